@@ -1,0 +1,23 @@
+#!/usr/bin/env bash
+# Installs the system packages the game and its tests need, when run as root; otherwise prints the command.
+# Usage: scripts/ensure-deps.sh [--test]
+set -euo pipefail
+packages=(libgl1 libgl1-mesa-dri libegl1 libfontconfig1 fonts-inter fonts-ebgaramond fonts-droid-fallback)
+if [[ "${1:-}" == "--test" ]]; then
+  packages+=(xvfb xauth xdotool imagemagick)
+fi
+missing=()
+for p in "${packages[@]}"; do
+  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+done
+[[ ${#missing[@]} -eq 0 ]] && exit 0
+if [[ $(id -u) -eq 0 ]]; then
+  echo "Installing system packages: ${missing[*]}"
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq >/dev/null
+  apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+else
+  echo "Missing system packages. Install them with:" >&2
+  echo "  sudo apt-get install ${missing[*]}" >&2
+  exit 1
+fi

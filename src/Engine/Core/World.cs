@@ -1,0 +1,339 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Velk.Engine;
+
+/// <summary>
+/// The running engine: scenes, components, routines and the frame loop. One world runs per game; the host that
+/// drives it (a window or a headless test) makes it current on its thread.
+/// </summary>
+public sealed class World : IDisposable
+{
+    /// <summary>Logic runs at a fixed rate; much of the game counts frames.</summary>
+    public const int FrameRate = 30;
+    public const float FrameDuration = 1f / FrameRate;
+
+    [ThreadStatic]
+    private static World? current;
+    private static World? main;
+
+    private readonly ComponentList tickers = new(static c => c.RunTick(), "Tick");
+    private readonly ComponentList lateTickers = new(static c => c.RunLateTick(), "LateTick");
+    private readonly List<Component> pendingStarts = [];
+    private readonly List<EngineObject> pendingDestroys = [];
+    private readonly List<SceneObject> deferredActivations = [];
+    private readonly Dictionary<FramePhase, List<IFrameSystem>> systems = [];
+    private readonly Dictionary<Type, object> services = [];
+    private long activationCounter;
+    private int constructionDepth;
+
+    public World(IClock? realClock = null)
+    {
+        RealClock = realClock ?? new VirtualClock();
+        Time = new GameTime(this);
+        current = this;
+        main ??= this;
+        SceneManager = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+    }
+
+    /// <summary>The world of this thread, or the main one for worker threads.</summary>
+    public static World Current =>
+        current ?? main ?? throw new InvalidOperationException("No engine world is running on this thread");
+
+    public static bool HasCurrent => (current ?? main) is not null;
+
+    public GameTime Time { get; }
+
+    public IClock RealClock { get; }
+
+    public SceneManager SceneManager { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public FramePhase Phase { get; private set; } = FramePhase.EndOfFrame;
+
+    /// <summary>Raised on the main thread for every exception that escaped a hook, routine or callback.</summary>
+    public event Action<Exception>? Crashed;
+
+    /// <summary>Makes this world current on the calling thread (each test or host thread calls it once).</summary>
+    public void MakeCurrent()
+    {
+        current = this;
+        main ??= this;
+    }
+
+    public void Dispose()
+    {
+        if (current == this)
+            current = null;
+        if (main == this)
+            main = null;
+    }
+
+    public void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        if (!systems.TryGetValue(phase, out var list))
+            systems[phase] = list = [];
+        list.Add(system);
+    }
+
+    /// <summary>Engine services shared by components, such as the input router or the glyph cache.</summary>
+    public void SetService<T>(T service)
+        where T : class => services[typeof(T)] = service;
+
+    public T? GetService<T>()
+        where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
+
+    public T RequireService<T>()
+        where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"The engine service {typeof(T).Name} is not set up");
+
+    /// <summary>Runs one logic frame. <paramref name="draw"/> says whether this frame's picture is wanted.</summary>
+    public void RunFrame(bool draw = true)
+    {
+        MakeCurrent();
+        Time.BeginFrame();
+        RunSystems(FramePhase.Input);
+        Phase = FramePhase.Starts;
+        RunPendingStarts();
+        Phase = FramePhase.Tick;
+        tickers.Run(this);
+        Phase = FramePhase.Routines;
+        Routines.RunFrame();
+        RunSystems(FramePhase.Routines);
+        RunSystems(FramePhase.Animation);
+        Phase = FramePhase.LateTick;
+        lateTickers.Run(this);
+        RunSystems(FramePhase.Layout);
+        if (draw)
+            RunSystems(FramePhase.Draw);
+        Phase = FramePhase.EndOfFrame;
+        Routines.RunEndOfFrame();
+        RunSystems(FramePhase.EndOfFrame);
+        Phase = FramePhase.Destruction;
+        RunDestruction();
+        RunSystems(FramePhase.Destruction);
+        Phase = FramePhase.EndOfFrame;
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        Phase = phase;
+        if (!systems.TryGetValue(phase, out var list))
+            return;
+        foreach (var system in list)
+            Guard(system, static (s, w) => s.RunPhase(w));
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starting may activate more components; they start in this same frame.
+        for (var i = 0; i < pendingStarts.Count; i++)
+        {
+            var component = pendingStarts[i];
+            if (component.started || !component.running)
+                continue;
+            component.started = true;
+            RunHook(component, static c => c.RunStarting());
+        }
+        pendingStarts.Clear();
+    }
+
+    internal void Register(Component component)
+    {
+        component.activationSequence = ++activationCounter;
+        if (!component.started)
+            pendingStarts.Add(component);
+        var info = ComponentTypeInfo.Of(component.GetType());
+        if (info.HasTick)
+            tickers.Add(component, info.Order);
+        if (info.HasLateTick)
+            lateTickers.Add(component, info.Order);
+    }
+
+    internal void Unregister(Component component)
+    {
+        tickers.Remove(component);
+        lateTickers.Remove(component);
+    }
+
+    /// <summary>Runs a hook; an exception ends only that hook and raises <see cref="Crashed"/>.</summary>
+    internal void RunHook(Component component, Action<Component> hook)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception exception)
+        {
+            ReportCrash(exception);
+        }
+    }
+
+    /// <summary>Runs a callback on behalf of the engine, reporting what it throws.</summary>
+    public void Guard<T>(T state, Action<T, World> action)
+    {
+        try
+        {
+            action(state, this);
+        }
+        catch (Exception exception)
+        {
+            ReportCrash(exception);
+        }
+    }
+
+    public void ReportCrash(Exception exception)
+    {
+        Log.Exception(exception);
+        Crashed?.Invoke(exception);
+    }
+
+    // ----- construction: templates bind every reference before any hook runs
+
+    /// <summary>
+    /// While the returned scope is open, new objects and components get no hooks; they run when it closes,
+    /// parents first. Templates and copies build inside one.
+    /// </summary>
+    public ConstructionScope BeginConstruction()
+    {
+        constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    internal bool IsConstructing => constructionDepth > 0;
+
+    internal void DeferActivation(SceneObject target)
+    {
+        if (!deferredActivations.Contains(target))
+            deferredActivations.Add(target);
+    }
+
+    internal void EndConstruction()
+    {
+        if (--constructionDepth > 0)
+            return;
+        var batch = deferredActivations.ToArray();
+        deferredActivations.Clear();
+        foreach (var target in batch)
+            if (!target.IsDestroying)
+                foreach (var component in target.Components.ToArray())
+                    target.SyncComponent(component);
+    }
+
+    internal void ObjectCreated(SceneObject created)
+    {
+        if (IsConstructing)
+            DeferActivation(created);
+    }
+
+    // ----- destruction: requested any time, carried out at the end of the frame
+
+    public void Destroy(EngineObject? target)
+    {
+        if (target is null || target.IsDestroying)
+            return;
+        if (target is Transform)
+            target = ((Transform)target).SceneObject;
+        target.IsDestroying = true;
+        if (target is SceneObject so)
+            foreach (var descendant in so.SelfAndDescendants())
+                descendant.IsDestroying = true;
+        pendingDestroys.Add(target);
+    }
+
+    public void DestroyNow(EngineObject? target)
+    {
+        if (target is null || target.IsDestroyed)
+            return;
+        if (target is Transform transform)
+            target = transform.SceneObject;
+        target.IsDestroying = true;
+        Complete(target);
+    }
+
+    private void RunDestruction()
+    {
+        for (var i = 0; i < pendingDestroys.Count; i++)
+            Complete(pendingDestroys[i]);
+        pendingDestroys.Clear();
+    }
+
+    private void Complete(EngineObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        switch (target)
+        {
+            case SceneObject sceneObject:
+                DestroyTree(sceneObject);
+                break;
+            case Component component:
+                DestroyComponent(component);
+                break;
+        }
+    }
+
+    private void DestroyTree(SceneObject root)
+    {
+        var all = root.SelfAndDescendants().ToList();
+        foreach (var sceneObject in all)
+            sceneObject.IsDestroying = true;
+        // Deactivation first (children first), then Destroyed, then detach.
+        for (var i = all.Count - 1; i >= 0; i--)
+            foreach (var component in all[i].Components)
+            {
+                component.IsDestroying = true;
+                component.StopAllRoutines();
+                all[i].SyncComponent(component);
+            }
+        for (var i = all.Count - 1; i >= 0; i--)
+            foreach (var component in all[i].Components)
+            {
+                if (component.created)
+                    RunHook(component, static c => c.RunDestroyed());
+                component.IsDestroyed = true;
+            }
+        var parent = root.Transform.Parent;
+        if (parent is null)
+            root.Scene.RemoveRoot(root);
+        else
+            parent.DetachChildForDestroy(root.Transform);
+        root.Transform.ClearParentForDestroy();
+        foreach (var sceneObject in all)
+            sceneObject.IsDestroyed = true;
+    }
+
+    private void DestroyComponent(Component component)
+    {
+        if (component is Transform)
+            return;
+        component.IsDestroying = true;
+        component.StopAllRoutines();
+        component.SceneObject.SyncComponent(component);
+        if (component.created)
+            RunHook(component, static c => c.RunDestroyed());
+        component.IsDestroyed = true;
+        component.SceneObject.RemoveComponent(component);
+    }
+
+    /// <summary>Destroys every object of every scene at once; used by a restart and by tests.</summary>
+    public void DestroyEverything()
+    {
+        foreach (var root in SceneManager.AllRoots().ToArray())
+            DestroyNow(root);
+        pendingDestroys.Clear();
+        pendingStarts.Clear();
+    }
+
+    public int LiveTickerCount => tickers.Count;
+
+    [ExcludeFromCodeCoverage]
+    public override string ToString() => $"World(frame {Time.FrameCount})";
+}
+
+/// <summary>Closes a construction scope; see <see cref="World.BeginConstruction"/>.</summary>
+public readonly struct ConstructionScope(World world) : IDisposable
+{
+    public void Dispose() => world.EndConstruction();
+}

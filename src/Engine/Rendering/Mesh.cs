@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Velk.Engine;
+
+/// <summary>Up to four bones that move a vertex, with weights adding up to 1.</summary>
+public record struct BoneWeights(
+    int Bone0,
+    int Bone1,
+    int Bone2,
+    int Bone3,
+    float Weight0,
+    float Weight1,
+    float Weight2,
+    float Weight3
+);
+
+/// <summary>
+/// Triangles built at run time or loaded from a model: positions, normals, four UV sets, float colours, bone weights
+/// and sub-meshes (one material each). Shared by renderers until one asks for its own copy.
+/// </summary>
+public sealed class Mesh
+{
+    public Mesh(string name = "") => Name = name;
+
+    public string Name { get; set; }
+
+    public Vector3[] Positions { get; set; } = [];
+
+    public Vector3[] Normals { get; set; } = [];
+
+    public Vector2[] Uv0 { get; set; } = [];
+
+    public Vector2[] Uv1 { get; set; } = [];
+
+    public Vector2[] Uv2 { get; set; } = [];
+
+    public Vector2[] Uv3 { get; set; } = [];
+
+    /// <summary>Per-vertex colours in 0..1 (more is allowed for additive effects).</summary>
+    public Vector4[] Colors { get; set; } = [];
+
+    public BoneWeights[] Weights { get; set; } = [];
+
+    /// <summary>For each bone, the inverse of its world placement in the bind pose.</summary>
+    public Matrix4x4[] BindPoses { get; set; } = [];
+
+    /// <summary>Triangle indices, three a triangle; sub-meshes are ranges of it.</summary>
+    public int[] Indices { get; set; } = [];
+
+    public List<(int start, int count)> SubMeshes { get; } = [];
+
+    /// <summary>Bumped by <see cref="MarkChanged"/> so that the renderer uploads the mesh again.</summary>
+    public int Version { get; private set; }
+
+    public bool IsReleased { get; private set; }
+
+    public int VertexCount => Positions.Length;
+
+    public (Vector3 min, Vector3 max) Bounds { get; private set; }
+
+    public void MarkChanged()
+    {
+        Version++;
+        RecalculateBounds();
+    }
+
+    public void RecalculateBounds()
+    {
+        if (Positions.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Bounds = (min, max);
+    }
+
+    public Mesh Copy()
+    {
+        var copy = new Mesh(Name)
+        {
+            Positions = [.. Positions],
+            Normals = [.. Normals],
+            Uv0 = [.. Uv0],
+            Uv1 = [.. Uv1],
+            Uv2 = [.. Uv2],
+            Uv3 = [.. Uv3],
+            Colors = [.. Colors],
+            Weights = [.. Weights],
+            BindPoses = [.. BindPoses],
+            Indices = [.. Indices],
+        };
+        copy.SubMeshes.AddRange(SubMeshes);
+        copy.MarkChanged();
+        return copy;
+    }
+
+    public void Release() => IsReleased = true;
+}

@@ -1,0 +1,105 @@
+namespace Velk.Engine;
+
+public enum FilterMode
+{
+    Bilinear,
+    Point,
+}
+
+public enum WrapMode
+{
+    Clamp,
+    Repeat,
+}
+
+/// <summary>
+/// An image the renderer can sample: straight-alpha RGBA8 pixels, rows bottom first. Changing the pixels bumps
+/// <see cref="Version"/> so that the renderer uploads them again. Released textures free their GPU memory.
+/// </summary>
+public class Texture
+{
+    private static int nextId = 1;
+    private byte[]? pixels;
+
+    public Texture(int width, int height, byte[]? pixels = null, string name = "")
+    {
+        if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture of {width}x{height} is not possible");
+        if (pixels is not null && pixels.Length != width * height * 4)
+            throw new ArgumentException(
+                $"{pixels.Length} bytes do not make a {width}x{height} RGBA image",
+                nameof(pixels)
+            );
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
+        Name = name;
+        Id = Interlocked.Increment(ref nextId);
+    }
+
+    /// <summary>A 1x1 white texture: drawing with it gives the plain vertex colour.</summary>
+    public static readonly Texture White = new(1, 1, [255, 255, 255, 255], "white");
+
+    public int Id { get; }
+
+    public string Name { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public FilterMode Filter { get; set; } = FilterMode.Bilinear;
+
+    public WrapMode Wrap { get; set; } = WrapMode.Clamp;
+
+    /// <summary>Bumped on every change to the pixels.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>True once <see cref="Release"/> has run; the renderer then frees the GPU copy.</summary>
+    public bool IsReleased { get; private set; }
+
+    public ReadOnlySpan<byte> Pixels => pixels;
+
+    public bool HasPixels => pixels is not null;
+
+    public void SetPixels(byte[] rgba)
+    {
+        if (rgba.Length != Width * Height * 4)
+            throw new ArgumentException($"{rgba.Length} bytes do not make a {Width}x{Height} RGBA image", nameof(rgba));
+        pixels = rgba;
+        Version++;
+    }
+
+    /// <summary>Lets the caller edit the pixels in place; call <see cref="MarkChanged"/> afterwards.</summary>
+    public Span<byte> EditPixels() => pixels ??= new byte[Width * Height * 4];
+
+    public void MarkChanged() => Version++;
+
+    public virtual void Release()
+    {
+        IsReleased = true;
+        pixels = null;
+    }
+
+    public override string ToString() => $"Texture({Name} {Width}x{Height})";
+}
+
+/// <summary>A texture that cameras draw into; its pixels live on the GPU and can be read back on request.</summary>
+public sealed class RenderTexture(int width, int height, string name = "") : Texture(width, height, null, name)
+{
+    public bool HasDepth { get; init; } = true;
+
+    /// <summary>Set by the renderer after a read-back was asked for with <see cref="RequestReadBack"/>.</summary>
+    public byte[]? ReadBack { get; internal set; }
+
+    public bool ReadBackRequested { get; private set; }
+
+    public void RequestReadBack() => ReadBackRequested = true;
+
+    /// <summary>The renderer hands over the pixels of a requested read-back.</summary>
+    public void CompleteReadBack(byte[] rgba)
+    {
+        ReadBack = rgba;
+        ReadBackRequested = false;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Collections;
+using Velk.Engine;
+
+namespace Velk.Tests.Engine.Core;
+
+public sealed class LifeCycleTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private sealed class Recorder : Component
+    {
+        public List<string> Calls { get; } = [];
+
+        protected override void Created() => Calls.Add("Created");
+
+        protected override void Activated() => Calls.Add("Activated");
+
+        protected override void Starting() => Calls.Add("Starting");
+
+        protected override void Tick() => Calls.Add("Tick");
+
+        protected override void LateTick() => Calls.Add("LateTick");
+
+        protected override void Deactivated() => Calls.Add("Deactivated");
+
+        protected override void Destroyed() => Calls.Add("Destroyed");
+    }
+
+    [Fact]
+    public void Hooks_run_in_order_and_destruction_waits_for_the_end_of_the_frame()
+    {
+        var target = new SceneObject("target").AddComponent<Recorder>();
+        Assert.Equal(["Created", "Activated"], target.Calls);
+
+        world.RunFrame();
+        Assert.Equal(["Created", "Activated", "Starting", "Tick", "LateTick"], target.Calls);
+
+        target.Calls.Clear();
+        Component.Destroy(target.SceneObject);
+        Assert.True(target.SceneObject.IsAlive());
+        world.RunFrame();
+        Assert.Equal(["Tick", "LateTick", "Deactivated", "Destroyed"], target.Calls);
+        Assert.False(target.SceneObject.IsAlive());
+        Assert.False(((SceneObject?)null).IsAlive());
+    }
+
+    [Fact]
+    public void An_inactive_object_is_created_on_its_first_activation()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child", parent.Transform).AddComponent<Recorder>();
+        Assert.Empty(child.Calls);
+
+        parent.SetActive(true);
+        Assert.Equal(["Created", "Activated"], child.Calls);
+        parent.SetActive(false);
+        parent.SetActive(true);
+        Assert.Equal(["Created", "Activated", "Deactivated", "Activated"], child.Calls);
+    }
+
+    [Fact]
+    public void A_disabled_component_is_created_but_neither_activated_nor_ticked()
+    {
+        var holder = new SceneObject("holder");
+        holder.SetActive(false);
+        var recorder = holder.AddComponent<Recorder>();
+        recorder.Enabled = false;
+        holder.SetActive(true);
+        world.RunFrame();
+        Assert.Equal(["Created"], recorder.Calls);
+
+        recorder.Enabled = true;
+        world.RunFrame();
+        Assert.Equal(["Created", "Activated", "Starting", "Tick", "LateTick"], recorder.Calls);
+    }
+
+    private sealed class Thrower : Component
+    {
+        public int Ticks;
+
+        protected override void Tick()
+        {
+            Ticks++;
+            throw new InvalidOperationException("boom");
+        }
+    }
+
+    [Fact]
+    public void An_exception_ends_only_its_hook_and_is_reported()
+    {
+        var crashes = new List<Exception>();
+        world.Crashed += crashes.Add;
+        var thrower = new SceneObject("a").AddComponent<Thrower>();
+        var recorder = new SceneObject("b").AddComponent<Recorder>();
+        world.RunFrame();
+        world.RunFrame();
+        Assert.Equal(2, thrower.Ticks);
+        Assert.Equal(2, crashes.Count);
+        Assert.Equal(2, recorder.Calls.Count(c => c == "Tick"));
+    }
+
+    private sealed class Ordered : Component
+    {
+        public static readonly List<string> Log = [];
+
+        protected override void Tick() => Log.Add(Name);
+    }
+
+    [RunOrder(-10)]
+    private sealed class First : Component
+    {
+        protected override void Tick() => Ordered.Log.Add("first:" + Name);
+    }
+
+    [Fact]
+    public void Ticks_follow_activation_order_and_a_type_can_ask_to_go_first()
+    {
+        Ordered.Log.Clear();
+        new SceneObject("x").AddComponent<Ordered>();
+        new SceneObject("y").AddComponent<Ordered>();
+        new SceneObject("z").AddComponent<First>();
+        world.RunFrame();
+        Assert.Equal(["first:z", "x", "y"], Ordered.Log);
+    }
+
+    private sealed class Holder : Component
+    {
+        public SceneObject? inner;
+        public List<Component> parts = [];
+        public int number;
+    }
+
+    [Fact]
+    public void A_copy_points_its_inner_references_into_itself()
+    {
+        var root = new SceneObject("root");
+        var inner = new SceneObject("inner", root.Transform);
+        var outside = new SceneObject("outside");
+        var holder = root.AddComponent<Holder>();
+        holder.inner = inner;
+        holder.parts = [inner.Transform, outside.Transform];
+        holder.number = 7;
+
+        var copy = SceneObject.Instantiate(holder);
+        Assert.Equal("root(Clone)", copy.SceneObject.Name);
+        Assert.NotSame(inner, copy.inner);
+        Assert.Same(copy.SceneObject.Transform.Find("inner")!.SceneObject, copy.inner);
+        Assert.Same(copy.inner!.Transform, copy.parts[0]);
+        Assert.Same(outside.Transform, copy.parts[1]);
+        Assert.NotSame(holder.parts, copy.parts);
+        Assert.Equal(7, copy.number);
+    }
+}

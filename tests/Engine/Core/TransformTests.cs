@@ -1,0 +1,65 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Tests.Engine.Core;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(28, 45, 0)]
+    [InlineData(10, 200, 30)]
+    [InlineData(350, 0, 90)]
+    public void Euler_angles_read_back_in_0_to_360(float x, float y, float z)
+    {
+        var back = MathUtil.ToEuler(MathUtil.Euler(x, y, z));
+        Assert.Equal(x, back.X, 2);
+        Assert.Equal(y, back.Y, 2);
+        Assert.Equal(z, back.Z, 2);
+    }
+
+    [Fact]
+    public void Yaw_turns_forward_towards_plus_x()
+    {
+        var forward = MathUtil.Forward(MathUtil.Euler(0, 90, 0));
+        Assert.Equal(1, forward.X, 4);
+        Assert.Equal(0, forward.Z, 4);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_or_the_local_placement()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var child = new SceneObject("c");
+        child.Transform.LocalPosition = new Vector3(1, 2, 3);
+
+        child.Transform.SetParent(parent.Transform, worldPositionStays: true);
+        Assert.Equal(new Vector3(1, 2, 3), child.Transform.Position);
+
+        child.Transform.SetParent(null);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        Assert.Equal(new Vector3(11, 2, 3), child.Transform.Position);
+    }
+
+    [Fact]
+    public void A_rectangle_reads_its_size_at_once_and_local_and_anchored_positions_are_one_value()
+    {
+        var canvas = new SceneObject("canvas", ui: true).RectTransform!;
+        canvas.SizeDelta = new Vector2(1920, 1080);
+        var panel = new SceneObject("panel", canvas, ui: true).RectTransform!;
+        panel.AnchorMin = new Vector2(0, 0);
+        panel.AnchorMax = new Vector2(1, 0);
+        panel.Pivot = new Vector2(0.5f, 0);
+        panel.SizeDelta = new Vector2(-40, 200);
+        Assert.Equal(new Vector2(1880, 200), panel.Size);
+
+        panel.AnchoredPosition = new Vector2(0, 20);
+        Assert.Equal(new Vector3(0, -520, 0), panel.LocalPosition);
+        panel.LocalPosition = new Vector3(5, -500, 0);
+        Assert.Equal(new Vector2(5, 40), panel.AnchoredPosition);
+    }
+}

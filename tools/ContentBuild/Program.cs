@@ -1,0 +1,6 @@
+namespace Velk.Tools.ContentBuild;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
