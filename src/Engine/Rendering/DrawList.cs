@@ -95,6 +95,9 @@ public sealed class DrawPass
 
     public string Name = "";
 
+    /// <summary>The camera this pass draws for, or null for overlay passes.</summary>
+    public ICameraView? Camera;
+
     internal void Reset()
     {
         View = Matrix4x4.Identity;
@@ -106,6 +109,7 @@ public sealed class DrawPass
         PostEffects.Clear();
         Commands.Clear();
         Name = "";
+        Camera = null;
     }
 }
 
@@ -169,6 +173,16 @@ public sealed class DrawList
         else
             pass = new DrawPass();
         passes.Add(pass);
+        return pass;
+    }
+
+    /// <summary>Adds a pass drawn right after <paramref name="after"/> and the passes already placed after it.</summary>
+    public DrawPass InsertPassAfter(DrawPass after)
+    {
+        var pass = AddPass();
+        passes.RemoveAt(passes.Count - 1);
+        var index = passes.IndexOf(after);
+        passes.Insert(index < 0 ? passes.Count : index + 1, pass);
         return pass;
     }
 

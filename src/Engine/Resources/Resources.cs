@@ -1,0 +1,156 @@
+namespace Velk.Engine;
+
+/// <summary>
+/// Built-in resources by path, such as "Prefabs/UI/popup" or "UIReservedImage/Common_en". Paths ignore case and
+/// leave out the file's extension. Each kind of file has a loader, registered by the part of the engine that owns the
+/// kind; a loaded resource is kept until <see cref="UnloadUnused"/> or <see cref="Clear"/>.
+/// </summary>
+public static class Resources
+{
+    private static readonly Lock storeLock = new();
+    private static readonly Dictionary<string, string> files = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, object> loaded = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Func<string, object?>> loaders = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, object> registered = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Indexes every file under <paramref name="root"/>; a later root shadows an earlier one.</summary>
+    public static void AddRoot(string root)
+    {
+        lock (storeLock)
+            foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+            {
+                var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+                var extension = Path.GetExtension(relative);
+                var key = relative[..^extension.Length];
+                files[key] = file;
+            }
+    }
+
+    /// <summary>Teaches the store to read files ending in <paramref name="extension"/> (".png", ".xml"...).</summary>
+    public static void AddLoader(string extension, Func<string, object?> load)
+    {
+        lock (storeLock)
+            loaders[extension] = load;
+    }
+
+    /// <summary>Adds an object made in code under a path, as if it had been loaded from a file.</summary>
+    public static void Register(string path, object resource)
+    {
+        lock (storeLock)
+            registered[Normalise(path)] = resource;
+    }
+
+    public static bool Exists(string path)
+    {
+        lock (storeLock)
+            return registered.ContainsKey(Normalise(path)) || files.ContainsKey(Normalise(path));
+    }
+
+    /// <summary>Loads a resource; null (and no exception) when it is missing or of another type.</summary>
+    public static T? Load<T>(string path)
+        where T : class
+    {
+        var key = Normalise(path);
+        lock (storeLock)
+        {
+            if (registered.TryGetValue(key, out var made))
+                return made as T;
+            if (loaded.TryGetValue(key, out var cached))
+                return cached as T;
+            if (!files.TryGetValue(key, out var file))
+                return null;
+            if (!loaders.TryGetValue(Path.GetExtension(file), out var load))
+                return null;
+            object? resource;
+            try
+            {
+                resource = load(file);
+            }
+            catch (Exception exception) when (exception is IOException or InvalidDataException or FormatException)
+            {
+                Log.Error("Resource {0} could not be read: {1}", path, exception.Message);
+                return null;
+            }
+            if (resource is not null)
+                loaded[key] = resource;
+            return resource as T;
+        }
+    }
+
+    /// <summary>Loads a resource on a worker thread; the callback runs on the main thread's next frame.</summary>
+    public static ResourceLoad<T> LoadAsync<T>(string path)
+        where T : class
+    {
+        var request = new ResourceLoad<T>();
+        var task = Task.Run(() => Load<T>(path));
+        World.Current.Routines.Start(request.Await(task));
+        return request;
+    }
+
+    /// <summary>Every resource of type <typeparamref name="T"/> directly in a folder, in path order.</summary>
+    public static T[] LoadAll<T>(string folder)
+        where T : class
+    {
+        var prefix = Normalise(folder).TrimEnd('/') + "/";
+        string[] keys;
+        lock (storeLock)
+            keys =
+            [
+                .. files
+                    .Keys.Concat(registered.Keys)
+                    .Where(k =>
+                        k.StartsWith(prefix, StringComparison.OrdinalIgnoreCase) && !k[prefix.Length..].Contains('/')
+                    )
+                    .Distinct(StringComparer.OrdinalIgnoreCase)
+                    .Order(StringComparer.OrdinalIgnoreCase),
+            ];
+        return [.. keys.Select(Load<T>).OfType<T>()];
+    }
+
+    /// <summary>Forgets loaded files (not registered objects), so that the next load reads them again.</summary>
+    public static void UnloadUnused()
+    {
+        lock (storeLock)
+            loaded.Clear();
+    }
+
+    /// <summary>Forgets everything: roots, loaders and objects. Tests start from here.</summary>
+    public static void Clear()
+    {
+        lock (storeLock)
+        {
+            files.Clear();
+            loaded.Clear();
+            registered.Clear();
+            loaders.Clear();
+        }
+    }
+
+    private static string Normalise(string path)
+    {
+        path = path.Replace('\\', '/');
+        if (path.StartsWith("res://", StringComparison.OrdinalIgnoreCase))
+            path = path[6..];
+        return path.TrimStart('/');
+    }
+}
+
+/// <summary>An asynchronous resource load; done when <see cref="Asset"/> is set (or left null when missing).</summary>
+public sealed class ResourceLoad<T> : IWaitable
+    where T : class
+{
+    public bool IsDone { get; private set; }
+
+    public T? Asset { get; private set; }
+
+    public event Action<T?>? Completed;
+
+    internal System.Collections.IEnumerator Await(Task<T?> task)
+    {
+        while (!task.IsCompleted)
+            yield return null;
+        Asset = task.IsCompletedSuccessfully ? task.Result : null;
+        IsDone = true;
+        Completed?.Invoke(Asset);
+    }
+}
