@@ -98,3 +98,7 @@ public sealed class DebugTests : IDisposable
     public void Flag_tests_refuse_another_enumeration() =>
         Assert.Throws<ArgumentException>(() => EnumUtil.HasFlag(Payload.Gzip, DayOfWeek.Monday));
 }
+
+/// <summary>The log's listeners are process-wide, so these tests run apart from any test that logs.</summary>
+[CollectionDefinition("Debug", DisableParallelization = true)]
+public sealed class DebugCollection;
