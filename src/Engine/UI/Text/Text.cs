@@ -149,6 +149,7 @@ public sealed partial class Text : Graphic
     /// <summary>
     /// Window pixels per unit, so that glyphs are rasterised at the size they appear: the canvas's scale factor.
     /// </summary>
+    // TODO(canvas): take the scale factor from the enclosing Canvas when none was set.
     public float PixelScale
     {
         get => pixelScale;
