@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the Buff table.</summary>
+public sealed class MasterBuff : MasterWrapperBase<Buff, Buff.Element, int>;

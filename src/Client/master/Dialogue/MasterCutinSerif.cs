@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the CutinSerif table.</summary>
+public sealed class MasterCutinSerif : MasterWrapperBase<CutinSerif, CutinSerif.Element, int>;

@@ -1,0 +1,5 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the CharacterActiveSkill table.</summary>
+public sealed class MasterCharacterActiveSkill
+    : MasterWrapperBase<CharacterActiveSkill, CharacterActiveSkill.Element, int>;

@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the Weapon table.</summary>
+public sealed class MasterWeapon : MasterWrapperBase<Weapon, Weapon.Element, int>;
