@@ -1,4 +1,7 @@
 namespace Velk.Service.Pellimor.Master;
 
-/// <summary>Lookups of the SkitAsset table.</summary>
-public sealed class MasterSkitAsset : MasterWrapperBase<SkitAsset, SkitAsset.Element, int>;
+/// <summary>Images of story skits by id.</summary>
+public sealed class MasterSkitAsset : MasterWrapperBase<SkitAsset, SkitAsset.Element, int>
+{
+    public static string GetAssetName(int id) => Get(id)?.assetName ?? "";
+}
