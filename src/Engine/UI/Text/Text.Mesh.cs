@@ -132,7 +132,12 @@ public sealed partial class Text
         var c1 = new Vertex2D(new Vector3(min.X, max.Y, 0), new Vector2(uvMin.X, uvMax.Y), top);
         var c2 = new Vertex2D(new Vector3(max, 0), uvMax, top);
         var c3 = new Vertex2D(new Vector3(max.X, min.Y, 0), new Vector2(uvMax.X, uvMin.Y), bottom);
-        glyphStream.AddRange([c0, c1, c2, c2, c3, c0]);
+        glyphStream.Add(c0);
+        glyphStream.Add(c1);
+        glyphStream.Add(c2);
+        glyphStream.Add(c2);
+        glyphStream.Add(c3);
+        glyphStream.Add(c0);
     }
 
     private (Vector2 Min, Vector2 Max) QuadBounds(Vector2 origin, AtlasGlyph glyph)
