@@ -4,6 +4,7 @@ public sealed partial class Text
 {
     private TextLayout? naturalLayout;
     private TextLayout? drawnLayout;
+    private System.Numerics.Vector2 fittedFor;
 
     /// <summary>The width of the longest line at <see cref="FontSize"/>, without wrapping.</summary>
     public float PreferredWidth => NaturalLayout().Width;
@@ -16,6 +17,13 @@ public sealed partial class Text
 
     /// <summary>The number of lines as drawn.</summary>
     public int LineCount => DrawnLayout().Lines.Count;
+
+    // Where a line's pen starts and its baseline lies, after alignment.
+    private System.Numerics.Vector2 PlaceLine(TextLayout layout, int line)
+    {
+        var laid = layout.Lines[line];
+        return new(LineLeft(Area, laid.Width), DrawnTop(layout) + laid.Baseline);
+    }
 
     private Rect Area => SceneObject.RectTransform?.Rect ?? Rect.Zero;
 
@@ -49,8 +57,6 @@ public sealed partial class Text
         fittedFor = Area.Size;
         return drawnLayout;
     }
-
-    private System.Numerics.Vector2 fittedFor;
 
     // The largest whole size that fits; sizes fit monotonically, so a binary search finds it.
     private TextLayout FitLayout()

@@ -55,8 +55,7 @@ public sealed partial class Text
         unitsPerPixel = size / Math.Max(0.25f, GlyphKey.Quantise(pixelSize) / 4f);
         var outlinePixels = Outline is { } o ? o.Width * PixelScale : 0;
         var lines = VisibleLines(layout, area);
-        var m = layout.Metrics;
-        var top = BlockTop(area, lines == 0 ? 0 : m.Ascent + m.Descent + (lines - 1) * layout.LineStep);
+        var top = DrawnTop(layout);
         for (var l = 0; l < lines; l++)
         {
             var line = layout.Lines[l];
@@ -89,6 +88,14 @@ public sealed partial class Text
         while (fit < layout.Lines.Count && m.Ascent + m.Descent + fit * layout.LineStep <= area.height + 0.01f)
             fit++;
         return fit;
+    }
+
+    // The top of the drawn lines: alignment places only the lines that show.
+    private float DrawnTop(TextLayout layout)
+    {
+        var lines = VisibleLines(layout, Area);
+        var m = layout.Metrics;
+        return BlockTop(Area, lines == 0 ? 0 : m.Ascent + m.Descent + (lines - 1) * layout.LineStep);
     }
 
     private float BlockTop(Rect area, float height) =>
@@ -125,7 +132,12 @@ public sealed partial class Text
         var c1 = new Vertex2D(new Vector3(min.X, max.Y, 0), new Vector2(uvMin.X, uvMax.Y), top);
         var c2 = new Vertex2D(new Vector3(max, 0), uvMax, top);
         var c3 = new Vertex2D(new Vector3(max.X, min.Y, 0), new Vector2(uvMax.X, uvMin.Y), bottom);
-        glyphStream.AddRange([c0, c1, c2, c2, c3, c0]);
+        glyphStream.Add(c0);
+        glyphStream.Add(c1);
+        glyphStream.Add(c2);
+        glyphStream.Add(c2);
+        glyphStream.Add(c3);
+        glyphStream.Add(c0);
     }
 
     private (Vector2 Min, Vector2 Max) QuadBounds(Vector2 origin, AtlasGlyph glyph)

@@ -41,14 +41,37 @@ public sealed class TextLayoutTests : TextFixture
         Assert.True(text.LineCount > 1);
     }
 
-    [Fact]
-    public void Shrink_to_fit_picks_a_smaller_size_that_fits()
+    [Theory]
+    [InlineData("A very long button label indeed")]
+    [InlineData("这是一个非常长的按钮标签文字")]
+    public void Shrink_to_fit_picks_a_smaller_size_that_fits_in_any_script(string label)
     {
-        var text = MakeText("A very long button label indeed", width: 200, height: 50, size: 40);
+        var text = MakeText(label, width: 200, height: 50, size: 40);
         text.ShrinkToFit = true;
         text.MinFontSize = 8;
-        Assert.True(text.DrawnFontSize < 40);
+        Assert.InRange(text.DrawnFontSize, 8, 39);
         text.Value = "Go";
         Assert.Equal(40, text.DrawnFontSize);
+    }
+
+    [Fact]
+    public void Shrinking_stops_at_the_minimum_size_even_when_that_does_not_fit()
+    {
+        var text = MakeText("Far too long a label for so small a box", width: 60, height: 20, size: 40);
+        text.ShrinkToFit = true;
+        text.MinFontSize = 24;
+        Assert.Equal(24, text.DrawnFontSize);
+    }
+
+    [Fact]
+    public void A_closing_mark_never_starts_a_line()
+    {
+        // Sized so that exactly four characters fit: the full stop would open the second line.
+        var probe = MakeText("山谷中回");
+        var text = MakeText("山谷中回。远", width: probe.PreferredWidth + 1);
+        var stop = text.CaretRect(4);
+        var before = text.CaretRect(3);
+        Assert.Equal(before.y, stop.y);
+        Assert.True(text.LineCount >= 2);
     }
 }

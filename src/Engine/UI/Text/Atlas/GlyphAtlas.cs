@@ -27,6 +27,13 @@ public sealed class GlyphAtlas
 
     public int MaxSize { get; }
 
+    /// <summary>How the glyphs are sampled; kept when the atlas grows.</summary>
+    public FilterMode Filter
+    {
+        get => Texture.Filter;
+        set => Texture.Filter = value;
+    }
+
     /// <summary>How many glyph images have been drawn so far.</summary>
     public int RasterisedCount { get; private set; }
 
@@ -125,6 +132,7 @@ public sealed class GlyphAtlas
         var old = Texture;
         var size = Math.Min(old.Width * 2, MaxSize);
         var grown = CreateTexture(size);
+        grown.Filter = old.Filter;
         var from = old.Pixels;
         var to = grown.EditPixels();
         for (var row = 0; row < old.Height; row++)
@@ -142,6 +150,7 @@ public sealed class GlyphAtlas
         shelfX = shelfY = shelfHeight = 0;
         var old = Texture;
         Texture = CreateTexture(old.Width);
+        Texture.Filter = old.Filter;
         old.Release();
         Generation++;
         Rebuilt?.Invoke();

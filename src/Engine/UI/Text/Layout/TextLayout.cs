@@ -8,6 +8,8 @@ internal sealed class TextLayout
 {
     private readonly List<LaidGlyph> glyphs = [];
     private readonly List<LaidLine> lines = [];
+    private float[] caretX = [];
+    private int[] caretLine = [];
 
     private TextLayout(LayoutRequest request) => Request = request;
 
@@ -27,6 +29,40 @@ internal sealed class TextLayout
 
     public float LineStep => Metrics.LineHeight * Request.LineSpacing;
 
+    /// <summary>
+    /// Where a caret before the character at <paramref name="index"/> stands: its line and its x on that line. An
+    /// index at a wrap belongs to the start of the next line; the length gives the end of the text.
+    /// </summary>
+    public (int Line, float X) CaretAt(int index)
+    {
+        index = Math.Clamp(index, 0, caretX.Length - 1);
+        return (caretLine[index], caretX[index]);
+    }
+
+    /// <summary>The caret index nearest to a point on a line.</summary>
+    public int IndexNearest(int line, float x)
+    {
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < caretX.Length; i++)
+        {
+            if (caretLine[i] != line || (i > 0 && IsContinuation(i)))
+                continue;
+            var distance = Math.Abs(caretX[i] - x);
+            if (distance < bestDistance)
+            {
+                best = i;
+                bestDistance = distance;
+            }
+        }
+        return best < 0 ? caretX.Length - 1 : best;
+    }
+
+    private bool IsContinuation(int index) =>
+        index < Request.Text.Length
+        && char.IsLowSurrogate(Request.Text.Plain[index])
+        && char.IsHighSurrogate(Request.Text.Plain[index - 1]);
+
     public static TextLayout Build(LayoutRequest request)
     {
         var layout = new TextLayout(request);
@@ -39,6 +75,8 @@ internal sealed class TextLayout
         var text = Request.Text.Plain;
         Metrics = Request.Font.GetLineMetrics(Request.Size);
         var items = Measure(text);
+        caretX = new float[text.Length + 1];
+        caretLine = new int[text.Length + 1];
         var start = 0;
         while (start < text.Length || lines.Count == 0)
         {
@@ -90,15 +128,24 @@ internal sealed class TextLayout
         for (var i = start; i < end; i++)
         {
             var item = items[i];
+            if (i > start && !item.Continuation)
+                pen += Request.CharacterSpacing;
+            caretX[i] = pen;
+            caretLine[i] = lines.Count;
             if (item.Continuation)
                 continue;
-            if (i > start)
-                pen += Request.CharacterSpacing;
             if (item.Glyph.Glyph != 0 && !LineBreaking.IsSpace(item.Codepoint))
                 glyphs.Add(new LaidGlyph(i, item.Glyph, pen, baseline, lines.Count, Request.Text.StyleAt(i)));
             pen += item.Advance;
             if (!LineBreaking.IsSpace(item.Codepoint))
                 width = pen;
+        }
+        // The caret after the line's last character, which is also before a newline that ends it. A wrapped line's
+        // end index is overwritten by the next line's start.
+        if (end < caretX.Length)
+        {
+            caretX[end] = pen;
+            caretLine[end] = lines.Count;
         }
         lines.Add(new LaidLine(first, glyphs.Count - first, width, baseline));
         Width = Math.Max(Width, width);
