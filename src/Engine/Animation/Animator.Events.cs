@@ -4,6 +4,12 @@ public sealed partial class Animator
 {
     private readonly List<Component> receivers = [];
 
+    /// <summary>Raised by the clip event "Signal" with its text, such as "ShowEnd" at the end of a stock show.</summary>
+    public event Action<string>? Signalled;
+
+    /// <summary>The receiver that every animator has, so stock clips can mark their ends without a helper component.</summary>
+    public void Signal(string name) => Signalled?.Invoke(name);
+
     // Events whose time lies in (from, to], or [from, to] when the state has just been entered at from.
     private void FireBetween(StatePlayback playback, float from, float to, bool inclusive)
     {

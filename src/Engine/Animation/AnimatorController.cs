@@ -4,7 +4,7 @@ namespace Velk.Engine;
 /// The states, transitions and parameters that animators share. A screen's controller usually derives from a stock
 /// one and adds its own states and events.
 /// </summary>
-public sealed class AnimatorController(string name)
+public sealed partial class AnimatorController(string name)
 {
     private readonly OrderedDictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
     private readonly OrderedDictionary<string, AnimatorParameter> parameters = new(StringComparer.Ordinal);

@@ -4,4 +4,14 @@ namespace Velk.Engine;
 public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
+
+    internal override void Collect(RenderContext context)
+    {
+        if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
+            return;
+        var world = Transform.LocalToWorld;
+        var depth = context.DepthOf(world.Translation);
+        var batchable = MeshBatcher.IsBatchable(mesh);
+        SubMeshDraws.Offer(context, this, mesh, world, null, depth, batchable);
+    }
 }

@@ -56,6 +56,35 @@ public abstract partial class Renderer : Component
     /// <summary>The materials as they are now, without copying: what drawing uses.</summary>
     internal ReadOnlySpan<Material?> CurrentMaterials => sharedMaterials;
 
+    /// <summary>Multiplied into the material's colour for this renderer's draws only.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Added to the shaded colour (hit flashes).</summary>
+    public Color AddColor { get; set; } = Color.Clear;
+
+    /// <summary>Offers this frame's draws to a camera that sees the renderer's layer.</summary>
+    internal abstract void Collect(RenderContext context);
+
+    protected override void Activated() => ActiveSet<Renderer>.Of(World.Current).Add(this);
+
+    protected override void Deactivated() => ActiveSet<Renderer>.Of(World.Current).Remove(this);
+
+    /// <summary>A draw with this renderer's colours and the stencil value its material asks for.</summary>
+    internal DrawCommand CommandFor(Material material)
+    {
+        var stencil = material.HasProperty(StencilMaskProperty) ? (int)material.GetFloat(StencilMaskProperty) : 0;
+        return new DrawCommand
+        {
+            Material = material,
+            Tint = Tint,
+            AddColor = AddColor,
+            World = System.Numerics.Matrix4x4.Identity,
+            Stencil = stencil > 0 ? new StencilState(StencilOp.Replace, stencil) : StencilState.Off,
+        };
+    }
+
+    private const string StencilMaskProperty = "_StencilMask";
+
     private Material? OwnMaterial(int slot)
     {
         if (slot >= sharedMaterials.Length || sharedMaterials[slot] is not { } shared)
