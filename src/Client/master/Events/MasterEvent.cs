@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the Event table.</summary>
+public sealed class MasterEvent : MasterWrapperBase<Event, Event.Element, int>;

@@ -1,0 +1,5 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the GuildBattleRankingReward table.</summary>
+public sealed class MasterGuildBattleRankingReward
+    : MasterWrapperBase<GuildBattleRankingReward, GuildBattleRankingReward.Element, int>;

@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the Mission table.</summary>
+public sealed class MasterMission : MasterWrapperBase<Mission, Mission.Element, int>;

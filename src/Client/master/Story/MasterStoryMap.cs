@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the StoryMap table.</summary>
+public sealed class MasterStoryMap : MasterWrapperBase<StoryMap, StoryMap.Element, int>;

@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the StoryPart table.</summary>
+public sealed class MasterStoryPart : MasterWrapperBase<StoryPart, StoryPart.Element, int>;
