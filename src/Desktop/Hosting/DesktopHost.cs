@@ -23,7 +23,7 @@ public sealed partial class DesktopHost : IDisposable
             Log.Info("Vsync is not available; frames are paced by the clock alone");
         Renderer = new GlRenderer(window.Gl);
         World = new World(clock);
-        audio = new SdlAudio(() => World.GetService<IAudioRenderer>());
+        audio = new SdlAudio(() => World.GetService<IAudioRenderer>() ?? World.GetService<AudioSystem>());
         pacer = new FramePacer(options.MaxCatchUpFrames);
         var language = options.Language is { } chosen
             ? SystemLanguage.ForChoice(chosen)
@@ -78,6 +78,9 @@ public sealed partial class DesktopHost : IDisposable
     private void RunFrames(int count)
     {
         var minimised = window.IsMinimised;
+        // Once the device pulls the mix, it and not the frame clock moves sound on.
+        if (audio.HasDevice && World.GetService<AudioSystem>() is { DeviceDriven: false } sound)
+            sound.DeviceDriven = true;
         for (var i = 0; i < count; i++)
         {
             var draw = i == count - 1 && !minimised;

@@ -267,6 +267,8 @@ public sealed partial class GlRenderer
 
     private unsafe void BindBones(GlProgram program, Matrix4x4[] skin)
     {
+        // Its own unit, picked before anything is bound, so the material's textures stay where they were put.
+        gl.ActiveTexture(TextureUnit.Texture0 + program.BoneTextureUnit);
         if (boneTexture == 0)
         {
             boneTexture = gl.GenTexture();
@@ -274,7 +276,6 @@ public sealed partial class GlRenderer
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
             gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
         }
-        gl.ActiveTexture(TextureUnit.Texture0 + program.BoneTextureUnit);
         gl.BindTexture(TextureTarget.Texture2D, boneTexture);
         var floats = MemoryMarshal.Cast<Matrix4x4, float>(skin.AsSpan());
         gl.TexImage2D(

@@ -42,8 +42,8 @@ public sealed class HeadlessHost : IDisposable
     public event Action<DrawList>? FrameBuilt;
 
     /// <summary>
-    /// While any stall is held, real time stands still: frames still run, but the real clock does not move, so waits
-    /// on real time last until the stall is released (an outstanding request or load holds one).
+    /// While any stall is held, real time stands still: frames still run, but the real clock does not move, so
+    /// timers on real time cannot run out while a request or load is outstanding.
     /// </summary>
     public IDisposable StallTime()
     {
@@ -55,7 +55,9 @@ public sealed class HeadlessHost : IDisposable
 
     public void RunFrame()
     {
-        if (!TimeStands)
+        if (TimeStands)
+            Thread.Sleep(1); // lets the work that holds the stall (a request on another thread) get on
+        else
             clock.Advance(World.FrameDuration);
         if (Drawing)
         {
