@@ -1,4 +1,8 @@
 namespace Velk.Service.Pellimor.Master;
 
-/// <summary>Lookups of the EventItemStock table.</summary>
-public sealed class MasterEventItemStock : MasterWrapperBase<EventItemStock, EventItemStock.Element, int>;
+/// <summary>The event items shown on an event's stage list.</summary>
+public sealed class MasterEventItemStock : MasterWrapperBase<EventItemStock, EventItemStock.Element, int>
+{
+    public static EventItemStock.Element? GetByMasterStoryPartId(int masterStoryPartId) =>
+        Rows.FirstOrDefault(r => r.masterStoryPartId == masterStoryPartId);
+}

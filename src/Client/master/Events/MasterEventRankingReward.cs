@@ -1,4 +1,8 @@
 namespace Velk.Service.Pellimor.Master;
 
-/// <summary>Lookups of the EventRankingReward table.</summary>
-public sealed class MasterEventRankingReward : MasterWrapperBase<EventRankingReward, EventRankingReward.Element, int>;
+/// <summary>The rewards of an event's rank bands.</summary>
+public sealed class MasterEventRankingReward : MasterWrapperBase<EventRankingReward, EventRankingReward.Element, int>
+{
+    public static List<EventRankingReward.Element> GetList(int masterEventId) =>
+        [.. Rows.Where(r => r.masterEventId == masterEventId)];
+}
