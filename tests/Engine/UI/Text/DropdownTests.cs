@@ -27,7 +27,7 @@ public sealed class DropdownTests : TextFixture
         Assert.Equal("Low", dropdown.CaptionText!.Value);
         dropdown.Show();
         Assert.Equal(3, dropdown.Items.Count);
-        Assert.True(dropdown.Items[0].IsSelected);
+        Assert.True(dropdown.Items[0].IsCurrentChoice);
         dropdown.Items[1].Choose();
         Assert.Equal([1], changes);
         Assert.Equal("High", dropdown.CaptionText.PlainValue);

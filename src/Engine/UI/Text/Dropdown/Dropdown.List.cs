@@ -6,6 +6,9 @@ public sealed partial class Dropdown
 {
     private const string ListName = "Dropdown List";
 
+    // The panels' night navy, so plain lists read as part of the kit.
+    private static readonly Color ListBackground = new(0x22 / 255f, 0x34 / 255f, 0x5C / 255f);
+
     private SceneObject? list;
     private readonly List<DropdownItem> items = [];
 
@@ -20,12 +23,15 @@ public sealed partial class Dropdown
         if (IsExpanded || options.Count == 0)
             return;
         list = Template.IsAlive() ? FromTemplate(Template) : PlainList();
+        RaiseAboveSiblings(list);
+        if (EventSystem.Current is { } events)
+            events.SelectionChanged += SelectionMoved;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
             item.Index = i;
             item.Owner = this;
-            item.IsSelected = i == value;
+            item.IsCurrentChoice = i == value;
             if (item.Label.IsAlive())
                 item.Label.Value = options[i].Label;
         }
@@ -34,6 +40,8 @@ public sealed partial class Dropdown
     /// <summary>Closes the list without changing the choice.</summary>
     public void Hide()
     {
+        if (EventSystem.Current is { } events)
+            events.SelectionChanged -= SelectionMoved;
         if (list.IsAlive())
             SceneObject.Destroy(list);
         list = null;
@@ -55,7 +63,37 @@ public sealed partial class Dropdown
         Hide();
     }
 
-    protected override void Deactivated() => Hide();
+    protected override void Deactivated()
+    {
+        base.Deactivated();
+        Hide();
+    }
+
+    // A press outside the box and its list closes the list.
+    private void SelectionMoved(SceneObject? selected)
+    {
+        if (selected is null || !IsWithin(selected, SceneObject) && !IsWithin(selected, list))
+            Hide();
+    }
+
+    private static bool IsWithin(SceneObject selected, SceneObject? root)
+    {
+        for (var node = selected.Transform; node is not null; node = node.Parent)
+            if (root is not null && ReferenceEquals(node.SceneObject, root))
+                return true;
+        return false;
+    }
+
+    // The list must cover whatever the box's later siblings draw, so it goes last under the root canvas.
+    private void RaiseAboveSiblings(SceneObject opened)
+    {
+        Canvas? root = null;
+        for (var node = Transform; node is not null; node = node.Parent)
+            if (node.SceneObject.GetComponent<Canvas>() is { } canvas)
+                root = canvas;
+        if (root is not null)
+            opened.Transform.SetParent(root.Transform, worldPositionStays: true);
+    }
 
     // The template's first item is copied once a row, under the same parent; the template row itself stays hidden.
     private SceneObject FromTemplate(SceneObject template)
@@ -87,6 +125,7 @@ public sealed partial class Dropdown
     {
         var box = SceneObject.RectTransform?.Rect.Size ?? new Vector2(400, 60);
         var holder = new SceneObject(ListName, SceneObject.Transform, ui: true);
+        holder.AddComponent<Image>().Color = ListBackground;
         var area = holder.RectTransform!;
         area.AnchorMin = Vector2.Zero;
         area.AnchorMax = new Vector2(1, 0);
