@@ -84,7 +84,12 @@ public static class ShaderGlobals
     ) Snapshot()
     {
         lock (gate)
-            return (new Dictionary<string, float>(floats), new Dictionary<string, Vector4>(vectors), new Dictionary<string, Texture>(textures), new HashSet<string>(keywords));
+            return (
+                new Dictionary<string, float>(floats),
+                new Dictionary<string, Vector4>(vectors),
+                new Dictionary<string, Texture>(textures),
+                new HashSet<string>(keywords)
+            );
     }
 
     private static void Set<T>(Dictionary<string, T> store, string name, T value)
