@@ -93,3 +93,22 @@ public sealed class UIUtilityTextTests
         Assert.Equal(UIUtility.UIColor_66ea6c, UIUtility.WeaponAwakeBColor);
     }
 }
+
+public sealed class UIUtilityPathTests
+{
+    [Theory]
+    [InlineData(Velk.Service.Brisal.LanguageType.Jp, "ui/gacha/b1.pack3d")]
+    [InlineData(Velk.Service.Brisal.LanguageType.Zh, "ui/gacha_zh/b1.pack3d")]
+    [InlineData(Velk.Service.Brisal.LanguageType.En, "ui/gacha_en/b1.pack3d")]
+    public void Localised_bundles_carry_the_language_suffix(Velk.Service.Brisal.LanguageType language, string path) =>
+        Assert.Equal(path, UIUtility.GetLocalizeGachaAssetBundlePath("b1", language));
+
+    [Fact]
+    public void Storyboards_and_backgrounds_lower_case_their_fixed_parts_only()
+    {
+        Assert.Equal("ui/storyboard/skit/ABC_01.pack3d", UIUtility.GetStoryboardAssetBundlePath("Skit", "ABC_01"));
+        Assert.Equal("ui/scenebackground/homebg.pack3d", UIUtility.GetSceneBackgroundAssetBundlePath("HomeBG"));
+        Assert.Equal("ui/questmap/h1.pack3d", UIUtility.GetQuestHeaderImageAssetBundlePath("h1"));
+        Assert.Equal("ui/uiimage/QuestMap.pack3d", UIUtility.GetLocalizeQuestMapUIImageAssetBundlePath("QuestMap"));
+    }
+}
