@@ -13,6 +13,6 @@ public static class MaintenanceNotice
             Log.Warning("maintenance: {0}", message);
             return;
         }
-        popups.ShowMessage("maintenance", title, message, "OK", () => ServerEnvironment.RequestRestart(false));
+        popups.ShowMessage(title, message, () => ServerEnvironment.RequestRestart(false));
     }
 }

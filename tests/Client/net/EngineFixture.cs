@@ -96,6 +96,9 @@ public sealed class EngineFixture : IDisposable
 
         public Shown Last => Shown[^1];
 
+        public void ShowMessage(string title, string message, Action onOk) =>
+            Shown.Add(new("", title, message, onOk, () => { }));
+
         public void ShowMessage(string instanceName, string title, string message, string okLabel, Action? onOk) =>
             Shown.Add(new(instanceName, title, message, onOk ?? (() => { }), () => { }));
 

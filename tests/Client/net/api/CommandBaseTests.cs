@@ -97,14 +97,27 @@ public sealed class CommandBaseTests : IDisposable
         Assert.Throws<CommandFailedException>(() => command.OnReceive("{\"error\":\"x\"}", ""));
     }
 
-    [Fact]
-    public void Expected_errors_reach_the_sender_like_a_success()
+    [Theory]
+    [InlineData(2001)]
+    [InlineData(1002)]
+    public void Expected_errors_reach_the_sender_like_a_success(int code)
     {
-        var command = new PlayerProfileGet();
+        var profile = new PlayerProfileGet();
         Error? seen = null;
-        command.onReceiveResponse = r => seen = r.error;
-        command.OnReceive("{\"error\":2001}", "");
-        Assert.Equal(Error.TARGET_PLAYER_NOT_FOUND, seen);
+        profile.onReceiveResponse = r => seen = r.error;
+        profile.OnReceive($"{{\"error\":{code}}}", "");
+        Assert.Equal((Error)code, seen);
+    }
+
+    [Theory]
+    [InlineData(Error.PLAYER_NOT_FOUND)]
+    [InlineData(Error.UUID_NOT_FOUND)]
+    public void The_diagnostic_hands_an_unknown_player_or_device_to_the_login(Error code)
+    {
+        var diagnostic = new PlayerDiagnostic();
+        diagnostic.OnReceive($"{{\"error\":{(int)code}}}", "");
+        Assert.False(diagnostic.shouldRetry);
+        Assert.Equal(code, diagnostic.response!.error);
     }
 
     [Theory]
