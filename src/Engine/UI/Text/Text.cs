@@ -4,7 +4,7 @@ namespace Velk.Engine.UI;
 /// A label drawn from the glyph atlas. Its value may carry colour and italic markup; the layout is redone only when
 /// something it depends on changes, and preferred sizes are right as soon as the value is set.
 /// </summary>
-public sealed partial class Text : Graphic
+public sealed partial class Text : Graphic, ILayoutElement
 {
     private string value = "";
     private StyledText styled = StyledText.Empty;

@@ -72,4 +72,15 @@ public sealed class DropdownTests : TextFixture
         dropdown.Items[2].Choose();
         Assert.Equal(2, dropdown.Value);
     }
+
+    [Fact]
+    public void A_long_plain_list_shows_six_rows_and_scrolls_the_rest()
+    {
+        var dropdown = MakeDropdown();
+        dropdown.AddOptions(Enumerable.Range(1, 9).Select(i => $"Slot {i}"));
+        dropdown.Show();
+        var list = dropdown.Items[0].GetComponentInParent<ScrollArea>()!;
+        Assert.Equal(6 * 60, list.RectTransform.Rect.height, 1);
+        Assert.Equal(12 * 60, list.Content!.Rect.height, 1);
+    }
 }
