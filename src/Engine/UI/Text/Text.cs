@@ -156,9 +156,19 @@ public sealed partial class Text : Graphic, ILayoutElement
         set => Set(ref pixelScale, Math.Max(0, value));
     }
 
-    // Read at each rebuild; a canvas that changes scale rebuilds its graphics.
-    private float EffectivePixelScale =>
-        pixelScale > 0 ? pixelScale : SceneObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+    private Canvas? builtCanvas;
+    private float builtScale;
+
+    // Taken at each rebuild, and remembered so that a change of the canvas's scale is noticed.
+    private float EffectivePixelScale
+    {
+        get
+        {
+            builtCanvas = pixelScale > 0 ? null : SceneObject.GetComponentInParent<Canvas>();
+            builtScale = pixelScale > 0 ? pixelScale : builtCanvas?.ScaleFactor ?? 1f;
+            return builtScale;
+        }
+    }
 
     /// <summary>The value without markup.</summary>
     public string PlainValue => styled.Plain;
@@ -167,7 +177,17 @@ public sealed partial class Text : Graphic, ILayoutElement
     public int MarkupFreeLength => styled.Length;
 
     /// <summary>The atlas texture the glyphs are drawn from.</summary>
-    public override Texture MainTexture => Atlas.Texture;
+    public override Texture MainTexture
+    {
+        get
+        {
+            // The canvas reads this every drawn frame; a window resize changes the canvas's scale without
+            // resizing the text, so this is where a text learns that its glyphs need rasterising afresh.
+            if (builtCanvas is { } canvas && canvas.ScaleFactor != builtScale && pixelScale == 0)
+                SetVerticesDirty();
+            return Atlas.Texture;
+        }
+    }
 
     /// <summary>
     /// Lets effects move or recolour the glyphs before they are drawn: six vertices a glyph, in the corner order

@@ -115,4 +115,20 @@ public sealed class TextControlsInCanvasTests : IDisposable
         var expected = 40 * 0.73f * width / 1920f;
         Assert.InRange(rows, expected * 0.85f, expected * 1.15f);
     }
+
+    [Fact]
+    public void A_window_resize_rasterises_the_glyphs_again_at_the_new_scale()
+    {
+        var label = ui.Box("label", 500, 500, 400, 100).AddComponent<TextGraphic>();
+        label.Value = "Resize";
+        ui.Frame();
+        var atlas = GlyphAtlas.Of(ui.World);
+        var drawn = atlas.RasterisedCount;
+        ui.Frame();
+        Assert.Equal(drawn, atlas.RasterisedCount);
+
+        (host.PixelWidth, host.PixelHeight) = (3840, 2160);
+        ui.Frames(2);
+        Assert.Equal(drawn * 2, atlas.RasterisedCount);
+    }
 }
