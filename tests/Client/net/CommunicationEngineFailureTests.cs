@@ -90,4 +90,15 @@ public class CommunicationEngineFailureTests
         fixture.RunUntil(() => fixture.Server.Requests.Count == 2);
         Assert.Equal("/player/name/set", fixture.Server.Requests.Last().Path);
     }
+
+    [Fact]
+    public void A_command_without_a_server_address_restarts_the_game()
+    {
+        using var fixture = new EngineFixture(_ => Ok());
+        CommunicationEngine.APIRoot = "";
+        fixture.Engine.AddCommand(new PlayerCommentSet());
+        fixture.RunFrames(3);
+        Assert.Equal(1, fixture.Restarts);
+        Assert.Empty(fixture.Server.Requests);
+    }
 }
