@@ -73,4 +73,14 @@ public abstract class Graphic : Component
     public virtual bool IsHit(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
 
     protected override void Activated() => SetAllDirty();
+
+    // The canvas renderer's copy of the last built geometry, rebuilt only when the version or size changes.
+    [NotCopied]
+    internal readonly UIMesh BuiltMesh = new();
+
+    [NotCopied]
+    internal int BuiltVersion = -1;
+
+    [NotCopied]
+    internal Vector2 BuiltSize;
 }
