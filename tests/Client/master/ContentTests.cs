@@ -24,6 +24,15 @@ public sealed class ContentTests : MasterFixture
             Assert.Equal([10, 11, 12], playable.Select(o => o.element).Distinct().Order());
             Assert.Equal([10, 11, 12, 13, 14, 15], playable.Select(o => o.weaponCategory).Distinct().Order());
             Assert.Equal([3, 4, 5, 6], playable.Select(o => o.rarity).Distinct().Order());
+            // A stat level above 5 is cut back by the character record, so awakening must not reach past it.
+            Assert.All(
+                playable,
+                o =>
+                    Assert.True(
+                        o.GetCharacterEnhancement()!.attackLevelMax + o.GetCharacterEnhancement()!.GetAwakeCountMax()
+                            <= 5
+                    )
+            );
             Assert.Equal(2, MasterObject.Get(10001020)!.GetMaxEvolvedCount());
             Assert.Equal(1, MasterObject.Get(10001021)!.GetEvolvedCount());
 
