@@ -51,9 +51,10 @@ public sealed partial class Text
         placed.Clear();
         var area = Area;
         var size = layout.Request.Size;
-        var pixelSize = size * PixelScale;
+        var scale = EffectivePixelScale;
+        var pixelSize = size * scale;
         unitsPerPixel = size / Math.Max(0.25f, GlyphKey.Quantise(pixelSize) / 4f);
-        var outlinePixels = Outline is { } o ? o.Width * PixelScale : 0;
+        var outlinePixels = Outline is { } o ? o.Width * scale : 0;
         var lines = VisibleLines(layout, area);
         var top = DrawnTop(layout);
         for (var l = 0; l < lines; l++)

@@ -4,7 +4,7 @@ namespace Velk.Engine.UI;
 /// A label drawn from the glyph atlas. Its value may carry colour and italic markup; the layout is redone only when
 /// something it depends on changes, and preferred sizes are right as soon as the value is set.
 /// </summary>
-public sealed partial class Text : Graphic
+public sealed partial class Text : Graphic, ILayoutElement
 {
     private string value = "";
     private StyledText styled = StyledText.Empty;
@@ -23,7 +23,7 @@ public sealed partial class Text : Graphic
     private float minFontSize = 24;
     private float maxFontSize;
     private int visibleCharacters = -1;
-    private float pixelScale = 1;
+    private float pixelScale;
 
     /// <summary>The text, markup included. Setting the same value again changes nothing.</summary>
     public string Value
@@ -147,14 +147,18 @@ public sealed partial class Text : Graphic
     }
 
     /// <summary>
-    /// Window pixels per unit, so that glyphs are rasterised at the size they appear: the canvas's scale factor.
+    /// Window pixels per unit, so that glyphs are rasterised at the size they appear. 0, the default, takes the
+    /// enclosing canvas's scale factor.
     /// </summary>
-    // TODO(canvas): take the scale factor from the enclosing Canvas when none was set.
     public float PixelScale
     {
         get => pixelScale;
-        set => Set(ref pixelScale, value > 0 ? value : 1);
+        set => Set(ref pixelScale, Math.Max(0, value));
     }
+
+    // Read at each rebuild; a canvas that changes scale rebuilds its graphics.
+    private float EffectivePixelScale =>
+        pixelScale > 0 ? pixelScale : SceneObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
 
     /// <summary>The value without markup.</summary>
     public string PlainValue => styled.Plain;
