@@ -69,7 +69,10 @@ public sealed partial class CommunicationEngine
             iv = vector;
         }
 
-        var message = new HttpRequestMessage(HttpMethod.Post, url) { Content = new ByteArrayContent(body) };
+        var message = new HttpRequestMessage(HttpMethod.Post, new Uri(url, UriKind.Absolute))
+        {
+            Content = new ByteArrayContent(body),
+        };
         message.Content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded");
         var headers = message.Headers;
         headers.TryAddWithoutValidation("Accept", "application/json");

@@ -129,6 +129,8 @@ public sealed partial class CommunicationEngine : Component, IServerComm
     /// <summary>True while commands wait or one is in flight.</summary>
     public bool IsBusy => commandQueue.Count > 0 || commandsOnTheFly.Count > 0;
 
+    internal int QueuedCount => commandQueue.Count;
+
     protected override void Tick()
     {
         try

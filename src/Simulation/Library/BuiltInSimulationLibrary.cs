@@ -14,8 +14,8 @@ namespace Velk.Simulation.Library;
 public sealed unsafe class BuiltInSimulationLibrary : ISimulationLibrary
 {
     public const int Version = 40;
-    private static readonly object MasterLock = new();
-    private static MasterIndex? loadedMaster;
+    private readonly Lock masterLock = new();
+    private MasterIndex? loadedMaster;
 
     private SimulationCallbacks callbacks = SimulationCallbacks.None;
     private Battle.Battle? battle;
@@ -43,7 +43,7 @@ public sealed unsafe class BuiltInSimulationLibrary : ISimulationLibrary
         try
         {
             var index = new MasterIndex(MasterPlugin.Parse(master ?? ""));
-            lock (MasterLock)
+            lock (masterLock)
             {
                 loadedMaster = index;
             }
@@ -81,7 +81,7 @@ public sealed unsafe class BuiltInSimulationLibrary : ISimulationLibrary
     )
     {
         MasterIndex? master;
-        lock (MasterLock)
+        lock (masterLock)
         {
             master = loadedMaster;
         }

@@ -43,17 +43,36 @@ internal sealed class MasterIndex
     /// <summary>A hit effect id the client can show: the row's own when listed, else the first listed one.</summary>
     public int HitEffectOr(int id) => HitEffects.ContainsKey(id) ? id : DefaultHitEffectId;
 
-    /// <summary>The stats of a character at a level: the highest row at or below it.</summary>
+    /// <summary>The stats of a character at a level, straight between the two nearest rows of its table.</summary>
     public static StatRow StatsAt(CharacterRow c, int level)
     {
-        var best = c.levels[0];
+        StatRow? below = null,
+            above = null;
         foreach (var row in c.levels)
         {
-            if (row.level <= level && row.level >= best.level)
+            if (row.level <= level && (below is null || row.level > below.level))
             {
-                best = row;
+                below = row;
+            }
+            if (row.level >= level && (above is null || row.level < above.level))
+            {
+                above = row;
             }
         }
-        return best;
+        if (below is null || above is null || below.level == above.level)
+        {
+            return below ?? above ?? c.levels[0];
+        }
+        var t = (level - below.level) / (float)(above.level - below.level);
+        int Mix(int a, int b) => (int)MathF.Round(a + (b - a) * t);
+        return new StatRow
+        {
+            level = level,
+            hp = Mix(below.hp, above.hp),
+            attack = Mix(below.attack, above.attack),
+            defense = Mix(below.defense, above.defense),
+            critical = Mix(below.critical, above.critical),
+            spCharge = Mix(below.spCharge, above.spCharge),
+        };
     }
 }

@@ -32,6 +32,18 @@ public abstract class MasterFixture : IDisposable
         return wrapper;
     }
 
+    /// <summary>Loads every table of the load order from a source, as the game does.</summary>
+    protected void LoadAll(IMasterSource source)
+    {
+        foreach (var (create, _) in MasterManager.LoadOrder)
+        {
+            var wrapper = create();
+            var json = source.GetText("master_" + wrapper.TableName) ?? "[]";
+            wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
+            loaded.Add(wrapper);
+        }
+    }
+
     protected bool LoggedContains(string text) =>
         Logged.Entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
 

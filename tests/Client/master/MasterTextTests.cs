@@ -59,4 +59,20 @@ public sealed class MasterTextTests : MasterFixture
         Assert.Equal("a, \"b\"", table.list[0].japanese);
         Assert.Equal("", table.list[1].english);
     }
+
+    [Fact]
+    public void The_built_in_texts_answer_until_a_table_is_loaded_and_again_after_a_restart()
+    {
+        var builtIn = TextCsv.Parse("master_Text", "key,ja,en,zh\nNO_CONNECTION,圏外,No connection,无连接\n");
+        Velk.Engine.Resources.Register(MasterText.BuiltInResource, builtIn);
+        MasterText.instance!.Destroy();
+        MasterText.Language = TextLanguage.En;
+
+        Assert.Equal("No connection", MasterText.Localize("NO_CONNECTION"));
+        Load<MasterText>("""[{"id":"greet","japanese":"やあ","english":"Hi","chinese":"你好"}]""");
+        Assert.Equal("NO_CONNECTION", MasterText.Localize("NO_CONNECTION"));
+        MasterText.instance!.Destroy();
+        Assert.Equal("No connection", MasterText.Localize("NO_CONNECTION"));
+        MasterText.instance!.Destroy();
+    }
 }

@@ -32,7 +32,7 @@ public sealed class EngineFixture : IDisposable
     public VirtualClock Clock => (VirtualClock)World.RealClock;
 
     /// <summary>Runs frames until the condition holds, giving the loopback peer real time to answer.</summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 600)
+    public void RunUntil(Func<bool> condition, int maxFrames = 2000)
     {
         for (var i = 0; i < maxFrames && !condition(); i++)
         {

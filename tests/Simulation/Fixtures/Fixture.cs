@@ -132,7 +132,7 @@ public static class Fixture
                 {
                     id = Sword,
                     category = 1,
-                    element = 0,
+                    element = 2,
                     attribute = 10,
                     attack = 20,
                     hitEffectId = 1,

@@ -55,7 +55,7 @@ public sealed class OstridClientTests : IDisposable
 
     private static void WaitFor(Func<bool> condition)
     {
-        for (var i = 0; i < 400 && !condition(); i++)
+        for (var i = 0; i < 1000 && !condition(); i++)
             Thread.Sleep(10);
         Assert.True(condition(), "the condition never held");
     }

@@ -112,3 +112,39 @@ public sealed class UIUtilityPathTests
         Assert.Equal("ui/uiimage/QuestMap.pack3d", UIUtility.GetLocalizeQuestMapUIImageAssetBundlePath("QuestMap"));
     }
 }
+
+public sealed class UIUtilityElementTests
+{
+    [Theory]
+    [InlineData(1, 2, 3)]
+    [InlineData(2, 4, 1)]
+    [InlineData(3, 1, 4)]
+    [InlineData(4, 3, 2)]
+    public void The_basic_weapon_categories_beat_one_another_in_a_cycle(int category, int strong, int weak)
+    {
+        Assert.Equal(strong, UIUtility.GetStrongWeaponCategory(category));
+        Assert.Equal(weak, UIUtility.GetWeakWeaponCategory(category));
+        Assert.Equal(category, UIUtility.GetWeakWeaponCategory(UIUtility.GetStrongWeaponCategory(category)));
+    }
+
+    [Theory]
+    [InlineData(2, "S", "elementWaterIconS")]
+    [InlineData(6, "S", "")]
+    [InlineData(10, "S", "")]
+    public void Element_icons_exist_for_the_four_basic_elements(int element, string size, string expected) =>
+        Assert.Equal(expected, UIUtility.GetElementIconImageName(element, size));
+
+    [Fact]
+    public void Element_colours_and_names_fall_back_to_white_and_empty()
+    {
+        Assert.Equal(Velk.Engine.Color.White, UIUtility.GetElementColor(5));
+        Assert.Equal(
+            UIUtility.UIColor_5f8485,
+            UIUtility.GetElementColor(Velk.Service.Pellimor.Master.Object.ElementType.None)
+        );
+        Assert.Equal("", UIUtility.GetElementName(7));
+        Assert.Equal("element_name_11", UIUtility.GetElementName(11));
+        Assert.Equal("commonIcon", UIUtility.GetWeaponCategoryIconImageName(15));
+        Assert.Equal("", UIUtility.GetWeaponCategoryIconImageName(5));
+    }
+}
