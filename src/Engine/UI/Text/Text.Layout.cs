@@ -27,7 +27,10 @@ public sealed partial class Text
 
     private Rect Area => SceneObject.RectTransform?.Rect ?? Rect.Zero;
 
-    private float WrapWidth => HorizontalOverflow == HorizontalOverflow.Wrap ? Area.width : float.PositiveInfinity;
+    // A rectangle with no width yet (one a layout will size from this text) cannot wrap: every character would
+    // take a line of its own.
+    private float WrapWidth =>
+        HorizontalOverflow == HorizontalOverflow.Wrap && Area.width > 0 ? Area.width : float.PositiveInfinity;
 
     private void InvalidateLayout()
     {

@@ -35,6 +35,14 @@ public sealed class TextLayoutTests : TextFixture
     }
 
     [Fact]
+    public void A_rectangle_without_width_yet_keeps_the_text_on_one_line()
+    {
+        var text = MakeText("Sized by its layout", width: 0);
+        Assert.Equal(1, text.LineCount);
+        Assert.True(text.PreferredHeight < text.FontSize * 1.5f);
+    }
+
+    [Fact]
     public void Chinese_wraps_between_characters_without_spaces()
     {
         var text = MakeText("远方的钟声在山谷中回荡，旅人停下了脚步。", width: 200);
