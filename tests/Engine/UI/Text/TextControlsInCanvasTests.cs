@@ -59,6 +59,24 @@ public sealed class TextControlsInCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_held_backspace_deletes_once_then_repeats_after_a_pause()
+    {
+        var field = Field(500, 500);
+        ui.Tap(500, 500);
+        Type("abcdefghijklmnopqrst");
+        ui.Push(InputEventKind.KeyDown, Velk.Engine.Key.Backspace);
+        ui.Frames(10);
+        Assert.Equal(19, field.Value.Length);
+        ui.Frames(20);
+        Assert.InRange(field.Value.Length, 1, 17);
+        ui.Push(InputEventKind.KeyUp, Velk.Engine.Key.Backspace);
+        ui.Frame();
+        var left = field.Value.Length;
+        ui.Frames(10);
+        Assert.Equal(left, field.Value.Length);
+    }
+
+    [Fact]
     public void A_tap_in_the_text_puts_the_caret_between_the_characters_it_lands_on()
     {
         var field = Field(500, 500);
