@@ -149,4 +149,25 @@ public sealed class TextControlsInCanvasTests : IDisposable
         ui.Frames(2);
         Assert.Equal(drawn * 2, atlas.RasterisedCount);
     }
+
+    [Fact]
+    public void An_idle_screen_with_labels_and_a_focused_field_allocates_nothing()
+    {
+        var field = Field(500, 500);
+        field.Value = "Idle";
+        var label = ui.Box("label", 500, 300, 400, 100).AddComponent<TextGraphic>();
+        label.Value = "<color=#E3C16F>Gold</color> 金";
+        label.Outline = new TextOutline(Color.Black, 2);
+        ui.Tap(500, 500);
+        ui.Frames(60);
+        ui.DrawList.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            ui.DrawList.Clear();
+            ui.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
