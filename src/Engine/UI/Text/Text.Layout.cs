@@ -1,6 +1,6 @@
 namespace Velk.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     private TextLayout? naturalLayout;
     private TextLayout? drawnLayout;
@@ -87,5 +87,7 @@ public sealed partial class Text
         layout.Height <= area.height + 0.01f && layout.Width <= area.width + 0.01f;
 
     private TextLayout Build(float size, float maxWidth) =>
-        TextLayout.Build(new LayoutRequest(styled, Font, size, FontStyle, LineSpacing, CharacterSpacing, maxWidth));
+        TextLayout.Build(
+            new LayoutRequest(styled, Font, size, FontStyle, LineSpacing, CharacterSpacing + EffectSpacing, maxWidth)
+        );
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Velk.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     private readonly List<Vertex2D> glyphStream = [];
     private readonly List<PlacedGlyph> placed = [];

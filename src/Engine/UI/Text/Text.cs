@@ -4,7 +4,7 @@ namespace Velk.Engine.UI;
 /// A label drawn from the glyph atlas. Its value may carry colour and italic markup; the layout is redone only when
 /// something it depends on changes, and preferred sizes are right as soon as the value is set.
 /// </summary>
-public sealed partial class Text : Graphic, ILayoutElement
+public partial class Text : Graphic, ILayoutElement
 {
     private string value = "";
     private StyledText styled = StyledText.Empty;
@@ -25,8 +25,11 @@ public sealed partial class Text : Graphic, ILayoutElement
     private int visibleCharacters = -1;
     private float pixelScale;
 
-    /// <summary>The text, markup included. Setting the same value again changes nothing.</summary>
-    public string Value
+    /// <summary>
+    /// The text, markup included. Setting the same value again changes nothing. Game texts that fill themselves
+    /// from a text key override this to keep their key's text.
+    /// </summary>
+    public virtual string Value
     {
         get => value;
         set
@@ -73,6 +76,7 @@ public sealed partial class Text : Graphic, ILayoutElement
     }
 
     /// <summary>Extra space between neighbouring characters, in units; negative draws them closer.</summary>
+    /// <remarks>A <see cref="LetterSpacing"/> effect on the object adds its own spacing to this.</remarks>
     public float CharacterSpacing
     {
         get => characterSpacing;
@@ -195,6 +199,15 @@ public sealed partial class Text : Graphic, ILayoutElement
     /// corner.
     /// </summary>
     public event Action<List<Vertex2D>>? MeshModifying;
+
+    private float effectSpacing;
+
+    // Set by a LetterSpacing effect while it is active.
+    internal float EffectSpacing
+    {
+        get => effectSpacing;
+        set => Set(ref effectSpacing, value);
+    }
 
     private void Set<T>(ref T field, T newValue)
     {
