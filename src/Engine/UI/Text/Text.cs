@@ -157,7 +157,15 @@ public partial class Text : Graphic, ILayoutElement
     public float PixelScale
     {
         get => pixelScale;
-        set => Set(ref pixelScale, Math.Max(0, value));
+        set
+        {
+            // Layout is in units and does not depend on the scale; only the glyph images do.
+            value = Math.Max(0, value);
+            if (pixelScale == value)
+                return;
+            pixelScale = value;
+            SetVerticesDirty();
+        }
     }
 
     private Canvas? builtCanvas;
