@@ -40,8 +40,8 @@ public sealed partial class CommunicationEngine
         }
         catch (Exception exception)
         {
-            Log.Error("CommunicationEngine Send() url: " + url);
-            Log.Exception(exception);
+            Debug.LogError("CommunicationEngine Send() url: " + url);
+            Debug.LogException(exception);
             ServerEnvironment.RequestRestart(false);
             return;
         }

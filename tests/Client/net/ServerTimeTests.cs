@@ -1,3 +1,4 @@
+using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
 
 namespace Velk.Tests.Client.net;
@@ -38,7 +39,8 @@ public class ServerTimeTests
     [InlineData(SkuType.Ap, 0, "1970-01-01 08:00:00")]
     public void Region_time_uses_fixed_offsets(SkuType region, int unix, string shown)
     {
-        ServerEnvironment.Sku = region;
+        var previous = ServerEnvironment.Region;
+        ServerEnvironment.Region = () => region;
         try
         {
             Assert.Equal(shown, ServerTime.ToJstString(unix));
@@ -46,7 +48,7 @@ public class ServerTimeTests
         }
         finally
         {
-            ServerEnvironment.Sku = SkuType.Jpn;
+            ServerEnvironment.Region = previous;
         }
     }
 
