@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Ostrid.Common;
 using Velk.Engine;
+using Velk.Orvin.Ostrid.Common;
 using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
-using Ostrid.Common;
 using Velk.Engine;
+using Velk.Orvin.Ostrid.Common;
 using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
