@@ -34,7 +34,12 @@ public static partial class ServerTime
 
     public static int now => UtcToUnixTime(DeviceUtcNow()) - offset;
 
-    public static void SetTime(int time) => offset = UtcToUnixTime(DeviceUtcNow()) - time;
+    public static void SetTime(int time)
+    {
+        offset = UtcToUnixTime(DeviceUtcNow()) - time;
+        // Master data reads its time windows in region time too; by the first synchronisation the region is known.
+        Master.RegionTime.Offset = LocalizeTimeSpan;
+    }
 
     public static DateTime ToUtcDateTime() => ToUtcDateTime(now);
 
