@@ -164,7 +164,10 @@ public sealed class CommandPipeline(
 
                 var text = ResponseText.Build(answer, options.ResponseCheckKey);
                 if (replayable)
+                {
                     StoreAnswer(connection, transaction, playerId, path, common, text);
+                    ForgetOldAnswers(connection, transaction, playerId, now);
+                }
                 return text;
             }
         );
@@ -206,7 +209,7 @@ public sealed class CommandPipeline(
             && (!Version.TryParse(request.appVersion, out var version) || version < minimum)
         )
             return ResponseText.Envelope(ErrorCode.APP_VERSION_INVALID, "Please update the game.", []);
-        if (options.MasterHash is { } hash && request.masterHash is { } sent && sent != hash)
+        if (options.MasterHash is { } hash && request.masterHash is { Length: > 0 } sent && sent != hash)
             return ResponseText.Envelope(ErrorCode.INCORRECT_MASTER_HASH, "master data changed " + hash, []);
         return null;
     }
@@ -248,6 +251,19 @@ public sealed class CommandPipeline(
                 request.eventTime,
                 body,
             },
+            transaction
+        );
+
+    /// <summary>A resend comes within minutes; a week of answers covers any client that was closed meanwhile.</summary>
+    private static void ForgetOldAnswers(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        int playerId,
+        DateTimeOffset now
+    ) =>
+        connection.Execute(
+            "DELETE FROM answers WHERE player_id = @playerId AND event_time < @before",
+            new { playerId, before = now.AddDays(-7).ToUnixTimeSeconds() },
             transaction
         );
 
