@@ -1,0 +1,28 @@
+namespace Velk.Engine;
+
+/// <summary>
+/// The running components of one kind in a world (cameras, renderers, colliders), in the order they were switched
+/// on, so that drawing and ray casts need not walk the scene.
+/// </summary>
+public sealed class ActiveSet<T>
+    where T : Component
+{
+    private readonly List<T> items = [];
+
+    public static ActiveSet<T> Of(World world)
+    {
+        if (world.GetService<ActiveSet<T>>() is { } existing)
+            return existing;
+        var set = new ActiveSet<T>();
+        world.SetService(set);
+        return set;
+    }
+
+    public IReadOnlyList<T> Items => items;
+
+    public int Count => items.Count;
+
+    internal void Add(T item) => items.Add(item);
+
+    internal void Remove(T item) => items.Remove(item);
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Velk.Engine;
+
+/// <summary>
+/// In the draw phase, adds one pass per enabled camera, lowest depth first, holding the renderers on its layers:
+/// opaque queues front to back, transparent ones back to front by sorting order, small rigid meshes merged.
+/// </summary>
+public sealed class CameraRenderSystem : IFrameSystem
+{
+    private readonly List<Camera> order = [];
+    private readonly List<Camera> oneOffs = [];
+    private readonly MeshBatcher batcher = new();
+    private RenderContext? context;
+
+    public static CameraRenderSystem For(World world)
+    {
+        if (world.GetService<CameraRenderSystem>() is { } existing)
+            return existing;
+        var system = new CameraRenderSystem();
+        world.SetService(system);
+        world.AddSystem(FramePhase.Draw, system);
+        return system;
+    }
+
+    internal void QueueOneOff(Camera camera)
+    {
+        if (!oneOffs.Contains(camera))
+            oneOffs.Add(camera);
+    }
+
+    public void RunPhase(World world)
+    {
+        var list = world.RequireService<DrawList>();
+        context ??= new RenderContext(list);
+        batcher.BeginFrame();
+        order.Clear();
+        var cameras = ActiveSet<Camera>.Of(world).Items;
+        for (var i = 0; i < cameras.Count; i++)
+            order.Add(cameras[i]);
+        foreach (var camera in oneOffs)
+            if (camera.IsAlive() && !order.Contains(camera))
+                order.Add(camera);
+        SortByDepth(order);
+        foreach (var camera in order)
+            world.Guard((this, camera, list), static (s, w) => s.Item1.Draw(s.camera, w, s.list));
+        foreach (var camera in oneOffs)
+            camera.FinishOneOff();
+        oneOffs.Clear();
+    }
+
+    private void Draw(Camera camera, World world, DrawList list)
+    {
+        var pass = list.AddPass();
+        var view = (ICameraView)camera;
+        pass.Name = camera.Name;
+        pass.Camera = camera;
+        pass.View = camera.View;
+        pass.Projection = camera.Projection;
+        pass.Viewport = camera.PixelViewport;
+        pass.Target = view.Target;
+        pass.Clear = camera.Clear;
+        pass.ClearColor = camera.BackgroundColor;
+        pass.PostEffects.AddRange(camera.PostEffects);
+        var rendering = context!;
+        rendering.Camera = camera;
+        rendering.CameraPosition = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+        rendering.CameraForward = MathUtil.Forward(rotation);
+        rendering.CameraRight = MathUtil.Right(rotation);
+        rendering.CameraUp = MathUtil.Up(rotation);
+        rendering.Items.Clear();
+        var frame = world.Time.FrameCount;
+        var renderers = ActiveSet<Renderer>.Of(world).Items;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
+                continue;
+            var before = rendering.Items.Count;
+            renderer.Collect(rendering);
+            if (rendering.Items.Count > before)
+                renderer.LastDrawnFrame = frame;
+        }
+        Sort(rendering.Items);
+        batcher.Emit(rendering.Items, pass.Commands);
+    }
+
+    // Insertion sort keeps cameras of equal depth in the order they were switched on.
+    private static void SortByDepth(List<Camera> cameras)
+    {
+        for (var i = 1; i < cameras.Count; i++)
+        {
+            var camera = cameras[i];
+            var j = i - 1;
+            for (; j >= 0 && cameras[j].Depth > camera.Depth; j--)
+                cameras[j + 1] = cameras[j];
+            cameras[j + 1] = camera;
+        }
+    }
+
+    private static readonly Comparison<RenderItem> ByDrawOrder = Compare;
+
+    internal static void Sort(List<RenderItem> items) => items.Sort(ByDrawOrder);
+
+    private static int Compare(RenderItem a, RenderItem b)
+    {
+        if (a.Queue != b.Queue)
+            return a.Queue.CompareTo(b.Queue);
+        if (RenderQueues.IsOpaque(a.Queue))
+        {
+            var nearer = a.Depth.CompareTo(b.Depth);
+            return nearer != 0 ? nearer : a.Sequence.CompareTo(b.Sequence);
+        }
+        if (a.SortingOrder != b.SortingOrder)
+            return a.SortingOrder.CompareTo(b.SortingOrder);
+        var byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    }
+}

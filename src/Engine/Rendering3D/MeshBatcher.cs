@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Velk.Engine;
+
+/// <summary>
+/// Merges runs of small rigid meshes that share a material and colours into one mesh in world space, so a crowd of
+/// soldiers costs a few draws instead of hundreds. Merged meshes are pooled across frames.
+/// </summary>
+internal sealed class MeshBatcher
+{
+    /// <summary>Meshes with more vertices than this are drawn on their own.</summary>
+    public const int MaxBatchableVertices = 300;
+    private const int MaxVerticesPerBatch = 65000;
+
+    private readonly List<Mesh> pool = [];
+    private readonly List<List<(Mesh Mesh, int Version, Matrix4x4 World)>> built = [];
+    private readonly List<RenderItem> run = [];
+    private int used;
+
+    public void BeginFrame() => used = 0;
+
+    public void Emit(List<RenderItem> items, List<DrawCommand> commands)
+    {
+        for (var i = 0; i < items.Count; )
+        {
+            var item = items[i];
+            if (!item.Batchable)
+            {
+                commands.Add(item.Command);
+                i++;
+                continue;
+            }
+            run.Clear();
+            var vertices = 0;
+            while (
+                i < items.Count
+                && items[i].Batchable
+                && Compatible(item.Command, items[i].Command)
+                && vertices + items[i].Command.Mesh!.VertexCount <= MaxVerticesPerBatch
+            )
+            {
+                vertices += items[i].Command.Mesh!.VertexCount;
+                run.Add(items[i++]);
+            }
+            if (run.Count == 1)
+                commands.Add(run[0].Command);
+            else
+                commands.Add(Merge(run, vertices));
+        }
+    }
+
+    public static bool IsBatchable(Mesh mesh) =>
+        mesh.VertexCount <= MaxBatchableVertices && mesh.SubMeshes.Count <= 1 && mesh.Weights.Length == 0;
+
+    private static bool Compatible(in DrawCommand a, in DrawCommand b) =>
+        a.Material == b.Material
+        && a.Texture == b.Texture
+        && a.Tint == b.Tint
+        && a.AddColor == b.AddColor
+        && a.Stencil == b.Stencil
+        && a.Scissor == b.Scissor;
+
+    private DrawCommand Merge(List<RenderItem> parts, int vertexCount)
+    {
+        var slot = used;
+        var mesh = NextPooled();
+        var command = parts[0].Command;
+        command.Mesh = mesh;
+        command.SubMesh = 0;
+        command.World = Matrix4x4.Identity;
+        // A crowd standing still merges into the same mesh as last frame; only a change rebuilds it.
+        if (SameAsBuilt(built[slot], parts))
+            return command;
+        Remember(built[slot], parts);
+        var indexCount = 0;
+        foreach (var part in parts)
+            indexCount += part.Command.Mesh!.Indices.Length;
+        var positions = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var uvs = new Vector2[vertexCount];
+        var colors = new Vector4[vertexCount];
+        var indices = new int[indexCount];
+        int vertex = 0,
+            index = 0;
+        foreach (var part in parts)
+        {
+            var source = part.Command.Mesh!;
+            var world = part.Command.World;
+            for (var v = 0; v < source.VertexCount; v++)
+            {
+                positions[vertex + v] = Vector3.Transform(source.Positions[v], world);
+                normals[vertex + v] =
+                    v < source.Normals.Length
+                        ? Vector3.Normalize(Vector3.TransformNormal(source.Normals[v], world))
+                        : Vector3.UnitY;
+                uvs[vertex + v] = v < source.Uv0.Length ? source.Uv0[v] : Vector2.Zero;
+                colors[vertex + v] = v < source.Colors.Length ? source.Colors[v] : Vector4.One;
+            }
+            foreach (var i in source.Indices)
+                indices[index++] = i + vertex;
+            vertex += source.VertexCount;
+        }
+        mesh.Positions = positions;
+        mesh.Normals = normals;
+        mesh.Uv0 = uvs;
+        mesh.Colors = colors;
+        mesh.Indices = indices;
+        mesh.MarkChanged();
+        return command;
+    }
+
+    private static bool SameAsBuilt(List<(Mesh Mesh, int Version, Matrix4x4 World)> previous, List<RenderItem> parts)
+    {
+        if (previous.Count != parts.Count)
+            return false;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var command = parts[i].Command;
+            var (mesh, version, world) = previous[i];
+            if (mesh != command.Mesh || version != command.Mesh!.Version || world != command.World)
+                return false;
+        }
+        return true;
+    }
+
+    private static void Remember(List<(Mesh Mesh, int Version, Matrix4x4 World)> into, List<RenderItem> parts)
+    {
+        into.Clear();
+        foreach (var part in parts)
+            into.Add((part.Command.Mesh!, part.Command.Mesh!.Version, part.Command.World));
+    }
+
+    private Mesh NextPooled()
+    {
+        if (used == pool.Count)
+        {
+            pool.Add(new Mesh($"batch {pool.Count}"));
+            built.Add([]);
+        }
+        return pool[used++];
+    }
+}

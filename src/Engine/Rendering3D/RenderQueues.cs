@@ -1,0 +1,25 @@
+namespace Velk.Engine;
+
+/// <summary>The render queues the game's materials use, lower drawn first.</summary>
+public static class RenderQueues
+{
+    public const int Background = 1000;
+    public const int Geometry = 2000;
+
+    /// <summary>Shadows under the characters, before the characters themselves.</summary>
+    public const int BlobShadow = 2100;
+    public const int Buildings = 2300;
+
+    /// <summary>2410 to 2417: characters, one queue per draw layer so silhouettes stack.</summary>
+    public const int CharacterFirst = 2410;
+    public const int CharacterLast = 2417;
+    public const int LastOpaque = 2500;
+    public const int Transparent = 3000;
+
+    /// <summary>A character while it fades, drawn after the opaque world.</summary>
+    public const int Fading = 3051;
+    public const int Effects = 3500;
+    public const int Overlay = 4000;
+
+    public static bool IsOpaque(int queue) => queue <= LastOpaque;
+}

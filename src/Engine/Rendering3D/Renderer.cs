@@ -1,0 +1,99 @@
+namespace Velk.Engine;
+
+/// <summary>
+/// Something a camera draws in the world. Its own <see cref="Component.Enabled"/> flag hides it while the object stays
+/// active. Materials are shared until <see cref="Material"/> is read, which gives the renderer its own copy, so a
+/// fade on one soldier does not fade the whole crowd.
+/// </summary>
+public abstract partial class Renderer : Component
+{
+    private Material?[] sharedMaterials = [];
+    private bool[] ownsMaterial = [];
+
+    /// <summary>The frame in which a camera last drew it; animators that cull read it.</summary>
+    public int LastDrawnFrame { get; internal set; } = -1;
+
+    /// <summary>Drawn by some camera in this frame or the last one.</summary>
+    public bool IsVisible => LastDrawnFrame >= 0 && World.Current.Time.FrameCount - LastDrawnFrame <= 1;
+
+    /// <summary>Among renderers in one render queue, lower draws first (sprites, transparent effects).</summary>
+    public int SortingOrder { get; set; }
+
+    public Material? SharedMaterial
+    {
+        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        set => SharedMaterials = value is null ? [] : [value];
+    }
+
+    public Material?[] SharedMaterials
+    {
+        get => [.. sharedMaterials];
+        set
+        {
+            sharedMaterials = [.. value];
+            ownsMaterial = new bool[sharedMaterials.Length];
+        }
+    }
+
+    /// <summary>This renderer's own first material: reading it copies the shared one once.</summary>
+    public Material? Material
+    {
+        get => OwnMaterial(0);
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>Every slot as the renderer's own copy.</summary>
+    public Material?[] Materials
+    {
+        get
+        {
+            for (var i = 0; i < sharedMaterials.Length; i++)
+                OwnMaterial(i);
+            return [.. sharedMaterials];
+        }
+    }
+
+    /// <summary>The materials as they are now, without copying: what drawing uses.</summary>
+    internal ReadOnlySpan<Material?> CurrentMaterials => sharedMaterials;
+
+    /// <summary>Multiplied into the material's colour for this renderer's draws only.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Added to the shaded colour (hit flashes).</summary>
+    public Color AddColor { get; set; } = Color.Clear;
+
+    /// <summary>Offers this frame's draws to a camera that sees the renderer's layer.</summary>
+    internal abstract void Collect(RenderContext context);
+
+    protected override void Activated() => ActiveSet<Renderer>.Of(World.Current).Add(this);
+
+    protected override void Deactivated() => ActiveSet<Renderer>.Of(World.Current).Remove(this);
+
+    /// <summary>A draw with this renderer's colours and the stencil value its material asks for.</summary>
+    internal DrawCommand CommandFor(Material material)
+    {
+        var stencil = material.HasProperty(StencilMaskProperty) ? (int)material.GetFloat(StencilMaskProperty) : 0;
+        return new DrawCommand
+        {
+            Material = material,
+            Tint = Tint,
+            AddColor = AddColor,
+            World = System.Numerics.Matrix4x4.Identity,
+            Stencil = stencil > 0 ? new StencilState(StencilOp.Replace, stencil) : StencilState.Off,
+        };
+    }
+
+    private const string StencilMaskProperty = "_StencilMask";
+
+    private Material? OwnMaterial(int slot)
+    {
+        if (slot >= sharedMaterials.Length || sharedMaterials[slot] is not { } shared)
+            return null;
+        if (!ownsMaterial[slot])
+        {
+            sharedMaterials[slot] = new Material(shared) { Name = shared.Name + " (Instance)" };
+            ownsMaterial[slot] = true;
+        }
+        return sharedMaterials[slot];
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Velk.Engine;
+
+/// <summary>Offers one draw per sub-mesh, each with its material slot (the last slot serves any beyond it).</summary>
+internal static class SubMeshDraws
+{
+    public static void Offer(
+        RenderContext context,
+        Renderer renderer,
+        Mesh mesh,
+        Matrix4x4 world,
+        Matrix4x4[]? skin,
+        float depth,
+        bool batchable
+    )
+    {
+        var materials = renderer.CurrentMaterials;
+        if (materials.Length == 0)
+            return;
+        var subMeshes = Math.Max(1, mesh.SubMeshes.Count);
+        for (var sub = 0; sub < subMeshes; sub++)
+        {
+            if (materials[Math.Min(sub, materials.Length - 1)] is not { } material)
+                continue;
+            var command = renderer.CommandFor(material);
+            command.Mesh = mesh;
+            command.SubMesh = sub;
+            command.World = world;
+            command.Skin = skin;
+            context.Add(
+                new RenderItem
+                {
+                    Command = command,
+                    Queue = material.RenderQueue,
+                    SortingOrder = renderer.SortingOrder,
+                    Depth = depth,
+                    Batchable = batchable,
+                }
+            );
+        }
+    }
+}
