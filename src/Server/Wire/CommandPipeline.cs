@@ -49,6 +49,12 @@ public sealed class CommandPipeline(
         {
             await Refuse(http, StatusCodes.Status400BadRequest, ErrorCode.INVALID_PARAMETER);
         }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // A fault of the server itself: the transaction has rolled back, so the client may safely send again.
+            Console.Error.WriteLine($"game command {path} failed: {e}");
+            await Refuse(http, StatusCodes.Status500InternalServerError, ErrorCode.INVALID_DATA);
+        }
     }
 
     private async Task<Func<HttpResponse, Task>> HandlePlain(
