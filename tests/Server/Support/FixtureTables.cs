@@ -43,6 +43,16 @@ internal static class FixtureTables
             "BoostItem",
             [$$"""{"id":{{CoinBoost}},"buyHc":100,"availableTime":{{BoostSeconds}},"scBoost":50,"playerExpBoost":0}"""]
         );
+        Table(folder, "StoryChapter", ["""{"id":11,"masterStoryPartId":1}""", """{"id":21,"masterStoryPartId":2}"""]);
+        Table(
+            folder,
+            "StoryEpisode",
+            [
+                """{"id":1101,"masterStoryChapterId":11}""",
+                """{"id":1102,"masterStoryChapterId":11}""",
+                """{"id":2101,"masterStoryChapterId":21}""",
+            ]
+        );
         Table(folder, "CharacterRarity", ["""{"id":4,"maxLevel":10,"awakeScValue":300}"""]);
         Table(folder, "NecessaryExpTable", ["""{"id":1,"min":0,"max":900,"exponent":1.0}"""]);
         Table(
