@@ -116,6 +116,11 @@ internal static class SaveSchema
                 episode_id INTEGER NOT NULL,
                 PRIMARY KEY (player_id, episode_id)
             );
+            CREATE TABLE IF NOT EXISTS talked_quotes (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                quote_id INTEGER NOT NULL,
+                PRIMARY KEY (player_id, quote_id)
+            );
             CREATE TABLE IF NOT EXISTS migration_tokens (
                 token TEXT PRIMARY KEY,
                 player_id INTEGER NOT NULL REFERENCES players(id),

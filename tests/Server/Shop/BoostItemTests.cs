@@ -24,7 +24,7 @@ public sealed class BoostItemTests : IAsyncLifetime
         var unknown = await client.SendAsync("player/boost/item/use", new() { ["masterItemId"] = 42 });
 
         Assert.Equal((0, 10000, 1016), (used.Error, again.Error, unknown.Error));
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
         Assert.Equal(50, (int)home.Json["boost"]!["sc"]!);
         Assert.Equal(
             ServerFixture.Start.ToUnixTimeSeconds() - 20 + BoostSeconds,

@@ -53,6 +53,14 @@ internal static class FixtureTables
                 """{"id":2101,"masterStoryChapterId":21}""",
             ]
         );
+        Table(
+            folder,
+            "HomeSerif",
+            [
+                """{"id":1,"masterId":999999,"unlockEpisodeId":0}""",
+                """{"id":2,"masterId":10001020,"unlockEpisodeId":1101}""",
+            ]
+        );
         Table(folder, "CharacterRarity", ["""{"id":4,"maxLevel":10,"awakeScValue":300}"""]);
         Table(folder, "NecessaryExpTable", ["""{"id":1,"min":0,"max":900,"exponent":1.0}"""]);
         Table(

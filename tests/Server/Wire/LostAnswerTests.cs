@@ -38,7 +38,7 @@ public sealed class LostAnswerTests
         );
         var client = await server.NewPlayerAsync();
         server.Grant(client.PlayerId, "material", Material30, 10);
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
         var character = (int)home.Characters.First()["id"]!;
         var request = client.NewRequest(
             home.Spend(
@@ -60,7 +60,7 @@ public sealed class LostAnswerTests
         var resent = await client.SendRequestAsync("player/character/level/up", request);
 
         Assert.Equal(0, resent.Error);
-        var after = await Home.GetAsync(client);
+        var after = await HomeState.GetAsync(client);
         Assert.Equal((home.Sc - 15, 9), (after.Sc, after.Quantity("material", Material30)));
         Assert.Equal(30, (int)after.Character(character)["exp"]!);
     }
