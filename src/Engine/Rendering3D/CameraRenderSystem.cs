@@ -29,8 +29,12 @@ public sealed class CameraRenderSystem : IFrameSystem
             oneOffs.Add(camera);
     }
 
+    /// <summary>The last frame that was drawn, or -1.</summary>
+    public int LastDrawnFrame { get; private set; } = -1;
+
     public void RunPhase(World world)
     {
+        LastDrawnFrame = world.Time.FrameCount;
         var list = world.RequireService<DrawList>();
         context ??= new RenderContext(list);
         batcher.BeginFrame();

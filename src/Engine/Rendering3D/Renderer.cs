@@ -13,8 +13,27 @@ public abstract partial class Renderer : Component
     /// <summary>The frame in which a camera last drew it; animators that cull read it.</summary>
     public int LastDrawnFrame { get; internal set; } = -1;
 
-    /// <summary>Drawn by some camera in this frame or the last one.</summary>
-    public bool IsVisible => LastDrawnFrame >= 0 && World.Current.Time.FrameCount - LastDrawnFrame <= 1;
+    // A slow machine runs a few logic frames per drawn one; being drawn that recently still counts.
+    private const int VisibleForFrames = 4;
+
+    /// <summary>
+    /// Drawn by some camera within the last few frames. While nothing is drawn at all (a headless run, a
+    /// minimised window) every renderer counts as visible, so culling animators do not freeze the game.
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            var world = World.Current;
+            var frame = world.Time.FrameCount;
+            if (
+                world.GetService<CameraRenderSystem>() is not { } drawing
+                || frame - drawing.LastDrawnFrame > VisibleForFrames
+            )
+                return true;
+            return LastDrawnFrame >= 0 && frame - LastDrawnFrame <= VisibleForFrames;
+        }
+    }
 
     /// <summary>Among renderers in one render queue, lower draws first (sprites, transparent effects).</summary>
     public int SortingOrder { get; set; }
