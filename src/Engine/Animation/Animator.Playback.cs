@@ -44,6 +44,17 @@ public sealed partial class Animator
     /// </summary>
     public void Play(string state, float normalizedTime = float.NaN) => Enter(state, normalizedTime, 0f);
 
+    /// <summary>Animators here have one layer; any other layer is logged as an error and ignored.</summary>
+    public void Play(string state, int layer, float normalizedTime = float.NaN)
+    {
+        if (layer != 0)
+        {
+            Log.Error("Animator on {0} has no layer {1}", Name, layer);
+            return;
+        }
+        Play(state, normalizedTime);
+    }
+
     /// <summary>Fades into <paramref name="state"/> over <paramref name="seconds"/>, from where the pose is now.</summary>
     public void CrossFade(string state, float seconds, float normalizedTime = float.NaN) =>
         Enter(state, normalizedTime, seconds);
