@@ -34,9 +34,12 @@ public sealed class CameraRenderSystem : IFrameSystem
 
     public void RunPhase(World world)
     {
+        // Tools that run a world without any picture set no draw list; there is nothing to draw into.
+        if (world.GetService<DrawList>() is not { } list)
+            return;
         LastDrawnFrame = world.Time.FrameCount;
-        var list = world.RequireService<DrawList>();
-        context ??= new RenderContext(list);
+        if (context?.List != list)
+            context = new RenderContext(list);
         batcher.BeginFrame();
         order.Clear();
         var cameras = ActiveSet<Camera>.Of(world).Items;
