@@ -14,8 +14,9 @@ done
 if [[ $(id -u) -eq 0 ]]; then
   echo "Installing system packages: ${missing[*]}"
   export DEBIAN_FRONTEND=noninteractive
-  apt-get update -qq >/dev/null
-  apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+  # Other installs on the machine may hold the package lock for a while.
+  apt-get -o DPkg::Lock::Timeout=600 update -qq >/dev/null
+  apt-get -o DPkg::Lock::Timeout=600 install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
 else
   echo "Missing system packages. Install them with:" >&2
   echo "  sudo apt-get install ${missing[*]}" >&2

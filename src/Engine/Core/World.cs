@@ -62,8 +62,11 @@ public sealed class World : IDisposable
         main ??= this;
     }
 
+    /// <summary>Destroys every object, so that references kept elsewhere (static caches) test as gone.</summary>
     public void Dispose()
     {
+        MakeCurrent();
+        DestroyEverything();
         if (current == this)
             current = null;
         if (main == this)

@@ -20,6 +20,9 @@ public sealed class StoredSettings
     /// <summary>Settings that live only in memory (tests, runs without a data folder).</summary>
     public StoredSettings() { }
 
+    /// <summary>The device's settings; the host replaces it with the file under the data folder's settings/.</summary>
+    public static StoredSettings Shared { get; set; } = new();
+
     public StoredSettings(string path)
     {
         this.path = path;

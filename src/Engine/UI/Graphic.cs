@@ -26,6 +26,12 @@ public abstract class Graphic : Component
         }
     }
 
+    /// <summary>
+    /// A tint that controls lay over the colour for their states (pressed, disabled). It applies when drawing, so it
+    /// neither rebuilds the mesh nor loses the colour the graphic was given.
+    /// </summary>
+    public Color StateTint { get; set; } = Color.White;
+
     /// <summary>The material drawn with; null uses the canvas's default UI material.</summary>
     public Material? Material
     {
@@ -73,4 +79,14 @@ public abstract class Graphic : Component
     public virtual bool IsHit(Vector2 localPoint) => RectTransform.Rect.Contains(localPoint);
 
     protected override void Activated() => SetAllDirty();
+
+    // The canvas renderer's copy of the last built geometry, rebuilt only when the version or size changes.
+    [NotCopied]
+    internal readonly UIMesh BuiltMesh = new();
+
+    [NotCopied]
+    internal int BuiltVersion = -1;
+
+    [NotCopied]
+    internal Vector2 BuiltSize;
 }

@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the EventGveFavorable table.</summary>
+public sealed class MasterEventGveFavorable : MasterWrapperBase<EventGveFavorable, EventGveFavorable.Element, int>;

@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the MultiBattleReward table.</summary>
+public sealed class MasterMultiBattleReward : MasterWrapperBase<MultiBattleReward, MultiBattleReward.Element, int>;

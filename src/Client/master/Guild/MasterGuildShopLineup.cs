@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the GuildShopLineup table.</summary>
+public sealed class MasterGuildShopLineup : MasterWrapperBase<GuildShopLineup, GuildShopLineup.Element, int>;

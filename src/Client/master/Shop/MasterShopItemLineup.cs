@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the ShopItemLineup table.</summary>
+public sealed class MasterShopItemLineup : MasterWrapperBase<ShopItemLineup, ShopItemLineup.Element, int>;

@@ -1,0 +1,21 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>The stored rows of the CharacterChangeAttack table, in file order.</summary>
+public sealed partial class CharacterChangeAttack : MasterBase<CharacterChangeAttack.Element>
+{
+    public sealed partial class Element : IMasterElement<int>
+    {
+        public int id;
+        public string name = "";
+        public string description = "";
+        public int motionSetId;
+        public int buffTarget;
+        public int masterBuffId;
+        public int attackMin;
+        public int attackMax;
+        public float attackExponent;
+        public int chargeTime;
+
+        public int GetKey() => id;
+    }
+}

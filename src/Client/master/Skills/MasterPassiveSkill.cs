@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the PassiveSkill table.</summary>
+public sealed class MasterPassiveSkill : MasterWrapperBase<PassiveSkill, PassiveSkill.Element, int>;

@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the MapAreaIcon table.</summary>
+public sealed class MasterMapAreaIcon : MasterWrapperBase<MapAreaIcon, MapAreaIcon.Element, int>;

@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the QuestTips table.</summary>
+public sealed class MasterQuestTips : MasterWrapperBase<QuestTips, QuestTips.Element, int>;

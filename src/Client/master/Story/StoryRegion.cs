@@ -1,0 +1,16 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>The stored rows of the StoryRegion table, in file order.</summary>
+public sealed partial class StoryRegion : MasterBase<StoryRegion.Element>
+{
+    public sealed partial class Element : IMasterElement<int>
+    {
+        public int id;
+        public string name = "";
+        public int masterWorldMapId;
+        public int keyStoryEpisodeId;
+        public int initialStoryEpisodeId;
+
+        public int GetKey() => id;
+    }
+}

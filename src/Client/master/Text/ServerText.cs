@@ -1,0 +1,15 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>The stored rows of the ServerText table, in file order.</summary>
+public sealed partial class ServerText : MasterBase<ServerText.Element>
+{
+    public sealed partial class Element : IMasterElement<string>
+    {
+        public string id = "";
+        public string japanese = "";
+        public string english = "";
+        public string chinese = "";
+
+        public string GetKey() => id;
+    }
+}

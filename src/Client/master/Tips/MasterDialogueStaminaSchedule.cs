@@ -1,0 +1,5 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the DialogueStaminaSchedule table.</summary>
+public sealed class MasterDialogueStaminaSchedule
+    : MasterWrapperBase<DialogueStaminaSchedule, DialogueStaminaSchedule.Element, int>;

@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>Lookups of the WeaponDetailLayout table.</summary>
+public sealed class MasterWeaponDetailLayout : MasterWrapperBase<WeaponDetailLayout, WeaponDetailLayout.Element, int>;

@@ -1,0 +1,70 @@
+namespace Velk.Service.Pellimor.Master;
+
+/// <summary>The stored rows of the Weapon table, in file order.</summary>
+public sealed partial class Weapon : MasterBase<Weapon.Element>
+{
+    public sealed partial class Element : IMasterElement<int>
+    {
+        public int id;
+        public int category;
+        public int motifCategory;
+        public string tag = "";
+        public int element;
+        public int part;
+        public string assetName = "";
+        public int additionalStartupTime;
+        public int attackMin;
+        public int attackMax;
+        public float attackExponent;
+        public int defenseMin;
+        public int defenseMax;
+        public float defenseExponent;
+        public int criticalMin;
+        public int criticalMax;
+        public float criticalExponent;
+        public int expBase;
+        public int sellSc;
+        public int masterPassiveSkillId1;
+        public int masterPassiveSkillId2;
+        public int masterPassiveSkillId3;
+        public int awakeMasterPassiveSkillId;
+        public int passiveSkillExpExchangeType;
+        public int skillUpGroupMasterWeaponId;
+        public int evolveOriginMasterWeaponId;
+        public int evolveToMasterWeaponId;
+        public int evolveMasterItemId1;
+        public int evolveMaterialQuantity1;
+        public int evolveMasterItemId2;
+        public int evolveMaterialQuantity2;
+        public int evolveMasterItemId3;
+        public int evolveMaterialQuantity3;
+        public int evolveSc;
+        public int awakeFromMasterWeaponId;
+        public int awakeMasterItemId1;
+        public int awakeMaterialQuantity1;
+        public int awakeMasterItemId2;
+        public int awakeMaterialQuantity2;
+        public int awakeMasterItemId3;
+        public int awakeMaterialQuantity3;
+        public int awakeSc;
+        public int awakeBranchType;
+        public int masterMilitaryProjectileId;
+        public string name = "";
+        public string description = "";
+        public string icon = "";
+        public int rarity;
+        public int maxLevel;
+        public int hpMin;
+        public int hpMax;
+        public float hpExponent;
+        public int spChargeMin;
+        public int spChargeMax;
+        public float spChargeExponent;
+        public int properCharaMasterAssetID;
+        public int donatable;
+        public int donationPrice;
+        public int masterNecessaryExpTableId;
+
+        public int GetKey() => id;
+    }
+}

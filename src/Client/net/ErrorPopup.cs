@@ -1,0 +1,188 @@
+using System.Text;
+using System.Text.Json;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Shows an error that needs the player's decision: the error id of type and code picks title, message and buttons
+/// from the error data of the running language, and the pressed button runs the caller's action.
+/// </summary>
+public static partial class ErrorPopup
+{
+    private static readonly int[] codesWithoutInquiry = [1201, 2005, 2006, 2007, 2101, 3001, 3002, 3003, 3005, 3006];
+
+    private static ErrorData? errorData;
+    private static Dictionary<string, ErrorDetail>? errorDataDict;
+
+    public static string PathErrorData =>
+        ServerEnvironment.LanguageCode switch
+        {
+            "ja" => "Error/ErrorData",
+            "zh" => "Error/ErrorData_zh",
+            _ => "Error/ErrorData_en",
+        };
+
+    /// <summary>Replaces the error data; the first <see cref="Show"/> otherwise loads it from the built-in resources.</summary>
+    public static void SetErrorData(ErrorData? data)
+    {
+        errorData = data;
+        errorDataDict = null;
+    }
+
+    public static void Show(
+        ErrorType type,
+        int errorCode,
+        string errorMessage,
+        Action? retry,
+        Action? reboot,
+        Action? passthrough
+    )
+    {
+        var detail = FindDetail(ErrorId(type, errorCode));
+        if (detail is null)
+        {
+            Log.Error("no error data for {0} {1}", type, errorCode);
+            return;
+        }
+        var message = BuildMessage(detail, errorMessage, errorCode);
+        var popups = ServerEnvironment.Popups;
+        if (popups is null)
+        {
+            // TODO(dialogs): the popup view implements IPopupPresenter and registers itself.
+            Log.Warning("error popup {0} {1}: {2}", type, errorCode, message);
+            return;
+        }
+        popups.HideWebView();
+        var instance = type.ToString();
+        switch (detail.errorButtons.Count)
+        {
+            case 2:
+                var (ok, cancel) = (detail.errorButtons[0], detail.errorButtons[1]);
+                popups.ShowMessage(
+                    instance,
+                    detail.errorTitle,
+                    message,
+                    ok.buttonLabel,
+                    cancel.buttonLabel,
+                    () => DoAction(ok.buttonAction, retry, reboot, passthrough),
+                    () => DoAction(cancel.buttonAction, retry, reboot, passthrough)
+                );
+                break;
+            case 1:
+                popups.ShowMessage(instance, detail.errorTitle, message, detail.errorButtons[0].buttonLabel, reboot);
+                break;
+            default:
+                popups.RestoreWebView();
+                return;
+        }
+        ShowInquiryButton(type, !codesWithoutInquiry.Contains(errorCode));
+    }
+
+    public static void ShowInquiryButton(ErrorType type, bool showFlag)
+    {
+        // TODO(social): the inquiry page opens through UIUtility.OpenInquiry and shows the popup again when it closes.
+        ServerEnvironment.Popups?.ShowInquiryButton(type.ToString(), showFlag, () => { });
+    }
+
+    public static string ErrorId(ErrorType type, int code) =>
+        type switch
+        {
+            ErrorType.System => code switch
+            {
+                1201 => "F00004",
+                1001 => "F00002",
+                2 or 3 => "F00001",
+                _ => "F00000",
+            },
+            ErrorType.Data => code switch
+            {
+                4 or 5 => "D00003",
+                2001 => "D00001",
+                2002 => "D00002",
+                2003 => "D00006",
+                2004 => "D00004",
+                2005 or 2007 => "D00007",
+                2006 => "D00009",
+                2008 => "D00008",
+                2100 => "D00005",
+                2101 => "D00010",
+                2800 => "D00011",
+                2801 => "D00012",
+                _ => "D00000",
+            },
+            ErrorType.Network => code switch
+            {
+                3001 => "N00001",
+                3002 => "N00006",
+                3003 => "N00005",
+                3004 => "N00004",
+                3005 => "N00002",
+                3006 => "N00003",
+                _ => "N00000",
+            },
+            ErrorType.GLModeration => "GM00000",
+            ErrorType.SDK => "SDK00000",
+            _ => "F00000",
+        };
+
+    /// <summary>Every "&lt;br&gt;" becomes a line break, and the code stands on its own last line.</summary>
+    public static string BuildMessage(ErrorDetail detail, string errorMessage, int errorCode)
+    {
+        var text = detail.errorMessage.Replace("{0}", errorMessage ?? "", StringComparison.Ordinal);
+        var message = new StringBuilder();
+        foreach (var piece in text.Split("<br>"))
+            message.Append(piece).Append('\n');
+        return message
+            .Append('(')
+            .Append(errorCode.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Append(')')
+            .ToString();
+    }
+
+    internal static ErrorDetail? FindDetail(string errorId)
+    {
+        var table = Dictionary();
+        return table.GetValueOrDefault(errorId) ?? table.GetValueOrDefault("F00000");
+    }
+
+    private static void DoAction(ButtonAction action, Action? retry, Action? reboot, Action? passthrough)
+    {
+        switch (action)
+        {
+            case ButtonAction.Retry:
+                retry?.Invoke();
+                break;
+            case ButtonAction.Reboot:
+                if (reboot is null)
+                    ServerEnvironment.RequestRestart(false);
+                else
+                    reboot();
+                break;
+            default:
+                passthrough?.Invoke();
+                break;
+        }
+        ServerEnvironment.Popups?.RestoreWebView();
+    }
+
+    private static Dictionary<string, ErrorDetail> Dictionary()
+    {
+        if (errorDataDict is not null)
+            return errorDataDict;
+        errorData ??= LoadErrorData(PathErrorData);
+        errorDataDict = [];
+        foreach (var detail in errorData?.errorList ?? [])
+            errorDataDict.TryAdd(detail.errorCode, detail);
+        return errorDataDict;
+    }
+
+    private static ErrorData? LoadErrorData(string path)
+    {
+        if (Resources.Load<ErrorData>(path) is { } data)
+            return data;
+        if (Resources.Load<string>(path) is not { } text)
+            return null;
+        return JsonSerializer.Deserialize<ErrorData>(text, new JsonSerializerOptions { IncludeFields = true });
+    }
+}

@@ -1,0 +1,18 @@
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The maintenance popup: its only button restarts the game.</summary>
+public static class MaintenanceNotice
+{
+    public static void Show(string title, string message)
+    {
+        if (ServerEnvironment.Popups is not { } popups)
+        {
+            // TODO(dialogs): the popup view implements IPopupPresenter and registers itself.
+            Log.Warning("maintenance: {0}", message);
+            return;
+        }
+        popups.ShowMessage(title, message, () => ServerEnvironment.RequestRestart(false));
+    }
+}

@@ -1,0 +1,71 @@
+using Velk.Engine;
+using Velk.Platform;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Everything server communication takes from the rest of the game and the device. The start-up sequence, the
+/// platform login and master data fill it; tests set it directly.
+/// </summary>
+public static class ServerEnvironment
+{
+    public const string AppVersion = "1.2.7.219";
+
+    /// <summary>The key shared with the server for the answers' hash check. It is a setting, never a constant in code.</summary>
+    public const string ResponseCheckKeySetting = "ResponseCheckKey";
+
+    /// <summary>The start-up commands' server; its path is always "/game_client/".</summary>
+    public const string StartupRootSetting = "StartupServerRoot";
+
+    private const string DefaultResponseCheckKey = "Pellimor-answer-check-2026-local";
+    private const string DefaultStartupRoot = "https://localhost/game_client/";
+
+    /// <summary>The stored settings the two settings above are read from; none means their defaults.</summary>
+    public static StoredSettings? Settings { get; set; }
+
+    public static string ResponseCheckKey =>
+        Settings?.GetString(ResponseCheckKeySetting, DefaultResponseCheckKey) ?? DefaultResponseCheckKey;
+
+    public static string StartupRoot =>
+        Settings?.GetString(StartupRootSetting, DefaultStartupRoot) ?? DefaultStartupRoot;
+
+    /// <summary>The hash of the master data in use, sent with every request.</summary>
+    public static Func<string> MasterHash { get; set; } = () => "";
+
+    /// <summary>Resolves a text key; master text sets it. Until then a key stands for itself, as a missing key does.</summary>
+    public static Func<string, string> Localize { get; set; } = key => key;
+
+    public static IPlatformSigner? Signer { get; set; }
+
+    /// <summary>The platform's device identifier; the payload key is its last 16 characters.</summary>
+    public static Func<string> DeviceUuid { get; set; } = () => "";
+
+    public static string DeviceUniqueId { get; set; } = "";
+    public static string AdvertisingId { get; set; } = "";
+    public static string LanguageCode { get; set; } = "ja";
+    public static string CountryCode { get; set; } = "";
+    public static string CurrencyCode { get; set; } = "";
+    public static string OperatingSystem { get; set; } =
+        System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+    public static string DeviceModel { get; set; } = "";
+    public static string DeviceName { get; set; } = "";
+
+    /// <summary>The store region, which decides the time zone of region time.</summary>
+    public static SkuType Sku { get; set; } = SkuType.Jpn;
+
+    public static ICurrencyWallet? Wallet { get; set; }
+
+    public static IPopupPresenter? Popups { get; set; }
+
+    /// <summary>Asks the application core for a restart; the argument says whether to clear the file cache.</summary>
+    public static event Action<bool>? RestartRequested;
+
+    public static void RequestRestart(bool clearCache)
+    {
+        if (RestartRequested is null)
+            Log.Warning("restart requested, but nothing restarts the game");
+        RestartRequested?.Invoke(clearCache);
+    }
+
+    internal static string DeviceInfo => OperatingSystem + "::" + "" + "::" + DeviceModel + "::" + DeviceName;
+}

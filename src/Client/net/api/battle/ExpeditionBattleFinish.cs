@@ -1,0 +1,23 @@
+namespace Velk.Service.Pellimor.ServerAPI;
+
+/// <summary>Reports the result of an expedition battle.</summary>
+public sealed class ExpeditionBattleFinish
+    : CommandBase<ExpeditionBattleFinish.Request, ExpeditionBattleFinish.Response>
+{
+    public ExpeditionBattleFinish() =>
+        expectedErrors = [
+            Error.INVALID_PARAMETER,
+            Error.BATTLE_SERIALNUMBER_NOT_FOUND,
+            Error.BATTLE_MEMBER_NOT_FOUND,
+            Error.INVALID_BATTLE_MEMBER,
+            Error.BATTLE_ALREADY_FINISHED,
+            Error.EXPEDITION_NOT_STARTED,
+        ];
+
+    public sealed class Request : RequestBase<Request>
+    {
+        public string result = "";
+    }
+
+    public sealed class Response : ResponseBase<Response>;
+}

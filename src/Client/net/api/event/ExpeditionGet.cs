@@ -1,0 +1,86 @@
+namespace Velk.Service.Pellimor.ServerAPI;
+
+/// <summary>Fetches the state of the player's expedition.</summary>
+public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, ExpeditionGet.Response>
+{
+    public ExpeditionGet() => expectedErrors = [Error.DATA_NOT_FOUND];
+
+    public sealed class Request : RequestBase<Request>;
+
+    public sealed class Response : ResponseBase<Response>
+    {
+        public Response.Expedition? expedition;
+
+        public sealed class Weapon
+        {
+            public int id;
+            public int masterWeaponId;
+            public int level;
+            public int passiveSkillLevel;
+            public int hp;
+            public int attack;
+            public int defense;
+            public int critical;
+            public int spCharge;
+        }
+
+        public sealed class Character
+        {
+            public int id;
+            public int masterObjectId;
+
+            // The expedition loader derives the level from the experience, as for owned characters.
+            public int exp;
+            public int level;
+            public int attackLevel;
+            public int defenseLevel;
+            public int criticalLevel;
+            public int hpLevel;
+            public int spChargeLevel;
+            public int attack;
+            public int defense;
+            public int critical;
+            public int hp;
+            public int hpMax;
+            public int spCharge;
+            public int spPercent;
+            public int attackAwakeningUnlocked;
+            public int defenseAwakeningUnlocked;
+            public int criticalAwakeningUnlocked;
+            public int hpAwakeningUnlocked;
+            public int spChargeAwakeningUnlocked;
+            public int activeSkillLevel;
+            public int passiveSkillLevel;
+            public List<int> passiveSkillLevels = [];
+            public List<int> masterPassiveSkillIds = [];
+            public int luckLevel;
+            public int weaponId;
+        }
+
+        public sealed class Deck
+        {
+            public int id;
+
+            // The expedition loader reads a deck's id under this key.
+            public int deckId;
+            public List<int> characterIds = [];
+            public List<int> weaponIds = [];
+            public int hp;
+            public int ensemblePercent;
+        }
+
+        public sealed class Expedition
+        {
+            public int startedAt;
+            public int battledAt;
+            public int expireAt;
+            public int canRestartAt;
+            public List<Response.Deck> decks = [];
+            public List<Response.Character> characters = [];
+            public List<Response.Weapon> weapons = [];
+
+            // The story parts of the run, one per level, in the story format the player model reads.
+            public List<System.Text.Json.JsonElement> parts = [];
+        }
+    }
+}

@@ -1,0 +1,54 @@
+namespace Velk.Service.Pellimor.ServerAPI;
+
+/// <summary>Founds a guild.</summary>
+public sealed class GuildCreate : CommandBase<GuildCreate.Request, GuildCreate.Response>
+{
+    public GuildCreate() =>
+        expectedErrors = [Error.NAME_INVALID, Error.OTHER_GUILD_MEMBER, Error.GUILD_NAME_DUPLICATED];
+
+    public sealed class Request : RequestBase<Request>
+    {
+        public string name = "";
+        public string comment = "";
+        public int playStyle;
+        public int conversationStyle;
+        public int playerRankMin;
+        public int stopRecruiting;
+        public int joinApproval;
+    }
+
+    public sealed class Response : ResponseBase<Response>
+    {
+        public Response.Guild? guild;
+
+        public sealed class Member
+        {
+            public int playerId;
+            public string name = "";
+            public string comment = "";
+            public int rank;
+            public int role;
+            public int lastAccessedAt;
+            public int masterObjectId;
+            public int masterWeaponId;
+            public int guildBattleScore;
+            public int guildBattleLevel;
+            public int friendStatus;
+        }
+
+        public sealed class Guild
+        {
+            public int id;
+            public string name = "";
+            public string comment = "";
+            public int playStyle;
+            public int conversationStyle;
+            public int playerRankMin;
+            public int stopRecruiting;
+            public int joinApproval;
+            public int memberCount;
+            public Response.Member? owner;
+            public int role;
+        }
+    }
+}

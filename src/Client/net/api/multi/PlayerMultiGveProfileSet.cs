@@ -1,0 +1,14 @@
+namespace Velk.Service.Pellimor.ServerAPI;
+
+/// <summary>Stores the player's guild event co-operative profile.</summary>
+public sealed class PlayerMultiGveProfileSet
+    : CommandBase<PlayerMultiGveProfileSet.Request, PlayerMultiGveProfileSet.Response>
+{
+    public sealed class Request : RequestBase<Request>
+    {
+        public int playerId;
+        public int characterId;
+    }
+
+    public sealed class Response : ResponseBase<Response>;
+}

@@ -1,0 +1,20 @@
+namespace Velk.Service.Pellimor.ServerAPI;
+
+/// <summary>Counts the missions to show on badges.</summary>
+public sealed class PlayerMissionBadgeSum : CommandBase<PlayerMissionBadgeSum.Request, PlayerMissionBadgeSum.Response>
+{
+    public sealed class Request : RequestBase<Request>;
+
+    public sealed class Response : ResponseBase<Response>
+    {
+        public Response.MissionBadge? missionBadge;
+
+        public sealed class MissionBadge
+        {
+            public int normalSum;
+            public int dailySum;
+            public int weeklySum;
+            public int eventSum;
+        }
+    }
+}

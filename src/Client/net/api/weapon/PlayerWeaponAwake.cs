@@ -1,0 +1,13 @@
+namespace Velk.Service.Pellimor.ServerAPI;
+
+/// <summary>Awakens a weapon.</summary>
+public sealed class PlayerWeaponAwake : ConsumeCommandBase<PlayerWeaponAwake.Request, PlayerWeaponAwake.Response>
+{
+    public sealed class Request : ConsumeRequestBase<Request>
+    {
+        public int weaponId;
+        public int toMasterWeaponId;
+    }
+
+    public sealed class Response : ResponseBase<Response>;
+}

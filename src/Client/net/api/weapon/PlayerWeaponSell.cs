@@ -1,0 +1,19 @@
+namespace Velk.Service.Pellimor.ServerAPI;
+
+/// <summary>Sells weapons for coins.</summary>
+public sealed class PlayerWeaponSell : ConsumeCommandBase<PlayerWeaponSell.Request, PlayerWeaponSell.Response>
+{
+    public sealed class Request : ConsumeRequestBase<Request>
+    {
+        public List<int> weaponIds = [];
+        public List<Request.WeaponMaterial> weaponMaterials = [];
+
+        public sealed class WeaponMaterial
+        {
+            public int masterWeaponId;
+            public int quantity;
+        }
+    }
+
+    public sealed class Response : ResponseBase<Response>;
+}

@@ -1,0 +1,186 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+using System.Net;
+
+namespace Velk.Desktop;
+
+/// <summary>
+/// The game's command line. A bad option or a start-up failure prints one line to the error stream and exits
+/// non-zero; no stack trace reaches the player.
+/// </summary>
+public static class GameCommandLine
+{
+    public const int BadUsage = 2;
+    public const int Failed = 1;
+
+    public static int Run(string[] args, IGameLauncher launcher, TextWriter output, TextWriter error)
+    {
+        var data = new Option<string>("--data")
+        {
+            Description = "The folder of saved state",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => DataFolder.DefaultPath,
+        };
+        var server = new Option<Uri?>("--server")
+        {
+            Description = "Play against this server instead of the built-in one",
+            HelpName = "URL",
+            CustomParser = ParseServer,
+        };
+        var size = new Option<(int w, int h)?>("--size")
+        {
+            Description = "Window size, 1280x720 unless given",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var language = new Option<string?>("--language") { Description = "Language of the game: en or zh" };
+        language.AcceptOnlyFromAmong("en", "zh");
+
+        var port = new Option<int>("--port")
+        {
+            Description = "Port to listen on",
+            HelpName = "N",
+            Required = true,
+            CustomParser = ParsePort,
+        };
+        var serveData = new Option<string>("--data")
+        {
+            Description = "The folder of saved state",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => DataFolder.DefaultPath,
+        };
+        var listen = new Option<IPAddress>("--listen")
+        {
+            Description = "Address to listen on",
+            HelpName = "ADDR",
+            CustomParser = ParseAddress,
+            DefaultValueFactory = _ => IPAddress.Loopback,
+        };
+
+        var serve = new Command("serve", "Run the game server alone") { port, serveData, listen };
+        serve.SetAction(
+            (result, cancel) =>
+                Task.FromResult(
+                    Guarded(
+                        error,
+                        () =>
+                            launcher.Serve(
+                                new ServeOptions(
+                                    result.GetValue(port),
+                                    result.GetValue(serveData)!,
+                                    result.GetValue(listen)!
+                                ),
+                                cancel
+                            )
+                    )
+                )
+        );
+
+        var root = new RootCommand("Pellimor") { data, server, size, language, serve };
+        root.SetAction(result =>
+        {
+            var (w, h) = result.GetValue(size) ?? (1280, 720);
+            return Guarded(
+                error,
+                () =>
+                    launcher.Play(
+                        new PlayOptions(
+                            result.GetValue(data)!,
+                            result.GetValue(server),
+                            w,
+                            h,
+                            result.GetValue(language)
+                        )
+                    )
+            );
+        });
+
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine($"pellimor: {OneLine(parsed.Errors[0].Message)} (see --help)");
+            return BadUsage;
+        }
+        return parsed.Invoke(
+            new InvocationConfiguration
+            {
+                Output = output,
+                Error = error,
+                EnableDefaultExceptionHandler = false,
+            }
+        );
+    }
+
+    /// <summary>Messages from the parser and the system may span lines; the player gets one.</summary>
+    public static string OneLine(string message) =>
+        string.Join(
+            ' ',
+            message.Split(
+                (char[])['\n', '\r', '\t'],
+                StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries
+            )
+        );
+
+    private static int Guarded(TextWriter error, Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (StartupException e)
+        {
+            error.WriteLine($"pellimor: {OneLine(e.Message)}");
+            return Failed;
+        }
+    }
+
+    private static (int, int)? ParseSize(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var parts = text.Split('x', 'X');
+        if (
+            parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 320 and <= 16384
+            && h is >= 240 and <= 16384
+        )
+            return (w, h);
+        result.AddError($"--size takes WxH between 320x240 and 16384x16384, such as 1280x720, not '{text}'");
+        return null;
+    }
+
+    private static Uri? ParseServer(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (
+            Uri.TryCreate(text, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        )
+            return uri;
+        result.AddError($"--server takes an http or https address, not '{text}'");
+        return null;
+    }
+
+    private static int ParsePort(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var port)
+            && port is >= 1 and <= 65535
+        )
+            return port;
+        result.AddError($"--port takes a number from 1 to 65535, not '{text}'");
+        return 0;
+    }
+
+    private static IPAddress ParseAddress(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (IPAddress.TryParse(text, out var address))
+            return address;
+        result.AddError($"--listen takes an IP address, not '{text}'");
+        return IPAddress.Loopback;
+    }
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Silk.NET.OpenGL;
+using Velk.Engine;
+using StencilOp = Velk.Engine.StencilOp;
+using Texture = Velk.Engine.Texture;
+
+namespace Velk.Desktop;
+
+public sealed partial class GlRenderer
+{
+    // Opaque and cut-out meshes write depth; transparent ones only test against it.
+    private const int FirstTransparentQueue = 2500;
+
+    private static readonly Vector4 lightDirection = Vector4.Normalize(new Vector4(0.35f, 0.85f, 0.4f, 0f));
+
+    private void DrawCommand(in DrawCommand command, in Matrix4x4 viewProjection, (int X, int Y) scissorShift)
+    {
+        if (command.Material is null)
+            return;
+        var program = ProgramFor(command.Material.Shader);
+        if (program is null)
+            return;
+        var shader = command.Material.Shader;
+        ApplyScissor(command.Scissor, scissorShift);
+
+        if (IsSilhouette(shader) && command.Mesh is not null)
+        {
+            // The body marks the stencil where it shows; the silhouette then fills only where it is hidden.
+            var mask = command.Material.GetInt("_StencilMask");
+            var marked = command with { Stencil = new StencilState(StencilOp.Replace, mask) };
+            Issue(program, marked, viewProjection, DepthUse.TestAndWrite, TriangleFace.Back, cull: false);
+            var flat = ProgramFor("Silhouette");
+            if (flat is not null)
+            {
+                var hidden = command with { Stencil = new StencilState(StencilOp.TestNotEqual, mask) };
+                Issue(flat, hidden, viewProjection, DepthUse.Hidden, TriangleFace.Back, cull: false);
+            }
+        }
+        else
+        {
+            var depth =
+                command.Mesh is null ? DepthUse.None
+                : command.Material.RenderQueue < FirstTransparentQueue ? DepthUse.TestAndWrite
+                : DepthUse.Test;
+            Issue(program, command, viewProjection, depth, TriangleFace.Back, cull: false);
+        }
+
+        if (command.Mesh is not null && HasOutline(command.Material))
+        {
+            var outline = ProgramFor("ToonOutline");
+            if (outline is not null)
+                Issue(outline, command, viewProjection, DepthUse.TestAndWrite, TriangleFace.Front, cull: true);
+        }
+    }
+
+    private static bool IsSilhouette(string shader) => shader.Contains("Silhouette", StringComparison.Ordinal);
+
+    private static bool HasOutline(Material material) =>
+        material.Shader.Contains("Outline", StringComparison.Ordinal) || IsSilhouette(material.Shader);
+
+    private enum DepthUse
+    {
+        None,
+        Test,
+        TestAndWrite,
+
+        /// <summary>Draws only behind what is already there.</summary>
+        Hidden,
+    }
+
+    private unsafe void Issue(
+        GlProgram program,
+        in DrawCommand command,
+        in Matrix4x4 viewProjection,
+        DepthUse depth,
+        TriangleFace cullMode,
+        bool cull
+    )
+    {
+        var material = command.Material;
+        program.Use();
+        var main = command.Texture ?? material.MainTexture ?? Texture.White;
+        program.ApplyMaterial(material, main, TextureHandle);
+        program.SetMatrix(program.Location("u_ViewProj"), viewProjection);
+        program.SetMatrix(program.Location("u_Model"), command.Mesh is null ? Matrix4x4.Identity : command.World);
+        program.SetVector(program.Location("u_Tint"), command.Tint.ToVector4());
+        program.SetVector(program.Location("u_AddColor"), command.AddColor.ToVector4());
+        program.SetVector(program.Location("u_LightDir"), lightDirection);
+        program.SetVector(program.Location("u_CameraPos"), cameraPosition);
+        var time = program.Location("u_Time");
+        if (time >= 0)
+            gl.Uniform1(time, (float)Time);
+        var skinned = command.Mesh is not null && command.Skin is { Length: > 0 } && command.Mesh.Weights.Length > 0;
+        program.SetInt(program.Location("u_Skinned"), skinned ? 1 : 0);
+        if (skinned)
+            BindBones(program, command.Skin!);
+
+        ApplyBlend(material);
+        ApplyDepth(depth);
+        if (cull)
+        {
+            gl.Enable(EnableCap.CullFace);
+            gl.CullFace(cullMode);
+        }
+        else
+            gl.Disable(EnableCap.CullFace);
+        ApplyStencil(command.Stencil);
+
+        if (command.Mesh is { } mesh)
+        {
+            var buffers = MeshBuffersOf(mesh);
+            if (buffers is null)
+                return;
+            var (first, count) = SubMeshRange(mesh, command.SubMesh);
+            if (count <= 0)
+                return;
+            gl.BindVertexArray(buffers.Vao);
+            gl.DrawElements(
+                PrimitiveType.Triangles,
+                (uint)count,
+                DrawElementsType.UnsignedInt,
+                (void*)(first * sizeof(int))
+            );
+        }
+        else
+        {
+            if (command.IndexCount <= 0)
+                return;
+            gl.BindVertexArray(batchVao);
+            gl.DrawElements(
+                PrimitiveType.Triangles,
+                (uint)command.IndexCount,
+                DrawElementsType.UnsignedInt,
+                (void*)(command.FirstIndex * sizeof(int))
+            );
+        }
+        DrawCalls++;
+    }
+
+    private static (int first, int count) SubMeshRange(Mesh mesh, int subMesh)
+    {
+        if (mesh.SubMeshes.Count == 0)
+            return subMesh == 0 ? (0, mesh.Indices.Length) : (0, 0);
+        if (subMesh < 0 || subMesh >= mesh.SubMeshes.Count)
+            return (0, 0);
+        var (start, count) = mesh.SubMeshes[subMesh];
+        return (start, Math.Min(count, mesh.Indices.Length - start));
+    }
+
+    private void ApplyScissor(PixelRect? scissor, (int X, int Y) shift)
+    {
+        if (scissor is not { } rect)
+        {
+            gl.Disable(EnableCap.ScissorTest);
+            return;
+        }
+        gl.Enable(EnableCap.ScissorTest);
+        gl.Scissor(rect.X - shift.X, rect.Y - shift.Y, (uint)Math.Max(0, rect.Width), (uint)Math.Max(0, rect.Height));
+    }
+
+    private void ApplyBlend(Material material)
+    {
+        var mode = material.IsKeywordEnabled("PREMULTIPLIED_ALPHA") ? BlendMode.Premultiplied : material.Blend;
+        if (mode == BlendMode.Opaque)
+        {
+            gl.Disable(EnableCap.Blend);
+            return;
+        }
+        gl.Enable(EnableCap.Blend);
+        // Alpha accumulates as "over" in every mode, so render textures keep a usable coverage channel.
+        switch (mode)
+        {
+            case BlendMode.Alpha:
+                gl.BlendFuncSeparate(
+                    BlendingFactor.SrcAlpha,
+                    BlendingFactor.OneMinusSrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.OneMinusSrcAlpha
+                );
+                break;
+            case BlendMode.Premultiplied:
+                gl.BlendFuncSeparate(
+                    BlendingFactor.One,
+                    BlendingFactor.OneMinusSrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.OneMinusSrcAlpha
+                );
+                break;
+            case BlendMode.Additive:
+                gl.BlendFuncSeparate(
+                    BlendingFactor.SrcAlpha,
+                    BlendingFactor.One,
+                    BlendingFactor.Zero,
+                    BlendingFactor.One
+                );
+                break;
+            case BlendMode.Multiply:
+                gl.BlendFuncSeparate(
+                    BlendingFactor.DstColor,
+                    BlendingFactor.Zero,
+                    BlendingFactor.Zero,
+                    BlendingFactor.One
+                );
+                break;
+        }
+    }
+
+    private void ApplyDepth(DepthUse depth)
+    {
+        switch (depth)
+        {
+            case DepthUse.None:
+                gl.Disable(EnableCap.DepthTest);
+                gl.DepthMask(false);
+                break;
+            case DepthUse.Test:
+                gl.Enable(EnableCap.DepthTest);
+                gl.DepthFunc(DepthFunction.Lequal);
+                gl.DepthMask(false);
+                break;
+            case DepthUse.TestAndWrite:
+                gl.Enable(EnableCap.DepthTest);
+                gl.DepthFunc(DepthFunction.Lequal);
+                gl.DepthMask(true);
+                break;
+            case DepthUse.Hidden:
+                gl.Enable(EnableCap.DepthTest);
+                gl.DepthFunc(DepthFunction.Greater);
+                gl.DepthMask(false);
+                break;
+        }
+    }
+
+    private void ApplyStencil(StencilState stencil)
+    {
+        if (stencil.Op == StencilOp.None)
+        {
+            gl.Disable(EnableCap.StencilTest);
+            gl.StencilMask(0xFF);
+            return;
+        }
+        gl.Enable(EnableCap.StencilTest);
+        var readMask = (uint)stencil.ReadMask;
+        switch (stencil.Op)
+        {
+            case StencilOp.Replace:
+                gl.StencilFunc(StencilFunction.Always, stencil.Reference, readMask);
+                gl.StencilOp(
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Replace
+                );
+                gl.StencilMask((uint)stencil.WriteMask);
+                break;
+            case StencilOp.TestEqual:
+                gl.StencilFunc(StencilFunction.Equal, stencil.Reference, readMask);
+                gl.StencilOp(
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Keep
+                );
+                gl.StencilMask(0);
+                break;
+            case StencilOp.TestNotEqual:
+                gl.StencilFunc(StencilFunction.Notequal, stencil.Reference, readMask);
+                gl.StencilOp(
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Keep,
+                    Silk.NET.OpenGL.StencilOp.Keep
+                );
+                gl.StencilMask(0);
+                break;
+        }
+    }
+}

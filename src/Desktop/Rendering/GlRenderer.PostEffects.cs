@@ -1,0 +1,70 @@
+using Silk.NET.OpenGL;
+using Velk.Engine;
+using Texture = Velk.Engine.Texture;
+
+namespace Velk.Desktop;
+
+public sealed partial class GlRenderer
+{
+    // Each filter reads the previous picture and writes the next, ping-ponging between two scratch targets; the last
+    // one writes into the pass's own target.
+    private void ApplyPostEffects(DrawPass pass, uint finalFramebuffer, PixelRect viewport)
+    {
+        var source = ScratchTarget(0, viewport.Width, viewport.Height);
+        gl.Disable(EnableCap.DepthTest);
+        gl.Disable(EnableCap.StencilTest);
+        gl.Disable(EnableCap.ScissorTest);
+        gl.Disable(EnableCap.CullFace);
+        gl.DepthMask(false);
+        for (var i = 0; i < pass.PostEffects.Count; i++)
+        {
+            var effect = pass.PostEffects[i];
+            var last = i == pass.PostEffects.Count - 1;
+            var program = PostProgramFor(effect.Shader);
+            if (last)
+            {
+                gl.BindFramebuffer(FramebufferTarget.Framebuffer, finalFramebuffer);
+                gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
+            }
+            else
+            {
+                var next = ScratchTarget(1 - SlotOf(source), viewport.Width, viewport.Height);
+                gl.BindFramebuffer(FramebufferTarget.Framebuffer, next.Framebuffer);
+                gl.Viewport(0, 0, (uint)viewport.Width, (uint)viewport.Height);
+            }
+            if (program is not null)
+            {
+                program.Use();
+                program.ApplyMaterial(effect, Texture.White, TextureHandle);
+                gl.ActiveTexture(TextureUnit.Texture0);
+                gl.BindTexture(TextureTarget.Texture2D, source.Color);
+                program.SetInt(program.Location("_MainTex"), 0);
+                var texel = program.Location("u_TexelSize");
+                if (texel >= 0)
+                    gl.Uniform2(texel, 1f / viewport.Width, 1f / viewport.Height);
+                // The filtered picture replaces what was under it; the pass drew its own background.
+                gl.Disable(EnableCap.Blend);
+                gl.BindVertexArray(emptyVao);
+                gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
+                DrawCalls++;
+            }
+            if (!last)
+                source = scratch[1 - SlotOf(source)]!;
+        }
+    }
+
+    private int SlotOf(RenderTarget target) => ReferenceEquals(scratch[0], target) ? 0 : 1;
+
+    private GlProgram? PostProgramFor(string shader)
+    {
+        if (postPrograms.TryGetValue(shader, out var program))
+            return program;
+        var source = ShaderLibrary.Resolve(shader);
+        if (!source.FullScreen)
+            source = ShaderLibrary.Resolve("PostEffect/Copy");
+        program = Build(source with { Name = source.Name }, fullScreen: true);
+        if (program is not null)
+            postPrograms[shader] = program;
+        return program;
+    }
+}

@@ -1,0 +1,367 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Silk.NET.OpenGL;
+using Velk.Engine;
+using Texture = Velk.Engine.Texture;
+
+namespace Velk.Desktop;
+
+public sealed partial class GlRenderer
+{
+    private readonly Dictionary<Texture, GpuTexture> textures = [];
+    private readonly Dictionary<RenderTexture, RenderTarget> targets = [];
+    private readonly Dictionary<Mesh, MeshBuffers> meshes = [];
+    private readonly List<Texture> releasedTextures = [];
+    private readonly List<Mesh> releasedMeshes = [];
+    private readonly RenderTarget?[] scratch = new RenderTarget?[2];
+    private uint boneTexture;
+
+    private sealed class GpuTexture(uint handle)
+    {
+        public uint Handle = handle;
+        public int Version = -1;
+    }
+
+    private sealed record RenderTarget(uint Framebuffer, uint Color, uint DepthStencil, int Width, int Height);
+
+    private sealed class MeshBuffers(uint vao, uint vbo, uint ibo)
+    {
+        public uint Vao = vao;
+        public uint Vbo = vbo;
+        public uint Ibo = ibo;
+        public int Version = -1;
+    }
+
+    private uint TextureHandle(Texture texture)
+    {
+        if (texture is RenderTexture renderTexture)
+            return RenderTargetOf(renderTexture).Color;
+        if (!textures.TryGetValue(texture, out var gpu))
+        {
+            gpu = new GpuTexture(gl.GenTexture());
+            textures[texture] = gpu;
+        }
+        if (gpu.Version != texture.Version)
+        {
+            gpu.Version = texture.Version;
+            Upload(gpu.Handle, texture);
+        }
+        return gpu.Handle;
+    }
+
+    private void Upload(uint handle, Texture texture)
+    {
+        gl.BindTexture(TextureTarget.Texture2D, handle);
+        gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
+        if (texture.HasPixels)
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                (uint)texture.Width,
+                (uint)texture.Height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                texture.Pixels
+            );
+        else
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Rgba8,
+                (uint)texture.Width,
+                (uint)texture.Height,
+                0,
+                PixelFormat.Rgba,
+                PixelType.UnsignedByte,
+                ReadOnlySpan<byte>.Empty
+            );
+        SetSampling(texture);
+    }
+
+    private void SetSampling(Texture texture)
+    {
+        var filter = texture.Filter == FilterMode.Point ? (int)GLEnum.Nearest : (int)GLEnum.Linear;
+        var wrap = texture.Wrap == WrapMode.Repeat ? (int)GLEnum.Repeat : (int)GLEnum.ClampToEdge;
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, filter);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, filter);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, wrap);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, wrap);
+    }
+
+    private RenderTarget RenderTargetOf(RenderTexture texture)
+    {
+        if (targets.TryGetValue(texture, out var target))
+            return target;
+        target = CreateTarget(texture.Width, texture.Height, texture);
+        targets[texture] = target;
+        return target;
+    }
+
+    private RenderTarget CreateTarget(int width, int height, Texture? sampling)
+    {
+        var color = gl.GenTexture();
+        gl.BindTexture(TextureTarget.Texture2D, color);
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            InternalFormat.Rgba8,
+            (uint)width,
+            (uint)height,
+            0,
+            PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            ReadOnlySpan<byte>.Empty
+        );
+        if (sampling is not null)
+            SetSampling(sampling);
+        else
+        {
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
+        }
+        var depth = gl.GenRenderbuffer();
+        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depth);
+        gl.RenderbufferStorage(
+            RenderbufferTarget.Renderbuffer,
+            InternalFormat.Depth24Stencil8,
+            (uint)width,
+            (uint)height
+        );
+        var framebuffer = gl.GenFramebuffer();
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.ColorAttachment0,
+            TextureTarget.Texture2D,
+            color,
+            0
+        );
+        gl.FramebufferRenderbuffer(
+            FramebufferTarget.Framebuffer,
+            FramebufferAttachment.DepthStencilAttachment,
+            RenderbufferTarget.Renderbuffer,
+            depth
+        );
+        var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
+        if (status != GLEnum.FramebufferComplete)
+            Log.Error("Render target {0}x{1} is incomplete: {2}", width, height, status);
+        return new RenderTarget(framebuffer, color, depth, width, height);
+    }
+
+    private RenderTarget ScratchTarget(int slot, int width, int height)
+    {
+        if (scratch[slot] is { } existing && existing.Width == width && existing.Height == height)
+            return existing;
+        if (scratch[slot] is { } old)
+            DeleteTarget(old);
+        return scratch[slot] = CreateTarget(width, height, null);
+    }
+
+    /// <summary>An offscreen target that whole frames can be drawn into and read back (captures, tests).</summary>
+    internal (uint framebuffer, Action release) CreateOffscreen(int width, int height)
+    {
+        var target = CreateTarget(width, height, null);
+        return (target.Framebuffer, () => DeleteTarget(target));
+    }
+
+    private void DeleteTarget(RenderTarget target)
+    {
+        gl.DeleteFramebuffer(target.Framebuffer);
+        gl.DeleteTexture(target.Color);
+        gl.DeleteRenderbuffer(target.DepthStencil);
+    }
+
+    private MeshBuffers? MeshBuffersOf(Mesh mesh)
+    {
+        if (mesh.Positions.Length == 0 || mesh.Indices.Length == 0)
+            return null;
+        if (!meshes.TryGetValue(mesh, out var buffers))
+        {
+            buffers = new MeshBuffers(gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer());
+            meshes[mesh] = buffers;
+        }
+        if (buffers.Version != mesh.Version)
+        {
+            buffers.Version = mesh.Version;
+            UploadMesh(buffers, mesh);
+        }
+        return buffers;
+    }
+
+    // Vertex layout of meshes, in floats: position 3, uv0 2, colour 4, normal 3, bones 4, weights 4, uv1 2.
+    private const int MeshStride = 22;
+
+    private unsafe void UploadMesh(MeshBuffers buffers, Mesh mesh)
+    {
+        var count = mesh.Positions.Length;
+        var data = new float[count * MeshStride];
+        for (var i = 0; i < count; i++)
+        {
+            var o = i * MeshStride;
+            var p = mesh.Positions[i];
+            var uv = i < mesh.Uv0.Length ? mesh.Uv0[i] : Vector2.Zero;
+            var c = i < mesh.Colors.Length ? mesh.Colors[i] : Vector4.One;
+            var n = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
+            var w = i < mesh.Weights.Length ? mesh.Weights[i] : default;
+            var uv1 = i < mesh.Uv1.Length ? mesh.Uv1[i] : uv;
+            data[o] = p.X;
+            data[o + 1] = p.Y;
+            data[o + 2] = p.Z;
+            data[o + 3] = uv.X;
+            data[o + 4] = uv.Y;
+            data[o + 5] = c.X;
+            data[o + 6] = c.Y;
+            data[o + 7] = c.Z;
+            data[o + 8] = c.W;
+            data[o + 9] = n.X;
+            data[o + 10] = n.Y;
+            data[o + 11] = n.Z;
+            data[o + 12] = w.Bone0;
+            data[o + 13] = w.Bone1;
+            data[o + 14] = w.Bone2;
+            data[o + 15] = w.Bone3;
+            data[o + 16] = w.Weight0;
+            data[o + 17] = w.Weight1;
+            data[o + 18] = w.Weight2;
+            data[o + 19] = w.Weight3;
+            data[o + 20] = uv1.X;
+            data[o + 21] = uv1.Y;
+        }
+        // Indices past the vertices would read outside the buffer; they collapse onto vertex 0.
+        var indices = new int[mesh.Indices.Length];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = (uint)mesh.Indices[i] < (uint)count ? mesh.Indices[i] : 0;
+
+        gl.BindVertexArray(buffers.Vao);
+        gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers.Vbo);
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, data, BufferUsageARB.StaticDraw);
+        gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers.Ibo);
+        gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
+        const uint stride = MeshStride * sizeof(float);
+        Attribute(ShaderLibrary.PositionSlot, 3, 0);
+        Attribute(ShaderLibrary.UvSlot, 2, 3);
+        Attribute(ShaderLibrary.ColorSlot, 4, 5);
+        Attribute(ShaderLibrary.NormalSlot, 3, 9);
+        Attribute(ShaderLibrary.BonesSlot, 4, 12);
+        Attribute(ShaderLibrary.WeightsSlot, 4, 16);
+        Attribute(ShaderLibrary.Uv1Slot, 2, 20);
+        gl.BindVertexArray(0);
+
+        void Attribute(int slot, int size, int offset)
+        {
+            gl.EnableVertexAttribArray((uint)slot);
+            gl.VertexAttribPointer(
+                (uint)slot,
+                size,
+                VertexAttribPointerType.Float,
+                false,
+                stride,
+                (void*)(offset * sizeof(float))
+            );
+        }
+    }
+
+    private unsafe void BindBones(GlProgram program, Matrix4x4[] skin)
+    {
+        // Its own unit, picked before anything is bound, so the material's textures stay where they were put.
+        gl.ActiveTexture(TextureUnit.Texture0 + program.BoneTextureUnit);
+        if (boneTexture == 0)
+        {
+            boneTexture = gl.GenTexture();
+            gl.BindTexture(TextureTarget.Texture2D, boneTexture);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
+        }
+        gl.BindTexture(TextureTarget.Texture2D, boneTexture);
+        var floats = MemoryMarshal.Cast<Matrix4x4, float>(skin.AsSpan());
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            InternalFormat.Rgba32f,
+            4,
+            (uint)skin.Length,
+            0,
+            PixelFormat.Rgba,
+            PixelType.Float,
+            (ReadOnlySpan<float>)floats
+        );
+        program.SetInt(program.Location("u_BoneTex"), program.BoneTextureUnit);
+    }
+
+    private void CompleteReadBacks(DrawList list)
+    {
+        foreach (var pass in list.Passes)
+        {
+            if (pass.Target is not { ReadBackRequested: true } target)
+                continue;
+            var pixels = ReadPixels(RenderTargetOf(target).Framebuffer, target.Width, target.Height);
+            target.CompleteReadBack(pixels);
+        }
+    }
+
+    /// <summary>Reads a framebuffer's RGBA pixels, rows bottom first.</summary>
+    internal byte[] ReadPixels(uint framebuffer, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
+        gl.PixelStore(PixelStoreParameter.PackAlignment, 1);
+        gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels.AsSpan());
+        return pixels;
+    }
+
+    private void FreeReleased()
+    {
+        foreach (var texture in textures.Keys)
+            if (texture.IsReleased)
+                releasedTextures.Add(texture);
+        foreach (var texture in targets.Keys)
+            if (texture.IsReleased)
+                releasedTextures.Add(texture);
+        foreach (var texture in releasedTextures)
+        {
+            if (textures.Remove(texture, out var gpu))
+                gl.DeleteTexture(gpu.Handle);
+            if (texture is RenderTexture rt && targets.Remove(rt, out var target))
+                DeleteTarget(target);
+        }
+        releasedTextures.Clear();
+        foreach (var mesh in meshes.Keys)
+            if (mesh.IsReleased)
+                releasedMeshes.Add(mesh);
+        foreach (var mesh in releasedMeshes)
+        {
+            var b = meshes[mesh];
+            meshes.Remove(mesh);
+            gl.DeleteVertexArray(b.Vao);
+            gl.DeleteBuffer(b.Vbo);
+            gl.DeleteBuffer(b.Ibo);
+        }
+        releasedMeshes.Clear();
+    }
+
+    private void DisposeResources()
+    {
+        foreach (var t in textures.Values)
+            gl.DeleteTexture(t.Handle);
+        foreach (var t in targets.Values)
+            DeleteTarget(t);
+        foreach (var t in scratch)
+            if (t is not null)
+                DeleteTarget(t);
+        foreach (var b in meshes.Values)
+        {
+            gl.DeleteVertexArray(b.Vao);
+            gl.DeleteBuffer(b.Vbo);
+            gl.DeleteBuffer(b.Ibo);
+        }
+        if (boneTexture != 0)
+            gl.DeleteTexture(boneTexture);
+        textures.Clear();
+        targets.Clear();
+        meshes.Clear();
+    }
+}

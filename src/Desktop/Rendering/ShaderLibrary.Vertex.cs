@@ -1,0 +1,106 @@
+namespace Velk.Desktop;
+
+internal static partial class ShaderLibrary
+{
+    // Attribute slots shared by every program, so one vertex layout serves all of them. 2D batches leave the mesh-only
+    // slots disabled, which reads as zero normals and no bones.
+    public const int PositionSlot = 0;
+    public const int UvSlot = 1;
+    public const int ColorSlot = 2;
+    public const int NormalSlot = 3;
+    public const int BonesSlot = 4;
+    public const int WeightsSlot = 5;
+    public const int Uv1Slot = 6;
+
+    private const string VertexHeader = """
+        #version 330 core
+        layout(location = 0) in vec3 a_Position;
+        layout(location = 1) in vec2 a_Uv;
+        layout(location = 2) in vec4 a_Color;
+        layout(location = 3) in vec3 a_Normal;
+        layout(location = 4) in vec4 a_Bones;
+        layout(location = 5) in vec4 a_Weights;
+        layout(location = 6) in vec2 a_Uv1;
+        uniform mat4 u_Model;
+        uniform mat4 u_ViewProj;
+        uniform int u_Skinned;
+        // Bone matrices, four texels to a bone, one bone to a row.
+        uniform sampler2D u_BoneTex;
+        uniform vec4 _MainTex_ST;
+        out vec2 v_Uv;
+        out vec2 v_Uv1;
+        out vec4 v_Color;
+        out vec3 v_Normal;
+        out vec3 v_WorldPos;
+
+        mat4 bone(float index)
+        {
+            int row = int(index);
+            return mat4(texelFetch(u_BoneTex, ivec2(0, row), 0), texelFetch(u_BoneTex, ivec2(1, row), 0),
+                        texelFetch(u_BoneTex, ivec2(2, row), 0), texelFetch(u_BoneTex, ivec2(3, row), 0));
+        }
+
+        // Skin matrices already place the vertex in the world, so a skinned mesh skips its own placement.
+        mat4 placement()
+        {
+            if (u_Skinned == 0)
+                return u_Model;
+            return bone(a_Bones.x) * a_Weights.x + bone(a_Bones.y) * a_Weights.y
+                 + bone(a_Bones.z) * a_Weights.z + bone(a_Bones.w) * a_Weights.w;
+        }
+        """;
+
+    private const string CommonVertex =
+        VertexHeader
+        + """
+
+            void main()
+            {
+                mat4 m = placement();
+                vec4 world = m * vec4(a_Position, 1.0);
+                v_WorldPos = world.xyz;
+                v_Normal = mat3(m) * a_Normal;
+                v_Uv = a_Uv * _MainTex_ST.xy + _MainTex_ST.zw;
+                v_Uv1 = a_Uv1;
+                v_Color = a_Color;
+                gl_Position = u_ViewProj * world;
+            }
+            """;
+
+    private const string LitVertex = CommonVertex;
+
+    // Inverted hull: the body pushed out along its normals and drawn with its front faces culled.
+    private const string OutlineVertex =
+        VertexHeader
+        + """
+
+            uniform float _OutlineWidth;
+            void main()
+            {
+                mat4 m = placement();
+                vec3 normal = normalize(mat3(m) * a_Normal + vec3(0.0, 0.0, 1e-5));
+                vec4 world = m * vec4(a_Position, 1.0);
+                world.xyz += normal * max(_OutlineWidth, 0.0);
+                v_WorldPos = world.xyz;
+                v_Normal = normal;
+                v_Uv = a_Uv;
+                v_Uv1 = a_Uv1;
+                v_Color = a_Color;
+                gl_Position = u_ViewProj * world;
+            }
+            """;
+
+    // One triangle that covers the target, made from the vertex index alone.
+    public static string PostVertex => FullScreenVertex;
+
+    private const string FullScreenVertex = """
+        #version 330 core
+        out vec2 v_Uv;
+        void main()
+        {
+            vec2 corner = vec2((gl_VertexID << 1) & 2, gl_VertexID & 2);
+            v_Uv = corner;
+            gl_Position = vec4(corner * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+}

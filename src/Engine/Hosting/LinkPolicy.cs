@@ -1,0 +1,10 @@
+namespace Velk.Engine.Hosting;
+
+/// <summary>Which links the game may hand to the system: absolute http and https addresses with a host, nothing else.</summary>
+public static class LinkPolicy
+{
+    public static bool MayOpen(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host);
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Velk.Engine;
+
+/// <summary>
+/// What the player is touching and pressing this frame: the touch list, a primary pointer that follows the first
+/// finger, keys, the wheel. A touch that ended or was cancelled stays listed for the frame it happened in.
+/// </summary>
+public sealed partial class InputState
+{
+    private readonly List<Touch> touches = [];
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> pressedThisFrame = [];
+    private readonly HashSet<Key> releasedThisFrame = [];
+    private int primaryFinger = -1;
+
+    /// <summary>The current world's input, once the UI is installed.</summary>
+    public static InputState Current => World.Current.RequireService<InputState>();
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public bool TryGetTouch(int fingerId, out Touch touch)
+    {
+        for (var i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == fingerId)
+            {
+                touch = touches[i];
+                return true;
+            }
+        touch = default;
+        return false;
+    }
+
+    /// <summary>Where the primary pointer is (or last was), in logical screen units.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>The primary pointer went down this frame.</summary>
+    public bool PointerPressed { get; private set; }
+
+    /// <summary>The primary pointer is held (also on the frame it went down).</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The primary pointer came up this frame.</summary>
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Wheel movement this frame that no scroll area took: the pinch stand-in on a desktop.</summary>
+    public float PinchDelta { get; internal set; }
+
+    /// <summary>All wheel movement this frame.</summary>
+    public Vector2 WheelDelta { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    public bool GetKey(Key key) => held.Contains(key);
+
+    public bool GetKeyDown(Key key) => pressedThisFrame.Contains(key);
+
+    public bool GetKeyUp(Key key) => releasedThisFrame.Contains(key);
+
+    /// <summary>Escape, on its release: the back key.</summary>
+    public event Action? BackPressed;
+
+    /// <summary>Minimising pauses the application (true) and restoring resumes it (false).</summary>
+    public event Action<bool>? ApplicationPaused;
+
+    /// <summary>Text typed this frame, for input fields.</summary>
+    public event Action<string>? TextEntered;
+}

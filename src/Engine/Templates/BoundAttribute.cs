@@ -1,0 +1,14 @@
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// Marks a field that a template fills: with the descendant of the field's name (or of <see cref="Name"/>), or with
+/// what the element's attribute of that name names or gives. A field left unbound is an error.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
+public sealed class BoundAttribute(string? name = null) : Attribute
+{
+    public string? Name { get; } = name;
+
+    /// <summary>An optional field may stay empty when nothing of its name exists.</summary>
+    public bool Optional { get; init; }
+}

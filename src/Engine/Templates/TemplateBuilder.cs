@@ -1,0 +1,97 @@
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// Builds one template instance: objects for elements, components and their properties from attributes, included
+/// templates, then the [Bound] fields of everything built. Problems are collected, not thrown, so that a check lists
+/// them all.
+/// </summary>
+internal sealed partial class TemplateBuilder
+{
+    private const int MaxIncludeDepth = 32;
+
+    private readonly List<TemplateError> errors = [];
+    private readonly List<(Component component, string file, TemplateNode node)> built = [];
+    private readonly Stack<string> including = [];
+
+    public IReadOnlyList<TemplateError> Errors => errors;
+
+    public SceneObject Build(Template template, Transform? parent)
+    {
+        including.Push(template.File);
+        var root = BuildNode(template.Root, template.File, parent);
+        including.Pop();
+        return root;
+    }
+
+    private void Error(string file, int line, string message) => errors.Add(new TemplateError(file, line, message));
+
+    private SceneObject BuildNode(TemplateNode node, string file, Transform? parent)
+    {
+        if (node.Element == "Use")
+            return BuildUse(node, file, parent);
+        var target = new SceneObject(node.Get("name") ?? node.Element, parent, ui: true);
+        var first = target.Components.Count;
+        AddElement(target, node, file);
+        foreach (var widget in Split(node.Get("widget")))
+            AddComponent(target, widget, file, node.Line);
+        foreach (var child in node.Children)
+            BuildNode(child, file, target.Transform);
+        ApplyAttributes(target, node, file, node.Element);
+        var components = target.Components;
+        for (var i = first; i < components.Count; i++)
+            built.Add((components[i], file, node));
+        if (node.Get("active") is { } active && ValueConverter.TryConvert(active, typeof(bool), out var on, out _))
+            target.SetActive((bool)on!);
+        return target;
+    }
+
+    private void AddElement(SceneObject target, TemplateNode node, string file)
+    {
+        if (TemplateElements.Find(node.Element) is { } definition)
+        {
+            definition(target);
+            return;
+        }
+        if (node.Element == "Object")
+            return;
+        AddComponent(target, node.Element, file, node.Line);
+    }
+
+    private void AddComponent(SceneObject target, string typeName, string file, int line)
+    {
+        var type = TemplateTypes.Find(typeName, out var problem);
+        if (type is null)
+        {
+            Error(file, line, problem ?? $"Unknown element or component \"{typeName}\"");
+            return;
+        }
+        if (type == typeof(RectTransform) || type == typeof(Transform))
+            return;
+        target.AddComponent(type);
+    }
+
+    private SceneObject BuildUse(TemplateNode node, string file, Transform? parent)
+    {
+        var path = node.Get("template");
+        var included = path is null ? null : Template.Load(path);
+        if (included is null || including.Count >= MaxIncludeDepth || including.Contains(included.File))
+        {
+            Error(
+                file,
+                node.Line,
+                path is null ? "Use needs a template attribute"
+                    : included is null ? $"Template \"{path}\" does not exist"
+                    : $"Template \"{path}\" includes itself"
+            );
+            return new SceneObject(node.Get("name") ?? "Use", parent, ui: true);
+        }
+        var root = Build(included, parent);
+        if (node.Get("name") is { } name)
+            root.Name = name;
+        ApplyAttributes(root, node, file, "Use");
+        return root;
+    }
+
+    private static IEnumerable<string> Split(string? list) =>
+        list is null ? [] : list.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries);
+}

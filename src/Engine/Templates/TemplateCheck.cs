@@ -1,0 +1,67 @@
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// Checks templates the way a build would, without keeping anything: every problem is reported as "file:line: message".
+/// The content check runs it over all templates.
+/// </summary>
+public static class TemplateCheck
+{
+    /// <summary>Parses and builds one template file in a scratch world; an empty list means it is sound.</summary>
+    public static IReadOnlyList<TemplateError> Validate(string path)
+    {
+        string xml;
+        try
+        {
+            xml = File.ReadAllText(path);
+        }
+        catch (IOException exception)
+        {
+            return [new TemplateError(path, 0, exception.Message)];
+        }
+        return ValidateText(xml, path);
+    }
+
+    /// <summary>Checks template text as if it were the file <paramref name="file"/>.</summary>
+    public static IReadOnlyList<TemplateError> ValidateText(string xml, string file)
+    {
+        Template template;
+        try
+        {
+            template = Template.Parse(xml, file);
+        }
+        catch (TemplateException exception)
+        {
+            return exception.Errors;
+        }
+        return Validate(template);
+    }
+
+    public static IReadOnlyList<TemplateError> Validate(Template template)
+    {
+        var previous = World.HasCurrent ? World.Current : null;
+        using var scratch = new World();
+        try
+        {
+            template.Instantiate();
+            return [];
+        }
+        catch (TemplateException exception)
+        {
+            return exception.Errors;
+        }
+        finally
+        {
+            scratch.DestroyEverything();
+            previous?.MakeCurrent();
+        }
+    }
+
+    /// <summary>Every ".xml" file under a folder, checked; the problems of all of them in path order.</summary>
+    public static IReadOnlyList<TemplateError> ValidateFolder(string folder) =>
+        [
+            .. Directory
+                .EnumerateFiles(folder, "*.xml", SearchOption.AllDirectories)
+                .Order(StringComparer.Ordinal)
+                .SelectMany(Validate),
+        ];
+}

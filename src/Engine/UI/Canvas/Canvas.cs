@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree. It is laid out for 1920x1080 and scaled by min(width / 1920, height / 1080), so that a
+/// screen holds from 4:3 to 21:9; its children's world space is the target's pixels, origin bottom left.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1920;
+    public const float ReferenceHeight = 1080;
+
+    private static long nextSequence;
+    private bool fitted;
+
+    /// <summary>Which canvas was made later: it draws on top of an equal sorting order.</summary>
+    // A copy is a new canvas and goes on top of those with the same order.
+    [field: NotCopied]
+    internal long Sequence { get; } = Interlocked.Increment(ref nextSequence);
+
+    public CanvasRenderMode RenderMode { get; set; }
+
+    /// <summary>The camera a camera-space canvas draws with; without one it draws as an overlay.</summary>
+    public ICameraView? Camera { get; set; }
+
+    /// <summary>How far in front of the camera a camera-space canvas lies.</summary>
+    public float PlaneDistance { get; set; } = 100f;
+
+    /// <summary>Higher orders draw on top and take touches first.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Canvas units to pixels.</summary>
+    public float ScaleFactor { get; private set; } = 1f;
+
+    /// <summary>The pixel rectangle of the target this canvas fills.</summary>
+    public PixelRect PixelRect { get; private set; }
+
+    internal bool DrawsInCamera => RenderMode == CanvasRenderMode.Camera && Camera is not null;
+
+    public static float ScaleFor(float pixelWidth, float pixelHeight) =>
+        MathF.Min(pixelWidth / ReferenceWidth, pixelHeight / ReferenceHeight);
+
+    /// <summary>Fits the canvas to its target; changes nothing when the size is the same, so idle frames stay cheap.</summary>
+    internal void Fit(PixelRect target)
+    {
+        if (fitted && target == PixelRect)
+            return;
+        fitted = true;
+        PixelRect = target;
+        ScaleFactor = target.IsEmpty ? 1f : ScaleFor(target.Width, target.Height);
+        var rect = RectTransform;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = new Vector2(target.Width, target.Height) / ScaleFactor;
+        rect.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);
+        rect.LocalPosition = new Vector3(target.X, target.Y, 0);
+    }
+
+    internal PixelRect TargetRect(World world)
+    {
+        if (DrawsInCamera)
+            return Camera!.PixelViewport;
+        var screen = Screen.PixelSize(world);
+        return new PixelRect(0, 0, (int)screen.X, (int)screen.Y);
+    }
+
+    protected override void Created()
+    {
+        if (SceneObject.RectTransform is null)
+            throw new InvalidOperationException($"Canvas {Name} needs an object made with ui: true");
+    }
+
+    protected override void Activated() => CanvasRegistry.Of(World.Current).Add(this);
+
+    protected override void Deactivated() => CanvasRegistry.Of(World.Current).Remove(this);
+}

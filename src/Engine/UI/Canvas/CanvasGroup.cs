@@ -1,0 +1,41 @@
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// Fades and locks a subtree at once. Alpha multiplies down the tree; interactable and blocks-touches are separate,
+/// and an alpha of 0 still takes touches.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float alpha = 1f;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Whether the controls inside react; they still take (and swallow) touches when false.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether graphics inside can be hit at all; false lets touches through to what lies below.</summary>
+    public bool BlocksTouches { get; set; } = true;
+
+    /// <summary>Stops the groups above from applying to this subtree.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>Whether the groups around an object let its controls react.</summary>
+    public static bool AllowsInteraction(SceneObject target)
+    {
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            var group = t.SceneObject.GetComponent<CanvasGroup>();
+            if (group is null || !group.Enabled)
+                continue;
+            if (!group.Interactable)
+                return false;
+            if (group.IgnoreParentGroups)
+                return true;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// Finds the graphic under a point: canvases from the top down, and within one the last-drawn graphic first. Masks
+/// cut off what lies outside them, and a group that does not block touches lets them through.
+/// </summary>
+public static class UIRaycaster
+{
+    /// <summary>The topmost hit at a point in window pixels, or null.</summary>
+    public static RaycastHit? Raycast(World world, Vector2 pixel)
+    {
+        var canvases = CanvasRegistry.Of(world).InDrawOrder();
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (!CanvasRegistry.IsRoot(canvas) || !canvas.IsActiveAndEnabled)
+                continue;
+            canvas.Fit(canvas.TargetRect(world));
+            var graphic = Walk(canvas.Transform, pixel, blocks: true);
+            if (graphic is not null)
+                return new RaycastHit(graphic, canvas, pixel);
+        }
+        return null;
+    }
+
+    private static Graphic? Walk(Transform node, Vector2 pixel, bool blocks)
+    {
+        var target = node.SceneObject;
+        if (!target.ActiveInHierarchy)
+            return null;
+        if (target.GetComponent<CanvasGroup>() is { Enabled: true } group)
+            blocks = group.IgnoreParentGroups ? group.BlocksTouches : blocks && group.BlocksTouches;
+        if (target.RectTransform is { } rect && CanvasRenderer.Masks(target) && !rect.ContainsWorldPoint(pixel))
+            return null;
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Walk(children[i], pixel, blocks);
+            if (hit is not null)
+                return hit;
+        }
+        if (!blocks)
+            return null;
+        var components = target.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+            if (components[i] is Graphic { Enabled: true, RaycastTarget: true } graphic)
+            {
+                var local = graphic.RectTransform.WorldToLocalPoint(pixel);
+                if (graphic.IsHit(local))
+                    return graphic;
+            }
+        return null;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Velk.Engine.UI;
+
+/// <summary>A sprite drawn in a rectangle: simple, nine-patch or filled, tinted; without a sprite, a solid colour.</summary>
+public sealed partial class Image : Graphic
+{
+    private Sprite? sprite;
+    private ImageType type;
+    private bool preserveAspect;
+    private bool fillCenter = true;
+    private FillMethod fillMethod;
+    private float fillAmount = 1f;
+    private bool fillClockwise = true;
+    private int fillOrigin;
+
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            if (ReferenceEquals(sprite, value))
+                return;
+            var textureChanged = sprite?.Texture != value?.Texture;
+            sprite = value;
+            SetVerticesDirty();
+            if (textureChanged)
+                SetMaterialDirty();
+        }
+    }
+
+    public ImageType Type
+    {
+        get => type;
+        set => Set(ref type, value);
+    }
+
+    /// <summary>Fits the picture inside the rectangle without stretching it (simple and filled images).</summary>
+    public bool PreserveAspect
+    {
+        get => preserveAspect;
+        set => Set(ref preserveAspect, value);
+    }
+
+    /// <summary>Whether a nine-patch draws its centre; frames leave it out.</summary>
+    public bool FillCenter
+    {
+        get => fillCenter;
+        set => Set(ref fillCenter, value);
+    }
+
+    public FillMethod FillMethod
+    {
+        get => fillMethod;
+        set => Set(ref fillMethod, value);
+    }
+
+    /// <summary>0 shows nothing, 1 all of a filled image.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => Set(ref fillAmount, Math.Clamp(value, 0f, 1f));
+    }
+
+    public bool FillClockwise
+    {
+        get => fillClockwise;
+        set => Set(ref fillClockwise, value);
+    }
+
+    /// <summary>Linear fills: 0 grows from the left or bottom, 1 from the right or top. Radial: 0 starts at the top.</summary>
+    public int FillOrigin
+    {
+        get => fillOrigin;
+        set => Set(ref fillOrigin, value);
+    }
+
+    public override Texture MainTexture => sprite?.Texture ?? Texture.White;
+
+    /// <summary>Sizes the rectangle to the sprite's natural size.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is not null)
+            RectTransform.SetSize(sprite.Size);
+    }
+
+    public override void PopulateMesh(UIMesh mesh)
+    {
+        mesh.Clear();
+        var rect = RectTransform.Rect;
+        if (rect.width <= 0 || rect.height <= 0)
+            return;
+        if (sprite is null)
+        {
+            mesh.AddQuad(rect.Min, rect.Max, Vector2.Zero, Vector2.One, Color);
+            return;
+        }
+        switch (type)
+        {
+            case ImageType.Sliced when sprite.HasBorder:
+                AddSliced(mesh, rect, sprite);
+                break;
+            case ImageType.Filled:
+                AddFilled(mesh, FittedRect(rect, sprite), sprite);
+                break;
+            default:
+                var fitted = FittedRect(rect, sprite);
+                mesh.AddQuad(fitted.Min, fitted.Max, sprite.UvMin, sprite.UvMax, Color);
+                break;
+        }
+    }
+
+    private Rect FittedRect(Rect rect, Sprite shown)
+    {
+        if (!preserveAspect || shown.PixelRect.height <= 0 || shown.PixelRect.width <= 0)
+            return rect;
+        var aspect = shown.PixelRect.width / shown.PixelRect.height;
+        var pivot = RectTransform.Pivot;
+        if (rect.width / rect.height > aspect)
+        {
+            var width = rect.height * aspect;
+            return new Rect(rect.x + (rect.width - width) * pivot.X, rect.y, width, rect.height);
+        }
+        var height = rect.width / aspect;
+        return new Rect(rect.x, rect.y + (rect.height - height) * pivot.Y, rect.width, height);
+    }
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        SetVerticesDirty();
+    }
+}

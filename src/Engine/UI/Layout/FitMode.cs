@@ -1,0 +1,7 @@
+namespace Velk.Engine.UI;
+
+public enum FitMode
+{
+    Unconstrained,
+    PreferredSize,
+}

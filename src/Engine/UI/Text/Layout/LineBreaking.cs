@@ -1,0 +1,43 @@
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// Where a line may break: after spaces, and between the characters of Chinese and Japanese, except before closing
+/// marks and small kana or after opening brackets, which would otherwise start or end a line.
+/// </summary>
+internal static class LineBreaking
+{
+    private const string NoBreakBefore =
+        "、。，．,.!?！？：；:;)]}）］｝」』】〉》〕〙〗〟’”»ゝゞーァィゥェォッャュョヮヵヶぁぃぅぇぉっゃゅょゎゕゖ々〻…‥・～〜";
+
+    private const string NoBreakAfter = "([{（［｛「『【〈《〔〘〖〝‘“«";
+
+    public static bool IsSpace(int codepoint) => codepoint is ' ' or '\t' or 0x3000;
+
+    public static bool CanBreakBetween(int previous, int next)
+    {
+        if (IsSpace(next))
+            return false;
+        if (IsSpace(previous))
+            return true;
+        if (!IsWideScript(previous) && !IsWideScript(next))
+            return false;
+        return !Contains(NoBreakBefore, next) && !Contains(NoBreakAfter, previous);
+    }
+
+    // Scripts written without spaces between words: any character boundary may break.
+    public static bool IsWideScript(int codepoint) =>
+        codepoint
+            is >= 0x2E80
+                and <= 0x9FFF
+                or >= 0xAC00
+                and <= 0xD7AF
+                or >= 0xF900
+                and <= 0xFAFF
+                or >= 0xFF00
+                and <= 0xFFEF
+                or >= 0x20000
+                and <= 0x3FFFF;
+
+    private static bool Contains(string set, int codepoint) =>
+        codepoint <= 0xFFFF && set.Contains((char)codepoint, StringComparison.Ordinal);
+}

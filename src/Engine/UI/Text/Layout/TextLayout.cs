@@ -1,0 +1,186 @@
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// A text broken into lines and glyph positions at one size. Layout needs only font metrics, so it is cheap enough
+/// to run straight after a change of value, which is how preferred sizes are known at once.
+/// </summary>
+internal sealed class TextLayout
+{
+    private readonly List<LaidGlyph> glyphs = [];
+    private readonly List<LaidLine> lines = [];
+    private float[] caretX = [];
+    private int[] caretLine = [];
+
+    private TextLayout(LayoutRequest request) => Request = request;
+
+    public LayoutRequest Request { get; }
+
+    public IReadOnlyList<LaidGlyph> Glyphs => glyphs;
+
+    public IReadOnlyList<LaidLine> Lines => lines;
+
+    public LineMetrics Metrics { get; private set; }
+
+    /// <summary>The widest line.</summary>
+    public float Width { get; private set; }
+
+    /// <summary>From the first line's ascent to the last line's descent.</summary>
+    public float Height { get; private set; }
+
+    public float LineStep => Metrics.LineHeight * Request.LineSpacing;
+
+    /// <summary>
+    /// Where a caret before the character at <paramref name="index"/> stands: its line and its x on that line. An
+    /// index at a wrap belongs to the start of the next line; the length gives the end of the text.
+    /// </summary>
+    public (int Line, float X) CaretAt(int index)
+    {
+        index = Math.Clamp(index, 0, caretX.Length - 1);
+        return (caretLine[index], caretX[index]);
+    }
+
+    /// <summary>The caret index nearest to a point on a line.</summary>
+    public int IndexNearest(int line, float x)
+    {
+        var best = -1;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < caretX.Length; i++)
+        {
+            if (caretLine[i] != line || (i > 0 && IsContinuation(i)))
+                continue;
+            var distance = Math.Abs(caretX[i] - x);
+            if (distance < bestDistance)
+            {
+                best = i;
+                bestDistance = distance;
+            }
+        }
+        return best < 0 ? caretX.Length - 1 : best;
+    }
+
+    private bool IsContinuation(int index) =>
+        index < Request.Text.Length
+        && char.IsLowSurrogate(Request.Text.Plain[index])
+        && char.IsHighSurrogate(Request.Text.Plain[index - 1]);
+
+    public static TextLayout Build(LayoutRequest request)
+    {
+        var layout = new TextLayout(request);
+        layout.Run();
+        return layout;
+    }
+
+    private void Run()
+    {
+        var text = Request.Text.Plain;
+        Metrics = Request.Font.GetLineMetrics(Request.Size);
+        var items = Measure(text);
+        caretX = new float[text.Length + 1];
+        caretLine = new int[text.Length + 1];
+        var start = 0;
+        while (start < text.Length || lines.Count == 0)
+        {
+            var (end, next) = FitLine(items, start);
+            AddLine(items, start, end);
+            if (next >= text.Length && end < text.Length && text[end] == '\n')
+            {
+                AddLine(items, text.Length, text.Length);
+                break;
+            }
+            if (next <= start)
+                break;
+            start = next;
+        }
+        Height = lines.Count == 0 ? 0 : Metrics.Ascent + Metrics.Descent + (lines.Count - 1) * LineStep;
+    }
+
+    private (int End, int Next) FitLine(Item[] items, int start)
+    {
+        var width = 0f;
+        var lastBreak = -1;
+        for (var i = start; i < items.Length; i++)
+        {
+            var item = items[i];
+            if (item.Codepoint == '\n')
+                return (i, i + 1);
+            if (i > start && item.BreakBefore)
+                lastBreak = i;
+            var wider = width + item.Advance + (i > start ? Request.CharacterSpacing : 0);
+            if (wider > Request.MaxWidth + 0.01f && i > start && !LineBreaking.IsSpace(item.Codepoint))
+            {
+                // Break at the last opportunity; a word wider than the whole line breaks where it overflows.
+                var at = lastBreak > start ? lastBreak : i;
+                while (at > start && items[at].Continuation)
+                    at--;
+                return at > start ? (at, at) : (i, i);
+            }
+            width = wider;
+        }
+        return (items.Length, items.Length);
+    }
+
+    private void AddLine(Item[] items, int start, int end)
+    {
+        var baseline = -(Metrics.Ascent + lines.Count * LineStep);
+        var first = glyphs.Count;
+        var pen = 0f;
+        var width = 0f;
+        for (var i = start; i < end; i++)
+        {
+            var item = items[i];
+            if (i > start && !item.Continuation)
+                pen += Request.CharacterSpacing;
+            caretX[i] = pen;
+            caretLine[i] = lines.Count;
+            if (item.Continuation)
+                continue;
+            if (item.Glyph.Glyph != 0 && !LineBreaking.IsSpace(item.Codepoint))
+                glyphs.Add(new LaidGlyph(i, item.Glyph, pen, baseline, lines.Count, Request.Text.StyleAt(i)));
+            pen += item.Advance;
+            if (!LineBreaking.IsSpace(item.Codepoint))
+                width = pen;
+        }
+        // The caret after the line's last character, which is also before a newline that ends it. A wrapped line's
+        // end index is overwritten by the next line's start.
+        if (end < caretX.Length)
+        {
+            caretX[end] = pen;
+            caretLine[end] = lines.Count;
+        }
+        lines.Add(new LaidLine(first, glyphs.Count - first, width, baseline));
+        Width = Math.Max(Width, width);
+    }
+
+    private Item[] Measure(string text)
+    {
+        var items = new Item[text.Length];
+        var previous = -1;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsLowSurrogate(text[i]) && i > 0 && char.IsHighSurrogate(text[i - 1]))
+            {
+                items[i] = new Item(text[i], default, 0, false, true);
+                continue;
+            }
+            var codepoint =
+                char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])
+                    ? char.ConvertToUtf32(text[i], text[i + 1])
+                    : text[i];
+            var style = Request.Style | (Request.Text.StyleAt(i).Italic ? FontStyle.Italic : FontStyle.Normal);
+            var glyph = codepoint == '\n' ? default : Request.Font.Resolve(codepoint, style);
+            var advance = codepoint == '\n' ? 0 : glyph.Advance * Request.Size;
+            var breakBefore = previous >= 0 && LineBreaking.CanBreakBetween(previous, codepoint);
+            items[i] = new Item(codepoint, glyph, advance, breakBefore, false);
+            previous = codepoint;
+        }
+        return items;
+    }
+
+    private readonly record struct Item(
+        int Codepoint,
+        ResolvedGlyph Glyph,
+        float Advance,
+        bool BreakBefore,
+        bool Continuation
+    );
+}

@@ -1,0 +1,88 @@
+namespace Velk.Engine.UI;
+
+public sealed partial class Text
+{
+    private TextLayout? naturalLayout;
+    private TextLayout? drawnLayout;
+    private System.Numerics.Vector2 fittedFor;
+
+    /// <summary>The width of the longest line at <see cref="FontSize"/>, without wrapping.</summary>
+    public float PreferredWidth => NaturalLayout().Width;
+
+    /// <summary>The height of all lines at <see cref="FontSize"/>, wrapped at the rectangle's width when wrapping.</summary>
+    public float PreferredHeight => LayoutAt(FontSize).Height;
+
+    /// <summary>The size the text is drawn at: <see cref="FontSize"/>, or the fitted size when shrinking to fit.</summary>
+    public float DrawnFontSize => DrawnLayout().Request.Size;
+
+    /// <summary>The number of lines as drawn.</summary>
+    public int LineCount => DrawnLayout().Lines.Count;
+
+    // Where a line's pen starts and its baseline lies, after alignment.
+    private System.Numerics.Vector2 PlaceLine(TextLayout layout, int line)
+    {
+        var laid = layout.Lines[line];
+        return new(LineLeft(Area, laid.Width), DrawnTop(layout) + laid.Baseline);
+    }
+
+    private Rect Area => SceneObject.RectTransform?.Rect ?? Rect.Zero;
+
+    private float WrapWidth => HorizontalOverflow == HorizontalOverflow.Wrap ? Area.width : float.PositiveInfinity;
+
+    private void InvalidateLayout()
+    {
+        naturalLayout = null;
+        drawnLayout = null;
+    }
+
+    private TextLayout NaturalLayout() => naturalLayout ??= Build(FontSize, float.PositiveInfinity);
+
+    private TextLayout LayoutAt(float size)
+    {
+        var maxWidth = WrapWidth;
+        if (float.IsPositiveInfinity(maxWidth) && size == FontSize)
+            return NaturalLayout();
+        if (drawnLayout is { } drawn && drawn.Request.Size == size && drawn.Request.MaxWidth == maxWidth)
+            return drawn;
+        return Build(size, maxWidth);
+    }
+
+    // The rectangle can change size without telling the text, so the cached layout is checked against it.
+    private TextLayout DrawnLayout()
+    {
+        var maxWidth = WrapWidth;
+        if (drawnLayout is { } known && known.Request.MaxWidth == maxWidth && (!ShrinkToFit || fittedFor == Area.Size))
+            return known;
+        drawnLayout = ShrinkToFit ? FitLayout() : LayoutAt(FontSize);
+        fittedFor = Area.Size;
+        return drawnLayout;
+    }
+
+    // The largest whole size that fits; sizes fit monotonically, so a binary search finds it.
+    private TextLayout FitLayout()
+    {
+        var area = Area;
+        var high = (int)MathF.Floor(MaxFontSize > 0 ? MaxFontSize : FontSize);
+        var low = (int)MathF.Ceiling(Math.Min(MinFontSize, high));
+        TextLayout? best = null;
+        while (low <= high)
+        {
+            var size = (low + high) / 2;
+            var candidate = Build(size, WrapWidth);
+            if (Fits(candidate, area))
+            {
+                best = candidate;
+                low = size + 1;
+            }
+            else
+                high = size - 1;
+        }
+        return best ?? Build(Math.Min(MinFontSize, MaxFontSize > 0 ? MaxFontSize : FontSize), WrapWidth);
+    }
+
+    private static bool Fits(TextLayout layout, Rect area) =>
+        layout.Height <= area.height + 0.01f && layout.Width <= area.width + 0.01f;
+
+    private TextLayout Build(float size, float maxWidth) =>
+        TextLayout.Build(new LayoutRequest(styled, Font, size, FontStyle, LineSpacing, CharacterSpacing, maxWidth));
+}

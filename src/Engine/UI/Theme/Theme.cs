@@ -1,0 +1,36 @@
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// The one theme of the game: named colours, sprites and styles. A style is a set of attribute values that a
+/// template element takes with style="Name"; the element's own attributes win over it.
+/// </summary>
+public sealed partial class Theme
+{
+    private readonly Dictionary<string, Color> colors = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<(string element, string style), IReadOnlyList<KeyValuePair<string, string>>> styles =
+    [];
+
+    /// <summary>The theme templates and controls use; set once at start-up.</summary>
+    public static Theme? Current { get; set; }
+
+    /// <summary>Elements that any style name may be given to, whatever the element.</summary>
+    public const string AnyElement = "*";
+
+    public void SetColor(string name, Color color) => colors[name] = color;
+
+    public Color? FindColor(string name) => colors.TryGetValue(name, out var color) ? color : null;
+
+    public void SetSprite(string name, Sprite sprite) => sprites[name] = sprite;
+
+    public Sprite? GetSprite(string name) => sprites.GetValueOrDefault(name);
+
+    public IEnumerable<string> SpriteNames => sprites.Keys;
+
+    /// <summary>Defines a style for one element kind (or <see cref="AnyElement"/>), as attribute pairs.</summary>
+    public void DefineStyle(string element, string style, params (string attribute, string value)[] values) =>
+        styles[(element, style)] = [.. values.Select(v => KeyValuePair.Create(v.attribute, v.value))];
+
+    public IReadOnlyList<KeyValuePair<string, string>>? FindStyle(string element, string style) =>
+        styles.GetValueOrDefault((element, style)) ?? styles.GetValueOrDefault((AnyElement, style));
+}

@@ -1,0 +1,24 @@
+using Microsoft.Data.Sqlite;
+
+namespace Velk.Server;
+
+/// <summary>What a handler works with: the signed-in player, the open transaction, the clock and the tables.</summary>
+public sealed class CommandContext
+{
+    public required int PlayerId { get; init; }
+    public required SqliteConnection Connection { get; init; }
+    public required SqliteTransaction Transaction { get; init; }
+    public required DateTimeOffset Now { get; init; }
+    public required MasterTables Master { get; init; }
+    public required GameServerOptions Options { get; init; }
+
+    /// <summary>The scheme and host the request came to, such as http://127.0.0.1:5123.</summary>
+    public required string Root { get; init; }
+
+    /// <summary>The device UUID of the player that sent the command.</summary>
+    public required string DeviceUuid { get; init; }
+
+    public long NowSeconds => Now.ToUnixTimeSeconds();
+
+    public PlayerStore Store => field ??= new PlayerStore(Connection, Transaction);
+}

@@ -1,0 +1,13 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>One game command's handler, found by its class name.</summary>
+public interface IEndpoint
+{
+    /// <summary>The path under /game_client/.</summary>
+    string Path { get; }
+
+    /// <summary>Reads the request, acts inside the command's transaction and gives the answer's own keys.</summary>
+    JsonObject Handle(CommandContext context, string requestJson);
+}

@@ -1,0 +1,37 @@
+using System.Text.Json.Nodes;
+using Dapper;
+
+namespace Velk.Server;
+
+/// <summary>The twelve boost keys: a rate and an end for each kind, zero for kinds never boosted.</summary>
+internal static class BoostJson
+{
+    public static readonly string[] Kinds =
+    [
+        "sc",
+        "playerExp",
+        "characterEnhanceMaterial",
+        "characterEvolveMaterial",
+        "weaponEvolveMaterial",
+        "weaponEnhanceMaterial",
+    ];
+
+    public static JsonObject Write(CommandContext context)
+    {
+        var rows = context
+            .Connection.Query<(string Kind, int Rate, long ExpireAt)>(
+                "SELECT kind, rate, expire_at FROM boosts WHERE player_id = @id",
+                new { id = context.PlayerId },
+                context.Transaction
+            )
+            .ToDictionary(r => r.Kind);
+        var boost = new JsonObject();
+        foreach (var kind in Kinds)
+        {
+            rows.TryGetValue(kind, out var row);
+            boost[kind] = row.Rate;
+            boost[kind + "ExpireAt"] = row.ExpireAt;
+        }
+        return boost;
+    }
+}

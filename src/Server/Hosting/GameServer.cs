@@ -1,0 +1,93 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.FileProviders;
+using Microsoft.Extensions.Logging;
+
+namespace Velk.Server;
+
+/// <summary>The local game server: game commands, the platform routes and the static roots, over one SQLite save.</summary>
+public sealed class GameServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private GameServer(WebApplication app, Uri url, SaveDatabase save)
+    {
+        this.app = app;
+        Url = url;
+        Save = save;
+    }
+
+    /// <summary>The bound address, such as http://127.0.0.1:51234.</summary>
+    public Uri Url { get; }
+
+    internal SaveDatabase Save { get; }
+
+    public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
+    {
+        var save = SaveDatabase.Open(Path.Combine(options.DataFolder, "server"));
+        var master = MasterTables.Load(options.MasterFolder ?? MasterTables.FindRepositoryFolder());
+        SeededPlayers.EnsureSeeded(save, master, options.Time);
+
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.Listen(options.ListenAddress, options.Port);
+            kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
+        });
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(save);
+        builder.Services.AddSingleton(master);
+        builder.Services.AddSingleton(EndpointCatalog.Discover());
+        builder.Services.AddSingleton<CommandPipeline>();
+        builder.Services.AddSingleton<PlatformService>();
+
+        var app = builder.Build();
+        options.ConfigurePipeline?.Invoke(app);
+        ServeStatic(app, options.CdnFolder, "/cdn");
+        ServeStatic(app, options.WebviewFolder, "/webview");
+        app.MapPost("/game_client/{**path}", (HttpContext http, CommandPipeline pipeline) => pipeline.RunAsync(http));
+        PlatformRoutes.Map(app);
+
+        await app.StartAsync(cancellation);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+        var url = new Uri(address.First().Replace("[::]", "127.0.0.1", StringComparison.Ordinal));
+        return new GameServer(app, url, save);
+    }
+
+    /// <summary>Runs the server alone until cancelled (the serve command).</summary>
+    public static async Task RunAsync(GameServerOptions options, CancellationToken cancellation)
+    {
+        await using var server = await StartAsync(options, cancellation);
+        Console.WriteLine($"Serving on {server.Url}");
+        try
+        {
+            await Task.Delay(Timeout.Infinite, cancellation);
+        }
+        catch (OperationCanceledException) { }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+        Save.Dispose();
+    }
+
+    private static void ServeStatic(WebApplication app, string? folder, string path)
+    {
+        if (folder is null || !Directory.Exists(folder))
+            return;
+        app.UseStaticFiles(
+            new StaticFileOptions
+            {
+                FileProvider = new PhysicalFileProvider(Path.GetFullPath(folder)),
+                RequestPath = path,
+                ServeUnknownFileTypes = true,
+            }
+        );
+    }
+}

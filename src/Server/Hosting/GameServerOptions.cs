@@ -1,0 +1,53 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+
+namespace Velk.Server;
+
+/// <summary>Where the server keeps its save, where it reads its tables and static files, and how it listens.</summary>
+public sealed record GameServerOptions
+{
+    /// <summary>The game's data folder; the save lives in its server/ directory.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The master tables, one JSON array per table; null finds the repository's content/master.</summary>
+    public string? MasterFolder { get; init; }
+
+    /// <summary>Asset bundles served under /cdn; null serves none.</summary>
+    public string? CdnFolder { get; init; }
+
+    /// <summary>Web pages served under /webview; null serves none.</summary>
+    public string? WebviewFolder { get; init; }
+
+    public IPAddress ListenAddress { get; init; } = IPAddress.Loopback;
+
+    /// <summary>0 takes any free port; <see cref="GameServer.Url"/> tells which.</summary>
+    public int Port { get; init; }
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>How far a request's event time may lie from the server clock.</summary>
+    public TimeSpan ClockTolerance { get; init; } = TimeSpan.FromMinutes(5);
+
+    /// <summary>
+    /// The key both sides insert into a response before hashing it. Unset, answers carry an empty hash, which the
+    /// client accepts unchecked.
+    /// </summary>
+    public string? ResponseCheckKey { get; init; }
+
+    /// <summary>The hash of the master data this server serves; unset, any master hash is accepted.</summary>
+    public string? MasterHash { get; init; }
+
+    /// <summary>Requests from an application older than this are told to update; unset, every version is served.</summary>
+    public Version? MinimumAppVersion { get; init; }
+
+    /// <summary>When set, every command answers with maintenance and this message.</summary>
+    public string? MaintenanceMessage { get; init; }
+
+    public int MaxBodyBytes { get; init; } = 1 << 20;
+
+    /// <summary>A request body may not inflate beyond this, however small it arrived.</summary>
+    public int MaxInflatedBytes { get; init; } = 8 << 20;
+
+    /// <summary>Runs first in the request pipeline; tests put their own middleware here.</summary>
+    public Action<IApplicationBuilder>? ConfigurePipeline { get; init; }
+}

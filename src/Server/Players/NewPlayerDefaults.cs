@@ -1,0 +1,28 @@
+namespace Velk.Server;
+
+/// <summary>What a new player starts with. Kept in one place so that balancing the start is one edit.</summary>
+public static class NewPlayerDefaults
+{
+    /// <summary>The basic tutorial counts as done, so a new player lands at home.</summary>
+    public const int BasicTutorial = 1700;
+
+    /// <summary>Every advanced tutorial flag below bit 59 set.</summary>
+    public const ulong AdvancedTutorial = 576460752303423487UL;
+
+    public const int Rank = 1;
+    public const int Sc = 100_000;
+    public const int Hc = 3_000;
+    public const int Gc = 0;
+    public const int MaxStamina = 100;
+
+    public const int CharacterCount = 6;
+
+    /// <summary>Always among the starters: the first line of the story is built around it.</summary>
+    public const int RequiredCharacter = 10001020;
+
+    /// <summary>The object type of characters a player can own.</summary>
+    public const int PlayableType = 20000;
+
+    public const int DeckCount = 3;
+    public const int DeckSlots = 3;
+}

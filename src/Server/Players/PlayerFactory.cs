@@ -1,0 +1,133 @@
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Velk.Server;
+
+/// <summary>Makes players: a device's own, and the seeded others that serve as helpers, friends and rankers.</summary>
+internal static class PlayerFactory
+{
+    private const int FirstPlayerId = 100_000_001;
+
+    public static PlayerRow Create(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        MasterTables master,
+        long now,
+        bool seeded,
+        string name = ""
+    )
+    {
+        var id = connection.ExecuteScalar<int?>("SELECT MAX(id) + 1 FROM players", transaction: transaction) ?? 0;
+        var player = new PlayerRow
+        {
+            Id = Math.Max(id, FirstPlayerId),
+            Uuid = seeded ? "seeded-" + Guid.NewGuid().ToString("N") : Guid.NewGuid().ToString(),
+            Secret = Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)),
+            IsSeeded = seeded,
+            Name = name,
+            Rank = NewPlayerDefaults.Rank,
+            DeckId = 1,
+            Sc = NewPlayerDefaults.Sc,
+            Gc = NewPlayerDefaults.Gc,
+            Hc = NewPlayerDefaults.Hc,
+            BasicTutorial = NewPlayerDefaults.BasicTutorial,
+            AdvancedTutorial = unchecked((long)NewPlayerDefaults.AdvancedTutorial),
+            MaxStamina = NewPlayerDefaults.MaxStamina,
+            Stamina = NewPlayerDefaults.MaxStamina,
+            StaminaAt = now,
+            CreatedAt = now,
+            LastAccessedAt = now,
+        };
+        connection.Execute(
+            """
+            INSERT INTO players (id, uuid, secret, is_seeded, name, rank, deck_id, sc, gc, hc, basic_tutorial,
+              advanced_tutorial, max_stamina, stamina, stamina_at, created_at, last_accessed_at)
+            VALUES (@Id, @Uuid, @Secret, @IsSeeded, @Name, @Rank, @DeckId, @Sc, @Gc, @Hc, @BasicTutorial,
+              @AdvancedTutorial, @MaxStamina, @Stamina, @StaminaAt, @CreatedAt, @LastAccessedAt)
+            """,
+            player,
+            transaction
+        );
+        var store = new PlayerStore(connection, transaction);
+        var characters = StarterCharacters(master)
+            .Select(c => GiveCharacter(store, player.Id, c.ObjectId, c.WeaponId, now))
+            .ToList();
+        BuildDecks(store, player.Id, characters);
+        player.LeaderCharacterId = characters.FirstOrDefault()?.Id ?? 0;
+        store.UpdatePlayer(player);
+        return player;
+    }
+
+    /// <summary>Adds a character and the weapon it holds.</summary>
+    public static CharacterRow GiveCharacter(PlayerStore store, int playerId, int objectId, int weaponId, long now)
+    {
+        var weapon = new WeaponRow
+        {
+            PlayerId = playerId,
+            MasterWeaponId = weaponId,
+            Level = 1,
+            SkillLevel = 1,
+            CreatedAt = now,
+            UpdatedAt = now,
+        };
+        weapon.Id = store.AddWeapon(weapon);
+        var character = new CharacterRow
+        {
+            PlayerId = playerId,
+            MasterObjectId = objectId,
+            ActiveSkillLevel = 1,
+            WeaponId = weapon.Id,
+            CreatedAt = now,
+            UpdatedAt = now,
+        };
+        character.Id = store.AddCharacter(character);
+        return character;
+    }
+
+    /// <summary>Playable characters of the master, the required one first; each with its own weapon.</summary>
+    public static IReadOnlyList<(int ObjectId, int WeaponId)> StarterCharacters(MasterTables master)
+    {
+        var enhancements = master.Rows("CharacterEnhancement").Select(r => MasterTables.Int(r, "id")).ToHashSet();
+        var playable = master
+            .Rows("Object")
+            .Where(r => MasterTables.Int(r, "type") == NewPlayerDefaults.PlayableType)
+            .Where(r => MasterTables.Int(r, "masterWeaponId") != 0)
+            .Where(r => enhancements.Count == 0 || enhancements.Contains(MasterTables.Int(r, "id")))
+            .Select(r => (ObjectId: MasterTables.Int(r, "id"), WeaponId: MasterTables.Int(r, "masterWeaponId")))
+            .OrderBy(c => c.ObjectId != NewPlayerDefaults.RequiredCharacter)
+            .ThenBy(c => c.ObjectId)
+            .Take(NewPlayerDefaults.CharacterCount)
+            .ToList();
+        if (!playable.Any(c => c.ObjectId == NewPlayerDefaults.RequiredCharacter))
+            playable.Insert(
+                0,
+                (NewPlayerDefaults.RequiredCharacter, WeaponOf(master, NewPlayerDefaults.RequiredCharacter))
+            );
+        return playable.Take(NewPlayerDefaults.CharacterCount).ToList();
+    }
+
+    private static int WeaponOf(MasterTables master, int objectId) =>
+        master.Row("Object", objectId) is JsonObject row ? MasterTables.Int(row, "masterWeaponId") : 0;
+
+    /// <summary>Fills the decks in turn, so every deck's leader slot holds someone.</summary>
+    private static void BuildDecks(PlayerStore store, int playerId, IReadOnlyList<CharacterRow> characters)
+    {
+        var ids = characters.Select(c => c.Id).ToList();
+        for (var deck = 0; deck < NewPlayerDefaults.DeckCount; deck++)
+        {
+            var slots = new int[NewPlayerDefaults.DeckSlots];
+            for (var slot = 0; slot < slots.Length; slot++)
+            {
+                var index = deck * NewPlayerDefaults.DeckSlots + slot;
+                slots[slot] = index < ids.Count ? ids[index] : 0;
+            }
+            if (slots[0] == 0 && ids.Count > 0)
+                slots[0] = ids[deck % ids.Count];
+            store.SaveDeck(playerId, deck + 1, slots);
+        }
+        var first = characters.Take(NewPlayerDefaults.DeckSlots).ToList();
+        store.SaveGuildBattleDeck(playerId, first.Select(c => c.Id).ToList(), first.Select(c => c.WeaponId).ToList());
+    }
+}

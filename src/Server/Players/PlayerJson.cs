@@ -1,0 +1,58 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>Owned characters, weapons and stacks in the form the client reads them.</summary>
+public static class PlayerJson
+{
+    public static JsonObject Character(CharacterRow c) =>
+        new()
+        {
+            ["id"] = c.Id,
+            ["masterObjectId"] = c.MasterObjectId,
+            ["exp"] = c.Exp,
+            ["attackLevel"] = c.AttackLevel,
+            ["defenseLevel"] = c.DefenseLevel,
+            ["hpLevel"] = c.HpLevel,
+            ["spChargeLevel"] = c.SpChargeLevel,
+            ["criticalLevel"] = c.CriticalLevel,
+            ["passiveSkillLevels"] = JsonNode.Parse(c.PassiveSkillLevels),
+            ["masterPassiveSkillIds"] = JsonNode.Parse(c.MasterPassiveSkillIds),
+            ["luckLevel"] = c.LuckLevel,
+            ["activeSkillLevel"] = c.ActiveSkillLevel,
+            ["weaponId"] = c.WeaponId,
+            ["createdAt"] = c.CreatedAt,
+            ["updatedAt"] = c.UpdatedAt,
+            ["attackAwakeningUnlocked"] = 0,
+            ["defenseAwakeningUnlocked"] = 0,
+            ["criticalAwakeningUnlocked"] = 0,
+            ["hpAwakeningUnlocked"] = 0,
+            ["spChargeAwakeningUnlocked"] = 0,
+        };
+
+    public static JsonObject Weapon(WeaponRow w) =>
+        new()
+        {
+            ["id"] = w.Id,
+            ["masterWeaponId"] = w.MasterWeaponId,
+            ["level"] = w.Level,
+            ["exp"] = w.Exp,
+            ["skillLevel"] = w.SkillLevel,
+            ["skillExp"] = w.SkillExp,
+            ["isProtected"] = w.IsProtected ? 1 : 0,
+            ["createdAt"] = w.CreatedAt,
+            ["updatedAt"] = w.UpdatedAt,
+        };
+
+    public static JsonArray Holdings(IEnumerable<HoldingRow> rows) =>
+        [
+            .. rows.Select(r =>
+                (JsonNode)new JsonObject { ["masterItemId"] = r.MasterItemId, ["quantity"] = r.Quantity }
+            ),
+        ];
+
+    public static JsonArray Ids(IEnumerable<int> ids) => [.. ids.Select(i => (JsonNode)i)];
+
+    public static JsonArray List<T>(IEnumerable<T> rows, Func<T, JsonObject> write) =>
+        [.. rows.Select(r => (JsonNode)write(r))];
+}

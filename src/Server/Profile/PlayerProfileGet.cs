@@ -1,0 +1,59 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>Another player's (or one's own) public profile with the leader character.</summary>
+public sealed class PlayerProfileGet : Endpoint<PlayerProfileGet.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int targetPlayerId;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var target =
+            context.Store.FindPlayer(request.targetPlayerId) ?? throw new GameError(ErrorCode.TARGET_PLAYER_NOT_FOUND);
+        var characters = context.Store.Characters(target.Id);
+        var leader = characters.FirstOrDefault(c => c.Id == target.LeaderCharacterId) ?? characters.FirstOrDefault();
+        var weapons = context.Store.Weapons(target.Id).ToDictionary(w => w.Id);
+        return new JsonObject
+        {
+            ["player"] = new JsonObject
+            {
+                ["playerId"] = target.Id,
+                ["name"] = target.Name,
+                ["comment"] = target.Comment,
+                ["rank"] = target.Rank,
+                ["lastAccessedAt"] = target.LastAccessedAt,
+                ["basicTutorial"] = target.BasicTutorial,
+                ["character"] = leader is null ? null : ProfileCharacter(leader, weapons),
+                // TODO(guild): guild, guild battle records and the defence deck once guilds exist.
+                ["guild"] = null,
+                ["lastWeekGuildBattle"] = null,
+                ["guildBattle"] = null,
+                ["guildBattleDeckInfo"] = null,
+                ["lastTermTotalEmblem"] = 0,
+                ["lastTermCompleteEmblem"] = 0,
+                ["lastTermTotalHiScore"] = 0,
+                ["donationPoint"] = 0,
+                ["peerage"] = 0,
+            },
+        };
+    }
+
+    private static JsonObject ProfileCharacter(CharacterRow c, IReadOnlyDictionary<int, WeaponRow> weapons)
+    {
+        var json = PlayerJson.Character(c);
+        json["weapon"] = weapons.TryGetValue(c.WeaponId, out var w)
+            ? new JsonObject
+            {
+                ["masterWeaponId"] = w.MasterWeaponId,
+                ["level"] = w.Level,
+                ["skillLevel"] = w.SkillLevel,
+                ["passiveSkillLevel"] = 0,
+            }
+            : null;
+        return json;
+    }
+}

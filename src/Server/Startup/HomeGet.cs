@@ -1,0 +1,61 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>The whole start-up state of the player.</summary>
+public sealed class HomeGet : Endpoint<RequestBase>
+{
+    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    {
+        var store = context.Store;
+        var id = context.PlayerId;
+        var player = store.Player(id);
+        var guildBattleDeck = store.GuildBattleDeck(id);
+        return new JsonObject
+        {
+            ["player"] = new JsonObject
+            {
+                ["playerId"] = player.Id,
+                ["name"] = player.Name,
+                ["comment"] = player.Comment,
+                ["rank"] = player.Rank,
+                ["exp"] = player.Exp,
+                ["deckId"] = player.DeckId,
+                ["sc"] = player.Sc,
+                ["gc"] = player.Gc,
+                ["hc"] = player.Hc,
+                ["basicTutorial"] = player.BasicTutorial,
+                ["advancedTutorial"] = unchecked((ulong)player.AdvancedTutorial),
+                ["maxStamina"] = player.MaxStamina,
+                ["leaderCharacterId"] = player.LeaderCharacterId,
+            },
+            ["characters"] = PlayerJson.List(store.Characters(id), PlayerJson.Character),
+            ["characterDeck"] = PlayerJson.List(
+                store.Decks(id),
+                d => new JsonObject { ["id"] = d.DeckId, ["characterIds"] = JsonNode.Parse(d.CharacterIds) }
+            ),
+            ["weapon"] = PlayerJson.List(store.Weapons(id), PlayerJson.Weapon),
+            ["weaponMaterial"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.WeaponMaterial)),
+            ["material"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.Material)),
+            ["item"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.Item)),
+            // TODO(guild): the player's guild once guilds exist.
+            ["guild"] = null,
+            ["guildBattleDeck"] = new JsonObject
+            {
+                ["characterIds"] = PlayerJson.Ids(guildBattleDeck?.Characters ?? []),
+                ["weaponIds"] = PlayerJson.Ids(guildBattleDeck?.Weapons ?? []),
+            },
+            ["boost"] = BoostJson.Write(context),
+            ["announcement"] = new JsonObject { ["isShow"] = false },
+            // TODO(missions): the current missions once missions are served.
+            ["missions"] = new JsonArray(),
+            ["missionBadge"] = new JsonObject
+            {
+                ["normalSum"] = 0,
+                ["dailySum"] = 0,
+                ["weeklySum"] = 0,
+                ["eventSum"] = 0,
+            },
+        };
+    }
+}

@@ -1,0 +1,22 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>Confirms that the player named in the header is bound to the device that asks.</summary>
+public sealed class PlayerDiagnostic : Endpoint<PlayerDiagnostic.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public string? uuid;
+    }
+
+    protected override JsonObject? Handle(CommandContext context, Request request)
+    {
+        var player = context.Store.FindPlayer(context.PlayerId);
+        if (player is null || player.IsSeeded)
+            throw new GameError(ErrorCode.PLAYER_NOT_FOUND);
+        if (player.Uuid != request.uuid)
+            throw new GameError(ErrorCode.UUID_NOT_FOUND);
+        return null;
+    }
+}

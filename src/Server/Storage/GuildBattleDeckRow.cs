@@ -1,0 +1,8 @@
+namespace Velk.Server;
+
+/// <summary>The guild-battle defence deck: one weapon for each character slot.</summary>
+public sealed class GuildBattleDeckRow
+{
+    public string CharacterIds { get; set; } = "[]";
+    public string WeaponIds { get; set; } = "[]";
+}

@@ -1,0 +1,206 @@
+using System.Text.Json;
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Velk.Server;
+
+/// <summary>Reads and writes one transaction's view of players and what they own.</summary>
+public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction transaction)
+{
+    public PlayerRow? FindPlayer(int id) =>
+        connection.QuerySingleOrDefault<PlayerRow>("SELECT * FROM players WHERE id = @id", new { id }, transaction);
+
+    public PlayerRow Player(int id) => FindPlayer(id) ?? throw new GameError(ErrorCode.PLAYER_NOT_FOUND);
+
+    public void UpdatePlayer(PlayerRow p) =>
+        connection.Execute(
+            """
+            UPDATE players SET name=@Name, comment=@Comment, rank=@Rank, exp=@Exp, deck_id=@DeckId, sc=@Sc, gc=@Gc,
+              hc=@Hc, basic_tutorial=@BasicTutorial, advanced_tutorial=@AdvancedTutorial, max_stamina=@MaxStamina,
+              stamina=@Stamina, stamina_at=@StaminaAt, leader_character_id=@LeaderCharacterId, chaos_core=@ChaosCore,
+              last_accessed_at=@LastAccessedAt
+            WHERE id=@Id
+            """,
+            p,
+            transaction
+        );
+
+    public List<CharacterRow> Characters(int playerId) =>
+        connection
+            .Query<CharacterRow>(
+                "SELECT * FROM characters WHERE player_id = @playerId ORDER BY id",
+                new { playerId },
+                transaction
+            )
+            .AsList();
+
+    /// <summary>The player's own character; another player's id is no different from an unknown one.</summary>
+    public CharacterRow Character(int playerId, int id) =>
+        connection.QuerySingleOrDefault<CharacterRow>(
+            "SELECT * FROM characters WHERE id = @id AND player_id = @playerId",
+            new { id, playerId },
+            transaction
+        ) ?? throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
+
+    public int AddCharacter(CharacterRow c) =>
+        connection.ExecuteScalar<int>(
+            """
+            INSERT INTO characters (player_id, master_object_id, exp, active_skill_level, passive_skill_levels,
+              master_passive_skill_ids, weapon_id, created_at, updated_at)
+            VALUES (@PlayerId, @MasterObjectId, @Exp, @ActiveSkillLevel, @PassiveSkillLevels, @MasterPassiveSkillIds,
+              @WeaponId, @CreatedAt, @UpdatedAt);
+            SELECT last_insert_rowid();
+            """,
+            c,
+            transaction
+        );
+
+    public void UpdateCharacter(CharacterRow c) =>
+        connection.Execute(
+            """
+            UPDATE characters SET master_object_id=@MasterObjectId, exp=@Exp, attack_level=@AttackLevel,
+              defense_level=@DefenseLevel, hp_level=@HpLevel, sp_charge_level=@SpChargeLevel,
+              critical_level=@CriticalLevel, luck_level=@LuckLevel, active_skill_level=@ActiveSkillLevel,
+              passive_skill_levels=@PassiveSkillLevels, master_passive_skill_ids=@MasterPassiveSkillIds,
+              weapon_id=@WeaponId, updated_at=@UpdatedAt
+            WHERE id=@Id
+            """,
+            c,
+            transaction
+        );
+
+    public List<WeaponRow> Weapons(int playerId) =>
+        connection
+            .Query<WeaponRow>(
+                "SELECT * FROM weapons WHERE player_id = @playerId ORDER BY id",
+                new { playerId },
+                transaction
+            )
+            .AsList();
+
+    public WeaponRow Weapon(int playerId, int id) =>
+        connection.QuerySingleOrDefault<WeaponRow>(
+            "SELECT * FROM weapons WHERE id = @id AND player_id = @playerId",
+            new { id, playerId },
+            transaction
+        ) ?? throw new GameError(ErrorCode.WEAPON_NOT_FOUND);
+
+    public int AddWeapon(WeaponRow w) =>
+        connection.ExecuteScalar<int>(
+            """
+            INSERT INTO weapons (player_id, master_weapon_id, level, exp, skill_level, skill_exp, is_protected,
+              created_at, updated_at)
+            VALUES (@PlayerId, @MasterWeaponId, @Level, @Exp, @SkillLevel, @SkillExp, @IsProtected, @CreatedAt,
+              @UpdatedAt);
+            SELECT last_insert_rowid();
+            """,
+            w,
+            transaction
+        );
+
+    public void UpdateWeapon(WeaponRow w) =>
+        connection.Execute(
+            """
+            UPDATE weapons SET master_weapon_id=@MasterWeaponId, level=@Level, exp=@Exp, skill_level=@SkillLevel,
+              skill_exp=@SkillExp, is_protected=@IsProtected, updated_at=@UpdatedAt
+            WHERE id=@Id
+            """,
+            w,
+            transaction
+        );
+
+    public void DeleteWeapon(int playerId, int id) =>
+        connection.Execute(
+            "DELETE FROM weapons WHERE id = @id AND player_id = @playerId",
+            new { id, playerId },
+            transaction
+        );
+
+    public List<DeckRow> Decks(int playerId) =>
+        connection
+            .Query<DeckRow>(
+                "SELECT * FROM decks WHERE player_id = @playerId ORDER BY deck_id",
+                new { playerId },
+                transaction
+            )
+            .AsList();
+
+    public void SaveDeck(int playerId, int deckId, IReadOnlyList<int> characterIds) =>
+        connection.Execute(
+            """
+            INSERT INTO decks (player_id, deck_id, character_ids) VALUES (@playerId, @deckId, @ids)
+            ON CONFLICT (player_id, deck_id) DO UPDATE SET character_ids = excluded.character_ids
+            """,
+            new
+            {
+                playerId,
+                deckId,
+                ids = JsonSerializer.Serialize(characterIds),
+            },
+            transaction
+        );
+
+    public (List<int> Characters, List<int> Weapons)? GuildBattleDeck(int playerId)
+    {
+        var row = connection.QuerySingleOrDefault<GuildBattleDeckRow>(
+            "SELECT character_ids, weapon_ids FROM guild_battle_decks WHERE player_id = @playerId",
+            new { playerId },
+            transaction
+        );
+        return row is null ? null : (Ids(row.CharacterIds), Ids(row.WeaponIds));
+    }
+
+    public void SaveGuildBattleDeck(int playerId, IReadOnlyList<int> characterIds, IReadOnlyList<int> weaponIds) =>
+        connection.Execute(
+            """
+            INSERT INTO guild_battle_decks (player_id, character_ids, weapon_ids) VALUES (@playerId, @c, @w)
+            ON CONFLICT (player_id) DO UPDATE SET character_ids = excluded.character_ids, weapon_ids = excluded.weapon_ids
+            """,
+            new
+            {
+                playerId,
+                c = JsonSerializer.Serialize(characterIds),
+                w = JsonSerializer.Serialize(weaponIds),
+            },
+            transaction
+        );
+
+    public List<HoldingRow> Holdings(int playerId, string kind) =>
+        connection
+            .Query<HoldingRow>(
+                "SELECT kind, master_item_id, quantity FROM holdings WHERE player_id = @playerId AND kind = @kind AND quantity > 0 ORDER BY master_item_id",
+                new { playerId, kind },
+                transaction
+            )
+            .AsList();
+
+    public int Quantity(int playerId, string kind, int masterItemId) =>
+        connection.ExecuteScalar<int?>(
+            "SELECT quantity FROM holdings WHERE player_id = @playerId AND kind = @kind AND master_item_id = @masterItemId",
+            new
+            {
+                playerId,
+                kind,
+                masterItemId,
+            },
+            transaction
+        ) ?? 0;
+
+    public void SetQuantity(int playerId, string kind, int masterItemId, int quantity) =>
+        connection.Execute(
+            """
+            INSERT INTO holdings (player_id, kind, master_item_id, quantity) VALUES (@playerId, @kind, @masterItemId, @quantity)
+            ON CONFLICT (player_id, kind, master_item_id) DO UPDATE SET quantity = excluded.quantity
+            """,
+            new
+            {
+                playerId,
+                kind,
+                masterItemId,
+                quantity,
+            },
+            transaction
+        );
+
+    public static List<int> Ids(string json) => JsonSerializer.Deserialize<List<int>>(json) ?? [];
+}

@@ -1,0 +1,64 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Velk.Server;
+
+/// <summary>
+/// The SQLite save. Write-ahead logging with full syncs: a command's answer is only sent after its transaction is on
+/// disk, so a killed server still holds every command it answered. Commands run one at a time.
+/// </summary>
+public sealed class SaveDatabase : IDisposable
+{
+    private readonly string connectionString;
+    private readonly SemaphoreSlim writer = new(1, 1);
+
+    private SaveDatabase(string connectionString) => this.connectionString = connectionString;
+
+    static SaveDatabase() => DefaultTypeMap.MatchNamesWithUnderscores = true;
+
+    public static SaveDatabase Open(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path.Combine(folder, "save.db"),
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        };
+        var save = new SaveDatabase(builder.ToString());
+        using var connection = save.Connect();
+        connection.Execute("PRAGMA journal_mode=WAL;");
+        SaveSchema.Create(connection);
+        return save;
+    }
+
+    public SqliteConnection Connect()
+    {
+        var connection = new SqliteConnection(connectionString);
+        connection.Open();
+        connection.Execute("PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000;");
+        return connection;
+    }
+
+    /// <summary>Runs one unit of work in its own transaction, alone; it commits unless the work throws.</summary>
+    public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        await writer.WaitAsync();
+        try
+        {
+            using var connection = Connect();
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var result = work(connection, transaction);
+            transaction.Commit();
+            return result;
+        }
+        finally
+        {
+            writer.Release();
+        }
+    }
+
+    public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) => WriteAsync(work).GetAwaiter().GetResult();
+
+    public void Dispose() => writer.Dispose();
+}

@@ -1,0 +1,127 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+
+namespace Velk.Server;
+
+internal static class SaveSchema
+{
+    public static void Create(SqliteConnection connection) =>
+        connection.Execute(
+            """
+            CREATE TABLE IF NOT EXISTS players (
+                id INTEGER PRIMARY KEY,
+                uuid TEXT NOT NULL UNIQUE,
+                secret TEXT NOT NULL,
+                is_seeded INTEGER NOT NULL DEFAULT 0,
+                migration_code TEXT,
+                migration_password_hash TEXT,
+                name TEXT NOT NULL DEFAULT '',
+                comment TEXT NOT NULL DEFAULT '',
+                rank INTEGER NOT NULL DEFAULT 1,
+                exp INTEGER NOT NULL DEFAULT 0,
+                deck_id INTEGER NOT NULL DEFAULT 1,
+                sc INTEGER NOT NULL DEFAULT 0,
+                gc INTEGER NOT NULL DEFAULT 0,
+                hc INTEGER NOT NULL DEFAULT 0,
+                basic_tutorial INTEGER NOT NULL DEFAULT 0,
+                advanced_tutorial INTEGER NOT NULL DEFAULT 0,
+                max_stamina INTEGER NOT NULL DEFAULT 0,
+                stamina INTEGER NOT NULL DEFAULT 0,
+                stamina_at INTEGER NOT NULL DEFAULT 0,
+                leader_character_id INTEGER NOT NULL DEFAULT 0,
+                chaos_core INTEGER NOT NULL DEFAULT 0,
+                created_at INTEGER NOT NULL DEFAULT 0,
+                last_accessed_at INTEGER NOT NULL DEFAULT 0
+            );
+            CREATE TABLE IF NOT EXISTS characters (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                master_object_id INTEGER NOT NULL,
+                exp INTEGER NOT NULL DEFAULT 0,
+                attack_level INTEGER NOT NULL DEFAULT 0,
+                defense_level INTEGER NOT NULL DEFAULT 0,
+                hp_level INTEGER NOT NULL DEFAULT 0,
+                sp_charge_level INTEGER NOT NULL DEFAULT 0,
+                critical_level INTEGER NOT NULL DEFAULT 0,
+                luck_level INTEGER NOT NULL DEFAULT 0,
+                active_skill_level INTEGER NOT NULL DEFAULT 1,
+                passive_skill_levels TEXT NOT NULL DEFAULT '[]',
+                master_passive_skill_ids TEXT NOT NULL DEFAULT '[]',
+                weapon_id INTEGER NOT NULL DEFAULT 0,
+                created_at INTEGER NOT NULL DEFAULT 0,
+                updated_at INTEGER NOT NULL DEFAULT 0
+            );
+            CREATE TABLE IF NOT EXISTS weapons (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                master_weapon_id INTEGER NOT NULL,
+                level INTEGER NOT NULL DEFAULT 1,
+                exp INTEGER NOT NULL DEFAULT 0,
+                skill_level INTEGER NOT NULL DEFAULT 1,
+                skill_exp INTEGER NOT NULL DEFAULT 0,
+                is_protected INTEGER NOT NULL DEFAULT 0,
+                created_at INTEGER NOT NULL DEFAULT 0,
+                updated_at INTEGER NOT NULL DEFAULT 0
+            );
+            CREATE TABLE IF NOT EXISTS decks (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                deck_id INTEGER NOT NULL,
+                character_ids TEXT NOT NULL,
+                PRIMARY KEY (player_id, deck_id)
+            );
+            CREATE TABLE IF NOT EXISTS guild_battle_decks (
+                player_id INTEGER PRIMARY KEY REFERENCES players(id),
+                character_ids TEXT NOT NULL,
+                weapon_ids TEXT NOT NULL
+            );
+            CREATE TABLE IF NOT EXISTS holdings (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                kind TEXT NOT NULL,
+                master_item_id INTEGER NOT NULL,
+                quantity INTEGER NOT NULL,
+                PRIMARY KEY (player_id, kind, master_item_id)
+            );
+            CREATE TABLE IF NOT EXISTS consents (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                kind TEXT NOT NULL,
+                version INTEGER NOT NULL,
+                accepted INTEGER NOT NULL,
+                PRIMARY KEY (player_id, kind)
+            );
+            CREATE TABLE IF NOT EXISTS answers (
+                player_id INTEGER NOT NULL,
+                path TEXT NOT NULL,
+                msg_id INTEGER NOT NULL,
+                event_time INTEGER NOT NULL,
+                body TEXT NOT NULL,
+                PRIMARY KEY (player_id, path, msg_id, event_time)
+            );
+            CREATE TABLE IF NOT EXISTS client_logs (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                player_id INTEGER NOT NULL,
+                path TEXT NOT NULL,
+                body TEXT NOT NULL,
+                received_at INTEGER NOT NULL
+            );
+            CREATE TABLE IF NOT EXISTS boosts (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                kind TEXT NOT NULL,
+                rate INTEGER NOT NULL,
+                expire_at INTEGER NOT NULL,
+                PRIMARY KEY (player_id, kind)
+            );
+            CREATE TABLE IF NOT EXISTS story_episodes (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                episode_id INTEGER NOT NULL,
+                PRIMARY KEY (player_id, episode_id)
+            );
+            CREATE TABLE IF NOT EXISTS social_accounts (
+                provider TEXT NOT NULL,
+                account TEXT NOT NULL,
+                password_hash TEXT NOT NULL,
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                PRIMARY KEY (provider, account)
+            );
+            """
+        );
+}

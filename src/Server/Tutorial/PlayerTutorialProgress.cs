@@ -1,0 +1,37 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>
+/// The basic tutorial keeps the furthest step reached, as steps are not sent in order; the advanced tutorial
+/// collects the bits of finished steps.
+/// </summary>
+public sealed class PlayerTutorialProgress : Endpoint<PlayerTutorialProgress.Request>
+{
+    public const int Basic = 1;
+    public const int Advanced = 2;
+
+    public sealed class Request : RequestBase
+    {
+        public ulong value;
+        public int type;
+    }
+
+    protected override JsonObject? Handle(CommandContext context, Request request)
+    {
+        var player = context.Store.Player(context.PlayerId);
+        switch (request.type)
+        {
+            case Basic when request.value <= int.MaxValue:
+                player.BasicTutorial = Math.Max(player.BasicTutorial, (int)request.value);
+                break;
+            case Advanced:
+                player.AdvancedTutorial = unchecked((long)((ulong)player.AdvancedTutorial | request.value));
+                break;
+            default:
+                throw new GameError(ErrorCode.INVALID_PARAMETER);
+        }
+        context.Store.UpdatePlayer(player);
+        return null;
+    }
+}

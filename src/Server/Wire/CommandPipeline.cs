@@ -1,0 +1,338 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Dapper;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
+
+namespace Velk.Server;
+
+/// <summary>
+/// Every game command passes here: it is decoded and checked (hash, signature, clock, player), handled in one
+/// transaction that also stores the answer, and answered in the form it came in.
+/// </summary>
+public sealed class CommandPipeline(
+    GameServerOptions options,
+    SaveDatabase save,
+    MasterTables master,
+    EndpointCatalog catalog
+)
+{
+    private const string ApiPrefix = "/game_client/";
+
+    // These three are sent before the device can sign or encrypt, so they travel as bare JSON.
+    private static readonly HashSet<string> PlainPaths = ["meta/all", "maintenance/get", "player/diagnostic"];
+
+    public async Task RunAsync(HttpContext http)
+    {
+        var path = (string?)http.GetRouteValue("path") ?? "";
+        var endpoint = catalog.Find(path);
+        if (endpoint is null)
+        {
+            await Refuse(http, StatusCodes.Status404NotFound, ErrorCode.INVALID_PARAMETER);
+            return;
+        }
+        try
+        {
+            var body = await ReadBody(http.Request);
+            var answer = PlainPaths.Contains(path)
+                ? await HandlePlain(http, endpoint, path, body)
+                : await HandleOrdinary(http, endpoint, path, body);
+            await answer(http.Response);
+        }
+        catch (WireRefusal refusal)
+        {
+            await Refuse(http, StatusCodes.Status400BadRequest, refusal.Error);
+        }
+        catch (BadHttpRequestException)
+        {
+            await Refuse(http, StatusCodes.Status400BadRequest, ErrorCode.INVALID_PARAMETER);
+        }
+    }
+
+    private async Task<Func<HttpResponse, Task>> HandlePlain(
+        HttpContext http,
+        IEndpoint endpoint,
+        string path,
+        byte[] body
+    )
+    {
+        var headers = http.Request.Headers;
+        if (HeaderInt(headers, WireHeaders.PayloadType) is not (null or (int)PayloadType.Json))
+            throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "start-up commands are plain JSON");
+        CheckBodyHash(headers, body);
+        var json = Encoding.UTF8.GetString(body);
+        var playerId = HeaderInt(headers, WireHeaders.PlayerId) ?? 0;
+        var text = await Execute(endpoint, path, json, playerId, deviceUuid: "", RootOf(http), replayable: false);
+        return response => WritePlain(response, text);
+    }
+
+    private async Task<Func<HttpResponse, Task>> HandleOrdinary(
+        HttpContext http,
+        IEndpoint endpoint,
+        string path,
+        byte[] body
+    )
+    {
+        var headers = http.Request.Headers;
+        if (HeaderInt(headers, WireHeaders.PayloadType) != (int)PayloadType.Ordinary)
+            throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "commands must be signed and encrypted");
+        var playerId =
+            HeaderInt(headers, WireHeaders.PlayerId)
+            ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "no player id");
+        var device = FindDevice(playerId);
+        var key = PayloadCipher.KeyFor(device.Uuid);
+
+        var iv = PayloadCipher.VectorFromHeader(
+            headers[WireHeaders.CryptIv].ToString() is { Length: > 0 } ivText
+                ? ivText
+                : throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "no vector")
+        );
+        byte[] plain;
+        try
+        {
+            plain = BodyCompression.Gunzip(PayloadCipher.Decrypt(body, key, iv), options.MaxInflatedBytes);
+        }
+        catch (Exception e) when (e is CryptographicException or InvalidDataException)
+        {
+            // A wrong key gives noise that is no gzip stream.
+            throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "body does not decrypt");
+        }
+
+        var bodyHash = CheckBodyHash(headers, plain);
+        var eventTime = headers[WireHeaders.EventTime].ToString();
+        CheckSignature(headers, $"{ApiPrefix}{path}::{playerId}::{bodyHash}::{eventTime}", device.Secret);
+        CheckClock(eventTime);
+
+        var text = await Execute(
+            endpoint,
+            path,
+            Encoding.UTF8.GetString(plain),
+            playerId,
+            device.Uuid,
+            RootOf(http),
+            replayable: true
+        );
+        return response => WriteEncrypted(response, text, key);
+    }
+
+    private async Task<string> Execute(
+        IEndpoint endpoint,
+        string path,
+        string json,
+        int playerId,
+        string deviceUuid,
+        string root,
+        bool replayable
+    )
+    {
+        var common = ReadCommon(json);
+        if (EarlyAnswer(common) is { } early)
+            return ResponseText.Build(early, options.ResponseCheckKey);
+
+        var now = options.Time.GetUtcNow();
+        return await save.WriteAsync(
+            (connection, transaction) =>
+            {
+                if (replayable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
+                    return stored;
+
+                transaction.Save("handler");
+                JsonObject answer;
+                try
+                {
+                    var context = new CommandContext
+                    {
+                        PlayerId = playerId,
+                        Connection = connection,
+                        Transaction = transaction,
+                        Now = now,
+                        Master = master,
+                        Options = options,
+                        DeviceUuid = deviceUuid,
+                        Root = root,
+                    };
+                    answer = ResponseText.Envelope(ErrorCode.NONE, "", endpoint.Handle(context, json));
+                    transaction.Release("handler");
+                }
+                catch (GameError refusal)
+                {
+                    transaction.Rollback("handler");
+                    answer = ResponseText.Envelope(refusal.Error, refusal.Message, []);
+                }
+
+                var text = ResponseText.Build(answer, options.ResponseCheckKey);
+                if (replayable)
+                    StoreAnswer(connection, transaction, playerId, path, common, text);
+                return text;
+            }
+        );
+    }
+
+    private static RequestBase ReadCommon(string json)
+    {
+        try
+        {
+            if (JsonNode.Parse(json) is not JsonObject)
+                throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON object");
+        }
+        catch (JsonException)
+        {
+            throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON");
+        }
+        return WireJson.Read<RequestBase>(json);
+    }
+
+    /// <summary>Answers that need no handler: maintenance, an outdated application and other master data.</summary>
+    private JsonObject? EarlyAnswer(RequestBase request)
+    {
+        if (options.MaintenanceMessage is { } notice)
+        {
+            return ResponseText.Envelope(
+                ErrorCode.UNDER_MAINTENANCE,
+                notice,
+                new JsonObject
+                {
+                    ["messageJa"] = notice,
+                    ["messageEn"] = notice,
+                    ["startAt"] = 0,
+                    ["endAt"] = 0,
+                }
+            );
+        }
+        if (
+            options.MinimumAppVersion is { } minimum
+            && (!Version.TryParse(request.appVersion, out var version) || version < minimum)
+        )
+            return ResponseText.Envelope(ErrorCode.APP_VERSION_INVALID, "Please update the game.", []);
+        if (options.MasterHash is { } hash && request.masterHash is { } sent && sent != hash)
+            return ResponseText.Envelope(ErrorCode.INCORRECT_MASTER_HASH, "master data changed " + hash, []);
+        return null;
+    }
+
+    private static string? StoredAnswer(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        int playerId,
+        string path,
+        RequestBase request
+    ) =>
+        connection.QuerySingleOrDefault<string>(
+            "SELECT body FROM answers WHERE player_id=@playerId AND path=@path AND msg_id=@msgId AND event_time=@eventTime",
+            new
+            {
+                playerId,
+                path,
+                request.msgId,
+                request.eventTime,
+            },
+            transaction
+        );
+
+    private static void StoreAnswer(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        int playerId,
+        string path,
+        RequestBase request,
+        string body
+    ) =>
+        connection.Execute(
+            "INSERT INTO answers (player_id, path, msg_id, event_time, body) VALUES (@playerId, @path, @msgId, @eventTime, @body)",
+            new
+            {
+                playerId,
+                path,
+                request.msgId,
+                request.eventTime,
+                body,
+            },
+            transaction
+        );
+
+    private PlayerRow FindDevice(int playerId)
+    {
+        using var connection = save.Connect();
+        var player = connection.QuerySingleOrDefault<PlayerRow>(
+            "SELECT * FROM players WHERE id = @playerId AND is_seeded = 0",
+            new { playerId }
+        );
+        return player ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
+    }
+
+    private static string CheckBodyHash(IHeaderDictionary headers, byte[] json)
+    {
+        var hash = Convert.ToBase64String(SHA1.HashData(json));
+        if (!FixedTimeEquals(hash, headers[WireHeaders.BodyHash].ToString()))
+            throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "body hash does not match");
+        return hash;
+    }
+
+    private static void CheckSignature(IHeaderDictionary headers, string signatureText, string secret)
+    {
+        var expected = Convert.ToBase64String(
+            HMACSHA256.HashData(Convert.FromBase64String(secret), Encoding.UTF8.GetBytes(signatureText))
+        );
+        if (!FixedTimeEquals(expected, headers[WireHeaders.Signature].ToString()))
+            throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "signature does not match");
+    }
+
+    private void CheckClock(string eventTime)
+    {
+        if (!long.TryParse(eventTime, out var sent))
+            throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED, "no event time");
+        var skew = Math.Abs(options.Time.GetUtcNow().ToUnixTimeSeconds() - sent);
+        if (skew > options.ClockTolerance.TotalSeconds)
+            throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED, "event time too far from the server");
+    }
+
+    private static bool FixedTimeEquals(string a, string b) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(a), Encoding.UTF8.GetBytes(b));
+
+    private async Task<byte[]> ReadBody(HttpRequest request)
+    {
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16384];
+        int read;
+        while ((read = await request.Body.ReadAsync(chunk)) > 0)
+        {
+            if (buffer.Length + read > options.MaxBodyBytes)
+                throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "body too large");
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
+    }
+
+    private static string RootOf(HttpContext http) => $"{http.Request.Scheme}://{http.Request.Host}";
+
+    private static int? HeaderInt(IHeaderDictionary headers, string name) =>
+        int.TryParse(headers[name].ToString(), out var value) ? value : null;
+
+    private static Task WritePlain(HttpResponse response, string text)
+    {
+        response.ContentType = "application/json";
+        response.Headers[WireHeaders.PayloadType] = ((int)PayloadType.Json).ToString();
+        return response.WriteAsync(text);
+    }
+
+    private static Task WriteEncrypted(HttpResponse response, string text, byte[] key)
+    {
+        var iv = PayloadCipher.NewVector();
+        var body = PayloadCipher.Encrypt(BodyCompression.Gzip(Encoding.UTF8.GetBytes(text)), key, iv);
+        response.ContentType = "application/octet-stream";
+        response.Headers[WireHeaders.PayloadType] = ((int)PayloadType.Ordinary).ToString();
+        response.Headers[WireHeaders.CryptIv] = PayloadCipher.VectorToHeader(iv);
+        return response.Body.WriteAsync(body).AsTask();
+    }
+
+    private static Task Refuse(HttpContext http, int status, ErrorCode error)
+    {
+        http.Response.StatusCode = status;
+        http.Response.ContentType = "application/json";
+        http.Response.Headers[WireHeaders.PayloadType] = ((int)PayloadType.Json).ToString();
+        return http.Response.WriteAsync(
+            ResponseText.Build(ResponseText.Envelope(error, error.ToString(), []), responseCheckKey: null)
+        );
+    }
+}

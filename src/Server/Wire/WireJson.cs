@@ -1,0 +1,32 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>
+/// Requests are read by field name; unknown keys are skipped and a value of the wrong kind fails the whole request.
+/// </summary>
+internal static class WireJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.Never,
+    };
+
+    public static T Read<T>(string json)
+        where T : new()
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new JsonException("null request");
+        }
+        catch (JsonException e)
+        {
+            throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "malformed request: " + e.Message);
+        }
+    }
+
+    public static JsonNode? ToNode<T>(T value) => JsonSerializer.SerializeToNode(value, Options);
+}

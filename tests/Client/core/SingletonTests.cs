@@ -1,0 +1,53 @@
+using Velk.Engine;
+using Velk.Service;
+
+namespace Velk.Tests.Client.core;
+
+public sealed class SingletonTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private sealed class Counter : Singleton<Counter>
+    {
+        public static int Constructed;
+
+        public Counter() => Interlocked.Increment(ref Constructed);
+    }
+
+    private sealed class Service : SingletonComponent<Service>;
+
+    [Fact]
+    public void A_plain_singleton_is_made_once_across_threads()
+    {
+        Assert.False(Counter.ExistInstance);
+        var seen = new Counter[8];
+        Parallel.For(0, 8, i => seen[i] = Counter.Instance);
+        Assert.All(seen, s => Assert.Same(seen[0], s));
+        Assert.Equal(1, Counter.Constructed);
+        Assert.True(Counter.ExistInstance);
+    }
+
+    [Fact]
+    public void A_second_singleton_component_is_destroyed_and_its_object_survives()
+    {
+        var first = new SceneObject("a").AddComponent<Service>();
+        var secondHolder = new SceneObject("b");
+        var second = secondHolder.AddComponent<Service>();
+        world.RunFrame();
+        Assert.Same(first, Service.Instance);
+        Assert.False(second.IsAlive());
+        Assert.True(secondHolder.IsAlive());
+    }
+
+    [Fact]
+    public void Pairs_compare_and_hash_by_their_items()
+    {
+        Assert.Equal(new Velk.Service.Tuple<int, string>(1, "x"), new Velk.Service.Tuple<int, string>(1, "x"));
+        Assert.NotEqual(new Velk.Service.Tuple<int, string>(1, "x"), new Velk.Service.Tuple<int, string>(1, "y"));
+        Assert.Equal(7.GetHashCode(), new Velk.Service.Tuple<int, string?>(7, null).GetHashCode());
+        Assert.Equal(0, new Velk.Service.Tuple<string?, string?>(null, null).GetHashCode());
+        Assert.False(new Velk.Service.Tuple<int, int>(1, 2).Equals("other"));
+    }
+}

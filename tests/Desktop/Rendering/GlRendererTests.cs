@@ -1,0 +1,188 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Tests.Desktop.Rendering;
+
+public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Green = new(0, 1, 0);
+
+    [DisplayFact]
+    public void Batched_quads_draw_in_order_with_blending_and_scissor()
+    {
+        var picture = new TestPicture();
+        var pass = picture.Pass(new Color(0, 0, 1));
+        picture.Quad(pass, 0, 0, 32, 64, Red);
+        picture.Quad(pass, 0, 0, 64, 16, new Color(1, 1, 1, 0.5f));
+        picture.Quad(pass, 0, 0, 64, 64, Green).Scissor = new PixelRect(48, 48, 16, 16);
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 10, 40));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 40, 40));
+        var (r, g, b, _) = TestPicture.At(pixels, 10, 8);
+        Assert.InRange(r, 250, 255);
+        Assert.InRange(g, 120, 135);
+        Assert.InRange(b, 120, 135);
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 56, 56));
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 40, 56));
+        Assert.Equal(3, gl.Capture.Renderer.DrawCalls);
+    }
+
+    [DisplayFact]
+    public void Textures_are_sampled_with_rows_bottom_first_and_uploaded_again_when_changed()
+    {
+        // Bottom row red, top row green.
+        var texture = new Texture(1, 2, [255, 0, 0, 255, 0, 255, 0, 255]) { Filter = FilterMode.Point };
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        picture.Quad(pass, 0, 0, 64, 64, Color.White).Texture = texture;
+
+        var pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 32, 10));
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 32, 54));
+
+        texture.SetPixels([0, 0, 255, 255, 0, 0, 255, 255]);
+        pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 32, 10));
+    }
+
+    [DisplayFact]
+    public void A_render_texture_drawn_first_shows_in_a_later_pass_and_reads_back()
+    {
+        var target = new RenderTexture(16, 16);
+        target.RequestReadBack();
+        var picture = new TestPicture();
+        var offscreen = picture.Pass(Color.Clear, target);
+        picture.Quad(offscreen, 0, 0, 8, 16, Red);
+        var screen = picture.Pass(Color.Black);
+        picture.Quad(screen, 0, 0, 64, 64, Color.White).Texture = target;
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 10, 32));
+        Assert.Equal((0, 0, 0, 255), TestPicture.At(pixels, 50, 32));
+        Assert.False(target.ReadBackRequested);
+        Assert.Equal((255, 0, 0, 255), TestPicture.At(target.ReadBack!, 2, 8, 16));
+        Assert.Equal((0, 0, 0, 0), TestPicture.At(target.ReadBack!, 12, 8, 16));
+    }
+
+    [DisplayFact]
+    public void Masked_content_draws_only_where_the_mask_wrote_the_stencil()
+    {
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        var invisible = new Material("UI/Default") { Color = Color.Clear };
+        picture.Quad(pass, 16, 16, 48, 48, Color.White, invisible).Stencil = new StencilState(StencilOp.Replace, 1);
+        picture.Quad(pass, 0, 0, 64, 64, Green).Stencil = new StencilState(StencilOp.TestEqual, 1);
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 32, 32));
+        Assert.Equal((0, 0, 0, 255), TestPicture.At(pixels, 4, 4));
+    }
+
+    [DisplayFact]
+    public void A_shader_the_renderer_does_not_know_draws_textured_unlit()
+    {
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        picture.Quad(pass, 0, 0, 64, 64, Red, new Material("Pellimor/NoSuchShader"));
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 32, 32));
+    }
+
+    [DisplayFact]
+    public void A_skinned_mesh_follows_its_bone_matrices()
+    {
+        var mesh = new Mesh("square")
+        {
+            Positions = [new(-8, -8, 0), new(-8, 8, 0), new(8, 8, 0), new(8, -8, 0)],
+            Colors = [Vector4.One, Vector4.One, Vector4.One, Vector4.One],
+            Indices = [0, 1, 2, 0, 2, 3],
+            Weights = [.. Enumerable.Repeat(new BoneWeights(0, 0, 0, 0, 1, 0, 0, 0), 4)],
+        };
+        mesh.MarkChanged();
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        pass.Commands.Add(
+            new DrawCommand
+            {
+                Material = new Material("Unlit") { Color = Green },
+                Mesh = mesh,
+                World = Matrix4x4.CreateTranslation(100, 100, 0),
+                Skin = [Matrix4x4.CreateTranslation(16, 16, 0)],
+                Tint = Color.White,
+            }
+        );
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 16, 16));
+        Assert.Equal((0, 0, 0, 255), TestPicture.At(pixels, 40, 40));
+    }
+
+    [DisplayFact]
+    public void A_blur_on_a_pass_softens_a_hard_edge()
+    {
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        picture.Quad(pass, 0, 0, 32, 64, Color.White);
+        var blur = new Material("Pellimor/Blur");
+        blur.SetFloat("_Size", 8);
+        blur.SetFloat("_Direction", 0);
+        pass.PostEffects.Add(blur);
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        var (nearEdge, _, _, _) = TestPicture.At(pixels, 33, 32);
+        Assert.InRange(nearEdge, 40, 215);
+        Assert.Equal(255, TestPicture.At(pixels, 4, 32).r);
+        Assert.Equal(0, TestPicture.At(pixels, 60, 32).r);
+    }
+
+    [DisplayFact]
+    public void Every_program_compiles_and_draws_both_batches_and_meshes()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var mesh = new Mesh("triangle")
+            {
+                Positions = [new(0, 0, 0), new(0, 64, 0), new(64, 0, 0)],
+                Normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+                Indices = [0, 1, 2],
+            };
+            mesh.MarkChanged();
+            var picture = new TestPicture();
+            var pass = picture.Pass(Color.Black);
+            foreach (var name in Velk.Desktop.ShaderLibrary.Names.Append("Pellimor/SilhouetteOnHide"))
+            {
+                var material = new Material(name);
+                picture.Quad(pass, 0, 0, 8, 8, Color.White, material);
+                pass.Commands.Add(
+                    new DrawCommand
+                    {
+                        Material = material,
+                        Mesh = mesh,
+                        World = Matrix4x4.Identity,
+                        Tint = Color.White,
+                    }
+                );
+                pass.PostEffects.Add(material);
+            }
+
+            gl.Capture.Draw(picture.List);
+
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Velk.Tests.Engine.UI;
+
+public sealed class CanvasScalingTests
+{
+    [Theory]
+    [InlineData(1440, 1080, 0.75f, 1920, 1440)] // 4:3 keeps the width and gains height
+    [InlineData(1920, 1080, 1f, 1920, 1080)]
+    [InlineData(1280, 720, 0.6667f, 1920, 1080)]
+    [InlineData(2520, 1080, 1f, 2520, 1080)] // 21:9 keeps the height and gains width
+    [InlineData(3840, 2160, 2f, 1920, 1080)]
+    public void A_canvas_scales_by_the_smaller_ratio_to_1920x1080(
+        int width,
+        int height,
+        float scale,
+        float unitsWide,
+        float unitsHigh
+    )
+    {
+        using var ui = new UIScene(width, height);
+        ui.Frame();
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 3);
+        Assert.Equal(new Vector2(unitsWide, unitsHigh), ui.Canvas.RectTransform.Size, new Vector2Comparer(1f));
+        // A child stretched over the canvas covers the whole window in pixels.
+        var full = ui.Box("full", 0, 0, 0, 0);
+        full.RectTransform!.Stretch();
+        var pixels = full.RectTransform.WorldRect;
+        Assert.Equal(width, pixels.width, 1);
+        Assert.Equal(height, pixels.height, 1);
+    }
+
+    [Fact]
+    public void A_logical_screen_shrinks_pointer_positions_but_not_drawing()
+    {
+        using var ui = new UIScene(2272, 1280);
+        Velk.Engine.Screen.Space(ui.World).LongSide = 1136;
+        var box = ui.ImageBox("box", 1000, 500, 100, 100).SceneObject.AddComponent<Recorder>();
+
+        // Window pixel 1136,640 is the logical 568,320; the canvas scale is min(2272/1920, 1280/1080).
+        ui.Tap(1136, 640);
+
+        Assert.Equal(2272, ui.Canvas.PixelRect.Width);
+        Assert.Equal(new Vector2(568, 320), ui.Input.PointerPosition);
+        Assert.Contains("click", box.Names);
+    }
+}
+
+internal sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+{
+    public bool Equals(Vector2 x, Vector2 y) => Vector2.Distance(x, y) <= tolerance;
+
+    public int GetHashCode(Vector2 obj) => 0;
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+
+namespace Velk.Tests.Engine.UI;
+
+public sealed class CanvasRendererTests : IDisposable
+{
+    private readonly UIScene ui = new();
+    private readonly Texture atlas = new(64, 64, name: "atlas");
+    private readonly Texture other = new(64, 64, name: "other");
+
+    public void Dispose() => ui.Dispose();
+
+    private Sprite SpriteOf(Texture texture) => Sprite.FromTexture(texture);
+
+    private void Draw()
+    {
+        ui.DrawList.Clear();
+        ui.Frame();
+    }
+
+    [Fact]
+    public void Neighbours_sharing_texture_and_clip_draw_in_one_command_and_a_change_splits_the_batch()
+    {
+        ui.ImageBox("a", 100, 100, 50, 50).Sprite = SpriteOf(atlas);
+        ui.ImageBox("b", 200, 100, 50, 50).Sprite = SpriteOf(atlas);
+        ui.ImageBox("c", 300, 100, 50, 50).Sprite = SpriteOf(other);
+        ui.ImageBox("d", 400, 100, 50, 50).Sprite = SpriteOf(atlas);
+
+        Draw();
+
+        var commands = ui.DrawList.Passes.Single().Commands;
+        Assert.Equal([atlas, other, atlas], commands.Select(c => c.Texture));
+        Assert.Equal([12, 6, 6], commands.Select(c => c.IndexCount));
+        Assert.All(commands, c => Assert.Equal(Color.White, c.Tint));
+    }
+
+    [Fact]
+    public void A_mask_clips_its_descendants_by_scissor_and_a_cleared_material_keeps_the_clip()
+    {
+        var viewport = ui.ImageBox("viewport", 100, 100, 200, 100);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var icon = ui.ImageBox("icon", 150, 50, 400, 40, viewport.Transform);
+        icon.Material = new Material("Pellimor/SoftMask");
+        icon.Material = null;
+
+        Draw();
+
+        var commands = ui.DrawList.Passes.Single().Commands;
+        Assert.Equal(new PixelRect(0, 0, 1920, 1080), commands[0].Scissor);
+        // The viewport spans 0..200 x 50..150 in pixels (pivot at its centre).
+        Assert.Equal(new PixelRect(0, 50, 200, 100), commands[1].Scissor);
+    }
+
+    [Fact]
+    public void Group_alpha_multiplies_vertex_alpha_and_a_solid_image_draws_with_white()
+    {
+        var outer = ui.Box("outer", 500, 500, 300, 300);
+        outer.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = ui.Box("inner", 150, 150, 100, 100, outer.Transform);
+        inner.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var image = inner.AddComponent<Image>();
+        image.Color = new Color(1, 0, 0, 0.8f);
+
+        Draw();
+
+        var alpha = ui.DrawList.Vertices[0].Color >> 24;
+        Assert.Equal((uint)MathF.Round(204 * 0.25f), alpha);
+        Assert.Same(Texture.White, ui.DrawList.Passes[0].Commands[0].Texture);
+    }
+
+    [Fact]
+    public void Canvases_draw_by_sorting_order_and_the_newer_of_equals_on_top()
+    {
+        ui.Canvas.SceneObject.Name = "base";
+        ui.NewCanvas("popup", order: 10);
+        ui.NewCanvas("hud", order: 0);
+        ui.NewCanvas("below", order: -5);
+
+        Draw();
+
+        Assert.Equal(["below", "base", "hud", "popup"], ui.DrawList.Passes.Select(p => p.Name));
+    }
+
+    [Fact]
+    public void A_camera_canvas_draws_right_after_its_camera_on_its_plane()
+    {
+        var camera = new FixedCamera();
+        var cameraPass = ui.DrawList.AddPass();
+        cameraPass.Camera = camera;
+        ui.DrawList.AddPass().Name = "later camera";
+        var background = ui.NewCanvas("background");
+        background.RenderMode = CanvasRenderMode.Camera;
+        background.Camera = camera;
+        background.PlaneDistance = 50;
+        var full = ui.Box("full", 0, 0, 0, 0, background.Transform);
+        full.RectTransform!.Stretch();
+        full.AddComponent<Image>();
+
+        ui.Frame();
+
+        Assert.Equal(["", "background", "later camera", "canvas"], ui.DrawList.Passes.Select(p => p.Name));
+        var corners = ui.DrawList.Vertices.ToArray().Select(v => v.Position).ToArray();
+        // The orthographic test camera looks along z from the origin with a 1920x1080 view.
+        Assert.All(corners, p => Assert.Equal(50, MathF.Abs(p.Z), 2));
+        Assert.Equal(-960, corners.Min(p => p.X), 1);
+        Assert.Equal(540, corners.Max(p => p.Y), 1);
+    }
+
+    [Fact]
+    public void An_idle_canvas_rebuilds_nothing_and_allocates_nothing_per_frame()
+    {
+        var panel = ui.ImageBox("panel", 500, 500, 400, 300);
+        panel.Sprite = new Sprite("panel", atlas, new Rect(0, 0, 64, 64), new Vector4(16), new Vector2(0.5f));
+        panel.Type = ImageType.Sliced;
+        var layout = ui.Box("list", 900, 500, 400, 600).AddComponent<Column>();
+        layout.Gap = 8;
+        for (var i = 0; i < 20; i++)
+            ui.ImageBox("row" + i, 0, 0, 400, 40, layout.Transform);
+        for (var i = 0; i < 5; i++)
+            Draw();
+        var version = panel.BuiltVersion;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+            Draw();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(version, panel.BuiltVersion);
+        // Nine patches of the panel and one quad for each row.
+        Assert.Equal(9 + 20, ui.DrawList.Passes[0].Commands.Sum(c => c.IndexCount) / 6);
+    }
+
+    private sealed class FixedCamera : ICameraView
+    {
+        public Matrix4x4 View => Matrix4x4.Identity;
+
+        public Matrix4x4 Projection => Matrix4x4.CreateOrthographic(1920, 1080, 0.1f, 1000f);
+
+        public RenderTexture? Target => null;
+
+        public PixelRect PixelViewport => new(0, 0, 1920, 1080);
+
+        public float Depth => 0;
+
+        public int CullingMask => -1;
+    }
+}

@@ -1,0 +1,45 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+
+namespace Velk.Tests.Engine.UI.Text;
+
+public sealed class GlyphAtlasTests : TextFixture
+{
+    private const string ManyGlyphs = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
+
+    [Fact]
+    public void A_full_atlas_grows_keeps_its_glyphs_and_tells_texts_to_rebuild()
+    {
+        var atlas = new GlyphAtlas(initialSize: 128, maximumSize: 1024);
+        world.SetService(atlas);
+        var early = MakeText("Ab");
+        Populate(early);
+        var version = early.VerticesVersion;
+        var drawn = atlas.RasterisedCount;
+
+        var late = MakeText(ManyGlyphs, width: 4000, size: 48);
+        var mesh = Populate(late);
+
+        Assert.True(atlas.Texture.Width > 128);
+        Assert.True(early.VerticesVersion > version);
+        Assert.Equal(0, atlas.Generation);
+        Assert.All(mesh.Vertices, v => Assert.InRange(v.Uv.X, 0, 1));
+        Populate(early);
+        Assert.Equal(drawn + ManyGlyphs.Length, atlas.RasterisedCount);
+    }
+
+    [Fact]
+    public void An_atlas_that_cannot_grow_starts_afresh_and_the_text_still_gets_every_glyph()
+    {
+        var atlas = new GlyphAtlas(initialSize: 128, maximumSize: 128);
+        world.SetService(atlas);
+        Populate(MakeText(ManyGlyphs[..10], width: 4000, size: 40));
+        var text = MakeText(ManyGlyphs[10..20], width: 4000, size: 40);
+        Assert.Equal(10, GlyphQuads(Populate(text)));
+        Assert.True(atlas.Generation > 0);
+        // Every glyph of the text is in the atlas as it is now: drawing it again rasterises nothing.
+        var drawn = atlas.RasterisedCount;
+        Populate(text);
+        Assert.Equal(drawn, atlas.RasterisedCount);
+    }
+}

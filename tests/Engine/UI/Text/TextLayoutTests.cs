@@ -1,0 +1,77 @@
+using Velk.Engine.UI;
+
+namespace Velk.Tests.Engine.UI.Text;
+
+public sealed class TextLayoutTests : TextFixture
+{
+    [Fact]
+    public void Preferred_size_follows_the_value_straight_after_it_is_set()
+    {
+        var text = MakeText("Hi");
+        var shortWidth = text.PreferredWidth;
+        text.Value = "Hi there, traveller";
+        Assert.True(text.PreferredWidth > shortWidth * 3);
+        var oneLine = text.PreferredHeight;
+        text.Value = "one\ntwo\nthree";
+        Assert.Equal(3, text.LineCount);
+        Assert.True(text.PreferredHeight > oneLine * 2.5f);
+    }
+
+    [Fact]
+    public void Markup_takes_no_width()
+    {
+        var plain = MakeText("gold and silver").PreferredWidth;
+        var marked = MakeText("<color=#E3C16F>gold</color> and <i>silver</i>").PreferredWidth;
+        Assert.InRange(marked, plain * 0.95f, plain * 1.1f);
+    }
+
+    [Fact]
+    public void Long_lines_wrap_at_spaces_within_the_rectangle()
+    {
+        var text = MakeText("The watch fires burn along the northern ridge tonight", width: 300);
+        Assert.True(text.LineCount > 1);
+        text.HorizontalOverflow = HorizontalOverflow.Overflow;
+        Assert.Equal(1, text.LineCount);
+    }
+
+    [Fact]
+    public void Chinese_wraps_between_characters_without_spaces()
+    {
+        var text = MakeText("远方的钟声在山谷中回荡，旅人停下了脚步。", width: 200);
+        Assert.True(text.LineCount > 1);
+    }
+
+    [Theory]
+    [InlineData("A very long button label indeed")]
+    [InlineData("这是一个非常长的按钮标签文字")]
+    public void Shrink_to_fit_picks_a_smaller_size_that_fits_in_any_script(string label)
+    {
+        var text = MakeText(label, width: 200, height: 50, size: 40);
+        text.ShrinkToFit = true;
+        text.MinFontSize = 8;
+        Assert.InRange(text.DrawnFontSize, 8, 39);
+        text.Value = "Go";
+        Assert.Equal(40, text.DrawnFontSize);
+    }
+
+    [Fact]
+    public void Shrinking_stops_at_the_minimum_size_even_when_that_does_not_fit()
+    {
+        var text = MakeText("Far too long a label for so small a box", width: 60, height: 20, size: 40);
+        text.ShrinkToFit = true;
+        text.MinFontSize = 24;
+        Assert.Equal(24, text.DrawnFontSize);
+    }
+
+    [Fact]
+    public void A_closing_mark_never_starts_a_line()
+    {
+        // Sized so that exactly four characters fit: the full stop would open the second line.
+        var probe = MakeText("山谷中回");
+        var text = MakeText("山谷中回。远", width: probe.PreferredWidth + 1);
+        var stop = text.CaretRect(4);
+        var before = text.CaretRect(3);
+        Assert.Equal(before.y, stop.y);
+        Assert.True(text.LineCount >= 2);
+    }
+}

@@ -1,0 +1,151 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Velk.Tests.Server.Support;
+
+namespace Velk.Tests.Server.Wire;
+
+public sealed class CommandPipelineTests : IAsyncLifetime
+{
+    private ServerFixture server = null!;
+    private TestClient client = null!;
+
+    public async Task InitializeAsync()
+    {
+        server = await ServerFixture.StartAsync();
+        client = await server.NewPlayerAsync();
+    }
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    private Task<string> NameAsync() =>
+        client.SendAsync("home/get").ContinueWith(t => (string)t.Result.Json["player"]!["name"]!);
+
+    [Fact]
+    public async Task A_signed_encrypted_command_is_answered_and_applied()
+    {
+        var reply = await client.SendAsync("player/name/set", new JsonObject { ["name"] = "Ilse" });
+
+        Assert.Equal((200, 0), (reply.Status, reply.Error));
+        Assert.Equal("Ilse", await NameAsync());
+    }
+
+    public static TheoryData<string, int> Spoils =>
+        new()
+        {
+            { "signature", 3 },
+            { "key", 3 },
+            { "hash", 3 },
+            { "player", 3 },
+            { "clock", 4 },
+            { "plain", 3 },
+        };
+
+    [Theory]
+    [MemberData(nameof(Spoils))]
+    public async Task A_spoilt_request_is_refused_and_changes_nothing(string what, int error)
+    {
+        var other = await server.NewPlayerAsync();
+        var spoil = what switch
+        {
+            "signature" => new Spoil(Secret: other.Secret),
+            "key" => new Spoil(Uuid: other.Uuid),
+            "hash" => new Spoil(HashOf: Encoding.UTF8.GetBytes("{}")),
+            "player" => new Spoil(PlayerId: other.PlayerId),
+            "clock" => new Spoil(ClockOffset: 3600),
+            _ => default,
+        };
+        var request = new JsonObject { ["name"] = "Mallory" };
+        var reply =
+            what == "plain"
+                ? await PlainAsync("player/name/set", client.NewRequest(request))
+                : await client.SendAsync("player/name/set", request, spoil);
+
+        Assert.Equal((400, error), (reply.Status, reply.Error));
+        Assert.Equal("", await NameAsync());
+        Assert.Equal("", (string)(await other.SendAsync("home/get")).Json["player"]!["name"]!);
+    }
+
+    // A command sent as bare JSON, as if it were one of the start-up commands.
+    private async Task<Reply> PlainAsync(string path, JsonObject request)
+    {
+        var bytes = Encoding.UTF8.GetBytes(request.ToJsonString());
+        var message = new HttpRequestMessage(HttpMethod.Post, "/game_client/" + path)
+        {
+            Content = new ByteArrayContent(bytes),
+        };
+        message.Headers.Add("X-PELLIMOR-XUID", client.PlayerId.ToString());
+        message.Headers.Add("X-PELLIMOR-PAYLOADTYPE", "1");
+        message.Headers.Add(
+            "X-PELLIMOR-BODYHASH",
+            Convert.ToBase64String(System.Security.Cryptography.SHA1.HashData(bytes))
+        );
+        var response = await server.Http.SendAsync(message);
+        var text = await response.Content.ReadAsStringAsync();
+        return new Reply((int)response.StatusCode, text, JsonNode.Parse(text)!.AsObject());
+    }
+
+    [Theory]
+    [InlineData("{\"name\":")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"name\":5}")]
+    [InlineData("{\"msgId\":\"one\"}")]
+    public async Task Malformed_json_is_refused(string json)
+    {
+        var reply = await client.SendTextAsync("player/name/set", json);
+
+        Assert.Equal((400, 1003), (reply.Status, reply.Error));
+        Assert.Equal(0, (await client.SendAsync("get/server/time")).Error);
+    }
+
+    [Fact]
+    public async Task A_gzip_bomb_is_refused_and_the_server_stays_up()
+    {
+        var json = "{\"name\":\"" + new string('a', 64 << 20) + "\"}";
+        var bomb = TestClient.Gzip(Encoding.UTF8.GetBytes(json));
+        Assert.True(bomb.Length < 1 << 20);
+
+        var reply = await client.SendAsync("player/name/set", spoil: new Spoil(Body: bomb));
+
+        Assert.Equal((400, 1003), (reply.Status, reply.Error));
+        Assert.Equal("", await NameAsync());
+    }
+
+    [Fact]
+    public async Task A_resend_gets_the_stored_answer_and_is_applied_once_even_across_a_restart()
+    {
+        var request = client.NewRequest(new JsonObject { ["name"] = "First" });
+        var first = await client.SendRequestAsync("player/name/set", request);
+        await client.SendAsync("player/name/set", new JsonObject { ["name"] = "Second" });
+        await server.RestartAsync();
+
+        request["retryCount"] = 1;
+        var resent = await client.SendRequestAsync("player/name/set", request);
+
+        Assert.Equal(first.Text, resent.Text);
+        Assert.Equal("Second", await NameAsync());
+    }
+
+    [Fact]
+    public async Task Start_up_commands_answer_bare_json()
+    {
+        var meta = await client.SendAsync("meta/all");
+
+        Assert.Equal(0, meta.Error);
+        Assert.Equal(server.Server.Url.ToString().TrimEnd('/') + "/game_client", (string)meta.Json["www"]!);
+        Assert.Equal(ServerFixture.Start.ToUnixTimeSeconds(), (long)meta.Json["serverTime"]!);
+    }
+
+    [Theory]
+    [InlineData(0, null, 0)]
+    [InlineData(1, null, 1100)]
+    [InlineData(2, null, 1002)]
+    public async Task Diagnostic_checks_the_device_bound_to_the_player(int wrong, string? _, int error)
+    {
+        var uuid = wrong == 1 ? "not-this-device" : client.Uuid;
+        var spoil = wrong == 2 ? new Spoil(PlayerId: 42) : default;
+
+        var reply = await client.SendAsync("player/diagnostic", new JsonObject { ["uuid"] = uuid }, spoil);
+
+        Assert.Equal((200, error), (reply.Status, reply.Error));
+    }
+}

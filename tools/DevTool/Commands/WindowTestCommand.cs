@@ -1,0 +1,30 @@
+using System.CommandLine;
+using Velk.Desktop;
+
+namespace Velk.Tools.DevTool.Commands;
+
+/// <summary>`window-test --data DIR`: the real window under the current display, driven with xdotool.</summary>
+internal static class WindowTestCommand
+{
+    public static Command Create()
+    {
+        var data = new Option<string>("--data") { Description = "Data folder for the run", Required = true };
+        var command = new Command("window-test", "Open the game window, click and type into it, check what it drew")
+        {
+            data,
+        };
+        command.SetAction(result =>
+        {
+            try
+            {
+                return WindowTestRun.Run(result.GetValue(data)!, Console.Out);
+            }
+            catch (StartupException e)
+            {
+                Console.Error.WriteLine($"window-test: {e.Message}");
+                return 1;
+            }
+        });
+        return command;
+    }
+}
