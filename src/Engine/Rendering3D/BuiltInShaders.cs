@@ -56,7 +56,6 @@ public static class BuiltInShaders
 #pragma warning restore CA2255
     public static void Declare()
     {
-        ShaderCatalog.Declare(UserInterface, [.. Textured, "_ClipRect", "_UseClipRect"]);
         ShaderCatalog.Declare(Sprite, Textured);
         ShaderCatalog.Declare(Unlit, Textured);
         ShaderCatalog.Declare(VertexColor, Textured);
