@@ -71,7 +71,7 @@ public static class BuiltInShaders
         ShaderCatalog.Declare(SpawnPoint, [.. Textured, "_WaveColor", "_ShadowColor"]);
         ShaderCatalog.Declare(Boss, BossBody);
         ShaderCatalog.Declare(BossOutline, BossBody);
-        ShaderCatalog.Declare(BlobShadow, ["_Color", "_MainTex"]);
+        ShaderCatalog.Declare(ShaderNames.BlobShadow, ["_Color", "_MainTex"]);
         ShaderCatalog.Declare(ParticleAdditive, [.. Textured, "_TintColor"]);
         ShaderCatalog.Declare(ParticleAlpha, [.. Textured, "_TintColor"]);
         ShaderCatalog.Declare(FlatColor, ["_Color", "_Alpha"]);
