@@ -13,7 +13,7 @@ public static class Meshes
             Positions = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)],
             Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
             Uv0 = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
-            Indices = [0, 1, 2, 0, 2, 3],
+            Indices = [0, 2, 1, 0, 3, 2],
         };
         mesh.MarkChanged();
         return mesh;
@@ -31,10 +31,10 @@ public static class Meshes
             var (sin, cos) = MathF.SinCos(MathF.Tau * i / segments);
             positions[i + 1] = new Vector3(cos, 0, sin) * 0.5f;
             uvs[i + 1] = new Vector2(0.5f + cos / 2, 0.5f + sin / 2);
-            // Clockwise seen from above, the front face for a left-handed camera looking down.
+            // Counter-clockwise seen from above: the front face for a camera looking down.
             indices[i * 3] = 0;
-            indices[i * 3 + 1] = 1 + (i + 1) % segments;
-            indices[i * 3 + 2] = 1 + i;
+            indices[i * 3 + 1] = 1 + i;
+            indices[i * 3 + 2] = 1 + (i + 1) % segments;
         }
         var mesh = new Mesh(name)
         {
@@ -68,8 +68,8 @@ public static class Meshes
                 normals.Add(normal);
                 uvs.Add(new Vector2((u + 1) / 2, (v + 1) / 2));
             }
-            // Clockwise seen from outside: the front face.
-            indices.AddRange([first, first + 2, first + 1, first, first + 3, first + 2]);
+            // Counter-clockwise seen from outside: the front face.
+            indices.AddRange([first, first + 1, first + 2, first, first + 2, first + 3]);
         }
         var mesh = new Mesh(name)
         {

@@ -40,17 +40,18 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
-    public void Box_faces_wind_clockwise_seen_from_outside()
+    public void Made_meshes_wind_counter_clockwise_seen_from_their_front()
     {
-        var box = Meshes.Box();
-        for (var t = 0; t < box.Indices.Length; t += 3)
-        {
-            var a = box.Positions[box.Indices[t]];
-            var b = box.Positions[box.Indices[t + 1]];
-            var c = box.Positions[box.Indices[t + 2]];
-            var outward = box.Normals[box.Indices[t]];
-            // In a left-handed view a clockwise triangle's cross product points at the viewer.
-            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), outward) > 0f, $"triangle {t / 3}");
-        }
+        foreach (var mesh in new[] { Meshes.Quad(), Meshes.Disc(), Meshes.Box() })
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                var a = mesh.Positions[mesh.Indices[t]];
+                var b = mesh.Positions[mesh.Indices[t + 1]];
+                var c = mesh.Positions[mesh.Indices[t + 2]];
+                var front = mesh.Normals[mesh.Indices[t]];
+                // Left-handed, y up: a triangle that looks counter-clockwise from its front has its cross product
+                // pointing away from the viewer, into the surface.
+                Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), front) < 0f, $"{mesh.Name} triangle {t / 3}");
+            }
     }
 }
