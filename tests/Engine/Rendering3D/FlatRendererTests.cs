@@ -58,6 +58,18 @@ public sealed class FlatRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_sprite_from_an_atlas_shows_its_part_of_the_texture()
+    {
+        var sprite = Sprite("icon", 5, 0);
+        var atlas = new Texture(400, 400);
+        sprite.Sprite = new Velk.Engine.UI.Sprite("icon", atlas, new Rect(100, 200, 100, 50), Vector4.Zero, new(0.5f));
+        world.RunFrame();
+        Assert.Same(atlas, list.Passes[0].Commands[0].Texture);
+        Assert.Equal(new Vector2(0.25f, 0.5f), list.Vertices[0].Uv);
+        Assert.Equal(new Vector3(-0.5f, -0.25f, 5), list.Vertices[0].Position);
+    }
+
+    [Fact]
     public void A_line_through_n_points_is_a_strip_of_n_minus_one_quads_facing_the_camera()
     {
         var line = new SceneObject("aim").AddComponent<LineRenderer>();
