@@ -76,6 +76,21 @@ public sealed class AnimationXmlTests : IDisposable
     }
 
     [Fact]
+    public void A_template_can_name_the_controller_by_path()
+    {
+        var panel = new SceneObject("Panel");
+        var animator = panel.AddComponent<Animator>();
+        animator.ControllerPath = "Show";
+        Assert.Same(StockControllers.Show, animator.Controller);
+        Resources.Register(
+            "ui/test-door",
+            AnimationXml.ParseController("<Controller><State name=\"Shut\" /></Controller>", "door")
+        );
+        animator.ControllerPath = "UI/Test-Door";
+        Assert.Equal("door", animator.Controller?.Name);
+    }
+
+    [Fact]
     public void The_check_names_the_file_and_line_of_an_event_that_nothing_answers()
     {
         const string xml = """
