@@ -5,7 +5,11 @@ public sealed partial class Animator
     // A long frame over a short looping clip fires each loop's events, up to this many loops.
     private const int MaxLoopsPerUpdate = 8;
 
+    // A copy of the object starts its own playback from the default state.
+    [NotCopied]
     private StatePlayback? current;
+
+    [NotCopied]
     private StatePlayback? previous;
     private float fadeElapsed;
     private float fadeDuration;

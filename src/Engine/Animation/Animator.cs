@@ -82,6 +82,9 @@ public sealed partial class Animator : Component
 
     protected override void Activated()
     {
+        // A copy made by instantiating has its controller but none of the parameters yet.
+        if (!parametersReady)
+            ResetParameters();
         playbackStopped = false;
         Rebind();
         AnimatorSystem.For(World.Current).Add(this);

@@ -8,7 +8,10 @@ namespace Velk.Engine;
 public abstract partial class Renderer : Component
 {
     private Material?[] sharedMaterials = [];
-    private bool[] ownsMaterial = [];
+
+    // The copies this renderer made for itself, by slot. A copy of the renderer makes its own again.
+    [NotCopied]
+    private Material?[] ownMaterials = [];
 
     /// <summary>The frame in which a camera last drew it; animators that cull read it.</summary>
     public int LastDrawnFrame { get; internal set; } = -1;
@@ -50,7 +53,7 @@ public abstract partial class Renderer : Component
         set
         {
             sharedMaterials = [.. value];
-            ownsMaterial = new bool[sharedMaterials.Length];
+            ownMaterials = [];
         }
     }
 
@@ -108,10 +111,16 @@ public abstract partial class Renderer : Component
     {
         if (slot >= sharedMaterials.Length || sharedMaterials[slot] is not { } shared)
             return null;
-        if (!ownsMaterial[slot])
+        if (ownMaterials.Length != sharedMaterials.Length)
+            Array.Resize(ref ownMaterials, sharedMaterials.Length);
+        if (ownMaterials[slot] != shared)
         {
-            sharedMaterials[slot] = new Material(shared) { Name = shared.Name + " (Instance)" };
-            ownsMaterial[slot] = true;
+            var own = new Material(shared)
+            {
+                Name = shared.Name.EndsWith(" (Instance)") ? shared.Name : shared.Name + " (Instance)",
+            };
+            sharedMaterials[slot] = own;
+            ownMaterials[slot] = own;
         }
         return sharedMaterials[slot];
     }

@@ -9,6 +9,8 @@ public sealed class AntiAliasingEffect : PostEffect
 
     protected override IReadOnlyList<Material> Passes => [material];
 
+    protected override void Apply() => LateTick();
+
     // The shader samples neighbouring pixels, so it needs their size in texture units.
     protected override void LateTick()
     {

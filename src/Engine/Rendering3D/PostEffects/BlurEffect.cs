@@ -7,24 +7,28 @@ public sealed class BlurEffect : PostEffect
 {
     private readonly Material across = new(ShaderNames.Blur, "blur across");
     private readonly Material down = new(ShaderNames.Blur, "blur down");
+    private float size = 4f;
 
-    public BlurEffect()
-    {
-        across.SetVector("_Direction", new Vector4(1, 0, 0, 0));
-        down.SetVector("_Direction", new Vector4(0, 1, 0, 0));
-        Size = 4f;
-    }
+    public BlurEffect() => Apply();
 
     /// <summary>Radius in pixels.</summary>
     public float Size
     {
-        get => across.GetFloat("_Size");
+        get => size;
         set
         {
-            across.SetFloat("_Size", value);
-            down.SetFloat("_Size", value);
+            size = value;
+            Apply();
         }
     }
 
     protected override IReadOnlyList<Material> Passes => [across, down];
+
+    protected override void Apply()
+    {
+        across.SetVector("_Direction", new Vector4(1, 0, 0, 0));
+        down.SetVector("_Direction", new Vector4(0, 1, 0, 0));
+        across.SetFloat("_Size", size);
+        down.SetFloat("_Size", size);
+    }
 }

@@ -4,20 +4,18 @@ namespace Velk.Engine;
 public sealed class DepthOfFieldEffect : PostEffect
 {
     private readonly Material material = new(ShaderNames.DepthOfField, "depth of field");
+    private float focalDistance = 10f;
+    private float focalLengthMultiplier = 1f;
+    private float depthCompression = 4f;
+    private float blurSize = 1f;
 
-    public DepthOfFieldEffect()
-    {
-        FocalDistance = 10f;
-        FocalLengthMultiplier = 1f;
-        DepthCompression = 4f;
-        BlurSize = 1f;
-    }
+    public DepthOfFieldEffect() => Apply();
 
     /// <summary>World units in front of the camera that stay sharp.</summary>
     public float FocalDistance
     {
-        get => material.GetFloat("_FocalDistance");
-        set => material.SetFloat("_FocalDistance", value);
+        get => focalDistance;
+        set => Set(ref focalDistance, value);
     }
 
     /// <summary>Focus on this object instead of at a fixed distance.</summary>
@@ -25,27 +23,41 @@ public sealed class DepthOfFieldEffect : PostEffect
 
     public float FocalLengthMultiplier
     {
-        get => material.GetFloat("_FocalLengthMultiplier");
-        set => material.SetFloat("_FocalLengthMultiplier", value);
+        get => focalLengthMultiplier;
+        set => Set(ref focalLengthMultiplier, value);
     }
 
     public float DepthCompression
     {
-        get => material.GetFloat("_DepthCompression");
-        set => material.SetFloat("_DepthCompression", value);
+        get => depthCompression;
+        set => Set(ref depthCompression, value);
     }
 
     public float BlurSize
     {
-        get => material.GetFloat("_BlurSize");
-        set => material.SetFloat("_BlurSize", value);
+        get => blurSize;
+        set => Set(ref blurSize, value);
     }
 
     protected override IReadOnlyList<Material> Passes => [material];
+
+    protected override void Apply()
+    {
+        material.SetFloat("_FocalDistance", focalDistance);
+        material.SetFloat("_FocalLengthMultiplier", focalLengthMultiplier);
+        material.SetFloat("_DepthCompression", depthCompression);
+        material.SetFloat("_BlurSize", blurSize);
+    }
 
     protected override void LateTick()
     {
         if (FocusTarget.IsAlive())
             FocalDistance = System.Numerics.Vector3.Dot(FocusTarget.Position - Transform.Position, Transform.Forward);
+    }
+
+    private void Set(ref float field, float value)
+    {
+        field = value;
+        Apply();
     }
 }

@@ -10,8 +10,12 @@ public abstract class PostEffect : Component
 
     protected abstract IReadOnlyList<Material> Passes { get; }
 
+    /// <summary>Writes the settings into the materials (a copy of the object has new materials to fill).</summary>
+    protected abstract void Apply();
+
     protected override void Activated()
     {
+        Apply();
         camera = GetComponent<Camera>();
         if (camera is null)
         {

@@ -6,36 +6,42 @@ namespace Velk.Engine;
 public sealed class RadialBlurEffect : PostEffect
 {
     private readonly Material material = new(ShaderNames.RadialBlur, "radial blur");
+    private Vector2 center = new(0.5f, 0.5f);
+    private float strength = 0.5f;
+    private float width = 0.2f;
 
-    public RadialBlurEffect()
-    {
-        Center = new Vector2(0.5f, 0.5f);
-        Strength = 0.5f;
-        Width = 0.2f;
-    }
+    public RadialBlurEffect() => Apply();
 
     /// <summary>In viewport units, 0..1 from the bottom left.</summary>
     public Vector2 Center
     {
-        get
+        get => center;
+        set
         {
-            var v = material.GetVector("_Center");
-            return new Vector2(v.X, v.Y);
+            center = value;
+            Apply();
         }
-        set => material.SetVector("_Center", new Vector4(value, 0f, 0f));
     }
 
     public float Strength
     {
-        get => material.GetFloat("_Strength");
-        set => material.SetFloat("_Strength", value);
+        get => strength;
+        set
+        {
+            strength = value;
+            Apply();
+        }
     }
 
     /// <summary>How far from the centre the streaks begin, in viewport units.</summary>
     public float Width
     {
-        get => material.GetFloat("_Width");
-        set => material.SetFloat("_Width", value);
+        get => width;
+        set
+        {
+            width = value;
+            Apply();
+        }
     }
 
     /// <summary>Centres the blur on a point of the world, as the camera sees it.</summary>
@@ -49,4 +55,11 @@ public sealed class RadialBlurEffect : PostEffect
     }
 
     protected override IReadOnlyList<Material> Passes => [material];
+
+    protected override void Apply()
+    {
+        material.SetVector("_Center", new Vector4(center, 0f, 0f));
+        material.SetFloat("_Strength", strength);
+        material.SetFloat("_Width", width);
+    }
 }
