@@ -28,6 +28,7 @@ public sealed partial class GlRenderer : IDisposable
     }
 
     private Vector4 cameraPosition;
+    private Vector2 depthParams;
 
     /// <summary>Seconds of game time, for shaders that pulse or scroll.</summary>
     public double Time { get; set; }
@@ -39,7 +40,10 @@ public sealed partial class GlRenderer : IDisposable
     public void Draw(DrawList list, int screenWidth, int screenHeight, uint screenFramebuffer = 0)
     {
         DrawCalls = 0;
+        GlobalSnapshot.Refresh();
         FreeReleased();
+        // Meshes wind their front faces clockwise as the camera sees them.
+        gl.FrontFace(FrontFaceDirection.CW);
         UploadBatch(list);
         foreach (var pass in list.Passes)
             DrawPass(list, pass, screenWidth, screenHeight, screenFramebuffer);
@@ -91,6 +95,7 @@ public sealed partial class GlRenderer : IDisposable
 
         var viewProjection = pass.View * pass.Projection;
         cameraPosition = Matrix4x4.Invert(pass.View, out var eye) ? new Vector4(eye.Translation, 1) : Vector4.Zero;
+        depthParams = new Vector2(pass.Projection.M33, pass.Projection.M43);
         var scissorShift = filtered ? (viewport.X, viewport.Y) : (0, 0);
         foreach (var command in pass.Commands)
             DrawCommand(command, viewProjection, scissorShift);
@@ -163,19 +168,13 @@ public sealed partial class GlRenderer : IDisposable
         gl.BindVertexArray(0);
     }
 
-    private GlProgram? ProgramFor(string shader)
+    private GlProgram? ProgramFor(string programKey)
     {
-        if (programs.TryGetValue(shader, out var program))
+        if (programs.TryGetValue(programKey, out var program))
             return program;
-        var source = ShaderLibrary.Resolve(shader);
-        if (!programs.TryGetValue(source.Name, out program))
-        {
-            program = Build(source, fullScreen: false);
-            if (program is null)
-                return null;
-            programs[source.Name] = program;
-        }
-        programs[shader] = program;
+        program = Build(ShaderLibrary.Program(programKey), fullScreen: false);
+        if (program is not null)
+            programs[programKey] = program;
         return program;
     }
 
