@@ -45,6 +45,10 @@ public sealed partial class GlRenderer : IDisposable
         // Meshes wind their front faces clockwise as the camera sees them.
         gl.FrontFace(FrontFaceDirection.CW);
         UploadBatch(list);
+        // Passes may leave parts of the window untouched, and a swapped back buffer holds no defined picture.
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, screenFramebuffer);
+        gl.Viewport(0, 0, (uint)screenWidth, (uint)screenHeight);
+        ClearTarget(ClearFlags.All, Color.Black);
         foreach (var pass in list.Passes)
             DrawPass(list, pass, screenWidth, screenHeight, screenFramebuffer);
         CompleteReadBacks(list);
