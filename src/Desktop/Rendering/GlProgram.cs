@@ -15,7 +15,8 @@ internal sealed class GlProgram : IDisposable
     private readonly List<Uniform> uniforms = [];
     private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
 
-    private readonly record struct Uniform(string Name, int Location, UniformType Type, int TextureUnit);
+    // Stem is the name without its "k_" or "_ST" affix, worked out once so that drawing allocates nothing.
+    private readonly record struct Uniform(string Name, int Location, UniformType Type, int TextureUnit, string Stem);
 
     public GlProgram(GL gl, ShaderSource source, bool fullScreen)
     {
@@ -75,7 +76,7 @@ internal sealed class GlProgram : IDisposable
             }
             if (u.Name.StartsWith("k_", StringComparison.Ordinal))
             {
-                var keyword = u.Name[2..];
+                var keyword = u.Stem;
                 gl.Uniform1(
                     u.Location,
                     material.IsKeywordEnabled(keyword) || GlobalSnapshot.Keywords.Contains(keyword) ? 1 : 0
@@ -91,11 +92,11 @@ internal sealed class GlProgram : IDisposable
                     gl.Uniform1(u.Location, (int)FloatOf(material, recipe, u.Name));
                     break;
                 case UniformType.FloatVec2:
-                    var v2 = VectorOf(material, recipe, u.Name);
+                    var v2 = VectorOf(material, recipe, u);
                     gl.Uniform2(u.Location, v2.X, v2.Y);
                     break;
                 case UniformType.FloatVec4:
-                    var v4 = VectorOf(material, recipe, u.Name);
+                    var v4 = VectorOf(material, recipe, u);
                     gl.Uniform4(u.Location, v4.X, v4.Y, v4.Z, v4.W);
                     break;
                 case UniformType.FloatMat4:
@@ -142,10 +143,12 @@ internal sealed class GlProgram : IDisposable
         return UniformDefaults.Float(name);
     }
 
-    private static Vector4 VectorOf(Material material, ShaderRecipe recipe, string name)
+    private static Vector4 VectorOf(Material material, ShaderRecipe recipe, in Uniform uniform)
     {
-        if (name.EndsWith("_ST", StringComparison.Ordinal))
-            return material.GetTextureScaleOffset(name[..^3]);
+        var name = uniform.Name;
+        // Tiling and offset are stored under the uniform's own name; looking them up by it avoids building the key.
+        if (!ReferenceEquals(uniform.Stem, name))
+            return material.Vectors.TryGetValue(name, out var scaleOffset) ? scaleOffset : new Vector4(1, 1, 0, 0);
         if (material.Vectors.TryGetValue(name, out var v))
             return v;
         if (material.Floats.TryGetValue(name, out var f))
@@ -189,7 +192,11 @@ internal sealed class GlProgram : IDisposable
                 continue;
             var isSampler = type == UniformType.Sampler2D;
             var textureUnit = isSampler && name != "u_BoneTex" ? unit++ : -1;
-            uniforms.Add(new Uniform(name, location, type, textureUnit));
+            var stem =
+                name.StartsWith("k_", StringComparison.Ordinal) ? name[2..]
+                : name.EndsWith("_ST", StringComparison.Ordinal) ? name[..^3]
+                : name;
+            uniforms.Add(new Uniform(name, location, type, textureUnit, stem));
             locations[name] = location;
         }
         TextureUnits = unit;

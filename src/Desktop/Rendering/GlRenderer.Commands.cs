@@ -70,7 +70,7 @@ public sealed partial class GlRenderer
         var material = command.Material;
         program.Use();
         var main = command.Texture ?? material.MainTexture;
-        program.ApplyMaterial(material, recipe, main ?? Texture.White, TextureHandle);
+        program.ApplyMaterial(material, recipe, main ?? Texture.White, textureHandle);
         program.SetMatrix(program.Location("u_ViewProj"), viewProjection);
         program.SetMatrix(program.Location("u_Model"), command.Mesh is null ? Matrix4x4.Identity : command.World);
         program.SetVector(program.Location("u_Tint"), command.Tint.ToVector4());

@@ -36,7 +36,7 @@ public sealed partial class GlRenderer
             if (program is not null)
             {
                 program.Use();
-                program.ApplyMaterial(effect, ShaderLibrary.Recipe(effect.Shader), Texture.White, TextureHandle);
+                program.ApplyMaterial(effect, ShaderLibrary.Recipe(effect.Shader), Texture.White, textureHandle);
                 // The picture and its depth go on units past the material's own, so they displace none of them.
                 var pictureUnit = program.TextureUnits;
                 gl.ActiveTexture(TextureUnit.Texture0 + pictureUnit);

@@ -20,9 +20,13 @@ public sealed partial class GlRenderer : IDisposable
     private uint batchIbo;
     private uint emptyVao;
 
+    // Made once: a method group passed on every draw would allocate a delegate each time.
+    private readonly Func<Texture, uint> textureHandle;
+
     public GlRenderer(GL gl)
     {
         this.gl = gl;
+        textureHandle = TextureHandle;
         CreateBatchBuffers();
         emptyVao = gl.GenVertexArray();
     }
