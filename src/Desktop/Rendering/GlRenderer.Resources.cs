@@ -343,8 +343,9 @@ public sealed partial class GlRenderer
 
     private void CompleteReadBacks(DrawList list)
     {
-        foreach (var pass in list.Passes)
+        for (var p = 0; p < list.Passes.Count; p++)
         {
+            var pass = list.Passes[p];
             if (pass.Target is not { ReadBackRequested: true } target)
                 continue;
             var pixels = ReadPixels(RenderTargetOf(target).Framebuffer, target.Width, target.Height);

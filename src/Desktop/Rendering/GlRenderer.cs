@@ -53,8 +53,9 @@ public sealed partial class GlRenderer : IDisposable
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, screenFramebuffer);
         gl.Viewport(0, 0, (uint)screenWidth, (uint)screenHeight);
         ClearTarget(ClearFlags.All, Color.Black);
-        foreach (var pass in list.Passes)
-            DrawPass(list, pass, screenWidth, screenHeight, screenFramebuffer);
+        // Indexed: the passes come as an interface, and foreach over it would allocate an enumerator every frame.
+        for (var p = 0; p < list.Passes.Count; p++)
+            DrawPass(list, list.Passes[p], screenWidth, screenHeight, screenFramebuffer);
         CompleteReadBacks(list);
         gl.BindVertexArray(0);
         gl.Disable(EnableCap.ScissorTest);
