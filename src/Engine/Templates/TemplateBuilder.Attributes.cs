@@ -28,6 +28,8 @@ internal sealed partial class TemplateBuilder
                 pending.AddRange(values.Select(v => new TemplateAttribute(v.Key, v.Value, node.Line)));
         }
         pending.AddRange(node.Attributes);
+        for (var i = 0; i < pending.Count; i++)
+            pending[i] = pending[i] with { Name = TemplateElements.Resolve(element, pending[i].Name) };
         var bound = BoundNames(target);
         // Anchors and pivot first: sizes and positions are measured from them.
         foreach (

@@ -8,11 +8,32 @@ public static class TemplateElements
 {
     private static readonly Lock elementsLock = new();
     private static readonly Dictionary<string, Action<SceneObject>> definitions = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Dictionary<string, string>> aliases = new(StringComparer.Ordinal);
 
-    public static void Define(string element, Action<SceneObject> build)
+    /// <summary>
+    /// Defines an element. Aliases let a short attribute stand for a longer one: ("text", "label.value") makes
+    /// text="Close" set the label's value.
+    /// </summary>
+    public static void Define(
+        string element,
+        Action<SceneObject> build,
+        params (string attribute, string target)[] shortcuts
+    )
     {
         lock (elementsLock)
+        {
             definitions[element] = build;
+            aliases[element] = shortcuts.ToDictionary(a => a.attribute, a => a.target, StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>What an attribute of an element stands for; the name itself when it is no alias.</summary>
+    public static string Resolve(string element, string attribute)
+    {
+        lock (elementsLock)
+            return aliases.TryGetValue(element, out var map) && map.TryGetValue(attribute, out var target)
+                ? target
+                : attribute;
     }
 
     public static Action<SceneObject>? Find(string element)

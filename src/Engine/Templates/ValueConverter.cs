@@ -30,6 +30,8 @@ public static class ValueConverter
             || type == typeof(Sprite)
             || type == typeof(Texture)
             || type == typeof(Material)
+            || type == typeof(Font)
+            || type == typeof(TextOutline)
             || type == typeof(Template);
     }
 
@@ -118,6 +120,15 @@ public static class ValueConverter
             return Resources.Load<Texture>(text) ?? throw new FormatException($"Texture \"{text}\" does not exist");
         if (type == typeof(Material))
             return Resources.Load<Material>(text) ?? throw new FormatException($"Material \"{text}\" does not exist");
+        if (type == typeof(Font))
+            return FontLibrary.Get(text);
+        if (type == typeof(TextOutline))
+        {
+            // "#RRGGBB" or "#RRGGBB,width"
+            var parts = text.Split(',', StringSplitOptions.TrimEntries);
+            var outline = (Color)Convert(parts[0], typeof(Color))!;
+            return parts.Length > 1 ? new TextOutline(outline, Number(parts[1])) : new TextOutline(outline);
+        }
         if (type == typeof(Template))
             return Template.Load(text) ?? throw new FormatException($"Template \"{text}\" does not exist");
         throw new FormatException($"Values of type {type.Name} cannot be written in a template");

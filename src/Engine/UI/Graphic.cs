@@ -26,6 +26,12 @@ public abstract class Graphic : Component
         }
     }
 
+    /// <summary>
+    /// A tint that controls lay over the colour for their states (pressed, disabled). It applies when drawing, so it
+    /// neither rebuilds the mesh nor loses the colour the graphic was given.
+    /// </summary>
+    public Color StateTint { get; set; } = Color.White;
+
     /// <summary>The material drawn with; null uses the canvas's default UI material.</summary>
     public Material? Material
     {

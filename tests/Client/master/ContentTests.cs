@@ -16,6 +16,25 @@ public sealed class ContentTests : MasterFixture
         LoadAll(new FolderMasterSource(ContentFolder("master"), ContentFolder("text")));
         {
             Assert.Equal(11, MasterParameter.GetValue("chara_luck_max", 0));
+            // A cap that reads 0 empties a stack on its next gain, so every cap must be set.
+            string[] caps =
+            [
+                "item_quantity_max",
+                "material_quantity_max",
+                "weapon_box_capacity",
+                "player_rank_max",
+                "stamina_full_recovery_hc",
+                "character_enhance_exp_thousand_unit_price",
+                "character_passive_skill_level_max",
+                "character_limit_break_count_max",
+                "friend_request_count_max",
+                "friend_approve_count_max",
+                "guild_name_length_max",
+                "guild_comment_length_max",
+                "expedition_team_member_max",
+            ];
+            Assert.All(caps, name => Assert.True(MasterParameter.GetValue(name, 0) > 0, name));
+            Assert.True(MasterParameter.GetValue("weapon_compose_sc_exp_factor", 0.0) > 0);
             var playable = MasterObject
                 .Rows.Where(o => o.type == (int)Velk.Service.Pellimor.Master.Object.Type.StrongEnemy)
                 .ToList();

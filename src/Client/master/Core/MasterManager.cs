@@ -121,8 +121,13 @@ public sealed partial class MasterManager : Component
     public IReadOnlyDictionary<string, IMasterWrapper> Tables =>
         dictionary ?? (IReadOnlyDictionary<string, IMasterWrapper>)new Dictionary<string, IMasterWrapper>();
 
+    /// <summary>Loads one table now, <typeparamref name="T"/> being its wrapper class.</summary>
+    public bool Load<T>()
+        where T : IMasterWrapper, new() => Load(() => new T());
+
     private bool Load(Func<IMasterWrapper> create)
     {
+        dictionary ??= [];
         var wrapper = create();
         var table = wrapper.TableName;
         var assetName = PREFIX + table;

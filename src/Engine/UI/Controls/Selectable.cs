@@ -20,6 +20,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>The picture shown while not interactable, in place of the image's own.</summary>
+    public Sprite? DisabledSprite { get; set; }
+
     /// <summary>Scale of the control while pressed: below 1 makes it dip.</summary>
     public float PressedScale { get; set; } = 1f;
 
@@ -108,9 +111,25 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
             return;
         shownState = state;
         if (TargetGraphic.IsAlive())
-            TargetGraphic.Color = Colors.For(state);
+            TargetGraphic.StateTint = Colors.For(state);
+        SwapSprite(state == SelectionState.Disabled);
         ApplyScale(state == SelectionState.Pressed);
         StateChanged?.Invoke(state);
+    }
+
+    private Sprite? enabledSprite;
+
+    private void SwapSprite(bool disabled)
+    {
+        if (DisabledSprite is null || TargetGraphic is not Image image)
+            return;
+        if (disabled && image.Sprite != DisabledSprite)
+        {
+            enabledSprite = image.Sprite;
+            image.Sprite = DisabledSprite;
+        }
+        else if (!disabled && image.Sprite == DisabledSprite && enabledSprite is not null)
+            image.Sprite = enabledSprite;
     }
 
     private void ApplyScale(bool pressed)

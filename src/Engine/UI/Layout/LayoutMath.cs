@@ -9,8 +9,13 @@ internal static class LayoutMath
     {
         var components = child.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is ILayoutElement element && components[i].Enabled && element.PreferredWidth >= 0)
-                return element.PreferredWidth;
+            switch (components[i])
+            {
+                case ILayoutElement element when components[i].Enabled && element.PreferredWidth >= 0:
+                    return element.PreferredWidth;
+                case Text text when text.Enabled:
+                    return text.PreferredWidth;
+            }
         return child is RectTransform rect ? rect.Size.X : 0;
     }
 
@@ -18,8 +23,13 @@ internal static class LayoutMath
     {
         var components = child.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is ILayoutElement element && components[i].Enabled && element.PreferredHeight >= 0)
-                return element.PreferredHeight;
+            switch (components[i])
+            {
+                case ILayoutElement element when components[i].Enabled && element.PreferredHeight >= 0:
+                    return element.PreferredHeight;
+                case Text text when text.Enabled:
+                    return text.PreferredHeight;
+            }
         return child is RectTransform rect ? rect.Size.Y : 0;
     }
 

@@ -7,6 +7,14 @@ public sealed partial class CanvasRenderer
     private void DrawGraphic(Graphic graphic, PixelRect clip, float alpha)
     {
         var size = graphic.RectTransform.Size;
+        var matrix = graphic.Transform.LocalToWorld;
+        // Glyphs are rasterised at the size they appear on screen.
+        if (graphic is Text text)
+        {
+            var pixelsPerUnit = toWorld ? canvasScale : MathF.Sqrt(matrix.M11 * matrix.M11 + matrix.M12 * matrix.M12);
+            if (MathF.Abs(text.PixelScale - pixelsPerUnit) > 0.001f)
+                text.PixelScale = pixelsPerUnit;
+        }
         var mesh = graphic.BuiltMesh;
         if (graphic.BuiltVersion != graphic.VerticesVersion || graphic.BuiltSize != size)
         {
@@ -17,15 +25,17 @@ public sealed partial class CanvasRenderer
         }
         if (mesh.Indices.Count == 0 || alpha <= 0f)
             return;
-        var matrix = graphic.Transform.LocalToWorld;
         if (toWorld)
             matrix *= pixelToWorld;
         var vertices = mesh.Vertices;
         var target = list.AllocateVertices(vertices.Count, out var firstVertex);
+        var tint = graphic.StateTint;
+        var plain = tint == Color.White && alpha >= 1f;
         for (var i = 0; i < vertices.Count; i++)
         {
             var v = vertices[i];
-            target[i] = new Vertex2D(Vector3.Transform(v.Position, matrix), v.Uv, FadeAlpha(v.Color, alpha));
+            var packed = plain ? v.Color : Multiply(v.Color, tint, alpha);
+            target[i] = new Vertex2D(Vector3.Transform(v.Position, matrix), v.Uv, packed);
         }
         var indices = mesh.Indices;
         var targetIndices = list.AllocateIndices(indices.Count, out var firstIndex);
@@ -69,11 +79,13 @@ public sealed partial class CanvasRenderer
         );
     }
 
-    private static uint FadeAlpha(uint packed, float alpha)
+    private static uint Multiply(uint packed, Color tint, float alpha)
     {
-        if (alpha >= 1f)
-            return packed;
-        var a = (uint)MathF.Round((packed >> 24) * alpha);
-        return (packed & 0x00FFFFFF) | (a << 24);
+        static uint Scale(uint value, float by) => (uint)Math.Clamp(MathF.Round(value * by), 0, 255);
+        var r = Scale(packed & 0xFF, tint.r);
+        var g = Scale((packed >> 8) & 0xFF, tint.g);
+        var b = Scale((packed >> 16) & 0xFF, tint.b);
+        var a = Scale(packed >> 24, tint.a * alpha);
+        return r | (g << 8) | (b << 16) | (a << 24);
     }
 }

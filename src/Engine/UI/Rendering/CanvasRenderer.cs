@@ -14,6 +14,7 @@ public sealed partial class CanvasRenderer : IFrameSystem
     private DrawPass pass = null!;
     private Matrix4x4 pixelToWorld;
     private bool toWorld;
+    private float canvasScale = 1f;
 
     public void RunPhase(World world)
     {
@@ -36,6 +37,7 @@ public sealed partial class CanvasRenderer : IFrameSystem
         pass.Viewport = target;
         pass.Projection = Matrix4x4.CreateOrthographicOffCenter(0, target.Width, 0, target.Height, -1000, 1000);
         toWorld = false;
+        canvasScale = canvas.ScaleFactor;
         DrawTree(canvas.Transform, NoClip(target), 1f, canvas);
     }
 
@@ -59,6 +61,7 @@ public sealed partial class CanvasRenderer : IFrameSystem
         pass.Target = camera.Target;
         toWorld = true;
         pixelToWorld = PlaneMapping.PixelToWorld(camera, canvas.PlaneDistance);
+        canvasScale = canvas.ScaleFactor;
         DrawTree(canvas.Transform, NoClip(target), 1f, canvas);
     }
 

@@ -1,0 +1,206 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Velk.Engine.UI;
+
+internal static partial class KitPainter
+{
+    /// <summary>A round badge (a count of news, a rank), white-rimmed so it reads on any picture.</summary>
+    public static AtlasPacker.Entry Badge(string name, Color color)
+    {
+        const float Size = 40;
+        return Paint(
+            name,
+            Size,
+            Size,
+            new Vector4(19),
+            canvas =>
+            {
+                using var shadow = new SKPaint
+                {
+                    Color = new SKColor(0, 0, 0, 110),
+                    IsAntialias = true,
+                    MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f),
+                };
+                canvas.DrawCircle(Size / 2, Size / 2 + 1.5f, 16, shadow);
+                using var fill = Vertical(new SKRect(4, 4, 36, 36), Sk(Lighten(color, 0.2f)), Sk(color));
+                canvas.DrawCircle(Size / 2, Size / 2, 16, fill);
+                using var rim = Stroke(Sk(Palette.Parchment), 2.5f);
+                canvas.DrawCircle(Size / 2, Size / 2, 15, rim);
+            }
+        );
+    }
+
+    /// <summary>A five-pointed star, lit or empty.</summary>
+    public static AtlasPacker.Entry Star(string name, bool lit)
+    {
+        const float Size = 40;
+        return Paint(
+            name,
+            Size,
+            Size,
+            Vector4.Zero,
+            canvas =>
+            {
+                using var path = StarPath(Size / 2, Size / 2 + 1, 18, 7.5f);
+                using var fill = lit
+                    ? Vertical(new SKRect(0, 2, Size, Size), Sk("#FFE9A6"), Sk("#D9A441"))
+                    : Fill(Sk("#1A2642"));
+                canvas.DrawPath(path, fill);
+                using var rim = Stroke(lit ? Sk("#8A5A12") : Sk("#5B6B8C"), 1.6f);
+                canvas.DrawPath(path, rim);
+            }
+        );
+    }
+
+    private static SKPath StarPath(float cx, float cy, float outer, float inner)
+    {
+        using var path = new SKPathBuilder();
+        for (var i = 0; i < 10; i++)
+        {
+            var radius = i % 2 == 0 ? outer : inner;
+            var angle = -MathF.PI / 2 + i * MathF.PI / 5;
+            var point = new SKPoint(cx + radius * MathF.Cos(angle), cy + radius * MathF.Sin(angle));
+            if (i == 0)
+                path.MoveTo(point);
+            else
+                path.LineTo(point);
+        }
+        path.Close();
+        return path.Detach();
+    }
+
+    /// <summary>A frame for item and character icons; its centre is empty so the icon shows through.</summary>
+    public static AtlasPacker.Entry IconFrame(string name, SKColor[] metal, bool rainbow)
+    {
+        const float Size = 96;
+        const float Radius = 14;
+        const float Width = 7;
+        return Paint(
+            name,
+            Size,
+            Size,
+            new Vector4(Radius + Width + 4),
+            canvas =>
+            {
+                var outer = Rounded(new SKRect(3, 3, Size - 3, Size - 3), Radius);
+                var inner = Inset(outer, Width);
+                Shadow(canvas, outer, blur: 2, drop: 2, alpha: 120);
+                using var builder = new SKPathBuilder { FillType = SKPathFillType.EvenOdd };
+                builder.AddRoundRect(outer, SKPathDirection.Clockwise);
+                builder.AddRoundRect(inner, SKPathDirection.Clockwise);
+                using var ring = builder.Detach();
+                using var metalPaint = new SKPaint
+                {
+                    IsAntialias = true,
+                    Shader = rainbow
+                        ? SKShader.CreateSweepGradient(new SKPoint(Size / 2, Size / 2), metal)
+                        : SKShader.CreateLinearGradient(
+                            new SKPoint(0, 0),
+                            new SKPoint(Size, Size),
+                            metal,
+                            SKShaderTileMode.Mirror
+                        ),
+                };
+                canvas.DrawPath(ring, metalPaint);
+                using var dark = Stroke(new SKColor(20, 16, 10, 150), 1.2f);
+                canvas.DrawRoundRect(Inset(outer, 0.6f), dark);
+                canvas.DrawRoundRect(inner, dark);
+                using var shine = Stroke(new SKColor(255, 255, 255, 90), 1);
+                canvas.DrawRoundRect(Inset(outer, 2), shine);
+            }
+        );
+    }
+
+    /// <summary>The dark square an icon sits on inside its frame.</summary>
+    public static AtlasPacker.Entry IconBack(string name)
+    {
+        const float Size = 64;
+        return Paint(
+            name,
+            Size,
+            Size,
+            new Vector4(14),
+            canvas =>
+            {
+                var shape = Rounded(new SKRect(0, 0, Size, Size), 12);
+                using var fill = Vertical(shape.Rect, Sk("#2B3F6B"), Sk("#141F3A"));
+                canvas.DrawRoundRect(shape, fill);
+            }
+        );
+    }
+
+    /// <summary>A round knob for sliders.</summary>
+    public static AtlasPacker.Entry Knob(string name)
+    {
+        const float Size = 40;
+        return Paint(
+            name,
+            Size,
+            Size,
+            Vector4.Zero,
+            canvas =>
+            {
+                using var shadow = new SKPaint
+                {
+                    Color = new SKColor(0, 0, 0, 120),
+                    IsAntialias = true,
+                    MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2f),
+                };
+                canvas.DrawCircle(20, 22, 15, shadow);
+                using var fill = Vertical(new SKRect(5, 5, 35, 35), Sk("#FFF1C4"), Sk("#C9A04A"));
+                canvas.DrawCircle(20, 20, 15, fill);
+                using var rim = Stroke(Sk("#7A5414"), 2);
+                canvas.DrawCircle(20, 20, 14, rim);
+            }
+        );
+    }
+
+    /// <summary>A tick for check boxes.</summary>
+    public static AtlasPacker.Entry Check(string name)
+    {
+        const float Size = 40;
+        return Paint(
+            name,
+            Size,
+            Size,
+            Vector4.Zero,
+            canvas =>
+            {
+                using var builder = new SKPathBuilder();
+                builder.MoveTo(9, 21);
+                builder.LineTo(17, 29);
+                builder.LineTo(32, 11);
+                using var path = builder.Detach();
+                using var under = new SKPaint
+                {
+                    Color = Sk(Palette.Night),
+                    IsAntialias = true,
+                    Style = SKPaintStyle.Stroke,
+                    StrokeWidth = 8,
+                    StrokeCap = SKStrokeCap.Round,
+                    StrokeJoin = SKStrokeJoin.Round,
+                };
+                canvas.DrawPath(path, under);
+                using var tick = new SKPaint
+                {
+                    Color = Sk(Palette.Gold),
+                    IsAntialias = true,
+                    Style = SKPaintStyle.Stroke,
+                    StrokeWidth = 4.5f,
+                    StrokeCap = SKStrokeCap.Round,
+                    StrokeJoin = SKStrokeJoin.Round,
+                };
+                canvas.DrawPath(path, tick);
+            }
+        );
+    }
+
+    public static Color Lighten(Color color, float amount) => Color.Lerp(color, Color.White, amount);
+
+    public static Color Darken(Color color, float amount) =>
+        Color.Lerp(color, Color.Black, amount) with
+        {
+            a = color.a,
+        };
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+
+namespace Velk.Engine.UI;
+
+public static partial class KitTheme
+{
+    private static Sprite Sprite(string name) =>
+        installed!.GetSprite(name) ?? throw new InvalidOperationException($"The kit has no picture {name}");
+
+    private static void DefineStyles(Theme theme)
+    {
+        theme.DefineStyle(
+            "Button",
+            "Primary",
+            ("sprite", "theme/button_primary"),
+            ("label.color", "night"),
+            ("label.outline", "#FFF1C466,1")
+        );
+        theme.DefineStyle("Button", "Normal", ("sprite", "theme/button_normal"), ("label.color", "parchment"));
+        theme.DefineStyle("Button", "Danger", ("sprite", "theme/button_danger"), ("label.color", "parchment"));
+        foreach (var rarity in (string[])["Bronze", "Silver", "Gold", "Rainbow"])
+            theme.DefineStyle("IconFrame", rarity, ("frame.sprite", "theme/frame_" + rarity.ToLowerInvariant()));
+        (string style, string picture)[] gauges =
+        [
+            ("Health", "will"),
+            ("Mana", "intelligence"),
+            ("Power", "power"),
+            ("Experience", "gold"),
+        ];
+        foreach (var (style, picture) in gauges)
+            theme.DefineStyle("Gauge", style, ("fill.sprite", "theme/gauge_" + picture));
+        theme.DefineStyle("Badge", "Gold", ("sprite", "theme/badge_gold"));
+        theme.DefineStyle("Panel", "Light", ("sprite", "theme/panel_light"));
+    }
+
+    private static void DefineElements()
+    {
+        TemplateElements.Define("Panel", target => Sliced(target, "panel"));
+        TemplateElements.Define(
+            "Label",
+            target => Label(target, 28, Palette.Parchment, FontLibrary.Sans),
+            ("text", "value")
+        );
+        TemplateElements.Define(
+            "Title",
+            target => Label(target, 44, Palette.Gold, FontLibrary.Serif),
+            ("text", "value")
+        );
+        TemplateElements.Define("Button", BuildButton, ("text", "label.value"));
+        TemplateElements.Define("Tab", BuildTab, ("text", "label.value"));
+        TemplateElements.Define("Gauge", BuildGauge);
+        TemplateElements.Define("Badge", BuildBadge, ("text", "label.value"));
+        TemplateElements.Define("Stars", BuildStars);
+        TemplateElements.Define("IconFrame", BuildIconFrame);
+        TemplateElements.Define("CheckBox", BuildCheckBox, ("text", "label.value"));
+        TemplateElements.Define("Slider", BuildSlider);
+    }
+
+    private static Image Sliced(SceneObject target, string picture)
+    {
+        var image = target.AddComponent<Image>();
+        image.Sprite = Sprite(picture);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    private static Text Label(SceneObject target, float size, Color color, string font)
+    {
+        var text = target.AddComponent<Text>();
+        text.Font = FontLibrary.Get(font);
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.RaycastTarget = false;
+        text.ShrinkToFit = true;
+        text.Outline = new TextOutline(Palette.Night.WithAlpha(0.8f), 2f);
+        return text;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, float margin = 0)
+    {
+        var child = new SceneObject(name, parent.Transform, ui: true);
+        child.RectTransform!.Stretch();
+        if (margin != 0)
+        {
+            child.RectTransform.OffsetMin = new Vector2(margin);
+            child.RectTransform.OffsetMax = new Vector2(-margin);
+        }
+        return child;
+    }
+
+    private static void BuildButton(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(280, 88);
+        var image = Sliced(target, "button_normal");
+        var button = target.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.PressedScale = 0.95f;
+        button.DisabledSprite = Sprite("button_disabled");
+        button.Colors = ColorBlock.Default with { Pressed = new Color(0.85f, 0.85f, 0.85f), Disabled = Color.White };
+        var label = Child(target, "label", 12);
+        label.RectTransform!.OffsetMin = new Vector2(20, 16);
+        label.RectTransform.OffsetMax = new Vector2(-20, -10);
+        Label(label, 32, Palette.Parchment, FontLibrary.Sans);
+    }
+
+    private static void BuildTab(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(224, 72);
+        var off = Sliced(target, "tab_off");
+        var toggle = target.AddComponent<Toggle>();
+        toggle.TargetGraphic = off;
+        var on = Child(target, "lit");
+        var lit = Sliced(on, "tab_on");
+        lit.RaycastTarget = false;
+        toggle.Checkmark = lit;
+        Label(Child(target, "label", 8), 28, Palette.Parchment, FontLibrary.Sans);
+    }
+
+    private static void BuildGauge(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(400, 24);
+        Sliced(target, "gauge_track");
+        var fill = Child(target, "fill", 3);
+        Sliced(fill, "gauge_will").RaycastTarget = false;
+        var slider = target.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.Interactable = false;
+        slider.Colors = ColorBlock.Default with { Disabled = Color.White };
+        slider.Value = 1;
+    }
+
+    private static void BuildBadge(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(48, 48);
+        var badge = target.AddComponent<Image>();
+        badge.Sprite = Sprite("badge");
+        badge.Type = ImageType.Sliced;
+        var label = Label(Child(target, "label"), 26, Palette.Parchment, FontLibrary.Sans);
+        label.ShrinkToFit = false;
+        label.Outline = null;
+    }
+
+    private static void BuildStars(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(5 * 40 + 4 * 4, 40);
+        target.AddComponent<Row>().Gap = 4;
+        target.AddComponent<StarRating>();
+    }
+
+    private static void BuildIconFrame(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(128, 128);
+        var back = Child(target, "back", 6).AddComponent<Image>();
+        back.Sprite = Sprite("icon_back");
+        back.Type = ImageType.Sliced;
+        var icon = Child(target, "icon", 14).AddComponent<Image>();
+        icon.PreserveAspect = true;
+        icon.Color = Color.Clear;
+        var frame = Child(target, "frame").AddComponent<Image>();
+        frame.Sprite = Sprite("frame_bronze");
+        frame.Type = ImageType.Sliced;
+        frame.FillCenter = false;
+        frame.RaycastTarget = false;
+    }
+
+    private static void BuildCheckBox(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(280, 48);
+        var hit = target.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        var toggle = target.AddComponent<Toggle>();
+        var box = new SceneObject("box", target.Transform, ui: true);
+        var boxRect = box.RectTransform!;
+        boxRect.AnchorMin = boxRect.AnchorMax = boxRect.Pivot = new Vector2(0, 0.5f);
+        boxRect.SizeDelta = new Vector2(48, 48);
+        var boxImage = box.AddComponent<Image>();
+        boxImage.Sprite = Sprite("box");
+        boxImage.Type = ImageType.Sliced;
+        toggle.TargetGraphic = boxImage;
+        var tick = Child(box, "check", 2).AddComponent<Image>();
+        tick.Sprite = Sprite("check");
+        tick.RaycastTarget = false;
+        toggle.Checkmark = tick;
+        var label = Child(target, "label");
+        label.RectTransform!.OffsetMin = new Vector2(64, 0);
+        Label(label, 28, Palette.Parchment, FontLibrary.Sans).Alignment = TextAlignment.MiddleLeft;
+    }
+
+    private static void BuildSlider(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(400, 48);
+        var track = Child(target, "track");
+        track.RectTransform!.AnchorMin = new Vector2(0, 0.5f);
+        track.RectTransform.AnchorMax = new Vector2(1, 0.5f);
+        track.RectTransform.SizeDelta = new Vector2(-40, 20);
+        Sliced(track, "gauge_track");
+        var fill = Child(track, "fill", 3);
+        Sliced(fill, "gauge_gold").RaycastTarget = false;
+        var area = Child(target, "handleArea");
+        area.RectTransform!.OffsetMin = new Vector2(20, 0);
+        area.RectTransform.OffsetMax = new Vector2(-20, 0);
+        var handle = new SceneObject("handle", area.Transform, ui: true);
+        handle.RectTransform!.SizeDelta = new Vector2(44, 0);
+        handle.AddComponent<Image>().Sprite = Sprite("knob");
+        var hit = target.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        var slider = target.AddComponent<Slider>();
+        slider.TargetGraphic = handle.GetComponent<Image>();
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        slider.Value = 0.5f;
+    }
+}

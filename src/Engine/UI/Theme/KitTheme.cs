@@ -1,0 +1,137 @@
+using SkiaSharp;
+
+namespace Velk.Engine.UI;
+
+/// <summary>
+/// The game's control kit: paints its pictures into one atlas, names the palette, and defines the template elements
+/// screens are composed of (Panel, Button, Tab, Gauge, Badge, Stars, IconFrame, CheckBox, Slider, Label, Title).
+/// </summary>
+public static partial class KitTheme
+{
+    public const string StarLit = "star_lit";
+    public const string StarEmpty = "star_empty";
+
+    private static readonly Lock installLock = new();
+    private static Theme? installed;
+
+    /// <summary>Builds the kit once and makes it the current theme.</summary>
+    public static Theme Install()
+    {
+        // The kit's elements carry text outlines and fonts, which the text runtime teaches templates to read.
+        TextRuntime.Install();
+        lock (installLock)
+        {
+            if (installed is null)
+            {
+                installed = Build();
+                DefineElements();
+            }
+            Theme.Current = installed;
+            return installed;
+        }
+    }
+
+    private static Theme Build()
+    {
+        var theme = new Theme();
+        foreach (var (name, color) in Palette.Named)
+            theme.SetColor(name, color);
+        var atlas = AtlasPacker.Pack("kit", [.. Pictures()]);
+        atlas.Texture.Filter = FilterMode.Bilinear;
+        foreach (var sprite in atlas.Sprites)
+            theme.SetSprite(sprite.Name, sprite);
+        Resources.Register("theme/kit", atlas);
+        DefineStyles(theme);
+        return theme;
+    }
+
+    private static IEnumerable<AtlasPacker.Entry> Pictures()
+    {
+        var gold = Palette.Gold;
+        var edge = KitPainter.Darken(gold, 0.15f);
+        yield return KitPainter.Panel("panel", Palette.Navy, Palette.Night, gold);
+        yield return KitPainter.Panel("panel_light", Color.Html("#2E4675"), Color.Html("#1A2950"), gold);
+        yield return KitPainter.ButtonFace(
+            "button_primary",
+            Color.Html("#F6DD93"),
+            Color.Html("#C99A3E"),
+            Color.Html("#7A5414"),
+            Color.Html("#8C6420")
+        );
+        yield return KitPainter.ButtonFace(
+            "button_normal",
+            Color.Html("#33507F"),
+            Color.Html("#1D2D52"),
+            edge,
+            Color.Html("#0C1428")
+        );
+        yield return KitPainter.ButtonFace(
+            "button_danger",
+            Color.Html("#EC7B74"),
+            Color.Html("#B8403B"),
+            Color.Html("#6E1E1B"),
+            Color.Html("#7A2320")
+        );
+        yield return KitPainter.ButtonFace(
+            "button_disabled",
+            Color.Html("#6A7285"),
+            Color.Html("#474E5E"),
+            Color.Html("#30343E"),
+            Color.Html("#2A2E37")
+        );
+        yield return KitPainter.Tab(
+            "tab_off",
+            Color.Html("#1E2E50"),
+            Color.Html("#152240"),
+            KitPainter.Darken(gold, 0.45f)
+        );
+        yield return KitPainter.Tab("tab_on", Color.Html("#36558A"), Palette.Navy, gold);
+        yield return KitPainter.Capsule(
+            "gauge_track",
+            Color.Html("#070C1A"),
+            Color.Html("#18233F"),
+            Color.Html("#3A4A6E")
+        );
+        yield return KitPainter.Capsule("gauge_will", Color.Html("#8BE3A2"), Color.Html("#3E9C5A"), null);
+        yield return KitPainter.Capsule("gauge_intelligence", Color.Html("#8CC4F5"), Color.Html("#2F79C0"), null);
+        yield return KitPainter.Capsule("gauge_power", Color.Html("#F5918A"), Color.Html("#BE3A31"), null);
+        yield return KitPainter.Capsule("gauge_gold", Color.Html("#FBE7A6"), Color.Html("#C99A3E"), null);
+        yield return KitPainter.Capsule("scrollbar", Color.Html("#5B6E96"), Color.Html("#3A4A6E"), null, height: 12);
+        yield return KitPainter.Badge("badge", Palette.Danger);
+        yield return KitPainter.Badge("badge_gold", Color.Html("#C99A3E"));
+        yield return KitPainter.Star(StarLit, lit: true);
+        yield return KitPainter.Star(StarEmpty, lit: false);
+        yield return KitPainter.IconFrame(
+            "frame_bronze",
+            [KitPainter.Sk("#F0B27A"), KitPainter.Sk("#9C5A24"), KitPainter.Sk("#D99559"), KitPainter.Sk("#6E3C14")],
+            false
+        );
+        yield return KitPainter.IconFrame(
+            "frame_silver",
+            [KitPainter.Sk("#FFFFFF"), KitPainter.Sk("#9AA6B8"), KitPainter.Sk("#E4E9F0"), KitPainter.Sk("#6C7789")],
+            false
+        );
+        yield return KitPainter.IconFrame(
+            "frame_gold",
+            [KitPainter.Sk("#FFF2BF"), KitPainter.Sk("#C99A3E"), KitPainter.Sk("#F6DD93"), KitPainter.Sk("#8C6420")],
+            false
+        );
+        yield return KitPainter.IconFrame(
+            "frame_rainbow",
+            [
+                KitPainter.Sk("#FF6B6B"),
+                KitPainter.Sk("#FFD36B"),
+                KitPainter.Sk("#7BE38B"),
+                KitPainter.Sk("#6BC5FF"),
+                KitPainter.Sk("#B48BFF"),
+                KitPainter.Sk("#FF6BD0"),
+                KitPainter.Sk("#FF6B6B"),
+            ],
+            true
+        );
+        yield return KitPainter.IconBack("icon_back");
+        yield return KitPainter.Knob("knob");
+        yield return KitPainter.Check("check");
+        yield return KitPainter.Capsule("box", Color.Html("#0C1428"), Color.Html("#1B2A4B"), gold, height: 40);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Label = Velk.Engine.UI.Text;
+
+namespace Velk.Tests.Engine.UI;
+
+public sealed class KitThemeTests : IDisposable
+{
+    private readonly UIScene ui = new();
+    private readonly Theme theme = KitTheme.Install();
+
+    public void Dispose() => ui.Dispose();
+
+    private SceneObject Build(string xml) => Template.Parse(xml, "kit.xml").Instantiate(ui.Canvas.Transform);
+
+    [Fact]
+    public void Kit_pictures_share_one_atlas_at_twice_the_canvas_size()
+    {
+        var sprites = theme.SpriteNames.Select(n => theme.GetSprite(n)!).ToList();
+
+        Assert.Single(sprites.Select(s => s.Texture).Distinct());
+        Assert.All(sprites, s => Assert.Equal(2f, s.PixelsPerUnit));
+        Assert.Equal(new Vector2(96), theme.GetSprite("panel")!.Size);
+        Assert.True(theme.GetSprite("panel")!.HasBorder);
+    }
+
+    [Fact]
+    public void A_kit_button_takes_its_style_dips_when_pressed_and_greys_out_when_disabled()
+    {
+        var root = Build("""<Button name="go" style="Primary" text="Start" anchor="bottomLeft" pos="400,400" />""");
+        var button = root.GetComponent<Button>()!;
+        var image = root.GetComponent<Image>()!;
+        var label = root.Transform.Find("label")!.SceneObject.GetComponent<Label>()!;
+        Assert.Same(theme.GetSprite("button_primary"), image.Sprite);
+        Assert.Equal("Start", label.Value);
+        Assert.Equal(Palette.Night, label.Color);
+
+        ui.Down(540, 444);
+        ui.Frame();
+        Assert.Equal(SelectionState.Pressed, button.State);
+        Assert.Equal(0.95f, root.Transform.LocalScale.X, 3);
+        ui.Up(540, 444);
+        ui.Frame();
+        Assert.Equal(1f, root.Transform.LocalScale.X, 3);
+
+        button.Interactable = false;
+        Assert.Same(theme.GetSprite("button_disabled"), image.Sprite);
+        button.Interactable = true;
+        Assert.Same(theme.GetSprite("button_primary"), image.Sprite);
+    }
+
+    [Fact]
+    public void Styles_and_shortcuts_of_the_kit_reach_the_parts_they_name()
+    {
+        var root = Build(
+            """
+            <Row>
+              <IconFrame name="frame" style="Rainbow" />
+              <Gauge name="hp" style="Health" value="0.25" />
+              <Stars name="grade" stars="2" />
+            </Row>
+            """
+        );
+        ui.Frame();
+
+        Assert.Same(
+            theme.GetSprite("frame_rainbow"),
+            root.Transform.Find("frame/frame")!.GetComponent<Image>()!.Sprite
+        );
+        var fill = root.Transform.Find("hp/fill")!.GetComponent<RectTransform>()!;
+        Assert.Equal(0.25f, fill.AnchorMax.X, 3);
+        var stars = root.Transform.Find("grade")!.Children.Select(c => c.SceneObject.GetComponent<Image>()!.Sprite);
+        Assert.Equal(["star_lit", "star_lit", "star_empty", "star_empty", "star_empty"], stars.Select(s => s!.Name));
+        Assert.Contains(
+            "Unknown style \"Shiny\"",
+            TemplateCheck.ValidateText("""<IconFrame style="Shiny" />""", "kit.xml").Single().Message
+        );
+    }
+}
