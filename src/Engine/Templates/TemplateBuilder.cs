@@ -13,6 +13,9 @@ internal sealed partial class TemplateBuilder
     private readonly List<(Component component, string file, TemplateNode node)> built = [];
     private readonly Stack<string> including = [];
 
+    // Attributes of a Use element that may fill the bound fields of the included root.
+    private readonly Dictionary<SceneObject, (string file, TemplateNode node)> useAttributes = [];
+
     public IReadOnlyList<TemplateError> Errors => errors;
 
     public SceneObject Build(Template template, Transform? parent)
@@ -89,6 +92,7 @@ internal sealed partial class TemplateBuilder
         if (node.Get("name") is { } name)
             root.Name = name;
         ApplyAttributes(root, node, file, "Use");
+        useAttributes[root] = (file, node);
         return root;
     }
 
