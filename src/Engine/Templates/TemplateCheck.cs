@@ -38,6 +38,10 @@ public static class TemplateCheck
 
     public static IReadOnlyList<TemplateError> Validate(Template template)
     {
+        // A check runs outside the game: included templates and theme elements must still resolve.
+        Template.RegisterLoader();
+        if (Theme.Current is null)
+            KitTheme.Install();
         var previous = World.HasCurrent ? World.Current : null;
         using var scratch = new World();
         try

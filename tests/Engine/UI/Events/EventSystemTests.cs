@@ -123,6 +123,27 @@ public sealed class EventSystemTests : IDisposable
         Assert.Contains("click", spill.Names);
     }
 
+    private sealed class Outline : Graphic
+    {
+        public override void PopulateMesh(UIMesh mesh) => mesh.Clear();
+    }
+
+    [Fact]
+    public void A_graphic_without_vertices_is_still_hit_unless_it_opts_out()
+    {
+        var area = ui.Box("area", 500, 500, 200, 200);
+        var graphic = area.AddComponent<Outline>();
+        var recorder = area.AddComponent<Recorder>();
+
+        ui.Tap(500, 500);
+        Assert.Contains("click", recorder.Names);
+
+        recorder.Calls.Clear();
+        graphic.RaycastTarget = false;
+        ui.Tap(500, 500);
+        Assert.Empty(recorder.Calls);
+    }
+
     [Fact]
     public void A_non_interactable_group_keeps_the_touch_but_its_controls_do_not_react()
     {
