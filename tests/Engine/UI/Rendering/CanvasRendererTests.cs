@@ -84,6 +84,28 @@ public sealed class CanvasRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_inside_another_draws_with_it_unless_it_sorts_on_its_own()
+    {
+        var group = ui.Box("views", 0, 0, 1920, 1080);
+        group.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = new SceneObject("modal", group.Transform, ui: true).AddComponent<Canvas>();
+        inner.RectTransform.Stretch();
+        inner.SortingOrder = 9021;
+        ui.ImageBox("dim", 100, 100, 50, 50, inner.Transform);
+        ui.NewCanvas("hud", order: 100);
+
+        Draw();
+        Assert.Equal(["canvas", "hud"], ui.DrawList.Passes.Select(p => p.Name));
+
+        inner.OverrideSorting = true;
+        Draw();
+        Assert.Equal(["canvas", "hud", "modal"], ui.DrawList.Passes.Select(p => p.Name));
+        var modal = ui.DrawList.Passes[2].Commands.Single();
+        Assert.Equal(128u, ui.DrawList.Vertices[ui.DrawList.Indices[modal.FirstIndex]].Color >> 24);
+        Assert.Empty(ui.DrawList.Passes[0].Commands);
+    }
+
+    [Fact]
     public void A_camera_canvas_draws_right_after_its_camera_on_its_plane()
     {
         var camera = new FixedCamera();
