@@ -163,9 +163,11 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Losing_focus_cancels_a_held_touch_without_a_click()
+    public void Losing_focus_is_announced_while_a_touch_is_held_and_then_cancels_it_without_a_click()
     {
         var button = Target("button", 500, 500);
+        var heldAtFocusLoss = new List<bool>();
+        ui.Input.FocusChanged += focused => heldAtFocusLoss.Add(ui.Events.IsPointerOverUI(0));
         ui.Down(500, 500);
         ui.Frame();
 
@@ -175,6 +177,7 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(["enter", "down", "potential", "up", "exit"], button.Names);
         Assert.Equal(TouchPhase.Cancelled, ui.Input.GetTouch(0).Phase);
         Assert.False(ui.Events.IsPointerOverUI(0));
+        Assert.Equal([true], heldAtFocusLoss);
     }
 
     [Fact]

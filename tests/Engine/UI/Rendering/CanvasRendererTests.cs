@@ -136,8 +136,12 @@ public sealed class CanvasRendererTests : IDisposable
         var panel = ui.ImageBox("panel", 500, 500, 400, 300);
         panel.Sprite = new Sprite("panel", atlas, new Rect(0, 0, 64, 64), new Vector4(16), new Vector2(0.5f));
         panel.Type = ImageType.Sliced;
-        var layout = ui.Box("list", 900, 500, 400, 600).AddComponent<Column>();
+        var viewport = ui.ImageBox("viewport", 900, 500, 400, 300);
+        var area = viewport.SceneObject.AddComponent<ScrollArea>();
+        var layout = ui.Box("list", 200, 150, 400, 960, viewport.Transform).AddComponent<Column>();
         layout.Gap = 8;
+        area.Content = layout.RectTransform;
+        ui.Box("button", 100, 100, 200, 80).AddComponent<Button>();
         for (var i = 0; i < 20; i++)
             ui.ImageBox("row" + i, 0, 0, 400, 40, layout.Transform);
         for (var i = 0; i < 5; i++)
@@ -151,8 +155,8 @@ public sealed class CanvasRendererTests : IDisposable
 
         Assert.Equal(0, allocated);
         Assert.Equal(version, panel.BuiltVersion);
-        // Nine patches of the panel and one quad for each row.
-        Assert.Equal(9 + 20, ui.DrawList.Passes[0].Commands.Sum(c => c.IndexCount) / 6);
+        // Nine patches of the panel, the viewport and one quad for each row.
+        Assert.Equal(9 + 1 + 20, ui.DrawList.Passes[0].Commands.Sum(c => c.IndexCount) / 6);
     }
 
     private sealed class FixedCamera : ICameraView
