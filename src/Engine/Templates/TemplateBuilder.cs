@@ -37,8 +37,9 @@ internal sealed partial class TemplateBuilder
         AddElement(target, node, file);
         foreach (var widget in Split(node.Get("widget")))
             AddComponent(target, widget, file, node.Line);
+        var childParent = TemplateElements.ChildParent(node.Element, target);
         foreach (var child in node.Children)
-            BuildNode(child, file, target.Transform);
+            BuildNode(child, file, childParent);
         ApplyAttributes(target, node, file, node.Element);
         var components = target.Components;
         for (var i = first; i < components.Count; i++)

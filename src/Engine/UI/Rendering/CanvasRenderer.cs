@@ -38,7 +38,7 @@ public sealed partial class CanvasRenderer : IFrameSystem
         pass.Projection = Matrix4x4.CreateOrthographicOffCenter(0, target.Width, 0, target.Height, -1000, 1000);
         toWorld = false;
         canvasScale = canvas.ScaleFactor;
-        DrawTree(canvas.Transform, NoClip(target), InheritedAlpha(canvas), canvas);
+        DrawTree(canvas.Transform, target, InheritedAlpha(canvas), canvas);
     }
 
     // A canvas drawn apart inside another still fades with the groups around it.
@@ -66,8 +66,6 @@ public sealed partial class CanvasRenderer : IFrameSystem
         toWorld = true;
         pixelToWorld = PlaneMapping.PixelToWorld(camera, canvas.PlaneDistance);
         canvasScale = canvas.ScaleFactor;
-        DrawTree(canvas.Transform, NoClip(target), InheritedAlpha(canvas), canvas);
+        DrawTree(canvas.Transform, target, InheritedAlpha(canvas), canvas);
     }
-
-    private static PixelRect NoClip(PixelRect target) => target;
 }

@@ -54,6 +54,10 @@ public static partial class KitTheme
         TemplateElements.Define("IconFrame", BuildIconFrame);
         TemplateElements.Define("CheckBox", BuildCheckBox, ("text", "label.value"));
         TemplateElements.Define("Slider", BuildSlider);
+        TemplateElements.Define("ScrollRow", target => BuildScrollList(target, horizontal: true));
+        TemplateElements.Define("ScrollColumn", target => BuildScrollList(target, horizontal: false));
+        TemplateElements.SetContainer("ScrollRow", "content");
+        TemplateElements.SetContainer("ScrollColumn", "content");
     }
 
     private static Image Sliced(SceneObject target, string picture)
@@ -185,6 +189,49 @@ public static partial class KitTheme
         var label = Child(target, "label");
         label.RectTransform!.OffsetMin = new Vector2(64, 0);
         Label(label, 28, Palette.Parchment, FontLibrary.Sans).Alignment = TextAlignment.MiddleLeft;
+    }
+
+    // A clipped list whose content grows with its children, with a thin bar along its far edge.
+    private static void BuildScrollList(SceneObject target, bool horizontal)
+    {
+        target.RectTransform!.SizeDelta = horizontal ? new Vector2(800, 96) : new Vector2(400, 480);
+        var back = target.AddComponent<Image>();
+        back.Color = Palette.Night.WithAlpha(0.55f);
+        target.AddComponent<RectMask>();
+        var area = target.AddComponent<ScrollArea>();
+        area.Horizontal = horizontal;
+        area.Vertical = !horizontal;
+        var content = new SceneObject("content", target.Transform, ui: true).RectTransform!;
+        content.AnchorMin = horizontal ? Vector2.Zero : new Vector2(0, 1);
+        content.AnchorMax = horizontal ? new Vector2(0, 1) : Vector2.One;
+        content.Pivot = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var fitter = content.SceneObject.AddComponent<ContentSizeFitter>();
+        LinearLayout layout = horizontal
+            ? content.SceneObject.AddComponent<Row>()
+            : content.SceneObject.AddComponent<Column>();
+        layout.Gap = 16;
+        layout.Padding = horizontal ? new Padding(16, 16, 8, 20) : new Padding(16, 24, 16, 16);
+        layout.Alignment = LayoutAlignment.MiddleLeft;
+        fitter.HorizontalFit = horizontal ? FitMode.PreferredSize : FitMode.Unconstrained;
+        fitter.VerticalFit = horizontal ? FitMode.Unconstrained : FitMode.PreferredSize;
+        area.Content = content;
+
+        var bar = new SceneObject("bar", target.Transform, ui: true);
+        var barRect = bar.RectTransform!;
+        barRect.AnchorMin = horizontal ? Vector2.Zero : new Vector2(1, 0);
+        barRect.AnchorMax = horizontal ? new Vector2(1, 0) : Vector2.One;
+        barRect.Pivot = horizontal ? Vector2.Zero : new Vector2(1, 0.5f);
+        barRect.SizeDelta = horizontal ? new Vector2(-16, 8) : new Vector2(8, -16);
+        barRect.AnchoredPosition = horizontal ? new Vector2(8, 4) : new Vector2(-4, 0);
+        var scrollBar = bar.AddComponent<ScrollBar>();
+        scrollBar.Direction = horizontal ? SliderDirection.LeftToRight : SliderDirection.BottomToTop;
+        var handle = Child(bar, "handle");
+        var handleImage = Sliced(handle, "scrollbar");
+        scrollBar.TargetGraphic = handleImage;
+        scrollBar.HandleRect = handle.RectTransform;
+        area.HorizontalScrollBar = horizontal ? scrollBar : null;
+        area.VerticalScrollBar = horizontal ? null : scrollBar;
     }
 
     private static void BuildSlider(SceneObject target)
