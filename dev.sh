@@ -1,8 +1,28 @@
 #!/usr/bin/env bash
 # Developer commands: check, preview, journey, monkey, bench. `./dev.sh --help` lists them.
+# Commands that draw get a virtual display when there is no real one.
 set -euo pipefail
 cd "$(dirname "$0")"
-scripts/ensure-deps.sh
+if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
+  scripts/ensure-deps.sh --test
+else
+  scripts/ensure-deps.sh
+fi
 config=Debug
 [[ "${1:-}" == "bench" ]] && config=Release
-exec dotnet run --project tools/DevTool -c "$config" -- "$@"
+
+# Journeys live with the tests; build them so the tool can find them.
+if [[ "${1:-}" == "journey" ]]; then
+  dotnet build tests/Journeys -c "$config" -nologo -v q -clp:ErrorsOnly -m:2 >/dev/null
+fi
+
+run=(dotnet run --project tools/DevTool -c "$config" -- "$@")
+draws=false
+case "${1:-}" in
+  preview | bench | window-test) draws=true ;;
+  journey) [[ " $* " == *" --shots "* ]] && draws=true ;;
+esac
+if $draws && [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
+  exec xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}"
+fi
+exec "${run[@]}"

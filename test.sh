@@ -20,7 +20,10 @@ dotnet run --no-build --project tools/DevTool -- check
 step "Tests"
 results=$(mktemp -d)
 status=0
-dotnet test Pellimor.slnx --no-build -nologo --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
+# Rendering tests need a GL context; without a display they run on a virtual one.
+display=()
+[[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]] && display=(xvfb-run -a -s "-screen 0 1280x720x24")
+"${display[@]}" dotnet test Pellimor.slnx --no-build -nologo --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do
   [[ -e "$trx" ]] || continue
@@ -31,8 +34,17 @@ for trx in "$results"/*.trx; do
 done
 rm -rf "$results"
 
+step "Journeys"
+for journey in $(dotnet run --no-build --project tools/DevTool -- journey --list); do
+  if dotnet run --no-build --project tools/DevTool -- journey "$journey"; then
+    passed=$((passed + 1))
+  else
+    failed=$((failed + 1)); status=1
+  fi
+done
+
 step "The game in a real window"
-scripts/window-test.sh || status=$?
+if scripts/window-test.sh; then passed=$((passed + 1)); else status=1; failed=$((failed + 1)); fi
 
 echo
 echo "$passed passed, $failed failed, $skipped skipped"

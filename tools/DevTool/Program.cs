@@ -7,7 +7,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = new RootCommand("Pellimor developer tool") { Commands.WindowTestCommand.Create() };
+        var root = new RootCommand("Pellimor developer tool")
+        {
+            Commands.CheckCommand.Create(),
+            Commands.PreviewCommand.Create(),
+            Commands.JourneyCommand.Create(),
+            Commands.MonkeyCommand.Create(),
+            Commands.BenchCommand.Create(),
+            Commands.WindowTestCommand.Create(),
+        };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {

@@ -113,7 +113,7 @@ public sealed partial class CommunicationEngine : Component, IServerComm
         {
             if (liveRequest is not null)
             {
-                Log.Warning("cancelled: " + command.RequestPayload());
+                Debug.LogWarning("cancelled: " + command.RequestPayload());
                 AbandonLiveRequest();
                 timeoutTime = NoTimeout;
             }
@@ -128,6 +128,8 @@ public sealed partial class CommunicationEngine : Component, IServerComm
 
     /// <summary>True while commands wait or one is in flight.</summary>
     public bool IsBusy => commandQueue.Count > 0 || commandsOnTheFly.Count > 0;
+
+    internal int QueuedCount => commandQueue.Count;
 
     protected override void Tick()
     {
@@ -154,7 +156,7 @@ public sealed partial class CommunicationEngine : Component, IServerComm
             lock (gate)
                 actionList.Clear();
             RetireDelivered();
-            Log.Warning(exception.ToString());
+            Debug.LogWarning(exception.ToString());
             OpenRetryPopup(3002, "", exception.Message);
         }
     }

@@ -6,7 +6,10 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public interface IPopupPresenter
 {
-    /// <summary>The generic popup with one OK button.</summary>
+    /// <summary>The generic popup with its own OK button and no button colour.</summary>
+    void ShowMessage(string title, string message, Action onOk);
+
+    /// <summary>The generic popup with one OK button under the given label, in the critical colour.</summary>
     void ShowMessage(string instanceName, string title, string message, string okLabel, Action? onOk);
 
     /// <summary>The generic popup with OK (critical colour) and Cancel.</summary>

@@ -100,6 +100,7 @@ public sealed partial class DesktopHost : IDisposable
     private void Present()
     {
         var (w, h) = window.PixelSize;
+        Renderer.Time = World.Time.Time;
         Renderer.Draw(DrawList, w, h);
         FrameDrawn?.Invoke(this);
         window.Swap();

@@ -23,7 +23,7 @@ public sealed partial class GlRenderer
         var shader = command.Material.Shader;
         ApplyScissor(command.Scissor, scissorShift);
 
-        if (IsSilhouette(shader))
+        if (IsSilhouette(shader) && command.Mesh is not null)
         {
             // The body marks the stencil where it shows; the silhouette then fills only where it is hidden.
             var mask = command.Material.GetInt("_StencilMask");
@@ -56,9 +56,7 @@ public sealed partial class GlRenderer
     private static bool IsSilhouette(string shader) => shader.Contains("Silhouette", StringComparison.Ordinal);
 
     private static bool HasOutline(Material material) =>
-        material.Shader.Contains("Outline", StringComparison.Ordinal)
-            && !material.Shader.Contains("Silhouette", StringComparison.Ordinal)
-        || material.Shader.Contains("WithOutline", StringComparison.Ordinal);
+        material.Shader.Contains("Outline", StringComparison.Ordinal) || IsSilhouette(material.Shader);
 
     private enum DepthUse
     {
@@ -88,6 +86,10 @@ public sealed partial class GlRenderer
         program.SetVector(program.Location("u_Tint"), command.Tint.ToVector4());
         program.SetVector(program.Location("u_AddColor"), command.AddColor.ToVector4());
         program.SetVector(program.Location("u_LightDir"), lightDirection);
+        program.SetVector(program.Location("u_CameraPos"), cameraPosition);
+        var time = program.Location("u_Time");
+        if (time >= 0)
+            gl.Uniform1(time, (float)Time);
         var skinned = command.Mesh is not null && command.Skin is { Length: > 0 } && command.Mesh.Weights.Length > 0;
         program.SetInt(program.Location("u_Skinned"), skinned ? 1 : 0);
         if (skinned)

@@ -27,6 +27,11 @@ public sealed partial class GlRenderer : IDisposable
         emptyVao = gl.GenVertexArray();
     }
 
+    private Vector4 cameraPosition;
+
+    /// <summary>Seconds of game time, for shaders that pulse or scroll.</summary>
+    public double Time { get; set; }
+
     /// <summary>GL draw calls issued by the last <see cref="Draw"/>, post effects included.</summary>
     public int DrawCalls { get; private set; }
 
@@ -85,6 +90,7 @@ public sealed partial class GlRenderer : IDisposable
         }
 
         var viewProjection = pass.View * pass.Projection;
+        cameraPosition = Matrix4x4.Invert(pass.View, out var eye) ? new Vector4(eye.Translation, 1) : Vector4.Zero;
         var scissorShift = filtered ? (viewport.X, viewport.Y) : (0, 0);
         foreach (var command in pass.Commands)
             DrawCommand(command, viewProjection, scissorShift);

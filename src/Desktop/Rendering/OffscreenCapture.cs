@@ -43,6 +43,7 @@ public sealed class OffscreenCapture : IDisposable
         host.Services.PixelWidth = Width;
         host.Services.PixelHeight = Height;
         host.RunFrames(Math.Max(1, frames));
+        Renderer.Time = host.World.Time.Time;
         return Draw(host.DrawList);
     }
 

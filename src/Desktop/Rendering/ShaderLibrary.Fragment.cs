@@ -46,12 +46,19 @@ internal static partial class ShaderLibrary
             }
             """;
 
+    // Also the program of effect meshes (after-images, vertex-coloured markers), hence the fade and wave colours.
     private const string UnlitFragment =
         FragmentHeader
         + """
+            uniform vec4 _AddColor;
+            uniform vec4 _WaveColor;
+            uniform float _Transparency;
             void main()
             {
-                o_Color = finish(texture(_MainTex, v_Uv) * v_Color * _Color);
+                vec4 c = texture(_MainTex, v_Uv) * v_Color * _Color;
+                c.rgb += _AddColor.rgb + _WaveColor.rgb * _WaveColor.a;
+                c.a *= _Transparency;
+                o_Color = finish(c);
             }
             """;
 
@@ -71,16 +78,28 @@ internal static partial class ShaderLibrary
         uniform float _Transparency;
         uniform float _SubBlendRate;
         uniform float _Flashing;
+        uniform float _PlayAnimation;
+        uniform float _UseVertexColor;
+        uniform vec4 _GrowBaseColor;
         uniform vec4 _WaveColor;
+        uniform float _WaveColorSelector;
+        uniform float _WaveStrength;
+        uniform float _Switch;
+        uniform float _RimSwitch;
+        uniform float _RimAlpha;
         uniform vec4 u_LightDir;
+        uniform vec4 u_CameraPos;
+        uniform float u_Time;
 
         """;
 
-    // Two bands of light and a soft rim: the look of a painted figure rather than a lit one.
+    // Two bands of light: the look of a painted figure rather than a lit one. Buildings add their glow colour and,
+    // when asked, their vertex red as a tint; bosses add a rim and a pulsing wave of one of three colours.
     private const string ToonFragment =
         FragmentHeader
         + BodyUniforms
         + """
+            const vec3 waveColors[3] = vec3[3](vec3(1.0, 0.25, 0.2), vec3(0.3, 0.6, 1.0), vec3(0.4, 1.0, 0.5));
             void main()
             {
                 vec4 albedo = texture(_MainTex, v_Uv) * _Color * _BaseColor;
@@ -89,7 +108,15 @@ internal static partial class ShaderLibrary
                 float lit = dot(n, l) > 0.1 ? 1.0 : 0.62;
                 vec4 c = vec4(albedo.rgb * lit, albedo.a);
                 c = mix(c, c * _MultiplyColor, clamp(1.0 - _SubBlendRate, 0.0, 1.0));
-                c.rgb += _AddColor.rgb + _WaveColor.rgb * _WaveColor.a + vec3(_Flashing);
+                float pulse = 0.5 + 0.5 * sin(u_Time * 6.0);
+                c.rgb += _AddColor.rgb + _WaveColor.rgb * _WaveColor.a + _GrowBaseColor.rgb;
+                c.rgb += vec3(_Flashing * pulse) + _PlayAnimation * _AddColor.rgb * pulse;
+                c.rgb += vec3(v_Color.r * _UseVertexColor);
+                vec3 toEye = normalize(u_CameraPos.xyz - v_WorldPos + vec3(0.0, 1e-5, 0.0));
+                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
+                c.rgb += vec3(rim * _RimSwitch * _RimAlpha);
+                int selector = clamp(int(_WaveColorSelector + 0.5), 0, 2);
+                c.rgb += waveColors[selector] * (_WaveStrength / 6.0) * pulse * _Switch;
                 c.a *= _Transparency;
                 o_Color = finish(c);
             }

@@ -47,8 +47,11 @@ internal static partial class ShaderLibrary
         var bare = name.StartsWith("Pellimor/", StringComparison.Ordinal) ? name["Pellimor/".Length..] : name;
         if (byName.ContainsKey(bare))
             return bare;
-        if (bare.Contains("Silhouette", StringComparison.OrdinalIgnoreCase))
-            return "Silhouette";
+        if (
+            bare.Contains("Silhouette", StringComparison.OrdinalIgnoreCase)
+            || bare.Contains("Building", StringComparison.Ordinal)
+        )
+            return "ToonLit";
         if (bare.Contains("Shadow", StringComparison.OrdinalIgnoreCase))
             return "BlobShadow";
         if (
@@ -73,6 +76,10 @@ internal static partial class ShaderLibrary
             return "UI/Text";
         if (bare.StartsWith("UI", StringComparison.OrdinalIgnoreCase))
             return "UI/Default";
+        // Model shaders named freely (each boss has its own) are known by the body colour they declare.
+        var declared = Velk.Engine.ShaderCatalog.PropertiesOf(name);
+        if (declared.Contains("_BaseColor") || declared.Contains("_RimSwitch"))
+            return "ToonLit";
         return null;
     }
 

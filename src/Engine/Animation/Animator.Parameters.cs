@@ -4,6 +4,10 @@ public sealed partial class Animator
 {
     private readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private Func<string, float>? readFloat;
+
+    // Made once: a method group would make a new delegate on every frame.
+    private Func<string, float> ReadFloat => readFloat ??= GetFloat;
 
     public void SetFloat(string name, float value) => values[name] = value;
 

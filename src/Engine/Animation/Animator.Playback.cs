@@ -84,7 +84,7 @@ public sealed partial class Animator
         var timeGiven = !float.IsNaN(normalizedTime);
         if (current?.State == state && !timeGiven)
             return;
-        var entered = new StatePlayback(state, state.ClipFor(GetFloat));
+        var entered = new StatePlayback(state, state.ClipFor(ReadFloat));
         entered.Seek(timeGiven ? normalizedTime : 0f);
         entered.Fresh = entered.Time == 0f;
         previous = fade > 0f && current is not null ? current : null;
@@ -96,7 +96,7 @@ public sealed partial class Animator
 
     private void RefreshClip(StatePlayback playback)
     {
-        var clip = playback.State.ClipFor(GetFloat);
+        var clip = playback.State.ClipFor(ReadFloat);
         if (clip == playback.Clip)
             return;
         var normalized = playback.NormalizedTime;
@@ -160,19 +160,27 @@ public sealed partial class Animator
         return false;
     }
 
-    private static bool ConsumesTrigger(AnimatorTransition transition) =>
-        transition.Conditions.Any(c => c.Mode == AnimatorConditionMode.Trigger);
+    private static bool ConsumesTrigger(AnimatorTransition transition)
+    {
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (conditions[i].Mode == AnimatorConditionMode.Trigger)
+                return true;
+        return false;
+    }
 
     private bool TryTake(AnimatorTransition transition)
     {
         if (transition.ExitTime is { } exit && current!.NormalizedTime < exit)
             return false;
-        foreach (var condition in transition.Conditions)
-            if (!Holds(condition))
+        // Indexed loops: this runs every frame for every animator, and must not allocate.
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i]))
                 return false;
-        foreach (var condition in transition.Conditions)
-            if (condition.Mode == AnimatorConditionMode.Trigger)
-                triggers.Remove(condition.Parameter);
+        for (var i = 0; i < conditions.Count; i++)
+            if (conditions[i].Mode == AnimatorConditionMode.Trigger)
+                triggers.Remove(conditions[i].Parameter);
         var from = current;
         Enter(transition.To, transition.Offset, transition.Duration);
         return current != from;

@@ -61,7 +61,10 @@ internal sealed class ClipBinding
                 else
                     pose[channel] = sample;
             }
-            value.Write(weight >= 1f ? pose : Vector4.Lerp(before, pose, weight));
+            var next = weight >= 1f ? pose : Vector4.Lerp(before, pose, weight);
+            // A held pose writes nothing, so an idle screen does not rebuild its meshes every frame.
+            if (next != before)
+                value.Write(next);
         }
     }
 

@@ -35,7 +35,9 @@ public sealed class CameraRenderSystem : IFrameSystem
         context ??= new RenderContext(list);
         batcher.BeginFrame();
         order.Clear();
-        order.AddRange(ActiveSet<Camera>.Of(world).Items);
+        var cameras = ActiveSet<Camera>.Of(world).Items;
+        for (var i = 0; i < cameras.Count; i++)
+            order.Add(cameras[i]);
         foreach (var camera in oneOffs)
             if (camera.IsAlive() && !order.Contains(camera))
                 order.Add(camera);
@@ -69,8 +71,10 @@ public sealed class CameraRenderSystem : IFrameSystem
         rendering.CameraUp = MathUtil.Up(rotation);
         rendering.Items.Clear();
         var frame = world.Time.FrameCount;
-        foreach (var renderer in ActiveSet<Renderer>.Of(world).Items)
+        var renderers = ActiveSet<Renderer>.Of(world).Items;
+        for (var i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
                 continue;
             var before = rendering.Items.Count;
@@ -95,7 +99,9 @@ public sealed class CameraRenderSystem : IFrameSystem
         }
     }
 
-    internal static void Sort(List<RenderItem> items) => items.Sort(Compare);
+    private static readonly Comparison<RenderItem> ByDrawOrder = Compare;
+
+    internal static void Sort(List<RenderItem> items) => items.Sort(ByDrawOrder);
 
     private static int Compare(RenderItem a, RenderItem b)
     {

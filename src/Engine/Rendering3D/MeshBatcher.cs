@@ -13,6 +13,7 @@ internal sealed class MeshBatcher
     private const int MaxVerticesPerBatch = 65000;
 
     private readonly List<Mesh> pool = [];
+    private readonly List<List<(Mesh Mesh, int Version, Matrix4x4 World)>> built = [];
     private readonly List<RenderItem> run = [];
     private int used;
 
@@ -61,7 +62,16 @@ internal sealed class MeshBatcher
 
     private DrawCommand Merge(List<RenderItem> parts, int vertexCount)
     {
+        var slot = used;
         var mesh = NextPooled();
+        var command = parts[0].Command;
+        command.Mesh = mesh;
+        command.SubMesh = 0;
+        command.World = Matrix4x4.Identity;
+        // A crowd standing still merges into the same mesh as last frame; only a change rebuilds it.
+        if (SameAsBuilt(built[slot], parts))
+            return command;
+        Remember(built[slot], parts);
         var indexCount = 0;
         foreach (var part in parts)
             indexCount += part.Command.Mesh!.Indices.Length;
@@ -96,17 +106,37 @@ internal sealed class MeshBatcher
         mesh.Colors = colors;
         mesh.Indices = indices;
         mesh.MarkChanged();
-        var command = parts[0].Command;
-        command.Mesh = mesh;
-        command.SubMesh = 0;
-        command.World = Matrix4x4.Identity;
         return command;
+    }
+
+    private static bool SameAsBuilt(List<(Mesh Mesh, int Version, Matrix4x4 World)> previous, List<RenderItem> parts)
+    {
+        if (previous.Count != parts.Count)
+            return false;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            var command = parts[i].Command;
+            var (mesh, version, world) = previous[i];
+            if (mesh != command.Mesh || version != command.Mesh!.Version || world != command.World)
+                return false;
+        }
+        return true;
+    }
+
+    private static void Remember(List<(Mesh Mesh, int Version, Matrix4x4 World)> into, List<RenderItem> parts)
+    {
+        into.Clear();
+        foreach (var part in parts)
+            into.Add((part.Command.Mesh!, part.Command.Mesh!.Version, part.Command.World));
     }
 
     private Mesh NextPooled()
     {
         if (used == pool.Count)
+        {
             pool.Add(new Mesh($"batch {pool.Count}"));
+            built.Add([]);
+        }
         return pool[used++];
     }
 }

@@ -54,9 +54,9 @@ public static class Resources
         lock (storeLock)
         {
             if (registered.TryGetValue(key, out var made))
-                return made as T;
+                return As<T>(made);
             if (loaded.TryGetValue(key, out var cached))
-                return cached as T;
+                return As<T>(cached);
             if (!files.TryGetValue(key, out var file))
                 return null;
             if (!loaders.TryGetValue(Path.GetExtension(file), out var load))
@@ -73,9 +73,14 @@ public static class Resources
             }
             if (resource is not null)
                 loaded[key] = resource;
-            return resource as T;
+            return As<T>(resource);
         }
     }
+
+    // A text resource can be asked for as its text.
+    private static T? As<T>(object? resource)
+        where T : class =>
+        resource is TextAsset text && typeof(T) == typeof(string) ? (T)(object)text.Text : resource as T;
 
     /// <summary>Loads a resource on a worker thread; the callback runs on the main thread's next frame.</summary>
     public static ResourceLoad<T> LoadAsync<T>(string path)

@@ -1,11 +1,12 @@
 using System.Text.Json.Nodes;
+using Dapper;
 
 namespace Velk.Server;
 
-/// <summary>The twelve boost keys; none runs until boost items can be used.</summary>
+/// <summary>The twelve boost keys: a rate and an end for each kind, zero for kinds never boosted.</summary>
 internal static class BoostJson
 {
-    private static readonly string[] Kinds =
+    public static readonly string[] Kinds =
     [
         "sc",
         "playerExp",
@@ -15,13 +16,21 @@ internal static class BoostJson
         "weaponEnhanceMaterial",
     ];
 
-    public static JsonObject Write()
+    public static JsonObject Write(CommandContext context)
     {
+        var rows = context
+            .Connection.Query<(string Kind, int Rate, long ExpireAt)>(
+                "SELECT kind, rate, expire_at FROM boosts WHERE player_id = @id",
+                new { id = context.PlayerId },
+                context.Transaction
+            )
+            .ToDictionary(r => r.Kind);
         var boost = new JsonObject();
         foreach (var kind in Kinds)
         {
-            boost[kind] = 0;
-            boost[kind + "ExpireAt"] = 0;
+            rows.TryGetValue(kind, out var row);
+            boost[kind] = row.Rate;
+            boost[kind + "ExpireAt"] = row.ExpireAt;
         }
         return boost;
     }

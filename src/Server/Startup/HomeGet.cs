@@ -45,7 +45,7 @@ public sealed class HomeGet : Endpoint<RequestBase>
                 ["characterIds"] = PlayerJson.Ids(guildBattleDeck?.Characters ?? []),
                 ["weaponIds"] = PlayerJson.Ids(guildBattleDeck?.Weapons ?? []),
             },
-            ["boost"] = BoostJson.Write(),
+            ["boost"] = BoostJson.Write(context),
             ["announcement"] = new JsonObject { ["isShow"] = false },
             // TODO(missions): the current missions once missions are served.
             ["missions"] = new JsonArray(),

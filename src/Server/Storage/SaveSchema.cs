@@ -103,6 +103,18 @@ internal static class SaveSchema
                 body TEXT NOT NULL,
                 received_at INTEGER NOT NULL
             );
+            CREATE TABLE IF NOT EXISTS boosts (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                kind TEXT NOT NULL,
+                rate INTEGER NOT NULL,
+                expire_at INTEGER NOT NULL,
+                PRIMARY KEY (player_id, kind)
+            );
+            CREATE TABLE IF NOT EXISTS story_episodes (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                episode_id INTEGER NOT NULL,
+                PRIMARY KEY (player_id, episode_id)
+            );
             CREATE TABLE IF NOT EXISTS social_accounts (
                 provider TEXT NOT NULL,
                 account TEXT NOT NULL,

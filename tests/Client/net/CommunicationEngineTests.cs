@@ -102,6 +102,9 @@ public class CommunicationEngineTests
         Assert.Equal(3, fixture.Server.Requests.Count);
         Assert.Equal([0, 1, 2], fixture.Server.Requests.Select(r => Body(r).GetProperty("retryCount").GetInt32()));
         Assert.All(fixture.Server.Requests, r => Assert.Equal(1, Body(r).GetProperty("msgId").GetInt32()));
+        var unsignedIn = fixture.Server.Requests.First();
+        Assert.False(unsignedIn.Headers.ContainsKey("X-PELLIMOR-XUID"));
+        Assert.StartsWith("signed:/game_client/player/comment/set::::", unsignedIn.Headers["X-PELLIMOR-SIGNATURE"]);
 
         healthy = true;
         popup.Ok();

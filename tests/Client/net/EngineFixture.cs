@@ -19,6 +19,7 @@ public sealed class EngineFixture : IDisposable
         ServerEnvironment.Signer = new FakeSigner();
         ServerEnvironment.Popups = Popups;
         ServerEnvironment.RestartRequested += OnRestart;
+        ServerEnvironment.Localize = key => key;
         ErrorPopup.SetErrorData(TwoButtonErrors());
         CommunicationEngine.APIRoot = Server.Root;
         Engine = (CommunicationEngine)CommunicationEngine.GetInstance();
@@ -32,7 +33,7 @@ public sealed class EngineFixture : IDisposable
     public VirtualClock Clock => (VirtualClock)World.RealClock;
 
     /// <summary>Runs frames until the condition holds, giving the loopback peer real time to answer.</summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 600)
+    public void RunUntil(Func<bool> condition, int maxFrames = 2000)
     {
         for (var i = 0; i < maxFrames && !condition(); i++)
         {
@@ -54,6 +55,7 @@ public sealed class EngineFixture : IDisposable
     public void Dispose()
     {
         ServerEnvironment.RestartRequested -= OnRestart;
+        ServerEnvironment.Localize = Velk.Service.Pellimor.Master.MasterText.Localize;
         ServerEnvironment.Popups = null;
         ServerEnvironment.Signer = null;
         CommunicationEngine.DestroyInstance();
@@ -95,6 +97,9 @@ public sealed class EngineFixture : IDisposable
         public List<Shown> Shown { get; } = [];
 
         public Shown Last => Shown[^1];
+
+        public void ShowMessage(string title, string message, Action onOk) =>
+            Shown.Add(new("", title, message, onOk, () => { }));
 
         public void ShowMessage(string instanceName, string title, string message, string okLabel, Action? onOk) =>
             Shown.Add(new(instanceName, title, message, onOk ?? (() => { }), () => { }));

@@ -143,4 +143,46 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
         Assert.Equal(255, TestPicture.At(pixels, 4, 32).r);
         Assert.Equal(0, TestPicture.At(pixels, 60, 32).r);
     }
+
+    [DisplayFact]
+    public void Every_program_compiles_and_draws_both_batches_and_meshes()
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var mesh = new Mesh("triangle")
+            {
+                Positions = [new(0, 0, 0), new(0, 64, 0), new(64, 0, 0)],
+                Normals = [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+                Indices = [0, 1, 2],
+            };
+            mesh.MarkChanged();
+            var picture = new TestPicture();
+            var pass = picture.Pass(Color.Black);
+            foreach (var name in Velk.Desktop.ShaderLibrary.Names.Append("Pellimor/SilhouetteOnHide"))
+            {
+                var material = new Material(name);
+                picture.Quad(pass, 0, 0, 8, 8, Color.White, material);
+                pass.Commands.Add(
+                    new DrawCommand
+                    {
+                        Material = material,
+                        Mesh = mesh,
+                        World = Matrix4x4.Identity,
+                        Tint = Color.White,
+                    }
+                );
+                pass.PostEffects.Add(material);
+            }
+
+            gl.Capture.Draw(picture.List);
+
+            Assert.Empty(log.Errors);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
 }

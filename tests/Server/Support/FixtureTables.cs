@@ -1,21 +1,85 @@
 namespace Velk.Tests.Server.Support;
 
-/// <summary>Just enough master data for the server: seven playable characters and their weapons.</summary>
+/// <summary>
+/// Just enough master data: seven playable characters (10001020 evolves into 10001021), their weapons, one
+/// experience curve, two character materials and the prices the rules read.
+/// </summary>
 internal static class FixtureTables
 {
+    public const int Material30 = 500001;
+    public const int Material45 = 500002;
+    public const int EvolveMaterial = 500010;
+    public const int PricePerThousand = 500;
+    public const int EvolveSc = 1000;
+    public const int SellSc = 120;
+
+    public static readonly int[] Characters = [10001010, 10001020, 10001021, 10002010, 10003010, 10004010, 10005010];
+
+    public static int WeaponOf(int character) => character + 10000000;
+
     public static void Write(string folder)
     {
         Directory.CreateDirectory(folder);
-        int[] characters = [10001010, 10001020, 10001021, 10002010, 10003010, 10004010, 10005010];
-        var objects = characters.Select(id => $$"""{"id":{{id}},"type":20000,"masterWeaponId":{{id + 10000000}}}""");
-        var enemy = """{"id":30000001,"type":30000,"masterWeaponId":0}""";
-        File.WriteAllText(Path.Combine(folder, "Object.json"), "[" + string.Join(",", objects.Append(enemy)) + "]");
-        var enhancements = characters.Select(id => $$"""{"id":{{id}}}""");
-        File.WriteAllText(
-            Path.Combine(folder, "CharacterEnhancement.json"),
-            "[" + string.Join(",", enhancements) + "]"
+        var objects = Characters.Select(id =>
+            $$"""
+                {"id":{{id}},"type":20000,"masterWeaponId":{{WeaponOf(id)}},"rarity":4,"element":1,"weaponCategory":10,
+                 "masterNecessaryExpTableId":1,"evolveToMasterObjectId":{{(id == 10001020 ? 10001021 : 0)}},
+                 "evolveOriginMasterObjectId":10001020,"masterPassiveSkillId1":{{id + 1}},"masterPassiveSkillId2":0,
+                 "masterPassiveSkillId3":0}
+                """
         );
-        var weapons = characters.Select(id => $$"""{"id":{{id + 10000000}},"sellPrice":120}""");
-        File.WriteAllText(Path.Combine(folder, "Weapon.json"), "[" + string.Join(",", weapons) + "]");
+        Table(folder, "Object", objects.Append("""{"id":30000001,"type":30000,"masterWeaponId":0}"""));
+        Table(
+            folder,
+            "CharacterEnhancement",
+            Characters.Select(id =>
+                $$"""{"id":{{id}},"evolveSc":{{EvolveSc}},"evolveMasterItemId1":{{EvolveMaterial}},"evolveMaterialQuantity1":2}"""
+            )
+        );
+        Table(folder, "CharacterRarity", ["""{"id":4,"maxLevel":10,"awakeScValue":300}"""]);
+        Table(folder, "NecessaryExpTable", ["""{"id":1,"min":0,"max":900,"exponent":1.0}"""]);
+        Table(
+            folder,
+            "Item",
+            [
+                $$"""{"id":{{Material30}},"exp":30,"elementCategory":1}""",
+                $$"""{"id":{{Material45}},"exp":45,"elementCategory":2}""",
+                $$"""{"id":{{EvolveMaterial}},"exp":0,"elementCategory":0}""",
+            ]
+        );
+        Table(
+            folder,
+            "Parameter",
+            [
+                $$"""{"id":"character_enhance_exp_thousand_unit_price","value":"{{PricePerThousand}}","type":"int"}""",
+                """{"id":"weapon_compose_sc_exp_factor","value":"0.5","type":"double"}""",
+                """{"id":"weapon_compose_sc_base_weapon_level_exponent","value":"1.0","type":"double"}""",
+            ]
+        );
+        Table(
+            folder,
+            "Weapon",
+            Characters.Select(id =>
+                $$"""
+                    {"id":{{WeaponOf(id)}},"category":10,"part":1,"maxLevel":20,"expBase":40,"sellSc":{{SellSc}},
+                     "masterNecessaryExpTableId":1,"evolveOriginMasterWeaponId":{{WeaponOf(
+                        id
+                    )}},"evolveToMasterWeaponId":0,
+                     "skillUpGroupMasterWeaponId":{{WeaponOf(id)}},"passiveSkillExpExchangeType":15}
+                    """
+            )
+        );
+        Table(
+            folder,
+            "Exchange",
+            [
+                """{"id":1,"type":16,"fromValue":0,"toValue":100}""",
+                """{"id":2,"type":15,"fromValue":2,"toValue":1}""",
+                """{"id":3,"type":15,"fromValue":3,"toValue":3}""",
+            ]
+        );
     }
+
+    private static void Table(string folder, string name, IEnumerable<string> rows) =>
+        File.WriteAllText(Path.Combine(folder, name + ".json"), "[" + string.Join(",", rows) + "]");
 }

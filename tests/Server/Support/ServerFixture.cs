@@ -59,6 +59,31 @@ public sealed class ServerFixture : IAsyncDisposable
         return client;
     }
 
+    /// <summary>Hands a player stacks directly, as rewards will once battles exist.</summary>
+    public void Grant(int playerId, string kind, int masterItemId, int quantity) =>
+        Server.Save.Write(
+            (connection, transaction) =>
+            {
+                new PlayerStore(connection, transaction).SetQuantity(playerId, kind, masterItemId, quantity);
+                return 0;
+            }
+        );
+
+    /// <summary>Gives a player a weapon that no character holds.</summary>
+    public int GrantWeapon(int playerId, int masterWeaponId, int level = 1) =>
+        Server.Save.Write(
+            (connection, transaction) =>
+                new PlayerStore(connection, transaction).AddWeapon(
+                    new WeaponRow
+                    {
+                        PlayerId = playerId,
+                        MasterWeaponId = masterWeaponId,
+                        Level = level,
+                        SkillLevel = 1,
+                    }
+                )
+        );
+
     public async ValueTask DisposeAsync()
     {
         Http.Dispose();

@@ -6,7 +6,18 @@ namespace Velk.Tools.ContentBuild;
 /// </summary>
 public sealed class CopyStep : IContentStep
 {
-    private static readonly string[] Suffixes = [".xml", ".csv", ".json", ".txt", ".ttf", ".otf", ".png", ".wav"];
+    private static readonly string[] Suffixes =
+    [
+        ".xml",
+        ".csv",
+        ".json",
+        ".txt",
+        ".ttf",
+        ".otf",
+        ".png",
+        ".wav",
+        ".bytes",
+    ];
 
     public string Name => "copy";
 

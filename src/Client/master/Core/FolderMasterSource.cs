@@ -8,14 +8,20 @@ namespace Velk.Service.Pellimor.Master;
 /// master_plugin.json. Without a "source_hash" file the hash is worked out from the table files, so that two
 /// machines with the same sources agree on it.
 /// </summary>
-public sealed class FolderMasterSource(string folder) : IMasterSource
+public sealed class FolderMasterSource(string folder, string? textFolder = null) : IMasterSource
 {
     private const string TablePrefix = "master_";
+    private const string TextAsset = "master_Text";
 
     public string Folder => folder;
 
+    /// <summary>The folder of the text CSVs; by default "text" beside the tables' folder.</summary>
+    public string TextFolder { get; } = textFolder ?? Path.Combine(folder, "..", "text");
+
     public string? GetText(string assetName)
     {
+        if (assetName == TextAsset && !File.Exists(Path.Combine(folder, "Text.json")))
+            return TextTableJson();
         var path = PathOf(assetName);
         if (path is not null && File.Exists(path))
             return File.ReadAllText(path);
@@ -25,6 +31,19 @@ public sealed class FolderMasterSource(string folder) : IMasterSource
     public void Unload(string assetName) { }
 
     public void Release() { }
+
+    /// <summary>
+    /// The game's text table, made from the text CSVs: every key shown once the master data are loaded, and the
+    /// built-in keys, which must keep answering after the bundle's table replaces the built-in one.
+    /// </summary>
+    private string? TextTableJson()
+    {
+        string[] files = [Path.Combine(TextFolder, "Text.csv"), Path.Combine(TextFolder, "master_Text.csv")];
+        var rows = files.Where(File.Exists).SelectMany(f => TextCsv.Load(f).list).ToList();
+        return files.Any(File.Exists) ? System.Text.Json.JsonSerializer.Serialize(rows, JsonFields) : null;
+    }
+
+    private static readonly System.Text.Json.JsonSerializerOptions JsonFields = new() { IncludeFields = true };
 
     /// <summary>Lower-case hex SHA-256 over every table file's name and bytes, in name order.</summary>
     public string ComputeHash()

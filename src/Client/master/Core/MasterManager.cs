@@ -20,6 +20,7 @@ public sealed partial class MasterManager : Component
     public const int PluginErrorRefused = 2801;
 
     private static MasterManager? current;
+    private static World? currentWorld;
     private static string? masterHash;
 
     private Dictionary<string, IMasterWrapper>? dictionary;
@@ -28,7 +29,8 @@ public sealed partial class MasterManager : Component
     private volatile bool isReady;
 
     /// <summary>The running manager: the first one placed in the start-up scene.</summary>
-    public static MasterManager? Instance => current.IsAlive() ? current : null;
+    public static MasterManager? Instance =>
+        current.IsAlive() && (!World.HasCurrent || currentWorld == World.Current) ? current : null;
 
     /// <summary>The master data's source hash, which every server request carries; null until read.</summary>
     public static string? hash => masterHash;
@@ -58,6 +60,7 @@ public sealed partial class MasterManager : Component
             return;
         }
         current = this;
+        currentWorld = World.HasCurrent ? World.Current : null;
     }
 
     protected override void Destroyed()
@@ -118,8 +121,13 @@ public sealed partial class MasterManager : Component
     public IReadOnlyDictionary<string, IMasterWrapper> Tables =>
         dictionary ?? (IReadOnlyDictionary<string, IMasterWrapper>)new Dictionary<string, IMasterWrapper>();
 
+    /// <summary>Loads one table now, <typeparamref name="T"/> being its wrapper class.</summary>
+    public bool Load<T>()
+        where T : IMasterWrapper, new() => Load(() => new T());
+
     private bool Load(Func<IMasterWrapper> create)
     {
+        dictionary ??= [];
         var wrapper = create();
         var table = wrapper.TableName;
         var assetName = PREFIX + table;

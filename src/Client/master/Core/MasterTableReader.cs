@@ -15,6 +15,7 @@ public static class MasterTableReader
         PropertyNameCaseInsensitive = false,
         AllowTrailingCommas = false,
         ReadCommentHandling = JsonCommentHandling.Disallow,
+        Converters = { new EmptyStringConverter() },
     };
 
     /// <summary>One problem with one row: its position from 0, and what is wrong.</summary>

@@ -3,14 +3,6 @@ namespace Velk.Service.Pellimor.Master;
 /// <summary>Short lines that characters say when the battle reports an event.</summary>
 public sealed class MasterCharacterMiniSerif : MasterWrapperBase<CharacterMiniSerif, CharacterMiniSerif.Element, int>
 {
-    public enum ConditionsType
-    {
-        None = 0,
-        Control = 1,
-        InDeck = 2,
-        Enemy = 3,
-    }
-
     private const int GateOpen = 590;
     private const int GateClose = 591;
     private const int TimeElapsed = 610;
@@ -58,12 +50,12 @@ public sealed class MasterCharacterMiniSerif : MasterWrapperBase<CharacterMiniSe
         row.masterGameEventId is not (GateOpen or GateClose or TimeElapsed) || row.eventValue == eventValue;
 
     public static bool CheckConditions(int conditions, int value, int speaker, IMiniSerifMap map) =>
-        (ConditionsType)conditions switch
+        (CharacterMiniSerif.ConditionsType)conditions switch
         {
-            ConditionsType.None => true,
-            ConditionsType.Control => value == map.GetControlCharacterAssetId(),
-            ConditionsType.InDeck => map.IsInDeckByAssetId(value),
-            ConditionsType.Enemy => speaker == -1 ? map.IsEnemyExist(value) : value == speaker,
+            CharacterMiniSerif.ConditionsType.None => true,
+            CharacterMiniSerif.ConditionsType.Control => value == map.GetControlCharacterAssetId(),
+            CharacterMiniSerif.ConditionsType.InDeck => map.IsInDeckByAssetId(value),
+            CharacterMiniSerif.ConditionsType.Enemy => speaker == -1 ? map.IsEnemyExist(value) : value == speaker,
             _ => false,
         };
 
@@ -79,11 +71,13 @@ public sealed class MasterCharacterMiniSerif : MasterWrapperBase<CharacterMiniSe
         ];
 
     public static bool CheckPreLoadConditions(int conditions, int value, ISet<int> playerIds, ISet<int> enemyIds) =>
-        (ConditionsType)conditions switch
+        (CharacterMiniSerif.ConditionsType)conditions switch
         {
-            ConditionsType.None => true,
-            ConditionsType.Control or ConditionsType.InDeck => playerIds.Contains(value),
-            ConditionsType.Enemy => enemyIds.Contains(value),
+            CharacterMiniSerif.ConditionsType.None => true,
+            CharacterMiniSerif.ConditionsType.Control or CharacterMiniSerif.ConditionsType.InDeck => playerIds.Contains(
+                value
+            ),
+            CharacterMiniSerif.ConditionsType.Enemy => enemyIds.Contains(value),
             _ => false,
         };
 }

@@ -3,14 +3,6 @@ namespace Velk.Service.Pellimor.Master;
 /// <summary>Lines spoken in cut-ins, per character and kind of cut-in.</summary>
 public sealed class MasterCutinSerif : MasterWrapperBase<CutinSerif, CutinSerif.Element, int>
 {
-    public enum CutinType
-    {
-        BattleWin = 0,
-        Ensemble = 1,
-        SpecialAttack = 2,
-        BossAppear = 3,
-    }
-
     // Lines are keyed by the base asset: a character's looks differ only in the last three digits.
     private const int LookDigits = 1000;
 

@@ -3,13 +3,6 @@ namespace Velk.Service.Pellimor.Master;
 /// <summary>Ranking events and when they run.</summary>
 public sealed class MasterEvent : MasterWrapperBase<Event, Event.Element, int>
 {
-    public enum Type
-    {
-        None = 0,
-        IndividualRanking = 1,
-        IndividualTotalRanking = 2,
-    }
-
     /// <summary>The part's first event row, whatever its times.</summary>
     public static Event.Element? TryGetByMasterStoryPartId(int masterStoryPartId) =>
         Rows.FirstOrDefault(r => r.masterStoryPartId == masterStoryPartId);
@@ -18,10 +11,10 @@ public sealed class MasterEvent : MasterWrapperBase<Event, Event.Element, int>
         TryGetByMasterStoryPartId(masterStoryPartId)?.type is 1 or 2;
 
     public static bool IsIndividualRankingEvent(int masterStoryPartId) =>
-        TryGetByMasterStoryPartId(masterStoryPartId)?.type == (int)Type.IndividualRanking;
+        TryGetByMasterStoryPartId(masterStoryPartId)?.type == (int)Event.Type.IndividualRanking;
 
     public static bool IsIndividualTotalRankingEvent(int masterStoryPartId) =>
-        TryGetByMasterStoryPartId(masterStoryPartId)?.type == (int)Type.IndividualTotalRanking;
+        TryGetByMasterStoryPartId(masterStoryPartId)?.type == (int)Event.Type.IndividualTotalRanking;
 
     /// <summary>The part's event running at <paramref name="now"/>, both ends of its window included.</summary>
     public static bool TryGetMasterEventId(long now, int masterStoryPartId, out int masterEventId)

@@ -3,17 +3,6 @@ namespace Velk.Service.Pellimor.Master;
 /// <summary>What each step of a step-up or guaranteed draw gives.</summary>
 public sealed class MasterGachaService : MasterWrapperBase<GachaService, GachaService.Element, int>
 {
-    public enum Type
-    {
-        None = 0,
-        PromiseOfRare4 = 1,
-        PromiseOfRare5 = 2,
-        PromiseOfRare6 = 3,
-        PromiseOfRare4Group = 4,
-        PromiseOfRare5Group = 5,
-        PromiseOfRare6Group = 6,
-    }
-
     public static int CalcMaxStepNum(GachaSpec.Element masterGachaSpec) =>
         Math.Max(0, Services(masterGachaSpec).Select(s => s.step).DefaultIfEmpty(0).Max());
 
@@ -23,7 +12,7 @@ public sealed class MasterGachaService : MasterWrapperBase<GachaService, GachaSe
         var services = Services(masterGachaSpec);
         if (
             services.Count == 0
-            || masterGachaSpec.gachaServiceRepeatedly != (int)MasterGachaSpec.GachaServiceRepeatedlyType.Repeatedly
+            || masterGachaSpec.gachaServiceRepeatedly != (int)GachaSpec.GachaServiceRepeatedlyType.Repeatedly
         )
             return step;
         var max = CalcMaxStepNum(masterGachaSpec);
@@ -35,9 +24,9 @@ public sealed class MasterGachaService : MasterWrapperBase<GachaService, GachaSe
         var services = Services(masterGachaSpec);
         if (services.Count == 0)
             return null;
-        switch ((MasterGachaSpec.GachaServiceRepeatedlyType)masterGachaSpec.gachaServiceRepeatedly)
+        switch ((GachaSpec.GachaServiceRepeatedlyType)masterGachaSpec.gachaServiceRepeatedly)
         {
-            case MasterGachaSpec.GachaServiceRepeatedlyType.Repeatedly:
+            case GachaSpec.GachaServiceRepeatedlyType.Repeatedly:
             {
                 if (services.FirstOrDefault(s => s.step == step) is { } exact)
                     return exact;
@@ -48,7 +37,7 @@ public sealed class MasterGachaService : MasterWrapperBase<GachaService, GachaSe
                     return services[0];
                 return services.FirstOrDefault(s => s.step == step % max);
             }
-            case MasterGachaSpec.GachaServiceRepeatedlyType.Once:
+            case GachaSpec.GachaServiceRepeatedlyType.Once:
                 return services.FirstOrDefault(s => s.step == step) ?? services.LastOrDefault(s => s.step == 0);
             default:
                 return null;

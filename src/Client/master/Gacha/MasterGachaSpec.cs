@@ -3,19 +3,6 @@ namespace Velk.Service.Pellimor.Master;
 /// <summary>The ways a gacha can be drawn.</summary>
 public sealed class MasterGachaSpec : MasterWrapperBase<GachaSpec, GachaSpec.Element, int>
 {
-    public enum GachaSpecType
-    {
-        SingleGacha = 1,
-        MultipleGacha = 11,
-    }
-
-    public enum GachaServiceRepeatedlyType
-    {
-        None = 0,
-        Once = 1,
-        Repeatedly = 2,
-    }
-
     public static List<GachaSpec.Element> GetByMasterGachaId(int masterGachaId) =>
         [.. Rows.Where(r => r.masterGachaId == masterGachaId)];
 

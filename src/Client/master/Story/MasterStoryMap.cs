@@ -3,17 +3,9 @@ namespace Velk.Service.Pellimor.Master;
 /// <summary>Pages of the paged story maps.</summary>
 public sealed class MasterStoryMap : MasterWrapperBase<StoryMap, StoryMap.Element, int>
 {
-    public enum StoryMapType
-    {
-        MainStory = 0,
-        MainStoryHard = 1,
-        Expedition = 100,
-        GuildBattle = 1000,
-    }
-
     /// <summary>The main story's maps are found by type, every other map by its part.</summary>
     public static StoryMap.Element? GetByStoryMapType(int type, int masterStoryPartId, int pageIndex) =>
-        type is (int)StoryMapType.MainStory or (int)StoryMapType.MainStoryHard
+        type is (int)StoryMap.StoryMapType.MainStory or (int)StoryMap.StoryMapType.MainStoryHard
             ? Rows.FirstOrDefault(r => r.type == type && r.pageIndex == pageIndex)
             : GetByMasterStoryPartId(masterStoryPartId, pageIndex);
 

@@ -34,6 +34,9 @@ public static class TextCsv
         return table;
     }
 
+    /// <summary>Teaches the built-in resources to read text sheets, so that "Master/master_Text" loads.</summary>
+    public static void RegisterResourceLoader() => Velk.Engine.Resources.AddLoader(".csv", Load);
+
     public static Text Load(string path) => Parse(Path.GetFileNameWithoutExtension(path), File.ReadAllText(path));
 
     private static string Cell(List<string> cells, int index) => index < cells.Count ? cells[index] : "";

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Velk.Service.Pellimor.ServerAPI;
 
 /// <summary>
@@ -25,7 +23,7 @@ public abstract partial class CommandBase<REQ, RES> : ICommand
 
     protected CommandBase() => request = new REQ();
 
-    public string endPoint => EndpointPath.FromClassName(GetType().Name);
+    public string endPoint => Velk.Orvin.TextUtility.CamelCaseToSeparated(GetType().Name, "/");
 
     public virtual string server => CommunicationEngine.APIRoot;
 
@@ -77,23 +75,4 @@ public abstract partial class CommandBase<REQ, RES> : ICommand
     protected bool IsExpected(Error code) => expectedErrors is { } list && list.Contains(code);
 
     private static string Localize(string key) => ServerEnvironment.Localize(key);
-}
-
-/// <summary>Turns a command class name into its endpoint path: PlayerProfileGet is player/profile/get.</summary>
-public static class EndpointPath
-{
-    public static string FromClassName(string name)
-    {
-        var path = new StringBuilder(name.Length + 8);
-        for (var i = 0; i < name.Length; i++)
-        {
-            path.Append(name[i]);
-            if (i + 1 < name.Length && name[i + 1] is >= 'A' and <= 'Z')
-            {
-                path.Append('/').Append(name[i + 1]);
-                i++;
-            }
-        }
-        return path.ToString().ToLowerInvariant();
-    }
 }

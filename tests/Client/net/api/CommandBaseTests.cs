@@ -18,11 +18,13 @@ public sealed class CommandBaseTests : IDisposable
         CommunicationEngine.GetInstance();
         ServerEnvironment.Popups = popups;
         ServerEnvironment.RestartRequested += CountRestart;
+        ServerEnvironment.Localize = key => key;
     }
 
     public void Dispose()
     {
         ServerEnvironment.RestartRequested -= CountRestart;
+        ServerEnvironment.Localize = Velk.Service.Pellimor.Master.MasterText.Localize;
         ServerEnvironment.Popups = null;
         CommunicationEngine.DestroyInstance();
         world.Dispose();
@@ -92,19 +94,32 @@ public sealed class CommandBaseTests : IDisposable
         Assert.False(command.shouldRetry);
 
         command.retryCount = 3;
-        var failure = Assert.Throws<CommandFailedException>(() => command.OnReceive("{\"error\":1003}", ""));
-        Assert.StartsWith("unexpected error response: ", failure.Log);
-        Assert.Throws<CommandFailedException>(() => command.OnReceive("{\"error\":\"x\"}", ""));
+        var failure = Assert.Throws<PellimorException>(() => command.OnReceive("{\"error\":1003}", ""));
+        Assert.StartsWith("unexpected error response: ", failure.log);
+        Assert.Throws<PellimorException>(() => command.OnReceive("{\"error\":\"x\"}", ""));
     }
 
-    [Fact]
-    public void Expected_errors_reach_the_sender_like_a_success()
+    [Theory]
+    [InlineData(2001)]
+    [InlineData(1002)]
+    public void Expected_errors_reach_the_sender_like_a_success(int code)
     {
-        var command = new PlayerProfileGet();
+        var profile = new PlayerProfileGet();
         Error? seen = null;
-        command.onReceiveResponse = r => seen = r.error;
-        command.OnReceive("{\"error\":2001}", "");
-        Assert.Equal(Error.TARGET_PLAYER_NOT_FOUND, seen);
+        profile.onReceiveResponse = r => seen = r.error;
+        profile.OnReceive($"{{\"error\":{code}}}", "");
+        Assert.Equal((Error)code, seen);
+    }
+
+    [Theory]
+    [InlineData(Error.PLAYER_NOT_FOUND)]
+    [InlineData(Error.UUID_NOT_FOUND)]
+    public void The_diagnostic_hands_an_unknown_player_or_device_to_the_login(Error code)
+    {
+        var diagnostic = new PlayerDiagnostic();
+        diagnostic.OnReceive($"{{\"error\":{(int)code}}}", "");
+        Assert.False(diagnostic.shouldRetry);
+        Assert.Equal(code, diagnostic.response!.error);
     }
 
     [Theory]
@@ -113,11 +128,11 @@ public sealed class CommandBaseTests : IDisposable
     [InlineData("UNKNOWN ERROR", "DISCONNECTED")]
     public void Refused_http_answers_throw_with_their_text(string body, string text)
     {
-        var failure = Assert.Throws<CommandFailedException>(() =>
+        var failure = Assert.Throws<PellimorException>(() =>
             new PlayerCommentSet().OnReceiveFailed(body, new HttpRequestException("400"))
         );
-        Assert.Equal(text, failure.Text);
-        Assert.Equal(2f, failure.Delay);
+        Assert.StartsWith(text + "/", failure.Message);
+        Assert.Equal(2f, failure.delay);
     }
 
     [Fact]

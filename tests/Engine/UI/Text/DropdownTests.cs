@@ -27,7 +27,7 @@ public sealed class DropdownTests : TextFixture
         Assert.Equal("Low", dropdown.CaptionText!.Value);
         dropdown.Show();
         Assert.Equal(3, dropdown.Items.Count);
-        Assert.True(dropdown.Items[0].IsSelected);
+        Assert.True(dropdown.Items[0].IsCurrentChoice);
         dropdown.Items[1].Choose();
         Assert.Equal([1], changes);
         Assert.Equal("High", dropdown.CaptionText.PlainValue);
@@ -71,5 +71,16 @@ public sealed class DropdownTests : TextFixture
         Assert.All(dropdown.Items, i => Assert.Equal("Content", i.Transform.Parent!.SceneObject.Name));
         dropdown.Items[2].Choose();
         Assert.Equal(2, dropdown.Value);
+    }
+
+    [Fact]
+    public void A_long_plain_list_shows_six_rows_and_scrolls_the_rest()
+    {
+        var dropdown = MakeDropdown();
+        dropdown.AddOptions(Enumerable.Range(1, 9).Select(i => $"Slot {i}"));
+        dropdown.Show();
+        var list = dropdown.Items[0].GetComponentInParent<ScrollArea>()!;
+        Assert.Equal(6 * 60, list.RectTransform.Rect.height, 1);
+        Assert.Equal(12 * 60, list.Content!.Rect.height, 1);
     }
 }

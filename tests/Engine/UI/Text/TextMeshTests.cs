@@ -102,4 +102,23 @@ public sealed class TextMeshTests : TextFixture
         Assert.InRange(x - Math.Sign(x) * half.X - centre.X, -6, 6);
         Assert.InRange(y - Math.Sign(y) * half.Y - centre.Y, -12, 12);
     }
+
+    [Theory]
+    [InlineData("No Such Family Anywhere")]
+    [InlineData("fonts/missing.ttf")]
+    public void A_missing_font_falls_back_and_still_draws(string name)
+    {
+        var text = MakeText("Still here 山");
+        text.Font = FontLibrary.Get(name);
+        Assert.Equal(10, GlyphQuads(Populate(text)));
+    }
+
+    [Fact]
+    public void Truncation_hides_the_lines_below_the_rectangle()
+    {
+        var text = MakeText("one\ntwo\nthree", height: 50);
+        var all = GlyphQuads(Populate(text));
+        text.VerticalOverflow = VerticalOverflow.Truncate;
+        Assert.Equal((11, 3), (all, GlyphQuads(Populate(text))));
+    }
 }

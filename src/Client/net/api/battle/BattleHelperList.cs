@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends battle/helper/list.</summary>
+/// <summary>Lists the players whose characters may help in the next quest.</summary>
 public sealed class BattleHelperList : CommandBase<BattleHelperList.Request, BattleHelperList.Response>
 {
     public BattleHelperList() => expectedErrors = [Error.PLAYER_NOT_FOUND, Error.INVALID_PARAMETER];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends battle/pve/finish.</summary>
+/// <summary>Reports the result of a quest battle and collects its rewards.</summary>
 public sealed class BattlePveFinish : CommandBase<BattlePveFinish.Request, BattlePveFinish.Response>
 {
     public BattlePveFinish() =>

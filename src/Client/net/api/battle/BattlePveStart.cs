@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends battle/pve/start.</summary>
+/// <summary>Starts a quest battle, spending stamina, and returns the battle set-up.</summary>
 public sealed class BattlePveStart : CommandBase<BattlePveStart.Request, BattlePveStart.Response>
 {
     public BattlePveStart() =>

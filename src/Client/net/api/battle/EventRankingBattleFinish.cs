@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends event/ranking/battle/finish.</summary>
+/// <summary>Reports the result of a ranking event battle.</summary>
 public sealed class EventRankingBattleFinish
     : CommandBase<EventRankingBattleFinish.Request, EventRankingBattleFinish.Response>
 {

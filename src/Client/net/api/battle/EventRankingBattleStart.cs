@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends event/ranking/battle/start.</summary>
+/// <summary>Starts a ranking event battle.</summary>
 public sealed class EventRankingBattleStart
     : CommandBase<EventRankingBattleStart.Request, EventRankingBattleStart.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends expedition/battle/finish.</summary>
+/// <summary>Reports the result of an expedition battle.</summary>
 public sealed class ExpeditionBattleFinish
     : CommandBase<ExpeditionBattleFinish.Request, ExpeditionBattleFinish.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends expedition/battle/start.</summary>
+/// <summary>Starts a battle on the expedition map.</summary>
 public sealed class ExpeditionBattleStart : CommandBase<ExpeditionBattleStart.Request, ExpeditionBattleStart.Response>
 {
     public ExpeditionBattleStart() =>

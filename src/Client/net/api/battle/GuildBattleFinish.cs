@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/finish.</summary>
+/// <summary>Reports the result of a guild battle fight.</summary>
 public sealed class GuildBattleFinish : CommandBase<GuildBattleFinish.Request, GuildBattleFinish.Response>
 {
     public GuildBattleFinish() =>

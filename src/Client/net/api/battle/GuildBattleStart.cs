@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/start.</summary>
+/// <summary>Starts a fight on a guild battle square.</summary>
 public sealed class GuildBattleStart : CommandBase<GuildBattleStart.Request, GuildBattleStart.Response>
 {
     public GuildBattleStart() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/deck/set.</summary>
+/// <summary>Puts a character and weapon into a deck slot.</summary>
 public sealed class PlayerCharacterDeckSet
     : CommandBase<PlayerCharacterDeckSet.Request, PlayerCharacterDeckSet.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/deck/switch.</summary>
+/// <summary>Makes another deck the current one.</summary>
 public sealed class PlayerCharacterDeckSwitch
     : CommandBase<PlayerCharacterDeckSwitch.Request, PlayerCharacterDeckSwitch.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/enhance/active/skill.</summary>
+/// <summary>Raises a character's active skill level.</summary>
 public sealed class PlayerCharacterEnhanceActiveSkill
     : CommandBase<PlayerCharacterEnhanceActiveSkill.Request, PlayerCharacterEnhanceActiveSkill.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/enhance/awake.</summary>
+/// <summary>Stores a character's awakened stat levels.</summary>
 public sealed class PlayerCharacterEnhanceAwake
     : CommandBase<PlayerCharacterEnhanceAwake.Request, PlayerCharacterEnhanceAwake.Response>
 {

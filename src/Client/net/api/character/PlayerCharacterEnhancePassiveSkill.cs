@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/enhance/passive/skill.</summary>
+/// <summary>Raises a character's passive skill level.</summary>
 public sealed class PlayerCharacterEnhancePassiveSkill
     : CommandBase<PlayerCharacterEnhancePassiveSkill.Request, PlayerCharacterEnhancePassiveSkill.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/equip.</summary>
+/// <summary>Equips a character with a weapon.</summary>
 public sealed class PlayerCharacterEquip : CommandBase<PlayerCharacterEquip.Request, PlayerCharacterEquip.Response>
 {
     public sealed class Request : RequestBase<Request>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/evolve.</summary>
+/// <summary>Evolves a character, spending its materials and coins.</summary>
 public sealed class PlayerCharacterEvolve
     : ConsumeCommandBase<PlayerCharacterEvolve.Request, PlayerCharacterEvolve.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/get.</summary>
+/// <summary>Fetches every owned character.</summary>
 public sealed class PlayerCharacterGet : CommandBase<PlayerCharacterGet.Request, PlayerCharacterGet.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/level/up.</summary>
+/// <summary>Levels a character up with devoted materials.</summary>
 public sealed class PlayerCharacterLevelUp
     : ConsumeCommandBase<PlayerCharacterLevelUp.Request, PlayerCharacterLevelUp.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/character/limit/break.</summary>
+/// <summary>Breaks a character's level limit.</summary>
 public sealed class PlayerCharacterLimitBreak
     : CommandBase<PlayerCharacterLimitBreak.Request, PlayerCharacterLimitBreak.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/guild/battle/deck/set.</summary>
+/// <summary>Edits the guild battle defence deck.</summary>
 public sealed class PlayerGuildBattleDeckSet
     : CommandBase<PlayerGuildBattleDeckSet.Request, PlayerGuildBattleDeckSet.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends event/ranking/character/get.</summary>
+/// <summary>Fetches the character a ranked player fought with.</summary>
 public sealed class EventRankingCharacterGet
     : CommandBase<EventRankingCharacterGet.Request, EventRankingCharacterGet.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends event/ranking/list.</summary>
+/// <summary>Fetches a page of a ranking event's ranking.</summary>
 public sealed class EventRankingList : CommandBase<EventRankingList.Request, EventRankingList.Response>
 {
     public EventRankingList() =>

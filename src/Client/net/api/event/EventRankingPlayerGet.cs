@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends event/ranking/player/get.</summary>
+/// <summary>Fetches the player's own place in a ranking event.</summary>
 public sealed class EventRankingPlayerGet : CommandBase<EventRankingPlayerGet.Request, EventRankingPlayerGet.Response>
 {
     public EventRankingPlayerGet() =>

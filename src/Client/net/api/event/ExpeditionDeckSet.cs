@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends expedition/deck/set.</summary>
+/// <summary>Edits one deck of the running expedition.</summary>
 public sealed class ExpeditionDeckSet : CommandBase<ExpeditionDeckSet.Request, ExpeditionDeckSet.Response>
 {
     public ExpeditionDeckSet() =>

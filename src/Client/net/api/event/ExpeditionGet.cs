@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends expedition/get.</summary>
+/// <summary>Fetches the state of the player's expedition.</summary>
 public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, ExpeditionGet.Response>
 {
     public ExpeditionGet() => expectedErrors = [Error.DATA_NOT_FOUND];
@@ -28,6 +28,9 @@ public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, Expeditio
         {
             public int id;
             public int masterObjectId;
+
+            // The expedition loader derives the level from the experience, as for owned characters.
+            public int exp;
             public int level;
             public int attackLevel;
             public int defenseLevel;
@@ -57,6 +60,9 @@ public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, Expeditio
         public sealed class Deck
         {
             public int id;
+
+            // The expedition loader reads a deck's id under this key.
+            public int deckId;
             public List<int> characterIds = [];
             public List<int> weaponIds = [];
             public int hp;
@@ -72,6 +78,9 @@ public sealed class ExpeditionGet : CommandBase<ExpeditionGet.Request, Expeditio
             public List<Response.Deck> decks = [];
             public List<Response.Character> characters = [];
             public List<Response.Weapon> weapons = [];
+
+            // The story parts of the run, one per level, in the story format the player model reads.
+            public List<System.Text.Json.JsonElement> parts = [];
         }
     }
 }

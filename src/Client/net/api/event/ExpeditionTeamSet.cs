@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends expedition/team/set.</summary>
+/// <summary>Sends a team out on an expedition.</summary>
 public sealed class ExpeditionTeamSet : CommandBase<ExpeditionTeamSet.Request, ExpeditionTeamSet.Response>
 {
     public ExpeditionTeamSet() =>

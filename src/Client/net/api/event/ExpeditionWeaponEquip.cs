@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends expedition/weapon/equip.</summary>
+/// <summary>Changes a weapon of an expedition character.</summary>
 public sealed class ExpeditionWeaponEquip : CommandBase<ExpeditionWeaponEquip.Request, ExpeditionWeaponEquip.Response>
 {
     public ExpeditionWeaponEquip() =>

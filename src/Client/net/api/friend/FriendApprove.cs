@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/approve.</summary>
+/// <summary>Accepts a friend request.</summary>
 public sealed class FriendApprove : CommandBase<FriendApprove.Request, FriendApprove.Response>
 {
     public FriendApprove() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/approve/list.</summary>
+/// <summary>Lists the friend requests waiting for the player.</summary>
 public sealed class FriendApproveList : CommandBase<FriendApproveList.Request, FriendApproveList.Response>
 {
     public FriendApproveList() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/break.</summary>
+/// <summary>Ends a friendship.</summary>
 public sealed class FriendBreak : CommandBase<FriendBreak.Request, FriendBreak.Response>
 {
     public FriendBreak() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/count.</summary>
+/// <summary>Counts friends and friend requests.</summary>
 public sealed class FriendCount : CommandBase<FriendCount.Request, FriendCount.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/list.</summary>
+/// <summary>Lists the player's friends.</summary>
 public sealed class FriendList : CommandBase<FriendList.Request, FriendList.Response>
 {
     public FriendList() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/reject.</summary>
+/// <summary>Turns a friend request down.</summary>
 public sealed class FriendReject : CommandBase<FriendReject.Request, FriendReject.Response>
 {
     public FriendReject() =>

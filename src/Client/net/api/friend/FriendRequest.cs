@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/request.</summary>
+/// <summary>Asks another player to be friends.</summary>
 public sealed class FriendRequest : CommandBase<FriendRequest.Request, FriendRequest.Response>
 {
     public FriendRequest() =>

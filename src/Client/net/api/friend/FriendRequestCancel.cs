@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/request/cancel.</summary>
+/// <summary>Withdraws a friend request the player sent.</summary>
 public sealed class FriendRequestCancel : CommandBase<FriendRequestCancel.Request, FriendRequestCancel.Response>
 {
     public FriendRequestCancel() =>

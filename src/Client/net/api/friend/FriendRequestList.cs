@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/request/list.</summary>
+/// <summary>Lists the friend requests the player has sent.</summary>
 public sealed class FriendRequestList : CommandBase<FriendRequestList.Request, FriendRequestList.Response>
 {
     public FriendRequestList() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends friend/search.</summary>
+/// <summary>Looks players up by id or name.</summary>
 public sealed class FriendSearch : CommandBase<FriendSearch.Request, FriendSearch.Response>
 {
     public FriendSearch() =>

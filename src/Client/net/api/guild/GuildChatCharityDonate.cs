@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/chat/charity/donate.</summary>
+/// <summary>Donates to a guild member's charity request.</summary>
 public sealed class GuildChatCharityDonate
     : CommandBase<GuildChatCharityDonate.Request, GuildChatCharityDonate.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/chat/charity/request.</summary>
+/// <summary>Asks the guild for an item or weapon.</summary>
 public sealed class GuildChatCharityRequest
     : CommandBase<GuildChatCharityRequest.Request, GuildChatCharityRequest.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/chat/get.</summary>
+/// <summary>Fetches the guild chat and event log of a period.</summary>
 public sealed class GuildChatGet : CommandBase<GuildChatGet.Request, GuildChatGet.Response>
 {
     public GuildChatGet() => expectedErrors = [Error.NOT_JOINED_GUILD];

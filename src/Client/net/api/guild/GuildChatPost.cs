@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/chat/post.</summary>
+/// <summary>Posts a message or stamp to the guild chat.</summary>
 public sealed class GuildChatPost : CommandBase<GuildChatPost.Request, GuildChatPost.Response>
 {
     public GuildChatPost() => expectedErrors = [Error.NOT_JOINED_GUILD, Error.INVALID_GUILD_CHAT_MESSAGE_TYPE];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/create.</summary>
+/// <summary>Founds a guild.</summary>
 public sealed class GuildCreate : CommandBase<GuildCreate.Request, GuildCreate.Response>
 {
     public GuildCreate() =>

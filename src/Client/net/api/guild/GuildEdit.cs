@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/edit.</summary>
+/// <summary>Changes a guild's settings.</summary>
 public sealed class GuildEdit : CommandBase<GuildEdit.Request, GuildEdit.Response>
 {
     public GuildEdit() =>

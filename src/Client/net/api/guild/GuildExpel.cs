@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/expel.</summary>
+/// <summary>Expels a member from the guild.</summary>
 public sealed class GuildExpel : CommandBase<GuildExpel.Request, GuildExpel.Response>
 {
     public GuildExpel() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/expel/read.</summary>
+/// <summary>Marks the notice of an expulsion as seen.</summary>
 public sealed class GuildExpelRead : CommandBase<GuildExpelRead.Request, GuildExpelRead.Response>
 {
     public sealed class Request : RequestBase<Request>;

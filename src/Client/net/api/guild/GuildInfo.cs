@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/info.</summary>
+/// <summary>Fetches a guild with its members.</summary>
 public sealed class GuildInfo : CommandBase<GuildInfo.Request, GuildInfo.Response>
 {
     public GuildInfo() => expectedErrors = [Error.DATA_NOT_FOUND];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/join/approve.</summary>
+/// <summary>Accepts a request to join the guild.</summary>
 public sealed class GuildJoinApprove : CommandBase<GuildJoinApprove.Request, GuildJoinApprove.Response>
 {
     public GuildJoinApprove() =>

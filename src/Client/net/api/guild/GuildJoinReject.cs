@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/join/reject.</summary>
+/// <summary>Turns down a request to join the guild.</summary>
 public sealed class GuildJoinReject : CommandBase<GuildJoinReject.Request, GuildJoinReject.Response>
 {
     public GuildJoinReject() => expectedErrors = [Error.DATA_NOT_FOUND, Error.GUILD_MEMBER_ROLE_NO_PERMISSION];

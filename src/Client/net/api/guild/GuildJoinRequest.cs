@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/join/request.</summary>
+/// <summary>Asks to join a guild.</summary>
 public sealed class GuildJoinRequest : CommandBase<GuildJoinRequest.Request, GuildJoinRequest.Response>
 {
     public GuildJoinRequest() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/join/request/cancel.</summary>
+/// <summary>Withdraws a request to join a guild.</summary>
 public sealed class GuildJoinRequestCancel
     : CommandBase<GuildJoinRequestCancel.Request, GuildJoinRequestCancel.Response>
 {

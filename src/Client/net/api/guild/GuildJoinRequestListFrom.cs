@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/join/request/list/from.</summary>
+/// <summary>Lists the join requests the player has made.</summary>
 public sealed class GuildJoinRequestListFrom
     : CommandBase<GuildJoinRequestListFrom.Request, GuildJoinRequestListFrom.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/join/request/list/to.</summary>
+/// <summary>Lists the join requests the guild has received.</summary>
 public sealed class GuildJoinRequestListTo
     : CommandBase<GuildJoinRequestListTo.Request, GuildJoinRequestListTo.Response>
 {

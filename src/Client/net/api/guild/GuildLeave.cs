@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/leave.</summary>
+/// <summary>Leaves the guild.</summary>
 public sealed class GuildLeave : CommandBase<GuildLeave.Request, GuildLeave.Response>
 {
     public GuildLeave() =>

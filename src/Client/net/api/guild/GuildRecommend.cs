@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/recommend.</summary>
+/// <summary>Suggests guilds to join.</summary>
 public sealed class GuildRecommend : CommandBase<GuildRecommend.Request, GuildRecommend.Response>
 {
     public GuildRecommend() => expectedErrors = [Error.DATA_NOT_FOUND];

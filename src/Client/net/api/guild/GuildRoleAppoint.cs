@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/role/appoint.</summary>
+/// <summary>Gives a guild member another role.</summary>
 public sealed class GuildRoleAppoint : CommandBase<GuildRoleAppoint.Request, GuildRoleAppoint.Response>
 {
     public GuildRoleAppoint() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/search.</summary>
+/// <summary>Searches guilds by their settings.</summary>
 public sealed class GuildSearch : CommandBase<GuildSearch.Request, GuildSearch.Response>
 {
     public GuildSearch() => expectedErrors = [Error.DATA_NOT_FOUND];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/shop.</summary>
+/// <summary>Fetches the guild shop's line-up.</summary>
 public sealed class GuildShop : CommandBase<GuildShop.Request, GuildShop.Response>
 {
     public GuildShop() => expectedErrors = [Error.DATA_NOT_FOUND, Error.INVALID_DATA];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/shop/buy.</summary>
+/// <summary>Buys from the guild shop with guild coins.</summary>
 public sealed class GuildShopBuy : ConsumeCommandBase<GuildShopBuy.Request, GuildShopBuy.Response>
 {
     public GuildShopBuy() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/guild/detail.</summary>
+/// <summary>Fetches the player's own guild in detail.</summary>
 public sealed class PlayerGuildDetail : CommandBase<PlayerGuildDetail.Request, PlayerGuildDetail.Response>
 {
     public PlayerGuildDetail() => expectedErrors = [Error.DATA_NOT_FOUND];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/guild/profile.</summary>
+/// <summary>Fetches the player's guild membership.</summary>
 public sealed class PlayerGuildProfile : CommandBase<PlayerGuildProfile.Request, PlayerGuildProfile.Response>
 {
     public PlayerGuildProfile() => expectedErrors = [Error.DATA_NOT_FOUND];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/base.</summary>
+/// <summary>Fetches the guild battle map and its forts.</summary>
 public sealed class GuildBattleBase : CommandBase<GuildBattleBase.Request, GuildBattleBase.Response>
 {
     public GuildBattleBase() =>

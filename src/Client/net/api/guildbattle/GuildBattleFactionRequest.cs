@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/faction/request.</summary>
+/// <summary>Votes for a faction for the guild battle month.</summary>
 public sealed class GuildBattleFactionRequest
     : CommandBase<GuildBattleFactionRequest.Request, GuildBattleFactionRequest.Response>
 {

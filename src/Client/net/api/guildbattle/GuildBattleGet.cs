@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/get.</summary>
+/// <summary>Fetches the guild's guild battle state.</summary>
 public sealed class GuildBattleGet : CommandBase<GuildBattleGet.Request, GuildBattleGet.Response>
 {
     public GuildBattleGet() => expectedErrors = [Error.DATA_NOT_FOUND, Error.INVALID_DATA];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/in/ranking.</summary>
+/// <summary>Fetches the members' ranking inside the guild.</summary>
 public sealed class GuildBattleInRanking : CommandBase<GuildBattleInRanking.Request, GuildBattleInRanking.Response>
 {
     public GuildBattleInRanking() => expectedErrors = [Error.DATA_NOT_FOUND];

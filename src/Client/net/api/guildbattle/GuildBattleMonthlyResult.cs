@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/monthly/result.</summary>
+/// <summary>Fetches the monthly guild battle result.</summary>
 public sealed class GuildBattleMonthlyResult
     : CommandBase<GuildBattleMonthlyResult.Request, GuildBattleMonthlyResult.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/progress.</summary>
+/// <summary>Fetches the progress of the running guild battle.</summary>
 public sealed class GuildBattleProgress : CommandBase<GuildBattleProgress.Request, GuildBattleProgress.Response>
 {
     public GuildBattleProgress() =>

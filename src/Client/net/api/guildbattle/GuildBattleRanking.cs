@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/ranking.</summary>
+/// <summary>Fetches a range of the guild battle ranking.</summary>
 public sealed class GuildBattleRanking : CommandBase<GuildBattleRanking.Request, GuildBattleRanking.Response>
 {
     public GuildBattleRanking() => expectedErrors = [Error.DATA_NOT_FOUND];

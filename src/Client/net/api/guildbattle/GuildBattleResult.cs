@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/result.</summary>
+/// <summary>Fetches the daily guild battle result.</summary>
 public sealed class GuildBattleResult : CommandBase<GuildBattleResult.Request, GuildBattleResult.Response>
 {
     public GuildBattleResult() => expectedErrors = [Error.DATA_NOT_FOUND, Error.STORY_IS_OUT_OF_PERIOD];

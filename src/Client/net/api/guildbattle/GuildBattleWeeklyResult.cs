@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends guild/battle/weekly/result.</summary>
+/// <summary>Fetches the weekly guild battle result.</summary>
 public sealed class GuildBattleWeeklyResult
     : CommandBase<GuildBattleWeeklyResult.Request, GuildBattleWeeklyResult.Response>
 {

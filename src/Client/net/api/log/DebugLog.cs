@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends debug/log.</summary>
+/// <summary>Uploads the error log kept on the device.</summary>
 public sealed class DebugLog : CommandBase<DebugLog.Request, DebugLog.Response>
 {
     /// <summary>Sends the given log entries, all of them.</summary>

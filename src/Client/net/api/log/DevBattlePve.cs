@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends dev/battle/pve.</summary>
+/// <summary>Developer shortcut into a quest battle.</summary>
 public sealed class DevBattlePve : CommandBase<DevBattlePve.Request, DevBattlePve.Response>
 {
     public sealed class Request : RequestBase<Request>

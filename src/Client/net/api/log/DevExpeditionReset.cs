@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends dev/expedition/reset.</summary>
+/// <summary>Developer reset of the expedition.</summary>
 public sealed class DevExpeditionReset : CommandBase<DevExpeditionReset.Request, DevExpeditionReset.Response>
 {
     public sealed class Request : RequestBase<Request>;

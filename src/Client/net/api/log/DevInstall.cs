@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends dev/install.</summary>
+/// <summary>Developer registration of an install.</summary>
 public sealed class DevInstall : CommandBase<DevInstall.Request, DevInstall.Response>
 {
     public override string server => ServerEnvironment.StartupRoot;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends dev/log.</summary>
+/// <summary>Uploads a developer log of a battle, lobby or room.</summary>
 public sealed class DevLog : CommandBase<DevLog.Request, DevLog.Response>
 {
     public const string TraceLog = "BattleLog";

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends dev/xuid.</summary>
+/// <summary>Developer lookup of a player id.</summary>
 public sealed class DevXuid : CommandBase<DevXuid.Request, DevXuid.Response>
 {
     public override string server => ServerEnvironment.StartupRoot;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends log/measure.</summary>
+/// <summary>Uploads measurements such as boot time.</summary>
 public sealed class LogMeasure : CommandBase<LogMeasure.Request, LogMeasure.Response>
 {
     public void Add(Log.Type type, string value) => request.logs.Add(new Log { type = type, value = value });

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends multi/battle/create.</summary>
+/// <summary>Registers a co-operative battle for a room.</summary>
 public sealed class MultiBattleCreate : CommandBase<MultiBattleCreate.Request, MultiBattleCreate.Response>
 {
     public sealed class Request : RequestBase<Request>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends multi/battle/finish.</summary>
+/// <summary>Reports the result of a co-operative battle.</summary>
 public sealed class MultiBattleFinish : CommandBase<MultiBattleFinish.Request, MultiBattleFinish.Response>
 {
     public sealed class Request : RequestBase<Request>

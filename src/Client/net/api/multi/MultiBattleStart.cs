@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends multi/battle/start.</summary>
+/// <summary>Starts a co-operative battle for one member of the room.</summary>
 public sealed class MultiBattleStart : CommandBase<MultiBattleStart.Request, MultiBattleStart.Response>
 {
     public sealed class Request : RequestBase<Request>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends multi/gve/battle/create.</summary>
+/// <summary>Registers a co-operative guild event battle.</summary>
 public sealed class MultiGveBattleCreate : CommandBase<MultiGveBattleCreate.Request, MultiGveBattleCreate.Response>
 {
     public sealed class Request : RequestBase<Request>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends multi/gve/battle/finish.</summary>
+/// <summary>Reports the result of a co-operative guild event battle.</summary>
 public sealed class MultiGveBattleFinish : CommandBase<MultiGveBattleFinish.Request, MultiGveBattleFinish.Response>
 {
     public sealed class Request : RequestBase<Request>

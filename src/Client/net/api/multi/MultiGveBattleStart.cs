@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends multi/gve/battle/start.</summary>
+/// <summary>Starts a co-operative guild event battle.</summary>
 public sealed class MultiGveBattleStart : CommandBase<MultiGveBattleStart.Request, MultiGveBattleStart.Response>
 {
     public sealed class Request : RequestBase<Request>

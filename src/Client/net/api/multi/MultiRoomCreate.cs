@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends multi/room/create.</summary>
+/// <summary>Registers a co-operative room under a number.</summary>
 public sealed class MultiRoomCreate : CommandBase<MultiRoomCreate.Request, MultiRoomCreate.Response>
 {
     public MultiRoomCreate() => expectedErrors = [Error.MULTI_ROOM_CREATE_FAILED];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends multi/room/notification.</summary>
+/// <summary>Invites friends or guild members to a room.</summary>
 public sealed class MultiRoomNotification : CommandBase<MultiRoomNotification.Request, MultiRoomNotification.Response>
 {
     public MultiRoomNotification() =>

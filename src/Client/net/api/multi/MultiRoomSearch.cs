@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends multi/room/search.</summary>
+/// <summary>Finds a co-operative room by its number.</summary>
 public sealed class MultiRoomSearch : CommandBase<MultiRoomSearch.Request, MultiRoomSearch.Response>
 {
     public MultiRoomSearch() => expectedErrors = [Error.MULTI_ROOM_NOT_FOUND];

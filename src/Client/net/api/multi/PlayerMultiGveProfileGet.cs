@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/multi/gve/profile/get.</summary>
+/// <summary>Fetches a player's guild event co-operative profile.</summary>
 public sealed class PlayerMultiGveProfileGet
     : CommandBase<PlayerMultiGveProfileGet.Request, PlayerMultiGveProfileGet.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/multi/gve/profile/set.</summary>
+/// <summary>Stores the player's guild event co-operative profile.</summary>
 public sealed class PlayerMultiGveProfileSet
     : CommandBase<PlayerMultiGveProfileSet.Request, PlayerMultiGveProfileSet.Response>
 {

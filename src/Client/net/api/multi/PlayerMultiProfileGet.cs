@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/multi/profile/get.</summary>
+/// <summary>Fetches a player's co-operative profile.</summary>
 public sealed class PlayerMultiProfileGet : CommandBase<PlayerMultiProfileGet.Request, PlayerMultiProfileGet.Response>
 {
     public sealed class Request : RequestBase<Request>

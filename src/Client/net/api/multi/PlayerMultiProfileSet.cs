@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/multi/profile/set.</summary>
+/// <summary>Stores the player's co-operative profile.</summary>
 public sealed class PlayerMultiProfileSet : CommandBase<PlayerMultiProfileSet.Request, PlayerMultiProfileSet.Response>
 {
     public sealed class Request : RequestBase<Request>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/comment/set.</summary>
+/// <summary>Changes the player's profile comment.</summary>
 public sealed class PlayerCommentSet : CommandBase<PlayerCommentSet.Request, PlayerCommentSet.Response>
 {
     public sealed class Request : RequestBase<Request>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/gdpr/get.</summary>
+/// <summary>Fetches the player's data-protection consent.</summary>
 public sealed class PlayerGdprGet : CommandBase<PlayerGdprGet.Request, PlayerGdprGet.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/gdpr/set.</summary>
+/// <summary>Stores the player's data-protection consent.</summary>
 public sealed class PlayerGdprSet : CommandBase<PlayerGdprSet.Request, PlayerGdprSet.Response>
 {
     public sealed class Request : RequestBase<Request>

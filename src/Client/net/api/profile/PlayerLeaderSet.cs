@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/leader/set.</summary>
+/// <summary>Chooses the character that represents the player.</summary>
 public sealed class PlayerLeaderSet : CommandBase<PlayerLeaderSet.Request, PlayerLeaderSet.Response>
 {
     public PlayerLeaderSet() => expectedErrors = [Error.PLAYER_NOT_FOUND, Error.PLAYER_CHARACTER_NOT_FOUND];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/name/get.</summary>
+/// <summary>Fetches the player's name.</summary>
 public sealed class PlayerNameGet : CommandBase<PlayerNameGet.Request, PlayerNameGet.Response>
 {
     public sealed class Request : RequestBase<Request>

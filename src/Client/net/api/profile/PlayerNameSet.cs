@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/name/set.</summary>
+/// <summary>Renames the player.</summary>
 public sealed class PlayerNameSet : CommandBase<PlayerNameSet.Request, PlayerNameSet.Response>
 {
     public sealed class Request : RequestBase<Request>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/profile/get.</summary>
+/// <summary>Fetches a player's public profile.</summary>
 public sealed class PlayerProfileGet : CommandBase<PlayerProfileGet.Request, PlayerProfileGet.Response>
 {
     public PlayerProfileGet() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/tessan/activate.</summary>
+/// <summary>Activates a panel of the panel board.</summary>
 public sealed class PlayerTessanActivate : CommandBase<PlayerTessanActivate.Request, PlayerTessanActivate.Response>
 {
     public sealed class Request : RequestBase<Request>

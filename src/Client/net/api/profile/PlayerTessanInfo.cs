@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/tessan/info.</summary>
+/// <summary>Fetches the panel board and its cores.</summary>
 public sealed class PlayerTessanInfo : CommandBase<PlayerTessanInfo.Request, PlayerTessanInfo.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/tutorial/progress.</summary>
+/// <summary>Records a tutorial step.</summary>
 public sealed class PlayerTutorialProgress
     : CommandBase<PlayerTutorialProgress.Request, PlayerTutorialProgress.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends ad/reward/deliver.</summary>
+/// <summary>Claims the reward of a watched advertisement.</summary>
 public sealed class AdRewardDeliver : CommandBase<AdRewardDeliver.Request, AdRewardDeliver.Response>
 {
     public AdRewardDeliver() => expectedErrors = [Error.INVALID_DATA];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends login/bonus.</summary>
+/// <summary>Claims the day's login bonus.</summary>
 public sealed class LoginBonus : CommandBase<LoginBonus.Request, LoginBonus.Response>
 {
     public LoginBonus() => expectedErrors = [Error.LOGIN_BONUS_TIME_NOT_SYNCED];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/mission/badge/sum.</summary>
+/// <summary>Counts the missions to show on badges.</summary>
 public sealed class PlayerMissionBadgeSum : CommandBase<PlayerMissionBadgeSum.Request, PlayerMissionBadgeSum.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/mission/complete.</summary>
+/// <summary>Collects the rewards of accomplished missions.</summary>
 public sealed class PlayerMissionComplete : CommandBase<PlayerMissionComplete.Request, PlayerMissionComplete.Response>
 {
     public sealed class Request : RequestBase<Request>

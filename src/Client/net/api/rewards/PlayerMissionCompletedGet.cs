@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/mission/completed/get.</summary>
+/// <summary>Lists the missions already completed.</summary>
 public sealed class PlayerMissionCompletedGet
     : CommandBase<PlayerMissionCompletedGet.Request, PlayerMissionCompletedGet.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/mission/current/all/get.</summary>
+/// <summary>Lists every current mission.</summary>
 public sealed class PlayerMissionCurrentAllGet
     : CommandBase<PlayerMissionCurrentAllGet.Request, PlayerMissionCurrentAllGet.Response>
 {

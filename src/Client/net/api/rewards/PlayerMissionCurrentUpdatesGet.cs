@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/mission/current/updates/get.</summary>
+/// <summary>Lists the current missions that changed.</summary>
 public sealed class PlayerMissionCurrentUpdatesGet
     : CommandBase<PlayerMissionCurrentUpdatesGet.Request, PlayerMissionCurrentUpdatesGet.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/mission/progress/update.</summary>
+/// <summary>Reports progress on missions.</summary>
 public sealed class PlayerMissionProgressUpdate
     : CommandBase<PlayerMissionProgressUpdate.Request, PlayerMissionProgressUpdate.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/mission/reveal.</summary>
+/// <summary>Marks missions as seen.</summary>
 public sealed class PlayerMissionReveal : CommandBase<PlayerMissionReveal.Request, PlayerMissionReveal.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/present/count.</summary>
+/// <summary>Counts the presents waiting in the present box.</summary>
 public sealed class PlayerPresentCount : CommandBase<PlayerPresentCount.Request, PlayerPresentCount.Response>
 {
     public sealed class Request : RequestBase<Request>;

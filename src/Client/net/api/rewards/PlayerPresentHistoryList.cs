@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/present/history/list.</summary>
+/// <summary>Lists presents already received.</summary>
 public sealed class PlayerPresentHistoryList
     : CommandBase<PlayerPresentHistoryList.Request, PlayerPresentHistoryList.Response>
 {

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/present/list.</summary>
+/// <summary>Lists a page of the present box.</summary>
 public sealed class PlayerPresentList : CommandBase<PlayerPresentList.Request, PlayerPresentList.Response>
 {
     public sealed class Request : RequestBase<Request>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/present/receive.</summary>
+/// <summary>Takes presents out of the present box.</summary>
 public sealed class PlayerPresentReceive : CommandBase<PlayerPresentReceive.Request, PlayerPresentReceive.Response>
 {
     public PlayerPresentReceive() => expectedErrors = [Error.DATA_NOT_FOUND];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends provider/message/count.</summary>
+/// <summary>Counts the publisher's messages.</summary>
 public sealed class ProviderMessageCount : CommandBase<ProviderMessageCount.Request, ProviderMessageCount.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends provider/message/read.</summary>
+/// <summary>Fetches the publisher's messages.</summary>
 public sealed class ProviderMessageRead : CommandBase<ProviderMessageRead.Request, ProviderMessageRead.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends gacha/info.</summary>
+/// <summary>Fetches the gacha line-up.</summary>
 public sealed class GachaInfo : CommandBase<GachaInfo.Request, GachaInfo.Response>
 {
     public sealed class Request : RequestBase<Request>

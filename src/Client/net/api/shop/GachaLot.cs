@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends gacha/lot.</summary>
+/// <summary>Draws from a gacha.</summary>
 public sealed class GachaLot : ConsumeCommandBase<GachaLot.Request, GachaLot.Response>
 {
     public sealed class Request : ConsumeRequestBase<Request>

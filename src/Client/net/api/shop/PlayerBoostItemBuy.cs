@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/boost/item/buy.</summary>
+/// <summary>Buys boost items with premium currency.</summary>
 public sealed class PlayerBoostItemBuy : ConsumeCommandBase<PlayerBoostItemBuy.Request, PlayerBoostItemBuy.Response>
 {
     public PlayerBoostItemBuy() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/boost/item/use.</summary>
+/// <summary>Starts a boost with an item.</summary>
 public sealed class PlayerBoostItemUse : CommandBase<PlayerBoostItemUse.Request, PlayerBoostItemUse.Response>
 {
     public PlayerBoostItemUse() => expectedErrors = [Error.ITEM_NOT_FOUND, Error.ITEM_EFFECT_DUPLICATED];

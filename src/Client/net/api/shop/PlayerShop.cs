@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/shop.</summary>
+/// <summary>Fetches what the item shop has sold today.</summary>
 public sealed class PlayerShop : CommandBase<PlayerShop.Request, PlayerShop.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/shop/buy.</summary>
+/// <summary>Buys from the item shop.</summary>
 public sealed class PlayerShopBuy : ConsumeCommandBase<PlayerShopBuy.Request, PlayerShopBuy.Response>
 {
     public PlayerShopBuy() =>

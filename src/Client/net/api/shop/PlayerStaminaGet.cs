@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/stamina/get.</summary>
+/// <summary>Fetches the player's stamina.</summary>
 public sealed class PlayerStaminaGet : CommandBase<PlayerStaminaGet.Request, PlayerStaminaGet.Response>
 {
     public PlayerStaminaGet() => expectedErrors = [Error.PLAYER_NOT_FOUND, Error.TARGET_PLAYER_NOT_FOUND];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/stamina/hc/use.</summary>
+/// <summary>Refills stamina with premium currency.</summary>
 public sealed class PlayerStaminaHcUse : CommandBase<PlayerStaminaHcUse.Request, PlayerStaminaHcUse.Response>
 {
     public sealed class Request : RequestBase<Request>

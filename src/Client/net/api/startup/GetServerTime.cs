@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends get/server/time.</summary>
+/// <summary>Fetches the server clock to resynchronise after a pause.</summary>
 public sealed class GetServerTime : CommandBase<GetServerTime.Request, GetServerTime.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends home/get.</summary>
+/// <summary>Fetches the whole player for start-up and home.</summary>
 public sealed class HomeGet : CommandBase<HomeGet.Request, HomeGet.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends maintenance/get.</summary>
+/// <summary>Asks whether the server is open.</summary>
 public sealed class MaintenanceGet : CommandBase<MaintenanceGet.Request, MaintenanceGet.Response>, IPlainCommand
 {
     public override string server => ServerEnvironment.StartupRoot;

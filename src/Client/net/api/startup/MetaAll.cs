@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends meta/all.</summary>
+/// <summary>Asks where the API, assets and web pages live, and the server time.</summary>
 public sealed class MetaAll : CommandBase<MetaAll.Request, MetaAll.Response>, IPlainCommand
 {
     public MetaAll() => expectedErrors = [Error.UNDER_MAINTENANCE, Error.APP_VERSION_INVALID];

@@ -1,8 +1,11 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/diagnostic.</summary>
+/// <summary>Checks that the device's identity belongs to a known player.</summary>
 public sealed class PlayerDiagnostic : CommandBase<PlayerDiagnostic.Request, PlayerDiagnostic.Response>, IPlainCommand
 {
+    // The login flow branches on an unknown player and a wrong device id itself; neither is worth a resend.
+    public PlayerDiagnostic() => expectedErrors = [Error.PLAYER_NOT_FOUND, Error.UUID_NOT_FOUND];
+
     public override string server => ServerEnvironment.StartupRoot;
 
     public sealed class Request : RequestBase<Request>

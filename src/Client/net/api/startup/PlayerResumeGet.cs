@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/resume/get.</summary>
+/// <summary>Fetches an interrupted battle to resume it.</summary>
 public sealed class PlayerResumeGet : CommandBase<PlayerResumeGet.Request, PlayerResumeGet.Response>
 {
     public PlayerResumeGet() =>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/resume/status.</summary>
+/// <summary>Asks whether a battle was interrupted and can be resumed.</summary>
 public sealed class PlayerResumeStatus : CommandBase<PlayerResumeStatus.Request, PlayerResumeStatus.Response>
 {
     public enum ResumeBattleType

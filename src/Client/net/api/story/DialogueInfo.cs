@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends dialogue/info.</summary>
+/// <summary>Fetches the home characters' lines and presents.</summary>
 public sealed class DialogueInfo : CommandBase<DialogueInfo.Request, DialogueInfo.Response>
 {
     public DialogueInfo() => expectedErrors = [Error.DATA_NOT_FOUND, Error.INVALID_DATA];

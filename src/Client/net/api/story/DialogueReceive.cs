@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends dialogue/receive.</summary>
+/// <summary>Takes a present a home character offers.</summary>
 public sealed class DialogueReceive : CommandBase<DialogueReceive.Request, DialogueReceive.Response>
 {
     public DialogueReceive() => expectedErrors = [Error.DATA_NOT_FOUND, Error.INVALID_DATA];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends dialogue/talk.</summary>
+/// <summary>Records that a home character spoke a line.</summary>
 public sealed class DialogueTalk : CommandBase<DialogueTalk.Request, DialogueTalk.Response>
 {
     public DialogueTalk() => expectedErrors = [Error.DATA_NOT_FOUND, Error.INVALID_DATA];

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends kpi/skit.</summary>
+/// <summary>Reports how far a skit was watched.</summary>
 public sealed class KpiSkit : CommandBase<KpiSkit.Request, KpiSkit.Response>
 {
     public sealed class Request : RequestBase<Request>

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends story/finish.</summary>
+/// <summary>Finishes a story-only episode.</summary>
 public sealed class StoryFinish : CommandBase<StoryFinish.Request, StoryFinish.Response>
 {
     public StoryFinish() => expectedErrors = [Error.INVALID_DATA, Error.STORY_CAN_NOT_PLAY_YET];

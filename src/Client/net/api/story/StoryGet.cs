@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends story/get.</summary>
+/// <summary>Fetches the progress of one story part.</summary>
 public sealed class StoryGet : CommandBase<StoryGet.Request, StoryGet.Response>
 {
     public sealed class Request : RequestBase<Request>

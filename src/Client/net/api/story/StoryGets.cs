@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends story/gets.</summary>
+/// <summary>Fetches the progress of the main story.</summary>
 public sealed class StoryGets : CommandBase<StoryGets.Request, StoryGets.Response>
 {
     public StoryGets() => expectedErrors = [Error.STORY_IS_OUT_OF_PERIOD];

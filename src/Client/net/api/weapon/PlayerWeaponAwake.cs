@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/weapon/awake.</summary>
+/// <summary>Awakens a weapon.</summary>
 public sealed class PlayerWeaponAwake : ConsumeCommandBase<PlayerWeaponAwake.Request, PlayerWeaponAwake.Response>
 {
     public sealed class Request : ConsumeRequestBase<Request>

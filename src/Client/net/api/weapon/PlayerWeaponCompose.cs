@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/weapon/compose.</summary>
+/// <summary>Levels a weapon up with devoted weapons and materials.</summary>
 public sealed class PlayerWeaponCompose : ConsumeCommandBase<PlayerWeaponCompose.Request, PlayerWeaponCompose.Response>
 {
     public sealed class Request : ConsumeRequestBase<Request>

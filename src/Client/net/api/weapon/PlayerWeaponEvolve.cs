@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/weapon/evolve.</summary>
+/// <summary>Evolves a weapon.</summary>
 public sealed class PlayerWeaponEvolve : ConsumeCommandBase<PlayerWeaponEvolve.Request, PlayerWeaponEvolve.Response>
 {
     public sealed class Request : ConsumeRequestBase<Request>

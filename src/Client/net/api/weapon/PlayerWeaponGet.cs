@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/weapon/get.</summary>
+/// <summary>Fetches every owned weapon.</summary>
 public sealed class PlayerWeaponGet : CommandBase<PlayerWeaponGet.Request, PlayerWeaponGet.Response>
 {
     public sealed class Request : RequestBase<Request>;

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/weapon/protect.</summary>
+/// <summary>Protects a weapon from sale or lifts the protection.</summary>
 public sealed class PlayerWeaponProtect : CommandBase<PlayerWeaponProtect.Request, PlayerWeaponProtect.Response>
 {
     public sealed class Request : RequestBase<Request>

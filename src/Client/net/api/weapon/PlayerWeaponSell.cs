@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor.ServerAPI;
 
-/// <summary>Sends player/weapon/sell.</summary>
+/// <summary>Sells weapons for coins.</summary>
 public sealed class PlayerWeaponSell : ConsumeCommandBase<PlayerWeaponSell.Request, PlayerWeaponSell.Response>
 {
     public sealed class Request : ConsumeRequestBase<Request>

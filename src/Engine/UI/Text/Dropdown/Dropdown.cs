@@ -5,7 +5,7 @@ namespace Velk.Engine.UI;
 /// The list comes from <see cref="Template"/> when one is given (a hidden object holding one item with a
 /// <see cref="DropdownItem"/>), otherwise plain labels are stacked under the box.
 /// </summary>
-public sealed partial class Dropdown : Component
+public sealed partial class Dropdown : Selectable, IPointerClickHandler
 {
     private readonly List<DropdownOption> options = [];
     private int value;
@@ -27,6 +27,13 @@ public sealed partial class Dropdown : Component
 
     /// <summary>Raised with the new index when the choice changes.</summary>
     public event Action<int>? ValueChanged;
+
+    /// <summary>A tap on the box opens or closes the list.</summary>
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable())
+            Toggle();
+    }
 
     protected override void Created()
     {

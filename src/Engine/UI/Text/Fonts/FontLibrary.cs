@@ -43,13 +43,6 @@ public static class FontLibrary
             fonts[name] = font;
     }
 
-    /// <summary>Lets font files shipped with the content load as resources ("Font/Title").</summary>
-    public static void RegisterLoaders()
-    {
-        Resources.AddLoader(".ttf", path => Font.FromFile(path, Path.GetFileNameWithoutExtension(path)));
-        Resources.AddLoader(".otf", path => Font.FromFile(path, Path.GetFileNameWithoutExtension(path)));
-    }
-
     private static bool IsFontFile(string name) =>
         (
             name.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)

@@ -18,6 +18,7 @@ public sealed partial class InputField
 
     protected override void Tick()
     {
+        ReadKeyboard();
         // Only the blink changes from frame to frame; the caret's mesh is rebuilt when it flips.
         var shown = CaretVisible;
         if (shown != caretShown)

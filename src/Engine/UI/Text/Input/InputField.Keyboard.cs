@@ -16,6 +16,13 @@ public sealed partial class InputField
         shiftHeld = controlHeld = false;
         MoveCaret(value.Length, extend: false);
         Host?.StartTextInput(ScreenArea());
+        if (World.Current.GetService<InputState>() is { } keyboard)
+            keyboard.TextEntered += Typed;
+        if (EventSystem.Current is { } events)
+        {
+            events.SetSelected(SceneObject);
+            events.SelectionChanged += SelectionMoved;
+        }
     }
 
     /// <summary>Ends editing and reports the value to <see cref="EndEdit"/>.</summary>
@@ -24,6 +31,10 @@ public sealed partial class InputField
         if (!IsFocused)
             return;
         IsFocused = false;
+        if (World.Current.GetService<InputState>() is { } keyboard)
+            keyboard.TextEntered -= Typed;
+        if (EventSystem.Current is { } events)
+            events.SelectionChanged -= SelectionMoved;
         anchor = caret;
         caretGraphic?.SetVerticesDirty();
         Host?.StopTextInput();
@@ -52,6 +63,8 @@ public sealed partial class InputField
                 return false;
         }
     }
+
+    private void Typed(string typed) => Insert(typed);
 
     private bool KeyDown(Key key)
     {
@@ -138,13 +151,8 @@ public sealed partial class InputField
     {
         if (SceneObject.RectTransform is not { } rect)
             return default;
+        // Canvases draw in the target's pixels, so the world rectangle is already in pixels.
         var world = rect.WorldRect;
-        var scale = textComponent.IsAlive() ? textComponent.PixelScale : 1;
-        return new PixelRect(
-            (int)(world.x * scale),
-            (int)(world.y * scale),
-            (int)(world.width * scale),
-            (int)(world.height * scale)
-        );
+        return new PixelRect((int)world.x, (int)world.y, (int)world.width, (int)world.height);
     }
 }

@@ -4,7 +4,7 @@ namespace Velk.Engine.UI;
 /// A one-line (or multi-line) text entry. Typing, composed input from the system keyboard and pastes go through the
 /// per-character validator and the character limit; the value shows literally, markup and all, since players type it.
 /// </summary>
-public sealed partial class InputField : Component
+public sealed partial class InputField : Selectable, IPointerClickHandler
 {
     private string value = "";
     private Text? textComponent;
@@ -77,6 +77,7 @@ public sealed partial class InputField : Component
 
     protected override void Deactivated()
     {
+        base.Deactivated();
         if (IsFocused)
             Blur();
     }

@@ -1,0 +1,36 @@
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>A developer's helper that collects garbage or unloads unused resources on the next frame when asked.</summary>
+public sealed class UtilHelper : Component
+{
+    public const string ObjectName = "UtilHelper";
+    private const int Collections = 9;
+
+    public bool DoGC;
+    public bool DoUnloadUnusedAssets;
+
+    public static void Create()
+    {
+        if (SceneObject.Find(ObjectName) is null)
+            new SceneObject(ObjectName).AddComponent<UtilHelper>();
+    }
+
+    protected override void Tick()
+    {
+        if (DoGC)
+        {
+            DoGC = false;
+            // TODO(toast): show the toast "Do GC".
+            for (var i = 0; i < Collections; i++)
+                GC.Collect();
+        }
+        if (DoUnloadUnusedAssets)
+        {
+            DoUnloadUnusedAssets = false;
+            // TODO(toast): show the toast "Do UnloadUnusedAssets".
+            Resources.UnloadUnused();
+        }
+    }
+}

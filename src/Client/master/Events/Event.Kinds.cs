@@ -1,0 +1,11 @@
+namespace Velk.Service.Pellimor.Master;
+
+public sealed partial class Event
+{
+    public enum Type
+    {
+        None = 0,
+        IndividualRanking = 1,
+        IndividualTotalRanking = 2,
+    }
+}

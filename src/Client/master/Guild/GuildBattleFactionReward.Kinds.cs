@@ -1,0 +1,17 @@
+namespace Velk.Service.Pellimor.Master;
+
+public sealed partial class GuildBattleFactionReward
+{
+    public enum Category
+    {
+        None = 0,
+        Sc = 1,
+        Hc = 2,
+        Item = 3,
+        Weapon = 4,
+        Character = 5,
+        Material = 6,
+        Gc = 7,
+        WeaponMaterial = 8,
+    }
+}

@@ -1,0 +1,29 @@
+namespace Velk.Engine.Hosting;
+
+/// <summary>
+/// A scripted play-through: it sets up its world, then runs named steps that tap, drag and type through the real
+/// input path and wait for what should appear. Journeys live with the tests and are found by type.
+/// </summary>
+public abstract class Journey
+{
+    /// <summary>The journey's name on the command line: the class name without "Journey", in lower case.</summary>
+    public virtual string Name
+    {
+        get
+        {
+            var name = GetType().Name;
+            if (name.EndsWith("Journey", StringComparison.Ordinal) && name.Length > "Journey".Length)
+                name = name[..^"Journey".Length];
+            return name.ToLowerInvariant();
+        }
+    }
+
+    /// <summary>Surface size the journey plays at.</summary>
+    public virtual (int width, int height) ScreenSize => (1280, 720);
+
+    /// <summary>Builds the scene or boots the game the journey plays in.</summary>
+    public abstract void Start(World world);
+
+    /// <summary>The steps, in order; each reads like play: tap, wait for, shoot.</summary>
+    public abstract IEnumerable<JourneyStep> Steps(JourneyDriver game);
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Velk.Engine.Hosting;
+
+public sealed partial class JourneyDriver
+{
+    /// <summary>Long enough for any long-press handler of the game.</summary>
+    public const float LongPressSeconds = 1.2f;
+
+    private const int DragSteps = 8;
+
+    /// <summary>Presses and releases on the control's centre, one frame apart.</summary>
+    public void Tap(string name)
+    {
+        var at = ScreenPointOf(name);
+        TapAt(at);
+    }
+
+    public void TapAt(Vector2 at)
+    {
+        Host.PointerDown(at);
+        Frames(1);
+        Host.PointerUp(at);
+        Frames(1);
+    }
+
+    /// <summary>Holds the control down for <paramref name="seconds"/> of game time.</summary>
+    public void LongPress(string name, float seconds = LongPressSeconds)
+    {
+        var at = ScreenPointOf(name);
+        Host.PointerDown(at);
+        Frames(Math.Max(1, (int)MathF.Ceiling(seconds * World.FrameRate)));
+        Host.PointerUp(at);
+        Frames(1);
+    }
+
+    /// <summary>Drags from the control's centre by <paramref name="offset"/> pixels, in steps a frame apart.</summary>
+    public void Drag(string name, Vector2 offset)
+    {
+        var from = ScreenPointOf(name);
+        Host.PointerDown(from);
+        Frames(1);
+        var previous = from;
+        for (var i = 1; i <= DragSteps; i++)
+        {
+            var at = from + offset * i / DragSteps;
+            Host.PointerMove(at, at - previous);
+            previous = at;
+            Frames(1);
+        }
+        Host.PointerUp(previous);
+        Frames(1);
+    }
+
+    /// <summary>The device back key: pressed and released.</summary>
+    public void PressBack()
+    {
+        Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
+        Frames(1);
+        Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+        Frames(1);
+    }
+
+    /// <summary>Types text into whatever has the keyboard.</summary>
+    public void Type(string text)
+    {
+        Host.Type(text);
+        Frames(1);
+    }
+}

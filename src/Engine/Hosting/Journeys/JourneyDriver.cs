@@ -1,0 +1,130 @@
+using System.Numerics;
+using Velk.Engine.UI;
+
+namespace Velk.Engine.Hosting;
+
+/// <summary>
+/// Plays a journey on a headless host. Controls are found by name and must be active and on screen; taps and drags
+/// go in as pointer events at the control's screen position, so the game's own hit test decides what they reach.
+/// Any error logged or exception escaping the game fails the journey.
+/// </summary>
+public sealed partial class JourneyDriver : IDisposable
+{
+    public const int DefaultWaitFrames = World.FrameRate * 10;
+
+    private readonly MemoryLogSink log = new();
+    private readonly List<string> crashes = [];
+    private int knownErrors;
+
+    public JourneyDriver(HeadlessHost host)
+    {
+        Host = host;
+        Log.AddSink(log);
+        host.World.Crashed += OnCrash;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    /// <summary>Raised by <see cref="Shot"/> with its label after a drawn frame; the runner saves it when asked to.</summary>
+    public event Action<string, DrawList>? ShotTaken;
+
+    /// <summary>
+    /// Where a control sits on screen in pixels from the bottom left. By default its rectangle in world space,
+    /// which for overlay canvases is screen pixels.
+    /// </summary>
+    public Func<SceneObject, Rect?> Locate { get; set; } = static target => target.RectTransform?.WorldRect;
+
+    /// <summary>Runs frames until the named control is visible on screen; fails after <paramref name="maxFrames"/>.</summary>
+    public SceneObject WaitFor(string name, int maxFrames = DefaultWaitFrames)
+    {
+        SceneObject? found = null;
+        if (!Host.RunUntil(() => (found = FindVisible(name, out _)) is not null, maxFrames))
+        {
+            FindVisible(name, out var why);
+            throw new JourneyFailure($"'{name}' did not show within {maxFrames} frames: {why}");
+        }
+        CheckHealth();
+        return found!;
+    }
+
+    /// <summary>Runs frames until the condition holds; fails with the description after the budget.</summary>
+    public void WaitUntil(Func<bool> condition, string description, int maxFrames = DefaultWaitFrames)
+    {
+        if (!Host.RunUntil(condition, maxFrames))
+            throw new JourneyFailure($"{description} did not happen within {maxFrames} frames");
+        CheckHealth();
+    }
+
+    public void Frames(int count)
+    {
+        Host.RunFrames(count);
+        CheckHealth();
+    }
+
+    /// <summary>Draws a frame and hands it to whoever keeps shots.</summary>
+    public void Shot(string label)
+    {
+        var drawing = Host.Drawing;
+        Host.Drawing = true;
+        Host.RunFrame();
+        Host.Drawing = drawing;
+        ShotTaken?.Invoke(label, Host.DrawList);
+        CheckHealth();
+    }
+
+    /// <summary>The screen position of a visible control's centre.</summary>
+    public Vector2 ScreenPointOf(string name) => Locate(WaitFor(name))!.Value.Center;
+
+    /// <summary>Errors logged so far that the journey expected, so they do not fail it (a test of an error popup).</summary>
+    public void ExpectLoggedErrors(int count) => knownErrors += count;
+
+    /// <summary>Fails on any unexpected logged error or escaped exception since the journey began.</summary>
+    public void CheckHealth()
+    {
+        if (crashes.Count > 0)
+            throw new JourneyFailure($"the game threw: {crashes[0]}");
+        var errors = log.Errors;
+        if (errors.Length > knownErrors)
+            throw new JourneyFailure($"an error was logged: {errors[knownErrors].Message}");
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(log);
+        Host.World.Crashed -= OnCrash;
+    }
+
+    private void OnCrash(Exception e) => crashes.Add($"{e.GetType().Name}: {e.Message}");
+
+    private SceneObject? FindVisible(string name, out string why)
+    {
+        World.MakeCurrent();
+        var target = World.SceneManager.Find(name);
+        if (target is null)
+        {
+            why = "no active object has that name";
+            return null;
+        }
+        if (Locate(target) is not { } rect)
+        {
+            why = "it has no place on screen";
+            return null;
+        }
+        var screen = new Rect(0, 0, Host.Services.PixelWidth, Host.Services.PixelHeight);
+        if (!screen.Contains(rect.Center))
+        {
+            why = $"its centre {rect.Center} is off the {screen.width}x{screen.height} screen";
+            return null;
+        }
+        if (target.GetComponent<Graphic>() is { } graphic && graphic.Color.a <= 0 && !graphic.RaycastTarget)
+        {
+            why = "it is fully transparent";
+            return null;
+        }
+        // TODO(ui): also require the canvas groups above it to be visible once CanvasGroup exists.
+        why = "";
+        return target;
+    }
+}

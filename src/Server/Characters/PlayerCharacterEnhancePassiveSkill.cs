@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>Raises one passive skill a level; the price rises with every level-up the character has had.</summary>
+public sealed class PlayerCharacterEnhancePassiveSkill : Endpoint<PlayerCharacterEnhancePassiveSkill.Request>
+{
+    public const int PassiveLevelMax = 5;
+    private const int FirstMaterialExchange = 121;
+    private const int ScExchange = 124;
+
+    public sealed class Request : RequestBase
+    {
+        public int characterId;
+        public int passiveSkillLevel;
+        public int passiveSkillId;
+        public int scBefore;
+        public int scAfter;
+    }
+
+    protected override JsonObject? Handle(CommandContext context, Request request)
+    {
+        var store = context.Store;
+        var master = context.Master;
+        var character = store.Character(context.PlayerId, request.characterId);
+        var levels = PlayerStore.Ids(character.PassiveSkillLevels);
+        var ids = PlayerStore.Ids(character.MasterPassiveSkillIds);
+        if (levels.Count == 0)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var slot = Math.Max(0, ids.LastIndexOf(request.passiveSkillId));
+        slot = Math.Min(slot, levels.Count - 1);
+        var current = levels[slot];
+        if (request.passiveSkillLevel != current + 1 || current >= PassiveLevelMax)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+
+        var n = levels.Sum() - levels.Count(l => l != 0) + 1;
+        var enhancement =
+            master.Row("CharacterEnhancement", character.MasterObjectId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var materials = new Dictionary<int, int>();
+        for (var k = 0; k < 3; k++)
+        {
+            var quantity = master.ExchangeTo(FirstMaterialExchange + k, n);
+            var item = enhancement.Int($"passiveSkillMasterItemId{k + 1}");
+            if (quantity > 0 && item > 0)
+                materials[item] = materials.GetValueOrDefault(item) + quantity;
+        }
+        var cost = Math.Max(0, master.ExchangeTo(ScExchange, n));
+
+        var player = store.Player(context.PlayerId);
+        if (request.scBefore != player.Sc || request.scAfter != player.Sc - cost)
+            throw new GameError(ErrorCode.RESOURCE_INCONSISTENT);
+        if (player.Sc < cost)
+            throw new GameError(ErrorCode.RESOURCE_INSUFFICIENT);
+        Wallet.Consume(store, context.PlayerId, HoldingKind.Material, materials);
+        player.Sc -= cost;
+        levels[slot] = current + 1;
+        character.PassiveSkillLevels = JsonSerializer.Serialize(levels);
+        character.UpdatedAt = context.NowSeconds;
+        store.UpdateCharacter(character);
+        store.UpdatePlayer(player);
+        return null;
+    }
+}

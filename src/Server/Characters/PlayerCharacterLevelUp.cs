@@ -1,0 +1,83 @@
+using System.Text.Json.Nodes;
+using Velk.Rules;
+
+namespace Velk.Server;
+
+/// <summary>Feeds materials to a character for experience, at the price the client previewed.</summary>
+public sealed class PlayerCharacterLevelUp : Endpoint<PlayerCharacterLevelUp.Request>
+{
+    private const int NormalSuccess = 1;
+
+    public sealed class Request : ConsumeRequestBase
+    {
+        public int characterId;
+        public int attackLevel;
+        public int defenseLevel;
+        public int hpLevel;
+        public int spChargeLevel;
+        public int criticalLevel;
+        public int expBefore;
+        public int expAfter;
+        public int levelBefore;
+        public int levelAfter;
+        public List<int> devotedMaterialIds = [];
+        public List<int> devotedMaterialQuantities = [];
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var store = context.Store;
+        var master = context.Master;
+        var character = store.Character(context.PlayerId, request.characterId);
+        var curve = CharacterCurve.Of(master, character.MasterObjectId);
+        var levelBefore = CharacterCurve.Level(master, character);
+        if (levelBefore >= curve.LevelMax)
+            throw new GameError(ErrorCode.EXCEEDING_LIMIT);
+
+        var quantities = DevotedQuantities(request);
+        var element = master.ObjectRow(character.MasterObjectId).Int("element");
+        var materials = quantities
+            .Select(q =>
+            {
+                var item = master.Row("Item", q.Key) ?? throw new GameError(ErrorCode.ITEM_NOT_FOUND);
+                return new DevotedMaterial(item.Int("exp"), item.Int("elementCategory") == element, q.Value);
+            })
+            .ToList();
+
+        var player = store.Player(context.PlayerId);
+        var price = (int)master.Parameter("character_enhance_exp_thousand_unit_price");
+        Wallet.Consume(store, context.PlayerId, HoldingKind.Material, quantities);
+        Wallet.Apply(player, request, -CharacterComposition.ScCost(materials, price));
+
+        // TODO(events): the element bonus of running events; none runs yet.
+        var devoted = CharacterComposition.DevotedExp(materials, elementBonusPercent: 0f);
+        var expBefore = character.Exp;
+        character.Exp = CharacterComposition.ExpAfter(character.Exp, devoted, curve.ExpMax);
+        character.UpdatedAt = context.NowSeconds;
+        store.UpdateCharacter(character);
+        store.UpdatePlayer(player);
+
+        return new JsonObject
+        {
+            ["successDegree"] = NormalSuccess,
+            ["expBefore"] = expBefore,
+            ["expAfter"] = character.Exp,
+            ["levelBefore"] = levelBefore,
+            ["levelAfter"] = CharacterCurve.Level(master, character),
+        };
+    }
+
+    private static Dictionary<int, int> DevotedQuantities(Request request)
+    {
+        if (request.devotedMaterialIds.Count != request.devotedMaterialQuantities.Count)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var quantities = new Dictionary<int, int>();
+        for (var i = 0; i < request.devotedMaterialIds.Count; i++)
+        {
+            var quantity = request.devotedMaterialQuantities[i];
+            if (quantity < 1 || !quantities.TryAdd(request.devotedMaterialIds[i], quantity))
+                throw new GameError(ErrorCode.INVALID_PARAMETER);
+        }
+        return quantities;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Velk.Server;
+
+// TODO(events): ranking events with the event feature.
+public sealed class EventRankingBattleFinish() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);

@@ -1,0 +1,4 @@
+namespace Velk.Server;
+
+// TODO(friends): friends, served from the seeded players, with the friend feature.
+public sealed class FriendRequestCancel() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);

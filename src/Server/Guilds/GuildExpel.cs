@@ -1,0 +1,4 @@
+namespace Velk.Server;
+
+// TODO(guild): guilds with the guild feature.
+public sealed class GuildExpel() : NotOpenYet(ErrorCode.NOT_GUILD_MEMBER);

@@ -1,0 +1,3 @@
+namespace Velk.Server;
+
+public sealed class DebugLog : LoggedCommand;

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>The master lookups the handlers share, with the same fallbacks the client uses.</summary>
+public static class MasterRules
+{
+    /// <summary>What an exchange lookup without a row gives; the client shows it too.</summary>
+    public const int NoExchange = int.MinValue;
+
+    public const int WeaponSkillLevelToRequiredExp = 15;
+    public const int WeaponEvolvedCountToSellingScFactor = 16;
+
+    public static JsonObject ObjectRow(this MasterTables master, int id) =>
+        master.Row("Object", id) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+
+    public static JsonObject WeaponRow(this MasterTables master, int id) =>
+        master.Row("Weapon", id) ?? throw new GameError(ErrorCode.WEAPON_INVALID);
+
+    public static int Int(this JsonObject row, string key) => MasterTables.Int(row, key);
+
+    public static float Float(this JsonObject row, string key) =>
+        row[key] is JsonValue v && v.TryGetValue(out double value) ? (float)value : 0f;
+
+    public static string Text(this JsonObject row, string key) =>
+        row[key] is JsonValue v && v.TryGetValue(out string? value) ? value : "";
+
+    /// <summary>A named parameter; a missing one reads 0.</summary>
+    public static double Parameter(this MasterTables master, string name)
+    {
+        var row = master.Rows("Parameter").FirstOrDefault(r => r.Text("id") == name);
+        return row is not null && double.TryParse(row.Text("value"), CultureInfo.InvariantCulture, out var value)
+            ? value
+            : 0;
+    }
+
+    /// <summary>The row of the type with the largest fromValue not above <paramref name="from"/>.</summary>
+    public static JsonObject? Exchange(this MasterTables master, int type, int from) =>
+        master
+            .Rows("Exchange")
+            .Where(r => r.Int("type") == type && r.Int("fromValue") <= from)
+            .MaxBy(r => r.Int("fromValue"));
+
+    public static int ExchangeTo(this MasterTables master, int type, int from) =>
+        master.Exchange(type, from)?.Int("toValue") ?? NoExchange;
+
+    public static int WeaponSkillLevelMax(this MasterTables master) =>
+        master.Exchange(WeaponSkillLevelToRequiredExp, int.MaxValue)?.Int("fromValue") ?? 0;
+
+    public static (int Min, int Max, float Exponent) ExpCurve(this MasterTables master, int tableId) =>
+        master.Row("NecessaryExpTable", tableId) is { } t
+            ? (t.Int("min"), t.Int("max"), t.Float("exponent"))
+            : (0, 0, 1f);
+
+    public static int CharacterLevelMax(this MasterTables master, JsonObject objectRow) =>
+        master.Row("CharacterRarity", objectRow.Int("rarity"))?.Int("maxLevel") ?? 1;
+
+    /// <summary>Item id to quantity of the three "{prefix}MasterItemId{n}"/"{prefix}MaterialQuantity{n}" pairs.</summary>
+    public static Dictionary<int, int> MaterialPairs(this JsonObject row, string prefix)
+    {
+        var materials = new Dictionary<int, int>();
+        for (var n = 1; n <= 3; n++)
+        {
+            var item = row.Int($"{prefix}MasterItemId{n}");
+            var quantity = row.Int($"{prefix}MaterialQuantity{n}");
+            if (item > 0 && quantity > 0)
+                materials[item] = materials.GetValueOrDefault(item) + quantity;
+        }
+        return materials;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>Fills the stamina for premium currency, at the price the client showed.</summary>
+public sealed class PlayerStaminaHcUse : Endpoint<PlayerStaminaHcUse.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int hcBefore;
+        public int hcAfter;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var player = context.Store.Player(context.PlayerId);
+        var price = (int)context.Master.Parameter("stamina_full_recovery_hc");
+        if (request.hcBefore != player.Hc || request.hcAfter != player.Hc - price)
+            throw new GameError(ErrorCode.RESOURCE_INCONSISTENT);
+        if (player.Hc < price)
+            throw new GameError(ErrorCode.RESOURCE_INSUFFICIENT);
+        StaminaStore.Settle(context, player);
+        if (player.Stamina >= player.MaxStamina)
+            throw new GameError(ErrorCode.EXCEEDING_LIMIT);
+
+        player.Hc -= price;
+        (player.Stamina, player.StaminaAt) = (player.MaxStamina, context.NowSeconds);
+        context.Store.UpdatePlayer(player);
+        return new JsonObject
+        {
+            ["player"] = new JsonObject { ["stamina"] = player.Stamina, ["nextSec"] = 0f },
+        };
+    }
+}

@@ -1,0 +1,80 @@
+using System.Text.Json.Nodes;
+using Dapper;
+
+namespace Velk.Server;
+
+/// <summary>
+/// The story tree as far as the player has touched it: only parts with a finished episode are sent, and a chapter
+/// or part counts as cleared once all of its episodes are.
+/// </summary>
+internal static class StoryProgress
+{
+    public static HashSet<int> ClearedEpisodes(CommandContext context) =>
+        context
+            .Connection.Query<int>(
+                "SELECT episode_id FROM story_episodes WHERE player_id = @id",
+                new { id = context.PlayerId },
+                context.Transaction
+            )
+            .ToHashSet();
+
+    public static void Clear(CommandContext context, int episodeId) =>
+        context.Connection.Execute(
+            "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episodeId)",
+            new { id = context.PlayerId, episodeId },
+            context.Transaction
+        );
+
+    public static IEnumerable<int> TouchedParts(CommandContext context, HashSet<int> cleared) =>
+        cleared
+            .Select(e => context.Master.Row("StoryEpisode", e)?.Int("masterStoryChapterId") ?? 0)
+            .Select(c => context.Master.Row("StoryChapter", c)?.Int("masterStoryPartId") ?? 0)
+            .Where(p => p != 0)
+            .Distinct()
+            .Order();
+
+    public static JsonObject Part(CommandContext context, int partId, HashSet<int> cleared)
+    {
+        var master = context.Master;
+        var chapters = master
+            .Rows("StoryChapter")
+            .Where(c => c.Int("masterStoryPartId") == partId)
+            .Select(chapter =>
+            {
+                var episodes = master
+                    .Rows("StoryEpisode")
+                    .Where(e => e.Int("masterStoryChapterId") == chapter.Int("id"))
+                    .Select(e => e.Int("id"))
+                    .ToList();
+                var done = episodes.Count > 0 && episodes.All(cleared.Contains);
+                return new JsonObject
+                {
+                    ["masterStoryChapterId"] = chapter.Int("id"),
+                    ["cleared"] = done,
+                    ["completed"] = done,
+                    ["episodes"] = new JsonArray([
+                        .. episodes
+                            .Where(cleared.Contains)
+                            .Select(e =>
+                                (JsonNode)
+                                    new JsonObject
+                                    {
+                                        ["masterStoryEpisodeId"] = e,
+                                        ["cleared"] = true,
+                                        ["questMissionStatus"] = new JsonArray(),
+                                    }
+                            ),
+                    ]),
+                };
+            })
+            .ToList();
+        var partDone = chapters.Count > 0 && chapters.All(c => (bool)c["cleared"]!);
+        return new JsonObject
+        {
+            ["masterStoryPartId"] = partId,
+            ["cleared"] = partDone,
+            ["completed"] = partDone,
+            ["chapters"] = new JsonArray([.. chapters.Cast<JsonNode>()]),
+        };
+    }
+}

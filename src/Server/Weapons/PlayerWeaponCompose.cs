@@ -1,0 +1,92 @@
+using System.Text.Json.Nodes;
+using Velk.Rules;
+
+namespace Velk.Server;
+
+/// <summary>Feeds weapons and weapon materials to a weapon for experience and skill experience.</summary>
+public sealed class PlayerWeaponCompose : Endpoint<PlayerWeaponCompose.Request>
+{
+    private const float NormalSuccess = 1f;
+
+    public sealed class Request : ConsumeRequestBase
+    {
+        public int weaponId;
+        public List<int> devotedWeaponIds = [];
+        public List<DevotedWeaponMaterial> devotedWeaponMaterials = [];
+        public int expBefore;
+        public int expAfter;
+        public int levelBefore;
+        public int levelAfter;
+        public int skillExpBefore;
+        public int skillExpAfter;
+        public int skillLevelBefore;
+        public int skillLevelAfter;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var store = context.Store;
+        var master = context.Master;
+        var weapon = store.Weapon(context.PlayerId, request.weaponId);
+        if (request.devotedWeaponIds.Contains(weapon.Id))
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var row = master.WeaponRow(weapon.MasterWeaponId);
+        var curve = new WeaponCurve(master, row);
+        if (weapon.Level >= curve.LevelMax && weapon.SkillLevel >= curve.SkillLevelMax)
+            throw new GameError(ErrorCode.EXCEEDING_LIMIT);
+
+        var devoted = WeaponUse.Spendable(context, request.devotedWeaponIds);
+        var materials = WeaponUse.Materials(request.devotedWeaponMaterials);
+        var category = row.Int("category");
+        var skillGroup = row.Int("skillUpGroupMasterWeaponId");
+        var devotedRows = devoted.Select(w => (Weapon: w, Row: master.WeaponRow(w.MasterWeaponId))).ToList();
+        var materialRows = materials.Select(m => (Quantity: m.Value, Row: master.WeaponRow(m.Key))).ToList();
+        var weaponInputs = devotedRows
+            .Select(d => new DevotedWeapon(d.Row.Int("expBase"), d.Weapon.Level, d.Row.Int("category") == category))
+            .ToList();
+        var materialInputs = materialRows
+            .Select(m => new DevotedWeapon(m.Row.Int("expBase"), m.Quantity, m.Row.Int("category") == category))
+            .ToList();
+
+        var cost = WeaponComposition.ScCost(
+            weaponInputs,
+            materialInputs,
+            master.Parameter("weapon_compose_sc_exp_factor"),
+            weapon.Level,
+            master.Parameter("weapon_compose_sc_base_weapon_level_exponent")
+        );
+        var player = store.Player(context.PlayerId);
+        Wallet.Consume(store, context.PlayerId, HoldingKind.WeaponMaterial, materials);
+        Wallet.Apply(player, request, -cost);
+        foreach (var w in devoted)
+            store.DeleteWeapon(context.PlayerId, w.Id);
+
+        // TODO(events): category bonus and experience boost of running events; none runs yet.
+        var gained = WeaponComposition.DevotedExp(weaponInputs, materialInputs, 0f, 0f);
+        var skillGained =
+            devotedRows.Count(d => d.Row.Int("skillUpGroupMasterWeaponId") == skillGroup)
+            + materialRows.Where(m => m.Row.Int("skillUpGroupMasterWeaponId") == skillGroup).Sum(m => m.Quantity);
+        var before = (weapon.Exp, weapon.Level, weapon.SkillExp, weapon.SkillLevel);
+        weapon.Exp = (int)Math.Min((long)weapon.Exp + (long)gained, curve.MaxExp);
+        weapon.Level = curve.LevelAt(weapon.Exp, weapon.Level);
+        weapon.SkillExp = (int)
+            Math.Min((long)weapon.SkillExp + skillGained, Math.Max(weapon.SkillExp, curve.MaxSkillExp));
+        weapon.SkillLevel = curve.SkillLevelAt(weapon.SkillExp, weapon.SkillLevel);
+        weapon.UpdatedAt = context.NowSeconds;
+        store.UpdateWeapon(weapon);
+        store.UpdatePlayer(player);
+
+        return new JsonObject
+        {
+            ["successDegree"] = NormalSuccess,
+            ["expBefore"] = before.Exp,
+            ["expAfter"] = weapon.Exp,
+            ["levelBefore"] = before.Level,
+            ["levelAfter"] = weapon.Level,
+            ["skillExpBefore"] = before.SkillExp,
+            ["skillExpAfter"] = weapon.SkillExp,
+            ["skillLevelBefore"] = before.SkillLevel,
+            ["skillLevelAfter"] = weapon.SkillLevel,
+        };
+    }
+}

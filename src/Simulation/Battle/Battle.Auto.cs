@@ -1,0 +1,201 @@
+using System.Numerics;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// Automatic play: the local player under auto, party members and companions. Steps out of telegraphed attacks,
+// spends SP and stock when it pays, and walks the flow field towards the battle's objective.
+internal sealed partial class Battle
+{
+    private int objectiveSlot = -1;
+    private Vector2 objective;
+
+    private void ThinkForCharacter(int slot)
+    {
+        ref var u = ref units[slot];
+        if (u.Action == UnitAction.Guard)
+        {
+            u.Action = UnitAction.None;
+        }
+        var danger = DangerAt(u.Pos, u.Team, out var away);
+        if (danger)
+        {
+            Steer(slot, away);
+            return;
+        }
+        var crowd = CountEnemiesNear(u.Pos, u.Team, 5f, out var bossNear);
+        if (u.Sp >= 100f && (crowd >= 3 || bossNear) && (slot == controlled || partyMode == 1))
+        {
+            if (TryStartSkill(slot))
+            {
+                return;
+            }
+        }
+        if (slot == controlled && (crowd >= 6 || bossNear))
+        {
+            for (var i = 0; i < deckSize; i++)
+            {
+                if (deck[i] >= 0 && units[deck[i]].Stock > 0 && TryStartSpecial(i))
+                {
+                    return;
+                }
+            }
+        }
+        if (TryAutoAttack(slot))
+        {
+            return;
+        }
+        Vector2 dir;
+        if (slot == controlled)
+        {
+            dir = ground.FlowDirection(u.Pos, flowToObjective);
+            if (dir == Vector2.Zero)
+            {
+                dir = Toward(u.Pos, objective, Vector2.Zero);
+                if (Vector2.DistanceSquared(u.Pos, objective) < 0.5f)
+                {
+                    dir = Vector2.Zero;
+                }
+            }
+        }
+        else
+        {
+            // Allies keep near the leader and fight what comes close.
+            var leader = controlled >= 0 ? units[controlled].Pos : u.Pos;
+            var near = NearestEnemy(slot, 8f);
+            var goal = near >= 0 ? units[near].Pos : leader;
+            dir =
+                Vector2.Distance(u.Pos, goal) > (near >= 0 ? 1f : 3f)
+                    ? Toward(u.Pos, goal, Vector2.Zero)
+                    : Vector2.Zero;
+        }
+        Steer(slot, dir);
+    }
+
+    /// <summary>Chooses what auto play heads for and rebuilds its flow field now and then.</summary>
+    private void UpdateObjective()
+    {
+        if (controlled < 0 || frame % 15 != 1)
+        {
+            return;
+        }
+        var from = units[controlled].Pos;
+        objectiveSlot = -1;
+        var best = float.MaxValue;
+        var preferBosses = battleType is 0 or 3 or 5;
+        for (var i = 0; i < count; i++)
+        {
+            ref var o = ref units[i];
+            if (!o.Live || o.Dead || o.Reserve)
+            {
+                continue;
+            }
+            var wanted = o.Team == (int)Team.Defense && Damageable(o) && o.Kind != UnitKind.Breakable;
+            if (battleType == 7 && o.Kind == UnitKind.CapturePoint && o.Value < p.dominationMax)
+            {
+                wanted = true;
+            }
+            if (!wanted)
+            {
+                continue;
+            }
+            var d = Vector2.DistanceSquared(from, o.Pos);
+            if (preferBosses && o.Role is Role.Boss or Role.GuildBoss)
+            {
+                d *= 0.5f;
+            }
+            if (battleType == 7 && o.Kind == UnitKind.CapturePoint)
+            {
+                d *= 0.25f;
+            }
+            if (d < best && Reachable(o.Pos))
+            {
+                best = d;
+                objectiveSlot = i;
+            }
+        }
+        objective =
+            objectiveSlot >= 0 ? units[objectiveSlot].Pos
+            : hasGoal ? goal
+            : from;
+        if (battleType == 8 && hasGoal)
+        {
+            objective = goal;
+        }
+        ground.BuildFlow(objective, flowToObjective);
+    }
+
+    private bool Reachable(Vector2 p) => flowToPlayer[ground.CellOf(p)] >= 0;
+
+    private bool DangerAt(Vector2 pos, int team, out Vector2 away)
+    {
+        away = Vector2.Zero;
+        for (var i = 0; i < areaCount; i++)
+        {
+            ref var a = ref areas[i];
+            // Soldiers' small swings come too fast and too many to read; officers, bosses and traps can be.
+            if (areaTeams[i] == team || areaFromSoldier[i] || !Inside(a, pos, 0.4f))
+            {
+                continue;
+            }
+            var c = new Vector2(a.p1, a.p2);
+            away = Toward(c, pos, new Vector2(1, 0));
+            if (a._type != (int)ShapeType.Circle)
+            {
+                // Step sideways out of a cone or a lane rather than along it.
+                var side = new Vector2(-a.p6, a.p5);
+                away = Vector2.Dot(side, pos - c) >= 0 ? side : -side;
+            }
+            return true;
+        }
+        return false;
+    }
+
+    private int CountEnemiesNear(Vector2 pos, int team, float radius, out bool bossNear)
+    {
+        bossNear = false;
+        var n = grid.Query(pos, radius, neighbours);
+        var found = 0;
+        for (var k = 0; k < n; k++)
+        {
+            ref var o = ref units[neighbours[k]];
+            if (
+                o.Team != team
+                && o.Team != (int)Team.Neutral
+                && Damageable(o)
+                && Vector2.Distance(o.Pos, pos) <= radius
+            )
+            {
+                found++;
+                bossNear |= o.Role is Role.Boss or Role.GuildBoss || o.Kind == UnitKind.HugeBoss;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The nearest object of the other side within a radius, or -1.</summary>
+    private int NearestEnemy(int slot, float radius)
+    {
+        ref var u = ref units[slot];
+        var n = grid.Query(u.Pos, radius + 2f, neighbours);
+        var best = -1;
+        var bestD = float.MaxValue;
+        for (var k = 0; k < n; k++)
+        {
+            var s = neighbours[k];
+            ref var o = ref units[s];
+            if (o.Team == u.Team || o.Team == (int)Team.Neutral || !Damageable(o))
+            {
+                continue;
+            }
+            var reach = radius + o.Radius;
+            var d = Vector2.DistanceSquared(o.Pos, u.Pos);
+            if (d <= reach * reach && d < bestD)
+            {
+                bestD = d;
+                best = s;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Numerics;
+using Velk.Simulation.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// Buffs, ailments, passive skills and field effects. Four buff slots per object; the record id of a buff is stable.
+internal sealed partial class Battle
+{
+    private const int BuffsPerUnit = 4;
+    private const int MaxFieldEffects = 16;
+    private readonly BuffRow?[] buffRows = new BuffRow?[MaxObjects * BuffsPerUnit];
+    private readonly int[] buffFrames = new int[MaxObjects * BuffsPerUnit];
+    private readonly bool[] buffBeginning = new bool[MaxObjects * BuffsPerUnit];
+    private readonly int[] buffElement = new int[MaxObjects * BuffsPerUnit];
+    private readonly FieldEffectRow?[] fieldEffects = new FieldEffectRow?[MaxFieldEffects];
+    private readonly int[] fieldEffectIds = new int[MaxFieldEffects];
+    private readonly Vector2[] fieldEffectPositions = new Vector2[MaxFieldEffects];
+
+    private static bool TakesBuffs(in Unit u) =>
+        u.Kind is UnitKind.Character or UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss;
+
+    private void AddBuff(int slot, int buffId, int frames, int element)
+    {
+        if (!master.Buffs.TryGetValue(buffId, out var row) || !TakesBuffs(units[slot]))
+        {
+            return;
+        }
+        var lasting = frames == int.MaxValue ? int.MaxValue : Math.Max(1, row.frames);
+        var free = -1;
+        for (var k = 0; k < BuffsPerUnit; k++)
+        {
+            var i = slot * BuffsPerUnit + k;
+            if (buffRows[i] == row)
+            {
+                buffFrames[i] = Math.Max(buffFrames[i], lasting);
+                return;
+            }
+            if (buffRows[i] is null && free < 0)
+            {
+                free = i;
+            }
+        }
+        if (free < 0)
+        {
+            return;
+        }
+        buffRows[free] = row;
+        buffFrames[free] = lasting;
+        buffBeginning[free] = true;
+        buffElement[free] = element;
+    }
+
+    private void ClearBuffs(int slot)
+    {
+        for (var k = 0; k < BuffsPerUnit; k++)
+        {
+            buffRows[slot * BuffsPerUnit + k] = null;
+        }
+    }
+
+    private int BuffPercent(int slot, int which)
+    {
+        var total = 0;
+        for (var k = 0; k < BuffsPerUnit; k++)
+        {
+            var row = buffRows[slot * BuffsPerUnit + k];
+            if (row is null)
+            {
+                continue;
+            }
+            total += which switch
+            {
+                0 => row.attackPercent,
+                1 => row.defensePercent,
+                _ => row.speedPercent,
+            };
+        }
+        return Math.Clamp(total, -90, 300);
+    }
+
+    private void TickBuffs(int slot)
+    {
+        ref var u = ref units[slot];
+        for (var k = 0; k < BuffsPerUnit; k++)
+        {
+            var i = slot * BuffsPerUnit + k;
+            var row = buffRows[i];
+            if (row is null)
+            {
+                continue;
+            }
+            if (row.hpPerSecond != 0 && frame % FrameRate == 0 && !u.Dead)
+            {
+                if (row.hpPerSecond > 0)
+                {
+                    Heal(slot, row.hpPerSecond);
+                }
+                else
+                {
+                    Wound(slot, -1, -row.hpPerSecond, false, 0);
+                }
+            }
+            if (row.stun)
+            {
+                u.StunFrames = Math.Max(u.StunFrames, 1);
+            }
+            if (buffFrames[i] != int.MaxValue && --buffFrames[i] <= 0)
+            {
+                buffRows[i] = null;
+            }
+        }
+    }
+
+    private void AddFieldEffect(FieldEffectRow row, Vector2 at)
+    {
+        for (var i = 0; i < MaxFieldEffects; i++)
+        {
+            if (fieldEffects[i] is null)
+            {
+                fieldEffects[i] = row;
+                fieldEffectIds[i] = nextFieldEffectId++;
+                fieldEffectPositions[i] = at;
+                return;
+            }
+        }
+    }
+
+    private void ApplyFieldEffects()
+    {
+        for (var f = 0; f < MaxFieldEffects; f++)
+        {
+            var row = fieldEffects[f];
+            if (row is null || frame % 10 != 0)
+            {
+                continue;
+            }
+            var n = grid.Query(fieldEffectPositions[f], row.radius, neighbours);
+            for (var k = 0; k < n; k++)
+            {
+                var s = neighbours[k];
+                if (units[s].Targetable && Vector2.Distance(units[s].Pos, fieldEffectPositions[f]) <= row.radius)
+                {
+                    AddBuff(s, row.buffId, 0, 0);
+                }
+            }
+        }
+    }
+
+    public int ReadBuffs(Span<BuffInfo> buffer)
+    {
+        var n = 0;
+        for (var slot = 0; slot < count && n < buffer.Length; slot++)
+        {
+            if (!units[slot].Live || units[slot].Dead)
+            {
+                continue;
+            }
+            for (var k = 0; k < BuffsPerUnit && n < buffer.Length; k++)
+            {
+                var i = slot * BuffsPerUnit + k;
+                var row = buffRows[i];
+                if (row is null)
+                {
+                    continue;
+                }
+                buffer[n++] = new BuffInfo
+                {
+                    id = i + 1,
+                    map_object_id = slot,
+                    master_buff_id = row.id,
+                    isBeginning = buffBeginning[i] ? 1 : 0,
+                    remainTime = buffFrames[i] == int.MaxValue ? 9999f : Math.Max(buffFrames[i], 1) / (float)FrameRate,
+                    triggerObjectElement = buffElement[i],
+                    isActivate = 1,
+                };
+                buffBeginning[i] = false;
+            }
+        }
+        return n;
+    }
+
+    public int ReadFieldEffects(Span<FieldEffectInfo> buffer)
+    {
+        var n = 0;
+        for (var i = 0; i < MaxFieldEffects && n < buffer.Length; i++)
+        {
+            if (fieldEffects[i] is { } row)
+            {
+                buffer[n++] = new FieldEffectInfo
+                {
+                    id = fieldEffectIds[i],
+                    master_field_effect_id = row.id,
+                    position = Grid(fieldEffectPositions[i]),
+                    direction = new Vector3(0, 1, 0),
+                };
+            }
+        }
+        return n;
+    }
+}

@@ -1,0 +1,525 @@
+using System.Numerics;
+using Velk.Simulation.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// Party characters: automatic attack chains, guard, charge, specials with stock, the SP skill and switching.
+internal sealed partial class Battle
+{
+    private static readonly Animation[] ChainMotions =
+    [
+        Animation.Attack1,
+        Animation.Attack2,
+        Animation.Attack3,
+        Animation.Attack4,
+        Animation.Attack5,
+        Animation.Attack6,
+    ];
+
+    private static readonly int[] DefaultChain = [100, 100, 110, 120, 130, 180];
+    private const int AttackFrames = 11;
+    private const int AttackHitFrame = 6;
+
+    private void UpdateCharacter(int slot)
+    {
+        ref var u = ref units[slot];
+        if (u.SwitchTimer > 0)
+        {
+            u.SwitchTimer--;
+        }
+        if (!u.Dead && ++u.StockTimer >= p.stockFrames)
+        {
+            u.StockTimer = 0;
+            u.Stock = Math.Min(9, u.Stock + 1);
+        }
+        if (u.Dead)
+        {
+            u.DeadFrames++;
+            if (slot == controlled && u.DeadFrames == FrameRate)
+            {
+                SwitchToNextAlive();
+            }
+            if (Debug(DebugOption.EnabledRespawn) && u.DeadFrames >= p.respawnFrames)
+            {
+                Revive(slot);
+            }
+            return;
+        }
+        if (u.Reserve)
+        {
+            return;
+        }
+        if (u.InvincibleFrames > 0 && --u.InvincibleFrames == 0)
+        {
+            u.EffectTrigger |= (ulong)Effect.InvincibleEnd;
+        }
+        if (u.Remote)
+        {
+            return;
+        }
+        if (u.ChainIdle > 0 && --u.ChainIdle == 0)
+        {
+            u.Chain = 0;
+        }
+        if (u.Charge == ChargeState.kCharging)
+        {
+            UpdateCharge(ref u);
+        }
+        else if (u.Charge is ChargeState.kChargeEnd or ChargeState.kChargeCancel)
+        {
+            u.Charge = ChargeState.kChargeNone;
+        }
+        if (u.Action != UnitAction.None && u.Action != UnitAction.Guard)
+        {
+            AdvanceCharacterAction(slot);
+            return;
+        }
+        var human = slot == controlled && !AutoPlaying;
+        if (human)
+        {
+            Steer(slot, moveInput);
+            if (idleInput && canGuard && u.Charge != ChargeState.kCharging)
+            {
+                u.Action = UnitAction.Guard;
+                u.Anim = Animation.Guard;
+                return;
+            }
+            u.Action = UnitAction.None;
+            if (moveInput == Vector2.Zero && u.Charge != ChargeState.kCharging)
+            {
+                TryAutoAttack(slot);
+            }
+        }
+        else
+        {
+            ThinkForCharacter(slot);
+        }
+        if (u.Action == UnitAction.None && u.Charge != ChargeState.kCharging)
+        {
+            u.Anim = u.Push.LengthSquared() > 1e-5f ? Animation.Run : Animation.Idle;
+        }
+    }
+
+    private void UpdateCharge(ref Unit u)
+    {
+        u.ChargeTimer++;
+        if (u.ChargeTimer % Math.Max(1, p.chargeFrames) == 0)
+        {
+            u.Stock = Math.Min(9, u.Stock + 1);
+        }
+        u.Anim = u.Push.LengthSquared() > 1e-5f ? Animation.ChargingRun : Animation.ChargingIdle;
+    }
+
+    private void Steer(int slot, Vector2 direction)
+    {
+        ref var u = ref units[slot];
+        if (direction == Vector2.Zero)
+        {
+            u.Push = Vector2.Zero;
+            return;
+        }
+        u.Dir = direction;
+        var speed = u.Speed * (100f + BuffPercent(slot, 2)) / 100f;
+        if (u.Charge == ChargeState.kCharging)
+        {
+            speed *= 0.5f;
+        }
+        u.Push = direction * speed / FrameRate;
+    }
+
+    /// <summary>Starts or continues the attack chain on the nearest enemy in reach.</summary>
+    private bool TryAutoAttack(int slot)
+    {
+        ref var u = ref units[slot];
+        if (u.Action is not (UnitAction.None or UnitAction.Guard) || u.Dead)
+        {
+            return false;
+        }
+        var range = WeaponRange(slot);
+        var target = NearestEnemy(slot, range + 0.6f);
+        if (target < 0)
+        {
+            return false;
+        }
+        u.TargetId = target;
+        u.Dir = Toward(u.Pos, units[target].Pos, u.Dir);
+        u.Push = Vector2.Zero;
+        if (u.Chain == 0)
+        {
+            u.Action = UnitAction.WaitAttack;
+            u.ActionTimer = 3;
+            u.Anim = Animation.WaitAttack;
+        }
+        else
+        {
+            BeginChainStep(ref u);
+        }
+        return true;
+    }
+
+    private static void BeginChainStep(ref Unit u)
+    {
+        u.Action = UnitAction.Attack;
+        u.ActionTimer = AttackFrames;
+        u.Anim = ChainMotions[Math.Min(u.Chain, ChainMotions.Length - 1)];
+        u.AnimTrigger |= 1;
+    }
+
+    private float WeaponRange(int slot)
+    {
+        var row = characterRows[slot]?.Weapon;
+        return row?.range ?? 2f;
+    }
+
+    private void AdvanceCharacterAction(int slot)
+    {
+        ref var u = ref units[slot];
+        u.ActionTimer--;
+        switch (u.Action)
+        {
+            case UnitAction.WaitAttack when u.ActionTimer <= 0:
+                u.Chain = 0;
+                BeginChainStep(ref u);
+                return;
+            case UnitAction.Attack:
+                if (u.ActionTimer == AttackFrames - AttackHitFrame)
+                {
+                    SwingChain(slot);
+                }
+                if (u.ActionTimer <= 0)
+                {
+                    u.Chain++;
+                    u.ChainIdle = 12;
+                    u.Action = UnitAction.None;
+                    if (u.Chain >= ChainMotions.Length)
+                    {
+                        u.Chain = 0;
+                        u.Anim = Animation.Idle;
+                        Raise(GameEventType.ChainAttack, slot);
+                    }
+                    else if (
+                        NearestEnemy(slot, WeaponRange(slot) + 0.6f) >= 0
+                        && (slot != controlled || AutoPlaying || moveInput == Vector2.Zero)
+                    )
+                    {
+                        BeginChainStep(ref u);
+                    }
+                }
+                return;
+            case UnitAction.WaitSpecial when u.ActionTimer <= 0:
+                u.Action = UnitAction.Special;
+                u.ActionTimer = 24;
+                u.Anim = (Animation)((int)Animation.SpecialAttack1 + Math.Clamp(u.DeckIndex, 0, 5));
+                return;
+            case UnitAction.Special:
+                if (u.ActionTimer == 12)
+                {
+                    UseSkillRow(slot, SpecialRow(slot), true);
+                }
+                if (u.ActionTimer <= 0)
+                {
+                    u.Action = UnitAction.None;
+                    u.Anim = partyMode == 1 ? Animation.AfterQuadrelAttack : Animation.Idle;
+                    u.MotionId = 0;
+                    u.EffectId = 0;
+                }
+                return;
+            case UnitAction.WaitSkill when u.ActionTimer <= 0:
+                var skill = SkillRowOf(slot);
+                u.Action = UnitAction.Skill;
+                u.ActionTimer = 20;
+                u.Anim = skill?.kind switch
+                {
+                    "heal" => Animation.Skill2,
+                    "buff" => Animation.Skill3,
+                    _ => Animation.Skill1,
+                };
+                UseSkillRow(slot, skill, false);
+                return;
+            case UnitAction.Skill when u.ActionTimer <= 0:
+                u.Action = UnitAction.None;
+                u.Anim = partyMode == 1 ? Animation.AfterPartyMode : Animation.Idle;
+                u.MotionId = 0;
+                u.EffectId = 0;
+                Raise(GameEventType.SkillEnd, slot);
+                Raise(GameEventType.ActiveSkillEnd, slot);
+                return;
+            case UnitAction.Hurt when u.ActionTimer <= 0:
+                u.Action = UnitAction.None;
+                u.Push = Vector2.Zero;
+                return;
+            case UnitAction.Blown:
+                AdvanceBlown(ref u);
+                return;
+            case UnitAction.SwitchOut when u.ActionTimer <= 0:
+                u.Action = UnitAction.None;
+                u.Reserve = partyMode != 1;
+                u.TypeSpecific = u.Reserve ? 2 : 1;
+                return;
+            case UnitAction.SwitchIn when u.ActionTimer <= 0:
+                u.Action = UnitAction.None;
+                return;
+        }
+    }
+
+    /// <summary>Thrown into the air: up, over and down, then back on the feet.</summary>
+    private static void AdvanceBlown(ref Unit u)
+    {
+        if (u.Z > 0f || u.Vz > 0f)
+        {
+            u.Z = Math.Max(0f, u.Z + u.Vz);
+            u.Vz -= 0.05f;
+            u.Anim = u.Vz > 0f ? Animation.BlowingUp : Animation.BlowingRotation;
+            if (u.Z == 0f)
+            {
+                u.Vz = 0f;
+                u.Anim = Animation.BlowEnd;
+                u.ActionTimer = 14;
+                u.Push = Vector2.Zero;
+            }
+            return;
+        }
+        if (u.ActionTimer == 6)
+        {
+            u.Anim = Animation.Stand;
+        }
+        if (u.ActionTimer <= 0)
+        {
+            u.Action = UnitAction.None;
+        }
+    }
+
+    /// <summary>The chain's blow: everything in front within the weapon's reach; the last blow launches.</summary>
+    private void SwingChain(int slot)
+    {
+        ref var u = ref units[slot];
+        var weapon = characterRows[slot]?.Weapon;
+        var chain = weapon?.chain ?? DefaultChain;
+        var rate = chain[Math.Min(u.Chain, chain.Length - 1)];
+        var heavy = u.Chain == ChainMotions.Length - 1;
+        var range = WeaponRange(slot) + 0.6f;
+        var n = grid.Query(u.Pos, range, neighbours);
+        var landed = 0;
+        for (var k = 0; k < n; k++)
+        {
+            var s = neighbours[k];
+            ref var t = ref units[s];
+            if (t.Team == u.Team || !Damageable(t))
+            {
+                continue;
+            }
+            var to = t.Pos - u.Pos;
+            var reach = range + t.Radius;
+            if (to.LengthSquared() > reach * reach)
+            {
+                continue;
+            }
+            if (to.LengthSquared() > 0.25f && Vector2.Dot(Vector2.Normalize(to), u.Dir) < 0.2f)
+            {
+                continue;
+            }
+            if (Strike(slot, s, rate, u.Element, heavy) > 0)
+            {
+                landed++;
+            }
+        }
+        if (landed > 1)
+        {
+            Raise(GameEventType.Chain, landed);
+        }
+    }
+
+    private SkillRow? SkillRowOf(int slot) =>
+        characterRows[slot] is { } m && master.Skills.TryGetValue(m.Row.skillId, out var s) ? s : null;
+
+    private SkillRow? SpecialRow(int slot) =>
+        characterRows[slot] is { } m && master.Skills.TryGetValue(m.Row.specialAttackId, out var s) ? s : null;
+
+    private bool TryStartSkill(int slot)
+    {
+        ref var u = ref units[slot];
+        if (
+            u.Dead
+            || u.Reserve
+            || u.Sp < 100f
+            || u.Action is UnitAction.WaitSkill or UnitAction.Skill or UnitAction.WaitSpecial or UnitAction.Special
+        )
+        {
+            return false;
+        }
+        var skill = SkillRowOf(slot);
+        u.Sp = 0f;
+        u.Action = UnitAction.WaitSkill;
+        u.ActionTimer = FrameRate;
+        u.Anim = Animation.WaitSkill;
+        u.MotionId = skill?.motionId ?? 1;
+        u.EffectId = Math.Max(1, skill?.effectId ?? 1);
+        u.InvincibleFrames = FrameRate + 20;
+        u.EffectTrigger |= (ulong)Effect.Invincible;
+        u.Charge = u.Charge == ChargeState.kCharging ? ChargeState.kChargeEnd : u.Charge;
+        // Everyone else holds still while the skill is announced, except in co-operative play.
+        skillFreeze = partyMode == 2 ? 0 : FrameRate;
+        Raise(GameEventType.SkillUsed, slot);
+        return true;
+    }
+
+    private bool TryStartSpecial(int index)
+    {
+        if (index < 0 || index > 3 || deck[index] < 0)
+        {
+            return false;
+        }
+        var slot = deck[index];
+        ref var u = ref units[slot];
+        if (
+            u.Dead
+            || u.Stock <= 0
+            || u.Action is UnitAction.WaitSkill or UnitAction.Skill or UnitAction.WaitSpecial or UnitAction.Special
+        )
+        {
+            return false;
+        }
+        if (u.Reserve)
+        {
+            // A reserve's special brings it in to strike where the controlled character stands.
+            if (!TrySwitch(index, true))
+            {
+                return false;
+            }
+        }
+        u.Stock--;
+        var special = SpecialRow(slot);
+        u.Action = UnitAction.WaitSpecial;
+        u.ActionTimer = 10;
+        u.Anim = Animation.WaitSpecialAttack;
+        u.MotionId = special?.motionId ?? 1;
+        u.EffectId = Math.Max(1, special?.effectId ?? 1);
+        u.InvincibleFrames = 40;
+        u.EffectTrigger |= (ulong)Effect.Invincible;
+        if (u.Charge == ChargeState.kCharging)
+        {
+            u.Charge = ChargeState.kChargeEnd;
+        }
+        return true;
+    }
+
+    /// <summary>A skill or special: damage around, heal the party or buff it, as its row says.</summary>
+    private void UseSkillRow(int slot, SkillRow? row, bool special)
+    {
+        ref var u = ref units[slot];
+        var kind = row?.kind ?? "damage";
+        var power = row?.power ?? (special ? 400 : 300);
+        var radius = row?.radius ?? 5f;
+        var element = row is { element: > 0 } ? row.element : u.Element;
+        if (kind == "heal")
+        {
+            for (var i = 0; i < deckSize; i++)
+            {
+                if (deck[i] >= 0 && !units[deck[i]].Dead)
+                {
+                    Heal(deck[i], units[deck[i]].MaxHp * power / 1000);
+                }
+            }
+            return;
+        }
+        if (kind == "buff" && row is not null)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                if (units[i].Live && !units[i].Dead && units[i].Team == u.Team && units[i].Kind == UnitKind.Character)
+                {
+                    AddBuff(i, row.buffId, 0, element);
+                }
+            }
+            return;
+        }
+        var n = grid.Query(u.Pos, radius + 1f, neighbours);
+        for (var k = 0; k < n; k++)
+        {
+            var s = neighbours[k];
+            if (
+                units[s].Team != u.Team
+                && Damageable(units[s])
+                && Vector2.Distance(units[s].Pos, u.Pos) <= radius + units[s].Radius
+            )
+            {
+                Strike(slot, s, power, element, true);
+                if (row is { buffId: > 0 } && units[s].Live)
+                {
+                    AddBuff(s, row.buffId, 0, element);
+                }
+            }
+        }
+    }
+
+    private bool TrySwitch(int index, bool forSpecial = false)
+    {
+        if (index < 0 || index >= deckSize || controlled < 0)
+        {
+            return false;
+        }
+        var next = deck[index];
+        if (next < 0 || next == controlled || units[next].Dead)
+        {
+            return false;
+        }
+        ref var current = ref units[controlled];
+        if (!forSpecial && (current.SwitchTimer > 0 || current.Action is UnitAction.WaitSkill or UnitAction.Skill))
+        {
+            return false;
+        }
+        ref var n = ref units[next];
+        if (partyMode != 1)
+        {
+            n.Pos = current.Pos;
+            n.Dir = current.Dir;
+            n.Reserve = false;
+            n.TypeSpecific = 1;
+            if (!current.Dead)
+            {
+                current.Action = UnitAction.SwitchOut;
+                current.ActionTimer = 8;
+                current.Anim = Animation.Leave;
+                current.Charge = ChargeState.kChargeNone;
+            }
+        }
+        n.Action = forSpecial ? UnitAction.None : UnitAction.SwitchIn;
+        n.ActionTimer = 10;
+        n.Anim = Animation.SwitchCharacter;
+        n.InvincibleFrames = 15;
+        current.SwitchTimer = p.switchFrames;
+        controlled = next;
+        return true;
+    }
+
+    private void SwitchToNextAlive()
+    {
+        for (var i = 0; i < deckSize; i++)
+        {
+            if (deck[i] >= 0 && !units[deck[i]].Dead && deck[i] != controlled)
+            {
+                units[controlled].SwitchTimer = 0;
+                TrySwitch(i, true);
+                return;
+            }
+        }
+    }
+
+    private void Revive(int slot)
+    {
+        ref var u = ref units[slot];
+        u.Dead = false;
+        u.Hp = u.MaxHp;
+        u.Action = UnitAction.None;
+        u.Anim = Animation.Idle;
+        u.InvincibleFrames = 60;
+        u.EffectTrigger |= (ulong)Effect.Spawn | (ulong)Effect.Invincible;
+    }
+
+    private static Vector2 Toward(Vector2 from, Vector2 to, Vector2 fallback)
+    {
+        var d = to - from;
+        return d.LengthSquared() > 1e-6f ? Vector2.Normalize(d) : fallback;
+    }
+}

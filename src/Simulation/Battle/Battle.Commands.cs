@@ -1,0 +1,141 @@
+using System.Numerics;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// Commands from the client. Player id 0 and the local player's id both mean the local player; others are ignored.
+internal sealed partial class Battle
+{
+    private bool IsLocal(ulong playerId) => playerId == 0 || playerId == (ulong)(long)localPlayerId;
+
+    public void Move(ulong playerId, Vector3 v)
+    {
+        if (!IsLocal(playerId))
+        {
+            return;
+        }
+        BeginCommandStep();
+        var d = new Vector2(float.IsFinite(v.X) ? v.X : 0f, float.IsFinite(v.Y) ? v.Y : 0f);
+        moveInput = d.LengthSquared() > 1e-6f ? Vector2.Normalize(d) : Vector2.Zero;
+        idleInput = false;
+    }
+
+    public void Idle(ulong playerId)
+    {
+        if (!IsLocal(playerId))
+        {
+            return;
+        }
+        BeginCommandStep();
+        moveInput = Vector2.Zero;
+        idleInput = true;
+    }
+
+    /// <summary>
+    /// One-step data is shown once: a Move or Idle after the client has read the frame's lists starts a new frame,
+    /// so the records no longer repeat the last step's hit-point changes, triggers and projectile impacts.
+    /// </summary>
+    private void BeginCommandStep()
+    {
+        if (!listsRead)
+        {
+            return;
+        }
+        listsRead = false;
+        ClearOneStepRecords();
+    }
+
+    public int UseSkill(ulong playerId)
+    {
+        if (!IsLocal(playerId) || !Running || controlled < 0)
+        {
+            return -1;
+        }
+        return TryStartSkill(controlled) ? 0 : -1;
+    }
+
+    public int SpecialAttack(ulong playerId, int index)
+    {
+        if (!IsLocal(playerId) || !Running)
+        {
+            return -1;
+        }
+        return TryStartSpecial(index) ? 0 : -1;
+    }
+
+    public int NormalAttack(ulong playerId)
+    {
+        // The characters attack by themselves; an explicit attack only starts a chain when something is in reach.
+        if (!IsLocal(playerId) || !Running || controlled < 0)
+        {
+            return -1;
+        }
+        return TryAutoAttack(controlled) ? 0 : -1;
+    }
+
+    public int Charge(ulong playerId, ushort chargeState)
+    {
+        if (!IsLocal(playerId) || !Running || controlled < 0)
+        {
+            return -1;
+        }
+        ref var u = ref units[controlled];
+        if (u.Dead)
+        {
+            return -1;
+        }
+        switch ((ChargeState)chargeState)
+        {
+            case ChargeState.kCharging when u.Charge != ChargeState.kCharging && u.Action == UnitAction.None:
+                u.Charge = ChargeState.kCharging;
+                u.ChargeTimer = 0;
+                return 0;
+            case ChargeState.kChargeEnd or ChargeState.kChargeCancel when u.Charge == ChargeState.kCharging:
+                u.Charge = (ChargeState)chargeState;
+                return 0;
+            default:
+                return -1;
+        }
+    }
+
+    public int SwitchCharacter(ulong playerId, int n)
+    {
+        if (!IsLocal(playerId) || !Running)
+        {
+            return -1;
+        }
+        return TrySwitch(n) ? 0 : -1;
+    }
+
+    public void SetAuto(ulong playerId, bool on)
+    {
+        if (IsLocal(playerId))
+        {
+            autoPlay = on;
+        }
+    }
+
+    public void SetCanGuard(bool on) => canGuard = on;
+
+    public void SetCanIncreaseSp(bool on) => canIncreaseSp = on;
+
+    public void SetInvincibleInTutorial(bool on) => tutorialInvincible = on;
+
+    public void SetSpMax()
+    {
+        if (controlled >= 0)
+        {
+            units[controlled].Sp = 100f;
+        }
+    }
+
+    public void Quit()
+    {
+        if (state == BattleState.InBattle)
+        {
+            state = BattleState.FinishedRetire;
+        }
+    }
+
+    private bool AutoPlaying => autoPlay || Debug(DebugOption.Automatic);
+}

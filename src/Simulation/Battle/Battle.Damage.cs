@@ -1,0 +1,385 @@
+using System.Numerics;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// Damage from real stats: attack against defence, elements, criticals, guard, buffs; then death and its events.
+internal sealed partial class Battle
+{
+    public const uint HpDamageBit = 1u << 31;
+    public const uint HpCriticalBit = 1u << 30;
+    public const uint HpStrongBit = 1u << 28;
+    public const uint HpWeakBit = 1u << 27;
+
+    /// <summary>+1 when the attacking element beats the defending one, -1 when it loses to it, else 0.</summary>
+    public static int Affinity(int attacking, int defending)
+    {
+        if (attacking is >= 1 and <= 4 && defending is >= 1 and <= 4)
+        {
+            // Fire burns plant, plant grounds thunder, thunder shocks water, water quenches fire.
+            ReadOnlySpan<int> beats = [0, 4, 1, 2, 3];
+            return beats[attacking] == defending ? 1
+                : beats[defending] == attacking ? -1
+                : 0;
+        }
+        if (attacking is 5 or 6 && defending is 5 or 6 && attacking != defending)
+        {
+            return 1;
+        }
+        return 0;
+    }
+
+    private static bool ShowsHits(in Unit u) =>
+        u.Kind
+            is UnitKind.Character
+                or UnitKind.Soldier
+                or UnitKind.Officer
+                or UnitKind.HugeBoss
+                or UnitKind.Breakable
+                or UnitKind.Turret;
+
+    private static bool Damageable(in Unit u) =>
+        u.Targetable
+        && u.Kind
+            is not (
+                UnitKind.Item
+                or UnitKind.AutoItem
+                or UnitKind.CapturePoint
+                or UnitKind.Trap
+                or UnitKind.Gate
+                or UnitKind.Obstacle
+                or UnitKind.Bomb
+                or UnitKind.Artillery
+            );
+
+    /// <summary>One blow of an attacker on a target at a rate in percent of its attack; returns the damage dealt.</summary>
+    private int Strike(int attacker, int target, int ratePercent, int element, bool heavy)
+    {
+        ref var a = ref units[attacker];
+        ref var t = ref units[target];
+        if (!Damageable(t) || t.Team == a.Team || t.InvincibleFrames > 0)
+        {
+            return 0;
+        }
+        var attack = a.Attack * (100f + BuffPercent(attacker, 0)) / 100f * ratePercent / 100f;
+        var defense = Math.Max(0f, t.Defense * (100f + BuffPercent(target, 1)) / 100f);
+        var damage = attack * 100f / (100f + defense);
+        var affinity = Affinity(element, t.Element);
+        if (affinity > 0)
+        {
+            damage = damage * p.strongElementPercent / 100f;
+        }
+        else if (affinity < 0)
+        {
+            damage = damage * p.weakElementPercent / 100f;
+        }
+        var critical = a.Kind == UnitKind.Character && rng.Percent(a.Critical);
+        if (critical)
+        {
+            damage = damage * p.criticalPercent / 100f;
+        }
+        if (!Debug(DebugOption.NoDamageFluctuation))
+        {
+            damage *= 0.9f + 0.2f * rng.Unit();
+        }
+        var guarded = t.Action == UnitAction.Guard && IsFacing(t, a.Pos);
+        if (guarded)
+        {
+            damage = damage * p.guardPercent / 100f;
+        }
+        if (a.Team == (int)Team.Offense && Debug(DebugOption.Attack10))
+        {
+            damage *= 10f;
+        }
+        var amount = Math.Max(1, (int)damage);
+        if (Debug(DebugOption.OneDamage))
+        {
+            amount = 1;
+        }
+        var flags = (critical ? HpCriticalBit : 0) | (affinity > 0 ? HpStrongBit : 0) | (affinity < 0 ? HpWeakBit : 0);
+        Wound(target, attacker, amount, heavy && !guarded, flags);
+        if (ShowsHits(t))
+        {
+            AddHit(target, attacker, critical, heavy, guarded);
+        }
+        if (a.Team == (int)Team.Offense)
+        {
+            OnPlayerSideHit(attacker, critical);
+        }
+        if (a.Kind == UnitKind.Officer && a.AssetType == 36)
+        {
+            // The bomb enemy blows itself up with its attack.
+            Kill(attacker, target);
+        }
+        return amount;
+    }
+
+    private static bool IsFacing(in Unit u, Vector2 from)
+    {
+        var to = from - u.Pos;
+        return to.LengthSquared() < 1e-6f || Vector2.Dot(Vector2.Normalize(to), u.Dir) > 0f;
+    }
+
+    private void AddHit(int target, int attacker, bool critical, bool heavy, bool guarded)
+    {
+        if (hitCount >= hits.Length)
+        {
+            return;
+        }
+        ref var a = ref units[attacker];
+        ref var t = ref units[target];
+        hits[hitCount++] = new HitInfo
+        {
+            target_id = target,
+            attacker_id = attacker,
+            position = Grid(t.Pos, t.Z + 1f),
+            critical = critical ? (byte)1 : (byte)0,
+            stop = heavy ? (byte)1 : (byte)0,
+            element = (byte)(a.Attribute is 10 or 11 or 12 ? a.Attribute : 0),
+            effect_id = (byte)Math.Clamp(a.HitEffectId, 0, 255),
+            isGuard = guarded ? (byte)1 : (byte)0,
+            damageType = (byte)(a.Attribute == 11 ? DamageType.kDamageTypeMagic : DamageType.kDamageTypePhysical),
+        };
+    }
+
+    private void OnPlayerSideHit(int attacker, bool critical)
+    {
+        combo++;
+        comboTimer = p.comboFrames;
+        maxCombo = Math.Max(maxCombo, combo);
+        if (combo % 50 == 0)
+        {
+            Raise(GameEventType.Combo, combo);
+        }
+        if (critical)
+        {
+            Raise(GameEventType.CriticalHit, attacker);
+        }
+        ref var a = ref units[attacker];
+        if (a.Kind == UnitKind.Character && canIncreaseSp)
+        {
+            a.Sp = Math.Min(100f, a.Sp + p.spPerHit * (100f + a.SpCharge) / 100f);
+        }
+    }
+
+    private void RecordHpChange(ref Unit t, uint word)
+    {
+        if (t.HpDiffNum == 0)
+        {
+            t.HpDiff1 = word;
+        }
+        else if (t.HpDiffNum == 1)
+        {
+            t.HpDiff2 = word;
+        }
+        t.HpDiffNum = Math.Min(t.HpDiffNum + 1, 2);
+    }
+
+    /// <summary>Takes hit points; launches on heavy blows; kills at zero.</summary>
+    private void Wound(int target, int attacker, int amount, bool heavy, uint flags)
+    {
+        ref var t = ref units[target];
+        if (t.Dead || amount <= 0)
+        {
+            return;
+        }
+        if (
+            t.Team == (int)Team.Offense
+            && (Debug(DebugOption.Invincible) || tutorialInvincible)
+            && t.Kind == UnitKind.Character
+        )
+        {
+            amount = 0;
+        }
+        if (t.Remote)
+        {
+            // Another copy owns this object: report the change to it and show it, but keep the figure.
+            pendingHpDiff[target] += amount;
+            RecordHpChange(ref t, (uint)Math.Min(amount, 65535) | HpDamageBit | flags);
+            return;
+        }
+        var before = t.Hp;
+        t.Hp = Math.Max(0, t.Hp - amount);
+        HugeBossWounded(target, before);
+        RecordHpChange(ref t, (uint)Math.Min(amount, 65535) | HpDamageBit | flags);
+        if (t.Kind == UnitKind.Character && t.Team == (int)Team.Offense)
+        {
+            damageTaken += amount;
+        }
+        if (t.Role == Role.DefenseTarget)
+        {
+            Raise(GameEventType.DefenseTargetDamaged, target);
+        }
+        if (t.Hp == 0)
+        {
+            Kill(target, attacker);
+            return;
+        }
+        React(target, attacker, heavy);
+    }
+
+    private void Heal(int target, int amount)
+    {
+        ref var t = ref units[target];
+        if (t.Dead || amount <= 0 || t.Hp >= t.MaxHp)
+        {
+            return;
+        }
+        var healed = Math.Min(amount, t.MaxHp - t.Hp);
+        t.Hp += healed;
+        RecordHpChange(ref t, (uint)Math.Min(healed, 65535));
+        t.EffectTrigger |= (ulong)Effect.Heal;
+    }
+
+    /// <summary>Hurt and thrown motions; big objects only flinch.</summary>
+    private void React(int target, int attacker, bool heavy)
+    {
+        ref var t = ref units[target];
+        if (t.Kind is not (UnitKind.Character or UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss))
+        {
+            return;
+        }
+        if (
+            t.Action
+            is UnitAction.Special
+                or UnitAction.WaitSpecial
+                or UnitAction.Skill
+                or UnitAction.WaitSkill
+                or UnitAction.Guard
+        )
+        {
+            return;
+        }
+        var away = t.Pos - units[attacker].Pos;
+        away = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : t.Dir * -1f;
+        if (t.Kind == UnitKind.HugeBoss)
+        {
+            if (heavy && t.Action == UnitAction.Windup)
+            {
+                // A heavy blow in the wind-up breaks the attack.
+                t.Action = UnitAction.Hurt;
+                t.ActionTimer = 20;
+                t.Anim = Animation.AttackCanceled;
+            }
+            return;
+        }
+        var isBoss = t.Role is Role.Boss or Role.GuildBoss;
+        if (heavy && !isBoss)
+        {
+            t.Action = UnitAction.Blown;
+            t.ActionTimer = 36;
+            t.Vz = 0.35f;
+            t.Push = away * 0.3f;
+            t.Anim = Animation.BlowStart;
+        }
+        else if (t.Action != UnitAction.Blown)
+        {
+            // A light blow does not stop a swing that is already coming: only launching interrupts it.
+            if (t.Action is UnitAction.Windup or UnitAction.Strike)
+            {
+                return;
+            }
+            t.Action = UnitAction.Hurt;
+            t.ActionTimer = isBoss ? 6 : 10;
+            t.Push = away * (isBoss ? 0.02f : 0.08f);
+            t.Anim = rng.Below(2) == 0 ? Animation.Damaged : Animation.DamageBack;
+        }
+    }
+
+    private void Kill(int target, int killer)
+    {
+        ref var t = ref units[target];
+        if (t.Dead)
+        {
+            return;
+        }
+        t.Dead = true;
+        t.Hp = 0;
+        t.DeadFrames = 0;
+        t.Action = UnitAction.Dying;
+        t.Anim = Animation.Dead;
+        t.Charge = ChargeState.kChargeNone;
+        t.KillerRole = killer >= 0 ? (int)units[killer].Role : 0;
+        if (t.Team == (int)Team.Defense && t.Kind != UnitKind.Breakable)
+        {
+            killCount++;
+            point += p.killPoint * (t.Kind == UnitKind.Soldier ? 1 : 10);
+            lastEnemy = target;
+            if (killCount % 100 == 0)
+            {
+                Raise(GameEventType.KillCount, killCount);
+            }
+        }
+        switch (t.Kind)
+        {
+            case UnitKind.Officer or UnitKind.HugeBoss:
+                OnOfficerKilled(target);
+                break;
+            case UnitKind.SpawnPoint:
+                Raise(GameEventType.SpawnPointDestroyed, t.AssetId, target);
+                break;
+            case UnitKind.Character when t.Team == (int)Team.Offense:
+                deaths++;
+                break;
+        }
+        if (t.Role == Role.DefenseTarget)
+        {
+            Raise(GameEventType.DefenseTargetKilled, target);
+        }
+        if (t.Kind is UnitKind.Breakable or UnitKind.Soldier or UnitKind.Officer)
+        {
+            MaybeDrop(target);
+        }
+        if (t.Kind == UnitKind.Breakable && t.AssetType == 22)
+        {
+            Explode(target, 3f, Math.Max(20, t.Row?.attack ?? 20));
+        }
+        OpenGatesOf(t.Group);
+    }
+
+    private void OnOfficerKilled(int slot)
+    {
+        ref var t = ref units[slot];
+        if (t.Role is Role.Boss or Role.GuildBoss || t.Kind == UnitKind.HugeBoss)
+        {
+            var anyBossLeft = false;
+            for (var i = 0; i < count; i++)
+            {
+                ref var o = ref units[i];
+                if (
+                    i != slot
+                    && o.Live
+                    && !o.Dead
+                    && (o.Role is Role.Boss or Role.GuildBoss || o.Kind == UnitKind.HugeBoss)
+                )
+                {
+                    anyBossLeft = true;
+                }
+            }
+            Raise(anyBossLeft ? GameEventType.PreBossKilled : GameEventType.LastBossKilled, t.AssetId, slot);
+        }
+        else if (t.Team == (int)Team.Defense)
+        {
+            Raise(GameEventType.EnemyOfficerKilled, t.AssetId, slot);
+            Raise(GameEventType.MiniSerifOfficerKilled, t.AssetId);
+        }
+    }
+
+    private void Explode(int source, float radius, int damage)
+    {
+        var center = units[source].Pos;
+        var n = grid.Query(center, radius, neighbours);
+        for (var k = 0; k < n; k++)
+        {
+            var s = neighbours[k];
+            if (s != source && Damageable(units[s]) && Vector2.Distance(units[s].Pos, center) <= radius)
+            {
+                Wound(s, source, damage, true, 0);
+                if (ShowsHits(units[s]))
+                {
+                    AddHit(s, source, false, true, false);
+                }
+            }
+        }
+    }
+}

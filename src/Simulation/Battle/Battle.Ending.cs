@@ -1,0 +1,165 @@
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// Win and loss by battle type. The state and the result are settled before the win or loss event goes out.
+internal sealed partial class Battle
+{
+    private void CheckEnd()
+    {
+        if (state != BattleState.InBattle)
+        {
+            return;
+        }
+        if (Debug(DebugOption.ImmediateWin))
+        {
+            Finish(true);
+            return;
+        }
+        if (Debug(DebugOption.ImmediateLose))
+        {
+            Finish(false);
+            return;
+        }
+        if (
+            syncRole == SyncRole.Slave
+            && masterState != BattleState.InBattle
+            && masterState != BattleState.NotInitialized
+            && !AllAsync()
+        )
+        {
+            Finish(masterState == BattleState.FinishedPlayerWin);
+            return;
+        }
+        if (PartyDown())
+        {
+            if (!Debug(DebugOption.EnabledRespawn))
+            {
+                Raise(GameEventType.PlayerKilled, controlled);
+                Finish(false);
+            }
+            return;
+        }
+        if (timeLimitFrames > 0 && frame >= timeLimitFrames)
+        {
+            Finish(battleType == 4 && DefenseTargetAlive());
+            return;
+        }
+        if (syncRole == SyncRole.Slave && !AllAsync())
+        {
+            // The master decides how a shared battle ends.
+            return;
+        }
+        var won = battleType switch
+        {
+            0 => NoneLeft(static u => u.Role is Role.Boss || u.Kind == UnitKind.HugeBoss),
+            2 or 6 => NoneLeft(static u =>
+                u.Team == (int)Team.Defense
+                && u.Kind is UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss or UnitKind.SpawnPoint
+            ),
+            3 => NoneLeft(static u => u.Role is Role.GuildBoss or Role.Boss),
+            4 => false,
+            5 => NoneLeft(static u => u.Kind == UnitKind.HugeBoss),
+            7 => AllCaptured(),
+            8 => hasGoal
+                && controlled >= 0
+                && System.Numerics.Vector2.Distance(units[controlled].Pos, goal) <= goalRadius,
+            _ => NoneLeft(static u => u.Role is Role.Boss),
+        };
+        if (battleType == 4 && !DefenseTargetAlive())
+        {
+            Finish(false);
+            return;
+        }
+        if (won)
+        {
+            Finish(true);
+        }
+    }
+
+    private bool PartyDown()
+    {
+        for (var i = 0; i < deckSize; i++)
+        {
+            if (deck[i] >= 0 && !units[deck[i]].Dead)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool DefenseTargetAlive()
+    {
+        var any = false;
+        for (var i = 0; i < count; i++)
+        {
+            if (units[i].Live && units[i].Role == Role.DefenseTarget)
+            {
+                any = true;
+                if (units[i].Dead)
+                {
+                    return false;
+                }
+            }
+        }
+        return any;
+    }
+
+    private bool NoneLeft(Func<Unit, bool> which)
+    {
+        var seen = false;
+        for (var i = 0; i < count; i++)
+        {
+            ref var u = ref units[i];
+            if (u.Kind == UnitKind.None || !which(u))
+            {
+                continue;
+            }
+            seen = true;
+            if (!u.Dead && u.FreeFrames == 0)
+            {
+                return false;
+            }
+        }
+        return seen;
+    }
+
+    private bool AllCaptured()
+    {
+        var seen = false;
+        for (var i = 0; i < count; i++)
+        {
+            if (units[i].Live && units[i].Kind == UnitKind.CapturePoint)
+            {
+                seen = true;
+                if (units[i].Value < p.dominationMax)
+                {
+                    return false;
+                }
+            }
+        }
+        return seen;
+    }
+
+    private void Finish(bool won)
+    {
+        if (state != BattleState.InBattle)
+        {
+            return;
+        }
+        state = won ? BattleState.FinishedPlayerWin : BattleState.FinishedPlayerLose;
+        for (var i = 0; i < count; i++)
+        {
+            ref var u = ref units[i];
+            if (u.Kind == UnitKind.Character && u.Team == (int)Team.Offense && !u.Dead && won)
+            {
+                u.Action = UnitAction.None;
+                u.Anim = Animation.Delight;
+            }
+        }
+        WriteRecords();
+        BuildResult();
+        Raise(won ? GameEventType.PlayerWin : GameEventType.PlayerLose);
+    }
+}

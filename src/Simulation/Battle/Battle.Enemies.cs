@@ -1,0 +1,419 @@
+using System.Numerics;
+using Velk.Simulation.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// Soldiers, officers and huge bosses: chase through the flow field, spread out, and attack with a telegraph that
+// can be stepped out of before it strikes.
+internal sealed partial class Battle
+{
+    private readonly int[] areaTeams = new int[AreaCapacity];
+    private readonly bool[] areaFromSoldier = new bool[AreaCapacity];
+
+    private void UpdateEnemy(int slot)
+    {
+        ref var u = ref units[slot];
+        if (u.Dead)
+        {
+            u.DeadFrames++;
+            if (u.Kind == UnitKind.Soldier ? u.DeadFrames >= 24 : u.DeadFrames >= 45)
+            {
+                if (u.Role is not (Role.DefenseTarget or Role.Companion))
+                {
+                    Release(slot);
+                }
+            }
+            return;
+        }
+        if (u.Remote && syncRole == SyncRole.Slave)
+        {
+            return;
+        }
+        if (state != BattleState.InBattle)
+        {
+            if (state == BattleState.FinishedPlayerLose && u.Kind == UnitKind.Soldier)
+            {
+                u.Anim = Animation.Delight;
+            }
+            u.Push = Vector2.Zero;
+            return;
+        }
+        if (u.StunFrames > 0)
+        {
+            u.StunFrames--;
+            u.Anim = Animation.Stan;
+            u.Push = Vector2.Zero;
+            u.Action = UnitAction.None;
+            return;
+        }
+        if (u.Cooldown > 0)
+        {
+            u.Cooldown--;
+        }
+        if (u.Action != UnitAction.None)
+        {
+            AdvanceEnemyAction(slot);
+            return;
+        }
+        var row = u.Row!;
+        var sight = p.sightRadius * (u.Kind == UnitKind.Soldier ? 1f : 1.5f);
+        var target = NearestEnemy(slot, sight);
+        if (u.Role == Role.DefenseTarget)
+        {
+            u.Anim = Animation.Idle;
+            return;
+        }
+        if (target < 0)
+        {
+            u.TargetId = -1;
+            u.Push = Vector2.Zero;
+            u.Anim = Animation.Idle;
+            return;
+        }
+        if (u.TargetId < 0)
+        {
+            Noticed(slot);
+        }
+        u.TargetId = target;
+        var to = units[target].Pos - u.Pos;
+        var distance = to.Length();
+        var reach = row.range + units[target].Radius + u.Radius * 0.5f;
+        if (u.Kind == UnitKind.HugeBoss)
+        {
+            UpdateHugeBossFacing(ref u, to);
+        }
+        if (distance <= reach + (row.projectileId != 0 ? 6f : 0f) && u.Cooldown == 0)
+        {
+            BeginWindup(slot, target);
+            return;
+        }
+        var speed = row.speed * (100f + BuffPercent(slot, 2)) / 100f * (u.Angry ? 1.3f : 1f) / FrameRate;
+        Vector2 dir;
+        if (distance < 4f || u.Team == (int)Team.Offense)
+        {
+            dir = Toward(u.Pos, units[target].Pos, u.Dir);
+        }
+        else
+        {
+            dir = ground.FlowDirection(u.Pos, flowToPlayer);
+            if (dir == Vector2.Zero)
+            {
+                dir = Toward(u.Pos, units[target].Pos, u.Dir);
+            }
+        }
+        if (distance <= reach * 0.8f)
+        {
+            dir = Vector2.Zero;
+        }
+        if (u.Kind != UnitKind.HugeBoss && dir != Vector2.Zero)
+        {
+            u.Dir = dir;
+        }
+        u.Push = dir * speed;
+        u.Anim = u.Kind switch
+        {
+            UnitKind.Soldier => dir == Vector2.Zero ? Animation.Idle : Animation.Walk,
+            UnitKind.HugeBoss => dir == Vector2.Zero ? Animation.Idle : Animation.Walk,
+            _ => dir == Vector2.Zero ? Animation.Idle : Animation.Run,
+        };
+    }
+
+    private void Noticed(int slot)
+    {
+        ref var u = ref units[slot];
+        switch (u.Role)
+        {
+            case Role.Boss when !bossAppeared:
+                bossAppeared = true;
+                Raise(GameEventType.BossSpawn, u.AssetId, slot);
+                Raise(GameEventType.PlayerFoundByBoss, u.AssetId, slot);
+                break;
+            case Role.Subboss:
+                Raise(GameEventType.PlayerFoundBySubboss, u.AssetId, slot);
+                break;
+            case Role.None when u.Kind == UnitKind.Officer:
+                Raise(GameEventType.PlayerFoundByOfficer, u.AssetId, slot);
+                break;
+        }
+        if (u.Kind == UnitKind.HugeBoss && !bossAppeared)
+        {
+            bossAppeared = true;
+            Raise(GameEventType.BossSpawn, u.AssetId, slot);
+            Raise(GameEventType.PlayerFoundByHugeBoss, u.AssetId, slot);
+        }
+    }
+
+    private static void UpdateHugeBossFacing(ref Unit u, Vector2 to)
+    {
+        if (to.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+        var want = Vector2.Normalize(to);
+        var cross = u.Dir.X * want.Y - u.Dir.Y * want.X;
+        if (Vector2.Dot(u.Dir, want) < 0.95f)
+        {
+            // Huge bosses turn slowly; their turn shows as its own motion.
+            var angle = (cross > 0 ? 1 : -1) * 0.06f;
+            var c = MathF.Cos(angle);
+            var s = MathF.Sin(angle);
+            u.Dir = Vector2.Normalize(new Vector2(u.Dir.X * c - u.Dir.Y * s, u.Dir.X * s + u.Dir.Y * c));
+            u.Anim = cross > 0 ? Animation.TurnLeft : Animation.TurnRight;
+        }
+    }
+
+    private void BeginWindup(int slot, int target)
+    {
+        ref var u = ref units[slot];
+        var row = u.Row!;
+        u.Dir = Toward(u.Pos, units[target].Pos, u.Dir);
+        u.Aim = units[target].Pos;
+        u.Action = UnitAction.Windup;
+        u.ActionTimer = Math.Max(1, row.windupFrames * (u.Angry ? 2 : 3) / 3);
+        u.Push = Vector2.Zero;
+        u.Anim = Animation.WaitAttack;
+        if (u.Kind == UnitKind.HugeBoss)
+        {
+            var pick = rng.Below(6);
+            u.MotionId = row.id * 10 + pick;
+            u.Anim = (Animation)((int)Animation.SpecialAttack1 + pick);
+        }
+        u.AnimTrigger |= 1;
+        if (u.Kind == UnitKind.Officer && u.Role is Role.Boss or Role.Subboss)
+        {
+            Raise(GameEventType.MiniSerifAttackTiming, u.AssetId);
+        }
+    }
+
+    private void AdvanceEnemyAction(int slot)
+    {
+        ref var u = ref units[slot];
+        var row = u.Row!;
+        u.ActionTimer--;
+        switch (u.Action)
+        {
+            case UnitAction.Join:
+                u.Anim = Animation.Join;
+                if (u.ActionTimer <= 0)
+                {
+                    u.Action = UnitAction.None;
+                    u.JoinDirection = 0;
+                }
+                return;
+            case UnitAction.Windup:
+                if (u.ActionTimer <= 0)
+                {
+                    u.Action = UnitAction.Strike;
+                    u.ActionTimer = 8;
+                    u.Anim =
+                        u.Kind == UnitKind.HugeBoss ? u.Anim
+                        : u.Kind == UnitKind.Soldier ? Animation.Attack1
+                        : rng.Below(2) == 0 ? Animation.Attack1
+                        : Animation.Attack2;
+                    EnemyStrike(slot);
+                }
+                return;
+            case UnitAction.Strike when u.ActionTimer <= 0:
+                u.Action = UnitAction.None;
+                u.Cooldown = row.recoverFrames;
+                u.MotionId = 0;
+                return;
+            case UnitAction.Hurt when u.ActionTimer <= 0:
+                u.Action = UnitAction.None;
+                u.Push = Vector2.Zero;
+                if (u.Kind == UnitKind.HugeBoss)
+                {
+                    u.Anim = Animation.AttackCanceledStand;
+                    u.Cooldown = row.recoverFrames;
+                }
+                return;
+            case UnitAction.Blown:
+                AdvanceBlown(ref u);
+                return;
+            case UnitAction.Down:
+                u.Anim =
+                    u.ActionTimer > 60 ? Animation.Down
+                    : u.ActionTimer > 12 ? Animation.DownLoop
+                    : Animation.Stand;
+                if (u.ActionTimer <= 0)
+                {
+                    u.Action = UnitAction.None;
+                }
+                return;
+            case UnitAction.Bark:
+                u.Anim = Animation.Bark;
+                if (u.ActionTimer <= 0)
+                {
+                    u.Action = UnitAction.None;
+                }
+                return;
+        }
+    }
+
+    /// <summary>The telegraphed blow lands on whatever is still inside its area, or the shot is fired.</summary>
+    private void EnemyStrike(int slot)
+    {
+        ref var u = ref units[slot];
+        var row = u.Row!;
+        if (row.projectileId != 0 && master.Projectiles.TryGetValue(row.projectileId, out var shot))
+        {
+            Fire(slot, shot, u.Aim, u.Attack);
+            return;
+        }
+        var shape = AreaOf(u);
+        var n = grid.Query(new Vector2(shape.p1, shape.p2), row.size + row.range + 2f, neighbours);
+        for (var k = 0; k < n; k++)
+        {
+            var s = neighbours[k];
+            if (
+                units[s].Team != u.Team
+                && units[s].Team != (int)Team.Neutral
+                && Inside(shape, units[s].Pos, units[s].Radius * 0.5f)
+            )
+            {
+                Strike(slot, s, 100, u.Element, u.Kind != UnitKind.Soldier);
+                if (row.buffId != 0 && units[s].Kind == UnitKind.Character)
+                {
+                    AddBuff(s, row.buffId, 0, u.Element);
+                    if (s == controlled)
+                    {
+                        Raise(GameEventType.MiniSerifPlayerAbnormalStateRecieved, row.buffId);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The ground an attack covers: a circle at the aim, a cone ahead or a lane ahead.</summary>
+    private static SharedShape AreaOf(in Unit u)
+    {
+        var row = u.Row!;
+        return row.shape switch
+        {
+            1 => new SharedShape
+            {
+                _type = (int)ShapeType.Pie,
+                p1 = u.Pos.X,
+                p2 = u.Pos.Y,
+                p3 = row.size + row.range,
+                p4 = row.angle,
+                p5 = u.Dir.X,
+                p6 = u.Dir.Y,
+            },
+            2 => new SharedShape
+            {
+                _type = (int)ShapeType.Rectangle,
+                p1 = u.Pos.X + u.Dir.X * (row.size + row.range) / 2f,
+                p2 = u.Pos.Y + u.Dir.Y * (row.size + row.range) / 2f,
+                p3 = row.angle,
+                p4 = (row.size + row.range) / 2f,
+                p5 = u.Dir.X,
+                p6 = u.Dir.Y,
+            },
+            _ => new SharedShape
+            {
+                _type = (int)ShapeType.Circle,
+                p1 = u.Kind == UnitKind.Soldier ? u.Pos.X + u.Dir.X * row.range * 0.6f : u.Aim.X,
+                p2 = u.Kind == UnitKind.Soldier ? u.Pos.Y + u.Dir.Y * row.range * 0.6f : u.Aim.Y,
+                p3 = row.size,
+            },
+        };
+    }
+
+    public static bool Inside(in SharedShape s, Vector2 p, float margin)
+    {
+        var d = p - new Vector2(s.p1, s.p2);
+        switch ((ShapeType)s._type)
+        {
+            case ShapeType.Circle:
+                return d.LengthSquared() <= (s.p3 + margin) * (s.p3 + margin);
+            case ShapeType.Pie:
+                var length = d.Length();
+                if (length > s.p3 + margin)
+                {
+                    return false;
+                }
+                if (length < 0.3f)
+                {
+                    return true;
+                }
+                var cos = Vector2.Dot(d / length, new Vector2(s.p5, s.p6));
+                return cos >= MathF.Cos(s.p4 / 2f);
+            case ShapeType.Rectangle:
+                var along = d.X * s.p5 + d.Y * s.p6;
+                var across = -d.X * s.p6 + d.Y * s.p5;
+                return MathF.Abs(along) <= s.p4 + margin && MathF.Abs(across) <= s.p3 + margin;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Publishes the telegraphs of every attack being wound up this step.</summary>
+    private void CollectAreas()
+    {
+        areaCount = 0;
+        for (var i = 0; i < count && areaCount < AreaCapacity; i++)
+        {
+            ref var u = ref units[i];
+            if (!u.Live || u.Dead || u.Row is null)
+            {
+                continue;
+            }
+            var winding =
+                u.Action == UnitAction.Windup
+                && u.Kind is UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss
+                && u.Row.projectileId == 0;
+            var trap = u.Kind == UnitKind.Trap && u.Action == UnitAction.Windup;
+            if (!winding && !trap)
+            {
+                continue;
+            }
+            if (
+                u.Kind == UnitKind.Soldier
+                && !Debug(DebugOption.ShowAttackArea)
+                && controlled >= 0
+                && Vector2.DistanceSquared(u.Pos, units[controlled].Pos) > 36f
+            )
+            {
+                continue;
+            }
+            areas[areaCount] = trap
+                ? new SharedShape
+                {
+                    _type = 0,
+                    p1 = u.Pos.X,
+                    p2 = u.Pos.Y,
+                    p3 = u.Row.size,
+                }
+                : AreaOf(u);
+            areaTeams[areaCount] = u.Team;
+            areaFromSoldier[areaCount] = u.Kind == UnitKind.Soldier;
+            areaCount++;
+        }
+    }
+
+    private void HugeBossWounded(int slot, int before)
+    {
+        ref var u = ref units[slot];
+        if (u.Kind != UnitKind.HugeBoss || u.Dead)
+        {
+            return;
+        }
+        if (!u.Angry && u.Hp * 2 <= u.MaxHp)
+        {
+            u.Angry = true;
+            u.Action = UnitAction.Bark;
+            u.ActionTimer = 30;
+            Raise(GameEventType.MiniSerifHugeBossMode2, u.AssetId);
+        }
+        // Every tenth of its hit points knocks it down for a while, open to blows.
+        var step = Math.Max(1, u.MaxHp / 10);
+        if (before / step != u.Hp / step && u.Action != UnitAction.Down && u.Action != UnitAction.Bark)
+        {
+            u.Action = UnitAction.Down;
+            u.ActionTimer = 100;
+            u.Anim = Animation.Down;
+        }
+    }
+}

@@ -1,0 +1,445 @@
+using System.Numerics;
+using Velk.Simulation.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// Gates, traps, turrets, artillery, bombs, spawn points, capture points and items.
+internal sealed partial class Battle
+{
+    private void UpdateGimmick(int slot)
+    {
+        ref var u = ref units[slot];
+        var stopped = Debug(DebugOption.GimmickStop) || state != BattleState.InBattle;
+        switch (u.Kind)
+        {
+            case UnitKind.Gate:
+                if (u.Anim == Animation.Open && ++u.Counter >= 20)
+                {
+                    u.Anim = Animation.Opened;
+                }
+                return;
+            case UnitKind.Breakable or UnitKind.Obstacle:
+                if (u.Dead && ++u.DeadFrames >= 30)
+                {
+                    Release(slot);
+                }
+                return;
+            case UnitKind.Trap when !stopped:
+                UpdateTrap(slot);
+                return;
+            case UnitKind.Turret when !stopped:
+                UpdateTurret(slot);
+                return;
+            case UnitKind.Artillery when !stopped:
+                UpdateArtillery(slot);
+                return;
+            case UnitKind.Bomb:
+                UpdateBomb(slot);
+                return;
+            case UnitKind.SpawnPoint:
+                UpdateSpawnPoint(slot, stopped);
+                return;
+            case UnitKind.CapturePoint when !stopped:
+                UpdateCapturePoint(slot);
+                return;
+            case UnitKind.Item:
+                UpdateItem(slot);
+                return;
+            case UnitKind.AutoItem:
+                if (++u.Counter >= 3)
+                {
+                    Release(slot);
+                }
+                return;
+        }
+    }
+
+    private void OpenGatesOf(int group)
+    {
+        if (group <= 0)
+        {
+            return;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            if (
+                units[i].Live
+                && !units[i].Dead
+                && units[i].Team == (int)Team.Defense
+                && units[i].Group == group
+                && Damageable(units[i])
+            )
+            {
+                return;
+            }
+        }
+        for (var i = 0; i < count; i++)
+        {
+            ref var g = ref units[i];
+            if (g.Live && g.Kind == UnitKind.Gate && g.Value == group && !g.Dead)
+            {
+                CloseGate(i, false);
+                g.Counter = 0;
+                Raise(GameEventType.GateOpend, g.AssetId, i);
+                Raise(GameEventType.MiniSerifGateOpen, g.AssetId);
+            }
+        }
+    }
+
+    private void UpdateTrap(int slot)
+    {
+        ref var u = ref units[slot];
+        var row = u.Row!;
+        if (u.Action == UnitAction.None)
+        {
+            u.Anim = Animation.Idle;
+            if (--u.Counter <= 0)
+            {
+                u.Action = UnitAction.Windup;
+                u.ActionTimer = Math.Max(1, row.windupFrames);
+                u.Anim = Animation.WaitAttack;
+            }
+            return;
+        }
+        u.ActionTimer--;
+        if (u.Action == UnitAction.Windup && u.ActionTimer <= 0)
+        {
+            u.Action = UnitAction.Strike;
+            u.ActionTimer = 18;
+            u.Anim = Animation.Attack1;
+            var n = grid.Query(u.Pos, row.size + 1f, neighbours);
+            for (var k = 0; k < n; k++)
+            {
+                var s = neighbours[k];
+                if (
+                    units[s].Kind == UnitKind.Character
+                    && Damageable(units[s])
+                    && Vector2.Distance(units[s].Pos, u.Pos) <= row.size
+                )
+                {
+                    if (row.attack > 0)
+                    {
+                        Wound(s, slot, row.attack, true, 0);
+                    }
+                    if (row.buffId != 0)
+                    {
+                        AddBuff(s, row.buffId, 0, row.element);
+                    }
+                }
+            }
+        }
+        else if (u.Action == UnitAction.Strike)
+        {
+            u.Anim =
+                u.ActionTimer > 12 ? Animation.Attack1
+                : u.ActionTimer > 6 ? Animation.Attack2
+                : Animation.Attack3;
+            if (u.ActionTimer <= 0)
+            {
+                u.Action = UnitAction.None;
+                u.Counter = row.recoverFrames;
+            }
+        }
+    }
+
+    private int NearestCharacter(Vector2 from, float radius)
+    {
+        var best = -1;
+        var bestD = radius * radius;
+        for (var i = 0; i < deckSize; i++)
+        {
+            var s = deck[i];
+            if (s >= 0 && Damageable(units[s]))
+            {
+                var d = Vector2.DistanceSquared(units[s].Pos, from);
+                if (d <= bestD)
+                {
+                    bestD = d;
+                    best = s;
+                }
+            }
+        }
+        return best;
+    }
+
+    private void UpdateTurret(int slot)
+    {
+        ref var u = ref units[slot];
+        if (u.Dead)
+        {
+            if (++u.DeadFrames >= 30)
+            {
+                Release(slot);
+            }
+            return;
+        }
+        var row = u.Row!;
+        var target = NearestCharacter(u.Pos, row.range);
+        if (target < 0)
+        {
+            return;
+        }
+        u.Dir = Toward(u.Pos, units[target].Pos, u.Dir);
+        if (--u.Counter <= 0 && master.Projectiles.TryGetValue(row.projectileId, out var shot))
+        {
+            u.Counter = Math.Max(1, row.recoverFrames);
+            Fire(slot, shot, units[target].Pos, u.Attack);
+        }
+    }
+
+    private void UpdateArtillery(int slot)
+    {
+        ref var u = ref units[slot];
+        var row = u.Row!;
+        if (u.Action == UnitAction.None)
+        {
+            u.Anim = Animation.Idle;
+            u.Aim = u.Pos + u.Dir;
+            var target = NearestCharacter(u.Pos, row.range);
+            if (--u.Counter <= 0 && target >= 0)
+            {
+                u.Action = UnitAction.Windup;
+                u.ActionTimer = Math.Max(1, row.windupFrames);
+                u.Aim = units[target].Pos;
+                u.Anim = Animation.WaitAttack;
+            }
+            return;
+        }
+        u.ActionTimer--;
+        if (u.Action == UnitAction.Windup && u.ActionTimer <= 0)
+        {
+            u.Action = UnitAction.Strike;
+            u.ActionTimer = 10;
+            u.Anim = Animation.Attack1;
+            if (master.Projectiles.TryGetValue(row.projectileId, out var shot))
+            {
+                Fire(slot, shot, u.Aim, u.Attack);
+            }
+        }
+        else if (u.Action == UnitAction.Strike && u.ActionTimer <= 0)
+        {
+            u.Action = UnitAction.None;
+            u.Counter = row.recoverFrames;
+        }
+    }
+
+    private void UpdateBomb(int slot)
+    {
+        ref var u = ref units[slot];
+        if (u.Dead)
+        {
+            if (++u.DeadFrames >= 20)
+            {
+                Release(slot);
+            }
+            return;
+        }
+        u.ActionTimer--;
+        if (u.Action == UnitAction.Windup)
+        {
+            u.Anim = Animation.WaitAttack;
+            if (u.ActionTimer <= 0)
+            {
+                u.Action = UnitAction.Strike;
+                u.ActionTimer = 10;
+                u.Anim = Animation.Attack1;
+                Explode(slot, u.Row!.size, Math.Max(1, u.Attack));
+            }
+        }
+        else if (u.ActionTimer <= 0)
+        {
+            u.Dead = true;
+            u.Anim = Animation.Dead;
+        }
+    }
+
+    private void UpdateSpawnPoint(int slot, bool stopped)
+    {
+        ref var u = ref units[slot];
+        if (u.Dead)
+        {
+            if (++u.DeadFrames >= 30)
+            {
+                Release(slot);
+            }
+            return;
+        }
+        if (
+            stopped
+            || (u.Remote && syncRole == SyncRole.Slave)
+            || !master.SpawnPoints.TryGetValue(u.Row!.spawnPointId, out var sp)
+            || sp.objects.Length == 0
+        )
+        {
+            return;
+        }
+        if (++u.Counter < sp.intervalFrames)
+        {
+            return;
+        }
+        u.Counter = 0;
+        var alive = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (units[i].Live && !units[i].Dead && units[i].Owner == slot)
+            {
+                alive++;
+            }
+        }
+        if (alive >= sp.maxAlive)
+        {
+            return;
+        }
+        var pick = sp.objects[u.Value++ % sp.objects.Length];
+        if (!master.Objects.TryGetValue(pick.id, out var row))
+        {
+            return;
+        }
+        var offset = new Vector2(rng.Unit() * 2f - 1f, rng.Unit() * 2f - 1f);
+        var spawned = Spawn(row, u.Pos + offset, Role.Soldier, u.Group, slot);
+        if (spawned >= 0)
+        {
+            spawnEvents[slot] = spawned + 1;
+        }
+    }
+
+    private void UpdateCapturePoint(int slot)
+    {
+        ref var u = ref units[slot];
+        const float radius = 3f;
+        var n = grid.Query(u.Pos, radius, neighbours);
+        int ours = 0,
+            theirs = 0;
+        for (var k = 0; k < n; k++)
+        {
+            ref var o = ref units[neighbours[k]];
+            if (!o.Targetable || Vector2.Distance(o.Pos, u.Pos) > radius)
+            {
+                continue;
+            }
+            if (o.Kind == UnitKind.Character && o.Team == (int)Team.Offense)
+            {
+                ours++;
+            }
+            else if (o.Team == (int)Team.Defense && o.Kind is UnitKind.Soldier or UnitKind.Officer)
+            {
+                theirs++;
+            }
+        }
+        var max = Math.Max(1, p.dominationMax);
+        if (ours > 0 && theirs == 0)
+        {
+            u.Value = Math.Min(max, u.Value + 3);
+        }
+        else if (theirs > 0 && ours == 0)
+        {
+            u.Value = Math.Max(0, u.Value - 1);
+        }
+        u.Counter = ours > 0 && theirs == 0 && u.Value < max ? 1 : 0;
+        u.Anim = u.Value >= max ? Animation.Opened : Animation.Idle;
+    }
+
+    public void ReadDomination(int slot, ref DominationScore score)
+    {
+        if (slot < 0 || slot >= count || units[slot].Kind != UnitKind.CapturePoint)
+        {
+            score = default;
+            return;
+        }
+        ref var u = ref units[slot];
+        score.capturing = u.Counter;
+        score.advantaging = u.Value * 2 >= p.dominationMax ? 1 : 0;
+        score.value = u.Value;
+        score.maxValue = Math.Max(1, p.dominationMax);
+    }
+
+    private void MaybeDrop(int source)
+    {
+        ref var s = ref units[source];
+        var chance = s.Row?.dropPercent >= 0 ? s.Row!.dropPercent : p.itemDropPercent;
+        if (!Debug(DebugOption.AlwaysDropItem) && !rng.Percent(chance))
+        {
+            return;
+        }
+        var itemAsset = 0;
+        foreach (var asset in master.Data.assets)
+        {
+            if (asset.type == 19)
+            {
+                itemAsset = asset.id;
+                break;
+            }
+        }
+        if (itemAsset == 0)
+        {
+            return;
+        }
+        var slot = Allocate();
+        if (slot < 0)
+        {
+            return;
+        }
+        ref var item = ref units[slot];
+        item = default;
+        item.Kind = UnitKind.Item;
+        item.AssetId = itemAsset;
+        item.AssetType = 19;
+        item.Team = (int)Team.Neutral;
+        var angle = rng.Unit() * MathF.Tau;
+        var hop = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 1.5f;
+        item.Pos = ground.Blocked(s.Pos + hop) ? s.Pos : s.Pos + hop;
+        // The client flies the item out from position - direction, the spot it was dropped from.
+        item.Dir = item.Pos - s.Pos;
+        if (item.Dir == Vector2.Zero)
+        {
+            item.Dir = new Vector2(0, 0.01f);
+        }
+        item.Hp = item.MaxHp = 1;
+        item.TypeSpecific = 1;
+        item.TargetId = -1;
+        item.Owner = -1;
+        item.Value = rng.Below(3);
+        item.EffectTrigger = (ulong)Effect.Spawn;
+    }
+
+    private void UpdateItem(int slot)
+    {
+        ref var u = ref units[slot];
+        if (u.Dead)
+        {
+            if (++u.DeadFrames >= 10)
+            {
+                Release(slot);
+            }
+            return;
+        }
+        if (++u.Counter < FrameRate || controlled < 0)
+        {
+            return;
+        }
+        ref var c = ref units[controlled];
+        if (c.Dead || Vector2.DistanceSquared(c.Pos, u.Pos) > 1.6f * 1.6f)
+        {
+            return;
+        }
+        u.Dead = true;
+        u.Anim = Animation.Dead;
+        switch (u.Value)
+        {
+            case 0:
+                Heal(controlled, c.MaxHp * p.itemHealPercent / 100);
+                Raise(GameEventType.MiniSerifTreasureConsumptionItem);
+                break;
+            case 1:
+                weaponTreasures++;
+                Raise(GameEventType.MiniSerifTreasureWeapon);
+                break;
+            default:
+                commonTreasures++;
+                coins += 10;
+                Raise(GameEventType.MiniSerifTreasureItem);
+                break;
+        }
+    }
+}

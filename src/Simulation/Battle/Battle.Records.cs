@@ -1,0 +1,201 @@
+using System.Numerics;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// Writes the client's records from the battle's own state.
+internal sealed unsafe partial class Battle
+{
+    private void WriteRecords()
+    {
+        var origin = controlled >= 0 ? units[controlled].Pos : Vector2.Zero;
+        var r2 = visibleRadius * visibleRadius;
+        for (var i = 0; i < count; i++)
+        {
+            ref var u = ref units[i];
+            ref var r = ref records[i];
+            if (!u.Live)
+            {
+                r.id = -1;
+                continue;
+            }
+            r.id = i;
+            r.team = u.Team;
+            r._animation = (ushort)u.Anim;
+            r._viewAttribute = 0;
+            r.hp = u.Hp;
+            r.maxHp = Math.Max(1, u.MaxHp);
+            r.hpDiffNum = u.HpDiffNum;
+            r.hpDiff1 = u.HpDiff1;
+            r.hpDiff2 = u.HpDiff2;
+            r.assetId = u.AssetId;
+            r.level = u.Level;
+            r.positionCenter = new Vector3(u.Pos.X, u.Pos.Y, u.Z);
+            r.targetCenter =
+                u.Kind == UnitKind.Artillery ? Grid(u.Aim)
+                : u.TargetId >= 0 && u.TargetId < count ? Grid(units[u.TargetId].Pos)
+                : r.positionCenter;
+            r.direction = u.Dir == Vector2.Zero ? new Vector3(0, 1, 0) : new Vector3(u.Dir.X, u.Dir.Y, 0);
+            r.targetId = u.TargetId;
+            r.typeSpecific = TypeSpecificOf(u, origin, r2);
+            r.weaponId = u.WeaponId;
+            r.motionId = u.MotionId;
+            r._weaponElement = u.Element;
+            r._skillElement = SkillRowOf(i)?.element ?? u.Element;
+            r.animationTrigger = u.AnimTrigger;
+            r.killerRole = u.KillerRole;
+            r.spPercent = (ushort)Math.Clamp((int)u.Sp, 0, 100);
+            r.effectTrigger = u.EffectTrigger;
+            r.animationTimer = AnimationTimerOf(u);
+            r.role = (int)u.Role;
+            r.specialAttackTimer00 = (short)Math.Clamp(u.Stock, 0, 9);
+            r.specialAttackTimer01 = (short)Math.Clamp(u.StockTimer * 100 / Math.Max(1, p.stockFrames), 0, 100);
+            r.effectId = u.EffectId;
+            r._chargeState = (ushort)u.Charge;
+            r.prevHp = u.PrevHp;
+            r.joinDirection = u.JoinDirection;
+            r.classType = u.ClassType;
+        }
+        WriteProjectiles();
+    }
+
+    private int TypeSpecificOf(in Unit u, Vector2 origin, float r2)
+    {
+        if (u.Reserve)
+        {
+            return 2;
+        }
+        if (u.Kind == UnitKind.Soldier)
+        {
+            // Soldiers far from the camera's character have no object on the client.
+            return Vector2.DistanceSquared(u.Pos, origin) <= r2 ? 1 : 0;
+        }
+        if (u.Kind == UnitKind.Item)
+        {
+            return u.Counter >= FrameRate || u.Dead ? 1 : 2;
+        }
+        return 1;
+    }
+
+    private static int AnimationTimerOf(in Unit u) =>
+        u.Action switch
+        {
+            UnitAction.Join or UnitAction.Windup or UnitAction.WaitSkill or UnitAction.WaitSpecial or UnitAction.Down =>
+                Math.Max(0, u.ActionTimer),
+            _ => u.Kind == UnitKind.Bomb ? Math.Max(0, u.ActionTimer) : 0,
+        };
+
+    /// <summary>Clears what describes only the last step, so a frame without a step shows none of it again.</summary>
+    private void ClearOneStepRecords()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            ref var r = ref records[i];
+            r.hpDiffNum = 0;
+            r.hpDiff1 = r.hpDiff2 = 0;
+            r.animationTrigger = 0;
+            r.effectTrigger = 0;
+            r.prevHp = r.hp;
+            units[i].HpDiffNum = 0;
+            units[i].AnimTrigger = 0;
+            units[i].EffectTrigger = 0;
+        }
+        RetireHitProjectiles();
+        WriteProjectiles();
+    }
+
+    public void ReadStatus(ref Status s)
+    {
+        s.frame = frame;
+        s.numObjects = count;
+        s._state = (int)state;
+        s.playerCharacterMapObjectId = controlled;
+        s.point = battleType is 7 ? DominationTotal() : -1;
+        s.killCount = killCount;
+        if (controlled >= 0)
+        {
+            ref var c = ref units[controlled];
+            s.playerHp = c.Hp;
+            s.playerMaxHp = Math.Max(1, c.MaxHp);
+            s.spPercent = Math.Clamp((int)c.Sp, 0, 100);
+            s.playerMoveSpeed = (int)(c.Speed * (100 + BuffPercent(controlled, 2)));
+            s.playerCritical = c.Critical;
+            s.playerAttack = c.Attack * (100 + BuffPercent(controlled, 0)) / 100;
+            s.playerDefence = c.Defense * (100 + BuffPercent(controlled, 1)) / 100;
+            s.playerSpCharge = c.SpCharge;
+            s.frameForRespawn =
+                c.Dead && Debug(DebugOption.EnabledRespawn) ? Math.Max(0, p.respawnFrames - c.DeadFrames) : -1;
+        }
+        else
+        {
+            s.frameForRespawn = -1;
+        }
+        s.commonTreasureCount = commonTreasures;
+        s.weaponTreasureCount = weaponTreasures;
+        s.comboCount = combo;
+        s.comboDurationPercent = combo > 0 ? comboTimer * 100 / Math.Max(1, p.comboFrames) : 0;
+        s.sc = coins;
+        s.frameForUITime = timeLimitFrames > 0 ? Math.Max(0, timeLimitFrames - frame) : frame;
+        s.specialAttackStock0 = StockOf(0);
+        s.specialAttackStock1 = StockOf(1);
+        s.specialAttackStock2 = StockOf(2);
+        s.specialAttackStock3 = StockOf(3);
+        s.changeAttackTimer0 = SwitchTimerOf(0);
+        s.changeAttackTimer1 = SwitchTimerOf(1);
+        s.changeAttackTimer2 = SwitchTimerOf(2);
+        s.changeAttackTimer3 = SwitchTimerOf(3);
+    }
+
+    private int StockOf(int index) =>
+        index < deckSize && deck[index] >= 0 ? Math.Clamp(units[deck[index]].Stock, 0, 9) : 0;
+
+    private int SwitchTimerOf(int index) =>
+        index < deckSize && deck[index] >= 0 && controlled >= 0 ? Math.Max(0, units[controlled].SwitchTimer) : 0;
+
+    private int DominationTotal()
+    {
+        var total = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (units[i].Live && units[i].Kind == UnitKind.CapturePoint)
+            {
+                total += units[i].Value;
+            }
+        }
+        return total;
+    }
+
+    public void ReadDeck(ref Deck d)
+    {
+        d.id0 = deck[0];
+        d.id1 = deck[1];
+        d.id2 = deck[2];
+        d.id3 = deck[3];
+        d.size = (uint)deckSize;
+    }
+
+    public void ReadCompanions(ref CompanionDeck d)
+    {
+        d.id0 = companions[0];
+        d.id1 = companions[1];
+        d.id2 = companions[2];
+        d.size = (uint)companionCount;
+    }
+
+    /// <summary>Hits gathered since the last read; reading drains them.</summary>
+    public int ReadHits(Span<HitInfo> buffer)
+    {
+        listsRead = true;
+        var n = Math.Min(hitCount, buffer.Length);
+        hits.AsSpan(0, n).CopyTo(buffer);
+        hitCount = 0;
+        return n;
+    }
+
+    public int ReadAreas(Span<SharedShape> buffer)
+    {
+        var n = Math.Min(areaCount, buffer.Length);
+        areas.AsSpan(0, n).CopyTo(buffer);
+        return n;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Text;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// The result text: plain ASCII JSON, written once when the battle ends.
+internal sealed partial class Battle
+{
+    public const int ResultCapacity = 102400;
+    private string result = "";
+
+    public string Result => result.Length > 0 ? result : BuildResultText();
+
+    private void BuildResult() => result = BuildResultText();
+
+    private string BuildResultText()
+    {
+        var b = new StringBuilder(512);
+        b.Append("{\"state\":").Append((int)state);
+        b.Append(",\"questId\":").Append(quest?.id ?? 0);
+        b.Append(",\"frame\":").Append(frame);
+        b.Append(",\"killCount\":").Append(killCount);
+        b.Append(",\"point\":").Append(point);
+        b.Append(",\"maxCombo\":").Append(maxCombo);
+        b.Append(",\"commonTreasureCount\":").Append(commonTreasures);
+        b.Append(",\"weaponTreasureCount\":").Append(weaponTreasures);
+        b.Append(",\"sc\":").Append(coins);
+        b.Append(",\"damageTaken\":").Append(damageTaken);
+        b.Append(",\"deaths\":").Append(deaths);
+        b.Append(",\"missions\":[");
+        var first = true;
+        foreach (var m in quest?.missions ?? [])
+        {
+            if (!first)
+            {
+                b.Append(',');
+            }
+            first = false;
+            b.Append("{\"id\":")
+                .Append(m.id)
+                .Append(",\"cleared\":")
+                .Append(MissionCleared(m.kind, m.value) ? 1 : 0)
+                .Append('}');
+        }
+        b.Append("]}");
+        // The text must stay ASCII and inside the client's buffer; mission kinds never reach it.
+        return b.Length < ResultCapacity ? b.ToString() : b.ToString(0, ResultCapacity - 1);
+    }
+
+    private bool MissionCleared(string kind, int value) =>
+        state == BattleState.FinishedPlayerWin
+        && kind switch
+        {
+            "clear" => true,
+            "timeUnder" => frame <= value * FrameRate,
+            "kills" => killCount >= value,
+            "noDeath" => deaths == 0,
+            "combo" => maxCombo >= value,
+            "hpAbove" => PartyHpPercent() >= value,
+            "treasures" => commonTreasures + weaponTreasures >= value,
+            _ => false,
+        };
+
+    private int PartyHpPercent()
+    {
+        long hp = 0,
+            max = 0;
+        for (var i = 0; i < deckSize; i++)
+        {
+            hp += units[deck[i]].Hp;
+            max += Math.Max(1, units[deck[i]].MaxHp);
+        }
+        return max == 0 ? 0 : (int)(hp * 100 / max);
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation.Battle;
+
+// One step: decide, move, resolve, then check the ending and write the records.
+internal sealed partial class Battle
+{
+    public void Step()
+    {
+        if (state is BattleState.NotInitialized or BattleState.Initialized)
+        {
+            return;
+        }
+        if (state == BattleState.InBattle)
+        {
+            frame++;
+        }
+        AgeHitProjectiles();
+        AgeFreedSlots();
+        for (var i = 0; i < count; i++)
+        {
+            ref var u = ref units[i];
+            u.PrevHp = u.Hp;
+            u.HpDiffNum = 0;
+            u.HpDiff1 = u.HpDiff2 = 0;
+            u.AnimTrigger = 0;
+            u.EffectTrigger = 0;
+        }
+        hitCount = Math.Min(hitCount, hits.Length);
+        RebuildGrid();
+        if (state == BattleState.InBattle)
+        {
+            if (frame % 10 == 1 && controlled >= 0)
+            {
+                ground.BuildFlow(units[controlled].Pos, flowToPlayer);
+            }
+            UpdateObjective();
+            RunUnits();
+            UpdateProjectiles();
+            ApplyFieldEffects();
+            if (comboTimer > 0 && --comboTimer == 0)
+            {
+                combo = 0;
+            }
+            CheckEnd();
+        }
+        else
+        {
+            RunUnits();
+        }
+        CollectAreas();
+        WriteRecords();
+    }
+
+    private void RebuildGrid()
+    {
+        grid.Clear();
+        for (var i = 0; i < count; i++)
+        {
+            ref var u = ref units[i];
+            if (u.Live && !u.Reserve)
+            {
+                grid.Add(i, u.Pos);
+            }
+        }
+    }
+
+    private void RunUnits()
+    {
+        var freezeOthers = skillFreeze > 0;
+        if (skillFreeze > 0)
+        {
+            skillFreeze--;
+        }
+        for (var i = 0; i < count; i++)
+        {
+            ref var u = ref units[i];
+            if (!u.Live)
+            {
+                continue;
+            }
+            if (freezeOthers && i != controlled)
+            {
+                continue;
+            }
+            if (TakesBuffs(u))
+            {
+                TickBuffs(i);
+            }
+            switch (u.Kind)
+            {
+                case UnitKind.Character when u.Team == (int)Team.Offense && u.Role != Role.Companion:
+                    if (state == BattleState.InBattle || u.Action != UnitAction.None)
+                    {
+                        UpdateCharacter(i);
+                    }
+                    if (state != BattleState.InBattle)
+                    {
+                        u.Push = Vector2.Zero;
+                    }
+                    break;
+                case UnitKind.Character:
+                    if (u.Dead)
+                    {
+                        u.DeadFrames++;
+                    }
+                    else if (u.Action != UnitAction.None)
+                    {
+                        AdvanceCharacterAction(i);
+                    }
+                    else if (state == BattleState.InBattle && !u.Remote)
+                    {
+                        ThinkForCharacter(i);
+                    }
+                    break;
+                case UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss:
+                    if (
+                        u.Role == Role.Companion
+                        && !u.Dead
+                        && u.Action == UnitAction.None
+                        && state == BattleState.InBattle
+                    )
+                    {
+                        ThinkForCharacter(i);
+                    }
+                    else
+                    {
+                        UpdateEnemy(i);
+                    }
+                    break;
+                default:
+                    UpdateGimmick(i);
+                    break;
+            }
+            MoveUnit(i);
+        }
+    }
+
+    /// <summary>Moves by the unit's push, spreading away from close neighbours and sliding along walls.</summary>
+    private void MoveUnit(int slot)
+    {
+        ref var u = ref units[slot];
+        if (
+            u.Kind is not (UnitKind.Character or UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss)
+            || u.Dead
+            || u.Reserve
+            || u.Remote
+        )
+        {
+            return;
+        }
+        var delta = u.Push;
+        if (u.Action == UnitAction.Blown && u.Z == 0f && u.Vz == 0f)
+        {
+            delta = Vector2.Zero;
+        }
+        var n = grid.Query(u.Pos, u.Radius * 2f + 0.5f, neighbours);
+        var spread = Vector2.Zero;
+        for (var k = 0; k < n; k++)
+        {
+            var s = neighbours[k];
+            if (s == slot)
+            {
+                continue;
+            }
+            ref var o = ref units[s];
+            if (
+                o.Dead
+                || o.Kind
+                    is UnitKind.Item
+                        or UnitKind.AutoItem
+                        or UnitKind.CapturePoint
+                        or UnitKind.Trap
+                        or UnitKind.Gate
+            )
+            {
+                continue;
+            }
+            var d = u.Pos - o.Pos;
+            var min = u.Radius + o.Radius;
+            var sq = d.LengthSquared();
+            if (sq >= min * min)
+            {
+                continue;
+            }
+            if (sq < 1e-8f)
+            {
+                // Exactly stacked: part them by slot order so the result repeats.
+                d = new Vector2(slot < s ? 0.01f : -0.01f, 0f);
+                sq = 1e-4f;
+            }
+            var dist = MathF.Sqrt(sq);
+            var weight =
+                o.Kind is UnitKind.HugeBoss
+                || o.Kind is UnitKind.Breakable or UnitKind.Turret or UnitKind.SpawnPoint or UnitKind.Obstacle
+                    ? 1f
+                    : 0.5f;
+            spread += d / dist * (min - dist) * weight;
+        }
+        var max = 0.2f;
+        if (spread.LengthSquared() > max * max)
+        {
+            spread = Vector2.Normalize(spread) * max;
+        }
+        delta += spread;
+        if (delta.LengthSquared() < 1e-10f)
+        {
+            return;
+        }
+        u.Pos = ground.Slide(u.Pos, delta, u.Radius);
+        if (u.Action == UnitAction.Blown && (u.Z > 0f || u.Vz > 0f))
+        {
+            return;
+        }
+        if (u.Action is UnitAction.Hurt)
+        {
+            u.Push *= 0.7f;
+        }
+    }
+}

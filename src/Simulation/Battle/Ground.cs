@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Velk.Simulation.Battle;
+
+/// <summary>
+/// The walkable ground as a grid of one-unit cells. Walls are fixed; closed gates block cells until they open.
+/// Flow fields give every cell the step towards a goal, so crowds find their way round walls.
+/// </summary>
+internal sealed class Ground
+{
+    public readonly int Width;
+    public readonly int Height;
+    private readonly byte[] walls;
+    private readonly byte[] gates;
+    private readonly int[] queue;
+
+    public Ground(int width, int height)
+    {
+        Width = Math.Clamp(width, 4, 1024);
+        Height = Math.Clamp(height, 4, 1024);
+        walls = new byte[Width * Height];
+        gates = new byte[Width * Height];
+        queue = new int[Width * Height];
+    }
+
+    public int Cells => Width * Height;
+
+    public void AddWall(float x, float y, float w, float h) => Fill(walls, x, y, w, h, 1);
+
+    public void SetGate(float x, float y, float w, float h, bool closed) =>
+        Fill(gates, x, y, w, h, closed ? (byte)1 : (byte)0);
+
+    private void Fill(byte[] cells, float x, float y, float w, float h, byte value)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(x));
+        var y0 = Math.Max(0, (int)MathF.Floor(y));
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(x + w) - 1);
+        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(y + h) - 1);
+        for (var cy = y0; cy <= y1; cy++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                cells[cy * Width + cx] = value;
+            }
+        }
+    }
+
+    public bool Blocked(int cx, int cy) =>
+        cx < 0 || cy < 0 || cx >= Width || cy >= Height || walls[cy * Width + cx] != 0 || gates[cy * Width + cx] != 0;
+
+    public bool Blocked(Vector2 p) => Blocked((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
+
+    public int CellOf(Vector2 p) =>
+        Math.Clamp((int)MathF.Floor(p.Y), 0, Height - 1) * Width + Math.Clamp((int)MathF.Floor(p.X), 0, Width - 1);
+
+    public Vector2 CenterOf(int cell) => new(cell % Width + 0.5f, cell / Width + 0.5f);
+
+    /// <summary>Moves from <paramref name="from"/> by <paramref name="delta"/>, sliding along walls axis by axis.</summary>
+    public Vector2 Slide(Vector2 from, Vector2 delta, float radius)
+    {
+        var p = from;
+        var nx = new Vector2(p.X + delta.X, p.Y);
+        if (!Touches(nx, radius))
+        {
+            p = nx;
+        }
+        var ny = new Vector2(p.X, p.Y + delta.Y);
+        if (!Touches(ny, radius))
+        {
+            p = ny;
+        }
+        return p;
+    }
+
+    private bool Touches(Vector2 p, float radius)
+    {
+        var r = Math.Min(radius, 0.45f);
+        return Blocked(new Vector2(p.X - r, p.Y - r))
+            || Blocked(new Vector2(p.X + r, p.Y - r))
+            || Blocked(new Vector2(p.X - r, p.Y + r))
+            || Blocked(new Vector2(p.X + r, p.Y + r));
+    }
+
+    /// <summary>Fills <paramref name="distance"/> with steps from the goal cell over open ground (-1 where unreachable).</summary>
+    public void BuildFlow(Vector2 goal, int[] distance)
+    {
+        Array.Fill(distance, -1);
+        var start = CellOf(goal);
+        int head = 0,
+            tail = 0;
+        distance[start] = 0;
+        queue[tail++] = start;
+        while (head < tail)
+        {
+            var c = queue[head++];
+            int cx = c % Width,
+                cy = c / Width,
+                d = distance[c] + 1;
+            Visit(cx + 1, cy, d, distance, ref tail);
+            Visit(cx - 1, cy, d, distance, ref tail);
+            Visit(cx, cy + 1, d, distance, ref tail);
+            Visit(cx, cy - 1, d, distance, ref tail);
+        }
+    }
+
+    private void Visit(int cx, int cy, int d, int[] distance, ref int tail)
+    {
+        if (Blocked(cx, cy))
+        {
+            return;
+        }
+        var c = cy * Width + cx;
+        if (distance[c] >= 0)
+        {
+            return;
+        }
+        distance[c] = d;
+        queue[tail++] = c;
+    }
+
+    /// <summary>The direction towards the goal of a flow field, or zero where the field does not help.</summary>
+    public Vector2 FlowDirection(Vector2 p, int[] distance)
+    {
+        var cell = CellOf(p);
+        var best = distance[cell];
+        if (best <= 0)
+        {
+            return Vector2.Zero;
+        }
+        int cx = cell % Width,
+            cy = cell / Width;
+        var step = Vector2.Zero;
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                if ((dx | dy) == 0 || Blocked(cx + dx, cy + dy))
+                {
+                    continue;
+                }
+                // No cutting corners past a wall.
+                if (dx != 0 && dy != 0 && (Blocked(cx + dx, cy) || Blocked(cx, cy + dy)))
+                {
+                    continue;
+                }
+                var d = distance[(cy + dy) * Width + cx + dx];
+                if (d >= 0 && d < best)
+                {
+                    best = d;
+                    step = new Vector2(dx, dy);
+                }
+            }
+        }
+        if (step == Vector2.Zero)
+        {
+            return step;
+        }
+        var target = CenterOf((cy + (int)step.Y) * Width + cx + (int)step.X);
+        var v = target - p;
+        return v.LengthSquared() < 1e-6f ? Vector2.Normalize(step) : Vector2.Normalize(v);
+    }
+}

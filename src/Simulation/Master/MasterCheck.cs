@@ -1,0 +1,64 @@
+namespace Velk.Simulation.Master;
+
+/// <summary>Rejects master texts whose rows would break the rules at run time.</summary>
+internal static class MasterCheck
+{
+    public static void Run(MasterPlugin master)
+    {
+        if (master.parameters is null)
+        {
+            throw new FormatException("The master text has no parameters.");
+        }
+        Unique(master.assets?.Select(a => a.id), "assets");
+        Unique(master.characters?.Select(c => c.id), "characters");
+        Unique(master.weapons?.Select(w => w.id), "weapons");
+        Unique(master.skills?.Select(s => s.id), "skills");
+        Unique(master.objects?.Select(o => o.id), "objects");
+        Unique(master.buffs?.Select(b => b.id), "buffs");
+        Unique(master.quests?.Select(q => q.id), "quests");
+        foreach (var c in master.characters!)
+        {
+            if (c.levels is null || c.levels.Length == 0)
+            {
+                throw new FormatException($"Character {c.id} has no levels.");
+            }
+        }
+        foreach (var b in master.buffs!)
+        {
+            if (b.condition is < 1 or > 16)
+            {
+                throw new FormatException($"Buff {b.id} has condition {b.condition}; conditions are 1 to 16.");
+            }
+        }
+        foreach (var w in master.weapons!)
+        {
+            if (w.attribute is not (0 or 10 or 11 or 12) || w.chain is null || w.chain.Length == 0)
+            {
+                throw new FormatException($"Weapon {w.id} needs attribute 0, 10, 11 or 12 and a chain.");
+            }
+        }
+        foreach (var q in master.quests!)
+        {
+            if (q.officers is null || q.soldiers is null || q.gimmicks is null || q.missions is null)
+            {
+                throw new FormatException($"Quest {q.id} lacks a slot list.");
+            }
+        }
+    }
+
+    private static void Unique(IEnumerable<int>? ids, string table)
+    {
+        if (ids is null)
+        {
+            throw new FormatException($"The master table {table} is null.");
+        }
+        var seen = new HashSet<int>();
+        foreach (var id in ids)
+        {
+            if (!seen.Add(id))
+            {
+                throw new FormatException($"The master table {table} holds id {id} twice.");
+            }
+        }
+    }
+}

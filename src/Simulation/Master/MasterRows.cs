@@ -1,0 +1,176 @@
+namespace Velk.Simulation.Master;
+
+// The rows of the master text. Names are the JSON keys; absent keys keep the defaults given here.
+
+/// <summary>Tuning of the rules that belongs to no single row.</summary>
+public sealed record BattleParameters
+{
+    public int comboFrames { get; init; } = 90;
+    public int criticalPercent { get; init; } = 150;
+    public int strongElementPercent { get; init; } = 150;
+    public int weakElementPercent { get; init; } = 70;
+    public int guardPercent { get; init; } = 20;
+    public int spPerHit { get; init; } = 2;
+    public int stockFrames { get; init; } = 600;
+    public int chargeFrames { get; init; } = 45;
+    public int switchFrames { get; init; } = 150;
+    public int respawnFrames { get; init; } = 300;
+    public int itemDropPercent { get; init; } = 30;
+    public int itemHealPercent { get; init; } = 20;
+    public int killPoint { get; init; } = 10;
+    public int sightRadius { get; init; } = 14;
+    public int dominationMax { get; init; } = 600;
+}
+
+/// <summary>A visual asset; its type decides what kind of object it is.</summary>
+public sealed record AssetRow
+{
+    public int id { get; init; }
+    public int type { get; init; }
+    public float radius { get; init; } = 0.5f;
+}
+
+public sealed record StatRow
+{
+    public int level { get; init; }
+    public int hp { get; init; }
+    public int attack { get; init; }
+    public int defense { get; init; }
+    public int critical { get; init; }
+    public int spCharge { get; init; }
+}
+
+public sealed record CharacterRow
+{
+    public int id { get; init; }
+    public int assetId { get; init; }
+    public int element { get; init; }
+    public float moveSpeed { get; init; } = 6f;
+    public int skillId { get; init; }
+    public int specialAttackId { get; init; }
+    public StatRow[] levels { get; init; } = [];
+}
+
+public sealed record WeaponRow
+{
+    public int id { get; init; }
+    public int category { get; init; }
+    public int element { get; init; }
+    public int attribute { get; init; }
+    public int attack { get; init; }
+    public int critical { get; init; }
+    public int hitEffectId { get; init; }
+    public float range { get; init; } = 2f;
+    public int[] chain { get; init; } = [100, 100, 110, 120, 130, 180];
+}
+
+/// <summary>An SP skill or a special attack: "damage", "heal" or "buff".</summary>
+public sealed record SkillRow
+{
+    public int id { get; init; }
+    public string kind { get; init; } = "damage";
+    public int power { get; init; } = 300;
+    public float radius { get; init; } = 5f;
+    public int element { get; init; }
+    public int buffId { get; init; }
+    public int effectId { get; init; } = 1;
+    public int motionId { get; init; } = 1;
+}
+
+/// <summary>Every battle object that is not a party character: soldiers, officers, bosses and gimmicks.</summary>
+public sealed record ObjectRow
+{
+    public int id { get; init; }
+    public int assetId { get; init; }
+    public int hp { get; init; } = 100;
+    public int attack { get; init; } = 10;
+    public int defense { get; init; }
+    public float speed { get; init; } = 3f;
+    public int element { get; init; }
+    public float range { get; init; } = 1.5f;
+    public int windupFrames { get; init; } = 20;
+    public int recoverFrames { get; init; } = 30;
+    public int shape { get; init; }
+    public float size { get; init; } = 1.5f;
+    public float angle { get; init; } = 1.5f;
+    public int projectileId { get; init; }
+    public int spawnPointId { get; init; }
+    public int buffId { get; init; }
+    public int weaponId { get; init; }
+    public int hitEffectId { get; init; }
+    public int dropPercent { get; init; } = -1;
+}
+
+/// <summary>A buff or ailment; condition is one of the sixteen shown conditions.</summary>
+public sealed record BuffRow
+{
+    public int id { get; init; }
+    public int condition { get; init; }
+    public int frames { get; init; } = 300;
+    public int attackPercent { get; init; }
+    public int defensePercent { get; init; }
+    public int speedPercent { get; init; }
+    public int hpPerSecond { get; init; }
+    public bool stun { get; init; }
+}
+
+public sealed record PassiveSkillRow
+{
+    public int id { get; init; }
+    public int buffId { get; init; }
+}
+
+public sealed record HitEffectRow
+{
+    public int id { get; init; }
+    public int element { get; init; }
+}
+
+public sealed record ProjectileRow
+{
+    public int id { get; init; }
+    public float speed { get; init; } = 12f;
+    public int damage { get; init; } = 10;
+    public float radius { get; init; } = 1f;
+    public bool falls { get; init; }
+}
+
+public sealed record FieldEffectRow
+{
+    public int id { get; init; }
+    public int buffId { get; init; }
+    public float radius { get; init; } = 3f;
+}
+
+public sealed record SpawnObjectRow
+{
+    public int id { get; init; }
+    public int number { get; init; }
+}
+
+public sealed record SpawnPointRow
+{
+    public int id { get; init; }
+    public int intervalFrames { get; init; } = 90;
+    public int maxAlive { get; init; } = 8;
+    public SpawnObjectRow[] objects { get; init; } = [];
+}
+
+public sealed record MissionRow
+{
+    public int id { get; init; }
+    public string kind { get; init; } = "clear";
+    public int value { get; init; }
+}
+
+/// <summary>A quest: its battle type, time limit and the object ids of its officer, soldier and gimmick slots.</summary>
+public sealed record QuestRow
+{
+    public int id { get; init; }
+    public int battleType { get; init; }
+    public int timeLimitSeconds { get; init; }
+    public int[] officers { get; init; } = [];
+    public int[] soldiers { get; init; } = [];
+    public int[] gimmicks { get; init; } = [];
+    public MissionRow[] missions { get; init; } = [];
+}

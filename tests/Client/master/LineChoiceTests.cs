@@ -1,0 +1,109 @@
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tests.Client.Master;
+
+[Collection(MasterCollection.Name)]
+public sealed class LineChoiceTests : MasterFixture
+{
+    private sealed class Map(int controlled, int[] deck, int[] enemies) : IMiniSerifMap
+    {
+        public int GetControlCharacterAssetId() => controlled;
+
+        public bool IsInDeckByAssetId(int assetId) => deck.Contains(assetId);
+
+        public bool IsEnemyExist(int assetId) => enemies.Contains(assetId);
+    }
+
+    private static readonly Map Field = new(101, [102], [900]);
+
+    public LineChoiceTests()
+    {
+        MasterRandom.Generator = new Random(1);
+        Load<MasterCharacterMiniSerif>(
+            """
+            [
+              {"id":1,"masterGameEventId":590,"eventValue":2,"priority":3},
+              {"id":2,"masterGameEventId":590,"eventValue":2,"priority":5,"replay":0},
+              {"id":3,"masterGameEventId":590,"eventValue":2,"priority":3,"conditions1":1,"conditions1Value":101},
+              {"id":4,"masterGameEventId":590,"eventValue":2,"priority":9,"conditions1":2,"conditions1Value":101},
+              {"id":5,"masterGameEventId":600,"eventValue":7,"priority":-1},
+              {"id":6,"masterGameEventId":600,"priority":0,"conditions1":3,"conditions1Value":900},
+              {"id":7,"masterGameEventId":600,"priority":0,"masterQuestId":44}
+            ]
+            """
+        );
+    }
+
+    [Fact]
+    public void The_highest_priority_line_whose_conditions_hold_is_chosen()
+    {
+        Assert.Equal(2, MasterCharacterMiniSerif.GetSerif(590, 2, 1, [], Field)!.id);
+        Assert.Null(MasterCharacterMiniSerif.GetSerif(590, 3, 1, [], Field));
+    }
+
+    [Fact]
+    public void An_excluded_line_gives_way_to_the_next_priority()
+    {
+        var chosen = Enumerable
+            .Range(0, 20)
+            .Select(_ => MasterCharacterMiniSerif.GetSerif(590, 2, 1, [2], Field)!.id)
+            .ToHashSet();
+        Assert.Equal([1, 3], chosen.Order());
+    }
+
+    [Fact]
+    public void An_enemy_condition_names_the_speaker_when_the_event_has_one()
+    {
+        Assert.Equal(6, MasterCharacterMiniSerif.GetSerif(600, 900, 1, [], Field)!.id);
+        Assert.Null(MasterCharacterMiniSerif.GetSerif(600, 901, 1, [], Field));
+        // Line 5 matches too, but a negative priority is never chosen.
+        Assert.Equal(7, MasterCharacterMiniSerif.GetSerif(600, 900, 44, [6], Field)!.id);
+    }
+
+    [Fact]
+    public void Preloading_lists_the_speakers_a_party_and_its_enemies_can_hear()
+    {
+        var speakers = MasterCharacterMiniSerif.GetPreLoadResources(1, new HashSet<int> { 101 }, new HashSet<int>());
+        Assert.Equal(5, speakers.Count);
+    }
+
+    [Fact]
+    public void Cut_in_lines_are_keyed_by_the_characters_base_asset()
+    {
+        Load<MasterCutinSerif>(
+            """[{"id":1,"charaAssetId":101,"cutinType":2},{"id":2,"charaAssetId":101,"cutinType":0}]"""
+        );
+        Assert.Equal(1, MasterCutinSerif.GetSerif(101001, 2)!.id);
+        Assert.Null(MasterCutinSerif.GetSerif(102001, 2));
+    }
+
+    [Fact]
+    public void Loading_tips_put_higher_priorities_first_and_shuffle_equal_ones()
+    {
+        Load<MasterLoadingTips>(
+            """
+            [
+              {"id":1,"masterEpisodeId":9,"priority":5,"openAt":"2026-01-01 10:00:00","closeAt":"2026-01-01 11:00:00"},
+              {"id":2,"masterEpisodeId":9,"priority":1,"openAt":"2026-01-01 10:00:00","closeAt":"2026-01-01 11:00:00"},
+              {"id":3,"masterEpisodeId":9,"priority":5,"openAt":"2026-01-01 10:00:00","closeAt":"2026-01-01 11:00:00"}
+            ]
+            """
+        );
+        var at = RegionTime.LocalToUnixTime("2026-01-01 11:00:00");
+        var firsts = new HashSet<int>();
+        for (var i = 0; i < 30; i++)
+        {
+            var tips = MasterLoadingTips.GetByMasterEpisodeId(9, at);
+            Assert.Equal(2, tips[^1].id);
+            firsts.Add(tips[0].id);
+        }
+        Assert.Equal([1, 3], firsts.Order());
+        Assert.Empty(MasterLoadingTips.GetByMasterEpisodeId(9, at + 1));
+    }
+
+    public override void Dispose()
+    {
+        MasterRandom.Generator = new Random(5101);
+        base.Dispose();
+    }
+}

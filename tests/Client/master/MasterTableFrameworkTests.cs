@@ -1,0 +1,58 @@
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tests.Client.Master;
+
+[Collection(MasterCollection.Name)]
+public sealed class MasterTableFrameworkTests : MasterFixture
+{
+    [Fact]
+    public void A_repeated_key_is_reported_and_the_last_row_answers_while_enumeration_keeps_both()
+    {
+        Load<MasterSound>("""[{"id":7,"assetName":"first"},{"id":8,"assetName":"x"},{"id":7,"assetName":"last"}]""");
+
+        Assert.Contains(Logged.Errors, e => e.Message == "2 dupulicated key: 7  - in master_Sound");
+        Assert.Equal("last", MasterSound.Get(7)!.assetName);
+        Assert.Equal(["first", "x", "last"], MasterSound.instance!.Select(r => r.assetName));
+        Assert.Equal([7, 8], MasterSound.GetAll()!.Keys);
+    }
+
+    [Fact]
+    public void A_text_row_without_a_key_is_reported_and_left_out()
+    {
+        var table = new Parameter { name = "master_Parameter" };
+        table.list.Add(new Parameter.Element { id = null!, value = "2" });
+        table.list.Add(new Parameter.Element { id = "b", value = "3" });
+        new MasterParameter().SetData(table);
+
+        Assert.Contains(Logged.Errors, e => e.Message == "0 key is null:   - in master_Parameter");
+        Assert.Equal(["b"], MasterParameter.GetAll()!.Keys);
+        MasterParameter.instance!.Destroy();
+    }
+
+    [Fact]
+    public void Lookups_of_an_unloaded_table_warn_and_give_nothing_also_after_destroy()
+    {
+        var wrapper = Load<MasterSkitAsset>("[]");
+        Assert.Empty(MasterSkitAsset.GetAll()!);
+        wrapper.Destroy();
+
+        Assert.Null(MasterSkitAsset.Get(1));
+        Assert.Null(MasterSkitAsset.GetAll());
+        Assert.Equal(2, Logged.Entries.Count(e => e.Message == "SkitAsset may not be loaded"));
+    }
+
+    [Theory]
+    [InlineData("""[{"id":1,"assetName":5}]""", "Sound.json:1: assetName: ")]
+    [InlineData("""[{"assetName":"x"}]""", "Sound.json:1: the row has no id")]
+    [InlineData("""[{"id":1.5}]""", "Sound.json:1: id: ")]
+    public void A_broken_row_is_reported_with_its_file_and_row(string json, string problem)
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        File.WriteAllText(Path.Combine(folder, "Sound.json"), json);
+
+        var problems = MasterCheck.Run(folder, folder);
+
+        Assert.Contains(problems, p => p.StartsWith(problem, StringComparison.Ordinal));
+        Directory.Delete(folder, true);
+    }
+}

@@ -1,0 +1,104 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Tests.Client.net;
+
+[Collection(ServerCommunication.Name)]
+public class CommunicationEngineFailureTests
+{
+    private static LoopbackServer.Answer Ok() => LoopbackServer.Encrypted("{\"error\":0}", EngineFixture.PayloadKey);
+
+    [Fact]
+    public void An_http_500_with_unknown_bin_is_simply_resent_and_other_refusals_open_the_exception_popup()
+    {
+        var replies = new Queue<LoopbackServer.Answer>([
+            LoopbackServer.Plain("{\"error\":1024}", 500),
+            Ok(),
+            LoopbackServer.Plain("{\"error\":3}", 400),
+        ]);
+        using var fixture = new EngineFixture(_ => replies.Dequeue());
+        var first = new PlayerCommentSet();
+        var done = false;
+        first.onReceiveResponse = _ => done = true;
+        fixture.Engine.AddCommand(first);
+        fixture.RunUntil(() => done);
+        Assert.Empty(fixture.Popups.Shown);
+
+        fixture.Engine.AddCommand(new PlayerNameSet());
+        fixture.RunUntil(() => fixture.Popups.Shown.Count > 0);
+        Assert.Equal("N00006", fixture.Popups.Last.Title);
+        Assert.EndsWith("(3002)", fixture.Popups.Last.Message);
+    }
+
+    [Fact]
+    public void Passing_a_failed_command_drops_it_so_the_queue_is_not_blocked()
+    {
+        var refuse = true;
+        using var fixture = new EngineFixture(_ => refuse ? new LoopbackServer.Answer(503, [], []) : Ok());
+        ErrorPopup.SetErrorData(
+            new ErrorData
+            {
+                errorList =
+                [
+                    new()
+                    {
+                        errorCode = "F00000",
+                        errorMessage = "{0}",
+                        errorButtons =
+                        [
+                            new() { buttonLabel = "Retry", buttonAction = ButtonAction.Retry },
+                            new() { buttonLabel = "Skip", buttonAction = ButtonAction.Pass },
+                        ],
+                    },
+                ],
+            }
+        );
+        var failing = new PlayerCommentSet();
+        var failingAnswered = false;
+        failing.onReceiveResponse = _ => failingAnswered = true;
+        var next = new PlayerNameSet();
+        var nextAnswered = false;
+        next.onReceiveResponse = _ => nextAnswered = true;
+        fixture.Engine.AddCommand(failing);
+        fixture.Engine.AddCommand(next);
+        fixture.RunUntil(() => fixture.Popups.Shown.Count > 0);
+
+        refuse = false;
+        fixture.Popups.Last.Cancel();
+        fixture.RunUntil(() => nextAnswered);
+
+        Assert.False(failingAnswered);
+        Assert.Equal(4, fixture.Server.Requests.Count);
+    }
+
+    [Fact]
+    public void A_command_queued_from_a_callback_goes_out_in_the_same_frame()
+    {
+        using var fixture = new EngineFixture(_ => Ok());
+        var first = new PlayerCommentSet();
+        var queuedInCallback = -1;
+        first.onReceiveResponse = _ =>
+        {
+            fixture.Engine.AddCommand(new PlayerNameSet());
+            queuedInCallback = fixture.Engine.QueuedCount;
+        };
+        fixture.Engine.AddCommand(first);
+        fixture.RunUntil(() => queuedInCallback >= 0);
+
+        Assert.Equal(1, queuedInCallback);
+        Assert.Equal(0, fixture.Engine.QueuedCount);
+        fixture.RunUntil(() => fixture.Server.Requests.Count == 2);
+        Assert.Equal("/player/name/set", fixture.Server.Requests.Last().Path);
+    }
+
+    [Fact]
+    public void A_command_without_a_server_address_restarts_the_game()
+    {
+        using var fixture = new EngineFixture(_ => Ok());
+        CommunicationEngine.APIRoot = "";
+        fixture.Engine.AddCommand(new PlayerCommentSet());
+        fixture.RunFrames(3);
+        Assert.Equal(1, fixture.Restarts);
+        Assert.Empty(fixture.Server.Requests);
+    }
+}

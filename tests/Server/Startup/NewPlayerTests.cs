@@ -1,0 +1,52 @@
+using Velk.Tests.Server.Support;
+
+namespace Velk.Tests.Server.Startup;
+
+public sealed class NewPlayerTests : IAsyncLifetime
+{
+    private ServerFixture server = null!;
+
+    public async Task InitializeAsync() => server = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    [Fact]
+    public async Task A_new_player_starts_unnamed_with_six_armed_characters_and_three_led_decks()
+    {
+        var home = await Home.GetAsync(await server.NewPlayerAsync());
+
+        Assert.Equal("", (string)home.Json["player"]!["name"]!);
+        Assert.Equal(1700, (int)home.Json["player"]!["basicTutorial"]!);
+        Assert.Contains("\"advancedTutorial\":576460752303423487,", home.Json.ToJsonString());
+
+        var characters = home.Characters.ToList();
+        Assert.Equal(6, characters.Count);
+        Assert.Contains(characters, c => (int)c["masterObjectId"]! == 10001020);
+        var weaponIds = home.Weapons.Select(w => (int)w["id"]!).ToHashSet();
+        Assert.All(characters, c => Assert.Contains((int)c["weaponId"]!, weaponIds));
+        Assert.All(characters, c => Assert.Equal(0, (int)c["exp"]!));
+
+        Assert.All([1, 2, 3], deck => Assert.NotEqual(0, home.Deck(deck)[0]));
+        var guildDeck = home.Json["guildBattleDeck"]!;
+        Assert.Equal(guildDeck["characterIds"]!.AsArray().Count, guildDeck["weaponIds"]!.AsArray().Count);
+    }
+
+    [Fact]
+    public async Task Players_are_apart_and_each_other_is_only_seen_through_the_profile()
+    {
+        var a = await server.NewPlayerAsync();
+        var b = await server.NewPlayerAsync();
+        var bCharacter = (int)(await Home.GetAsync(b)).Characters.First()["id"]!;
+
+        var profile = await a.SendAsync("player/profile/get", new() { ["targetPlayerId"] = b.PlayerId });
+        var leader = await a.SendAsync(
+            "player/leader/set",
+            new() { ["playerId"] = b.PlayerId, ["characterId"] = bCharacter }
+        );
+        var missing = await a.SendAsync("player/profile/get", new() { ["targetPlayerId"] = 7 });
+
+        Assert.Equal(b.PlayerId, (int)profile.Json["player"]!["playerId"]!);
+        Assert.Equal(1006, leader.Error);
+        Assert.Equal(2001, missing.Error);
+    }
+}

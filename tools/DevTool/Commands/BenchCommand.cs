@@ -1,0 +1,60 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Velk.Desktop;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+
+namespace Velk.Tools.DevTool.Commands;
+
+/// <summary>`bench`: prints `name value` lines: frame cost headless and drawn, allocation of an idle frame, draw calls.</summary>
+internal static class BenchCommand
+{
+    private const int Frames = 300;
+
+    public static Command Create()
+    {
+        var command = new Command("bench", "Print name value lines for the engine's costs");
+        command.SetAction(_ =>
+        {
+            Headless(Console.Out);
+            Drawn(Console.Out);
+            return 0;
+        });
+        return command;
+    }
+
+    private static void Headless(TextWriter output)
+    {
+        using var host = new HeadlessHost();
+        host.World.AddSystem(FramePhase.Draw, new RendererSampler());
+        host.RunFrames(30);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        host.RunFrames(Frames);
+        var elapsed = clock.Elapsed.TotalMilliseconds;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        output.WriteLine($"headless_frame_ms {elapsed / Frames:F4}");
+        output.WriteLine($"headless_frame_alloc_bytes {allocated / Frames}");
+        output.WriteLine($"draw_commands {host.LastCommandCount}");
+    }
+
+    private static void Drawn(TextWriter output)
+    {
+        try
+        {
+            using var host = new HeadlessHost();
+            host.World.AddSystem(FramePhase.Draw, new RendererSampler());
+            using var capture = new OffscreenCapture(1280, 720);
+            capture.Capture(host, 10);
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < 60; i++)
+                capture.Capture(host, 1);
+            output.WriteLine($"drawn_frame_ms {clock.Elapsed.TotalMilliseconds / 60:F3}");
+            output.WriteLine($"draw_calls {capture.Renderer.DrawCalls}");
+        }
+        catch (StartupException e)
+        {
+            output.WriteLine($"# drawn frames skipped: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.CommandLine;
+using Velk.Tools.ContentBuild;
+
+namespace Velk.Tools.DevTool.Commands;
+
+/// <summary>`check`: builds the content and reports every problem as file:line; non-zero when there is any.</summary>
+internal static class CheckCommand
+{
+    public static Command Create()
+    {
+        var command = new Command("check", "Build the content and report every broken reference as file:line");
+        command.SetAction(_ =>
+        {
+            var context = new ContentContext(ContentPaths.SourceRoot, ContentPaths.OutputRoot);
+            var summary = new ContentBuilder(context).Run();
+            // TODO(content): run the template, text-key, sprite and clip-event checks once the content check provides them.
+            foreach (var problem in summary.Problems.OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line))
+                Console.Error.WriteLine(problem);
+            Console.WriteLine($"check: {summary.Items} items, {summary.Problems.Count} problems");
+            return summary.Succeeded ? 0 : 1;
+        });
+        return command;
+    }
+}

@@ -1,0 +1,56 @@
+using System.CommandLine;
+using Velk.Desktop;
+
+namespace Velk.Tools.DevTool.Commands;
+
+/// <summary>`journey NAME [--shots DIR]` and `journey --list`.</summary>
+internal static class JourneyCommand
+{
+    public static Command Create()
+    {
+        var name = new Argument<string?>("name")
+        {
+            Description = "The journey to play",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var shots = new Option<string?>("--shots")
+        {
+            Description = "Draw the journey and save a PNG for each step here",
+            HelpName = "DIR",
+        };
+        var list = new Option<bool>("--list") { Description = "Name the journeys there are" };
+        var command = new Command("journey", "Play a journey headless, or drawn with --shots") { name, shots, list };
+        command.SetAction(result =>
+        {
+            if (result.GetValue(list))
+            {
+                foreach (var journey in JourneyCatalog.All())
+                    Console.WriteLine(journey.Name);
+                return 0;
+            }
+            var wanted = result.GetValue(name);
+            if (wanted is null)
+            {
+                Console.Error.WriteLine("devtool: name a journey, or use --list");
+                return 2;
+            }
+            var found = JourneyCatalog.Find(wanted);
+            if (found is null)
+            {
+                Console.Error.WriteLine($"devtool: there is no journey '{wanted}' (see journey --list)");
+                return 2;
+            }
+            try
+            {
+                Console.WriteLine($"journey {found.Name}");
+                return JourneyRunner.Run(found, result.GetValue(shots), Console.Out);
+            }
+            catch (StartupException e)
+            {
+                Console.Error.WriteLine($"devtool: {e.Message}");
+                return 1;
+            }
+        });
+        return command;
+    }
+}

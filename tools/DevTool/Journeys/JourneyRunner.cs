@@ -1,0 +1,57 @@
+using Velk.Desktop;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>Plays one journey headless, or drawn with a PNG for each step and each shot when given a folder.</summary>
+public static class JourneyRunner
+{
+    public static int Run(Journey journey, string? shotsFolder, TextWriter output)
+    {
+        var (width, height) = journey.ScreenSize;
+        using var host = new HeadlessHost(width, height) { Drawing = shotsFolder is not null };
+        using var capture = shotsFolder is not null ? new OffscreenCapture(width, height) : null;
+        using var game = new JourneyDriver(host);
+        var shots = 0;
+        if (capture is not null)
+            game.ShotTaken += (label, list) =>
+            {
+                shots++;
+                var file = Path.Combine(shotsFolder!, $"{shots:D2}-{FileNameOf(label)}.png");
+                OffscreenCapture.WritePng(file, capture.Draw(list), width, height);
+            };
+
+        var step = "start";
+        try
+        {
+            journey.Start(host.World);
+            game.Frames(1);
+            foreach (var next in journey.Steps(game))
+            {
+                step = next.Name;
+                output.WriteLine($"  {step}");
+                next.Run();
+                game.CheckHealth();
+                if (capture is not null)
+                    game.Shot(step);
+            }
+        }
+        catch (Exception e) when (e is JourneyFailure or InvalidOperationException)
+        {
+            output.WriteLine($"journey {journey.Name} failed at '{step}': {e.Message}");
+            return 1;
+        }
+        output.WriteLine(
+            $"journey {journey.Name} passed" + (capture is not null ? $", {shots} shots in {shotsFolder}" : "")
+        );
+        return 0;
+    }
+
+    private static string FileNameOf(string label)
+    {
+        var chars = label.Select(c => char.IsLetterOrDigit(c) ? char.ToLowerInvariant(c) : '-').ToArray();
+        var name = new string(chars).Trim('-');
+        return name.Length == 0 ? "shot" : name;
+    }
+}
