@@ -106,6 +106,7 @@ public static partial class KitTheme
         label.RectTransform!.OffsetMin = new Vector2(20, 16);
         label.RectTransform.OffsetMax = new Vector2(-20, -10);
         Label(label, 32, Palette.Parchment, FontLibrary.Sans);
+        label.AddComponent<StateLabel>().DisabledColor = Color.Html("#C9CFDB");
     }
 
     private static void BuildTab(SceneObject target)

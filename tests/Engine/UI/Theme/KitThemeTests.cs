@@ -46,8 +46,10 @@ public sealed class KitThemeTests : IDisposable
 
         button.Interactable = false;
         Assert.Same(theme.GetSprite("button_disabled"), image.Sprite);
+        Assert.NotEqual(Palette.Night, label.Color);
         button.Interactable = true;
         Assert.Same(theme.GetSprite("button_primary"), image.Sprite);
+        Assert.Equal(Palette.Night, label.Color);
     }
 
     [Fact]
