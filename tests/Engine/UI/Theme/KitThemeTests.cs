@@ -61,6 +61,7 @@ public sealed class KitThemeTests : IDisposable
               <IconFrame name="frame" style="Rainbow" />
               <Gauge name="hp" style="Health" value="0.25" />
               <Stars name="grade" stars="2" />
+              <Label name="caption">Every hero has a story</Label>
             </Row>
             """
         );
@@ -74,6 +75,7 @@ public sealed class KitThemeTests : IDisposable
         Assert.Equal(0.25f, fill.AnchorMax.X, 3);
         var stars = root.Transform.Find("grade")!.Children.Select(c => c.SceneObject.GetComponent<Image>()!.Sprite);
         Assert.Equal(["star_lit", "star_lit", "star_empty", "star_empty", "star_empty"], stars.Select(s => s!.Name));
+        Assert.Equal("Every hero has a story", root.Transform.Find("caption")!.GetComponent<Label>()!.Value);
         Assert.Contains(
             "Unknown style \"Shiny\"",
             TemplateCheck.ValidateText("""<IconFrame style="Shiny" />""", "kit.xml").Single().Message
