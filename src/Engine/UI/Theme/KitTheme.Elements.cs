@@ -31,6 +31,9 @@ public static partial class KitTheme
             theme.DefineStyle("Gauge", style, ("fill.sprite", "theme/gauge_" + picture));
         theme.DefineStyle("Badge", "Gold", ("sprite", "theme/badge_gold"));
         theme.DefineStyle("Panel", "Light", ("sprite", "theme/panel_light"));
+        theme.DefineSize("S", new Vector2(960, 600));
+        theme.DefineSize("M", new Vector2(1280, 760));
+        theme.DefineSize("L", new Vector2(1600, 920));
     }
 
     private static void DefineElements()
@@ -54,6 +57,8 @@ public static partial class KitTheme
         TemplateElements.Define("IconFrame", BuildIconFrame);
         TemplateElements.Define("CheckBox", BuildCheckBox, ("text", "label.value"));
         TemplateElements.Define("Slider", BuildSlider);
+        TemplateElements.Define("Dialog", BuildDialog, ("title", "title.value"));
+        TemplateElements.SetContainer("Dialog", "body");
         TemplateElements.Define("ScrollRow", target => BuildScrollList(target, horizontal: true));
         TemplateElements.Define("ScrollColumn", target => BuildScrollList(target, horizontal: false));
         TemplateElements.SetContainer("ScrollRow", "content");
@@ -233,6 +238,23 @@ public static partial class KitTheme
         scrollBar.HandleRect = handle.RectTransform;
         area.HorizontalScrollBar = horizontal ? scrollBar : null;
         area.VerticalScrollBar = horizontal ? null : scrollBar;
+    }
+
+    // A centred panel with a serif title; what the template puts inside goes into its body below the title.
+    private static void BuildDialog(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(1280, 760);
+        Sliced(target, "panel");
+        var title = new SceneObject("title", target.Transform, ui: true).RectTransform!;
+        title.AnchorMin = new Vector2(0, 1);
+        title.AnchorMax = Vector2.One;
+        title.Pivot = new Vector2(0.5f, 1);
+        title.SizeDelta = new Vector2(-96, 72);
+        title.AnchoredPosition = new Vector2(0, -32);
+        Label(title.SceneObject, 44, Palette.Gold, FontLibrary.Serif);
+        var body = Child(target, "body");
+        body.RectTransform!.OffsetMin = new Vector2(KitPainter.ShadowMargin + 24, KitPainter.ShadowMargin + 24);
+        body.RectTransform.OffsetMax = new Vector2(-KitPainter.ShadowMargin - 24, -120);
     }
 
     private static void BuildSlider(SceneObject target)

@@ -53,6 +53,22 @@ public sealed class KitThemeTests : IDisposable
     }
 
     [Fact]
+    public void A_dialog_takes_a_named_size_and_puts_its_content_below_its_title()
+    {
+        var root = Build(
+            """
+            <Dialog name="options" size="M" title="Options">
+              <Column name="rows" anchor="stretch" gap="24" />
+            </Dialog>
+            """
+        );
+
+        Assert.Equal(new Vector2(1280, 760), root.GetComponent<RectTransform>()!.Size);
+        Assert.Equal("Options", root.Transform.Find("title")!.GetComponent<Label>()!.Value);
+        Assert.NotNull(root.Transform.Find("body/rows"));
+    }
+
+    [Fact]
     public void Styles_and_shortcuts_of_the_kit_reach_the_parts_they_name()
     {
         var root = Build(
