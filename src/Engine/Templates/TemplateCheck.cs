@@ -43,7 +43,7 @@ public static class TemplateCheck
         if (Theme.Current is null)
             KitTheme.Install();
         var previous = World.HasCurrent ? World.Current : null;
-        using var scratch = new World();
+        var scratch = new World();
         try
         {
             template.Instantiate();
@@ -55,7 +55,8 @@ public static class TemplateCheck
         }
         finally
         {
-            scratch.DestroyEverything();
+            // The scratch world goes first, then the caller's world is current again.
+            scratch.Dispose();
             previous?.MakeCurrent();
         }
     }

@@ -173,5 +173,7 @@ public sealed class TemplateTests : IDisposable
 
         Assert.Equal([2, 3], exception.Errors.Select(e => e.Line));
         Assert.Null(SceneObject.Find("bad"));
+        Assert.Equal(2, TemplateCheck.Validate(template).Count);
+        Assert.Same(world, World.Current);
     }
 }

@@ -17,6 +17,9 @@ public static class UIRaycaster
             var canvas = canvases[i];
             if (!CanvasRegistry.IsRoot(canvas) || !canvas.IsActiveAndEnabled)
                 continue;
+            // A canvas drawn into a texture is not on the window, so window touches cannot land on it.
+            if (canvas.DrawsInCamera && canvas.Camera!.Target is not null)
+                continue;
             canvas.Fit(canvas.TargetRect(world));
             var blocks = CanvasRegistry.IsOutermost(canvas) || CanvasGroup.Above(canvas.SceneObject).blocks;
             var graphic = Walk(canvas.Transform, pixel, blocks, canvas);
