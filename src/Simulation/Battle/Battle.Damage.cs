@@ -250,7 +250,7 @@ internal sealed partial class Battle
         {
             return;
         }
-        var away = t.Pos - units[attacker].Pos;
+        var away = attacker >= 0 ? t.Pos - units[attacker].Pos : Vector2.Zero;
         away = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : t.Dir * -1f;
         if (t.Kind == UnitKind.HugeBoss)
         {
@@ -326,7 +326,8 @@ internal sealed partial class Battle
         {
             Raise(GameEventType.DefenseTargetKilled, target);
         }
-        if (t.Kind is UnitKind.Breakable or UnitKind.Soldier or UnitKind.Officer)
+        // Drops belong to the copy that owns the object, so that both copies keep the same slots.
+        if (t.Kind is UnitKind.Breakable or UnitKind.Soldier or UnitKind.Officer && !t.Remote)
         {
             MaybeDrop(target);
         }

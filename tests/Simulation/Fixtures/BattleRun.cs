@@ -23,7 +23,8 @@ public sealed unsafe class BattleRun
         string? server = null,
         uint debug = (uint)DebugOption.Automatic,
         int seed = 1,
-        string? stage = null
+        string? stage = null,
+        int localPlayer = LocalPlayer
     )
     {
         Library.SU_SetCallbacks(SimulationCallbacks.None with { GameEvent = Events.Add });
@@ -33,7 +34,7 @@ public sealed unsafe class BattleRun
         fixed (ProjectileObject* p = Projectiles)
         {
             InitResult = Library.SU_Init(
-                LocalPlayer,
+                localPlayer,
                 quest,
                 0,
                 server ?? Fixture.Server(),
