@@ -53,15 +53,23 @@ internal sealed partial class Battle
         WriteRecords();
     }
 
+    private readonly int[] ourSide = new int[64];
+    private int ourSideCount;
+
     private void RebuildGrid()
     {
         grid.Clear();
+        ourSideCount = 0;
         for (var i = 0; i < count; i++)
         {
             ref var u = ref units[i];
             if (u.Live && !u.Reserve)
             {
                 grid.Add(i, u.Pos);
+                if (u.Team == (int)Team.Offense && ourSideCount < ourSide.Length)
+                {
+                    ourSide[ourSideCount++] = i;
+                }
             }
         }
     }

@@ -12,7 +12,7 @@ public sealed unsafe class BattleRun
     public readonly BuiltInSimulationLibrary Library = new();
     public readonly MapObject[] Objects = GC.AllocateArray<MapObject>(1500, pinned: true);
     public readonly ProjectileObject[] Projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
-    public readonly List<GameEventObject> Events = [];
+    public readonly List<GameEventObject> Events = new(4096);
     public readonly HitInfo[] Hits = new HitInfo[128];
     public Status Status;
     public int InitResult;
@@ -24,10 +24,13 @@ public sealed unsafe class BattleRun
         uint debug = (uint)DebugOption.Automatic,
         int seed = 1,
         string? stage = null,
-        int localPlayer = LocalPlayer
+        int localPlayer = LocalPlayer,
+        bool recordEvents = true
     )
     {
-        Library.SU_SetCallbacks(SimulationCallbacks.None with { GameEvent = Events.Add });
+        Library.SU_SetCallbacks(
+            recordEvents ? SimulationCallbacks.None with { GameEvent = Events.Add } : SimulationCallbacks.None
+        );
         Assert.Equal(0, Library.SU_LoadMaster((master ?? Fixture.Master()).ToJson()));
         Library.SU_SetDebugOption(debug);
         fixed (MapObject* o = Objects)
