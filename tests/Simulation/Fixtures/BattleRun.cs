@@ -25,11 +25,22 @@ public sealed unsafe class BattleRun
         int seed = 1,
         string? stage = null,
         int localPlayer = LocalPlayer,
-        bool recordEvents = true
+        bool recordEvents = true,
+        string? grounds = null,
+        Action<BattleRun, GameEventObject>? onEvent = null
     )
     {
         Library.SU_SetCallbacks(
-            recordEvents ? SimulationCallbacks.None with { GameEvent = Events.Add } : SimulationCallbacks.None
+            recordEvents
+                ? SimulationCallbacks.None with
+                {
+                    GameEvent = e =>
+                    {
+                        Events.Add(e);
+                        onEvent?.Invoke(this, e);
+                    },
+                }
+                : SimulationCallbacks.None
         );
         Assert.Equal(0, Library.SU_LoadMaster((master ?? Fixture.Master()).ToJson()));
         Library.SU_SetDebugOption(debug);
@@ -42,7 +53,7 @@ public sealed unsafe class BattleRun
                 0,
                 server ?? Fixture.Server(),
                 stage ?? Fixture.Stage(quest),
-                Fixture.Grounds,
+                grounds ?? Fixture.Grounds,
                 seed,
                 seed * 31,
                 seed * 17,
