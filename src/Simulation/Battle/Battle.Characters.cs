@@ -465,11 +465,12 @@ internal sealed partial class Battle
             return false;
         }
         ref var current = ref units[controlled];
-        if (!forSpecial && (current.SwitchTimer > 0 || current.Action is UnitAction.WaitSkill or UnitAction.Skill))
+        ref var n = ref units[next];
+        // A character that has just left needs a while before it can come back in.
+        if (!forSpecial && (n.SwitchTimer > 0 || current.Action is UnitAction.WaitSkill or UnitAction.Skill))
         {
             return false;
         }
-        ref var n = ref units[next];
         if (partyMode != 1)
         {
             n.Pos = current.Pos;
@@ -499,7 +500,6 @@ internal sealed partial class Battle
         {
             if (deck[i] >= 0 && !units[deck[i]].Dead && deck[i] != controlled)
             {
-                units[controlled].SwitchTimer = 0;
                 TrySwitch(i, true);
                 return;
             }

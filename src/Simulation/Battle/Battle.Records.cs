@@ -150,7 +150,7 @@ internal sealed unsafe partial class Battle
         index < deckSize && deck[index] >= 0 ? Math.Clamp(units[deck[index]].Stock, 0, 9) : 0;
 
     private int SwitchTimerOf(int index) =>
-        index < deckSize && deck[index] >= 0 && controlled >= 0 ? Math.Max(0, units[controlled].SwitchTimer) : 0;
+        index < deckSize && deck[index] >= 0 ? Math.Max(0, units[deck[index]].SwitchTimer) : 0;
 
     private int DominationTotal()
     {
