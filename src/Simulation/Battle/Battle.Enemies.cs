@@ -17,12 +17,13 @@ internal sealed partial class Battle
         if (u.Dead)
         {
             u.DeadFrames++;
-            if (u.Kind == UnitKind.Soldier ? u.DeadFrames >= 24 : u.DeadFrames >= 45)
+            // Bosses and the defence target stay, so that performances can still cast them after they fall.
+            var keeps =
+                u.Role is Role.DefenseTarget or Role.Companion or Role.Boss or Role.GuildBoss
+                || u.Kind == UnitKind.HugeBoss;
+            if (!keeps && (u.Kind == UnitKind.Soldier ? u.DeadFrames >= 24 : u.DeadFrames >= 45))
             {
-                if (u.Role is not (Role.DefenseTarget or Role.Companion))
-                {
-                    Release(slot);
-                }
+                Release(slot);
             }
             return;
         }

@@ -70,10 +70,6 @@ internal sealed unsafe partial class Battle
             // Soldiers far from the camera's character have no object on the client.
             return Vector2.DistanceSquared(u.Pos, origin) <= r2 ? 1 : 0;
         }
-        if (u.Kind == UnitKind.Item)
-        {
-            return u.Counter >= FrameRate || u.Dead ? 1 : 2;
-        }
         return 1;
     }
 
