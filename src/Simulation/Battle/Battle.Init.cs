@@ -245,6 +245,11 @@ internal sealed unsafe partial class Battle
                 return;
             }
             ref var u = ref MakeCharacter(slot, m, start + new Vector2(-1.2f * local, 0));
+            if (recordDeckSize < 4)
+            {
+                // The client's deck lists every player character, co-operative partners too.
+                recordDeck[recordDeckSize++] = slot;
+            }
             if (own)
             {
                 u.DeckIndex = local;

@@ -163,11 +163,11 @@ internal sealed unsafe partial class Battle
 
     public void ReadDeck(ref Deck d)
     {
-        d.id0 = deck[0];
-        d.id1 = deck[1];
-        d.id2 = deck[2];
-        d.id3 = deck[3];
-        d.size = (uint)deckSize;
+        d.id0 = recordDeck[0];
+        d.id1 = recordDeck[1];
+        d.id2 = recordDeck[2];
+        d.id3 = recordDeck[3];
+        d.size = (uint)recordDeckSize;
     }
 
     public void ReadCompanions(ref CompanionDeck d)

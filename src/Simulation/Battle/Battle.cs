@@ -27,6 +27,8 @@ internal sealed unsafe partial class Battle
     private readonly SharedShape[] areas = new SharedShape[AreaCapacity];
     private readonly int[] neighbours = new int[256];
     private readonly int[] deck = [-1, -1, -1, -1];
+    private readonly int[] recordDeck = [-1, -1, -1, -1];
+    private int recordDeckSize;
     private readonly int[] companions = [-1, -1, -1];
     private readonly int[] officers = new int[7];
 

@@ -87,6 +87,9 @@ public class CoopSyncTests
         slave.Library.SU_Sync(new SyncData());
         Assert.Equal(Role.OtherPlayerCharacter, (Role)master.Objects[1].role);
         Assert.Equal(Role.PlayerCharacter, (Role)slave.Objects[1].role);
+        var deck = new Deck();
+        slave.Library.SU_GetDeck(ref deck);
+        Assert.Equal((0, 1, 2u), (deck.id0, deck.id1, deck.size));
 
         var assets = master.Objects.Take(master.Status.numObjects).Select(o => o.assetId).ToArray();
         bool[] masterFallen = new bool[assets.Length],
