@@ -171,7 +171,8 @@ internal sealed partial class Battle
         u.Dir = Toward(u.Pos, units[target].Pos, u.Dir);
         u.Aim = units[target].Pos;
         u.Action = UnitAction.Windup;
-        u.ActionTimer = Math.Max(1, row.windupFrames * (u.Angry ? 2 : 3) / 3);
+        var windup = enemyWindupFrames > 0 ? enemyWindupFrames : row.windupFrames;
+        u.ActionTimer = Math.Max(1, windup * (u.Angry ? 2 : 3) / 3);
         u.Push = Vector2.Zero;
         u.Anim = Animation.WaitAttack;
         if (u.Kind == UnitKind.HugeBoss)

@@ -27,7 +27,6 @@ internal sealed partial class Battle
             u.AnimTrigger = 0;
             u.EffectTrigger = 0;
         }
-        hitCount = Math.Min(hitCount, hits.Length);
         RebuildGrid();
         if (state == BattleState.InBattle)
         {
