@@ -45,6 +45,12 @@ public class RobustnessTests
     [InlineData("""{"characters":[{"id":1,"levels":[]}]}""")]
     [InlineData("""{"weapons":[{"id":1,"attribute":3}]}""")]
     [InlineData("""{"quests":[{"id":1,"officers":null}]}""")]
+    [InlineData("""{"passiveSkills":null}""")]
+    [InlineData("""{"assets":[null]}""")]
+    [InlineData("""{"parameters":null}""")]
+    [InlineData("""{"spawnPoints":[{"id":1,"objects":null}]}""")]
+    [InlineData("""{"skills":[{"id":1,"kind":null}]}""")]
+    [InlineData("""{"objects":[{"id":"x"}]}""")]
     public void ABrokenMasterTextIsRefused(string text)
     {
         var library = new BuiltInSimulationLibrary();
