@@ -58,6 +58,36 @@ public class RobustnessTests
     }
 
     [Fact]
+    public void GarbledStartTextsNeverThrow()
+    {
+        var random = new Random(99);
+        const string noise = "{}[],:\"0123456789-.e nul";
+        string Garble(string text)
+        {
+            var chars = text.ToCharArray();
+            for (var k = random.Next(1, 6); k > 0; k--)
+            {
+                chars[random.Next(chars.Length)] = noise[random.Next(noise.Length)];
+            }
+            return new string(chars);
+        }
+        for (var i = 0; i < 150; i++)
+        {
+            var which = i % 3;
+            var run = new BattleRun(
+                1 + i % 8,
+                server: which == 0 ? Garble(Fixture.Server()) : null,
+                stage: which == 1 ? Garble(Fixture.Stage(1 + i % 8)) : null,
+                grounds: which == 2 ? Garble(Fixture.Grounds) : null
+            );
+            if (run.InitResult == 0)
+            {
+                run.Step();
+            }
+        }
+    }
+
+    [Fact]
     public void RandomCommandsAndPeerRecordsNeverThrowNorOverrunTheBuffers()
     {
         var random = new Random(1234);
