@@ -92,6 +92,7 @@ internal sealed partial class Battle
                 return 0;
             case ChargeState.kChargeEnd or ChargeState.kChargeCancel when u.Charge == ChargeState.kCharging:
                 u.Charge = (ChargeState)chargeState;
+                u.ChargeTimer = 0;
                 return 0;
             default:
                 return -1;
