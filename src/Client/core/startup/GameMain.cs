@@ -120,7 +120,7 @@ public abstract partial class GameMain : Component
 
     protected abstract void OnRestart();
 
-    protected virtual void OnCrash(string logString, string stackTrace, int type) { }
+    protected internal virtual void OnCrash(string logString, string stackTrace, int type) { }
 
     protected override void Destroyed() => Debug.onCrash -= OnCrash;
 }

@@ -110,14 +110,14 @@ public partial class PellimorMain : GameMain
     }
 
     /// <summary>Crashes (not logged errors) end in the system error popup, whose reboot restarts the game.</summary>
-    protected override void OnCrash(string logString, string stackTrace, int type)
+    protected internal override void OnCrash(string logString, string stackTrace, int type)
     {
         if (type == 0)
             return;
         ErrorPopup.Show(ErrorType.System, CrashErrorCode, "", () => { }, () => Restart(false), () => { });
     }
 
-    private void OnDataMismatch(string expected, string actual)
+    internal void OnDataMismatch(string expected, string actual)
     {
         if (expected != serverMasterHash)
         {
