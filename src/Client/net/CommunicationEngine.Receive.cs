@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Ostrid.Common;
 using Velk.Engine;
+using Velk.Orvin.Ostrid.Common;
 using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
@@ -12,7 +12,7 @@ public sealed partial class CommunicationEngine
     {
         if (number != Interlocked.Read(ref requestNumber) || !commandsOnTheFly.Contains(command))
         {
-            Log.Warning("ignored the answer of a request that was given up: " + command.endPoint);
+            Debug.LogWarning("ignored the answer of a request that was given up: " + command.endPoint);
             return;
         }
         liveRequest = null;
@@ -27,17 +27,17 @@ public sealed partial class CommunicationEngine
     {
         if (outcome.Cancelled)
         {
-            Log.Warning("cancelled: " + command.RequestPayload());
+            Debug.LogWarning("cancelled: " + command.RequestPayload());
             return false;
         }
         if (outcome.Failure is null && outcome.Status is >= 200 and < 300)
             return true;
 
         var failure = outcome.Failure ?? new HttpRequestException("HTTP status " + outcome.Status);
-        Log.Warning("WebClient error: " + failure.Message);
+        Debug.LogWarning("WebClient error: " + failure.Message);
         if (outcome.Status is { } status)
         {
-            Log.Warning("StatusCode = " + status + ", ContentLength = " + outcome.Body.Length);
+            Debug.LogWarning("StatusCode = " + status + ", ContentLength = " + outcome.Body.Length);
             if (status is 400 or 500)
             {
                 var body = outcome.Body.Length > 0 ? GetPayload(outcome.Body, outcome.Headers) : "UNKNOWN ERROR";

@@ -29,7 +29,7 @@ public sealed partial class CommunicationEngine
         if (!commandsOnTheFly.Contains(command))
             yield break;
         command.retryCount = attempt;
-        Log.Info("retrying[" + attempt + "]: command=" + command.RequestPayload());
+        Debug.Log("retrying[" + attempt + "]: command=" + command.RequestPayload());
         Send(command);
     }
 
@@ -63,7 +63,7 @@ public sealed partial class CommunicationEngine
                 {
                     AbandonLiveRequest();
                     timeoutTime = NoTimeout;
-                    Log.Warning("dropped after the player passed: " + failed.endPoint);
+                    Debug.LogWarning("dropped after the player passed: " + failed.endPoint);
                 }
             }
         );

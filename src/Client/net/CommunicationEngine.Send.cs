@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Net.Http.Headers;
 using System.Security.Cryptography;
 using System.Text;
-using Ostrid.Common;
 using Velk.Engine;
+using Velk.Orvin.Ostrid.Common;
 using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor;
@@ -40,8 +40,8 @@ public sealed partial class CommunicationEngine
         }
         catch (Exception exception)
         {
-            Log.Error("CommunicationEngine Send() url: " + url);
-            Log.Exception(exception);
+            Debug.LogError("CommunicationEngine Send() url: " + url);
+            Debug.LogException(exception);
             ServerEnvironment.RequestRestart(false);
             return;
         }

@@ -113,7 +113,7 @@ public sealed partial class CommunicationEngine : Component, IServerComm
         {
             if (liveRequest is not null)
             {
-                Log.Warning("cancelled: " + command.RequestPayload());
+                Debug.LogWarning("cancelled: " + command.RequestPayload());
                 AbandonLiveRequest();
                 timeoutTime = NoTimeout;
             }
@@ -156,7 +156,7 @@ public sealed partial class CommunicationEngine : Component, IServerComm
             lock (gate)
                 actionList.Clear();
             RetireDelivered();
-            Log.Warning(exception.ToString());
+            Debug.LogWarning(exception.ToString());
             OpenRetryPopup(3002, "", exception.Message);
         }
     }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Velk.Engine;
+using Velk.Service.Brisal;
 
 namespace Velk.Service.Pellimor;
 
@@ -16,10 +17,10 @@ public static partial class ErrorPopup
     private static Dictionary<string, ErrorDetail>? errorDataDict;
 
     public static string PathErrorData =>
-        ServerEnvironment.LanguageCode switch
+        (World.HasCurrent ? LocalizeUtility.LanguageType : LanguageType.Jp) switch
         {
-            "ja" => "Error/ErrorData",
-            "zh" => "Error/ErrorData_zh",
+            LanguageType.Jp => "Error/ErrorData",
+            LanguageType.Zh => "Error/ErrorData_zh",
             _ => "Error/ErrorData_en",
         };
 
@@ -42,7 +43,7 @@ public static partial class ErrorPopup
         var detail = FindDetail(ErrorId(type, errorCode));
         if (detail is null)
         {
-            Log.Error("no error data for {0} {1}", type, errorCode);
+            Debug.LogError("no error data for {0} {1}", type, errorCode);
             return;
         }
         var message = BuildMessage(detail, errorMessage, errorCode);
@@ -50,7 +51,7 @@ public static partial class ErrorPopup
         if (popups is null)
         {
             // TODO(dialogs): the popup view implements IPopupPresenter and registers itself.
-            Log.Warning("error popup {0} {1}: {2}", type, errorCode, message);
+            Debug.LogWarning("error popup {0} {1}: {2}", type, errorCode, message);
             return;
         }
         popups.HideWebView();

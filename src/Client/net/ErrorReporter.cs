@@ -8,40 +8,32 @@ namespace Velk.Service.Pellimor;
 /// Keeps the first ten errors and warnings since the last upload in a file, and hands them to the server once per
 /// start, so problems on players' devices reach us.
 /// </summary>
-public sealed partial class ErrorReporter : Component
+public sealed class ErrorReporter : Component
 {
     public const int MAX_LOG = 10;
     public const string BuildVersion = "1.2.7";
 
     private static readonly JsonSerializerOptions fileJson = new() { IncludeFields = true };
 
-    private readonly LogListener listener = new();
     private List<Log>? list = [];
 
-    /// <summary>The persistent data folder; the start-up sequence sets it before the reporter starts.</summary>
-    public static string PersistentDataPath { get; set; } = ".";
-
-    public string logFile => Path.Combine(PersistentDataPath, "debug", "log");
+    public string logFile => Path.Combine(Application.PersistentDataPath, "debug", "log");
 
     internal IReadOnlyList<Log> Entries => list ?? [];
 
     protected override void Starting()
     {
         Load();
-        Velk.Engine.Log.AddSink(listener);
+        Debug.onErrorLog += OnError;
+        Debug.onWarningLog += OnWarning;
     }
 
-    protected override void Tick()
+    // A restart makes a new reporter; the old one must stop writing, or every line would be kept twice.
+    protected override void Destroyed()
     {
-        foreach (var entry in listener.Drain())
-            AddLog(
-                entry.Level == LogLevel.Error ? Log.Type.Error : Log.Type.Warning,
-                entry.Message,
-                entry.StackTrace ?? ""
-            );
+        Debug.onErrorLog -= OnError;
+        Debug.onWarningLog -= OnWarning;
     }
-
-    protected override void Destroyed() => Velk.Engine.Log.RemoveSink(listener);
 
     public void OnError(string message, string callStack) => AddLog(Log.Type.Error, message, callStack);
 
@@ -96,7 +88,7 @@ public sealed partial class ErrorReporter : Component
             // A damaged file must not cost the reporting of this run: drop it and start afresh.
             File.Delete(logFile);
             list = [];
-            Velk.Engine.Log.Info("malformed json: " + text + ": " + exception.Message);
+            Debug.Log("malformed json: " + text + ": " + exception.Message);
         }
     }
 

@@ -1,5 +1,3 @@
-using Velk.Engine;
-
 namespace Velk.Service.Pellimor;
 
 /// <summary>The maintenance popup: its only button restarts the game.</summary>
@@ -10,7 +8,7 @@ public static class MaintenanceNotice
         if (ServerEnvironment.Popups is not { } popups)
         {
             // TODO(dialogs): the popup view implements IPopupPresenter and registers itself.
-            Log.Warning("maintenance: {0}", message);
+            Debug.LogWarning("maintenance: {0}", message);
             return;
         }
         popups.ShowMessage(title, message, () => ServerEnvironment.RequestRestart(false));

@@ -1,5 +1,7 @@
 using Velk.Engine;
 using Velk.Platform;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
@@ -30,28 +32,28 @@ public static class ServerEnvironment
         Settings?.GetString(StartupRootSetting, DefaultStartupRoot) ?? DefaultStartupRoot;
 
     /// <summary>The hash of the master data in use, sent with every request.</summary>
-    public static Func<string> MasterHash { get; set; } = () => "";
+    public static Func<string> MasterHash { get; set; } = () => MasterManager.hash ?? "";
 
-    /// <summary>Resolves a text key; master text sets it. Until then a key stands for itself, as a missing key does.</summary>
-    public static Func<string, string> Localize { get; set; } = key => key;
+    /// <summary>Resolves a text key in the running language.</summary>
+    public static Func<string, string> Localize { get; set; } = MasterText.Localize;
 
     public static IPlatformSigner? Signer { get; set; }
 
     /// <summary>The platform's device identifier; the payload key is its last 16 characters.</summary>
     public static Func<string> DeviceUuid { get; set; } = () => "";
 
-    public static string DeviceUniqueId { get; set; } = "";
+    public static string DeviceUniqueId => Utility.GetDeviceUniqueId();
     public static string AdvertisingId { get; set; } = "";
-    public static string LanguageCode { get; set; } = "ja";
+    public static string LanguageCode => World.HasCurrent ? LocalizeUtility.ISOLanguageCode : "ja";
     public static string CountryCode { get; set; } = "";
     public static string CurrencyCode { get; set; } = "";
     public static string OperatingSystem { get; set; } =
         System.Runtime.InteropServices.RuntimeInformation.OSDescription;
-    public static string DeviceModel { get; set; } = "";
+    public static string DeviceModel { get; set; } = Application.DeviceModel;
     public static string DeviceName { get; set; } = "";
 
-    /// <summary>The store region, which decides the time zone of region time.</summary>
-    public static SkuType Sku { get; set; } = SkuType.Jpn;
+    /// <summary>The store region, which decides the time zone of region time; read afresh at every conversion.</summary>
+    public static Func<SkuType> Region { get; set; } = () => World.HasCurrent ? LocalizeUtility.Sku : SkuType.Jpn;
 
     public static ICurrencyWallet? Wallet { get; set; }
 
@@ -63,7 +65,8 @@ public static class ServerEnvironment
     public static void RequestRestart(bool clearCache)
     {
         if (RestartRequested is null)
-            Log.Warning("restart requested, but nothing restarts the game");
+            // TODO(core): GameMain.Restart(clearCache) of PellimorMain.Instance, once the start-up component exists.
+            Debug.LogWarning("restart requested, but nothing restarts the game");
         RestartRequested?.Invoke(clearCache);
     }
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velk.Engine;
 
 namespace Velk.Service.Pellimor;
 
@@ -39,7 +38,7 @@ public static partial class ServerTime
     public static DateTime ToJstDateTime(DateTimeOffset dateTimeOffset)
     {
         if (dateTimeOffset.Offset != LocalizeTimeSpan)
-            Log.Warning("DateTimeOffset not in JST: {0}", (int)dateTimeOffset.Offset.TotalHours);
+            Debug.LogWarning("DateTimeOffset not in JST: {0}", (int)dateTimeOffset.Offset.TotalHours);
         return Unmarked(dateTimeOffset.UtcDateTime) + LocalizeTimeSpan;
     }
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velk.Engine;
+using Velk.Service.Brisal;
 
 namespace Velk.Service.Pellimor;
 
@@ -34,14 +34,19 @@ public static partial class ServerTime
 
     public static int now => UtcToUnixTime(DeviceUtcNow()) - offset;
 
-    public static void SetTime(int time) => offset = UtcToUnixTime(DeviceUtcNow()) - time;
+    public static void SetTime(int time)
+    {
+        offset = UtcToUnixTime(DeviceUtcNow()) - time;
+        // Master data reads its time windows in region time too; by the first synchronisation the region is known.
+        Master.RegionTime.Offset = LocalizeTimeSpan;
+    }
 
     public static DateTime ToUtcDateTime() => ToUtcDateTime(now);
 
     private static DateTime DeviceUtcNow() => DeviceClock.GetUtcNow().UtcDateTime;
 
     private static TimeSpan LocalizeTimeSpan =>
-        timeSpanTbl.TryGetValue(ServerEnvironment.Sku, out var span) ? span : JST_TIME_SPAN;
+        timeSpanTbl.TryGetValue(ServerEnvironment.Region(), out var span) ? span : JST_TIME_SPAN;
 
     private static int ToSeconds(TimeSpan sinceEpoch)
     {
@@ -60,14 +65,14 @@ public static partial class ServerTime
     public static int UtcToUnixTime(DateTime utcDateTime)
     {
         if (utcDateTime.Kind == DateTimeKind.Local)
-            Log.Error("DateTime in Local: {0}", utcDateTime);
+            Debug.LogError("DateTime in Local: {0}", utcDateTime);
         return ToSeconds(Unmarked(utcDateTime) - epoch);
     }
 
     public static int JstToUnixTime(DateTime jstDateTime)
     {
         if (jstDateTime.Kind == DateTimeKind.Utc)
-            Log.Error("DateTime in UTC: {0}", jstDateTime);
+            Debug.LogError("DateTime in UTC: {0}", jstDateTime);
         return ToSeconds(Unmarked(jstDateTime) - LocalizeTimeSpan - epoch);
     }
 

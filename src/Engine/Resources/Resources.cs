@@ -77,10 +77,15 @@ public static class Resources
         }
     }
 
-    // A text resource can be asked for as its text.
+    // A text resource can be asked for as its text, and a picture's sprite as its texture.
     private static T? As<T>(object? resource)
         where T : class =>
-        resource is TextAsset text && typeof(T) == typeof(string) ? (T)(object)text.Text : resource as T;
+        resource switch
+        {
+            TextAsset text when typeof(T) == typeof(string) => (T)(object)text.Text,
+            UI.Sprite sprite when typeof(T) == typeof(Texture) => (T)(object)sprite.Texture,
+            _ => resource as T,
+        };
 
     /// <summary>Loads a resource on a worker thread; the callback runs on the main thread's next frame.</summary>
     public static ResourceLoad<T> LoadAsync<T>(string path)

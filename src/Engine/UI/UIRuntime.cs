@@ -15,9 +15,10 @@ public static class UIRuntime
             world.SetService(new InputQueue());
         Screen.Space(world);
         Template.RegisterLoader();
+        TextRuntime.Install();
         world.AddSystem(FramePhase.Input, new InputRouter());
         world.AddSystem(FramePhase.Layout, new LayoutSystem());
-        world.AddSystem(FramePhase.Draw, new CanvasRenderer());
+        world.AddSystem(FramePhase.Draw, new CanvasRenderer(), World.CanvasDrawOrder);
         return events;
     }
 }

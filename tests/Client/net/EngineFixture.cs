@@ -19,6 +19,7 @@ public sealed class EngineFixture : IDisposable
         ServerEnvironment.Signer = new FakeSigner();
         ServerEnvironment.Popups = Popups;
         ServerEnvironment.RestartRequested += OnRestart;
+        ServerEnvironment.Localize = key => key;
         ErrorPopup.SetErrorData(TwoButtonErrors());
         CommunicationEngine.APIRoot = Server.Root;
         Engine = (CommunicationEngine)CommunicationEngine.GetInstance();
@@ -54,6 +55,7 @@ public sealed class EngineFixture : IDisposable
     public void Dispose()
     {
         ServerEnvironment.RestartRequested -= OnRestart;
+        ServerEnvironment.Localize = Velk.Service.Pellimor.Master.MasterText.Localize;
         ServerEnvironment.Popups = null;
         ServerEnvironment.Signer = null;
         CommunicationEngine.DestroyInstance();

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.ServerAPI;
 
@@ -10,12 +11,21 @@ public sealed class ErrorReporterTests : IDisposable
     private readonly string folder = Path.Combine(Path.GetTempPath(), "reporter-" + Guid.NewGuid().ToString("N"));
     private readonly World world = new();
 
-    public ErrorReporterTests() => ErrorReporter.PersistentDataPath = folder;
+    private readonly string previousFolder = Application.PersistentDataPath;
+
+    public ErrorReporterTests()
+    {
+        // Lines that earlier tests logged are delivered now, before any reporter listens.
+        Debug.DeliverPending();
+        Application.PersistentDataPath = folder;
+    }
 
     public void Dispose()
     {
         CommunicationEngine.DestroyInstance();
+        world.RunFrame();
         world.Dispose();
+        Application.PersistentDataPath = previousFolder;
         Directory.Delete(folder, true);
     }
 
@@ -31,9 +41,9 @@ public sealed class ErrorReporterTests : IDisposable
     {
         var reporter = StartReporter();
         for (var i = 0; i < 12; i++)
-            Log.Warning("warning {0}", i);
-        Log.Info("not kept");
-        world.RunFrame();
+            Debug.LogWarning("warning {0}", i);
+        Debug.Log("not kept");
+        Debug.DeliverPending();
 
         Assert.Equal(10, reporter.Entries.Count);
         Assert.Equal("warning 9", reporter.Entries[^1].message);
@@ -61,8 +71,8 @@ public sealed class ErrorReporterTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "debug", "log"), "{not json");
 
         var reporter = StartReporter();
-        Log.Error("after the damage");
-        world.RunFrame();
+        Debug.LogError("after the damage");
+        Debug.DeliverPending();
 
         Assert.Equal("after the damage", Assert.Single(reporter.Entries).message);
         Assert.Equal(ErrorReporter.Log.Type.Error, reporter.Entries[0].type);

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Ostrid.Common;
+using Velk.Orvin.Ostrid.Common;
 using Velk.Service.Common.Crypt;
 
 namespace Velk.Tests.Client.net;

@@ -1,4 +1,6 @@
+using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Tests.Client.net;
 
@@ -32,21 +34,25 @@ public class ServerTimeTests
     }
 
     [Theory]
-    [InlineData(SkuType.Jpn, 0, "1970-01-01 09:00:00")]
-    [InlineData(SkuType.Usa, 0, "1969-12-31 18:00:00")]
+    [InlineData(SkuType.Jpn, 9, "1970-01-01 09:00:00")]
+    [InlineData(SkuType.Usa, -6, "1969-12-31 18:00:00")]
     [InlineData(SkuType.Eu, 0, "1970-01-01 00:00:00")]
-    [InlineData(SkuType.Ap, 0, "1970-01-01 08:00:00")]
-    public void Region_time_uses_fixed_offsets(SkuType region, int unix, string shown)
+    [InlineData(SkuType.Ap, 8, "1970-01-01 08:00:00")]
+    public void Region_time_uses_fixed_offsets_which_master_data_follows(SkuType region, int hours, string shown)
     {
-        ServerEnvironment.Sku = region;
+        var previous = ServerEnvironment.Region;
+        ServerEnvironment.Region = () => region;
         try
         {
-            Assert.Equal(shown, ServerTime.ToJstString(unix));
-            Assert.Equal(unix, ServerTime.LocalToUnixTime(shown));
+            Assert.Equal(shown, ServerTime.ToJstString(0));
+            Assert.Equal(0, ServerTime.LocalToUnixTime(shown));
+            ServerTime.SetTime(ServerTime.now);
+            Assert.Equal(TimeSpan.FromHours(hours), RegionTime.Offset);
         }
         finally
         {
-            ServerEnvironment.Sku = SkuType.Jpn;
+            ServerEnvironment.Region = previous;
+            RegionTime.Offset = TimeSpan.FromHours(9);
         }
     }
 

@@ -17,6 +17,11 @@ public sealed class CopyStep : IContentStep
         ".png",
         ".wav",
         ".bytes",
+        ".anim",
+        ".controller",
+        ".gltf",
+        ".glb",
+        ".bin",
     ];
 
     public string Name => "copy";

@@ -37,12 +37,7 @@ public abstract partial class CommandBase<REQ, RES>
                 shouldRetry = true;
                 return;
             }
-            throw new CommandFailedException(
-                Localize("INTERNAL ERROR"),
-                "unexpected error response: " + payload,
-                false,
-                0f
-            );
+            throw new PellimorException(Localize("INTERNAL ERROR"), "unexpected error response: " + payload, false, 0f);
         }
 
         response = answer;
@@ -64,7 +59,7 @@ public abstract partial class CommandBase<REQ, RES>
             (int)Error.HTTP_AUTH_FAILED => Localize("HTTP_AUTH_FAILED"),
             _ => Localize("DISCONNECTED"),
         };
-        throw new CommandFailedException(message, exception.Message, false, 2f);
+        throw new PellimorException(message, exception.Message, false, 2f);
     }
 
     protected virtual void OnReceiveMaintenance(MaintenanceResponse? maintenance)
@@ -94,12 +89,7 @@ public abstract partial class CommandBase<REQ, RES>
         }
         catch (JsonException)
         {
-            throw new CommandFailedException(
-                Localize("INTERNAL ERROR"),
-                "malformed response json: " + payload,
-                false,
-                0f
-            );
+            throw new PellimorException(Localize("INTERNAL ERROR"), "malformed response json: " + payload, false, 0f);
         }
     }
 

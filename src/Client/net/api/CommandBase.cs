@@ -23,7 +23,7 @@ public abstract partial class CommandBase<REQ, RES> : ICommand
 
     protected CommandBase() => request = new REQ();
 
-    public string endPoint => EndpointPath.FromClassName(GetType().Name);
+    public string endPoint => Velk.Orvin.TextUtility.CamelCaseToSeparated(GetType().Name, "/");
 
     public virtual string server => CommunicationEngine.APIRoot;
 

@@ -1,6 +1,6 @@
-using Ostrid.Common;
+using Velk.Orvin.Ostrid.Common;
 
-namespace Ostrid;
+namespace Velk.Orvin.Ostrid;
 
 /// <summary>What happened to the connection.</summary>
 public enum ClientEvent

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Ostrid.Common;
+namespace Velk.Orvin.Ostrid.Common;
 
 /// <summary>A hex-and-text dump of bytes, sixteen to a line.</summary>
 public sealed class HexDump

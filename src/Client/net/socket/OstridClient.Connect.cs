@@ -1,7 +1,7 @@
 using System.Net.Sockets;
-using Ostrid.Common;
+using Velk.Orvin.Ostrid.Common;
 
-namespace Ostrid;
+namespace Velk.Orvin.Ostrid;
 
 public sealed partial class OstridClient
 {

@@ -1,7 +1,7 @@
 using System.Net.Sockets;
-using Ostrid.Common;
+using Velk.Orvin.Ostrid.Common;
 
-namespace Ostrid;
+namespace Velk.Orvin.Ostrid;
 
 /// <summary>
 /// The client end of the realtime socket protocol: one TCP connection, a send thread that writes queued packets, a

@@ -1,4 +1,4 @@
-namespace Ostrid.Common;
+namespace Velk.Orvin.Ostrid.Common;
 
 /// <summary>Command types; any other 16-bit value may travel too.</summary>
 public static class CommandType

@@ -1,4 +1,4 @@
-namespace Ostrid.Common;
+namespace Velk.Orvin.Ostrid.Common;
 
 /// <summary>The socket library's log entry points. The game keeps the library silent, so both sinks discard.</summary>
 public static class OstridLog

@@ -1,4 +1,4 @@
-namespace Ostrid.Common;
+namespace Velk.Orvin.Ostrid.Common;
 
 /// <summary>One socket message: its header fields and its payload value.</summary>
 public sealed class OstridPacket

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 
-namespace Ostrid.Common;
+namespace Velk.Orvin.Ostrid.Common;
 
 /// <summary>
 /// Packs packets into their big-endian wire form with a keyed SHA-1 digest, reads them back, and pools packet objects.

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Velk.Service.Common.Crypt;
 
-namespace Ostrid.Common;
+namespace Velk.Orvin.Ostrid.Common;
 
 /// <summary>Whole-buffer gzip and the socket payloads' DES cipher.</summary>
 public static class OstridUtil

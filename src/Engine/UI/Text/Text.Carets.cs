@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Velk.Engine.UI;
 
 // Caret and selection places, for input fields.
-public sealed partial class Text
+public partial class Text
 {
     /// <summary>
     /// The caret before the markup-free character at <paramref name="index"/> as drawn: a rectangle of zero width

@@ -1,6 +1,6 @@
 namespace Velk.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     private TextLayout? naturalLayout;
     private TextLayout? drawnLayout;
@@ -27,7 +27,10 @@ public sealed partial class Text
 
     private Rect Area => SceneObject.RectTransform?.Rect ?? Rect.Zero;
 
-    private float WrapWidth => HorizontalOverflow == HorizontalOverflow.Wrap ? Area.width : float.PositiveInfinity;
+    // A rectangle with no width yet (one a layout will size from this text) cannot wrap: every character would
+    // take a line of its own.
+    private float WrapWidth =>
+        HorizontalOverflow == HorizontalOverflow.Wrap && Area.width > 0 ? Area.width : float.PositiveInfinity;
 
     private void InvalidateLayout()
     {
@@ -84,5 +87,7 @@ public sealed partial class Text
         layout.Height <= area.height + 0.01f && layout.Width <= area.width + 0.01f;
 
     private TextLayout Build(float size, float maxWidth) =>
-        TextLayout.Build(new LayoutRequest(styled, Font, size, FontStyle, LineSpacing, CharacterSpacing, maxWidth));
+        TextLayout.Build(
+            new LayoutRequest(styled, Font, size, FontStyle, LineSpacing, CharacterSpacing + EffectSpacing, maxWidth)
+        );
 }

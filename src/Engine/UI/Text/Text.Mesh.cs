@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Velk.Engine.UI;
 
-public sealed partial class Text
+public partial class Text
 {
     private readonly List<Vertex2D> glyphStream = [];
     private readonly List<PlacedGlyph> placed = [];
@@ -71,13 +71,25 @@ public sealed partial class Text
                 if (fill.IsEmpty)
                     continue;
                 var edge = outlinePixels > 0 ? Atlas.Get(face, laid.Glyph.Glyph, pixelSize, outlinePixels) : fill;
-                var origin = new Vector2(left + laid.X, top + laid.Baseline);
+                var origin = SnapToPixels(new Vector2(left + laid.X, top + laid.Baseline));
                 placed.Add(new PlacedGlyph(origin, fill, edge, GlyphColour(laid.Style)));
             }
         }
         // UVs are relative to the texture, which adding glyphs may have grown, so they are made afterwards.
         foreach (var glyph in placed)
             AddGlyphQuad(glyph);
+    }
+
+    // Glyph images are drawn with their pen on a pixel corner; putting the pen on a whole window pixel keeps them
+    // as sharp as they were rasterised. Only a text drawn upright at its rasterised scale can be snapped.
+    private Vector2 SnapToPixels(Vector2 origin)
+    {
+        var m = Transform.LocalToWorld;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f || m.M11 <= 0 || m.M22 <= 0)
+            return origin;
+        var x = MathF.Round(origin.X * m.M11 + m.M41);
+        var y = MathF.Round(origin.Y * m.M22 + m.M42);
+        return new Vector2((x - m.M41) / m.M11, (y - m.M42) / m.M22);
     }
 
     private int VisibleLines(TextLayout layout, Rect area)

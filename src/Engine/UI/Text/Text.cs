@@ -4,7 +4,7 @@ namespace Velk.Engine.UI;
 /// A label drawn from the glyph atlas. Its value may carry colour and italic markup; the layout is redone only when
 /// something it depends on changes, and preferred sizes are right as soon as the value is set.
 /// </summary>
-public sealed partial class Text : Graphic, ILayoutElement
+public partial class Text : Graphic, ILayoutElement
 {
     private string value = "";
     private StyledText styled = StyledText.Empty;
@@ -25,8 +25,11 @@ public sealed partial class Text : Graphic, ILayoutElement
     private int visibleCharacters = -1;
     private float pixelScale;
 
-    /// <summary>The text, markup included. Setting the same value again changes nothing.</summary>
-    public string Value
+    /// <summary>
+    /// The text, markup included. Setting the same value again changes nothing. Game texts that fill themselves
+    /// from a text key override this to keep their key's text.
+    /// </summary>
+    public virtual string Value
     {
         get => value;
         set
@@ -73,6 +76,7 @@ public sealed partial class Text : Graphic, ILayoutElement
     }
 
     /// <summary>Extra space between neighbouring characters, in units; negative draws them closer.</summary>
+    /// <remarks>A <see cref="LetterSpacing"/> effect on the object adds its own spacing to this.</remarks>
     public float CharacterSpacing
     {
         get => characterSpacing;
@@ -153,12 +157,30 @@ public sealed partial class Text : Graphic, ILayoutElement
     public float PixelScale
     {
         get => pixelScale;
-        set => Set(ref pixelScale, Math.Max(0, value));
+        set
+        {
+            // Layout is in units and does not depend on the scale; only the glyph images do.
+            value = Math.Max(0, value);
+            if (pixelScale == value)
+                return;
+            pixelScale = value;
+            SetVerticesDirty();
+        }
     }
 
-    // Read at each rebuild; a canvas that changes scale rebuilds its graphics.
-    private float EffectivePixelScale =>
-        pixelScale > 0 ? pixelScale : SceneObject.GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f;
+    private Canvas? builtCanvas;
+    private float builtScale;
+
+    // Taken at each rebuild, and remembered so that a change of the canvas's scale is noticed.
+    private float EffectivePixelScale
+    {
+        get
+        {
+            builtCanvas = pixelScale > 0 ? null : SceneObject.GetComponentInParent<Canvas>();
+            builtScale = pixelScale > 0 ? pixelScale : builtCanvas?.ScaleFactor ?? 1f;
+            return builtScale;
+        }
+    }
 
     /// <summary>The value without markup.</summary>
     public string PlainValue => styled.Plain;
@@ -167,7 +189,17 @@ public sealed partial class Text : Graphic, ILayoutElement
     public int MarkupFreeLength => styled.Length;
 
     /// <summary>The atlas texture the glyphs are drawn from.</summary>
-    public override Texture MainTexture => Atlas.Texture;
+    public override Texture MainTexture
+    {
+        get
+        {
+            // The canvas reads this every drawn frame; a window resize changes the canvas's scale without
+            // resizing the text, so this is where a text learns that its glyphs need rasterising afresh.
+            if (builtCanvas is { } canvas && canvas.ScaleFactor != builtScale && pixelScale == 0)
+                SetVerticesDirty();
+            return Atlas.Texture;
+        }
+    }
 
     /// <summary>
     /// Lets effects move or recolour the glyphs before they are drawn: six vertices a glyph, in the corner order
@@ -175,6 +207,15 @@ public sealed partial class Text : Graphic, ILayoutElement
     /// corner.
     /// </summary>
     public event Action<List<Vertex2D>>? MeshModifying;
+
+    private float effectSpacing;
+
+    // Set by a LetterSpacing effect while it is active.
+    internal float EffectSpacing
+    {
+        get => effectSpacing;
+        set => Set(ref effectSpacing, value);
+    }
 
     private void Set<T>(ref T field, T newValue)
     {

@@ -5,7 +5,7 @@ namespace Velk.Engine.UI;
 
 /// <summary>
 /// Teaches the engine the text kinds: font files load as resources ("Font/Title"), and templates can give a text
-/// its font by name and its outline, shadow and gradient as short strings.
+/// its shadow and gradient, written like outlines: colours (hexadecimal or palette names) and numbers by commas.
 /// </summary>
 public static class TextRuntime
 {
@@ -18,47 +18,35 @@ public static class TextRuntime
             return;
         Resources.AddLoader(".ttf", path => Font.FromFile(path, Path.GetFileNameWithoutExtension(path)));
         Resources.AddLoader(".otf", path => Font.FromFile(path, Path.GetFileNameWithoutExtension(path)));
-        ValueConverter.Register(FontLibrary.Get);
-        ValueConverter.Register(ParseOutline);
         ValueConverter.Register(ParseShadow);
         ValueConverter.Register(ParseGradient);
     }
 
-    /// <summary>"#101A33 3": colour and width; the width is 2 when left out.</summary>
-    public static TextOutline? ParseOutline(string text)
-    {
-        var parts = Split(text);
-        return
-            parts.Length is 1 or 2 && Color.TryParseHtml(parts[0], out var colour) && Number(parts, 1, 2) is { } width
-            ? new TextOutline(colour, width)
-            : null;
-    }
-
-    /// <summary>"#00000099 2 -2": colour and offset; the offset is (2, -2) when left out.</summary>
+    /// <summary>"#00000099,2,-2": colour and offset; the offset is (2, -2) when left out.</summary>
     public static TextShadow? ParseShadow(string text)
     {
         var parts = Split(text);
-        if (parts.Length is not (1 or 3) || !Color.TryParseHtml(parts[0], out var colour))
+        if (parts.Length is not (1 or 3) || ColourOf(parts[0]) is not { } colour)
             return null;
         return Number(parts, 1, 2) is { } x && Number(parts, 2, -2) is { } y
             ? new TextShadow(colour, new Vector2(x, y))
             : null;
     }
 
-    /// <summary>"#FFFFFF #E3C16F": top colour, bottom colour.</summary>
+    /// <summary>"#FFFFFF,#E3C16F": top colour, bottom colour.</summary>
     public static TextGradient? ParseGradient(string text)
     {
         var parts = Split(text);
-        return
-            parts.Length == 2
-            && Color.TryParseHtml(parts[0], out var top)
-            && Color.TryParseHtml(parts[1], out var bottom)
+        return parts.Length == 2 && ColourOf(parts[0]) is { } top && ColourOf(parts[1]) is { } bottom
             ? new TextGradient(top, bottom)
             : null;
     }
 
     private static string[] Split(string text) =>
-        text.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private static Color? ColourOf(string text) =>
+        ValueConverter.TryConvert(text, typeof(Color), out var value, out _) ? (Color)value! : null;
 
     private static float? Number(string[] parts, int index, float fallback) =>
         index >= parts.Length ? fallback

@@ -17,6 +17,8 @@ public static partial class KitTheme
     /// <summary>Builds the kit once and makes it the current theme.</summary>
     public static Theme Install()
     {
+        // The kit's elements carry text outlines and fonts, which the text runtime teaches templates to read.
+        TextRuntime.Install();
         lock (installLock)
         {
             if (installed is null)

@@ -18,11 +18,13 @@ public sealed class CommandBaseTests : IDisposable
         CommunicationEngine.GetInstance();
         ServerEnvironment.Popups = popups;
         ServerEnvironment.RestartRequested += CountRestart;
+        ServerEnvironment.Localize = key => key;
     }
 
     public void Dispose()
     {
         ServerEnvironment.RestartRequested -= CountRestart;
+        ServerEnvironment.Localize = Velk.Service.Pellimor.Master.MasterText.Localize;
         ServerEnvironment.Popups = null;
         CommunicationEngine.DestroyInstance();
         world.Dispose();
@@ -92,9 +94,9 @@ public sealed class CommandBaseTests : IDisposable
         Assert.False(command.shouldRetry);
 
         command.retryCount = 3;
-        var failure = Assert.Throws<CommandFailedException>(() => command.OnReceive("{\"error\":1003}", ""));
-        Assert.StartsWith("unexpected error response: ", failure.Log);
-        Assert.Throws<CommandFailedException>(() => command.OnReceive("{\"error\":\"x\"}", ""));
+        var failure = Assert.Throws<PellimorException>(() => command.OnReceive("{\"error\":1003}", ""));
+        Assert.StartsWith("unexpected error response: ", failure.log);
+        Assert.Throws<PellimorException>(() => command.OnReceive("{\"error\":\"x\"}", ""));
     }
 
     [Theory]
@@ -126,11 +128,11 @@ public sealed class CommandBaseTests : IDisposable
     [InlineData("UNKNOWN ERROR", "DISCONNECTED")]
     public void Refused_http_answers_throw_with_their_text(string body, string text)
     {
-        var failure = Assert.Throws<CommandFailedException>(() =>
+        var failure = Assert.Throws<PellimorException>(() =>
             new PlayerCommentSet().OnReceiveFailed(body, new HttpRequestException("400"))
         );
-        Assert.Equal(text, failure.Text);
-        Assert.Equal(2f, failure.Delay);
+        Assert.StartsWith(text + "/", failure.Message);
+        Assert.Equal(2f, failure.delay);
     }
 
     [Fact]

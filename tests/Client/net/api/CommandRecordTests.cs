@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velk.Orvin;
 using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Tests.Client.net.api;
@@ -11,7 +12,7 @@ public class CommandRecordTests
     [InlineData(typeof(MetaAll), "meta/all")]
     [InlineData(typeof(GuildBattleInRanking), "guild/battle/in/ranking")]
     public void Endpoint_path_is_the_class_name_split_before_capitals(Type command, string path) =>
-        Assert.Equal(path, EndpointPath.FromClassName(command.Name));
+        Assert.Equal(path, ((ICommand)Activator.CreateInstance(command)!).endPoint);
 
     [Fact]
     public void Every_endpoint_has_a_distinct_path()
@@ -21,7 +22,7 @@ public class CommandRecordTests
             .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(ICommand).IsAssignableFrom(t))
             .ToList();
         Assert.Equal(142, commands.Count);
-        Assert.Equal(142, commands.Select(t => EndpointPath.FromClassName(t.Name)).Distinct().Count());
+        Assert.Equal(142, commands.Select(t => TextUtility.CamelCaseToSeparated(t.Name, "/")).Distinct().Count());
     }
 
     [Fact]

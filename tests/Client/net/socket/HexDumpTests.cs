@@ -1,4 +1,4 @@
-using Ostrid.Common;
+using Velk.Orvin.Ostrid.Common;
 
 namespace Velk.Tests.Client.net.socket;
 

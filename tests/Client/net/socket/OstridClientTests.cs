@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Ostrid;
-using Ostrid.Common;
+using Velk.Orvin.Ostrid;
+using Velk.Orvin.Ostrid.Common;
 
 namespace Velk.Tests.Client.net.socket;
 

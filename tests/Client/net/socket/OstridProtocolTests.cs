@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Ostrid.Common;
+using Velk.Orvin.Ostrid.Common;
 
 namespace Velk.Tests.Client.net.socket;
 

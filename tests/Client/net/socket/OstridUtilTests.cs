@@ -1,5 +1,5 @@
 using System.Text;
-using Ostrid.Common;
+using Velk.Orvin.Ostrid.Common;
 using Velk.Service.Common.Crypt;
 
 namespace Velk.Tests.Client.net.socket;

@@ -5,9 +5,9 @@ namespace Velk.Tests.Engine.UI.Text;
 /// <summary>A host that keeps the clipboard and records whether text input was asked for.</summary>
 internal sealed class FakeHost : IHostServices
 {
-    public int PixelWidth => 1920;
+    public int PixelWidth { get; set; } = 1920;
 
-    public int PixelHeight => 1080;
+    public int PixelHeight { get; set; } = 1080;
 
     public bool IsMinimised => false;
 

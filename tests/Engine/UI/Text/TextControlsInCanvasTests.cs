@@ -59,6 +59,24 @@ public sealed class TextControlsInCanvasTests : IDisposable
     }
 
     [Fact]
+    public void A_held_backspace_deletes_once_then_repeats_after_a_pause()
+    {
+        var field = Field(500, 500);
+        ui.Tap(500, 500);
+        Type("abcdefghijklmnopqrst");
+        ui.Push(InputEventKind.KeyDown, Velk.Engine.Key.Backspace);
+        ui.Frames(10);
+        Assert.Equal(19, field.Value.Length);
+        ui.Frames(20);
+        Assert.InRange(field.Value.Length, 1, 17);
+        ui.Push(InputEventKind.KeyUp, Velk.Engine.Key.Backspace);
+        ui.Frame();
+        var left = field.Value.Length;
+        ui.Frames(10);
+        Assert.Equal(left, field.Value.Length);
+    }
+
+    [Fact]
     public void A_tap_in_the_text_puts_the_caret_between_the_characters_it_lands_on()
     {
         var field = Field(500, 500);
@@ -114,5 +132,42 @@ public sealed class TextControlsInCanvasTests : IDisposable
         }
         var expected = 40 * 0.73f * width / 1920f;
         Assert.InRange(rows, expected * 0.85f, expected * 1.15f);
+    }
+
+    [Fact]
+    public void A_window_resize_rasterises_the_glyphs_again_at_the_new_scale()
+    {
+        var label = ui.Box("label", 500, 500, 400, 100).AddComponent<TextGraphic>();
+        label.Value = "Resize";
+        ui.Frame();
+        var atlas = GlyphAtlas.Of(ui.World);
+        var drawn = atlas.RasterisedCount;
+        ui.Frame();
+        Assert.Equal(drawn, atlas.RasterisedCount);
+
+        (host.PixelWidth, host.PixelHeight) = (3840, 2160);
+        ui.Frames(2);
+        Assert.Equal(drawn * 2, atlas.RasterisedCount);
+    }
+
+    [Fact]
+    public void An_idle_screen_with_labels_and_a_focused_field_allocates_nothing()
+    {
+        var field = Field(500, 500);
+        field.Value = "Idle";
+        var label = ui.Box("label", 500, 300, 400, 100).AddComponent<TextGraphic>();
+        label.Value = "<color=#E3C16F>Gold</color> 金";
+        label.Outline = new TextOutline(Color.Black, 2);
+        ui.Tap(500, 500);
+        ui.Frames(60);
+        ui.DrawList.Clear();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            ui.DrawList.Clear();
+            ui.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

@@ -35,6 +35,27 @@ public sealed class TextLayoutTests : TextFixture
     }
 
     [Fact]
+    public void A_letter_spacing_effect_adds_to_the_text_spacing_only_while_enabled()
+    {
+        var text = MakeText("abcd");
+        var plain = text.PreferredWidth;
+        text.CharacterSpacing = 2;
+        var effect = text.SceneObject.AddComponent<LetterSpacing>();
+        effect.Spacing = -12;
+        Assert.Equal(plain + 3 * (2 - 12), text.PreferredWidth, 2);
+        effect.Enabled = false;
+        Assert.Equal(plain + 3 * 2, text.PreferredWidth, 2);
+    }
+
+    [Fact]
+    public void A_rectangle_without_width_yet_keeps_the_text_on_one_line()
+    {
+        var text = MakeText("Sized by its layout", width: 0);
+        Assert.Equal(1, text.LineCount);
+        Assert.True(text.PreferredHeight < text.FontSize * 1.5f);
+    }
+
+    [Fact]
     public void Chinese_wraps_between_characters_without_spaces()
     {
         var text = MakeText("远方的钟声在山谷中回荡，旅人停下了脚步。", width: 200);

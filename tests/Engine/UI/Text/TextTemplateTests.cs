@@ -9,14 +9,14 @@ public sealed class TextTemplateTests : TextFixture
     public TextTemplateTests() => TextRuntime.Install();
 
     [Fact]
-    public void A_template_gives_a_text_its_font_by_name_and_its_effects_as_short_strings()
+    public void A_template_gives_a_text_its_font_by_name_and_its_effects_as_short_values()
     {
         var built = Template
             .Parse(
                 """
                 <Object size="800,100">
                   <Text name="title" value="The Gold Road" font="serif" fontSize="48" alignment="MiddleCenter"
-                        outline="#101A33 3" shadow="#00000099" gradient="#FFFFFF #E3C16F" />
+                        outline="#101A33,3" shadow="#00000099" gradient="#FFFFFF,#E3C16F" />
                 </Object>
                 """,
                 "title.xml"
@@ -31,8 +31,9 @@ public sealed class TextTemplateTests : TextFixture
     }
 
     [Theory]
-    [InlineData("#000000 x")]
-    [InlineData("black 2")]
-    [InlineData("#000000 1 2 3")]
-    public void A_malformed_outline_is_refused(string text) => Assert.Null(TextRuntime.ParseOutline(text));
+    [InlineData("#000000,x,1")]
+    [InlineData("nocolour")]
+    [InlineData("#000000,1")]
+    [InlineData("#000000,1,2,3")]
+    public void A_malformed_shadow_is_refused(string text) => Assert.Null(TextRuntime.ParseShadow(text));
 }

@@ -79,7 +79,7 @@ public static class RichText
 
     /// <summary>
     /// Makes a text show literally, whatever tags it holds: for names and messages that players type. The escaped
-    /// text shows exactly the original characters.
+    /// text shows exactly the characters given.
     /// </summary>
     public static string Escape(string? text)
     {
