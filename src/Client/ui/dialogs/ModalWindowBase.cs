@@ -120,7 +120,7 @@ public abstract partial class ModalWindowBase<T> : PellimorViewController
 
     protected void OnEntryAnimation(Action? onFinish)
     {
-        DialogSound.Play(OpenSound);
+        UISound.Play(OpenSound);
         OnEntryAnimation();
         animationState = AnimationState.Show;
         StartRoutine(
@@ -135,7 +135,7 @@ public abstract partial class ModalWindowBase<T> : PellimorViewController
 
     private void OnExitAnimation(Action onFinish)
     {
-        DialogSound.Play(CloseSound);
+        UISound.Play(CloseSound);
         OnExitAnimation();
         animationState = AnimationState.Hide;
         // The removal destroys this object at the end of the frame, so the wait must not die with it.

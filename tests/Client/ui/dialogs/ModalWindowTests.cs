@@ -32,7 +32,7 @@ public sealed class ModalWindowTests : IDisposable
         var sounds = new List<string>();
         var opened = 0;
         void Listen(string name) => sounds.Add(name);
-        DialogSound.Played += Listen;
+        UISound.Played += Listen;
         var dialog = Dialog();
 
         dialog.SetMessageOKMode(
@@ -57,7 +57,7 @@ public sealed class ModalWindowTests : IDisposable
         Assert.True(game.Manager.isEnableEscapeKey);
         Assert.True(GroupOf(dialog, "modalWindowTextOnly").BlocksTouches);
         Assert.Equal(1, game.Scene.BackActionCount);
-        DialogSound.Played -= Listen;
+        UISound.Played -= Listen;
     }
 
     [Fact]

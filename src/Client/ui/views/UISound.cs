@@ -2,8 +2,8 @@ using Velk.Engine;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>Plays the dialogs' open and close effects when the player allows effects.</summary>
-internal static class DialogSound
+/// <summary>Plays the framework's interface effects by name when the player allows effects.</summary>
+internal static class UISound
 {
     public const string Folder = "Sounds/se/";
 
