@@ -6,6 +6,13 @@ namespace Velk.Service.Brisal;
 /// <summary>The base of the dialog parts of the newer screens: the host plays their show and hide states.</summary>
 public class ModalWindowWidget : Widget
 {
+    protected override void Created()
+    {
+        // A part that brings no controller of its own slides and fades like the theme's panels.
+        if (GetComponent<Animator>() is { Controller: null } animator)
+            animator.Controller = StockControllers.Show;
+    }
+
     public virtual void OnEntryAnimation() => GetComponent<Animator>()?.Play("ShowStart");
 
     public virtual void OnExitAnimation() => GetComponent<Animator>()?.Play("HideStart");

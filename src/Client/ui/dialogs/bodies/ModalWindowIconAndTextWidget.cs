@@ -21,7 +21,11 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
 
     public Image Icon => icon;
 
-    protected override void Created() => decideButton.Clicked += () => onDecide?.Invoke();
+    protected override void Created()
+    {
+        base.Created();
+        decideButton.Clicked += () => onDecide?.Invoke();
+    }
 
     public void Set(Sprite? picture, string text, string buttonText, Action decide)
     {

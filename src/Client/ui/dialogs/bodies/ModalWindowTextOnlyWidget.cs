@@ -25,6 +25,7 @@ public sealed class ModalWindowTextOnlyWidget : ModalWindowWidget
 
     protected override void Created()
     {
+        base.Created();
         decideButton.Clicked += () => onDecide?.Invoke();
         cancelButton.Clicked += () => onCancel?.Invoke();
     }
