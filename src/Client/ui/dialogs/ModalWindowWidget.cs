@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Service.Common;
+using Velk.Service.Pellimor;
 
 namespace Velk.Service.Brisal;
 
@@ -8,9 +9,9 @@ public class ModalWindowWidget : Widget
 {
     protected override void Created()
     {
-        // A part that brings no controller of its own slides and fades like the theme's panels.
+        // A part that brings no controller of its own arrives and leaves as the dialog frames do.
         if (GetComponent<Animator>() is { Controller: null } animator)
-            animator.Controller = StockControllers.Show;
+            animator.Controller = DialogAnimations.Controller;
     }
 
     public virtual void OnEntryAnimation() => GetComponent<Animator>()?.Play("ShowStart");

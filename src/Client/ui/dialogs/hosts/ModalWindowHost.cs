@@ -60,7 +60,7 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
         outsideButton.Clicked += OnOutsideTap;
         foreach (var part in FrameParts)
             if (part.GetComponent<Animator>() is { Controller: null } animator)
-                animator.Controller = StockControllers.Show;
+                animator.Controller = DialogAnimations.Controller;
     }
 
     private IEnumerable<SceneObject> FrameParts => [frameBase, titleHeader, closeBase];
