@@ -47,8 +47,19 @@ public partial class UIButton
     private bool validate;
     private string seName = "";
 
-    /// <summary>The sound kind, set in the template.</summary>
-    public ButtonEventType eventType { get; set; } = ButtonEventType.General;
+    private ButtonEventType kind = ButtonEventType.General;
+
+    /// <summary>The sound kind, set in the template; a sound set by code stays when the kind changes.</summary>
+    public ButtonEventType eventType
+    {
+        get => kind;
+        set
+        {
+            if (seName.Length == 0 || seName == eventSE.GetValueOrDefault(kind, DefaultSe))
+                seName = eventSE.GetValueOrDefault(value, DefaultSe);
+            kind = value;
+        }
+    }
 
     /// <summary>Some lists set this; the button itself does not wait between taps.</summary>
     public float buttonIntervalDuration { get; set; } = 0.01f;

@@ -119,6 +119,15 @@ public sealed class UITextTests : IDisposable
     }
 
     [Fact]
+    public void Every_game_font_path_resolves_to_an_engine_face()
+    {
+        UIFonts.Register();
+
+        foreach (var path in UIText.TargetFontPaths)
+            Assert.NotNull(Resources.Load<Font>(path));
+    }
+
+    [Fact]
     public void Touches_pass_through_a_text_unless_it_blocks_them()
     {
         var text = NewText("Font/UISans-DB");
