@@ -52,7 +52,7 @@ public sealed partial class Player
     /// <summary>The deck collection, the guild-battle deck and the two tutorial records.</summary>
     partial void LoadDecksAndProgress(JsonNode? top, JsonNode? player);
 
-    partial void LoadBoost(JsonNode? boost);
+    partial void LoadBoost(JsonNode? json);
 
     partial void LoadStory();
 
