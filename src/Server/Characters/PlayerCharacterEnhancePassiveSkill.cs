@@ -1,12 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velk.Rules;
 
 namespace Velk.Server;
 
 /// <summary>Raises one passive skill a level; the price rises with every level-up the character has had.</summary>
 public sealed class PlayerCharacterEnhancePassiveSkill : Endpoint<PlayerCharacterEnhancePassiveSkill.Request>
 {
-    public const int PassiveLevelMax = 5;
     private const int FirstMaterialExchange = 121;
     private const int ScExchange = 124;
 
@@ -31,10 +31,10 @@ public sealed class PlayerCharacterEnhancePassiveSkill : Endpoint<PlayerCharacte
         var slot = Math.Max(0, ids.LastIndexOf(request.passiveSkillId));
         slot = Math.Min(slot, levels.Count - 1);
         var current = levels[slot];
-        if (request.passiveSkillLevel != current + 1 || current >= PassiveLevelMax)
+        if (request.passiveSkillLevel != current + 1 || current >= PassiveSkillUpgrade.LevelMax)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
 
-        var n = levels.Sum() - levels.Count(l => l != 0) + 1;
+        var n = PassiveSkillUpgrade.NextOrdinal(levels);
         var enhancement =
             master.Row("CharacterEnhancement", character.MasterObjectId)
             ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);

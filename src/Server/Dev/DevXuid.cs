@@ -1,4 +1,4 @@
 namespace Velk.Server;
 
-// TODO(dev): developer tools stay on the developer's own server.
+// Developer tools are not served here: they would make devices or name any device's player to anyone.
 public sealed class DevXuid() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>No line is released yet, so no line can be new.</summary>
+/// <summary>A home character said a new line: it is no longer new.</summary>
 public sealed class DialogueTalk : Endpoint<DialogueTalk.Request>
 {
     public sealed class Request : RequestBase
@@ -10,6 +10,11 @@ public sealed class DialogueTalk : Endpoint<DialogueTalk.Request>
         public int quoteId;
     }
 
-    protected override JsonObject Handle(CommandContext context, Request request) =>
-        throw new GameError(ErrorCode.DATA_NOT_FOUND);
+    protected override JsonObject? Handle(CommandContext context, Request request)
+    {
+        if (!HomeQuotes.Released(context).Contains(request.quoteId))
+            throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        HomeQuotes.Talked(context, request.quoteId);
+        return null;
+    }
 }

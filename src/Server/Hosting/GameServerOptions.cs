@@ -43,6 +43,12 @@ public sealed record GameServerOptions
     /// <summary>When set, every command answers with maintenance and this message.</summary>
     public string? MaintenanceMessage { get; init; }
 
+    /// <summary>Words that refuse a name, comment or chat line.</summary>
+    public IReadOnlyList<string> BlockedWords { get; init; } = [];
+
+    /// <summary>Words that let a text through but mark it for review.</summary>
+    public IReadOnlyList<string> GreyWords { get; init; } = [];
+
     public int MaxBodyBytes { get; init; } = 1 << 20;
 
     /// <summary>A request body may not inflate beyond this, however small it arrived.</summary>

@@ -27,7 +27,7 @@ public sealed class PlayerProfileGet : Endpoint<PlayerProfileGet.Request>
                 ["rank"] = target.Rank,
                 ["lastAccessedAt"] = target.LastAccessedAt,
                 ["basicTutorial"] = target.BasicTutorial,
-                ["character"] = leader is null ? null : ProfileCharacter(leader, weapons),
+                ["character"] = leader is null ? null : ProfileCharacter(context.Master, leader, weapons),
                 // TODO(guild): guild, guild battle records and the defence deck once guilds exist.
                 ["guild"] = null,
                 ["lastWeekGuildBattle"] = null,
@@ -42,9 +42,13 @@ public sealed class PlayerProfileGet : Endpoint<PlayerProfileGet.Request>
         };
     }
 
-    private static JsonObject ProfileCharacter(CharacterRow c, IReadOnlyDictionary<int, WeaponRow> weapons)
+    private static JsonObject ProfileCharacter(
+        MasterTables master,
+        CharacterRow c,
+        IReadOnlyDictionary<int, WeaponRow> weapons
+    )
     {
-        var json = PlayerJson.Character(c);
+        var json = CharacterStatsJson.With(master, c, PlayerJson.Character(c));
         json["weapon"] = weapons.TryGetValue(c.WeaponId, out var w)
             ? new JsonObject
             {

@@ -12,6 +12,16 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
 
     public PlayerRow Player(int id) => FindPlayer(id) ?? throw new GameError(ErrorCode.PLAYER_NOT_FOUND);
 
+    /// <summary>Seeded players first, then the most recently seen; never the asking player.</summary>
+    public List<PlayerRow> OtherPlayers(int playerId, int count) =>
+        connection
+            .Query<PlayerRow>(
+                "SELECT * FROM players WHERE id != @playerId AND uuid NOT LIKE 'retired-%' ORDER BY is_seeded DESC, last_accessed_at DESC LIMIT @count",
+                new { playerId, count },
+                transaction
+            )
+            .AsList();
+
     public void UpdatePlayer(PlayerRow p) =>
         connection.Execute(
             """

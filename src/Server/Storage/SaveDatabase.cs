@@ -12,6 +12,9 @@ public sealed class SaveDatabase : IDisposable
     private readonly string connectionString;
     private readonly SemaphoreSlim writer = new(1, 1);
 
+    // Held open for the server's life, so the log is not folded back and deleted after every command.
+    private SqliteConnection? keeper;
+
     private SaveDatabase(string connectionString) => this.connectionString = connectionString;
 
     static SaveDatabase() => DefaultTypeMap.MatchNamesWithUnderscores = true;
@@ -26,9 +29,10 @@ public sealed class SaveDatabase : IDisposable
             Pooling = false,
         };
         var save = new SaveDatabase(builder.ToString());
-        using var connection = save.Connect();
+        var connection = save.Connect();
         connection.Execute("PRAGMA journal_mode=WAL;");
         SaveSchema.Create(connection);
+        save.keeper = connection;
         return save;
     }
 
@@ -60,5 +64,9 @@ public sealed class SaveDatabase : IDisposable
 
     public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) => WriteAsync(work).GetAwaiter().GetResult();
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        keeper?.Dispose();
+        writer.Dispose();
+    }
 }

@@ -15,6 +15,7 @@ internal static class SaveSchema
                 is_seeded INTEGER NOT NULL DEFAULT 0,
                 migration_code TEXT,
                 migration_password_hash TEXT,
+                migration_failures INTEGER NOT NULL DEFAULT 0,
                 name TEXT NOT NULL DEFAULT '',
                 comment TEXT NOT NULL DEFAULT '',
                 rank INTEGER NOT NULL DEFAULT 1,
@@ -114,6 +115,20 @@ internal static class SaveSchema
                 player_id INTEGER NOT NULL REFERENCES players(id),
                 episode_id INTEGER NOT NULL,
                 PRIMARY KEY (player_id, episode_id)
+            );
+            CREATE TABLE IF NOT EXISTS talked_quotes (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                quote_id INTEGER NOT NULL,
+                PRIMARY KEY (player_id, quote_id)
+            );
+            CREATE TABLE IF NOT EXISTS migration_tokens (
+                token TEXT PRIMARY KEY,
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                expires_at INTEGER NOT NULL
+            );
+            CREATE TABLE IF NOT EXISTS moved_devices (
+                uuid TEXT PRIMARY KEY,
+                player_id INTEGER NOT NULL
             );
             CREATE TABLE IF NOT EXISTS social_accounts (
                 provider TEXT NOT NULL,

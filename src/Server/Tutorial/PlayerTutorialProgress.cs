@@ -1,11 +1,9 @@
 using System.Text.Json.Nodes;
+using Velk.Rules;
 
 namespace Velk.Server;
 
-/// <summary>
-/// The basic tutorial keeps the furthest step reached, as steps are not sent in order; the advanced tutorial
-/// collects the bits of finished steps.
-/// </summary>
+/// <summary>Stores tutorial progress of either kind, merged so that it never goes back.</summary>
 public sealed class PlayerTutorialProgress : Endpoint<PlayerTutorialProgress.Request>
 {
     public const int Basic = 1;
@@ -23,10 +21,12 @@ public sealed class PlayerTutorialProgress : Endpoint<PlayerTutorialProgress.Req
         switch (request.type)
         {
             case Basic when request.value <= int.MaxValue:
-                player.BasicTutorial = Math.Max(player.BasicTutorial, (int)request.value);
+                player.BasicTutorial = TutorialProgress.MergeBasic(player.BasicTutorial, (int)request.value);
                 break;
             case Advanced:
-                player.AdvancedTutorial = unchecked((long)((ulong)player.AdvancedTutorial | request.value));
+                player.AdvancedTutorial = unchecked(
+                    (long)TutorialProgress.MergeAdvanced((ulong)player.AdvancedTutorial, request.value)
+                );
                 break;
             default:
                 throw new GameError(ErrorCode.INVALID_PARAMETER);

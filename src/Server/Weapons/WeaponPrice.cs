@@ -1,3 +1,5 @@
+using Velk.Rules;
+
 namespace Velk.Server;
 
 /// <summary>What a weapon sells for: evolved and awakened forms fetch a higher factor of the row's price.</summary>
@@ -8,6 +10,6 @@ internal static class WeaponPrice
         var row = master.WeaponRow(masterWeaponId);
         var evolved = WeaponLine.EvolvedCount(master, row) + (row.Int("awakeFromMasterWeaponId") > 0 ? 1 : 0);
         var factor = master.ExchangeTo(MasterRules.WeaponEvolvedCountToSellingScFactor, evolved);
-        return (int)(unchecked(factor * row.Int("sellSc") * level) / 100.0);
+        return WeaponSale.Price(factor, row.Int("sellSc"), level);
     }
 }

@@ -49,6 +49,12 @@ public sealed class CommandPipeline(
         {
             await Refuse(http, StatusCodes.Status400BadRequest, ErrorCode.INVALID_PARAMETER);
         }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // A fault of the server itself: the transaction has rolled back, so the client may safely send again.
+            Console.Error.WriteLine($"game command {path} failed: {e}");
+            await Refuse(http, StatusCodes.Status500InternalServerError, ErrorCode.INVALID_DATA);
+        }
     }
 
     private async Task<Func<HttpResponse, Task>> HandlePlain(
@@ -164,7 +170,10 @@ public sealed class CommandPipeline(
 
                 var text = ResponseText.Build(answer, options.ResponseCheckKey);
                 if (replayable)
+                {
                     StoreAnswer(connection, transaction, playerId, path, common, text);
+                    ForgetOldAnswers(connection, transaction, playerId, now);
+                }
                 return text;
             }
         );
@@ -206,7 +215,7 @@ public sealed class CommandPipeline(
             && (!Version.TryParse(request.appVersion, out var version) || version < minimum)
         )
             return ResponseText.Envelope(ErrorCode.APP_VERSION_INVALID, "Please update the game.", []);
-        if (options.MasterHash is { } hash && request.masterHash is { } sent && sent != hash)
+        if (options.MasterHash is { } hash && request.masterHash is { Length: > 0 } sent && sent != hash)
             return ResponseText.Envelope(ErrorCode.INCORRECT_MASTER_HASH, "master data changed " + hash, []);
         return null;
     }
@@ -248,6 +257,19 @@ public sealed class CommandPipeline(
                 request.eventTime,
                 body,
             },
+            transaction
+        );
+
+    /// <summary>A resend comes within minutes; a week of answers covers any client that was closed meanwhile.</summary>
+    private static void ForgetOldAnswers(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        int playerId,
+        DateTimeOffset now
+    ) =>
+        connection.Execute(
+            "DELETE FROM answers WHERE player_id = @playerId AND event_time < @before",
+            new { playerId, before = now.AddDays(-7).ToUnixTimeSeconds() },
             transaction
         );
 

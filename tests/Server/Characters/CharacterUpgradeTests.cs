@@ -30,7 +30,7 @@ public sealed class CharacterUpgradeTests : IAsyncLifetime
     [Fact]
     public async Task A_level_up_charges_the_previewed_price_and_survives_a_restart()
     {
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
         var character = (int)home.CharacterOf(10001020)["id"]!;
         // 2 x 30 (same element as the character) + 1 x 45 = 105 experience, priced 500 per thousand.
         var reply = await client.SendAsync(
@@ -41,7 +41,7 @@ public sealed class CharacterUpgradeTests : IAsyncLifetime
         Assert.Equal(0, reply.Error);
         Assert.Equal((0, 105, 1, 2), Levels(reply.Json));
         await server.RestartAsync();
-        var after = await Home.GetAsync(client);
+        var after = await HomeState.GetAsync(client);
         Assert.Equal((home.Sc - 52, 105), (after.Sc, (int)after.Character(character)["exp"]!));
         Assert.Equal((38, 0), (after.Quantity("material", Material30), after.Quantity("material", Material45)));
     }
@@ -56,9 +56,9 @@ public sealed class CharacterUpgradeTests : IAsyncLifetime
     [InlineData("unequal lists", 1003)]
     public async Task A_refused_level_up_changes_nothing(string fault, int error)
     {
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
         var mine = (int)home.Characters.First()["id"]!;
-        var theirs = (int)(await Home.GetAsync(await server.NewPlayerAsync())).Characters.First()["id"]!;
+        var theirs = (int)(await HomeState.GetAsync(await server.NewPlayerAsync())).Characters.First()["id"]!;
         var request = fault switch
         {
             "wrong price" => home.Spend(-1, LevelUp(mine, [(Material30, 2)])),
@@ -72,17 +72,17 @@ public sealed class CharacterUpgradeTests : IAsyncLifetime
         var reply = await client.SendAsync("player/character/level/up", request);
 
         Assert.Equal((200, error), (reply.Status, reply.Error));
-        Assert.Equal(home.Json.ToJsonString(), (await Home.GetAsync(client)).Json.ToJsonString());
+        Assert.Equal(home.Json.ToJsonString(), (await HomeState.GetAsync(client)).Json.ToJsonString());
     }
 
     [Fact]
     public async Task A_capped_character_evolves_into_its_next_form_at_level_one()
     {
         server.Grant(client.PlayerId, "material", EvolveMaterial, 2);
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
         var id = (int)home.CharacterOf(10001020)["id"]!;
         await client.SendAsync("player/character/level/up", home.Spend(-450, LevelUp(id, [(Material30, 30)])));
-        home = await Home.GetAsync(client);
+        home = await HomeState.GetAsync(client);
         Assert.Equal(900, (int)home.Character(id)["exp"]!);
 
         var reply = await client.SendAsync(
@@ -91,7 +91,7 @@ public sealed class CharacterUpgradeTests : IAsyncLifetime
         );
 
         Assert.Equal(0, reply.Error);
-        var after = await Home.GetAsync(client);
+        var after = await HomeState.GetAsync(client);
         Assert.Equal((10001021, 0), ((int)after.Character(id)["masterObjectId"]!, (int)after.Character(id)["exp"]!));
         Assert.Equal((home.Sc - EvolveSc, 0), (after.Sc, after.Quantity("material", EvolveMaterial)));
         var again = await client.SendAsync(
@@ -104,7 +104,7 @@ public sealed class CharacterUpgradeTests : IAsyncLifetime
     [Fact]
     public async Task Equipping_a_held_weapon_swaps_it_with_its_holder()
     {
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
         var (a, b) = (home.Characters.ElementAt(0), home.Characters.ElementAt(1));
 
         var reply = await client.SendAsync(
@@ -113,7 +113,7 @@ public sealed class CharacterUpgradeTests : IAsyncLifetime
         );
 
         Assert.Equal(0, reply.Error);
-        var after = await Home.GetAsync(client);
+        var after = await HomeState.GetAsync(client);
         Assert.Equal((int)b["weaponId"]!, (int)after.Character((int)a["id"]!)["weaponId"]!);
         Assert.Equal((int)a["weaponId"]!, (int)after.Character((int)b["id"]!)["weaponId"]!);
     }

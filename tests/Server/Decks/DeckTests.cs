@@ -18,7 +18,7 @@ public sealed class DeckTests : IAsyncLifetime
     [Fact]
     public async Task A_character_moved_within_a_deck_trades_places_and_appears_once()
     {
-        var before = (await Home.GetAsync(client)).Deck(1);
+        var before = (await HomeState.GetAsync(client)).Deck(1);
 
         var reply = await client.SendAsync(
             "player/character/deck/set",
@@ -31,7 +31,7 @@ public sealed class DeckTests : IAsyncLifetime
         );
 
         Assert.Equal(0, reply.Error);
-        Assert.Equal([before[2], before[1], before[0]], (await Home.GetAsync(client)).Deck(1));
+        Assert.Equal([before[2], before[1], before[0]], (await HomeState.GetAsync(client)).Deck(1));
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public sealed class DeckTests : IAsyncLifetime
     [InlineData(1, 1, 42, 1006)]
     public async Task Impossible_slot_edits_are_refused(int deckId, int index, int characterId, int error)
     {
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
         var id = characterId == -1 ? home.Deck(1)[0] : characterId;
 
         var reply = await client.SendAsync(
@@ -55,7 +55,7 @@ public sealed class DeckTests : IAsyncLifetime
         );
 
         Assert.Equal(error, reply.Error);
-        Assert.Equal(home.Deck(1), (await Home.GetAsync(client)).Deck(1));
+        Assert.Equal(home.Deck(1), (await HomeState.GetAsync(client)).Deck(1));
     }
 
     [Fact]
@@ -63,6 +63,6 @@ public sealed class DeckTests : IAsyncLifetime
     {
         Assert.Equal(0, (await client.SendAsync("player/character/deck/switch", new() { ["deckId"] = 3 })).Error);
         Assert.Equal(1004, (await client.SendAsync("player/character/deck/switch", new() { ["deckId"] = 4 })).Error);
-        Assert.Equal(3, (int)(await Home.GetAsync(client)).Json["player"]!["deckId"]!);
+        Assert.Equal(3, (int)(await HomeState.GetAsync(client)).Json["player"]!["deckId"]!);
     }
 }

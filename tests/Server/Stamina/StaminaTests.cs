@@ -38,12 +38,12 @@ public sealed class StaminaTests : IAsyncLifetime
     public async Task Full_stamina_cannot_be_bought_and_costs_nothing()
     {
         var client = await server.NewPlayerAsync();
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
         var hc = (int)home.Json["player"]!["hc"]!;
 
         var reply = await client.SendAsync("player/stamina/hc/use", new() { ["hcBefore"] = hc, ["hcAfter"] = hc });
 
         Assert.Equal(1017, reply.Error);
-        Assert.Equal(hc, (int)(await Home.GetAsync(client)).Json["player"]!["hc"]!);
+        Assert.Equal(hc, (int)(await HomeState.GetAsync(client)).Json["player"]!["hc"]!);
     }
 }

@@ -13,7 +13,7 @@ public sealed class NewPlayerTests : IAsyncLifetime
     [Fact]
     public async Task A_new_player_starts_unnamed_with_six_armed_characters_and_three_led_decks()
     {
-        var home = await Home.GetAsync(await server.NewPlayerAsync());
+        var home = await HomeState.GetAsync(await server.NewPlayerAsync());
 
         Assert.Equal("", (string)home.Json["player"]!["name"]!);
         Assert.Equal(1700, (int)home.Json["player"]!["basicTutorial"]!);
@@ -36,7 +36,7 @@ public sealed class NewPlayerTests : IAsyncLifetime
     {
         var a = await server.NewPlayerAsync();
         var b = await server.NewPlayerAsync();
-        var bCharacter = (int)(await Home.GetAsync(b)).Characters.First()["id"]!;
+        var bCharacter = (int)(await HomeState.GetAsync(b)).Characters.First()["id"]!;
 
         var profile = await a.SendAsync("player/profile/get", new() { ["targetPlayerId"] = b.PlayerId });
         var leader = await a.SendAsync(

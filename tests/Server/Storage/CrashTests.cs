@@ -29,6 +29,7 @@ public sealed class CrashTests
                 source.CopyTo(target);
             }
 
+            Assert.True(new FileInfo(Path.Combine(copy, "server", "save.db-wal")).Length > 0);
             await using var restored = await GameServer.StartAsync(
                 new GameServerOptions
                 {

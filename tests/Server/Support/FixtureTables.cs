@@ -12,6 +12,8 @@ internal static class FixtureTables
     public const int PricePerThousand = 500;
     public const int EvolveSc = 1000;
     public const int SellSc = 120;
+    public const int CoinBoost = 3000001;
+    public const int BoostSeconds = 3600;
 
     public static readonly int[] Characters = [10001010, 10001020, 10001021, 10002010, 10003010, 10004010, 10005010];
 
@@ -36,6 +38,29 @@ internal static class FixtureTables
                 $$"""{"id":{{id}},"evolveSc":{{EvolveSc}},"evolveMasterItemId1":{{EvolveMaterial}},"evolveMaterialQuantity1":2}"""
             )
         );
+        Table(
+            folder,
+            "BoostItem",
+            [$$"""{"id":{{CoinBoost}},"buyHc":100,"availableTime":{{BoostSeconds}},"scBoost":50,"playerExpBoost":0}"""]
+        );
+        Table(folder, "StoryChapter", ["""{"id":11,"masterStoryPartId":1}""", """{"id":21,"masterStoryPartId":2}"""]);
+        Table(
+            folder,
+            "StoryEpisode",
+            [
+                """{"id":1101,"masterStoryChapterId":11}""",
+                """{"id":1102,"masterStoryChapterId":11}""",
+                """{"id":2101,"masterStoryChapterId":21}""",
+            ]
+        );
+        Table(
+            folder,
+            "HomeSerif",
+            [
+                """{"id":1,"masterId":999999,"unlockEpisodeId":0}""",
+                """{"id":2,"masterId":10001020,"unlockEpisodeId":1101}""",
+            ]
+        );
         Table(folder, "CharacterRarity", ["""{"id":4,"maxLevel":10,"awakeScValue":300}"""]);
         Table(folder, "NecessaryExpTable", ["""{"id":1,"min":0,"max":900,"exponent":1.0}"""]);
         Table(
@@ -45,6 +70,7 @@ internal static class FixtureTables
                 $$"""{"id":{{Material30}},"exp":30,"elementCategory":1}""",
                 $$"""{"id":{{Material45}},"exp":45,"elementCategory":2}""",
                 $$"""{"id":{{EvolveMaterial}},"exp":0,"elementCategory":0}""",
+                $$"""{"id":{{CoinBoost}},"category":30,"exp":0}""",
             ]
         );
         Table(

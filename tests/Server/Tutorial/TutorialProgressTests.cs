@@ -18,7 +18,7 @@ public sealed class TutorialProgressTests : IAsyncLifetime
             await client.SendAsync("player/tutorial/progress", new() { ["type"] = 1, ["value"] = step });
         await client.SendAsync("player/tutorial/progress", new() { ["type"] = 2, ["value"] = 1UL << 63 });
 
-        var player = (await Home.GetAsync(client)).Json["player"]!;
+        var player = (await HomeState.GetAsync(client)).Json["player"]!;
         Assert.Equal(2000, (int)player["basicTutorial"]!);
         Assert.Equal((1UL << 63) | 576460752303423487UL, (ulong)player["advancedTutorial"]!);
     }

@@ -22,7 +22,7 @@ public sealed class WeaponTests : IAsyncLifetime
     public async Task Free_weapons_sell_for_their_price_and_are_gone()
     {
         var free = server.GrantWeapon(client.PlayerId, Sword, level: 3);
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
 
         // factor 100 % of 120 at level 3
         var reply = await client.SendAsync(
@@ -31,7 +31,7 @@ public sealed class WeaponTests : IAsyncLifetime
         );
 
         Assert.Equal(0, reply.Error);
-        var after = await Home.GetAsync(client);
+        var after = await HomeState.GetAsync(client);
         Assert.Equal(home.Sc + 360, after.Sc);
         Assert.DoesNotContain(after.Weapons, w => (int)w["id"]! == free);
     }
@@ -42,7 +42,7 @@ public sealed class WeaponTests : IAsyncLifetime
     [InlineData("theirs")]
     public async Task Held_protected_or_foreign_weapons_are_not_sold(string which)
     {
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
         var id = which switch
         {
             "held" => (int)home.Characters.First()["weaponId"]!,
@@ -51,7 +51,7 @@ public sealed class WeaponTests : IAsyncLifetime
         };
         if (which == "protected")
             await client.SendAsync("player/weapon/protect", new() { ["weaponId"] = id, ["isProtected"] = 1 });
-        home = await Home.GetAsync(client);
+        home = await HomeState.GetAsync(client);
 
         var reply = await client.SendAsync(
             "player/weapon/sell",
@@ -59,7 +59,7 @@ public sealed class WeaponTests : IAsyncLifetime
         );
 
         Assert.NotEqual(0, reply.Error);
-        Assert.Equal(home.Json.ToJsonString(), (await Home.GetAsync(client)).Json.ToJsonString());
+        Assert.Equal(home.Json.ToJsonString(), (await HomeState.GetAsync(client)).Json.ToJsonString());
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class WeaponTests : IAsyncLifetime
     {
         var target = server.GrantWeapon(client.PlayerId, Sword, level: 2);
         var food = server.GrantWeapon(client.PlayerId, Sword, level: 3);
-        var home = await Home.GetAsync(client);
+        var home = await HomeState.GetAsync(client);
 
         // 40 x level 3 = 120 experience; cost 120 x 0.5 x 2^1 = 120; same skill group gives 1 skill experience.
         var reply = await client.SendAsync(
@@ -78,7 +78,7 @@ public sealed class WeaponTests : IAsyncLifetime
         Assert.Equal(0, reply.Error);
         Assert.Equal(120, (int)reply.Json["expAfter"]!);
         Assert.Equal((1, 2), ((int)reply.Json["skillExpAfter"]!, (int)reply.Json["skillLevelAfter"]!));
-        var after = await Home.GetAsync(client);
+        var after = await HomeState.GetAsync(client);
         Assert.Equal(home.Sc - 120, after.Sc);
         Assert.DoesNotContain(after.Weapons, w => (int)w["id"]! == food);
     }

@@ -6,7 +6,7 @@ public sealed partial class CanvasRenderer
 {
     private void DrawGraphic(Graphic graphic, PixelRect clip, float alpha)
     {
-        var size = graphic.RectTransform.Size;
+        var rect = graphic.RectTransform.Rect;
         var matrix = graphic.Transform.LocalToWorld;
         // Glyphs are rasterised at the size they appear on screen.
         if (graphic is Text text)
@@ -16,12 +16,12 @@ public sealed partial class CanvasRenderer
                 text.PixelScale = pixelsPerUnit;
         }
         var mesh = graphic.BuiltMesh;
-        if (graphic.BuiltVersion != graphic.VerticesVersion || graphic.BuiltSize != size)
+        if (graphic.BuiltVersion != graphic.VerticesVersion || graphic.BuiltRect != rect)
         {
             mesh.Clear();
             graphic.PopulateMesh(mesh);
             graphic.BuiltVersion = graphic.VerticesVersion;
-            graphic.BuiltSize = size;
+            graphic.BuiltRect = rect;
         }
         if (mesh.Indices.Count == 0 || alpha <= 0f)
             return;

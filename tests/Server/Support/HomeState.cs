@@ -3,13 +3,13 @@ using System.Text.Json.Nodes;
 namespace Velk.Tests.Server.Support;
 
 /// <summary>Reads of the home answer that the tests compare before and after a command.</summary>
-public sealed record Home(JsonObject Json)
+public sealed record HomeState(JsonObject Json)
 {
-    public static async Task<Home> GetAsync(TestClient client)
+    public static async Task<HomeState> GetAsync(TestClient client)
     {
         var reply = await client.SendAsync("home/get");
         Assert.Equal(0, reply.Error);
-        return new Home(reply.Json);
+        return new HomeState(reply.Json);
     }
 
     public int Sc => (int)Json["player"]!["sc"]!;

@@ -1,0 +1,21 @@
+namespace Velk.Platform;
+
+/// <summary>Platform failure codes the game reacts to.</summary>
+public static class PlatformErrorCode
+{
+    public const int InvalidSignature = 4;
+    public const int InvalidUserStatus = 14;
+    public const int MigratedDevice = 20;
+    public const int NetworkError = 1000;
+    public const int UuidNotFound = 1100;
+    public const int MigrationPasswordError = 6001;
+    public const int MigrationCodeNotExist = 7002;
+    public const int MigrationPasswordNotExist = 7003;
+    public const int MigrationIncorrectPassword = 7004;
+    public const int MigrationLocked = 7005;
+    public const int MigrationIncorrectToken = 8002;
+    public const int MigrationExpiredToken = 8003;
+    public const int SocialAlreadyRegisteredUuid = 8043;
+    public const int SocialAlreadyRegisteredAccount = 8044;
+    public const int SocialNotRegistered = 8073;
+}

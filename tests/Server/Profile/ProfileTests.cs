@@ -1,0 +1,53 @@
+using System.Text.Json.Nodes;
+using Velk.Tests.Server.Support;
+
+namespace Velk.Tests.Server.Profile;
+
+public sealed class ProfileTests : IAsyncLifetime
+{
+    private ServerFixture server = null!;
+    private TestClient client = null!;
+
+    public async Task InitializeAsync()
+    {
+        server = await ServerFixture.StartAsync();
+        client = await server.NewPlayerAsync();
+    }
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    [Fact]
+    public async Task Consents_are_kept_per_kind_against_the_current_terms()
+    {
+        var before = await client.SendAsync("player/gdpr/get");
+        Assert.Equal(
+            (0, 1),
+            ((int)before.Json["analysis"]!["version"]!, (int)before.Json["analysis"]!["nextVersion"]!)
+        );
+
+        await client.SendAsync(
+            "player/gdpr/set",
+            new()
+            {
+                ["analysis"] = new JsonObject { ["version"] = 1, ["accepted"] = true },
+                ["adTargeting"] = new JsonObject { ["version"] = 1, ["accepted"] = false },
+            }
+        );
+
+        var after = await client.SendAsync("player/gdpr/get");
+        Assert.True((bool)after.Json["analysis"]!["accepted"]!);
+        Assert.False((bool)after.Json["adTargeting"]!["accepted"]!);
+        Assert.Equal(1, (int)after.Json["adTargeting"]!["version"]!);
+    }
+
+    [Theory]
+    [InlineData("player/name/set", "name", 25)]
+    [InlineData("player/comment/set", "comment", 141)]
+    public async Task Overlong_profile_texts_are_refused(string path, string key, int length)
+    {
+        var reply = await client.SendAsync(path, new() { [key] = new string('x', length) });
+        var ok = await client.SendAsync(path, new() { [key] = new string('x', length - 1) });
+
+        Assert.Equal((1003, 0), (reply.Error, ok.Error));
+    }
+}
