@@ -38,7 +38,11 @@ public sealed partial class Player
         hc_ = GameData.Hc.Create(Utils.TryGetInt(Player(), "hc"));
         LoadCollections(top);
         LoadGuildData(top);
-        LoadDecksAndProgress(top, Player());
+        LoadGuildBattleDeck(JsonData.Member(top, "guildBattleDeck"));
+        basicTutorial_ = BasicTutorial.Load((BasicTutorial.Progress)Utils.TryGetInt(Player(), "basicTutorial"));
+        advancedTutorial_ = AdvancedTutorial.Load(
+            (AdvancedTutorial.Progress)(ulong)Utils.TryGetLong(Player(), "advancedTutorial")
+        );
         LoadBoost(JsonData.Member(top, "boost"));
         LoadStory();
         AttachCollections(deckId);
@@ -49,8 +53,8 @@ public sealed partial class Player
     /// <summary>The owned characters, weapons, weapon materials, materials and items.</summary>
     partial void LoadCollections(JsonNode? top);
 
-    /// <summary>The deck collection, the guild-battle deck and the two tutorial records.</summary>
-    partial void LoadDecksAndProgress(JsonNode? top, JsonNode? player);
+    /// <summary>The guild-battle defence deck, attached to this player.</summary>
+    partial void LoadGuildBattleDeck(JsonNode? json);
 
     partial void LoadBoost(JsonNode? json);
 
