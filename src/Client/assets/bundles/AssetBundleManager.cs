@@ -260,4 +260,6 @@ public sealed partial class AssetBundleManager : Component
     internal AssetBundleLoadRequest? FindRequest(string name) => assetBundleLoadRequestMap.GetValueOrDefault(name);
 
     internal int BundleRequestCount => assetBundleLoadRequestMap.Count;
+
+    internal bool IsWaiting(string name) => waitingAssetBundleLoadRequests.Exists(r => r.baseAssetBundleName == name);
 }

@@ -62,7 +62,7 @@ public static class BundleCache
     }
 
     // The URL is hashed into the folder name, so no part of it can steer the path.
-    private static string FolderOf(string url) =>
+    internal static string FolderOf(string url) =>
         Path.Combine(Root, Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(url)))[..32]);
 
     private static string FileOf(string url, Hash128 hash) => Path.Combine(FolderOf(url), hash + Extension);
