@@ -43,18 +43,21 @@ public static class SoundAssets
         where T : class
     {
         RegisterBuiltIns();
-        var sound = WithoutLanguage(SoundUtility.GetPureSoundName(assetName));
+        var lookupName = SoundUtility.GetPureSoundName(assetName);
+        var sound = WithoutLanguage(lookupName);
         var folder = ClipFolder + Kind(sound) + "/";
         if (Velk.Engine.Resources.Load<T>(folder + assetName) is { } stored)
             return stored;
-        if (Velk.Engine.Resources.Load<AudioClip>(folder + sound) is not { } clip)
+        var template =
+            Velk.Engine.Resources.Load<SoundTemplate>(folder + lookupName)
+            ?? (
+                Velk.Engine.Resources.Load<AudioClip>(folder + sound) is { } clip
+                    ? new SoundTemplate { clip = clip, loop = SoundUtility.IsBGMAssetName(sound) }
+                    : null
+            );
+        if (template is null)
             return null;
-        object? made =
-            typeof(T) == typeof(SoundParameter) ? ParameterFromName(sound)
-            : typeof(T) == typeof(SoundTemplate)
-                ? new SoundTemplate { clip = clip, loop = SoundUtility.IsBGMAssetName(sound) }
-            : null;
-        return made as T;
+        return (typeof(T) == typeof(SoundParameter) ? ParameterFromName(sound) : (object)template) as T;
     }
 
     private static string Kind(string sound) =>
