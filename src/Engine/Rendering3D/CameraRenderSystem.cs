@@ -19,7 +19,7 @@ public sealed class CameraRenderSystem : IFrameSystem
             return existing;
         var system = new CameraRenderSystem();
         world.SetService(system);
-        world.AddSystem(FramePhase.Draw, system);
+        world.AddSystem(FramePhase.Draw, system, World.CameraDrawOrder);
         return system;
     }
 
