@@ -34,8 +34,27 @@ public sealed class GameLauncher : IGameLauncher
     public int Serve(ServeOptions options, CancellationToken cancel)
     {
         using var data = DataFolder.Open(options.DataFolder);
-        // TODO(server): return Velk.Server.GameServer.RunAsync(options, cancel) on data.Server.
-        Console.Error.WriteLine("pellimor: the game server is not part of this build yet");
-        return GameCommandLine.Failed;
+        using var log = new FileLogSink(Path.Combine(data.Logs, "server.log"));
+        Log.AddSink(log);
+        try
+        {
+            var serverOptions = ServerSetup.Options(data.Root, options.Port, options.Listen);
+            Console.WriteLine($"pellimor: serving on {options.Listen}:{options.Port} with the save in {data.Server}");
+            Velk.Server.GameServer.RunAsync(serverOptions, cancel).GetAwaiter().GetResult();
+            return 0;
+        }
+        catch (OperationCanceledException)
+        {
+            return 0;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"pellimor: the server could not start: {e.Message}");
+            return GameCommandLine.Failed;
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 }

@@ -18,6 +18,9 @@ internal static class BenchCommand
         {
             Headless(Console.Out);
             Drawn(Console.Out);
+            Console.Out.WriteLine(
+                FormattableString.Invariant($"step_1500_over_150 {Velk.Simulation.SimulationBenchmark.StepRatio():F2}")
+            );
             return 0;
         });
         return command;

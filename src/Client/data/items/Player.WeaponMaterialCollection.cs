@@ -46,10 +46,10 @@ public sealed partial class Player
         }
 
         /// <summary>Counts every weapon part of a weapon collection; the weapons themselves stay.</summary>
-        public void ConvertToWeaponMaterial(IEnumerable<Velk.Service.Pellimor.Master.Weapon.Element?> masterWeapons)
+        public void ConvertToWeaponMaterial(WeaponCollection weaponCollection)
         {
-            foreach (var row in masterWeapons)
-                if (row is not null && row.part != (int)Velk.Service.Pellimor.Master.Weapon.Part.Whole)
+            foreach (var weapon in weaponCollection.collection.Values)
+                if (weapon.masterWeapon is { } row && row.part != (int)Velk.Service.Pellimor.Master.Weapon.Part.Whole)
                     Append(row.id, 1);
         }
     }
