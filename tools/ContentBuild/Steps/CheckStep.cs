@@ -48,6 +48,9 @@ public sealed class CheckStep : IContentStep
     private static bool CheckTemplate(string template, ContentContext context)
     {
         KitTheme.Install();
+        // Templates name the game's components, which are found among the loaded assemblies: load the game's
+        // even when no other step of this run has touched it.
+        _ = typeof(Velk.Service.Pellimor.PellimorViewController).Assembly;
         var errors = TemplateCheck.Validate(context.InputPath(template));
         foreach (var error in errors)
             context.Report(template, error.Line, error.Message);
