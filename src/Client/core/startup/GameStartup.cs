@@ -23,6 +23,7 @@ public static class GameStartup
         // The built-in text table answers the first popups before master data loads.
         TextCsv.RegisterResourceLoader();
         ServerEnvironment.Popups ??= new PopupPresenter();
+        CrashReportSetup.Create();
         if (!world.SceneManager.IsRegistered(FirstScene))
         {
             var index = world.SceneManager.Register(FirstScene, _ => Build(components));
