@@ -58,7 +58,7 @@ public sealed class BattleRecordTests : DataFixture
               "masterObjectIdSoldier0":13,"masterObjectIdGimmick0":20}]
             """
         );
-        var ui = UI.Load(
+        var ui = Velk.Service.Pellimor.GameData.Battle.UI.Load(
             """
             {"officerIndex":[{"index":1,"type":1},{"index":0,"type":0},{"index":2,"type":2}],
              "soldierIndex":[{"index":0,"type":0}],"gimmickIndex":[{"index":0,"type":0}]}
