@@ -14,8 +14,8 @@ public sealed class CharacterList : UIInfinityList<Character, CharacterCell, Cha
 
     protected override void InitializeListNode(ListNode node)
     {
-        node.node.onUp = node.onUpAction;
-        node.node.onPress = node.onPressAction;
+        node.node.button!.onUpAction = node.onUpAction;
+        node.node.button.onPressAction = node.onPressAction;
     }
 
     protected override void UpdateListNode(ListNode node, Character data)

@@ -187,6 +187,7 @@ public sealed class ListsFixture
         rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
         rect.SceneObject.AddComponent<CanvasGroup>();
         var cell = rect.SceneObject.AddComponent<CharacterCell>();
+        cell.button = rect.SceneObject.AddComponent<UIButton>();
         cell.label = Label("label", rect.Transform, size / 2, size - new Vector2(12, 8), "", 24);
         cell.label.RaycastTarget = false;
         return cell;

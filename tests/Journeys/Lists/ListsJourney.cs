@@ -114,7 +114,7 @@ public sealed class ListsJourney : Journey
                 );
                 var at = node.node.RectTransform.WorldRect.Center;
                 game.Host.PointerDown(at);
-                game.Frames((int)(CharacterCell.HoldSeconds * World.FrameRate) + 3);
+                game.Frames((int)(JourneyDriver.LongPressSeconds * World.FrameRate));
                 game.Host.PointerUp(at);
                 game.Frames(1);
                 Expect(
