@@ -92,6 +92,29 @@ public sealed partial class ModalWindowTypeXController : ModalWindowHost<ModalWi
             body => body.SetText(text)
         );
 
+    /// <summary>One thing received, its picture by image namespace and name; OK closes, then runs <paramref name="onDecide"/>.</summary>
+    public void SetIconAndTextMode(
+        string title,
+        string imagePath,
+        string imageName,
+        string text,
+        Action? onDecide,
+        bool login = false
+    ) =>
+        OpenKind<ModalWindowIconAndTextWidget>(
+            login ? ModalWindowTypeX.IconAndTextLogin : ModalWindowTypeX.IconAndText,
+            title,
+            CloseThen(onDecide),
+            body =>
+                body.Set(
+                    imagePath,
+                    imageName,
+                    text,
+                    Master.MasterText.Localize("button_label_0001"),
+                    CloseThen(onDecide)
+                )
+        );
+
     /// <summary>One thing received: its picture and a text; OK closes and then runs <paramref name="onDecide"/>.</summary>
     public void SetIconAndTextMode(string title, Sprite? picture, string text, Action? onDecide, bool login = false) =>
         OpenKind<ModalWindowIconAndTextWidget>(
