@@ -38,7 +38,8 @@ public static class GameStartup
 
     private static void Build(Func<SceneObject, GameMain>? components)
     {
-        new SceneObject("Utilities");
+        // The player model's clocks (stamina and the rest) tick from here for the whole run.
+        new SceneObject("Utilities").AddComponent<Velk.Service.Pellimor.GameData.GameDataUpdater>();
         var container = new SceneObject("UIContainer", null, ui: true);
         container.RectTransform!.Stretch();
         new SceneObject("LocalizeUtility").AddComponent<LocalizeUtility>();
