@@ -59,6 +59,7 @@ public sealed class CheckStep : IContentStep
                 return;
             BuiltInResources.Install(resourcesRoot: "");
             KitTheme.Install();
+            Velk.Service.Brisal.GameFonts.Register();
             Resources.AddLoader(".svg", _ => Sprite.FromTexture(Texture.White));
             Resources.AddRoot(context.InputPath("resources"));
             setUp = true;
