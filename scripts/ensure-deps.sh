@@ -2,7 +2,9 @@
 # Installs the system packages the game and its tests need, when run as root; otherwise prints the command.
 # Usage: scripts/ensure-deps.sh [--test]
 set -euo pipefail
-packages=(libgl1 libgl1-mesa-dri libegl1 libfontconfig1 fonts-inter fonts-ebgaramond fonts-droid-fallback)
+# The window library loads the X11 client libraries at run time, so they are listed here rather than linked.
+packages=(libgl1 libgl1-mesa-dri libegl1 libfontconfig1 fonts-inter fonts-ebgaramond fonts-droid-fallback
+  libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxss1 libxfixes3 libxkbcommon0)
 if [[ "${1:-}" == "--test" ]]; then
   packages+=(xvfb xauth xdotool imagemagick)
 fi

@@ -15,7 +15,14 @@ public sealed class GameLauncher : IGameLauncher
             using var host = new DesktopHost(
                 new HostOptions(options.Width, options.Height, Language: options.Language)
             );
-            // TODO(server): start the built-in game server on data.Server unless options.Server names one.
+            // The game plays against its own server on loopback unless it was told to use another.
+            using var server = options.Server is null ? EmbeddedServer.Start(data.Root) : null;
+            ClientComposition.Configure(
+                data,
+                options.Server ?? server!.Url,
+                host.Services.SystemLanguage,
+                options.Language
+            );
             // TODO(client): boot the game's first scene into host.World.
             host.Run();
             return 0;
@@ -34,8 +41,27 @@ public sealed class GameLauncher : IGameLauncher
     public int Serve(ServeOptions options, CancellationToken cancel)
     {
         using var data = DataFolder.Open(options.DataFolder);
-        // TODO(server): return Velk.Server.GameServer.RunAsync(options, cancel) on data.Server.
-        Console.Error.WriteLine("pellimor: the game server is not part of this build yet");
-        return GameCommandLine.Failed;
+        using var log = new FileLogSink(Path.Combine(data.Logs, "server.log"));
+        Log.AddSink(log);
+        try
+        {
+            var serverOptions = ServerSetup.Options(data.Root, options.Port, options.Listen);
+            Console.WriteLine($"pellimor: serving on {options.Listen}:{options.Port} with the save in {data.Server}");
+            Velk.Server.GameServer.RunAsync(serverOptions, cancel).GetAwaiter().GetResult();
+            return 0;
+        }
+        catch (OperationCanceledException)
+        {
+            return 0;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"pellimor: the server could not start: {e.Message}");
+            return GameCommandLine.Failed;
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
     }
 }

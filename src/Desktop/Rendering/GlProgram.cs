@@ -15,7 +15,8 @@ internal sealed class GlProgram : IDisposable
     private readonly List<Uniform> uniforms = [];
     private readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
 
-    private readonly record struct Uniform(string Name, int Location, UniformType Type, int TextureUnit);
+    // Stem is the name without its "k_" or "_ST" affix, worked out once so that drawing allocates nothing.
+    private readonly record struct Uniform(string Name, int Location, UniformType Type, int TextureUnit, string Stem);
 
     public GlProgram(GL gl, ShaderSource source, bool fullScreen)
     {
@@ -45,8 +46,16 @@ internal sealed class GlProgram : IDisposable
 
     public void Use() => gl.UseProgram(Handle);
 
-    /// <summary>Sets every material uniform of this program from the material, or to its default.</summary>
-    public void ApplyMaterial(Material material, Texture mainTexture, Func<Texture, uint> textureHandle)
+    /// <summary>
+    /// Sets every material uniform of this program: from the material, else the recipe's default, else the shader
+    /// globals, else the usual default.
+    /// </summary>
+    public void ApplyMaterial(
+        Material material,
+        ShaderRecipe recipe,
+        Texture mainTexture,
+        Func<Texture, uint> textureHandle
+    )
     {
         foreach (var u in uniforms)
         {
@@ -54,7 +63,12 @@ internal sealed class GlProgram : IDisposable
                 continue;
             if (u.TextureUnit >= 0)
             {
-                var texture = u.Name == "_MainTex" ? mainTexture : material.GetTexture(u.Name) ?? Texture.White;
+                var texture =
+                    u.Name == "_MainTex"
+                        ? mainTexture
+                        : material.GetTexture(u.Name)
+                            ?? GlobalSnapshot.Textures.GetValueOrDefault(u.Name)
+                            ?? Texture.White;
                 gl.ActiveTexture(TextureUnit.Texture0 + u.TextureUnit);
                 gl.BindTexture(TextureTarget.Texture2D, textureHandle(texture));
                 gl.Uniform1(u.Location, u.TextureUnit);
@@ -62,23 +76,27 @@ internal sealed class GlProgram : IDisposable
             }
             if (u.Name.StartsWith("k_", StringComparison.Ordinal))
             {
-                gl.Uniform1(u.Location, material.IsKeywordEnabled(u.Name[2..]) ? 1 : 0);
+                var keyword = u.Stem;
+                gl.Uniform1(
+                    u.Location,
+                    material.IsKeywordEnabled(keyword) || GlobalSnapshot.Keywords.Contains(keyword) ? 1 : 0
+                );
                 continue;
             }
             switch (u.Type)
             {
                 case UniformType.Float:
-                    gl.Uniform1(u.Location, FloatOf(material, u.Name));
+                    gl.Uniform1(u.Location, FloatOf(material, recipe, u.Name));
                     break;
                 case UniformType.Int:
-                    gl.Uniform1(u.Location, (int)FloatOf(material, u.Name));
+                    gl.Uniform1(u.Location, (int)FloatOf(material, recipe, u.Name));
                     break;
                 case UniformType.FloatVec2:
-                    var v2 = VectorOf(material, u.Name);
+                    var v2 = VectorOf(material, recipe, u);
                     gl.Uniform2(u.Location, v2.X, v2.Y);
                     break;
                 case UniformType.FloatVec4:
-                    var v4 = VectorOf(material, u.Name);
+                    var v4 = VectorOf(material, recipe, u);
                     gl.Uniform4(u.Location, v4.X, v4.Y, v4.Z, v4.W);
                     break;
                 case UniformType.FloatMat4:
@@ -110,22 +128,36 @@ internal sealed class GlProgram : IDisposable
 
     public void Dispose() => gl.DeleteProgram(Handle);
 
-    private static float FloatOf(Material material, string name)
+    private static float FloatOf(Material material, ShaderRecipe recipe, string name)
     {
         if (material.Floats.TryGetValue(name, out var f))
             return f;
         if (material.Vectors.TryGetValue(name, out var v))
             return v.X;
+        if (recipe.Defaults?.TryGetValue(name, out var d) == true)
+            return d.X;
+        if (GlobalSnapshot.Floats.TryGetValue(name, out f))
+            return f;
+        if (GlobalSnapshot.Vectors.TryGetValue(name, out v))
+            return v.X;
         return UniformDefaults.Float(name);
     }
 
-    private static Vector4 VectorOf(Material material, string name)
+    private static Vector4 VectorOf(Material material, ShaderRecipe recipe, in Uniform uniform)
     {
-        if (name.EndsWith("_ST", StringComparison.Ordinal))
-            return material.GetTextureScaleOffset(name[..^3]);
+        var name = uniform.Name;
+        // Tiling and offset are stored under the uniform's own name; looking them up by it avoids building the key.
+        if (!ReferenceEquals(uniform.Stem, name))
+            return material.Vectors.TryGetValue(name, out var scaleOffset) ? scaleOffset : new Vector4(1, 1, 0, 0);
         if (material.Vectors.TryGetValue(name, out var v))
             return v;
         if (material.Floats.TryGetValue(name, out var f))
+            return new Vector4(f);
+        if (recipe.Defaults?.TryGetValue(name, out var d) == true)
+            return d;
+        if (GlobalSnapshot.Vectors.TryGetValue(name, out v))
+            return v;
+        if (GlobalSnapshot.Floats.TryGetValue(name, out f))
             return new Vector4(f);
         return UniformDefaults.Vector(name);
     }
@@ -160,7 +192,11 @@ internal sealed class GlProgram : IDisposable
                 continue;
             var isSampler = type == UniformType.Sampler2D;
             var textureUnit = isSampler && name != "u_BoneTex" ? unit++ : -1;
-            uniforms.Add(new Uniform(name, location, type, textureUnit));
+            var stem =
+                name.StartsWith("k_", StringComparison.Ordinal) ? name[2..]
+                : name.EndsWith("_ST", StringComparison.Ordinal) ? name[..^3]
+                : name;
+            uniforms.Add(new Uniform(name, location, type, textureUnit, stem));
             locations[name] = location;
         }
         TextureUnits = unit;

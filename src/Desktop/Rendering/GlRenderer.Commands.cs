@@ -8,55 +8,44 @@ namespace Velk.Desktop;
 
 public sealed partial class GlRenderer
 {
-    // Opaque and cut-out meshes write depth; transparent ones only test against it.
-    private const int FirstTransparentQueue = 2500;
-
-    private static readonly Vector4 lightDirection = Vector4.Normalize(new Vector4(0.35f, 0.85f, 0.4f, 0f));
+    // Meshes up to this queue draw opaque and write depth; later ones blend and only test against it.
+    private const int LastOpaqueQueue = 2500;
 
     private void DrawCommand(in DrawCommand command, in Matrix4x4 viewProjection, (int X, int Y) scissorShift)
     {
         if (command.Material is null)
             return;
-        var program = ProgramFor(command.Material.Shader);
+        var recipe = ShaderLibrary.Recipe(command.Material.Shader);
+        var program = ProgramFor(recipe.Program);
         if (program is null)
             return;
-        var shader = command.Material.Shader;
         ApplyScissor(command.Scissor, scissorShift);
+        var mesh = command.Mesh is not null;
+        var opaque = mesh && command.Material.RenderQueue <= LastOpaqueQueue && !recipe.AlwaysTransparent;
+        var depth =
+            !mesh ? DepthUse.None
+            : opaque ? DepthUse.TestAndWrite
+            : DepthUse.Test;
 
-        if (IsSilhouette(shader) && command.Mesh is not null)
+        if (recipe.Silhouette && mesh)
         {
-            // The body marks the stencil where it shows; the silhouette then fills only where it is hidden.
+            // The body marks the stencil where it shows; the silhouette then fills where it is hidden, except where
+            // another body of the same side already marked it.
             var mask = command.Material.GetInt("_StencilMask");
             var marked = command with { Stencil = new StencilState(StencilOp.Replace, mask) };
-            Issue(program, marked, viewProjection, DepthUse.TestAndWrite, TriangleFace.Back, cull: false);
-            var flat = ProgramFor("Silhouette");
-            if (flat is not null)
+            Issue(program, recipe, marked, viewProjection, depth, opaque, cullFront: false);
+            if (ProgramFor("silhouette") is { } flat)
             {
                 var hidden = command with { Stencil = new StencilState(StencilOp.TestNotEqual, mask) };
-                Issue(flat, hidden, viewProjection, DepthUse.Hidden, TriangleFace.Back, cull: false);
+                Issue(flat, recipe, hidden, viewProjection, DepthUse.Hidden, opaque: false, cullFront: false);
             }
         }
         else
-        {
-            var depth =
-                command.Mesh is null ? DepthUse.None
-                : command.Material.RenderQueue < FirstTransparentQueue ? DepthUse.TestAndWrite
-                : DepthUse.Test;
-            Issue(program, command, viewProjection, depth, TriangleFace.Back, cull: false);
-        }
+            Issue(program, recipe, command, viewProjection, depth, opaque, cullFront: false);
 
-        if (command.Mesh is not null && HasOutline(command.Material))
-        {
-            var outline = ProgramFor("ToonOutline");
-            if (outline is not null)
-                Issue(outline, command, viewProjection, DepthUse.TestAndWrite, TriangleFace.Front, cull: true);
-        }
+        if (recipe.Outline && mesh && ProgramFor("outline") is { } outline)
+            Issue(outline, recipe, command, viewProjection, depth, opaque, cullFront: true);
     }
-
-    private static bool IsSilhouette(string shader) => shader.Contains("Silhouette", StringComparison.Ordinal);
-
-    private static bool HasOutline(Material material) =>
-        material.Shader.Contains("Outline", StringComparison.Ordinal) || IsSilhouette(material.Shader);
 
     private enum DepthUse
     {
@@ -70,23 +59,29 @@ public sealed partial class GlRenderer
 
     private unsafe void Issue(
         GlProgram program,
+        ShaderRecipe recipe,
         in DrawCommand command,
         in Matrix4x4 viewProjection,
         DepthUse depth,
-        TriangleFace cullMode,
-        bool cull
+        bool opaque,
+        bool cullFront
     )
     {
         var material = command.Material;
         program.Use();
-        var main = command.Texture ?? material.MainTexture ?? Texture.White;
-        program.ApplyMaterial(material, main, TextureHandle);
+        var main = command.Texture ?? material.MainTexture;
+        program.ApplyMaterial(material, recipe, main ?? Texture.White, textureHandle);
         program.SetMatrix(program.Location("u_ViewProj"), viewProjection);
         program.SetMatrix(program.Location("u_Model"), command.Mesh is null ? Matrix4x4.Identity : command.World);
         program.SetVector(program.Location("u_Tint"), command.Tint.ToVector4());
         program.SetVector(program.Location("u_AddColor"), command.AddColor.ToVector4());
-        program.SetVector(program.Location("u_LightDir"), lightDirection);
         program.SetVector(program.Location("u_CameraPos"), cameraPosition);
+        program.SetInt(program.Location("u_HasMainTex"), main is null ? 0 : 1);
+        program.SetInt(program.Location("u_AddsOneToOne"), recipe.AddsOneToOne ? 1 : 0);
+        program.SetInt(
+            program.Location("u_VertexRedTint"),
+            material.Shader.Contains("Building", StringComparison.Ordinal) ? 1 : 0
+        );
         var time = program.Location("u_Time");
         if (time >= 0)
             gl.Uniform1(time, (float)Time);
@@ -95,12 +90,15 @@ public sealed partial class GlRenderer
         if (skinned)
             BindBones(program, command.Skin!);
 
-        ApplyBlend(material);
+        if (opaque)
+            gl.Disable(EnableCap.Blend);
+        else
+            ApplyBlend(material, recipe);
         ApplyDepth(depth);
-        if (cull)
+        if (cullFront)
         {
             gl.Enable(EnableCap.CullFace);
-            gl.CullFace(cullMode);
+            gl.CullFace(TriangleFace.Front);
         }
         else
             gl.Disable(EnableCap.CullFace);
@@ -158,9 +156,17 @@ public sealed partial class GlRenderer
         gl.Scissor(rect.X - shift.X, rect.Y - shift.Y, (uint)Math.Max(0, rect.Width), (uint)Math.Max(0, rect.Height));
     }
 
-    private void ApplyBlend(Material material)
+    private void ApplyBlend(Material material, ShaderRecipe recipe)
     {
-        var mode = material.IsKeywordEnabled("PREMULTIPLIED_ALPHA") ? BlendMode.Premultiplied : material.Blend;
+        var mode = material.IsKeywordEnabled("PREMULTIPLIED_ALPHA")
+            ? BlendMode.Premultiplied
+            : recipe.Blend ?? material.Blend;
+        if (recipe.AddsOneToOne)
+        {
+            gl.Enable(EnableCap.Blend);
+            gl.BlendFuncSeparate(BlendingFactor.One, BlendingFactor.One, BlendingFactor.Zero, BlendingFactor.One);
+            return;
+        }
         if (mode == BlendMode.Opaque)
         {
             gl.Disable(EnableCap.Blend);

@@ -11,6 +11,7 @@ public sealed partial class GlRenderer
     private void ApplyPostEffects(DrawPass pass, uint finalFramebuffer, PixelRect viewport)
     {
         var source = ScratchTarget(0, viewport.Width, viewport.Height);
+        var depth = source.DepthStencil;
         gl.Disable(EnableCap.DepthTest);
         gl.Disable(EnableCap.StencilTest);
         gl.Disable(EnableCap.ScissorTest);
@@ -35,10 +36,22 @@ public sealed partial class GlRenderer
             if (program is not null)
             {
                 program.Use();
-                program.ApplyMaterial(effect, Texture.White, TextureHandle);
-                gl.ActiveTexture(TextureUnit.Texture0);
+                program.ApplyMaterial(effect, ShaderLibrary.Recipe(effect.Shader), Texture.White, textureHandle);
+                // The picture and its depth go on units past the material's own, so they displace none of them.
+                var pictureUnit = program.TextureUnits;
+                gl.ActiveTexture(TextureUnit.Texture0 + pictureUnit);
                 gl.BindTexture(TextureTarget.Texture2D, source.Color);
-                program.SetInt(program.Location("_MainTex"), 0);
+                program.SetInt(program.Location("_MainTex"), pictureUnit);
+                var depthTexture = program.Location("_DepthTex");
+                if (depthTexture >= 0)
+                {
+                    gl.ActiveTexture(TextureUnit.Texture0 + pictureUnit + 1);
+                    gl.BindTexture(TextureTarget.Texture2D, depth);
+                    gl.Uniform1(depthTexture, pictureUnit + 1);
+                }
+                var depthLocation = program.Location("u_DepthParams");
+                if (depthLocation >= 0)
+                    gl.Uniform2(depthLocation, depthParams.X, depthParams.Y);
                 var texel = program.Location("u_TexelSize");
                 if (texel >= 0)
                     gl.Uniform2(texel, 1f / viewport.Width, 1f / viewport.Height);
@@ -59,10 +72,10 @@ public sealed partial class GlRenderer
     {
         if (postPrograms.TryGetValue(shader, out var program))
             return program;
-        var source = ShaderLibrary.Resolve(shader);
+        var source = ShaderLibrary.Program(ShaderLibrary.Recipe(shader).Program);
         if (!source.FullScreen)
-            source = ShaderLibrary.Resolve("PostEffect/Copy");
-        program = Build(source with { Name = source.Name }, fullScreen: true);
+            source = ShaderLibrary.Program("copy");
+        program = Build(source, fullScreen: true);
         if (program is not null)
             postPrograms[shader] = program;
         return program;

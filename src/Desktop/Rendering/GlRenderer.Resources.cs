@@ -22,7 +22,14 @@ public sealed partial class GlRenderer
         public int Version = -1;
     }
 
-    private sealed record RenderTarget(uint Framebuffer, uint Color, uint DepthStencil, int Width, int Height);
+    private sealed record RenderTarget(
+        uint Framebuffer,
+        uint Color,
+        uint DepthStencil,
+        int Width,
+        int Height,
+        bool DepthIsTexture
+    );
 
     private sealed class MeshBuffers(uint vao, uint vbo, uint ibo)
     {
@@ -99,7 +106,7 @@ public sealed partial class GlRenderer
         return target;
     }
 
-    private RenderTarget CreateTarget(int width, int height, Texture? sampling)
+    private unsafe RenderTarget CreateTarget(int width, int height, Texture? sampling, bool depthTexture = false)
     {
         var color = gl.GenTexture();
         gl.BindTexture(TextureTarget.Texture2D, color);
@@ -112,25 +119,43 @@ public sealed partial class GlRenderer
             0,
             PixelFormat.Rgba,
             PixelType.UnsignedByte,
-            ReadOnlySpan<byte>.Empty
+            null
         );
         if (sampling is not null)
             SetSampling(sampling);
         else
+            SetLinearClamp();
+        uint depth;
+        if (depthTexture)
         {
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
-            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
+            // Filters that read depth (depth of field) sample it, so it is a texture rather than a renderbuffer.
+            depth = gl.GenTexture();
+            gl.BindTexture(TextureTarget.Texture2D, depth);
+            gl.TexImage2D(
+                TextureTarget.Texture2D,
+                0,
+                InternalFormat.Depth24Stencil8,
+                (uint)width,
+                (uint)height,
+                0,
+                PixelFormat.DepthStencil,
+                PixelType.UnsignedInt248,
+                null
+            );
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Nearest);
+            gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Nearest);
         }
-        var depth = gl.GenRenderbuffer();
-        gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depth);
-        gl.RenderbufferStorage(
-            RenderbufferTarget.Renderbuffer,
-            InternalFormat.Depth24Stencil8,
-            (uint)width,
-            (uint)height
-        );
+        else
+        {
+            depth = gl.GenRenderbuffer();
+            gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, depth);
+            gl.RenderbufferStorage(
+                RenderbufferTarget.Renderbuffer,
+                InternalFormat.Depth24Stencil8,
+                (uint)width,
+                (uint)height
+            );
+        }
         var framebuffer = gl.GenFramebuffer();
         gl.BindFramebuffer(FramebufferTarget.Framebuffer, framebuffer);
         gl.FramebufferTexture2D(
@@ -140,16 +165,33 @@ public sealed partial class GlRenderer
             color,
             0
         );
-        gl.FramebufferRenderbuffer(
-            FramebufferTarget.Framebuffer,
-            FramebufferAttachment.DepthStencilAttachment,
-            RenderbufferTarget.Renderbuffer,
-            depth
-        );
+        if (depthTexture)
+            gl.FramebufferTexture2D(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.DepthStencilAttachment,
+                TextureTarget.Texture2D,
+                depth,
+                0
+            );
+        else
+            gl.FramebufferRenderbuffer(
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.DepthStencilAttachment,
+                RenderbufferTarget.Renderbuffer,
+                depth
+            );
         var status = gl.CheckFramebufferStatus(FramebufferTarget.Framebuffer);
         if (status != GLEnum.FramebufferComplete)
             Log.Error("Render target {0}x{1} is incomplete: {2}", width, height, status);
-        return new RenderTarget(framebuffer, color, depth, width, height);
+        return new RenderTarget(framebuffer, color, depth, width, height, depthTexture);
+    }
+
+    private void SetLinearClamp()
+    {
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMinFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureMagFilter, (int)GLEnum.Linear);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapS, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureWrapT, (int)GLEnum.ClampToEdge);
     }
 
     private RenderTarget ScratchTarget(int slot, int width, int height)
@@ -158,7 +200,7 @@ public sealed partial class GlRenderer
             return existing;
         if (scratch[slot] is { } old)
             DeleteTarget(old);
-        return scratch[slot] = CreateTarget(width, height, null);
+        return scratch[slot] = CreateTarget(width, height, null, depthTexture: true);
     }
 
     /// <summary>An offscreen target that whole frames can be drawn into and read back (captures, tests).</summary>
@@ -172,7 +214,10 @@ public sealed partial class GlRenderer
     {
         gl.DeleteFramebuffer(target.Framebuffer);
         gl.DeleteTexture(target.Color);
-        gl.DeleteRenderbuffer(target.DepthStencil);
+        if (target.DepthIsTexture)
+            gl.DeleteTexture(target.DepthStencil);
+        else
+            gl.DeleteRenderbuffer(target.DepthStencil);
     }
 
     private MeshBuffers? MeshBuffersOf(Mesh mesh)
@@ -192,8 +237,8 @@ public sealed partial class GlRenderer
         return buffers;
     }
 
-    // Vertex layout of meshes, in floats: position 3, uv0 2, colour 4, normal 3, bones 4, weights 4, uv1 2.
-    private const int MeshStride = 22;
+    // Vertex layout of meshes, in floats: position 3, uv0 2, colour 4, normal 3, bones 4, weights 4, uv1 2, uv2 2.
+    private const int MeshStride = 24;
 
     private unsafe void UploadMesh(MeshBuffers buffers, Mesh mesh)
     {
@@ -208,6 +253,7 @@ public sealed partial class GlRenderer
             var n = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
             var w = i < mesh.Weights.Length ? mesh.Weights[i] : default;
             var uv1 = i < mesh.Uv1.Length ? mesh.Uv1[i] : uv;
+            var uv2 = i < mesh.Uv2.Length ? mesh.Uv2[i] : Vector2.Zero;
             data[o] = p.X;
             data[o + 1] = p.Y;
             data[o + 2] = p.Z;
@@ -230,6 +276,8 @@ public sealed partial class GlRenderer
             data[o + 19] = w.Weight3;
             data[o + 20] = uv1.X;
             data[o + 21] = uv1.Y;
+            data[o + 22] = uv2.X;
+            data[o + 23] = uv2.Y;
         }
         // Indices past the vertices would read outside the buffer; they collapse onto vertex 0.
         var indices = new int[mesh.Indices.Length];
@@ -249,6 +297,7 @@ public sealed partial class GlRenderer
         Attribute(ShaderLibrary.BonesSlot, 4, 12);
         Attribute(ShaderLibrary.WeightsSlot, 4, 16);
         Attribute(ShaderLibrary.Uv1Slot, 2, 20);
+        Attribute(ShaderLibrary.Uv2Slot, 2, 22);
         gl.BindVertexArray(0);
 
         void Attribute(int slot, int size, int offset)
@@ -294,8 +343,9 @@ public sealed partial class GlRenderer
 
     private void CompleteReadBacks(DrawList list)
     {
-        foreach (var pass in list.Passes)
+        for (var p = 0; p < list.Passes.Count; p++)
         {
+            var pass = list.Passes[p];
             if (pass.Target is not { ReadBackRequested: true } target)
                 continue;
             var pixels = ReadPixels(RenderTargetOf(target).Framebuffer, target.Width, target.Height);

@@ -20,14 +20,19 @@ public sealed partial class GlRenderer : IDisposable
     private uint batchIbo;
     private uint emptyVao;
 
+    // Made once: a method group passed on every draw would allocate a delegate each time.
+    private readonly Func<Texture, uint> textureHandle;
+
     public GlRenderer(GL gl)
     {
         this.gl = gl;
+        textureHandle = TextureHandle;
         CreateBatchBuffers();
         emptyVao = gl.GenVertexArray();
     }
 
     private Vector4 cameraPosition;
+    private Vector2 depthParams;
 
     /// <summary>Seconds of game time, for shaders that pulse or scroll.</summary>
     public double Time { get; set; }
@@ -39,10 +44,18 @@ public sealed partial class GlRenderer : IDisposable
     public void Draw(DrawList list, int screenWidth, int screenHeight, uint screenFramebuffer = 0)
     {
         DrawCalls = 0;
+        GlobalSnapshot.Refresh();
         FreeReleased();
+        // Meshes wind their front faces clockwise as the camera sees them.
+        gl.FrontFace(FrontFaceDirection.CW);
         UploadBatch(list);
-        foreach (var pass in list.Passes)
-            DrawPass(list, pass, screenWidth, screenHeight, screenFramebuffer);
+        // Passes may leave parts of the window untouched, and a swapped back buffer holds no defined picture.
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, screenFramebuffer);
+        gl.Viewport(0, 0, (uint)screenWidth, (uint)screenHeight);
+        ClearTarget(ClearFlags.All, Color.Black);
+        // Indexed: the passes come as an interface, and foreach over it would allocate an enumerator every frame.
+        for (var p = 0; p < list.Passes.Count; p++)
+            DrawPass(list, list.Passes[p], screenWidth, screenHeight, screenFramebuffer);
         CompleteReadBacks(list);
         gl.BindVertexArray(0);
         gl.Disable(EnableCap.ScissorTest);
@@ -91,6 +104,7 @@ public sealed partial class GlRenderer : IDisposable
 
         var viewProjection = pass.View * pass.Projection;
         cameraPosition = Matrix4x4.Invert(pass.View, out var eye) ? new Vector4(eye.Translation, 1) : Vector4.Zero;
+        depthParams = new Vector2(pass.Projection.M33, pass.Projection.M43);
         var scissorShift = filtered ? (viewport.X, viewport.Y) : (0, 0);
         foreach (var command in pass.Commands)
             DrawCommand(command, viewProjection, scissorShift);
@@ -163,19 +177,13 @@ public sealed partial class GlRenderer : IDisposable
         gl.BindVertexArray(0);
     }
 
-    private GlProgram? ProgramFor(string shader)
+    private GlProgram? ProgramFor(string programKey)
     {
-        if (programs.TryGetValue(shader, out var program))
+        if (programs.TryGetValue(programKey, out var program))
             return program;
-        var source = ShaderLibrary.Resolve(shader);
-        if (!programs.TryGetValue(source.Name, out program))
-        {
-            program = Build(source, fullScreen: false);
-            if (program is null)
-                return null;
-            programs[source.Name] = program;
-        }
-        programs[shader] = program;
+        program = Build(ShaderLibrary.Program(programKey), fullScreen: false);
+        if (program is not null)
+            programs[programKey] = program;
         return program;
     }
 

@@ -5,36 +5,46 @@ internal static partial class ShaderLibrary
     private const string FragmentHeader = """
         #version 330 core
         in vec2 v_Uv;
+        in vec2 v_RawUv;
         in vec2 v_Uv1;
+        in vec2 v_Uv2;
         in vec4 v_Color;
         in vec3 v_Normal;
         in vec3 v_WorldPos;
+        in vec3 v_LocalPos;
         uniform sampler2D _MainTex;
         uniform vec4 _Color;
         uniform vec4 u_Tint;
         uniform vec4 u_AddColor;
+        uniform float u_Time;
         out vec4 o_Color;
 
         vec4 finish(vec4 c)
         {
             c *= u_Tint;
-            c.rgb += u_AddColor.rgb * u_AddColor.a;
+            c.rgb += u_AddColor.rgb;
             return c;
         }
 
         """;
 
+    // Clip rectangles are in canvas units, the space the canvas lays its vertices out in.
     private const string UiFragment =
         FragmentHeader
         + """
+            uniform float _UseClipRect;
+            uniform vec4 _ClipRect;
             void main()
             {
+                if (_UseClipRect > 0.5 && (v_LocalPos.x < _ClipRect.x || v_LocalPos.y < _ClipRect.y
+                                           || v_LocalPos.x > _ClipRect.z || v_LocalPos.y > _ClipRect.w))
+                    discard;
                 o_Color = finish(texture(_MainTex, v_Uv) * v_Color * _Color);
             }
             """;
 
-    // Glyph atlases keep coverage in alpha (white glyphs) or in red (single channel packed into RGBA); the smaller
-    // of the two is the coverage either way.
+    // Glyph atlases keep coverage in alpha (white glyphs) or in red (one channel packed into RGBA); the smaller of the
+    // two is the coverage either way.
     private const string TextFragment =
         FragmentHeader
         + """
@@ -46,23 +56,16 @@ internal static partial class ShaderLibrary
             }
             """;
 
-    // Also the program of effect meshes (after-images, vertex-coloured markers), hence the fade and wave colours.
     private const string UnlitFragment =
         FragmentHeader
         + """
-            uniform vec4 _AddColor;
-            uniform vec4 _WaveColor;
-            uniform float _Transparency;
             void main()
             {
-                vec4 c = texture(_MainTex, v_Uv) * v_Color * _Color;
-                c.rgb += _AddColor.rgb + _WaveColor.rgb * _WaveColor.a;
-                c.a *= _Transparency;
-                o_Color = finish(c);
+                o_Color = finish(texture(_MainTex, v_Uv) * _Color);
             }
             """;
 
-    private const string ParticleFragment =
+    private const string VertexColorFragment =
         FragmentHeader
         + """
             void main()
@@ -71,66 +74,102 @@ internal static partial class ShaderLibrary
             }
             """;
 
-    private const string BodyUniforms = """
-        uniform vec4 _BaseColor;
-        uniform vec4 _AddColor;
-        uniform vec4 _MultiplyColor;
-        uniform float _Transparency;
-        uniform float _SubBlendRate;
-        uniform float _Flashing;
-        uniform float _PlayAnimation;
-        uniform float _UseVertexColor;
-        uniform vec4 _GrowBaseColor;
-        uniform vec4 _WaveColor;
-        uniform float _WaveColorSelector;
-        uniform float _WaveStrength;
-        uniform float _Switch;
-        uniform float _RimSwitch;
-        uniform float _RimAlpha;
-        uniform vec4 u_LightDir;
-        uniform vec4 u_CameraPos;
-        uniform float u_Time;
-
-        """;
-
-    // Two bands of light: the look of a painted figure rather than a lit one. Buildings add their glow colour and,
-    // when asked, their vertex red as a tint; bosses add a rim and a pulsing wave of one of three colours.
-    private const string ToonFragment =
+    private const string FlatFragment =
         FragmentHeader
-        + BodyUniforms
         + """
-            const vec3 waveColors[3] = vec3[3](vec3(1.0, 0.25, 0.2), vec3(0.3, 0.6, 1.0), vec3(0.4, 1.0, 0.5));
+            uniform float _Alpha;
             void main()
             {
-                vec4 albedo = texture(_MainTex, v_Uv) * _Color * _BaseColor;
-                vec3 n = normalize(v_Normal + vec3(0.0, 0.0, 1e-5));
-                vec3 l = normalize(u_LightDir.xyz + vec3(0.0, 1e-5, 0.0));
-                float lit = dot(n, l) > 0.1 ? 1.0 : 0.62;
-                vec4 c = vec4(albedo.rgb * lit, albedo.a);
-                c = mix(c, c * _MultiplyColor, clamp(1.0 - _SubBlendRate, 0.0, 1.0));
-                float pulse = 0.5 + 0.5 * sin(u_Time * 6.0);
-                c.rgb += _AddColor.rgb + _WaveColor.rgb * _WaveColor.a + _GrowBaseColor.rgb;
-                c.rgb += vec3(_Flashing * pulse) + _PlayAnimation * _AddColor.rgb * pulse;
-                c.rgb += vec3(v_Color.r * _UseVertexColor);
-                vec3 toEye = normalize(u_CameraPos.xyz - v_WorldPos + vec3(0.0, 1e-5, 0.0));
-                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
-                c.rgb += vec3(rim * _RimSwitch * _RimAlpha);
-                int selector = clamp(int(_WaveColorSelector + 0.5), 0, 2);
-                c.rgb += waveColors[selector] * (_WaveStrength / 6.0) * pulse * _Switch;
-                c.a *= _Transparency;
-                o_Color = finish(c);
+                o_Color = finish(vec4(_Color.rgb, _Color.a * _Alpha));
             }
             """;
 
-    private const string OutlineFragment =
+    private const string LineFragment =
         FragmentHeader
         + """
-            uniform vec4 _OutlineColor;
-            uniform float _Transparency;
-            uniform float _OutlineTransparency;
+            uniform vec4 _Color1;
+            uniform vec4 _Color2;
             void main()
             {
-                o_Color = finish(vec4(_OutlineColor.rgb, _OutlineColor.a * _Transparency * _OutlineTransparency));
+                o_Color = finish(texture(_MainTex, v_Uv) * v_Color * mix(_Color1, _Color2, clamp(v_RawUv.x, 0.0, 1.0)));
+            }
+            """;
+
+    private const string AdditiveScaleFragment =
+        FragmentHeader
+        + """
+            uniform float _Scale;
+            void main()
+            {
+                if (_Scale <= 0.0)
+                    discard;
+                vec2 uv = (v_Uv - vec2(0.5)) / _Scale + vec2(0.5);
+                if (uv.x < 0.0 || uv.y < 0.0 || uv.x > 1.0 || uv.y > 1.0)
+                    discard;
+                o_Color = finish(texture(_MainTex, uv) * v_Color * _Color);
+            }
+            """;
+
+    // Heat haze: the picture captured before post effects, its uv bent outwards from the quad's centre.
+    private const string CaptureFragment =
+        FragmentHeader
+        + """
+            uniform sampler2D _GrabTexPrePostEffect;
+            uniform float _Curvature;
+            void main()
+            {
+                vec2 screen = gl_FragCoord.xy / vec2(textureSize(_GrabTexPrePostEffect, 0));
+                vec2 fromCentre = v_RawUv - vec2(0.5);
+                vec2 bent = screen + fromCentre * dot(fromCentre, fromCentre) * _Curvature;
+                o_Color = finish(texture(_GrabTexPrePostEffect, bent) * _Color);
+            }
+            """;
+
+    // Shows where the mask's red is below the range, with a soft edge: range 0 shows nothing, 1 everything.
+    private const string FadeWipeFragment =
+        FragmentHeader
+        + """
+            uniform sampler2D _MaskTex;
+            uniform float _Range;
+            void main()
+            {
+                float m = texture(_MaskTex, v_RawUv).r;
+                float a = smoothstep(m, m + 0.05, _Range * 1.05);
+                vec4 c = texture(_MainTex, v_Uv) * _Color;
+                o_Color = finish(vec4(c.rgb, c.a * a));
+            }
+            """;
+
+    // Frame meshes may spread over four textures, the vertex's second extra uv saying which.
+    private const string FrameMeshFragment =
+        FragmentHeader
+        + """
+            uniform sampler2D _Tex1;
+            uniform sampler2D _Tex2;
+            uniform sampler2D _Tex3;
+            uniform int k_MULTI_TEXTURE;
+            void main()
+            {
+                vec4 t = texture(_MainTex, v_Uv);
+                if (k_MULTI_TEXTURE != 0)
+                {
+                    int which = int(v_Uv2.x + 0.5);
+                    if (which == 1) t = texture(_Tex1, v_Uv);
+                    else if (which == 2) t = texture(_Tex2, v_Uv);
+                    else if (which == 3) t = texture(_Tex3, v_Uv);
+                }
+                o_Color = finish(t * v_Color * _Color);
+            }
+            """;
+
+    private const string AfterimageFragment =
+        FragmentHeader
+        + """
+            uniform vec4 _AddColor;
+            uniform float _Transparency;
+            void main()
+            {
+                o_Color = finish(vec4(_AddColor.rgb, _AddColor.a * _Transparency));
             }
             """;
 
@@ -148,119 +187,42 @@ internal static partial class ShaderLibrary
     private const string BlobShadowFragment =
         FragmentHeader
         + """
+            uniform int u_HasMainTex;
             void main()
             {
-                float d = length(v_Uv - vec2(0.5)) * 2.0;
-                float a = 1.0 - smoothstep(0.35, 1.0, d);
-                o_Color = finish(vec4(_Color.rgb * v_Color.rgb, a * _Color.a * v_Color.a));
+                float d = length(v_RawUv - vec2(0.5)) * 2.0;
+                float a = u_HasMainTex != 0 ? texture(_MainTex, v_Uv).a : 1.0 - smoothstep(0.35, 1.0, d);
+                o_Color = finish(vec4(_Color.rgb, a * _Color.a));
             }
             """;
 
-    private const string FtMeshFragment =
+    // Markers and spawn points: vertex colour with alpha, a ring of the wave colour running outwards.
+    private const string VertexColorAlphaFragment =
         FragmentHeader
         + """
-            uniform sampler2D _Tex1;
-            uniform int k_MULTI_TEXTURE;
-            uniform int k_PREMULTIPLIED_ALPHA;
+            uniform vec4 _WaveColor;
             void main()
             {
                 vec4 c = texture(_MainTex, v_Uv) * v_Color * _Color;
-                if (k_MULTI_TEXTURE != 0)
-                    c *= texture(_Tex1, v_Uv1);
-                c = finish(c);
-                if (k_PREMULTIPLIED_ALPHA != 0)
-                    c.rgb *= c.a;
-                o_Color = c;
+                float d = length(v_RawUv - vec2(0.5)) * 2.0;
+                float ring = 1.0 - smoothstep(0.0, 0.12, abs(d - fract(u_Time * 0.5)));
+                c.rgb = mix(c.rgb, _WaveColor.rgb, ring * _WaveColor.a);
+                o_Color = finish(c);
             }
             """;
 
-    // The wipe shows the colour where the mask reaches past the range: range 0 covers all, range 1 nothing.
-    private const string FadeWipeFragment =
+    private const string ParticleFragment =
         FragmentHeader
         + """
-            uniform sampler2D _MaskTex;
-            uniform float _Range;
+            uniform vec4 _TintColor;
+            uniform int u_AddsOneToOne;
             void main()
             {
-                float m = texture(_MaskTex, v_Uv).r;
-                float a = clamp((m - _Range * 1.05 + 0.05) * 20.0, 0.0, 1.0);
-                o_Color = finish(vec4(_Color.rgb, _Color.a * a));
-            }
-            """;
-
-    private const string PostHeader = """
-        #version 330 core
-        in vec2 v_Uv;
-        uniform sampler2D _MainTex;
-        uniform vec2 u_TexelSize;
-        out vec4 o_Color;
-
-        """;
-
-    private const string CopyFragment =
-        PostHeader
-        + """
-            void main()
-            {
-                o_Color = texture(_MainTex, v_Uv);
-            }
-            """;
-
-    // Separable Gaussian: a float direction picks horizontal (0) or vertical (1), a vector gives the axis itself.
-    private const string BlurFragment =
-        PostHeader
-        + """
-            uniform float _Size;
-            uniform vec4 _Direction;
-            void main()
-            {
-                vec2 axis = _Direction.x == _Direction.y ? (_Direction.x > 0.5 ? vec2(0.0, 1.0) : vec2(1.0, 0.0))
-                                                         : normalize(_Direction.xy);
-                vec2 stepSize = axis * u_TexelSize * max(_Size, 0.0) / 3.0;
-                const float w[4] = float[4](0.2270, 0.1945, 0.1216, 0.0540);
-                vec4 c = texture(_MainTex, v_Uv) * w[0];
-                for (int i = 1; i < 4; i++)
-                {
-                    c += texture(_MainTex, v_Uv + stepSize * float(i)) * w[i];
-                    c += texture(_MainTex, v_Uv - stepSize * float(i)) * w[i];
-                }
-                o_Color = c / (w[0] + 2.0 * (w[1] + w[2] + w[3]));
-            }
-            """;
-
-    private const string BloomFragment =
-        PostHeader
-        + """
-            uniform float _Threshold;
-            uniform float _Intensity;
-            vec3 bright(vec2 uv)
-            {
-                vec3 c = texture(_MainTex, uv).rgb;
-                return max(c - vec3(_Threshold), vec3(0.0));
-            }
-            void main()
-            {
-                vec4 base = texture(_MainTex, v_Uv);
-                vec3 glow = vec3(0.0);
-                for (int x = -3; x <= 3; x++)
-                    for (int y = -3; y <= 3; y++)
-                        glow += bright(v_Uv + vec2(x, y) * u_TexelSize * 2.0);
-                o_Color = vec4(base.rgb + glow / 49.0 * _Intensity, base.a);
-            }
-            """;
-
-    private const string RadialBlurFragment =
-        PostHeader
-        + """
-            uniform vec4 _Center;
-            uniform float _Strength;
-            void main()
-            {
-                vec2 toCenter = _Center.xy - v_Uv;
-                vec4 c = vec4(0.0);
-                for (int i = 0; i < 10; i++)
-                    c += texture(_MainTex, v_Uv + toCenter * (_Strength * float(i) / 10.0));
-                o_Color = c / 10.0;
+                vec4 c = finish(texture(_MainTex, v_Uv) * v_Color * _Color * _TintColor);
+                // Added outright, a straight-alpha texel must carry its coverage in its colour.
+                if (u_AddsOneToOne != 0)
+                    c.rgb *= c.a;
+                o_Color = c;
             }
             """;
 }

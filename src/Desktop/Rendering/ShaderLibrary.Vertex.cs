@@ -11,6 +11,7 @@ internal static partial class ShaderLibrary
     public const int BonesSlot = 4;
     public const int WeightsSlot = 5;
     public const int Uv1Slot = 6;
+    public const int Uv2Slot = 7;
 
     private const string VertexHeader = """
         #version 330 core
@@ -21,17 +22,22 @@ internal static partial class ShaderLibrary
         layout(location = 4) in vec4 a_Bones;
         layout(location = 5) in vec4 a_Weights;
         layout(location = 6) in vec2 a_Uv1;
+        layout(location = 7) in vec2 a_Uv2;
         uniform mat4 u_Model;
         uniform mat4 u_ViewProj;
+        uniform vec4 u_CameraPos;
         uniform int u_Skinned;
         // Bone matrices, four texels to a bone, one bone to a row.
         uniform sampler2D u_BoneTex;
         uniform vec4 _MainTex_ST;
         out vec2 v_Uv;
+        out vec2 v_RawUv;
         out vec2 v_Uv1;
+        out vec2 v_Uv2;
         out vec4 v_Color;
         out vec3 v_Normal;
         out vec3 v_WorldPos;
+        out vec3 v_LocalPos;
 
         mat4 bone(float index)
         {
@@ -48,6 +54,18 @@ internal static partial class ShaderLibrary
             return bone(a_Bones.x) * a_Weights.x + bone(a_Bones.y) * a_Weights.y
                  + bone(a_Bones.z) * a_Weights.z + bone(a_Bones.w) * a_Weights.w;
         }
+
+        void passThrough(mat4 m, vec4 world)
+        {
+            v_WorldPos = world.xyz;
+            v_LocalPos = a_Position;
+            v_Normal = mat3(m) * a_Normal;
+            v_RawUv = a_Uv;
+            v_Uv = a_Uv * _MainTex_ST.xy + _MainTex_ST.zw;
+            v_Uv1 = a_Uv1;
+            v_Uv2 = a_Uv2;
+            v_Color = a_Color;
+        }
         """;
 
     private const string CommonVertex =
@@ -58,18 +76,13 @@ internal static partial class ShaderLibrary
             {
                 mat4 m = placement();
                 vec4 world = m * vec4(a_Position, 1.0);
-                v_WorldPos = world.xyz;
-                v_Normal = mat3(m) * a_Normal;
-                v_Uv = a_Uv * _MainTex_ST.xy + _MainTex_ST.zw;
-                v_Uv1 = a_Uv1;
-                v_Color = a_Color;
+                passThrough(m, world);
                 gl_Position = u_ViewProj * world;
             }
             """;
 
-    private const string LitVertex = CommonVertex;
-
-    // Inverted hull: the body pushed out along its normals and drawn with its front faces culled.
+    // Inverted hull: the body pushed out along its normals, by a share of its distance from the eye so that the line
+    // keeps its weight on screen, and drawn with its front faces culled.
     private const string OutlineVertex =
         VertexHeader
         + """
@@ -78,21 +91,18 @@ internal static partial class ShaderLibrary
             void main()
             {
                 mat4 m = placement();
-                vec3 normal = normalize(mat3(m) * a_Normal + vec3(0.0, 0.0, 1e-5));
                 vec4 world = m * vec4(a_Position, 1.0);
-                world.xyz += normal * max(_OutlineWidth, 0.0);
-                v_WorldPos = world.xyz;
-                v_Normal = normal;
-                v_Uv = a_Uv;
-                v_Uv1 = a_Uv1;
-                v_Color = a_Color;
+                vec3 normal = normalize(mat3(m) * a_Normal + vec3(0.0, 0.0, 1e-5));
+                float distance = length(u_CameraPos.xyz - world.xyz);
+                world.xyz += normal * max(_OutlineWidth, 0.0) * distance;
+                passThrough(m, world);
                 gl_Position = u_ViewProj * world;
             }
             """;
 
-    // One triangle that covers the target, made from the vertex index alone.
     public static string PostVertex => FullScreenVertex;
 
+    // One triangle that covers the target, made from the vertex index alone.
     private const string FullScreenVertex = """
         #version 330 core
         out vec2 v_Uv;

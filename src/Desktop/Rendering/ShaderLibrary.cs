@@ -1,88 +1,110 @@
+using System.Numerics;
+using Velk.Engine;
+
 namespace Velk.Desktop;
 
 /// <summary>
-/// The GLSL programs the renderer knows, keyed by shader name. Names it does not know draw with the textured unlit
-/// program, so content that names a shader still shows up while its program is written.
+/// The GLSL programs the renderer has and the shader names that draw with them. Names it does not know draw with the
+/// textured unlit program, so content that names a shader still shows up while its program is written.
 /// </summary>
 internal static partial class ShaderLibrary
 {
-    public const string Fallback = "Unlit";
+    public const string Fallback = "Pellimor/Unlit";
 
-    private static readonly Dictionary<string, ShaderSource> byName = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, ShaderSource> programs = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, ShaderRecipe> recipes = new(StringComparer.Ordinal);
 
     static ShaderLibrary()
     {
-        Add("UI/Default", CommonVertex, UiFragment);
-        Add("UI/Text", CommonVertex, TextFragment);
-        Add("Sprite", CommonVertex, UiFragment);
-        Add(Fallback, CommonVertex, UnlitFragment);
-        Add("Particles", CommonVertex, ParticleFragment);
-        Add("ToonLit", LitVertex, ToonFragment);
-        Add("ToonOutline", OutlineVertex, OutlineFragment);
-        Add("Silhouette", CommonVertex, SilhouetteFragment);
-        Add("BlobShadow", CommonVertex, BlobShadowFragment);
-        Add("FTMesh", CommonVertex, FtMeshFragment);
-        Add("PostEffect/Blur", FullScreenVertex, BlurFragment, fullScreen: true);
-        Add("PostEffect/Bloom", FullScreenVertex, BloomFragment, fullScreen: true);
-        Add("PostEffect/RadialBlur", FullScreenVertex, RadialBlurFragment, fullScreen: true);
-        Add("PostEffect/Copy", FullScreenVertex, CopyFragment, fullScreen: true);
-        Add("FadeImage", CommonVertex, FadeWipeFragment);
+        Program("ui", CommonVertex, UiFragment);
+        Program("text", CommonVertex, TextFragment);
+        Program("unlit", CommonVertex, UnlitFragment);
+        Program("vertex colour", CommonVertex, VertexColorFragment);
+        Program("flat", CommonVertex, FlatFragment);
+        Program("line", CommonVertex, LineFragment);
+        Program("additive scale", CommonVertex, AdditiveScaleFragment);
+        Program("capture", CommonVertex, CaptureFragment);
+        Program("wipe", CommonVertex, FadeWipeFragment);
+        Program("frame mesh", CommonVertex, FrameMeshFragment);
+        Program("toon", CommonVertex, ToonFragment);
+        Program("outline", OutlineVertex, OutlineFragment);
+        Program("silhouette", CommonVertex, SilhouetteFragment);
+        Program("afterimage", CommonVertex, AfterimageFragment);
+        Program("blob shadow", CommonVertex, BlobShadowFragment);
+        Program("vertex colour alpha", CommonVertex, VertexColorAlphaFragment);
+        Program("particle", CommonVertex, ParticleFragment);
+        Program("blur", FullScreenVertex, BlurFragment, fullScreen: true);
+        Program("bloom", FullScreenVertex, BloomFragment, fullScreen: true);
+        Program("depth of field", FullScreenVertex, DepthOfFieldFragment, fullScreen: true);
+        Program("radial blur", FullScreenVertex, RadialBlurFragment, fullScreen: true);
+        Program("anti-aliasing", FullScreenVertex, AntiAliasingFragment, fullScreen: true);
+        Program("copy", FullScreenVertex, CopyFragment, fullScreen: true);
+
+        Name("Pellimor/UI", new("ui"));
+        Name("UI/Default", new("ui"));
+        Name("UI/Text", new("text"));
+        Name("Pellimor/Sprite", new("ui"));
+        Name(Fallback, new("unlit"));
+        Name("Pellimor/VertexColor", new("vertex colour"));
+        Name("Pellimor/FlatColor", new("flat"));
+        Name("Pellimor/LineMesh", new("line"));
+        Name("Pellimor/AdditiveScale", new("additive scale") { Blend = BlendMode.Additive, AlwaysTransparent = true });
+        Name("Pellimor/Capture", new("capture"));
+        Name("Pellimor/FadeImage", new("wipe"));
+        Name("FadeImage", new("wipe"));
+        Name("FTMesh", new("frame mesh"));
+        Name("Pellimor/Toon", new("toon"));
+        Name("Pellimor/Toon-WithOutline", new("toon") { Outline = true });
+        Name("Pellimor/SilhouetteOnHide", new("toon") { Outline = true, Silhouette = true });
+        Name("Pellimor/WeaponPulseWave-WithOutline", new("toon") { Outline = true, Silhouette = true });
+        Name("Pellimor/Afterimage", new("afterimage") { Blend = BlendMode.Additive, AlwaysTransparent = true });
+        Name("Pellimor/Boss", new("toon"));
+        Name("Pellimor/Boss-WithOutline", new("toon") { Outline = true });
+        Name(
+            "Pellimor/BlobShadow",
+            new("blob shadow")
+            {
+                Blend = BlendMode.Alpha,
+                AlwaysTransparent = true,
+                Defaults = new Dictionary<string, Vector4> { ["_Color"] = new(0, 0, 0, 0.4f) },
+            }
+        );
+        Name("Pellimor/Building", new("toon"));
+        Name("Pellimor/Building-WithOutline", new("toon") { Outline = true });
+        // TODO(settings): drop the outline pass of the LOD variant on low-spec machines once the device class says so.
+        Name("Pellimor/Building-WithOutlineLOD", new("toon") { Outline = true });
+        Name("Pellimor/VertexColorAlpha", new("vertex colour alpha") { AlwaysTransparent = true });
+        Name("Pellimor/SpawnPoint", new("vertex colour alpha") { AlwaysTransparent = true });
+        Name("Pellimor/Particle-Additive", new("particle") { AddsOneToOne = true, AlwaysTransparent = true });
+        Name("Pellimor/Particle-Alpha", new("particle") { Blend = BlendMode.Alpha, AlwaysTransparent = true });
+        Name("Pellimor/Post/Blur", new("blur"));
+        Name("Pellimor/Post/Bloom", new("bloom"));
+        Name("Pellimor/Post/DepthOfField", new("depth of field"));
+        Name("Pellimor/Post/RadialBlur", new("radial blur"));
+        Name("Pellimor/Post/AntiAliasing", new("anti-aliasing"));
     }
 
-    public static IReadOnlyCollection<string> Names => byName.Keys;
+    /// <summary>Every shader name with a recipe of its own.</summary>
+    public static IReadOnlyCollection<string> Names => recipes.Keys;
 
-    /// <summary>The program that draws a shader name: its own, a family's by name pattern, or the unlit one.</summary>
-    public static ShaderSource Resolve(string shaderName)
-    {
-        if (byName.TryGetValue(shaderName, out var source))
-            return source;
-        var family = FamilyOf(shaderName);
-        return family is not null && byName.TryGetValue(family, out source) ? source : byName[Fallback];
-    }
+    public static ShaderRecipe Recipe(string shaderName) =>
+        recipes.TryGetValue(shaderName, out var recipe) ? recipe : GuessFor(shaderName);
 
-    // Game shaders come in families that share a program: every outlined body draws toon lit, every effect that
-    // blurs uses the one separable blur.
-    private static string? FamilyOf(string name)
+    public static ShaderSource Program(string key) => programs[key];
+
+    // Shader names without a recipe of their own: a boss's own shader, a new effect. Bodies are known by the colours
+    // they declare; anything else draws textured and unlit.
+    private static ShaderRecipe GuessFor(string name)
     {
-        var bare = name.StartsWith("Pellimor/", StringComparison.Ordinal) ? name["Pellimor/".Length..] : name;
-        if (byName.ContainsKey(bare))
-            return bare;
-        if (
-            bare.Contains("Silhouette", StringComparison.OrdinalIgnoreCase)
-            || bare.Contains("Building", StringComparison.Ordinal)
-        )
-            return "ToonLit";
-        if (bare.Contains("Shadow", StringComparison.OrdinalIgnoreCase))
-            return "BlobShadow";
-        if (
-            bare.Contains("Outline", StringComparison.OrdinalIgnoreCase)
-            || bare.Contains("Toon", StringComparison.OrdinalIgnoreCase)
-        )
-            return "ToonLit";
-        if (bare.Contains("Particle", StringComparison.OrdinalIgnoreCase))
-            return "Particles";
-        if (bare.Contains("RadialBlur", StringComparison.OrdinalIgnoreCase))
-            return "PostEffect/RadialBlur";
-        if (bare.Contains("Blur", StringComparison.OrdinalIgnoreCase))
-            return "PostEffect/Blur";
-        if (bare.Contains("Bloom", StringComparison.OrdinalIgnoreCase))
-            return "PostEffect/Bloom";
-        if (bare.Contains("Fade", StringComparison.OrdinalIgnoreCase))
-            return "FadeImage";
-        if (
-            bare.Contains("Text", StringComparison.OrdinalIgnoreCase)
-            || bare.Contains("Font", StringComparison.OrdinalIgnoreCase)
-        )
-            return "UI/Text";
-        if (bare.StartsWith("UI", StringComparison.OrdinalIgnoreCase))
-            return "UI/Default";
-        // Model shaders named freely (each boss has its own) are known by the body colour they declare.
-        var declared = Velk.Engine.ShaderCatalog.PropertiesOf(name);
+        var declared = ShaderCatalog.PropertiesOf(name);
+        var outline = name.Contains("Outline", StringComparison.Ordinal);
         if (declared.Contains("_BaseColor") || declared.Contains("_RimSwitch"))
-            return "ToonLit";
-        return null;
+            return new ShaderRecipe("toon") { Outline = outline };
+        return recipes[Fallback];
     }
 
-    private static void Add(string name, string vertex, string fragment, bool fullScreen = false) =>
-        byName[name] = new ShaderSource(name, vertex, fragment, fullScreen);
+    private static void Program(string key, string vertex, string fragment, bool fullScreen = false) =>
+        programs[key] = new ShaderSource(key, vertex, fragment, fullScreen);
+
+    private static void Name(string name, ShaderRecipe recipe) => recipes[name] = recipe;
 }

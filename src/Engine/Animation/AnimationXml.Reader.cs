@@ -186,14 +186,7 @@ public static partial class AnimationXml
             if (!controller.HasState(state.Value))
                 throw Error(source, state, $"there is no state '{state.Value}'");
             var parsed = Event(element, null);
-            controller.AddEvent(
-                state.Value,
-                element.Attribute("time") is null ? null : parsed.Time,
-                parsed.Function,
-                parsed.Text,
-                parsed.Int,
-                parsed.Float
-            );
+            controller.AddEvent(state.Value, element.Attribute("time") is null ? null : parsed.Time, parsed);
         }
 
         private ClipEvent Event(XElement element, AnimationClip? clip)
@@ -206,6 +199,7 @@ public static partial class AnimationXml
                 Int = element.Attribute("int") is { } number ? (int)Number(source, number) : 0,
                 Float = element.Attribute("float") is { } value ? Number(source, value) : 0f,
                 Text = element.Attribute("text")?.Value ?? "",
+                Source = $"{source}({((System.Xml.IXmlLineInfo)element).LineNumber})",
             };
         }
 

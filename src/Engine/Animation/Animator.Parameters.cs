@@ -24,8 +24,12 @@ public sealed partial class Animator
 
     public bool IsTriggerSet(string name) => triggers.Contains(name);
 
+    [NotCopied]
+    private bool parametersReady;
+
     private void ResetParameters()
     {
+        parametersReady = true;
         values.Clear();
         triggers.Clear();
         if (controller is null)

@@ -5,7 +5,11 @@ public sealed partial class Animator
     // A long frame over a short looping clip fires each loop's events, up to this many loops.
     private const int MaxLoopsPerUpdate = 8;
 
+    // A copy of the object starts its own playback from the default state.
+    [NotCopied]
     private StatePlayback? current;
+
+    [NotCopied]
     private StatePlayback? previous;
     private float fadeElapsed;
     private float fadeDuration;
@@ -43,6 +47,17 @@ public sealed partial class Animator
     /// a normalised time of 1 shows the end pose.
     /// </summary>
     public void Play(string state, float normalizedTime = float.NaN) => Enter(state, normalizedTime, 0f);
+
+    /// <summary>Animators here have one layer; any other layer is logged as an error and ignored.</summary>
+    public void Play(string state, int layer, float normalizedTime = float.NaN)
+    {
+        if (layer != 0)
+        {
+            Log.Error("Animator on {0} has no layer {1}", Name, layer);
+            return;
+        }
+        Play(state, normalizedTime);
+    }
 
     /// <summary>Fades into <paramref name="state"/> over <paramref name="seconds"/>, from where the pose is now.</summary>
     public void CrossFade(string state, float seconds, float normalizedTime = float.NaN) =>

@@ -25,6 +25,34 @@ public sealed partial class Animator : Component
         }
     }
 
+    /// <summary>
+    /// Loads the controller from a resource path ("Animation/Show", "ui/mail"), as templates give it; a path that
+    /// does not lead to a controller is logged as an error and leaves the animator without one.
+    /// </summary>
+    public string? ControllerPath
+    {
+        get => controllerPath;
+        set
+        {
+            controllerPath = value;
+            if (string.IsNullOrEmpty(value))
+            {
+                Controller = null;
+                return;
+            }
+            Controller =
+                StockControllers.Find(value) ?? Resources.Load<AnimatorController>(value) ?? MissingController(value);
+        }
+    }
+
+    private string? controllerPath;
+
+    private AnimatorController? MissingController(string path)
+    {
+        Log.Error("Animator on {0}: there is no controller '{1}'", Name, path);
+        return null;
+    }
+
     /// <summary>Multiplies the rate of every state; 0 holds the pose.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -54,6 +82,9 @@ public sealed partial class Animator : Component
 
     protected override void Activated()
     {
+        // A copy made by instantiating has its controller but none of the parameters yet.
+        if (!parametersReady)
+            ResetParameters();
         playbackStopped = false;
         Rebind();
         AnimatorSystem.For(World.Current).Add(this);

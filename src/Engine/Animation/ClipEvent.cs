@@ -12,4 +12,7 @@ public sealed record ClipEvent(float Time, string Function)
     public float Float { get; init; }
 
     public string Text { get; init; } = "";
+
+    /// <summary>Where the event was written ("file(line)"), for the content check; empty for events made in code.</summary>
+    public string Source { get; init; } = "";
 }

@@ -47,6 +47,21 @@ public static class ClipEventReceivers
     }
 
     /// <summary>
+    /// The content check's findings for a controller used on an object with components of
+    /// <paramref name="receivers"/> (the animator itself always answers "Signal"): one line per event that nothing
+    /// answers, starting with the file and line it was written at.
+    /// </summary>
+    public static IEnumerable<string> Check(AnimatorController controller, IReadOnlyCollection<Type> receivers)
+    {
+        Type[] answering = [typeof(Animator), .. receivers];
+        foreach (var (clip, clipEvent) in FindUnanswered(controller.Clips, answering))
+        {
+            var at = clipEvent.Source.Length > 0 ? clipEvent.Source : controller.Name;
+            yield return $"{at}: clip {clip.Name} calls {clipEvent.Function}, which no component of the object has";
+        }
+    }
+
+    /// <summary>
     /// The events of <paramref name="clips"/> that no type in <paramref name="receivers"/> answers: each would be
     /// logged as an error when it fires, and a screen waiting for it would lock. The content check reports them.
     /// </summary>

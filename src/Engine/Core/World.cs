@@ -22,6 +22,7 @@ public sealed class World : IDisposable
     private readonly List<EngineObject> pendingDestroys = [];
     private readonly List<SceneObject> deferredActivations = [];
     private readonly Dictionary<FramePhase, List<IFrameSystem>> systems = [];
+    private readonly Dictionary<FramePhase, List<int>> systemOrders = [];
     private readonly Dictionary<Type, object> services = [];
     private long activationCounter;
     private int constructionDepth;
@@ -73,12 +74,28 @@ public sealed class World : IDisposable
             main = null;
     }
 
-    public void AddSystem(FramePhase phase, IFrameSystem system)
+    /// <summary>
+    /// Adds a service to a phase. Within a phase, systems run by <paramref name="order"/>, then in the order they were
+    /// added: cameras draw before canvases however the two were set up.
+    /// </summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system, int order = 0)
     {
         if (!systems.TryGetValue(phase, out var list))
             systems[phase] = list = [];
-        list.Add(system);
+        if (!systemOrders.TryGetValue(phase, out var orders))
+            systemOrders[phase] = orders = [];
+        var index = orders.Count;
+        while (index > 0 && orders[index - 1] > order)
+            index--;
+        list.Insert(index, system);
+        orders.Insert(index, order);
     }
+
+    /// <summary>The draw-phase order of camera passes, before everything else that draws.</summary>
+    public const int CameraDrawOrder = -100;
+
+    /// <summary>The draw-phase order of canvases, after the cameras they may sit in.</summary>
+    public const int CanvasDrawOrder = 100;
 
     /// <summary>Engine services shared by components, such as the input router or the glyph cache.</summary>
     public void SetService<T>(T service)

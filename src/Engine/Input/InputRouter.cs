@@ -57,8 +57,12 @@ public sealed class InputRouter : IFrameSystem
                 state.Text(e.Text);
                 break;
             case InputEventKind.FocusLost:
+                state.SetFocus(false);
                 CancelTouches(state, events);
                 state.FocusLost();
+                break;
+            case InputEventKind.FocusGained:
+                state.SetFocus(true);
                 break;
             case InputEventKind.Minimised:
                 CancelTouches(state, events);

@@ -67,6 +67,22 @@ public sealed partial class InputState
     /// <summary>Minimising pauses the application (true) and restoring resumes it (false).</summary>
     public event Action<bool>? ApplicationPaused;
 
+    /// <summary>
+    /// The window lost (false) or regained (true) focus. It is raised before the held touches are cancelled, so a
+    /// control still held can let go in its own way.
+    /// </summary>
+    public event Action<bool>? FocusChanged;
+
+    public bool HasFocus { get; private set; } = true;
+
+    internal void SetFocus(bool focused)
+    {
+        if (HasFocus == focused)
+            return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
     /// <summary>Text typed this frame, for input fields.</summary>
     public event Action<string>? TextEntered;
 }

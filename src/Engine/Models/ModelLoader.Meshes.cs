@@ -54,9 +54,9 @@ public static partial class ModelLoader
             hasColors |= AppendOrFill(colors, Colours(primitive), count, Vector4.One);
             hasWeights |= AppendOrFill(weights, Weights(primitive), count, default);
             var start = indices.Count;
-            // Mirroring x turns the triangles inside out; swapping two corners turns them back.
+            // The files wind front faces counter-clockwise; seen through the mirror they keep that on screen.
             foreach (var (a, b, c) in primitive.GetTriangleIndices())
-                indices.AddRange([first + a, first + c, first + b]);
+                indices.AddRange([first + a, first + b, first + c]);
             mesh.SubMeshes.Add((start, indices.Count - start));
             slots.Add(MaterialFor(primitive.Material, materials));
         }

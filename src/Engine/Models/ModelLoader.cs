@@ -39,7 +39,7 @@ public static partial class ModelLoader
             foreach (var node in scene.VisualChildren)
                 AddNode(asset, node, -1, order);
         for (var i = 0; i < asset.Nodes.Count; i++)
-            asset.Nodes[i] = WithSkin(asset.Nodes[i], model.LogicalNodes[OriginalIndex(order, i)], order, asset);
+            asset.Nodes[i] = WithSkin(asset.Nodes[i], model.LogicalNodes[FileIndex(order, i)], order, asset);
         foreach (var animation in model.LogicalAnimations)
             asset.Clips.Add(ConvertAnimation(animation, asset, order));
         return asset;
@@ -66,7 +66,8 @@ public static partial class ModelLoader
             AddNode(asset, child, index, order);
     }
 
-    private static int OriginalIndex(Dictionary<int, int> order, int index) => order.First(p => p.Value == index).Key;
+    // Which node of the file became our node number index.
+    private static int FileIndex(Dictionary<int, int> order, int index) => order.First(p => p.Value == index).Key;
 
     private static ModelNode WithSkin(ModelNode converted, Node node, Dictionary<int, int> order, ModelAsset asset)
     {

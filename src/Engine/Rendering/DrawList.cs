@@ -48,7 +48,9 @@ public enum StencilOp
 /// </summary>
 public struct DrawCommand
 {
-    public Material Material;
+    public DrawCommand() { }
+
+    public Material Material = null!;
 
     /// <summary>Overrides the material's main texture, so that many images share one material.</summary>
     public Texture? Texture;
@@ -64,8 +66,8 @@ public struct DrawCommand
     public Matrix4x4[]? Skin;
 
     /// <summary>Per-draw colour multiplied into the material's (tints, fades), and an added colour.</summary>
-    public Color Tint;
-    public Color AddColor;
+    public Color Tint = Color.White;
+    public Color AddColor = Color.Clear;
 
     /// <summary>Clip rectangle in target pixels, or null for none.</summary>
     public PixelRect? Scissor;

@@ -56,7 +56,6 @@ public static class BuiltInShaders
 #pragma warning restore CA2255
     public static void Declare()
     {
-        ShaderCatalog.Declare(UserInterface, [.. Textured, "_ClipRect", "_UseClipRect"]);
         ShaderCatalog.Declare(Sprite, Textured);
         ShaderCatalog.Declare(Unlit, Textured);
         ShaderCatalog.Declare(VertexColor, Textured);
@@ -72,7 +71,7 @@ public static class BuiltInShaders
         ShaderCatalog.Declare(SpawnPoint, [.. Textured, "_WaveColor", "_ShadowColor"]);
         ShaderCatalog.Declare(Boss, BossBody);
         ShaderCatalog.Declare(BossOutline, BossBody);
-        ShaderCatalog.Declare(BlobShadow, ["_Color", "_MainTex"]);
+        ShaderCatalog.Declare(ShaderNames.BlobShadow, ["_Color", "_MainTex"]);
         ShaderCatalog.Declare(ParticleAdditive, [.. Textured, "_TintColor"]);
         ShaderCatalog.Declare(ParticleAlpha, [.. Textured, "_TintColor"]);
         ShaderCatalog.Declare(FlatColor, ["_Color", "_Alpha"]);

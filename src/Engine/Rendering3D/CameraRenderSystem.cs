@@ -19,7 +19,7 @@ public sealed class CameraRenderSystem : IFrameSystem
             return existing;
         var system = new CameraRenderSystem();
         world.SetService(system);
-        world.AddSystem(FramePhase.Draw, system);
+        world.AddSystem(FramePhase.Draw, system, World.CameraDrawOrder);
         return system;
     }
 
@@ -29,10 +29,17 @@ public sealed class CameraRenderSystem : IFrameSystem
             oneOffs.Add(camera);
     }
 
+    /// <summary>The last frame that was drawn, or -1.</summary>
+    public int LastDrawnFrame { get; private set; } = -1;
+
     public void RunPhase(World world)
     {
-        var list = world.RequireService<DrawList>();
-        context ??= new RenderContext(list);
+        // Tools that run a world without any picture set no draw list; there is nothing to draw into.
+        if (world.GetService<DrawList>() is not { } list)
+            return;
+        LastDrawnFrame = world.Time.FrameCount;
+        if (context?.List != list)
+            context = new RenderContext(list);
         batcher.BeginFrame();
         order.Clear();
         var cameras = ActiveSet<Camera>.Of(world).Items;

@@ -13,6 +13,8 @@ public sealed partial class ParticleSystem : Renderer
     private int alive;
     private float emitDebt;
     private int nextBurst;
+
+    [NotCopied]
     private Random random = new(1);
 
     /// <summary>Seconds of one cycle of emission; a looping system starts again after it.</summary>

@@ -22,4 +22,9 @@ public static class RenderQueues
     public const int Overlay = 4000;
 
     public static bool IsOpaque(int queue) => queue <= LastOpaque;
+
+    /// <summary>The "_StencilMask" a silhouette writes: one value per side, so sides do not hide each other.</summary>
+    public const int EnemyStencil = 34;
+
+    public const int AllyStencil = 18;
 }

@@ -8,13 +8,35 @@ namespace Velk.Engine;
 public abstract partial class Renderer : Component
 {
     private Material?[] sharedMaterials = [];
-    private bool[] ownsMaterial = [];
+
+    // The copies this renderer made for itself, by slot. A copy of the renderer makes its own again.
+    [NotCopied]
+    private Material?[] ownMaterials = [];
 
     /// <summary>The frame in which a camera last drew it; animators that cull read it.</summary>
     public int LastDrawnFrame { get; internal set; } = -1;
 
-    /// <summary>Drawn by some camera in this frame or the last one.</summary>
-    public bool IsVisible => LastDrawnFrame >= 0 && World.Current.Time.FrameCount - LastDrawnFrame <= 1;
+    // A slow machine runs a few logic frames per drawn one; being drawn that recently still counts.
+    private const int VisibleForFrames = 4;
+
+    /// <summary>
+    /// Drawn by some camera within the last few frames. While nothing is drawn at all (a headless run, a
+    /// minimised window) every renderer counts as visible, so culling animators do not freeze the game.
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            var world = World.Current;
+            var frame = world.Time.FrameCount;
+            if (
+                world.GetService<CameraRenderSystem>() is not { } drawing
+                || frame - drawing.LastDrawnFrame > VisibleForFrames
+            )
+                return true;
+            return LastDrawnFrame >= 0 && frame - LastDrawnFrame <= VisibleForFrames;
+        }
+    }
 
     /// <summary>Among renderers in one render queue, lower draws first (sprites, transparent effects).</summary>
     public int SortingOrder { get; set; }
@@ -31,7 +53,7 @@ public abstract partial class Renderer : Component
         set
         {
             sharedMaterials = [.. value];
-            ownsMaterial = new bool[sharedMaterials.Length];
+            ownMaterials = [];
         }
     }
 
@@ -89,10 +111,16 @@ public abstract partial class Renderer : Component
     {
         if (slot >= sharedMaterials.Length || sharedMaterials[slot] is not { } shared)
             return null;
-        if (!ownsMaterial[slot])
+        if (ownMaterials.Length != sharedMaterials.Length)
+            Array.Resize(ref ownMaterials, sharedMaterials.Length);
+        if (ownMaterials[slot] != shared)
         {
-            sharedMaterials[slot] = new Material(shared) { Name = shared.Name + " (Instance)" };
-            ownsMaterial[slot] = true;
+            var own = new Material(shared)
+            {
+                Name = shared.Name.EndsWith(" (Instance)") ? shared.Name : shared.Name + " (Instance)",
+            };
+            sharedMaterials[slot] = own;
+            ownMaterials[slot] = own;
         }
         return sharedMaterials[slot];
     }

@@ -3,7 +3,9 @@ namespace Velk.Engine;
 /// <summary>The names of the shaders the game draws with; Shaders.md beside this file says what each must do.</summary>
 public static class ShaderNames
 {
-    public const string UserInterface = "Pellimor/UI";
+    /// <summary>The canvas default, declared by the canvas code itself.</summary>
+    public const string UserInterface = UI.UIDefaults.ShaderName;
+
     public const string Sprite = "Pellimor/Sprite";
     public const string Unlit = "Pellimor/Unlit";
     public const string VertexColor = "Pellimor/VertexColor";

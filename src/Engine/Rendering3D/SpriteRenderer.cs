@@ -8,7 +8,23 @@ namespace Velk.Engine;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
-    // TODO(ui): take a Sprite from an atlas (texture and rectangle) once the canvas sprites exist.
+    private UI.Sprite? sprite;
+
+    /// <summary>A picture from an atlas: sets the texture, the part of it shown and the pivot.</summary>
+    public UI.Sprite? Sprite
+    {
+        get => sprite;
+        set
+        {
+            sprite = value;
+            if (value is null)
+                return;
+            Texture = value.Texture;
+            UvRect = Rect.MinMax(value.UvMin, value.UvMax);
+            Pivot = value.Pivot;
+        }
+    }
+
     public Texture? Texture { get; set; }
 
     /// <summary>The part of the texture shown, in 0..1 texture coordinates.</summary>

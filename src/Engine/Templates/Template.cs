@@ -51,6 +51,10 @@ public sealed class Template
             .Where(a => !a.IsNamespaceDeclaration)
             .Select(a => new TemplateAttribute(a.Name.LocalName, a.Value, ((IXmlLineInfo)a).LineNumber))
             .ToList();
+        // Text written inside an element is its "text" attribute: <Label>Hello</Label>.
+        var inner = string.Concat(element.Nodes().OfType<XText>().Select(t => t.Value)).Trim();
+        if (inner.Length > 0)
+            attributes.Add(new TemplateAttribute("text", inner, line));
         var children = element.Elements().Select(ToNode).ToList();
         return new TemplateNode(element.Name.LocalName, line, attributes, children);
     }

@@ -97,7 +97,9 @@ internal sealed partial class TemplateBuilder
         switch (name)
         {
             case "size":
-                if (Convert<Vector2>(text, ref problem) is { } size)
+                if (Theme.Current?.FindSize(text.Trim()) is { } named)
+                    rect.SetSize(named);
+                else if (Convert<Vector2>(text, ref problem) is { } size)
                     rect.SetSize(size);
                 return true;
             case "width":

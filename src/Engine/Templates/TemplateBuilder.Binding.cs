@@ -18,9 +18,16 @@ internal sealed partial class TemplateBuilder
     private void Bind(Component component, MemberInfo member, BoundAttribute bound, string file, TemplateNode node)
     {
         var type = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
-        var attribute = node.Attributes.FirstOrDefault(a =>
-            string.Equals(a.Name, member.Name, StringComparison.OrdinalIgnoreCase)
-        );
+        var attribute = FindAttribute(node, member.Name);
+        // A Use element may give what the included root's fields need; its attribute wins.
+        if (
+            useAttributes.TryGetValue(component.SceneObject, out var use)
+            && FindAttribute(use.node, member.Name) is { } given
+        )
+        {
+            attribute = given;
+            file = use.file;
+        }
         var isReference = IsReference(type);
         if (attribute is not null && !isReference)
         {
@@ -57,6 +64,9 @@ internal sealed partial class TemplateBuilder
         }
         SetMember(component, member, resolved);
     }
+
+    private static TemplateAttribute? FindAttribute(TemplateNode node, string name) =>
+        node.Attributes.FirstOrDefault(a => string.Equals(a.Name, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>A descendant by name, or by a path whose first step may lie at any depth ("price/amount").</summary>
     internal static Transform? FindDescendant(Transform root, string path)

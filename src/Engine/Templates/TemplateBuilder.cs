@@ -13,6 +13,9 @@ internal sealed partial class TemplateBuilder
     private readonly List<(Component component, string file, TemplateNode node)> built = [];
     private readonly Stack<string> including = [];
 
+    // Attributes of a Use element that may fill the bound fields of the included root.
+    private readonly Dictionary<SceneObject, (string file, TemplateNode node)> useAttributes = [];
+
     public IReadOnlyList<TemplateError> Errors => errors;
 
     public SceneObject Build(Template template, Transform? parent)
@@ -34,8 +37,9 @@ internal sealed partial class TemplateBuilder
         AddElement(target, node, file);
         foreach (var widget in Split(node.Get("widget")))
             AddComponent(target, widget, file, node.Line);
+        var childParent = TemplateElements.ChildParent(node.Element, target);
         foreach (var child in node.Children)
-            BuildNode(child, file, target.Transform);
+            BuildNode(child, file, childParent);
         ApplyAttributes(target, node, file, node.Element);
         var components = target.Components;
         for (var i = first; i < components.Count; i++)
@@ -89,6 +93,7 @@ internal sealed partial class TemplateBuilder
         if (node.Get("name") is { } name)
             root.Name = name;
         ApplyAttributes(root, node, file, "Use");
+        useAttributes[root] = (file, node);
         return root;
     }
 

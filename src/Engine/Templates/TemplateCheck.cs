@@ -38,8 +38,12 @@ public static class TemplateCheck
 
     public static IReadOnlyList<TemplateError> Validate(Template template)
     {
+        // A check runs outside the game: included templates and theme elements must still resolve.
+        Template.RegisterLoader();
+        if (Theme.Current is null)
+            KitTheme.Install();
         var previous = World.HasCurrent ? World.Current : null;
-        using var scratch = new World();
+        var scratch = new World();
         try
         {
             template.Instantiate();
@@ -51,7 +55,8 @@ public static class TemplateCheck
         }
         finally
         {
-            scratch.DestroyEverything();
+            // The scratch world goes first, then the caller's world is current again.
+            scratch.Dispose();
             previous?.MakeCurrent();
         }
     }

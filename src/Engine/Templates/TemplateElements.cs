@@ -27,6 +27,24 @@ public static class TemplateElements
         }
     }
 
+    private static readonly Dictionary<string, string> containers = new(StringComparer.Ordinal);
+
+    /// <summary>Makes the children an element has in a template go into one of its parts (a list's content).</summary>
+    public static void SetContainer(string element, string path)
+    {
+        lock (elementsLock)
+            containers[element] = path;
+    }
+
+    /// <summary>Where the children of an element go: the object itself unless a container was set.</summary>
+    public static Transform ChildParent(string element, SceneObject target)
+    {
+        string? path;
+        lock (elementsLock)
+            path = containers.GetValueOrDefault(element);
+        return path is not null && target.Transform.Find(path) is { } inner ? inner : target.Transform;
+    }
+
     /// <summary>What an attribute of an element stands for; the name itself when it is no alias.</summary>
     public static string Resolve(string element, string attribute)
     {

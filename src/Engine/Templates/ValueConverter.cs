@@ -32,8 +32,18 @@ public static class ValueConverter
             || type == typeof(Material)
             || type == typeof(Font)
             || type == typeof(TextOutline)
-            || type == typeof(Template);
+            || type == typeof(Template)
+            || IsResource(type);
     }
+
+    // Other assets (animator controllers, clips, atlases, sounds) are named by their resource path.
+    private static bool IsResource(Type type) =>
+        type.IsClass
+        && type != typeof(string)
+        && !typeof(EngineObject).IsAssignableFrom(type)
+        && !typeof(Delegate).IsAssignableFrom(type)
+        && !type.IsGenericType
+        && !type.IsArray;
 
     /// <summary>Converts or explains why not.</summary>
     public static bool TryConvert(string text, Type type, out object? value, out string? problem)
@@ -131,6 +141,10 @@ public static class ValueConverter
         }
         if (type == typeof(Template))
             return Template.Load(text) ?? throw new FormatException($"Template \"{text}\" does not exist");
+        if (IsResource(type))
+            return Resources.Load<object>(text) is { } asset && type.IsInstanceOfType(asset)
+                ? asset
+                : throw new FormatException($"{type.Name} \"{text}\" does not exist");
         throw new FormatException($"Values of type {type.Name} cannot be written in a template");
     }
 

@@ -88,5 +88,5 @@ public abstract class Graphic : Component
     internal int BuiltVersion = -1;
 
     [NotCopied]
-    internal Vector2 BuiltSize;
+    internal Rect BuiltRect;
 }

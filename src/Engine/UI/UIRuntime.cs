@@ -18,7 +18,7 @@ public static class UIRuntime
         TextRuntime.Install();
         world.AddSystem(FramePhase.Input, new InputRouter());
         world.AddSystem(FramePhase.Layout, new LayoutSystem());
-        world.AddSystem(FramePhase.Draw, new CanvasRenderer());
+        world.AddSystem(FramePhase.Draw, new CanvasRenderer(), World.CanvasDrawOrder);
         return events;
     }
 }

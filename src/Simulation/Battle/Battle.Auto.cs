@@ -177,6 +177,10 @@ internal sealed partial class Battle
     private int NearestEnemy(int slot, float radius)
     {
         ref var u = ref units[slot];
+        if (u.Team == (int)Team.Defense)
+        {
+            return NearestOfOurSide(slot, radius);
+        }
         var n = grid.Query(u.Pos, radius + 2f, neighbours);
         var best = -1;
         var bestD = float.MaxValue;
@@ -185,6 +189,31 @@ internal sealed partial class Battle
             var s = neighbours[k];
             ref var o = ref units[s];
             if (o.Team == u.Team || o.Team == (int)Team.Neutral || !Damageable(o))
+            {
+                continue;
+            }
+            var reach = radius + o.Radius;
+            var d = Vector2.DistanceSquared(o.Pos, u.Pos);
+            if (d <= reach * reach && d < bestD)
+            {
+                bestD = d;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The player's side is a handful of objects: enemies look through that list, not the grid.</summary>
+    private int NearestOfOurSide(int slot, float radius)
+    {
+        ref var u = ref units[slot];
+        var best = -1;
+        var bestD = float.MaxValue;
+        for (var k = 0; k < ourSideCount; k++)
+        {
+            var s = ourSide[k];
+            ref var o = ref units[s];
+            if (!Damageable(o))
             {
                 continue;
             }

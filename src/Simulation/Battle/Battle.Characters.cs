@@ -19,6 +19,7 @@ internal sealed partial class Battle
 
     private static readonly int[] DefaultChain = [100, 100, 110, 120, 130, 180];
     private const int AttackFrames = 11;
+    private const int ChargeEndShown = -1;
     private const int AttackHitFrame = 6;
 
     private void UpdateCharacter(int slot)
@@ -68,7 +69,12 @@ internal sealed partial class Battle
         }
         else if (u.Charge is ChargeState.kChargeEnd or ChargeState.kChargeCancel)
         {
-            u.Charge = ChargeState.kChargeNone;
+            // The end of a charge is shown for one step, then the charge is gone.
+            if (u.ChargeTimer == ChargeEndShown)
+            {
+                u.Charge = ChargeState.kChargeNone;
+            }
+            u.ChargeTimer = ChargeEndShown;
         }
         if (u.Action != UnitAction.None && u.Action != UnitAction.Guard)
         {
@@ -95,9 +101,17 @@ internal sealed partial class Battle
         {
             ThinkForCharacter(slot);
         }
-        if (u.Action == UnitAction.None && u.Charge != ChargeState.kCharging)
+        if (u.Action == UnitAction.None)
         {
-            u.Anim = u.Push.LengthSquared() > 1e-5f ? Animation.Run : Animation.Idle;
+            var moving = u.Push.LengthSquared() > 1e-5f;
+            u.Anim =
+                u.Charge == ChargeState.kCharging
+                    ? moving
+                        ? Animation.ChargingRun
+                        : Animation.ChargingIdle
+                    : moving
+                        ? Animation.Run
+                        : Animation.Idle;
         }
     }
 
@@ -108,7 +122,6 @@ internal sealed partial class Battle
         {
             u.Stock = Math.Min(9, u.Stock + 1);
         }
-        u.Anim = u.Push.LengthSquared() > 1e-5f ? Animation.ChargingRun : Animation.ChargingIdle;
     }
 
     private void Steer(int slot, Vector2 direction)
@@ -357,7 +370,11 @@ internal sealed partial class Battle
         u.EffectId = Math.Max(1, skill?.effectId ?? 1);
         u.InvincibleFrames = FrameRate + 20;
         u.EffectTrigger |= (ulong)Effect.Invincible;
-        u.Charge = u.Charge == ChargeState.kCharging ? ChargeState.kChargeEnd : u.Charge;
+        if (u.Charge == ChargeState.kCharging)
+        {
+            u.Charge = ChargeState.kChargeEnd;
+            u.ChargeTimer = 0;
+        }
         // Everyone else holds still while the skill is announced, except in co-operative play.
         skillFreeze = partyMode == 2 ? 0 : FrameRate;
         Raise(GameEventType.SkillUsed, slot);
@@ -400,6 +417,7 @@ internal sealed partial class Battle
         if (u.Charge == ChargeState.kCharging)
         {
             u.Charge = ChargeState.kChargeEnd;
+            u.ChargeTimer = 0;
         }
         return true;
     }
@@ -465,11 +483,12 @@ internal sealed partial class Battle
             return false;
         }
         ref var current = ref units[controlled];
-        if (!forSpecial && (current.SwitchTimer > 0 || current.Action is UnitAction.WaitSkill or UnitAction.Skill))
+        ref var n = ref units[next];
+        // A character that has just left needs a while before it can come back in.
+        if (!forSpecial && (n.SwitchTimer > 0 || current.Action is UnitAction.WaitSkill or UnitAction.Skill))
         {
             return false;
         }
-        ref var n = ref units[next];
         if (partyMode != 1)
         {
             n.Pos = current.Pos;
@@ -499,7 +518,6 @@ internal sealed partial class Battle
         {
             if (deck[i] >= 0 && !units[deck[i]].Dead && deck[i] != controlled)
             {
-                units[controlled].SwitchTimer = 0;
                 TrySwitch(i, true);
                 return;
             }

@@ -92,6 +92,7 @@ internal sealed partial class Battle
                 return 0;
             case ChargeState.kChargeEnd or ChargeState.kChargeCancel when u.Charge == ChargeState.kCharging:
                 u.Charge = (ChargeState)chargeState;
+                u.ChargeTimer = 0;
                 return 0;
             default:
                 return -1;
@@ -138,4 +139,38 @@ internal sealed partial class Battle
     }
 
     private bool AutoPlaying => autoPlay || Debug(DebugOption.Automatic);
+
+    /// <summary>Debug: overrides a deck character's element, skill, special and weapon for the action viewer.</summary>
+    public void Customize(int index, int weaponElement, int skillId, int specialAttackId, int weaponId, int motionId)
+    {
+        if (index < 0 || index >= deckSize || characterRows[deck[index]] is not { } member)
+        {
+            return;
+        }
+        var slot = deck[index];
+        ref var u = ref units[slot];
+        var row = member.Row with
+        {
+            skillId = master.Skills.ContainsKey(skillId) ? skillId : member.Row.skillId,
+            specialAttackId = master.Skills.ContainsKey(specialAttackId) ? specialAttackId : member.Row.specialAttackId,
+        };
+        var weapon = master.Weapons.TryGetValue(weaponId, out var w) ? w : member.Weapon;
+        characterRows[slot] = member with { Row = row, Weapon = weapon };
+        if (weaponElement is >= 0 and <= 6)
+        {
+            u.Element = weaponElement;
+        }
+        if (weapon is not null)
+        {
+            u.WeaponId = weapon.id;
+            u.Attribute = weapon.attribute;
+            u.HitEffectId = master.HitEffectOr(weapon.hitEffectId);
+        }
+        u.MotionId = motionId > 0 ? motionId : u.MotionId;
+    }
+
+    /// <summary>Debug: every enemy winds up for this long instead of its own time; 0 or less restores theirs.</summary>
+    public void SetEnemyWindup(int ms) => enemyWindupFrames = ms > 0 ? Math.Max(1, ms * FrameRate / 1000) : 0;
+
+    private int enemyWindupFrames;
 }

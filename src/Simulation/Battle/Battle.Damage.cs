@@ -96,6 +96,16 @@ internal sealed partial class Battle
         {
             amount = 1;
         }
+        if (a.Team == (int)Team.Offense && affinity != 0 && !affinitySpoken)
+        {
+            affinitySpoken = true;
+            Raise(
+                affinity > 0
+                    ? GameEventType.MiniSerifElementStrongAffinity
+                    : GameEventType.MiniSerifElementWeakAffinity,
+                t.AssetId
+            );
+        }
         var flags = (critical ? HpCriticalBit : 0) | (affinity > 0 ? HpStrongBit : 0) | (affinity < 0 ? HpWeakBit : 0);
         Wound(target, attacker, amount, heavy && !guarded, flags);
         if (ShowsHits(t))
@@ -156,9 +166,13 @@ internal sealed partial class Battle
             Raise(GameEventType.CriticalHit, attacker);
         }
         ref var a = ref units[attacker];
-        if (a.Kind == UnitKind.Character && canIncreaseSp)
+        if (a.Kind == UnitKind.Character && canIncreaseSp && a.Sp < 100f)
         {
             a.Sp = Math.Min(100f, a.Sp + p.spPerHit * (100f + a.SpCharge) / 100f);
+            if (a.Sp >= 100f)
+            {
+                a.EffectTrigger |= (ulong)Effect.SPBonus;
+            }
         }
     }
 
@@ -209,6 +223,19 @@ internal sealed partial class Battle
         if (t.Role == Role.DefenseTarget)
         {
             Raise(GameEventType.DefenseTargetDamaged, target);
+            Raise(GameEventType.MiniSerifDefenseTargetDamaged, t.AssetId);
+        }
+        var alert = t.MaxHp * 3 / 10;
+        if (before > alert && t.Hp <= alert && t.Hp > 0)
+        {
+            if (target == controlled)
+            {
+                Raise(GameEventType.MiniSerifHpAlert, t.AssetId);
+            }
+            else if (t.Role is Role.Boss or Role.GuildBoss || t.Kind == UnitKind.HugeBoss)
+            {
+                Raise(GameEventType.MiniSerifBossHpAlert, t.AssetId);
+            }
         }
         if (t.Hp == 0)
         {
@@ -250,10 +277,14 @@ internal sealed partial class Battle
         {
             return;
         }
-        var away = t.Pos - units[attacker].Pos;
+        var away = attacker >= 0 ? t.Pos - units[attacker].Pos : Vector2.Zero;
         away = away.LengthSquared() > 1e-6f ? Vector2.Normalize(away) : t.Dir * -1f;
         if (t.Kind == UnitKind.HugeBoss)
         {
+            if (!heavy && t.Action == UnitAction.None)
+            {
+                t.Anim = Animation.Damaged;
+            }
             if (heavy && t.Action == UnitAction.Windup)
             {
                 // A heavy blow in the wind-up breaks the attack.
@@ -305,6 +336,9 @@ internal sealed partial class Battle
             killCount++;
             point += p.killPoint * (t.Kind == UnitKind.Soldier ? 1 : 10);
             lastEnemy = target;
+            lastEnemyAsset = t.AssetId;
+            lastEnemyObject = t.ObjectId;
+            lastEnemyWeapon = t.WeaponId;
             if (killCount % 100 == 0)
             {
                 Raise(GameEventType.KillCount, killCount);
@@ -326,7 +360,8 @@ internal sealed partial class Battle
         {
             Raise(GameEventType.DefenseTargetKilled, target);
         }
-        if (t.Kind is UnitKind.Breakable or UnitKind.Soldier or UnitKind.Officer)
+        // Drops belong to the copy that owns the object, so that both copies keep the same slots.
+        if (t.Kind is UnitKind.Breakable or UnitKind.Soldier or UnitKind.Officer && !t.Remote)
         {
             MaybeDrop(target);
         }
@@ -362,6 +397,11 @@ internal sealed partial class Battle
         {
             Raise(GameEventType.EnemyOfficerKilled, t.AssetId, slot);
             Raise(GameEventType.MiniSerifOfficerKilled, t.AssetId);
+            if (timeLimitFrames > 0 && p.officerTimeBonusSeconds > 0)
+            {
+                timeLimitFrames += p.officerTimeBonusSeconds * FrameRate;
+                Raise(GameEventType.AddRemainingTime, p.officerTimeBonusSeconds);
+            }
         }
     }
 

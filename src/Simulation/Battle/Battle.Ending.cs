@@ -52,19 +52,16 @@ internal sealed partial class Battle
         }
         var won = battleType switch
         {
-            0 => NoneLeft(static u => u.Role is Role.Boss || u.Kind == UnitKind.HugeBoss),
-            2 or 6 => NoneLeft(static u =>
-                u.Team == (int)Team.Defense
-                && u.Kind is UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss or UnitKind.SpawnPoint
-            ),
-            3 => NoneLeft(static u => u.Role is Role.GuildBoss or Role.Boss),
+            0 => NoneLeft(Wanted.Bosses),
+            2 or 6 => NoneLeft(Wanted.Enemies),
+            3 => NoneLeft(Wanted.GuildBosses),
             4 => false,
-            5 => NoneLeft(static u => u.Kind == UnitKind.HugeBoss),
+            5 => NoneLeft(Wanted.HugeBosses),
             7 => AllCaptured(),
             8 => hasGoal
                 && controlled >= 0
                 && System.Numerics.Vector2.Distance(units[controlled].Pos, goal) <= goalRadius,
-            _ => NoneLeft(static u => u.Role is Role.Boss),
+            _ => NoneLeft(Wanted.Bosses),
         };
         if (battleType == 4 && !DefenseTargetAlive())
         {
@@ -106,13 +103,31 @@ internal sealed partial class Battle
         return any;
     }
 
-    private bool NoneLeft(Func<Unit, bool> which)
+    private enum Wanted
+    {
+        Bosses,
+        Enemies,
+        GuildBosses,
+        HugeBosses,
+    }
+
+    private static bool Is(in Unit u, Wanted which) =>
+        which switch
+        {
+            Wanted.Bosses => u.Role is Role.Boss || u.Kind == UnitKind.HugeBoss,
+            Wanted.Enemies => u.Team == (int)Team.Defense
+                && u.Kind is UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss or UnitKind.SpawnPoint,
+            Wanted.GuildBosses => u.Role is Role.GuildBoss or Role.Boss,
+            _ => u.Kind == UnitKind.HugeBoss,
+        };
+
+    private bool NoneLeft(Wanted which)
     {
         var seen = false;
         for (var i = 0; i < count; i++)
         {
             ref var u = ref units[i];
-            if (u.Kind == UnitKind.None || !which(u))
+            if (u.Kind == UnitKind.None || !Is(u, which))
             {
                 continue;
             }

@@ -17,12 +17,13 @@ internal sealed partial class Battle
         if (u.Dead)
         {
             u.DeadFrames++;
-            if (u.Kind == UnitKind.Soldier ? u.DeadFrames >= 24 : u.DeadFrames >= 45)
+            // Bosses and the defence target stay, so that performances can still cast them after they fall.
+            var keeps =
+                u.Role is Role.DefenseTarget or Role.Companion or Role.Boss or Role.GuildBoss
+                || u.Kind == UnitKind.HugeBoss;
+            if (!keeps && (u.Kind == UnitKind.Soldier ? u.DeadFrames >= 24 : u.DeadFrames >= 45))
             {
-                if (u.Role is not (Role.DefenseTarget or Role.Companion))
-                {
-                    Release(slot);
-                }
+                Release(slot);
             }
             return;
         }
@@ -170,7 +171,8 @@ internal sealed partial class Battle
         u.Dir = Toward(u.Pos, units[target].Pos, u.Dir);
         u.Aim = units[target].Pos;
         u.Action = UnitAction.Windup;
-        u.ActionTimer = Math.Max(1, row.windupFrames * (u.Angry ? 2 : 3) / 3);
+        var windup = enemyWindupFrames > 0 ? enemyWindupFrames : row.windupFrames;
+        u.ActionTimer = Math.Max(1, windup * (u.Angry ? 2 : 3) / 3);
         u.Push = Vector2.Zero;
         u.Anim = Animation.WaitAttack;
         if (u.Kind == UnitKind.HugeBoss)

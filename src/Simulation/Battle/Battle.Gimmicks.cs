@@ -362,15 +362,9 @@ internal sealed partial class Battle
         {
             return;
         }
-        var itemAsset = 0;
-        foreach (var asset in master.Data.assets)
-        {
-            if (asset.type == 19)
-            {
-                itemAsset = asset.id;
-                break;
-            }
-        }
+        // Enemies leave treasure that is collected at once where the master has such an item; boxes leave one to pick up.
+        var auto = s.Kind != UnitKind.Breakable && autoItemAsset != 0;
+        var itemAsset = auto ? autoItemAsset : pickUpAsset;
         if (itemAsset == 0)
         {
             return;
@@ -382,9 +376,13 @@ internal sealed partial class Battle
         }
         ref var item = ref units[slot];
         item = default;
-        item.Kind = UnitKind.Item;
+        item.Kind = auto ? UnitKind.AutoItem : UnitKind.Item;
         item.AssetId = itemAsset;
-        item.AssetType = 19;
+        item.AssetType = master.AssetType(itemAsset);
+        if (auto)
+        {
+            commonTreasures++;
+        }
         item.Team = (int)Team.Neutral;
         var angle = rng.Unit() * MathF.Tau;
         var hop = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 1.5f;

@@ -245,6 +245,11 @@ internal sealed unsafe partial class Battle
                 return;
             }
             ref var u = ref MakeCharacter(slot, m, start + new Vector2(-1.2f * local, 0));
+            if (recordDeckSize < 4)
+            {
+                // The client's deck lists every player character, co-operative partners too.
+                recordDeck[recordDeckSize++] = slot;
+            }
             if (own)
             {
                 u.DeckIndex = local;
@@ -400,10 +405,11 @@ internal sealed unsafe partial class Battle
             }
             var n = Math.Clamp(e.Int("count", 1), 1, 200);
             var at = new Vector2(e.Float("x"), e.Float("y"));
+            var role = e.Bool("ally") ? Role.AllySoldier : Role.Soldier;
             for (var i = 0; i < n; i++)
             {
                 var offset = new Vector2((i % 5) * 0.9f - 1.8f, (i / 5) * 0.9f);
-                if (Spawn(row, at + offset, Role.Soldier, e.Int("group"), -1) < 0)
+                if (Spawn(row, at + offset, role, e.Int("group"), -1) < 0)
                 {
                     return InitError.BufferTooSmall;
                 }
@@ -437,6 +443,14 @@ internal sealed unsafe partial class Battle
             if (u.Kind == UnitKind.CapturePoint && CountKind(UnitKind.CapturePoint) > 3)
             {
                 return InitError.BrokenStage;
+            }
+        }
+        foreach (var tip in stage.Items("tips"))
+        {
+            if (tipCount < tipFrames.Length)
+            {
+                tipFrames[tipCount] = Math.Max(1, (int)(tip.Float("seconds") * FrameRate));
+                tipIds[tipCount++] = tip.Int("id");
             }
         }
         foreach (var f in stage.Items("fieldEffects"))

@@ -46,6 +46,12 @@ internal sealed unsafe partial class Battle
             {
                 continue;
             }
+            if (!units[s.Attacker].Live)
+            {
+                // A projectile always names a live shooter; one whose shooter is gone vanishes with it.
+                s = default;
+                continue;
+            }
             var row = s.Row!;
             if (row.falls)
             {

@@ -46,18 +46,31 @@ internal sealed partial class Battle
 
     public int WeaponIdOf(int searchType)
     {
+        if (searchType == (int)SearchType.LastEnemy)
+        {
+            return lastEnemyWeapon;
+        }
         var slot = Find((SearchType)searchType);
         return slot >= 0 ? units[slot].WeaponId : -1;
     }
 
     public int AssetIdOf(int searchType)
     {
+        // The last enemy's slot may be gone already; its ids are remembered at its death.
+        if (searchType == (int)SearchType.LastEnemy)
+        {
+            return lastEnemyAsset;
+        }
         var slot = Find((SearchType)searchType);
         return slot >= 0 ? units[slot].AssetId : -1;
     }
 
     public int ObjectIdOf(int searchType)
     {
+        if (searchType == (int)SearchType.LastEnemy)
+        {
+            return lastEnemyObject;
+        }
         var slot = Find((SearchType)searchType);
         return slot >= 0 ? units[slot].ObjectId : -1;
     }

@@ -70,10 +70,6 @@ internal sealed unsafe partial class Battle
             // Soldiers far from the camera's character have no object on the client.
             return Vector2.DistanceSquared(u.Pos, origin) <= r2 ? 1 : 0;
         }
-        if (u.Kind == UnitKind.Item)
-        {
-            return u.Counter >= FrameRate || u.Dead ? 1 : 2;
-        }
         return 1;
     }
 
@@ -150,7 +146,7 @@ internal sealed unsafe partial class Battle
         index < deckSize && deck[index] >= 0 ? Math.Clamp(units[deck[index]].Stock, 0, 9) : 0;
 
     private int SwitchTimerOf(int index) =>
-        index < deckSize && deck[index] >= 0 && controlled >= 0 ? Math.Max(0, units[controlled].SwitchTimer) : 0;
+        index < deckSize && deck[index] >= 0 ? Math.Max(0, units[deck[index]].SwitchTimer) : 0;
 
     private int DominationTotal()
     {
@@ -167,11 +163,11 @@ internal sealed unsafe partial class Battle
 
     public void ReadDeck(ref Deck d)
     {
-        d.id0 = deck[0];
-        d.id1 = deck[1];
-        d.id2 = deck[2];
-        d.id3 = deck[3];
-        d.size = (uint)deckSize;
+        d.id0 = recordDeck[0];
+        d.id1 = recordDeck[1];
+        d.id2 = recordDeck[2];
+        d.id3 = recordDeck[3];
+        d.size = (uint)recordDeckSize;
     }
 
     public void ReadCompanions(ref CompanionDeck d)

@@ -27,7 +27,6 @@ internal sealed partial class Battle
             u.AnimTrigger = 0;
             u.EffectTrigger = 0;
         }
-        hitCount = Math.Min(hitCount, hits.Length);
         RebuildGrid();
         if (state == BattleState.InBattle)
         {
@@ -43,6 +42,7 @@ internal sealed partial class Battle
             {
                 combo = 0;
             }
+            RaiseTimedLines();
             CheckEnd();
         }
         else
@@ -53,15 +53,39 @@ internal sealed partial class Battle
         WriteRecords();
     }
 
+    private void RaiseTimedLines()
+    {
+        for (var i = 0; i < tipCount; i++)
+        {
+            if (tipFrames[i] == frame)
+            {
+                Raise(GameEventType.TutorialTips, tipIds[i]);
+            }
+        }
+        if (!halfTimeSpoken && timeLimitFrames > 0 && frame * 2 >= timeLimitFrames)
+        {
+            halfTimeSpoken = true;
+            Raise(GameEventType.MiniSerifTimeElapsed, (timeLimitFrames - frame) / FrameRate);
+        }
+    }
+
+    private readonly int[] ourSide = new int[64];
+    private int ourSideCount;
+
     private void RebuildGrid()
     {
         grid.Clear();
+        ourSideCount = 0;
         for (var i = 0; i < count; i++)
         {
             ref var u = ref units[i];
             if (u.Live && !u.Reserve)
             {
                 grid.Add(i, u.Pos);
+                if (u.Team == (int)Team.Offense && ourSideCount < ourSide.Length)
+                {
+                    ourSide[ourSideCount++] = i;
+                }
             }
         }
     }
@@ -82,58 +106,66 @@ internal sealed partial class Battle
             }
             if (freezeOthers && i != controlled)
             {
+                // Held still while the skill is announced: the client pauses their motions.
+                u.AnimTrigger |= 2;
                 continue;
             }
             if (TakesBuffs(u))
             {
                 TickBuffs(i);
             }
-            switch (u.Kind)
+            if (u.Role == Role.Companion)
             {
-                case UnitKind.Character when u.Team == (int)Team.Offense && u.Role != Role.Companion:
-                    if (state == BattleState.InBattle || u.Action != UnitAction.None)
-                    {
-                        UpdateCharacter(i);
-                    }
-                    if (state != BattleState.InBattle)
-                    {
-                        u.Push = Vector2.Zero;
-                    }
-                    break;
-                case UnitKind.Character:
-                    if (u.Dead)
-                    {
-                        u.DeadFrames++;
-                    }
-                    else if (u.Action != UnitAction.None)
-                    {
-                        AdvanceCharacterAction(i);
-                    }
-                    else if (state == BattleState.InBattle && !u.Remote)
-                    {
-                        ThinkForCharacter(i);
-                    }
-                    break;
-                case UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss:
-                    if (
-                        u.Role == Role.Companion
-                        && !u.Dead
-                        && u.Action == UnitAction.None
-                        && state == BattleState.InBattle
-                    )
-                    {
-                        ThinkForCharacter(i);
-                    }
-                    else
-                    {
+                UpdateCompanion(i);
+            }
+            else
+            {
+                switch (u.Kind)
+                {
+                    case UnitKind.Character:
+                        if (state == BattleState.InBattle || u.Action != UnitAction.None)
+                        {
+                            UpdateCharacter(i);
+                        }
+                        if (state != BattleState.InBattle)
+                        {
+                            u.Push = Vector2.Zero;
+                        }
+                        break;
+                    case UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss:
                         UpdateEnemy(i);
-                    }
-                    break;
-                default:
-                    UpdateGimmick(i);
-                    break;
+                        break;
+                    default:
+                        UpdateGimmick(i);
+                        break;
+                }
             }
             MoveUnit(i);
+        }
+    }
+
+    private void UpdateCompanion(int slot)
+    {
+        ref var u = ref units[slot];
+        if (u.Dead)
+        {
+            u.DeadFrames++;
+        }
+        else if (u.Action is not (UnitAction.None or UnitAction.Guard))
+        {
+            AdvanceCharacterAction(slot);
+        }
+        else if (state == BattleState.InBattle && !u.Remote)
+        {
+            ThinkForCharacter(slot);
+            if (u.Action == UnitAction.None)
+            {
+                u.Anim = u.Push.LengthSquared() > 1e-5f ? Animation.Run : Animation.Idle;
+            }
+        }
+        else
+        {
+            u.Push = Vector2.Zero;
         }
     }
 

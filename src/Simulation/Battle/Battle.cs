@@ -27,6 +27,8 @@ internal sealed unsafe partial class Battle
     private readonly SharedShape[] areas = new SharedShape[AreaCapacity];
     private readonly int[] neighbours = new int[256];
     private readonly int[] deck = [-1, -1, -1, -1];
+    private readonly int[] recordDeck = [-1, -1, -1, -1];
+    private int recordDeckSize;
     private readonly int[] companions = [-1, -1, -1];
     private readonly int[] officers = new int[7];
 
@@ -81,7 +83,17 @@ internal sealed unsafe partial class Battle
     private int coins;
     private int damageTaken;
     private int deaths;
+    private readonly int pickUpAsset;
+    private readonly int autoItemAsset;
     private int lastEnemy = -1;
+    private int lastEnemyAsset = -1;
+    private int lastEnemyObject = -1;
+    private int lastEnemyWeapon = -1;
+    private bool affinitySpoken;
+    private bool halfTimeSpoken;
+    private readonly int[] tipFrames = new int[16];
+    private readonly int[] tipIds = new int[16];
+    private int tipCount;
     private bool bossAppeared;
     private int nextFieldEffectId = 1;
 
@@ -91,6 +103,17 @@ internal sealed unsafe partial class Battle
         p = master.Parameters;
         this.callbacks = callbacks;
         debug = debugOptions;
+        foreach (var asset in master.Data.assets)
+        {
+            if (asset.type == 19 && pickUpAsset == 0)
+            {
+                pickUpAsset = asset.id;
+            }
+            if (asset.type is 20 or 25 && autoItemAsset == 0)
+            {
+                autoItemAsset = asset.id;
+            }
+        }
     }
 
     public BattleState State => state;

@@ -280,15 +280,9 @@ public sealed unsafe class BuiltInSimulationLibrary : ISimulationLibrary
         int weaponId,
         int motionId,
         int objectId
-    )
-    {
-        // TODO(feature): apply a debug character override to deck slot `index` when the action viewer needs it
-    }
+    ) => battle?.Customize(index, weaponElement, skillId, specialAttackId, weaponId, motionId);
 
-    public void SU_SetNPCAttackStartupTime(int ms)
-    {
-        // TODO(feature): scale enemy wind-ups by `ms` when the debug settings expose it
-    }
+    public void SU_SetNPCAttackStartupTime(int ms) => battle?.SetEnemyWindup(ms);
 
     public int SU_GetPassiveSkillInfo(Span<BuffInfo> buffer) => battle?.ReadBuffs(buffer) ?? 0;
 

@@ -9,6 +9,29 @@ internal static class MasterCheck
         {
             throw new FormatException("The master text has no parameters.");
         }
+        Rows(master.assets, "assets");
+        Rows(master.characters, "characters");
+        Rows(master.weapons, "weapons");
+        Rows(master.skills, "skills");
+        Rows(master.objects, "objects");
+        Rows(master.buffs, "buffs");
+        Rows(master.passiveSkills, "passiveSkills");
+        Rows(master.hitEffects, "hitEffects");
+        Rows(master.projectiles, "projectiles");
+        Rows(master.fieldEffects, "fieldEffects");
+        Rows(master.spawnPoints, "spawnPoints");
+        Rows(master.quests, "quests");
+        foreach (var s in master.spawnPoints)
+        {
+            Rows(s.objects, $"spawnPoints {s.id} objects");
+        }
+        foreach (var s in master.skills)
+        {
+            if (s.kind is null)
+            {
+                throw new FormatException($"Skill {s.id} has no kind.");
+            }
+        }
         Unique(master.assets?.Select(a => a.id), "assets");
         Unique(master.characters?.Select(c => c.id), "characters");
         Unique(master.weapons?.Select(w => w.id), "weapons");
@@ -18,7 +41,7 @@ internal static class MasterCheck
         Unique(master.quests?.Select(q => q.id), "quests");
         foreach (var c in master.characters!)
         {
-            if (c.levels is null || c.levels.Length == 0)
+            if (c.levels is null || c.levels.Length == 0 || Array.IndexOf(c.levels, null) >= 0)
             {
                 throw new FormatException($"Character {c.id} has no levels.");
             }
@@ -39,10 +62,32 @@ internal static class MasterCheck
         }
         foreach (var q in master.quests!)
         {
-            if (q.officers is null || q.soldiers is null || q.gimmicks is null || q.missions is null)
+            if (
+                q.officers is null
+                || q.soldiers is null
+                || q.gimmicks is null
+                || q.missions is null
+                || Array.IndexOf(q.missions, null) >= 0
+            )
             {
                 throw new FormatException($"Quest {q.id} lacks a slot list.");
             }
+            foreach (var m in q.missions)
+            {
+                if (m.kind is null)
+                {
+                    throw new FormatException($"Quest {q.id} has a mission without a kind.");
+                }
+            }
+        }
+    }
+
+    private static void Rows<T>(T[]? rows, string table)
+        where T : class
+    {
+        if (rows is null || Array.IndexOf(rows, null) >= 0)
+        {
+            throw new FormatException($"The master table {table} is missing or holds an empty row.");
         }
     }
 

@@ -20,6 +20,7 @@ public sealed record BattleParameters
     public int killPoint { get; init; } = 10;
     public int sightRadius { get; init; } = 14;
     public int dominationMax { get; init; } = 600;
+    public int officerTimeBonusSeconds { get; init; }
 }
 
 /// <summary>A visual asset; its type decides what kind of object it is.</summary>

@@ -88,7 +88,7 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
     {
         var picture = new TestPicture();
         var pass = picture.Pass(Color.Black);
-        picture.Quad(pass, 0, 0, 64, 64, Red, new Material("Pellimor/NoSuchShader"));
+        picture.Quad(pass, 0, 0, 64, 64, Red, new Material("Pellimor/NoSuchShader") { Color = Red });
 
         var pixels = gl.Capture.Draw(picture.List);
 
@@ -111,7 +111,7 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
         pass.Commands.Add(
             new DrawCommand
             {
-                Material = new Material("Unlit") { Color = Green },
+                Material = new Material("Pellimor/Unlit") { Color = Green },
                 Mesh = mesh,
                 World = Matrix4x4.CreateTranslation(100, 100, 0),
                 Skin = [Matrix4x4.CreateTranslation(16, 16, 0)],
@@ -131,7 +131,7 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
         var picture = new TestPicture();
         var pass = picture.Pass(Color.Black);
         picture.Quad(pass, 0, 0, 32, 64, Color.White);
-        var blur = new Material("Pellimor/Blur");
+        var blur = new Material("Pellimor/Post/Blur");
         blur.SetFloat("_Size", 8);
         blur.SetFloat("_Direction", 0);
         pass.PostEffects.Add(blur);

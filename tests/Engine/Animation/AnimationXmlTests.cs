@@ -75,6 +75,36 @@ public sealed class AnimationXmlTests : IDisposable
         Assert.Equal(["Count(4)"], log.Calls);
     }
 
+    [Fact]
+    public void A_template_can_name_the_controller_by_path()
+    {
+        var panel = new SceneObject("Panel");
+        var animator = panel.AddComponent<Animator>();
+        animator.ControllerPath = "Show";
+        Assert.Same(StockControllers.Show, animator.Controller);
+        Resources.Register(
+            "ui/test-door",
+            AnimationXml.ParseController("<Controller><State name=\"Shut\" /></Controller>", "door")
+        );
+        animator.ControllerPath = "UI/Test-Door";
+        Assert.Equal("door", animator.Controller?.Name);
+    }
+
+    [Fact]
+    public void The_check_names_the_file_and_line_of_an_event_that_nothing_answers()
+    {
+        const string xml = """
+            <Controller extends="Show">
+              <Event state="ShowStart" function="Say" text="fine" />
+              <Event state="HideStart" function="Vanish" />
+            </Controller>
+            """;
+        var controller = AnimationXml.ParseController(xml, "ui/mail.controller");
+        var problem = Assert.Single(ClipEventReceivers.Check(controller, [typeof(EventLog)]));
+        Assert.StartsWith("ui/mail.controller(3): ", problem);
+        Assert.Contains("Vanish", problem);
+    }
+
     [Theory]
     [InlineData("<Controller><State name=\"A\" colour=\"red\" /></Controller>", "(1)", "colour")]
     [InlineData("<Controller>\n<State name=\"A\" clip=\"nowhere\" /></Controller>", "(2)", "nowhere")]

@@ -212,20 +212,29 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(AnimatorCullingMode.AlwaysAnimate, 0.5f, 5f)]
-    [InlineData(AnimatorCullingMode.CullUpdateTransforms, 0.5f, 0f)]
-    [InlineData(AnimatorCullingMode.CullCompletely, 0f, 0f)]
-    public void Culling_modes_decide_what_runs_while_nothing_below_is_drawn(
+    [InlineData(AnimatorCullingMode.AlwaysAnimate, true, 0.5f, 5f)]
+    [InlineData(AnimatorCullingMode.CullUpdateTransforms, true, 0.5f, 0f)]
+    [InlineData(AnimatorCullingMode.CullCompletely, true, 0f, 0f)]
+    [InlineData(AnimatorCullingMode.CullCompletely, false, 0.5f, 5f)]
+    public void Culling_modes_decide_what_runs_while_no_camera_draws_the_model(
         AnimatorCullingMode mode,
+        bool drawing,
         float time,
         float x
     )
     {
         var (_, animator, _, panel) = Rig(Controller());
-        panel.SceneObject.AddComponent<MeshRenderer>();
+        panel.SceneObject.AddComponent<MeshRenderer>().SceneObject.Layer = 5;
         animator.Rebind();
         animator.CullingMode = mode;
-        animator.Play("Jump");
+        if (drawing)
+        {
+            world.SetService(new DrawList());
+            new SceneObject("camera").AddComponent<Camera>().CullingMask = 1;
+        }
+        world.RunFrame();
+        animator.Speed = 1f;
+        animator.Play("Jump", 0f);
         animator.Update(0.5f);
         Assert.Equal(time, animator.StateTime, 3);
         Assert.Equal(x, panel.X(), 3);

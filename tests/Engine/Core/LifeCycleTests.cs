@@ -154,3 +154,26 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(7, copy.number);
     }
 }
+
+public sealed class FrameSystemOrderTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly List<string> ran = [];
+
+    public void Dispose() => world.Dispose();
+
+    private sealed class Named(string name, List<string> ran) : IFrameSystem
+    {
+        public void RunPhase(World world) => ran.Add(name);
+    }
+
+    [Fact]
+    public void Systems_of_a_phase_run_by_their_order_whatever_order_they_were_added_in()
+    {
+        world.AddSystem(FramePhase.Draw, new Named("canvas", ran), World.CanvasDrawOrder);
+        world.AddSystem(FramePhase.Draw, new Named("other", ran));
+        world.AddSystem(FramePhase.Draw, new Named("camera", ran), World.CameraDrawOrder);
+        world.RunFrame(draw: true);
+        Assert.Equal(["camera", "other", "canvas"], ran);
+    }
+}

@@ -22,7 +22,7 @@ public sealed class ModelLoaderTests : IDisposable
 
         var skinned = model.GetComponentInChildren<SkinnedMeshRenderer>()!;
         Assert.Equal([new(0, 0, 0), new(0, 2, 0), new(-1, 2, 0)], skinned.Mesh!.Positions);
-        Assert.Equal([0, 2, 1], skinned.Mesh.Indices);
+        Assert.Equal([0, 1, 2], skinned.Mesh.Indices);
         Assert.Equal(["Hips", "Spine"], skinned.Bones.Select(b => b.Name));
         Assert.Same(model.Transform.Find("Hips/Spine"), skinned.Bones[1]);
         Assert.Equal(Color.Red, skinned.SharedMaterial!.GetColor("_BaseColor"));

@@ -52,6 +52,17 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_camera_drawing_into_a_texture_converts_in_that_textures_pixels()
+    {
+        var camera = MakeCamera(false, new Vector3(0, 0, -10), Vector3.Zero);
+        camera.Target = new RenderTexture(640, 360);
+        Assert.Equal(new PixelRect(0, 0, 640, 360), camera.PixelViewport);
+        var centre = camera.ScreenToWorldPoint(new Vector3(320, 180, 10));
+        Assert.True(Vector3.Distance(Vector3.Zero, centre) < 1e-4f);
+        Assert.Equal(new Vector3(320, 180, 10), camera.WorldToScreenPoint(Vector3.Zero));
+    }
+
+    [Fact]
     public void The_centre_of_the_view_is_straight_ahead_and_screen_origin_is_bottom_left()
     {
         var camera = MakeCamera(false, Vector3.Zero, Vector3.Zero);

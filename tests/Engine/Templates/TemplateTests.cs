@@ -23,9 +23,19 @@ public sealed class TemplateTests : IDisposable
                 "parts/labelledIcon.xml"
             )
         );
+        Resources.Register(
+            "tests/templates/parts/titled",
+            Template.Parse("<Object widget=\"TitledPart\" />", "parts/titled.xml")
+        );
     }
 
     public void Dispose() => world.Dispose();
+
+    private sealed class TitledPart : Component
+    {
+        [Bound]
+        public string title = "";
+    }
 
     private sealed class ShopWidget : Component
     {
@@ -109,6 +119,10 @@ public sealed class TemplateTests : IDisposable
             """
         );
 
+        var part = Build(
+            "<Object><Use template=\"tests/templates/parts/titled\" name=\"part\" title=\"quest\" /></Object>"
+        );
+        Assert.Equal("quest", part.Transform.Find("part")!.GetComponent<TitledPart>()!.title);
         var first = root.Transform.Find("first/label")!.SceneObject.GetComponent<Image>()!;
         Assert.Equal(new Color(1, 0, 0), first.Color);
         Assert.Equal(new Vector2(300, 40), root.Transform.Find("second")!.GetComponent<RectTransform>()!.Size);
@@ -159,5 +173,7 @@ public sealed class TemplateTests : IDisposable
 
         Assert.Equal([2, 3], exception.Errors.Select(e => e.Line));
         Assert.Null(SceneObject.Find("bad"));
+        Assert.Equal(2, TemplateCheck.Validate(template).Count);
+        Assert.Same(world, World.Current);
     }
 }

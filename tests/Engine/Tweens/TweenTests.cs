@@ -179,6 +179,17 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Alpha_drives_the_canvas_group_of_a_panel_rather_than_its_graphic()
+    {
+        var graphic = target.AddComponent<Animation.Swatch>();
+        var group = target.AddComponent<Velk.Engine.UI.CanvasGroup>();
+        Tween.Alpha(target, 0.25f, 0.1f);
+        Run(Second / 5);
+        Assert.Equal(0.25f, group.Alpha, 3);
+        Assert.Equal(1f, graphic.Color.a);
+    }
+
+    [Fact]
     public void A_path_passes_through_its_points()
     {
         Vector3[] points = [new(0, 0, 0), new(1, 1, 0), new(2, 0, 0)];

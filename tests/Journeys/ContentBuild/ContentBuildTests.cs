@@ -63,6 +63,28 @@ public sealed class ContentBuildTests : IDisposable
         Assert.True(MathF.Abs(samples[0] - samples[^1]) < typicalStep * 10);
     }
 
+    [Fact]
+    public void The_check_reports_a_template_attribute_and_a_clip_event_nothing_answers()
+    {
+        Write(
+            "resources/ui/broken.xml",
+            "<Object name=\"root\">\n  <Image name=\"icon\" colour=\"#FFFFFF\" />\n</Object>"
+        );
+        Write(
+            "resources/ui/dialog.xml",
+            "<Object name=\"root\">\n  <Animator name=\"dialog\" controllerPath=\"ui/dialog\" />\n</Object>"
+        );
+        Write(
+            "resources/ui/dialog.controller",
+            "<Controller name=\"dialog\" extends=\"Show\">\n  <Event state=\"ShowStart\" function=\"OnOpened\" />\n</Controller>"
+        );
+        var problems = new ContentBuilder(new ContentContext(Path.Combine(root, "content"), Path.Combine(root, "out")))
+            .Run([new CheckStep()])
+            .Problems;
+        Assert.Contains(problems, p => p.File == "resources/ui/broken.xml" && p.Line == 2);
+        Assert.Contains(problems, p => p.File == "resources/ui/dialog.xml" && p.Message.Contains("OnOpened"));
+    }
+
     [Theory]
     [InlineData("A4", 440f)]
     [InlineData("A5", 880f)]

@@ -12,7 +12,7 @@ public sealed unsafe class BattleRun
     public readonly BuiltInSimulationLibrary Library = new();
     public readonly MapObject[] Objects = GC.AllocateArray<MapObject>(1500, pinned: true);
     public readonly ProjectileObject[] Projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
-    public readonly List<GameEventObject> Events = [];
+    public readonly List<GameEventObject> Events = new(4096);
     public readonly HitInfo[] Hits = new HitInfo[128];
     public Status Status;
     public int InitResult;
@@ -23,22 +23,37 @@ public sealed unsafe class BattleRun
         string? server = null,
         uint debug = (uint)DebugOption.Automatic,
         int seed = 1,
-        string? stage = null
+        string? stage = null,
+        int localPlayer = LocalPlayer,
+        bool recordEvents = true,
+        string? grounds = null,
+        Action<BattleRun, GameEventObject>? onEvent = null
     )
     {
-        Library.SU_SetCallbacks(SimulationCallbacks.None with { GameEvent = Events.Add });
+        Library.SU_SetCallbacks(
+            recordEvents
+                ? SimulationCallbacks.None with
+                {
+                    GameEvent = e =>
+                    {
+                        Events.Add(e);
+                        onEvent?.Invoke(this, e);
+                    },
+                }
+                : SimulationCallbacks.None
+        );
         Assert.Equal(0, Library.SU_LoadMaster((master ?? Fixture.Master()).ToJson()));
         Library.SU_SetDebugOption(debug);
         fixed (MapObject* o = Objects)
         fixed (ProjectileObject* p = Projectiles)
         {
             InitResult = Library.SU_Init(
-                LocalPlayer,
+                localPlayer,
                 quest,
                 0,
                 server ?? Fixture.Server(),
                 stage ?? Fixture.Stage(quest),
-                Fixture.Grounds,
+                grounds ?? Fixture.Grounds,
                 seed,
                 seed * 31,
                 seed * 17,

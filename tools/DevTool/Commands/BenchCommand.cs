@@ -18,6 +18,9 @@ internal static class BenchCommand
         {
             Headless(Console.Out);
             Drawn(Console.Out);
+            Console.Out.WriteLine(
+                FormattableString.Invariant($"step_1500_over_150 {Velk.Simulation.SimulationBenchmark.StepRatio():F2}")
+            );
             return 0;
         });
         return command;
@@ -50,6 +53,13 @@ internal static class BenchCommand
             for (var i = 0; i < 60; i++)
                 capture.Capture(host, 1);
             output.WriteLine($"drawn_frame_ms {clock.Elapsed.TotalMilliseconds / 60:F3}");
+            // The renderer alone, without the read-back a capture adds, once its first-use costs are behind it.
+            for (var i = 0; i < 60; i++)
+                capture.Renderer.Draw(host.DrawList, 1280, 720);
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+                capture.Renderer.Draw(host.DrawList, 1280, 720);
+            output.WriteLine($"renderer_frame_alloc_bytes {(GC.GetAllocatedBytesForCurrentThread() - allocated) / 60}");
             output.WriteLine($"draw_calls {capture.Renderer.DrawCalls}");
         }
         catch (StartupException e)

@@ -15,17 +15,17 @@ internal sealed class RendererSampler : IFrameSystem
     private readonly Mesh cube = SampleMeshes.Cube();
     private readonly Mesh ground = SampleMeshes.Quad();
     private readonly RenderTexture view = new(320, 180, "preview view");
-    private readonly Material body = new("Pellimor/WeaponPulseWave-WithOutline");
-    private readonly Material shadow = new("BlobShadow")
+    private readonly Material body = new("Pellimor/Toon-WithOutline");
+    private readonly Material shadow = new("Pellimor/BlobShadow")
     {
         Blend = BlendMode.Alpha,
         RenderQueue = 2500,
         Color = new Color(0, 0, 0, 0.55f),
     };
-    private readonly Material ui = new("UI/Default");
+    private readonly Material ui = new("Pellimor/UI");
     private readonly Material glyph = new("UI/Text");
-    private readonly Material wipe = new("FadeImage");
-    private readonly Material sparks = new("Particles") { Blend = BlendMode.Additive };
+    private readonly Material wipe = new("Pellimor/FadeImage");
+    private readonly Material sparks = new("Pellimor/Particle-Additive");
     private readonly Material premultiplied = new("FTMesh");
     private readonly Texture disc = SampleTextures.Disc(64);
     private readonly Texture ramp = SampleTextures.Ramp(64);
@@ -33,11 +33,10 @@ internal sealed class RendererSampler : IFrameSystem
     public RendererSampler()
     {
         body.SetColor("_BaseColor", Color.Html("#4C9BE2"));
-        body.SetFloat("_OutlineWidth", 0.04f);
+        body.SetFloat("_OutlineWidth", 0.006f);
         wipe.SetTexture("_MaskTex", ramp);
         wipe.SetColor("_Color", Danger);
         wipe.SetFloat("_Range", 0.5f);
-        premultiplied.EnableKeyword("PREMULTIPLIED_ALPHA");
         premultiplied.Color = new Color(1, 1, 1, 0.6f);
     }
 
@@ -58,8 +57,8 @@ internal sealed class RendererSampler : IFrameSystem
         pass.Viewport = viewport;
         pass.Clear = clear ? ClearFlags.All : ClearFlags.None;
         pass.ClearColor = target is null ? Night : new Color(0, 0, 0, 0);
-        pass.View = Matrix4x4.CreateLookAt(new Vector3(0, 2.2f, 5), new Vector3(0, 0.5f, 0), Vector3.UnitY);
-        pass.Projection = Matrix4x4.CreatePerspectiveFieldOfView(
+        pass.View = Matrix4x4.CreateLookAtLeftHanded(new Vector3(0, 2.2f, 5), new Vector3(0, 0.5f, 0), Vector3.UnitY);
+        pass.Projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
             0.8f,
             viewport.Width / (float)viewport.Height,
             0.1f,

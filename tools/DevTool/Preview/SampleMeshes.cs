@@ -6,7 +6,7 @@ namespace Velk.Tools.DevTool;
 /// <summary>Small meshes made in code for previews and benches.</summary>
 internal static class SampleMeshes
 {
-    /// <summary>A unit cube with a normal per face, wound counter-clockwise seen from outside.</summary>
+    /// <summary>A unit cube with a normal per face, wound clockwise seen from outside as the renderer expects.</summary>
     public static Mesh Cube()
     {
         var positions = new List<Vector3>();

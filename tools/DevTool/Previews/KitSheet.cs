@@ -103,7 +103,13 @@ public static class KitSheet
                 <Label text="Rainbow · 虹" anchor="bottom" size="200,40" fontSize="24" />
               </Object>
             </Row>
-            <Label text="Night navy panels, gold trim, parchment words." color="quiet" anchor="bottom" pos="0,120" size="808,40" fontSize="24" />
+            <ScrollRow name="quests" anchor="top" pos="0,-300" size="808,96">
+              <Button style="Normal" text="Chapter I" size="200,64" />
+              <Button style="Normal" text="第二章" size="200,64" />
+              <Button style="Normal" text="第三章 · 峠" size="200,64" />
+              <Button style="Normal" text="Chapter IV" size="200,64" interactable="false" />
+              <Button style="Normal" text="終章" size="200,64" interactable="false" />
+            </ScrollRow>
             <Row anchor="bottom" pos="0,40" size="808,64" gap="16" alignment="MiddleCenter">
               <Button style="Normal" text="Back · 返回" size="260,64" />
               <Button style="Primary" text="Confirm · 決定" size="260,64" />

@@ -30,6 +30,12 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw on top and take touches first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// For a canvas inside another: draw by its own sorting order instead of as part of the outer canvas. It keeps
+    /// the placement the outer canvas gives it.
+    /// </summary>
+    public bool OverrideSorting { get; set; }
+
     /// <summary>Canvas units to pixels.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -44,6 +50,16 @@ public sealed class Canvas : Component
     /// <summary>Fits the canvas to its target; changes nothing when the size is the same, so idle frames stay cheap.</summary>
     internal void Fit(PixelRect target)
     {
+        // An inner canvas is placed by the one around it; only the outermost fills the target.
+        if (!CanvasRegistry.IsOutermost(this))
+        {
+            ScaleFactor = MathF.Sqrt(
+                Transform.LocalToWorld.M11 * Transform.LocalToWorld.M11
+                    + Transform.LocalToWorld.M12 * Transform.LocalToWorld.M12
+            );
+            PixelRect = target;
+            return;
+        }
         if (fitted && target == PixelRect)
             return;
         fitted = true;

@@ -23,6 +23,24 @@ public sealed class CanvasGroup : Component
     /// <summary>Stops the groups above from applying to this subtree.</summary>
     public bool IgnoreParentGroups { get; set; }
 
+    /// <summary>The alpha and blocking of the groups above an object (not its own), for canvases drawn apart.</summary>
+    internal static (float alpha, bool blocks) Above(SceneObject target)
+    {
+        var alpha = 1f;
+        var blocks = true;
+        for (var t = target.Transform.Parent; t is not null; t = t.Parent)
+        {
+            var group = t.SceneObject.GetComponent<CanvasGroup>();
+            if (group is null || !group.Enabled)
+                continue;
+            alpha *= group.Alpha;
+            blocks &= group.BlocksTouches;
+            if (group.IgnoreParentGroups)
+                break;
+        }
+        return (alpha, blocks);
+    }
+
     /// <summary>Whether the groups around an object let its controls react.</summary>
     public static bool AllowsInteraction(SceneObject target)
     {

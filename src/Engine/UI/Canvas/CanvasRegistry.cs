@@ -42,11 +42,19 @@ internal sealed class CanvasRegistry
         a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.Sequence < b.Sequence);
 
     /// <summary>Whether a canvas is drawn on its own rather than as part of an enclosing canvas.</summary>
-    public static bool IsRoot(Canvas canvas)
+    public static bool IsRoot(Canvas canvas) => canvas.OverrideSorting || IsOutermost(canvas);
+
+    /// <summary>Whether no canvas encloses this one: only such a canvas is fitted to its target.</summary>
+    public static bool IsOutermost(Canvas canvas)
     {
         for (var parent = canvas.Transform.Parent; parent is not null; parent = parent.Parent)
             if (parent.SceneObject.GetComponent<Canvas>() is { Enabled: true })
                 return false;
         return true;
     }
+
+    /// <summary>Whether an object inside a canvas starts a canvas of its own that is drawn apart.</summary>
+    public static bool StartsOwnDraw(SceneObject target, Canvas current) =>
+        target.GetComponent<Canvas>() is { Enabled: true, OverrideSorting: true } nested
+        && !ReferenceEquals(nested, current);
 }

@@ -140,9 +140,17 @@ public partial class ScrollArea
         }
     }
 
-    private void HorizontalBarMoved(float value) => SetNormalized(value, 0);
+    private void HorizontalBarMoved(float value)
+    {
+        if (IsActiveAndEnabled)
+            SetNormalized(value, 0);
+    }
 
-    private void VerticalBarMoved(float value) => SetNormalized(value, 1);
+    private void VerticalBarMoved(float value)
+    {
+        if (IsActiveAndEnabled)
+            SetNormalized(value, 1);
+    }
 
     protected override void Activated()
     {
@@ -150,21 +158,15 @@ public partial class ScrollArea
         var view = ViewRect.SceneObject;
         if (view.GetComponent<RectMask>() is null && view.GetComponent<Mask>() is null)
             view.AddComponent<RectMask>();
-        if (HorizontalScrollBar.IsAlive())
-            HorizontalScrollBar.ValueChanged += HorizontalBarMoved;
-        if (VerticalScrollBar.IsAlive())
-            VerticalScrollBar.ValueChanged += VerticalBarMoved;
+        // A copied list gets its bars' fields but not their subscriptions: wire them again, once.
+        HorizontalScrollBar = HorizontalScrollBar;
+        VerticalScrollBar = VerticalScrollBar;
         if (Content is not null)
             previousPosition = Content.AnchoredPosition;
-        UpdateScrollBars();
     }
 
     protected override void Deactivated()
     {
-        if (HorizontalScrollBar.IsAlive())
-            HorizontalScrollBar.ValueChanged -= HorizontalBarMoved;
-        if (VerticalScrollBar.IsAlive())
-            VerticalScrollBar.ValueChanged -= VerticalBarMoved;
         dragging = false;
         velocity = Vector2.Zero;
     }

@@ -28,6 +28,13 @@ public partial class ScrollArea
             velocity = Vector2.Lerp(velocity, measured, MathF.Min(1, dt * 10));
         }
         previousPosition = Content.AnchoredPosition;
+        // Layouts resize the content after it was set up; the bars follow the new proportions.
+        var sizes = new Vector4(ContentBounds(Vector2.Zero).Size, ViewRect.Rect.width, ViewRect.Rect.height);
+        if (sizes != lastSizes)
+        {
+            lastSizes = sizes;
+            UpdateScrollBars();
+        }
         var normalised = NormalizedPosition;
         if (normalised != lastNotified)
         {

@@ -21,6 +21,7 @@ public partial class ScrollArea
     private Vector2 velocity;
     private bool dragging;
     private Vector2 lastNotified = new(float.NaN);
+    private Vector4 lastSizes;
 
     public RectTransform? Content { get; set; }
 
@@ -44,9 +45,30 @@ public partial class ScrollArea
     /// <summary>Canvas units per wheel step.</summary>
     public float ScrollSensitivity { get; set; } = 40f;
 
-    public ScrollBar? HorizontalScrollBar { get; set; }
+    public ScrollBar? HorizontalScrollBar
+    {
+        get => horizontalBar;
+        set => Rewire(ref horizontalBar, value, HorizontalBarMoved);
+    }
 
-    public ScrollBar? VerticalScrollBar { get; set; }
+    public ScrollBar? VerticalScrollBar
+    {
+        get => verticalBar;
+        set => Rewire(ref verticalBar, value, VerticalBarMoved);
+    }
+
+    private ScrollBar? horizontalBar;
+    private ScrollBar? verticalBar;
+
+    private void Rewire(ref ScrollBar? bar, ScrollBar? value, Action<float> handler)
+    {
+        if (bar is not null)
+            bar.ValueChanged -= handler;
+        bar = value;
+        if (bar is not null)
+            bar.ValueChanged += handler;
+        UpdateScrollBars();
+    }
 
     /// <summary>Content speed in canvas units per second.</summary>
     public Vector2 Velocity

@@ -4,7 +4,7 @@ namespace Velk.Engine.UI;
 /// A bar whose handle shows how much of a scroll area is in view (<see cref="Size"/>) and where (<see cref="Value"/>,
 /// 0..1). Dragging the handle or pressing the track moves the value.
 /// </summary>
-public sealed class ScrollBar : Selectable, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler
+public class ScrollBar : Selectable, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler
 {
     private float value;
     private float size = 0.2f;
@@ -50,16 +50,16 @@ public sealed class ScrollBar : Selectable, IInitializePotentialDragHandler, IBe
             ValueChanged?.Invoke(clamped);
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
-    public void OnBeginDrag(PointerEventData eventData)
+    public virtual void OnBeginDrag(PointerEventData eventData)
     {
         // A handle grabbed off its centre stays under the finger; a press on the track jumps to it.
         var at = Fraction(eventData);
         grabOffset = MathF.Abs(value - at) <= size ? value - at : 0;
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public virtual void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable())
             Value = Fraction(eventData) + grabOffset;

@@ -5,7 +5,7 @@ namespace Velk.Engine.UI;
 /// clamps it and notifies. The minimum may be set above the old maximum just before the maximum is raised: the value
 /// then waits at the minimum instead of failing.
 /// </summary>
-public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
+public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 {
     private float minValue;
     private float maxValue = 1f;
@@ -89,7 +89,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
             ValueChanged?.Invoke(clamped);
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+    public virtual void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -98,7 +98,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
             MoveTo(eventData);
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public virtual void OnDrag(PointerEventData eventData)
     {
         if (IsInteractable())
             MoveTo(eventData);

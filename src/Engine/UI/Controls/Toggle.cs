@@ -1,7 +1,7 @@
 namespace Velk.Engine.UI;
 
 /// <summary>An on/off control; in a <see cref="ToggleGroup"/> at most one is on. A click flips it.</summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
     private ToggleGroup? group;
@@ -32,7 +32,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    public void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable())
             return;

@@ -1,7 +1,7 @@
 namespace Velk.Engine.UI;
 
 /// <summary>Keeps at most one of its toggles on: switching one on switches the others off (tabs, filters).</summary>
-public sealed class ToggleGroup : Component
+public class ToggleGroup : Component
 {
     private readonly List<Toggle> toggles = [];
 

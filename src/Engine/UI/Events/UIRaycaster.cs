@@ -17,18 +17,22 @@ public static class UIRaycaster
             var canvas = canvases[i];
             if (!CanvasRegistry.IsRoot(canvas) || !canvas.IsActiveAndEnabled)
                 continue;
+            // A canvas drawn into a texture is not on the window, so window touches cannot land on it.
+            if (canvas.DrawsInCamera && canvas.Camera!.Target is not null)
+                continue;
             canvas.Fit(canvas.TargetRect(world));
-            var graphic = Walk(canvas.Transform, pixel, blocks: true);
+            var blocks = CanvasRegistry.IsOutermost(canvas) || CanvasGroup.Above(canvas.SceneObject).blocks;
+            var graphic = Walk(canvas.Transform, pixel, blocks, canvas);
             if (graphic is not null)
                 return new RaycastHit(graphic, canvas, pixel);
         }
         return null;
     }
 
-    private static Graphic? Walk(Transform node, Vector2 pixel, bool blocks)
+    private static Graphic? Walk(Transform node, Vector2 pixel, bool blocks, Canvas canvas)
     {
         var target = node.SceneObject;
-        if (!target.ActiveInHierarchy)
+        if (!target.ActiveInHierarchy || CanvasRegistry.StartsOwnDraw(target, canvas))
             return null;
         if (target.GetComponent<CanvasGroup>() is { Enabled: true } group)
             blocks = group.IgnoreParentGroups ? group.BlocksTouches : blocks && group.BlocksTouches;
@@ -37,7 +41,7 @@ public static class UIRaycaster
         var children = node.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = Walk(children[i], pixel, blocks);
+            var hit = Walk(children[i], pixel, blocks, canvas);
             if (hit is not null)
                 return hit;
         }

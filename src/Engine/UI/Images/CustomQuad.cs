@@ -6,7 +6,7 @@ namespace Velk.Engine.UI;
 /// A quad with a colour at each corner (lower left, upper left, upper right, lower right), for gradients and flashes
 /// drawn in code.
 /// </summary>
-public sealed class CustomQuad : Graphic
+public class CustomQuad : Graphic
 {
     private readonly Color[] corners = [Color.White, Color.White, Color.White, Color.White];
 

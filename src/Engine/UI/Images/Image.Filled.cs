@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Velk.Engine.UI;
 
-public sealed partial class Image
+public partial class Image
 {
     private void AddFilled(UIMesh mesh, Rect rect, Sprite shown)
     {

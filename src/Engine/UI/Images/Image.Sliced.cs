@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Velk.Engine.UI;
 
-public sealed partial class Image
+public partial class Image
 {
     // The border is in sprite pixels; on the canvas it is scaled by the sprite's pixels per unit and shrunk evenly
     // when the rectangle is smaller than the two borders together.

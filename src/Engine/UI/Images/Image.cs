@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Velk.Engine.UI;
 
 /// <summary>A sprite drawn in a rectangle: simple, nine-patch or filled, tinted; without a sprite, a solid colour.</summary>
-public sealed partial class Image : Graphic
+public partial class Image : Graphic
 {
     private Sprite? sprite;
     private ImageType type;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Velk.Engine.UI;
 
 /// <summary>A texture drawn as it is, such as a camera's render texture, through a UV rectangle.</summary>
-public sealed class RawImage : Graphic
+public class RawImage : Graphic
 {
     private Texture? texture;
     private Rect uvRect = new(0, 0, 1, 1);

@@ -6,22 +6,28 @@ public sealed partial class CanvasRenderer
 {
     private void DrawGraphic(Graphic graphic, PixelRect clip, float alpha)
     {
-        var size = graphic.RectTransform.Size;
+        var rect = graphic.RectTransform.Rect;
         var matrix = graphic.Transform.LocalToWorld;
-        // Glyphs are rasterised at the size they appear on screen.
+        // Glyphs are rasterised at the size they appear on screen, but never below the canvas's own scale and only in
+        // quarter steps above it: a panel that scales in then reuses its glyphs instead of filling the atlas.
         if (graphic is Text text)
         {
             var pixelsPerUnit = toWorld ? canvasScale : MathF.Sqrt(matrix.M11 * matrix.M11 + matrix.M12 * matrix.M12);
+            if (canvasScale > 0f)
+            {
+                var step = canvasScale * 0.25f;
+                pixelsPerUnit = MathF.Max(canvasScale, MathF.Ceiling(pixelsPerUnit / step - 0.01f) * step);
+            }
             if (MathF.Abs(text.PixelScale - pixelsPerUnit) > 0.001f)
                 text.PixelScale = pixelsPerUnit;
         }
         var mesh = graphic.BuiltMesh;
-        if (graphic.BuiltVersion != graphic.VerticesVersion || graphic.BuiltSize != size)
+        if (graphic.BuiltVersion != graphic.VerticesVersion || graphic.BuiltRect != rect)
         {
             mesh.Clear();
             graphic.PopulateMesh(mesh);
             graphic.BuiltVersion = graphic.VerticesVersion;
-            graphic.BuiltSize = size;
+            graphic.BuiltRect = rect;
         }
         if (mesh.Indices.Count == 0 || alpha <= 0f)
             return;

@@ -7,7 +7,7 @@ public sealed partial class CanvasRenderer
     private void DrawTree(Transform node, PixelRect clip, float alpha, Canvas canvas)
     {
         var target = node.SceneObject;
-        if (!target.ActiveInHierarchy)
+        if (!target.ActiveInHierarchy || CanvasRegistry.StartsOwnDraw(target, canvas))
             return;
         var components = target.Components;
         var hideOwnGraphic = false;

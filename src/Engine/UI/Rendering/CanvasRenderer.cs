@@ -38,8 +38,12 @@ public sealed partial class CanvasRenderer : IFrameSystem
         pass.Projection = Matrix4x4.CreateOrthographicOffCenter(0, target.Width, 0, target.Height, -1000, 1000);
         toWorld = false;
         canvasScale = canvas.ScaleFactor;
-        DrawTree(canvas.Transform, NoClip(target), 1f, canvas);
+        DrawTree(canvas.Transform, target, InheritedAlpha(canvas), canvas);
     }
+
+    // A canvas drawn apart inside another still fades with the groups around it.
+    private static float InheritedAlpha(Canvas canvas) =>
+        CanvasRegistry.IsOutermost(canvas) ? 1f : CanvasGroup.Above(canvas.SceneObject).alpha;
 
     private void DrawCameraCanvas(Canvas canvas, World world)
     {
@@ -62,8 +66,6 @@ public sealed partial class CanvasRenderer : IFrameSystem
         toWorld = true;
         pixelToWorld = PlaneMapping.PixelToWorld(camera, canvas.PlaneDistance);
         canvasScale = canvas.ScaleFactor;
-        DrawTree(canvas.Transform, NoClip(target), 1f, canvas);
+        DrawTree(canvas.Transform, target, InheritedAlpha(canvas), canvas);
     }
-
-    private static PixelRect NoClip(PixelRect target) => target;
 }

@@ -31,6 +31,9 @@ public static partial class KitTheme
             theme.DefineStyle("Gauge", style, ("fill.sprite", "theme/gauge_" + picture));
         theme.DefineStyle("Badge", "Gold", ("sprite", "theme/badge_gold"));
         theme.DefineStyle("Panel", "Light", ("sprite", "theme/panel_light"));
+        theme.DefineSize("S", new Vector2(960, 600));
+        theme.DefineSize("M", new Vector2(1280, 760));
+        theme.DefineSize("L", new Vector2(1600, 920));
     }
 
     private static void DefineElements()
@@ -54,6 +57,12 @@ public static partial class KitTheme
         TemplateElements.Define("IconFrame", BuildIconFrame);
         TemplateElements.Define("CheckBox", BuildCheckBox, ("text", "label.value"));
         TemplateElements.Define("Slider", BuildSlider);
+        TemplateElements.Define("Dialog", BuildDialog, ("title", "title.value"));
+        TemplateElements.SetContainer("Dialog", "body");
+        TemplateElements.Define("ScrollRow", target => BuildScrollList(target, horizontal: true));
+        TemplateElements.Define("ScrollColumn", target => BuildScrollList(target, horizontal: false));
+        TemplateElements.SetContainer("ScrollRow", "content");
+        TemplateElements.SetContainer("ScrollColumn", "content");
     }
 
     private static Image Sliced(SceneObject target, string picture)
@@ -102,6 +111,7 @@ public static partial class KitTheme
         label.RectTransform!.OffsetMin = new Vector2(20, 16);
         label.RectTransform.OffsetMax = new Vector2(-20, -10);
         Label(label, 32, Palette.Parchment, FontLibrary.Sans);
+        label.AddComponent<StateLabel>().DisabledColor = Color.Html("#C9CFDB");
     }
 
     private static void BuildTab(SceneObject target)
@@ -185,6 +195,66 @@ public static partial class KitTheme
         var label = Child(target, "label");
         label.RectTransform!.OffsetMin = new Vector2(64, 0);
         Label(label, 28, Palette.Parchment, FontLibrary.Sans).Alignment = TextAlignment.MiddleLeft;
+    }
+
+    // A clipped list whose content grows with its children, with a thin bar along its far edge.
+    private static void BuildScrollList(SceneObject target, bool horizontal)
+    {
+        target.RectTransform!.SizeDelta = horizontal ? new Vector2(800, 96) : new Vector2(400, 480);
+        var back = target.AddComponent<Image>();
+        back.Color = Palette.Night.WithAlpha(0.55f);
+        target.AddComponent<RectMask>();
+        var area = target.AddComponent<ScrollArea>();
+        area.Horizontal = horizontal;
+        area.Vertical = !horizontal;
+        var content = new SceneObject("content", target.Transform, ui: true).RectTransform!;
+        content.AnchorMin = horizontal ? Vector2.Zero : new Vector2(0, 1);
+        content.AnchorMax = horizontal ? new Vector2(0, 1) : Vector2.One;
+        content.Pivot = horizontal ? new Vector2(0, 0.5f) : new Vector2(0.5f, 1);
+        content.SizeDelta = Vector2.Zero;
+        var fitter = content.SceneObject.AddComponent<ContentSizeFitter>();
+        LinearLayout layout = horizontal
+            ? content.SceneObject.AddComponent<Row>()
+            : content.SceneObject.AddComponent<Column>();
+        layout.Gap = 16;
+        layout.Padding = horizontal ? new Padding(16, 16, 8, 20) : new Padding(16, 24, 16, 16);
+        layout.Alignment = LayoutAlignment.MiddleLeft;
+        fitter.HorizontalFit = horizontal ? FitMode.PreferredSize : FitMode.Unconstrained;
+        fitter.VerticalFit = horizontal ? FitMode.Unconstrained : FitMode.PreferredSize;
+        area.Content = content;
+
+        var bar = new SceneObject("bar", target.Transform, ui: true);
+        var barRect = bar.RectTransform!;
+        barRect.AnchorMin = horizontal ? Vector2.Zero : new Vector2(1, 0);
+        barRect.AnchorMax = horizontal ? new Vector2(1, 0) : Vector2.One;
+        barRect.Pivot = horizontal ? Vector2.Zero : new Vector2(1, 0.5f);
+        barRect.SizeDelta = horizontal ? new Vector2(-16, 8) : new Vector2(8, -16);
+        barRect.AnchoredPosition = horizontal ? new Vector2(8, 4) : new Vector2(-4, 0);
+        var scrollBar = bar.AddComponent<ScrollBar>();
+        scrollBar.Direction = horizontal ? SliderDirection.LeftToRight : SliderDirection.BottomToTop;
+        var handle = Child(bar, "handle");
+        var handleImage = Sliced(handle, "scrollbar");
+        scrollBar.TargetGraphic = handleImage;
+        scrollBar.HandleRect = handle.RectTransform;
+        area.HorizontalScrollBar = horizontal ? scrollBar : null;
+        area.VerticalScrollBar = horizontal ? null : scrollBar;
+    }
+
+    // A centred panel with a serif title; what the template puts inside goes into its body below the title.
+    private static void BuildDialog(SceneObject target)
+    {
+        target.RectTransform!.SizeDelta = new Vector2(1280, 760);
+        Sliced(target, "panel");
+        var title = new SceneObject("title", target.Transform, ui: true).RectTransform!;
+        title.AnchorMin = new Vector2(0, 1);
+        title.AnchorMax = Vector2.One;
+        title.Pivot = new Vector2(0.5f, 1);
+        title.SizeDelta = new Vector2(-96, 72);
+        title.AnchoredPosition = new Vector2(0, -32);
+        Label(title.SceneObject, 44, Palette.Gold, FontLibrary.Serif);
+        var body = Child(target, "body");
+        body.RectTransform!.OffsetMin = new Vector2(KitPainter.ShadowMargin + 24, KitPainter.ShadowMargin + 24);
+        body.RectTransform.OffsetMax = new Vector2(-KitPainter.ShadowMargin - 24, -120);
     }
 
     private static void BuildSlider(SceneObject target)

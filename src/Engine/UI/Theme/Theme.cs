@@ -17,6 +17,13 @@ public sealed partial class Theme
     /// <summary>Elements that any style name may be given to, whatever the element.</summary>
     public const string AnyElement = "*";
 
+    private readonly Dictionary<string, System.Numerics.Vector2> sizes = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>A size templates can name, such as size="M" for a dialog.</summary>
+    public void DefineSize(string name, System.Numerics.Vector2 size) => sizes[name] = size;
+
+    public System.Numerics.Vector2? FindSize(string name) => sizes.TryGetValue(name, out var size) ? size : null;
+
     public void SetColor(string name, Color color) => colors[name] = color;
 
     public Color? FindColor(string name) => colors.TryGetValue(name, out var color) ? color : null;

@@ -115,6 +115,36 @@ public sealed class ScrollAreaTests : IDisposable
         Assert.Equal(60, content.AnchoredPosition.Y, 1);
     }
 
+    // A control that reacts to drags itself, as the game's buttons do, and hands each one on to what is around it.
+    private sealed class DragForwarder : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public int Drags { get; private set; }
+
+        private SceneObject? Outer => Transform.Parent?.SceneObject;
+
+        public void OnBeginDrag(PointerEventData eventData) => UIEvents.Bubble(Outer, eventData, UIEvents.BeginDrag);
+
+        public void OnDrag(PointerEventData eventData)
+        {
+            Drags++;
+            UIEvents.Bubble(Outer, eventData, UIEvents.Drag);
+        }
+
+        public void OnEndDrag(PointerEventData eventData) => UIEvents.Bubble(Outer, eventData, UIEvents.EndDrag);
+    }
+
+    [Fact]
+    public void A_control_that_takes_drags_can_resend_them_to_the_list_around_it()
+    {
+        area.Inertia = false;
+        var forwarder = firstItem.SceneObject.AddComponent<DragForwarder>();
+
+        Drag(700, 760, steps: 3);
+
+        Assert.Equal(3, forwarder.Drags);
+        Assert.Equal(60, content.AnchoredPosition.Y, 1);
+    }
+
     [Fact]
     public void The_wheel_scrolls_the_area_under_it_and_pinches_elsewhere()
     {

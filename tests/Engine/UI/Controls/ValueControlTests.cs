@@ -93,16 +93,22 @@ public sealed class ValueControlTests : IDisposable
         content.AnchorMin = content.AnchorMax = new Vector2(0.5f, 1);
         content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = new Vector2(400, 1600);
-        var bar = ui.ImageBox("bar", 1200, 540, 20, 400).SceneObject.AddComponent<ScrollBar>();
+        var bar = ui.ImageBox("bar", 390, 200, 20, 400, viewport.Transform).SceneObject.AddComponent<ScrollBar>();
         area.Content = content;
         area.Horizontal = false;
         area.VerticalScrollBar = bar;
-        viewport.SceneObject.SetActive(false);
-        viewport.SceneObject.SetActive(true);
+        ui.Frame();
 
         Assert.Equal(0.25f, bar.Size, 3);
         Assert.Equal(1, bar.Value, 3);
         bar.Value = 0;
+        Assert.Equal(1200, content.AnchoredPosition.Y, 1);
+
+        // A copy of the list drives its own content with its own bar.
+        var copy = SceneObject.Instantiate(viewport.SceneObject);
+        var copiedBar = copy.GetComponent<ScrollArea>()!.VerticalScrollBar!;
+        copiedBar.Value = 1;
+        Assert.Equal(0, copy.Transform.Find("content")!.GetComponent<RectTransform>()!.AnchoredPosition.Y, 1);
         Assert.Equal(1200, content.AnchoredPosition.Y, 1);
     }
 }

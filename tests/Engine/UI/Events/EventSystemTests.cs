@@ -123,6 +123,27 @@ public sealed class EventSystemTests : IDisposable
         Assert.Contains("click", spill.Names);
     }
 
+    private sealed class Outline : Graphic
+    {
+        public override void PopulateMesh(UIMesh mesh) => mesh.Clear();
+    }
+
+    [Fact]
+    public void A_graphic_without_vertices_is_still_hit_unless_it_opts_out()
+    {
+        var area = ui.Box("area", 500, 500, 200, 200);
+        var graphic = area.AddComponent<Outline>();
+        var recorder = area.AddComponent<Recorder>();
+
+        ui.Tap(500, 500);
+        Assert.Contains("click", recorder.Names);
+
+        recorder.Calls.Clear();
+        graphic.RaycastTarget = false;
+        ui.Tap(500, 500);
+        Assert.Empty(recorder.Calls);
+    }
+
     [Fact]
     public void A_non_interactable_group_keeps_the_touch_but_its_controls_do_not_react()
     {
@@ -142,9 +163,11 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Losing_focus_cancels_a_held_touch_without_a_click()
+    public void Losing_focus_is_announced_while_a_touch_is_held_and_then_cancels_it_without_a_click()
     {
         var button = Target("button", 500, 500);
+        var heldAtFocusLoss = new List<bool>();
+        ui.Input.FocusChanged += focused => heldAtFocusLoss.Add(ui.Events.IsPointerOverUI(0));
         ui.Down(500, 500);
         ui.Frame();
 
@@ -154,6 +177,7 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(["enter", "down", "potential", "up", "exit"], button.Names);
         Assert.Equal(TouchPhase.Cancelled, ui.Input.GetTouch(0).Phase);
         Assert.False(ui.Events.IsPointerOverUI(0));
+        Assert.Equal([true], heldAtFocusLoss);
     }
 
     [Fact]

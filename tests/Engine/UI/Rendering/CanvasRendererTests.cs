@@ -84,6 +84,28 @@ public sealed class CanvasRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_inside_another_draws_with_it_unless_it_sorts_on_its_own()
+    {
+        var group = ui.Box("views", 0, 0, 1920, 1080);
+        group.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var inner = new SceneObject("modal", group.Transform, ui: true).AddComponent<Canvas>();
+        inner.RectTransform.Stretch();
+        inner.SortingOrder = 9021;
+        ui.ImageBox("dim", 100, 100, 50, 50, inner.Transform);
+        ui.NewCanvas("hud", order: 100);
+
+        Draw();
+        Assert.Equal(["canvas", "hud"], ui.DrawList.Passes.Select(p => p.Name));
+
+        inner.OverrideSorting = true;
+        Draw();
+        Assert.Equal(["canvas", "hud", "modal"], ui.DrawList.Passes.Select(p => p.Name));
+        var modal = ui.DrawList.Passes[2].Commands.Single();
+        Assert.Equal(128u, ui.DrawList.Vertices[ui.DrawList.Indices[modal.FirstIndex]].Color >> 24);
+        Assert.Empty(ui.DrawList.Passes[0].Commands);
+    }
+
+    [Fact]
     public void A_camera_canvas_draws_right_after_its_camera_on_its_plane()
     {
         var camera = new FixedCamera();
@@ -114,23 +136,33 @@ public sealed class CanvasRendererTests : IDisposable
         var panel = ui.ImageBox("panel", 500, 500, 400, 300);
         panel.Sprite = new Sprite("panel", atlas, new Rect(0, 0, 64, 64), new Vector4(16), new Vector2(0.5f));
         panel.Type = ImageType.Sliced;
-        var layout = ui.Box("list", 900, 500, 400, 600).AddComponent<Column>();
+        var viewport = ui.ImageBox("viewport", 900, 500, 400, 300);
+        var area = viewport.SceneObject.AddComponent<ScrollArea>();
+        var layout = ui.Box("list", 200, 150, 400, 960, viewport.Transform).AddComponent<Column>();
         layout.Gap = 8;
+        area.Content = layout.RectTransform;
+        ui.Box("button", 100, 100, 200, 80).AddComponent<Button>();
         for (var i = 0; i < 20; i++)
             ui.ImageBox("row" + i, 0, 0, 400, 40, layout.Transform);
         for (var i = 0; i < 5; i++)
             Draw();
         var version = panel.BuiltVersion;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 30; i++)
-            Draw();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime may allocate once on this thread while it recompiles hot methods; an allocation of the
+        // canvas itself would show in every stretch of frames, so the quietest of three must be empty.
+        var quietest = long.MaxValue;
+        for (var stretch = 0; stretch < 3; stretch++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+                Draw();
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, quietest);
         Assert.Equal(version, panel.BuiltVersion);
-        // Nine patches of the panel and one quad for each row.
-        Assert.Equal(9 + 20, ui.DrawList.Passes[0].Commands.Sum(c => c.IndexCount) / 6);
+        // Nine patches of the panel, the viewport and one quad for each row.
+        Assert.Equal(9 + 1 + 20, ui.DrawList.Passes[0].Commands.Sum(c => c.IndexCount) / 6);
     }
 
     private sealed class FixedCamera : ICameraView

@@ -46,8 +46,26 @@ public sealed class KitThemeTests : IDisposable
 
         button.Interactable = false;
         Assert.Same(theme.GetSprite("button_disabled"), image.Sprite);
+        Assert.NotEqual(Palette.Night, label.Color);
         button.Interactable = true;
         Assert.Same(theme.GetSprite("button_primary"), image.Sprite);
+        Assert.Equal(Palette.Night, label.Color);
+    }
+
+    [Fact]
+    public void A_dialog_takes_a_named_size_and_puts_its_content_below_its_title()
+    {
+        var root = Build(
+            """
+            <Dialog name="options" size="M" title="Options">
+              <Column name="rows" anchor="stretch" gap="24" />
+            </Dialog>
+            """
+        );
+
+        Assert.Equal(new Vector2(1280, 760), root.GetComponent<RectTransform>()!.Size);
+        Assert.Equal("Options", root.Transform.Find("title")!.GetComponent<Label>()!.Value);
+        Assert.NotNull(root.Transform.Find("body/rows"));
     }
 
     [Fact]
@@ -59,6 +77,7 @@ public sealed class KitThemeTests : IDisposable
               <IconFrame name="frame" style="Rainbow" />
               <Gauge name="hp" style="Health" value="0.25" />
               <Stars name="grade" stars="2" />
+              <Label name="caption">Every hero has a story</Label>
             </Row>
             """
         );
@@ -72,6 +91,7 @@ public sealed class KitThemeTests : IDisposable
         Assert.Equal(0.25f, fill.AnchorMax.X, 3);
         var stars = root.Transform.Find("grade")!.Children.Select(c => c.SceneObject.GetComponent<Image>()!.Sprite);
         Assert.Equal(["star_lit", "star_lit", "star_empty", "star_empty", "star_empty"], stars.Select(s => s!.Name));
+        Assert.Equal("Every hero has a story", root.Transform.Find("caption")!.GetComponent<Label>()!.Value);
         Assert.Contains(
             "Unknown style \"Shiny\"",
             TemplateCheck.ValidateText("""<IconFrame style="Shiny" />""", "kit.xml").Single().Message

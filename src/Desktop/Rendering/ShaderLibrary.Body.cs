@@ -1,0 +1,81 @@
+namespace Velk.Desktop;
+
+internal static partial class ShaderLibrary
+{
+    // The body set of characters, bosses and buildings in one program; properties a material lacks read as neutral,
+    // so each shader name shows only its own effects.
+    private const string ToonFragment =
+        FragmentHeader
+        + """
+            uniform sampler2D _SubTex;
+            uniform vec4 _BaseColor;
+            uniform vec4 _AddColor;
+            uniform vec4 _MultiplyColor;
+            uniform vec4 _ShadeColor;
+            uniform float _ShadeThreshold;
+            uniform float _Transparency;
+            uniform float _SubBlendRate;
+            uniform float _Flashing;
+            uniform float _PlayAnimation;
+            uniform vec4 _GrowBaseColor;
+            uniform vec4 _WaveColor;
+            uniform float _WaveSpeed;
+            uniform float _WaveColorSelector;
+            uniform float _WaveStrength;
+            uniform float _Switch;
+            uniform float _RimSwitch;
+            uniform float _RimAlpha;
+            uniform vec4 _RimColor;
+            uniform vec4 _LightDirection;
+            uniform vec4 u_CameraPos;
+            uniform int u_VertexRedTint;
+
+            // Power red, intelligence blue, will green.
+            const vec3 elementColors[3] = vec3[3](vec3(0.886, 0.341, 0.298), vec3(0.298, 0.608, 0.886), vec3(0.361, 0.761, 0.478));
+
+            void main()
+            {
+                vec4 skin = mix(texture(_MainTex, v_Uv), texture(_SubTex, v_Uv), clamp(_SubBlendRate, 0.0, 1.0));
+                float pulse = 0.5 + 0.5 * sin(u_Time * 6.0);
+                vec4 base = _BaseColor;
+                if (_PlayAnimation > 0.5)
+                    base.rgb = mix(base.rgb, _GrowBaseColor.rgb, pulse);
+                vec4 albedo = skin * _Color * base * _MultiplyColor;
+
+                vec3 n = normalize(v_Normal + vec3(0.0, 0.0, 1e-5));
+                vec3 toLight = -normalize(_LightDirection.xyz + vec3(0.0, 1e-5, 0.0));
+                float light = dot(n, toLight) * 0.5 + 0.5;
+                vec3 c = light < _ShadeThreshold ? albedo.rgb * _ShadeColor.rgb : albedo.rgb;
+
+                c += _AddColor.rgb;
+                if (u_VertexRedTint != 0)
+                    c += vec3(v_Color.r, 0.0, 0.0);
+                c = mix(c, vec3(1.0), clamp(_Flashing, 0.0, 1.0));
+
+                vec3 toEye = normalize(u_CameraPos.xyz - v_WorldPos + vec3(0.0, 1e-5, 0.0));
+                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
+                c += _RimColor.rgb * rim * _RimAlpha * _RimSwitch;
+
+                int selector = clamp(int(_WaveColorSelector + 0.5), 0, 2);
+                c += elementColors[selector] * (clamp(_WaveStrength, 0.0, 6.0) / 6.0) * pulse * _Switch;
+
+                // A band of the wave colour climbing the mesh.
+                float band = fract(v_LocalPos.y - u_Time * _WaveSpeed);
+                c += _WaveColor.rgb * _WaveColor.a * smoothstep(0.85, 1.0, band) * (1.0 - _Switch) * min(_WaveStrength, 1.0);
+
+                o_Color = finish(vec4(c, albedo.a * _Transparency));
+            }
+            """;
+
+    private const string OutlineFragment =
+        FragmentHeader
+        + """
+            uniform vec4 _OutlineColor;
+            uniform float _Transparency;
+            uniform float _OutlineTransparency;
+            void main()
+            {
+                o_Color = finish(vec4(_OutlineColor.rgb, _OutlineColor.a * _Transparency * _OutlineTransparency));
+            }
+            """;
+}

@@ -1,0 +1,28 @@
+using Velk.Engine;
+
+namespace Velk.Desktop;
+
+/// <summary>
+/// How one shader name draws: the program it runs and the passes and states around it. Several names share a
+/// program (a body with and without its outline).
+/// </summary>
+internal sealed record ShaderRecipe(string Program)
+{
+    /// <summary>A second pass of the inflated body with front faces culled.</summary>
+    public bool Outline { get; init; }
+
+    /// <summary>Marks the stencil with the body and fills where the body is hidden with a flat colour.</summary>
+    public bool Silhouette { get; init; }
+
+    /// <summary>Blending that the shader fixes whatever the material says.</summary>
+    public BlendMode? Blend { get; init; }
+
+    /// <summary>Adds source and destination outright (one, one) rather than by the source's alpha.</summary>
+    public bool AddsOneToOne { get; init; }
+
+    /// <summary>Blends and leaves depth alone at any queue (shadows, particles, effects).</summary>
+    public bool AlwaysTransparent { get; init; }
+
+    /// <summary>Property values that differ from the usual defaults for this shader.</summary>
+    public IReadOnlyDictionary<string, System.Numerics.Vector4>? Defaults { get; init; }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Text;
+using Velk.Simulation.Library;
+using Velk.Simulation.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Simulation;
+
+/// <summary>
+/// How a step's cost grows with the crowd: the time of a step with 1500 live objects over that with 150, on
+/// grounds sized so that both crowds stand equally dense. Linear work gives about 10.
+/// </summary>
+public static unsafe class SimulationBenchmark
+{
+    private const float AreaPerObject = 4f;
+
+    public static double StepRatio()
+    {
+        // The median of a few rounds, so that one slow round on a busy machine does not decide the figure.
+        var ratios = new double[5];
+        for (var i = 0; i < ratios.Length; i++)
+        {
+            ratios[i] = MeasureStep(1500) / MeasureStep(150);
+        }
+        Array.Sort(ratios);
+        return ratios[ratios.Length / 2];
+    }
+
+    /// <summary>The median time of one step, in milliseconds, with that many objects on the field.</summary>
+    public static double MeasureStep(int objects, int steps = 90)
+    {
+        var objectArray = GC.AllocateArray<MapObject>(1500, pinned: true);
+        var projectileArray = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        var library = new BuiltInSimulationLibrary();
+        if (library.SU_LoadMaster(Master().ToJson()) != 0)
+        {
+            throw new InvalidOperationException("The benchmark's master text did not load.");
+        }
+        library.SU_SetDebugOption((uint)(DebugOption.Invincible | DebugOption.GimmickStop));
+        var side = (int)MathF.Ceiling(MathF.Sqrt(objects * AreaPerObject));
+        fixed (MapObject* o = objectArray)
+        fixed (ProjectileObject* p = projectileArray)
+        {
+            var result = library.SU_Init(
+                1,
+                1,
+                1,
+                Server,
+                Stage(objects - 1, side),
+                Grounds(side),
+                1,
+                2,
+                3,
+                4,
+                1500,
+                o,
+                50,
+                p,
+                1
+            );
+            if (result != 0)
+            {
+                throw new InvalidOperationException("The benchmark battle did not start: " + result);
+            }
+        }
+        var status = new Status();
+        var times = new double[steps];
+        for (var i = 0; i < 30; i++)
+        {
+            library.SU_Idle(0);
+            library.SU_Update();
+        }
+        for (var i = 0; i < steps; i++)
+        {
+            library.SU_Idle(0);
+            var start = Stopwatch.GetTimestamp();
+            library.SU_Update();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        library.SU_GetStatus(ref status);
+        Array.Sort(times);
+        return times[steps / 2];
+    }
+
+    private const string Server = """{"player":{"id":1,"characters":[{"playerId":1,"masterObjectId":1,"level":1}]}}""";
+
+    private static string Grounds(int side) =>
+        $$$"""{"width":{{{side + 2}}},"height":{{{side + 2}}},"walls":[[0,0,{{{side + 2}}},1],[0,0,1,{{{side + 2}}}]]}""";
+
+    private static string Stage(int soldiers, int side)
+    {
+        var b = new StringBuilder("{\"stage\":{\"start\":{\"x\":");
+        b.Append(side / 2 + 1).Append(",\"y\":").Append(side / 2 + 1).Append("},\"soldiers\":[");
+        var perRow = (int)MathF.Ceiling(MathF.Sqrt(soldiers));
+        var spacing = side / (float)perRow;
+        for (var i = 0; i < soldiers; i++)
+        {
+            if (i > 0)
+            {
+                b.Append(',');
+            }
+            var x = 1.5f + (i % perRow) * spacing;
+            var y = 1.5f + (i / perRow) * spacing;
+            b.Append("{\"index\":0,\"x\":").Append(x.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            b.Append(",\"y\":")
+                .Append(y.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .Append(",\"count\":1}");
+        }
+        return b.Append("]}}").ToString();
+    }
+
+    private static MasterPlugin Master() =>
+        new()
+        {
+            assets =
+            [
+                new() { id = 1, type = 23 },
+                new()
+                {
+                    id = 2,
+                    type = 6,
+                    radius = 0.4f,
+                },
+            ],
+            characters =
+            [
+                new()
+                {
+                    id = 1,
+                    assetId = 1,
+                    levels =
+                    [
+                        new()
+                        {
+                            level = 1,
+                            hp = 1000,
+                            attack = 1,
+                        },
+                    ],
+                },
+            ],
+            objects =
+            [
+                new()
+                {
+                    id = 2,
+                    assetId = 2,
+                    hp = 1_000_000,
+                    attack = 1,
+                    speed = 2f,
+                },
+            ],
+            quests =
+            [
+                new()
+                {
+                    id = 1,
+                    battleType = 2,
+                    soldiers = [2],
+                },
+            ],
+        };
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Tests.Engine.Rendering3D;
+
+public sealed class BlobShadowTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_shadow_stays_on_the_ground_and_fades_as_the_model_rises()
+    {
+        var model = new SceneObject("soldier");
+        var shadow = model.AddComponent<BlobShadow>();
+        model.Transform.LocalPosition = new Vector3(3, 0, 4);
+        world.RunFrame();
+        var onGround = shadow.Renderer!.Tint.a;
+        Assert.Equal(new Vector3(3, 0.01f, 4), shadow.Renderer.Transform.Position);
+
+        model.Transform.LocalPosition = new Vector3(3, 2, 4);
+        world.RunFrame();
+        Assert.Equal(0.01f, shadow.Renderer.Transform.Position.Y, 4);
+        Assert.True(shadow.Renderer.Tint.a < onGround);
+        Assert.Equal(RenderQueues.BlobShadow, shadow.Renderer.SharedMaterial!.RenderQueue);
+    }
+
+    [Fact]
+    public void Made_meshes_have_matching_attributes_and_bounds()
+    {
+        foreach (var mesh in new[] { Meshes.Quad(), Meshes.Disc(), Meshes.Box() })
+        {
+            Assert.Equal(mesh.VertexCount, mesh.Normals.Length);
+            Assert.Equal(mesh.VertexCount, mesh.Uv0.Length);
+            Assert.All(mesh.Indices, i => Assert.InRange(i, 0, mesh.VertexCount - 1));
+            Assert.Equal(0.5f, mesh.Bounds.max.X, 4);
+        }
+        Assert.Equal(24, Meshes.Box().VertexCount);
+    }
+
+    [Fact]
+    public void Made_meshes_wind_counter_clockwise_seen_from_their_front()
+    {
+        foreach (var mesh in new[] { Meshes.Quad(), Meshes.Disc(), Meshes.Box() })
+            for (var t = 0; t < mesh.Indices.Length; t += 3)
+            {
+                var a = mesh.Positions[mesh.Indices[t]];
+                var b = mesh.Positions[mesh.Indices[t + 1]];
+                var c = mesh.Positions[mesh.Indices[t + 2]];
+                var front = mesh.Normals[mesh.Indices[t]];
+                // Left-handed, y up: a triangle that looks counter-clockwise from its front has its cross product
+                // pointing away from the viewer, into the surface.
+                Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), front) < 0f, $"{mesh.Name} triangle {t / 3}");
+            }
+    }
+}

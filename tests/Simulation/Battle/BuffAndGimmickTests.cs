@@ -1,0 +1,106 @@
+using Velk.Simulation.Records;
+using Velk.Tests.Simulation.Fixtures;
+
+namespace Velk.Tests.Simulation.Battle;
+
+public class BuffAndGimmickTests
+{
+    [Fact]
+    public void PassiveSkillsShowAsBuffsRepeatedEveryStepAndBeginOnlyOnce()
+    {
+        var run = new BattleRun(1, server: Fixture.Server(passives: [1], members: 1), debug: 0);
+        var buffs = new BuffInfo[128];
+        var first = run.Library.SU_GetPassiveSkillInfo(buffs);
+        Assert.Equal(1, first);
+        Assert.Equal(
+            (0, 1, 1, 1),
+            (buffs[0].map_object_id, buffs[0].master_buff_id, buffs[0].isBeginning, buffs[0].isActivate)
+        );
+        Assert.True(buffs[0].remainTime > 0);
+        run.Step();
+        Assert.Equal(1, run.Library.SU_GetPassiveSkillInfo(buffs));
+        Assert.Equal(0, buffs[0].isBeginning);
+        // The passive raises the attack the status reports.
+        var plain = new BattleRun(1, server: Fixture.Server(members: 1), debug: 0);
+        Assert.True(run.Status.playerAttack > plain.Status.playerAttack);
+    }
+
+    [Fact]
+    public void FieldEffectsKeepTheirIdAndBuffWhoStandsInside()
+    {
+        var master = Fixture.Master() with
+        {
+            fieldEffects =
+            [
+                new()
+                {
+                    id = 5,
+                    buffId = 1,
+                    radius = 4f,
+                },
+            ],
+        };
+        var stage =
+            """{"stage":{"start":{"x":8,"y":20},"fieldEffects":[{"id":5,"x":8,"y":20}],"bosses":[{"type":0,"index":0,"x":70,"y":30}]}}""";
+        var run = new BattleRun(1, master, Fixture.Server(members: 1), debug: 0, stage: stage);
+        var effects = new FieldEffectInfo[128];
+        var buffs = new BuffInfo[128];
+        Assert.Equal(1, run.Library.SU_GetFieldEffectInfo(effects));
+        var id = effects[0].id;
+        for (var i = 0; i < 20; i++)
+        {
+            run.Step();
+        }
+        Assert.Equal(1, run.Library.SU_GetFieldEffectInfo(effects));
+        Assert.Equal((id, 5), (effects[0].id, effects[0].master_field_effect_id));
+        Assert.Equal(1, run.Library.SU_GetPassiveSkillInfo(buffs));
+    }
+
+    [Fact]
+    public void GatesReportTheirWidthAndOpenWhenTheirGroupFalls()
+    {
+        var run = new BattleRun(1);
+        var gate = Enumerable.Range(0, run.Status.numObjects).First(i => run.Objects[i].assetId == 6);
+        Assert.Equal(8, run.Library.SU_GetGateWidth(gate));
+        Assert.Equal(0, run.Library.SU_GetGateWidth(0));
+        Assert.Equal(Animation.Closed, run.Objects[gate].animation);
+        run.RunToEnd();
+        Assert.Equal(Animation.Opened, run.Objects[gate].animation);
+        Assert.Equal(new GameEventObject(12, 6, gate), run.Events.Single(e => e.Type == GameEventType.GateOpend));
+    }
+
+    [Fact]
+    public void CapturePointsFillWhileTheHeroStandsOnThem()
+    {
+        var run = new BattleRun(7);
+        var points = Enumerable.Range(0, run.Status.numObjects).Where(i => run.Objects[i].assetId == 10).ToArray();
+        Assert.Equal(2, points.Length);
+        Assert.Equal(BattleState.FinishedPlayerWin, run.RunToEnd());
+        var score = new DominationScore();
+        run.Library.SU_GetDominationScore(points[0], ref score);
+        Assert.Equal((600, 600), (score.value, score.maxValue));
+        Assert.Equal(1200, run.Status.point);
+    }
+
+    [Fact]
+    public void TelegraphsAreSentAsAttackAreasBeforeTheBlowLands()
+    {
+        var run = new BattleRun(
+            5,
+            debug: 0,
+            stage: """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":12,"y":20}]}}"""
+        );
+        var areas = new SharedShape[64];
+        var seen = 0;
+        for (var i = 0; i < 300 && seen == 0; i++)
+        {
+            run.Step();
+            seen = run.Library.SU_GetAttackArea(areas);
+        }
+        Assert.True(seen > 0);
+        Assert.Equal((int)ShapeType.Rectangle, areas[0]._type);
+        var boss = run.Objects.First(o => o.id >= 0 && o.assetId == 5);
+        Assert.InRange(boss._animation, (ushort)Animation.SpecialAttack1, (ushort)Animation.SpecialAttack6);
+        Assert.True(boss.animationTimer > 0 && boss.motionId != 0);
+    }
+}

@@ -1,0 +1,136 @@
+using Velk.Simulation.Records;
+using Velk.Simulation.Sync;
+using Velk.Tests.Simulation.Fixtures;
+
+namespace Velk.Tests.Simulation.Battle;
+
+public class CoopSyncTests
+{
+    private const string TwoPlayers = """
+        {"partyMode":2,"player":{"id":7,"characters":[
+          {"playerId":7,"masterObjectId":100,"level":45,"weapon":{"masterWeaponId":201}},
+          {"playerId":8,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":201}}]}}
+        """;
+
+    /// <summary>Everything the two copies say to each other after a step, record by record.</summary>
+    private static void Exchange(BattleRun master, BattleRun slave)
+    {
+        master.Library.SU_SetSyncRole((int)SyncRole.Master);
+        slave.Library.SU_SetSyncRole((int)SyncRole.Slave);
+        var n = Math.Max(master.Status.numObjects, slave.Status.numObjects);
+        for (var id = 0; id < n; id++)
+        {
+            var spawn = new SpawnSyncData();
+            if (master.Library.SU_GetSpawnSyncData(id, ref spawn))
+            {
+                slave.Library.SU_SpawnSync(Wire(spawn.Serialize(), new SpawnSyncData()));
+            }
+        }
+        for (var id = 0; id < n; id++)
+        {
+            var data = new SyncData();
+            if (master.Library.SU_GetSyncData(id, ref data))
+            {
+                var copy = new SyncData();
+                copy.Deserialize(data.Serialize());
+                slave.Library.SU_Sync(copy);
+            }
+            if (slave.Library.SU_GetSyncData(id, ref data))
+            {
+                master.Library.SU_Sync(data);
+            }
+            var hp = new MasterSyncData();
+            if (slave.Library.SU_GetMasterSyncData(id, ref hp))
+            {
+                master.Library.SU_MasterSync(hp);
+            }
+            if (master.Library.SU_GetMasterSyncData(id, ref hp))
+            {
+                slave.Library.SU_MasterSync(hp);
+            }
+            var gimmick = new GimmickSyncData();
+            if (master.Library.SU_GetGimmickSyncData(id, ref gimmick))
+            {
+                slave.Library.SU_GimmickSync(gimmick);
+            }
+        }
+        var battle = new BattleSyncData();
+        if (master.Library.SU_GetBattleSyncData(ref battle))
+        {
+            slave.Library.SU_BattleSync(battle);
+        }
+    }
+
+    private static SpawnSyncData Wire(byte[] bytes, SpawnSyncData record)
+    {
+        record.Deserialize(bytes);
+        return record;
+    }
+
+    /// <summary>Marks the slots whose first occupant has died or gone.</summary>
+    private static void NoteFallen(BattleRun run, int[] assets, bool[] fallen)
+    {
+        for (var i = 0; i < fallen.Length; i++)
+        {
+            ref var o = ref run.Objects[i];
+            fallen[i] |= o.id < 0 || o.hp == 0 || o.assetId != assets[i];
+        }
+    }
+
+    [Fact]
+    public void MasterAndSlaveAgreeOnWhoDiedAndOnTheEnding()
+    {
+        var master = new BattleRun(2, server: TwoPlayers, localPlayer: 7);
+        var slave = new BattleRun(2, server: TwoPlayers, localPlayer: 8);
+        Assert.Equal((0, 0), (master.InitResult, slave.InitResult));
+        // The all-zero record sent at the start changes nothing.
+        slave.Library.SU_Sync(new SyncData());
+        Assert.Equal(Role.OtherPlayerCharacter, (Role)master.Objects[1].role);
+        Assert.Equal(Role.PlayerCharacter, (Role)slave.Objects[1].role);
+        var deck = new Deck();
+        slave.Library.SU_GetDeck(ref deck);
+        Assert.Equal((0, 1, 2u), (deck.id0, deck.id1, deck.size));
+
+        var assets = master.Objects.Take(master.Status.numObjects).Select(o => o.assetId).ToArray();
+        bool[] masterFallen = new bool[assets.Length],
+            slaveFallen = new bool[assets.Length];
+        for (
+            var i = 0;
+            i < 30 * 180 && (master.State == BattleState.InBattle || slave.State == BattleState.InBattle);
+            i++
+        )
+        {
+            master.Step();
+            slave.Step();
+            Exchange(master, slave);
+            NoteFallen(master, assets, masterFallen);
+            NoteFallen(slave, assets, slaveFallen);
+        }
+        Assert.Equal(BattleState.FinishedPlayerWin, master.State);
+        Assert.Equal(master.State, slave.State);
+        Assert.Equal(masterFallen, slaveFallen);
+        Assert.Contains(true, masterFallen);
+    }
+
+    [Fact]
+    public void AfterAsyncTheSlaveFinishesAlone()
+    {
+        var master = new BattleRun(2, server: TwoPlayers, localPlayer: 7);
+        var slave = new BattleRun(2, server: TwoPlayers, localPlayer: 8);
+        for (var i = 0; i < 90; i++)
+        {
+            master.Step();
+            slave.Step();
+            Exchange(master, slave);
+        }
+        // The connection drops: every live object returns to the slave's own control.
+        for (var id = 0; id < 1500; id++)
+        {
+            if (slave.Objects[id].id >= 0)
+            {
+                slave.Library.SU_Async(id);
+            }
+        }
+        Assert.Equal(BattleState.FinishedPlayerWin, slave.RunToEnd());
+    }
+}

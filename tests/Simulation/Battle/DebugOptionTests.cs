@@ -1,0 +1,68 @@
+using Velk.Simulation.Records;
+using Velk.Tests.Simulation.Fixtures;
+
+namespace Velk.Tests.Simulation.Battle;
+
+public class DebugOptionTests
+{
+    private const string BossNear =
+        """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":12,"y":20}]}}""";
+
+    [Fact]
+    public void AnEnemyStartUpTimeReplacesEveryWindUp()
+    {
+        var run = new BattleRun(1, debug: (uint)DebugOption.Invincible, stage: BossNear);
+        run.Library.SU_SetNPCAttackStartupTime(2000);
+        var longest = 0;
+        for (var i = 0; i < 200; i++)
+        {
+            run.Step();
+            var boss = run.Objects.First(o => o.id >= 0 && o.assetId == 4);
+            if (boss.animation == Animation.WaitAttack)
+            {
+                longest = Math.Max(longest, boss.animationTimer);
+            }
+        }
+        Assert.Equal(60, longest);
+    }
+
+    [Theory]
+    [InlineData(DebugOption.ImmediateWin, BattleState.FinishedPlayerWin)]
+    [InlineData(DebugOption.ImmediateLose, BattleState.FinishedPlayerLose)]
+    public void ImmediateEndingsEndAtTheFirstStep(DebugOption option, BattleState expected)
+    {
+        var run = new BattleRun(1, debug: (uint)option);
+        run.Step();
+        Assert.Equal(expected, run.State);
+    }
+
+    [Fact]
+    public void InvincibilityAndOneDamageShowInTheHitPoints()
+    {
+        var run = new BattleRun(
+            1,
+            debug: (uint)(DebugOption.Invincible | DebugOption.OneDamage),
+            stage: BossNear,
+            server: Fixture.Server(level: 1, members: 1)
+        );
+        for (var i = 0; i < 300; i++)
+        {
+            run.Step();
+        }
+        Assert.Equal(run.Status.playerMaxHp, run.Status.playerHp);
+        var boss = run.Objects.First(o => o.id >= 0 && o.assetId == 4);
+        Assert.InRange(boss.maxHp - boss.hp, 1, 300);
+    }
+
+    [Fact]
+    public void ACustomisedCharacterCarriesItsNewWeapon()
+    {
+        var run = new BattleRun(1, debug: 0);
+        run.Library.SU_CustomizeCharacter(0, 1, 4, 3, 0, 0, 2, 0, 5, Fixture.FireSword, 7, Fixture.Hero);
+        run.Step();
+        Assert.Equal(
+            (Fixture.FireSword, ElementType.kElementPlant),
+            (run.Objects[0].weaponId, run.Objects[0].weaponElement)
+        );
+    }
+}

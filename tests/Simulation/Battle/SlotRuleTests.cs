@@ -1,0 +1,178 @@
+using System.Numerics;
+using Velk.Simulation.Records;
+using Velk.Tests.Simulation.Fixtures;
+
+namespace Velk.Tests.Simulation.Battle;
+
+public class SlotRuleTests
+{
+    [Fact]
+    public void InitialisationLeavesRecordsTheClientCanReadAtOnce()
+    {
+        var run = new BattleRun(1, server: Fixture.Server(members: 2), debug: 0);
+        var n = run.Status.numObjects;
+        Assert.All(run.Objects.Skip(n), o => Assert.Equal(-1, o.id));
+        Assert.All(run.Projectiles, p => Assert.Equal(-1, p.id));
+        // Players first, in party order; the reserve of a solo party is hidden but kept up to date.
+        Assert.Equal(
+            (0, Role.PlayerCharacter, 1),
+            (run.Objects[0].id, (Role)run.Objects[0].role, run.Objects[0].typeSpecific)
+        );
+        Assert.Equal(
+            (1, Role.PlayerCharacter, 2),
+            (run.Objects[1].id, (Role)run.Objects[1].role, run.Objects[1].typeSpecific)
+        );
+        var deck = new Deck();
+        run.Library.SU_GetDeck(ref deck);
+        Assert.Equal((0, 1, -1, -1, 2u), (deck.id0, deck.id1, deck.id2, deck.id3, deck.size));
+        Assert.All(run.Objects.Take(n), o => Assert.True(o.id < 0 || (o.maxHp >= 1 && o.direction != Vector3.Zero)));
+        Assert.Equal(BattleState.InBattle, run.State);
+        Assert.Equal(180 * 30, run.Status.frameForUITime);
+        Assert.Equal(
+            (-1, -1, 0),
+            (run.Status.point, run.Status.frameForRespawn, run.Status.playerCharacterMapObjectId)
+        );
+    }
+
+    [Fact]
+    public void AFreedSlotStaysEmptyForTenStepsAndTheCountNeverShrinks()
+    {
+        var run = new BattleRun(2);
+        var emptySince = new int[1500];
+        Array.Fill(emptySince, -1);
+        var most = 0;
+        var freed = 0;
+        for (var step = 0; step < 30 * 60 && run.State == BattleState.InBattle; step++)
+        {
+            var before = run.Objects.Select(o => o.id).ToArray();
+            run.Step();
+            Assert.True(run.Status.numObjects >= most);
+            most = run.Status.numObjects;
+            for (var i = 0; i < most; i++)
+            {
+                if (before[i] >= 0 && run.Objects[i].id < 0)
+                {
+                    emptySince[i] = step;
+                    freed++;
+                }
+                if (before[i] < 0 && run.Objects[i].id >= 0 && emptySince[i] >= 0)
+                {
+                    Assert.True(step - emptySince[i] >= 10, $"slot {i} reused after {step - emptySince[i]} steps");
+                }
+            }
+        }
+        Assert.True(freed > 10);
+    }
+
+    [Fact]
+    public void AFrameWithoutAStepShowsNoneOfTheLastStepsOneStepData()
+    {
+        var run = new BattleRun(6);
+        var seen = false;
+        for (var step = 0; step < 30 * 30 && !seen; step++)
+        {
+            run.Library.SU_Move(0, Vector3.Zero);
+            run.Library.SU_Update();
+            run.Library.SU_GetStatus(ref run.Status);
+            seen = run.Objects.Take(run.Status.numObjects).Any(o => o.id >= 0 && o.hpDiffNum > 0);
+            var hits = run.Library.SU_GetHitInfo(run.Hits);
+            seen &= hits > 0;
+        }
+        Assert.True(seen);
+        // A slow-motion frame: movement goes in, no step runs, and the lists are read again.
+        run.Library.SU_Move(0, Vector3.Zero);
+        Assert.All(
+            run.Objects.Take(run.Status.numObjects),
+            o => Assert.Equal((0, 0u, 0ul), (o.hpDiffNum, o.animationTrigger, o.effectTrigger))
+        );
+        Assert.Equal(0, run.Library.SU_GetHitInfo(run.Hits));
+    }
+
+    [Fact]
+    public void HitsCarryAShownAttributeAndAListedEffect()
+    {
+        var run = new BattleRun(6);
+        var hits = new List<HitInfo>();
+        for (var step = 0; step < 300; step++)
+        {
+            run.Library.SU_Move(0, Vector3.Zero);
+            run.Library.SU_Update();
+            var n = run.Library.SU_GetHitInfo(run.Hits);
+            hits.AddRange(run.Hits.Take(n));
+        }
+        Assert.NotEmpty(hits);
+        Assert.All(hits, h => Assert.Contains(h.element, new byte[] { 0, 10, 11, 12 }));
+        Assert.All(hits, h => Assert.Contains(h.effect_id, new byte[] { 1, 2 }));
+    }
+
+    [Fact]
+    public void TheEndStateAndResultAreReadyWhenTheWinEventFires()
+    {
+        var stateAtWin = BattleState.NotInitialized;
+        var resultAtWin = "";
+        var run = new BattleRun(
+            6,
+            onEvent: (r, e) =>
+            {
+                if (e.Type != GameEventType.PlayerWin)
+                {
+                    return;
+                }
+                var status = new Status();
+                r.Library.SU_GetStatus(ref status);
+                stateAtWin = status.state;
+                var buffer = new byte[102400];
+                r.Library.PEL_GetResult(buffer);
+                resultAtWin = System.Text.Encoding.ASCII.GetString(buffer).TrimEnd('\0');
+            }
+        );
+        Assert.Equal(BattleState.FinishedPlayerWin, run.RunToEnd());
+        Assert.Equal(BattleState.FinishedPlayerWin, stateAtWin);
+        Assert.StartsWith("{\"state\":2", resultAtWin);
+        Assert.Contains("\"missions\":[{\"id\":1,\"cleared\":1}", resultAtWin);
+        Assert.Equal(1, run.CountEvents(GameEventType.PlayerWin));
+    }
+
+    [Fact]
+    public void TimeRunningOutLosesWithOnlyTheLossEvent()
+    {
+        var master = Fixture.Master();
+        master = master with { quests = [.. master.quests.Select(q => q with { timeLimitSeconds = 5 })] };
+        var run = new BattleRun(1, master, debug: 0);
+        Assert.Equal(BattleState.FinishedPlayerLose, run.RunToEnd());
+        Assert.Equal(1, run.CountEvents(GameEventType.PlayerLose));
+        Assert.Equal(0, run.CountEvents(GameEventType.PlayerKilled));
+        Assert.Equal(0, run.Status.frameForUITime);
+    }
+
+    [Fact]
+    public void TheLocalPlayerAnswersToZeroAndItsOwnIdAndQuittingRetires()
+    {
+        var run = new BattleRun(1, debug: 0);
+        run.Library.SU_SetSpMax();
+        Assert.Equal(-1, run.Library.SU_UseSkill(99));
+        Assert.Equal(0, run.Library.SU_UseSkill(7));
+        run.Step();
+        Assert.Equal(Animation.WaitSkill, run.Objects[0].animation);
+        Assert.NotEqual(0, run.Objects[0].effectId);
+        run.Library.SU_QuitBattle();
+        run.Step();
+        Assert.Equal(BattleState.FinishedRetire, run.State);
+    }
+
+    [Fact]
+    public void SwitchingSendsTheOutgoingAndIncomingMotions()
+    {
+        var run = new BattleRun(1, server: Fixture.Server(members: 2), debug: 0);
+        run.Step();
+        Assert.Equal(0, run.Library.SU_SwitchCharacter(7, 1));
+        run.Step();
+        Assert.Equal(
+            (Animation.Leave, Animation.SwitchCharacter),
+            (run.Objects[0].animation, run.Objects[1].animation)
+        );
+        Assert.Equal(1, run.Status.playerCharacterMapObjectId);
+        Assert.True(run.Status.changeAttackTimer0 > 0);
+        Assert.Equal(-1, run.Library.SU_SwitchCharacter(7, 0));
+    }
+}
