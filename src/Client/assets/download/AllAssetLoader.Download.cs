@@ -1,5 +1,6 @@
 using System.Collections;
 using Velk.Engine;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
@@ -74,11 +75,16 @@ public sealed partial class AllAssetLoader
     private IEnumerator ReleaseMemory(List<string>? unit)
     {
         if (unit is null)
+        {
             AssetLoader.Clear(AssetLoader.AssetType.None);
+            SoundUtility.ReleaseAllCacheAndAssetBundles();
+        }
         else
+        {
             AssetLoader.UnloadAssets(unit, true);
-        // TODO(sound): SoundUtility.ReleaseCacheAndAssetBundle per sound bundle of the unit, or
-        // SoundUtility.ReleaseAllCacheAndAssetBundles without one.
+            foreach (var name in unit.Where(SoundUtility.IsSoundOfAssetBundleName))
+                SoundUtility.ReleaseCacheAndAssetBundle(name);
+        }
         yield return null;
         ExeGC();
         yield return null;

@@ -2,6 +2,7 @@ using System.Collections;
 using QZM.AssetBundle;
 using Velk.Engine;
 using Velk.Orvin;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
@@ -94,7 +95,7 @@ public sealed partial class AllAssetLoader : Component
             if (ignored.Any(p => name.StartsWith(p, StringComparison.Ordinal)))
                 continue;
             // Sound bundles are fetched with their sounds; listed only when every kind of sound is off.
-            if (!soundOff && IsSoundBundle(name))
+            if (!soundOff && SoundUtility.IsSoundOfAssetBundleName(name))
                 continue;
             var hash = entry.hash;
             if (name.StartsWith("arc/", StringComparison.Ordinal))
@@ -132,8 +133,6 @@ public sealed partial class AllAssetLoader : Component
         allLoadCount = count;
         maxProgress = list.Count + 1;
     }
-
-    private static bool IsSoundBundle(string name) => name.StartsWith("sounds/", StringComparison.Ordinal);
 
     /// <summary>The prefixes the download leaves out, from the ignore list of the asset information bundle.</summary>
     private static IReadOnlyList<string>? IgnorePrefixes()
