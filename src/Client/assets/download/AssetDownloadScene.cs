@@ -1,10 +1,12 @@
+using System.Collections;
+
 namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The scene the download of every bundle runs in. Reached from a title screen it restarts the game when the
 /// download ends; reached from the options it returns to the scene the player came from.
 /// </summary>
-public sealed class AssetDownloadScene
+public sealed class AssetDownloadScene : BaseScene<AssetDownloadScene.State>
 {
     public enum State
     {
@@ -12,19 +14,21 @@ public sealed class AssetDownloadScene
         WaitForAuthentication = 1,
     }
 
-    /// <summary>The scene's bit among the game's scene types.</summary>
-    public const int SceneTypeBit = 32768;
-
     private bool isNextRestart;
+
+    private AssetDownloadScene()
+        : base(SceneType.AssetDownload) { }
 
     public static AssetDownloadScene Create() => new();
 
+    public bool RestartsWhenDone => isNextRestart;
+
     public void NextRestart() => isNextRestart = true;
 
-    /// <summary>Runs once the scene is entered.</summary>
-    public void OnEntered()
+    public override IEnumerator OnBeforeEnter()
     {
-        // TODO(core): CommonFrameController.SetTransitionMode and the base scene's before-enter steps first.
+        // TODO(frame): CommonFrameController.SetTransitionMode() on the shared frame.
+        yield return base.OnBeforeEnter();
         DownloadAll();
     }
 
@@ -39,6 +43,7 @@ public sealed class AssetDownloadScene
     {
         if (isNextRestart)
             ServerEnvironment.RequestRestart(false);
-        // TODO(core): else SceneChangeUtility.ChangeScene(prevSceneType, forced fade) once scenes change through it.
+        else
+            SceneChangeUtility.ChangeScene(prevSceneType, true);
     }
 }

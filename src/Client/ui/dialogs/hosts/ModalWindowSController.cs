@@ -11,7 +11,8 @@ public sealed class ModalWindowSController : ModalWindowHost<ModalWindowSType>
     {
         [ModalWindowSType.Message] = new("modalWindowTextOnly", typeof(ModalWindowTextOnlyWidget)),
         // TODO(components): the sort kinds open "modalWindowSSort" once the sort menu exists.
-        // TODO(assets): Download; TODO(shop): SetPurchase; TODO(multiplayer): RoomSetting.
+        [ModalWindowSType.Download] = new("modalWindowSDataDownload", typeof(ModalWindowSDataDownloadWidget)),
+        // TODO(shop): SetPurchase; TODO(multiplayer): RoomSetting.
     };
 
     protected override IReadOnlyDictionary<ModalWindowSType, DialogKindInfo> Kinds => kinds;
@@ -23,5 +24,29 @@ public sealed class ModalWindowSController : ModalWindowHost<ModalWindowSType>
             title,
             CloseThen(onDecide),
             body => body.SetOne(text, buttonText, Popup.PopupButtonType.Major, CloseThen(onDecide))
+        );
+
+    /// <summary>Asks whether to download; without <paramref name="onNo"/> only the yes button shows.</summary>
+    public void SetDownloadMode(
+        string title,
+        string attention,
+        string description,
+        string fileSize,
+        Action? onOk,
+        Action? onNo
+    ) =>
+        OpenKind<ModalWindowSDataDownloadWidget>(
+            ModalWindowSType.Download,
+            title,
+            CloseThen(onNo ?? onOk),
+            body =>
+                body.Init(
+                    attention,
+                    description,
+                    fileSize,
+                    Master.MasterText.Localize(ModalWindowSDataDownloadWidget.CautionKey),
+                    CloseThen(onOk),
+                    onNo is null ? null : CloseThen(onNo)
+                )
         );
 }
