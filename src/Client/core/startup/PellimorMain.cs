@@ -135,7 +135,7 @@ public partial class PellimorMain : GameMain
                 + " "
                 + MasterText.Localize("error_msg_incorrect_data")
         );
-        // TODO(assets): ClientCache.Clear().
+        ClientCache.Clear();
         numDataMismatchErrors = 0;
     }
 

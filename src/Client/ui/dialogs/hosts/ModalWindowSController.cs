@@ -15,8 +15,13 @@ public sealed partial class ModalWindowSController : ModalWindowHost<ModalWindow
         new("modalWindowTextOnly", typeof(ModalWindowTextOnlyWidget))
     );
 
+    private static readonly DialogKindInfo downloadKind = Kind(
+        ModalWindowSType.Download,
+        new("modalWindowSDataDownload", typeof(ModalWindowSDataDownloadWidget))
+    );
+
     // TODO(components): the sort kinds open "modalWindowSSort" once the sort menu exists.
-    // TODO(assets): Download; TODO(shop): SetPurchase; TODO(multiplayer): RoomSetting.
+    // TODO(shop): SetPurchase; TODO(multiplayer): RoomSetting.
 
     /// <summary>A message with one button that closes the dialog and then runs <paramref name="onDecide"/>.</summary>
     public void SetMessageMode(string title, string text, string buttonText, Action? onDecide) =>
