@@ -130,7 +130,7 @@ public sealed partial class AssetLoader
                 yield return null;
             }
             Clear(AssetType.None);
-            // TODO(sound): SoundUtility.ReleaseAllCacheAndAssetBundles() once the sound engine exists.
+            Sound.SoundUtility.ReleaseAllCacheAndAssetBundles();
             yield return null;
             GC.Collect();
             Resources.UnloadUnused();

@@ -18,8 +18,7 @@ public static class GameStartup
     {
         world.MakeCurrent();
         UIRuntime.Install(world);
-        // TODO(sound): the sound engine registers the ".wav" loader once it exists; the dialogs' effects need it now.
-        Resources.AddLoader(".wav", AudioClip.LoadWav);
+        Sound.SoundAssets.RegisterBuiltIns();
         // The built-in text table answers the first popups before master data loads.
         TextCsv.RegisterResourceLoader();
         ServerEnvironment.Popups ??= new PopupPresenter();

@@ -1,8 +1,8 @@
 namespace Velk.Service.Pellimor.Render;
 
 /// <summary>
-/// Where mesh files and raw textures come from: the loaded bundles. Until bundles are delivered they are read from
-/// the built-in resources under the bundle's path ("arc/…/key" + "/" + asset name).
+/// Where mesh files and raw textures come from: the loaded bundles, as raw bytes or text assets. Without a loaded
+/// bundle they are read from the built-in resources under the bundle's path ("arc/…/key" + "/" + asset name).
 /// </summary>
 public static class MeshAssets
 {
@@ -10,7 +10,13 @@ public static class MeshAssets
 
     public static byte[]? LoadedBytes(string bundleName, string assetName)
     {
-        // TODO(assets): AssetLoader.GetLoadedAsset<byte[]>(bundleName, assetName) once bundles are delivered.
+        if (AssetLoader.Instance is { } loader && loader.IsDownloadedAndCached(bundleName, assetName, null))
+            return AssetLoader.GetLoadedAsset<object>(bundleName, assetName) switch
+            {
+                byte[] bytes => bytes,
+                Velk.Engine.TextAsset text => text.Bytes,
+                _ => null,
+            };
         var folder = bundleName.EndsWith(BundleExtension, StringComparison.Ordinal)
             ? bundleName[..^BundleExtension.Length]
             : bundleName;
