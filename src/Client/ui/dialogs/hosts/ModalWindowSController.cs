@@ -31,4 +31,28 @@ public sealed partial class ModalWindowSController : ModalWindowHost<ModalWindow
             CloseThen(onDecide),
             body => body.SetOne(text, buttonText, Popup.PopupButtonType.Major, CloseThen(onDecide))
         );
+
+    /// <summary>The data-download question: the size to fetch, a caution, and OK or No.</summary>
+    public void SetDownloadMode(
+        string title,
+        string attention,
+        string description,
+        string fileSize,
+        Action? onOk,
+        Action? onNo
+    ) =>
+        OpenKind<ModalWindowSDataDownloadWidget>(
+            ModalWindowSType.Download,
+            title,
+            CloseThen(onNo ?? onOk),
+            body =>
+                body.Init(
+                    attention,
+                    description,
+                    fileSize,
+                    Master.MasterText.Localize(ModalWindowSDataDownloadWidget.CautionKey),
+                    CloseThen(onOk),
+                    onNo is null ? null : CloseThen(onNo)
+                )
+        );
 }
