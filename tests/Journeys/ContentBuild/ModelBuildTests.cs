@@ -9,9 +9,34 @@ public sealed class ModelBuildTests : IDisposable
 {
     private static readonly string[] Motions =
     [
-        "Idle", "Run", "Attack1", "Attack2", "Attack3", "Attack4", "Attack5", "Attack6", "Charge", "SpAttack1",
-        "SpAttack2", "SpAttack3", "SpAttack4", "SpAttack5", "SpAttack6", "PrepareSkill", "Skill1", "Skill2", "Skill3",
-        "Damage", "BlowStart", "BlowEnd", "Stand", "Stan", "Guard", "Switch", "Leave", "Emotion",
+        "Idle",
+        "Run",
+        "Attack1",
+        "Attack2",
+        "Attack3",
+        "Attack4",
+        "Attack5",
+        "Attack6",
+        "Charge",
+        "SpAttack1",
+        "SpAttack2",
+        "SpAttack3",
+        "SpAttack4",
+        "SpAttack5",
+        "SpAttack6",
+        "PrepareSkill",
+        "Skill1",
+        "Skill2",
+        "Skill3",
+        "Damage",
+        "BlowStart",
+        "BlowEnd",
+        "Stand",
+        "Stan",
+        "Guard",
+        "Switch",
+        "Leave",
+        "Emotion",
     ];
 
     private static readonly PortraitRecipe Portrait = new()
@@ -40,7 +65,11 @@ public sealed class ModelBuildTests : IDisposable
         var root = Load(new ModelRecipe { Weapon = "spear" }).Instantiate();
         foreach (var path in Rig.Bones.Select(b => Rig.PathOf(b.Name)))
             Assert.True(root.Transform.Find(path) is not null, path);
-        Assert.NotNull(root.Transform.Find("Hips/Spine/Spine1/RightShoulder/RightArm/RightForeArm/RightHand/tg_weapon_right/muzzle"));
+        Assert.NotNull(
+            root.Transform.Find(
+                "Hips/Spine/Spine1/RightShoulder/RightArm/RightForeArm/RightHand/tg_weapon_right/muzzle"
+            )
+        );
         Assert.Single(root.GetComponentsInChildren<SkinnedMeshRenderer>());
         var clips = Load(new ModelRecipe()).Clips.ToDictionary(c => c.Name);
         Assert.Equal(Motions.Order(), clips.Keys.Order());
