@@ -74,7 +74,10 @@ public static partial class ModelLoader
             clip.AddEvent(
                 new ClipEvent(Number(item["time"]), name)
                 {
-                    Text = item["text"] is System.Text.Json.Nodes.JsonValue text && text.TryGetValue(out string? t) ? t : "",
+                    Text =
+                        item["text"] is System.Text.Json.Nodes.JsonValue text && text.TryGetValue(out string? t)
+                            ? t
+                            : "",
                     Int = (int)Number(item["int"]),
                     Float = Number(item["float"]),
                 }

@@ -1,0 +1,50 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+
+namespace Velk.Service.Pellimor.GameData;
+
+/// <summary>
+/// Owned objects by key, filled from a server array. Loading adds and replaces by key and keeps what the array
+/// does not mention, so a later full list can be loaded over the start-up one.
+/// </summary>
+public abstract class GameDataCollectionBase<TCollection, TKey, TElement, TInterface> : IGameDataCollection<TInterface>
+    where TCollection : GameDataCollectionBase<TCollection, TKey, TElement, TInterface>, new()
+    where TKey : notnull
+    where TElement : GameDataCollectionElementBase, IKey<TKey>, TInterface, new()
+{
+    public Dictionary<TKey, TElement> collection { get; set; } = [];
+
+    public static TCollection Load(JsonNode? json)
+    {
+        var result = new TCollection();
+        result.LoadData(json);
+        return result;
+    }
+
+    public virtual void LoadData(JsonNode? json)
+    {
+        if (json is not JsonArray array)
+            return;
+        foreach (var item in array)
+        {
+            var element = new TElement();
+            element.LoadData(item);
+            collection[element.GetKey()] = element;
+        }
+    }
+
+    public TElement? TryGet(TKey key) => collection.TryGetValue(key, out var element) ? element : null;
+
+    public virtual bool Contains(TInterface element) =>
+        element is IKey<TKey> keyed && collection.ContainsKey(keyed.GetKey());
+
+    public virtual int Count() => collection.Count;
+
+    public virtual IEnumerator<TInterface> GetEnumerator()
+    {
+        foreach (var element in collection.Values)
+            yield return element;
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+}

@@ -1,0 +1,10 @@
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor.GameData;
+
+public interface IMaterial
+{
+    Item.Element? masterItem { get; }
+
+    int quantity { get; }
+}

@@ -1,0 +1,98 @@
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Pellimor.GameData;
+
+/// <summary>
+/// The last stamina the server sent and a local countdown to the next point; the model asks again once the
+/// countdown has passed, and never raises the stamina by itself.
+/// </summary>
+public sealed partial class Player
+{
+    public const int StaminaNotificationId = 1234;
+
+    private int stamina_;
+    private int maxStamina_;
+    private float nextStaminaGainSec_;
+
+    public int lastStaminaGetSetverTime { get; private set; }
+
+    public bool isLoadStamina { get; private set; }
+
+    public int stamina => stamina_;
+
+    public int maxStamina => maxStamina_;
+
+    /// <summary>Whether the running scene lets the model reload stamina: a scene exists and it is no battle.</summary>
+    // TODO(scenes): GameSceneManager.Instance has a current scene whose type is not SceneType.Battle.
+    public static Func<bool> SceneAllowsStaminaReload { get; set; } = static () => false;
+
+    /// <summary>Seconds to the next regained point; negative once it is due, 0 while nothing was read.</summary>
+    public float nextStaminaGainSec =>
+        isLoadStamina ? nextStaminaGainSec_ - (float)(ServerTime.now - lastStaminaGetSetverTime) : 0f;
+
+    public bool IsMaxStamina() => stamina >= (GameDataManager.Instance?.player ?? this).maxStamina;
+
+    public int GetMaxStaminaToRank(int rank) => maxStamina;
+
+    public void Update(int now)
+    {
+        if (
+            SceneAllowsStaminaReload()
+            && !string.IsNullOrEmpty(CommunicationEngine.APIRoot)
+            && isLoadStamina
+            && !IsMaxStamina()
+            && nextStaminaGainSec < 0f
+        )
+            LoadStamina(null);
+    }
+
+    public void LoadStamina(Action? onFinish)
+    {
+        isLoadStamina = false;
+        var command = new PlayerStaminaGet();
+        command.onReceiveResponse = response =>
+        {
+            // "Player not found" answers carry no stamina: keep the old values, and leave the flag clear so the
+            // countdown cannot send the same failing request every frame.
+            if (response.player is { } values)
+            {
+                lastStaminaGetSetverTime = ServerTime.now;
+                stamina_ = values.stamina;
+                maxStamina_ = values.maxStamina;
+                nextStaminaGainSec_ = values.nextSec;
+                OnStaminaFullRecoverDurationChanged(values.fullRecoverySec);
+                isLoadStamina = true;
+            }
+            onFinish?.Invoke();
+        };
+        Send(command);
+    }
+
+    public void RecoverStamina(Action? onFinish)
+    {
+        var price = MasterParameter.GetValue("stamina_full_recovery_hc", 0);
+        var command = new PlayerStaminaHcUse();
+        command.request.hcBefore = hc.amount;
+        command.request.hcAfter = hc.amount - price;
+        command.onReceiveResponse = response =>
+        {
+            lastStaminaGetSetverTime = ServerTime.now;
+            if (response.player is { } values)
+            {
+                stamina_ = values.stamina;
+                nextStaminaGainSec_ = values.nextSec;
+            }
+            OnStaminaFullRecoverDurationChanged(0);
+            hc.Subtract(price);
+            isLoadStamina = true;
+            onFinish?.Invoke();
+        };
+        Send(command);
+    }
+
+    public void OnStaminaFullRecoverDurationChanged(int recoverAfterSec)
+    {
+        // TODO(notifications): LocalPushNotification.Cancel(1234); if recoverAfterSec >= 1 schedule "ui_notification_stamina_full" then.
+    }
+}

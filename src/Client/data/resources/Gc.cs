@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.GameData;
+
+/// <summary>The player's guild currency.</summary>
+public sealed class Gc : Resource<Gc> { }

@@ -1,0 +1,4 @@
+namespace Velk.Service.Pellimor.GameData;
+
+/// <summary>The player's common coins.</summary>
+public sealed class Sc : Resource<Sc> { }

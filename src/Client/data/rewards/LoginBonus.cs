@@ -1,0 +1,115 @@
+using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.Master;
+using LoginBonusRow = Velk.Service.Pellimor.Master.LoginBonus;
+
+namespace Velk.Service.Pellimor.GameData;
+
+/// <summary>
+/// What the server granted for today's login: each bonus track at its current step, and the daily premium
+/// currency of the tickets held. The home screen asks for it once per region day.
+/// </summary>
+public sealed partial class LoginBonus
+{
+    private static readonly string[] TrackKeys = ["beginner", "week", "total", "special1", "special2", "special3"];
+
+    /// <summary>None before the first answer, while a request is pending, and when the answer had no tracks.</summary>
+    public Dictionary<LoginBonusRow.Type, LoginBonusData>? loginBonuses { get; private set; }
+
+    /// <summary>None when no ticket bonus was issued.</summary>
+    public List<TicketBonusData>? ticketBonuses { get; private set; }
+
+    public int lastRequestAt { get; private set; }
+
+    public LoginBonusData? loginBonusBeginner => GetLoginBonusData(LoginBonusRow.Type.Beginner);
+    public LoginBonusData? loginBonusWeek => GetLoginBonusData(LoginBonusRow.Type.Week);
+    public LoginBonusData? loginBonusTotal => GetLoginBonusData(LoginBonusRow.Type.Total);
+    public LoginBonusData? loginBonusSpecial1 => GetLoginBonusData(LoginBonusRow.Type.Special1);
+    public LoginBonusData? loginBonusSpecial2 => GetLoginBonusData(LoginBonusRow.Type.Special2);
+    public LoginBonusData? loginBonusSpecial3 => GetLoginBonusData(LoginBonusRow.Type.Special3);
+
+    /// <summary>True on the first entry and whenever the region date has moved on since the last request.</summary>
+    public bool ShouldShow(int time)
+    {
+        if (lastRequestAt == 0)
+            return true;
+        return ServerTime.ToJstDateTime(time).Date > ServerTime.ToJstDateTime(lastRequestAt).Date;
+    }
+
+    public void SetLastRequestAt(int time) => lastRequestAt = time;
+
+    public void RequestLoginBonus(Action? onReceived)
+    {
+        loginBonuses = null;
+        var command = new ServerAPI.LoginBonus();
+        // An error answer (time not synchronised) is loaded like any other: it simply carries no tracks.
+        command.onReceiveResponse = response =>
+        {
+            LoadLoginBonus(JsonData.Parse(response.json));
+            onReceived?.Invoke();
+        };
+        Player.Send(command);
+    }
+
+    public LoginBonusData? GetLoginBonusData(LoginBonusRow.Type type) =>
+        loginBonuses is not null && loginBonuses.TryGetValue(type, out var data) ? data : null;
+
+    public List<LoginBonusData> GetLoginBonusDataList()
+    {
+        var list = loginBonuses?.Values.ToList() ?? [];
+        OrderByDesc(list);
+        return list;
+    }
+
+    /// <summary>Orders the tracks by type, beginner first.</summary>
+    public static void OrderByDesc(List<LoginBonusData>? list)
+    {
+        if (list is not { Count: > 0 })
+            return;
+        var ordered = list.OrderBy(d => d.master.type).ToList();
+        list.Clear();
+        list.AddRange(ordered);
+    }
+
+    public List<TicketBonusData>? GetTicketBonusDataList() => ticketBonuses;
+
+    public void LoadLoginBonus(JsonNode? data)
+    {
+        loginBonuses = null;
+        ticketBonuses = null;
+        if (data is null)
+            return;
+        if (JsonData.Member(data, "loginBonus") is JsonObject tracks)
+        {
+            loginBonuses = [];
+            for (var i = 0; i < TrackKeys.Length; i++)
+            {
+                if (JsonData.Member(tracks, TrackKeys[i]) is not { } track)
+                    continue;
+                var bonus = new LoginBonusData(
+                    Utils.TryGetInt(track, "progress"),
+                    Utils.TryGetString(track, "message")
+                );
+                loginBonuses[(LoginBonusRow.Type)(i + 1)] = bonus;
+            }
+        }
+        if (JsonData.Member(data, "ticketBonuses") is JsonArray tickets)
+        {
+            foreach (var ticket in tickets)
+            {
+                if (Utils.TryGetInt(ticket, "issuingResult") != 1)
+                    continue;
+                ticketBonuses ??= [];
+                var quantity = Utils.TryGetInt(ticket, "quantity");
+                ticketBonuses.Add(
+                    new TicketBonusData(
+                        Utils.TryGetString(ticket, "amenityLabel"),
+                        Utils.TryGetInt(ticket, "day"),
+                        quantity
+                    )
+                );
+                // The currency grows by what the server granted, whatever the master data shows for the day.
+                GameDataManager.Instance?.player?.hc.Add(quantity);
+            }
+        }
+    }
+}

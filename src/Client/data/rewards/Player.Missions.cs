@@ -1,0 +1,191 @@
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Pellimor.GameData;
+
+public sealed partial class Player
+{
+    public void GetCurrentMissionList(Action<ErrorCode, List<Mission>, MissionBadge>? onFinish)
+    {
+        var command = new PlayerMissionCurrentAllGet();
+        command.onReceiveResponse = response =>
+        {
+            var badge = new MissionBadge();
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Unknown, [], badge);
+                return;
+            }
+            var missions = response.missions.Select(ToMission).ToList();
+            if (response.missionBadge is { } b)
+                badge.Init(b.normalSum, b.dailySum, b.weeklySum, b.eventSum);
+            onFinish?.Invoke(ErrorCode.Ok, missions, badge);
+        };
+        Send(command);
+    }
+
+    public void GetUpdatedMissionList(Mission.Type type, Action<ErrorCode, List<Mission>, MissionBadge>? onFinish)
+    {
+        var command = new PlayerMissionCurrentUpdatesGet();
+        command.request.type = (int)type;
+        command.onReceiveResponse = response =>
+        {
+            var badge = new MissionBadge();
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Unknown, [], badge);
+                return;
+            }
+            var updated = MergeMissions(response.missions.Select(ToMission).ToList());
+            if (response.missionBadge is { } b)
+                badge.Init(b.normalSum, b.dailySum, b.weeklySum, b.eventSum);
+            onFinish?.Invoke(ErrorCode.Ok, updated, badge);
+        };
+        Send(command);
+    }
+
+    public void UpdateMissionProgress(Action<ErrorCode, List<Mission>>? onFinish)
+    {
+        var command = new PlayerMissionProgressUpdate();
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Unknown, []);
+                return;
+            }
+            onFinish?.Invoke(ErrorCode.Ok, MergeMissions(response.missions.Select(ToMission).ToList()));
+        };
+        Send(command);
+    }
+
+    public void GetCompletedMissionList(Action<ErrorCode, List<Mission>>? onFinish)
+    {
+        var command = new PlayerMissionCompletedGet();
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Unknown, []);
+                return;
+            }
+            var missions = response.missions.Select(ToMission).OrderByDescending(m => m.completedAt).ToList();
+            onFinish?.Invoke(ErrorCode.Ok, missions);
+        };
+        Send(command);
+    }
+
+    /// <summary>Collects the rewards; reports the ids collected and one outcome per mission the server answered.</summary>
+    public void CompleteMission(List<int> masterMissionIds, Action<List<int>, List<ErrorCode>>? onFinish)
+    {
+        var command = new PlayerMissionComplete();
+        command.request.masterMissionIds = [.. masterMissionIds];
+        command.onReceiveResponse = response =>
+        {
+            var collected = new List<int>();
+            var codes = new List<ErrorCode>();
+            if (!response.success)
+            {
+                codes.Add(ErrorCode.Unknown);
+                onFinish?.Invoke(collected, codes);
+                return;
+            }
+            foreach (var mission in response.missions)
+            {
+                var code = mission.error switch
+                {
+                    0 => ErrorCode.Ok,
+                    103000 => ErrorCode.MissionNotAccomplished,
+                    103001 => ErrorCode.MissionAlreadyCompleted,
+                    103002 => ErrorCode.MissionIsOutOfPeriod,
+                    _ => ErrorCode.Unknown,
+                };
+                if (code == ErrorCode.Ok)
+                    collected.Add(mission.masterMissionId);
+                codes.Add(code);
+            }
+            onFinish?.Invoke(collected, codes);
+        };
+        Send(command);
+    }
+
+    public void CompleteMission(int masterMissionId, Action<ErrorCode>? onFinish) =>
+        CompleteMission(
+            [masterMissionId],
+            (_, codes) => onFinish?.Invoke(codes.Count > 0 ? codes[0] : ErrorCode.Unknown)
+        );
+
+    public void GetMissionBadge(Action<ErrorCode, MissionBadge>? onFinish)
+    {
+        var command = new PlayerMissionBadgeSum();
+        command.onReceiveResponse = response =>
+        {
+            var badge = new MissionBadge();
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Unknown, badge);
+                return;
+            }
+            if (response.missionBadge is { } b)
+                badge.Init(b.normalSum, b.dailySum, b.weeklySum, b.eventSum);
+            onFinish?.Invoke(ErrorCode.Ok, badge);
+        };
+        Send(command);
+    }
+
+    public void RevealMissions(Action<ErrorCode>? onFinish)
+    {
+        var command = new PlayerMissionReveal();
+        command.onReceiveResponse = response => onFinish?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.Unknown);
+        Send(command);
+    }
+
+    /// <summary>Changed missions go to the front in server order; stored ones they replace are dropped.</summary>
+    private static List<Mission> MergeMissions(List<Mission> updated)
+    {
+        if (GameDataManager.Instance is not { } manager)
+            return updated;
+        var merged = new List<Mission>(updated);
+        foreach (var stored in manager.missionList.GetMissions())
+        {
+            if (!updated.Any(m => m.masterMissionId == stored.masterMissionId))
+                merged.Add(stored);
+        }
+        manager.missionList.UpdateMissionList(merged);
+        return updated;
+    }
+
+    private static Mission ToMission(PlayerMissionCurrentAllGet.Response.Mission m) =>
+        NewMission(m.type, m.masterMissionId, m.status, m.progress, m.expireAt, m.completedAt, m.isNew);
+
+    private static Mission ToMission(PlayerMissionCurrentUpdatesGet.Response.Mission m) =>
+        NewMission(m.type, m.masterMissionId, m.status, m.progress, m.expireAt, m.completedAt, m.isNew);
+
+    private static Mission ToMission(PlayerMissionProgressUpdate.Response.Mission m) =>
+        NewMission(m.type, m.masterMissionId, m.status, m.progress, m.expireAt, m.completedAt, m.isNew);
+
+    private static Mission ToMission(PlayerMissionCompletedGet.Response.Mission m) =>
+        NewMission(m.type, m.masterMissionId, m.status, m.progress, m.expireAt, m.completedAt, m.isNew);
+
+    private static Mission NewMission(
+        int type,
+        int masterMissionId,
+        int status,
+        int progress,
+        int expireAt,
+        int completedAt,
+        bool isNew
+    )
+    {
+        var mission = new Mission();
+        mission.Init(
+            (Mission.Type)type,
+            masterMissionId,
+            (Mission.Status)status,
+            progress,
+            expireAt,
+            completedAt,
+            isNew
+        );
+        return mission;
+    }
+}

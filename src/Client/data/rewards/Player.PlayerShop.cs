@@ -1,0 +1,70 @@
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Pellimor.GameData;
+
+public sealed partial class Player
+{
+    /// <summary>What the item shop has sold to the player, by shop item id.</summary>
+    public sealed class PlayerShop
+    {
+        public List<int> boughtItemIndicess { get; set; } = [];
+
+        public bool isAdEnable { get; set; }
+    }
+
+    public PlayerShop playerShop { get; } = new();
+
+    public void GetPlayerShopInfo(Action<ErrorCode, PlayerShop>? onFinish)
+    {
+        var command = new ServerAPI.PlayerShop();
+        command.onReceiveResponse = response =>
+        {
+            playerShop.boughtItemIndicess = [.. response.boughtItemIndices];
+            playerShop.isAdEnable = response.isAdEnable;
+            onFinish?.Invoke(ErrorCode.Ok, playerShop);
+        };
+        Send(command);
+    }
+
+    /// <summary>
+    /// Spends the premium currency and marks the item bought at once; a refusal gives both back. The mark is the
+    /// shop item's id, which is what the shop tests.
+    /// </summary>
+    public void BuyPlayerShopItem(ShopItem.Element shopItem, Action<ErrorCode>? onFinish)
+    {
+        if (MasterShopItemLineup.Get(shopItem.id) is not { } lineup)
+        {
+            Debug.LogError("MasterShopItemLineup not found: id={0}", shopItem.id);
+            onFinish?.Invoke(ErrorCode.NotFound);
+            return;
+        }
+        var command = new PlayerShopBuy();
+        playerShop.boughtItemIndicess.Add(shopItem.id);
+        command.request.shopId = lineup.id;
+        hc.Subtract(lineup.buy_hc);
+        command.UpdateAfter();
+        command.onReceiveResponse = response =>
+        {
+            if (response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Ok);
+                return;
+            }
+            hc.Add(lineup.buy_hc);
+            var index = playerShop.boughtItemIndicess.LastIndexOf(shopItem.id);
+            if (index >= 0)
+                playerShop.boughtItemIndicess.RemoveAt(index);
+            onFinish?.Invoke(
+                response.error switch
+                {
+                    Error.RESOURCE_INCONSISTENT => ErrorCode.ResourceInconsistent,
+                    Error.ITEM_NOT_FOUND => ErrorCode.NotFound,
+                    Error.ITEM_BUY_LIMIT => ErrorCode.ExceedLimit,
+                    _ => ErrorCode.Unknown,
+                }
+            );
+        };
+        Send(command);
+    }
+}

@@ -1,0 +1,207 @@
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Pellimor.GameData;
+
+public sealed partial class Player
+{
+    public void GetPresentCount(Action<ErrorCode, int>? onFinish)
+    {
+        var command = new PlayerPresentCount();
+        command.onReceiveResponse = response =>
+            onFinish?.Invoke(
+                response.success ? ErrorCode.Ok : ErrorCode.Unknown,
+                response.success ? response.count : 0
+            );
+        Send(command);
+    }
+
+    public void GetPresentList(SortOrder sortOrder, Action<ErrorCode, List<Present>, int>? onFinish) =>
+        GetPresentList(sortOrder, 0, 0, onFinish);
+
+    public void GetPresentList(
+        SortOrder sortOrder,
+        int offset,
+        int limit,
+        Action<ErrorCode, List<Present>, int>? onFinish
+    )
+    {
+        var command = new PlayerPresentList();
+        command.request.order = (int)sortOrder;
+        command.request.offset = offset;
+        command.request.limit = limit;
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Unknown, [], 0);
+                return;
+            }
+            var list = new List<Present>();
+            foreach (var p in response.presents)
+            {
+                var present = new Present();
+                present.Init(p.id, (Present.Category)p.category, p.masterId, p.quantity, p.message, p.expireAt, 0);
+                list.Add(present);
+            }
+            onFinish?.Invoke(ErrorCode.Ok, list, list.Count > 0 ? response.count : 0);
+        };
+        Send(command);
+    }
+
+    public void GetPresentHistoryList(
+        SortOrder sortOrder,
+        int offset,
+        int limit,
+        Action<ErrorCode, List<Present>, int>? onFinish
+    )
+    {
+        var command = new PlayerPresentHistoryList();
+        command.request.order = (int)sortOrder;
+        command.request.offset = offset;
+        command.request.limit = limit;
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Unknown, [], 0);
+                return;
+            }
+            var list = new List<Present>();
+            foreach (var p in response.history)
+            {
+                var present = new Present();
+                present.Init(
+                    p.id,
+                    (Present.Category)p.category,
+                    p.masterId,
+                    p.quantity,
+                    p.message,
+                    p.expireAt,
+                    p.receivedAt
+                );
+                list.Add(present);
+            }
+            onFinish?.Invoke(ErrorCode.Ok, list, list.Count > 0 ? response.count : 0);
+        };
+        Send(command);
+    }
+
+    /// <summary>
+    /// Takes the presents out of the box. The caller's objects are updated in place and handed back from the last
+    /// to the first; presents the server did not answer for are left out.
+    /// </summary>
+    public void ReceivePresent(List<Present> presents, Action<ErrorCode, List<Present>>? onFinish)
+    {
+        var command = new PlayerPresentReceive();
+        command.request.presentIds = [.. presents.Select(p => p.id)];
+        var asked = presents.ToList();
+        command.onReceiveResponse = response =>
+        {
+            var received = new List<Present>();
+            if (!response.success)
+            {
+                Debug.LogError("unexpected error " + response.error);
+                onFinish?.Invoke(ErrorCode.Unknown, received);
+                return;
+            }
+            if (!string.IsNullOrEmpty(response.message))
+                Debug.LogWarning("Some of presents were not received: {0}", response.message);
+            for (var i = asked.Count - 1; i >= 0; i--)
+            {
+                var present = asked[i];
+                var entry = response.presents.FirstOrDefault(e => e.id == present.id);
+                if (entry is null)
+                    continue;
+                if (entry.errorCode != 0)
+                    present.receiveErrorCode =
+                        entry.errorCode == (int)Error.EXCEEDING_LIMIT ? ErrorCode.ExceedLimit : ErrorCode.Unknown;
+                else
+                {
+                    ApplyPresent(present, entry);
+                    present.receiveErrorCode = ErrorCode.Ok;
+                }
+                received.Add(present);
+            }
+            GameDataManager.Instance?.presentHistoryList.Add(received);
+            onFinish?.Invoke(ErrorCode.Ok, received);
+        };
+        Send(command);
+    }
+
+    private void ApplyPresent(Present present, PlayerPresentReceive.Response.Present entry)
+    {
+        switch (present.category)
+        {
+            case Present.Category.Sc:
+                sc.Add(present.quantity);
+                break;
+            case Present.Category.Hc:
+                hc.Add(present.quantity);
+                break;
+            case Present.Category.Gc:
+                gc.Add(present.quantity);
+                break;
+            case Present.Category.Item:
+                AppendItem(present.masterId, present.quantity);
+                break;
+            case Present.Category.Material:
+                AppendMaterial(present.masterId, present.quantity);
+                break;
+            case Present.Category.WeaponMaterial:
+                AppendWeaponMaterial(present.masterId, present.quantity);
+                break;
+            case Present.Category.Weapon:
+                present.isNew = entry.isNew;
+                // TODO(weapons): AppendWeaponByMasterWeaponId(id, present.masterId) for every id in entry.weaponIds.
+                break;
+            case Present.Category.Character:
+                // TODO(characters): per entry.characters: id >= 1 adds its weapon (the Object row's masterWeaponId), AppendCharacter and isNew, luck >= 2 raises luck; id < 1 with masterId, luck >= 1 raises luck only.
+                foreach (var material in entry.materials)
+                    AppendMaterial(material.masterItemId, material.quantity);
+                break;
+        }
+    }
+
+    public void CountProviderMessage(Action<ErrorCode, ProviderMessageCount>? onFinish)
+    {
+        var command = new ServerAPI.ProviderMessageCount();
+        command.onReceiveResponse = response =>
+        {
+            var count = new ProviderMessageCount();
+            if (response.success)
+            {
+                count.SetCount(response.count);
+                count.SetUnread(response.unread);
+            }
+            onFinish?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.Unknown, count);
+        };
+        Send(command);
+    }
+
+    public void ReadProviderMessage(Action<ErrorCode, List<ProviderMessage>>? onFinish)
+    {
+        var command = new ProviderMessageRead();
+        command.onReceiveResponse = response =>
+        {
+            var list = new List<ProviderMessage>();
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Unknown, list);
+                return;
+            }
+            foreach (var m in response.messages)
+            {
+                var message = new ProviderMessage();
+                message.SetId(m.id);
+                message.SetSubject(m.subject);
+                message.SetMessage(m.message);
+                message.SetSendAt(m.sendAt);
+                message.SetExpireAt(m.expireAt);
+                message.SetReadAt(m.readAt);
+                list.Add(message);
+            }
+            onFinish?.Invoke(ErrorCode.Ok, list);
+        };
+        Send(command);
+    }
+}

@@ -1,0 +1,66 @@
+namespace Velk.Service.Pellimor.GameData;
+
+/// <summary>A part, chapter or episode of the story tree with its state.</summary>
+public abstract class StoryDataNode
+{
+    public int id { get; protected set; }
+
+    public StoryNodeState currentState { get; set; }
+
+    public bool IsDone() => currentState is StoryNodeState.Clear or StoryNodeState.Complete;
+
+    public bool IsNew() => currentState == StoryNodeState.New;
+
+    public bool IsPlayable() => currentState != StoryNodeState.Disable;
+
+    public bool IsComplete() => currentState == StoryNodeState.Complete;
+
+    /// <summary>The state a parent takes from its children once they are re-derived.</summary>
+    protected static StoryNodeState Combine(IReadOnlyCollection<StoryDataNode> children)
+    {
+        int open = 0,
+            cleared = 0,
+            completed = 0;
+        foreach (var child in children)
+        {
+            switch (child.currentState)
+            {
+                case StoryNodeState.Playable or StoryNodeState.New:
+                    open++;
+                    break;
+                case StoryNodeState.Clear:
+                    cleared++;
+                    break;
+                case StoryNodeState.Complete:
+                    completed++;
+                    break;
+            }
+        }
+        if (completed == children.Count)
+            return StoryNodeState.Complete;
+        if (cleared + completed == children.Count)
+            return StoryNodeState.Clear;
+        return open switch
+        {
+            0 => StoryNodeState.Disable,
+            1 => StoryNodeState.New,
+            _ => StoryNodeState.Playable,
+        };
+    }
+
+    /// <summary>Story answers carry ids and flags that must be there: a malformed answer fails the load.</summary>
+    internal static int RequiredInt(System.Text.Json.Nodes.JsonNode node, string key) =>
+        node[key] is { } value && JsonData.KindOf(value) == JsonKind.Int
+            ? JsonData.AsInt(value)
+            : throw new FormatException("story record without an integer " + key);
+
+    internal static bool RequiredBool(System.Text.Json.Nodes.JsonNode node, string key) =>
+        node[key] is { } value && JsonData.KindOf(value) == JsonKind.Boolean
+            ? value.GetValue<bool>()
+            : throw new FormatException("story record without a boolean " + key);
+
+    internal static StoryNodeState StateOf(System.Text.Json.Nodes.JsonNode data) =>
+        RequiredBool(data, "completed") ? StoryNodeState.Complete
+        : RequiredBool(data, "cleared") ? StoryNodeState.Clear
+        : StoryNodeState.Disable;
+}

@@ -1,0 +1,111 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.net;
+using State = Velk.Service.Pellimor.GameData.StoryNodeState;
+
+namespace Velk.Tests.Client.Data;
+
+/// <summary>
+/// Part 1 (normal, unlocking hard part 2) holds chapter 10 (episodes 100, 101 ending it) and chapter 11 after it
+/// (episode 110); part 2 holds chapter 20 (episode 200).
+/// </summary>
+[Collection(ServerCommunication.Name)]
+public sealed class StoryTests : ServerFixture
+{
+    private const string Answer1 = """
+        {"error":0,"parts":[
+          {"masterStoryPartId":1,"cleared":false,"completed":false,"chapters":[
+            {"masterStoryChapterId":10,"cleared":false,"completed":false,"episodes":[
+              {"masterStoryEpisodeId":100,"cleared":true,"questMissionStatus":[1,0,1],"bosses":[{"index":0,"hp":5,"maxHp":9}]}]}]},
+          {"masterStoryPartId":2,"cleared":true,"completed":false,"chapters":[]}]}
+        """;
+
+    private readonly Player player;
+
+    public StoryTests()
+    {
+        Load<MasterStoryPart>(
+            """[{"id":1,"type":0,"difficultyLevel":1,"nextDifficulty":2},{"id":2,"type":0,"difficultyLevel":2},{"id":3,"type":13}]"""
+        );
+        Load<MasterStoryChapter>(
+            """[{"id":10,"masterStoryPartId":1},{"id":11,"masterStoryPartId":1,"from":10},{"id":20,"masterStoryPartId":2}]"""
+        );
+        Load<MasterStoryEpisode>(
+            """
+            [{"id":100,"masterStoryChapterId":10,"type":1},{"id":101,"masterStoryChapterId":10,"from":100,"end":1,"type":1},
+             {"id":110,"masterStoryChapterId":11,"from":101,"type":1},{"id":200,"masterStoryChapterId":20,"type":2}]
+            """
+        );
+        player = LoadPlayer("{}");
+        Answer("/story/gets", Answer1);
+        player.story.RequestBasicStory(null);
+        RunUntil(() => player.story.isLoaded);
+    }
+
+    private static Player.Episode Episode(int id) => StoryUtility.Instance.GetEpisodeDataById(id)!;
+
+    [Fact]
+    public void Unrecorded_nodes_take_their_state_from_their_neighbours()
+    {
+        Assert.Equal(2, player.story.parts.Count); // the tutorial part is not in the tree
+        Assert.Equal(State.Clear, Episode(100).currentState);
+        Assert.Equal(5, Episode(100).GetBossState()![0].hp);
+        Assert.Equal(State.New, Episode(101).currentState);
+        Assert.Null(Episode(101).GetBossState());
+        Assert.Equal(State.Disable, Episode(110).currentState);
+        Assert.Equal(State.New, StoryUtility.Instance.GetChapterDataById(10)!.currentState);
+        Assert.Equal(State.Disable, StoryUtility.Instance.GetChapterDataById(11)!.currentState);
+        Assert.Equal(State.New, StoryUtility.Instance.GetPartDataById(1)!.currentState);
+        // The hard part says cleared but stays locked until the normal part is done.
+        Assert.Equal(State.Disable, StoryUtility.Instance.GetPartDataById(2)!.currentState);
+        Assert.Equal(State.Disable, Episode(200).currentState);
+    }
+
+    [Fact]
+    public void Winning_the_last_episode_of_a_chapter_opens_the_next_chapter()
+    {
+        Assert.True(StoryUtility.Instance.UpdateEpisodeStatus(101, false));
+        Assert.Equal(State.Playable, Episode(101).currentState);
+        StoryUtility.Instance.UpdateEpisodeStatus(101, true);
+        StoryUtility.Instance.UpdateEpisodeMissionStates(101, [1, 2, 0]);
+        Assert.Equal(State.Clear, StoryUtility.Instance.GetChapterDataById(10)!.currentState);
+        Assert.Equal(State.New, Episode(110).currentState);
+        Assert.Equal([1, 2, 0], Episode(101).missionStates!);
+        StoryUtility.Instance.UpdateEpisodeMissionStates(101, [0, 1, 1]);
+        Assert.Equal([1, 2, 1], Episode(101).missionStates!);
+        Assert.Equal(101, player.story.GetLatestStoryEpisode().id);
+        Assert.False(StoryUtility.Instance.UpdateEpisodeStatus(999, true));
+    }
+
+    [Fact]
+    public void Winning_a_complete_episode_again_keeps_it_complete()
+    {
+        Answer("/story/gets", Answer1.Replace("\"questMissionStatus\":[1,0,1]", "\"questMissionStatus\":[2,1,1]"));
+        var story = LoadPlayer("{}").story;
+        story.RequestBasicStory(null);
+        RunUntil(() => story.isLoaded);
+        Assert.Equal(State.Complete, Episode(100).currentState);
+        StoryUtility.Instance.UpdateEpisodeStatus(100, true);
+        Assert.Equal(State.Complete, Episode(100).currentState);
+    }
+
+    [Theory]
+    [InlineData("""{"masterStoryPartId":1,"cleared":"yes","completed":false}""")]
+    [InlineData("""{"masterStoryPartId":1,"completed":false}""")]
+    public void A_malformed_story_record_fails_the_load(string part) =>
+        Assert.Throws<FormatException>(() =>
+            new Player.Story().LoadParts(JsonData.Parse("{\"parts\":[" + part + "]}"))
+        );
+
+    [Fact]
+    public void A_completed_part_completes_its_unrecorded_nodes_and_a_single_part_loads_by_id()
+    {
+        var story = new Player.Story();
+        story.LoadPart(JsonData.Parse("""{"part":{"masterStoryPartId":1,"cleared":true,"completed":true}}"""), 1);
+        var part = story.parts[0];
+        Assert.All(part.chapters, c => Assert.Equal(State.Complete, c.currentState));
+        Assert.Equal([1, 1, 1], part.chapters[1].episodes[0].missionStates!);
+        Assert.Throws<PellimorException>(() => story.LoadPart(JsonData.Parse("{}"), 1));
+    }
+}

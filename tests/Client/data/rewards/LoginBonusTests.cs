@@ -1,0 +1,76 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.net;
+using LoginBonus = Velk.Service.Pellimor.GameData.LoginBonus;
+
+namespace Velk.Tests.Client.Data.Rewards;
+
+[Collection(ServerCommunication.Name)]
+public sealed class LoginBonusTests : ServerFixture
+{
+    private readonly Player player;
+
+    public LoginBonusTests()
+    {
+        Load<MasterLoginBonus>("""[{"id":21,"type":2,"category":1},{"id":51,"type":5,"category":2}]""");
+        player = LoadPlayer("""{"player":{"hc":10}}""");
+    }
+
+    // Region time is the reference zone of the store; these texts are in it.
+    private static int At(string regionTime) => ServerTime.JstToUnixTime(regionTime);
+
+    [Theory]
+    [InlineData("2026-03-10 23:00:00", "2026-03-11 00:30:00", true)]
+    [InlineData("2026-03-11 00:10:00", "2026-03-11 23:50:00", false)]
+    [InlineData("2026-01-31 12:00:00", "2026-02-01 09:00:00", true)]
+    [InlineData("2026-12-31 12:00:00", "2027-01-01 00:00:00", true)]
+    public void The_bonus_is_due_once_the_region_date_has_moved_on(string last, string now, bool due)
+    {
+        var bonus = new LoginBonus();
+        Assert.True(bonus.ShouldShow(At(now)));
+        bonus.SetLastRequestAt(At(last));
+        Assert.Equal(due, bonus.ShouldShow(At(now)));
+    }
+
+    [Fact]
+    public void An_answer_gives_its_tracks_in_type_order_and_adds_only_issued_tickets()
+    {
+        Answer(
+            "/login/bonus",
+            """
+            {"error":0,"loginBonus":{"special2":{"progress":51,"message":"s"},"week":{"progress":21,"message":"w"}},
+             "ticketBonuses":[{"issuingResult":0,"amenityLabel":"t1","day":1,"quantity":30},
+                              {"issuingResult":1,"amenityLabel":"t1","day":2,"quantity":50}]}
+            """
+        );
+        var bonus = GameDataManager.Instance!.loginBonus;
+        var received = false;
+        bonus.RequestLoginBonus(() => received = true);
+        Assert.Empty(bonus.GetLoginBonusDataList());
+        RunUntil(() => received);
+
+        var list = bonus.GetLoginBonusDataList();
+        Assert.Equal([21, 51], list.Select(d => d.master.id));
+        Assert.Equal(("SC", "w", true), (list[0].name, list[0].description, list[0].isWeek));
+        Assert.Equal((2, 50), (Assert.Single(bonus.GetTicketBonusDataList()!).day, bonus.ticketBonuses![0].quantity));
+        Assert.Equal(60, player.hc.amount);
+    }
+
+    [Fact]
+    public void An_answer_without_tickets_leaves_none_and_an_unknown_track_throws()
+    {
+        var bonus = new LoginBonus();
+        bonus.LoadLoginBonus(
+            Velk.Service.Pellimor.GameData.JsonData.Parse("""{"loginBonus":{"week":{"progress":21}}}""")
+        );
+        Assert.Null(bonus.GetTicketBonusDataList());
+        Assert.NotNull(bonus.loginBonusWeek);
+        var error = Assert.Throws<PellimorException>(() =>
+            bonus.LoadLoginBonus(
+                Velk.Service.Pellimor.GameData.JsonData.Parse("""{"loginBonus":{"total":{"progress":99}}}""")
+            )
+        );
+        Assert.StartsWith("LoginBonus Data is Not Found, id = 99/", error.Message);
+    }
+}
