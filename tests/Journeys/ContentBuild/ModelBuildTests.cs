@@ -139,4 +139,32 @@ public sealed class ModelBuildTests : IDisposable
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("Attack3", "Attack3", "Idle")]
+    [InlineData("AttackEx2", "AttackEx2", "Idle")]
+    [InlineData("Dead", "Dead", "Dead")]
+    [InlineData("Run", "Run", "Run")]
+    public void The_shared_controller_enters_a_state_named_as_its_trigger_and_settles(
+        string trigger,
+        string entered,
+        string settled
+    )
+    {
+        var controller = AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), "Humanoid");
+        var root = Load(new ModelRecipe()).Instantiate();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.FireEvents = false;
+        world.RunFrame(draw: false);
+        Assert.Equal("Idle", animator.CurrentState);
+        animator.SetTrigger(trigger);
+        world.RunFrame(draw: false);
+        world.RunFrame(draw: false);
+        Assert.Equal(entered, animator.CurrentState);
+        // Three seconds is longer than any one-shot motion.
+        for (var frame = 0; frame < 90; frame++)
+            world.RunFrame(draw: false);
+        Assert.Equal(settled, animator.CurrentState);
+    }
 }

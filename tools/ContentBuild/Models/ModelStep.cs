@@ -5,7 +5,8 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// Builds every humanoid recipe under content/models/ into resources/Models/&lt;asset&gt;.glb: the shared rig
-/// dressed in the recipe's colours and shapes, with all of the rig's motions.
+/// dressed in the recipe's colours and shapes, with all of the rig's motions; and the
+/// controller all of them share, resources/Models/Humanoid.controller.
 /// </summary>
 public sealed class ModelStep : IContentStep
 {
@@ -18,6 +19,12 @@ public sealed class ModelStep : IContentStep
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
+        // The rig's controller depends on nothing but this code, which the step's version stands for.
+        yield return new ContentItem(
+            "model:controller",
+            [],
+            [$"resources/{HumanoidController.ResourcePath}.controller"]
+        );
         foreach (var file in context.Find(Folder, ".model.json"))
         {
             var asset = Path.GetFileName(file)[..^".model.json".Length];
@@ -30,6 +37,11 @@ public sealed class ModelStep : IContentStep
 
     public void Build(ContentItem item, ContentContext context)
     {
+        if (item.Inputs.Count == 0)
+        {
+            File.WriteAllText(context.OutputPath(item.Outputs[0]), HumanoidController.Write(MotionLibrary.All));
+            return;
+        }
         try
         {
             var recipe = Read<ModelRecipe>(context.InputPath(item.Inputs[0]));
