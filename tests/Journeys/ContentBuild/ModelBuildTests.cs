@@ -167,4 +167,20 @@ public sealed class ModelBuildTests : IDisposable
             world.RunFrame(draw: false);
         Assert.Equal(settled, animator.CurrentState);
     }
+
+    [Theory]
+    [InlineData(10, 11)]
+    [InlineData(14, 0)]
+    [InlineData(13, 12)]
+    public void A_weapon_is_a_boneless_model_held_at_its_grip(int category, int element)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("weapon-").FullName, "wpn_1.glb");
+        WeaponStep.Make("wpn_1", category, element, 4).SaveGLB(path);
+        var root = ModelLoader.Load(path).Instantiate();
+        Assert.Empty(root.GetComponentsInChildren<SkinnedMeshRenderer>());
+        var mesh = Assert.Single(root.GetComponentsInChildren<MeshRenderer>()).Mesh!;
+        // The grip is the origin: a little handle behind it, the weapon's length in front.
+        Assert.InRange(mesh.Positions.Min(p => p.Z), -0.6f, 0f);
+        Assert.True(mesh.Positions.Max(p => p.Z) > 0.4f);
+    }
 }

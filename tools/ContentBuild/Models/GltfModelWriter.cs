@@ -52,12 +52,22 @@ public static class GltfModelWriter
         return model;
     }
 
+    /// <summary>A model without bones: one mesh under the root, as weapons and props are.</summary>
+    public static ModelRoot WriteRigid(string name, BodyMesh body, Func<Slot, Engine.Color> colours)
+    {
+        var model = ModelRoot.CreateModel();
+        var scene = model.UseScene(name);
+        var node = scene.CreateNode("Body");
+        node.Mesh = WriteMesh(model, name, body, colours, null);
+        return model;
+    }
+
     private static SharpGLTF.Schema2.Mesh WriteMesh(
         ModelRoot model,
         string name,
         BodyMesh body,
         Func<Slot, Engine.Color> colours,
-        Dictionary<int, int> jointOf
+        Dictionary<int, int>? jointOf
     )
     {
         var mesh = model.CreateMesh(name);
@@ -73,11 +83,12 @@ public static class GltfModelWriter
                 var first = (uint)positions.Count;
                 positions.AddRange(part.Positions);
                 normals.AddRange(part.Normals);
-                foreach (var _ in part.Positions)
-                {
-                    joints.AddRange([(byte)jointOf[part.Bone], 0, 0, 0]);
-                    weights.Add(new Vector4(1, 0, 0, 0));
-                }
+                if (jointOf is not null)
+                    foreach (var _ in part.Positions)
+                    {
+                        joints.AddRange([(byte)jointOf[part.Bone], 0, 0, 0]);
+                        weights.Add(new Vector4(1, 0, 0, 0));
+                    }
                 // The engine draws the mirrored file, which turns the winding over; flip it here to keep fronts out.
                 for (var i = 0; i < part.Indices.Count; i += 3)
                     indices.AddRange([
@@ -89,16 +100,19 @@ public static class GltfModelWriter
             var primitive = mesh.CreatePrimitive();
             primitive.SetVertexAccessor("POSITION", Accessor(model, positions, DimensionType.VEC3));
             primitive.SetVertexAccessor("NORMAL", Accessor(model, normals, DimensionType.VEC3));
-            primitive.SetVertexAccessor("WEIGHTS_0", Accessor(model, weights, DimensionType.VEC4));
-            var jointView = model.UseBufferView(joints.ToArray(), 0, null, 0, BufferMode.ARRAY_BUFFER);
-            var jointAccessor = model.CreateAccessor();
-            jointAccessor.SetVertexData(
-                jointView,
-                0,
-                positions.Count,
-                new SharpGLTF.Memory.AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_BYTE, false)
-            );
-            primitive.SetVertexAccessor("JOINTS_0", jointAccessor);
+            if (jointOf is not null)
+            {
+                primitive.SetVertexAccessor("WEIGHTS_0", Accessor(model, weights, DimensionType.VEC4));
+                var jointView = model.UseBufferView(joints.ToArray(), 0, null, 0, BufferMode.ARRAY_BUFFER);
+                var jointAccessor = model.CreateAccessor();
+                jointAccessor.SetVertexData(
+                    jointView,
+                    0,
+                    positions.Count,
+                    new SharpGLTF.Memory.AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_BYTE, false)
+                );
+                primitive.SetVertexAccessor("JOINTS_0", jointAccessor);
+            }
             var indexView = model.UseBufferView(
                 MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(indices)).ToArray(),
                 0,
