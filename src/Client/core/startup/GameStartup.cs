@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
@@ -19,14 +20,20 @@ public static class GameStartup
         UIRuntime.Install(world);
         // TODO(sound): the sound engine registers the ".wav" loader once it exists; the dialogs' effects need it now.
         Resources.AddLoader(".wav", AudioClip.LoadWav);
+        // The built-in text table answers the first popups before master data loads.
+        TextCsv.RegisterResourceLoader();
         ServerEnvironment.Popups ??= new PopupPresenter();
+        CrashReportSetup.Create();
         if (!world.SceneManager.IsRegistered(FirstScene))
         {
             var index = world.SceneManager.Register(FirstScene, _ => Build(components));
             if (index != 0)
                 Log.Error("the start-up scene must be registered first, but has build index {0}", index);
         }
-        return world.SceneManager.Load(FirstScene);
+        var scene = world.SceneManager.Load(FirstScene);
+        // TODO(ui): LocalizeUtility hands its running language to the texts itself when it changes.
+        MasterText.Language = (TextLanguage)(int)LocalizeUtility.LanguageType;
+        return scene;
     }
 
     private static void Build(Func<SceneObject, GameMain>? components)
