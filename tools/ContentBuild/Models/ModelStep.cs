@@ -6,7 +6,7 @@ namespace Velk.Tools.ContentBuild;
 /// <summary>
 /// Builds every humanoid recipe under content/models/ into resources/Models/&lt;asset&gt;.glb: the shared rig
 /// dressed in the recipe's colours and shapes, with all of the rig's motions; and the
-/// controller all of them share, resources/Models/Humanoid.controller.
+/// controller all of them share, resources/Models/Humanoid.controller; and the stage props under resources/Models/Props/.
 /// </summary>
 public sealed class ModelStep : IContentStep
 {
@@ -37,9 +37,17 @@ public sealed class ModelStep : IContentStep
 
     public void Build(ContentItem item, ContentContext context)
     {
-        if (item.Inputs.Count == 0)
+        if (item.Key == "model:controller")
         {
             File.WriteAllText(context.OutputPath(item.Outputs[0]), HumanoidController.Write(MotionLibrary.All));
+            return;
+        }
+        if (item.Key == "model:props")
+        {
+            foreach (var prop in PropLibrary.All)
+                GltfModelWriter
+                    .WriteRigid(prop.Name, prop.Mesh, prop.ColourOf)
+                    .SaveGLB(context.OutputPath($"resources/Models/Props/{prop.Name}.glb"));
             return;
         }
         try
