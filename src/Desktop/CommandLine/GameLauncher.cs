@@ -15,7 +15,14 @@ public sealed class GameLauncher : IGameLauncher
             using var host = new DesktopHost(
                 new HostOptions(options.Width, options.Height, Language: options.Language)
             );
-            // TODO(server): start the built-in game server on data.Server unless options.Server names one.
+            // The game plays against its own server on loopback unless it was told to use another.
+            using var server = options.Server is null ? EmbeddedServer.Start(data.Root) : null;
+            ClientComposition.Configure(
+                data,
+                options.Server ?? server!.Url,
+                host.Services.SystemLanguage,
+                options.Language
+            );
             // TODO(client): boot the game's first scene into host.World.
             host.Run();
             return 0;

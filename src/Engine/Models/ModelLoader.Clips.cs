@@ -49,8 +49,44 @@ public static partial class ModelLoader
                     break;
             }
         }
+        ReadExtras(clip, animation.Extras);
         return clip;
     }
+
+    // A clip's extras may say whether it loops ("loop") and hold its timed calls ("events": time, function and an
+    // optional text, int or float argument); clips without them loop and call nothing.
+    private static void ReadExtras(AnimationClip clip, System.Text.Json.Nodes.JsonNode? extras)
+    {
+        if (extras is not System.Text.Json.Nodes.JsonObject values)
+            return;
+        if (values["loop"] is System.Text.Json.Nodes.JsonValue loop && loop.TryGetValue(out bool loops))
+            clip.Loop = loops;
+        if (values["events"] is not System.Text.Json.Nodes.JsonArray events)
+            return;
+        foreach (var item in events.OfType<System.Text.Json.Nodes.JsonObject>())
+        {
+            if (
+                item["function"] is not System.Text.Json.Nodes.JsonValue function
+                || !function.TryGetValue(out string? name)
+                || string.IsNullOrEmpty(name)
+            )
+                continue;
+            clip.AddEvent(
+                new ClipEvent(Number(item["time"]), name)
+                {
+                    Text =
+                        item["text"] is System.Text.Json.Nodes.JsonValue text && text.TryGetValue(out string? t)
+                            ? t
+                            : "",
+                    Int = (int)Number(item["int"]),
+                    Float = Number(item["float"]),
+                }
+            );
+        }
+    }
+
+    private static float Number(System.Text.Json.Nodes.JsonNode? node) =>
+        node is System.Text.Json.Nodes.JsonValue value && value.TryGetValue(out double number) ? (float)number : 0f;
 
     private static IEnumerable<(float Time, T Value)> Keys<T>(IAnimationSampler<T> sampler) =>
         sampler.InterpolationMode == AnimationInterpolationMode.CUBICSPLINE

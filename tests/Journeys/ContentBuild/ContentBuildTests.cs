@@ -63,6 +63,37 @@ public sealed class ContentBuildTests : IDisposable
         Assert.True(MathF.Abs(samples[0] - samples[^1]) < typicalStep * 10);
     }
 
+    [Fact]
+    public void The_check_reports_a_template_attribute_and_a_clip_event_nothing_answers()
+    {
+        Write(
+            "resources/ui/broken.xml",
+            "<Object name=\"root\">\n  <Image name=\"icon\" colour=\"#FFFFFF\" />\n</Object>"
+        );
+        Write(
+            "resources/ui/dialog.xml",
+            "<Object name=\"root\">\n  <Animator name=\"dialog\" controllerPath=\"ui/dialog\" />\n</Object>"
+        );
+        Write(
+            "resources/ui/dialog.controller",
+            "<Controller name=\"dialog\" extends=\"Show\">\n  <Event state=\"ShowStart\" function=\"OnOpened\" />\n</Controller>"
+        );
+        Write("text/Text.csv", "key,ja,en,zh\nknown,ある,known,有\nhalf,半分,half,\n");
+        Write(
+            "resources/ui/texts.xml",
+            "<Object name=\"root\">\n  <LocalizeRichText name=\"a\" localizeTextID=\"known\" />\n  <LocalizeRichText name=\"b\" localizeTextID=\"missing\" />\n  <LocalizeRichText name=\"c\" localizeTextID=\"half\" />\n</Object>"
+        );
+        var problems = new ContentBuilder(new ContentContext(Path.Combine(root, "content"), Path.Combine(root, "out")))
+            .Run([new CheckStep()])
+            .Problems;
+        Assert.Contains(problems, p => p.File == "resources/ui/broken.xml" && p.Line == 2);
+        var texts = problems.Where(p => p.File == "resources/ui/texts.xml").Select(p => p.Message).ToList();
+        Assert.Equal(2, texts.Count);
+        Assert.Contains(texts, m => m.Contains("\"missing\""));
+        Assert.Contains(texts, m => m.Contains("\"half\" lacks a language"));
+        Assert.Contains(problems, p => p.File == "resources/ui/dialog.xml" && p.Message.Contains("OnOpened"));
+    }
+
     [Theory]
     [InlineData("A4", 440f)]
     [InlineData("A5", 880f)]

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor.Master;
 
@@ -45,12 +46,110 @@ public sealed class CheckStep : IContentStep
         return problems.Count == 0;
     }
 
+    private static readonly Lock setupLock = new();
+    private static bool setUp;
+
+    // Templates find what they include, their controllers and their pictures among the sources; a picture still in
+    // its vector form counts as present.
+    private static void SetUp(ContentContext context)
+    {
+        lock (setupLock)
+        {
+            if (setUp)
+                return;
+            BuiltInResources.Install(resourcesRoot: "");
+            KitTheme.Install();
+            Velk.Service.Brisal.GameFonts.Register();
+            Resources.AddLoader(".svg", _ => Sprite.FromTexture(Texture.White));
+            Resources.AddRoot(context.InputPath("resources"));
+            setUp = true;
+        }
+    }
+
     private static bool CheckTemplate(string template, ContentContext context)
     {
-        KitTheme.Install();
+        SetUp(context);
         var errors = TemplateCheck.Validate(context.InputPath(template));
         foreach (var error in errors)
             context.Report(template, error.Line, error.Message);
-        return errors.Count == 0;
+        return errors.Count == 0 && CheckClipEvents(template, context);
+    }
+
+    private static Dictionary<string, Velk.Service.Pellimor.Master.Text.Element>? textKeys;
+
+    // The keys every text sheet defines, for the text keys that templates name.
+    private static Dictionary<string, Velk.Service.Pellimor.Master.Text.Element> TextKeys(ContentContext context)
+    {
+        lock (setupLock)
+        {
+            if (textKeys is not null)
+                return textKeys;
+            textKeys = new(StringComparer.Ordinal);
+            foreach (var sheet in context.Find("text", ".csv"))
+            foreach (var row in TextCsv.Parse(sheet, File.ReadAllText(context.InputPath(sheet))).list)
+                textKeys[row.id] = row;
+            return textKeys;
+        }
+    }
+
+    private static IEnumerable<string> MissingTexts(SceneObject root, ContentContext context)
+    {
+        var keys = TextKeys(context);
+        foreach (var text in root.GetComponentsInChildren<Velk.Service.Brisal.LocalizeRichText>(includeInactive: true))
+        {
+            var key = text.localizeTextID;
+            if (key.Length == 0)
+                continue;
+            if (!keys.TryGetValue(key, out var row))
+                yield return $"{text.Name}: there is no text \"{key}\"";
+            else if (row.japanese.Length == 0 || row.english.Length == 0 || row.chinese.Length == 0)
+                yield return $"{text.Name}: the text \"{key}\" lacks a language";
+        }
+    }
+
+    /// <summary>Every animator's controller must have a method for each of its clip events on the animator's object.</summary>
+    private static bool CheckClipEvents(string template, ContentContext context)
+    {
+        var clean = true;
+        var previous = World.HasCurrent ? World.Current : null;
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        using var scratch = new World();
+        try
+        {
+            var root = Template.Parse(File.ReadAllText(context.InputPath(template)), template).Instantiate();
+            foreach (var animator in root.GetComponentsInChildren<Animator>(includeInactive: true))
+            {
+                if (animator.Controller is not { } controller)
+                    continue;
+                var receivers = animator.SceneObject.Components.Select(c => c.GetType()).ToArray();
+                foreach (var problem in ClipEventReceivers.Check(controller, receivers))
+                {
+                    context.Report(template, 0, problem);
+                    clean = false;
+                }
+            }
+            foreach (var missing in MissingTexts(root, context))
+            {
+                context.Report(template, 0, missing);
+                clean = false;
+            }
+            foreach (var error in log.Errors)
+            {
+                context.Report(template, 0, error.Message);
+                clean = false;
+            }
+        }
+        catch (TemplateException)
+        {
+            // Already reported by the template check.
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+            scratch.DestroyEverything();
+            previous?.MakeCurrent();
+        }
+        return clean;
     }
 }

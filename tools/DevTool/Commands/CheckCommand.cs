@@ -13,7 +13,6 @@ internal static class CheckCommand
         {
             var context = new ContentContext(ContentPaths.SourceRoot, ContentPaths.OutputRoot);
             var summary = new ContentBuilder(context).Run();
-            // TODO(content): run the template, text-key, sprite and clip-event checks once the content check provides them.
             foreach (var problem in summary.Problems.OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line))
                 Console.Error.WriteLine(problem);
             Console.WriteLine($"check: {summary.Items} items, {summary.Problems.Count} problems");

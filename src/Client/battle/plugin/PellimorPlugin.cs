@@ -404,11 +404,11 @@ public partial class PellimorPlugin
 
     private static void WarningCallback(string message) => Debug.LogWarning("Plugin: " + message);
 
-    // TODO(sound): PellimorSoundEngine.Play(soundName) with the engine's defaults.
-    private static void PlaySoundCallback(string soundName) { }
+    private static void PlaySoundCallback(string soundName) =>
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Play(soundName);
 
-    // TODO(sound): PellimorSoundEngine.Stop(soundName) for every playing sound of that name.
-    private static void StopSoundCallback(string soundName) { }
+    private static void StopSoundCallback(string soundName) =>
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.StopEvery(soundName);
 
     private static void KeyValueCallback(int key, string message)
     {

@@ -119,13 +119,22 @@ public sealed class Settings
         if (value == allowBgm)
             return;
         allowBgm = value;
-        // TODO(sound): on, play the current scene's music (UIUtility.PlaySceneBGM); off, stop all BGM at once.
+        if (allow)
+        {
+            // TODO(scenes): UIUtility.PlaySceneBGM() to bring back the current scene's music.
+        }
+        else
+            Sound.PellimorSoundEngine.Current?.StopAll(Sound.SoundParameter.Category.BGM, false);
         Write(KeyBgm, allowBgm);
     }
 
     public void SetSE(bool allow)
     {
-        // TODO(sound): when off, stop all SE and then all ME sounds at once.
+        if (!allow && Sound.PellimorSoundEngine.Current is { } engine)
+        {
+            engine.StopAll(Sound.SoundParameter.Category.SE, false);
+            engine.StopAll(Sound.SoundParameter.Category.ME, false);
+        }
         allowSe = allow ? OPTION_VALUE_ON : OPTION_VALUE_OFF;
         Write(KeySe, allowSe);
     }

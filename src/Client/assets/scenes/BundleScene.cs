@@ -1,0 +1,60 @@
+using System.Numerics;
+using System.Text.Json;
+using Velk.Engine;
+
+namespace QZM.AssetBundle;
+
+/// <summary>
+/// A scene as a bundle carries it: its root objects with name, tag, place and children, and which of them are
+/// lights. Stored as JSON of kind <see cref="Kind"/>, one entry per scene, named after the scene.
+/// </summary>
+public sealed class BundleScene
+{
+    public const string Kind = "scene";
+
+    public List<Node> roots { get; set; } = [];
+
+    public sealed class Node
+    {
+        public string name { get; set; } = "";
+        public string tag { get; set; } = "Untagged";
+        public bool light { get; set; }
+        public float[]? position { get; set; }
+        public float yaw { get; set; }
+        public List<Node>? children { get; set; }
+    }
+
+    public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(this);
+
+    public static BundleScene FromBytes(byte[] bytes)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<BundleScene>(bytes) ?? new BundleScene();
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException("scene is damaged: " + exception.Message, exception);
+        }
+    }
+
+    /// <summary>Makes the root objects in the scene being built.</summary>
+    public void Build()
+    {
+        foreach (var root in roots)
+            Make(root, null);
+    }
+
+    private static void Make(Node node, Transform? parent)
+    {
+        var made = new SceneObject(node.name, parent) { Tag = node.tag };
+        if (node.position is { Length: 3 } p)
+            made.Transform.LocalPosition = new Vector3(p[0], p[1], p[2]);
+        if (node.yaw != 0)
+            made.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, node.yaw * MathF.PI / 180f);
+        if (node.light)
+            made.AddComponent<SceneLight>();
+        foreach (var child in node.children ?? [])
+            Make(child, made.Transform);
+    }
+}

@@ -1,0 +1,167 @@
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// One call per destination screen: builds the next scene, checks the tutorial's feature locks, queues what should
+/// greet the player there and hands the scene to <see cref="GameSceneManager.Fade"/>.
+/// </summary>
+public static class SceneChangeUtility
+{
+    public const float FADE_INTERVAL = 0.2f;
+
+    // The character deck's state and the gacha id are remembered apart: a return to the character deck must never
+    // receive a gacha id as its state.
+    private static int characterDeckEntryState;
+    private static int gachaEntryId;
+    private static List<SceneType>? homeBgGroup;
+
+    public static int CharacterDeckEntryState => characterDeckEntryState;
+
+    public static int GachaEntryId => gachaEntryId;
+
+    private static List<SceneType> HomeBgGroup => homeBgGroup ??= [SceneType.Home, SceneType.CharacterDeck];
+
+    private static GameSceneManager? Manager => GameSceneManager.Instance;
+
+    private static void Fade(IBaseScene scene, bool shouldFade) => Manager?.Fade(scene, FADE_INTERVAL, shouldFade);
+
+    public static void ChangeTitleScene(bool forceFade)
+    {
+        // TODO(title): Fade(TitleScene.Create(), forceFade).
+    }
+
+    public static void ChangeExPerformanceScene()
+    {
+        // TODO(title): Manager.Fade(OpeningPerformanceScene.Create(), 0, false).
+    }
+
+    public static void ChangeTitleInScene()
+    {
+        // TODO(title): Fade(TitleInScene.Create(), true).
+    }
+
+    public static void ChangeAssetDownloadScene(bool forceFade)
+    {
+        // TODO(assets): Fade(AssetDownloadScene.Create(), forceFade).
+    }
+
+    public static void ChangeAssetDownloadSceneByTitle(bool forceFade)
+    {
+        // TODO(assets): AssetDownloadScene.Create(), NextRestart(), then Fade(scene, forceFade).
+    }
+
+    public static void ChangeHomeScene(bool forceFade, HomeSceneInitState initState)
+    {
+        // TODO(tutorial): queue Tutorial1600Event(2) with mask Home while IsIntroduceExpeditionTutorial().
+        // TODO(home): Fade(BrisalHomeScene.Create() after SetInitState(initState), forceFade).
+    }
+
+    public static void ChangeCharacterDeckScene(int state, bool forceFade)
+    {
+        characterDeckEntryState = state;
+        // TODO(decks): Fade(CharacterDeckScene.Create() after Setup(state), forceFade).
+    }
+
+    public static void ChangeGachaScene(int state, int initialMasterGachaId, bool forceFade)
+    {
+        gachaEntryId = initialMasterGachaId;
+        // TODO(gacha): Fade(GachaScene.Create() after SetInitialMasterGachaId(initialMasterGachaId), forceFade).
+    }
+
+    public static void ChangeGachaPerformanceScene(int state, int masterGachaId, int masterGachaSpecId, bool forceFade)
+    {
+        // TODO(gacha): Fade(GachaPerformanceScene.Create() after Setup(state, ids), forceFade).
+    }
+
+    public static void ChangeEventQuestScene(bool forceFade)
+    {
+        // TODO(events): ChangeEventQuestScene(info: none, forceFade), with the Event lock fallback.
+    }
+
+    public static void ChangeQuestMapScene(bool forceFade)
+    {
+        // TODO(quests): Fade(QuestMapScene.Create() after SetupStoryMode(none), forceFade).
+    }
+
+    public static void ChangeExpeditionScene(bool forceFade)
+    {
+        // TODO(expedition): tips 30 and the new-difficulty events of parts 510002-510004, then SetupExpeditionMode(none).
+    }
+
+    public static void ChangeGuildScene(bool forceFade)
+    {
+        // TODO(guild): Guild lock fallback and tips 15; Fade(GuildScene.Create(), GuildShouldFade(forceFade)).
+    }
+
+    public static void ChangeGuildBattleHomeScene(bool afterBattle, bool forceFade, int stageId)
+    {
+        // TODO(guildbattle): Fade(GuildBattleHomeScene.Create() after SetFirstZoomStageId(stageId), forceFade).
+    }
+
+    public static void ChangeGuildBattleFactionRequestScene()
+    {
+        // TODO(guildbattle): Fade(GuildBattleFactionRequestScene.Create(), true).
+    }
+
+    public static void ChangeShopScene(int mode, bool forceFade)
+    {
+        // TODO(shop): Fade(ShopScene.Create() after Setup(mode, false), forceFade).
+    }
+
+    public static void ChangeMultiplayHomeScene(bool forceFade)
+    {
+        // TODO(multiplayer): Fade(MultiplayHomeScene.Create(), forceFade).
+    }
+
+    public static void ChangeLobbyScene(bool forceFade)
+    {
+        // TODO(debug): Fade(LobbyScene.Create(), forceFade).
+    }
+
+    public static void ChangeGvePortalScene(bool forceFade)
+    {
+        // TODO(home): Fade(GvePortalScene.Create(), forceFade).
+    }
+
+    public static void ChangeRankUpScene(bool forceFade)
+    {
+        // TODO(tutorial): queue TutorialTipsEvent(1048576, 1, false) while ShouldShowTips(1).
+        // TODO(rewards): Fade(RankUpScene.Create(), forceFade).
+    }
+
+    /// <summary>Goes back to a screen by its type, with the parameter remembered for it.</summary>
+    public static void ChangeScene(SceneType type, bool forceFade)
+    {
+        switch (type)
+        {
+            case SceneType.CharacterDeck:
+                ChangeCharacterDeckScene(characterDeckEntryState, forceFade);
+                break;
+            case SceneType.Gacha:
+                ChangeGachaScene(0, gachaEntryId, forceFade);
+                break;
+            case SceneType.EventQuest:
+                ChangeEventQuestScene(forceFade);
+                break;
+            case SceneType.QuestScene:
+                ChangeQuestMapScene(forceFade);
+                break;
+            case SceneType.Guild:
+                ChangeGuildScene(forceFade);
+                break;
+            case SceneType.GuildBattleHome:
+                ChangeGuildBattleHomeScene(false, false, -1);
+                break;
+            default:
+                ChangeHomeScene(forceFade, HomeSceneInitState.Initialize);
+                break;
+        }
+    }
+
+    /// <summary>A change fades when it enters the home-background group from outside it.</summary>
+    public static bool ShouldFade(SceneType current, SceneType next) =>
+        !HomeBgGroup.Contains(current) && HomeBgGroup.Contains(next);
+
+    /// <summary>The guild scenes fade when asked to, when nothing is shown yet, or when they enter the home group.</summary>
+    public static bool GuildShouldFade(bool forceFade) =>
+        forceFade || Manager?.currentScene is not { } current || ShouldFade(current.sceneType, SceneType.Guild);
+}

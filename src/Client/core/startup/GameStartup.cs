@@ -1,0 +1,53 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Registers the first scene of the game and loads it: the start-up component, "Utilities", "UIContainer", the
+/// scene manager, the UI event queue and the running language. A restart reloads the same scene.
+/// </summary>
+public static class GameStartup
+{
+    public const string FirstScene = "Startup";
+
+    /// <summary>Registers the first scene (build index 0) with <paramref name="components"/> on the start-up object and loads it.</summary>
+    public static Scene Run(World world, Func<SceneObject, GameMain>? components = null)
+    {
+        world.MakeCurrent();
+        UIRuntime.Install(world);
+        // TODO(sound): the sound engine registers the ".wav" loader once it exists; the dialogs' effects need it now.
+        Resources.AddLoader(".wav", AudioClip.LoadWav);
+        // The built-in text table answers the first popups before master data loads.
+        TextCsv.RegisterResourceLoader();
+        ServerEnvironment.Popups ??= new PopupPresenter();
+        CrashReportSetup.Create();
+        if (!world.SceneManager.IsRegistered(FirstScene))
+        {
+            var index = world.SceneManager.Register(FirstScene, _ => Build(components));
+            if (index != 0)
+                Log.Error("the start-up scene must be registered first, but has build index {0}", index);
+        }
+        var scene = world.SceneManager.Load(FirstScene);
+        // TODO(ui): LocalizeUtility hands its running language to the texts itself when it changes.
+        MasterText.Language = (TextLanguage)(int)LocalizeUtility.LanguageType;
+        return scene;
+    }
+
+    private static void Build(Func<SceneObject, GameMain>? components)
+    {
+        new SceneObject("Utilities");
+        var container = new SceneObject("UIContainer", null, ui: true);
+        container.RectTransform!.Stretch();
+        new SceneObject("LocalizeUtility").AddComponent<LocalizeUtility>();
+        new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+        new SceneObject("GameSceneManager").AddComponent<GameSceneManager>();
+        var main = new SceneObject("PellimorMain");
+        if (components is null)
+            main.AddComponent<PellimorMain>();
+        else
+            components(main);
+    }
+}

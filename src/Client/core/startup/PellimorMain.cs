@@ -1,0 +1,176 @@
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+/// <summary>
+/// What starting, resuming, restarting and crashing mean for this game. Reached through <see cref="Instance"/>,
+/// mostly to restart and to read the player id.
+/// </summary>
+public partial class PellimorMain : GameMain
+{
+    public const int IdleRebootSeconds = 1800;
+    public const int ShopCheckSeconds = 60;
+    public const int CrashErrorCode = 1001;
+    public const int DataMismatchErrorCode = 2101;
+    public const int MismatchesBeforeCacheClear = 10;
+    public const string BasicTutorialDoneSetting = "basic_tutorial_done";
+
+    private static int numDataMismatchErrors;
+    private static string serverMasterHash = "";
+
+    private bool isTimeSync = true;
+    private string customURL = "";
+
+    public static PellimorMain? Instance { get; private set; }
+
+    public bool IsTimeSync
+    {
+        get => isTimeSync;
+        set => isTimeSync = value;
+    }
+
+    public static int DataMismatchCount => numDataMismatchErrors;
+
+    protected override void OnStart()
+    {
+        // TODO(battle): ClientCapability.Init(PellimorPlugin.GetFrameRate()) once the plug-in bridge exists.
+        ClientCapability.Init(World.FrameRate);
+        // TODO(sound): PellimorSoundEngine.GetInstance().Init(!ClientCapability.IsLowSpecDevice()).
+        Settings.SharedInstance().Load();
+        rebootIntervalSec = IdleRebootSeconds;
+        ShopCheckInterval = ShopCheckSeconds;
+        lastUserInteractedTime = (float)World.Current.Time.RealTime;
+        restartingState = RESTARTING_STATE.NONE;
+        // TODO(render): FTAnimatingMesh.SetCachingMeshMode(!ClientCapability.IsMemorySizeSmall()).
+        if (StoredSettings.Shared.GetInt(BasicTutorialDoneSetting, 0) == 1)
+            SceneChangeUtility.ChangeTitleScene(false);
+        else
+        {
+            Settings.SharedInstance().SetEnegySave(ClientCapability.IsLowSpecDevice());
+            SceneChangeUtility.ChangeExPerformanceScene();
+        }
+        Instance = this;
+        CommunicationEngine.APIRoot = "";
+        if (CommunicationEngine.HasInstance && CommunicationEngine.GetInstance() is CommunicationEngine engine)
+        {
+            engine.onDataMismatch += OnDataMismatch;
+            engine.onAppVersionInvalid += OnAppVersionInvalid;
+        }
+    }
+
+    protected override void OnPause() { }
+
+    protected override void OnResume()
+    {
+        if (!isTimeSync || string.IsNullOrEmpty(CommunicationEngine.APIRoot))
+            return;
+        // TODO(net): queue GetServerTime and pass its serverTime to ServerTime.SetTime.
+    }
+
+    protected override void OnUpdate()
+    {
+        if (customURL.Length > 0)
+        {
+            OnCustomURL(customURL);
+            customURL = "";
+        }
+        // TODO(frame): EscapeKeyHandler.Update() - the back key runs the current scene's top back action.
+    }
+
+    private static void OnCustomURL(string url)
+    {
+        // TODO(frame): UIUtility.ParseCustomURL(url) records the friend ids it carries.
+        _ = url;
+    }
+
+    protected override void OnRestart()
+    {
+        // TODO(multiplayer): PellimorRoomManager.Disconnect(null).
+        // TODO(home): unload the 3D home and guild home scenes when their managers exist.
+        // TODO(sound): PellimorSoundEngine.Reset().
+        // TODO(battle): destroy the download-all loader, battle engine, map engine, map roots, mesh pool,
+        // battle asset and background pools and the world-space UI container.
+        MasterManager.Restart();
+        // TODO(battle): MapCamera.Restart(); unload the vector animation player's cache.
+        if (UIManager.isActive)
+        {
+            UIManager.instance.DestroyAll();
+            UIManager.DestroyInstance();
+        }
+        PopupController.ResetSortOrder();
+        UIEventManager.Instance?.Destroy();
+        UIEventManager.DestroyInstance();
+        GameSceneManager.Instance?.Destroy();
+        GameSceneManager.DestroyInstance();
+        Instance = null;
+        // TODO(story): ScenarioEngine.Initialize().
+    }
+
+    /// <summary>Crashes (not logged errors) end in the system error popup, whose reboot restarts the game.</summary>
+    protected internal override void OnCrash(string logString, string stackTrace, int type)
+    {
+        if (type == 0)
+            return;
+        ErrorPopup.Show(ErrorType.System, CrashErrorCode, "", () => { }, () => Restart(false), () => { });
+    }
+
+    internal void OnDataMismatch(string expected, string actual)
+    {
+        if (expected != serverMasterHash)
+        {
+            numDataMismatchErrors = 0;
+            serverMasterHash = expected;
+        }
+        numDataMismatchErrors++;
+        ErrorPopup.Show(ErrorType.Data, DataMismatchErrorCode, "", () => { }, () => Restart(false), () => { });
+        if (numDataMismatchErrors < MismatchesBeforeCacheClear)
+            return;
+        Debug.LogError(
+            "cleaning cache due to consecutive data mismatch "
+                + numDataMismatchErrors
+                + " "
+                + MasterText.Localize("error_msg_incorrect_data")
+        );
+        // TODO(assets): ClientCache.Clear().
+        numDataMismatchErrors = 0;
+    }
+
+    private void OnAppVersionInvalid(string msg)
+    {
+        Popup.ShowMessage(
+            "newVersion",
+            LocalizedOr("server_1014_title", "server_0_title"),
+            LocalizedOr("server_1014", "server_0"),
+            MasterText.Localize("button_label_0001"),
+            () =>
+            {
+                World.Current.GetService<IHostServices>()?.OpenUrl(PellimorConstants.STORE_URL);
+                World.Current.GetService<IHostServices>()?.Quit();
+            },
+            Popup.PopupButtonType.Critical
+        );
+    }
+
+    private static string LocalizedOr(string key, string fallback)
+    {
+        var text = MasterText.Localize(key);
+        return text == key ? MasterText.Localize(fallback) : text;
+    }
+
+    public override void OnApplicationQuit()
+    {
+        // TODO(battle): destroy the simulation instance when one exists.
+        // TODO(social): LocalPushNotification.GoToBackground().
+        base.OnApplicationQuit();
+    }
+
+    protected override void Destroyed()
+    {
+        base.Destroyed();
+        if (ReferenceEquals(Instance, this))
+            Instance = null;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+
+namespace Velk.Service.Common;
+
+public partial class UIImage
+{
+    private bool useLoadEvent;
+
+    /// <summary>A load with a loading image is under way.</summary>
+    public bool isLoading { get; private set; }
+
+    /// <summary>The spinner shown while a picture loads.</summary>
+    public UIImage? loading { get; set; }
+
+    public string useAssetName { get; private set; } = "";
+
+    public string useAsstBundleName { get; private set; } = "";
+
+    public virtual void LoadImageFromAssetBundle(string imageNamespace, string assetName)
+    {
+        if (string.IsNullOrEmpty(imageNamespace) || string.IsNullOrEmpty(assetName))
+            return;
+        var bundle = UIUtility.GetUIImageAssetBundlePath(imageNamespace);
+        _ = bundle;
+        // TODO(assets): AssetLoader.GetSprite(bundle, assetName, SetSprite)
+    }
+
+    public virtual void LoadImageFromAssetBundleAtlas(string imageNamespace, string assetName)
+    {
+        if (string.IsNullOrEmpty(imageNamespace) || string.IsNullOrEmpty(assetName))
+            return;
+        if (imageNamespace == "battle")
+            imageNamespace += Brisal.LocalizeUtility.AddNameBottom;
+        var bundle = UIUtility.GetUIImageAtlasAssetBundlePath(imageNamespace);
+        _ = bundle;
+        // TODO(assets): AssetLoader.GetSpriteOfAtlas(bundle, imageNamespace, assetName, SetSprite)
+    }
+
+    /// <summary>Loads a single picture from a named bundle; a name already set on the image wins over the argument.</summary>
+    public void LoadAssetBundleImage(string assetName, string bundleName, Action? onFinish = null)
+    {
+        if (imageName.Length == 0)
+            imageName = assetName ?? "";
+        UpdateLocalizedNames();
+        useAssetName = localizeImageName;
+        useAsstBundleName = bundleName ?? "";
+        _ = onFinish;
+        // TODO(assets): AssetLoader.GetSprite(bundleName, localizeImageName, sp => { SetSprite(sp); onFinish?.Invoke(); })
+    }
+
+    /// <summary>As <see cref="LoadAssetBundleImage"/>, with a spinner in place of the image until the picture arrives.</summary>
+    public void LoadAssetBundleImageWithLoading(string assetName, string bundleName, UIImage? loadingImage = null)
+    {
+        isLoading = true;
+        if (loadingImage is not null)
+            loading = loadingImage;
+        LoadAssetBundleImage(assetName, bundleName);
+        UpdateLoading();
+        // The spinner turns with the frames until the picture (or its absence) arrives.
+        useLoadEvent = true;
+    }
+
+    public void UnloadAssetBundleImage()
+    {
+        if (useAsstBundleName.Length > 0 && useAssetName.Length > 0)
+        {
+            // TODO(assets): AssetLoader.UnloadSprite(useAsstBundleName, useAssetName)
+        }
+        Sprite = null;
+    }
+
+    public void UnloadAssetBundleImage(string assetName, string bundleName)
+    {
+        var name = imageName.Length == 0 ? assetName : imageName;
+        _ = (name, bundleName);
+        // TODO(assets): AssetLoader.UnloadSprite(bundleName, localised name)
+    }
+
+    /// <summary>Shows the spinner while loading, the picture afterwards.</summary>
+    public void UpdateLoading()
+    {
+        if (!this.IsAlive())
+            return;
+        if (isLoading)
+        {
+            SetHidden(true);
+            if (loading.IsAlive())
+            {
+                loading.SceneObject.SetActive(true);
+                var angles = loading.Transform.LocalEulerAngles;
+                var clock = World.Current.Time.UnscaledTime % AnimationClockWrap;
+                loading.Transform.LocalEulerAngles = new(angles.X, angles.Y, -(float)(clock % 360 * 120 % 360));
+            }
+            return;
+        }
+        if (loading.IsAlive())
+            loading.SceneObject.SetActive(false);
+        SetHidden(false);
+        useLoadEvent = false;
+    }
+
+    private bool hidden;
+
+    /// <summary>True while the spinner stands in for the picture.</summary>
+    public bool IsHiddenForLoading => hidden;
+
+    // Hidden by drawing nothing rather than by disabling, so the image keeps turning its spinner each frame.
+    private void SetHidden(bool hide)
+    {
+        if (hidden == hide)
+            return;
+        hidden = hide;
+        SetVerticesDirty();
+    }
+
+    public override void PopulateMesh(UIMesh mesh)
+    {
+        if (!hidden)
+            base.PopulateMesh(mesh);
+    }
+
+    // The shared animation clock wraps so that its angles stay precise.
+    private const double AnimationClockWrap = 10000;
+
+    protected override void Starting()
+    {
+        base.Starting();
+        StartRoutine(StartLoading());
+    }
+
+    private IEnumerator StartLoading()
+    {
+        if (imageName.Length > 0 && Sprite is null)
+            Sprite = Dummy;
+        // TODO(assets): unless the namespace is the common one, wait until AssetLoader.initialized
+        Initialize(imagePath, imageName);
+        yield break;
+    }
+
+    protected override void Tick()
+    {
+        base.Tick();
+        if (useLoadEvent)
+            UpdateLoading();
+    }
+
+    protected override void Destroyed()
+    {
+        useLoadEvent = false;
+        Sprite = null;
+        base.Destroyed();
+    }
+}

@@ -1,0 +1,52 @@
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>Lets server communication show its errors in the message popup.</summary>
+public sealed class PopupPresenter : IPopupPresenter
+{
+    public void ShowMessage(string title, string message, Action onOk) =>
+        Popup.ShowMessage(title, message, onOk, Popup.PopupButtonType.None);
+
+    public void ShowMessage(string instanceName, string title, string message, string okLabel, Action? onOk) =>
+        Popup.ShowMessage(instanceName, title, message, okLabel, onOk, Popup.PopupButtonType.Critical);
+
+    public void ShowMessage(
+        string instanceName,
+        string title,
+        string message,
+        string okLabel,
+        string cancelLabel,
+        Action onOk,
+        Action onCancel
+    ) =>
+        Popup.ShowMessage(
+            instanceName,
+            title,
+            message,
+            okLabel,
+            cancelLabel,
+            onOk,
+            onCancel,
+            Popup.PopupButtonType.Critical,
+            Popup.PopupButtonType.None
+        );
+
+    public void ShowInquiryButton(string instanceName, bool show, Action onPress)
+    {
+        if (UIManager.instance.GetView(Popup.ViewName, instanceName) is not PopupController popup)
+            return;
+        popup.Widget.genericButton.SceneObject.SetActive(show);
+        popup.onGeneric += onPress;
+    }
+
+    public void HideWebView()
+    {
+        // TODO(social): hide the open web-view dialog while an error shows.
+    }
+
+    public void RestoreWebView()
+    {
+        // TODO(social): reopen and reload a hidden web-view dialog.
+    }
+}

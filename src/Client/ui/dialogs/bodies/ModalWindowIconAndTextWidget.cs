@@ -1,0 +1,39 @@
+using Velk.Engine.UI;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>The body that shows one thing received or lost: its picture, a text and an OK button.</summary>
+public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
+{
+    // TODO(components): a CommonIconWidget in place of the plain picture once the common icon exists.
+    [Bound]
+    private Image icon = null!;
+
+    [Bound]
+    private Text messageText = null!;
+
+    [Bound]
+    private Button decideButton = null!;
+
+    private Action? onDecide;
+
+    public string Message => messageText.Value;
+
+    public Image Icon => icon;
+
+    protected override void Created()
+    {
+        base.Created();
+        decideButton.Clicked += () => onDecide?.Invoke();
+    }
+
+    public void Set(Sprite? picture, string text, string buttonText, Action decide)
+    {
+        icon.Sprite = picture;
+        icon.Color = picture is null ? Velk.Engine.Color.Clear : Velk.Engine.Color.White;
+        messageText.Value = text;
+        if (decideButton.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = buttonText;
+        onDecide = decide;
+    }
+}

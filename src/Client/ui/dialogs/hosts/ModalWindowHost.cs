@@ -1,0 +1,183 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The shared body of the four dialog hosts: a frame (background, panel, title header and close button) and one body
+/// per kind, looked up in the host's kind table and created on first use.
+/// </summary>
+public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
+    where T : struct, Enum
+{
+    public const float LongestFrameAnimationSeconds = 1f;
+
+    [Bound]
+    private SceneObject outsideWindowBase = null!;
+
+    [Bound]
+    private SceneObject frameBase = null!;
+
+    [Bound]
+    private SceneObject titleHeader = null!;
+
+    [Bound]
+    private Text titleText = null!;
+
+    [Bound]
+    private SceneObject closeBase = null!;
+
+    [Bound]
+    private Button closeButton = null!;
+
+    [Bound("outsideWindowBase")]
+    private Button outsideButton = null!;
+
+    private readonly Dictionary<T, Widget?> bodies = [];
+    private Action? closeUpAction;
+
+    /// <summary>Each host's kinds: template, widget, title key, order and close rule.</summary>
+    protected abstract IReadOnlyDictionary<T, DialogKindInfo> Kinds { get; }
+
+    /// <summary>The frame part that is animated with the title; the host waits while it plays.</summary>
+    public Widget? windowBaseWidget => frameBase.GetComponent<Widget>();
+
+    /// <summary>When set, a tap outside the frame does nothing whatever the kind's rule.</summary>
+    public bool DisableOutsideButton { get; set; }
+
+    public string Title => titleText.Value;
+
+    public bool CloseButtonShown => closeBase.ActiveSelf;
+
+    public Action? CloseAction => closeUpAction;
+
+    protected override void Created()
+    {
+        base.Created();
+        closeButton.Clicked += () => closeUpAction?.Invoke();
+        outsideButton.Clicked += OnOutsideTap;
+        foreach (var part in FrameParts)
+            if (part.GetComponent<Animator>() is { Controller: null } animator)
+                animator.Controller = DialogAnimations.Controller;
+    }
+
+    private IEnumerable<SceneObject> FrameParts => [frameBase, titleHeader, closeBase];
+
+    public DialogKindInfo InfoOf(T kind) => Kinds.TryGetValue(kind, out var info) ? info : new DialogKindInfo(null);
+
+    protected override void Initialize(T type)
+    {
+        foreach (var child in Transform.Children)
+            child.SceneObject.SetActive(false);
+        outsideWindowBase.SetActive(true);
+        foreach (var part in FrameParts)
+            part.SetActive(true);
+        base.Initialize(type);
+    }
+
+    public override Widget? CreateWidget(T type)
+    {
+        var info = InfoOf(type);
+        if (info.Template is null)
+            return null;
+        bodies.TryGetValue(type, out var slot);
+        var body = ActivatePartsTemplate(ref slot, info.Template);
+        bodies[type] = body;
+        if (body is not null && info.Widget is { } expected && !expected.IsInstanceOfType(body))
+            Debug.LogError("dialog body {0} is not a {1}", info.Template, expected.Name);
+        return body;
+    }
+
+    /// <summary>The body of a kind once it has been shown.</summary>
+    public W? Body<W>(T kind)
+        where W : Widget => bodies.GetValueOrDefault(kind) as W;
+
+    protected override void OnEntryAnimation()
+    {
+        base.OnEntryAnimation();
+        foreach (var part in FrameParts)
+            part.GetComponent<Animator>()?.Play("ShowStart");
+    }
+
+    protected override void OnExitAnimation()
+    {
+        base.OnExitAnimation();
+        foreach (var part in FrameParts)
+            part.GetComponent<Animator>()?.Play("HideStart");
+    }
+
+    protected override IEnumerator WaitAnimation()
+    {
+        yield return base.WaitAnimation();
+        var animator = frameBase.GetComponent<Animator>();
+        var waited = 0f;
+        while (
+            animator is not null
+            && (animator.IsInState("ShowStart") || animator.IsInState("HideStart") || animator.IsInTransition)
+            && waited < LongestFrameAnimationSeconds
+        )
+        {
+            waited += World.Current.Time.UnscaledDeltaTime;
+            yield return null;
+        }
+    }
+
+    protected override void OnBack()
+    {
+        base.OnBack();
+        closeUpAction?.Invoke();
+    }
+
+    private void OnOutsideTap()
+    {
+        if (DisableOutsideButton || InfoOf(modalType).Close != DialogCloseRule.CloseButtonAndOutside)
+            return;
+        closeUpAction?.Invoke();
+    }
+
+    /// <summary>
+    /// Opens a kind: the title (the kind's key when none is given), the close action that the close button, an
+    /// outside tap and the back key run (closing alone when none is given), then the body's own filling.
+    /// </summary>
+    protected void OpenKind<W>(T kind, string? title, Action? closeAction, Action<W>? fill)
+        where W : Widget
+    {
+        var info = InfoOf(kind);
+        Open(
+            kind,
+            () =>
+            {
+                SetTitle(title ?? (info.TitleKey is { } key ? Master.MasterText.Localize(key) : ""));
+                closeUpAction = closeAction ?? Close;
+                closeBase.SetActive(info.Close != DialogCloseRule.HiddenCloseButton);
+                if (info.Order is { } order && canvas is { } c)
+                    c.SortingOrder = (int)order;
+                if (Body<W>(kind) is { } body)
+                    fill?.Invoke(body);
+            }
+        );
+    }
+
+    /// <summary>Shows the host's entry again over an open dialog, for bodies that change their content.</summary>
+    public void Reopen()
+    {
+        if (animationState is not (AnimationState.Show or AnimationState.Active))
+            return;
+        DisableInput();
+        OnEntryAnimation(null);
+    }
+
+    public void SetTitle(string title)
+    {
+        titleText.Value = title;
+        titleHeader.SetActive(title.Length > 0);
+    }
+
+    /// <summary>Replaces what the close button, an outside tap and the back key do.</summary>
+    public void SetCloseAction(Action? action) => closeUpAction = action ?? Close;
+
+    /// <summary>Closes the dialog and runs <paramref name="then"/> once it is gone: what a body's button does.</summary>
+    protected Action CloseThen(Action? then) => () => Close(then);
+}

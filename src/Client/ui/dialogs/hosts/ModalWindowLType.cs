@@ -1,0 +1,10 @@
+namespace Velk.Service.Pellimor;
+
+/// <summary>The kinds of the large dialog host.</summary>
+public enum ModalWindowLType
+{
+    None = 0,
+    Message = 1,
+    Option = 2,
+    Friends = 12,
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A presentation that waits its turn: queued on <see cref="UIEventManager"/> with a mask of the scenes where it may
+/// run, it prepares, executes and finishes.
+/// </summary>
+public abstract class UIEvent
+{
+    public enum EventType
+    {
+        Cancellable = 0,
+        NonCancellable = 1,
+    }
+
+    private bool isFinish;
+    private bool loaded;
+    private Action? onStart;
+    private Action? onFinish;
+
+    protected UIEvent(int sceneBitFlag, EventType type)
+    {
+        this.sceneBitFlag = sceneBitFlag;
+        eventType = type;
+    }
+
+    public EventType eventType { get; set; }
+
+    public int sceneBitFlag { get; set; }
+
+    public virtual IEnumerator Preload()
+    {
+        yield break;
+    }
+
+    public virtual void Execute() => onStart?.Invoke();
+
+    public virtual void SetFinish()
+    {
+        isFinish = true;
+        if (UIEventManager.Instance is { } manager)
+            manager.ClearCurrentEvent();
+        var finish = onFinish;
+        onFinish = null;
+        finish?.Invoke();
+    }
+
+    public void SetOnStart(Action? action) => onStart = action;
+
+    public void SetOnFinish(Action? action) => onFinish = action;
+
+    public bool IsFinish() => isFinish;
+
+    public bool IsLoaded() => loaded;
+
+    public void SetLoaded() => loaded = true;
+}

@@ -1,0 +1,7 @@
+namespace Velk.Service.Pellimor;
+
+/// <summary>Ranking lists sort by rank alone.</summary>
+public enum GuildRankingSortType
+{
+    Ranking = 0,
+}

@@ -1,0 +1,57 @@
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Platform;
+using Velk.Service;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+
+namespace Velk.Desktop;
+
+/// <summary>
+/// Hands the game what it takes from this machine: where its files lie, its stored settings, the device's identity
+/// and keys, the server it plays against and the language. Runs once, before the game's first scene.
+/// </summary>
+public static class ClientComposition
+{
+    public static void Configure(DataFolder data, Uri server, string systemLanguage, string? chosenLanguage)
+    {
+        Application.DataFolder = data.Root;
+        Application.PersistentDataPath = data.Client;
+        StoredSettings.Shared = new StoredSettings(Path.Combine(data.Settings, "settings.json"));
+        CrashReportSetup.ReportFolder = Path.Combine(data.Logs, "crashes");
+
+        var identity = new DeviceIdentityStore(data.Root);
+        ServerEnvironment.Settings = StoredSettings.Shared;
+        StoredSettings.Shared.SetString(
+            ServerEnvironment.StartupRootSetting,
+            new Uri(server, "game_client/").ToString()
+        );
+        ServerEnvironment.Signer = new HmacSigner(identity.Load);
+        ServerEnvironment.DeviceUuid = () => identity.Load()?.Uuid ?? "";
+        TripleDESUtility.ConfigureFromFile(Path.Combine(data.Device, "file.keys"));
+        var deviceId = DeviceId(data.Device);
+        Utility.DeviceIdSource = () => deviceId;
+        PellimorPlugin.LocalUserId = () => PellimorConstants.CachedPlayerId;
+
+        LocalizeUtility.SystemLanguageTag = systemLanguage;
+        LocalizeUtility.LanguageOverride = chosenLanguage switch
+        {
+            "zh" => LanguageType.Zh,
+            "en" => LanguageType.En,
+            _ => null,
+        };
+    }
+
+    // A stable id for this installation, made once and kept beside the identity, readable by the owner alone.
+    private static string DeviceId(string deviceFolder)
+    {
+        var path = Path.Combine(deviceFolder, "device-id");
+        if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } known)
+            return known;
+        var made = Guid.NewGuid().ToString("N");
+        AtomicFile.WriteAllText(path, made);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        return made;
+    }
+}

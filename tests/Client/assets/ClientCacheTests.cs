@@ -1,0 +1,68 @@
+using Velk.Engine;
+using Velk.Orvin;
+
+namespace Velk.Tests.Client.assets;
+
+[Collection(AssetsCollection.Name)]
+public sealed class ClientCacheTests : IDisposable
+{
+    private readonly string previous = Application.PersistentDataPath;
+    private readonly string folder = Directory.CreateTempSubdirectory("pellimor-cache").FullName;
+
+    public ClientCacheTests() => Application.PersistentDataPath = folder;
+
+    public void Dispose()
+    {
+        Application.PersistentDataPath = previous;
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void An_entry_counts_only_in_the_version_it_was_stored_with()
+    {
+        ClientCache.Put("voice.bin", "2", [1, 2]);
+
+        Assert.True(ClientCache.Exists("voice.bin", "2"));
+        Assert.False(ClientCache.Exists("voice.bin", "3"));
+        Assert.False(ClientCache.Exists("voice.bin", "2\n"));
+
+        ClientCache.Put("voice.bin", "3", [3]);
+        Assert.False(ClientCache.Exists("voice.bin", "2"));
+        var fetch = ClientCache.Get("voice.bin", "3")!;
+        SpinWait.SpinUntil(() => fetch.IsDone, 5000);
+        Assert.Equal([3], fetch.Bytes);
+
+        File.Delete(Path.Combine(folder, "vocache", "voice.bin.ver"));
+        Assert.False(ClientCache.Exists("voice.bin", "3"));
+        Assert.Null(ClientCache.Get("voice.bin", "3"));
+    }
+
+    [Theory]
+    [InlineData("../outside.bin")]
+    [InlineData("a/../../outside.bin")]
+    [InlineData("/tmp/outside.bin")]
+    public void A_name_that_leaves_the_cache_folder_is_refused(string name)
+    {
+        ClientCache.Put(name, "1", [9]);
+
+        Assert.False(File.Exists(Path.Combine(folder, "outside.bin")));
+        Assert.False(File.Exists("/tmp/outside.bin.ver"));
+        Assert.False(ClientCache.Exists(name, "1"));
+        Assert.Null(ClientCache.Get(name, "1"));
+    }
+
+    [Fact]
+    public void Clear_empties_the_persistent_folder_but_keeps_it()
+    {
+        ClientCache.Put("a.bin", "1", [1]);
+        var nested = Directory.CreateDirectory(Path.Combine(folder, "movies", "deep"));
+        var locked = Path.Combine(nested.FullName, "locked.mp4");
+        File.WriteAllBytes(locked, [1]);
+        File.SetAttributes(locked, FileAttributes.ReadOnly);
+
+        ClientCache.Clear();
+
+        Assert.True(Directory.Exists(folder));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
+}

@@ -1,0 +1,75 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Client.core.scenes;
+
+/// <summary>Tests that share the scene manager, the view registry and the popup counter run one at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class SceneCollection
+{
+    public const string Name = "scenes";
+}
+
+/// <summary>A world with the first scene's objects: the view container and the scene manager.</summary>
+public sealed class SceneWorld : IDisposable
+{
+    public SceneWorld(bool withManager = true)
+    {
+        UIManager.DestroyInstance();
+        GameSceneManager.DestroyInstance();
+        UIEventManager.DestroyInstance();
+        PopupController.ResetSortOrder();
+        Container = new SceneObject("UIContainer", null, ui: true);
+        if (withManager)
+            Manager = new SceneObject("GameSceneManager").AddComponent<GameSceneManager>();
+    }
+
+    public World World { get; } = new();
+
+    public SceneObject Container { get; }
+
+    public GameSceneManager Manager { get; } = null!;
+
+    /// <summary>Makes the shipped templates and the control kit available, as the game has them.</summary>
+    public SceneWorld UseShippedViews()
+    {
+        UIRuntime.Install(World);
+        KitTheme.Install();
+        Resources.AddRoot(ContentFolder("resources"));
+        return this;
+    }
+
+    public static string ContentFolder(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (Directory.Exists(Path.Combine(dir.FullName, "content", "resources")))
+                return Path.Combine(dir.FullName, "content", name);
+        throw new DirectoryNotFoundException("content/resources");
+    }
+
+    public static void RegisterView(string name, string xml) =>
+        Resources.Register(UIManager.TemplatePath(name), Template.Parse(xml, name + ".xml"));
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+            World.RunFrame(draw: false);
+    }
+
+    public void FramesUntil(Func<bool> condition, int limit = 300)
+    {
+        for (var i = 0; i < limit && !condition(); i++)
+            World.RunFrame(draw: false);
+        Assert.True(condition(), "the condition did not come true in time");
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        UIManager.DestroyInstance();
+        GameSceneManager.DestroyInstance();
+        UIEventManager.DestroyInstance();
+    }
+}

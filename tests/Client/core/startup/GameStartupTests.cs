@@ -1,0 +1,79 @@
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.core.startup;
+
+[Collection(SceneCollection.Name)]
+public sealed class GameStartupTests : IDisposable
+{
+    private readonly SceneWorld world = new(withManager: false);
+
+    public GameStartupTests()
+    {
+        world.Container.SetActive(false);
+        SceneObject.DestroyImmediate(world.Container);
+        GameStartup.Run(world.World);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private static PellimorMain Main => SceneObject.FindFirst<PellimorMain>()!;
+
+    [Fact]
+    public void The_game_starts_two_frames_after_its_start_up_component()
+    {
+        Assert.NotNull(SceneObject.Find("Utilities"));
+        Assert.NotNull(SceneObject.Find("UIContainer"));
+        world.Frames(2);
+        Assert.Null(PellimorMain.Instance);
+        world.Frames(1);
+        Assert.Same(Main, PellimorMain.Instance);
+        Assert.NotNull(SceneObject.Find("Utilities")!.GetComponent<Velk.Service.Debug>());
+    }
+
+    [Fact]
+    public void A_restart_tears_down_and_reloads_the_first_scene_on_its_third_frame()
+    {
+        world.Frames(3);
+        var before = Main;
+        var manager = GameSceneManager.Instance;
+        before.Restart(true);
+        before.Restart(false);
+        Assert.Equal(GameMain.RESTARTING_STATE.RESERVED, before.RestartingState);
+
+        world.Frames(1);
+        Assert.Equal(GameMain.RESTARTING_STATE.RESTARTING, before.RestartingState);
+        Assert.Null(PellimorMain.Instance);
+        Assert.False(UIManager.isActive);
+        before.Restart(true);
+        Assert.Equal(GameMain.RESTARTING_STATE.RESTARTING, before.RestartingState);
+        world.Frames(1);
+        Assert.True(before.IsAlive());
+        world.Frames(1);
+
+        Assert.False(before.IsAlive());
+        Assert.NotSame(before, Main);
+        Assert.NotSame(manager, GameSceneManager.Instance);
+        Assert.Single(SceneObject.FindAll<GameSceneManager>());
+        world.Frames(3);
+        Assert.Same(Main, PellimorMain.Instance);
+    }
+
+    [Fact]
+    public void Ten_data_mismatches_in_a_row_for_one_hash_clear_the_cache_and_start_the_count_again()
+    {
+        world.Frames(3);
+        var counts = new List<int>();
+        foreach (var hash in (string[])["A", "A", "B"])
+        {
+            Main.OnDataMismatch(hash, "client");
+            counts.Add(PellimorMain.DataMismatchCount);
+        }
+        Assert.Equal([1, 2, 1], counts);
+        for (var i = 0; i < 9; i++)
+            Main.OnDataMismatch("B", "client");
+        Assert.Equal(0, PellimorMain.DataMismatchCount);
+    }
+}

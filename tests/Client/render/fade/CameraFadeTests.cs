@@ -1,0 +1,59 @@
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.render.fade;
+
+[Collection(SceneCollection.Name)]
+public sealed class CameraFadeTests : IDisposable
+{
+    private readonly SceneWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_fade_to_black_eases_in_locks_the_back_key_and_calls_back_once()
+    {
+        var calls = 0;
+        CameraFade.FadeToBlack(0.5f, 0f, () => calls++);
+        Assert.False(world.Manager.isEnableEscapeKey);
+        world.Frames(8);
+        Assert.InRange(CameraFade.instance.Level, 0.05f, 0.35f);
+        world.FramesUntil(() => !CameraFade.IsFading());
+
+        Assert.Equal(1, calls);
+        Assert.Equal(1f, CameraFade.instance.Level);
+        Assert.True(CameraFade.instance.SceneObject.ActiveSelf);
+        Assert.Equal(0, world.Manager.EscapeKeyLockCount);
+    }
+
+    [Fact]
+    public void A_replaced_fade_never_calls_back_and_gives_its_lock_back()
+    {
+        var replaced = 0;
+        CameraFade.FadeToBlack(0.5f, 0f, () => replaced++);
+        world.Frames(3);
+        CameraFade.FadeFromBlack(0.3f, 0f, null);
+        Assert.Equal(1f, CameraFade.instance.Level);
+        world.FramesUntil(() => !CameraFade.IsFading());
+
+        Assert.Equal(0, replaced);
+        Assert.Equal(0f, CameraFade.instance.Level);
+        Assert.False(CameraFade.instance.SceneObject.ActiveSelf);
+        Assert.Equal(0, world.Manager.EscapeKeyLockCount);
+    }
+
+    [Fact]
+    public void The_overlay_starts_white_and_the_general_fade_is_ignored_while_one_runs()
+    {
+        Assert.False(CameraFade.IsFading());
+        Assert.False(CameraFade.IsFadeOut());
+        CameraFade.ResetColor();
+        Assert.True(CameraFade.IsFadeOut());
+
+        CameraFade.FadeFromBlack(0.2f, 0f, null);
+        var ignored = 0;
+        CameraFade.Fade(0f, 1f, 0.2f, 0f, () => ignored++);
+        world.FramesUntil(() => !CameraFade.IsFading());
+        Assert.Equal(0, ignored);
+    }
+}

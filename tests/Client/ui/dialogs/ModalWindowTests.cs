@@ -1,0 +1,164 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using TypeX = Velk.Service.Pellimor.ModalWindowBase<Velk.Service.Pellimor.ModalWindowTypeX>;
+
+namespace Velk.Tests.Client.ui.dialogs;
+
+[Collection(SceneCollection.Name)]
+public sealed class ModalWindowTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private ModalWindowTypeXController Dialog(string? instance = null) =>
+        game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, instance);
+
+    private static ModalWindowTextOnlyWidget Body(ModalWindowTypeXController dialog) =>
+        dialog.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+
+    private static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
+
+    private static CanvasGroup GroupOf(ModalWindowTypeXController dialog, string child) =>
+        dialog.Transform.Find(child)!.GetComponent<CanvasGroup>()!;
+
+    [Fact]
+    public void A_dialog_animates_in_with_sound_holding_the_back_key_and_then_accepts_touches()
+    {
+        var sounds = new List<string>();
+        var opened = 0;
+        void Listen(string name) => sounds.Add(name);
+        UISound.Played += Listen;
+        var dialog = Dialog();
+
+        dialog.SetMessageOKMode(
+            "Notice",
+            "The gate is open.",
+            "OK",
+            Popup.PopupButtonType.Major,
+            null,
+            null,
+            () => opened++
+        );
+
+        Assert.Equal(TypeX.AnimationState.Show, dialog.State);
+        Assert.Contains(TypeX.OpenSound, sounds);
+        Assert.False(game.Manager.isEnableEscapeKey);
+        Assert.False(GroupOf(dialog, "modalWindowTextOnly").BlocksTouches);
+        Assert.True(GroupOf(dialog, "outsideWindowBase").BlocksTouches);
+        Assert.Equal("The gate is open.", Body(dialog).Message);
+        Assert.False(dialog.CloseButtonShown);
+        game.UntilActive(dialog);
+        Assert.Equal(1, opened);
+        Assert.True(game.Manager.isEnableEscapeKey);
+        Assert.True(GroupOf(dialog, "modalWindowTextOnly").BlocksTouches);
+        Assert.Equal(1, game.Scene.BackActionCount);
+        UISound.Played -= Listen;
+    }
+
+    [Fact]
+    public void A_button_closes_first_and_its_action_runs_once_after_the_removal_even_when_clicked_twice()
+    {
+        var dialog = Dialog();
+        var decided = new List<bool>();
+        dialog.SetMessageOKMode(
+            "Notice",
+            "Done.",
+            "OK",
+            Popup.PopupButtonType.None,
+            () => decided.Add(UIManager.instance.GetView(ModalWindowTypeXController.ViewName) is null),
+            () => decided.Add(false)
+        );
+        game.UntilActive(dialog);
+
+        Click(Body(dialog).DecideButton);
+        Click(Body(dialog).DecideButton);
+        Assert.Equal(0, game.Scene.BackActionCount);
+        Assert.False(game.Manager.isEnableEscapeKey);
+        game.UntilGone(dialog);
+
+        Assert.Equal([true], decided);
+        Assert.Equal(0, game.Manager.EscapeKeyLockCount);
+        Assert.Equal(UIManager.ModalSortingOrderBase, UIManager.instance.ModalSortingOrder);
+    }
+
+    [Fact]
+    public void The_back_key_answers_no_and_does_nothing_while_the_dialog_animates()
+    {
+        var dialog = Dialog();
+        var answers = new List<string>();
+        dialog.SetMessageYesNoMode("Leave?", "Leave the guild?", () => answers.Add("yes"), () => answers.Add("no"));
+
+        Assert.False(game.PressBack());
+        game.UntilActive(dialog);
+        Assert.True(game.PressBack());
+        Assert.False(game.PressBack());
+        game.UntilGone(dialog);
+
+        Assert.Equal(["no"], answers);
+        Assert.Equal(0, game.Scene.BackActionCount);
+    }
+
+    [Fact]
+    public void Stacked_dialogs_close_top_first_and_the_screen_back_action_survives()
+    {
+        var screenBack = 0;
+        game.Scene.RegisterOnBack(() => screenBack++, false);
+        var lower = Dialog("lower");
+        lower.SetFramedTextMode("Rules", "Each Escape closes one.", null);
+        var upper = Dialog("upper");
+        upper.SetMessageOKMode("Notice", "Top.", "OK", Popup.PopupButtonType.None, null, null);
+        game.UntilActive(upper);
+        game.UntilActive(lower);
+        Assert.True(upper.canvas!.SortingOrder > lower.canvas!.SortingOrder);
+
+        game.PressBack();
+        game.UntilGone(upper);
+        Assert.True(lower.IsAlive());
+        game.PressBack();
+        game.UntilGone(lower);
+
+        Assert.Equal(0, screenBack);
+        Assert.Equal(1, game.Scene.BackActionCount);
+    }
+
+    [Fact]
+    public void Closing_a_lower_dialog_first_leaves_the_upper_dialogs_back_action_in_place()
+    {
+        var lower = Dialog("lower");
+        lower.SetFramedTextMode("Rules", "Lower.", null);
+        var upper = Dialog("upper");
+        var upperClosed = 0;
+        upper.SetFramedTextMode("Notice", "Upper.", () => upperClosed++);
+        game.UntilActive(upper);
+
+        lower.Close();
+        game.UntilGone(lower);
+        game.PressBack();
+        game.UntilGone(upper);
+
+        Assert.Equal(1, upperClosed);
+    }
+
+    [Fact]
+    public void An_open_host_refuses_a_second_open_and_a_close_during_its_entry()
+    {
+        var dialog = Dialog();
+        dialog.SetFramedTextMode("One", "First.", null);
+        using var logged = new LogCapture();
+
+        Assert.Same(dialog, Dialog());
+        dialog.SetFramedTextMode("Two", "Second.", null);
+        dialog.Close();
+
+        Assert.Equal("One", dialog.Title);
+        Assert.Equal(1, game.Scene.BackActionCount);
+        Assert.Contains("modal window is already open.", logged.Warnings);
+        Assert.Contains("modal window is already close.", logged.Warnings);
+        game.UntilActive(dialog);
+    }
+}

@@ -1,0 +1,138 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.ui.dialogs;
+
+[Collection(SceneCollection.Name)]
+public sealed class PopupTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
+
+    [Fact]
+    public void Popups_take_orders_from_21001_and_give_them_back_never_below_it()
+    {
+        var first = Popup.ShowMessage("one", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
+        var second = Popup.ShowMessage("two", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
+        Assert.Equal((21001, 21002), (first.canvas!.SortingOrder, second.canvas!.SortingOrder));
+        game.Frames(1);
+
+        Click(second.Widget.okButton);
+        game.UntilGone(second);
+        Assert.Equal(21002, PopupController.SortOrder);
+        Click(first.Widget.okButton);
+        game.UntilGone(first);
+        Assert.Equal(21001, PopupController.SortOrder);
+    }
+
+    [Fact]
+    public void The_back_key_runs_cancel_and_removes_only_the_popups_own_entry()
+    {
+        var screenBack = 0;
+        game.Scene.RegisterOnBack(() => screenBack++, false);
+        var answers = new List<string>();
+        var popup = Popup.ShowMessage(
+            "Quit?",
+            "Quit the game?",
+            () => answers.Add("ok"),
+            () => answers.Add("cancel"),
+            Popup.PopupButtonType.Major,
+            Popup.PopupButtonType.Minor
+        )!;
+        game.Manager.SetEnableEscapeKey(false);
+        game.Frames(1);
+        Assert.True(game.Manager.isEnableEscapeKey, "a popup forces the key on over held locks");
+
+        game.PressBack();
+        game.UntilGone(popup);
+
+        Assert.Equal(["cancel"], answers);
+        Assert.Equal(1, game.Scene.BackActionCount);
+        Assert.False(game.Manager.IsEscapeKeyEnabledForce());
+        game.PressBack();
+        Assert.Equal(0, screenBack);
+        game.Manager.SetEnableEscapeKey(true);
+        game.PressBack();
+        Assert.Equal(1, screenBack);
+    }
+
+    [Fact]
+    public void A_repeated_request_reuses_the_open_popup_and_accumulates_its_actions()
+    {
+        var answers = new List<int>();
+        var first = Popup.ShowMessage("Title", "First", () => answers.Add(1), null, 0, 0)!;
+        game.Frames(1);
+        var second = Popup.ShowMessage("", "Second", () => answers.Add(2), null, 0, 0)!;
+        game.Frames(1);
+
+        Assert.Same(first, second);
+        Assert.Equal("Second", second.message);
+        Assert.False(second.HeaderShown);
+        Assert.Equal(1, game.Scene.BackActionCount);
+        Click(second.Widget.okButton);
+        Assert.Equal([1, 2], answers);
+    }
+
+    [Fact]
+    public void The_terminal_popup_stays_and_the_back_key_runs_its_action_instead_of_closing_it()
+    {
+        var restarts = 0;
+        var popup = Popup.ShowMessage("Error", "Restart the game.", () => restarts++, Popup.PopupButtonType.Critical)!;
+        game.Frames(1);
+
+        Click(popup.Widget.okButton);
+        Click(popup.Widget.okButton);
+        game.PressBack();
+        game.Frames(2);
+
+        Assert.Equal(3, restarts);
+        Assert.True(popup.IsAlive());
+        Assert.False(popup.Widget.cancelButton.SceneObject.ActiveSelf);
+        Assert.Equal(1, game.Scene.BackActionCount);
+    }
+
+    [Fact]
+    public void A_popup_that_outlived_a_scene_change_leaves_the_new_scenes_back_actions_alone()
+    {
+        var popup = Popup.ShowMessage("n", "Notice", "It rains.", "OK", null, Popup.PopupButtonType.None)!;
+        game.Frames(1);
+        var next = new RecordingScene(SceneType.Gacha, [], "gacha");
+        game.Manager.Fade(next, 0f, false);
+        game.World.FramesUntil(() => !game.Manager.IsChangingScene);
+        var gachaBack = 0;
+        next.RegisterOnBack(() => gachaBack++, false);
+
+        Assert.True(popup.IsAlive());
+        Click(popup.Widget.okButton);
+        game.UntilGone(popup);
+
+        Assert.Equal(1, next.BackActionCount);
+        game.PressBack();
+        Assert.Equal(1, gachaBack);
+    }
+
+    [Fact]
+    public void A_popup_over_a_dialog_closes_first_and_each_back_key_closes_exactly_one()
+    {
+        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        var answers = new List<string>();
+        dialog.SetMessageYesNoMode("Sell?", "Sell the sword?", () => answers.Add("yes"), () => answers.Add("no"));
+        game.UntilActive(dialog);
+        var popup = Popup.ShowMessage("Sure?", "Really?", null, () => answers.Add("cancel"), 0, 0)!;
+        game.Frames(1);
+
+        game.PressBack();
+        game.UntilGone(popup);
+        Assert.True(dialog.IsAlive());
+        Assert.Equal(1, game.Scene.BackActionCount);
+        game.PressBack();
+        game.UntilGone(dialog);
+
+        Assert.Equal(["cancel", "no"], answers);
+    }
+}

@@ -1,0 +1,54 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.ui.views;
+
+[Collection(SceneCollection.Name)]
+public sealed class ShippedViewTests : IDisposable
+{
+    private readonly SceneWorld world = new SceneWorld(withManager: false).UseShippedViews();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData("Prefabs/UI")]
+    [InlineData("Prefabs/ModalWindow")]
+    public void The_shipped_templates_build_with_every_reference_bound(string folder) =>
+        Assert.Empty(TemplateCheck.ValidateFolder(Path.Combine(SceneWorld.ContentFolder("resources"), folder)));
+
+    [Fact]
+    public void The_scene_manager_brings_up_its_overlays_and_keeps_them_across_DestroyAll()
+    {
+        var manager = new SceneObject("GameSceneManager").AddComponent<GameSceneManager>();
+
+        Assert.NotNull(manager.InputGuard);
+        Assert.False(manager.InputGuard!.SceneObject.ActiveSelf);
+        Assert.Equal(InputGuardController.SortingOrder, manager.InputGuard.canvas!.SortingOrder);
+        Assert.NotNull(manager.UnderCommunication);
+        Assert.Equal(TapEffectController.EFFECT_NUM, manager.TapEffect!.Pool.Count);
+        Assert.NotNull(manager.GetTemporaryBackground());
+
+        UIManager.instance.DestroyAll();
+        world.Frames(1);
+        Assert.True(manager.InputGuard.IsAlive());
+        manager.GuardInput(true);
+        Assert.True(manager.InputGuard.SceneObject.ActiveSelf);
+
+        manager.DestroyTemporaryBackground();
+        Assert.Null(manager.GetTemporaryBackground());
+        manager.CreateTemporaryBackground();
+        Assert.False(manager.GetTemporaryBackground()!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 640, 360)]
+    [InlineData(640, 1136, 640, 1136)]
+    public void The_tap_render_target_is_at_most_640_pixels_across(int width, int height, int rtWidth, int rtHeight)
+    {
+        Assert.Equal((rtWidth, rtHeight), TapEffectController.RenderTargetSize(width, height, out var scale));
+        Assert.Equal((float)rtWidth / width, scale, 4);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Models;
+
+namespace Velk.Tests.Journeys.ContentBuild;
+
+public sealed class ModelBuildTests : IDisposable
+{
+    private static readonly string[] Motions =
+    [
+        "Idle",
+        "Run",
+        "Attack1",
+        "Attack2",
+        "Attack3",
+        "Attack4",
+        "Attack5",
+        "Attack6",
+        "Charge",
+        "SpAttack1",
+        "SpAttack2",
+        "SpAttack3",
+        "SpAttack4",
+        "SpAttack5",
+        "SpAttack6",
+        "PrepareSkill",
+        "Skill1",
+        "Skill2",
+        "Skill3",
+        "Damage",
+        "BlowStart",
+        "BlowEnd",
+        "Stand",
+        "Stan",
+        "Guard",
+        "Switch",
+        "Leave",
+        "Emotion",
+    ];
+
+    private static readonly PortraitRecipe Portrait = new()
+    {
+        Hair = "#D9683A",
+        HairStyle = "ponytail",
+        Outfit = "#4C7AB8",
+        Element = "will",
+    };
+
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    // The generated file goes through the same loader an artist's file would.
+    private static ModelAsset Load(ModelRecipe recipe)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("model-").FullName, "hero.glb");
+        ModelStep.Make("hero", recipe, Portrait).SaveGLB(path);
+        return ModelLoader.Load(path);
+    }
+
+    [Fact]
+    public void A_hero_has_every_bone_at_its_path_and_every_motion()
+    {
+        var root = Load(new ModelRecipe { Weapon = "spear" }).Instantiate();
+        foreach (var path in Rig.Bones.Select(b => Rig.PathOf(b.Name)))
+            Assert.True(root.Transform.Find(path) is not null, path);
+        Assert.NotNull(
+            root.Transform.Find(
+                "Hips/Spine/Spine1/RightShoulder/RightArm/RightForeArm/RightHand/tg_weapon_right/muzzle"
+            )
+        );
+        Assert.Single(root.GetComponentsInChildren<SkinnedMeshRenderer>());
+        var clips = Load(new ModelRecipe()).Clips.ToDictionary(c => c.Name);
+        Assert.Equal(Motions.Order(), clips.Keys.Order());
+    }
+
+    [Theory]
+    [InlineData("Idle", true)]
+    [InlineData("Run", true)]
+    [InlineData("Stan", true)]
+    [InlineData("Attack1", false)]
+    [InlineData("SpAttack6", false)]
+    [InlineData("BlowStart", false)]
+    public void Motions_loop_only_where_they_repeat(string motion, bool loops) =>
+        Assert.Equal(loops, Load(new ModelRecipe()).Clips.Single(c => c.Name == motion).Loop);
+
+    [Fact]
+    public void Every_attack_calls_its_swing_between_wind_up_and_recovery()
+    {
+        var clips = Load(new ModelRecipe()).Clips;
+        foreach (var clip in clips.Where(c => c.Name.StartsWith("Attack", StringComparison.Ordinal)))
+        {
+            var swing = Assert.Single(clip.Events, e => e.Text.Contains("AV", StringComparison.Ordinal));
+            Assert.Equal(GltfModelWriter.EventFunction, swing.Function);
+            Assert.InRange(swing.Time, 0.1f, clip.Length * 0.6f);
+        }
+    }
+
+    [Fact]
+    public void The_skinned_hero_stands_about_four_heads_tall_on_the_ground()
+    {
+        var root = Load(new ModelRecipe { Weapon = "none" }).Instantiate();
+        var positions = root.GetComponentInChildren<SkinnedMeshRenderer>()!.BakePositions();
+        var bottom = positions.Min(p => p.Y);
+        var top = positions.Max(p => p.Y);
+        Assert.True(bottom is > -0.02f and < 0.03f, $"feet at {bottom}");
+        Assert.True((top - bottom) / Rig.HeadHeight is > 3.6f and < 4.4f, $"{top - bottom} tall");
+    }
+
+    [Fact]
+    public void Colours_come_from_the_portrait_unless_the_recipe_overrides_them()
+    {
+        var model = Load(new ModelRecipe { Outfit = "#8C3E3A", Weapon = "staff" });
+        Color Of(string slot) =>
+            model.MeshMaterials.SelectMany(m => m).First(m => m.Name == slot).GetColor("_BaseColor");
+        Assert.Equal(Color.Html("#D9683A"), Of("hair"));
+        Assert.Equal(Color.Html("#8C3E3A"), Of("outfit"));
+        Assert.Equal(Color.Html(ModelLook.ElementColour("will")), Of("element"));
+    }
+
+    [Fact]
+    public void A_recipe_naming_a_missing_portrait_is_reported_not_built()
+    {
+        var root = Directory.CreateTempSubdirectory("content-").FullName;
+        try
+        {
+            var file = Path.Combine(root, "content", "models", "chr_nobody_a.model.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, "{ \"look\": \"chr_nobody_a\" }");
+            var summary = new ContentBuilder(
+                new ContentContext(Path.Combine(root, "content"), Path.Combine(root, "out"))
+            ).Run([new ModelStep()]);
+            Assert.Equal("models/chr_nobody_a.model.json", Assert.Single(summary.Problems).File);
+            Assert.False(File.Exists(Path.Combine(root, "out", "resources", "Models", "chr_nobody_a.glb")));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using System.Collections;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Journeys.Dialogs;
+
+/// <summary>A screen with buttons that open the dialogs and popups under test and report what was answered.</summary>
+public sealed class DialogsFixtureScene(string label) : BaseScene<DialogsFixtureScene.State>(SceneType.Home)
+{
+    public enum State
+    {
+        Initializing = 0,
+    }
+
+    public const string ViewName = "dialogsFixture";
+
+    public static readonly List<string> Answers = [];
+
+    public string Label => label;
+
+    public static int ScreenBackPresses { get; private set; }
+
+    public override IEnumerator OnBeforeEnter()
+    {
+        yield return base.OnBeforeEnter();
+        var view = AddViewController<DialogsFixtureView>(ViewName)!;
+        view.Bind(this);
+        RegisterOnBack(() => ScreenBackPresses++, false);
+    }
+
+    public void OpenQuestion()
+    {
+        var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;
+        dialog.SetMessageYesNoMode(
+            "Leave the guild?",
+            "Your comrades will keep your banner.",
+            () => Answers.Add("yes"),
+            () => Answers.Add("no"),
+            "Leave",
+            "Stay"
+        );
+    }
+
+    public void OpenStack()
+    {
+        var lower = (ModalWindowTypeXController)
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "lower")!;
+        lower.SetFramedTextMode(
+            "Rules of the road",
+            "Travellers keep to the lantern side.",
+            () => Answers.Add("lower")
+        );
+        var upper = (ModalWindowTypeXController)
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "upper")!;
+        upper.SetMessageOKMode(
+            "The gate",
+            "The north gate opens at dawn.",
+            "Understood",
+            Popup.PopupButtonType.Major,
+            () => Answers.Add("upper"),
+            () => Answers.Add("upper")
+        );
+        Popup.ShowMessage(
+            "A messenger",
+            "A letter waits at the inn.",
+            () => Answers.Add("popup ok"),
+            () => Answers.Add("popup"),
+            Popup.PopupButtonType.Major,
+            Popup.PopupButtonType.Minor
+        );
+    }
+
+    public void ChangeScene()
+    {
+        var manager = GameSceneManager.Instance!;
+        manager.Fade(new DialogsFixtureScene("second"), SceneChangeUtility.FADE_INTERVAL, true);
+        manager.Fade(new DialogsFixtureScene("ignored"), SceneChangeUtility.FADE_INTERVAL, true);
+    }
+}

@@ -1,0 +1,40 @@
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Journeys.Dialogs;
+
+/// <summary>The fixture screen's view: a painted backdrop and one button per case.</summary>
+public sealed class DialogsFixtureView : PellimorViewController
+{
+    [Bound]
+    private Button questionButton = null!;
+
+    [Bound]
+    private Button stackButton = null!;
+
+    [Bound]
+    private Button changeButton = null!;
+
+    [Bound]
+    private Text sceneLabel = null!;
+
+    public void Bind(DialogsFixtureScene scene)
+    {
+        sceneLabel.Value = "Camp: " + scene.Label;
+        questionButton.Clicked += scene.OpenQuestion;
+        stackButton.Clicked += scene.OpenStack;
+        changeButton.Clicked += scene.ChangeScene;
+    }
+
+    public const string Template = """
+        <Object name="dialogsFixture" widget="Canvas,CanvasGroup,DialogsFixtureView" anchor="stretch">
+          <Image name="backdrop" anchor="stretch" color="#22345C" />
+          <Title name="sceneLabel" anchor="top" pos="0,-48" size="1200,80" />
+          <Column anchor="center" size="560,400" gap="32">
+            <Button name="questionButton" style="Primary" text="Ask a question" size="520,96" />
+            <Button name="stackButton" style="Normal" text="Stack two dialogs and a popup" size="520,96" />
+            <Button name="changeButton" style="Normal" text="Travel to the next camp" size="520,96" />
+          </Column>
+        </Object>
+        """;
+}

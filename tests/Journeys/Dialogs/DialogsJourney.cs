@@ -1,0 +1,115 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Journeys.Dialogs;
+
+/// <summary>Dialogs and popups on a fixture screen: they animate in, block what is beneath, stack and close one per back key.</summary>
+public sealed class DialogsJourney : Journey
+{
+    public override void Start(World world)
+    {
+        world.MakeCurrent();
+        UIRuntime.Install(world);
+        KitTheme.Install();
+        if (Directory.Exists(ContentLocation.ResourcesRoot))
+            Resources.AddRoot(ContentLocation.ResourcesRoot);
+        Resources.AddRoot(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
+        Resources.Register(
+            UIManager.TemplatePath(DialogsFixtureScene.ViewName),
+            Template.Parse(DialogsFixtureView.Template, "dialogsFixture.xml")
+        );
+        DialogsFixtureScene.Answers.Clear();
+        GameStartup.Run(world, main => main.AddComponent<DialogsFixtureMain>());
+    }
+
+    private static ModalWindowTypeXController? Dialog(string? instance = null) =>
+        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
+
+    private static bool IsActive(ModalWindowTypeXController? dialog) =>
+        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
+
+    private static List<string> Answers => DialogsFixtureScene.Answers;
+
+    private static void Expect(bool condition, string what)
+    {
+        if (!condition)
+            throw new JourneyFailure(what);
+    }
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return new("the camp screen shows", () => game.WaitFor("questionButton"));
+        yield return new(
+            "a question animates in and ignores the back key meanwhile",
+            () =>
+            {
+                game.Tap("questionButton");
+                Expect(
+                    Dialog() is { State: ModalWindowBase<ModalWindowTypeX>.AnimationState.Show },
+                    "the dialog animates in"
+                );
+                game.PressBack();
+                game.WaitUntil(() => IsActive(Dialog()), "the question opening");
+                Expect(Answers.Count == 0, "the back key did nothing during the animation");
+            }
+        );
+        yield return new(
+            "the dialog blocks the screen beneath it",
+            () =>
+            {
+                game.TapAt(game.ScreenPointOf("changeButton"));
+                game.Frames(3);
+                Expect(GameSceneManager.Instance!.IsChangingScene is false, "the button beneath did not act");
+            }
+        );
+        yield return new(
+            "the back key answers no",
+            () =>
+            {
+                game.PressBack();
+                game.WaitUntil(() => Dialog() is null, "the question closing");
+                Expect(Answers.SequenceEqual(["no"]), "the answer was no, once");
+            }
+        );
+        yield return new(
+            "two dialogs and a popup stack and each back key closes one",
+            () =>
+            {
+                Answers.Clear();
+                game.Tap("stackButton");
+                game.WaitUntil(() => IsActive(Dialog("upper")) && IsActive(Dialog("lower")), "both dialogs open");
+                game.WaitFor("popup_ok");
+                game.Frames(10);
+                game.Shot("a popup over two dialogs");
+                game.PressBack();
+                game.WaitUntil(() => Answers.Count == 1, "the popup closing");
+                game.PressBack();
+                game.WaitUntil(() => Dialog("upper") is null, "the upper dialog closing");
+                Expect(Dialog("lower") is not null, "the lower dialog stays");
+                game.PressBack();
+                game.WaitUntil(() => Dialog("lower") is null, "the lower dialog closing");
+                Expect(Answers.SequenceEqual(["popup", "upper", "lower"]), "they closed top first");
+                Expect(DialogsFixtureScene.ScreenBackPresses == 0, "the screen's back action survived");
+            }
+        );
+        yield return new(
+            "travelling fades through black and ignores a second request",
+            () =>
+            {
+                game.Tap("changeButton");
+                game.Frames(2);
+                Expect(CameraFade.IsFading() && CameraFade.IsFadeOut(), "the screen fades through black");
+                var before = DialogsFixtureMain.BackPresses;
+                game.PressBack();
+                Expect(DialogsFixtureMain.BackPresses == before, "the back key is dead during the change");
+                game.WaitUntil(() => !GameSceneManager.Instance!.IsChangingScene, "the change finishing");
+                var scene = (DialogsFixtureScene)GameSceneManager.Instance!.currentScene!;
+                Expect(scene.Label == "second", "the first request won");
+                game.WaitFor("questionButton");
+            }
+        );
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+
+namespace Velk.Tools.ContentBuild.Models;
+
+/// <summary>
+/// A low-poly model under construction: convex parts, each held rigidly by one bone, grouped by colour slot. Every
+/// part gets smooth normals from its own centre, so that toon bands stay clean and the outline hull has no gaps.
+/// Coordinates are the model's rest pose in file space.
+/// </summary>
+public sealed class BodyMesh
+{
+    public sealed class Part
+    {
+        public List<Vector3> Positions { get; } = [];
+        public List<Vector3> Normals { get; } = [];
+        public List<int> Indices { get; } = [];
+        public int Bone { get; init; }
+    }
+
+    private readonly Dictionary<Slot, List<Part>> parts = [];
+
+    public IReadOnlyDictionary<Slot, List<Part>> Parts => parts;
+
+    public int TriangleCount => parts.Values.SelectMany(p => p).Sum(p => p.Indices.Count / 3);
+
+    /// <summary>A box whose top face is scaled by <paramref name="topScale"/> (x and z), so it tapers.</summary>
+    public void Box(string bone, Slot slot, Vector3 centre, Vector3 size, float topScale = 1f, Quaternion? turn = null)
+    {
+        var h = size / 2f;
+        var corners = new Vector3[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var top = (i & 2) != 0;
+            var s = top ? topScale : 1f;
+            corners[i] = new Vector3(
+                (i & 1) != 0 ? h.X * s : -h.X * s,
+                top ? h.Y : -h.Y,
+                (i & 4) != 0 ? h.Z * s : -h.Z * s
+            );
+        }
+        // Each face as four corners counter-clockwise seen from outside.
+        int[][] faces =
+        [
+            [0, 4, 6, 2],
+            [1, 3, 7, 5],
+            [0, 1, 5, 4],
+            [2, 6, 7, 3],
+            [0, 2, 3, 1],
+            [4, 5, 7, 6],
+        ];
+        var part = Add(bone, slot);
+        foreach (var corner in corners)
+        {
+            var local = turn is { } q ? Vector3.Transform(corner, q) : corner;
+            part.Positions.Add(centre + local);
+            var n = new Vector3(
+                corner.X / Math.Max(h.X, 1e-4f),
+                corner.Y / Math.Max(h.Y, 1e-4f),
+                corner.Z / Math.Max(h.Z, 1e-4f)
+            );
+            part.Normals.Add(Vector3.Normalize(turn is { } r ? Vector3.Transform(n, r) : n));
+        }
+        foreach (var f in faces)
+        {
+            part.Indices.AddRange([f[0], f[1], f[2], f[0], f[2], f[3]]);
+        }
+    }
+
+    /// <summary>
+    /// A prism of <paramref name="sides"/> sides along the line from <paramref name="from"/> to <paramref name="to"/>,
+    /// radius <paramref name="radiusFrom"/> at the start and <paramref name="radiusTo"/> at the end (0 makes a cone).
+    /// </summary>
+    public void Limb(string bone, Slot slot, Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int sides = 6)
+    {
+        var axis = to - from;
+        var length = axis.Length();
+        var dir = axis / length;
+        var side = Vector3.Normalize(Vector3.Cross(dir, MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY));
+        var up = Vector3.Cross(side, dir);
+        var part = Add(bone, slot);
+        var centre = (from + to) / 2f;
+        for (var ring = 0; ring < 2; ring++)
+        {
+            var origin = ring == 0 ? from : to;
+            var radius = MathF.Max(ring == 0 ? radiusFrom : radiusTo, 0.002f);
+            for (var i = 0; i < sides; i++)
+            {
+                var a = MathF.Tau * i / sides;
+                var offset = (side * MathF.Cos(a) + up * MathF.Sin(a)) * radius;
+                part.Positions.Add(origin + offset);
+                part.Normals.Add(Vector3.Normalize(offset / radius + (ring == 0 ? -dir : dir) * 0.6f));
+            }
+        }
+        var capStart = part.Positions.Count;
+        part.Positions.Add(from);
+        part.Normals.Add(-dir);
+        part.Positions.Add(to);
+        part.Normals.Add(dir);
+        for (var i = 0; i < sides; i++)
+        {
+            var j = (i + 1) % sides;
+            // Winding so that front faces point outwards in the file's right-handed space.
+            part.Indices.AddRange([i, sides + i, sides + j, i, sides + j, j]);
+            part.Indices.AddRange([capStart, i, j]);
+            part.Indices.AddRange([capStart + 1, sides + j, sides + i]);
+        }
+        _ = centre;
+    }
+
+    /// <summary>A low-poly ellipsoid with radii <paramref name="radii"/>.</summary>
+    public void Ball(string bone, Slot slot, Vector3 centre, Vector3 radii, int segments = 8, int rings = 5)
+    {
+        var part = Add(bone, slot);
+        part.Positions.Add(centre + new Vector3(0, radii.Y, 0));
+        part.Normals.Add(Vector3.UnitY);
+        for (var r = 1; r < rings; r++)
+        {
+            var phi = MathF.PI * r / rings;
+            for (var s = 0; s < segments; s++)
+            {
+                var theta = MathF.Tau * s / segments;
+                var unit = new Vector3(
+                    MathF.Sin(phi) * MathF.Cos(theta),
+                    MathF.Cos(phi),
+                    MathF.Sin(phi) * MathF.Sin(theta)
+                );
+                part.Positions.Add(centre + unit * radii);
+                part.Normals.Add(Vector3.Normalize(unit / radii));
+            }
+        }
+        var bottom = part.Positions.Count;
+        part.Positions.Add(centre - new Vector3(0, radii.Y, 0));
+        part.Normals.Add(-Vector3.UnitY);
+        for (var s = 0; s < segments; s++)
+        {
+            var t = (s + 1) % segments;
+            part.Indices.AddRange([0, 1 + t, 1 + s]);
+            for (var r = 0; r < rings - 2; r++)
+            {
+                int a = 1 + r * segments + s,
+                    b = 1 + r * segments + t,
+                    c = 1 + (r + 1) * segments + s,
+                    d = 1 + (r + 1) * segments + t;
+                part.Indices.AddRange([a, b, d, a, d, c]);
+            }
+            var last = 1 + (rings - 2) * segments;
+            part.Indices.AddRange([bottom, last + s, last + t]);
+        }
+    }
+
+    private Part Add(string bone, Slot slot)
+    {
+        var part = new Part { Bone = Rig.IndexOf(bone) };
+        if (!parts.TryGetValue(slot, out var list))
+            parts[slot] = list = [];
+        list.Add(part);
+        return part;
+    }
+}

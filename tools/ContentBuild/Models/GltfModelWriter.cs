@@ -1,0 +1,171 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
+using SharpGLTF.Schema2;
+
+namespace Velk.Tools.ContentBuild.Models;
+
+/// <summary>
+/// Writes a dressed rig as a glTF model: the bone tree, one skinned mesh with a sub-mesh per colour, a plain
+/// material per colour that the engine turns toon shaded and outlined, and the motions as clips. A clip's extras
+/// hold whether it loops and its timed events, so an artist's file made the same way replaces a generated one.
+/// </summary>
+public static class GltfModelWriter
+{
+    public const string EventFunction = "TriggerPlay";
+
+    public static ModelRoot Write(
+        string name,
+        BodyMesh body,
+        Func<Slot, Engine.Color> colours,
+        IEnumerable<Motion> motions
+    )
+    {
+        var model = ModelRoot.CreateModel();
+        var scene = model.UseScene(name);
+        var nodes = new Node[Rig.Bones.Count];
+        for (var i = 0; i < Rig.Bones.Count; i++)
+        {
+            var bone = Rig.Bones[i];
+            var node = bone.Parent is null
+                ? scene.CreateNode(bone.Name)
+                : nodes[Rig.IndexOf(bone.Parent)].CreateNode(bone.Name);
+            node.LocalTransform = Matrix4x4.CreateTranslation(bone.Offset);
+            nodes[i] = node;
+        }
+        // The skin's joints must share one ancestor, so the points that hang off the root stay out of it.
+        var jointOf = new Dictionary<int, int>();
+        var joints = new List<(Node, Matrix4x4)>();
+        for (var i = 0; i < Rig.Bones.Count; i++)
+            if (Rig.PathOf(Rig.Bones[i].Name).StartsWith("Hips", StringComparison.Ordinal))
+            {
+                jointOf[i] = joints.Count;
+                joints.Add((nodes[i], Matrix4x4.CreateTranslation(-Rig.RestPosition(Rig.Bones[i].Name))));
+            }
+        var skin = model.CreateSkin(name + "_skin");
+        skin.BindJoints(joints);
+        var meshNode = scene.CreateNode("Body");
+        meshNode.Mesh = WriteMesh(model, name, body, colours, jointOf);
+        meshNode.Skin = skin;
+        foreach (var motion in motions)
+            WriteMotion(model, nodes, motion);
+        return model;
+    }
+
+    private static SharpGLTF.Schema2.Mesh WriteMesh(
+        ModelRoot model,
+        string name,
+        BodyMesh body,
+        Func<Slot, Engine.Color> colours,
+        Dictionary<int, int> jointOf
+    )
+    {
+        var mesh = model.CreateMesh(name);
+        foreach (var (slot, parts) in body.Parts.OrderBy(p => p.Key))
+        {
+            var positions = new List<Vector3>();
+            var normals = new List<Vector3>();
+            var joints = new List<byte>();
+            var weights = new List<Vector4>();
+            var indices = new List<uint>();
+            foreach (var part in parts)
+            {
+                var first = (uint)positions.Count;
+                positions.AddRange(part.Positions);
+                normals.AddRange(part.Normals);
+                foreach (var _ in part.Positions)
+                {
+                    joints.AddRange([(byte)jointOf[part.Bone], 0, 0, 0]);
+                    weights.Add(new Vector4(1, 0, 0, 0));
+                }
+                // The engine draws the mirrored file, which turns the winding over; flip it here to keep fronts out.
+                for (var i = 0; i < part.Indices.Count; i += 3)
+                    indices.AddRange([
+                        first + (uint)part.Indices[i],
+                        first + (uint)part.Indices[i + 2],
+                        first + (uint)part.Indices[i + 1],
+                    ]);
+            }
+            var primitive = mesh.CreatePrimitive();
+            primitive.SetVertexAccessor("POSITION", Accessor(model, positions, DimensionType.VEC3));
+            primitive.SetVertexAccessor("NORMAL", Accessor(model, normals, DimensionType.VEC3));
+            primitive.SetVertexAccessor("WEIGHTS_0", Accessor(model, weights, DimensionType.VEC4));
+            var jointView = model.UseBufferView(joints.ToArray(), 0, null, 0, BufferMode.ARRAY_BUFFER);
+            var jointAccessor = model.CreateAccessor();
+            jointAccessor.SetVertexData(
+                jointView,
+                0,
+                positions.Count,
+                new SharpGLTF.Memory.AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_BYTE, false)
+            );
+            primitive.SetVertexAccessor("JOINTS_0", jointAccessor);
+            var indexView = model.UseBufferView(
+                MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(indices)).ToArray(),
+                0,
+                null,
+                0,
+                BufferMode.ELEMENT_ARRAY_BUFFER
+            );
+            var indexAccessor = model.CreateAccessor();
+            indexAccessor.SetIndexData(indexView, 0, indices.Count, IndexEncodingType.UNSIGNED_INT);
+            primitive.SetIndexAccessor(indexAccessor);
+            primitive.Material = MaterialFor(model, slot, colours(slot));
+        }
+        return mesh;
+    }
+
+    private static SharpGLTF.Schema2.Material MaterialFor(ModelRoot model, Slot slot, Engine.Color colour)
+    {
+        var name = slot.ToString().ToLowerInvariant();
+        if (model.LogicalMaterials.FirstOrDefault(m => m.Name == name) is { } existing)
+            return existing;
+        var material = model.CreateMaterial(name);
+        material.InitializePBRMetallicRoughness();
+        material.FindChannel("BaseColor")!.Value.Parameters[0].Value = colour.ToVector4();
+        return material;
+    }
+
+    private static Accessor Accessor<T>(ModelRoot model, List<T> values, DimensionType dimensions)
+        where T : unmanaged
+    {
+        var bytes = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(values)).ToArray();
+        var view = model.UseBufferView(bytes, 0, null, 0, BufferMode.ARRAY_BUFFER);
+        var accessor = model.CreateAccessor();
+        accessor.SetVertexData(
+            view,
+            0,
+            values.Count,
+            new SharpGLTF.Memory.AttributeFormat(dimensions, EncodingType.FLOAT, false)
+        );
+        return accessor;
+    }
+
+    private static void WriteMotion(ModelRoot model, Node[] nodes, Motion motion)
+    {
+        var animation = model.CreateAnimation(motion.Name);
+        var bones = motion.Keys.SelectMany(k => k.Pose.Rotations.Keys).Distinct().OrderBy(Rig.IndexOf);
+        foreach (var bone in bones)
+            animation.CreateRotationChannel(
+                nodes[Rig.IndexOf(bone)],
+                motion.Keys.ToDictionary(k => k.Time, k => k.Pose.RotationOf(bone)),
+                true
+            );
+        var hips = Rig.Bones[Rig.IndexOf("Hips")].Offset;
+        animation.CreateTranslationChannel(
+            nodes[Rig.IndexOf("Hips")],
+            motion.Keys.ToDictionary(k => k.Time, k => hips + k.Pose.Lift),
+            true
+        );
+        var events = new JsonArray();
+        foreach (var (time, text) in motion.Events)
+            events.Add(
+                new JsonObject
+                {
+                    ["time"] = time,
+                    ["function"] = EventFunction,
+                    ["text"] = text,
+                }
+            );
+        animation.Extras = new JsonObject { ["loop"] = motion.Loop, ["events"] = events };
+    }
+}

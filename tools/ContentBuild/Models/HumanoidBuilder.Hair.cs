@@ -1,0 +1,185 @@
+using System.Numerics;
+
+namespace Velk.Tools.ContentBuild.Models;
+
+public static partial class HumanoidBuilder
+{
+    private static void Hair(BodyMesh mesh, ModelLook look)
+    {
+        var centre = At("Head") + new Vector3(0, 0.19f, 0);
+        var headgear = look.Recipe.Headgear;
+        if (headgear == "helmet")
+        {
+            mesh.Ball(
+                "Head",
+                Slot.Metal,
+                centre + new Vector3(0, 0.04f, -0.01f),
+                new Vector3(0.195f, 0.19f, 0.19f),
+                8,
+                5
+            );
+            mesh.Box("Head", Slot.Trim, centre + new Vector3(0, 0.02f, 0.0f), new Vector3(0.4f, 0.03f, 0.4f));
+            mesh.Limb(
+                "Head",
+                Slot.Trim,
+                centre + new Vector3(0, 0.2f, 0),
+                centre + new Vector3(0, 0.3f, -0.04f),
+                0.03f,
+                0.005f,
+                4
+            );
+            return;
+        }
+        if (headgear == "hood")
+        {
+            mesh.Ball(
+                "Head",
+                Slot.OutfitDark,
+                centre + new Vector3(0, 0.03f, -0.03f),
+                new Vector3(0.2f, 0.21f, 0.2f),
+                8,
+                5
+            );
+            mesh.Limb(
+                "Head",
+                Slot.OutfitDark,
+                centre + new Vector3(0, 0.12f, -0.12f),
+                centre + new Vector3(0, 0.02f, -0.3f),
+                0.07f,
+                0.01f,
+                5
+            );
+            return;
+        }
+        // The cap of hair sits high and back, leaving the face open.
+        mesh.Ball(
+            "Head",
+            Slot.Hair,
+            centre + new Vector3(0, 0.045f, -0.025f),
+            new Vector3(0.19f, 0.175f, 0.185f),
+            10,
+            5
+        );
+        mesh.Box(
+            "Head",
+            Slot.Hair,
+            centre + new Vector3(0, 0.12f, 0.12f),
+            new Vector3(0.3f, 0.07f, 0.08f),
+            0.8f,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f)
+        );
+        switch (look.HairStyle)
+        {
+            case "long":
+                mesh.Box(
+                    "Head",
+                    Slot.Hair,
+                    centre + new Vector3(0, -0.14f, -0.09f),
+                    new Vector3(0.34f, 0.42f, 0.14f),
+                    1.05f
+                );
+                foreach (var side in new[] { 1f, -1f })
+                    mesh.Box(
+                        "Head",
+                        Slot.Hair,
+                        centre + new Vector3(0.16f * side, -0.08f, 0.06f),
+                        new Vector3(0.06f, 0.3f, 0.09f),
+                        0.9f
+                    );
+                break;
+            case "bob":
+                mesh.Box(
+                    "Head",
+                    Slot.Hair,
+                    centre + new Vector3(0, -0.05f, -0.06f),
+                    new Vector3(0.41f, 0.22f, 0.28f),
+                    1.05f
+                );
+                break;
+            case "ponytail":
+                mesh.Ball(
+                    "Head",
+                    Slot.Trim,
+                    centre + new Vector3(0, 0.09f, -0.19f),
+                    new Vector3(0.04f, 0.04f, 0.04f),
+                    6,
+                    4
+                );
+                mesh.Limb(
+                    "Head",
+                    Slot.Hair,
+                    centre + new Vector3(0, 0.1f, -0.2f),
+                    centre + new Vector3(0, -0.28f, -0.3f),
+                    0.07f,
+                    0.02f,
+                    6
+                );
+                break;
+            case "spiky":
+                for (var i = 0; i < 7; i++)
+                {
+                    var a = -1.2f + i * 0.4f;
+                    var root = centre + new Vector3(MathF.Sin(a) * 0.12f, 0.1f, MathF.Cos(a) * 0.05f - 0.05f);
+                    var tip = root + new Vector3(MathF.Sin(a) * 0.14f, 0.14f - MathF.Abs(a) * 0.04f, -0.09f);
+                    mesh.Limb("Head", Slot.Hair, root, tip, 0.06f, 0.004f, 4);
+                }
+                break;
+        }
+        foreach (var extra in look.Extras)
+            switch (extra)
+            {
+                case "circlet" or "goldcirclet" or "headband":
+                    var slot = extra == "goldcirclet" ? Slot.Metal : Slot.Trim;
+                    mesh.Limb(
+                        "Head",
+                        slot,
+                        centre + new Vector3(0, 0.07f, 0),
+                        centre + new Vector3(0, 0.1f, 0),
+                        0.185f,
+                        0.183f,
+                        10
+                    );
+                    if (extra == "headband")
+                        mesh.Limb(
+                            "Head",
+                            Slot.Trim,
+                            centre + new Vector3(0, 0.08f, -0.18f),
+                            centre + new Vector3(-0.05f, -0.06f, -0.3f),
+                            0.025f,
+                            0.01f,
+                            4
+                        );
+                    break;
+                case "hat":
+                    mesh.Limb(
+                        "Head",
+                        Slot.OutfitDark,
+                        centre + new Vector3(0, 0.1f, 0),
+                        centre + new Vector3(0, 0.13f, 0),
+                        0.34f,
+                        0.32f,
+                        10
+                    );
+                    mesh.Limb(
+                        "Head",
+                        Slot.OutfitDark,
+                        centre + new Vector3(0, 0.12f, -0.01f),
+                        centre + new Vector3(0.03f, 0.5f, -0.1f),
+                        0.17f,
+                        0.01f,
+                        8
+                    );
+                    break;
+                case "flower":
+                    mesh.Ball(
+                        "Head",
+                        Slot.Element,
+                        centre + new Vector3(0.16f, 0.09f, 0.04f),
+                        new Vector3(0.05f, 0.05f, 0.035f),
+                        6,
+                        4
+                    );
+                    break;
+            }
+    }
+}

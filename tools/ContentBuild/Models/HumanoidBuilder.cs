@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace Velk.Tools.ContentBuild.Models;
+
+/// <summary>
+/// Dresses the shared rig: a big head (a quarter of the height), a short body, hair and headgear that give the
+/// silhouette, and the weapon in the right hand. +x is the model's left.
+/// </summary>
+public static partial class HumanoidBuilder
+{
+    public static BodyMesh Build(ModelLook look)
+    {
+        var mesh = new BodyMesh();
+        var recipe = look.Recipe;
+        var width = recipe.Build switch
+        {
+            "broad" => 1.18f,
+            "heavy" => 1.32f,
+            "small" => 0.9f,
+            _ => 1f,
+        };
+        Torso(mesh, recipe, width);
+        Arms(mesh, recipe, width);
+        Legs(mesh, recipe, width);
+        Head(mesh, look);
+        Hair(mesh, look);
+        Weapon(mesh, recipe.Weapon);
+        return mesh;
+    }
+
+    private static Vector3 At(string bone) => Rig.RestPosition(bone);
+
+    private static void Torso(BodyMesh mesh, ModelRecipe recipe, float width)
+    {
+        var hips = At("Hips");
+        var spine = At("Spine");
+        var chest = At("Spine1");
+        mesh.Box(
+            "Hips",
+            Slot.OutfitDark,
+            hips + new Vector3(0, 0.0f, 0),
+            new Vector3(0.27f * width, 0.14f, 0.17f),
+            0.95f
+        );
+        mesh.Box("Hips", Slot.Trim, hips + new Vector3(0, 0.07f, 0), new Vector3(0.29f * width, 0.035f, 0.185f));
+        mesh.Box(
+            "Spine",
+            Slot.Outfit,
+            spine + new Vector3(0, 0.06f, 0),
+            new Vector3(0.25f * width, 0.14f, 0.16f),
+            1.08f
+        );
+        mesh.Box(
+            "Spine1",
+            Slot.Outfit,
+            chest + new Vector3(0, 0.09f, 0),
+            new Vector3(0.3f * width, 0.2f, 0.18f),
+            recipe.Build == "heavy" ? 1.05f : 1.12f
+        );
+        // A collar in the trim colour marks the neck line and frames the face.
+        mesh.Box("Spine1", Slot.Trim, chest + new Vector3(0, 0.2f, 0.005f), new Vector3(0.16f, 0.03f, 0.14f));
+        mesh.Limb(
+            "Spine1",
+            Slot.Skin,
+            chest + new Vector3(0, 0.18f, 0),
+            At("Head") + new Vector3(0, 0.04f, 0),
+            0.045f,
+            0.045f
+        );
+        if (recipe.Skirt)
+            mesh.Limb(
+                "Hips",
+                Slot.Outfit,
+                hips + new Vector3(0, 0.04f, 0),
+                hips + new Vector3(0, -0.34f, -0.01f),
+                0.15f * width,
+                0.22f * width,
+                8
+            );
+        if (recipe.Cape)
+            mesh.Box(
+                "Spine1",
+                Slot.Trim,
+                chest + new Vector3(0, -0.12f, -0.12f),
+                new Vector3(0.34f * width, 0.62f, 0.025f),
+                0.72f,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.12f)
+            );
+        if (recipe.Pauldrons)
+            foreach (var side in new[] { 1f, -1f })
+                mesh.Ball(
+                    side > 0 ? "LeftArm" : "RightArm",
+                    Slot.Metal,
+                    At(side > 0 ? "LeftArm" : "RightArm") + new Vector3(0.015f * side, 0.02f, 0),
+                    new Vector3(0.085f, 0.06f, 0.09f) * width,
+                    6,
+                    4
+                );
+    }
+
+    private static void Arms(BodyMesh mesh, ModelRecipe recipe, float width)
+    {
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            var arm = At(side + "Arm");
+            var fore = At(side + "ForeArm");
+            var hand = At(side + "Hand");
+            mesh.Limb(side + "Arm", Slot.Outfit, arm + new Vector3(0, 0.02f, 0), fore, 0.05f * width, 0.042f * width);
+            mesh.Limb(
+                side + "ForeArm",
+                recipe.Build == "heavy" ? Slot.Metal : Slot.OutfitDark,
+                fore,
+                hand,
+                0.042f * width,
+                0.036f
+            );
+            mesh.Ball(
+                side + "Hand",
+                Slot.Skin,
+                hand + new Vector3(0, -0.035f, 0),
+                new Vector3(0.04f, 0.045f, 0.04f),
+                6,
+                4
+            );
+        }
+    }
+
+    private static void Legs(BodyMesh mesh, ModelRecipe recipe, float width)
+    {
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            var thigh = At(side + "UpLeg");
+            var knee = At(side + "Leg");
+            var ankle = At(side + "Foot");
+            mesh.Limb(side + "UpLeg", Slot.OutfitDark, thigh + new Vector3(0, 0.03f, 0), knee, 0.065f * width, 0.05f);
+            mesh.Limb(side + "Leg", Slot.Boots, knee + new Vector3(0, 0.02f, 0), ankle, 0.052f, 0.045f);
+            mesh.Box(
+                side + "Foot",
+                Slot.Boots,
+                ankle + new Vector3(0, -0.015f, 0.035f),
+                new Vector3(0.085f, 0.05f, 0.15f),
+                0.85f
+            );
+        }
+    }
+
+    private static void Head(BodyMesh mesh, ModelLook look)
+    {
+        var head = At("Head");
+        var centre = head + new Vector3(0, 0.19f, 0);
+        mesh.Ball("Head", Slot.Skin, centre, new Vector3(0.175f, Rig.HeadHeight / 2f, 0.17f), 10, 6);
+        // Big eyes, set low on the face as the portraits draw them.
+        foreach (var side in new[] { 1f, -1f })
+            mesh.Box(
+                "Head",
+                Slot.Eyes,
+                centre + new Vector3(0.062f * side, -0.025f, 0.152f),
+                new Vector3(0.045f, 0.065f, 0.03f),
+                1f,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f * side)
+            );
+        if (look.Extras.Contains("beard"))
+            mesh.Ball(
+                "Head",
+                Slot.Hair,
+                centre + new Vector3(0, -0.14f, 0.08f),
+                new Vector3(0.12f, 0.09f, 0.09f),
+                8,
+                4
+            );
+    }
+}

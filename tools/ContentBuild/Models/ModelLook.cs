@@ -1,0 +1,37 @@
+using Velk.Engine;
+
+namespace Velk.Tools.ContentBuild.Models;
+
+/// <summary>A model recipe with every colour settled: its own values first, then its portrait's, then defaults.</summary>
+public sealed record ModelLook(ModelRecipe Recipe, PortraitRecipe Portrait)
+{
+    public string HairStyle => Recipe.HairStyle ?? Portrait.HairStyle;
+
+    public IReadOnlyList<string> Extras => Recipe.Extras ?? Portrait.Extras;
+
+    public Color ColourOf(Slot slot) =>
+        slot == Slot.OutfitDark
+            ? (Color.Html(Recipe.Outfit ?? Portrait.Outfit) * 0.62f).WithAlpha(1f)
+            : Color.Html(
+                slot switch
+                {
+                    Slot.Skin => Recipe.Skin ?? Portrait.Skin,
+                    Slot.Hair => Recipe.Hair ?? Portrait.Hair,
+                    Slot.Eyes => Recipe.Eyes ?? Portrait.Eyes,
+                    Slot.Outfit => Recipe.Outfit ?? Portrait.Outfit,
+                    Slot.Trim => Recipe.Trim ?? Portrait.Trim,
+                    Slot.Boots => Recipe.Boots,
+                    Slot.Metal => Recipe.Metal,
+                    Slot.Element => ElementColour(Recipe.Element ?? Portrait.Element),
+                    _ => "#7A5532",
+                }
+            );
+
+    public static string ElementColour(string element) =>
+        element switch
+        {
+            "intelligence" => "#4C9BE2",
+            "will" => "#5CC27A",
+            _ => "#E2574C",
+        };
+}

@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Velk.Tools.ContentBuild.Models;
+
+namespace Velk.Tools.ContentBuild;
+
+/// <summary>
+/// Builds every humanoid recipe under content/models/ into resources/Models/&lt;asset&gt;.glb: the shared rig
+/// dressed in the recipe's colours and shapes, with all of the rig's motions.
+/// </summary>
+public sealed class ModelStep : IContentStep
+{
+    private const string Folder = "models";
+    private const string PortraitFolder = "art/portraits";
+
+    public string Name => "model";
+
+    public int Version => 1;
+
+    public IEnumerable<ContentItem> Plan(ContentContext context)
+    {
+        foreach (var file in context.Find(Folder, ".model.json"))
+        {
+            var asset = Path.GetFileName(file)[..^".model.json".Length];
+            var inputs = new List<string> { file };
+            if (ReadLook(context, file) is { Length: > 0 } look)
+                inputs.Add($"{PortraitFolder}/{look}.portrait.json");
+            yield return new ContentItem("model:" + asset, inputs, [$"resources/Models/{asset}.glb"]);
+        }
+    }
+
+    public void Build(ContentItem item, ContentContext context)
+    {
+        try
+        {
+            var recipe = Read<ModelRecipe>(context.InputPath(item.Inputs[0]));
+            var portrait =
+                item.Inputs.Count > 1 ? Read<PortraitRecipe>(context.InputPath(item.Inputs[1])) : new PortraitRecipe();
+            var asset = Path.GetFileNameWithoutExtension(item.Outputs[0]);
+            Make(asset, recipe, portrait).SaveGLB(context.OutputPath(item.Outputs[0]));
+        }
+        catch (JsonException exception)
+        {
+            context.Report(item.Inputs[0], (int)(exception.LineNumber ?? -1) + 1, exception.Message);
+        }
+        catch (FileNotFoundException exception)
+        {
+            context.Report(
+                item.Inputs[0],
+                0,
+                $"its look names a portrait that does not exist ({Path.GetFileName(exception.FileName)})"
+            );
+        }
+    }
+
+    /// <summary>The model of one recipe, as a glTF document.</summary>
+    public static SharpGLTF.Schema2.ModelRoot Make(string asset, ModelRecipe recipe, PortraitRecipe portrait)
+    {
+        var look = new ModelLook(recipe, portrait);
+        return GltfModelWriter.Write(asset, HumanoidBuilder.Build(look), look.ColourOf, MotionLibrary.All);
+    }
+
+    private static string? ReadLook(ContentContext context, string file)
+    {
+        try
+        {
+            return Read<ModelRecipe>(context.InputPath(file)).Look;
+        }
+        catch (JsonException)
+        {
+            // Reported when the item is built.
+            return null;
+        }
+    }
+
+    private static T Read<T>(string path) =>
+        JsonSerializer.Deserialize<T>(File.ReadAllText(path), SoundRecipe.Json)
+        ?? throw new JsonException("the recipe is empty");
+}

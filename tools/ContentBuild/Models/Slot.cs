@@ -1,0 +1,16 @@
+namespace Velk.Tools.ContentBuild.Models;
+
+/// <summary>The colour regions of a model; each becomes one material and one sub-mesh.</summary>
+public enum Slot
+{
+    Skin,
+    Hair,
+    Eyes,
+    Outfit,
+    OutfitDark,
+    Trim,
+    Boots,
+    Metal,
+    Element,
+    Wood,
+}

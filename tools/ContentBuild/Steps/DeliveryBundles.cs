@@ -1,0 +1,140 @@
+using QZM.AssetBundle;
+using Velk.Engine.Bundles;
+using Velk.Orvin;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tools.ContentBuild;
+
+/// <summary>
+/// What goes into each bundle. A folder content/delivery/a/b/ becomes the bundle "a/b.pack3d" with one asset per
+/// file, named after the file: pictures become textures with a sprite of the same name (in an atlas folder under
+/// ui/uiimageatlas/, sprites "_" + name of one atlas asset), "*.scene.json" scenes, and other files raw bytes. A
+/// folder under arc/default/ is also shipped under this platform's archive type, which is what devices ask for.
+/// </summary>
+public static class DeliveryBundles
+{
+    public const string MasterBundle = "master/master.pack3d";
+    public const string ShaderBundle = "dependencies/shader.pack3d";
+    private const string AtlasFolder = "ui/uiimageatlas/";
+    private const string ArchiveDefault = "arc/default/";
+
+    public sealed record Planned(
+        string Name,
+        string SourceFile,
+        string[] Dependencies,
+        Func<List<BundleEntry>> Entries
+    );
+
+    public static IEnumerable<Planned> Plan(ContentContext context)
+    {
+        yield return new Planned(MasterBundle, "master", [], () => MasterEntries(context));
+        var folders = context
+            .Find(DeliveryStep.Source, "")
+            .Select(f => Path.GetDirectoryName(f)!.Replace('\\', '/'))
+            .Distinct()
+            .Order(StringComparer.Ordinal);
+        var hasShader = false;
+        foreach (var folder in folders)
+        {
+            var name = folder[(DeliveryStep.Source.Length + 1)..];
+            if (name == "dependencies/shader")
+                hasShader = true;
+        }
+        if (!hasShader)
+            yield return new Planned(ShaderBundle, DeliveryStep.Source, [], () => ShaderEntries());
+        foreach (var folder in folders)
+        {
+            if (folder.Length <= DeliveryStep.Source.Length)
+                continue;
+            var name = folder[(DeliveryStep.Source.Length + 1)..];
+            string[] dependencies = NeedsShader(name) ? [ShaderBundle] : [];
+            var source = folder;
+            yield return new Planned(
+                name + ".pack3d",
+                source,
+                dependencies,
+                () => FolderEntries(context, source, name)
+            );
+            if (name.StartsWith(ArchiveDefault, StringComparison.Ordinal))
+                yield return new Planned(
+                    "arc/" + ClientCapability.ArchiveType() + "/" + name[ArchiveDefault.Length..] + ".pack3d",
+                    source,
+                    dependencies,
+                    () => FolderEntries(context, source, name)
+                );
+        }
+    }
+
+    private static bool NeedsShader(string name) =>
+        name.StartsWith("scenes/", StringComparison.Ordinal)
+        || name.StartsWith("ui/", StringComparison.Ordinal)
+        || name.StartsWith("arc/", StringComparison.Ordinal);
+
+    private static List<BundleEntry> MasterEntries(ContentContext context)
+    {
+        var source = new FolderMasterSource(context.InputPath("master"), context.InputPath("text"));
+        var names = context
+            .Find("master", ".json")
+            .Select(f => Path.GetFileNameWithoutExtension(f))
+            .Select(n => n == MasterManager.PluginAsset ? n : "master_" + n)
+            .Append(MasterManager.HashAsset)
+            .Append("master_Text")
+            .Distinct()
+            .Order(StringComparer.Ordinal);
+        var entries = new List<BundleEntry>();
+        foreach (var name in names)
+            if (source.GetText(name) is { } text)
+                entries.Add(new BundleEntry(name, "", "text", System.Text.Encoding.UTF8.GetBytes(text)));
+        return entries;
+    }
+
+    // The desktop renderer compiles its shaders itself; the bundle carries the list every other bundle relies on.
+    private static List<BundleEntry> ShaderEntries() =>
+        [new("shader_list", "", "text", System.Text.Encoding.UTF8.GetBytes(string.Join('\n', ShaderNames())))];
+
+    private static IEnumerable<string> ShaderNames() => ["FTMesh", "Standard", "UI/Default"];
+
+    private static List<BundleEntry> FolderEntries(ContentContext context, string folder, string bundleName)
+    {
+        var files = Directory.EnumerateFiles(context.InputPath(folder)).Order(StringComparer.Ordinal).ToList();
+        var entries = new List<BundleEntry>();
+        var atlas = bundleName.StartsWith(AtlasFolder, StringComparison.Ordinal) ? Path.GetFileName(bundleName) : null;
+        if (atlas is not null)
+            entries.Add(new BundleEntry(atlas, "", "text", System.Text.Encoding.UTF8.GetBytes(atlas)));
+        foreach (var file in files)
+        {
+            var bytes = File.ReadAllBytes(file);
+            var fileName = Path.GetFileName(file);
+            if (fileName.EndsWith(".scene.json", StringComparison.Ordinal))
+            {
+                BundleScene.FromBytes(bytes);
+                entries.Add(new BundleEntry(fileName[..^".scene.json".Length], "", BundleScene.Kind, bytes));
+                continue;
+            }
+            var asset = Path.GetFileNameWithoutExtension(file);
+            if (Path.GetExtension(file) is ".png" or ".jpg")
+            {
+                if (atlas is not null)
+                    entries.Add(new BundleEntry(atlas, "_" + asset, "sprite", bytes));
+                else
+                {
+                    entries.Add(new BundleEntry(asset, "", "texture", bytes));
+                    entries.Add(new BundleEntry(asset, asset, "sprite", bytes));
+                }
+                continue;
+            }
+            if (fileName == IgnoreAllDownloadList.AssetName + ".json")
+            {
+                IgnoreAllDownloadList.FromBytes(bytes);
+                entries.Add(new BundleEntry(IgnoreAllDownloadList.AssetName, "", IgnoreAllDownloadList.Kind, bytes));
+                continue;
+            }
+            entries.Add(new BundleEntry(asset, "", "text", bytes));
+        }
+        // Sub-assets follow their asset, as readers expect.
+        return
+        [
+            .. entries.OrderBy(e => e.Asset, StringComparer.Ordinal).ThenBy(e => e.SubName, StringComparer.Ordinal),
+        ];
+    }
+}
