@@ -27,6 +27,13 @@ public sealed partial class Player
         StoryUtility.Instance.ClearExpeditionParts();
     }
 
+    /// <summary>The debug launcher's reset: the server is asked and the local run is forgotten at once.</summary>
+    public void DevExpeditionReset()
+    {
+        Send(new ServerAPI.DevExpeditionReset());
+        RestartExpedition();
+    }
+
     public void GetExpedition(Action<ErrorCode, Expedition>? onFinish)
     {
         var command = new ExpeditionGet();
