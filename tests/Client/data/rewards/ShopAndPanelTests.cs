@@ -34,13 +34,13 @@ public sealed class ShopAndPanelTests : ServerFixture
         var result = ErrorCode.Other;
         player.BuyPlayerShopItem(MasterShopItem.Get(3)!, code => result = code);
         Assert.Equal(700, player.hc.amount);
-        Assert.Equal([3], player.playerShop.boughtItemIndicess);
+        Assert.Equal([3], player.playerShop.boughtItemIndicess!);
         RunUntil(() => result != ErrorCode.Other);
 
         var sent = Sent("/player/shop/buy")[0];
         Assert.Equal((3, 1000, 700), ((int)sent["shopId"]!, (int)sent["hcBefore"]!, (int)sent["hcAfter"]!));
         Assert.Equal((expected, hcAfter), (result, player.hc.amount));
-        Assert.Equal(marked, player.playerShop.boughtItemIndicess.Contains(3));
+        Assert.Equal(marked, player.playerShop.boughtItemIndicess!.Contains(3));
     }
 
     [Fact]
