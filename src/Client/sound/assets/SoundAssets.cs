@@ -34,8 +34,9 @@ public static class SoundAssets
     public static T? FromBundle<T>(string bundleName, string assetName)
         where T : class
     {
-        // TODO(assets): AssetLoader.GetLoadedAsset<T>(bundleName, assetName) once bundles are delivered.
-        _ = bundleName;
+        // Until sound bundles are delivered, the built-in clips stand in for them.
+        if (AssetLoader.Instance?.IsDownloadedAndCached(bundleName, assetName, null) == true)
+            return AssetLoader.GetLoadedAsset<T>(bundleName, assetName);
         return FromClips<T>(assetName);
     }
 
