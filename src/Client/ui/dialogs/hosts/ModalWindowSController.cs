@@ -3,14 +3,14 @@ using Velk.Service.Brisal;
 namespace Velk.Service.Pellimor;
 
 /// <summary>The small dialog host ("modalWindowS").</summary>
-public sealed class ModalWindowSController : ModalWindowHost<ModalWindowSType>
+public sealed partial class ModalWindowSController : ModalWindowHost<ModalWindowSType>
 {
     public const string ViewName = "modalWindowS";
 
     private static readonly Dictionary<ModalWindowSType, DialogKindInfo> kinds = new()
     {
         [ModalWindowSType.Message] = new("modalWindowTextOnly", typeof(ModalWindowTextOnlyWidget)),
-        // TODO(components): the sort kinds open "modalWindowSSort" once the sort menu exists.
+        [ModalWindowSType.SortManu] = new(SortMenuTemplate, typeof(ModalWindowSSortWidget), SortMenuTitleKey),
         // TODO(assets): Download; TODO(shop): SetPurchase; TODO(multiplayer): RoomSetting.
     };
 
