@@ -42,6 +42,15 @@ public static class ClientComposition
         };
     }
 
+    /// <summary>Teaches the engine the game's resources and starts the game's first scene in the world.</summary>
+    public static void Boot(World world)
+    {
+        BuiltInResources.Install();
+        Velk.Engine.UI.KitTheme.Install();
+        GameFonts.Register();
+        GameStartup.Run(world);
+    }
+
     // A stable id for this installation, made once and kept beside the identity, readable by the owner alone.
     private static string DeviceId(string deviceFolder)
     {

@@ -23,7 +23,7 @@ public sealed class GameLauncher : IGameLauncher
                 host.Services.SystemLanguage,
                 options.Language
             );
-            // TODO(client): boot the game's first scene into host.World.
+            ClientComposition.Boot(host.World);
             host.Run();
             return 0;
         }

@@ -78,10 +78,19 @@ public sealed class ContentBuildTests : IDisposable
             "resources/ui/dialog.controller",
             "<Controller name=\"dialog\" extends=\"Show\">\n  <Event state=\"ShowStart\" function=\"OnOpened\" />\n</Controller>"
         );
+        Write("text/Text.csv", "key,ja,en,zh\nknown,ある,known,有\nhalf,半分,half,\n");
+        Write(
+            "resources/ui/texts.xml",
+            "<Object name=\"root\">\n  <LocalizeRichText name=\"a\" localizeTextID=\"known\" />\n  <LocalizeRichText name=\"b\" localizeTextID=\"missing\" />\n  <LocalizeRichText name=\"c\" localizeTextID=\"half\" />\n</Object>"
+        );
         var problems = new ContentBuilder(new ContentContext(Path.Combine(root, "content"), Path.Combine(root, "out")))
             .Run([new CheckStep()])
             .Problems;
         Assert.Contains(problems, p => p.File == "resources/ui/broken.xml" && p.Line == 2);
+        var texts = problems.Where(p => p.File == "resources/ui/texts.xml").Select(p => p.Message).ToList();
+        Assert.Equal(2, texts.Count);
+        Assert.Contains(texts, m => m.Contains("\"missing\""));
+        Assert.Contains(texts, m => m.Contains("\"half\" lacks a language"));
         Assert.Contains(problems, p => p.File == "resources/ui/dialog.xml" && p.Message.Contains("OnOpened"));
     }
 

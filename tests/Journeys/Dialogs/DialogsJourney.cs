@@ -82,6 +82,8 @@ public sealed class DialogsJourney : Journey
                 game.Tap("stackButton");
                 game.WaitUntil(() => IsActive(Dialog("upper")) && IsActive(Dialog("lower")), "both dialogs open");
                 game.WaitFor("popup_ok");
+                game.Frames(10);
+                game.Shot("a popup over two dialogs");
                 game.PressBack();
                 game.WaitUntil(() => Answers.Count == 1, "the popup closing");
                 game.PressBack();

@@ -75,7 +75,37 @@ public sealed class CheckStep : IContentStep
         return errors.Count == 0 && CheckClipEvents(template, context);
     }
 
-    // TODO(components): check the text keys that the game's text component reads from templates, in each language.
+    private static Dictionary<string, Velk.Service.Pellimor.Master.Text.Element>? textKeys;
+
+    // The keys every text sheet defines, for the text keys that templates name.
+    private static Dictionary<string, Velk.Service.Pellimor.Master.Text.Element> TextKeys(ContentContext context)
+    {
+        lock (setupLock)
+        {
+            if (textKeys is not null)
+                return textKeys;
+            textKeys = new(StringComparer.Ordinal);
+            foreach (var sheet in context.Find("text", ".csv"))
+            foreach (var row in TextCsv.Parse(sheet, File.ReadAllText(context.InputPath(sheet))).list)
+                textKeys[row.id] = row;
+            return textKeys;
+        }
+    }
+
+    private static IEnumerable<string> MissingTexts(SceneObject root, ContentContext context)
+    {
+        var keys = TextKeys(context);
+        foreach (var text in root.GetComponentsInChildren<Velk.Service.Brisal.LocalizeRichText>(includeInactive: true))
+        {
+            var key = text.localizeTextID;
+            if (key.Length == 0)
+                continue;
+            if (!keys.TryGetValue(key, out var row))
+                yield return $"{text.Name}: there is no text \"{key}\"";
+            else if (row.japanese.Length == 0 || row.english.Length == 0 || row.chinese.Length == 0)
+                yield return $"{text.Name}: the text \"{key}\" lacks a language";
+        }
+    }
 
     /// <summary>Every animator's controller must have a method for each of its clip events on the animator's object.</summary>
     private static bool CheckClipEvents(string template, ContentContext context)
@@ -98,6 +128,11 @@ public sealed class CheckStep : IContentStep
                     context.Report(template, 0, problem);
                     clean = false;
                 }
+            }
+            foreach (var missing in MissingTexts(root, context))
+            {
+                context.Report(template, 0, missing);
+                clean = false;
             }
             foreach (var error in log.Errors)
             {

@@ -1,6 +1,8 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
@@ -17,21 +19,27 @@ public static class GameStartup
     {
         world.MakeCurrent();
         UIRuntime.Install(world);
-        // TODO(sound): the sound engine registers the ".wav" loader once it exists; the dialogs' effects need it now.
-        Resources.AddLoader(".wav", AudioClip.LoadWav);
+        SoundAssets.RegisterBuiltIns();
+        // The built-in text table answers the first popups before master data loads.
+        TextCsv.RegisterResourceLoader();
         ServerEnvironment.Popups ??= new PopupPresenter();
+        CrashReportSetup.Create();
         if (!world.SceneManager.IsRegistered(FirstScene))
         {
             var index = world.SceneManager.Register(FirstScene, _ => Build(components));
             if (index != 0)
                 Log.Error("the start-up scene must be registered first, but has build index {0}", index);
         }
-        return world.SceneManager.Load(FirstScene);
+        var scene = world.SceneManager.Load(FirstScene);
+        // TODO(ui): LocalizeUtility hands its running language to the texts itself when it changes.
+        MasterText.Language = (TextLanguage)(int)LocalizeUtility.LanguageType;
+        return scene;
     }
 
     private static void Build(Func<SceneObject, GameMain>? components)
     {
-        new SceneObject("Utilities");
+        // The player model's clocks (stamina and the rest) tick from here for the whole run.
+        new SceneObject("Utilities").AddComponent<Velk.Service.Pellimor.GameData.GameDataUpdater>();
         var container = new SceneObject("UIContainer", null, ui: true);
         container.RectTransform!.Stretch();
         new SceneObject("LocalizeUtility").AddComponent<LocalizeUtility>();

@@ -90,7 +90,8 @@ public sealed class UIInfinityListSortingTests : IDisposable
         Assert.Equal(0, empty.sortingOrder);
         Assert.Equal(0, empty.GetSubSortingOrder(CharaSortType.Hp));
         Assert.True(empty.isDirty);
-        Assert.Equal(entry.id + 1, empty.id);
+        // Ids only grow; other lists made at the same time take numbers in between.
+        Assert.True(empty.id > entry.id);
     }
 
     [Fact]
