@@ -23,9 +23,7 @@ public partial class UIImage
     {
         if (string.IsNullOrEmpty(imageNamespace) || string.IsNullOrEmpty(assetName))
             return;
-        var bundle = UIUtility.GetUIImageAssetBundlePath(imageNamespace);
-        _ = bundle;
-        // TODO(assets): AssetLoader.GetSprite(bundle, assetName, SetSprite)
+        AssetLoader.GetSprite(UIUtility.GetUIImageAssetBundlePath(imageNamespace), assetName, SetSprite);
     }
 
     public virtual void LoadImageFromAssetBundleAtlas(string imageNamespace, string assetName)
@@ -35,8 +33,7 @@ public partial class UIImage
         if (imageNamespace == "battle")
             imageNamespace += Brisal.LocalizeUtility.AddNameBottom;
         var bundle = UIUtility.GetUIImageAtlasAssetBundlePath(imageNamespace);
-        _ = bundle;
-        // TODO(assets): AssetLoader.GetSpriteOfAtlas(bundle, imageNamespace, assetName, SetSprite)
+        AssetLoader.GetSpriteOfAtlas(bundle, imageNamespace, assetName, SetSprite);
     }
 
     /// <summary>Loads a single picture from a named bundle; a name already set on the image wins over the argument.</summary>
@@ -47,8 +44,15 @@ public partial class UIImage
         UpdateLocalizedNames();
         useAssetName = localizeImageName;
         useAsstBundleName = bundleName ?? "";
-        _ = onFinish;
-        // TODO(assets): AssetLoader.GetSprite(bundleName, localizeImageName, sp => { SetSprite(sp); onFinish?.Invoke(); })
+        AssetLoader.GetSprite(
+            useAsstBundleName,
+            localizeImageName,
+            sp =>
+            {
+                SetSprite(sp);
+                onFinish?.Invoke();
+            }
+        );
     }
 
     /// <summary>As <see cref="LoadAssetBundleImage"/>, with a spinner in place of the image until the picture arrives.</summary>
@@ -66,17 +70,14 @@ public partial class UIImage
     public void UnloadAssetBundleImage()
     {
         if (useAsstBundleName.Length > 0 && useAssetName.Length > 0)
-        {
-            // TODO(assets): AssetLoader.UnloadSprite(useAsstBundleName, useAssetName)
-        }
+            AssetLoader.UnloadSprite(useAsstBundleName, useAssetName);
         Sprite = null;
     }
 
     public void UnloadAssetBundleImage(string assetName, string bundleName)
     {
         var name = imageName.Length == 0 ? assetName : imageName;
-        _ = (name, bundleName);
-        // TODO(assets): AssetLoader.UnloadSprite(bundleName, localised name)
+        AssetLoader.UnloadSprite(bundleName, localize ? name + Brisal.LocalizeUtility.AddNameBottom : name);
     }
 
     /// <summary>Shows the spinner while loading, the picture afterwards.</summary>
@@ -135,9 +136,11 @@ public partial class UIImage
     {
         if (imageName.Length > 0 && Sprite is null)
             Sprite = Dummy;
-        // TODO(assets): unless the namespace is the common one, wait until AssetLoader.initialized
+        // Pictures outside the built-in common atlas come from bundles, which load once the loader is ready.
+        if (imagePath.Length > 0 && !imagePath.Contains(CommonNamespace, StringComparison.OrdinalIgnoreCase))
+            while (AssetLoader.ExistInstance && !AssetLoader.initialized)
+                yield return null;
         Initialize(imagePath, imageName);
-        yield break;
     }
 
     protected override void Tick()

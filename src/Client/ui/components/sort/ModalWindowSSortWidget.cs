@@ -8,7 +8,7 @@ namespace Velk.Service.Pellimor;
 /// The sort menu of the small dialog: one button per sort key and one order button. Choosing another key sorts and
 /// closes; flipping the order sorts and leaves the menu open.
 /// </summary>
-public sealed class ModalWindowSSortWidget : Component
+public sealed class ModalWindowSSortWidget : Widget
 {
     private readonly List<SortButtonItem> sortButtons = [];
 
