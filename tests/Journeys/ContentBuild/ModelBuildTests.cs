@@ -183,4 +183,25 @@ public sealed class ModelBuildTests : IDisposable
         Assert.InRange(mesh.Positions.Min(p => p.Z), -0.6f, 0f);
         Assert.True(mesh.Positions.Max(p => p.Z) > 0.4f);
     }
+
+    [Fact]
+    public void A_huge_boss_has_its_lookup_points_and_settles_after_a_roar()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("beast-").FullName, "bos_102_0011.glb");
+        BeastStep.Make("bos_102_0011", new BeastRecipe()).SaveGLB(path);
+        var root = ModelLoader.Load(path).Instantiate();
+        foreach (var point in new[] { "Hips/Spine", "Hips/Center", "Hips/Ui", "Hips/Spine/Neck/Head" })
+            Assert.True(root.Transform.Find(point) is not null, point);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = AnimationXml.ParseController(BeastMotions.WriteController(), "Beast");
+        animator.FireEvents = false;
+        world.RunFrame(draw: false);
+        animator.SetTrigger("Bark");
+        world.RunFrame(draw: false);
+        world.RunFrame(draw: false);
+        Assert.Equal("Bark", animator.CurrentState);
+        for (var frame = 0; frame < 90; frame++)
+            world.RunFrame(draw: false);
+        Assert.Equal("Idle", animator.CurrentState);
+    }
 }

@@ -64,7 +64,13 @@ internal static class ModelPreviews
     }
 
     /// <summary>Places a model facing the camera, held in one motion at a normalised time.</summary>
-    public static SceneObject Place(ModelAsset model, Vector3 position, string motion, float normalizedTime)
+    public static SceneObject Place(
+        ModelAsset model,
+        Vector3 position,
+        string motion,
+        float normalizedTime,
+        AnimatorController? controller = null
+    )
     {
         var root = model.Instantiate();
         root.Transform.LocalPosition = position;
@@ -73,7 +79,7 @@ internal static class ModelPreviews
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Size = 0.7f;
         var animator = root.AddComponent<Animator>();
-        animator.Controller = Shared.Value;
+        animator.Controller = controller ?? Shared.Value;
         animator.FireEvents = false;
         animator.Play(motion, normalizedTime);
         animator.Speed = 0f;
