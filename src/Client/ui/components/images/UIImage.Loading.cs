@@ -32,12 +32,8 @@ public partial class UIImage
             return;
         if (imageNamespace == "battle")
             imageNamespace += Brisal.LocalizeUtility.AddNameBottom;
-        AssetLoader.GetSpriteOfAtlas(
-            UIUtility.GetUIImageAtlasAssetBundlePath(imageNamespace),
-            imageNamespace,
-            assetName,
-            SetSprite
-        );
+        var bundle = UIUtility.GetUIImageAtlasAssetBundlePath(imageNamespace);
+        AssetLoader.GetSpriteOfAtlas(bundle, imageNamespace, assetName, SetSprite);
     }
 
     /// <summary>Loads a single picture from a named bundle; a name already set on the image wins over the argument.</summary>
@@ -151,8 +147,9 @@ public partial class UIImage
     {
         if (imageName.Length > 0 && Sprite is null)
             Sprite = Dummy;
-        if (!string.Equals(imagePath, CommonNamespace, StringComparison.OrdinalIgnoreCase))
-            while (!AssetLoader.initialized)
+        // Pictures outside the built-in common atlas come from bundles, which load once the loader is ready.
+        if (imagePath.Length > 0 && !imagePath.Contains(CommonNamespace, StringComparison.OrdinalIgnoreCase))
+            while (AssetLoader.ExistInstance && !AssetLoader.initialized)
                 yield return null;
         Initialize(imagePath, imageName);
     }

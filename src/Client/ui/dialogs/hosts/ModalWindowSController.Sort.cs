@@ -7,6 +7,11 @@ public sealed partial class ModalWindowSController
     public const string SortMenuTemplate = "modalWindowSSort";
     public const string SortMenuTitleKey = "ui_sort_menu_title";
 
+    private static readonly DialogKindInfo sortKind = Kind(
+        ModalWindowSType.SortManu,
+        new(SortMenuTemplate, typeof(ModalWindowSSortWidget), SortMenuTitleKey)
+    );
+
     /// <summary>
     /// The sort menu: choosing another key sorts and closes, flipping the order sorts and stays. The close button,
     /// the back key and the menu's own close all close the dialog and then run <paramref name="onClose"/>.
