@@ -92,7 +92,8 @@ public partial class PellimorMain : GameMain
         // TODO(multiplayer): PellimorRoomManager.Disconnect(null).
         // TODO(home): unload the 3D home and guild home scenes when their managers exist.
         PellimorSoundEngine.Current?.Reset();
-        // TODO(battle): destroy the download-all loader, battle engine, map engine, map roots, mesh pool,
+        AllAssetLoader.DestroyInstance();
+        // TODO(battle): destroy the battle engine, map engine, map roots, mesh pool,
         // battle asset and background pools and the world-space UI container.
         MasterManager.Restart();
         // TODO(battle): MapCamera.Restart(); unload the vector animation player's cache.
