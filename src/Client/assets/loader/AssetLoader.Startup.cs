@@ -131,7 +131,7 @@ public sealed partial class AssetLoader
                 yield return null;
             }
             Clear(AssetType.None);
-            SoundUtility.ReleaseAllCacheAndAssetBundles();
+            Sound.SoundUtility.ReleaseAllCacheAndAssetBundles();
             yield return null;
             GC.Collect();
             Resources.UnloadUnused();

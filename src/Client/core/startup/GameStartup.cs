@@ -19,7 +19,7 @@ public static class GameStartup
     {
         world.MakeCurrent();
         UIRuntime.Install(world);
-        SoundAssets.RegisterBuiltIns();
+        Sound.SoundAssets.RegisterBuiltIns();
         // The built-in text table answers the first popups before master data loads.
         TextCsv.RegisterResourceLoader();
         ServerEnvironment.Popups ??= new PopupPresenter();

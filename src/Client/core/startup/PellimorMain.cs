@@ -39,13 +39,13 @@ public partial class PellimorMain : GameMain
     {
         // TODO(battle): ClientCapability.Init(PellimorPlugin.GetFrameRate()) once the plug-in bridge exists.
         ClientCapability.Init(World.FrameRate);
-        PellimorSoundEngine.GetInstance().Init(!ClientCapability.IsLowSpecDevice());
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Init(!ClientCapability.IsLowSpecDevice());
         Settings.SharedInstance().Load();
         rebootIntervalSec = IdleRebootSeconds;
         ShopCheckInterval = ShopCheckSeconds;
         lastUserInteractedTime = (float)World.Current.Time.RealTime;
         restartingState = RESTARTING_STATE.NONE;
-        // TODO(render): FTAnimatingMesh.SetCachingMeshMode(!ClientCapability.IsMemorySizeSmall()).
+        Velk.Service.Pellimor.Render.FTAnimatingMesh.SetCachingMeshMode(!ClientCapability.IsMemorySizeSmall());
         if (StoredSettings.Shared.GetInt(BasicTutorialDoneSetting, 0) == 1)
             SceneChangeUtility.ChangeTitleScene(false);
         else
@@ -91,7 +91,7 @@ public partial class PellimorMain : GameMain
     {
         // TODO(multiplayer): PellimorRoomManager.Disconnect(null).
         // TODO(home): unload the 3D home and guild home scenes when their managers exist.
-        PellimorSoundEngine.Current?.Reset();
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.Reset();
         AllAssetLoader.DestroyInstance();
         // TODO(battle): destroy the battle engine, map engine, map roots, mesh pool,
         // battle asset and background pools and the world-space UI container.

@@ -5,17 +5,19 @@ public static partial class SoundUtility
     /// <summary>Gives one sound bundle back unless a placed sound, playing or fading, still needs it.</summary>
     public static void ReleaseCacheAndAssetBundle(string bundleName)
     {
-        if (BundlesInUse().Contains(bundleName))
+        if (AssetLoader.Instance is not { } loader || BundlesInUse().Contains(bundleName))
             return;
         PellimorSoundEngine.Current?.ClearCacheAll();
-        AssetLoader.Instance?.ReleaseSoundsAssetBundle(bundleName);
+        loader.ReleaseSoundsAssetBundle(bundleName);
     }
 
     /// <summary>Gives back every kept sound bundle that no placed sound needs.</summary>
     public static void ReleaseAllCacheAndAssetBundles()
     {
+        if (AssetLoader.Instance is not { } loader)
+            return;
         PellimorSoundEngine.Current?.ClearCacheAll();
-        AssetLoader.Instance?.ReleaseSoundsAssetBundles(BundlesInUse());
+        loader.ReleaseSoundsAssetBundles(BundlesInUse());
     }
 
     /// <summary>The bundles of every sound the engine has placed.</summary>

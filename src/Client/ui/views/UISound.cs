@@ -12,7 +12,9 @@ internal static class UISound
 
     public static void Play(string name)
     {
+        if (!Settings.SharedInstance().AllowedSE())
+            return;
         Played?.Invoke(name);
-        PellimorSoundEngine.GetInstance().Play(name, false, FadeoutSeconds);
+        Sound.PellimorSoundEngine.GetInstance().Play(name, false, 0.5f);
     }
 }

@@ -161,7 +161,7 @@ public partial class UIButton
 
     /// <summary>Hands a sound effect to the game's sound engine.</summary>
     protected virtual void PlaySe(string name) =>
-        PellimorSoundEngine.GetInstance().Play(name, false, PellimorSoundEngine.DEFAULT_FADEOUT_DURATION_BGM);
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Play(name, false, 0.5f);
 
     // A new action for a touch in progress cancels that touch's tap, so it never runs an action set for later.
     private void Assign(ref Action? slot, Action? value)

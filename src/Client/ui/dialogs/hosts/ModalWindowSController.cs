@@ -20,7 +20,6 @@ public sealed partial class ModalWindowSController : ModalWindowHost<ModalWindow
         new("modalWindowSDataDownload", typeof(ModalWindowSDataDownloadWidget))
     );
 
-    // TODO(components): the sort kinds open "modalWindowSSort" once the sort menu exists.
     // TODO(shop): SetPurchase; TODO(multiplayer): RoomSetting.
 
     /// <summary>A message with one button that closes the dialog and then runs <paramref name="onDecide"/>.</summary>
@@ -30,5 +29,29 @@ public sealed partial class ModalWindowSController : ModalWindowHost<ModalWindow
             title,
             CloseThen(onDecide),
             body => body.SetOne(text, buttonText, Popup.PopupButtonType.Major, CloseThen(onDecide))
+        );
+
+    /// <summary>The data-download question: the size to fetch, a caution, and OK or No.</summary>
+    public void SetDownloadMode(
+        string title,
+        string attention,
+        string description,
+        string fileSize,
+        Action? onOk,
+        Action? onNo
+    ) =>
+        OpenKind<ModalWindowSDataDownloadWidget>(
+            ModalWindowSType.Download,
+            title,
+            CloseThen(onNo ?? onOk),
+            body =>
+                body.Init(
+                    attention,
+                    description,
+                    fileSize,
+                    Master.MasterText.Localize(ModalWindowSDataDownloadWidget.CautionKey),
+                    CloseThen(onOk),
+                    onNo is null ? null : CloseThen(onNo)
+                )
         );
 }
