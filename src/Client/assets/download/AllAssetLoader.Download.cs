@@ -1,5 +1,8 @@
 using System.Collections;
 using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -10,6 +13,9 @@ public sealed partial class AllAssetLoader
     public const string DONE_KEY = "data_download_desc_0003";
     public const string CANCELLED_KEY = "data_download_desc_0004";
     public const string BUTTON_KEY = "button_label_0001";
+
+    /// <summary>Above the loading screen.</summary>
+    public const int EndDialogSortingOrder = 14101;
 
     public void Load()
     {
@@ -94,10 +100,26 @@ public sealed partial class AllAssetLoader
     private IEnumerator End()
     {
         EndMessage = isCancel ? CANCELLED_KEY : DONE_KEY;
-        // TODO(dialogs): open "modalWindowTypeX" named "download" at sorting order 14101 with SetMessageOKMode(
-        // TITLE_KEY, EndMessage, BUTTON_KEY, Normal) over a white camera background and a hidden common frame;
-        // its decide and close actions end the wait below.
-        dialogEnded = true;
+        // TODO(core): hide the loading screen, turn the main camera's background white and hide "commonFrame".
+        dialogEnded = false;
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "download")
+            is ModalWindowTypeXController end
+        )
+        {
+            if (end.GetComponent<Canvas>() is { } canvas)
+                canvas.SortingOrder = EndDialogSortingOrder;
+            end.SetMessageOKMode(
+                MasterText.Localize(TITLE_KEY),
+                MasterText.Localize(EndMessage),
+                MasterText.Localize(BUTTON_KEY),
+                Popup.PopupButtonType.Major,
+                EndDialog,
+                EndDialog
+            );
+        }
+        else
+            dialogEnded = true;
         while (!dialogEnded)
             yield return null;
         Close();

@@ -63,8 +63,11 @@ public partial class UIImage
             loading = loadingImage;
         LoadAssetBundleImage(assetName, bundleName);
         UpdateLoading();
-        // The spinner turns with the frames until the picture (or its absence) arrives.
-        useLoadEvent = true;
+        if (!useLoadEvent && GameSceneManager.Instance is { } scenes)
+        {
+            scenes.loadingEvent += UpdateLoading;
+            useLoadEvent = true;
+        }
     }
 
     public void UnloadAssetBundleImage()
@@ -80,26 +83,37 @@ public partial class UIImage
         AssetLoader.UnloadSprite(bundleName, localize ? name + Brisal.LocalizeUtility.AddNameBottom : name);
     }
 
-    /// <summary>Shows the spinner while loading, the picture afterwards.</summary>
+    /// <summary>Shows the spinner while loading, the picture afterwards; the scene manager runs it every frame.</summary>
     public void UpdateLoading()
     {
-        if (!this.IsAlive())
+        if (!this.IsAlive() || GameSceneManager.Instance is not { } scenes)
             return;
-        if (isLoading)
+        if (!isLoading)
         {
-            SetHidden(true);
-            if (loading.IsAlive())
-            {
-                loading.SceneObject.SetActive(true);
-                var angles = loading.Transform.LocalEulerAngles;
-                var clock = World.Current.Time.UnscaledTime % AnimationClockWrap;
-                loading.Transform.LocalEulerAngles = new(angles.X, angles.Y, -(float)(clock % 360 * 120 % 360));
-            }
+            ShowPicture();
             return;
         }
+        SetHidden(true);
+        if (loading.IsAlive())
+        {
+            loading.SceneObject.SetActive(true);
+            var angles = loading.Transform.LocalEulerAngles;
+            loading.Transform.LocalEulerAngles = new(angles.X, angles.Y, -(scenes.animationTimer % 360 * 120 % 360));
+        }
+    }
+
+    private void ShowPicture()
+    {
         if (loading.IsAlive())
             loading.SceneObject.SetActive(false);
         SetHidden(false);
+        StopListening();
+    }
+
+    private void StopListening()
+    {
+        if (useLoadEvent && GameSceneManager.Instance is { } scenes)
+            scenes.loadingEvent -= UpdateLoading;
         useLoadEvent = false;
     }
 
@@ -123,9 +137,6 @@ public partial class UIImage
             base.PopulateMesh(mesh);
     }
 
-    // The shared animation clock wraps so that its angles stay precise.
-    private const double AnimationClockWrap = 10000;
-
     protected override void Starting()
     {
         base.Starting();
@@ -143,16 +154,9 @@ public partial class UIImage
         Initialize(imagePath, imageName);
     }
 
-    protected override void Tick()
-    {
-        base.Tick();
-        if (useLoadEvent)
-            UpdateLoading();
-    }
-
     protected override void Destroyed()
     {
-        useLoadEvent = false;
+        StopListening();
         Sprite = null;
         base.Destroyed();
     }

@@ -20,7 +20,6 @@ public sealed partial class ModalWindowSController : ModalWindowHost<ModalWindow
         new("modalWindowSDataDownload", typeof(ModalWindowSDataDownloadWidget))
     );
 
-    // TODO(components): the sort kinds open "modalWindowSSort" once the sort menu exists.
     // TODO(shop): SetPurchase; TODO(multiplayer): RoomSetting.
 
     /// <summary>A message with one button that closes the dialog and then runs <paramref name="onDecide"/>.</summary>
