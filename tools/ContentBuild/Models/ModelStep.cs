@@ -16,7 +16,7 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 2;
+    public int Version => 3;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
