@@ -26,6 +26,21 @@ public sealed class AllAssetLoaderTests : IDisposable
         fixture.Dispose();
     }
 
+    /// <summary>
+    /// Runs until the download ends, answering the end dialog as the player would. Whether the dialog's template is
+    /// loaded depends on what other tests registered, so the answer goes straight to the loader.
+    /// </summary>
+    private void RunUntilFinished(AllAssetLoader loader, Func<bool> finished) =>
+        fixture.RunUntil(
+            () =>
+            {
+                if (loader.EndMessage is not null)
+                    loader.EndDialog();
+                return finished();
+            },
+            maxFrames: 6000
+        );
+
     private List<string> BuildList()
     {
         var loader = AllAssetLoader.SharedInstance();
@@ -96,7 +111,7 @@ public sealed class AllAssetLoaderTests : IDisposable
         loader.onFinish = () => finished++;
         loader.Load();
         loader.Load();
-        fixture.RunUntil(() => finished > 0, maxFrames: 6000);
+        RunUntilFinished(loader, () => finished > 0);
 
         Assert.Equal(1, finished);
         Assert.Equal(AllAssetLoader.DONE_KEY, loader.EndMessage);
@@ -115,7 +130,7 @@ public sealed class AllAssetLoaderTests : IDisposable
         loader.Load();
         fixture.RunUntil(() => loader.currentProgress == 2, maxFrames: 6000);
         loader.Cancel();
-        fixture.RunUntil(() => finished > 0, maxFrames: 6000);
+        RunUntilFinished(loader, () => finished > 0);
 
         Assert.Equal(1, finished);
         Assert.Equal(AllAssetLoader.CANCELLED_KEY, loader.EndMessage);
