@@ -250,7 +250,7 @@ public sealed partial class GlRenderer
             var p = mesh.Positions[i];
             var uv = i < mesh.Uv0.Length ? mesh.Uv0[i] : Vector2.Zero;
             var c = i < mesh.Colors.Length ? mesh.Colors[i] : Vector4.One;
-            var n = i < mesh.Normals.Length ? mesh.Normals[i] : Vector3.UnitY;
+            var n = i < mesh.Normals.Length ? mesh.Normals[i] : Velk.Engine.MathUtil.AxisY;
             var w = i < mesh.Weights.Length ? mesh.Weights[i] : default;
             var uv1 = i < mesh.Uv1.Length ? mesh.Uv1[i] : uv;
             var uv2 = i < mesh.Uv2.Length ? mesh.Uv2[i] : Vector2.Zero;

@@ -176,7 +176,7 @@ public sealed partial class SpringBone
             return Quaternion.Identity;
         var axis = Vector3.Cross(a, b);
         if (axis.LengthSquared() < 1e-12f)
-            axis = MathF.Abs(a.X) < 0.9f ? Vector3.Cross(a, Vector3.UnitX) : Vector3.Cross(a, Vector3.UnitY);
+            axis = MathF.Abs(a.X) < 0.9f ? Vector3.Cross(a, Vector3.UnitX) : Vector3.Cross(a, MathUtil.AxisY);
         return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 

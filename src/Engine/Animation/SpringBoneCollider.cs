@@ -42,7 +42,7 @@ public sealed class SpringBoneCollider : Component
             var axis = Direction switch
             {
                 CapsuleAxis.X => Vector3.UnitX,
-                CapsuleAxis.Y => Vector3.UnitY,
+                CapsuleAxis.Y => MathUtil.AxisY,
                 _ => Vector3.UnitZ,
             };
             var a = Vector3.Transform(Center - axis * halfSegment, world);
@@ -53,7 +53,7 @@ public sealed class SpringBoneCollider : Component
         }
         var offset = point - nearest;
         var distance = offset.Length();
-        var direction = distance > 1e-6f ? offset / distance : Vector3.UnitY;
+        var direction = distance > 1e-6f ? offset / distance : MathUtil.AxisY;
         if (Bound == SpringBoneBound.Outside)
         {
             var limit = radius + pointRadius;

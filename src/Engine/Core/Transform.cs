@@ -126,7 +126,7 @@ public class Transform : Component
 
     /// <summary>Turns so that forward points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target, Vector3? up = null) =>
-        Rotation = MathUtil.LookRotation(target - Position, up ?? Vector3.UnitY);
+        Rotation = MathUtil.LookRotation(target - Position, up ?? MathUtil.AxisY);
 
     public void Translate(Vector3 delta) => LocalPosition += delta;
 

@@ -39,7 +39,7 @@ public static partial class ModelLoader
                 normals,
                 primitive.GetVertexAccessor("NORMAL")?.AsVector3Array().Select(Handedness.Point),
                 count,
-                Vector3.UnitY
+                MathUtil.AxisY
             );
             for (var set = 0; set < UvSets.Length; set++)
                 hasUv[set] |= AppendOrFill(

@@ -23,7 +23,7 @@ public sealed class CapsuleCollider : Collider
         var axis = Direction switch
         {
             CapsuleAxis.X => Vector3.UnitX,
-            CapsuleAxis.Y => Vector3.UnitY,
+            CapsuleAxis.Y => MathUtil.AxisY,
             _ => Vector3.UnitZ,
         };
         var halfSegment = MathF.Max(0f, Height / 2f - Radius);

@@ -92,7 +92,7 @@ internal sealed class MeshBatcher
                 normals[vertex + v] =
                     v < source.Normals.Length
                         ? Vector3.Normalize(Vector3.TransformNormal(source.Normals[v], world))
-                        : Vector3.UnitY;
+                        : MathUtil.AxisY;
                 uvs[vertex + v] = v < source.Uv0.Length ? source.Uv0[v] : Vector2.Zero;
                 colors[vertex + v] = v < source.Colors.Length ? source.Colors[v] : Vector4.One;
             }

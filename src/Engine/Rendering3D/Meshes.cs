@@ -39,7 +39,7 @@ public static class Meshes
         var mesh = new Mesh(name)
         {
             Positions = positions,
-            Normals = [.. Enumerable.Repeat(Vector3.UnitY, segments + 1)],
+            Normals = [.. Enumerable.Repeat(MathUtil.AxisY, segments + 1)],
             Uv0 = uvs,
             Indices = indices,
         };
@@ -56,10 +56,10 @@ public static class Meshes
         var indices = new List<int>();
         foreach (
             var normal in (Vector3[])
-                [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ]
+                [Vector3.UnitX, -Vector3.UnitX, MathUtil.AxisY, -MathUtil.AxisY, Vector3.UnitZ, -Vector3.UnitZ]
         )
         {
-            var side = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var side = MathF.Abs(normal.Y) > 0.5f ? Vector3.UnitX : MathUtil.AxisY;
             var across = Vector3.Cross(normal, side);
             var first = positions.Count;
             foreach (var (u, v) in (ReadOnlySpan<(float, float)>)[(-1, -1), (-1, 1), (1, 1), (1, -1)])

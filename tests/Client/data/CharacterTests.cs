@@ -150,4 +150,15 @@ public sealed class CharacterTests : OwnedFixture
         Assert.Equal(2, calls);
         Assert.Single(Sent("/player/character/get"));
     }
+
+    [Fact]
+    public void Another_players_character_refuses_upgrades()
+    {
+        var other = new Character();
+        other.SetId(8);
+        Assert.False(other.IsMy());
+        Assert.Contains("Not IMyCharacter: id=8", Assert.Throws<PellimorException>(() => other.CanCompose()).Message);
+        Assert.Equal(0, other.GetAwakeScValue());
+        Assert.Null(other.GetRequiredMaterialsToAwake(Player.CharacterParameter.Attack, 1));
+    }
 }

@@ -9,6 +9,7 @@ namespace Velk.Tests.Client.Data;
 public sealed class StaminaAndBoostTests : ServerFixture
 {
     private readonly Player player;
+    private readonly Func<bool> defaultSceneRule;
 
     public StaminaAndBoostTests()
     {
@@ -28,12 +29,13 @@ public sealed class StaminaAndBoostTests : ServerFixture
              "boost":{"characterEnhanceMaterial":10,"characterEnhanceMaterialExpireAt":2000000000,"playerExp":0,"playerExpExpireAt":2000000000}}
             """
         );
+        defaultSceneRule = Player.SceneAllowsStaminaReload;
         Player.SceneAllowsStaminaReload = () => true;
     }
 
     public override void Dispose()
     {
-        Player.SceneAllowsStaminaReload = () => false;
+        Player.SceneAllowsStaminaReload = defaultSceneRule;
         base.Dispose();
     }
 
@@ -54,6 +56,11 @@ public sealed class StaminaAndBoostTests : ServerFixture
         Assert.Equal((10, 50, true), (player.stamina, player.maxStamina, player.isLoadStamina));
         Assert.True(player.nextStaminaGainSec < 0);
 
+        // Without a running scene (or inside a battle) a due countdown sends nothing.
+        Player.SceneAllowsStaminaReload = defaultSceneRule;
+        player.Update(0);
+        Assert.Single(Sent("/player/stamina/get"));
+        Player.SceneAllowsStaminaReload = () => true;
         player.Update(0);
         player.Update(0); // the first reload clears the flag, so no second one is sent
         RunUntil(() => player.isLoadStamina);

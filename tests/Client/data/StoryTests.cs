@@ -108,4 +108,29 @@ public sealed class StoryTests : ServerFixture
         Assert.Equal([1, 1, 1], part.chapters[1].episodes[0].missionStates!);
         Assert.Throws<PellimorException>(() => story.LoadPart(JsonData.Parse("{}"), 1));
     }
+
+    [Fact]
+    public void An_expedition_episode_opens_when_its_predecessor_in_an_earlier_part_is_done()
+    {
+        Load<MasterStoryPart>("""[{"id":4,"type":4},{"id":5,"type":4}]""");
+        Load<MasterStoryChapter>("""[{"id":40,"masterStoryPartId":4},{"id":50,"masterStoryPartId":5}]""");
+        Load<MasterStoryEpisode>(
+            """[{"id":400,"masterStoryChapterId":40,"type":12},{"id":500,"masterStoryChapterId":50,"from":400,"type":12}]"""
+        );
+        StoryUtility.Instance.ClearExpeditionParts();
+        var parts = player.story.LoadExpeditionParts(
+            JsonData.Parse(
+                """
+                {"expedition":{"parts":[{"masterStoryPartId":4,"cleared":true,"completed":false,"chapters":[
+                  {"masterStoryChapterId":40,"cleared":true,"completed":false,"episodes":[
+                    {"masterStoryEpisodeId":400,"cleared":true,"questMissionStatus":[1,1,0]}]}]}]}}
+                """
+            )
+        );
+        Assert.Equal([4, 5], parts.Keys);
+        Assert.Equal(State.New, parts[5].chapters[0].episodes[0].currentState);
+        Assert.Same(parts[5].chapters[0].episodes[0], StoryUtility.Instance.GetExpeditionEpisodeById(500));
+        StoryUtility.Instance.ClearExpeditionParts();
+        Assert.Null(StoryUtility.Instance.GetExpeditionEpisodeById(500));
+    }
 }

@@ -96,6 +96,9 @@ public sealed class WeaponTests : OwnedFixture
         IReadOnlyList<IComposeWeaponMaterial> parts = [Parts(1)];
         // 150 * 100 * level 3 / 100, plus the part's own price
         Assert.Equal(450 + 7, Player.weaponCollection.GetSellingPrice(sold, parts));
+        Assert.Equal(ErrorCode.MaterialShortage, Player.weaponCollection.CanSell(sold, [Parts(5)]));
+        Assert.Throws<PellimorException>(() => Player.weaponCollection.Sell(sold, [Parts(5)]));
+        Assert.NotNull(Player.weaponCollection.TryGet(13)); // a refused sale removes nothing
         Player.weaponCollection.Sell(sold, parts);
         Assert.Equal(10457, Player.sc.amount);
         Assert.Null(Player.weaponCollection.TryGet(13));

@@ -15,10 +15,17 @@ internal static class SampleMeshes
         var indices = new List<int>();
         foreach (
             var n in (Vector3[])
-                [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ]
+                [
+                    Vector3.UnitX,
+                    -Vector3.UnitX,
+                    Velk.Engine.MathUtil.AxisY,
+                    -Velk.Engine.MathUtil.AxisY,
+                    Vector3.UnitZ,
+                    -Vector3.UnitZ,
+                ]
         )
         {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Velk.Engine.MathUtil.AxisY;
             var v = Vector3.Cross(n, u);
             var start = positions.Count;
             foreach (var (a, b) in ((float, float)[])[(-1, -1), (1, -1), (1, 1), (-1, 1)])
@@ -46,7 +53,13 @@ internal static class SampleMeshes
         var mesh = new Mesh("ground quad")
         {
             Positions = [new(-0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f)],
-            Normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            Normals =
+            [
+                Velk.Engine.MathUtil.AxisY,
+                Velk.Engine.MathUtil.AxisY,
+                Velk.Engine.MathUtil.AxisY,
+                Velk.Engine.MathUtil.AxisY,
+            ],
             Uv0 = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
             Indices = [0, 1, 2, 0, 2, 3],
         };

@@ -2,6 +2,7 @@ using System.Collections;
 using System.IO.Hashing;
 using Velk.Engine;
 using Velk.Service.Brisal;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 

@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
@@ -37,7 +38,8 @@ public static class GameStartup
 
     private static void Build(Func<SceneObject, GameMain>? components)
     {
-        new SceneObject("Utilities");
+        // The player model's clocks (stamina and the rest) tick from here for the whole run.
+        new SceneObject("Utilities").AddComponent<Velk.Service.Pellimor.GameData.GameDataUpdater>();
         var container = new SceneObject("UIContainer", null, ui: true);
         container.RectTransform!.Stretch();
         new SceneObject("LocalizeUtility").AddComponent<LocalizeUtility>();

@@ -4,6 +4,7 @@ using Velk.Service;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
 
 /// <summary>
 /// What starting, resuming, restarting and crashing mean for this game. Reached through <see cref="Instance"/>,
@@ -134,7 +135,7 @@ public partial class PellimorMain : GameMain
                 + " "
                 + MasterText.Localize("error_msg_incorrect_data")
         );
-        // TODO(assets): ClientCache.Clear().
+        ClientCache.Clear();
         numDataMismatchErrors = 0;
     }
 

@@ -12,7 +12,7 @@ public sealed partial class Player
 {
     public partial class MyCharacter
     {
-        public ErrorCode CanCompose()
+        public override ErrorCode CanCompose()
         {
             if (!IsOwned)
                 return ErrorCode.NotOwn;
@@ -43,19 +43,19 @@ public sealed partial class Player
             return ErrorCode.Ok;
         }
 
-        public int GetScToCompose(Materials materials) =>
+        public override int GetScToCompose(Materials materials) =>
             CharacterComposition.ScCost(
                 Devoted(materials, ServerTime.now),
                 MasterParameter.GetValue("character_enhance_exp_thousand_unit_price", 0)
             );
 
-        public float GetDevotedExpToCompose(Materials materials, int eventTime) =>
+        public override float GetDevotedExpToCompose(Materials materials, int eventTime) =>
             CharacterComposition.DevotedExp(Devoted(materials, eventTime), ElementBonus(eventTime));
 
-        public int GetDevotedExpToCompose(Materials materials) =>
+        public override int GetDevotedExpToCompose(Materials materials) =>
             (int)GetDevotedExpToCompose(materials, ServerTime.now);
 
-        public int GetNessenecessaryNumByMaterial(IMaterial material, int maxExp)
+        public override int GetNessenecessaryNumByMaterial(IMaterial material, int maxExp)
         {
             var e = CharacterComposition.DevotedExp(
                 [new DevotedMaterial(material.masterItem?.exp ?? 0, Matches(material), 1)],
@@ -65,7 +65,7 @@ public sealed partial class Player
             return maxExp % e > 0 ? n + 1 : n;
         }
 
-        public void Compose(Materials materials, Action<ErrorCode, DegreeOfSuccess>? onFinish)
+        public override void Compose(Materials materials, Action<ErrorCode, DegreeOfSuccess>? onFinish)
         {
             var command = new PlayerCharacterLevelUp();
             var e = CanCompose(materials);
@@ -143,7 +143,7 @@ public sealed partial class Player
         }
 
         /// <summary>Whether anything is left to raise: level, any awakening, or a passive skill below its cap.</summary>
-        public ErrorCode CanCharacterEnhance()
+        public override ErrorCode CanCharacterEnhance()
         {
             if (!IsOwned)
                 return ErrorCode.NotOwn;

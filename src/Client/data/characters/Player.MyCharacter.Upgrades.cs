@@ -92,7 +92,7 @@ public sealed partial class Player
             return map;
         }
 
-        public int GetRequiredScToEnhancePassiveSkill() =>
+        public override int GetRequiredScToEnhancePassiveSkill() =>
             MasterExchange.GetMaxToValueByTypeAndFromValue(
                 Exchange.Type.PassiveSkillLevelUpCountToRequiredSc,
                 NextPassiveLevelUp
@@ -136,7 +136,7 @@ public sealed partial class Player
         }
 
         /// <summary>Every stage of an evolution line pays the same: the price follows the line's origin.</summary>
-        public int GetAwakeScValue() =>
+        public override int GetAwakeScValue() =>
             MasterCharacterRarity.GetAwakeScValue(
                 MasterObject.Get(masterObject?.evolveOriginMasterObjectId ?? 0)?.rarity ?? 0
             );
@@ -152,7 +152,7 @@ public sealed partial class Player
                 _ => 0,
             };
 
-        public Dictionary<int, int> GetRequiredMaterialsToAwake(CharacterParameter param, int afterLevel)
+        public override Dictionary<int, int> GetRequiredMaterialsToAwake(CharacterParameter param, int afterLevel)
         {
             var map = new Dictionary<int, int>();
             if (masterEnhancement is not { } row)

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
 
@@ -23,9 +24,14 @@ public sealed partial class Player
 
     public int maxStamina => maxStamina_;
 
-    /// <summary>Whether the running scene lets the model reload stamina: a scene exists and it is no battle.</summary>
-    // TODO(scenes): GameSceneManager.Instance has a current scene whose type is not SceneType.Battle.
-    public static Func<bool> SceneAllowsStaminaReload { get; set; } = static () => false;
+    /// <summary>
+    /// Whether the running scene lets the model reload stamina: a scene exists and it is no battle. Headless
+    /// hosts and tests may replace the rule.
+    /// </summary>
+    public static Func<bool> SceneAllowsStaminaReload { get; set; } = InNonBattleScene;
+
+    private static bool InNonBattleScene() =>
+        World.HasCurrent && GameSceneManager.Instance?.currentScene is { } scene && scene.sceneType != SceneType.Battle;
 
     /// <summary>Seconds to the next regained point; negative once it is due, 0 while nothing was read.</summary>
     public float nextStaminaGainSec =>

@@ -9,11 +9,11 @@ namespace Velk.Service.Pellimor.GameData;
 /// </summary>
 public sealed partial class Player
 {
-    /// <summary>The logged-in player id, set by the sign-in.</summary>
-    // TODO(core): read GameMain.UserId once the start-up component exists.
+    /// <summary>The player id to use where no start-up component runs (headless hosts, tools, tests).</summary>
     public static int UserId { get; set; }
 
-    public int GetId() => UserId;
+    /// <summary>The logged-in player id, as the start-up component holds it.</summary>
+    public int GetId() => PellimorMain.Instance?.UserId ?? UserId;
 
     /// <summary>Builds a player from the start-up JSON's top level.</summary>
     public static Player Load(JsonNode? json)

@@ -56,12 +56,17 @@ public sealed partial class Player
                     return ErrorCode.Equipping;
             }
             var materials = GameDataManager.Instance?.player?.weaponMaterialCollection;
+            var needed = new Dictionary<int, int>();
             foreach (var material in weaponMaterials)
             {
-                var entry = materials?.TryGet(material.weaponMaterial.masterWeapon?.id ?? 0);
-                if (entry is null)
+                var masterWeaponId = material.weaponMaterial.masterWeapon?.id ?? 0;
+                if (materials?.TryGet(masterWeaponId) is null)
                     return ErrorCode.NotOwn;
+                needed[masterWeaponId] = needed.GetValueOrDefault(masterWeaponId) + material.consumption;
             }
+            foreach (var (masterWeaponId, quantity) in needed)
+                if (materials!.TryGet(masterWeaponId)!.quantity < quantity)
+                    return ErrorCode.MaterialShortage;
             return ErrorCode.Ok;
         }
 

@@ -1,13 +1,13 @@
-using Velk.Engine;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>Plays the framework's interface effects by name when the player allows effects.</summary>
+/// <summary>Plays the framework's interface effects by name through the sound engine.</summary>
 internal static class UISound
 {
-    public const string Folder = "Sounds/se/";
+    public const float FadeoutSeconds = 0.5f;
 
-    /// <summary>Raised with the name of each effect that plays.</summary>
+    /// <summary>Raised with the name of each effect asked for.</summary>
     public static event Action<string>? Played;
 
     public static void Play(string name)

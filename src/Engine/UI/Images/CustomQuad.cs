@@ -31,7 +31,7 @@ public class CustomQuad : Graphic
         mesh.Clear();
         var rect = RectTransform.Rect;
         var a = mesh.AddVertex(rect.Min, Vector2.Zero, corners[0] * Color);
-        mesh.AddVertex(new Vector2(rect.x, rect.yMax), Vector2.UnitY, corners[1] * Color);
+        mesh.AddVertex(new Vector2(rect.x, rect.yMax), new Vector2(0, 1), corners[1] * Color);
         mesh.AddVertex(rect.Max, Vector2.One, corners[2] * Color);
         mesh.AddVertex(new Vector2(rect.xMax, rect.y), Vector2.UnitX, corners[3] * Color);
         mesh.AddTriangle(a, a + 1, a + 2);

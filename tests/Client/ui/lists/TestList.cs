@@ -23,6 +23,10 @@ internal sealed class TestList : UIInfinityList<Item, ItemNode, CharaSortType>
 
     public int NodeInits;
 
+    public int Scrolls;
+
+    protected override void OnScroll() => Scrolls++;
+
     public Func<CharaSortType, int> Priority = _ => 0;
 
     public ListNode Node(int row, int column) => listNodes[row, column];

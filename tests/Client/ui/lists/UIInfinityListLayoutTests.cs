@@ -218,4 +218,22 @@ public sealed class UIInfinityListLayoutTests : IDisposable
         Assert.Equal(30 * 110, narrow.Content.Rect.height, 2);
         Assert.Equal("item0", list.Node(0, 0).node.Shown!.Name);
     }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(10_000)]
+    public void A_frame_of_scrolling_costs_the_same_however_many_items_there_are(int count)
+    {
+        var list = Shown(count);
+        var before = list.Nodes.Sum(n => n.node.Fills);
+
+        for (var line = 1; line <= 3; line++)
+        {
+            scene.Content.AnchoredPosition = new Vector2(0, 110 * line + 5);
+            scene.Frame();
+        }
+
+        Assert.Equal(28, scene.Content.ChildCount);
+        Assert.Equal(before + 3 * 4, list.Nodes.Sum(n => n.node.Fills));
+    }
 }

@@ -71,4 +71,27 @@ public sealed class UIInfinityListNodeTests : IDisposable
         Assert.True(list.Node(0, 0).node.SceneObject.ActiveSelf);
         Assert.False(list.Node(0, 2).node.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_grid_the_caller_made_is_used_as_it_is_and_moving_it_runs_the_scroll_and_animation_hooks()
+    {
+        var list = TestList.In(scene);
+        var grid = new ItemNode[2, 1];
+        for (var r = 0; r < 2; r++)
+            grid[r, 0] = Velk.Engine.SceneObject.Instantiate(TestList.Template(scene), scene.Content);
+        var animated = 0;
+        list.onAnimation = (_, _) => animated++;
+
+        list.Initialize(TestList.Items(40), grid, CharaSortType.TimeStamp, SortOrder.None, null, null, null, true);
+        scene.Frame();
+        var scrolls = list.Scrolls;
+        scene.Content.AnchoredPosition = new System.Numerics.Vector2(0, 500);
+        scene.Frame();
+
+        Assert.Equal((2, 1), list.GridSize);
+        Assert.Equal(2, scene.Content.ChildCount);
+        Assert.True(list.Scrolls > scrolls);
+        Assert.True(animated >= 2 * 3);
+        Assert.Equal("item4", list.Node(0, 0).node.Shown!.Name);
+    }
 }

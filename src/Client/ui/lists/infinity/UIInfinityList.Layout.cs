@@ -21,12 +21,13 @@ public abstract partial class UIInfinityList<TData, TNode, TSort>
         {
             if (isResetNormalizedPosition)
             {
+                // A list still coasting would otherwise carry the new order away from its top.
+                scrollView.StopMovement();
                 scrollView.VerticalNormalizedPosition = 1;
                 scrollView.HorizontalNormalizedPosition = 0;
             }
             scrollView.Vertical = false;
             scrollView.Horizontal = false;
-            scrollView.StopMovement();
             scrollView.VerticalScrollBar?.SceneObject.SetActive(false);
             scrollView.HorizontalScrollBar?.SceneObject.SetActive(false);
         }

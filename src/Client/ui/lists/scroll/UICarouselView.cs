@@ -14,7 +14,11 @@ public partial class UICarouselView : ScrollArea
     /// <summary>Speed factor of the stepping moves: a step takes a third of a second.</summary>
     public const float TIME_SCALE = 3;
 
-    // TODO(feature): `controller` (ViewController) and `widget` (Widget) fields for the owning view, once views exist.
+    /// <summary>The view the scroll area belongs to, for the screens' use.</summary>
+    public ViewController? controller;
+
+    /// <summary>The widget the scroll area belongs to, for the screens' use.</summary>
+    public Widget? widget;
 
     public RectTransform? itemBase;
 

@@ -8,7 +8,11 @@ namespace Velk.Service.Common;
 /// </summary>
 public class UIScrollView : ScrollArea
 {
-    // TODO(feature): `controller` (ViewController) and `widget` (Widget) fields for the owning view, once views exist.
+    /// <summary>The view the scroll area belongs to, for the screens' use.</summary>
+    public ViewController? controller;
+
+    /// <summary>The widget the scroll area belongs to, for the screens' use.</summary>
+    public Widget? widget;
 
     private bool _isDragging;
 

@@ -31,6 +31,18 @@ public sealed class UIScrollViewTests : IDisposable
     }
 
     [Fact]
+    public void Its_background_catches_touches_so_drags_between_items_scroll()
+    {
+        using var fresh = new ListScene();
+        var background = fresh.Scroll.GetComponent<Image>()!;
+        background.RaycastTarget = false;
+
+        fresh.Frame();
+
+        Assert.True(background.RaycastTarget);
+    }
+
+    [Fact]
     public void It_counts_as_dragged_only_while_a_drag_can_scroll_it()
     {
         Drag(120, release: false);
