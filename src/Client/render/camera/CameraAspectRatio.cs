@@ -5,12 +5,12 @@ namespace Velk.Service.Pellimor.Render;
 /// <summary>On screens narrower than 16:9 keeps the camera's picture at 16:9 with bands above and below.</summary>
 public sealed class CameraAspectRatio : Component
 {
-    private Rect original;
+    private Rect authored;
     private float fitted = float.NaN;
 
     protected override void Starting()
     {
-        original = GetComponent<Camera>()?.Viewport ?? new Rect(0, 0, 1, 1);
+        authored = GetComponent<Camera>()?.Viewport ?? new Rect(0, 0, 1, 1);
         Fit();
     }
 
@@ -26,6 +26,6 @@ public sealed class CameraAspectRatio : Component
         fitted = ScreenAspect.Ratio(World.Current);
         if (GetComponent<Camera>() is not { } camera)
             return;
-        camera.Viewport = fitted < 1f ? new Rect(0, (1f - fitted) / 2f, 1, fitted) : original;
+        camera.Viewport = fitted < 1f ? new Rect(0, (1f - fitted) / 2f, 1, fitted) : authored;
     }
 }
