@@ -26,11 +26,16 @@ public sealed class AllAssetLoaderTests : IDisposable
         fixture.Dispose();
     }
 
-    /// <summary>
-    /// Runs until the download ends, answering the end dialog as the player would. Whether the dialog's template is
-    /// loaded depends on what other tests registered, so the answer goes straight to the loader.
-    /// </summary>
-    private void RunUntilFinished(AllAssetLoader loader, Func<bool> finished) =>
+    private List<string> BuildList()
+    {
+        var loader = AllAssetLoader.SharedInstance();
+        var build = fixture.World.Routines.Start(loader.CreateLoadingAssetBundleNameList());
+        fixture.RunUntil(() => build.IsDone);
+        return [.. loader.Units.SelectMany(u => u)];
+    }
+
+    // The end dialog, when a view host is about, is closed as a player would.
+    private void UntilEnded(AllAssetLoader loader, Func<bool> finished) =>
         fixture.RunUntil(
             () =>
             {
@@ -40,14 +45,6 @@ public sealed class AllAssetLoaderTests : IDisposable
             },
             maxFrames: 6000
         );
-
-    private List<string> BuildList()
-    {
-        var loader = AllAssetLoader.SharedInstance();
-        var build = fixture.World.Routines.Start(loader.CreateLoadingAssetBundleNameList());
-        fixture.RunUntil(() => build.IsDone);
-        return [.. loader.Units.SelectMany(u => u)];
-    }
 
     [Fact]
     public void The_list_leaves_out_cached_ignored_sound_and_foreign_archive_bundles()
@@ -111,7 +108,7 @@ public sealed class AllAssetLoaderTests : IDisposable
         loader.onFinish = () => finished++;
         loader.Load();
         loader.Load();
-        RunUntilFinished(loader, () => finished > 0);
+        UntilEnded(loader, () => finished > 0);
 
         Assert.Equal(1, finished);
         Assert.Equal(AllAssetLoader.DONE_KEY, loader.EndMessage);
@@ -130,7 +127,7 @@ public sealed class AllAssetLoaderTests : IDisposable
         loader.Load();
         fixture.RunUntil(() => loader.currentProgress == 2, maxFrames: 6000);
         loader.Cancel();
-        RunUntilFinished(loader, () => finished > 0);
+        UntilEnded(loader, () => finished > 0);
 
         Assert.Equal(1, finished);
         Assert.Equal(AllAssetLoader.CANCELLED_KEY, loader.EndMessage);
