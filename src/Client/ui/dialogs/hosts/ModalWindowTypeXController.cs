@@ -21,6 +21,11 @@ public sealed partial class ModalWindowTypeXController : ModalWindowHost<ModalWi
             Close: DialogCloseRule.HiddenCloseButton
         ),
         [ModalWindowTypeX.FramedText] = new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget)),
+        [ModalWindowTypeX.DataDownload] = new(
+            "modalWindowDataDownload",
+            typeof(ModalWindowDataDownloadWidget),
+            Close: DialogCloseRule.HiddenCloseButton
+        ),
         [ModalWindowTypeX.IconAndText] = new(
             "modalWindowIconAndText",
             typeof(ModalWindowIconAndTextWidget),
