@@ -31,7 +31,7 @@ public sealed class DeliveryFixture : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("pellimor-assets").FullName;
 
-    public DeliveryFixture()
+    public DeliveryFixture(Func<GameServerOptions, GameServerOptions>? adjust = null)
     {
         Directory.CreateDirectory(Content("master"));
         File.WriteAllText(Content("master", "Asset.json"), "[]");
@@ -54,12 +54,14 @@ public sealed class DeliveryFixture : IDisposable
         World = new World();
         Server = GameServer
             .StartAsync(
-                new GameServerOptions
-                {
-                    DataFolder = Path.Combine(folder, "server"),
-                    CdnFolder = Path.Combine(folder, "out", "delivery"),
-                    ConfigurePipeline = app => app.Use(Intercept),
-                }
+                (adjust ?? (o => o))(
+                    new GameServerOptions
+                    {
+                        DataFolder = Path.Combine(folder, "server"),
+                        CdnFolder = Path.Combine(folder, "out", "delivery"),
+                        ConfigurePipeline = app => app.Use(Intercept),
+                    }
+                )
             )
             .GetAwaiter()
             .GetResult();
@@ -79,6 +81,8 @@ public sealed class DeliveryFixture : IDisposable
     public ConcurrentDictionary<string, Fault> Faults { get; } = new();
 
     public AssetLoader? Loader { get; private set; }
+
+    public string Folder => folder;
 
     public string Content(params string[] parts) => Path.Combine([folder, "content", .. parts]);
 

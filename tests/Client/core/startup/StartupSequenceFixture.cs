@@ -1,0 +1,103 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Engine.UI;
+using Velk.Platform;
+using Velk.Server;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.assets;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.core.startup;
+
+/// <summary>
+/// The start-up sequence's world: the game's server with its bundle delivery on loopback, a signed-in device, the
+/// shipped views and a headless host that records links and quitting.
+/// </summary>
+public sealed class StartupSequenceFixture : IDisposable
+{
+    public const string Texts = """
+        key,ja,en,zh
+        option_download_filesize,{0}MB wifi{1} mobile{2},,
+        data_download_desc_0006,need {0} have {1},,
+        """;
+
+    private readonly HttpClient http;
+    private readonly StoredSettings? previousSettings = StoredSettings.Shared;
+
+    public StartupSequenceFixture(Func<GameServerOptions, GameServerOptions>? adjust = null)
+    {
+        Delivery = new DeliveryFixture(adjust);
+        Directory.CreateDirectory(Delivery.Content("text"));
+        File.WriteAllText(Delivery.Content("text", "Text.csv"), Texts);
+        Delivery.Build();
+
+        StoredSettings.Shared = new StoredSettings(Path.Combine(Delivery.Folder, "settings.json"));
+        ServerEnvironment.Settings = StoredSettings.Shared;
+        StoredSettings.Shared.SetString(
+            ServerEnvironment.StartupRootSetting,
+            new Uri(Delivery.Server.Url, "game_client/").ToString()
+        );
+        http = new HttpClient { BaseAddress = Delivery.Server.Url };
+        var store = new DeviceIdentityStore(Path.Combine(Delivery.Folder, "device"));
+        Assert.True(new PlatformClient(http, store).EnsureDeviceAsync().GetAwaiter().GetResult().Succeeded);
+        var identity = store.Load()!;
+        ServerEnvironment.Signer = new HmacSigner(store.Load);
+        ServerEnvironment.DeviceUuid = () => identity.Uuid;
+        PellimorConstants.CachedPlayerId = identity.PlayerId;
+
+        UIManager.DestroyInstance();
+        PopupController.ResetSortOrder();
+        UIRuntime.Install(World);
+        KitTheme.Install();
+        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        TextCsv.RegisterResourceLoader();
+        new SceneObject("UIContainer", null, ui: true).RectTransform!.Stretch();
+        World.SetService<IHostServices>(Host);
+    }
+
+    public DeliveryFixture Delivery { get; }
+
+    public World World => Delivery.World;
+
+    public HeadlessServices Host { get; } = new(1920, 1080);
+
+    /// <summary>Runs the sequence frame by frame until <paramref name="until"/> holds, noting each phase shown.</summary>
+    public List<int> Run(Initialize sequence, Func<bool> until)
+    {
+        var phases = new List<int>();
+        Delivery.RunUntil(
+            () =>
+            {
+                sequence.Update();
+                if (sequence.Status != 0 && (phases.Count == 0 || phases[^1] != sequence.Status))
+                    phases.Add(sequence.Status);
+                return until();
+            },
+            4000
+        );
+        return phases;
+    }
+
+    public static T? View<T>(string name, string? instance = null)
+        where T : ViewController => UIManager.instance.GetView(name, instance) as T;
+
+    public static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
+
+    public void Dispose()
+    {
+        Initialize.DoAllLogins = true;
+        ServerEnvironment.Signer = null;
+        ServerEnvironment.Settings = null;
+        PellimorConstants.CachedPlayerId = PellimorConstants.NoPlayerId;
+        CommunicationEngine.DestroyInstance();
+        MasterManager.Restart();
+        UIManager.DestroyInstance();
+        http.Dispose();
+        Delivery.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        StoredSettings.Shared = previousSettings ?? new StoredSettings();
+    }
+}
