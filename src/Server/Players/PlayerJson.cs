@@ -44,12 +44,9 @@ public static class PlayerJson
             ["updatedAt"] = w.UpdatedAt,
         };
 
-    public static JsonArray Holdings(IEnumerable<HoldingRow> rows) =>
-        [
-            .. rows.Select(r =>
-                (JsonNode)new JsonObject { ["masterItemId"] = r.MasterItemId, ["quantity"] = r.Quantity }
-            ),
-        ];
+    /// <summary>Items and materials by "masterItemId"; weapon materials name their weapon row by "masterWeaponId".</summary>
+    public static JsonArray Holdings(IEnumerable<HoldingRow> rows, string idKey = "masterItemId") =>
+        [.. rows.Select(r => (JsonNode)new JsonObject { [idKey] = r.MasterItemId, ["quantity"] = r.Quantity })];
 
     public static JsonArray Ids(IEnumerable<int> ids) => [.. ids.Select(i => (JsonNode)i)];
 

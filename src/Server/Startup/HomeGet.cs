@@ -35,7 +35,7 @@ public sealed class HomeGet : Endpoint<RequestBase>
                 d => new JsonObject { ["id"] = d.DeckId, ["characterIds"] = JsonNode.Parse(d.CharacterIds) }
             ),
             ["weapon"] = PlayerJson.List(store.Weapons(id), PlayerJson.Weapon),
-            ["weaponMaterial"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.WeaponMaterial)),
+            ["weaponMaterial"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.WeaponMaterial), "masterWeaponId"),
             ["material"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.Material)),
             ["item"] = PlayerJson.Holdings(store.Holdings(id, HoldingKind.Item)),
             // TODO(guild): the player's guild once guilds exist.

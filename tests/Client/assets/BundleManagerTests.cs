@@ -117,6 +117,23 @@ public sealed class BundleManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_prefix_holds_each_bundle_and_dependency_once_and_lets_go_of_all_but_the_ignored()
+    {
+        const string Field = "scenes/field.pack3d";
+        loader.KeepAssetBundlesBySpecifyPrefix("scenes/");
+        AssetLoader.LoadAsset(Field, null, AssetLoader.AssetType.None, 0);
+        AssetLoader.LoadAsset(Field, "field", AssetLoader.AssetType.None, 0);
+        fixture.RunUntil(() => AssetLoader.allAssetsReady);
+        Assert.True(Manager.IsKept(Field) && Manager.IsKept(Shader));
+
+        loader.ReleaseAssetBundlesBySpecifyPrefix("scenes/", Shader);
+
+        Assert.False(Manager.IsKept(Field));
+        Assert.Null(Manager.FindRequest(Field));
+        Assert.True(Manager.RemoveCachedBundleName(Shader));
+    }
+
+    [Fact]
     public void A_name_kept_twice_needs_two_releases()
     {
         Manager.AddCachedBundleNames(["a", "a", ""]);

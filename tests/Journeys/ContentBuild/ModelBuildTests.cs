@@ -139,4 +139,69 @@ public sealed class ModelBuildTests : IDisposable
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("Attack3", "Attack3", "Idle")]
+    [InlineData("AttackEx2", "AttackEx2", "Idle")]
+    [InlineData("Dead", "Dead", "Dead")]
+    [InlineData("Run", "Run", "Run")]
+    public void The_shared_controller_enters_a_state_named_as_its_trigger_and_settles(
+        string trigger,
+        string entered,
+        string settled
+    )
+    {
+        var controller = AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), "Humanoid");
+        var root = Load(new ModelRecipe()).Instantiate();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.FireEvents = false;
+        world.RunFrame(draw: false);
+        Assert.Equal("Idle", animator.CurrentState);
+        animator.SetTrigger(trigger);
+        world.RunFrame(draw: false);
+        world.RunFrame(draw: false);
+        Assert.Equal(entered, animator.CurrentState);
+        // Three seconds is longer than any one-shot motion.
+        for (var frame = 0; frame < 90; frame++)
+            world.RunFrame(draw: false);
+        Assert.Equal(settled, animator.CurrentState);
+    }
+
+    [Theory]
+    [InlineData(10, 11)]
+    [InlineData(14, 0)]
+    [InlineData(13, 12)]
+    public void A_weapon_is_a_boneless_model_held_at_its_grip(int category, int element)
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("weapon-").FullName, "wpn_1.glb");
+        WeaponStep.Make("wpn_1", category, element, 4).SaveGLB(path);
+        var root = ModelLoader.Load(path).Instantiate();
+        Assert.Empty(root.GetComponentsInChildren<SkinnedMeshRenderer>());
+        var mesh = Assert.Single(root.GetComponentsInChildren<MeshRenderer>()).Mesh!;
+        // The grip is the origin: a little handle behind it, the weapon's length in front.
+        Assert.InRange(mesh.Positions.Min(p => p.Z), -0.6f, 0f);
+        Assert.True(mesh.Positions.Max(p => p.Z) > 0.4f);
+    }
+
+    [Fact]
+    public void A_huge_boss_has_its_lookup_points_and_settles_after_a_roar()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("beast-").FullName, "bos_102_0011.glb");
+        BeastStep.Make("bos_102_0011", new BeastRecipe()).SaveGLB(path);
+        var root = ModelLoader.Load(path).Instantiate();
+        foreach (var point in new[] { "Hips/Spine", "Hips/Center", "Hips/Ui", "Hips/Spine/Neck/Head" })
+            Assert.True(root.Transform.Find(point) is not null, point);
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = AnimationXml.ParseController(BeastMotions.WriteController(), "Beast");
+        animator.FireEvents = false;
+        world.RunFrame(draw: false);
+        animator.SetTrigger("Bark");
+        world.RunFrame(draw: false);
+        world.RunFrame(draw: false);
+        Assert.Equal("Bark", animator.CurrentState);
+        for (var frame = 0; frame < 90; frame++)
+            world.RunFrame(draw: false);
+        Assert.Equal("Idle", animator.CurrentState);
+    }
 }

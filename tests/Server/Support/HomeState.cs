@@ -26,7 +26,7 @@ public sealed record HomeState(JsonObject Json)
     public int Quantity(string kind, int item) =>
         Json[kind]!
             .AsArray()
-            .Where(m => (int)m!["masterItemId"]! == item)
+            .Where(m => (int)m![kind == "weaponMaterial" ? "masterWeaponId" : "masterItemId"]! == item)
             .Select(m => (int)m!["quantity"]!)
             .SingleOrDefault();
 

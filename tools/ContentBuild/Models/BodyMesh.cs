@@ -7,8 +7,10 @@ namespace Velk.Tools.ContentBuild.Models;
 /// part gets smooth normals from its own centre, so that toon bands stay clean and the outline hull has no gaps.
 /// Coordinates are the model's rest pose in file space.
 /// </summary>
-public sealed class BodyMesh
+public sealed class BodyMesh(Skeleton? skeleton = null)
 {
+    public Skeleton Skeleton { get; } = skeleton ?? Rig.Skeleton;
+
     public sealed class Part
     {
         public List<Vector3> Positions { get; } = [];
@@ -150,7 +152,7 @@ public sealed class BodyMesh
 
     private Part Add(string bone, Slot slot)
     {
-        var part = new Part { Bone = Rig.IndexOf(bone) };
+        var part = new Part { Bone = Skeleton.IndexOf(bone) };
         if (!parts.TryGetValue(slot, out var list))
             parts[slot] = list = [];
         list.Add(part);

@@ -23,24 +23,25 @@ public static class GltfModelWriter
     {
         var model = ModelRoot.CreateModel();
         var scene = model.UseScene(name);
-        var nodes = new Node[Rig.Bones.Count];
-        for (var i = 0; i < Rig.Bones.Count; i++)
+        var rig = body.Skeleton;
+        var nodes = new Node[rig.Bones.Count];
+        for (var i = 0; i < rig.Bones.Count; i++)
         {
-            var bone = Rig.Bones[i];
+            var bone = rig.Bones[i];
             var node = bone.Parent is null
                 ? scene.CreateNode(bone.Name)
-                : nodes[Rig.IndexOf(bone.Parent)].CreateNode(bone.Name);
+                : nodes[rig.IndexOf(bone.Parent)].CreateNode(bone.Name);
             node.LocalTransform = Matrix4x4.CreateTranslation(bone.Offset);
             nodes[i] = node;
         }
         // The skin's joints must share one ancestor, so the points that hang off the root stay out of it.
         var jointOf = new Dictionary<int, int>();
         var joints = new List<(Node, Matrix4x4)>();
-        for (var i = 0; i < Rig.Bones.Count; i++)
-            if (Rig.PathOf(Rig.Bones[i].Name).StartsWith("Hips", StringComparison.Ordinal))
+        for (var i = 0; i < rig.Bones.Count; i++)
+            if (rig.PathOf(rig.Bones[i].Name).StartsWith(Skeleton.RootBone, StringComparison.Ordinal))
             {
                 jointOf[i] = joints.Count;
-                joints.Add((nodes[i], Matrix4x4.CreateTranslation(-Rig.RestPosition(Rig.Bones[i].Name))));
+                joints.Add((nodes[i], Matrix4x4.CreateTranslation(-rig.RestPosition(rig.Bones[i].Name))));
             }
         var skin = model.CreateSkin(name + "_skin");
         skin.BindJoints(joints);
@@ -48,7 +49,17 @@ public static class GltfModelWriter
         meshNode.Mesh = WriteMesh(model, name, body, colours, jointOf);
         meshNode.Skin = skin;
         foreach (var motion in motions)
-            WriteMotion(model, nodes, motion);
+            WriteMotion(model, rig, nodes, motion);
+        return model;
+    }
+
+    /// <summary>A model without bones: one mesh under the root, as weapons and props are.</summary>
+    public static ModelRoot WriteRigid(string name, BodyMesh body, Func<Slot, Engine.Color> colours)
+    {
+        var model = ModelRoot.CreateModel();
+        var scene = model.UseScene(name);
+        var node = scene.CreateNode("Body");
+        node.Mesh = WriteMesh(model, name, body, colours, null);
         return model;
     }
 
@@ -57,7 +68,7 @@ public static class GltfModelWriter
         string name,
         BodyMesh body,
         Func<Slot, Engine.Color> colours,
-        Dictionary<int, int> jointOf
+        Dictionary<int, int>? jointOf
     )
     {
         var mesh = model.CreateMesh(name);
@@ -73,11 +84,12 @@ public static class GltfModelWriter
                 var first = (uint)positions.Count;
                 positions.AddRange(part.Positions);
                 normals.AddRange(part.Normals);
-                foreach (var _ in part.Positions)
-                {
-                    joints.AddRange([(byte)jointOf[part.Bone], 0, 0, 0]);
-                    weights.Add(new Vector4(1, 0, 0, 0));
-                }
+                if (jointOf is not null)
+                    foreach (var _ in part.Positions)
+                    {
+                        joints.AddRange([(byte)jointOf[part.Bone], 0, 0, 0]);
+                        weights.Add(new Vector4(1, 0, 0, 0));
+                    }
                 // The engine draws the mirrored file, which turns the winding over; flip it here to keep fronts out.
                 for (var i = 0; i < part.Indices.Count; i += 3)
                     indices.AddRange([
@@ -89,16 +101,19 @@ public static class GltfModelWriter
             var primitive = mesh.CreatePrimitive();
             primitive.SetVertexAccessor("POSITION", Accessor(model, positions, DimensionType.VEC3));
             primitive.SetVertexAccessor("NORMAL", Accessor(model, normals, DimensionType.VEC3));
-            primitive.SetVertexAccessor("WEIGHTS_0", Accessor(model, weights, DimensionType.VEC4));
-            var jointView = model.UseBufferView(joints.ToArray(), 0, null, 0, BufferMode.ARRAY_BUFFER);
-            var jointAccessor = model.CreateAccessor();
-            jointAccessor.SetVertexData(
-                jointView,
-                0,
-                positions.Count,
-                new SharpGLTF.Memory.AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_BYTE, false)
-            );
-            primitive.SetVertexAccessor("JOINTS_0", jointAccessor);
+            if (jointOf is not null)
+            {
+                primitive.SetVertexAccessor("WEIGHTS_0", Accessor(model, weights, DimensionType.VEC4));
+                var jointView = model.UseBufferView(joints.ToArray(), 0, null, 0, BufferMode.ARRAY_BUFFER);
+                var jointAccessor = model.CreateAccessor();
+                jointAccessor.SetVertexData(
+                    jointView,
+                    0,
+                    positions.Count,
+                    new SharpGLTF.Memory.AttributeFormat(DimensionType.VEC4, EncodingType.UNSIGNED_BYTE, false)
+                );
+                primitive.SetVertexAccessor("JOINTS_0", jointAccessor);
+            }
             var indexView = model.UseBufferView(
                 MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(indices)).ToArray(),
                 0,
@@ -140,19 +155,19 @@ public static class GltfModelWriter
         return accessor;
     }
 
-    private static void WriteMotion(ModelRoot model, Node[] nodes, Motion motion)
+    private static void WriteMotion(ModelRoot model, Skeleton rig, Node[] nodes, Motion motion)
     {
         var animation = model.CreateAnimation(motion.Name);
-        var bones = motion.Keys.SelectMany(k => k.Pose.Rotations.Keys).Distinct().OrderBy(Rig.IndexOf);
+        var bones = motion.Keys.SelectMany(k => k.Pose.Rotations.Keys).Distinct().OrderBy(rig.IndexOf);
         foreach (var bone in bones)
             animation.CreateRotationChannel(
-                nodes[Rig.IndexOf(bone)],
+                nodes[rig.IndexOf(bone)],
                 motion.Keys.ToDictionary(k => k.Time, k => k.Pose.RotationOf(bone)),
                 true
             );
-        var hips = Rig.Bones[Rig.IndexOf("Hips")].Offset;
+        var hips = rig.Bones[rig.IndexOf(Skeleton.RootBone)].Offset;
         animation.CreateTranslationChannel(
-            nodes[Rig.IndexOf("Hips")],
+            nodes[rig.IndexOf(Skeleton.RootBone)],
             motion.Keys.ToDictionary(k => k.Time, k => hips + k.Pose.Lift),
             true
         );

@@ -5,11 +5,24 @@ namespace Velk.Tools.ContentBuild.Models;
 public static partial class HumanoidBuilder
 {
     // Weapons are held along the hand's forward axis (+z), so a pointing arm points its blade.
-    private static void Weapon(BodyMesh mesh, string kind)
+    private static void Weapon(BodyMesh mesh, string kind) =>
+        Weapon(mesh, kind, At("tg_weapon_right"), At("tg_weapon_left"), held: true);
+
+    /// <summary>
+    /// A weapon on its own, gripped at the origin with its business end along +z, as a model the battle can put in
+    /// a hand; a held-in-both-hands kind gives only its right-hand part.
+    /// </summary>
+    public static BodyMesh WeaponAlone(string kind)
+    {
+        var mesh = new BodyMesh();
+        Weapon(mesh, kind, Vector3.Zero, Vector3.Zero, held: false);
+        return mesh;
+    }
+
+    private static void Weapon(BodyMesh mesh, string kind, Vector3 grip, Vector3 hold, bool held)
     {
         const string Right = "tg_weapon_right";
         const string Left = "tg_weapon_left";
-        var grip = At(Right);
         switch (kind)
         {
             case "sword":
@@ -92,7 +105,6 @@ public static partial class HumanoidBuilder
                 );
                 break;
             case "bow":
-                var hold = At(Left);
                 mesh.Limb(
                     Left,
                     Slot.Wood,
@@ -120,6 +132,8 @@ public static partial class HumanoidBuilder
                     0.004f,
                     3
                 );
+                if (!held)
+                    break;
                 // A quiver on the back.
                 var back = At("Spine1");
                 mesh.Limb(
@@ -134,11 +148,12 @@ public static partial class HumanoidBuilder
                 break;
             case "daggers":
                 Blade(mesh, Right, grip, 0.3f, 0.045f);
-                Blade(mesh, Left, At(Left), 0.3f, 0.045f);
+                if (held)
+                    Blade(mesh, Left, hold, 0.3f, 0.045f);
                 break;
             case "tome":
-                mesh.Box(Left, Slot.Element, At(Left) + new Vector3(0, 0, 0.08f), new Vector3(0.04f, 0.2f, 0.16f));
-                mesh.Box(Left, Slot.Trim, At(Left) + new Vector3(0.022f, 0, 0.08f), new Vector3(0.01f, 0.18f, 0.14f));
+                mesh.Box(Left, Slot.Element, hold + new Vector3(0, 0, 0.08f), new Vector3(0.04f, 0.2f, 0.16f));
+                mesh.Box(Left, Slot.Trim, hold + new Vector3(0.022f, 0, 0.08f), new Vector3(0.01f, 0.18f, 0.14f));
                 break;
         }
     }

@@ -5,7 +5,8 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// Builds every humanoid recipe under content/models/ into resources/Models/&lt;asset&gt;.glb: the shared rig
-/// dressed in the recipe's colours and shapes, with all of the rig's motions.
+/// dressed in the recipe's colours and shapes, with all of the rig's motions; and the
+/// controller all of them share, resources/Models/Humanoid.controller; and the stage props under resources/Models/Props/.
 /// </summary>
 public sealed class ModelStep : IContentStep
 {
@@ -18,6 +19,12 @@ public sealed class ModelStep : IContentStep
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
+        // The rig's controller depends on nothing but this code, which the step's version stands for.
+        yield return new ContentItem(
+            "model:controller",
+            [],
+            [$"resources/{HumanoidController.ResourcePath}.controller"]
+        );
         foreach (var file in context.Find(Folder, ".model.json"))
         {
             var asset = Path.GetFileName(file)[..^".model.json".Length];
@@ -30,6 +37,19 @@ public sealed class ModelStep : IContentStep
 
     public void Build(ContentItem item, ContentContext context)
     {
+        if (item.Key == "model:controller")
+        {
+            File.WriteAllText(context.OutputPath(item.Outputs[0]), HumanoidController.Write(MotionLibrary.All));
+            return;
+        }
+        if (item.Key == "model:props")
+        {
+            foreach (var prop in PropLibrary.All)
+                GltfModelWriter
+                    .WriteRigid(prop.Name, prop.Mesh, prop.ColourOf)
+                    .SaveGLB(context.OutputPath($"resources/Models/Props/{prop.Name}.glb"));
+            return;
+        }
         try
         {
             var recipe = Read<ModelRecipe>(context.InputPath(item.Inputs[0]));

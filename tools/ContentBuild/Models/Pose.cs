@@ -58,6 +58,13 @@ public sealed class Pose
         return this;
     }
 
+    /// <summary>Turns any bone: x pitches its tip forward for a bone pointing up, y turns it to the left.</summary>
+    public Pose Turn(string bone, float x, float y = 0f, float z = 0f)
+    {
+        rotations[bone] = Y(y) * X(x) * Z(z);
+        return this;
+    }
+
     /// <summary>Moves and turns the whole body at the hips.</summary>
     public Pose Body(Vector3 lift, float turn = 0f, float lean = 0f, float roll = 0f)
     {

@@ -21,6 +21,11 @@ internal static class BenchCommand
             Console.Out.WriteLine(
                 FormattableString.Invariant($"step_1500_over_150 {Velk.Simulation.SimulationBenchmark.StepRatio():F2}")
             );
+            Console.Out.WriteLine(
+                FormattableString.Invariant(
+                    $"list_10000_over_100 {Velk.Service.Pellimor.ListBenchmark.FrameRatio():F2}"
+                )
+            );
             return 0;
         });
         return command;

@@ -15,6 +15,11 @@ internal static class ModelPreviews
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
+    // The controller the game loads, so the previews show the same motions as the battle.
+    private static readonly Lazy<AnimatorController> Shared = new(() =>
+        AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), HumanoidController.ResourcePath)
+    );
+
     /// <summary>Every recipe under content/models/, built into a loaded model, by asset name.</summary>
     public static List<(string Asset, ModelAsset Model)> Recipes()
     {
@@ -59,7 +64,13 @@ internal static class ModelPreviews
     }
 
     /// <summary>Places a model facing the camera, held in one motion at a normalised time.</summary>
-    public static SceneObject Place(ModelAsset model, Vector3 position, string motion, float normalizedTime)
+    public static SceneObject Place(
+        ModelAsset model,
+        Vector3 position,
+        string motion,
+        float normalizedTime,
+        AnimatorController? controller = null
+    )
     {
         var root = model.Instantiate();
         root.Transform.LocalPosition = position;
@@ -68,7 +79,7 @@ internal static class ModelPreviews
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Size = 0.7f;
         var animator = root.AddComponent<Animator>();
-        animator.Controller = model.CreateController();
+        animator.Controller = controller ?? Shared.Value;
         animator.FireEvents = false;
         animator.Play(motion, normalizedTime);
         animator.Speed = 0f;

@@ -57,7 +57,11 @@ internal sealed class RendererSampler : IFrameSystem
         pass.Viewport = viewport;
         pass.Clear = clear ? ClearFlags.All : ClearFlags.None;
         pass.ClearColor = target is null ? Night : new Color(0, 0, 0, 0);
-        pass.View = Matrix4x4.CreateLookAtLeftHanded(new Vector3(0, 2.2f, 5), new Vector3(0, 0.5f, 0), Velk.Engine.MathUtil.AxisY);
+        pass.View = Matrix4x4.CreateLookAtLeftHanded(
+            new Vector3(0, 2.2f, 5),
+            new Vector3(0, 0.5f, 0),
+            Velk.Engine.MathUtil.AxisY
+        );
         pass.Projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(
             0.8f,
             viewport.Width / (float)viewport.Height,

@@ -15,7 +15,14 @@ internal static class SampleMeshes
         var indices = new List<int>();
         foreach (
             var n in (Vector3[])
-                [Vector3.UnitX, -Vector3.UnitX, Velk.Engine.MathUtil.AxisY, -Velk.Engine.MathUtil.AxisY, Vector3.UnitZ, -Vector3.UnitZ]
+                [
+                    Vector3.UnitX,
+                    -Vector3.UnitX,
+                    Velk.Engine.MathUtil.AxisY,
+                    -Velk.Engine.MathUtil.AxisY,
+                    Vector3.UnitZ,
+                    -Vector3.UnitZ,
+                ]
         )
         {
             var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Velk.Engine.MathUtil.AxisY;
@@ -46,7 +53,13 @@ internal static class SampleMeshes
         var mesh = new Mesh("ground quad")
         {
             Positions = [new(-0.5f, 0, -0.5f), new(-0.5f, 0, 0.5f), new(0.5f, 0, 0.5f), new(0.5f, 0, -0.5f)],
-            Normals = [Velk.Engine.MathUtil.AxisY, Velk.Engine.MathUtil.AxisY, Velk.Engine.MathUtil.AxisY, Velk.Engine.MathUtil.AxisY],
+            Normals =
+            [
+                Velk.Engine.MathUtil.AxisY,
+                Velk.Engine.MathUtil.AxisY,
+                Velk.Engine.MathUtil.AxisY,
+                Velk.Engine.MathUtil.AxisY,
+            ],
             Uv0 = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
             Indices = [0, 1, 2, 0, 2, 3],
         };

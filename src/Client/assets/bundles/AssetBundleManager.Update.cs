@@ -169,6 +169,8 @@ public sealed partial class AssetBundleManager
         if (initAssetBundleLoader is not null)
             StopRoutine(initAssetBundleLoader);
         initAssetBundleLoader = null;
+        if (initWWW is { IsDone: true, Error: null, Bundle: { } fetched })
+            fetched.Unload();
         initWWW?.Dispose();
         initWWW = null;
         initAsyncLoadRequest = null;

@@ -86,14 +86,18 @@ public sealed partial class AssetLoader
         if (!keepingAllDependency)
             return;
         var collected = new List<string>();
+        AddKeepingDependencyBundleNameSub(assetBundleName, collected);
+        KeepAssetBundles(collected);
+    }
+
+    /// <summary>Collects, depth first, the bundle's dependencies that hold no dependency hold yet.</summary>
+    public void AddKeepingDependencyBundleNameSub(string assetBundleName, List<string> collected) =>
         AddKeepingAssetBundleNamePrefixWithDependency(
             assetBundleName,
             keptDependencyBundleNames,
             collected,
             includeSelf: false
         );
-        KeepAssetBundles(collected);
-    }
 
     public void ReleaseDependencyAssetBundles()
     {

@@ -78,7 +78,7 @@ public sealed partial class AssetLoader
     public static (Vector3 position, Quaternion rotation) SegmentPlacement(SceneSegment segment)
     {
         // TODO(battle-map): confirm the yaw sense against the battle map's grid once field objects exist.
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, segment.direction * MathF.PI / 180f);
+        var rotation = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), segment.direction * MathF.PI / 180f);
         var half = new Vector3(0.5f, 0, 0.5f);
         var centre = new Vector3(segment.width * 0.5f, 0, segment.height * 0.5f);
         var origin = new Vector3(segment.x, 0, segment.y);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.IO.Hashing;
 using Velk.Engine;
 using Velk.Service.Brisal;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
@@ -130,7 +131,7 @@ public sealed partial class AssetLoader
                 yield return null;
             }
             Clear(AssetType.None);
-            // TODO(sound): SoundUtility.ReleaseAllCacheAndAssetBundles() once the sound engine exists.
+            Sound.SoundUtility.ReleaseAllCacheAndAssetBundles();
             yield return null;
             GC.Collect();
             Resources.UnloadUnused();

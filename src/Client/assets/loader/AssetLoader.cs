@@ -67,6 +67,8 @@ public sealed partial class AssetLoader : SingletonComponent<AssetLoader>
 
     public static long GetLimitOfDownloadSize() => limitOfDownloadSize;
 
+    public static bool ExistInstance => Instance is not null;
+
     protected override void Created()
     {
         base.Created();

@@ -51,7 +51,10 @@ public sealed class BundleScene
         if (node.position is { Length: 3 } p)
             made.Transform.LocalPosition = new Vector3(p[0], p[1], p[2]);
         if (node.yaw != 0)
-            made.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, node.yaw * MathF.PI / 180f);
+            made.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(
+                new Vector3(0, 1, 0),
+                node.yaw * MathF.PI / 180f
+            );
         if (node.light)
             made.AddComponent<SceneLight>();
         foreach (var child in node.children ?? [])

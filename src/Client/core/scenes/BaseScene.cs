@@ -28,7 +28,8 @@ public abstract partial class BaseScene<STATE> : IBaseScene
     {
         yield return null;
         GC.Collect();
-        // TODO(assets): wait for the engine's sweep of unreferenced assets here once bundles load.
+        Velk.Engine.Resources.UnloadUnused();
+        yield return null;
         yield return PreloadAssets();
     }
 

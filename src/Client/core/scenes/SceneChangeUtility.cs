@@ -41,12 +41,14 @@ public static class SceneChangeUtility
 
     public static void ChangeAssetDownloadScene(bool forceFade)
     {
-        // TODO(assets): Fade(AssetDownloadScene.Create(), forceFade).
+        Fade(AssetDownloadScene.Create(), forceFade);
     }
 
     public static void ChangeAssetDownloadSceneByTitle(bool forceFade)
     {
-        // TODO(assets): AssetDownloadScene.Create(), NextRestart(), then Fade(scene, forceFade).
+        var scene = AssetDownloadScene.Create();
+        scene.NextRestart();
+        Fade(scene, forceFade);
     }
 
     public static void ChangeHomeScene(bool forceFade, HomeSceneInitState initState)

@@ -1,6 +1,8 @@
 using System.Collections;
 using Velk.Engine;
+using Velk.Orvin;
 using Velk.Service;
+using Velk.Service.Pellimor;
 
 public abstract partial class GameMain
 {
@@ -44,22 +46,20 @@ public abstract partial class GameMain
         OnRestart();
         if (!shouldClearCache)
         {
-            // TODO(assets): AssetLoader.Restart().
+            AssetLoader.Restart();
             GC.Collect();
         }
         else
         {
-            // TODO(assets): repeat AssetLoader.TryRestart() once a frame until no bundle load is pending.
-            yield return null;
+            while (!AssetLoader.TryRestart())
+                yield return null;
             GC.Collect();
         }
         yield return null;
         Resources.UnloadUnused();
         yield return null;
         if (shouldClearCache)
-        {
-            // TODO(assets): ClientCache.Clear() - the bundle cache and every file under the persistent folder.
-        }
+            ClientCache.Clear();
         World.Current.SceneManager.Load(0);
         restartingState = RESTARTING_STATE.FINISH_RESTART;
     }

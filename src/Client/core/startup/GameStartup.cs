@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
@@ -18,8 +19,7 @@ public static class GameStartup
     {
         world.MakeCurrent();
         UIRuntime.Install(world);
-        // TODO(sound): the sound engine registers the ".wav" loader once it exists; the dialogs' effects need it now.
-        Resources.AddLoader(".wav", AudioClip.LoadWav);
+        Sound.SoundAssets.RegisterBuiltIns();
         // The built-in text table answers the first popups before master data loads.
         TextCsv.RegisterResourceLoader();
         ServerEnvironment.Popups ??= new PopupPresenter();
@@ -38,7 +38,8 @@ public static class GameStartup
 
     private static void Build(Func<SceneObject, GameMain>? components)
     {
-        new SceneObject("Utilities");
+        // The player model's clocks (stamina and the rest) tick from here for the whole run.
+        new SceneObject("Utilities").AddComponent<Velk.Service.Pellimor.GameData.GameDataUpdater>();
         var container = new SceneObject("UIContainer", null, ui: true);
         container.RectTransform!.Stretch();
         new SceneObject("LocalizeUtility").AddComponent<LocalizeUtility>();

@@ -4,6 +4,7 @@ using Velk.Service;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
 
 /// <summary>
 /// What starting, resuming, restarting and crashing mean for this game. Reached through <see cref="Instance"/>,
@@ -38,13 +39,13 @@ public partial class PellimorMain : GameMain
     {
         // TODO(battle): ClientCapability.Init(PellimorPlugin.GetFrameRate()) once the plug-in bridge exists.
         ClientCapability.Init(World.FrameRate);
-        // TODO(sound): PellimorSoundEngine.GetInstance().Init(!ClientCapability.IsLowSpecDevice()).
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Init(!ClientCapability.IsLowSpecDevice());
         Settings.SharedInstance().Load();
         rebootIntervalSec = IdleRebootSeconds;
         ShopCheckInterval = ShopCheckSeconds;
         lastUserInteractedTime = (float)World.Current.Time.RealTime;
         restartingState = RESTARTING_STATE.NONE;
-        // TODO(render): FTAnimatingMesh.SetCachingMeshMode(!ClientCapability.IsMemorySizeSmall()).
+        Velk.Service.Pellimor.Render.FTAnimatingMesh.SetCachingMeshMode(!ClientCapability.IsMemorySizeSmall());
         if (StoredSettings.Shared.GetInt(BasicTutorialDoneSetting, 0) == 1)
             SceneChangeUtility.ChangeTitleScene(false);
         else
@@ -90,7 +91,7 @@ public partial class PellimorMain : GameMain
     {
         // TODO(multiplayer): PellimorRoomManager.Disconnect(null).
         // TODO(home): unload the 3D home and guild home scenes when their managers exist.
-        // TODO(sound): PellimorSoundEngine.Reset().
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.Reset();
         // TODO(battle): destroy the download-all loader, battle engine, map engine, map roots, mesh pool,
         // battle asset and background pools and the world-space UI container.
         MasterManager.Restart();
@@ -134,7 +135,7 @@ public partial class PellimorMain : GameMain
                 + " "
                 + MasterText.Localize("error_msg_incorrect_data")
         );
-        // TODO(assets): ClientCache.Clear().
+        ClientCache.Clear();
         numDataMismatchErrors = 0;
     }
 

@@ -5,24 +5,19 @@ namespace Velk.Service.Pellimor.GameData;
 
 /// <summary>
 /// Fills guild records from the guild and member objects of an answer's text. Every guild command carries its
-/// own copy of these objects, so they are read once here by key; a missing key reads as 0 or empty, silently.
+/// own copy of these objects, so they are read once here by key.
 /// </summary>
 internal static class GuildJson
 {
-    public static JsonNode? Top(ResponseBase response) => JsonData.Parse(response.json);
+    public static JsonNode? Top(ResponseBase response) => AnswerJson.Top(response);
 
-    public static int Int(JsonNode? node, string key) =>
-        JsonData.Member(node, key) is { } value && JsonData.KindOf(value) == JsonKind.Int ? JsonData.AsInt(value) : 0;
+    public static int Int(JsonNode? node, string key) => AnswerJson.Int(node, key);
 
-    public static string Text(JsonNode? node, string key) =>
-        JsonData.Member(node, key) is { } value && JsonData.KindOf(value) == JsonKind.String
-            ? value.GetValue<string>()
-            : "";
+    public static string Text(JsonNode? node, string key) => AnswerJson.Text(node, key);
 
-    public static bool Flag(JsonNode? node, string key) =>
-        JsonData.Member(node, key) is { } value && JsonData.KindOf(value) == JsonKind.Boolean && value.GetValue<bool>();
+    public static bool Flag(JsonNode? node, string key) => AnswerJson.Flag(node, key);
 
-    public static JsonArray? Array(JsonNode? node, string key) => JsonData.Member(node, key) as JsonArray;
+    public static JsonArray? Array(JsonNode? node, string key) => AnswerJson.Array(node, key);
 
     /// <summary>The twelve summary fields, in the order the server lists them.</summary>
     public static void Summary(Guild guild, JsonNode? node)

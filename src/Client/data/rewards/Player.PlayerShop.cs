@@ -8,7 +8,8 @@ public sealed partial class Player
     /// <summary>What the item shop has sold to the player, by shop item id.</summary>
     public sealed class PlayerShop
     {
-        public List<int> boughtItemIndicess { get; set; } = [];
+        /// <summary>None until the first refresh.</summary>
+        public List<int>? boughtItemIndicess { get; set; }
 
         public bool isAdEnable { get; set; }
     }
@@ -20,6 +21,11 @@ public sealed partial class Player
         var command = new ServerAPI.PlayerShop();
         command.onReceiveResponse = response =>
         {
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.Unknown, playerShop);
+                return;
+            }
             playerShop.boughtItemIndicess = [.. response.boughtItemIndices];
             playerShop.isAdEnable = response.isAdEnable;
             onFinish?.Invoke(ErrorCode.Ok, playerShop);
@@ -40,7 +46,8 @@ public sealed partial class Player
             return;
         }
         var command = new PlayerShopBuy();
-        playerShop.boughtItemIndicess.Add(shopItem.id);
+        var bought = playerShop.boughtItemIndicess ??= [];
+        bought.Add(shopItem.id);
         command.request.shopId = lineup.id;
         hc.Subtract(lineup.buy_hc);
         command.UpdateAfter();
@@ -52,9 +59,9 @@ public sealed partial class Player
                 return;
             }
             hc.Add(lineup.buy_hc);
-            var index = playerShop.boughtItemIndicess.LastIndexOf(shopItem.id);
+            var index = bought.LastIndexOf(shopItem.id);
             if (index >= 0)
-                playerShop.boughtItemIndicess.RemoveAt(index);
+                bought.RemoveAt(index);
             onFinish?.Invoke(
                 response.error switch
                 {

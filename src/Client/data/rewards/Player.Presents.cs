@@ -1,3 +1,4 @@
+using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
 
 namespace Velk.Service.Pellimor.GameData;
@@ -152,13 +153,35 @@ public sealed partial class Player
                 break;
             case Present.Category.Weapon:
                 present.isNew = entry.isNew;
-                // TODO(weapons): AppendWeaponByMasterWeaponId(id, present.masterId) for every id in entry.weaponIds.
+                foreach (var weaponId in entry.weaponIds)
+                    AppendWeaponByMasterWeaponId(weaponId, present.masterId);
                 break;
             case Present.Category.Character:
-                // TODO(characters): per entry.characters: id >= 1 adds its weapon (the Object row's masterWeaponId), AppendCharacter and isNew, luck >= 2 raises luck; id < 1 with masterId, luck >= 1 raises luck only.
+                ApplyCharacterPresent(present, entry);
                 foreach (var material in entry.materials)
                     AppendMaterial(material.masterItemId, material.quantity);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A new character arrives with its weapon, added first so the character can equip it; a character already
+    /// owned only raises the luck of its line.
+    /// </summary>
+    private void ApplyCharacterPresent(Present present, PlayerPresentReceive.Response.Present entry)
+    {
+        foreach (var character in entry.characters)
+        {
+            if (character.id >= 1)
+            {
+                AppendWeaponByMasterWeaponId(character.weaponId, MasterObject.GetWeaponId(present.masterId));
+                AppendCharacter(character.id, present.masterId, character.weaponId);
+                present.isNew = true;
+                if (character.luckLevel >= 2)
+                    IncreaseCharacterLuckLevel(present.masterId, character.luckLevel);
+            }
+            else if (present.masterId >= 1 && character.luckLevel >= 1)
+                IncreaseCharacterLuckLevel(present.masterId, character.luckLevel);
         }
     }
 

@@ -90,10 +90,7 @@ public sealed partial class Player
     private void ReloadDecksFromHome()
     {
         var home = new HomeGet();
-        home.onReceiveResponse = response =>
-        {
-            // TODO(decks): characterDeckCollection = the deck collection loaded from the answer's "characterDeck", attached with its "player" "deckId".
-        };
+        home.onReceiveResponse = response => ReplaceCharacterDecks(JsonData.Parse(response.json));
         Send(home);
     }
 }

@@ -35,7 +35,10 @@ public sealed partial class MasterManager : Component
     /// <summary>The master data's source hash, which every server request carries; null until read.</summary>
     public static string? hash => masterHash;
 
-    /// <summary>Where tables come from. TODO(assets): the master bundle through the asset loader.</summary>
+    /// <summary>
+    /// Where tables come from: in the shipped game a <see cref="BundleMasterSource"/> over the master bundle, which
+    /// the asset loader requests as soon as it is initialised.
+    /// </summary>
     public IMasterSource? Source { get; set; }
 
     /// <summary>Seconds of real time for the loader's frame budget; a test may drive it by hand.</summary>

@@ -30,14 +30,38 @@ public static class SoundAssets
     public static T? FromResources<T>(string path, string assetName)
         where T : class => Velk.Engine.Resources.Load<T>(path) ?? FromClips<T>(assetName);
 
-    /// <summary>An asset of a sound bundle that is already loaded; nothing is fetched here.</summary>
+    /// <summary>
+    /// An asset of a sound bundle that is already loaded; nothing is fetched here. While the delivery carries no
+    /// sound bundles, a sound whose bundle is not loaded comes from the synthesised clips.
+    /// </summary>
     public static T? FromBundle<T>(string bundleName, string assetName)
         where T : class
     {
-        // TODO(assets): AssetLoader.GetLoadedAsset<T>(bundleName, assetName) once bundles are delivered.
-        _ = bundleName;
+        if (AssetLoader.Instance is { } loader && loader.IsDownloadedAndCached(bundleName, assetName, null))
+            return Convert<T>(AssetLoader.GetLoadedAsset<object>(bundleName, assetName));
         return FromClips<T>(assetName);
     }
+
+    // A stored template is an object holding an audio source; its settings and clip become the sound's template.
+    private static T? Convert<T>(object? asset)
+        where T : class =>
+        asset switch
+        {
+            T wanted => wanted,
+            SceneObject holder
+                when typeof(T) == typeof(SoundTemplate)
+                    && holder.GetComponent<AudioSource>() is { Clip: { } clip } source => new SoundTemplate
+            {
+                clip = clip,
+                volume = source.Volume,
+                pitch = source.Pitch,
+                panStereo = source.Pan,
+                loop = source.Loop,
+                priority = source.Priority,
+            } as T,
+            AudioClip clip when typeof(T) == typeof(SoundTemplate) => new SoundTemplate { clip = clip } as T,
+            _ => null,
+        };
 
     private static T? FromClips<T>(string assetName)
         where T : class

@@ -5,19 +5,19 @@ public static partial class SoundUtility
     /// <summary>Gives one sound bundle back unless a placed sound, playing or fading, still needs it.</summary>
     public static void ReleaseCacheAndAssetBundle(string bundleName)
     {
-        // TODO(assets): return here while AssetLoader.ExistInstance is false.
-        if (BundlesInUse().Contains(bundleName))
+        if (AssetLoader.Instance is not { } loader || BundlesInUse().Contains(bundleName))
             return;
         PellimorSoundEngine.Current?.ClearCacheAll();
-        // TODO(assets): AssetLoader.Instance.ReleaseSoundAssetBundle(bundleName), unloading its audio assets.
+        loader.ReleaseSoundsAssetBundle(bundleName);
     }
 
     /// <summary>Gives back every kept sound bundle that no placed sound needs.</summary>
     public static void ReleaseAllCacheAndAssetBundles()
     {
-        // TODO(assets): return here while AssetLoader.ExistInstance is false.
+        if (AssetLoader.Instance is not { } loader)
+            return;
         PellimorSoundEngine.Current?.ClearCacheAll();
-        // TODO(assets): AssetLoader.Instance.ReleaseAllSoundAssetBundles(except: BundlesInUse()).
+        loader.ReleaseSoundsAssetBundles(BundlesInUse());
     }
 
     /// <summary>The bundles of every sound the engine has placed.</summary>

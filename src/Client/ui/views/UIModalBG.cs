@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velk.Engine;
-using Velk.Engine.UI;
 using Color = Velk.Engine.Color;
 
 namespace Velk.Service.Common;
@@ -9,24 +8,11 @@ namespace Velk.Service.Common;
 /// The dimmed layer a view puts behind its content: it catches every touch that lands on it and may close the view
 /// when tapped.
 /// </summary>
-public sealed class UIModalBG : Component, IPointerClickHandler
+public sealed class UIModalBG : UIImage
 {
-    // TODO(components): derive from UIImage and tap through UIButton once the image and button components exist.
-    private Image? image;
+    private UIButton? _button;
 
-    public Action? CloseAction { get; set; }
-
-    public string? ImagePath { get; private set; }
-
-    public string? ImageName { get; private set; }
-
-    public Color Color
-    {
-        get => Picture.Color;
-        set => Picture.Color = value;
-    }
-
-    private Image Picture => image ??= GetComponent<Image>() ?? SceneObject.AddComponent<Image>();
+    public UIButton button => _button ??= GetComponent<UIButton>()!;
 
     /// <summary>The existing background of <paramref name="owner"/>, or a new one stretched behind its children.</summary>
     internal static UIModalBG AddTo(
@@ -51,15 +37,13 @@ public sealed class UIModalBG : Component, IPointerClickHandler
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = Vector2.Zero;
         var background = child.AddComponent<UIModalBG>();
-        background.ImagePath = imagePath;
-        background.ImageName = imageName;
         background.Color = color;
-        background.CloseAction = closeAction;
+        if (imagePath is not null && imageName is not null)
+            background.Initialize(imagePath, imageName);
+        child.AddComponent<UIButton>().onUpAction = closeAction;
         created = true;
         return background;
     }
-
-    public void OnPointerClick(PointerEventData eventData) => CloseAction?.Invoke();
 
     public void FadeIn(Color targetColor, float fadeTime)
     {

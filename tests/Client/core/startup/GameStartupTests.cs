@@ -59,6 +59,8 @@ public sealed class GameStartupTests : IDisposable
         Assert.Single(SceneObject.FindAll<GameSceneManager>());
         world.Frames(3);
         Assert.Same(Main, PellimorMain.Instance);
+        Assert.Single(SceneObject.FindAll<Velk.Service.Pellimor.Sound.PellimorSoundEngine>());
+        Assert.Single(SceneObject.FindAll<UIEventManager>());
     }
 
     [Fact]

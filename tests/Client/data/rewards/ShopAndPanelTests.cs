@@ -14,7 +14,7 @@ public sealed class ShopAndPanelTests : ServerFixture
         Load<MasterShopItemLineup>("""[{"id":3,"buy_hc":300}]""");
         Load<MasterShopItem>("""[{"id":3,"master_item_id":900}]""");
         Load<MasterPlayerTessan>(
-            """[{"id":1,"tessanIncentiveType":1,"cost":5},{"id":2,"tessanIncentiveType":4,"cost":8}]"""
+            """[{"id":1,"tessanIncentiveType":1,"cost":5},{"id":2,"tessanIncentiveType":4,"cost":8},{"id":3,"tessanIncentiveType":3,"cost":9}]"""
         );
         player = LoadPlayer("""{"player":{"hc":1000,"maxStamina":50}}""");
     }
@@ -34,13 +34,13 @@ public sealed class ShopAndPanelTests : ServerFixture
         var result = ErrorCode.Other;
         player.BuyPlayerShopItem(MasterShopItem.Get(3)!, code => result = code);
         Assert.Equal(700, player.hc.amount);
-        Assert.Equal([3], player.playerShop.boughtItemIndicess);
+        Assert.Equal([3], player.playerShop.boughtItemIndicess!);
         RunUntil(() => result != ErrorCode.Other);
 
         var sent = Sent("/player/shop/buy")[0];
         Assert.Equal((3, 1000, 700), ((int)sent["shopId"]!, (int)sent["hcBefore"]!, (int)sent["hcAfter"]!));
         Assert.Equal((expected, hcAfter), (result, player.hc.amount));
-        Assert.Equal(marked, player.playerShop.boughtItemIndicess.Contains(3));
+        Assert.Equal(marked, player.playerShop.boughtItemIndicess!.Contains(3));
     }
 
     [Fact]
@@ -70,6 +70,29 @@ public sealed class ShopAndPanelTests : ServerFixture
         Assert.Equal((2, 40, 60), (player.chaosCore, player.stamina, player.maxStamina));
         Assert.True(player.IsActivatedTessanId(1));
         Assert.Equal(1, (int)Sent("/player/tessan/activate")[0]["tessanId"]!);
+    }
+
+    [Fact]
+    public void A_deck_panel_reports_at_once_and_the_decks_follow_the_home_answer()
+    {
+        Answer("/player/tessan/activate", """{"error":0,"chaosCore":0}""");
+        Answer(
+            "/home/get",
+            """{"error":0,"player":{"deckId":7},"characterDeck":[{"id":5,"characterIds":[0,0,0]},{"id":7,"characterIds":[0,0,0]}]}"""
+        );
+        var result = ErrorCode.Other;
+        var decksAtResult = -1;
+        player.ActivateTessanPanel(
+            MasterPlayerTessan.Get(3)!,
+            code =>
+            {
+                result = code;
+                decksAtResult = player.characterDeckCollection.Count();
+            }
+        );
+        RunUntil(() => Sent("/home/get").Count == 1 && player.characterDeckCollection.Count() == 2);
+        Assert.Equal((ErrorCode.Ok, 0), (result, decksAtResult));
+        Assert.Equal(7, player.characterDeckCollection.GetCurrentDeck().id);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Sound;
 using Velk.Tests.Client.sound.engine;
 using Category = Velk.Service.Pellimor.Sound.SoundParameter.Category;
@@ -13,13 +15,17 @@ public sealed class SoundReleaseTests : IDisposable
     public void Dispose() => sound.Dispose();
 
     [Fact]
-    public void A_bundle_still_in_use_keeps_the_template_caches_and_an_unused_one_empties_them()
+    public void Without_a_loader_or_for_a_bundle_in_use_nothing_is_released_and_otherwise_the_caches_empty()
     {
         var effect = sound.Add("se_battle_rel_", Category.SE, useCase: UseCase.Battle);
         sound.Engine.Play(effect);
         sound.Frames();
         Assert.Equal(1, sound.Engine.CachedTemplateCount(UseCase.Battle));
 
+        SoundUtility.ReleaseAllCacheAndAssetBundles();
+        Assert.Equal(1, sound.Engine.CachedTemplateCount(UseCase.Battle));
+
+        new SceneObject("AssetLoader").AddComponent<AssetLoader>();
         SoundUtility.ReleaseCacheAndAssetBundle("sounds/se/battle.pack3d");
         Assert.Equal(1, sound.Engine.CachedTemplateCount(UseCase.Battle));
         SoundUtility.ReleaseCacheAndAssetBundle("sounds/se/home.pack3d");

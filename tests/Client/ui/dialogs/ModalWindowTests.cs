@@ -161,4 +161,27 @@ public sealed class ModalWindowTests : IDisposable
         Assert.Contains("modal window is already close.", logged.Warnings);
         game.UntilActive(dialog);
     }
+
+    [Fact]
+    public void A_reward_shows_its_picture_and_text_and_OK_closes_before_its_action()
+    {
+        var dialog = Dialog();
+        var taken = 0;
+        dialog.SetIconAndTextMode(
+            "A gift",
+            "UIReservedImage/Common",
+            "helper_face_base_gold",
+            "Three gems.",
+            () => taken++
+        );
+        game.UntilActive(dialog);
+        var body = dialog.Body<ModalWindowIconAndTextWidget>(ModalWindowTypeX.IconAndText)!;
+        Assert.Equal("Three gems.", body.Message);
+        Assert.Equal("helper_face_base_gold", body.Icon.imageName);
+        Assert.False(dialog.CloseButtonShown);
+
+        game.PressBack();
+        game.UntilGone(dialog);
+        Assert.Equal(1, taken);
+    }
 }

@@ -107,6 +107,14 @@ public partial class UIButton
         base.OnPointerExit(eventData);
     }
 
+    // A button hidden mid-press forgets that touch, so showing it again cannot finish a tap begun long before.
+    protected override void Deactivated()
+    {
+        isPressing = validatePressing = validate = prioritizePressing = isKeepingTouch = false;
+        pressingTime = 0;
+        base.Deactivated();
+    }
+
     protected override void Tick()
     {
         base.Tick();

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Common;
 
@@ -97,8 +98,14 @@ public partial class UIButton
         set => Assign(ref clickAction, value);
     }
 
+    private Action? unteractableDownAction;
+
     /// <summary>Run when a touch goes down on the button while it is not interactable.</summary>
-    public Action? onUnteractableDownAction { get; set; }
+    public Action? onUnteractableDownAction
+    {
+        get => unteractableDownAction;
+        set => unteractableDownAction = value;
+    }
 
     /// <summary>Run when the finger leaves the button.</summary>
     public Action? onExitAction { get; set; }
@@ -153,10 +160,8 @@ public partial class UIButton
     }
 
     /// <summary>Hands a sound effect to the game's sound engine.</summary>
-    protected virtual void PlaySe(string name)
-    {
-        // TODO(sound): PellimorSoundEngine.GetInstance().Play(name, false, 0.5f)
-    }
+    protected virtual void PlaySe(string name) =>
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Play(name, false, 0.5f);
 
     // A new action for a touch in progress cancels that touch's tap, so it never runs an action set for later.
     private void Assign(ref Action? slot, Action? value)

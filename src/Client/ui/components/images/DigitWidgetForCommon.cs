@@ -5,7 +5,7 @@ using Velk.Service.Common;
 namespace Velk.Service.Brisal;
 
 /// <summary>A number drawn with one common-atlas picture per digit, right-aligned in its slots, with group marks.</summary>
-public sealed class DigitWidgetForCommon : Component
+public sealed class DigitWidgetForCommon : Widget
 {
     private Color currentColor = Color.White;
 

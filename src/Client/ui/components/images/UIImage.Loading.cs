@@ -23,9 +23,7 @@ public partial class UIImage
     {
         if (string.IsNullOrEmpty(imageNamespace) || string.IsNullOrEmpty(assetName))
             return;
-        var bundle = UIUtility.GetUIImageAssetBundlePath(imageNamespace);
-        _ = bundle;
-        // TODO(assets): AssetLoader.GetSprite(bundle, assetName, SetSprite)
+        AssetLoader.GetSprite(UIUtility.GetUIImageAssetBundlePath(imageNamespace), assetName, SetSprite);
     }
 
     public virtual void LoadImageFromAssetBundleAtlas(string imageNamespace, string assetName)
@@ -35,8 +33,7 @@ public partial class UIImage
         if (imageNamespace == "battle")
             imageNamespace += Brisal.LocalizeUtility.AddNameBottom;
         var bundle = UIUtility.GetUIImageAtlasAssetBundlePath(imageNamespace);
-        _ = bundle;
-        // TODO(assets): AssetLoader.GetSpriteOfAtlas(bundle, imageNamespace, assetName, SetSprite)
+        AssetLoader.GetSpriteOfAtlas(bundle, imageNamespace, assetName, SetSprite);
     }
 
     /// <summary>Loads a single picture from a named bundle; a name already set on the image wins over the argument.</summary>
@@ -47,8 +44,15 @@ public partial class UIImage
         UpdateLocalizedNames();
         useAssetName = localizeImageName;
         useAsstBundleName = bundleName ?? "";
-        _ = onFinish;
-        // TODO(assets): AssetLoader.GetSprite(bundleName, localizeImageName, sp => { SetSprite(sp); onFinish?.Invoke(); })
+        AssetLoader.GetSprite(
+            useAsstBundleName,
+            localizeImageName,
+            sp =>
+            {
+                SetSprite(sp);
+                onFinish?.Invoke();
+            }
+        );
     }
 
     /// <summary>As <see cref="LoadAssetBundleImage"/>, with a spinner in place of the image until the picture arrives.</summary>
@@ -59,46 +63,57 @@ public partial class UIImage
             loading = loadingImage;
         LoadAssetBundleImage(assetName, bundleName);
         UpdateLoading();
-        // The spinner turns with the frames until the picture (or its absence) arrives.
-        useLoadEvent = true;
+        if (!useLoadEvent && GameSceneManager.Instance is { } scenes)
+        {
+            scenes.loadingEvent += UpdateLoading;
+            useLoadEvent = true;
+        }
     }
 
     public void UnloadAssetBundleImage()
     {
         if (useAsstBundleName.Length > 0 && useAssetName.Length > 0)
-        {
-            // TODO(assets): AssetLoader.UnloadSprite(useAsstBundleName, useAssetName)
-        }
+            AssetLoader.UnloadSprite(useAsstBundleName, useAssetName);
         Sprite = null;
     }
 
     public void UnloadAssetBundleImage(string assetName, string bundleName)
     {
         var name = imageName.Length == 0 ? assetName : imageName;
-        _ = (name, bundleName);
-        // TODO(assets): AssetLoader.UnloadSprite(bundleName, localised name)
+        AssetLoader.UnloadSprite(bundleName, localize ? name + Brisal.LocalizeUtility.AddNameBottom : name);
     }
 
-    /// <summary>Shows the spinner while loading, the picture afterwards.</summary>
+    /// <summary>Shows the spinner while loading, the picture afterwards; the scene manager runs it every frame.</summary>
     public void UpdateLoading()
     {
-        if (!this.IsAlive())
+        if (!this.IsAlive() || GameSceneManager.Instance is not { } scenes)
             return;
-        if (isLoading)
+        if (!isLoading)
         {
-            SetHidden(true);
-            if (loading.IsAlive())
-            {
-                loading.SceneObject.SetActive(true);
-                var angles = loading.Transform.LocalEulerAngles;
-                var clock = World.Current.Time.UnscaledTime % AnimationClockWrap;
-                loading.Transform.LocalEulerAngles = new(angles.X, angles.Y, -(float)(clock % 360 * 120 % 360));
-            }
+            ShowPicture();
             return;
         }
+        SetHidden(true);
+        if (loading.IsAlive())
+        {
+            loading.SceneObject.SetActive(true);
+            var angles = loading.Transform.LocalEulerAngles;
+            loading.Transform.LocalEulerAngles = new(angles.X, angles.Y, -(scenes.animationTimer % 360 * 120 % 360));
+        }
+    }
+
+    private void ShowPicture()
+    {
         if (loading.IsAlive())
             loading.SceneObject.SetActive(false);
         SetHidden(false);
+        StopListening();
+    }
+
+    private void StopListening()
+    {
+        if (useLoadEvent && GameSceneManager.Instance is { } scenes)
+            scenes.loadingEvent -= UpdateLoading;
         useLoadEvent = false;
     }
 
@@ -122,9 +137,6 @@ public partial class UIImage
             base.PopulateMesh(mesh);
     }
 
-    // The shared animation clock wraps so that its angles stay precise.
-    private const double AnimationClockWrap = 10000;
-
     protected override void Starting()
     {
         base.Starting();
@@ -135,21 +147,16 @@ public partial class UIImage
     {
         if (imageName.Length > 0 && Sprite is null)
             Sprite = Dummy;
-        // TODO(assets): unless the namespace is the common one, wait until AssetLoader.initialized
+        // Pictures outside the built-in common atlas come from bundles, which load once the loader is ready.
+        if (imagePath.Length > 0 && !imagePath.Contains(CommonNamespace, StringComparison.OrdinalIgnoreCase))
+            while (AssetLoader.ExistInstance && !AssetLoader.initialized)
+                yield return null;
         Initialize(imagePath, imageName);
-        yield break;
-    }
-
-    protected override void Tick()
-    {
-        base.Tick();
-        if (useLoadEvent)
-            UpdateLoading();
     }
 
     protected override void Destroyed()
     {
-        useLoadEvent = false;
+        StopListening();
         Sprite = null;
         base.Destroyed();
     }

@@ -27,7 +27,7 @@ public partial class UIImage
                 isLoading = false;
                 if (Sprite is null)
                     Sprite = Dummy;
-                UpdateLoading();
+                ShowPicture();
             }
             return;
         }
@@ -37,7 +37,11 @@ public partial class UIImage
         {
             Sprite = sp;
             SetNativeSizeForLocalize();
-            isLoading = false;
+            if (isLoading)
+            {
+                isLoading = false;
+                ShowPicture();
+            }
         }
         else
         {

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
 /// <summary>A scroll area with a one-finger drag feed and a two-finger pinch that changes a bounded scale.</summary>
-public class ScrollPinchRect : ScrollArea
+public class ScrollPinchRect : UIScrollView
 {
     public const float PINCH_THRESHOLD = 60f;
     public const float SCALE_SPEED = 0.1f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
@@ -8,7 +9,7 @@ namespace Velk.Service.Pellimor;
 /// A scroll area that also tells four-way swipes, one per drag, and feeds its owner the current drag offset every
 /// frame. With the queue on, one swipe may wait while the previous swipe's page animation runs.
 /// </summary>
-public partial class UISwipe : ScrollArea
+public partial class UISwipe : UIScrollView
 {
     public const float MIN_SWAIPE_DISTANCE = 15f;
     public const float MOVE_RESTORE_RATE = 0.5f;

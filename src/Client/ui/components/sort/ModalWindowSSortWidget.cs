@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
@@ -8,7 +9,7 @@ namespace Velk.Service.Pellimor;
 /// The sort menu of the small dialog: one button per sort key and one order button. Choosing another key sorts and
 /// closes; flipping the order sorts and leaves the menu open.
 /// </summary>
-public sealed class ModalWindowSSortWidget : Component
+public sealed class ModalWindowSSortWidget : ModalWindowWidget
 {
     private readonly List<SortButtonItem> sortButtons = [];
 
@@ -68,9 +69,23 @@ public sealed class ModalWindowSSortWidget : Component
         UpdateButtons();
     }
 
-    public void OnEntryAnimation() => GetComponent<Animator>()?.Play("ShowStart");
+    /// <summary>
+    /// Opens the menu on a list's stored sort. The dialog's exit then calls <see cref="StoreChoice"/>, so that the
+    /// choice survives a relaunch.
+    /// </summary>
+    public void Init(
+        SortMenuChoice choice,
+        int[] sortTypes,
+        Func<int, string> label,
+        Action<int, int>? onSort,
+        Action? onClose
+    )
+    {
+        var (type, order) = choice.Load();
+        Init(type, order, sortTypes, [.. sortTypes.Select(label)], onSort, onClose);
+    }
 
-    public void OnExitAnimation() => GetComponent<Animator>()?.Play("HideStart");
+    public void StoreChoice(SortMenuChoice choice) => choice.Store(sortType, sortOrder);
 
     private void Choose(SortButtonItem item, Action<int, int>? onSort, Action? onClose)
     {

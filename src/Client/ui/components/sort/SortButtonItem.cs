@@ -5,7 +5,7 @@ using Velk.Service.Common;
 namespace Velk.Service.Pellimor;
 
 /// <summary>One sort key's button in the sort menu; its mark shows while its key is the chosen one.</summary>
-public sealed class SortButtonItem : Component
+public sealed class SortButtonItem : Widget
 {
     public int sortType { get; set; }
 

@@ -88,8 +88,6 @@ public static partial class UISortMenuUtility
 
     public static int GetWeaponSortPriority(WeaponSortType sortKey) => weaponSortPriorities.GetValueOrDefault(sortKey);
 
-    // TODO(player): GetCharacterSortKey(ICharacter, CharaSortType), GetExpeditionCharaSortKey(Character, CharaSortType) and GetWeaponSortKey(IWeapon, WeaponSortType) over the owned characters and weapons
-
     /// <summary>The sort value of a weapon known only by its master id, as the material lists sort parts.</summary>
     public static int GetWeaponPartSortKey(int masterWeaponId, WeaponSortType sortKey)
     {

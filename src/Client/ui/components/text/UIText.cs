@@ -70,7 +70,11 @@ public partial class UIText : Text
         }
     }
 
-    public override bool IsHit(Vector2 localPoint) => isBlockRaycast && base.IsHit(localPoint);
+    public override bool IsHit(Vector2 localPoint) =>
+        IsRaycastLocationValid(localPoint, null) && base.IsHit(localPoint);
+
+    /// <summary>A text takes part in touch hits only when its template asks for it.</summary>
+    public bool IsRaycastLocationValid(Vector2 sp, ICameraView? eventCamera) => isBlockRaycast;
 
     /// <summary>Sets the filter of the font's glyph texture, now and whenever the font is set again.</summary>
     public void SetFontFilter(FilterMode filter)

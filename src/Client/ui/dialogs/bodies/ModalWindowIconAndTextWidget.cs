@@ -1,4 +1,5 @@
 using Velk.Engine.UI;
+using Velk.Service.Common;
 
 namespace Velk.Service.Brisal;
 
@@ -6,8 +7,8 @@ namespace Velk.Service.Brisal;
 public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
 {
     // TODO(components): a CommonIconWidget in place of the plain picture once the common icon exists.
-    [Bound]
-    private Image icon = null!;
+    [Bound("rewardIcon")]
+    private UIImage icon = null!;
 
     [Bound]
     private Text messageText = null!;
@@ -19,7 +20,7 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
 
     public string Message => messageText.Value;
 
-    public Image Icon => icon;
+    public UIImage Icon => icon;
 
     protected override void Created()
     {
@@ -31,6 +32,19 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
     {
         icon.Sprite = picture;
         icon.Color = picture is null ? Velk.Engine.Color.Clear : Velk.Engine.Color.White;
+        SetTexts(text, buttonText, decide);
+    }
+
+    /// <summary>The picture by image namespace and name; one that cannot be found shows the placeholder.</summary>
+    public void Set(string imagePath, string imageName, string text, string buttonText, Action decide)
+    {
+        icon.Color = Velk.Engine.Color.White;
+        icon.Initialize(imagePath, imageName);
+        SetTexts(text, buttonText, decide);
+    }
+
+    private void SetTexts(string text, string buttonText, Action decide)
+    {
         messageText.Value = text;
         if (decideButton.Transform.Find("label")?.GetComponent<Text>() is { } label)
             label.Value = buttonText;

@@ -35,11 +35,23 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
     [Bound("outsideWindowBase")]
     private Button outsideButton = null!;
 
+    private static readonly Dictionary<T, DialogKindInfo> kindTable = [];
+
     private readonly Dictionary<T, Widget?> bodies = [];
     private Action? closeUpAction;
 
-    /// <summary>Each host's kinds: template, widget, title key, order and close rule.</summary>
-    protected abstract IReadOnlyDictionary<T, DialogKindInfo> Kinds { get; }
+    /// <summary>This host's kinds: template, widget, title key, order and close rule.</summary>
+    public static IReadOnlyDictionary<T, DialogKindInfo> Kinds => kindTable;
+
+    /// <summary>
+    /// Declares a kind. Hosts and the features that add modes call it from static field initialisers in their own
+    /// partial files; the host's static constructor makes sure all of them ran before its first dialog opens.
+    /// </summary>
+    protected static DialogKindInfo Kind(T kind, DialogKindInfo info)
+    {
+        kindTable[kind] = info;
+        return info;
+    }
 
     /// <summary>The frame part that is animated with the title; the host waits while it plays.</summary>
     public Widget? windowBaseWidget => frameBase.GetComponent<Widget>();

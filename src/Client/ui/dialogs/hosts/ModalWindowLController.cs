@@ -2,19 +2,20 @@ using Velk.Service.Brisal;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The large dialog host ("modalWindowL").</summary>
-public sealed class ModalWindowLController : ModalWindowHost<ModalWindowLType>
+/// <summary>The large dialog host ("modalWindowL"). Features add their own modes in partial files of their own.</summary>
+public sealed partial class ModalWindowLController : ModalWindowHost<ModalWindowLType>
 {
     public const string ViewName = "modalWindowL";
 
-    private static readonly Dictionary<ModalWindowLType, DialogKindInfo> kinds = new()
-    {
-        [ModalWindowLType.Message] = new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget)),
-        // TODO(options): Option opens ModalWindowLOptionWidget under "modal_title_option".
-        // TODO(social): Friends 12 with its menu, missions and presents.
-    };
+    // Runs the kind declarations of every partial file before the first dialog opens.
+    static ModalWindowLController() { }
 
-    protected override IReadOnlyDictionary<ModalWindowLType, DialogKindInfo> Kinds => kinds;
+    private static readonly DialogKindInfo messageKind = Kind(
+        ModalWindowLType.Message,
+        new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget))
+    );
+
+    // TODO(social): Friends 12 with its menu, missions and presents.
 
     public void SetMessageMode(string title, string text, Action? onClose) =>
         OpenKind<ModalWindowTextAndFrameWidget>(

@@ -2,18 +2,20 @@ using Velk.Service.Brisal;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The medium dialog host ("modalWindowM").</summary>
-public sealed class ModalWindowMController : ModalWindowHost<ModalWindowMType>
+/// <summary>The medium dialog host ("modalWindowM"). Features add their own modes in partial files of their own.</summary>
+public sealed partial class ModalWindowMController : ModalWindowHost<ModalWindowMType>
 {
     public const string ViewName = "modalWindowM";
 
-    private static readonly Dictionary<ModalWindowMType, DialogKindInfo> kinds = new()
-    {
-        [ModalWindowMType.Message] = new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget)),
-        // TODO(characters): SkillDetail; TODO(weapons): WeaponAwakening 15-17; TODO(social): Profile.
-    };
+    // Runs the kind declarations of every partial file before the first dialog opens.
+    static ModalWindowMController() { }
 
-    protected override IReadOnlyDictionary<ModalWindowMType, DialogKindInfo> Kinds => kinds;
+    private static readonly DialogKindInfo messageKind = Kind(
+        ModalWindowMType.Message,
+        new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget))
+    );
+
+    // TODO(characters): SkillDetail; TODO(weapons): WeaponAwakening 15-17; TODO(social): Profile.
 
     /// <summary>A longer text in a frame; the close button closes and then runs <paramref name="onClose"/>.</summary>
     public void SetMessageMode(string title, string text, Action? onClose) =>

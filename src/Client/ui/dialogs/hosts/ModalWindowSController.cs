@@ -2,19 +2,25 @@ using Velk.Service.Brisal;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The small dialog host ("modalWindowS").</summary>
-public sealed class ModalWindowSController : ModalWindowHost<ModalWindowSType>
+/// <summary>The small dialog host ("modalWindowS"). Features add their own modes in partial files of their own.</summary>
+public sealed partial class ModalWindowSController : ModalWindowHost<ModalWindowSType>
 {
     public const string ViewName = "modalWindowS";
 
-    private static readonly Dictionary<ModalWindowSType, DialogKindInfo> kinds = new()
-    {
-        [ModalWindowSType.Message] = new("modalWindowTextOnly", typeof(ModalWindowTextOnlyWidget)),
-        // TODO(components): the sort kinds open "modalWindowSSort" once the sort menu exists.
-        // TODO(assets): Download; TODO(shop): SetPurchase; TODO(multiplayer): RoomSetting.
-    };
+    // Runs the kind declarations of every partial file before the first dialog opens.
+    static ModalWindowSController() { }
 
-    protected override IReadOnlyDictionary<ModalWindowSType, DialogKindInfo> Kinds => kinds;
+    private static readonly DialogKindInfo messageKind = Kind(
+        ModalWindowSType.Message,
+        new("modalWindowTextOnly", typeof(ModalWindowTextOnlyWidget))
+    );
+
+    private static readonly DialogKindInfo downloadKind = Kind(
+        ModalWindowSType.Download,
+        new("modalWindowSDataDownload", typeof(ModalWindowSDataDownloadWidget))
+    );
+
+    // TODO(shop): SetPurchase; TODO(multiplayer): RoomSetting.
 
     /// <summary>A message with one button that closes the dialog and then runs <paramref name="onDecide"/>.</summary>
     public void SetMessageMode(string title, string text, string buttonText, Action? onDecide) =>
@@ -23,5 +29,29 @@ public sealed class ModalWindowSController : ModalWindowHost<ModalWindowSType>
             title,
             CloseThen(onDecide),
             body => body.SetOne(text, buttonText, Popup.PopupButtonType.Major, CloseThen(onDecide))
+        );
+
+    /// <summary>The data-download question: the size to fetch, a caution, and OK or No.</summary>
+    public void SetDownloadMode(
+        string title,
+        string attention,
+        string description,
+        string fileSize,
+        Action? onOk,
+        Action? onNo
+    ) =>
+        OpenKind<ModalWindowSDataDownloadWidget>(
+            ModalWindowSType.Download,
+            title,
+            CloseThen(onNo ?? onOk),
+            body =>
+                body.Init(
+                    attention,
+                    description,
+                    fileSize,
+                    Master.MasterText.Localize(ModalWindowSDataDownloadWidget.CautionKey),
+                    CloseThen(onOk),
+                    onNo is null ? null : CloseThen(onNo)
+                )
         );
 }

@@ -13,32 +13,28 @@ public sealed partial class ModalWindowTypeXController : ModalWindowHost<ModalWi
     public const string ViewName = "modalWindowTypeX";
     public const string WebViewInstance = "webview";
 
-    private static readonly Dictionary<ModalWindowTypeX, DialogKindInfo> kinds = new()
-    {
-        [ModalWindowTypeX.TextOnly] = new(
-            "modalWindowTextOnly",
-            typeof(ModalWindowTextOnlyWidget),
-            Close: DialogCloseRule.HiddenCloseButton
-        ),
-        [ModalWindowTypeX.FramedText] = new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget)),
-        [ModalWindowTypeX.DataDownload] = new(
-            "modalWindowDataDownload",
-            typeof(ModalWindowDataDownloadWidget),
-            Close: DialogCloseRule.HiddenCloseButton
-        ),
-        [ModalWindowTypeX.IconAndText] = new(
-            "modalWindowIconAndText",
-            typeof(ModalWindowIconAndTextWidget),
-            Close: DialogCloseRule.HiddenCloseButton
-        ),
-        [ModalWindowTypeX.IconAndTextLogin] = new(
-            "modalWindowIconAndText",
-            typeof(ModalWindowIconAndTextWidget),
-            Close: DialogCloseRule.HiddenCloseButton
-        ),
-    };
+    // Runs the kind declarations of every partial file before the first dialog opens.
+    static ModalWindowTypeXController() { }
 
-    protected override IReadOnlyDictionary<ModalWindowTypeX, DialogKindInfo> Kinds => kinds;
+    private static readonly DialogKindInfo textOnlyKind = Kind(
+        ModalWindowTypeX.TextOnly,
+        new("modalWindowTextOnly", typeof(ModalWindowTextOnlyWidget), Close: DialogCloseRule.HiddenCloseButton)
+    );
+
+    private static readonly DialogKindInfo framedTextKind = Kind(
+        ModalWindowTypeX.FramedText,
+        new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget))
+    );
+
+    private static readonly DialogKindInfo iconAndTextKind = Kind(
+        ModalWindowTypeX.IconAndText,
+        new("modalWindowIconAndText", typeof(ModalWindowIconAndTextWidget), Close: DialogCloseRule.HiddenCloseButton)
+    );
+
+    private static readonly DialogKindInfo iconAndTextLoginKind = Kind(
+        ModalWindowTypeX.IconAndTextLogin,
+        new("modalWindowIconAndText", typeof(ModalWindowIconAndTextWidget), Close: DialogCloseRule.HiddenCloseButton)
+    );
 
     /// <summary>
     /// A message with one button: the button closes the dialog and then runs <paramref name="onDecide"/>; the close
@@ -94,6 +90,29 @@ public sealed partial class ModalWindowTypeXController : ModalWindowHost<ModalWi
             title,
             CloseThen(onClose),
             body => body.SetText(text)
+        );
+
+    /// <summary>One thing received, its picture by image namespace and name; OK closes, then runs <paramref name="onDecide"/>.</summary>
+    public void SetIconAndTextMode(
+        string title,
+        string imagePath,
+        string imageName,
+        string text,
+        Action? onDecide,
+        bool login = false
+    ) =>
+        OpenKind<ModalWindowIconAndTextWidget>(
+            login ? ModalWindowTypeX.IconAndTextLogin : ModalWindowTypeX.IconAndText,
+            title,
+            CloseThen(onDecide),
+            body =>
+                body.Set(
+                    imagePath,
+                    imageName,
+                    text,
+                    Master.MasterText.Localize("button_label_0001"),
+                    CloseThen(onDecide)
+                )
         );
 
     /// <summary>One thing received: its picture and a text; OK closes and then runs <paramref name="onDecide"/>.</summary>

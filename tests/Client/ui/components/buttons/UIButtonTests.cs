@@ -49,6 +49,17 @@ public sealed class UIButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_is_still_one_tap()
+    {
+        scene.Down(300, 300);
+        scene.Up(300, 300);
+        scene.Frame();
+
+        Assert.Equal(1, ups);
+        Assert.Single(button.Played);
+    }
+
+    [Fact]
     public void Dragging_off_the_button_cancels_the_tap()
     {
         var exits = 0;

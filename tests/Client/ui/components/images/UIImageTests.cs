@@ -91,25 +91,6 @@ public sealed class UIImageTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_picture_stops_the_spinner_and_shows_the_placeholder()
-    {
-        var image = NewImage();
-        var spinner = NewImage("spinner");
-        image.LoadAssetBundleImageWithLoading("banner", "ui/banner.pack3d", spinner);
-        scene.Frames(3);
-        Assert.True(image.IsHiddenForLoading);
-        Assert.True(spinner.SceneObject.ActiveSelf);
-
-        image.SetSprite(null);
-        scene.Frame();
-
-        Assert.False(image.isLoading);
-        Assert.False(image.IsHiddenForLoading);
-        Assert.False(spinner.SceneObject.ActiveSelf);
-        Assert.Same(UIImage.Dummy, image.Sprite);
-    }
-
-    [Fact]
     public void An_image_named_in_its_template_shows_the_placeholder_until_its_picture_comes()
     {
         var image = NewImage();

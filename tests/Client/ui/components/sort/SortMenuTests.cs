@@ -73,4 +73,31 @@ public sealed class SortMenuTests : IDisposable
         Assert.Equal(0, closes);
         Assert.True(menu.descendingButton.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_list_opens_on_its_stored_sort_and_the_choice_survives_a_relaunch()
+    {
+        var previous = StoredSettings.Shared;
+        var file = Path.Combine(Path.GetTempPath(), "sort-" + Guid.NewGuid().ToString("N") + ".settings");
+        try
+        {
+            StoredSettings.Shared = new StoredSettings(file);
+            var list = SortMenuChoices.FriendList;
+            menu.Init(list, [1, 2, 3], t => "key" + t, (t, o) => sorts.Add((t, o)), () => closes++);
+            Assert.Equal((1, 1), (menu.sortType, menu.sortOrder));
+
+            Tap(menu.SortButtons[2].button);
+            Tap(menu.descendingButton);
+            menu.StoreChoice(list);
+            StoredSettings.Shared = new StoredSettings(file);
+
+            Assert.Equal((3, (int)SortOrder.Ascending), list.Load());
+            Assert.Equal(["key1", "key2", "key3"], menu.SortButtons.Select(b => b.buttonText.Value));
+        }
+        finally
+        {
+            StoredSettings.Shared = previous;
+            File.Delete(file);
+        }
+    }
 }

@@ -121,7 +121,7 @@ public sealed class UITextTests : IDisposable
     [Fact]
     public void Every_game_font_path_resolves_to_an_engine_face()
     {
-        UIFonts.Register();
+        GameFonts.Register();
 
         foreach (var path in UIText.TargetFontPaths)
             Assert.NotNull(Resources.Load<Font>(path));

@@ -1,0 +1,147 @@
+using System.Text.Json.Nodes;
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Pellimor.GameData;
+
+public sealed partial class Player
+{
+    private Expedition? expedition_;
+
+    public Expedition expedition => expedition_ ??= new Expedition();
+
+    public ExpeditionDeckCollection expeditionDeckCollection { get; private set; } = new();
+
+    /// <summary>Fresh decks for arranging a run at a level (0 the current one), filled from the stored arrangement.</summary>
+    public void InitializeExpedition(int level)
+    {
+        if (level == 0)
+            level = expedition.currentLevel;
+        expeditionDeckCollection = ExpeditionDeckCollection.Initialize(Expedition.GetDeckMax(level));
+        expeditionDeckCollection.AttachPlayer(this, 0);
+        expeditionDeckCollection.LoadEditData();
+    }
+
+    public void RestartExpedition()
+    {
+        expedition.Restart();
+        StoryUtility.Instance.ClearExpeditionParts();
+    }
+
+    /// <summary>The debug launcher's reset: the server is asked and the local run is forgotten at once.</summary>
+    public void DevExpeditionReset()
+    {
+        Send(new ServerAPI.DevExpeditionReset());
+        RestartExpedition();
+    }
+
+    public void GetExpedition(Action<ErrorCode, Expedition>? onFinish)
+    {
+        var command = new ExpeditionGet();
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                Debug.LogError("unexpected response error code : " + response.error);
+                onFinish?.Invoke(ErrorCode.Unknown, expedition);
+                return;
+            }
+            LoadExpedition(JsonData.Parse(response.json));
+            onFinish?.Invoke(ErrorCode.Ok, expedition);
+        };
+        Send(command);
+    }
+
+    /// <summary>Builds the run from an expedition answer: weapons, then the characters holding them, decks, parts, times.</summary>
+    private void LoadExpedition(JsonNode? top)
+    {
+        var run = JsonData.Member(top, "expedition");
+        var weapons = new List<Weapon>();
+        foreach (var entry in JsonData.Member(run, "weapons") as JsonArray ?? [])
+        {
+            var weapon = new Weapon();
+            weapon.SetId(Utils.TryGetInt(entry, "id"));
+            weapon.SetMasterWeaponId(Utils.TryGetInt(entry, "masterWeaponId"));
+            weapon.SetLevel(Utils.TryGetInt(entry, "level"));
+            weapon.SetSkillLevel(Utils.TryGetInt(entry, "passiveSkillLevel"));
+            weapons.Add(weapon);
+        }
+        var characters = new List<Character>();
+        foreach (var entry in JsonData.Member(run, "characters") as JsonArray ?? [])
+        {
+            var character = new ExpeditionCharacter { run = expedition };
+            character.LoadDataExpedition(entry);
+            if (!weapons.Any(w => w.id == character.weaponId))
+                Debug.LogError("Equipped weapon excluded from weapons. id={0}", character.weaponId);
+            character.AttachPlayer(this, false);
+            characters.Add(character);
+        }
+        expedition.SetTeamCharacters(characters);
+        expedition.SetWeapons(weapons);
+        expeditionDeckCollection = ExpeditionDeckCollection.Load(JsonData.Member(run, "decks"));
+        expeditionDeckCollection.AttachPlayer(this, 0);
+        var parts = story.LoadExpeditionParts(top);
+        expedition.SetStartedAt(Utils.TryGetInt(run, "startedAt"));
+        expedition.SetBattledAt(Utils.TryGetInt(run, "battledAt"));
+        expedition.SetExpireAt(Utils.TryGetInt(run, "expireAt"));
+        expedition.SetCanRestartAt(Utils.TryGetInt(run, "canRestartAt"));
+        expedition.SetParts(parts);
+    }
+
+    /// <summary>
+    /// Starts a run with the living decks. The local run is wiped only once the server has taken the team, so
+    /// a refused start leaves the current run as it was.
+    /// </summary>
+    public void SetExpeditionTeam(Action<ErrorCode>? onFinish)
+    {
+        var command = new ExpeditionTeamSet();
+        command.request.characterIds = expeditionDeckCollection.GetAllCharacterIds();
+        command.request.weaponIds = expeditionDeckCollection.GetAllWeaponIds();
+        command.onReceiveResponse = response =>
+        {
+            if (response.success)
+            {
+                RestartExpedition();
+                onFinish?.Invoke(ErrorCode.Ok);
+                return;
+            }
+            Debug.LogError("unexpected response error code : " + response.error);
+            onFinish?.Invoke(
+                response.error switch
+                {
+                    Error.EXPEDITION_START_DUPLICATED => ErrorCode.ExpeditionStartDuplicated,
+                    Error.EXPEDITION_NOT_STARTED => ErrorCode.ExpeditionNotStarted,
+                    Error.EXPEDITION_TEAM_CHANGED => ErrorCode.ExpeditionTeamChanged,
+                    Error.EXPEDITION_TEAM_MEMBER_FULL => ErrorCode.ExpeditionTeamMemberFull,
+                    Error.INVALID_PARAMETER => ErrorCode.InvalidParameter,
+                    Error.DATA_NOT_FOUND or Error.PLAYER_CHARACTER_NOT_FOUND or Error.WEAPON_NOT_FOUND =>
+                        ErrorCode.NotFound,
+                    _ => ErrorCode.Unknown,
+                }
+            );
+        };
+        Send(command);
+    }
+
+    /// <summary>True when some deck still has HP to fight with.</summary>
+    public bool IsExpeditionDeckAlive()
+    {
+        if (expedition.teamCharacters.Count == 0)
+            Debug.LogError("teamCharacters list zero");
+        return expeditionDeckCollection.Any(d => d is ExpeditionDeck { hp: >= 1 });
+    }
+
+    public bool ContainsExpeditionDeck(int characterId) =>
+        expeditionDeckCollection.GetAllCharacterIds().Contains(characterId);
+
+    public int GetExpeditionDeckId() => expeditionDeckCollection.GetCurrentDeck().id;
+
+    public int GetExpeditionDeckHp() => expeditionDeckCollection.GetCurrentHp();
+
+    public int GetExpeditionDeckEnsemblePercent() => expeditionDeckCollection.GetCurrentEnsemblePercent();
+
+    public List<int> GetExpeditionDeckCharacterIds() => expeditionDeckCollection.GetCurrentCharacterIds();
+
+    public List<int> GetExpeditionDeckWeaponIds() => expeditionDeckCollection.GetCurrentWeaponIds();
+
+    public int GetExpeditionCurrentDeckDefaultHp() => expeditionDeckCollection.GetCurrentDefaultHp();
+}

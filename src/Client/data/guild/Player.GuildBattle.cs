@@ -1,0 +1,269 @@
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Pellimor.GameData;
+
+public sealed partial class Player
+{
+    public GuildBattle? guildBattle { get; set; }
+    public GuildBattleBase? guildBattleBaseAlly { get; set; }
+    public GuildBattleBase? guildBattleBaseOpponent { get; set; }
+    public GuildBattleProgress? guildBattleProgressAlly { get; set; }
+    public GuildBattleProgress? guildBattleProgressOpponent { get; set; }
+
+    public void GetGuildBattleInfo(Action<ErrorCode, GuildBattle?>? onFinish)
+    {
+        var command = new GuildBattleGet();
+        command.onReceiveResponse = response =>
+        {
+            GuildBattle? battle = null;
+            if (response.success)
+            {
+                battle = new GuildBattle
+                {
+                    masterGuildBattleMonthlyTermId = response.masterGuildBattleMonthlyTermId,
+                    masterGuildBattleWeeklyTermId = response.masterGuildBattleWeeklyTermId,
+                    masterGuildBattleDailyTermId = response.masterGuildBattleDailyTermId,
+                    openAt = response.openAt,
+                    closeAt = response.closeAt,
+                    lastWeeklyOpenAt = response.lastWeeklyOpenAt,
+                    lastWeeklyCloseAt = response.lastWeeklyCloseAt,
+                    dailyOpenAt = response.dailyOpenAt,
+                    dailyCloseAt = response.dailyCloseAt,
+                    bannerId = response.bannerId,
+                    votingRight = response.votingRight,
+                    voted = response.voted,
+                    factionId = response.factionId,
+                    leagueTierMasterGroupId = response.leagueTierMasterGroupId,
+                    battleInfo = response.battleInfo,
+                    isMatched = response.isMatched,
+                    // The battle home reads these three as well.
+                    masterGuildBattleTermId = response.masterGuildBattleTermId,
+                    guildId = response.guildId,
+                    masterStoryEpisodeId = response.masterStoryEpisodeId,
+                };
+            }
+            guildBattle = battle;
+            onFinish?.Invoke(battle is null ? ErrorCode.NotFound : ErrorCode.Ok, battle);
+        };
+        Send(command);
+    }
+
+    public void GetGuildBattleRanking(
+        int weekAgo,
+        int startRank,
+        int endRank,
+        Action<ErrorCode, List<Guild>, bool>? onFinish
+    )
+    {
+        var command = new GuildBattleRanking();
+        command.request.weekAgo = weekAgo;
+        command.request.startRank = startRank;
+        command.request.endRank = endRank;
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.NotFound, [], false);
+                return;
+            }
+            var list = response
+                .ranking.Select(r => new Guild
+                {
+                    id = r.id,
+                    name = r.name,
+                    memberCount = r.memberCount,
+                    guildBattleScore = r.guildBattleScore,
+                    guildBattleRanking = r.guildBattleRanking,
+                    leagueTier = r.leagueTier,
+                })
+                .ToList();
+            onFinish?.Invoke(ErrorCode.Ok, list, response.isJoined);
+        };
+        Send(command);
+    }
+
+    /// <summary>The ranking around the player's own guild this week.</summary>
+    public void GetGuildBattleRankingAround(Action<ErrorCode, List<Guild>, bool>? onFinish) =>
+        GetGuildBattleRanking(0, 0, 0, onFinish);
+
+    public void GetGuildBattleRankingTop(Action<ErrorCode, List<Guild>, bool>? onFinish) =>
+        GetGuildBattleRanking(0, 1, 50, onFinish);
+
+    public void GetGuildBattleRankingLastWeekAround(Action<ErrorCode, List<Guild>, bool>? onFinish) =>
+        GetGuildBattleRanking(1, 0, 0, onFinish);
+
+    public void GetGuildBattleRankingLastWeekTop(Action<ErrorCode, List<Guild>, bool>? onFinish) =>
+        GetGuildBattleRanking(1, 1, 50, onFinish);
+
+    /// <summary>The members of one guild ranked, <paramref name="weekAgo"/> weeks back.</summary>
+    public void GetInGuildRanking(int guildId, int weekAgo, Action<ErrorCode, Guild?, List<Guild.Member>>? onFinish)
+    {
+        var command = new GuildBattleInRanking();
+        command.request.guildId = guildId;
+        command.request.weekAgo = weekAgo;
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.NotFound, null, []);
+                return;
+            }
+            var top = GuildJson.Top(response);
+            var node = JsonData.Member(top, "guild");
+            var guild = node is System.Text.Json.Nodes.JsonObject ? GuildJson.Listed(node) : null;
+            var members = (GuildJson.Array(top, "ranking") ?? [])
+                .Select(entry => GuildJson.Member(entry, 0, full: false))
+                .ToList();
+            onFinish?.Invoke(ErrorCode.Ok, guild, members);
+        };
+        Send(command);
+    }
+
+    public void GetGuildBattleResult(Action<ErrorCode, GuildBattleResult?>? onFinish)
+    {
+        var command = new ServerAPI.GuildBattleResult();
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                onFinish?.Invoke(ErrorCode.NotFound, null);
+                return;
+            }
+            onFinish?.Invoke(
+                ErrorCode.Ok,
+                new GuildBattleResult
+                {
+                    masterGuildBattleTermId = response.masterGuildBattleTermId,
+                    lastWeekMasterGuildBattleTermId = response.lastWeekMasterGuildBattleTermId,
+                    guildId = response.guildId,
+                    guildName = response.guildName,
+                    guildRanking = response.guildRanking,
+                    lastWeekGuildRanking = response.lastWeekGuildRanking,
+                    rankingOpenAt = response.rankingOpenAt,
+                    rankingCloseAt = response.rankingCloseAt,
+                    masterGuildBattleRewardId = response.masterGuildBattleRewardId,
+                }
+            );
+        };
+        Send(command);
+    }
+
+    /// <summary>Stores the map of one side: 1 the opponent, anything else the player's own guild.</summary>
+    public void GetGuildBattleBase(
+        int monthlyTermId,
+        int weeklyTermId,
+        int dailyTermId,
+        int opponent,
+        Action<ErrorCode, GuildBattleBase?>? onFinish
+    )
+    {
+        var command = new ServerAPI.GuildBattleBase();
+        command.request.masterGuildBattleMonthlyTermId = monthlyTermId;
+        command.request.masterGuildBattleWeeklyTermId = weeklyTermId;
+        command.request.masterGuildBattleDailyTermId = dailyTermId;
+        command.request.opponent = opponent;
+        command.onReceiveResponse = response =>
+        {
+            GuildBattleBase? map = null;
+            if (response.success)
+            {
+                foreach (var square in response.fortSquares)
+                    square.isFort = true;
+                map = new GuildBattleBase
+                {
+                    masterGuildBattleSquareConnectionsId = response.masterGuildBattleSquareConnectionsId,
+                    masterGuildBattleSquareSetId = response.masterGuildBattleSquareSetId,
+                    factionId = response.factionId,
+                    normalSquares = response.normalSquares,
+                    fortSquares = response.fortSquares,
+                };
+            }
+            if (opponent == 1)
+                guildBattleBaseOpponent = map;
+            else
+                guildBattleBaseAlly = map;
+            onFinish?.Invoke(GuildBattleCode(response.error, map is not null), map);
+        };
+        Send(command);
+    }
+
+    public void GetGuildBattleProgress(
+        int monthlyTermId,
+        int weeklyTermId,
+        int dailyTermId,
+        int opponent,
+        Action<ErrorCode, GuildBattleProgress?>? onFinish
+    )
+    {
+        var command = new ServerAPI.GuildBattleProgress();
+        command.request.masterGuildBattleMonthlyTermId = monthlyTermId;
+        command.request.masterGuildBattleWeeklyTermId = weeklyTermId;
+        command.request.masterGuildBattleDailyTermId = dailyTermId;
+        command.request.opponent = opponent;
+        command.onReceiveResponse = response =>
+        {
+            GuildBattleProgress? progress = null;
+            if (response.success)
+            {
+                progress = new GuildBattleProgress
+                {
+                    totalMedal = response.totalMedal,
+                    totalHighScore = response.totalHighScore,
+                    memberList = response.memberList,
+                    normalSquares = response.normalSquares,
+                    fortSquares = response.fortSquares,
+                };
+            }
+            if (opponent == 1)
+                guildBattleProgressOpponent = progress;
+            else
+                guildBattleProgressAlly = progress;
+            onFinish?.Invoke(GuildBattleCode(response.error, progress is not null), progress);
+        };
+        Send(command);
+    }
+
+    private static ErrorCode GuildBattleCode(Error error, bool built) =>
+        error switch
+        {
+            Error.GUILD_BATTLE_NOT_MATCHING => ErrorCode.GuildBattleNotMatching,
+            Error.GUILD_BATTLE_IS_OVER => ErrorCode.GuildBattleIsOver,
+            Error.NOT_JOINED_GUILD => ErrorCode.NotGuildMember,
+            _ => built ? ErrorCode.Ok : ErrorCode.NotFound,
+        };
+
+    /// <summary>The weekly result record as the server sent it.</summary>
+    public void GetGuildBattleWeeklyResult(Action<ErrorCode, GuildBattleWeeklyResult.Response>? onFinish)
+    {
+        var command = new GuildBattleWeeklyResult();
+        command.onReceiveResponse = response =>
+            onFinish?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.NotFound, response);
+        Send(command);
+    }
+
+    public void GetGuildBattleMonthlyResult(Action<ErrorCode, GuildBattleMonthlyResult.Response>? onFinish)
+    {
+        var command = new GuildBattleMonthlyResult();
+        command.onReceiveResponse = response =>
+            onFinish?.Invoke(response.success ? ErrorCode.Ok : ErrorCode.NotFound, response);
+        Send(command);
+    }
+
+    /// <summary>The player's vote for a faction in the given term.</summary>
+    public void SendFactionRequest(
+        int factionId,
+        int monthlyTermId,
+        int weeklyTermId,
+        int dailyTermId,
+        Action? onFinish
+    )
+    {
+        var command = new GuildBattleFactionRequest();
+        command.request.masterGuildBattleMonthlyTermId = monthlyTermId;
+        command.request.masterGuildBattleWeeklyTermId = weeklyTermId;
+        command.request.masterGuildBattleDailyTermId = dailyTermId;
+        command.request.factionId = factionId;
+        command.onReceiveResponse = _ => onFinish?.Invoke();
+        Send(command);
+    }
+}

@@ -1,0 +1,244 @@
+using Velk.Service.Pellimor.ServerAPI;
+using Profile = Velk.Service.Pellimor.ServerAPI.PlayerProfileGet.Response;
+
+namespace Velk.Service.Pellimor.GameData;
+
+public sealed partial class Player
+{
+    public MultiProfile? multiProfile { get; set; }
+
+    public MultiGveProfile? multiGveProfile { get; set; }
+
+    /// <summary>Another player's public profile; an unknown player gives an empty profile and NotFound.</summary>
+    public void GetPlayerInfo(int targetPlayerId, Action<ErrorCode, PlayerInfo>? onFinish)
+    {
+        var command = new PlayerProfileGet();
+        command.request.targetPlayerId = targetPlayerId;
+        command.onReceiveResponse = response =>
+        {
+            var info = new PlayerInfo();
+            if (!response.success || response.player is not { } p)
+            {
+                var missing =
+                    response.error is Error.PLAYER_NOT_FOUND or Error.DATA_NOT_FOUND or Error.TARGET_PLAYER_NOT_FOUND;
+                onFinish?.Invoke(missing ? ErrorCode.NotFound : ErrorCode.Unknown, info);
+                return;
+            }
+            FillPlayerInfo(info, p);
+            onFinish?.Invoke(ErrorCode.Ok, info);
+        };
+        Send(command);
+    }
+
+    private static void FillPlayerInfo(PlayerInfo info, Profile.Player p)
+    {
+        Character? leader = null;
+        if (p.character is { } c)
+        {
+            leader = new Character();
+            leader.SetMasterObjectId(c.masterObjectId);
+            leader.SetExp(c.exp);
+            leader.SetLevel(c.level);
+            leader.SetLuck(c.luckLevel);
+            leader.SetActiveSkillLevel(c.activeSkillLevel);
+            leader.SetPassiveSkillLevels(c.passiveSkillLevels);
+            leader.SetHp(c.hp);
+            leader.SetAttack(c.attack);
+            leader.SetDefense(c.defense);
+            leader.SetSpCharge(c.spCharge);
+            leader.SetCritical(c.critical);
+            leader.SetMasterPassiveSkillIds(c.masterPassiveSkillIds);
+            SetAwakenings(leader, c);
+            leader.SetWeapon(ProfileWeapon(c.weapon, c.weapon?.passiveSkillLevel ?? 0));
+        }
+        var guild = new Guild();
+        guild.SetId(p.guild?.id ?? 0);
+        guild.SetName(p.guild?.name ?? "");
+
+        // Defence deck stats follow from the levels: whatever the server sends as stats is not used.
+        var defence = new List<Character>();
+        var deckInfo = p.guildBattleDeckInfo;
+        for (var i = 0; deckInfo is not null && i < deckInfo.characters.Count; i++)
+        {
+            var entry = deckInfo.characters[i];
+            var weapon = i < deckInfo.weapons.Count ? deckInfo.weapons[i] : null;
+            var member = new Character();
+            member.SetMasterObjectId(entry.masterObjectId);
+            member.SetExp(entry.exp);
+            member.SetLevel(entry.level);
+            member.SetLuck(entry.luckLevel);
+            member.SetMasterPassiveSkillIds(entry.masterPassiveSkillIds);
+            member.SetPassiveSkillLevels(entry.passiveSkillLevels);
+            member.SetAttackLevel(entry.attackLevel);
+            member.SetCriticalLevel(entry.criticalLevel);
+            member.SetDefenseLevel(entry.defenseLevel);
+            member.SetHpLevel(entry.hpLevel);
+            member.SetSpChargeLevel(entry.spChargeLevel);
+            member.SetHpAtLevel(entry.level, entry.hpLevel);
+            member.SetAttackAtLevel(entry.level, entry.attackLevel);
+            member.SetDefenseAtLevel(entry.level, entry.defenseLevel);
+            member.SetSpChargeAtLevel(entry.level, entry.spChargeLevel);
+            member.SetCriticalAtLevel(entry.level, entry.criticalLevel);
+            member.SetWeapon(ProfileWeapon(weapon, weapon?.skillLevel ?? 0));
+            defence.Add(member);
+        }
+
+        info.SetPlayerId(p.playerId);
+        info.SetName(p.name);
+        info.SetComment(p.comment);
+        info.SetRank(p.rank);
+        info.SetLastAccessedAt(p.lastAccessedAt);
+        info.SetLastWeekGuildBattleQuestLevel(p.lastWeekGuildBattle?.questLevel ?? 0);
+        info.SetLastWeekGuildBattleScore(p.lastWeekGuildBattle?.score ?? 0);
+        info.SetLastWeekGuildBattleDeck(BattleDeck(p.lastWeekGuildBattle));
+        info.SetGuildBattleQuestLevel(p.guildBattle?.questLevel ?? 0);
+        info.SetGuildBattleScore(p.guildBattle?.score ?? 0);
+        info.SetLastTermTotalEmblem(p.lastTermTotalEmblem);
+        info.SetLastTermCompleteEmblem(p.lastTermCompleteEmblem);
+        info.SetLastTermTotalScore(p.lastTermTotalHiScore);
+        info.SetPeerage(p.peerage);
+        info.SetDonationPoint(p.donationPoint);
+        info.SetGuildBattleDeck(BattleDeck(p.guildBattle));
+        info.SetDefenceDeck(defence);
+        info.SetCharacter(leader);
+        info.SetGuild(guild);
+    }
+
+    /// <summary>A guild battle deck as the server sends it, stats as they stand; luck is not part of it.</summary>
+    private static List<Character> BattleDeck(Profile.GuildBattle? battle)
+    {
+        var deck = new List<Character>();
+        foreach (var entry in battle?.deck ?? [])
+        {
+            var member = new Character();
+            member.SetMasterObjectId(entry.masterObjectId);
+            member.SetExp(entry.exp);
+            member.SetLevel(entry.level);
+            member.SetHp(entry.hp);
+            member.SetAttack(entry.attack);
+            member.SetDefense(entry.defense);
+            member.SetSpCharge(entry.spCharge);
+            member.SetCritical(entry.critical);
+            member.SetActiveSkillLevel(entry.activeSkillLevel);
+            member.SetPassiveSkillLevel(entry.passiveSkillLevel);
+            member.SetMasterPassiveSkillIds(entry.masterPassiveSkillIds);
+            SetAwakenings(member, entry);
+            member.SetWeapon(ProfileWeapon(entry.weapon, entry.weapon?.skillLevel ?? 0));
+            deck.Add(member);
+        }
+        return deck;
+    }
+
+    private static void SetAwakenings(Character character, Profile.Character c)
+    {
+        character.SetAttackAwakeningUnlocked(c.attackAwakeningUnlocked);
+        character.SetDefenseAwakeningUnlocked(c.defenseAwakeningUnlocked);
+        character.SetCriticalAwakeningUnlocked(c.criticalAwakeningUnlocked);
+        character.SetHpAwakeningUnlocked(c.hpAwakeningUnlocked);
+        character.SetSpChargeAwakeningUnlocked(c.spChargeAwakeningUnlocked);
+    }
+
+    private static Weapon ProfileWeapon(Profile.Weapon? w, int skillLevel)
+    {
+        var weapon = new Weapon();
+        weapon.SetMasterWeaponId(w?.masterWeaponId ?? 0);
+        weapon.SetLevel(w?.level ?? 0);
+        weapon.SetSkillLevel(skillLevel);
+        return weapon;
+    }
+
+    public void SetPlayerLeader(int playerId, int characterId, Action<ErrorCode>? onFinish)
+    {
+        var command = new PlayerLeaderSet();
+        command.request.playerId = playerId;
+        command.request.characterId = characterId;
+        command.onReceiveResponse = response =>
+            onFinish?.Invoke(
+                response.error switch
+                {
+                    Error.NONE => ErrorCode.Ok,
+                    Error.PLAYER_NOT_FOUND or Error.PLAYER_CHARACTER_NOT_FOUND => ErrorCode.NotFound,
+                    _ => ErrorCode.Unknown,
+                }
+            );
+        Send(command);
+    }
+
+    /// <summary>A failed fetch clears the stored profile.</summary>
+    public void GetPlayerMultiProfile(int playerId, Action<ErrorCode, MultiProfile?>? onFinish)
+    {
+        var command = new PlayerMultiProfileGet();
+        command.request.playerId = playerId;
+        command.onReceiveResponse = response =>
+        {
+            MultiProfile? profile = null;
+            if (response.success)
+                profile = new MultiProfile { playerId = response.playerId, characterId = response.characterId };
+            else
+                Debug.LogError("unexpected error " + response.error);
+            multiProfile = profile;
+            onFinish?.Invoke(profile is null ? ErrorCode.Unknown : ErrorCode.Ok, profile);
+        };
+        Send(command);
+    }
+
+    /// <summary>The stored profile changes only once the server has taken the change.</summary>
+    public void SetPlayerMultiProfile(int characterId, Action<ErrorCode>? onFinish)
+    {
+        var command = new PlayerMultiProfileSet();
+        command.request.playerId = UserId;
+        command.request.characterId = characterId;
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                Debug.LogError("unexpected error " + response.error);
+                onFinish?.Invoke(ErrorCode.Unknown);
+                return;
+            }
+            multiProfile ??= new MultiProfile();
+            multiProfile.SetPlayerId(UserId);
+            multiProfile.SetCharacterId(characterId);
+            onFinish?.Invoke(ErrorCode.Ok);
+        };
+        Send(command);
+    }
+
+    public void GetPlayerMultiGveProfile(int playerId, Action<ErrorCode, MultiGveProfile?>? onFinish)
+    {
+        var command = new PlayerMultiGveProfileGet();
+        command.request.playerId = playerId;
+        command.onReceiveResponse = response =>
+        {
+            MultiGveProfile? profile = null;
+            if (response.success)
+                profile = new MultiGveProfile { playerId = response.playerId, characterId = response.characterId };
+            else
+                Debug.LogError("unexpected error " + response.error);
+            multiGveProfile = profile;
+            onFinish?.Invoke(profile is null ? ErrorCode.Unknown : ErrorCode.Ok, profile);
+        };
+        Send(command);
+    }
+
+    public void SetPlayerMultiGveProfile(int characterId, Action<ErrorCode>? onFinish)
+    {
+        var command = new PlayerMultiGveProfileSet();
+        command.request.playerId = UserId;
+        command.request.characterId = characterId;
+        command.onReceiveResponse = response =>
+        {
+            if (!response.success)
+            {
+                Debug.LogError("unexpected error " + response.error);
+                onFinish?.Invoke(ErrorCode.Unknown);
+                return;
+            }
+            multiGveProfile ??= new MultiGveProfile();
+            multiGveProfile.SetPlayerId(UserId);
+            multiGveProfile.SetCharacterId(characterId);
+            onFinish?.Invoke(ErrorCode.Ok);
+        };
+        Send(command);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Render;
+
+public partial class FTAnimatingMesh
+{
+    // Translucent objects draw at half opacity.
+    private const float TranslucentAlpha = 127f / 255f;
+
+    /// <summary>Shows frame <paramref name="frameNo"/> of a sequence on every layer of a mesh name.</summary>
+    public virtual void PlaySequence(string? sequenceName, int frameNo, string? meshName)
+    {
+        if (!isAlive)
+            return;
+        if (meshName is not null)
+            defaultName = meshName;
+        meshName ??= defaultName;
+        if (
+            meshName is null
+            || !data.TryGetValue(meshName, out var layers)
+            || layers.Length == 0
+            || layers[0]?.renderedMesh is not { } first
+        )
+        {
+            Debug.LogError(CantFindMesh + meshName);
+            return;
+        }
+        interval = 1f / first.FrameRate;
+        current.Clear();
+        var cache = FTMeshResourceCache.SharedInstance();
+        for (var j = 0; j < layers.Length; j++)
+        {
+            isPlayingSequence = true;
+            isChangeSequence = true;
+            // Any layer's file may have failed to load; that layer is skipped and keeps what it showed.
+            var file = layers[j]?.renderedMesh;
+            var frame = file?.GetFrame(sequenceName, frameNo);
+            if (sequenceName is not null)
+                file?.SetDefaultSequenceName(sequenceName);
+            current.Add(frame);
+            if (frame is null || layers[j]?.material is not { } material || j >= meshRenderers.Length)
+            {
+                Debug.LogError("[FTAnimatingMesh] mesh null : " + meshName);
+                continue;
+            }
+            var renderer = meshRenderers[j];
+            if (!IsCachedAllMesh)
+            {
+                if (renderer.Mesh is { } shown && !cache.IsRetained(shown))
+                    shown.Release();
+                Retain(frame.meshInfo);
+            }
+            renderer.Mesh = cache.LoadMesh(frame.meshInfo);
+            renderer.SharedMaterial = material;
+            renderer.Enabled = true;
+        }
+        for (var j = layers.Length; j < meshRenderers.Length; j++)
+            meshRenderers[j].Enabled = false;
+        if (current.Count > 0 && current[0] is { } shownFrame)
+            RetainEvents(shownFrame.events);
+    }
+
+    public virtual int FrameCount(string? sequenceName, string? meshName)
+    {
+        meshName ??= defaultName;
+        if (
+            meshName is not null
+            && data.TryGetValue(meshName, out var layers)
+            && layers.Length > 0
+            && layers[0]?.renderedMesh is { } file
+        )
+            return file.GetFrameCount(sequenceName);
+        Debug.LogError(CantFindMesh + meshName);
+        return 0;
+    }
+
+    public bool GetMeshProgramObject(
+        out MeshProgramObject? result,
+        string label,
+        string? sequenceName,
+        string? meshName,
+        int frameNo
+    )
+    {
+        result = null;
+        if (defaultName is null)
+            return false;
+        meshName ??= defaultName;
+        if (data.TryGetValue(meshName, out var layers) && layers.Length > 0 && layers[0]?.renderedMesh is { } file)
+            return file.GetMeshProgramObject(out result, label, sequenceName, frameNo);
+        Debug.LogError(CantFindMesh + meshName);
+        return false;
+    }
+
+    public bool TryGetCurrentMeshProgramObject(string label, out MeshProgramObject? programObject)
+    {
+        programObject = null;
+        return Shown is { programObjects: { enable: true, programObjects: { } map } }
+            && map.TryGetValue(label, out programObject);
+    }
+
+    public bool ContainCurrentMeshEvent(string name) => Shown is { } frame && frame.events.Contains(name);
+
+    public bool GetCurrentMeshEvents(out string[]? events)
+    {
+        events = Shown?.events;
+        return events is not null;
+    }
+
+    public int PlaySequenceFrame => Shown?.frameNumber ?? 0;
+
+    private FrameInfo? Shown => current.Count > 0 ? current[0] : null;
+
+    /// <summary>Shows every layer at half opacity and freezes it there.</summary>
+    public void Translucence()
+    {
+        var cache = FTMeshResourceCache.SharedInstance();
+        foreach (var renderer in meshRenderers)
+        {
+            if (renderer.Mesh is not { } mesh)
+                continue;
+            var faded = mesh.Copy();
+            faded.Colors = [.. mesh.Colors.Select(c => c with { W = TranslucentAlpha })];
+            if (!cache.IsRetained(mesh))
+                mesh.Release();
+            renderer.Mesh = faded;
+        }
+        isChangeSequence = false;
+        isFreeze = true;
+    }
+
+    private void UpdateAddColor()
+    {
+        if (!shouldChangeAddColor || meshRenderers.Length == 0)
+            return;
+        var c = targetAddColor;
+        for (var i = meshRenderers.Length - 1; i >= 0; i--)
+            if (OwnMesh(meshRenderers[i]) is { } mesh)
+            {
+                mesh.Uv2 = [.. mesh.Uv2.Select(_ => new Vector2(c.r, c.g))];
+                mesh.Uv3 = [.. mesh.Uv3.Select(v => v with { X = c.b })];
+                mesh.MarkChanged();
+            }
+        shouldChangeAddColor = false;
+    }
+
+    private void UpdateMultipleColor()
+    {
+        if (!shouldChangeMultipleColor || meshRenderers.Length == 0)
+            return;
+        var c = targetMultipleColor;
+        for (var i = meshRenderers.Length - 1; i >= 0; i--)
+            if (OwnMesh(meshRenderers[i]) is { } mesh)
+            {
+                mesh.Colors = [.. mesh.Colors.Select(v => new Vector4(c.r, c.g, c.b, v.W))];
+                mesh.MarkChanged();
+            }
+        shouldChangeMultipleColor = false;
+    }
+
+    // A layer's own copy of the mesh it shows, made on first use, so that colouring one object leaves the cached
+    // mesh, and every other object showing it, untouched.
+    private Mesh? OwnMesh(MeshRenderer renderer)
+    {
+        if (renderer.Mesh is not { } shown)
+            return null;
+        if (changedColorMeshes.Contains(shown))
+            return shown;
+        var copy = shown.Copy();
+        renderer.Mesh = copy;
+        changedColorMeshes.Add(copy);
+        return copy;
+    }
+}

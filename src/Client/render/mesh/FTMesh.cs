@@ -1,0 +1,157 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Render;
+
+/// <summary>
+/// Shows one object made of pre-rendered mesh files: per mesh name an ordered list of sources, one per drawing
+/// layer. At start it makes a renderer per layer and takes every layer's material and decoded file from the shared
+/// cache, recording each count it took so that it gives them all back when it goes.
+/// </summary>
+public partial class FTMesh : Component
+{
+    public const string TextureFileName = "texture";
+
+    /// <summary>Where a layer's files are: its archive path and the mesh file's name. Compared by identity.</summary>
+    public sealed class MeshSource(string archivePath, string meshFileName)
+    {
+        public string archivePath { get; } = archivePath;
+
+        public string meshFileName { get; } = meshFileName;
+
+        public string TextureCacheName => archivePath + "/" + TextureFileName;
+
+        public string FileCacheName => archivePath + "/" + meshFileName;
+    }
+
+    /// <summary>A layer's material and decoded file; either is missing when its load failed.</summary>
+    public sealed record Data(Material? material, OfflineRenderedMesh? renderedMesh);
+
+    private static readonly List<string> sceneMeshCache = [];
+
+    protected bool isAlive;
+    protected List<string> loadedMeshes = [];
+    protected List<string> loadedTextures = [];
+    protected string? defaultName;
+    protected Dictionary<string, Data?[]> data = new(StringComparer.Ordinal);
+    protected MeshRenderer[] meshRenderers = [];
+    protected SceneObject? add1;
+    protected SceneObject? add2;
+
+    /// <summary>Set by the owner before the component starts: mesh name → sources of layers 0, 1, 2, ….</summary>
+    public Dictionary<string, List<MeshSource>> meshSources { get; set; } = new(StringComparer.Ordinal);
+
+    public string? DefaultName => defaultName;
+
+    public IReadOnlyList<MeshRenderer> Renderers => meshRenderers;
+
+    public IReadOnlyList<string> LoadedMeshes => loadedMeshes;
+
+    public IReadOnlyList<string> LoadedTextures => loadedTextures;
+
+    public SceneObject? Add1 => add1;
+
+    public SceneObject? Add2 => add2;
+
+    protected override void Starting() => StartCommon(false);
+
+    /// <summary>Starts again with the current sources, giving back what the last start took and keeping the layers.</summary>
+    public virtual void Restart()
+    {
+        GiveBackCounts();
+        StartCommon(true);
+    }
+
+    /// <summary>Called once every layer of every mesh name has its entry in <see cref="data"/>.</summary>
+    protected virtual void OnLoad() { }
+
+    protected override void Destroyed()
+    {
+        if (isAlive)
+            Destroy();
+    }
+
+    /// <summary>Gives back every count and destroys the layers and the object.</summary>
+    public virtual void Destroy()
+    {
+        if (isAlive)
+        {
+            isAlive = false;
+            GiveBackCounts();
+            foreach (var renderer in meshRenderers)
+                Destroy(renderer);
+            meshRenderers = [];
+            if (add1 is not null)
+                Destroy(add1);
+            if (add2 is not null)
+                Destroy(add2);
+            add1 = add2 = null;
+        }
+        Destroy(SceneObject);
+    }
+
+    public void SetPositionZForAdd1(float z) => SetZ(add1, z);
+
+    public void SetPositionZForAdd2(float z) => SetZ(add2, z);
+
+    private static void SetZ(SceneObject? layer, float z)
+    {
+        if (layer is null)
+            return;
+        var position = layer.Transform.LocalPosition;
+        layer.Transform.LocalPosition = new Vector3(position.X, position.Y, z);
+    }
+
+    private void GiveBackCounts()
+    {
+        var cache = FTMeshResourceCache.SharedInstance();
+        foreach (var name in loadedTextures)
+            cache.UnloadTextures(name);
+        foreach (var name in loadedMeshes)
+            cache.UnloadOfflineRenderedMesh(name);
+        loadedTextures = [];
+        loadedMeshes = [];
+    }
+
+    private void StartCommon(bool isRestart)
+    {
+        isAlive = true;
+        loadedMeshes = [];
+        loadedTextures = [];
+        data = new(StringComparer.Ordinal);
+        var layers = 0;
+        foreach (var (name, sources) in meshSources)
+        {
+            defaultName ??= name;
+            data[name] = new Data?[sources.Count];
+            layers = Math.Max(layers, sources.Count);
+        }
+        // A restart keeps its layers and adds any that longer source lists now need.
+        if (!isRestart || layers > meshRenderers.Length)
+            InitFiltersAndRenderes(layers);
+        var groups = InitializeCachedData();
+        if (groups.Count > 0)
+            InitializeFromMeshSources(groups);
+    }
+
+    private void InitFiltersAndRenderes(int size)
+    {
+        size = Math.Max(1, size);
+        var renderers = new MeshRenderer[size];
+        for (var i = 0; i < size; i++)
+        {
+            if (i < meshRenderers.Length)
+            {
+                renderers[i] = meshRenderers[i];
+                continue;
+            }
+            var layer = i == 0 ? SceneObject : new SceneObject(SceneObject.Name + "_" + i, SceneObject.Transform);
+            if (i == 1)
+                add1 = layer;
+            else if (i == 2)
+                add2 = layer;
+            renderers[i] = layer.AddComponent<MeshRenderer>();
+        }
+        meshRenderers = renderers;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Text.Json;
+
+namespace Velk.Tools.ContentBuild;
+
+/// <summary>
+/// Draws every icon into resources/Art/Icons/: the items and currencies listed in content/art/icons/icons.json, and
+/// one icon for each weapon of the master data (its category's glyph, its element's gem, its rarity's frame) and for
+/// each weapon category ("weaponCategory_N").
+/// </summary>
+public sealed class IconStep : IContentStep
+{
+    private const string Recipes = "art/icons/icons.json";
+    private const string Weapons = "master/Weapon.json";
+
+    public string Name => "icon";
+
+    public int Version => 1;
+
+    public IEnumerable<ContentItem> Plan(ContentContext context)
+    {
+        if (!File.Exists(context.InputPath(Recipes)))
+            yield break;
+        Dictionary<string, IconRecipe> icons;
+        try
+        {
+            icons = All(context);
+        }
+        catch (JsonException)
+        {
+            // Planned as one item so that building it reports the broken file.
+            icons = [];
+        }
+        List<string> inputs = [Recipes];
+        if (File.Exists(context.InputPath(Weapons)))
+            inputs.Add(Weapons);
+        yield return new ContentItem(
+            "icon:all",
+            inputs,
+            [.. icons.Keys.Order(StringComparer.Ordinal).Select(OutputOf)]
+        );
+    }
+
+    public void Build(ContentItem item, ContentContext context)
+    {
+        Dictionary<string, IconRecipe> icons;
+        try
+        {
+            icons = All(context);
+        }
+        catch (JsonException exception)
+        {
+            context.Report(Recipes, (int)(exception.LineNumber ?? -1) + 1, exception.Message);
+            return;
+        }
+        foreach (var (name, recipe) in icons)
+            PortraitStep.Render(IconArt.Draw(recipe), context.OutputPath(OutputOf(name)));
+    }
+
+    public static string OutputOf(string name) => $"resources/Art/Icons/{name}.png";
+
+    /// <summary>The listed icons, then the weapons' and categories' icons unless the list draws them itself.</summary>
+    public static Dictionary<string, IconRecipe> All(ContentContext context)
+    {
+        var icons =
+            JsonSerializer.Deserialize<Dictionary<string, IconRecipe>>(
+                File.ReadAllText(context.InputPath(Recipes)),
+                SoundRecipe.Json
+            ) ?? [];
+        if (!File.Exists(context.InputPath(Weapons)))
+            return icons;
+        using var weapons = JsonDocument.Parse(File.ReadAllText(context.InputPath(Weapons)));
+        foreach (var weapon in weapons.RootElement.EnumerateArray())
+        {
+            var category = weapon.GetProperty("category").GetInt32();
+            var element = weapon.GetProperty("element").GetInt32();
+            var glyph = IconArt.WeaponGlyph(category);
+            icons.TryAdd(
+                weapon.GetProperty("icon").GetString() ?? "",
+                new IconRecipe
+                {
+                    Glyph = glyph,
+                    Colour = Metal(weapon.GetProperty("rarity").GetInt32()),
+                    Accent = ElementGem(element),
+                    Rarity = weapon.GetProperty("rarity").GetInt32(),
+                }
+            );
+            icons.TryAdd(
+                $"weaponCategory_{category}",
+                new IconRecipe
+                {
+                    Glyph = glyph,
+                    Colour = "#D6DEE8",
+                    Rarity = 0,
+                }
+            );
+        }
+        icons.Remove("");
+        return icons;
+    }
+
+    // Rarer weapons are forged from brighter metals, so two weapons of one category still differ at a glance.
+    private static string Metal(int rarity) =>
+        rarity switch
+        {
+            <= 3 => "#B8C2CE",
+            4 => "#D6DEE8",
+            5 => "#F0D890",
+            _ => "#F4ECD8",
+        };
+
+    private static string ElementGem(int element) =>
+        element switch
+        {
+            10 => "#E2574C",
+            11 => "#4C9BE2",
+            12 => "#5CC27A",
+            _ => "#E3C16F",
+        };
+}

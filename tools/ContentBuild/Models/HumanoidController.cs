@@ -1,0 +1,113 @@
+namespace Velk.Tools.ContentBuild.Models;
+
+/// <summary>
+/// The one animator controller every humanoid shares: a state for each motion trigger the battle, cut-scenes and
+/// screens set, named as its trigger and entered from any state by it. Many triggers share a motion; one-shot
+/// motions return to Idle, and falls hold their last pose until the next trigger.
+/// </summary>
+public static class HumanoidController
+{
+    public const string ResourcePath = "Models/Humanoid";
+
+    /// <summary>Trigger (and state) name to the motion it plays.</summary>
+    public static IReadOnlyDictionary<string, string> States { get; } = BuildStates();
+
+    // States that stay in their last pose rather than going back to Idle.
+    private static readonly HashSet<string> Holding =
+    [
+        "Dead",
+        "Lying",
+        "BlowStart",
+        "BlowingUp",
+        "BlowingDown",
+        "BlowingRotation",
+        "BlowingTwist1",
+        "BlowingTwist2",
+        "BlowingPin",
+        "BlowEnd",
+        "Rolling",
+        "Leave",
+        "PrepareSkill",
+        "Guarding",
+    ];
+
+    private static Dictionary<string, string> BuildStates()
+    {
+        var states = new Dictionary<string, string>(StringComparer.Ordinal);
+        void Map(string motion, params string[] triggers)
+        {
+            foreach (var trigger in triggers)
+                states[trigger] = motion;
+        }
+        Map(
+            "Idle",
+            "Idle",
+            "Standby",
+            "StandbyCenter",
+            "StandbyLeft",
+            "StandbyRight",
+            "ChargingIdle",
+            "AfterPartyMode",
+            "Stop"
+        );
+        Map("Run", "Run", "MobEnemyRun", "Walk", "ChargingRun", "TurnLeft", "TurnRight", "Turn");
+        for (var i = 1; i <= 6; i++)
+        {
+            Map("Attack" + i, "Attack" + i, "AttackEx" + i);
+            Map("SpAttack" + i, "SpAttack" + i);
+        }
+        for (var i = 1; i <= 3; i++)
+            Map("Skill" + i, "Skill" + i);
+        Map("Charge", "Charge");
+        Map("PrepareSkill", "PrepareSkill");
+        Map("Damage", "Damage", "DamageBack", "DamageTwist", "Damage_L", "Back_L", "Falter", "GuardBreak");
+        Map("Guard", "Guard", "Guarding", "GuardBreakEnd");
+        Map("Stan", "Stan");
+        Map(
+            "BlowStart",
+            "BlowStart",
+            "Dead",
+            "BlowingUp",
+            "BlowingDown",
+            "BlowingRotation",
+            "BlowingTwist1",
+            "BlowingTwist2",
+            "BlowingPin",
+            "Rolling"
+        );
+        Map("BlowEnd", "BlowEnd", "Lying");
+        Map("Stand", "Stand");
+        Map("Attack3", "BlowAttack", "Swing");
+        Map("Attack1", "NormalAttack");
+        Map("SpAttack1", "BossAttack");
+        Map("Switch", "Switch", "Dodge", "QuadrelJump");
+        Map("Leave", "Leave");
+        Map(
+            "Emotion",
+            "Emotion",
+            "HomeEmotion",
+            "HomeEmotion2",
+            "HomeEmotion3",
+            "Gacha",
+            "ReactionCenter",
+            "ReactionLeft",
+            "ReactionRight",
+            "Yell1",
+            "Yell2",
+            "Yell3",
+            "Yell4"
+        );
+        return states;
+    }
+
+    /// <summary>The controller file, with the motions written as its clips.</summary>
+    public static string Write(IEnumerable<Motion> motions) =>
+        ControllerWriter.Write(
+            "Humanoid",
+            Rig.Skeleton,
+            motions,
+            States,
+            Holding,
+            ["MotionId", "SkillMotionId", "SpMotionId", "Personality", "FireAngle"]
+        );
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Tools.ContentBuild.Models;
+
+/// <summary>
+/// The stage's set dressing, low-poly like the figures: trees, rocks, walls with a tower and gate, banners in the two
+/// sides' colours, crates and fences. Each stands on the origin, +z its front; sizes are in the figures' metres.
+/// </summary>
+public static class PropLibrary
+{
+    public sealed record Prop(string Name, BodyMesh Mesh, IReadOnlyDictionary<Slot, string> Colours)
+    {
+        public Color ColourOf(Slot slot) => Color.Html(Colours.GetValueOrDefault(slot, "#7A5532"));
+    }
+
+    // Props have no bones; the parts name the rig's root only because every part names one.
+    private const string Root = "Hips";
+
+    public static IReadOnlyList<Prop> All { get; } =
+    [
+        new("prop_tree_pine", Pine(), Palette(("Hair", "#3E6A42"), ("Wood", "#6A4A2E"))),
+        new("prop_tree_round", Round(), Palette(("Hair", "#5C8A3A"), ("Wood", "#7A5532"))),
+        new("prop_rock_small", Rock(0.5f, 3), Palette(("Metal", "#8A8E96"))),
+        new("prop_rock_large", Rock(1.3f, 7), Palette(("Metal", "#7A7E88"))),
+        new("prop_wall", Wall(), Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"))),
+        new(
+            "prop_wall_tower",
+            Tower(),
+            Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"), ("Outfit", "#8C3E3A"))
+        ),
+        new("prop_gate", Gate(), Palette(("Metal", "#A89C88"), ("Wood", "#6A4A2E"), ("Trim", "#3A3A48"))),
+        new("prop_banner_ally", Banner(), Palette(("Outfit", "#4C7AB8"), ("Trim", "#E3C16F"), ("Wood", "#6A4A2E"))),
+        new("prop_banner_enemy", Banner(), Palette(("Outfit", "#B8322E"), ("Trim", "#3A3A48"), ("Wood", "#6A4A2E"))),
+        new("prop_crate", Crate(), Palette(("Wood", "#A8783E"), ("OutfitDark", "#6A4A2E"))),
+        new("prop_fence", Fence(), Palette(("Wood", "#8A5A32"))),
+    ];
+
+    private static Dictionary<Slot, string> Palette(params (string Slot, string Colour)[] colours) =>
+        colours.ToDictionary(c => Enum.Parse<Slot>(c.Slot), c => c.Colour);
+
+    private static BodyMesh Pine()
+    {
+        var mesh = new BodyMesh();
+        mesh.Limb(Root, Slot.Wood, Vector3.Zero, new Vector3(0, 0.9f, 0), 0.14f, 0.1f);
+        for (var tier = 0; tier < 3; tier++)
+            mesh.Limb(
+                Root,
+                Slot.Hair,
+                new Vector3(0, 0.7f + tier * 0.7f, 0),
+                new Vector3(0, 1.9f + tier * 0.7f, 0),
+                0.95f - tier * 0.25f,
+                0.02f,
+                7
+            );
+        return mesh;
+    }
+
+    private static BodyMesh Round()
+    {
+        var mesh = new BodyMesh();
+        mesh.Limb(Root, Slot.Wood, Vector3.Zero, new Vector3(0, 1.4f, 0), 0.18f, 0.12f);
+        mesh.Ball(Root, Slot.Hair, new Vector3(0, 2.1f, 0), new Vector3(1.1f, 0.95f, 1.1f), 8, 5);
+        mesh.Ball(Root, Slot.Hair, new Vector3(0.6f, 1.7f, 0.3f), new Vector3(0.6f, 0.5f, 0.6f), 7, 4);
+        return mesh;
+    }
+
+    private static BodyMesh Rock(float size, int seed)
+    {
+        var random = new Random(seed);
+        var mesh = new BodyMesh();
+        for (var i = 0; i < 3; i++)
+        {
+            var s = size * (1f - i * 0.25f);
+            var at = new Vector3(
+                (float)(random.NextDouble() - 0.5) * size,
+                s * 0.35f,
+                (float)(random.NextDouble() - 0.5) * size
+            );
+            mesh.Ball(Root, Slot.Metal, at, new Vector3(s * 0.7f, s * 0.5f, s * 0.6f), 6, 4);
+        }
+        return mesh;
+    }
+
+    private static void Battlements(BodyMesh mesh, float width, float height, float depth, float centre = 0f)
+    {
+        for (var x = -width / 2 + 0.25f; x < width / 2; x += 0.7f)
+            mesh.Box(Root, Slot.Metal, new Vector3(centre + x, height + 0.2f, 0), new Vector3(0.4f, 0.4f, depth));
+    }
+
+    private static BodyMesh Wall()
+    {
+        var mesh = new BodyMesh();
+        mesh.Box(Root, Slot.OutfitDark, new Vector3(0, 0.15f, 0), new Vector3(4.2f, 0.3f, 1.1f));
+        mesh.Box(Root, Slot.Metal, new Vector3(0, 1.3f, 0), new Vector3(4f, 2.2f, 0.9f));
+        Battlements(mesh, 4f, 2.4f, 0.9f);
+        return mesh;
+    }
+
+    private static BodyMesh Tower()
+    {
+        var mesh = new BodyMesh();
+        mesh.Limb(Root, Slot.OutfitDark, Vector3.Zero, new Vector3(0, 0.4f, 0), 1.3f, 1.25f, 8);
+        mesh.Limb(Root, Slot.Metal, new Vector3(0, 0.4f, 0), new Vector3(0, 4.2f, 0), 1.15f, 1.05f, 8);
+        mesh.Limb(Root, Slot.OutfitDark, new Vector3(0, 4.2f, 0), new Vector3(0, 4.5f, 0), 1.3f, 1.3f, 8);
+        mesh.Limb(Root, Slot.Outfit, new Vector3(0, 4.5f, 0), new Vector3(0, 6.3f, 0), 1.35f, 0.02f, 8);
+        return mesh;
+    }
+
+    private static BodyMesh Gate()
+    {
+        var mesh = new BodyMesh();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            mesh.Box(Root, Slot.Metal, new Vector3(1.6f * side, 1.6f, 0), new Vector3(1f, 3.2f, 1.1f));
+            Battlements(mesh, 1f, 3.2f, 1.1f, 1.6f * side);
+        }
+        mesh.Box(Root, Slot.Metal, new Vector3(0, 2.9f, 0), new Vector3(2.2f, 0.6f, 1f));
+        mesh.Box(Root, Slot.Wood, new Vector3(0, 1.3f, 0.2f), new Vector3(2.2f, 2.6f, 0.2f));
+        for (var x = -0.8f; x <= 0.8f; x += 0.8f)
+            mesh.Box(Root, Slot.Trim, new Vector3(x, 1.3f, 0.32f), new Vector3(0.08f, 2.5f, 0.06f));
+        return mesh;
+    }
+
+    private static BodyMesh Banner()
+    {
+        var mesh = new BodyMesh();
+        mesh.Limb(Root, Slot.Wood, Vector3.Zero, new Vector3(0, 3f, 0), 0.05f, 0.04f, 5);
+        mesh.Ball(Root, Slot.Trim, new Vector3(0, 3.05f, 0), new Vector3(0.08f, 0.08f, 0.08f), 6, 4);
+        mesh.Box(Root, Slot.Trim, new Vector3(0.5f, 2.85f, 0), new Vector3(1.1f, 0.06f, 0.06f));
+        mesh.Box(Root, Slot.Outfit, new Vector3(0.5f, 2.1f, 0), new Vector3(0.9f, 1.4f, 0.03f), 1.1f);
+        mesh.Box(
+            Root,
+            Slot.Trim,
+            new Vector3(0.5f, 2.2f, 0.02f),
+            new Vector3(0.3f, 0.3f, 0.02f),
+            1f,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f)
+        );
+        return mesh;
+    }
+
+    private static BodyMesh Crate()
+    {
+        var mesh = new BodyMesh();
+        mesh.Box(Root, Slot.Wood, new Vector3(0, 0.35f, 0), new Vector3(0.7f, 0.7f, 0.7f));
+        foreach (var y in new[] { 0.05f, 0.65f })
+            mesh.Box(Root, Slot.OutfitDark, new Vector3(0, y, 0), new Vector3(0.74f, 0.08f, 0.74f));
+        return mesh;
+    }
+
+    private static BodyMesh Fence()
+    {
+        var mesh = new BodyMesh();
+        for (var x = -1f; x <= 1f; x += 0.5f)
+            mesh.Limb(Root, Slot.Wood, new Vector3(x, 0, 0), new Vector3(x, 0.9f, 0), 0.05f, 0.04f, 5);
+        foreach (var y in new[] { 0.35f, 0.7f })
+            mesh.Box(Root, Slot.Wood, new Vector3(0, y, 0), new Vector3(2.2f, 0.08f, 0.04f));
+        return mesh;
+    }
+}

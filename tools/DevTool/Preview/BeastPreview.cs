@@ -1,0 +1,46 @@
+using System.Numerics;
+using System.Text.Json;
+using Velk.Engine;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Models;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>`preview bosses`: every huge boss recipe in a telling moment of its motions, with a hero for scale.</summary>
+internal sealed class BeastPreview : IPreview
+{
+    public string Name => "bosses";
+
+    private static readonly (string Motion, float Time)[] Moments =
+    [
+        ("Idle", 0f),
+        ("Attack1", 0.33f),
+        ("Bark", 0.4f),
+        ("Fly", 0.2f),
+        ("SpAttack2", 0.38f),
+        ("Down", 1f),
+    ];
+
+    public void Build(World world)
+    {
+        ModelPreviews.Camera(new Vector3(0, 7f, -16f), 18f);
+        ModelPreviews.Ground();
+        var controller = AnimationXml.ParseController(BeastMotions.WriteController(), BeastMotions.ResourcePath);
+        var files = Directory
+            .EnumerateFiles(Path.Combine(ContentPaths.SourceRoot, "models"), "*.beast.json")
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
+        for (var i = 0; i < Moments.Length; i++)
+        {
+            var file = files[i % files.Count];
+            var asset = Path.GetFileName(file)[..^".beast.json".Length];
+            var recipe = JsonSerializer.Deserialize<BeastRecipe>(File.ReadAllText(file), options)!;
+            var model = ModelLoader.Convert(BeastStep.Make(asset, recipe), asset);
+            var (motion, time) = Moments[i];
+            ModelPreviews.Place(model, new Vector3((i % 3 - 1) * 6.5f, 0, i < 3 ? 5f : -1f), motion, time, controller);
+        }
+        var hero = ModelPreviews.Recipes().First(m => m.Asset == "chr_rowan_a").Model;
+        ModelPreviews.Place(hero, new Vector3(-3.2f, 0, -3f), "Idle", 0f);
+    }
+}

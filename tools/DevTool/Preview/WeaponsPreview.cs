@@ -1,0 +1,39 @@
+using System.Numerics;
+using System.Text.Json;
+using Velk.Engine;
+using Velk.Tools.ContentBuild;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>`preview weapons`: every weapon of the master data as the model a hand holds, blade up.</summary>
+internal sealed class WeaponsPreview : IPreview
+{
+    public string Name => "weapons";
+
+    public void Build(World world)
+    {
+        ModelPreviews.Camera(new Vector3(0, 1.2f, -6.5f), 6f);
+        using var table = JsonDocument.Parse(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "Weapon.json"))
+        );
+        var weapons = table.RootElement.EnumerateArray().ToList();
+        for (var i = 0; i < weapons.Count; i++)
+        {
+            var w = weapons[i];
+            var asset = w.GetProperty("assetName").GetString()!;
+            var model = ModelLoader.Convert(
+                WeaponStep.Make(
+                    asset,
+                    w.GetProperty("category").GetInt32(),
+                    w.GetProperty("element").GetInt32(),
+                    w.GetProperty("rarity").GetInt32()
+                ),
+                asset
+            );
+            var root = model.Instantiate();
+            root.Transform.LocalPosition = new Vector3((i % 12 - 5.5f) * 0.7f, i < 12 ? 1.4f : 0.1f, 0);
+            // Blade up and turned a little, so that both its edge and its face show.
+            root.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, -MathF.PI / 2f, 0);
+        }
+    }
+}
