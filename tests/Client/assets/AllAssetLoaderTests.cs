@@ -34,6 +34,18 @@ public sealed class AllAssetLoaderTests : IDisposable
         return [.. loader.Units.SelectMany(u => u)];
     }
 
+    // The end dialog, when a view host is about, is closed as a player would.
+    private void UntilEnded(AllAssetLoader loader, Func<bool> finished) =>
+        fixture.RunUntil(
+            () =>
+            {
+                if (loader.EndMessage is not null)
+                    loader.EndDialog();
+                return finished();
+            },
+            maxFrames: 6000
+        );
+
     [Fact]
     public void The_list_leaves_out_cached_ignored_sound_and_foreign_archive_bundles()
     {
@@ -96,7 +108,7 @@ public sealed class AllAssetLoaderTests : IDisposable
         loader.onFinish = () => finished++;
         loader.Load();
         loader.Load();
-        fixture.RunUntil(() => finished > 0, maxFrames: 6000);
+        UntilEnded(loader, () => finished > 0);
 
         Assert.Equal(1, finished);
         Assert.Equal(AllAssetLoader.DONE_KEY, loader.EndMessage);
@@ -115,7 +127,7 @@ public sealed class AllAssetLoaderTests : IDisposable
         loader.Load();
         fixture.RunUntil(() => loader.currentProgress == 2, maxFrames: 6000);
         loader.Cancel();
-        fixture.RunUntil(() => finished > 0, maxFrames: 6000);
+        UntilEnded(loader, () => finished > 0);
 
         Assert.Equal(1, finished);
         Assert.Equal(AllAssetLoader.CANCELLED_KEY, loader.EndMessage);

@@ -166,6 +166,18 @@ public sealed class BundleManagerTests : IDisposable
     }
 
     [Fact]
+    public void An_idle_loader_restarts_at_once_and_stops_loading_until_initialised_again()
+    {
+        Assert.True(AssetLoader.TryRestart());
+
+        Assert.False(AssetLoader.initialized);
+        Assert.False(loader.canLoading);
+        Assert.False(Manager.ready);
+        AssetLoader.LoadAsset(Shader, "shader_list", AssetLoader.AssetType.None, 0);
+        Assert.Equal(0, loader.TableCount);
+    }
+
+    [Fact]
     public void Requests_before_initialisation_are_refused()
     {
         Manager.Reset();

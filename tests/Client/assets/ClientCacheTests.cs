@@ -41,6 +41,7 @@ public sealed class ClientCacheTests : IDisposable
     [InlineData("../outside.bin")]
     [InlineData("a/../../outside.bin")]
     [InlineData("/tmp/outside.bin")]
+    [InlineData("bad\0name")]
     public void A_name_that_leaves_the_cache_folder_is_refused(string name)
     {
         ClientCache.Put(name, "1", [9]);

@@ -71,6 +71,29 @@ public sealed class ModelLoaderTests : IDisposable
         Assert.Same(model.Transform, model.GetComponentInChildren<SkinnedMeshRenderer>()!.Bones[1]);
     }
 
+    [Theory]
+    [InlineData("", true, 0)]
+    [InlineData(",\"extras\": { \"loop\": false }", false, 0)]
+    // An event without a function cannot be called and is left out; the others keep their time and argument.
+    [InlineData(
+        ",\"extras\": { \"events\": [ { \"time\": 0.25, \"function\": \"TriggerPlay\", \"text\": \"SE:swing\" }, { \"time\": 0.5 } ] }",
+        true,
+        1
+    )]
+    public void A_clip_takes_its_looping_and_events_from_its_extras(string extras, bool loops, int events)
+    {
+        var path = TinyModel.Write(folder);
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"name\": \"Wave\"", "\"name\": \"Wave\"" + extras));
+        var clip = Assert.Single(ModelLoader.Load(path).Clips);
+        Assert.Equal(loops, clip.Loop);
+        Assert.Equal(events, clip.Events.Count);
+        if (events > 0)
+            Assert.Equal(
+                (0.25f, "TriggerPlay", "SE:swing"),
+                (clip.Events[0].Time, clip.Events[0].Function, clip.Events[0].Text)
+            );
+    }
+
     private static void AssertNear(Vector3[] expected, Vector3[] actual, float tolerance = 1e-4f)
     {
         Assert.Equal(expected.Length, actual.Length);

@@ -4,6 +4,7 @@ using Velk.Tests.Engine.Animation;
 
 namespace Velk.Tests.Engine.Rendering3D;
 
+[Collection(Velk.Tests.Engine.AllocationCollection.Name)]
 public sealed class IdleFrameTests : IDisposable
 {
     private readonly World world = new();

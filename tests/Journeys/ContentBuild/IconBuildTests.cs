@@ -28,7 +28,8 @@ public sealed class IconBuildTests : IDisposable
             "master/Weapon.json",
             """
             [ { "category": 10, "element": 11, "rarity": 6, "icon": "wpn_1_icon" },
-              { "category": 13, "element": 0, "rarity": 3, "icon": "wpn_2_icon" } ]
+              { "category": 13, "element": 0, "rarity": 3, "icon": "wpn_2_icon" },
+              { "category": 11, "rarity": "high" } ]
             """
         );
         var icons = IconStep.All(Context());
@@ -37,6 +38,8 @@ public sealed class IconBuildTests : IDisposable
         // The hand-made list wins over the weapon table.
         Assert.Equal("shield", icons["wpn_2_icon"].Glyph);
         Assert.Equal("axe", icons["weaponCategory_13"].Glyph);
+        // A row without what an icon needs is skipped, not fatal.
+        Assert.False(icons.ContainsKey("weaponCategory_11"));
 
         var summary = new ContentBuilder(Context()).Run([new IconStep()]);
         Assert.Empty(summary.Problems);

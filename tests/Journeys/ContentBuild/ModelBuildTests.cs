@@ -204,4 +204,22 @@ public sealed class ModelBuildTests : IDisposable
             world.RunFrame(draw: false);
         Assert.Equal("Idle", animator.CurrentState);
     }
+
+    [Fact]
+    public void Buildings_have_their_named_parts_and_a_state_for_every_trigger()
+    {
+        var turret = BuildingLibrary.All.Single(b => b.Name == "bld_turret_001");
+        var path = Path.Combine(Directory.CreateTempSubdirectory("building-").FullName, "bld_turret_001.glb");
+        GltfModelWriter.WriteParts(turret.Name, turret.Mesh, turret.ColourOf, turret.Motions).SaveGLB(path);
+        var root = ModelLoader.Load(path).Instantiate();
+        foreach (var part in new[] { "bottom", "stand", "body", "muzzle", "head", "center", "debris" })
+            Assert.True(root.Transform.FindDeep(part) is not null, part);
+        // The barrel is the body's own mesh, so pitching the body aims it.
+        Assert.NotNull(root.Transform.FindDeep("body")!.SceneObject.GetComponent<MeshRenderer>());
+        foreach (var building in BuildingLibrary.All)
+        {
+            var controller = AnimationXml.ParseController(building.WriteController(), building.Name);
+            Assert.All(BuildingLibrary.Triggers, t => Assert.True(controller.HasState(t), $"{building.Name}: {t}"));
+        }
+    }
 }

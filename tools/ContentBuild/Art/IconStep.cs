@@ -71,17 +71,23 @@ public sealed class IconStep : IContentStep
         using var weapons = JsonDocument.Parse(File.ReadAllText(context.InputPath(Weapons)));
         foreach (var weapon in weapons.RootElement.EnumerateArray())
         {
-            var category = weapon.GetProperty("category").GetInt32();
-            var element = weapon.GetProperty("element").GetInt32();
+            // Rows that lack what an icon needs are the master check's to report, not a reason to stop drawing.
+            if (
+                Number(weapon, "category") is not { } category
+                || Number(weapon, "rarity") is not { } rarity
+                || !weapon.TryGetProperty("icon", out var icon)
+                || icon.ValueKind != JsonValueKind.String
+            )
+                continue;
             var glyph = IconArt.WeaponGlyph(category);
             icons.TryAdd(
-                weapon.GetProperty("icon").GetString() ?? "",
+                icon.GetString() ?? "",
                 new IconRecipe
                 {
                     Glyph = glyph,
-                    Colour = Metal(weapon.GetProperty("rarity").GetInt32()),
-                    Accent = ElementGem(element),
-                    Rarity = weapon.GetProperty("rarity").GetInt32(),
+                    Colour = Metal(rarity),
+                    Accent = ElementGem(Number(weapon, "element") ?? 0),
+                    Rarity = rarity,
                 }
             );
             icons.TryAdd(
@@ -97,6 +103,13 @@ public sealed class IconStep : IContentStep
         icons.Remove("");
         return icons;
     }
+
+    private static int? Number(JsonElement row, string name) =>
+        row.TryGetProperty(name, out var value)
+        && value.ValueKind == JsonValueKind.Number
+        && value.TryGetInt32(out var number)
+            ? number
+            : null;
 
     // Rarer weapons are forged from brighter metals, so two weapons of one category still differ at a glance.
     private static string Metal(int rarity) =>

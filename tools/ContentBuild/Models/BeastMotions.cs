@@ -215,7 +215,7 @@ public static class BeastMotions
             [(0f, Stance()), (0.6f, inhale), (0.8f, blast), (1.8f, blast.Copy().Turn("Neck", 20, 15)), (2.3f, Stance())]
         )
         {
-            Events = [(0.75f, "EF:eff_bos_breath/SE:se_battle_skill/SH:0.2,1.0")],
+            Events = [(0.75f, "SE:se_battle_skill/SH:0.2,1.0")],
         };
         // Stomp: rear up on the hind legs and crash down.
         var up = Stance()

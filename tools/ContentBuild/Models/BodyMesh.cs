@@ -25,6 +25,21 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
 
     public int TriangleCount => parts.Values.SelectMany(p => p).Sum(p => p.Indices.Count / 3);
 
+    /// <summary>The parts one bone holds, moved by <paramref name="offset"/>, as a mesh of their own.</summary>
+    public BodyMesh Only(int bone, Vector3 offset)
+    {
+        var only = new BodyMesh(Skeleton);
+        foreach (var (slot, list) in parts)
+        foreach (var part in list.Where(p => p.Bone == bone))
+        {
+            var copy = only.Add(Skeleton.Bones[bone].Name, slot);
+            copy.Positions.AddRange(part.Positions.Select(p => p + offset));
+            copy.Normals.AddRange(part.Normals);
+            copy.Indices.AddRange(part.Indices);
+        }
+        return only;
+    }
+
     /// <summary>A box whose top face is scaled by <paramref name="topScale"/> (x and z), so it tapers.</summary>
     public void Box(string bone, Slot slot, Vector3 centre, Vector3 size, float topScale = 1f, Quaternion? turn = null)
     {

@@ -74,8 +74,8 @@ public static class ControllerWriter
                     )
                 );
             }
-        var hips = rig.Bones[rig.IndexOf(Skeleton.RootBone)].Offset;
-        for (var c = 0; c < 3; c++)
+        var hips = rig.Has(Skeleton.RootBone) ? rig.Bones[rig.IndexOf(Skeleton.RootBone)].Offset : Vector3.Zero;
+        for (var c = 0; c < (rig.Has(Skeleton.RootBone) ? 3 : 0); c++)
             clip.Add(
                 Curve(
                     Skeleton.RootBone,

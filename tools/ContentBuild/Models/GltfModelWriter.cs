@@ -53,6 +53,38 @@ public static class GltfModelWriter
         return model;
     }
 
+    /// <summary>
+    /// A model of rigid parts: each bone of the body's skeleton becomes an object carrying the parts it holds as its
+    /// own mesh, so that the parts can be found, turned and hidden by name; the motions turn those objects.
+    /// </summary>
+    public static ModelRoot WriteParts(
+        string name,
+        BodyMesh body,
+        Func<Slot, Engine.Color> colours,
+        IEnumerable<Motion> motions
+    )
+    {
+        var model = ModelRoot.CreateModel();
+        var scene = model.UseScene(name);
+        var rig = body.Skeleton;
+        var nodes = new Node[rig.Bones.Count];
+        for (var i = 0; i < rig.Bones.Count; i++)
+        {
+            var bone = rig.Bones[i];
+            var node = bone.Parent is null
+                ? scene.CreateNode(bone.Name)
+                : nodes[rig.IndexOf(bone.Parent)].CreateNode(bone.Name);
+            node.LocalTransform = Matrix4x4.CreateTranslation(bone.Offset);
+            nodes[i] = node;
+            var own = body.Only(i, -rig.RestPosition(bone.Name));
+            if (own.TriangleCount > 0)
+                node.Mesh = WriteMesh(model, name + "_" + bone.Name, own, colours, null);
+        }
+        foreach (var motion in motions)
+            WriteMotion(model, rig, nodes, motion);
+        return model;
+    }
+
     /// <summary>A model without bones: one mesh under the root, as weapons and props are.</summary>
     public static ModelRoot WriteRigid(string name, BodyMesh body, Func<Slot, Engine.Color> colours)
     {
@@ -165,12 +197,15 @@ public static class GltfModelWriter
                 motion.Keys.ToDictionary(k => k.Time, k => k.Pose.RotationOf(bone)),
                 true
             );
-        var hips = rig.Bones[rig.IndexOf(Skeleton.RootBone)].Offset;
-        animation.CreateTranslationChannel(
-            nodes[rig.IndexOf(Skeleton.RootBone)],
-            motion.Keys.ToDictionary(k => k.Time, k => hips + k.Pose.Lift),
-            true
-        );
+        if (rig.Has(Skeleton.RootBone))
+        {
+            var hips = rig.Bones[rig.IndexOf(Skeleton.RootBone)].Offset;
+            animation.CreateTranslationChannel(
+                nodes[rig.IndexOf(Skeleton.RootBone)],
+                motion.Keys.ToDictionary(k => k.Time, k => hips + k.Pose.Lift),
+                true
+            );
+        }
         var events = new JsonArray();
         foreach (var (time, text) in motion.Events)
             events.Add(

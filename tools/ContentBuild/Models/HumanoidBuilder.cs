@@ -159,6 +159,13 @@ public static partial class HumanoidBuilder
                 1f,
                 Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f * side)
             );
+        // A small mouth under the eyes; the stern set theirs in a wider line.
+        mesh.Box(
+            "Head",
+            Slot.OutfitDark,
+            centre + new Vector3(0, -0.105f, 0.158f),
+            new Vector3(look.Portrait.Stern ? 0.05f : 0.032f, 0.012f, 0.02f)
+        );
         if (look.Extras.Contains("beard"))
             mesh.Ball(
                 "Head",

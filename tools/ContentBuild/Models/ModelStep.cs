@@ -6,7 +6,8 @@ namespace Velk.Tools.ContentBuild;
 /// <summary>
 /// Builds every humanoid recipe under content/models/ into resources/Models/&lt;asset&gt;.glb: the shared rig
 /// dressed in the recipe's colours and shapes, with all of the rig's motions; and the
-/// controller all of them share, resources/Models/Humanoid.controller; and the stage props under resources/Models/Props/.
+/// controller all of them share, resources/Models/Humanoid.controller; the stage props under
+/// resources/Models/Props/ and the battle's items under resources/Models/Items/.
 /// </summary>
 public sealed class ModelStep : IContentStep
 {
@@ -15,7 +16,7 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 1;
+    public int Version => 3;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -48,6 +49,10 @@ public sealed class ModelStep : IContentStep
                 GltfModelWriter
                     .WriteRigid(prop.Name, prop.Mesh, prop.ColourOf)
                     .SaveGLB(context.OutputPath($"resources/Models/Props/{prop.Name}.glb"));
+            foreach (var drop in PropLibrary.Items)
+                GltfModelWriter
+                    .WriteRigid(drop.Name, drop.Mesh, drop.ColourOf)
+                    .SaveGLB(context.OutputPath($"resources/Models/Items/{drop.Name}.glb"));
             return;
         }
         try

@@ -263,10 +263,7 @@ public static partial class MotionLibrary
     private static Motion Special(string name, (float, Pose)[] beats, float strikeTime, float end)
     {
         List<(float, Pose)> keys = [(0f, Ready()), .. beats, (end, Ready())];
-        return new(name, false, keys)
-        {
-            Events = [(0f, "AF"), (strikeTime - 0.03f, Finish), (strikeTime, "EF:eff_a_special_fullcharge")],
-        };
+        return new(name, false, keys) { Events = [(strikeTime - 0.03f, Finish)] };
     }
 
     private static IEnumerable<Motion> Skills()

@@ -193,10 +193,7 @@ public static partial class MotionLibrary
                 .Arm("Left", 5, 6, 10)
                 .Leg("Left", 10, 25, 5)
                 .Leg("Right", 5, 20, 5);
-        return new("Stan", true, [(0f, Sway(1)), (0.6f, Sway(-1)), (1.2f, Sway(1))])
-        {
-            Events = [(0f, "EF:eff_a_state_stun_end")],
-        };
+        return new("Stan", true, [(0f, Sway(1)), (0.6f, Sway(-1)), (1.2f, Sway(1))]);
     }
 
     private static Motion Guard()

@@ -36,6 +36,67 @@ public static class PropLibrary
         new("prop_fence", Fence(), Palette(("Wood", "#8A5A32"))),
     ];
 
+    /// <summary>
+    /// The battle's items: coins and a healing crystal that are collected on touch, and the three grades of treasure
+    /// chest left on the ground.
+    /// </summary>
+    public static IReadOnlyList<Prop> Items { get; } =
+    [
+        new("itm_410_501", Coins(), Palette(("Trim", "#E3C16F"), ("Metal", "#F4DC8C"))),
+        new("itm_410_511", Crystal(), Palette(("Element", "#5CC27A"), ("Trim", "#E3C16F"))),
+        new("itm_410_011", Chest(), Palette(("Wood", "#8A5A32"), ("Metal", "#B07A4A"), ("Trim", "#D9A06A"))),
+        new("itm_410_021", Chest(), Palette(("Wood", "#5A4A6C"), ("Metal", "#C9D2DE"), ("Trim", "#EEF2F6"))),
+        new("itm_410_031", Chest(), Palette(("Wood", "#8C3E3A"), ("Metal", "#E3C16F"), ("Trim", "#F4DC8C"))),
+    ];
+
+    private static BodyMesh Coins()
+    {
+        var mesh = new BodyMesh();
+        for (var i = 0; i < 3; i++)
+            mesh.Limb(
+                Root,
+                Slot.Trim,
+                new Vector3(0.02f * i, 0.05f + i * 0.05f, 0),
+                new Vector3(0.02f * i, 0.09f + i * 0.05f, 0),
+                0.16f,
+                0.16f,
+                10
+            );
+        mesh.Limb(Root, Slot.Metal, new Vector3(0.1f, 0.22f, 0.02f), new Vector3(0.1f, 0.24f, 0.22f), 0.12f, 0.12f, 10);
+        return mesh;
+    }
+
+    private static BodyMesh Crystal()
+    {
+        var mesh = new BodyMesh();
+        mesh.Limb(Root, Slot.Element, new Vector3(0, 0.1f, 0), new Vector3(0, 0.4f, 0), 0.02f, 0.16f, 6);
+        mesh.Limb(Root, Slot.Element, new Vector3(0, 0.4f, 0), new Vector3(0, 0.7f, 0), 0.16f, 0.01f, 6);
+        mesh.Limb(Root, Slot.Trim, new Vector3(0, 0.38f, 0), new Vector3(0, 0.42f, 0), 0.18f, 0.18f, 6);
+        return mesh;
+    }
+
+    private static BodyMesh Chest()
+    {
+        var mesh = new BodyMesh();
+        mesh.Box(Root, Slot.Wood, new Vector3(0, 0.2f, 0), new Vector3(0.7f, 0.4f, 0.45f));
+        mesh.Limb(Root, Slot.Wood, new Vector3(-0.35f, 0.4f, 0), new Vector3(0.35f, 0.4f, 0), 0.22f, 0.22f, 8);
+        foreach (var x in new[] { -0.25f, 0.25f })
+        {
+            mesh.Box(Root, Slot.Metal, new Vector3(x, 0.2f, 0), new Vector3(0.07f, 0.42f, 0.47f));
+            mesh.Limb(
+                Root,
+                Slot.Metal,
+                new Vector3(x - 0.035f, 0.4f, 0),
+                new Vector3(x + 0.035f, 0.4f, 0),
+                0.235f,
+                0.235f,
+                8
+            );
+        }
+        mesh.Box(Root, Slot.Trim, new Vector3(0, 0.38f, 0.24f), new Vector3(0.12f, 0.14f, 0.05f));
+        return mesh;
+    }
+
     private static Dictionary<Slot, string> Palette(params (string Slot, string Colour)[] colours) =>
         colours.ToDictionary(c => Enum.Parse<Slot>(c.Slot), c => c.Colour);
 

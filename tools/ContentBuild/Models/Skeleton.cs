@@ -15,6 +15,8 @@ public sealed class Skeleton(IReadOnlyList<Skeleton.Bone> bones)
 
     public IReadOnlyList<Bone> Bones { get; } = bones;
 
+    public bool Has(string name) => Bones.Any(b => b.Name == name);
+
     public int IndexOf(string name)
     {
         for (var i = 0; i < Bones.Count; i++)

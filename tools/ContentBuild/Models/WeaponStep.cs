@@ -100,19 +100,23 @@ public sealed class WeaponStep : IContentStep
     private static IEnumerable<(string Asset, int Category, int Element, int Rarity)> Read(ContentContext context)
     {
         using var table = JsonDocument.Parse(File.ReadAllText(context.InputPath(Weapons)));
-        return
-        [
-            .. table
-                .RootElement.EnumerateArray()
-                .Select(w =>
-                    (
-                        w.GetProperty("assetName").GetString() ?? "",
-                        w.GetProperty("category").GetInt32(),
-                        w.GetProperty("element").GetInt32(),
-                        w.GetProperty("rarity").GetInt32()
-                    )
-                )
-                .Where(w => w.Item1.Length > 0),
-        ];
+        var weapons = new List<(string, int, int, int)>();
+        foreach (var w in table.RootElement.EnumerateArray())
+            // Rows that lack what a model needs are the master check's to report.
+            if (
+                w.TryGetProperty("assetName", out var asset)
+                && asset.ValueKind == JsonValueKind.String
+                && asset.GetString() is { Length: > 0 } name
+                && Number(w, "category") is { } category
+            )
+                weapons.Add((name, category, Number(w, "element") ?? 0, Number(w, "rarity") ?? 1));
+        return weapons;
     }
+
+    private static int? Number(JsonElement row, string name) =>
+        row.TryGetProperty(name, out var value)
+        && value.ValueKind == JsonValueKind.Number
+        && value.TryGetInt32(out var number)
+            ? number
+            : null;
 }

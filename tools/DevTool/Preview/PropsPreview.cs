@@ -4,7 +4,7 @@ using Velk.Tools.ContentBuild.Models;
 
 namespace Velk.Tools.DevTool;
 
-/// <summary>`preview props`: a corner of a stage dressed with every prop, with a hero and soldiers for scale.</summary>
+/// <summary>`preview props`: a corner of a stage dressed with every prop and item, with a hero and soldiers for scale.</summary>
 internal sealed class PropsPreview : IPreview
 {
     public string Name => "props";
@@ -13,10 +13,12 @@ internal sealed class PropsPreview : IPreview
     {
         ModelPreviews.Camera(new Vector3(0, 6f, -13f), 22f);
         ModelPreviews.Ground();
-        var props = PropLibrary.All.ToDictionary(
-            p => p.Name,
-            p => ModelLoader.Convert(GltfModelWriter.WriteRigid(p.Name, p.Mesh, p.ColourOf), p.Name)
-        );
+        var props = PropLibrary
+            .All.Concat(PropLibrary.Items)
+            .ToDictionary(
+                p => p.Name,
+                p => ModelLoader.Convert(GltfModelWriter.WriteRigid(p.Name, p.Mesh, p.ColourOf), p.Name)
+            );
         void Put(string name, float x, float z, float turn = 0f)
         {
             var root = props[name].Instantiate();
@@ -37,6 +39,11 @@ internal sealed class PropsPreview : IPreview
         Put("prop_crate", -2.5f, 0.5f, 0.3f);
         Put("prop_crate", -1.8f, 0.2f, 0.9f);
         Put("prop_fence", 1.5f, -2.5f, MathF.PI);
+        Put("itm_410_501", -1f, -1.5f);
+        Put("itm_410_511", -0.2f, -1.8f);
+        Put("itm_410_011", 2.5f, 0.5f, MathF.PI);
+        Put("itm_410_021", 3.6f, 0.2f, MathF.PI);
+        Put("itm_410_031", 4.7f, -0.1f, MathF.PI);
         var models = ModelPreviews.Recipes();
         ModelPreviews.Place(models.First(m => m.Asset == "chr_rowan_a").Model, new Vector3(0, 0, 0), "Attack1", 0.45f);
         ModelPreviews.Place(

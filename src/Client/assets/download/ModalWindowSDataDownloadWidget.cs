@@ -43,6 +43,14 @@ public sealed class ModalWindowSDataDownloadWidget : ModalWindowWidget
         base.Created();
         yes.Clicked += () => onOk?.Invoke();
         no.Clicked += () => onNo?.Invoke();
+        Label(yes, "button_label_yes");
+        Label(no, "button_label_no");
+    }
+
+    private static void Label(Button button, string key)
+    {
+        if (button.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = Master.MasterText.Localize(key);
     }
 
     public void Init(string attention, string description, string fileSize, string caution, Action? onOk, Action? onNo)

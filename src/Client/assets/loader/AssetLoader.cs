@@ -71,7 +71,8 @@ public sealed partial class AssetLoader : SingletonComponent<AssetLoader>
 
     protected override void Created()
     {
-        base.Created();
+        if (!CheckInstance())
+            return;
         var holder = new SceneObject("Asset Bundle Manager", SceneObject.Transform);
         bundleManager = holder.AddComponent<AssetBundleManager>();
         bundleManager.SetErrorCallback(OnError);

@@ -75,7 +75,7 @@ public sealed class WebFetch : IDisposable
         try
         {
             var name = Url[(Url.LastIndexOf('/') + 1)..];
-            if (hash.IsValid && BundleCache.Read(Url, hash) is { } cached)
+            if (hash.IsValid && BundleCache.Read(Url, hash) is { } cached && !cancel.IsCancellationRequested)
             {
                 Bundle = EngineBundle.FromBytes(name, cached);
                 Volatile.Write(ref progress, 1f);
@@ -86,9 +86,14 @@ public sealed class WebFetch : IDisposable
                     throw new InvalidDataException("bundle damaged: hash mismatch");
                 if (crc != 0 && Crc32.HashToUInt32(bytes) != crc)
                     throw new InvalidDataException("bundle damaged: CRC mismatch");
-                Bundle = EngineBundle.FromBytes(name, bytes);
+                var bundle = EngineBundle.FromBytes(name, bytes);
                 if (hash.IsValid)
                     BundleCache.Store(Url, hash, bytes);
+                // A fetch given up on while it ran keeps the checked file but holds no bundle that nobody will take.
+                if (cancel.IsCancellationRequested)
+                    bundle.Unload();
+                else
+                    Bundle = bundle;
             }
         }
         catch (Exception exception) when (exception is not OutOfMemoryException)

@@ -39,7 +39,7 @@ public sealed partial class GameSceneManager
         // TODO(frame): take "commonFrame" as CommonFrameController and point-sample its first text's font.
         commonFrameController = AddOverlay<PellimorViewController>("commonFrame", active: false);
         tapEffect = AddOverlay<TapEffectController>("tapEffect", active: true);
-        // TODO(render): take "uiWorldEffect" as UIWorldEffectController once the world-effect layer exists.
+        // A shipped "uiWorldEffect" template carries a UIWorldEffectController; the forwards below need one.
         worldEffect = AddOverlay<PellimorViewController>("uiWorldEffect", active: true);
         inputGuard = AddOverlay<InputGuardController>("inputGuard", active: false);
         CreateTemporaryBackground();
@@ -68,8 +68,14 @@ public sealed partial class GameSceneManager
 
     public void SetActiveTapEffectOrthographic(bool active) => tapEffect?.SetActiveOrthographic(active);
 
-    // TODO(render): InitUIWorldEffect, ShowUIWorldEffect and ReleaseUIWorldEffectRenderTarget forward to
-    // UIWorldEffectController once the world-effect layer exists.
+    public void InitUIWorldEffect(bool useGodRay) =>
+        (worldEffect as Velk.Service.Brisal.UIWorldEffectController)?.Init(useGodRay);
+
+    public void ShowUIWorldEffect(bool flag, bool useGodRay) =>
+        (worldEffect as Velk.Service.Brisal.UIWorldEffectController)?.SetShowFlag(flag, useGodRay);
+
+    public void ReleaseUIWorldEffectRenderTarget() =>
+        (worldEffect as Velk.Service.Brisal.UIWorldEffectController)?.ReleaseRenderTarget();
 
     public TemporaryBackgroundController? GetTemporaryBackground() =>
         temporaryBackground.IsAlive() ? temporaryBackground : null;

@@ -45,6 +45,8 @@ public static class GameStartup
         new SceneObject("LocalizeUtility").AddComponent<LocalizeUtility>();
         new SceneObject("UIEventManager").AddComponent<UIEventManager>();
         new SceneObject("GameSceneManager").AddComponent<GameSceneManager>();
+        // The loader lives for the whole run; the start-up flow initialises it against the meta answer's CDN root.
+        new SceneObject("AssetLoader").AddComponent<AssetLoader>();
         var main = new SceneObject("PellimorMain");
         if (components is null)
             main.AddComponent<PellimorMain>();

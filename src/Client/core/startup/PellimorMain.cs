@@ -78,22 +78,19 @@ public partial class PellimorMain : GameMain
             OnCustomURL(customURL);
             customURL = "";
         }
-        // TODO(frame): EscapeKeyHandler.Update() - the back key runs the current scene's top back action.
+        EscapeKeyHandler.Update();
     }
 
-    private static void OnCustomURL(string url)
-    {
-        // TODO(frame): UIUtility.ParseCustomURL(url) records the friend ids it carries.
-        _ = url;
-    }
+    private static void OnCustomURL(string url) => UIUtility.ParseCustomURL(url);
 
     protected override void OnRestart()
     {
         // TODO(multiplayer): PellimorRoomManager.Disconnect(null).
         // TODO(home): unload the 3D home and guild home scenes when their managers exist.
         Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.Reset();
-        // TODO(battle): destroy the download-all loader, battle engine, map engine, map roots, mesh pool,
-        // battle asset and background pools and the world-space UI container.
+        AllAssetLoader.DestroyInstance();
+        // TODO(battle): destroy the battle engine, map engine, map roots, mesh pool, battle asset and background
+        // pools and the world-space UI container.
         MasterManager.Restart();
         // TODO(battle): MapCamera.Restart(); unload the vector animation player's cache.
         if (UIManager.isActive)

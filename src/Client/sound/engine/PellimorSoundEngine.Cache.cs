@@ -40,6 +40,17 @@ public sealed partial class PellimorSoundEngine
         return true;
     }
 
+    /// <summary>
+    /// Forgets the cached parameters of sounds held by bundles that are given back, so that each is read again
+    /// from its bundle once that is loaded anew. <paramref name="kept"/> says which bundles stay.
+    /// </summary>
+    public void ForgetParametersOfReleasedBundles(Func<string, bool> kept)
+    {
+        foreach (var name in cacheSoundParameters.Keys.ToList())
+            if (!kept(SoundUtility.GetAssetBundleName(name)))
+                cacheSoundParameters.Remove(name);
+    }
+
     public void ClearCache(UseCase useCase) => CacheOf(useCase)?.Clear();
 
     public void ClearCacheAll()

@@ -27,9 +27,6 @@ public sealed partial class PellimorSoundEngine : Component
     public const string VOLUME_SE = "VolumeSE";
     public const string VOLUME_VOICE = "VolumeVoice";
 
-    private static PellimorSoundEngine? sSoundEngine;
-
-    private World? world;
     private bool isinitialized;
     private bool applicationIsPaused;
     private int uniqueSoundId;
@@ -49,13 +46,16 @@ public sealed partial class PellimorSoundEngine : Component
         if (Current is { } live)
             return live;
         var holder = new SceneObject(GAME_OBJECT_NAME);
-        sSoundEngine = holder.AddComponent<PellimorSoundEngine>();
-        return sSoundEngine;
+        var engine = holder.AddComponent<PellimorSoundEngine>();
+        World.Current.SetService(engine);
+        return engine;
     }
 
     /// <summary>The engine when one lives in the running world; never makes one.</summary>
     public static PellimorSoundEngine? Current =>
-        World.HasCurrent && sSoundEngine.IsAlive() && sSoundEngine!.world == World.Current ? sSoundEngine : null;
+        World.HasCurrent && World.Current.GetService<PellimorSoundEngine>() is { } engine && engine.IsAlive()
+            ? engine
+            : null;
 
     public bool IsUsingMixer { get; set; }
 
@@ -63,7 +63,6 @@ public sealed partial class PellimorSoundEngine : Component
 
     protected override void Created()
     {
-        world = World.Current;
         SoundAssets.RegisterBuiltIns();
         var holder = SceneObject.Find(GAME_OBJECT_NAME) ?? SceneObject;
         for (var i = 0; i < MAX_CHANNEL; i++)

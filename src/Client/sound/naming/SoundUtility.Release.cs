@@ -8,6 +8,7 @@ public static partial class SoundUtility
         if (AssetLoader.Instance is not { } loader || BundlesInUse().Contains(bundleName))
             return;
         PellimorSoundEngine.Current?.ClearCacheAll();
+        PellimorSoundEngine.Current?.ForgetParametersOfReleasedBundles(bundle => bundle != bundleName);
         loader.ReleaseSoundsAssetBundle(bundleName);
     }
 
@@ -17,7 +18,11 @@ public static partial class SoundUtility
         if (AssetLoader.Instance is not { } loader)
             return;
         PellimorSoundEngine.Current?.ClearCacheAll();
-        loader.ReleaseSoundsAssetBundles(BundlesInUse());
+        var inUse = BundlesInUse();
+        PellimorSoundEngine.Current?.ForgetParametersOfReleasedBundles(bundle =>
+            inUse.Contains(bundle) || !IsSoundOfAssetBundleName(bundle)
+        );
+        loader.ReleaseSoundsAssetBundles(inUse);
     }
 
     /// <summary>The bundles of every sound the engine has placed.</summary>

@@ -85,9 +85,17 @@ public abstract class PellimorViewController : ViewController
     {
         if (worldEffectImage is null)
             return;
-        // TODO(render): take the "uiworldeffect" view's render texture once the world-effect layer exists.
-        _ = useGodRay;
+        var manager = GameSceneManager.Instance;
+        if (WorldEffectView() is null)
+            manager?.InitUIWorldEffect(false);
+        manager?.ShowUIWorldEffect(true, useGodRay);
+        if (WorldEffectView() is Velk.Service.Brisal.UIWorldEffectController effect)
+            worldEffectImage.Texture = effect.GetRenderTexture();
+        worldEffectImage.SceneObject.SetActive(true);
     }
+
+    private static ViewController? WorldEffectView() =>
+        UIManager.isActive ? UIManager.instance.GetView("uiworldeffect") : null;
 
     protected override void Destroyed()
     {

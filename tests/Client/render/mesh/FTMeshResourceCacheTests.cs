@@ -4,7 +4,7 @@ using Velk.Service.Pellimor.Render;
 
 namespace Velk.Tests.Client.render.mesh;
 
-[Collection("MeshCache")]
+[Collection(MeshCacheCollection.Name)]
 public sealed class FTMeshResourceCacheTests
 {
     private readonly FTMeshResourceCache cache = new();

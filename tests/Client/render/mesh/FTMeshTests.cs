@@ -3,7 +3,7 @@ using Velk.Service.Pellimor.Render;
 
 namespace Velk.Tests.Client.render.mesh;
 
-[Collection("MeshCache")]
+[Collection(MeshCacheCollection.Name)]
 public sealed class FTMeshTests : IDisposable
 {
     private readonly MeshObjectFixture fixture = new();

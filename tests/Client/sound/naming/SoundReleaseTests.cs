@@ -32,4 +32,18 @@ public sealed class SoundReleaseTests : IDisposable
         Assert.Equal(0, sound.Engine.CachedTemplateCount(UseCase.Battle));
         Assert.Equal(["sounds/se/battle.pack3d"], SoundUtility.BundlesInUse());
     }
+
+    [Fact]
+    public void A_sound_of_a_released_bundle_reads_its_parameter_again()
+    {
+        new SceneObject("AssetLoader").AddComponent<AssetLoader>();
+        var effect = sound.Add("se_battle_again_", Category.SE);
+        Assert.True(sound.Engine.TryGetSoundParameter(effect, out var before));
+        SoundUtility.ReleaseCacheAndAssetBundle("sounds/se/battle.pack3d");
+        var fresh = new SoundParameter { category = Category.SE };
+        Resources.Register("Sounds/se/" + effect + "_param", fresh);
+        Assert.True(sound.Engine.TryGetSoundParameter(effect, out var after));
+        Assert.NotSame(before, after);
+        Assert.Same(fresh, after);
+    }
 }

@@ -3,7 +3,11 @@ using Velk.Service.Pellimor;
 
 namespace Velk.Tests.Client.ui.common;
 
-/// <summary>Unit words come from the text table; without one loaded, the keys themselves show.</summary>
+/// <summary>
+/// Unit words come from the text table; without one loaded, the keys themselves show. Other tests load the table, so
+/// these run on their own.
+/// </summary>
+[Collection("Debug")]
 public sealed class UIUtilityTextTests
 {
     private const string H = "time_display_hour";

@@ -4,6 +4,7 @@ using Velk.Engine.UI;
 
 namespace Velk.Tests.Engine.UI;
 
+[Collection(Velk.Tests.Engine.AllocationCollection.Name)]
 public sealed class CanvasRendererTests : IDisposable
 {
     private readonly UIScene ui = new();

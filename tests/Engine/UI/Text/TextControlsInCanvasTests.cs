@@ -6,6 +6,7 @@ using TextGraphic = Velk.Engine.UI.Text;
 namespace Velk.Tests.Engine.UI.Text;
 
 /// <summary>The text controls driven as a player drives them: taps and keys through the host's event queue.</summary>
+[Collection(Velk.Tests.Engine.AllocationCollection.Name)]
 public sealed class TextControlsInCanvasTests : IDisposable
 {
     private readonly UIScene ui = new();

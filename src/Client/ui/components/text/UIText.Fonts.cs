@@ -36,6 +36,9 @@ public partial class UIText
 
     private static Dictionary<string, Font?>? localizeFontTbl;
 
+    // Worlds on other threads (the content tools, tests) share the table.
+    private static readonly Lock fontLock = new();
+
     /// <summary>The fonts loaded so far, by the path a template names.</summary>
     public static IReadOnlyDictionary<string, Font?>? LocalizeFontTbl => localizeFontTbl;
 
@@ -43,6 +46,12 @@ public partial class UIText
 
     /// <summary>Builds the font table once for the running language.</summary>
     public static void InitializeFont()
+    {
+        lock (fontLock)
+            InitializeFontLocked();
+    }
+
+    private static void InitializeFontLocked()
     {
         if (localizeFontTbl is not null)
             return;
@@ -66,6 +75,12 @@ public partial class UIText
 
     public static Font? GetFont(string path)
     {
+        lock (fontLock)
+            return GetFontLocked(path);
+    }
+
+    private static Font? GetFontLocked(string path)
+    {
         if (localizeFontTbl is null)
         {
             Debug.LogError("Font Initialize Error");
@@ -84,7 +99,11 @@ public partial class UIText
     }
 
     /// <summary>Forgets the table, so that the next text builds it again for the language then running.</summary>
-    public static void ResetFontTable() => localizeFontTbl = null;
+    public static void ResetFontTable()
+    {
+        lock (fontLock)
+            localizeFontTbl = null;
+    }
 
     private static int IndexOfTarget(string path)
     {

@@ -119,7 +119,7 @@ public partial class UIText : Text
         if (font is null)
         {
             Debug.LogError("Font Set Error : " + defaultFont_Path);
-            font = LocalizeFontTbl?.GetValueOrDefault(FallbackFontPath);
+            font = GetFont(FallbackFontPath);
         }
         if (font is not null)
             Font = font;

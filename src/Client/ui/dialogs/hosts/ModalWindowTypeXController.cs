@@ -26,6 +26,11 @@ public sealed partial class ModalWindowTypeXController : ModalWindowHost<ModalWi
         new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget))
     );
 
+    private static readonly DialogKindInfo dataDownloadKind = Kind(
+        ModalWindowTypeX.DataDownload,
+        new("modalWindowDataDownload", typeof(ModalWindowDataDownloadWidget), Close: DialogCloseRule.HiddenCloseButton)
+    );
+
     private static readonly DialogKindInfo iconAndTextKind = Kind(
         ModalWindowTypeX.IconAndText,
         new("modalWindowIconAndText", typeof(ModalWindowIconAndTextWidget), Close: DialogCloseRule.HiddenCloseButton)

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
@@ -62,16 +63,15 @@ public sealed class UISortMenuUtilityTests
     }
 
     [Fact]
-    public void The_id_order_is_a_text_key_in_every_language()
+    public void The_id_order_is_a_text_key_with_a_text_in_every_language()
     {
-        MasterText.Language = TextLanguage.En;
-        try
-        {
-            Assert.NotEqual("ID順", UISortMenuUtility.GetWeaponSortTypeName(WeaponSortType.Id));
-        }
-        finally
-        {
-            MasterText.Language = TextLanguage.Jp;
-        }
+        Assert.Equal(
+            MasterText.Localize(UISortMenuUtility.IdSortNameKey),
+            UISortMenuUtility.GetWeaponSortTypeName(WeaponSortType.Id)
+        );
+        var row = File.ReadLines(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"))
+            .Single(line => line.StartsWith(UISortMenuUtility.IdSortNameKey + ",", StringComparison.Ordinal))
+            .Split(',');
+        Assert.Equal(["ID順", "By ID", "按ID"], row[1..]);
     }
 }

@@ -1,0 +1,45 @@
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The device back key (Escape on a desktop). When it is released and not locked, it runs the current scene's top
+/// back action; with none, it asks whether to quit the game.
+/// </summary>
+public static class EscapeKeyHandler
+{
+    public const string QuitTitleKey = "sys_confirm_quit_title";
+    public const string QuitMessageKey = "sys_confirm_quit";
+
+    /// <summary>Checks the key once; the start-up component calls this every frame while no restart is pending.</summary>
+    public static void Update()
+    {
+        if (!World.HasCurrent || World.Current.GetService<InputState>() is not { } input)
+            return;
+        if (!input.GetKeyUp(Key.Escape) || InputFieldBackGuard.SwallowsBack())
+            return;
+        Handle();
+    }
+
+    /// <summary>What one release of the key does.</summary>
+    public static void Handle()
+    {
+        if (!UIManager.isActive || GameSceneManager.Instance is not { } manager || !manager.isEnableEscapeKey)
+            return;
+        if (manager.currentScene?.PopBackAction() is { } back)
+        {
+            back();
+            return;
+        }
+        Popup.ShowMessage(
+            MasterText.Localize(QuitTitleKey),
+            MasterText.Localize(QuitMessageKey),
+            () => World.Current.GetService<IHostServices>()?.Quit(),
+            null,
+            Popup.PopupButtonType.None,
+            Popup.PopupButtonType.None
+        );
+    }
+}

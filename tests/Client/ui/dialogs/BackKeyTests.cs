@@ -1,0 +1,63 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.ui.dialogs;
+
+[Collection(SceneCollection.Name)]
+public sealed class BackKeyTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_key_runs_the_top_back_action_only_while_unlocked()
+    {
+        var ran = new List<string>();
+        game.Scene.RegisterOnBack(() => ran.Add("below"), false);
+        game.Scene.RegisterOnBack(() => ran.Add("top"), false);
+
+        game.Manager.SetEnableEscapeKey(false);
+        EscapeKeyHandler.Handle();
+        Assert.Empty(ran);
+
+        game.Manager.SetEnableEscapeKey(true);
+        EscapeKeyHandler.Handle();
+        Assert.Equal(["top"], ran);
+        Assert.Equal(1, game.Scene.BackActionCount);
+    }
+
+    [Fact]
+    public void With_nothing_to_go_back_to_the_key_asks_before_quitting()
+    {
+        var host = new HeadlessServices(1280, 720);
+        game.World.World.SetService<IHostServices>(host);
+
+        EscapeKeyHandler.Handle();
+        game.Frames(2);
+        var popup = UIManager.instance.GetView(Popup.ViewName) as PopupController;
+
+        Assert.NotNull(popup);
+        Assert.Equal(MasterText.Localize(EscapeKeyHandler.QuitMessageKey), popup!.message);
+        Assert.False(host.QuitRequested);
+        popup.Widget.okButton.OnPointerClick(new Velk.Engine.UI.PointerEventData(0));
+        game.Frames(30);
+        Assert.True(host.QuitRequested);
+    }
+
+    [Fact]
+    public void A_link_records_each_new_nine_digit_friend_id_once()
+    {
+        var key = UIPlayerPrefs.PREFS_REQUEST_FRIEND_EXTERNAL_LIST;
+        UIPlayerPrefs.SetIntListToCSV(key, [123456789]);
+
+        UIUtility.ParseCustomURL("pellimor://open?fr=123456789&fr=987654321&fr=12345&x=fr=555555555");
+
+        Assert.Equal([123456789, 987654321, 555555555], UIPlayerPrefs.GetIntListFromCSV(key));
+        UIPlayerPrefs.SetIntListToCSV(key, []);
+    }
+}

@@ -1,0 +1,30 @@
+using Velk.Tools.ContentBuild.Models;
+
+namespace Velk.Tools.ContentBuild;
+
+/// <summary>
+/// Builds every building of the library into resources/Models/Buildings/&lt;name&gt;.glb with its controller,
+/// resources/Models/Buildings/&lt;name&gt;.controller.
+/// </summary>
+public sealed class BuildingStep : IContentStep
+{
+    public string Name => "building";
+
+    public int Version => 1;
+
+    public IEnumerable<ContentItem> Plan(ContentContext context) =>
+        BuildingLibrary.All.Select(b => new ContentItem(
+            "building:" + b.Name,
+            [],
+            [$"resources/Models/Buildings/{b.Name}.glb", $"resources/Models/Buildings/{b.Name}.controller"]
+        ));
+
+    public void Build(ContentItem item, ContentContext context)
+    {
+        var building = BuildingLibrary.All.Single(b => "building:" + b.Name == item.Key);
+        GltfModelWriter
+            .WriteParts(building.Name, building.Mesh, building.ColourOf, building.Motions)
+            .SaveGLB(context.OutputPath(item.Outputs[0]));
+        File.WriteAllText(context.OutputPath(item.Outputs[1]), building.WriteController());
+    }
+}
