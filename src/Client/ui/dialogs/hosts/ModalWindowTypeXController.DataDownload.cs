@@ -4,11 +4,6 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class ModalWindowTypeXController
 {
-    private static readonly DialogKindInfo dataDownloadKind = Kind(
-        ModalWindowTypeX.DataDownload,
-        new("modalWindowDataDownload", typeof(ModalWindowDataDownloadWidget), Close: DialogCloseRule.HiddenCloseButton)
-    );
-
     /// <summary>
     /// The download confirmation: an attention line, a description and the size and time estimate. OK and No run
     /// their actions without closing, so a caller can first check what it needs; the close button and the back key
