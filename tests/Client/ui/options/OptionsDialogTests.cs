@@ -3,9 +3,11 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.assets;
 using Velk.Tests.Client.core.startup;
 using Velk.Tests.Client.ui.dialogs;
+using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Tests.Client.ui.options;
 
@@ -70,6 +72,10 @@ public sealed class OptionsDialogTests : IDisposable
     public void The_graphics_and_story_buttons_show_the_current_choice_and_switch_to_the_other()
     {
         var options = Open();
+        Assert.Equal(
+            MasterText.Localize("option_graphics_detail"),
+            options.GraphicsDetail.Transform.Find("label")!.GetComponent<Text>()!.Value
+        );
         Assert.Equal(
             (false, true),
             (options.GraphicsSimple.SceneObject.ActiveSelf, options.GraphicsDetail.SceneObject.ActiveSelf)
