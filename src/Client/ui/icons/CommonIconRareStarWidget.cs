@@ -8,4 +8,22 @@ public sealed class CommonIconRareStarWidget : Widget
     public List<UIImage> emptyStars { get; set; } = [];
 
     public List<UIImage> rareStars { get; set; } = [];
+
+    // A template names the places "empty…" and the stars "star…", in order.
+    protected override void Created()
+    {
+        base.Created();
+        CollectStars();
+    }
+
+    public void CollectStars()
+    {
+        if (emptyStars.Count > 0 || rareStars.Count > 0)
+            return;
+        foreach (var child in Transform.Children)
+            if (child.SceneObject.GetComponent<UIImage>() is { } image)
+                (child.SceneObject.Name.StartsWith("empty", StringComparison.Ordinal) ? emptyStars : rareStars).Add(
+                    image
+                );
+    }
 }

@@ -61,40 +61,106 @@ public sealed partial class CommonIconWidget : Widget
     public int weaponCategory;
     public ICharacter? character;
     public IWeapon? weapon;
+
+    [Bound(Optional = true)]
     public CanvasGroup? canvasGroup;
+
+    [Bound(Optional = true)]
     public UIImage? elementIcon;
+
+    [Bound(Optional = true)]
     public UIImage? elementIconLarge;
     private bool initialized;
+
+    [Bound(Optional = true)]
     public UIImage? bg;
+
+    [Bound(Optional = true)]
     public UIImage? thumbnail;
+
+    [Bound(Optional = true)]
     public UIImage? charaThumbnail;
+
+    [Bound(Optional = true)]
     public UIImage? weaponIcon;
+
+    [Bound(Optional = true)]
     public UIImage? grayout;
+
+    [Bound(Optional = true)]
     public UIImage? dead;
+
+    [Bound(Optional = true)]
     public CanvasGroup? status;
+
+    [Bound(Optional = true)]
     public UIText? numLabel;
+
+    [Bound(Optional = true)]
     public CanvasGroup? newIcon;
+
+    [Bound(Optional = true)]
     public RectTransform? information;
+
+    [Bound(Optional = true)]
     public UIImage? informationBg;
+
+    [Bound(Optional = true)]
     public UIImage? loading;
+
+    [Bound(Optional = true)]
     public UIButton? button;
+
+    [Bound(Optional = true)]
     public UIImage? elementFrame;
+
+    [Bound(Optional = true)]
     public RectTransform? newIconRt;
+
+    [Bound(Optional = true)]
     public RectTransform? starsRt;
+
+    [Bound(Optional = true)]
     public RectTransform? statusRt;
+
+    [Bound(Optional = true)]
     public UIText? statusValue;
     public List<SceneObject> rareStars = [];
+
+    [Bound(Optional = true)]
     public RectTransform? luckMax;
+
+    [Bound(Optional = true)]
     public DigitWidgetForCommon? levelNum;
+
+    [Bound(Optional = true)]
     public UIImage? levelLabel;
+
+    [Bound(Optional = true)]
     public RectTransform? selectBase;
+
+    [Bound(Optional = true)]
     public UIText? selectCount;
+
+    [Bound(Optional = true)]
     public UIImage? batchCircle;
+
+    [Bound(Optional = true)]
     public UIText? batchValue;
+
+    [Bound(Optional = true)]
     public RectTransform? bossBgEmpty;
+
+    [Bound(Optional = true)]
     public RectTransform? enemyBgEmpty;
+
+    [Bound(Optional = true)]
     public RectTransform? enemyBgActive;
+
+    [Bound(Optional = true)]
     public RectTransform? unknown;
+
+    [Bound(Optional = true)]
     public UIImage? newLabel;
     public int elementType;
     public IconMode iconMode;
@@ -103,6 +169,19 @@ public sealed partial class CommonIconWidget : Widget
     public string thumbnailID = "";
 
     public bool IsInitialized => initialized;
+
+    // A template lists its star rows as the children of the stars holder, lowest rarity first.
+    protected override void Created()
+    {
+        base.Created();
+        if (rareStars.Count == 0 && starsRt.IsAlive())
+            foreach (var row in starsRt.Children)
+            {
+                // Rows start switched off, so they are gathered here rather than when they first show.
+                row.SceneObject.GetComponent<CommonIconRareStarWidget>()?.CollectStars();
+                rareStars.Add(row.SceneObject);
+            }
+    }
 
     private static void Show(Component? element, bool show)
     {
