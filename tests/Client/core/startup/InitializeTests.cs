@@ -20,7 +20,7 @@ public sealed class InitializeTests
         using var game = new StartupSequenceFixture();
         Initialize.DoAllLogins = false;
         var first = new Initialize();
-        var phases = game.Run(first, () => DownloadDialog() is not null);
+        var phases = game.Run(first, () => DownloadDialog() is { FileSize.Length: > 0 });
 
         Assert.Equal([2, 3, 4], phases);
         Assert.Equal(4, first.MaxStatus);
