@@ -16,6 +16,7 @@ public sealed class AccountTransferFBTests : IDisposable
 {
     private readonly DialogWorld game = new();
     private readonly ScriptedPayment payment = new();
+    private readonly Func<string, string> localize = ServerEnvironment.Localize;
 
     public AccountTransferFBTests()
     {
@@ -83,6 +84,7 @@ public sealed class AccountTransferFBTests : IDisposable
     {
         Payment.Implementation = new UnimplementedPayment();
         SocialKit.Implementation = new SocialKitUnavailableImpl();
+        ServerEnvironment.Localize = localize;
         game.Dispose();
     }
 
