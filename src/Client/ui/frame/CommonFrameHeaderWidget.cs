@@ -111,7 +111,7 @@ public sealed partial class CommonFrameHeaderWidget : Widget
     {
         boostRemainingText.Value = MasterText.Localize("item_boost_time_0004");
         if (playerRank.Transform.Find("rankCaption")?.SceneObject.GetComponent<Text>() is { } caption)
-            caption.Value = MasterText.Localize("ui_frame_rank");
+            caption.Value = MasterText.Localize("ui_sort_type_name_rank");
         var root = SceneObject.Transform.Parent?.SceneObject ?? SceneObject;
         foreach (var (element, icon) in icons)
             if (
