@@ -39,7 +39,9 @@ public sealed partial class UIHomeBackgroundBalloon : Component
     private Tweener? typing;
 
     /// <summary>Random source of the choice between the ordinary and the dialogue line.</summary>
-    public Random random = MasterRandom.Generator;
+    private static readonly Random RoomRandom = new(7013);
+
+    public Random random = RoomRandom;
 
     /// <summary>Sends the word that a newly released line was heard; tests catch it instead.</summary>
     public Action<int, Action?> talkNewSerif = SendTalk;
