@@ -30,6 +30,12 @@ public static class ClientComposition
             new Uri(server, "game_client/").ToString()
         );
         ServerEnvironment.Signer = new HmacSigner(identity.Load);
+        // The platform services (sign-in, transfer, word filter) live on the same server as the game.
+        var platform = new PlatformClient(new HttpClient { BaseAddress = server }, identity);
+        Payment.Implementation = new DesktopPayment(platform);
+        VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);
+        // TODO(social): a desktop sign-in dialog for SocialKitLocalImpl; until then the social login says it is absent.
+        VelkGameLib.SocialKit.SocialKit.Implementation = new VelkGameLib.SocialKit.SocialKitUnavailableImpl();
         ServerEnvironment.DeviceUuid = () => identity.Load()?.Uuid ?? "";
         TripleDESUtility.ConfigureFromFile(Path.Combine(data.Device, "file.keys"));
         var deviceId = DeviceId(data.Device);
