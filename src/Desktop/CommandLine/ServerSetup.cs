@@ -15,6 +15,8 @@ public static class ServerSetup
             ListenAddress = listen,
             CdnFolder = Existing(ContentLocation.DeliveryRoot),
             WebviewFolder = Existing(Path.Combine(ContentLocation.BuildRoot, "webview")),
+            // The same setting the client checks answers with, so both sides agree on the key.
+            ResponseCheckKey = Velk.Service.Pellimor.ServerEnvironment.ResponseCheckKey,
         };
 
     private static string? Existing(string folder) => Directory.Exists(folder) ? folder : null;

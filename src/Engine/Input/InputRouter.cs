@@ -71,6 +71,9 @@ public sealed class InputRouter : IFrameSystem
             case InputEventKind.Restored:
                 state.SetPaused(false);
                 break;
+            case InputEventKind.QuitRequested:
+                state.Quit();
+                break;
         }
     }
 

@@ -113,6 +113,8 @@ public sealed partial class InputState
         ApplicationPaused?.Invoke(paused);
     }
 
+    internal void Quit() => ApplicationQuitting?.Invoke();
+
     private int IndexOf(int fingerId)
     {
         for (var i = 0; i < touches.Count; i++)

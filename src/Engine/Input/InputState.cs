@@ -67,6 +67,9 @@ public sealed partial class InputState
     /// <summary>Minimising pauses the application (true) and restoring resumes it (false).</summary>
     public event Action<bool>? ApplicationPaused;
 
+    /// <summary>The window is closing: the game has this one frame to save and let go.</summary>
+    public event Action? ApplicationQuitting;
+
     /// <summary>
     /// The window lost (false) or regained (true) focus. It is raised before the held touches are cancelled, so a
     /// control still held can let go in its own way.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velk.Engine;
 
 namespace Velk.Tools.ContentBuild.Models;
 
@@ -124,7 +125,7 @@ public static class BeastBuilder
             middle,
             new Vector3(1.6f, 0.03f, 1.1f),
             0.55f,
-            Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.15f * sign)
+            Quaternion.CreateFromAxisAngle(MathUtil.AxisY, 0.15f * sign)
         );
         mesh.Box(
             side + "WingTip",

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velk.Engine;
 
 namespace Velk.Tools.ContentBuild.Models;
 
@@ -92,7 +93,7 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
         var axis = to - from;
         var length = axis.Length();
         var dir = axis / length;
-        var side = Vector3.Normalize(Vector3.Cross(dir, MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY));
+        var side = Vector3.Normalize(Vector3.Cross(dir, MathF.Abs(dir.Y) > 0.9f ? Vector3.UnitZ : MathUtil.AxisY));
         var up = Vector3.Cross(side, dir);
         var part = Add(bone, slot);
         var centre = (from + to) / 2f;
@@ -129,7 +130,7 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
     {
         var part = Add(bone, slot);
         part.Positions.Add(centre + new Vector3(0, radii.Y, 0));
-        part.Normals.Add(Vector3.UnitY);
+        part.Normals.Add(MathUtil.AxisY);
         for (var r = 1; r < rings; r++)
         {
             var phi = MathF.PI * r / rings;
@@ -147,7 +148,7 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
         }
         var bottom = part.Positions.Count;
         part.Positions.Add(centre - new Vector3(0, radii.Y, 0));
-        part.Normals.Add(-Vector3.UnitY);
+        part.Normals.Add(-MathUtil.AxisY);
         for (var s = 0; s < segments; s++)
         {
             var t = (s + 1) % segments;

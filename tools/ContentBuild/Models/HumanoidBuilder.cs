@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velk.Engine;
 
 namespace Velk.Tools.ContentBuild.Models;
 
@@ -157,7 +158,7 @@ public static partial class HumanoidBuilder
                 centre + new Vector3(0.062f * side, -0.025f, 0.152f),
                 new Vector3(0.045f, 0.065f, 0.03f),
                 1f,
-                Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.35f * side)
+                Quaternion.CreateFromAxisAngle(MathUtil.AxisY, 0.35f * side)
             );
         // A small mouth under the eyes; the stern set theirs in a wider line.
         mesh.Box(

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velk.Engine;
 
 namespace Velk.Tools.ContentBuild.Models;
 
@@ -77,7 +78,7 @@ public sealed class Pose
         Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f);
 
     private static Quaternion Y(float degrees) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        Quaternion.CreateFromAxisAngle(MathUtil.AxisY, degrees * MathF.PI / 180f);
 
     private static Quaternion Z(float degrees) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);

@@ -35,7 +35,7 @@ internal sealed class BattleCrowdPreview : IPreview
                 (float)random.NextDouble()
             );
             // Soldiers face the middle of the fight.
-            soldier.Transform.LocalRotation = MathUtil.LookRotation(-position, Vector3.UnitY);
+            soldier.Transform.LocalRotation = MathUtil.LookRotation(-position, MathUtil.AxisY);
         }
         ModelPreviews.Place(models["enm_officer_fire"], new Vector3(3.5f, 0, 3f), "Attack3", 0.4f);
         ModelPreviews.Place(models["chr_rowan_a"], new Vector3(0, 0, 0), "Attack6", 0.45f);

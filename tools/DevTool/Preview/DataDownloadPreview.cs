@@ -14,6 +14,9 @@ internal sealed class DataDownloadPreview : IPreview
         UIRuntime.Install(world);
         BuiltInResources.Install();
         KitTheme.Install();
+        // The buttons read their labels from the built-in text table, in English here.
+        Velk.Service.Pellimor.Master.TextCsv.RegisterResourceLoader();
+        Velk.Service.Pellimor.Master.MasterText.Language = Velk.Service.Pellimor.Master.TextLanguage.En;
         var canvas = new SceneObject("dataDownload", ui: true);
         canvas.AddComponent<Canvas>();
         var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);

@@ -26,7 +26,7 @@ public static class SceneChangeUtility
 
     public static void ChangeTitleScene(bool forceFade)
     {
-        // TODO(title): Fade(TitleScene.Create(), forceFade).
+        Fade(TitleScene.Create(), forceFade);
     }
 
     public static void ChangeExPerformanceScene()
@@ -54,7 +54,9 @@ public static class SceneChangeUtility
     public static void ChangeHomeScene(bool forceFade, HomeSceneInitState initState)
     {
         // TODO(tutorial): queue Tutorial1600Event(2) with mask Home while IsIntroduceExpeditionTutorial().
-        // TODO(home): Fade(BrisalHomeScene.Create() after SetInitState(initState), forceFade).
+        var scene = BrisalHomeScene.Create();
+        scene.SetInitState(initState);
+        Fade(scene, forceFade);
     }
 
     public static void ChangeCharacterDeckScene(int state, bool forceFade)

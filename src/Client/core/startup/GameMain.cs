@@ -56,13 +56,19 @@ public abstract partial class GameMain : Component
     protected override void Activated()
     {
         if (World.Current.GetService<InputState>() is { } input)
+        {
             input.ApplicationPaused += OnApplicationPause;
+            input.ApplicationQuitting += OnApplicationQuit;
+        }
     }
 
     protected override void Deactivated()
     {
         if (World.Current.GetService<InputState>() is { } input)
+        {
             input.ApplicationPaused -= OnApplicationPause;
+            input.ApplicationQuitting -= OnApplicationQuit;
+        }
     }
 
     protected override void Starting() => StartRoutine(StartUp());

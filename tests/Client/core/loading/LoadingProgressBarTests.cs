@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.core.startup;
 
 namespace Velk.Tests.Client.core.loading;
 
@@ -11,8 +12,11 @@ public sealed class LoadingProgressBarTests : IDisposable
     private readonly SceneWorld game = new SceneWorld().UseShippedViews();
     private readonly LoadingController screen;
 
-    public LoadingProgressBarTests() =>
+    public LoadingProgressBarTests()
+    {
+        StartupSequenceFixture.UseShippedTemplates();
         screen = (LoadingController)UIManager.instance.AddView(LoadingController.ViewName)!;
+    }
 
     public void Dispose() => game.Dispose();
 

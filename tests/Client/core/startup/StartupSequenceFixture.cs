@@ -20,8 +20,8 @@ public sealed class StartupSequenceFixture : IDisposable
 {
     public const string Texts = """
         key,ja,en,zh
-        option_download_filesize,{0}MB wifi{1} mobile{2},,
-        data_download_desc_0006,need {0} have {1},,
+        option_download_filesize,{0}MB wifi{1} mobile{2},{0}MB wifi{1} mobile{2},{0}MB wifi{1} mobile{2}
+        data_download_desc_0006,need {0} have {1},need {0} have {1},need {0} have {1}
         """;
 
     private readonly HttpClient http;
@@ -42,8 +42,11 @@ public sealed class StartupSequenceFixture : IDisposable
         );
         http = new HttpClient { BaseAddress = Delivery.Server.Url };
         var store = new DeviceIdentityStore(Path.Combine(Delivery.Folder, "device"));
-        Assert.True(new PlatformClient(http, store).EnsureDeviceAsync().GetAwaiter().GetResult().Succeeded);
+        var platform = new PlatformClient(http, store);
+        Assert.True(platform.EnsureDeviceAsync().GetAwaiter().GetResult().Succeeded);
         var identity = store.Load()!;
+        Payment.Implementation = new DesktopPayment(platform);
+        VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);
         ServerEnvironment.Signer = new HmacSigner(store.Load);
         ServerEnvironment.DeviceUuid = () => identity.Uuid;
         PellimorConstants.CachedPlayerId = identity.PlayerId;
@@ -52,13 +55,26 @@ public sealed class StartupSequenceFixture : IDisposable
         PopupController.ResetSortOrder();
         UIRuntime.Install(World);
         KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        UseShippedTemplates();
         TextCsv.RegisterResourceLoader();
         new SceneObject("UIContainer", null, ui: true).RectTransform!.Stretch();
         World.SetService<IHostServices>(Host);
     }
 
     public DeliveryFixture Delivery { get; }
+
+    /// <summary>
+    /// The shipped templates, with the views that other tests stand in for registered again from their files.
+    /// </summary>
+    public static void UseShippedTemplates()
+    {
+        var resources = SceneWorld.ContentFolder("resources");
+        Resources.AddRoot(resources);
+        foreach (
+            var view in (string[])[LoadingController.ViewName, Popup.ViewName, ModalWindowTypeXController.ViewName]
+        )
+            SceneWorld.RegisterView(view, File.ReadAllText(Path.Combine(resources, "Prefabs/UI", view + ".xml")));
+    }
 
     public World World => Delivery.World;
 
@@ -89,14 +105,16 @@ public sealed class StartupSequenceFixture : IDisposable
     public void Dispose()
     {
         Initialize.DoAllLogins = true;
+        Payment.Implementation = new UnimplementedPayment();
+        VelkGameLib.KeywordFilter.Service.Plugin = null;
         ServerEnvironment.Signer = null;
         ServerEnvironment.Settings = null;
         PellimorConstants.CachedPlayerId = PellimorConstants.NoPlayerId;
         CommunicationEngine.DestroyInstance();
         MasterManager.Restart();
-        UIManager.DestroyInstance();
         http.Dispose();
         Delivery.Dispose();
+        UIManager.DestroyInstance();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         StoredSettings.Shared = previousSettings ?? new StoredSettings();
     }

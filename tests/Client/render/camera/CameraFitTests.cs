@@ -83,7 +83,7 @@ public sealed class CameraFitTests : IDisposable
         var holder = new SceneObject("line");
         holder.AddComponent<MeshRenderer>();
         var line = holder.AddComponent<LineMeshRenderer>();
-        line.vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+        line.vertices = [Vector3.Zero, Vector3.UnitX, MathUtil.AxisY];
         var seen = new List<float>();
         for (var i = 0; i < 40; i++)
         {

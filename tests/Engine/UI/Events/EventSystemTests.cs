@@ -181,12 +181,14 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
-    public void Escape_is_the_back_key_on_release_and_minimising_pauses()
+    public void Escape_is_the_back_key_on_release_minimising_pauses_and_closing_quits()
     {
         var backs = 0;
+        var quits = 0;
         var paused = new List<bool>();
         ui.Input.BackPressed += () => backs++;
         ui.Input.ApplicationPaused += paused.Add;
+        ui.Input.ApplicationQuitting += () => quits++;
 
         ui.Push(InputEventKind.KeyDown, Key.Escape);
         ui.Frame();
@@ -194,10 +196,12 @@ public sealed class EventSystemTests : IDisposable
         ui.Push(InputEventKind.KeyUp, Key.Escape);
         ui.Push(InputEventKind.Minimised);
         ui.Push(InputEventKind.Restored);
+        ui.Push(InputEventKind.QuitRequested);
         ui.Frame();
 
         Assert.Equal(1, backs);
         Assert.Equal([true, false], paused);
+        Assert.Equal(1, quits);
     }
 
     [Fact]

@@ -45,8 +45,16 @@ public sealed class ModalWindowDataDownloadWidget : ModalWindowWidget
         attentionText.Value = attention;
         descriptionText.Value = description;
         fileSizeText.Value = fileSize;
+        Label(okButton, "button_label_0001");
+        Label(cancelButton, "button_label_no");
         onOk = ok;
         onCancel = cancel;
         cancelButton.SceneObject.SetActive(cancel is not null);
+    }
+
+    private static void Label(Button button, string key)
+    {
+        if (button.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = Velk.Service.Pellimor.Master.MasterText.Localize(key);
     }
 }

@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The home's banner strip: the open banners one at a time, the next one sliding in every few seconds or on a swipe,
+/// rebuilt when a banner opens or closes.
+/// </summary>
+public sealed partial class HomeEventBannerWidget : Widget
+{
+    public const float BANNER_MOVE = 0.9f;
+    public const float INTERVAL = 6f;
+    public const string TAP_SE = "se_common_brisal_ok1";
+
+    [Bound(Optional = true)]
+    public UIImage? banner;
+
+    [Bound(Optional = true)]
+    public UIImage? bannerFrame;
+
+    [Bound(Optional = true)]
+    public UIImage? bannerNext;
+
+    [Bound(Optional = true)]
+    public UIImage? bannerPrev;
+
+    [Bound(Optional = true)]
+    public UIButton? bannerButton;
+
+    [Bound(Optional = true)]
+    public HomeEventBannerIndicatorWidget? indicator;
+    public readonly UISwipeRect swipeRect = new();
+
+    private int currentIndex;
+    private List<HomeBannerData>? bannerList;
+    private int nextUpdate = HomeBannerList.NO_UPDATE;
+    private float time;
+    private bool isMoving;
+    private Routine? showBannerCoroutine;
+
+    /// <summary>The feature check of the banners' destinations.</summary>
+    // TODO(tutorial): TutorialManager.IsUnlockedFunction for Event, Guild, WeaponUpgrade, CharaUpgrade and Expedition.
+    public Func<HomeBanner.RedirectTo, bool> isUnlocked { get; set; } = _ => false;
+
+    /// <summary>Whether the gacha tutorial is over; no banner shows before it.</summary>
+    // TODO(tutorial): Brisal.TutorialManager.IsEndGachaTutorial().
+    public Func<bool> isEndGachaTutorial { get; set; } = () => true;
+
+    /// <summary>Whether a gacha banner's gacha can be drawn now.</summary>
+    public Func<int, int, bool> isGachaValid { get; set; } = ValidateGachaData;
+
+    public int CurrentIndex => currentIndex;
+
+    public int NextUpdate => nextUpdate;
+
+    public bool IsMoving => isMoving;
+
+    public IReadOnlyList<HomeBannerData>? Banners => bannerList;
+
+    public HomeBannerData? CurrentBanner =>
+        bannerList is { Count: > 0 } list ? list[HomeBannerList.GetIndex(currentIndex, list.Count)] : null;
+
+    public void Init()
+    {
+        isMoving = false;
+        ShowStrip(false);
+        swipeRect.Init(GoPrev, GoNext);
+        time = INTERVAL;
+    }
+
+    public void OnGachaInfoReady()
+    {
+        nextUpdate = HomeBannerList.NO_UPDATE;
+        currentIndex = 0;
+        LoadMasterHomeBanner(MasterHomeBanner.instance ?? Enumerable.Empty<HomeBanner.Element>());
+    }
+
+    public void LoadMasterHomeBanner(IEnumerable<HomeBanner.Element> rows)
+    {
+        if (!isEndGachaTutorial())
+            return;
+        var selection = HomeBannerList.Select(rows, ServerTime.now, isGachaValid, CheckTutorial);
+        nextUpdate = selection.nextUpdate;
+        bannerList = [];
+        foreach (var row in selection.banners)
+        {
+            var data = new HomeBannerData(row);
+            bannerList.Add(data);
+            data.Load(isUnlocked);
+        }
+        ShowStrip(false);
+        StopShowBanner();
+        showBannerCoroutine = StartRoutine(ShowBanner());
+    }
+
+    private bool CheckTutorial(HomeBanner.Element row)
+    {
+        var redirectTo = (HomeBanner.RedirectTo)row.redirectTo;
+        return !HomeBannerList.NeedsUnlock(redirectTo) || isUnlocked(redirectTo);
+    }
+
+    /// <summary>A gacha banner needs its gacha open now with drawable entries in the last gacha answer.</summary>
+    public static bool ValidateGachaData(int now, int masterGachaId)
+    {
+        if (GameDataManager.Instance?.gacha is not { } gacha)
+            return false;
+        if (gacha.gachaGroup is not { } group)
+        {
+            Log.Error("gacha.gachaGroup is null: {0}", masterGachaId);
+            return false;
+        }
+        if (!group.TryGetValue(masterGachaId, out var entries) || MasterGacha.Get(masterGachaId) is not { } row)
+            return false;
+        // TODO(gacha): GachaIndexController.ValidateGachaData of the lineup entry built from these entries.
+        return ServerTime.LocalToUnixTime(row.openAt) <= now
+            && now < ServerTime.LocalToUnixTime(row.closeAt)
+            && entries.Count > 0;
+    }
+
+    protected override void Tick()
+    {
+        if (!isMoving && time > INTERVAL)
+        {
+            if (nextUpdate < ServerTime.now)
+                Refresh();
+            else
+                NextBanner();
+            time = 0;
+        }
+        time += World.Current.Time.DeltaTime;
+    }
+
+    protected override void Destroyed() => StopShowBanner();
+
+    public void Refresh()
+    {
+        var manager = GameSceneManager.Instance;
+        manager?.PlayUnderCommunication(true);
+        GameDataManager.Instance?.gacha.RequestGachaInfo(() =>
+        {
+            manager?.StopUnderCommunication();
+            if (this.IsAlive())
+                OnGachaInfoReady();
+        });
+    }
+
+    private void StopShowBanner()
+    {
+        if (showBannerCoroutine is not null)
+            StopRoutine(showBannerCoroutine);
+        showBannerCoroutine = null;
+    }
+
+    private void ShowStrip(bool show)
+    {
+        banner?.SceneObject.SetActive(show);
+        bannerFrame?.SceneObject.SetActive(show);
+    }
+
+    private IEnumerator ShowBanner()
+    {
+        var list = bannerList ?? [];
+        foreach (var data in list.ToList())
+            while (!data.loaded)
+                yield return null;
+        list.RemoveAll(data => data.bannerSprite is null);
+        indicator?.InitIndicator(list.Count);
+        if (list.Count > 0)
+        {
+            ShowStrip(true);
+            indicator?.SetIndicatorPosition(HomeBannerList.GetIndex(currentIndex, list.Count));
+            SetBannerData();
+        }
+        showBannerCoroutine = null;
+    }
+}

@@ -1,0 +1,81 @@
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Brisal;
+
+public sealed partial class HomeController
+{
+    // TODO(decks): CharacterDeckScene.State values once the deck scene exists.
+    private const int DeckStateCharacterDeck = 1;
+    private const int DeckStateWeaponEvolveList = 11;
+    private const int DeckStateWeaponSellList = 16;
+
+    public bool IsSubMenuDeckOpen { get; private set; }
+
+    private void BindButtons()
+    {
+        // TODO(room): header mission, present box, friend, warning (OpenWarning) and rank-up up actions.
+        if (footer is not null)
+        {
+            Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));
+            Bind(footer.openGacha, OpenFirstGacha);
+            Bind(footer.openDeck, OpenSubMenuDeck);
+            Bind(footer.openEvent, () => SceneChangeUtility.ChangeEventQuestScene(true));
+            Bind(footer.openStory, () => SceneChangeUtility.ChangeQuestMapScene(true));
+            Bind(footer.openExpedition, () => SceneChangeUtility.ChangeExpeditionScene(true));
+        }
+        if (subMenuDeck is not null)
+        {
+            Bind(subMenuDeck.goCharaDeck, () => LeaveForDeck(DeckStateCharacterDeck, false));
+            Bind(
+                subMenuDeck.goCharaUpgrade,
+                () => LeaveForDeck(HomeBannerDestination.DECK_STATE_CHARACTER_UPGRADE_LIST, true)
+            );
+            Bind(
+                subMenuDeck.goWeaponUpgrade,
+                () => LeaveForDeck(HomeBannerDestination.DECK_STATE_WEAPON_UPGRADE_LIST, true)
+            );
+            Bind(subMenuDeck.goWeaponEvolve, () => LeaveForDeck(DeckStateWeaponEvolveList, true));
+            Bind(subMenuDeck.goWeaponSale, () => LeaveForDeck(DeckStateWeaponSellList, false));
+        }
+    }
+
+    private static void Bind(UIButton? button, Action action)
+    {
+        if (button is not null)
+            button.onUpAction = action;
+    }
+
+    private void OpenFirstGacha()
+    {
+        // TODO(gacha): UIUtility.GetGachaInfoList(ServerTime.now) sorted by priority, then its first entry's id.
+        if (GameDataManager.Instance?.gacha.gachaGroup is { Count: > 0 } group)
+            SceneChangeUtility.ChangeGachaScene(HomeBannerDestination.GACHA_STATE_GACHA, group.Keys.Min(), true);
+    }
+
+    /// <summary>Opens the deck sub-menu; a tap beside it closes it again.</summary>
+    public void OpenSubMenuDeck()
+    {
+        if (subMenuDeck is null)
+            return;
+        IsSubMenuDeckOpen = true;
+        modalBgButton?.SceneObject.SetActive(true);
+        subMenuDeck.OnShowAnimation(null);
+        ShowSubMenu(CloseSubMenuDeck);
+    }
+
+    public void CloseSubMenuDeck()
+    {
+        IsSubMenuDeckOpen = false;
+        subMenuDeck?.OnHideAnimation();
+        ShowSubMenu(null);
+        modalBgButton?.SceneObject.SetActive(false);
+    }
+
+    private void LeaveForDeck(int state, bool forceFade)
+    {
+        subMenuDeck?.OnHideAnimation();
+        SceneChangeUtility.ChangeCharacterDeckScene(state, forceFade);
+    }
+}

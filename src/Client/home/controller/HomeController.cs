@@ -1,0 +1,143 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The home screen's layer over the painted background: the footer to every feature, the deck and gacha sub-menus,
+/// the banner strip and the white cover that waits for the login bonus.
+/// </summary>
+public sealed partial class HomeController : PellimorViewController
+{
+    public const string ViewName = "brisalhome";
+    public const string DebugGoToStageIdKey = "DebugGoToStageId";
+    public const int DebugGoToStageId = 90055;
+    public const float HIDE_SECONDS = 0.2f;
+
+    [Bound(Optional = true)]
+    public HomeButtonsCenterBottomWidget? footer;
+
+    [Bound(Optional = true)]
+    public HomeSubMenuDeckWidget? subMenuDeck;
+
+    [Bound(Optional = true)]
+    public HomeEventBannerWidget? eventBanner;
+
+    [Bound(Optional = true)]
+    public UIButton? modalBgButton;
+
+    [Bound(Optional = true)]
+    public Canvas? brisalCanvas;
+
+    [Bound(Optional = true)]
+    public Canvas? overrideCanvas;
+
+    [Bound(Optional = true)]
+    public SceneObject? newIcon;
+
+    [Bound(Optional = true)]
+    public SceneObject? lockIconSub;
+
+    [Bound(Optional = true)]
+    public Canvas? white;
+
+    private Animator? animator;
+    private DialogueInfo.Response dialogueInfo = new();
+    private int warningCount;
+
+    public DialogueInfo.Response DialogueInfo => dialogueInfo;
+
+    public int WarningCount => warningCount;
+
+    public void Init(DialogueInfo.Response info)
+    {
+        dialogueInfo = info;
+        HideWhite();
+        // TODO(room): hide the template tap button and DestroyCharaActionButton().
+        UpdateButtonLock();
+        // TODO(room): InitButtonEffect and InitCat.
+        StoredSettings.Shared.SetInt(DebugGoToStageIdKey, DebugGoToStageId);
+        BindButtons();
+        subMenuDeck?.Init();
+        subMenuDeck?.SceneObject.Transform.SetAsLastSibling();
+        // TODO(gacha): HomeSubMenuGachaWidget.Init() once its banner items exist.
+        // TODO(room): header.SetPresentBadgeValue(0), SetMisisonBadgeValue(0), SetRankUpBadge(player.CanOpenTessanPanel()).
+        if (brisalCanvas is not null)
+            brisalCanvas.SortingOrder = (int)UICanvasSortOrder.Home;
+        if (overrideCanvas is not null)
+            overrideCanvas.SortingOrder = 9008;
+        eventBanner?.Init();
+        // TODO(room): backgroundCharacters.Init(dialogueInfo) and bg.Init().
+        animator = GetComponent<Animator>();
+    }
+
+    /// <summary>Greys what the tutorial has not opened yet; a press on a grey button says why.</summary>
+    public void UpdateButtonLock()
+    {
+        newIcon?.SetActive(false);
+        lockIconSub?.SetActive(false);
+        if (footer is not null)
+        {
+            HomeLocks.Apply(footer.openGuild, HomeFeature.Guild);
+            HomeLocks.Apply(footer.openGacha, HomeFeature.CharaGacha);
+            HomeLocks.Apply(footer.openEvent, HomeFeature.Event);
+            HomeLocks.Apply(footer.openExpedition, HomeFeature.Expedition);
+            HomeLocks.Apply(footer.openMulti, HomeFeature.Multi);
+            footer.openMulti?.SceneObject.Transform.Parent?.SceneObject.SetActive(false);
+        }
+        if (subMenuDeck is not null)
+        {
+            HomeLocks.Apply(subMenuDeck.goCharaUpgrade, HomeFeature.CharaUpgrade);
+            HomeLocks.Apply(subMenuDeck.goWeaponUpgrade, HomeFeature.WeaponUpgrade);
+            HomeLocks.Apply(subMenuDeck.goWeaponEvolve, HomeFeature.WeaponEvolve);
+            HomeLocks.Apply(subMenuDeck.goWeaponSale, HomeFeature.WeaponSale);
+        }
+        // TODO(tutorial): the footer's new-feature marks from Brisal.TutorialManager.IsNewFunction.
+    }
+
+    public void UpdateMissisonBadge(int value)
+    {
+        // TODO(room): header.SetMisisonBadgeValue(value).
+    }
+
+    public void UpdatePresentBadge(int value)
+    {
+        // TODO(room): header.SetPresentBadgeValue(value) when the header exists.
+    }
+
+    /// <summary>The operator-warning button shows only while messages exist.</summary>
+    public void UpdateWarning(int value)
+    {
+        warningCount = value;
+        // TODO(room): header.SetWarning(value > 0).
+    }
+
+    public void ShowWhite() => white?.SceneObject.SetActive(true);
+
+    public void HideWhite() => white?.SceneObject.SetActive(false);
+
+    public bool IsWhiteShown => white is not null && white.SceneObject.ActiveSelf;
+
+    public void PlayShowAnimation() => animator?.Play("ShowStart");
+
+    public void PlayHideAnimation() => animator?.Play("HideStart");
+
+    public void ForceHide() => animator?.Play("HideIdle");
+
+    public IEnumerator HideWithWait()
+    {
+        animator?.Play("HideStart");
+        yield return Wait.Seconds(HIDE_SECONDS);
+        Hide();
+    }
+
+    public void ShowSubMenu(Action? onUpAction)
+    {
+        if (modalBgButton is not null)
+            modalBgButton.onUpAction = onUpAction;
+    }
+}

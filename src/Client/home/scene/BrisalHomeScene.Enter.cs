@@ -1,0 +1,159 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BrisalHomeScene
+{
+    private static GameSceneManager? Manager => GameSceneManager.Instance;
+
+    private static string BackgroundBundle => UIUtility.GetSceneBackgroundAssetBundlePath(HomeBackground);
+
+    public override IEnumerator OnBeforeEnter()
+    {
+        if (UIEventManager.Instance is { } events)
+            events.shouldExecute = false;
+        Manager?.GuardInput(true);
+        Manager?.StartActionScheduler();
+        var transition = Manager?.transitionType ?? GameSceneManager.TransitionType.BlackFade;
+        if (transition == GameSceneManager.TransitionType.BlackFade)
+            Manager?.GetTemporaryBackground()?.SceneObject.SetActive(false);
+        AssetLoader.LoadAssets([HomeBundle, BackgroundBundle], AssetLoader.AssetType.None, false, 0);
+        if (transition == GameSceneManager.TransitionType.AlphaFade)
+        {
+            while (!AssetLoader.allAssetsReady)
+                yield return null;
+            InitBackGround();
+        }
+        yield return base.OnBeforeEnter();
+        // TODO(sound): UIUtility.LoadSceneBGM(SceneType.Home) and the non-battle scene sounds of the asset loader.
+        Manager?.InitUIWorldEffect(true);
+        // TODO(frame): SetCommonFrame(null), keep it across scenes, SetHomeMode, header.openMenu → SetHomeMenuMode(null).
+        var dialogueDone = false;
+        GetDialogueInfo(() => dialogueDone = true);
+        while (!dialogueDone)
+            yield return null;
+        InitViewController(ref homeController, HomeController.ViewName, UICanvasSortOrder.Home, true);
+        homeController?.Init(dialogueInfo);
+        homeController?.SceneObject.SetActive(false);
+        if (UIEventManager.Instance is { } manager)
+            yield return manager.Preload();
+        readyPopup = false;
+        if (ShouldShowStartupPopups())
+            Manager?.StartRoutine(CheckPopup());
+        else
+            readyPopup = true;
+        while (!AssetLoader.allAssetsReady)
+            yield return null;
+        while (!gachaInfoReady)
+            yield return null;
+        // TODO(gacha): homeController.subMenuGacha.OnGachaInfoReady() once the gacha sub-menu has its banners.
+        homeController?.eventBanner?.OnGachaInfoReady();
+        while (!tessanInfoReady || !readyPopup)
+            yield return null;
+        ShowHome();
+    }
+
+    /// <summary>Start-up popups wait for the basic tutorial and give way to anything already queued for home.</summary>
+    private static bool ShouldShowStartupPopups() =>
+        HomeStartup.ShouldShowLoginBonus() && UIEventManager.Instance?.ExistEvent() != true;
+
+    private void ShowHome()
+    {
+        if (HomeLocks.IsUnlocked(HomeFeature.Mission))
+            CurrentPlayer?.GetMissionBadge(
+                (_, badge) =>
+                {
+                    if (homeController.IsAlive())
+                        homeController!.UpdateMissisonBadge(badge.total);
+                }
+            );
+        if (HomeLocks.IsUnlocked(HomeFeature.PresentBox))
+            CurrentPlayer?.GetPresentCount(
+                (_, count) =>
+                {
+                    if (homeController.IsAlive())
+                        homeController!.UpdatePresentBadge(count);
+                }
+            );
+        homeController?.SceneObject.SetActive(true);
+        homeController?.Show();
+        InitBackGround();
+        // TODO(frame): CommonFrameController.FadeOutImmediate().
+        homeController?.ForceHide();
+        if (UIEventManager.Instance is { } events)
+            foreach (var uiEvent in popupEventList)
+                events.Add(uiEvent, -1);
+    }
+
+    protected override IEnumerator PreloadAssets()
+    {
+        AssetLoader.LoadAssets(
+            [HomeSeBundle, CommonFrameBundle, BackgroundBundle],
+            AssetLoader.AssetType.NoBattle,
+            false,
+            0
+        );
+        while (!AssetLoader.allAssetsReady)
+            yield return null;
+    }
+
+    /// <summary>The painted home picture behind the home view.</summary>
+    public void InitBackGround()
+    {
+        if (Manager?.GetTemporaryBackground() is not { } background)
+            return;
+        // TODO(room): Home3DManager.GetCaptureHome() once the 3D home manager lends its pictures.
+        background.SetBackground(AssetLoader.GetLoadedSprite(BackgroundBundle, HomeBackground));
+        if (background.canvas is { } canvas)
+            canvas.SortingOrder = (int)UICanvasSortOrder.HomeBgShade;
+        background.SceneObject.SetActive(true);
+    }
+
+    public override IEnumerator OnEnter()
+    {
+        Manager?.GuardInput(false);
+        if (UIEventManager.Instance is { } events)
+            events.shouldExecute = true;
+        yield return base.OnEnter();
+        // TODO(room): BackgroundPoolManager.CreateInstance().Init(false).Pool() and homeController.CreateCharaActionButton().
+        yield return Wait.Frames(3);
+        HomeStartup.PlayHomeMusic();
+        // TODO(frame): CommonFrameController.FadeIn().
+        homeController?.PlayShowAnimation();
+    }
+
+    public override IEnumerator OnExit()
+    {
+        if (UIEventManager.Instance is { } events)
+            events.shouldExecute = false;
+        // TODO(frame): CommonFrameController.FadeOut().
+        homeController?.PlayHideAnimation();
+        if (Manager?.transitionType == GameSceneManager.TransitionType.AlphaFade)
+        {
+            if (Manager.GetTemporaryBackground() is { } background)
+            {
+                background.SetBackground(AssetLoader.GetLoadedSprite(BackgroundBundle, HomeBackground));
+                background.SceneObject.SetActive(true);
+                background.animator?.Play("ShowIdle");
+            }
+            if (homeController is not null)
+                yield return homeController.HideWithWait();
+            // TODO(room): Home3DManager.Show(false).
+        }
+        yield return base.OnExit();
+    }
+
+    public override IEnumerator OnAfterExit()
+    {
+        yield return base.OnAfterExit();
+        // TODO(room): Home3DManager.Show(false) and homeController.UnloadCharacterTapVoiceAssets().
+        if (ClientCapability.IsMemorySizeSmall())
+        {
+            // TODO(assets): unload every loaded key that starts with "ui/charapose" or "ui/uiimage/home/hbg_".
+        }
+    }
+}

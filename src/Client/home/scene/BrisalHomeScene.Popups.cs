@@ -1,0 +1,60 @@
+using System.Collections;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BrisalHomeScene
+{
+    /// <summary>
+    /// Builds the start-up queue in the order the popups are to run: login bonus, announcement, the operator's
+    /// unread messages, the weekly guild ranking.
+    /// </summary>
+    public IEnumerator CheckPopup()
+    {
+        var data = GameDataManager.Instance;
+        var now = ServerTime.now;
+        if (data?.loginBonus is { } loginBonus && loginBonus.ShouldShow(now))
+        {
+            loginBonus.SetLastRequestAt(now);
+            var answered = false;
+            loginBonus.RequestLoginBonus(() => answered = true);
+            while (!answered)
+                yield return null;
+            loginBonusStack = new();
+            foreach (var bonus in loginBonus.GetLoginBonusDataList())
+                if (bonus is not null)
+                    loginBonusStack.Push(bonus);
+            if (loginBonusStack.Count == 0)
+                homeController?.HideWhite();
+            else
+            {
+                AssetLoader.LoadAssets([LoginBonusBundle], AssetLoader.AssetType.None, false, 0);
+                while (!AssetLoader.allAssetsReady)
+                    yield return null;
+                // TODO(rewards): popupEventList.Add(new LoginBonusEvent(SceneMask, loginBonusStack, empty bg and chara maps)).
+                homeController?.ShowWhite();
+            }
+        }
+        if (data?.announcement is { shouldShow: true } announcement)
+            popupEventList.Add(new InformationEvent(SceneMask, announcement.Published));
+        homeController?.UpdateWarning(providerMessageCount);
+        if (providerUnreadMessageCount >= 1 && CurrentPlayer is { } player)
+        {
+            var read = false;
+            player.ReadProviderMessage(
+                (_, messages) =>
+                {
+                    foreach (var message in messages)
+                        if (message.readAt == 0)
+                            popupEventList.Add(new WarningEvent(SceneMask, message, null));
+                    read = true;
+                }
+            );
+            while (!read)
+                yield return null;
+        }
+        // TODO(guild): popupEventList.Add(new GuildRankingResultEvent(SceneMask, null)); it asks for the weekly result.
+        readyPopup = true;
+    }
+}

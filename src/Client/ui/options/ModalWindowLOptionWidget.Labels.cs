@@ -1,0 +1,31 @@
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+// The dialog's fixed labels, in the running language.
+public sealed partial class ModalWindowLOptionWidget
+{
+    private static readonly (string path, string key)[] labels =
+    [
+        ("soundEdit/volumeBgm/label", "option_label_bgm"),
+        ("soundEdit/volumeBgm/max", "option_label_max"),
+        ("soundEdit/volumeBgm/off", "option_label_off"),
+        ("soundEdit/volumeSe/label", "option_label_se"),
+        ("soundEdit/volumeVoice/label", "option_label_voice"),
+        ("graphicEdit/graphicsSimple/label", "option_graphics_simple"),
+        ("graphicEdit/graphicsDetail/label", "option_graphics_detail"),
+        ("storySkip/storySkipButtonOn/label", "option_story_skip_on"),
+        ("storySkip/storySkipButtonOff/label", "option_story_skip_off"),
+        ("dataDownload/startDownload/label", "option_download_button"),
+    ];
+
+    protected override void Created()
+    {
+        base.Created();
+        foreach (var (path, key) in labels)
+            if (Transform.Find(path)?.GetComponent<Text>() is { } label)
+                label.Value = MasterText.Localize(key);
+    }
+}
