@@ -42,6 +42,8 @@ public static class DeliveryBundles
         }
         if (!hasShader)
             yield return new Planned(ShaderBundle, DeliveryStep.Source, [], () => ShaderEntries());
+        foreach (var pose in PoseBundles.Plan(context))
+            yield return pose;
         foreach (var folder in folders)
         {
             if (folder.Length <= DeliveryStep.Source.Length)

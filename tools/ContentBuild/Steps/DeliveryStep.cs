@@ -26,6 +26,7 @@ public sealed class DeliveryStep : IContentStep
             .Find("master", ".json")
             .Concat(context.Find("text", ".csv"))
             .Concat(context.Find(Source, ""))
+            .Concat(context.Find(PoseBundles.Folder, ".portrait.json"))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();

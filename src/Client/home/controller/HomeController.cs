@@ -65,13 +65,12 @@ public sealed partial class HomeController : PellimorViewController
         subMenuDeck?.Init();
         subMenuDeck?.SceneObject.Transform.SetAsLastSibling();
         // TODO(gacha): HomeSubMenuGachaWidget.Init() once its banner items exist.
-        // TODO(room): header.SetPresentBadgeValue(0), SetMisisonBadgeValue(0), SetRankUpBadge(player.CanOpenTessanPanel()).
         if (brisalCanvas is not null)
             brisalCanvas.SortingOrder = (int)UICanvasSortOrder.Home;
         if (overrideCanvas is not null)
             overrideCanvas.SortingOrder = 9008;
         eventBanner?.Init();
-        // TODO(room): backgroundCharacters.Init(dialogueInfo) and bg.Init().
+        InitRoom();
         animator = GetComponent<Animator>();
     }
 
@@ -101,19 +100,19 @@ public sealed partial class HomeController : PellimorViewController
 
     public void UpdateMissisonBadge(int value)
     {
-        // TODO(room): header.SetMisisonBadgeValue(value).
+        header?.SetMisisonBadgeValue(value);
     }
 
     public void UpdatePresentBadge(int value)
     {
-        // TODO(room): header.SetPresentBadgeValue(value) when the header exists.
+        header?.SetPresentBadgeValue(value);
     }
 
     /// <summary>The operator-warning button shows only while messages exist.</summary>
     public void UpdateWarning(int value)
     {
         warningCount = value;
-        // TODO(room): header.SetWarning(value > 0).
+        header?.SetWarningValue(value);
     }
 
     public void ShowWhite() => white?.SceneObject.SetActive(true);

@@ -39,6 +39,8 @@ public sealed partial class UIHomeBackgroundBalloon
     private bool Open()
     {
         animator?.Play("ShowStart");
+        // The shapes are shown only while a line is up, also in templates whose animator has no such states.
+        balloonPosition?.SetActive(fullText is not null);
         if (fullText is null)
         {
             Log.Error("fullText is null");
@@ -62,6 +64,7 @@ public sealed partial class UIHomeBackgroundBalloon
         typing?.Cancel();
         typing = null;
         animator?.Play("HideStart");
+        balloonPosition?.SetActive(false);
         if (balloonText is not null)
             balloonText.Value = "";
         if (balloonNovelText is not null)

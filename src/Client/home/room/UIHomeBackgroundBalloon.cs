@@ -97,6 +97,7 @@ public sealed partial class UIHomeBackgroundBalloon : Component
     {
         animator = SceneObject.GetComponent<Animator>();
         animator?.Play("HideStart");
+        balloonPosition?.SetActive(false);
         if (balloonText is not null)
             balloonText.Value = "";
         if (balloonNovelText is not null)

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Brisal;
 using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
@@ -31,13 +32,22 @@ public sealed class UIHomeBackgroundStandingCharacterTests : RoomFixture
     private bool grantSucceeds = true;
     private Action? closeDialog;
     private Listener listener = null!;
+    private HomeController home = null!;
     private HomeBackgroundCharactersWidget widget = null!;
     private readonly List<string> voices = [];
 
-    private void Build(IReadOnlyList<HomeSerif.Element> rows, DialogueInfo.Response info, int[] owned)
+    private void Build(
+        IReadOnlyList<HomeSerif.Element> rows,
+        DialogueInfo.Response info,
+        int[] owned,
+        bool homeView = false
+    )
     {
         widget = Widget(owned, rows: rows);
-        listener = widget.SceneObject.AddComponent<Listener>();
+        if (homeView)
+            home = widget.SceneObject.AddComponent<HomeController>();
+        else
+            listener = widget.SceneObject.AddComponent<Listener>();
         var root = widget.Transform;
         var template = new SceneObject("character", root).AddComponent<UIHomeBackgroundStandingCharacter>();
         template.receivePresent = (id, done) =>
@@ -194,5 +204,23 @@ public sealed class UIHomeBackgroundStandingCharacterTests : RoomFixture
         Assert.Equal("talk0", rookie.Transform.Parent!.SceneObject.Name);
         Seconds(5f);
         Assert.Same(home, rookie.Transform.Parent);
+    }
+
+    [Fact]
+    public void The_home_view_keeps_one_balloon_open_and_the_newer_talker_wins()
+    {
+        Build([Line(10, 101), Line(11, 201)], Info(), [101, 201], homeView: true);
+        var (marek, nerith) = (Of(1), Of(2));
+
+        marek.ShowBalloon();
+        Seconds(0.3f);
+        nerith.ShowBalloon();
+        Seconds(0.3f);
+
+        Assert.False(marek.IsTalking());
+        Assert.True(nerith.IsTalking());
+        Assert.Same(nerith, home.ConversationChara);
+        Seconds(5f);
+        Assert.Null(home.ConversationChara);
     }
 }
