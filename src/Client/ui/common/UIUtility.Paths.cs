@@ -141,5 +141,40 @@ public static partial class UIUtility
             assetName.ToLowerInvariant()
         );
 
-    // TODO(assets): GetSpriteFromAssetBundle, LoadCharaIcon and PreloadCastIcons ask the asset loader for sprites.
+    /// <summary>The sprite the asset loader already holds, or none; nothing is loaded.</summary>
+    public static Velk.Engine.UI.Sprite? GetSpriteFromAssetBundle(
+        string bundleName,
+        string assetName,
+        string fileExtension
+    ) => AssetLoader.GetLoadedSprite(bundleName, assetName);
+
+    public static void LoadCharaIcon(Velk.Service.Common.UIImage thumbnail, int masterObjectId)
+    {
+        if (Master.MasterAsset.Get(masterObjectId) is not { } asset)
+            return;
+        thumbnail.imageName = "charaIcon_" + asset.assetName;
+        thumbnail.LoadAssetBundleImage(thumbnail.imageName, GetUICharacterIconAssetBundlePath(asset.assetName));
+    }
+
+    /// <summary>Loads the icons of a cast one request at a time, so a screen can show them all at once later.</summary>
+    public static System.Collections.IEnumerator PreloadCastIcons(IReadOnlyList<int>? assetIds, Action? onFinish)
+    {
+        foreach (var id in assetIds ?? [])
+        {
+            if (id < 1 || Master.MasterAsset.Get(id) is not { } asset)
+                continue;
+            // Without a loader no answer would ever come, so there is nothing to wait for.
+            if (!AssetLoader.ExistInstance)
+                continue;
+            var answered = false;
+            AssetLoader.GetSprite(
+                GetUICharacterIconAssetBundlePath(asset.assetName),
+                "charaIcon_" + asset.assetName,
+                _ => answered = true
+            );
+            while (!answered)
+                yield return null;
+        }
+        onFinish?.Invoke();
+    }
 }

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Tests.Client.core.scenes;
@@ -65,7 +66,9 @@ public sealed class UIUtilityRewardsTests : IconFixture
     {
         UIRuntime.Install(World.Current!);
         KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        // Only the icon template is registered: adding the whole content folder would change what other tests load.
+        var file = Path.Combine(SceneWorld.ContentFolder("resources"), "Prefabs", "UI", "commonIconWeapon.xml");
+        Resources.Register(UIManager.TemplatePath("commonIconWeapon"), Template.Parse(File.ReadAllText(file), file));
         var parent = new SceneObject("slot", ui: true).Transform;
         var icon = UIUtility.CreateCommonIconForWeapon(parent, null);
         Assert.NotNull(icon);

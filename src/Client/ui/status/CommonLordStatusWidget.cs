@@ -1,0 +1,180 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using ObjectRow = Velk.Service.Pellimor.Master.Object.Element;
+using WeaponRow = Velk.Service.Pellimor.Master.Weapon.Element;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The status panel of one character slot: illustration, name, rarity, level, stats, skills and the carried weapon,
+/// with an empty page for a free slot. Panels of the deck, expedition and co-op screens derive from it.
+/// </summary>
+public partial class CommonLordStatusWidget : Widget
+{
+    public const int RAREBG_MAX = 4;
+
+    public int index { get; private set; }
+    public ICharacter? character { get; private set; }
+    public IWeapon? weapon;
+    public WeaponRow? masterWeapon;
+    public int characterLevel;
+    public int weaponLevel;
+    public ObjectRow? masterObject;
+    public float charaActiveSkillNamePosition;
+    public int[] passiveSkillIds = new int[UIUtility.CHARA_PASSIVE_SKILL_MAX];
+
+    [Bound]
+    public SceneObject status = null!;
+
+    [Bound]
+    public SceneObject skill = null!;
+
+    [Bound(Optional = true)]
+    public SceneObject? empty;
+
+    [Bound(Optional = true)]
+    public SceneObject? buttons;
+
+    [Bound(Optional = true)]
+    public SceneObject? lv;
+
+    [Bound(Optional = true)]
+    public SceneObject? grayout;
+
+    [Bound(Optional = true)]
+    public UIImage? illustration;
+
+    [Bound(Optional = true)]
+    public RectTransform? charaImageRect;
+
+    [Bound(Optional = true)]
+    public UIText? charaName;
+
+    [Bound(Optional = true)]
+    public UIText? charaOtherName;
+
+    [Bound(Optional = true)]
+    public UIText? lvValue;
+
+    [Bound(Optional = true)]
+    public UIText? lvValueSkill;
+
+    public List<SceneObject> rareStars = [];
+    public List<SceneObject> rareEmptyStars = [];
+
+    [Bound(Optional = true)]
+    public UIImage? rareBg;
+
+    [Bound(Optional = true)]
+    public UIImage? attribute;
+
+    [Bound]
+    public UIText attackValue = null!;
+
+    [Bound]
+    public UIText criticalValue = null!;
+
+    [Bound]
+    public UIText defenseValue = null!;
+
+    [Bound]
+    public UIText hpValue = null!;
+
+    [Bound]
+    public UIText spChargeValue = null!;
+
+    [Bound(Optional = true)]
+    public UIText? luckValue;
+
+    [Bound(Optional = true)]
+    public UIText? speedValue;
+
+    [Bound(Optional = true)]
+    public UIText? speedLabel;
+
+    [Bound(Optional = true)]
+    public UIText? charaActiveSkillName;
+
+    [Bound(Optional = true)]
+    public UIText? charaSpecialAttackValue;
+
+    [Bound(Optional = true)]
+    public UIText? charaChangeAttackName;
+
+    public List<UIText> charaPassiveSkillNames = [];
+    public List<UIText> charaPassiveSkillLevels = [];
+    public List<UIText> charaPassiveLevelLabel = [];
+
+    [Bound(Optional = true)]
+    public UIText? charaPassiveEmpty;
+
+    [Bound(Optional = true)]
+    public UIText? weaponSkillName;
+
+    [Bound(Optional = true)]
+    public UIText? weaponSkillLevelValue;
+
+    [Bound(Optional = true)]
+    public UIText? weaponSkillLevelLabel;
+
+    [Bound(Optional = true)]
+    public UIButton? charaDetail;
+
+    [Bound(Optional = true)]
+    public UIButton? charaEmptyChange;
+
+    [Bound(Optional = true)]
+    public UIButton? emptyCharaTapArea;
+
+    [Bound(Optional = true)]
+    public UIButton? charaSkillInfo;
+
+    [Bound(Optional = true)]
+    public UIButton? weaponSkillInfo;
+
+    [Bound(Optional = true)]
+    public CommonIconWidget? weaponIcon;
+
+    [Bound(Optional = true)]
+    public RectTransform? weaponIconParent;
+
+    protected override void Created()
+    {
+        base.Created();
+        if (charaActiveSkillName.IsAlive() && charaActiveSkillName.SceneObject.RectTransform is { } rect)
+            charaActiveSkillNamePosition = rect.AnchoredPosition.Y;
+    }
+
+    public void InitializeForEmpty(int index) => Init(index, null, null, true);
+
+    public CommonIconWidget? GetWeaponIcon() =>
+        weaponIcon = UIUtility.CreateCommonIconForWeapon(weaponIconParent, weaponIcon);
+
+    public void SetOnCharaChange(Action<int, ICharacter?> action)
+    {
+        foreach (var button in new[] { charaDetail, charaEmptyChange, emptyCharaTapArea })
+            if (button.IsAlive())
+                button.onUpAction = () => action(index, character);
+    }
+
+    /// <summary>Reports the character's equipped weapon, whatever weapon the panel was given.</summary>
+    public void SetOnWeaponChange(Action<int, IWeapon?> action)
+    {
+        if (weaponIcon?.button is { } button)
+            button.onUpAction = () => action(index, character?.weapon);
+    }
+
+    public void SetOnCharaDetail(Action<ICharacter?> action)
+    {
+        if (charaDetail.IsAlive())
+            charaDetail.onPressAction = () => action(character);
+    }
+
+    public void SetOnWeaponDetail(Action<int, IWeapon?> action)
+    {
+        if (weaponIcon?.button is { } button)
+            button.onPressAction = () => action(index, weapon);
+    }
+}
