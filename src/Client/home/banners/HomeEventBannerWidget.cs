@@ -96,7 +96,8 @@ public sealed partial class HomeEventBannerWidget : Widget
         }
         ShowStrip(false);
         StopShowBanner();
-        showBannerCoroutine = StartRoutine(ShowBanner());
+        // The scene manager hosts the routine: the home view is still hidden while the pictures load.
+        showBannerCoroutine = Host.StartRoutine(ShowBanner());
     }
 
     private bool CheckTutorial(HomeBanner.Element row)
@@ -150,10 +151,12 @@ public sealed partial class HomeEventBannerWidget : Widget
         });
     }
 
+    private Component Host => GameSceneManager.Instance is { } manager && manager.IsAlive() ? manager : this;
+
     private void StopShowBanner()
     {
         if (showBannerCoroutine is not null)
-            StopRoutine(showBannerCoroutine);
+            Host.StopRoutine(showBannerCoroutine);
         showBannerCoroutine = null;
     }
 
@@ -168,7 +171,11 @@ public sealed partial class HomeEventBannerWidget : Widget
         var list = bannerList ?? [];
         foreach (var data in list.ToList())
             while (!data.loaded)
+            {
+                if (!this.IsAlive())
+                    yield break;
                 yield return null;
+            }
         list.RemoveAll(data => data.bannerSprite is null);
         indicator?.InitIndicator(list.Count);
         if (list.Count > 0)

@@ -10,6 +10,9 @@ public sealed partial class BrisalHomeScene
 {
     private static GameSceneManager? Manager => GameSceneManager.Instance;
 
+    // With nothing requested or in flight there is nothing to wait for.
+    private static bool AssetsReady => AssetLoader.allAssetsReady || !AssetLoader.HasLoadingRequest();
+
     private static string BackgroundBundle => UIUtility.GetSceneBackgroundAssetBundlePath(HomeBackground);
 
     public override IEnumerator OnBeforeEnter()
@@ -24,7 +27,7 @@ public sealed partial class BrisalHomeScene
         AssetLoader.LoadAssets([HomeBundle, BackgroundBundle], AssetLoader.AssetType.None, false, 0);
         if (transition == GameSceneManager.TransitionType.AlphaFade)
         {
-            while (!AssetLoader.allAssetsReady)
+            while (!AssetsReady)
                 yield return null;
             InitBackGround();
         }
@@ -46,7 +49,7 @@ public sealed partial class BrisalHomeScene
             Manager?.StartRoutine(CheckPopup());
         else
             readyPopup = true;
-        while (!AssetLoader.allAssetsReady)
+        while (!AssetsReady)
             yield return null;
         while (!gachaInfoReady)
             yield return null;
@@ -97,7 +100,7 @@ public sealed partial class BrisalHomeScene
             false,
             0
         );
-        while (!AssetLoader.allAssetsReady)
+        while (!AssetsReady)
             yield return null;
     }
 
