@@ -17,6 +17,7 @@ public sealed class HomeJourney : Journey
         world.MakeCurrent();
         UIRuntime.Install(world);
         KitTheme.Install();
+        GraphicsResources.Install();
         if (Directory.Exists(ContentLocation.ResourcesRoot))
             Resources.AddRoot(ContentLocation.ResourcesRoot);
         Resources.AddRoot(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));

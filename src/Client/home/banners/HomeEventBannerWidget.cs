@@ -164,6 +164,9 @@ public sealed partial class HomeEventBannerWidget : Widget
     {
         banner?.SceneObject.SetActive(show);
         bannerFrame?.SceneObject.SetActive(show);
+        bannerNext?.SceneObject.SetActive(show);
+        bannerPrev?.SceneObject.SetActive(show);
+        indicator?.SceneObject.SetActive(show);
     }
 
     private IEnumerator ShowBanner()
