@@ -122,6 +122,8 @@ public static partial class ErrorPopup
                 3006 => "N00003",
                 _ => "N00000",
             },
+            // Account failures get their own choices: the system default would offer nothing that fits.
+            ErrorType.GLPayment => "GP00000",
             ErrorType.GLModeration => "GM00000",
             ErrorType.SDK => "SDK00000",
             _ => "F00000",

@@ -6,6 +6,7 @@ public enum ErrorType
     System = 0,
     Data = 1,
     Network = 2,
+    GLPayment = 3,
     GLModeration = 4,
     SDK = 5,
 }

@@ -4,10 +4,19 @@ using System.Text.Json.Nodes;
 namespace Velk.Platform;
 
 /// <summary>Checks what players type against the server's word lists.</summary>
-public sealed class WordFilterService(PlatformClient client)
+public sealed class WordFilterService(PlatformClient client) : IWordFilter
 {
     public Task<PlatformResult> AuthorizeAsync(CancellationToken cancellation = default) =>
         client.PostAsync("filter/authorize", cancellation: cancellation);
+
+    /// <summary>The player this device plays, under "x_uid".</summary>
+    public Task<PlatformResult> QueryXuidAsync(CancellationToken cancellation = default) =>
+        client.PostAsync("xuid", cancellation: cancellation);
+
+    /// <summary>The device UUID, shown to the player for support.</summary>
+    public string? Uuid => client.Device?.Uuid;
+
+    public string Sign(string text) => client.Signer.Sign(text);
 
     public Task<PlatformResult> UpdateWordListAsync(CancellationToken cancellation = default) =>
         client.PostAsync("filter/words", cancellation: cancellation);

@@ -7,6 +7,7 @@ public static class PlatformErrorCode
     public const int InvalidUserStatus = 14;
     public const int MigratedDevice = 20;
     public const int NetworkError = 1000;
+    public const int PaymentUnderMaintenance = 10006;
     public const int UuidNotFound = 1100;
     public const int MigrationPasswordError = 6001;
     public const int MigrationCodeNotExist = 7002;

@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>No home character holds a present yet, so there is none to take.</summary>
+/// <summary>Takes a present a home character offers; each is granted once.</summary>
 public sealed class DialogueReceive : Endpoint<DialogueReceive.Request>
 {
     public sealed class Request : RequestBase
@@ -10,6 +10,9 @@ public sealed class DialogueReceive : Endpoint<DialogueReceive.Request>
         public int presentId;
     }
 
-    protected override JsonObject Handle(CommandContext context, Request request) =>
-        throw new GameError(ErrorCode.DATA_NOT_FOUND);
+    protected override JsonObject? Handle(CommandContext context, Request request)
+    {
+        HomePresents.Receive(context, request.presentId);
+        return null;
+    }
 }

@@ -1,3 +1,4 @@
+using Velk.Server;
 using Velk.Tests.Server.Support;
 
 namespace Velk.Tests.Server.Home;
@@ -25,5 +26,36 @@ public sealed class HomeDialogueTests : IAsyncLifetime
         Assert.Equal(0, (await client.SendAsync("dialogue/talk", new() { ["quoteId"] = 1 })).Error);
         Assert.Equal([2], await Released());
         Assert.Equal(1004, (await client.SendAsync("dialogue/receive", new() { ["presentId"] = 1 })).Error);
+    }
+
+    [Fact]
+    public async Task A_home_present_is_granted_once_and_an_expired_one_is_refused()
+    {
+        var client = await server.NewPlayerAsync();
+        var expired = ServerFixture.Start.ToUnixTimeSeconds() - 1;
+        server.Server.Save.Write(
+            (connection, transaction) =>
+            {
+                HomePresents.Offer(connection, transaction, client.PlayerId, 7, HomePresents.Item, 1, 501, 3, 0);
+                HomePresents.Offer(connection, transaction, client.PlayerId, 8, HomePresents.Stamina, 0, 0, 5, expired);
+                return 0;
+            }
+        );
+
+        var offered = (await client.SendAsync("dialogue/info")).Json["dialoguePresent"]!.AsArray();
+        Assert.Equal([7], offered.Select(p => (int)p!["id"]!));
+        Assert.Equal(
+            (1, 501, 3),
+            ((int)offered[0]!["type"]!, (int)offered[0]!["masterItemId"]!, (int)offered[0]!["quantity"]!)
+        );
+
+        Assert.Equal(0, (await client.SendAsync("dialogue/receive", new() { ["presentId"] = 7 })).Error);
+        Assert.Equal(1019, (await client.SendAsync("dialogue/receive", new() { ["presentId"] = 7 })).Error);
+        Assert.Equal(1019, (await client.SendAsync("dialogue/receive", new() { ["presentId"] = 8 })).Error);
+        Assert.Equal(1004, (await client.SendAsync("dialogue/receive", new() { ["presentId"] = 9 })).Error);
+        Assert.Empty((await client.SendAsync("dialogue/info")).Json["dialoguePresent"]!.AsArray());
+
+        var items = (await client.SendAsync("home/get")).Json["item"]!.AsArray();
+        Assert.Contains(items, i => (int)i!["masterItemId"]! == 501 && (int)i!["quantity"]! == 3);
     }
 }

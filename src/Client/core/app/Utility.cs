@@ -13,6 +13,9 @@ public static class Utility
 
     public static int RoundToInt(float value) => (int)Math.Round(value, MidpointRounding.AwayFromZero);
 
+    /// <summary>The command that loads the player's whole start-up data; the caller sets its response handler.</summary>
+    public static ServerAPI.HomeGet CreateHomeGetRequest() => new();
+
     public static string GetDeviceUniqueId()
     {
         if (android_id.Length == 0)

@@ -26,7 +26,7 @@ public static class SceneChangeUtility
 
     public static void ChangeTitleScene(bool forceFade)
     {
-        // TODO(title): Fade(TitleScene.Create(), forceFade).
+        Fade(TitleScene.Create(), forceFade);
     }
 
     public static void ChangeExPerformanceScene()

@@ -40,6 +40,8 @@ public static class GameStartup
     {
         // The player model's clocks (stamina and the rest) tick from here for the whole run.
         new SceneObject("Utilities").AddComponent<Velk.Service.Pellimor.GameData.GameDataUpdater>();
+        // Errors and warnings of this run are kept and handed to the server at the next start.
+        new SceneObject("ErrorReporter").AddComponent<ErrorReporter>();
         var container = new SceneObject("UIContainer", null, ui: true);
         container.RectTransform!.Stretch();
         new SceneObject("LocalizeUtility").AddComponent<LocalizeUtility>();

@@ -61,6 +61,7 @@ public sealed class GameStartupTests : IDisposable
         Assert.Same(Main, PellimorMain.Instance);
         Assert.Single(SceneObject.FindAll<Velk.Service.Pellimor.Sound.PellimorSoundEngine>());
         Assert.Single(SceneObject.FindAll<UIEventManager>());
+        Assert.Single(SceneObject.FindAll<ErrorReporter>());
     }
 
     [Fact]

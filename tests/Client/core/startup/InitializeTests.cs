@@ -51,7 +51,9 @@ public sealed class InitializeTests
         Initialize.DoAllLogins = true;
         var second = new Initialize();
         phases = game.Run(second, () => second.Done);
-        Assert.Equal([2, 3], phases.Take(2));
+        // The full platform login shows its own step first, then the player and the loading as before.
+        Assert.Equal([1, 2, 3], phases.Take(3));
+        Assert.False(Initialize.DoAllLogins);
         Assert.Equal((3, false), (second.MaxStatus, second.Downloading));
         Assert.False(second.WaitingForDownloadConfirmation);
     }

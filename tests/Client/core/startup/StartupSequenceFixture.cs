@@ -42,8 +42,11 @@ public sealed class StartupSequenceFixture : IDisposable
         );
         http = new HttpClient { BaseAddress = Delivery.Server.Url };
         var store = new DeviceIdentityStore(Path.Combine(Delivery.Folder, "device"));
-        Assert.True(new PlatformClient(http, store).EnsureDeviceAsync().GetAwaiter().GetResult().Succeeded);
+        var platform = new PlatformClient(http, store);
+        Assert.True(platform.EnsureDeviceAsync().GetAwaiter().GetResult().Succeeded);
         var identity = store.Load()!;
+        Payment.Implementation = new DesktopPayment(platform);
+        VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);
         ServerEnvironment.Signer = new HmacSigner(store.Load);
         ServerEnvironment.DeviceUuid = () => identity.Uuid;
         PellimorConstants.CachedPlayerId = identity.PlayerId;
@@ -102,6 +105,8 @@ public sealed class StartupSequenceFixture : IDisposable
     public void Dispose()
     {
         Initialize.DoAllLogins = true;
+        Payment.Implementation = new UnimplementedPayment();
+        VelkGameLib.KeywordFilter.Service.Plugin = null;
         ServerEnvironment.Signer = null;
         ServerEnvironment.Settings = null;
         PellimorConstants.CachedPlayerId = PellimorConstants.NoPlayerId;

@@ -125,8 +125,8 @@ public sealed partial class Initialize
     {
         Initializing = false;
         Loader.LoadStartupAssets((phase, count, percent) => ProgressingStatus(phase, count, percent));
-        // TODO(net): Utility.CreateHomeGetRequest once it exists; the bare home request asks for the same answer.
-        var home = new ServerAPI.HomeGet { onReceiveResponse = response => playerData = response.json ?? "" };
+        var home = Utility.CreateHomeGetRequest();
+        home.onReceiveResponse = response => playerData = response.json ?? "";
         CommunicationEngine.GetInstance().AddCommand(home);
         SwitchTo(StateWaitLoadPlayer);
     }

@@ -6,6 +6,8 @@ namespace Velk.Service.Pellimor;
 // Platform sign-in and the popups that end the sequence.
 public sealed partial class Initialize
 {
+    private InitializeGamelib? gamelib;
+
     private void StateLogin()
     {
         Initializing = true;
@@ -29,13 +31,24 @@ public sealed partial class Initialize
     private void StateInitializeGamelib()
     {
         ProgressingStatus(1, GetMaxProgress(), 99);
+        gamelib = new InitializeGamelib();
         SwitchTo(StateWaitInitializeGamelib);
     }
 
     private void StateWaitInitializeGamelib()
     {
-        // TODO(login): create InitializeGamelib, step its execState each tick until Done, then go to StatePopupMaintenance (IsUnderMaintenance), StatePopupError (AnErrorOccured) or StateRequestMeta.
-        SwitchTo(StateRequestMeta);
+        if (gamelib is not { } login)
+            return;
+        login.execState();
+        if (!login.Done)
+            return;
+        gamelib = null;
+        if (login.IsUnderMaintenance)
+            SwitchTo(StatePopupMaintenance);
+        else if (login.AnErrorOccured)
+            SwitchTo(StatePopupError);
+        else
+            SwitchTo(StateRequestMeta);
     }
 
     private void StatePopupMaintenance()

@@ -1,0 +1,44 @@
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor.Home;
+
+/// <summary>The room's furniture, which grows finer as the player's rank rises.</summary>
+public sealed class HomeBgWidget : Widget
+{
+    public UIImage? bg;
+    public UIImage? deskL;
+    public UIImage? deskR;
+    public UIImage? chair;
+
+    public readonly int[] rankBoader = [9, 45, 109, 149, 150];
+
+    public void Init() => Init(GameDataManager.Instance?.player?.rank ?? 0);
+
+    public void Init(int rank)
+    {
+        var suffix = FurnitureStep(rank).ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+        Load(bg, "hbg_bg_" + suffix);
+        Load(deskL, "hbg_tablel_" + suffix);
+        Load(deskR, "hbg_tabler_" + suffix);
+        Load(chair, "hbg_chair_" + suffix);
+    }
+
+    /// <summary>1 up to the first border, one more for every border the rank passes.</summary>
+    public int FurnitureStep(int rank)
+    {
+        var index = 1;
+        for (var i = 0; i < rankBoader.Length; i++)
+            if (rank > rankBoader[i])
+                index = i + 2;
+        return index;
+    }
+
+    private static void Load(UIImage? image, string name)
+    {
+        if (image is null)
+            return;
+        image.SetImageName(name);
+        image.LoadImageFromAssetBundle("home", name);
+    }
+}

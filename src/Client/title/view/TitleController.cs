@@ -1,0 +1,234 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The title screen ("title"): background, logo, the information line, the support button, tap to start and the
+/// download of everything left. The logo waits off screen until the opening animation's events bring it in.
+/// </summary>
+public sealed partial class TitleController : PellimorViewController
+{
+    public const string ViewName = "title";
+    public const float HiddenLogoOffset = 10000f;
+    public const int MasterVersionTaps = 10;
+
+    [Bound]
+    private TitleInfomationWidget titleInformation = null!;
+
+    [Bound(Optional = true)]
+    private TitleProgressBarWidget? titleProgress = null;
+
+    [Bound]
+    private TitleSupportButtonWidget titleSupportButton = null!;
+
+    [Bound(Optional = true)]
+    private TitleTapToStartWidget? titleTapToStart = null;
+
+    [Bound(Optional = true)]
+    private CanvasGroup? tapToStartImage = null;
+
+    [Bound]
+    private UIButton downloadingAllAssetButton = null!;
+
+    [Bound(Optional = true)]
+    private UIButton? showMasterVersion = null;
+
+    [Bound(Optional = true)]
+    private RawImage? worldEffectImage = null;
+
+    [Bound(Optional = true)]
+    private RectTransform? effectRoot = null;
+
+    [Bound(Optional = true)]
+    private SceneObject? featherEffectObj = null;
+
+    [Bound(Optional = true)]
+    private SceneObject? flashEffectObj = null;
+
+    [Bound(Optional = true)]
+    private SceneObject? godRayEffectObj = null;
+
+    [Bound(Optional = true)]
+    private SceneObject? logoEffectObj = null;
+
+    [Bound]
+    private RectTransform titleLogo = null!;
+
+    [Bound(Optional = true)]
+    private UIImage? titleChara = null;
+
+    private Animator? titleAnimation;
+
+    private TitleBackgroundWidget? titleBackground;
+    private Action? onTapToStart;
+    private Routine? setupAllDownloader;
+    private Routine? createLoadingList;
+    private bool isTappingStart;
+    private bool isDownloading;
+    private int tapCount;
+
+    public bool IsTappingStart => isTappingStart;
+
+    public bool IsDownloading => isDownloading;
+
+    public TitleInfomationWidget Information => titleInformation;
+
+    public TitleTapToStartWidget? TapToStartWidget => titleTapToStart;
+
+    public UIButton DownloadAllButton => downloadingAllAssetButton;
+
+    public UIButton SupportButton => titleSupportButton.support;
+
+    public RectTransform Logo => titleLogo;
+
+    protected override void Created()
+    {
+        base.Created();
+        titleBackground = GetComponentInChildren<TitleBackgroundWidget>();
+        if (titleTapToStart is not null)
+        {
+            titleTapToStart.titleTapToStartButton.onUpAction = TapToStart;
+            titleTapToStart.SceneObject.SetActive(false);
+        }
+        titleSupportButton.support.Interactable = true;
+        titleSupportButton.support.onUpAction = OpenSupport;
+        titleSupportButton.supportLabel.Value = Pellimor.Master.MasterText.Localize("title_support");
+        downloadingAllAssetButton.onUpAction = DownloadAll;
+        downloadingAllAssetButton.SceneObject.SetActive(false);
+        titleLogo.AnchoredPosition += new System.Numerics.Vector2(HiddenLogoOffset, 0f);
+        if (showMasterVersion is not null)
+        {
+            showMasterVersion.onUpAction = OnMasterVersionTap;
+            showMasterVersion.EnableDoubleClicks();
+            showMasterVersion.EnableMultipleClicks();
+        }
+        titleAnimation = GetComponent<Animator>();
+        if (titleAnimation is not null && titleAnimation.Controller is null)
+            titleAnimation.Controller = TitleAnimations.Controller;
+    }
+
+    /// <summary>Readies the view for a new title: the scene's tap action, the effect root beside the view.</summary>
+    public void Init(Action? onTapToStart)
+    {
+        this.onTapToStart = onTapToStart;
+        isTappingStart = false;
+        isDownloading = false;
+        if (effectRoot is not null && Transform.Parent is { } parent)
+            effectRoot.SetParent(parent, false);
+        // TODO(render): the two logo effect layers, each a 1024 x 1024 render texture of its own camera culling
+        // "UICommonEffect1" / "UICommonEffect2", shown in the effect images.
+        LoadLocalizeLogo();
+        titleAnimation?.Play(TitleAnimations.State);
+    }
+
+    public void SetUserID(int userId) => titleInformation.userId.Value = string.Format("ID:{0}", userId);
+
+    public void SetBuildVersion(string buildVersion) =>
+        titleInformation.version.Value = string.Format("Ver.{0}", buildVersion);
+
+    /// <summary>The loading bar: the phase title with its number, and the percent of the phase.</summary>
+    public void SetProgress(int status, int maxStatus, int percentValue)
+    {
+        if (titleProgress is null)
+            return;
+        if (titleProgress.title is { } title)
+            title.Value = string.Format(
+                "{0} {1}/{2}",
+                Pellimor.Master.MasterText.Localize("title_loading"),
+                status,
+                maxStatus
+            );
+        if (titleProgress.percent is { } percent)
+            percent.Value = Math.Clamp(percentValue, 0, 100) + "%";
+        if (titleProgress.gauge is { } gauge)
+            gauge.Value = Math.Clamp(percentValue, 0, 100) / 100f;
+    }
+
+    public void SetMasterVersion(string text) => titleInformation.masterVersion.Value = text;
+
+    public void ShowTapToStart()
+    {
+        downloadingAllAssetButton.SceneObject.SetActive(true);
+        if (titleTapToStart is null)
+            return;
+        titleTapToStart.SceneObject.SetActive(true);
+        if (tapToStartImage is not null)
+            Tween.Alpha(tapToStartImage.SceneObject, 0.5f, 1.4f).SetRepeat(-1, true);
+    }
+
+    /// <summary>Puts the effect root back under the view before the view goes.</summary>
+    public void Close()
+    {
+        if (effectRoot is not null && effectRoot.IsAlive())
+            effectRoot.SetParent(Transform, false);
+    }
+
+    // Animation events of the opening clip.
+    public void ShowWorldEffect()
+    {
+        InitUIWorldEffectImage(worldEffectImage, false);
+        PellimorSoundEngine.Current?.Play(SoundUtility.BGM_OPENING);
+    }
+
+    public void ShowFeatherEffect()
+    {
+        featherEffectObj?.SetActive(true);
+        flashEffectObj?.SetActive(true);
+    }
+
+    public void ShowGodRayEffect() => godRayEffectObj?.SetActive(true);
+
+    public void ShowLogoEffect()
+    {
+        logoEffectObj?.SetActive(true);
+        titleLogo.AnchoredPosition -= new System.Numerics.Vector2(HiddenLogoOffset, 0f);
+        // TODO(render): move the second effect image to the logo's anchored position once the effect layers exist.
+    }
+
+    /// <summary>The logo and title character have their own pictures outside the Japanese build.</summary>
+    private void LoadLocalizeLogo()
+    {
+        if (LocalizeUtility.LanguageType == LanguageType.Jp)
+            return;
+        titleLogo.GetComponent<UIImage>()?.LocalizeInitFromResources("UIReservedImage/title", "title_logo");
+        titleChara?.LocalizeInitFromResources("UIReservedImage/title", "title_chara");
+    }
+
+    private void OnMasterVersionTap()
+    {
+        tapCount++;
+        if (tapCount >= MasterVersionTaps && Pellimor.Master.MasterManager.hash is { } hash)
+            SetMasterVersion(hash);
+    }
+
+    private void TapToStart()
+    {
+        if (isDownloading || onTapToStart is null)
+            return;
+        onTapToStart();
+        isTappingStart = true;
+    }
+
+    /// <summary>
+    /// The scene calls this when the player declined the terms: the tap did not start the game, so the download of
+    /// everything must work again.
+    /// </summary>
+    public void CancelTapToStart() => isTappingStart = false;
+
+    private void OpenSupport()
+    {
+        // TODO(title): open "modalWindowTypeX" and SetSupportMode(the data inheriting and social link flows).
+    }
+
+    protected override void Destroyed()
+    {
+        setupAllDownloader?.Stop();
+        createLoadingList?.Stop();
+        base.Destroyed();
+    }
+}

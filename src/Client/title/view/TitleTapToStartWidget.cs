@@ -1,0 +1,14 @@
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>The blinking prompt and the screen-wide button that starts the game.</summary>
+public sealed class TitleTapToStartWidget : Widget
+{
+    [Bound]
+    public UIImage tapToStartImage = null!;
+
+    [Bound]
+    public UIButton titleTapToStartButton = null!;
+}

@@ -1,0 +1,156 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class CommonIconWidget
+{
+    private const string CaptionPrefix = "common_Icon_font_";
+
+    public void ShowLevel(int level)
+    {
+        Show(levelLabel, true);
+        if (!levelNum.IsAlive())
+            return;
+        Show(levelNum, true);
+        levelNum.Initialize();
+        levelNum.UpdateCount(level);
+        ChangeLabelForWeaponSortType(WeaponSortType.Level);
+    }
+
+    public void HideNumberLabel()
+    {
+        Show(levelLabel, false);
+        Show(levelNum, false);
+    }
+
+    /// <summary>Shows the value a weapon list is sorted by; the caption is the caller's to set.</summary>
+    public void ShowNumberValueForWeaponSortType(IWeapon weaponData, WeaponSortType sortType)
+    {
+        if (!levelNum.IsAlive())
+        {
+            Log.Error("levelNum is null");
+            return;
+        }
+        Show(levelNum, true);
+        levelNum.Initialize();
+        levelNum.UpdateCount(WeaponSortValue(weaponData, sortType));
+    }
+
+    public static int WeaponSortValue(IWeapon weapon, WeaponSortType sortType) =>
+        sortType switch
+        {
+            WeaponSortType.Hp => weapon.hp,
+            WeaponSortType.Attack => weapon.attack,
+            WeaponSortType.Defense => weapon.defense,
+            WeaponSortType.SpCharge => weapon.spc,
+            WeaponSortType.Critical => weapon.critical,
+            WeaponSortType.SkillNum => weapon.masterWeapon?.GetMasterPassiveSkills().Count ?? 0,
+            _ => weapon.level,
+        };
+
+    /// <summary>
+    /// Shows the value a character list is sorted by: the character's own value plus its weapon's; in a guild battle
+    /// defence deck the weapon the deck pairs with the character counts, not the equipped one.
+    /// </summary>
+    public void ShowNumberValueForCharaSortType(ICharacter characterData, CharaSortType sortType, bool isDefDeck)
+    {
+        if (!levelNum.IsAlive())
+            return;
+        Show(levelNum, true);
+        levelNum.Initialize();
+        var weaponData = characterData.weapon;
+        if (isDefDeck && GameDataManager.Instance?.player?.guildBattleDeck is { } deck)
+        {
+            var ids = deck.GetCharaIds();
+            for (var i = 0; i < ids.Count; i++)
+                if (ids[i] == characterData.id)
+                    weaponData = deck.GetWeapon(i);
+        }
+        levelNum.UpdateCount(CharaSortValue(characterData, weaponData, sortType));
+    }
+
+    // A character without a weapon counts its own values alone.
+    public static int CharaSortValue(ICharacter chara, IWeapon? weapon, CharaSortType sortType) =>
+        sortType switch
+        {
+            CharaSortType.Hp => chara.hp + (weapon?.hp ?? 0),
+            CharaSortType.Attack => chara.attack + (weapon?.attack ?? 0),
+            CharaSortType.Defense => chara.defense + (weapon?.defense ?? 0),
+            CharaSortType.SpCharge => chara.spCharge + (weapon?.spc ?? 0),
+            CharaSortType.Critical => chara.critical + (weapon?.critical ?? 0),
+            CharaSortType.Luck => chara.luckLevel,
+            CharaSortType.SkillNum => chara.IsMy() ? chara.my.GetMasterPassiveSkills().Count(s => s is not null) : 0,
+            _ => chara.level,
+        };
+
+    public void ChangeLabelForWeaponSortType(WeaponSortType sortType) =>
+        SetCaption(
+            sortType switch
+            {
+                WeaponSortType.Hp => "HP",
+                WeaponSortType.Attack => "ATK",
+                WeaponSortType.Defense => "DEF",
+                WeaponSortType.SpCharge => "SPC",
+                WeaponSortType.Critical => "CRI",
+                _ => "Lv.",
+            },
+            sortType != WeaponSortType.SkillNum
+        );
+
+    public void ChangeLabelForCharaSortType(CharaSortType sortType) =>
+        SetCaption(
+            sortType switch
+            {
+                CharaSortType.Hp => "HP",
+                CharaSortType.Attack => "ATK",
+                CharaSortType.Defense => "DEF",
+                CharaSortType.SpCharge => "SPC",
+                CharaSortType.Critical => "CRI",
+                CharaSortType.Luck => "LUC",
+                _ => "Lv.",
+            },
+            sortType != CharaSortType.SkillNum
+        );
+
+    // A skill count stands alone, without a caption.
+    private void SetCaption(string suffix, bool drawn)
+    {
+        if (levelLabel is null)
+            return;
+        Show(levelLabel, true);
+        Enable(levelLabel, drawn);
+        LoadImageFromAssetBundle(levelLabel, CommonImages, CaptionPrefix + suffix);
+    }
+
+    public void ShowWeaponIconForCharaSortType(CharaSortType sortType)
+    {
+        if (sortType == CharaSortType.WeaponCategory)
+        {
+            HideElementIcon();
+            ShowWeaponIcon();
+        }
+        else
+        {
+            HideWeaponIcon();
+            Enable(elementIcon, true);
+        }
+    }
+
+    public void ShowCost(int cost)
+    {
+        if (numLabel is null)
+            return;
+        Enable(numLabel, true);
+        numLabel.Value = Decimal(cost);
+    }
+
+    private static void LoadImageFromAssetBundle(Common.UIImage? image, string imageNameSpace, string assetName)
+    {
+        if (image is null || image.imageName == assetName)
+            return;
+        image.SetImageName(assetName);
+        image.Initialize(imageNameSpace, assetName);
+    }
+}

@@ -1,0 +1,105 @@
+using Velk.Engine;
+using Velk.Platform;
+using Velk.Server;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.net;
+
+namespace Velk.Tests.Client.Platform.GameLib;
+
+[Collection(ServerCommunication.Name)]
+public sealed class GameLibraryBridgeTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pellimor-vglp").FullName;
+    private readonly World world = new();
+    private GameServer? server;
+    private HttpClient? http;
+
+    private async Task<PlatformClient> ConnectAsync()
+    {
+        server = await GameServer.StartAsync(new GameServerOptions { DataFolder = Path.Combine(folder, "server") });
+        http = new HttpClient { BaseAddress = server.Url };
+        var client = new PlatformClient(http, new DeviceIdentityStore(Path.Combine(folder, "device")));
+        Payment.Implementation = new DesktopPayment(client);
+        return client;
+    }
+
+    private void RunUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 2000 && !condition(); i++)
+        {
+            world.RunFrame();
+            Thread.Sleep(2);
+        }
+        Assert.True(condition(), "the service never answered");
+    }
+
+    [Fact]
+    public async Task Authorising_makes_the_device_and_the_xuid_names_its_player()
+    {
+        var client = await ConnectAsync();
+        var authorized = false;
+        VGLP.authorize("e30=", () => authorized = true, (c, d) => Assert.Fail(c + d));
+        Assert.False(authorized);
+        RunUntil(() => authorized);
+        Xuid? xuid = null;
+        VGLP.queryXUserIdWithRetry(x => xuid = x, (c, d) => Assert.Fail(c + d), 3);
+        RunUntil(() => xuid is not null);
+
+        Assert.Equal(client.Device!.PlayerId.ToString(), xuid!.getXuid());
+        Assert.Equal(client.Device.Uuid, VGLP.getUUID());
+        Assert.False(string.IsNullOrEmpty(VGLP.sign("text")));
+    }
+
+    [Fact]
+    public void A_later_call_of_the_same_name_takes_over_the_answers()
+    {
+        Payment.Implementation = new UnimplementedPayment();
+        var first = 0;
+        var second = new List<int>();
+        VGLP.queryXuid(null, (c, _) => first++);
+        VGLP.queryXUserIdWithRetry(null, (c, _) => second.Add(c), 3);
+
+        RunUntil(() => second.Count == 2);
+
+        Assert.Equal(0, first);
+        Assert.Equal([0, 0], second);
+    }
+
+    [Theory]
+    [InlineData("not json", "JsonDecode error")]
+    [InlineData("{\"DATA\":{}}", "no result found.")]
+    [InlineData("{\"RESULT\":\"MAYBE\",\"DATA\":{}}", "Unexpected result.")]
+    [InlineData("{\"RESULT\":\"SUCCESS\",\"DATA\":{}}", "Callback is not saved for event type: nobody")]
+    public void Answers_that_cannot_be_delivered_are_logged_and_call_nothing(string message, string logged)
+    {
+        var sink = new MemoryLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            VGLReceiver.Instance.Handle("nobody", message);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+        Assert.Contains(sink.Entries, e => e.Message.Contains(logged));
+    }
+
+    [Fact]
+    public void A_failure_without_a_code_reports_code_zero()
+    {
+        int? code = null;
+        VGLReceiver.Instance.Register("x", new CallbackRegistration(null, d => code = PlatformAnswer.Failure(d).Code));
+        VGLReceiver.Instance.Handle("x", "{\"RESULT\":\"FAILED\",\"DATA\":{\"description\":\"?\"}}");
+        Assert.Equal(0, code);
+    }
+
+    public void Dispose()
+    {
+        Payment.Implementation = new UnimplementedPayment();
+        world.Dispose();
+        http?.Dispose();
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Directory.Delete(folder, recursive: true);
+    }
+}

@@ -1,0 +1,80 @@
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.ui.dialogs;
+
+namespace Velk.Tests.Client.title;
+
+[Collection(SceneCollection.Name)]
+public sealed class TitleViewTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private TitleController Open()
+    {
+        var view = game.Open<TitleController>(TitleController.ViewName);
+        view.Init(() => taps++);
+        return view;
+    }
+
+    private int taps;
+
+    [Fact]
+    public void The_logo_waits_off_screen_until_the_opening_animation_brings_it_in()
+    {
+        var view = Open();
+        var shown = view.Logo.AnchoredPosition.X;
+
+        Assert.True(shown >= TitleController.HiddenLogoOffset);
+        game.Frames(90);
+
+        Assert.Equal(shown - TitleController.HiddenLogoOffset, view.Logo.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
+    public void The_information_line_shows_the_id_and_version()
+    {
+        var view = Open();
+
+        view.SetUserID(1204);
+        view.SetBuildVersion(TitleScene.BuildVersion);
+
+        Assert.Equal("ID:1204", view.Information.userId.Value);
+        Assert.Equal("Ver.1.2.7", view.Information.version.Value);
+    }
+
+    [Fact]
+    public void Tap_to_start_appears_with_the_download_button_and_runs_the_scene_action()
+    {
+        var view = Open();
+        Assert.False(view.TapToStartWidget!.SceneObject.ActiveSelf);
+        Assert.False(view.DownloadAllButton.SceneObject.ActiveSelf);
+
+        view.ShowTapToStart();
+        view.TapToStartWidget.titleTapToStartButton.onUpAction!();
+
+        Assert.True(view.DownloadAllButton.SceneObject.ActiveSelf);
+        Assert.Equal(1, taps);
+        Assert.True(view.IsTappingStart);
+        view.CancelTapToStart();
+        Assert.False(view.IsTappingStart);
+    }
+
+    [Theory]
+    [InlineData(1UL, 1L)]
+    [InlineData((2UL << 20) - 1, 1L)]
+    [InlineData(2UL << 20, 2L)]
+    [InlineData(300UL << 20, 300L)]
+    public void A_download_is_counted_in_whole_megabytes_of_at_least_one(ulong bytes, long megabytes)
+    {
+        var (size, wifi, mobile) = TitleController.DownloadEstimate(bytes, 1);
+
+        Assert.Equal(megabytes, size);
+        Assert.True(wifi >= 1);
+        Assert.True(mobile >= 2);
+    }
+}
