@@ -55,6 +55,9 @@ public sealed partial class HomeEventBannerWidget : Widget
     /// <summary>Whether a gacha banner's gacha can be drawn now.</summary>
     public Func<int, int, bool> isGachaValid { get; set; } = ValidateGachaData;
 
+    /// <summary>Starts fetching a banner's picture; the bundle answers later.</summary>
+    public Action<HomeBannerData>? loadPicture { get; set; }
+
     public int CurrentIndex => currentIndex;
 
     public int NextUpdate => nextUpdate;
@@ -92,7 +95,10 @@ public sealed partial class HomeEventBannerWidget : Widget
         {
             var data = new HomeBannerData(row);
             bannerList.Add(data);
-            data.Load(isUnlocked);
+            if (loadPicture is not null)
+                loadPicture(data);
+            else
+                data.Load(isUnlocked);
         }
         ShowStrip(false);
         StopShowBanner();
