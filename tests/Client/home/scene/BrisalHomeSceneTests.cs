@@ -1,7 +1,9 @@
+using System.Reflection;
 using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
 using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.home.scene;
@@ -12,9 +14,24 @@ public sealed class BrisalHomeSceneTests : IDisposable
     private readonly SceneWorld world = new SceneWorld().UseShippedViews();
     private readonly UIEventManager events;
 
-    public BrisalHomeSceneTests() => events = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+    // A player model left loaded by another test would send home's requests to a server that is not there.
+    private static readonly FieldInfo DataInstance = typeof(GameDataManager).GetField(
+        "instance",
+        BindingFlags.Static | BindingFlags.NonPublic
+    )!;
+    private readonly object? savedData = DataInstance.GetValue(null);
 
-    public void Dispose() => world.Dispose();
+    public BrisalHomeSceneTests()
+    {
+        DataInstance.SetValue(null, null);
+        events = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        DataInstance.SetValue(null, savedData);
+    }
 
     [Fact]
     public void ChangingHomeShowsTheHomeViewAndLetsQueuedEventsRun()
