@@ -55,6 +55,9 @@ public sealed partial class HomeEventBannerWidget : Widget
     /// <summary>Whether a gacha banner's gacha can be drawn now.</summary>
     public Func<int, int, bool> isGachaValid { get; set; } = ValidateGachaData;
 
+    /// <summary>Starts fetching a banner's picture; the bundle answers later.</summary>
+    public Action<HomeBannerData>? loadPicture { get; set; }
+
     public int CurrentIndex => currentIndex;
 
     public int NextUpdate => nextUpdate;
@@ -92,11 +95,15 @@ public sealed partial class HomeEventBannerWidget : Widget
         {
             var data = new HomeBannerData(row);
             bannerList.Add(data);
-            data.Load(isUnlocked);
+            if (loadPicture is not null)
+                loadPicture(data);
+            else
+                data.Load(isUnlocked);
         }
         ShowStrip(false);
         StopShowBanner();
-        showBannerCoroutine = StartRoutine(ShowBanner());
+        // The scene manager hosts the routine: the home view is still hidden while the pictures load.
+        showBannerCoroutine = Host.StartRoutine(ShowBanner());
     }
 
     private bool CheckTutorial(HomeBanner.Element row)
@@ -150,10 +157,12 @@ public sealed partial class HomeEventBannerWidget : Widget
         });
     }
 
+    private Component Host => GameSceneManager.Instance is { } manager && manager.IsAlive() ? manager : this;
+
     private void StopShowBanner()
     {
         if (showBannerCoroutine is not null)
-            StopRoutine(showBannerCoroutine);
+            Host.StopRoutine(showBannerCoroutine);
         showBannerCoroutine = null;
     }
 
@@ -161,6 +170,9 @@ public sealed partial class HomeEventBannerWidget : Widget
     {
         banner?.SceneObject.SetActive(show);
         bannerFrame?.SceneObject.SetActive(show);
+        bannerNext?.SceneObject.SetActive(show);
+        bannerPrev?.SceneObject.SetActive(show);
+        indicator?.SceneObject.SetActive(show);
     }
 
     private IEnumerator ShowBanner()
@@ -168,7 +180,11 @@ public sealed partial class HomeEventBannerWidget : Widget
         var list = bannerList ?? [];
         foreach (var data in list.ToList())
             while (!data.loaded)
+            {
+                if (!this.IsAlive())
+                    yield break;
                 yield return null;
+            }
         list.RemoveAll(data => data.bannerSprite is null);
         indicator?.InitIndicator(list.Count);
         if (list.Count > 0)

@@ -59,6 +59,7 @@ public sealed class HomeSubMenuDeckWidget : Widget
     {
         rectTransform = SceneObject.Transform as RectTransform;
         canvasGroup = SceneObject.GetComponent<CanvasGroup>();
+        animator ??= SceneObject.GetComponent<Animator>();
         SetVisible(0, false);
     }
 

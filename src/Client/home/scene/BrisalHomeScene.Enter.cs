@@ -1,5 +1,6 @@
 using System.Collections;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Orvin;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -9,6 +10,16 @@ namespace Velk.Service.Pellimor;
 public sealed partial class BrisalHomeScene
 {
     private static GameSceneManager? Manager => GameSceneManager.Instance;
+
+    // With nothing requested or in flight there is nothing to wait for.
+    private static bool AssetsReady => AssetLoader.allAssetsReady || !AssetLoader.HasLoadingRequest();
+
+    public const string PaintedBackgroundFolder = "Art/Backgrounds/";
+
+    /// <summary>The home picture of its bundle, or the painted one shipped with the game while no bundle has it.</summary>
+    public static Sprite? HomeBackgroundSprite() =>
+        AssetLoader.GetLoadedSprite(BackgroundBundle, HomeBackground)
+        ?? Resources.Load<Sprite>(PaintedBackgroundFolder + HomeBackground);
 
     private static string BackgroundBundle => UIUtility.GetSceneBackgroundAssetBundlePath(HomeBackground);
 
@@ -24,7 +35,7 @@ public sealed partial class BrisalHomeScene
         AssetLoader.LoadAssets([HomeBundle, BackgroundBundle], AssetLoader.AssetType.None, false, 0);
         if (transition == GameSceneManager.TransitionType.AlphaFade)
         {
-            while (!AssetLoader.allAssetsReady)
+            while (!AssetsReady)
                 yield return null;
             InitBackGround();
         }
@@ -46,7 +57,7 @@ public sealed partial class BrisalHomeScene
             Manager?.StartRoutine(CheckPopup());
         else
             readyPopup = true;
-        while (!AssetLoader.allAssetsReady)
+        while (!AssetsReady)
             yield return null;
         while (!gachaInfoReady)
             yield return null;
@@ -97,7 +108,7 @@ public sealed partial class BrisalHomeScene
             false,
             0
         );
-        while (!AssetLoader.allAssetsReady)
+        while (!AssetsReady)
             yield return null;
     }
 
@@ -107,7 +118,7 @@ public sealed partial class BrisalHomeScene
         if (Manager?.GetTemporaryBackground() is not { } background)
             return;
         // TODO(room): Home3DManager.GetCaptureHome() once the 3D home manager lends its pictures.
-        background.SetBackground(AssetLoader.GetLoadedSprite(BackgroundBundle, HomeBackground));
+        background.SetBackground(HomeBackgroundSprite());
         if (background.canvas is { } canvas)
             canvas.SortingOrder = (int)UICanvasSortOrder.HomeBgShade;
         background.SceneObject.SetActive(true);
@@ -136,7 +147,7 @@ public sealed partial class BrisalHomeScene
         {
             if (Manager.GetTemporaryBackground() is { } background)
             {
-                background.SetBackground(AssetLoader.GetLoadedSprite(BackgroundBundle, HomeBackground));
+                background.SetBackground(HomeBackgroundSprite());
                 background.SceneObject.SetActive(true);
                 background.animator?.Play("ShowIdle");
             }

@@ -30,7 +30,7 @@ public sealed partial class BrisalHomeScene
             else
             {
                 AssetLoader.LoadAssets([LoginBonusBundle], AssetLoader.AssetType.None, false, 0);
-                while (!AssetLoader.allAssetsReady)
+                while (!AssetsReady)
                     yield return null;
                 // TODO(rewards): popupEventList.Add(new LoginBonusEvent(SceneMask, loginBonusStack, empty bg and chara maps)).
                 homeController?.ShowWhite();

@@ -1,0 +1,13 @@
+using Velk.Tools.DevTool;
+
+namespace Velk.Tests.Journeys.Home;
+
+public sealed class HomeJourneyTests
+{
+    [Fact]
+    public void The_home_journey_passes()
+    {
+        var output = new StringWriter();
+        Assert.True(JourneyRunner.Run(new HomeJourney(), null, output) == 0, output.ToString());
+    }
+}
