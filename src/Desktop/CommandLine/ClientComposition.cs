@@ -18,6 +18,9 @@ public static class ClientComposition
         Application.DataFolder = data.Root;
         Application.PersistentDataPath = data.Client;
         StoredSettings.Shared = new StoredSettings(Path.Combine(data.Settings, "settings.json"));
+        // The desktop has no opening performance: a new data folder starts at the title.
+        if (StoredSettings.Shared.GetInt(PellimorMain.BasicTutorialDoneSetting, 0) == 0)
+            StoredSettings.Shared.SetInt(PellimorMain.BasicTutorialDoneSetting, 1);
         CrashReportSetup.ReportFolder = Path.Combine(data.Logs, "crashes");
 
         var identity = new DeviceIdentityStore(data.Root);

@@ -19,8 +19,24 @@ public sealed partial class TitleScene
             yield return null;
         if (!string.IsNullOrEmpty(GameDataManager.Instance.player?.name))
             yield break;
-        nameModal =
-            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, NameInstance) as ModalWindowTypeXController;
-        // TODO(title): SetPlayerNameMode on nameModal, wait for its done, again while the text is empty.
+        while (true)
+        {
+            nameModal =
+                UIManager.instance.AddView(ModalWindowTypeXController.ViewName, NameInstance)
+                as ModalWindowTypeXController;
+            if (nameModal is null)
+                yield break;
+            nameModal.SetPlayerNameMode("", null);
+            var input = nameModal.PlayerNameInput;
+            while (input is { done: false })
+                yield return null;
+            if (input is null)
+                yield break;
+            if (input.InputField.Value.Trim().Length > 0)
+            {
+                TutorialManager.SetPlayerEnteredName();
+                yield break;
+            }
+        }
     }
 }

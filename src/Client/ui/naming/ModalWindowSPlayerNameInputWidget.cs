@@ -1,0 +1,152 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The name a player shows to others: at most ten characters, no line breaks, no emoji, confirmed, checked by the
+/// keyword filter and stored on the server. <see cref="done"/> turns true once the server has the name.
+/// </summary>
+public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
+{
+    public const int MaxLength = 10;
+    public const string WarningInstance = "warning";
+    public const string ConfirmInstance = "confirm";
+
+    [Bound]
+    private Button ok = null!;
+
+    [Bound]
+    private InputField inputField = null!;
+
+    [Bound(Optional = true)]
+    private Text? description1 = null;
+
+    [Bound(Optional = true)]
+    private Text? description2 = null;
+
+    private Action? onClose;
+
+    public bool done { get; private set; }
+
+    public InputField InputField => inputField;
+
+    public Button Ok => ok;
+
+    protected override void Created()
+    {
+        base.Created();
+        ok.Clicked += Decide;
+        inputField.TextComponent ??= inputField.Transform.Find("text")?.GetComponent<Text>();
+        inputField.ValueChanged += RemoveLineBreaks;
+    }
+
+    public void Init(string name, Action? close)
+    {
+        done = false;
+        onClose = close;
+        inputField.CharacterLimit = MaxLength;
+        inputField.Value = name;
+        if (description1 is not null)
+            description1.Value = MasterText.Localize("profile_name_desc_0003");
+        if (description2 is not null)
+            description2.Value = MasterText.Localize("profile_name_desc_0004");
+        if (ok.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = MasterText.Localize("button_label_0001");
+    }
+
+    public void Clear() => inputField.Value = "";
+
+    private void RemoveLineBreaks(string text)
+    {
+        if (text.Contains('\n') || text.Contains('\r'))
+            inputField.Value = text.Replace("\r", "").Replace("\n", "");
+    }
+
+    /// <summary>A name is refused when it is blank or holds an emoji, before the player is asked to confirm it.</summary>
+    public static bool IsAcceptableName(string name) =>
+        name.Length > 0 && !name.Any(c => char.IsSurrogate(c) || UIInputFieldEmojiRemover.IsEmoji(c));
+
+    public void Decide()
+    {
+        var name = inputField.Value.Trim();
+        if (!IsAcceptableName(name))
+        {
+            Warn(MasterText.Localize("profile_name_desc_0002"));
+            return;
+        }
+        var confirm =
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, ConfirmInstance)
+            as ModalWindowTypeXController;
+        confirm?.SetMessageYesNoMode(
+            MasterText.Localize("modal_title_input_name_confirm"),
+            name,
+            () => StartRoutine(DecidePlayerName(name)),
+            null,
+            MasterText.Localize("button_label_0001"),
+            MasterText.Localize("button_label_0005")
+        );
+    }
+
+    private IEnumerator DecidePlayerName(string name)
+    {
+        GameSceneManager.Instance?.PlayUnderCommunication(true);
+        bool? accepted = null;
+        string? message = null;
+        Moderation.Instance.ValidateWord(
+            name,
+            (result, text) =>
+            {
+                accepted = result;
+                message = text;
+            }
+        );
+        while (accepted is null)
+            yield return null;
+        if (accepted == false)
+        {
+            GameSceneManager.Instance?.StopUnderCommunication();
+            Warn(message ?? "");
+            yield break;
+        }
+        if (GameDataManager.Instance?.player is not { } player)
+        {
+            GameSceneManager.Instance?.StopUnderCommunication();
+            Warn(MasterText.Localize("profile_name_desc_0001"));
+            yield break;
+        }
+        bool? stored = null;
+        player.SetName(name, success => stored = success);
+        while (stored is null)
+            yield return null;
+        GameSceneManager.Instance?.StopUnderCommunication();
+        if (stored == false)
+        {
+            Warn(MasterText.Localize("profile_name_desc_0001"));
+            yield break;
+        }
+        done = true;
+        onClose?.Invoke();
+    }
+
+    private static void Warn(string text)
+    {
+        var warning =
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, WarningInstance)
+            as ModalWindowTypeXController;
+        warning?.SetMessageOKMode(
+            MasterText.Localize("modal_title_system_error"),
+            text,
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            null,
+            null
+        );
+    }
+}

@@ -1,0 +1,52 @@
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The one place that asks the keyword filter about a text players will read, and turns its verdict into a yes or
+/// a no with a message for the writer.
+/// </summary>
+public sealed class Moderation
+{
+    public const int MaxShownWordLength = 60;
+
+    private static Moderation? instance;
+
+    public static Moderation Instance => instance ??= new Moderation();
+
+    public static void Destroy() => instance = null;
+
+    /// <summary>
+    /// The checker that answers for a text; it may answer later. The platform bridge installs the filter service
+    /// here once it has logged in to it.
+    /// </summary>
+    public static Action<string, Action<KeywordFilterResult>>? Checker { get; set; }
+
+    /// <summary>Doubtful words pass; forbidden words and failed checks are refused with the same message.</summary>
+    public void ValidateWord(string word, Action<bool, string?> onCompletion)
+    {
+        if (Checker is not { } checker)
+        {
+            // TODO(login): VGLK.Filter(word, verdict) once the filter bridge is on main.
+            onCompletion(false, GetErrorString(word));
+            return;
+        }
+        checker(
+            word,
+            verdict =>
+            {
+                if (verdict is KeywordFilterResult.GRAY or KeywordFilterResult.OK)
+                    onCompletion(true, null);
+                else
+                    onCompletion(false, GetErrorString(word));
+            }
+        );
+    }
+
+    public static string GetErrorString(string word) =>
+        string.Format(MasterText.Localize("vgl_kf_message"), ShownWord(word));
+
+    /// <summary>How a refused word appears in the message: long words are cut.</summary>
+    public static string ShownWord(string word) =>
+        word.Length > MaxShownWordLength ? word[..MaxShownWordLength] + "..." : word;
+}

@@ -1,0 +1,47 @@
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.ui.dialogs;
+
+namespace Velk.Tests.Client.title.terms;
+
+[Collection(SceneCollection.Name)]
+public sealed class TermsDialogTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_answer_closes_the_dialog_before_its_action_runs(bool agree)
+    {
+        var answers = new List<string>();
+        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "terms");
+        dialog.SetTermsMode(() => answers.Add("agree"), () => answers.Add("decline"));
+        game.UntilActive(dialog);
+        var body = dialog.Body<ModalWindowMTermsWidget>(ModalWindowTypeX.Terms)!;
+
+        (agree ? body.Agree : body.NotAgree).OnPointerClick(new PointerEventData(0));
+        Assert.Empty(answers);
+        game.UntilGone(dialog);
+
+        Assert.Equal([agree ? "agree" : "decline"], answers);
+    }
+
+    [Fact]
+    public void The_back_key_declines()
+    {
+        var answers = new List<string>();
+        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "terms");
+        dialog.SetTermsMode(() => answers.Add("agree"), () => answers.Add("decline"));
+        game.UntilActive(dialog);
+
+        game.PressBack();
+        game.UntilGone(dialog);
+
+        Assert.Equal(["decline"], answers);
+    }
+}

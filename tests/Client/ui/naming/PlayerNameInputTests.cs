@@ -1,0 +1,88 @@
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.ui.dialogs;
+
+namespace Velk.Tests.Client.ui.naming;
+
+[Collection(SceneCollection.Name)]
+public sealed class PlayerNameInputTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+
+    public void Dispose()
+    {
+        Moderation.Checker = null;
+        game.Dispose();
+    }
+
+    [Theory]
+    [InlineData("Rowan", true)]
+    [InlineData("", false)]
+    [InlineData("\u2600", false)]
+    [InlineData("Ro\uD83D\uDE00", false)]
+    public void Blank_and_emoji_names_are_refused(string name, bool accepted) =>
+        Assert.Equal(accepted, ModalWindowSPlayerNameInputWidget.IsAcceptableName(name));
+
+    private ModalWindowSPlayerNameInputWidget OpenInput()
+    {
+        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "mws2");
+        dialog.SetPlayerNameMode("", null);
+        game.UntilActive(dialog);
+        return dialog.PlayerNameInput!;
+    }
+
+    private static ModalWindowTypeXController? Open(string instance) =>
+        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
+
+    [Fact]
+    public void A_name_of_spaces_warns_without_asking_for_confirmation_or_the_filter()
+    {
+        var asked = 0;
+        Moderation.Checker = (_, answer) =>
+        {
+            asked++;
+            answer(KeywordFilterResult.OK);
+        };
+        var input = OpenInput();
+
+        input.InputField.Value = "   ";
+        input.Decide();
+
+        Assert.NotNull(Open(ModalWindowSPlayerNameInputWidget.WarningInstance));
+        Assert.Null(Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance));
+        Assert.Equal(0, asked);
+        Assert.False(input.done);
+    }
+
+    [Fact]
+    public void A_banned_name_is_refused_after_confirmation_and_the_input_stays_open()
+    {
+        Moderation.Checker = (_, answer) => answer(KeywordFilterResult.BLACK);
+        var input = OpenInput();
+
+        input.InputField.Value = "Badword";
+        input.Decide();
+        var confirm = Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!;
+        game.UntilActive(confirm);
+        confirm
+            .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!
+            .DecideButton.OnPointerClick(new PointerEventData(0));
+        game.World.FramesUntil(() => Open(ModalWindowSPlayerNameInputWidget.WarningInstance) is not null);
+
+        Assert.False(input.done);
+        Assert.Equal("Badword", input.InputField.Value);
+    }
+
+    [Fact]
+    public void Line_breaks_never_stay_in_the_field()
+    {
+        var input = OpenInput();
+
+        input.InputField.Value = "Ro\nwan";
+
+        Assert.Equal("Rowan", input.InputField.Value);
+    }
+}
