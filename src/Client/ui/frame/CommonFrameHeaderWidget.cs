@@ -97,6 +97,7 @@ public sealed partial class CommonFrameHeaderWidget : Widget
     public bool showBoost;
 
     private Routine? boostProcess;
+    private bool captionsSet;
 
     // The currency and stamina pictures are drawn by the content build as textures, not theme sprites.
     private static readonly (string element, string icon)[] icons =
@@ -109,9 +110,6 @@ public sealed partial class CommonFrameHeaderWidget : Widget
 
     protected override void Created()
     {
-        boostRemainingText.Value = MasterText.Localize("item_boost_time_0004");
-        if (playerRank.Transform.Find("rankCaption")?.SceneObject.GetComponent<Text>() is { } caption)
-            caption.Value = MasterText.Localize("ui_sort_type_name_rank");
         var root = SceneObject.Transform.Parent?.SceneObject ?? SceneObject;
         foreach (var (element, icon) in icons)
             if (
@@ -123,6 +121,14 @@ public sealed partial class CommonFrameHeaderWidget : Widget
 
     protected override void Activated()
     {
+        // The frame is made before the text tables are read; its captions are written once the tables know them.
+        if (!captionsSet && MasterText.Get("item_boost_time_0004") is not null)
+        {
+            captionsSet = true;
+            boostRemainingText.Value = MasterText.Localize("item_boost_time_0004");
+            if (playerRank.Transform.Find("rankCaption")?.SceneObject.GetComponent<Text>() is { } caption)
+                caption.Value = MasterText.Localize("ui_sort_type_name_rank");
+        }
         boost.SetActive(false);
         boostProcess = StartRoutine(BoostProcess());
     }

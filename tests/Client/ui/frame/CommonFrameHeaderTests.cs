@@ -1,0 +1,46 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Tests.Client.ui.frame;
+
+public sealed class CommonFrameHeaderTests
+{
+    [Theory]
+    [InlineData(45, 60, "<color=#000000>45</color>/60")]
+    [InlineData(60, 60, "<color=#000000>60</color>/60")]
+    [InlineData(61, 60, "<color=#8b3741>61</color>/60")]
+    [InlineData(1200, 60, "<color=#8b3741>1200</color>/60")]
+    public void Stamina_reads_current_over_cap_and_turns_red_above_the_cap(int current, int cap, string text) =>
+        Assert.Equal(text, CommonFrameHeaderWidget.StaminaText(current, cap));
+
+    [Theory]
+    [InlineData(-5f, "0:00")]
+    [InlineData(0.9f, "0:00")]
+    [InlineData(59f, "0:59")]
+    [InlineData(60f, "1:00")]
+    [InlineData(125f, "2:05")]
+    [InlineData(3600f, "0:00")]
+    [InlineData(3725f, "2:05")]
+    public void The_next_point_shows_minutes_and_seconds_without_hours(float seconds, string text) =>
+        Assert.Equal(text, CommonFrameHeaderWidget.NextPointText(seconds));
+
+    [Fact]
+    public void A_boost_runs_from_percentage_two_until_it_expires()
+    {
+        var later = ServerTime.now + 3600;
+        var boost = new Boost
+        {
+            sc = 1,
+            scExpireAt = int.MaxValue,
+            playerExp = 100,
+            playerExpExpireAt = later,
+            characterEnhanceMaterial = 300,
+            characterEnhanceMaterialExpireAt = ServerTime.now - 1,
+        };
+        Assert.False(CommonFrameHeaderWidget.HasCoinBoost(boost));
+        Assert.True(CommonFrameHeaderWidget.HasExpBoost(boost));
+        Assert.False(CommonFrameHeaderWidget.HasMaterialBoost(boost));
+        Assert.True(CommonFrameHeaderWidget.HasBoost(boost));
+        Assert.False(CommonFrameHeaderWidget.HasBoost(new Boost()));
+    }
+}
