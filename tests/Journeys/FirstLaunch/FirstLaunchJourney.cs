@@ -1,6 +1,7 @@
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -25,9 +26,18 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
     {
         var root = Path.Combine(Path.GetTempPath(), "pellimor-first-launch-" + Guid.NewGuid().ToString("N"));
         data = DataFolder.Open(root);
-        server = EmbeddedServer.Start(data.Server);
+        Log.AddSink(new FileLogSink(Path.Combine(data.Logs, "game.log")));
+        server = EmbeddedServer.Start(data.Root);
         world.MakeCurrent();
         ClientComposition.Configure(data, server.Url, "en", "en");
+        // The desktop's platform services, as the launcher will install them.
+        var platform = new PlatformClient(
+            new HttpClient { BaseAddress = server.Url },
+            new DeviceIdentityStore(data.Root)
+        );
+        platform.EnsureDeviceAsync().GetAwaiter().GetResult();
+        Payment.Implementation = new DesktopPayment(platform);
+        VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);
         // Stands in for the platform's keyword filter until its bridge is installed.
         Moderation.Checker = (word, answer) =>
             answer(
@@ -79,6 +89,8 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             () =>
             {
                 game.WaitFor("titleBackground");
+                // Not yet part of the desktop content: the battle library's master text and the tutorial movie.
+                game.ExpectLoggedErrors(2);
                 game.Frames(60);
                 game.Shot("title");
                 var startup = (GameSceneManager.Instance!.currentScene as TitleScene)?.Startup;
