@@ -89,8 +89,8 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             () =>
             {
                 game.WaitFor("titleBackground");
-                // Not yet part of the desktop content: the battle library's master text and the tutorial movie.
-                game.ExpectLoggedErrors(2);
+                // Not yet part of the desktop content: the battle library's master text and the two movies.
+                game.ExpectLoggedErrors(3);
                 game.Frames(60);
                 game.Shot("title");
                 var startup = (GameSceneManager.Instance!.currentScene as TitleScene)?.Startup;
