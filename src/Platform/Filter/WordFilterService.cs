@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Velk.Platform;
 
 /// <summary>Checks what players type against the server's word lists.</summary>
-public sealed class WordFilterService(PlatformClient client)
+public sealed class WordFilterService(PlatformClient client) : IWordFilter
 {
     public Task<PlatformResult> AuthorizeAsync(CancellationToken cancellation = default) =>
         client.PostAsync("filter/authorize", cancellation: cancellation);

@@ -11,6 +11,7 @@ public class ErrorPopupTests
     [InlineData(ErrorType.Data, 2005, "D00007")]
     [InlineData(ErrorType.Data, 2007, "D00007")]
     [InlineData(ErrorType.System, 3, "F00001")]
+    [InlineData(ErrorType.GLPayment, 4002, "GP00000")]
     [InlineData(ErrorType.System, 1201, "F00004")]
     [InlineData(ErrorType.GLModeration, 7, "GM00000")]
     [InlineData((ErrorType)9, 7, "F00000")]

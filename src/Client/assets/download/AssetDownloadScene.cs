@@ -27,7 +27,7 @@ public sealed class AssetDownloadScene : BaseScene<AssetDownloadScene.State>
 
     public override IEnumerator OnBeforeEnter()
     {
-        // TODO(frame): CommonFrameController.SetTransitionMode() on the shared frame.
+        GameSceneManager.Instance?.CommonFrame?.SetTransitionMode();
         yield return base.OnBeforeEnter();
         DownloadAll();
     }

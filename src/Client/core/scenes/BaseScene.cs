@@ -10,8 +10,7 @@ namespace Velk.Service.Pellimor;
 public abstract partial class BaseScene<STATE> : IBaseScene
     where STATE : struct, Enum
 {
-    // TODO(frame): a CommonFrameController once the screen frame exists.
-    protected PellimorViewController? commonFrameController;
+    protected CommonFrameController? commonFrameController;
     protected readonly Dictionary<string, PellimorViewController> sceneViews = [];
     protected STATE state;
     protected readonly Stack<Action?> backActions = new();
@@ -114,9 +113,10 @@ public abstract partial class BaseScene<STATE> : IBaseScene
         var frame = UIManager.instance.AddView("commonFrame");
         if (frame is PellimorViewController view && !sceneViews.ContainsKey("commonFrame"))
             sceneViews["commonFrame"] = view;
-        commonFrameController = frame as PellimorViewController;
+        commonFrameController = frame as CommonFrameController;
         FrameBackAction = onBack ?? OnBack;
-        // TODO(frame): CommonFrameController.Init(), then RegisterOnBackAction(() => FrameBackAction()).
+        commonFrameController?.Init();
+        commonFrameController?.RegisterOnBackAction(() => FrameBackAction?.Invoke());
     }
 
     /// <summary>What the frame's back button runs once <see cref="SetCommonFrame"/> has been called.</summary>

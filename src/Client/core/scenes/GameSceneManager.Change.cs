@@ -50,13 +50,16 @@ public sealed partial class GameSceneManager
     {
         if (shouldFade)
         {
-            // TODO(frame): CommonFrameController.FadeOut() when the frame is shown, else FadeOutImmediate().
+            if (commonFrameController is { } shown && shown.SceneObject.ActiveSelf)
+                shown.FadeOut();
+            else
+                HideFrameAtOnce();
             return StartRoutine(FadeOutToBlack(duration));
         }
         if (currentScene is null)
             return null;
         PlayUnderCommunication(false);
-        // TODO(frame): activate the frame and CommonFrameController.FadeOutImmediate().
+        HideFrameAtOnce();
         return StartRoutine(StartNowLoading());
     }
 
@@ -82,10 +85,23 @@ public sealed partial class GameSceneManager
         currentScene = nextScene;
     }
 
+    // The frame stays active across changes; its animator hides it, so its numbers keep following the model.
+    private void HideFrameAtOnce()
+    {
+        if (commonFrameController is not { } frame)
+            return;
+        frame.SceneObject.SetActive(true);
+        frame.FadeOutImmediate();
+    }
+
     private void ShowCommonFrame(bool animated)
     {
-        // TODO(frame): CommonFrameController.FadeIn() when animated, else FadeInImmediate().
-        _ = animated;
+        if (commonFrameController is not { } frame)
+            return;
+        if (animated)
+            frame.FadeIn();
+        else
+            frame.FadeInImmediate();
     }
 
     private IEnumerator FadeOutToBlack(float duration)
@@ -110,7 +126,8 @@ public sealed partial class GameSceneManager
     private IEnumerator StartNowLoading()
     {
         isTransitioning = true;
-        // TODO(frame): CommonFrameController.SetTransitionMode() when the frame is shown.
+        if (commonFrameController is { } frame && frame.SceneObject.ActiveSelf)
+            frame.SetTransitionMode();
         yield return null;
     }
 

@@ -11,7 +11,7 @@ public sealed partial class GameSceneManager
     private InputGuardController? inputGuard;
     private TapEffectController? tapEffect;
     private TemporaryBackgroundController? temporaryBackground;
-    private PellimorViewController? commonFrameController;
+    private CommonFrameController? commonFrameController;
     private PellimorViewController? worldEffect;
     private Routine? loadingCoroutine;
     private ActionScheduler? scheduler;
@@ -27,7 +27,7 @@ public sealed partial class GameSceneManager
 
     public ActionScheduler? Scheduler => scheduler;
 
-    public PellimorViewController? CommonFrame => commonFrameController;
+    public CommonFrameController? CommonFrame => commonFrameController;
 
     public PellimorViewController? WorldEffect => worldEffect;
 
@@ -36,8 +36,8 @@ public sealed partial class GameSceneManager
         cachedUnderCommunicationView = AddOverlay<UnderCommunicationView>("underCommunication", active: false);
         if (cachedUnderCommunicationView is not null)
             underCommunication = cachedUnderCommunicationView.Controller;
-        // TODO(frame): take "commonFrame" as CommonFrameController and point-sample its first text's font.
-        commonFrameController = AddOverlay<PellimorViewController>("commonFrame", active: false);
+        // Fonts carry no sampling mode of their own, so the frame's texts draw as every other text does.
+        commonFrameController = AddOverlay<CommonFrameController>(CommonFrameController.ViewName, active: false);
         tapEffect = AddOverlay<TapEffectController>("tapEffect", active: true);
         // A shipped "uiWorldEffect" template carries a UIWorldEffectController; the forwards below need one.
         worldEffect = AddOverlay<PellimorViewController>("uiWorldEffect", active: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
@@ -9,8 +10,13 @@ public sealed class HomeEventBannerIndicatorWidget : Widget
 {
     public const float DOT_SPACING = 44f;
 
+    [Bound(Optional = true)]
     public RectTransform? indicatorContainer;
+
+    [Bound(Optional = true)]
     public UIImage? indicatorOff;
+
+    [Bound(Optional = true)]
     public UIImage? indicatorOn;
     private readonly List<SceneObject> indicatorList = [];
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -17,11 +18,22 @@ public sealed partial class HomeEventBannerWidget : Widget
     public const float INTERVAL = 6f;
     public const string TAP_SE = "se_common_brisal_ok1";
 
+    [Bound(Optional = true)]
     public UIImage? banner;
+
+    [Bound(Optional = true)]
     public UIImage? bannerFrame;
+
+    [Bound(Optional = true)]
     public UIImage? bannerNext;
+
+    [Bound(Optional = true)]
     public UIImage? bannerPrev;
+
+    [Bound(Optional = true)]
     public UIButton? bannerButton;
+
+    [Bound(Optional = true)]
     public HomeEventBannerIndicatorWidget? indicator;
     public readonly UISwipeRect swipeRect = new();
 

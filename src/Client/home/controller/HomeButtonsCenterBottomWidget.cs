@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 
@@ -7,18 +8,45 @@ namespace Velk.Service.Brisal;
 /// <summary>The home footer: the buttons to the big features and their new-feature marks.</summary>
 public sealed class HomeButtonsCenterBottomWidget : Widget
 {
+    [Bound(Optional = true)]
     public UIButton? openGacha;
+
+    [Bound(Optional = true)]
     public UIButton? openDeck;
+
+    [Bound(Optional = true)]
     public UIButton? openExpedition;
+
+    [Bound(Optional = true)]
     public UIButton? openEvent;
+
+    [Bound(Optional = true)]
     public UIButton? openGuild;
+
+    [Bound(Optional = true)]
     public UIButton? openStory;
+
+    [Bound(Optional = true)]
     public UIButton? openMulti;
+
+    [Bound(Optional = true)]
     public SceneObject? badgeGacha;
+
+    [Bound(Optional = true)]
     public SceneObject? badgeDeck;
+
+    [Bound(Optional = true)]
     public SceneObject? badgeExpedition;
+
+    [Bound(Optional = true)]
     public SceneObject? badgeEvent;
+
+    [Bound(Optional = true)]
     public SceneObject? badgeGuild;
+
+    [Bound(Optional = true)]
     public SceneObject? badgeStory;
+
+    [Bound(Optional = true)]
     public SceneObject? badgeMulti;
 }

@@ -18,14 +18,31 @@ public sealed partial class HomeController : PellimorViewController
     public const int DebugGoToStageId = 90055;
     public const float HIDE_SECONDS = 0.2f;
 
+    [Bound(Optional = true)]
     public HomeButtonsCenterBottomWidget? footer;
+
+    [Bound(Optional = true)]
     public HomeSubMenuDeckWidget? subMenuDeck;
+
+    [Bound(Optional = true)]
     public HomeEventBannerWidget? eventBanner;
+
+    [Bound(Optional = true)]
     public UIButton? modalBgButton;
+
+    [Bound(Optional = true)]
     public Canvas? brisalCanvas;
+
+    [Bound(Optional = true)]
     public Canvas? overrideCanvas;
+
+    [Bound(Optional = true)]
     public SceneObject? newIcon;
+
+    [Bound(Optional = true)]
     public SceneObject? lockIconSub;
+
+    [Bound(Optional = true)]
     public Canvas? white;
 
     private Animator? animator;

@@ -16,13 +16,28 @@ public sealed class HomeSubMenuDeckWidget : Widget
     public const string ShowState = "ShowStart";
     public const string HideState = "HideStart";
 
+    [Bound(Optional = true)]
     public UIButton? goCharaDeck;
+
+    [Bound(Optional = true)]
     public UIButton? goCharaUpgrade;
+
+    [Bound(Optional = true)]
     public UIButton? goWeaponUpgrade;
+
+    [Bound(Optional = true)]
     public UIButton? goWeaponEvolve;
+
+    [Bound(Optional = true)]
     public UIButton? goWeaponSale;
+
+    [Bound(Optional = true)]
     public UIButton? goWeaponAwake;
+
+    [Bound(Optional = true)]
     public RectTransform? wrapper;
+
+    [Bound(Optional = true)]
     public Animator? animator;
 
     private readonly float width = 718f;

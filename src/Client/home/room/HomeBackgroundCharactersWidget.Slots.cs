@@ -20,8 +20,10 @@ public sealed partial class HomeBackgroundCharactersWidget
 
     private readonly Dictionary<int, int> mPersonIdCache = [];
 
-    /// <summary>Where picks land; tests seed it.</summary>
-    public Random random = MasterRandom.Generator;
+    /// <summary>The source of every pick; one generator for all visits, so each visit differs.</summary>
+    private static readonly Random RoomRandom = new(7013);
+
+    public Random random = RoomRandom;
 
     /// <summary>The player's characters and decks; the home view sets it before Init.</summary>
     public HomeRoster roster = HomeRoster.Empty;

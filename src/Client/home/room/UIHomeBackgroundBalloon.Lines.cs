@@ -22,7 +22,7 @@ public sealed partial class UIHomeBackgroundBalloon
         now = line;
         if (line is null)
             return false;
-        SetBalloonText(localize(line.textKey));
+        SetBalloonText(Localize(line.textKey));
         if (IsNewSerif(line.id))
             TalkNewSerif(line.id);
         return Open();
@@ -32,7 +32,7 @@ public sealed partial class UIHomeBackgroundBalloon
     public bool ShowBalloonDialogue(HomeSerif.Element row)
     {
         now = row;
-        SetBalloonText(localize(row.textKey));
+        SetBalloonText(Localize(row.textKey));
         return Open();
     }
 

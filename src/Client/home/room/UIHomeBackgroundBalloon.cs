@@ -39,13 +39,19 @@ public sealed partial class UIHomeBackgroundBalloon : Component
     private Tweener? typing;
 
     /// <summary>Random source of the choice between the ordinary and the dialogue line.</summary>
-    public Random random = MasterRandom.Generator;
+    private static readonly Random RoomRandom = new(7013);
 
-    /// <summary>Sends the word that a newly released line was heard; tests catch it instead.</summary>
-    public Action<int, Action?> talkNewSerif = SendTalk;
+    public Random random = RoomRandom;
+
+    // Copies of a template start without these hooks (delegates are not copied): unset means the game's own.
+
+    /// <summary>Reports that a newly released line was heard; the server by default.</summary>
+    public Action<int, Action?>? talkNewSerif;
 
     /// <summary>The text of a line key; the master text by default.</summary>
-    public Func<string, string?> localize = MasterText.Localize;
+    public Func<string, string?>? localize;
+
+    private string? Localize(string key) => localize is null ? MasterText.Localize(key) : localize(key);
 
     public string FullText => fullText ?? "";
 
@@ -137,7 +143,7 @@ public sealed partial class UIHomeBackgroundBalloon : Component
     /// <summary>True once per line: a new line is taken off the shared list when it is first said.</summary>
     public bool IsNewSerif(int id) => releasedQuotes?.Remove(id) == true;
 
-    public void TalkNewSerif(int id, Action? onFinish = null) => talkNewSerif(id, onFinish);
+    public void TalkNewSerif(int id, Action? onFinish = null) => (talkNewSerif ?? SendTalk)(id, onFinish);
 
     private static void SendTalk(int id, Action? onFinish)
     {

@@ -10,18 +10,18 @@ namespace Velk.Service.Pellimor.Home;
 public sealed partial class UIHomeBackgroundStandingCharacter
 {
     /// <summary>Asks the server for a present by id and reports whether it was granted.</summary>
-    public Action<int, Action<bool>> receivePresent = SendReceive;
+    public Action<int, Action<bool>>? receivePresent;
 
     /// <summary>Shows what a granted present held and runs the action once the player closes it.</summary>
-    public Action<DialogueInfo.Response.PresentInfo, Action> showPresentDialog = ShowPresentDialog;
+    public Action<DialogueInfo.Response.PresentInfo, Action>? showPresentDialog;
 
     /// <summary>Whether a queued UI event should have the screen first.</summary>
-    public Func<bool> uiEventPending = () => UIEventManager.Instance?.ExistEvent() == true;
+    public Func<bool>? uiEventPending;
 
     /// <summary>A tap: strike the talking pose and open the balloon shortly after, or close it when open.</summary>
     public void ShowBalloon()
     {
-        if (uiEventPending())
+        if (uiEventPending?.Invoke() ?? UIEventManager.Instance?.ExistEvent() == true)
             return;
         if (BalloonCoroutine is not null)
         {
@@ -52,7 +52,7 @@ public sealed partial class UIHomeBackgroundStandingCharacter
             return;
         slotInfo.presentRequest = true;
         GameSceneManager.Instance?.GuardInput(true);
-        receivePresent(
+        (receivePresent ?? SendReceive)(
             present.id,
             success =>
             {
@@ -66,7 +66,7 @@ public sealed partial class UIHomeBackgroundStandingCharacter
                     return;
                 }
                 if (this.IsAlive())
-                    showPresentDialog(present, ShowBalloonStep2);
+                    (showPresentDialog ?? ShowPresentDialog)(present, ShowBalloonStep2);
             }
         );
     }
@@ -77,7 +77,7 @@ public sealed partial class UIHomeBackgroundStandingCharacter
             return;
         voiceName = balloonTarget.GetVoice();
         if (voiceName.Length > 0)
-            voiceId = playVoice(voiceName);
+            voiceId = PlayVoice(voiceName);
         StartTalking();
     }
 
@@ -96,7 +96,7 @@ public sealed partial class UIHomeBackgroundStandingCharacter
             return;
         voiceName = balloonTarget.GetVoice();
         if (row.voiceFile.Length > 0)
-            voiceId = playVoice(row.voiceFile);
+            voiceId = PlayVoice(row.voiceFile);
         PlayConversationAnim();
         if (BalloonCoroutine is not null)
             StopRoutine(BalloonCoroutine);

@@ -33,15 +33,19 @@ public sealed partial class UIHomeBackgroundStandingCharacter : Component
     private bool isCat;
     private ScheduledCall? pendingStep1;
 
-    /// <summary>Plays a voice and gives its play id; the sound engine by default.</summary>
-    public Func<string, int> playVoice = name => PellimorSoundEngine.GetInstance().Play(name);
+    // Hooks for hosts without the sound engine or bundles. Copies of a template start without them (delegates
+    // are not copied), so each falls back to the game's own service when unset.
+
+    /// <summary>Plays a voice and gives its play id.</summary>
+    public Func<string, int>? playVoice;
 
     /// <summary>Stops a playing voice at once.</summary>
-    public Action<int> stopVoice = id => PellimorSoundEngine.GetInstance().Stop(id);
+    public Action<int>? stopVoice;
 
-    /// <summary>Loads the pose picture: asset name, bundle.</summary>
-    public Action<UIImage, string, string> loadPose = (img, asset, bundle) =>
-        img.LoadAssetBundleImageWithLoading(asset, bundle);
+    /// <summary>Loads the pose picture: image, asset name, bundle.</summary>
+    public static Action<UIImage, string, string>? loadPose;
+
+    private int PlayVoice(string name) => playVoice?.Invoke(name) ?? PellimorSoundEngine.GetInstance().Play(name);
 
     public int Index => index;
 
@@ -124,7 +128,12 @@ public sealed partial class UIHomeBackgroundStandingCharacter : Component
             return;
         image.Transform.LocalPosition = new Vector3(slotInfo.charaOffset, 0f);
         var asset = MasterObject.GetTextureAssetName(slotInfo.masterId) ?? "";
-        loadPose(image, "charaPose_" + asset + suffix, UIUtility.GetUICharacterPoseAssetBundlePath(asset));
+        var name = "charaPose_" + asset + suffix;
+        var bundle = UIUtility.GetUICharacterPoseAssetBundlePath(asset);
+        if (loadPose is not null)
+            loadPose(image, name, bundle);
+        else
+            image.LoadAssetBundleImageWithLoading(name, bundle);
     }
 
     public void SetLink(UIHomeBackgroundStandingCharacter? link) => linked = link;
@@ -143,8 +152,12 @@ public sealed partial class UIHomeBackgroundStandingCharacter : Component
 
     protected override void Destroyed()
     {
-        if (voiceId != 0)
+        if (voiceId == 0)
+            return;
+        if (stopVoice is not null)
             stopVoice(voiceId);
+        else
+            PellimorSoundEngine.GetInstance().Stop(voiceId);
     }
 
     private IEnumerator HideAfterTalk()

@@ -21,7 +21,7 @@ public static class Service
     private static bool cacheEnabled = true;
 
     /// <summary>The device's keyword-filter service; none in a build without it.</summary>
-    public static WordFilterService? Plugin { get; set; }
+    public static IWordFilter? Plugin { get; set; }
 
     public static bool KeywordListHeld { get; private set; }
 

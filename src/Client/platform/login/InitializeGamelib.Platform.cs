@@ -20,7 +20,7 @@ public sealed partial class InitializeGamelib
         if (!vglInitialized)
         {
             VGLP.initialize(PlatformSettings.IdentityAppId, PlatformSettings.IdentitySecret, settings);
-            // TODO(social-login): SocialKit.Init() once the social login bridge exists.
+            VelkGameLib.SocialKit.SocialKit.Init();
             vglInitialized = true;
         }
         VGLP.authorize(AuthorizationPayload(ServerEnvironment.DeviceUniqueId), OnAuthorized, OnAuthorizeFailed);

@@ -52,6 +52,7 @@ public sealed partial class CommonIconWidget : Widget
     public const float HIDE_TIME = 1.5f;
 
     private const string CommonImages = "uiimage/common";
+    private const string DigitSprite = "common_Icon_num_";
 
     public static readonly Vector2 starSizeM = new(17, 19);
     public static readonly Vector2 starSizeL = new(41, 40);
@@ -174,6 +175,11 @@ public sealed partial class CommonIconWidget : Widget
     protected override void Created()
     {
         base.Created();
+        if (levelNum.IsAlive() && levelNum.digitList.Count == 0)
+        {
+            levelNum.digitList = [.. levelNum.SceneObject.GetComponentsInChildren<UIImage>(true)];
+            levelNum.spriteName = DigitSprite;
+        }
         if (rareStars.Count == 0 && starsRt.IsAlive())
             foreach (var row in starsRt.Children)
             {

@@ -7,7 +7,8 @@ using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.ui.dialogs;
 
-[Collection(SceneCollection.Name)]
+// Runs alone: the quit question's words come from the text table, which other tests load and unload.
+[Collection("Debug")]
 public sealed class BackKeyTests : IDisposable
 {
     private readonly DialogWorld game = new();

@@ -9,7 +9,13 @@ public sealed class UnloadFontTests : IDisposable
 {
     private readonly SceneWorld world = new(withManager: false);
 
-    public void Dispose() => world.Dispose();
+    // Templates are registered process-wide: put the shipped loading screen back for the tests that open it later.
+    public void Dispose()
+    {
+        var shipped = Path.Combine(SceneWorld.ContentFolder("resources"), "Prefabs", "UI", "loading.xml");
+        SceneWorld.RegisterView("loading", File.ReadAllText(shipped));
+        world.Dispose();
+    }
 
     [Fact]
     public void The_font_holder_goes_only_after_the_loading_view_has_opened_and_closed()

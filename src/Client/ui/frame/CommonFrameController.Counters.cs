@@ -1,0 +1,110 @@
+using System.Collections;
+using System.Globalization;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class CommonFrameController
+{
+    private const float CountThreshold = 10f;
+    private const float RankCountThreshold = 1f;
+
+    private Routine? changeSc;
+    private Routine? changeHc;
+    private Routine? changeGc;
+    private Routine? changeRank;
+    private Routine? changeExp;
+
+    private bool Shown => IsActiveAndEnabled;
+
+    private void OnChangeHc(int hc)
+    {
+        if (Shown)
+            Restart(ref changeHc, CountText(() => hcNum, Math.Min(hc, HC_MAX_DISPLAY), CountThreshold));
+        else if (hcNum is not null)
+            hcNum.Value = Format(hc);
+    }
+
+    private void OnChangeSc(int sc)
+    {
+        if (Shown)
+            Restart(ref changeSc, CountText(() => header.scNum, sc, CountThreshold));
+        else
+            header.scNum.Value = Format(sc);
+    }
+
+    private void OnChangeGc(int gc)
+    {
+        if (Shown)
+            Restart(ref changeGc, Count(ShownGuildCoin(), gc, CountThreshold, value => SetGuildCoinText((int)value)));
+        else
+            SetGuildCoinText(gc);
+    }
+
+    // One counter each for rank and experience too: an older count left running would finish last with its
+    // stale target.
+    private void OnChangeRank(int rank)
+    {
+        if (Shown)
+            Restart(ref changeRank, CountText(() => header.playerRankNum, rank, RankCountThreshold));
+        else
+            header.playerRankNum.Value = Format(rank);
+    }
+
+    private void OnChangeExp(int exp)
+    {
+        var gauge = header.expGauge;
+        if (Shown)
+            Restart(ref changeExp, Count(gauge.Value, exp, CountThreshold, value => gauge.Value = (int)value));
+        else
+            gauge.Value = exp;
+    }
+
+    private void Restart(ref Routine? slot, IEnumerator steps)
+    {
+        if (slot is not null)
+            StopRoutine(slot);
+        slot = StartRoutine(steps);
+    }
+
+    private IEnumerator CountText(Func<Velk.Engine.UI.Text?> text, int target, float threshold)
+    {
+        var from = text() is { } shown ? Parse(shown.PlainValue) : 0f;
+        return Count(
+            from,
+            target,
+            threshold,
+            value =>
+            {
+                if (text() is { } t)
+                    t.Value = value == target ? Format(target) : Format(MathF.Round(value));
+            }
+        );
+    }
+
+    /// <summary>Halves the distance to the target each frame and lands on it once close.</summary>
+    private static IEnumerator Count(float from, int target, float threshold, Action<float> show)
+    {
+        var current = from;
+        while (MathF.Abs(target - current) > threshold)
+        {
+            current += (target - current) * 0.5f;
+            show(current);
+            yield return null;
+        }
+        show(target);
+    }
+
+    private static float Parse(string text) =>
+        float.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out var value) ? value : 0f;
+
+    private static string Format(float value) => value.ToString(HC_FORMAT, CultureInfo.InvariantCulture);
+
+    private float ShownGuildCoin() => gcNum is { } t ? Parse(t.PlainValue) : 0f;
+
+    private void SetGuildCoinText(int value)
+    {
+        if (gcNum is not null)
+            gcNum.Value = Format(value);
+    }
+}

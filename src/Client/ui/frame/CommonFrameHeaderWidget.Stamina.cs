@@ -1,0 +1,43 @@
+using System.Globalization;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class CommonFrameHeaderWidget
+{
+    public const string StaminaOverCapColor = "#8b3741";
+    public const string StaminaColor = "#000000";
+
+    private void RefreshStamina()
+    {
+        if (Player is not { } player)
+            return;
+        var current = player.stamina;
+        var cap = player.GetMaxStaminaToRank(player.rank);
+        // Before the first stamina reply the cap is 0: keep the gauge empty rather than dividing by it.
+        staminaGauge.Value = cap > 0 ? (float)current / cap : 0f;
+        staminaNum.Value = StaminaText(current, cap);
+        staminaTime.Value = NextPointText(player.nextStaminaGainSec);
+    }
+
+    /// <summary>Stamina over its cap (from items or rewards) is drawn in red.</summary>
+    public static string StaminaText(int current, int cap) =>
+        "<color="
+        + (current > cap ? StaminaOverCapColor : StaminaColor)
+        + ">"
+        + current.ToString(CultureInfo.InvariantCulture)
+        + "</color>/"
+        + cap.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Minutes and seconds to the next point; a point never takes an hour, so hours are dropped.</summary>
+    public static string NextPointText(float seconds)
+    {
+        var whole = (int)seconds;
+        if (whole <= 0)
+            return "0:00";
+        var rest = whole % 3600;
+        return (rest / 60).ToString("D1", CultureInfo.InvariantCulture)
+            + ":"
+            + (rest % 60).ToString("D2", CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The header of the screen frame: the element references the frame fills per screen, the rank panel's placement
+/// beside or without a back button, the stamina readout and the cycle that presents running boosts.
+/// </summary>
+public sealed partial class CommonFrameHeaderWidget : Widget
+{
+    public const float BACKBUTTON_WIDTH = 198.0f;
+
+    [Bound]
+    public SceneObject hc = null!;
+
+    [Bound]
+    public Text scNum = null!;
+
+    [Bound]
+    public SceneObject sc = null!;
+
+    [Bound]
+    public SceneObject scHc = null!;
+
+    [Bound]
+    public Slider expGauge = null!;
+
+    [Bound]
+    public Text playerName = null!;
+
+    [Bound]
+    public Text playerRankNum = null!;
+
+    [Bound]
+    public SceneObject playerRank = null!;
+
+    [Bound]
+    public SceneObject menuButton = null!;
+
+    [Bound]
+    public SceneObject backButton = null!;
+
+    [Bound]
+    public SceneObject hcButton = null!;
+
+    [Bound]
+    public Slider staminaGauge = null!;
+
+    [Bound]
+    public Text staminaNum = null!;
+
+    [Bound]
+    public Text staminaTime = null!;
+
+    [Bound]
+    public UIButton openMenu = null!;
+
+    [Bound]
+    public UIButton goBack = null!;
+
+    [Bound]
+    public UIButton recoverStamina = null!;
+
+    [Bound]
+    public SceneObject batchRect = null!;
+
+    [Bound]
+    public SceneObject stamina = null!;
+
+    [Bound]
+    public SceneObject boost = null!;
+
+    [Bound]
+    public UIImage boostIconImage = null!;
+
+    [Bound]
+    public Text boostDescription = null!;
+
+    [Bound]
+    public Text boostRemainingText = null!;
+
+    [Bound]
+    public Text boostRemainingTime = null!;
+
+    [Bound(Optional = true)]
+    public Animator? rankSpaceAnimator = null;
+
+    [Bound(Optional = true)]
+    public Animator? headerAnimator = null;
+
+    public bool showBoost;
+
+    private Routine? boostProcess;
+
+    // The currency and stamina pictures are drawn by the content build as textures, not theme sprites.
+    private static readonly (string element, string icon)[] icons =
+    [
+        ("hcIcon", "Art/Icons/itemIcon_itm_002_001"),
+        ("scIcon", "Art/Icons/itemIcon_itm_001_001"),
+        ("gcIcon", "Art/Icons/itemIcon_itm_101_001"),
+        ("staminaIcon", "Art/Icons/itemIcon_itm_101_001"),
+    ];
+
+    protected override void Created()
+    {
+        boostRemainingText.Value = MasterText.Localize("item_boost_time_0004");
+        if (playerRank.Transform.Find("rankCaption")?.SceneObject.GetComponent<Text>() is { } caption)
+            caption.Value = MasterText.Localize("ui_sort_type_name_rank");
+        var root = SceneObject.Transform.Parent?.SceneObject ?? SceneObject;
+        foreach (var (element, icon) in icons)
+            if (
+                root.Transform.FindDeep(element)?.SceneObject.GetComponent<Image>() is { } image
+                && SpriteLookup.Find(icon) is { } sprite
+            )
+                image.Sprite = sprite;
+    }
+
+    protected override void Activated()
+    {
+        boost.SetActive(false);
+        boostProcess = StartRoutine(BoostProcess());
+    }
+
+    protected override void Deactivated()
+    {
+        if (boostProcess is not null)
+            StopRoutine(boostProcess);
+        boostProcess = null;
+    }
+
+    protected override void Tick() => RefreshStamina();
+
+    /// <summary>With a back button the rank panel, stamina and boosts move right to make room for it.</summary>
+    public void SetPlayerRankPos(bool showBack)
+    {
+        Place(playerRank, showBack ? new Vector2(-533f, 488f) : new Vector2(-731f, 488f));
+        Place(stamina, showBack ? new Vector2(BACKBUTTON_WIDTH, 0f) : Vector2.Zero);
+        Place(boost, showBack ? new Vector2(-648.9f, 499f) : new Vector2(-846.9f, 499f));
+    }
+
+    private static void Place(SceneObject element, Vector2 position)
+    {
+        if (element.RectTransform is { } rect)
+            rect.AnchoredPosition = position;
+    }
+
+    public void ShowMessage(bool flag) => showBoost = flag;
+
+    /// <summary>The menu badge is not shown in the header; the count lives on the frame.</summary>
+    public void SetBatchNum(int num)
+    {
+        _ = num;
+        batchRect.SetActive(false);
+    }
+
+    public void OnEntryAnimation() => PlayIfPresent(headerAnimator, "ShowStart");
+
+    public void OnExitAnimation() => PlayIfPresent(headerAnimator, "HideStart");
+
+    /// <summary>Plays a state from its start when the animator has it; a template without it simply stays still.</summary>
+    internal static bool PlayIfPresent(Animator? animator, string state)
+    {
+        if (animator?.Controller?.FindState(state) is null)
+            return false;
+        animator.Play(state, 0, 0f);
+        return true;
+    }
+
+    private static Player? Player => GameDataManager.Instance?.player;
+}

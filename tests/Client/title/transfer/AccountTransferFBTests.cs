@@ -1,0 +1,166 @@
+using System.Text.Json.Nodes;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Platform;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.ui.dialogs;
+using VelkGameLib.SocialKit;
+
+namespace Velk.Tests.Client.Title.Transfer;
+
+[Collection(SceneCollection.Name)]
+public sealed class AccountTransferFBTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+    private readonly ScriptedPayment payment = new();
+    private readonly Func<string, string> localize = ServerEnvironment.Localize;
+
+    public AccountTransferFBTests()
+    {
+        Payment.Implementation = payment;
+        SocialKit.Implementation = new SocialKitLocalImpl(_ => ("ilse", "pass-word"));
+        ServerEnvironment.Localize = key => key;
+    }
+
+    private static ModalWindowTypeXController? Shown(string instance) =>
+        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
+
+    private static ModalWindowTextOnlyWidget Body(ModalWindowTypeXController dialog) =>
+        dialog.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+
+    private static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
+
+    private void Decide(string instance)
+    {
+        game.World.FramesUntil(() => Shown(instance) is not null);
+        game.UntilActive(Shown(instance)!);
+        Click(Body(Shown(instance)!).DecideButton);
+    }
+
+    // The platform answers from another thread, so frames alone may outrun it.
+    private void Until(Func<bool> condition)
+    {
+        for (var i = 0; i < 1000 && !condition(); i++)
+        {
+            game.Frames();
+            Thread.Sleep(2);
+        }
+        Assert.True(condition(), "no answer came");
+    }
+
+    private string MessageAfterLogin()
+    {
+        var flow = new AccountTransferFB();
+        Decide("first");
+        Until(() => Shown("msg") is not null || Shown("isunregister") is not null);
+        return Body((Shown("msg") ?? Shown("isunregister"))!).Message;
+    }
+
+    [Theory]
+    [InlineData(PlatformErrorCode.SocialNotRegistered, true, "ui_graphic_facebook_error_link_success")]
+    [InlineData(PlatformErrorCode.NetworkError, false, "ui_graphic_facebook_error_fblogin_failure")]
+    [InlineData(8074, false, "ui_graphic_facebook_error_fblogin_failure")]
+    public void Only_a_social_account_linked_to_nobody_is_linked_here(int verifyCode, bool links, string shown)
+    {
+        payment.VerifyFailure = verifyCode;
+        Assert.Equal(shown, MessageAfterLogin());
+        Assert.Equal(links, payment.Linked);
+    }
+
+    [Fact]
+    public void The_device_own_link_leads_to_the_unlink_question_never_to_a_take_over()
+    {
+        Velk.Service.Pellimor.GameData.Player.UserId = 42;
+        payment.VerifiedOwner = "42";
+        Assert.StartsWith("<color=\"#8b3741\">ui_graphic_facebook_facebook_unlink_s_message01", MessageAfterLogin());
+        Assert.False(payment.Linked);
+        Assert.Null(payment.Migrated);
+    }
+
+    public void Dispose()
+    {
+        Payment.Implementation = new UnimplementedPayment();
+        SocialKit.Implementation = new SocialKitUnavailableImpl();
+        ServerEnvironment.Localize = localize;
+        game.Dispose();
+    }
+
+    private sealed class ScriptedPayment : IPaymentImplementation
+    {
+        private readonly UnimplementedPayment none = new();
+        public int VerifyFailure { get; set; }
+        public string VerifiedOwner { get; set; } = "7";
+        public bool Linked { get; private set; }
+        public JsonObject? Migrated { get; private set; }
+
+        private static Task<PlatformResult> Ok(JsonObject? data = null) =>
+            Task.FromResult(new PlatformResult(true, data ?? [], 0, ""));
+
+        public string? getUuid() => "uuid";
+
+        public bool isAuthorized() => true;
+
+        public void resetAuthorization() { }
+
+        public string? sign(string data) => "";
+
+        public string? getAppId() => "";
+
+        public bool isDeviceChanged() => false;
+
+        public string[] getGoogleAccountNames() => [];
+
+        public string? getError(int errorCode) => null;
+
+        public void initializePayment(string id, string secret, IReadOnlyDictionary<string, string> config) { }
+
+        public Task<PlatformResult> authorize(string payload) => Ok();
+
+        public Task<PlatformResult> queryXuid(int retryCount) => none.queryXuid(retryCount);
+
+        public Task<PlatformResult> registerXuid(string x, string a) => Ok();
+
+        public Task<PlatformResult> updateUserToken() => Ok();
+
+        public Task<PlatformResult> requestMigrationCode(int renew) => none.requestMigrationCode(renew);
+
+        public Task<PlatformResult> registerMigrationPassword(string p) => none.registerMigrationPassword(p);
+
+        public Task<PlatformResult> verifyMigrationCode(string c, string p) => none.verifyMigrationCode(c, p);
+
+        public Task<PlatformResult> registerMigrationUserAccount(string a, string p) =>
+            none.registerMigrationUserAccount(a, p);
+
+        public Task<PlatformResult> verifyMigrationUserAccount(string a, string p) =>
+            none.verifyMigrationUserAccount(a, p);
+
+        public Task<PlatformResult> registerMigration3rdPartyUserAccount(int p, string a, string t)
+        {
+            Linked = (p, a, t) == (1, "ilse", "pass-word");
+            return Ok();
+        }
+
+        public Task<PlatformResult> unregisterMigration3rdPartyUserAccount(int p) => Ok();
+
+        public Task<PlatformResult> verifyMigration3rdPartyUserAccount(int p, string a, string t) =>
+            VerifyFailure != 0
+                ? Task.FromResult(PlatformResult.Failure(VerifyFailure, "no"))
+                : Ok(
+                    new JsonObject
+                    {
+                        ["migration_token"] = "tok",
+                        ["src_uuid"] = "u",
+                        ["src_x_uid"] = VerifiedOwner,
+                    }
+                );
+
+        public Task<PlatformResult> requestMigration(JsonObject verified)
+        {
+            Migrated = verified;
+            return Ok();
+        }
+    }
+}
