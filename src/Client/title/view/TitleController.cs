@@ -153,6 +153,8 @@ public sealed partial class TitleController : PellimorViewController
 
     public void ShowTapToStart()
     {
+        // The loading bar has done its work once the prompt shows.
+        titleProgress?.SceneObject.SetActive(false);
         downloadingAllAssetButton.SceneObject.SetActive(true);
         if (titleTapToStart is null)
             return;

@@ -7,7 +7,7 @@ namespace Velk.Service.Brisal;
 public sealed class TitleTapToStartWidget : Widget
 {
     [Bound]
-    public UIImage tapToStartImage = null!;
+    public Image tapToStartImage = null!;
 
     [Bound]
     public UIButton titleTapToStartButton = null!;

@@ -1,4 +1,6 @@
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using VelkGameLib.KeywordFilter;
 
 namespace Velk.Service.Brisal;
 
@@ -16,26 +18,18 @@ public sealed class Moderation
 
     public static void Destroy() => instance = null;
 
-    /// <summary>
-    /// The checker that answers for a text; it may answer later. The platform bridge installs the filter service
-    /// here once it has logged in to it.
-    /// </summary>
-    public static Action<string, Action<KeywordFilterResult>>? Checker { get; set; }
+    /// <summary>Answers for a text in place of the platform's filter service (tests and fixtures); none asks the service.</summary>
+    public static Action<string, Action<Result>>? Checker { get; set; }
 
     /// <summary>Doubtful words pass; forbidden words and failed checks are refused with the same message.</summary>
     public void ValidateWord(string word, Action<bool, string?> onCompletion)
     {
-        if (Checker is not { } checker)
-        {
-            // TODO(login): VGLK.Filter(word, verdict) once the filter bridge is on main.
-            onCompletion(false, GetErrorString(word));
-            return;
-        }
+        var checker = Checker ?? ((text, answer) => VGLK.Filter(text, answer));
         checker(
             word,
             verdict =>
             {
-                if (verdict is KeywordFilterResult.GRAY or KeywordFilterResult.OK)
+                if (verdict is Result.GRAY or Result.OK)
                     onCompletion(true, null);
                 else
                     onCompletion(false, GetErrorString(word));

@@ -1,4 +1,5 @@
 using Velk.Service.Brisal;
+using VelkGameLib.KeywordFilter;
 
 namespace Velk.Tests.Client.ui.naming;
 
@@ -7,15 +8,12 @@ public sealed class ModerationTests : IDisposable
     public void Dispose() => Moderation.Checker = null;
 
     [Theory]
-    [InlineData(KeywordFilterResult.OK, true)]
-    [InlineData(KeywordFilterResult.GRAY, true)]
-    [InlineData(KeywordFilterResult.BLACK, false)]
-    [InlineData(KeywordFilterResult.ERROR, false)]
-    [InlineData((KeywordFilterResult)7, false)]
-    public void Doubtful_words_pass_and_forbidden_or_unchecked_words_are_refused(
-        KeywordFilterResult verdict,
-        bool accepted
-    )
+    [InlineData(Result.OK, true)]
+    [InlineData(Result.GRAY, true)]
+    [InlineData(Result.BLACK, false)]
+    [InlineData(Result.ERROR, false)]
+    [InlineData((Result)7, false)]
+    public void Doubtful_words_pass_and_forbidden_or_unchecked_words_are_refused(Result verdict, bool accepted)
     {
         Moderation.Checker = (_, answer) => answer(verdict);
         var results = new List<(bool, string?)>();
@@ -39,14 +37,14 @@ public sealed class ModerationTests : IDisposable
     [Fact]
     public void Two_checks_at_once_complete_independently()
     {
-        var pending = new List<Action<KeywordFilterResult>>();
+        var pending = new List<Action<Result>>();
         Moderation.Checker = (_, answer) => pending.Add(answer);
         var results = new Dictionary<string, bool>();
 
         Moderation.Instance.ValidateWord("first", (ok, _) => results["first"] = ok);
         Moderation.Instance.ValidateWord("second", (ok, _) => results["second"] = ok);
-        pending[1](KeywordFilterResult.BLACK);
-        pending[0](KeywordFilterResult.OK);
+        pending[1](Result.BLACK);
+        pending[0](Result.OK);
 
         Assert.True(results["first"]);
         Assert.False(results["second"]);

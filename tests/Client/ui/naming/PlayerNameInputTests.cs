@@ -4,6 +4,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
+using VelkGameLib.KeywordFilter;
 
 namespace Velk.Tests.Client.ui.naming;
 
@@ -44,7 +45,7 @@ public sealed class PlayerNameInputTests : IDisposable
         Moderation.Checker = (_, answer) =>
         {
             asked++;
-            answer(KeywordFilterResult.OK);
+            answer(Result.OK);
         };
         var input = OpenInput();
 
@@ -60,7 +61,7 @@ public sealed class PlayerNameInputTests : IDisposable
     [Fact]
     public void A_banned_name_is_refused_after_confirmation_and_the_input_stays_open()
     {
-        Moderation.Checker = (_, answer) => answer(KeywordFilterResult.BLACK);
+        Moderation.Checker = (_, answer) => answer(Result.BLACK);
         var input = OpenInput();
 
         input.InputField.Value = "Badword";
