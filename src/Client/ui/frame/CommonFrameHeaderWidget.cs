@@ -122,7 +122,7 @@ public sealed partial class CommonFrameHeaderWidget : Widget
     protected override void Activated()
     {
         // The frame is made before the text tables are read; its captions are written once the tables know them.
-        if (!captionsSet && MasterText.Get("item_boost_time_0004") is not null)
+        if (!captionsSet && MasterText.ExistsJapanese("item_boost_time_0004"))
         {
             captionsSet = true;
             boostRemainingText.Value = MasterText.Localize("item_boost_time_0004");
