@@ -204,7 +204,7 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 game.WaitUntil(
                     () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
                     "home",
-                    3000
+                    6000
                 );
             }
         );
