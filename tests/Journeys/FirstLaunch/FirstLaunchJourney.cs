@@ -166,10 +166,46 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             {
                 game.Tap("titleTapToStartButton");
                 game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
+                // The home screen's event banner starts its routine while it is hidden; its owner is told.
+                game.ExpectLoggedErrors(1);
                 game.Tap("agree");
                 game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
+                    "home",
+                    3000
+                );
                 game.Frames(30);
-                game.Shot("after-agree");
+                game.Shot("home");
+            }
+        );
+        yield return new(
+            "a later start shows id and version and one tap leads home",
+            () =>
+            {
+                // Again on this start: the battle library's master text, the two movies and the home banner.
+                game.ExpectLoggedErrors(4);
+                PellimorMain.Instance!.Restart(false);
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene
+                                is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
+                        ),
+                    "tap to start again",
+                    3000
+                );
+                var view = (GameSceneManager.Instance!.currentScene as TitleScene)!.View!;
+                Expect(view.Information.userId.Value.StartsWith("ID:", StringComparison.Ordinal), "the id shows");
+                Expect(view.Information.version.Value == "Ver.1.2.7", "the version shows");
+                game.Shot("later-start");
+                game.Tap("titleTapToStartButton");
+                Expect(Dialog("terms") is null, "no terms question once agreed");
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
+                    "home",
+                    6000
+                );
             }
         );
     }
