@@ -42,10 +42,17 @@ public sealed partial class LoginBonus
         loginBonuses = null;
         var command = new ServerAPI.LoginBonus();
         // An error answer (time not synchronised) is loaded like any other: it simply carries no tracks.
+        // Home waits for this answer without a time-out, so it is told even when the answer cannot be loaded.
         command.onReceiveResponse = response =>
         {
-            LoadLoginBonus(JsonData.Parse(response.json));
-            onReceived?.Invoke();
+            try
+            {
+                LoadLoginBonus(JsonData.Parse(response.json));
+            }
+            finally
+            {
+                onReceived?.Invoke();
+            }
         };
         Player.Send(command);
     }
