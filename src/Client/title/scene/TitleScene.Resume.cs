@@ -76,7 +76,11 @@ public sealed partial class TitleScene
             () => EnterResumedBattle(resume),
             () => EnterResumedBattle(resume)
         );
-        // TODO(frame): CommonFrameController.Init() when the common frame is open.
+        if (
+            UIManager.isActive
+            && UIManager.instance.GetView(CommonFrameController.ViewName) is CommonFrameController frame
+        )
+            frame.Init();
     }
 
     private static void EnterResumedBattle(ResumeBattle resume)

@@ -72,7 +72,8 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
         prevInitializedStatus = 0;
         state = State.WaitForAuthentication;
         initialize = new Initialize();
-        // TODO(frame): UIUtility.PreloadCommonlyUsedControllers(), then the common frame's title mode.
+        // TODO(screens): UIUtility.PreloadCommonlyUsedControllers() before the frame takes its title layout.
+        GameSceneManager.Instance?.CommonFrame?.SetTitleMode();
     }
 
     public override IEnumerator OnEnter()
