@@ -2,6 +2,7 @@ using Velk.Tools.DevTool;
 
 namespace Velk.Tests.Journeys.Dialogs;
 
+[Collection(Velk.Tests.Journeys.JourneyCollection.Name)]
 public sealed class DialogsJourneyTests
 {
     [Fact]

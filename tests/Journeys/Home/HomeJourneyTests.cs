@@ -2,6 +2,7 @@ using Velk.Tools.DevTool;
 
 namespace Velk.Tests.Journeys.Home;
 
+[Collection(Velk.Tests.Journeys.JourneyCollection.Name)]
 public sealed class HomeJourneyTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Velk.Tools.DevTool;
 
 namespace Velk.Tests.Journeys.Lists;
 
+[Collection(Velk.Tests.Journeys.JourneyCollection.Name)]
 public sealed class ListsJourneyTests
 {
     [Fact]
