@@ -6,7 +6,8 @@ using Velk.Tests.Client.ui.dialogs;
 
 namespace Velk.Tests.Client.ui.components.sort;
 
-[Collection(SceneCollection.Name)]
+// Runs alone: the title it checks comes from the text table, which other tests load and unload.
+[Collection("Debug")]
 public sealed class SortDialogTests : IDisposable
 {
     private readonly StoredSettings previous = StoredSettings.Shared;
