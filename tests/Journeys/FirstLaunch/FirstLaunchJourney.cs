@@ -175,6 +175,16 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                     "home",
                     3000
                 );
+                // Home asks the server for what it shows before its view comes up.
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            UIManager.instance.GetView(HomeController.ViewName) is HomeController home
+                            && home.SceneObject.ActiveInHierarchy
+                        ),
+                    "the home view",
+                    3000
+                );
                 game.Frames(30);
                 game.Shot("home");
             }
