@@ -42,7 +42,9 @@ public sealed partial class BrisalHomeScene
         yield return base.OnBeforeEnter();
         // TODO(sound): UIUtility.LoadSceneBGM(SceneType.Home) and the non-battle scene sounds of the asset loader.
         Manager?.InitUIWorldEffect(true);
-        // TODO(frame): SetCommonFrame(null), keep it across scenes, SetHomeMode, header.openMenu → SetHomeMenuMode(null).
+        SetCommonFrame(null);
+        commonFrameController?.SetHomeMode();
+        // TODO(frame): keep the frame across scenes and open the home menu from the header's menu button.
         var dialogueDone = false;
         GetDialogueInfo(() => dialogueDone = true);
         while (!dialogueDone)
@@ -93,7 +95,7 @@ public sealed partial class BrisalHomeScene
         homeController?.SceneObject.SetActive(true);
         homeController?.Show();
         InitBackGround();
-        // TODO(frame): CommonFrameController.FadeOutImmediate().
+        commonFrameController?.FadeOutImmediate();
         homeController?.ForceHide();
         if (UIEventManager.Instance is { } events)
             foreach (var uiEvent in popupEventList)
@@ -133,7 +135,7 @@ public sealed partial class BrisalHomeScene
         // TODO(room): BackgroundPoolManager.CreateInstance().Init(false).Pool() and homeController.CreateCharaActionButton().
         yield return Wait.Frames(3);
         HomeStartup.PlayHomeMusic();
-        // TODO(frame): CommonFrameController.FadeIn().
+        commonFrameController?.FadeIn();
         homeController?.PlayShowAnimation();
     }
 
@@ -141,7 +143,7 @@ public sealed partial class BrisalHomeScene
     {
         if (UIEventManager.Instance is { } events)
             events.shouldExecute = false;
-        // TODO(frame): CommonFrameController.FadeOut().
+        commonFrameController?.FadeOut();
         homeController?.PlayHideAnimation();
         if (Manager?.transitionType == GameSceneManager.TransitionType.AlphaFade)
         {
