@@ -66,6 +66,7 @@ public sealed class HomeServerTests : IDisposable
             .AddCommand(new Velk.Service.Pellimor.ServerAPI.HomeGet { onReceiveResponse = r => json = r.json });
         RunUntil(() => json is not null);
         GameDataManager.Load(json!);
+        TutorialManager.Init();
     }
 
     [Fact]
