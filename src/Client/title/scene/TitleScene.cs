@@ -157,7 +157,7 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
     {
         if (state != State.WaitForTapToStart || battleInfo is not null)
             return;
-        // TODO(title): Toast.ClearMessages().
+        Toast.SharedInstance()?.ClearMessages();
         if (IsTermsOfServiceAgreed)
         {
             PellimorSoundEngine.Current?.Play(SoundUtility.SE_UI_BUTTON_START);

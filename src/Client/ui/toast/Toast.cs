@@ -21,8 +21,12 @@ public sealed partial class Toast : Component
 
     private const float DesignHeight = 640f;
 
-    private static Toast? sInstance;
-    private static bool sIsShuttingDown;
+    // One toast and one quitting flag per running world.
+    private sealed class Registry
+    {
+        public Toast? sInstance;
+        public bool sIsShuttingDown;
+    }
 
     private readonly List<ToastMessage> mMessages = [];
     private Rect mBounds;
@@ -44,21 +48,32 @@ public sealed partial class Toast : Component
     /// <summary>The one toast, made on first use; none once the application is quitting.</summary>
     public static Toast? SharedInstance()
     {
-        if (sInstance.IsAlive())
-            return sInstance;
-        if (sIsShuttingDown)
+        var registry = Current();
+        if (registry.sInstance.IsAlive())
+            return registry.sInstance;
+        if (registry.sIsShuttingDown)
             return null;
         var holder = new SceneObject("Toast", ui: true);
-        sInstance = holder.AddComponent<Toast>();
+        registry.sInstance = holder.AddComponent<Toast>();
         holder.KeepAcrossScenes();
         holder.SetActive(false);
-        return sInstance;
+        return registry.sInstance;
     }
 
     /// <summary>From now on no toast is made; set when the application quits.</summary>
-    public static void OnApplicationQuit() => sIsShuttingDown = true;
+    public static void OnApplicationQuit() => Current().sIsShuttingDown = true;
 
-    public static bool IsShuttingDown => sIsShuttingDown;
+    public static bool IsShuttingDown => Current().sIsShuttingDown;
+
+    private static Registry Current()
+    {
+        var world = World.Current;
+        if (world.GetService<Registry>() is { } registry)
+            return registry;
+        registry = new Registry();
+        world.SetService(registry);
+        return registry;
+    }
 
     /// <summary>Queues a line, white unless a colour is given; the oldest lines give way beyond the maximum.</summary>
     public void PopupMessage(string content, Color? color = null)
@@ -113,8 +128,8 @@ public sealed partial class Toast : Component
 
     protected override void Destroyed()
     {
-        if (sInstance == this)
-            sInstance = null;
+        if (World.Current.GetService<Registry>() is { } registry && registry.sInstance == this)
+            registry.sInstance = null;
         base.Destroyed();
     }
 
