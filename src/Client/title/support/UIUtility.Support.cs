@@ -8,6 +8,9 @@ public static partial class UIUtility
 {
     private static IHostServices? Host => World.Current?.GetService<IHostServices>();
 
+    /// <summary>Opens a web page in the browser; the host refuses anything but http and https.</summary>
+    public static void OpenUrl(string url) => Host?.OpenUrl(url);
+
     /// <summary>The contact page, in the browser; the game does not wait for it.</summary>
     public static void OpenInquiry(Action? onClose = null) => Host?.OpenUrl(PellimorConstants.HARROMILL_URL_INQUIRY);
 
