@@ -9,6 +9,7 @@ public sealed class HomeJourneyTests
     public void The_home_journey_passes()
     {
         var output = new StringWriter();
-        Assert.True(JourneyRunner.Run(new HomeJourney(), null, output) == 0, output.ToString());
+        using var journey = new HomeJourney();
+        Assert.True(JourneyRunner.Run(journey, null, output) == 0, output.ToString());
     }
 }
