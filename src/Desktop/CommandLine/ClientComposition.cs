@@ -23,6 +23,12 @@ public static class ClientComposition
             StoredSettings.Shared.SetInt(PellimorMain.BasicTutorialDoneSetting, 1);
         CrashReportSetup.ReportFolder = Path.Combine(data.Logs, "crashes");
 
+        // A moved account forgets every setting of the player; the server address and the missing opening are this
+        // host's, so they stay.
+        InitializeGamelib.HostSettings.UnionWith([
+            ServerEnvironment.StartupRootSetting,
+            PellimorMain.BasicTutorialDoneSetting,
+        ]);
         var identity = new DeviceIdentityStore(data.Root);
         ServerEnvironment.Settings = StoredSettings.Shared;
         StoredSettings.Shared.SetString(

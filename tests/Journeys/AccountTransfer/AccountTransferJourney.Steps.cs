@@ -148,11 +148,7 @@ public sealed partial class AccountTransferJourney
                 && told == MasterText.Localize("vgl_20"),
             "the move is told"
         );
-        game.Tap("popup_ok");
-        game.Frames(30);
-        // Every setting of the moved account went with it; the desktop starts such a folder as it starts a new one.
-        Use(first!);
-        Restart(game);
+        AfterRestart(game, () => game.Tap("popup_ok"));
         ReachTitle(game, "Orm", TitleErrors);
         Expect(UserId != rowanId, "the first profile starts afresh");
 
