@@ -100,7 +100,10 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
         }
         if (LocalizeUtility.Sku == SkuType.Eu)
         {
-            // TODO(title): the consent check (reachability first, then until it reports finished).
+            var consent = new GDPRConsentCheck();
+            yield return consent.Run();
+            while (!consent.Finished)
+                yield return null;
         }
         yield return CoroutineInputPlayerName();
         state = State.StartLoadingCompletion;
