@@ -1,4 +1,3 @@
-using System.Collections;
 using Velk.Engine;
 using Velk.Service.Brisal;
 
@@ -9,8 +8,6 @@ public static partial class UIUtility
 {
     /// <summary>The Japanese terms page under the legal site; a setting of the installation.</summary>
     public static string JapaneseTermsPath = "terms/jp";
-
-    public static readonly TimeSpan GdprPageTimeLimit = TimeSpan.FromSeconds(5);
 
     public static string GetTermURL() =>
         PellimorConstants.LegalSiteRoot + (LocalizeUtility.Sku == SkuType.Jpn ? JapaneseTermsPath : "terms/");
@@ -34,55 +31,4 @@ public static partial class UIUtility
         ChineseLegalPages
             ? PellimorConstants.HARROMILL_URL_GDPR_ANALYTICS_ZH
             : PellimorConstants.HARROMILL_URL_GDPR_ANALYTICS_EN;
-
-    /// <summary>How one consent page is asked for; tests replace it.</summary>
-    public static Func<string, CancellationToken, Task<bool>> gdprPageProbe = ProbeAsync;
-
-    /// <summary>
-    /// A routine that asks for the three consent pages in turn, each within five seconds of real time, under the
-    /// communication indicator, and reports whether all three answered without error. Every page is tried.
-    /// </summary>
-    public static IEnumerator LifeCheckGDPR(Action<bool> onFinish)
-    {
-        var alive = true;
-        GameSceneManager.Instance?.PlayUnderCommunication(true);
-        string[] pages = [GetGDRPTopURL(), GetGDRPAdsURL(), GetGDRPAnalyticsURL()];
-        foreach (var page in pages)
-        {
-            using var cancel = new CancellationTokenSource();
-            var deadline = World.Current.Time.RealTime + GdprPageTimeLimit.TotalSeconds;
-            var request = gdprPageProbe(page, cancel.Token);
-            try
-            {
-                while (!request.IsCompleted && World.Current.Time.RealTime < deadline)
-                    yield return null;
-                if (!request.IsCompleted || request.IsFaulted || request.IsCanceled || !request.Result)
-                    alive = false;
-            }
-            finally
-            {
-                // A stopped routine or a page past its time releases its request.
-                cancel.Cancel();
-            }
-        }
-        GameSceneManager.Instance?.StopUnderCommunication();
-        onFinish(alive);
-    }
-
-    private static readonly HttpClient probeClient = new() { Timeout = Timeout.InfiniteTimeSpan };
-
-    private static async Task<bool> ProbeAsync(string url, CancellationToken cancellation)
-    {
-        try
-        {
-            using var response = await probeClient
-                .GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancellation)
-                .ConfigureAwait(false);
-            return response.IsSuccessStatusCode;
-        }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException)
-        {
-            return false;
-        }
-    }
 }

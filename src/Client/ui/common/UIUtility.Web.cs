@@ -84,20 +84,11 @@ public static partial class UIUtility
     public static void OpenFAQ(Action? onClose) =>
         OpenWebView(MasterText.Localize("modal_title_etc"), GetFAQURL(), onClose);
 
-    public static void OpenFAQInheritance(Action? onClose) =>
-        OpenWebView(MasterText.Localize("modal_title_qa"), PellimorConstants.HARROMILL_URL_FAQ_INHERITANCE, onClose);
-
     public static void OpenFAQExpedition(Action? onClose) =>
         OpenWebView(MasterText.Localize("modal_title_qa"), GetFAQExpeditionURL(), onClose);
 
     public static void OpenFAQGuild(Action? onClose) =>
         OpenWebView(MasterText.Localize("modal_title_qa"), PellimorConstants.HARROMILL_URL_FAQ_GUILD, onClose);
-
-    /// <summary>The support contact page in the device's browser; the game stays where it is.</summary>
-    public static void OpenInquiry(Action? onClose) => OpenExternal(GetContactURL());
-
-    /// <summary>The data-recovery page of the running language in the device's browser.</summary>
-    public static void OpenDataRecovery(Action? onClose) => OpenExternal(GetDataRecoveryURL());
 
     /// <summary>
     /// Posts the account's ids to the data-recovery page and shows its answer above every dialog. The ids travel
