@@ -124,12 +124,8 @@ public static partial class UIUtility
     }
 
     private static ModalWindowTypeXController? OpenWebViewHost() =>
-        UIManager.isActive
-            ? UIManager.instance.AddView(
-                ModalWindowTypeXController.ViewName,
-                ModalWindowTypeXController.WebViewInstance
-            ) as ModalWindowTypeXController
-            : null;
+        UIManager.instance.AddView(ModalWindowTypeXController.ViewName, ModalWindowTypeXController.WebViewInstance)
+        as ModalWindowTypeXController;
 
     private static void OpenExternal(string url) => World.Current.GetService<IHostServices>()?.OpenUrl(url);
 }
