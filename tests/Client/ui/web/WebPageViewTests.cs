@@ -98,7 +98,7 @@ public sealed class WebPageViewTests : IAsyncLifetime
         view.Failed += errors.Add;
         LoadAndWait(Page("alias?alias_id=404"));
         Assert.Equal(["HTTP 404"], errors);
-        Assert.Equal("webview_error", view.StatusText);
+        Assert.Equal(Velk.Service.Pellimor.Master.MasterText.Localize("webview_error"), view.StatusText);
     }
 
     [Fact]
