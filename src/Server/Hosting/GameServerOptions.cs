@@ -54,6 +54,12 @@ public sealed record GameServerOptions
     /// <summary>A request body may not inflate beyond this, however small it arrived.</summary>
     public int MaxInflatedBytes { get; init; } = 8 << 20;
 
+    /// <summary>
+    /// Test switches for maintenance, an old version, a silent or stalled server and broken bundles; null, the
+    /// default, leaves them out of the pipeline altogether. Allowed only on a loopback address.
+    /// </summary>
+    public ServerFaults? Faults { get; init; }
+
     /// <summary>Runs first in the request pipeline; tests put their own middleware here.</summary>
     public Action<IApplicationBuilder>? ConfigurePipeline { get; init; }
 }
