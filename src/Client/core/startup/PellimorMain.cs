@@ -54,6 +54,9 @@ public partial class PellimorMain : GameMain
             SceneChangeUtility.ChangeExPerformanceScene();
         }
         Instance = this;
+        // Server communication, the asset loader and error popups ask for restarts without knowing who does them.
+        ServerEnvironment.RestartRequested -= OnRestartRequested;
+        ServerEnvironment.RestartRequested += OnRestartRequested;
         CommunicationEngine.APIRoot = "";
         if (CommunicationEngine.HasInstance && CommunicationEngine.GetInstance() is CommunicationEngine engine)
         {
@@ -165,10 +168,14 @@ public partial class PellimorMain : GameMain
         base.OnApplicationQuit();
     }
 
+    private static void OnRestartRequested(bool clearCache) => Instance?.Restart(clearCache);
+
     protected override void Destroyed()
     {
         base.Destroyed();
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
+        if (!ReferenceEquals(Instance, this))
+            return;
+        Instance = null;
+        ServerEnvironment.RestartRequested -= OnRestartRequested;
     }
 }
