@@ -12,6 +12,9 @@ internal static class FaultMiddleware
     private const string CdnPrefix = "/cdn/";
     private const string BundleExtension = ".pack3d";
 
+    // Bundles proper; the table that lists them stays whole, so the client always learns what to fetch.
+    private const string BundleFolder = "/AssetBundles/";
+
     public static void Install(WebApplication app, ServerFaults faults, string? cdnFolder) =>
         app.Use((http, next) => Apply(http, next, faults, cdnFolder));
 
@@ -40,6 +43,7 @@ internal static class FaultMiddleware
         }
         else if (
             path.StartsWith(CdnPrefix, StringComparison.Ordinal)
+            && path.Contains(BundleFolder, StringComparison.Ordinal)
             && path.EndsWith(BundleExtension, StringComparison.Ordinal)
             && faults.Bundles is not BundleFault.None and var fault
             && await Misdeliver(http, fault, BundleFile(cdnFolder, path[CdnPrefix.Length..]))

@@ -104,15 +104,38 @@ public abstract class FaultyServerGame : Journey, IDisposable
             3000
         );
 
+    /// <summary>Waits for a restart that was just asked for, and for the title it leads back to.</summary>
+    protected static void WaitForRestartToTitle(JourneyDriver game)
+    {
+        var before = PellimorMain.Instance;
+        game.WaitUntil(
+            () => Patient(() => !ReferenceEquals(PellimorMain.Instance, before) || before?.IsRestarting() == true),
+            "the restart",
+            3000
+        );
+        game.WaitUntil(() => Patient(() => PellimorMain.Instance is { } main && main != before), "the new start", 3000);
+        WaitForTapToStart(game);
+    }
+
     /// <summary>From the download prompt of a new profile, through its name and the terms, to home.</summary>
     protected static void NewProfileToHome(JourneyDriver game)
     {
+        WaitForDownloadPrompt(game);
+        game.Tap("okButton");
+        NameTheProfile(game);
+        AgreeAndGoHome(game);
+    }
+
+    protected static void WaitForDownloadPrompt(JourneyDriver game) =>
         game.WaitUntil(
             () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
             "the download prompt",
             3000
         );
-        game.Tap("okButton");
+
+    /// <summary>Once the first download is done: a name, and then the title waits for a tap.</summary>
+    protected static void NameTheProfile(JourneyDriver game)
+    {
         game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name dialog", 3000);
         Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = "Rowan";
         game.Tap("ok");
@@ -120,6 +143,10 @@ public abstract class FaultyServerGame : Journey, IDisposable
         game.Tap("decideButton");
         game.WaitUntil(() => Patient(() => Dialog(TitleScene.NameInstance) is null), "the name dialog closing", 3000);
         WaitForTapToStart(game);
+    }
+
+    protected static void AgreeAndGoHome(JourneyDriver game)
+    {
         game.Tap("titleTapToStartButton");
         game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
         game.Tap("agree");

@@ -13,8 +13,13 @@ public sealed class FaultSwitchTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         cdn = Directory.CreateTempSubdirectory("pellimor-cdn").FullName;
-        Directory.CreateDirectory(Path.Combine(cdn, "ui"));
-        await File.WriteAllBytesAsync(Path.Combine(cdn, "ui", "title.pack3d"), [1, 2, 3, 4, 5, 6, 7, 8]);
+        Directory.CreateDirectory(Path.Combine(cdn, "AssetBundles", "ui"));
+        await File.WriteAllBytesAsync(
+            Path.Combine(cdn, "AssetBundles", "ui", "title.pack3d"),
+            [1, 2, 3, 4, 5, 6, 7, 8]
+        );
+        Directory.CreateDirectory(Path.Combine(cdn, "AssetBundlesInfo"));
+        await File.WriteAllBytesAsync(Path.Combine(cdn, "AssetBundlesInfo", "assetbundlesinfo.pack3d"), [9]);
         server = await ServerFixture.StartAsync(options => options with { Faults = faults, CdnFolder = cdn });
     }
 
@@ -76,18 +81,21 @@ public sealed class FaultSwitchTests : IAsyncLifetime
     {
         faults.Bundles = fault;
 
-        using var response = await server.Http.GetAsync("cdn/ui/title.pack3d");
+        using var response = await server.Http.GetAsync("cdn/AssetBundles/ui/title.pack3d");
 
         Assert.Equal(status, response.StatusCode);
         Assert.Equal(hex, Convert.ToHexString(await response.Content.ReadAsByteArrayAsync()));
     }
 
     [Fact]
-    public async Task A_cut_off_bundle_ends_short_of_its_promised_length()
+    public async Task A_cut_off_bundle_ends_short_of_its_promised_length_while_the_bundle_table_stays_whole()
     {
         faults.Bundles = BundleFault.CutOff;
 
-        await Assert.ThrowsAnyAsync<HttpRequestException>(() => server.Http.GetByteArrayAsync("cdn/ui/title.pack3d"));
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() =>
+            server.Http.GetByteArrayAsync("cdn/AssetBundles/ui/title.pack3d")
+        );
+        Assert.Equal([9], await server.Http.GetByteArrayAsync("cdn/AssetBundlesInfo/assetbundlesinfo.pack3d"));
     }
 
     [Fact]
