@@ -22,6 +22,9 @@ public abstract class FaultyServerGame : Journey, IDisposable
 
     protected Velk.Server.ServerFaults Faults { get; } = new();
 
+    /// <summary>The device's language and the one chosen on the command line, if any.</summary>
+    protected virtual (string System, string? Chosen) Languages => ("en", "en");
+
     /// <summary>Switches set before the game boots, such as maintenance from the very start.</summary>
     protected virtual void BeforeBoot() { }
 
@@ -36,7 +39,7 @@ public abstract class FaultyServerGame : Journey, IDisposable
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, "en", "en");
+        ClientComposition.Configure(data, server.Url, Languages.System, Languages.Chosen);
         var platform = new PlatformClient(
             new HttpClient { BaseAddress = server.Url },
             new DeviceIdentityStore(data.Root)

@@ -71,7 +71,14 @@ public partial class PellimorMain : GameMain
     {
         if (!isTimeSync || string.IsNullOrEmpty(CommunicationEngine.APIRoot))
             return;
-        // TODO(net): queue GetServerTime and pass its serverTime to ServerTime.SetTime.
+        // The device clock may have moved while the game slept; the server's clock is the one that counts.
+        var time = new Velk.Service.Pellimor.ServerAPI.GetServerTime();
+        time.onReceiveResponse = response =>
+        {
+            if (response.success)
+                ServerTime.SetTime(response.serverTime);
+        };
+        CommunicationEngine.GetInstance().AddCommand(time);
     }
 
     protected override void OnUpdate()
