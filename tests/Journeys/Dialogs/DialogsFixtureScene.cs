@@ -27,7 +27,12 @@ public sealed class DialogsFixtureScene(string label) : BaseScene<DialogsFixture
         var view = AddViewController<DialogsFixtureView>(ViewName)!;
         view.Bind(this);
         RegisterOnBack(() => ScreenBackPresses++, false);
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance()
+            .Play(Velk.Service.Pellimor.Sound.SoundUtility.BGM_HOME);
     }
+
+    /// <summary>An exception escaping a button's handler, as a fault in any screen would.</summary>
+    public static void Break() => throw new InvalidOperationException("the camp's well ran dry");
 
     public void OpenQuestion()
     {

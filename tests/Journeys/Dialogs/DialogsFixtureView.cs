@@ -16,6 +16,9 @@ public sealed class DialogsFixtureView : PellimorViewController
     private Button changeButton = null!;
 
     [Bound]
+    private Button crashButton = null!;
+
+    [Bound]
     private Text sceneLabel = null!;
 
     public void Bind(DialogsFixtureScene scene)
@@ -24,16 +27,32 @@ public sealed class DialogsFixtureView : PellimorViewController
         questionButton.Clicked += scene.OpenQuestion;
         stackButton.Clicked += scene.OpenStack;
         changeButton.Clicked += scene.ChangeScene;
+        crashButton.Clicked += DialogsFixtureScene.Break;
+        StartRoutine(Pulse());
+    }
+
+    // A routine of the screen's own, so that a restart that doubled routines would show.
+    private System.Collections.IEnumerator Pulse()
+    {
+        while (true)
+        {
+            sceneLabel.Color = sceneLabel.Color with
+            {
+                a = 0.75f + 0.25f * MathF.Sin((float)Velk.Engine.World.Current.Time.Time * 2f),
+            };
+            yield return null;
+        }
     }
 
     public const string Template = """
         <Object name="dialogsFixture" widget="Canvas,CanvasGroup,DialogsFixtureView" anchor="stretch">
           <Image name="backdrop" anchor="stretch" color="#22345C" />
           <Title name="sceneLabel" anchor="top" pos="0,-48" size="1200,80" />
-          <Column anchor="center" size="560,400" gap="32">
+          <Column anchor="center" size="560,520" gap="32">
             <Button name="questionButton" style="Primary" text="Ask a question" size="520,96" />
             <Button name="stackButton" style="Normal" text="Stack two dialogs and a popup" size="520,96" />
             <Button name="changeButton" style="Normal" text="Travel to the next camp" size="520,96" />
+            <Button name="crashButton" style="Danger" text="Break something" size="520,96" />
           </Column>
         </Object>
         """;

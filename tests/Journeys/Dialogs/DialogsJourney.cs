@@ -14,14 +14,14 @@ public sealed class DialogsJourney : Journey
         world.MakeCurrent();
         UIRuntime.Install(world);
         KitTheme.Install();
-        if (Directory.Exists(ContentLocation.ResourcesRoot))
-            Resources.AddRoot(ContentLocation.ResourcesRoot);
+        BuiltInResources.Install();
         Resources.AddRoot(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
         Resources.Register(
             UIManager.TemplatePath(DialogsFixtureScene.ViewName),
             Template.Parse(DialogsFixtureView.Template, "dialogsFixture.xml")
         );
         DialogsFixtureScene.Answers.Clear();
+        DialogsFixtureMain.ResetCounts();
         GameStartup.Run(world, main => main.AddComponent<DialogsFixtureMain>());
     }
 
@@ -111,5 +111,51 @@ public sealed class DialogsJourney : Journey
                 game.WaitFor("questionButton");
             }
         );
+        yield return new(
+            "an exception shows error 1001 and its reboot restarts with nothing doubled",
+            () =>
+            {
+                game.Frames(10);
+                var before = Census();
+                game.ExpectCrashes(1);
+                game.ExpectLoggedErrors(1);
+                game.Tap("crashButton");
+                game.WaitFor("popup_ok");
+                game.Frames(10);
+                game.Shot("the crash popup");
+                Expect(SceneObjectsNamed("popup_ok") == 1, "one crash, one popup");
+                game.Tap("popup_ok");
+                game.WaitUntil(() => DialogsFixtureMain.Starts == 2, "the restart");
+                game.WaitFor("questionButton");
+                game.Frames(10);
+                var after = Census();
+                Expect(
+                    after.Views == 1
+                        && after.Mains == 1
+                        && after.Sounds <= before.Sounds
+                        && after.Routines <= before.Routines,
+                    $"after the restart {after}, before it {before}"
+                );
+                game.Shot("the camp after the restart");
+            }
+        );
+    }
+
+    private static int SceneObjectsNamed(string name) =>
+        Velk.Engine.World.Current.SceneManager.AllRoots().Sum(root => CountNamed(root, name));
+
+    private static int CountNamed(SceneObject root, string name) =>
+        (string.Equals(root.Name, name, StringComparison.OrdinalIgnoreCase) && root.ActiveInHierarchy ? 1 : 0)
+        + root.Transform.Children.Sum(child => CountNamed(child.SceneObject, name));
+
+    // What a restart must not double: the screen's views, the running routines and the placed sounds.
+    private static (int Views, int Routines, int Sounds, int Mains) Census()
+    {
+        var world = Velk.Engine.World.Current;
+        var views = SceneObjectsNamed(DialogsFixtureScene.ViewName);
+        var routines = world.Routines.Count;
+        var sounds = Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.GetAllPlayChannelCount() ?? 0;
+        var mains = world.SceneManager.AllRoots().Sum(r => r.GetComponentsInChildren<GameMain>().Length);
+        return (views, routines, sounds, mains);
     }
 }
