@@ -35,6 +35,12 @@ public partial class MeshFieldObject
     private float buffWaitDuration;
     private Color buffColor = Black;
 
+    // The figure's colours, drawn through its renderers' own tint and add colour: a crowd in plain colours still
+    // batches into a few draws, and a flash costs no mesh copy.
+    private Color addColor = Black;
+    private Color multiplyColor = White;
+    private float shownAlpha = 1f;
+
     private float alpha;
     private int alphaCount;
     private int alphaDuration;
@@ -42,6 +48,12 @@ public partial class MeshFieldObject
     private int alphaFadeInStartFrame;
 
     public BuffColorState BuffFadeState => buffFadeState;
+
+    public Color AddColor => addColor;
+
+    public Color MultiplyColor => multiplyColor;
+
+    public float ShownAlpha => shownAlpha;
 
     public bool IsAddColorFading => updateModelAddColorFlag;
 
@@ -54,7 +66,7 @@ public partial class MeshFieldObject
         modelAddColorFadeOutTime = modelAddColorFadeOutDuration = fadeOutDuration;
         targetModelAddColor = color;
         updateModelAddColorFlag = true;
-        SetAddColor(color);
+        ShowAddColor(color);
     }
 
     public void UpdateModelAddColor()
@@ -65,14 +77,14 @@ public partial class MeshFieldObject
         if (modelAddColorFadeOutTime <= 0f)
         {
             // The last frames of the fade never reach black on their own; end there so no red tint is left.
-            SetAddColor(Black);
+            ShowAddColor(Black);
             updateModelAddColorFlag = false;
             return;
         }
-        SetAddColor(Lerp(Black, targetModelAddColor, modelAddColorFadeOutTime / modelAddColorFadeOutDuration));
+        ShowAddColor(Lerp(Black, targetModelAddColor, modelAddColorFadeOutTime / modelAddColorFadeOutDuration));
     }
 
-    public void ChangeModelMultipleColor(Color color) => SetMultipleColor(color);
+    public void ChangeModelMultipleColor(Color color) => ShowMultiplyColor(color);
 
     /// <summary>Fades a buff's additive or a debuff's multiplicative colour in and out, then holds the plain colours.</summary>
     public void SetBuffColor(Color targetColor, float duration, bool isAdditional)
@@ -90,7 +102,7 @@ public partial class MeshFieldObject
         switch (buffFadeState)
         {
             case BuffColorState.Reset:
-                SetMultipleColor(White);
+                ShowMultiplyColor(White);
                 buffFadeState = BuffColorState.None;
                 break;
             case BuffColorState.FadeIn:
@@ -131,9 +143,9 @@ public partial class MeshFieldObject
     private void ShowPulse(Color color)
     {
         if (isDebuff)
-            SetMultipleColor(color);
+            ShowMultiplyColor(color);
         else
-            SetAddColor(color);
+            ShowAddColor(color);
     }
 
     /// <summary>Fades the figure in over <paramref name="duration"/> frames after waiting <paramref name="startFrame"/>.</summary>
@@ -144,13 +156,7 @@ public partial class MeshFieldObject
         alphaDuration = duration;
         alphaFadeInStartFrame = Math.Max(0, startFrame);
         shadowFadeInCount = alphaFadeInStartFrame + SHADOW_FADEIN_END_FRAME;
-        if (meshRenderers.Length > 0)
-        {
-            var renderer = meshRenderers[0];
-            var tint = renderer.Tint with { a = 0f };
-            renderer.Tint = tint;
-            SetMultipleColor(tint);
-        }
+        ShowAlpha(0f);
         SetShadowAlpha(0f);
     }
 
@@ -164,14 +170,8 @@ public partial class MeshFieldObject
     {
         if (!updateAlphaFlag || alphaDuration <= 0)
             return;
-        if (meshRenderers.Length > 0)
-        {
-            var t = Math.Clamp(Math.Max(0, alphaCount - alphaFadeInStartFrame) / (float)alphaDuration, 0f, 1f);
-            var renderer = meshRenderers[0];
-            var tint = renderer.Tint with { a = alpha * t };
-            renderer.Tint = tint;
-            SetMultipleColor(tint);
-        }
+        var t = Math.Clamp(Math.Max(0, alphaCount - alphaFadeInStartFrame) / (float)alphaDuration, 0f, 1f);
+        ShowAlpha(alpha * t);
         alphaCount++;
         if (alphaCount > alphaDuration + alphaFadeInStartFrame)
         {
@@ -190,10 +190,40 @@ public partial class MeshFieldObject
         alphaCount = 0;
         alphaDuration = 0;
         alphaFadeInStartFrame = 0;
-        if (meshRenderers.Length > 0)
-            meshRenderers[0].Tint = White;
-        SetAddColor(Black);
-        SetMultipleColor(White);
+        addColor = Black;
+        multiplyColor = White;
+        shownAlpha = 1f;
+        ApplyColours();
+    }
+
+    private void ShowAddColor(Color color)
+    {
+        addColor = color;
+        ApplyColours();
+    }
+
+    private void ShowMultiplyColor(Color color)
+    {
+        multiplyColor = color;
+        ApplyColours();
+    }
+
+    private void ShowAlpha(float a)
+    {
+        shownAlpha = a;
+        ApplyColours();
+    }
+
+    /// <summary>Puts the figure's colours on every layer; layers made later get them on the next change.</summary>
+    private void ApplyColours()
+    {
+        var tint = multiplyColor with { a = multiplyColor.a * shownAlpha };
+        var add = addColor with { a = 0f };
+        foreach (var renderer in meshRenderers)
+        {
+            renderer.Tint = tint;
+            renderer.AddColor = add;
+        }
     }
 
     private static Color Lerp(Color a, Color b, float t)

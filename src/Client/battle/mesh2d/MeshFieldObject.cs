@@ -135,6 +135,7 @@ public partial class MeshFieldObject : MeshSceneObject
     protected override void OnLoad()
     {
         base.OnLoad();
+        ApplyColours();
         if (!Immediately)
             SceneObject.SetActive(false);
     }

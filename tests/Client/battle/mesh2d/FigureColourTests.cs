@@ -20,8 +20,7 @@ public sealed class FigureColourTests : IDisposable
         return obj;
     }
 
-    // The additive colour travels in the shown mesh's third uv set (red, green).
-    private static Vector2 AddRedGreen(MeshFieldObject obj) => obj.Renderers[0].Mesh!.Uv2[0];
+    private static Color Added(MeshFieldObject obj) => obj.Renderers[0].AddColor;
 
     [Fact]
     public void The_damage_flash_fades_out_to_black_and_leaves_no_tint()
@@ -29,10 +28,10 @@ public sealed class FigureColourTests : IDisposable
         var obj = Shown();
         obj.ChangeDamageColor();
         world.Frame();
-        Assert.True(AddRedGreen(obj).X is > 0.5f and < 0.8f);
+        Assert.True(Added(obj).r is > 0.5f and < 0.8f);
         world.Frames(12);
         Assert.False(obj.IsAddColorFading);
-        Assert.Equal(Vector2.Zero, AddRedGreen(obj));
+        Assert.Equal(0f, Added(obj).r);
     }
 
     [Fact]
@@ -43,7 +42,7 @@ public sealed class FigureColourTests : IDisposable
         world.Frames(6);
         obj.ChangeDamageColor();
         world.Frame();
-        Assert.True(AddRedGreen(obj).X > 0.7f);
+        Assert.True(Added(obj).r > 0.7f);
     }
 
     [Theory]
@@ -59,11 +58,9 @@ public sealed class FigureColourTests : IDisposable
         obj.UpdateBuffColor(0.8f);
         Assert.Equal(MeshFieldObject.BuffColorState.Wait, obj.BuffFadeState);
         world.Frame();
-        var mesh = obj.Renderers[0].Mesh!;
-        if (additional)
-            Assert.Equal(Vector2.Zero, mesh.Uv2[0]);
-        else
-            Assert.Equal(Vector4.One, mesh.Colors[0]);
+        var renderer = obj.Renderers[0];
+        Assert.Equal(new Color(0, 0, 0, 0), renderer.AddColor);
+        Assert.Equal(Color.White, renderer.Tint);
         obj.UpdateBuffColor(0.55f);
         Assert.Equal(MeshFieldObject.BuffColorState.Wait, obj.BuffFadeState);
         obj.UpdateBuffColor(0.02f);
