@@ -62,7 +62,7 @@ public sealed class SkillCameraAnimation : Component
         camera.Transform.Position = Vector3.Zero;
         camera.Transform.LocalScale = Vector3.One;
         camera.EarlyMove();
-        // TODO(field): clear MapEngine.SharedInstance().IsBillboardSoldier
+        MapEngine.SharedInstance().IsBillboardSoldier = false;
         // TODO(world UI): show all world UI when FieldObjectUIContainer.GetInstance() is not shown
     }
 }

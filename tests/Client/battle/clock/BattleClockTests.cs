@@ -3,6 +3,7 @@ using Velk.Service.Pellimor.Map;
 
 namespace Velk.Tests.Client.battle.clock;
 
+[Collection(BattleScreenCollection.Name)]
 public sealed class BattleClockTests : IDisposable
 {
     private const float Frame = World.FrameDuration;
