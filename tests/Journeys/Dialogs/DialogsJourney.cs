@@ -96,6 +96,83 @@ public sealed class DialogsJourney : Journey
             }
         );
         yield return new(
+            "a click sounds and acts once, and dragging off cancels it",
+            () =>
+            {
+                Playing(UIButton.DefaultSe);
+                game.Tap("counterButton");
+                game.Frames(2);
+                Expect(DialogsFixtureScene.Clicks == 1, "one click, one ring");
+                Expect(Playing(UIButton.DefaultSe) == 1, "the click sounded once");
+                game.Drag("counterButton", new System.Numerics.Vector2(0, -400));
+                game.Frames(2);
+                Expect(DialogsFixtureScene.Clicks == 1, "a press dragged off the button did nothing");
+            }
+        );
+        yield return new(
+            "a dialog opens with its sound and a double click on its button acts once",
+            () =>
+            {
+                Answers.Clear();
+                Playing(DialogOpenSound);
+                game.Tap("questionButton");
+                game.Frames(1);
+                Expect(Playing(DialogOpenSound) == 1, "the dialog sounded as it opened");
+                game.WaitUntil(() => IsActive(Dialog()), "the question opening");
+                var yes = game.ScreenPointOf("decideButton");
+                game.TapAt(yes);
+                game.TapAt(yes);
+                game.WaitUntil(() => Dialog() is null, "the question closing");
+                game.Frames(5);
+                Expect(Answers.SequenceEqual(["yes"]), $"answered once, not {string.Join(",", Answers)}");
+            }
+        );
+        yield return new(
+            "queued presentations run one at a time, only in their own scenes",
+            () =>
+            {
+                CampNotice.Shown.Clear();
+                game.Tap("noticeButton");
+                game.WaitUntil(() => IsActive(Dialog("Muster at noon")), "the first notice");
+                game.Frames(30);
+                Expect(CampNotice.Shown.SequenceEqual(["Muster at noon"]), "the second waits for the first");
+                game.Shot("the first of two notices");
+                game.PressBack();
+                game.WaitUntil(() => IsActive(Dialog("Watch rota")), "the second notice");
+                game.PressBack();
+                game.WaitUntil(() => Dialog("Watch rota") is null, "the second notice closing");
+                game.Frames(30);
+                Expect(
+                    CampNotice.Shown.SequenceEqual(["Muster at noon", "Watch rota"]),
+                    "the market's notice waits for the market"
+                );
+            }
+        );
+        yield return new(
+            "the layout holds at 4:3 and 21:9",
+            () =>
+            {
+                foreach (var (width, height, label) in new[] { (1440, 1080, "4:3"), (2520, 1080, "21:9") })
+                {
+                    game.Host.Services.PixelWidth = width;
+                    game.Host.Services.PixelHeight = height;
+                    game.Frames(3);
+                    foreach (var name in new[] { "questionButton", "crashButton", "sceneLabel" })
+                    {
+                        var rect = game.Locate(game.WaitFor(name))!.Value;
+                        Expect(
+                            rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= width && rect.Max.Y <= height,
+                            $"{name} lies on the {label} screen"
+                        );
+                    }
+                    game.Shot("the camp at " + label);
+                }
+                game.Host.Services.PixelWidth = 1280;
+                game.Host.Services.PixelHeight = 720;
+                game.Frames(3);
+            }
+        );
+        yield return new(
             "travelling fades through black and ignores a second request",
             () =>
             {
@@ -108,6 +185,9 @@ public sealed class DialogsJourney : Journey
                 game.WaitUntil(() => !GameSceneManager.Instance!.IsChangingScene, "the change finishing");
                 var scene = (DialogsFixtureScene)GameSceneManager.Instance!.currentScene!;
                 Expect(scene.Label == "second", "the first request won");
+                game.WaitUntil(() => IsActive(Dialog("Market prices")), "the market's notice in the market");
+                game.PressBack();
+                game.WaitUntil(() => Dialog("Market prices") is null, "the market's notice closing");
                 game.WaitFor("questionButton");
             }
         );
@@ -139,6 +219,18 @@ public sealed class DialogsJourney : Journey
                 game.Shot("the camp after the restart");
             }
         );
+    }
+
+    private const string DialogOpenSound = ModalWindowBase<ModalWindowTypeX>.OpenSound;
+
+    // How many of a sound effect are placed; the count stops them, so that the next count starts from none.
+    private static int Playing(string name)
+    {
+        var engine = Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance();
+        var count = 0;
+        while (engine.StopSE(name, false, 0f))
+            count++;
+        return count;
     }
 
     private static int SceneObjectsNamed(string name) =>
