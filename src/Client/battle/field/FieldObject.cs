@@ -155,6 +155,12 @@ public abstract partial class FieldObject
         effectTriggerHistroy = effect;
     }
 
+    /// <summary>The animation trigger bits of this frame's steps.</summary>
+    public uint StoredAnimationTriggers => animationTriggerHistroy;
+
+    /// <summary>The HP change the map engine gathered over this frame's steps.</summary>
+    public uint StoredHpDiff => storedHpDiff;
+
     public bool IsSkipBackAnimation() => (animationTriggerHistroy & BIT_ANIME_SKIP_BACK) != 0;
 
     public bool IsPauseAnimation() => (animationTriggerHistroy & BIT_ANIME_STOP) != 0;
