@@ -128,4 +128,16 @@ public sealed class Character3DTests : MapFixture
         Assert.False(Character.IsLeaving);
         Assert.True(Character.IsAppearance());
     }
+
+    [Fact]
+    public void A_missing_model_is_logged_and_the_character_goes_on_as_an_empty_figure()
+    {
+        Assert.True(LoggedContains("Not found asset. cha_1_001. stageId0. asset id = 1. map object id = 0"));
+        Assert.NotNull(Character.CharacterModel);
+        Assert.Equal("cha_1_001", Character.GetAssetName());
+
+        Objects[0]._animation = (ushort)Animation.Run;
+        Frame();
+        Assert.Equal([Animation.Run], motions);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Records;
@@ -41,6 +42,12 @@ public sealed class FieldObjectTests
         public override void Update(ref MapObject record) { }
 
         public override SceneObject? GetSceneObject() => null;
+
+        public override bool HasThisCollider(Collider collider) => false;
+
+        public override EffectPlayer? GetEffectPlayer() => null;
+
+        public override IHasEffectModel? GetModel() => null;
 
         public override int GetAssetId() => 0;
 
