@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 
 namespace Velk.Service.Pellimor;
@@ -156,22 +157,34 @@ public abstract partial class FieldObject
     /// <summary>Plays a condition effect on this object's effect player and gives its id; -1 when none plays.</summary>
     private int PlayConditionEffect(string name, bool mesh)
     {
-        // TODO(fx): GetEffectPlayer().PlayFTMeshEffect(name, buffEffectScale) when mesh, else PlayEffect(name, buffEffectScale).
-        return -1;
+        var player = GetEffectPlayer();
+        if (player is null)
+            return -1;
+        return mesh
+            ? player.PlayFTMeshEffect(name, buffEffectScale, false)
+            : player.PlayEffect(name, false, buffEffectScale);
     }
 
-    private void StopEffect(int id)
-    {
-        // TODO(fx): GetEffectPlayer().StopEffect(id).
-    }
+    private void StopEffect(int id) => GetEffectPlayer()?.StopEffect(id);
 
     private void ShowEffect(int id, bool shown)
     {
-        // TODO(fx): GetEffectPlayer().ShowEffect(id) or HideEffect(id).
+        if (GetEffectPlayer() is not { } player)
+            return;
+        if (shown)
+            player.ShowEffect(id);
+        else
+            player.HideEffect(id);
     }
 
+    /// <summary>Moves a star onto its point; one the effect player does not know stays where it was placed.</summary>
     private void AttachEffect(int id, SceneObject point)
     {
-        // TODO(fx): parent the effect of id under point at zero position, identity rotation and unit scale.
+        if (GetEffectPlayer() is not { } player || !player.TryGetPlayingEffect(id, out var effect) || !effect.IsAlive())
+            return;
+        effect.Transform.SetParent(point.Transform, false);
+        effect.Transform.LocalPosition = Vector3.Zero;
+        effect.Transform.LocalRotation = Quaternion.Identity;
+        effect.Transform.LocalScale = Vector3.One;
     }
 }

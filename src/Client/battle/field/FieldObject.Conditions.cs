@@ -1,7 +1,9 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
 using Color = Velk.Engine.Color;
+using Effect = Velk.Simulation.Records.Effect;
 
 namespace Velk.Service.Pellimor;
 
@@ -160,8 +162,7 @@ public abstract partial class FieldObject
 
     /// <summary>Where the stun stars circle: the model's head part, or the object itself while no model answers.</summary>
     protected virtual SceneObject? GetStunHolderParent() =>
-        // TODO(models): GetModel().GetPartsObject(EffectParameter.PlayPartsId.Head) once models exist.
-        GetSceneObject();
+        GetModel()?.GetPartsObject(EffectParameter.PlayPartsId.Head) ?? GetSceneObject();
 
     protected void UpdateStateEffect(float deltaTime)
     {
@@ -224,7 +225,6 @@ public abstract partial class FieldObject
     {
         if (!isVisible)
             return -1;
-        // TODO(fx): return GetEffectPlayer().PlayFTMeshEffect(name, buffEffectScale) once the effect player exists.
-        return -1;
+        return GetEffectPlayer()?.PlayFTMeshEffect(name, buffEffectScale, false) ?? -1;
     }
 }

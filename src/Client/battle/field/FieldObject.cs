@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Records;
@@ -43,8 +44,12 @@ public abstract partial class FieldObject
 
     public abstract Asset.Type GetFieldObjectType();
 
-    // TODO(fx): abstract GetEffectPlayer() → EffectPlayer, once the effect player exists.
-    // TODO(models): abstract GetModel() → IHasEffectModel and HasThisCollider(collider), once models exist.
+    public abstract bool HasThisCollider(Collider collider);
+
+    public abstract EffectPlayer? GetEffectPlayer();
+
+    public abstract IHasEffectModel? GetModel();
+
     // TODO(fx): abstract GetFieldObjectUI() → FieldObjectUI, once the world-space gauges exist.
 
     public abstract VoicePlayer? GetVoicePlayer();
@@ -154,6 +159,12 @@ public abstract partial class FieldObject
         animationTriggerHistroy = anime;
         effectTriggerHistroy = effect;
     }
+
+    /// <summary>The animation trigger bits of this frame's steps.</summary>
+    public uint StoredAnimationTriggers => animationTriggerHistroy;
+
+    /// <summary>The HP change the map engine gathered over this frame's steps.</summary>
+    public uint StoredHpDiff => storedHpDiff;
 
     public bool IsSkipBackAnimation() => (animationTriggerHistroy & BIT_ANIME_SKIP_BACK) != 0;
 

@@ -1,4 +1,7 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
+using Color = Velk.Engine.Color;
 
 namespace Velk.Service.Pellimor;
 
@@ -7,7 +10,8 @@ public partial class Character3D
     private void UpdateHp(ref MapObject record)
     {
         cureHp = 0;
-        // TODO(fx): nothing more once OverallEffect reports the battle's end.
+        if (OverallEffect.SharedInstance()?.IsBattleEnd ?? false)
+            return;
         if ((isPlayerCharacter || isOtherPlayerCharacter) && prevHp > 0)
         {
             if (record.hpDiffNum > 0)
@@ -25,11 +29,16 @@ public partial class Character3D
         }
         if (record.hp == prevHp)
             return;
-        if (record.hp < prevHp)
+        if (record.hp < prevHp && character.IsAlive())
+            character.ChangeDamageColor();
+        // TODO(fx): gauges ChangeHp(hp, isVisible, hideHpGauge) and their fade at 0 once the world-space gauges exist.
+        if (record.hp <= 0)
         {
-            // TODO(models): character.ChangeDamageColor().
+            if (isGeneralChara)
+                character?.GetVoicePlayer()?.PlayDead();
+            if (isPlayerCharacter && MapEngine.SharedInstance().IsControlCharacter(this))
+                FallFlash();
         }
-        // TODO(fx): gauges ChangeHp(hp, isVisible, hideHpGauge); at 0 the bars fade, a general says its death voice, and the controlled character flashes (0.6, 0.66 s, (0.84, 0.12, 0.12)) and slows (0.3, 0.66 s).
         prevHp = record.hp;
         if (maxHp > 0)
         {
@@ -48,16 +57,25 @@ public partial class Character3D
 
     private void UpdateSp(ref MapObject record)
     {
+        var player = GetEffectPlayer();
         if (record.spPercent <= 99)
         {
-            // TODO(fx): stop the aura effect of leftAuraEffectId.
+            if (leftAuraEffectId != -1)
+                player?.StopEffect(leftAuraEffectId);
             leftAuraEffectId = -1;
             rightAuraEffectId = -1;
         }
-        // TODO(fx): when visible at 100 or more with no aura, start "eff_a_chara_aura" (radius −1, speed 1, scale 1) as leftAuraEffectId.
+        else if (isVisible && leftAuraEffectId == -1 && player is not null)
+            leftAuraEffectId = player.PlayEffect("eff_a_chara_aura", -1f, 1f, false, 1f);
         if (record.spPercent == prevSpPercent)
             return;
-        // TODO(fx): others show it on their SP gauge; at 100 and visible "eff_a_sp_full_aura", and a white flash (0.6, 0.15 s) for the controlled character.
+        // TODO(fx): characters other than the player's own show the value on their SP gauge.
+        if (record.spPercent >= 100 && isVisible)
+        {
+            player?.PlayEffect("eff_a_sp_full_aura", -1f, 1f, false, 1f);
+            if (isPlayerCharacter && MapEngine.SharedInstance().IsControlCharacter(this))
+                OverallEffect.SharedInstance()?.PlayFlashFade(0.6f, 0.15f, Color.White, false);
+        }
         prevSpPercent = record.spPercent;
     }
 
@@ -72,7 +90,9 @@ public partial class Character3D
         kChargeNoneCount = 0;
         if (isVisible)
         {
-            // TODO(fx): stop the effect of chargeEffectId.
+            var player = GetEffectPlayer();
+            if (chargeEffectId != -1)
+                player?.StopEffect(chargeEffectId);
             chargeEffectId = -1;
             switch (state)
             {
@@ -80,10 +100,16 @@ public partial class Character3D
                     StopCharging();
                     break;
                 case ChargeState.kChargeEnd:
-                    // TODO(fx): "eff_a_special_fullcharge" unless energy saving or low spec; "eff_a_special_fullcharge_loop" as chargeEffectId; TODO(models): the full-SP voice for the player's own unless general.
+                    if (!ReducedEffects())
+                        player?.PlayEffect("eff_a_special_fullcharge", -1f, 1f, false, 1f);
+                    chargeEffectId = player?.PlayEffect("eff_a_special_fullcharge_loop", -1f, 1f, false, 1f) ?? -1;
+                    if (isPlayerCharacter && !isGeneralChara)
+                        character?.GetVoicePlayer()?.PlayFillSP();
                     break;
                 case ChargeState.kCharging:
-                    // TODO(fx): ChargingSpecialAttackAction(specialEffectId) gives chargeSoundId; "eff_a_special_charge" as chargeEffectId unless energy saving or low spec.
+                    chargeSoundId = player?.ChargingSpecialAttackAction(specialEffectId) ?? -1;
+                    if (!ReducedEffects())
+                        chargeEffectId = player?.PlayEffect("eff_a_special_charge", -1f, 1f, false, 1f) ?? -1;
                     break;
                 case ChargeState.kChargeNone when record.animation != Animation.SpecialAttack1:
                     StopCharging();
@@ -95,9 +121,20 @@ public partial class Character3D
 
     private void StopCharging()
     {
-        // TODO(fx): StopBGFadeLoop().
+        OverallEffect.SharedInstance()?.StopBGFadeLoop();
         if (chargeSoundId != -1)
             Sound.PellimorSoundEngine.GetInstance().Stop(chargeSoundId, false);
         chargeSoundId = -1;
+    }
+
+    private static bool ReducedEffects() =>
+        Settings.SharedInstance().AllowedEnegySave() || Velk.Orvin.ClientCapability.IsLowSpecDevice();
+
+    /// <summary>The controlled character falling: a red flash and a short slow-down.</summary>
+    private static void FallFlash()
+    {
+        var clock = OverallEffect.SharedInstance();
+        clock?.PlayFlashFade(0.6f, 0.66f, new Color(0.84f, 0.12f, 0.12f, 1f), false);
+        clock?.PlaySlowFade(0.3f, 0.66f);
     }
 }

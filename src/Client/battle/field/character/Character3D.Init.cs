@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
@@ -54,7 +55,9 @@ public partial class Character3D
         prevSpPercent = record.spPercent;
         leftAuraEffectId = -1;
         rightAuraEffectId = -1;
-        // TODO(models): character.SetSilhouetteColor(record.IsDefense); TriggerChangingAnimationCullingMode() for the player's own.
+        character!.SetSilhouetteColor(record.IsDefense);
+        if (record.IsPlayersCharacter)
+            character.TriggerChangingAnimationCullingMode();
     }
 
     private static int Percent(int hp, int max) => (int)MathF.Ceiling(hp * 100f / max);
@@ -69,20 +72,70 @@ public partial class Character3D
     {
         character3D = new SceneObject("Character3D");
         character3D.Transform.SetParent(MapRootObject3D.Instance.Transform, false);
-        var modelName = MasterAsset.GetAssetNameById(assetId);
-        usingWeaponCategory = MasterWeapon.GetGategory(record.weaponId);
-        // TODO(models): CharacterModel.LoadCharacterAsset(modelName) and BaseModel.InitAsset under the holder as object3D; on failure log "Not found asset. " + modelName + ". stageId" + StageId + ". asset id = " + assetId + ". map object id = " + id. Then the model's Init, spring bones, voice player, player flag, element and weapons (12.105 rules), SetShadow.
-        object3D = new SceneObject(modelName);
-        object3D.Transform.SetParent(character3D.Transform, false);
+        var modelName = BaseModel.GetAssetName(assetId);
+        var voiceName = BaseModel.GetReferenceName(assetId);
+        usingWeaponCategory = WeaponModel.GetCategoryById(record.weaponId);
+        var weaponName = WeaponModel.GetWeaponAssetNameByWeaponId(record.weaponId);
+        isGeneralChara = CharacterModel.IsGeneralBoss(modelName);
+        CharacterModelParameter? parameter = null;
+        CharacterModel.LoadCharacterAsset(modelName, out var template, ref parameter);
+        object3D = BaseModel.InitAsset(template, character3D.Transform, "");
+        if (object3D is null)
+        {
+            // A missing model leaves an empty, invisible character that still plays its part.
+            Log.Error(
+                "Not found asset. "
+                    + modelName
+                    + ". stageId"
+                    + MapEngine.SharedInstance().StageId
+                    + ". asset id = "
+                    + assetId
+                    + ". map object id = "
+                    + record.id
+            );
+            object3D = new SceneObject(modelName);
+            object3D.Transform.SetParent(character3D.Transform, false);
+        }
+        character = object3D.AddComponent<CharacterModel>();
+        character.Init();
+        character.CreateSpringBones(parameter, false);
+        character.AddVoicePlayer(voiceName);
+        character.SetPlayerModelFlag(record.IsPlayersCharacter);
         element = record._weaponElement;
+        character.SetElementType(element, assetId);
+        EquipWeapons(record.weaponId, weaponName);
         usingMasterWeaponId = record.weaponId;
-        character3D.Name = modelName;
+        character.SetShadow();
+        model = character;
+        character3D.Name = object3D.Name;
+    }
+
+    private void EquipWeapons(int weaponId, string? weaponName)
+    {
+        if (WeaponModel.IsHidingModel(MasterWeapon.GetMotifCategory(weaponId)))
+            character!.NotEquipWeapon();
+        else if (string.IsNullOrEmpty(weaponName))
+            character!.EquipWeapon(weaponId);
+        else if (
+            WeaponModelPool.GetInstance() is { } pool
+            && pool.TryGetValue(weaponName, out var right, out var left)
+            && (right is not null || left is not null)
+        )
+        {
+            character!.EquipWeapons(right, left);
+            right?.Appear();
+            left?.Appear();
+        }
+        else
+            character!.EquipWeapon(weaponName);
     }
 
     private void BuildGauges(ref MapObject record)
     {
         var hpBarPoint = new SceneObject("HpBarPoint");
         hpBarPoint.Transform.SetParent(character3D!.Transform, false);
+        hpBarPoint.Transform.Position = model!.GetPartsObject(EffectParameter.PlayPartsId.Head).Transform.Position;
+        character!.SetHpBarPointer(hpBarPoint);
         if (record.maxHp < 1)
             Log.Error("Max HP is 0. Map object id : " + record.id);
         // TODO(fx): a FieldObjectUI on the holder of the gauge type (player, partner, ally, boss, sub-boss, other), anchored at the head and spine, with the cursor, element icon, HP bars, target arrow and shield icon by role.

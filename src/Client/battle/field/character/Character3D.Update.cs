@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
@@ -11,7 +12,8 @@ public partial class Character3D
         isOtherPlayerCharacter = record.IsOtherPlayerCharacter;
         if (!UpdateActivation(record.typeSpecific))
             return;
-        // TODO(models): character.UpdateTriggerAction().
+        if (character.IsAlive())
+            character.UpdateTriggerAction();
         UpdateMotion(ref record);
         UpdatePause();
         if (record.positionCenter != prevPosition)
@@ -19,11 +21,12 @@ public partial class Character3D
             prevPosition = record.positionCenter;
             MapRootObject3D.Instance.PlaceObject(character3D!, prevPosition);
         }
-        // TODO(models): character.ResetPosition().
+        if (character.IsAlive())
+            character.ResetPosition();
         Face(record.direction);
         if (record.direction != _prevDirection)
             _prevDirection = record.direction;
-        // TODO(fx): ui.UpdatePosition().
+        // TODO(fx): ui.UpdatePosition() once the world-space gauges exist.
         UpdateStateEffect(World.Current.Time.DeltaTime);
         UpdateHp(ref record);
         UpdateSp(ref record);
@@ -31,7 +34,8 @@ public partial class Character3D
         coolDownTimeOfSpAttack0 = record.SpecialAttackTimerAt(0);
         coolDownTimeOfSpAttack1 = record.SpecialAttackTimerAt(1);
         guardEffectFrame = Math.Max(0, guardEffectFrame - 1);
-        // TODO(models): character.UpdateEnd().
+        if (character.IsAlive())
+            character.UpdateEnd();
     }
 
     /// <summary>0 hides the holder for the frame; bit 0 shows, bit 1 hides but keeps the character updating.</summary>
@@ -57,10 +61,8 @@ public partial class Character3D
     {
         if (!IsSkipBackAnimation() && record.animation == _prevAnimation)
             return;
-        if (isGuardMotion)
-        {
-            // TODO(fx): GetEffectPlayer().StopMotionEffect().
-        }
+        if (isGuardMotion && character.IsAlive())
+            character.StopMotionEffect();
         isGuardMotion = false;
         isAttackMotion = false;
         isLeaveMotion = false;
@@ -69,54 +71,28 @@ public partial class Character3D
         RaiseMotionChosen(record.animation);
     }
 
-    private void ChooseMotion(ref MapObject record)
-    {
-        switch (record.animation)
-        {
-            case Animation.Attack1
-            or Animation.Attack2
-            or Animation.Attack3
-            or Animation.Attack4
-            or Animation.Attack5
-            or Animation.Attack6
-            or Animation.Skill1
-            or Animation.Skill2
-            or Animation.Skill3
-            or (>= Animation.SpecialAttack1 and <= Animation.SpecialAttack6):
-                isAttackMotion = true;
-                break;
-            case Animation.Guard:
-                isGuardMotion = true;
-                break;
-            case Animation.SwitchCharacter:
-                AppearByForce();
-                break;
-            case Animation.Leave:
-                isLeaveMotion = true;
-                DisappearStateEffects();
-                // TODO(fx): hide the aura, the HP, SP and general bars and the cursor.
-                break;
-            case Animation.WaitSkill when record.IsPlayersCharacter && useSkillStop:
-                // TODO(fx): OverallEffect.PlayerSkillStop(true) at the model's position.
-                break;
-        }
-        // TODO(models): the model operation of the code (Idle, FadeOutColor(0.5) for Dead, Run, Attack(n, 0, IsExtendMotionId), Damage, Stand, Skill(motionId, effectId, n, 0), BlowStart, BlowEnd, Dodge, Guard, Switch with ResetColor and FadeInColor(0.4), WaitAttack, WaitSpAttack, WaitSkill(.., 0.5), Leave with FadeOutColor(0.2, 0.3), SpAttack(motionId, effectId, n), AfterPartyMode, QuadrelBossAttack or QuadrelNormalAttack, ChargingIdle, ChargingRun, the Blowing motions, DamageBack, DamageTwist, DamageLarge, DamageBackLarge, Stan) and its voice.
-    }
-
     /// <summary>Paused while the battle is, while this frame's steps asked for it, or during another's active skill.</summary>
     private void UpdatePause()
     {
-        // TODO(fx): OverallEffect.IsPauseGameOrBattle() and IsPauseByActiveSkill() join the pause bit here.
-        var hold = IsPauseAnimation();
-        if (pausingAnimation && !hold)
+        var clock = OverallEffect.SharedInstance();
+        var hold =
+            (clock?.IsPauseGameOrBattle() ?? false)
+            || IsPauseAnimation()
+            || ((clock?.IsPauseByActiveSkill() ?? false) && !isPlayerCharacter);
+        if (pausingAnimation == hold)
+            return;
+        pausingAnimation = hold;
+        if (!character.IsAlive())
+            return;
+        if (hold)
         {
-            // TODO(models): character resumes its animation and all its effects.
-            pausingAnimation = false;
+            character.PauseAnimation();
+            character.PauseAllEffect();
         }
-        else if (!pausingAnimation && hold)
+        else
         {
-            // TODO(models): character pauses its animation and all its effects.
-            pausingAnimation = true;
+            character.ResumeAnimation();
+            character.ResumeAllEffect();
         }
     }
 
@@ -128,9 +104,11 @@ public partial class Character3D
 
     private void AppearByForce()
     {
-        // TODO(models): character.Appear().
+        if (character.IsAlive())
+            character.Appear();
         AppearStateEffects();
-        // TODO(fx): show the aura again; the HP, SP and general bars of other characters and the cursor.
+        ShowAura(true);
+        // TODO(fx): the HP, SP and general bars of others and the cursor show again once the world-space gauges exist.
         isVisible = true;
     }
 
@@ -138,9 +116,23 @@ public partial class Character3D
     {
         if (!isVisible)
             return;
-        // TODO(models): the player's own stops its voice unless it is the death voice; character.Disappear().
+        if (isPlayerCharacter && character.IsAlive())
+            character.GetVoicePlayer()?.StopIgnoreDead();
+        ShowAura(false);
         DisappearStateEffects();
-        // TODO(fx): hide the aura, the HP, SP and general bars and the cursor.
+        if (character.IsAlive())
+            character.Disappear();
+        // TODO(fx): hide the HP, SP and general bars and the cursor once the world-space gauges exist.
         isVisible = false;
+    }
+
+    private void ShowAura(bool shown)
+    {
+        if (leftAuraEffectId == -1 || GetEffectPlayer() is not { } player)
+            return;
+        if (shown)
+            player.ShowEffect(leftAuraEffectId);
+        else
+            player.HideEffect(leftAuraEffectId);
     }
 }

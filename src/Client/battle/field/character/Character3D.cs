@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Records;
@@ -32,6 +33,8 @@ public partial class Character3D : FieldObject
     protected Vector3 prevPosition;
     protected SceneObject? character3D;
     protected SceneObject? object3D;
+    protected CharacterModel? character;
+    protected IHasEffectModel? model;
     protected int specialEffectId;
     protected int leftAuraEffectId = -1;
     protected int rightAuraEffectId = -1;
@@ -67,9 +70,16 @@ public partial class Character3D : FieldObject
 
     public override Asset.Type GetFieldObjectType() => fieldObjectType;
 
-    public override VoicePlayer? GetVoicePlayer() =>
-        // TODO(models): character.GetVoicePlayer() once the character model exists.
-        null;
+    public override VoicePlayer? GetVoicePlayer() => character.IsAlive() ? character.GetVoicePlayer() : null;
+
+    public override bool HasThisCollider(Collider collider) => model?.HasThisCollider(collider) ?? false;
+
+    public override EffectPlayer? GetEffectPlayer() => character.IsAlive() ? character.GetEffectPlayer() : null;
+
+    public override IHasEffectModel? GetModel() => model;
+
+    /// <summary>The character model on the instance; none once destroyed.</summary>
+    public CharacterModel? CharacterModel => character;
 
     public override int GetHp() => prevHp;
 
@@ -122,7 +132,8 @@ public partial class Character3D : FieldObject
 
     public override void Refresh()
     {
-        // TODO(models): character.Refresh() once the character model exists.
+        if (character.IsAlive())
+            character.Refresh();
         base.Refresh();
     }
 
@@ -132,47 +143,61 @@ public partial class Character3D : FieldObject
             SceneObject.Destroy(character3D);
         character3D = null;
         object3D = null;
+        character = null;
+        model = null;
         // TODO(fx): ui.Destroy() once the world-space gauges exist.
     }
 
     protected override void SetModelBuffColor(Color color, float duration, bool isAdditional)
     {
-        // TODO(models): character.SetBuffColor(color, duration, isAdditional).
+        if (character.IsAlive())
+            character.SetBuffColor(color, duration, isAdditional);
     }
 
     public override void SetModelTransparency(float value)
     {
-        // TODO(models): character.SetTransparency(value).
+        if (character.IsAlive())
+            character.SetTransparency(value);
     }
 
     public override void SetModelSubBlendRate(float value, bool isAdditional)
     {
-        // TODO(models): character.SetSubBlendRate(value, isAdditional).
+        if (character.IsAlive())
+            character.SetSubBlendRate(value, isAdditional);
     }
 
     public override void PlayBlinkOfInvincible()
     {
-        // TODO(models): character.PlayBlink().
+        if (character.IsAlive())
+            character.PlayBlink();
     }
 
     public override void StopBlinkOfInvincible()
     {
-        // TODO(models): character.StopBlink().
+        if (character.IsAlive())
+            character.StopBlink();
     }
 
     public override void FlashModel(Color color)
     {
-        // TODO(models): character.FlashColor(color) while prevHp > 0.
+        if (character.IsAlive() && prevHp > 0)
+            character.FlashColor(color);
     }
 
     public override void ChangeMotionSpeedRatio(float ratio)
     {
-        // TODO(models): character.ChangeMotionSpeed(ratio); TODO(fx): effect player ChangeAdjustEffectsSpeed(ratio).
+        if (!character.IsAlive())
+            return;
+        character.ChangeMotionSpeed(ratio);
+        character.GetEffectPlayer()?.ChangeAdjustEffectsSpeed(ratio);
     }
 
     public override void ResetMotionSpeedRatio()
     {
-        // TODO(models): character.ResetMotionSpeed(); TODO(fx): effect player ResetAdjustEffectsSpeed().
+        if (!character.IsAlive())
+            return;
+        character.ResetMotionSpeed();
+        character.GetEffectPlayer()?.ResetAdjustEffectsSpeed();
     }
 
     public void SetShowMemberCursor(bool flag)

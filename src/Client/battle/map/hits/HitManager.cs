@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Orvin;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Records;
@@ -129,12 +130,20 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
             return;
         if (target.IsHugeBoss())
             target.CalculateHitPosition(ref hit);
-        // TODO(fx): target.GetEffectPlayer().PlayEffect(name, isHugeBoss, target.GetHitEffectScale()) when notUseFTMeshEffect, else PlayFTMeshEffect.
+        if (target.GetEffectPlayer() is not { } player)
+            return;
+        var forHugeBoss = target.IsHugeBoss();
+        if (notUseFTMeshEffect)
+            player.PlayEffect(name, forHugeBoss, target.GetHitEffectScale());
+        else
+            player.PlayFTMeshEffect(name, target.GetHitEffectScale(), forHugeBoss);
     }
 
     public virtual void PlayShake(float power)
     {
-        // TODO(fx): OverallEffect.PlayShake(power * 0.05f, power / World.TargetFrameRate + 0.3f, ShakeType.Ramdom).
+        OverallEffect
+            .SharedInstance()
+            ?.PlayShake(power * 0.05f, power / PellimorPlugin.GetFrameRate() + 0.3f, OverallEffect.ShakeType.Ramdom);
     }
 
     protected virtual void PlaySound(string soundName)
@@ -146,6 +155,5 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
     protected virtual bool SavesEnergy() => Settings.SharedInstance().AllowedEnegySave();
 
     protected virtual bool IsClockHalted() =>
-        // TODO(fx): OverallEffect.IsPause() || OverallEffect.IsBattleEnd() once the battle clock exists.
-        false;
+        OverallEffect.SharedInstance() is { } clock && (clock.IsPause() || clock.IsBattleEnd);
 }
