@@ -17,7 +17,10 @@ public sealed partial class MapCamera
         }
         renderTex ??= new RenderTexture(width, height, "battle capture") { HasDepth = true };
         if (MainCamera is { } camera)
+        {
             camera.Target = renderTex;
+            camera.CullingMask &= ~(1 << OverallEffect.POST_EFFECT_LAYER);
+        }
         ShaderGlobals.SetTexture(GRAB_TEX_NAME_EVERYTHING, renderTex);
         OverallEffect.SharedInstance()?.ShownCapturedTexture();
     }

@@ -36,7 +36,7 @@ public sealed partial class OverallEffect
             }
             if (skillCamera.IsAlive())
                 skillCamera.Stop();
-            // TODO(field): clear MapEngine.SharedInstance().IsBillboardSoldier
+            MapEngine.SharedInstance().IsBillboardSoldier = false;
             // TODO(world UI): FieldObjectUIContainer.GetInstance()?.ShowAll()
         }
 
@@ -57,7 +57,7 @@ public sealed partial class OverallEffect
                     camera.Transform.LocalPosition = Vector3.Zero;
                     camera.Transform.LocalRotation = Quaternion.Identity;
                     camera.Transform.LocalScale = Vector3.One;
-                    // TODO(field): set MapEngine.SharedInstance().IsBillboardSoldier so soldiers face the camera
+                    MapEngine.SharedInstance().IsBillboardSoldier = true;
                     // TODO(world UI): FieldObjectUIContainer.GetInstance()?.HideAll()
                     skillCamera.Play();
                 }

@@ -107,13 +107,18 @@ public sealed partial class OverallEffect : Component
         }
     }
 
-    /// <summary>Keeps the screen overlays just beyond the main camera's near plane.</summary>
+    /// <summary>
+    /// Keeps the screen overlays just beyond the main camera's near plane, facing along its view so the quads,
+    /// placed along the local z axis, stay in front of it.
+    /// </summary>
     public void UpdateTransform()
     {
         var camera = Camera.Main;
         if (camera is null)
             return;
-        var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
+        var rotation = camera.Transform.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Transform.Position = camera.Transform.Position + forward * (camera.NearClip + CAMERA_FORWARD_OFFSET);
+        Transform.Rotation = rotation;
     }
 }

@@ -4,32 +4,38 @@ namespace Velk.Service.Pellimor.Map;
 
 public partial class EffectPlayer
 {
-    public void StopEffect(int id) => ForLive(id, e => e.Stop());
+    public void StopEffect(int id) => ForLive(id, e => e.Stop(), m => m.Stop());
 
-    public void PauseEffect(int id) => ForLive(id, e => e.Pause());
+    public void PauseEffect(int id) => ForLive(id, e => e.Pause(), m => m.Pause());
 
-    public void ResumeEffect(int id) => ForLive(id, e => e.Resume());
+    public void ResumeEffect(int id) => ForLive(id, e => e.Resume(), m => m.Resume());
 
-    public void ShowEffect(int id) => ForLive(id, e => e.Show());
+    public void ShowEffect(int id) => ForLive(id, e => e.Show(), m => m.Appear());
 
-    public void HideEffect(int id) => ForLive(id, e => e.Hide());
+    public void HideEffect(int id) => ForLive(id, e => e.Hide(), m => m.Disappear());
 
-    public void ChangeEffectSpeed(int id, float ratio) => ForLive(id, e => e.ChangeSpeed(ratio));
+    public void ChangeEffectSpeed(int id, float ratio) => ForLive(id, e => e.ChangeSpeed(ratio), null);
 
-    public void ResetEffectSpeed(int id) => ForLive(id, e => e.ResetSpeed());
+    public void ResetEffectSpeed(int id) => ForLive(id, e => e.ResetSpeed(), null);
 
-    public bool IsLoopingEffect(int id) => playEffects.TryGetValue(id, out var e) && e.IsAlive() && e.IsLooping();
+    public bool IsLoopingEffect(int id)
+    {
+        if (playEffects.TryGetValue(id, out var e) && e.IsAlive())
+            return e.IsLooping();
+        // TODO(soldiers): MeshFieldObject.IsLoopingEffect for a playing 2D mesh effect of this id
+        return false;
+    }
 
     /// <summary>True until the release step after the effect has ended.</summary>
-    public bool IsPlaying(int id) => playEffects.ContainsKey(id);
+    public bool IsPlaying(int id) => playEffects.ContainsKey(id) || playFTMeshEffects.ContainsKey(id);
 
     public bool TryGetPlayingEffect(int id, out Effect? ef) => playEffects.TryGetValue(id, out ef);
 
-    public void StopAllEffects() => ForEachLive(e => e.Stop());
+    public void StopAllEffects() => ForEachLive(e => e.Stop(), m => m.Stop());
 
-    public void PauseAllEffects() => ForEachLive(e => e.Pause());
+    public void PauseAllEffects() => ForEachLive(e => e.Pause(), m => m.Pause());
 
-    public void ResumeAllEffects() => ForEachLive(e => e.Resume());
+    public void ResumeAllEffects() => ForEachLive(e => e.Resume(), m => m.Resume());
 
     /// <summary>The first playing 3D effect of that name, in play order.</summary>
     public Effect? GetPlaySetEffect(string? name)
@@ -95,7 +101,8 @@ public partial class EffectPlayer
         {
             if (playEffects.TryGetValue(id, out var effect) && effect.IsAlive())
                 effect.Transform.SetParent(holder, true);
-            // TODO(soldiers): re-parent a playing 2D mesh effect of this id the same way
+            else
+                ForLiveMesh(id, m => m.Transform.SetParent(holder, true));
             motionEffectIds.Add(id);
         }
         constraintMotionEffectIds.Clear();
@@ -111,23 +118,23 @@ public partial class EffectPlayer
                 receiver.MsgFadeInColor(time);
     }
 
-    private void ForLive(int id, Action<Effect> action)
+    private void ForLive(int id, Action<Effect> action, Action<MeshFieldObject>? meshAction)
     {
         if (playEffects.TryGetValue(id, out var effect) && effect.IsAlive())
-        {
             action(effect);
-            return;
-        }
-        // TODO(soldiers): act on the 2D mesh effect of this id in playFTMeshEffects
+        else if (meshAction is not null)
+            ForLiveMesh(id, meshAction);
     }
 
     // Stops can end effects synchronously, and their callbacks only mark ids, so walking a copy is enough.
-    private void ForEachLive(Action<Effect> action)
+    private void ForEachLive(Action<Effect> action, Action<MeshFieldObject> meshAction)
     {
         foreach (var effect in playEffects.Values.ToArray())
             if (effect.IsAlive())
                 action(effect);
-        // TODO(soldiers): the same on every live entry of playFTMeshEffects
+        foreach (var mesh in playFTMeshEffects.Values.ToArray())
+            if (mesh.IsAlive())
+                meshAction(mesh);
     }
 
     private void ForIds(HashSet<int> ids, Action<int> action)

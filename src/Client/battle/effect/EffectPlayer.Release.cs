@@ -12,16 +12,10 @@ public partial class EffectPlayer
         var pool = EffectPool.GetInstance();
         foreach (var id in removeEffectIds)
         {
-            if (playEffects.TryGetValue(id, out var effect))
-            {
-                if (effect.IsAlive())
-                {
-                    effect.Refresh();
-                    pool?.Retain(effect.SceneObject.Name, effect, effect.Param);
-                }
-                playEffects.Remove(id);
-            }
-            // TODO(soldiers): refresh and retain the 2D mesh effect of this id in FTMeshPool
+            if (playEffects.Remove(id, out var effect))
+                ReturnToPool(pool, effect);
+            else
+                ReleaseMesh(id);
             motionEffectIds.Remove(id);
             constraintMotionEffectIds.Remove(id);
             adjustSpeedEffectIds.Remove(id);
@@ -34,17 +28,22 @@ public partial class EffectPlayer
     {
         var pool = EffectPool.GetInstance();
         foreach (var effect in playEffects.Values)
-        {
-            if (!effect.IsAlive())
-                continue;
-            effect.Refresh();
-            pool?.Retain(effect.SceneObject.Name, effect, effect.Param);
-        }
+            ReturnToPool(pool, effect);
         playEffects.Clear();
-        // TODO(soldiers): refresh every playing 2D mesh effect and return it to FTMeshPool
+        ReleaseAllMeshes();
+        playFTMeshEffects.Clear();
         removeEffectIds.Clear();
         motionEffectIds.Clear();
         constraintMotionEffectIds.Clear();
         adjustSpeedEffectIds.Clear();
+    }
+
+    private static void ReturnToPool(EffectPool? pool, Effect effect)
+    {
+        if (!effect.IsAlive())
+            return;
+        effect.Refresh();
+        if (pool is not null && effect.Param is { } param)
+            pool.Retain(effect.SceneObject.Name, effect, param);
     }
 }

@@ -129,12 +129,7 @@ public partial class EffectPlayer : Component
             return;
         var pool = EffectPool.GetInstance();
         foreach (var effect in playEffects.Values)
-        {
-            if (!effect.IsAlive())
-                continue;
-            effect.Refresh();
-            pool?.Retain(effect.SceneObject.Name, effect, effect.Param);
-        }
-        // TODO(soldiers): refresh the playing 2D mesh effects and return them to FTMeshPool
+            ReturnToPool(pool, effect);
+        ReleaseAllMeshes();
     }
 }

@@ -17,7 +17,7 @@ public sealed partial class GlobalEffectPlayer : EffectPlayer, IHasEffectModel
             return instance;
         var holder = new SceneObject("GlobalEffectPlayer");
         instance = holder.AddComponent<GlobalEffectPlayer>();
-        // TODO(field): parent under MapRootObject3D.Instance's object
+        holder.Transform.SetParent(MapRootObject3D.Instance.Transform, false);
         holder.Transform.LocalPosition = Vector3.Zero;
         holder.Transform.LocalRotation = Quaternion.Identity;
         holder.Transform.LocalScale = Vector3.One;
