@@ -57,6 +57,20 @@ public sealed class ModelTemplateTests : IDisposable
     }
 
     [Fact]
+    public void A_packed_humanoid_entry_reads_back_with_its_controller()
+    {
+        var file = SharpGLTF.Schema2.ModelRoot.CreateModel();
+        file.UseScene("scene").CreateNode("Hips");
+        var packed = ModelTemplate.PackHumanoid("Models/Humanoid_spear", file.WriteGLB().ToArray());
+
+        var read = (ModelTemplate)
+            BundleDecoders.Decode(new BundleEntry("cha_1_x", "", ModelTemplate.HumanoidKind, packed))!;
+
+        Assert.Equal("Models/Humanoid_spear", read.ControllerPath);
+        Assert.Equal("Hips", read.Model.Nodes[0].Name);
+    }
+
+    [Fact]
     public void A_damaged_model_entry_is_reported_as_damaged()
     {
         var entry = new BundleEntry("cha_1_x", "", ModelTemplate.HumanoidKind, [1, 2, 3]);
