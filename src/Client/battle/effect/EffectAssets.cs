@@ -15,6 +15,11 @@ public static class EffectAssets
     public const string ADDITIVE_MATERIAL = "Effects/Materials/Additive";
     public const string ALPHA_MATERIAL = "Effects/Materials/Alpha";
 
+    /// <summary>A soft round glow that particles are drawn with, so sparks and smoke have no hard corners.</summary>
+    public const string SOFT_DOT_TEXTURE = "Effects/Textures/SoftDot";
+
+    private const int SoftDotSize = 64;
+
     private static readonly ConditionalWeakTable<TextAsset, Template> templates = new();
     private static readonly ConditionalWeakTable<TextAsset, EffectParameter> parameters = new();
     private static int materialsRegistered;
@@ -69,17 +74,43 @@ public static class EffectAssets
     {
         if (Interlocked.Exchange(ref materialsRegistered, 1) != 0)
             return;
+        var dot = SoftDot();
+        Resources.Register(SOFT_DOT_TEXTURE, dot);
         Resources.Register(
             ADDITIVE_MATERIAL,
             new Material(ShaderNames.ParticleAdditive, "effect additive")
             {
                 RenderQueue = RenderQueues.Effects,
                 Blend = BlendMode.Additive,
+                MainTexture = dot,
             }
         );
         Resources.Register(
             ALPHA_MATERIAL,
-            new Material(ShaderNames.ParticleAlpha, "effect alpha") { RenderQueue = RenderQueues.Effects }
+            new Material(ShaderNames.ParticleAlpha, "effect alpha")
+            {
+                RenderQueue = RenderQueues.Effects,
+                MainTexture = dot,
+            }
         );
+    }
+
+    // White, with a coverage that falls off smoothly from the centre to nothing at the rim.
+    private static Texture SoftDot()
+    {
+        var pixels = new byte[SoftDotSize * SoftDotSize * 4];
+        var half = SoftDotSize / 2f;
+        for (var y = 0; y < SoftDotSize; y++)
+        for (var x = 0; x < SoftDotSize; x++)
+        {
+            var dx = (x + 0.5f - half) / half;
+            var dy = (y + 0.5f - half) / half;
+            var r = MathF.Min(MathF.Sqrt(dx * dx + dy * dy), 1f);
+            var coverage = (1f - r) * (1f - r) * (1f + 2f * r);
+            var i = (y * SoftDotSize + x) * 4;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
+        }
+        return new Texture(SoftDotSize, SoftDotSize, pixels, "soft dot");
     }
 }
