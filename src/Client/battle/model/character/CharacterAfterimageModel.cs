@@ -156,6 +156,7 @@ public sealed partial class CharacterAfterimageModel : CharacterModel
         {
             modelSharedMaterial = new Material(body) { Shader = ShaderNames.Afterimage };
             skinRenderer.SharedMaterial = modelSharedMaterial;
+            ForgetBodyMaterials();
         }
         foreach (var weapon in new[] { useWeapons.left, useWeapons.right })
         {
