@@ -50,7 +50,7 @@ public static partial class ErrorPopup
         var popups = ServerEnvironment.Popups;
         if (popups is null)
         {
-            // TODO(dialogs): the popup view implements IPopupPresenter and registers itself.
+            // Without a popup view (tests, tools) the error is only logged.
             Debug.LogWarning("error popup {0} {1}: {2}", type, errorCode, message);
             return;
         }

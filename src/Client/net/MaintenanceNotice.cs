@@ -7,7 +7,7 @@ public static class MaintenanceNotice
     {
         if (ServerEnvironment.Popups is not { } popups)
         {
-            // TODO(dialogs): the popup view implements IPopupPresenter and registers itself.
+            // Without a popup view (tests, tools) the error is only logged.
             Debug.LogWarning("maintenance: {0}", message);
             return;
         }

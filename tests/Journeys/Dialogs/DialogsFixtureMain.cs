@@ -1,16 +1,26 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Tests.Journeys.Dialogs;
 
-/// <summary>A start-up component that enters the fixture screen and answers the back key as the game does.</summary>
-public sealed class DialogsFixtureMain : GameMain
+/// <summary>
+/// The game's start-up component with its crash popup and restart, entering the fixture screen instead of the
+/// title, and answering the back key as the game does.
+/// </summary>
+public sealed class DialogsFixtureMain : PellimorMain
 {
     public static int BackPresses { get; private set; }
 
+    public static int Starts { get; private set; }
+
+    public static void ResetCounts() => (BackPresses, Starts) = (0, 0);
+
     protected override void OnStart()
     {
-        BackPresses = 0;
+        Starts++;
+        CrashReportSetup.Create();
+        PellimorSoundEngine.GetInstance().Init(false);
         World.Current.RequireService<InputState>().BackPressed += OnBackKey;
         GameSceneManager.Instance!.Fade(new DialogsFixtureScene("first"), 0f, false);
     }
@@ -30,11 +40,5 @@ public sealed class DialogsFixtureMain : GameMain
             input.BackPressed -= OnBackKey;
     }
 
-    protected override void OnPause() { }
-
-    protected override void OnResume() { }
-
     protected override void OnUpdate() { }
-
-    protected override void OnRestart() { }
 }

@@ -6,7 +6,8 @@ using Velk.Service.Pellimor;
 namespace Velk.Tests.Journeys.Dialogs;
 
 /// <summary>A screen with buttons that open the dialogs and popups under test and report what was answered.</summary>
-public sealed class DialogsFixtureScene(string label) : BaseScene<DialogsFixtureScene.State>(SceneType.Home)
+public sealed class DialogsFixtureScene(string label, SceneType type = SceneType.Home)
+    : BaseScene<DialogsFixtureScene.State>(type)
 {
     public enum State
     {
@@ -21,13 +22,45 @@ public sealed class DialogsFixtureScene(string label) : BaseScene<DialogsFixture
 
     public static int ScreenBackPresses { get; private set; }
 
+    public static int Clicks { get; private set; }
+
     public override IEnumerator OnBeforeEnter()
     {
         yield return base.OnBeforeEnter();
         var view = AddViewController<DialogsFixtureView>(ViewName)!;
         view.Bind(this);
         RegisterOnBack(() => ScreenBackPresses++, false);
+        Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance()
+            .Play(Velk.Service.Pellimor.Sound.SoundUtility.BGM_HOME);
     }
+
+    public override IEnumerator OnEnter()
+    {
+        yield return base.OnEnter();
+        if (UIEventManager.Instance is { } events)
+            events.shouldExecute = true;
+    }
+
+    public override IEnumerator OnExit()
+    {
+        if (UIEventManager.Instance is { } events)
+            events.shouldExecute = false;
+        yield return base.OnExit();
+    }
+
+    public static void Count() => Clicks++;
+
+    /// <summary>Three notices: two for this camp, which show one after the other, and one for the market.</summary>
+    public static void PostNotices()
+    {
+        var events = UIEventManager.Instance!;
+        events.Add(new CampNotice("Muster at noon", SceneType.Home));
+        events.Add(new CampNotice("Market prices", SceneType.Shop));
+        events.Add(new CampNotice("Watch rota", SceneType.Home));
+    }
+
+    /// <summary>An exception escaping a button's handler, as a fault in any screen would.</summary>
+    public static void Break() => throw new InvalidOperationException("the camp's well ran dry");
 
     public void OpenQuestion()
     {
@@ -74,7 +107,7 @@ public sealed class DialogsFixtureScene(string label) : BaseScene<DialogsFixture
     public void ChangeScene()
     {
         var manager = GameSceneManager.Instance!;
-        manager.Fade(new DialogsFixtureScene("second"), SceneChangeUtility.FADE_INTERVAL, true);
+        manager.Fade(new DialogsFixtureScene("second", SceneType.Shop), SceneChangeUtility.FADE_INTERVAL, true);
         manager.Fade(new DialogsFixtureScene("ignored"), SceneChangeUtility.FADE_INTERVAL, true);
     }
 }

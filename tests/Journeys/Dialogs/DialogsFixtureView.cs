@@ -1,4 +1,5 @@
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 
 namespace Velk.Tests.Journeys.Dialogs;
@@ -16,6 +17,15 @@ public sealed class DialogsFixtureView : PellimorViewController
     private Button changeButton = null!;
 
     [Bound]
+    private Button crashButton = null!;
+
+    [Bound]
+    private UIButton counterButton = null!;
+
+    [Bound]
+    private Button noticeButton = null!;
+
+    [Bound]
     private Text sceneLabel = null!;
 
     public void Bind(DialogsFixtureScene scene)
@@ -24,16 +34,36 @@ public sealed class DialogsFixtureView : PellimorViewController
         questionButton.Clicked += scene.OpenQuestion;
         stackButton.Clicked += scene.OpenStack;
         changeButton.Clicked += scene.ChangeScene;
+        crashButton.Clicked += DialogsFixtureScene.Break;
+        counterButton.onClickAction = DialogsFixtureScene.Count;
+        noticeButton.Clicked += DialogsFixtureScene.PostNotices;
+        StartRoutine(Pulse());
+    }
+
+    // A routine of the screen's own, so that a restart that doubled routines would show.
+    private System.Collections.IEnumerator Pulse()
+    {
+        while (true)
+        {
+            sceneLabel.Color = sceneLabel.Color with
+            {
+                a = 0.75f + 0.25f * MathF.Sin((float)Velk.Engine.World.Current.Time.Time * 2f),
+            };
+            yield return null;
+        }
     }
 
     public const string Template = """
         <Object name="dialogsFixture" widget="Canvas,CanvasGroup,DialogsFixtureView" anchor="stretch">
           <Image name="backdrop" anchor="stretch" color="#22345C" />
           <Title name="sceneLabel" anchor="top" pos="0,-48" size="1200,80" />
-          <Column anchor="center" size="560,400" gap="32">
+          <Column anchor="center" size="560,760" gap="28">
             <Button name="questionButton" style="Primary" text="Ask a question" size="520,96" />
             <Button name="stackButton" style="Normal" text="Stack two dialogs and a popup" size="520,96" />
             <Button name="changeButton" style="Normal" text="Travel to the next camp" size="520,96" />
+            <Button name="counterButton" widget="UIButton" style="Normal" text="Ring the bell" size="520,96" />
+            <Button name="noticeButton" style="Normal" text="Post the notices" size="520,96" />
+            <Button name="crashButton" style="Danger" text="Break something" size="520,96" />
           </Column>
         </Object>
         """;

@@ -14,14 +14,14 @@ public sealed class DialogsJourney : Journey
         world.MakeCurrent();
         UIRuntime.Install(world);
         KitTheme.Install();
-        if (Directory.Exists(ContentLocation.ResourcesRoot))
-            Resources.AddRoot(ContentLocation.ResourcesRoot);
+        BuiltInResources.Install();
         Resources.AddRoot(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
         Resources.Register(
             UIManager.TemplatePath(DialogsFixtureScene.ViewName),
             Template.Parse(DialogsFixtureView.Template, "dialogsFixture.xml")
         );
         DialogsFixtureScene.Answers.Clear();
+        DialogsFixtureMain.ResetCounts();
         GameStartup.Run(world, main => main.AddComponent<DialogsFixtureMain>());
     }
 
@@ -96,6 +96,83 @@ public sealed class DialogsJourney : Journey
             }
         );
         yield return new(
+            "a click sounds and acts once, and dragging off cancels it",
+            () =>
+            {
+                Playing(UIButton.DefaultSe);
+                game.Tap("counterButton");
+                game.Frames(2);
+                Expect(DialogsFixtureScene.Clicks == 1, "one click, one ring");
+                Expect(Playing(UIButton.DefaultSe) == 1, "the click sounded once");
+                game.Drag("counterButton", new System.Numerics.Vector2(0, -400));
+                game.Frames(2);
+                Expect(DialogsFixtureScene.Clicks == 1, "a press dragged off the button did nothing");
+            }
+        );
+        yield return new(
+            "a dialog opens with its sound and a double click on its button acts once",
+            () =>
+            {
+                Answers.Clear();
+                Playing(DialogOpenSound);
+                game.Tap("questionButton");
+                game.Frames(1);
+                Expect(Playing(DialogOpenSound) == 1, "the dialog sounded as it opened");
+                game.WaitUntil(() => IsActive(Dialog()), "the question opening");
+                var yes = game.ScreenPointOf("decideButton");
+                game.TapAt(yes);
+                game.TapAt(yes);
+                game.WaitUntil(() => Dialog() is null, "the question closing");
+                game.Frames(5);
+                Expect(Answers.SequenceEqual(["yes"]), $"answered once, not {string.Join(",", Answers)}");
+            }
+        );
+        yield return new(
+            "queued presentations run one at a time, only in their own scenes",
+            () =>
+            {
+                CampNotice.Shown.Clear();
+                game.Tap("noticeButton");
+                game.WaitUntil(() => IsActive(Dialog("Muster at noon")), "the first notice");
+                game.Frames(30);
+                Expect(CampNotice.Shown.SequenceEqual(["Muster at noon"]), "the second waits for the first");
+                game.Shot("the first of two notices");
+                game.PressBack();
+                game.WaitUntil(() => IsActive(Dialog("Watch rota")), "the second notice");
+                game.PressBack();
+                game.WaitUntil(() => Dialog("Watch rota") is null, "the second notice closing");
+                game.Frames(30);
+                Expect(
+                    CampNotice.Shown.SequenceEqual(["Muster at noon", "Watch rota"]),
+                    "the market's notice waits for the market"
+                );
+            }
+        );
+        yield return new(
+            "the layout holds at 4:3 and 21:9",
+            () =>
+            {
+                foreach (var (width, height, label) in new[] { (1440, 1080, "4:3"), (2520, 1080, "21:9") })
+                {
+                    game.Host.Services.PixelWidth = width;
+                    game.Host.Services.PixelHeight = height;
+                    game.Frames(3);
+                    foreach (var name in new[] { "questionButton", "crashButton", "sceneLabel" })
+                    {
+                        var rect = game.Locate(game.WaitFor(name))!.Value;
+                        Expect(
+                            rect.Min.X >= 0 && rect.Min.Y >= 0 && rect.Max.X <= width && rect.Max.Y <= height,
+                            $"{name} lies on the {label} screen"
+                        );
+                    }
+                    game.Shot("the camp at " + label);
+                }
+                game.Host.Services.PixelWidth = 1280;
+                game.Host.Services.PixelHeight = 720;
+                game.Frames(3);
+            }
+        );
+        yield return new(
             "travelling fades through black and ignores a second request",
             () =>
             {
@@ -108,8 +185,69 @@ public sealed class DialogsJourney : Journey
                 game.WaitUntil(() => !GameSceneManager.Instance!.IsChangingScene, "the change finishing");
                 var scene = (DialogsFixtureScene)GameSceneManager.Instance!.currentScene!;
                 Expect(scene.Label == "second", "the first request won");
+                game.WaitUntil(() => IsActive(Dialog("Market prices")), "the market's notice in the market");
+                game.PressBack();
+                game.WaitUntil(() => Dialog("Market prices") is null, "the market's notice closing");
                 game.WaitFor("questionButton");
             }
         );
+        yield return new(
+            "an exception shows error 1001 and its reboot restarts with nothing doubled",
+            () =>
+            {
+                game.Frames(10);
+                var before = Census();
+                game.ExpectCrashes(1);
+                game.ExpectLoggedErrors(1);
+                game.Tap("crashButton");
+                game.WaitFor("popup_ok");
+                game.Frames(10);
+                game.Shot("the crash popup");
+                Expect(SceneObjectsNamed("popup_ok") == 1, "one crash, one popup");
+                game.Tap("popup_ok");
+                game.WaitUntil(() => DialogsFixtureMain.Starts == 2, "the restart");
+                game.WaitFor("questionButton");
+                game.Frames(10);
+                var after = Census();
+                Expect(
+                    after.Views == 1
+                        && after.Mains == 1
+                        && after.Sounds <= before.Sounds
+                        && after.Routines <= before.Routines,
+                    $"after the restart {after}, before it {before}"
+                );
+                game.Shot("the camp after the restart");
+            }
+        );
+    }
+
+    private const string DialogOpenSound = ModalWindowBase<ModalWindowTypeX>.OpenSound;
+
+    // How many of a sound effect are placed; the count stops them, so that the next count starts from none.
+    private static int Playing(string name)
+    {
+        var engine = Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance();
+        var count = 0;
+        while (engine.StopSE(name, false, 0f))
+            count++;
+        return count;
+    }
+
+    private static int SceneObjectsNamed(string name) =>
+        Velk.Engine.World.Current.SceneManager.AllRoots().Sum(root => CountNamed(root, name));
+
+    private static int CountNamed(SceneObject root, string name) =>
+        (string.Equals(root.Name, name, StringComparison.OrdinalIgnoreCase) && root.ActiveInHierarchy ? 1 : 0)
+        + root.Transform.Children.Sum(child => CountNamed(child.SceneObject, name));
+
+    // What a restart must not double: the screen's views, the running routines and the placed sounds.
+    private static (int Views, int Routines, int Sounds, int Mains) Census()
+    {
+        var world = Velk.Engine.World.Current;
+        var views = SceneObjectsNamed(DialogsFixtureScene.ViewName);
+        var routines = world.Routines.Count;
+        var sounds = Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.GetAllPlayChannelCount() ?? 0;
+        var mains = world.SceneManager.AllRoots().Sum(r => r.GetComponentsInChildren<GameMain>().Length);
+        return (views, routines, sounds, mains);
     }
 }

@@ -11,13 +11,21 @@ public static class JourneyRunner
     {
         var (width, height) = journey.ScreenSize;
         using var host = new HeadlessHost(width, height) { Drawing = shotsFolder is not null };
-        using var capture = shotsFolder is not null ? new OffscreenCapture(width, height) : null;
+        var capture = shotsFolder is not null ? new OffscreenCapture(width, height) : null;
         using var game = new JourneyDriver(host);
         var shots = 0;
         if (capture is not null)
             game.ShotTaken += (label, list) =>
             {
                 shots++;
+                // A journey may resize the screen (aspect ratios): the picture follows it.
+                var (w, h) = (host.Services.PixelWidth, host.Services.PixelHeight);
+                if ((w, h) != (width, height))
+                {
+                    capture.Dispose();
+                    capture = new OffscreenCapture(w, h);
+                    (width, height) = (w, h);
+                }
                 var file = Path.Combine(shotsFolder!, $"{shots:D2}-{FileNameOf(label)}.png");
                 OffscreenCapture.WritePng(file, capture.Draw(list), width, height);
             };
@@ -41,6 +49,10 @@ public static class JourneyRunner
         {
             output.WriteLine($"journey {journey.Name} failed at '{step}': {e.Message}");
             return 1;
+        }
+        finally
+        {
+            capture?.Dispose();
         }
         output.WriteLine(
             $"journey {journey.Name} passed" + (capture is not null ? $", {shots} shots in {shotsFolder}" : "")

@@ -81,19 +81,19 @@ public sealed partial class HomeController : PellimorViewController
         lockIconSub?.SetActive(false);
         if (footer is not null)
         {
-            HomeLocks.Apply(footer.openGuild, HomeFeature.Guild);
-            HomeLocks.Apply(footer.openGacha, HomeFeature.CharaGacha);
-            HomeLocks.Apply(footer.openEvent, HomeFeature.Event);
-            HomeLocks.Apply(footer.openExpedition, HomeFeature.Expedition);
-            HomeLocks.Apply(footer.openMulti, HomeFeature.Multi);
+            HomeLocks.Apply(footer.openGuild, TutorialManager.FunctionType.Guild);
+            HomeLocks.Apply(footer.openGacha, TutorialManager.FunctionType.CharaGacha);
+            HomeLocks.Apply(footer.openEvent, TutorialManager.FunctionType.Event);
+            HomeLocks.Apply(footer.openExpedition, TutorialManager.FunctionType.Expedition);
+            HomeLocks.Apply(footer.openMulti, TutorialManager.FunctionType.Multi);
             footer.openMulti?.SceneObject.Transform.Parent?.SceneObject.SetActive(false);
         }
         if (subMenuDeck is not null)
         {
-            HomeLocks.Apply(subMenuDeck.goCharaUpgrade, HomeFeature.CharaUpgrade);
-            HomeLocks.Apply(subMenuDeck.goWeaponUpgrade, HomeFeature.WeaponUpgrade);
-            HomeLocks.Apply(subMenuDeck.goWeaponEvolve, HomeFeature.WeaponEvolve);
-            HomeLocks.Apply(subMenuDeck.goWeaponSale, HomeFeature.WeaponSale);
+            HomeLocks.Apply(subMenuDeck.goCharaUpgrade, TutorialManager.FunctionType.CharaUpgrade);
+            HomeLocks.Apply(subMenuDeck.goWeaponUpgrade, TutorialManager.FunctionType.WeaponUpgrade);
+            HomeLocks.Apply(subMenuDeck.goWeaponEvolve, TutorialManager.FunctionType.WeaponEvolve);
+            HomeLocks.Apply(subMenuDeck.goWeaponSale, TutorialManager.FunctionType.WeaponSale);
         }
         // TODO(tutorial): the footer's new-feature marks from Brisal.TutorialManager.IsNewFunction.
     }

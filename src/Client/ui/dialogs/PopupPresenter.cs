@@ -36,7 +36,11 @@ public sealed class PopupPresenter : IPopupPresenter
     {
         if (UIManager.instance.GetView(Popup.ViewName, instanceName) is not PopupController popup)
             return;
-        popup.Widget.genericButton.SceneObject.SetActive(show);
+        var button = popup.Widget.genericButton;
+        button.SceneObject.SetActive(show);
+        PopupController.SetLabel(button, Master.MasterText.Localize("button_label_inquiry"));
+        // TODO(webview): UIUtility.OpenInquiry, hiding the popup until the page closes; until then the button is greyed.
+        button.Interactable = false;
         popup.onGeneric += onPress;
     }
 

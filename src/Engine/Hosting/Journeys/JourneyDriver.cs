@@ -15,6 +15,7 @@ public sealed partial class JourneyDriver : IDisposable
     private readonly MemoryLogSink log = new();
     private readonly List<string> crashes = [];
     private int knownErrors;
+    private int knownCrashes;
 
     public JourneyDriver(HeadlessHost host)
     {
@@ -80,11 +81,14 @@ public sealed partial class JourneyDriver : IDisposable
     /// <summary>Errors logged so far that the journey expected, so they do not fail it (a test of an error popup).</summary>
     public void ExpectLoggedErrors(int count) => knownErrors += count;
 
+    /// <summary>Exceptions the journey provokes on purpose (a test of the crash popup), so they do not fail it.</summary>
+    public void ExpectCrashes(int count) => knownCrashes += count;
+
     /// <summary>Fails on any unexpected logged error or escaped exception since the journey began.</summary>
     public void CheckHealth()
     {
-        if (crashes.Count > 0)
-            throw new JourneyFailure($"the game threw: {crashes[0]}");
+        if (crashes.Count > knownCrashes)
+            throw new JourneyFailure($"the game threw: {crashes[knownCrashes]}");
         var errors = log.Errors;
         if (errors.Length > knownErrors)
             throw new JourneyFailure($"an error was logged: {errors[knownErrors].Message}");
