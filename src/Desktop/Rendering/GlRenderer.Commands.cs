@@ -82,6 +82,7 @@ public sealed partial class GlRenderer
             program.Location("u_VertexRedTint"),
             material.Shader.Contains("Building", StringComparison.Ordinal) ? 1 : 0
         );
+        program.SetInt(program.Location("u_SilhouetteBody"), recipe.Silhouette ? 1 : 0);
         var time = program.Location("u_Time");
         if (time >= 0)
             gl.Uniform1(time, (float)Time);

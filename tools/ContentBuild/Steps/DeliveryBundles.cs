@@ -47,6 +47,8 @@ public static class DeliveryBundles
         foreach (var archive in Soldiers.SoldierBundles.Plan(context))
             yield return archive;
         yield return Soldiers.EffectArchive.Plan();
+        foreach (var model in Models.ModelBundles.Plan(context))
+            yield return model;
         foreach (var folder in folders)
         {
             if (folder.Length <= DeliveryStep.Source.Length)
