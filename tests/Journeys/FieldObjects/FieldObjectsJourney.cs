@@ -44,11 +44,12 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 20f;
-        camera.NearClip = 1f;
-        camera.FarClip = 1280f;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 1000f;
         camera.BackgroundColor = Color.Html("#22345C");
         Ground();
         this.eye = eye.Transform;
+        FieldBattle.Aim(eye.Transform, new Vector3(10, 0, 20));
     }
 
     private void Load<W>(string json)
@@ -77,6 +78,14 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             var template = model.Instantiate();
             template.Name = name;
             template.AddComponent<Animator>().Controller = controller;
+            // Battle bodies use the body shader that shows a silhouette through walls, white until a side is chosen.
+            foreach (var body in template.GetComponentsInChildren<SkinnedMeshRenderer>(true))
+                if (body.SharedMaterial is { } material)
+                {
+                    var battle = new Material(material) { Shader = ShaderNames.SilhouetteOnHide };
+                    battle.SetColor("_BaseColor", Color.White);
+                    body.SharedMaterial = battle;
+                }
             // Kept out of sight: only its copies stand on the field.
             template.Transform.LocalPosition = new Vector3(0, -500f, 0);
             built[name] = template;
@@ -88,13 +97,13 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     {
         var ground = new SceneObject("ground");
         var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = Meshes.Box();
+        renderer.Mesh = Meshes.Disc(48);
         var material = new Material(ShaderNames.ToonOutline, "ground");
         material.SetColor("_BaseColor", Color.Html("#6E8A4A"));
         material.SetFloat("_OutlineWidth", 0f);
         renderer.SharedMaterial = material;
-        ground.Transform.LocalPosition = new Vector3(30, -0.5f, 20);
-        ground.Transform.LocalScale = new Vector3(60, 1, 40);
+        ground.Transform.LocalPosition = new Vector3(30, 0f, 20);
+        ground.Transform.LocalScale = new Vector3(90, -1, 90);
     }
 
     private static MapEngine Engine => MapEngine.SharedInstance();
@@ -114,6 +123,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             "the party stands on the field with its models, and a missing model is logged while play goes on",
             () =>
             {
+                game.Shot("before");
                 game.ExpectLoggedErrors(1);
                 battle = new SceneObject("FieldBattle").AddComponent<FieldBattle>();
                 battle.Eye = eye;
