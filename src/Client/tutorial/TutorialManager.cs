@@ -77,6 +77,7 @@ public static partial class TutorialManager
             .Distinct()
             .Order()
             .ToList();
+        BuildProgressBits();
         var player = GameDataManager.Instance?.player;
         progressBasic = GetRecoveryPoint(player is null ? 0 : (int)player.basicTutorial.progress);
         if (progressBasic > 100)
@@ -103,6 +104,10 @@ public static partial class TutorialManager
     }
 
     public static bool IsAgreementPassed() => progressBasic > 199;
+
+    public static bool ShouldShowLoginBonus() => progressBasic > 403;
+
+    public static bool IsEndGachaTutorial() => progressBasic > 403;
 
     public static bool IsEndBasicTutorial() => progressBasic > 399;
 

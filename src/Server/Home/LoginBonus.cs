@@ -2,17 +2,12 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>The login bonus courses; none is running, so every course stands at 0.</summary>
+/// <summary>The login bonus courses that are running; none is yet, so the answer names none.</summary>
 public sealed class LoginBonus : Endpoint<RequestBase>
 {
-    private static readonly string[] Courses = ["beginner", "week", "total", "special1", "special2", "special3"];
-
-    // TODO(rewards): advance the courses once a Japan-time day and deliver their presents.
-    protected override JsonObject Handle(CommandContext context, RequestBase request)
-    {
-        var courses = new JsonObject();
-        foreach (var course in Courses)
-            courses[course] = new JsonObject { ["progress"] = 0, ["message"] = "" };
-        return new JsonObject { ["loginBonus"] = courses };
-    }
+    // A course the answer names must stand on one of its days: the client looks its step up in the master table,
+    // and there is no day 0. A course that is not running is left out.
+    // TODO(rewards): name the running courses at their day once a Japan-time day passes and deliver their presents.
+    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
+        new() { ["loginBonus"] = new JsonObject() };
 }

@@ -1,8 +1,11 @@
 using Velk.Engine;
 using Velk.Service.Brisal;
+using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.tutorial;
 
+// The progress is process-wide, and the home scene reads it.
+[Collection(SceneCollection.Name)]
 public sealed class TutorialManagerTests
 {
     [Theory]

@@ -99,11 +99,11 @@ public sealed class DialogsJourney : Journey
             "a click sounds and acts once, and dragging off cancels it",
             () =>
             {
-                var sounds = PlacedSounds();
+                Playing(UIButton.DefaultSe);
                 game.Tap("counterButton");
                 game.Frames(2);
                 Expect(DialogsFixtureScene.Clicks == 1, "one click, one ring");
-                Expect(PlacedSounds() == sounds + 1, "the click sounded once");
+                Expect(Playing(UIButton.DefaultSe) == 1, "the click sounded once");
                 game.Drag("counterButton", new System.Numerics.Vector2(0, -400));
                 game.Frames(2);
                 Expect(DialogsFixtureScene.Clicks == 1, "a press dragged off the button did nothing");
@@ -114,10 +114,10 @@ public sealed class DialogsJourney : Journey
             () =>
             {
                 Answers.Clear();
-                var sounds = PlacedSounds();
+                Playing(DialogOpenSound);
                 game.Tap("questionButton");
                 game.Frames(1);
-                Expect(PlacedSounds() > sounds, "the dialog sounded as it opened");
+                Expect(Playing(DialogOpenSound) == 1, "the dialog sounded as it opened");
                 game.WaitUntil(() => IsActive(Dialog()), "the question opening");
                 var yes = game.ScreenPointOf("decideButton");
                 game.TapAt(yes);
@@ -221,8 +221,17 @@ public sealed class DialogsJourney : Journey
         );
     }
 
-    private static int PlacedSounds() =>
-        Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.GetAllPlayChannelCount() ?? 0;
+    private const string DialogOpenSound = ModalWindowBase<ModalWindowTypeX>.OpenSound;
+
+    // How many of a sound effect are placed; the count stops them, so that the next count starts from none.
+    private static int Playing(string name)
+    {
+        var engine = Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance();
+        var count = 0;
+        while (engine.StopSE(name, false, 0f))
+            count++;
+        return count;
+    }
 
     private static int SceneObjectsNamed(string name) =>
         Velk.Engine.World.Current.SceneManager.AllRoots().Sum(root => CountNamed(root, name));

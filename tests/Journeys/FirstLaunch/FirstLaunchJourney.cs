@@ -189,8 +189,46 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 game.Shot("home");
             }
         );
-        // TODO(title): a later start that shows id and version and leads home in one tap; the restarted start does
-        // not reach home yet.
+        yield return new(
+            "a later start shows id and version and one tap leads home",
+            () =>
+            {
+                // Again on this start: the battle library's master text, the two movies and the home banner.
+                game.ExpectLoggedErrors(4);
+                PellimorMain.Instance!.Restart(false);
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene
+                                is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
+                        ),
+                    "tap to start again",
+                    3000
+                );
+                var view = (GameSceneManager.Instance!.currentScene as TitleScene)!.View!;
+                Expect(view.Information.userId.Value.StartsWith("ID:", StringComparison.Ordinal), "the id shows");
+                Expect(view.Information.version.Value == "Ver.1.2.7", "the version shows");
+                game.Shot("later-start");
+                game.Tap("titleTapToStartButton");
+                Expect(Dialog("terms") is null, "no terms question once agreed");
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
+                    "home",
+                    3000
+                );
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            UIManager.instance.GetView(HomeController.ViewName) is HomeController home
+                            && home.SceneObject.ActiveInHierarchy
+                        ),
+                    "the home view",
+                    3000
+                );
+                game.Frames(30);
+                game.Shot("home-again");
+            }
+        );
     }
 
     public void Dispose()

@@ -16,7 +16,7 @@ public sealed class DeliveryStep : IContentStep
 
     public string Name => "delivery";
 
-    public int Version => 1;
+    public int Version => 2;
 
     public static string Root => Path.Combine(BuildVersion.GetCdnVersionPath(), AssetBundleManager.GetTarget());
 

@@ -22,14 +22,14 @@ public sealed class UtilHelper : Component
         if (DoGC)
         {
             DoGC = false;
-            // TODO(toast): show the toast "Do GC".
+            Toast.SharedInstance()?.PopupMessage("Do GC");
             for (var i = 0; i < Collections; i++)
                 GC.Collect();
         }
         if (DoUnloadUnusedAssets)
         {
             DoUnloadUnusedAssets = false;
-            // TODO(toast): show the toast "Do UnloadUnusedAssets".
+            Toast.SharedInstance()?.PopupMessage("Do UnloadUnusedAssets");
             Resources.UnloadUnused();
         }
     }

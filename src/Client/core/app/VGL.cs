@@ -26,6 +26,6 @@ public static class VGL
 
     public static void ToastError(string message)
     {
-        // TODO(toast): Toast.SharedInstance().PopupMessage(message) in yellow.
+        Velk.Service.Pellimor.Toast.SharedInstance()?.PopupMessage(message, Velk.Engine.Color.Yellow);
     }
 }

@@ -162,6 +162,7 @@ public partial class PellimorMain : GameMain
     {
         // TODO(battle): destroy the simulation instance when one exists.
         // TODO(social): LocalPushNotification.GoToBackground().
+        Toast.OnApplicationQuit();
         base.OnApplicationQuit();
     }
 

@@ -81,21 +81,28 @@ public sealed partial class HomeController : PellimorViewController
         lockIconSub?.SetActive(false);
         if (footer is not null)
         {
-            HomeLocks.Apply(footer.openGuild, HomeFeature.Guild);
-            HomeLocks.Apply(footer.openGacha, HomeFeature.CharaGacha);
-            HomeLocks.Apply(footer.openEvent, HomeFeature.Event);
-            HomeLocks.Apply(footer.openExpedition, HomeFeature.Expedition);
-            HomeLocks.Apply(footer.openMulti, HomeFeature.Multi);
+            FooterLock(footer.badgeGacha, footer.openGacha, TutorialManager.FunctionType.CharaGacha);
+            FooterLock(footer.badgeGuild, footer.openGuild, TutorialManager.FunctionType.Guild);
+            FooterLock(footer.badgeEvent, footer.openEvent, TutorialManager.FunctionType.Event);
+            FooterLock(footer.badgeExpedition, footer.openExpedition, TutorialManager.FunctionType.Expedition);
+            footer.badgeMulti?.SetActive(TutorialManager.IsNewFunction(TutorialManager.FunctionType.Multi));
             footer.openMulti?.SceneObject.Transform.Parent?.SceneObject.SetActive(false);
+            footer.badgeStory?.SetActive(false);
+            footer.badgeDeck?.SetActive(false);
         }
         if (subMenuDeck is not null)
         {
-            HomeLocks.Apply(subMenuDeck.goCharaUpgrade, HomeFeature.CharaUpgrade);
-            HomeLocks.Apply(subMenuDeck.goWeaponUpgrade, HomeFeature.WeaponUpgrade);
-            HomeLocks.Apply(subMenuDeck.goWeaponEvolve, HomeFeature.WeaponEvolve);
-            HomeLocks.Apply(subMenuDeck.goWeaponSale, HomeFeature.WeaponSale);
+            HomeLocks.Apply(subMenuDeck.goCharaUpgrade, TutorialManager.FunctionType.CharaUpgrade);
+            HomeLocks.Apply(subMenuDeck.goWeaponUpgrade, TutorialManager.FunctionType.WeaponUpgrade);
+            HomeLocks.Apply(subMenuDeck.goWeaponEvolve, TutorialManager.FunctionType.WeaponEvolve);
+            HomeLocks.Apply(subMenuDeck.goWeaponSale, TutorialManager.FunctionType.WeaponSale);
         }
-        // TODO(tutorial): the footer's new-feature marks from Brisal.TutorialManager.IsNewFunction.
+    }
+
+    private static void FooterLock(SceneObject? badge, UIButton? button, TutorialManager.FunctionType type)
+    {
+        badge?.SetActive(TutorialManager.IsNewFunction(type));
+        HomeLocks.Apply(button, type);
     }
 
     public void UpdateMissisonBadge(int value)

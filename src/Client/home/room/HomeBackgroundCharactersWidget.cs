@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.ServerAPI;
 
@@ -13,19 +14,34 @@ public sealed partial class HomeBackgroundCharactersWidget : Component
 {
     private static readonly int[] CatSerifIds = [99999901, 99999902, 99999903];
 
+    [Bound(Optional = true)]
     public UIHomeBackgroundStandingCharacter? baseStandingCharacter;
+
+    [Bound(Optional = true)]
     public UIHomeBackgroundStandingCharacter? baseStandingCharacterBack;
+
+    [Bound(Optional = true)]
     public UIHomeBackgroundStandingCharacter? inFrontofDeskStandingCharacter;
     public List<Transform> frontPositionList = [];
     public List<Transform> backPositionList = [];
     public List<Transform> backConversationPositionList = [];
     public List<Transform> InFrontOfDeskPositionList = [];
+
+    [Bound(Optional = true)]
     public UIHomeBackgroundStandingCharacter? Quillimot;
+
+    [Bound(Optional = true)]
     public Transform? QuillimotPosition;
+
+    [Bound(Optional = true)]
     public UIHomeBackgroundBalloon? QuillimotBalloon;
+
+    [Bound(Optional = true)]
     public UIHomeBackgroundBalloon? baseBalloon;
     public List<Transform> frontBalloonPositionList = [];
     public List<Transform> backBalloonPositionList = [];
+
+    [Bound(Optional = true)]
     public SceneObject? centerPresentIcon;
     public List<SceneObject> frontPresentIconList = [];
     public List<SceneObject> backPresentIconList = [];
@@ -43,6 +59,7 @@ public sealed partial class HomeBackgroundCharactersWidget : Component
     public void Init(HomeBackgroundBalloonsWidget? backgroundBalloonsWidget, DialogueInfo.Response? info)
     {
         dialogueInfo = info;
+        CollectPlaces();
         var slots = Enumerable.Range(0, NUM_CHARACTER_SLOTS).Select(_ => new SlotInfo()).ToArray();
         Slots = slots;
         centerPresentIcon?.SetActive(false);

@@ -16,14 +16,22 @@ public sealed partial class UIHomeBackgroundBalloon : Component
     public const float CENTER_AREA = 200f;
     private const float EdgeShift = 230f;
 
+    [Bound(Optional = true)]
     public UIImage? balloonCenter;
+
+    [Bound(Optional = true)]
     public UIImage? balloonRight;
+
+    [Bound(Optional = true)]
     public UIImage? balloonLeft;
+
+    [Bound(Optional = true)]
     public UIText? balloonText;
 
     /// <summary>The copy of the line whose visible count the typing raises.</summary>
     public Velk.Engine.UI.Text? balloonNovelText;
 
+    [Bound(Optional = true)]
     public SceneObject? balloonPosition;
 
     private int index;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
@@ -16,7 +17,10 @@ public sealed partial class UIHomeBackgroundStandingCharacter : Component
     public const float TALK_SEC = 5f;
     private const float TapDelay = 0.15f;
 
+    [Bound(Optional = true)]
     public UIImage? image;
+
+    [Bound(Optional = true)]
     public UIButton? button;
 
     private UIHomeBackgroundBalloon? balloonTarget;
@@ -133,7 +137,11 @@ public sealed partial class UIHomeBackgroundStandingCharacter : Component
         if (loadPose is not null)
             loadPose(image, name, bundle);
         else
+        {
+            // A copy of a template keeps the template's picture name, which would win over this one.
+            image.SetImageName(name);
             image.LoadAssetBundleImageWithLoading(name, bundle);
+        }
     }
 
     public void SetLink(UIHomeBackgroundStandingCharacter? link) => linked = link;

@@ -76,7 +76,7 @@ public sealed partial class BrisalHomeScene
 
     private void ShowHome()
     {
-        if (HomeLocks.IsUnlocked(HomeFeature.Mission))
+        if (HomeLocks.IsUnlocked(TutorialManager.FunctionType.Mission))
             CurrentPlayer?.GetMissionBadge(
                 (_, badge) =>
                 {
@@ -84,7 +84,7 @@ public sealed partial class BrisalHomeScene
                         homeController!.UpdateMissisonBadge(badge.total);
                 }
             );
-        if (HomeLocks.IsUnlocked(HomeFeature.PresentBox))
+        if (HomeLocks.IsUnlocked(TutorialManager.FunctionType.PresentBox))
             CurrentPlayer?.GetPresentCount(
                 (_, count) =>
                 {

@@ -67,7 +67,16 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
             sceneViews[TitleController.ViewName] = view;
             titleController = view;
         }
-        // TODO(loading): open "commonLoading" as the loader (Init(true, false, true), black texts, order 9010, hidden).
+        if (UIManager.instance.AddView(CommonLoadingController.ViewName) is CommonLoadingController loader)
+        {
+            // Kept ready behind the frame for the phases that show a gauge of their own.
+            loader.Init(true, false, true);
+            loader.SetFontColor(Color.Black, Color.Black);
+            if (loader.canvas is { } loaderCanvas)
+                loaderCanvas.SortingOrder = (int)UICanvasSortOrder.TitleLoadBar;
+            loader.Hide();
+            sceneViews[CommonLoadingController.ViewName] = loader;
+        }
         progressingLoader = Routine.Manual(ProgresssingLoader());
         prevInitializedStatus = 0;
         state = State.WaitForAuthentication;
@@ -91,7 +100,10 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
         }
         if (LocalizeUtility.Sku == SkuType.Eu)
         {
-            // TODO(title): the consent check (reachability first, then until it reports finished).
+            var consent = new GDPRConsentCheck();
+            yield return consent.Run();
+            while (!consent.Finished)
+                yield return null;
         }
         yield return CoroutineInputPlayerName();
         state = State.StartLoadingCompletion;
@@ -109,7 +121,7 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
         state = State.ShowTapToStart;
         titleController?.ShowTapToStart();
         state = State.WaitForTapToStart;
-        // TODO(tutorial): the older tutorial manager's Init().
+        Tutorial.TutorialManager.Init();
         yield return null;
         var player = GameDataManager.Instance?.player;
         player?.LoadWeapons(null);
@@ -148,7 +160,7 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
     {
         if (state != State.WaitForTapToStart || battleInfo is not null)
             return;
-        // TODO(title): Toast.ClearMessages().
+        Toast.SharedInstance()?.ClearMessages();
         if (IsTermsOfServiceAgreed)
         {
             PellimorSoundEngine.Current?.Play(SoundUtility.SE_UI_BUTTON_START);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velk.Engine;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.ServerAPI;
@@ -26,7 +27,7 @@ public sealed partial class AccountTransfer
                 break;
             case "transfer":
                 ClearEvents();
-                // TODO(transfer-dialogs): open "exec" with SetDataInheritingExecutionMode("", "", OnDecideTransfer, OnCancel, OnClose).
+                Dialog("exec")?.SetDataInheritingExecutionMode("", "", OnDecideTransfer, OnCancel, OnClose);
                 SwitchTo(StateTransfer);
                 break;
         }
@@ -61,7 +62,13 @@ public sealed partial class AccountTransfer
             return;
         }
         ClearEvents();
-        // TODO(transfer-dialogs): open "setting" with SetDataInheritingSettingMode(vglMigrationCode, OnSetPassword, OnCancel, OnClose).
+        Dialog("setting")
+            ?.SetDataInheritingSettingMode(
+                vglMigrationCode,
+                (_, password, confirm) => OnSetPassword(password, confirm),
+                OnCancel,
+                OnClose
+            );
         SwitchTo(StateSettingsInputPassword);
     }
 
@@ -226,7 +233,20 @@ public sealed partial class AccountTransfer
             return;
         }
         ClearEvents();
-        // TODO(transfer-dialogs): open "execConfirm" with SetDataInheritingExecutionConfirmMode(code, password, this device's and the taken-over account, OnDecide, OnCancel, OnClose).
+        var here = AccountHere;
+        Dialog("execConfirm")
+            ?.SetDataInheritingExecutionConfirmMode(
+                vglMigrationCode,
+                vglPassword1,
+                ServerEnvironment.Localize("modal_title_data_inheriting_execution"),
+                here.Id,
+                here.Name,
+                TakenOverId,
+                newUserName,
+                (_, _) => OnConfirm(),
+                OnCancel,
+                OnClose
+            );
         SwitchTo(StateTransferConfirm);
     }
 
@@ -235,6 +255,19 @@ public sealed partial class AccountTransfer
         (PellimorMain.Instance?.UserId ?? Player.UserId, GameDataManager.Instance?.player?.name ?? "");
 
     public (string? Id, string? Name) AccountTakenOver => (vglMigrationCodeVerifyResult?.sourceXUID, newUserName);
+
+    private int TakenOverId =>
+        int.TryParse(
+            vglMigrationCodeVerifyResult?.sourceXUID,
+            NumberStyles.None,
+            CultureInfo.InvariantCulture,
+            out var id
+        )
+            ? id
+            : 0;
+
+    private static ModalWindowTypeXController? Dialog(string instance) =>
+        UIManager.instance.AddView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
 
     private void StateTransferConfirm()
     {
@@ -255,7 +288,7 @@ public sealed partial class AccountTransfer
             () =>
             {
                 vglSuccess = true;
-                // TODO(tutorial): TutorialManager.SetProgress(tutorialProgress).
+                TutorialManager.SetProgress(tutorialProgress);
             },
             OnPlatformFailure
         );
@@ -275,7 +308,7 @@ public sealed partial class AccountTransfer
         }
         VGLK.ResetAuthorization();
         Initialize.DoAllLogins = true;
-        // TODO(tutorial): TutorialManager.TrasnferAccountProgress(tutorialProgress) marks the basic tutorial done past its end.
+        TutorialManager.TrasnferAccountProgress(tutorialProgress);
         PellimorMain.Instance?.Restart(false);
         SwitchTo(StateDone);
     }

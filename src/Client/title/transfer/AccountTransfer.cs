@@ -33,7 +33,7 @@ public sealed partial class AccountTransfer
         controller =
             Velk.Service.Common.UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "AccountTransfer")
             as ModalWindowTypeXController;
-        // TODO(transfer-dialogs): controller.SetDataInheritingMode(OnSettings, OnTransfer, OnClose) once the transfer dialogs exist.
+        controller?.SetDataInheritingMode(OnSettings, OnTransfer, OnClose);
         initState();
     }
 
@@ -118,7 +118,7 @@ public sealed partial class AccountTransfer
         )?.SetMessageOKMode(
             ServerEnvironment.Localize(FailureTitle),
             message,
-            "OK",
+            ServerEnvironment.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
             null,
             null

@@ -1,3 +1,4 @@
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.ServerAPI;
@@ -57,15 +58,18 @@ public sealed partial class AccountTransferFB
     {
         var here = PellimorMain.Instance?.UserId ?? Player.UserId;
         var hereName = GameDataManager.Instance?.player?.name ?? "";
-        // TODO(transfer-dialogs): SetDataInheritingExecutionConfirmMode(none, "", button, here, hereName, owner, newUserName) once the confirmation widget exists.
         Dialog("execConfirm")
-            ?.SetMessageYesNoMode(
-                Text("modal_title_data_inheriting_execution_confirm"),
-                hereName + " (" + here + ")\n→\n" + newUserName + " (" + owner + ")",
-                FinalWarning,
-                () => exited = true,
+            ?.SetDataInheritingExecutionConfirmMode(
+                null,
+                "",
                 Text("data_inheriting_execution_button_confirm"),
-                Text("button_label_0005")
+                here,
+                hereName,
+                owner,
+                newUserName,
+                (_, _) => FinalWarning(),
+                () => exited = true,
+                () => exited = true
             );
     }
 
@@ -90,7 +94,7 @@ public sealed partial class AccountTransferFB
             {
                 VGLK.ResetAuthorization();
                 Initialize.DoAllLogins = true;
-                // TODO(tutorial): TutorialManager.TrasnferAccountProgress(tutorialProgress) marks the basic tutorial done past its end.
+                TutorialManager.TrasnferAccountProgress(tutorialProgress);
                 PellimorMain.Instance?.Restart(false);
                 exited = true;
             },

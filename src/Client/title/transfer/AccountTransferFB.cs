@@ -177,7 +177,7 @@ public sealed partial class AccountTransferFB
             ?.SetMessageOKMode(
                 Text(titleKey),
                 localized ? text : Text(text),
-                "OK",
+                Text("button_label_0001"),
                 Popup.PopupButtonType.Major,
                 () => exited = true,
                 () => exited = true

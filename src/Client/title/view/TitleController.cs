@@ -222,10 +222,7 @@ public sealed partial class TitleController : PellimorViewController
     /// </summary>
     public void CancelTapToStart() => isTappingStart = false;
 
-    private void OpenSupport()
-    {
-        // TODO(title): open "modalWindowTypeX" and SetSupportMode(the data inheriting and social link flows).
-    }
+    private void OpenSupport() => OpenSupportMenu();
 
     protected override void Destroyed()
     {

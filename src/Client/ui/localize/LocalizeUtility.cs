@@ -25,6 +25,9 @@ public sealed class LocalizeUtility : Component
     /// <summary>Set by the host from its command line ("--language"); it wins over the system language.</summary>
     public static LanguageType? LanguageOverride { get; set; }
 
+    /// <summary>Set by the host from its command line ("--region"); the build's store region otherwise.</summary>
+    public static SkuType? RegionOverride { get; set; }
+
     /// <summary>Set by the host from the system's language tag; read once when the component initialises.</summary>
     public static string SystemLanguageTag { get; set; } = "en";
 
@@ -140,7 +143,7 @@ public sealed class LocalizeUtility : Component
 
     private void Init()
     {
-        SkuType = BuildSku;
+        SkuType = RegionOverride ?? BuildSku;
         SysLang = ParseSystemLanguage(SystemLanguageTag);
         if (SkuType is SkuType.Usa or SkuType.Eu or SkuType.Ap)
         {

@@ -13,7 +13,7 @@ public sealed class HomeControllerTests : IDisposable
 {
     private readonly DialogWorld dialogs = new();
     private readonly HomeController home;
-    private readonly Func<HomeFeature, bool> savedLocks = HomeLocks.IsUnlocked;
+    private readonly Func<TutorialManager.FunctionType, bool> savedLocks = HomeLocks.IsUnlocked;
 
     public HomeControllerTests()
     {
@@ -29,7 +29,7 @@ public sealed class HomeControllerTests : IDisposable
     [Fact]
     public void LockedFeaturesAreGreyedAndAPressExplainsWhichLock()
     {
-        HomeLocks.IsUnlocked = feature => feature == HomeFeature.Guild;
+        HomeLocks.IsUnlocked = feature => feature == TutorialManager.FunctionType.Guild;
         home.Init(new DialogueInfo.Response());
 
         Assert.True(home.footer!.openGuild!.Interactable);

@@ -24,6 +24,7 @@ public sealed class BrisalHomeSceneTests : IDisposable
     public BrisalHomeSceneTests()
     {
         DataInstance.SetValue(null, null);
+        TutorialManager.SetProgress(0);
         events = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
     }
 

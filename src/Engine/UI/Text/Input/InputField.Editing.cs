@@ -103,7 +103,8 @@ public sealed partial class InputField
 
     public void Copy()
     {
-        if (HasSelection && Host is { } host)
+        // A masked field keeps what it hides off the clipboard.
+        if (HasSelection && maskCharacter is null && Host is { } host)
             host.Clipboard = SelectedText;
     }
 

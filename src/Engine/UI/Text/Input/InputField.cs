@@ -60,6 +60,19 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
 
     public bool ReadOnly { get; set; }
 
+    /// <summary>When set, every character shows as this one, as a password field does; the value is unchanged.</summary>
+    public char? MaskCharacter
+    {
+        get => maskCharacter;
+        set
+        {
+            maskCharacter = value;
+            Refresh();
+        }
+    }
+
+    private char? maskCharacter;
+
     public bool IsFocused { get; private set; }
 
     /// <summary>Raised with the new value whenever it changes, by typing or by code.</summary>
@@ -112,7 +125,7 @@ public sealed partial class InputField : Selectable, IPointerClickHandler
     private void Refresh()
     {
         if (textComponent.IsAlive())
-            textComponent!.Value = RichText.Escape(value);
+            textComponent!.Value = maskCharacter is { } mask ? new string(mask, value.Length) : RichText.Escape(value);
         if (placeholder.IsAlive())
             placeholder!.SceneObject.SetActive(value.Length == 0);
         caretGraphic?.SetVerticesDirty();

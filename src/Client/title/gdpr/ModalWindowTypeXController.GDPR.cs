@@ -1,0 +1,34 @@
+using Velk.Service.Brisal;
+
+namespace Velk.Service.Pellimor;
+
+// The consent dialog: only its own buttons end it, and the back key does nothing while it shows.
+public sealed partial class ModalWindowTypeXController
+{
+    private static readonly DialogKindInfo gdprKind = Kind(
+        ModalWindowTypeX.Consent,
+        new("modalWindowLGDPR", typeof(ModalWindowGDPRWidget), Close: DialogCloseRule.HiddenCloseButton)
+    );
+
+    public void SetGDPRMode(int[] version, bool?[] isChecked, Action<bool?[]>? onDecide)
+    {
+        DisableOutsideButton = true;
+        GameSceneManager.Instance?.SetEnableEscapeKey(false);
+        OpenKind<ModalWindowGDPRWidget>(
+            ModalWindowTypeX.Consent,
+            "",
+            () => { },
+            body =>
+                body.Init(
+                    version,
+                    isChecked,
+                    answers =>
+                    {
+                        body.OnClose();
+                        onDecide?.Invoke(answers);
+                        Close(() => GameSceneManager.Instance?.SetEnableEscapeKey(true));
+                    }
+                )
+        );
+    }
+}

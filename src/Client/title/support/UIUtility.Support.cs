@@ -1,0 +1,35 @@
+using Velk.Engine;
+using Velk.Service.Brisal;
+
+namespace Velk.Service.Pellimor;
+
+// The support pages that open outside the game, and the transfer help.
+public static partial class UIUtility
+{
+    private static IHostServices? Host => World.Current?.GetService<IHostServices>();
+
+    /// <summary>Opens a web page in the browser; the host refuses anything but http and https.</summary>
+    public static void OpenUrl(string url) => Host?.OpenUrl(url);
+
+    /// <summary>The contact page, in the browser; the game does not wait for it.</summary>
+    public static void OpenInquiry(Action? onClose = null) => Host?.OpenUrl(PellimorConstants.HARROMILL_URL_INQUIRY);
+
+    /// <summary>The data recovery page of the running language, in the browser.</summary>
+    public static void OpenDataRecovery(Action? onClose = null) =>
+        Host?.OpenUrl(
+            LocalizeUtility.LanguageType switch
+            {
+                LanguageType.En => PellimorConstants.KRV_URL_DATA_RECOVERY_EN,
+                LanguageType.Zh => PellimorConstants.KRV_URL_DATA_RECOVERY_ZH,
+                _ => PellimorConstants.KRV_URL_DATA_RECOVERY,
+            }
+        );
+
+    /// <summary>The help page about account transfers.</summary>
+    public static void OpenFAQInheritance(Action? onClose)
+    {
+        // TODO(webview): open "modalWindowTypeX"/"webview" and SetWebViewMode(Localize("modal_title_qa"), HARROMILL_URL_FAQ_INHERITANCE, onClose).
+        Host?.OpenUrl(PellimorConstants.HARROMILL_URL_FAQ_INHERITANCE);
+        onClose?.Invoke();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class Toast
+{
+    private const float ShadowOffset = 2f;
+
+    // A shadow and a face per line, reused from frame to frame.
+    private readonly List<(Text shadow, Text face)> lines = [];
+
+    /// <summary>Where each shown line sits this frame, newest first, in screen pixels with y growing downwards.</summary>
+    public IReadOnlyList<Rect> LineRects => lineRects;
+
+    private readonly List<Rect> lineRects = [];
+
+    protected override void LateTick()
+    {
+        base.LateTick();
+        var now = (float)World.Current.Time.Time;
+        if (mMessages.Count == 0)
+        {
+            Draw(now);
+            SceneObject.SetActive(false);
+            return;
+        }
+        while (mMessages.Count > 0 && now - mMessages[0].time >= TOTAL_DURATION)
+            mMessages.RemoveAt(0);
+        var pixels = ScreenPixels();
+        if (pixels != screen)
+            FitToScreen(pixels);
+        Draw(now);
+    }
+
+    private void Draw(float now)
+    {
+        lineRects.Clear();
+        var scale = GetComponent<Canvas>()?.ScaleFactor is > 0f and var s ? s : 1f;
+        var rect = mBounds;
+        if (mMessages.Count > 0)
+            rect = rect with { y = rect.y + GetYOffset(mMessages[^1].time, now) };
+        var shown = 0;
+        for (var i = mMessages.Count - 1; i >= 0; i--, shown++)
+        {
+            var message = mMessages[i];
+            var alpha = GetAlpha(message.time, now);
+            var (shadow, face) = Line(shown);
+            face.Value = message.content;
+            face.Color = message.color.WithAlpha(alpha * message.color.a);
+            shadow.Value = face.PlainValue;
+            shadow.Color = Color.Black.WithAlpha(alpha);
+            Place(face, rect, 0f, scale);
+            Place(shadow, rect, ShadowOffset, scale);
+            lineRects.Add(rect);
+            rect = rect with { y = rect.y - mLineHeight };
+        }
+        for (var i = shown; i < lines.Count; i++)
+        {
+            lines[i].shadow.Enabled = false;
+            lines[i].face.Enabled = false;
+        }
+    }
+
+    private (Text shadow, Text face) Line(int index)
+    {
+        while (lines.Count <= index)
+            lines.Add((MakeText("shadow" + lines.Count), MakeText("line" + lines.Count)));
+        var line = lines[index];
+        line.shadow.Enabled = true;
+        line.face.Enabled = true;
+        // The face draws over its shadow.
+        line.face.Transform.SetAsLastSibling();
+        return line;
+    }
+
+    private Text MakeText(string name)
+    {
+        var holder = new SceneObject(name, Transform, ui: true);
+        var rect = holder.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        var text = holder.AddComponent<Text>();
+        text.Font = FontLibrary.Get(FontLibrary.Sans);
+        text.Alignment = TextAlignment.LowerCenter;
+        text.RaycastTarget = false;
+        text.HorizontalOverflow = HorizontalOverflow.Overflow;
+        text.VerticalOverflow = VerticalOverflow.Overflow;
+        return text;
+    }
+
+    // Screen rectangles count y from the top; the canvas counts from the bottom in its own units.
+    private void Place(Text text, Rect rect, float offset, float scale)
+    {
+        text.FontSize = fontSize / scale;
+        var holder = (RectTransform)text.Transform;
+        var bottom = screen.height - (rect.y + rect.height) - offset;
+        holder.AnchoredPosition = new Vector2((rect.x + offset) / scale, bottom / scale);
+        holder.SizeDelta = new Vector2(rect.width / scale, rect.height / scale);
+    }
+}

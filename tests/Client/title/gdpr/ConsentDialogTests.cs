@@ -1,0 +1,95 @@
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.ui.dialogs;
+using Confirm = Velk.Service.Pellimor.ServerAPI.PlayerGdprGet.Response.ConfirmData;
+
+namespace Velk.Tests.Client.Title.Gdpr;
+
+[Collection(SceneCollection.Name)]
+public sealed class ConsentDialogTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
+
+    [Theory]
+    [InlineData(1, 1, 1, 1, -1, -1)]
+    [InlineData(0, 1, 1, 1, 1, -1)]
+    [InlineData(1, 1, 2, 3, -1, 3)]
+    [InlineData(0, 2, 0, 2, 2, 2)]
+    public void Only_a_category_whose_version_rose_is_asked(int adV, int adNext, int anV, int anNext, int ad, int an)
+    {
+        var asked = GDPRConsentCheck.VersionsToAsk(
+            new Confirm { version = adV, nextVersion = adNext },
+            new Confirm { version = anV, nextVersion = anNext }
+        );
+        Assert.Equal([ad, an], asked);
+    }
+
+    private (ModalWindowTypeXController Dialog, ModalWindowGDPRWidget Body) Open(
+        int[] versions,
+        bool?[] choices,
+        List<bool?[]> answers
+    )
+    {
+        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "gdpr");
+        dialog.SetGDPRMode(versions, choices, a => answers.Add([.. a]));
+        game.UntilActive(dialog);
+        return (dialog, dialog.Body<ModalWindowGDPRWidget>(ModalWindowTypeX.Consent)!);
+    }
+
+    [Theory]
+    [InlineData("reject", false, false)]
+    [InlineData("accept", true, true)]
+    public void Reject_all_and_accept_all_answer_every_asked_category(string button, bool ad, bool an)
+    {
+        var answers = new List<bool?[]>();
+        var (dialog, body) = Open([1, 1], [false, false], answers);
+
+        Click(button == "reject" ? body.RejectAllButton : body.AcceptAllButton);
+        game.UntilGone(dialog);
+
+        Assert.Equal(
+            [
+                [ad, an],
+            ],
+            answers
+        );
+        Assert.True(game.Manager.isEnableEscapeKey);
+    }
+
+    [Fact]
+    public void A_category_not_asked_keeps_its_tab_hidden_and_stays_unanswered()
+    {
+        var answers = new List<bool?[]>();
+        var (dialog, body) = Open([-1, 2], [null, false], answers);
+        Assert.False(body.tabs[1].SceneObject.ActiveSelf);
+        Assert.True(body.tabs[2].SceneObject.ActiveSelf);
+        Assert.False(body.AcceptSelectedButton.Interactable);
+
+        body.tabs[2].Toggle!.IsOn = true;
+        Assert.True(body.AcceptSelectedButton.Interactable);
+        Click(body.AcceptSelectedButton);
+        game.UntilGone(dialog);
+
+        Assert.Equal(
+            [
+                [null, true],
+            ],
+            answers
+        );
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_while_the_dialog_shows()
+    {
+        var (dialog, _) = Open([1, 1], [false, false], []);
+        Assert.False(game.PressBack());
+        game.Frames(5);
+        Assert.True(dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using static Velk.Service.Pellimor.CommonButtonWidget;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Tests.Client.ui.components.buttons;
+
+public sealed class CommonButtonWidgetTests : IDisposable
+{
+    private readonly World world = new();
+
+    public CommonButtonWidgetTests()
+    {
+        UIRuntime.Install(world);
+        KitTheme.Install();
+        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private static CommonButtonWidget Make(string attributes = "")
+    {
+        SceneWorld.RegisterView("commonButtonCase", $"""<Use template="Prefabs/UI/commonButton" {attributes} />""");
+        var root = Template.Load(UIManager.TemplatePath("commonButtonCase"))!.Instantiate(null);
+        return root.GetComponent<CommonButtonWidget>()!;
+    }
+
+    private static Vector2 Size(Component part) => ((RectTransform)part.Transform).SizeDelta;
+
+    private static UIText Label(CommonButtonWidget widget) => widget.Label!;
+
+    [Fact]
+    public void The_template_type_sets_the_tap_sound_when_the_button_is_made()
+    {
+        Assert.Equal("se_common_ui_admit1", Make("buttonType=\"Confirmation\"").button.SeName);
+        Assert.Equal("se_common_brisal_back", Make("buttonType=\"Close\"").button.SeName);
+        Assert.Equal("", Make("buttonType=\"None\"").button.SeName);
+    }
+
+    [Theory]
+    [InlineData(CommonButtonSize.S, 180, 79, 30)]
+    [InlineData(CommonButtonSize.M, 236, 86, 32)]
+    [InlineData(CommonButtonSize.L, 333, 86, 36)]
+    [InlineData(CommonButtonSize.Icon, 158, 117, 0)]
+    [InlineData(CommonButtonSize.XXS, 53, 53, 0)]
+    public void A_size_gives_the_rectangle_and_a_font_size_or_hides_the_label(
+        CommonButtonSize size,
+        float width,
+        float height,
+        int fontSize
+    )
+    {
+        var widget = Make();
+        widget.Initialize(CommonButtonType.Normal, size, "Go");
+        Assert.Equal(new Vector2(width, height), Size(widget));
+        Assert.Equal(new Vector2(width, height), Size(widget.buttonBackground!));
+        Assert.Equal("Go", widget.buttonLabelText);
+        Assert.Equal(fontSize > 0, Label(widget).SceneObject.ActiveSelf);
+        if (fontSize > 0)
+            Assert.Equal(fontSize, Label(widget).FontSize);
+    }
+
+    [Fact]
+    public void A_close_button_laid_out_from_its_fields_takes_the_close_rectangle_and_hides_its_label()
+    {
+        var widget = Make("buttonType=\"Close\" buttonSize=\"L\"");
+        widget.Initialize();
+        Assert.Equal(new Vector2(120, 77), Size(widget));
+        Assert.False(Label(widget).SceneObject.ActiveSelf);
+        Assert.True(widget.buttonCloseIcon!.SceneObject.ActiveSelf);
+        Assert.Equal("buttonClose", widget.buttonCloseIcon.imageName);
+    }
+
+    [Fact]
+    public void An_icon_button_only_remembers_its_type_and_size()
+    {
+        var widget = Make();
+        var before = Size(widget);
+        widget.Initialize(CommonButtonType.Icon, CommonButtonSize.L, "ignored");
+        Assert.Equal((CommonButtonType.Icon, CommonButtonSize.L), (widget.buttonType, widget.buttonSize));
+        Assert.Equal(before, Size(widget));
+        Assert.Equal("", widget.buttonLabelText);
+    }
+
+    [Fact]
+    public void A_large_button_with_an_icon_name_moves_its_label_beside_the_icon()
+    {
+        var widget = Make("buttonIconName=\"guildIcon\"");
+        widget.Initialize(CommonButtonType.Normal, CommonButtonSize.L, "Guild");
+        Assert.True(widget.buttonImage!.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(-113, 0), ((RectTransform)widget.buttonImage.Transform).AnchoredPosition);
+        Assert.Equal(new Vector2(28, 0), ((RectTransform)Label(widget).Transform).AnchoredPosition);
+        widget.Initialize(CommonButtonType.Normal, CommonButtonSize.M, "Guild");
+        Assert.False(widget.buttonImage.SceneObject.ActiveSelf);
+        Assert.Equal(new Vector2(365, 73), Size(Label(widget)));
+    }
+
+    [Fact]
+    public void An_info_button_shows_no_label_and_takes_its_icon_as_background()
+    {
+        var widget = Make("buttonIconName=\"infoMark\"");
+        widget.Initialize(CommonButtonType.Info, CommonButtonSize.Info, "text");
+        Assert.Equal("", widget.buttonLabelText);
+        Assert.Equal("infoMark", widget.buttonBackground!.imageName);
+        Assert.Equal(ImageType.Simple, widget.buttonBackground.Type);
+    }
+
+    [Fact]
+    public void Enabling_after_grey_out_and_disable_restores_the_colour_the_button_was_made_with()
+    {
+        var widget = Make();
+        var made = widget.buttonBackground!.Color;
+        widget.SetGrayoutColor();
+        widget.Disable(false);
+        Assert.False(widget.button.Interactable);
+        Assert.Equal(UIUtility.GrayoutColor, widget.buttonBackground.Color);
+        widget.Enable(false);
+        Assert.True(widget.button.Interactable);
+        Assert.Equal(made, widget.buttonBackground.Color);
+    }
+
+    [Fact]
+    public void Set_button_type_recolours_only_for_the_three_coloured_types()
+    {
+        var widget = Make();
+        widget.SetButtonType(CommonButtonType.Confirmation);
+        var red = widget.buttonBackground!.Color;
+        Assert.Equal(new Color(1f, 0.28235295f, 0.28235295f, 1f), red);
+        widget.SetButtonType(CommonButtonType.Close);
+        Assert.Equal(red, widget.buttonBackground.Color);
+        Assert.Equal(CommonButtonType.Normal, widget.buttonType);
+    }
+
+    [Fact]
+    public void The_label_text_reaches_every_mirror_and_is_read_from_the_main_label()
+    {
+        var widget = Make();
+        var mirror = new SceneObject("mirror", widget.Transform, ui: true).AddComponent<UIText>();
+        widget.LabelList.Add(mirror);
+        widget.buttonLabelText = "Start";
+        Assert.Equal("Start", mirror.Value);
+        mirror.Value = "other";
+        Assert.Equal("Start", widget.buttonLabelText);
+    }
+}

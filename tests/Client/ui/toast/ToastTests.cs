@@ -1,0 +1,94 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Client.ui.toast;
+
+public sealed class ToastTests : IDisposable
+{
+    private readonly World world = new();
+
+    public ToastTests()
+    {
+        world.SetService(new DrawList { ScreenWidth = 720, ScreenHeight = 1280 });
+        UIRuntime.Install(world);
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private void RunSeconds(float seconds)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += World.FrameDuration)
+            world.RunFrame(draw: false);
+    }
+
+    [Fact]
+    public void The_metrics_scale_with_the_screen_height()
+    {
+        var toast = Toast.SharedInstance()!;
+        Assert.Equal(56, toast.FontSize);
+        Assert.Equal(64, toast.LineHeight);
+        Assert.Equal(1280f / 3f, toast.Bounds.y, 2);
+        Assert.Equal(8, toast.MaximumMessagesCount);
+    }
+
+    [Theory]
+    [InlineData(-0.1f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.75f)]
+    [InlineData(2f, 1f)]
+    [InlineData(4.5f, 0.75f)]
+    [InlineData(5f, 0f)]
+    public void A_line_rises_quickly_stays_and_fades_over_its_last_second(float age, float alpha) =>
+        Assert.Equal(alpha, Toast.GetAlpha(10f, 10f + age), 4);
+
+    [Fact]
+    public void One_line_beyond_the_maximum_drops_the_oldest_at_once()
+    {
+        var toast = Toast.SharedInstance()!;
+        for (var i = 0; i <= toast.MaximumMessagesCount; i++)
+            toast.PopupMessage("line " + i);
+        Assert.Equal(toast.MaximumMessagesCount, toast.Messages.Count);
+        Assert.Equal("line 1", toast.Messages[0].content);
+        Assert.Equal(Color.White, toast.Messages[0].color);
+    }
+
+    [Fact]
+    public void The_newest_line_sits_lowest_and_older_lines_stack_above_once_the_slide_ends()
+    {
+        var toast = Toast.SharedInstance()!;
+        toast.PopupMessage("first");
+        RunSeconds(1f);
+        toast.PopupMessage("second", new Color(1, 0, 0, 0.5f));
+        world.RunFrame(draw: false);
+        Assert.True(toast.LineRects[0].y > toast.Bounds.y);
+        RunSeconds(0.6f);
+        Assert.Equal(toast.Bounds.y, toast.LineRects[0].y, 2);
+        Assert.Equal(toast.Bounds.y - toast.LineHeight, toast.LineRects[1].y, 2);
+    }
+
+    [Fact]
+    public void Lines_expire_after_five_seconds_and_an_empty_toast_switches_itself_off()
+    {
+        var toast = Toast.SharedInstance()!;
+        toast.PopupMessage("hello");
+        Assert.True(toast.SceneObject.ActiveSelf);
+        RunSeconds(4.9f);
+        Assert.Single(toast.Messages);
+        RunSeconds(0.2f);
+        Assert.Empty(toast.Messages);
+        world.RunFrame(draw: false);
+        Assert.False(toast.SceneObject.ActiveSelf);
+        toast.PopupMessage("again");
+        toast.ClearMessages();
+        world.RunFrame(draw: false);
+        Assert.False(toast.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void No_toast_is_made_once_the_application_quits()
+    {
+        Toast.OnApplicationQuit();
+        Assert.Null(Toast.SharedInstance());
+    }
+}
