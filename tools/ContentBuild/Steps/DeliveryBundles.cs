@@ -44,6 +44,8 @@ public static class DeliveryBundles
             yield return new Planned(ShaderBundle, DeliveryStep.Source, [], () => ShaderEntries());
         foreach (var pose in PoseBundles.Plan(context))
             yield return pose;
+        foreach (var model in Models.ModelBundles.Plan(context))
+            yield return model;
         foreach (var folder in folders)
         {
             if (folder.Length <= DeliveryStep.Source.Length)

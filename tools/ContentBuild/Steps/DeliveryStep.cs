@@ -27,6 +27,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(context.Find("text", ".csv"))
             .Concat(context.Find(Source, ""))
             .Concat(context.Find(PoseBundles.Folder, ".portrait.json"))
+            .Concat(Models.ModelBundles.Inputs(context))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();

@@ -80,6 +80,7 @@ public sealed partial class OverallEffect
                 skillCameraRig.Transform.LocalRotation = Quaternion.Identity;
                 skillCameraRig.Transform.LocalScale = Vector3.One;
                 skillCamera ??= skillCameraRig.GetComponent<SkillCameraAnimation>();
+                skillCamera?.Bind();
                 skillCamera?.Stop();
             }
             movingSkillCameraPos = false;

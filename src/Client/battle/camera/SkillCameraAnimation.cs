@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velk.Engine;
 
 namespace Velk.Service.Pellimor.Map;
@@ -16,7 +15,17 @@ public sealed class SkillCameraAnimation : Component
 
     public Transform? setCameraParent { get; set; }
 
-    protected override void Created() => animator ??= GetComponentInChildren<Animator>(true);
+    /// <summary>The transform the camera hangs under when none was set: the rig's "Pivot/CameraMount".</summary>
+    public const string DEFAULT_CAMERA_MOUNT = "Pivot/CameraMount";
+
+    protected override void Starting() => Bind();
+
+    /// <summary>Finds the animator and the camera mount the rig's template provides.</summary>
+    public void Bind()
+    {
+        animator ??= GetComponentInChildren<Animator>(true);
+        setCameraParent ??= Transform.Find(DEFAULT_CAMERA_MOUNT);
+    }
 
     public void Play()
     {
@@ -44,24 +53,13 @@ public sealed class SkillCameraAnimation : Component
 
     public bool IsPause() => animator is not null && animator.Speed == 0f;
 
-    // A rig torn down mid-flight must not take the battle camera with it.
+    // A rig torn down mid-flight takes a camera hanging under it along (the engine destroys whole subtrees), so only
+    // the soldiers' facing and the world UI are put back here.
     protected override void Destroyed()
     {
         if (!isPlay)
             return;
         isPlay = false;
-        if (MapCamera.Instance() is not { } camera || setCameraParent is null)
-            return;
-        if (camera.Transform.Parent != setCameraParent)
-            return;
-        foreach (var component in camera.SceneObject.Components)
-            component.Enabled = true;
-        camera.CancelMove();
-        camera.InitParent();
-        camera.SetDefaultRotation();
-        camera.Transform.Position = Vector3.Zero;
-        camera.Transform.LocalScale = Vector3.One;
-        camera.EarlyMove();
         MapEngine.SharedInstance().IsBillboardSoldier = false;
         // TODO(world UI): show all world UI when FieldObjectUIContainer.GetInstance() is not shown
     }

@@ -46,7 +46,7 @@ public partial class EffectPlayer
             return 0;
         }
         // TODO(soldiers): look the parameter up in MeshEffectParameterCache first and store what is loaded there
-        var parameter = AssetLoader.GetLoadedAsset<EffectParameter>(
+        var parameter = EffectAssets.LoadParameter(
             EffectUtility.GetAssetBundlePath(meshName, elementId),
             meshName + EffectUtility.PARAMETER_PREFIX
         );

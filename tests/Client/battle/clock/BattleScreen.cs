@@ -10,6 +10,7 @@ public sealed class BattleScreen : IDisposable
     public BattleScreen()
     {
         World = new World(Clock);
+        BuiltInResources.Install(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
         Overall = OverallEffect.CreateForBattle();
         var cameraObject = new SceneObject("MainCamera") { Tag = "MainCamera" };
         cameraObject.AddComponent<Camera>();

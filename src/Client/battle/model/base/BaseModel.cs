@@ -69,12 +69,14 @@ public abstract class BaseModel : Component
     }
 
     /// <summary>Whether <paramref name="asset"/> is something <see cref="InitAsset"/> can instantiate.</summary>
-    public static bool IsTemplate(object? asset) => asset is Velk.Engine.SceneObject or ModelAsset or Template;
+    public static bool IsTemplate(object? asset) =>
+        asset is Velk.Engine.SceneObject or ModelAsset or Template or ModelTemplate;
 
     private static SceneObject? Instantiate(object? template) =>
         template switch
         {
             SceneObject source when source.IsAlive() => SceneObject.Instantiate(source),
+            ModelTemplate made => made.Instantiate(),
             ModelAsset model => model.Instantiate(),
             Template file => file.Instantiate(),
             _ => null,
