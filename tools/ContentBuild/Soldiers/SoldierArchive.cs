@@ -118,13 +118,26 @@ public static class SoldierArchive
         };
     }
 
-    /// <summary>Raw RGBA8 pixels with the 24-byte trailer the client's texture loader reads.</summary>
+    /// <summary>
+    /// The page as 16-bit RGBA with the 24-byte trailer the client's texture loader reads: toon colours are flat, so
+    /// four bits a channel keep them while halving what a battle downloads and holds.
+    /// </summary>
     public static byte[] TextureBytes(byte[] pixels, int width, int height)
     {
-        var bytes = new byte[pixels.Length + NativeTexture.Header.Constant.LENGTH];
-        pixels.CopyTo(bytes, 0);
-        var trailer = bytes.AsSpan(pixels.Length);
-        BitConverter.TryWriteBytes(trailer, (int)NativeTexture.Header.Format.RGBA8888);
+        var count = width * height;
+        var bytes = new byte[count * 2 + NativeTexture.Header.Constant.LENGTH];
+        for (var i = 0; i < count; i++)
+        {
+            var v =
+                (Four(pixels[i * 4]) << 12)
+                | (Four(pixels[i * 4 + 1]) << 8)
+                | (Four(pixels[i * 4 + 2]) << 4)
+                | Four(pixels[i * 4 + 3]);
+            bytes[i * 2] = (byte)v;
+            bytes[i * 2 + 1] = (byte)(v >> 8);
+        }
+        var trailer = bytes.AsSpan(count * 2);
+        BitConverter.TryWriteBytes(trailer, (int)NativeTexture.Header.Format.RGBA4444);
         BitConverter.TryWriteBytes(trailer[4..], width);
         BitConverter.TryWriteBytes(trailer[8..], height);
         BitConverter.TryWriteBytes(trailer[12..], width);
@@ -132,4 +145,6 @@ public static class SoldierArchive
         BitConverter.TryWriteBytes(trailer[20..], 1f);
         return bytes;
     }
+
+    private static int Four(byte value) => (value * 15 + 127) / 255;
 }

@@ -44,6 +44,9 @@ public static class DeliveryBundles
             yield return new Planned(ShaderBundle, DeliveryStep.Source, [], () => ShaderEntries());
         foreach (var pose in PoseBundles.Plan(context))
             yield return pose;
+        foreach (var archive in Soldiers.SoldierBundles.Plan(context))
+            yield return archive;
+        yield return Soldiers.EffectArchive.Plan();
         foreach (var model in Models.ModelBundles.Plan(context))
             yield return model;
         foreach (var folder in folders)

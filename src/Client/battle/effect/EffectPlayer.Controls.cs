@@ -22,8 +22,7 @@ public partial class EffectPlayer
     {
         if (playEffects.TryGetValue(id, out var e) && e.IsAlive())
             return e.IsLooping();
-        // TODO(soldiers): MeshFieldObject.IsLoopingEffect for a playing 2D mesh effect of this id
-        return false;
+        return playFTMeshEffects.TryGetValue(id, out var mesh) && mesh.IsAlive() && mesh.IsLoopingEffect();
     }
 
     /// <summary>True until the release step after the effect has ended.</summary>

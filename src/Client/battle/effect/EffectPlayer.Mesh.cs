@@ -45,11 +45,15 @@ public partial class EffectPlayer
             Debug.LogError("Effect player has no host: " + meshName);
             return 0;
         }
-        // TODO(soldiers): look the parameter up in MeshEffectParameterCache first and store what is loaded there
-        var parameter = EffectAssets.LoadParameter(
-            EffectUtility.GetAssetBundlePath(meshName, elementId),
-            meshName + EffectUtility.PARAMETER_PREFIX
-        );
+        var parameters = MeshEffectParameterCache.GetInstance();
+        if (parameters is null || !parameters.TryGetValue(meshName, out var parameter))
+        {
+            parameter = EffectAssets.LoadParameter(
+                EffectUtility.GetAssetBundlePath(meshName, elementId),
+                meshName + EffectUtility.PARAMETER_PREFIX
+            );
+            parameters?.Cache(meshName, parameter);
+        }
         if (parameter is null)
         {
             Debug.LogWarning("Effect param not found : name = " + meshName);
@@ -65,8 +69,7 @@ public partial class EffectPlayer
         }
         var id = PlaceInstance(mesh.Transform, parameter, gridPosition, setPosition, scale);
         playFTMeshEffects[id] = mesh;
-        _ = isHitEffectForSuperBoss;
-        // TODO(soldiers): mesh.Play(id, meshName, parameter, ownerModel, isHitEffectForSuperBoss, OnMeshEffectEnded)
+        mesh.Play(id, meshName, parameter, ownerModel, isHitEffectForSuperBoss, OnMeshEffectEnded);
         return id;
     }
 

@@ -1,14 +1,67 @@
+using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Pellimor.Sound;
+using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor.Map;
 
 public partial class MeshFieldObject
 {
+    // Distance behind the effect from which the front placement looks for the owner's body.
+    private const float FrontSearchDistance = 10f;
+    private const float EffectSoundFade = 0.5f;
+
     private bool isUsingMeshEffect;
+    private int effectId;
+    private Action<int>? effectEndFunc;
+    private EffectParameter? effectParam;
     private bool isEffectWaitDuration;
     private float effectWaitDuration;
+    private float effectWaitSoundDelay;
+    private IHasEffectModel? ownerModel;
+    private bool alwaysShowingFront;
 
     public bool IsUsingMeshEffect => isUsingMeshEffect;
+
+    public int EffectId => effectId;
+
+    /// <summary>Starts this object as the effect <paramref name="effectName"/> on behalf of <paramref name="owner"/>.</summary>
+    public void Play(
+        int id,
+        string effectName,
+        EffectParameter param,
+        IHasEffectModel? owner,
+        bool judgeCollision,
+        Action<int>? endFunc
+    )
+    {
+        effectId = id;
+        effectParam = param;
+        isEffectWaitDuration = !param.Looping;
+        effectWaitDuration = param.Duration;
+        effectEndFunc = endFunc;
+        ownerModel = owner;
+        alwaysShowingFront = false;
+        if (!string.IsNullOrEmpty(param.SoundName))
+        {
+            effectWaitSoundDelay = param.SoundDelay;
+            if (effectWaitSoundDelay <= 0f)
+                PlayEffectSound();
+        }
+        if (owner is not null && owner.HasCollider())
+        {
+            if (judgeCollision)
+                ShowingFrontOfCollision();
+            if (param.ShowFront)
+            {
+                ShowingFront();
+                alwaysShowingFront = param.Constrain;
+            }
+        }
+        Setup(effectName);
+        isUsingMeshEffect = true;
+        Appear();
+    }
 
     /// <summary>Shows the effect's figure: its sequence with the empty name, without a shadow.</summary>
     public void Setup(string assetName)
@@ -17,14 +70,18 @@ public partial class MeshFieldObject
         UnuseShadow();
     }
 
-    // TODO(fx): Play(id, effectName, EffectParameter, IHasEffectModel owner, judgeCollision, endFunc) once effect parameters exist.
+    public void Setup(in MapObject obj, int elementId)
+    {
+        SetElementType(elementId);
+        Setup(BaseModel.GetAssetName(obj.assetId));
+    }
 
     /// <summary>Ends the effect: hides the figure and tells the effect player.</summary>
     public void Stop()
     {
         ClearEffectFlag();
         Disappear();
-        // TODO(fx): call effectEndFunc(effectId) once Play takes the effect player's parameters.
+        effectEndFunc?.Invoke(effectId);
     }
 
     public void ClearEffectFlag()
@@ -37,6 +94,8 @@ public partial class MeshFieldObject
     public void Pause() => SetFreeze(true);
 
     public void Resume() => SetFreeze(false);
+
+    public bool IsLoopingEffect() => effectParam is { Looping: true };
 
     public void UpdateEffect()
     {
@@ -52,5 +111,45 @@ public partial class MeshFieldObject
                 Stop();
             }
         }
+        if (alwaysShowingFront)
+        {
+            Transform.LocalPosition = Vector3.Zero;
+            ShowingFront();
+        }
+        if (effectParam is null || MapCamera.Instance() is not { } camera)
+            return;
+        if (!string.IsNullOrEmpty(effectParam.SoundName) && effectWaitSoundDelay > 0f)
+        {
+            effectWaitSoundDelay -= dt;
+            if (effectWaitSoundDelay <= 0f)
+                PlayEffectSound();
+        }
+        if (effectParam.Billboard)
+            Transform.LookAt(Transform.Position - camera.Forward, MathUtil.AxisY);
     }
+
+    public void ShowingFrontOfCollision()
+    {
+        if (ownerModel is not null && ownerModel.TryGetCollidePosition(out var position))
+            Transform.Position = position;
+    }
+
+    /// <summary>Moves the effect onto the owner's body where the camera looks at it.</summary>
+    public void ShowingFront()
+    {
+        if (MapCamera.Instance() is not { } camera || ownerModel is null)
+            return;
+        var forward = Vector3.Normalize(camera.Forward);
+        var origin = Transform.Position - forward * FrontSearchDistance;
+        var distance = Vector3.Distance(origin, Transform.Position);
+        foreach (var hit in Physics.RaycastAll(new Ray(origin, forward), distance))
+            if (ownerModel.HasThisCollider(hit.Collider))
+            {
+                Transform.Position = hit.Point;
+                return;
+            }
+    }
+
+    private void PlayEffectSound() =>
+        PellimorSoundEngine.GetInstance().Play(effectParam!.SoundName, false, EffectSoundFade);
 }

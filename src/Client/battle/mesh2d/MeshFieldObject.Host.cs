@@ -3,15 +3,16 @@ using Velk.Engine;
 
 namespace Velk.Service.Pellimor.Map;
 
-// TODO(models): declare IHasEffectModel on this class once the model chain is merged.
-public partial class MeshFieldObject
+public partial class MeshFieldObject : IHasEffectModel
 {
     /// <summary>Effects drawn on a figure are scaled back from the 2D map root's scale.</summary>
     public static readonly Vector3 EffectScale = new(0.2703753f);
 
     public bool HasCollider() => false;
 
-    public bool HasThisCollider(object? collider) => false;
+    public bool HasThisCollider(Collider collider) => false;
+
+    public EffectPlayer GetEffectPlayer() => effectPlayer!;
 
     public Vector3 GetEffectScale() => EffectScale;
 
@@ -41,15 +42,11 @@ public partial class MeshFieldObject
     public SceneObject GetRootObject() => MapRootObject.Instance.SceneObject;
 
     /// <summary>The ground part is the shadow, the root part this object, and every body part the "hit" point.</summary>
-    public SceneObject GetPartsObject(int partsId) =>
+    public SceneObject GetPartsObject(EffectParameter.PlayPartsId partsId) =>
         partsId switch
         {
-            GroundPart => shadow ?? SceneObject,
-            RootPart => SceneObject,
+            EffectParameter.PlayPartsId.Ground => shadow ?? SceneObject,
+            EffectParameter.PlayPartsId.Root => SceneObject,
             _ => hit ?? SceneObject,
         };
-
-    // TODO(models): the part ids of the model chain's parts enumeration.
-    private const int RootPart = 0;
-    private const int GroundPart = 15;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Orvin;
 using Velk.Service.Pellimor.Render;
+using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor.Map;
 
@@ -21,6 +22,7 @@ public partial class MeshFieldObject : MeshSceneObject
     private float hitPrevX;
     private float hitPrevY;
     private SceneObject? hpBarPointer;
+    private EffectPlayer? effectPlayer;
     private string? animationSequenceName;
     private string? animationMeshName;
     private bool updateAnimationFlag;
@@ -48,7 +50,15 @@ public partial class MeshFieldObject : MeshSceneObject
             SceneObject.Transform.Find(HP_BAR_POINTER_NAME)?.SceneObject
             ?? MakeChild(HP_BAR_POINTER_NAME, new Vector3(0f, 0.2f, 0f));
         // TODO(fx): add a FieldObjectUI to hpBarPointer and keep it in fieldObjectUI.
-        // TODO(fx): take this object's EffectPlayer, or add one and Init it with this object as its owner.
+        if (effectPlayer is null)
+        {
+            effectPlayer = GetComponent<EffectPlayer>();
+            if (effectPlayer is null)
+            {
+                effectPlayer = SceneObject.AddComponent<EffectPlayer>();
+                effectPlayer.Init(SceneObject, this);
+            }
+        }
         updateAnimationFlag = false;
         updateMotionSpeedFlag = false;
         updateAlphaFlag = false;
@@ -104,10 +114,9 @@ public partial class MeshFieldObject : MeshSceneObject
     }
 
     /// <summary>Shows a soldier's figure from its map object, starting with the walk facing front left.</summary>
-    public void SetupCharacter(string assetName, int elementId)
+    public void SetupCharacter(in MapObject obj, int elementId)
     {
-        // TODO(models): take the asset name from the map object's assetId with BaseModel.GetAssetName.
-        Setting(assetName, SoldierStartSequence);
+        Setting(BaseModel.GetAssetName(obj.assetId), SoldierStartSequence);
         SetElementType(elementId);
         UseShadow();
         ResetShadow();
@@ -124,11 +133,15 @@ public partial class MeshFieldObject : MeshSceneObject
         Immediately = true;
     }
 
-    public void SetElementType(int type)
-    {
-        _ = type;
-        // TODO(fx): set the effect player's element id to type.
-    }
+    public void SetElementType(int type) => effectPlayer?.SetElementId(type);
+
+    public void PauseAllEffect() => effectPlayer?.PauseAllEffects();
+
+    public void ResumeAllEffect() => effectPlayer?.ResumeAllEffects();
+
+    public void PauseMotionEffect() => effectPlayer?.PauseMotionEffects();
+
+    public void ResumeMotionEffect() => effectPlayer?.ResumeMotionEffects();
 
     public void ImmediatelyUse() => Immediately = true;
 
@@ -193,13 +206,9 @@ public partial class MeshFieldObject : MeshSceneObject
         foreach (var name in retainEvents)
         {
             if (name.StartsWith("EF", StringComparison.Ordinal))
-            {
-                // TODO(fx): effectPlayer.CallEffect(name[2..]).
-            }
+                effectPlayer?.CallEffect(name[2..]);
             else if (name.StartsWith("BU", StringComparison.Ordinal))
-            {
-                // TODO(fx): effectPlayer.CallBullet("eff_" + animationMeshName + "_bullet").
-            }
+                effectPlayer?.CallBullet("eff_" + animationMeshName + "_bullet");
         }
         retainEvents.Clear();
     }
@@ -214,7 +223,7 @@ public partial class MeshFieldObject : MeshSceneObject
         ResetPulseState();
         motionSpeed = 1f;
         SetFrameRateRatio(1f);
-        // TODO(fx): effectPlayer.Refresh() hands its playing effects back to their pools.
+        effectPlayer?.Refresh();
         if (!Enabled)
             Enabled = true;
         if (SceneObject.ActiveSelf)

@@ -128,9 +128,8 @@ public class PellimorFTAnimatingMesh : FTAnimatingMesh
         renderer.Mesh = cache.LoadMesh(frame.meshInfo);
     }
 
-    // TODO(fx): the battle clock's time scale (OverallEffect gameState.timeScale).
-    private static float BattleTimeScale => 1f;
+    // Outside a battle there is no battle clock, and figures step at their own rate.
+    private static float BattleTimeScale => OverallEffect.SharedInstance()?.Clock.GetTimeScale() ?? 1f;
 
-    // TODO(fx): the battle clock's pause (OverallEffect.IsPause).
-    private static bool IsBattlePaused => false;
+    private static bool IsBattlePaused => OverallEffect.SharedInstance()?.IsPause() ?? false;
 }
