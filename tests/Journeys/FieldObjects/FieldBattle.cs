@@ -89,11 +89,16 @@ internal sealed unsafe class FieldBattle : Component
 
     private void Follow(MapEngine engine)
     {
-        if (Eye is null || !engine.GetControlCharacterPosition(out var target))
-            return;
+        if (Eye is not null && engine.GetControlCharacterPosition(out var target))
+            Aim(Eye, target);
+    }
+
+    /// <summary>Looks at a point from the battle camera's angle and distance.</summary>
+    public static void Aim(Transform eye, Vector3 target)
+    {
         var rotation = MathUtil.Euler(28f, 45f, 0f);
-        Eye.LocalRotation = rotation;
-        Eye.LocalPosition = target + new Vector3(0, 1f, 0) - MathUtil.Forward(rotation) * CameraDistance;
+        eye.LocalRotation = rotation;
+        eye.LocalPosition = target + new Vector3(0, 1f, 0) - MathUtil.Forward(rotation) * CameraDistance;
     }
 
     protected override void Destroyed()

@@ -44,11 +44,12 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 20f;
-        camera.NearClip = 1f;
-        camera.FarClip = 1280f;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 1000f;
         camera.BackgroundColor = Color.Html("#22345C");
         Ground();
         this.eye = eye.Transform;
+        FieldBattle.Aim(eye.Transform, new Vector3(10, 0, 20));
     }
 
     private void Load<W>(string json)
@@ -59,12 +60,15 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         tables.Add(wrapper);
     }
 
-    /// <summary>The heroes and the officer built from their recipes, each with the game's motion controller.</summary>
+    /// <summary>
+    /// The heroes and the officer built from their recipes as the battle's character bundles hold them (without a
+    /// weapon in the hand), fighting with the sword's controller.
+    /// </summary>
     private static Dictionary<string, object?> Templates()
     {
-        var controller = AnimationXml.ParseController(
-            HumanoidController.Write(MotionLibrary.All),
-            HumanoidController.ResourcePath
+        Resources.Register(
+            HumanoidController.ResourcePath,
+            AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), HumanoidController.ResourcePath)
         );
         var built = new Dictionary<string, object?>();
         foreach (var name in new[] { "cha_1", "cha_3" })
@@ -73,13 +77,8 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "models", name + ".model.json")),
                 RecipeJson
             )!;
-            var model = ModelLoader.Convert(ModelStep.Make(name, recipe, new PortraitRecipe()), name);
-            var template = model.Instantiate();
-            template.Name = name;
-            template.AddComponent<Animator>().Controller = controller;
-            // Kept out of sight: only its copies stand on the field.
-            template.Transform.LocalPosition = new Vector3(0, -500f, 0);
-            built[name] = template;
+            var body = ModelStep.Make(name, recipe with { Weapon = "none" }, new PortraitRecipe());
+            built[name] = ModelTemplate.Humanoid(ModelLoader.Convert(body, name));
         }
         return built;
     }
@@ -88,13 +87,12 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     {
         var ground = new SceneObject("ground");
         var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = Meshes.Box();
-        var material = new Material(ShaderNames.ToonOutline, "ground");
+        renderer.Mesh = Meshes.Disc(48);
+        var material = new Material(ShaderNames.Toon, "ground");
         material.SetColor("_BaseColor", Color.Html("#6E8A4A"));
-        material.SetFloat("_OutlineWidth", 0f);
         renderer.SharedMaterial = material;
-        ground.Transform.LocalPosition = new Vector3(30, -0.5f, 20);
-        ground.Transform.LocalScale = new Vector3(60, 1, 40);
+        ground.Transform.LocalPosition = new Vector3(30, 0f, 20);
+        ground.Transform.LocalScale = new Vector3(90, 1, 90);
     }
 
     private static MapEngine Engine => MapEngine.SharedInstance();
@@ -114,6 +112,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             "the party stands on the field with its models, and a missing model is logged while play goes on",
             () =>
             {
+                game.Shot("before");
                 game.ExpectLoggedErrors(1);
                 battle = new SceneObject("FieldBattle").AddComponent<FieldBattle>();
                 battle.Eye = eye;

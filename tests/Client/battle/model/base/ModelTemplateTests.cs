@@ -2,10 +2,13 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.Bundles;
 using Velk.Service.Pellimor;
+using Velk.Tests.Client.Master;
 using Xunit;
 
 namespace Velk.Tests.Client.battle.model.@base;
 
+// Models log what they miss; the master tests capture the log, so these run apart from them.
+[Collection(MasterCollection.Name)]
 public sealed class ModelTemplateTests : IDisposable
 {
     private readonly World world = new();
