@@ -16,7 +16,7 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 4;
+    public int Version => 5;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -32,6 +32,15 @@ public sealed class ModelStep : IContentStep
                 [],
                 [$"resources/{HumanoidController.ResourcePathOf(style)}.controller"]
             );
+        // The stage props and the battle's items, like the controller, come from this code alone.
+        yield return new ContentItem(
+            "model:props",
+            [],
+            [
+                .. PropLibrary.All.Select(p => $"resources/Models/Props/{p.Name}.glb"),
+                .. PropLibrary.Items.Select(p => $"resources/Models/Items/{p.Name}.glb"),
+            ]
+        );
         foreach (var file in context.Find(Folder, ".model.json"))
         {
             var asset = Path.GetFileName(file)[..^".model.json".Length];

@@ -30,6 +30,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(context.Find(PoseBundles.Folder, ".portrait.json"))
             .Concat(Soldiers.SoldierBundles.Soldiers(context).Select(s => s.Recipe))
             .Concat(Models.ModelBundles.Inputs(context))
+            .Concat(Stages.StageBundles.Inputs(context))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();
