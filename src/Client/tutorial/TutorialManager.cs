@@ -107,6 +107,8 @@ public static partial class TutorialManager
 
     public static bool ShouldShowLoginBonus() => progressBasic > 403;
 
+    public static bool IsEndGachaTutorial() => progressBasic > 403;
+
     public static bool IsEndBasicTutorial() => progressBasic > 399;
 
     public static bool IsEndExtentionTutorial() => progressBasic > 1699;

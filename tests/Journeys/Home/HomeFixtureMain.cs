@@ -1,5 +1,7 @@
 using Velk.Engine;
+using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Tests.Journeys.Home;
 
@@ -9,7 +11,16 @@ public sealed class HomeFixtureMain : GameMain
     protected override void OnStart()
     {
         World.Current.RequireService<InputState>().BackPressed += OnBackKey;
-        SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
+        CommunicationEngine.GetInstance().SetPlayerId(PellimorConstants.CachedPlayerId);
+        var command = new Velk.Service.Pellimor.ServerAPI.HomeGet();
+        command.onReceiveResponse = response =>
+        {
+            GameDataManager.Load(response.json ?? "{}");
+            // A player in the middle of the tutorial: the guild and the expeditions are still closed.
+            TutorialManager.SetProgress(1100);
+            SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
+        };
+        CommunicationEngine.GetInstance().AddCommand(command);
     }
 
     private static void OnBackKey()

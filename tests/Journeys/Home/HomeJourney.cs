@@ -1,35 +1,68 @@
+using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Engine.UI;
+using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Tests.Journeys.Home;
 
 /// <summary>The home screen opens over its background; locked buttons explain themselves and the deck menu opens.</summary>
-public sealed class HomeJourney : Journey
+public sealed class HomeJourney : Journey, IDisposable
 {
+    private DataFolder? data;
+    private EmbeddedServer? server;
+
     public override (int width, int height) ScreenSize => (1920, 1080);
 
     public override void Start(World world)
     {
+        var root = Path.Combine(Path.GetTempPath(), "pellimor-home-" + Guid.NewGuid().ToString("N"));
+        data = DataFolder.Open(root);
+        server = EmbeddedServer.Start(data.Root);
         world.MakeCurrent();
-        UIRuntime.Install(world);
+        ClientComposition.Configure(data, server.Url, "en", "en");
+        var identity = new DeviceIdentityStore(data.Root);
+        new PlatformClient(new HttpClient { BaseAddress = server.Url }, identity)
+            .EnsureDeviceAsync()
+            .GetAwaiter()
+            .GetResult();
+        PellimorConstants.CachedPlayerId = identity.Load()!.PlayerId;
+        CommunicationEngine.APIRoot = new Uri(server.Url, "game_client/").ToString();
+        BuiltInResources.Install();
         KitTheme.Install();
-        GraphicsResources.Install();
-        if (Directory.Exists(ContentLocation.ResourcesRoot))
-            Resources.AddRoot(ContentLocation.ResourcesRoot);
-        Resources.AddRoot(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
-        // The shipped fonts come with the built content; a plain face per font name stands in without it.
-        UIText.ResetFontTable();
-        foreach (var path in UIText.TargetFontPaths)
-            if (Resources.Load<Font>(path) is null)
-                Resources.Register(path, Font.FromFamily("sans", path));
+        GameFonts.Register();
+        // The game reads its tables and texts from the master bundle; the bundle is built from these sources.
+        var source = new FolderMasterSource(Path.Combine(ContentLocation.RepositoryRoot, "content", "master"));
+        foreach (var (create, _) in MasterManager.LoadOrder)
+        {
+            var wrapper = create();
+            var json = source.GetText(MasterManager.PREFIX + wrapper.TableName) ?? "[]";
+            wrapper.SetData(wrapper.ReadTable(MasterManager.PREFIX + wrapper.TableName, json, null));
+        }
+        MasterText.Language = TextLanguage.En;
         GameStartup.Run(world, main => main.AddComponent<HomeFixtureMain>());
     }
 
+    public void Dispose()
+    {
+        server?.Dispose();
+        data?.Dispose();
+    }
+
     private static HomeController? Home => UIManager.instance.GetView(HomeController.ViewName) as HomeController;
+
+    // The server answers on its own threads in real time; frames alone would outrun it.
+    private static bool Patient(Func<bool> condition)
+    {
+        if (condition())
+            return true;
+        Thread.Sleep(5);
+        return false;
+    }
 
     private static void Expect(bool condition, string what)
     {
@@ -43,8 +76,16 @@ public sealed class HomeJourney : Journey
             "the home screen comes up",
             () =>
             {
-                game.WaitUntil(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene, "the home scene");
-                game.WaitUntil(() => Home.IsAlive(), "the home view");
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
+                    "the home scene",
+                    3000
+                );
+                game.WaitUntil(
+                    () => Patient(() => Home.IsAlive() && Home!.SceneObject.ActiveInHierarchy),
+                    "the home view",
+                    3000
+                );
                 game.WaitFor("openDeck");
                 game.Frames(30);
                 game.Shot("home");

@@ -14,7 +14,11 @@ public static class PortraitArt
 
     private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    public static string Draw(PortraitRecipe r, Expression e, bool framed)
+    /// <summary>
+    /// The bust in one expression: <paramref name="framed"/> clips it to the round icon; without
+    /// <paramref name="backdrop"/> it stands cut out on a transparent ground, for pictures laid over a scene.
+    /// </summary>
+    public static string Draw(PortraitRecipe r, Expression e, bool framed, bool backdrop = true)
     {
         var svg = new StringBuilder();
         svg.Append(
@@ -42,8 +46,11 @@ public static class PortraitArt
         svg.Append("<clipPath id=\"round\"><circle cx=\"128\" cy=\"128\" r=\"120\"/></clipPath>");
         svg.Append("</defs>");
         svg.Append(framed ? "<g clip-path=\"url(#round)\">" : "<g>");
-        svg.Append("<rect width=\"256\" height=\"256\" fill=\"url(#bg)\"/>");
-        svg.Append("<circle cx=\"128\" cy=\"110\" r=\"86\" fill=\"#FFFFFF\" opacity=\"0.10\"/>");
+        if (backdrop)
+        {
+            svg.Append("<rect width=\"256\" height=\"256\" fill=\"url(#bg)\"/>");
+            svg.Append("<circle cx=\"128\" cy=\"110\" r=\"86\" fill=\"#FFFFFF\" opacity=\"0.10\"/>");
+        }
         Body(svg, r);
         BackHair(svg, r);
         Head(svg, r);

@@ -43,7 +43,7 @@ public static class PoseBundles
         var temp = Path.GetTempFileName();
         try
         {
-            PortraitStep.Render(PortraitArt.Draw(recipe, Expression.Normal, framed: false), temp);
+            PortraitStep.Render(PortraitArt.Draw(recipe, Expression.Normal, framed: false, backdrop: false), temp);
             var bytes = File.ReadAllBytes(temp);
             var entries = new List<BundleEntry>();
             foreach (var asset in (string[])["charaPose_" + texture, "charaPose_" + texture + "_1"])

@@ -5,6 +5,7 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using OlderLocks = Velk.Service.Pellimor.Tutorial.TutorialManager;
 
 namespace Velk.Service.Pellimor;
 
@@ -44,13 +45,22 @@ public sealed partial class HomeEventBannerWidget : Widget
     private bool isMoving;
     private Routine? showBannerCoroutine;
 
-    /// <summary>The feature check of the banners' destinations.</summary>
-    // TODO(tutorial): TutorialManager.IsUnlockedFunction for Event, Guild, WeaponUpgrade, CharaUpgrade and Expedition.
-    public Func<HomeBanner.RedirectTo, bool> isUnlocked { get; set; } = _ => false;
+    /// <summary>The feature check of the banners' destinations, by the older tutorial manager's locks.</summary>
+    public Func<HomeBanner.RedirectTo, bool> isUnlocked { get; set; } = IsDestinationUnlocked;
 
     /// <summary>Whether the gacha tutorial is over; no banner shows before it.</summary>
-    // TODO(tutorial): Brisal.TutorialManager.IsEndGachaTutorial().
-    public Func<bool> isEndGachaTutorial { get; set; } = () => true;
+    public Func<bool> isEndGachaTutorial { get; set; } = Brisal.TutorialManager.IsEndGachaTutorial;
+
+    public static bool IsDestinationUnlocked(HomeBanner.RedirectTo redirectTo) =>
+        redirectTo switch
+        {
+            HomeBanner.RedirectTo.Event => OlderLocks.IsUnlockedFunction(OlderLocks.FunctionType.Event),
+            HomeBanner.RedirectTo.Guild => OlderLocks.IsUnlockedFunction(OlderLocks.FunctionType.Guild),
+            HomeBanner.RedirectTo.UpgradeWeapon => OlderLocks.IsUnlockedFunction(OlderLocks.FunctionType.WeaponUpgrade),
+            HomeBanner.RedirectTo.UpgradeChara => OlderLocks.IsUnlockedFunction(OlderLocks.FunctionType.CharaUpgrade),
+            HomeBanner.RedirectTo.Expedition => OlderLocks.IsUnlockedFunction(OlderLocks.FunctionType.Expedition),
+            _ => true,
+        };
 
     /// <summary>Whether a gacha banner's gacha can be drawn now.</summary>
     public Func<int, int, bool> isGachaValid { get; set; } = ValidateGachaData;

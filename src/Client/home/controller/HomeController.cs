@@ -81,12 +81,14 @@ public sealed partial class HomeController : PellimorViewController
         lockIconSub?.SetActive(false);
         if (footer is not null)
         {
-            HomeLocks.Apply(footer.openGuild, TutorialManager.FunctionType.Guild);
-            HomeLocks.Apply(footer.openGacha, TutorialManager.FunctionType.CharaGacha);
-            HomeLocks.Apply(footer.openEvent, TutorialManager.FunctionType.Event);
-            HomeLocks.Apply(footer.openExpedition, TutorialManager.FunctionType.Expedition);
-            HomeLocks.Apply(footer.openMulti, TutorialManager.FunctionType.Multi);
+            FooterLock(footer.badgeGacha, footer.openGacha, TutorialManager.FunctionType.CharaGacha);
+            FooterLock(footer.badgeGuild, footer.openGuild, TutorialManager.FunctionType.Guild);
+            FooterLock(footer.badgeEvent, footer.openEvent, TutorialManager.FunctionType.Event);
+            FooterLock(footer.badgeExpedition, footer.openExpedition, TutorialManager.FunctionType.Expedition);
+            footer.badgeMulti?.SetActive(TutorialManager.IsNewFunction(TutorialManager.FunctionType.Multi));
             footer.openMulti?.SceneObject.Transform.Parent?.SceneObject.SetActive(false);
+            footer.badgeStory?.SetActive(false);
+            footer.badgeDeck?.SetActive(false);
         }
         if (subMenuDeck is not null)
         {
@@ -95,7 +97,12 @@ public sealed partial class HomeController : PellimorViewController
             HomeLocks.Apply(subMenuDeck.goWeaponEvolve, TutorialManager.FunctionType.WeaponEvolve);
             HomeLocks.Apply(subMenuDeck.goWeaponSale, TutorialManager.FunctionType.WeaponSale);
         }
-        // TODO(tutorial): the footer's new-feature marks from Brisal.TutorialManager.IsNewFunction.
+    }
+
+    private static void FooterLock(SceneObject? badge, UIButton? button, TutorialManager.FunctionType type)
+    {
+        badge?.SetActive(TutorialManager.IsNewFunction(type));
+        HomeLocks.Apply(button, type);
     }
 
     public void UpdateMissisonBadge(int value)

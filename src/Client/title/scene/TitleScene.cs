@@ -121,7 +121,7 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
         state = State.ShowTapToStart;
         titleController?.ShowTapToStart();
         state = State.WaitForTapToStart;
-        // TODO(tutorial): the older tutorial manager's Init().
+        Tutorial.TutorialManager.Init();
         yield return null;
         var player = GameDataManager.Instance?.player;
         player?.LoadWeapons(null);

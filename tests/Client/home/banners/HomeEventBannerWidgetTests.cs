@@ -14,6 +14,8 @@ public sealed class HomeEventBannerWidgetTests : IDisposable
     public HomeEventBannerWidgetTests()
     {
         strip = new SceneObject("eventBanner", null, ui: true).AddComponent<HomeEventBannerWidget>();
+        // A player past the gacha tutorial.
+        strip.isEndGachaTutorial = () => true;
         strip.Init();
     }
 
