@@ -214,6 +214,14 @@ public sealed partial class GlRenderer
 
     private void ApplyDepth(DepthUse depth)
     {
+        // A silhouette is for bodies behind walls: feet that dip a few centimetres into the ground do not count.
+        if (depth == DepthUse.Hidden)
+        {
+            gl.Enable(EnableCap.PolygonOffsetFill);
+            gl.PolygonOffset(-2f, -4000f);
+        }
+        else
+            gl.Disable(EnableCap.PolygonOffsetFill);
         switch (depth)
         {
             case DepthUse.None:

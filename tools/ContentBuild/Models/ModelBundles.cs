@@ -61,9 +61,11 @@ public static class ModelBundles
             throw new InvalidDataException(exception.Message);
         }
         var body = ModelStep.Make(asset, recipe with { Weapon = "none" }, portrait).WriteGLB().ToArray();
+        var style = StylesByAsset(context).GetValueOrDefault(asset, recipe.Weapon);
+        var packed = ModelTemplate.PackHumanoid(HumanoidController.ResourcePathOf(style), body);
         return
         [
-            new BundleEntry(asset, "", ModelTemplate.HumanoidKind, body),
+            new BundleEntry(asset, "", ModelTemplate.HumanoidKind, packed),
             new BundleEntry(
                 asset + CharacterModel.PARAMETER_PREFIX,
                 "",
@@ -93,6 +95,60 @@ public static class ModelBundles
             return [];
         }
     }
+
+    /// <summary>
+    /// The fighting style of each character, from the weapon the battle gives it: rings cast, claws stab, the rest
+    /// fight as the shape of their category.
+    /// </summary>
+    public static Dictionary<string, string> StylesByAsset(ContentContext context)
+    {
+        var styles = new Dictionary<string, string>(StringComparer.Ordinal);
+        string[] tables = ["master/Object.json", "master/Asset.json", Weapons];
+        if (!tables.All(t => File.Exists(context.InputPath(t))))
+            return styles;
+        try
+        {
+            using var objects = JsonDocument.Parse(File.ReadAllText(context.InputPath(tables[0])));
+            using var assets = JsonDocument.Parse(File.ReadAllText(context.InputPath(tables[1])));
+            using var weapons = JsonDocument.Parse(File.ReadAllText(context.InputPath(tables[2])));
+            var names = new Dictionary<int, string>();
+            foreach (var a in assets.RootElement.EnumerateArray())
+                if (Int(a, "id") is { } id && a.TryGetProperty("assetName", out var n) && n.GetString() is { } name)
+                    names[id] = name;
+            var kinds = new Dictionary<int, string>();
+            foreach (var w in weapons.RootElement.EnumerateArray())
+                if (Int(w, "id") is { } id && Int(w, "category") is { } category)
+                    kinds[id] = StyleOf(category, Int(w, "motifCategory") ?? 0);
+            foreach (var o in objects.RootElement.EnumerateArray())
+                if (
+                    Int(o, "masterAssetId") is { } assetId
+                    && names.TryGetValue(assetId, out var asset)
+                    && Int(o, "masterWeaponId") is { } weaponId
+                    && kinds.TryGetValue(weaponId, out var kind)
+                )
+                    styles.TryAdd(asset, kind);
+        }
+        catch (JsonException)
+        {
+            // The master check reports broken tables; the recipe's own weapon stands in.
+        }
+        return styles;
+    }
+
+    public static string StyleOf(int category, int motif) =>
+        motif switch
+        {
+            3 => "staff",
+            4 => "daggers",
+            _ => MotionLibrary.StyleOf(WeaponStep.KindOf(category)),
+        };
+
+    private static int? Int(JsonElement row, string name) =>
+        row.TryGetProperty(name, out var value)
+        && value.ValueKind == JsonValueKind.Number
+        && value.TryGetInt32(out var n)
+            ? n
+            : null;
 
     private static T Read<T>(string path) =>
         JsonSerializer.Deserialize<T>(File.ReadAllText(path), SoundRecipe.Json)

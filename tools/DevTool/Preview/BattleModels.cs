@@ -20,6 +20,9 @@ internal static class BattleModels
         ReadCommentHandling = JsonCommentHandling.Skip,
     };
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AnimatorController> Controllers =
+        new();
+
     public sealed record Hero(string Asset, int WeaponCategory, int Motif, string WeaponAsset, int Element, int Rarity);
 
     /// <summary>The playable characters with the weapon each carries into battle, in the master's order.</summary>
@@ -60,11 +63,22 @@ internal static class BattleModels
     /// <summary>The hero's battle model, weapon in hand unless its motif is worn, held in one motion.</summary>
     public static CharacterModel Place(Hero hero, Vector3 position, float yawDegrees, string motion, float time)
     {
+        var style = ModelBundles.StyleOf(hero.WeaponCategory, hero.Motif);
+        var controller = HumanoidController.ResourcePathOf(style);
+        var packed = ModelTemplate.PackHumanoid(controller, Body(hero.Asset));
         var template = (ModelTemplate)
-            BundleDecoders.Decode(new BundleEntry(hero.Asset, "", ModelTemplate.HumanoidKind, Body(hero.Asset)))!;
+            BundleDecoders.Decode(new BundleEntry(hero.Asset, "", ModelTemplate.HumanoidKind, packed))!;
         var root = BaseModel.InitAsset(template, null, hero.Asset)!;
         var animator = root.GetComponent<Animator>()!;
-        animator.Controller = ModelPreviews.Shared.Value;
+        // The game reads the built controller; the preview writes the same one from the code.
+        animator.Controller = Controllers.GetOrAdd(
+            controller,
+            path =>
+                AnimationXml.ParseController(
+                    HumanoidController.Write(MotionLibrary.For(style), Path.GetFileName(path)),
+                    path
+                )
+        );
         var model = root.AddComponent<CharacterModel>();
         model.Init();
         if (!WeaponModel.IsHidingModel(hero.Motif))

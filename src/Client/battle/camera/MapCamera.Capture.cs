@@ -6,8 +6,11 @@ namespace Velk.Service.Pellimor.Map;
 public sealed partial class MapCamera
 {
     /// <summary>Renders the battle into a screen-sized texture that the post effect draws on its quad.</summary>
+    public bool IsCapturing { get; private set; }
+
     public void UseCapturedTexture()
     {
+        IsCapturing = true;
         var (width, height) = ScreenSize();
         // The capture follows the window: a resized window gets a texture of its new size.
         if (renderTex is not null && (renderTex.Width != width || renderTex.Height != height))
@@ -27,6 +30,7 @@ public sealed partial class MapCamera
 
     public void NotUseCapturedTexture()
     {
+        IsCapturing = false;
         ShaderGlobals.SetTexture(GRAB_TEX_NAME_EVERYTHING, dummyCaputureTexture);
         if (MainCamera is { } camera)
             camera.Target = null;
@@ -39,6 +43,16 @@ public sealed partial class MapCamera
             overall.CapturedSprite(callback, downScale, blurCount);
         else
             callback?.Invoke(null);
+    }
+
+    // A resized window gets a capture texture and screen quad of its new size.
+    private void FollowWindowSize()
+    {
+        if (!IsCapturing || renderTex is null)
+            return;
+        var (width, height) = ScreenSize();
+        if (renderTex.Width != width || renderTex.Height != height)
+            UseCapturedTexture();
     }
 
     internal static (int Width, int Height) ScreenSize()

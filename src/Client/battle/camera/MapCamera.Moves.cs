@@ -91,6 +91,7 @@ public sealed partial class MapCamera
     // where the previous step left the camera.
     protected override void Tick()
     {
+        FollowWindowSize();
         if (cameraControl is null)
             return;
         if (cameraControl.EndTime <= Now)

@@ -34,6 +34,9 @@ public sealed partial class MapCamera : Component
     public static readonly Vector3 DefaultEulerAngles = new(28f, 45f, 0f);
 
     private static MapCamera? sInst;
+
+    // The camera registered in another world (another test's) does not serve this one.
+    private static World? sInstWorld;
     private static Texture? dummyCaputureTexture;
 
     private bool mInitializedCameraModel;
@@ -76,19 +79,21 @@ public sealed partial class MapCamera : Component
     /// <summary>The camera this component drives: its own, else the scene's main camera.</summary>
     public Camera? MainCamera => GetComponent<Camera>() ?? Camera.Main;
 
-    public static MapCamera? Instance() => sInst.IsAlive() ? sInst : null;
+    public static MapCamera? Instance() =>
+        sInst.IsAlive() && World.HasCurrent && ReferenceEquals(sInstWorld, World.Current) ? sInst : null;
 
     public static void Restart()
     {
-        if (sInst is null)
+        if (Instance() is not { } registered)
             return;
-        sInst.mInitializedCameraModel = false;
+        registered.mInitializedCameraModel = false;
         sInst = null;
+        sInstWorld = null;
     }
 
     protected override void Created()
     {
-        if (sInst.IsAlive())
+        if (Instance() is not null)
             return;
         SetDefaultValues();
         OverallEffect.SharedInstance()?.Refresh();
@@ -101,6 +106,7 @@ public sealed partial class MapCamera : Component
             ShaderGlobals.SetTexture(GRAB_TEX_NAME_EVERYTHING, dummyCaputureTexture);
         }
         sInst = this;
+        sInstWorld = World.Current;
     }
 
     protected override void Destroyed()

@@ -32,8 +32,8 @@ public sealed partial class OverallEffect
         );
         overall.BattleEndSpeedOfLose = new AnimationCurve(new Keyframe(0f, 0.25f), new Keyframe(2f, 1f));
         overall.BattleEndFlashOfLose = new AnimationCurve(
-            new Keyframe(0f, 0.7f),
-            new Keyframe(0.4f, 0.45f),
+            new Keyframe(0f, 0.55f),
+            new Keyframe(0.4f, 0.35f),
             new Keyframe(1.6f, 0f)
         );
         overall.overallColor = Overlay<OverallColor>(root, "Flash");

@@ -21,6 +21,9 @@ public sealed partial class OverallEffect : Component
 
     private static OverallEffect? instance;
 
+    // Each world has its own battle screen: an instance found in another world (another test's) does not count.
+    private static World? instanceWorld;
+
     private static readonly Color blackOutColor = new(0f, 0f, 0f, 1f);
 
     private readonly GameState gameState = new();
@@ -66,26 +69,34 @@ public sealed partial class OverallEffect : Component
 
     public static OverallEffect? SharedInstance()
     {
-        if (!instance.IsAlive())
-            instance = null;
-        if (instance is null && World.HasCurrent)
+        if (!World.HasCurrent)
+            return null;
+        if (!ExistsInstance())
+        {
             instance = SceneObject.FindWithTag(TAG)?.GetComponent<OverallEffect>();
+            instanceWorld = instance is null ? null : World.Current;
+        }
         return instance;
     }
 
-    public static bool ExistsInstance() => instance.IsAlive();
+    public static bool ExistsInstance() =>
+        instance.IsAlive() && World.HasCurrent && ReferenceEquals(instanceWorld, World.Current);
 
     public static void DestroyInstance()
     {
-        if (instance.IsAlive())
+        if (ExistsInstance())
             Destroy(instance!.SceneObject);
         instance = null;
+        instanceWorld = null;
     }
 
     protected override void Created()
     {
-        if (!instance.IsAlive() && SceneObject.Tag == TAG)
+        if (!ExistsInstance() && SceneObject.Tag == TAG)
+        {
             instance = this;
+            instanceWorld = World.Current;
+        }
     }
 
     protected override void Destroyed()

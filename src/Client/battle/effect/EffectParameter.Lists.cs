@@ -72,6 +72,7 @@ public sealed partial class EffectParameter
     {
         public float alpha { get; set; }
 
+        [System.Text.Json.Serialization.JsonIgnore]
         public Mesh? mesh { get; set; }
     }
 }

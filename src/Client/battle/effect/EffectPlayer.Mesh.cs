@@ -48,7 +48,7 @@ public partial class EffectPlayer
         var parameters = MeshEffectParameterCache.GetInstance();
         if (parameters is null || !parameters.TryGetValue(meshName, out var parameter))
         {
-            parameter = AssetLoader.GetLoadedAsset<EffectParameter>(
+            parameter = EffectAssets.LoadParameter(
                 EffectUtility.GetAssetBundlePath(meshName, elementId),
                 meshName + EffectUtility.PARAMETER_PREFIX
             );

@@ -9,24 +9,29 @@ namespace Velk.Service.Pellimor.Map;
 public sealed class EffectPool : PoolBaseWithParam<Effect, EffectParameter>
 {
     private static EffectPool? instance;
+    private static World? instanceWorld;
 
     private Dictionary<string, Dictionary<string, Dictionary<float, Mesh?>>> alphaMeshDic = new(StringComparer.Ordinal);
 
     public static void CreateInstance()
     {
-        if (instance.IsAlive())
+        if (GetInstance() is not null)
             return;
         var holder = new SceneObject("EffectPool");
         instance = holder.AddComponent<EffectPool>();
+        instanceWorld = World.Current;
     }
 
-    public static EffectPool? GetInstance() => instance.IsAlive() ? instance : null;
+    public static EffectPool? GetInstance() =>
+        instance.IsAlive() && World.HasCurrent && ReferenceEquals(instanceWorld, World.Current) ? instance : null;
 
     public static void DestroyInstance()
     {
-        if (instance.IsAlive())
-            instance.Reset();
+        if (GetInstance() is not { } pool)
+            return;
+        pool.Reset();
         instance = null;
+        instanceWorld = null;
     }
 
     /// <summary>Destroys every spare instance and the pool itself.</summary>

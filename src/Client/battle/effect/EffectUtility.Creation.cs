@@ -7,7 +7,7 @@ public static partial class EffectUtility
 {
     /// <summary>The loaded template of an effect, or none when its bundle or the asset is not loaded.</summary>
     public static void CreateTemplate(string templateName, string? elementId, out Template? template) =>
-        template = AssetLoader.GetLoadedAsset<Template>(GetAssetBundlePath(templateName, elementId), templateName);
+        template = EffectAssets.LoadTemplate(GetAssetBundlePath(templateName, elementId), templateName);
 
     public static void CreateEffect(string templateName, out Effect? effect, ref EffectParameter? param) =>
         CreateEffect(templateName, "0", out effect, ref param);
@@ -43,7 +43,7 @@ public static partial class EffectUtility
     {
         var bundle = GetAssetBundlePath(templateName, elementId);
         var assetName = templateName + PARAMETER_PREFIX;
-        param = AssetLoader.GetLoadedAsset<EffectParameter>(bundle, assetName);
+        param = EffectAssets.LoadParameter(bundle, assetName);
         if (param is null)
             Debug.LogError("Not found parameter file. " + bundle + " " + assetName);
     }

@@ -10,13 +10,15 @@ namespace Velk.Service.Pellimor.Map;
 public sealed partial class GlobalEffectPlayer : EffectPlayer, IHasEffectModel
 {
     private static GlobalEffectPlayer? instance;
+    private static World? instanceWorld;
 
     public static GlobalEffectPlayer SharedInstance()
     {
-        if (instance.IsAlive())
-            return instance;
+        if (GetInstance() is { } existing)
+            return existing;
         var holder = new SceneObject("GlobalEffectPlayer");
         instance = holder.AddComponent<GlobalEffectPlayer>();
+        instanceWorld = World.Current;
         holder.Transform.SetParent(MapRootObject3D.Instance.Transform, false);
         holder.Transform.LocalPosition = Vector3.Zero;
         holder.Transform.LocalRotation = Quaternion.Identity;
@@ -26,7 +28,8 @@ public sealed partial class GlobalEffectPlayer : EffectPlayer, IHasEffectModel
     }
 
     /// <summary>The shared instance when one exists; never creates one.</summary>
-    public static GlobalEffectPlayer? GetInstance() => instance.IsAlive() ? instance : null;
+    public static GlobalEffectPlayer? GetInstance() =>
+        instance.IsAlive() && World.HasCurrent && ReferenceEquals(instanceWorld, World.Current) ? instance : null;
 
     public void Destroy()
     {

@@ -82,4 +82,15 @@ public sealed class PostEffectTests : IDisposable
         screen.Camera.CapturedSprite(_ => calls++, 1, 0);
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void A_resized_window_gets_a_capture_and_screen_quad_of_its_new_size()
+    {
+        screen.Camera.UseCapturedTexture();
+        var mesh = Post.ScreenMesh;
+        screen.World.SetService<IHostServices>(new Velk.Engine.Hosting.HeadlessServices(640, 360));
+        screen.Frames();
+        Assert.Equal((640, 360), (screen.Camera.CaptureTexture!.Width, screen.Camera.CaptureTexture.Height));
+        Assert.NotSame(mesh, Post.ScreenMesh);
+    }
 }

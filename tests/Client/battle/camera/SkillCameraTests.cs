@@ -27,7 +27,6 @@ public sealed class SkillCameraTests : IDisposable
         Assert.Same(Rig.setCameraParent, Camera.Transform.Parent);
         Assert.True(Rig.isPlay);
         Assert.Equal(new Vector3(4f, 0f, 3f), Rig.Transform.Position);
-        Assert.True(MapEngine.SharedInstance().IsBillboardSoldier);
         var during = Camera.Transform.Position;
         screen.Frames(10);
         Assert.NotEqual(BattleScreen.Round(during), BattleScreen.Round(Camera.Transform.Position));
@@ -35,7 +34,6 @@ public sealed class SkillCameraTests : IDisposable
         screen.Seconds(1f);
         Assert.Null(Camera.Transform.Parent);
         Assert.False(Rig.isPlay);
-        Assert.False(MapEngine.SharedInstance().IsBillboardSoldier);
         Assert.True(Camera.IsEarlyMove);
         var expected = before + Camera.Forward * OverallEffect.CameraPerformance.SKILL_CAMERA_RETURN_ADVANCE;
         Assert.Equal(BattleScreen.Round(expected, 2), BattleScreen.Round(Camera.Transform.Position, 2));

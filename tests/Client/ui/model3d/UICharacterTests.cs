@@ -1,10 +1,13 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.battle.model;
+using Velk.Tests.Client.Master;
 using Xunit;
 
 namespace Velk.Tests.Client.ui.model3d;
 
+// Models log what they miss; the master tests capture the log, so these run apart from them.
+[Collection(MasterCollection.Name)]
 public sealed class UICharacterTests : IDisposable
 {
     private readonly World world = new();

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Tests.Client.Master;
 using Xunit;
 using Category = Velk.Service.Pellimor.Master.Weapon.Category;
 using Motif = Velk.Service.Pellimor.Master.Weapon.MotifCategory;
 
 namespace Velk.Tests.Client.ui.model3d;
 
+// Models log what they miss; the master tests capture the log, so these run apart from them.
+[Collection(MasterCollection.Name)]
 public sealed class UIWeaponTests : IDisposable
 {
     private readonly World world = new();

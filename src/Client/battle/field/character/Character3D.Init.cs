@@ -9,6 +9,12 @@ namespace Velk.Service.Pellimor;
 
 public partial class Character3D
 {
+    /// <summary>
+    /// Where character templates come from when not from the loaded bundles: tools that stage models without the
+    /// asset loader give them here by model name.
+    /// </summary>
+    public static Func<string, object?>? TemplateSource { get; set; }
+
     /// <summary>The party slot's battle character gives the special attack whose charge this character shows.</summary>
     public void InitCharacterParameter(BattleCharacter parameter)
     {
@@ -74,11 +80,17 @@ public partial class Character3D
         character3D.Transform.SetParent(MapRootObject3D.Instance.Transform, false);
         var modelName = BaseModel.GetAssetName(assetId);
         var voiceName = BaseModel.GetReferenceName(assetId);
-        usingWeaponCategory = WeaponModel.GetCategoryById(record.weaponId);
-        var weaponName = WeaponModel.GetWeaponAssetNameByWeaponId(record.weaponId);
+        // Weapon 0 is an unarmed character (enemy generals mostly): nothing to look up.
+        var armed = record.weaponId > 0;
+        usingWeaponCategory = armed ? WeaponModel.GetCategoryById(record.weaponId) : 0;
+        var weaponName = armed ? WeaponModel.GetWeaponAssetNameByWeaponId(record.weaponId) : null;
         isGeneralChara = CharacterModel.IsGeneralBoss(modelName);
         CharacterModelParameter? parameter = null;
-        CharacterModel.LoadCharacterAsset(modelName, out var template, ref parameter);
+        object? template;
+        if (TemplateSource is { } source)
+            template = source(modelName);
+        else
+            CharacterModel.LoadCharacterAsset(modelName, out template, ref parameter);
         object3D = BaseModel.InitAsset(template, character3D.Transform, "");
         if (object3D is null)
         {
@@ -112,7 +124,7 @@ public partial class Character3D
 
     private void EquipWeapons(int weaponId, string? weaponName)
     {
-        if (WeaponModel.IsHidingModel(MasterWeapon.GetMotifCategory(weaponId)))
+        if (weaponId <= 0 || WeaponModel.IsHidingModel(MasterWeapon.GetMotifCategory(weaponId)))
             character!.NotEquipWeapon();
         else if (string.IsNullOrEmpty(weaponName))
             character!.EquipWeapon(weaponId);

@@ -70,6 +70,8 @@ public sealed partial class MapEngine
             return null;
         }
         var created = GetFieldObject(type, ref record);
+        if (created is null && IsKindStillToCome(type))
+            return null;
         if (created is null)
         {
             Log.Error("No ObjectType. ID = " + record.id + ". FieldObjectId " + record.assetId + ". type " + type);
@@ -131,6 +133,20 @@ public sealed partial class MapEngine
                 return null;
         }
     }
+
+    /// <summary>Kinds whose field objects are still to be written: they are skipped quietly, not reported.</summary>
+    private static bool IsKindStillToCome(Asset.Type type) =>
+        type
+            is not (
+                Asset.Type.CHARACTER
+                or Asset.Type.HUMANOID
+                or Asset.Type.NON_BATTLE_OBJECT
+                or Asset.Type.NON_FIELD_OBJECT
+                or Asset.Type.AUTO_COLLECT_WEAPON
+                or Asset.Type.BOSS_RIDER
+                or Asset.Type.GUILD_CHARA_BOSS
+            )
+        && Enum.IsDefined(type);
 
     private FieldObject CreatePlayerCharacter(ref MapObject record)
     {

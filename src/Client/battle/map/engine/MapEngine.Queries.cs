@@ -174,6 +174,16 @@ public sealed partial class MapEngine
 
     public bool HasFindPlayingAdjustMotionObject() => checkMotionObjects.Any(o => o.IsPlayAdjustMotion());
 
+    public bool TryGetPlayerCharactersBuffListByDeckIndex(int deckIndex, out List<Map.BuffInfo>? buffs)
+    {
+        buffs = null;
+        return playerDeckIndexToMapObjectIdTable.TryGetValue(deckIndex, out var id)
+            && buffManager.TryGetPlayerBuffList(id, out buffs);
+    }
+
+    /// <summary>The HUD's buff text colour of a colour type; only up and down colours answer here.</summary>
+    public Color GetBuffUITextColor(int colorType) => buffManager.GetUITextColor(colorType, 0);
+
     public void SetCharacterCursorVisible(bool visible)
     {
         if (partyMode != BattleInfo.PartyMode.Solo)

@@ -45,7 +45,8 @@ public sealed partial class MapEngine
     public bool IsBillboardSoldier;
     public HitManager hitManager = new(HitLimit, HitSwapWait);
 
-    // TODO(field-kinds): FieldEffectManager fieldEffectManager and BuffManager buffManager once they exist.
+    public FieldEffectManager fieldEffectManager = new();
+    public BuffManager buffManager = new();
     public float adjustRatio = 1f;
     public BattleInfo.PartyMode partyMode;
     public bool multiplayMode;
@@ -110,6 +111,10 @@ public sealed partial class MapEngine
         // TODO(fx): a new EffectArea under MapRootObject3D given attackAreas; the global effect player.
         hitManager = new HitManager(HitLimit, HitSwapWait);
         hitManager.Init();
+        fieldEffectManager = new FieldEffectManager();
+        fieldEffectManager.Init();
+        buffManager = new BuffManager();
+        buffManager.Init();
         IsBillboardSoldier = false;
         adjustRatio = 1f;
     }
@@ -171,7 +176,8 @@ public sealed partial class MapEngine
         UpdateProjectiles(projectiles, projectileCount);
         // TODO(fx): effectArea takes attackAreas; TODO(field-kinds): spBonusPlayer, autoCollectItemPlayer, consumeItemPlayer.
         hitManager.Update(hits);
-        // TODO(field-kinds): fieldEffectManager.Update(fieldEffects) and buffManager.Update(buffs).
+        fieldEffectManager.Update(fieldEffects);
+        buffManager.Update(buffs);
         var clear = Math.Min(objectCount, MapObjectSlots);
         if (clear > 0)
         {

@@ -26,13 +26,29 @@ public sealed class ModelTemplate(string name, ModelAsset model, string? control
 #pragma warning restore CA2255
     internal static void RegisterKinds()
     {
-        BundleDecoders.Register(HumanoidKind, e => Humanoid(ModelLoader.FromGlb(e.Bytes, e.Name)));
+        BundleDecoders.Register(HumanoidKind, ReadHumanoid);
         BundleDecoders.Register(WeaponKind, e => Weapon(ModelLoader.FromGlb(e.Bytes, e.Name)));
         BundleDecoders.Register(CharacterModelParameter.Kind, e => CharacterModelParameter.FromBytes(e.Bytes));
     }
 
-    public static ModelTemplate Humanoid(ModelAsset model) =>
-        new(model.Name, Redress(model, ShaderNames.SilhouetteOnHide, HumanModel.NormalRenderQueue), HumanoidController);
+    public static ModelTemplate Humanoid(ModelAsset model, string controllerPath = HumanoidController) =>
+        new(model.Name, Redress(model, ShaderNames.SilhouetteOnHide, HumanModel.NormalRenderQueue), controllerPath);
+
+    /// <summary>
+    /// A humanoid entry: the path of the controller it fights with (its weapon's style) on the first line, then the
+    /// binary model.
+    /// </summary>
+    public static byte[] PackHumanoid(string controllerPath, byte[] glb) =>
+        [.. System.Text.Encoding.UTF8.GetBytes(controllerPath + "\n"), .. glb];
+
+    private static ModelTemplate ReadHumanoid(BundleEntry entry)
+    {
+        var cut = Array.IndexOf(entry.Bytes, (byte)'\n');
+        if (cut <= 0)
+            throw new InvalidDataException(entry.Name + ": a humanoid entry starts with its controller's path");
+        var controller = System.Text.Encoding.UTF8.GetString(entry.Bytes, 0, cut);
+        return Humanoid(ModelLoader.FromGlb(entry.Bytes[(cut + 1)..], entry.Name), controller);
+    }
 
     public static ModelTemplate Weapon(ModelAsset model) =>
         new(model.Name, Redress(model, ShaderNames.WeaponPulseWave, WeaponModel.RenderQueue), null);

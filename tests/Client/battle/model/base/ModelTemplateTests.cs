@@ -2,10 +2,13 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.Bundles;
 using Velk.Service.Pellimor;
+using Velk.Tests.Client.Master;
 using Xunit;
 
 namespace Velk.Tests.Client.battle.model.@base;
 
+// Models log what they miss; the master tests capture the log, so these run apart from them.
+[Collection(MasterCollection.Name)]
 public sealed class ModelTemplateTests : IDisposable
 {
     private readonly World world = new();
@@ -54,6 +57,20 @@ public sealed class ModelTemplateTests : IDisposable
 
         Assert.Equal(ShaderNames.WeaponPulseWave, weapon.GetRenderer()!.SharedMaterial!.Shader);
         Assert.Null(weapon.SceneObject.GetComponent<Animator>());
+    }
+
+    [Fact]
+    public void A_packed_humanoid_entry_reads_back_with_its_controller()
+    {
+        var file = SharpGLTF.Schema2.ModelRoot.CreateModel();
+        file.UseScene("scene").CreateNode("Hips");
+        var packed = ModelTemplate.PackHumanoid("Models/Humanoid_spear", file.WriteGLB().ToArray());
+
+        var read = (ModelTemplate)
+            BundleDecoders.Decode(new BundleEntry("cha_1_x", "", ModelTemplate.HumanoidKind, packed))!;
+
+        Assert.Equal("Models/Humanoid_spear", read.ControllerPath);
+        Assert.Equal("Hips", read.Model.Nodes[0].Name);
     }
 
     [Fact]

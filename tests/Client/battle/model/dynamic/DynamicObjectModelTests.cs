@@ -1,10 +1,13 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Tests.Client.Master;
 using Xunit;
 using Priority = Velk.Service.Pellimor.DynamicObjectModel.ChangedColorPriority;
 
 namespace Velk.Tests.Client.battle.model.dynamic;
 
+// Models log what they miss; the master tests capture the log, so these run apart from them.
+[Collection(MasterCollection.Name)]
 public sealed class DynamicObjectModelTests : IDisposable
 {
     private readonly World world = new();

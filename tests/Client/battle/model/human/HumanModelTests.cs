@@ -2,11 +2,14 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.Master;
 using Xunit;
 using Parts = Velk.Service.Pellimor.Map.EffectParameter.PlayPartsId;
 
 namespace Velk.Tests.Client.battle.model.human;
 
+// Models log what they miss; the master tests capture the log, so these run apart from them.
+[Collection(MasterCollection.Name)]
 public sealed class HumanModelTests : IDisposable
 {
     private readonly World world = new();

@@ -1,9 +1,12 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Tests.Client.Master;
 using Xunit;
 
 namespace Velk.Tests.Client.battle.model.weapon;
 
+// Models log what they miss; the master tests capture the log, so these run apart from them.
+[Collection(MasterCollection.Name)]
 public sealed class WeaponModelTests : IDisposable
 {
     private readonly World world = new();
