@@ -69,14 +69,25 @@ public partial class EffectPlayer
         }
         var id = PlaceInstance(mesh.Transform, parameter, gridPosition, setPosition, scale);
         playFTMeshEffects[id] = mesh;
-        mesh.Play(id, meshName, parameter, ownerModel, isHitEffectForSuperBoss, OnMeshEffectEnded);
+        var hidesOwner = parameter.OwnerModelHide;
+        mesh.Play(
+            id,
+            meshName,
+            parameter,
+            ownerModel,
+            isHitEffectForSuperBoss,
+            ended => OnMeshEffectEnded(ended, hidesOwner)
+        );
         return id;
     }
 
-    private void OnMeshEffectEnded(int id)
+    // A 2D effect that hid its host shows it again at its end, as a 3D one does.
+    private void OnMeshEffectEnded(int id, bool hidesOwner)
     {
         if (playFTMeshEffects.ContainsKey(id))
             removeEffectIds.Add(id);
+        if (hidesOwner)
+            ownerModel?.Appear();
     }
 
     private bool ForLiveMesh(int id, Action<MeshFieldObject> action)

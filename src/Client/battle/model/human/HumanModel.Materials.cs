@@ -16,9 +16,17 @@ public partial class HumanModel
     public const int NormalRenderQueue = 2500;
     public const int FadingRenderQueue = 3051;
 
-    /// <summary>The body renderer's own material copies; none without a body.</summary>
-    protected IEnumerable<Material> BodyMaterials =>
-        skinRenderer is null ? [] : skinRenderer.Materials.OfType<Material>();
+    private Material[]? bodyMaterials;
+
+    /// <summary>
+    /// The body renderer's own material copies, made once: colour work runs every frame of a pulse or fade and
+    /// must not allocate. None without a body.
+    /// </summary>
+    protected Material[] BodyMaterials =>
+        skinRenderer is null ? [] : bodyMaterials ??= [.. skinRenderer.Materials.OfType<Material>()];
+
+    /// <summary>For a kind that gives the body other materials after it was set up.</summary>
+    protected void ForgetBodyMaterials() => bodyMaterials = null;
 
     public override void SetAdditionalColor(Color color)
     {

@@ -93,7 +93,11 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
         SetWeaponSilhouetteColor(isEnemy);
     }
 
-    public void SetShadow() => CreateShadow(ShadowPath);
+    public void SetShadow()
+    {
+        CharacterShadowTemplate.Ensure(ShadowPath);
+        CreateShadow(ShadowPath);
+    }
 
     public void SetShadowScale(float scale) => shadowScale = scale;
 

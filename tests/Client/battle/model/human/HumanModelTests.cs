@@ -111,6 +111,26 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void The_shadow_lies_on_the_ground_under_the_hips_and_is_the_ground_part()
+    {
+        var model = Humanoids.Character();
+        model.Transform.Position = new Vector3(0, 2, 0);
+        model.hips.LocalPosition = new Vector3(0.3f, 0.6f, 0.2f);
+
+        model.SetShadow();
+        model.SetShadow();
+        world.RunFrame();
+
+        var shadow = model.Shadow!;
+        Assert.Same(shadow, model.GetPartsObject(Parts.Ground));
+        Assert.Equal(new Vector3(0.3f, 0, 0.2f), shadow.Transform.Position);
+        Assert.Single(model.Transform.Children, c => c.SceneObject.Name == shadow.Name);
+        model.Refresh();
+        world.RunFrame();
+        Assert.False(shadow.IsAlive());
+    }
+
+    [Fact]
     public void The_nearest_model_draws_last()
     {
         var near = Humanoids.Character("cha_1_near");
