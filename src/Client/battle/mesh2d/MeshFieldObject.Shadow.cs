@@ -38,8 +38,7 @@ public partial class MeshFieldObject
     {
         if (shadow is null)
         {
-            // TODO(models): instantiate through BaseModel.InitTemplate with an empty name.
-            shadow = Template.Load(ShadowTemplatePath)?.Instantiate(Transform);
+            shadow = BaseModel.InitTemplate(ShadowTemplatePath, Transform, "");
             if (shadow is not null)
             {
                 shadowSR = shadow.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
