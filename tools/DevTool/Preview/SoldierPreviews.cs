@@ -20,6 +20,8 @@ internal static class SoldierPreviews
     /// <summary>Builds the archive of one soldier recipe and registers it where the figures load it from.</summary>
     public static void Stage(string asset)
     {
+        // The figures' shadow template and picture are built-in resources.
+        BuiltInResources.Install();
         var file = Path.Combine(ContentPaths.SourceRoot, "models", asset + ".model.json");
         var recipe = JsonSerializer.Deserialize<ModelRecipe>(File.ReadAllText(file), Json)!;
         var look = new ModelLook(recipe, new PortraitRecipe());
