@@ -13,6 +13,12 @@ public sealed class LoginBonus : Endpoint<RequestBase>
 {
     private const int Beginner = 1;
     private const int Week = 2;
+
+    // Reward categories of the table.
+    private const int Coins = 1;
+    private const int Gems = 2;
+    private const int Item = 3;
+    private const int Material = 6;
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     private static readonly string[] Boards = ["beginner", "week", "total", "special1", "special2", "special3"];
@@ -97,40 +103,25 @@ public sealed class LoginBonus : Endpoint<RequestBase>
     private static void Pay(CommandContext context, JsonObject row)
     {
         var quantity = MasterTables.Int(row, "quantity");
-        var reward = MasterTables.Int(row, "rewardId");
-        var store = context.Store;
-        switch (MasterTables.Int(row, "category"))
+        var category = MasterTables.Int(row, "category");
+        if (category is Coins or Gems)
         {
-            case 1:
-            case 2:
-            {
-                var player = store.Player(context.PlayerId);
-                if (MasterTables.Int(row, "category") == 1)
-                    player.Sc += quantity;
-                else
-                    player.Hc += quantity;
-                store.UpdatePlayer(player);
-                break;
-            }
-            case 3:
-                store.SetQuantity(
-                    context.PlayerId,
-                    HoldingKind.Item,
-                    reward,
-                    store.Quantity(context.PlayerId, HoldingKind.Item, reward) + quantity
-                );
-                break;
-            case 6:
-                store.SetQuantity(
-                    context.PlayerId,
-                    HoldingKind.Material,
-                    reward,
-                    store.Quantity(context.PlayerId, HoldingKind.Material, reward) + quantity
-                );
-                break;
-            default:
-                // TODO(presents): weapons and characters arrive in the present box once it keeps presents.
-                break;
+            var player = context.Store.Player(context.PlayerId);
+            if (category == Coins)
+                player.Sc += quantity;
+            else
+                player.Hc += quantity;
+            context.Store.UpdatePlayer(player);
         }
+        else if (category is Item or Material)
+            AddHolding(context, category == Item ? HoldingKind.Item : HoldingKind.Material, row, quantity);
+        // TODO(presents): weapons and characters arrive in the present box once it keeps presents.
+    }
+
+    private static void AddHolding(CommandContext context, string kind, JsonObject row, int quantity)
+    {
+        var item = MasterTables.Int(row, "rewardId");
+        var held = context.Store.Quantity(context.PlayerId, kind, item);
+        context.Store.SetQuantity(context.PlayerId, kind, item, held + quantity);
     }
 }
