@@ -5,8 +5,8 @@ using Dapper;
 namespace Velk.Server;
 
 /// <summary>
-/// The login bonus boards: on the first request of each region day every open board moves on one login and pays
-/// that day's reward; later requests that day show the same steps without paying again. A beginner board ends
+/// The login bonus boards: on the first request of each region day every open board moves on one login and grants
+/// that day's reward; later requests that day show the same steps without granting again. A beginner board ends
 /// after its last day, a week board starts over, any other board stays on its last step.
 /// </summary>
 public sealed class LoginBonus : Endpoint<RequestBase>
@@ -14,11 +14,6 @@ public sealed class LoginBonus : Endpoint<RequestBase>
     private const int Beginner = 1;
     private const int Week = 2;
 
-    // Reward categories of the table.
-    private const int Coins = 1;
-    private const int Gems = 2;
-    private const int Item = 3;
-    private const int Material = 6;
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     private static readonly string[] Boards = ["beginner", "week", "total", "special1", "special2", "special3"];
@@ -93,35 +88,28 @@ public sealed class LoginBonus : Endpoint<RequestBase>
                 context.Transaction
             );
             if (board.FirstOrDefault(r => MasterTables.Int(r, "requirement") == logins) is { } due)
-                Pay(context, due);
+                Grant(context, due, today);
         }
         if (type == Beginner && logins > last)
             return null;
         return board.LastOrDefault(r => MasterTables.Int(r, "requirement") <= logins) ?? board[0];
     }
 
-    private static void Pay(CommandContext context, JsonObject row)
-    {
-        var quantity = MasterTables.Int(row, "quantity");
-        var category = MasterTables.Int(row, "category");
-        if (category is Coins or Gems)
-        {
-            var player = context.Store.Player(context.PlayerId);
-            if (category == Coins)
-                player.Sc += quantity;
-            else
-                player.Hc += quantity;
-            context.Store.UpdatePlayer(player);
-        }
-        else if (category is Item or Material)
-            AddHolding(context, category == Item ? HoldingKind.Item : HoldingKind.Material, row, quantity);
-        // TODO(presents): weapons and characters arrive in the present box once it keeps presents.
-    }
-
-    private static void AddHolding(CommandContext context, string kind, JsonObject row, int quantity)
-    {
-        var item = MasterTables.Int(row, "rewardId");
-        var held = context.Store.Quantity(context.PlayerId, kind, item);
-        context.Store.SetQuantity(context.PlayerId, kind, item, held + quantity);
-    }
+    // The reward waits for the present box, where the client learns of it when the player takes it: paid into the
+    // account behind the client's back, it would leave the client's currencies stale and its next spend refused.
+    private static void Grant(CommandContext context, JsonObject row, int today) =>
+        context.Connection.Execute(
+            """
+            INSERT OR IGNORE INTO login_bonus_rewards (player_id, master_login_bonus_id, granted_day)
+            VALUES (@player, @row, @today)
+            """,
+            new
+            {
+                player = context.PlayerId,
+                row = MasterTables.Int(row, "id"),
+                today,
+            },
+            context.Transaction
+        );
+    // TODO(presents): list the granted rewards in the present box and pay them when taken.
 }
