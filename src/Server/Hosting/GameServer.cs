@@ -55,6 +55,7 @@ public sealed class GameServer : IAsyncDisposable
         ServeStatic(app, options.WebviewFolder, "/webview");
         app.MapPost("/game_client/{**path}", (HttpContext http, CommandPipeline pipeline) => pipeline.RunAsync(http));
         PlatformRoutes.Map(app);
+        WebPageRoutes.Map(app, options);
 
         await app.StartAsync(cancellation);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;

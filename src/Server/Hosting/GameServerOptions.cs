@@ -18,6 +18,9 @@ public sealed record GameServerOptions
     /// <summary>Web pages served under /webview; null serves none.</summary>
     public string? WebviewFolder { get; init; }
 
+    /// <summary>PNG pictures that the web pages show, served under /webview/images; null serves none.</summary>
+    public string? WebPictureFolder { get; init; }
+
     public IPAddress ListenAddress { get; init; } = IPAddress.Loopback;
 
     /// <summary>0 takes any free port; <see cref="GameServer.Url"/> tells which.</summary>

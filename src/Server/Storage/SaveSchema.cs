@@ -150,6 +150,18 @@ internal static class SaveSchema
                 player_id INTEGER NOT NULL REFERENCES players(id),
                 PRIMARY KEY (provider, account)
             );
+            CREATE TABLE IF NOT EXISTS social_logins (
+                provider TEXT NOT NULL,
+                account TEXT NOT NULL,
+                password_hash TEXT NOT NULL,
+                PRIMARY KEY (provider, account)
+            );
+            CREATE TABLE IF NOT EXISTS social_tokens (
+                token_hash TEXT PRIMARY KEY,
+                provider TEXT NOT NULL,
+                account TEXT NOT NULL,
+                expires_at INTEGER NOT NULL
+            );
             """
         );
 }
