@@ -16,7 +16,7 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 4;
+    public int Version => 5;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -26,6 +26,12 @@ public sealed class ModelStep : IContentStep
             [],
             [$"resources/{HumanoidController.ResourcePath}.controller"]
         );
+        foreach (var style in MotionLibrary.Styles.Where(s => s != "sword"))
+            yield return new ContentItem(
+                "model:controller:" + style,
+                [],
+                [$"resources/{HumanoidController.ResourcePathOf(style)}.controller"]
+            );
         // The stage props and the battle's items, like the controller, come from this code alone.
         yield return new ContentItem(
             "model:props",
@@ -35,12 +41,6 @@ public sealed class ModelStep : IContentStep
                 .. PropLibrary.Items.Select(p => $"resources/Models/Items/{p.Name}.glb"),
             ]
         );
-        foreach (var style in MotionLibrary.Styles.Where(s => s != "sword"))
-            yield return new ContentItem(
-                "model:controller:" + style,
-                [],
-                [$"resources/{HumanoidController.ResourcePathOf(style)}.controller"]
-            );
         foreach (var file in context.Find(Folder, ".model.json"))
         {
             var asset = Path.GetFileName(file)[..^".model.json".Length];
