@@ -60,6 +60,8 @@ public static class HumanoidController
             Map("Attack" + i, "Attack" + i, "AttackEx" + i);
             Map("SpAttack" + i, "SpAttack" + i);
         }
+        // The screens count attacks 1 to 5 and then 0: the sixth is the finisher.
+        Map("Attack6", "Attack0");
         for (var i = 1; i <= 3; i++)
             Map("Skill" + i, "Skill" + i);
         Map("Charge", "Charge");

@@ -78,6 +78,13 @@ public static class ModelBundles
     private static List<BundleEntry> WeaponEntries((string Asset, int Category, int Element, int Rarity) weapon)
     {
         var model = WeaponStep.Make(weapon.Asset, weapon.Category, weapon.Element, weapon.Rarity).WriteGLB().ToArray();
+        // A weapon whose name says it comes in two parts is looked up as a right and a left part of one shape.
+        if (WeaponModel.IsExistAssetOfBothHands(weapon.Asset))
+            return
+            [
+                new BundleEntry(weapon.Asset + WeaponModel.RIGHT_SUFFIX, "", ModelTemplate.WeaponKind, model),
+                new BundleEntry(weapon.Asset + WeaponModel.LEFT_SUFFIX, "", ModelTemplate.WeaponKind, model),
+            ];
         return [new BundleEntry(weapon.Asset, "", ModelTemplate.WeaponKind, model)];
     }
 

@@ -16,7 +16,7 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 5;
+    public int Version => 6;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {

@@ -60,6 +60,44 @@ internal static class BattleModels
         return heroes;
     }
 
+    /// <summary>The hero's body as its character bundle holds it, decoded.</summary>
+    public static ModelTemplate Template(Hero hero)
+    {
+        var style = ModelBundles.StyleOf(hero.WeaponCategory, hero.Motif);
+        var packed = ModelTemplate.PackHumanoid(HumanoidController.ResourcePathOf(style), Body(hero.Asset));
+        return (ModelTemplate)
+            BundleDecoders.Decode(new BundleEntry(hero.Asset, "", ModelTemplate.HumanoidKind, packed))!;
+    }
+
+    /// <summary>The hero's weapon as its weapon bundle holds it, decoded.</summary>
+    public static ModelTemplate Weapon(Hero hero) =>
+        (ModelTemplate)
+            BundleDecoders.Decode(
+                new BundleEntry(
+                    hero.WeaponAsset,
+                    "",
+                    ModelTemplate.WeaponKind,
+                    WeaponStep
+                        .Make(hero.WeaponAsset, hero.WeaponCategory, hero.Element, hero.Rarity)
+                        .WriteGLB()
+                        .ToArray()
+                )
+            )!;
+
+    /// <summary>The controller of the hero's style, written from the code as the build writes it.</summary>
+    public static AnimatorController ControllerOf(Hero hero)
+    {
+        var style = ModelBundles.StyleOf(hero.WeaponCategory, hero.Motif);
+        return Controllers.GetOrAdd(
+            HumanoidController.ResourcePathOf(style),
+            path =>
+                AnimationXml.ParseController(
+                    HumanoidController.Write(MotionLibrary.For(style), Path.GetFileName(path)),
+                    path
+                )
+        );
+    }
+
     /// <summary>The hero's battle model, weapon in hand unless its motif is worn, held in one motion.</summary>
     public static CharacterModel Place(Hero hero, Vector3 position, float yawDegrees, string motion, float time)
     {

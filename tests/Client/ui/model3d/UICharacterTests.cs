@@ -168,6 +168,29 @@ public sealed class UICharacterTests : IDisposable
     }
 
     [Fact]
+    public void A_home_character_stands_and_reacts_by_its_truncated_personality_where_it_last_stood()
+    {
+        var row = new Velk.Service.Pellimor.Master.Asset.Element
+        {
+            assetName = "cha_2_home",
+            referenceName = "cha_2_home",
+            personality = 2.9f,
+        };
+        var display = UICharacter.CreateForHome(row, 0, shouldLoadVioce: false);
+        display.OnLoadCharacterAsset(Humanoids.Tree("cha_2_home"));
+        display.OnLoadCharacterParam(new CharacterModelParameter());
+        display.PlayStandbyHome(HomeInfo.StandLocation.Left, false);
+        world.RunFrame();
+        world.RunFrame();
+
+        var animator = display.character!.ModelAnimator!;
+        Assert.Equal("StandbyLeft", display.character.prevPlayedTrigger);
+        Assert.Equal(2f, animator.GetFloat("Personality"));
+        display.PlayReactionHome(false);
+        Assert.Equal("ReactionLeft", display.character.prevPlayedTrigger);
+    }
+
+    [Fact]
     public void Setting_a_direction_looks_away_from_the_screen_point()
     {
         var display = new SceneObject("cha_1_dir").AddComponent<UICharacter>();

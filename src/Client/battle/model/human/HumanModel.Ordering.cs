@@ -15,6 +15,8 @@ public partial class HumanModel
     /// <summary>Measures every live humanoid from the camera and gives the nearest the highest sorting order.</summary>
     public static void UpdateRenderingOrder(Vector3? cameraPosition)
     {
+        // A model whose world went away without destroying it must not hold a place in the order.
+        sModels.RemoveAll(static m => !m.IsAlive());
         if (cameraPosition is { } camera)
             foreach (var model in sModels)
                 model.distanceFromCamera = Vector3.DistanceSquared(camera, model.Transform.Position);
