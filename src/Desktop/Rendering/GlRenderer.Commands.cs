@@ -24,7 +24,7 @@ public sealed partial class GlRenderer
         var opaque = mesh && command.Material.RenderQueue <= LastOpaqueQueue && !recipe.AlwaysTransparent;
         var depth =
             !mesh ? DepthUse.None
-            : opaque ? DepthUse.TestAndWrite
+            : opaque && command.Material.WritesDepth ? DepthUse.TestAndWrite
             : DepthUse.Test;
 
         if (recipe.Silhouette && mesh)

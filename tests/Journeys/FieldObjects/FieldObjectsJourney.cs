@@ -41,6 +41,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         );
         var templates = Templates();
         Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
+        StockWeapons();
         var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 20f;
@@ -83,6 +84,18 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         return built;
     }
 
+    /// <summary>The party's sword, one for each hero, waiting in the weapon pool as the battle set-up leaves it.</summary>
+    private static void StockWeapons()
+    {
+        WeaponModelPool.CreateInstance();
+        var pool = WeaponModelPool.GetInstance()!;
+        var sword = ModelTemplate.Weapon(
+            ModelLoader.Convert(WeaponStep.Make(FieldStage.WeaponAsset, 10, 10, 3), FieldStage.WeaponAsset)
+        );
+        for (var hero = 0; hero < 2; hero++)
+            pool.Retain(FieldStage.WeaponAsset, WeaponModel.Init(sword, pool.Transform, false), null);
+    }
+
     private static void Ground()
     {
         var ground = new SceneObject("ground");
@@ -112,7 +125,6 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             "the party stands on the field with its models, and a missing model is logged while play goes on",
             () =>
             {
-                game.Shot("before");
                 game.ExpectLoggedErrors(1);
                 battle = new SceneObject("FieldBattle").AddComponent<FieldBattle>();
                 battle.Eye = eye;
@@ -171,6 +183,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     public void Dispose()
     {
         Character3D.TemplateSource = null;
+        WeaponModelPool.DestroyInstance();
         foreach (var table in tables)
             table.Destroy();
     }

@@ -52,7 +52,10 @@ internal static class FieldStage
          {"id":4,"type":23,"assetName":"cha_9_unbuilt","referenceName":"cha_9_unbuilt","effectScale":1}]
         """;
 
-    public const string ClientWeapons = """[{"id":200,"category":1,"element":10,"assetName":"","motifCategory":1}]""";
+    public const string WeaponAsset = "wpn_20001001";
+
+    public const string ClientWeapons =
+        """[{"id":200,"category":10,"element":10,"rarity":3,"assetName":"wpn_20001001","motifCategory":1}]""";
 
     public const string ClientHitEffects = """[{"id":1,"display":1,"soundName":""}]""";
 }

@@ -22,9 +22,10 @@ public static class SoldierArchive
     /// <summary>Screen pixels per world unit the drawings are made at: about a 720-line screen's at battle distance.</summary>
     public const float PixelsPerUnit = 64f;
 
-    private const int CanvasWidth = 144;
-    private const int CanvasHeight = 176;
-    private static readonly Vector2 Origin = new(72, 36);
+    // Room below the ground point for a figure lying toward the camera, and to the sides for a spear held out.
+    private const int CanvasWidth = 176;
+    private const int CanvasHeight = 208;
+    private static readonly Vector2 Origin = new(88, 64);
     private const int PageWidth = 2048;
     private const string HitBone = "effect01";
 

@@ -51,6 +51,8 @@ public static class DeliveryBundles
             yield return stage;
         foreach (var model in Models.ModelBundles.Plan(context))
             yield return model;
+        foreach (var banner in BannerBundles.Plan(context))
+            yield return banner;
         foreach (var folder in folders)
         {
             if (folder.Length <= DeliveryStep.Source.Length)

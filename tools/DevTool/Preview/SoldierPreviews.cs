@@ -20,6 +20,8 @@ internal static class SoldierPreviews
     /// <summary>Builds the archive of one soldier recipe and registers it where the figures load it from.</summary>
     public static void Stage(string asset)
     {
+        // The figures' shadow template and picture are built-in resources.
+        BuiltInResources.Install();
         var file = Path.Combine(ContentPaths.SourceRoot, "models", asset + ".model.json");
         var recipe = JsonSerializer.Deserialize<ModelRecipe>(File.ReadAllText(file), Json)!;
         var look = new ModelLook(recipe, new PortraitRecipe());
@@ -46,13 +48,17 @@ internal static class SoldierPreviews
     public static void Ground(Vector2 grid, string colour)
     {
         var ground = new SceneObject("ground");
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = SampleMeshes.Cube();
-        var material = new Material(ShaderNames.ToonOutline);
-        material.SetColor("_BaseColor", Color.Html(colour));
-        material.SetFloat("_OutlineWidth", 0f);
-        renderer.SharedMaterial = material;
-        ground.Transform.LocalPosition = new Vector3(grid.X, -0.5f, grid.Y);
-        ground.Transform.LocalScale = new Vector3(60, 1, 60);
+        ground.Transform.LocalPosition = new Vector3(grid.X, 0, grid.Y);
+        QZM.AssetBundle.SceneGround.Make(
+            new QZM.AssetBundle.BundleScene.Ground
+            {
+                width = 60,
+                depth = 60,
+                cell = 2,
+                colour = colour,
+                accent = colour,
+            },
+            ground
+        );
     }
 }

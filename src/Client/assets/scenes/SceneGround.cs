@@ -54,9 +54,12 @@ public static class SceneGround
         var holder = new SceneObject("ground", parent.Transform);
         var renderer = holder.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
+        // The ground is drawn first and keeps no depth: nothing is ever behind it, and the 2D figures' plane dips
+        // below it in front of their feet.
         renderer.SharedMaterial = new Material(ShaderNames.VertexColor, "ground")
         {
             RenderQueue = RenderQueues.Background,
+            WritesDepth = false,
         };
         return renderer;
     }

@@ -74,10 +74,6 @@ public sealed partial class PostEffect : Component
             postEffectCamera.FarClip = MapCamera.FAR_CLIP;
             createdMesh = false;
         }
-    }
-
-    protected override void Starting()
-    {
         HiddenCapturedTexture();
         ResetFilter();
     }

@@ -7,6 +7,7 @@ namespace Velk.Service.Pellimor.Map;
 public sealed partial class OverallEffect
 {
     private int weatherNumber;
+    private WeatherController? weather;
 
     public void PlayFlash(AnimationCurve? values, float duration, Color color, bool isForce)
     {
@@ -134,23 +135,54 @@ public sealed partial class OverallEffect
             callback(null);
     }
 
+    /// <summary>Replaces the weather with the stage's "Stages/weather_N"; below 1, or without a template, none.</summary>
     public void SetWeather(int number)
     {
+        DestroyWeather();
         weatherNumber = number;
-        // TODO(weather): create the stage's weather controller from "Stages/weather_" + number
+        if (number < 1)
+            return;
+        WeatherAssets.Register();
+        var name =
+            WeatherController.TEMPLATE_PREFIX + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Resources.Load<Template>(name) is not { } template)
+            return;
+        var instance = template.Instantiate();
+        if (instance.GetComponent<WeatherController>() is not { } controller)
+        {
+            Log.Error("Please attach WeatherController. The template weather_{0} has none.", number);
+            SceneObject.DestroyImmediate(instance);
+            return;
+        }
+        instance.Name = instance.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        var parent = postEffect.IsAlive() ? postEffect.Transform : Transform;
+        controller.Init(parent);
+        if (postEffect.IsAlive())
+            SetLayer(instance.Transform, POST_EFFECT_LAYER);
+        weather = controller;
     }
 
     public int GetWeatherNumber() => weatherNumber;
 
-    public void ShownWeather()
+    public WeatherController? Weather => weather.IsAlive() ? weather : null;
+
+    public void ShownWeather() => Weather?.Shown();
+
+    public void HiddenWeather() => Weather?.Hidden();
+
+    // The weather hangs under the post-effect camera, which draws only its own layer.
+    private static void SetLayer(Transform part, int layer)
     {
-        // TODO(weather): show the weather controller's object
+        part.SceneObject.Layer = layer;
+        for (var i = 0; i < part.ChildCount; i++)
+            SetLayer(part.GetChild(i), layer);
     }
 
-    public void HiddenWeather()
+    private void DestroyWeather()
     {
-        // TODO(weather): hide the weather controller's object
+        if (weather.IsAlive())
+            SceneObject.DestroyImmediate(weather.SceneObject);
+        weather = null;
+        weatherNumber = 0;
     }
-
-    private void DestroyWeather() => weatherNumber = 0;
 }

@@ -104,13 +104,12 @@ public sealed partial class Effect : Component
         if (owner is not null && owner.HasCollider())
         {
             if (param.ShowFront)
-            {
-                // TODO(effect parts): ray-cast from the camera side onto the owner's collider for front placement
-            }
+                PlaceInFront(owner);
             else if (judgeCollision && owner.TryGetCollidePosition(out var collide))
                 Transform.Position = collide;
         }
-        // TODO(effect parts): silhouette colours on the renderers of HasSillhouetteModelList
+        if (owner is not null)
+            ColourSilhouettes(owner);
         if (effectAnimator is not null)
         {
             effectAnimator.SetBool(PLAY_FLAG, true);
@@ -225,7 +224,11 @@ public sealed partial class Effect : Component
         Component.Destroy(SceneObject);
     }
 
-    protected override void Destroyed() => destroied = true;
+    protected override void Destroyed()
+    {
+        hasSillhouetteRenderers = null;
+        destroied = true;
+    }
 
     private void InitOneTime()
     {
@@ -236,6 +239,7 @@ public sealed partial class Effect : Component
         if (particleRoot is not null)
             effectParticles.AddRange(particleRoot.GetComponentsInChildren<ParticleSystem>(true));
         // TODO(effect parts): billboard parts, material animations and alpha-mesh fades from the parameter's lists
+        FindSilhouetteRenderers();
         isInitOneTime = true;
     }
 

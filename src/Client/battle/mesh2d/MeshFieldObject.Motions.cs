@@ -30,8 +30,19 @@ public partial class MeshFieldObject
         "_DELIGHT",
     ];
 
-    public static string SequenceName(DirectionType dir, string suffix) =>
-        SequencePrefix + DirectionTypeToString(dir) + suffix;
+    // Names are made once per motion and direction, so that a crowd changing motions every frame allocates nothing.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string[]> sequenceNames = new(
+        StringComparer.Ordinal
+    );
+
+    public static string SequenceName(DirectionType dir, string suffix)
+    {
+        var names = sequenceNames.GetOrAdd(suffix, s => [.. DirectionNames.Select(d => SequencePrefix + d + s)]);
+        return names[(int)ToKnownDirection(dir)];
+    }
+
+    private static DirectionType ToKnownDirection(DirectionType dir) =>
+        dir is >= DirectionType.FFR and <= DirectionType.FFL ? dir : DirectionType.FFL;
 
     // Every motion starts again from frame 0 on the next update, even when the name has not changed.
     private void PlayMotion(DirectionType dir, string suffix) => PlaySeqAnimation(SequenceName(dir, suffix));

@@ -20,6 +20,7 @@ public partial class MeshFieldObject
 
     private SceneObject? shadow;
     private SpriteRenderer? shadowSR;
+    private BlobShadow? shadowDisc;
     private float shadowAlpha;
     private float defaultShadowScale = 1f;
     private int shadowFadeOutCount;
@@ -29,19 +30,28 @@ public partial class MeshFieldObject
 
     public SpriteRenderer? ShadowSprite => shadowSR;
 
+    /// <summary>
+    /// Makes the shadow from its template. The template holds a sprite, or the engine's ground disc, which stays on
+    /// the ground by itself and lets a crowd's shadows share one draw.
+    /// </summary>
     public void SetShadow()
     {
         if (shadow is null)
         {
-            // TODO(models): instantiate through BaseModel.InitTemplate with an empty name.
-            shadow = Template.Load(ShadowTemplatePath)?.Instantiate(Transform);
+            shadow = BaseModel.InitTemplate(ShadowTemplatePath, Transform, "");
             if (shadow is not null)
             {
                 shadowSR = shadow.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+                shadowDisc = shadow.GetComponentInChildren<BlobShadow>(includeInactive: true);
                 if (shadowSR is not null)
                 {
                     shadowAlpha = shadowSR.Color.a;
                     defaultShadowScale = shadowSR.Transform.LocalScale.X;
+                }
+                else if (shadowDisc is not null)
+                {
+                    shadowAlpha = shadowDisc.Color.a;
+                    defaultShadowScale = shadowDisc.Size;
                 }
             }
         }
@@ -66,7 +76,7 @@ public partial class MeshFieldObject
         {
             shadow.Transform.LocalPosition = Vector3.Zero;
             shadow.Transform.LocalScale = Vector3.One;
-            if (shadowSR is not null)
+            if (HasShadowPicture)
                 SetShadowAlpha(shadowAlpha);
         }
         shadowFadeOutCount = 0;
@@ -77,7 +87,7 @@ public partial class MeshFieldObject
     {
         if (shadowFadeOutCount > 0)
         {
-            if (shadowSR is not null && shadowFadeOutCount <= SHADOW_FADEOUT_DURATION)
+            if (HasShadowPicture && shadowFadeOutCount <= SHADOW_FADEOUT_DURATION)
                 SetShadowAlpha(
                     shadowAlpha * Math.Clamp((shadowFadeOutCount - 1) / (float)SHADOW_FADEOUT_DURATION, 0f, 1f)
                 );
@@ -85,7 +95,7 @@ public partial class MeshFieldObject
         }
         if (shadowFadeInCount >= 1)
         {
-            if (shadowSR is not null && shadowFadeInCount <= SHADOW_FADEIN_DURATION - 1)
+            if (HasShadowPicture && shadowFadeInCount <= SHADOW_FADEIN_DURATION - 1)
                 SetShadowAlpha(
                     shadowAlpha * (1f - Math.Clamp((shadowFadeInCount - 1) / (float)SHADOW_FADEIN_DURATION, 0f, 1f))
                 );
@@ -112,9 +122,13 @@ public partial class MeshFieldObject
         shadowSR.Transform.LocalScale = new Vector3(k, k, k) * defaultShadowScale;
     }
 
+    private bool HasShadowPicture => shadowSR is not null || shadowDisc is not null;
+
     private void SetShadowAlpha(float a)
     {
         if (shadowSR is not null)
             shadowSR.Color = shadowSR.Color with { a = a };
+        else if (shadowDisc is not null)
+            shadowDisc.Color = shadowDisc.Color with { a = a };
     }
 }

@@ -46,6 +46,7 @@ public sealed class PostEffectTests : IDisposable
     public void Capturing_renders_the_battle_into_the_grab_texture_and_shows_one_shared_screen_quad()
     {
         screen.Camera.UseCapturedTexture();
+        screen.Frames();
         var capture = screen.Camera.CaptureTexture!;
         Assert.Same(capture, ShaderGlobals.GetTexture(MapCamera.GRAB_TEX_NAME_EVERYTHING));
         Assert.Same(capture, screen.Camera.MainCamera!.Target);

@@ -57,4 +57,22 @@ public sealed class EffectComponentTests : IDisposable
         effect.Destroy();
         effect.Refresh();
     }
+
+    [Theory]
+    [InlineData(true, 0f, 1f)]
+    [InlineData(false, 1f, 0f)]
+    public void Silhouette_parts_take_the_colour_of_the_owners_side(bool players, float red, float green)
+    {
+        var parameter = new EffectParameter { HasSillhouetteModelList = ["body"] };
+        var instance = new Velk.Engine.SceneObject("eff_a_shadow");
+        var body = new Velk.Engine.SceneObject("body", instance.Transform).AddComponent<Velk.Engine.MeshRenderer>();
+        body.SharedMaterial = new Velk.Engine.Material(Velk.Engine.ShaderNames.SilhouetteOnHide);
+        var effect = instance.AddComponent<Effect>();
+        effect.Init("eff_a_shadow", parameter);
+        EffectStage.Pool.Retain("eff_a_shadow", effect, parameter);
+        stage.Host.IsPlayer = players;
+        stage.Player.PlayEffect("eff_a_shadow", false, 1f);
+        var colour = body.Material!.GetColor("_BaseColor");
+        Assert.Equal((red, green), (colour.r, colour.g));
+    }
 }

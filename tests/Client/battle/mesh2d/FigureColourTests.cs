@@ -100,4 +100,24 @@ public sealed class FigureColourTests : IDisposable
         Assert.Equal(1f, alphas[15]);
         Assert.False(obj.IsAlphaFading);
     }
+
+    [Fact]
+    public void A_fallen_figures_shadow_stays_for_eleven_frames_then_fades_out_over_ten()
+    {
+        var obj = Shown();
+        var disc = obj.Shadow!.GetComponent<BlobShadow>()!;
+        var full = disc.Color.a;
+        obj.Dead(MeshFieldObject.DirectionType.FFL);
+        var alphas = new List<float>();
+        for (var i = 0; i < 22; i++)
+        {
+            obj.UpdateShadow();
+            alphas.Add(disc.Color.a);
+        }
+        Assert.All(alphas.Take(11), a => Assert.Equal(full, a));
+        Assert.Equal(full * 0.9f, alphas[11], 5);
+        Assert.Equal(0f, alphas[20]);
+        obj.ResetShadow();
+        Assert.Equal(full, disc.Color.a);
+    }
 }

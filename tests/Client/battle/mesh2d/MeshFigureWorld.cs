@@ -32,7 +32,14 @@ public sealed class MeshFigureWorld : IDisposable
         BitConverter.TryWriteBytes(texture.AsSpan(20), 2);
         BitConverter.TryWriteBytes(texture.AsSpan(24), 2);
         Resources.Register(archive + "/texture", texture);
+        Resources.Register(
+            MeshFieldObject.ShadowTemplatePath,
+            Velk.Engine.UI.Template.Parse(ShadowTemplate, MeshFieldObject.ShadowTemplatePath + ".xml")
+        );
     }
+
+    // The built-in template's shape: the ground disc the shadow fades.
+    private const string ShadowTemplate = """<Object name="Character2DShadow" widget="BlobShadow" size="0.6" />""";
 
     public World World => fixture.World;
 

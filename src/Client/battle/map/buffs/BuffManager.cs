@@ -14,15 +14,22 @@ public class BuffManager
 {
     public const int DISCARD_TEXT_FRAME = 60;
 
+    // Each frame's maps are built in the spare ones and then swapped in, so a battle allocates no maps per frame.
     private Dictionary<int, List<BuffInfo>> playingPlayerBuffList = [];
+    private Dictionary<int, List<BuffInfo>> nextPlayerBuffList = [];
     private Dictionary<(int id, int condition), float> playingEffectsInfo = [];
+    private Dictionary<(int id, int condition), float> nextEffectsInfo = [];
     private readonly Dictionary<(int id, int buff), int> discardTextList = [];
+    private readonly List<(int id, int buff)> discardKeys = [];
     private readonly Dictionary<int, HashSet<int>> oneShots = [];
+    private readonly Stack<List<BuffInfo>> spareLists = new();
 
     public void Init()
     {
         playingPlayerBuffList = [];
+        nextPlayerBuffList = [];
         playingEffectsInfo = [];
+        nextEffectsInfo = [];
         discardTextList.Clear();
     }
 
@@ -33,7 +40,7 @@ public class BuffManager
         if (buffs.Count == 0 && playingEffectsInfo.Count == 0)
         {
             // Nothing shows and nothing holds: the HUD lists must still lose the buffs that ran out.
-            playingPlayerBuffList = [];
+            RecycleLists(playingPlayerBuffList);
             return;
         }
         Pass(buffs);
@@ -43,9 +50,12 @@ public class BuffManager
     private void Pass(List<SimulationBuff> buffs)
     {
         var engine = MapEngine.SharedInstance();
-        var players = new Dictionary<int, List<BuffInfo>>();
-        var conditions = new Dictionary<(int id, int condition), float>();
-        oneShots.Clear();
+        var players = nextPlayerBuffList;
+        var conditions = nextEffectsInfo;
+        RecycleLists(players);
+        conditions.Clear();
+        foreach (var set in oneShots.Values)
+            set.Clear();
         foreach (var buff in buffs)
         {
             if (Target(engine, buff.map_object_id) is not { } target)
@@ -56,7 +66,7 @@ public class BuffManager
             if (engine.IsPlayerCharacter(buff.map_object_id) && MathF.Abs(buff.remainTime) > float.Epsilon && active)
             {
                 if (!players.TryGetValue(buff.map_object_id, out var list))
-                    players[buff.map_object_id] = list = [];
+                    players[buff.map_object_id] = list = spareLists.TryPop(out var spare) ? spare : [];
                 list.Add(new BuffInfo(buff.master_buff_id, buff.remainTime));
             }
             if (buff.remainTime <= 0f || !active)
@@ -79,8 +89,20 @@ public class BuffManager
                     shown.PlayOneShotBuffEffect(e);
         foreach (var ((id, condition), remain) in conditions)
             Target(engine, id)?.AddCondition(condition, remain);
+        nextPlayerBuffList = playingPlayerBuffList;
         playingPlayerBuffList = players;
+        nextEffectsInfo = playingEffectsInfo;
         playingEffectsInfo = conditions;
+    }
+
+    private void RecycleLists(Dictionary<int, List<BuffInfo>> lists)
+    {
+        foreach (var list in lists.Values)
+        {
+            list.Clear();
+            spareLists.Push(list);
+        }
+        lists.Clear();
     }
 
     /// <summary>A newly applied buff: its text over the object (once per 60 frames) and its one-shot effects.</summary>
@@ -107,11 +129,13 @@ public class BuffManager
     {
         if (discardTextList.Count == 0)
             return;
-        foreach (var (key, frames) in discardTextList.ToArray())
-            if (frames < 2)
+        discardKeys.Clear();
+        discardKeys.AddRange(discardTextList.Keys);
+        foreach (var key in discardKeys)
+            if (discardTextList[key] < 2)
                 discardTextList.Remove(key);
             else
-                discardTextList[key] = frames - 1;
+                discardTextList[key]--;
     }
 
     private static FieldObject? Target(MapEngine engine, int id) =>

@@ -8,35 +8,48 @@ namespace Velk.Service.Pellimor;
 /// <summary>Keeps one world effect playing for each field effect while the simulation reports it.</summary>
 public class FieldEffectManager
 {
+    // The frame's map is built in the spare one and swapped in, so a battle allocates no maps per frame.
     private Dictionary<int, int> playEffects = [];
+    private Dictionary<int, int> nextEffects = [];
 
-    public void Init() => playEffects = [];
+    public void Init()
+    {
+        playEffects = [];
+        nextEffects = [];
+    }
 
     public int PlayingCount => playEffects.Count;
 
     public void Update(List<FieldEffectInfo>? fieldEffects)
     {
-        var next = new Dictionary<int, int>();
-        foreach (var field in fieldEffects ?? [])
-        {
-            if (playEffects.Remove(field.id, out var running))
-            {
-                next[field.id] = running;
-                continue;
-            }
-            var name = MasterFieldEffect.GetAssetNameById(field.master_field_effect_id);
-            if (string.IsNullOrEmpty(name))
-                continue;
-            var playId = Play(name, field);
-            if (playId < 1)
-                continue;
-            if (next.ContainsKey(field.id))
-                Log.Error("Already created id of effect. Id : " + field.id + name);
-            next[field.id] = playId;
-        }
+        var next = nextEffects;
+        next.Clear();
+        if (fieldEffects is not null)
+            foreach (var field in fieldEffects)
+                Take(field, next);
         foreach (var ended in playEffects.Values)
             StopIfLooping(ended);
+        playEffects.Clear();
+        nextEffects = playEffects;
         playEffects = next;
+    }
+
+    private void Take(FieldEffectInfo field, Dictionary<int, int> next)
+    {
+        if (playEffects.Remove(field.id, out var running))
+        {
+            next[field.id] = running;
+            return;
+        }
+        var name = MasterFieldEffect.GetAssetNameById(field.master_field_effect_id);
+        if (string.IsNullOrEmpty(name))
+            return;
+        var playId = Play(name, field);
+        if (playId < 1)
+            return;
+        if (next.ContainsKey(field.id))
+            Log.Error("Already created id of effect. Id : " + field.id + name);
+        next[field.id] = playId;
     }
 
     protected virtual int Play(string name, FieldEffectInfo field) =>

@@ -1,4 +1,6 @@
 using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 
@@ -216,6 +218,15 @@ public sealed partial class MapEngine
         }
         else
             controlCharacter = null;
-        // TODO(fx): start or stop the screen distortion with controlCharacter.EnableConfuse(), unless energy saving, small memory or a battle performance.
+        if (
+            SavesEnergy
+            || ClientCapability.IsMemorySizeSmall()
+            || OverallEffect.SharedInstance() is not { IsPlayingBattlePerformance: false } overall
+        )
+            return;
+        if (controlCharacter?.EnableConfuse() == true)
+            overall.PlayDistortion();
+        else
+            overall.StopDistortion();
     }
 }

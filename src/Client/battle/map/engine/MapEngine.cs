@@ -1,8 +1,10 @@
 using Velk.Engine;
 using Velk.Orvin;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 using Velk.Simulation.Shapes;
+using BuffInfo = Velk.Simulation.Records.BuffInfo;
 
 namespace Velk.Service.Pellimor;
 
@@ -100,7 +102,12 @@ public sealed partial class MapEngine
             partyMode = BattleInfo.PartyMode.Multiplay;
             multiplayMode = true;
         }
-        // TODO(fx): MapCamera reset (parent, defaults, camera effect) and its captured texture unless energy saving.
+        if (MapCamera.Instance() is { } camera)
+        {
+            ResetCamera(camera);
+            if (!SavesEnergy && !ClientCapability.IsMemorySizeSmall())
+                camera.UseCapturedTexture();
+        }
         Array.Clear(storedAnimationTriggers);
         Array.Clear(storedEffectTriggers);
         Array.Clear(storedHpDiffs);
@@ -108,7 +115,8 @@ public sealed partial class MapEngine
         UpdateObjects(objects, objectCount, playerId);
         HideOtherPlayerCharacters(playerId);
         UpdateProjectiles(projectiles, projectileCount);
-        // TODO(fx): a new EffectArea under MapRootObject3D given attackAreas; the global effect player.
+        // TODO(fx): a new EffectArea under MapRootObject3D given attackAreas, once the attack-area display exists.
+        GlobalEffectPlayer.SharedInstance();
         hitManager = new HitManager(HitLimit, HitSwapWait);
         hitManager.Init();
         fieldEffectManager = new FieldEffectManager();
@@ -226,9 +234,23 @@ public sealed partial class MapEngine
         }
         // TODO(field-kinds): HasColorMeshModel.DestoryMeshes() once building models exist.
         DestroyStage();
-        // TODO(fx): destroy the global effect player, refresh the overall effect, reset the map camera.
+        GlobalEffectPlayer.GetInstance()?.Destroy();
+        OverallEffect.SharedInstance()?.Refresh();
+        if (MapCamera.Instance() is { } camera)
+        {
+            if (!SavesEnergy && !ClientCapability.IsMemorySizeSmall())
+                camera.NotUseCapturedTexture();
+            ResetCamera(camera);
+        }
         MapRootObject.DestroyInstance();
         MapRootObject3D.DestroyInstance();
+    }
+
+    private static void ResetCamera(MapCamera camera)
+    {
+        camera.InitParent();
+        camera.SetDefaultValues();
+        camera.InitCameraEffect();
     }
 
     private static Deck ReadLibraryDeck()

@@ -73,7 +73,7 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
             return;
         elapsedFrame = 0;
         selectIndex ^= 1;
-        playEffectBuffers[selectIndex] = [];
+        playEffectBuffers[selectIndex].Clear();
     }
 
     private void Assort(List<HitInfo> hits)

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Orvin;
 using Velk.Service.Pellimor.GameData.Battle;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -53,7 +54,9 @@ public sealed partial class MapEngine
             foreach (var path in paths)
                 StageLoadingQueueId = Stage.CreateSegmentStage(path, timeZone);
         PerformanceStageLoadingQueueId = Stage.CreatePerformanceStage(mapName, timeZone);
-        // TODO(fx): OverallEffect colour filter for timeZone and weather number; the heat haze unless energy saving or small memory.
+        var overall = OverallEffect.SharedInstance();
+        overall?.ChangeFilter(timeZone);
+        overall?.SetWeather(weather);
         playingSeUniqueId = -1;
         var weatherSound = weather switch
         {
@@ -63,6 +66,8 @@ public sealed partial class MapEngine
         };
         if (weatherSound is not null)
             playingSeUniqueId = PellimorSoundEngine.GetInstance().Play(weatherSound, false, 0.5f);
+        if (!Settings.SharedInstance().AllowedEnegySave() && !ClientCapability.IsMemorySizeSmall())
+            overall?.SetHeatHaze(heatHaze);
     }
 
     public bool IsWaittingSetup() =>
@@ -73,7 +78,10 @@ public sealed partial class MapEngine
     {
         Stage.StagesDestroy();
         Stage.PerformanceStageDestroy();
-        // TODO(fx): reset the overall colour filter; heat haze 0 unless energy saving or small memory.
+        var overall = OverallEffect.SharedInstance();
+        overall?.ResetFilter();
+        if (!Settings.SharedInstance().AllowedEnegySave() && !ClientCapability.IsMemorySizeSmall())
+            overall?.SetHeatHaze(0);
         if (playingSeUniqueId != -1)
         {
             PellimorSoundEngine.GetInstance().Stop(playingSeUniqueId, false, -1f);
