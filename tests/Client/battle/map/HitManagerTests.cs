@@ -9,7 +9,7 @@ namespace Velk.Tests.Client.battle.map;
 public sealed class HitManagerTests : MapFixture
 {
     /// <summary>Records the feedback instead of playing it.</summary>
-    private sealed class Recorder : HitManager
+    private sealed class Recorder(bool savesEnergy = false) : HitManager
     {
         public readonly List<string> Effects = [];
         public readonly List<float> Shakes = [];
@@ -22,7 +22,7 @@ public sealed class HitManagerTests : MapFixture
 
         protected override void PlaySound(string soundName) => Sounds.Add(soundName);
 
-        protected override bool SavesEnergy() => false;
+        protected override bool SavesEnergy() => savesEnergy;
     }
 
     private readonly Recorder hits = new();
@@ -134,5 +134,21 @@ public sealed class HitManagerTests : MapFixture
 
         Assert.Equal(["se_soft", "se_soft"], hits.Sounds);
         Assert.Equal(["eff_a_guard@0"], hits.Effects);
+    }
+
+    [Fact]
+    public void Saving_energy_keeps_the_shake_and_guards_but_drops_hit_sounds_and_effects_and_lowers_the_limit()
+    {
+        var saving = new Recorder(savesEnergy: true);
+        saving.Init();
+        var guarded = Hit(0, stop: 5);
+        guarded.isGuard = 1;
+
+        saving.Update([guarded, .. Enumerable.Range(0, 11).Select(_ => Hit(1))]);
+
+        Assert.Equal(HitManager.ONE_FRAME_MAX_HIT_COUNT_MIN, saving.OneFrameMaxHitCount);
+        Assert.Equal([5f], saving.Shakes);
+        Assert.Equal(["eff_a_guard@0"], saving.Effects);
+        Assert.Empty(saving.Sounds);
     }
 }
