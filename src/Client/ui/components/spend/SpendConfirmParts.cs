@@ -115,5 +115,8 @@ public abstract class SpendConfirmParts : Widget
     protected static string Short(int value) =>
         UIUtility.AddColorTag(value.ToString(CultureInfo.InvariantCulture), UIUtility.NegativeColor);
 
-    protected static int HeldHc => GameDataManager.Instance?.player?.hc.amount ?? 0;
+    /// <summary>Where the held premium currency is read; the player model unless set.</summary>
+    public Func<int> heldHc = () => GameDataManager.Instance?.player?.hc.amount ?? 0;
+
+    protected int HeldHc => heldHc();
 }
