@@ -28,6 +28,9 @@ public sealed record GameServerOptions
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>The store region's offset from UTC: its midnight starts a new day of login bonuses.</summary>
+    public TimeSpan RegionOffset { get; init; } = TimeSpan.FromHours(-6);
+
     /// <summary>How far a request's event time may lie from the server clock.</summary>
     public TimeSpan ClockTolerance { get; init; } = TimeSpan.FromMinutes(5);
 
@@ -56,6 +59,12 @@ public sealed record GameServerOptions
 
     /// <summary>A request body may not inflate beyond this, however small it arrived.</summary>
     public int MaxInflatedBytes { get; init; } = 8 << 20;
+
+    /// <summary>
+    /// Test switches for maintenance, an old version, a silent or stalled server and broken bundles; null, the
+    /// default, leaves them out of the pipeline altogether. Allowed only on a loopback address.
+    /// </summary>
+    public ServerFaults? Faults { get; init; }
 
     /// <summary>Runs first in the request pipeline; tests put their own middleware here.</summary>
     public Action<IApplicationBuilder>? ConfigurePipeline { get; init; }
