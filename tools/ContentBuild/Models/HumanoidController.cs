@@ -9,6 +9,10 @@ public static class HumanoidController
 {
     public const string ResourcePath = "Models/Humanoid";
 
+    /// <summary>The controller of a fighting style: the sword's is the shared one, the others are named after theirs.</summary>
+    public static string ResourcePathOf(string style) =>
+        MotionLibrary.StyleOf(style) is var named && named == "sword" ? ResourcePath : ResourcePath + "_" + named;
+
     /// <summary>Trigger (and state) name to the motion it plays.</summary>
     public static IReadOnlyDictionary<string, string> States { get; } = BuildStates();
 
@@ -101,9 +105,9 @@ public static class HumanoidController
     }
 
     /// <summary>The controller file, with the motions written as its clips.</summary>
-    public static string Write(IEnumerable<Motion> motions) =>
+    public static string Write(IEnumerable<Motion> motions, string name = "Humanoid") =>
         ControllerWriter.Write(
-            "Humanoid",
+            name,
             Rig.Skeleton,
             motions,
             States,
