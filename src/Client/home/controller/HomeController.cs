@@ -57,7 +57,7 @@ public sealed partial class HomeController : PellimorViewController
     {
         dialogueInfo = info;
         HideWhite();
-        // TODO(room): hide the template tap button and DestroyCharaActionButton().
+        DestroyCharaActionButton();
         UpdateButtonLock();
         // TODO(room): InitButtonEffect and InitCat.
         StoredSettings.Shared.SetInt(DebugGoToStageIdKey, DebugGoToStageId);
