@@ -23,6 +23,12 @@ public static class ClientComposition
             StoredSettings.Shared.SetInt(PellimorMain.BasicTutorialDoneSetting, 1);
         CrashReportSetup.ReportFolder = Path.Combine(data.Logs, "crashes");
 
+        // A moved account forgets every setting of the player; the server address and the missing opening are this
+        // host's, so they stay.
+        InitializeGamelib.HostSettings.UnionWith([
+            ServerEnvironment.StartupRootSetting,
+            PellimorMain.BasicTutorialDoneSetting,
+        ]);
         var identity = new DeviceIdentityStore(data.Root);
         ServerEnvironment.Settings = StoredSettings.Shared;
         StoredSettings.Shared.SetString(
@@ -34,8 +40,11 @@ public static class ClientComposition
         var platform = new PlatformClient(new HttpClient { BaseAddress = server }, identity);
         Payment.Implementation = new DesktopPayment(platform);
         VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);
-        // TODO(social): a desktop sign-in dialog for SocialKitLocalImpl; until then the social login says it is absent.
-        VelkGameLib.SocialKit.SocialKit.Implementation = new VelkGameLib.SocialKit.SocialKitUnavailableImpl();
+        // The linking account is one kept by the same server, signed into through the game's own dialog.
+        var socialLogin = new SocialLoginService(platform);
+        VelkGameLib.SocialKit.SocialKit.Implementation = new VelkGameLib.SocialKit.SocialKitLocalImpl(
+            (network, account, password) => socialLogin.LoginAsync(network, account, password)
+        );
         ServerEnvironment.DeviceUuid = () => identity.Load()?.Uuid ?? "";
         TripleDESUtility.ConfigureFromFile(Path.Combine(data.Device, "file.keys"));
         var deviceId = DeviceId(data.Device);

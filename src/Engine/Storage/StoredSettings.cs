@@ -38,6 +38,13 @@ public sealed class StoredSettings
 
     public void DeleteAll() => values.Clear();
 
+    /// <summary>Deletes every key but the given ones, whatever their type.</summary>
+    public void DeleteAllExcept(IReadOnlySet<string> kept)
+    {
+        foreach (var key in values.Keys.Where(k => !kept.Contains(k)).ToList())
+            values.Remove(key);
+    }
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 

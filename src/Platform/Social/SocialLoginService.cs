@@ -3,11 +3,29 @@ using System.Text.Json.Nodes;
 namespace Velk.Platform;
 
 /// <summary>
-/// Linking the player to a social-login account; here the account is one kept by the server, its access token
-/// acting as its password.
+/// Linking the player to a social-login account. Here the account is one kept by the server: signing in with its
+/// name and password yields a short-lived access token, which linking and verifying then present.
 /// </summary>
 public sealed class SocialLoginService(PlatformClient client)
 {
+    /// <summary>On success "user_id" and "access_token"; a wrong password or an unusable name fails with 1100.</summary>
+    public Task<PlatformResult> LoginAsync(
+        int platform,
+        string accountId,
+        string password,
+        CancellationToken cancellation = default
+    ) =>
+        client.PostAsync(
+            "social/login",
+            new JsonObject
+            {
+                ["platform"] = platform,
+                ["accountId"] = accountId,
+                ["password"] = password,
+            },
+            cancellation
+        );
+
     public Task<PlatformResult> RegisterAsync(
         int platform,
         string accountId,

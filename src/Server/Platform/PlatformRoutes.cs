@@ -108,6 +108,23 @@ internal static class PlatformRoutes
         );
         MapSigned(
             app,
+            "social/login",
+            Success,
+            call =>
+                new()
+                {
+                    ["user_id"] = call.Text("accountId"),
+                    ["access_token"] = call.Platform.SignInSocial(
+                        call.Connection,
+                        call.Transaction,
+                        call.Int("platform"),
+                        call.Text("accountId"),
+                        call.Text("password")
+                    ),
+                }
+        );
+        MapSigned(
+            app,
             "social/register",
             Success,
             call =>

@@ -8,7 +8,7 @@ namespace Velk.Server;
 /// Accounts of the platform side: devices, the players bound to them, and moving a player to another device by
 /// transfer code and password or by a social-login account kept on this server.
 /// </summary>
-public sealed class PlatformService(SaveDatabase save, MasterTables master, GameServerOptions options)
+public sealed partial class PlatformService(SaveDatabase save, MasterTables master, GameServerOptions options)
 {
     public const int MigrationAttemptsMax = 5;
     public static readonly TimeSpan TokenLifetime = TimeSpan.FromMinutes(10);
@@ -157,6 +157,7 @@ public sealed class PlatformService(SaveDatabase save, MasterTables master, Game
         if (string.IsNullOrEmpty(account) || string.IsNullOrEmpty(secret))
             throw new PlatformFailure(PlatformError.InvalidParameter, "account and token are required");
         var provider = platform.ToString();
+        CheckSocialToken(c, t, provider, account, secret);
         if (
             c.ExecuteScalar<int>(
                 "SELECT COUNT(*) FROM social_accounts WHERE provider = @provider AND player_id = @Id",
@@ -185,7 +186,7 @@ public sealed class PlatformService(SaveDatabase save, MasterTables master, Game
             {
                 provider,
                 account,
-                hash = SecretHash.Hash(secret),
+                hash = SocialLoginHash(c, t, provider, account),
                 device.Id,
             },
             t
@@ -207,14 +208,14 @@ public sealed class PlatformService(SaveDatabase save, MasterTables master, Game
         string? secret
     )
     {
+        var provider = platform.ToString();
+        CheckSocialToken(c, t, provider, account, secret);
         var row =
             c.QuerySingleOrDefault<(string Hash, int PlayerId)?>(
                 "SELECT password_hash, player_id FROM social_accounts WHERE provider = @provider AND account = @account",
-                new { provider = platform.ToString(), account },
+                new { provider, account },
                 t
             ) ?? throw new PlatformFailure(PlatformError.SocialNotRegistered, "no player has this account");
-        if (secret is null || !SecretHash.Verify(secret, row.Hash))
-            throw new PlatformFailure(PlatformError.UuidNotFound, "the login failed");
         var uuid = c.ExecuteScalar<string>("SELECT uuid FROM players WHERE id = @PlayerId", new { row.PlayerId }, t);
         return IssueTicket(c, t, row.PlayerId, uuid ?? "");
     }

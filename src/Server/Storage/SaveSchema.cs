@@ -130,12 +130,31 @@ internal static class SaveSchema
                 uuid TEXT PRIMARY KEY,
                 player_id INTEGER NOT NULL
             );
+            CREATE TABLE IF NOT EXISTS login_bonuses (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                type INTEGER NOT NULL,
+                logins INTEGER NOT NULL,
+                last_day INTEGER NOT NULL,
+                PRIMARY KEY (player_id, type)
+            );
             CREATE TABLE IF NOT EXISTS social_accounts (
                 provider TEXT NOT NULL,
                 account TEXT NOT NULL,
                 password_hash TEXT NOT NULL,
                 player_id INTEGER NOT NULL REFERENCES players(id),
                 PRIMARY KEY (provider, account)
+            );
+            CREATE TABLE IF NOT EXISTS social_logins (
+                provider TEXT NOT NULL,
+                account TEXT NOT NULL,
+                password_hash TEXT NOT NULL,
+                PRIMARY KEY (provider, account)
+            );
+            CREATE TABLE IF NOT EXISTS social_tokens (
+                token_hash TEXT PRIMARY KEY,
+                provider TEXT NOT NULL,
+                account TEXT NOT NULL,
+                expires_at INTEGER NOT NULL
             );
             """
         );

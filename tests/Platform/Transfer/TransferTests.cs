@@ -57,29 +57,62 @@ public sealed class TransferTests : IAsyncLifetime
         Assert.Equal(PlatformErrorCode.MigrationLocked, (await thief.VerifyCodeAsync(code, "correct-pw")).Code);
     }
 
+    private static async Task<string> SignInAsync(PlatformClient device, string account, string password)
+    {
+        var login = await new SocialLoginService(device).LoginAsync(3, account, password);
+        Assert.True(login.Succeeded, login.Description);
+        return login.Text("access_token")!;
+    }
+
     [Fact]
-    public async Task A_social_account_links_once_and_moves_the_player_with_its_token()
+    public async Task Signing_in_makes_the_account_once_and_then_wants_its_password()
+    {
+        var device = await platform.DeviceAsync();
+        var social = new SocialLoginService(device);
+        var first = await SignInAsync(device, "mira", "lantern-9");
+        var again = await SignInAsync(device, "mira", "lantern-9");
+
+        Assert.NotEqual(first, again);
+        Assert.NotEqual("lantern-9", first);
+        Assert.Equal(PlatformErrorCode.UuidNotFound, (await social.LoginAsync(3, "mira", "lantern-8")).Code);
+        Assert.Equal(PlatformErrorCode.UuidNotFound, (await social.LoginAsync(3, "tiny", "short")).Code);
+        Assert.Equal(PlatformErrorCode.UuidNotFound, (await social.LoginAsync(3, " ", "lantern-9")).Code);
+    }
+
+    [Fact]
+    public async Task A_social_account_links_once_and_moves_the_player_with_a_token_from_its_sign_in()
     {
         var owner = await platform.DeviceAsync();
         var other = await platform.DeviceAsync();
         var social = new SocialLoginService(owner);
-        Assert.True((await social.RegisterAsync(3, "mira@example.test", "token-1")).Succeeded);
+        var ownerToken = await SignInAsync(owner, "mira@example.test", "lantern-9");
+        Assert.Equal(
+            PlatformErrorCode.UuidNotFound,
+            (await social.RegisterAsync(3, "mira@example.test", "lantern-9")).Code
+        );
+        Assert.True((await social.RegisterAsync(3, "mira@example.test", ownerToken)).Succeeded);
+        var secondToken = await SignInAsync(owner, "second@example.test", "lantern-9");
         Assert.Equal(
             PlatformErrorCode.SocialAlreadyRegisteredUuid,
-            (await social.RegisterAsync(3, "second@example.test", "t")).Code
+            (await social.RegisterAsync(3, "second@example.test", secondToken)).Code
         );
+        var otherToken = await SignInAsync(other, "mira@example.test", "lantern-9");
         Assert.Equal(
             PlatformErrorCode.SocialAlreadyRegisteredAccount,
-            (await new SocialLoginService(other).RegisterAsync(3, "mira@example.test", "t")).Code
+            (await new SocialLoginService(other).RegisterAsync(3, "mira@example.test", otherToken)).Code
         );
 
         var login = new SocialLoginService(other);
+        var nobodyToken = await SignInAsync(other, "nobody@example.test", "lantern-9");
         Assert.Equal(
             PlatformErrorCode.SocialNotRegistered,
-            (await login.VerifyAsync(3, "nobody@example.test", "t")).Code
+            (await login.VerifyAsync(3, "nobody@example.test", nobodyToken)).Code
         );
-        Assert.Equal(PlatformErrorCode.UuidNotFound, (await login.VerifyAsync(3, "mira@example.test", "wrong")).Code);
-        var verified = await login.VerifyAsync(3, "mira@example.test", "token-1");
+        Assert.Equal(
+            PlatformErrorCode.UuidNotFound,
+            (await login.VerifyAsync(3, "mira@example.test", nobodyToken)).Code
+        );
+        var verified = await login.VerifyAsync(3, "mira@example.test", otherToken);
         Assert.True((await new TransferService(other).MigrateAsync(verified)).Succeeded);
         Assert.Equal(
             owner.Device!.PlayerId.ToString(),

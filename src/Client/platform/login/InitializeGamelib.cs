@@ -59,10 +59,16 @@ public sealed partial class InitializeGamelib
     private static void OpenPopupAndRestart(string message) =>
         Popup.ShowMessage("", message, () => PellimorMain.Instance?.Restart(false), Popup.PopupButtonType.None);
 
+    /// <summary>
+    /// Settings that belong to the program hosting the game, not to the player (such as the server it plays
+    /// against): forgetting the player's settings keeps them, or the next start could not reach the server.
+    /// </summary>
+    public static readonly HashSet<string> HostSettings = new(StringComparer.Ordinal);
+
     private static void DeleteStoredSettings()
     {
         var settings = ServerEnvironment.Settings ?? Velk.Engine.StoredSettings.Shared;
-        settings.DeleteAll();
+        settings.DeleteAllExcept(HostSettings);
         settings.Save();
     }
 }

@@ -95,6 +95,8 @@ public sealed class InitializeGamelibTests : IDisposable
     {
         payment.AuthorizeCode = PlatformErrorCode.MigratedDevice;
         StoredSettings.Shared.SetString("ConfigBGM", "1");
+        StoredSettings.Shared.SetString("host-server", "http://127.0.0.1:1/");
+        InitializeGamelib.HostSettings.Add("host-server");
         VGLK.Authorize("1", null, null);
         game.Delivery.RunUntil(VGLK.isAuthorized, 500);
 
@@ -103,8 +105,10 @@ public sealed class InitializeGamelibTests : IDisposable
         Assert.Equal("vgl_20", ShownPopup()!.message);
         Assert.False(VGLK.isAuthorized());
         Assert.False(StoredSettings.Shared.HasKey("ConfigBGM"));
+        Assert.Equal("http://127.0.0.1:1/", StoredSettings.Shared.GetString("host-server"));
         Assert.True(Initialize.DoAllLogins);
         Assert.False(login.Done);
+        InitializeGamelib.HostSettings.Remove("host-server");
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class SocialKitTests : IDisposable
     [Fact]
     public void A_login_answers_on_a_later_frame_with_exactly_one_callback()
     {
-        SocialKit.Implementation = new SocialKitLocalImpl(_ => ("ilse", "pass-word"));
+        SocialKit.Implementation = new AnsweringKit();
         SocialUserAccount? account = null;
         var failures = 0;
         SocialKit.Login(SocialPlatform.Facebook, a => account = a, (_, _) => failures++);
@@ -43,7 +43,7 @@ public sealed class SocialKitTests : IDisposable
     [Fact]
     public void A_cancelled_login_fails_and_the_token_never_reaches_the_log()
     {
-        SocialKit.Implementation = new SocialKitLocalImpl(_ => null);
+        SocialKit.Implementation = new SocialKitUnavailableImpl();
         int? code = null;
         SocialKit.Login(SocialPlatform.Facebook, _ => Assert.Fail("no account"), (c, _) => code = c);
         world.RunFrame();
@@ -53,6 +53,21 @@ public sealed class SocialKitTests : IDisposable
             "secret",
             SocialUserAccount.WithoutToken("{\"platform\":1,\"user_id\":\"a\",\"access_token\":\"secret\"}")
         );
+    }
+
+    // Answers every login with one account, the way a device sign-in does: on the receiver's next tick.
+    private sealed class AnsweringKit : ISocialKit
+    {
+        public void Init() { }
+
+        public void Login(SocialPlatform platform) =>
+            SocialKitReceiver.Instance.Inbox.Post(() =>
+                SocialKitReceiver.Instance.LoginSuccess(
+                    "{\"platform\":" + (int)platform + ",\"user_id\":\"ilse\",\"access_token\":\"pass-word\"}"
+                )
+            );
+
+        public void Logout(SocialPlatform platform) { }
     }
 
     public void Dispose()

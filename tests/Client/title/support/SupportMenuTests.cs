@@ -8,14 +8,19 @@ using Velk.Tests.Client.ui.dialogs;
 
 namespace Velk.Tests.Client.Title.Support;
 
-[Collection(SceneCollection.Name)]
+// It puts a store region in place, which the whole process reads: it runs alone.
+[Collection("Debug")]
 public sealed class SupportMenuTests : IDisposable
 {
     private readonly DialogWorld game = new();
 
+    private SceneObject? localize;
+
     public void Dispose()
     {
         LocalizeUtility.RegionOverride = null;
+        if (localize is not null)
+            SceneObject.DestroyImmediate(localize);
         game.Dispose();
     }
 
@@ -24,7 +29,8 @@ public sealed class SupportMenuTests : IDisposable
     private ModalWindowSSupportWidget OpenIn(SkuType region, Action? inheriting = null, Action? social = null)
     {
         LocalizeUtility.RegionOverride = region;
-        new SceneObject("localize").AddComponent<LocalizeUtility>();
+        localize = new SceneObject("localize");
+        localize.AddComponent<LocalizeUtility>();
         var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "support");
         dialog.SetSupportMode(inheriting, social);
         game.UntilActive(dialog);

@@ -21,7 +21,19 @@ public sealed class AccountTransferFBTests : IDisposable
     public AccountTransferFBTests()
     {
         Payment.Implementation = payment;
-        SocialKit.Implementation = new SocialKitLocalImpl(_ => ("ilse", "pass-word"));
+        SocialKit.Implementation = new SocialKitLocalImpl(
+            (network, account, password) =>
+                Task.FromResult(
+                    network == 1 && (account, password) == ("ilse", "pass-word")
+                        ? new PlatformResult(
+                            true,
+                            new JsonObject { ["user_id"] = account, ["access_token"] = ScriptedPayment.Token },
+                            0,
+                            ""
+                        )
+                        : PlatformResult.Failure(1100, "Login Failed")
+                )
+        );
         ServerEnvironment.Localize = key => key;
     }
 
@@ -51,10 +63,22 @@ public sealed class AccountTransferFBTests : IDisposable
         Assert.True(condition(), "no answer came");
     }
 
-    private string MessageAfterLogin()
+    private void SignIn(string account, string password)
+    {
+        var instance = ModalWindowTypeXController.SocialSignInInstance;
+        game.World.FramesUntil(() => Shown(instance) is not null);
+        game.UntilActive(Shown(instance)!);
+        var body = Shown(instance)!.SocialSignIn!;
+        body.InputAccount.Value = account;
+        body.InputPassword.Value = password;
+        Click(body.SignIn);
+    }
+
+    private string MessageAfterLogin(string password = "pass-word")
     {
         var flow = new AccountTransferFB();
         Decide("first");
+        SignIn(" ilse ", password);
         Until(() => Shown("msg") is not null || Shown("isunregister") is not null);
         return Body((Shown("msg") ?? Shown("isunregister"))!).Message;
     }
@@ -68,6 +92,13 @@ public sealed class AccountTransferFBTests : IDisposable
         payment.VerifyFailure = verifyCode;
         Assert.Equal(shown, MessageAfterLogin());
         Assert.Equal(links, payment.Linked);
+    }
+
+    [Fact]
+    public void A_sign_in_the_server_refuses_reports_the_login_failure_and_links_nothing()
+    {
+        Assert.Equal("ui_graphic_facebook_error_fblogin_failure", MessageAfterLogin("wrong-word"));
+        Assert.False(payment.Linked);
     }
 
     [Fact]

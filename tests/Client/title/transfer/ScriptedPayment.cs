@@ -7,6 +7,9 @@ namespace Velk.Tests.Client.Title.Transfer;
 /// <summary>A platform that answers from a script: one transfer code and password, one social account.</summary>
 internal sealed class ScriptedPayment : IPaymentImplementation
 {
+    /// <summary>The access token the sign-in hands out for the one social account.</summary>
+    public const string Token = "token-for-ilse";
+
     private readonly UnimplementedPayment none = new();
     public int VerifyFailure { get; set; }
     public string VerifiedOwner { get; set; } = "7";
@@ -74,7 +77,7 @@ internal sealed class ScriptedPayment : IPaymentImplementation
 
     public Task<PlatformResult> registerMigration3rdPartyUserAccount(int p, string a, string t)
     {
-        Linked = (p, a, t) == (1, "ilse", "pass-word");
+        Linked = (p, a, t) == (1, "ilse", Token);
         return Ok();
     }
 

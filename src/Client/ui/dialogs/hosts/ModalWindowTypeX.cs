@@ -91,4 +91,5 @@ public enum ModalWindowTypeX
     RankingList = 98,
     ExpeditionMap = 99,
     Consent = 100,
+    SocialSignIn = 101,
 }

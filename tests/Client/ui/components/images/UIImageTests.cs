@@ -11,7 +11,10 @@ public sealed class UIImageTests : IDisposable
 {
     private readonly UITestScene scene = new();
 
-    static UIImageTests()
+    // The common atlas is read once per process, by whichever test asks first: its pictures are registered when the
+    // test assembly loads, before any test runs.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void RegisterCommonPictures()
     {
         Resources.Register(UIImage.DummyPath, Picture("dummy"));
         Resources.Register("UIReservedImage/Common_en/_icon_gem", Picture("_icon_gem"));

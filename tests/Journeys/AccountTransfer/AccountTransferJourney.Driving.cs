@@ -1,0 +1,125 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Journeys.AccountTransfer;
+
+// Moving through the title: starts, names, the support menu and the dialogs it opens.
+public sealed partial class AccountTransferJourney
+{
+    private const int ServerFrames = 3000;
+
+    private static ModalWindowTypeXController? Dialog(string? instance) =>
+        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
+
+    private static bool IsActive(ModalWindowTypeXController? dialog) =>
+        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
+
+    // The server answers on its own threads in real time; frames alone would outrun it.
+    private static bool Patient(Func<bool> condition)
+    {
+        if (condition())
+            return true;
+        Thread.Sleep(5);
+        return false;
+    }
+
+    private static TitleScene? Title => GameSceneManager.Instance?.currentScene as TitleScene;
+
+    private static ModalWindowTypeXController Active(JourneyDriver game, string instance)
+    {
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(instance))), "the dialog " + instance, ServerFrames);
+        return Dialog(instance)!;
+    }
+
+    private static void Press(JourneyDriver game, Button button) => game.TapAt(button.RectTransform!.WorldRect.Center);
+
+    private static void Gone(JourneyDriver game, string instance) =>
+        game.WaitUntil(() => Dialog(instance) is null, "the dialog " + instance + " closing");
+
+    /// <summary>Waits for tap to start, answering the download prompt and the name question on the way.</summary>
+    private static void ReachTitle(JourneyDriver game, string? name, int expectedErrors)
+    {
+        game.WaitFor("titleBackground", ServerFrames);
+        // Not yet part of the desktop content: the battle library's master text and the two movies.
+        game.ExpectLoggedErrors(expectedErrors);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Title?.CurrentState == TitleScene.State.WaitForTapToStart
+                    || IsActive(Dialog(Initialize.DownloaderInstance))
+                    || IsActive(Dialog(TitleScene.NameInstance))
+                ),
+            "the title to settle",
+            ServerFrames
+        );
+        if (IsActive(Dialog(Initialize.DownloaderInstance)))
+        {
+            game.Tap("okButton");
+            game.WaitUntil(
+                () =>
+                    Patient(() =>
+                        Title?.CurrentState == TitleScene.State.WaitForTapToStart
+                        || IsActive(Dialog(TitleScene.NameInstance))
+                    ),
+                "the title after the download",
+                ServerFrames
+            );
+        }
+        if (IsActive(Dialog(TitleScene.NameInstance)))
+        {
+            Expect(name is not null, "a name question for a profile that has one");
+            Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = name!;
+            game.Tap("ok");
+            Press(
+                game,
+                Active(game, ModalWindowSPlayerNameInputWidget.ConfirmInstance)
+                    .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!
+                    .DecideButton
+            );
+        }
+        game.WaitUntil(
+            () => Patient(() => Title?.CurrentState == TitleScene.State.WaitForTapToStart),
+            "tap to start",
+            ServerFrames
+        );
+    }
+
+    private static ModalWindowSSupportWidget OpenSupport(JourneyDriver game)
+    {
+        game.Tap("support");
+        return Active(game, TitleController.SupportInstance).Body<ModalWindowSSupportWidget>(ModalWindowTypeX.Support)!;
+    }
+
+    private static void CloseSupport(JourneyDriver game)
+    {
+        Dialog(TitleController.SupportInstance)?.CloseAction?.Invoke();
+        Gone(game, TitleController.SupportInstance);
+    }
+
+    private static ModalWindowTextOnlyWidget Message(JourneyDriver game, string instance = "msg") =>
+        Active(game, instance).Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+
+    private static void Ok(JourneyDriver game, string instance = "msg")
+    {
+        Press(game, Message(game, instance).DecideButton);
+        Gone(game, instance);
+    }
+
+    private static int UserId => PellimorMain.Instance?.UserId ?? 0;
+
+    /// <summary>Signs the linking account in through the social flow's first dialogue and the sign-in dialog.</summary>
+    private static void SignInToLink(JourneyDriver game, ModalWindowSSupportWidget support, string password)
+    {
+        Press(game, support.Facebook!);
+        Press(game, Message(game, "first").DecideButton);
+        var signIn = Active(game, ModalWindowTypeXController.SocialSignInInstance).SocialSignIn!;
+        signIn.InputAccount.Value = LinkAccount;
+        signIn.InputPassword.Value = password;
+        game.Shot("social-sign-in");
+        game.Tap("signIn");
+    }
+}

@@ -1,0 +1,77 @@
+using Velk.Desktop;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Engine.UI;
+using Velk.Platform;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using VelkGameLib.KeywordFilter;
+
+namespace Velk.Tests.Journeys.AccountTransfer;
+
+/// <summary>
+/// Two profiles against one server. The first issues a transfer id and password; the second is refused a wrong
+/// password, takes the account with the right one, and the first is told on its next start. Then the linking
+/// account: linked, unlinked, linked again and taken over by the first profile. Last, in the European region, the
+/// consent question comes once and not again.
+/// </summary>
+public sealed partial class AccountTransferJourney : Journey, IDisposable
+{
+    private const string LinkAccount = "mira";
+    private const string LinkPassword = "lantern-9";
+    private const string TransferPassword = "lamplight";
+
+    private DataFolder? first;
+    private DataFolder? second;
+    private EmbeddedServer? server;
+    private ConsentPages? pages;
+    private string savedLegalRoot = PellimorConstants.LegalSiteRoot;
+    private string transferId = "";
+    private int rowanId;
+
+    public override string Name => "account-transfer";
+
+    public override void Start(World world)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "pellimor-transfer-" + Guid.NewGuid().ToString("N"));
+        first = DataFolder.Open(Path.Combine(root, "first"));
+        second = DataFolder.Open(Path.Combine(root, "second"));
+        Log.AddSink(new FileLogSink(Path.Combine(root, "game.log")));
+        server = EmbeddedServer.Start(Path.Combine(root, "server"));
+        pages = new ConsentPages();
+        world.MakeCurrent();
+        Moderation.Checker = (_, answer) => answer(Result.OK);
+        Use(first);
+        ClientComposition.Boot(world);
+    }
+
+    // Points the game at one profile's data folder and device, as starting it with that folder would.
+    private void Use(DataFolder profile)
+    {
+        ClientComposition.Configure(profile, server!.Url, "en", "en");
+        var platform = new PlatformClient(
+            new HttpClient { BaseAddress = server.Url },
+            new DeviceIdentityStore(profile.Root)
+        );
+        platform.EnsureDeviceAsync().GetAwaiter().GetResult();
+        Initialize.DoAllLogins = true;
+    }
+
+    private static void Expect(bool condition, string what)
+    {
+        if (!condition)
+            throw new JourneyFailure(what);
+    }
+
+    public void Dispose()
+    {
+        Moderation.Checker = null;
+        LocalizeUtility.RegionOverride = null;
+        PellimorConstants.LegalSiteRoot = savedLegalRoot;
+        pages?.Dispose();
+        server?.Dispose();
+        first?.Dispose();
+        second?.Dispose();
+    }
+}
