@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
@@ -161,6 +162,36 @@ public sealed class HomeJourney : Journey, IDisposable
                 );
                 Expect(!ReferenceEquals(first, strip.banner.Sprite), "another banner came round");
                 game.Shot("next banner");
+            }
+        );
+        yield return new(
+            "a drag slides the banners and the news banner opens the notices",
+            () =>
+            {
+                var strip = Home!.eventBanner!;
+                var before = strip.CurrentIndex;
+                game.Drag("swipeRect", new Vector2(-200, 0));
+                game.Frames((int)((HomeEventBannerWidget.BANNER_MOVE + 0.2f) * World.FrameRate));
+                Expect(strip.CurrentIndex != before, "the drag brought the next banner");
+                for (var i = 0; i < 3 && strip.CurrentBanner?.masterBanner.assetName != "banner_news_001"; i++)
+                {
+                    game.Drag("swipeRect", new Vector2(-200, 0));
+                    game.Frames((int)((HomeEventBannerWidget.BANNER_MOVE + 0.2f) * World.FrameRate));
+                }
+                game.Tap("swipeRect");
+                game.WaitUntil(
+                    () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is not null),
+                    "the notices page",
+                    3000
+                );
+                game.Frames(30);
+                game.Shot("notices");
+                game.PressBack();
+                game.WaitUntil(
+                    () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is null),
+                    "the notices closing",
+                    3000
+                );
             }
         );
         yield return new(

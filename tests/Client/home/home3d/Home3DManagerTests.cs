@@ -9,7 +9,7 @@ using Velk.Tests.Client.Master;
 namespace Velk.Tests.Client.home.home3d;
 
 // The manager is process-wide, and the master tables it reads too.
-[Collection(SceneCollection.Name)]
+[Collection(AloneCollection.Name)]
 public sealed class Home3DManagerTests : MasterFixture
 {
     private readonly SceneWorld world = new SceneWorld().UseShippedViews();
