@@ -46,6 +46,8 @@ public static class DeliveryBundles
             yield return pose;
         foreach (var banner in BannerBundles.Plan(context))
             yield return banner;
+        foreach (var furniture in FurnitureBundle.Plan(context))
+            yield return furniture;
         foreach (var folder in folders)
         {
             if (folder.Length <= DeliveryStep.Source.Length)
