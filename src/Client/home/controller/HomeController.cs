@@ -59,7 +59,8 @@ public sealed partial class HomeController : PellimorViewController
         HideWhite();
         DestroyCharaActionButton();
         UpdateButtonLock();
-        // TODO(room): InitButtonEffect and InitCat.
+        // TODO(effects): InitButtonEffect, the footer buttons' glow.
+        InitCat();
         StoredSettings.Shared.SetInt(DebugGoToStageIdKey, DebugGoToStageId);
         BindButtons();
         subMenuDeck?.Init();
