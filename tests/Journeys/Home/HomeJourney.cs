@@ -222,5 +222,24 @@ public sealed class HomeJourney : Journey, IDisposable
                 game.WaitUntil(() => Dialog(TutorialManager.LockInstance) is null, "the lock notice closing");
             }
         );
+        yield return new(
+            "the back key on home asks whether to quit, and again cancels",
+            () =>
+            {
+                game.PressBack();
+                game.WaitUntil(
+                    () => game.World.SceneManager.Find("popup") is { ActiveInHierarchy: true },
+                    "the quit question"
+                );
+                game.Frames(20);
+                game.Shot("quit question");
+                game.PressBack();
+                game.WaitUntil(
+                    () => game.World.SceneManager.Find("popup") is not { ActiveInHierarchy: true },
+                    "the question closing"
+                );
+                WaitForHome(game);
+            }
+        );
     }
 }
