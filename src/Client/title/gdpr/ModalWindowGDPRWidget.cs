@@ -10,7 +10,7 @@ namespace Velk.Service.Brisal;
 /// The consent dialog: a summary tab and one tab for each category asked (advertising, analytics), the page of the
 /// selected tab, and reject all, accept selected and accept all. The answers go into the list it was given.
 /// </summary>
-public sealed class ModalWindowGDPRWidget : ModalWindowWidget
+public sealed partial class ModalWindowGDPRWidget : ModalWindowWidget
 {
     public enum TabType
     {
@@ -121,7 +121,7 @@ public sealed class ModalWindowGDPRWidget : ModalWindowWidget
         if (PageOf(tab, language) is not { } page)
             return;
         url = page;
-        // TODO(webview): InitWebView(url) once, then LoadURL(url) places the page over webViewRoot.
+        // TODO(webview): a "WebView" page view under webViewRoot placed with Margins(...), loading PageAddress(url).
         pageText.Value = MasterText.Localize(
             tab switch
             {
