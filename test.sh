@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Everything CI runs: format check, build, content check, tests and journeys, and the game in a real window.
+# Everything CI runs: format check, build, content check, tests (journeys among them, each in a process of its
+# own), and the game in a real window.
 set -euo pipefail
 cd "$(dirname "$0")"
 scripts/ensure-deps.sh --test
@@ -33,15 +34,6 @@ for trx in "$results"/*.trx; do
   passed=$((passed + ${p:-0})); failed=$((failed + ${f:-0})); skipped=$((skipped + ${n:-0}))
 done
 rm -rf "$results"
-
-step "Journeys"
-for journey in $(dotnet run --no-build --project tools/DevTool -- journey --list); do
-  if dotnet run --no-build --project tools/DevTool -- journey "$journey"; then
-    passed=$((passed + 1))
-  else
-    failed=$((failed + 1)); status=1
-  fi
-done
 
 step "The game in a real window"
 if scripts/window-test.sh; then passed=$((passed + 1)); else status=1; failed=$((failed + 1)); fi

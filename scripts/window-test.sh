@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Starts the game under Xvfb on a fresh data folder and drives it with xdotool until it reaches its first screen.
+# Plays the game under Xvfb on a fresh data folder, driven with xdotool through the first start to home.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 data=$(mktemp -d)

@@ -65,7 +65,6 @@ public static class ServerEnvironment
     public static void RequestRestart(bool clearCache)
     {
         if (RestartRequested is null)
-            // TODO(core): GameMain.Restart(clearCache) of PellimorMain.Instance, once the start-up component exists.
             Debug.LogWarning("restart requested, but nothing restarts the game");
         RestartRequested?.Invoke(clearCache);
     }

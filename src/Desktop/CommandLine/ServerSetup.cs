@@ -15,6 +15,7 @@ public static class ServerSetup
             ListenAddress = listen,
             CdnFolder = Existing(ContentLocation.DeliveryRoot),
             WebviewFolder = Existing(Path.Combine(ContentLocation.BuildRoot, "webview")),
+            WebPictureFolder = Existing(Path.Combine(ContentLocation.ResourcesRoot, "Art", "Backgrounds")),
             // The same setting the client checks answers with, so both sides agree on the key.
             ResponseCheckKey = Velk.Service.Pellimor.ServerEnvironment.ResponseCheckKey,
         };

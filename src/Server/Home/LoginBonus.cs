@@ -1,13 +1,136 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
+using Dapper;
 
 namespace Velk.Server;
 
-/// <summary>The login bonus courses that are running; none is yet, so the answer names none.</summary>
+/// <summary>
+/// The login bonus boards: on the first request of each region day every open board moves on one login and pays
+/// that day's reward; later requests that day show the same steps without paying again. A beginner board ends
+/// after its last day, a week board starts over, any other board stays on its last step.
+/// </summary>
 public sealed class LoginBonus : Endpoint<RequestBase>
 {
-    // A course the answer names must stand on one of its days: the client looks its step up in the master table,
-    // and there is no day 0. A course that is not running is left out.
-    // TODO(rewards): name the running courses at their day once a Japan-time day passes and deliver their presents.
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
-        new() { ["loginBonus"] = new JsonObject() };
+    private const int Beginner = 1;
+    private const int Week = 2;
+    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    private static readonly string[] Boards = ["beginner", "week", "total", "special1", "special2", "special3"];
+
+    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    {
+        var regionNow = context.Now.ToOffset(context.Options.RegionOffset);
+        var today = (int)(regionNow.Date - DateTime.UnixEpoch.Date).TotalDays;
+        var steps = new JsonObject();
+        for (var type = 1; type <= Boards.Length; type++)
+        {
+            var board = OpenRows(context, type, regionNow.DateTime);
+            if (board.Count == 0)
+                continue;
+            if (Advance(context, type, board, today) is { } step)
+                steps[Boards[type - 1]] = new JsonObject
+                {
+                    ["progress"] = MasterTables.Int(step, "id"),
+                    ["message"] = "",
+                };
+        }
+        return new JsonObject { ["loginBonus"] = steps };
+    }
+
+    private static List<JsonObject> OpenRows(CommandContext context, int type, DateTime regionNow) =>
+        context
+            .Master.Rows("LoginBonus")
+            .Where(r => MasterTables.Int(r, "type") == type && IsOpen(r, regionNow))
+            .OrderBy(r => MasterTables.Int(r, "requirement"))
+            .ToList();
+
+    private static bool IsOpen(JsonObject row, DateTime regionNow) =>
+        (Time(row, "openAt") is not { } open || open <= regionNow)
+        && (Time(row, "closeAt") is not { } close || regionNow < close);
+
+    private static DateTime? Time(JsonObject row, string key) =>
+        DateTime.TryParseExact(
+            (string?)row[key],
+            TimeFormat,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.None,
+            out var time
+        )
+            ? time
+            : null;
+
+    // The board's step for today, or none once a beginner board is over.
+    private static JsonObject? Advance(CommandContext context, int type, List<JsonObject> board, int today)
+    {
+        var stored = context.Connection.QuerySingleOrDefault<(int Logins, int LastDay)?>(
+            "SELECT logins, last_day FROM login_bonuses WHERE player_id=@player AND type=@type",
+            new { player = context.PlayerId, type },
+            context.Transaction
+        );
+        var logins = stored?.Logins ?? 0;
+        var last = MasterTables.Int(board[^1], "requirement");
+        if (stored?.LastDay != today)
+        {
+            logins = type == Week && logins >= last ? 1 : logins + 1;
+            context.Connection.Execute(
+                """
+                INSERT INTO login_bonuses (player_id, type, logins, last_day) VALUES (@player, @type, @logins, @today)
+                ON CONFLICT (player_id, type) DO UPDATE SET logins=@logins, last_day=@today
+                """,
+                new
+                {
+                    player = context.PlayerId,
+                    type,
+                    logins,
+                    today,
+                },
+                context.Transaction
+            );
+            if (board.FirstOrDefault(r => MasterTables.Int(r, "requirement") == logins) is { } due)
+                Pay(context, due);
+        }
+        if (type == Beginner && logins > last)
+            return null;
+        return board.LastOrDefault(r => MasterTables.Int(r, "requirement") <= logins) ?? board[0];
+    }
+
+    private static void Pay(CommandContext context, JsonObject row)
+    {
+        var quantity = MasterTables.Int(row, "quantity");
+        var reward = MasterTables.Int(row, "rewardId");
+        var store = context.Store;
+        switch (MasterTables.Int(row, "category"))
+        {
+            case 1:
+            case 2:
+            {
+                var player = store.Player(context.PlayerId);
+                if (MasterTables.Int(row, "category") == 1)
+                    player.Sc += quantity;
+                else
+                    player.Hc += quantity;
+                store.UpdatePlayer(player);
+                break;
+            }
+            case 3:
+                store.SetQuantity(
+                    context.PlayerId,
+                    HoldingKind.Item,
+                    reward,
+                    store.Quantity(context.PlayerId, HoldingKind.Item, reward) + quantity
+                );
+                break;
+            case 6:
+                store.SetQuantity(
+                    context.PlayerId,
+                    HoldingKind.Material,
+                    reward,
+                    store.Quantity(context.PlayerId, HoldingKind.Material, reward) + quantity
+                );
+                break;
+            default:
+                // TODO(presents): weapons and characters arrive in the present box once it keeps presents.
+                break;
+        }
+    }
 }

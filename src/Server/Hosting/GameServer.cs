@@ -27,6 +27,8 @@ public sealed class GameServer : IAsyncDisposable
 
     public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
     {
+        if (options.Faults is not null)
+            ServerFaults.RequireLoopback(options.ListenAddress);
         var save = SaveDatabase.Open(Path.Combine(options.DataFolder, "server"));
         var master = MasterTables.Load(options.MasterFolder ?? MasterTables.FindRepositoryFolder());
         SeededPlayers.EnsureSeeded(save, master, options.Time);
@@ -47,10 +49,13 @@ public sealed class GameServer : IAsyncDisposable
 
         var app = builder.Build();
         options.ConfigurePipeline?.Invoke(app);
+        if (options.Faults is { } faults)
+            FaultMiddleware.Install(app, faults, options.CdnFolder);
         ServeStatic(app, options.CdnFolder, "/cdn");
         ServeStatic(app, options.WebviewFolder, "/webview");
         app.MapPost("/game_client/{**path}", (HttpContext http, CommandPipeline pipeline) => pipeline.RunAsync(http));
         PlatformRoutes.Map(app);
+        WebPageRoutes.Map(app, options);
 
         await app.StartAsync(cancellation);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;

@@ -18,12 +18,18 @@ public sealed record GameServerOptions
     /// <summary>Web pages served under /webview; null serves none.</summary>
     public string? WebviewFolder { get; init; }
 
+    /// <summary>PNG pictures that the web pages show, served under /webview/images; null serves none.</summary>
+    public string? WebPictureFolder { get; init; }
+
     public IPAddress ListenAddress { get; init; } = IPAddress.Loopback;
 
     /// <summary>0 takes any free port; <see cref="GameServer.Url"/> tells which.</summary>
     public int Port { get; init; }
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>The store region's offset from UTC: its midnight starts a new day of login bonuses.</summary>
+    public TimeSpan RegionOffset { get; init; } = TimeSpan.FromHours(-6);
 
     /// <summary>How far a request's event time may lie from the server clock.</summary>
     public TimeSpan ClockTolerance { get; init; } = TimeSpan.FromMinutes(5);
@@ -53,6 +59,12 @@ public sealed record GameServerOptions
 
     /// <summary>A request body may not inflate beyond this, however small it arrived.</summary>
     public int MaxInflatedBytes { get; init; } = 8 << 20;
+
+    /// <summary>
+    /// Test switches for maintenance, an old version, a silent or stalled server and broken bundles; null, the
+    /// default, leaves them out of the pipeline altogether. Allowed only on a loopback address.
+    /// </summary>
+    public ServerFaults? Faults { get; init; }
 
     /// <summary>Runs first in the request pipeline; tests put their own middleware here.</summary>
     public Action<IApplicationBuilder>? ConfigurePipeline { get; init; }

@@ -13,7 +13,7 @@ public sealed class MetaAll : Endpoint<RequestBase>
             ["install"] = "",
             ["iosInspection"] = false,
             ["webview"] = context.Root + "/webview",
-            ["webviewStatic"] = "",
+            ["webviewStatic"] = context.Root + "/webview/",
             ["serverTime"] = context.NowSeconds,
         };
 }

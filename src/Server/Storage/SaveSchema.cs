@@ -130,6 +130,13 @@ internal static class SaveSchema
                 uuid TEXT PRIMARY KEY,
                 player_id INTEGER NOT NULL
             );
+            CREATE TABLE IF NOT EXISTS login_bonuses (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                type INTEGER NOT NULL,
+                logins INTEGER NOT NULL,
+                last_day INTEGER NOT NULL,
+                PRIMARY KEY (player_id, type)
+            );
             CREATE TABLE IF NOT EXISTS social_accounts (
                 provider TEXT NOT NULL,
                 account TEXT NOT NULL,

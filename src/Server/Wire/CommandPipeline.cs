@@ -196,7 +196,8 @@ public sealed class CommandPipeline(
     /// <summary>Answers that need no handler: maintenance, an outdated application and other master data.</summary>
     private JsonObject? EarlyAnswer(RequestBase request)
     {
-        if (options.MaintenanceMessage is { } notice)
+        var faults = options.Faults;
+        if ((faults?.Maintenance ?? options.MaintenanceMessage) is { } notice)
         {
             return ResponseText.Envelope(
                 ErrorCode.UNDER_MAINTENANCE,
@@ -211,11 +212,15 @@ public sealed class CommandPipeline(
             );
         }
         if (
-            options.MinimumAppVersion is { } minimum
+            (faults?.MinimumAppVersion ?? options.MinimumAppVersion) is { } minimum
             && (!Version.TryParse(request.appVersion, out var version) || version < minimum)
         )
             return ResponseText.Envelope(ErrorCode.APP_VERSION_INVALID, "Please update the game.", []);
-        if (options.MasterHash is { } hash && request.masterHash is { Length: > 0 } sent && sent != hash)
+        if (
+            (faults?.MasterHash ?? options.MasterHash) is { } hash
+            && request.masterHash is { Length: > 0 } sent
+            && sent != hash
+        )
             return ResponseText.Envelope(ErrorCode.INCORRECT_MASTER_HASH, "master data changed " + hash, []);
         return null;
     }

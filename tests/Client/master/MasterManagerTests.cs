@@ -98,7 +98,7 @@ public sealed class MasterManagerTests : MasterFixture
         manager.Update();
         Assert.Equal(6, manager.Tables.Count);
         manager.Update();
-        Assert.Equal(93, manager.Tables.Count);
+        Assert.Equal(94, manager.Tables.Count);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class MasterManagerTests : MasterFixture
         }
         Assert.True(manager.ready);
         Assert.True(sawFullBeforeReady);
-        Assert.Equal(93, manager.Tables.Count);
+        Assert.Equal(94, manager.Tables.Count);
         Assert.True(LoggedContains("MasterData is null: Item"));
         Assert.False(MasterItem.IsLoaded);
         Assert.True(MasterWeapon.IsLoaded);

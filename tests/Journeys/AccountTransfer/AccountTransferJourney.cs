@@ -26,7 +26,6 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
     private DataFolder? second;
     private EmbeddedServer? server;
     private ConsentPages? pages;
-    private string savedLegalRoot = PellimorConstants.LegalSiteRoot;
     private string transferId = "";
     private int rowanId;
 
@@ -68,7 +67,8 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
     {
         Moderation.Checker = null;
         LocalizeUtility.RegionOverride = null;
-        PellimorConstants.LegalSiteRoot = savedLegalRoot;
+        // Unset again: the legal pages follow the web root.
+        PellimorConstants.LegalSiteRoot = null!;
         pages?.Dispose();
         server?.Dispose();
         first?.Dispose();

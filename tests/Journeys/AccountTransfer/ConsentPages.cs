@@ -25,7 +25,10 @@ internal sealed class ConsentPages : IDisposable
 
     private async Task Serve()
     {
-        var page = Encoding.UTF8.GetBytes("<html><body>Consent</body></html>");
+        var page = Encoding.UTF8.GetBytes(
+            "<html><body><h1>Your privacy</h1><p>We ask before we tailor advertising to how you play or study how the"
+                + " game is played. Each tab explains one of them; tick what you agree to.</p></body></html>"
+        );
         while (listener.IsListening)
         {
             HttpListenerContext context;

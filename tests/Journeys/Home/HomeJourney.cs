@@ -1,16 +1,18 @@
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
-using Velk.Engine.UI;
 using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
-using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Home;
 
 namespace Velk.Tests.Journeys.Home;
 
-/// <summary>The home screen opens over its background; locked buttons explain themselves and the deck menu opens.</summary>
+/// <summary>
+/// A new player starts the game on the built-in server and reaches home: the room of characters, a line when one
+/// is tapped, the rotating banners, the deck menu, and a locked feature that explains itself.
+/// </summary>
 public sealed class HomeJourney : Journey, IDisposable
 {
     private DataFolder? data;
@@ -25,26 +27,11 @@ public sealed class HomeJourney : Journey, IDisposable
         server = EmbeddedServer.Start(data.Root);
         world.MakeCurrent();
         ClientComposition.Configure(data, server.Url, "en", "en");
-        var identity = new DeviceIdentityStore(data.Root);
-        new PlatformClient(new HttpClient { BaseAddress = server.Url }, identity)
+        new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))
             .EnsureDeviceAsync()
             .GetAwaiter()
             .GetResult();
-        PellimorConstants.CachedPlayerId = identity.Load()!.PlayerId;
-        CommunicationEngine.APIRoot = new Uri(server.Url, "game_client/").ToString();
-        BuiltInResources.Install();
-        KitTheme.Install();
-        GameFonts.Register();
-        // The game reads its tables and texts from the master bundle; the bundle is built from these sources.
-        var source = new FolderMasterSource(Path.Combine(ContentLocation.RepositoryRoot, "content", "master"));
-        foreach (var (create, _) in MasterManager.LoadOrder)
-        {
-            var wrapper = create();
-            var json = source.GetText(MasterManager.PREFIX + wrapper.TableName) ?? "[]";
-            wrapper.SetData(wrapper.ReadTable(MasterManager.PREFIX + wrapper.TableName, json, null));
-        }
-        MasterText.Language = TextLanguage.En;
-        GameStartup.Run(world, main => main.AddComponent<HomeFixtureMain>());
+        ClientComposition.Boot(world);
     }
 
     public void Dispose()
@@ -54,6 +41,12 @@ public sealed class HomeJourney : Journey, IDisposable
     }
 
     private static HomeController? Home => UIManager.instance.GetView(HomeController.ViewName) as HomeController;
+
+    private static ModalWindowTypeXController? Dialog(string? instance) =>
+        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
+
+    private static bool IsActive(ModalWindowTypeXController? dialog) =>
+        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
 
     // The server answers on its own threads in real time; frames alone would outrun it.
     private static bool Patient(Func<bool> condition)
@@ -70,43 +63,104 @@ public sealed class HomeJourney : Journey, IDisposable
             throw new JourneyFailure(what);
     }
 
+    private static void WaitForHome(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene is BrisalHomeScene
+                    && Home.IsAlive()
+                    && Home!.SceneObject.ActiveInHierarchy
+                    && GameSceneManager.Instance.IsChangingScene == false
+                ),
+            "the home view",
+            3000
+        );
+    }
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return new(
-            "the home screen comes up",
+            "a first start downloads, takes a name and the terms, and leads home",
             () =>
             {
+                // Not yet part of the desktop content: the battle library's master text and the two movies.
+                game.ExpectLoggedErrors(3);
                 game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
-                    "the home scene",
+                    () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
+                    "the download",
                     3000
                 );
+                game.Tap("okButton");
+                game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name", 3000);
+                Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = "Rowan";
+                game.Tap("ok");
+                game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
+                game.Tap("decideButton");
                 game.WaitUntil(
-                    () => Patient(() => Home.IsAlive() && Home!.SceneObject.ActiveInHierarchy),
-                    "the home view",
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene
+                                is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
+                        ),
+                    "tap to start",
                     3000
                 );
-                game.WaitFor("openDeck");
+                game.Tap("titleTapToStartButton");
+                game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
+                game.Tap("agree");
+                WaitForHome(game);
+            }
+        );
+        yield return new(
+            "home shows the party in the room and the banners",
+            () =>
+            {
+                var room = Home!.backgroundCharacters!;
+                game.WaitUntil(
+                    () => Patient(() => room.Characters.All(c => c.image?.Sprite is not null)),
+                    "the pose pictures",
+                    3000
+                );
+                var persons = room.Slots.Where(s => s.personId != 0).Select(s => s.personId).ToList();
+                Expect(persons.Count == persons.Distinct().Count(), "nobody stands in the room twice");
+                Expect(persons.Count >= 4, $"the room holds the party and more, found {persons.Count}");
+                game.WaitUntil(
+                    () => Patient(() => Home.eventBanner?.banner?.SceneObject.ActiveInHierarchy == true),
+                    "a banner",
+                    3000
+                );
                 game.Frames(30);
                 game.Shot("home");
             }
         );
         yield return new(
-            "a locked feature explains itself",
+            "a tapped character types a line for a while and then falls silent",
             () =>
             {
-                game.Tap("openGuild");
-                game.WaitUntil(
-                    () => UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "lock") is not null,
-                    "the lock notice"
+                var talker = Home!.backgroundCharacters!.Characters.First(c =>
+                    c.Slot.serif is not null && !c.IsBacklineMember()
                 );
-                game.Frames(20);
-                game.Shot("locked");
-                game.PressBack();
-                game.WaitUntil(
-                    () => UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "lock") is null,
-                    "the lock notice closing"
+                game.TapAt(talker.button!.RectTransform!.WorldRect.Center);
+                game.WaitUntil(() => talker.IsTalking(), "the balloon");
+                game.Frames(World.FrameRate);
+                Expect(talker.Balloon!.FullText.Length > 0, "the balloon has a line");
+                game.Shot("talking");
+                game.Frames((int)(UIHomeBackgroundStandingCharacter.TALK_SEC * World.FrameRate) + 10);
+                Expect(!talker.IsTalking(), "the balloon closed after its time");
+            }
+        );
+        yield return new(
+            "the banners rotate",
+            () =>
+            {
+                var strip = Home!.eventBanner!;
+                var first = strip.banner!.Sprite;
+                game.Frames(
+                    (int)(HomeEventBannerWidget.INTERVAL + HomeEventBannerWidget.BANNER_MOVE + 1) * World.FrameRate
                 );
+                Expect(!ReferenceEquals(first, strip.banner.Sprite), "another banner came round");
+                game.Shot("next banner");
             }
         );
         yield return new(
@@ -117,6 +171,24 @@ public sealed class HomeJourney : Journey, IDisposable
                 game.WaitUntil(() => Home?.IsSubMenuDeckOpen == true, "the deck menu");
                 game.Frames(20);
                 game.Shot("deck menu");
+                game.Tap("modalBgButton");
+                game.WaitUntil(() => Home?.IsSubMenuDeckOpen == false, "the deck menu closing");
+            }
+        );
+        yield return new(
+            "for a player in the middle of the tutorial a locked feature explains itself",
+            () =>
+            {
+                TutorialManager.SetProgress(1100);
+                SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
+                game.Frames(2);
+                WaitForHome(game);
+                game.Tap("openGuild");
+                game.WaitUntil(() => Dialog(TutorialManager.LockInstance) is not null, "the lock notice");
+                game.Frames(20);
+                game.Shot("locked");
+                game.PressBack();
+                game.WaitUntil(() => Dialog(TutorialManager.LockInstance) is null, "the lock notice closing");
             }
         );
     }

@@ -14,10 +14,6 @@ public static class PortraitArt
 
     private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>
-    /// The bust in one expression: <paramref name="framed"/> clips it to the round icon; without
-    /// <paramref name="backdrop"/> it stands cut out on a transparent ground, for pictures laid over a scene.
-    /// </summary>
     public static string Draw(PortraitRecipe r, Expression e, bool framed, bool backdrop = true)
     {
         var svg = new StringBuilder();
@@ -46,6 +42,7 @@ public static class PortraitArt
         svg.Append("<clipPath id=\"round\"><circle cx=\"128\" cy=\"128\" r=\"120\"/></clipPath>");
         svg.Append("</defs>");
         svg.Append(framed ? "<g clip-path=\"url(#round)\">" : "<g>");
+        // A cut-out figure, as the home room stands them, has no backdrop of its own.
         if (backdrop)
         {
             svg.Append("<rect width=\"256\" height=\"256\" fill=\"url(#bg)\"/>");

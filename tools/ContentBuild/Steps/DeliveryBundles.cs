@@ -44,6 +44,8 @@ public static class DeliveryBundles
             yield return new Planned(ShaderBundle, DeliveryStep.Source, [], () => ShaderEntries());
         foreach (var pose in PoseBundles.Plan(context))
             yield return pose;
+        foreach (var banner in BannerBundles.Plan(context))
+            yield return banner;
         foreach (var folder in folders)
         {
             if (folder.Length <= DeliveryStep.Source.Length)

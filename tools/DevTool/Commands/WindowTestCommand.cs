@@ -9,7 +9,10 @@ internal static class WindowTestCommand
     public static Command Create()
     {
         var data = new Option<string>("--data") { Description = "Data folder for the run", Required = true };
-        var command = new Command("window-test", "Open the game window, click and type into it, check what it drew")
+        var command = new Command(
+            "window-test",
+            "Play the game in a window from a fresh data folder with real clicks and keys, through to home"
+        )
         {
             data,
         };

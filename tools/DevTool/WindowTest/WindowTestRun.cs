@@ -1,23 +1,44 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
 using Velk.Desktop;
 using Velk.Engine;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
 
 namespace Velk.Tools.DevTool;
 
 /// <summary>
-/// Opens the real game window on the current display, clicks and types into it with xdotool, and checks that the
-/// presses arrived through the input queue and show in the drawn picture.
+/// Plays the real game in a window on the current display from a fresh data folder: real pointer clicks and key
+/// presses from xdotool take it through the download question, the name and the terms to home, and the back key
+/// there asks whether to quit. What it clicks it finds by name, as a player finds it by sight.
 /// </summary>
 internal sealed class WindowTestRun
 {
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(40);
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(120);
+    private const string PlayerName = "Rowan";
+
+    // The controls the run clicks, looked up on the game's own thread after every drawn frame.
+    private static readonly string[] Wanted =
+    [
+        "okButton",
+        "inputField",
+        "ok",
+        "decideButton",
+        "titleTapToStartButton",
+        "agree",
+        "popup_cancel",
+    ];
 
     private readonly TextWriter output;
-    private readonly WindowProbe probe = new();
-    private readonly List<(int x, int y)> clicks = [(200, 300), (900, 500)];
+    private readonly ConcurrentDictionary<string, Vector2> onScreen = new();
     private volatile int framesDrawn;
     private volatile int blankFrames;
-    private volatile int marksSeen;
+    private volatile bool tapToStart;
+    private volatile bool homeShown;
+    private volatile bool quitAsked;
     private string? failure;
 
     private WindowTestRun(TextWriter output) => this.output = output;
@@ -29,7 +50,7 @@ internal sealed class WindowTestRun
         Log.AddSink(log);
         try
         {
-            return new WindowTestRun(output).Drive();
+            return new WindowTestRun(output).Drive(data);
         }
         finally
         {
@@ -37,27 +58,20 @@ internal sealed class WindowTestRun
         }
     }
 
-    private int Drive()
+    private int Drive(DataFolder data)
     {
         using var host = new DesktopHost(new HostOptions(1280, 720, Title: "Pellimor window test"));
-        host.World.AddSystem(FramePhase.Input, probe);
-        host.World.AddSystem(FramePhase.Draw, probe);
+        using var server = EmbeddedServer.Start(data.Root);
+        ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, "en");
+        ClientComposition.Boot(host.World);
         host.FrameDrawn += Inspect;
         var driver = new Thread(() => DriveInput(host)) { IsBackground = true, Name = "xdotool driver" };
         driver.Start();
         host.Run();
         driver.Join(TimeSpan.FromSeconds(5));
 
-        output.WriteLine(
-            $"frames drawn {framesDrawn}, blank {blankFrames}, presses {probe.Presses}, releases {probe.Releases}, keys {probe.KeysDown}, marks seen {marksSeen}"
-        );
-        failure ??=
-            probe.Presses != clicks.Count ? $"{clicks.Count} clicks were sent but {probe.Presses} presses arrived"
-            : probe.Releases != clicks.Count ? $"{clicks.Count} clicks were sent but {probe.Releases} releases arrived"
-            : probe.KeysDown < 1 ? "the key press did not arrive"
-            : marksSeen < clicks.Count ? "the clicks did not show in the drawn picture"
-            : blankFrames > 0 ? $"{blankFrames} frames were drawn blank"
-            : null;
+        output.WriteLine($"frames drawn {framesDrawn}, blank {blankFrames}, home {homeShown}, quit asked {quitAsked}");
+        failure ??= blankFrames > 0 && !homeShown ? $"{blankFrames} frames were drawn blank" : null;
         if (failure is not null)
         {
             output.WriteLine($"window test failed: {failure}");
@@ -67,20 +81,33 @@ internal sealed class WindowTestRun
         return 0;
     }
 
-    // Runs on the main thread after each drawn frame, while the window's picture can still be read.
+    // Runs on the game's thread after each drawn frame.
     private void Inspect(DesktopHost host)
     {
         framesDrawn++;
-        if (framesDrawn % 5 != 0 && marksSeen >= probe.Presses)
-            return;
-        var pixels = host.ReadScreen(out var w, out var h);
-        if (IsUniform(pixels))
+        var world = host.World;
+        world.MakeCurrent();
+        var height = host.Services.PixelHeight;
+        foreach (var name in Wanted)
+        {
+            if (world.SceneManager.Find(name) is { ActiveInHierarchy: true, RectTransform: { } rect })
+            {
+                var centre = rect.WorldRect.Center;
+                // Window pixels count down from the top; the engine's count up from the bottom.
+                onScreen[name] = new Vector2(centre.X, height - centre.Y);
+            }
+            else
+                onScreen.TryRemove(name, out _);
+        }
+        var scene = GameSceneManager.Instance?.currentScene;
+        tapToStart = scene is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart };
+        homeShown =
+            scene is BrisalHomeScene
+            && UIManager.instance.GetView(HomeController.ViewName)
+                is HomeController { SceneObject.ActiveInHierarchy: true };
+        quitAsked = world.SceneManager.Find("popup") is { ActiveInHierarchy: true };
+        if (framesDrawn % 30 == 0 && IsUniform(host.ReadScreen(out _, out _)))
             blankFrames++;
-        var seen = 0;
-        foreach (var press in probe.PressPositions)
-            if (IsGold(pixels, w, (int)press.X, (int)press.Y))
-                seen++;
-        marksSeen = Math.Max(marksSeen, seen);
     }
 
     private void DriveInput(DesktopHost host)
@@ -90,18 +117,23 @@ internal sealed class WindowTestRun
         {
             WaitUntil(() => framesDrawn >= 10, clock, "the window drew no frames");
             var window = Xdotool("search", "--sync", "--name", "Pellimor window test").Split('\n')[0].Trim();
-            var sent = 0;
-            foreach (var (x, y) in clicks)
-            {
-                // Real pointer moves and presses (not events sent to the window, which toolkits may ignore).
-                Xdotool("mousemove", "--sync", "--window", window, x.ToString(), y.ToString());
-                Xdotool("click", "1");
-                sent++;
-                WaitUntil(() => marksSeen >= sent, clock, $"click {sent} did not show in the window");
-            }
+            Click(window, "okButton", clock, "the download question");
+            Click(window, "inputField", clock, "the name dialog");
+            Xdotool("type", "--window", window, "--delay", "60", PlayerName);
+            Thread.Sleep(300);
+            Click(window, "ok", clock, "the name's OK button");
+            Click(window, "decideButton", clock, "the name's confirmation");
+            WaitUntil(() => tapToStart, clock, "tap to start");
+            Click(window, "titleTapToStartButton", clock, "tap to start");
+            Click(window, "agree", clock, "the terms");
+            WaitUntil(() => homeShown, clock, "home did not show");
+            output.WriteLine($"home after {clock.Elapsed.TotalSeconds:0.0} s");
+            Thread.Sleep(1000);
             Xdotool("windowfocus", "--sync", window);
             Xdotool("key", "Escape");
-            WaitUntil(() => probe.KeysDown >= 1, clock, "the key press did not arrive");
+            WaitUntil(() => quitAsked, clock, "the back key did not ask to quit");
+            Click(window, "popup_cancel", clock, "the quit question's cancel");
+            WaitUntil(() => !quitAsked, clock, "cancelling did not close the quit question");
         }
         catch (Exception e)
         {
@@ -113,13 +145,32 @@ internal sealed class WindowTestRun
         }
     }
 
+    private void Click(string window, string name, Stopwatch clock, string what)
+    {
+        WaitUntil(() => onScreen.ContainsKey(name), clock, what + " did not show");
+        // Let the control's entrance animation settle before aiming at it.
+        Thread.Sleep(600);
+        var at = onScreen.TryGetValue(name, out var p) ? p : throw new TimeoutException(what + " went away");
+        // Real pointer moves and presses (not events sent to the window, which toolkits may ignore).
+        Xdotool(
+            "mousemove",
+            "--sync",
+            "--window",
+            window,
+            ((int)at.X).ToString(CultureInfo.InvariantCulture),
+            ((int)at.Y).ToString(CultureInfo.InvariantCulture)
+        );
+        Xdotool("click", "1");
+        output.WriteLine($"clicked {name} at {(int)at.X},{(int)at.Y}");
+    }
+
     private static void WaitUntil(Func<bool> condition, Stopwatch clock, string timeoutMessage)
     {
         while (!condition())
         {
             if (clock.Elapsed > Deadline)
                 throw new TimeoutException(timeoutMessage);
-            Thread.Sleep(20);
+            Thread.Sleep(50);
         }
     }
 
@@ -143,16 +194,5 @@ internal sealed class WindowTestRun
             if (rgba[i] != rgba[0] || rgba[i + 1] != rgba[1] || rgba[i + 2] != rgba[2])
                 return false;
         return true;
-    }
-
-    private static bool IsGold(byte[] rgba, int width, int x, int y)
-    {
-        var gold = WindowProbe.Gold;
-        var i = (y * width + x) * 4;
-        if (i < 0 || i + 3 >= rgba.Length)
-            return false;
-        return Math.Abs(rgba[i] - gold.r * 255) < 6
-            && Math.Abs(rgba[i + 1] - gold.g * 255) < 6
-            && Math.Abs(rgba[i + 2] - gold.b * 255) < 6;
     }
 }

@@ -21,7 +21,8 @@ public sealed partial class AllAssetLoader
     {
         if (isLoading)
             return;
-        // TODO(core): UIManager.AddView("loading") and hide it until the download shows it.
+        loading = UIManager.instance.AddView(LoadingController.ViewName) as LoadingController;
+        loading?.SceneObject.SetActive(false);
         isLoading = true;
         isCancel = false;
         loadCorutine = StartRoutine(Download());
@@ -37,30 +38,45 @@ public sealed partial class AllAssetLoader
         }
         yield return ReleaseMemory(null);
         currentProgress = 1;
-        // TODO(core): LoadingController.InitForDownloadAllAsset(Cancel), the unit counter, the tips list and the
-        // communication indicator of GameSceneManager.
-        BarTarget = 99;
+        if (loading.IsAlive())
+        {
+            loading!.InitForDownloadAllAsset(Cancel);
+            loading.ProgressBar.SetProgress(currentProgress, maxProgress);
+        }
+        SetBar(99);
+        if (loading.IsAlive())
+        {
+            loading!.SceneObject.SetActive(true);
+            GameSceneManager.Instance?.PlayUnderCommunication(true);
+            loading.SetLoadingDataList();
+            GameSceneManager.Instance?.StopUnderCommunication();
+        }
         yield return null;
         while (!AssetLoader.allAssetsReady && !isCancel)
         {
-            BarTarget = 99;
+            SetBar(99);
             yield return null;
         }
-        BarTarget = 100;
+        SetBar(100);
         yield return Wait.Seconds(0.5f);
         yield return ReleaseMemory(null);
         if (!isCancel)
             foreach (var unit in loadingList)
             {
                 currentProgress++;
-                BarTarget = 1;
+                if (loading.IsAlive())
+                {
+                    loading!.ProgressBar.Init(false, true);
+                    loading.ProgressBar.SetProgress(currentProgress, maxProgress);
+                }
+                SetBar(1);
                 AssetLoader.LoadAssets(unit, AssetLoader.AssetType.None, true, 0);
                 var loader = AssetLoader.Instance;
                 loader?.StartMeasureLoadingProgress();
                 yield return null;
                 while (!AssetLoader.allAssetsReady && !isCancel)
                 {
-                    BarTarget = Math.Min(loader?.CurrentLoadingPercent ?? 0, 98);
+                    SetBar(Math.Min(loader?.CurrentLoadingPercent ?? 0, 98));
                     yield return Wait.Seconds(0.5f);
                 }
                 if (isCancel)
@@ -69,9 +85,9 @@ public sealed partial class AllAssetLoader
                     yield return ReleaseMemory(unit);
                     break;
                 }
-                BarTarget = 99;
+                SetBar(99);
                 yield return ReleaseMemory(unit);
-                BarTarget = 100;
+                SetBar(100);
                 yield return Wait.Seconds(0.5f);
             }
         yield return End();
@@ -100,7 +116,10 @@ public sealed partial class AllAssetLoader
     private IEnumerator End()
     {
         EndMessage = isCancel ? CANCELLED_KEY : DONE_KEY;
-        // TODO(core): hide the loading screen, turn the main camera's background white and hide "commonFrame".
+        if (loading.IsAlive())
+            loading!.Hide();
+        // TODO(render): turn the main camera's background white behind the end dialog.
+        GameSceneManager.Instance?.CommonFrame?.FadeOutImmediate();
         dialogEnded = false;
         if (
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "download")
@@ -127,12 +146,25 @@ public sealed partial class AllAssetLoader
 
     private bool dialogEnded;
 
+    // The loading screen's bar follows the target; the routine's own copy is what tests and the scene read.
+    private void SetBar(int percent)
+    {
+        BarTarget = percent;
+        if (loading.IsAlive())
+            loading!.ProgressBar.Set(percent);
+    }
+
     /// <summary>Ends the end dialog's wait; the dialog's decide and close actions call it.</summary>
     public void EndDialog() => dialogEnded = true;
 
     public void Close()
     {
-        // TODO(core): LoadingController.Clear and UIManager.RemoveView of the loading view.
+        if (loading.IsAlive())
+        {
+            loading!.Clear();
+            UIManager.instance.RemoveView(loading);
+        }
+        loading = null;
         loadCorutine = null;
         var finish = onFinish;
         onFinish = null;

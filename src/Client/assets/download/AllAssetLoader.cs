@@ -22,6 +22,7 @@ public sealed partial class AllAssetLoader : Component
     public Action? onFinish;
     private List<List<string>>? loadingList;
     private Routine? loadCorutine;
+    private LoadingController? loading;
     private bool isLoading;
     private bool isCancel;
 

@@ -14,10 +14,24 @@ public static class PellimorConstants
     /// <summary>The root of the static web pages; the local server's is set at start.</summary>
     public static string SERVER_URL = "http://127.0.0.1/webview/";
 
-    /// <summary>Where the publisher's legal and support pages live; configurable like the web root.</summary>
-    public static string LegalSiteRoot = "http://127.0.0.1/webview/legal/";
+    private static string? legalSiteRoot;
+    private static string? supportSiteRoot;
 
-    public static string SupportSiteRoot = "http://127.0.0.1/webview/support/";
+    /// <summary>
+    /// Where the publisher's legal and support pages live; configurable like the web root. Unset, they are the
+    /// game server's own pages beside the static ones.
+    /// </summary>
+    public static string LegalSiteRoot
+    {
+        get => legalSiteRoot ?? SERVER_URL + "legal/";
+        set => legalSiteRoot = value;
+    }
+
+    public static string SupportSiteRoot
+    {
+        get => supportSiteRoot ?? SERVER_URL + "support/";
+        set => supportSiteRoot = value;
+    }
 
     /// <summary>The game's store page; the desktop opens the game's own web page instead of a phone store.</summary>
     public static string STORE_URL = "http://127.0.0.1/webview/update.html";

@@ -54,6 +54,9 @@ public partial class PellimorMain : GameMain
             SceneChangeUtility.ChangeExPerformanceScene();
         }
         Instance = this;
+        // Server communication, the asset loader and error popups ask for restarts without knowing who does them.
+        ServerEnvironment.RestartRequested -= OnRestartRequested;
+        ServerEnvironment.RestartRequested += OnRestartRequested;
         CommunicationEngine.APIRoot = "";
         if (CommunicationEngine.HasInstance && CommunicationEngine.GetInstance() is CommunicationEngine engine)
         {
@@ -68,7 +71,14 @@ public partial class PellimorMain : GameMain
     {
         if (!isTimeSync || string.IsNullOrEmpty(CommunicationEngine.APIRoot))
             return;
-        // TODO(net): queue GetServerTime and pass its serverTime to ServerTime.SetTime.
+        // The device clock may have moved while the game slept; the server's clock is the one that counts.
+        var time = new Velk.Service.Pellimor.ServerAPI.GetServerTime();
+        time.onReceiveResponse = response =>
+        {
+            if (response.success)
+                ServerTime.SetTime(response.serverTime);
+        };
+        CommunicationEngine.GetInstance().AddCommand(time);
     }
 
     protected override void OnUpdate()
@@ -166,10 +176,14 @@ public partial class PellimorMain : GameMain
         base.OnApplicationQuit();
     }
 
+    private static void OnRestartRequested(bool clearCache) => Instance?.Restart(clearCache);
+
     protected override void Destroyed()
     {
         base.Destroyed();
-        if (ReferenceEquals(Instance, this))
-            Instance = null;
+        if (!ReferenceEquals(Instance, this))
+            return;
+        Instance = null;
+        ServerEnvironment.RestartRequested -= OnRestartRequested;
     }
 }

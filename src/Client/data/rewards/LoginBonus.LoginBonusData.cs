@@ -68,19 +68,22 @@ public sealed partial class LoginBonus
     {
         public TicketBonusData(string? id, int day, int quantity)
         {
-            this.id = id;
-            this.day = day;
             this.quantity = quantity;
-            // TODO(master): with the ticket table loaded, throw "TIcket Data is Not Found, id = " for a missing row and take the day's amount from MasterExchange.GetHcNumTicketGemBox(day, row.defaultHc, row.exchangeType).
+            this.day = day;
+            if (id is null)
+                return;
+            master =
+                MasterTicket.Get(id) ?? throw new PellimorException("TIcket Data is Not Found, id = " + id, false, 0);
+            this.quantity = MasterExchange.GetHcNumTicketGemBox(day, master.defaultHc, master.exchangeType);
         }
 
-        /// <summary>The ticket's master id.</summary>
-        public string? id { get; }
+        /// <summary>The ticket's row; none for a bonus that named no ticket.</summary>
+        public Master.Ticket.Element? master { get; set; }
         public int quantity { get; set; }
         public int day { get; set; }
 
-        /// <summary>The following day of the same ticket; none without the ticket's length from master data.</summary>
-        // TODO(master): new TicketBonusData(id, day + 1, 0) while day + 1 is within the ticket row's days.
-        public TicketBonusData? next => null;
+        /// <summary>The following day of the same ticket, with that day's amount; none after its last day.</summary>
+        public TicketBonusData? next =>
+            master is null || master.days < day + 1 ? null : new TicketBonusData(master.id, day + 1, 0);
     }
 }

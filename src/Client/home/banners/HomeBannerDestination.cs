@@ -47,9 +47,18 @@ public static class HomeBannerDestination
                 SceneChangeUtility.ChangeExpeditionScene(true);
                 break;
             case HomeBanner.RedirectTo.Notice:
-                // TODO(webview): SetWebViewMode("modal_xl_title_information", UIUtility.GetInformationWebURL(player id, aliasId when set)).
+                ShowNotice(banner.aliasId);
                 break;
         }
+    }
+
+    /// <summary>The announcement page, opened at one notice when the banner names it.</summary>
+    public static void ShowNotice(int aliasId)
+    {
+        var playerId = PellimorMain.Instance?.UserId ?? GameData.Player.UserId;
+        var url =
+            aliasId > 0 ? UIUtility.GetInformationWebURL(playerId, aliasId) : UIUtility.GetInformationWebURL(playerId);
+        UIUtility.OpenWebView(MasterText.Localize("modal_xl_title_information"), url, null);
     }
 
     public static void ShowLockMessage()

@@ -97,6 +97,15 @@ public sealed partial class HomeController : PellimorViewController
             HomeLocks.Apply(subMenuDeck.goWeaponEvolve, TutorialManager.FunctionType.WeaponEvolve);
             HomeLocks.Apply(subMenuDeck.goWeaponSale, TutorialManager.FunctionType.WeaponSale);
         }
+        if (header is not null)
+        {
+            HomeLocks.Apply(header.openPresentBox, TutorialManager.FunctionType.PresentBox);
+            if (!HomeLocks.IsUnlocked(TutorialManager.FunctionType.PresentBox))
+                header.SetPresentBadgeValue(0);
+            HomeLocks.Apply(header.openMission, TutorialManager.FunctionType.Mission);
+            if (!HomeLocks.IsUnlocked(TutorialManager.FunctionType.Mission))
+                header.SetMisisonBadgeValue(0);
+        }
     }
 
     private static void FooterLock(SceneObject? badge, UIButton? button, TutorialManager.FunctionType type)

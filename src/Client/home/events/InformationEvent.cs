@@ -11,9 +11,15 @@ public sealed class InformationEvent : UIEvent
     public override void Execute()
     {
         base.Execute();
-        // TODO(webview): open "modalWindowTypeX" as "webview" in SetWebViewMode with "modal_xl_title_information",
-        // UIUtility.GetInformationWebURL(GameMain.UserId) and Close; until the web view exists the page cannot show.
-        Close();
+        var playerId = PellimorMain.Instance?.UserId ?? GameData.Player.UserId;
+        var window = UIUtility.OpenWebView(
+            Master.MasterText.Localize("modal_xl_title_information"),
+            UIUtility.GetInformationWebURL(playerId),
+            Close
+        );
+        // Without a dialog host nothing is shown, and the next popup must not wait for it.
+        if (window is null)
+            Close();
     }
 
     /// <summary>Lets the next popup run, then marks the announcement as seen.</summary>

@@ -13,26 +13,67 @@ public sealed class HomeButtonsRightTopWidget : Widget
     public const int MaxShown = 99;
     private const float FadeIn = 0.2f;
 
+    [Bound(Optional = true)]
     public UIButton? attention;
+
+    [Bound(Optional = true)]
     public UIText? batchPresentNum;
+
+    [Bound(Optional = true)]
     public UIButton? openPresentBox;
+
+    [Bound(Optional = true)]
     public UIText? batchMissionNum;
+
+    [Bound(Optional = true)]
     public UIButton? openMission;
+
+    [Bound(Optional = true)]
     public UIText? batchFriendNum;
+
+    [Bound(Optional = true)]
     public UIButton? openFriend;
+
+    [Bound(Optional = true)]
     public UIText? badgeRankupLabel;
+
+    [Bound(Optional = true)]
     public SceneObject? badgeRankupExclamation;
+
+    [Bound(Optional = true)]
     public UIButton? oepnRankup;
+
+    [Bound(Optional = true)]
     public UIImage? badgePresentWide;
+
+    [Bound(Optional = true)]
     public UIImage? badgePresentCircle;
+
+    [Bound(Optional = true)]
     public UIImage? badgeMissionWide;
+
+    [Bound(Optional = true)]
     public UIImage? badgeMissionCircle;
+
+    [Bound(Optional = true)]
     public UIImage? badgeFriendWide;
+
+    [Bound(Optional = true)]
     public UIImage? badgeFriendCircle;
+
+    [Bound(Optional = true)]
     public UIImage? badgeRankup;
+
+    [Bound(Optional = true)]
     public CanvasGroup? badgePresentCanvasGroup;
+
+    [Bound(Optional = true)]
     public CanvasGroup? badgeMissionCanvasGroup;
+
+    [Bound(Optional = true)]
     public CanvasGroup? badgeFriendCanvasGroup;
+
+    [Bound(Optional = true)]
     public CanvasGroup? badgeRankupCanvasGroup;
 
     private enum WideRule

@@ -32,8 +32,8 @@ public sealed partial class BrisalHomeScene
                 AssetLoader.LoadAssets([LoginBonusBundle], AssetLoader.AssetType.None, false, 0);
                 while (!AssetsReady)
                     yield return null;
-                // TODO(rewards): popupEventList.Add(new LoginBonusEvent(SceneMask, loginBonusStack, empty bg and chara maps)).
-                homeController?.ShowWhite();
+                // TODO(rewards): homeController.ShowWhite() and popupEventList.Add(new LoginBonusEvent(SceneMask, loginBonusStack, empty bg and chara maps)); the event's presentation takes the white away again.
+                homeController?.HideWhite();
             }
         }
         if (data?.announcement is { shouldShow: true } announcement)

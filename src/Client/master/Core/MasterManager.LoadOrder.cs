@@ -36,6 +36,7 @@ public sealed partial class MasterManager
         (() => new MasterBoostItem(), true),
         (() => new MasterLevelParameter(), true),
         (() => new MasterLoginBonus(), true),
+        (() => new MasterTicket(), true),
         (() => new MasterMilitaryProjectile(), true),
         (() => new MasterMission(), true),
         (() => new MasterObject(), true),

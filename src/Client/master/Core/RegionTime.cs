@@ -4,7 +4,7 @@ namespace Velk.Service.Pellimor.Master;
 
 /// <summary>
 /// The master tables write their time windows as "yyyy-MM-dd HH:mm:ss" in the store region's own time. This turns
-/// them into Unix seconds and UTC date-times. TODO(net): ServerTime sets <see cref="Offset"/> from the store region.
+/// them into Unix seconds and UTC date-times; server time sets <see cref="Offset"/> from the store region.
 /// </summary>
 public static class RegionTime
 {

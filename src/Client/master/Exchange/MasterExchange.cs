@@ -47,6 +47,17 @@ public sealed class MasterExchange : MasterWrapperBase<Exchange, Exchange.Elemen
     public static int GetMaxToValueByTypeAndFromValue(Exchange.Type type, int from) =>
         GetMaxByTypeAndFromValue(type, from)?.toValue ?? int.MinValue;
 
+    /// <summary>A gem-box ticket's amount on a day: its exchange type's row for that day, or the default.</summary>
+    public static int GetHcNumTicketGemBox(int day, int defaultValue, int exchangeTypeValue)
+    {
+        if (!Enum.IsDefined((Exchange.Type)exchangeTypeValue))
+            return defaultValue;
+        foreach (var row in Rows)
+            if (row.type == exchangeTypeValue && row.fromValue == day)
+                return row.toValue;
+        return defaultValue;
+    }
+
     public static int GetLimitBreakMasterItemIdByCharacterRarity(int rarity) =>
         GetMaxToValueByTypeAndFromValue(Exchange.Type.CharacterRarityToMasterItemIdOnDuplicate, rarity);
 

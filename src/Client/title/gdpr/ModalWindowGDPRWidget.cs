@@ -40,6 +40,8 @@ public sealed partial class ModalWindowGDPRWidget : ModalWindowWidget
     [Bound]
     private RectTransform webViewRoot = null!;
 
+    private WebPageView? webPage;
+
     [Bound]
     private Text pageText = null!;
 
@@ -114,6 +116,25 @@ public sealed partial class ModalWindowGDPRWidget : ModalWindowWidget
             _ => null,
         };
 
+    // The consent page drawn over its summary; the summary stays when the page cannot be had.
+    private void ShowPage(string address)
+    {
+        if (!webPage.IsAlive())
+        {
+            var holder = new SceneObject("webview", webViewRoot, ui: true);
+            holder.RectTransform!.Stretch();
+            webPage = holder.AddComponent<WebPageView>();
+            webPage.Loaded += _ => pageText.SceneObject.SetActive(false);
+            webPage.Failed += _ =>
+            {
+                pageText.SceneObject.SetActive(true);
+                webPage.SceneObject.SetActive(false);
+            };
+        }
+        webPage.SceneObject.SetActive(true);
+        webPage.Load(address);
+    }
+
     private void Select(TabType tab)
     {
         for (var i = 0; i < 3; i++)
@@ -121,7 +142,6 @@ public sealed partial class ModalWindowGDPRWidget : ModalWindowWidget
         if (PageOf(tab, language) is not { } page)
             return;
         url = page;
-        // TODO(webview): a "WebView" page view under webViewRoot placed with Margins(...), loading PageAddress(url).
         pageText.Value = MasterText.Localize(
             tab switch
             {
@@ -130,6 +150,7 @@ public sealed partial class ModalWindowGDPRWidget : ModalWindowWidget
                 _ => "gdpr_page_summary",
             }
         );
+        ShowPage(PageAddress(page));
     }
 
     /// <summary>Accept selected answers only once a category in play is ticked.</summary>
@@ -153,5 +174,17 @@ public sealed partial class ModalWindowGDPRWidget : ModalWindowWidget
     }
 
     /// <summary>The page goes with the dialog, before the caller hears the answers.</summary>
-    public void OnClose() => url = null;
+    public void OnClose()
+    {
+        url = null;
+        if (webPage.IsAlive())
+            SceneObject.Destroy(webPage!.SceneObject);
+        webPage = null;
+    }
+
+    protected override void Destroyed()
+    {
+        OnClose();
+        base.Destroyed();
+    }
 }

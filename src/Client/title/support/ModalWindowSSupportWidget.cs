@@ -114,8 +114,7 @@ public sealed class ModalWindowSSupportWidget : ModalWindowWidget
     {
         if (HelpAddress() is not { } url)
             return;
-        // TODO(webview): open "modalWindowTypeX"/"webview" and SetWebViewMode(Localize("modal_title_qa"), url, null).
-        Pellimor.UIUtility.OpenUrl(url);
+        Pellimor.UIUtility.OpenWebView(MasterText.Localize("modal_title_qa"), url, null);
     }
 
     private static void AskCacheDelete() =>

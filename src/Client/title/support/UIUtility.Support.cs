@@ -26,10 +26,10 @@ public static partial class UIUtility
         );
 
     /// <summary>The help page about account transfers.</summary>
-    public static void OpenFAQInheritance(Action? onClose)
-    {
-        // TODO(webview): open "modalWindowTypeX"/"webview" and SetWebViewMode(Localize("modal_title_qa"), HARROMILL_URL_FAQ_INHERITANCE, onClose).
-        Host?.OpenUrl(PellimorConstants.HARROMILL_URL_FAQ_INHERITANCE);
-        onClose?.Invoke();
-    }
+    public static void OpenFAQInheritance(Action? onClose) =>
+        OpenWebView(
+            Master.MasterText.Localize("modal_title_qa"),
+            PellimorConstants.HARROMILL_URL_FAQ_INHERITANCE,
+            onClose
+        );
 }

@@ -98,6 +98,9 @@ public sealed partial class TitleController : PellimorViewController
         titleSupportButton.support.Interactable = true;
         titleSupportButton.support.onUpAction = OpenSupport;
         titleSupportButton.supportLabel.Value = Pellimor.Master.MasterText.Localize("title_support");
+        LocalizeLabel("titleLogo/logoSub", "title_logo_subtitle");
+        LocalizeLabel("titleTapToStart/tapToStartImage/tapLabel", "title_tap_to_start");
+        LocalizeLabel("downloadingAllAssetButton/label", "title_download_all");
         downloadingAllAssetButton.onUpAction = DownloadAll;
         downloadingAllAssetButton.SceneObject.SetActive(false);
         titleLogo.AnchoredPosition += new System.Numerics.Vector2(HiddenLogoOffset, 0f);
@@ -223,6 +226,13 @@ public sealed partial class TitleController : PellimorViewController
     public void CancelTapToStart() => isTappingStart = false;
 
     private void OpenSupport() => OpenSupportMenu();
+
+    // The template's own words are English; the running language replaces them.
+    private void LocalizeLabel(string path, string key)
+    {
+        if (Transform.Find(path)?.GetComponent<Text>() is { } label)
+            label.Value = Pellimor.Master.MasterText.Localize(key);
+    }
 
     protected override void Destroyed()
     {

@@ -39,9 +39,13 @@ public sealed class PopupPresenter : IPopupPresenter
         var button = popup.Widget.genericButton;
         button.SceneObject.SetActive(show);
         PopupController.SetLabel(button, Master.MasterText.Localize("button_label_inquiry"));
-        // TODO(webview): UIUtility.OpenInquiry, hiding the popup until the page closes; until then the button is greyed.
-        button.Interactable = false;
-        popup.onGeneric += onPress;
+        // The contact page opens in the browser, so the popup stays where it is.
+        button.Interactable = true;
+        popup.onGeneric += () =>
+        {
+            UIUtility.OpenInquiry(null);
+            onPress();
+        };
     }
 
     public void HideWebView()

@@ -19,11 +19,14 @@ public sealed class TemporaryBackgroundController : PellimorViewController
 
     private Image? backgroundImage;
     private Image? backgroundCapture;
+    private Color emptyColor = Color.White;
 
     protected override void Created()
     {
         base.Created();
         backgroundImage = panel.GetComponentInChildren<Image>(includeInactive: true);
+        if (backgroundImage is not null)
+            emptyColor = backgroundImage.Color;
         backgroundCapture = capture.GetComponentInChildren<Image>(includeInactive: true);
         SetPlaneDistance();
         animator ??= GetComponent<Animator>();
@@ -36,7 +39,11 @@ public sealed class TemporaryBackgroundController : PellimorViewController
     public void SetBackground(Sprite? sprite)
     {
         if (backgroundImage is not null)
+        {
             backgroundImage.Sprite = sprite;
+            // The panel's own colour fills the screen while there is no picture; a picture shows as painted.
+            backgroundImage.Color = sprite is null ? emptyColor : Color.White;
+        }
         SetPlaneDistance();
         ShowImage();
     }

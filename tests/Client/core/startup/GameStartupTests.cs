@@ -65,6 +65,21 @@ public sealed class GameStartupTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_asked_for_by_server_communication_restarts_the_game_and_the_next_one_as_well()
+    {
+        world.Frames(3);
+        var first = Main;
+
+        ServerEnvironment.RequestRestart(true);
+        Assert.Equal(GameMain.RESTARTING_STATE.RESERVED_WITH_CACHE_CLEAR, first.RestartingState);
+        world.Frames(6);
+        ServerEnvironment.RequestRestart(false);
+
+        Assert.NotSame(first, Main);
+        Assert.Equal(GameMain.RESTARTING_STATE.RESERVED, Main.RestartingState);
+    }
+
+    [Fact]
     public void Ten_data_mismatches_in_a_row_for_one_hash_clear_the_cache_and_start_the_count_again()
     {
         world.Frames(3);

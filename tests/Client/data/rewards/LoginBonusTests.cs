@@ -14,6 +14,7 @@ public sealed class LoginBonusTests : ServerFixture
     public LoginBonusTests()
     {
         Load<MasterLoginBonus>("""[{"id":21,"type":2,"category":1},{"id":51,"type":5,"category":2}]""");
+        Load<MasterTicket>("""[{"id":"t1","days":7,"firstHc":300,"defaultHc":40,"exchangeType":0}]""");
         player = LoadPlayer("""{"player":{"hc":10}}""");
     }
 
@@ -53,7 +54,8 @@ public sealed class LoginBonusTests : ServerFixture
         var list = bonus.GetLoginBonusDataList();
         Assert.Equal([21, 51], list.Select(d => d.master.id));
         Assert.Equal(("SC", "w", true), (list[0].name, list[0].description, list[0].isWeek));
-        Assert.Equal((2, 50), (Assert.Single(bonus.GetTicketBonusDataList()!).day, bonus.ticketBonuses![0].quantity));
+        // The record shows the day's amount from master data; the currency grows by what the server sent.
+        Assert.Equal((2, 40), (Assert.Single(bonus.GetTicketBonusDataList()!).day, bonus.ticketBonuses![0].quantity));
         Assert.Equal(60, player.hc.amount);
     }
 
@@ -72,5 +74,17 @@ public sealed class LoginBonusTests : ServerFixture
             )
         );
         Assert.StartsWith("LoginBonus Data is Not Found, id = 99/", error.Message);
+    }
+
+    [Fact]
+    public void A_ticket_runs_to_its_last_day_and_an_unknown_ticket_throws()
+    {
+        var sixth = new LoginBonus.TicketBonusData("t1", 6, 0);
+
+        Assert.Equal((7, 40), (sixth.next!.day, sixth.next.quantity));
+        Assert.Null(sixth.next.next);
+        Assert.Equal(25, new LoginBonus.TicketBonusData(null, 3, 25).quantity);
+        var error = Assert.Throws<PellimorException>(() => new LoginBonus.TicketBonusData("gone", 1, 0));
+        Assert.StartsWith("TIcket Data is Not Found, id = gone", error.Message);
     }
 }

@@ -27,6 +27,7 @@ public sealed class HomeServerTests : IDisposable
     private readonly SceneWorld world;
     private readonly GameServer server;
     private readonly HttpClient http;
+    private readonly Velk.Service.Pellimor.Master.MasterLoginBonus loginBonuses = new();
 
     public HomeServerTests()
     {
@@ -46,6 +47,9 @@ public sealed class HomeServerTests : IDisposable
         ServerEnvironment.Localize = key => key;
         CommunicationEngine.APIRoot = new Uri(server.Url, "game_client/").ToString();
         CommunicationEngine.GetInstance().SetPlayerId(identity.PlayerId);
+        // The server pays from the repository's boards; the client looks their steps up in the same table.
+        var boards = File.ReadAllText(Path.Combine(MasterTables.FindRepositoryFolder(), "LoginBonus.json"));
+        loginBonuses.SetData(loginBonuses.ReadTable("master_LoginBonus", boards, null));
     }
 
     private void RunUntil(Func<bool> condition)
@@ -95,6 +99,7 @@ public sealed class HomeServerTests : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(logged);
+        loginBonuses.Destroy();
         ServerEnvironment.Signer = null;
         ServerEnvironment.Localize = Velk.Service.Pellimor.Master.MasterText.Localize;
         CommunicationEngine.DestroyInstance();

@@ -13,13 +13,13 @@ namespace Velk.Tests.Client.Title.Gdpr;
 public sealed class ConsentCheckTests : IDisposable
 {
     private readonly DialogWorld game = new();
-    private readonly string savedRoot = PellimorConstants.LegalSiteRoot;
     private SceneObject? localize;
 
     public void Dispose()
     {
         LocalizeUtility.RegionOverride = null;
-        PellimorConstants.LegalSiteRoot = savedRoot;
+        // Unset again: the legal pages follow the web root.
+        PellimorConstants.LegalSiteRoot = null!;
         if (localize is not null)
             SceneObject.DestroyImmediate(localize);
         game.Dispose();

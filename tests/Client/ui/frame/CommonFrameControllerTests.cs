@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
@@ -180,5 +181,36 @@ public sealed class CommonFrameControllerTests
         w.Frame.RecoverStamina();
         Assert.Null(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "staminaMax"));
         Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName));
+    }
+
+    [Fact]
+    public void Deciding_to_recover_without_enough_gems_offers_to_buy_them()
+    {
+        var parameters = new Velk.Service.Pellimor.Master.MasterParameter();
+        parameters.SetData(
+            parameters.ReadTable(
+                "master_Parameter",
+                """[{"id":"stamina_full_recovery_hc","value":"50","type":"int"}]""",
+                null
+            )
+        );
+        try
+        {
+            using var w = new FrameWorld("""{"hc":10,"maxStamina":60}""");
+            w.Frame.RecoverStamina();
+            w.World.Frames(30);
+            var question = (ModalWindowTypeXController)UIManager.instance.GetView(ModalWindowTypeXController.ViewName)!;
+            question
+                .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!
+                .DecideButton.OnPointerClick(new Velk.Engine.UI.PointerEventData(0));
+            w.World.Frames(60);
+
+            Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "hcShortage"));
+            Assert.Null(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "staminaRecovery"));
+        }
+        finally
+        {
+            parameters.Destroy();
+        }
     }
 }

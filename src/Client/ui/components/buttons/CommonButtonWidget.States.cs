@@ -12,12 +12,7 @@ public sealed partial class CommonButtonWidget
     // Where the reserved common pictures are missing, the button is drawn with the kit's own.
     private static readonly Dictionary<string, string> kitPictures = new(StringComparer.Ordinal)
     {
-        ["buttonBase"] = "theme/button_primary",
-        ["buttonIcon"] = "theme/button_primary",
         ["buttonInfo"] = "theme/badge",
-        ["buttonPlus"] = "theme/button_normal",
-        ["buttonMinus"] = "theme/button_normal",
-        ["buttonClose"] = "theme/icon_back",
     };
 
     /// <summary>Makes the button usable again, back in the colour it was made with.</summary>
@@ -127,14 +122,35 @@ public sealed partial class CommonButtonWidget
 
     private static void SetSize(Component? part, Vector2 size)
     {
-        if (part.IsAlive() && part.Transform is RectTransform rect)
+        if (part.IsAlive())
+            SetSize(part.Transform as RectTransform, size);
+    }
+
+    // A part stretched over its parent already takes the parent's size.
+    private static void SetSize(RectTransform? rect, Vector2 size)
+    {
+        if (rect is not null && rect.AnchorMin == rect.AnchorMax)
             rect.SizeDelta = size;
     }
 
-    private static void SetSize(RectTransform? rect, Vector2 size)
+    private void ShowSymbol(CommonButtonType type)
     {
-        if (rect is not null)
-            rect.SizeDelta = size;
+        if (!symbol.IsAlive())
+            return;
+        var sign = type switch
+        {
+            CommonButtonType.Close => "×",
+            CommonButtonType.Plus => "+",
+            CommonButtonType.Minus => "−",
+            _ => "",
+        };
+        var glyph = iconNameDictionary.GetValueOrDefault(type, "");
+        var drawn =
+            sign.Length > 0 && Resources.Load<Sprite>(LocalizeUtility.LocalizeName(ReservedPath) + "/" + glyph) is null;
+        symbol.SceneObject.SetActive(drawn);
+        symbol.Value = drawn ? sign : "";
+        if (drawn && buttonCloseIcon.IsAlive())
+            buttonCloseIcon.SceneObject.SetActive(false);
     }
 
     /// <summary>Names the picture and shows it from the reserved pictures of the running language.</summary>
@@ -150,10 +166,9 @@ public sealed partial class CommonButtonWidget
         var reserved = LocalizeUtility.LocalizeName(ReservedPath) + "/" + spriteName;
         if (Resources.Load<Sprite>(reserved) is { } sprite)
             return sprite;
-        if (spriteName == "buttonBase" && type is CommonButtonType.Sub or CommonButtonType.Close)
-            return SpriteLookup.Find("theme/button_normal");
-        if (spriteName == "buttonBase" && type == CommonButtonType.Confirmation)
-            return SpriteLookup.Find("theme/button_danger");
+        _ = type;
+        if (spriteName is "buttonBase" or "buttonIcon" or "buttonPlus" or "buttonMinus")
+            return CommonButtonPictures.Neutral("button_primary");
         return kitPictures.TryGetValue(spriteName, out var kit) ? SpriteLookup.Find(kit) : null;
     }
 }

@@ -71,6 +71,10 @@ public sealed partial class CommonButtonWidget : Widget
     [Bound(Optional = true)]
     private UIText? buttonLabel;
 
+    // Draws the close, plus or minus sign where the reserved glyph pictures are missing.
+    [Bound(Optional = true)]
+    private UIText? symbol = null;
+
     private readonly List<UIText> buttonLabelList = [];
 
     [Bound]
@@ -239,6 +243,7 @@ public sealed partial class CommonButtonWidget : Widget
             buttonBackground.SetImageName(ImagePath, "buttonBase");
         if (buttonCloseIcon.IsAlive())
             buttonCloseIcon.SceneObject.SetActive(true);
+        ShowSymbol(CommonButtonType.Close);
     }
 
     /// <summary>Lays the button out for a type, a size and a label.</summary>
@@ -291,6 +296,7 @@ public sealed partial class CommonButtonWidget : Widget
                 ShowSprite(buttonBackground, buttonIconName, type);
             }
         }
+        ShowSymbol(type);
         var imageType = ShouldImageTypeSimple(type) ? ImageType.Simple : ImageType.Sliced;
         if (buttonBackground.IsAlive())
             buttonBackground.Type = imageType;

@@ -29,7 +29,11 @@ public sealed class CommonButtonWidgetTests : IDisposable
         return root.GetComponent<CommonButtonWidget>()!;
     }
 
-    private static Vector2 Size(Component part) => ((RectTransform)part.Transform).SizeDelta;
+    private static Vector2 Size(Component part)
+    {
+        var rect = ((RectTransform)part.Transform).Rect;
+        return new Vector2(rect.width, rect.height);
+    }
 
     private static UIText Label(CommonButtonWidget widget) => widget.Label!;
 
@@ -71,8 +75,9 @@ public sealed class CommonButtonWidgetTests : IDisposable
         widget.Initialize();
         Assert.Equal(new Vector2(120, 77), Size(widget));
         Assert.False(Label(widget).SceneObject.ActiveSelf);
-        Assert.True(widget.buttonCloseIcon!.SceneObject.ActiveSelf);
-        Assert.Equal("buttonClose", widget.buttonCloseIcon.imageName);
+        Assert.Equal("buttonClose", widget.buttonCloseIcon!.imageName);
+        // Without the reserved glyph picture the cross is drawn as a sign instead.
+        Assert.Equal("×", widget.Transform.FindDeep("symbol")!.SceneObject.GetComponent<UIText>()!.Value);
     }
 
     [Fact]

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The body that confirms buying a boost item of the item shop with premium currency.</summary>
+public sealed class ModalWindowSItemPurchaseConfirmWidget : SpendConfirmParts
+{
+    public const string IconName = "iconHcL";
+
+    protected override Vector2 CenterButtonPos => new(0, -143);
+
+    /// <summary>Held above and the cost below; a held amount below the cost shows in red.</summary>
+    public void Init(int beforeHc, int costHc, string text, Action onDecide, Action onCancel)
+    {
+        Fill(
+            text,
+            HeldHc < costHc ? Short(beforeHc) : Grouped(beforeHc),
+            Grouped(costHc),
+            "button_label_0001",
+            onDecide,
+            onCancel
+        );
+        foreach (var icon in (UIImage?[])[beforeIcon, afterIcon])
+        {
+            if (!icon.IsAlive())
+                continue;
+            icon.SetImageName(IconName);
+            icon.LoadImageFromAssetBundle("common", IconName);
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// What the two spend confirmation bodies share: two amount rows, a description, decide and cancel buttons and the
+/// two legal links of the Japanese store. They spend nothing: the decide action belongs to the caller.
+/// </summary>
+public abstract class SpendConfirmParts : Widget
+{
+    [Bound]
+    public Text description = null!;
+
+    [Bound(Optional = true)]
+    public SceneObject? beforeHc;
+
+    [Bound(Optional = true)]
+    public Text? beforeHcLabel;
+
+    [Bound]
+    public Text beforeHcValue = null!;
+
+    [Bound(Optional = true)]
+    public UIImage? beforeIcon;
+
+    [Bound(Optional = true)]
+    public SceneObject? afterHc;
+
+    [Bound(Optional = true)]
+    public Text? afterHcLabel;
+
+    [Bound]
+    public Text afterHcValue = null!;
+
+    [Bound(Optional = true)]
+    public UIImage? afterIcon;
+
+    [Bound]
+    public CommonButtonWidget rightButtonConfirm = null!;
+
+    [Bound]
+    public CommonButtonWidget leftButtonDeny = null!;
+
+    [Bound(Optional = true)]
+    public UIButton? law;
+
+    [Bound(Optional = true)]
+    public UIButton? specifiedCommercialTransactionLaw;
+
+    [Bound(Optional = true)]
+    public Text? lawLabel;
+
+    [Bound(Optional = true)]
+    public SceneObject? footer;
+
+    /// <summary>Where the decide button goes when it stands alone.</summary>
+    protected abstract Vector2 CenterButtonPos { get; }
+
+    /// <summary>Shows the decide button, with the cancel button beside it unless <paramref name="okOnly"/>.</summary>
+    public void SetButtonPos(bool okOnly)
+    {
+        rightButtonConfirm.SceneObject.SetActive(true);
+        leftButtonDeny.SceneObject.SetActive(!okOnly);
+        if (okOnly && rightButtonConfirm.Transform is RectTransform rect)
+            rect.AnchoredPosition = CenterButtonPos;
+    }
+
+    public void OnEntryAnimation() => GetComponent<Animator>()?.Play("ShowStart");
+
+    public void OnExitAnimation() => GetComponent<Animator>()?.Play("HideStart");
+
+    public static void ShowLegislation_FundSettlementLaw() =>
+        UIUtility.OpenTerms("modal_title_app_coin_terms", UIUtility.GetCurrencyURL(), null);
+
+    public static void ShowLegislation_SpecifiedCommercialTransactionLaw() =>
+        UIUtility.OpenTerms("modal_title_currency", UIUtility.GetAOSURL(), null);
+
+    /// <summary>The steps every mode shares: buttons, description, the two values and the legal links.</summary>
+    protected void Fill(string text, string upper, string lower, string confirmKey, Action onDecide, Action onCancel)
+    {
+        SetButtonPos(false);
+        description.Value = text ?? "";
+        beforeHcValue.Value = upper;
+        afterHcValue.Value = lower;
+        rightButtonConfirm.button.onUpAction = onDecide;
+        rightButtonConfirm.buttonLabelText = MasterText.Localize(confirmKey);
+        leftButtonDeny.button.onUpAction = onCancel;
+        leftButtonDeny.buttonLabelText = MasterText.Localize("button_label_0005");
+        var japaneseStore = LocalizeUtility.Sku == SkuType.Jpn;
+        if (law.IsAlive())
+        {
+            law.onUpAction = ShowLegislation_FundSettlementLaw;
+            law.SceneObject.SetActive(japaneseStore);
+        }
+        if (specifiedCommercialTransactionLaw.IsAlive())
+        {
+            specifiedCommercialTransactionLaw.onUpAction = ShowLegislation_SpecifiedCommercialTransactionLaw;
+            specifiedCommercialTransactionLaw.SceneObject.SetActive(japaneseStore);
+        }
+    }
+
+    protected static string Grouped(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
+
+    protected static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    /// <summary>The held amount as plain digits in the shortage colour.</summary>
+    protected static string Short(int value) =>
+        UIUtility.AddColorTag(value.ToString(CultureInfo.InvariantCulture), UIUtility.NegativeColor);
+
+    protected static int HeldHc => GameDataManager.Instance?.player?.hc.amount ?? 0;
+}

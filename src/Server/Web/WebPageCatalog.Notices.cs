@@ -1,0 +1,120 @@
+namespace Velk.Server;
+
+internal static partial class WebPageCatalog
+{
+    // The notices of the announcement page, by alias id: a title and a body in each language.
+    private static readonly Dictionary<int, (WebPage en, WebPage zh)> notices = new()
+    {
+        [1] = (
+            new(
+                "The lamps of the March are lit",
+                """
+                <p>The first part of the story, <b>The Kingdom of Lamps</b>, is open to every commander.
+                Lead your party from the ruined watchtowers to the gates of the capital and learn why the
+                lamps went dark.</p>
+                <img src="images/nbg_001_001.png" alt="The border march at dusk">
+                <ul>
+                <li>Clear Chapter One to receive 100 Starshards.</li>
+                <li>Heroes met on the way join your roster at once.</li>
+                </ul>
+                <p><a href="announcement">Back to all notices</a></p>
+                """
+            ),
+            new(
+                "边境的灯火已点亮",
+                """
+                <p>故事第一部<b>《灯火王国》</b>现已向所有指挥官开放。带领你的队伍从倒塌的瞭望塔一路前往王都城门，
+                查明灯火熄灭的原因。</p>
+                <img src="images/nbg_001_001.png" alt="黄昏时的边境">
+                <ul>
+                <li>通关第一章即可获得100星晶。</li>
+                <li>途中结识的英雄会立即加入你的队伍。</li>
+                </ul>
+                <p><a href="announcement">返回公告列表</a></p>
+                """
+            )
+        ),
+        [2] = (
+            new(
+                "Boost items arrive in the shop",
+                """
+                <p>Experience and coin boosts can now be bought with Starshards. A boost lasts one hour of
+                real time and keeps counting while you are away.</p>
+                <p><a href="announcement?scenename=itemshop">Open the item shop</a></p>
+                <p><a href="announcement">Back to all notices</a></p>
+                """
+            ),
+            new(
+                "商店上架加成道具",
+                """
+                <p>现在可以用星晶购买经验加成与金币加成。加成持续现实时间一小时，离开游戏时也会继续计时。</p>
+                <p><a href="announcement?scenename=itemshop">前往道具商店</a></p>
+                <p><a href="announcement">返回公告列表</a></p>
+                """
+            )
+        ),
+        [3] = (
+            new(
+                "Maintenance on the first of the month",
+                """
+                <p>The game will rest for one hour of maintenance at the start of each month while the guild
+                rankings are settled. Battles in progress are kept and can be resumed afterwards.</p>
+                <p><a href="announcement">Back to all notices</a></p>
+                """
+            ),
+            new(
+                "每月一日维护",
+                """
+                <p>每月初公会排名结算时，游戏将进行一小时维护。进行中的战斗会被保存，维护后可以继续。</p>
+                <p><a href="announcement">返回公告列表</a></p>
+                """
+            )
+        ),
+    };
+
+    private static WebPage Announcements(PageLanguage language)
+    {
+        var zh = language == PageLanguage.Zh;
+        var items = string.Concat(
+            notices.Select(n =>
+                $"""<li><a href="alias?alias_id={n.Key}">{System.Net.WebUtility.HtmlEncode(zh ? n.Value.zh.Title : n.Value.en.Title)}</a></li>"""
+            )
+        );
+        return zh
+            ? new("公告", $"<p>来自王都的最新消息。</p><ul>{items}</ul><hr><p><a href=\"help/index.html\">帮助</a></p>")
+            : new(
+                "Notices",
+                $"<p>The latest word from the capital.</p><ul>{items}</ul><hr><p><a href=\"help/index.html\">Help</a></p>"
+            );
+    }
+
+    private static WebPage? Notice(int aliasId, PageLanguage language) =>
+        notices.TryGetValue(aliasId, out var notice) ? (language == PageLanguage.Zh ? notice.zh : notice.en) : null;
+
+    private static WebPage EventPage(int eventId, PageLanguage language) =>
+        language == PageLanguage.Zh
+            ? new(
+                "活动详情",
+                $"""
+                <p>活动 {eventId}：在限定期间内挑战活动关卡，收集活动徽章并兑换奖励。</p>
+                <ul><li>每日首次通关可获得额外徽章。</li><li>排名在活动结束后公布。</li></ul>
+                """
+            )
+            : new(
+                "Event details",
+                $"""
+                <p>Event {eventId}: take on the event stages while they last, collect event badges and trade
+                them for rewards.</p>
+                <ul><li>The first clear of each day gives extra badges.</li>
+                <li>Rankings are published when the event ends.</li></ul>
+                """
+            );
+
+    private static WebPage GuildEventPage(int termId, PageLanguage language) =>
+        language == PageLanguage.Zh
+            ? new("公会战", $"<p>第 {termId} 期公会战：与公会成员一起占领据点，每周结算一次，月末公布最终排名。</p>")
+            : new(
+                "Guild battle",
+                $"<p>Guild battle term {termId}: take strongholds together with your guild. Scores are settled each week and the final ranking is announced at the end of the month.</p>"
+            );
+}

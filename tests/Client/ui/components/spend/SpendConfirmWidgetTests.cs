@@ -1,0 +1,73 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.Master;
+
+namespace Velk.Tests.Client.ui.components.spend;
+
+[Collection(MasterCollection.Name)]
+public sealed class SpendConfirmWidgetTests : IDisposable
+{
+    private readonly World world = new();
+
+    public SpendConfirmWidgetTests()
+    {
+        UIRuntime.Install(world);
+        KitTheme.Install();
+        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        GameDataManager.Load("""{"player":{"name":"Seren","hc":1234,"gc":50}}""");
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private static T Body<T>(string template)
+        where T : Component => Template.Load("Prefabs/ModalWindow/" + template)!.Instantiate(null).GetComponent<T>()!;
+
+    private static string Red(string digits) => UIUtility.AddColorTag(digits, UIUtility.NegativeColor);
+
+    [Fact]
+    public void An_item_the_player_cannot_afford_shows_the_held_amount_as_red_plain_digits()
+    {
+        var body = Body<ModalWindowSItemPurchaseConfirmWidget>("modalWindowSItemPurchaseConfirm");
+        body.Init(1234, 2000, "Buy?", () => { }, () => { });
+        Assert.Equal(Red("1234"), body.beforeHcValue.Value);
+        Assert.Equal("2,000", body.afterHcValue.Value);
+        body.Init(1234, 1000, "Buy?", () => { }, () => { });
+        Assert.Equal("1,234", body.beforeHcValue.Value);
+        Assert.True(body.rightButtonConfirm.button.Interactable);
+    }
+
+    [Fact]
+    public void The_premium_mode_puts_the_cost_above_and_the_guild_mode_shows_no_negative_cost()
+    {
+        var body = Body<ModalWindowSHcUseConfirmWidget>("modalWindowSHcUseConfirm");
+        body.Init(12000, 300, "Draw?", () => { }, () => { });
+        Assert.Equal(("300", "12,000"), (body.beforeHcValue.Value, body.afterHcValue.Value));
+        body.InitForGc(50, -5, "Trade?", () => { }, () => { });
+        Assert.Equal(("50", "0"), (body.beforeHcValue.Value, body.afterHcValue.Value));
+        Assert.Equal(
+            new System.Numerics.Vector2(ModalWindowSHcUseConfirmWidget.COIN_W),
+            ((RectTransform)body.beforeIcon!.Transform).SizeDelta
+        );
+        body.InitHcUsageCostMode(5000, 1234, "Refill?", () => { }, () => { });
+        Assert.Equal((Red("1234"), "5,000"), (body.beforeHcValue.Value, body.afterHcValue.Value));
+    }
+
+    [Fact]
+    public void The_buttons_run_the_callers_actions_and_the_legal_links_show_only_in_the_japanese_store()
+    {
+        var body = Body<ModalWindowSHcUseConfirmWidget>("modalWindowSHcUseConfirm");
+        var ran = new List<string>();
+        body.Init(10, 5, "Use?", () => ran.Add("decide"), () => ran.Add("cancel"));
+        body.rightButtonConfirm.button.onUpAction!();
+        body.leftButtonDeny.button.onUpAction!();
+        Assert.Equal(["decide", "cancel"], ran);
+        Assert.True(body.law!.SceneObject.ActiveSelf);
+        new SceneObject("Utilities").AddComponent<Velk.Service.Brisal.LocalizeUtility>();
+        body.Init(10, 5, "Use?", () => { }, () => { });
+        Assert.False(body.law.SceneObject.ActiveSelf);
+        Assert.False(body.specifiedCommercialTransactionLaw!.SceneObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,29 @@
+using Velk.Engine.Hosting;
+
+namespace Velk.Tests.Journeys;
+
+/// <summary>Every journey of this assembly passes, each played in a process of its own.</summary>
+[Collection(JourneyCollection.Name)]
+public sealed class JourneyTests
+{
+    public static TheoryData<string> Names()
+    {
+        var names = new TheoryData<string>();
+        foreach (var type in typeof(JourneyTests).Assembly.GetTypes())
+            if (
+                type is { IsAbstract: false, IsClass: true }
+                && typeof(Journey).IsAssignableFrom(type)
+                && type.GetConstructor(Type.EmptyTypes) is not null
+            )
+            {
+                var journey = (Journey)Activator.CreateInstance(type)!;
+                names.Add(journey.Name);
+                (journey as IDisposable)?.Dispose();
+            }
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void The_journey_passes(string name) => JourneyProcess.AssertPasses(name);
+}

@@ -1,0 +1,114 @@
+using System.Net;
+using Velk.Server;
+using Velk.Tests.Server.Support;
+
+namespace Velk.Tests.Server.Wire;
+
+public sealed class FaultSwitchTests : IAsyncLifetime
+{
+    private readonly ServerFaults faults = new();
+    private ServerFixture server = null!;
+    private string cdn = "";
+
+    public async Task InitializeAsync()
+    {
+        cdn = Directory.CreateTempSubdirectory("pellimor-cdn").FullName;
+        Directory.CreateDirectory(Path.Combine(cdn, "AssetBundles", "ui"));
+        await File.WriteAllBytesAsync(
+            Path.Combine(cdn, "AssetBundles", "ui", "title.pack3d"),
+            [1, 2, 3, 4, 5, 6, 7, 8]
+        );
+        Directory.CreateDirectory(Path.Combine(cdn, "AssetBundlesInfo"));
+        await File.WriteAllBytesAsync(Path.Combine(cdn, "AssetBundlesInfo", "assetbundlesinfo.pack3d"), [9]);
+        server = await ServerFixture.StartAsync(options => options with { Faults = faults, CdnFolder = cdn });
+    }
+
+    public async Task DisposeAsync()
+    {
+        await server.DisposeAsync();
+        Directory.Delete(cdn, recursive: true);
+    }
+
+    [Fact]
+    public async Task Switches_flipped_on_a_running_server_change_its_answers_and_clearing_them_restores_play()
+    {
+        var client = await server.NewPlayerAsync();
+
+        faults.Maintenance = "Back at noon.";
+        var maintenance = await client.SendAsync("get/server/time");
+        faults.Clear();
+        faults.MinimumAppVersion = new Version(99, 0);
+        var outdated = await client.SendAsync("get/server/time");
+        faults.Clear();
+        var normal = await client.SendAsync("get/server/time");
+
+        Assert.Equal((1, "Back at noon."), (maintenance.Error, (string)maintenance.Json["messageJa"]!));
+        Assert.Equal(1014, outdated.Error);
+        Assert.Equal(0, normal.Error);
+    }
+
+    [Fact]
+    public async Task A_silent_server_drops_every_command_and_a_stalled_one_holds_it_until_the_client_gives_up()
+    {
+        var client = await server.NewPlayerAsync();
+        var before = faults.CommandsSeen;
+
+        faults.Silent = true;
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => client.SendAsync("get/server/time"));
+        faults.Silent = false;
+        faults.Stalled = true;
+        using var patience = new HttpClient
+        {
+            BaseAddress = server.Server.Url,
+            Timeout = TimeSpan.FromMilliseconds(300),
+        };
+        var impatient = new TestClient(() => patience, () => server.Time.Now.ToUnixTimeSeconds())
+        {
+            Uuid = client.Uuid,
+            Secret = client.Secret,
+            PlayerId = client.PlayerId,
+        };
+        await Assert.ThrowsAnyAsync<TaskCanceledException>(() => impatient.SendAsync("get/server/time"));
+
+        Assert.Equal(2, faults.CommandsSeen - before);
+    }
+
+    [Theory]
+    [InlineData(BundleFault.None, HttpStatusCode.OK, "0102030405060708")]
+    [InlineData(BundleFault.Missing, HttpStatusCode.NotFound, "")]
+    [InlineData(BundleFault.Corrupt, HttpStatusCode.OK, "0102030405060752")]
+    public async Task Bundles_arrive_whole_missing_or_damaged(BundleFault fault, HttpStatusCode status, string hex)
+    {
+        faults.Bundles = fault;
+
+        using var response = await server.Http.GetAsync("cdn/AssetBundles/ui/title.pack3d");
+
+        Assert.Equal(status, response.StatusCode);
+        Assert.Equal(hex, Convert.ToHexString(await response.Content.ReadAsByteArrayAsync()));
+    }
+
+    [Fact]
+    public async Task A_cut_off_bundle_ends_short_of_its_promised_length_while_the_bundle_table_stays_whole()
+    {
+        faults.Bundles = BundleFault.CutOff;
+
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() =>
+            server.Http.GetByteArrayAsync("cdn/AssetBundles/ui/title.pack3d")
+        );
+        Assert.Equal([9], await server.Http.GetByteArrayAsync("cdn/AssetBundlesInfo/assetbundlesinfo.pack3d"));
+    }
+
+    [Fact]
+    public async Task Fault_switches_refuse_a_server_that_listens_beyond_loopback()
+    {
+        var options = new GameServerOptions
+        {
+            DataFolder = server.DataFolder,
+            MasterFolder = server.MasterFolder,
+            ListenAddress = IPAddress.Any,
+            Faults = new ServerFaults(),
+        };
+
+        await Assert.ThrowsAsync<InvalidOperationException>(() => GameServer.StartAsync(options));
+    }
+}

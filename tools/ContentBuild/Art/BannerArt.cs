@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Security;
+using System.Text;
+
+namespace Velk.Tools.ContentBuild;
+
+/// <summary>
+/// Draws a home banner: the recipe's painted scene, cropped to the strip, darkened on the left so that the title
+/// stands out, with an outlined serif title, a line of text and a thin trim in the accent colour.
+/// </summary>
+public static class BannerArt
+{
+    public const int Width = 464;
+    public const int Height = 200;
+
+    private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    public static string Draw(BannerRecipe recipe, string language)
+    {
+        var scene = BackgroundArt.Draw(recipe.Scene);
+        // The scene's own drawing, without its outer element, so it can be nested and cropped.
+        var inner = scene[(scene.IndexOf('>') + 1)..scene.LastIndexOf("</svg>", StringComparison.Ordinal)];
+        var title = SecurityElement.Escape(Pick(recipe.Title, language));
+        var line = SecurityElement.Escape(Pick(recipe.Line, language));
+        var svg = new StringBuilder();
+        svg.Append(
+            F(
+                $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"{Width}\" height=\"{Height}\" viewBox=\"0 0 {Width} {Height}\">"
+            )
+        );
+        svg.Append(
+            F(
+                $"<svg x=\"0\" y=\"0\" width=\"{Width}\" height=\"{Height}\" viewBox=\"0 110 {BackgroundArt.Width} 414\" preserveAspectRatio=\"xMidYMid slice\">"
+            )
+        );
+        svg.Append(inner).Append("</svg>");
+        svg.Append(
+            "<defs><linearGradient id=\"shade\" x1=\"0\" y1=\"0\" x2=\"1\" y2=\"0\">"
+                + "<stop offset=\"0\" stop-color=\"#101A33\" stop-opacity=\"0.85\"/>"
+                + "<stop offset=\"0.65\" stop-color=\"#101A33\" stop-opacity=\"0.25\"/>"
+                + "<stop offset=\"1\" stop-color=\"#101A33\" stop-opacity=\"0\"/></linearGradient></defs>"
+        );
+        svg.Append(F($"<rect width=\"{Width}\" height=\"{Height}\" fill=\"url(#shade)\"/>"));
+        svg.Append(
+            F(
+                $"<rect x=\"3\" y=\"3\" width=\"{Width - 6}\" height=\"{Height - 6}\" fill=\"none\" stroke=\"{recipe.Accent}\" stroke-width=\"2\" opacity=\"0.8\"/>"
+            )
+        );
+        svg.Append(
+            F(
+                $"<text x=\"28\" y=\"96\" font-family=\"EB Garamond, serif\" font-size=\"46\" font-weight=\"bold\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"5\" paint-order=\"stroke\">{title}</text>"
+            )
+        );
+        svg.Append(F($"<rect x=\"28\" y=\"112\" width=\"150\" height=\"3\" fill=\"{recipe.Accent}\"/>"));
+        svg.Append(
+            F(
+                $"<text x=\"28\" y=\"150\" font-family=\"Inter, sans-serif\" font-size=\"22\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"4\" paint-order=\"stroke\">{line}</text>"
+            )
+        );
+        svg.Append("</svg>");
+        return svg.ToString();
+    }
+
+    private static string Pick(Dictionary<string, string> texts, string language) =>
+        texts.TryGetValue(language, out var text) ? text
+        : texts.TryGetValue("en", out var english) ? english
+        : "";
+}
