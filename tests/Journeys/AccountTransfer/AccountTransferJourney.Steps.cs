@@ -168,7 +168,6 @@ public sealed partial class AccountTransferJourney
     private void Consent(JourneyDriver game)
     {
         LocalizeUtility.RegionOverride = SkuType.Eu;
-        PellimorConstants.LegalSiteRoot = pages!.Root;
         Restart(game);
         Active(game, GDPRConsentCheck.DialogInstance);
         Expect(LocalizeUtility.Sku == SkuType.Eu, "the region is Europe");
