@@ -24,7 +24,7 @@ public sealed partial class GlRenderer
         var opaque = mesh && command.Material.RenderQueue <= LastOpaqueQueue && !recipe.AlwaysTransparent;
         var depth =
             !mesh ? DepthUse.None
-            : opaque ? DepthUse.TestAndWrite
+            : opaque && command.Material.WritesDepth ? DepthUse.TestAndWrite
             : DepthUse.Test;
 
         if (recipe.Silhouette && mesh)
@@ -82,6 +82,7 @@ public sealed partial class GlRenderer
             program.Location("u_VertexRedTint"),
             material.Shader.Contains("Building", StringComparison.Ordinal) ? 1 : 0
         );
+        program.SetInt(program.Location("u_SilhouetteBody"), recipe.Silhouette ? 1 : 0);
         var time = program.Location("u_Time");
         if (time >= 0)
             gl.Uniform1(time, (float)Time);
@@ -213,6 +214,14 @@ public sealed partial class GlRenderer
 
     private void ApplyDepth(DepthUse depth)
     {
+        // A silhouette is for bodies behind walls: feet that dip a few centimetres into the ground do not count.
+        if (depth == DepthUse.Hidden)
+        {
+            gl.Enable(EnableCap.PolygonOffsetFill);
+            gl.PolygonOffset(-2f, -4000f);
+        }
+        else
+            gl.Disable(EnableCap.PolygonOffsetFill);
         switch (depth)
         {
             case DepthUse.None:

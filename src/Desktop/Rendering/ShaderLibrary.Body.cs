@@ -29,6 +29,7 @@ internal static partial class ShaderLibrary
             uniform vec4 _LightDirection;
             uniform vec4 u_CameraPos;
             uniform int u_VertexRedTint;
+            uniform int u_SilhouetteBody;
 
             // Power red, intelligence blue, will green.
             const vec3 elementColors[3] = vec3[3](vec3(0.886, 0.341, 0.298), vec3(0.298, 0.608, 0.886), vec3(0.361, 0.761, 0.478));
@@ -37,7 +38,8 @@ internal static partial class ShaderLibrary
             {
                 vec4 skin = mix(texture(_MainTex, v_Uv), texture(_SubTex, v_Uv), clamp(_SubBlendRate, 0.0, 1.0));
                 float pulse = 0.5 + 0.5 * sin(u_Time * 6.0);
-                vec4 base = _BaseColor;
+                // A body that shows a silhouette keeps that colour in _BaseColor; its own colour is _Color.
+                vec4 base = u_SilhouetteBody != 0 ? vec4(1.0) : _BaseColor;
                 if (_PlayAnimation > 0.5)
                     base.rgb = mix(base.rgb, _GrowBaseColor.rgb, pulse);
                 vec4 albedo = skin * _Color * base * _MultiplyColor;

@@ -46,7 +46,8 @@ internal static partial class ShaderLibrary
         Name("Pellimor/Sprite", new("ui"));
         Name(Fallback, new("unlit"));
         Name("Pellimor/VertexColor", new("vertex colour"));
-        Name("Pellimor/FlatColor", new("flat"));
+        // Flashes and the background tint blend at any queue, the tint at 2300 among the opaque world included.
+        Name("Pellimor/FlatColor", new("flat") { AlwaysTransparent = true });
         Name("Pellimor/LineMesh", new("line"));
         Name("Pellimor/AdditiveScale", new("additive scale") { Blend = BlendMode.Additive, AlwaysTransparent = true });
         Name("Pellimor/Capture", new("capture"));

@@ -28,6 +28,7 @@ public sealed class Material
         CopyPropertiesFrom(source);
         RenderQueue = source.RenderQueue;
         Blend = source.Blend;
+        WritesDepth = source.WritesDepth;
     }
 
     public string Name { get; set; }
@@ -51,6 +52,12 @@ public sealed class Material
     public int RenderQueue { get; set; } = 2000;
 
     public BlendMode Blend { get; set; } = BlendMode.Alpha;
+
+    /// <summary>
+    /// Whether an opaque draw keeps its depth. A ground that everything stands on clears it, so that flat figures
+    /// standing in the map's tilted plane are not cut off where they dip below it.
+    /// </summary>
+    public bool WritesDepth { get; set; } = true;
 
     public int Version { get; private set; }
 

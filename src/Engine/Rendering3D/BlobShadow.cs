@@ -13,6 +13,7 @@ public sealed class BlobShadow : Component
     private const float FadeHeight = 4f;
 
     private static Mesh? disc;
+    private static Material? material;
     private MeshRenderer? renderer;
 
     public float Size { get; set; } = 1f;
@@ -33,9 +34,13 @@ public sealed class BlobShadow : Component
         var shadow = new SceneObject("BlobShadow", Transform) { Layer = SceneObject.Layer };
         renderer = shadow.AddComponent<MeshRenderer>();
         renderer.Mesh = disc ??= Meshes.Disc();
-        var material = new Material(ShaderNames.BlobShadow, "blob shadow") { RenderQueue = RenderQueues.BlobShadow };
-        // The colour travels as the draw's tint, so every shadow can share the mesh and fade on its own.
-        material.SetColor("_Color", Color.White);
+        // The colour travels as the draw's tint, so every shadow can share the mesh and the material, fade on its
+        // own, and a crowd's shadows still merge into a few draws.
+        if (material is null)
+        {
+            material = new Material(ShaderNames.BlobShadow, "blob shadow") { RenderQueue = RenderQueues.BlobShadow };
+            material.SetColor("_Color", Color.White);
+        }
         renderer.SharedMaterial = material;
         LateTick();
     }

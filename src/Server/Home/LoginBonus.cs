@@ -5,14 +5,15 @@ using Dapper;
 namespace Velk.Server;
 
 /// <summary>
-/// The login bonus boards: on the first request of each region day every open board moves on one login and pays
-/// that day's reward; later requests that day show the same steps without paying again. A beginner board ends
+/// The login bonus boards: on the first request of each region day every open board moves on one login and grants
+/// that day's reward; later requests that day show the same steps without granting again. A beginner board ends
 /// after its last day, a week board starts over, any other board stays on its last step.
 /// </summary>
 public sealed class LoginBonus : Endpoint<RequestBase>
 {
     private const int Beginner = 1;
     private const int Week = 2;
+
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     private static readonly string[] Boards = ["beginner", "week", "total", "special1", "special2", "special3"];
@@ -87,50 +88,28 @@ public sealed class LoginBonus : Endpoint<RequestBase>
                 context.Transaction
             );
             if (board.FirstOrDefault(r => MasterTables.Int(r, "requirement") == logins) is { } due)
-                Pay(context, due);
+                Grant(context, due, today);
         }
         if (type == Beginner && logins > last)
             return null;
         return board.LastOrDefault(r => MasterTables.Int(r, "requirement") <= logins) ?? board[0];
     }
 
-    private static void Pay(CommandContext context, JsonObject row)
-    {
-        var quantity = MasterTables.Int(row, "quantity");
-        var reward = MasterTables.Int(row, "rewardId");
-        var store = context.Store;
-        switch (MasterTables.Int(row, "category"))
-        {
-            case 1:
-            case 2:
+    // The reward waits for the present box, where the client learns of it when the player takes it: paid into the
+    // account behind the client's back, it would leave the client's currencies stale and its next spend refused.
+    private static void Grant(CommandContext context, JsonObject row, int today) =>
+        context.Connection.Execute(
+            """
+            INSERT OR IGNORE INTO login_bonus_rewards (player_id, master_login_bonus_id, granted_day)
+            VALUES (@player, @row, @today)
+            """,
+            new
             {
-                var player = store.Player(context.PlayerId);
-                if (MasterTables.Int(row, "category") == 1)
-                    player.Sc += quantity;
-                else
-                    player.Hc += quantity;
-                store.UpdatePlayer(player);
-                break;
-            }
-            case 3:
-                store.SetQuantity(
-                    context.PlayerId,
-                    HoldingKind.Item,
-                    reward,
-                    store.Quantity(context.PlayerId, HoldingKind.Item, reward) + quantity
-                );
-                break;
-            case 6:
-                store.SetQuantity(
-                    context.PlayerId,
-                    HoldingKind.Material,
-                    reward,
-                    store.Quantity(context.PlayerId, HoldingKind.Material, reward) + quantity
-                );
-                break;
-            default:
-                // TODO(presents): weapons and characters arrive in the present box once it keeps presents.
-                break;
-        }
-    }
+                player = context.PlayerId,
+                row = MasterTables.Int(row, "id"),
+                today,
+            },
+            context.Transaction
+        );
+    // TODO(presents): list the granted rewards in the present box and pay them when taken.
 }

@@ -137,6 +137,12 @@ internal static class SaveSchema
                 last_day INTEGER NOT NULL,
                 PRIMARY KEY (player_id, type)
             );
+            CREATE TABLE IF NOT EXISTS login_bonus_rewards (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                master_login_bonus_id INTEGER NOT NULL,
+                granted_day INTEGER NOT NULL,
+                PRIMARY KEY (player_id, master_login_bonus_id, granted_day)
+            );
             CREATE TABLE IF NOT EXISTS social_accounts (
                 provider TEXT NOT NULL,
                 account TEXT NOT NULL,

@@ -1,3 +1,4 @@
+using Dapper;
 using Velk.Tests.Server.Support;
 
 namespace Velk.Tests.Server.Home;
@@ -34,7 +35,7 @@ public sealed class LoginBonusTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Each_region_day_moves_every_open_board_on_once_and_pays_that_day()
+    public async Task Each_region_day_moves_every_open_board_on_once_and_grants_that_day()
     {
         var client = await server.NewPlayerAsync();
         var before = await HomeState.GetAsync(client);
@@ -42,7 +43,6 @@ public sealed class LoginBonusTests : IAsyncLifetime
 
         seen.Add(await Steps(client));
         seen.Add(await Steps(client));
-        var firstDay = await HomeState.GetAsync(client);
         for (var day = 0; day < 3; day++)
         {
             server.Time.Advance(TimeSpan.FromDays(1));
@@ -52,9 +52,20 @@ public sealed class LoginBonusTests : IAsyncLifetime
 
         // The week board starts over after its last day; the beginner board ends after its own.
         Assert.Equal([(11, 21, false), (11, 21, false), (12, 22, false), (13, 21, false), (null, 22, false)], seen);
-        Assert.Equal(before.Sc + 110, firstDay.Sc);
-        Assert.Equal(firstDay.Sc + 20 + 10 + 20, after.Sc);
-        Assert.Equal((int)before.Json["player"]!["hc"]! + 7, (int)after.Json["player"]!["hc"]!);
-        Assert.Equal(2, after.Quantity("material", FixtureTables.Material30));
+        Assert.Equal([11, 21, 12, 22, 13, 21, 22], Granted(client.PlayerId));
+        // Rewards wait for the present box, so the account the client holds stays as it was.
+        Assert.Equal(before.Sc, after.Sc);
     }
+
+    private List<int> Granted(int playerId) =>
+        server.Server.Save.Write(
+            (connection, transaction) =>
+                connection
+                    .Query<int>(
+                        "SELECT master_login_bonus_id FROM login_bonus_rewards WHERE player_id=@playerId ORDER BY granted_day, master_login_bonus_id",
+                        new { playerId },
+                        transaction
+                    )
+                    .ToList()
+        );
 }

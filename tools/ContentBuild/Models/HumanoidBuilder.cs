@@ -138,7 +138,7 @@ public static partial class HumanoidBuilder
             mesh.Box(
                 side + "Foot",
                 Slot.Boots,
-                ankle + new Vector3(0, -0.015f, 0.035f),
+                ankle + new Vector3(0, 0.005f, 0.035f),
                 new Vector3(0.085f, 0.05f, 0.15f),
                 0.85f
             );

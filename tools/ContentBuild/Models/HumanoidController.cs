@@ -9,6 +9,10 @@ public static class HumanoidController
 {
     public const string ResourcePath = "Models/Humanoid";
 
+    /// <summary>The controller of a fighting style: the sword's is the shared one, the others are named after theirs.</summary>
+    public static string ResourcePathOf(string style) =>
+        MotionLibrary.StyleOf(style) is var named && named == "sword" ? ResourcePath : ResourcePath + "_" + named;
+
     /// <summary>Trigger (and state) name to the motion it plays.</summary>
     public static IReadOnlyDictionary<string, string> States { get; } = BuildStates();
 
@@ -56,6 +60,8 @@ public static class HumanoidController
             Map("Attack" + i, "Attack" + i, "AttackEx" + i);
             Map("SpAttack" + i, "SpAttack" + i);
         }
+        // The screens count attacks 1 to 5 and then 0: the sixth is the finisher.
+        Map("Attack6", "Attack0");
         for (var i = 1; i <= 3; i++)
             Map("Skill" + i, "Skill" + i);
         Map("Charge", "Charge");
@@ -101,9 +107,9 @@ public static class HumanoidController
     }
 
     /// <summary>The controller file, with the motions written as its clips.</summary>
-    public static string Write(IEnumerable<Motion> motions) =>
+    public static string Write(IEnumerable<Motion> motions, string name = "Humanoid") =>
         ControllerWriter.Write(
-            "Humanoid",
+            name,
             Rig.Skeleton,
             motions,
             States,

@@ -16,7 +16,7 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 3;
+    public int Version => 6;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -25,6 +25,21 @@ public sealed class ModelStep : IContentStep
             "model:controller",
             [],
             [$"resources/{HumanoidController.ResourcePath}.controller"]
+        );
+        foreach (var style in MotionLibrary.Styles.Where(s => s != "sword"))
+            yield return new ContentItem(
+                "model:controller:" + style,
+                [],
+                [$"resources/{HumanoidController.ResourcePathOf(style)}.controller"]
+            );
+        // The stage props and the battle's items, like the controller, come from this code alone.
+        yield return new ContentItem(
+            "model:props",
+            [],
+            [
+                .. PropLibrary.All.Select(p => $"resources/Models/Props/{p.Name}.glb"),
+                .. PropLibrary.Items.Select(p => $"resources/Models/Items/{p.Name}.glb"),
+            ]
         );
         foreach (var file in context.Find(Folder, ".model.json"))
         {
@@ -38,6 +53,18 @@ public sealed class ModelStep : IContentStep
 
     public void Build(ContentItem item, ContentContext context)
     {
+        if (item.Key.StartsWith("model:controller:", StringComparison.Ordinal))
+        {
+            var style = item.Key["model:controller:".Length..];
+            File.WriteAllText(
+                context.OutputPath(item.Outputs[0]),
+                HumanoidController.Write(
+                    MotionLibrary.For(style),
+                    Path.GetFileName(HumanoidController.ResourcePathOf(style))
+                )
+            );
+            return;
+        }
         if (item.Key == "model:controller")
         {
             File.WriteAllText(context.OutputPath(item.Outputs[0]), HumanoidController.Write(MotionLibrary.All));

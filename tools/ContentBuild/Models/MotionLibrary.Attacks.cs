@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Velk.Tools.ContentBuild.Models;
@@ -263,8 +264,21 @@ public static partial class MotionLibrary
     private static Motion Special(string name, (float, Pose)[] beats, float strikeTime, float end)
     {
         List<(float, Pose)> keys = [(0f, Ready()), .. beats, (end, Ready())];
-        return new(name, false, keys) { Events = [(strikeTime - 0.03f, Finish)] };
+        return new(name, false, keys) { Events = [(0.05f, Afterimages(name, end)), (strikeTime - 0.03f, Finish)] };
     }
+
+    // Specials leave afterimages: a trail of late copies for leaps and thrusts, copies that spin along beside the
+    // body, or frozen copies at the strikes.
+    private static string Afterimages(string name, float end) =>
+        (name[^1] - '0') switch
+        {
+            1 or 4 => string.Create(CultureInfo.InvariantCulture, $"AD:3,3,{end - 0.1f:0.##}"),
+            2 or 5 => string.Create(
+                CultureInfo.InvariantCulture,
+                $"AS:0,-0.45,0,-25,{end - 0.2f:0.##}/AS:0,0.45,0,25,{end - 0.2f:0.##}"
+            ),
+            _ => "AF:0.6",
+        };
 
     private static IEnumerable<Motion> Skills()
     {

@@ -97,7 +97,7 @@ public sealed class WeaponStep : IContentStep
         );
     }
 
-    private static IEnumerable<(string Asset, int Category, int Element, int Rarity)> Read(ContentContext context)
+    internal static IEnumerable<(string Asset, int Category, int Element, int Rarity)> Read(ContentContext context)
     {
         using var table = JsonDocument.Parse(File.ReadAllText(context.InputPath(Weapons)));
         var weapons = new List<(string, int, int, int)>();

@@ -46,6 +46,13 @@ public static class DeliveryBundles
             yield return pose;
         foreach (var banner in BannerBundles.Plan(context))
             yield return banner;
+        foreach (var archive in Soldiers.SoldierBundles.Plan(context))
+            yield return archive;
+        yield return Soldiers.EffectArchive.Plan();
+        foreach (var stage in Stages.StageBundles.Plan(context))
+            yield return stage;
+        foreach (var model in Models.ModelBundles.Plan(context))
+            yield return model;
         foreach (var folder in folders)
         {
             if (folder.Length <= DeliveryStep.Source.Length)
@@ -89,6 +96,17 @@ public static class DeliveryBundles
         foreach (var name in names)
             if (source.GetText(name) is { } text)
                 entries.Add(new BundleEntry(name, "", "text", System.Text.Encoding.UTF8.GetBytes(text)));
+        // Without a hand-written one, the battle rules' master text is made from the tables and the stages.
+        if (entries.All(e => e.Asset != MasterManager.PluginAsset))
+            entries.Add(
+                new BundleEntry(
+                    MasterManager.PluginAsset,
+                    "",
+                    "text",
+                    System.Text.Encoding.UTF8.GetBytes(Stages.PluginMaster.Build(context))
+                )
+            );
+        entries.Sort((a, b) => string.CompareOrdinal(a.Asset, b.Asset));
         return entries;
     }
 

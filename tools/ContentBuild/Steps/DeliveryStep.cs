@@ -16,7 +16,8 @@ public sealed class DeliveryStep : IContentStep
 
     public string Name => "delivery";
 
-    public int Version => 2;
+    // The soldier archives are drawn by code, not read from a source file, so their version is part of this one.
+    public int Version => 2 + Soldiers.SoldierBundles.Version;
 
     public static string Root => Path.Combine(BuildVersion.GetCdnVersionPath(), AssetBundleManager.GetTarget());
 
@@ -27,6 +28,9 @@ public sealed class DeliveryStep : IContentStep
             .Concat(context.Find("text", ".csv"))
             .Concat(context.Find(Source, ""))
             .Concat(context.Find(PoseBundles.Folder, ".portrait.json"))
+            .Concat(Soldiers.SoldierBundles.Soldiers(context).Select(s => s.Recipe))
+            .Concat(Models.ModelBundles.Inputs(context))
+            .Concat(Stages.StageBundles.Inputs(context))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();

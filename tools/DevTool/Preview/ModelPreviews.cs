@@ -16,7 +16,7 @@ internal static class ModelPreviews
     };
 
     // The controller the game loads, so the previews show the same motions as the battle.
-    private static readonly Lazy<AnimatorController> Shared = new(() =>
+    internal static readonly Lazy<AnimatorController> Shared = new(() =>
         AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), HumanoidController.ResourcePath)
     );
 

@@ -22,6 +22,31 @@ public sealed class BundleScene
         public float[]? position { get; set; }
         public float yaw { get; set; }
         public List<Node>? children { get; set; }
+
+        /// <summary>A built-in model ("Models/Props/prop_tree_pine") placed at the node; none when empty.</summary>
+        public string? model { get; set; }
+
+        public float scale { get; set; } = 1f;
+
+        /// <summary>A flat ground of coloured cells under the node.</summary>
+        public Ground? ground { get; set; }
+    }
+
+    /// <summary>
+    /// A ground of square cells centred on its node, each cell a shade between <see cref="colour"/> and
+    /// <see cref="accent"/>, and cells inside <see cref="paths"/> (x, z, width, depth from the ground's corner) in
+    /// <see cref="path"/>.
+    /// </summary>
+    public sealed class Ground
+    {
+        public float width { get; set; } = 40f;
+        public float depth { get; set; } = 40f;
+        public float cell { get; set; } = 1f;
+        public string colour { get; set; } = "#6E8A4A";
+        public string accent { get; set; } = "#86A45A";
+        public string path { get; set; } = "#A58A5C";
+        public List<float[]>? paths { get; set; }
+        public int seed { get; set; }
     }
 
     public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(this);
@@ -57,6 +82,17 @@ public sealed class BundleScene
             );
         if (node.light)
             made.AddComponent<SceneLight>();
+        if (node.scale != 1f)
+            made.Transform.LocalScale = new Vector3(node.scale);
+        if (!string.IsNullOrEmpty(node.model))
+        {
+            if (Resources.Load<ModelAsset>(node.model) is { } model)
+                model.Instantiate(made.Transform);
+            else
+                Log.Warning("scene model not found: {0}", node.model);
+        }
+        if (node.ground is { } ground)
+            SceneGround.Make(ground, made);
         foreach (var child in node.children ?? [])
             Make(child, made.Transform);
     }

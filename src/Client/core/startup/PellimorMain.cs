@@ -99,8 +99,11 @@ public partial class PellimorMain : GameMain
         // TODO(home): unload the 3D home and guild home scenes when their managers exist.
         Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.Reset();
         AllAssetLoader.DestroyInstance();
-        // TODO(battle): destroy the battle engine, map engine, map roots, mesh pool, battle asset and background
-        // pools and the world-space UI container.
+        MapEngine.DestroyInstance();
+        MapRootObject.DestroyInstance();
+        MapRootObject3D.DestroyInstance();
+        // TODO(battle): destroy the battle engine, mesh pool, battle asset and background pools and the world-space
+        // UI container.
         MasterManager.Restart();
         // TODO(battle): MapCamera.Restart(); unload the vector animation player's cache.
         if (UIManager.isActive)

@@ -1,7 +1,9 @@
 using Velk.Service.Pellimor.Master;
-using BattleInfo = Velk.Service.Pellimor.ServerAPI.GuildBattleGet.Response.BattleInfo;
 
 namespace Velk.Service.Pellimor.GameData;
+
+// The guild term's own match record, not the record a battle starts from.
+using BattleInfo = Velk.Service.Pellimor.ServerAPI.GuildBattleGet.Response.BattleInfo;
 
 /// <summary>The guild battle term of the player's guild: its windows, faction and the week's matches.</summary>
 public sealed class GuildBattle

@@ -7,6 +7,7 @@ public partial class FTMesh
 {
     private const string GroupPathMarker = "Pellimor/group";
     private const string BundleExtension = ".pack3d";
+    private const string FirstPageName = TextureFileName + "0";
 
     // Takes what the cache already holds; returns the sources still to load, grouped by archive path.
     private Dictionary<string, List<MeshSource>> InitializeCachedData()
@@ -101,7 +102,11 @@ public partial class FTMesh
     public static Texture? TextureLoader(string basename, string cacheName, string filePath)
     {
         var assetName = basename.Replace(".gl", "", StringComparison.Ordinal);
-        if (MeshAssets.LoadedBytes(filePath + BundleExtension, assetName) is { Length: > 0 } bytes)
+        var bytes = MeshAssets.LoadedBytes(filePath + BundleExtension, assetName);
+        // Archives that count their pages under "_" name the first one "texture0".
+        if (bytes is not { Length: > 0 } && assetName == TextureFileName)
+            bytes = MeshAssets.LoadedBytes(filePath + BundleExtension, FirstPageName);
+        if (bytes is { Length: > 0 })
         {
             if (NativeTexture.Loader.Load(bytes, false, true, out var container))
                 return container!.texture2D;

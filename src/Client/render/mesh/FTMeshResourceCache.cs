@@ -54,9 +54,17 @@ public sealed partial class FTMeshResourceCache
             material.DisableKeyword(KeywordMultiTexture);
             // Straight-alpha archives draw as they are; the others hold premultiplied colour.
             if (ClientCapability.ArchiveType() == "android-etc2")
+            {
                 material.DisableKeyword(KeywordPremultipliedAlpha);
+                material.Blend = BlendMode.Alpha;
+            }
             else
+            {
                 material.EnableKeyword(KeywordPremultipliedAlpha);
+                material.Blend = BlendMode.Premultiplied;
+            }
+            // Drawings have soft edges and overlap each other, so they are blended back to front.
+            material.RenderQueue = RenderQueues.Transparent;
             Retain(material);
             if (textureLoader(filename, cacheName, filePath) is { } texture)
             {

@@ -69,8 +69,7 @@ public sealed partial class VoicePlayer : Component
             type = VoiceType.GachaCharacter;
             gachaCharaSoundNames = VoiceNameLists.playVoiceList?.GetValueOrDefault(modelName);
         }
-        // TODO(battle-map): deadVoiceType = MapEngine.SharedInstance().deadVoiceType
-        deadVoiceType = 0;
+        deadVoiceType = MapEngine.SharedInstance().deadVoiceType;
     }
 
     /// <summary>Whether a voice of this priority may play now; when it may, the voice it interrupts fades out.</summary>

@@ -60,7 +60,7 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
         yield return base.OnBeforeEnter();
         GameSceneManager.Instance?.InitTapEffect();
         GameSceneManager.Instance?.InitUIWorldEffect(false);
-        // TODO(characters): UICharacterCache.Initialize() once the 3D character cache exists.
+        UICharacterCache.Initialize();
         sceneViews.Clear();
         if (UIManager.instance.AddView(TitleController.ViewName) is TitleController view)
         {

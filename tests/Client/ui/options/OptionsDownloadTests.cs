@@ -77,4 +77,32 @@ public sealed class OptionsDownloadTests : IDisposable
         Assert.Equal(0, IndicatorCount);
         Assert.Equal("1MB wifi1 mobile2", ConfirmBody()!.FileSize);
     }
+
+    [Fact]
+    public void Download_all_shows_its_unit_count_on_the_loading_screen_and_its_cancel_button_ends_it()
+    {
+        var loader = AllAssetLoader.SharedInstance();
+        var list = game.Delivery.World.Routines.Start(loader.CreateLoadingAssetBundleNameList());
+        game.Delivery.RunUntil(() => list.IsDone);
+        var finished = 0;
+        loader.onFinish = () => finished++;
+        loader.Load();
+        LoadingController? Screen() => StartupSequenceFixture.View<LoadingController>(LoadingController.ViewName, null);
+        game.Delivery.RunUntil(() => Screen() is { SceneObject.ActiveSelf: true });
+
+        var screen = Screen()!;
+        Assert.Matches(@" \d+/" + loader.maxProgress + "$", screen.ProgressBar.TitleText);
+        Assert.True(screen.CancelButton.SceneObject.ActiveSelf);
+        Assert.Equal(0, IndicatorCount);
+        Tap(screen.CancelButton);
+        game.Delivery.RunUntil(() => loader.EndMessage is not null, 6000);
+        Assert.False(screen.SceneObject.ActiveSelf);
+        loader.EndDialog();
+        game.Delivery.RunUntil(() => finished == 1);
+
+        Assert.Equal(AllAssetLoader.CANCELLED_KEY, loader.EndMessage);
+        Assert.Null(Screen());
+    }
+
+    private static void Tap(UIButton button) => button.onUpAction!();
 }

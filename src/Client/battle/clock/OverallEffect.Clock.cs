@@ -1,0 +1,120 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Map;
+
+public sealed partial class OverallEffect
+{
+    public void PauseGame() => gameState.Pause();
+
+    public void ResumeGame() => gameState.Resume();
+
+    public void PauseBattle() => gameState.PauseBattle();
+
+    public void ResumeBattle() => gameState.ResumeBattle();
+
+    /// <summary>Freezes the field for a skill and flies the skill camera to <paramref name="pos"/>.</summary>
+    public void PlayerSkillStop(bool isPlayer, Vector3 pos)
+    {
+        gameState.StartSkillStop(isPlayer, EndOfSkillStop);
+        cameraPerformance.MoveSkillPosition(pos);
+    }
+
+    public void SkillStop() => gameState.StartSkillStop(false, null);
+
+    public void EndOfSkillStop() => cameraPerformance.EndOfMoveSkillPosition();
+
+    public void PlaySlow(AnimationCurve? curve, float duration, bool exclusive, Action? endCallback) =>
+        gameState.StartSlow(curve, duration, exclusive, endCallback);
+
+    public void PlaySlowFade(float value, float duration) => gameState.StartSlowFadeOut(value, duration);
+
+    public void ChangeGameSpeed(float ratio) => gameState.SetTimeScale(ratio, true);
+
+    public void ResetGameSpeed() => gameState.ResetTimeScale();
+
+    public bool IsPause() => gameState.PauseGameFlag || gameState.PauseBattleFlag || gameState.SkillStopFlag;
+
+    public bool IsPauseGameOrBattle() => gameState.PauseGameFlag || gameState.PauseBattleFlag;
+
+    public bool IsPauseBattleOrActiveSkill() => gameState.PauseBattleFlag || gameState.SkillStopFlag;
+
+    public bool IsPauseGame() => gameState.PauseGameFlag;
+
+    public bool IsPauseBattle() => gameState.PauseBattleFlag;
+
+    public bool IsPauseByActiveSkill() => gameState.SkillStopFlag;
+
+    public bool IsPauseByPlayersActiveSkill() => gameState.SkillStopFlag && gameState.IsPlayersSkill;
+
+    public bool CanUpdateBattleLogic() => gameState.CanUpdateLogic();
+
+    public bool CanUpdateBattleCameraPos() => !IsPauseByPlayersActiveSkill();
+
+    /// <summary>Afterimages, shakes and focus moves stand still on frames the battle does not advance.</summary>
+    public static bool CannotUpdateAnimationFrame()
+    {
+        var shared = SharedInstance();
+        if (shared is null)
+            return false;
+        return shared.IsPauseGame() || !shared.CanUpdateBattleLogic();
+    }
+
+    public bool IsBattleFinishSlow() => gameState.IsSlow();
+
+    public float GetGameSpeed() => gameState.GetTimeScale();
+
+    /// <summary>Win finish: flash, exclusive slow motion, and the end latched at the next step.</summary>
+    public void BossKilled(Action? endCallback)
+    {
+        PlayFlash(BattleEndFlashOfWin, BattleEndDurationOfWin + 1f, FlashColorOfWin, false);
+        PlaySlow(BattleEndSpeedOfWin, BattleEndDurationOfWin, true, endCallback);
+        isBattleEndPrev = true;
+        IsBattleEnd = false;
+    }
+
+    /// <summary>Defeat finish: the same with the defeat's curves and colour, flash and slow of equal length.</summary>
+    public void LastPlayerKilled(Action? endCallback)
+    {
+        PlayFlash(BattleEndFlashOfLose, BattleEndDurationOfLose, FlashColorOfLose, false);
+        PlaySlow(BattleEndSpeedOfLose, BattleEndDurationOfLose, true, endCallback);
+        isBattleEndPrev = true;
+        IsBattleEnd = false;
+    }
+
+    public void StartBattlePerformance()
+    {
+        HiddenWeather();
+        StopDistortion();
+        IsPlayingBattlePerformance = true;
+    }
+
+    public void EndBattlePerformance()
+    {
+        ShownWeather();
+        IsPlayingBattlePerformance = false;
+    }
+
+    /// <summary>Returns the whole battle screen to its start state.</summary>
+    public void Refresh()
+    {
+        if (postEffect.IsAlive())
+        {
+            postEffect.ResetFilter();
+            postEffect.StopDistortion();
+        }
+        if (overallColor.IsAlive())
+            overallColor.Init();
+        if (ambientColor.IsAlive())
+            ambientColor.Init();
+        gameState.Init();
+        cameraPerformance.Init();
+        DestroyWeather();
+        ResetFilter();
+        SetHeatHaze(0);
+        isDistortion = false;
+        isBattleEndPrev = false;
+        IsBattleEnd = false;
+        IsPlayingBattlePerformance = false;
+    }
+}

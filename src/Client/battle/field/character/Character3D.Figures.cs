@@ -1,0 +1,140 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Service.Pellimor;
+
+public partial class Character3D
+{
+    private void UpdateHp(ref MapObject record)
+    {
+        cureHp = 0;
+        if (OverallEffect.SharedInstance()?.IsBattleEnd ?? false)
+            return;
+        if ((isPlayerCharacter || isOtherPlayerCharacter) && prevHp > 0)
+        {
+            if (record.hpDiffNum > 0)
+            {
+                for (var i = 0; i < record.hpDiffNum; i++)
+                    TakeCure(record.HpDiffAt(i));
+            }
+            else if (storedHpDiff != 0)
+                TakeCure(storedHpDiff);
+            // TODO(fx): while visible, each difference goes to the gauges' ApplyDamage with the leave/switch/join root flag.
+        }
+        else if (!isPlayerCharacter && isVisible)
+        {
+            // TODO(fx): each of the record's differences, or a non-zero storedHpDiff, goes to the gauges' ApplyDamage.
+        }
+        if (record.hp == prevHp)
+            return;
+        if (record.hp < prevHp && character.IsAlive())
+            character.ChangeDamageColor();
+        // TODO(fx): gauges ChangeHp(hp, isVisible, hideHpGauge) and their fade at 0 once the world-space gauges exist.
+        if (record.hp <= 0)
+        {
+            if (isGeneralChara)
+                character?.GetVoicePlayer()?.PlayDead();
+            if (isPlayerCharacter && MapEngine.SharedInstance().IsControlCharacter(this))
+                FallFlash();
+        }
+        prevHp = record.hp;
+        if (maxHp > 0)
+        {
+            var percent = Percent(prevHp, maxHp);
+            prevHpDiffPercent = prevHpPercent - percent;
+            prevHpPercent = percent;
+        }
+    }
+
+    /// <summary>The frame's first heal (damage words carry the top bit) is what the HUD shows as recovered.</summary>
+    private void TakeCure(uint diff)
+    {
+        if (cureHp == 0 && (int)diff >= 0)
+            cureHp = diff;
+    }
+
+    private void UpdateSp(ref MapObject record)
+    {
+        var player = GetEffectPlayer();
+        if (record.spPercent <= 99)
+        {
+            if (leftAuraEffectId != -1)
+                player?.StopEffect(leftAuraEffectId);
+            leftAuraEffectId = -1;
+            rightAuraEffectId = -1;
+        }
+        else if (isVisible && leftAuraEffectId == -1 && player is not null)
+            leftAuraEffectId = player.PlayEffect("eff_a_chara_aura", -1f, 1f, false, 1f);
+        if (record.spPercent == prevSpPercent)
+            return;
+        // TODO(fx): characters other than the player's own show the value on their SP gauge.
+        if (record.spPercent >= 100 && isVisible)
+        {
+            player?.PlayEffect("eff_a_sp_full_aura", -1f, 1f, false, 1f);
+            if (isPlayerCharacter && MapEngine.SharedInstance().IsControlCharacter(this))
+                OverallEffect.SharedInstance()?.PlayFlashFade(0.6f, 0.15f, Color.White, false);
+        }
+        prevSpPercent = record.spPercent;
+    }
+
+    /// <summary>A drop back to no charge is believed only on its tenth report, so a flickering state keeps its effect.</summary>
+    private void UpdateChargeState(ref MapObject record)
+    {
+        var state = record.chargeState;
+        if (state == prevChargeState)
+            return;
+        if (state == ChargeState.kChargeNone && ++kChargeNoneCount < ChargeNoneFramesToAccept)
+            return;
+        kChargeNoneCount = 0;
+        if (isVisible)
+        {
+            var player = GetEffectPlayer();
+            if (chargeEffectId != -1)
+                player?.StopEffect(chargeEffectId);
+            chargeEffectId = -1;
+            switch (state)
+            {
+                case ChargeState.kChargeCancel:
+                    StopCharging();
+                    break;
+                case ChargeState.kChargeEnd:
+                    if (!ReducedEffects())
+                        player?.PlayEffect("eff_a_special_fullcharge", -1f, 1f, false, 1f);
+                    chargeEffectId = player?.PlayEffect("eff_a_special_fullcharge_loop", -1f, 1f, false, 1f) ?? -1;
+                    if (isPlayerCharacter && !isGeneralChara)
+                        character?.GetVoicePlayer()?.PlayFillSP();
+                    break;
+                case ChargeState.kCharging:
+                    chargeSoundId = player?.ChargingSpecialAttackAction(specialEffectId) ?? -1;
+                    if (!ReducedEffects())
+                        chargeEffectId = player?.PlayEffect("eff_a_special_charge", -1f, 1f, false, 1f) ?? -1;
+                    break;
+                case ChargeState.kChargeNone when record.animation != Animation.SpecialAttack1:
+                    StopCharging();
+                    break;
+            }
+        }
+        prevChargeState = state;
+    }
+
+    private void StopCharging()
+    {
+        OverallEffect.SharedInstance()?.StopBGFadeLoop();
+        if (chargeSoundId != -1)
+            Sound.PellimorSoundEngine.GetInstance().Stop(chargeSoundId, false);
+        chargeSoundId = -1;
+    }
+
+    private static bool ReducedEffects() =>
+        Settings.SharedInstance().AllowedEnegySave() || Velk.Orvin.ClientCapability.IsLowSpecDevice();
+
+    /// <summary>The controlled character falling: a red flash and a short slow-down.</summary>
+    private static void FallFlash()
+    {
+        var clock = OverallEffect.SharedInstance();
+        clock?.PlayFlashFade(0.6f, 0.66f, new Color(0.84f, 0.12f, 0.12f, 1f), false);
+        clock?.PlaySlowFade(0.3f, 0.66f);
+    }
+}

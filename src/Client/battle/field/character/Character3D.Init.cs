@@ -1,0 +1,155 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
+
+namespace Velk.Service.Pellimor;
+
+public partial class Character3D
+{
+    /// <summary>
+    /// Where character templates come from when not from the loaded bundles: tools that stage models without the
+    /// asset loader give them here by model name.
+    /// </summary>
+    public static Func<string, object?>? TemplateSource { get; set; }
+
+    /// <summary>The party slot's battle character gives the special attack whose charge this character shows.</summary>
+    public void InitCharacterParameter(BattleCharacter parameter)
+    {
+        var row = MasterObject.Get(parameter.masterObjectId);
+        if (row is not null)
+            specialEffectId = MasterCharacterSpecialAttack.GetEffectIdOrExtendId(
+                row.masterCharacterSpecialAttackId,
+                parameter.luckLevel
+            );
+    }
+
+    public override void Init(ref MapObject record)
+    {
+        var engine = MapEngine.SharedInstance();
+        if (engine.partyMode is BattleInfo.PartyMode.Party or BattleInfo.PartyMode.Multiplay)
+        {
+            hideHpGauge = record.IsPlayersCharacter;
+            showElementIcon = record.IsOtherPlayerCharacter;
+            if (engine.partyMode == BattleInfo.PartyMode.Multiplay)
+                useSkillStop = false;
+        }
+        isPlayerCharacter = record.IsPlayersCharacter;
+        isOtherPlayerCharacter = record.IsOtherPlayerCharacter;
+        isCompanion = record.IsCompanion;
+        isBoss = record.IsBoss;
+        isVisible = true;
+        guardEffectFrame = 0;
+        assetId = record.assetId;
+        fieldObjectType = (Asset.Type)MasterAsset.GetObjectTypeById(assetId);
+        SetHitAndBuffEffectScale(MasterAsset.GetEffectScale(assetId));
+        BuildModel(ref record);
+        prevPosition = record.positionCenter;
+        MapRootObject3D.Instance.PlaceObject(character3D!, prevPosition);
+        character3D!.Transform.LocalScale = Vector3.One;
+        character3D.Transform.LocalRotation = Quaternion.Identity;
+        Face(record.direction);
+        InitStateEffect();
+        BuildGauges(ref record);
+        maxHp = record.maxHp;
+        prevHp = record.hp;
+        if (maxHp > 0)
+            prevHpPercent = Percent(prevHp, maxHp);
+        prevHpDiffPercent = 0;
+        prevSpPercent = record.spPercent;
+        leftAuraEffectId = -1;
+        rightAuraEffectId = -1;
+        character!.SetSilhouetteColor(record.IsDefense);
+        if (record.IsPlayersCharacter)
+            character.TriggerChangingAnimationCullingMode();
+    }
+
+    private static int Percent(int hp, int max) => (int)MathF.Ceiling(hp * 100f / max);
+
+    private void Face(Vector3 direction)
+    {
+        if (direction != Vector3.Zero && object3D.IsAlive())
+            object3D.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(direction.X, 0f, direction.Y));
+    }
+
+    private void BuildModel(ref MapObject record)
+    {
+        character3D = new SceneObject("Character3D");
+        character3D.Transform.SetParent(MapRootObject3D.Instance.Transform, false);
+        var modelName = BaseModel.GetAssetName(assetId);
+        var voiceName = BaseModel.GetReferenceName(assetId);
+        // Weapon 0 is an unarmed character (enemy generals mostly): nothing to look up.
+        var armed = record.weaponId > 0;
+        usingWeaponCategory = armed ? WeaponModel.GetCategoryById(record.weaponId) : 0;
+        var weaponName = armed ? WeaponModel.GetWeaponAssetNameByWeaponId(record.weaponId) : null;
+        isGeneralChara = CharacterModel.IsGeneralBoss(modelName);
+        CharacterModelParameter? parameter = null;
+        object? template;
+        if (TemplateSource is { } source)
+            template = source(modelName);
+        else
+            CharacterModel.LoadCharacterAsset(modelName, out template, ref parameter);
+        object3D = BaseModel.InitAsset(template, character3D.Transform, "");
+        if (object3D is null)
+        {
+            // A missing model leaves an empty, invisible character that still plays its part.
+            Log.Error(
+                "Not found asset. "
+                    + modelName
+                    + ". stageId"
+                    + MapEngine.SharedInstance().StageId
+                    + ". asset id = "
+                    + assetId
+                    + ". map object id = "
+                    + record.id
+            );
+            object3D = new SceneObject(modelName);
+            object3D.Transform.SetParent(character3D.Transform, false);
+        }
+        character = object3D.AddComponent<CharacterModel>();
+        character.Init();
+        character.CreateSpringBones(parameter, false);
+        character.AddVoicePlayer(voiceName);
+        character.SetPlayerModelFlag(record.IsPlayersCharacter);
+        element = record._weaponElement;
+        character.SetElementType(element, assetId);
+        EquipWeapons(record.weaponId, weaponName);
+        usingMasterWeaponId = record.weaponId;
+        character.SetShadow();
+        model = character;
+        character3D.Name = object3D.Name;
+    }
+
+    private void EquipWeapons(int weaponId, string? weaponName)
+    {
+        if (weaponId <= 0 || WeaponModel.IsHidingModel(MasterWeapon.GetMotifCategory(weaponId)))
+            character!.NotEquipWeapon();
+        else if (string.IsNullOrEmpty(weaponName))
+            character!.EquipWeapon(weaponId);
+        else if (
+            WeaponModelPool.GetInstance() is { } pool
+            && pool.TryGetValue(weaponName, out var right, out var left)
+            && (right is not null || left is not null)
+        )
+        {
+            character!.EquipWeapons(right, left);
+            right?.Appear();
+            left?.Appear();
+        }
+        else
+            character!.EquipWeapon(weaponName);
+    }
+
+    private void BuildGauges(ref MapObject record)
+    {
+        var hpBarPoint = new SceneObject("HpBarPoint");
+        hpBarPoint.Transform.SetParent(character3D!.Transform, false);
+        hpBarPoint.Transform.Position = model!.GetPartsObject(EffectParameter.PlayPartsId.Head).Transform.Position;
+        character!.SetHpBarPointer(hpBarPoint);
+        if (record.maxHp < 1)
+            Log.Error("Max HP is 0. Map object id : " + record.id);
+        // TODO(fx): a FieldObjectUI on the holder of the gauge type (player, partner, ally, boss, sub-boss, other), anchored at the head and spine, with the cursor, element icon, HP bars, target arrow and shield icon by role.
+    }
+}

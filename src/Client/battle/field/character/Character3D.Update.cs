@@ -1,0 +1,138 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor;
+
+public partial class Character3D
+{
+    public override void Update(ref MapObject record)
+    {
+        isPlayerCharacter = record.IsPlayersCharacter;
+        isOtherPlayerCharacter = record.IsOtherPlayerCharacter;
+        if (!UpdateActivation(record.typeSpecific))
+            return;
+        if (character.IsAlive())
+            character.UpdateTriggerAction();
+        UpdateMotion(ref record);
+        UpdatePause();
+        if (record.positionCenter != prevPosition)
+        {
+            prevPosition = record.positionCenter;
+            MapRootObject3D.Instance.PlaceObject(character3D!, prevPosition);
+        }
+        if (character.IsAlive())
+            character.ResetPosition();
+        Face(record.direction);
+        if (record.direction != _prevDirection)
+            _prevDirection = record.direction;
+        // TODO(fx): ui.UpdatePosition() once the world-space gauges exist.
+        UpdateStateEffect(World.Current.Time.DeltaTime);
+        UpdateHp(ref record);
+        UpdateSp(ref record);
+        UpdateChargeState(ref record);
+        coolDownTimeOfSpAttack0 = record.SpecialAttackTimerAt(0);
+        coolDownTimeOfSpAttack1 = record.SpecialAttackTimerAt(1);
+        guardEffectFrame = Math.Max(0, guardEffectFrame - 1);
+        if (character.IsAlive())
+            character.UpdateEnd();
+    }
+
+    /// <summary>0 hides the holder for the frame; bit 0 shows, bit 1 hides but keeps the character updating.</summary>
+    private bool UpdateActivation(int typeSpecific)
+    {
+        if (typeSpecific == 0)
+        {
+            if (character3D.IsAlive() && character3D.ActiveSelf)
+                character3D.SetActive(false);
+            Disappear();
+            return false;
+        }
+        if ((typeSpecific & 1) != 0)
+            Appear();
+        else if ((typeSpecific & 2) != 0)
+            Disappear();
+        if (character3D.IsAlive() && !character3D.ActiveSelf)
+            character3D.SetActive(true);
+        return true;
+    }
+
+    private void UpdateMotion(ref MapObject record)
+    {
+        if (!IsSkipBackAnimation() && record.animation == _prevAnimation)
+            return;
+        if (isGuardMotion && character.IsAlive())
+            character.StopMotionEffect();
+        isGuardMotion = false;
+        isAttackMotion = false;
+        isLeaveMotion = false;
+        ChooseMotion(ref record);
+        _prevAnimation = record.animation;
+        RaiseMotionChosen(record.animation);
+    }
+
+    /// <summary>Paused while the battle is, while this frame's steps asked for it, or during another's active skill.</summary>
+    private void UpdatePause()
+    {
+        var clock = OverallEffect.SharedInstance();
+        var hold =
+            (clock?.IsPauseGameOrBattle() ?? false)
+            || IsPauseAnimation()
+            || ((clock?.IsPauseByActiveSkill() ?? false) && !isPlayerCharacter);
+        if (pausingAnimation == hold)
+            return;
+        pausingAnimation = hold;
+        if (!character.IsAlive())
+            return;
+        if (hold)
+        {
+            character.PauseAnimation();
+            character.PauseAllEffect();
+        }
+        else
+        {
+            character.ResumeAnimation();
+            character.ResumeAllEffect();
+        }
+    }
+
+    public override void Appear()
+    {
+        if (!isVisible)
+            AppearByForce();
+    }
+
+    private void AppearByForce()
+    {
+        if (character.IsAlive())
+            character.Appear();
+        AppearStateEffects();
+        ShowAura(true);
+        // TODO(fx): the HP, SP and general bars of others and the cursor show again once the world-space gauges exist.
+        isVisible = true;
+    }
+
+    public override void Disappear()
+    {
+        if (!isVisible)
+            return;
+        if (isPlayerCharacter && character.IsAlive())
+            character.GetVoicePlayer()?.StopIgnoreDead();
+        ShowAura(false);
+        DisappearStateEffects();
+        if (character.IsAlive())
+            character.Disappear();
+        // TODO(fx): hide the HP, SP and general bars and the cursor once the world-space gauges exist.
+        isVisible = false;
+    }
+
+    private void ShowAura(bool shown)
+    {
+        if (leftAuraEffectId == -1 || GetEffectPlayer() is not { } player)
+            return;
+        if (shown)
+            player.ShowEffect(leftAuraEffectId);
+        else
+            player.HideEffect(leftAuraEffectId);
+    }
+}

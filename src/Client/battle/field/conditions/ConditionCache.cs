@@ -1,0 +1,66 @@
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>One condition's look and whether, and with which effect, it shows now.</summary>
+public sealed class ConditionCache
+{
+    public bool isBuffDebuff;
+    public bool ftEffectOnly;
+    public string effectName;
+    public string ftEffectName;
+    public Color targetColor;
+    public float targetValue;
+    public bool isAdditional;
+    public int effectId = -1;
+    public bool isPlay;
+
+    /// <summary>A condition shown by a loop effect while it holds.</summary>
+    public ConditionCache(string effectName, string ftEffectName)
+    {
+        this.effectName = effectName;
+        this.ftEffectName = ftEffectName;
+    }
+
+    /// <summary>A buff or debuff: a one-shot effect and a turn in the body tint rotation.</summary>
+    public ConditionCache(string effectName, string ftEffectName, Color targetColor, bool isAdditional)
+        : this(effectName, ftEffectName)
+    {
+        isBuffDebuff = true;
+        this.targetColor = targetColor;
+        this.isAdditional = isAdditional;
+    }
+
+    /// <summary>A loop condition that also sets a blend value on the body.</summary>
+    public ConditionCache(string effectName, string ftEffectName, float targetValue, bool isAdditional)
+        : this(effectName, ftEffectName)
+    {
+        ftEffectOnly = string.IsNullOrEmpty(effectName);
+        this.targetValue = targetValue;
+        this.isAdditional = isAdditional;
+    }
+
+    public void Clear()
+    {
+        isPlay = false;
+        effectId = -1;
+    }
+
+    public void Play() => isPlay = true;
+
+    public void SetBuffDebuff(bool value) => isBuffDebuff = value;
+
+    public bool IsPlaying() => isPlay;
+
+    public bool IsBuffDebuff() => isBuffDebuff;
+
+    public void SetPlayingEffectId(int id) => effectId = id;
+
+    public bool TryGetPlayingEffectId(out int id)
+    {
+        id = effectId;
+        return effectId > 0;
+    }
+
+    public string GetEffectName(bool isSoldier) => isSoldier || ftEffectOnly ? ftEffectName : effectName;
+}

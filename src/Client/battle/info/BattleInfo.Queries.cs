@@ -1,0 +1,122 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleInfo
+{
+    /// <summary>The signed-in user's id, for finding the local player's characters; start-up points it at the game.</summary>
+    public static Func<int> LocalUserId { get; set; } = () => PellimorMain.Instance?.UserId ?? 0;
+
+    public int GetQuestId() => masterQuestId;
+
+    public int GetStageId() => MasterQuest.GetStageId(masterQuestId);
+
+    /// <summary>The simulation's stage level: only ranking events fight at a chosen difficulty.</summary>
+    public int GetDifficulty() => battleMode == BattleMode.RankingEvent ? battleDifficulty : 0;
+
+    public int GetStamina()
+    {
+        if (episode is null)
+        {
+            Log.Error("masterStoryEpisode is nul");
+            return 100;
+        }
+        return IsTutorialBattle() ? 0 : episode.stamina;
+    }
+
+    public bool IsTutorialBattle() =>
+        // TODO(tutorial): Brisal.TutorialManager.IsTutorialBattle(episode.id) once tutorial battles are known.
+        false;
+
+    public bool IsCollectData() =>
+        !string.IsNullOrEmpty(groundsJson)
+        && !string.IsNullOrEmpty(stageJson)
+        && !string.IsNullOrEmpty(serverJson)
+        && assetInfo is not null;
+
+    public bool IsPvpBattle() => battleMode == BattleMode.Pvp;
+
+    public bool IsPveBattle() => battleMode == BattleMode.Pve;
+
+    public bool IsExpedition() => battleMode == BattleMode.Expedition;
+
+    public bool IsGuildBattleMode() => battleMode == BattleMode.GuildBattle;
+
+    public bool IsRankingEvent() => battleMode == BattleMode.RankingEvent;
+
+    public bool IsDefenseBattle() => battleType == QuestBattleType.Defense;
+
+    public bool ExistsHugeBoss() => battleType == QuestBattleType.DestroyHugeBoss;
+
+    public bool IsDominationBattle() => battleType == QuestBattleType.Domination;
+
+    public bool IsReachDestinationBattle() => battleType == QuestBattleType.ReachDestination;
+
+    /// <summary>Read from the quest itself, so it holds before the rule is copied in.</summary>
+    public bool IsGuildBattle() =>
+        MasterQuest.GetBattleType(masterQuestId) == QuestBattleType.GuildBattle && !IsRankingEvent();
+
+    public bool IsCumulativeEventBattle() =>
+        IsRankingEvent()
+        && episode is not null
+        && MasterStoryChapter.Get(episode.masterStoryChapterId) is { } chapter
+        && MasterEvent.IsIndividualTotalRankingEvent(chapter.masterStoryPartId);
+
+    public bool IsGuildFortStage() =>
+        MasterGuildBattleSquareConnections.GetFromGroupAndSquareId(squareGroupId, squareId)?.IsFort() ?? false;
+
+    public bool IsReplay() => playMode == PlayMode.Replay;
+
+    public bool IsOffense() => attackMode == AttackMode.Offense;
+
+    public bool IsMultiPlayerMode() => partyMode == PartyMode.Multiplay;
+
+    public bool IsPartyBattleMode() => partyMode == PartyMode.Party;
+
+    public bool IsAccompanyBattleMode() => partyMode == PartyMode.Accompany;
+
+    public bool IsResumeBattle() => !string.IsNullOrEmpty(resumeServerJson);
+
+    public bool IsTwoCharacterStage() => false;
+
+    public int GetHelperPlayerId() => helper?.playerId ?? 0;
+
+    public int GetHelperPlayerObjectId() => helper?.character.playerObjectId ?? 0;
+
+    public int GetPartyCharacterNum() => serverData?.player?.characters?.Length ?? 0;
+
+    public int GetInitialCharacterDeckIndex() => IsMultiPlayerMode() ? GetPlayerrCharacterIndexMulti() : 0;
+
+    /// <summary>The local user's first character in a co-operative party, or the first slot when none is theirs.</summary>
+    public int GetPlayerrCharacterIndexMulti()
+    {
+        var characters = serverData?.player?.characters;
+        if (characters is null)
+            return 0;
+        var userId = LocalUserId();
+        for (var i = 0; i < characters.Length; i++)
+            if (characters[i]?.playerId == userId)
+                return i;
+        return 0;
+    }
+
+    public int GetCompanionNum() => companions.Count;
+
+    public string GetEpisodeVoiceAssetName() =>
+        episode is null
+            ? throw new InvalidOperationException("A battle without an episode has no episode voice.")
+            : episode.voiceAssetName;
+
+    public override string ToString() =>
+        "stageId="
+        + GetStageId()
+        + ", worldCityId="
+        + worldCityId
+        + ", isConquestBoss="
+        + (isConquestBoss ? "True" : "False")
+        + "\n server.json=\n"
+        + serverJson
+        + "\n stage.json=\n"
+        + stageJson;
+}

@@ -1,0 +1,148 @@
+using System.Text.Json;
+using Velk.Service.Pellimor.GameData.Battle;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleInfo
+{
+    /// <summary>Tells whether a co-operative room is connected; the room service sets it.</summary>
+    public static Func<bool> IsRoomConnected { get; set; } = () => false;
+
+    public void SetModes(BattleMode battleMode, PlayMode playMode, AttackMode attackMode)
+    {
+        this.battleMode = battleMode;
+        this.playMode = playMode;
+        this.attackMode = attackMode;
+    }
+
+    public void SetQuestId(int questId)
+    {
+        masterQuestId = questId;
+        SetStageWeather();
+        SetStageTimeZone();
+        SetStageHeatHaze();
+        SetPartyMode();
+        SetDeadVoiceType();
+    }
+
+    public void SetMasterEventId(int id) => masterEventId = id;
+
+    public void SetStageWeather() => stageWeather = MasterQuest.GetWeather(masterQuestId);
+
+    public void SetStageTimeZone() => stageTimeZone = MasterQuest.GetTimeZone(masterQuestId);
+
+    public void SetStageHeatHaze() => stageHeatHaze = MasterQuest.GetHeatHaze(masterQuestId);
+
+    public void SetDeadVoiceType() => deadVoiceType = MasterQuest.GetDeadVoiceType(masterQuestId);
+
+    public void SetPartyMode()
+    {
+        partyMode = (PartyMode)(MasterQuest.Get(masterQuestId)?.battleMode ?? 0);
+        if (IsRoomConnected())
+            partyMode = PartyMode.Multiplay;
+    }
+
+    public void SetMultiPlayerMode() => partyMode = PartyMode.Multiplay;
+
+    public void SetBattleRule()
+    {
+        battleType = MasterQuest.GetBattleType(masterQuestId);
+        timeLimit = MasterQuest.GetTimeLimit(masterQuestId);
+    }
+
+    public void SetBattleGroundData(string? json) => groundsJson = json;
+
+    public void SetBattleStageData(string? json)
+    {
+        stageJson = json;
+        CreateStageDataByJson(json);
+    }
+
+    /// <summary>The server's start data is taken once per attempt; <see cref="Retry"/> makes room for the next.</summary>
+    public void SetBattleServerData(string json)
+    {
+        if (!string.IsNullOrEmpty(serverJson))
+            return;
+        serverJson = json;
+        serverData = ServerData.Load(json);
+    }
+
+    public void SetAssetInfo(string json) => assetInfo = Assets.Load(json);
+
+    public void Retry()
+    {
+        isRetryBattle = true;
+        serverJson = null;
+        serverData = null;
+        resumeServerJson = "";
+    }
+
+    /// <summary>Rebuilds the defence targets (type 2) and companions (type 6) from the stage text's bosses.</summary>
+    public void CreateStageDataByJson(string? json)
+    {
+        defenseTargets.Clear();
+        companions.Clear();
+        var quest = MasterQuest.Get(masterQuestId);
+        if (quest is null || string.IsNullOrEmpty(json))
+            return;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json);
+        }
+        catch (JsonException)
+        {
+            return;
+        }
+        using (document)
+        {
+            if (
+                document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("stage", out var stage)
+                || stage.ValueKind != JsonValueKind.Object
+                || !stage.TryGetProperty("bosses", out var bosses)
+                || bosses.ValueKind != JsonValueKind.Array
+            )
+                return;
+            int[] officers =
+            [
+                quest.masterObjectIdOfficer0,
+                quest.masterObjectIdOfficer1,
+                quest.masterObjectIdOfficer2,
+                quest.masterObjectIdOfficer3,
+                quest.masterObjectIdOfficer4,
+                quest.masterObjectIdOfficer5,
+                quest.masterObjectIdOfficer6,
+            ];
+            foreach (var boss in bosses.EnumerateArray())
+            {
+                var list = Int(boss, "type") switch
+                {
+                    2 => defenseTargets,
+                    6 => companions,
+                    _ => null,
+                };
+                if (list is null)
+                    continue;
+                var index = Int(boss, "index");
+                list.Add(
+                    new DefenseTarget
+                    {
+                        id = Int(boss, "id"),
+                        index = index,
+                        masterObjectId = index is >= 0 and < 7 ? officers[index] : 0,
+                    }
+                );
+            }
+        }
+    }
+
+    private static int Int(JsonElement element, string name) =>
+        element.ValueKind == JsonValueKind.Object
+        && element.TryGetProperty(name, out var value)
+        && value.ValueKind == JsonValueKind.Number
+        && value.TryGetInt32(out var number)
+            ? number
+            : 0;
+}

@@ -1,0 +1,84 @@
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.GameData.Battle;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Everything one battle starts from. A feature screen fills the modes, episode, quest and its own fields; the launcher
+/// and the stage loader add the server, stage, ground and asset texts; everything after reads the same instance.
+/// </summary>
+public sealed partial class BattleInfo
+{
+    public const string BATTLE_ABBYS_GATE = "battle_abyss_gate";
+    public const string BATTLE_PVP = "battle_pvp";
+    public const string BATTLE_NPC = "battle_npc";
+
+    public BattleMode battleMode;
+    public PlayMode playMode;
+    public AttackMode attackMode;
+    public PartyMode partyMode;
+    public int npcId;
+    public int playerId;
+    public int worldCityId;
+    public string? initData;
+    public bool isConquestBoss;
+    public bool isDebugMode;
+    public int battleDifficulty = 1;
+    public string? groundsJson;
+    public Helper? helper;
+    public bool skipStory;
+    public bool isFirstTime;
+    public List<DefenseTarget> defenseTargets = [];
+    public List<DefenseTarget> companions = [];
+    public int squareId;
+    public int masterGuildBattleMonthlyTermId;
+    public int masterGuildBattleWeeklyTermId;
+    public int masterGuildBattleDailyTermId;
+    public int squareGroupId;
+    public string? opponentMemberName;
+    public int[]? medalStates;
+    public string resumeServerJson = "";
+    public bool isRetryBattle;
+    public string? normalBGM;
+    public string? bossBGM;
+    public int masterQuestId;
+    public int stageWeather;
+    public int stageTimeZone;
+    public int stageHeatHaze;
+    public int battleType;
+    public int timeLimit;
+    public int masterEventId;
+    public int deadVoiceType;
+    public bool hasStoryCollection;
+    public bool hasBattleStoryPiece;
+    public bool isStoryCollectionReady;
+    public string? stageJson;
+    public string? serverJson;
+    public ServerData? serverData;
+    public Assets? assetInfo;
+
+    private StoryEpisode.Element? episode;
+
+    /// <summary>The episode fought; setting a row also picks its music and starts loading its skit.</summary>
+    public StoryEpisode.Element? masterStoryEpisode
+    {
+        get => episode;
+        set
+        {
+            episode = value;
+            if (value is null)
+                return;
+            normalBGM = MusicOr(value.masterSoundId1, 2);
+            bossBGM = MusicOr(value.masterSoundId2, 5);
+            hasStoryCollection = value.episodeSkitId != 0;
+            // TODO(story): StoryboardUtility.LoadStoryboard(skitId, Episode, OnStoryCollectionLoaded) once skits load.
+        }
+    }
+
+    private static string MusicOr(int soundId, int fallbackSoundId)
+    {
+        var name = MasterSound.GetAssetName(soundId);
+        return string.IsNullOrEmpty(name) ? MasterSound.GetAssetName(fallbackSoundId) : name;
+    }
+}

@@ -1,0 +1,232 @@
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class MapEngine
+{
+    /// <summary>
+    /// One pass over the slots: a negative id frees its slot, an empty slot gets a field object of its asset's kind,
+    /// and every held object gets this frame's gathered triggers and its record.
+    /// </summary>
+    private void UpdateObjects(MapObject[]? objects, int count, int playerId)
+    {
+        allyFieldObjectList.Clear();
+        if (objects is null)
+            return;
+        // TODO(field-kinds): a capture-point counter from 0 each pass, for CapturePoint.SetIndex.
+        count = Math.Min(count, Math.Min(objects.Length, MapObjectSlots));
+        for (var i = 0; i < count; i++)
+        {
+            ref var record = ref objects[i];
+            var current = FieldObjects[i];
+            if (record.id < 0)
+            {
+                if (current is not null)
+                    Trash(current);
+                FieldObjects[i] = null;
+                continue;
+            }
+            if ((record.typeSpecific & 1) == 0)
+            {
+                if (current is not null && current.GetFieldObjectType() == Asset.Type.SOLDIER)
+                {
+                    Trash(current);
+                    FieldObjects[i] = null;
+                    continue;
+                }
+                if (current is null && IsSoldierAsset(record.assetId))
+                    continue;
+            }
+            if (current is null)
+            {
+                current = CreateFieldObject(ref record);
+                if (current is null)
+                    continue;
+                FieldObjects[i] = current;
+            }
+            current.SetStoredParameters(storedHpDiffs[i], storedAnimationTriggers[i], storedEffectTriggers[i]);
+            current.Update(ref record);
+            if (!ReducedPresentation && current.IsAllySoldier())
+                allyFieldObjectList.Add(current);
+        }
+        ChooseControlCharacter(playerId);
+        foreach (var ally in allyFieldObjectList)
+            ally.UpdateUI(allyFieldObjectList);
+    }
+
+    private static Asset.Type AssetType(int assetId) =>
+        MasterAsset.Get(assetId) is { } row ? (Asset.Type)row.type : Asset.Type.NON_FIELD_OBJECT;
+
+    private static bool IsSoldierAsset(int assetId) => AssetType(assetId) == Asset.Type.SOLDIER;
+
+    private FieldObject? CreateFieldObject(ref MapObject record)
+    {
+        var type = AssetType(record.assetId);
+        if (type == Asset.Type.NON_FIELD_OBJECT)
+        {
+            Log.Warning("Not found asset id. AssetID is " + record.assetId + ". id is " + record.id);
+            return null;
+        }
+        var created = GetFieldObject(type, ref record);
+        if (created is null && IsKindStillToCome(type))
+            return null;
+        if (created is null)
+        {
+            Log.Error("No ObjectType. ID = " + record.id + ". FieldObjectId " + record.assetId + ". type " + type);
+            return null;
+        }
+        created.Init(ref record);
+        created.SetClassType(record.classType);
+        if (record.IsDefenseTarget)
+            defenseTarget = created;
+        return created;
+    }
+
+    /// <summary>The field object of an asset kind, with the engine's bookkeeping for characters and enemies.</summary>
+    private FieldObject? GetFieldObject(Asset.Type type, ref MapObject record)
+    {
+        switch (type)
+        {
+            case Asset.Type.CHARACTER
+            or Asset.Type.HUMANOID when record.IsPlayersCharacter || record.IsOtherPlayerCharacter:
+                return CreatePlayerCharacter(ref record);
+            case Asset.Type.CHARACTER or Asset.Type.HUMANOID:
+                return CreateOtherCharacter(ref record);
+            case Asset.Type.ENCAMPMENT:
+                // TODO(field-kinds): a CapturePoint with SetIndex of the pass's counter, then the counter + 1.
+                return null;
+            case Asset.Type.GATE
+            or Asset.Type.OBSTACLE
+            or Asset.Type.ARTILLERY
+            or Asset.Type.SOLDIER
+            or Asset.Type.ITEM_BOX
+            or Asset.Type.SPAWN_POINT
+            or Asset.Type.SPIKE_TRAP
+            or Asset.Type.PIPE_TRAP
+            or Asset.Type.WIRE_TRAP
+            or Asset.Type.BOMB_TRAP
+            or Asset.Type.SKILL_TRAP
+            or Asset.Type.TRAP_BOX
+            or Asset.Type.ITEM
+            or Asset.Type.AUTO_COLLECT_ITEM
+            or Asset.Type.AUTO_COLLECT_ITEM2
+            or Asset.Type.BARREL_BOMB
+            or Asset.Type.TURRET
+            or Asset.Type.ABNORMAL_STATE_TRAP:
+                // TODO(field-kinds): Gate, Obstacle, Artillery, Soldier, ItemBox, SpawnPoint, the traps, Item, AutoCollectItem, BarrelBomb, Turret and AbnormalStateTrap, with co-op gimmick and spawn registration.
+                return null;
+            case >= Asset.Type.ENEMY_POWER
+            and <= Asset.Type.ENEMY_BOMB
+            or >= Asset.Type.ENEMY_SOLDIER_LEADER
+            and <= Asset.Type.ENEMY_SPIDER:
+                // TODO(field-kinds): a StrongEnemy of the type, added to both motion lists and enemyAssetIds.
+                return null;
+            case >= Asset.Type.HUGE_BOSS_BIRD
+            and <= Asset.Type.HUGE_BOSS_SPIDER
+            or >= Asset.Type.HUGE_BOSS_SALAMANDER
+            and <= Asset.Type.HUGE_BOSS_TREEDRAGON:
+                // TODO(field-kinds): a HugeBossBase that becomes targetBoss, then as a strong enemy.
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>Kinds whose field objects are still to be written: they are skipped quietly, not reported.</summary>
+    private static bool IsKindStillToCome(Asset.Type type) =>
+        type
+            is not (
+                Asset.Type.CHARACTER
+                or Asset.Type.HUMANOID
+                or Asset.Type.NON_BATTLE_OBJECT
+                or Asset.Type.NON_FIELD_OBJECT
+                or Asset.Type.AUTO_COLLECT_WEAPON
+                or Asset.Type.BOSS_RIDER
+                or Asset.Type.GUILD_CHARA_BOSS
+            )
+        && Enum.IsDefined(type);
+
+    private FieldObject CreatePlayerCharacter(ref MapObject record)
+    {
+        var character = new PlayerCharacter();
+        playerCharacters[record.id] = character;
+        var deckIndex = ReadDeck().IndexOf(record.id);
+        playerDeckIndexToMapObjectIdTable.TryAdd(deckIndex, record.id);
+        playerCharactersWithDeckIndex[deckIndex] = character;
+        var characters = battleInfo?.serverData?.player?.characters;
+        if (characters is not null && deckIndex >= 0 && deckIndex < characters.Length && characters[deckIndex] is { } c)
+            character.InitCharacterParameter(c);
+        adjustMotionSpeedObjects.Add(character);
+        return character;
+    }
+
+    private FieldObject CreateOtherCharacter(ref MapObject record)
+    {
+        var character = new Character3D();
+        if (record.IsBoss)
+            targetBoss = character;
+        if (record.IsCompanion)
+        {
+            companions[record.id] = character;
+            var index = ReadCompanionDeck().IndexOf(record.id);
+            companionDeckIndexToMapObjectIdTable.TryAdd(index, record.id);
+            companionsWithDeckIndex[index] = character;
+        }
+        if (record.IsGuildBoss)
+        {
+            var index = PellimorPlugin.GetGuildBossIndex(record.id);
+            if (index != -1)
+                enemyCharacter[index] = character;
+        }
+        checkMotionObjects.Add(character);
+        // TODO(multiplayer): PellimorRoomManager.RegisterSyncEnemy(record) when multiplayMode and the room exists.
+        enemyAssetIds.Add(record.assetId);
+        adjustMotionSpeedObjects.Add(character);
+        return character;
+    }
+
+    /// <summary>Drops one field object: pooled objects go back to their pool, others are destroyed.</summary>
+    public void Trash(FieldObject garbage)
+    {
+        if (garbage is IPoolObject pooled)
+        {
+            pooled.Push();
+            return;
+        }
+        if (garbage is PlayerCharacter && ReferenceEquals(garbage, controlCharacter))
+            controlCharacter = null;
+        else if (ReferenceEquals(garbage, targetBoss))
+            targetBoss = null;
+        adjustMotionSpeedObjects.Remove(garbage);
+        checkMotionObjects.Remove(garbage);
+        garbage.Destroy();
+    }
+
+    private void ChooseControlCharacter(int playerId)
+    {
+        if (playerCharacters.TryGetValue(playerId, out var character))
+        {
+            if (!ReferenceEquals(character, controlCharacter))
+            {
+                character.Appear();
+                controlCharacter = character;
+            }
+        }
+        else
+            controlCharacter = null;
+        if (
+            SavesEnergy
+            || ClientCapability.IsMemorySizeSmall()
+            || OverallEffect.SharedInstance() is not { IsPlayingBattlePerformance: false } overall
+        )
+            return;
+        if (controlCharacter?.EnableConfuse() == true)
+            overall.PlayDistortion();
+        else
+            overall.StopDistortion();
+    }
+}

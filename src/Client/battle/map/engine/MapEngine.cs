@@ -1,0 +1,269 @@
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+using Velk.Simulation.Shapes;
+using BuffInfo = Velk.Simulation.Records.BuffInfo;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Mirrors the simulation's map objects into field objects, slot by slot: a map object's id is its slot, and
+/// <see cref="FieldObjects"/>[id] shows it. It also carries the stage, the game-speed switch and answers the questions
+/// of the HUD, camera and effects about the party, the boss and the defence target.
+/// </summary>
+public sealed partial class MapEngine
+{
+    public const string FTMESH_OBJECT_NAME = "MeshObject";
+    public const int MapObjectSlots = 1500;
+    public const int ProjectileSlots = 50;
+    private const int HitLimit = 25;
+    private const int HitSwapWait = 15;
+
+    private static MapEngine? instance;
+
+    public readonly FieldObject?[] FieldObjects = new FieldObject?[MapObjectSlots];
+
+    // TODO(field-kinds): Bullet[] Projectiles (50 slots) once bullets exist.
+    // TODO(fx): EffectArea effectArea once the attack-area display exists.
+    // TODO(field-kinds): SpBonusPlayer spBonusPlayer, AutoCollectItemPlayer and ConsumeItemPlayer once they exist.
+
+    public readonly Dictionary<int, FieldObject> playerCharacters = [];
+    public readonly Dictionary<int, FieldObject> playerCharactersWithDeckIndex = [];
+    public readonly Dictionary<int, int> playerDeckIndexToMapObjectIdTable = [];
+    public readonly Dictionary<int, FieldObject> companions = [];
+    public readonly Dictionary<int, FieldObject> companionsWithDeckIndex = [];
+    public readonly Dictionary<int, int> companionDeckIndexToMapObjectIdTable = [];
+    public FieldObject? controlCharacter;
+    public FieldObject? targetBoss;
+    public FieldObject? defenseTarget;
+    public readonly List<FieldObject> adjustMotionSpeedObjects = [];
+    public readonly List<FieldObject> checkMotionObjects = [];
+    public readonly uint[] storedAnimationTriggers = new uint[MapObjectSlots];
+    public readonly ulong[] storedEffectTriggers = new ulong[MapObjectSlots];
+    public readonly uint[] storedHpDiffs = new uint[MapObjectSlots];
+    public readonly HashSet<int> enemyAssetIds = [];
+    public bool IsBillboardSoldier;
+    public HitManager hitManager = new(HitLimit, HitSwapWait);
+
+    public FieldEffectManager fieldEffectManager = new();
+    public BuffManager buffManager = new();
+    public float adjustRatio = 1f;
+    public BattleInfo.PartyMode partyMode;
+    public bool multiplayMode;
+    public readonly Dictionary<int, FieldObject> enemyCharacter = [];
+    public int playingSeUniqueId = -1;
+    public BattleInfo? battleInfo;
+    public readonly List<FieldObject> allyFieldObjectList = [];
+
+    public int StageId { get; set; }
+
+    public int StageLoadingQueueId { get; set; } = -1;
+
+    public int PerformanceStageLoadingQueueId { get; set; } = -1;
+
+    public int deadVoiceType { get; set; }
+
+    /// <summary>The deck the simulation reports; the battle engine's library answers it.</summary>
+    public Func<Deck> ReadDeck { get; set; } = ReadLibraryDeck;
+
+    public Func<CompanionDeck> ReadCompanionDeck { get; set; } = ReadLibraryCompanionDeck;
+
+    public static MapEngine SharedInstance() => instance ??= new MapEngine();
+
+    public static bool Exists => instance is not null;
+
+    public static void DestroyInstance()
+    {
+        instance?.Destroy();
+        instance = null;
+    }
+
+    private static bool SavesEnergy => Settings.SharedInstance().AllowedEnegySave();
+
+    private static bool ReducedPresentation => SavesEnergy || ClientCapability.IsLowSpecDevice();
+
+    public void Init(
+        MapObject[]? objects,
+        int objectCount,
+        ProjectileObject[]? projectiles,
+        int projectileCount,
+        int playerId,
+        List<Shape>? attackAreas,
+        BattleInfo? info
+    )
+    {
+        battleInfo = info;
+        partyMode = info?.partyMode ?? BattleInfo.PartyMode.Solo;
+        deadVoiceType = info?.deadVoiceType ?? 0;
+        if (info?.IsMultiPlayerMode() == true)
+        {
+            partyMode = BattleInfo.PartyMode.Multiplay;
+            multiplayMode = true;
+        }
+        if (MapCamera.Instance() is { } camera)
+        {
+            ResetCamera(camera);
+            if (!SavesEnergy && !ClientCapability.IsMemorySizeSmall())
+                camera.UseCapturedTexture();
+        }
+        Array.Clear(storedAnimationTriggers);
+        Array.Clear(storedEffectTriggers);
+        Array.Clear(storedHpDiffs);
+        Array.Clear(FieldObjects);
+        UpdateObjects(objects, objectCount, playerId);
+        HideOtherPlayerCharacters(playerId);
+        UpdateProjectiles(projectiles, projectileCount);
+        // TODO(fx): a new EffectArea under MapRootObject3D given attackAreas, once the attack-area display exists.
+        GlobalEffectPlayer.SharedInstance();
+        hitManager = new HitManager(HitLimit, HitSwapWait);
+        hitManager.Init();
+        fieldEffectManager = new FieldEffectManager();
+        fieldEffectManager.Init();
+        buffManager = new BuffManager();
+        buffManager.Init();
+        IsBillboardSoldier = false;
+        adjustRatio = 1f;
+    }
+
+    private void HideOtherPlayerCharacters(int playerId)
+    {
+        if (partyMode != BattleInfo.PartyMode.Solo)
+            return;
+        foreach (var (id, character) in playerCharacters)
+            if (id != playerId)
+                character.Disappear();
+    }
+
+    /// <summary>
+    /// Gathers one step's one-shot data per slot, so that the frame's single update sees every step's triggers.
+    /// True asks for no further step this frame: a shown player character began waiting for its skill.
+    /// </summary>
+    public bool StoreParameter(MapObject[]? objects, int count)
+    {
+        if (objects is null || count < 1)
+            return false;
+        var stop = false;
+        count = Math.Min(count, Math.Min(objects.Length, MapObjectSlots));
+        for (var i = 0; i < count; i++)
+        {
+            ref var record = ref objects[i];
+            if (record.id < 0)
+            {
+                storedAnimationTriggers[i] = 0;
+                storedEffectTriggers[i] = 0;
+                storedHpDiffs[i] = 0;
+                continue;
+            }
+            if (record.IsPlayersCharacter && record.typeSpecific != 0 && record.animation == Animation.WaitSkill)
+                stop = true;
+            storedAnimationTriggers[i] |= record.animationTrigger;
+            storedEffectTriggers[i] |= record.effectTrigger;
+            if (record.typeSpecific != 0 && record.hpDiffNum >= 1)
+                storedHpDiffs[i] = record.HpDiffAt(0);
+        }
+        return stop;
+    }
+
+    public void Update(
+        MapObject[]? objects,
+        int objectCount,
+        ProjectileObject[]? projectiles,
+        int projectileCount,
+        int playerId,
+        List<HitInfo>? hits,
+        List<FieldEffectInfo>? fieldEffects,
+        List<BuffInfo>? buffs,
+        List<Shape>? attackAreas
+    )
+    {
+        if (objects is null)
+            return;
+        UpdateObjects(objects, objectCount, playerId);
+        UpdateProjectiles(projectiles, projectileCount);
+        // TODO(fx): effectArea takes attackAreas; TODO(field-kinds): spBonusPlayer, autoCollectItemPlayer, consumeItemPlayer.
+        hitManager.Update(hits);
+        fieldEffectManager.Update(fieldEffects);
+        buffManager.Update(buffs);
+        var clear = Math.Min(objectCount, MapObjectSlots);
+        if (clear > 0)
+        {
+            Array.Clear(storedAnimationTriggers, 0, clear);
+            Array.Clear(storedEffectTriggers, 0, clear);
+            Array.Clear(storedHpDiffs, 0, clear);
+        }
+    }
+
+    private void UpdateProjectiles(ProjectileObject[]? projectiles, int count)
+    {
+        // TODO(field-kinds): per slot, trash the bullet of an id −1 slot, else create, Init and Update a Bullet.
+    }
+
+    public void SetGameSpeed(float ratio)
+    {
+        if (adjustMotionSpeedObjects.Count == 0)
+            return;
+        foreach (var target in adjustMotionSpeedObjects)
+            target.ChangeMotionSpeedRatio(ratio);
+        adjustRatio = ratio;
+    }
+
+    public void ResetGameSpeed()
+    {
+        if (adjustMotionSpeedObjects.Count == 0 || adjustRatio == 1f)
+            return;
+        foreach (var target in adjustMotionSpeedObjects)
+            target.ResetMotionSpeedRatio();
+        adjustRatio = 1f;
+    }
+
+    public void Destroy()
+    {
+        if (GameMain.IsQuit)
+            return;
+        // TODO(fx): destroy effectArea; TODO(field-kinds): spBonusPlayer and autoCollectItemPlayer.
+        controlCharacter = null;
+        for (var i = 0; i < FieldObjects.Length; i++)
+        {
+            if (FieldObjects[i] is IPoolObject pooled)
+                pooled.Push();
+            else
+                FieldObjects[i]?.Destroy();
+            FieldObjects[i] = null;
+        }
+        // TODO(field-kinds): HasColorMeshModel.DestoryMeshes() once building models exist.
+        DestroyStage();
+        GlobalEffectPlayer.GetInstance()?.Destroy();
+        OverallEffect.SharedInstance()?.Refresh();
+        if (MapCamera.Instance() is { } camera)
+        {
+            if (!SavesEnergy && !ClientCapability.IsMemorySizeSmall())
+                camera.NotUseCapturedTexture();
+            ResetCamera(camera);
+        }
+        MapRootObject.DestroyInstance();
+        MapRootObject3D.DestroyInstance();
+    }
+
+    private static void ResetCamera(MapCamera camera)
+    {
+        camera.InitParent();
+        camera.SetDefaultValues();
+        camera.InitCameraEffect();
+    }
+
+    private static Deck ReadLibraryDeck()
+    {
+        var deck = new Deck();
+        PellimorPlugin.instance?.GetDeck(ref deck);
+        return deck;
+    }
+
+    private static CompanionDeck ReadLibraryCompanionDeck()
+    {
+        var deck = new CompanionDeck();
+        PellimorPlugin.instance?.GetCompanionDeck(ref deck);
+        return deck;
+    }
+}

@@ -1,0 +1,86 @@
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Map;
+
+/// <summary>
+/// The one shared pool of idle 2D mesh objects, oldest first. It outlives battles, so objects warmed up on other
+/// screens serve the next battle; only a restart of the game destroys it.
+/// </summary>
+public sealed class FTMeshPool : Component
+{
+    public const string ObjectName = "FTMeshPool";
+    public const int DefaultLimit = 400;
+
+    private static FTMeshPool? instance;
+
+    private readonly LinkedList<MeshFieldObject> pool = new();
+    private int limitPoolNumber = DefaultLimit;
+
+    public int LimitPoolNumber => limitPoolNumber;
+
+    public static FTMeshPool CreateInstance()
+    {
+        if (instance.IsAlive())
+            return instance!;
+        var holder = new SceneObject(ObjectName);
+        holder.KeepAcrossScenes();
+        instance = holder.AddComponent<FTMeshPool>();
+        return instance;
+    }
+
+    public static FTMeshPool? GetInstance() => instance.IsAlive() ? instance : null;
+
+    public static void DestroyInstance()
+    {
+        if (instance.IsAlive())
+            instance!.Reset();
+        instance = null;
+    }
+
+    /// <summary>Destroys every pooled object and the pool itself.</summary>
+    public void Reset()
+    {
+        foreach (var obj in pool)
+            if (obj.IsAlive())
+                Destroy(obj.SceneObject);
+        pool.Clear();
+        Destroy(SceneObject);
+    }
+
+    public void SetLimitPoolNumber(int max) => limitPoolNumber = max;
+
+    public int GetPoolCount() => pool.Count;
+
+    public bool TryGet(out MeshFieldObject? obj)
+    {
+        obj = null;
+        if (pool.First is not { } first)
+            return false;
+        obj = first.Value;
+        pool.RemoveFirst();
+        return true;
+    }
+
+    /// <summary>Keeps a returned object, or destroys it when the pool is full. Callers refresh it first.</summary>
+    public void Retain(MeshFieldObject obj)
+    {
+        if (pool.Count >= limitPoolNumber)
+        {
+            Destroy(obj.SceneObject);
+            return;
+        }
+        pool.AddLast(obj);
+        obj.Transform.SetParent(Transform, worldPositionStays: false);
+    }
+
+    /// <summary>Points every pooled object at a new battle's figures and reloads them.</summary>
+    public void RefreshPoolObj(IReadOnlyList<MeshAssetKeys> meshes)
+    {
+        foreach (var obj in pool)
+        {
+            obj.InitCommon();
+            obj.SetUseMeshes(meshes);
+            obj.Restart();
+        }
+    }
+}

@@ -1,0 +1,234 @@
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Map;
+
+public partial class MeshFieldObject
+{
+    /// <summary>The stages of a buff or debuff pulse.</summary>
+    public enum BuffColorState
+    {
+        Reset = -2,
+        None = -1,
+        FadeIn = 0,
+        FadeOut = 1,
+        Wait = 2,
+    }
+
+    public const float DAMAGE_COLOR_FADE_DURATION = 0.4f;
+    public static readonly Color damageAddColor = new(0.8f, 0f, 0f, 1f);
+
+    private const float BuffHoldSeconds = 0.6f;
+    private const float AllyJoinPulseSeconds = 2f;
+    private static readonly Color AllyJoinColor = new(0f, 1f, 0f, 1f);
+    private static readonly Color Black = new(0f, 0f, 0f, 1f);
+    private static readonly Color White = new(1f, 1f, 1f, 1f);
+
+    private float modelAddColorFadeOutTime;
+    private float modelAddColorFadeOutDuration;
+    private Color targetModelAddColor;
+    private bool updateModelAddColorFlag;
+    private BuffColorState buffFadeState = BuffColorState.None;
+    private bool isDebuff;
+    private float buffOriginDuration;
+    private float buffFadeInDuration;
+    private float buffFadeOutDuration;
+    private float buffWaitDuration;
+    private Color buffColor = Black;
+
+    // The figure's colours, drawn through its renderers' own tint and add colour: a crowd in plain colours still
+    // batches into a few draws, and a flash costs no mesh copy.
+    private Color addColor = Black;
+    private Color multiplyColor = White;
+    private float shownAlpha = 1f;
+
+    private float alpha;
+    private int alphaCount;
+    private int alphaDuration;
+    private bool updateAlphaFlag;
+    private int alphaFadeInStartFrame;
+
+    public BuffColorState BuffFadeState => buffFadeState;
+
+    public Color AddColor => addColor;
+
+    public Color MultiplyColor => multiplyColor;
+
+    public float ShownAlpha => shownAlpha;
+
+    public bool IsAddColorFading => updateModelAddColorFlag;
+
+    public bool IsAlphaFading => updateAlphaFlag;
+
+    public void ChangeDamageColor() => ChangeModelAddColor(damageAddColor, DAMAGE_COLOR_FADE_DURATION);
+
+    public void ChangeModelAddColor(Color color, float fadeOutDuration)
+    {
+        modelAddColorFadeOutTime = modelAddColorFadeOutDuration = fadeOutDuration;
+        targetModelAddColor = color;
+        updateModelAddColorFlag = true;
+        ShowAddColor(color);
+    }
+
+    public void UpdateModelAddColor()
+    {
+        if (!updateModelAddColorFlag)
+            return;
+        modelAddColorFadeOutTime -= World.Current.Time.DeltaTime;
+        if (modelAddColorFadeOutTime <= 0f)
+        {
+            // The last frames of the fade never reach black on their own; end there so no red tint is left.
+            ShowAddColor(Black);
+            updateModelAddColorFlag = false;
+            return;
+        }
+        ShowAddColor(Lerp(Black, targetModelAddColor, modelAddColorFadeOutTime / modelAddColorFadeOutDuration));
+    }
+
+    public void ChangeModelMultipleColor(Color color) => ShowMultiplyColor(color);
+
+    /// <summary>Fades a buff's additive or a debuff's multiplicative colour in and out, then holds the plain colours.</summary>
+    public void SetBuffColor(Color targetColor, float duration, bool isAdditional)
+    {
+        isDebuff = !isAdditional;
+        buffWaitDuration = BuffHoldSeconds;
+        buffColor = targetColor;
+        var half = (duration - BuffHoldSeconds) * 0.5f;
+        buffOriginDuration = buffFadeInDuration = buffFadeOutDuration = half;
+        buffFadeState = BuffColorState.FadeIn;
+    }
+
+    public void UpdateBuffColor(float delta)
+    {
+        switch (buffFadeState)
+        {
+            case BuffColorState.Reset:
+                ShowMultiplyColor(White);
+                buffFadeState = BuffColorState.None;
+                break;
+            case BuffColorState.FadeIn:
+                buffFadeInDuration -= delta;
+                if (buffFadeInDuration > 0f)
+                {
+                    var t = buffFadeInDuration / buffOriginDuration;
+                    ShowPulse(isDebuff ? Lerp(buffColor, White, t) : Lerp(buffColor, Black, t));
+                }
+                else
+                {
+                    ShowPulse(buffColor);
+                    buffFadeState = BuffColorState.FadeOut;
+                }
+                break;
+            case BuffColorState.FadeOut:
+                buffFadeOutDuration -= delta;
+                if (buffFadeOutDuration > 0f)
+                {
+                    var t = buffFadeOutDuration / buffOriginDuration;
+                    ShowPulse(isDebuff ? Lerp(White, buffColor, t) : Lerp(Black, buffColor, t));
+                }
+                else
+                {
+                    // Both kinds end on their plain colour, so a buff leaves no tint either.
+                    ShowPulse(isDebuff ? White : Black);
+                    buffFadeState = BuffColorState.Wait;
+                }
+                break;
+            case BuffColorState.Wait:
+                buffWaitDuration -= delta;
+                if (buffWaitDuration <= 0f)
+                    buffFadeState = BuffColorState.None;
+                break;
+        }
+    }
+
+    private void ShowPulse(Color color)
+    {
+        if (isDebuff)
+            ShowMultiplyColor(color);
+        else
+            ShowAddColor(color);
+    }
+
+    /// <summary>Fades the figure in over <paramref name="duration"/> frames after waiting <paramref name="startFrame"/>.</summary>
+    public void FadeIn(int duration, int startFrame)
+    {
+        updateAlphaFlag = true;
+        alpha = 1f;
+        alphaDuration = duration;
+        alphaFadeInStartFrame = Math.Max(0, startFrame);
+        shadowFadeInCount = alphaFadeInStartFrame + SHADOW_FADEIN_END_FRAME;
+        ShowAlpha(0f);
+        SetShadowAlpha(0f);
+    }
+
+    public void ChangeAlpha(float a)
+    {
+        alpha = a;
+        updateAlphaFlag = true;
+    }
+
+    public void UpdateMaterialColor()
+    {
+        if (!updateAlphaFlag || alphaDuration <= 0)
+            return;
+        var t = Math.Clamp(Math.Max(0, alphaCount - alphaFadeInStartFrame) / (float)alphaDuration, 0f, 1f);
+        ShowAlpha(alpha * t);
+        alphaCount++;
+        if (alphaCount > alphaDuration + alphaFadeInStartFrame)
+        {
+            alphaDuration = 0;
+            alphaCount = 0;
+            alphaFadeInStartFrame = 0;
+            updateAlphaFlag = false;
+        }
+    }
+
+    // A pooled body must not carry its last owner's pulse or fade into its next life.
+    private void ResetPulseState()
+    {
+        buffFadeState = BuffColorState.None;
+        buffFadeInDuration = buffFadeOutDuration = buffWaitDuration = 0f;
+        alphaCount = 0;
+        alphaDuration = 0;
+        alphaFadeInStartFrame = 0;
+        addColor = Black;
+        multiplyColor = White;
+        shownAlpha = 1f;
+        ApplyColours();
+    }
+
+    private void ShowAddColor(Color color)
+    {
+        addColor = color;
+        ApplyColours();
+    }
+
+    private void ShowMultiplyColor(Color color)
+    {
+        multiplyColor = color;
+        ApplyColours();
+    }
+
+    private void ShowAlpha(float a)
+    {
+        shownAlpha = a;
+        ApplyColours();
+    }
+
+    /// <summary>Puts the figure's colours on every layer; layers made later get them on the next change.</summary>
+    private void ApplyColours()
+    {
+        var tint = multiplyColor with { a = multiplyColor.a * shownAlpha };
+        var add = addColor with { a = 0f };
+        foreach (var renderer in meshRenderers)
+        {
+            renderer.Tint = tint;
+            renderer.AddColor = add;
+        }
+    }
+
+    private static Color Lerp(Color a, Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Color(a.r + (b.r - a.r) * t, a.g + (b.g - a.g) * t, a.b + (b.b - a.b) * t, a.a + (b.a - a.a) * t);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Map;
+
+public partial class MeshFieldObject : IHasEffectModel
+{
+    /// <summary>Effects drawn on a figure are scaled back from the 2D map root's scale.</summary>
+    public static readonly Vector3 EffectScale = new(0.2703753f);
+
+    public bool HasCollider() => false;
+
+    public bool HasThisCollider(Collider collider) => false;
+
+    public EffectPlayer GetEffectPlayer() => effectPlayer!;
+
+    public Vector3 GetEffectScale() => EffectScale;
+
+    public bool IsPlayersModel() => false;
+
+    public bool TryGetCollidePosition(out Vector3 position)
+    {
+        position = Vector3.Zero;
+        return false;
+    }
+
+    public void Appear()
+    {
+        if (!SceneObject.ActiveSelf)
+            SceneObject.SetActive(true);
+    }
+
+    public void Disappear()
+    {
+        if (SceneObject.ActiveSelf)
+            SceneObject.SetActive(false);
+    }
+
+    public Vector3 GridToWorldPosition(Vector3 gridPosition) =>
+        MeshSceneObject.GridToWorldPosition(gridPosition.X, gridPosition.Y, gridPosition.Z);
+
+    public SceneObject GetRootObject() => MapRootObject.Instance.SceneObject;
+
+    /// <summary>The ground part is the shadow, the root part this object, and every body part the "hit" point.</summary>
+    public SceneObject GetPartsObject(EffectParameter.PlayPartsId partsId) =>
+        partsId switch
+        {
+            EffectParameter.PlayPartsId.Ground => shadow ?? SceneObject,
+            EffectParameter.PlayPartsId.Root => SceneObject,
+            _ => hit ?? SceneObject,
+        };
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+
+namespace Velk.Service.Pellimor.Map;
+
+public partial class MeshFieldObject
+{
+    public const string ShadowTemplatePath = "Assets3D/Others/Character2DShadow";
+    public const int SHADOW_FADEOUT_START_FRAME = 11;
+    public const int SHADOW_FADEOUT_END_FRAME = 21;
+    public const int SHADOW_FADEOUT_DURATION = 10;
+    public const int SHADOW_FADEIN_START_FRAME = 0;
+    public const int SHADOW_FADEIN_END_FRAME = 21;
+    public const int SHADOW_FADEIN_DURATION = 21;
+    public const int DEFAULT_JOIN_FRAME = 30;
+
+    // A thrown figure's shadow is at half its size once the figure is this far above its ground point.
+    private const float ShadowShrinkHeight = 0.9f;
+
+    private SceneObject? shadow;
+    private SpriteRenderer? shadowSR;
+    private BlobShadow? shadowDisc;
+    private float shadowAlpha;
+    private float defaultShadowScale = 1f;
+    private int shadowFadeOutCount;
+    private int shadowFadeInCount;
+
+    public SceneObject? Shadow => shadow;
+
+    public SpriteRenderer? ShadowSprite => shadowSR;
+
+    /// <summary>
+    /// Makes the shadow from its template. The template holds a sprite, or the engine's ground disc, which stays on
+    /// the ground by itself and lets a crowd's shadows share one draw.
+    /// </summary>
+    public void SetShadow()
+    {
+        if (shadow is null)
+        {
+            shadow = BaseModel.InitTemplate(ShadowTemplatePath, Transform, "");
+            if (shadow is not null)
+            {
+                shadowSR = shadow.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+                shadowDisc = shadow.GetComponentInChildren<BlobShadow>(includeInactive: true);
+                if (shadowSR is not null)
+                {
+                    shadowAlpha = shadowSR.Color.a;
+                    defaultShadowScale = shadowSR.Transform.LocalScale.X;
+                }
+                else if (shadowDisc is not null)
+                {
+                    shadowAlpha = shadowDisc.Color.a;
+                    defaultShadowScale = shadowDisc.Size;
+                }
+            }
+        }
+        ResetShadow();
+    }
+
+    public void UseShadow()
+    {
+        if (shadow is not null && !shadow.ActiveSelf)
+            shadow.SetActive(true);
+    }
+
+    public void UnuseShadow()
+    {
+        if (shadow is not null && shadow.ActiveSelf)
+            shadow.SetActive(false);
+    }
+
+    public void ResetShadow()
+    {
+        if (shadow is not null)
+        {
+            shadow.Transform.LocalPosition = Vector3.Zero;
+            shadow.Transform.LocalScale = Vector3.One;
+            if (HasShadowPicture)
+                SetShadowAlpha(shadowAlpha);
+        }
+        shadowFadeOutCount = 0;
+    }
+
+    /// <summary>Counts the shadow's fade-out after a death and its fade-in on joining down by one frame.</summary>
+    public void UpdateShadow()
+    {
+        if (shadowFadeOutCount > 0)
+        {
+            if (HasShadowPicture && shadowFadeOutCount <= SHADOW_FADEOUT_DURATION)
+                SetShadowAlpha(
+                    shadowAlpha * Math.Clamp((shadowFadeOutCount - 1) / (float)SHADOW_FADEOUT_DURATION, 0f, 1f)
+                );
+            shadowFadeOutCount--;
+        }
+        if (shadowFadeInCount >= 1)
+        {
+            if (HasShadowPicture && shadowFadeInCount <= SHADOW_FADEIN_DURATION - 1)
+                SetShadowAlpha(
+                    shadowAlpha * (1f - Math.Clamp((shadowFadeInCount - 1) / (float)SHADOW_FADEIN_DURATION, 0f, 1f))
+                );
+            shadowFadeInCount--;
+        }
+    }
+
+    /// <summary>Places a thrown figure and keeps its shadow on the ground below it, shrinking as it rises.</summary>
+    public void MoveBlowing(float x, float y, float z)
+    {
+        SetGridPositionForBlowing(x, y, z);
+        if (shadow is null)
+            return;
+        var ground = GridToWorldPosition(x, y, 0f);
+        var d = ground - Transform.LocalPosition;
+        shadow.Transform.LocalPosition = new Vector3(d.X, d.Y, 0f);
+        if (shadowSR is null)
+            return;
+        var k = Math.Clamp(
+            float.Lerp(1f, 0f, Math.Clamp(MathF.Abs(d.Y) / ShadowShrinkHeight, 0f, 1f)) * 0.5f + 0.5f,
+            0.5f,
+            1f
+        );
+        shadowSR.Transform.LocalScale = new Vector3(k, k, k) * defaultShadowScale;
+    }
+
+    private bool HasShadowPicture => shadowSR is not null || shadowDisc is not null;
+
+    private void SetShadowAlpha(float a)
+    {
+        if (shadowSR is not null)
+            shadowSR.Color = shadowSR.Color with { a = a };
+        else if (shadowDisc is not null)
+            shadowDisc.Color = shadowDisc.Color with { a = a };
+    }
+}

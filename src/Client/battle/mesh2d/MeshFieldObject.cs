@@ -1,0 +1,232 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Pellimor.Render;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor.Map;
+
+/// <summary>
+/// One pre-rendered 2D figure on the battle map: a soldier's body or a common 2D effect. It picks one of eight view
+/// directions, plays the motion sequences of that direction, and shows its shadow, colour pulses, fades and the
+/// "hit" point that follows the drawing. Objects are pooled (<see cref="FTMeshPool"/>) and set up again for reuse.
+/// </summary>
+public partial class MeshFieldObject : MeshSceneObject
+{
+    public const string HIT_PROGRAM_OBJECT_NAME = "hit";
+    public const string HP_BAR_POINTER_NAME = "hpBarPointer";
+    public const string SoldierStartSequence = "animation@:FFL_WALK";
+    public const int ALPHA_FADE_DURATION = 15;
+
+    private SceneObject? hit;
+    private float hitPrevX;
+    private float hitPrevY;
+    private SceneObject? hpBarPointer;
+    private EffectPlayer? effectPlayer;
+    private string? animationSequenceName;
+    private string? animationMeshName;
+    private bool updateAnimationFlag;
+    private float motionSpeed = 1f;
+    private bool updateMotionSpeedFlag;
+
+    /// <summary>Stay shown once the meshes have loaded; otherwise the object hides itself, ready for the pool.</summary>
+    public bool Immediately { get; set; }
+
+    public string? AnimationSequenceName => animationSequenceName;
+
+    public string? AnimationMeshName => animationMeshName;
+
+    public SceneObject? Hit => hit;
+
+    public SceneObject? HpBarPointer => hpBarPointer;
+
+    public float MotionSpeed => motionSpeed;
+
+    /// <summary>Makes the children, the world UI anchor, the effect player and the shadow; safe to run again.</summary>
+    public void InitCommon()
+    {
+        hit ??= MakeChild(HIT_PROGRAM_OBJECT_NAME, Vector3.Zero);
+        hpBarPointer ??=
+            SceneObject.Transform.Find(HP_BAR_POINTER_NAME)?.SceneObject
+            ?? MakeChild(HP_BAR_POINTER_NAME, new Vector3(0f, 0.2f, 0f));
+        // TODO(fx): add a FieldObjectUI to hpBarPointer and keep it in fieldObjectUI.
+        if (effectPlayer is null)
+        {
+            effectPlayer = GetComponent<EffectPlayer>();
+            if (effectPlayer is null)
+            {
+                effectPlayer = SceneObject.AddComponent<EffectPlayer>();
+                effectPlayer.Init(SceneObject, this);
+            }
+        }
+        updateAnimationFlag = false;
+        updateMotionSpeedFlag = false;
+        updateAlphaFlag = false;
+        motionSpeed = 1f;
+        SetShadow();
+    }
+
+    private SceneObject MakeChild(string name, Vector3 position)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = position;
+        child.Transform.LocalRotation = Quaternion.Identity;
+        child.Transform.LocalScale = Vector3.One;
+        return child;
+    }
+
+    /// <summary>Replaces the mesh sources with one source per key; a later key of the same mesh name wins.</summary>
+    public void SetUseMeshes(IEnumerable<MeshAssetKeys> useMeshes)
+    {
+        var sources = new Dictionary<string, List<MeshSource>>(StringComparer.Ordinal);
+        foreach (var keys in useMeshes)
+        {
+            GetMeshSourcesNecessaryInfo(keys.arcKey, keys.meshKey, out var arcPath, out var meshName);
+            sources[keys.meshKey] = [new MeshSource(arcPath, meshName)];
+        }
+        meshSources = sources;
+    }
+
+    public static bool GetMeshSourcesNecessaryInfo(
+        string arcKey,
+        string meshKey,
+        out string arcPath,
+        out string meshName
+    )
+    {
+        arcPath = "arc/" + ClientCapability.ArchiveType() + "/" + arcKey;
+        meshName = meshKey + "_normal";
+        return true;
+    }
+
+    /// <summary>Chooses the figure and its sequence; before loading, the sequence waits for the first update.</summary>
+    public void Setting(string? meshName, string? sequenceName)
+    {
+        animationMeshName = meshName;
+        animationSequenceName = sequenceName;
+        if (initialized)
+            PlaySequence(sequenceName, 0, meshName);
+        else
+            updateAnimationFlag = true;
+        isUsingMeshEffect = false;
+        SetFreeze(false);
+    }
+
+    /// <summary>Shows a soldier's figure from its map object, starting with the walk facing front left.</summary>
+    public void SetupCharacter(in MapObject obj, int elementId)
+    {
+        Setting(BaseModel.GetAssetName(obj.assetId), SoldierStartSequence);
+        SetElementType(elementId);
+        UseShadow();
+        ResetShadow();
+    }
+
+    /// <summary>Set-up for the model viewer from one key that names both the archive and the figure.</summary>
+    public void InitForViewer(string key)
+    {
+        GetMeshSourcesNecessaryInfo(key, key, out var arcPath, out var meshName);
+        meshSources = new(StringComparer.Ordinal) { [key] = [new MeshSource(arcPath, meshName)] };
+        animationMeshName = key;
+        InitCommon();
+        Setting(key, "");
+        Immediately = true;
+    }
+
+    public void SetElementType(int type) => effectPlayer?.SetElementId(type);
+
+    public void PauseAllEffect() => effectPlayer?.PauseAllEffects();
+
+    public void ResumeAllEffect() => effectPlayer?.ResumeAllEffects();
+
+    public void PauseMotionEffect() => effectPlayer?.PauseMotionEffects();
+
+    public void ResumeMotionEffect() => effectPlayer?.ResumeMotionEffects();
+
+    public void ImmediatelyUse() => Immediately = true;
+
+    protected override void OnLoad()
+    {
+        base.OnLoad();
+        ApplyColours();
+        if (!Immediately)
+            SceneObject.SetActive(false);
+    }
+
+    protected override void Tick()
+    {
+        if (initialized)
+        {
+            UpdateEffect();
+            UpdateAnimation();
+            UpdateProgramObject();
+            UpdateMotionSpeed();
+            UpdateEventAction();
+            UpdateShadow();
+            UpdateModelAddColor();
+            UpdateBuffColor(World.Current.Time.DeltaTime);
+            UpdateMaterialColor();
+        }
+        base.Tick();
+    }
+
+    public void UpdateAnimation()
+    {
+        if (!updateAnimationFlag)
+            return;
+        PlaySequence(animationSequenceName, 0, animationMeshName);
+        updateAnimationFlag = false;
+    }
+
+    public void UpdateMotionSpeed()
+    {
+        if (!updateMotionSpeedFlag)
+            return;
+        SetFrameRateRatio(motionSpeed);
+        updateMotionSpeedFlag = false;
+    }
+
+    /// <summary>Moves the "hit" child onto the marker drawn into the current frame.</summary>
+    public void UpdateProgramObject()
+    {
+        if (hit is null || !TryGetCurrentMeshProgramObject(HIT_PROGRAM_OBJECT_NAME, out var marker) || marker is null)
+            return;
+        if (marker.TranslateX == hitPrevX && marker.TranslateY == hitPrevY)
+            return;
+        hit.Transform.LocalPosition = new Vector3(marker.TranslateX, -marker.TranslateY, 0f);
+        hitPrevX = marker.TranslateX;
+        hitPrevY = marker.TranslateY;
+    }
+
+    /// <summary>Runs the effect and bullet calls of the frames passed since the last update.</summary>
+    public void UpdateEventAction()
+    {
+        if (retainEvents.Count == 0)
+            return;
+        foreach (var name in retainEvents)
+        {
+            if (name.StartsWith("EF", StringComparison.Ordinal))
+                effectPlayer?.CallEffect(name[2..]);
+            else if (name.StartsWith("BU", StringComparison.Ordinal))
+                effectPlayer?.CallBullet("eff_" + animationMeshName + "_bullet");
+        }
+        retainEvents.Clear();
+    }
+
+    public override void Refresh()
+    {
+        base.Refresh();
+        updateAnimationFlag = false;
+        updateMotionSpeedFlag = false;
+        updateAlphaFlag = false;
+        updateModelAddColorFlag = false;
+        ResetPulseState();
+        motionSpeed = 1f;
+        SetFrameRateRatio(1f);
+        effectPlayer?.Refresh();
+        if (!Enabled)
+            Enabled = true;
+        if (SceneObject.ActiveSelf)
+            SceneObject.SetActive(false);
+    }
+}

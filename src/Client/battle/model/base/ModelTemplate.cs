@@ -1,0 +1,94 @@
+using System.Runtime.CompilerServices;
+using Velk.Engine;
+using Velk.Engine.Bundles;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A model as a bundle holds it: the loaded model and the controller its animator plays. Humanoids draw with the
+/// body shader (the silhouette behind walls), weapons with the weapon shader; each part's own colour moves to
+/// "_Color" so that "_BaseColor" is free to be the silhouette's.
+/// </summary>
+public sealed class ModelTemplate(string name, ModelAsset model, string? controllerPath)
+{
+    public const string HumanoidKind = "humanoid";
+    public const string WeaponKind = "weapon3d";
+    public const string HumanoidController = "Models/Humanoid";
+
+    public string Name { get; } = name;
+
+    public ModelAsset Model { get; } = model;
+
+    public string? ControllerPath { get; } = controllerPath;
+
+#pragma warning disable CA2255 // Bundles may be read before any model code runs; the kinds must be known by then.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterKinds()
+    {
+        BundleDecoders.Register(HumanoidKind, ReadHumanoid);
+        BundleDecoders.Register(WeaponKind, e => Weapon(ModelLoader.FromGlb(e.Bytes, e.Name)));
+        BundleDecoders.Register(CharacterModelParameter.Kind, e => CharacterModelParameter.FromBytes(e.Bytes));
+    }
+
+    public static ModelTemplate Humanoid(ModelAsset model, string controllerPath = HumanoidController) =>
+        new(model.Name, Redress(model, ShaderNames.SilhouetteOnHide, HumanModel.NormalRenderQueue), controllerPath);
+
+    /// <summary>
+    /// A humanoid entry: the path of the controller it fights with (its weapon's style) on the first line, then the
+    /// binary model.
+    /// </summary>
+    public static byte[] PackHumanoid(string controllerPath, byte[] glb) =>
+        [.. System.Text.Encoding.UTF8.GetBytes(controllerPath + "\n"), .. glb];
+
+    private static ModelTemplate ReadHumanoid(BundleEntry entry)
+    {
+        var cut = Array.IndexOf(entry.Bytes, (byte)'\n');
+        if (cut <= 0)
+            throw new InvalidDataException(entry.Name + ": a humanoid entry starts with its controller's path");
+        var controller = System.Text.Encoding.UTF8.GetString(entry.Bytes, 0, cut);
+        return Humanoid(ModelLoader.FromGlb(entry.Bytes[(cut + 1)..], entry.Name), controller);
+    }
+
+    public static ModelTemplate Weapon(ModelAsset model) =>
+        new(model.Name, Redress(model, ShaderNames.WeaponPulseWave, WeaponModel.RenderQueue), null);
+
+    public SceneObject Instantiate()
+    {
+        var root = Model.Instantiate();
+        if (ControllerPath is not null)
+            root.AddComponent<Animator>().ControllerPath = ControllerPath;
+        return root;
+    }
+
+    private static ModelAsset Redress(ModelAsset model, string shader, int queue)
+    {
+        var made = new Dictionary<Material, Material>();
+        for (var i = 0; i < model.MeshMaterials.Count; i++)
+        {
+            var slots = model.MeshMaterials[i];
+            for (var s = 0; s < slots.Length; s++)
+            {
+                var source = slots[s];
+                if (!made.TryGetValue(source, out var dressed))
+                {
+                    dressed = new Material(shader, source.Name)
+                    {
+                        RenderQueue = queue,
+                        MainTexture = source.MainTexture,
+                    };
+                    dressed.SetColor("_Color", source.GetColor(HumanModel.BaseColor));
+                    dressed.SetColor(HumanModel.BaseColor, HumanModel.ALLY_SILHOUETTE_COLOR);
+                    dressed.SetColor(HumanModel.AddColor, Color.Black);
+                    dressed.SetColor(HumanModel.MultiplyColor, Color.White);
+                    dressed.SetFloat(HumanModel.Transparency, 1f);
+                    dressed.SetFloat(HumanModel.OutlineTransparency, 1f);
+                    dressed.SetInt(HumanModel.StencilMask, HumanModel.ALLY_SILHOUETTE_STENCIL_MASK);
+                    made[source] = dressed;
+                }
+                slots[s] = dressed;
+            }
+        }
+        return model;
+    }
+}

@@ -1,0 +1,65 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Service.Pellimor;
+
+public abstract partial class DynamicObjectModel
+{
+    protected SceneObject? shadow;
+    protected SpriteRenderer? shadowSR;
+    protected float shadowAlpha;
+    protected float defaultShadowScale = 1f;
+    protected float shadowScale = 1f;
+
+    public SceneObject? Shadow => shadow;
+
+    public SpriteRenderer? ShadowRenderer => shadowSR;
+
+    /// <summary>Puts the blob shadow template of <paramref name="path"/> under the model, once.</summary>
+    public void CreateShadow(string path)
+    {
+        if (shadow is not null)
+            return;
+        shadow = InitTemplate(path, Transform, "");
+        if (shadow is null)
+            return;
+        shadowSR = shadow.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (shadowSR is null)
+            return;
+        shadowAlpha = shadowSR.Color.a;
+        defaultShadowScale = shadowSR.Transform.LocalScale.X;
+    }
+
+    public void DestroyShadow()
+    {
+        if (shadowSR is not null)
+        {
+            shadowSR.Sprite = null;
+            shadowSR = null;
+        }
+        if (shadow is not null)
+        {
+            SceneObject.Destroy(shadow);
+            shadow = null;
+        }
+    }
+
+    public void SetShadowEnabled(bool enabled)
+    {
+        if (shadowSR is not null)
+            shadowSR.Enabled = enabled;
+    }
+
+    public void ResetShadowAlpha() => SetShadowAlpha(shadowAlpha);
+
+    public void SetShadowAlpha(float alpha)
+    {
+        if (shadowSR is not null)
+            shadowSR.Color = shadowSR.Color with { a = alpha };
+    }
+
+    public void LerpShadowAlpha(float alpha1, float alpha2, float time) =>
+        SetShadowAlpha(MathUtil.Lerp(alpha1, alpha2, MathUtil.Clamp01(time)));
+
+    public SceneObject GetPartsObjectGround() => shadow ?? SceneObject;
+}

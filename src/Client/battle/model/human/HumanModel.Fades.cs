@@ -1,0 +1,193 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Entering and leaving in two stages: a fade-out hides the silhouette and then the body, a fade-in shows the body
+/// and then the silhouette. A finished fade-out makes the model disappear.
+/// </summary>
+public partial class HumanModel
+{
+    protected float fadeWaitTimeMax;
+    protected float fadeSillhouetteWaitTimeMax;
+    protected float fadeWaitTime;
+    protected float fadeSillhouetteWaitTime;
+    protected bool isFadeIn;
+    protected bool isFadeOut;
+    protected bool changedFadeOutRenderState;
+
+    public bool IsFadeIn => isFadeIn;
+
+    public bool IsFadeOut => isFadeOut;
+
+    private bool CanFade =>
+        skinRenderer?.SharedMaterial is { } first && first.HasProperty(BaseColor) && first.HasProperty(Transparency);
+
+    public override void FadeOutColor(float time) => FadeOutColor(time, time);
+
+    public void FadeOutColor(float time, float sillhouetteTime)
+    {
+        if (!CanFade)
+            return;
+        fadeWaitTimeMax = fadeWaitTime = time;
+        fadeSillhouetteWaitTimeMax = fadeSillhouetteWaitTime = sillhouetteTime;
+        isFadeOut = true;
+        isFadeIn = false;
+    }
+
+    public void FadeInColor(float time)
+    {
+        if (!CanFade)
+            return;
+        fadeWaitTimeMax = fadeWaitTime = time;
+        fadeSillhouetteWaitTimeMax = fadeSillhouetteWaitTime = time;
+        isFadeIn = true;
+        isFadeOut = false;
+        BodyStep();
+    }
+
+    /// <summary>The receiver through which an effect fades its owner in.</summary>
+    public void MsgFadeInColor(float time) => FadeInColor(time);
+
+    private static float Progress(float left, float length, bool fadeIn)
+    {
+        var s = length > 0f ? MathUtil.Clamp01(left / length) : 0f;
+        return fadeIn ? 1f - s : s;
+    }
+
+    private void SilhouetteStep()
+    {
+        var s = Progress(fadeSillhouetteWaitTime, fadeSillhouetteWaitTimeMax, isFadeIn);
+        SetBodySilhouetteAlpha(s);
+        SetWeaponSillhouetteTransparency(s);
+    }
+
+    private void BodyStep()
+    {
+        var o = Progress(fadeWaitTime, fadeWaitTimeMax, isFadeIn);
+        var outline = o < 1f ? 0f : 1f;
+        foreach (var material in BodyMaterials)
+        {
+            material.SetFloat(Transparency, o);
+            material.SetFloat(OutlineTransparency, outline);
+        }
+        SetWeaponTransparency(o, o);
+        LerpShadowAlpha(0f, shadowAlpha, o);
+    }
+
+    private void HideSilhouetteForBody()
+    {
+        foreach (var material in BodyMaterials)
+        {
+            if (material.HasProperty(BaseColor))
+                material.SetColor(BaseColor, material.GetColor(BaseColor) with { a = 0f });
+            material.SetFloat(OutlineTransparency, 0f);
+            SetFadingRenderState(material);
+        }
+        SetWeaponSillhouetteTransparency(0f);
+        changedFadeOutRenderState = true;
+        ChangeWeaponFadeOutRenderState();
+    }
+
+    private void ShowSilhouetteAfterBody()
+    {
+        foreach (var material in BodyMaterials)
+        {
+            if (material.HasProperty(BaseColor))
+                material.SetColor(BaseColor, material.GetColor(BaseColor) with { a = 1f });
+            material.SetFloat(OutlineTransparency, 1f);
+            SetNormalRenderState(material);
+        }
+        SetWeaponSillhouetteTransparency(1f);
+        changedFadeOutRenderState = false;
+        ResetColorWeapon();
+    }
+
+    private void FinishFade()
+    {
+        var shown = isFadeIn ? 1f : 0f;
+        SetBodySilhouetteAlpha(shown);
+        SetWeaponTransparency(shown, shown);
+        SetShadowAlpha(isFadeIn ? shadowAlpha : 0f);
+        var fadedOut = isFadeOut;
+        isFadeIn = false;
+        isFadeOut = false;
+        if (fadedOut)
+            Disappear();
+    }
+
+    private void StepFade(float delta)
+    {
+        if (isFadeOut)
+        {
+            if (fadeSillhouetteWaitTime > 0f)
+            {
+                fadeSillhouetteWaitTime -= delta;
+                SilhouetteStep();
+            }
+            else if (fadeWaitTime > 0f)
+            {
+                if (!changedFadeOutRenderState)
+                    HideSilhouetteForBody();
+                fadeWaitTime -= delta;
+                BodyStep();
+            }
+            else
+                FinishFade();
+        }
+        else if (isFadeIn)
+        {
+            if (fadeWaitTime > 0f)
+            {
+                if (!changedFadeOutRenderState)
+                    HideSilhouetteForBody();
+                fadeWaitTime -= delta;
+                BodyStep();
+            }
+            else if (fadeSillhouetteWaitTime > 0f)
+            {
+                if (changedFadeOutRenderState)
+                    ShowSilhouetteAfterBody();
+                fadeSillhouetteWaitTime -= delta;
+                SilhouetteStep();
+            }
+            else
+                FinishFade();
+        }
+    }
+
+    protected override void Tick()
+    {
+        if (!isInitialized || isPausingAnimation)
+            return;
+        var delta = World.Current.Time.DeltaTime * animationSpeedRatio;
+        UpdateBlinkState(delta);
+        UpdateColorState();
+        UpdateAdditionalColor(delta);
+        UpdateBuffColor(delta);
+        StepFade(delta);
+        UpdateShadow();
+    }
+
+    /// <summary>The shadow follows the hips on the ground and grows while the body lies low.</summary>
+    private void UpdateShadow()
+    {
+        if (shadow is null)
+            return;
+        var hipsPosition = hips.Position;
+        shadow.Transform.Position = new Vector3(hipsPosition.X, 0f, hipsPosition.Z);
+        if (shadowSR is null)
+            return;
+        var modelHeight = Transform.Position.Y;
+        var top = Math.Max(head.Position.Y, hipsPosition.Y);
+        var h = MathUtil.Lerp(5f, 1f, Math.Abs(modelHeight - top));
+        var a = MathUtil.Lerp(1f, 0f, MathUtil.Clamp01(Math.Abs(modelHeight) / (shadowScale * 0.5f + 1.5f)));
+        var size = Math.Clamp(h * 0.5f * a * shadowScale + 0.5f, 0.5f, shadowScale * 0.5f + 1f) * defaultShadowScale;
+        var hipsHeight = hips.LocalPosition.Y;
+        if (hipsHeight > 3f)
+            size *= MathUtil.Lerp(1f, 0.5f, MathUtil.Clamp01((hipsHeight - 3f) * 0.2f));
+        shadowSR.Transform.LocalScale = new Vector3(size, size, size);
+    }
+}

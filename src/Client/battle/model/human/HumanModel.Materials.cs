@@ -1,0 +1,111 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The body's colour, transparency and silhouette, each applied to every body material and then to the weapons.</summary>
+public partial class HumanModel
+{
+    public const string BaseColor = "_BaseColor";
+    public const string Transparency = "_Transparency";
+    public const string OutlineTransparency = "_OutlineTransparency";
+    public const string AddColor = "_AddColor";
+    public const string MultiplyColor = "_MultiplyColor";
+    public const string SubBlendRate = "_SubBlendRate";
+    public const string StencilMask = "_StencilMask";
+    public const int NormalRenderQueue = 2500;
+    public const int FadingRenderQueue = 3051;
+
+    private Material[]? bodyMaterials;
+
+    /// <summary>
+    /// The body renderer's own material copies, made once: colour work runs every frame of a pulse or fade and
+    /// must not allocate. None without a body.
+    /// </summary>
+    protected Material[] BodyMaterials =>
+        skinRenderer is null ? [] : bodyMaterials ??= [.. skinRenderer.Materials.OfType<Material>()];
+
+    /// <summary>For a kind that gives the body other materials after it was set up.</summary>
+    protected void ForgetBodyMaterials() => bodyMaterials = null;
+
+    public override void SetAdditionalColor(Color color)
+    {
+        foreach (var material in BodyMaterials)
+            if (material.HasProperty(AddColor))
+                material.SetColor(AddColor, color);
+        SetWeaponAddColor(color);
+    }
+
+    public override void SetMulitpleColor(Color color)
+    {
+        foreach (var material in BodyMaterials)
+            if (material.HasProperty(MultiplyColor))
+                material.SetColor(MultiplyColor, color);
+        SetWeaponMultiplyColor(color);
+    }
+
+    public override void SetTransparency(float targetValue)
+    {
+        var outline = targetValue < 1f ? 0f : 1f;
+        foreach (var material in BodyMaterials)
+        {
+            if (material.HasProperty(Transparency))
+                material.SetFloat(Transparency, targetValue);
+            material.SetFloat(OutlineTransparency, outline);
+        }
+        SetWeaponTransparency(targetValue, outline);
+    }
+
+    public override void SetSubBlendRate(float targetValue, bool isAdditional)
+    {
+        foreach (var material in BodyMaterials)
+            if (material.HasProperty(SubBlendRate))
+                material.SetFloat(
+                    SubBlendRate,
+                    isAdditional ? Math.Min(material.GetFloat(SubBlendRate) + targetValue, 1f) : targetValue
+                );
+    }
+
+    public override void HideSilhouette()
+    {
+        SetBodySilhouetteAlpha(0f);
+        SetWeaponSillhouetteTransparency(0f);
+    }
+
+    public override void ChangeDamageColor() =>
+        ChangeAdditionalColor(damageColor, 0f, DAMAGE_COLOR_FADE_DURATION, (int)ChangedColorPriority.Damage);
+
+    public override void ResetColor()
+    {
+        if (skinRenderer?.SharedMaterial is not null)
+        {
+            foreach (var material in BodyMaterials)
+                SetNormalRenderState(material);
+            SetAdditionalColor(Color.Black);
+            SetMulitpleColor(Color.White);
+        }
+        foreach (var material in BodyMaterials)
+        {
+            if (material.HasProperty(BaseColor))
+                material.SetColor(BaseColor, material.GetColor(BaseColor) with { a = 1f });
+            if (material.HasProperty(Transparency))
+                material.SetFloat(Transparency, 1f);
+        }
+        ResetShadowAlpha();
+        ResetColorWeapon();
+        isFadeIn = false;
+        isFadeOut = false;
+        ResetColorState();
+    }
+
+    protected void SetBodySilhouetteAlpha(float alpha)
+    {
+        foreach (var material in BodyMaterials)
+            if (material.HasProperty(BaseColor))
+                material.SetColor(BaseColor, material.GetColor(BaseColor) with { a = alpha });
+    }
+
+    protected static void SetNormalRenderState(Material material) => material.RenderQueue = NormalRenderQueue;
+
+    protected static void SetFadingRenderState(Material material) => material.RenderQueue = FadingRenderQueue;
+}

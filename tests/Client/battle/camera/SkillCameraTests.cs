@@ -1,0 +1,54 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.battle.clock;
+
+namespace Velk.Tests.Client.battle.camera;
+
+[Collection(BattleScreenCollection.Name)]
+public sealed class SkillCameraTests : IDisposable
+{
+    private readonly BattleScreen screen = new();
+
+    public void Dispose() => screen.Dispose();
+
+    private MapCamera Camera => screen.Camera;
+
+    private SkillCameraAnimation Rig => screen.Overall.Performance.SkillCamera!;
+
+    [Fact]
+    public void A_players_skill_flies_the_camera_from_the_rig_and_hands_it_back_nearer_the_target()
+    {
+        Camera.SetCameraPosition(Vector3.Zero);
+        var before = Camera.Transform.Position;
+        screen.Overall.PlayerSkillStop(true, new Vector3(4f, 0f, 3f));
+        screen.Frames();
+        Assert.Same(Rig.setCameraParent, Camera.Transform.Parent);
+        Assert.True(Rig.isPlay);
+        Assert.Equal(new Vector3(4f, 0f, 3f), Rig.Transform.Position);
+        var during = Camera.Transform.Position;
+        screen.Frames(10);
+        Assert.NotEqual(BattleScreen.Round(during), BattleScreen.Round(Camera.Transform.Position));
+
+        screen.Seconds(1f);
+        Assert.Null(Camera.Transform.Parent);
+        Assert.False(Rig.isPlay);
+        Assert.True(Camera.IsEarlyMove);
+        var expected = before + Camera.Forward * OverallEffect.CameraPerformance.SKILL_CAMERA_RETURN_ADVANCE;
+        Assert.Equal(BattleScreen.Round(expected, 2), BattleScreen.Round(Camera.Transform.Position, 2));
+    }
+
+    [Fact]
+    public void The_flight_holds_still_while_the_battle_is_paused()
+    {
+        screen.Overall.PlayerSkillStop(true, Vector3.Zero);
+        screen.Frames();
+        screen.Overall.PauseBattle();
+        screen.Frames();
+        Assert.True(Rig.IsPause());
+        screen.Overall.ResumeBattle();
+        screen.Frames();
+        Assert.False(Rig.IsPause());
+    }
+}

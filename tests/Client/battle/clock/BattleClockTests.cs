@@ -1,0 +1,195 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Tests.Client.battle.clock;
+
+[Collection(BattleScreenCollection.Name)]
+public sealed class BattleClockTests : IDisposable
+{
+    private const float Frame = World.FrameDuration;
+
+    private readonly BattleScreen screen = new();
+
+    public void Dispose() => screen.Dispose();
+
+    private OverallEffect Overall => screen.Overall;
+
+    private string AdvanceTrace(int frames)
+    {
+        var trace = "";
+        for (var i = 0; i < frames; i++)
+        {
+            screen.State.Update(Frame);
+            trace += Overall.CanUpdateBattleLogic() ? "1" : "0";
+        }
+        return trace;
+    }
+
+    [Fact]
+    public void A_clock_never_refreshed_lets_nothing_advance()
+    {
+        var clock = new OverallEffect.GameState();
+        for (var i = 0; i < 5; i++)
+            clock.Update(Frame);
+        Assert.False(clock.CanUpdateLogic());
+        Assert.Equal(0f, clock.GetTimeScale());
+    }
+
+    [Fact]
+    public void Normal_speed_advances_every_frame_and_half_speed_every_second_frame_starting_with_a_miss()
+    {
+        Assert.Equal("1111", AdvanceTrace(4));
+        Overall.PlaySlow(BattleScreen.Flat(0.5f), 1f, false, null);
+        Assert.Equal("010101", AdvanceTrace(6));
+    }
+
+    [Fact]
+    public void A_slow_of_three_tenths_advances_about_three_frames_in_ten()
+    {
+        Overall.PlaySlow(BattleScreen.Flat(0.3f), 5f, false, null);
+        AdvanceTrace(1);
+        var advanced = AdvanceTrace(30).Count(c => c == '1');
+        Assert.InRange(advanced, 8, 10);
+    }
+
+    [Fact]
+    public void After_a_slow_ends_the_next_step_advances_at_full_scale()
+    {
+        var ended = 0;
+        Overall.PlaySlow(BattleScreen.Flat(0.5f), 0.1f, false, () => ended++);
+        AdvanceTrace(4);
+        Assert.Equal(1, ended);
+        Assert.Equal(1f, Overall.GetGameSpeed());
+        Assert.Equal(1f, screen.World.Time.TimeScale);
+        Assert.Equal("11", AdvanceTrace(2));
+    }
+
+    [Fact]
+    public void A_linear_slow_after_a_curve_slow_does_not_call_the_curve_slows_callback_again()
+    {
+        var calls = 0;
+        Overall.PlaySlow(BattleScreen.Flat(0.5f), 0.1f, false, () => calls++);
+        AdvanceTrace(5);
+        Overall.PlaySlowFade(0.2f, 0.1f);
+        AdvanceTrace(10);
+        Assert.Equal(1, calls);
+        Assert.False(Overall.IsBattleFinishSlow());
+    }
+
+    [Fact]
+    public void A_linear_slow_rises_from_its_power_back_to_full_speed()
+    {
+        Overall.PlaySlowFade(0.2f, 1f);
+        screen.State.Update(0.5f);
+        Assert.Equal(0.6f, Overall.GetGameSpeed(), 3);
+        Overall.PlaySlowFade(0.9f, 1f);
+        screen.State.Update(0.25f);
+        Assert.Equal(0.8f, Overall.GetGameSpeed(), 3);
+    }
+
+    [Fact]
+    public void A_battle_pause_freezes_a_slow_where_it_is_and_a_game_pause_holds_the_engine_at_zero()
+    {
+        Overall.PlaySlow(
+            new AnimationCurve(new Keyframe(0f, 0.2f), new Keyframe(1f, 0.2f), new Keyframe(2f, 0.6f)),
+            2f,
+            false,
+            null
+        );
+        screen.State.Update(1.5f);
+        var reached = Overall.GetGameSpeed();
+        Overall.PauseBattle();
+        screen.State.Update(5f);
+        Assert.Equal(reached, Overall.GetGameSpeed());
+        Assert.False(Overall.CanUpdateBattleLogic());
+        Overall.ResumeBattle();
+
+        Overall.PauseGame();
+        Overall.PauseGame();
+        Assert.Equal(0f, screen.World.Time.TimeScale);
+        Overall.ChangeGameSpeed(2f);
+        Assert.Equal(0f, screen.World.Time.TimeScale);
+        Overall.ResumeGame();
+        Assert.False(Overall.IsPauseGame());
+        Assert.Equal(2f, screen.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_player_skill_stop_holds_the_battle_and_the_camera_for_one_second_of_scaled_time()
+    {
+        Overall.PlayerSkillStop(true, new System.Numerics.Vector3(3f, 0f, 2f));
+        Assert.True(Overall.IsPause());
+        Assert.False(Overall.CanUpdateBattleLogic());
+        Assert.False(Overall.CanUpdateBattleCameraPos());
+        screen.State.Update(0.6f);
+        // A second skill does not lengthen the stop.
+        Overall.PlayerSkillStop(true, new System.Numerics.Vector3(5f, 0f, 2f));
+        screen.State.Update(0.5f);
+        Assert.False(Overall.IsPauseByActiveSkill());
+        Assert.True(Overall.CanUpdateBattleCameraPos());
+        Assert.True(Overall.CanUpdateBattleLogic());
+    }
+
+    [Fact]
+    public void Another_skill_stop_lasts_half_a_second_and_leaves_the_camera_free()
+    {
+        Overall.SkillStop();
+        Assert.True(Overall.CanUpdateBattleCameraPos());
+        screen.State.Update(0.4f);
+        Assert.True(Overall.IsPauseByActiveSkill());
+        screen.State.Update(0.2f);
+        Assert.False(Overall.IsPauseByActiveSkill());
+    }
+
+    [Fact]
+    public void A_boss_kill_latches_the_end_at_the_next_step_and_its_slow_cannot_be_replaced()
+    {
+        var ended = 0;
+        Overall.BossKilled(() => ended++);
+        Assert.False(Overall.IsBattleEnd);
+        screen.Frames();
+        Assert.True(Overall.IsBattleEnd);
+        Assert.True(Overall.IsBattleFinishSlow());
+        Overall.PlaySlow(BattleScreen.Flat(0.9f), 0.1f, false, null);
+        screen.Seconds(Overall.BattleEndDurationOfWin + 0.1f);
+        Assert.Equal(1, ended);
+        Assert.Equal(1f, screen.World.Time.TimeScale);
+        Assert.False(Overall.IsBattleFinishSlow());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_finish_flashes_in_its_colour_for_as_long_as_it_should(bool win)
+    {
+        var flash = Overall.overallColor!;
+        if (win)
+            Overall.BossKilled(null);
+        else
+            Overall.LastPlayerKilled(null);
+        screen.Frames();
+        Assert.True(flash.IsShown);
+        Assert.Equal(win ? Color.White : new Color(1f, 0f, 0f, 1f), flash.FlashColor);
+        var length = win ? Overall.BattleEndDurationOfWin + 1f : Overall.BattleEndDurationOfLose;
+        screen.Seconds(length - 0.2f);
+        Assert.True(flash.IsFlashing);
+        screen.Seconds(0.3f);
+        Assert.False(flash.IsFlashing);
+    }
+
+    [Fact]
+    public void Refresh_clears_every_condition_and_the_finish()
+    {
+        Overall.PauseGame();
+        Overall.PauseBattle();
+        Overall.SkillStop();
+        Overall.BossKilled(null);
+        Overall.Refresh();
+        Assert.False(Overall.IsPause());
+        Assert.False(Overall.IsBattleFinishSlow());
+        Assert.False(Overall.IsBattleEnd);
+        Assert.Equal(1f, screen.World.Time.TimeScale);
+        screen.Frames();
+        Assert.False(Overall.IsBattleEnd);
+    }
+}

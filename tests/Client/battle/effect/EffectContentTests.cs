@@ -1,0 +1,62 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.battle.clock;
+
+namespace Velk.Tests.Client.battle.effect;
+
+/// <summary>The effects shipped in content/delivery/effects build and read as the players expect.</summary>
+[Collection(BattleScreenCollection.Name)]
+public sealed class EffectContentTests : IDisposable
+{
+    private static readonly string Root = Path.Combine(
+        ContentLocation.RepositoryRoot,
+        "content",
+        "delivery",
+        "effects"
+    );
+
+    private readonly BattleScreen screen = new();
+
+    public void Dispose() => screen.Dispose();
+
+    public static TheoryData<string> Templates()
+    {
+        var data = new TheoryData<string>();
+        foreach (var file in Directory.EnumerateFiles(Root, "*.xml", SearchOption.AllDirectories).Order())
+            data.Add(Path.GetRelativePath(Root, file));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Each_template_builds_with_its_parts_and_sits_in_the_bundle_its_name_chooses(string file)
+    {
+        EffectAssets.RegisterMaterials();
+        var path = Path.Combine(Root, file);
+        var name = Path.GetFileNameWithoutExtension(path);
+        var group = Path.GetFileName(Path.GetDirectoryName(path))!;
+        Assert.Equal("effects/" + group + ".pack3d", EffectUtility.GetAssetBundlePath(name, ""));
+        var instance = Template.Parse(File.ReadAllText(path), path).Instantiate();
+        Assert.Equal(name, instance.Name);
+        var parts = instance.Transform.Find(Effect.PARTICLE_CHILD) ?? instance.Transform.Find(Effect.ANIMATOR_CHILD);
+        Assert.NotNull(parts);
+        Assert.All(instance.GetComponentsInChildren<ParticleSystem>(true), p => Assert.NotNull(p.SharedMaterial));
+        var parameter = EffectParameter.FromJson(File.ReadAllBytes(Path.ChangeExtension(path, null) + "_param.json"));
+        Assert.True(parameter.Looping || parameter.Duration > 0f);
+    }
+
+    [Fact]
+    public void The_special_reads_its_four_timed_lists_and_its_charge_tint()
+    {
+        var parameter = EffectParameter.FromJson(
+            File.ReadAllBytes(Path.Combine(Root, "eff_special_1200001", "eff_special_1200001_param.json"))
+        );
+        Assert.Equal(OverallEffect.ShakeType.Forward, parameter.ShakeLists[1].Type);
+        Assert.Equal(0.6f, parameter.FlashLists[0].Values!.Evaluate(0f), 3);
+        Assert.Single(parameter.SlowLists);
+        Assert.Single(parameter.CameraOffsetLists);
+        Assert.True(parameter.ChargingBGFadeOut);
+        Assert.Equal(new Color(10 / 255f, 6 / 255f, 20 / 255f, 1f), parameter.BGFadeColor);
+    }
+}

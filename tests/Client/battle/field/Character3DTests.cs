@@ -1,0 +1,143 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Simulation.Records;
+using Velk.Tests.Client.battle.map;
+using Velk.Tests.Client.Master;
+
+namespace Velk.Tests.Client.battle.field;
+
+[Collection(MasterCollection.Name)]
+public sealed class Character3DTests : MapFixture
+{
+    private readonly List<Animation> motions = [];
+
+    private Character3D Character => (Character3D)Engine.FieldObjects[0]!;
+
+    public Character3DTests()
+    {
+        Put(0, CharacterAsset, Role.PlayerCharacter);
+        Frame();
+        Character.MotionChosen += (_, animation) => motions.Add(animation);
+    }
+
+    [Fact]
+    public void An_inactive_record_hides_the_holder_and_stops_the_update()
+    {
+        Objects[0].typeSpecific = 0;
+        Objects[0]._animation = (ushort)Animation.Run;
+        Frame();
+
+        Assert.False(Character.GetSceneObject()!.ActiveSelf);
+        Assert.False(Character.IsAppearance());
+        Assert.Empty(motions);
+
+        Objects[0].typeSpecific = 1;
+        Frame();
+        Assert.True(Character.GetSceneObject()!.ActiveSelf);
+        Assert.True(Character.IsAppearance());
+        Assert.Equal([Animation.Run], motions);
+    }
+
+    [Fact]
+    public void A_motion_starts_once_per_code_and_again_on_the_restart_bit()
+    {
+        Objects[0]._animation = (ushort)Animation.Attack1;
+        Frame();
+        Frame();
+        Assert.True(Character.IsPlayAttackMotion());
+
+        Objects[0].animationTrigger = FieldObject.BIT_ANIME_SKIP_BACK;
+        Engine.StoreParameter(Objects, Objects.Length);
+        Frame();
+        Assert.Equal([Animation.Attack1, Animation.Attack1], motions);
+
+        Objects[0].animationTrigger = 0;
+        Objects[0]._animation = (ushort)Animation.Dodge;
+        Frame();
+        Assert.False(Character.IsPlayAttackMotion());
+        Assert.True(Character.IsPlayDodgeMotion());
+    }
+
+    [Fact]
+    public void The_character_walks_with_its_record_in_world_coordinates()
+    {
+        Objects[0].positionCenter = new System.Numerics.Vector3(3, 4, 1);
+        Frame();
+
+        Assert.Equal(new System.Numerics.Vector3(3, 1, 4), Character.GetSceneObject()!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_fall_in_hp_records_the_percentage_points_lost_and_the_first_heal_of_the_frame()
+    {
+        Objects[0].hp = 60;
+        Frame();
+        Assert.Equal((60, 60, 40), (Character.GetHp(), Character.GetHpPercent(), Character.PrevHpDiffPercent));
+
+        Objects[0].hp = 65;
+        Objects[0].hpDiffNum = 2;
+        Objects[0].hpDiff1 = 0x8000_0003;
+        Objects[0].hpDiff2 = 8;
+        Frame();
+        Assert.Equal(8u, Character.GetCureHp());
+        Assert.Equal(-5, Character.PrevHpDiffPercent);
+    }
+
+    [Fact]
+    public void A_charge_that_flickers_to_none_keeps_charging_until_the_tenth_none()
+    {
+        Objects[0]._chargeState = (ushort)ChargeState.kCharging;
+        Frame();
+        Assert.Equal(ChargeState.kCharging, Character.PrevChargeState);
+
+        Objects[0]._chargeState = (ushort)ChargeState.kChargeNone;
+        for (var i = 0; i < 9; i++)
+            Frame();
+        Objects[0]._chargeState = (ushort)ChargeState.kCharging;
+        Frame();
+        Assert.Equal(ChargeState.kCharging, Character.PrevChargeState);
+
+        Objects[0]._chargeState = (ushort)ChargeState.kChargeNone;
+        Frame();
+        Assert.Equal(ChargeState.kChargeNone, Character.PrevChargeState);
+    }
+
+    [Fact]
+    public void A_guard_effect_is_allowed_once_every_fifteen_frames()
+    {
+        Assert.False(Character.IsPlayGuardEffect());
+        for (var frame = 0; frame < Character3D.GUARD_PLAY_FRAME; frame++)
+        {
+            Assert.True(Character.IsPlayGuardEffect());
+            Frame();
+        }
+        Assert.False(Character.IsPlayGuardEffect());
+    }
+
+    [Fact]
+    public void Leaving_clears_the_motion_flags_and_switching_in_shows_the_character()
+    {
+        Objects[0]._animation = (ushort)Animation.Leave;
+        Frame();
+        Assert.True(Character.IsLeaving);
+
+        Character.Disappear();
+        Objects[0]._animation = (ushort)Animation.SwitchCharacter;
+        Objects[0].typeSpecific = 2;
+        Frame();
+        Assert.False(Character.IsLeaving);
+        Assert.True(Character.IsAppearance());
+    }
+
+    [Fact]
+    public void A_missing_model_is_logged_and_the_character_goes_on_as_an_empty_figure()
+    {
+        Assert.True(LoggedContains("Not found asset. cha_1_001. stageId0. asset id = 1. map object id = 0"));
+        Assert.NotNull(Character.CharacterModel);
+        Assert.Equal("cha_1_001", Character.GetAssetName());
+
+        Objects[0]._animation = (ushort)Animation.Run;
+        Frame();
+        Assert.Equal([Animation.Run], motions);
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+using Velk.Simulation.Records;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Tests.Client.battle.field;
+
+public sealed class FieldObjectTests
+{
+    /// <summary>The smallest field object that shows conditions, recording what reaches its body.</summary>
+    private sealed class Probe : FieldObject
+    {
+        public readonly List<(Color color, bool additional)> Tints = [];
+        public readonly List<float> Transparency = [];
+        public readonly List<float> Blends = [];
+
+        public Probe()
+        {
+            isVisible = true;
+            InitStateEffect();
+        }
+
+        public void Step(float seconds) => UpdateStateEffect(seconds);
+
+        public void Hide() => isVisible = false;
+
+        protected override void SetModelBuffColor(Color color, float duration, bool isAdditional) =>
+            Tints.Add((color, isAdditional));
+
+        public override void SetModelTransparency(float value) => Transparency.Add(value);
+
+        public override void SetModelSubBlendRate(float value, bool isAdditional) => Blends.Add(value);
+
+        protected override SceneObject? GetStunHolderParent() => null;
+
+        public override void Init(ref MapObject record) { }
+
+        public override void Update(ref MapObject record) { }
+
+        public override SceneObject? GetSceneObject() => null;
+
+        public override bool HasThisCollider(Collider collider) => false;
+
+        public override EffectPlayer? GetEffectPlayer() => null;
+
+        public override IHasEffectModel? GetModel() => null;
+
+        public override int GetAssetId() => 0;
+
+        public override string GetAssetName() => "";
+
+        public override Asset.Type GetFieldObjectType() => Asset.Type.CHARACTER;
+
+        public override VoicePlayer? GetVoicePlayer() => null;
+
+        public override int GetHp() => 0;
+
+        public override int GetMaxHp() => 0;
+
+        public override int GetHpPercent() => 0;
+
+        public override int GetSpPercent() => 0;
+
+        public override int GetMasterWeaponId() => 0;
+
+        public override int GetElement() => 0;
+
+        public override void Appear() => isVisible = true;
+
+        public override void Disappear() => isVisible = false;
+
+        public override bool IsAppearance() => isVisible;
+    }
+
+    [Fact]
+    public void Buffs_and_debuffs_take_turns_on_the_body_while_loop_conditions_leave_it_alone()
+    {
+        var probe = new Probe();
+        probe.AddCondition(7, 5f);
+        probe.AddCondition(13, 5f);
+        probe.Step(0.1f);
+        Assert.Empty(probe.Tints);
+
+        probe.AddCondition(1, 5f);
+        probe.AddCondition(5, 5f);
+        probe.Step(0.1f);
+        probe.Step(1.0f);
+        probe.Step(1.3f);
+        probe.Step(2.3f);
+
+        Assert.Equal(
+            [
+                (FieldObject.attackUpTargetColor, true),
+                (FieldObject.defenseDownTargetColor, false),
+                (FieldObject.attackUpTargetColor, true),
+            ],
+            probe.Tints
+        );
+    }
+
+    [Fact]
+    public void Invisibility_fades_the_body_and_its_removal_restores_it_while_hardening_stays()
+    {
+        var probe = new Probe();
+        probe.AddCondition(15, 3f);
+        probe.AddCondition(15, 2f);
+        probe.RemoveCondition(15);
+        Assert.Equal([0.25f, 1f], probe.Transparency);
+
+        probe.AddCondition(16, 3f);
+        probe.PlayOneShotBuffEffect(16);
+        probe.RemoveCondition(16);
+        Assert.Equal([0.33f], probe.Blends);
+        Assert.False(probe.GetCondition(16)!.isPlay);
+    }
+
+    [Fact]
+    public void Condition_numbers_outside_the_table_are_logged_once_and_change_nothing()
+    {
+        var logged = new MemoryLogSink();
+        Log.AddSink(logged);
+        var probe = new Probe();
+
+        probe.AddCondition(17, 1f);
+        probe.RemoveCondition(0);
+        probe.PlayOneShotBuffEffect(-1);
+
+        Log.RemoveSink(logged);
+        Assert.Equal(
+            ["Out of range condition effect id.  Error id is 17. Max id is 16"],
+            logged.Errors.Select(e => e.Message).Where(m => m.StartsWith("Out of range", StringComparison.Ordinal))
+        );
+        Assert.Null(probe.GetCondition(17));
+    }
+
+    [Fact]
+    public void A_stun_and_fear_hold_only_while_added_and_fear_counts_only_while_shown()
+    {
+        var probe = new Probe();
+        probe.AddCondition(8, 4f);
+        probe.AddCondition(9, 4f);
+        Assert.True(probe.IsStun());
+        Assert.True(probe.IsFear());
+
+        probe.Hide();
+        Assert.False(probe.IsFear());
+        probe.RemoveCondition(8);
+        Assert.False(probe.IsStun());
+    }
+
+    [Theory]
+    [InlineData(1, 0, 135)]
+    [InlineData(0, 1, 225)]
+    [InlineData(-1, 0, 315)]
+    [InlineData(0, -1, 45)]
+    public void Grid_facing_is_an_angle_from_0_to_360(float x, float y, float degrees)
+    {
+        Assert.Equal(degrees, FieldObject.GetAngleByGridPosition(Vector3.Zero, new Vector3(x, y, 0)), 3);
+    }
+
+    [Theory]
+    [InlineData(4f, 4f, 2f)]
+    [InlineData(1f, 1f, 1f)]
+    public void Hit_effects_grow_at_half_the_buff_scale_but_never_below_one(float scale, float buff, float hit)
+    {
+        var probe = new Probe();
+        probe.SetHitAndBuffEffectScale(scale);
+
+        Assert.Equal((buff, hit), (probe.GetBuffEffectScale(), probe.GetHitEffectScale()));
+    }
+}

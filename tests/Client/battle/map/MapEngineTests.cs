@@ -1,0 +1,179 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Simulation.Records;
+using Velk.Tests.Client.Master;
+
+namespace Velk.Tests.Client.battle.map;
+
+[Collection(MasterCollection.Name)]
+public sealed class MapEngineTests : MapFixture
+{
+    [Fact]
+    public void A_slot_gets_its_object_while_its_id_holds_and_loses_it_when_the_id_turns_negative()
+    {
+        Put(2, CharacterAsset, Role.Boss);
+        Frame();
+        var boss = Engine.FieldObjects[2];
+        Assert.IsType<Character3D>(boss);
+        Assert.Same(boss, Engine.targetBoss);
+        Assert.True(Engine.TryGetBossHpPercent(out var percent));
+        Assert.Equal(100, percent);
+
+        Objects[2].id = -1;
+        Frame();
+        Assert.Null(Engine.FieldObjects[2]);
+        Assert.Null(Engine.targetBoss);
+        var holder = boss!.GetSceneObject();
+        World.RunFrame(draw: false);
+        Assert.False(holder.IsAlive());
+    }
+
+    [Fact]
+    public void A_soldier_without_its_display_bit_gets_no_object_while_other_kinds_do()
+    {
+        Put(0, SoldierAsset, typeSpecific: 2);
+        Put(1, CharacterAsset, typeSpecific: 2);
+        Frame();
+
+        Assert.Null(Engine.FieldObjects[0]);
+        Assert.NotNull(Engine.FieldObjects[1]);
+    }
+
+    [Fact]
+    public void Unknown_assets_and_kinds_without_a_field_object_are_logged_and_tried_again_next_frame()
+    {
+        Put(0, 77);
+        Put(1, RiderAsset);
+        Frame();
+        Frame();
+
+        Assert.Null(Engine.FieldObjects[0]);
+        Assert.Null(Engine.FieldObjects[1]);
+        Assert.Equal(2, Logged.Entries.Count(e => e.Message == "Not found asset id. AssetID is 77. id is 0"));
+        Assert.Equal(
+            2,
+            Logged.Errors.Count(e => e.Message == "No ObjectType. ID = 1. FieldObjectId 3. type BOSS_RIDER")
+        );
+    }
+
+    [Fact]
+    public void The_steps_of_one_frame_reach_the_object_together_and_are_gone_the_next_frame()
+    {
+        var seen = new List<uint>();
+        Put(0, CharacterAsset, Role.PlayerCharacter);
+        Frame();
+        var player = (Character3D)Engine.FieldObjects[0]!;
+        player.MotionChosen += (c, _) => seen.Add(c.StoredAnimationTriggers);
+
+        Objects[0].animationTrigger = FieldObject.BIT_ANIME_SKIP_BACK;
+        Objects[0].hpDiffNum = 1;
+        Objects[0].hpDiff1 = 0x8000_0005;
+        Engine.StoreParameter(Objects, Objects.Length);
+        Objects[0].animationTrigger = FieldObject.BIT_ANIME_RESUME;
+        Objects[0].hpDiffNum = 0;
+        Objects[0].effectTrigger = (ulong)Effect.Heal;
+        Engine.StoreParameter(Objects, Objects.Length);
+        Objects[0].animationTrigger = 0;
+        Objects[0].effectTrigger = 0;
+        Frame();
+
+        Assert.Equal(5u, player.StoredAnimationTriggers);
+        Assert.Equal((ulong)Effect.Heal, player.GetConditionState());
+        Assert.Equal(0x8000_0005u, player.StoredHpDiff);
+        Assert.Single(seen);
+        Assert.Equal(0u, Engine.storedAnimationTriggers[0]);
+        Frame();
+        Assert.Equal(0u, player.StoredAnimationTriggers);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void A_shown_player_character_waiting_for_its_skill_ends_the_frames_steps(int typeSpecific, bool stops)
+    {
+        Put(3, CharacterAsset, Role.PlayerCharacter, typeSpecific);
+        Objects[3]._animation = (ushort)Animation.WaitSkill;
+
+        Assert.Equal(stops, Engine.StoreParameter(Objects, Objects.Length));
+        Assert.False(Engine.StoreParameter(null, 5));
+    }
+
+    [Fact]
+    public void The_controlled_character_is_the_player_id_and_its_absence_gives_every_fallback()
+    {
+        Put(0, CharacterAsset, Role.PlayerCharacter);
+        Put(1, CharacterAsset, Role.PlayerCharacter, hp: 0);
+        Frame(playerId: 0);
+        Assert.True(Engine.IsControlCharacter(Engine.FieldObjects[0]));
+        Assert.Equal(CharacterAsset, Engine.GetControlCharacterAssetId());
+        Assert.True(Engine.TryGetFieldObjectByDeckIndex(1, out var second));
+        Assert.Same(Engine.FieldObjects[1], second);
+        Assert.Equal(1, Engine.GetPlayerCharacterCount());
+        Assert.True(Engine.IsLastDeadPlayer(0));
+        // The deck answer is inverted, and callers rely on it.
+        Assert.False(Engine.ExistsPlayerCharacterByDeckIndex(0));
+        Assert.True(Engine.ExistsPlayerCharacterByDeckIndex(1));
+        Assert.True(Engine.ExistsPlayerCharacterByDeckIndex(3));
+
+        Frame(playerId: 9);
+        Assert.Null(Engine.controlCharacter);
+        Assert.Equal(-1, Engine.GetControlCharacterAssetId());
+        Assert.Equal(-1, Engine.GetCoolDownTimeOfControlCharacter(0));
+        Assert.False(Engine.GetControlCharacterPosition(out _));
+        Assert.False(Engine.IsControlCharactersSkillReady());
+    }
+
+    [Fact]
+    public void In_a_solo_battle_the_other_party_members_start_hidden()
+    {
+        Put(0, CharacterAsset, Role.PlayerCharacter);
+        Put(1, CharacterAsset, Role.PlayerCharacter);
+        Engine.Init(Objects, Objects.Length, null, 0, 1, null, new BattleInfo());
+
+        Assert.False(Engine.FieldObjects[0]!.IsAppearance());
+        Assert.True(Engine.FieldObjects[1]!.IsAppearance());
+    }
+
+    [Fact]
+    public void Game_speed_needs_a_speed_following_object_and_a_reset_only_undoes_a_change()
+    {
+        Engine.SetGameSpeed(0.5f);
+        Assert.Equal(1f, Engine.adjustRatio);
+
+        Put(0, CharacterAsset);
+        Frame();
+        Engine.SetGameSpeed(0.5f);
+        Assert.Equal(0.5f, Engine.adjustRatio);
+        Engine.ResetGameSpeed();
+        Assert.Equal(1f, Engine.adjustRatio);
+    }
+
+    [Fact]
+    public void Lookups_by_id_refuse_ids_outside_the_slots_and_empty_slots()
+    {
+        Put(0, CharacterAsset);
+        Frame();
+
+        Assert.True(Engine.TryGetAssetNameByMapObjectId(0, out var name));
+        Assert.Equal("cha_1_001", name);
+        Assert.False(Engine.TryGetFieldSceneObject(-1, out _));
+        Assert.False(Engine.TryGetFieldSceneObject(1500, out _));
+        Assert.False(Engine.TryGetFieldSceneObject(1, out _));
+        Assert.True(Engine.IsEnemyExist(CharacterAsset));
+    }
+
+    [Fact]
+    public void The_defence_target_is_kept_and_its_head_is_where_its_marker_goes()
+    {
+        Assert.False(Engine.TryGetDefenseTargetPosition(out _));
+        Put(2, CharacterAsset, Role.DefenseTarget);
+        Objects[2].positionCenter = new System.Numerics.Vector3(5, 6, 0);
+        Frame();
+
+        Assert.Same(Engine.FieldObjects[2], Engine.defenseTarget);
+        Assert.True(Engine.TryGetDefenseTargetPosition(out var position));
+        Assert.Equal((5f, 6f), (position.X, position.Z));
+        Assert.True(Engine.TryGetDefenseTargetStatus(out var status));
+        Assert.Equal((100, 0), (status!.hpPercent, status.masterWeaponId));
+    }
+}

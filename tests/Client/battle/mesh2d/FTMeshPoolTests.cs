@@ -1,0 +1,86 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.render.mesh;
+
+namespace Velk.Tests.Client.battle.mesh2d;
+
+[Collection(MeshCacheCollection.Name)]
+public sealed class FTMeshPoolTests : IDisposable
+{
+    private readonly MeshFigureWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private static MeshFieldObject Bare(string name) => new SceneObject(name).AddComponent<MeshFieldObject>();
+
+    [Fact]
+    public void The_pool_hands_objects_out_oldest_first_and_destroys_what_it_has_no_room_for()
+    {
+        var pool = FTMeshPool.CreateInstance();
+        pool.SetLimitPoolNumber(2);
+        var (a, b, c) = (Bare("a"), Bare("b"), Bare("c"));
+        pool.Retain(a);
+        pool.Retain(b);
+        pool.Retain(c);
+        world.Frame();
+        Assert.False(c.SceneObject.IsAlive());
+        Assert.True(pool.TryGet(out var first));
+        Assert.Same(a, first);
+        pool.Retain(Bare("d"));
+        Assert.Equal(2, pool.GetPoolCount());
+        Assert.True(pool.TryGet(out var second));
+        Assert.Same(b, second);
+    }
+
+    [Fact]
+    public void An_empty_pool_gives_nothing()
+    {
+        Assert.False(FTMeshPool.CreateInstance().TryGet(out var obj));
+        Assert.Null(obj);
+    }
+
+    [Fact]
+    public void The_pooler_fills_at_its_speed_and_stops_at_its_target()
+    {
+        var pool = FTMeshPool.CreateInstance();
+        var pooler = new SceneObject("pooler").AddComponent<FTMeshPooler>();
+        pooler.poolNumber = 5;
+        pooler.poolSpeed = 2;
+        pooler.isPooling = true;
+        var calls = 0;
+        while (pooler.isPooling && calls < 10)
+        {
+            pooler.Pooling();
+            calls++;
+        }
+        Assert.Equal(3, calls);
+        Assert.Equal(5, pool.GetPoolCount());
+        Assert.True(pool.TryGet(out var made));
+        Assert.Equal("MeshObject", made!.SceneObject.Name);
+        Assert.Empty(made.meshSources);
+    }
+
+    [Fact]
+    public void A_pooler_without_speed_makes_nothing_and_keeps_going()
+    {
+        FTMeshPool.CreateInstance();
+        var pooler = new SceneObject("pooler").AddComponent<FTMeshPooler>();
+        pooler.poolNumber = 4;
+        pooler.isPooling = true;
+        pooler.Pooling();
+        Assert.True(pooler.isPooling);
+        Assert.Equal(0, FTMeshPool.GetInstance()!.GetPoolCount());
+    }
+
+    [Fact]
+    public void Re_targeting_the_pool_loads_the_new_battles_figures_into_every_idle_object()
+    {
+        var pool = FTMeshPool.CreateInstance();
+        pool.Retain(FTMeshPooler.MakeObject());
+        world.Frame();
+        pool.RefreshPoolObj([new MeshAssetKeys(MeshFigureWorld.Figure, MeshFigureWorld.Figure)]);
+        Assert.True(pool.TryGet(out var obj));
+        Assert.True(obj!.Initialized());
+        Assert.Equal(24, obj.FrameCount("animation@:FFL_WALK", MeshFigureWorld.Figure) * 8);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.Master;
+using Xunit;
+using Parts = Velk.Service.Pellimor.Map.EffectParameter.PlayPartsId;
+
+namespace Velk.Tests.Client.battle.model.human;
+
+// Models log what they miss; the master tests capture the log, so these run apart from them.
+[Collection(MasterCollection.Name)]
+public sealed class HumanModelTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Parts_are_found_by_their_skeleton_paths_and_missing_ones_answer_with_the_root()
+    {
+        var model = Humanoids.Character();
+
+        Assert.Equal("RightHand", model.GetPartsObject(Parts.RightHand).Name);
+        Assert.Equal("muzzle", model.GetPartsObject(Parts.Muzzle).Name);
+        Assert.Equal("effect01", model.GetPartsObject(Parts.Effect01).Name);
+        Assert.Same(model.SceneObject, model.GetPartsObject(Parts.Effect02));
+        Assert.Same(model.SceneObject, model.GetPartsObject(Parts.RightWeaponTip));
+        Assert.Same(model.SceneObject, model.GetPartsObject(Parts.Ground));
+
+        var bare = Humanoids.Tree("cha_1_bare", "head").AddComponent<CharacterModel>();
+        bare.Init();
+        Assert.Same(bare.Transform, bare.hips);
+        Assert.Same(bare.Transform, bare.leftHand);
+        Assert.Equal("head", bare.head.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_model_fades_in_when_it_starts()
+    {
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+
+        Assert.Equal(0f, body.GetFloat("_Transparency"));
+        Humanoids.Frames(world, 4);
+        Assert.Equal(1f, body.GetFloat("_Transparency"));
+        Humanoids.Frames(world, 6);
+        Assert.False(model.IsFadeIn);
+        Assert.Equal(1f, body.GetColor("_BaseColor").a);
+        Assert.Equal(HumanModel.NormalRenderQueue, body.RenderQueue);
+    }
+
+    [Fact]
+    public void A_fade_out_hides_the_silhouette_then_the_body_then_the_model()
+    {
+        var model = Humanoids.Character();
+        Humanoids.Frames(world, 10);
+        var body = Humanoids.Body(model);
+
+        model.FadeOutColor(1.0f, 0.5f);
+        Humanoids.Frames(world, 8);
+        Assert.InRange(body.GetColor("_BaseColor").a, 0.01f, 0.99f);
+        Assert.Equal(1f, body.GetFloat("_Transparency"));
+        Humanoids.Frames(world, 16);
+        Assert.InRange(body.GetFloat("_Transparency"), 0.01f, 0.99f);
+        Assert.Equal(HumanModel.FadingRenderQueue, body.RenderQueue);
+        Humanoids.Frames(world, 24);
+        Assert.False(model.SkinRenderer!.Enabled);
+    }
+
+    [Fact]
+    public void Fades_and_pulses_stand_still_while_the_animation_is_paused()
+    {
+        var model = Humanoids.Character();
+        Humanoids.Frames(world, 10);
+        var body = Humanoids.Body(model);
+        model.FadeOutColor(0.5f);
+        model.PauseAnimation();
+
+        Humanoids.Frames(world, 30);
+
+        Assert.Equal(1f, body.GetColor("_BaseColor").a);
+        Assert.True(model.IsFadeOut);
+    }
+
+    [Fact]
+    public void A_fade_on_a_body_without_transparency_is_ignored()
+    {
+        var model = Humanoids.Tree("cha_1_plain").AddComponent<CharacterModel>();
+        model.SceneObject.GetComponentInChildren<SkinnedMeshRenderer>()!.SharedMaterial = new Material(
+            ShaderNames.Sprite
+        );
+        model.Init();
+
+        model.FadeOutColor(1f);
+
+        Assert.False(model.IsFadeOut);
+    }
+
+    [Fact]
+    public void The_silhouette_takes_its_sides_colour_and_stencil()
+    {
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+
+        model.SetSilhouetteColor(isEnemy: true);
+        Assert.Equal(HumanModel.ENEMY_SILHOUETTE_COLOR, body.GetColor("_BaseColor"));
+        Assert.Equal(34, body.GetInt("_StencilMask"));
+        model.SetSilhouetteColor(isEnemy: false);
+        Assert.Equal(18, body.GetInt("_StencilMask"));
+    }
+
+    [Fact]
+    public void The_shadow_lies_on_the_ground_under_the_hips_and_is_the_ground_part()
+    {
+        var model = Humanoids.Character();
+        model.Transform.Position = new Vector3(0, 2, 0);
+        model.hips.LocalPosition = new Vector3(0.3f, 0.6f, 0.2f);
+
+        model.SetShadow();
+        model.SetShadow();
+        world.RunFrame();
+
+        var shadow = model.Shadow!;
+        Assert.Same(shadow, model.GetPartsObject(Parts.Ground));
+        Assert.Equal(new Vector3(0.3f, 0, 0.2f), shadow.Transform.Position);
+        Assert.Single(model.Transform.Children, c => c.SceneObject.Name == shadow.Name);
+        model.Refresh();
+        world.RunFrame();
+        Assert.False(shadow.IsAlive());
+    }
+
+    [Fact]
+    public void The_nearest_model_draws_last()
+    {
+        var near = Humanoids.Character("cha_1_near");
+        var far = Humanoids.Character("cha_1_far");
+        near.Transform.Position = new Vector3(2, 0, 0);
+        far.Transform.Position = new Vector3(3, 0, 0);
+
+        HumanModel.UpdateRenderingOrder(Vector3.Zero);
+
+        Assert.Equal(1, near.SkinRenderer!.SortingOrder);
+        Assert.Equal(0, far.SkinRenderer!.SortingOrder);
+        Assert.Equal(4f, near.DistanceFromCamera);
+    }
+
+    [Fact]
+    public void A_spring_collider_whose_bone_is_missing_keeps_its_index()
+    {
+        var model = Humanoids.Character();
+        var param = new CharacterModelParameter
+        {
+            springBoneCollider =
+            [
+                new() { setBonePath = "Hips/NoSuchBone" },
+                new() { setBonePath = "Hips/Spine" },
+                new() { setBonePath = "Hips/Spine/Spine1" },
+            ],
+            springBone = [new() { rootPath = "Hips/Spine/Spine1/Head", colliderIndexes = [2, 0, 7] }],
+        };
+
+        model.CreateSpringBones(param, forHome: true);
+        model.CreateSpringBones(param, forHome: false);
+
+        var chain = Assert.Single(model.SpringBones!);
+        var collider = Assert.Single(chain.Colliders);
+        Assert.Equal("Spine1", collider.SceneObject.Name);
+        Assert.Null(model.SpringBoneColliders![0]);
+    }
+
+    [Fact]
+    public void Hiding_the_model_hides_its_weapons_and_showing_it_shows_them()
+    {
+        var model = Humanoids.Character();
+        WeaponModel.CreateWeapons(Humanoids.WeaponTree("sword_01"), null, out var right, out _);
+        model.EquipWeapons(right, null);
+
+        model.Disappear();
+        Assert.False(model.SkinRenderer!.Enabled);
+        Assert.False(right!.GetRenderer()!.Enabled);
+        model.Appear();
+        Assert.True(right.GetRenderer()!.Enabled);
+    }
+}

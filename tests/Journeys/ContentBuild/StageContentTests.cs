@@ -1,0 +1,95 @@
+using System.Text;
+using Velk.Simulation.Library;
+using Velk.Simulation.Records;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Stages;
+
+namespace Velk.Tests.Journeys.ContentBuild;
+
+public sealed unsafe class StageContentTests : IDisposable
+{
+    private const int LocalPlayer = 7;
+    private readonly string output = Directory.CreateTempSubdirectory("stages-").FullName;
+    private readonly ContentContext context;
+
+    public StageContentTests() => context = new ContentContext(ContentPaths.SourceRoot, output);
+
+    public void Dispose() => Directory.Delete(output, recursive: true);
+
+    private Dictionary<string, string> StageTexts(int stageId)
+    {
+        var bundle = StageBundles.Plan(context).Single(b => b.Name == $"stages/map_{stageId}.pack3d");
+        return bundle.Entries().ToDictionary(e => e.Asset, e => Encoding.UTF8.GetString(e.Bytes));
+    }
+
+    [Fact]
+    public void The_first_campaign_battle_starts_from_the_built_texts_and_the_party_wins_it_on_auto()
+    {
+        var texts = StageTexts(1001);
+        var library = new BuiltInSimulationLibrary();
+        Assert.Equal(0, library.SU_LoadMaster(PluginMaster.Build(context)));
+        library.SU_SetDebugOption((uint)DebugOption.Automatic);
+        var objects = GC.AllocateArray<MapObject>(1500, pinned: true);
+        var projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        const string server =
+            """{"partyMode":0,"player":{"id":7,"characters":[{"playerId":7,"masterObjectId":10001001,"level":30,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001001}},null]},"stage":{"id":1001}}""";
+        fixed (MapObject* o = objects)
+        fixed (ProjectileObject* p = projectiles)
+            Assert.Equal(
+                0,
+                library.SU_Init(
+                    LocalPlayer,
+                    100101,
+                    0,
+                    server,
+                    texts["map_1001_stage"],
+                    texts["map_1001_grounds"],
+                    1,
+                    31,
+                    17,
+                    7,
+                    1500,
+                    o,
+                    50,
+                    p,
+                    10
+                )
+            );
+        var status = new Status();
+        library.SU_GetStatus(ref status);
+        var soldiers = objects.Count(m => m.id > 0 && m.assetId is >= 4010000 and < 4011000);
+        Assert.InRange(soldiers, 40, 80);
+        for (var frame = 0; frame < 30 * 300 && status.state == BattleState.InBattle; frame++)
+        {
+            library.SU_Move(0, default);
+            library.SU_Update();
+            library.SU_GetStatus(ref status);
+        }
+        var alive = objects.Count(m => m.id > 0 && m.hp > 0 && m.team == 2);
+        Assert.True(
+            status.state == BattleState.FinishedPlayerWin,
+            $"state {status.state} at frame {status.frameForUITime}, enemies left {alive}, hero hp {objects[0].hp}/{objects[0].maxHp} at {objects[0].positionCenter}, bosses {string.Join(";", objects.Where(m => m.id > 0 && m.assetId / 1000 == 1010).Select(m => $"{m.hp} at {m.positionCenter}"))}"
+        );
+    }
+
+    [Fact]
+    public void The_asset_list_names_the_map_and_every_object_the_battle_must_prepare()
+    {
+        var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(1001)["map_1001_assets"])!;
+        Assert.Equal("field_grass", (string?)assets["mapName"]);
+        var ids = assets["objectIds"]!.AsArray().Select(o => (int)o!["id"]!).ToList();
+        Assert.Equal([30010000, 30010001, 30010002, 31010000, 31010001], ids);
+        Assert.Equal(60, assets["soldierIndex"]!.AsArray().Sum(s => (int)s!["number"]!));
+    }
+
+    [Fact]
+    public void Every_theme_ships_its_ground_scene_and_its_cut_scene_stage()
+    {
+        var names = StageBundles.Plan(context).Select(b => b.Name).ToList();
+        foreach (var scene in (string[])["field_grass_0", "field_desert_0", "field_snow_0", "field_castle_2"])
+            Assert.Contains("scenes/" + scene + ".pack3d", names);
+        var performance = StageBundles.Plan(context).Single(b => b.Name == "scenes/castle_2.pack3d").Entries();
+        var stage = QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(performance).Bytes);
+        Assert.Equal("PerformanceStage", stage.roots[0].tag);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Simulation.Library;
+using Velk.Simulation.Records;
+
+namespace Velk.Tests.Journeys.FieldObjects;
+
+/// <summary>
+/// Runs the stage on the built-in simulation on auto play, one step a frame, and hands each step to the map engine
+/// the way a battle does: the step's one-shot data, then the frame's objects and hits. The camera follows the
+/// controlled character at the battle's angle.
+/// </summary>
+internal sealed unsafe class FieldBattle : Component
+{
+    private const float CameraDistance = 27f;
+    private readonly MapObject[] objects = GC.AllocateArray<MapObject>(MapEngine.MapObjectSlots, pinned: true);
+    private readonly ProjectileObject[] projectiles = GC.AllocateArray<ProjectileObject>(
+        MapEngine.ProjectileSlots,
+        pinned: true
+    );
+    private PellimorPlugin? plugin;
+    private Status status;
+
+    public int InitResult { get; private set; } = -1;
+
+    public int Steps { get; private set; }
+
+    public int Events { get; private set; }
+
+    public int HitsShown { get; private set; }
+
+    /// <summary>Field objects the map engine dropped because their slots emptied.</summary>
+    public int Removed { get; private set; }
+
+    public Transform? Eye { get; set; }
+
+    public MapObject[] Objects => objects;
+
+    protected override void Created()
+    {
+        PellimorPlugin.Library = new BuiltInSimulationLibrary();
+        plugin = new PellimorPlugin();
+        // The battle scene takes the events; here they are only counted.
+        plugin.SetGameEvent(_ => Events++);
+        if (PellimorPlugin.LoadMaster(FieldStage.SimulationMaster) != 0)
+            throw new InvalidOperationException("the stage's simulation master does not load");
+        fixed (MapObject* o = objects)
+        fixed (ProjectileObject* p = projectiles)
+            InitResult = plugin.Init(
+                FieldStage.LocalPlayer,
+                FieldStage.Quest,
+                0,
+                FieldStage.Server,
+                FieldStage.Stage,
+                FieldStage.Grounds,
+                1,
+                31,
+                17,
+                7,
+                objects.Length,
+                o,
+                projectiles.Length,
+                p,
+                10
+            );
+        plugin.SetAutoMode(true);
+        var info = new BattleInfo();
+        info.SetBattleServerData(FieldStage.Server);
+        MapEngine.SharedInstance().Init(objects, objects.Length, projectiles, projectiles.Length, 0, null, info);
+    }
+
+    protected override void Tick()
+    {
+        if (plugin is not { IsAlive: true })
+            return;
+        var engine = MapEngine.SharedInstance();
+        plugin.Update();
+        plugin.GetStatus(ref status);
+        engine.StoreParameter(objects, objects.Length);
+        var hits = PellimorPlugin.GetHitInfo();
+        HitsShown += hits.Count;
+        var held = engine.FieldObjects.Count(o => o is not null);
+        engine.Update(objects, objects.Length, projectiles, projectiles.Length, 0, hits, null, null, null);
+        Removed += Math.Max(0, held - engine.FieldObjects.Count(o => o is not null));
+        Steps++;
+        Follow(engine);
+    }
+
+    private void Follow(MapEngine engine)
+    {
+        if (Eye is not null && engine.GetControlCharacterPosition(out var target))
+            Aim(Eye, target);
+    }
+
+    /// <summary>Looks at a point from the battle camera's angle and distance.</summary>
+    public static void Aim(Transform eye, Vector3 target)
+    {
+        var rotation = MathUtil.Euler(28f, 45f, 0f);
+        eye.LocalRotation = rotation;
+        eye.LocalPosition = target + new Vector3(0, 1f, 0) - MathUtil.Forward(rotation) * CameraDistance;
+    }
+
+    protected override void Destroyed()
+    {
+        MapEngine.DestroyInstance();
+        PellimorPlugin.DestroyInstance();
+    }
+}

@@ -1,0 +1,163 @@
+using System.Text.Json;
+using Velk.Engine.Bundles;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tools.ContentBuild.Models;
+
+/// <summary>
+/// The battle's model bundles: "characters/&lt;asset&gt;" (strong enemies under "strongenemies/") with the humanoid
+/// template and its parameter asset "&lt;asset&gt;_param", and "weapons/&lt;asset&gt;" with each weapon of the master
+/// data. Bodies come without a weapon in the hand: the game equips the weapon model it is given.
+/// </summary>
+public static class ModelBundles
+{
+    public const string Folder = "models";
+    private const string Suffix = ".model.json";
+    private const string Weapons = "master/Weapon.json";
+
+    public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
+    {
+        foreach (var file in context.Find(Folder, Suffix).Order(StringComparer.Ordinal))
+        {
+            var asset = Path.GetFileName(file)[..^Suffix.Length];
+            var folder = BaseModel.IsStrongEnemyAssetName(asset)
+                ? "strongenemies/"
+                : CharacterModel.PREFIX_ASSET_BUNDLE_PATH;
+            yield return new DeliveryBundles.Planned(
+                folder + asset + ".pack3d",
+                file,
+                [DeliveryBundles.ShaderBundle],
+                () => CharacterEntries(context, file, asset)
+            );
+        }
+        foreach (var weapon in ReadWeapons(context))
+            yield return new DeliveryBundles.Planned(
+                WeaponModel.GetAssetBundlePath(weapon.Asset),
+                Weapons,
+                [DeliveryBundles.ShaderBundle],
+                () => WeaponEntries(weapon)
+            );
+    }
+
+    /// <summary>The inputs the bundles are made from, for the delivery step's staleness check.</summary>
+    public static IEnumerable<string> Inputs(ContentContext context) =>
+        context.Find(Folder, Suffix).Concat(context.Find("art/portraits", ".portrait.json"));
+
+    private static List<BundleEntry> CharacterEntries(ContentContext context, string file, string asset)
+    {
+        ModelRecipe recipe;
+        PortraitRecipe portrait;
+        try
+        {
+            recipe = Read<ModelRecipe>(context.InputPath(file));
+            var look = $"art/portraits/{recipe.Look}.portrait.json";
+            portrait =
+                recipe.Look.Length > 0 && File.Exists(context.InputPath(look))
+                    ? Read<PortraitRecipe>(context.InputPath(look))
+                    : new PortraitRecipe();
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException(exception.Message);
+        }
+        var body = ModelStep.Make(asset, recipe with { Weapon = "none" }, portrait).WriteGLB().ToArray();
+        var style = StylesByAsset(context).GetValueOrDefault(asset, recipe.Weapon);
+        var packed = ModelTemplate.PackHumanoid(HumanoidController.ResourcePathOf(style), body);
+        return
+        [
+            new BundleEntry(asset, "", ModelTemplate.HumanoidKind, packed),
+            new BundleEntry(
+                asset + CharacterModel.PARAMETER_PREFIX,
+                "",
+                CharacterModelParameter.Kind,
+                new CharacterModelParameter().ToBytes()
+            ),
+        ];
+    }
+
+    private static List<BundleEntry> WeaponEntries((string Asset, int Category, int Element, int Rarity) weapon)
+    {
+        var model = WeaponStep.Make(weapon.Asset, weapon.Category, weapon.Element, weapon.Rarity).WriteGLB().ToArray();
+        // A weapon whose name says it comes in two parts is looked up as a right and a left part of one shape.
+        if (WeaponModel.IsExistAssetOfBothHands(weapon.Asset))
+            return
+            [
+                new BundleEntry(weapon.Asset + WeaponModel.RIGHT_SUFFIX, "", ModelTemplate.WeaponKind, model),
+                new BundleEntry(weapon.Asset + WeaponModel.LEFT_SUFFIX, "", ModelTemplate.WeaponKind, model),
+            ];
+        return [new BundleEntry(weapon.Asset, "", ModelTemplate.WeaponKind, model)];
+    }
+
+    private static List<(string Asset, int Category, int Element, int Rarity)> ReadWeapons(ContentContext context)
+    {
+        if (!File.Exists(context.InputPath(Weapons)))
+            return [];
+        try
+        {
+            return [.. WeaponStep.Read(context).DistinctBy(w => w.Asset)];
+        }
+        catch (JsonException)
+        {
+            // The weapon step reports the broken table.
+            return [];
+        }
+    }
+
+    /// <summary>
+    /// The fighting style of each character, from the weapon the battle gives it: rings cast, claws stab, the rest
+    /// fight as the shape of their category.
+    /// </summary>
+    public static Dictionary<string, string> StylesByAsset(ContentContext context)
+    {
+        var styles = new Dictionary<string, string>(StringComparer.Ordinal);
+        string[] tables = ["master/Object.json", "master/Asset.json", Weapons];
+        if (!tables.All(t => File.Exists(context.InputPath(t))))
+            return styles;
+        try
+        {
+            using var objects = JsonDocument.Parse(File.ReadAllText(context.InputPath(tables[0])));
+            using var assets = JsonDocument.Parse(File.ReadAllText(context.InputPath(tables[1])));
+            using var weapons = JsonDocument.Parse(File.ReadAllText(context.InputPath(tables[2])));
+            var names = new Dictionary<int, string>();
+            foreach (var a in assets.RootElement.EnumerateArray())
+                if (Int(a, "id") is { } id && a.TryGetProperty("assetName", out var n) && n.GetString() is { } name)
+                    names[id] = name;
+            var kinds = new Dictionary<int, string>();
+            foreach (var w in weapons.RootElement.EnumerateArray())
+                if (Int(w, "id") is { } id && Int(w, "category") is { } category)
+                    kinds[id] = StyleOf(category, Int(w, "motifCategory") ?? 0);
+            foreach (var o in objects.RootElement.EnumerateArray())
+                if (
+                    Int(o, "masterAssetId") is { } assetId
+                    && names.TryGetValue(assetId, out var asset)
+                    && Int(o, "masterWeaponId") is { } weaponId
+                    && kinds.TryGetValue(weaponId, out var kind)
+                )
+                    styles.TryAdd(asset, kind);
+        }
+        catch (JsonException)
+        {
+            // The master check reports broken tables; the recipe's own weapon stands in.
+        }
+        return styles;
+    }
+
+    public static string StyleOf(int category, int motif) =>
+        motif switch
+        {
+            3 => "staff",
+            4 => "daggers",
+            _ => MotionLibrary.StyleOf(WeaponStep.KindOf(category)),
+        };
+
+    private static int? Int(JsonElement row, string name) =>
+        row.TryGetProperty(name, out var value)
+        && value.ValueKind == JsonValueKind.Number
+        && value.TryGetInt32(out var n)
+            ? n
+            : null;
+
+    private static T Read<T>(string path) =>
+        JsonSerializer.Deserialize<T>(File.ReadAllText(path), SoundRecipe.Json)
+        ?? throw new JsonException("the recipe is empty");
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+using System.Text;
+using Velk.Engine.Bundles;
+using Velk.Orvin;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Render;
+
+namespace Velk.Tools.ContentBuild.Soldiers;
+
+/// <summary>
+/// The common 2D battle effects, archive "effects": a hit spark per element (0 to 7) and strength (1 to 3),
+/// "eff_common_hit_E_S", and the spawn flash "eff_common_spawn_0_1". Each is one sequence with the empty name that
+/// does not loop; sparks burst out and fade in a quarter of a second, the flash rises and thins.
+/// </summary>
+public static class EffectArchive
+{
+    public const string ArchiveKey = "effects";
+    public const string SpawnEffect = "eff_common_spawn_0_1";
+    private const int HitFrames = 8;
+    private const int SpawnFrames = 14;
+    private const int Canvas = 128;
+    private const int PageWidth = 2048;
+    private const float PixelsPerUnit = SoldierArchive.PixelsPerUnit;
+
+    // Spark colours by element: none, then power, intelligence and will, then light, dark, and two spares.
+    private static readonly Vector3[] Colours =
+    [
+        new(1f, 0.95f, 0.75f),
+        new(1f, 0.45f, 0.25f),
+        new(0.4f, 0.7f, 1f),
+        new(0.5f, 1f, 0.55f),
+        new(1f, 0.9f, 0.45f),
+        new(0.75f, 0.45f, 1f),
+        new(1f, 0.6f, 0.85f),
+        new(0.85f, 0.95f, 1f),
+    ];
+
+    public static IEnumerable<string> HitEffects() =>
+        from element in Enumerable.Range(0, 8)
+        from strength in Enumerable.Range(1, 3)
+        select $"eff_common_hit_{element}_{strength}";
+
+    public static DeliveryBundles.Planned Plan() =>
+        new(
+            "arc/" + ClientCapability.ArchiveType() + "/" + ArchiveKey + ".pack3d",
+            "master/Asset.json",
+            [DeliveryBundles.ShaderBundle],
+            Entries
+        );
+
+    public static List<BundleEntry> Entries()
+    {
+        var atlas = new FigureAtlas(PageWidth);
+        var effects = new List<(string Name, int[] Drawings)>();
+        var names = HitEffects().ToList();
+        for (var i = 0; i < names.Count; i++)
+        {
+            var colour = Colours[i / 3];
+            var strength = i % 3 + 1;
+            var drawings = new int[HitFrames];
+            for (var f = 0; f < HitFrames; f++)
+                drawings[f] = atlas.Add(
+                    FigureAtlas.Crop(Spark(colour, strength, f / (float)(HitFrames - 1), i), Canvas, Canvas)
+                );
+            effects.Add((names[i], drawings));
+        }
+        var spawn = new int[SpawnFrames];
+        for (var f = 0; f < SpawnFrames; f++)
+            spawn[f] = atlas.Add(FigureAtlas.Crop(Flash(f / (float)(SpawnFrames - 1)), Canvas, Canvas));
+        effects.Add((SpawnEffect, spawn));
+        var (page, height, places) = atlas.Pack();
+        var quads = places.Select(p => Quad(p, height)).ToArray();
+        var entries = new List<BundleEntry>
+        {
+            new(SoldierArchive.TextureCountAsset, "", "text", Encoding.ASCII.GetBytes("1")),
+            new(SoldierArchive.TexturePageAsset, "", "text", SoldierArchive.TextureBytes(page, PageWidth, height)),
+        };
+        foreach (var (name, drawings) in effects)
+        {
+            var frames = drawings.Select(d => new MeshFileFrame(quads[d], [])).ToList();
+            var file = OfflineRenderedMeshWriter.Write(
+                SoldierArchive.FrameRate,
+                [new MeshFileSequence([], frames, frames.Count - 1)]
+            );
+            entries.Add(new BundleEntry(name + "_normal", "", "text", file));
+        }
+        return [.. entries.OrderBy(e => e.Asset, StringComparer.Ordinal)];
+    }
+
+    // Rays burst from the centre while a ring widens; everything thins and fades as t runs to 1.
+    private static byte[] Spark(Vector3 colour, int strength, float t, int seed)
+    {
+        var pixels = new byte[Canvas * Canvas * 4];
+        var random = new Random(seed * 31 + 7);
+        var rays = 5 + strength * 2;
+        var angles = Enumerable
+            .Range(0, rays)
+            .Select(r => (r + (float)random.NextDouble() * 0.6f) / rays * MathF.Tau)
+            .ToArray();
+        var reach = (14f + strength * 10f) * (0.45f + 0.55f * MathF.Sqrt(t));
+        var ring = reach * 0.8f;
+        var fade = 1f - t * t;
+        for (var y = 0; y < Canvas; y++)
+        for (var x = 0; x < Canvas; x++)
+        {
+            var d = new Vector2(x - Canvas / 2f + 0.5f, y - Canvas / 2f + 0.5f);
+            var r = d.Length();
+            var a = MathF.Atan2(d.Y, d.X);
+            var ray = 0f;
+            foreach (var angle in angles)
+            {
+                var off = MathF.Abs(MathF.IEEERemainder(a - angle, MathF.Tau)) * r;
+                var width = (3.5f + strength * 1.2f) * (1f - r / (reach + 1f));
+                if (r < reach && off < width)
+                    ray = MathF.Max(ray, 1f - off / MathF.Max(width, 0.01f));
+            }
+            var ringWidth = 2.5f * (1f - t) + 0.5f;
+            var band = MathF.Max(0f, 1f - MathF.Abs(r - ring) / ringWidth) * (1f - t);
+            var core = MathF.Max(0f, 1f - r / (8f + strength * 3f)) * (1f - t * 0.8f);
+            var value = MathF.Min(1f, MathF.Max(ray, MathF.Max(band * 0.8f, core))) * fade;
+            if (value <= 0.02f)
+                continue;
+            // The middle of each stroke is nearly white, its edges take the element's colour.
+            var c = Vector3.Lerp(colour, Vector3.One, MathF.Max(core, ray * ray * ray) * 0.8f);
+            Put(pixels, x, y, c, MathF.Pow(value, 0.6f));
+        }
+        return pixels;
+    }
+
+    // A column of light that rises out of the ground and thins away, with a ring on the ground.
+    private static byte[] Flash(float t)
+    {
+        var pixels = new byte[Canvas * Canvas * 4];
+        var colour = new Vector3(0.75f, 0.85f, 1f);
+        var height = 30f + 70f * t;
+        var halfWidth = 22f * (1f - t) + 5f;
+        var fade = 1f - t;
+        for (var y = 0; y < Canvas; y++)
+        for (var x = 0; x < Canvas; x++)
+        {
+            var dx = x - Canvas / 2f + 0.5f;
+            var dy = y - 20f;
+            var column =
+                dy >= 0 && dy < height ? MathF.Max(0f, 1f - MathF.Abs(dx) / halfWidth) * (1f - dy / height) : 0f;
+            var ground = new Vector2(dx, dy * 2.2f).Length();
+            var ring = MathF.Max(0f, 1f - MathF.Abs(ground - (10f + 30f * t)) / 3f);
+            var value = MathF.Min(1f, MathF.Max(column, ring * 0.8f)) * fade;
+            if (value > 0.02f)
+                Put(pixels, x, y, Vector3.Lerp(colour, Vector3.One, column * 0.6f), MathF.Pow(value, 0.6f));
+        }
+        return pixels;
+    }
+
+    private static void Put(byte[] pixels, int x, int y, Vector3 c, float alpha)
+    {
+        var o = (y * Canvas + x) * 4;
+        pixels[o] = (byte)(Math.Clamp(c.X, 0f, 1f) * 255);
+        pixels[o + 1] = (byte)(Math.Clamp(c.Y, 0f, 1f) * 255);
+        pixels[o + 2] = (byte)(Math.Clamp(c.Z, 0f, 1f) * 255);
+        pixels[o + 3] = (byte)(Math.Clamp(alpha, 0f, 1f) * 255);
+    }
+
+    // An effect's quad is centred on its object, which the effect player puts on the hit point.
+    private static MeshInfo Quad(FigureAtlas.Placed p, int pageHeight)
+    {
+        var unit = 1f / (PixelsPerUnit * GridPosition.MAP_SCALE_2D);
+        float x0 = (p.OffsetX - Canvas / 2f) * unit,
+            y0 = (p.OffsetY - Canvas / 2f) * unit;
+        if (p.Width == 1 && p.Height == 1)
+            x0 = y0 = 0;
+        var placed = p with { OffsetX = 0, OffsetY = 0 };
+        var quad = SoldierArchive.Quad(placed, pageHeight);
+        // Shift the quad SoldierArchive placed about its ground point onto this effect's centre.
+        var shift = new Vector3(x0, y0, 0) - quad.vertices[0];
+        quad.vertices = [.. quad.vertices.Select(v => v + shift)];
+        return quad;
+    }
+}

@@ -1,0 +1,156 @@
+using QZM.AssetBundle;
+
+namespace Velk.Tools.ContentBuild.Stages;
+
+/// <summary>
+/// The ground scenes of the themes: a ground of shaded cells as big as the stage's grounds, rocks and walls where
+/// the stage has walls, and props along the edges and in clumps away from the fighting.
+/// </summary>
+public static class GroundScenes
+{
+    private const int DefaultWidth = 48;
+    private const int DefaultDepth = 40;
+    private const string PropFolder = "Models/Props/";
+    private const int Margin = 6;
+
+    public static BundleScene Battle(GroundTheme theme, List<int[]> walls)
+    {
+        var (width, depth) = Size(walls);
+        var random = new Random(theme.mapName.Aggregate(17, (h, c) => h * 31 + c));
+        var props = new List<BundleScene.Node>();
+        foreach (var wall in walls.Where(w => w.Length == 4))
+        {
+            // The outer wall is the wood beyond the map, sparser since the camera sees little of it; walls inside
+            // are rocky ridges.
+            var outerWall = wall[0] == 0 || wall[1] == 0 || wall[0] + wall[2] >= width || wall[1] + wall[3] >= depth;
+            var step = outerWall ? 4 : 2;
+            for (var x = wall[0]; x < wall[0] + wall[2]; x += step)
+            for (var z = wall[1]; z < wall[1] + wall[3]; z += step)
+            {
+                var outer = outerWall;
+                var prop = outer ? theme.props.FirstOrDefault() : "prop_rock_large";
+                if (prop is null)
+                    continue;
+                props.Add(Prop(prop, x + 0.5f, z + 0.5f, random, outer ? 1.2f : 1f));
+            }
+        }
+        // Clumps outside the walls frame the map, so its edge is never a bare line against the sky.
+        for (var i = 0; i < 30 && theme.props.Count > 0; i++)
+        {
+            var side = random.Next(4);
+            var along = (float)random.NextDouble();
+            var out_ = 1f + (float)random.NextDouble() * (Margin - 1);
+            var (x, z) = side switch
+            {
+                0 => (along * width, -out_),
+                1 => (along * width, depth + out_),
+                2 => (-out_, along * depth),
+                _ => (width + out_, along * depth),
+            };
+            props.Add(
+                Prop(theme.props[random.Next(theme.props.Count)], x, z, random, 1f + (float)random.NextDouble() * 0.4f)
+            );
+        }
+        var ground = new BundleScene.Ground
+        {
+            width = width + 2 * Margin,
+            depth = depth + 2 * Margin,
+            colour = theme.ground,
+            accent = theme.accent,
+            path = theme.path,
+            // A worn track from the start corner to the far one.
+            paths =
+            [
+                [Margin + 3, Margin + 3, width - 6, 3],
+                [Margin + width - 8, Margin + 3, 3, depth - 6],
+            ],
+            seed = theme.mapName.Length,
+        };
+        return new BundleScene
+        {
+            roots =
+            [
+                new BundleScene.Node
+                {
+                    name = "Directional Light",
+                    light = true,
+                    position = [0, 10, 0],
+                },
+                new BundleScene.Node
+                {
+                    name = theme.mapName,
+                    tag = "Background3D",
+                    children =
+                    [
+                        new BundleScene.Node
+                        {
+                            name = "Ground",
+                            position = [width / 2f, 0, depth / 2f],
+                            ground = ground,
+                        },
+                        new BundleScene.Node { name = "Props", children = props },
+                    ],
+                },
+            ],
+        };
+    }
+
+    /// <summary>The small stage cut-scenes play on: the theme's ground and a few of its props behind.</summary>
+    public static BundleScene Performance(GroundTheme theme)
+    {
+        var random = new Random(theme.timeZone + 5);
+        var props = theme
+            .props.Select((p, i) => Prop(p, -6f + i * 4f, 6f + (float)random.NextDouble(), random, 1.1f))
+            .ToList();
+        return new BundleScene
+        {
+            roots =
+            [
+                new BundleScene.Node
+                {
+                    name = StageBundles.PerformanceName(theme.mapName),
+                    tag = "PerformanceStage",
+                    children =
+                    [
+                        new BundleScene.Node
+                        {
+                            name = "Directional Light",
+                            light = true,
+                            position = [0, 10, 0],
+                        },
+                        new BundleScene.Node
+                        {
+                            name = "Ground",
+                            ground = new BundleScene.Ground
+                            {
+                                width = 30,
+                                depth = 24,
+                                colour = theme.ground,
+                                accent = theme.accent,
+                                path = theme.path,
+                            },
+                        },
+                        new BundleScene.Node { name = "Props", children = props },
+                    ],
+                },
+            ],
+        };
+    }
+
+    private static (int Width, int Depth) Size(List<int[]> walls)
+    {
+        if (walls.Count == 0)
+            return (DefaultWidth, DefaultDepth);
+        return (walls.Max(w => w[0] + w[2]), walls.Max(w => w[1] + w[3]));
+    }
+
+    private static BundleScene.Node Prop(string prop, float x, float z, Random random, float scale) =>
+        new()
+        {
+            name = prop,
+            model = PropFolder + prop,
+            position = [x, 0, z],
+            yaw = (float)random.NextDouble() * 360f,
+            scale = scale * (0.85f + (float)random.NextDouble() * 0.3f),
+        };
+}

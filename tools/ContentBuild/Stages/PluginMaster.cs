@@ -1,0 +1,189 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velk.Simulation.Master;
+
+namespace Velk.Tools.ContentBuild.Stages;
+
+/// <summary>
+/// The battle rules' master text, "master_plugin": the party's characters, weapons, skills, buffs and passives from
+/// the client's master tables, and the enemies, hit effects and quest slots of content/stages/plugin.json. It is
+/// checked by the rules' own reader, so a text the battle would refuse fails the build instead.
+/// </summary>
+public static class PluginMaster
+{
+    public const string Source = "stages/plugin.json";
+    private const int CharacterType = 20000;
+    private const int MaxLevel = 50;
+    private static readonly string[] Tables =
+    [
+        "Asset",
+        "Object",
+        "Weapon",
+        "CharacterActiveSkill",
+        "CharacterSpecialAttack",
+        "Buff",
+        "PassiveSkill",
+        "Quest",
+    ];
+
+    public static IEnumerable<string> Inputs(ContentContext context) =>
+        Tables.Select(t => $"master/{t}.json").Append(Source).Where(f => File.Exists(context.InputPath(f)));
+
+    /// <exception cref="InvalidDataException">A table is broken, or the rules refuse the text made from them.</exception>
+    public static string Build(ContentContext context)
+    {
+        var extra = Read(context, Source) as JsonObject ?? [];
+        var questSlots = (extra["quests"] as JsonArray ?? []).OfType<JsonObject>().ToDictionary(q => Int(q, "id"));
+        var master = new MasterPlugin
+        {
+            parameters = extra["parameters"]?.Deserialize<BattleParameters>() ?? new BattleParameters(),
+            assets =
+            [
+                .. Rows(context, "Asset")
+                    .Select(a => new AssetRow
+                    {
+                        id = Int(a, "id"),
+                        type = Int(a, "type"),
+                        radius = Radius(a),
+                    }),
+            ],
+            characters = [.. Rows(context, "Object").Where(o => Int(o, "type") == CharacterType).Select(Character)],
+            weapons = [.. Rows(context, "Weapon").Select(Weapon)],
+            skills =
+            [
+                .. Rows(context, "CharacterActiveSkill").Select(s => Skill(s, "damage", 0)),
+                .. Rows(context, "CharacterSpecialAttack").Select(s => Skill(s, "damage", Int(s, "masterBuffId"))),
+            ],
+            buffs = [.. Rows(context, "Buff").Select(Buff)],
+            passiveSkills =
+            [
+                .. Rows(context, "PassiveSkill")
+                    .Select(p => new PassiveSkillRow { id = Int(p, "id"), buffId = Int(p, "masterBuffId") }),
+            ],
+            objects = extra["objects"]?.Deserialize<ObjectRow[]>() ?? [],
+            hitEffects = extra["hitEffects"]?.Deserialize<HitEffectRow[]>() ?? [],
+            projectiles = extra["projectiles"]?.Deserialize<ProjectileRow[]>() ?? [],
+            spawnPoints = extra["spawnPoints"]?.Deserialize<SpawnPointRow[]>() ?? [],
+            quests = [.. Rows(context, "Quest").Select(q => Quest(q, questSlots.GetValueOrDefault(Int(q, "id"))))],
+        };
+        var text = master.ToJson();
+        try
+        {
+            MasterPlugin.Parse(text);
+        }
+        catch (FormatException exception)
+        {
+            throw new InvalidDataException("the battle rules refuse the master made from it: " + exception.Message);
+        }
+        return text;
+    }
+
+    private static CharacterRow Character(JsonObject o) =>
+        new()
+        {
+            id = Int(o, "id"),
+            assetId = Int(o, "masterAssetId"),
+            element = Int(o, "element"),
+            // The client keeps speeds in hundredths of a grid unit a second.
+            moveSpeed = Float(o, "moveSpeed") / 100f,
+            skillId = Int(o, "masterCharacterActiveSkillId"),
+            specialAttackId = Int(o, "masterCharacterSpecialAttackId"),
+            levels = [Level(o, 1, "Min"), Level(o, MaxLevel, "Max")],
+        };
+
+    // Critical and SP charge are kept in tenths of a percent.
+    private static StatRow Level(JsonObject o, int level, string end) =>
+        new()
+        {
+            level = level,
+            hp = Int(o, "hp" + end),
+            attack = Int(o, "attack" + end),
+            defense = Int(o, "defense" + end),
+            critical = Int(o, "critical" + end) / 10,
+            spCharge = Int(o, "spCharge" + end) / 10,
+        };
+
+    private static WeaponRow Weapon(JsonObject w) =>
+        new()
+        {
+            id = Int(w, "id"),
+            category = Int(w, "category"),
+            // A weapon's element of 10 to 12 is its attribute; the rules' element is the magic kind, none here.
+            attribute = Int(w, "element") is 10 or 11 or 12 ? Int(w, "element") : 0,
+            attack = Int(w, "attackMax") / 4,
+            critical = Int(w, "criticalMax") / 10,
+            hitEffectId = 1,
+        };
+
+    private static SkillRow Skill(JsonObject s, string kind, int buffId) =>
+        new()
+        {
+            id = Int(s, "id"),
+            kind = kind,
+            power = Math.Max(100, Int(s, "attackMax")),
+            element = 0,
+            buffId = buffId,
+            effectId = Math.Max(1, Int(s, "effectId")),
+            motionId = Math.Max(1, Int(s, "motionSetId")),
+        };
+
+    // Buff types 1 to 16 are the sixteen shown conditions; a timer is given in frames.
+    private static BuffRow Buff(JsonObject b)
+    {
+        var type = Math.Clamp(Int(b, "type"), 1, 16);
+        var value = Int(b, "parameter1Max") / 10;
+        return new BuffRow
+        {
+            id = Int(b, "id"),
+            condition = type,
+            frames = Math.Max(30, Int(b, "timerMax")),
+            attackPercent = Int(b, "parameterType1") == 1 ? value : 0,
+            defensePercent = Int(b, "parameterType1") == 2 ? value : 0,
+            speedPercent = Int(b, "parameterType1") == 3 ? value : 0,
+        };
+    }
+
+    private static QuestRow Quest(JsonObject q, JsonObject? slots) =>
+        new()
+        {
+            id = Int(q, "id"),
+            battleType = Int(q, "battleType"),
+            timeLimitSeconds = Int(q, "timeLimit"),
+            officers = Ids(slots, "officers"),
+            soldiers = Ids(slots, "soldiers"),
+            gimmicks = Ids(slots, "gimmicks"),
+            missions = slots?["missions"]?.Deserialize<MissionRow[]>() ?? [],
+        };
+
+    private static int[] Ids(JsonObject? slots, string name) =>
+        [.. (slots?[name] as JsonArray ?? []).Select(n => n?.GetValue<int>() ?? 0)];
+
+    private static float Radius(JsonObject a) => Math.Clamp(Float(a, "sizeX") * 0.4f, 0.3f, 3f);
+
+    private static IEnumerable<JsonObject> Rows(ContentContext context, string table) =>
+        (Read(context, $"master/{table}.json") as JsonArray ?? []).OfType<JsonObject>();
+
+    private static JsonNode? Read(ContentContext context, string file)
+    {
+        var path = context.InputPath(file);
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            return JsonNode.Parse(
+                File.ReadAllText(path),
+                documentOptions: new() { CommentHandling = JsonCommentHandling.Skip }
+            );
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"{file}: {exception.Message}");
+        }
+    }
+
+    private static int Int(JsonObject o, string key) =>
+        o[key] is JsonValue v && v.TryGetValue<double>(out var d) ? (int)d : 0;
+
+    private static float Float(JsonObject o, string key) =>
+        o[key] is JsonValue v && v.TryGetValue<double>(out var d) ? (float)d : 0f;
+}

@@ -1,0 +1,182 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using QZM.AssetBundle;
+using Velk.Engine.Bundles;
+
+namespace Velk.Tools.ContentBuild.Stages;
+
+/// <summary>
+/// The battle stages of content/stages/: for each "&lt;id&gt;.stage.json" the bundle "stages/map_&lt;id&gt;" with the
+/// four texts a battle starts from (map_&lt;id&gt;_stage, _grounds, _ui and _assets), and for each theme of
+/// themes.json its ground scene "&lt;mapName&gt;_&lt;time zone&gt;" and performance stage "&lt;last part&gt;_&lt;time zone&gt;".
+/// </summary>
+public static class StageBundles
+{
+    public const string Folder = "stages";
+    private const string StageSuffix = ".stage.json";
+    private const string ThemesFile = "stages/themes.json";
+    private const string BackgroundTag = "Background3D";
+    private const string PerformanceTag = "PerformanceStage";
+    private const int SoldierSlotType = 0;
+
+    public static IEnumerable<string> Inputs(ContentContext context) => context.Find(Folder, ".json");
+
+    public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
+    {
+        foreach (var file in context.Find(Folder, StageSuffix))
+        {
+            var id = Path.GetFileName(file)[..^StageSuffix.Length];
+            yield return new DeliveryBundles.Planned(
+                "stages/map_" + id + ".pack3d",
+                file,
+                [],
+                () => StageEntries(context, file, id)
+            );
+        }
+        if (!File.Exists(context.InputPath(ThemesFile)))
+            yield break;
+        foreach (var theme in Themes(context))
+        {
+            var scene = theme.mapName + "_" + theme.timeZone;
+            yield return new DeliveryBundles.Planned(
+                "scenes/" + scene + ".pack3d",
+                ThemesFile,
+                [DeliveryBundles.ShaderBundle],
+                () => [SceneEntry(scene, GroundScenes.Battle(theme, WallsOf(context, theme.mapName)))]
+            );
+            var performance = PerformanceName(theme.mapName) + "_" + theme.timeZone;
+            yield return new DeliveryBundles.Planned(
+                "scenes/" + performance + ".pack3d",
+                ThemesFile,
+                [DeliveryBundles.ShaderBundle],
+                () => [SceneEntry(performance, GroundScenes.Performance(theme))]
+            );
+        }
+    }
+
+    /// <summary>The part of a map name after its last "_", under which its cut-scene stage is found.</summary>
+    public static string PerformanceName(string mapName) =>
+        mapName.Length == 0 ? "001" : mapName[(mapName.LastIndexOf('_') + 1)..];
+
+    public static List<GroundTheme> Themes(ContentContext context) =>
+        JsonSerializer.Deserialize<List<GroundTheme>>(File.ReadAllText(context.InputPath(ThemesFile)), SoundRecipe.Json)
+        ?? [];
+
+    private static BundleEntry SceneEntry(string name, BundleScene scene) =>
+        new(name, "", BundleScene.Kind, scene.ToBytes());
+
+    private static List<BundleEntry> StageEntries(ContentContext context, string file, string id)
+    {
+        var recipe = Parse(context, file);
+        var name = "map_" + id;
+        var grounds = recipe["grounds"] ?? throw new InvalidDataException("the stage has no grounds");
+        var stage = recipe["stage"] ?? throw new InvalidDataException("the stage has no stage");
+        var ui = recipe["ui"] ?? new JsonObject();
+        return
+        [
+            Text(
+                name + "_assets",
+                Assets(context, recipe, int.Parse(id, System.Globalization.CultureInfo.InvariantCulture))
+            ),
+            Text(name + "_grounds", grounds.ToJsonString()),
+            Text(name + "_stage", new JsonObject { ["stage"] = stage.DeepClone() }.ToJsonString()),
+            Text(name + "_ui", ui.ToJsonString()),
+        ];
+    }
+
+    // What the battle must prepare: the map, how many soldiers and officers of each quest slot, and every object id.
+    private static string Assets(ContentContext context, JsonObject recipe, int stageId)
+    {
+        var stage = recipe["stage"]!.AsObject();
+        var slots = QuestSlots(context, stageId);
+        var soldiers = Counts(stage["soldiers"], s => Int(s, "count"));
+        var officers = Counts(stage["bosses"], _ => 1);
+        var objects = new Dictionary<int, int>();
+        foreach (var (index, number) in soldiers)
+            if (index < slots.Soldiers.Length)
+                objects[slots.Soldiers[index]] = objects.GetValueOrDefault(slots.Soldiers[index]) + number;
+        foreach (var (index, number) in officers)
+            if (index < slots.Officers.Length)
+                objects[slots.Officers[index]] = objects.GetValueOrDefault(slots.Officers[index]) + number;
+        return new JsonObject
+        {
+            ["version"] = 1,
+            ["mapName"] = recipe["mapName"]?.GetValue<string>() ?? "",
+            ["soldierIndex"] = Infos(soldiers),
+            ["officerIndex"] = Infos(officers),
+            ["allySoldierIndex"] = new JsonArray(),
+            ["gimmickIndex"] = Infos(Counts(stage["gimmicks"], _ => 1)),
+            ["dropItemIndex"] = new JsonArray(),
+            ["objectIds"] = new JsonArray([
+                .. objects
+                    .OrderBy(o => o.Key)
+                    .Select(o => (JsonNode)new JsonObject { ["id"] = o.Key, ["number"] = o.Value }),
+            ]),
+        }.ToJsonString();
+    }
+
+    private static (int[] Officers, int[] Soldiers) QuestSlots(ContentContext context, int stageId)
+    {
+        var quests = ReadArray(context, "master/Quest.json");
+        var questIds = quests.Where(q => Int(q, "stageId") == stageId).Select(q => Int(q, "id")).ToHashSet();
+        var plugin = Parse(context, PluginMaster.Source);
+        var slots = (plugin["quests"] as JsonArray ?? [])
+            .OfType<JsonObject>()
+            .FirstOrDefault(q => questIds.Contains(Int(q, "id")));
+        int[] Ids(string key) => [.. (slots?[key] as JsonArray ?? []).Select(n => n?.GetValue<int>() ?? 0)];
+        return (Ids("officers"), Ids("soldiers"));
+    }
+
+    private static SortedDictionary<int, int> Counts(JsonNode? list, Func<JsonObject, int> count)
+    {
+        var counts = new SortedDictionary<int, int>();
+        foreach (var entry in (list as JsonArray ?? []).OfType<JsonObject>())
+            counts[Int(entry, "index")] = counts.GetValueOrDefault(Int(entry, "index")) + count(entry);
+        return counts;
+    }
+
+    private static JsonArray Infos(SortedDictionary<int, int> counts) =>
+        [.. counts.Select(c => (JsonNode)new JsonObject { ["index"] = c.Key, ["number"] = c.Value })];
+
+    /// <summary>The walls of the first stage drawn on that map, or none.</summary>
+    public static List<int[]> WallsFor(ContentContext context, string mapName) => WallsOf(context, mapName);
+
+    private static List<int[]> WallsOf(ContentContext context, string mapName)
+    {
+        foreach (var file in context.Find(Folder, StageSuffix))
+        {
+            var recipe = Parse(context, file);
+            if (recipe["mapName"]?.GetValue<string>() != mapName)
+                continue;
+            return
+            [
+                .. (recipe["grounds"]?["walls"] as JsonArray ?? []).Select(w =>
+                    w!.AsArray().Select(n => n!.GetValue<int>()).ToArray()
+                ),
+            ];
+        }
+        return [];
+    }
+
+    private static BundleEntry Text(string name, string text) => new(name, "", "text", Encoding.UTF8.GetBytes(text));
+
+    private static JsonObject Parse(ContentContext context, string file)
+    {
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(context.InputPath(file)))?.AsObject()
+                ?? throw new InvalidDataException($"{file} is empty");
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"{file}: {exception.Message}");
+        }
+    }
+
+    private static List<JsonObject> ReadArray(ContentContext context, string file) =>
+        JsonNode.Parse(File.ReadAllText(context.InputPath(file)))?.AsArray().OfType<JsonObject>().ToList() ?? [];
+
+    private static int Int(JsonObject o, string key) =>
+        o[key] is JsonValue v && v.TryGetValue<double>(out var d) ? (int)d : 0;
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Stages;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>
+/// A theme's battle ground as the battle camera sees it near the party's start, with a squad of soldiers on it, to
+/// judge the ground's look and how the figures stand out from it. One preview per theme.
+/// </summary>
+internal abstract class StageGroundPreview : IPreview
+{
+    public abstract string Name { get; }
+
+    protected abstract string MapName { get; }
+
+    public int Frames => 6;
+
+    public void Build(World world)
+    {
+        BuiltInResources.Install();
+        var context = new ContentContext(ContentPaths.SourceRoot, ContentPaths.OutputRoot);
+        var theme = StageBundles.Themes(context).First(t => t.mapName == MapName);
+        var walls = StageBundles.WallsFor(context, MapName);
+        GroundScenes.Battle(theme, walls).Build();
+        var focus = new Vector2(14f, 12f);
+        SoldierPreviews.BattleCamera(focus);
+        SoldierPreviews.Stage("enm_soldier_fire");
+        var root = MapRootObject.Instance.SceneObject;
+        for (var i = 0; i < 24; i++)
+        {
+            var obj = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, root);
+            obj.InitCommon();
+            obj.SetUseMeshes([new MeshAssetKeys("enm_soldier_fire", "enm_soldier_fire")]);
+            obj.ImmediatelyUse();
+            obj.Setting(
+                "enm_soldier_fire",
+                MeshFieldObject.SequenceName((MeshFieldObject.DirectionType)(i % 8), i % 3 == 0 ? "_ATTACK1" : "_WALK")
+            );
+            obj.SetGridPosition(focus.X - 3f + i % 6 * 1.1f, focus.Y - 2f + i / 6 * 1.1f, 0);
+        }
+    }
+}
