@@ -15,7 +15,7 @@ public abstract partial class FieldGauge : Component
 
     public const float FADE_DURATION = 0.8f;
 
-    protected SpriteRenderer[] spriteRenderers = [];
+    private SpriteRenderer[]? spriteRenderers;
 
     protected TweenType tweenType;
 
@@ -23,16 +23,38 @@ public abstract partial class FieldGauge : Component
 
     public float hiddenZ { get; set; }
 
-    protected override void Created()
+    /// <summary>
+    /// The gauge's sprites, gathered once; on first use rather than on creation, since a gauge made under a
+    /// switched-off layer is only created when that layer comes on.
+    /// </summary>
+    protected SpriteRenderer[] SpriteRenderers
     {
-        spriteRenderers = CollectRenderers();
-        WorldUIArt.Dress(spriteRenderers);
+        get
+        {
+            if (spriteRenderers is null)
+            {
+                spriteRenderers = CollectRenderers();
+                WorldUIArt.Dress(spriteRenderers);
+            }
+            return spriteRenderers;
+        }
     }
+
+    protected override void Created() => _ = SpriteRenderers;
 
     private SpriteRenderer[] CollectRenderers()
     {
-        var all = SceneObject.GetComponentsInChildren<SpriteRenderer>();
-        return [.. all.Where(r => r.SceneObject.ActiveInHierarchy && r.Enabled)];
+        // The gauge may be made under a layer that is switched off for now; only its own inactive parts are left out.
+        var all = SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        return [.. all.Where(r => r.Enabled && IsActiveWithin(r.Transform))];
+    }
+
+    private bool IsActiveWithin(Transform part)
+    {
+        for (var at = part; at is not null && at != Transform.Parent; at = at.Parent)
+            if (!at.SceneObject.ActiveSelf)
+                return false;
+        return true;
     }
 
     public abstract void Init(TweenType type, float max, float shownZPos, float hiddenZPos);
@@ -52,7 +74,7 @@ public abstract partial class FieldGauge : Component
     {
         var position = Transform.Position;
         Transform.Position = position with { Z = shownZ };
-        foreach (var renderer in spriteRenderers)
+        foreach (var renderer in SpriteRenderers)
             renderer.Enabled = true;
         Enabled = true;
     }
@@ -61,20 +83,20 @@ public abstract partial class FieldGauge : Component
     {
         var position = Transform.Position;
         Transform.Position = position with { Z = hiddenZ };
-        foreach (var renderer in spriteRenderers)
+        foreach (var renderer in SpriteRenderers)
             renderer.Enabled = false;
         Enabled = false;
     }
 
     public void SetAlpha(float a)
     {
-        foreach (var renderer in spriteRenderers)
+        foreach (var renderer in SpriteRenderers)
             renderer.Color = renderer.Color with { a = a };
     }
 
     public void AddSortingOrder(int num)
     {
-        foreach (var renderer in spriteRenderers)
+        foreach (var renderer in SpriteRenderers)
             renderer.SortingOrder += num;
     }
 

@@ -62,7 +62,7 @@ public sealed partial class FlyNumber
             WorldUIRandom.Range(-0.1f, 0.1f),
             0f
         );
-        Adjustor.Transform.LocalScale = originScale * ScaleRatio(value, forEnemy);
+        Adjustor.Transform.LocalScale = OriginScale * ScaleRatio(value, forEnemy);
         if (critical && !weak)
             fadeIn = true;
         playDuration = PLAYER_DURATION;

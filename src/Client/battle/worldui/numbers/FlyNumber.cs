@@ -76,7 +76,7 @@ public sealed partial class FlyNumber : Component
     private int usingRank = -1;
     private readonly int[] prevValues = [-1, -1, -1, -1, -1];
     private readonly FlyNumberParts[] textParts = new FlyNumberParts[Places];
-    private Vector3 originScale = Vector3.One;
+    private Vector3? originScale;
     private Action<FlyNumber>? endFunc;
     private float playDuration;
     private bool fadeIn;
@@ -92,14 +92,19 @@ public sealed partial class FlyNumber : Component
         set => playDuration = value;
     }
 
-    public Vector3 AdjustorScaleRatio => Adjustor.Transform.LocalScale / originScale;
+    public Vector3 AdjustorScaleRatio => Adjustor.Transform.LocalScale / OriginScale;
+
+    private Vector3 OriginScale => originScale ??= Adjustor.Transform.LocalScale;
 
     public IReadOnlyList<FlyNumberParts> TextParts => textParts;
 
-    protected override void Created() => originScale = Adjustor.Transform.LocalScale;
+    protected override void Created() => _ = OriginScale;
 
     public void Init(float shownZ, float hiddenZ)
     {
+        _ = OriginScale;
+        Critical.Sprite ??= WorldUIArt.CriticalMark;
+        Critical.SharedMaterial ??= WorldUIArt.SpriteMaterial;
         visibleZ = shownZ;
         invisibleZ = hiddenZ;
         textParts[0] = Place1;

@@ -29,7 +29,7 @@ public sealed class FlyNumberParts : Component
     private bool isFadeOut;
     private float fadeOutStartTime;
     private bool isScaling;
-    private Material material = null!;
+    private Material? material;
 
     public int PlayingNumber => playingNumber;
 
@@ -41,8 +41,13 @@ public sealed class FlyNumberParts : Component
 
     public float Transparency => shownNumber?.Color.a ?? 0f;
 
-    protected override void Created()
+    protected override void Created() => Build();
+
+    // Made on first use as well: a number pooled under a switched-off layer is only created when the layer comes on.
+    private Material Build()
     {
+        if (material is not null)
+            return material;
         if (NumberContainer.Count == 0)
             for (var digit = 0; digit < 10; digit++)
             {
@@ -59,9 +64,10 @@ public sealed class FlyNumberParts : Component
         material = new Material(NumberContainer[0].SharedMaterial ?? WorldUIArt.SpriteMaterial);
         foreach (var sprite in NumberContainer)
             sprite.SharedMaterial = material;
+        return material;
     }
 
-    public Material GetMaterial() => material;
+    public Material GetMaterial() => Build();
 
     public void SetValue(int number)
     {
@@ -72,6 +78,7 @@ public sealed class FlyNumberParts : Component
             Log.Error("Overflow!! Please single digit. Get number is {0}", number);
             return;
         }
+        Build();
         if (shownNumber is not null)
             shownNumber.Enabled = false;
         shownNumber = NumberContainer[number];
@@ -94,8 +101,9 @@ public sealed class FlyNumberParts : Component
     {
         if (shownNumber is null)
             return;
-        material.SetColor("_Color", color);
-        material.SetColor("_Color2", color2);
+        var own = Build();
+        own.SetColor("_Color", color);
+        own.SetColor("_Color2", color2);
         SetTransparency(1f);
     }
 
@@ -128,6 +136,7 @@ public sealed class FlyNumberParts : Component
 
     public void SetSortingOrder(int order)
     {
+        Build();
         foreach (var sprite in NumberContainer)
             sprite.SortingOrder = order;
     }
