@@ -67,10 +67,10 @@ public static partial class WorldUIArt
     {
         var i = (y * width + x) * 4;
         var rgba = colour.ToRgba32();
-        pixels[i] = (byte)(rgba >> 24);
-        pixels[i + 1] = (byte)(rgba >> 16);
-        pixels[i + 2] = (byte)(rgba >> 8);
-        pixels[i + 3] = (byte)rgba;
+        pixels[i] = (byte)rgba;
+        pixels[i + 1] = (byte)(rgba >> 8);
+        pixels[i + 2] = (byte)(rgba >> 16);
+        pixels[i + 3] = (byte)(rgba >> 24);
     }
 
     private static Texture Burst(int size)
@@ -87,9 +87,10 @@ public static partial class WorldUIArt
             var distance = offset.Length();
             if (distance > reach)
                 continue;
-            var edge = Math.Clamp((reach - distance) / 2f, 0f, 1f);
-            var inner = distance < reach - 3f;
-            Put(pixels, size, x, y, inner ? new Color(1f, 0.86f, 0.3f, edge) : new Color(0.45f, 0.25f, 0.05f, edge));
+            // A warm glow, strongest at the centre, that the digits stand on.
+            var edge = Math.Clamp((reach - distance) / 3f, 0f, 1f);
+            var glow = 0.35f + 0.55f * (1f - distance / reach);
+            Put(pixels, size, x, y, new Color(1f, 0.82f, 0.28f, edge * glow));
         }
         return new Texture(size, size, pixels, "world UI critical");
     }
