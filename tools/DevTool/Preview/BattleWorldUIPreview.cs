@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Pellimor.Map;
 using static Velk.Service.Pellimor.Map.FlyNumber;
 
@@ -17,8 +18,18 @@ internal sealed class BattleWorldUIPreview : IPreview
 
     public void Build(World world)
     {
+        // The game installs the UI at start-up; the fly texts are drawn on the world UI's canvas.
+        UIRuntime.Install(world);
         BattleStage.Build();
         FieldObjectUIContainer.CreateInstance();
+        var container = FieldObjectUIContainer.GetInstance()!;
+        for (var i = 0; i < FlyTextPool.DEFAULT_LIMIT; i++)
+        {
+            container.CreateFlyText(out var text);
+            text!.Init(FieldObjectUI.SHOWN_Z_POS, FieldObjectUI.HIDDEN_Z_POS);
+            text.Disable();
+            FlyTextPool.GetInstance()!.Retain(text);
+        }
         var figures = SceneObject.FindAll<Animator>().Select(a => a.SceneObject).ToList();
         var soldiers = figures.Where(s => s.Name.StartsWith("enm_", StringComparison.Ordinal)).ToList();
         var random = new Random(5);
@@ -52,6 +63,8 @@ internal sealed class BattleWorldUIPreview : IPreview
             {
                 ui.CreateSpBar(100, 100);
                 ui.ApplyDamage(BIT_DAMAGE | 342, false);
+                ui.ShowBuffFlyText("ATK UP", container.colorUp);
+                ui.ShowBuffFlyText("DEF DOWN", container.colorDown);
             }
             else
                 ui.ApplyDamage(i == 1 ? 1200u : 86u, false);

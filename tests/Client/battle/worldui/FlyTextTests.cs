@@ -27,7 +27,7 @@ public sealed class FlyTextTests : IDisposable
         FlyText? done = null;
         text.Play("ATK UP", new Color(1f, 0.5f, 0f, 0.4f), t => done = t);
         Assert.Equal(new Color(1f, 0.5f, 0f, 1f), text.text.Outline!.Color);
-        Assert.Equal(500f, text.Transform.Position.Z);
+        Assert.Equal(0f, text.Transform.Position.Z);
         var start = text.LabelPosition;
         Assert.InRange(start.Y, 35f, 38f);
 
@@ -66,6 +66,6 @@ public sealed class FlyTextTests : IDisposable
         text.Play("", Color.White, _ => called = true);
         stage.Seconds(1f);
         Assert.False(called);
-        Assert.Equal(-1f, text.Transform.Position.Z);
+        Assert.Equal(-501f, text.Transform.Position.Z);
     }
 }

@@ -116,14 +116,15 @@ public sealed partial class FieldObjectUIContainer : Component
     }
 
     /// <summary>
-    /// Where the container stands: far off to the side of any battlefield, so the battle's cameras never see the
-    /// world UI and the UI camera sees nothing of the battle. Depth stays 0, in front of which the parts are shown.
+    /// Where the UI camera stands: far off to the side of any battlefield, so the battle's cameras never see the
+    /// sprite parts and the UI camera sees nothing of the battle. Depth stays 0, in front of which parts are shown.
+    /// The canvas keeps to its own pixel space and needs no such offset.
     /// </summary>
     public static readonly System.Numerics.Vector3 WORLD_ORIGIN = new(0f, -20000f, 0f);
 
     public void Init()
     {
-        Transform.Position = WORLD_ORIGIN;
+        UICamera.Transform.Position = WORLD_ORIGIN;
         UICanvas.RenderMode = CanvasRenderMode.Camera;
         UICanvas.Camera = UICamera;
         UICamera.NearClip = NEAR_DEPTH;

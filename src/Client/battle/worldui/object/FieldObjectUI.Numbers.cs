@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 
 namespace Velk.Service.Pellimor.Map;
 
@@ -62,9 +63,18 @@ public sealed partial class FieldObjectUI
             return;
         flyText.Transform.LocalScale = new Vector3(1.65f);
         flyText.Transform.LocalRotation = Quaternion.Identity;
-        var w = ScreenOfWorld(RefPosHpBarOrigin.Position);
+        // Texts live on the canvas, whose world is the UI camera's pixel grid on the shown plane.
+        var w = ConvertMainCamScreenPosToUICamScreenPos(MainCamera!.WorldToScreenPoint(RefPosHpBarOrigin.Position));
         var k = shownBuffTextCount++;
-        flyText.Transform.Position = new Vector3(w.X, w.Y + k * BUFF_TEXT_OFFSET_Y, w.Z);
+        var pixel = new Vector2(w.X, w.Y + k * BUFF_TEXT_OFFSET_Y * UIPixelsPerUnit());
+        if (flyText.SceneObject.RectTransform is { } rect && FieldObjectUIContainer.GetInstance() is { } container)
+        {
+            // Measured from the camera, not the canvas, which is only fitted to it when first drawn.
+            var view = container.UICamera.PixelViewport;
+            rect.AnchoredPosition = pixel / Canvas.ScaleFor(view.Width, view.Height);
+        }
+        else
+            flyText.Transform.Position = new Vector3(pixel, 0f);
         buffTextEnd ??= EndBuffText;
         flyText.Play(text, color, buffTextEnd);
     }

@@ -81,6 +81,10 @@ public sealed partial class FieldObjectUI
         return container.UICamera.ScreenToWorldPoint(new Vector3(uiScreen.X, uiScreen.Y, SHOWN_Z_POS));
     }
 
+    /// <summary>Pixels of one step of the buff-text stack: steps are counted in half screen heights.</summary>
+    private static float UIPixelsPerUnit() =>
+        FieldObjectUIContainer.GetInstance() is { } container ? container.UICamera.PixelViewport.Height / 2f : 1f;
+
     private static Vector3 ScreenOfWorld(Vector3 world) =>
         LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(MainCamera!.WorldToScreenPoint(world)));
 }

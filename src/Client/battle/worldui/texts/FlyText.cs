@@ -56,15 +56,19 @@ public sealed class FlyText : Component
 
     public void Enable()
     {
-        Transform.Position = Transform.Position with { Z = visibleZ };
+        Transform.Position = Transform.Position with { Z = OnCanvas(visibleZ) };
         text.Enabled = true;
     }
 
     public void Disable()
     {
-        Transform.Position = Transform.Position with { Z = invisibleZ };
+        Transform.Position = Transform.Position with { Z = OnCanvas(invisibleZ) };
         text.Enabled = false;
     }
+
+    /// <summary>The depth in front of the UI camera as the canvas counts it: from its plane, not from the camera.</summary>
+    private static float OnCanvas(float depth) =>
+        depth - (FieldObjectUIContainer.GetInstance()?.UICanvas.PlaneDistance ?? 0f);
 
     public void SetAlpha(float a) => text.Color = text.Color with { a = a };
 
