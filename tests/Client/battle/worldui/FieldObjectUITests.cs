@@ -138,4 +138,35 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal(1, HpGaugePool.GetInstance()!.GetPooledCount(ObjectType.Ally));
         Assert.False(gauge.Enabled);
     }
+
+    [Fact]
+    public void Buff_texts_of_one_frame_stack_upward_and_the_stack_starts_again_next_frame()
+    {
+        var hero = Figure(ObjectType.Player, false);
+        var pool = FlyTextPool.GetInstance()!;
+        for (var i = 0; i < 3; i++)
+        {
+            stage.Container.CreateFlyText(out var made);
+            made!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+            pool.Retain(made);
+        }
+        FlyText Next()
+        {
+            pool.TryGet(out var text);
+            pool.Retain(text!);
+            return text!;
+        }
+        var first = Next();
+        var second = Next();
+        var third = Next();
+        hero.ShowBuffFlyText("ATK UP", Color.White);
+        hero.ShowBuffFlyText("DEF DOWN", Color.White);
+        var low = first.SceneObject.RectTransform!.AnchoredPosition.Y;
+        var high = second.SceneObject.RectTransform!.AnchoredPosition.Y;
+        Assert.True(high > low);
+
+        stage.Frames();
+        hero.ShowBuffFlyText("SPD UP", Color.White);
+        Assert.Equal(low, third.SceneObject.RectTransform!.AnchoredPosition.Y, 1);
+    }
 }
