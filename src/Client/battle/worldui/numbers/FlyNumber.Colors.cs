@@ -4,19 +4,23 @@ namespace Velk.Service.Pellimor.Map;
 
 public sealed partial class FlyNumber
 {
-    public static readonly Color healColorForPlayer = new(0.41f, 0.84f, 0.61f);
-    public static readonly Color hitColor = Rgb(103, 109, 103);
-    public static readonly Color hitColor2 = Rgb(99, 100, 105);
-    public static readonly Color damageColor = Rgb(255, 0, 0);
-    public static readonly Color damageColor2 = Rgb(0, 0, 0);
-    public static readonly Color powerColor = Rgb(231, 90, 85);
-    public static readonly Color powerColor2 = Rgb(255, 163, 163);
-    public static readonly Color intelligenceColor = Rgb(110, 180, 106);
-    public static readonly Color intelligenceColor2 = Rgb(172, 213, 131);
-    public static readonly Color willColor = Rgb(108, 123, 204);
-    public static readonly Color willColor2 = Rgb(175, 227, 255);
-    public static readonly Color healColor = Rgb(244, 164, 86);
-    public static readonly Color healColor2 = Rgb(251, 248, 159);
+    // The palette of the game's look: parchment hits, gold criticals, green heals, red damage to the party, and
+    // the three elements' own colours for strong hits. Each pair is the digit's face and its lower shade.
+    public static readonly Color healColorForPlayer = Rgb(92, 194, 122);
+    public static readonly Color hitColor = Rgb(255, 252, 244);
+    public static readonly Color hitColor2 = Rgb(244, 236, 216);
+    public static readonly Color criticalColor = Rgb(255, 226, 140);
+    public static readonly Color criticalColor2 = Rgb(227, 193, 111);
+    public static readonly Color damageColor = Rgb(255, 120, 110);
+    public static readonly Color damageColor2 = Rgb(217, 83, 79);
+    public static readonly Color powerColor = Rgb(255, 150, 140);
+    public static readonly Color powerColor2 = Rgb(226, 87, 76);
+    public static readonly Color intelligenceColor = Rgb(150, 200, 250);
+    public static readonly Color intelligenceColor2 = Rgb(76, 155, 226);
+    public static readonly Color willColor = Rgb(160, 230, 180);
+    public static readonly Color willColor2 = Rgb(92, 194, 122);
+    public static readonly Color healColor = Rgb(170, 240, 190);
+    public static readonly Color healColor2 = Rgb(92, 194, 122);
 
     // Local x of each place by digit count (ones digit first, so it stands rightmost).
     private static readonly float[][] xOffsets =

@@ -52,6 +52,8 @@ public sealed partial class FlyNumber
             }
             else
             {
+                if (critical)
+                    SetColor(criticalColor, criticalColor2);
                 SetUpAnimation(container?.hitAnimation, HIT_DURATION, true, false, false);
                 SetDelay();
                 fadeOut = true;
