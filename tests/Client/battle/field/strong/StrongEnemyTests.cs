@@ -75,6 +75,33 @@ public sealed class StrongEnemyTests : MapFixture
         Assert.Equal(new Vector3(2, 0, 3), enemy.GetSceneObject()!.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_pooled_model_is_taken_set_square_under_the_enemy_and_shown()
+    {
+        StrongEnemyModelPool.CreateInstance();
+        try
+        {
+            var tree = Humanoids.Tree("str_030_001");
+            tree.Transform.LocalPosition = new Vector3(4, 5, 6);
+            tree.Transform.LocalScale = new Vector3(2, 2, 2);
+            var pooled = tree.AddComponent<StrongEnemyModel>();
+            pooled.Init();
+            pooled.Disappear();
+            StrongEnemyModelPool.GetInstance()!.Retain("str_030_001", pooled, new CharacterModelParameter());
+
+            var enemy = Spawn(Power);
+
+            Assert.Same(pooled, enemy.StrongEnemyModel);
+            Assert.Same(enemy.GetSceneObject()!.Transform, pooled.Transform.Parent);
+            Assert.Equal((Vector3.Zero, Vector3.One), (pooled.Transform.LocalPosition, pooled.Transform.LocalScale));
+            Assert.True(pooled.SkinRenderer!.Enabled);
+        }
+        finally
+        {
+            StrongEnemyModelPool.DestroyInstance();
+        }
+    }
+
     [Theory]
     [InlineData(Bomb, true)]
     [InlineData(Power, false)]
