@@ -24,6 +24,7 @@ public partial class StrongEnemy
             // The tentacle stays unseen until a special attack brings it up.
             Body?.FadeOutColor(0f, 0f);
             isNoEffect = true;
+            // TODO(fx): ui.isNoEffect = true once the world-space gauges exist.
         }
     }
 
