@@ -123,8 +123,7 @@ public sealed partial class MapEngine
             and <= Asset.Type.ENEMY_BOMB
             or >= Asset.Type.ENEMY_SOLDIER_LEADER
             and <= Asset.Type.ENEMY_SPIDER:
-                // TODO(field-kinds): a StrongEnemy of the type, added to both motion lists and enemyAssetIds.
-                return null;
+                return StrongEnemy.CreateOnMap(this, type, record.assetId);
             case >= Asset.Type.HUGE_BOSS_BIRD
             and <= Asset.Type.HUGE_BOSS_SPIDER
             or >= Asset.Type.HUGE_BOSS_SALAMANDER
