@@ -22,7 +22,7 @@ public sealed partial class GlobalEffectPlayer
         BulletModel? model = null;
         BulletParameter? param = null;
         if (BulletPool.GetInstance() is not { } pool || !pool.TryGetValue(modelName, out model, out param))
-            model = CreateBullet(modelName, bulletElement, out param);
+            model = CreateBullet(modelName, out param);
         if (model is null)
             return 0;
         var holder = model.Transform;
@@ -46,10 +46,10 @@ public sealed partial class GlobalEffectPlayer
     public bool TryGetBullet(int id, out BulletModel? model) => playBullets.TryGetValue(id, out model);
 
     /// <summary>Copies a bullet template named as the bullet, so the pool files it under that name on its return.</summary>
-    private static BulletModel? CreateBullet(string modelName, string? bulletElement, out BulletParameter? param)
+    private static BulletModel? CreateBullet(string modelName, out BulletParameter? param)
     {
         param = null;
-        var bundle = EffectUtility.GetAssetBundlePath(modelName, bulletElement);
+        var bundle = BulletModel.ASSET_BUNDLE_PATH;
         var template = EffectAssets.LoadTemplate(bundle, modelName);
         if (template is null)
         {

@@ -16,6 +16,9 @@ public sealed partial class BulletModel : Component
     public const string BULLET_CHILD = "Bullet";
     public const string SHADOW_PATH = "Assets3D/Others/";
 
+    /// <summary>The bundle every bullet template and its parameters are shipped in.</summary>
+    public const string ASSET_BUNDLE_PATH = "bullets/common.pack3d";
+
     private SceneObject? gObj;
     private SceneObject? shadow;
     private SceneObject? bullet;
@@ -119,7 +122,12 @@ public sealed partial class BulletModel : Component
         isPlay = true;
     }
 
-    public void Play() => effectAnimator?.SetBool(Effect.PLAY_FLAG, true);
+    public void Play()
+    {
+        effectAnimator?.SetBool(Effect.PLAY_FLAG, true);
+        foreach (var particle in effectParticles)
+            particle.Play(false);
+    }
 
     public void Stop() => effectAnimator?.SetBool(Effect.PLAY_FLAG, false);
 
