@@ -207,7 +207,8 @@ public sealed partial class BulletModel
 
     private void PlayAtPoint(string name, Vector3 gridPosition)
     {
-        if (GlobalEffectPlayer.GetInstance() is not { } player)
+        // The player that fired the bullet holds it; its impacts and marks belong to the same map.
+        if ((GetComponentInParent<GlobalEffectPlayer>() ?? GlobalEffectPlayer.GetInstance()) is not { } player)
             return;
         if (name.StartsWith(COMMON_MESH_PREFIX, StringComparison.Ordinal))
         {

@@ -24,6 +24,11 @@ public sealed class BulletTests : IDisposable
         return shown;
     }
 
+    // The player that holds the bullet, which is the one its impacts play on.
+    private static GlobalEffectPlayer Holder(BulletModel model) => model.GetComponentInParent<GlobalEffectPlayer>()!;
+
+    private static int Impacts(BulletModel model) => Holder(model).PlayingCount;
+
     private static ProjectileObject Record(Vector3 grid, Vector3 direction, uint trigger = 0) =>
         new()
         {
@@ -40,7 +45,7 @@ public sealed class BulletTests : IDisposable
         var model = shown.Model!;
         stage.Screen.Seconds(1f);
         Assert.Equal(new Vector3(1f, 2f, 3f), model.BulletObject!.Transform.Position);
-        Assert.Equal(0, stage.Impacts);
+        Assert.Equal(0, Impacts(model));
 
         shown.Update(Record(new Vector3(2f, 4f, 1f), Vector3.Zero));
         Assert.Equal(new Vector3(2f, 1f, 4f), model.BulletObject.Transform.Position);
@@ -48,12 +53,13 @@ public sealed class BulletTests : IDisposable
 
         shown.Update(Record(new Vector3(2f, 4f, 1f), Vector3.Zero, ProjectileObject.TriggerHit));
         shown.Update(Record(new Vector3(2f, 4f, 1f), Vector3.Zero, ProjectileObject.TriggerHit));
-        Assert.Equal(2, stage.Impacts);
+        Assert.Equal(2, Impacts(model));
         Assert.True(model.IsPlay);
 
+        var holder = Holder(model);
         shown.Trash();
         stage.Screen.Frames();
-        Assert.False(stage.Global.HasPlayingBullet());
+        Assert.False(holder.HasPlayingBullet());
         Assert.Equal(1, stage.Pool.GetPooledCount("blt_arrow"));
         shown.Trash();
     }
