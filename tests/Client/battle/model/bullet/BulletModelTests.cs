@@ -2,6 +2,7 @@ using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
 using Velk.Tests.Client.battle.clock;
+using Velk.Tests.Client.battle.effect;
 
 namespace Velk.Tests.Client.battle.model.bullet;
 
@@ -77,6 +78,23 @@ public sealed class BulletModelTests : IDisposable
         stage.Screen.Seconds(0.5f);
         Assert.Equal(1.3f / 8f, model.BulletObject!.Transform.Position.Y, 2);
         Assert.Equal(1.5f, model.BulletObject.Transform.Position.X, 1);
+    }
+
+    [Theory]
+    [InlineData(true, 4f)]
+    [InlineData(false, 2f)]
+    public void A_homing_shot_follows_its_target_and_a_plain_one_lands_where_it_was_aimed(bool homing, float landsAt)
+    {
+        stage.Stock("blt_arrow", BulletStage.Striking());
+        var target = new SceneObject("Target").AddComponent<EffectStage.TestHost>();
+        target.Transform.Position = new Vector3(2f, 0f, 0f);
+        var info = new EffectInfo(stage.Shooter, target, Vector3.Zero, 1f, 4f, 0, homing, false);
+        var model = stage.Flying(stage.Global.PlayBullet("blt_arrow", info, "", 0));
+        stage.Screen.Frames(3);
+        target.Transform.Position = new Vector3(4f, 0f, 0f);
+        stage.Screen.Seconds(1.5f);
+        Assert.False(stage.Global.HasPlayingBullet());
+        Assert.Equal(landsAt, model.BulletObject!.Transform.Position.X, 3);
     }
 
     [Fact]
