@@ -211,6 +211,21 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_pause_trigger_freezes_the_figure_until_a_frame_without_it()
+    {
+        Enlist();
+        Objects[0].animationTrigger = FieldObject.BIT_ANIME_STOP;
+        Engine.StoreParameter(Objects, Objects.Length);
+        Frame();
+        Assert.True(At().Body!.IsFrozen);
+
+        Objects[0].animationTrigger = 0;
+        Engine.StoreParameter(Objects, Objects.Length);
+        Frame();
+        Assert.False(At().Body!.IsFrozen);
+    }
+
+    [Fact]
     public void A_soldier_leaving_the_field_gives_its_body_back_to_the_pool_for_the_next()
     {
         Enlist();
