@@ -11,7 +11,8 @@ using Dir = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
 
 namespace Velk.Tests.Client.battle.field.soldier;
 
-// The mesh cache is process-wide and this collection runs alone, which also keeps the master tables to this class.
+// The mesh cache is process-wide and this collection runs alone, which also keeps the master tables to this class
+// and lets the allocation count see only this thread's work.
 [Collection(MeshCacheCollection.Name)]
 public sealed class SoldierTests : MapFixture
 {
@@ -208,6 +209,44 @@ public sealed class SoldierTests : MapFixture
         Frame();
         Assert.False(At(1).Body!.IsAddColorFading);
         Assert.Equal(100, At(1).GetHpPercent());
+    }
+
+    [Fact]
+    public void A_crowd_step_allocates_nothing_after_warm_up()
+    {
+        OverallEffect.CreateForBattle();
+        for (var i = 0; i < 8; i++)
+            Enlist(i);
+        long allocated = 0;
+        for (var f = 0; f < 40; f++)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                Objects[i].positionCenter = new Vector3(f * 0.1f, i, 0);
+                Objects[i].direction = new Vector3(MathF.Cos(f + i), MathF.Sin(f + i), 0);
+                Objects[i]._animation = (ushort)(f % 3 == 0 ? Animation.Walk : Animation.DamageBack);
+                Objects[i].hp = 100 - f;
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            if (f >= 20)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_paused_game_freezes_every_soldier_until_it_resumes()
+    {
+        var overall = OverallEffect.CreateForBattle();
+        Enlist();
+        overall.PauseGame();
+        Frame();
+        Assert.True(At().Body!.IsFrozen);
+
+        overall.ResumeGame();
+        Frame();
+        Assert.False(At().Body!.IsFrozen);
     }
 
     [Fact]
