@@ -250,6 +250,26 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void Soldiers_turn_to_the_camera_during_a_skill_performance_and_back_after()
+    {
+        var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        eye.AddComponent<MapCamera>();
+        eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
+        Enlist();
+        var body = At().Body!.Transform;
+
+        Engine.IsBillboardSoldier = true;
+        Frame();
+        var facing = MathUtil.Forward(body.Rotation);
+        Assert.True(Vector3.Distance(-MathUtil.Forward(eye.Transform.Rotation), facing) < 1e-3f, facing.ToString());
+
+        Engine.IsBillboardSoldier = false;
+        Frame();
+        Assert.Equal(Quaternion.Identity, body.LocalRotation);
+    }
+
+    [Fact]
     public void A_pause_trigger_freezes_the_figure_until_a_frame_without_it()
     {
         Enlist();
