@@ -49,10 +49,13 @@ public sealed partial class Soldier
     public void Push()
     {
         Refresh();
+        // Without a pool to take it the body is destroyed below, rather than left standing on the field.
         if (character.IsAlive() && FTMeshPool.GetInstance() is { } pool)
+        {
             pool.Retain(character!);
-        character = null;
-        model = null;
+            character = null;
+            model = null;
+        }
         Destroy();
     }
 }

@@ -301,12 +301,17 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(0, FTMeshPool.GetInstance()!.GetPoolCount());
     }
 
-    [Fact]
-    public void A_full_pool_destroys_the_returned_body()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_no_pool_can_keep_is_destroyed(bool poolGone)
     {
         Enlist();
         var body = At().Body!;
-        FTMeshPool.GetInstance()!.SetLimitPoolNumber(0);
+        if (poolGone)
+            FTMeshPool.DestroyInstance();
+        else
+            FTMeshPool.GetInstance()!.SetLimitPoolNumber(0);
         At().Push();
         World.RunFrame(draw: false);
         Assert.False(body.IsAlive());
