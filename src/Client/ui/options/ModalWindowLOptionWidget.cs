@@ -122,7 +122,8 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
         graphicsSimple.SceneObject.SetActive(flag);
         graphicsDetail.SceneObject.SetActive(!flag);
         Settings.SharedInstance().SetEnegySave(flag);
-        // TODO(home): Home3DManager.SharedInstance().SetSaveEnergyMode(flag) and GuildHome3DManager.SharedInstance().SetSaveEnergyMode(flag).
+        Velk.Service.Pellimor.Home.Home3DManager.Instance.SetSaveEnergyMode(flag);
+        // TODO(guild): GuildHome3DManager.SharedInstance().SetSaveEnergyMode(flag).
     }
 
     public void ToggleSkipButton()
