@@ -25,6 +25,7 @@ public sealed partial class Effect : Component
     private float waitDuration;
     private Animator? effectAnimator;
     private readonly List<ParticleSystem> effectParticles = [];
+    private EffectParticle? effectParticlePart;
     private SceneObject? particleRoot;
     private bool isChangeRange;
     private float changeRangeValue;
@@ -212,6 +213,7 @@ public sealed partial class Effect : Component
             particle.Stop(false, clear: true);
             particle.SimulationSpeed = 1f;
         }
+        effectParticlePart?.Refresh();
         animationEndFunc = null;
         Enabled = true;
     }
@@ -237,7 +239,11 @@ public sealed partial class Effect : Component
         effectAnimator = Transform.Find(ANIMATOR_CHILD)?.SceneObject.GetComponent<Animator>();
         particleRoot = Transform.Find(PARTICLE_CHILD)?.SceneObject;
         if (particleRoot is not null)
+        {
             effectParticles.AddRange(particleRoot.GetComponentsInChildren<ParticleSystem>(true));
+            effectParticlePart =
+                particleRoot.GetComponent<EffectParticle>() ?? particleRoot.AddComponent<EffectParticle>();
+        }
         // TODO(effect parts): billboard parts, material animations and alpha-mesh fades from the parameter's lists
         FindSilhouetteRenderers();
         isInitOneTime = true;
@@ -263,6 +269,7 @@ public sealed partial class Effect : Component
         foreach (var particle in effectParticles)
             particle.Stop(false);
         waitFadeOutDuration = Param?.FadeOutDuration ?? 0f;
+        effectParticlePart?.FadeOut(waitFadeOutDuration);
         isPlayingFadeOut = true;
     }
 

@@ -14,6 +14,9 @@ public sealed partial class EffectArea
 {
     private const float RadToDeg = 57.29578f;
 
+    // The markers lie flat on the ground plane; this small lift keeps them from flickering through the ground.
+    private const float GroundLift = 0.03f;
+
     private readonly List<EffectAreaObject> rectArea = [];
     private readonly List<EffectAreaObject> circleArea = [];
     private readonly Dictionary<CacheRectKey, Queue<EffectAreaObject>> rectCache = [];
@@ -31,7 +34,7 @@ public sealed partial class EffectArea
     {
         poolBuffer = new SceneObject("EffectArea");
         poolBuffer.Transform.SetParent(parent, false);
-        poolBuffer.Transform.LocalPosition = Vector3.Zero;
+        poolBuffer.Transform.LocalPosition = new Vector3(0f, GroundLift, 0f);
         poolBuffer.Transform.LocalRotation = Quaternion.Identity;
         poolBuffer.Transform.LocalScale = Vector3.One;
         assetOrigin = Resources.Exists(EffectAreaObject.AssetPath) ? Template.Load(EffectAreaObject.AssetPath) : null;

@@ -79,7 +79,7 @@ public sealed class EffectAreaTests : IDisposable
         area.Update([Rect(2f, 1f, 1f, 0f, 6f, -3f), Pie(5f, MathF.PI / 2f, 0f, -1f), Rect(1f, 1f, 0f, 0f)]);
         var rect = area.ShownRects[0];
         Assert.Equal(new Vector3(6f, 0f, -3f), rect.Transform.LocalPosition);
-        Assert.Equal(new Vector3(11f, 1f, -5f), rect.Transform.Position);
+        Assert.Equal(new Vector3(11f, 1.03f, -5f), rect.Transform.Position);
         // The rectangle's length runs along its direction: the far corners lie at +x.
         var far = Vector3.Transform(new Vector3(0f, 0f, rect.halfLength), rect.Transform.LocalRotation);
         Assert.Equal(2f, far.X, 4);
