@@ -26,6 +26,7 @@ public sealed partial class Effect : Component
     private Animator? effectAnimator;
     private readonly List<ParticleSystem> effectParticles = [];
     private EffectParticle? effectParticlePart;
+    private EffectAnimator? effectAnimatorPart;
     private SceneObject? particleRoot;
     private bool isChangeRange;
     private float changeRangeValue;
@@ -69,6 +70,7 @@ public sealed partial class Effect : Component
         }
         soundId = 0;
         InitOneTime();
+        InitAlphaMeshes(effectName, param);
         ClearPlayFlag();
         Hide();
         effectSpeedRatio = 1f;
@@ -244,9 +246,30 @@ public sealed partial class Effect : Component
             effectParticlePart =
                 particleRoot.GetComponent<EffectParticle>() ?? particleRoot.AddComponent<EffectParticle>();
         }
-        // TODO(effect parts): billboard parts, material animations and alpha-mesh fades from the parameter's lists
+        // TODO(effect parts): billboard parts and material animations from the parameter's lists
         FindSilhouetteRenderers();
         isInitOneTime = true;
+    }
+
+    // Meshes that fade by swapping in pre-faded copies; the copies are built once per effect name in the pool.
+    private void InitAlphaMeshes(string effectName, EffectParameter param)
+    {
+        if (effectAnimatorPart is not null || param.AlphaMeshes is not { Count: > 0 })
+            return;
+        if (Transform.Find(ANIMATOR_CHILD)?.SceneObject is not { } animatorObject)
+            return;
+        if (EffectPool.GetInstance() is not { } pool)
+            return;
+        if (!pool.TryGetAlphaMeshes(effectName, out var table))
+        {
+            pool.BuildAlphaMeshesDictionary(effectName, param);
+            pool.TryGetAlphaMeshes(effectName, out table);
+        }
+        if (table is null)
+            return;
+        effectAnimatorPart =
+            animatorObject.GetComponent<EffectAnimator>() ?? animatorObject.AddComponent<EffectAnimator>();
+        effectAnimatorPart.Init(table, param.AlphaMeshGradation);
     }
 
     private void SetShown(bool shown)
