@@ -30,6 +30,8 @@ public sealed partial class Effect
             return;
         var frame = World.Current.Time.DeltaTime;
         var dt = frame * effectSpeedRatio;
+        foreach (var part in materialParts)
+            part.UpdateParameter(dt);
         if (isWaitDuration)
         {
             waitDuration -= dt;

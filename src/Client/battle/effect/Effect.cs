@@ -27,6 +27,8 @@ public sealed partial class Effect : Component
     private readonly List<ParticleSystem> effectParticles = [];
     private EffectParticle? effectParticlePart;
     private EffectAnimator? effectAnimatorPart;
+    private readonly List<EffectMaterialParameter> materialParts = [];
+    private bool materialPartsReady;
     private SceneObject? particleRoot;
     private bool isChangeRange;
     private float changeRangeValue;
@@ -71,6 +73,7 @@ public sealed partial class Effect : Component
         soundId = 0;
         InitOneTime();
         InitAlphaMeshes(effectName, param);
+        InitMaterialParameters(param);
         ClearPlayFlag();
         Hide();
         effectSpeedRatio = 1f;
@@ -96,6 +99,8 @@ public sealed partial class Effect : Component
         animationEndFunc = endFunc;
         ownerModel = owner;
         ArmScreenLists(param, owner);
+        foreach (var part in materialParts)
+            part.progress = 0f;
         isBGFadeOut = param.ChargingBGFadeOut;
         waitBGFadeOutDuration = param.ChargingBGFadeOut ? param.BGFadeStopDelay : 0f;
         if (!string.IsNullOrEmpty(param.SoundName))
@@ -246,7 +251,7 @@ public sealed partial class Effect : Component
             effectParticlePart =
                 particleRoot.GetComponent<EffectParticle>() ?? particleRoot.AddComponent<EffectParticle>();
         }
-        // TODO(effect parts): billboard parts and material animations from the parameter's lists
+        // TODO(effect parts): billboard parts from the parameter's lists
         FindSilhouetteRenderers();
         isInitOneTime = true;
     }
@@ -270,6 +275,29 @@ public sealed partial class Effect : Component
         effectAnimatorPart =
             animatorObject.GetComponent<EffectAnimator>() ?? animatorObject.AddComponent<EffectAnimator>();
         effectAnimatorPart.Init(table, param.AlphaMeshGradation);
+    }
+
+    // Each entry names its renderers by object name, several joined with "/".
+    private void InitMaterialParameters(EffectParameter param)
+    {
+        if (materialPartsReady)
+            return;
+        materialPartsReady = true;
+        if (param.MaterialParamLists is not { Count: > 0 } lists)
+            return;
+        var renderers = GetComponentsInChildren<Renderer>(includeInactive: true);
+        foreach (var entry in lists)
+        {
+            var names = entry.Path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            foreach (var renderer in renderers)
+            {
+                if (Array.IndexOf(names, renderer.SceneObject.Name) < 0)
+                    continue;
+                var part = renderer.SceneObject.AddComponent<EffectMaterialParameter>();
+                part.Init(entry.Parameters);
+                materialParts.Add(part);
+            }
+        }
     }
 
     private void SetShown(bool shown)
