@@ -29,6 +29,8 @@ public sealed partial class Effect : Component
     private EffectAnimator? effectAnimatorPart;
     private readonly List<EffectMaterialParameter> materialParts = [];
     private bool materialPartsReady;
+    private readonly List<EffectBillboard> billboards = [];
+    private bool billboardsReady;
     private SceneObject? particleRoot;
     private bool isChangeRange;
     private float changeRangeValue;
@@ -74,6 +76,7 @@ public sealed partial class Effect : Component
         InitOneTime();
         InitAlphaMeshes(effectName, param);
         InitMaterialParameters(param);
+        InitBillboards(param);
         ClearPlayFlag();
         Hide();
         effectSpeedRatio = 1f;
@@ -251,7 +254,6 @@ public sealed partial class Effect : Component
             effectParticlePart =
                 particleRoot.GetComponent<EffectParticle>() ?? particleRoot.AddComponent<EffectParticle>();
         }
-        // TODO(effect parts): billboard parts from the parameter's lists
         FindSilhouetteRenderers();
         isInitOneTime = true;
     }
@@ -297,6 +299,36 @@ public sealed partial class Effect : Component
                 part.Init(entry.Parameters);
                 materialParts.Add(part);
             }
+        }
+    }
+
+    // The first list naming an object decides how it turns; objects in none stay as authored.
+    private void InitBillboards(EffectParameter param)
+    {
+        if (billboardsReady)
+            return;
+        billboardsReady = true;
+        if (
+            param.BillboardChildren.Count == 0
+            && param.BillboardTarget.Count == 0
+            && param.BillboardFixedAxisZ.Count == 0
+            && param.BillboardFixedAxisY.Count == 0
+        )
+            return;
+        foreach (var transform in GetComponentsInChildren<Transform>())
+        {
+            var name = transform.SceneObject.Name;
+            var children = param.BillboardChildren.Contains(name);
+            var target = !children && param.BillboardTarget.Contains(name);
+            var fixedZ = !children && !target && param.BillboardFixedAxisZ.Contains(name);
+            var fixedY = !children && !target && !fixedZ && param.BillboardFixedAxisY.Contains(name);
+            if (!(children || target || fixedZ || fixedY))
+                continue;
+            var billboard = transform.SceneObject.AddComponent<EffectBillboard>();
+            billboard.Init(children);
+            billboard.isFixedAxisZ = fixedZ;
+            billboard.isFixedAxisY = fixedY;
+            billboards.Add(billboard);
         }
     }
 
