@@ -30,6 +30,8 @@ public sealed partial class Effect
             return;
         var frame = World.Current.Time.DeltaTime;
         var dt = frame * effectSpeedRatio;
+        foreach (var part in materialParts)
+            part.UpdateParameter(dt);
         if (isWaitDuration)
         {
             waitDuration -= dt;
@@ -70,6 +72,8 @@ public sealed partial class Effect
             var forward = camera.Forward;
             Transform.Rotation = MathUtil.LookRotation(-forward, MathUtil.AxisY);
         }
+        foreach (var billboard in billboards)
+            billboard.Billboard();
     }
 
     /// <summary>An effect that ends takes its pending tint stop with it: the screen is never left tinted.</summary>

@@ -25,6 +25,12 @@ public sealed partial class Effect : Component
     private float waitDuration;
     private Animator? effectAnimator;
     private readonly List<ParticleSystem> effectParticles = [];
+    private EffectParticle? effectParticlePart;
+    private EffectAnimator? effectAnimatorPart;
+    private readonly List<EffectMaterialParameter> materialParts = [];
+    private bool materialPartsReady;
+    private readonly List<EffectBillboard> billboards = [];
+    private bool billboardsReady;
     private SceneObject? particleRoot;
     private bool isChangeRange;
     private float changeRangeValue;
@@ -68,6 +74,9 @@ public sealed partial class Effect : Component
         }
         soundId = 0;
         InitOneTime();
+        InitAlphaMeshes(effectName, param);
+        InitMaterialParameters(param);
+        InitBillboards(param);
         ClearPlayFlag();
         Hide();
         effectSpeedRatio = 1f;
@@ -93,6 +102,8 @@ public sealed partial class Effect : Component
         animationEndFunc = endFunc;
         ownerModel = owner;
         ArmScreenLists(param, owner);
+        foreach (var part in materialParts)
+            part.progress = 0f;
         isBGFadeOut = param.ChargingBGFadeOut;
         waitBGFadeOutDuration = param.ChargingBGFadeOut ? param.BGFadeStopDelay : 0f;
         if (!string.IsNullOrEmpty(param.SoundName))
@@ -212,6 +223,7 @@ public sealed partial class Effect : Component
             particle.Stop(false, clear: true);
             particle.SimulationSpeed = 1f;
         }
+        effectParticlePart?.Refresh();
         animationEndFunc = null;
         Enabled = true;
     }
@@ -237,10 +249,87 @@ public sealed partial class Effect : Component
         effectAnimator = Transform.Find(ANIMATOR_CHILD)?.SceneObject.GetComponent<Animator>();
         particleRoot = Transform.Find(PARTICLE_CHILD)?.SceneObject;
         if (particleRoot is not null)
+        {
             effectParticles.AddRange(particleRoot.GetComponentsInChildren<ParticleSystem>(true));
-        // TODO(effect parts): billboard parts, material animations and alpha-mesh fades from the parameter's lists
+            effectParticlePart =
+                particleRoot.GetComponent<EffectParticle>() ?? particleRoot.AddComponent<EffectParticle>();
+        }
         FindSilhouetteRenderers();
         isInitOneTime = true;
+    }
+
+    // Meshes that fade by swapping in pre-faded copies; the copies are built once per effect name in the pool.
+    private void InitAlphaMeshes(string effectName, EffectParameter param)
+    {
+        if (effectAnimatorPart is not null || param.AlphaMeshes is not { Count: > 0 })
+            return;
+        if (Transform.Find(ANIMATOR_CHILD)?.SceneObject is not { } animatorObject)
+            return;
+        if (EffectPool.GetInstance() is not { } pool)
+            return;
+        if (!pool.TryGetAlphaMeshes(effectName, out var table))
+        {
+            pool.BuildAlphaMeshesDictionary(effectName, param);
+            pool.TryGetAlphaMeshes(effectName, out table);
+        }
+        if (table is null)
+            return;
+        effectAnimatorPart =
+            animatorObject.GetComponent<EffectAnimator>() ?? animatorObject.AddComponent<EffectAnimator>();
+        effectAnimatorPart.Init(table, param.AlphaMeshGradation);
+    }
+
+    // Each entry names its renderers by object name, several joined with "/".
+    private void InitMaterialParameters(EffectParameter param)
+    {
+        if (materialPartsReady)
+            return;
+        materialPartsReady = true;
+        if (param.MaterialParamLists is not { Count: > 0 } lists)
+            return;
+        var renderers = GetComponentsInChildren<Renderer>(includeInactive: true);
+        foreach (var entry in lists)
+        {
+            var names = entry.Path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+            foreach (var renderer in renderers)
+            {
+                if (Array.IndexOf(names, renderer.SceneObject.Name) < 0)
+                    continue;
+                var part = renderer.SceneObject.AddComponent<EffectMaterialParameter>();
+                part.Init(entry.Parameters);
+                materialParts.Add(part);
+            }
+        }
+    }
+
+    // The first list naming an object decides how it turns; objects in none stay as authored.
+    private void InitBillboards(EffectParameter param)
+    {
+        if (billboardsReady)
+            return;
+        billboardsReady = true;
+        if (
+            param.BillboardChildren.Count == 0
+            && param.BillboardTarget.Count == 0
+            && param.BillboardFixedAxisZ.Count == 0
+            && param.BillboardFixedAxisY.Count == 0
+        )
+            return;
+        foreach (var transform in GetComponentsInChildren<Transform>())
+        {
+            var name = transform.SceneObject.Name;
+            var children = param.BillboardChildren.Contains(name);
+            var target = !children && param.BillboardTarget.Contains(name);
+            var fixedZ = !children && !target && param.BillboardFixedAxisZ.Contains(name);
+            var fixedY = !children && !target && !fixedZ && param.BillboardFixedAxisY.Contains(name);
+            if (!(children || target || fixedZ || fixedY))
+                continue;
+            var billboard = transform.SceneObject.AddComponent<EffectBillboard>();
+            billboard.Init(children);
+            billboard.isFixedAxisZ = fixedZ;
+            billboard.isFixedAxisY = fixedY;
+            billboards.Add(billboard);
+        }
     }
 
     private void SetShown(bool shown)
@@ -263,6 +352,7 @@ public sealed partial class Effect : Component
         foreach (var particle in effectParticles)
             particle.Stop(false);
         waitFadeOutDuration = Param?.FadeOutDuration ?? 0f;
+        effectParticlePart?.FadeOut(waitFadeOutDuration);
         isPlayingFadeOut = true;
     }
 

@@ -58,6 +58,8 @@ public sealed partial class EffectParameter
     public sealed class MaterialParam
     {
         public string Path { get; set; } = "";
+
+        public List<EffectMaterialParameter.MaterialParameter> Parameters { get; set; } = [];
     }
 
     /// <summary>The pre-faded meshes of one object, by alpha level.</summary>

@@ -27,7 +27,8 @@ public sealed partial class MapEngine
 
     public readonly Bullet?[] Projectiles = new Bullet?[ProjectileSlots];
 
-    // TODO(fx): EffectArea effectArea once the attack-area display exists.
+    public EffectArea? effectArea;
+
     // TODO(field-kinds): SpBonusPlayer spBonusPlayer, AutoCollectItemPlayer and ConsumeItemPlayer once they exist.
 
     public readonly Dictionary<int, FieldObject> playerCharacters = [];
@@ -116,7 +117,9 @@ public sealed partial class MapEngine
         UpdateObjects(objects, objectCount, playerId);
         HideOtherPlayerCharacters(playerId);
         UpdateProjectiles(projectiles, projectileCount);
-        // TODO(fx): a new EffectArea under MapRootObject3D given attackAreas, once the attack-area display exists.
+        effectArea = new EffectArea();
+        effectArea.Init(MapRootObject3D.Instance.Transform);
+        effectArea.Update(attackAreas);
         GlobalEffectPlayer.SharedInstance();
         hitManager = new HitManager(HitLimit, HitSwapWait);
         hitManager.Init();
@@ -183,7 +186,8 @@ public sealed partial class MapEngine
             return;
         UpdateObjects(objects, objectCount, playerId);
         UpdateProjectiles(projectiles, projectileCount);
-        // TODO(fx): effectArea takes attackAreas; TODO(field-kinds): spBonusPlayer, autoCollectItemPlayer, consumeItemPlayer.
+        effectArea?.Update(attackAreas);
+        // TODO(field-kinds): spBonusPlayer, autoCollectItemPlayer, consumeItemPlayer.
         hitManager.Update(hits);
         fieldEffectManager.Update(fieldEffects);
         buffManager.Update(buffs);
@@ -241,7 +245,9 @@ public sealed partial class MapEngine
     {
         if (GameMain.IsQuit)
             return;
-        // TODO(fx): destroy effectArea; TODO(field-kinds): spBonusPlayer and autoCollectItemPlayer.
+        effectArea?.Destroy();
+        effectArea = null;
+        // TODO(field-kinds): spBonusPlayer and autoCollectItemPlayer.
         controlCharacter = null;
         for (var i = 0; i < FieldObjects.Length; i++)
         {
