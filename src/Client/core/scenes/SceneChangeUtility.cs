@@ -132,6 +132,12 @@ public static class SceneChangeUtility
         // TODO(rewards): Fade(RankUpScene.Create(), forceFade).
     }
 
+    /// <summary>
+    /// Whether this build has the screen at all. The screens still to come are named in the changes above by their
+    /// TODO lines; the buttons that lead to them stay greyed. A new screen adds its type here.
+    /// </summary>
+    public static bool CanEnter(SceneType type) => type is SceneType.Title or SceneType.Home;
+
     /// <summary>Goes back to a screen by its type, with the parameter remembered for it.</summary>
     public static void ChangeScene(SceneType type, bool forceFade)
     {

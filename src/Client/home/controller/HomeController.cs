@@ -107,6 +107,40 @@ public sealed partial class HomeController : PellimorViewController
             if (!HomeLocks.IsUnlocked(TutorialManager.FunctionType.Mission))
                 header.SetMisisonBadgeValue(0);
         }
+        GreyWhatIsNotBuilt();
+    }
+
+    // Destinations still to come: their buttons stay greyed, and a locked one still says why.
+    private void GreyWhatIsNotBuilt()
+    {
+        void Grey(UIButton? button, SceneType scene, TutorialManager.FunctionType? feature = null)
+        {
+            if (!HomeLocks.IsBuilt(scene))
+                HomeLocks.ApplyNotBuilt(button, feature);
+        }
+        if (footer is not null)
+        {
+            Grey(footer.openStory, SceneType.QuestScene);
+            Grey(footer.openGacha, SceneType.Gacha, TutorialManager.FunctionType.CharaGacha);
+            Grey(footer.openGuild, SceneType.Guild, TutorialManager.FunctionType.Guild);
+            Grey(footer.openEvent, SceneType.EventQuest, TutorialManager.FunctionType.Event);
+            Grey(footer.openExpedition, SceneType.QuestScene, TutorialManager.FunctionType.Expedition);
+        }
+        if (subMenuDeck is not null)
+        {
+            Grey(subMenuDeck.goCharaDeck, SceneType.CharacterDeck);
+            Grey(subMenuDeck.goCharaUpgrade, SceneType.CharacterDeck, TutorialManager.FunctionType.CharaUpgrade);
+            Grey(subMenuDeck.goWeaponUpgrade, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponUpgrade);
+            Grey(subMenuDeck.goWeaponEvolve, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponEvolve);
+            Grey(subMenuDeck.goWeaponSale, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponSale);
+        }
+        // TODO(presents): the present box dialog; TODO(missions): the mission list; TODO(friends): the friend list.
+        if (header is not null)
+        {
+            HomeLocks.ApplyNotBuilt(header.openPresentBox, TutorialManager.FunctionType.PresentBox);
+            HomeLocks.ApplyNotBuilt(header.openMission, TutorialManager.FunctionType.Mission);
+            HomeLocks.ApplyNotBuilt(header.openFriend);
+        }
     }
 
     private static void FooterLock(SceneObject? badge, UIButton? button, TutorialManager.FunctionType type)

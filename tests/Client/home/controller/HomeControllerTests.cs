@@ -14,15 +14,19 @@ public sealed class HomeControllerTests : IDisposable
     private readonly DialogWorld dialogs = new();
     private readonly HomeController home;
     private readonly Func<TutorialManager.FunctionType, bool> savedLocks = HomeLocks.IsUnlocked;
+    private readonly Func<SceneType, bool> savedBuilt = HomeLocks.IsBuilt;
 
     public HomeControllerTests()
     {
+        // Every destination exists here, so that the tutorial's locks alone decide; one test takes them away.
+        HomeLocks.IsBuilt = _ => true;
         home = dialogs.Open<HomeController>(HomeController.ViewName);
     }
 
     public void Dispose()
     {
         HomeLocks.IsUnlocked = savedLocks;
+        HomeLocks.IsBuilt = savedBuilt;
         dialogs.Dispose();
     }
 
@@ -36,6 +40,21 @@ public sealed class HomeControllerTests : IDisposable
         Assert.False(home.footer.openExpedition!.Interactable);
         home.footer.openExpedition.onUnteractableDownAction!.Invoke();
 
+        Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "lock"));
+    }
+
+    [Fact]
+    public void ADestinationStillToComeStaysGreyedAndOnlyALockedOneExplainsItself()
+    {
+        HomeLocks.IsBuilt = _ => false;
+        HomeLocks.IsUnlocked = feature => feature == TutorialManager.FunctionType.Guild;
+        home.Init(new DialogueInfo.Response());
+
+        Assert.False(home.footer!.openGuild!.Interactable);
+        Assert.Null(home.footer.openGuild.onUnteractableDownAction);
+        Assert.False(home.footer.openStory!.Interactable);
+        Assert.False(home.footer.openExpedition!.Interactable);
+        home.footer.openExpedition.onUnteractableDownAction!.Invoke();
         Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "lock"));
     }
 
