@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.Master;
 
@@ -50,6 +51,61 @@ public sealed class BattleEngineTests : BattleStage
         Assert.Empty(Battle.QueuedActions);
         Battle.pause = false;
         Frames(1);
+        Assert.Equal(3, Battle.PluginFrame);
+    }
+
+    [Fact]
+    public void A_paused_game_runs_nothing_and_keeps_the_queue_for_the_next_frame()
+    {
+        Begin();
+        var screen = OverallEffect.CreateForBattle();
+        try
+        {
+            Battle.Update();
+            var frame = Battle.PluginFrame;
+            Battle.QueuingActiveSkill(LocalPlayer);
+
+            screen.PauseGame();
+            Battle.Update();
+            Assert.Equal(frame, Battle.PluginFrame);
+            Assert.Single(Battle.QueuedActions);
+
+            screen.ResumeGame();
+            Battle.pause = true;
+            Assert.True(screen.IsPauseBattle());
+            Battle.Update();
+            Assert.Equal(frame, Battle.PluginFrame);
+            Assert.Empty(Battle.QueuedActions);
+        }
+        finally
+        {
+            OverallEffect.DestroyInstance();
+        }
+    }
+
+    [Fact]
+    public void Starting_twice_is_logged_and_starts_again()
+    {
+        Begin();
+        Frames(2);
+
+        Battle.StartBattle();
+
+        Assert.True(LoggedContains("Battle Started twice."));
+        Assert.Equal(0, Battle.PluginFrame);
+        Assert.True(Battle.Started);
+    }
+
+    [Fact]
+    public void A_co_operative_battle_without_a_connection_plays_on_alone_from_the_start()
+    {
+        var info = Info();
+        info.partyMode = BattleInfo.PartyMode.Multiplay;
+
+        Begin(info);
+        Frames(3);
+
+        Assert.True(Battle.IsOfflineMode);
         Assert.Equal(3, Battle.PluginFrame);
     }
 
