@@ -65,8 +65,8 @@ public sealed partial class BattleEngine
         var map = MapEngine.SharedInstance();
         for (var step = 0; step < steps; step++)
         {
-            // TODO(battle): when the BattleController and PellimorMain.Instance exist, send Idle(LocalUserId()) if its interaction panel is pressed with a zero grid direction, else Move(LocalUserId(), its grid direction); then DequeueAction with a counter that starts at 0 each frame and rises by one per step.
-            GetStatusIfAdvanced(mayAdvance);
+            // TODO(battle): when the BattleController and PellimorMain.Instance exist, send Idle(LocalUserId()) if its interaction panel is pressed with a zero grid direction, else Move(LocalUserId(), its grid direction); then DequeueAction(step).
+            StepOrHold(mayAdvance);
             if (!mayAdvance)
                 continue;
             stepped = true;
@@ -76,7 +76,7 @@ public sealed partial class BattleEngine
         return stepped;
     }
 
-    private void GetStatusIfAdvanced(bool mayAdvance)
+    private void StepOrHold(bool mayAdvance)
     {
         if (mayAdvance)
         {
