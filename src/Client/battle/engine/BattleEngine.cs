@@ -17,7 +17,6 @@ public sealed partial class BattleEngine : PellimorPlugin
     public const int MAX_PROJECTILE_MULTIBATTLE = 50;
     public const int MAX_PROJECTILES = 50;
     public const float PLAYER_OFFSET_POSITION = 1.15f;
-    public const string OutlineShaderName = "Pellimor/Building-WithOutlineLOD";
 
     public static float OffsetTestPosition = 0.55f;
 
@@ -152,7 +151,7 @@ public sealed partial class BattleEngine : PellimorPlugin
         SetStartCameraPosition();
         AppFrame = 0;
         PluginFrame = 0;
-        // TODO(render): set the maximum level of detail of OutlineShaderName to 0 on a low-spec device (else unlimited) and log "[LowSpecDevice] : Disabled outline rendering of Pellimor/Building-WithOutlineLOD shader." when it ends up 0.
+        // TODO(render): when ShaderCatalog.Exists(ShaderNames.BuildingOutlineLod), set its maximum level of detail to 0 on a low-spec device (else unlimited) and log "[LowSpecDevice] : Disabled outline rendering of Pellimor/Building-WithOutlineLOD shader." when it ends up 0.
         if (info.partyMode == BattleInfo.PartyMode.Multiplay)
             InitializeNetworkObjects();
     }
