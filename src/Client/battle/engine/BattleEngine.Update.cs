@@ -1,0 +1,205 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleEngine
+{
+    private const float StepSeconds = 0.033333335f;
+    private const float SlowMotionMargin = 0.006f;
+
+    /// <summary>One client frame: the steps it calls for, then one hand-over of the records to the map engine.</summary>
+    public override void Update()
+    {
+        var clock = OverallEffect.SharedInstance();
+        if (!Started || isDestroied || clock?.IsPauseGame() == true)
+            return;
+        if (battleInfo?.partyMode == BattleInfo.PartyMode.Multiplay)
+            SyncAppFrame();
+        bool mayAdvance;
+        int frames;
+        if (clock is not null)
+        {
+            mayAdvance = !pause_ && clock.CanUpdateBattleLogic();
+            frames = GetUpdateFrameNumber(mayAdvance);
+        }
+        else
+        {
+            mayAdvance = !pause_;
+            frames = 1;
+        }
+        var stepped = RunSteps(Math.Max(frames, Speed), mayAdvance);
+        actionQueues.Clear();
+        if (!stepped)
+            ForgetOneStepData();
+        var hits = GetHitInfo();
+        var fieldEffects = GetFieldEffectInfo();
+        var buffs = GetPassiveSkillInfo();
+        var areas = GetAttackArea();
+        MapEngine
+            .SharedInstance()
+            .Update(
+                objectArray,
+                status.numObjects,
+                projectileArray,
+                MAX_PROJECTILES,
+                status.playerCharacterMapObjectId,
+                hits,
+                fieldEffects,
+                buffs,
+                areas
+            );
+        if (clock?.CanUpdateBattleCameraPos() == true)
+            UpdateCameraPosition();
+        if (status.state is not (BattleState.NotInitialized or BattleState.InBattle or BattleState.Initialized))
+            Done = true;
+    }
+
+    /// <returns>Whether the library advanced at least once.</returns>
+    private bool RunSteps(int steps, bool mayAdvance)
+    {
+        var stepped = false;
+        var map = MapEngine.SharedInstance();
+        for (var step = 0; step < steps; step++)
+        {
+            // TODO(battle): when the BattleController and PellimorMain.Instance exist, send Idle(LocalUserId()) if its interaction panel is pressed with a zero grid direction, else Move(LocalUserId(), its grid direction); then DequeueAction(step).
+            StepOrHold(mayAdvance);
+            if (!mayAdvance)
+                continue;
+            stepped = true;
+            if (map.StoreParameter(objectArray, status.numObjects))
+                break;
+        }
+        return stepped;
+    }
+
+    private void StepOrHold(bool mayAdvance)
+    {
+        if (mayAdvance)
+        {
+            base.Update();
+            if (battleInfo?.partyMode == BattleInfo.PartyMode.Multiplay)
+                SyncPluginFrame();
+        }
+        GetStatus(ref status);
+        AppFrame = status.frame;
+        PluginFrame = status.frame;
+    }
+
+    /// <summary>
+    /// A frame that ran no step still shows the records, and they still hold the last step's damage numbers, motion and
+    /// effect triggers and bullet impacts, which the map engine already showed. Those happen once, so they are cleared
+    /// until the next step writes fresh ones; positions and states stay as they are.
+    /// </summary>
+    private void ForgetOneStepData()
+    {
+        for (var i = 0; i < objectArray.Length; i++)
+        {
+            ref var record = ref objectArray[i];
+            record.hpDiffNum = 0;
+            record.animationTrigger = 0;
+            record.effectTrigger = 0;
+        }
+        for (var i = 0; i < projectileArray.Length; i++)
+            projectileArray[i].trigger = 0;
+    }
+
+    /// <summary>How many steps this frame runs: one, or while the player attacks as many as the elapsed time asks.</summary>
+    public int GetUpdateFrameNumber(bool updateLogic)
+    {
+        var map = MapEngine.SharedInstance();
+        var dt = World.Current.Time.DeltaTime;
+        if (!updateLogic)
+        {
+            behindUpdateFrame = 0f;
+            map.ResetGameSpeed();
+            return 1;
+        }
+        if (!map.IsPlayerAttacking())
+        {
+            behindUpdateFrame = 0f;
+            var slowMotion =
+                dt - StepSeconds > SlowMotionMargin
+                && (
+                    map.IsPlayerDodging()
+                    || GlobalEffectPlayer.GetInstance()?.HasPlayingBullet() == true
+                    || map.HasFindPlayingAdjustMotionObject()
+                );
+            if (slowMotion)
+            {
+                map.SetGameSpeed(SlowMotionRatio(dt));
+                return 1;
+            }
+            map.ResetGameSpeed();
+            return 1;
+        }
+        var steps = StepsWhileAttacking(dt * ClientCapability.FRAMERATE_FOR_INTERACTIVE);
+        map.ResetGameSpeed();
+        return steps;
+    }
+
+    private static float SlowMotionRatio(float dt) => StepSeconds / dt;
+
+    /// <summary>
+    /// Steps for an attacking frame in which <paramref name="elapsed"/> simulation frames passed, carrying the rounding
+    /// error across frames so that the steps keep pace with the time.
+    /// </summary>
+    internal int StepsWhileAttacking(float elapsed)
+    {
+        var max = mMaxPluginUpdateFrames;
+        var a = MathF.Round(elapsed, MidpointRounding.ToEven);
+        var err = a - elapsed;
+        if (elapsed > max)
+        {
+            err = max - elapsed;
+            a = max;
+        }
+        if (MathF.Abs(err) >= 0.2f)
+            behindUpdateFrame += err;
+        if (a < max && MathF.Abs(behindUpdateFrame) >= 1f)
+        {
+            if (behindUpdateFrame < 0f)
+            {
+                a += 1f;
+                behindUpdateFrame += 1f;
+            }
+            else if (a >= 2f)
+            {
+                var d = behindUpdateFrame >= a - 1f ? a - 1f : MathF.Floor(behindUpdateFrame);
+                a -= d;
+                behindUpdateFrame -= d;
+            }
+        }
+        return Math.Max((int)a, 1);
+    }
+
+    private void SetStartCameraPosition()
+    {
+        var camera = MapCamera.Instance();
+        camera?.SetZoomForNoramalBattle();
+        if (CameraTarget() is { } target)
+            camera?.SetCameraPosition(target);
+    }
+
+    private void UpdateCameraPosition()
+    {
+        if (CameraTarget() is { } target)
+            MapCamera.Instance()?.Move(target, null);
+    }
+
+    private static Vector3? CameraTarget()
+    {
+        var map = MapEngine.SharedInstance();
+        if (!map.GetControlCharacterPosition(out var position))
+            position = Vector3.Zero;
+        if (!map.GetControlCharacterDirection(out var direction))
+            direction = Vector3.Zero;
+        if (position == Vector3.Zero)
+            return null;
+        var d = Vector3.Dot(direction, normalizeDir) * OffsetTestPosition + PLAYER_OFFSET_POSITION;
+        return new Vector3(position.X + d, position.Y, position.Z + d);
+    }
+}
