@@ -13,8 +13,20 @@ namespace Velk.Desktop;
 /// </summary>
 public static class ClientComposition
 {
-    public static void Configure(DataFolder data, Uri server, string systemLanguage, string? chosenLanguage)
+    public static void Configure(
+        DataFolder data,
+        Uri server,
+        string systemLanguage,
+        string? chosenLanguage,
+        string? region = null
+    )
     {
+        LocalizeUtility.RegionOverride = region switch
+        {
+            "eu" => SkuType.Eu,
+            "usa" => SkuType.Usa,
+            _ => null,
+        };
         Application.DataFolder = data.Root;
         Application.PersistentDataPath = data.Client;
         StoredSettings.Shared = new StoredSettings(Path.Combine(data.Settings, "settings.json"));

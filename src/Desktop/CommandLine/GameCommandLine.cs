@@ -36,6 +36,11 @@ public static class GameCommandLine
         };
         var language = new Option<string?>("--language") { Description = "Language of the game: en or zh" };
         language.AcceptOnlyFromAmong("en", "zh");
+        var region = new Option<string?>("--region")
+        {
+            Description = "Store region of the game: usa unless given, or eu (which asks for consent)",
+        };
+        region.AcceptOnlyFromAmong("usa", "eu");
 
         var port = new Option<int>("--port")
         {
@@ -77,7 +82,7 @@ public static class GameCommandLine
                 )
         );
 
-        var root = new RootCommand("Pellimor") { data, server, size, language, serve };
+        var root = new RootCommand("Pellimor") { data, server, size, language, region, serve };
         root.SetAction(result =>
         {
             var (w, h) = result.GetValue(size) ?? (1280, 720);
@@ -90,7 +95,8 @@ public static class GameCommandLine
                             result.GetValue(server),
                             w,
                             h,
-                            result.GetValue(language)
+                            result.GetValue(language),
+                            result.GetValue(region)
                         )
                     )
             );

@@ -21,7 +21,8 @@ public sealed class GameLauncher : IGameLauncher
                 data,
                 options.Server ?? server!.Url,
                 host.Services.SystemLanguage,
-                options.Language
+                options.Language,
+                options.Region
             );
             ClientComposition.Boot(host.World);
             host.Run();

@@ -1,4 +1,11 @@
 namespace Velk.Desktop;
 
 /// <summary>What the player asked for on the command line.</summary>
-public sealed record PlayOptions(string DataFolder, Uri? Server, int Width, int Height, string? Language);
+public sealed record PlayOptions(
+    string DataFolder,
+    Uri? Server,
+    int Width,
+    int Height,
+    string? Language,
+    string? Region = null
+);

@@ -36,6 +36,7 @@ public sealed class GameCommandLineTests
     [InlineData("--size", "1280x")]
     [InlineData("--size", "10x10")]
     [InlineData("--language", "fr")]
+    [InlineData("--region", "mars")]
     [InlineData("--server", "ftp://example.org")]
     [InlineData("--server", "not a url")]
     [InlineData("--frobnicate")]
@@ -65,11 +66,16 @@ public sealed class GameCommandLineTests
             "--language",
             "zh",
             "--server",
-            "https://example.org/"
+            "https://example.org/",
+            "--region",
+            "eu"
         );
 
         Assert.Equal(0, code);
-        Assert.Equal(new PlayOptions("/tmp/x", new Uri("https://example.org/"), 1600, 900, "zh"), launcher.Played);
+        Assert.Equal(
+            new PlayOptions("/tmp/x", new Uri("https://example.org/"), 1600, 900, "zh", "eu"),
+            launcher.Played
+        );
     }
 
     [Fact]

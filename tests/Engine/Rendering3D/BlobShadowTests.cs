@@ -27,6 +27,26 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
+    public void A_crowds_shadows_share_one_material_and_merge_into_one_draw()
+    {
+        var list = new DrawList { ScreenWidth = 640, ScreenHeight = 360 };
+        world.SetService(list);
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0, 12, -12);
+        camera.Transform.LocalEulerAngles = new Vector3(45, 0, 0);
+        var shadows = new List<BlobShadow>();
+        for (var i = 0; i < 12; i++)
+        {
+            var soldier = new SceneObject("soldier " + i);
+            soldier.Transform.LocalPosition = new Vector3(i % 4 - 1.5f, 0, i / 4);
+            shadows.Add(soldier.AddComponent<BlobShadow>());
+        }
+        world.RunFrame();
+        Assert.Single(shadows.Select(s => s.Renderer!.SharedMaterial).Distinct());
+        Assert.Single(list.Passes[^1].Commands);
+    }
+
+    [Fact]
     public void Made_meshes_have_matching_attributes_and_bounds()
     {
         foreach (var mesh in new[] { Meshes.Quad(), Meshes.Disc(), Meshes.Box() })

@@ -31,7 +31,21 @@ public sealed partial class AccountTransferJourney
 
     private static ModalWindowTypeXController Active(JourneyDriver game, string instance)
     {
-        game.WaitUntil(() => Patient(() => IsActive(Dialog(instance))), "the dialog " + instance, ServerFrames);
+        try
+        {
+            game.WaitUntil(() => Patient(() => IsActive(Dialog(instance))), "the dialog " + instance, ServerFrames);
+        }
+        catch (JourneyFailure failure)
+        {
+            throw new JourneyFailure(
+                failure.Message
+                    + " (title "
+                    + Title?.CurrentState
+                    + ", views "
+                    + string.Join(",", UIManager.instance.Keys)
+                    + ")"
+            );
+        }
         return Dialog(instance)!;
     }
 

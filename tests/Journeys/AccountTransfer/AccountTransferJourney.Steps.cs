@@ -168,7 +168,6 @@ public sealed partial class AccountTransferJourney
     private void Consent(JourneyDriver game)
     {
         LocalizeUtility.RegionOverride = SkuType.Eu;
-        PellimorConstants.LegalSiteRoot = pages!.Root;
         Restart(game);
         Active(game, GDPRConsentCheck.DialogInstance);
         Expect(LocalizeUtility.Sku == SkuType.Eu, "the region is Europe");
@@ -181,16 +180,32 @@ public sealed partial class AccountTransferJourney
         Restart(game);
         var asked = false;
         game.ExpectLoggedErrors(TitleErrors);
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                {
-                    asked |= Dialog(GDPRConsentCheck.DialogInstance) is not null;
-                    return Title?.CurrentState == TitleScene.State.WaitForTapToStart;
-                }),
-            "tap to start without a consent question",
-            ServerFrames
-        );
+        try
+        {
+            game.WaitUntil(
+                () =>
+                    Patient(() =>
+                    {
+                        asked |= Dialog(GDPRConsentCheck.DialogInstance) is not null;
+                        return Title?.CurrentState == TitleScene.State.WaitForTapToStart;
+                    }),
+                "tap to start",
+                ServerFrames
+            );
+        }
+        catch (JourneyFailure failure)
+        {
+            throw new JourneyFailure(
+                failure.Message
+                    + " (title "
+                    + Title?.CurrentState
+                    + ", asked "
+                    + asked
+                    + ", views "
+                    + string.Join(",", UIManager.instance.Keys)
+                    + ")"
+            );
+        }
         Expect(!asked, "an answered policy is not asked again");
         game.Shot("consent-answered");
     }

@@ -25,8 +25,6 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
     private DataFolder? first;
     private DataFolder? second;
     private EmbeddedServer? server;
-    private ConsentPages? pages;
-    private string savedLegalRoot = PellimorConstants.LegalSiteRoot;
     private string transferId = "";
     private int rowanId;
 
@@ -39,7 +37,6 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
         second = DataFolder.Open(Path.Combine(root, "second"));
         Log.AddSink(new FileLogSink(Path.Combine(root, "game.log")));
         server = EmbeddedServer.Start(Path.Combine(root, "server"));
-        pages = new ConsentPages();
         world.MakeCurrent();
         Moderation.Checker = (_, answer) => answer(Result.OK);
         Use(first);
@@ -68,8 +65,6 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
     {
         Moderation.Checker = null;
         LocalizeUtility.RegionOverride = null;
-        PellimorConstants.LegalSiteRoot = savedLegalRoot;
-        pages?.Dispose();
         server?.Dispose();
         first?.Dispose();
         second?.Dispose();

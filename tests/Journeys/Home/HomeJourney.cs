@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
@@ -164,6 +165,36 @@ public sealed class HomeJourney : Journey, IDisposable
             }
         );
         yield return new(
+            "a drag slides the banners and the news banner opens the notices",
+            () =>
+            {
+                var strip = Home!.eventBanner!;
+                var before = strip.CurrentIndex;
+                game.Drag("swipeRect", new Vector2(-200, 0));
+                game.Frames((int)((HomeEventBannerWidget.BANNER_MOVE + 0.2f) * World.FrameRate));
+                Expect(strip.CurrentIndex != before, "the drag brought the next banner");
+                for (var i = 0; i < 3 && strip.CurrentBanner?.masterBanner.assetName != "banner_news_001"; i++)
+                {
+                    game.Drag("swipeRect", new Vector2(-200, 0));
+                    game.Frames((int)((HomeEventBannerWidget.BANNER_MOVE + 0.2f) * World.FrameRate));
+                }
+                game.Tap("swipeRect");
+                game.WaitUntil(
+                    () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is not null),
+                    "the notices page",
+                    3000
+                );
+                game.Frames(30);
+                game.Shot("notices");
+                game.PressBack();
+                game.WaitUntil(
+                    () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is null),
+                    "the notices closing",
+                    3000
+                );
+            }
+        );
+        yield return new(
             "the deck button opens its menu",
             () =>
             {
@@ -189,6 +220,25 @@ public sealed class HomeJourney : Journey, IDisposable
                 game.Shot("locked");
                 game.PressBack();
                 game.WaitUntil(() => Dialog(TutorialManager.LockInstance) is null, "the lock notice closing");
+            }
+        );
+        yield return new(
+            "the back key on home asks whether to quit, and again cancels",
+            () =>
+            {
+                game.PressBack();
+                game.WaitUntil(
+                    () => game.World.SceneManager.Find("popup") is { ActiveInHierarchy: true },
+                    "the quit question"
+                );
+                game.Frames(20);
+                game.Shot("quit question");
+                game.PressBack();
+                game.WaitUntil(
+                    () => game.World.SceneManager.Find("popup") is not { ActiveInHierarchy: true },
+                    "the question closing"
+                );
+                WaitForHome(game);
             }
         );
     }

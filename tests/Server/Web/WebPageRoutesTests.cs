@@ -110,4 +110,19 @@ public sealed partial class WebPageRoutesTests : IAsyncLifetime
         Assert.Contains("&lt;b&gt;42&lt;/b&gt;", body, StringComparison.Ordinal);
         Assert.DoesNotContain("<b>42</b>", body, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task The_web_roots_named_at_start_up_lead_to_the_notices_and_the_help_pages()
+    {
+        var client = await fixture.NewPlayerAsync();
+        var meta = await client.SendAsync("meta/all");
+        var root = (string)meta.Json["webview"]!;
+        var staticRoot = (string)meta.Json["webviewStatic"]!;
+        Assert.Equal(HttpStatusCode.OK, (await GetAsync(root + "/announcement?player_id=1")).status);
+        foreach (
+            var page in (string[])
+                ["help/index.html", "legal/terms_of_service.html", "legal/privacy/", "support/contact"]
+        )
+            Assert.Equal(HttpStatusCode.OK, (await GetAsync(staticRoot + page)).status);
+    }
 }

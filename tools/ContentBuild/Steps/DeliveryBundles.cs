@@ -46,6 +46,8 @@ public static class DeliveryBundles
             yield return pose;
         foreach (var banner in BannerBundles.Plan(context))
             yield return banner;
+        foreach (var furniture in FurnitureBundle.Plan(context))
+            yield return furniture;
         foreach (var archive in Soldiers.SoldierBundles.Plan(context))
             yield return archive;
         yield return Soldiers.EffectArchive.Plan();

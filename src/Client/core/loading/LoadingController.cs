@@ -26,9 +26,8 @@ public sealed partial class LoadingController : PellimorViewController
     [Bound]
     private LoadingProgressBarWidget progressBarWidget = null!;
 
-    // TODO(widgets): the cancel button becomes a CommonButtonWidget once the common widgets exist.
     [Bound]
-    private UIButton cancelAllAsset = null!;
+    private CommonButtonWidget cancelAllAsset = null!;
 
     [Bound]
     private Animator tipsAnimation = null!;
@@ -43,7 +42,7 @@ public sealed partial class LoadingController : PellimorViewController
 
     public LoadingWorldViewWidget WorldView => worldViewWidget;
 
-    public UIButton CancelButton => cancelAllAsset;
+    public UIButton CancelButton => cancelAllAsset.button;
 
     public IReadOnlyList<LoadingData> DataList => loadingDataList ?? [];
 
@@ -76,7 +75,12 @@ public sealed partial class LoadingController : PellimorViewController
     {
         LoadListRandom(ID_DOWNLOAD);
         cancelAllAsset.SceneObject.SetActive(true);
-        cancelAllAsset.onUpAction = onPush;
+        cancelAllAsset.Initialize(
+            CommonButtonWidget.CommonButtonType.Sub,
+            CommonButtonWidget.CommonButtonSize.M,
+            MasterText.Localize("button_label_0002")
+        );
+        cancelAllAsset.button.onUpAction = onPush;
         progressBarWidget.Init(false, true);
     }
 

@@ -96,7 +96,8 @@ public partial class PellimorMain : GameMain
     protected override void OnRestart()
     {
         // TODO(multiplayer): PellimorRoomManager.Disconnect(null).
-        // TODO(home): unload the 3D home and guild home scenes when their managers exist.
+        Velk.Service.Pellimor.Home.Home3DManager.Instance.Unload();
+        // TODO(guild): unload the guild home scene when its manager exists.
         Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.Reset();
         AllAssetLoader.DestroyInstance();
         MapEngine.DestroyInstance();

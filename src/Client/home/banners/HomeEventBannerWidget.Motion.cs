@@ -18,7 +18,7 @@ public sealed partial class HomeEventBannerWidget
         Place(banner, current, 0);
         Place(bannerNext, list[Wrap(currentIndex + 1)], HomeBannerData.BANNER_WIDTH);
         Place(bannerPrev, list[Wrap(currentIndex - 1)], -HomeBannerData.BANNER_WIDTH);
-        swipeRect.SetOnUpAction(() =>
+        swipeRect?.SetOnUpAction(() =>
         {
             if (Settings.SharedInstance().AllowedSE())
                 UISound.Play(TAP_SE);

@@ -36,7 +36,10 @@ public sealed partial class HomeEventBannerWidget : Widget
 
     [Bound(Optional = true)]
     public HomeEventBannerIndicatorWidget? indicator;
-    public readonly UISwipeRect swipeRect = new();
+
+    // The area over the strip that turns drags into slides and a tap into the banner's destination.
+    [Bound(Optional = true)]
+    public UISwipeRect? swipeRect;
 
     private int currentIndex;
     private List<HomeBannerData>? bannerList;
@@ -83,6 +86,7 @@ public sealed partial class HomeEventBannerWidget : Widget
     {
         isMoving = false;
         ShowStrip(false);
+        swipeRect ??= SceneObject.GetComponent<UISwipeRect>() ?? SceneObject.AddComponent<UISwipeRect>();
         swipeRect.Init(GoPrev, GoNext);
         time = INTERVAL;
     }

@@ -57,9 +57,10 @@ public sealed partial class HomeController : PellimorViewController
     {
         dialogueInfo = info;
         HideWhite();
-        // TODO(room): hide the template tap button and DestroyCharaActionButton().
+        DestroyCharaActionButton();
         UpdateButtonLock();
-        // TODO(room): InitButtonEffect and InitCat.
+        // TODO(effects): InitButtonEffect, the footer buttons' glow.
+        InitCat();
         StoredSettings.Shared.SetInt(DebugGoToStageIdKey, DebugGoToStageId);
         BindButtons();
         subMenuDeck?.Init();

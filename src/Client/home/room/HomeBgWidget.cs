@@ -1,3 +1,4 @@
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 
@@ -6,9 +7,16 @@ namespace Velk.Service.Pellimor.Home;
 /// <summary>The room's furniture, which grows finer as the player's rank rises.</summary>
 public sealed class HomeBgWidget : Widget
 {
+    [Bound(Optional = true)]
     public UIImage? bg;
+
+    [Bound(Optional = true)]
     public UIImage? deskL;
+
+    [Bound(Optional = true)]
     public UIImage? deskR;
+
+    [Bound(Optional = true)]
     public UIImage? chair;
 
     public readonly int[] rankBoader = [9, 45, 109, 149, 150];

@@ -4,6 +4,7 @@ using Velk.Engine.UI;
 using Velk.Orvin;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Home;
 
 namespace Velk.Service.Pellimor;
 
@@ -18,8 +19,7 @@ public sealed partial class BrisalHomeScene
 
     /// <summary>The home picture of its bundle, or the painted one shipped with the game while no bundle has it.</summary>
     public static Sprite? HomeBackgroundSprite() =>
-        AssetLoader.GetLoadedSprite(BackgroundBundle, HomeBackground)
-        ?? Resources.Load<Sprite>(PaintedBackgroundFolder + HomeBackground);
+        Home3DManager.GetCaptureHome() ?? Resources.Load<Sprite>(PaintedBackgroundFolder + HomeBackground);
 
     private static string BackgroundBundle => UIUtility.GetSceneBackgroundAssetBundlePath(HomeBackground);
 
@@ -119,7 +119,6 @@ public sealed partial class BrisalHomeScene
     {
         if (Manager?.GetTemporaryBackground() is not { } background)
             return;
-        // TODO(room): Home3DManager.GetCaptureHome() once the 3D home manager lends its pictures.
         background.SetBackground(HomeBackgroundSprite());
         if (background.canvas is { } canvas)
             canvas.SortingOrder = (int)UICanvasSortOrder.HomeBgShade;
@@ -132,7 +131,8 @@ public sealed partial class BrisalHomeScene
         if (UIEventManager.Instance is { } events)
             events.shouldExecute = true;
         yield return base.OnEnter();
-        // TODO(room): BackgroundPoolManager.CreateInstance().Init(false).Pool() and homeController.CreateCharaActionButton().
+        // TODO(battle-map): BackgroundPoolManager.CreateInstance().Init(false).Pool().
+        homeController?.CreateCharaActionButton();
         yield return Wait.Frames(3);
         HomeStartup.PlayHomeMusic();
         commonFrameController?.FadeIn();
@@ -155,7 +155,7 @@ public sealed partial class BrisalHomeScene
             }
             if (homeController is not null)
                 yield return homeController.HideWithWait();
-            // TODO(room): Home3DManager.Show(false).
+            Home3DManager.Instance.Show(false);
         }
         yield return base.OnExit();
     }
@@ -163,7 +163,8 @@ public sealed partial class BrisalHomeScene
     public override IEnumerator OnAfterExit()
     {
         yield return base.OnAfterExit();
-        // TODO(room): Home3DManager.Show(false) and homeController.UnloadCharacterTapVoiceAssets().
+        Home3DManager.Instance.Show(false);
+        // TODO(chara): homeController.UnloadCharacterTapVoiceAssets() once tap buttons stand over 3D characters.
         if (ClientCapability.IsMemorySizeSmall())
         {
             // TODO(assets): unload every loaded key that starts with "ui/charapose" or "ui/uiimage/home/hbg_".

@@ -139,7 +139,7 @@ public sealed partial class InitializeGamelib
             reboot: () => isPopupShowMessageDone = true,
             passthrough: () =>
             {
-                // TODO(social): UIUtility.OpenInquiry() opens the inquiry page in the browser.
+                UIUtility.OpenInquiry();
                 isPopupShowMessageDone = true;
             }
         );

@@ -10,7 +10,7 @@ namespace Velk.Service.Brisal;
 /// The consent dialog: a summary tab and one tab for each category asked (advertising, analytics), the page of the
 /// selected tab, and reject all, accept selected and accept all. The answers go into the list it was given.
 /// </summary>
-public sealed class ModalWindowGDPRWidget : ModalWindowWidget
+public sealed partial class ModalWindowGDPRWidget : ModalWindowWidget
 {
     public enum TabType
     {
@@ -150,7 +150,7 @@ public sealed class ModalWindowGDPRWidget : ModalWindowWidget
                 _ => "gdpr_page_summary",
             }
         );
-        ShowPage(page);
+        ShowPage(PageAddress(page));
     }
 
     /// <summary>Accept selected answers only once a category in play is ticked.</summary>
@@ -174,5 +174,17 @@ public sealed class ModalWindowGDPRWidget : ModalWindowWidget
     }
 
     /// <summary>The page goes with the dialog, before the caller hears the answers.</summary>
-    public void OnClose() => url = null;
+    public void OnClose()
+    {
+        url = null;
+        if (webPage.IsAlive())
+            SceneObject.Destroy(webPage!.SceneObject);
+        webPage = null;
+    }
+
+    protected override void Destroyed()
+    {
+        OnClose();
+        base.Destroyed();
+    }
 }

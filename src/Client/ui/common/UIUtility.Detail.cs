@@ -54,7 +54,7 @@ public static partial class UIUtility
         if (scenes.GetTemporaryBackground() is not { } background)
             return;
         background.SceneObject.SetActive(true);
-        // TODO(home): background.SetCaptureImage(Home3DManager.GetCaptureGarage()) shows the garage picture "nbg_002_001".
+        background.SetCaptureImage(Velk.Service.Pellimor.Home.Home3DManager.GetCaptureGarage());
         if (background.canvas is { } canvas)
         {
             canvas.RenderMode = CanvasRenderMode.Camera;

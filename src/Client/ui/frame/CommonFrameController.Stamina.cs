@@ -34,14 +34,6 @@ public sealed partial class CommonFrameController
             }
             player.RecoverStamina(() => CommonDialogs.StaminaRecoveryComplete(null));
         }
-        // TODO(dialogs): dialog.SetBuyStaminaConfirmMode(cost, OnDecide, null) once that kind exists; until then a question.
-        dialog?.SetMessageYesNoMode(
-            MasterText.Localize("ui_stamina_recovery_confirm_title"),
-            MasterText
-                .Localize("ui_stamina_recovery_confirm")
-                .Replace("{0}", cost.ToString("N0", CultureInfo.InvariantCulture), StringComparison.Ordinal),
-            OnDecide,
-            null
-        );
+        dialog?.SetBuyStaminaConfirmMode(cost, OnDecide, null);
     }
 }

@@ -18,7 +18,6 @@ public sealed partial class ModalWindowLOptionWidget
         ("graphicEdit/graphicsDetail/label", "option_graphics_detail"),
         ("storySkip/storySkipButtonOn/label", "option_story_skip_on"),
         ("storySkip/storySkipButtonOff/label", "option_story_skip_off"),
-        ("dataDownload/startDownload/label", "option_download_button"),
     ];
 
     protected override void Created()

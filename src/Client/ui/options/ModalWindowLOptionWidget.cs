@@ -13,9 +13,8 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
 {
     public const string TemplateName = "modalWindowLOption";
 
-    // TODO(widgets): the download button becomes a CommonButtonWidget once the common widgets exist.
     [Bound]
-    private UIButton startDownload = null!;
+    private CommonButtonWidget startDownload = null!;
 
     [Bound]
     private Slider bgmSlider = null!;
@@ -44,7 +43,7 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
 
     public Slider VoiceSlider => voiceSlider;
 
-    public UIButton StartDownload => startDownload;
+    public UIButton StartDownload => startDownload.button;
 
     public UIButton StorySkipOn => storySkipButtonOn;
 
@@ -95,7 +94,12 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
         graphicsSimple.onUpAction = () => SwitchSaveGraphicsMode(false);
         graphicsDetail.onUpAction = () => SwitchSaveGraphicsMode(true);
 
-        startDownload.onUpAction = DownloadAll;
+        startDownload.Initialize(
+            CommonButtonWidget.CommonButtonType.Normal,
+            CommonButtonWidget.CommonButtonSize.L,
+            Master.MasterText.Localize("option_download_button")
+        );
+        startDownload.button.onUpAction = DownloadAll;
 
         var skip = settings.GetStoryPlaySetting();
         storySkipButtonOn.SceneObject.SetActive(skip);
@@ -118,7 +122,8 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
         graphicsSimple.SceneObject.SetActive(flag);
         graphicsDetail.SceneObject.SetActive(!flag);
         Settings.SharedInstance().SetEnegySave(flag);
-        // TODO(home): Home3DManager.SharedInstance().SetSaveEnergyMode(flag) and GuildHome3DManager.SharedInstance().SetSaveEnergyMode(flag).
+        Velk.Service.Pellimor.Home.Home3DManager.Instance.SetSaveEnergyMode(flag);
+        // TODO(guild): GuildHome3DManager.SharedInstance().SetSaveEnergyMode(flag).
     }
 
     public void ToggleSkipButton()

@@ -143,6 +143,7 @@ public partial class CommonLordStatusWidget : Widget
     protected override void Created()
     {
         base.Created();
+        CollectNumberedParts();
         if (charaActiveSkillName.IsAlive() && charaActiveSkillName.SceneObject.RectTransform is { } rect)
             charaActiveSkillNamePosition = rect.AnchoredPosition.Y;
     }
@@ -176,5 +177,24 @@ public partial class CommonLordStatusWidget : Widget
     {
         if (weaponIcon?.button is { } button)
             button.onPressAction = () => action(index, weapon);
+    }
+
+    // A template lists its stars and passive-skill slots as numbered parts ("rareStar0", "charaPassiveSkillName0").
+    private void CollectNumberedParts()
+    {
+        Collect(rareStars, "rareStar", t => t.SceneObject);
+        Collect(rareEmptyStars, "rareEmptyStar", t => t.SceneObject);
+        Collect(charaPassiveSkillNames, "charaPassiveSkillName", t => t.SceneObject.GetComponent<UIText>());
+        Collect(charaPassiveSkillLevels, "charaPassiveSkillLevel", t => t.SceneObject.GetComponent<UIText>());
+        Collect(charaPassiveLevelLabel, "charaPassiveLevelLabel", t => t.SceneObject.GetComponent<UIText>());
+    }
+
+    private void Collect<T>(List<T> into, string prefix, Func<Transform, T?> pick)
+        where T : class
+    {
+        if (into.Count > 0)
+            return;
+        for (var k = 0; Transform.FindDeep(prefix + k) is { } part && pick(part) is { } found; k++)
+            into.Add(found);
     }
 }

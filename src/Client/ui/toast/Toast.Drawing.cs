@@ -11,6 +11,9 @@ public sealed partial class Toast
     // A shadow and a face per line, reused from frame to frame.
     private readonly List<(Text shadow, Text face)> lines = [];
 
+    /// <summary>The shadow and face texts of the shown lines, newest first.</summary>
+    public IEnumerable<(Text shadow, Text face)> DrawnLines => lines.Where(l => l.face.Enabled);
+
     /// <summary>Where each shown line sits this frame, newest first, in screen pixels with y growing downwards.</summary>
     public IReadOnlyList<Rect> LineRects => lineRects;
 

@@ -12,6 +12,12 @@ public sealed partial class JourneyDriver : IDisposable
 {
     public const int DefaultWaitFrames = World.FrameRate * 10;
 
+    /// <summary>
+    /// A wait gives up only after its frames and also this much real time: the embedded server answers in real time,
+    /// and on a loaded machine it can take longer than the frames a wait allows.
+    /// </summary>
+    public static readonly TimeSpan MinimumWait = TimeSpan.FromSeconds(30);
+
     private readonly MemoryLogSink log = new();
     private readonly List<string> crashes = [];
     private int knownErrors;
@@ -41,7 +47,7 @@ public sealed partial class JourneyDriver : IDisposable
     public SceneObject WaitFor(string name, int maxFrames = DefaultWaitFrames)
     {
         SceneObject? found = null;
-        if (!Host.RunUntil(() => (found = FindVisible(name, out _)) is not null, maxFrames))
+        if (!RunUntil(() => (found = FindVisible(name, out _)) is not null, maxFrames))
         {
             FindVisible(name, out var why);
             throw new JourneyFailure($"'{name}' did not show within {maxFrames} frames: {why}");
@@ -53,9 +59,20 @@ public sealed partial class JourneyDriver : IDisposable
     /// <summary>Runs frames until the condition holds; fails with the description after the budget.</summary>
     public void WaitUntil(Func<bool> condition, string description, int maxFrames = DefaultWaitFrames)
     {
-        if (!Host.RunUntil(condition, maxFrames))
+        if (!RunUntil(condition, maxFrames))
             throw new JourneyFailure($"{description} did not happen within {maxFrames} frames");
         CheckHealth();
+    }
+
+    private bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        if (Host.RunUntil(condition, maxFrames))
+            return true;
+        while (clock.Elapsed < MinimumWait)
+            if (Host.RunUntil(condition, World.FrameRate))
+                return true;
+        return false;
     }
 
     public void Frames(int count)

@@ -161,4 +161,19 @@ public sealed class MapEngineTests : MapFixture
         Assert.False(Engine.TryGetFieldSceneObject(1, out _));
         Assert.True(Engine.IsEnemyExist(CharacterAsset));
     }
+
+    [Fact]
+    public void The_defence_target_is_kept_and_its_head_is_where_its_marker_goes()
+    {
+        Assert.False(Engine.TryGetDefenseTargetPosition(out _));
+        Put(2, CharacterAsset, Role.DefenseTarget);
+        Objects[2].positionCenter = new System.Numerics.Vector3(5, 6, 0);
+        Frame();
+
+        Assert.Same(Engine.FieldObjects[2], Engine.defenseTarget);
+        Assert.True(Engine.TryGetDefenseTargetPosition(out var position));
+        Assert.Equal((5f, 6f), (position.X, position.Z));
+        Assert.True(Engine.TryGetDefenseTargetStatus(out var status));
+        Assert.Equal((100, 0), (status!.hpPercent, status.masterWeaponId));
+    }
 }

@@ -80,4 +80,15 @@ public sealed class MeshFieldObjectTests : IDisposable
         Assert.NotEqual(shown, obj.PlaySequenceFrame);
         Assert.Equal(new System.Numerics.Vector3(shown, -2, 0), obj.Hit!.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void Effects_meet_the_figure_at_its_hit_point_its_root_or_its_shadow()
+    {
+        var obj = world.Make();
+        Assert.Same(obj.Hit, obj.GetPartsObject(EffectParameter.PlayPartsId.Head));
+        Assert.Same(obj.SceneObject, obj.GetPartsObject(EffectParameter.PlayPartsId.Root));
+        Assert.Same(obj.Shadow, obj.GetPartsObject(EffectParameter.PlayPartsId.Ground));
+        Assert.False(obj.HasCollider());
+        Assert.Same(obj.GetComponent<EffectPlayer>(), obj.GetEffectPlayer());
+    }
 }

@@ -92,4 +92,52 @@ public sealed class ConsentDialogTests : IDisposable
         game.Frames(5);
         Assert.True(dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active);
     }
+
+    [Theory]
+    [InlineData("ABOUT:blank", "ABOUT:blank")]
+    [InlineData("https://legal.test/gdpr.html", "https://legal.test/gdpr.html")]
+    [InlineData("http://legal.test/a b.html", "http://legal.test/a b.html")]
+    [InlineData("/pages/gdpr top.html", "file:///pages/gdpr%20top.html")]
+    [InlineData("", "")]
+    public void Page_addresses_keep_web_pages_and_make_the_rest_local_files(string url, string loaded) =>
+        Assert.Equal(loaded, ModalWindowGDPRWidget.PageAddress(url));
+
+    [Fact]
+    public void A_data_folder_page_becomes_its_file_with_spaces_escaped()
+    {
+        var loaded = ModalWindowGDPRWidget.PageAddress("ext://consent/top page.html");
+        Assert.StartsWith("file://", loaded);
+        Assert.EndsWith("consent/top%20page.html", loaded);
+        Assert.DoesNotContain(' ', loaded);
+    }
+
+    [Theory]
+    // 16:9 keeps the reference canvas: a centred 1280 x 720 frame on 1920 x 1080 leaves 320 and 180 pixels around.
+    [InlineData(1920f, 1080f, 0f, 0f, 1f, 320, 180, 320, 180)]
+    // 2:1 centres a 16:9 canvas: 120 more pixels on each side.
+    [InlineData(2160f, 1080f, 0f, 0f, 1f, 440, 180, 440, 180)]
+    // Moved right and up by 100 units; a reduced rendering scale shrinks every margin.
+    [InlineData(1920f, 1080f, 100f, 100f, 0.5f, 210, 40, 110, 140)]
+    public void The_page_lies_over_its_frame_on_any_screen(
+        float width,
+        float height,
+        float x,
+        float y,
+        float scale,
+        int left,
+        int top,
+        int right,
+        int bottom
+    ) =>
+        Assert.Equal(
+            (left, top, right, bottom),
+            ModalWindowGDPRWidget.Margins(
+                1920f,
+                width,
+                height,
+                new System.Numerics.Vector2(x, y),
+                new System.Numerics.Vector2(1280f, 720f),
+                scale
+            )
+        );
 }

@@ -200,9 +200,12 @@ public sealed class CommonFrameControllerTests
             w.Frame.RecoverStamina();
             w.World.Frames(30);
             var question = (ModalWindowTypeXController)UIManager.instance.GetView(ModalWindowTypeXController.ViewName)!;
-            question
-                .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!
-                .DecideButton.OnPointerClick(new Velk.Engine.UI.PointerEventData(0));
+            var spend = question.Body<ModalWindowSHcUseConfirmWidget>(ModalWindowTypeX.SpendStamina)!;
+            Assert.Equal(
+                Velk.Service.Pellimor.UIUtility.AddColorTag("10", Velk.Service.Pellimor.UIUtility.NegativeColor),
+                spend.beforeHcValue.Value
+            );
+            spend.rightButtonConfirm.button.onUpAction!();
             w.World.Frames(60);
 
             Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "hcShortage"));

@@ -91,4 +91,17 @@ public sealed class ToastTests : IDisposable
         Toast.OnApplicationQuit();
         Assert.Null(Toast.SharedInstance());
     }
+
+    [Fact]
+    public void A_half_transparent_colour_draws_its_text_at_half_the_shadows_opacity()
+    {
+        var toast = Toast.SharedInstance()!;
+        toast.PopupMessage("<color=#FF0000>red</color> notice", new Color(1, 1, 1, 0.5f));
+        RunSeconds(1f);
+        var (shadow, face) = toast.DrawnLines.Single();
+        Assert.Equal(1f, shadow.Color.a, 3);
+        Assert.Equal(0.5f, face.Color.a, 3);
+        Assert.Equal("red notice", shadow.Value);
+        Assert.Equal(Color.Black.WithAlpha(1f), shadow.Color);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -152,8 +153,13 @@ public sealed partial class MapEngine
     public bool TryGetDefenseTargetPosition(out Vector3 position)
     {
         position = Vector3.Zero;
-        // TODO(models): defenseTarget.GetModel().GetPartsObject(PlayPartsId.Head) world position once models exist.
-        return false;
+        if (
+            defenseTarget?.GetModel()?.GetPartsObject(EffectParameter.PlayPartsId.Head) is not { } head
+            || !head.IsAlive()
+        )
+            return false;
+        position = head.Transform.Position;
+        return true;
     }
 
     public int GetPlayerCharacterCount() => playerCharactersWithDeckIndex.Values.Count(c => c.GetHpPercent() >= 1);

@@ -17,6 +17,7 @@ public sealed partial class Initialize
         {
             var manager = MasterManager.Instance ?? Create<MasterManager>("MasterManager");
             manager.Source ??= new BundleMasterSource();
+            manager.Plugin ??= new PluginMasterReceiver();
             return manager;
         }
     }

@@ -112,13 +112,16 @@ public sealed partial class CommonButtonWidget
         Place(label, Vector2.Zero, new Vector2(365, 73));
     }
 
-    private static void Place(RectTransform? rect, Vector2 position, Vector2 size)
+    // The label never reaches past the button's own edges, whatever width its layout asks for.
+    private void Place(RectTransform? rect, Vector2 position, Vector2 size)
     {
         if (rect is null)
             return;
         rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
+        rect.SizeDelta = new Vector2(Math.Min(size.X, sizeDictionary[buttonSize].X - LabelInset), size.Y);
     }
+
+    public const float LabelInset = 24f;
 
     private static void SetSize(Component? part, Vector2 size)
     {

@@ -17,14 +17,14 @@ public sealed class ModalWindowSHcUseConfirmWidget : SpendConfirmParts
     public void Init(int beforeHc, int costHc, string text, Action onDecide, Action onCancel)
     {
         Fill(text, Grouped(costHc), Grouped(beforeHc), "button_label_0001", onDecide, onCancel);
-        Icons("jem_icon", show: false);
+        Icons("jem_icon", HcArt, show: false);
     }
 
     /// <summary>Guild medals: held above, the cost (never below 0) below, both icons the medal.</summary>
     public void InitForGc(int beforeGc, int costGc, string text, Action onDecide, Action onCancel)
     {
         Fill(text, Grouped(beforeGc), Grouped(Math.Max(costGc, 0)), "button_label_0001", onDecide, onCancel);
-        Icons("GuilditemIcon_Shop_On", show: true);
+        Icons("GuilditemIcon_Shop_On", GcArt, show: true);
         foreach (var icon in (UIImage?[])[beforeIcon, afterIcon])
             if (icon.IsAlive() && icon.Transform is RectTransform rect)
                 rect.SizeDelta = new Vector2(COIN_W, COIN_W);
@@ -34,10 +34,10 @@ public sealed class ModalWindowSHcUseConfirmWidget : SpendConfirmParts
     public void InitHcUsageCostMode(int cost, int amount, string text, Action onDecide, Action onCancel)
     {
         Fill(text, HeldHc < cost ? Short(amount) : N0(amount), N0(cost), "button_label_0011", onDecide, onCancel);
-        Icons("jem_icon", show: true);
+        Icons("jem_icon", HcArt, show: true);
     }
 
-    private void Icons(string name, bool show)
+    private void Icons(string name, string art, bool show)
     {
         foreach (var icon in (UIImage?[])[beforeIcon, afterIcon])
         {
@@ -45,7 +45,7 @@ public sealed class ModalWindowSHcUseConfirmWidget : SpendConfirmParts
                 continue;
             if (show)
                 icon.SceneObject.SetActive(true);
-            icon.Initialize(IconPath, name);
+            ShowCurrencyIcon(icon, IconPath, name, art, i => i.Initialize(IconPath, name));
         }
     }
 }

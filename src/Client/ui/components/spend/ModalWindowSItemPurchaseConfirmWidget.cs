@@ -26,8 +26,7 @@ public sealed class ModalWindowSItemPurchaseConfirmWidget : SpendConfirmParts
         {
             if (!icon.IsAlive())
                 continue;
-            icon.SetImageName(IconName);
-            icon.LoadImageFromAssetBundle("common", IconName);
+            ShowCurrencyIcon(icon, "", IconName, HcArt, i => i.LoadImageFromAssetBundle("common", IconName));
         }
     }
 }

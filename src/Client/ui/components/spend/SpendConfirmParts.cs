@@ -94,6 +94,8 @@ public abstract class SpendConfirmParts : Widget
         rightButtonConfirm.buttonLabelText = MasterText.Localize(confirmKey);
         leftButtonDeny.button.onUpAction = onCancel;
         leftButtonDeny.buttonLabelText = MasterText.Localize("button_label_0005");
+        rightButtonConfirm.Initialize();
+        leftButtonDeny.Initialize();
         var japaneseStore = LocalizeUtility.Sku == SkuType.Jpn;
         if (law.IsAlive())
         {
@@ -115,5 +117,24 @@ public abstract class SpendConfirmParts : Widget
     protected static string Short(int value) =>
         UIUtility.AddColorTag(value.ToString(CultureInfo.InvariantCulture), UIUtility.NegativeColor);
 
-    protected static int HeldHc => GameDataManager.Instance?.player?.hc.amount ?? 0;
+    /// <summary>Where the held premium currency is read; the player model unless set.</summary>
+    public Func<int> heldHc = () => GameDataManager.Instance?.player?.hc.amount ?? 0;
+
+    protected int HeldHc => heldHc();
+
+    /// <summary>
+    /// Names a currency picture; the game's own drawn currency art stands in for the bundle picture of that name
+    /// when it is there, so the rows never show a placeholder.
+    /// </summary>
+    protected static void ShowCurrencyIcon(UIImage icon, string path, string name, string art, Action<UIImage> load)
+    {
+        icon.SetImageName(path, name);
+        if (SpriteLookup.Find(art) is { } drawn)
+            icon.Sprite = drawn;
+        else
+            load(icon);
+    }
+
+    public const string HcArt = "Art/Icons/itemIcon_itm_002_001";
+    public const string GcArt = "Art/Icons/itemIcon_itm_101_001";
 }

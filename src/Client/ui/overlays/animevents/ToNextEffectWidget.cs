@@ -8,8 +8,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>A pointing cursor that slides to its goal, rests there and starts again while it is switched on.</summary>
 public sealed class ToNextEffectWidget : Widget
 {
-    // TODO(components): a UIImage once the image component exists.
-    public Image? cursor;
+    public UIImage? cursor;
     public float effectTime = 1f;
     public float tapEffectTime = 0.5f;
     public Vector3 goalPosition = Vector3.Zero;

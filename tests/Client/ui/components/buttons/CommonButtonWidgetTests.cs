@@ -101,7 +101,7 @@ public sealed class CommonButtonWidgetTests : IDisposable
         Assert.Equal(new Vector2(28, 0), ((RectTransform)Label(widget).Transform).AnchoredPosition);
         widget.Initialize(CommonButtonType.Normal, CommonButtonSize.M, "Guild");
         Assert.False(widget.buttonImage.SceneObject.ActiveSelf);
-        Assert.Equal(new Vector2(365, 73), Size(Label(widget)));
+        Assert.Equal(new Vector2(236 - CommonButtonWidget.LabelInset, 73), Size(Label(widget)));
     }
 
     [Fact]

@@ -1,13 +1,10 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
-using Velk.Service.Pellimor.GameData;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
 
 namespace Velk.Tests.Client.ui.components.spend;
 
-[Collection(MasterCollection.Name)]
 public sealed class SpendConfirmWidgetTests : IDisposable
 {
     private readonly World world = new();
@@ -17,13 +14,18 @@ public sealed class SpendConfirmWidgetTests : IDisposable
         UIRuntime.Install(world);
         KitTheme.Install();
         Resources.AddRoot(SceneWorld.ContentFolder("resources"));
-        GameDataManager.Load("""{"player":{"name":"Seren","hc":1234,"gc":50}}""");
     }
 
     public void Dispose() => world.Dispose();
 
+    // The player holds 1,234 premium currency.
     private static T Body<T>(string template)
-        where T : Component => Template.Load("Prefabs/ModalWindow/" + template)!.Instantiate(null).GetComponent<T>()!;
+        where T : SpendConfirmParts
+    {
+        var body = Template.Load("Prefabs/ModalWindow/" + template)!.Instantiate(null).GetComponent<T>()!;
+        body.heldHc = () => 1234;
+        return body;
+    }
 
     private static string Red(string digits) => UIUtility.AddColorTag(digits, UIUtility.NegativeColor);
 

@@ -1,0 +1,24 @@
+namespace Velk.Service.Pellimor;
+
+/// <summary>Reopens the item list on home, as it was left for a ticket draw; the queue moves on at once.</summary>
+public sealed class OpenItemEvent(int sceneBitFlag, int itemType, int visitType, Action? onClose, Action? onOpen)
+    : UIEvent(sceneBitFlag, EventType.Cancellable)
+{
+    public const int ITEM_TYPE_CONSUME = 2;
+    public const int VISIT_TYPE_MENU = 0;
+
+    public int ItemType => itemType;
+
+    public int VisitType => visitType;
+
+    public Action? OnClose => onClose;
+
+    public Action? OnOpen => onOpen;
+
+    public override void Execute()
+    {
+        base.Execute();
+        // TODO(items): open "modalWindowTypeX" and SetItemListMode(itemType, visitType, onClose, onOpen).
+        SetFinish();
+    }
+}

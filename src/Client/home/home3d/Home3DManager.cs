@@ -1,0 +1,139 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor.Home;
+
+/// <summary>
+/// The home's 3D background: a scene loaded beside the screens with the party standing on its markers. It also
+/// answers every screen that borrows the home look with the painted home and garage pictures. Nothing but the
+/// older home loads the 3D scene, so every operation is safe while nothing is loaded.
+/// </summary>
+public sealed partial class Home3DManager : Singleton<Home3DManager>
+{
+    public const string HOME_ASSET_NAME = "home_001_0";
+    public const string HomeBackground = "nbg_001_001";
+    public const string GarageBackground = "nbg_002_001";
+    public const string HomeRootPath = "Background3D/Home";
+    public const string GarageCapture = "garage";
+    public const string Garage2Capture = "garage2";
+    private const float CaptureShare = 0.3f;
+
+    public Vector3 garageCameraPos = new(-8.4f, 1.5f, 7.1f);
+    public Quaternion garageCameraRotation = MathUtil.Euler(0f, 180f, 0f);
+    public float garageCameraFOV = 30f;
+    public float garage2CameraFOV = 30f;
+    public Vector3 garage2CameraPos = new(-8.4f, 1.5f, 7.1f);
+    public Quaternion garage2CameraRotation = MathUtil.Euler(0f, 180f, 0f);
+
+    private string assetBundlePath = "";
+    private readonly string homeAssetName = HOME_ASSET_NAME;
+    private SceneObject? loadedScene;
+    private CharacterPlacementMarker? charaMarker;
+    private HomeInfo? homeInfo;
+    private HomeData? homeData;
+    private string assetName = HOME_ASSET_NAME;
+    private SceneObject? homeRoot;
+    private Scene? backgroundScene;
+    private int loadingSceneId = -1;
+    private Dictionary<int, SceneObject>? loadedCharacterList;
+
+    public string AssetBundlePath => assetBundlePath;
+
+    public IReadOnlyDictionary<int, SceneObject>? LoadedCharacters => loadedCharacterList;
+
+    public CharacterPlacementMarker? Marker => charaMarker.IsAlive() ? charaMarker : null;
+
+    public HomeInfo? Info => homeInfo;
+
+    /// <summary>Asks for the 3D home's bundle and the party's models once, while nothing is loaded.</summary>
+    public void Init()
+    {
+        assetName = homeAssetName;
+        if (IsExistCache())
+            return;
+        assetBundlePath = AssetLoader.GetSceneAssetBundleName(assetName);
+        AssetLoader.LoadAssets([assetBundlePath], AssetLoader.AssetType.None, false, 0);
+        PreloadAsset();
+    }
+
+    public void PreloadAsset()
+    {
+        // TODO(chara): request CharacterModel.GetAssetBundlePath and WeaponModel.GetAssetBundlePath for every occupied
+        // slot of the current deck once the character models load from bundles.
+    }
+
+    public void Load()
+    {
+        if (IsExistCache() || AssetLoader.Instance is not { } loader)
+            return;
+        loadingSceneId = loader.LoadScene(assetName);
+    }
+
+    public bool IsFinishLoadingScene() =>
+        loadingSceneId < 0 || AssetLoader.Instance is not { } loader || !loader.IsLoadingScene(loadingSceneId);
+
+    public void SetCache() => loadedScene = GetBackground3D();
+
+    public SceneObject? GetBackground3D()
+    {
+        backgroundScene = World.Current.SceneManager.Scenes.LastOrDefault(s => s.IsLoaded && s.Name == assetName);
+        return backgroundScene is { RootCount: > 0 } scene ? scene.Roots[0] : null;
+    }
+
+    public bool IsExistCache() => loadedScene.IsAlive();
+
+    public void Show(bool flag)
+    {
+        if (!IsExistCache())
+            return;
+        loadedScene!.SetActive(flag);
+        Marker?.SceneObject.SetActive(flag);
+    }
+
+    public void ShowWeaponUpgradeBackground()
+    {
+        if (!IsExistCache())
+            return;
+        loadedScene!.SetActive(true);
+        Marker?.SceneObject.SetActive(false);
+    }
+
+    public Camera? GetCamera() => Marker?.characterCamera;
+
+    /// <summary>Energy saving turns the character camera's smoothing and glow off.</summary>
+    public void SetSaveEnergyMode(bool flag)
+    {
+        if (GetCamera() is not { } camera)
+            return;
+        foreach (var effect in camera.SceneObject.GetComponents<PostEffect>())
+            effect.Enabled = !flag;
+    }
+
+    public static Sprite? GetSceneBackgroundSprite(string location) =>
+        AssetLoader.GetLoadedSprite(UIUtility.GetSceneBackgroundAssetBundlePath(location), location);
+
+    public static Sprite? GetCaptureHome() => GetSceneBackgroundSprite(HomeBackground);
+
+    public static Sprite? GetCaptureGarage() => GetSceneBackgroundSprite(GarageBackground);
+
+    public static Sprite? GetCaptureGarage2() => CaptureManager.Instance.GetCapture(Garage2Capture);
+
+    public void Unload()
+    {
+        AssetLoader.SceneDestroy(assetName);
+        loadedScene = null;
+    }
+
+    public void OnExit() => UnloadCharacters();
+
+    public string GetInfoPath() => "Assets/AssetBundle/Scenes/" + assetName + "_info.asset";
+
+    /// <summary>The captures' size: 30 % of the screen, each side rounded down to a multiple of 4.</summary>
+    public static (int Width, int Height) CaptureSize(int screenWidth, int screenHeight) =>
+        (
+            (int)MathF.Ceiling(screenWidth * CaptureShare) / 4 * 4,
+            (int)MathF.Ceiling(screenHeight * CaptureShare) / 4 * 4
+        );
+}

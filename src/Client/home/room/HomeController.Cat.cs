@@ -1,0 +1,116 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Home;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>The home cat: one of three, chosen on every visit, drawn by its own camera into the room.</summary>
+public sealed partial class HomeController
+{
+    public static readonly string[] CatNames = ["Cat_walking", "Cat_sleeping", "Cat_standing"];
+    public const string CatSleepFace = "brisal_cat_sleep_face";
+    private const float ReferenceWidth = 1920f;
+
+    [Bound(Optional = true)]
+    public Transform? catSpace;
+
+    [Bound(Optional = true)]
+    public RawImage? catScreen;
+
+    [Bound(Optional = true)]
+    public SceneObject? catButton;
+
+    public List<SceneObject> catObject = [];
+    public Vector2[] catButtonPos = [new(-560f, 60f), new(560f, 40f)];
+    public Vector2[] catBalloonPos = [new(-560f, 230f), new(560f, 210f)];
+
+    /// <summary>Random source of the cat's choice; seeded, so a run repeats.</summary>
+    public Random catRandom = new(4417);
+
+    private RenderTexture? catRenderTexture;
+    private Camera? catCamera;
+    private UIAnimEventCatcher? animEventCatcher;
+
+    public void InitCat()
+    {
+        var selected = catRandom.Next(CatNames.Length);
+        catType = (CatType)selected;
+        foreach (var placeholder in catObject)
+            placeholder.SetActive(false);
+        AssetLoader.GetAsset<Template>(
+            BrisalHomeScene.HomeBundle,
+            CatNames[selected],
+            template =>
+            {
+                // Without the cat's template there is simply no cat this visit.
+                if (template is not null && this.IsAlive())
+                    InitCatSecondProcess(selected, template);
+            }
+        );
+    }
+
+    public void InitCatSecondProcess(int selected, Template asset)
+    {
+        var size = catScreen?.RectTransform?.Rect is { } rect
+            ? (w: (int)rect.width, h: (int)rect.height)
+            : (w: 1, h: 1);
+        catRenderTexture = new RenderTexture(Math.Max(1, size.w), Math.Max(1, size.h), "catRT");
+        var cat = asset.Instantiate(catSpace);
+        cat.Transform.LocalPosition = Vector3.Zero;
+        cat.Transform.LocalScale = Vector3.One;
+        catCamera = cat.GetComponentInChildren<Camera>(true);
+        if (catCamera is not null)
+            catCamera.Target = catRenderTexture;
+        if (cat.GetComponentInChildren<RawImage>(true) is { } inner)
+            inner.SceneObject.SetActive(false);
+        if (catScreen is not null)
+        {
+            catScreen.Texture = catRenderTexture;
+            catScreen.SceneObject.SetActive(true);
+        }
+        switch ((CatType)selected)
+        {
+            case CatType.Standing:
+                var width = catScreen?.Transform.Parent?.SceneObject.RectTransform?.Rect.width ?? ReferenceWidth;
+                var shift = width > ReferenceWidth ? (width - ReferenceWidth) * 0.5f : 0f;
+                if (catScreen is not null && shift > 0)
+                    catScreen.Transform.LocalPosition += new Vector3(shift, 0, 0);
+                backgroundCharacters?.SetCatPos(catButtonPos[1].X + shift, catButtonPos[1].Y);
+                backgroundCharacters?.SetCatBalloonPos(catBalloonPos[1].X + shift, catBalloonPos[1].Y);
+                break;
+            case CatType.Sleeping:
+                backgroundCharacters?.SetCatPos(catButtonPos[0].X, catButtonPos[0].Y);
+                backgroundCharacters?.SetCatBalloonPos(catBalloonPos[0].X, catBalloonPos[0].Y);
+                catSleepAnim = World.Current.SceneManager.Find(CatSleepFace)?.GetComponent<Animator>();
+                break;
+            default:
+                animEventCatcher = cat.GetComponentInChildren<UIAnimEventCatcher>(true);
+                if (animEventCatcher is not null)
+                    animEventCatcher.onAnimEvent = FlipCat;
+                catButton?.SetActive(false);
+                break;
+        }
+    }
+
+    /// <summary>The walking cat turns at the ends of its walk.</summary>
+    public void FlipCat()
+    {
+        if (catScreen is null)
+            return;
+        var s = catScreen.Transform.LocalScale;
+        catScreen.Transform.LocalScale = s with { X = -s.X };
+    }
+
+    protected override void Destroyed()
+    {
+        if (catCamera.IsAlive())
+            catCamera!.Target = null;
+        if (catScreen.IsAlive())
+            catScreen!.Texture = null;
+        catRenderTexture?.Release();
+        catRenderTexture = null;
+        base.Destroyed();
+    }
+}

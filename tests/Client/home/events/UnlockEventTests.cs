@@ -1,0 +1,58 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.ui.dialogs;
+
+namespace Velk.Tests.Client.home.events;
+
+[Collection(SceneCollection.Name)]
+public sealed class UnlockEventTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+    private readonly UIEventManager events;
+
+    public UnlockEventTests()
+    {
+        events = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+        events.shouldExecute = true;
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private void Run(IEnumerator steps)
+    {
+        var routine = Routine.Manual(steps);
+        for (var i = 0; i < 100 && routine.Step(); i++)
+            game.Frames();
+    }
+
+    private static ModalWindowTypeXController? Notice() =>
+        UIManager.instance.GetView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController;
+
+    [Fact]
+    public void An_unlock_notice_holds_the_back_key_until_read_and_then_lets_the_next_event_run()
+    {
+        var notice = new UnlockEvent(BrisalHomeScene.SceneMask, "Events Unlocked", "You can now take part.");
+        var next = new OpenItemEvent(BrisalHomeScene.SceneMask, OpenItemEvent.ITEM_TYPE_CONSUME, 0, null, null);
+        events.Add(notice);
+        events.Add(next);
+
+        Run(events.Preload());
+        Assert.False(game.Manager.isEnableEscapeKey);
+        game.World.FramesUntil(() => Notice() is { State: ModalWindowBase<ModalWindowTypeX>.AnimationState.Active });
+        Assert.False(notice.IsFinish());
+        Assert.False(next.IsFinish());
+
+        Notice()!
+            .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!
+            .DecideButton.OnPointerClick(new PointerEventData(0));
+        game.World.FramesUntil(() => notice.IsFinish() && next.IsFinish());
+
+        Assert.True(game.Manager.isEnableEscapeKey);
+        game.World.FramesUntil(() => Notice() is null);
+    }
+}

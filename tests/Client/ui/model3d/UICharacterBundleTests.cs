@@ -1,0 +1,60 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.assets;
+using Xunit;
+
+namespace Velk.Tests.Client.ui.model3d;
+
+/// <summary>Characters and weapons built into bundles by the content build, loaded by the game's loader.</summary>
+[Collection(AssetsCollection.Name)]
+public sealed class UICharacterBundleTests : IDisposable
+{
+    private readonly DeliveryFixture fixture = new();
+
+    public UICharacterBundleTests()
+    {
+        Directory.CreateDirectory(fixture.Content("models"));
+        File.WriteAllText(fixture.Content("models", "cha_1_bundled.model.json"), """{"build": "slim"}""");
+        File.WriteAllText(
+            fixture.Content("master", "Weapon.json"),
+            """[{"id": 5, "category": 10, "assetName": "wpn_bundled", "element": 10, "rarity": 3}]"""
+        );
+        fixture.Build();
+        fixture.StartLoader();
+        fixture.RunUntil(() => AssetLoader.allAssetsReady);
+    }
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void A_character_from_its_bundle_comes_up_on_a_display_with_its_silhouette_body()
+    {
+        var loaded = 0;
+        var display = UICharacter.Create("cha_1_bundled", "cha_1_bundled", 0, () => loaded++);
+
+        fixture.RunUntil(() => display.IsFinishSettingAll);
+
+        var model = display.character!;
+        Assert.Equal(1, loaded);
+        Assert.Equal("Hips", model.hips.SceneObject.Name);
+        Assert.Equal("tg_weapon_right", model.rightWeaponPoint.SceneObject.Name);
+        Assert.Equal(ShaderNames.SilhouetteOnHide, model.SkinRenderer!.SharedMaterial!.Shader);
+        Assert.Equal(ModelTemplate.HumanoidController, model.ModelAnimator!.ControllerPath);
+    }
+
+    [Fact]
+    public void A_weapon_from_its_bundle_goes_into_a_hand()
+    {
+        object? piece = null;
+        object? left = "not yet";
+        WeaponModel.LoadAsyncWeaponAssets("wpn_bundled", o => piece = o, o => left = o);
+
+        fixture.RunUntil(() => piece is not null);
+
+        Assert.Null(left);
+        var hand = new SceneObject("hand");
+        var weapon = WeaponModel.Init(piece, hand.Transform, isActive: true)!;
+        Assert.Equal(ShaderNames.WeaponPulseWave, weapon.GetRenderer()!.SharedMaterial!.Shader);
+        Assert.True(weapon.GetRenderer()!.Enabled);
+    }
+}

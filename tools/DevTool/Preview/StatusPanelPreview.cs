@@ -1,0 +1,67 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>`preview status-panel`: a hero's status panel from the shipped tables beside an empty slot.</summary>
+internal sealed class StatusPanelPreview : IPreview
+{
+    public string Name => "status-panel";
+
+    public int Frames => 10;
+
+    public void Build(World world)
+    {
+        UIRuntime.Install(world);
+        BuiltInResources.Install();
+        KitTheme.Install();
+        TextCsv.RegisterResourceLoader();
+        MasterText.Language = TextLanguage.En;
+        new SceneObject("Utilities").AddComponent<LocalizeUtility>();
+        var source = new FolderMasterSource(Path.Combine(RepositoryPaths.Root ?? ".", "content", "master"));
+        foreach (var (create, _) in MasterManager.LoadOrder)
+        {
+            var wrapper = create();
+            var json = source.GetText("master_" + wrapper.TableName) ?? "[]";
+            wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
+        }
+        var canvas = new SceneObject("status", ui: true);
+        canvas.AddComponent<Canvas>();
+        var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
+        backdrop.RectTransform!.Stretch();
+        if (SpriteLookup.Find("Art/Backgrounds/nbg_002_001") is { } painting)
+            backdrop.AddComponent<Image>().Sprite = painting;
+
+        var row = MasterObject.GetAll()!.Values.First(o => o.type == 20000 && o.rarity >= 4);
+        var weapon = new Velk.Service.Pellimor.GameData.Weapon();
+        weapon.SetMasterWeaponId(row.masterWeaponId);
+        weapon.SetLevel(20);
+        var hero = new Character();
+        hero.SetMasterObjectId(row.id);
+        hero.SetLevel(40);
+        hero.SetLuck(3);
+        hero.SetWeapon(weapon);
+
+        var filled = Panel(canvas.Transform, new Vector2(-400, 0));
+        filled.Init(0, hero, weapon, true);
+        if (filled.illustration is { } picture)
+        {
+            picture.Sprite = Resources.Load<Sprite>("Art/Portraits/chr_mirelle_a_face1");
+            picture.SceneObject.SetActive(true);
+            picture.Enabled = true;
+        }
+        Panel(canvas.Transform, new Vector2(400, 0)).InitializeForEmpty(1);
+    }
+
+    private static CommonLordStatusWidget Panel(Transform parent, Vector2 at)
+    {
+        var root = Template.Load("Prefabs/UI/commonLordStatus")!.Instantiate(parent);
+        ((RectTransform)root.Transform).AnchoredPosition = at;
+        return root.GetComponent<CommonLordStatusWidget>()!;
+    }
+}
