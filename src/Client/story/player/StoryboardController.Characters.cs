@@ -96,7 +96,7 @@ public sealed partial class StoryboardController
             return;
         }
         character.SceneObject.SetActive(true);
-        var offset = new Vector2(row.faceOffsetX, row.faceOffsetY);
+        var offset = wholeBusts.Contains(row.assetName) ? Vector2.Zero : new Vector2(row.faceOffsetX, row.faceOffsetY);
         character.SetCharacter(GetCharacterSprite(row, 0), offset, GetCharacterFaceSprite(row, command.argument3));
         RunEffect(character, side, outPos, inPos, command, version1);
     }

@@ -11,6 +11,9 @@ public sealed partial class StoryboardController
 
     private List<StoryResource>? preloadList;
 
+    // Characters drawn from the game's own portraits, where each expression is a whole bust laid over the body.
+    private readonly HashSet<string> wholeBusts = [];
+
     private void InitController()
     {
         currentFrame = 0;
@@ -178,11 +181,13 @@ public sealed partial class StoryboardController
                     if (storyboardResources.ContainsKey(resource.assetKey + CharaBodySuffix))
                         break;
                     var bodyName = name + CharaBodySuffix;
-                    Take(
-                        resource.assetKey + CharaBodySuffix,
-                        AssetLoader.GetKey(bundle, name, bodyName),
-                        AssetLoader.GetLoadedSprite(bundle, name, bodyName) ?? BuiltPortrait(name, 1)
-                    );
+                    var body = AssetLoader.GetLoadedSprite(bundle, name, bodyName);
+                    if (body is null && BuiltPortrait(name, 1) is { } bust)
+                    {
+                        body = bust;
+                        wholeBusts.Add(name);
+                    }
+                    Take(resource.assetKey + CharaBodySuffix, AssetLoader.GetKey(bundle, name, bodyName), body);
                     for (var face = 1; face <= FaceCount; face++)
                     {
                         var faceName = name + CharaFaceSuffix + face;

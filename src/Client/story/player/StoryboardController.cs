@@ -124,6 +124,7 @@ public sealed partial class StoryboardController : PellimorViewController
         textField.logField = logField;
         fadeBG.Color = new Color(0, 0, 0, 0);
         fadeBG.RaycastTarget = false;
+        SetMaskRange(0);
     }
 
     protected override void Tick() => StepPreload();
