@@ -18,7 +18,7 @@ public sealed class JourneyDriverTests : IDisposable
     public JourneyDriverTests()
     {
         host.World.AddSystem(FramePhase.Input, new InputRecorder(seen));
-        game = new JourneyDriver(host);
+        game = new JourneyDriver(host) { MinimumWait = TimeSpan.Zero };
     }
 
     public void Dispose()

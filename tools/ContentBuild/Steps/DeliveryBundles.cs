@@ -50,7 +50,9 @@ public static class DeliveryBundles
             yield return furniture;
         foreach (var archive in Soldiers.SoldierBundles.Plan(context))
             yield return archive;
-        yield return Soldiers.EffectArchive.Plan();
+        // The common battle effects serve battles: content without stages (a test's small tree) needs none.
+        if (Stages.StageBundles.Inputs(context).Any())
+            yield return Soldiers.EffectArchive.Plan();
         foreach (var stage in Stages.StageBundles.Plan(context))
             yield return stage;
         foreach (var model in Models.ModelBundles.Plan(context))

@@ -16,7 +16,7 @@ public sealed partial class JourneyDriver : IDisposable
     /// A wait gives up only after its frames and also this much real time: the embedded server answers in real time,
     /// and on a loaded machine it can take longer than the frames a wait allows.
     /// </summary>
-    public static readonly TimeSpan MinimumWait = TimeSpan.FromSeconds(30);
+    public TimeSpan MinimumWait { get; set; } = TimeSpan.FromSeconds(30);
 
     private readonly MemoryLogSink log = new();
     private readonly List<string> crashes = [];
