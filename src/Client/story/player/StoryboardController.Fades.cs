@@ -140,10 +140,20 @@ public sealed partial class StoryboardController
             });
     }
 
+    [Bound(Optional = true)]
+    public StoryboardTitleCallWidget? titleCall;
+
     private void CommandPlayTitleCall(StoryData.StoryDataCommand command)
     {
-        // TODO(story): StoryboardTitleCallWidget.SetupByText(textArgument) and Play once the title call exists.
-        Log.Error("title call object is not found.");
+        if (titleCall is null)
+        {
+            Log.Error("title call object is not found.");
+            return;
+        }
+        currentFrame++;
+        textField.SceneObject.SetActive(false);
+        titleCall.SetupByText(command.textArgument);
+        titleCall.Play();
     }
 
     private void CommandPlayTitleIn(StoryData.StoryDataCommand command)

@@ -164,6 +164,11 @@ public sealed partial class StoryboardController
             CompleteFades();
             return;
         }
+        if (titleCall is { } call && call.IsPlaying())
+        {
+            call.Skip();
+            return;
+        }
         if (currentFrame >= endFrame - 1)
         {
             EndOnce();

@@ -226,4 +226,41 @@ public sealed class StoryboardPlayerTests
         w.Player.Destroy();
         Assert.Null(StoryboardController.SharedSprites);
     }
+
+    [Fact]
+    public void A_title_call_names_the_chapter_then_hands_back_the_next_frame_and_a_tap_cuts_it_short()
+    {
+        var call = Frame(f =>
+            f.AddCommand(
+                new StoryData.StoryDataCommand
+                {
+                    commandType = StoryCommands.Action.PlayTitleCall,
+                    textArgument = "Chapter One<br>The Hollowmere Crossing",
+                }
+            )
+        );
+        using (
+            var w = new StoryboardWorld().Play(
+                Skit(1, call, Line("NormalL", 10, "Cold."), Line("NormalL", 10, "Colder."))
+            )
+        )
+        {
+            var title = w.Player.titleCall!;
+            Assert.True(title.isPlaying);
+            Assert.Equal(("Chapter One", "The Hollowmere Crossing"), (title.partName.Value, title.chapterName.Value));
+            Assert.False(w.Player.textField.SceneObject.ActiveSelf);
+            w.Seconds(StoryboardTitleCallWidget.ShowSeconds + StoryboardTitleCallWidget.HoldSeconds + 0.2f);
+            Assert.False(title.isPlaying);
+            Assert.Equal("Cold.", w.Player.textField.currentDialogue);
+        }
+
+        using var tapped = new StoryboardWorld().Play(
+            Skit(1, call, Line("NormalL", 10, "Cold."), Line("NormalL", 10, "Colder."))
+        );
+        tapped.Player.Next();
+        tapped.Frames(5);
+        Assert.False(tapped.Player.titleCall!.isPlaying);
+        Assert.Equal(1, tapped.Player.currentFrame);
+        Assert.Equal("Cold.", tapped.Player.textField.currentDialogue);
+    }
 }
