@@ -2,11 +2,14 @@ using System.Numerics;
 using System.Text.Json;
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Orvin;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Models;
+using Velk.Tools.ContentBuild.Soldiers;
 using Color = Velk.Engine.Color;
 
 namespace Velk.Tests.Journeys.FieldObjects;
@@ -42,6 +45,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         var templates = Templates();
         Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
         StockWeapons();
+        StageSoldiers();
         var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 20f;
@@ -96,6 +100,23 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             pool.Retain(FieldStage.WeaponAsset, WeaponModel.Init(sword, pool.Transform, false), null);
     }
 
+    /// <summary>The soldiers' figure archive drawn from its recipe, prepared for the battle as its set-up leaves it.</summary>
+    private static void StageSoldiers()
+    {
+        var asset = FieldStage.SoldierFigure;
+        var recipe = JsonSerializer.Deserialize<ModelRecipe>(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "models", asset + ".model.json")),
+            RecipeJson
+        )!;
+        var look = new ModelLook(recipe, new PortraitRecipe());
+        var contents = SoldierArchive.Build(HumanoidBuilder.Build(look), look.ColourOf);
+        var path = "arc/" + ClientCapability.ArchiveType() + "/" + asset;
+        foreach (var (name, bytes) in SoldierArchive.Entries(asset, contents))
+            Resources.Register(path + "/" + name, bytes);
+        Soldier.PreparedSoldiers = new HashSet<int> { FieldStage.SoldierAsset };
+        Soldier.PreparedMeshes = [new MeshAssetKeys(asset, asset)];
+    }
+
     private static void Ground()
     {
         var ground = new SceneObject("ground");
@@ -112,6 +133,8 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
 
     private static Character3D? Hero =>
         Engine.TryGetFieldObjectByDeckIndex(0, out var hero) ? hero as Character3D : null;
+
+    private static IEnumerable<Soldier> Soldiers => Engine.FieldObjects.OfType<Soldier>();
 
     private static void Expect(bool condition, string what)
     {
@@ -136,6 +159,46 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                     "the officer without a model joins the field"
                 );
                 game.Shot("party");
+            }
+        );
+        yield return new(
+            "a crowd of soldiers stands on the field as 2D figures facing many ways",
+            () =>
+            {
+                game.WaitUntil(() => Soldiers.Count() >= 5, "the soldiers take the field", 30 * 10);
+                Expect(Soldiers.All(s => s.Body is not null), "every soldier wears a figure from the pool");
+                game.WaitUntil(
+                    () => Soldiers.Select(s => s.CurrentDirection).Distinct().Count() >= 2,
+                    "the soldiers turn different ways",
+                    30 * 30
+                );
+                game.Shot("soldiers");
+            }
+        );
+        yield return new(
+            "soldiers walk and attack",
+            () =>
+            {
+                game.WaitUntil(
+                    () => Soldiers.Any(s => s.ShownAnimation is Animation.Walk or Animation.Run),
+                    "a soldier walks",
+                    30 * 30
+                );
+                game.WaitUntil(
+                    () => Soldiers.Any(s => s.ShownAnimation == Animation.Attack1),
+                    "a soldier attacks",
+                    30 * 60
+                );
+                game.Shot("soldiers-attacking");
+            }
+        );
+        yield return new(
+            "soldiers are struck and fall",
+            () =>
+            {
+                game.WaitUntil(() => Soldiers.Any(s => s.GetHp() < s.GetMaxHp()), "a soldier is hurt", 30 * 60);
+                game.WaitUntil(() => Soldiers.Any(s => s.ShownAnimation == Animation.Dead), "a soldier dies", 30 * 90);
+                game.Shot("soldier-falls");
             }
         );
         yield return new(
@@ -183,6 +246,9 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     public void Dispose()
     {
         Character3D.TemplateSource = null;
+        Soldier.PreparedSoldiers = null;
+        Soldier.PreparedMeshes = [];
+        FTMeshPool.DestroyInstance();
         WeaponModelPool.DestroyInstance();
         foreach (var table in tables)
             table.Destroy();

@@ -21,7 +21,7 @@ internal static class FieldStage
          "weapons":[{"id":200,"category":1,"element":10,"attribute":10,"attack":20,"hitEffectId":1,"range":2}],
          "skills":[{"id":1,"kind":"damage","power":400,"radius":6,"effectId":11,"motionId":21},{"id":2,"kind":"damage","power":600,"radius":7,"effectId":12,"motionId":22}],
          "objects":[
-          {"id":300,"assetId":2,"hp":900,"attack":60,"speed":2.5,"range":1.2,"windupFrames":18,"recoverFrames":40,"hitEffectId":1},
+          {"id":300,"assetId":2,"hp":3000,"attack":60,"speed":2.5,"range":1.2,"windupFrames":18,"recoverFrames":40,"hitEffectId":1},
           {"id":301,"assetId":3,"hp":5000,"attack":120,"defense":20,"speed":3,"range":1.8,"windupFrames":20,"recoverFrames":36,"shape":1,"size":2,"angle":1.6,"hitEffectId":1},
           {"id":302,"assetId":4,"hp":3000,"attack":80,"defense":10,"speed":3,"range":1.8,"windupFrames":24,"recoverFrames":40,"hitEffectId":1}],
          "hitEffects":[{"id":1}],
@@ -44,13 +44,16 @@ internal static class FieldStage
          "stage":{"id":1}}
         """;
 
-    /// <summary>The client's tables for the same ids: the heroes and the officer have models, the second officer none.</summary>
+    /// <summary>The client's tables for the same ids: the heroes and the officer have models, the
+    /// soldiers a figure archive, the second officer no model.</summary>
     public const string ClientAssets = """
         [{"id":1,"type":23,"assetName":"cha_1","referenceName":"cha_1","effectScale":1},
-         {"id":2,"type":6,"assetName":"wek_001_001","referenceName":"cha_1","effectScale":1},
+         {"id":2,"type":6,"assetName":"enm_soldier_fire","referenceName":"enm_soldier_fire","effectScale":1},
          {"id":3,"type":23,"assetName":"cha_3","referenceName":"cha_3","effectScale":1.5},
          {"id":4,"type":23,"assetName":"cha_9_unbuilt","referenceName":"cha_9_unbuilt","effectScale":1}]
         """;
+
+    public const string SoldierFigure = "enm_soldier_fire";
 
     public const string WeaponAsset = "wpn_20001001";
 

@@ -12,7 +12,8 @@ namespace Velk.Tools.DevTool;
 
 /// <summary>
 /// `preview battle-field`: the battle map's characters as the map engine shows them from hand-made records, seen by
-/// the battle camera: the party running in, a partner, and two generals, one attacking and one struck.
+/// the battle camera: the party running in, a partner, two generals, one attacking and one struck,
+/// and a squad of 2D soldiers around them facing all eight ways.
 /// </summary>
 internal sealed class BattleFieldPreview : IPreview
 {
@@ -33,7 +34,8 @@ internal sealed class BattleFieldPreview : IPreview
             [{"id":1,"type":23,"assetName":"cha_1","referenceName":"cha_1","effectScale":1},
              {"id":2,"type":23,"assetName":"cha_2","referenceName":"cha_2","effectScale":1},
              {"id":3,"type":23,"assetName":"cha_3","referenceName":"cha_3","effectScale":1.5},
-             {"id":4,"type":23,"assetName":"cha_4","referenceName":"cha_4","effectScale":1.5}]
+             {"id":4,"type":23,"assetName":"cha_4","referenceName":"cha_4","effectScale":1.5},
+             {"id":5,"type":6,"assetName":"enm_soldier_fire","referenceName":"enm_soldier_fire","effectScale":1}]
             """
         );
         Load<MasterBattleParameter>(
@@ -42,7 +44,10 @@ internal sealed class BattleFieldPreview : IPreview
         var templates = Templates("cha_1", "cha_2", "cha_3", "cha_4");
         Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
         Ground();
-        var objects = new MapObject[4];
+        SoldierPreviews.Stage(SoldierFigure);
+        Soldier.PreparedSoldiers = new HashSet<int> { SoldierAsset };
+        Soldier.PreparedMeshes = [new Velk.Service.Pellimor.Map.MeshAssetKeys(SoldierFigure, SoldierFigure)];
+        var objects = new MapObject[4 + SoldierCount];
         objects[0] = Record(0, 1, Role.PlayerCharacter, new Vector3(10, 10, 0), Animation.Run, new Vector3(1, 0.3f, 0));
         objects[1] = Record(
             1,
@@ -54,6 +59,7 @@ internal sealed class BattleFieldPreview : IPreview
         );
         objects[2] = Record(2, 3, Role.Boss, new Vector3(13, 10.5f, 0), Animation.Attack1, new Vector3(-1, -0.2f, 0));
         objects[3] = Record(3, 4, Role.Subboss, new Vector3(12.2f, 8, 0), Animation.Damaged, new Vector3(-1, 0.5f, 0));
+        Crowd(objects.AsSpan(4));
         var engine = MapEngine.SharedInstance();
         engine.ReadDeck = () =>
             new Deck
@@ -81,6 +87,52 @@ internal sealed class BattleFieldPreview : IPreview
         objects[3].hp = 40;
         engine.FieldObjects[3]!.Update(ref objects[3]);
         Camera(new Vector3(11, 0, 10));
+    }
+
+    private const int SoldierAsset = 5;
+    private const string SoldierFigure = "enm_soldier_fire";
+    private const int SoldierCount = 24;
+
+    /// <summary>
+    /// A squad around the generals, facing every one of the eight ways: walking in, readying, striking, struck,
+    /// thrown and fallen.
+    /// </summary>
+    private static void Crowd(Span<MapObject> soldiers)
+    {
+        Animation[] motions =
+        [
+            Animation.Walk,
+            Animation.Attack1,
+            Animation.Walk,
+            Animation.WaitAttack,
+            Animation.Damaged,
+            Animation.BlowingRotation,
+            Animation.Run,
+            Animation.Dead,
+        ];
+        var random = new Random(3);
+        for (var i = 0; i < soldiers.Length; i++)
+        {
+            var angle = i * MathF.Tau / soldiers.Length;
+            var ring = 2.2f + (i % 3) * 0.9f + (float)random.NextDouble() * 0.4f;
+            var grid = new Vector3(12.6f + MathF.Cos(angle) * ring, 9.4f + MathF.Sin(angle) * ring, 0);
+            var motion = motions[i % motions.Length];
+            if (motion == Animation.BlowingRotation)
+                grid.Z = 0.08f;
+            var turn = i * MathF.Tau / 8f;
+            soldiers[i] = Record(
+                4 + i,
+                SoldierAsset,
+                Role.None,
+                grid,
+                motion,
+                new Vector3(MathF.Cos(turn), MathF.Sin(turn), 0)
+            ) with
+            {
+                team = 2,
+                hp = motion == Animation.Dead ? 0 : 100,
+            };
+        }
     }
 
     private static MapObject Record(int id, int asset, Role role, Vector3 grid, Animation motion, Vector3 facing) =>

@@ -37,7 +37,7 @@ public sealed partial class OverallEffect
             if (skillCamera.IsAlive())
                 skillCamera.Stop();
             MapEngine.SharedInstance().IsBillboardSoldier = false;
-            // TODO(world UI): FieldObjectUIContainer.GetInstance()?.ShowAll()
+            FieldObjectUIContainer.GetInstance()?.ShowAll();
         }
 
         private void UpdateSkillCamera(OverallEffect owner)
@@ -58,7 +58,7 @@ public sealed partial class OverallEffect
                     camera.Transform.LocalRotation = Quaternion.Identity;
                     camera.Transform.LocalScale = Vector3.One;
                     MapEngine.SharedInstance().IsBillboardSoldier = true;
-                    // TODO(world UI): FieldObjectUIContainer.GetInstance()?.HideAll()
+                    FieldObjectUIContainer.GetInstance()?.HideAll();
                     skillCamera.Play();
                 }
                 movingSkillCameraPos = false;

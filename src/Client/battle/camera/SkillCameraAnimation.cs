@@ -61,6 +61,7 @@ public sealed class SkillCameraAnimation : Component
             return;
         isPlay = false;
         MapEngine.SharedInstance().IsBillboardSoldier = false;
-        // TODO(world UI): show all world UI when FieldObjectUIContainer.GetInstance() is not shown
+        if (FieldObjectUIContainer.GetInstance() is { } worldUI && !worldUI.IsShown())
+            worldUI.ShowAll();
     }
 }

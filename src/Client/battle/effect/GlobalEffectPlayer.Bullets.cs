@@ -1,8 +1,11 @@
+using Velk.Engine;
+
 namespace Velk.Service.Pellimor.Map;
 
 public sealed partial class GlobalEffectPlayer
 {
     private readonly HashSet<int> removeBulletIds = [];
+    private readonly Dictionary<int, BulletModel> playBullets = [];
     private int playBulletId;
 
     public int LastBulletId => playBulletId;
@@ -16,9 +19,52 @@ public sealed partial class GlobalEffectPlayer
             return 0;
         }
         var modelName = ReplaceBulletSymbols(templateName, bulletElement, ownerAssetId);
-        _ = modelName;
-        // TODO(models): take a BulletModel for modelName from BulletPool or its template, place it, Play it and return NextBulletId()
-        return 0;
+        BulletModel? model = null;
+        BulletParameter? param = null;
+        if (BulletPool.GetInstance() is not { } pool || !pool.TryGetValue(modelName, out model, out param))
+            model = CreateBullet(modelName, out param);
+        if (model is null)
+            return 0;
+        var holder = model.Transform;
+        holder.SetParent(Transform, true);
+        var part = info.owner?.GetPartsObject(param?.PartsId ?? EffectParameter.PlayPartsId.Root);
+        holder.Position = part?.Transform.Position ?? Transform.Position;
+        holder.Rotation = System.Numerics.Quaternion.Identity;
+        holder.LocalScale = GetEffectScale();
+        model.Init(modelName, param, bulletElement);
+        if (!model.IsInitialized)
+        {
+            model.Destroy();
+            return 0;
+        }
+        var id = NextBulletId();
+        playBullets[id] = model;
+        model.Play(id, info, ended => removeBulletIds.Add(ended));
+        return id;
+    }
+
+    public bool TryGetBullet(int id, out BulletModel? model) => playBullets.TryGetValue(id, out model);
+
+    /// <summary>Copies a bullet template named as the bullet, so the pool files it under that name on its return.</summary>
+    private static BulletModel? CreateBullet(string modelName, out BulletParameter? param)
+    {
+        param = null;
+        var bundle = BulletModel.ASSET_BUNDLE_PATH;
+        var template = EffectAssets.LoadTemplate(bundle, modelName);
+        if (template is null)
+        {
+            Debug.LogError("Not found bullet template. " + bundle + " " + modelName);
+            return null;
+        }
+        param = BulletAssets.LoadParameter(bundle, modelName + BulletModel.PARAMETER_PREFIX);
+        if (param is null)
+        {
+            Debug.LogError("Not found param file. " + bundle + " " + modelName + BulletModel.PARAMETER_PREFIX);
+            return null;
+        }
+        var copy = template.Instantiate();
+        copy.Name = modelName;
+        return copy.AddComponent<BulletModel>();
     }
 
     /// <summary>"#" becomes the bullet's element, then "&amp;" the owner's last asset digit as three digits.</summary>
@@ -34,16 +80,20 @@ public sealed partial class GlobalEffectPlayer
         return name;
     }
 
-    public bool HasPlayingBullet() => false; // TODO(models): true while playBullets holds a BulletModel
+    public bool HasPlayingBullet() => playBullets.Count > 0;
 
     public void PauseAllBullet()
     {
-        // TODO(models): BulletModel.Pause on every live bullet
+        foreach (var model in playBullets.Values)
+            if (model.IsAlive())
+                model.Pause();
     }
 
     public void ResumeAllBullet()
     {
-        // TODO(models): BulletModel.Resume on every live bullet
+        foreach (var model in playBullets.Values)
+            if (model.IsAlive())
+                model.Resume();
     }
 
     private int NextBulletId()
@@ -57,12 +107,28 @@ public sealed partial class GlobalEffectPlayer
     {
         if (removeBulletIds.Count == 0)
             return;
-        // TODO(models): refresh each ended BulletModel and retain it in BulletPool
+        foreach (var id in removeBulletIds)
+            if (playBullets.Remove(id, out var model))
+                PoolBullet(model);
         removeBulletIds.Clear();
     }
 
     private void DestroyBullets()
     {
-        // TODO(models): refresh every bullet still flying and retain it in BulletPool
+        foreach (var model in playBullets.Values)
+            PoolBullet(model);
+        playBullets.Clear();
+        removeBulletIds.Clear();
+    }
+
+    private static void PoolBullet(BulletModel model)
+    {
+        if (!model.IsAlive())
+            return;
+        model.Refresh();
+        if (BulletPool.GetInstance() is { } pool && model.Param is { } param)
+            pool.Retain(model.SceneObject.Name, model, param);
+        else
+            model.Destroy();
     }
 }

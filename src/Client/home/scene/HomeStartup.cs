@@ -8,6 +8,10 @@ public static class HomeStartup
     /// <summary>Start-up popups greet the player once the basic tutorial is behind them.</summary>
     public static bool ShouldShowLoginBonus() => Brisal.TutorialManager.ShouldShowLoginBonus();
 
-    // TODO(sound): UIUtility.PlaySceneBGM(SceneType.Home) once scenes name their music there.
-    public static void PlayHomeMusic() => PellimorSoundEngine.GetInstance().Play(SoundUtility.BGM_HOME);
+    /// <summary>One of the two home pieces, as the scene music names it; they take turns with the server clock.</summary>
+    public static void PlayHomeMusic()
+    {
+        PellimorSoundEngine.GetInstance();
+        UIUtility.PlaySceneBGM(SceneType.Home);
+    }
 }

@@ -99,10 +99,11 @@ public sealed partial class MapEngine
             case Asset.Type.ENCAMPMENT:
                 // TODO(field-kinds): a CapturePoint with SetIndex of the pass's counter, then the counter + 1.
                 return null;
+            case Asset.Type.SOLDIER:
+                return new Soldier();
             case Asset.Type.GATE
             or Asset.Type.OBSTACLE
             or Asset.Type.ARTILLERY
-            or Asset.Type.SOLDIER
             or Asset.Type.ITEM_BOX
             or Asset.Type.SPAWN_POINT
             or Asset.Type.SPIKE_TRAP
@@ -117,14 +118,13 @@ public sealed partial class MapEngine
             or Asset.Type.BARREL_BOMB
             or Asset.Type.TURRET
             or Asset.Type.ABNORMAL_STATE_TRAP:
-                // TODO(field-kinds): Gate, Obstacle, Artillery, Soldier, ItemBox, SpawnPoint, the traps, Item, AutoCollectItem, BarrelBomb, Turret and AbnormalStateTrap, with co-op gimmick and spawn registration.
+                // TODO(field-kinds): Gate, Obstacle, Artillery, ItemBox, SpawnPoint, the traps, Item, AutoCollectItem, BarrelBomb, Turret and AbnormalStateTrap, with co-op gimmick and spawn registration.
                 return null;
             case >= Asset.Type.ENEMY_POWER
             and <= Asset.Type.ENEMY_BOMB
             or >= Asset.Type.ENEMY_SOLDIER_LEADER
             and <= Asset.Type.ENEMY_SPIDER:
-                // TODO(field-kinds): a StrongEnemy of the type, added to both motion lists and enemyAssetIds.
-                return null;
+                return StrongEnemy.CreateOnMap(this, type, record.assetId);
             case >= Asset.Type.HUGE_BOSS_BIRD
             and <= Asset.Type.HUGE_BOSS_SPIDER
             or >= Asset.Type.HUGE_BOSS_SALAMANDER

@@ -25,7 +25,8 @@ public sealed partial class MapEngine
 
     public readonly FieldObject?[] FieldObjects = new FieldObject?[MapObjectSlots];
 
-    // TODO(field-kinds): Bullet[] Projectiles (50 slots) once bullets exist.
+    public readonly Bullet?[] Projectiles = new Bullet?[ProjectileSlots];
+
     // TODO(fx): EffectArea effectArea once the attack-area display exists.
     // TODO(field-kinds): SpBonusPlayer spBonusPlayer, AutoCollectItemPlayer and ConsumeItemPlayer once they exist.
 
@@ -197,7 +198,25 @@ public sealed partial class MapEngine
 
     private void UpdateProjectiles(ProjectileObject[]? projectiles, int count)
     {
-        // TODO(field-kinds): per slot, trash the bullet of an id −1 slot, else create, Init and Update a Bullet.
+        if (projectiles is null)
+            return;
+        var slots = Math.Min(Math.Min(count, projectiles.Length), ProjectileSlots);
+        for (var i = 0; i < slots; i++)
+        {
+            ref var record = ref projectiles[i];
+            if (record.id < 0)
+            {
+                Projectiles[i]?.Trash();
+                Projectiles[i] = null;
+                continue;
+            }
+            if (Projectiles[i] is not { } shown)
+            {
+                Projectiles[i] = shown = new Bullet();
+                shown.Init(record);
+            }
+            shown.Update(record);
+        }
     }
 
     public void SetGameSpeed(float ratio)

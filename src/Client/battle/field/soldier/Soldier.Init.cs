@@ -1,0 +1,101 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+using Velk.Simulation.Records;
+using Direction = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class Soldier
+{
+    /// <summary>
+    /// The soldier asset ids prepared for this battle, and the figure archives the bodies draw from. The battle's
+    /// asset preparation fills them before the map engine starts; without a prepared id a soldier cannot be shown.
+    /// </summary>
+    // TODO(assets): read BattleAssetManager.GetSoldierList() and GetFTMeshInfo() once the battle asset preparation exists.
+    public static IReadOnlySet<int>? PreparedSoldiers { get; set; }
+
+    public static IReadOnlyList<MeshAssetKeys> PreparedMeshes { get; set; } = [];
+
+    public override void Init(ref MapObject record)
+    {
+        voicePattern = SoundRandom.Generator.Next(3);
+        isSoldier = true;
+        assetId = record.assetId;
+        fieldObjectType = (Asset.Type)MasterAsset.GetObjectTypeById(assetId);
+        SetHitAndBuffEffectScale(MasterAsset.GetEffectScale(assetId));
+        if (!TakeBody(ref record))
+            return;
+        // TODO(fx): ui = the body's FieldObjectUI, Init as Ally (team 1) or Soldier, HP at its own transform, numbers at the "hit" child, HP fade-out, gauge height 0.08; allied soldiers get a hidden non-player cursor.
+        var body = character!;
+        body.Transform.LocalPosition = Vector3.Zero;
+        body.Transform.LocalRotation = Quaternion.Identity;
+        body.Transform.LocalScale = Vector3.One;
+        maxHp = record.maxHp;
+        prevHp = record.hp;
+        if (maxHp > 0)
+            prevHpPercent = Percent(prevHp, maxHp);
+        prevPosition = record.positionCenter;
+        body.SetGridPosition(prevPosition.X, prevPosition.Y, prevPosition.Z);
+        InitStateEffect();
+        direction = MeshFieldObject.GetDirection8Way(
+            GetAngleByGridPosition(Vector3.Zero, record.direction),
+            Direction.FFL
+        );
+        body.Idle(direction);
+        prevAnimation = Animation.Idle;
+        prevDirection = direction;
+        isEndBillBoard = false;
+        isVisible = false;
+        isAlly = record.IsAllySoldier;
+        Appear();
+    }
+
+    private bool TakeBody(ref MapObject record)
+    {
+        if (PreparedSoldiers is not { } prepared || !prepared.Contains(assetId))
+        {
+            ReportMissingSoldier(ref record);
+            return false;
+        }
+        usingAssetName = BaseModel.GetAssetName(assetId);
+        var pool = FTMeshPool.GetInstance() ?? FTMeshPool.CreateInstance();
+        if (!pool.TryGet(out var body) || !body.IsAlive())
+        {
+            body = Factory<MeshFieldObject>.Create(FTMeshPooler.MeshObjectName, MapRootObject.Instance.SceneObject);
+            body.InitCommon();
+            body.SetUseMeshes(PreparedMeshes);
+            body.Immediately = true;
+        }
+        body!.Transform.SetParent(MapRootObject.Instance.Transform, worldPositionStays: false);
+        element = (int)record.weaponElement;
+        body.SetupCharacter(record, element);
+        character = body;
+        model = body;
+        return true;
+    }
+
+    /// <summary>A soldier the battle did not prepare cannot be drawn: the battle stops and offers a restart.</summary>
+    private void ReportMissingSoldier(ref MapObject record)
+    {
+        var message =
+            "Not found preload data of 2D soldier. stageId"
+            + MapEngine.SharedInstance().StageId
+            + ". asset id = "
+            + assetId
+            + ". map object id = "
+            + record.id;
+        ErrorPopup.Show(
+            ErrorType.Data,
+            MissingSoldierCode,
+            message,
+            null,
+            () => PellimorMain.Instance?.Restart(false),
+            null
+        );
+        Log.Error(message);
+        OverallEffect.SharedInstance()?.PauseGame();
+    }
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class Soldier
+{
+    public override void Update(ref MapObject record)
+    {
+        if (!character.IsAlive())
+            return;
+        UpdatePosition(ref record);
+        // TODO(fx): ui.UpdatePosition() once the world-space gauges exist.
+        UpdateStateEffect(World.Current.Time.DeltaTime);
+        UpdateHp(ref record);
+        UpdateMotion(ref record);
+        UpdateJoin(ref record);
+        UpdateBillboard();
+    }
+
+    private void UpdatePosition(ref MapObject record)
+    {
+        var p = record.positionCenter;
+        if (p == prevPosition)
+            return;
+        switch (record.animation)
+        {
+            case Animation.BlowStart
+            or Animation.BoundStart
+            or Animation.BlowingDown
+            or Animation.BlowingPin
+            or Animation.BlowingRotation
+            or Animation.BlowingTwist1
+            or Animation.BlowingTwist2
+            or Animation.BlowingUp:
+                character!.MoveBlowing(p.X, p.Y, p.Z);
+                break;
+            case Animation.BlowEnd:
+                character!.SetGridPosition(p.X, p.Y, p.Z);
+                character.ResetShadow();
+                break;
+            default:
+                character!.SetGridPosition(p.X, p.Y, p.Z);
+                break;
+        }
+        prevPosition = p;
+    }
+
+    private void UpdateMotion(ref MapObject record)
+    {
+        direction = MeshFieldObject.GetDirection8Way(
+            GetAngleByGridPosition(Vector3.Zero, record.direction),
+            prevDirection
+        );
+        if (record.animation != prevAnimation || direction != prevDirection || IsSkipBackAnimation())
+        {
+            PlayMotion(ref record);
+            prevAnimation = record.animation;
+            prevDirection = direction;
+        }
+        UpdatePause();
+    }
+
+    private void PlayMotion(ref MapObject record)
+    {
+        switch (record.animation)
+        {
+            case Animation.Idle:
+                Idle();
+                break;
+            case Animation.Dead:
+                Dead();
+                break;
+            case Animation.Walk or Animation.Run:
+                Walk();
+                break;
+            case Animation.Attack1:
+                Sound.SoundUtility.SoldierSound.PlayAttack(usingAssetName);
+                Attack(0, ref record);
+                break;
+            case Animation.Damaged or Animation.LargeDamage:
+                Damage();
+                break;
+            case Animation.Stand:
+                Stand();
+                break;
+            case Animation.BlowStart or Animation.BoundStart:
+                BlowStart();
+                break;
+            case Animation.BlowEnd:
+                BlowEnd();
+                break;
+            case Animation.WaitAttack:
+                WaitAttack();
+                break;
+            case Animation.Join when IsJoinScaleSoldier(assetId):
+                JoinScale(record.animationTimer);
+                break;
+            case Animation.Join:
+                Join(record.animationTimer);
+                break;
+            case Animation.BlowingDown:
+                BlowingDown();
+                break;
+            case Animation.BlowingPin:
+                BlowingPin();
+                break;
+            case Animation.BlowingRotation:
+                BlowingRotation();
+                break;
+            case Animation.BlowingTwist1:
+                BlowingTwist1();
+                break;
+            case Animation.BlowingTwist2:
+                BlowingTwist2();
+                break;
+            case Animation.BlowingUp:
+                BlowingUp();
+                break;
+            case Animation.DamageBack or Animation.LargeDamageBack:
+                DamageBack();
+                break;
+            case Animation.Stan:
+                Stan();
+                break;
+            case Animation.DamageTwist:
+                DamageTwist();
+                break;
+            case Animation.Delight:
+                Delight();
+                break;
+        }
+    }
+
+    /// <summary>A paused game freezes the whole body and its effects; a pause trigger freezes only the motion.</summary>
+    private void UpdatePause()
+    {
+        var paused = OverallEffect.SharedInstance()?.IsPause() ?? false;
+        var body = character!;
+        if (pausingAnimation)
+        {
+            if (paused || IsPauseAnimation())
+                return;
+            body.ResumeAnimation();
+            body.ResumeAllEffect();
+            pausingAnimation = false;
+        }
+        else if (paused)
+        {
+            body.PauseAnimation();
+            body.PauseAllEffect();
+            pausingAnimation = true;
+        }
+        else if (IsPauseAnimation())
+        {
+            body.PauseAnimation();
+            body.PauseMotionEffect();
+            pausingAnimation = true;
+        }
+    }
+
+    private void UpdateJoin(ref MapObject record)
+    {
+        if (record.animation != Animation.Join)
+            return;
+        var t = record.animationTimer;
+        var body = character!;
+        if (IsJoinScaleSoldier(assetId))
+        {
+            body.Transform.LocalScale = JOIN_SCALE_DURATION - t < 0 ? joinScaleWait : joinScaleEnd;
+            if (JOIN_SCALE_DURATION - t >= -JOIN_DURATION && joinScaleEffect)
+            {
+                GetEffectPlayer()?.PlayFTMeshEffect(SpawnEffectName, false, -1f, 1f, 1f);
+                joinScaleEffect = false;
+            }
+            return;
+        }
+        Vector3? from = record.joinDirection switch
+        {
+            1 => JOIN_VECTOR_TOP_LEFT,
+            2 => JOIN_VECTOR_TOP_RIGHT,
+            3 => JOIN_VECTOR_BOTTOM_RIGHT,
+            4 => JOIN_VECTOR_BOTTOM_LEFT,
+            _ => null,
+        };
+        if (from is not { } offset)
+            return;
+        var target = record.positionCenter;
+        var p = Vector3.Lerp(target + offset, target, Math.Clamp((JOIN_DURATION - t) / (float)JOIN_DURATION, 0f, 1f));
+        body.SetGridPosition(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>During skill camera performances the figures turn flat to the camera, and back afterwards.</summary>
+    private void UpdateBillboard()
+    {
+        var body = character!;
+        if (MapEngine.SharedInstance().IsBillboardSoldier)
+        {
+            if (MapCamera.Instance()?.MainCamera is { } camera)
+            {
+                var forward = MathUtil.Forward(camera.Transform.Rotation);
+                body.Transform.LookAt(body.Transform.Position - forward);
+            }
+            isEndBillBoard = true;
+        }
+        else if (isEndBillBoard)
+        {
+            body.Transform.LocalRotation = Quaternion.Identity;
+            isEndBillBoard = false;
+        }
+    }
+}

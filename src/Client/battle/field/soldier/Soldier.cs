@@ -1,0 +1,114 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+using Velk.Simulation.Records;
+using Color = Velk.Engine.Color;
+using Direction = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// An ordinary foot soldier, drawn as a pre-rendered 2D figure taken from the shared mesh pool. The simulation's
+/// record drives where it stands, which of eight ways it faces and which motion it shows.
+/// </summary>
+public sealed partial class Soldier : FieldObject, IPoolObject
+{
+    public const float JOIN_DISTANCE = 5f;
+    public const int JOIN_DURATION = 30;
+    public const int JOIN_SCALE_DURATION = 15;
+    public const string SpawnEffectName = "eff_common_spawn_0_1";
+    public const string FadeInSoundName = "se_battle_brisal_spawn_enemy";
+    public const int MissingSoldierCode = 2003;
+    public static readonly Vector3 JOIN_VECTOR_TOP_LEFT = new(0f, JOIN_DISTANCE, 0f);
+    public static readonly Vector3 JOIN_VECTOR_TOP_RIGHT = new(JOIN_DISTANCE, 0f, 0f);
+    public static readonly Vector3 JOIN_VECTOR_BOTTOM_RIGHT = new(0f, -JOIN_DISTANCE, 0f);
+    public static readonly Vector3 JOIN_VECTOR_BOTTOM_LEFT = new(-JOIN_DISTANCE, 0f, 0f);
+
+    private static readonly Vector3 joinScaleWait = new(0.001f);
+    private static readonly Vector3 joinScaleEnd = Vector3.One;
+
+    private int assetId;
+    private Asset.Type fieldObjectType;
+    private Direction direction;
+    private Direction prevDirection;
+    private Animation prevAnimation;
+    private int element;
+    private int maxHp;
+    private int prevHp;
+    private int prevHpPercent;
+    private Vector3 prevPosition;
+    private MeshFieldObject? character;
+    private IHasEffectModel? model;
+    private bool isAlly;
+    private string usingAssetName = "";
+    private bool isEndBillBoard;
+    private int voicePattern;
+    private bool joinScaleEffect;
+
+    public string assetSetName { get; set; } = "";
+
+    /// <summary>The 2D body, or null once it went back to the pool or could not be taken.</summary>
+    public MeshFieldObject? Body => character;
+
+    public Direction CurrentDirection => direction;
+
+    public Animation ShownAnimation => prevAnimation;
+
+    /// <summary>Soldiers of this range grow in place when they join instead of walking in.</summary>
+    public static bool IsJoinScaleSoldier(int assetId) => (uint)(assetId - 21011000) < 1000u;
+
+    public override SceneObject? GetSceneObject() => character.IsAlive() ? character!.SceneObject : null;
+
+    public override bool HasThisCollider(Collider collider) => false;
+
+    public override int GetAssetId() => assetId;
+
+    public override string GetAssetName() => usingAssetName;
+
+    public override Asset.Type GetFieldObjectType() => fieldObjectType;
+
+    public override EffectPlayer? GetEffectPlayer() => character.IsAlive() ? character!.GetEffectPlayer() : null;
+
+    // Soldiers have no voice: their sounds play through the soldier sound table.
+    public override VoicePlayer? GetVoicePlayer() => null;
+
+    public override IHasEffectModel? GetModel() => model;
+
+    public override int GetHp() => prevHp;
+
+    public override int GetMaxHp() => maxHp;
+
+    public override int GetHpPercent() => prevHpPercent;
+
+    public override int GetSpPercent() => 0;
+
+    public override int GetMasterWeaponId() => 0;
+
+    public override int GetElement() => element;
+
+    public override bool IsAppearance() => isVisible;
+
+    public override bool IsAllySoldier() => isAlly;
+
+    public void RefreshPool() => Refresh();
+
+    public void DestroyPool() => Destroy();
+
+    protected override void SetModelBuffColor(Color color, float duration, bool isAdditional)
+    {
+        if (character.IsAlive())
+            character!.SetBuffColor(color, duration, isAdditional);
+    }
+
+    protected override void FadeInModel()
+    {
+        if (!character.IsAlive())
+            return;
+        character!.FadeIn(10, 0);
+        PellimorSoundEngine.GetInstance().Play(FadeInSoundName, false, 0.5f);
+    }
+
+    private static int Percent(int hp, int max) => (int)MathF.Ceiling(hp * 100f / max);
+}

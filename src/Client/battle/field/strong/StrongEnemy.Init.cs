@@ -1,0 +1,148 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor;
+
+public partial class StrongEnemy
+{
+    public override void Init(ref MapObject record)
+    {
+        isVisible = true;
+        isBoss = record.IsBoss;
+        CacheInfo(ref record);
+        InitAsset(ref record);
+        InitTransform(ref record);
+        InitStateEffect();
+        InitFieldObjectUI(ref record);
+        InitHp(ref record);
+        Body?.SetSilhouetteColor(true);
+        if (IsTentacle)
+        {
+            // The tentacle stays unseen until a special attack brings it up.
+            Body?.FadeOutColor(0f, 0f);
+            isNoEffect = true;
+            // TODO(fx): ui.isNoEffect = true once the world-space gauges exist.
+        }
+    }
+
+    protected void CacheInfo(ref MapObject record)
+    {
+        assetId = record.assetId;
+        fieldObjectType = (Asset.Type)MasterAsset.GetObjectTypeById(assetId);
+        SetHitAndBuffEffectScale(MasterAsset.GetEffectScale(assetId));
+    }
+
+    protected void InitAsset(ref MapObject record)
+    {
+        strongEnemy = new SceneObject("StrongEnemy");
+        strongEnemy.Transform.SetParent(MapRootObject3D.Instance.Transform, false);
+        var name = BaseModel.GetAssetName(assetId);
+        if (string.IsNullOrEmpty(name))
+            Log.Error("Not found model name. asset id is " + assetId + ". Map object id is " + record.id);
+        CharacterModelParameter? parameter = null;
+        if (
+            StrongEnemyModelPool.GetInstance() is { } pool
+            && pool.TryGetValue(name, out var pooled, out parameter)
+            && pooled.IsAlive()
+        )
+        {
+            model = pooled;
+            object3D = pooled!.SceneObject;
+            object3D.Transform.SetParent(strongEnemy.Transform, false);
+            if (!IsTentacle)
+            {
+                object3D.Transform.LocalPosition = Vector3.Zero;
+                object3D.Transform.LocalScale = Vector3.One;
+                object3D.Transform.LocalRotation = Quaternion.Identity;
+            }
+            pooled.Appear();
+        }
+        else
+            model = BuildModel(name, ref record, ref parameter);
+        model.Init();
+        model.CreateSpringBones(parameter, false);
+        model.AddVoicePlayer("");
+        element = record._weaponElement;
+        model.SetElementType(element, assetId);
+        if (!IsTentacle)
+        {
+            model.SetShadow();
+            model.SetShadowScale(StrongEnemyModel.GetStrongEnemyShadowScale(fieldObjectType));
+        }
+        strongEnemy.Name = object3D!.Name;
+    }
+
+    private StrongEnemyModel BuildModel(string name, ref MapObject record, ref CharacterModelParameter? parameter)
+    {
+        object? template;
+        if (Character3D.TemplateSource is { } source)
+            template = source(name);
+        else
+            StrongEnemyModel.LoadAsset(name, out template, ref parameter);
+        object3D = BaseModel.InitAsset(template, strongEnemy!.Transform, "");
+        if (object3D is null)
+        {
+            // A missing model leaves an empty figure that still plays its part in the battle.
+            Log.Error(
+                "Not found asset. "
+                    + name
+                    + ". stageId"
+                    + MapEngine.SharedInstance().StageId
+                    + ". asset id = "
+                    + assetId
+                    + ". map object id = "
+                    + record.id
+            );
+            object3D = new SceneObject(name);
+            object3D.Transform.SetParent(strongEnemy.Transform, false);
+        }
+        return object3D.AddComponent<StrongEnemyModel>();
+    }
+
+    protected void InitTransform(ref MapObject record)
+    {
+        prevPosition = record.positionCenter;
+        MapRootObject3D.Instance.PlaceObject(strongEnemy!, prevPosition);
+        strongEnemy!.Transform.LocalScale = Vector3.One;
+        strongEnemy.Transform.LocalRotation = Quaternion.Identity;
+        Face(record.direction);
+    }
+
+    private void Face(Vector3 direction)
+    {
+        if (direction != Vector3.Zero && !IsTentacle && object3D.IsAlive())
+            object3D.Transform.LocalRotation = MathUtil.LookRotation(new Vector3(direction.X, 0f, direction.Y));
+    }
+
+    protected void InitFieldObjectUI(ref MapObject record)
+    {
+        if (Body is not { } body)
+            return;
+        // TODO(fx): reuse the root's FieldObjectUI and the model's anchor when there is one, else add the UI.
+        var anchor = body.GetHpBarPointer();
+        if (!anchor.IsAlive())
+        {
+            anchor = new SceneObject("HpBarPoint");
+            body.SetHpBarPointer(anchor);
+        }
+        anchor!.Transform.SetParent(body.GetPartsObject(EffectParameter.PlayPartsId.Head).Transform, false);
+        anchor.Transform.LocalRotation = Quaternion.Identity;
+        anchor.Transform.LocalScale = Vector3.One;
+        if (record.maxHp < 1)
+            Log.Error("Max HP is 0. Map object id : " + record.id);
+        // TODO(fx): FieldObjectUI.Init(Boss, SubBoss, Ally for a defence target, else StrongEnemy; anchor, body.spine, false, max(1.5, head height - spine local height) * HP_GAUGE_BASE_Y, 0), then unless an obstacle or the tentacle CreateHpBarAndTargetArrow (boss, sub-boss) or CreateHpBar with hp and maxHp (100 when below 1), CreateShieldIcon for a defence target, CreateCursor and CursorIsPlayer(false) off the defence team.
+    }
+
+    protected void InitHp(ref MapObject record)
+    {
+        maxHp = record.maxHp;
+        prevHp = record.hp;
+        if (maxHp > 0)
+            prevHpPercent = Percent(prevHp, maxHp);
+    }
+
+    private static int Percent(int hp, int max) => (int)MathF.Ceiling(hp * 100f / max);
+}

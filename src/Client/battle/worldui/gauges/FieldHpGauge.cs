@@ -1,0 +1,154 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+
+namespace Velk.Service.Pellimor.Map;
+
+/// <summary>
+/// An HP gauge: the main bar shows a new value at once and the sub bar behind it lags, so a hit shows as a bright
+/// stretch draining away. In fade-out mode the gauge fades by itself once it reaches zero.
+/// </summary>
+public sealed class FieldHpGauge : FieldGauge
+{
+    [Bound(Optional = true)]
+    public Transform? mainBar;
+
+    [Bound(Optional = true)]
+    public Transform? subBar;
+
+    private float maxValue = 100f;
+    private float currentValue = -1f;
+    private float currentMainValue = -1f;
+    private float currentSubValue = -1f;
+    private float targetValue = -1f;
+    private bool isTween;
+    private bool isFadeOut;
+    private float fadeRemainDuration;
+
+    public float MaxValue => maxValue;
+
+    public float CurrentValue => currentValue;
+
+    public float CurrentMainValue => currentMainValue;
+
+    public float CurrentSubValue => currentSubValue;
+
+    public float TargetValue => targetValue;
+
+    public bool IsTween => isTween;
+
+    public bool IsFadeOut
+    {
+        get => isFadeOut;
+        set => isFadeOut = value;
+    }
+
+    public float FadeRemainDuration
+    {
+        get => fadeRemainDuration;
+        set => fadeRemainDuration = value;
+    }
+
+    public void Init(TweenType type, float current, float max, float shownZPos, float hiddenZPos, bool fadeOut)
+    {
+        isFadeOut = fadeOut;
+        if (mainBar is null || subBar is null)
+            return;
+        Init(type, max, shownZPos, hiddenZPos);
+        SetValue(current, true);
+    }
+
+    public override void Init(TweenType type, float max, float shownZPos, float hiddenZPos)
+    {
+        if (mainBar is null || subBar is null)
+            return;
+        Init(type, shownZPos, hiddenZPos);
+        maxValue = max;
+        fadeRemainDuration = 0f;
+        currentValue = currentMainValue = currentSubValue = -1f;
+        // A reused gauge must not take its new owner's first value for the last one it showed.
+        targetValue = -1f;
+        isTween = false;
+        SetAlpha(1f);
+        SetValue(max, true);
+    }
+
+    public override void SetValue(float value, bool isImmediately)
+    {
+        // The drain keeps its starting value in currentValue, so repeats are judged against the latest target:
+        // a heal back to where the drain began must still move the bars.
+        if (value == targetValue && value == currentValue)
+            return;
+        if (value == targetValue && isTween && !isImmediately)
+            return;
+        SetMainValue(value);
+        if (!isTween || isImmediately)
+        {
+            if (isImmediately)
+            {
+                isTween = false;
+                SetSubValue(value);
+            }
+            else
+            {
+                isTween = tweenType switch
+                {
+                    TweenType.Incremental => currentSubValue < value,
+                    TweenType.Decremental => value < currentSubValue,
+                    TweenType.Both => true,
+                    _ => false,
+                };
+                SetSubValue(isTween ? targetValue : value);
+            }
+            currentValue = currentSubValue;
+        }
+        targetValue = value;
+    }
+
+    public void SetMainValue(float value)
+    {
+        currentMainValue = value;
+        if (mainBar is not null)
+            SetBarFill(mainBar, value, maxValue);
+        if (isFadeOut && value <= 0f && fadeRemainDuration <= 0f)
+            fadeRemainDuration = FADE_DURATION;
+    }
+
+    public void SetSubValue(float value)
+    {
+        currentSubValue = value;
+        if (subBar is not null)
+            SetBarFill(subBar, value, maxValue);
+    }
+
+    public void FadeOut()
+    {
+        isFadeOut = true;
+        if (fadeRemainDuration <= 0f)
+            fadeRemainDuration = FADE_DURATION;
+    }
+
+    protected override void Tick()
+    {
+        if (IsBattlePaused())
+            return;
+        if (isTween)
+        {
+            var animated = StepToward(currentSubValue, targetValue, maxValue);
+            isTween = tweenType switch
+            {
+                TweenType.Incremental => animated < targetValue,
+                TweenType.Decremental => animated > targetValue,
+                TweenType.Both => true,
+                _ => false,
+            };
+            if (isTween)
+                SetSubValue(animated);
+            else
+            {
+                SetSubValue(targetValue);
+                currentValue = targetValue;
+            }
+        }
+        StepFade(isFadeOut, ref fadeRemainDuration);
+    }
+}

@@ -1,0 +1,43 @@
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Map;
+
+public sealed partial class FlyNumber
+{
+    // The palette of the game's look: parchment hits, gold criticals, green heals, red damage to the party, and
+    // the three elements' own colours for strong hits. Each pair is the digit's face and its lower shade.
+    public static readonly Color healColorForPlayer = Rgb(92, 194, 122);
+    public static readonly Color hitColor = Rgb(255, 252, 244);
+    public static readonly Color hitColor2 = Rgb(244, 236, 216);
+    public static readonly Color criticalColor = Rgb(255, 226, 140);
+    public static readonly Color criticalColor2 = Rgb(227, 193, 111);
+    public static readonly Color damageColor = Rgb(255, 120, 110);
+    public static readonly Color damageColor2 = Rgb(217, 83, 79);
+    public static readonly Color powerColor = Rgb(255, 150, 140);
+    public static readonly Color powerColor2 = Rgb(226, 87, 76);
+    public static readonly Color intelligenceColor = Rgb(150, 200, 250);
+    public static readonly Color intelligenceColor2 = Rgb(76, 155, 226);
+    public static readonly Color willColor = Rgb(160, 230, 180);
+    public static readonly Color willColor2 = Rgb(92, 194, 122);
+    public static readonly Color healColor = Rgb(170, 240, 190);
+    public static readonly Color healColor2 = Rgb(92, 194, 122);
+
+    // Local x of each place by digit count (ones digit first, so it stands rightmost).
+    private static readonly float[][] xOffsets =
+    [
+        [0f, 0f, 0f, 0f, 0f],
+        [0.2f, -0.2f, 0f, 0f, 0f],
+        [0.39f, 0f, -0.39f, 0f, 0f],
+        [0.6f, 0.2f, -0.2f, -0.6f, 0f],
+        [0.78f, 0.39f, 0f, -0.39f, -0.78f],
+    ];
+
+    // Distance of the weak markers from the centre by digit count.
+    private static readonly float[] weakOffsets = [0.3f, 0.5f, 0.7f, 0.9f, 1.1f];
+
+    public static float XOffset(int digits, int place) => xOffsets[digits - 1][place];
+
+    public static float WeakOffset(int digits) => weakOffsets[digits - 1];
+
+    private static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f);
+}

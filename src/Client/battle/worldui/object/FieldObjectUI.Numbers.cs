@@ -1,0 +1,102 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+
+namespace Velk.Service.Pellimor.Map;
+
+public sealed partial class FieldObjectUI
+{
+    private static bool IsBattlePaused() => OverallEffect.SharedInstance()?.IsPause() ?? false;
+
+    /// <summary>Plays a damage or heal number off the object, from its root or from its number anchor.</summary>
+    public void ApplyDamage(uint value, bool root)
+    {
+        var anchor = root ? Transform : refPosFlyNumberOrigin ?? Transform;
+        var position = anchor.Position;
+        ApplyDamage(value, position with { Y = position.Y + flyNumberOffsetY });
+    }
+
+    public void ApplyDamage(uint value, Vector3 wPos)
+    {
+        if (IsBattlePaused() || MainCamera is null || flyNumbers.Length == 0)
+            return;
+        var slot = flyNumberPlayIndex;
+        var number = flyNumbers[slot];
+        if (!number.IsAlive() || number.PlayDuration <= 0f)
+            number = TakeFlyNumber();
+        if (number is null)
+            return;
+        flyNumbers[slot] = number;
+        number.Transform.LocalScale = Vector3.One;
+        number.Transform.LocalRotation = Quaternion.Identity;
+        number.Transform.Position = ScreenOfWorld(wPos);
+        number.Play(value, type > ObjectType.Ally, type == ObjectType.HugeBoss, flyNumberEnds[slot]);
+        flyNumberPlayIndex = slot + 1 > flyNumberMaxIndex ? 0 : slot + 1;
+    }
+
+    private static FlyNumber? TakeFlyNumber()
+    {
+        if (FlyNumberPool.GetInstance() is { } pool && pool.TryGet(out var pooled))
+            return pooled;
+        if (FieldObjectUIContainer.GetInstance() is not { } container)
+            return null;
+        var made = container.CreateFlyNumber(FieldObjectUIContainer.GetFlyNumberTemplate());
+        made?.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+        return made;
+    }
+
+    private void EndFlyNumber(int slot, FlyNumber number)
+    {
+        number.Disable();
+        number.PlayDuration = 0f;
+        FlyNumberPool.GetInstance()?.Retain(number);
+        if (slot < flyNumbers.Length && flyNumbers[slot] == number)
+            flyNumbers[slot] = null;
+    }
+
+    /// <summary>A buff text over the HP anchor; texts of one frame stack upward. Dropped when none is free.</summary>
+    public void ShowBuffFlyText(string text, Color color)
+    {
+        if (isNoEffect || IsBattlePaused() || MainCamera is null)
+            return;
+        if (FlyTextPool.GetInstance() is not { } pool || !pool.TryGet(out var flyText) || flyText is null)
+            return;
+        flyText.Transform.LocalScale = new Vector3(1.65f);
+        flyText.Transform.LocalRotation = Quaternion.Identity;
+        // Texts live on the canvas, whose world is the UI camera's pixel grid on the shown plane.
+        var w = ConvertMainCamScreenPosToUICamScreenPos(MainCamera!.WorldToScreenPoint(RefPosHpBarOrigin.Position));
+        var k = shownBuffTextCount++;
+        var pixel = new Vector2(w.X, w.Y + k * BUFF_TEXT_OFFSET_Y * UIPixelsPerUnit());
+        if (flyText.SceneObject.RectTransform is { } rect && FieldObjectUIContainer.GetInstance() is { } container)
+        {
+            // Measured from the camera, not the canvas, which is only fitted to it when first drawn.
+            var view = container.UICamera.PixelViewport;
+            rect.AnchoredPosition = pixel / Canvas.ScaleFor(view.Width, view.Height);
+        }
+        else
+            flyText.Transform.Position = new Vector3(pixel, 0f);
+        buffTextEnd ??= EndBuffText;
+        flyText.Play(text, color, buffTextEnd);
+    }
+
+    public void ShowBuffFlyTextDelay(string text, Color color, float delay)
+    {
+        if (isNoEffect)
+            return;
+        StartRoutine(TaskShowBuffFlyText(text, color, delay));
+    }
+
+    private System.Collections.IEnumerator TaskShowBuffFlyText(string text, Color color, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        ShowBuffFlyText(text, color);
+    }
+
+    private static void EndBuffText(FlyText text)
+    {
+        text.Disable();
+        text.PlayDuration = 0f;
+        text.SetAlpha(1f);
+        FlyTextPool.GetInstance()?.Retain(text);
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Map;
+
+public sealed partial class FieldObjectUI
+{
+    private static Camera? MainCamera => Camera.Main;
+
+    /// <summary>Places every shown part where the main camera sees the object. Field objects call it each frame.</summary>
+    public void UpdatePosition()
+    {
+        if (!isInitialized || refPosHpBarOrigin is null || (!shownHp && !shownSp && !shownGeneral))
+            return;
+        if (MainCamera is not { } main)
+            return;
+        var view = main.WorldToViewportPoint(refPosHpBarOrigin.Position);
+        UpdateHpBarPosition(view);
+        UpdateSpBarPosition(view);
+        UpdateGeneralBarPosition(view);
+    }
+
+    public void UpdateHpBarPosition()
+    {
+        if (AnchorView() is { } view)
+            UpdateHpBarPosition(view);
+    }
+
+    public void UpdateSpBarPosition()
+    {
+        if (AnchorView() is { } view)
+            UpdateSpBarPosition(view);
+    }
+
+    public void UpdateGeneralBarPosition()
+    {
+        if (AnchorView() is { } view)
+            UpdateGeneralBarPosition(view);
+    }
+
+    public void UpdateHpBarPosition(Vector3 viewPoint) => Place(HpGauge, shownHp, viewPoint, hpGaugeOffsetY);
+
+    public void UpdateSpBarPosition(Vector3 viewPoint) => Place(SpGauge, shownSp, viewPoint, spGaugeOffsetY);
+
+    public void UpdateGeneralBarPosition(Vector3 viewPoint) =>
+        Place(GeneralGauge, shownGeneral, viewPoint, generalGaugeOffsetY);
+
+    private Vector3? AnchorView() =>
+        refPosHpBarOrigin is not null && MainCamera is { } main
+            ? main.WorldToViewportPoint(refPosHpBarOrigin.Position)
+            : null;
+
+    private static void Place(FieldGauge? gauge, bool shown, Vector3 viewPoint, float offsetY)
+    {
+        if (gauge is null || !shown || MainCamera is not { } main)
+            return;
+        var screen = main.ViewportToScreenPoint(viewPoint with { Y = viewPoint.Y + offsetY });
+        var world = LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(screen));
+        gauge.SetPosition(world.X, world.Y, world.Z);
+    }
+
+    /// <summary>Rescales a main-camera screen point to the UI camera's pixels; the two may render at different sizes.</summary>
+    public static Vector3 ConvertMainCamScreenPosToUICamScreenPos(Vector3 mainCamScreenPos)
+    {
+        if (MainCamera is not { } main || FieldObjectUIContainer.GetInstance() is not { } container)
+            return mainCamScreenPos;
+        var from = main.PixelViewport;
+        var to = container.UICamera.PixelViewport;
+        return new Vector3(
+            from.Width > 0 ? mainCamScreenPos.X * to.Width / from.Width : mainCamScreenPos.X,
+            from.Height > 0 ? mainCamScreenPos.Y * to.Height / from.Height : mainCamScreenPos.Y,
+            mainCamScreenPos.Z
+        );
+    }
+
+    /// <summary>The world point on the UI camera's plane under a UI-camera screen point.</summary>
+    public static Vector3 LiftToUIPlane(Vector3 uiScreen)
+    {
+        if (FieldObjectUIContainer.GetInstance() is not { } container)
+            return uiScreen with { Z = SHOWN_Z_POS };
+        return container.UICamera.ScreenToWorldPoint(new Vector3(uiScreen.X, uiScreen.Y, SHOWN_Z_POS));
+    }
+
+    /// <summary>Pixels of one step of the buff-text stack: steps are counted in half screen heights.</summary>
+    private static float UIPixelsPerUnit() =>
+        FieldObjectUIContainer.GetInstance() is { } container ? container.UICamera.PixelViewport.Height / 2f : 1f;
+
+    private static Vector3 ScreenOfWorld(Vector3 world) =>
+        LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(MainCamera!.WorldToScreenPoint(world)));
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Map;
+
+/// <summary>
+/// The markers drawn over one field object: its gauges, the numbers that fly off it and its buff texts. None is in
+/// the battle scene itself; each lives under the world-UI container and is put every frame where the main camera
+/// sees the object, on the UI camera's plane, so markers keep their size on screen whatever the zoom.
+/// </summary>
+public sealed partial class FieldObjectUI : Component
+{
+    public const float HIDDEN_Z_POS = -1f;
+    public const float SHOWN_Z_POS = 500f;
+    public const float GAUGE_SHOWN_DURATION = 1.5f;
+    public const float GAUGE_SHOWN_DURATION_FOR_PLAYER = 3f;
+    public const float BUFF_TEXT_OFFSET_Y = 0.15f;
+    public const float HP_GAUGE_DEFAULT_Y = 0.08f;
+    public const float GAUGE_OFFSET = 0.018f;
+    public const float CURSOR_OFFSET = 0.05f;
+
+    private FieldHpGauge? hpGauge;
+    private FieldSpGauge? spGauge;
+    private FieldGeneralGauge? generalGauge;
+    private Transform? refPosHpBarOrigin;
+    private Transform? refPosFlyNumberOrigin;
+    private ObjectType type;
+    private bool isInitialized;
+    private bool shownHp;
+    private bool shownSp;
+    private bool shownGeneral;
+    private float gaugeShownTime;
+    private int shownBuffTextCount;
+    private FlyNumber?[] flyNumbers = [];
+    private Action<FlyNumber>[] flyNumberEnds = [];
+    private int flyNumberPlayIndex;
+    private int flyNumberMaxIndex = 1;
+    private float flyNumberOffsetY;
+    private float hpGaugeOffsetY;
+    private float spGaugeOffsetY;
+    private float generalGaugeOffsetY;
+    private bool isFadeOutHpGauge;
+    private bool isUsingPooledHpGauge;
+
+    /// <summary>Set by special body parts: no buff texts over them; damage numbers still show.</summary>
+    public bool isNoEffect;
+
+    private static Action<FlyText>? buffTextEnd;
+
+    public FieldHpGauge? HpGauge => Alive(hpGauge);
+
+    public FieldSpGauge? SpGauge => Alive(spGauge);
+
+    public FieldGeneralGauge? GeneralGauge => Alive(generalGauge);
+
+    public bool IsShownHp => shownHp;
+
+    public float GaugeShownTime => gaugeShownTime;
+
+    public ObjectType Type => type;
+
+    public Transform RefPosHpBarOrigin => refPosHpBarOrigin ?? Transform;
+
+    private static T? Alive<T>(T? part)
+        where T : Component => part.IsAlive() ? part : null;
+
+    public void Init(
+        ObjectType objectType,
+        Transform? refPosHp,
+        Transform? refPosNumber,
+        bool isFadeOutHp,
+        float hpGaugePosY,
+        float flyNumberOffset
+    )
+    {
+        refPosHpBarOrigin = refPosHp;
+        refPosFlyNumberOrigin = refPosNumber;
+        type = objectType;
+        isFadeOutHpGauge = isFadeOutHp;
+        isUsingPooledHpGauge = FieldObjectUIContainer.IsUsingPooledHpGaugeType(objectType);
+        isNoEffect = false;
+        shownHp = shownSp = shownGeneral = false;
+        isInitialized = true;
+        var slots = Settings.SharedInstance().AllowedEnegySave() ? 1 : 2;
+        flyNumberMaxIndex = slots - 1;
+        if (flyNumbers.Length != slots)
+        {
+            flyNumbers = new FlyNumber?[slots];
+            // One completion per slot, made once, so playing a number allocates nothing.
+            flyNumberEnds = new Action<FlyNumber>[slots];
+            for (var i = 0; i < slots; i++)
+            {
+                var slot = i;
+                flyNumberEnds[i] = number => EndFlyNumber(slot, number);
+            }
+        }
+        flyNumberPlayIndex = 0;
+        flyNumberOffsetY = flyNumberOffset;
+        hpGaugeOffsetY = hpGaugePosY;
+        spGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET;
+        generalGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET * 2f;
+    }
+
+    protected override void Tick()
+    {
+        if (!isInitialized)
+            return;
+        if (gaugeShownTime > 0f)
+        {
+            // Game time, not the battle clock: a battle pause does not hold the timer.
+            gaugeShownTime -= World.Current.Time.DeltaTime;
+            if (gaugeShownTime <= 0f)
+                UpdateVisibilityOfBar();
+        }
+        shownBuffTextCount = 0;
+    }
+
+    public void UpdateVisibilityOfBar()
+    {
+        if (HpGauge is { } gauge)
+        {
+            DisappearHpBar();
+            if (type is ObjectType.Ally or ObjectType.Soldier)
+            {
+                // Only recently hit units hold a gauge; without a pool the hidden one is left where it is.
+                HpGaugePool.GetInstance()?.Retain(type, gauge);
+                hpGauge = null;
+            }
+        }
+        shownHp = false;
+        DisappearSpBar();
+        DisappearGeneralBar();
+    }
+
+    public void SetShownTimer() => gaugeShownTime = GAUGE_SHOWN_DURATION;
+
+    public void SetShownTimerForPlayer() => gaugeShownTime = GAUGE_SHOWN_DURATION_FOR_PLAYER;
+
+    public void Destroy()
+    {
+        DestroyHpBar();
+        DestroySpBar();
+        DestroyGeneralBar();
+        // TODO(worldui markers): destroy the capture-point indicator and the cursor once they exist.
+    }
+}

@@ -1,0 +1,337 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Render;
+using Velk.Simulation.Records;
+using Velk.Tests.Client.battle.map;
+using Velk.Tests.Client.render.mesh;
+using Dir = Velk.Service.Pellimor.Map.MeshFieldObject.DirectionType;
+
+namespace Velk.Tests.Client.battle.field.soldier;
+
+// The mesh cache is process-wide and this collection runs alone, which also keeps the master tables to this class
+// and lets the allocation count see only this thread's work.
+[Collection(MeshCacheCollection.Name)]
+public sealed class SoldierTests : MapFixture
+{
+    private const string Figure = "wek_001_001";
+    private const int GrowingAsset = 21011000;
+    private readonly MemoryLogSink logs = new();
+
+    public SoldierTests()
+    {
+        FTMeshResourceCache.Destroy();
+        Log.AddSink(logs);
+        Load<MasterAsset>(
+            """
+            [{"id":2,"type":6,"assetName":"wek_001_001","effectScale":1},
+             {"id":21011000,"type":6,"assetName":"wek_001_001","effectScale":1},
+             {"id":9,"type":6,"assetName":"wek_009_001","effectScale":1}]
+            """
+        );
+        var archive = "arc/" + Velk.Orvin.ClientCapability.ArchiveType() + "/" + Figure;
+        var sequences = new List<MeshFileSequence>();
+        foreach (var dir in Enum.GetValues<Dir>())
+        foreach (var suffix in MeshFieldObject.MotionSuffixes)
+            sequences.Add(MeshFiles.Sequence(MeshFieldObject.DirectionTypeToString(dir) + suffix, 3, 0, true));
+        Resources.Register(archive + "/" + Figure + "_normal", OfflineRenderedMeshWriter.Write(30, sequences));
+        var texture = new byte[16 + 24];
+        BitConverter.TryWriteBytes(texture.AsSpan(16), 2);
+        BitConverter.TryWriteBytes(texture.AsSpan(20), 2);
+        BitConverter.TryWriteBytes(texture.AsSpan(24), 2);
+        Resources.Register(archive + "/texture", texture);
+        Soldier.PreparedSoldiers = new HashSet<int> { SoldierAsset, GrowingAsset };
+        Soldier.PreparedMeshes = [new MeshAssetKeys(Figure, Figure)];
+    }
+
+    public override void Dispose()
+    {
+        Soldier.PreparedSoldiers = null;
+        Soldier.PreparedMeshes = [];
+        MapRootObject.DestroyInstance();
+        FTMeshPool.DestroyInstance();
+        Log.RemoveSink(logs);
+        base.Dispose();
+    }
+
+    private Soldier At(int slot = 0) => (Soldier)Engine.FieldObjects[slot]!;
+
+    private string? Sequence(int slot = 0) => At(slot).Body!.AnimationSequenceName;
+
+    private void Enlist(int slot = 0, int asset = SoldierAsset, Role role = Role.None)
+    {
+        Put(slot, asset, role);
+        Frame();
+    }
+
+    // A standing figure is only pulled a fixed half cell toward the camera, so its place on the map is its x and y.
+    private static void AssertStandsAt(float x, float y, MeshFieldObject body)
+    {
+        var ground = MeshSceneObject.GridToWorldPosition(x, y, 0);
+        var at = body.Transform.LocalPosition;
+        Assert.Equal(ground.X, at.X, 4);
+        Assert.Equal(ground.Y, at.Y, 4);
+    }
+
+    private void Play(Animation animation, int slot = 0)
+    {
+        Objects[slot]._animation = (ushort)animation;
+        Frame();
+    }
+
+    [Theory]
+    [InlineData(1f, -2f, Dir.FRR)]
+    [InlineData(-2f, -1f, Dir.FFL)]
+    [InlineData(-1f, -1f, Dir.FFL)]
+    [InlineData(1f, 0f, Dir.BBR)]
+    public void A_new_soldier_stands_idle_facing_the_sector_of_its_record(float x, float y, Dir expected)
+    {
+        Put(0, SoldierAsset);
+        Objects[0].direction = new Vector3(x, y, 0);
+        Frame();
+
+        Assert.Equal(expected, At().CurrentDirection);
+        Assert.Equal(MeshFieldObject.SequenceName(expected, "_IDLE"), Sequence());
+        Assert.True(At().IsAppearance());
+        Assert.Same(MapRootObject.Instance.SceneObject, At().GetSceneObject()!.Transform.Parent!.SceneObject);
+    }
+
+    [Fact]
+    public void A_motion_restarts_only_on_a_new_animation_or_direction()
+    {
+        Enlist();
+        Play(Animation.Attack1);
+        var attack = MeshFieldObject.SequenceName(At().CurrentDirection, "_ATTACK1");
+        Assert.Equal(attack, Sequence());
+
+        // A different motion set by hand stays: the same animation in the same direction plays nothing new.
+        At().Body!.PlaySeqAnimation("marker");
+        Frame();
+        Assert.Equal("marker", Sequence());
+
+        Objects[0].direction = new Vector3(-1, 0, 0);
+        Frame();
+        Assert.Equal(MeshFieldObject.SequenceName(At().CurrentDirection, "_ATTACK1"), Sequence());
+        Assert.NotEqual(attack, Sequence());
+    }
+
+    [Fact]
+    public void Run_walks_and_an_unshown_animation_is_remembered()
+    {
+        Enlist();
+        Play(Animation.Run);
+        Assert.Equal(MeshFieldObject.SequenceName(At().CurrentDirection, "_WALK"), Sequence());
+
+        Play(Animation.Attack2);
+        Assert.Equal(Animation.Attack2, At().ShownAnimation);
+        Assert.EndsWith("_WALK", Sequence());
+
+        Play(Animation.Attack1);
+        Assert.EndsWith("_ATTACK1", Sequence());
+    }
+
+    [Theory]
+    [InlineData(Animation.Dead, "_DEATH")]
+    [InlineData(Animation.LargeDamage, "_DAMAGE")]
+    [InlineData(Animation.LargeDamageBack, "_DAMAGE_BACK")]
+    [InlineData(Animation.BoundStart, "_BLOW_START")]
+    [InlineData(Animation.BlowingTwist2, "_BLOWING_TWIST2")]
+    [InlineData(Animation.Stan, "_DAMAGE_FAINT")]
+    [InlineData(Animation.WaitAttack, "_READY")]
+    public void Each_animation_shows_its_figure_sequence(Animation animation, string suffix)
+    {
+        Enlist();
+        Play(animation);
+        Assert.Equal(MeshFieldObject.SequenceName(At().CurrentDirection, suffix), Sequence());
+    }
+
+    [Fact]
+    public void A_walking_in_soldier_crosses_five_grid_units_over_thirty_frames()
+    {
+        Enlist();
+        var target = new Vector3(10, 10, 0);
+        Objects[0].positionCenter = target;
+        Objects[0].joinDirection = 2;
+        Objects[0].animationTimer = 30;
+        Play(Animation.Join);
+        var body = At().Body!;
+        AssertStandsAt(15, 10, body);
+        Assert.EndsWith("_WALK", Sequence());
+
+        Objects[0].animationTimer = 0;
+        Frame();
+        AssertStandsAt(10, 10, body);
+    }
+
+    [Fact]
+    public void A_growing_soldier_waits_tiny_and_appears_fifteen_frames_before_the_end()
+    {
+        Enlist(asset: GrowingAsset);
+        Objects[0].animationTimer = 40;
+        Play(Animation.Join);
+        Assert.Equal(new Vector3(0.001f), At().Body!.Transform.LocalScale);
+        Assert.EndsWith("_IDLE", Sequence());
+
+        Objects[0].animationTimer = 15;
+        Frame();
+        Assert.Equal(Vector3.One, At().Body!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_blow_end_puts_a_thrown_soldier_back_on_the_ground()
+    {
+        Enlist();
+        Objects[0].positionCenter = new Vector3(4, 4, 3);
+        Play(Animation.BlowingUp);
+        var thrown = At().Body!.Transform.LocalPosition;
+        Assert.NotEqual(MeshSceneObject.GridToWorldPosition(4, 4, 0), thrown);
+
+        Objects[0].positionCenter = new Vector3(4, 4, 0);
+        Play(Animation.BlowEnd);
+        AssertStandsAt(4, 4, At().Body!);
+    }
+
+    [Fact]
+    public void Losing_hp_flashes_the_body_red_and_healing_does_not()
+    {
+        Enlist();
+        Objects[0].hp = 60;
+        Frame();
+        Assert.True(At().Body!.IsAddColorFading);
+        Assert.Equal(60, At().GetHp());
+        Assert.Equal(60, At().GetHpPercent());
+
+        Enlist(1);
+        Objects[1].hp = 100;
+        Objects[1].maxHp = 150;
+        Frame();
+        Assert.False(At(1).Body!.IsAddColorFading);
+        Assert.Equal(100, At(1).GetHpPercent());
+    }
+
+    [Fact]
+    public void A_crowd_step_allocates_nothing_after_warm_up()
+    {
+        OverallEffect.CreateForBattle();
+        for (var i = 0; i < 8; i++)
+            Enlist(i);
+        long allocated = 0;
+        for (var f = 0; f < 40; f++)
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                Objects[i].positionCenter = new Vector3(f * 0.1f, i, 0);
+                Objects[i].direction = new Vector3(MathF.Cos(f + i), MathF.Sin(f + i), 0);
+                Objects[i]._animation = (ushort)(f % 3 == 0 ? Animation.Walk : Animation.DamageBack);
+                Objects[i].hp = 100 - f;
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            if (f >= 20)
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_paused_game_freezes_every_soldier_until_it_resumes()
+    {
+        var overall = OverallEffect.CreateForBattle();
+        Enlist();
+        overall.PauseGame();
+        Frame();
+        Assert.True(At().Body!.IsFrozen);
+
+        overall.ResumeGame();
+        Frame();
+        Assert.False(At().Body!.IsFrozen);
+    }
+
+    [Fact]
+    public void Soldiers_turn_to_the_camera_during_a_skill_performance_and_back_after()
+    {
+        var eye = new SceneObject("MainCamera") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        eye.AddComponent<MapCamera>();
+        eye.Transform.Rotation = MathUtil.Euler(28f, 45f, 0f);
+        Enlist();
+        var body = At().Body!.Transform;
+
+        Engine.IsBillboardSoldier = true;
+        Frame();
+        var facing = MathUtil.Forward(body.Rotation);
+        Assert.True(Vector3.Distance(-MathUtil.Forward(eye.Transform.Rotation), facing) < 1e-3f, facing.ToString());
+
+        Engine.IsBillboardSoldier = false;
+        Frame();
+        Assert.Equal(Quaternion.Identity, body.LocalRotation);
+    }
+
+    [Fact]
+    public void A_pause_trigger_freezes_the_figure_until_a_frame_without_it()
+    {
+        Enlist();
+        Objects[0].animationTrigger = FieldObject.BIT_ANIME_STOP;
+        Engine.StoreParameter(Objects, Objects.Length);
+        Frame();
+        Assert.True(At().Body!.IsFrozen);
+
+        Objects[0].animationTrigger = 0;
+        Engine.StoreParameter(Objects, Objects.Length);
+        Frame();
+        Assert.False(At().Body!.IsFrozen);
+    }
+
+    [Fact]
+    public void A_soldier_leaving_the_field_gives_its_body_back_to_the_pool_for_the_next()
+    {
+        Enlist();
+        var body = At().Body!;
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.Null(Engine.FieldObjects[0]);
+        Assert.Equal(1, FTMeshPool.GetInstance()!.GetPoolCount());
+        Assert.True(body.IsAlive());
+
+        Objects[0].typeSpecific = 1;
+        Frame();
+        Assert.Same(body, At().Body);
+        Assert.Equal(0, FTMeshPool.GetInstance()!.GetPoolCount());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_no_pool_can_keep_is_destroyed(bool poolGone)
+    {
+        Enlist();
+        var body = At().Body!;
+        if (poolGone)
+            FTMeshPool.DestroyInstance();
+        else
+            FTMeshPool.GetInstance()!.SetLimitPoolNumber(0);
+        At().Push();
+        World.RunFrame(draw: false);
+        Assert.False(body.IsAlive());
+        Assert.Null(At().Body);
+    }
+
+    [Fact]
+    public void An_unprepared_soldier_is_reported_and_stays_without_a_body()
+    {
+        Put(0, 9);
+        Objects[0].id = 7;
+        Frame();
+        Objects[0]._animation = (ushort)Animation.Walk;
+        Frame();
+
+        Assert.Null(At().Body);
+        Assert.Null(At().GetSceneObject());
+        Assert.Contains(
+            logs.Entries,
+            e => e.Message.Contains("Not found preload data of 2D soldier.") && e.Message.Contains("map object id = 7")
+        );
+    }
+}

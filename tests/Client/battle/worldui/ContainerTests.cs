@@ -1,0 +1,132 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.battle.clock;
+using Xunit;
+using static Velk.Service.Pellimor.Map.FieldObjectUI;
+
+namespace Velk.Tests.Client.battle.worldui;
+
+[Collection(BattleScreenCollection.Name)]
+public sealed class ContainerTests : IDisposable
+{
+    private readonly WorldUIStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    [Fact]
+    public void Creating_twice_keeps_one_container_and_re_enables_a_refreshed_one()
+    {
+        var first = stage.Container;
+        first.Refresh();
+        Assert.False(first.SceneObject.ActiveSelf);
+        FieldObjectUIContainer.CreateInstance();
+        Assert.Same(first, FieldObjectUIContainer.GetInstance());
+        Assert.True(first.SceneObject.ActiveSelf);
+        Assert.True(first.IsShown());
+        Assert.Equal(0f, first.UICamera.NearClip);
+        Assert.Equal(1000f, first.UICamera.FarClip);
+        Assert.Equal(500f, first.UICanvas.PlaneDistance);
+    }
+
+    private int FirstOrder(FieldGauge gauge) =>
+        gauge.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)[0].SortingOrder;
+
+    [Fact]
+    public void Each_later_gauge_of_a_kind_draws_four_steps_above_and_the_counts_survive_a_refresh()
+    {
+        var template = FieldObjectUIContainer.GetHpGaugeTemplate(ObjectType.Soldier)!;
+        var baseOrder = FirstOrder(template.Instantiate<FieldHpGauge>());
+        var made = new List<int>();
+        for (var i = 0; i < 3; i++)
+        {
+            stage.Container.CreateHpGauge(out var soldier, ObjectType.Soldier);
+            made.Add(FirstOrder(soldier!) - baseOrder);
+            Assert.Same(stage.Container.PooledGaugeLayer, soldier!.Transform.Parent);
+            Assert.Equal(0.5f, soldier.Transform.LocalScale.X);
+        }
+        Assert.Equal([0, 4, 8], made);
+
+        var allyBase = FirstOrder(
+            FieldObjectUIContainer.GetHpGaugeTemplate(ObjectType.Ally)!.Instantiate<FieldHpGauge>()
+        );
+        stage.Container.CreateHpGauge(out var ally, ObjectType.Ally);
+        Assert.Equal(allyBase, FirstOrder(ally!));
+
+        stage.Container.Refresh();
+        stage.Container.CreateHpGauge(out var later, ObjectType.Soldier);
+        Assert.Equal(12, FirstOrder(later!) - baseOrder);
+    }
+
+    [Fact]
+    public void A_refresh_destroys_the_battles_own_parts_and_keeps_the_pooled_kinds()
+    {
+        stage.Container.CreateHpGauge(out var capture, ObjectType.CapturePoint);
+        stage.Container.CreateHpGauge(out var boss, ObjectType.Boss);
+        stage.Container.CreateSpGauge(out var sp, ObjectType.Player);
+        stage.Container.CreateHpGauge(out var soldier, ObjectType.Soldier);
+        var captureBase = FirstOrder(
+            FieldObjectUIContainer.GetHpGaugeTemplate(ObjectType.CapturePoint)!.Instantiate<FieldHpGauge>()
+        );
+        Assert.Equal(captureBase, FirstOrder(capture!));
+        Assert.Same(stage.Container.TemporaryGaugeLayer, capture!.Transform.Parent);
+
+        stage.Container.Refresh();
+        Assert.False(capture.IsAlive());
+        Assert.False(boss.IsAlive());
+        Assert.False(sp.IsAlive());
+        Assert.True(soldier.IsAlive());
+        Assert.NotNull(stage.Container.TemporaryGaugeLayer);
+        Assert.False(stage.Container.IsShown());
+    }
+
+    [Fact]
+    public void Hiding_all_switches_the_camera_off_while_parts_keep_updating()
+    {
+        stage.Container.CreateHpGauge(out var gauge, ObjectType.Soldier);
+        gauge!.Init(FieldGauge.TweenType.Decremental, 100f, 100f, 500f, -1f, false);
+        gauge.Appear();
+        gauge.SetValue(20f, false);
+        stage.Container.HideAll();
+        Assert.False(stage.Container.IsShown());
+        stage.Seconds(1f);
+        Assert.False(gauge.IsTween);
+        stage.Container.ShowAll();
+        Assert.True(stage.Container.IsShown());
+    }
+
+    [Theory]
+    [InlineData(ObjectType.Player, false, "HpGaugeAllyS")]
+    [InlineData(ObjectType.OtherPlayer, false, "HpGaugeAllyS")]
+    [InlineData(ObjectType.Ally, true, "HpGaugeAllyS")]
+    [InlineData(ObjectType.Boss, false, "HpGaugeEnemyM")]
+    [InlineData(ObjectType.SubBoss, false, "HpGaugeEnemyM")]
+    [InlineData(ObjectType.Other3DCharacter, true, "HpGaugeEnemyS")]
+    [InlineData(ObjectType.StrongEnemy, true, "HpGaugeEnemyS")]
+    [InlineData(ObjectType.Building, true, "HpGaugeEnemyS")]
+    [InlineData(ObjectType.SmallBuilding, true, "HpGaugeEnemyS")]
+    [InlineData(ObjectType.Soldier, true, "HpGaugeEnemyS")]
+    [InlineData(ObjectType.HugeBoss, false, "HpGaugeEnemyL")]
+    [InlineData(ObjectType.CapturePoint, false, "HpGaugeAllyS")]
+    [InlineData((ObjectType)42, false, "HpGaugeAllyS")]
+    public void Each_type_has_its_gauge_look_and_only_the_many_small_kinds_are_pooled(
+        ObjectType type,
+        bool pooled,
+        string asset
+    )
+    {
+        Assert.Equal(pooled, FieldObjectUIContainer.IsUsingPooledHpGaugeType(type));
+        Assert.Equal(asset, FieldObjectUIContainer.GetHpGaugeAssetName(type));
+        Assert.NotNull(FieldObjectUIContainer.GetHpGaugeTemplate(type));
+    }
+
+    [Fact]
+    public void Destroying_the_container_takes_its_pools_with_it()
+    {
+        FieldObjectUIContainer.DestroyInstance();
+        Assert.Null(FieldObjectUIContainer.GetInstance());
+        Assert.Null(HpGaugePool.GetInstance());
+        Assert.Null(FlyNumberPool.GetInstance());
+        Assert.Null(FlyTextPool.GetInstance());
+        FieldObjectUIContainer.RefreshInstance();
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.battle.clock;
+using Xunit;
+using static Velk.Service.Pellimor.Map.FieldObjectUI;
+
+namespace Velk.Tests.Client.battle.worldui;
+
+[Collection(BattleScreenCollection.Name)]
+public sealed class FieldObjectUITests : IDisposable
+{
+    private readonly WorldUIStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    private static FieldObjectUI Figure(ObjectType type, bool fadeOut, Vector3 at = default)
+    {
+        var figure = new SceneObject("figure");
+        figure.Transform.Position = at;
+        var head = new SceneObject("head", figure.Transform);
+        head.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var ui = figure.AddComponent<FieldObjectUI>();
+        ui.Init(type, head.Transform, head.Transform, fadeOut, HP_GAUGE_DEFAULT_Y, 0f);
+        return ui;
+    }
+
+    [Fact]
+    public void A_hit_soldier_shows_its_gauge_draining_for_a_moment_then_gives_it_back_to_the_pool()
+    {
+        var soldier = Figure(ObjectType.Soldier, fadeOut: true);
+        Assert.Null(soldier.HpGauge);
+
+        soldier.ChangeHpByEnemy(40, 100, 90);
+        var gauge = soldier.HpGauge!;
+        Assert.True(soldier.IsShownHp);
+        Assert.Equal(0.4f, gauge.mainBar!.LocalScale.X, 3);
+        Assert.Equal(0.9f, gauge.subBar!.LocalScale.X, 3);
+        Assert.Equal(500f, gauge.Transform.Position.Z, 2);
+
+        stage.Seconds(1.4f);
+        Assert.Same(gauge, soldier.HpGauge);
+        stage.Seconds(0.2f);
+        Assert.Null(soldier.HpGauge);
+        Assert.False(soldier.IsShownHp);
+        Assert.Equal(1, HpGaugePool.GetInstance()!.GetPooledCount(ObjectType.Soldier));
+        Assert.Equal(-1f, gauge.Transform.Position.Z, 2);
+
+        soldier.ChangeHpByEnemy(20, 100, 40);
+        Assert.Same(gauge, soldier.HpGauge);
+        Assert.Equal(0.2f, gauge.mainBar.LocalScale.X, 3);
+        Assert.Equal(0.4f, gauge.subBar.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_building_keeps_its_hidden_gauge_when_the_timer_runs_out()
+    {
+        var building = Figure(ObjectType.Building, fadeOut: true);
+        building.ChangeHpByEnemy(50, 0, 100);
+        var gauge = building.HpGauge!;
+        Assert.Equal(100f, gauge.MaxValue);
+        stage.Seconds(1.6f);
+        Assert.Same(gauge, building.HpGauge);
+        Assert.False(building.IsShownHp);
+    }
+
+    [Fact]
+    public void Gauges_follow_the_point_where_the_main_camera_sees_the_anchor()
+    {
+        var left = Figure(ObjectType.Ally, false, new Vector3(-2f, 0f, 0f));
+        var right = Figure(ObjectType.Ally, false, new Vector3(2f, 0f, 0f));
+        left.CreateHpBar(100, 100, -1);
+        right.CreateHpBar(100, 100, -1);
+        left.UpdatePosition();
+        right.UpdatePosition();
+        var l = left.HpGauge!.Transform.Position;
+        var r = right.HpGauge!.Transform.Position;
+        Assert.NotEqual(l.X, r.X);
+        Assert.Equal(500f, l.Z, 2);
+
+        right.Transform.Position = new Vector3(-2f, 0f, 0f);
+        right.UpdatePosition();
+        Assert.Equal(l.X, right.HpGauge!.Transform.Position.X, 2);
+        Assert.Equal(l.Y, right.HpGauge.Transform.Position.Y, 2);
+    }
+
+    [Fact]
+    public void Numbers_alternate_between_two_slots_and_go_back_to_the_pool_when_done()
+    {
+        var enemy = Figure(ObjectType.Soldier, true);
+        var pool = FlyNumberPool.GetInstance()!;
+        var template = FieldObjectUIContainer.GetFlyNumberTemplate();
+        for (var i = 0; i < 3; i++)
+        {
+            var number = stage.Container.CreateFlyNumber(template)!;
+            number.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+            number.Disable();
+            pool.Retain(number);
+        }
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 10u, false);
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 20u, false);
+        Assert.Equal(1, pool.GetPooledCount());
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 30u, false);
+        Assert.Equal(1, pool.GetPooledCount());
+
+        stage.Seconds(1.1f);
+        Assert.Equal(3, pool.GetPooledCount());
+    }
+
+    [Fact]
+    public void Numbers_and_buff_texts_during_a_pause_are_dropped()
+    {
+        var enemy = Figure(ObjectType.Soldier, true);
+        stage.Container.CreateFlyText(out var text);
+        text!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+        FlyTextPool.GetInstance()!.Retain(text);
+        stage.Screen.State.PauseBattle();
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 10u, false);
+        enemy.ShowBuffFlyText("ATK UP", Color.White);
+        Assert.Equal(0, stage.Container.FlyNumberLayer.ChildCount);
+        Assert.Equal(1, FlyTextPool.GetInstance()!.GetPooledCount());
+
+        stage.Screen.State.ResumeBattle();
+        enemy.ShowBuffFlyText("ATK UP", Color.White);
+        Assert.Equal(0, FlyTextPool.GetInstance()!.GetPooledCount());
+        stage.Seconds(0.7f);
+        Assert.Equal(1, FlyTextPool.GetInstance()!.GetPooledCount());
+    }
+
+    [Fact]
+    public void Destroying_a_pooled_objects_ui_hands_its_gauge_back_hidden()
+    {
+        var ally = Figure(ObjectType.Ally, false);
+        ally.CreateHpBar(80, 100, -1);
+        var gauge = ally.HpGauge!;
+        ally.Destroy();
+        Assert.Null(ally.HpGauge);
+        Assert.Equal(1, HpGaugePool.GetInstance()!.GetPooledCount(ObjectType.Ally));
+        Assert.False(gauge.Enabled);
+    }
+
+    [Fact]
+    public void Buff_texts_of_one_frame_stack_upward_and_the_stack_starts_again_next_frame()
+    {
+        var hero = Figure(ObjectType.Player, false);
+        var pool = FlyTextPool.GetInstance()!;
+        for (var i = 0; i < 3; i++)
+        {
+            stage.Container.CreateFlyText(out var made);
+            made!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+            pool.Retain(made);
+        }
+        FlyText Next()
+        {
+            pool.TryGet(out var text);
+            pool.Retain(text!);
+            return text!;
+        }
+        var first = Next();
+        var second = Next();
+        var third = Next();
+        hero.ShowBuffFlyText("ATK UP", Color.White);
+        hero.ShowBuffFlyText("DEF DOWN", Color.White);
+        var low = first.SceneObject.RectTransform!.AnchoredPosition.Y;
+        var high = second.SceneObject.RectTransform!.AnchoredPosition.Y;
+        Assert.True(high > low);
+
+        stage.Frames();
+        hero.ShowBuffFlyText("SPD UP", Color.White);
+        Assert.Equal(low, third.SceneObject.RectTransform!.AnchoredPosition.Y, 1);
+    }
+}

@@ -1,0 +1,154 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.battle.clock;
+using Xunit;
+using static Velk.Service.Pellimor.Map.FlyNumber;
+
+namespace Velk.Tests.Client.battle.worldui;
+
+[Collection(BattleScreenCollection.Name)]
+public sealed class FlyNumberTests : IDisposable
+{
+    private readonly WorldUIStage stage = new();
+
+    public void Dispose() => stage.Dispose();
+
+    private FlyNumber Number()
+    {
+        var number = stage.Container.CreateFlyNumber(FieldObjectUIContainer.GetFlyNumberTemplate())!;
+        number.Init(500f, -1f);
+        number.Disable();
+        return number;
+    }
+
+    private static string Digits(FlyNumber number) =>
+        string.Concat(Enumerable.Range(0, number.UsingRank).Reverse().Select(i => number.TextParts[i].PlayingNumber));
+
+    [Theory]
+    [InlineData(BIT_DAMAGE | 0u, "0")]
+    [InlineData(BIT_DAMAGE | 65535u, "65535")]
+    [InlineData(BIT_DAMAGE | BIT_CRITICAL | BIT_COMBO | 1234u, "1234")]
+    [InlineData(307u, "307")]
+    public void The_amount_comes_from_the_low_sixteen_bits_with_one_sprite_per_digit(uint value, string shown)
+    {
+        var number = Number();
+        number.Play(value, true, false, null);
+        Assert.Equal(shown, Digits(number));
+        for (var i = 0; i < 5; i++)
+            Assert.Equal(i < shown.Length, number.TextParts[i].ShownNumber?.Enabled ?? false);
+        Assert.Equal(500f, number.Transform.Position.Z);
+    }
+
+    [Fact]
+    public void Two_digits_stand_either_side_of_the_centre_with_weak_markers_further_out_on_an_enemy()
+    {
+        var number = Number();
+        number.Play(BIT_DAMAGE | BIT_ELEMENT_WEAK | 42u, true, false, null);
+        Assert.Equal(0.2f, number.TextParts[0].Transform.LocalPosition.X, 3);
+        Assert.Equal(-0.2f, number.TextParts[1].Transform.LocalPosition.X, 3);
+        Assert.True(number.WeakL.IsEnabled);
+        Assert.Equal(-0.5f, number.WeakL.Transform.LocalPosition.X, 3);
+        Assert.Equal(0.5f, number.WeakR.Transform.LocalPosition.X, 3);
+
+        number.Play(BIT_DAMAGE | BIT_ELEMENT_WEAK | 42u, false, false, null);
+        Assert.False(number.WeakL.IsEnabled);
+    }
+
+    [Theory]
+    [InlineData(BIT_CRITICAL | BIT_COMBO | BIT_BONUS_CHARA, true, 2.3f)]
+    [InlineData(BIT_CRITICAL | BIT_COMBO | BIT_BONUS_CHARA, false, 2.0f)]
+    [InlineData(BIT_CRITICAL, true, 1.5f)]
+    [InlineData(BIT_BONUS_CHARA, true, 1.25f)]
+    [InlineData(BIT_CRITICAL | BIT_ELEMENT_WEAK, true, 0.7f)]
+    [InlineData(0u, true, 1f)]
+    public void Critical_combo_and_bonus_hits_grow_up_to_a_cap_and_weak_hits_shrink(uint flags, bool enemy, float ratio)
+    {
+        var number = Number();
+        number.Play(BIT_DAMAGE | flags | 5u, enemy, false, null);
+        Assert.Equal(ratio, number.AdjustorScaleRatio.X, 3);
+    }
+
+    public static TheoryData<uint, bool, Color> Colours =>
+        new()
+        {
+            { 10u, true, healColor },
+            { 10u, false, healColor },
+            { BIT_DAMAGE | 10u, false, damageColor },
+            { BIT_DAMAGE | 10u, true, hitColor },
+            { BIT_DAMAGE | BIT_ELEMENT_STRONG | BIT_ELEMENT_INTEL | 10u, true, intelligenceColor },
+            { BIT_DAMAGE | BIT_ELEMENT_STRONG | 10u, true, hitColor },
+        };
+
+    [Theory]
+    [MemberData(nameof(Colours))]
+    public void Heals_damage_taken_and_hits_dealt_each_have_their_colour(uint value, bool enemy, Color colour)
+    {
+        var number = Number();
+        number.Play(value, enemy, false, null);
+        Assert.Equal(colour, number.TextParts[0].GetMaterial().GetColor("_Color"));
+    }
+
+    [Fact]
+    public void An_element_strong_hit_without_an_element_still_plays_the_scaling_curve()
+    {
+        var number = Number();
+        number.Play(BIT_DAMAGE | BIT_ELEMENT_STRONG | 7u, true, false, null);
+        var start = stage.Container.weakAnimation.Evaluate(0f);
+        Assert.Equal(start, number.TextParts[0].Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_number_completes_after_one_second_of_unpaused_time_and_stands_still_while_paused()
+    {
+        var number = Number();
+        FlyNumber? completed = null;
+        number.Play(BIT_DAMAGE | 123u, true, false, n => completed = n);
+        stage.Seconds(0.5f);
+        var left = number.PlayDuration;
+        var weak = Number();
+        weak.Play(BIT_DAMAGE | BIT_ELEMENT_WEAK | 9u, true, false, null);
+        var marker = weak.WeakL.effect.Transform.LocalPosition.X;
+
+        stage.Screen.State.PauseBattle();
+        stage.Seconds(2f);
+        Assert.Equal(left, number.PlayDuration);
+        Assert.Null(completed);
+        Assert.NotEqual(marker, weak.WeakL.effect.Transform.LocalPosition.X);
+
+        stage.Screen.State.ResumeBattle();
+        stage.Seconds(0.45f);
+        Assert.Null(completed);
+        stage.Seconds(0.1f);
+        Assert.Same(number, completed);
+    }
+
+    [Fact]
+    public void Numbers_draw_above_their_owners_side_player_highest()
+    {
+        var number = Number();
+        number.Play(BIT_DAMAGE | 1u, true, true, null);
+        Assert.Equal(SORTING_LAYER_HUGE_BOSS, number.TextParts[0].ShownNumber!.SortingOrder);
+        number.Play(BIT_DAMAGE | 1u, false, false, null);
+        Assert.Equal(SORTING_LAYER_PLAYER, number.TextParts[0].ShownNumber!.SortingOrder);
+    }
+
+    [Fact]
+    public void A_place_ignores_a_digit_outside_nought_to_nine()
+    {
+        var number = Number();
+        number.Play(BIT_DAMAGE | 8u, true, false, null);
+        number.TextParts[0].SetValue(12);
+        Assert.Equal(8, number.TextParts[0].PlayingNumber);
+    }
+
+    [Fact]
+    public void A_hidden_number_shows_nothing()
+    {
+        var number = Number();
+        number.Play(BIT_DAMAGE | BIT_CRITICAL | BIT_ELEMENT_WEAK | 99u, true, false, null);
+        number.Reset();
+        Assert.Equal(-1f, number.Transform.Position.Z);
+        Assert.All(number.GetComponentsInChildren<SpriteRenderer>(), r => Assert.False(r.Enabled));
+        Assert.Equal(0f, number.PlayDuration);
+    }
+}
