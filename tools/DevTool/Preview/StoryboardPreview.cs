@@ -26,7 +26,7 @@ internal sealed class StoryboardPreview : IPreview
         LoadTable<MasterCastName>(root);
         _ = new SceneObject("UIContainer", null, ui: true);
         var skit = StoryCollectionReader.Read(
-            File.ReadAllText(Path.Combine(root, "content", "story", "episode", "1001.json"))
+            File.ReadAllText(Path.Combine(root, "content", "story", "episode", "1001_en.json"))
         )!;
         var player = (StoryboardController)UIManager.instance.AddView(StoryboardController.ViewName)!;
         player.Setup(skit, StoryCommands.DialogueType.BeforeBattle, true, null);
