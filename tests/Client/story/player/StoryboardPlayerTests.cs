@@ -263,4 +263,35 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(1, tapped.Player.currentFrame);
         Assert.Equal("Cold.", tapped.Player.textField.currentDialogue);
     }
+
+    [Fact]
+    public void In_a_five_place_skit_only_the_speaker_is_lit_unless_the_line_keeps_everyone_lit()
+    {
+        var skit = Skit(
+            2,
+            Frame(f =>
+            {
+                f.AddLeftCharacter(Effect.NoEffect, "10", 0);
+                f.AddCharacter(StoryCommands.Action.LoadCharacterLC, Effect.NoEffect, "11", 0, 1);
+                f.AddCommand(
+                    new StoryData.StoryDataCommand
+                    {
+                        commandType = StoryCommands.Action.AddDialogue,
+                        resourceId = "ShoutLC",
+                        textArgument = "Down!",
+                    }
+                );
+            }),
+            Line("NormalL", 10, "Together.", stay: 1)
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        var (left, between) = (w.Player.characters[0], w.Player.characters[3]);
+        Assert.Equal(SpeakerSide.BetweenLeftCenter, w.Player.textField.speakerSide);
+        Assert.Equal("Oswin", w.Player.textField.characterName.Value);
+        Assert.Equal(0.5f, left.normalCharacter.Color.r);
+        Assert.Equal(1f, between.normalCharacter.Color.r);
+        w.Player.Next();
+        Assert.Equal(1f, left.normalCharacter.Color.r);
+        Assert.Equal(1f, between.normalCharacter.Color.r);
+    }
 }
