@@ -1,13 +1,12 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor;
-using Velk.Tests.Client.Master;
 using static Velk.Tests.Client.story.player.StoryboardWorld;
 using Effect = Velk.Service.Pellimor.StoryCommands.CharacterEntryExitAction;
 
 namespace Velk.Tests.Client.story.player;
 
-[Collection(MasterCollection.Name)]
+[Collection(Velk.Tests.Client.core.scenes.SceneCollection.Name)]
 public sealed class StoryboardPlayerTests
 {
     private static StoryData[] Lines(int count) =>

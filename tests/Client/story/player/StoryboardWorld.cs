@@ -84,6 +84,8 @@ public sealed class StoryboardWorld : MasterFixture
 
     public override void Dispose()
     {
+        // The player reads the device settings; leave none behind for tests that expect their own.
+        Settings.DestroyInstance();
         world.Dispose();
         base.Dispose();
     }
