@@ -48,6 +48,8 @@ public static class DeliveryBundles
             yield return banner;
         foreach (var furniture in FurnitureBundle.Plan(context))
             yield return furniture;
+        foreach (var skit in Story.SkitBundles.Plan(context))
+            yield return skit;
         foreach (var archive in Soldiers.SoldierBundles.Plan(context))
             yield return archive;
         // The common battle effects serve battles: content without stages (a test's small tree) needs none.

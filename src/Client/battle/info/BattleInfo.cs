@@ -72,8 +72,32 @@ public sealed partial class BattleInfo
             normalBGM = MusicOr(value.masterSoundId1, 2);
             bossBGM = MusicOr(value.masterSoundId2, 5);
             hasStoryCollection = value.episodeSkitId != 0;
-            // TODO(story): StoryboardUtility.LoadStoryboard(skitId, Episode, OnStoryCollectionLoaded) once skits load.
+            if (hasStoryCollection)
+                StoryboardUtility.LoadStoryboard(
+                    value.episodeSkitId,
+                    StoryCollectionType.Episode,
+                    OnStoryCollectionLoaded
+                );
         }
+    }
+
+    /// <summary>The episode's skit, once loaded.</summary>
+    public StoryCollection? storyCollection;
+
+    public StoryCollection? GetStoryCollection() => hasStoryCollection ? storyCollection : null;
+
+    private void OnStoryCollectionLoaded(StoryCollection? collection)
+    {
+        storyCollection = collection;
+        if (collection is not null && episode is not null)
+        {
+            collection.masterStoryEpisodeId = episode.id;
+            hasBattleStoryPiece =
+                collection.ContainsDialogue(StoryCommands.DialogueType.InBattleStart)
+                || collection.ContainsDialogue(StoryCommands.DialogueType.InBattleEnd)
+                || collection.ContainsDialogue(StoryCommands.DialogueType.InBattlePerformance);
+        }
+        isStoryCollectionReady = true;
     }
 
     private static string MusicOr(int soundId, int fallbackSoundId)

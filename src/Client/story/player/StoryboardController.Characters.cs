@@ -1,0 +1,258 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.Master;
+using Effect = Velk.Service.Pellimor.StoryCommands.CharacterEntryExitAction;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class StoryboardController
+{
+    public const string EmptyText = "__EMPTY__";
+
+    private Tweener? characterATransition;
+    private Tweener? characterBTransition;
+    private readonly Tweener?[] characterTransitions = new Tweener?[5];
+
+    private void CommandLoadCharacterL(StoryData.StoryDataCommand command) =>
+        LoadSideCharacter(command, SpeakerSide.Left);
+
+    private void CommandLoadCharacterR(StoryData.StoryDataCommand command) =>
+        LoadSideCharacter(command, SpeakerSide.Right);
+
+    private void LoadSideCharacter(StoryData.StoryDataCommand command, SpeakerSide side)
+    {
+        if (storyCollection?.IsVersion1 ?? true)
+            SetCharacter(side, command);
+        else
+            SetCharacterVer2(side, command);
+        var name = GetCharacterNameFromResourceId(command.resourceId);
+        if (side == SpeakerSide.Left)
+            textField.leftCharacterName = name;
+        else
+            textField.rightCharacterName = name;
+        textField.characterNames[GetSpeakerIndex(side)] = name;
+    }
+
+    private void LoadCharacterCommon(StoryData.StoryDataCommand command, SpeakerSide side)
+    {
+        SetCharacterVer2(side, command);
+        if (side >= SpeakerSide.Left)
+            textField.characterNames[GetSpeakerIndex(side)] = GetCharacterNameFromResourceId(command.resourceId);
+    }
+
+    public StoryboardCharacter? GetCharacter(SpeakerSide side)
+    {
+        var index = GetSpeakerIndex(side);
+        return index >= 0 && index < characters.Count ? characters[index] : null;
+    }
+
+    /// <summary>Places a character of a two-character skit, left (A) or right (B).</summary>
+    public void SetCharacter(SpeakerSide side, StoryData.StoryDataCommand command)
+    {
+        var left = side == SpeakerSide.Left;
+        var character = left ? storyboardCharacterA : storyboardCharacterB;
+        Place(
+            character,
+            side,
+            left ? charAOutPos : charBOutPos,
+            left ? charAInPos : charBInPos,
+            command,
+            version1: true
+        );
+    }
+
+    /// <summary>Places a character at one of the five places of a newer skit.</summary>
+    public void SetCharacterVer2(SpeakerSide side, StoryData.StoryDataCommand command)
+    {
+        if (GetCharacter(side) is not { } character)
+        {
+            Log.Error("character is null. " + side);
+            return;
+        }
+        character.SceneObject.SetActive(true);
+        var index = GetSpeakerIndex(side);
+        Place(character, side, charaTransitionOutPoss[index], charaTransitionInPoss[index], command, version1: false);
+    }
+
+    private void Place(
+        StoryboardCharacter character,
+        SpeakerSide side,
+        Vector2 outPos,
+        Vector2 inPos,
+        StoryData.StoryDataCommand command,
+        bool version1
+    )
+    {
+        if (!ResourceCollectors.TryParseId(command.resourceId, out var id))
+        {
+            if (IsNone(command.resourceId))
+                character.Disable();
+            return;
+        }
+        if (MasterAsset.Get(id) is not { } row)
+        {
+            Log.Error("Character with AssetID not found: " + id);
+            return;
+        }
+        character.SceneObject.SetActive(true);
+        var offset = wholeBusts.Contains(row.assetName) ? Vector2.Zero : new Vector2(row.faceOffsetX, row.faceOffsetY);
+        character.SetCharacter(GetCharacterSprite(row, 0), offset, GetCharacterFaceSprite(row, command.argument3));
+        RunEffect(character, side, outPos, inPos, command, version1);
+    }
+
+    private void RunEffect(
+        StoryboardCharacter character,
+        SpeakerSide side,
+        Vector2 outPos,
+        Vector2 inPos,
+        StoryData.StoryDataCommand command,
+        bool version1
+    )
+    {
+        var ms = command.argument2;
+        var holder = character.normalCharacterHolder;
+        Tweener? transition = null;
+        switch ((Effect)command.argument1)
+        {
+            case Effect.SlideIn:
+            case Effect.SlideOut:
+                var slideIn = (Effect)command.argument1 == Effect.SlideIn;
+                holder.SceneObject.SetActive(true);
+                if (!version1)
+                {
+                    var fade = character.Fade(
+                        slideIn ? transparentWhite : Color.White,
+                        slideIn ? Color.White : transparentWhite,
+                        ms,
+                        inPos,
+                        null
+                    );
+                    transition = character.Slide(
+                        slideIn ? outPos : inPos,
+                        slideIn ? inPos : outPos,
+                        ms,
+                        () => fade.Cancel(true)
+                    );
+                }
+                else
+                    transition = character.Slide(slideIn ? outPos : inPos, slideIn ? inPos : outPos, ms, null);
+                break;
+            case Effect.FadeIn:
+            case Effect.FadeOut:
+                var fadeIn = (Effect)command.argument1 == Effect.FadeIn;
+                holder.SceneObject.SetActive(true);
+                transition = character.Fade(
+                    fadeIn ? transparentWhite : Color.White,
+                    fadeIn ? Color.White : transparentWhite,
+                    ms,
+                    inPos,
+                    null
+                );
+                break;
+            case Effect.NormalOut:
+                holder.SceneObject.SetActive(true);
+                character.SetCharacterColor(transparentWhite);
+                break;
+            default:
+                // Holograms and unknown effects show the character standing in place.
+                holder.SceneObject.SetActive(true);
+                holder.AnchoredPosition = inPos;
+                character.Alpha(1);
+                break;
+        }
+        if (version1)
+        {
+            if (side == SpeakerSide.Left)
+                characterATransition = transition;
+            else
+                characterBTransition = transition;
+        }
+        else if (side is >= SpeakerSide.Left and <= SpeakerSide.BetweenRightCenter)
+            characterTransitions[GetSpeakerIndex(side)] = transition;
+    }
+
+    private void CompleteTransitions(bool includeStage)
+    {
+        characterATransition?.Cancel(true);
+        characterBTransition?.Cancel(true);
+        shakeTransition?.Cancel(true);
+        for (var i = 0; i < characterTransitions.Length; i++)
+            characterTransitions[i]?.Cancel(true);
+        if (includeStage)
+            CompleteFades();
+    }
+
+    public Sprite? GetCharacterSprite(Asset.Element? row, int index)
+    {
+        if (storyboardResources is null)
+        {
+            Log.Error("CharacterId specified not found in Asset. : " + row?.id);
+            return null;
+        }
+        if (row is null)
+        {
+            Log.Error("Asset unknown");
+            return null;
+        }
+        var stem = ResourceCollectors.CharaTalkKeyPrefix + row.assetName;
+        if (index > 0)
+        {
+            var key = stem + CharaFaceSuffix + index;
+            if (storyboardResources.TryGetValue(key, out var face))
+                return face;
+            Log.Error("Unknown asset name. : " + key);
+            return null;
+        }
+        if (storyboardResources.TryGetValue(stem + CharaBodySuffix, out var body))
+            return body;
+        Log.Error("CharacterId specified not found in Asset. : " + row.id);
+        return null;
+    }
+
+    public Sprite? GetCharacterFaceSprite(Asset.Element? row, int index) =>
+        index != 0 && index <= FaceCount ? GetCharacterSprite(row, index) : null;
+
+    /// <summary>The character's display name without a bracketed title in front ("[Warden] Liesl" gives "Liesl").</summary>
+    public static string GetCharacterNameFromResourceId(string? id)
+    {
+        if (!ResourceCollectors.TryParseId(id, out var value) || MasterAsset.Get(value) is not { } row)
+            return "";
+        var name = MasterText.Localize(row.name);
+        var open = name.IndexOf(']');
+        if (open < 0)
+            return name;
+        var close = name.IndexOf(']', open + 1);
+        return (close < 0 ? name[(open + 1)..] : name[(open + 1)..close]).Trim();
+    }
+
+    private void CommandSetCharacterPriority(StoryData.StoryDataCommand command)
+    {
+        var side = SpeakerSides.FromCode(command.resourceId);
+        if (GetCharacter(side) is not { } character)
+        {
+            Log.Error("character is null. " + side);
+            return;
+        }
+        character.Transform.SetSiblingIndex(Math.Max(0, 4 - command.argument1));
+    }
+
+    private void CommandLoadCharacterWithEffect(StoryData.StoryDataCommand command)
+    {
+        textField.SceneObject.SetActive(false);
+        textField.Initialize();
+        SetCharacter(
+            command.commandType == StoryCommands.Action.LoadCharacterWithEffectL ? SpeakerSide.Left : SpeakerSide.Right,
+            command
+        );
+        waitDialogue = StartRoutine(WaitDialogue(command.argument2 + 1000, true, false));
+    }
+
+    private void CommandCharacterIntroduction(StoryData.StoryDataCommand command)
+    {
+        textField.SceneObject.SetActive(false);
+        textField.Initialize();
+        // TODO(story): TalkCharacterCutin02Widget.Setup(body, catchphrase, name, "(CV:{0})", description) once the cut-in exists.
+        waitDialogue = StartRoutine(WaitDialogue(command.argument2, false, true));
+    }
+}

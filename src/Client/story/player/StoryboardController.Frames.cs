@@ -1,0 +1,194 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class StoryboardController
+{
+    private StoryData.StoryDataCommand? addDialogueCmd;
+    private string? voiceAsset;
+    private string? seAsset;
+    private int playingVoiceUniqueId = -1;
+    private int playingSEUniqueId = -1;
+    private Routine? waitDialogue;
+    private bool waitForCount;
+
+    public bool IsWaiting => waitForCount;
+
+    /// <summary>Shows the frame at <see cref="currentFrame"/>; a line with a wait moves on by itself.</summary>
+    public void LoadFrame(bool unused = false)
+    {
+        if (waitForCount)
+            return;
+        voiceAsset = null;
+        var timeline = storyPiece?.timeline;
+        if (timeline is null || timeline.Count == 0 || currentFrame >= timeline.Count)
+            return;
+        if (currentFrame < 0)
+        {
+            background.Color = transparentWhite;
+            return;
+        }
+        background.SceneObject.SetActive(true);
+        var frame = timeline[currentFrame];
+        if (frame.commands is null)
+            return;
+        addDialogueCmd = null;
+        foreach (var command in frame.commands)
+        {
+            if (CommandDict.TryGetValue(command.commandType, out var entry))
+                entry.command?.Invoke(command);
+        }
+        if (addDialogueCmd is { } line && !ShowLine(line))
+            return;
+        PlayRequestedSe();
+    }
+
+    // False when the line hides the dialogue box: such a frame plays no voice and no sound effect.
+    private bool ShowLine(StoryData.StoryDataCommand line)
+    {
+        if (line.argument2 > 0)
+            StartRoutine(WaitDialogue(line.argument2, line.argument3 == 0, true));
+        if (string.Equals(line.resourceId, "none", StringComparison.OrdinalIgnoreCase))
+        {
+            textField.SceneObject.SetActive(false);
+            textField.Initialize();
+            return false;
+        }
+        textField.SceneObject.SetActive(true);
+        if (storyCollection?.IsVersion1 ?? true)
+        {
+            textField.ShowCurrentFrame(line, true);
+            switch (textField.speakerSide)
+            {
+                case SpeakerSide.Left:
+                    storyboardCharacterA.Focus();
+                    storyboardCharacterB.UnFocus();
+                    break;
+                case SpeakerSide.Right:
+                    storyboardCharacterA.UnFocus();
+                    storyboardCharacterB.Focus();
+                    break;
+                default:
+                    storyboardCharacterA.Focus();
+                    storyboardCharacterB.Focus();
+                    return true;
+            }
+        }
+        else
+            FocusSpeakerVer2(line);
+        PlayRequestedVoice();
+        return true;
+    }
+
+    private void FocusSpeakerVer2(StoryData.StoryDataCommand line)
+    {
+        textField.ShowCurrentFrameVer2(line, true);
+        var side = textField.speakerSide;
+        if (side == SpeakerSide.None || line.argument3 != 0)
+        {
+            foreach (var character in characters)
+                character.Focus();
+            return;
+        }
+        var speaker = GetSpeakerIndex(side);
+        for (var i = 0; i < characters.Count; i++)
+        {
+            if (i == speaker)
+            {
+                characters[i].Focus();
+                // Waits above 4 ms would give a negative position; the speaker then simply goes to the back.
+                characters[i].Transform.SetSiblingIndex(Math.Max(0, 4 - line.argument2));
+            }
+            else if (characters[i].SceneObject.ActiveSelf)
+                characters[i].UnFocus();
+        }
+    }
+
+    private void PlayRequestedVoice()
+    {
+        if (voiceAsset is null)
+            return;
+        var engine = PellimorSoundEngine.GetInstance();
+        engine.Stop(playingVoiceUniqueId);
+        playingVoiceUniqueId = engine.Play(voiceAsset);
+    }
+
+    private void PlayRequestedSe()
+    {
+        if (seAsset is null)
+            return;
+        var engine = PellimorSoundEngine.GetInstance();
+        engine.Stop(playingSEUniqueId);
+        playingSEUniqueId = engine.Play(seAsset);
+        seAsset = null;
+    }
+
+    private IEnumerator WaitDialogue(int milliseconds, bool shouldLoadNextFrame, bool shouldBlock)
+    {
+        if (shouldBlock)
+        {
+            progressButton.Interactable = false;
+            progressButton.SceneObject.SetActive(false);
+            waitForCount = true;
+        }
+        currentFrame++;
+        yield return Wait.Seconds(milliseconds / 1000f);
+        progressButton.Interactable = true;
+        progressButton.SceneObject.SetActive(true);
+        waitForCount = false;
+        if (shouldLoadNextFrame)
+            LoadFrame();
+    }
+
+    /// <summary>The tap: finishes what is running, then shows the next frame or ends the piece.</summary>
+    public void Next()
+    {
+        if (playingVoiceUniqueId != -1)
+        {
+            PellimorSoundEngine.GetInstance().Stop(playingVoiceUniqueId);
+            playingVoiceUniqueId = -1;
+        }
+        if (waitDialogue is not null)
+        {
+            StopRoutine(waitDialogue);
+            waitDialogue = null;
+            CompleteTransitions(includeStage: true);
+        }
+        if (waitForCount || !scenarioLoaded)
+            return;
+        CompleteTransitions(includeStage: false);
+        if (playingFade)
+        {
+            CompleteFades();
+            return;
+        }
+        if (titleCall is { } call && call.IsPlaying())
+        {
+            call.Skip();
+            return;
+        }
+        if (currentFrame >= endFrame - 1)
+        {
+            EndOnce();
+            return;
+        }
+        currentFrame++;
+        LoadFrame();
+    }
+
+    /// <summary>Runs the end action the first time only: the skip button and the last tap share it.</summary>
+    private void EndOnce()
+    {
+        if (OnStoryEnd is null || hasOnStoryEndCalled)
+            return;
+        hasOnStoryEndCalled = true;
+        OnStoryEnd();
+    }
+
+    public int Progress => (int)((currentFrame + 1) / (float)endFrame * 100f);
+
+    public void SendStoryKPI() =>
+        StoryboardUtility.SendSkitKPI(storyCollection?.skitId ?? 0, currentDialogueType, Progress, !isStorySeen);
+}

@@ -1,0 +1,89 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class StoryboardController
+{
+    private static bool IsNone(string? id) => string.Equals(id, "none", StringComparison.OrdinalIgnoreCase);
+
+    private void CommandLoadBackGround(StoryData.StoryDataCommand command)
+    {
+        if (storyboardResources is null)
+            return;
+        if (IsNone(command.resourceId))
+        {
+            background.Color = transparentWhite;
+            return;
+        }
+        var name = StoryboardUtility.SkitAssetIdToAssetName(command.resourceId);
+        background.Color = Color.White;
+        if (storyboardResources.ContainsKey(name))
+            backgroundSelectionIndex = name;
+        UpdateCurrentBackground();
+    }
+
+    private void UpdateCurrentBackground()
+    {
+        var sprite = GetBackgroundSprite(backgroundSelectionIndex);
+        if (sprite != background.Sprite)
+            background.Sprite = sprite;
+        background.Color = background.Sprite is null ? transparentWhite : Color.White;
+        background.SceneObject.SetActive(true);
+    }
+
+    private Sprite? GetBackgroundSprite(string id)
+    {
+        if (storyboardResources is not null && storyboardResources.TryGetValue(id, out var sprite))
+            return sprite;
+        if (storyboardResources is not null)
+            background.Color = transparentWhite;
+        Log.Error("BackgroundID not found. : " + id);
+        return null;
+    }
+
+    private void CommandLoadItem(StoryData.StoryDataCommand command)
+    {
+        // TODO(story): show the item picture in the talk reference window once it exists.
+    }
+
+    private void CommandUnLoadItem(StoryData.StoryDataCommand command)
+    {
+        // TODO(story): play the talk reference window's exit once it exists.
+    }
+
+    private void CommandAddDialogue(StoryData.StoryDataCommand command) => addDialogueCmd = command;
+
+    private void CommandPlayVoice(StoryData.StoryDataCommand command) => voiceAsset = command.resourceId;
+
+    private void CommandPlaySE(StoryData.StoryDataCommand command) => seAsset = command.resourceId;
+
+    private void CommandPlayBGM(StoryData.StoryDataCommand command)
+    {
+        if (!isBGMEnabled || !Settings.SharedInstance().AllowedBGM())
+            return;
+        var engine = PellimorSoundEngine.GetInstance();
+        if (IsNone(command.resourceId))
+            engine.StopAll(SoundParameter.Category.BGM, true);
+        else if (engine.currentBGM != command.resourceId)
+            engine.Play(command.resourceId, true, 0.5f);
+    }
+
+    private void CommandDescription(StoryData.StoryDataCommand command)
+    {
+        // TODO(story): StoryboardDescriptionWidget.Setup(MasterText.Localize(resourceId)) and Play once it exists.
+        Log.Error("description is null.");
+    }
+
+    private void CommandPlayEndCover(StoryData.StoryDataCommand command)
+    {
+        var name = StoryboardUtility.SkitAssetIdToAssetName(command.resourceId);
+        if (storyboardResources is null || !storyboardResources.ContainsKey(name))
+        {
+            Log.Error("event cover is not found. asset:" + name);
+            return;
+        }
+        // TODO(story): StoryboardEndCoverWidget.Setup(sprite, resolution, argument1 / 100, 1, argument2 / 1000) once it exists.
+    }
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The skit player ("Storyboard"): shows one piece of a skit frame by frame over its own canvas, advancing on a tap,
+/// skipping to the end, or opening the log of lines already shown, and runs the caller's end action once.
+/// </summary>
+public sealed partial class StoryboardController : PellimorViewController
+{
+    public const string ViewName = "Storyboard";
+    public const int SortingOrder = 9112;
+    public const string ForwardSe = "se_common_brisal_scene_message_forward";
+    public const string HomeSeBundle = "sounds/se/home.pack3d";
+
+    public static readonly Color transparentWhite = new(1, 1, 1, 0);
+    public static readonly Vector2 charAInPos = new(-33, 50);
+    public static readonly Vector2 charBInPos = new(33, 50);
+    public static readonly Vector2 charAOutPos = new(-1200, 50);
+    public static readonly Vector2 charBOutPos = new(1200, 50);
+    public static readonly Vector2 resolution = new(1920, 1080);
+
+    public static readonly Vector2[] charaTransitionInPoss =
+    [
+        new(-128, 0),
+        new(128, 0),
+        new(0, 0),
+        new(-64, 0),
+        new(64, 0),
+    ];
+    public static readonly Vector2[] charaTransitionOutPoss =
+    [
+        new(-168, 0),
+        new(168, 0),
+        new(0, 0),
+        new(-94, 0),
+        new(94, 0),
+    ];
+
+    private static StoryboardController? instance;
+    private static int sInstanceCount;
+    private static Dictionary<string, Sprite?>? sCharaResources;
+
+    [Bound]
+    public UIImage background = null!;
+
+    [Bound]
+    public StoryboardCharacter storyboardCharacterA = null!;
+
+    [Bound]
+    public StoryboardCharacter storyboardCharacterB = null!;
+
+    [Bound]
+    public SceneObject characterLocatorRoot = null!;
+
+    [Bound]
+    public UIButton progressButton = null!;
+
+    [Bound]
+    public UIButton skipButton = null!;
+
+    [Bound]
+    public StoryboardTextFieldWidget textField = null!;
+
+    [Bound]
+    public StoryboardLogFieldWidget logField = null!;
+
+    [Bound]
+    public StoryboardTextLogItemWidget logTextItem = null!;
+
+    [Bound]
+    public Image fadeBG = null!;
+
+    [Bound]
+    public Transform shakeTargetRoot = null!;
+
+    public List<StoryboardCharacter> characters = [];
+
+    public StoryCollection? storyCollection;
+    public StoryPiece? storyPiece;
+    public StoryCommands.DialogueType currentDialogueType;
+    public int currentFrame;
+    public int endFrame;
+
+    public bool isStorySeen;
+    public bool isBGMEnabled = true;
+    public Action? resumePerformerCallback;
+    public Action? onPlayAwake;
+    public Action? onPlayAwakeDone;
+    public Action? onPlayTitleIn;
+    public Action? onPlayTitleInDone;
+    public Action? OnStoryEnd;
+
+    public bool isLoading { get; private set; }
+    public bool isReady { get; private set; }
+    public bool scenarioLoaded { get; private set; }
+    public bool hasOnStoryEndCalled { get; private set; }
+    public bool playingFade { get; private set; }
+    public string backgroundSelectionIndex { get; private set; } = "";
+
+    public static StoryboardController? Instance => instance;
+
+    /// <summary>Sprites taken by any player, shared so that pieces played one after another reuse them.</summary>
+    public static IReadOnlyDictionary<string, Sprite?>? SharedSprites => sCharaResources;
+
+    private Dictionary<string, Sprite?>? storyboardResources;
+    private bool released;
+
+    protected override void Created()
+    {
+        base.Created();
+        InitializeCommands();
+        instance = this;
+        sInstanceCount++;
+        if (characters.Count == 0)
+            characters = [.. characterLocatorRoot.GetComponentsInChildren<StoryboardCharacter>(true)];
+        foreach (var character in characters)
+            character.SceneObject.SetActive(false);
+        logTextItem.SceneObject.SetActive(false);
+        logField.logItem = logTextItem;
+        textField.logField = logField;
+        fadeBG.Color = new Color(0, 0, 0, 0);
+        fadeBG.RaycastTarget = false;
+        SetMaskRange(0);
+    }
+
+    protected override void Tick() => StepPreload();
+
+    public override void Show()
+    {
+        if (canvas is { } c)
+            c.Enabled = true;
+        base.Show();
+    }
+
+    public override void Hide()
+    {
+        if (canvas is { } c)
+            c.Enabled = false;
+        base.Hide();
+    }
+
+    public override void FadeSelf(float to, float time, System.Action? onComplete)
+    {
+        if (group is not { } g)
+            return;
+        Tween
+            .Value(SceneObject, g.Alpha, to, time, a => g.Alpha = a)
+            .SetDelay(0.2f)
+            .OnComplete(() => onComplete?.Invoke());
+    }
+
+    // However the view goes (closed by its owner or torn down with the world), it counts as gone once.
+    protected override void Destroyed() => Release();
+
+    public override void Destroy()
+    {
+        Release();
+        base.Destroy();
+    }
+
+    private void Release()
+    {
+        if (released)
+            return;
+        released = true;
+        var before = sInstanceCount;
+        sInstanceCount--;
+        if (before <= 1)
+        {
+            sInstanceCount = 0;
+            foreach (var key in sCharaResources?.Keys ?? Enumerable.Empty<string>())
+                AssetLoader.UnloadAsset(key);
+            sCharaResources = null;
+        }
+        instance = null;
+    }
+
+    public int GetSpeakerIndex(SpeakerSide side) => (int)side - 1;
+
+    public void ClearFrame() => textField.SceneObject.SetActive(false);
+
+    /// <summary>Resets the two characters of a two-character skit and empties the dialogue box.</summary>
+    public void Reset()
+    {
+        storyboardCharacterA.Initialize(true);
+        storyboardCharacterB.Initialize(false);
+        textField.Initialize();
+    }
+}

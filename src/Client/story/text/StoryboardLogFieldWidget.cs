@@ -1,0 +1,74 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The log of lines already shown in a skit, newest last, each entry sized to its line count.</summary>
+public sealed class StoryboardLogFieldWidget : Widget
+{
+    public static readonly float[] monologueFieldHeight = [0, 95, 140, 210];
+    public static readonly float[] dialogueFieldHeight = [0, 170, 245, 310];
+
+    [Bound]
+    public ScrollArea list = null!;
+
+    [Bound("content")]
+    public RectTransform listContainer = null!;
+
+    [Bound]
+    public UIButton closeButton = null!;
+
+    public StoryboardTextLogItemWidget? logItem;
+
+    public int Count => listContainer.Transform.ChildCount;
+
+    public void Initialize() => Clear(listContainer.Transform);
+
+    public static void Clear(Transform transform)
+    {
+        for (var i = transform.ChildCount - 1; i >= 0; i--)
+            SceneObject.DestroyImmediate(transform.GetChild(i).SceneObject);
+    }
+
+    public void AddNewLog(string speaker, string line)
+    {
+        if (Add() is not { } item)
+            return;
+        item.speakerName.Value = speaker;
+        item.dialogueText.Value = line;
+        item.monologuePart.SetActive(false);
+        item.dialoguePart.SetActive(true);
+        SizeTo(item, line, dialogueFieldHeight);
+    }
+
+    public void AddNewMonologueLog(string line)
+    {
+        if (Add() is not { } item)
+            return;
+        item.monologueText.Value = "<i>" + line + "</i>";
+        item.dialoguePart.SetActive(false);
+        item.monologuePart.SetActive(true);
+        SizeTo(item, line, monologueFieldHeight);
+    }
+
+    private StoryboardTextLogItemWidget? Add()
+    {
+        if (logItem is null)
+            return null;
+        var copy = SceneObject.Instantiate(logItem.SceneObject, listContainer.Transform);
+        copy.Name = logItem.SceneObject.Name;
+        copy.Transform.LocalScale = Vector3.One;
+        copy.SetActive(true);
+        list.NormalizedPosition = Vector2.Zero;
+        return copy.GetComponent<StoryboardTextLogItemWidget>();
+    }
+
+    private static void SizeTo(StoryboardTextLogItemWidget item, string line, float[] heights)
+    {
+        var lines = line.Trim('\n').Split('\n').Length;
+        if (lines < heights.Length && item.GetComponent<LayoutElement>() is { } layout)
+            layout.PreferredHeight = heights[lines];
+    }
+}

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using static Velk.Tests.Client.story.player.StoryboardWorld;
+using Effect = Velk.Service.Pellimor.StoryCommands.CharacterEntryExitAction;
+
+namespace Velk.Tests.Client.story.player;
+
+[Collection(Velk.Tests.Client.core.scenes.SceneCollection.Name)]
+public sealed class StoryboardPlayerTests
+{
+    private static StoryData[] Lines(int count) =>
+        [
+            .. Enumerable
+                .Range(1, count)
+                .Select(i => Line("NormalL", 10, "The bridge at Hollowmere fell on night " + i + ".")),
+        ];
+
+    [Fact]
+    public void The_last_tap_ends_the_piece_once_and_later_taps_and_skip_do_nothing()
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Lines(3)));
+        w.Player.Next();
+        w.Player.Next();
+        Assert.Equal(2, w.Player.currentFrame);
+        Assert.Equal(0, w.Ended);
+        w.Player.Next();
+        Assert.Equal(100, w.Player.Progress);
+        w.Player.Next();
+        w.Player.skipButton.onClickAction!();
+        Assert.Equal(1, w.Ended);
+    }
+
+    [Fact]
+    public void Skipping_reports_how_far_the_piece_was_watched()
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Lines(10)));
+        w.Player.Next();
+        w.Player.Next();
+        w.Player.skipButton.onClickAction!();
+        Assert.Equal(30, w.Player.Progress);
+        Assert.Equal(1, w.Ended);
+    }
+
+    [Fact]
+    public void The_speaker_is_lit_named_and_logged_while_the_listener_dims()
+    {
+        var skit = Skit(
+            1,
+            Frame(f =>
+            {
+                f.AddLeftCharacter(Effect.NoEffect, "10", 0);
+                f.AddRightCharacter(Effect.NoEffect, "11", 0);
+                f.AddDialogue(StoryCommands.DialogueShape.NormalL, 10, "Hold the lantern higher, Oswin.", 0);
+            }),
+            Line("NormalR", 0, "Any higher and the wind takes it."),
+            Line("Think", 0, "Nobody had crossed since the thaw.")
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        var (a, b) = (w.Player.storyboardCharacterA, w.Player.storyboardCharacterB);
+        Assert.Equal(Color.White, a.normalCharacter.Color);
+        Assert.Equal(0.5f, b.normalCharacter.Color.r);
+        Assert.Equal("Liesl", w.Player.textField.characterName.Value);
+
+        w.Player.Next();
+        Assert.Equal(0.5f, a.normalCharacter.Color.r);
+        Assert.Equal(Color.White, b.normalCharacter.Color);
+        // The speaker's title in brackets is left off the name plate.
+        Assert.Equal("Oswin", w.Player.textField.characterName.Value);
+
+        w.Player.Next();
+        Assert.True(w.Player.textField.monologueGO.ActiveSelf);
+        Assert.Equal(3, w.Player.logField.Count);
+    }
+
+    [Fact]
+    public void A_line_with_a_wait_holds_the_button_back_then_moves_on_by_itself()
+    {
+        using var w = new StoryboardWorld().Play(
+            Skit(1, Line("NormalL", 10, "Listen.", wait: 1500), Line("NormalL", 10, "Bells."))
+        );
+        Assert.False(w.Player.progressButton.SceneObject.ActiveSelf);
+        w.Player.Next();
+        Assert.Equal(1, w.Player.currentFrame);
+        w.Seconds(1.5f);
+        Assert.True(w.Player.progressButton.SceneObject.ActiveSelf);
+        Assert.Equal("Bells.", w.Player.textField.currentDialogue);
+    }
+
+    [Fact]
+    public void A_wait_that_stays_on_the_last_frame_gives_the_tap_back_to_end_the_piece()
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Go.", wait: 500, stay: 1)));
+        w.Seconds(0.5f);
+        Assert.True(w.Player.progressButton.SceneObject.ActiveSelf);
+        Assert.Equal(0, w.Ended);
+        w.Player.Next();
+        Assert.Equal(1, w.Ended);
+    }
+
+    [Fact]
+    public void A_line_of_none_hides_the_dialogue_box()
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Line("none", 0, "unused")));
+        Assert.False(w.Player.textField.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_colour_fade_darkens_to_its_opacity_and_then_shows_the_next_frame()
+    {
+        var fade = Frame(f => f.AddAllFadeIn("#000000", 500));
+        fade.commands![0].argument3 = 30;
+        using var w = new StoryboardWorld().Play(Skit(1, fade, Line("NormalL", 10, "Dawn.")));
+        Assert.True(w.Player.playingFade);
+        w.Seconds(0.5f);
+        Assert.Equal(0.7f, w.Player.fadeBG.Color.a, 3);
+        Assert.Equal(1, w.Player.currentFrame);
+        Assert.False(w.Player.playingFade);
+    }
+
+    [Fact]
+    public void A_tap_during_a_fade_completes_it_and_shows_the_next_frame_once()
+    {
+        using var w = new StoryboardWorld().Play(
+            Skit(1, Frame(f => f.AddAllFadeOut("not a colour", 2000)), Lines(2)[0], Lines(2)[1])
+        );
+        Assert.Equal(Color.Black, w.Player.fadeBG.Color);
+        w.Player.Next();
+        Assert.Equal(1, w.Player.currentFrame);
+        Assert.Equal(0f, w.Player.fadeBG.Color.a);
+        w.Frames(3);
+        Assert.Equal(1, w.Player.currentFrame);
+    }
+
+    [Fact]
+    public void Removing_and_misnaming_characters()
+    {
+        var skit = Skit(
+            1,
+            Frame(f => f.AddCharacter(StoryCommands.Action.LoadCharacterL, Effect.NoEffect, "10", 0, 9)),
+            Frame(f => f.AddLeftCharacter(Effect.NoEffect, "abc", 0)),
+            Frame(f => f.AddLeftCharacter(Effect.NoEffect, "None", 0))
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        var a = w.Player.storyboardCharacterA;
+        Assert.False(a.normalCharacterFace.SceneObject.ActiveSelf);
+        w.Player.Next();
+        Assert.True(a.normalCharacterHolder.SceneObject.ActiveSelf);
+        w.Player.Next();
+        Assert.False(a.normalCharacterHolder.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_five_place_character_slides_in_to_its_place_while_it_fades_in()
+    {
+        using var w = new StoryboardWorld().Play(Skit(2, Frame(f => f.AddLeftCharacter(Effect.SlideIn, "10", 400))));
+        var left = w.Player.characters[0];
+        Assert.Equal(new Vector2(-168, 0), left.normalCharacterHolder.AnchoredPosition);
+        w.Seconds(0.2f);
+        Assert.InRange(left.normalCharacter.Color.a, 0.2f, 0.9f);
+        w.Seconds(0.3f);
+        Assert.Equal(new Vector2(-128, 0), left.normalCharacterHolder.AnchoredPosition);
+        Assert.Equal(1f, left.normalCharacter.Color.a);
+    }
+
+    [Fact]
+    public void A_tap_during_an_entrance_completes_it_and_moves_on_from_the_advanced_frame()
+    {
+        var skit = Skit(
+            1,
+            Frame(f => f.AddLoadCharacterWithEffectL("10", Effect.SlideIn, 600, 1)),
+            Lines(3)[0],
+            Lines(3)[1]
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        Assert.Equal(1, w.Player.currentFrame);
+        w.Player.Next();
+        Assert.Equal(
+            StoryboardController.charAInPos,
+            w.Player.storyboardCharacterA.normalCharacterHolder.AnchoredPosition
+        );
+        Assert.Equal(2, w.Player.currentFrame);
+        w.Seconds(2f);
+        Assert.Equal(2, w.Player.currentFrame);
+    }
+
+    [Fact]
+    public void Clearing_the_background_keeps_the_chosen_picture_for_a_later_missing_id()
+    {
+        var skit = Skit(
+            1,
+            Frame(f => f.AddBackground(0, "1", 0)),
+            Frame(f => f.AddBackground(0, "NONE", 0)),
+            Frame(f => f.AddBackground(0, "77", 0))
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        Assert.Equal("nbg_001_001", w.Player.backgroundSelectionIndex);
+        w.Player.Next();
+        Assert.Equal(0f, w.Player.background.Color.a);
+        Assert.Equal("nbg_001_001", w.Player.backgroundSelectionIndex);
+        w.Player.Next();
+        Assert.Equal("nbg_001_001", w.Player.backgroundSelectionIndex);
+    }
+
+    [Fact]
+    public void Preloading_without_a_skit_never_gets_ready_and_without_the_piece_is_ready_at_once()
+    {
+        using var w = new StoryboardWorld();
+        w.Player.PreloadData(StoryCommands.DialogueType.BeforeBattle);
+        Assert.False(w.Player.isReady);
+        Assert.True(w.LoggedContains("StoryCollection not assigned"));
+        w.Player.SetupAsync(Skit(1, Lines(1)), StoryCommands.DialogueType.AfterBattle, true, null);
+        w.Player.PreloadData(StoryCommands.DialogueType.AfterBattle);
+        Assert.True(w.Player.isReady);
+    }
+
+    [Fact]
+    public void Shared_pictures_outlive_all_but_the_last_player()
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Frame(f => f.AddLeftCharacter(Effect.NoEffect, "10", 0))));
+        var second = w.Open();
+        Assert.Same(second, StoryboardController.Instance);
+        second.Destroy();
+        Assert.NotNull(StoryboardController.SharedSprites);
+        w.Player.Destroy();
+        Assert.Null(StoryboardController.SharedSprites);
+    }
+
+    [Fact]
+    public void A_title_call_names_the_chapter_then_hands_back_the_next_frame_and_a_tap_cuts_it_short()
+    {
+        var call = Frame(f =>
+            f.AddCommand(
+                new StoryData.StoryDataCommand
+                {
+                    commandType = StoryCommands.Action.PlayTitleCall,
+                    textArgument = "Chapter One<br>The Hollowmere Crossing",
+                }
+            )
+        );
+        using (
+            var w = new StoryboardWorld().Play(
+                Skit(1, call, Line("NormalL", 10, "Cold."), Line("NormalL", 10, "Colder."))
+            )
+        )
+        {
+            var title = w.Player.titleCall!;
+            Assert.True(title.isPlaying);
+            Assert.Equal(("Chapter One", "The Hollowmere Crossing"), (title.partName.Value, title.chapterName.Value));
+            Assert.False(w.Player.textField.SceneObject.ActiveSelf);
+            w.Seconds(StoryboardTitleCallWidget.ShowSeconds + StoryboardTitleCallWidget.HoldSeconds + 0.2f);
+            Assert.False(title.isPlaying);
+            Assert.Equal("Cold.", w.Player.textField.currentDialogue);
+        }
+
+        using var tapped = new StoryboardWorld().Play(
+            Skit(1, call, Line("NormalL", 10, "Cold."), Line("NormalL", 10, "Colder."))
+        );
+        tapped.Player.Next();
+        tapped.Frames(5);
+        Assert.False(tapped.Player.titleCall!.isPlaying);
+        Assert.Equal(1, tapped.Player.currentFrame);
+        Assert.Equal("Cold.", tapped.Player.textField.currentDialogue);
+    }
+
+    [Fact]
+    public void In_a_five_place_skit_only_the_speaker_is_lit_unless_the_line_keeps_everyone_lit()
+    {
+        var skit = Skit(
+            2,
+            Frame(f =>
+            {
+                f.AddLeftCharacter(Effect.NoEffect, "10", 0);
+                f.AddCharacter(StoryCommands.Action.LoadCharacterLC, Effect.NoEffect, "11", 0, 1);
+                f.AddCommand(
+                    new StoryData.StoryDataCommand
+                    {
+                        commandType = StoryCommands.Action.AddDialogue,
+                        resourceId = "ShoutLC",
+                        textArgument = "Down!",
+                    }
+                );
+            }),
+            Line("NormalL", 10, "Together.", stay: 1)
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        var (left, between) = (w.Player.characters[0], w.Player.characters[3]);
+        Assert.Equal(SpeakerSide.BetweenLeftCenter, w.Player.textField.speakerSide);
+        Assert.Equal("Oswin", w.Player.textField.characterName.Value);
+        Assert.Equal(0.5f, left.normalCharacter.Color.r);
+        Assert.Equal(1f, between.normalCharacter.Color.r);
+        w.Player.Next();
+        Assert.Equal(1f, left.normalCharacter.Color.r);
+        Assert.Equal(1f, between.normalCharacter.Color.r);
+    }
+}
