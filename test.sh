@@ -24,17 +24,7 @@ status=0
 # Rendering tests need a GL context; without a display they run on a virtual one.
 display=()
 [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]] && display=(xvfb-run -a -s "-screen 0 1280x720x24")
-run_tests() {
-  "${display[@]}" dotnet test Pellimor.slnx --no-build -nologo --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1200000
-}
-if ! run_tests; then
-  # A failure must repeat to count: the hit manager's tests have an order-dependent fault, not found yet, that can fail a
-  # single run. The names of what failed are printed either way.
-  echo "Failed in the first run:"
-  grep -ho 'testName="[^"]*" [^>]*outcome="Failed"' "$results"/*.trx | sed 's/testName="\([^"]*\)".*/  \1/' || true
-  rm -rf "$results"; mkdir -p "$results"
-  run_tests || status=$?
-fi
+"${display[@]}" dotnet test Pellimor.slnx --no-build -nologo --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do
   [[ -e "$trx" ]] || continue

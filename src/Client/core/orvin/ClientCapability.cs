@@ -138,6 +138,8 @@ public sealed class ClientCapability
     /// <summary>Forgets the measurements; tests start from here.</summary>
     internal static void Reset()
     {
+        isLowSpecDevice = false;
+        isMemorySizeSmall = false;
         SCALE = 1f;
         VIRTUAL_WIDTH = VIRTUAL_HEIGHT = 0;
         originScreenWidth = originScreenHeight = 0;
