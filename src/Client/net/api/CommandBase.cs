@@ -67,8 +67,8 @@ public abstract partial class CommandBase<REQ, RES> : ICommand
 
     protected virtual void OnReceiveResponse(RES response) { }
 
-    public virtual void ModifyQueue(Queue<ICommand> queue) =>
-        throw new NotImplementedException(GetType().Name + " keeps the queue as it is");
+    /// <summary>A command that asks to change the queue and does not say how leaves it as it is.</summary>
+    public virtual void ModifyQueue(Queue<ICommand> queue) { }
 
     public void SetMessageId(int id) => request.msgId = id;
 

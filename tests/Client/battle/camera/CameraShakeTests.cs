@@ -74,7 +74,7 @@ public sealed class CameraShakeTests : IDisposable
     [Fact]
     public void A_focus_move_offsets_along_the_given_facing_and_clears_when_done()
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var turn = Quaternion.CreateFromAxisAngle(MathUtil.AxisY, MathF.PI / 2f);
         screen.Overall.PlayMoveCamera(BattleScreen.Flat(1f), null, null, BattleScreen.Flat(0.5f), turn, 0.3f);
         Performance.Update(screen.Overall, 0.1f);
         Assert.Equal(new Vector3(0f, 0f, -1f), BattleScreen.Round(screen.Camera.EffectOffsetPosition));

@@ -100,7 +100,7 @@ public sealed partial class EffectArea
     {
         if (x == 0f && y == 0f)
             return;
-        transform.LocalRotation = MathUtil.LookRotation(new Vector3(x, 0f, y), Vector3.UnitY);
+        transform.LocalRotation = MathUtil.LookRotation(new Vector3(x, 0f, y), MathUtil.AxisY);
     }
 
     private static void DestroyMarker(EffectAreaObject marker)

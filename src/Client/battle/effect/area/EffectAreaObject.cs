@@ -117,7 +117,7 @@ public sealed partial class EffectAreaObject : Component
         {
             colors[i] = i % 3 == 0 ? inside : outside;
             indices[i] = i;
-            normals[i] = Vector3.UnitY;
+            normals[i] = MathUtil.AxisY;
         }
         var mesh = new Mesh(name)
         {

@@ -91,7 +91,7 @@ public sealed class Bullet
         if (IsBillboard || record.direction == Vector3.Zero)
             return;
         var d = record.direction;
-        UpdateRotation(MathUtil.LookRotation(Vector3.Normalize(new Vector3(d.X, d.Z, d.Y)), Vector3.UnitY));
+        UpdateRotation(MathUtil.LookRotation(Vector3.Normalize(new Vector3(d.X, d.Z, d.Y)), MathUtil.AxisY));
     }
 
     public void UpdateRotation(Quaternion rotation)

@@ -34,6 +34,6 @@ public partial class StrongEnemy
             foreach (var hit in Physics.RaycastAll(new Ray(start, towards / distance), distance))
                 if (HasThisCollider(hit.Collider))
                     return hit.Point;
-        return fallback + Vector3.UnitY;
+        return fallback + MathUtil.AxisY;
     }
 }

@@ -185,7 +185,7 @@ public sealed partial class BulletModel
     private void LookAlong(Vector3 direction)
     {
         if (direction.LengthSquared() > 1e-12f)
-            Rotate(MathUtil.LookRotation(Vector3.Normalize(direction), Vector3.UnitY));
+            Rotate(MathUtil.LookRotation(Vector3.Normalize(direction), MathUtil.AxisY));
     }
 
     private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxDistance)

@@ -27,14 +27,14 @@ public sealed partial class CharacterAfterimageModel
         if (rootSceneObject is null)
             return;
         var root = rootSceneObject.Transform;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
+        var turn = Quaternion.CreateFromAxisAngle(MathUtil.AxisY, angle * MathF.PI / 180f);
         root.Position = Vector3.Transform(root.Position, turn);
         root.Rotation = turn * root.Rotation;
         var ahead = origin.Forward with { Y = 0f };
         ahead = ahead == Vector3.Zero ? Vector3.UnitZ : Vector3.Normalize(ahead);
         // Forward turned a quarter round the up axis: the owner's right in a left-handed, y-up world.
-        var side = Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
-        root.Position = origin.Position + ahead * forward + side * left + Vector3.UnitY * up;
+        var side = Vector3.Transform(ahead, Quaternion.CreateFromAxisAngle(MathUtil.AxisY, MathF.PI / 2f));
+        root.Position = origin.Position + ahead * forward + side * left + MathUtil.AxisY * up;
         prevSyncOriginPosition = origin.Position;
     }
 

@@ -243,6 +243,6 @@ public sealed class StrongEnemyTests : MapFixture
         Assert.Equal(body.Transform.Position.X - 1f, point.X, 3);
 
         var missed = enemy.GetCollidePosition(attacker.Transform, attacker.Transform.Position + new Vector3(0, 0, 5));
-        Assert.Equal(attacker.Transform.Position + Vector3.UnitY, missed);
+        Assert.Equal(attacker.Transform.Position + MathUtil.AxisY, missed);
     }
 }
