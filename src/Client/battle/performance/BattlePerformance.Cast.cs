@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor.Master;
-using Status = Velk.Service.Pellimor.Map.BattlePerformanceParameter.MotionEventStatus;
+using Status = Velk.Service.Pellimor.BattlePerformanceParameter.MotionEventStatus;
 
 namespace Velk.Service.Pellimor.Map;
 
