@@ -66,7 +66,7 @@ public sealed partial class BattleScene
 
         if (info.hasStoryCollection && info.hasBattleStoryPiece && !info.skipStory)
             (UIManager.instance.AddView(StoryboardViewName) as PellimorViewController)?.Hide();
-        loading?.ProgressBar.SetTargetPercent(100);
+        loading?.ProgressBar.Set(100);
 
         var master = MasterManager.Instance;
         while (loading is { } view && !view.IsFinish() || master is { pluginReady: false })
@@ -108,7 +108,7 @@ public sealed partial class BattleScene
             yield return null;
         battlePerformer?.PreloadBossAppear();
         AssetLoader.Instance?.ReleaseDependencyAssetBundles();
-        loading?.ProgressBar.SetTargetPercent(100);
+        loading?.ProgressBar.Set(100);
         while (loading?.ProgressBar.IsFinish() == false)
             yield return null;
 
