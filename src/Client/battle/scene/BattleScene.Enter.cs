@@ -21,7 +21,8 @@ public sealed partial class BattleScene
         var info = battleInfo ?? throw new PellimorException("battleInfo is null");
         if (info.isRetryBattle)
         {
-            // TODO(assets): BattleAssetManager.DestoryPooledObjectForRetry().
+            if (Map.BattleAssetManager.ExistsInstance())
+                Map.BattleAssetManager.SharedInstance().DestoryPooledObjectForRetry();
         }
         else
             SoundUtility.ReleaseAllCacheAndAssetBundles();
@@ -87,8 +88,12 @@ public sealed partial class BattleScene
         yield return Wait.Seconds(0.05f);
 
         AssetLoader.Instance?.KeepDependencyAssetBundles();
-        // TODO(assets): BattleAssetManager.Preload(info, loading.ProgressBar), then wait until BattleAssetManager.IsFinish().
-        loading?.ProgressBar.Init(false, false);
+        var assets = Map.BattleAssetManager.SharedInstance();
+        assets.Preload(info, loading?.ProgressBar);
+        while (!assets.IsFinish())
+            yield return null;
+        loading?.ProgressBar.Init(true, false);
+        loading?.ProgressBar.SetProgress(assets.GetDownloadProgressMax(), assets.GetDownloadProgressMax());
         loading?.ProgressBar.SetTargetPercent(99);
         try
         {
@@ -159,7 +164,7 @@ public sealed partial class BattleScene
             loading.ProgressBar.SetMultiPlayerLoadingMode();
         loading.InitForBattle(info.masterStoryEpisode?.id ?? 0, true);
         loading.SetLoadingDataList();
-        // TODO(assets): show the progress as 1 of BattleAssetManager's download total.
+        loading.ProgressBar.SetProgress(1, Map.BattleAssetManager.SharedInstance().GetDownloadProgressMax());
         loading.ProgressBar.SetTargetPercent(99);
     }
 

@@ -16,7 +16,7 @@ public sealed partial class BattleScene
             AssetLoader.Clear(AssetLoader.AssetType.Battle);
             yield return null;
         }
-        // TODO(assets): BattleAssetManager.DestroyInstance().
+        Map.BattleAssetManager.DestroyInstance();
         SoundUtility.ReleaseAllCacheAndAssetBundles();
         GC.Collect();
         Resources.UnloadUnused();

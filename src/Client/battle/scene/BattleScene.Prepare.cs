@@ -73,7 +73,8 @@ public sealed partial class BattleScene
 
     private void OnWinConditionShown()
     {
-        // TODO(assets): BattleAssetManager's pooling speed to LOW.
+        if (Map.BattleAssetManager.ExistsInstance())
+            Map.BattleAssetManager.SharedInstance().ChangePoolSpeed(Map.BattleAssetManager.PoolSpeed.LOW);
         var engine = battleEngine!;
         engine.StartBattle();
         Manager?.SetEnableEscapeKey(true);
