@@ -126,6 +126,9 @@ public static class SceneChangeUtility
         // TODO(home): Fade(GvePortalScene.Create(), forceFade).
     }
 
+    /// <summary>Into the battle the record describes; the scene prepares everything while the loading screen shows.</summary>
+    public static void ChangeBattleScene(BattleInfo info, bool forceFade) => Fade(BattleScene.Create(info), forceFade);
+
     public static void ChangeRankUpScene(bool forceFade)
     {
         // TODO(tutorial): queue TutorialTipsEvent(1048576, 1, false) while ShouldShowTips(1).
@@ -136,7 +139,7 @@ public static class SceneChangeUtility
     /// Whether this build has the screen at all. The screens still to come are named in the changes above by their
     /// TODO lines; the buttons that lead to them stay greyed. A new screen adds its type here.
     /// </summary>
-    public static bool CanEnter(SceneType type) => type is SceneType.Title or SceneType.Home;
+    public static bool CanEnter(SceneType type) => type is SceneType.Title or SceneType.Home or SceneType.Battle;
 
     /// <summary>Goes back to a screen by its type, with the parameter remembered for it.</summary>
     public static void ChangeScene(SceneType type, bool forceFade)
