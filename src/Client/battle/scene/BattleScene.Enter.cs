@@ -2,6 +2,7 @@ using System.Collections;
 using Velk.Engine;
 using Velk.Orvin;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 
@@ -20,9 +21,7 @@ public sealed partial class BattleScene
         Manager?.StopActionScheduler();
         var info = battleInfo ?? throw new PellimorException("battleInfo is null");
         if (info.isRetryBattle)
-        {
-            // TODO(assets): BattleAssetManager.DestoryPooledObjectForRetry().
-        }
+            BattleAssetManager.SharedInstance().DestoryPooledObjectForRetry();
         else
             SoundUtility.ReleaseAllCacheAndAssetBundles();
         yield return base.OnBeforeEnter();
@@ -87,8 +86,12 @@ public sealed partial class BattleScene
         yield return Wait.Seconds(0.05f);
 
         AssetLoader.Instance?.KeepDependencyAssetBundles();
-        // TODO(assets): BattleAssetManager.Preload(info, loading.ProgressBar), then wait until BattleAssetManager.IsFinish().
+        var assets = BattleAssetManager.SharedInstance();
+        assets.Preload(info, loading?.ProgressBar);
+        while (!assets.IsFinish())
+            yield return null;
         loading?.ProgressBar.Init(false, false);
+        loading?.ProgressBar.SetProgress(assets.GetDownloadProgressMax(), assets.GetDownloadProgressMax());
         loading?.ProgressBar.SetTargetPercent(99);
         try
         {
@@ -103,7 +106,7 @@ public sealed partial class BattleScene
 
         while (MapEngine.SharedInstance().IsWaittingSetup())
             yield return null;
-        // TODO(performer): battlePerformer.PreloadBossAppear().
+        battlePerformer?.PreloadBossAppear();
         AssetLoader.Instance?.ReleaseDependencyAssetBundles();
         loading?.ProgressBar.SetTargetPercent(100);
         while (loading?.ProgressBar.IsFinish() == false)
@@ -159,7 +162,7 @@ public sealed partial class BattleScene
             loading.ProgressBar.SetMultiPlayerLoadingMode();
         loading.InitForBattle(info.masterStoryEpisode?.id ?? 0, true);
         loading.SetLoadingDataList();
-        // TODO(assets): show the progress as 1 of BattleAssetManager's download total.
+        loading.ProgressBar.SetProgress(1, BattleAssetManager.SharedInstance().GetDownloadProgressMax());
         loading.ProgressBar.SetTargetPercent(99);
     }
 
