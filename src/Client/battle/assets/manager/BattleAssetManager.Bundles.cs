@@ -23,8 +23,12 @@ public sealed partial class BattleAssetManager
         return false;
     }
 
-    public static bool ContainsDownloadBundle(string bundle) =>
-        !AssetLoader.IsAssetBundleCached(AssetLoader.ResolveArchiveType(bundle));
+    /// <summary>A bundle the delivery does not list is never fetched, so it needs no download either.</summary>
+    public static bool ContainsDownloadBundle(string bundle)
+    {
+        var name = AssetLoader.ResolveArchiveType(bundle);
+        return Listed(name) && !AssetLoader.IsAssetBundleCached(name);
+    }
 
     private static bool Listed(string bundle) => AssetLoader.Instance?.ExistThisAssetBundle(bundle) == true;
 
