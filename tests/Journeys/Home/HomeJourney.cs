@@ -207,6 +207,47 @@ public sealed class HomeJourney : Journey, IDisposable
             }
         );
         yield return new(
+            "the menu opens the options, whose changes act at once and are kept",
+            () =>
+            {
+                game.Tap("openMenu");
+                game.WaitUntil(() => IsActive(Dialog(null)), "the home menu");
+                game.Frames(10);
+                var menu = Dialog(null)!.SceneObject.GetComponentInChildren<ModalWindowLHomeMenuWidget>()!;
+                Expect(!menu.openStaffRoll!.button.Interactable, "the credits stay locked");
+                game.Shot("home menu");
+                game.Tap("openOption");
+                game.WaitUntil(() => IsActive(Dialog(HomeMenuDestinations.OptionInstance)), "the options");
+                game.WaitUntil(() => !Dialog(null).IsAlive() || !IsActive(Dialog(null)), "the menu closing");
+                var options = Dialog(HomeMenuDestinations.OptionInstance)!
+                    .SceneObject.GetComponentInChildren<ModalWindowLOptionWidget>()!;
+                var heard = new List<int>();
+                void Listen(int category, float decibels, float fraction) => heard.Add(category);
+                Settings.VolumeConfigured += Listen;
+                try
+                {
+                    // The slider runs from full volume at its start to silence at its end.
+                    options.BgmSlider.Value = 0.7f;
+                }
+                finally
+                {
+                    Settings.VolumeConfigured -= Listen;
+                }
+                Expect(heard.Count == 1, "the music volume reached the sound engine at once");
+                var wasSkipping = Settings.SharedInstance().GetStoryPlaySetting();
+                options.ToggleSkipButton();
+                game.Frames(10);
+                game.Shot("options");
+                var stored = new StoredSettings(Path.Combine(data!.Settings, "settings.json"));
+                Expect(Math.Abs(stored.GetFloat("ConfigBGMVolume", -1f) - 0.3f) < 0.01f, "the volume is on disk");
+                Settings.SharedInstance().Load();
+                Expect(Settings.SharedInstance().GetStoryPlaySetting() != wasSkipping, "the story skip is kept");
+                game.PressBack();
+                game.WaitUntil(() => !IsActive(Dialog(HomeMenuDestinations.OptionInstance)), "the options closing");
+                WaitForHome(game);
+            }
+        );
+        yield return new(
             "for a player in the middle of the tutorial a locked feature explains itself",
             () =>
             {

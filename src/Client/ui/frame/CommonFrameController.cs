@@ -53,11 +53,15 @@ public sealed partial class CommonFrameController : PellimorViewController
             c.SortingOrder = SortingOrder;
         }
         hcNum = header.hc.Transform.Find("hcNum")?.SceneObject.GetComponent<Velk.Engine.UI.Text>();
-        // TODO(dialogs): open "modalWindowTypeX" and call its SetHomeMenuMode(null) once the home menu kind exists.
-        header.openMenu.onUpAction = null;
+        header.openMenu.onUpAction = OpenHomeMenu;
         header.goBack.onUpAction = () => onBackAction?.Invoke();
         header.recoverStamina.onUpAction = RecoverStamina;
     }
+
+    private static void OpenHomeMenu() =>
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )?.SetHomeMenuMode(null);
 
     /// <summary>Buttons of the frame's template run the action of the screen that set one, by button name.</summary>
     private void OnUpAction()

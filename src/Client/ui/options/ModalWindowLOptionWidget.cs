@@ -112,9 +112,21 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
     {
         slider.MinValue = 0f;
         slider.MaxValue = 1f;
+        LightTheVolume(slider);
         reapplySwitch();
         slider.SetValueWithoutNotify(1f - volume);
         slider.ValueChanged += v => onVolume(1f - v);
+    }
+
+    // The slider's value is the silence, drawn from its right end; the lit part should be the volume that is left,
+    // so the track and its fill trade looks.
+    private static void LightTheVolume(Slider slider)
+    {
+        var fill = slider.FillRect?.SceneObject.GetComponent<Image>();
+        var track = slider.FillRect?.Parent?.SceneObject.GetComponent<Image>();
+        if (fill is null || track is null || fill.Sprite == track.Sprite)
+            return;
+        (fill.Sprite, track.Sprite) = (track.Sprite, fill.Sprite);
     }
 
     public void SwitchSaveGraphicsMode(bool flag)

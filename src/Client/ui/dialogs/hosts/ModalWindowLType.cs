@@ -6,5 +6,6 @@ public enum ModalWindowLType
     None = 0,
     Message = 1,
     Option = 2,
+    HomeMenu = 3,
     Friends = 12,
 }

@@ -1,0 +1,107 @@
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Where each button of the home menu leads. The menu closes first; a destination this build has no screen or
+/// dialog for stays greyed, and a locked one still explains its lock.
+/// </summary>
+public static class HomeMenuDestinations
+{
+    public const string OptionInstance = "option";
+
+    /// <summary>Binds every button of <paramref name="menu"/>; <paramref name="closeThen"/> closes the menu, then acts.</summary>
+    public static void Bind(ModalWindowLHomeMenuWidget menu, Func<Action?, Action> closeThen)
+    {
+        On(menu.openHome, closeThen(GoHome));
+        On(menu.openHelp, closeThen(() => UIUtility.OpenFAQ(null)));
+        On(menu.openOption, closeThen(OpenOptions));
+        On(menu.openNews, closeThen(OpenNews));
+        On(menu.openDataRecovery, closeThen(() => UIUtility.OpenDataRecovery(null)));
+        Scene(menu.openStory, SceneType.QuestScene, closeThen);
+        Scene(menu.openCharaDeck, SceneType.CharacterDeck, closeThen);
+        Scene(menu.openCharaUpgrade, SceneType.CharacterDeck, closeThen, TutorialManager.FunctionType.CharaUpgrade);
+        Scene(menu.openWeaponUpgrade, SceneType.CharacterDeck, closeThen, TutorialManager.FunctionType.WeaponUpgrade);
+        Scene(menu.openWeaponEvolve, SceneType.CharacterDeck, closeThen, TutorialManager.FunctionType.WeaponEvolve);
+        Scene(menu.openWeaponSale, SceneType.CharacterDeck, closeThen, TutorialManager.FunctionType.WeaponSale);
+        Scene(menu.openGacha, SceneType.Gacha, closeThen, TutorialManager.FunctionType.CharaGacha);
+        Scene(menu.openShop, SceneType.Shop, closeThen);
+        Scene(menu.openEvent, SceneType.EventQuest, closeThen, TutorialManager.FunctionType.Event);
+        Scene(menu.openGuild, SceneType.Guild, closeThen, TutorialManager.FunctionType.Guild);
+        // TODO(expedition): the expedition's own entrance; until then it stays greyed with the story map.
+        NotBuilt(menu.openExpedition, TutorialManager.FunctionType.Expedition);
+        // TODO(multi): ChangeMultiplayHomeScene(false).
+        NotBuilt(menu.openMulti);
+        // TODO(tessan): ChangeRankUpScene(false).
+        NotBuilt(menu.openRankup);
+        // TODO(profile): the player profile dialog.
+        NotBuilt(menu.openProfile);
+        // TODO(items): SetItemListMode(Consume, Menu, none, none).
+        NotBuilt(menu.openItem);
+        // TODO(presents): the present box dialog.
+        NotBuilt(menu.openPresentBox, TutorialManager.FunctionType.PresentBox);
+        // TODO(missions): the mission list.
+        NotBuilt(menu.openMission, TutorialManager.FunctionType.Mission);
+        // TODO(weapons): the weapon awakening screen.
+        NotBuilt(menu.openWeaponAwake);
+    }
+
+    private static void On(CommonButtonWidget? button, Action action)
+    {
+        if (button?.button is { } ui)
+            ui.onUpAction = action;
+    }
+
+    private static void Scene(
+        CommonButtonWidget? button,
+        SceneType scene,
+        Func<Action?, Action> closeThen,
+        TutorialManager.FunctionType? feature = null
+    )
+    {
+        if (button is null)
+            return;
+        if (!HomeLocks.IsBuilt(scene))
+        {
+            NotBuilt(button, feature);
+            return;
+        }
+        On(button, closeThen(() => SceneChangeUtility.ChangeScene(scene, false)));
+        if (feature is { } type && ModalWindowLHomeMenuWidget.IsLockMenuButton(type))
+            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(type);
+    }
+
+    private static void NotBuilt(CommonButtonWidget? button, TutorialManager.FunctionType? feature = null)
+    {
+        if (button is null)
+            return;
+        button.Disable(false);
+        button.SetGrayoutColor();
+        HomeLocks.ApplyNotBuilt(button.button, feature);
+        if (feature is { } type && ModalWindowLHomeMenuWidget.IsLockMenuButton(type))
+            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(type);
+    }
+
+    private static void GoHome()
+    {
+        if (GameSceneManager.Instance?.currentScene?.sceneType != SceneType.Home)
+            SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
+    }
+
+    private static void OpenOptions() =>
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, OptionInstance)
+            as ModalWindowTypeXController
+        )?.SetOptionMode();
+
+    private static void OpenNews()
+    {
+        var playerId = PellimorMain.Instance?.UserId ?? GameData.Player.UserId;
+        UIUtility.OpenWebView(
+            Master.MasterText.Localize("modal_xl_title_information"),
+            UIUtility.GetInformationWebURL(playerId),
+            null
+        );
+    }
+}

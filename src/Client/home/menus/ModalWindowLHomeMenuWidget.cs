@@ -1,0 +1,193 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The body of the home menu dialog: a button for every feature, greyed while the tutorial keeps a feature shut,
+/// with the rank-up, mission and present badges. The dialog hosts open it and bind the buttons.
+/// </summary>
+public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
+{
+    public const string TemplateName = "modalWindowLHomeMenu";
+    public const int BadgeMax = 99;
+
+    [Bound(Optional = true)]
+    public CommonButtonWidget? openHome,
+        openHelp,
+        openOption,
+        openProfile,
+        openNews,
+        openShop,
+        openGacha,
+        openWeaponSale,
+        openWeaponEvolve,
+        openWeaponUpgrade,
+        openCharaUpgrade,
+        openCharaDeck,
+        openItem,
+        openPresentBox;
+
+    [Bound(Optional = true)]
+    public UIText? batchPresentNum;
+
+    [Bound(Optional = true)]
+    public CommonButtonWidget? openMission;
+
+    [Bound(Optional = true)]
+    public UIText? batchMissionNum;
+
+    [Bound(Optional = true)]
+    public CommonButtonWidget? openRankup;
+
+    [Bound(Optional = true)]
+    public UIText? batchRankupNum;
+
+    [Bound(Optional = true)]
+    public CommonButtonWidget? openExpedition,
+        openEvent,
+        openGuild,
+        openStory,
+        openStaffRoll,
+        openDataRecovery,
+        openMulti,
+        openWeaponAwake;
+
+    [Bound(Optional = true)]
+    public SceneObject? lockIcon,
+        lockEvent,
+        lockGuild,
+        lockExpedition,
+        lockMulti,
+        lockCharaUpgrade,
+        lockWeaponUpgrade,
+        lockWeaponEvolve,
+        lockWeaponSale,
+        lockWeaponAwake;
+
+    [Bound(Optional = true)]
+    public RectTransform? batchRankup,
+        batchMission,
+        batchPresent;
+
+    [Bound(Optional = true)]
+    public SceneObject? extraTextShop,
+        extraTextStory;
+
+    /// <summary>Whether the tutorial still keeps a feature shut; tests may stand in.</summary>
+    public static Func<TutorialManager.FunctionType, bool> IsUnlocked { get; set; } =
+        TutorialManager.IsUnlockedFunction;
+
+    protected override void Created()
+    {
+        base.Created();
+        foreach (var (button, key) in Captions())
+            if (button is not null)
+            {
+                button.buttonLabelText = MasterText.Localize(key);
+                button.Initialize();
+            }
+    }
+
+    public override void OnEntryAnimation() => GetComponent<Animator>()?.Play("ShowStart");
+
+    public override void OnExitAnimation() => GetComponent<Animator>()?.Play("HideStart");
+
+    /// <summary>Greys the buttons of the features that are still locked. A greyed button stays greyed.</summary>
+    public void UpdateButtonLock()
+    {
+        lockIcon?.SetActive(false);
+        SetupMenuButtonLock(openEvent, IsLockMenuButton(TutorialManager.FunctionType.Event));
+        SetupMenuButtonLock(openGuild, IsLockMenuButton(TutorialManager.FunctionType.Guild));
+        SetupMenuButtonLock(openExpedition, IsLockMenuButton(TutorialManager.FunctionType.Expedition));
+        SetupMenuButtonLock(openCharaUpgrade, IsLockMenuButton(TutorialManager.FunctionType.CharaUpgrade));
+        SetupMenuButtonLock(openGacha, IsLockMenuButton(TutorialManager.FunctionType.CharaGacha));
+        SetupMenuButtonLock(openWeaponUpgrade, IsLockMenuButton(TutorialManager.FunctionType.WeaponUpgrade));
+        SetupMenuButtonLock(openWeaponEvolve, IsLockMenuButton(TutorialManager.FunctionType.WeaponEvolve));
+        SetupMenuButtonLock(openWeaponSale, IsLockMenuButton(TutorialManager.FunctionType.WeaponSale));
+        SetupRightTopButtonLock(openMission, IsLockMenuButton(TutorialManager.FunctionType.Mission));
+        SetupRightTopButtonLock(openPresentBox, IsLockMenuButton(TutorialManager.FunctionType.PresentBox));
+        SetupMenuButtonLock(openStaffRoll, true);
+        var english = LocalizeUtility.LanguageType == LanguageType.En;
+        extraTextShop?.SetActive(!english);
+        extraTextStory?.SetActive(!english);
+    }
+
+    public static bool IsLockMenuButton(TutorialManager.FunctionType type) => !IsUnlocked(type);
+
+    /// <summary>Disables a locked button; an open one is left as it is, never enabled again.</summary>
+    public static void SetupMenuButtonLock(CommonButtonWidget? button, bool isLock)
+    {
+        if (!isLock || button is null)
+            return;
+        button.Disable(false);
+        // The button has no disabled clip of its own: grey it here, as that clip would.
+        button.SetGrayoutColor();
+    }
+
+    public static void SetupRightTopButtonLock(CommonButtonWidget? button, bool isLock) =>
+        SetupMenuButtonLock(button, isLock);
+
+    public void SetRankupBadge(bool active)
+    {
+        batchRankup?.SceneObject.SetActive(active);
+        if (batchRankupNum is not null)
+            batchRankupNum.Value = "!";
+    }
+
+    public void SetMissionBadgeNum(int num)
+    {
+        if (batchMission is null || batchMissionNum is null)
+            return;
+        batchMission.SceneObject.SetActive(num > 0);
+        batchMissionNum.Value = Math.Min(num, BadgeMax).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void SetPresentBadageNum(int num)
+    {
+        if (batchPresent is null || batchPresentNum is null)
+            return;
+        batchPresent.SceneObject.SetActive(num > 0);
+        var text = Math.Min(num, BadgeMax).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        batchPresentNum.Value =
+            num > BadgeMax ? string.Format("{0}{1}", text, MasterText.Localize("common_desc_0003")) : text;
+    }
+
+    /// <summary>Brings the mission and present badges in front of the buttons they sit on.</summary>
+    public void RaiseBadges()
+    {
+        batchMission?.SetAsLastSibling();
+        batchPresent?.SetAsLastSibling();
+    }
+
+    private IEnumerable<(CommonButtonWidget? button, string key)> Captions() =>
+        [
+            (openHome, "home_menu_home"),
+            (openHelp, "home_menu_help"),
+            (openOption, "home_menu_option"),
+            (openProfile, "home_menu_profile"),
+            (openNews, "home_menu_news"),
+            (openShop, "home_menu_shop"),
+            (openGacha, "home_menu_gacha"),
+            (openWeaponSale, "home_submenu_weapon_sale"),
+            (openWeaponEvolve, "home_submenu_weapon_evolve"),
+            (openWeaponUpgrade, "home_submenu_weapon_upgrade"),
+            (openCharaUpgrade, "home_submenu_chara_upgrade"),
+            (openCharaDeck, "home_submenu_chara_deck"),
+            (openItem, "home_menu_item"),
+            (openPresentBox, "home_menu_present"),
+            (openMission, "home_menu_mission"),
+            (openRankup, "home_menu_rankup"),
+            (openExpedition, "home_menu_expedition"),
+            (openEvent, "home_menu_event"),
+            (openGuild, "home_menu_guild"),
+            (openStory, "home_menu_story"),
+            (openStaffRoll, "home_menu_staff_roll"),
+            (openDataRecovery, "home_menu_data_recovery"),
+            (openMulti, "home_menu_multi"),
+            (openWeaponAwake, "home_menu_weapon_awake"),
+        ];
+}

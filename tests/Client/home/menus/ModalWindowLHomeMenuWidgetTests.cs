@@ -1,0 +1,140 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.home.menus;
+
+[Collection("Debug")]
+public sealed class ModalWindowLHomeMenuWidgetTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly HashSet<TutorialManager.FunctionType> open = [];
+
+    public ModalWindowLHomeMenuWidgetTests()
+    {
+        UIRuntime.Install(world);
+        KitTheme.Install();
+        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        TextCsv.RegisterResourceLoader();
+        MasterText.Language = TextLanguage.En;
+        ModalWindowLHomeMenuWidget.IsUnlocked = open.Contains;
+    }
+
+    public void Dispose()
+    {
+        ModalWindowLHomeMenuWidget.IsUnlocked = TutorialManager.IsUnlockedFunction;
+        LocalizeUtility.LanguageOverride = null;
+        world.Dispose();
+    }
+
+    private static ModalWindowLHomeMenuWidget Menu(LanguageType language)
+    {
+        LocalizeUtility.LanguageOverride = language;
+        new SceneObject("Utilities").AddComponent<LocalizeUtility>();
+        return Template
+            .Load("Prefabs/ModalWindow/" + ModalWindowLHomeMenuWidget.TemplateName)!
+            .Instantiate(null)
+            .GetComponent<ModalWindowLHomeMenuWidget>()!;
+    }
+
+    [Theory]
+    [InlineData(0, false, "0", 0, false, "0")]
+    [InlineData(150, true, "99", 99, true, "99")]
+    [InlineData(7, true, "7", 100, true, "99+")]
+    public void Badges_show_only_counts_above_zero_and_cap_at_ninety_nine(
+        int missions,
+        bool missionShown,
+        string missionText,
+        int presents,
+        bool presentShown,
+        string presentText
+    )
+    {
+        var menu = Menu(LanguageType.En);
+        menu.SetMissionBadgeNum(missions);
+        menu.SetPresentBadageNum(presents);
+        Assert.Equal(missionShown, menu.batchMission!.SceneObject.ActiveSelf);
+        Assert.Equal(missionText, menu.batchMissionNum!.Value);
+        Assert.Equal(presentShown, menu.batchPresent!.SceneObject.ActiveSelf);
+        // Above 99 the count is followed by the localised "more" mark.
+        var expected = presentText == "99+" ? "99" + MasterText.Localize("common_desc_0003") : presentText;
+        Assert.Equal(expected, menu.batchPresentNum!.Value);
+    }
+
+    [Fact]
+    public void Locked_features_and_the_credits_are_disabled_and_no_later_opening_enables_them()
+    {
+        var menu = Menu(LanguageType.En);
+        open.Add(TutorialManager.FunctionType.Guild);
+        menu.UpdateButtonLock();
+        Assert.False(menu.openEvent!.button.Interactable);
+        Assert.False(menu.openMission!.button.Interactable);
+        Assert.False(menu.openStaffRoll!.button.Interactable);
+        Assert.True(menu.openGuild!.button.Interactable);
+        Assert.True(menu.openOption!.button.Interactable);
+
+        open.Add(TutorialManager.FunctionType.Event);
+        open.Add(TutorialManager.FunctionType.Mission);
+        menu.UpdateButtonLock();
+        Assert.False(menu.openEvent.button.Interactable);
+        Assert.False(menu.openStaffRoll.button.Interactable);
+    }
+
+    [Theory]
+    [InlineData(LanguageType.En, false)]
+    [InlineData(LanguageType.Jp, true)]
+    [InlineData(LanguageType.Zh, true)]
+    public void The_shop_and_story_captions_show_for_every_language_but_english(LanguageType language, bool shown)
+    {
+        var menu = Menu(language);
+        menu.UpdateButtonLock();
+        Assert.Equal(shown, menu.extraTextShop!.ActiveSelf);
+        Assert.Equal(shown, menu.extraTextStory!.ActiveSelf);
+        Assert.False(menu.lockIcon!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_menu_without_badges_ignores_their_counts()
+    {
+        var menu = new SceneObject("bare", null, ui: true).AddComponent<ModalWindowLHomeMenuWidget>();
+        menu.SetMissionBadgeNum(5);
+        menu.SetPresentBadageNum(500);
+        menu.SetRankupBadge(true);
+        menu.UpdateButtonLock();
+    }
+
+    [Fact]
+    public void The_side_panel_reports_the_name_of_the_pressed_buttons_slot()
+    {
+        var root = new SceneObject("panel", null, ui: true);
+        var wrapper = new SceneObject("wrapper", root.Transform, ui: true);
+        var slot = new SceneObject("stage_3", wrapper.Transform, ui: true);
+        var button = new SceneObject("button", slot.Transform, ui: true).AddComponent<UIButton>();
+        var panel = root.AddComponent<BrisalHomeMenuWidget>();
+        panel.wrapper = wrapper.RectTransform!;
+        panel.Init();
+        Assert.False(panel.Group!.BlocksTouches);
+        var reported = new List<string>();
+        panel.SetOnUpAction(reported.Add);
+        button.onUpAction!();
+        Assert.Equal(["stage_3"], reported);
+
+        var finished = 0;
+        panel.OnShowAnimation(() => finished++);
+        Assert.True(panel.Group.BlocksTouches);
+        for (var i = 0; i < 12; i++)
+            world.RunFrame(false);
+        Assert.Equal(1, finished);
+        Assert.Equal(0f, panel.wrapper.AnchoredPosition.X, 3);
+        Assert.Equal(1f, panel.Group.Alpha, 3);
+        panel.OnHideAnimation();
+        for (var i = 0; i < 12; i++)
+            world.RunFrame(false);
+        Assert.False(panel.Group.BlocksTouches);
+        Assert.Equal(BrisalHomeMenuWidget.WIDTH, panel.wrapper.AnchoredPosition.X, 3);
+    }
+}
