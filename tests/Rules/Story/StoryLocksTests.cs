@@ -3,7 +3,7 @@ using Velk.Rules;
 namespace Velk.Tests.Rules.Story;
 
 /// <summary>
-/// Part 1 (chapter 10, then the empty chapter 11, then 12) leads to the harder part 2 (chapter 20). Part 3's chapter
+/// Story part 1 (chapter 10, then the empty chapter 11, then 12) leads to the harder part 2 (chapter 20). Story part 3's chapter
 /// 13 names a chapter 99 that no row describes. Episodes: 100, then 101 (chapter 10); 120 and 121 (chapter 12); 130
 /// (chapter 13); 200 (chapter 20).
 /// </summary>

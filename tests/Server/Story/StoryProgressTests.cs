@@ -78,7 +78,7 @@ public sealed class StoryProgressTests : IAsyncLifetime
         Assert.Equal(102000, (await Finish(1201)).Error);
         await Finish(1102);
         Assert.Equal(0, (await Finish(1201)).Error);
-        // Part 1 still holds the battle 1202, so the harder part stays shut.
+        // Story part 1 still holds the battle 1202, so the harder part stays shut.
         Assert.Equal(102000, (await Finish(2101)).Error);
     }
 }

@@ -43,7 +43,7 @@ internal static class FixtureTables
             "BoostItem",
             [$$"""{"id":{{CoinBoost}},"buyHc":100,"availableTime":{{BoostSeconds}},"scBoost":50,"playerExpBoost":0}"""]
         );
-        // Part 1 leads to the harder part 2. Chapter 11 (skits 1101, 1102) comes before chapter 12 (skit 1201, then
+        // Story part 1 leads to the harder part 2. Chapter 11 (skits 1101, 1102) comes before chapter 12 (skit 1201, then
         // the battle 1202); 1102 pays 30 premium currency on its first clear.
         Table(
             folder,
