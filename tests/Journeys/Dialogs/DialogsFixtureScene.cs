@@ -6,7 +6,7 @@ using Velk.Service.Pellimor;
 namespace Velk.Tests.Journeys.Dialogs;
 
 /// <summary>A screen with buttons that open the dialogs and popups under test and report what was answered.</summary>
-public sealed class DialogsFixtureScene(string label, SceneType type = SceneType.Home)
+public sealed class DialogsFixtureScene(string label, SceneType type = SceneType.Home, float arrivalSeconds = 0f)
     : BaseScene<DialogsFixtureScene.State>(type)
 {
     public enum State
@@ -27,6 +27,9 @@ public sealed class DialogsFixtureScene(string label, SceneType type = SceneType
     public override IEnumerator OnBeforeEnter()
     {
         yield return base.OnBeforeEnter();
+        // A camp that takes a while to pitch keeps the scene change waiting, as a slow load would.
+        if (arrivalSeconds > 0f)
+            yield return Velk.Engine.Wait.Seconds(arrivalSeconds);
         var view = AddViewController<DialogsFixtureView>(ViewName)!;
         view.Bind(this);
         RegisterOnBack(() => ScreenBackPresses++, false);
@@ -103,6 +106,10 @@ public sealed class DialogsFixtureScene(string label, SceneType type = SceneType
             Popup.PopupButtonType.Minor
         );
     }
+
+    /// <summary>A short walk within the camp: no fade, the spinner turns until the next camp is pitched.</summary>
+    public void WalkOver() =>
+        GameSceneManager.Instance!.Fade(new DialogsFixtureScene("tents", SceneType.Home, 1.5f), 0f, false);
 
     public void ChangeScene()
     {

@@ -17,6 +17,9 @@ public sealed class DialogsFixtureView : PellimorViewController
     private Button changeButton = null!;
 
     [Bound]
+    private Button walkButton = null!;
+
+    [Bound]
     private Button crashButton = null!;
 
     [Bound]
@@ -34,6 +37,7 @@ public sealed class DialogsFixtureView : PellimorViewController
         questionButton.Clicked += scene.OpenQuestion;
         stackButton.Clicked += scene.OpenStack;
         changeButton.Clicked += scene.ChangeScene;
+        walkButton.Clicked += scene.WalkOver;
         crashButton.Clicked += DialogsFixtureScene.Break;
         counterButton.onClickAction = DialogsFixtureScene.Count;
         noticeButton.Clicked += DialogsFixtureScene.PostNotices;
@@ -57,10 +61,11 @@ public sealed class DialogsFixtureView : PellimorViewController
         <Object name="dialogsFixture" widget="Canvas,CanvasGroup,DialogsFixtureView" anchor="stretch">
           <Image name="backdrop" anchor="stretch" color="#22345C" />
           <Title name="sceneLabel" anchor="top" pos="0,-48" size="1200,80" />
-          <Column anchor="center" size="560,760" gap="28">
+          <Column anchor="center" size="560,880" gap="24">
             <Button name="questionButton" style="Primary" text="Ask a question" size="520,96" />
             <Button name="stackButton" style="Normal" text="Stack two dialogs and a popup" size="520,96" />
             <Button name="changeButton" style="Normal" text="Travel to the next camp" size="520,96" />
+            <Button name="walkButton" style="Normal" text="Walk to the tents" size="520,96" />
             <Button name="counterButton" widget="UIButton" style="Normal" text="Ring the bell" size="520,96" />
             <Button name="noticeButton" style="Normal" text="Post the notices" size="520,96" />
             <Button name="crashButton" style="Danger" text="Break something" size="520,96" />

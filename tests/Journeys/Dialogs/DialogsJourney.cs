@@ -192,6 +192,29 @@ public sealed class DialogsJourney : Journey
             }
         );
         yield return new(
+            "a change without a fade shows the spinner until the next screen is ready",
+            () =>
+            {
+                game.Tap("walkButton");
+                game.Frames(6);
+                var spinner = GameSceneManager.Instance!.UnderCommunication;
+                Expect(spinner is { Counter: > 0 }, "the spinner turns during the change");
+                Expect(!CameraFade.IsFading(), "no fade through black");
+                game.Shot("spinner");
+                var before = DialogsFixtureMain.BackPresses;
+                game.PressBack();
+                Expect(DialogsFixtureMain.BackPresses == before, "the back key is dead during the change");
+                game.WaitUntil(() => !GameSceneManager.Instance!.IsChangingScene, "the change finishing");
+                Expect(
+                    ((DialogsFixtureScene)GameSceneManager.Instance!.currentScene!).Label == "tents",
+                    "at the tents"
+                );
+                game.Frames(2);
+                Expect(spinner!.Counter == 0, "the spinner gone once the screen is there");
+                game.WaitFor("questionButton");
+            }
+        );
+        yield return new(
             "an exception shows error 1001 and its reboot restarts with nothing doubled",
             () =>
             {

@@ -156,6 +156,33 @@ internal static partial class KitPainter
         );
     }
 
+    /// <summary>A ring of dots that fade round it: turned, it reads as waiting.</summary>
+    public static AtlasPacker.Entry Spinner(string name)
+    {
+        const float Size = 64;
+        const int Dots = 10;
+        return Paint(
+            name,
+            Size,
+            Size,
+            Vector4.Zero,
+            canvas =>
+            {
+                for (var i = 0; i < Dots; i++)
+                {
+                    var angle = i * MathF.Tau / Dots;
+                    var x = 32 + MathF.Cos(angle) * 22;
+                    var y = 32 + MathF.Sin(angle) * 22;
+                    var share = (i + 1) / (float)Dots;
+                    using var dot = Fill(
+                        Sk(Color.Lerp(Palette.Night, Palette.Gold, share) with { a = 0.25f + 0.75f * share })
+                    );
+                    canvas.DrawCircle(x, y, 3f + 3.5f * share, dot);
+                }
+            }
+        );
+    }
+
     /// <summary>A tick for check boxes.</summary>
     public static AtlasPacker.Entry Check(string name)
     {

@@ -131,6 +131,7 @@ public static partial class KitTheme
         );
         yield return KitPainter.IconBack("icon_back");
         yield return KitPainter.Knob("knob");
+        yield return KitPainter.Spinner("spinner");
         yield return KitPainter.Check("check");
         yield return KitPainter.Capsule("box", Color.Html("#0C1428"), Color.Html("#1B2A4B"), gold, height: 40);
     }
