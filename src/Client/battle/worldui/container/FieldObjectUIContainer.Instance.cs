@@ -80,5 +80,5 @@ public sealed partial class FieldObjectUIContainer
 
     public static Template? GetDebugFlyTextTemplate() => LoadTemplate(DEBUG_FLY_TEXT_ASSET_NAME_PREFIX);
 
-    private static Template? LoadTemplate(string name) => Template.Load(TEMPLATE_DIR + name);
+    public static Template? LoadTemplate(string name) => Template.Load(TEMPLATE_DIR + name);
 }

@@ -116,7 +116,7 @@ public sealed partial class FieldObjectUI
         if (HpGauge is not { } gauge)
             return;
         gauge.Appear();
-        // TODO(worldui markers): show the element icon and the shield icon with the gauge.
+        ShowIconsWithHp(true);
         shownHp = true;
     }
 
@@ -125,6 +125,7 @@ public sealed partial class FieldObjectUI
         if (HpGauge is not { } gauge)
             return;
         gauge.Disappear();
+        ShowIconsWithHp(false);
         shownHp = false;
         gaugeShownTime = 0f;
     }
@@ -167,6 +168,7 @@ public sealed partial class FieldObjectUI
         HpGauge?.FadeOut();
         SpGauge?.FadeOut();
         GeneralGauge?.FadeOut();
+        FadeOutMarkers();
     }
 
     public void DestroyHpBar()
@@ -183,6 +185,7 @@ public sealed partial class FieldObjectUI
                 gauge.Destory();
         }
         hpGauge = null;
+        targetArrow = null;
         shownHp = false;
     }
 

@@ -10,7 +10,11 @@ public sealed partial class FieldObjectUI
     /// <summary>Places every shown part where the main camera sees the object. Field objects call it each frame.</summary>
     public void UpdatePosition()
     {
-        if (!isInitialized || refPosHpBarOrigin is null || (!shownHp && !shownSp && !shownGeneral))
+        if (
+            !isInitialized
+            || refPosHpBarOrigin is null
+            || (!shownHp && !shownSp && !shownGeneral && !shownCursor && !shownCapturePointIndicator)
+        )
             return;
         if (MainCamera is not { } main)
             return;
@@ -18,6 +22,8 @@ public sealed partial class FieldObjectUI
         UpdateHpBarPosition(view);
         UpdateSpBarPosition(view);
         UpdateGeneralBarPosition(view);
+        UpdateCapturePointIndicator(view);
+        UpdateCursorPosition(view);
     }
 
     public void UpdateHpBarPosition()
@@ -38,7 +44,11 @@ public sealed partial class FieldObjectUI
             UpdateGeneralBarPosition(view);
     }
 
-    public void UpdateHpBarPosition(Vector3 viewPoint) => Place(HpGauge, shownHp, viewPoint, hpGaugeOffsetY);
+    public void UpdateHpBarPosition(Vector3 viewPoint)
+    {
+        if (Place(HpGauge, shownHp, viewPoint, hpGaugeOffsetY) is { } world)
+            PlaceIconsAt(world);
+    }
 
     public void UpdateSpBarPosition(Vector3 viewPoint) => Place(SpGauge, shownSp, viewPoint, spGaugeOffsetY);
 
@@ -50,13 +60,13 @@ public sealed partial class FieldObjectUI
             ? main.WorldToViewportPoint(refPosHpBarOrigin.Position)
             : null;
 
-    private static void Place(FieldGauge? gauge, bool shown, Vector3 viewPoint, float offsetY)
+    private static Vector3? Place(FieldGauge? gauge, bool shown, Vector3 viewPoint, float offsetY)
     {
         if (gauge is null || !shown || MainCamera is not { } main)
-            return;
-        var screen = main.ViewportToScreenPoint(viewPoint with { Y = viewPoint.Y + offsetY });
-        var world = LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(screen));
+            return null;
+        var world = PlaneAt(main, viewPoint, offsetY);
         gauge.SetPosition(world.X, world.Y, world.Z);
+        return world;
     }
 
     /// <summary>Rescales a main-camera screen point to the UI camera's pixels; the two may render at different sizes.</summary>

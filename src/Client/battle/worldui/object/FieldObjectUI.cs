@@ -141,6 +141,7 @@ public sealed partial class FieldObjectUI : Component
         DestroyHpBar();
         DestroySpBar();
         DestroyGeneralBar();
-        // TODO(worldui markers): destroy the capture-point indicator and the cursor once they exist.
+        DestroyCapturePointIndicator();
+        DestroyCursor();
     }
 }

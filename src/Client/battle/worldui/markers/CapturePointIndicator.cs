@@ -1,0 +1,64 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+
+namespace Velk.Service.Pellimor.Map;
+
+/// <summary>The letter of a capture point, drawn over it in the colour of the side that holds it.</summary>
+public sealed class CapturePointIndicator : Component
+{
+    public SceneObject? adjuster;
+    private SpriteRenderer[] spriteRenderers = [];
+    private Text? textComponent;
+
+    public Text? Label => textComponent;
+
+    protected override void Created()
+    {
+        adjuster ??= SceneObject.Transform.Find("adjuster")?.SceneObject;
+        spriteRenderers = GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
+        foreach (var renderer in spriteRenderers)
+            renderer.Sprite ??= WorldUIArt.ElementMark;
+        WorldUIArt.Dress(spriteRenderers);
+    }
+
+    public void Init() => textComponent = GetComponentInChildren<Text>(includeInactive: true);
+
+    public void SetText(string text, Color color)
+    {
+        if (textComponent is null)
+            return;
+        textComponent.Value = text;
+        textComponent.Color = color;
+    }
+
+    public void AdjusterLocalPosition(Vector3 pos)
+    {
+        if (adjuster is not null)
+            adjuster.Transform.LocalPosition = pos;
+    }
+
+    public void AdjusterLocalScale(Vector3 scale)
+    {
+        if (adjuster is not null)
+            adjuster.Transform.LocalScale = scale;
+    }
+
+    public void SetPosition(Vector3 position) => Transform.Position = position;
+
+    public void Appear() => Show(true);
+
+    public void Disappear() => Show(false);
+
+    private void Show(bool shown)
+    {
+        foreach (var renderer in spriteRenderers)
+            if (renderer.IsAlive())
+                renderer.Enabled = shown;
+        if (textComponent is not null)
+            textComponent.Enabled = shown;
+        Enabled = shown;
+    }
+
+    public void Destroy() => SceneObject.Destroy(SceneObject);
+}

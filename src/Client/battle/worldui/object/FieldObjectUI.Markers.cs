@@ -1,0 +1,270 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Map;
+
+public sealed partial class FieldObjectUI
+{
+    public const string ARROW_ASSET_NAME = "Arrow";
+    public const string CURSOR_ASSET_NAME = "CharacterCursor";
+    public const string ELEMENT_ICON_ASSET_NAME = "ElementIcon";
+    public const string SHIELD_ICON_ASSET_NAME = "ShieldIcon";
+    public const string CAPTURE_POINT_INDICATOR_ASSET_NAME = "CapturePointIndicator";
+    public const float NAME_PLATE_ENEMY_OFFSET_Y = 105f;
+    public const float NAME_PLATE_CHARACTER_OFFSET_Y = 15f;
+
+    private TargetArrow? targetArrow;
+    private FieldCursor? cursor;
+    private ElementIcon? elementIcon;
+    private ShieldIcon? shieldIcon;
+    private CapturePointIndicator? capturePointIndicator;
+    private bool shownCapturePointIndicator;
+    private bool shownCursor;
+    private bool reqShownCursor;
+    private ScheduledCall? cursorCall;
+
+    public FieldCursor? Cursor => Alive(cursor);
+
+    public ElementIcon? Element => Alive(elementIcon);
+
+    public ShieldIcon? Shield => Alive(shieldIcon);
+
+    public TargetArrow? Arrow => Alive(targetArrow);
+
+    public CapturePointIndicator? Indicator => Alive(capturePointIndicator);
+
+    public void CreateHpBarAndTargetArrow(int current, int max, int prevValue)
+    {
+        CreateHpBar(current, max, prevValue);
+        if (HpGauge is { } gauge)
+            CreateTargetArrow(gauge.Transform);
+    }
+
+    public void CreateTargetArrow(Transform parentObject)
+    {
+        var arrow = Make<TargetArrow>(ARROW_ASSET_NAME, parentObject, 1f);
+        if (arrow is null)
+            return;
+        arrow.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        arrow.Init();
+        targetArrow = arrow;
+    }
+
+    public void CreateCursor()
+    {
+        var made = Make<FieldCursor>(CURSOR_ASSET_NAME, TemporaryLayer(), 0.5f);
+        if (made is null)
+            return;
+        made.Init();
+        cursor = made;
+        AppearCursor();
+        UpdateCursorPosition();
+    }
+
+    public void CreateElementIcon(int element)
+    {
+        var icon = Make<ElementIcon>(
+            ELEMENT_ICON_ASSET_NAME + element.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            TemporaryLayer(),
+            0.5f
+        );
+        if (icon is null)
+            return;
+        icon.Init();
+        icon.AdjusterLocalPosition(
+            type is ObjectType.Boss or ObjectType.SubBoss ? new Vector3(-2.175f, 0f, 0f) : new Vector3(-0.95f, 0f, 0f)
+        );
+        // Shown with the HP gauge, not before.
+        icon.Disappear();
+        if (shownHp)
+            icon.Appear();
+        elementIcon = icon;
+    }
+
+    public void CreateShieldIcon()
+    {
+        var icon = Make<ShieldIcon>(SHIELD_ICON_ASSET_NAME, TemporaryLayer(), 0.5f);
+        if (icon is null)
+            return;
+        icon.Init();
+        icon.AdjusterLocalPosition(new Vector3(0f, 0.5f, 0f));
+        icon.AdjusterLocalScale(new Vector3(0.8f));
+        if (!shownHp)
+            icon.Disappear();
+        shieldIcon = icon;
+    }
+
+    public void CreateCapturePointIndicator()
+    {
+        var parent = FieldObjectUIContainer.GetInstance()?.UICanvas.Transform;
+        var indicator = Make<CapturePointIndicator>(CAPTURE_POINT_INDICATOR_ASSET_NAME, parent, 0.5f);
+        if (indicator is null)
+            return;
+        indicator.AdjusterLocalPosition(new Vector3(0f, 400f, 0f));
+        indicator.AdjusterLocalScale(new Vector3(3f));
+        indicator.Init();
+        capturePointIndicator = indicator;
+        AppearCapturePointIndicator();
+    }
+
+    public void SetCapturePointText(string text, Color color) => Indicator?.SetText(text, color);
+
+    public void AppearCursor()
+    {
+        if (Cursor is not { } shown)
+            return;
+        shown.Appear();
+        shownCursor = true;
+    }
+
+    /// <summary>Shows the cursor after a delay of game time; a second request while one waits is ignored.</summary>
+    public void AppearCursor(float delay)
+    {
+        if (Cursor is null || reqShownCursor)
+            return;
+        reqShownCursor = true;
+        cursorCall = Invoke(AppearCursor, delay);
+    }
+
+    public void DisappearCursor()
+    {
+        if (!shownCursor || Cursor is not { } shown)
+            return;
+        shown.Disappear();
+        shownCursor = false;
+        reqShownCursor = false;
+    }
+
+    public void CursorIsPlayer(bool flag) => Cursor?.IsPlayer(flag);
+
+    public bool IsShownCursor() => shownCursor || reqShownCursor;
+
+    public void AppearCapturePointIndicator()
+    {
+        if (Indicator is not { } indicator)
+            return;
+        indicator.Appear();
+        shownCapturePointIndicator = true;
+    }
+
+    public void DisappearCapturePointIndicator()
+    {
+        if (Indicator is not { } indicator)
+            return;
+        indicator.Disappear();
+        shownCapturePointIndicator = false;
+    }
+
+    public bool IsHpGaugeShowing() => shownHp;
+
+    public void DestroyCapturePointIndicator()
+    {
+        Indicator?.Destroy();
+        capturePointIndicator = null;
+        shownCapturePointIndicator = false;
+    }
+
+    public void DestroyCursor()
+    {
+        if (Cursor is { } shown)
+            SceneObject.Destroy(shown.SceneObject);
+        cursorCall?.Cancel();
+        cursor = null;
+        shownCursor = false;
+        reqShownCursor = false;
+    }
+
+    public void UpdateCursorPosition()
+    {
+        if (AnchorView() is { } view)
+            UpdateCursorPosition(view);
+    }
+
+    public void UpdateCursorPosition(Vector3 viewPoint)
+    {
+        if (Cursor is not { } shown || !shownCursor || MainCamera is not { } main)
+            return;
+        shown.SetPosition(PlaneAt(main, viewPoint, hpGaugeOffsetY + CURSOR_OFFSET));
+    }
+
+    public void UpdateCapturePointIndicator(Vector3 viewPoint)
+    {
+        if (Indicator is not { } indicator || refPosHpBarOrigin is null || MainCamera is not { } main)
+            return;
+        indicator.SetPosition(
+            LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(main.WorldToScreenPoint(refPosHpBarOrigin.Position)))
+        );
+    }
+
+    /// <summary>Where an enemy's name plate goes: above its HP anchor, in UI-camera pixels.</summary>
+    public Vector3 GetNamePlatePosition2()
+    {
+        if (MainCamera is not { } main)
+            return Vector3.Zero;
+        var screen = main.WorldToScreenPoint(RefPosHpBarOrigin.Position);
+        return ConvertMainCamScreenPosToUICamScreenPos(screen with { Y = screen.Y + NAME_PLATE_ENEMY_OFFSET_Y });
+    }
+
+    /// <summary>Where a character's name plate goes: just above its HP gauge, in UI-camera pixels.</summary>
+    public Vector3 GetNamePlatePosition()
+    {
+        if (MainCamera is null || HpGauge is not { } gauge || FieldObjectUIContainer.GetInstance() is not { } container)
+            return Vector3.Zero;
+        var point = ConvertMainCamScreenPosToUICamScreenPos(
+            container.UICamera.WorldToScreenPoint(gauge.Transform.Position)
+        );
+        return new Vector3(point.X, point.Y + NAME_PLATE_CHARACTER_OFFSET_Y, 0f);
+    }
+
+    private void ShowIconsWithHp(bool shown)
+    {
+        if (shown)
+        {
+            Element?.Appear();
+            Shield?.Appear();
+        }
+        else
+        {
+            Element?.Disappear();
+            Shield?.Disappear();
+        }
+    }
+
+    private void PlaceIconsAt(Vector3 world)
+    {
+        Element?.SetPosition(world);
+        Shield?.SetPosition(world);
+    }
+
+    private void FadeOutMarkers()
+    {
+        Element?.FadeOut();
+        Arrow?.FadeOut();
+        Shield?.FadeOut();
+    }
+
+    private static Transform? TemporaryLayer() => FieldObjectUIContainer.GetInstance()?.TemporaryGaugeLayer;
+
+    private static T? Make<T>(string assetName, Transform? parent, float scale)
+        where T : Component
+    {
+        var template = FieldObjectUIContainer.LoadTemplate(assetName);
+        if (template is null)
+        {
+            Debug.LogError("Not found " + FieldObjectUIContainer.TEMPLATE_DIR + assetName + ".prefab");
+            return null;
+        }
+        var made = template.Instantiate(parent);
+        made.Transform.LocalPosition = Vector3.Zero;
+        made.Transform.LocalRotation = Quaternion.Identity;
+        made.Transform.LocalScale = new Vector3(scale);
+        return made.GetComponent<T>();
+    }
+
+    private static Vector3 PlaneAt(Camera main, Vector3 viewPoint, float offsetY) =>
+        LiftToUIPlane(
+            ConvertMainCamScreenPosToUICamScreenPos(
+                main.ViewportToScreenPoint(viewPoint with { Y = viewPoint.Y + offsetY })
+            )
+        );
+}
