@@ -44,14 +44,10 @@ public sealed partial class BattleScene
         var info = battleInfo!;
         Manager?.StartLoadingUIImage();
         var won = Won;
-        // TODO(performer): no win performance in a ranking event whose last boss was not killed (IsLastBossKilled).
-        var shouldShowWinPerformance = won;
-        isFinishPerformanceOfWin = !shouldShowWinPerformance;
+        var shouldShowWinPerformance = won && !(info.IsRankingEvent() && battlePerformer?.IsLastBossKilled != true);
+        isFinishPerformanceOfWin = !shouldShowWinPerformance || battlePerformer is null;
         if (shouldShowWinPerformance)
-        {
-            // TODO(performer): battlePerformer.Win(() => isFinishPerformanceOfWin = true) in place of the direct flag.
-            isFinishPerformanceOfWin = true;
-        }
+            battlePerformer?.Win(() => isFinishPerformanceOfWin = true);
         RequestBattleResult();
         // TODO(tutorial): on the last tutorial battle advance and save the progress and send TUTORIAL_CLEAR.
         // TODO(hud): BattleHudsRightWidget.SaveAutoMode().
@@ -70,7 +66,8 @@ public sealed partial class BattleScene
             isFinishShowingResultUI = true;
         else
         {
-            // TODO(performer): when lost, play the performer's game-over voice.
+            if (!won && battlePerformer?.playerGameOverVoiceAssetName is { Length: > 0 } voice)
+                PellimorSoundEngine.Current?.Play(voice, false, 0.5f);
             // TODO(result): resultController.ShowBattleResultState(shouldShowWinPerformance, selectedRetire, won, onFinish) and wait for IsShowingBattleResult.
             isFinishShowingResultUI = true;
             if (!won && !isFinishBattleResultCommunication)
@@ -93,7 +90,7 @@ public sealed partial class BattleScene
             yield return Wait.Seconds(0.2f);
             SoundUtility.ReleaseAllCacheAndAssetBundles();
             sound?.CancelAllRequest();
-            // TODO(assets): BattleAssetManager.DestroyInstance().
+            Map.BattleAssetManager.DestroyInstance();
             yield return null;
             yield return Wait.Seconds(1f);
             AssetLoader.Clear(AssetLoader.AssetType.Battle);
@@ -163,7 +160,7 @@ public sealed partial class BattleScene
         BattleLauncher.RequestFinish(info, battleResultString, OnBattleResultReceived);
     }
 
-    private void OnBattleResultReceived(string json)
+    internal void OnBattleResultReceived(string json)
     {
         resultJson = json;
         var root = ParseResult(json);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velk.Engine;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -16,7 +17,7 @@ public sealed partial class BattleScene
             AssetLoader.Clear(AssetLoader.AssetType.Battle);
             yield return null;
         }
-        // TODO(assets): BattleAssetManager.DestroyInstance().
+        Map.BattleAssetManager.DestroyInstance();
         SoundUtility.ReleaseAllCacheAndAssetBundles();
         GC.Collect();
         Resources.UnloadUnused();

@@ -25,8 +25,15 @@ public sealed partial class BattleScene
         Log.Info("Battle quest {0}", info.masterQuestId);
         if (info.masterQuestId == TutorialVideoQuestId)
             RecordView(TutorialVideoViewName, TutorialVideoViewName);
-        // TODO(hud): open "skipPerformer", Init() it, record it as "skipPerformer" and Hide() it.
-        // TODO(performer): battlePerformer = new BattlePerformer(battleController, info, skipController, RequestBattleResult).
+        skipController = UIManager.instance.AddView(SkipPerformerController.ViewName) as SkipPerformerController;
+        if (skipController is not null)
+        {
+            skipController.Init();
+            sceneViews[SkipPerformerController.ViewName] = skipController;
+            skipController.Hide();
+        }
+        // TODO(controls): hand the performer the battle view as well.
+        battlePerformer = new BattlePerformer(info, skipController, RequestBattleResult, null);
         if (OverallEffect.SharedInstance() is null)
             OverallEffect.CreateForBattle();
         var engine = battleEngine ??= new BattleEngine();
@@ -73,7 +80,8 @@ public sealed partial class BattleScene
 
     private void OnWinConditionShown()
     {
-        // TODO(assets): BattleAssetManager's pooling speed to LOW.
+        if (Map.BattleAssetManager.ExistsInstance())
+            Map.BattleAssetManager.SharedInstance().ChangePoolSpeed(Map.BattleAssetManager.PoolSpeed.LOW);
         var engine = battleEngine!;
         engine.StartBattle();
         Manager?.SetEnableEscapeKey(true);
@@ -91,9 +99,7 @@ public sealed partial class BattleScene
         )
             OverallEffect.SharedInstance()?.ResumeBattle();
         else if (info.ExistsHugeBoss())
-        {
-            // TODO(performer): battlePerformer.HugeBossAppears(null).
-        }
+            battlePerformer?.HugeBossAppears(null);
         else
         {
             // TODO(sound): the current character's voice player PlaySally().

@@ -66,7 +66,7 @@ public partial class BattleScene
         foreach (var treasure in result.treasures ?? [])
         {
             var append = new AppendTreasureResult(treasure, false);
-            if (AppendResultItems(player, treasure, append))
+            if (TryAppend(player, treasure, append))
                 appendResult.treasureList.Add(append);
             else
                 Debug.LogError(
@@ -86,13 +86,13 @@ public partial class BattleScene
                 continue;
             }
             var append = new AppendTreasureResult(treasure, false);
-            appendResult.luckDroppedList.Add(AppendResultItems(player, treasure, append) ? append : null);
+            appendResult.luckDroppedList.Add(TryAppend(player, treasure, append) ? append : null);
         }
 
         foreach (var treasure in result.specialDroppedItems ?? [])
         {
             var append = new AppendTreasureResult(treasure, true);
-            if (AppendResultItems(player, treasure, append))
+            if (TryAppend(player, treasure, append))
                 appendResult.specialDroppedList.Add(append);
             else
                 Debug.LogError(
@@ -105,9 +105,31 @@ public partial class BattleScene
 
         foreach (var reward in result.rewards ?? [])
             if (reward.presentId == 0)
-                AppendStoryReward(player, reward);
+                try
+                {
+                    AppendStoryReward(player, reward);
+                }
+                catch (PellimorException e)
+                {
+                    Debug.LogError("Invalid story reward: " + e.Message);
+                }
 
         return new ParsedBattleResult(serverResult, appendResult, ResultOutcome.Applied);
+    }
+
+    // The player model refuses a grant it cannot hold (an owned id again, a character it does not know); one such
+    // grant must not stop the rest of the result from arriving.
+    private static bool TryAppend(Player player, TreasureData treasure, AppendTreasureResult append)
+    {
+        try
+        {
+            return AppendResultItems(player, treasure, append);
+        }
+        catch (PellimorException e)
+        {
+            Debug.LogError(e.Message);
+            return false;
+        }
     }
 
     /// <summary>
