@@ -44,6 +44,10 @@ public static class DeliveryBundles
             yield return new Planned(ShaderBundle, DeliveryStep.Source, [], () => ShaderEntries());
         foreach (var pose in PoseBundles.Plan(context))
             yield return pose;
+        foreach (var art in CutinArtBundles.Plan(context))
+            yield return art;
+        foreach (var performance in Performance.PerformanceBundles.Plan(context))
+            yield return performance;
         foreach (var banner in BannerBundles.Plan(context))
             yield return banner;
         foreach (var furniture in FurnitureBundle.Plan(context))

@@ -32,6 +32,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(Soldiers.SoldierBundles.Soldiers(context).Select(s => s.Recipe))
             .Concat(Models.ModelBundles.Inputs(context))
             .Concat(Stages.StageBundles.Inputs(context))
+            .Concat(Performance.PerformanceBundles.Inputs(context))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();
