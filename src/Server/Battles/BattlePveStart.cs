@@ -1,4 +1,103 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(battle): serve helpers and battles with the quest feature.
-public sealed class BattlePveStart() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+/// <summary>
+/// Starts a quest battle: checks the episode is playable now, spends its stamina, puts the party together and keeps
+/// the battle open until its result comes in.
+/// </summary>
+public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int stageId;
+        public int masterStoryEpisodeId;
+        public int deckId;
+        public int helperPlayerId;
+        public int helperPlayerObjectId;
+        public int requestStamina;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var master = context.Master;
+        var episode =
+            master.Row("StoryEpisode", request.masterStoryEpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var questId = episode.Int("masterQuestId");
+        var quest = master.Row("Quest", questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        if (!StoryPeriod.IsOpen(context, episode))
+            throw new GameError(ErrorCode.STORY_IS_OUT_OF_PERIOD);
+        // The price is the episode's; the client's figure only has to agree with it.
+        var cost = episode.Int("stamina");
+        if (request.requestStamina != cost)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+
+        var store = context.Store;
+        var player = store.Player(context.PlayerId);
+        var deck =
+            store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == request.deckId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var characters = BattleParty.Characters(context, PlayerStore.Ids(deck.CharacterIds));
+        if (characters.All(c => c is null))
+            throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
+        var helper = Helper(context, request);
+        if (helper is not null)
+            characters.Add(helper);
+
+        StaminaStore.Settle(context, player);
+        if (player.Stamina < cost)
+            throw new GameError(ErrorCode.BATTLE_AP_INSUFFICIENT);
+        player.Stamina -= cost;
+        store.UpdatePlayer(player);
+
+        var stageId = quest.Int("stageId");
+        var start = new JsonObject
+        {
+            ["version"] = 1,
+            ["partyMode"] = 0,
+            ["player"] = new JsonObject
+            {
+                ["id"] = player.Id,
+                ["level"] = player.Rank,
+                ["rank"] = player.Rank,
+                ["tutorial"] = player.BasicTutorial,
+                ["characters"] = characters,
+            },
+            ["helperPlayer"] = helper is null ? null : new JsonObject { ["id"] = request.helperPlayerId },
+            ["stage"] = new JsonObject { ["id"] = stageId, ["tutorial"] = 0 },
+            ["enemyCharacters"] = new JsonArray(),
+        };
+        var battleId = OpenBattleStore.Open(
+            context,
+            new OpenBattle
+            {
+                PlayerId = player.Id,
+                Kind = OpenBattle.KindPve,
+                EpisodeId = request.masterStoryEpisodeId,
+                QuestId = questId,
+                StageId = stageId,
+                DeckId = request.deckId,
+                HelperPlayerId = helper is null ? 0 : request.helperPlayerId,
+                HelperPlayerObjectId = helper is null ? 0 : request.helperPlayerObjectId,
+                Stamina = cost,
+                StartJson = start.ToJsonString(),
+                StartedAt = context.NowSeconds,
+            }
+        );
+        start["battleId"] = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        return start;
+    }
+
+    // Another player's lent character, fighting in the slot after the deck; a helper that is oneself or unknown is refused.
+    private static JsonObject? Helper(CommandContext context, Request request)
+    {
+        if (request.helperPlayerId == 0)
+            return null;
+        if (request.helperPlayerId == context.PlayerId || context.Store.FindPlayer(request.helperPlayerId) is null)
+            throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var character = context.Store.Character(request.helperPlayerId, request.helperPlayerObjectId);
+        var weapon = context.Store.Weapons(request.helperPlayerId).FirstOrDefault(w => w.Id == character.WeaponId);
+        return BattleParty.Entry(context, request.helperPlayerId, character, weapon, 4, true);
+    }
+}

@@ -2,22 +2,23 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>No battle is ever left open yet, so there is nothing to resume.</summary>
+/// <summary>The battle the player started and never finished, with what it was started with; kind 0 when none.</summary>
 public sealed class PlayerResumeStatus : Endpoint<RequestBase>
 {
-    // TODO(battle): report the battle started and not finished, once battles are stored.
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
-        new()
+    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    {
+        var battle = OpenBattleStore.Open(context);
+        return new()
         {
-            ["resumeBattleType"] = 0,
+            ["resumeBattleType"] = battle?.Kind ?? 0,
             ["resumeBattleStartRequest"] = new JsonObject
             {
-                ["masterStoryEpisodeId"] = 0,
-                ["stageId"] = 0,
-                ["deckId"] = 0,
-                ["helperPlayerId"] = 0,
-                ["helperPlayerObjectId"] = 0,
-                ["requieStamina"] = 0,
+                ["masterStoryEpisodeId"] = battle?.EpisodeId ?? 0,
+                ["stageId"] = battle?.StageId ?? 0,
+                ["deckId"] = battle?.DeckId ?? 0,
+                ["helperPlayerId"] = battle?.HelperPlayerId ?? 0,
+                ["helperPlayerObjectId"] = battle?.HelperPlayerObjectId ?? 0,
+                ["requieStamina"] = battle?.Stamina ?? 0,
                 ["squareId"] = 0,
                 ["masterGuildBattleMonthlyTermId"] = 0,
                 ["masterGuildBattleWeeklyTermId"] = 0,
@@ -26,4 +27,5 @@ public sealed class PlayerResumeStatus : Endpoint<RequestBase>
                 ["questLevel"] = 0,
             },
         };
+    }
 }

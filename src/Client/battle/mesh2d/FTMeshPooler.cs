@@ -3,35 +3,18 @@ using Velk.Engine;
 namespace Velk.Service.Pellimor.Map;
 
 /// <summary>
-/// Warms the mesh pool up a few objects per frame. Objects made here carry no figures until a battle re-targets
+/// Warms the mesh pool up a few objects per step. Objects made here carry no figures until a battle re-targets
 /// them (<see cref="FTMeshPool.RefreshPoolObj"/>).
 /// </summary>
-// TODO(assets): derive from AssetPooler once the battle asset preparation exists.
-public sealed class FTMeshPooler : Component
+public sealed class FTMeshPooler : AssetPooler
 {
     public const string MeshObjectName = "MeshObject";
 
-    public bool isPooling { get; set; }
+    public int CurrentPoolNumber => currentPoolNumber;
 
-    /// <summary>How many objects the pool should hold.</summary>
-    public int poolNumber { get; set; }
+    public override void SetPoolMaxNumber(int num) => FTMeshPool.GetInstance()?.SetLimitPoolNumber(num);
 
-    /// <summary>Objects made per call.</summary>
-    public int poolSpeed { get; set; }
-
-    public int currentPoolNumber { get; private set; }
-
-    protected override void Tick()
-    {
-        if (isPooling)
-            Pooling();
-    }
-
-    public void SetPoolMaxNumber(int num) => FTMeshPool.GetInstance()?.SetLimitPoolNumber(num);
-
-    public void Stop() => isPooling = false;
-
-    public void Pooling()
+    public override void Pooling()
     {
         if (FTMeshPool.GetInstance() is not { } pool)
             return;
@@ -41,8 +24,6 @@ public sealed class FTMeshPooler : Component
             Stop();
             return;
         }
-        if (poolSpeed < 1)
-            return;
         for (var i = 0; i < poolSpeed; i++)
         {
             pool.Retain(MakeObject());

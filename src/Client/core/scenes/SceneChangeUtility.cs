@@ -109,15 +109,16 @@ public static class SceneChangeUtility
         ChangeQuestListScene(battleInfo?.masterStoryEpisode, forceFade);
 
     /// <summary>
-    /// Where a finished battle returns: a battle started from the story goes back to the quest list, or to the map
-    /// once the first clear of a part's last episode; a battle started elsewhere goes back to the map.
+    /// Where a finished story battle returns: the quest list of its chapter, or the map after the first clear of an
+    /// episode that ends its part. A battle that named no screen to return to goes back to the map.
     /// </summary>
-    public static void ChangeSceneAfterBattle(BattleInfo? battleInfo, bool cleared, bool forceFade)
+    public static void ChangeSceneAfterBattle(BattleInfo? battleInfo, bool forceFade)
     {
         var saved = Manager?.savedSceneInfo.sceneType ?? SceneType.QuestScene;
         var episode = battleInfo?.masterStoryEpisode;
         if (saved == SceneType.QuestScene && episode is not null)
         {
+            var cleared = GameData.StoryUtility.Instance.GetEpisodeDataById(episode.id)?.IsDone() == true;
             if (battleInfo!.isFirstTime && cleared && episode.end == 1)
                 ChangeQuestMapScene(episode, forceFade);
             else
@@ -168,6 +169,9 @@ public static class SceneChangeUtility
         // TODO(home): Fade(GvePortalScene.Create(), forceFade).
     }
 
+    /// <summary>Into the battle the record describes; the scene prepares everything while the loading screen shows.</summary>
+    public static void ChangeBattleScene(BattleInfo info, bool forceFade) => Fade(BattleScene.Create(info), forceFade);
+
     public static void ChangeRankUpScene(bool forceFade)
     {
         // TODO(tutorial): queue TutorialTipsEvent(1048576, 1, false) while ShouldShowTips(1).
@@ -178,7 +182,8 @@ public static class SceneChangeUtility
     /// Whether this build has the screen at all. The screens still to come are named in the changes above by their
     /// TODO lines; the buttons that lead to them stay greyed. A new screen adds its type here.
     /// </summary>
-    public static bool CanEnter(SceneType type) => type is SceneType.Title or SceneType.Home or SceneType.QuestScene;
+    public static bool CanEnter(SceneType type) =>
+        type is SceneType.Title or SceneType.Home or SceneType.Battle or SceneType.QuestScene;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;
@@ -198,7 +203,8 @@ public static class SceneChangeUtility
                 ChangeEventQuestScene(forceFade);
                 break;
             case SceneType.QuestScene:
-                ChangeQuestMapScene(forceFade);
+            case SceneType.Battle:
+                ChangeSceneAfterBattle(QuestMapScene.LastBattleRequest, forceFade);
                 break;
             case SceneType.Guild:
                 ChangeGuildScene(forceFade);

@@ -85,8 +85,14 @@ public sealed partial class TitleScene
 
     private static void EnterResumedBattle(ResumeBattle resume)
     {
-        // TODO(battle): SceneChangeUtility.ChangeBattleScene(resume as BattleInfo, false).
-        _ = resume;
+        var info = PlayerResumeStatus.Response.CreateBattleInfo(resume.Type, resume.Record);
+        if (info is null)
+            return;
+        info.resumeServerJson = resume.resumeServerJson;
+        info.squareGroupId = resume.squareGroupId;
+        info.opponentMemberName = resume.opponentMemberName;
+        info.medalStates = resume.medalStates;
+        SceneChangeUtility.ChangeBattleScene(info, false);
     }
 
     // A square that is in neither the fetched map nor the progress cannot be resumed: it counts as a failure.

@@ -43,12 +43,11 @@ public sealed class FTMeshPoolTests : IDisposable
     public void The_pooler_fills_at_its_speed_and_stops_at_its_target()
     {
         var pool = FTMeshPool.CreateInstance();
-        var pooler = new SceneObject("pooler").AddComponent<FTMeshPooler>();
-        pooler.poolNumber = 5;
-        pooler.poolSpeed = 2;
-        pooler.isPooling = true;
+        var pooler = new FTMeshPooler();
+        pooler.Setup(5, 440, 2);
+        pooler.Pool();
         var calls = 0;
-        while (pooler.isPooling && calls < 10)
+        while (pooler.IsPooling() && calls < 10)
         {
             pooler.Pooling();
             calls++;
@@ -64,11 +63,11 @@ public sealed class FTMeshPoolTests : IDisposable
     public void A_pooler_without_speed_makes_nothing_and_keeps_going()
     {
         FTMeshPool.CreateInstance();
-        var pooler = new SceneObject("pooler").AddComponent<FTMeshPooler>();
-        pooler.poolNumber = 4;
-        pooler.isPooling = true;
+        var pooler = new FTMeshPooler();
+        pooler.Setup(4, 440, 0);
+        pooler.Pool();
         pooler.Pooling();
-        Assert.True(pooler.isPooling);
+        Assert.True(pooler.IsPooling());
         Assert.Equal(0, FTMeshPool.GetInstance()!.GetPoolCount());
     }
 

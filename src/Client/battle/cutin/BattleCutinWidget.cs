@@ -1,0 +1,153 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// One kind of cut-in: large art, a name and a spoken line. Its animation drives it through the event operations
+/// below (voice, effects, sounds, end), from "ShowStart" to the kind's exit state.
+/// </summary>
+public sealed partial class BattleCutinWidget : Widget
+{
+    public const string ShowTrigger = "ShowStart";
+    public const string HideTrigger = "HideIdle";
+    private const int WideArtPixels = 1024;
+    private const float VoiceHoldSeconds = 2f;
+
+    [Bound]
+    public Animator? animator { get; set; }
+
+    [Bound]
+    public Canvas? canvas { get; set; }
+
+    [Bound(Optional = true)]
+    public CanvasGroup? canvasGroup { get; set; }
+
+    public List<ParticleSystem>? effects { get; set; }
+
+    public List<UIImage> characters { get; set; } = [];
+
+    [Bound]
+    public CutinTextFieldWidget? dialogue { get; set; }
+
+    [Bound(Optional = true)]
+    public UIText? specialAttackName { get; set; }
+
+    [Bound(Optional = true)]
+    public UIText? shortDescription { get; set; }
+
+    public Action? endCallback { get; set; }
+
+    public string voiceFileName { get; private set; } = "";
+
+    public CutinSerif.CutinType currentType { get; private set; }
+
+    private Action? animationEnd;
+
+    public void Initialize(Action? onAnimationEnd)
+    {
+        dialogue?.Initialize();
+        foreach (var slot in characters)
+            slot.Sprite = null;
+        animationEnd = onAnimationEnd;
+    }
+
+    /// <summary>Every deck character, the playing one in the main slot; a random other one speaks.</summary>
+    public void Setup(int[] objectIds, int playingIndex, CutinSerif.CutinType type)
+    {
+        currentType = type;
+        SetCharacter(0, objectIds[playingIndex]);
+        var speakers = new List<int>(objectIds.Length);
+        var slot = 1;
+        for (var i = 0; i < objectIds.Length; i++)
+        {
+            if (i == playingIndex)
+                continue;
+            SetCharacter(slot++, objectIds[i]);
+            if (objectIds[i] > 0)
+                speakers.Add(objectIds[i]);
+        }
+        var speaker =
+            speakers.Count > 0 ? speakers[MasterRandom.Generator.Next(speakers.Count)] : objectIds[playingIndex];
+        voiceFileName = dialogue?.Setup(speaker, type) ?? "";
+    }
+
+    public void Setup(int objectId, CutinSerif.CutinType type)
+    {
+        currentType = type;
+        SetCharacter(0, objectId);
+        voiceFileName = dialogue?.Setup(objectId, type) ?? "";
+        CheckSpriteSize();
+        if (type != CutinSerif.CutinType.SpecialAttack || specialAttackName is null)
+            return;
+        var attackId = MasterObject.GetSpecialAttackId(objectId);
+        if (attackId == 0 || CharacterSpecialAttackText(attackId) is not { } attack)
+            return;
+        specialAttackName.Value = MasterText.Localize(attack.name);
+        if (shortDescription is not null)
+            shortDescription.Value = MasterText.Localize(attack.shortDescription);
+    }
+
+    public Animator? Show()
+    {
+        if (canvas is not null)
+            canvas.Enabled = true;
+        GameSceneManager.Instance?.SetActiveTapEffectOrthographic(true);
+        animator?.SetTrigger(ShowTrigger);
+        return animator;
+    }
+
+    public void Hide()
+    {
+        animator?.SetTrigger(HideTrigger);
+        if (canvas is not null)
+            canvas.Enabled = false;
+        var end = endCallback;
+        endCallback = null;
+        end?.Invoke();
+        animationEnd?.Invoke();
+        GameSceneManager.Instance?.SetActiveTapEffectOrthographic(false);
+    }
+
+    private void SetCharacter(int index, int objectId)
+    {
+        if (index >= characters.Count)
+            return;
+        var slot = characters[index];
+        if (objectId <= 0)
+        {
+            slot.SceneObject.SetActive(false);
+            return;
+        }
+        if (MasterObject.Get(objectId) is not { } row)
+            return;
+        var name = row.EvolvedTextureAssetName;
+        slot.SceneObject.SetActive(true);
+        slot.imageName = "charaCutin_" + name;
+        slot.LoadAssetBundleImage(
+            slot.imageName,
+            Velk.Service.Pellimor.UIUtility.GetUICharacterCutinAssetBundlePath(name),
+            CheckSpriteSize
+        );
+    }
+
+    // Wide boss art has a slot of its own laid out for it.
+    private void CheckSpriteSize()
+    {
+        if (currentType != CutinSerif.CutinType.BossAppear || characters.Count < 2)
+            return;
+        if (characters[0].Sprite is not { } sprite)
+            return;
+        var wide = sprite.PixelRect.width > WideArtPixels;
+        characters[0].SceneObject.SetActive(!wide);
+        characters[1].SceneObject.SetActive(wide);
+        if (wide)
+            characters[1].Sprite = sprite;
+    }
+
+    private static CharacterSpecialAttack.Element? CharacterSpecialAttackText(int id) =>
+        MasterCharacterSpecialAttack.Get(id);
+}

@@ -1,0 +1,39 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>The speaker's name and line under a cut-in's art.</summary>
+public sealed class CutinTextFieldWidget : Widget
+{
+    [Bound]
+    public UIText? characterDialogue { get; set; }
+
+    [Bound]
+    public UIText? characterName { get; set; }
+
+    public void Initialize()
+    {
+        if (characterDialogue is not null)
+            characterDialogue.Value = "";
+        if (characterName is not null)
+            characterName.Value = "";
+    }
+
+    /// <summary>Picks a line of the object's character for the kind of cut-in; returns its voice, empty when none.</summary>
+    public string Setup(int objectId, CutinSerif.CutinType type)
+    {
+        if (MasterObject.Get(objectId) is not { } row)
+            return "";
+        if (MasterCutinSerif.GetSerif(row.masterAssetId, (int)type) is not { } line)
+            return "";
+        if (characterName is not null)
+            characterName.Value = MasterText.Localize(MasterAsset.Get(row.masterAssetId)?.name ?? "");
+        if (characterDialogue is not null)
+            characterDialogue.Value = MasterText.Localize(line.text);
+        return line.voice;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleKillCountHitCounterWidget
+{
+    private const float PopSeconds = 0.2f;
+    private const float WrapperSeconds = 0.5f;
+    private const float WrapperStartScale = 1.4f;
+    private const float PopScale = 1.6f;
+    private const float PopGreyBase = 0.6f;
+    private const float PopGreyRange = 0.2f;
+
+    // Digits settle on mid grey: their material doubles the tint, so 0.5 shows the picture as drawn.
+    private static readonly Color SettledTint = new(0.5f, 0.5f, 0.5f, 1f);
+
+    private Tweener? fade;
+    private readonly char[] digitBuffer = new char[10];
+
+    private void OnShowAnimation()
+    {
+        if (canvasGroup is not { } group)
+        {
+            OnHitAnimation();
+            return;
+        }
+        Tween.Cancel(fade);
+        fade = Tween
+            .Value(SceneObject, 0f, 1f, FadeSeconds, a => group.Alpha = a)
+            .SetEase(Ease.OutExpo)
+            .OnComplete(OnHitAnimation);
+    }
+
+    private void OnHideAnimation()
+    {
+        if (canvasGroup is not { } group)
+            return;
+        Tween.Cancel(fade);
+        fade = Tween.Value(SceneObject, 1f, 0f, FadeSeconds, a => group.Alpha = a).SetEase(Ease.InOutExpo);
+    }
+
+    private void OnHitAnimation()
+    {
+        hitAnimations++;
+        CancelNumAnimation();
+        var length = WriteDigits(num);
+        foreach (var slot in digitList)
+            slot.Enabled = false;
+        PlayOnHitAnimation(length);
+    }
+
+    /// <summary>Writes <paramref name="value"/> into the digit buffer, right-aligned, without allocating.</summary>
+    private int WriteDigits(int value)
+    {
+        var length = 0;
+        do
+        {
+            digitBuffer[^(length + 1)] = (char)('0' + value % 10);
+            value /= 10;
+            length++;
+        } while (value > 0 && length < digitBuffer.Length);
+        return length;
+    }
+
+    private void PlayOnHitAnimation(int length)
+    {
+        var count = digitList.Count;
+        for (var i = 0; i < length && i < count; i++)
+        {
+            var slot = digitList[count - 1 - i];
+            var digit = digitBuffer[^(i + 1)] - '0';
+            slot.Sprite = null;
+            if (numSpriteList.Get(digit) is { } sprite)
+            {
+                slot.Sprite = sprite;
+                slot.SetNativeSize();
+            }
+            var d = (length - i) / (float)length;
+            numAnimation(slot, 0f, 0, d + PopScale, d * PopGreyRange + PopGreyBase);
+            slot.Enabled = true;
+        }
+        if (wrapper is not null)
+        {
+            Tween.CancelAll(wrapper.SceneObject);
+            wrapper.LocalScale = new Vector3(WrapperStartScale);
+            Tween
+                .Value(
+                    wrapper.SceneObject,
+                    WrapperStartScale,
+                    1f,
+                    WrapperSeconds,
+                    s => wrapper.LocalScale = new Vector3(s)
+                )
+                .SetEase(Ease.OutExpo);
+        }
+    }
+
+    /// <summary>Pops one digit: from large and pale back to its settled size and tint.</summary>
+    private static void numAnimation(UIImage slot, float delay, int index, float scale, float color)
+    {
+        var owner = slot.SceneObject;
+        var from = new Color(color, color, color, 0.5f);
+        slot.Color = from;
+        Tween.Value(owner, from, SettledTint, PopSeconds, c => slot.Color = c).SetDelay(delay).SetEase(Ease.InExpo);
+        slot.Transform.LocalScale = new Vector3(scale);
+        Tween
+            .Value(
+                owner,
+                0f,
+                1f,
+                PopSeconds,
+                t => slot.Transform.LocalScale = new Vector3(MathUtil.LerpUnclamped(scale, 1f, InOutCirc(t)))
+            )
+            .SetDelay(delay)
+            .OnComplete(() => slot.Transform.LocalScale = Vector3.One);
+    }
+
+    internal static float InOutCirc(float t) =>
+        t < 0.5f ? (1f - MathF.Sqrt(1f - 4f * t * t)) / 2f : (MathF.Sqrt(1f - MathF.Pow(-2f * t + 2f, 2f)) + 1f) / 2f;
+
+    private void CancelAnimation()
+    {
+        Tween.Cancel(fade);
+        fade = null;
+        if (wrapper is not null)
+            Tween.CancelAll(wrapper.SceneObject);
+        CancelNumAnimation();
+    }
+
+    private void CancelNumAnimation()
+    {
+        foreach (var slot in digitList)
+            Tween.CancelAll(slot.SceneObject);
+    }
+}

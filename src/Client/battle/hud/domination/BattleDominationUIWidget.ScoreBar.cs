@@ -1,0 +1,53 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleDominationUIWidget
+{
+    /// <summary>One capture point's bar: its label, slider and fill.</summary>
+    public struct ScoreBar
+    {
+        public const string FillPath = "bar/Background/Fill Area/Fill";
+
+        public Text? labelText;
+        public Slider? slider;
+        public Image? bar;
+        public SceneObject? scoreBar;
+
+        public void Init(SceneObject? target)
+        {
+            if (target is null)
+                return;
+            labelText = target.GetComponentInChildren<Text>(true);
+            slider = target.GetComponentInChildren<Slider>(true);
+            bar = target.Transform.Find(FillPath)?.SceneObject.GetComponent<Image>();
+        }
+
+        public readonly void SetLabel(string text)
+        {
+            if (labelText is not null)
+                labelText.Value = text;
+        }
+
+        public readonly void SetLabelColor(Color color)
+        {
+            if (labelText is not null)
+                labelText.Color = color;
+        }
+
+        public readonly void SetBarColor(Color color)
+        {
+            if (bar is not null)
+                bar.Color = color;
+        }
+
+        public readonly void SetBarValue(float value, float maxValue, float minValue)
+        {
+            if (maxValue == 0f || slider is null)
+                return;
+            slider.Value = (value - minValue) / (maxValue - minValue);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Velk.Service.Pellimor.Tutorial;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleHudsRightWidget
+{
+    public void SetAutoMode(bool enabled)
+    {
+        autoEnabled = enabled;
+        battleEngine?.SetAutoMode(enabled);
+        autoOnButton?.SceneObject.SetActive(enabled);
+        autoOffButton?.SceneObject.SetActive(!enabled);
+    }
+
+    public void OnAutoButtonPressed() => SetAutoMode(!autoEnabled);
+
+    /// <summary>
+    /// Keeps the player's choice for the next battle. Tutorial stages always store it, since they start with auto
+    /// play chosen for the player.
+    /// </summary>
+    public void SaveAutoMode()
+    {
+        var episodeId = battleInfo?.masterStoryEpisode?.id ?? 0;
+        if (autoEnabled != initialAutoEnabled || TutorialManager.IsTutorialStage(episodeId))
+            UIPlayerPrefs.SetBool(UIPlayerPrefs.PREFS_BATTLE_AUTO_ENABLED, autoEnabled);
+    }
+}

@@ -1,0 +1,57 @@
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The view "battleMissionCompleted": the win banner over the blurred battle, and on the expedition map the banner of
+/// a cleared expedition part.
+/// </summary>
+public sealed class BattleMissionCompletedController : PellimorViewController
+{
+    public const string ViewName = "battleMissionCompleted";
+    public const int SortingOrder = (int)UICanvasSortOrder.BattleMissionPerformance;
+    public const int ExpeditionSortingOrder = (int)UICanvasSortOrder.ExpeditionMissionCmplete;
+
+    public BattleMissionCompletedWidget? battleMissionCompleted;
+
+    // TODO(expedition): expeditionMissionCompleted (ExpeditionCompletedWidget), hidden in Init and shown by InitForExpeditionMap.
+
+    protected override void Created()
+    {
+        base.Created();
+        battleMissionCompleted ??= GetComponentInChildren<BattleMissionCompletedWidget>(true);
+        if (canvas is { } c)
+            c.SortingOrder = SortingOrder;
+    }
+
+    public void Init(bool isExpeditionBattle, Action? onShowIdleEnd, Action? onHideStartEnd)
+    {
+        if (battleMissionCompleted is not { } widget)
+            return;
+        // TODO(performer): (UIManager.instance.GetView("battleCutin") as BattleCutinController).BattleWinBlur(0, 10, 0.5f).
+        GameSceneManager.Instance?.SetActiveTapEffectOrthographic(true);
+        widget.dontHide = isExpeditionBattle;
+        widget.onShowIdleEnd = onShowIdleEnd;
+        widget.onHideStartEnd = () =>
+        {
+            onHideStartEnd?.Invoke();
+            if (isExpeditionBattle)
+                return;
+            UIManager.instance.RemoveView(this);
+            // TODO(performer): BattleWinBlur(10, 0, 0.5f) on the cut-in view.
+            GameSceneManager.Instance?.SetActiveTapEffectOrthographic(false);
+        };
+    }
+
+    public void InitForExpeditionMap(int expeditionLevel, bool nextPartOpen, Action? onHideStartEnd)
+    {
+        battleMissionCompleted?.SceneObject.SetActive(false);
+        if (canvas is { } c)
+            c.SortingOrder = ExpeditionSortingOrder;
+        // TODO(expedition): expeditionMissionCompleted.Init(expeditionLevel, nextPartOpen), its exit after showing, then onHideStartEnd and RemoveView(this).
+    }
+
+    public void OnEntryAnimation() => battleMissionCompleted?.OnEntryAnimation();
+
+    public void OnExitAnimation() => battleMissionCompleted?.OnEixtAnimation();
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The view "battleMissionFailed": the defeat banner with the way on (the quest map) and, where the battle allows
+/// one, a retry.
+/// </summary>
+public sealed class BattleMissionFailedController : PellimorViewController
+{
+    public const string ViewName = "battleMissionFailed";
+    public const int EffectWidth = 2440;
+    public const int EffectHeight = 1080;
+    private static readonly Vector3 ExpeditionNextPosition = new(0f, -183f, 0f);
+
+    [Bound(Optional = true)]
+    public BattleMissionFailedWidget? battleMissionFailed;
+
+    [Bound(Optional = true)]
+    public CommonButtonWidget? retryButton;
+
+    [Bound(Optional = true)]
+    public UIButton? nextButton;
+
+    [Bound(Optional = true)]
+    public UIText? stamina;
+
+    [Bound(Optional = true)]
+    public UIText? guildTicket;
+
+    [Bound(Optional = true)]
+    public UIText? retryLabel;
+
+    [Bound(Optional = true)]
+    public UIText? disableRetryLabel;
+
+    [Bound(Optional = true)]
+    public UIText? nextLabel;
+
+    [Bound(Optional = true)]
+    public RawImage? effectImage;
+
+    [Bound(Optional = true)]
+    public Camera? effectCamera;
+
+    private RenderTexture? effectRT;
+
+    public RenderTexture? EffectTexture => effectRT;
+
+    protected override void Created()
+    {
+        base.Created();
+        battleMissionFailed ??= GetComponentInChildren<BattleMissionFailedWidget>(true);
+    }
+
+    public void Init(Action? onShowIdleEnd, Action? onHideStartEnd, BattleInfo info, Action? onRetry)
+    {
+        if (battleMissionFailed is { } widget)
+        {
+            if (info.IsExpedition())
+            {
+                retryButton?.SceneObject.SetActive(false);
+                if (nextButton?.Transform.Parent is { } parent)
+                    parent.LocalPosition = ExpeditionNextPosition;
+            }
+            widget.onShowIdleEnd = onShowIdleEnd;
+            widget.onHideStartEnd = () =>
+            {
+                onHideStartEnd?.Invoke();
+                UIManager.instance.RemoveView(this);
+            };
+            if (nextButton is not null)
+            {
+                nextButton.onUpAction = ChangeSceneQuestMap;
+                nextButton.Enabled = Enabled;
+            }
+            if (retryButton?.button is { } retry)
+            {
+                retry.onUpAction = onRetry;
+                retry.Enabled = Enabled;
+            }
+            if (stamina is not null)
+                stamina.Value = "-" + info.GetStamina().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (info.IsGuildBattleMode())
+            {
+                stamina?.SceneObject.SetActive(false);
+                guildTicket?.SceneObject.SetActive(true);
+            }
+        }
+        SetLabels();
+        CreateEffectTexture();
+    }
+
+    private void SetLabels()
+    {
+        var retryText = MasterText.Localize("battle_retry_0003");
+        foreach (var label in new[] { retryLabel, disableRetryLabel })
+            if (label is not null)
+                label.Value = retryText;
+        if (nextLabel is not null)
+            nextLabel.Value = MasterText.Localize("ui_story_quest_label");
+    }
+
+    private void CreateEffectTexture()
+    {
+        ReleaseEffectTexture();
+        effectRT = new RenderTexture(EffectWidth, EffectHeight, "effectRT") { HasDepth = false };
+        if (effectCamera is not null)
+            effectCamera.Target = effectRT;
+        if (effectImage is not null)
+        {
+            effectImage.Texture = effectRT;
+            effectImage.SceneObject.SetActive(true);
+        }
+    }
+
+    public void OnEntryAnimation() => battleMissionFailed?.OnEntryAnimation();
+
+    public void OnExitAnimation() => battleMissionFailed?.OnEixtAnimation();
+
+    /// <summary>The way on: the caller's finish action leaves the battle, and the banner closes.</summary>
+    public void ChangeSceneQuestMap()
+    {
+        battleMissionFailed?.onHideStartEnd?.Invoke();
+        OnExitAnimation();
+    }
+
+    private void ReleaseEffectTexture()
+    {
+        if (effectRT is null)
+            return;
+        if (effectCamera.IsAlive() && effectCamera!.Target == effectRT)
+            effectCamera.Target = null;
+        if (effectImage.IsAlive() && effectImage!.Texture == effectRT)
+            effectImage.Texture = null;
+        effectRT.Release();
+        effectRT = null;
+    }
+
+    protected override void Destroyed()
+    {
+        ReleaseEffectTexture();
+        base.Destroyed();
+    }
+}

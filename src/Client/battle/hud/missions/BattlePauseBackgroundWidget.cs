@@ -1,0 +1,29 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The screen-line backdrop behind pauses and the battle's end banners; it shows at once.</summary>
+public sealed class BattlePauseBackgroundWidget : MissionBannerWidget
+{
+    [Bound(Optional = true)]
+    public UIImage? baseColor;
+
+    [Bound(Optional = true)]
+    public RawImage? screenLine;
+
+    [Bound(Optional = true)]
+    public RawImage? screenLineMask;
+
+    [Bound(Optional = true)]
+    public RectTransform? effScreenLine;
+
+    [Bound(Optional = true)]
+    public RawImage? dot;
+
+    [Bound(Optional = true)]
+    public UIImage? shadow;
+
+    public override void OnEntryAnimation() => showStart();
+}

@@ -1,0 +1,152 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The party panel: small portraits with HP for the party members the player is not steering, the companions or
+/// the defence target; in co-operative battles it also notices players who lose the room.
+/// </summary>
+public sealed class BattleCharaHpMultiWidget : Widget
+{
+    [Bound(Optional = true)]
+    public RectTransform? charaHp3;
+
+    [Bound(Optional = true)]
+    public RectTransform? charaHp2;
+
+    [Bound(Optional = true)]
+    public UIImage? hpGaugeBar;
+
+    [Bound(Optional = true)]
+    public UIGauge? hpGauge;
+
+    [Bound(Optional = true)]
+    public UIText? playerNameValue;
+
+    [Bound(Optional = true)]
+    public UIImage? thumbnail;
+
+    [Bound(Optional = true)]
+    public UIImage? frameInnerShadow;
+
+    [Bound(Optional = true)]
+    public UIImage? frameLine;
+
+    [Bound(Optional = true)]
+    public RectTransform? charaHp1;
+
+    [Bound(Optional = true)]
+    public UIText? flyNumberOrigin;
+
+    private readonly List<UIBattleCharaStatusMulti> charaStatusList = [];
+    private BattleInfo? battleInfo;
+    private bool isAccompanyBattle;
+
+    public IReadOnlyList<UIBattleCharaStatusMulti> Slots => charaStatusList;
+
+    protected override void Created() =>
+        charaStatusList.AddRange(GetComponentsInChildren<UIBattleCharaStatusMulti>(true));
+
+    public void Initialize(BattleInfo info, UIBattleImagePool battleImagePool)
+    {
+        battleInfo = info;
+        var deck = battleImagePool.deckCharacterSprites;
+        var used = 0;
+        if (info.IsMultiPlayerMode())
+        {
+            var characters = info.serverData?.player?.characters ?? [];
+            var self = BattleInfo.LocalUserId();
+            for (var i = 0; i < charaStatusList.Count; i++)
+                if (
+                    i < characters.Length
+                    && characters[i] is { } c
+                    && c.playerId != self
+                    && used < charaStatusList.Count
+                )
+                    Show(used++, i, c.playerId, SetOf(deck, i), false);
+            if (info.IsDefenseBattle() && used < charaStatusList.Count)
+                Show(used, used++, -1, battleImagePool.defenseTargetSprite, true);
+        }
+        else if (info.IsDefenseBattle())
+        {
+            if (charaStatusList.Count > 0)
+                Show(used++, 0, -1, battleImagePool.defenseTargetSprite, true);
+        }
+        else if (info.IsAccompanyBattleMode())
+        {
+            isAccompanyBattle = true;
+            var n = info.GetCompanionNum();
+            for (; used < charaStatusList.Count && used < n; used++)
+                Show(used, used, -1, SetOf(battleImagePool.companionSprites, used), false);
+        }
+        else
+        {
+            var members = info.GetPartyCharacterNum();
+            for (; used < charaStatusList.Count && used < members - 1; used++)
+                Show(used, used + 1, -1, SetOf(deck, used + 1), false);
+        }
+        for (var i = used; i < charaStatusList.Count; i++)
+            charaStatusList[i].SceneObject.SetActive(false);
+    }
+
+    private void Show(int slot, int index, int userId, UIBattleImagePool.IconSet? set, bool isDefenseTarget)
+    {
+        charaStatusList[slot].SceneObject.SetActive(true);
+        charaStatusList[slot].SetCharacter(index, userId, set, isDefenseTarget);
+    }
+
+    private static UIBattleImagePool.IconSet? SetOf(Dictionary<int, UIBattleImagePool.IconSet>? sets, int key) =>
+        sets is not null && sets.TryGetValue(key, out var set) ? set : null;
+
+    protected override void Tick() => UpdateCharacter();
+
+    public void UpdateCharacter()
+    {
+        if (battleInfo is not { } info || !SceneObject.ActiveInHierarchy)
+            return;
+        var map = MapEngine.SharedInstance();
+        if (info.IsMultiPlayerMode())
+        {
+            UpdateMultiPlayer(map);
+            return;
+        }
+        for (var i = 0; i < charaStatusList.Count; i++)
+        {
+            var slot = charaStatusList[i];
+            if (!slot.SceneObject.ActiveSelf)
+                continue;
+            if (StatusOf(map, info, i, slot) is { } status)
+                slot.UpdateHp(status, flyNumberOrigin);
+        }
+    }
+
+    private FieldObjectStatus? StatusOf(MapEngine map, BattleInfo info, int i, UIBattleCharaStatusMulti slot)
+    {
+        FieldObjectStatus? status = null;
+        if (info.IsDefenseBattle())
+            return i == 0 && map.TryGetDefenseTargetStatus(out status) ? status : null;
+        if (isAccompanyBattle)
+            return map.TryGetCompanionStatusByDeckIndex(i, out status) ? status : null;
+        return map.TryGetPlayerCharacterStatusByDeckIndex(slot.index, out status) ? status : null;
+    }
+
+    private void UpdateMultiPlayer(MapEngine map)
+    {
+        foreach (var slot in charaStatusList)
+        {
+            if (!slot.SceneObject.ActiveSelf)
+                continue;
+            FieldObjectStatus? status = null;
+            var found = slot.isDefenseTarget
+                ? map.TryGetDefenseTargetStatus(out status)
+                : map.TryGetPlayerCharacterStatusByDeckIndex(slot.index, out status);
+            if (found && status is not null)
+                slot.UpdateHp(status, flyNumberOrigin);
+            // TODO(multiplayer): a slot whose player's RoomSyncPlayer is gone or disconnected turns offline once, and while in the room queues BattleDisconnectMessageEvent(userId) and RegisterSyncNPC(index).
+        }
+        // TODO(multiplayer): once out of the room while isOnlineSelf, queue BattleDisconnectMessageEvent(BattleInfo.LocalUserId()) and clear isOnlineSelf.
+    }
+}

@@ -1,0 +1,106 @@
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleLauncher
+{
+    private static Player? LocalPlayer => GameDataManager.Instance?.player;
+
+    private static int CurrentDeckId() => LocalPlayer?.characterDeckCollection.GetCurrentDeck().id ?? 0;
+
+    private static void Send(ICommand command) => CommunicationEngine.GetInstance().AddCommand(command);
+
+    public static void RequestPveStart(
+        int masterStoryEpisodeId,
+        int helperPlayerId,
+        int helperPlayerObjectId,
+        int requestStamina,
+        Action<string, Error> onReceive
+    )
+    {
+        var command = new BattlePveStart();
+        command.request.stageId = 0;
+        command.request.masterStoryEpisodeId = masterStoryEpisodeId;
+        command.request.deckId = CurrentDeckId();
+        command.request.helperPlayerId = helperPlayerId;
+        command.request.helperPlayerObjectId = helperPlayerObjectId;
+        command.request.requestStamina = requestStamina;
+        command.onReceiveResponse = response => onReceive(response.json ?? "", response.error);
+        Send(command);
+    }
+
+    public static void RequestExpeditionStart(int masterStoryEpisodeId, Action<string> onReceive)
+    {
+        var command = new ExpeditionBattleStart();
+        command.request.masterStoryEpisodeId = masterStoryEpisodeId;
+        command.request.stageId = 0;
+        command.request.masterObjectId = 0;
+        if (LocalPlayer?.expedition is { } expedition)
+        {
+            command.request.characterIds = [.. expedition.deckCharacters.Select(c => c.playerObjectId)];
+            // TODO(expedition): the current expedition deck's id, weapon ids, hit points and ensemble percent.
+        }
+        command.onReceiveResponse = response => onReceive(response.json ?? "");
+        Send(command);
+    }
+
+    public static void RequestGuildBattleStart(
+        int masterStoryEpisodeId,
+        int difficulty,
+        int squareId,
+        Action<string> onReceive
+    )
+    {
+        var command = new GuildBattleStart();
+        command.request.stageId = 0;
+        command.request.masterStoryEpisodeId = masterStoryEpisodeId;
+        command.request.deckId = CurrentDeckId();
+        command.request.questLevel = difficulty;
+        command.request.squareId = squareId;
+        if (LocalPlayer?.guildBattle is { } guildBattle)
+        {
+            command.request.masterGuildBattleMonthlyTermId = guildBattle.masterGuildBattleMonthlyTermId;
+            command.request.masterGuildBattleWeeklyTermId = guildBattle.masterGuildBattleWeeklyTermId;
+            command.request.masterGuildBattleDailyTermId = guildBattle.masterGuildBattleDailyTermId;
+        }
+        command.onReceiveResponse = response => onReceive(response.json ?? "");
+        Send(command);
+    }
+
+    public static void RequestEventRankingBattleStart(
+        int masterEventId,
+        int masterStoryEpisodeId,
+        int difficulty,
+        int stamina,
+        Action<string, Error> onReceive
+    )
+    {
+        var command = new EventRankingBattleStart();
+        command.request.stageId = 0;
+        command.request.masterStoryEpisodeId = masterStoryEpisodeId;
+        command.request.masterEventId = masterEventId;
+        command.request.deckId = CurrentDeckId();
+        command.request.questLevel = difficulty;
+        command.request.requestStamina = stamina;
+        command.onReceiveResponse = response => onReceive(response.json ?? "", response.error);
+        Send(command);
+    }
+
+    public static void RequestMultiBattleStart(Action<string> onReceive)
+    {
+        var command = new MultiBattleStart();
+        command.request.playerId = PellimorPlugin.LocalUserId();
+        // TODO(multiplayer): masterPlayerId and multiBattleId from the room's shared sync record.
+        command.onReceiveResponse = response => onReceive(response.json ?? "");
+        Send(command);
+    }
+
+    public static void RequestPvpStart(
+        int targetNpcId,
+        int targetPlayerId,
+        int targetWorldCityId,
+        int stageId,
+        Action<string> onReceive
+    ) => throw new PellimorException("Not Support");
+}

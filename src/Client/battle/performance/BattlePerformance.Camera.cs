@@ -1,0 +1,66 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor.Map;
+
+public sealed partial class BattlePerformance
+{
+    /// <summary>Moves the main camera onto cut <paramref name="index"/>; the first call takes the camera.</summary>
+    public void SwitchCamera(int index)
+    {
+        if (!performing)
+            StartPerformance();
+        if (index < 0 || index >= cameraCutList.Count || Camera.Main is not { } main)
+            return;
+        isSwitchCamera = true;
+        main.Transform.SetParent(cameraCutList[index].Transform, false);
+        PinCamera(main);
+        OverallEffect.SharedInstance()?.UpdateTransform();
+    }
+
+    public void StartPerformance()
+    {
+        if (Camera.Main is { } main)
+        {
+            main.NearClip = MapCamera.PERFORMANCE_NEAR_CLIP;
+            main.FarClip = MapCamera.PERFORMANCE_FAR_CLIP;
+        }
+        performing = true;
+    }
+
+    // The animated cut alone moves the camera, so anything else that nudged it this frame is undone.
+    protected override void LateTick()
+    {
+        if (performing && Camera.Main is { } main)
+            PinCamera(main);
+        if (radialBlurRequested && radialBlur.IsAlive() && superBossModels.GetValueOrDefault(0) is { } boss)
+            radialBlur!.CenterOn(boss.Transform.Position);
+    }
+
+    // The battle map does not update cut-scene models, so their own effect and sound triggers run from here.
+    protected override void Tick()
+    {
+        UpdateTriggers(playerModels);
+        UpdateTriggers(enemyModels);
+        UpdateTriggers(superBossModels);
+        UpdateTriggers(superBossRiderModels);
+        UpdateTriggers(gateModels);
+        UpdateTriggers(fixedObjectModels);
+        UpdateTriggers(specialModels);
+    }
+
+    private static void UpdateTriggers<T>(Dictionary<int, T> models)
+        where T : ObjectModel
+    {
+        foreach (var model in models.Values)
+            if (model.IsAlive())
+                model.UpdateTriggerAction();
+    }
+
+    private static void PinCamera(Camera main)
+    {
+        main.Transform.LocalPosition = Vector3.Zero;
+        main.Transform.LocalRotation = Quaternion.Identity;
+        main.Transform.LocalScale = Vector3.One;
+    }
+}

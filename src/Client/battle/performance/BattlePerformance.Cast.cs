@@ -1,0 +1,312 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Master;
+using Status = Velk.Service.Pellimor.BattlePerformanceParameter.MotionEventStatus;
+
+namespace Velk.Service.Pellimor.Map;
+
+public sealed partial class BattlePerformance
+{
+    private const string CharacterNameMissing = "Character model Name is null or empty!!";
+    private const string SuperBossNameMissing = "Super boss model Name is null or empty!!";
+    private const string GimmickNameMissing = "Gimmick model Name is null or empty!!";
+    private const string GateNameMissing = "Gate model Name is null or empty!!";
+    private const string ListOverflow = "Game object list is overflow!!";
+
+    private readonly Dictionary<int, CharacterModel> playerModels = [];
+    private readonly Dictionary<int, DynamicObjectModel> enemyModels = [];
+    private readonly Dictionary<int, DynamicObjectModel> superBossModels = [];
+    private readonly Dictionary<int, DynamicObjectModel> superBossRiderModels = [];
+    private readonly Dictionary<int, DynamicObjectModel> gateModels = [];
+    private readonly Dictionary<int, DynamicObjectModel> fixedObjectModels = [];
+    private readonly Dictionary<int, PerformanceCharacterModel> specialModels = [];
+
+    public IReadOnlyDictionary<int, CharacterModel> PlayerModels => playerModels;
+
+    public IReadOnlyDictionary<int, DynamicObjectModel> EnemyModels => enemyModels;
+
+    public IReadOnlyDictionary<int, DynamicObjectModel> SuperBossModels => superBossModels;
+
+    /// <summary>Casts a player character from what the simulation reports about it.</summary>
+    public bool TryCreatePlayer(int assetId, int objectId, int weaponId, string? originWeaponName, int index)
+    {
+        var weaponName = string.IsNullOrEmpty(originWeaponName)
+            ? ""
+            : WeaponModel.GetBattlePerformanceShowWeaponName(weaponId, objectId);
+        return TryCreatePlayer(
+            MasterAsset.GetAssetNameById(assetId),
+            weaponName,
+            index,
+            MasterAsset.GetReferenceNameById(assetId)
+        );
+    }
+
+    public bool TryCreatePlayer(string? modelName, string? weaponName, int index, string assetRefName = "")
+    {
+        if (
+            BuildCharacter<CharacterModel>(
+                playerList,
+                index,
+                modelName,
+                weaponName,
+                assetRefName,
+                StatusOf(playerMotionEventStatus, index)
+            )
+            is not { } model
+        )
+            return false;
+        playerModels[index] = model;
+        return true;
+    }
+
+    /// <summary>Casts an enemy by the kind its name tells: a human, a strong enemy or a huge boss; else a prop.</summary>
+    public bool TryCreateEnemy(string? modelName, string? weaponName, int index)
+    {
+        var built = BuildByPrefix(
+            enemyList,
+            index,
+            modelName,
+            weaponName,
+            "",
+            StatusOf(enemyMotionEventStatus, index),
+            out var model
+        );
+        if (model is not null)
+            enemyModels[index] = model;
+        return built;
+    }
+
+    public bool TryCreateSuperBoss(string? modelName, int index)
+    {
+        if (string.IsNullOrEmpty(modelName))
+        {
+            Log.Error(SuperBossNameMissing);
+            return false;
+        }
+        if (!CheckSlot(superBossList, index))
+            return false;
+        // TODO(models): build a HugeBossModel in the slot (shadow unless "bos_002", element from the name, status).
+        return false;
+    }
+
+    public bool TryCreateSuperBossRider(string? modelName, int index)
+    {
+        if (string.IsNullOrEmpty(modelName))
+        {
+            Log.Error(SuperBossNameMissing);
+            return false;
+        }
+        if (!CheckSlot(superBossList, index))
+            return false;
+        // TODO(models): build a HugeBossRiderModel in the boss's slot.
+        return false;
+    }
+
+    public bool TryCreateGate(string? modelName, int index)
+    {
+        if (string.IsNullOrEmpty(modelName))
+        {
+            Log.Error(GateNameMissing);
+            return false;
+        }
+        if (!CheckSlot(gateList, index))
+            return false;
+        // TODO(models): build a GateModel in the slot with InitGateLength(15).
+        return false;
+    }
+
+    public void CreateFixedObjects(IReadOnlyList<BattlePerformanceParameter.SpecifiedObjectNames>? assetNames)
+    {
+        for (var i = 0; i < (assetNames?.Count ?? 0); i++)
+            TryCreateFixedObject(assetNames![i].modelName, assetNames[i].weaponName, i, assetNames[i].assetRefName);
+    }
+
+    public void CreateSpecialObjects(IReadOnlyList<BattlePerformanceParameter.SpecifiedObjectNames>? assetNames)
+    {
+        for (var i = 0; i < (assetNames?.Count ?? 0); i++)
+            TryCreateSpecialObject(assetNames![i].modelName, assetNames[i].weaponName, i, assetNames[i].assetRefName);
+    }
+
+    public bool TryCreateFixedObject(string? modelName, string? weaponName, int index, string assetRefName = "")
+    {
+        if (string.IsNullOrEmpty(modelName))
+        {
+            Log.Error("Fixed object model name is null or empty!!");
+            return false;
+        }
+        var built = BuildByPrefix(
+            fixedObjectList,
+            index,
+            modelName,
+            weaponName,
+            assetRefName,
+            StatusOf(fixedObjectMotionEventStatus, index),
+            out var model
+        );
+        if (model is not null)
+            fixedObjectModels[index] = model;
+        return built;
+    }
+
+    public bool TryCreateSpecialObject(string? modelName, string? weaponName, int index, string assetRefName = "")
+    {
+        if (string.IsNullOrEmpty(modelName))
+        {
+            Log.Error("Special object model name is null or empty!!");
+            return false;
+        }
+        if (index >= specialModelList.Count)
+        {
+            Log.Error(ListOverflow + " List count : " + specialModelList.Count + "  index : " + index);
+            return false;
+        }
+        if (
+            BuildCharacter<PerformanceCharacterModel>(
+                specialModelList,
+                index,
+                modelName,
+                weaponName,
+                assetRefName,
+                StatusOf(specialObjectMotionEventStatus, index),
+                alwaysAnimate: false
+            )
+            is not { } model
+        )
+            return false;
+        model.SetPerformanceMotionController();
+        specialModels[index] = model;
+        return true;
+    }
+
+    private bool BuildByPrefix(
+        List<SceneObject> slots,
+        int index,
+        string? modelName,
+        string? weaponName,
+        string assetRefName,
+        Status? status,
+        out DynamicObjectModel? model
+    )
+    {
+        model = null;
+        if (BaseModel.IsHumanAssetName(modelName))
+        {
+            model = BuildCharacter<CharacterModel>(slots, index, modelName, weaponName, assetRefName, status);
+            return model is not null;
+        }
+        if (BaseModel.IsStrongEnemyAssetName(modelName))
+        {
+            model = BuildStrongEnemy(slots, index, modelName!, status);
+            return model is not null;
+        }
+        if (BaseModel.IsHugeBossAssetName(modelName))
+            return TryCreateSuperBoss(modelName, index);
+        return BuildGimmick(slots, index, modelName);
+    }
+
+    private T? BuildCharacter<T>(
+        List<SceneObject> slots,
+        int index,
+        string? modelName,
+        string? weaponName,
+        string assetRefName,
+        Status? status,
+        bool alwaysAnimate = true
+    )
+        where T : CharacterModel, new()
+    {
+        if (string.IsNullOrEmpty(modelName))
+        {
+            Log.Error(CharacterNameMissing);
+            return null;
+        }
+        if (!CheckSlot(slots, index))
+            return null;
+        CharacterModelParameter? parameter = null;
+        CharacterModel.LoadCharacterAsset(modelName, out var template, ref parameter);
+        if (Instance(template, slots[index]) is not { } instance)
+            return null;
+        var model = instance.AddComponent<T>();
+        model.Init();
+        model.AddVoicePlayer(assetRefName);
+        model.CreateSpringBones(parameter, false);
+        if (!string.IsNullOrEmpty(weaponName))
+            model.EquipWeapon(weaponName);
+        model.SetShadow();
+        ApplyStatus(model, status);
+        model.HideSilhouette();
+        if (alwaysAnimate)
+            AlwaysAnimate(model);
+        return model;
+    }
+
+    private StrongEnemyModel? BuildStrongEnemy(List<SceneObject> slots, int index, string modelName, Status? status)
+    {
+        if (!CheckSlot(slots, index))
+            return null;
+        CharacterModelParameter? parameter = null;
+        StrongEnemyModel.LoadAsset(modelName, out var template, ref parameter);
+        if (Instance(template, slots[index]) is not { } instance)
+            return null;
+        var model = instance.AddComponent<StrongEnemyModel>();
+        model.Init();
+        model.AddVoicePlayer("");
+        model.CreateSpringBones(parameter, false);
+        model.SetShadow();
+        model.SetShadowScale(StrongEnemyModel.GetStrongEnemyShadowScale(modelName));
+        ApplyStatus(model, status);
+        model.HideSilhouette();
+        AlwaysAnimate(model);
+        return model;
+    }
+
+    private bool BuildGimmick(List<SceneObject> slots, int index, string? modelName)
+    {
+        if (string.IsNullOrEmpty(modelName))
+        {
+            Log.Error(GimmickNameMissing);
+            return false;
+        }
+        if (!CheckSlot(slots, index))
+            return false;
+        // TODO(models): load the prop through BuildingModel.LoadBuildingAsset once buildings have models.
+        return false;
+    }
+
+    private static bool CheckSlot(List<SceneObject> slots, int index)
+    {
+        if (index >= 0 && index < slots.Count)
+            return true;
+        Log.Error(ListOverflow);
+        return false;
+    }
+
+    private static SceneObject? Instance(object? template, SceneObject slot)
+    {
+        if (BaseModel.InitAsset(template, slot.Transform, "") is not { } instance)
+            return null;
+        instance.Transform.LocalPosition = Vector3.Zero;
+        instance.Transform.LocalRotation = Quaternion.Identity;
+        instance.Transform.LocalScale = Vector3.One;
+        return instance;
+    }
+
+    private static Status? StatusOf(List<Status>? list, int index) =>
+        list is not null && index >= 0 && index < list.Count ? list[index] : null;
+
+    private static void ApplyStatus(DynamicObjectModel model, Status? status)
+    {
+        if (status is null)
+            return;
+        if (status.disableMotionEffect)
+            model.DisableMotionEffectEvent();
+        if (status.disableMotionSound)
+            model.DisableMotionSoundEvent();
+    }
+
+    private static void AlwaysAnimate(DynamicObjectModel model)
+    {
+        model.ChangingDefaultAnimationCullingMode(AnimatorCullingMode.AlwaysAnimate);
+        model.ChangingAnimationCullingMode(AnimatorCullingMode.AlwaysAnimate);
+    }
+}

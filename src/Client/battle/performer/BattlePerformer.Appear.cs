@@ -1,0 +1,154 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor.Map;
+
+// The boss entrances: prepared while the battle loads, started by a boss event or by the scene.
+public sealed partial class BattlePerformer
+{
+    private const float HugeBossVisibleRadius = 24f;
+    private const float HugeBossFadeSeconds = 0.1f;
+
+    /// <summary>Builds and casts the boss appearance while the battle loads, so that it starts without loading.</summary>
+    public void PreloadBossAppear()
+    {
+        performanceBossAssetId = battleInfo.assetInfo?.performanceBossAssetId ?? 0;
+        if (performanceBossAssetId < 1)
+            return;
+        var hugeBoss = battleInfo.ExistsHugeBoss();
+        var baseName = hugeBoss
+            ? BattlePerformance.GetBaseNameOfAppearHugeBoss(MasterAsset.GetObjectTypeById(performanceBossAssetId))
+            : BattlePerformance.ASSET_NAME_APPEAR_NORMAL_BOSS;
+        if (InstantiatePerformance(baseName) is not { } performance)
+            return;
+        appearPerformance = performance;
+        performance.PreInitialize();
+        var count = Math.Min(battleInfo.GetPartyCharacterNum(), PlayerSearchTypes.Length);
+        for (var i = 0; i < count; i++)
+            SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
+        if (hugeBoss)
+        {
+            performance.TryCreateSuperBoss(BaseModel.GetAssetName(performanceBossAssetId), 0);
+            return;
+        }
+        performance.TryCreateEnemy(BaseModel.GetAssetName(performanceBossAssetId), BossWeaponName(), 0);
+    }
+
+    public void NormalBossAppears(Action? endCallback)
+    {
+        ChangeBossBGM();
+        if (AppearPerformance is not { } performance)
+        {
+            Log.Error("[BossGateClose] Boss not found!!");
+            // Nothing will play, so the caller goes on at once (a boss tip still shows).
+            endCallback?.Invoke();
+            return;
+        }
+        var record = new PerformanceRecord(performance, endCallback);
+        CancelEventDialogues();
+        skipController?.SetCallback(() =>
+        {
+            // TODO(controls): battleController.CutinHidden().
+            record.TearDown();
+        });
+        PreProcessOfBattlePerformance(true);
+        IsPlayingPerformance = true;
+        performance.InitForAppears(true, () => record.TearDown(), () => OnAppearTornDown(record, false), false);
+        SetPerformanceParameter(performance, BattlePerformance.ASSET_NAME_APPEAR_NORMAL_BOSS);
+        HoldBattleForAppearance();
+    }
+
+    public void HugeBossAppears(Action? endCallback)
+    {
+        ChangeBossBGM();
+        if (AppearPerformance is not { } performance)
+        {
+            Log.Error("HugeBoss not found!!");
+            endCallback?.Invoke();
+            return;
+        }
+        if (!PellimorPlugin.TryGetAssetId(SearchType.HugeBoss, out var assetId))
+        {
+            Log.Error("Can not get asset id of huge boss for plugin.");
+            endCallback?.Invoke();
+            MapCamera.Instance()?.SetZoomForHugeBossBattle1();
+            return;
+        }
+        var type = MasterAsset.GetObjectTypeById(assetId);
+        var record = new PerformanceRecord(performance, endCallback, type);
+        skipController?.SetCallback(() =>
+        {
+            // TODO(controls): battleController.CutinHidden().
+            record.TearDown();
+        });
+        PreProcessOfBattlePerformance(false);
+        OverallEffect.SharedInstance()?.PlayFlashFade(1f, HugeBossFadeSeconds, Velk.Engine.Color.Black, false);
+        IsPlayingPerformance = true;
+        performance.InitForAppears(true, () => record.TearDown(), () => OnAppearTornDown(record, true), true);
+        SetPerformanceParameter(performance, BattlePerformance.GetBaseNameOfAppearHugeBoss(type));
+        MapCamera.Instance()?.CancelMove();
+        OverallEffect.SharedInstance()?.PauseBattle();
+        PellimorPlugin.SetVisibleRadius(HugeBossVisibleRadius);
+        if (showSkipButton)
+            skipController?.Show();
+        // TODO(controls): battleController.Hidden().
+        FieldObjectUIContainer.GetInstance()?.HideAll();
+    }
+
+    /// <summary>The opening battle's huge-boss entrance with a dialogue; no battle flow calls it.</summary>
+    public void HugeBossAppearsForEp2()
+    {
+        ChangeBossBGM();
+        // TODO(story): the opening battle's "opening_bird" entrance with its storyboard, once the opening battle exists.
+        Log.Error("Not found performance template. opening_bird");
+        MapCamera.Instance()?.SetZoomForHugeBossBattle1();
+    }
+
+    private void HoldBattleForAppearance()
+    {
+        MapCamera.Instance()?.CancelMove();
+        OverallEffect.SharedInstance()?.PauseBattle();
+        if (showSkipButton)
+            skipController?.Show();
+        // TODO(controls): battleController.Hidden().
+        FieldObjectUIContainer.GetInstance()?.HideAll();
+    }
+
+    private void OnAppearTornDown(PerformanceRecord record, bool hugeBoss)
+    {
+        record.battlePerformanceIsDestroied = true;
+        // TODO(controls): battleController.Shown().
+        skipController?.Hide();
+        FieldObjectUIContainer.GetInstance()?.ShowAll();
+        if (MapCamera.Instance() is { } camera)
+        {
+            camera.CancelMove();
+            if (hugeBoss)
+                camera.SetZoomForHugeBossBattle1();
+        }
+        OverallEffect.SharedInstance()?.ResumeBattle();
+        // TODO(controls): battleController.charaSerif.Resume().
+        IsPlayingPerformance = false;
+        record.callback?.Invoke();
+    }
+
+    private string BossWeaponName()
+    {
+        if (!MasterAsset.IsCharacter(performanceBossAssetId))
+            return "";
+        if (!PellimorPlugin.TryGetWeaponId(SearchType.Boss, out var weaponId))
+            weaponId = GetBossWeaponId(performanceBossAssetId);
+        if (weaponId < 1)
+        {
+            Log.Error("Can not get asset id of boss weapon for plugin.");
+            return "";
+        }
+        if (WeaponModel.IsHidingModel(MasterWeapon.GetMotifCategory(weaponId)))
+            return "";
+        var name = WeaponModel.GetWeaponAssetNameByWeaponId(weaponId) ?? "";
+        if (PellimorPlugin.TryGetObjectId(SearchType.LastEnemy, out var objectId) && name.Length > 0)
+            name = WeaponModel.GetBattlePerformanceShowWeaponName(weaponId, objectId);
+        return name;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor.Map;
+
+// In-battle storyboard dialogues, tutorial tips and the battle music.
+public sealed partial class BattlePerformer
+{
+    private const float MusicFadeSeconds = 0.5f;
+
+    public bool HasDialogueOfWin() => HasDialogue(StoryCommands.DialogueType.InBattleEnd);
+
+    public bool HasDialogueOfPerformance() => HasDialogue(StoryCommands.DialogueType.InBattlePerformance);
+
+    public void ShowDialogueOfWin(Action? endCallback) =>
+        ShowDialogueOf(StoryCommands.DialogueType.InBattleEnd, endCallback);
+
+    public void ShowDialogueOfPerformance(Action? endCallback) =>
+        ShowDialogueOf(StoryCommands.DialogueType.InBattlePerformance, endCallback);
+
+    public bool TryShowDialogue(StoryCommands.DialogueType dialogueType, Action? endCallback)
+    {
+        if (!HasPiece(dialogueType))
+            return false;
+        ShowEventDialogues(dialogueType, endCallback);
+        return true;
+    }
+
+    /// <summary>A dialogue replaces the banners still waiting and plays before anything queued after it.</summary>
+    public void ShowEventDialogues(StoryCommands.DialogueType dialogueType, Action? onFinishDialogues)
+    {
+        UIEventManager.Instance?.Cancel(SceneType.Battle, UIEventManager.CancelType.Cancellable);
+        UIEventManager.Instance?.Add(
+            new BattleDialogueEvent(storyCollection, dialogueType, onFinishDialogues, battleInfo.isFirstTime)
+        );
+    }
+
+    public void CancelEventDialogues() =>
+        UIEventManager.Instance?.Cancel(SceneType.Battle, UIEventManager.CancelType.All);
+
+    public void ShowBattleStartDialogue()
+    {
+        if (battleInfo.skipStory)
+            return;
+        IsShowingBattleStartDialogue = false;
+        if (skitId < 0)
+            return;
+        if (!TryShowDialogue(StoryCommands.DialogueType.InBattleStart, () => IsShowingBattleStartDialogue = false))
+            return;
+        PellimorSoundEngine.GetInstance().Play(battleInfo.normalBGM, true, MusicFadeSeconds);
+        IsShowingBattleStartDialogue = true;
+    }
+
+    public void CreateTipsEvent(int tipsId)
+    {
+        if (!Brisal.TutorialManager.ShouldShowTips(tipsId))
+            return;
+        // TODO(tutorial): pause the battle, set battleController.isShowTips and queue TutorialTipsEvent(8, tipsId, false),
+        // whose finish resumes the battle and whose completion calls battleController.OnTutorialTipsComplete(tipsId).
+    }
+
+    public IEnumerator TaskCreateTipsEvent(int tipsId, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        CreateTipsEvent(tipsId);
+    }
+
+    public void ChangeBossBGM() => PellimorSoundEngine.GetInstance().Play(battleInfo.bossBGM, true, MusicFadeSeconds);
+
+    public void FadeOutBGMVolume()
+    {
+        // TODO(sound): fade the music group to its default plus OFFSET_VOLUME over FADE_OUT_DURATION.
+    }
+
+    public void RestoreBGMVolumeAtFade()
+    {
+        // TODO(sound): fade the music group back to its default over FADE_OUT_DURATION.
+    }
+
+    public void RestoreBGMVolume()
+    {
+        // TODO(sound): set the music group back to its default at once.
+    }
+
+    private bool HasDialogue(StoryCommands.DialogueType type) =>
+        !battleInfo.skipStory
+        && storyCollection is not null
+        && storyCollection.ContainsDialogue(type)
+        && HasPiece(type);
+
+    private bool HasPiece(StoryCommands.DialogueType type) =>
+        storyCollection?.GetStoryPiece(type) is { timeline.Count: > 0 };
+
+    private void ShowDialogueOf(StoryCommands.DialogueType type, Action? endCallback)
+    {
+        if (skitId >= 0)
+            TryShowDialogue(type, endCallback);
+        else
+            endCallback?.Invoke();
+    }
+}

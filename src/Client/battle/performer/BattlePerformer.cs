@@ -1,0 +1,95 @@
+using Velk.Engine;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor.Map;
+
+/// <summary>
+/// The battle's director of presentation: the scene hands it every game event, and it decides what the player sees
+/// and hears: boss entrances and wins, the slow end of a battle, announcements, voices, dialogues and tips.
+/// </summary>
+public sealed partial class BattlePerformer
+{
+    public static float FADE_OUT_DURATION = 2.0f;
+    public static float OFFSET_VOLUME = -20.0f;
+    private const float DefaultAlertInterval = 10f;
+
+    // Maps a player character's index to the simulation's search type; a fifth character has none.
+    private static readonly SearchType[] PlayerSearchTypes =
+    [
+        SearchType.Player1,
+        SearchType.Player2,
+        SearchType.Player3,
+        SearchType.Player4,
+    ];
+
+    private readonly SkipPerformerController? skipController;
+    private readonly int skitId;
+    private readonly HashSet<int> spokenPinchCommentIds = [];
+    private readonly StoryCollection? storyCollection;
+    private readonly BattleInfo battleInfo;
+    private readonly float defenseBattleHpAlertInterval;
+    private readonly bool showSkipButton;
+    private Action? playerWinCallback;
+    private Action? playerLoseCallback;
+    private float lastDefenseTargetHpAlertTime;
+    private bool isDeadPlayer;
+    private BattlePerformance? appearPerformance;
+    private int performanceBossAssetId;
+
+    public BattlePerformer(BattleInfo info, SkipPerformerController? skipper, Action? winCallback, Action? loseCallback)
+    {
+        playerDeadVoiceSoundId = -1;
+        playerGameOverVoiceAssetName = "";
+        WaitTimeOfPerformance = 0f;
+        lastDefenseTargetHpAlertTime = 0f;
+        var interval = MasterBattleParameter.GetDefenseBattleHpAlertInterval();
+        defenseBattleHpAlertInterval = interval > 0f ? interval : DefaultAlertInterval;
+        // TODO(controls): keep the battle view and hand it OnPlayerKilled, OnPlayerPinched and WasAlreadyPinch.
+        battleInfo = info;
+        storyCollection = info.GetStoryCollection();
+        skipController = skipper;
+        playerWinCallback = winCallback;
+        playerLoseCallback = loseCallback;
+        skitId = storyCollection?.skitId ?? -1;
+        IsLastBossKilled = false;
+        isDeadPlayer = false;
+        showSkipButton = !info.IsMultiPlayerMode();
+    }
+
+    /// <summary>True while the battle-start dialogue is queued or playing; the scene waits for it.</summary>
+    public bool IsShowingBattleStartDialogue { get; private set; }
+
+    /// <summary>What the scene must still wait after the simulation has ended; counts down every frame.</summary>
+    public float WaitTimeOfPerformance { get; private set; }
+
+    public bool IsLastBossKilled { get; private set; }
+
+    public bool IsPlayingPerformance { get; private set; }
+
+    /// <summary>Play id of the defeated character's death voice, -1 when none; the scene waits for it.</summary>
+    public int playerDeadVoiceSoundId { get; set; }
+
+    public string playerGameOverVoiceAssetName { get; set; }
+
+    public bool ShowsSkipButton => showSkipButton;
+
+    public BattlePerformance? AppearPerformance => appearPerformance.IsAlive() ? appearPerformance : null;
+
+    /// <summary>Once a frame, paused or not.</summary>
+    public void Update()
+    {
+        if (WaitTimeOfPerformance > 0f)
+            WaitTimeOfPerformance -= World.Current.Time.DeltaTime;
+    }
+
+    public void OnPlayerKilled(int deckIndex) { }
+
+    public void OnPlayerPinched(int deckIndex) => spokenPinchCommentIds.Add(deckIndex);
+
+    public bool WasAlreadyPinch(int deckIndex) => spokenPinchCommentIds.Contains(deckIndex);
+
+    public void PlayerKilled(int currentDeckIndex) { }
+
+    public int GetAliveMemberNum() => MapEngine.SharedInstance().GetPlayerCharacterCount();
+}

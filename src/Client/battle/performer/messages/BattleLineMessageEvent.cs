@@ -1,0 +1,71 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>A one-line banner for a game event, shown for about three seconds in the battle view.</summary>
+public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, int gameEventValue)
+    : UIEvent((int)SceneType.Battle, EventType.Cancellable)
+{
+    public const string BattleViewName = "battleBrisal";
+    public const float ShowSeconds = 3f;
+    private const int BannerGroup = 0;
+    private const int KillCountRowId = 101;
+
+    private BattleEventMessageWidget? eventMessage;
+
+    public GameEvent.GameEventType gameEvent { get; } = gameEvent;
+
+    public int gameEventValue { get; } = gameEventValue;
+
+    public override void Execute()
+    {
+        base.Execute();
+        if (UIEventManager.Instance is not { } manager)
+        {
+            SetFinish();
+            return;
+        }
+        manager.StartRoutine(Run());
+    }
+
+    public override void SetFinish()
+    {
+        eventMessage?.Cancel();
+        base.SetFinish();
+    }
+
+    // The event waits in game time, the banner times out in real time: it ends when both have passed.
+    private IEnumerator Run()
+    {
+        if (UIManager.instance.GetView(BattleViewName) is not { } view)
+        {
+            SetFinish();
+            yield break;
+        }
+        eventMessage = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
+        if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
+        {
+            eventMessage?.ShowMessage(
+                MasterText
+                    .Localize(row.text)
+                    .Replace(
+                        "{0}",
+                        gameEventValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        StringComparison.Ordinal
+                    )
+            );
+            if (row.id == KillCountRowId)
+            {
+                // TODO(controls): the battle view's kill-count announcement takes gameEventValue and plays OnShowAnimation().
+            }
+        }
+        yield return Wait.Seconds(ShowSeconds);
+        while (eventMessage.IsAlive() && !eventMessage!.isEnd && !IsFinish())
+            yield return null;
+        if (!IsFinish())
+            SetFinish();
+    }
+}

@@ -1,0 +1,177 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleScene
+{
+    public const string BattleAtlas = "battle";
+    public const string RotationBundle = "battle/battlerotation.pack3d";
+
+    private LoadingController? loading;
+
+    /// <summary>Clears the previous screens, fetches the battle, prepares its assets and views and starts the flow.</summary>
+    public override IEnumerator OnBeforeEnter()
+    {
+        Manager?.StopActionScheduler();
+        var info = battleInfo ?? throw new PellimorException("battleInfo is null");
+        if (info.isRetryBattle)
+            BattleAssetManager.SharedInstance().DestoryPooledObjectForRetry();
+        else
+            SoundUtility.ReleaseAllCacheAndAssetBundles();
+        yield return base.OnBeforeEnter();
+
+        ClearPreviousScreens();
+        yield return null;
+        if (info.IsTutorialBattle() && ClientCapability.IsMemorySizeSmall())
+        {
+            for (var i = 0; i < 7; i++)
+                GC.Collect();
+            yield return null;
+        }
+        Resources.UnloadUnused();
+        yield return null;
+
+        Manager?.StopUnderCommunication();
+        ShowLoading(info);
+        if (UIEventManager.Instance is { } events)
+            events.shouldExecute = true;
+        isSingle = info.battleMode == BattleInfo.BattleMode.Pve;
+        UICharacterCache.DestroyAll();
+        Manager?.StopLoadingUIImage();
+        battleLauncher = new BattleLauncher { battleInfo = info };
+        battleEngine = new BattleEngine();
+        info.isConquestBoss = false;
+        Manager?.StartRoutine(battleLauncher.PrepareBattleAsync());
+
+        while (!battleLauncher.BattleDataReady)
+        {
+            if (battleLauncher.PrepareFailed)
+            {
+                ShowEntryError(BrokenStageDataCode);
+                yield break;
+            }
+            yield return null;
+        }
+        if (info.serverData?.error is { } refused and not 0)
+        {
+            ShowEntryError(refused);
+            yield break;
+        }
+
+        if (info.hasStoryCollection && info.hasBattleStoryPiece && !info.skipStory)
+            (UIManager.instance.AddView(StoryboardViewName) as PellimorViewController)?.Hide();
+        loading?.ProgressBar.Set(100);
+
+        var master = MasterManager.Instance;
+        while (loading is { } view && !view.IsFinish() || master is { pluginReady: false })
+            yield return null;
+        if (master is { pluginError: not 0 and var pluginError })
+        {
+            ErrorPopup.Show(
+                ErrorType.Data,
+                pluginError,
+                "",
+                () => { },
+                () => ServerEnvironment.RequestRestart(false),
+                () => { }
+            );
+            yield break;
+        }
+        yield return Wait.Seconds(0.05f);
+
+        AssetLoader.Instance?.KeepDependencyAssetBundles();
+        var assets = BattleAssetManager.SharedInstance();
+        assets.Preload(info, loading?.ProgressBar);
+        while (!assets.IsFinish())
+            yield return null;
+        loading?.ProgressBar.Init(false, false);
+        loading?.ProgressBar.SetProgress(assets.GetDownloadProgressMax(), assets.GetDownloadProgressMax());
+        loading?.ProgressBar.SetTargetPercent(99);
+        try
+        {
+            PrepareBattleScene();
+        }
+        catch (PellimorException exception)
+        {
+            Log.Error(exception.Message);
+            ErrorPopup.Show(ErrorType.Data, SetupFailedCode, "", () => { }, LeaveAfterSetupFailure, () => { });
+            yield break;
+        }
+
+        while (MapEngine.SharedInstance().IsWaittingSetup())
+            yield return null;
+        battlePerformer?.PreloadBossAppear();
+        AssetLoader.Instance?.ReleaseDependencyAssetBundles();
+        loading?.ProgressBar.Set(100);
+        while (loading?.ProgressBar.IsFinish() == false)
+            yield return null;
+
+        if (info.partyMode == BattleInfo.PartyMode.Multiplay)
+        {
+            // TODO(multiplayer): report LOADING_PROGRESS_FINISH and wait for PellimorRoomManager.IsBattleReady() while calling battleEngine.SyncAppFrame(), then SyncPluginFrame, SyncAppFrame and SendBattleData(true).
+        }
+
+        battleFlow = Manager?.StartRoutine(BattleFlow());
+        Manager?.TapEffectOrthographicMode();
+        Manager?.ReleaseUIWorldEffectRenderTarget();
+        RemoveLoading();
+        yield return null;
+        Resources.UnloadUnused();
+    }
+
+    protected override IEnumerator PreloadAssets()
+    {
+        // TODO(sound): keep the playing music's bundle loaded when it is not one of the built-in tunes.
+        AssetLoader.LoadAssets(
+            [UIUtility.GetLocalizeUIImageAtlasAssetBundlePath(BattleAtlas), RotationBundle],
+            AssetLoader.AssetType.Battle,
+            false,
+            0
+        );
+        while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())
+            yield return null;
+    }
+
+    private void ClearPreviousScreens()
+    {
+        // TODO(home): hide and unload the 3D home and the 3D guild home.
+        Manager?.DestroyTemporaryBackground();
+        CaptureManager.Instance.DestroyOtherHome();
+        SetCommonFrame(null);
+        UIManager.instance.GetView(CommonFrameController.ViewName)?.SceneObject.SetActive(false);
+        UIManager.instance.DestroyAll();
+        UIUtility.UnloadCommonlyUsedControllers();
+        var sound = PellimorSoundEngine.Current;
+        sound?.StopAll(SoundParameter.Category.BGM, true);
+        // TODO(sound): stop all character home voices with a fade.
+        AssetLoader.Clear(AssetLoader.AssetType.NoBattle);
+    }
+
+    private void ShowLoading(BattleInfo info)
+    {
+        loading = UIManager.instance.AddView(LoadingController.ViewName) as LoadingController;
+        if (loading is null)
+            return;
+        if (info.partyMode == BattleInfo.PartyMode.Multiplay)
+            loading.ProgressBar.SetMultiPlayerLoadingMode();
+        loading.InitForBattle(info.masterStoryEpisode?.id ?? 0, true);
+        loading.SetLoadingDataList();
+        loading.ProgressBar.SetProgress(1, BattleAssetManager.SharedInstance().GetDownloadProgressMax());
+        loading.ProgressBar.SetTargetPercent(99);
+    }
+
+    private void RemoveLoading()
+    {
+        if (loading is null)
+            return;
+        loading.Clear();
+        UIManager.instance.RemoveView(loading);
+        loading = null;
+    }
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleScene
+{
+    public const int PartTypeMainStory = 0;
+    public const int PartTypeCharacterQuest = 2;
+    public const int PartTypeMultiplay = 16;
+    public const int HardModeOpenChapter = 9;
+
+    private static (StoryChapter.Element? Chapter, StoryPart.Element? Part) ChapterAndPart(
+        StoryEpisode.Element? episode
+    )
+    {
+        var chapter = episode is null ? null : MasterStoryChapter.Get(episode.masterStoryChapterId);
+        return (chapter, chapter is null ? null : MasterStoryPart.Get(chapter.masterStoryPartId));
+    }
+
+    /// <summary>Whether the battle's episode lies in a story part of that type; never for a tutorial battle.</summary>
+    public bool IsStoryPartType(int masterEpisodeId, int partType) =>
+        battleInfo is { } info
+        && !info.IsTutorialBattle()
+        && ChapterAndPart(info.masterStoryEpisode).Part is { } part
+        && part.type == partType;
+
+    public static bool IsEventQuest(int masterEpisodeId, BattleInfo info) =>
+        ChapterAndPart(info.masterStoryEpisode).Part is { } part && MasterStoryPart.IsEvent(part.type);
+
+    public static bool IsMultiplayQuest(StoryEpisode.Element? masterStoryEpisode) =>
+        ChapterAndPart(masterStoryEpisode).Part?.type == PartTypeMultiplay;
+
+    public bool IsCharacterQuestStage(int masterEpisodeId) =>
+        ChapterAndPart(battleInfo?.masterStoryEpisode).Part?.type == PartTypeCharacterQuest;
+
+    // The story presentations are due only after a won story battle whose result was accepted.
+    private bool StoryEventsDue =>
+        battleInfo is { } info && !info.IsExpedition() && resultError == 0 && !resultBroken && Won;
+
+    private static void Queue(UIEvent uiEvent) => UIEventManager.Instance?.Add(uiEvent, -1);
+
+    /// <summary>Queues what the screen returned to shows after the battle, in the order it must play.</summary>
+    private IEnumerator RegisterPostBattleEvents()
+    {
+        var info = battleInfo!;
+        var episodeId = info.masterStoryEpisode?.id ?? 0;
+        if (info.IsExpedition())
+        {
+            // TODO(expedition): RegisterExpeditonStageClearEvent and RegisterExpeditionPartClearEvent, then after a win wait up to 7 s or until a touch ends.
+            yield break;
+        }
+        if (!info.skipStory)
+            RegisterStoryMapEvent();
+        if (IsStoryPartType(episodeId, PartTypeMainStory))
+        {
+            RegisterStoryRewardsEvent(SceneType.QuestScene);
+            RegisterStoryChapterClearEvent();
+            RegisterNewChapterEvent();
+            RegisterStoryPartClearEvent();
+            RegisterLatestStoryEpisodeClearEvent();
+            RegisterReviewReminderEvent();
+            RegisterNewEpisodeEvent();
+        }
+        else if (IsEventQuest(episodeId, info))
+            RegisterStoryRewardsEvent(SceneType.EventQuest);
+        else if (IsMultiplayQuest(info.masterStoryEpisode))
+            RegisterStoryRewardsEvent(SceneType.MultiplayHome);
+        if (Tutorial.TutorialManager.HasExtentionTutorial(episodeId))
+            RegisterExtentionTutorialEvent();
+    }
+
+    public void RegisterStoryMapEvent()
+    {
+        if (!StoryEventsDue || battleInfo!.skipStory || battleInfo.GetStoryCollection() is null)
+            return;
+        // TODO(story): Queue(new StoryEpisodeClearEvent(collection, firstTimeClear)) when the collection holds a map-event dialogue.
+    }
+
+    public void RegisterStoryRewardsEvent(SceneType sceneType)
+    {
+        if (!StoryEventsDue)
+            return;
+        // TODO(result): one StoryRewardsEvent per serverResult reward, with sceneType, the episode title and its masterStoryRewardSetId.
+    }
+
+    private bool FirstClearOfLastEpisode =>
+        StoryEventsDue && firstTimeClear && battleInfo!.masterStoryEpisode?.end == 1;
+
+    public void RegisterStoryChapterClearEvent()
+    {
+        if (!FirstClearOfLastEpisode)
+            return;
+        // TODO(story): Queue(new StoryChapterClearEvent(episode.masterStoryChapterId)).
+    }
+
+    public void RegisterNewChapterEvent()
+    {
+        if (
+            !FirstClearOfLastEpisode
+            || MasterStoryChapter.GetNextChapterId(battleInfo!.masterStoryEpisode!.masterStoryChapterId) == 0
+        )
+            return;
+        // TODO(story): Queue(new StoryNewChapterEvent(next chapter id)).
+    }
+
+    public void RegisterStoryPartClearEvent()
+    {
+        if (!FirstClearOfLastEpisode || ChapterAndPart(battleInfo!.masterStoryEpisode).Chapter?.end != 1)
+            return;
+        // TODO(story): Queue(new StoryPartClearEvent(part)), then StoryNewDifficultyOpenEvent after chapter HardModeOpenChapter.
+    }
+
+    public void RegisterLatestStoryEpisodeClearEvent()
+    {
+        if (!FirstClearOfLastEpisode || ChapterAndPart(battleInfo!.masterStoryEpisode).Chapter?.originChapterId != 0)
+            return;
+        // TODO(story): Queue(new StoryLatestEpisodeClearEvent()) when StoryUtility has no chapter after this one.
+    }
+
+    public void RegisterReviewReminderEvent()
+    {
+        var info = battleInfo!;
+        if (!Won || info.IsExpedition() || !firstTimeClear)
+            return;
+        var episodeId = info.masterStoryEpisode?.id ?? 0;
+        if (episodeId == 0 || episodeId != MasterParameter.GetValue("show_store_review_episode", 0))
+            return;
+        if (!TutorialManager.ShouldShowTips(TutorialManager.TIPS_BIT_REVIEW_REMINDER))
+            return;
+        TutorialManager.DoProgressAdvancedTutorial(TutorialManager.TIPS_BIT_REVIEW_REMINDER);
+        Queue(new ReviewReminderEvent((int)SceneType.QuestScene));
+    }
+
+    public void RegisterNewEpisodeEvent()
+    {
+        if (!StoryEventsDue || !firstTimeClear || battleInfo!.masterStoryEpisode?.end != 0)
+            return;
+        // TODO(story): Queue(new StoryNewQuestEvent(episode id)).
+    }
+
+    public void RegisterExtentionTutorialEvent()
+    {
+        if (!Won || resultError != 0)
+            return;
+        // TODO(tutorial): SetNextProgress() and GoTutorial() for the extension tutorial.
+    }
+}

@@ -1,0 +1,110 @@
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleScene
+{
+    public const int TutorialVideoQuestId = 30030;
+    public const string TutorialVideoViewName = "battleTutorialVideo";
+    public const string MissionBackgroundViewName = "battleMissionBackground";
+    public const string MissionCompletedViewName = "battleMissionCompleted";
+
+    /// <summary>Opens the battle's views and starts the simulation; a failure is a <see cref="PellimorException"/>.</summary>
+    public void PrepareBattleScene()
+    {
+        var info = battleLauncher?.battleInfo ?? battleInfo ?? throw new PellimorException("battleInfo is null");
+        // TODO(controls): open "battleBrisal", record it as "battle" and keep it as battleController.
+        // TODO(result): open "battleResult", keep it as resultController, set its single-mode flag and give it battleInfo.
+        Log.Info("Battle quest {0}", info.masterQuestId);
+        if (info.masterQuestId == TutorialVideoQuestId)
+            RecordView(TutorialVideoViewName, TutorialVideoViewName);
+        skipController = UIManager.instance.AddView(SkipPerformerController.ViewName) as SkipPerformerController;
+        if (skipController is not null)
+        {
+            skipController.Init();
+            sceneViews[SkipPerformerController.ViewName] = skipController;
+            skipController.Hide();
+        }
+        // TODO(controls): hand the performer the battle view as well.
+        battlePerformer = new BattlePerformer(info, skipController, RequestBattleResult, null);
+        if (OverallEffect.SharedInstance() is null)
+            OverallEffect.CreateForBattle();
+        var engine = battleEngine ??= new BattleEngine();
+        engine.SetGameEvent(OnGameEvent);
+        var result = engine.InitializePellimor(info);
+        if (result != 0)
+            throw new PellimorException(
+                "Battle Initialize Failed: " + MasterText.Localize("error_msg_battle_code" + result),
+                "",
+                true,
+                0f
+            );
+        UIManager.instance.AddView(MissionBackgroundViewName)?.SceneObject.SetActive(false);
+        UIManager.instance.AddView(MissionCompletedViewName)?.SceneObject.SetActive(false);
+        engine.GetStatus(ref status);
+        UpdateStats(status);
+        // TODO(controls): battleController.Init(engine, info, status), and SetupDefenseBattle() for a defence battle.
+        if (info.IsPvpBattle())
+            throw new PellimorException("Not Support");
+    }
+
+    private void RecordView(string viewName, string key)
+    {
+        if (UIManager.instance.AddView(viewName) is PellimorViewController view)
+            sceneViews[key] = view;
+    }
+
+    /// <summary>Shows the win condition; the battle starts running when that presentation completes.</summary>
+    public void StartBattle()
+    {
+        ClientCapability.SetLowResolution();
+        Manager?.SetEnableEscapeKey(false);
+        var info = battleInfo!;
+        var sound = PellimorSoundEngine.Current;
+        if (info.isRetryBattle || sound?.currentBGM != info.normalBGM)
+        {
+            sound?.StopAll(SoundParameter.Category.BGM, false);
+            sound?.Play(info.normalBGM);
+        }
+        FieldObjectUIContainer.GetInstance()?.ShowAll();
+        // TODO(controls): battleController.ShowWinCondition(OnWinConditionShown) in place of the direct call.
+        OnWinConditionShown();
+    }
+
+    private void OnWinConditionShown()
+    {
+        BattleAssetManager.SharedInstance().ChangePoolSpeed(BattleAssetManager.PoolSpeed.LOW);
+        var engine = battleEngine!;
+        engine.StartBattle();
+        Manager?.SetEnableEscapeKey(true);
+        battleBegin = true;
+        engine.GetStatus(ref status);
+        currentCharaMapObjectId = status.playerCharacterMapObjectId;
+        currentCharaDeckId = Math.Max(0, engine.BattleDeck.IndexOf(currentCharaMapObjectId));
+        // The HUD learns the first character now, not only on a later switch: a co-operative player who does not
+        // fight from slot 0 would otherwise see slot 0's button and buffs.
+        // TODO(controls): battleController.ChangeCharacterIndex(currentCharaDeckId).
+        var info = battleInfo!;
+        if (
+            info.masterStoryEpisode?.id == MasterParameter.GetValue("tutorial_episode_002", 0)
+            && info.masterStoryEpisode.id != 0
+        )
+            OverallEffect.SharedInstance()?.ResumeBattle();
+        else if (info.ExistsHugeBoss())
+            battlePerformer?.HugeBossAppears(null);
+        else
+        {
+            // TODO(sound): the current character's voice player PlaySally().
+            var sound = PellimorSoundEngine.Current;
+            sound?.RestoreMixerVolume(SoundParameter.Category.BGM);
+            sound?.Play(info.normalBGM);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Velk.Server;
+
+/// <summary>
+/// A battle the server started for a player: what it was started with, the start text it answered (kept so that an
+/// interrupted battle can be resumed without paying again) and whether its result has been taken.
+/// </summary>
+public sealed record OpenBattle
+{
+    public int BattleId { get; init; }
+    public int PlayerId { get; init; }
+
+    /// <summary>1 a quest, 2 a guild battle, 3 a ranking event: the kinds a battle can be resumed as.</summary>
+    public int Kind { get; init; }
+    public int EpisodeId { get; init; }
+    public int QuestId { get; init; }
+    public int StageId { get; init; }
+    public int DeckId { get; init; }
+    public int HelperPlayerId { get; init; }
+    public int HelperPlayerObjectId { get; init; }
+    public int Stamina { get; init; }
+    public string StartJson { get; init; } = "{}";
+    public long StartedAt { get; init; }
+
+    /// <summary>0 while the battle is open, else when its result was taken.</summary>
+    public long FinishedAt { get; init; }
+
+    public bool IsOpen => FinishedAt == 0;
+
+    public const int KindPve = 1;
+}

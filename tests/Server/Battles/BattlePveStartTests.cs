@@ -1,0 +1,128 @@
+using System.Text.Json.Nodes;
+using Velk.Tests.Server.Support;
+
+namespace Velk.Tests.Server.Battles;
+
+public sealed class BattlePveStartTests : IAsyncLifetime
+{
+    private const int Open = 100101;
+    private const int Closed = 100201;
+    private const int Cost = 30;
+    private ServerFixture server = null!;
+
+    public async Task InitializeAsync()
+    {
+        server = await ServerFixture.StartAsync();
+        StoryTables.Write(server.MasterFolder, Open, Closed, Cost);
+    }
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    private static JsonObject Start(int episode, int stamina = Cost, int helperPlayerId = 0, int helperObjectId = 0) =>
+        new()
+        {
+            ["stageId"] = 0,
+            ["masterStoryEpisodeId"] = episode,
+            ["deckId"] = 1,
+            ["helperPlayerId"] = helperPlayerId,
+            ["helperPlayerObjectId"] = helperObjectId,
+            ["requestStamina"] = stamina,
+        };
+
+    private static async Task<int> StaminaAsync(TestClient client) =>
+        (int)(await client.SendAsync("player/stamina/get")).Json["player"]!["stamina"]!;
+
+    [Fact]
+    public async Task A_start_spends_the_episodes_stamina_and_answers_the_deck_as_the_battles_party()
+    {
+        var client = await server.NewPlayerAsync();
+        var before = await StaminaAsync(client);
+
+        var reply = await client.SendAsync("battle/pve/start", Start(Open));
+
+        Assert.Equal(0, reply.Error);
+        Assert.Equal(before - Cost, await StaminaAsync(client));
+        var party = reply.Json["player"]!["characters"]!.AsArray();
+        Assert.NotEmpty(party.OfType<JsonObject>());
+        Assert.All(
+            party.OfType<JsonObject>(),
+            c =>
+            {
+                Assert.Equal(client.PlayerId, (int)c["playerId"]!);
+                Assert.True((int)c["level"]! >= 1);
+                Assert.NotEqual(0, (int)c["weapon"]!["masterWeaponId"]!);
+                Assert.Equal((int)c["hp"]!, (int)c["hpMax"]!);
+                Assert.False((bool)c["helper"]!);
+            }
+        );
+        Assert.Equal(StoryTables.Stage, (int)reply.Json["stage"]!["id"]!);
+        Assert.True((int)reply.Json["battleId"]! > 0);
+    }
+
+    [Fact]
+    public async Task An_open_battle_is_offered_for_resuming_with_its_first_answer_and_costs_nothing_more()
+    {
+        var client = await server.NewPlayerAsync();
+        Assert.Equal(0, (int)(await client.SendAsync("player/resume/status")).Json["resumeBattleType"]!);
+        var started = await client.SendAsync("battle/pve/start", Start(Open));
+        var stamina = await StaminaAsync(client);
+
+        var status = (await client.SendAsync("player/resume/status")).Json;
+        var resumed = await client.SendAsync("player/resume/get");
+
+        Assert.Equal(1, (int)status["resumeBattleType"]!);
+        Assert.Equal(Open, (int)status["resumeBattleStartRequest"]!["masterStoryEpisodeId"]!);
+        Assert.Equal(Cost, (int)status["resumeBattleStartRequest"]!["requieStamina"]!);
+        Assert.Equal(0, resumed.Error);
+        Assert.Equal((int)started.Json["battleId"]!, (int)resumed.Json["battleId"]!);
+        Assert.Equal(
+            started.Json["player"]!["characters"]!.ToJsonString(),
+            resumed.Json["player"]!["characters"]!.ToJsonString()
+        );
+        Assert.Equal(stamina, await StaminaAsync(client));
+    }
+
+    [Theory]
+    [InlineData(999999, Cost, 1004)]
+    [InlineData(Closed, Cost, 102001)]
+    [InlineData(Open, Cost - 1, 1003)]
+    public async Task A_refused_start_says_why_and_spends_nothing(int episode, int stamina, int error)
+    {
+        var client = await server.NewPlayerAsync();
+        var before = await StaminaAsync(client);
+
+        var reply = await client.SendAsync("battle/pve/start", Start(episode, stamina));
+
+        Assert.Equal(error, reply.Error);
+        Assert.Equal(before, await StaminaAsync(client));
+        Assert.Equal(0, (int)(await client.SendAsync("player/resume/status")).Json["resumeBattleType"]!);
+    }
+
+    [Fact]
+    public async Task Without_enough_stamina_the_start_is_refused()
+    {
+        var client = await server.NewPlayerAsync();
+        var starts = await StaminaAsync(client) / Cost;
+        for (var i = 0; i < starts; i++)
+            Assert.Equal(0, (await client.SendAsync("battle/pve/start", Start(Open))).Error);
+
+        Assert.Equal(2006, (await client.SendAsync("battle/pve/start", Start(Open))).Error);
+    }
+
+    [Fact]
+    public async Task A_helper_fights_in_the_slot_after_the_deck_and_oneself_cannot_be_the_helper()
+    {
+        var client = await server.NewPlayerAsync();
+        var helper = (await client.SendAsync("battle/helper/list")).Json["helpers"]!.AsArray()[0]!;
+        var helperId = (int)helper["playerId"]!;
+        var objectId = (int)helper["character"]!["playerObjectId"]!;
+
+        var reply = await client.SendAsync("battle/pve/start", Start(Open, Cost, helperId, objectId));
+        var self = await client.SendAsync("battle/pve/start", Start(Open, Cost, client.PlayerId, objectId));
+
+        var lent = reply.Json["player"]!["characters"]!.AsArray().OfType<JsonObject>().Single(c => (bool)c["helper"]!);
+        Assert.Equal(helperId, (int)lent["playerId"]!);
+        Assert.Equal(4, (int)lent["id"]!);
+        Assert.Equal(1004, self.Error);
+    }
+}
