@@ -81,7 +81,7 @@ public sealed partial class BuffIconManagerWidget : Component
         Apply(buffs);
     }
 
-    private bool HasChanged(List<BuffInfo> buffs)
+    internal bool HasChanged(List<BuffInfo> buffs)
     {
         if (buffs.Count == 0 && preBuffList.Count == 0)
             return false;
@@ -93,7 +93,7 @@ public sealed partial class BuffIconManagerWidget : Component
         return false;
     }
 
-    private void Apply(List<BuffInfo> buffs)
+    internal void Apply(List<BuffInfo> buffs)
     {
         preBuffList.Clear();
         showingBuffList.Clear();

@@ -75,6 +75,9 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     private Vector2 stickAnchoredPosition;
     private bool keyboardSteering;
 
+    /// <summary>A flick at release asks for a dodge along this grid direction.</summary>
+    public event Action<Vector3>? DodgeRequested;
+
     public Vector3 moveGridDirection { get; private set; }
 
     public bool isPressed { get; private set; }
@@ -97,8 +100,14 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     public static Vector3 ToGrid(Vector2 offset) =>
         new(GridAcross * offset.X + GridUp * offset.Y, GridUp * offset.Y - GridAcross * offset.X, 0f);
 
-    public void Init(BattleController controller, BattleEngine engine, Canvas? canvas)
+    public void Init(BattleController controller, BattleEngine? engine, Canvas? canvas)
     {
+        if (battleController != controller)
+        {
+            if (battleController is not null)
+                DodgeRequested -= battleController.Dodge;
+            DodgeRequested += controller.Dodge;
+        }
         battleController = controller;
         battleEngine = engine;
         canvasIF = canvas;

@@ -46,6 +46,9 @@ public sealed partial class UIBattleCharaButton : Component
     private bool isMain;
     private float chargeTime = DefaultChargeTime;
     private int pluginChangeTimer = -1;
+    private UIImage? thumbnailSource;
+    private UIImage? thumbnailSideSource;
+    private bool heldByPointer;
 
     public int deckIndex { get; private set; }
 
@@ -72,6 +75,7 @@ public sealed partial class UIBattleCharaButton : Component
     public void InitForSub(int subFrameIndex)
     {
         isMain = subFrameIndex == 0;
+        deckIndex = subFrameIndex;
         Init();
     }
 
@@ -81,7 +85,11 @@ public sealed partial class UIBattleCharaButton : Component
         thumbnailSide ??= Transform.FindDeep("thumbnailSide")?.SceneObject.GetComponent<UIImage>();
         if (button is not null)
         {
-            button.onDownAction = OnDown;
+            button.onDownAction = () =>
+            {
+                OnDown();
+                heldByPointer = isPressing;
+            };
             button.onUpAction = OnUp;
             button.onExitAction = OnExit;
             button.EnableMultipleClicks();
@@ -98,10 +106,9 @@ public sealed partial class UIBattleCharaButton : Component
         deckIndex = index;
         if (iconSet is null)
             return;
-        if (thumbnail is not null && iconSet.thumbnail is { } main)
-            thumbnail.Sprite = main.Sprite;
-        if (thumbnailSide is not null && iconSet.thumbnailSide is { } side)
-            thumbnailSide.Sprite = side.Sprite;
+        thumbnailSource = iconSet.thumbnail;
+        thumbnailSideSource = iconSet.thumbnailSide;
+        SyncPortraits();
         LoadAtlasSprite(charaFrame, GetRarityFrameName(iconSet.rarity));
         LoadAtlasSprite(element, GetElementIconName(iconSet.elementType));
     }
@@ -128,6 +135,19 @@ public sealed partial class UIBattleCharaButton : Component
                     image.Sprite = sprite;
             }
         );
+    }
+
+    // The pool's pictures arrive after the buttons are set up; the button shows them as soon as they are there.
+    private void SyncPortraits()
+    {
+        if (thumbnail is not null && thumbnailSource is not null && thumbnail.Sprite != thumbnailSource.Sprite)
+            thumbnail.Sprite = thumbnailSource.Sprite;
+        if (
+            thumbnailSide is not null
+            && thumbnailSideSource is not null
+            && thumbnailSide.Sprite != thumbnailSideSource.Sprite
+        )
+            thumbnailSide.Sprite = thumbnailSideSource.Sprite;
     }
 
     public void SetChargeTime(float time) => chargeTime = time;
