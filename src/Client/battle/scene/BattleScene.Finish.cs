@@ -68,10 +68,20 @@ public sealed partial class BattleScene
         {
             if (!won && battlePerformer?.playerGameOverVoiceAssetName is { Length: > 0 } voice)
                 PellimorSoundEngine.Current?.Play(voice, false, 0.5f);
-            // TODO(result): resultController.ShowBattleResultState(shouldShowWinPerformance, selectedRetire, won, onFinish) and wait for IsShowingBattleResult.
-            isFinishShowingResultUI = true;
-            if (!won && !isFinishBattleResultCommunication)
-                Manager?.PlayUnderCommunication(true);
+            void OnResultStateDismissed()
+            {
+                isFinishShowingResultUI = true;
+                if (!won && !isFinishBattleResultCommunication)
+                    Manager?.PlayUnderCommunication(true);
+            }
+            if (resultController is { } result)
+            {
+                result.ShowBattleResultState(shouldShowWinPerformance, selectedRetire, won, OnResultStateDismissed);
+                while (!result.IsShowingBattleResult && !isFinishShowingResultUI)
+                    yield return null;
+            }
+            else
+                OnResultStateDismissed();
         }
 
         DestroyBattle();
@@ -163,17 +173,25 @@ public sealed partial class BattleScene
     internal void OnBattleResultReceived(string json)
     {
         resultJson = json;
-        var root = ParseResult(json);
-        resultError = root?["error"] is JsonValue error && error.TryGetValue<int>(out var code) ? code : 0;
-        var player = root?["player"] as JsonObject;
+        var local = GameDataManager.Instance?.player;
         // A result the server accepted must say what it did to the player; without that nothing can be shown or
         // applied, so the flow leaves with a dialog rather than waiting for ever.
-        resultBroken = resultError == 0 && player is null;
-        // TODO(result): ParseBattleResultJson(json) into serverResult and appendResult, and apply it to the player model.
-        var rankBefore = player?["rankBefore"] is JsonValue b && b.TryGetValue<int>(out var before) ? before : 0;
-        var rankAfter = player?["rankAfter"] is JsonValue a && a.TryGetValue<int>(out var after) ? after : 0;
-        if (!resultBroken && rankBefore < rankAfter && GameDataManager.Instance?.player is { } local)
+        if (local is null || battleInfo is null)
         {
+            var root = ParseResult(json);
+            resultError = root?["error"] is JsonValue error && error.TryGetValue<int>(out var code) ? code : 0;
+            resultBroken = resultError == 0 && root?["player"] is not JsonObject;
+            FinishCommunication();
+            return;
+        }
+        var parsed = ParseBattleResultJson(json, battleInfo, local, selectedRetire, selectedRetry);
+        serverResult = parsed.serverResult;
+        appendResult = parsed.appendResult;
+        resultError = parsed.outcome == ResultOutcome.ServerError ? serverResult.error : 0;
+        resultBroken = parsed.outcome is ResultOutcome.MissingPlayer or ResultOutcome.Unreadable;
+        if (parsed.IsApplied && serverResult.player is { } record && record.rankBefore < record.rankAfter)
+        {
+            record.staminaBefore = local.maxStamina;
             local.LoadStamina(() => FinishCommunication());
             return;
         }
@@ -205,14 +223,32 @@ public sealed partial class BattleScene
     {
         Manager?.CreateTapEffectRenderTarget();
         Manager?.InitUIWorldEffect(false);
-        // TODO(result): resultController.SetResultData(serverResult, appendResult), run ShowBattleResult and, once the score shows, RegisterOnBack(() => resultController.Skip(), false).
-        LeaveToPreviousScreen();
+        if (resultController is not { } result || serverResult is null || appendResult is null)
+        {
+            LeaveToPreviousScreen();
+            return;
+        }
+        result.SetResultData(serverResult, appendResult);
+        Manager?.StartRoutine(
+            result.ShowBattleResult(() =>
+                RegisterOnBack(
+                    () =>
+                    {
+                        if (resultController.IsAlive())
+                            resultController!.Skip();
+                    },
+                    false
+                )
+            )
+        );
     }
 
     private void ExitBattle(bool won, bool retired, bool retried)
     {
-        // TODO(result): resultController.ExitBattle(won, retired, retried) for the skit, the tutorial or the retry.
-        LeaveToPreviousScreen();
+        if (resultController is { } result)
+            result.ExitBattle(won, retired, retried);
+        else
+            LeaveToPreviousScreen();
     }
 
     /// <summary>Does nothing: the result screen shows the battle's figures.</summary>

@@ -21,7 +21,13 @@ public sealed partial class BattleScene
     {
         var info = battleLauncher?.battleInfo ?? battleInfo ?? throw new PellimorException("battleInfo is null");
         // TODO(controls): open "battleBrisal", record it as "battle" and keep it as battleController.
-        // TODO(result): open "battleResult", keep it as resultController, set its single-mode flag and give it battleInfo.
+        resultController = UIManager.instance.AddView(BattleResultController.ViewName) as BattleResultController;
+        if (resultController is not null)
+        {
+            sceneViews[BattleResultController.ViewName] = resultController;
+            resultController.isSingleMode = battleLauncher?.battleInfo?.battleMode == BattleInfo.BattleMode.Pve;
+            resultController.battleInfo = info;
+        }
         Log.Info("Battle quest {0}", info.masterQuestId);
         if (info.masterQuestId == TutorialVideoQuestId)
             RecordView(TutorialVideoViewName, TutorialVideoViewName);
