@@ -102,7 +102,7 @@ public sealed partial class BattlePerformance
         animator.SetTrigger(trigger);
     }
 
-    private static void TriggerFirstAnimator<T>(Dictionary<int, T> models, string text)
+    internal static void TriggerFirstAnimator<T>(IReadOnlyDictionary<int, T> models, string text)
         where T : Component
     {
         if (!TryParseCommand(text, out var i, out var trigger) || trigger.Length == 0)

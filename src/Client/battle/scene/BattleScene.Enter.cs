@@ -2,6 +2,7 @@ using System.Collections;
 using Velk.Engine;
 using Velk.Orvin;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 
@@ -68,7 +69,7 @@ public sealed partial class BattleScene
 
         if (info.hasStoryCollection && info.hasBattleStoryPiece && !info.skipStory)
             (UIManager.instance.AddView(StoryboardViewName) as PellimorViewController)?.Hide();
-        loading?.ProgressBar.SetTargetPercent(100);
+        loading?.ProgressBar.Set(100);
 
         var master = MasterManager.Instance;
         while (loading is { } view && !view.IsFinish() || master is { pluginReady: false })
@@ -108,9 +109,9 @@ public sealed partial class BattleScene
 
         while (MapEngine.SharedInstance().IsWaittingSetup())
             yield return null;
-        // TODO(performer): battlePerformer.PreloadBossAppear().
+        battlePerformer?.PreloadBossAppear();
         AssetLoader.Instance?.ReleaseDependencyAssetBundles();
-        loading?.ProgressBar.SetTargetPercent(100);
+        loading?.ProgressBar.Set(100);
         while (loading?.ProgressBar.IsFinish() == false)
             yield return null;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
@@ -20,12 +21,14 @@ public sealed partial class BattleScene
         {
             Manager?.SetEnableEscapeKey(false);
             // TODO(controls): battleController.Hidden().
-            // TODO(performer): battlePerformer.ShowBattleStartDialogue(), then wait while IsShowingBattleStartDialogue.
+            battlePerformer?.ShowBattleStartDialogue();
+            while (battlePerformer?.IsShowingBattleStartDialogue == true)
+                yield return null;
             yield return Wait.EndOfFrame;
             // TODO(controls): battleController.Shown().
             Manager?.SetEnableEscapeKey(true);
         }
-        // TODO(hud): skipController.Hide().
+        skipController?.Hide();
         UIUtility.PushBackButtonCallback(OnBackAction);
         // TODO(controls): battleController.LockController().
         MapCamera.Instance()?.SetSilhouettePlaneVisibility(true);
@@ -42,7 +45,7 @@ public sealed partial class BattleScene
 
         // TODO(controls): battleController.Hidden().
         FieldObjectUIContainer.GetInstance()?.HideAll();
-        // TODO(hud): skipController.Hide().
+        skipController?.Hide();
         MapCamera.Instance()?.SetSilhouettePlaneVisibility(false);
         FinishBattle();
     }
@@ -54,7 +57,7 @@ public sealed partial class BattleScene
         if (engine is null)
             return;
         engine.Update();
-        // TODO(performer): battlePerformer.Update().
+        battlePerformer?.Update();
         if (!engine.pause)
         {
             // TODO(controls): battleController.UpdateShortcutKey().
@@ -71,9 +74,14 @@ public sealed partial class BattleScene
             // TODO(hud): refresh the centre widget, the right widget's kill count (killCount) and the hit counter (comboDurationPercent, comboCount).
             HumanModel.UpdateRenderingOrder();
         }
-        // TODO(performer): also wait while battlePerformer.WaitTimeOfPerformance > 0 and its fallen-player voice plays.
-        if (engine.Done)
-            battleDone = true;
+        if (!engine.Done || battlePerformer?.WaitTimeOfPerformance > 0f)
+            return;
+        var voice = battlePerformer?.playerDeadVoiceSoundId ?? -1;
+        if (voice != -1 && PellimorSoundEngine.Current?.IsPlayingSoundId(voice) == true)
+            return;
+        battleDone = true;
+        if (battlePerformer is not null)
+            battlePerformer.playerDeadVoiceSoundId = -1;
     }
 
     /// <summary>Copies a status into the statistics the HUD reads.</summary>
@@ -98,7 +106,7 @@ public sealed partial class BattleScene
     /// <summary>Every game event of the simulation, raised inside its step.</summary>
     public void OnGameEvent(GameEventObject gameEvent)
     {
-        // TODO(performer): battlePerformer.Play(currentCharaDeckId, currentCharaMapObjectId, gameEvent).
+        battlePerformer?.Play(currentCharaDeckId, currentCharaMapObjectId, gameEvent);
         GameEventRaised?.Invoke(gameEvent);
     }
 

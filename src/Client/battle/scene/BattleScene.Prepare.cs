@@ -21,12 +21,25 @@ public sealed partial class BattleScene
     {
         var info = battleLauncher?.battleInfo ?? battleInfo ?? throw new PellimorException("battleInfo is null");
         // TODO(controls): open "battleBrisal", record it as "battle" and keep it as battleController.
-        // TODO(result): open "battleResult", keep it as resultController, set its single-mode flag and give it battleInfo.
+        resultController = UIManager.instance.AddView(BattleResultController.ViewName) as BattleResultController;
+        if (resultController is not null)
+        {
+            sceneViews[BattleResultController.ViewName] = resultController;
+            resultController.isSingleMode = battleLauncher?.battleInfo?.battleMode == BattleInfo.BattleMode.Pve;
+            resultController.battleInfo = info;
+        }
         Log.Info("Battle quest {0}", info.masterQuestId);
         if (info.masterQuestId == TutorialVideoQuestId)
             RecordView(TutorialVideoViewName, TutorialVideoViewName);
-        // TODO(hud): open "skipPerformer", Init() it, record it as "skipPerformer" and Hide() it.
-        // TODO(performer): battlePerformer = new BattlePerformer(battleController, info, skipController, RequestBattleResult).
+        skipController = UIManager.instance.AddView(SkipPerformerController.ViewName) as SkipPerformerController;
+        if (skipController is not null)
+        {
+            skipController.Init();
+            sceneViews[SkipPerformerController.ViewName] = skipController;
+            skipController.Hide();
+        }
+        // TODO(controls): hand the performer the battle view as well.
+        battlePerformer = new BattlePerformer(info, skipController, RequestBattleResult, null);
         if (OverallEffect.SharedInstance() is null)
             OverallEffect.CreateForBattle();
         var engine = battleEngine ??= new BattleEngine();
@@ -92,9 +105,7 @@ public sealed partial class BattleScene
         )
             OverallEffect.SharedInstance()?.ResumeBattle();
         else if (info.ExistsHugeBoss())
-        {
-            // TODO(performer): battlePerformer.HugeBossAppears(null).
-        }
+            battlePerformer?.HugeBossAppears(null);
         else
         {
             // TODO(sound): the current character's voice player PlaySally().
