@@ -16,8 +16,9 @@ public sealed class DeliveryStep : IContentStep
 
     public string Name => "delivery";
 
-    // The soldier archives are drawn by code, not read from a source file, so their version is part of this one.
-    public int Version => 2 + Soldiers.SoldierBundles.Version;
+    // The soldier archives and the battle digits are drawn by code, not read from a source file, so their version is
+    // part of this one.
+    public int Version => 3 + Soldiers.SoldierBundles.Version;
 
     public static string Root => Path.Combine(BuildVersion.GetCdnVersionPath(), AssetBundleManager.GetTarget());
 
