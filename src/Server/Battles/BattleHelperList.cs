@@ -2,7 +2,10 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>The other players who lend their leader for a quest.</summary>
+/// <summary>
+/// The other players who lend their leader for a quest. A lent leader comes one level above the strongest member of
+/// the asking player's current deck, so a helper is always a little ahead of the party it joins.
+/// </summary>
 public sealed class BattleHelperList : Endpoint<BattleHelperList.Request>
 {
     public const int HelpersMax = 10;
@@ -15,6 +18,7 @@ public sealed class BattleHelperList : Endpoint<BattleHelperList.Request>
     protected override JsonObject Handle(CommandContext context, Request request)
     {
         var helpers = new JsonArray();
+        var lentLevel = DeckLevel(context) + 1;
         foreach (var other in context.Store.OtherPlayers(context.PlayerId, HelpersMax))
         {
             var characters = context.Store.Characters(other.Id);
@@ -32,7 +36,12 @@ public sealed class BattleHelperList : Endpoint<BattleHelperList.Request>
                     ["lastAccessedAt"] = other.LastAccessedAt,
                     // TODO(friends): mark friends once friendships exist.
                     ["friend"] = false,
-                    ["character"] = Lent(context.Master, leader, weapons.FirstOrDefault(w => w.Id == leader.WeaponId)),
+                    ["character"] = Lent(
+                        context.Master,
+                        leader,
+                        weapons.FirstOrDefault(w => w.Id == leader.WeaponId),
+                        lentLevel
+                    ),
                     ["guild"] = null,
                 }
             );
@@ -40,9 +49,24 @@ public sealed class BattleHelperList : Endpoint<BattleHelperList.Request>
         return new JsonObject { ["helpers"] = helpers };
     }
 
-    private static JsonObject Lent(MasterTables master, CharacterRow character, WeaponRow? weapon)
+    /// <summary>The highest level among the characters of the player's current deck; 1 for an empty deck.</summary>
+    private static int DeckLevel(CommandContext context)
     {
-        var json = CharacterStatsJson.With(master, character, PlayerJson.Character(character));
+        var player = context.Store.Player(context.PlayerId);
+        var deck = context.Store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == player.DeckId);
+        if (deck is null)
+            return 1;
+        var slots = PlayerStore.Ids(deck.CharacterIds).Where(id => id > 0).ToHashSet();
+        var levels = context
+            .Store.Characters(context.PlayerId)
+            .Where(c => slots.Contains(c.Id) && context.Master.Row("Object", c.MasterObjectId) is not null)
+            .Select(c => CharacterCurve.Level(context.Master, c));
+        return levels.DefaultIfEmpty(1).Max();
+    }
+
+    private static JsonObject Lent(MasterTables master, CharacterRow character, WeaponRow? weapon, int level)
+    {
+        var json = CharacterStatsJson.With(master, character, PlayerJson.Character(character), level);
         json["playerObjectId"] = character.Id;
         json["passiveSkillLevel"] = 0;
         json["limitBreakCount"] = 0;

@@ -41,9 +41,46 @@ public sealed class StaminaTests : IAsyncLifetime
         var home = await HomeState.GetAsync(client);
         var hc = (int)home.Json["player"]!["hc"]!;
 
-        var reply = await client.SendAsync("player/stamina/hc/use", new() { ["hcBefore"] = hc, ["hcAfter"] = hc });
+        var reply = await client.SendAsync("player/stamina/hc/use", new() { ["hcBefore"] = hc, ["hcAfter"] = hc - 50 });
 
         Assert.Equal(1017, reply.Error);
         Assert.Equal(hc, (int)(await HomeState.GetAsync(client)).Json["player"]!["hc"]!);
+    }
+
+    [Theory]
+    [InlineData(0, -50, true)]
+    [InlineData(1, -50, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(0, -49, false)]
+    public async Task A_refill_goes_through_only_when_the_client_states_the_balance_and_the_price(
+        int beforeOffset,
+        int afterOffset,
+        bool refilled
+    )
+    {
+        var client = await server.NewPlayerAsync();
+        var hc = 0;
+        server.Server.Save.Write(
+            (connection, transaction) =>
+            {
+                var store = new Velk.Server.PlayerStore(connection, transaction);
+                var player = store.Player(client.PlayerId);
+                (player.Stamina, player.StaminaAt, player.Hc) = (1, server.Time.Now.ToUnixTimeSeconds(), 120);
+                hc = player.Hc;
+                store.UpdatePlayer(player);
+                return 0;
+            }
+        );
+
+        var reply = await client.SendAsync(
+            "player/stamina/hc/use",
+            new() { ["hcBefore"] = hc + beforeOffset, ["hcAfter"] = hc + afterOffset }
+        );
+
+        var home = (await HomeState.GetAsync(client)).Json["player"]!;
+        Assert.Equal(refilled, reply.Error == 0);
+        Assert.Equal(refilled ? hc - 50 : hc, (int)home["hc"]!);
+        var stamina = (await client.SendAsync("player/stamina/get")).Json["player"]!;
+        Assert.Equal(refilled, (int)stamina["stamina"]! == (int)stamina["maxStamina"]!);
     }
 }

@@ -80,6 +80,7 @@ internal static class FixtureTables
                 $$"""{"id":"character_enhance_exp_thousand_unit_price","value":"{{PricePerThousand}}","type":"int"}""",
                 """{"id":"weapon_compose_sc_exp_factor","value":"0.5","type":"double"}""",
                 """{"id":"weapon_compose_sc_base_weapon_level_exponent","value":"1.0","type":"double"}""",
+                """{"id":"stamina_full_recovery_hc","value":"50","type":"int"}""",
             ]
         );
         Table(

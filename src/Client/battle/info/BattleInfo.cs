@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Service.Pellimor.Master;
@@ -73,11 +74,7 @@ public sealed partial class BattleInfo
             bossBGM = MusicOr(value.masterSoundId2, 5);
             hasStoryCollection = value.episodeSkitId != 0;
             if (hasStoryCollection)
-                StoryboardUtility.LoadStoryboard(
-                    value.episodeSkitId,
-                    StoryCollectionType.Episode,
-                    OnStoryCollectionLoaded
-                );
+                LoadStoryCollection(value.episodeSkitId);
         }
     }
 
@@ -85,6 +82,28 @@ public sealed partial class BattleInfo
     public StoryCollection? storyCollection;
 
     public StoryCollection? GetStoryCollection() => hasStoryCollection ? storyCollection : null;
+
+    // A skit that cannot be loaded must not hold the battle up: the record is marked ready without one, so whoever
+    // waits for the skit goes on, and the battle is fought without its dialogues.
+    private void LoadStoryCollection(int skitId)
+    {
+        if (!AssetLoader.ExistInstance)
+        {
+            Log.Error("no asset loader for skit {0}", skitId);
+            OnStoryCollectionLoaded(null);
+            return;
+        }
+        AssetLoader.GetAsset(
+            StoryboardUtility.GetLocalizeStoryboardAssetBundlePath(nameof(StoryCollectionType.Episode), skitId),
+            StoryboardUtility.GetAssetName(skitId),
+            asset =>
+            {
+                if (asset is not StoryCollection)
+                    Log.Error("skit {0} could not be loaded; the battle goes on without it", skitId);
+                OnStoryCollectionLoaded(asset as StoryCollection);
+            }
+        );
+    }
 
     private void OnStoryCollectionLoaded(StoryCollection? collection)
     {

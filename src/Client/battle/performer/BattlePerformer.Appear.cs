@@ -115,8 +115,12 @@ public sealed partial class BattlePerformer
         FieldObjectUIContainer.GetInstance()?.HideAll();
     }
 
+    // The end, a skip and a story end may all reach here; the battle resumes and calls back once.
     private void OnAppearTornDown(PerformanceRecord record, bool hugeBoss)
     {
+        if (record.tornDownRan)
+            return;
+        record.tornDownRan = true;
         record.battlePerformanceIsDestroied = true;
         // TODO(controls): battleController.Shown().
         skipController?.Hide();

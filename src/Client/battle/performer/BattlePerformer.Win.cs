@@ -142,8 +142,12 @@ public sealed partial class BattlePerformer
         // TODO(controls): battleController.Hidden().
     }
 
+    // The template's end and the win cut-in's end may both tear down; the battle finishes once.
     private void OnWinTornDown(PerformanceRecord record)
     {
+        if (record.tornDownRan)
+            return;
+        record.tornDownRan = true;
         record.battlePerformanceIsDestroied = true;
         MapCamera.Instance()?.CancelMove();
         record.callback?.Invoke();

@@ -2,6 +2,7 @@ using System.Collections;
 using Velk.Engine;
 using Velk.Orvin;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 
@@ -21,7 +22,8 @@ public sealed partial class BattleScene
         var info = battleInfo ?? throw new PellimorException("battleInfo is null");
         if (info.isRetryBattle)
         {
-            // TODO(assets): BattleAssetManager.DestoryPooledObjectForRetry().
+            if (Map.BattleAssetManager.ExistsInstance())
+                Map.BattleAssetManager.SharedInstance().DestoryPooledObjectForRetry();
         }
         else
             SoundUtility.ReleaseAllCacheAndAssetBundles();
@@ -67,7 +69,7 @@ public sealed partial class BattleScene
 
         if (info.hasStoryCollection && info.hasBattleStoryPiece && !info.skipStory)
             (UIManager.instance.AddView(StoryboardViewName) as PellimorViewController)?.Hide();
-        loading?.ProgressBar.SetTargetPercent(100);
+        loading?.ProgressBar.Set(100);
 
         var master = MasterManager.Instance;
         while (loading is { } view && !view.IsFinish() || master is { pluginReady: false })
@@ -87,8 +89,12 @@ public sealed partial class BattleScene
         yield return Wait.Seconds(0.05f);
 
         AssetLoader.Instance?.KeepDependencyAssetBundles();
-        // TODO(assets): BattleAssetManager.Preload(info, loading.ProgressBar), then wait until BattleAssetManager.IsFinish().
-        loading?.ProgressBar.Init(false, false);
+        var assets = Map.BattleAssetManager.SharedInstance();
+        assets.Preload(info, loading?.ProgressBar);
+        while (!assets.IsFinish())
+            yield return null;
+        loading?.ProgressBar.Init(true, false);
+        loading?.ProgressBar.SetProgress(assets.GetDownloadProgressMax(), assets.GetDownloadProgressMax());
         loading?.ProgressBar.SetTargetPercent(99);
         try
         {
@@ -103,9 +109,9 @@ public sealed partial class BattleScene
 
         while (MapEngine.SharedInstance().IsWaittingSetup())
             yield return null;
-        // TODO(performer): battlePerformer.PreloadBossAppear().
+        battlePerformer?.PreloadBossAppear();
         AssetLoader.Instance?.ReleaseDependencyAssetBundles();
-        loading?.ProgressBar.SetTargetPercent(100);
+        loading?.ProgressBar.Set(100);
         while (loading?.ProgressBar.IsFinish() == false)
             yield return null;
 
@@ -159,7 +165,7 @@ public sealed partial class BattleScene
             loading.ProgressBar.SetMultiPlayerLoadingMode();
         loading.InitForBattle(info.masterStoryEpisode?.id ?? 0, true);
         loading.SetLoadingDataList();
-        // TODO(assets): show the progress as 1 of BattleAssetManager's download total.
+        loading.ProgressBar.SetProgress(1, Map.BattleAssetManager.SharedInstance().GetDownloadProgressMax());
         loading.ProgressBar.SetTargetPercent(99);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Velk.Engine;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Sound;
 using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
@@ -13,21 +14,21 @@ public sealed partial class BattleScene
         FieldObjectUIContainer.GetInstance()?.HideAll();
         var info = battleInfo!;
         if (info.isRetryBattle)
-        {
-            // TODO(controls): battleController.Shown().
-        }
+            battleController?.Shown();
         else
         {
             Manager?.SetEnableEscapeKey(false);
-            // TODO(controls): battleController.Hidden().
-            // TODO(performer): battlePerformer.ShowBattleStartDialogue(), then wait while IsShowingBattleStartDialogue.
+            battleController?.Hidden();
+            battlePerformer?.ShowBattleStartDialogue();
+            while (battlePerformer?.IsShowingBattleStartDialogue == true)
+                yield return null;
             yield return Wait.EndOfFrame;
-            // TODO(controls): battleController.Shown().
+            battleController?.Shown();
             Manager?.SetEnableEscapeKey(true);
         }
-        // TODO(hud): skipController.Hide().
+        skipController?.Hide();
         UIUtility.PushBackButtonCallback(OnBackAction);
-        // TODO(controls): battleController.LockController().
+        battleController?.LockController();
         MapCamera.Instance()?.SetSilhouettePlaneVisibility(true);
         StartBattle();
         // TODO(tutorial): SaveKPILog(KPI_LOG_ID_BATTLE1_START or KPI_LOG_ID_BATTLE2_START) for the episodes of "tutorial_episode_001" and "tutorial_episode_002".
@@ -40,9 +41,9 @@ public sealed partial class BattleScene
             yield return null;
         }
 
-        // TODO(controls): battleController.Hidden().
+        battleController?.Hidden();
         FieldObjectUIContainer.GetInstance()?.HideAll();
-        // TODO(hud): skipController.Hide().
+        skipController?.Hide();
         MapCamera.Instance()?.SetSilhouettePlaneVisibility(false);
         FinishBattle();
     }
@@ -54,26 +55,33 @@ public sealed partial class BattleScene
         if (engine is null)
             return;
         engine.Update();
-        // TODO(performer): battlePerformer.Update().
+        battlePerformer?.Update();
         if (!engine.pause)
         {
-            // TODO(controls): battleController.UpdateShortcutKey().
+            battleController?.UpdateShortcutKey();
             engine.GetStatus(ref status);
             UpdateStats(status);
-            // TODO(controls): battleController.UpdateUI(status).
+            battleController?.UpdateUI(status);
             var id = status.playerCharacterMapObjectId;
             if (id != currentCharaMapObjectId && id != -1)
             {
                 currentCharaDeckId = engine.BattleDeck.IndexOf(id);
-                // TODO(controls): battleController.ChangeCharacterIndex(currentCharaDeckId).
+                battleController?.ChangeCharacterIndex(currentCharaDeckId);
                 currentCharaMapObjectId = id;
             }
-            // TODO(hud): refresh the centre widget, the right widget's kill count (killCount) and the hit counter (comboDurationPercent, comboCount).
+            battleController?.battleHudsCenter?.UpdateWidget();
+            battleController?.battleHudsRight?.SetKillCount(status.killCount);
+            battleController?.SetBattleHitCounter(status.comboDurationPercent, status.comboCount);
             HumanModel.UpdateRenderingOrder();
         }
-        // TODO(performer): also wait while battlePerformer.WaitTimeOfPerformance > 0 and its fallen-player voice plays.
-        if (engine.Done)
-            battleDone = true;
+        if (!engine.Done || battlePerformer?.WaitTimeOfPerformance > 0f)
+            return;
+        var voice = battlePerformer?.playerDeadVoiceSoundId ?? -1;
+        if (voice != -1 && PellimorSoundEngine.Current?.IsPlayingSoundId(voice) == true)
+            return;
+        battleDone = true;
+        if (battlePerformer is not null)
+            battlePerformer.playerDeadVoiceSoundId = -1;
     }
 
     /// <summary>Copies a status into the statistics the HUD reads.</summary>
@@ -98,7 +106,7 @@ public sealed partial class BattleScene
     /// <summary>Every game event of the simulation, raised inside its step.</summary>
     public void OnGameEvent(GameEventObject gameEvent)
     {
-        // TODO(performer): battlePerformer.Play(currentCharaDeckId, currentCharaMapObjectId, gameEvent).
+        battlePerformer?.Play(currentCharaDeckId, currentCharaMapObjectId, gameEvent);
         GameEventRaised?.Invoke(gameEvent);
     }
 
@@ -109,6 +117,7 @@ public sealed partial class BattleScene
     public void OnBackAction()
     {
         UIUtility.PushBackButtonCallback(OnBackAction);
-        // TODO(controls): battleController.OnBackAction().
+        if (battleController.IsAlive())
+            battleController!.OnBackAction();
     }
 }

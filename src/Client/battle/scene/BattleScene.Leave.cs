@@ -1,6 +1,7 @@
 using System.Collections;
 using Velk.Engine;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -10,13 +11,20 @@ public sealed partial class BattleScene
     public override IEnumerator OnExit()
     {
         Manager?.CreateTemporaryBackground();
-        // TODO(result): when resultController.IsGoingToRetryBattle, BattleAssetManager.RefreshInstance() and keep the battle assets.
+        if (resultController.IsAlive() && resultController!.IsGoingToRetryBattle)
+        {
+            BattleAssetManager.RefreshInstance();
+            GC.Collect();
+            Resources.UnloadUnused();
+            yield return null;
+            yield break;
+        }
         if (!Won)
         {
             AssetLoader.Clear(AssetLoader.AssetType.Battle);
             yield return null;
         }
-        // TODO(assets): BattleAssetManager.DestroyInstance().
+        Map.BattleAssetManager.DestroyInstance();
         SoundUtility.ReleaseAllCacheAndAssetBundles();
         GC.Collect();
         Resources.UnloadUnused();

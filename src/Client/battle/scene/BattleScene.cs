@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
@@ -29,6 +30,12 @@ public sealed partial class BattleScene : BaseScene<BattleScene.State>
     public int currentCharaDeckId;
     public BattleLauncher? battleLauncher;
     public BattleEngine? battleEngine;
+    public BattlePerformer? battlePerformer;
+    public SkipPerformerController? skipController;
+    public BattleController? battleController;
+    public BattleResultController? resultController;
+    public ServerResult? serverResult;
+    public AppendResult? appendResult;
     public BattleInfo? battleInfo;
     public Routine? battleFlow;
     public bool selectedRetire;

@@ -1,3 +1,5 @@
+using Velk.Service.Pellimor.Master;
+
 namespace Velk.Service.Pellimor;
 
 /// <summary>
@@ -81,9 +83,50 @@ public static class SceneChangeUtility
         // TODO(events): ChangeEventQuestScene(info: none, forceFade), with the Event lock fallback.
     }
 
-    public static void ChangeQuestMapScene(bool forceFade)
+    public static void ChangeQuestMapScene(bool forceFade) =>
+        ChangeQuestMapScene((StoryEpisode.Element?)null, forceFade);
+
+    /// <summary>The story map, focused on an episode when one is given.</summary>
+    public static void ChangeQuestMapScene(StoryEpisode.Element? storyEpisode, bool forceFade)
     {
-        // TODO(quests): Fade(QuestMapScene.Create() after SetupStoryMode(none), forceFade).
+        var scene = QuestMapScene.Create();
+        scene.SetupStoryMode(storyEpisode);
+        Fade(scene, forceFade);
+    }
+
+    public static void ChangeQuestMapScene(BattleInfo? battleInfo, bool forceFade) =>
+        ChangeQuestMapScene(battleInfo?.masterStoryEpisode, forceFade);
+
+    /// <summary>The story map with the stage list of the episode's chapter already open.</summary>
+    public static void ChangeQuestListScene(StoryEpisode.Element? storyEpisode, bool forceFade)
+    {
+        var scene = QuestMapScene.Create();
+        scene.SetUpQuestListMode(storyEpisode);
+        Fade(scene, forceFade);
+    }
+
+    public static void ChangeQuestListScene(BattleInfo? battleInfo, bool forceFade) =>
+        ChangeQuestListScene(battleInfo?.masterStoryEpisode, forceFade);
+
+    /// <summary>
+    /// Where a finished story battle returns: the quest list of its chapter, or the map after the first clear of an
+    /// episode that ends its part. A battle that named no screen to return to goes back to the map.
+    /// </summary>
+    public static void ChangeSceneAfterBattle(BattleInfo? battleInfo, bool forceFade)
+    {
+        var saved = Manager?.savedSceneInfo.sceneType ?? SceneType.QuestScene;
+        var episode = battleInfo?.masterStoryEpisode;
+        if (saved == SceneType.QuestScene && episode is not null)
+        {
+            var cleared = GameData.StoryUtility.Instance.GetEpisodeDataById(episode.id)?.IsDone() == true;
+            if (battleInfo!.isFirstTime && cleared && episode.end == 1)
+                ChangeQuestMapScene(episode, forceFade);
+            else
+                ChangeQuestListScene(episode, forceFade);
+            return;
+        }
+        // TODO(expedition): a saved QuestScene with an expedition battle returns to the expedition side.
+        ChangeQuestMapScene(episode, forceFade);
     }
 
     public static void ChangeExpeditionScene(bool forceFade)
@@ -139,7 +182,11 @@ public static class SceneChangeUtility
     /// Whether this build has the screen at all. The screens still to come are named in the changes above by their
     /// TODO lines; the buttons that lead to them stay greyed. A new screen adds its type here.
     /// </summary>
-    public static bool CanEnter(SceneType type) => type is SceneType.Title or SceneType.Home or SceneType.Battle;
+    public static bool CanEnter(SceneType type) =>
+        type is SceneType.Title or SceneType.Home or SceneType.Battle or SceneType.QuestScene;
+
+    /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
+    public static bool CanEnterExpedition => false;
 
     /// <summary>Goes back to a screen by its type, with the parameter remembered for it.</summary>
     public static void ChangeScene(SceneType type, bool forceFade)
@@ -156,7 +203,8 @@ public static class SceneChangeUtility
                 ChangeEventQuestScene(forceFade);
                 break;
             case SceneType.QuestScene:
-                ChangeQuestMapScene(forceFade);
+            case SceneType.Battle:
+                ChangeSceneAfterBattle(QuestMapScene.LastBattleRequest, forceFade);
                 break;
             case SceneType.Guild:
                 ChangeGuildScene(forceFade);

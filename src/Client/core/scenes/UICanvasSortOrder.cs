@@ -61,6 +61,7 @@ public enum UICanvasSortOrder
     GeneralPopup = 1300,
     OverGeneralPopup = 1300,
     EventQuestMapCapterBg = 1400,
+    QuestMap3D = 1490,
     QuestMap = 1500,
     QuestMapHelperListBg = 1501,
     QuestMapHelperList = 1502,

@@ -124,7 +124,8 @@ public sealed partial class HomeController : PellimorViewController
             Grey(footer.openGacha, SceneType.Gacha, TutorialManager.FunctionType.CharaGacha);
             Grey(footer.openGuild, SceneType.Guild, TutorialManager.FunctionType.Guild);
             Grey(footer.openEvent, SceneType.EventQuest, TutorialManager.FunctionType.Event);
-            Grey(footer.openExpedition, SceneType.QuestScene, TutorialManager.FunctionType.Expedition);
+            if (!SceneChangeUtility.CanEnterExpedition)
+                HomeLocks.ApplyNotBuilt(footer.openExpedition, TutorialManager.FunctionType.Expedition);
         }
         if (subMenuDeck is not null)
         {

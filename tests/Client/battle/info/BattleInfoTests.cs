@@ -67,6 +67,20 @@ public sealed class BattleInfoTests : MasterFixture
     }
 
     [Fact]
+    public void An_episode_whose_skit_cannot_be_loaded_is_ready_at_once_without_a_story()
+    {
+        using var world = new Velk.Engine.World();
+        var info = new BattleInfo();
+
+        info.masterStoryEpisode = new StoryEpisode.Element { id = 1, episodeSkitId = 40 };
+
+        Assert.True(info.hasStoryCollection);
+        Assert.True(info.isStoryCollectionReady);
+        Assert.False(info.hasBattleStoryPiece);
+        Assert.Null(info.GetStoryCollection());
+    }
+
+    [Fact]
     public void Setting_the_quest_reads_its_stage_look_and_party_mode_and_a_room_makes_it_co_operative()
     {
         Load<MasterQuest>(Quest);

@@ -56,7 +56,7 @@ public sealed partial class BattleResultController
             return;
         battleInfo.Retry();
         IsGoingToRetryBattle = true;
-        // TODO(scene): SceneChangeUtility.ChangeBattleScene(battleInfo, forceFade: true).
+        SceneChangeUtility.ChangeBattleScene(battleInfo, true);
     }
 
     public void GoToNextScene()

@@ -1,0 +1,21 @@
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A helper fights no stronger than the party it joins: above the deck's highest level it counts at that level, and
+/// each stat shrinks in proportion between its minimum and its own value.
+/// </summary>
+public static class HelperLevelCap
+{
+    public static bool IsCapped(int deckLevel, int helperLevel) => deckLevel > 0 && deckLevel < helperLevel;
+
+    public static int ShownLevel(int deckLevel, int helperLevel) =>
+        IsCapped(deckLevel, helperLevel) ? deckLevel : helperLevel;
+
+    public static int Stat(int deckLevel, int helperLevel, int stat, int min)
+    {
+        if (!IsCapped(deckLevel, helperLevel))
+            return stat;
+        var percent = deckLevel * 100 / helperLevel;
+        return min + (int)((long)percent * (stat - min) / 100);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Before a quest battle: the helpers other players lend for it, sortable, or going without one. The choice goes
+/// into the battle being prepared and the caller moves on.
+/// </summary>
+public sealed class HelperListController : PellimorViewController
+{
+    public const float SLIDE_ANIM_LENGTH = 0.3f;
+    public const float ShowDelaySeconds = 1f;
+
+    [Bound]
+    public UIButton noHelper = null!;
+
+    [Bound]
+    public SceneObject noHelperWidget = null!;
+
+    [Bound]
+    public HelperListHelperListViewWidget helperListWidget = null!;
+
+    [Bound(Optional = true)]
+    public RawImage? worldEffectImage;
+
+    [Bound(Optional = true)]
+    public Animator? animator;
+
+    private BattleInfo? battleInfo;
+    private Action? onNext;
+    private Action<Helper>? onCharaDetail;
+    private Routine? fetching;
+
+    public BattleInfo? BattleInfo => battleInfo;
+
+    public bool IsFetching => fetching is { IsDone: false };
+
+    protected override void Created()
+    {
+        base.Created();
+        animator ??= GetComponent<Animator>();
+    }
+
+    public void Init(BattleInfo? info, Action? next, Action<Helper>? charaDetail)
+    {
+        noHelperWidget.SetActive(false);
+        battleInfo = info;
+        onNext = next;
+        onCharaDetail = charaDetail;
+        noHelper.onUpAction = ChooseNoHelper;
+        InitUIWorldEffectImage(worldEffectImage, false);
+        if (fetching is not null)
+            StopRoutine(fetching);
+        fetching = StartRoutine(GetHelperList());
+    }
+
+    private void ChooseNoHelper()
+    {
+        if (battleInfo is not null)
+            battleInfo.helper = null;
+        Close();
+    }
+
+    /// <summary>The highest level of the party's current deck, which no helper may exceed in battle.</summary>
+    public static int PartyLevel()
+    {
+        if (GameDataManager.Instance?.player is not { } player)
+            return 0;
+        var deck = player.characterDeckCollection.GetCurrentDeck();
+        var level = 0;
+        for (var i = 0; i < deck.Count(); i++)
+            level = Math.Max(level, deck.GetCharacter(i)?.level ?? 0);
+        return level;
+    }
+
+    private IEnumerator GetHelperList()
+    {
+        var manager = GameSceneManager.Instance;
+        if (helperListWidget.AlreadyExistHelperList())
+        {
+            UpdateFriendMark();
+            helperListWidget.SetBattleInfo(battleInfo);
+            animator?.Play("ShowStart", 0, 0f);
+            helperListWidget.PlayAnimation("HideIdle", true);
+            yield return Wait.EndOfFrame;
+            helperListWidget.PlayAnimation("ShowStart", false);
+            yield break;
+        }
+        animator?.Play("HideIdle", 0, 0f);
+        manager?.PlayUnderCommunication(true);
+        var finished = false;
+        List<Helper> helpers = [];
+        if (GameDataManager.Instance?.player is { } player)
+            player.GetHelperList(
+                (_, list) =>
+                {
+                    helpers = list;
+                    finished = true;
+                }
+            );
+        else
+            finished = true;
+        // TODO(tutorial): while TutorialManager.ShouldShowTips(TIPS_BIT_HELPER), stop the event queue, queue TutorialTipsEvent(2048, 11, false) and wait for its preload.
+        while (!finished)
+            yield return null;
+        var saved = SortMenuChoices.HelperList.Load();
+        helperListWidget.Init(battleInfo, helpers, OnPushIcon, Close, saved.type, saved.order, PartyLevel());
+        yield return Wait.EndOfFrame;
+        helperListWidget.PlayAnimation("HideIdle", true);
+        noHelperWidget.SetActive(helpers.Count == 0);
+        yield return Wait.Seconds(ShowDelaySeconds);
+        manager?.StopUnderCommunication();
+        animator?.Play("ShowStart", 0, 0f);
+        helperListWidget.PlayAnimation("ShowStart", false);
+    }
+
+    public void Close() => Hide(OnNext);
+
+    public void Back(Action? backAction) => Hide(backAction);
+
+    private void Hide(Action? then)
+    {
+        animator?.Play("HideStart", 0, 0f);
+        helperListWidget.PlayAnimation("HideStart", false);
+        Invoke(() => then?.Invoke(), SLIDE_ANIM_LENGTH);
+    }
+
+    private void OnNext() => onNext?.Invoke();
+
+    public void OnPushIcon(Helper helper) => onCharaDetail?.Invoke(helper);
+
+    /// <summary>The marks of a kept list, shown again after a detail screen.</summary>
+    public void UpdateFriendMark() => helperListWidget.UpdateFriendMark();
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Color = Velk.Engine.Color;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// One offered helper: portrait, name, level and stats with the weapon, the guild-mate mark and, when the helper
+/// is related to a member of the party, the bonus mark. A helper above the party's level shows capped, in red.
+/// </summary>
+public sealed class UIHelperItem : Widget
+{
+    public static readonly Color CappedColor = new(0xD9 / 255f, 0x53 / 255f, 0x4F / 255f);
+
+    [Bound]
+    public Transform characterIconParent = null!;
+
+    [Bound(Optional = true)]
+    public UIButton? selectButtonWidget;
+
+    [Bound]
+    public Text nameValue = null!;
+
+    [Bound]
+    public UIButton button = null!;
+
+    [Bound]
+    public Text levelValue = null!;
+
+    [Bound]
+    public Text hpValue = null!;
+
+    [Bound]
+    public Text spValue = null!;
+
+    [Bound]
+    public Text atkValue = null!;
+
+    [Bound]
+    public Text defValue = null!;
+
+    [Bound]
+    public Text criValue = null!;
+
+    [Bound]
+    public Text lukValue = null!;
+
+    [Bound]
+    public SceneObject friendMark = null!;
+
+    [Bound(Optional = true)]
+    public SceneObject? bonusMark;
+
+    [Bound(Optional = true)]
+    public Animator? animator;
+
+    public CommonIconWidget? characterIconWidget;
+    public int myIndex;
+
+    private Color levelColor = Color.White;
+
+    public int friendStatus { get; private set; }
+
+    public Helper? helperData { get; private set; }
+
+    public int lastAccessedAt => helperData?.lastAccessedAt ?? 0;
+
+    public bool IsCapped { get; private set; }
+
+    public int ShownLevel { get; private set; }
+
+    public int GetPlayerId() => helperData?.playerId ?? 0;
+
+    protected override void Created()
+    {
+        animator ??= GetComponent<Animator>();
+        levelColor = levelValue.Color;
+    }
+
+    /// <summary>Fills the row. <paramref name="deckLevel"/> is the party's highest level, 0 when unknown.</summary>
+    public void Init(Helper helper, Action<Helper?>? onPush, Action<Helper>? onIconPush, int deckLevel = 0)
+    {
+        helperData = helper;
+        var chara = helper.character;
+        var row = chara.masterObject;
+        var weapon = chara.weapon;
+        int Plus(Func<IWeapon, int> part) => weapon is null ? 0 : part(weapon);
+
+        IsCapped = HelperLevelCap.IsCapped(deckLevel, chara.level);
+        ShownLevel = HelperLevelCap.ShownLevel(deckLevel, chara.level);
+        int Capped(int stat, int min) => HelperLevelCap.Stat(deckLevel, chara.level, stat, min);
+
+        // A name is the player's own words: it is shown as typed, never read as markup.
+        nameValue.Value = RichText.Escape(helper.name);
+        levelValue.Value = N(ShownLevel);
+        levelValue.Color = IsCapped ? CappedColor : levelColor;
+        hpValue.Value = N(Capped(chara.hp, row?.hpMin ?? 0) + Plus(w => w.GetHPAtLevel(w.level)));
+        spValue.Value = N(Capped(chara.spCharge, row?.spChargeMin ?? 0) + Plus(w => w.GetSPCAtLevel(w.level)));
+        atkValue.Value = N(Capped(chara.attack, row?.attackMin ?? 0) + Plus(w => w.GetAttackAtLevel(w.level)));
+        defValue.Value = N(Capped(chara.defense, row?.defenseMin ?? 0) + Plus(w => w.GetDefenseAtLevel(w.level)));
+        criValue.Value = N(Capped(chara.critical, row?.criticalMin ?? 0) + Plus(w => w.GetCriticalAtLevel(w.level)));
+        var luckMax = MasterParameter.GetValue("chara_luck_max", 0);
+        lukValue.Value = chara.luckLevel < luckMax ? N(chara.luckLevel) : MasterText.Localize("ui_max_text");
+
+        characterIconWidget = UIUtility.CreateCommonIconForChara(characterIconParent, characterIconWidget);
+        if (characterIconWidget is { } icon)
+        {
+            icon.InitializeCharacterMode(chara);
+            if (chara.luckLevel == luckMax)
+                icon.ShowLuckMax();
+            else
+                icon.HideLuckMax();
+            if (icon.button is { } iconButton)
+                iconButton.onUpAction = () => onIconPush?.Invoke(helper);
+        }
+        UpdateFriendMark(helper.guild.colleague);
+        bonusMark?.SetActive(IsRelatedToParty(row));
+        button.onUpAction = () => onPush?.Invoke(helper);
+        if (selectButtonWidget is { } select)
+            select.onUpAction = () => onPush?.Invoke(helper);
+    }
+
+    /// <summary>A row without a helper, for going without one.</summary>
+    public void InitForEmpty(Action<Helper?>? onPush)
+    {
+        helperData = null;
+        button.onUpAction = () => onPush?.Invoke(null);
+    }
+
+    public void SetIndex(int index) => myIndex = index;
+
+    /// <summary>The mark always means a mate of the player's own guild; it also orders the guild-member sort.</summary>
+    public void UpdateFriendMark(bool flag)
+    {
+        friendStatus = flag ? 1 : 0;
+        friendMark.SetActive(flag);
+    }
+
+    public void PlayAnimation(string stateName) => animator?.Play(stateName, 0, 0f);
+
+    private static bool IsRelatedToParty(Master.Object.Element? helperRow)
+    {
+        if (helperRow is null || GameDataManager.Instance?.player is not { } player)
+            return false;
+        var deck = player.characterDeckCollection.GetCurrentDeck();
+        for (var i = 0; i < deck.Count(); i++)
+            if (
+                deck.GetCharacter(i)?.masterObject is { } member
+                && MasterCharacterRelationship.CheckBonusBuff(member.masterAssetId, helperRow.masterAssetId)
+            )
+                return true;
+        return false;
+    }
+
+    private static string N(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+}

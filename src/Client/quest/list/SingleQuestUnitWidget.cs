@@ -1,0 +1,294 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// One quest card of a chapter's stage list. The front shows the header picture, title, kind of battle, stamina,
+/// badge, a star per achieved mission, the enemies' elements and the drops; the back lists the three missions.
+/// </summary>
+public sealed partial class SingleQuestUnitWidget : Widget
+{
+    public const int MissionCount = 3;
+    public const int DefenseBattleType = 4;
+    public const string ToggleMessage = "ToggleQuestUnitPage";
+
+    [Bound]
+    public Text questTitle = null!;
+
+    [Bound]
+    public UIButton questInfo = null!;
+
+    [Bound]
+    public SceneObject stageNewBadge = null!;
+
+    [Bound]
+    public SceneObject stageClearBadge = null!;
+
+    [Bound]
+    public SceneObject stageCompeteBadge = null!;
+
+    [Bound]
+    public Text description = null!;
+
+    [Bound]
+    public Text enemyLabel = null!;
+
+    [Bound]
+    public Text itemLabel = null!;
+
+    [Bound]
+    public UIButton button = null!;
+
+    [Bound]
+    public SceneObject battleTypeIconRt = null!;
+
+    [Bound]
+    public Text battleTypeValue = null!;
+
+    [Bound]
+    public UIImage battleTypeIcon = null!;
+
+    [Bound]
+    public UIImage questImage = null!;
+
+    [Bound]
+    public SceneObject frontPage = null!;
+
+    [Bound]
+    public SceneObject questInfos = null!;
+
+    [Bound]
+    public SceneObject missionPage = null!;
+
+    [Bound]
+    public SceneObject noMission = null!;
+
+    [Bound]
+    public SceneObject missions = null!;
+
+    [Bound]
+    public Text mission1 = null!;
+
+    [Bound]
+    public Text mission2 = null!;
+
+    [Bound]
+    public Text mission3 = null!;
+
+    [Bound]
+    public Text stamina = null!;
+
+    [Bound]
+    public SceneObject powerIcon = null!;
+
+    [Bound]
+    public SceneObject intelligenceIcon = null!;
+
+    [Bound]
+    public SceneObject willIcon = null!;
+
+    [Bound]
+    public SceneObject dropItems = null!;
+
+    public readonly List<UIImage> frontStars = [];
+    public readonly List<UIImage> missionStars = [];
+    public readonly List<DropSlot> dropItemIcons = [];
+
+    private Action<int>? onTapAction;
+    private Player.Episode? episode;
+    private bool isHardMode;
+    private int chapterId;
+    private int index;
+    private int enemyElementCount;
+    private int episodeId;
+    private List<int> enemyIdList = [];
+    private Routine? enemyRoutine;
+
+    /// <summary>A drop slot: the area an icon is made in, and the icon once made.</summary>
+    public sealed class DropSlot(SceneObject slot, Transform parentRect)
+    {
+        public SceneObject slot = slot;
+        public Transform parentRect = parentRect;
+        public CommonIconWidget? icon;
+    }
+
+    public Player.Episode? Episode => episode;
+
+    public bool IsHardMode => isHardMode;
+
+    public int HeaderChapterId => chapterId;
+
+    public int HeaderIndex => index;
+
+    public int EnemyElementCount => enemyElementCount;
+
+    public IReadOnlyList<int> EnemyIds => enemyIdList;
+
+    public int GetEpisodeId() => episodeId;
+
+    public Routine? EnemyRoutine => enemyRoutine;
+
+    protected override void Created()
+    {
+        CollectNumbered("frontStar", frontStars);
+        CollectNumbered("missionStar", missionStars);
+        for (var i = 1; Transform.FindDeep("dropSlot" + i) is { } slot; i++)
+            dropItemIcons.Add(new DropSlot(slot.SceneObject, slot.Find("icon") ?? slot));
+    }
+
+    private void CollectNumbered(string prefix, List<UIImage> into)
+    {
+        for (var i = 1; Transform.FindDeep(prefix + i)?.SceneObject.GetComponent<UIImage>() is { } image; i++)
+            into.Add(image);
+    }
+
+    public void Initialize(Action<int>? tapAction, Player.Episode episodeData, bool hardMode)
+    {
+        onTapAction = tapAction;
+        episode = episodeData;
+        episodeId = episodeData.id;
+        isHardMode = hardMode;
+        var row = episodeData.masterStoryEpisode;
+        var quest = MasterQuest.Get(row.masterQuestId);
+        var storyOnly = MasterStoryEpisode.IsEpisodeOnlyQuest(row);
+        if (quest is not null)
+            Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
+
+        ShowBattleType(quest, storyOnly);
+        questInfos.SetActive(!storyOnly);
+        missions.SetActive(!storyOnly);
+        noMission.SetActive(storyOnly);
+        SetStamina(row.stamina);
+        questTitle.Value = MasterText.Localize(row.episodeTitle);
+        description.Value = "";
+
+        stageNewBadge.SetActive(false);
+        stageClearBadge.SetActive(false);
+        stageCompeteBadge.SetActive(false);
+        if (episodeData.currentState == StoryNodeState.New)
+            stageNewBadge.SetActive(true);
+        else if (episodeData.IsDone())
+        {
+            var completed = episodeData.IsMissionCompleted() || storyOnly;
+            (completed ? stageCompeteBadge : stageClearBadge).SetActive(true);
+        }
+
+        var states = episodeData.missionStates ?? [];
+        for (var i = 0; i < Math.Max(frontStars.Count, missionStars.Count); i++)
+        {
+            var achieved = i < states.Length && states[i] != 0;
+            if (i < frontStars.Count)
+                frontStars[i].Enabled = achieved;
+            if (i < missionStars.Count)
+                missionStars[i].Enabled = achieved;
+        }
+
+        button.onUpAction = episodeData.IsPlayable() ? () => onTapAction?.Invoke(episodeId) : null;
+        powerIcon.SetActive(false);
+        intelligenceIcon.SetActive(false);
+        willIcon.SetActive(false);
+        foreach (var slot in dropItemIcons)
+            slot.slot.SetActive(false);
+        enemyElementCount = 0;
+        enemyIdList = [];
+        LoadMissionValue(episodeData);
+        IndicatePage1();
+        if (enemyRoutine is not null)
+            StopRoutine(enemyRoutine);
+        enemyRoutine = quest is null ? null : StartRoutine(LoadEnemyData(quest));
+    }
+
+    private void ShowBattleType(Quest.Element? quest, bool storyOnly)
+    {
+        battleTypeIconRt.SetActive(true);
+        if (storyOnly)
+        {
+            battleTypeValue.Value = MasterText.Localize("ui_story_quest");
+            var common = Brisal.LocalizeUtility.LocalizeName("UIReservedImage/Common");
+            if (Resources.Load<Sprite>(common + "/quest_story_icon") is { } sprite)
+                battleTypeIcon.SetSprite(sprite);
+        }
+        else if (quest?.battleType == DefenseBattleType)
+        {
+            battleTypeValue.Value = MasterText.Localize("ui_defense_battle");
+            battleTypeIcon.Initialize("uiimage/common", "quest_defense_icon");
+        }
+        else if (quest is not null && quest.battleMode != 1)
+            battleTypeValue.Value = MasterText.Localize("ui_graphic_event_battle");
+        else
+        {
+            battleTypeValue.Value = MasterText.Localize("ui_all_chara_battle");
+            battleTypeIcon.Initialize("uiimage/common", "quest_battle_icon");
+        }
+    }
+
+    public void SetStamina(int value) => stamina.Value = value.ToString(CultureInfo.InvariantCulture);
+
+    public void LoadMissionValue(Player.Episode episodeData)
+    {
+        var node = StoryUtility.Instance.GetEpisodeDataById(episodeData.id) ?? episodeData;
+        var quest = MasterQuest.Get(node.masterStoryEpisode.masterQuestId);
+        mission1.Value = MissionText(quest?.masterQuestMissionId1 ?? 0);
+        mission2.Value = MissionText(quest?.masterQuestMissionId2 ?? 0);
+        mission3.Value = MissionText(quest?.masterQuestMissionId3 ?? 0);
+    }
+
+    private static string MissionText(int missionId) =>
+        MasterQuestMission.Get(missionId) is { } mission ? MasterText.Localize(mission.description) : "";
+
+    /// <summary>The header picture quest_header_CCC_III of the chapter's header and the card's place.</summary>
+    public void InitHeader(int headerChapterId, int headerIndex)
+    {
+        chapterId = headerChapterId;
+        index = headerIndex;
+        questImage.SetSprite(null);
+        AssetLoader.GetSprite(
+            UIUtility.GetQuestHeaderImageAssetBundlePath(QuestMapScene.QuestHeaderName(headerChapterId)),
+            HeaderAssetName(headerChapterId, headerIndex),
+            sprite =>
+            {
+                if (!questImage.IsAlive() || sprite is null)
+                    return;
+                questImage.SetSprite(sprite);
+                questImage.Color = Color.White;
+            }
+        );
+    }
+
+    public static string HeaderAssetName(int headerChapterId, int headerIndex) =>
+        QuestMapScene.QuestHeaderName(headerChapterId)
+        + string.Format(CultureInfo.InvariantCulture, "_{0:000}", headerIndex);
+
+    public void IndicatePage1()
+    {
+        frontPage.SetActive(true);
+        missionPage.SetActive(false);
+    }
+
+    public void IndicatePage2()
+    {
+        frontPage.SetActive(false);
+        missionPage.SetActive(true);
+    }
+
+    public void ToggleQuestUnitPage()
+    {
+        frontPage.SetActive(!frontPage.ActiveSelf);
+        missionPage.SetActive(!missionPage.ActiveSelf);
+    }
+
+    public void InitializeExpedition(Player.Part expeditionInfo, Action<int>? onTap)
+    {
+        var title = MasterText.Localize(expeditionInfo.masterStoryPart?.partTitle ?? "");
+        questTitle.Value = title + ":[" + expeditionInfo.id.ToString(CultureInfo.InvariantCulture) + "]";
+        stageNewBadge.SetActive(false);
+        stageClearBadge.SetActive(false);
+        button.onUpAction = () => onTap?.Invoke(expeditionInfo.id);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The stage list of a chapter that slides in over the story map: one quest card per open episode, the chapter's
+/// title and its difficulty. The cards turn their pages together.
+/// </summary>
+public sealed class SingleStageListWidget : Widget
+{
+    public const string NormalLabel = "NORMAL";
+    public const string HardLabel = "HARD";
+
+    [Bound]
+    public Text stageTitle = null!;
+
+    [Bound]
+    public RectTransform wrapper = null!;
+
+    [Bound(Optional = true)]
+    public CanvasGroup? canvasGroup;
+
+    [Bound(Optional = true)]
+    public Animator? animator;
+
+    [Bound]
+    public SingleQuestUnitWidget episodeItem = null!;
+
+    [Bound("scrollView/content")]
+    public RectTransform listContainer = null!;
+
+    [Bound]
+    public ScrollArea scrollView = null!;
+
+    [Bound]
+    public Text difficulty = null!;
+
+    private bool listShowed;
+    private SingleQuestUnitWidget? latestEpisodeItem;
+
+    protected override void Created()
+    {
+        canvasGroup ??= GetComponent<CanvasGroup>();
+        animator ??= GetComponent<Animator>();
+    }
+
+    protected override void Starting() => episodeItem.SceneObject.SetActive(false);
+
+    public bool GetListIsShowed() => listShowed;
+
+    public SingleQuestUnitWidget? GetLatestQuestUnit() => latestEpisodeItem;
+
+    /// <summary>The cards in display order, top first.</summary>
+    public IEnumerable<SingleQuestUnitWidget> Cards =>
+        listContainer
+            .Children.Select(c => c.SceneObject.GetComponent<SingleQuestUnitWidget>())
+            .Where(c => c.IsAlive() && !c!.SceneObject.IsDestroyed)
+            .Select(c => c!);
+
+    public void InitWrapper(QuestMapScene.State state)
+    {
+        wrapper.LocalPosition = Vector3.Zero;
+        if (canvasGroup is { } group)
+            group.Alpha = 0f;
+        animator ??= GetComponent<Animator>();
+        if (state == QuestMapScene.State.QuestList)
+            animator?.Play("ShowStart", 0, 0f);
+        else if (state == QuestMapScene.State.StoryMap)
+            animator?.Play("HideIdle", 0, 0f);
+        listShowed = false;
+    }
+
+    public void InitQuestHeader(Player.Chapter chapter) =>
+        stageTitle.Value = MasterText.Localize(chapter.masterStoryChapter?.chapterTitle ?? "");
+
+    /// <summary>Rebuilds the cards: open episodes by priority, the last of them on top.</summary>
+    public void LoadEpisodes(Player.Chapter chapter, Action<int>? onTapAction, bool isHardMode)
+    {
+        InitQuestHeader(chapter);
+        difficulty.Value = isHardMode ? HardLabel : NormalLabel;
+        foreach (var child in listContainer.Children.ToList())
+            SceneObject.DestroyImmediate(child.SceneObject);
+        latestEpisodeItem = null;
+        var open = chapter
+            .episodes.Where(e => e.currentState != StoryNodeState.Disable)
+            .OrderBy(e => e.masterStoryEpisode.priotity)
+            .ToList();
+        var headerId = chapter.masterStoryChapter?.questHeaderId ?? 0;
+        var greatest = 0;
+        var n = 1;
+        foreach (var episode in open)
+        {
+            var card = SceneObject.Instantiate(episodeItem, listContainer);
+            card.Transform.LocalPosition = Vector3.Zero;
+            card.Transform.LocalRotation = Quaternion.Identity;
+            card.Transform.LocalScale = Vector3.One;
+            card.SceneObject.Name = episodeItem.SceneObject.Name;
+            card.SceneObject.SetActive(true);
+            card.Initialize(onTapAction, episode, isHardMode);
+            card.InitHeader(headerId, n++);
+            card.Transform.SetAsFirstSibling();
+            card.questInfo.onUpAction = ToggleAllPages;
+            if (episode.id > greatest)
+            {
+                greatest = episode.id;
+                latestEpisodeItem = card;
+            }
+        }
+        scrollView.VerticalNormalizedPosition = 1f;
+    }
+
+    /// <summary>Every card turns its page, so the whole list shows fronts or missions together.</summary>
+    public void ToggleAllPages()
+    {
+        foreach (var card in Cards)
+            card.ToggleQuestUnitPage();
+    }
+
+    /// <summary>The top card, when the list holds the just-opened episode anywhere.</summary>
+    public SingleQuestUnitWidget? GetStoryNewQuestEventEpisodeItem(int clearQuestId)
+    {
+        var cards = Cards.ToList();
+        return cards.Any(c => c.GetEpisodeId() == clearQuestId) ? cards[0] : null;
+    }
+
+    public void OnShowAnimation()
+    {
+        SceneObject.SetActive(true);
+        animator?.Play("ShowStart", 0, 0f);
+        if (animator is null && canvasGroup is { } group)
+            group.Alpha = 1f;
+        listShowed = true;
+    }
+
+    public void OnHideAnimation()
+    {
+        animator?.Play("HideStart", 0, 0f);
+        if (animator is null && canvasGroup is { } group)
+            group.Alpha = 0f;
+        listShowed = false;
+    }
+
+    public void OnShowIdleAnimation() => animator?.Play("ShowIdle", 0, 0f);
+
+    public void OnHideIdleAnimation() => animator?.Play("HideIdle", 0, 0f);
+}

@@ -1,0 +1,265 @@
+using System.Collections;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// A painted map with one symbol per chapter, the path between them and the player's marker. The story map and the
+/// guild battle and expedition maps derive from it: it builds the symbols, keeps them by chapter, switches their
+/// difficulty and zooms onto one of them.
+/// </summary>
+public abstract partial class QuestMap3DControllerBase : PellimorViewController
+{
+    /// <summary>Canvas units per map unit of a chapter's symbol position.</summary>
+    public const float MapScale = 24f;
+    public const float EntrySeconds = 0.5f;
+    public const float ZoomSeconds = 0.3f;
+    public const float SelectZoom = 1.35f;
+    public const float PinSeconds = 0.35f;
+    public const float LineThickness = 8f;
+
+    [Bound]
+    public UIImage land = null!;
+
+    [Bound]
+    public RectTransform mapContent = null!;
+
+    [Bound]
+    public RectTransform symbols = null!;
+
+    [Bound]
+    public UIQuestMapSymbol symbolTemplate = null!;
+
+    [Bound(Optional = true)]
+    public UIButton? tapCatcher;
+
+    protected readonly Dictionary<int, UIQuestMapSymbol> stagePlateList = [];
+    protected Action<Player.Chapter?, Player.Chapter?>? onTapStage;
+    protected Player.Chapter? selectedChapter;
+    protected StoryPart.QuestModeDifficulty difficulty = StoryPart.QuestModeDifficulty.Normal;
+
+    /// <summary>The painted map has no camera of its own; a map drawn in 3D gives one here.</summary>
+    public Camera? mainCamera { get; protected set; }
+
+    public Sprite? LandSprite => land.Sprite;
+
+    public IReadOnlyDictionary<int, UIQuestMapSymbol> Symbols => stagePlateList;
+
+    public Player.Chapter? SelectedChapter => selectedChapter;
+
+    public StoryPart.QuestModeDifficulty CurrentDifficulty => difficulty;
+
+    public bool IsZoomed { get; private set; }
+
+    /// <summary>The painted land the map lies on.</summary>
+    protected virtual string LandPicture => "Art/Backgrounds/questmap";
+
+    protected override void Created()
+    {
+        base.Created();
+        if (land.Sprite is null)
+            land.SetSprite(Resources.Load<Sprite>(LandPicture));
+        symbolTemplate.SceneObject.SetActive(false);
+        tapCatcher?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The map's picture bundle.</summary>
+    public static void PreloadAsset() =>
+        AssetLoader.LoadAssets([QuestMapScene.StoryMapBackgroundBundle], AssetLoader.AssetType.None, false, 0);
+
+    /// <summary>The chapters the map shows, with the hard chapter of the same place when there is one.</summary>
+    protected abstract IEnumerable<(Player.Chapter normal, Player.Chapter? hard)> ChaptersToShow();
+
+    public void DetroyStagePlateList()
+    {
+        foreach (var symbol in stagePlateList.Values)
+            if (symbol.IsAlive())
+                SceneObject.DestroyImmediate(symbol.SceneObject);
+        stagePlateList.Clear();
+    }
+
+    public void CreateStagePlateList()
+    {
+        foreach (var (normal, hard) in ChaptersToShow())
+        {
+            if (stagePlateList.ContainsKey(normal.id))
+                continue;
+            var symbol = SceneObject.Instantiate(symbolTemplate, symbols);
+            symbol.SceneObject.Name = "plate" + normal.id;
+            symbol.SceneObject.SetActive(true);
+            if (symbol.SceneObject.GetComponent<RectTransform>() is { } rect)
+                rect.AnchoredPosition = PositionOf(normal);
+            symbol.plateItem.SetChest(StagePlateItem.ChestState.None);
+            symbol.Initialize(normal, hard, symbol.plateItem, difficulty);
+            stagePlateList[normal.id] = symbol;
+        }
+        LayPath();
+    }
+
+    public static Vector2 PositionOf(Player.Chapter chapter) =>
+        chapter.masterStoryChapter is { } row
+            ? new Vector2(row.symbolPositionX * MapScale, row.symbolPositionZ * MapScale)
+            : Vector2.Zero;
+
+    /// <summary>Each symbol's line runs to the symbol of the chapter that follows it.</summary>
+    protected void LayPath()
+    {
+        foreach (var symbol in stagePlateList.Values)
+        {
+            var next = NextSymbol(symbol);
+            if (symbol.lineImage is not { } line)
+                continue;
+            line.SceneObject.SetActive(next is not null);
+            if (next is null || line.SceneObject.GetComponent<RectTransform>() is not { } rect)
+                continue;
+            var from = PositionOf(symbol.originChapter!);
+            var to = PositionOf(next.originChapter!);
+            var delta = to - from;
+            rect.SizeDelta = new Vector2(delta.Length(), LineThickness);
+            rect.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(delta.Y, delta.X));
+        }
+    }
+
+    public UIQuestMapSymbol? NextSymbol(UIQuestMapSymbol symbol) =>
+        stagePlateList.Values.FirstOrDefault(s =>
+            s.originChapter?.masterStoryChapter?.from == symbol.originChapter?.id
+        );
+
+    public void SetOnTapStageAction(Action<Player.Chapter?, Player.Chapter?>? action)
+    {
+        onTapStage = action;
+        foreach (var symbol in stagePlateList.Values)
+            symbol.SetOnTapAction(action);
+    }
+
+    /// <summary>Every symbol and plate takes the difficulty at once, without animation.</summary>
+    public void ChangeDifficultyForInitialize(StoryPart.QuestModeDifficulty value)
+    {
+        GameSceneManager.Instance?.GuardInput(true);
+        difficulty = value;
+        foreach (var symbol in stagePlateList.Values)
+        {
+            symbol.SetDifficulty(value);
+            symbol.UpdateStageState();
+            symbol.plateItem.Initialize(symbol.chapter);
+        }
+        GameSceneManager.Instance?.GuardInput(false);
+    }
+
+    public void ChangeDifficultyForChangeDifficulty(StoryPart.QuestModeDifficulty value) => difficulty = value;
+
+    /// <summary>The symbols animate into the new difficulty, each line taking the state of the next chapter.</summary>
+    protected void AnimateDifficulty()
+    {
+        foreach (var symbol in stagePlateList.Values)
+            symbol.SetDifficulty(difficulty);
+        foreach (var symbol in stagePlateList.Values)
+            symbol.OnChangeDifficulty(NextSymbol(symbol)?.chapter is { } next ? (int)next.currentState : 0);
+    }
+
+    public void ChangeChapter(Player.Chapter chapter) => selectedChapter = chapter;
+
+    private UIQuestMapSymbol? SelectedSymbol =>
+        selectedChapter is null
+            ? null
+            : stagePlateList.Values.FirstOrDefault(s =>
+                s.originChapter?.id == selectedChapter.id || s.chapterHard?.id == selectedChapter.id
+            );
+
+    /// <summary>Zooms onto the chosen chapter and greys the others while its stage list is open.</summary>
+    public void OnSelectStartAnimation()
+    {
+        tapCatcher?.SceneObject.SetActive(true);
+        foreach (var symbol in stagePlateList.Values)
+            if (symbol != SelectedSymbol)
+                symbol.OnSelectHideStart();
+        ZoomTo(SelectedSymbol, ZoomSeconds);
+    }
+
+    public void OnSelectEndAnimation()
+    {
+        tapCatcher?.SceneObject.SetActive(false);
+        foreach (var symbol in stagePlateList.Values)
+            symbol.OnSelectShowStart();
+        ZoomTo(null, ZoomSeconds);
+    }
+
+    /// <summary>The chapter's zoomed layout at once, as the map opens on a stage list.</summary>
+    public void ShowStageListOnMissionFailed(bool showStageList, bool animate)
+    {
+        ZoomTo(SelectedSymbol, animate ? ZoomSeconds : 0f);
+        if (!showStageList)
+            return;
+        foreach (var symbol in stagePlateList.Values)
+            if (symbol != SelectedSymbol)
+                symbol.OnSelectHideStart();
+    }
+
+    private void ZoomTo(UIQuestMapSymbol? target, float seconds)
+    {
+        IsZoomed = target is not null;
+        var scale = target is null ? 1f : SelectZoom;
+        var focus = target?.originChapter is { } chapter ? PositionOf(chapter) : Vector2.Zero;
+        // The chosen symbol moves to the left third, clear of the stage list on the right.
+        var offset = target is null ? Vector2.Zero : new Vector2(-480f, 0f) - focus * scale;
+        var endPosition = new Vector3(offset, 0f);
+        var endScale = new Vector3(scale, scale, 1f);
+        Tween.CancelAll(mapContent.SceneObject);
+        if (seconds <= 0f)
+        {
+            mapContent.LocalPosition = endPosition;
+            mapContent.LocalScale = endScale;
+            return;
+        }
+        var startPosition = mapContent.LocalPosition;
+        var startScale = mapContent.LocalScale;
+        Tween
+            .Value(
+                mapContent.SceneObject,
+                0f,
+                1f,
+                seconds,
+                t =>
+                {
+                    mapContent.LocalPosition = Vector3.Lerp(startPosition, endPosition, t);
+                    mapContent.LocalScale = Vector3.Lerp(startScale, endScale, t);
+                }
+            )
+            .SetEase(Ease.InOutExpo);
+    }
+
+    /// <summary>The marker on the chosen stage's plate grows, then the map hands the episode on.</summary>
+    public IEnumerator PinAnimation(Action<int>? onFinish, int masterStoryEpisodeId)
+    {
+        GameSceneManager.Instance?.GuardInput(true);
+        SelectedSymbol?.plateItem.ZoomInMarek(PinSeconds);
+        yield return Wait.Seconds(PinSeconds);
+        SelectedSymbol?.plateItem.ZoomOutMarek(0f);
+        GameSceneManager.Instance?.GuardInput(false);
+        onFinish?.Invoke(masterStoryEpisodeId);
+    }
+
+    /// <summary>The map fades up from black.</summary>
+    public virtual void OnEntryAnimation()
+    {
+        if (group is not { } g)
+            return;
+        g.Alpha = 0f;
+        Tween.Value(SceneObject, 0f, 1f, EntrySeconds, a => g.Alpha = a).SetEase(Ease.OutSine);
+    }
+
+    /// <summary>The plate of the furthest open chapter carries the player's marker.</summary>
+    public void PlaceMarker(Player.Chapter? current)
+    {
+        foreach (var symbol in stagePlateList.Values)
+        {
+            symbol.plateItem.ShowMarek(current is not null && symbol.chapter?.id == current.id);
+        }
+    }
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Globalization;
+using Velk.Engine;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class QuestMapScene
+{
+    /// <summary>Switches now, or after a delay during which input and the back key are held.</summary>
+    public void SetState(State nextState, float delay)
+    {
+        if (delay > 0f && Manager is { } manager)
+            manager.StartRoutine(ChangeStateRoutine(nextState, delay));
+        else
+            ChangeState(nextState);
+    }
+
+    public void ChangeState(State nextState)
+    {
+        state = nextState;
+        switch (nextState)
+        {
+            case State.StoryMap:
+                InitStoryMap();
+                break;
+            case State.QuestList:
+                InitStoryMap();
+                InitQuestList();
+                break;
+            case State.HelperList:
+                OnHelperList();
+                break;
+            case State.BattleDeckSelect:
+                OnBattleDeckSelect();
+                break;
+            case State.CharaDeckEdit:
+            case State.CharacterList:
+            case State.WeaponList:
+                // TODO(decks): OnCharaDeckEdit, ShowCharacterList and ShowWeaponList once the deck views exist.
+                break;
+            case State.ExpeditionMap:
+            case State.ExpeditionMakeTeam:
+            case State.ExpeditionMain:
+            case State.ExpeditionRestart:
+            case State.ExpeditionDeckSelect:
+            case State.ExpeditionRestartTimeLeft:
+            case State.ExpeditionDeckEdit:
+            case State.ExpeditionCharacterList:
+            case State.ExpeditionWeaponList:
+                // TODO(expedition): the expedition side's handler of this state.
+                break;
+            default:
+                Debug.LogError("invalid state:" + nextState);
+                break;
+        }
+    }
+
+    private IEnumerator ChangeStateRoutine(State next, float delay)
+    {
+        Manager?.SetEnableEscapeKey(false);
+        Manager?.GuardInput(true);
+        yield return Wait.Seconds(delay);
+        try
+        {
+            ChangeState(next);
+        }
+        finally
+        {
+            Manager?.SetEnableEscapeKey(true);
+            Manager?.GuardInput(false);
+        }
+    }
+
+    public static Player.Chapter? GetChapterByID(int chapterId) => StoryUtility.Instance.GetChapterDataById(chapterId);
+
+    /// <summary>The first of the player's episodes, in story order, that follows the given one.</summary>
+    public static Player.Episode? GetNextEpisode(int masterStoryEpisodeId)
+    {
+        var index = StoryUtility.Instance;
+        var order = index.storyData?.storyEpisodeIdOrder;
+        if (order is { Count: > 0 })
+        {
+            foreach (var id in order)
+                if (index.GetEpisodeDataById(id) is { } e && e.masterStoryEpisode.from == masterStoryEpisodeId)
+                    return e;
+            return null;
+        }
+        return index.GetAllEpisode()?.Values.FirstOrDefault(e => e.masterStoryEpisode.from == masterStoryEpisodeId);
+    }
+
+    /// <summary>The furthest playable episode of the main story, walking on from its first episode.</summary>
+    public static Player.Episode? GetCurrentStoryEpisode()
+    {
+        var current = StoryUtility.Instance.GetEpisodeDataById(initialStoryEpisodeId);
+        var seen = new HashSet<int>();
+        while (current is not null && seen.Add(current.id))
+        {
+            var next = GetNextEpisode(current.masterStoryEpisode.id);
+            if (next is null || !next.IsPlayable())
+                break;
+            current = next;
+        }
+        return current;
+    }
+
+    public static string QuestHeaderName(int headerId) =>
+        string.Format(CultureInfo.InvariantCulture, "quest_header_{0:000}", headerId);
+
+    public static string ChapterImageName(int headerId) =>
+        string.Format(CultureInfo.InvariantCulture, "chapter_{0:000}", headerId);
+
+    public static void PreloadQuestHeader(int headerId) =>
+        AssetLoader.LoadAssets(
+            [UIUtility.GetQuestHeaderImageAssetBundlePath(QuestHeaderName(headerId))],
+            AssetLoader.AssetType.None,
+            false,
+            0
+        );
+
+    public static void PreloadChapterImage(int headerId) =>
+        AssetLoader.LoadAssets(
+            [UIUtility.GetLocalizeQuestChapterImageAssetBundlePath(ChapterImageName(headerId))],
+            AssetLoader.AssetType.None,
+            false,
+            0
+        );
+}

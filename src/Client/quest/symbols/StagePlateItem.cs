@@ -1,0 +1,283 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Color = Velk.Engine.Color;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The label beside a chapter's symbol: place and chapter names, the new or cleared badge, the walking marker of the
+/// player on the current stage and, on the expedition map, a treasure chest under a floating balloon.
+/// </summary>
+public sealed class StagePlateItem : Widget
+{
+    public enum State
+    {
+        None = 0,
+        New = 1,
+        Playable = 2,
+        Cleared = 3,
+        Complete = 4,
+        Disable = 5,
+    }
+
+    public enum ChestState
+    {
+        None = 0,
+        NormalClose = 1,
+        NormalOpen = 2,
+        RareClose = 3,
+        RareOpen = 4,
+    }
+
+    public const float BalloonHeight = -112f;
+    public const float BalloonSeconds = 1.5f;
+    public const float MarekZoom = 1.5f;
+
+    private static readonly Color BalloonGrey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    [Bound(Optional = true)]
+    public SceneObject? stageBase;
+
+    [Bound]
+    public Text stageName = null!;
+
+    [Bound]
+    public Text placeName = null!;
+
+    [Bound(Optional = true)]
+    public Animator? stageStatusAnimator;
+
+    [Bound]
+    public SceneObject stageStatusClear = null!;
+
+    [Bound]
+    public SceneObject stageStatusNew = null!;
+
+    [Bound]
+    public SceneObject stageStatusComplete = null!;
+
+    [Bound(Optional = true)]
+    public CanvasGroup? effectLabel;
+
+    [Bound(Optional = true)]
+    public UIImage? newLabel;
+
+    [Bound(Optional = true)]
+    public UIImage? clearLabel;
+
+    [Bound(Optional = true)]
+    public CanvasGroup? chestBalloon;
+
+    [Bound(Optional = true)]
+    public SceneObject? rareChest;
+
+    [Bound(Optional = true)]
+    public UIImage? rareChestOpen;
+
+    [Bound(Optional = true)]
+    public UIImage? rareChestClose;
+
+    [Bound(Optional = true)]
+    public SceneObject? normalChest;
+
+    [Bound(Optional = true)]
+    public UIImage? normalChestOpen;
+
+    [Bound(Optional = true)]
+    public UIImage? normalChestClose;
+
+    [Bound(Optional = true)]
+    public UIImage? balloonL;
+
+    [Bound(Optional = true)]
+    public UIImage? balloonR;
+
+    [Bound]
+    public UIButton button = null!;
+
+    [Bound(Optional = true)]
+    public Animator? marekFadeAnimator;
+
+    [Bound(Optional = true)]
+    public Animator? marekSpriteAnimator;
+
+    [Bound(Optional = true)]
+    public SceneObject? marek;
+
+    public State CurrentState { get; private set; } = State.None;
+
+    private SceneObject? Marker => marekFadeAnimator?.SceneObject ?? marek;
+
+    public void Initialize(Player.Chapter? chapter)
+    {
+        if (effectLabel is { } label)
+            label.Alpha = 0f;
+        if (chapter is null)
+        {
+            placeName.Enabled = false;
+            stageName.Enabled = false;
+            SetState(State.None);
+            return;
+        }
+        placeName.Enabled = true;
+        stageName.Enabled = true;
+        placeName.Value = MasterText.Localize(chapter.masterStoryChapter?.symbolLabel ?? "");
+        stageName.Value = MasterText.Localize(chapter.masterStoryChapter?.chapterTitle ?? "");
+        switch (chapter.currentState)
+        {
+            case StoryNodeState.Disable:
+                SetState(State.Disable);
+                break;
+            case StoryNodeState.Playable or StoryNodeState.New:
+                SetState(State.New);
+                break;
+            case StoryNodeState.Clear or StoryNodeState.Complete:
+                SetState(chapter.IsMissionCompleted() ? State.Complete : State.Cleared);
+                break;
+        }
+    }
+
+    public void SetState(State state)
+    {
+        if (state is < State.None or > State.Disable)
+        {
+            Debug.LogError("invalid state:" + (int)state);
+            return;
+        }
+        CurrentState = state;
+        stageStatusComplete.SetActive(false);
+        stageStatusClear.SetActive(state is State.Cleared or State.Complete);
+        stageStatusNew.SetActive(state == State.New);
+        switch (state)
+        {
+            case State.None:
+                stageName.Enabled = false;
+                stageBase?.SetActive(false);
+                Marker?.SetActive(false);
+                break;
+            case State.New:
+                stageStatusAnimator?.Play("ShowIdle", 0, 0f);
+                PlayMarekWalk();
+                break;
+            case State.Cleared or State.Complete:
+                stageStatusAnimator?.Play("ShowIdle", 0, 0f);
+                Marker?.SetActive(false);
+                break;
+            default:
+                Marker?.SetActive(false);
+                break;
+        }
+    }
+
+    public void SetChest(ChestState state)
+    {
+        chestBalloon?.SceneObject.SetActive(true);
+        switch (state)
+        {
+            case ChestState.NormalClose:
+                GreyBalloon();
+                SetBalloonAlpha(1f);
+                ShowChest(normalChest, normalChestClose, normalChestOpen, rareChest);
+                break;
+            case ChestState.NormalOpen:
+                SetBalloonAlpha(0f);
+                ShowChest(normalChest, normalChestOpen, normalChestClose, rareChest);
+                break;
+            case ChestState.RareClose:
+                GreyBalloon();
+                SetBalloonAlpha(1f);
+                ShowChest(rareChest, rareChestClose, rareChestOpen, normalChest);
+                break;
+            case ChestState.RareOpen:
+                SetBalloonAlpha(0f);
+                ShowChest(rareChest, rareChestOpen, rareChestClose, normalChest);
+                break;
+            default:
+                SetBalloonAlpha(0f);
+                break;
+        }
+    }
+
+    private void GreyBalloon()
+    {
+        if (balloonL is { } left)
+            left.Color = BalloonGrey;
+        if (balloonR is { } right)
+            right.Color = BalloonGrey;
+    }
+
+    private void SetBalloonAlpha(float alpha)
+    {
+        if (chestBalloon is { } balloon)
+            balloon.Alpha = alpha;
+    }
+
+    private static void ShowChest(SceneObject? chest, UIImage? shown, UIImage? hidden, SceneObject? other)
+    {
+        chest?.SetActive(true);
+        shown?.SceneObject.SetActive(true);
+        hidden?.SceneObject.SetActive(false);
+        other?.SetActive(false);
+    }
+
+    public void setChestBalloonAnimation()
+    {
+        if (chestBalloon is not { } balloon)
+            return;
+        var start = balloon.Transform.LocalPosition;
+        var end = start with { Y = BalloonHeight };
+        Tween
+            .Value(SceneObject, start, end, BalloonSeconds, p => balloon.Transform.LocalPosition = p)
+            .SetEase(Ease.InOutQuad)
+            .SetRepeat(-1, true);
+    }
+
+    public void PlayMarekWalk()
+    {
+        Marker?.SetActive(true);
+        marekFadeAnimator?.Play("ShowStart", 0, 0f);
+        marekSpriteAnimator?.Play("marekLoop", 0, 0f);
+    }
+
+    /// <summary>Walks the marker in on this plate, or takes it away.</summary>
+    public void ShowMarek(bool shown)
+    {
+        if (shown)
+            PlayMarekWalk();
+        else
+            Marker?.SetActive(false);
+    }
+
+    public void PlayMarekHide() => marekFadeAnimator?.Play("HideStart", 0, 0f);
+
+    public void ZoomInMarek(float time) => ZoomMarek(MarekZoom, time);
+
+    public void ZoomOutMarek(float time) => ZoomMarek(1f, time);
+
+    private void ZoomMarek(float scale, float time)
+    {
+        if (Marker is not { } marker)
+            return;
+        Tween.Value(
+            SceneObject,
+            marker.Transform.LocalScale,
+            new Vector3(scale),
+            time,
+            s => marker.Transform.LocalScale = s
+        );
+    }
+
+    protected override void Destroyed()
+    {
+        Tween.CancelAll(SceneObject);
+        if (effectLabel is { } label)
+            Tween.CancelAll(label.SceneObject);
+        if (newLabel is { } image)
+            Tween.CancelAll(image.SceneObject);
+    }
+}
