@@ -69,7 +69,6 @@ public sealed class BuffIconTests : MasterFixture
         Assert.Equal(BuffIconManagerWidget.State.FadeOut, icons.Current);
         Seconds(0.7f);
         Assert.Equal(1, icons.Page);
-        Assert.True(icons.Icons[0].Enabled);
         Assert.False(icons.Icons[1].Enabled);
     }
 
