@@ -35,7 +35,8 @@ public sealed partial class BattleScene
     public void FinishBattle()
     {
         PellimorSoundEngine.Current?.StopAll(SoundParameter.Category.SE, true);
-        // TODO(controls): selectedRetire = battleController.DidRetire; selectedRetry = battleController.DidRetry.
+        selectedRetire = battleController?.DidRetire == true;
+        selectedRetry = battleController?.DidRetry == true;
         Manager?.StartRoutine(FinishBattleFlow());
     }
 
@@ -50,7 +51,7 @@ public sealed partial class BattleScene
             battlePerformer?.Win(() => isFinishPerformanceOfWin = true);
         RequestBattleResult();
         // TODO(tutorial): on the last tutorial battle advance and save the progress and send TUTORIAL_CLEAR.
-        // TODO(hud): BattleHudsRightWidget.SaveAutoMode().
+        battleController?.battleHudsRight?.SaveAutoMode();
         if (info.partyMode == BattleInfo.PartyMode.Multiplay)
         {
             // TODO(multiplayer): when won wait for IsBattleFinishReady (or a lost room); when lost Disconnect at once.
@@ -59,7 +60,10 @@ public sealed partial class BattleScene
             yield return null;
 
         UIEventManager.Instance?.Cancel(SceneType.Battle, UIEventManager.CancelType.All);
-        // TODO(controls): remove the "battle" view from the scene views and the UI manager and forget battleController.
+        sceneViews.Remove(BattleViewKey);
+        if (battleController.IsAlive())
+            UIManager.instance.RemoveView(battleController);
+        battleController = null;
         isFinishShowingResultUI = false;
         ClientCapability.SetHighResolution();
         if (selectedRetire || selectedRetry)

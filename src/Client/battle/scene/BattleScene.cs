@@ -32,6 +32,7 @@ public sealed partial class BattleScene : BaseScene<BattleScene.State>
     public BattleEngine? battleEngine;
     public BattlePerformer? battlePerformer;
     public SkipPerformerController? skipController;
+    public BattleController? battleController;
     public BattleResultController? resultController;
     public ServerResult? serverResult;
     public AppendResult? appendResult;
