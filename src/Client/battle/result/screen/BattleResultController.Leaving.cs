@@ -10,9 +10,10 @@ public sealed partial class BattleResultController
     /// <summary>Leaves the battle: to the after-battle skit, the tutorial's next step, a retry or back.</summary>
     public void ExitBattle(bool didWin, bool didRetire, bool didRetry)
     {
-        if (UIManager.instance.GetView(MissionBackgroundViewName) is { } background)
-            // TODO(hud): BattleMissionBackgroundController.OnExitAnimation() on the background view.
-            background.SceneObject.SetActive(false);
+        if (UIManager.instance.GetView(MissionBackgroundViewName) is BattleMissionBackgroundController background)
+            background.OnExitAnimation();
+        else
+            UIManager.instance.GetView(MissionBackgroundViewName)?.SceneObject.SetActive(false);
         if (battleInfo is null)
             return;
         if (didWin)
