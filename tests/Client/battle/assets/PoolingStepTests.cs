@@ -107,4 +107,30 @@ public sealed class PoolingStepTests : IDisposable
         Assert.Equal(1, ends);
         Assert.All(PreparationFixture.AttackEntries, n => Assert.Null(Pool.GetLimitPoolNumber(n)));
     }
+
+    [Fact]
+    public void Gimmicks_that_share_a_key_share_their_effects_sized_by_the_first()
+    {
+        AssetInfoMaster.SharedInstance().gimmickEffects = new()
+        {
+            ["gim"] =
+            [
+                new AssetInfo.Effect
+                {
+                    AssetName = PreparationFixture.Effect,
+                    LimitPoolNumber = 10,
+                    SetupPoolNumber = 10,
+                },
+            ],
+        };
+        manager.ParseHasEffectGimmicks(11, 1);
+        manager.ParseHasEffectGimmicks(12, 4);
+        var ends = 0;
+
+        manager.StartRoutine(manager.PoolGimmickEffects(() => ends++));
+
+        Assert.Equal(1, ends);
+        Assert.Equal(1, Pool.GetLimitPoolNumber(PreparationFixture.Effect));
+        Assert.Equal(1, Pool.GetPooledCount(PreparationFixture.Effect));
+    }
 }

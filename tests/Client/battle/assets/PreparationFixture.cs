@@ -53,7 +53,10 @@ public sealed class PreparationFixture : IDisposable
         Delivery.RunUntil(() => AssetLoader.allAssetsReady);
         AssetInfoMaster.SharedInstance().Init();
         Load<MasterAsset>(
-            $$"""[{"id":{{CharacterAsset}},"type":23,"assetName":"chr_test","referenceName":"chr_test"}]"""
+            $$"""
+            [{"id":{{CharacterAsset}},"type":23,"assetName":"chr_test","referenceName":"chr_test"},
+             {"id":11,"type":4,"assetName":"gim_tower_1"},{"id":12,"type":4,"assetName":"gim_tower_2"}]
+            """
         );
         Load<MasterObject>(
             $$"""[{"id":{{CharacterObject}},"masterAssetId":{{CharacterAsset}},"effectAssetName":"{{Attack}}"}]"""
