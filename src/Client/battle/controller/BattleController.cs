@@ -60,7 +60,11 @@ public sealed partial class BattleController : PellimorViewController
     [Bound(Optional = true)]
     public BattleGoalWidget? goalWidget;
 
-    // TODO(performer): charaSerif (BattleCharaSerifWidget): Init(info.GetQuestId()) in Init, UpdateTime(status.frame) each frame, ShowTutorialMessage(tipsId) on a completed tip.
+    [Bound(Optional = true)]
+    public BattleCharaSerifWidget? charaSerif;
+
+    [Bound(Optional = true)]
+    public BattleDisconnectMessageWidget? disconnectMessageWidget;
 
     public BattleCutinController? cutinController;
 
@@ -77,8 +81,6 @@ public sealed partial class BattleController : PellimorViewController
 
     [Bound(Optional = true)]
     public BattleBoostItemWidget? battleBoostItemWidget;
-
-    // TODO(performer): disconnectMessageWidget (BattleDisconnectMessageWidget): Init(info) in a co-operative battle.
 
     [Bound(Optional = true)]
     public BattleChainWidget? chainWidget;
@@ -188,6 +190,9 @@ public sealed partial class BattleController : PellimorViewController
         battleBoostItemWidget?.Init(info);
         battleHudsRight?.Init(info, engine);
         battlePlayerInfo?.Init(engine);
+        charaSerif?.Init(info.GetQuestId());
+        if (info.IsMultiPlayerMode())
+            disconnectMessageWidget?.Init(info);
         OpenCutin();
         UIManager.instance.AddView(BattleResumePauseController.ViewName);
         UIManager.instance.AddView(MissionStartViewName);
@@ -224,6 +229,7 @@ public sealed partial class BattleController : PellimorViewController
         battlePlayerInfo?.UpdateUI(status, currentCharaDeckId);
         battleCharacter?.UpdateStatus(usableType, status);
         battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
+        charaSerif?.UpdateTime(status.frame);
     }
 
     /// <summary>
