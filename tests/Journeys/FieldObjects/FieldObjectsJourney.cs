@@ -36,7 +36,11 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     {
         world.MakeCurrent();
         BuiltInResources.Install();
+        Velk.Service.Brisal.GameFonts.Register();
         Load<MasterAsset>(FieldStage.ClientAssets);
+        Load<MasterObject>(FieldStage.ClientObjects);
+        Load<MasterQuest>(FieldStage.ClientQuests);
+        Load<MasterCharacterSpecialAttack>(FieldStage.ClientSpecialAttacks);
         Load<MasterWeapon>(FieldStage.ClientWeapons);
         Load<MasterHitEffect>(FieldStage.ClientHitEffects);
         Load<MasterBattleParameter>(
@@ -103,7 +107,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             pool.Retain(FieldStage.WeaponAsset, WeaponModel.Init(sword, pool.Transform, false), null);
     }
 
-    /// <summary>The soldiers' figure archive drawn from its recipe, prepared for the battle as its set-up leaves it.</summary>
+    /// <summary>The soldiers' figure archive drawn from its recipe, where the battle's preparation finds it.</summary>
     private static void StageSoldiers()
     {
         var asset = FieldStage.SoldierFigure;
@@ -116,8 +120,6 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         var path = "arc/" + ClientCapability.ArchiveType() + "/" + asset;
         foreach (var (name, bytes) in SoldierArchive.Entries(asset, contents))
             Resources.Register(path + "/" + name, bytes);
-        Soldier.PreparedSoldiers = new HashSet<int> { FieldStage.SoldierAsset };
-        Soldier.PreparedMeshes = [new MeshAssetKeys(asset, asset)];
     }
 
     private static void Ground()
@@ -148,10 +150,19 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return new(
-            "the party stands on the field with its models, and a missing model is logged while play goes on",
+            "the battle is prepared, the party stands on the field with its models, and a missing model is logged while play goes on",
             () =>
             {
-                game.ExpectLoggedErrors(1);
+                // The field is built from resources, so the cut-scenes' small stage is missing and logged too.
+                game.ExpectLoggedErrors(2);
+                var info = FieldStage.Battle();
+                var assets = BattleAssetManager.SharedInstance();
+                assets.Preload(info, null);
+                game.WaitUntil(assets.IsFinish, "the battle's assets are prepared");
+                Expect(assets.GetSoldierList().Contains(FieldStage.SoldierAsset), "the soldiers are prepared");
+                Expect(FTMeshPool.GetInstance()?.GetPoolCount() >= 400, "the figure pool is filled");
+                assets.ChangePoolSpeed(BattleAssetManager.PoolSpeed.LOW);
+                FieldBattle.Info = info;
                 battle = new SceneObject("FieldBattle").AddComponent<FieldBattle>();
                 battle.Eye = eye;
                 game.WaitUntil(() => Hero is not null && battle!.Steps > 2, "the party appears");
@@ -249,8 +260,8 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     public void Dispose()
     {
         Character3D.TemplateSource = null;
-        Soldier.PreparedSoldiers = null;
-        Soldier.PreparedMeshes = [];
+        FieldBattle.Info = null;
+        BattleAssetManager.DestroyInstance();
         FTMeshPool.DestroyInstance();
         WeaponModelPool.DestroyInstance();
         foreach (var table in tables)

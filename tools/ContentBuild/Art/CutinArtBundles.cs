@@ -6,12 +6,14 @@ namespace Velk.Tools.ContentBuild;
 /// <summary>
 /// The large cut-in art of each character: for every object whose evolved picture is "&lt;asset&gt;_art", the bundle
 /// "ui/characutin/&lt;asset&gt;_art" with the sprite "charaCutin_&lt;asset&gt;_art", drawn from the character's portrait bust.
-/// A look without a portrait of its own borrows the portrait of its character's first look.
+/// A look without a portrait of its own borrows the portrait of its character's first look. The battle's line box
+/// shows each character's round icon, "charaIcon_&lt;asset&gt;" in the bundle "ui/charaicon/&lt;asset&gt;".
 /// </summary>
 public static class CutinArtBundles
 {
     private const string Suffix = "_art";
     private const string SpritePrefix = "charaCutin_";
+    private const string IconPrefix = "charaIcon_";
 
     public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
     {
@@ -19,6 +21,13 @@ public static class CutinArtBundles
             .Find(PoseBundles.Folder, ".portrait.json")
             .Order(StringComparer.Ordinal)
             .ToDictionary(f => Path.GetFileName(f)[..^".portrait.json".Length], f => f);
+        foreach (var (asset, portrait) in portraits)
+            yield return new DeliveryBundles.Planned(
+                "ui/charaicon/" + asset + ".pack3d",
+                portrait,
+                ["dependencies/shader.pack3d"],
+                () => Entries(context, portrait, IconPrefix + asset, framed: true)
+            );
         foreach (var art in ArtNames(context))
         {
             var asset = art[..^Suffix.Length];
@@ -30,7 +39,7 @@ public static class CutinArtBundles
                 "ui/characutin/" + art + ".pack3d",
                 portrait,
                 ["dependencies/shader.pack3d"],
-                () => Entries(context, portrait, SpritePrefix + art)
+                () => Entries(context, portrait, SpritePrefix + art, framed: false)
             );
         }
     }
@@ -57,7 +66,7 @@ public static class CutinArtBundles
     private static bool SameCharacter(string a, string b) =>
         a.LastIndexOf('_') is var i && i > 0 && b.LastIndexOf('_') == i && string.CompareOrdinal(a, 0, b, 0, i) == 0;
 
-    private static List<BundleEntry> Entries(ContentContext context, string file, string sprite)
+    private static List<BundleEntry> Entries(ContentContext context, string file, string sprite, bool framed)
     {
         PortraitRecipe recipe;
         try
@@ -73,7 +82,7 @@ public static class CutinArtBundles
         var temp = Path.GetTempFileName();
         try
         {
-            PortraitStep.Render(PortraitArt.Draw(recipe, Expression.Normal, framed: false, backdrop: false), temp);
+            PortraitStep.Render(PortraitArt.Draw(recipe, Expression.Normal, framed, backdrop: framed), temp);
             var bytes = File.ReadAllBytes(temp);
             return [new BundleEntry(sprite, "", "texture", bytes), new BundleEntry(sprite, sprite, "sprite", bytes)];
         }

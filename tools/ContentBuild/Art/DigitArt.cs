@@ -20,7 +20,12 @@ public static class DigitArt
         new("hitNum", "#FFF1C4", "#E3C16F", "#101A33", 8f),
     ];
 
-    public static string Draw(Face face, int digit)
+    /// <summary>The marks that stand between clock digits, drawn in the "NumL" face.</summary>
+    public static readonly (string Name, string Glyph)[] Marks = [("NumLColon", ":"), ("NumLDot", ".")];
+
+    public static string Draw(Face face, int digit) => Draw(face, digit.ToString(CultureInfo.InvariantCulture));
+
+    public static string Draw(Face face, string glyph)
     {
         var svg = string.Create(
             CultureInfo.InvariantCulture,
@@ -30,7 +35,7 @@ public static class DigitArt
             <stop offset="0" stop-color="{face.Top}"/><stop offset="1" stop-color="{face.Bottom}"/></linearGradient></defs>
             <text x="{Width / 2}" y="{Height - 12}" text-anchor="middle" font-family="Inter, sans-serif" font-size="72"
               font-weight="bold" fill="url(#fill)" stroke="{face.Stroke}" stroke-width="{face.StrokeWidth}"
-              stroke-linejoin="round" paint-order="stroke">{digit}</text>
+              stroke-linejoin="round" paint-order="stroke">{glyph}</text>
             </svg>
             """
         );

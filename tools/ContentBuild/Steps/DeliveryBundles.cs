@@ -44,6 +44,8 @@ public static class DeliveryBundles
             yield return new Planned(ShaderBundle, DeliveryStep.Source, [], () => ShaderEntries());
         foreach (var pose in PoseBundles.Plan(context))
             yield return pose;
+        foreach (var portrait in CharaButtonBundles.Plan(context))
+            yield return portrait;
         foreach (var art in CutinArtBundles.Plan(context))
             yield return art;
         foreach (var performance in Performance.PerformanceBundles.Plan(context))
@@ -145,6 +147,11 @@ public static class DeliveryBundles
                         File.ReadAllBytes(temp)
                     );
                 }
+            foreach (var (name, glyph) in DigitArt.Marks)
+            {
+                PortraitStep.Render(DigitArt.Draw(DigitArt.Faces[0], glyph), temp);
+                yield return new BundleEntry(atlas, "_" + name, "sprite", File.ReadAllBytes(temp));
+            }
         }
         finally
         {

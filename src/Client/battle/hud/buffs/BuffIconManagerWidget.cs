@@ -53,12 +53,17 @@ public sealed partial class BuffIconManagerWidget : Component
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         foreach (var child in Transform.Children)
             if (child.SceneObject.GetComponent<UIImage>() is { } image)
+            {
+                image.Enabled = false;
                 iconList.Add(image);
+            }
     }
 
     public void Init()
     {
         maxIcon = iconList.Count;
+        foreach (var icon in iconList)
+            icon.Enabled = false;
         SetOpacity(0f);
         preBuffList.Clear();
         showingBuffList.Clear();
@@ -142,7 +147,8 @@ public sealed partial class BuffIconManagerWidget : Component
             {
                 var (code, row) = showingBuffList[k];
                 icon.Sprite = cacheList[code].GetIconSprite(row);
-                icon.Enabled = true;
+                // A picture still loading leaves its slot empty rather than a blank square.
+                icon.Enabled = icon.Sprite is not null;
             }
             else
                 icon.Enabled = false;

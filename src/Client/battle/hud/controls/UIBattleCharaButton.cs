@@ -96,6 +96,11 @@ public sealed partial class UIBattleCharaButton : Component
             button.EnableDoubleClicks();
             button.SetSe("");
         }
+        // The element and the stock show once their pictures are there.
+        if (element is not null)
+            element.Enabled = false;
+        if (specialAttackStock is not null)
+            specialAttackStock.Enabled = false;
         numSpriteList.Load();
         SetMain(isMain);
     }
@@ -131,8 +136,12 @@ public sealed partial class UIBattleCharaButton : Component
             name,
             sprite =>
             {
-                if (image.IsAlive())
+                // A missing picture keeps the template's, so no blank square shows.
+                if (image.IsAlive() && sprite is not null)
+                {
                     image.Sprite = sprite;
+                    image.Enabled = true;
+                }
             }
         );
     }
@@ -177,7 +186,10 @@ public sealed partial class UIBattleCharaButton : Component
             return;
         specialAttackStockNum = stock;
         if (specialAttackStock is not null && stock is >= 0 and <= 9)
+        {
             specialAttackStock.Sprite = numSpriteList.Get(stock);
+            specialAttackStock.Enabled = true;
+        }
     }
 
     /// <summary>A side character that becomes ready to switch in plays its notice once.</summary>

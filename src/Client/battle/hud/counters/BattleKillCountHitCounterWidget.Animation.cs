@@ -81,7 +81,8 @@ public sealed partial class BattleKillCountHitCounterWidget
             }
             var d = (length - i) / (float)length;
             numAnimation(slot, 0f, 0, d + PopScale, d * PopGreyRange + PopGreyBase);
-            slot.Enabled = true;
+            // An image without a picture draws as a plain block: a digit still loading stays hidden.
+            slot.Enabled = slot.Sprite is not null;
         }
         if (wrapper is not null)
         {
