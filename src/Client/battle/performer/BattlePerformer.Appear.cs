@@ -49,7 +49,7 @@ public sealed partial class BattlePerformer
         CancelEventDialogues();
         skipController?.SetCallback(() =>
         {
-            // TODO(controls): battleController.CutinHidden().
+            battleController?.CutinHidden();
             record.TearDown();
         });
         PreProcessOfBattlePerformance(true);
@@ -79,7 +79,7 @@ public sealed partial class BattlePerformer
         var record = new PerformanceRecord(performance, endCallback, type);
         skipController?.SetCallback(() =>
         {
-            // TODO(controls): battleController.CutinHidden().
+            battleController?.CutinHidden();
             record.TearDown();
         });
         PreProcessOfBattlePerformance(false);
@@ -92,7 +92,7 @@ public sealed partial class BattlePerformer
         PellimorPlugin.SetVisibleRadius(HugeBossVisibleRadius);
         if (showSkipButton)
             skipController?.Show();
-        // TODO(controls): battleController.Hidden().
+        battleController?.Hidden();
         FieldObjectUIContainer.GetInstance()?.HideAll();
     }
 
@@ -111,7 +111,7 @@ public sealed partial class BattlePerformer
         OverallEffect.SharedInstance()?.PauseBattle();
         if (showSkipButton)
             skipController?.Show();
-        // TODO(controls): battleController.Hidden().
+        battleController?.Hidden();
         FieldObjectUIContainer.GetInstance()?.HideAll();
     }
 
@@ -122,7 +122,7 @@ public sealed partial class BattlePerformer
             return;
         record.tornDownRan = true;
         record.battlePerformanceIsDestroied = true;
-        // TODO(controls): battleController.Shown().
+        battleController?.Shown();
         skipController?.Hide();
         FieldObjectUIContainer.GetInstance()?.ShowAll();
         if (MapCamera.Instance() is { } camera)
@@ -132,7 +132,7 @@ public sealed partial class BattlePerformer
                 camera.SetZoomForHugeBossBattle1();
         }
         OverallEffect.SharedInstance()?.ResumeBattle();
-        // TODO(controls): battleController.charaSerif.Resume().
+        LineBox?.Resume();
         IsPlayingPerformance = false;
         record.callback?.Invoke();
     }

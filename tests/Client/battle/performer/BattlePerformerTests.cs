@@ -30,7 +30,7 @@ public sealed class BattlePerformerTests : IDisposable
         screen.Dispose();
     }
 
-    private BattlePerformer Performer() => new(info, null, () => wins++, () => losses++);
+    private BattlePerformer Performer() => new(null, info, null, () => wins++, () => losses++);
 
     private static void Play(BattlePerformer performer, int type, int value1 = 0, int value2 = 0) =>
         performer.Play(0, 0, new GameEventObject(type, value1, value2));
