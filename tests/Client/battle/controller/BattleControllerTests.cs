@@ -211,4 +211,30 @@ public sealed class BattleControllerTests : IDisposable
 
         Assert.Equal(opens, controller.IsResumePause);
     }
+
+    [Theory]
+    [InlineData(0, BattleController.UsableButtonType.All)] // outside the button tutorial everything works
+    [InlineData(5, BattleController.UsableButtonType.Joystick)]
+    [InlineData(7, BattleController.UsableButtonType.SpecialAttack)]
+    [InlineData(9, BattleController.UsableButtonType.SwitchCharacter)]
+    [InlineData(10, BattleController.UsableButtonType.All)]
+    public void Each_completed_button_tip_frees_the_next_control(int tip, BattleController.UsableButtonType type)
+    {
+        // A player who has done none of the battle tips yet.
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
+        var info = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition };
+        if (tip != 0)
+            info.masterStoryEpisode = new Velk.Service.Pellimor.Master.StoryEpisode.Element { id = 100201 };
+        engine = new BattleEngine { battleInfo = info };
+        controller.Init(engine, info, default);
+        Assert.Equal(
+            tip == 0 ? BattleController.UsableButtonType.All : BattleController.UsableButtonType.None,
+            controller.UsableType
+        );
+
+        controller.OnTutorialTipsComplete(tip);
+
+        Assert.Equal(tip == 0 ? BattleController.UsableButtonType.All : type, controller.UsableType);
+        Assert.Equal(controller.UsableType, controller.battleCharacter!.UsableType);
+    }
 }
