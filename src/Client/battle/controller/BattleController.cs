@@ -63,9 +63,6 @@ public sealed partial class BattleController : PellimorViewController
     [Bound(Optional = true)]
     public BattleCharaSerifWidget? charaSerif;
 
-    [Bound(Optional = true)]
-    public BattleDisconnectMessageWidget? disconnectMessageWidget;
-
     public BattleCutinController? cutinController;
 
     [Bound(Optional = true)]
@@ -82,6 +79,9 @@ public sealed partial class BattleController : PellimorViewController
 
     [Bound(Optional = true)]
     public BattleBoostItemWidget? battleBoostItemWidget;
+
+    [Bound(Optional = true)]
+    public BattleDisconnectMessageWidget? disconnectMessageWidget;
 
     [Bound(Optional = true)]
     public BattleChainWidget? chainWidget;
@@ -192,9 +192,6 @@ public sealed partial class BattleController : PellimorViewController
         InitScore(info);
         battleHudsRight?.Init(info, engine);
         battlePlayerInfo?.Init(engine);
-        charaSerif?.Init(info.GetQuestId());
-        if (info.IsMultiPlayerMode())
-            disconnectMessageWidget?.Init(info);
         OpenCutin();
         UIManager.instance.AddView(BattleResumePauseController.ViewName);
         UIManager.instance.AddView(MissionStartViewName);
@@ -248,7 +245,6 @@ public sealed partial class BattleController : PellimorViewController
         battlePlayerInfo?.UpdateUI(status, currentCharaDeckId);
         battleCharacter?.UpdateStatus(usableType, status);
         battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
-        charaSerif?.UpdateTime(status.frame);
     }
 
     /// <summary>

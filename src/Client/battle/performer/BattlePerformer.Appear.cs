@@ -22,8 +22,7 @@ public sealed partial class BattlePerformer
             : BattlePerformance.ASSET_NAME_APPEAR_NORMAL_BOSS;
         if (InstantiatePerformance(baseName) is not { } performance)
             return;
-        appearPerformance = performance;
-        performance.PreInitialize();
+        UseAppearance(performance);
         var count = Math.Min(battleInfo.GetPartyCharacterNum(), PlayerSearchTypes.Length);
         for (var i = 0; i < count; i++)
             SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
@@ -33,6 +32,13 @@ public sealed partial class BattlePerformer
             return;
         }
         performance.TryCreateEnemy(BaseModel.GetAssetName(performanceBossAssetId), BossWeaponName(), 0);
+    }
+
+    /// <summary>Keeps a prepared entrance hidden until its boss arrives.</summary>
+    internal void UseAppearance(BattlePerformance performance)
+    {
+        appearPerformance = performance;
+        performance.PreInitialize();
     }
 
     public void NormalBossAppears(Action? endCallback)

@@ -124,6 +124,44 @@ public sealed class BattlePerformerTests : IDisposable
     }
 
     [Fact]
+    public void A_boss_entrance_holds_the_battle_until_its_scene_ends_and_then_calls_back_once()
+    {
+        var performer = Performer();
+        var entrance = Entrance(endsAt: 1f);
+        performer.UseAppearance(entrance);
+        Assert.False(entrance.SceneObject.ActiveSelf);
+        var called = 0;
+        performer.NormalBossAppears(() => called++);
+        Assert.True(screen.Overall.IsPauseBattle());
+        Assert.True(performer.IsPlayingPerformance);
+
+        screen.Seconds(1.5f);
+        Assert.Equal(1, called);
+        Assert.False(screen.Overall.IsPauseBattle());
+        Assert.False(performer.IsPlayingPerformance);
+        Assert.False(entrance.IsAlive());
+        // Once torn down the entrance is gone: a second boss event plays nothing and goes on at once.
+        performer.NormalBossAppears(() => called++);
+        Assert.Equal(2, called);
+        Assert.False(screen.Overall.IsPauseBattle());
+    }
+
+    // An entrance whose own clip ends it, as a template without a parameter asset does.
+    private static BattlePerformance Entrance(float endsAt)
+    {
+        _ = new SceneObject("stage") { Tag = BattlePerformance.STAGE_TAG };
+        var scene = new SceneObject(BattlePerformance.ASSET_NAME_APPEAR_NORMAL_BOSS);
+        var clip = new AnimationClip("timeline");
+        clip.AddEvent(new ClipEvent(endsAt, "EndPerformance"));
+        var controller = new AnimatorController("entrance");
+        controller.AddState("Play", clip);
+        controller.DefaultState = "Play";
+        scene.AddComponent<Animator>().Controller = controller;
+        _ = new SceneObject("Camera0", scene.Transform) { Tag = "PerformanceCamera" };
+        return scene.AddComponent<BattlePerformance>();
+    }
+
+    [Fact]
     public void A_win_without_its_scene_still_finishes_the_battle_and_a_missing_callback_plays_nothing()
     {
         var performer = Performer();

@@ -88,11 +88,10 @@ public sealed partial class BattleResultController
                 SceneChangeUtility.ChangeExpeditionScene(true);
                 break;
             case NextScene.QuestList:
-                // TODO(storymap): SceneChangeUtility.ChangeQuestListScene(battleInfo) once the quest list exists.
-                SceneChangeUtility.ChangeQuestMapScene(true);
+                SceneChangeUtility.ChangeQuestListScene(battleInfo, true);
                 break;
             default:
-                SceneChangeUtility.ChangeQuestMapScene(true);
+                SceneChangeUtility.ChangeQuestMapScene(battleInfo, true);
                 break;
         }
     }
