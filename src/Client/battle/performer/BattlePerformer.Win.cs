@@ -139,7 +139,7 @@ public sealed partial class BattlePerformer
         SetPerformanceParameter(performance, name);
         cast(performance);
         MapCamera.Instance()?.CancelMove();
-        // TODO(controls): battleController.Hidden().
+        battleController?.Hidden();
     }
 
     // The template's end and the win cut-in's end may both tear down; the battle finishes once.

@@ -43,8 +43,7 @@ public sealed partial class BattleScene
             sceneViews[SkipPerformerController.ViewName] = skipController;
             skipController.Hide();
         }
-        // TODO(controls): hand the performer the battle view as well.
-        battlePerformer = new BattlePerformer(info, skipController, RequestBattleResult, null);
+        battlePerformer = new BattlePerformer(battleController, info, skipController, RequestBattleResult, null);
         if (OverallEffect.SharedInstance() is null)
             OverallEffect.CreateForBattle();
         var engine = battleEngine ??= new BattleEngine();

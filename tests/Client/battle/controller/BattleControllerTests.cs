@@ -136,4 +136,105 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(clock.IsPauseBattle());
         Assert.Equal(0, game.Scene.BackActionCount);
     }
+
+    private void Key(InputEventKind kind, Key key)
+    {
+        game.World.World.RequireService<InputQueue>().Push(new InputEvent(kind, Key: key));
+        game.Frames();
+        controller.UpdateShortcutKey();
+    }
+
+    private void Push(InputEventKind kind)
+    {
+        game.World.World.RequireService<InputQueue>().Push(new InputEvent(kind));
+        game.Frames();
+    }
+
+    [Fact]
+    public void Steering_keys_hold_the_panel_and_a_locked_view_ignores_them()
+    {
+        var panel = controller.battleInteractionPanel!;
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.W);
+        Assert.True(controller.IsInteractionPanelPressed());
+        var up = BattleInteractionPanelWidget.ToGrid(new System.Numerics.Vector2(0, 1));
+        Assert.Equal(
+            System.Numerics.Vector3.Normalize(up),
+            System.Numerics.Vector3.Normalize(controller.GetGridDirection())
+        );
+
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.W);
+        Assert.False(panel.isPressed);
+
+        controller.LockController();
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.D);
+        Assert.False(panel.isPressed);
+    }
+
+    [Fact]
+    public void Holding_space_charges_the_big_portrait_and_its_release_fires_the_special_attack()
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var fired = new List<string>();
+        party.Buttons[0].onLongTap = i => fired.Add("special " + i);
+        party.Buttons[0].onSwitch = i => fired.Add("switch " + i);
+        party.Buttons[1].onSwitch = i => fired.Add("switch " + i);
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        Assert.True(party.Buttons[0].IsPressing);
+        for (var i = 0; i < 15; i++)
+        {
+            game.Frames();
+            controller.UpdateShortcutKey();
+        }
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+
+        Assert.Equal(["special 0", "switch 1"], fired);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Minimising_a_shown_battle_opens_the_tap_to_resume_layer_unless_the_controls_are_locked(
+        bool locked,
+        bool opens
+    )
+    {
+        UIManager.instance.AddView(BattleResumePauseController.ViewName);
+        controller.Shown();
+        if (locked)
+            controller.LockController();
+
+        Push(InputEventKind.Minimised);
+
+        Assert.Equal(opens, controller.IsResumePause);
+    }
+
+    [Theory]
+    [InlineData(0, BattleController.UsableButtonType.All)] // outside the button tutorial everything works
+    [InlineData(5, BattleController.UsableButtonType.Joystick)]
+    [InlineData(7, BattleController.UsableButtonType.SpecialAttack)]
+    [InlineData(9, BattleController.UsableButtonType.SwitchCharacter)]
+    [InlineData(10, BattleController.UsableButtonType.All)]
+    public void Each_completed_button_tip_frees_the_next_control(int tip, BattleController.UsableButtonType type)
+    {
+        // A player who has done none of the battle tips yet.
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
+        var info = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition };
+        if (tip != 0)
+            info.masterStoryEpisode = new Velk.Service.Pellimor.Master.StoryEpisode.Element { id = 100201 };
+        engine = new BattleEngine { battleInfo = info };
+        controller.Init(engine, info, default);
+        Assert.Equal(
+            tip == 0 ? BattleController.UsableButtonType.All : BattleController.UsableButtonType.None,
+            controller.UsableType
+        );
+
+        controller.OnTutorialTipsComplete(tip);
+
+        Assert.Equal(tip == 0 ? BattleController.UsableButtonType.All : type, controller.UsableType);
+        Assert.Equal(controller.UsableType, controller.battleCharacter!.UsableType);
+    }
 }

@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Orvin;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Pellimor;
 
@@ -42,11 +43,7 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     public UIButton? deffenceButton;
 
     [Bound(Optional = true)]
-    public RectTransform? defenseTargetArrow;
-
-    /// <summary>The turning part of the arrow.</summary>
-    [Bound(Optional = true)]
-    public RectTransform? arrowBase;
+    public DefenseTargetArrow? defenseTargetArrow;
 
     public UIBattleButtonFeedback? attackFeedback;
     public UIBattleButtonFeedback? heavyAttack0Feedback;
@@ -125,7 +122,11 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
         if (deffenceCanvasGroup is not null)
             deffenceCanvasGroup.Alpha = 0f;
         joystickCanvasGroup = stick?.Transform.Parent?.SceneObject.GetComponent<CanvasGroup>();
-        defenseTargetArrow?.SceneObject.SetActive(false);
+        if (defenseTargetArrow is not null)
+        {
+            defenseTargetArrow.arrowBase ??= defenseTargetArrow.Transform.Find("arrowBase");
+            defenseTargetArrow.SceneObject.SetActive(false);
+        }
         debugMoveMode = true;
         moveStart = DefaultMoveStart;
         moveMax = DefaultMoveMax;

@@ -28,6 +28,15 @@ public sealed class BattleDisconnectMessageWidget : Widget
 
     public bool isEnd { get; private set; } = true;
 
+    protected override void Created()
+    {
+        if (messageList.Count > 0)
+            return;
+        for (var n = 0; Transform.FindDeep("player" + n) is { } slot; n++)
+            if (slot.SceneObject.GetComponent<UIText>() is { } text)
+                messageList.Add(text);
+    }
+
     protected override void Starting()
     {
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();

@@ -187,7 +187,7 @@ public sealed class TouchPanelTests : IDisposable
     public void The_defence_arrow_shows_only_for_a_target_well_off_screen(float x, float y, bool shown)
     {
         var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
-        panel.defenseTargetArrow = arrow.RectTransform;
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
         arrow.SetActive(!shown);
 
         panel.PlaceArrow(new Vector2(x, y));
