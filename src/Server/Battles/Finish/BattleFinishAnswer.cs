@@ -7,6 +7,22 @@ public static class BattleFinishAnswer
 {
     public const int SurvivorBonusPercent = 5;
 
+    public const int NotYet = 0;
+    public const int NewGet = 1;
+    public const int AlreadyGot = 2;
+
+    /// <summary>Each of the three missions: achieved before, achieved now, or not yet.</summary>
+    public static int[] MissionStatuses(IReadOnlyList<int> before, bool[] clearedNow) =>
+        [
+            .. Enumerable
+                .Range(0, 3)
+                .Select(i =>
+                    before.ElementAtOrDefault(i) > 0 ? AlreadyGot
+                    : clearedNow[i] ? NewGet
+                    : NotYet
+                ),
+        ];
+
     public static JsonObject Build(
         CommandContext context,
         FinishReport report,
@@ -48,13 +64,14 @@ public static class BattleFinishAnswer
         var scAfterBattle = player.Sc;
         if (won)
         {
-            statuses = QuestMissionStore.Record(context, battle.EpisodeId, FinishCheck.ClearedSlots(report));
+            var achieved = StoryProgress.Missions(context).GetValueOrDefault(battle.EpisodeId) ?? [0, 0, 0];
+            statuses = MissionStatuses(achieved, FinishCheck.ClearedSlots(report));
             // Each mission achieved for the first time pays one premium currency.
-            player.Hc += statuses.Count(s => s == QuestMissionStore.NewGet);
+            player.Hc += statuses.Count(s => s == NewGet);
             var firstClear = !StoryProgress.ClearedEpisodes(context).Contains(battle.EpisodeId);
-            StoryProgress.Clear(context, battle.EpisodeId);
+            StoryProgress.Clear(context, battle.EpisodeId, [.. statuses.Select(s => s == NotYet ? 0 : 1)]);
             if (firstClear)
-                rewards = StoryRewards.Grant(context, player, episode, random);
+                rewards = BattleStoryRewards.Grant(context, player, episode, random);
         }
         store.UpdatePlayer(player);
         return Answer(

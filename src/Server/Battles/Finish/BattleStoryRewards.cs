@@ -3,11 +3,14 @@ using System.Text.Json.Nodes;
 namespace Velk.Server;
 
 /// <summary>
-/// The rewards of an episode's first clear, from its reward set. Coins and premium currency go straight to the
-/// wallet; the answer lists every grant so that the client can add them, coins included, on top of the battle's.
+/// The rewards of a battle episode's first clear, from its reward set. Coins and premium currency go straight to the
+/// wallet; the answer lists every grant, with the owned ids of new characters and weapons, so that the client can
+/// add them, coins included, on top of the battle's.
 /// </summary>
-public static class StoryRewards
+public static class BattleStoryRewards
 {
+    public const int FirstClearEarn = 1;
+
     public const int Hc = 1;
     public const int Item = 2;
     public const int Character = 3;
@@ -18,7 +21,7 @@ public static class StoryRewards
     {
         var rewards = new JsonArray();
         var rewardId = episode.Int("masterStoryRewardId");
-        if (rewardId == 0)
+        if (context.Master.Row("StoryReward", rewardId) is not { } reward || reward.Int("earnType") != FirstClearEarn)
             return rewards;
         foreach (var row in context.Master.Rows("StoryRewardSet").Where(r => r.Int("masterStoryRewardId") == rewardId))
         {
