@@ -61,8 +61,10 @@ public sealed partial class QuestMapScene
             return;
         if (Manager is { } manager)
             manager.savedSceneInfo.sceneType = skipDeckSelect ? SceneType.Battle : SceneType.QuestScene;
-        // TODO(battle): SceneChangeUtility.ChangeBattleScene(info, false), or ChangeSelectDeckScene(info, false) without skipDeckSelect.
         LastBattleRequest = info;
+        if (skipDeckSelect)
+            SceneChangeUtility.ChangeBattleScene(info, false);
+        // TODO(decks): SceneChangeUtility.ChangeSelectDeckScene(info, false) without skipDeckSelect.
     }
 
     /// <summary>The battle the map last asked the battle scene for; kept until the battle scene takes it.</summary>
@@ -126,8 +128,9 @@ public sealed partial class QuestMapScene
     {
         LastBattleRequest = info;
         BattleRequested?.Invoke(info, throughSkit);
-        // TODO(story): SceneChangeUtility.ChangeStoryBoardScene(info, true, true) when throughSkit.
-        // TODO(battle): SceneChangeUtility.ChangeBattleScene(info, true) otherwise.
+        // TODO(story): SceneChangeUtility.ChangeStoryBoardScene(info, true, true) when throughSkit; until the
+        // storyboard scene exists the battle starts without its before-battle skit.
+        SceneChangeUtility.ChangeBattleScene(info, true);
     }
 
     /// <summary>

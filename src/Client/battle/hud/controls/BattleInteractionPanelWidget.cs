@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Orvin;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Pellimor;
 
@@ -42,11 +43,7 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     public UIButton? deffenceButton;
 
     [Bound(Optional = true)]
-    public RectTransform? defenseTargetArrow;
-
-    /// <summary>The turning part of the arrow.</summary>
-    [Bound(Optional = true)]
-    public RectTransform? arrowBase;
+    public DefenseTargetArrow? defenseTargetArrow;
 
     public UIBattleButtonFeedback? attackFeedback;
     public UIBattleButtonFeedback? heavyAttack0Feedback;
@@ -75,6 +72,9 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     private Vector2 stickAnchoredPosition;
     private bool keyboardSteering;
 
+    /// <summary>A flick at release asks for a dodge along this grid direction.</summary>
+    public event Action<Vector3>? DodgeRequested;
+
     public Vector3 moveGridDirection { get; private set; }
 
     public bool isPressed { get; private set; }
@@ -97,8 +97,14 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     public static Vector3 ToGrid(Vector2 offset) =>
         new(GridAcross * offset.X + GridUp * offset.Y, GridUp * offset.Y - GridAcross * offset.X, 0f);
 
-    public void Init(BattleController controller, BattleEngine engine, Canvas? canvas)
+    public void Init(BattleController controller, BattleEngine? engine, Canvas? canvas)
     {
+        if (battleController != controller)
+        {
+            if (battleController is not null)
+                DodgeRequested -= battleController.Dodge;
+            DodgeRequested += controller.Dodge;
+        }
         battleController = controller;
         battleEngine = engine;
         canvasIF = canvas;
@@ -116,7 +122,11 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
         if (deffenceCanvasGroup is not null)
             deffenceCanvasGroup.Alpha = 0f;
         joystickCanvasGroup = stick?.Transform.Parent?.SceneObject.GetComponent<CanvasGroup>();
-        defenseTargetArrow?.SceneObject.SetActive(false);
+        if (defenseTargetArrow is not null)
+        {
+            defenseTargetArrow.arrowBase ??= defenseTargetArrow.Transform.Find("arrowBase");
+            defenseTargetArrow.SceneObject.SetActive(false);
+        }
         debugMoveMode = true;
         moveStart = DefaultMoveStart;
         moveMax = DefaultMoveMax;

@@ -39,7 +39,9 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
     [Bound(Optional = true)]
     public TimeUpTimeUPWidget? timeUpWidget;
 
-    // TODO(controls): timeOverWidget (BattleTimeOverWidget) and its OnEntryAnimation in OnTimeOver.
+    [Bound(Optional = true)]
+    public BattleTimeOverWidget? timeOverWidget;
+
     [Bound(Optional = true)]
     public BattleRotationIconWidget? spinner;
 
@@ -92,7 +94,7 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
     public void OnTimeOver()
     {
         PellimorSoundEngine.GetInstance().Play(TimeUpSe, false, 0.5f);
-        // TODO(controls): timeOverWidget.OnEntryAnimation().
+        timeOverWidget?.OnEntryAnimation();
     }
 
     private void OnCountAnimation()

@@ -15,16 +15,35 @@ public sealed class UIBattleResultItem : Component
 {
     public const string GetItemSound = "se_common_brisal_result_getitem";
 
+    [Bound(Optional = true)]
     public CommonIconWidget? icon;
+
+    [Bound(Optional = true)]
     public RectTransform? iconParent;
+
+    [Bound(Optional = true)]
     public UIText? quantity;
+
+    [Bound(Optional = true)]
     public UIText? itemNameValue;
+
+    [Bound(Optional = true)]
     public SceneObject? itemGetAnimation;
+
+    [Bound(Optional = true)]
     public SceneObject? charaGetAnimation;
+
+    [Bound(Optional = true)]
     public SceneObject? specialBonus;
+
+    [Bound(Optional = true)]
     public UIText? specialBonusLabel;
     public bool isChara;
+
+    [Bound(Optional = true)]
     public CanvasGroup? itemNameCanvasGroup;
+
+    [Bound(Optional = true)]
     public Animator? animator;
 
     public void InitializeItem(int masterItemId, BattleResultItemWidget.ItemCollection collection)
