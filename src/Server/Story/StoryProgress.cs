@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Dapper;
+using Velk.Rules;
 
 namespace Velk.Server;
 
@@ -9,6 +10,25 @@ namespace Velk.Server;
 /// </summary>
 internal static class StoryProgress
 {
+    /// <summary>The locks of the story rows, as the game derives them.</summary>
+    public static StoryLocks Locks(MasterTables master) =>
+        new(
+            master
+                .Rows("StoryPart")
+                .Select(p => new StoryLocks.Part(
+                    p.Int("id"),
+                    p.Int("from"),
+                    p.Int("difficultyLevel"),
+                    p.Int("nextDifficulty")
+                )),
+            master
+                .Rows("StoryChapter")
+                .Select(c => new StoryLocks.Chapter(c.Int("id"), c.Int("masterStoryPartId"), c.Int("from"))),
+            master
+                .Rows("StoryEpisode")
+                .Select(e => new StoryLocks.Episode(e.Int("id"), e.Int("masterStoryChapterId"), e.Int("from")))
+        );
+
     public static HashSet<int> ClearedEpisodes(CommandContext context) =>
         context
             .Connection.Query<int>(
@@ -61,7 +81,11 @@ internal static class StoryProgress
                                     {
                                         ["masterStoryEpisodeId"] = e,
                                         ["cleared"] = true,
-                                        ["questMissionStatus"] = new JsonArray(),
+                                        ["questMissionStatus"] = new JsonArray([
+                                            .. QuestMissionStore
+                                                .Achieved(context, e)
+                                                .Select(m => (JsonNode)(m ? 1 : 0)),
+                                        ]),
                                     }
                             ),
                     ]),

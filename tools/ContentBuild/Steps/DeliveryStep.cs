@@ -33,6 +33,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(Models.ModelBundles.Inputs(context))
             .Concat(Stages.StageBundles.Inputs(context))
             .Concat(Performance.PerformanceBundles.Inputs(context))
+            .Concat(Story.PartClearBundles.Inputs(context))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();
