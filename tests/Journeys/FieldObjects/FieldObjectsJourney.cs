@@ -107,7 +107,10 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             pool.Retain(FieldStage.WeaponAsset, WeaponModel.Init(sword, pool.Transform, false), null);
     }
 
-    /// <summary>The soldiers' figure archive drawn from its recipe, where the battle's preparation finds it.</summary>
+    /// <summary>
+    /// The soldiers' figure archive drawn from its recipe and the common effects' archive, where the battle's
+    /// preparation finds them; the asset information names one common effect, so both archives are prepared.
+    /// </summary>
     private static void StageSoldiers()
     {
         var asset = FieldStage.SoldierFigure;
@@ -120,6 +123,13 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         var path = "arc/" + ClientCapability.ArchiveType() + "/" + asset;
         foreach (var (name, bytes) in SoldierArchive.Entries(asset, contents))
             Resources.Register(path + "/" + name, bytes);
+        var effects = "arc/" + ClientCapability.ArchiveType() + "/" + EffectArchive.ArchiveKey;
+        foreach (var entry in EffectArchive.Entries())
+            Resources.Register(effects + "/" + entry.Asset, entry.Bytes);
+        AssetInfoMaster.SharedInstance().commonEffects =
+        [
+            new AssetInfo.Effect { AssetName = EffectArchive.HitEffects().First() },
+        ];
     }
 
     private static void Ground()
@@ -262,6 +272,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         Character3D.TemplateSource = null;
         FieldBattle.Info = null;
         BattleAssetManager.DestroyInstance();
+        AssetInfoMaster.DestroyInstance();
         FTMeshPool.DestroyInstance();
         WeaponModelPool.DestroyInstance();
         foreach (var table in tables)

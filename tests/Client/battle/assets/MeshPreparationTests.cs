@@ -63,7 +63,7 @@ public sealed class MeshPreparationTests : MasterFixture
     }
 
     [Fact]
-    public void Every_archive_gets_its_own_slots_of_the_shared_material_and_a_broken_one_takes_none()
+    public void Every_archive_gets_its_own_slots_of_the_shared_material_and_its_own_material_and_a_broken_one_takes_none()
     {
         manager.CreateFTMeshData();
         var material = manager.SharedFTMeshMaterial!;
@@ -81,7 +81,22 @@ public sealed class MeshPreparationTests : MasterFixture
             ClientCapability.ArchiveType() != "android-etc2",
             material.IsKeywordEnabled(FTMeshResourceCache.KeywordPremultipliedAlpha)
         );
+        Assert.Equal(
+            (0, -1, 1),
+            (
+                manager.TextureLayerOf("effects"),
+                manager.TextureLayerOf("sol_broken"),
+                manager.TextureLayerOf("sol_three")
+            )
+        );
         var cache = FTMeshResourceCache.SharedInstance();
+        // Each figure draws with its own archive's pictures, from its first slot.
+        Assert.True(cache.TryGetCachedTexture(three, out var own));
+        Assert.Equal(
+            [three + "0", three + "1", three + "2"],
+            [own!.MainTexture!.Name, own.GetTexture("_Tex1")!.Name, own.GetTexture("_Tex2")!.Name]
+        );
+        Assert.False(own.IsKeywordEnabled(FTMeshResourceCache.KeywordMultiTexture));
         Assert.True(cache.TryGetCachedOfflineRenderedMesh(three[..^"texture".Length] + "sol_three_normal", out _));
         Assert.False(
             cache.TryGetCachedOfflineRenderedMesh(

@@ -63,7 +63,10 @@ public sealed class UIBattleCharaStatusMulti : Component
         this.isDefenseTarget = isDefenseTarget;
         isOnline = true;
         if (charaTumbnail is not null)
+        {
             charaTumbnail.Sprite = iconSet?.thumbnail?.Sprite;
+            charaTumbnail.Enabled = charaTumbnail.Sprite is not null;
+        }
         if (charaName is not null)
             charaName.Value = iconSet?.charaName ?? "";
         if (elementColor is not null)
