@@ -17,8 +17,8 @@ public sealed partial class BattleScene
     public const string LoseJingle = "me_battle_result_lose";
     public const string GuildLoseJingle = "me_battle_result_lose_guild";
 
-    /// <summary>The data error shown when the server's result cannot be read.</summary>
-    public const int BrokenResultCode = 2004;
+    /// <summary>The text of the dialog shown when the server's result cannot be read.</summary>
+    public const string BrokenResultKey = "modal_s_battle_error_result";
 
     private bool isFinishPerformanceOfWin;
     private bool isFinishShowingResultUI;
@@ -141,7 +141,7 @@ public sealed partial class BattleScene
         yield return RegisterPostBattleEvents();
 
         if (resultBroken)
-            ErrorPopup.Show(ErrorType.Data, BrokenResultCode, "", null, LeaveToPreviousScreen, null);
+            ShowMessage("modal_title_system_error", BrokenResultKey, LeaveToPreviousScreen);
         else if (resultError != 0)
             OnBattleResultError(resultError);
         else if (won && !info.IsExpedition())

@@ -56,7 +56,8 @@ public sealed partial class BattleScene
             return;
         engine.Update();
         battlePerformer?.Update();
-        if (!engine.pause)
+        // The pause menu and a skill's stop hold the battle clock: the HUD and the current character wait with it.
+        if (!engine.pause && OverallEffect.SharedInstance()?.IsPause() != true)
         {
             battleController?.UpdateShortcutKey();
             engine.GetStatus(ref status);

@@ -7,22 +7,6 @@ public static class BattleFinishAnswer
 {
     public const int SurvivorBonusPercent = 5;
 
-    public const int NotYet = 0;
-    public const int NewGet = 1;
-    public const int AlreadyGot = 2;
-
-    /// <summary>Each of the three missions: achieved before, achieved now, or not yet.</summary>
-    public static int[] MissionStatuses(IReadOnlyList<int> before, bool[] clearedNow) =>
-        [
-            .. Enumerable
-                .Range(0, 3)
-                .Select(i =>
-                    before.ElementAtOrDefault(i) > 0 ? AlreadyGot
-                    : clearedNow[i] ? NewGet
-                    : NotYet
-                ),
-        ];
-
     public static JsonObject Build(
         CommandContext context,
         FinishReport report,
@@ -64,14 +48,13 @@ public static class BattleFinishAnswer
         var scAfterBattle = player.Sc;
         if (won)
         {
-            var achieved = StoryProgress.Missions(context).GetValueOrDefault(battle.EpisodeId) ?? [0, 0, 0];
-            statuses = MissionStatuses(achieved, FinishCheck.ClearedSlots(report));
+            statuses = QuestMissionStore.Record(context, battle.EpisodeId, FinishCheck.ClearedSlots(report));
             // Each mission achieved for the first time pays one premium currency.
-            player.Hc += statuses.Count(s => s == NewGet);
+            player.Hc += statuses.Count(s => s == QuestMissionStore.NewGet);
             var firstClear = !StoryProgress.ClearedEpisodes(context).Contains(battle.EpisodeId);
-            StoryProgress.Clear(context, battle.EpisodeId, [.. statuses.Select(s => s == NotYet ? 0 : 1)]);
+            StoryProgress.Clear(context, battle.EpisodeId);
             if (firstClear)
-                rewards = BattleStoryRewards.Grant(context, player, episode, random);
+                rewards = StoryRewards.Grant(context, player, episode, random);
         }
         store.UpdatePlayer(player);
         return Answer(

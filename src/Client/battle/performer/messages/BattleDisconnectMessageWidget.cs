@@ -30,18 +30,14 @@ public sealed class BattleDisconnectMessageWidget : Widget
 
     protected override void Created()
     {
+        canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        canvasGroup.Alpha = 0f;
+        canvasGroup.BlocksTouches = false;
         if (messageList.Count > 0)
             return;
         for (var n = 0; Transform.FindDeep("player" + n) is { } slot; n++)
             if (slot.SceneObject.GetComponent<UIText>() is { } text)
                 messageList.Add(text);
-    }
-
-    protected override void Starting()
-    {
-        canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-        canvasGroup.Alpha = 0f;
-        canvasGroup.BlocksTouches = false;
     }
 
     public void Init(BattleInfo info)

@@ -3,14 +3,12 @@ using System.Text.Json.Nodes;
 namespace Velk.Server;
 
 /// <summary>
-/// The rewards of a battle episode's first clear, from its reward set. Coins and premium currency go straight to the
+/// The rewards of an episode's first clear, from its reward set. Coins and premium currency go straight to the
 /// wallet; the answer lists every grant, with the owned ids of new characters and weapons, so that the client can
 /// add them, coins included, on top of the battle's.
 /// </summary>
-public static class BattleStoryRewards
+public static class StoryRewards
 {
-    public const int FirstClearEarn = 1;
-
     public const int Hc = 1;
     public const int Item = 2;
     public const int Character = 3;
@@ -21,7 +19,7 @@ public static class BattleStoryRewards
     {
         var rewards = new JsonArray();
         var rewardId = episode.Int("masterStoryRewardId");
-        if (context.Master.Row("StoryReward", rewardId) is not { } reward || reward.Int("earnType") != FirstClearEarn)
+        if (rewardId == 0)
             return rewards;
         foreach (var row in context.Master.Rows("StoryRewardSet").Where(r => r.Int("masterStoryRewardId") == rewardId))
         {
