@@ -53,6 +53,9 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         camera.FarClip = 1000f;
         camera.BackgroundColor = Color.Html("#22345C");
         Ground();
+        // The gauges, numbers and cursors over the field, as the battle's set-up makes them.
+        Velk.Engine.UI.UIRuntime.Install(world);
+        FieldObjectUIContainer.CreateInstance();
         this.eye = eye.Transform;
         FieldBattle.Aim(eye.Transform, new Vector3(10, 0, 20));
     }

@@ -50,7 +50,7 @@ public abstract partial class FieldObject
 
     public abstract IHasEffectModel? GetModel();
 
-    // TODO(fx): abstract GetFieldObjectUI() → FieldObjectUI, once the world-space gauges exist.
+    public abstract FieldObjectUI? GetFieldObjectUI();
 
     public abstract VoicePlayer? GetVoicePlayer();
 

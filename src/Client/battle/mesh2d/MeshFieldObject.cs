@@ -22,6 +22,7 @@ public partial class MeshFieldObject : MeshSceneObject
     private float hitPrevX;
     private float hitPrevY;
     private SceneObject? hpBarPointer;
+    private FieldObjectUI? fieldObjectUI;
     private EffectPlayer? effectPlayer;
     private string? animationSequenceName;
     private string? animationMeshName;
@@ -40,6 +41,9 @@ public partial class MeshFieldObject : MeshSceneObject
 
     public SceneObject? HpBarPointer => hpBarPointer;
 
+    /// <summary>The gauges and numbers of whoever uses this body, kept with the body across the pool.</summary>
+    public FieldObjectUI? FieldObjectUI => fieldObjectUI;
+
     public float MotionSpeed => motionSpeed;
 
     /// <summary>Makes the children, the world UI anchor, the effect player and the shadow; safe to run again.</summary>
@@ -49,7 +53,7 @@ public partial class MeshFieldObject : MeshSceneObject
         hpBarPointer ??=
             SceneObject.Transform.Find(HP_BAR_POINTER_NAME)?.SceneObject
             ?? MakeChild(HP_BAR_POINTER_NAME, new Vector3(0f, 0.2f, 0f));
-        // TODO(fx): add a FieldObjectUI to hpBarPointer and keep it in fieldObjectUI.
+        fieldObjectUI ??= hpBarPointer.GetComponent<FieldObjectUI>() ?? hpBarPointer.AddComponent<FieldObjectUI>();
         if (effectPlayer is null)
         {
             effectPlayer = GetComponent<EffectPlayer>();

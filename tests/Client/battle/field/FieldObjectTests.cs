@@ -47,6 +47,8 @@ public sealed class FieldObjectTests
 
         public override EffectPlayer? GetEffectPlayer() => null;
 
+        public override FieldObjectUI? GetFieldObjectUI() => null;
+
         public override IHasEffectModel? GetModel() => null;
 
         public override int GetAssetId() => 0;

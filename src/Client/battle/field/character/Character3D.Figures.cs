@@ -12,26 +12,40 @@ public partial class Character3D
         cureHp = 0;
         if (OverallEffect.SharedInstance()?.IsBattleEnd ?? false)
             return;
+        var root = record.animation is Animation.Leave or Animation.SwitchCharacter or Animation.Join;
         if ((isPlayerCharacter || isOtherPlayerCharacter) && prevHp > 0)
         {
             if (record.hpDiffNum > 0)
             {
                 for (var i = 0; i < record.hpDiffNum; i++)
+                {
+                    if (isVisible)
+                        ui?.ApplyDamage(record.HpDiffAt(i), root);
                     TakeCure(record.HpDiffAt(i));
+                }
             }
             else if (storedHpDiff != 0)
+            {
+                if (isVisible)
+                    ui?.ApplyDamage(storedHpDiff, false);
                 TakeCure(storedHpDiff);
-            // TODO(fx): while visible, each difference goes to the gauges' ApplyDamage with the leave/switch/join root flag.
+            }
         }
-        else if (!isPlayerCharacter && isVisible)
+        else if (!isPlayerCharacter && isVisible && ui is not null)
         {
-            // TODO(fx): each of the record's differences, or a non-zero storedHpDiff, goes to the gauges' ApplyDamage.
+            if (record.hpDiffNum > 0)
+                for (var i = 0; i < record.hpDiffNum; i++)
+                    ui.ApplyDamage(record.HpDiffAt(i), false);
+            else if (storedHpDiff != 0)
+                ui.ApplyDamage(storedHpDiff, false);
         }
         if (record.hp == prevHp)
             return;
         if (record.hp < prevHp && character.IsAlive())
             character.ChangeDamageColor();
-        // TODO(fx): gauges ChangeHp(hp, isVisible, hideHpGauge) and their fade at 0 once the world-space gauges exist.
+        ui?.ChangeHp(record.hp, maxHp, isVisible, hideHpGauge);
+        if (record.hp <= 0)
+            ui?.FadeOutBar();
         if (record.hp <= 0)
         {
             if (isGeneralChara)
@@ -69,7 +83,8 @@ public partial class Character3D
             leftAuraEffectId = player.PlayEffect("eff_a_chara_aura", -1f, 1f, false, 1f);
         if (record.spPercent == prevSpPercent)
             return;
-        // TODO(fx): characters other than the player's own show the value on their SP gauge.
+        if (!isPlayerCharacter)
+            ui?.ChangeSp(record.spPercent);
         if (record.spPercent >= 100 && isVisible)
         {
             player?.PlayEffect("eff_a_sp_full_aura", -1f, 1f, false, 1f);

@@ -148,8 +148,48 @@ public partial class Character3D
         hpBarPoint.Transform.SetParent(character3D!.Transform, false);
         hpBarPoint.Transform.Position = model!.GetPartsObject(EffectParameter.PlayPartsId.Head).Transform.Position;
         character!.SetHpBarPointer(hpBarPoint);
-        if (record.maxHp < 1)
+        ui = character3D.AddComponent<FieldObjectUI>();
+        var type =
+            record.IsPlayersCharacter ? FieldObjectUI.ObjectType.Player
+            : record.IsOtherPlayerCharacter ? FieldObjectUI.ObjectType.OtherPlayer
+            : record.IsDefenseTarget || record.IsCompanion ? FieldObjectUI.ObjectType.Ally
+            : record.IsBoss ? FieldObjectUI.ObjectType.Boss
+            : record.IsSubBoss ? FieldObjectUI.ObjectType.SubBoss
+            : FieldObjectUI.ObjectType.Other3DCharacter;
+        ui.Init(
+            type,
+            hpBarPoint.Transform,
+            model!.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform,
+            false,
+            FieldObjectUI.HP_GAUGE_DEFAULT_Y,
+            0f
+        );
+        var max = record.maxHp;
+        if (max < 1)
+        {
             Log.Error("Max HP is 0. Map object id : " + record.id);
-        // TODO(fx): a FieldObjectUI on the holder of the gauge type (player, partner, ally, boss, sub-boss, other), anchored at the head and spine, with the cursor, element icon, HP bars, target arrow and shield icon by role.
+            max = 100;
+        }
+        if (record.IsObstacle)
+            return;
+        if (record.IsPlayersCharacter)
+        {
+            ui.CreateCursor();
+            if (showElementIcon)
+                ui.CreateElementIcon((int)record.weaponElement);
+            else
+                ui.Disappear();
+        }
+        else if (record.IsOtherPlayerCharacter)
+        {
+            ui.CreateHpBar(record.hp, max, -1);
+            ui.CreateElementIcon((int)record.weaponElement);
+        }
+        else if (record.IsBoss || record.IsSubBoss)
+            ui.CreateHpBarAndTargetArrow(record.hp, max, -1);
+        else
+            ui.CreateHpBar(record.hp, max, -1);
+        if (record.IsDefenseTarget)
+            ui.CreateShieldIcon();
     }
 }

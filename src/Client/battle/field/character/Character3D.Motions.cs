@@ -100,7 +100,7 @@ public partial class Character3D
                 model.FadeOutColor(0.2f, 0.3f);
                 DisappearStateEffects();
                 ShowAura(false);
-                // TODO(fx): hide the HP, SP and general bars and the cursor once the world-space gauges exist.
+                HideGauges();
                 break;
             case >= Animation.SpecialAttack1 and <= Animation.SpecialAttack6:
                 isAttackMotion = true;

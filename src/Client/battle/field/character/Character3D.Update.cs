@@ -26,7 +26,7 @@ public partial class Character3D
         Face(record.direction);
         if (record.direction != _prevDirection)
             _prevDirection = record.direction;
-        // TODO(fx): ui.UpdatePosition() once the world-space gauges exist.
+        ui?.UpdatePosition();
         UpdateStateEffect(World.Current.Time.DeltaTime);
         UpdateHp(ref record);
         UpdateSp(ref record);
@@ -108,7 +108,12 @@ public partial class Character3D
             character.Appear();
         AppearStateEffects();
         ShowAura(true);
-        // TODO(fx): the HP, SP and general bars of others and the cursor show again once the world-space gauges exist.
+        if (ui is not null)
+        {
+            if (!isPlayerCharacter && !isOtherPlayerCharacter)
+                ui.Appear();
+            ui.AppearCursor();
+        }
         isVisible = true;
     }
 
@@ -122,8 +127,16 @@ public partial class Character3D
         DisappearStateEffects();
         if (character.IsAlive())
             character.Disappear();
-        // TODO(fx): hide the HP, SP and general bars and the cursor once the world-space gauges exist.
+        HideGauges();
         isVisible = false;
+    }
+
+    private void HideGauges()
+    {
+        if (ui is null)
+            return;
+        ui.Disappear();
+        ui.DisappearCursor();
     }
 
     private void ShowAura(bool shown)

@@ -54,6 +54,7 @@ public partial class Character3D : FieldObject
     protected bool isLeaveMotion;
     protected bool isGuardMotion;
     protected int kChargeNoneCount;
+    protected FieldObjectUI? ui;
 
     public Animation prevAnimation => _prevAnimation;
 
@@ -63,6 +64,16 @@ public partial class Character3D : FieldObject
     public event Action<Character3D, Animation>? MotionChosen;
 
     public override SceneObject? GetSceneObject() => character3D;
+
+    public override FieldObjectUI? GetFieldObjectUI() => ui;
+
+    public override void ShowBuffText(string text, Color color)
+    {
+        if (isVisible && !isLeaveMotion)
+            ui?.ShowBuffFlyTextDelay(text, color, BuffTextDelay);
+    }
+
+    public const float BuffTextDelay = 0.5f;
 
     public override int GetAssetId() => assetId;
 
@@ -145,7 +156,8 @@ public partial class Character3D : FieldObject
         object3D = null;
         character = null;
         model = null;
-        // TODO(fx): ui.Destroy() once the world-space gauges exist.
+        ui?.Destroy();
+        ui = null;
     }
 
     protected override void SetModelBuffColor(Color color, float duration, bool isAdditional)
@@ -203,7 +215,7 @@ public partial class Character3D : FieldObject
     public void SetShowMemberCursor(bool flag)
     {
         showCursor = flag;
-        // TODO(fx): ui cursor CursorIsPlayer(!flag) once the world-space gauges exist.
+        ui?.CursorIsPlayer(!flag);
     }
 
     protected void RaiseMotionChosen(Animation animation) => MotionChosen?.Invoke(this, animation);

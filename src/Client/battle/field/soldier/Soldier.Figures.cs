@@ -1,3 +1,5 @@
+using System.Numerics;
+using Velk.Engine;
 using Velk.Orvin;
 using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
@@ -12,10 +14,18 @@ public sealed partial class Soldier
     {
         if (OverallEffect.SharedInstance()?.IsBattleEnd ?? false)
             return;
-        // TODO(fx): while visible, each of the record's hpDiffNum differences (HpDiffAt), or else a non-zero storedHpDiff, goes to ui.ApplyDamage(diff, false).
+        if (isVisible && ui is not null)
+        {
+            if (record.hpDiffNum >= 1)
+                for (var i = 0; i < record.hpDiffNum; i++)
+                    ui.ApplyDamage(record.HpDiffAt(i), false);
+            else if (storedHpDiff != 0)
+                ui.ApplyDamage(storedHpDiff, false);
+        }
         if (record.hp == prevHp)
             return;
-        // TODO(fx): ui.ChangeHpByEnemy(hp, maxHp, prevHp) when prevHp > 0, once the world-space gauges exist.
+        if (ui is not null && prevHp > 0)
+            ui.ChangeHpByEnemy(record.hp, maxHp, prevHp);
         if (record.hp <= 0 && !SavesEnergy && !ClientCapability.IsLowSpecDevice())
             Sound.SoundUtility.SoldierSound.PlayDead(voicePattern, usingAssetName);
         if (!SavesEnergy && record.hp < prevHp)
@@ -25,9 +35,42 @@ public sealed partial class Soldier
             prevHpPercent = Percent(prevHp, maxHp);
     }
 
+    public const float CursorReach = 20f;
+    public const float CursorSpacing = 4f;
+    public const float CursorDelay = 0.5f;
+
+    /// <summary>
+    /// Allied soldiers near the controlled character show their cursor, but never two within a few steps of each
+    /// other; a hidden soldier hides its cursor.
+    /// </summary>
     public override void UpdateUI(List<FieldObject> allies)
     {
-        // TODO(fx): show the ally cursor (AppearCursor(0.5)) near the controlled character unless a neighbour within 4 units shows one; hide it while invisible.
+        if (ui is null || character is null)
+            return;
+        if (!isVisible)
+        {
+            if (ui.IsShownCursor())
+                ui.DisappearCursor();
+            return;
+        }
+        if (ui.IsShownCursor())
+            return;
+        if (!MapEngine.SharedInstance().TryGetControlCharacter(out SceneObject? leader) || leader is null)
+            return;
+        if (
+            Vector3.DistanceSquared(leader.Transform.Position, character.Transform.Position)
+            > CursorReach * CursorReach
+        )
+            return;
+        var here = ui.RefPosHpBarOrigin.Position;
+        foreach (var other in allies)
+        {
+            if (ReferenceEquals(other, this) || other.GetFieldObjectUI() is not { } near || !near.IsShownCursor())
+                continue;
+            if (Vector3.DistanceSquared(near.RefPosHpBarOrigin.Position, here) < CursorSpacing * CursorSpacing)
+                return;
+        }
+        ui.AppearCursor(CursorDelay);
     }
 
     protected override void UpdateSpBonus(ulong effectTriggers)

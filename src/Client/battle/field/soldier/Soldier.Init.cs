@@ -28,8 +28,8 @@ public sealed partial class Soldier
         SetHitAndBuffEffectScale(MasterAsset.GetEffectScale(assetId));
         if (!TakeBody(ref record))
             return;
-        // TODO(fx): ui = the body's FieldObjectUI, Init as Ally (team 1) or Soldier, HP at its own transform, numbers at the "hit" child, HP fade-out, gauge height 0.08; allied soldiers get a hidden non-player cursor.
         var body = character!;
+        InitUI(ref record, body);
         body.Transform.LocalPosition = Vector3.Zero;
         body.Transform.LocalRotation = Quaternion.Identity;
         body.Transform.LocalScale = Vector3.One;
@@ -51,6 +51,30 @@ public sealed partial class Soldier
         isVisible = false;
         isAlly = record.IsAllySoldier;
         Appear();
+    }
+
+    private void InitUI(ref MapObject record, MeshFieldObject body)
+    {
+        ui = body.FieldObjectUI;
+        if (ui is null)
+            return;
+        var type =
+            (record.team & 0xFF) == (int)Team.Offense
+                ? FieldObjectUI.ObjectType.Ally
+                : FieldObjectUI.ObjectType.Soldier;
+        ui.Init(
+            type,
+            ui.Transform,
+            body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform,
+            true,
+            FieldObjectUI.HP_GAUGE_DEFAULT_Y,
+            0f
+        );
+        if (!record.IsAllySoldier)
+            return;
+        ui.CreateCursor();
+        ui.CursorIsPlayer(false);
+        ui.DisappearCursor();
     }
 
     private bool TakeBody(ref MapObject record)

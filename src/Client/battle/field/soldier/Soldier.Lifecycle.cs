@@ -10,7 +10,7 @@ public sealed partial class Soldier
         if (isVisible)
             return;
         character?.Appear();
-        // TODO(fx): ui.Appear() once the world-space gauges exist.
+        ui?.Appear();
         AppearStateEffects();
         isVisible = true;
     }
@@ -21,13 +21,19 @@ public sealed partial class Soldier
             return;
         DisappearStateEffects();
         character?.Disappear();
-        // TODO(fx): ui.DisappearCursor() and ui.Disappear() once the world-space gauges exist.
+        ui?.DisappearCursor();
+        ui?.Disappear();
         isVisible = false;
     }
 
     public override void Refresh()
     {
-        // TODO(fx): ui.DestroyCursor() and ui.Destroy(), then drop the UI, once the world-space gauges exist.
+        if (ui is not null)
+        {
+            ui.DestroyCursor();
+            ui.Destroy();
+        }
+        ui = null;
         if (character.IsAlive())
             character!.Refresh();
         base.Refresh();

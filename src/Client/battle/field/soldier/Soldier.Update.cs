@@ -12,7 +12,7 @@ public sealed partial class Soldier
         if (!character.IsAlive())
             return;
         UpdatePosition(ref record);
-        // TODO(fx): ui.UpdatePosition() once the world-space gauges exist.
+        ui?.UpdatePosition();
         UpdateStateEffect(World.Current.Time.DeltaTime);
         UpdateHp(ref record);
         UpdateMotion(ref record);

@@ -40,6 +40,7 @@ public sealed partial class Soldier : FieldObject, IPoolObject
     private int prevHpPercent;
     private Vector3 prevPosition;
     private MeshFieldObject? character;
+    private FieldObjectUI? ui;
     private IHasEffectModel? model;
     private bool isAlly;
     private string usingAssetName = "";
@@ -75,6 +76,8 @@ public sealed partial class Soldier : FieldObject, IPoolObject
     public override VoicePlayer? GetVoicePlayer() => null;
 
     public override IHasEffectModel? GetModel() => model;
+
+    public override FieldObjectUI? GetFieldObjectUI() => ui;
 
     public override int GetHp() => prevHp;
 

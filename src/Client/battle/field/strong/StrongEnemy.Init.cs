@@ -24,7 +24,8 @@ public partial class StrongEnemy
             // The tentacle stays unseen until a special attack brings it up.
             Body?.FadeOutColor(0f, 0f);
             isNoEffect = true;
-            // TODO(fx): ui.isNoEffect = true once the world-space gauges exist.
+            if (ui is not null)
+                ui.isNoEffect = true;
         }
     }
 
@@ -121,19 +122,47 @@ public partial class StrongEnemy
     {
         if (Body is not { } body)
             return;
-        // TODO(fx): reuse the root's FieldObjectUI and the model's anchor when there is one, else add the UI.
+        if (strongEnemy is null)
+            return;
         var anchor = body.GetHpBarPointer();
-        if (!anchor.IsAlive())
+        ui = strongEnemy.GetComponent<FieldObjectUI>();
+        if (ui is null || !anchor.IsAlive())
         {
+            ui ??= strongEnemy.AddComponent<FieldObjectUI>();
             anchor = new SceneObject("HpBarPoint");
             body.SetHpBarPointer(anchor);
         }
         anchor!.Transform.SetParent(body.GetPartsObject(EffectParameter.PlayPartsId.Head).Transform, false);
         anchor.Transform.LocalRotation = Quaternion.Identity;
         anchor.Transform.LocalScale = Vector3.One;
-        if (record.maxHp < 1)
+        var head = body.GetPartsObject(EffectParameter.PlayPartsId.Head).Transform;
+        var spine = body.GetPartsObject(EffectParameter.PlayPartsId.Spine).Transform;
+        var type =
+            record.IsBoss ? FieldObjectUI.ObjectType.Boss
+            : record.IsSubBoss ? FieldObjectUI.ObjectType.SubBoss
+            : record.IsDefenseTarget ? FieldObjectUI.ObjectType.Ally
+            : FieldObjectUI.ObjectType.StrongEnemy;
+        var height = MathF.Max(1.5f, head.Position.Y - spine.LocalPosition.Y) * HP_GAUGE_BASE_Y;
+        ui.Init(type, anchor.Transform, spine, false, height, 0f);
+        var max = record.maxHp;
+        if (max < 1)
+        {
             Log.Error("Max HP is 0. Map object id : " + record.id);
-        // TODO(fx): FieldObjectUI.Init(Boss, SubBoss, Ally for a defence target, else StrongEnemy; anchor, body.spine, false, max(1.5, head height - spine local height) * HP_GAUGE_BASE_Y, 0), then unless an obstacle or the tentacle CreateHpBarAndTargetArrow (boss, sub-boss) or CreateHpBar with hp and maxHp (100 when below 1), CreateShieldIcon for a defence target, CreateCursor and CursorIsPlayer(false) off the defence team.
+            max = 100;
+        }
+        if (record.IsObstacle || IsTentacle)
+            return;
+        if (record.IsBoss || record.IsSubBoss)
+            ui.CreateHpBarAndTargetArrow(record.hp, max, -1);
+        else
+            ui.CreateHpBar(record.hp, max, -1);
+        if (record.IsDefenseTarget)
+            ui.CreateShieldIcon();
+        if (!record.IsDefense)
+        {
+            ui.CreateCursor();
+            ui.CursorIsPlayer(false);
+        }
     }
 
     protected void InitHp(ref MapObject record)

@@ -156,7 +156,7 @@ public partial class StrongEnemy
         Body?.Attack(1, 0, false);
         DisappearStateEffects();
         Body?.Disappear();
-        // TODO(fx): ui.Disappear() once the world-space gauges exist.
+        ui?.Disappear();
         isSuicide = true;
     }
 
@@ -188,7 +188,7 @@ public partial class StrongEnemy
             return;
         if (record.animation == Animation.Run)
         {
-            // TODO(fx): ui.Disappear() once the world-space gauges exist.
+            ui?.Disappear();
             body.FadeOutColor(VanishFade, 0f);
             body.ChangeAdditionalColor(
                 vanishGlow,
@@ -200,7 +200,7 @@ public partial class StrongEnemy
         }
         else if (_prevAnimation == Animation.Run)
         {
-            // TODO(fx): ui.Appear() once the world-space gauges exist.
+            ui?.Appear();
             body.Appear();
             body.ResetColor();
             body.FadeInColor(VanishFade);

@@ -12,7 +12,7 @@ public partial class StrongEnemy
             return;
         Body?.UpdateTriggerAction();
         UpdateTransform(ref record);
-        // TODO(fx): ui.UpdatePosition() once the world-space gauges exist.
+        UpdateFieldObjectUI();
         UpdateAnimation(ref record);
         UpdateStateEffect(World.Current.Time.DeltaTime);
         UpdateHp(ref record);
@@ -99,16 +99,45 @@ public partial class StrongEnemy
     {
         if (OverallEffect.SharedInstance()?.IsBattleEnd ?? false)
             return;
-        // TODO(fx): while visible, the record's hpDiffNum differences (or a non-zero storedHpDiff when there are none) go to ui.ApplyDamage(value, false); the tentacle's at the world point (x, z, y) of positionCenter.
+        if (isVisible && ui is not null)
+        {
+            if (record.hpDiffNum < 1)
+            {
+                if (storedHpDiff != 0)
+                    ApplyDamage(storedHpDiff, ref record);
+            }
+            else
+                for (var i = 0; i < record.hpDiffNum; i++)
+                    ApplyDamage(record.HpDiffAt(i), ref record);
+        }
         if (record.hp == prevHp)
             return;
         if (record.hp < prevHp)
             Body?.ChangeDamageColor();
         if (record.hp < 1)
             Body?.GetVoicePlayer()?.PlayDead();
-        // TODO(fx): ui.ChangeHp(hp, maxHp, false, true), and its fade-out when hp is below 1.
+        if (ui is not null)
+        {
+            ui.ChangeHp(record.hp, maxHp, false, true);
+            if (record.hp < 1)
+                ui.FadeOutBar();
+        }
         prevHp = record.hp;
         if (maxHp > 0)
             prevHpPercent = Percent(prevHp, maxHp);
+    }
+
+    protected void UpdateFieldObjectUI() => ui?.UpdatePosition();
+
+    /// <summary>A damage number over the enemy; the tentacle shows its own where its record stands.</summary>
+    protected void ApplyDamage(uint value, ref MapObject record)
+    {
+        if (IsTentacle)
+        {
+            var p = record.positionCenter;
+            ui?.ApplyDamage(value, new System.Numerics.Vector3(p.X, p.Z, p.Y));
+        }
+        else
+            ui?.ApplyDamage(value, false);
     }
 }

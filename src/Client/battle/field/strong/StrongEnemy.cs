@@ -34,6 +34,7 @@ public partial class StrongEnemy : FieldObject
     protected bool isBoss;
     protected bool isAttackMotion;
     protected bool isSuicide;
+    protected FieldObjectUI? ui;
 
     public StrongEnemy(Asset.Type enemyType)
     {
@@ -97,6 +98,8 @@ public partial class StrongEnemy : FieldObject
 
     public override IHasEffectModel? GetModel() => Body;
 
+    public override FieldObjectUI? GetFieldObjectUI() => ui;
+
     public override int GetHp() => prevHp;
 
     public override int GetMaxHp() => maxHp;
@@ -130,7 +133,7 @@ public partial class StrongEnemy : FieldObject
         strongEnemy = null;
         object3D = null;
         model = null;
-        // TODO(fx): ui.Destroy() once the world-space gauges exist.
+        ui?.Destroy();
         base.Destroy();
     }
 
@@ -139,7 +142,7 @@ public partial class StrongEnemy : FieldObject
         if (isVisible)
             return;
         Body?.Appear();
-        // TODO(fx): ui.Appear() once the world-space gauges exist.
+        ui?.Appear();
         AppearStateEffects();
         isVisible = true;
     }
@@ -150,7 +153,7 @@ public partial class StrongEnemy : FieldObject
             return;
         DisappearStateEffects();
         Body?.Disappear();
-        // TODO(fx): ui.Disappear() once the world-space gauges exist.
+        ui?.Disappear();
         isVisible = false;
     }
 
@@ -161,7 +164,8 @@ public partial class StrongEnemy : FieldObject
 
     public override void ShowBuffText(string text, Color color)
     {
-        // TODO(fx): ui.ShowBuffFlyText(text, color) while visible, once the world-space gauges exist.
+        if (isVisible)
+            ui?.ShowBuffFlyText(text, color);
     }
 
     public override void PlayBlinkOfInvincible() => Body?.PlayBlink();

@@ -150,8 +150,25 @@ public class BuffManager
     public virtual bool GetTextColor(int colorType, int element, out Color color)
     {
         color = Color.Black;
-        // TODO(fx): colorUp, colorDown and the element colours of FieldObjectUIContainer once the world-UI container exists.
-        return false;
+        if (FieldObjectUIContainer.GetInstance() is not { } container)
+            return false;
+        Color? found = colorType switch
+        {
+            1 => container.colorUp,
+            2 => container.colorDown,
+            3 => element switch
+            {
+                (int)Velk.Simulation.Records.ElementType.kElementPower => container.colorPower,
+                (int)Velk.Simulation.Records.ElementType.kElementIntelligence => container.colorIntelligence,
+                (int)Velk.Simulation.Records.ElementType.kElementWill => container.colorWill,
+                _ => null,
+            },
+            _ => null,
+        };
+        if (found is not { } chosen)
+            return false;
+        color = chosen;
+        return true;
     }
 
     protected virtual bool IsClockHalted() => OverallEffect.SharedInstance() is not { } clock || clock.IsPause();
