@@ -2,7 +2,11 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>Clears an episode that is story only; an episode already cleared stays as it is.</summary>
+/// <summary>
+/// Finishes an episode that is a skit and nothing else: the first time it clears the episode with every mission
+/// achieved and pays its rewards; again, it changes nothing. A battle episode, an unknown one or one still locked is
+/// refused, and a refusal leaves the player's story as it was.
+/// </summary>
 public sealed class StoryFinish : Endpoint<StoryFinish.Request>
 {
     public sealed class Request : RequestBase
@@ -12,11 +16,18 @@ public sealed class StoryFinish : Endpoint<StoryFinish.Request>
         public int masterObjectId;
     }
 
-    protected override JsonObject? Handle(CommandContext context, Request request)
+    protected override JsonObject Handle(CommandContext context, Request request)
     {
-        if (context.Master.Row("StoryEpisode", request.masterStoryEpisodeId) is null)
+        var episode = request.masterStoryEpisodeId;
+        // Battles are cleared by their own finish, which checks the result; this one takes the client's word.
+        if (context.Master.Row("StoryEpisode", episode) is not { } row || row.Int("episodeOnly") == 0)
             throw new GameError(ErrorCode.INVALID_DATA);
-        StoryProgress.Clear(context, request.masterStoryEpisodeId);
-        return null;
+        var cleared = StoryProgress.ClearedEpisodes(context);
+        if (cleared.Contains(episode))
+            return new JsonObject { ["rewards"] = new JsonArray() };
+        if (!StoryProgress.Locks(context.Master).IsOpen(episode, cleared.Contains))
+            throw new GameError(ErrorCode.STORY_CAN_NOT_PLAY_YET);
+        StoryProgress.Clear(context, episode, [1, 1, 1]);
+        return new JsonObject { ["rewards"] = StoryRewards.PayFirstClear(context, row.Int("masterStoryRewardId")) };
     }
 }

@@ -78,7 +78,11 @@ public sealed unsafe class StageContentTests : IDisposable
         var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(1001)["map_1001_assets"])!;
         Assert.Equal("field_grass", (string?)assets["mapName"]);
         var ids = assets["objectIds"]!.AsArray().Select(o => (int)o!["id"]!).ToList();
-        Assert.Equal([30010000, 30010001, 30010002, 31010000, 31010001], ids);
+        // The Normal quest's objects, then the Hard quest's on the same stage.
+        Assert.Equal(
+            [30010000, 30010001, 30010002, 31010000, 31010001, 35010000, 35010001, 35010002, 36010000, 36010001],
+            ids
+        );
         Assert.Equal(60, assets["soldierIndex"]!.AsArray().Sum(s => (int)s!["number"]!));
     }
 

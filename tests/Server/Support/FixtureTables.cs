@@ -43,16 +43,35 @@ internal static class FixtureTables
             "BoostItem",
             [$$"""{"id":{{CoinBoost}},"buyHc":100,"availableTime":{{BoostSeconds}},"scBoost":50,"playerExpBoost":0}"""]
         );
-        Table(folder, "StoryChapter", ["""{"id":11,"masterStoryPartId":1}""", """{"id":21,"masterStoryPartId":2}"""]);
+        // Part 1 leads to the harder part 2. Chapter 11 (skits 1101, 1102) comes before chapter 12 (skit 1201, then
+        // the battle 1202); 1102 pays 30 premium currency on its first clear.
+        Table(
+            folder,
+            "StoryPart",
+            ["""{"id":1,"difficultyLevel":1,"nextDifficulty":2}""", """{"id":2,"difficultyLevel":2,"from":1}"""]
+        );
+        Table(
+            folder,
+            "StoryChapter",
+            [
+                """{"id":11,"masterStoryPartId":1}""",
+                """{"id":12,"masterStoryPartId":1,"from":11}""",
+                """{"id":21,"masterStoryPartId":2}""",
+            ]
+        );
         Table(
             folder,
             "StoryEpisode",
             [
-                """{"id":1101,"masterStoryChapterId":11}""",
-                """{"id":1102,"masterStoryChapterId":11}""",
-                """{"id":2101,"masterStoryChapterId":21}""",
+                """{"id":1101,"masterStoryChapterId":11,"episodeOnly":1}""",
+                """{"id":1102,"masterStoryChapterId":11,"episodeOnly":1,"masterStoryRewardId":1}""",
+                """{"id":1201,"masterStoryChapterId":12,"episodeOnly":1}""",
+                """{"id":1202,"masterStoryChapterId":12,"from":1201}""",
+                """{"id":2101,"masterStoryChapterId":21,"episodeOnly":1}""",
             ]
         );
+        Table(folder, "StoryReward", ["""{"id":1,"earnType":1}"""]);
+        Table(folder, "StoryRewardSet", ["""{"id":1,"masterStoryRewardId":1,"rewardType":1,"quantity":30}"""]);
         Table(
             folder,
             "HomeSerif",

@@ -24,6 +24,7 @@ public static class PluginMaster
         "Buff",
         "PassiveSkill",
         "Quest",
+        "QuestMission",
     ];
 
     public static IEnumerable<string> Inputs(ContentContext context) =>
@@ -33,7 +34,8 @@ public static class PluginMaster
     public static string Build(ContentContext context)
     {
         var extra = Read(context, Source) as JsonObject ?? [];
-        var questSlots = (extra["quests"] as JsonArray ?? []).OfType<JsonObject>().ToDictionary(q => Int(q, "id"));
+        var questSlots = PluginQuests(extra);
+        var missions = QuestMissions(context);
         var master = new MasterPlugin
         {
             parameters = extra["parameters"]?.Deserialize<BattleParameters>() ?? new BattleParameters(),
@@ -64,7 +66,11 @@ public static class PluginMaster
             hitEffects = extra["hitEffects"]?.Deserialize<HitEffectRow[]>() ?? [],
             projectiles = extra["projectiles"]?.Deserialize<ProjectileRow[]>() ?? [],
             spawnPoints = extra["spawnPoints"]?.Deserialize<SpawnPointRow[]>() ?? [],
-            quests = [.. Rows(context, "Quest").Select(q => Quest(q, questSlots.GetValueOrDefault(Int(q, "id"))))],
+            quests =
+            [
+                .. Rows(context, "Quest")
+                    .Select(q => Quest(q, QuestSlots.Of(q, questSlots.GetValueOrDefault(Int(q, "id")), missions))),
+            ],
         };
         var text = master.ToJson();
         try
@@ -143,20 +149,24 @@ public static class PluginMaster
         };
     }
 
-    private static QuestRow Quest(JsonObject q, JsonObject? slots) =>
+    /// <summary>The quests plugin.json lists with slots of their own, by id.</summary>
+    public static Dictionary<int, JsonObject> PluginQuests(JsonObject plugin) =>
+        (plugin["quests"] as JsonArray ?? []).OfType<JsonObject>().ToDictionary(q => Int(q, "id"));
+
+    public static Dictionary<int, JsonObject> QuestMissions(ContentContext context) =>
+        Rows(context, "QuestMission").ToDictionary(m => Int(m, "id"));
+
+    private static QuestRow Quest(JsonObject q, QuestSlots slots) =>
         new()
         {
             id = Int(q, "id"),
             battleType = Int(q, "battleType"),
             timeLimitSeconds = Int(q, "timeLimit"),
-            officers = Ids(slots, "officers"),
-            soldiers = Ids(slots, "soldiers"),
-            gimmicks = Ids(slots, "gimmicks"),
-            missions = slots?["missions"]?.Deserialize<MissionRow[]>() ?? [],
+            officers = slots.Officers,
+            soldiers = slots.Soldiers,
+            gimmicks = slots.Gimmicks,
+            missions = slots.Missions,
         };
-
-    private static int[] Ids(JsonObject? slots, string name) =>
-        [.. (slots?[name] as JsonArray ?? []).Select(n => n?.GetValue<int>() ?? 0)];
 
     private static float Radius(JsonObject a) => Math.Clamp(Float(a, "sizeX") * 0.4f, 0.3f, 3f);
 

@@ -72,7 +72,6 @@ public static class StageBundles
         var name = "map_" + id;
         var grounds = recipe["grounds"] ?? throw new InvalidDataException("the stage has no grounds");
         var stage = recipe["stage"] ?? throw new InvalidDataException("the stage has no stage");
-        var ui = recipe["ui"] ?? new JsonObject();
         return
         [
             Text(
@@ -81,24 +80,33 @@ public static class StageBundles
             ),
             Text(name + "_grounds", grounds.ToJsonString()),
             Text(name + "_stage", new JsonObject { ["stage"] = stage.DeepClone() }.ToJsonString()),
-            Text(name + "_ui", ui.ToJsonString()),
+            Text(name + "_ui", UiText(recipe)),
         ];
     }
 
-    // What the battle must prepare: the map, how many soldiers and officers of each quest slot, and every object id.
+    // What the battle must prepare: the map, how many soldiers and officers of each quest slot, and every object id
+    // that any quest fought on the stage puts there (a harder quest on the same stage brings objects of its own).
     private static string Assets(ContentContext context, JsonObject recipe, int stageId)
     {
         var stage = recipe["stage"]!.AsObject();
-        var slots = QuestSlots(context, stageId);
         var soldiers = Counts(stage["soldiers"], s => Int(s, "count"));
         var officers = Counts(stage["bosses"], _ => 1);
-        var objects = new Dictionary<int, int>();
-        foreach (var (index, number) in soldiers)
-            if (index < slots.Soldiers.Length)
-                objects[slots.Soldiers[index]] = objects.GetValueOrDefault(slots.Soldiers[index]) + number;
-        foreach (var (index, number) in officers)
-            if (index < slots.Officers.Length)
-                objects[slots.Officers[index]] = objects.GetValueOrDefault(slots.Officers[index]) + number;
+        var gimmicks = Counts(stage["gimmicks"], _ => 1);
+        var objects = new SortedDictionary<int, int>();
+        foreach (var slots in SlotsOfStage(context, stageId))
+        {
+            var ofQuest = new Dictionary<int, int>();
+            void Add(SortedDictionary<int, int> counts, int[] ids)
+            {
+                foreach (var (index, number) in counts)
+                    if (index < ids.Length && ids[index] > 0)
+                        ofQuest[ids[index]] = ofQuest.GetValueOrDefault(ids[index]) + number;
+            }
+            Add(soldiers, slots.Soldiers);
+            Add(officers, slots.Officers);
+            foreach (var (id, number) in ofQuest)
+                objects[id] = Math.Max(objects.GetValueOrDefault(id), number);
+        }
         return new JsonObject
         {
             ["version"] = 1,
@@ -106,26 +114,43 @@ public static class StageBundles
             ["soldierIndex"] = Infos(soldiers),
             ["officerIndex"] = Infos(officers),
             ["allySoldierIndex"] = new JsonArray(),
-            ["gimmickIndex"] = Infos(Counts(stage["gimmicks"], _ => 1)),
+            ["gimmickIndex"] = Infos(gimmicks),
             ["dropItemIndex"] = new JsonArray(),
             ["objectIds"] = new JsonArray([
-                .. objects
-                    .OrderBy(o => o.Key)
-                    .Select(o => (JsonNode)new JsonObject { ["id"] = o.Key, ["number"] = o.Value }),
+                .. objects.Select(o => (JsonNode)new JsonObject { ["id"] = o.Key, ["number"] = o.Value }),
             ]),
         }.ToJsonString();
     }
 
-    private static (int[] Officers, int[] Soldiers) QuestSlots(ContentContext context, int stageId)
+    // The quest screens' view of the stage: each slot the layout fills, with the officers' roles (boss, sub-boss,
+    // defence target...), and whatever the recipe adds for them.
+    private static string UiText(JsonObject recipe)
     {
-        var quests = ReadArray(context, "master/Quest.json");
-        var questIds = quests.Where(q => Int(q, "stageId") == stageId).Select(q => Int(q, "id")).ToHashSet();
-        var plugin = Parse(context, PluginMaster.Source);
-        var slots = (plugin["quests"] as JsonArray ?? [])
-            .OfType<JsonObject>()
-            .FirstOrDefault(q => questIds.Contains(Int(q, "id")));
-        int[] Ids(string key) => [.. (slots?[key] as JsonArray ?? []).Select(n => n?.GetValue<int>() ?? 0)];
-        return (Ids("officers"), Ids("soldiers"));
+        var stage = recipe["stage"]!.AsObject();
+        var ui = recipe["ui"]?.DeepClone().AsObject() ?? [];
+        JsonArray Slots(string list, Func<JsonObject, int> type) =>
+            [
+                .. (stage[list] as JsonArray ?? [])
+                    .OfType<JsonObject>()
+                    .Select(e => (Index: Int(e, "index"), Type: type(e)))
+                    .Distinct()
+                    .Select(s => (JsonNode)new JsonObject { ["index"] = s.Index, ["type"] = s.Type }),
+            ];
+        ui["version"] = 1;
+        ui["soldierIndex"] = Slots("soldiers", _ => SoldierSlotType);
+        ui["officerIndex"] = Slots("bosses", e => Int(e, "type"));
+        ui["gimmickIndex"] = Slots("gimmicks", _ => 0);
+        ui["treasureBoxIndex"] ??= new JsonArray();
+        return ui.ToJsonString();
+    }
+
+    private static IEnumerable<QuestSlots> SlotsOfStage(ContentContext context, int stageId)
+    {
+        var plugin = PluginMaster.PluginQuests(Parse(context, PluginMaster.Source));
+        var missions = PluginMaster.QuestMissions(context);
+        return ReadArray(context, "master/Quest.json")
+            .Where(q => Int(q, "stageId") == stageId)
+            .Select(q => QuestSlots.Of(q, plugin.GetValueOrDefault(Int(q, "id")), missions));
     }
 
     private static SortedDictionary<int, int> Counts(JsonNode? list, Func<JsonObject, int> count)

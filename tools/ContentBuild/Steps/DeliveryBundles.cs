@@ -50,6 +50,8 @@ public static class DeliveryBundles
             yield return furniture;
         foreach (var skit in Story.SkitBundles.Plan(context))
             yield return skit;
+        foreach (var picture in Story.PartClearBundles.Plan(context))
+            yield return picture;
         foreach (var archive in Soldiers.SoldierBundles.Plan(context))
             yield return archive;
         // The common battle effects serve battles: content without stages (a test's small tree) needs none.

@@ -31,6 +31,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(Soldiers.SoldierBundles.Soldiers(context).Select(s => s.Recipe))
             .Concat(Models.ModelBundles.Inputs(context))
             .Concat(Stages.StageBundles.Inputs(context))
+            .Concat(Story.PartClearBundles.Inputs(context))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();

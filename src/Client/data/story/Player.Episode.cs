@@ -126,7 +126,7 @@ public sealed partial class Player
                 currentState = StoryNodeState.Playable;
             chapter?.part?.CheckStatus();
             if (masterStoryEpisode.end > 0)
-                foreach (var part in StoryUtility.Instance.GetAllParts().Values)
+                foreach (var part in StoryUtility.Instance.GetAllParts()?.Values ?? [])
                     part.CheckStatus();
         }
 

@@ -144,7 +144,7 @@ public sealed partial class Player
         {
             nextStoryEpisodes.Clear();
             firstStoryEpisode = null;
-            foreach (var episode in StoryUtility.Instance.GetAllEpisode().Values)
+            foreach (var episode in StoryUtility.Instance.GetAllEpisode()?.Values ?? [])
             {
                 if (episode.masterStoryEpisode.type != (int)StoryEpisode.EpisodeType.Story)
                     continue;

@@ -1,0 +1,126 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Velk.Simulation.Library;
+using Velk.Simulation.Records;
+using Velk.Tests.Simulation.Fixtures;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Stages;
+
+namespace Velk.Tests.Simulation.Campaign;
+
+/// <summary>
+/// Every Normal battle of the campaign, played on automatic from the texts the content build ships, with the party
+/// a new player starts with: it must be winnable, and a lone hero must not walk through it.
+/// </summary>
+public sealed class CampaignStageTests : IDisposable
+{
+    /// <summary>A new player's first deck, at level 1 with the weapons they come with.</summary>
+    private static readonly int[] StartingParty = [10001020, 10001001, 10001002];
+
+    private const int NormalPart = 10001;
+
+    private readonly string output = Directory.CreateTempSubdirectory("campaign-").FullName;
+    private readonly ContentContext context;
+    private readonly string master;
+
+    public CampaignStageTests()
+    {
+        context = new ContentContext(ContentPaths.SourceRoot, output);
+        master = PluginMaster.Build(context);
+    }
+
+    public void Dispose() => Directory.Delete(output, recursive: true);
+
+    public static TheoryData<int> NormalBattles() => [.. Battles().Select(e => Int(e, "id"))];
+
+    public static TheoryData<int> ChapterFinales() =>
+        [.. Battles().Where(e => Int(e, "end") == 1).Select(e => Int(e, "id"))];
+
+    private static IEnumerable<JsonObject> Battles() =>
+        Rows("StoryEpisode")
+            .Where(e => Int(e, "episodeOnly") == 0)
+            .Where(e => Int(Chapter(Int(e, "masterStoryChapterId")), "masterStoryPartId") == NormalPart);
+
+    [Theory]
+    [MemberData(nameof(NormalBattles))]
+    public void The_starting_party_wins_every_normal_battle_on_automatic(int episode)
+    {
+        var (state, report) = Play(episode, Party(episode));
+        Assert.True(state == BattleState.FinishedPlayerWin, report);
+    }
+
+    /// <summary>The leader alone, without the reserves who take over when they fall, cannot close a chapter.</summary>
+    [Theory]
+    [MemberData(nameof(ChapterFinales))]
+    public void A_lone_hero_loses_every_battle_that_closes_a_chapter(int episode)
+    {
+        var (state, report) = Play(episode, StartingParty[..1]);
+        Assert.True(state == BattleState.FinishedPlayerLose, report);
+    }
+
+    private (BattleState State, string Report) Play(int episode, int[] party, int level = 1)
+    {
+        var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
+        var quest = Int(row, "masterQuestId");
+        var stage = Int(Rows("Quest").Single(q => Int(q, "id") == quest), "stageId");
+        var texts = StageTexts(stage);
+        var characters = string.Join(
+            ",",
+            party.Select(id =>
+                $$$"""{"playerId":{{{BattleRun.LocalPlayer}}},"masterObjectId":{{{id}}},"level":{{{level}}},"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":{{{WeaponOf(id)}}}}}"""
+            )
+        );
+        var server =
+            $$$"""{"partyMode":0,"player":{"id":{{{BattleRun.LocalPlayer}}},"characters":[{{{characters}}}]},"stage":{"id":{{{stage}}}}}""";
+        var run = new BattleRun(
+            quest,
+            Velk.Simulation.Master.MasterPlugin.Parse(master),
+            server,
+            stage: texts[$"map_{stage}_stage"],
+            grounds: texts[$"map_{stage}_grounds"],
+            recordEvents: false
+        );
+        Assert.Equal(0, run.InitResult);
+        var state = run.RunToEnd(30 * 400);
+        var enemies = run.Objects.Count(o => o.id > 0 && o.hp > 0 && o.team == 2);
+        var left = string.Join("/", run.Objects.Where(o => o.id > 0 && o.team == 1).Select(o => o.hp));
+        var report =
+            $"episode {episode}: {state} after {run.Status.frame / 30} s, {enemies} enemies standing, party hp {left}";
+        return (state, report);
+    }
+
+    /// <summary>The episode's prescribed party, or the starting one.</summary>
+    private static int[] Party(int episode)
+    {
+        var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
+        int[] prescribed =
+        [
+            .. new[] { "specifyMasterObjectId1", "specifyMasterObjectId2", "specifyMasterObjectId3" }
+                .Select(k => Int(row, k))
+                .Where(id => id > 0),
+        ];
+        return prescribed.Length > 0 ? prescribed : StartingParty;
+    }
+
+    private Dictionary<string, string> StageTexts(int stageId) =>
+        StageBundles
+            .Plan(context)
+            .Single(b => b.Name == $"stages/map_{stageId}.pack3d")
+            .Entries()
+            .ToDictionary(e => e.Asset, e => Encoding.UTF8.GetString(e.Bytes));
+
+    private static int WeaponOf(int character) =>
+        Int(Rows("Object").Single(o => Int(o, "id") == character), "masterWeaponId");
+
+    private static JsonObject Chapter(int id) => Rows("StoryChapter").Single(c => Int(c, "id") == id);
+
+    private static List<JsonObject> Rows(string table) =>
+        [
+            .. JsonNode
+                .Parse(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", table + ".json")))!
+                .AsArray()
+                .OfType<JsonObject>(),
+        ];
+
+    private static int Int(JsonObject row, string key) => row[key] is JsonValue v ? v.GetValue<int>() : 0;
+}

@@ -1,0 +1,82 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velk.Simulation.Master;
+
+namespace Velk.Tools.ContentBuild.Stages;
+
+/// <summary>
+/// What a quest puts in the stage's slots, and how the battle judges its missions. The quest row says it once for
+/// the screens and the battle alike: its officer, soldier and gimmick columns fill the slots, and its three quest
+/// missions become the battle's missions. A quest listed in plugin.json takes its slots from there instead.
+/// </summary>
+public sealed record QuestSlots(int[] Officers, int[] Soldiers, int[] Gimmicks, MissionRow[] Missions)
+{
+    private const int OfficerSlots = 7;
+    private const int SoldierSlots = 5;
+    private const int GimmickSlots = 10;
+
+    /// <summary>The battle's name of each mission evaluator it can judge; others are left to the server.</summary>
+    private static readonly Dictionary<int, string> Kinds = new()
+    {
+        [0] = "clear",
+        [1] = "noDeath",
+        [2] = "treasures",
+        [21] = "combo",
+        [31] = "kills",
+        [41] = "timeUnder",
+        [51] = "hpAbove",
+    };
+
+    public static QuestSlots Of(JsonObject quest, JsonObject? plugin, IReadOnlyDictionary<int, JsonObject> missions)
+    {
+        if (plugin is not null)
+            return new(
+                Ids(plugin, "officers"),
+                Ids(plugin, "soldiers"),
+                Ids(plugin, "gimmicks"),
+                plugin["missions"]?.Deserialize<MissionRow[]>() ?? []
+            );
+        return new(
+            Columns(quest, "masterObjectIdOfficer", OfficerSlots),
+            Columns(quest, "masterObjectIdSoldier", SoldierSlots),
+            Columns(quest, "masterObjectIdGimmick", GimmickSlots),
+            [.. MissionsOf(quest, missions)]
+        );
+    }
+
+    private static IEnumerable<MissionRow> MissionsOf(JsonObject quest, IReadOnlyDictionary<int, JsonObject> missions)
+    {
+        for (var n = 1; n <= 3; n++)
+        {
+            var id = Int(quest, "masterQuestMissionId" + n);
+            if (!missions.TryGetValue(id, out var row) || !Kinds.TryGetValue(Int(row, "evaluator"), out var kind))
+                continue;
+            _ = int.TryParse(
+                row["parameter1"]?.GetValue<string>(),
+                System.Globalization.CultureInfo.InvariantCulture,
+                out var value
+            );
+            yield return new MissionRow
+            {
+                id = id,
+                kind = kind,
+                value = value,
+            };
+        }
+    }
+
+    // Slots are read up to the last filled column, so a quest names no empty slot after its last.
+    private static int[] Columns(JsonObject quest, string prefix, int count)
+    {
+        var ids = Enumerable.Range(0, count).Select(i => Int(quest, prefix + i)).ToList();
+        while (ids.Count > 0 && ids[^1] <= 0)
+            ids.RemoveAt(ids.Count - 1);
+        return [.. ids];
+    }
+
+    private static int[] Ids(JsonObject slots, string name) =>
+        [.. (slots[name] as JsonArray ?? []).Select(n => n?.GetValue<int>() ?? 0)];
+
+    private static int Int(JsonObject o, string key) =>
+        o[key] is JsonValue v && v.TryGetValue<double>(out var d) ? (int)d : 0;
+}
