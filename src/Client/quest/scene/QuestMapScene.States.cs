@@ -78,7 +78,7 @@ public sealed partial class QuestMapScene
     public static Player.Episode? GetNextEpisode(int masterStoryEpisodeId)
     {
         var index = StoryUtility.Instance;
-        var order = index.story?.storyEpisodeIdOrder;
+        var order = index.storyData?.storyEpisodeIdOrder;
         if (order is { Count: > 0 })
         {
             foreach (var id in order)
@@ -86,7 +86,7 @@ public sealed partial class QuestMapScene
                     return e;
             return null;
         }
-        return index.GetAllEpisode().Values.FirstOrDefault(e => e.masterStoryEpisode.from == masterStoryEpisodeId);
+        return index.GetAllEpisode()?.Values.FirstOrDefault(e => e.masterStoryEpisode.from == masterStoryEpisodeId);
     }
 
     /// <summary>The furthest playable episode of the main story, walking on from its first episode.</summary>
