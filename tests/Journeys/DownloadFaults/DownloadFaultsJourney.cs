@@ -97,14 +97,51 @@ public sealed class DownloadFaultsJourney : FaultyServerGame
             }
         );
         yield return new(
-            "with everything fetched, download-all has nothing left to offer",
+            "download-all counts what is left, a cancel keeps what came, a second run fetches only the rest",
             () =>
             {
-                game.Tap("downloadingAllAssetButton");
-                game.WaitUntil(() => Patient(() => IsActive(Dialog("download"))), "the download-all answer", 3000);
-                Expect(Downloader?.GetLoadingCount() == 0, "nothing left to download");
+                var total = OpenDownloadAll(game);
+                Expect(total > 1, $"the first start leaves bundles for download-all, found {total}");
+                game.Shot("download-all");
+                game.Tap("okButton");
+                game.WaitUntil(
+                    () => Patient(() => Downloader is { currentProgress: >= 3 }),
+                    "a first unit fetched",
+                    6000
+                );
+                game.Tap("cancelAllAsset");
+                FinishDownloadAll(game, AllAssetLoader.CANCELLED_KEY);
+                var rest = OpenDownloadAll(game);
+                Expect(rest > 0 && rest < total, $"only the rest is offered: {rest} of {total}");
+                // Once everything is fetched the title looks for the tutorial and opening movies, not yet built.
+                game.ExpectLoggedErrors(2);
+                game.Tap("okButton");
+                FinishDownloadAll(game, AllAssetLoader.DONE_KEY);
+                Expect(OpenDownloadAll(game) == 0, "nothing is left once everything came");
                 game.Shot("nothing-left");
+                game.Tap("decideButton");
             }
         );
+    }
+
+    // Asks for download-all and waits for its question; the count of bundles that it would fetch.
+    private static int OpenDownloadAll(JourneyDriver game)
+    {
+        game.Tap("downloadingAllAssetButton");
+        game.WaitUntil(() => Patient(() => IsActive(Dialog("download"))), "the download-all answer", 3000);
+        game.Frames(10);
+        return Downloader?.GetLoadingCount() ?? 0;
+    }
+
+    private static void FinishDownloadAll(JourneyDriver game, string endKey)
+    {
+        game.WaitUntil(
+            () => Patient(() => Downloader?.EndMessage == endKey && IsActive(Dialog("download"))),
+            "the end of download-all (" + endKey + ")",
+            9000
+        );
+        game.Tap("decideButton");
+        // The download ran in a scene of its own; the title comes back afterwards.
+        WaitForTapToStart(game);
     }
 }

@@ -138,7 +138,11 @@ public sealed partial class AllAssetLoader : Component
     /// <summary>The prefixes the download leaves out, from the ignore list of the asset information bundle.</summary>
     private static IReadOnlyList<string>? IgnorePrefixes()
     {
-        // TODO(battle-assets): read AssetInfoMaster's copy of the ignore prefixes once the battle asset table exists.
+        if (
+            Map.AssetInfoMaster.ExistsInstance()
+            && Map.AssetInfoMaster.SharedInstance().ignoreAllDownloadPrefixes is { } read
+        )
+            return read;
         var list = AssetLoader.GetLoadedAsset<IgnoreAllDownloadList>(
             IgnoreAllDownloadList.BundleName,
             IGNORE_LIST_FILE_NAME

@@ -64,7 +64,8 @@ public partial class EffectPlayer
         {
             mesh = Factory<MeshFieldObject>.Create("MeshObject", MapRootObject.Instance.SceneObject);
             mesh.InitCommon();
-            // TODO(assets): mesh.SetUseMeshes(BattleAssetManager's list of the battle's mesh assets)
+            if (BattleAssetManager.ExistsInstance())
+                mesh.SetUseMeshes(BattleAssetManager.SharedInstance().GetFTMeshInfo());
             mesh.ImmediatelyUse();
         }
         var id = PlaceInstance(mesh.Transform, parameter, gridPosition, setPosition, scale);

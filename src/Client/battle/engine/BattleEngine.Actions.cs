@@ -60,9 +60,7 @@ public sealed partial class BattleEngine
     {
         GetStatus(ref status);
         if (index is >= 0 and <= 3 && status.GetSpecialAttackStock(index) > 0)
-        {
-            // TODO(battle): battleController.OnSpecialAttackStart(index) for the cut-in.
-        }
+            battleController?.OnSpecialAttackStart();
         base.SpecialAttack(index);
     }
 }

@@ -65,7 +65,7 @@ public sealed partial class BattleEngine
         var map = MapEngine.SharedInstance();
         for (var step = 0; step < steps; step++)
         {
-            // TODO(battle): when the BattleController and PellimorMain.Instance exist, send Idle(LocalUserId()) if its interaction panel is pressed with a zero grid direction, else Move(LocalUserId(), its grid direction); then DequeueAction(step).
+            SendPlayerInput(step);
             StepOrHold(mayAdvance);
             if (!mayAdvance)
                 continue;
@@ -74,6 +74,19 @@ public sealed partial class BattleEngine
                 break;
         }
         return stepped;
+    }
+
+    // A held panel with no offset means standing guard; a released one stops the character.
+    private void SendPlayerInput(int step)
+    {
+        if (!battleController.IsAlive() || PellimorMain.Instance is null)
+            return;
+        var direction = battleController!.GetGridDirection();
+        if (battleController.IsInteractionPanelPressed() && direction == Vector3.Zero)
+            Idle(LocalUserId());
+        else
+            Move(LocalUserId(), direction);
+        DequeueAction(step);
     }
 
     private void StepOrHold(bool mayAdvance)

@@ -96,10 +96,21 @@ public sealed partial class BattleEngine : PellimorPlugin
 
     public int ItemCount => status.commonTreasureCount + status.weaponTreasureCount;
 
+    /// <summary>The battle view whose panel steers and whose cut-ins play; none in headless runs without a HUD.</summary>
+    public BattleController? battleController { get; private set; }
+
+    public void SetBattleController(BattleController? controller) => battleController = controller;
+
+    /// <summary>Starts the battle in the library with its view; 0 on success, else the library's error code.</summary>
+    public int InitializePellimor(BattleInfo info, BattleController? controller)
+    {
+        battleController = controller;
+        return InitializePellimor(info);
+    }
+
     /// <summary>Starts the battle in the library; 0 on success, else the library's error code.</summary>
     public unsafe int InitializePellimor(BattleInfo info)
     {
-        // TODO(battle): also take and keep the HUD's BattleController here.
         battleInfo = info;
         var playerId = LocalUserId();
         var rank = GameDataManager.Instance?.player?.rank ?? 0;
@@ -179,10 +190,8 @@ public sealed partial class BattleEngine : PellimorPlugin
         projectileArray = [];
     }
 
-    public void SetDebugMoveModeEnable(bool enable, float moveStart, float moveMax)
-    {
-        // TODO(battle): battleController.SetDebugMoveModeEnable(enable, moveStart, moveMax).
-    }
+    public void SetDebugMoveModeEnable(bool enable, float moveStart, float moveMax) =>
+        battleController?.SetDebugMoveModeEnable(enable, moveStart, moveMax);
 
     public int GetPlayerMoveSpeed() => status.playerMoveSpeed;
 

@@ -88,11 +88,7 @@ public sealed partial class BattlePerformer
 
     public void SetPerformanceParameter(BattlePerformance performance, string baseName)
     {
-        var parameter = AssetLoader.GetLoadedAsset<BattlePerformanceParameter>(
-            BattlePerformance.GetBundleName(baseName),
-            BattlePerformance.GetParamName(baseName)
-        );
-        if (parameter is null)
+        if (PerformanceAssets.LoadParameter(baseName) is not { } parameter)
         {
             Log.Error("Not found parameter file. " + baseName);
             return;
@@ -124,16 +120,12 @@ public sealed partial class BattlePerformer
         }
     }
 
-    private static List<string> EnemySoldierNames()
-    {
-        // TODO(assets): BattleAssetManager.GetEnemySoldierAssetList() reference names, once the preparation exists.
-        return [];
-    }
+    private static List<string> EnemySoldierNames() =>
+        [.. BattleAssetManager.SharedInstance().GetEnemySoldierAssetList().Select(MasterAsset.GetReferenceNameById)];
 
     private static BattlePerformance? InstantiatePerformance(string baseName)
     {
-        var template = AssetLoader.GetLoadedAsset<Template>(BattlePerformance.GetBundleName(baseName), baseName);
-        if (template is null)
+        if (PerformanceAssets.LoadTemplate(baseName) is not { } template)
         {
             Log.Error("Not found performance template. " + baseName);
             return null;

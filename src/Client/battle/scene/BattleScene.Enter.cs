@@ -21,7 +21,10 @@ public sealed partial class BattleScene
         Manager?.StopActionScheduler();
         var info = battleInfo ?? throw new PellimorException("battleInfo is null");
         if (info.isRetryBattle)
-            BattleAssetManager.SharedInstance().DestoryPooledObjectForRetry();
+        {
+            if (Map.BattleAssetManager.ExistsInstance())
+                Map.BattleAssetManager.SharedInstance().DestoryPooledObjectForRetry();
+        }
         else
             SoundUtility.ReleaseAllCacheAndAssetBundles();
         yield return base.OnBeforeEnter();
@@ -86,11 +89,11 @@ public sealed partial class BattleScene
         yield return Wait.Seconds(0.05f);
 
         AssetLoader.Instance?.KeepDependencyAssetBundles();
-        var assets = BattleAssetManager.SharedInstance();
+        var assets = Map.BattleAssetManager.SharedInstance();
         assets.Preload(info, loading?.ProgressBar);
         while (!assets.IsFinish())
             yield return null;
-        loading?.ProgressBar.Init(false, false);
+        loading?.ProgressBar.Init(true, false);
         loading?.ProgressBar.SetProgress(assets.GetDownloadProgressMax(), assets.GetDownloadProgressMax());
         loading?.ProgressBar.SetTargetPercent(99);
         try
@@ -162,7 +165,7 @@ public sealed partial class BattleScene
             loading.ProgressBar.SetMultiPlayerLoadingMode();
         loading.InitForBattle(info.masterStoryEpisode?.id ?? 0, true);
         loading.SetLoadingDataList();
-        loading.ProgressBar.SetProgress(1, BattleAssetManager.SharedInstance().GetDownloadProgressMax());
+        loading.ProgressBar.SetProgress(1, Map.BattleAssetManager.SharedInstance().GetDownloadProgressMax());
         loading.ProgressBar.SetTargetPercent(99);
     }
 

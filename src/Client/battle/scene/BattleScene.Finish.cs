@@ -90,7 +90,7 @@ public sealed partial class BattleScene
             yield return Wait.Seconds(0.2f);
             SoundUtility.ReleaseAllCacheAndAssetBundles();
             sound?.CancelAllRequest();
-            BattleAssetManager.DestroyInstance();
+            Map.BattleAssetManager.DestroyInstance();
             yield return null;
             yield return Wait.Seconds(1f);
             AssetLoader.Clear(AssetLoader.AssetType.Battle);

@@ -17,7 +17,7 @@ public sealed partial class BattleScene
             AssetLoader.Clear(AssetLoader.AssetType.Battle);
             yield return null;
         }
-        BattleAssetManager.DestroyInstance();
+        Map.BattleAssetManager.DestroyInstance();
         SoundUtility.ReleaseAllCacheAndAssetBundles();
         GC.Collect();
         Resources.UnloadUnused();

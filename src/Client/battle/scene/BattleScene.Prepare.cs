@@ -80,7 +80,8 @@ public sealed partial class BattleScene
 
     private void OnWinConditionShown()
     {
-        BattleAssetManager.SharedInstance().ChangePoolSpeed(BattleAssetManager.PoolSpeed.LOW);
+        if (Map.BattleAssetManager.ExistsInstance())
+            Map.BattleAssetManager.SharedInstance().ChangePoolSpeed(Map.BattleAssetManager.PoolSpeed.LOW);
         var engine = battleEngine!;
         engine.StartBattle();
         Manager?.SetEnableEscapeKey(true);

@@ -183,7 +183,7 @@ public static class SceneChangeUtility
     /// TODO lines; the buttons that lead to them stay greyed. A new screen adds its type here.
     /// </summary>
     public static bool CanEnter(SceneType type) =>
-        type is SceneType.Title or SceneType.Home or SceneType.Battle or SceneType.QuestScene;
+        type is SceneType.Title or SceneType.Home or SceneType.QuestScene or SceneType.Battle;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;

@@ -103,8 +103,12 @@ public partial class PellimorMain : GameMain
         MapEngine.DestroyInstance();
         MapRootObject.DestroyInstance();
         MapRootObject3D.DestroyInstance();
-        // TODO(battle): destroy the battle engine, mesh pool, battle asset and background pools and the world-space
-        // UI container.
+        // TODO(battle): destroy the battle engine.
+        Velk.Service.Pellimor.Map.BattleAssetManager.DestroyInstance();
+        Velk.Service.Pellimor.Map.BackgroundPoolManager.DestroyInstance();
+        Velk.Service.Pellimor.Map.FTMeshPool.DestroyInstance();
+        Velk.Service.Pellimor.Map.FieldObjectUIContainer.DestroyInstance();
+        Velk.Service.Pellimor.Map.AssetInfoMaster.DestroyInstance();
         MasterManager.Restart();
         // TODO(battle): MapCamera.Restart(); unload the vector animation player's cache.
         if (UIManager.isActive)

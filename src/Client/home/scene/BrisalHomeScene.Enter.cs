@@ -131,7 +131,9 @@ public sealed partial class BrisalHomeScene
         if (UIEventManager.Instance is { } events)
             events.shouldExecute = true;
         yield return base.OnEnter();
-        // TODO(battle-map): BackgroundPoolManager.CreateInstance().Init(false).Pool().
+        var warmUp = Map.BackgroundPoolManager.CreateInstance();
+        warmUp.Init(false);
+        warmUp.Pool();
         homeController?.CreateCharaActionButton();
         yield return Wait.Frames(3);
         HomeStartup.PlayHomeMusic();
@@ -167,7 +169,8 @@ public sealed partial class BrisalHomeScene
         // TODO(chara): homeController.UnloadCharacterTapVoiceAssets() once tap buttons stand over 3D characters.
         if (ClientCapability.IsMemorySizeSmall())
         {
-            // TODO(assets): unload every loaded key that starts with "ui/charapose" or "ui/uiimage/home/hbg_".
+            AssetLoader.UnloadAssetStartWith("ui/charapose");
+            AssetLoader.UnloadAssetStartWith("ui/uiimage/home/hbg_");
         }
     }
 }

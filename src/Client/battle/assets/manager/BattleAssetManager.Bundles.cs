@@ -7,7 +7,6 @@ namespace Velk.Service.Pellimor.Map;
 public sealed partial class BattleAssetManager
 {
     private const string TutorialEpisode2Parameter = "tutorial_episode_002";
-    private const string PerformanceFolder = "performance/";
     private const string ExtraCharacter = "wek_001_001";
     private const string EnsembleMusic = "bgm_battle_brisal_ens_900";
 
@@ -23,8 +22,12 @@ public sealed partial class BattleAssetManager
         return false;
     }
 
-    public static bool ContainsDownloadBundle(string bundle) =>
-        !AssetLoader.IsAssetBundleCached(AssetLoader.ResolveArchiveType(bundle));
+    /// <summary>A bundle the delivery does not list is never fetched, so it needs no download either.</summary>
+    public static bool ContainsDownloadBundle(string bundle)
+    {
+        var name = AssetLoader.ResolveArchiveType(bundle);
+        return Listed(name) && !AssetLoader.IsAssetBundleCached(name);
+    }
 
     private static bool Listed(string bundle) => AssetLoader.Instance?.ExistThisAssetBundle(bundle) == true;
 
@@ -127,7 +130,7 @@ public sealed partial class BattleAssetManager
 
     private static string BuildingBundle(string name) => "buildings/" + name + ".pack3d";
 
-    private static string PerformanceBundle(string name) => PerformanceFolder + name + ".pack3d";
+    private static string PerformanceBundle(string name) => BattlePerformance.GetBundleName(name);
 
     private bool IsTutorialEpisode2() =>
         battleInfo?.masterStoryEpisode is { } episode
@@ -168,7 +171,19 @@ public sealed partial class BattleAssetManager
         var allowSe = Settings.SharedInstance().AllowedSE();
         if (battleInfo.battleType == BattleInfo.QuestBattleType.DestroyHugeBoss && hugeBossInfo is not null)
         {
-            // TODO(performer): add BattlePerformance.GetBundleNameOfAppearHugeBoss / GetBundleNameOfWinToHugeBoss(hugeBossInfo.assetType) and their sounds, each when listed.
+            var type = hugeBossInfo.assetType;
+            AddListed(list, BattlePerformance.GetBundleNameOfAppearHugeBoss(type));
+            if (allowSe)
+                AddListed(
+                    list,
+                    SoundUtility.GetAssetBundleNameOfPerformance(BattlePerformance.GetBaseNameOfAppearHugeBoss(type))
+                );
+            AddListed(list, BattlePerformance.GetBundleNameOfWinToHugeBoss(type));
+            if (allowSe)
+                AddListed(
+                    list,
+                    SoundUtility.GetAssetBundleNameOfPerformance(BattlePerformance.GetBaseNameOfWinToHugeBoss(type))
+                );
             return;
         }
         var win = "win_normal";

@@ -75,10 +75,13 @@ public sealed partial class BattleAssetManager
         AssetLoader.Instance?.StartMeasureLoadingProgress();
     }
 
-    /// <summary>Pauses until the loader holds every requested asset; the flag covers all of its requests.</summary>
+    /// <summary>
+    /// Pauses until the loader holds every requested asset; the flag covers all of its requests. Without a loader
+    /// nothing was requested, so there is nothing to wait for.
+    /// </summary>
     private static IEnumerable<object?> WaitAllAssetsReady()
     {
-        while (!AssetLoader.allAssetsReady)
+        while (AssetLoader.Instance is not null && !AssetLoader.allAssetsReady)
             yield return null;
     }
 }

@@ -16,6 +16,12 @@ public sealed partial class BattleAssetManager
     private float updatePoolRemainTime = UPDATE_POOL_DURATION;
     private int poolProgress;
 
+    /// <summary>The step the bar counts now, over <see cref="GetDownloadProgressMax"/>.</summary>
+    public int ShownStep { get; private set; }
+
+    /// <summary>Whether the bar says "downloading" for the batch in progress, rather than "now loading".</summary>
+    public bool ShowsDownloading { get; private set; }
+
     /// <summary>The percent that pooling shows: a clock of one percent per half second within a phase.</summary>
     public int PoolPercent => poolPercent;
 
@@ -38,7 +44,9 @@ public sealed partial class BattleAssetManager
             var batch = downloadState + 1;
             var downloading = hasDownloadingAsset.GetValueOrDefault(batch);
             bar?.Init(!downloading, false);
+            ShowsDownloading = downloading;
             downloadProgress = (int)batch;
+            ShownStep = downloadProgress;
             bar?.SetProgress(downloadProgress, downloadProgressMax);
             bar?.Set(Math.Min(MeasuredPercent(), MaxShownWhileRunning));
             yield return null;
@@ -54,7 +62,9 @@ public sealed partial class BattleAssetManager
         while (poolState != PoolState.FinishAll)
         {
             bar?.Init(true, false);
+            ShowsDownloading = false;
             poolProgress = (int)poolState + 1;
+            ShownStep = poolProgress;
             bar?.SetProgress(poolProgress, downloadProgressMax);
             bar?.Set(Math.Min(poolPercent, MaxShownWhileRunning));
             yield return null;

@@ -10,14 +10,29 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class Soldier
 {
-    /// <summary>
-    /// The soldier asset ids prepared for this battle, and the figure archives the bodies draw from. The battle's
-    /// asset preparation fills them before the map engine starts; without a prepared id a soldier cannot be shown.
-    /// </summary>
-    // TODO(assets): read BattleAssetManager.GetSoldierList() and GetFTMeshInfo() once the battle asset preparation exists.
-    public static IReadOnlySet<int>? PreparedSoldiers { get; set; }
+    private static IReadOnlySet<int>? preparedSoldiers;
+    private static IReadOnlyList<MeshAssetKeys> preparedMeshes = [];
 
-    public static IReadOnlyList<MeshAssetKeys> PreparedMeshes { get; set; } = [];
+    /// <summary>
+    /// The soldier asset ids prepared for this battle, and the figure archives the bodies draw from: the battle's
+    /// asset preparation's lists while it exists, else what a stand-alone field set here; without a prepared id a
+    /// soldier cannot be shown.
+    /// </summary>
+    public static IReadOnlySet<int>? PreparedSoldiers
+    {
+        get =>
+            BattleAssetManager.ExistsInstance()
+                ? BattleAssetManager.SharedInstance().GetSoldierList()
+                : preparedSoldiers;
+        set => preparedSoldiers = value;
+    }
+
+    public static IReadOnlyList<MeshAssetKeys> PreparedMeshes
+    {
+        get =>
+            BattleAssetManager.ExistsInstance() ? BattleAssetManager.SharedInstance().GetFTMeshInfo() : preparedMeshes;
+        set => preparedMeshes = value;
+    }
 
     public override void Init(ref MapObject record)
     {

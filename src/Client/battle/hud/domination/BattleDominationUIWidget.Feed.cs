@@ -41,10 +41,7 @@ public sealed partial class BattleDominationUIWidget
         slot.Transform.SetParent(killDeathTextPool?.Transform, true);
     }
 
-    private void StepRespawnTime()
-    {
-        // TODO(scene): ShowRespawnWait(BattleScene.statistics.RespawnWaitTime).
-    }
+    private void StepRespawnTime() => ShowRespawnWait(BattleScene.statistics.RespawnWaitTime);
 
     /// <summary>Shows the seconds until the player is back, or hides the countdown when not waiting (-1).</summary>
     public void ShowRespawnWait(int seconds)

@@ -11,10 +11,7 @@ public sealed partial class BattleHudsRightWidget
     private const float DotTravel = -150f;
 
     /// <summary>Shows the battle clock of this frame.</summary>
-    public void UpdateTime()
-    {
-        // TODO(scene): UpdateTime(BattleScene.statistics.Time, BattleScene.statistics.FrameTime).
-    }
+    public void UpdateTime() => UpdateTime(BattleScene.statistics.Time, BattleScene.statistics.FrameTime);
 
     /// <summary>
     /// Shows <paramref name="seconds"/> and <paramref name="frames"/> of battle time. A timed battle shows a second
@@ -22,9 +19,10 @@ public sealed partial class BattleHudsRightWidget
     /// </summary>
     public void UpdateTime(int seconds, int frames)
     {
-        var rate = World.FrameRate;
+        var rate = BattleScene.TargetFrameRate;
         var shown = Math.Clamp(isCountDown ? seconds - 1 : seconds, 0, MAX_TIME);
-        if (isCountDown && shown <= ONE_MINUTES - 1 && !typeRed)
+        // Before the first step the battle has no time yet; only a clock that is running reaches its last minute.
+        if (isCountDown && seconds > 0 && shown <= ONE_MINUTES - 1 && !typeRed)
         {
             typeRed = true;
             isCrossFade = true;
@@ -61,7 +59,7 @@ public sealed partial class BattleHudsRightWidget
     {
         if (dot is null)
             return;
-        var rate = World.FrameRate;
+        var rate = BattleScene.TargetFrameRate;
         var p = PingPong(time / (float)rate, 1f);
         if (isCountDown)
             p = 1f - p;

@@ -40,7 +40,8 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
     public TimeUpTimeUPWidget? timeUpWidget;
 
     // TODO(controls): timeOverWidget (BattleTimeOverWidget) and its OnEntryAnimation in OnTimeOver.
-    // TODO(performer): spinner (BattleRotationIconWidget): Play in OnCountAnimation, Stop in OnExit, coloured by SetColor.
+    [Bound(Optional = true)]
+    public BattleRotationIconWidget? spinner;
 
     private readonly DigitSprites numSprites = new("GrayNumL");
     private Animator? animator;
@@ -66,10 +67,7 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
         numSprites.Load();
     }
 
-    public void UpdateTime()
-    {
-        // TODO(scene): UpdateTime(BattleScene.statistics.Time).
-    }
+    public void UpdateTime() => UpdateTime(BattleScene.statistics.Time);
 
     /// <summary>Announces the next threshold once the battle time has come down to it, at most one a frame.</summary>
     public void UpdateTime(int time)
@@ -103,6 +101,7 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
         {
             setNumImage();
             animator?.Play("ShowStart", 0, 0f);
+            spinner?.Play();
         }
         else if (countNum == 0)
             timeUpWidget?.OnEntryAnimation();
@@ -119,13 +118,11 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
         foreach (var image in new[] { numImage1, numImage10, numBase })
             if (image is not null)
                 image.Color = c;
+        spinner?.SetColor(c);
     }
 
     /// <summary>Called by the announcement's animation when it has finished.</summary>
-    public void OnExit()
-    {
-        // TODO(performer): spinner.Stop().
-    }
+    public void OnExit() => spinner?.Stop();
 
     protected override void Destroyed() => numSprites.Clear();
 }

@@ -1,3 +1,4 @@
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
@@ -11,6 +12,9 @@ public sealed class BattleMissionCompletedController : PellimorViewController
     public const string ViewName = "battleMissionCompleted";
     public const int SortingOrder = (int)UICanvasSortOrder.BattleMissionPerformance;
     public const int ExpeditionSortingOrder = (int)UICanvasSortOrder.ExpeditionMissionCmplete;
+
+    private const float WinBlur = 10f;
+    private const float BlurSeconds = 0.5f;
 
     public BattleMissionCompletedWidget? battleMissionCompleted;
 
@@ -28,7 +32,10 @@ public sealed class BattleMissionCompletedController : PellimorViewController
     {
         if (battleMissionCompleted is not { } widget)
             return;
-        // TODO(performer): (UIManager.instance.GetView("battleCutin") as BattleCutinController).BattleWinBlur(0, 10, 0.5f).
+        var cutin = UIManager.instance.GetView(BattleCutinController.ViewName) as BattleCutinController;
+        if (cutin is null)
+            Debug.LogError("battleCutin is not open");
+        cutin?.BattleWinBlur(0f, WinBlur, BlurSeconds);
         GameSceneManager.Instance?.SetActiveTapEffectOrthographic(true);
         widget.dontHide = isExpeditionBattle;
         widget.onShowIdleEnd = onShowIdleEnd;
@@ -38,7 +45,7 @@ public sealed class BattleMissionCompletedController : PellimorViewController
             if (isExpeditionBattle)
                 return;
             UIManager.instance.RemoveView(this);
-            // TODO(performer): BattleWinBlur(10, 0, 0.5f) on the cut-in view.
+            cutin?.BattleWinBlur(WinBlur, 0f, BlurSeconds);
             GameSceneManager.Instance?.SetActiveTapEffectOrthographic(false);
         };
     }

@@ -22,7 +22,9 @@ public partial class CharacterModel
         if (triedCreateAfterimage)
             return;
         triedCreateAfterimage = true;
-        // TODO(battle-assets): CreateAfterimages(the afterimage number of the first entry of AssetInfoMaster's special-attack effects for effectId.ToString(CultureInfo.InvariantCulture)) once the battle asset table exists.
+        var key = effectId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Map.AssetInfoMaster.SharedInstance().specialAttackEffects?.GetValueOrDefault(key) is { Count: > 0 } entries)
+            CreateAfterimages(entries[0].AfterimageNumber);
     }
 
     public override void CreateAfterimages(int num)

@@ -150,7 +150,7 @@ public sealed partial class Initialize
         if (finishStartupLoading)
         {
             DownLoadedOfInitAsset();
-            // TODO(assets): AssetInfoMaster.SharedInstance().Init().
+            Map.AssetInfoMaster.SharedInstance().Init();
             AssetLoader.Clear(AssetLoader.AssetType.None);
             // TODO(tutorial): warm up every shader when Brisal.TutorialManager.ShouldShowExPerformanceScene.
             SwitchTo(StateDone);

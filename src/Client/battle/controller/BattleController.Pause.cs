@@ -1,0 +1,236 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>Pausing: the pause menu and its retire and retry, the tutorial notice, and the tap-to-resume layer.</summary>
+public sealed partial class BattleController
+{
+    public const string PauseButtonName = "pauseButton";
+    public const string PauseDialogViewName = "modalWindowTypeBattle";
+
+    /// <summary>The up action of every button of the view: only the pause button does anything here.</summary>
+    public void OnUpAction()
+    {
+        if (GetCurrentEventName() == PauseButtonName)
+            Pause();
+    }
+
+    /// <summary>The back key: during a cut-in the resume layer, otherwise the pause menu.</summary>
+    public void OnBackAction()
+    {
+        if (cutinController.IsAlive() && cutinController!.isPlaying)
+            ResumePause();
+        else
+            Pause();
+    }
+
+    public void Pause()
+    {
+        if (isPause || battleEngine?.Done == true || IsTextEntryOpen())
+            return;
+        isPause = true;
+        OverallEffect.SharedInstance()?.PauseBattle();
+        // TODO(tutorial): TutorialManager.IsTutorialBattle(EpisodeId) decides, once the tutorial knows its battles.
+        if ((battleEngine?.battleInfo ?? battleInfo)?.IsTutorialBattle() == true)
+            StartRoutine(ConfirmTutorialRestart());
+        else
+            StartRoutine(ConfirmQuitOrRetryBattle());
+    }
+
+    // Typing a name must not be taken for the back key.
+    private static bool IsTextEntryOpen()
+    {
+        // TODO(guild): also while "modalWindowL" shows its guild detail.
+        return UIManager.isActive
+            && UIManager.instance.GetView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController host
+            && !host.IsIdle()
+            && host.PlayerNameInput is { } input
+            && input.SceneObject.ActiveInHierarchy;
+    }
+
+    private static void ResumeBattle() => OverallEffect.SharedInstance()?.ResumeBattle();
+
+    private static void CancelBattleEvents() =>
+        UIEventManager.Instance?.Cancel(SceneType.Battle, UIEventManager.CancelType.All);
+
+    private static ModalWindowTypeXController? OpenDialog(string name, string? instance = null) =>
+        UIManager.instance.AddView(name, instance) as ModalWindowTypeXController;
+
+    private static IEnumerator WaitIdle(ModalWindowTypeXController dialog)
+    {
+        while (dialog.IsAlive() && !dialog.IsIdle())
+            yield return null;
+    }
+
+    /// <summary>The pause menu: resume, retry or retire.</summary>
+    public IEnumerator ConfirmQuitOrRetryBattle()
+    {
+        yield return null;
+        var isEnd = false;
+        var isClose = false;
+        if (OpenDialog(PauseDialogViewName) is not { } dialog || battleEngine is null)
+        {
+            ResumeBattle();
+            isPause = false;
+            yield break;
+        }
+        yield return WaitIdle(dialog);
+        void Resume()
+        {
+            ResumeBattle();
+            isEnd = true;
+            isClose = true;
+            isPause = false;
+        }
+        void Quit()
+        {
+            CancelBattleEvents();
+            ResumeBattle();
+            battleEngine?.QuitBattle();
+            isEnd = true;
+            isPause = false;
+        }
+        dialog.SetBattlePauseMenuMode(
+            MasterText.Localize("battle_retire_0001"),
+            battleEngine,
+            () =>
+            {
+                Quit();
+                DidRetire = true;
+            },
+            () =>
+            {
+                if (IsExpiredEventQuest())
+                {
+                    ShowEventExpired(Resume);
+                    return;
+                }
+                Quit();
+                DidRetry = true;
+            },
+            Resume
+        );
+        while (!isEnd)
+            yield return null;
+        if (isClose)
+        {
+            ResumeBattle();
+            isPause = false;
+        }
+    }
+
+    private bool IsExpiredEventQuest()
+    {
+        var info = battleEngine?.battleInfo ?? battleInfo;
+        if (info is null || !BattleScene.IsEventQuest(EpisodeId, info))
+            return false;
+        // TODO(events): EventQuestController.IsInSession(the episode's story part, ServerTime.now) once events exist.
+        return false;
+    }
+
+    private static void ShowEventExpired(Action resume)
+    {
+        if (OpenDialog(ModalWindowTypeXController.ViewName, "msg") is not { } message)
+        {
+            resume();
+            return;
+        }
+        message.SetMessageOKMode(
+            MasterText.Localize("modal_title_system_error"),
+            MasterText.Localize("ui_event_quest_expired"),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            resume,
+            resume
+        );
+    }
+
+    /// <summary>In a tutorial battle the pause key only explains that the battle cannot be left.</summary>
+    public IEnumerator ConfirmTutorialRestart()
+    {
+        yield return null;
+        var isEnd = false;
+        if (OpenDialog(ModalWindowTypeXController.ViewName) is { } dialog)
+        {
+            dialog.SetMessageOKMode(
+                MasterText.Localize("battle_retire_0002"),
+                MasterText.Localize("battle_retire_0003"),
+                MasterText.Localize("button_label_0001"),
+                Popup.PopupButtonType.Major,
+                () => isEnd = true,
+                () => isEnd = true
+            );
+            while (!isEnd)
+                yield return null;
+        }
+        ResumeBattle();
+        isPause = false;
+    }
+
+    /// <summary>A yes/no retire question; the pause menu does not use it.</summary>
+    public IEnumerator ConfirmQuitBattleReally()
+    {
+        yield return null;
+        var isEnd = false;
+        if (OpenDialog(ModalWindowTypeXController.ViewName) is { } dialog)
+        {
+            yield return WaitIdle(dialog);
+            dialog.SetMessageYesNoMode(
+                MasterText.Localize("battle_retire_0001"),
+                MasterText.Localize("battle_retire_0005"),
+                () =>
+                {
+                    CancelBattleEvents();
+                    ResumeBattle();
+                    battleEngine?.QuitBattle();
+                    isEnd = true;
+                    isPause = false;
+                },
+                () =>
+                {
+                    ResumeBattle();
+                    isEnd = true;
+                    isPause = false;
+                },
+                MasterText.Localize("button_label_0001"),
+                MasterText.Localize("button_label_0005")
+            );
+            while (!isEnd)
+                yield return null;
+        }
+        ResumeBattle();
+        isPause = false;
+    }
+
+    private void OnApplicationPause(bool paused)
+    {
+        if (paused && isShown && !isLock && !isShowTips)
+            ResumePause();
+    }
+
+    /// <summary>Holds the battle under the tap-to-resume layer until the player taps it or presses back.</summary>
+    public void ResumePause()
+    {
+        if (isResumePause || battleEngine?.Done == true)
+            return;
+        if (UIManager.instance.GetView(BattleResumePauseController.ViewName) is not BattleResumePauseController layer)
+            return;
+        isResumePause = true;
+        OverallEffect.SharedInstance()?.PauseBattle();
+        layer.OnEntryAnimation();
+        cutinController?.Pause();
+        UIUtility.PushBackButtonCallback(() =>
+        {
+            layer.OnExitAnimation();
+            cutinController?.Resume();
+            if (!isPause && !(cutinController.IsAlive() && cutinController!.isPlaying))
+                ResumeBattle();
+            isResumePause = false;
+        });
+    }
+}

@@ -1,0 +1,43 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The ensemble skill: its cut-in, the member cursors and its own music for as long as it lasts.</summary>
+public sealed partial class BattleController
+{
+    public const string SkillMusic = "bgm_battle_brisal_ens_900";
+    public const string SkillEndCry = "se_battle_ens_900_warcry";
+    private const float SkillMusicDelay = 0.2f;
+
+    private Routine? skillMusic;
+
+    public void OnSkillStart()
+    {
+        battleCharacter?.SetActiveSurroundingButton(false);
+        MapEngine.SharedInstance().SetCharacterCursorVisible(true);
+        cutinController?.StartEnsembleCutin();
+        currentBGM = PellimorSoundEngine.Current?.currentBGM ?? "";
+        skillMusic = StartRoutine(TaskOnSkillStartBGM());
+    }
+
+    private static IEnumerator TaskOnSkillStartBGM()
+    {
+        yield return Wait.Seconds(SkillMusicDelay);
+        PellimorSoundEngine.Current?.Play(SkillMusic, false, 0.5f);
+    }
+
+    public void OnSkillEnd()
+    {
+        if (skillMusic is not null)
+            StopRoutine(skillMusic);
+        skillMusic = null;
+        MapEngine.SharedInstance().SetCharacterCursorVisible(false);
+        battleCharacter?.SetActiveSurroundingButton(true);
+        var sound = PellimorSoundEngine.Current;
+        sound?.Play(SkillEndCry, false, 0.5f);
+        sound?.Play(currentBGM, false, 0.5f);
+    }
+}

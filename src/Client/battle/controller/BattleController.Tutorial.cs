@@ -1,0 +1,67 @@
+using Velk.Service.Brisal;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The button tutorial: each completed tip frees one more control.</summary>
+public sealed partial class BattleController
+{
+    public const int FirstTutorialQuestId = 110001;
+    private const int ButtonTutorialEpisodeId = 100201;
+    private const int FirstButtonTip = 5;
+    private const int LastButtonTip = 10;
+
+    private int EpisodeId =>
+        battleEngine?.battleInfo?.masterStoryEpisode?.id ?? battleInfo?.masterStoryEpisode?.id ?? 0;
+
+    private bool ShouldDoUsableButtonTutorial()
+    {
+        // TODO(tutorial): TutorialManager.ShouldDoUsableButtonTutorial(EpisodeId) once the tutorial knows its battles.
+        if (EpisodeId == ButtonTutorialEpisodeId)
+            return !TutorialManager.IsCompletedAdvancedTutorial(LastButtonTip);
+        return (battleEngine?.battleInfo ?? battleInfo)?.IsTutorialBattle() == true;
+    }
+
+    public void InitializeTutorialSetting()
+    {
+        if (!ShouldDoUsableButtonTutorial())
+        {
+            SetUsableButtonType(UsableButtonType.All);
+            return;
+        }
+        isFirstTutorialStage = (battleEngine?.battleInfo ?? battleInfo)?.masterQuestId == FirstTutorialQuestId;
+        var type = UsableButtonType.All;
+        for (var tip = FirstButtonTip; tip <= LastButtonTip; tip++)
+            if (!TutorialManager.IsCompletedAdvancedTutorial(tip))
+            {
+                type = (UsableButtonType)(tip - FirstButtonTip);
+                break;
+            }
+        SetUsableButtonType(type);
+    }
+
+    public void SetUsableButtonType(UsableButtonType type)
+    {
+        if (!ShouldDoUsableButtonTutorial())
+            type = UsableButtonType.All;
+        battleEngine?.SetCanGuard(type > UsableButtonType.SpecialAttack ? 1 : 0);
+        battleEngine?.SetCanIncreaseSp(type > UsableButtonType.Skill ? 1 : 0);
+        if (isFirstTutorialStage && usableType != UsableButtonType.None)
+            battleInteractionPanel?.ShowJoystickBase();
+        usableType = type;
+        battleInteractionPanel?.SetUsableButtonType(type);
+        battlePlayerInfo?.SetUsableButtonType(type);
+        battleCharacter?.SetUsableButtonType(type);
+    }
+
+    /// <summary>The performer reports a completed tip; the button tips free their control.</summary>
+    public void OnTutorialTipsComplete(int tipsId)
+    {
+        if (tipsId is >= FirstButtonTip and < LastButtonTip)
+            SetUsableButtonType((UsableButtonType)(tipsId - FirstButtonTip + 1));
+        else if (tipsId == LastButtonTip)
+            SetUsableButtonType(UsableButtonType.All);
+        if (tipsId == LastButtonTip)
+            battleEngine?.SetSpMax();
+        // TODO(performer): charaSerif.ShowTutorialMessage(tipsId).
+    }
+}

@@ -1,0 +1,318 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The view of a running battle ("battleBrisal"): it turns the touch panel, the buttons and the keys into commands
+/// for the battle engine, limits the controls while the button tutorial runs, owns the pause menu and the resume
+/// layer, and feeds the HUD from the simulation status once a frame.
+/// </summary>
+public sealed partial class BattleController : PellimorViewController
+{
+    public const string ViewName = "battleBrisal";
+    public const int SortingOrder = 300;
+    public const int MAX_SKILL = 100;
+
+    /// <summary>How much of the battle's controls the button tutorial lets the player use; later members allow more.</summary>
+    public enum UsableButtonType
+    {
+        None = 0,
+        Joystick = 1,
+        Attack = 2,
+        SpecialAttack = 3,
+        Guard = 4,
+        SwitchCharacter = 5,
+        Skill = 6,
+        All = 7,
+    }
+
+    [Bound(Optional = true)]
+    public BattleHudsRightWidget? battleHudsRight;
+
+    [Bound(Optional = true)]
+    public BattleHudsCenterWidget? battleHudsCenter;
+
+    [Bound(Optional = true)]
+    public BattleEventMessageWidget? battleEventMessage;
+
+    [Bound(Optional = true)]
+    public BattleInteractionPanelWidget? battleInteractionPanel;
+
+    [Bound(Optional = true)]
+    public BattleKillCountHitCounterWidget? battleHitCounter;
+
+    [Bound(Optional = true)]
+    public BattleKillCountAnnouncementWidget? battleAnnouncementCounter;
+
+    [Bound(Optional = true)]
+    public Brisal.BattleCharaButtonWidget? battleCharacter;
+
+    [Bound(Optional = true)]
+    public TimeUpTimeUPWidget? timeUp;
+
+    [Bound(Optional = true)]
+    public BattleTimeCountAnnouncementWidget? timeCountAnnouncement;
+
+    [Bound(Optional = true)]
+    public BattleGoalWidget? goalWidget;
+
+    // TODO(performer): charaSerif (BattleCharaSerifWidget): Init(info.GetQuestId()) in Init, UpdateTime(status.frame) each frame, ShowTutorialMessage(tipsId) on a completed tip.
+
+    public BattleCutinController? cutinController;
+
+    [Bound(Optional = true)]
+    public BattleEnemyNamePlateWidget? enemyNamePlateWidget;
+
+    // TODO(hud): scoreWidget (BattleGuildBattleScoreWidget) with its scoreValue DigitWidget, initialised in Init and shown only in guild battles and ranking events.
+
+    [Bound(Optional = true)]
+    public BattlePlayerInfoWidget? battlePlayerInfo;
+
+    [Bound(Optional = true)]
+    public BattleHpAlertWidget? battleHpAlertWidget;
+
+    [Bound(Optional = true)]
+    public BattleBoostItemWidget? battleBoostItemWidget;
+
+    // TODO(performer): disconnectMessageWidget (BattleDisconnectMessageWidget): Init(info) in a co-operative battle.
+
+    [Bound(Optional = true)]
+    public BattleChainWidget? chainWidget;
+
+    [Bound(Optional = true)]
+    public BattleChainAttackWidget? chainAttackWidget;
+
+    private UsableButtonType usableType = UsableButtonType.None;
+    private bool isFirstTutorialStage;
+    private UIBattleDeck? uiBattleDeck;
+    private CanvasGroup? canvasGroup;
+    private string currentBGM = "";
+    private int currentCharaDeckId;
+    private bool isPause;
+    private bool isLock;
+    private bool isShown;
+    private bool isResumePause;
+    private UIBattleImagePool? battleImagePool;
+    private int lastFrame = -1;
+    private bool isGuildFortStage;
+    private BattleInfo? battleInfo;
+
+    /// <summary>The player retired through the pause menu.</summary>
+    public bool DidRetire { get; private set; }
+
+    /// <summary>The player chose to retry through the pause menu.</summary>
+    public bool DidRetry { get; private set; }
+
+    /// <summary>A tutorial tip is on screen; the performer sets and clears it.</summary>
+    public bool isShowTips { get; set; }
+
+    public BattleEngine? battleEngine { get; private set; }
+
+    public UsableButtonType UsableType => usableType;
+
+    public int CurrentCharaDeckId => currentCharaDeckId;
+
+    public bool IsPause => isPause;
+
+    public bool IsLock => isLock;
+
+    public bool IsShown => isShown;
+
+    public bool IsResumePause => isResumePause;
+
+    public UIBattleDeck? UIBattleDeck => uiBattleDeck;
+
+    private static string MissionStartViewName =>
+        LocalizeUtility.LocalizeTemplate(BattleMissionStartController.ViewName, true, false);
+
+    protected override void Created()
+    {
+        base.Created();
+        FillMissingWidgets();
+        battleAnnouncementCounter?.Initialize();
+        battleHitCounter?.Initialize();
+        canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        foreach (var button in SceneObject.GetComponentsInChildren<UIButton>(false))
+        {
+            button.onUpAction = OnUpAction;
+            button.buttonIntervalDuration = 0f;
+        }
+        battleInteractionPanel?.Transform.SetSiblingIndex(0);
+        battleHudsRight?.SetPauseAction(OnUpAction);
+        uiBattleDeck = new UIBattleDeck();
+        if (canvas is { } c)
+            c.SortingOrder = SortingOrder;
+        isShown = false;
+        DidRetire = false;
+        DidRetry = false;
+        // TODO(debug): alpha 0 on the canvas groups of the BattleControllerWidget child, the touch panel, both HUDs, the character buttons and the name plates while DebugSettingData.invisibleController is on.
+        if (World.Current.GetService<InputState>() is { } input)
+            input.ApplicationPaused += OnApplicationPause;
+    }
+
+    protected override void Destroyed()
+    {
+        if (World.Current.GetService<InputState>() is { } input)
+            input.ApplicationPaused -= OnApplicationPause;
+        base.Destroyed();
+    }
+
+    // The template may leave these out of its bindings; the first of each type among the children stands in.
+    private void FillMissingWidgets()
+    {
+        battleHudsRight ??= SceneObject.GetComponentInChildren<BattleHudsRightWidget>(true);
+        battleHudsCenter ??= SceneObject.GetComponentInChildren<BattleHudsCenterWidget>(true);
+        battleInteractionPanel ??= SceneObject.GetComponentInChildren<BattleInteractionPanelWidget>(true);
+        battleHitCounter ??= SceneObject.GetComponentInChildren<BattleKillCountHitCounterWidget>(true);
+        battleAnnouncementCounter ??= SceneObject.GetComponentInChildren<BattleKillCountAnnouncementWidget>(true);
+        enemyNamePlateWidget ??= SceneObject.GetComponentInChildren<BattleEnemyNamePlateWidget>(true);
+    }
+
+    /// <summary>Sets the widgets up for this battle.</summary>
+    public void Init(BattleEngine engine, BattleInfo info, Status status)
+    {
+        battleEngine = engine;
+        battleInfo = info;
+        engine.SetBattleController(this);
+        isGuildFortStage = info.IsGuildBattle() && info.IsGuildFortStage();
+        battleInteractionPanel?.Init(this, engine, canvas);
+        battleImagePool = SceneObject.GetComponentInChildren<UIBattleImagePool>(true);
+        uiBattleDeck?.Init(this, battleImagePool, info);
+        battleHudsCenter?.Init(this, battleImagePool, info);
+        battleCharacter?.Initialize(engine, battleImagePool);
+        timeCountAnnouncement?.Init(info);
+        battleBoostItemWidget?.Init(info);
+        battleHudsRight?.Init(info, engine);
+        battlePlayerInfo?.Init(engine);
+        OpenCutin();
+        UIManager.instance.AddView(BattleResumePauseController.ViewName);
+        UIManager.instance.AddView(MissionStartViewName);
+        InitializeTutorialSetting();
+        UpdateUI(status);
+        enemyNamePlateWidget?.SceneObject.SetActive(info.IsGuildBattle());
+        if (info.IsGuildBattle())
+            enemyNamePlateWidget?.Initialize(info);
+        engine.SetInvincibleInTutorial(info.IsTutorialBattle() ? 1 : 0);
+    }
+
+    private void OpenCutin()
+    {
+        if (UIManager.instance.AddView(BattleCutinController.ViewName) is BattleCutinController cutin)
+        {
+            cutinController = cutin;
+            cutin.Init();
+        }
+        else
+            // Without cut-ins the battle still runs; the special attacks and skills simply show none.
+            Debug.LogError("battleCutin is not a BattleCutinController");
+    }
+
+    /// <summary>Removes this view.</summary>
+    public void Cleanup() => UIManager.instance.RemoveView(this);
+
+    /// <summary>Once a frame while the battle runs: the HUD follows the status.</summary>
+    public void UpdateUI(Status status)
+    {
+        battleHudsRight?.UpdateTime();
+        // TODO(hud): scoreWidget.scoreValue.UpdateCount(status.point) when status.point is not -1 and not isGuildFortStage.
+        _ = isGuildFortStage;
+        timeCountAnnouncement?.UpdateTime();
+        battlePlayerInfo?.UpdateUI(status, currentCharaDeckId);
+        battleCharacter?.UpdateStatus(usableType, status);
+        battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
+    }
+
+    /// <summary>
+    /// The controlled character is now the one in <paramref name="index"/>: its button becomes the big one, the
+    /// cut-ins and the buff icons follow it. The scene calls this at the start too, so a party that does not start
+    /// from slot 0 shows the right character from the first frame.
+    /// </summary>
+    public void ChangeCharacterIndex(int index)
+    {
+        currentCharaDeckId = index;
+        battleCharacter?.ChangeDeckIndex(index);
+        cutinController?.SetDeckIndex(index);
+        battlePlayerInfo?.RefreshFor(index);
+    }
+
+    public void SetBattleHitCounter(int comboDuration, int comboCount) =>
+        battleHitCounter?.UpdateCount(comboDuration, comboCount);
+
+    public void SetupDefenseBattle() { }
+
+    public void SetBossSpawned(bool spawned) { }
+
+    public void SetCallbacksOfChangeHpOfPlayer(Action? dead, Action? pinch, Action? wasPinch) { }
+
+    public void OnActiveSkillEnd() { }
+
+    public void OnPress(System.Numerics.Vector2 position) { }
+
+    public void OnRelease(System.Numerics.Vector2 position) { }
+
+    public void Hidden()
+    {
+        SetGroup(0f, false);
+        isShown = false;
+    }
+
+    public void Shown()
+    {
+        SetGroup(1f, true);
+        isShown = true;
+    }
+
+    public void LockController()
+    {
+        UpdateCanvasGroup(false);
+        isLock = true;
+    }
+
+    public void UnlockController()
+    {
+        UpdateCanvasGroup(true);
+        isLock = false;
+    }
+
+    public void UpdateCanvasGroup(bool value)
+    {
+        if (canvasGroup is null)
+            return;
+        canvasGroup.Interactable = value;
+        canvasGroup.BlocksTouches = value;
+    }
+
+    private void SetGroup(float alpha, bool on)
+    {
+        if (canvasGroup is null)
+            return;
+        canvasGroup.Alpha = alpha;
+        UpdateCanvasGroup(on);
+    }
+
+    public void OnSpecialAttackStart() => cutinController?.StartSpecialAttackCutin();
+
+    public void CutinHidden() => cutinController?.Hidden();
+
+    public void ShowBonusTime(int sec) => battleHudsRight?.ShowBonusTime(sec);
+
+    /// <summary>Shows the win condition; the controls unlock and <paramref name="onComplete"/> runs when it has gone.</summary>
+    public void ShowWinCondition(Action? onComplete)
+    {
+        if (
+            UIManager.instance.AddView(MissionStartViewName) is not BattleMissionStartController start
+            || battleInfo is null
+        )
+        {
+            UnlockController();
+            onComplete?.Invoke();
+            return;
+        }
+        start.Init(battleInfo, UnlockController, onComplete);
+        start.OnEntryAnimation();
+    }
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The party column: the controlled character on the big button, the others on the side slots, and an empty
+/// background where the controlled one's side slot was.
+/// </summary>
+public sealed partial class BattleCharaButtonWidget : Widget
+{
+    public const string ChangeableSound = "se_battle_brisal_notify_chara_changeable";
+    public const int MaxButtons = 4;
+    public static readonly Vector2 HelperMarkOffset = new(68f, 71f);
+
+    [Bound(Optional = true)]
+    public UIBattleCharaButton? chara1Button;
+
+    [Bound(Optional = true)]
+    public UIBattleCharaButton? chara2Button;
+
+    [Bound(Optional = true)]
+    public UIBattleCharaButton? chara3Button;
+
+    [Bound(Optional = true)]
+    public UIBattleCharaButton? chara4Button;
+
+    [Bound(Optional = true)]
+    public SceneObject? notUsedButtonBg;
+
+    [Bound(Optional = true)]
+    public UIImage? helpImage;
+
+    private readonly List<UIBattleCharaButton> buttons = [];
+    private readonly List<CanvasGroup?> canvasGroups = [];
+    private CanvasGroup? notUsedButtonCanvasGroup;
+    private Animator? notUsedButtonAnimator;
+    private BattleEngine? battleEngine;
+    private BattleCharacter?[] characters = [];
+    private int currentDeckIndex;
+    private int prevChangeTime = -1;
+    private BattleController.UsableButtonType usableType = BattleController.UsableButtonType.All;
+
+    public IReadOnlyList<UIBattleCharaButton> Buttons => buttons;
+
+    public int CurrentDeckIndex => currentDeckIndex;
+
+    public BattleController.UsableButtonType UsableType => usableType;
+
+    public void Initialize(BattleEngine engine, UIBattleImagePool? pool)
+    {
+        battleEngine = engine;
+        characters = engine.battleInfo?.serverData?.player?.characters ?? [];
+        InitWidget(characters);
+        for (var i = 0; i < characters.Length && i < buttons.Count; i++)
+        {
+            if (characters[i] is not { } character)
+                continue;
+            if (MasterObject.Get(character.masterObjectId) is not { } row)
+            {
+                Debug.LogError("masterObject is not found: " + character.masterObjectId);
+                break;
+            }
+            var button = buttons[i];
+            button.SetCharacter(i, character.helper, pool?.deckCharacterSprites?.GetValueOrDefault(i));
+            button.onSwitch = engine.SwitchCharacter;
+            button.onLongTap = SpecialAttack;
+            button.onLongPressing = state => engine.Charge((ushort)state);
+            button.SetChargeTime(
+                row.specialAttackChargeTime > 0f ? row.specialAttackChargeTime : UIBattleCharaButton.DefaultChargeTime
+            );
+        }
+    }
+
+    public void InitWidget(IReadOnlyList<BattleCharacter?> party)
+    {
+        buttons.Clear();
+        canvasGroups.Clear();
+        foreach (var button in new[] { chara1Button, chara2Button, chara3Button, chara4Button })
+            if (button is not null)
+            {
+                buttons.Add(button);
+                canvasGroups.Add(Holder(button)?.SceneObject.GetComponent<CanvasGroup>());
+            }
+        notUsedButtonCanvasGroup = notUsedButtonBg?.Transform.Parent?.SceneObject.GetComponent<CanvasGroup>();
+        notUsedButtonAnimator = notUsedButtonBg?.GetComponent<Animator>();
+        if (helpImage is not null)
+            helpImage.Enabled = false;
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            if (i >= party.Count)
+            {
+                buttons[i].SceneObject.SetActive(false);
+                continue;
+            }
+            buttons[i].InitForSub(i);
+            if (party[i]?.helper == true && helpImage is not null && Holder(buttons[i]) is { } holder)
+            {
+                helpImage.RectTransform.AnchoredPosition = holder.AnchoredPosition + HelperMarkOffset;
+                helpImage.Enabled = true;
+            }
+        }
+        // TODO(fx): on a low-spec or small-memory device, EffectDisable() every ParticleEffectEvent under the widget.
+    }
+
+    // Each button sits in a holder that is moved and scaled between the big and the small slots.
+    private static RectTransform? Holder(Component button) => button.Transform.Parent as RectTransform;
+
+    public void UpdateStatus(BattleController.UsableButtonType type, Status status)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var timer = status.GetChangeAttackTimer(i);
+            var stock = status.GetSpecialAttackStock(i);
+            if (type is BattleController.UsableButtonType.SpecialAttack or BattleController.UsableButtonType.Guard)
+                timer = -1;
+            else if (type < BattleController.UsableButtonType.SpecialAttack)
+            {
+                timer = -1;
+                stock = 0;
+            }
+            buttons[i].SetSpecialAttackStock(stock);
+            buttons[i].SetChangeAttackTimer(timer);
+            if (i != currentDeckIndex)
+                continue;
+            if (timer == 0 && prevChangeTime != 0)
+            {
+                notUsedButtonAnimator?.Play("ChangeAttack", 0, 0f);
+                Pellimor.Sound.PellimorSoundEngine.Current?.Play(ChangeableSound, false, 0.5f);
+            }
+            else if (prevChangeTime < timer)
+                notUsedButtonAnimator?.SetTrigger("Normal");
+            prevChangeTime = timer;
+        }
+    }
+
+    /// <summary>The big slot goes to <paramref name="index"/>; the empty background takes its side slot.</summary>
+    public void ChangeDeckIndex(int index)
+    {
+        if (index == currentDeckIndex || notUsedButtonBg is null)
+            return;
+        if (index < 0 || index >= buttons.Count)
+        {
+            Debug.LogError("unexpected index: " + index);
+            return;
+        }
+        var oldMain = buttons[currentDeckIndex];
+        var newMain = buttons[index];
+        oldMain.OnExit();
+        newMain.OnExit();
+        oldMain.SetMain(false);
+        newMain.SetMain(true);
+        var oldHolder = Holder(oldMain);
+        var newHolder = Holder(newMain);
+        var emptyHolder = notUsedButtonBg.Transform.Parent;
+        if (oldHolder is not null && newHolder is not null && emptyHolder is not null)
+        {
+            var newPosition = newHolder.LocalPosition;
+            var newScale = newHolder.LocalScale;
+            newHolder.LocalPosition = oldHolder.LocalPosition;
+            newHolder.LocalScale = oldHolder.LocalScale;
+            oldHolder.LocalScale = newScale;
+            oldHolder.LocalPosition = emptyHolder.LocalPosition;
+            emptyHolder.LocalPosition = newPosition;
+        }
+        currentDeckIndex = index;
+        notUsedButtonAnimator?.SetTrigger("Normal");
+        prevChangeTime = 0;
+    }
+
+    public void SetUsableButtonType(BattleController.UsableButtonType type)
+    {
+        usableType = type;
+        var shown = type >= BattleController.UsableButtonType.Attack;
+        var emptyShown = type >= BattleController.UsableButtonType.SwitchCharacter;
+        SetGroupShown(canvasGroups, shown);
+        foreach (var button in buttons)
+            if (Holder(button) is { } holder && holder.SceneObject.GetComponent<CanvasGroup>() is null)
+                holder.SceneObject.SetActive(shown);
+        if (notUsedButtonCanvasGroup is not null)
+            Show(notUsedButtonCanvasGroup, emptyShown);
+        else
+            notUsedButtonBg?.SetActive(emptyShown);
+    }
+
+    private static void SetGroupShown(List<CanvasGroup?> groups, bool shown)
+    {
+        foreach (var group in groups)
+            if (group is not null)
+                Show(group, shown);
+    }
+
+    private static void Show(CanvasGroup group, bool shown)
+    {
+        group.Alpha = shown ? 1f : 0f;
+        group.Interactable = shown;
+        group.BlocksTouches = shown;
+    }
+
+    /// <summary>A charged release: the special attack of that slot, once the tutorial has freed special attacks.</summary>
+    public void SpecialAttack(int index)
+    {
+        if (usableType < BattleController.UsableButtonType.SpecialAttack)
+            return;
+        battleEngine?.SpecialAttack(index);
+    }
+
+    public void SetActiveSurroundingButton(bool isActive)
+    {
+        for (var i = 0; i < canvasGroups.Count; i++)
+            if (i != currentDeckIndex && canvasGroups[i] is { } group)
+                Show(group, isActive);
+        if (notUsedButtonCanvasGroup is not null)
+            Show(notUsedButtonCanvasGroup, isActive);
+        if (helpImage is not null)
+            helpImage.SceneObject.SetActive(isActive);
+    }
+
+    public void OnSkillStart() => SetActiveSurroundingButton(false);
+
+    public void OnSkillEnd() => SetActiveSurroundingButton(true);
+
+    public void SetCallbacksOfChangeHp(Action? dead, Action? pinch, Action? wasPinch) { }
+}

@@ -1,0 +1,76 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>A value gauge whose back gauge waits a moment after each change, then trails to the new value.</summary>
+public sealed class BattleGaugeWidget : Widget
+{
+    public const float TWEEN_RETIO = 1.2f;
+    public const float DELAY_DURATION = 1.5f;
+
+    [Bound(Optional = true)]
+    public Slider? mainGauge;
+
+    [Bound(Optional = true)]
+    public Slider? backGauge;
+
+    private int prevValue = -1;
+    private int prevMax = -1;
+    private bool isUpdate;
+    private float delay;
+
+    public float MainValue => mainGauge?.Value ?? 0f;
+
+    public float BackValue => backGauge?.Value ?? 0f;
+
+    public void Init(float value)
+    {
+        if (mainGauge is not null)
+            mainGauge.Value = value;
+        if (backGauge is not null)
+            backGauge.Value = value;
+        prevValue = -1;
+        prevMax = -1;
+        delay = -1f;
+        isUpdate = false;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> of <paramref name="max"/>. A new maximum at the same value (another character
+    /// with as much HP) changes the gauge too.
+    /// </summary>
+    public void SetValue(int value, int max)
+    {
+        if (value == prevValue && max == prevMax)
+            return;
+        prevValue = value;
+        prevMax = max;
+        isUpdate = backGauge is not null;
+        if (mainGauge is not null)
+            mainGauge.Value = max > 0 ? (float)value / max : 0f;
+        delay = DELAY_DURATION;
+    }
+
+    protected override void Tick() => Trail(World.Current.Time.DeltaTime);
+
+    /// <summary>One frame of the back gauge: it waits out the delay, then moves at a fixed speed.</summary>
+    public void Trail(float dt)
+    {
+        if (!isUpdate || backGauge is null)
+            return;
+        if (delay > 0f)
+        {
+            delay -= dt;
+            return;
+        }
+        var target = mainGauge?.Value ?? 0f;
+        var step = TWEEN_RETIO * dt;
+        var current = backGauge.Value;
+        var next = Math.Abs(target - current) <= step ? target : current + MathF.Sign(target - current) * step;
+        backGauge.Value = MathUtil.Clamp01(next);
+        if (backGauge.Value <= 0f)
+            isUpdate = false;
+    }
+}

@@ -1,0 +1,50 @@
+using Velk.Engine;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The red pulse round the screen while the controlled character is below a third of its HP.</summary>
+public sealed class BattleHpAlertWidget : Widget
+{
+    public const float HP_THRESHOLD = 0.3f;
+
+    public enum State
+    {
+        Idle = 0,
+        Play = 1,
+    }
+
+    private Animator? animator;
+    private int preHp;
+    private int preHpMax;
+    private State state;
+
+    public State Current => state;
+
+    protected override void Created() => animator = GetComponent<Animator>();
+
+    /// <summary>
+    /// Re-judged when the HP or its maximum changes: a switch to a character with as much HP but another maximum
+    /// may cross the threshold.
+    /// </summary>
+    public void UpdateState(int hp, int hpMax)
+    {
+        if (hp == preHp && hpMax == preHpMax)
+            return;
+        if (hpMax > 0 && (float)hp / hpMax < HP_THRESHOLD)
+        {
+            if (state == State.Idle)
+            {
+                animator?.Play("AlertLoop");
+                state = State.Play;
+            }
+        }
+        else if (state == State.Play)
+        {
+            animator?.SetTrigger("Idle");
+            state = State.Idle;
+        }
+        preHp = hp;
+        preHpMax = hpMax;
+    }
+}

@@ -1,0 +1,86 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The HP gauges in the middle of the top edge: a huge boss's and a defence target's.</summary>
+public sealed class BattleHudsCenterWidget : Widget
+{
+    public const float TWEEN_RETIO = 1.2f;
+
+    [Bound(Optional = true)]
+    public BattleGaugeWidget? gauge;
+
+    [Bound(Optional = true)]
+    public RectTransform? hugeBossHpGauge;
+
+    [Bound(Optional = true)]
+    public BattleGaugeWidget? difenseGauge;
+
+    [Bound(Optional = true)]
+    public RectTransform? difenseTargetHpGauge;
+
+    [Bound(Optional = true)]
+    public UIImage? difenseTargetImage;
+
+    private bool existsHugeBoss;
+    private bool existsDefenseTarget;
+
+    public void Init(BattleController? controller, UIBattleImagePool? pool, BattleInfo info)
+    {
+        _ = controller;
+        existsHugeBoss = info.ExistsHugeBoss();
+        if (existsHugeBoss)
+        {
+            gauge?.Init(1f);
+            hugeBossHpGauge?.SceneObject.SetActive(true);
+        }
+        else
+        {
+            hugeBossHpGauge?.SceneObject.SetActive(false);
+            if (GetComponent<CanvasGroup>() is { } group)
+                group.BlocksTouches = false;
+        }
+        existsDefenseTarget = info.IsDefenseBattle();
+        difenseTargetHpGauge?.SceneObject.SetActive(existsDefenseTarget);
+        if (!existsDefenseTarget)
+            return;
+        if (difenseTargetImage is not null && pool?.defenseTargetSprite?.thumbnailSide is { } side)
+            difenseTargetImage.Sprite = side.Sprite;
+        difenseGauge?.Init(1f);
+    }
+
+    public void UpdateWidget()
+    {
+        if (existsHugeBoss)
+            ChangeHugeBossHp();
+        if (existsDefenseTarget)
+            ChangeDefenseTargetHp();
+    }
+
+    public void ChangeHugeBossHp()
+    {
+        if (MapEngine.SharedInstance().TryGetBossStatus(out var status))
+            Show(gauge, status);
+    }
+
+    public void ChangeDefenseTargetHp()
+    {
+        if (MapEngine.SharedInstance().TryGetDefenseTargetStatus(out var status))
+            Show(difenseGauge, status);
+    }
+
+    private static void Show(BattleGaugeWidget? target, FieldObjectStatus? status)
+    {
+        if (status is null)
+            return;
+        if (status.maxHp < 1)
+        {
+            Debug.LogError("Max hp is under zero or equal zero.");
+            return;
+        }
+        target?.SetValue(status.hp, status.maxHp);
+    }
+}

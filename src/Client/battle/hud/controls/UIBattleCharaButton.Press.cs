@@ -1,0 +1,110 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>Holding the big portrait: the charge, the empty-stock voice and what the release means.</summary>
+public sealed partial class UIBattleCharaButton
+{
+    private static float Now => (float)World.Current.Time.Time;
+
+    private float PressedFor => Now - lastPressedTime;
+
+    public bool IsLongPressed() => isPressing && PressedFor > chargeTime;
+
+    public void OnDown()
+    {
+        if (isMain && OverallEffect.SharedInstance()?.IsPauseBattle() != true)
+        {
+            isPressing = true;
+            lastPressedTime = Now;
+            if (animator is not null && specialAttackStockNum > 0)
+            {
+                if (chargeTime > 0f)
+                    animator.Speed = 1f / chargeTime;
+                animator.SetTrigger("Pressed");
+            }
+        }
+        playedVoice = false;
+    }
+
+    public void OnUp()
+    {
+        if (!isMain)
+        {
+            onSwitch?.Invoke(deckIndex);
+            isPressing = false;
+            return;
+        }
+        if (IsLongPressed())
+        {
+            onLongTap?.Invoke(deckIndex);
+            animator?.SetTrigger("ChargeFire");
+            isPressing = false;
+            return;
+        }
+        onSwitch?.Invoke(deckIndex);
+        if (animator is not null)
+        {
+            animator.Speed = 1f;
+            animator.SetTrigger("Release");
+        }
+        onLongPressing?.Invoke(ChargeState.kChargeCancel);
+        isPressing = false;
+    }
+
+    public void OnExit()
+    {
+        if (!isPressing)
+            return;
+        if (animator is not null)
+        {
+            animator.Speed = 1f;
+            animator.SetTrigger("Release");
+        }
+        onLongPressing?.Invoke(ChargeState.kChargeCancel);
+        isPressing = false;
+    }
+
+    protected override void Tick()
+    {
+        UpdateCharge();
+        IsLongPressedAndStockEmpty();
+    }
+
+    private void UpdateCharge()
+    {
+        if (!isPressing || onLongPressing is null || specialAttackStockNum <= 0)
+            return;
+        if (
+            MapEngine.SharedInstance().TryGetControlCharacter(out FieldObject? character)
+            && character is not null
+            && (character.IsStun() || character.IsPlayAfterQuadrelAttack())
+        )
+        {
+            OnExit();
+            return;
+        }
+        if (PressedFor > chargeTime)
+        {
+            if (animator is not null)
+                animator.Speed = 1f;
+            onLongPressing(ChargeState.kChargeEnd);
+        }
+        else
+            onLongPressing(ChargeState.kCharging);
+    }
+
+    /// <summary>A long hold without stock makes the character say so, once a press.</summary>
+    public bool IsLongPressedAndStockEmpty()
+    {
+        if (!isPressing || playedVoice || specialAttackStockNum != 0 || PressedFor <= EMPTY_LONG_PRESS_DURATION)
+            return false;
+        playedVoice = true;
+        if (MapEngine.SharedInstance().TryGetControlCharacter(out FieldObject? character))
+            character?.GetVoicePlayer()?.PlayEmpty();
+        return true;
+    }
+}

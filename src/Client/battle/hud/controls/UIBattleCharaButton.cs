@@ -1,0 +1,194 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Simulation.Records;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// One party member's portrait button. On the big slot a hold charges the special attack and a release after the
+/// charge time fires it; anywhere a tap asks the simulation to switch to this character.
+/// </summary>
+public sealed partial class UIBattleCharaButton : Component
+{
+    public const float EMPTY_LONG_PRESS_DURATION = 0.5f;
+    public const float DefaultChargeTime = 0.4f;
+    public const string StockDigits = "NumL";
+
+    [Bound(Optional = true)]
+    public UIButton? button;
+
+    [Bound(Optional = true)]
+    public UIImage? thumbnail;
+
+    [Bound(Optional = true)]
+    public UIImage? thumbnailSide;
+
+    [Bound(Optional = true)]
+    public UIImage? charaFrame;
+
+    [Bound(Optional = true)]
+    public UIImage? specialAttackStock;
+
+    [Bound(Optional = true)]
+    public SceneObject? chargeEffect;
+
+    [Bound(Optional = true)]
+    public UIImage? element;
+
+    private int specialAttackStockNum = -1;
+    private float lastPressedTime;
+    private bool isPressing;
+    private bool playedVoice;
+    private Animator? animator;
+    private readonly DigitSprites numSpriteList = new(StockDigits);
+    private bool isMain;
+    private float chargeTime = DefaultChargeTime;
+    private int pluginChangeTimer = -1;
+
+    public int deckIndex { get; private set; }
+
+    public Action<int>? onSwitch { get; set; }
+
+    public Action<int>? onLongTap { get; set; }
+
+    public Action<ChargeState>? onLongPressing { get; set; }
+
+    public bool IsMain => isMain;
+
+    public bool IsPressing => isPressing;
+
+    public float ChargeTime => chargeTime;
+
+    public int ShownStock => specialAttackStockNum;
+
+    protected override void Created()
+    {
+        animator = GetComponent<Animator>();
+        button ??= GetComponent<UIButton>();
+    }
+
+    public void InitForSub(int subFrameIndex)
+    {
+        isMain = subFrameIndex == 0;
+        Init();
+    }
+
+    public void Init()
+    {
+        thumbnail ??= Transform.FindDeep("thumbnail")?.SceneObject.GetComponent<UIImage>();
+        thumbnailSide ??= Transform.FindDeep("thumbnailSide")?.SceneObject.GetComponent<UIImage>();
+        if (button is not null)
+        {
+            button.onDownAction = OnDown;
+            button.onUpAction = OnUp;
+            button.onExitAction = OnExit;
+            button.EnableMultipleClicks();
+            button.EnableDoubleClicks();
+            button.SetSe("");
+        }
+        numSpriteList.Load();
+        SetMain(isMain);
+    }
+
+    public void SetCharacter(int index, bool helperFlag, UIBattleImagePool.IconSet? iconSet)
+    {
+        _ = helperFlag;
+        deckIndex = index;
+        if (iconSet is null)
+            return;
+        if (thumbnail is not null && iconSet.thumbnail is { } main)
+            thumbnail.Sprite = main.Sprite;
+        if (thumbnailSide is not null && iconSet.thumbnailSide is { } side)
+            thumbnailSide.Sprite = side.Sprite;
+        LoadAtlasSprite(charaFrame, GetRarityFrameName(iconSet.rarity));
+        LoadAtlasSprite(element, GetElementIconName(iconSet.elementType));
+    }
+
+    /// <summary>Shows a frame and element as a check screen would, with a zero stock.</summary>
+    public void SetCharacterTest(int rarity, int elementType)
+    {
+        LoadAtlasSprite(charaFrame, GetRarityFrameName(rarity));
+        LoadAtlasSprite(element, GetElementIconName(elementType));
+        LoadAtlasSprite(specialAttackStock, StockDigits + "0");
+    }
+
+    private static void LoadAtlasSprite(UIImage? image, string name)
+    {
+        if (image is null || name.Length == 0)
+            return;
+        AssetLoader.GetSpriteOfAtlas(
+            Pellimor.UIUtility.GetLocalizeUIImageAtlasAssetBundlePath(DigitSprites.Atlas),
+            LocalizeUtility.LocalizeName(DigitSprites.Atlas),
+            name,
+            sprite =>
+            {
+                if (image.IsAlive())
+                    image.Sprite = sprite;
+            }
+        );
+    }
+
+    public void SetChargeTime(float time) => chargeTime = time;
+
+    public static string GetRarityFrameName(int rarity) =>
+        rarity switch
+        {
+            2 => "chara_button_Copper",
+            3 => "chara_button_Silver",
+            4 => "chara_button_Gold",
+            5 or 6 => "chara_button_Rainbow",
+            _ => "",
+        };
+
+    public static string GetElementIconName(int elementType) =>
+        elementType switch
+        {
+            10 => "Attribute_Icon_Power",
+            11 => "Attribute_Icon_Reason",
+            12 => "Attribute_Icon_Will",
+            _ => "",
+        };
+
+    public void SetSpecialAttackStock(int stock)
+    {
+        if (!numSpriteList.IsComplete || stock == specialAttackStockNum)
+            return;
+        specialAttackStockNum = stock;
+        if (specialAttackStock is not null && stock is >= 0 and <= 9)
+            specialAttackStock.Sprite = numSpriteList.Get(stock);
+    }
+
+    /// <summary>A side character that becomes ready to switch in plays its notice once.</summary>
+    public void SetChangeAttackTimer(int timer)
+    {
+        if (timer == 0 && !isMain && pluginChangeTimer != 0)
+        {
+            animator?.Play("ChangeAttack", 0, 0f);
+            Pellimor.Sound.PellimorSoundEngine.Current?.Play(BattleCharaButtonWidget.ChangeableSound, false, 0.5f);
+        }
+        pluginChangeTimer = timer;
+    }
+
+    public void SetMain(bool main)
+    {
+        isMain = main;
+        isPressing = false;
+        thumbnail?.SceneObject.SetActive(main);
+        thumbnailSide?.SceneObject.SetActive(!main);
+        if (animator is not null)
+        {
+            if (main)
+            {
+                animator.Speed = 1f;
+                animator.Play("Normal", 0, 0f);
+            }
+            else if (pluginChangeTimer == 0)
+                animator.Play("WaitLoop", 0, 0f);
+        }
+        chargeEffect?.SetActive(main);
+    }
+
+    protected override void Destroyed() => numSpriteList.Clear();
+}

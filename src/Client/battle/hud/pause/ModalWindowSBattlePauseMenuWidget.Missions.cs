@@ -1,0 +1,67 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>The cost line and the three mission rows of the pause menu.</summary>
+public sealed partial class ModalWindowSBattlePauseMenuWidget
+{
+    public const string LitStar = "\u2605";
+    public const string UnlitStar = "\u2606";
+
+    private void FillCostAndMissions(BattleInfo info, StoryEpisode.Element episode, bool isFort)
+    {
+        if (MasterStoryEpisode.Get(episode.id) is not { } row)
+        {
+            Debug.LogError("MasterStoryEpisode is not found: " + episode.id);
+            return;
+        }
+        var record = StoryUtility.Instance.GetEpisodeDataById(row.id);
+        if (record is null)
+        {
+            Debug.LogError("GetEpisodeDataById() return null: " + row.id);
+            return;
+        }
+        if (MasterQuest.Get(row.masterQuestId) is not { } quest)
+        {
+            Debug.LogError("not found masterQuest:" + row.masterQuestId);
+            return;
+        }
+        var guild = info.battleMode == BattleInfo.BattleMode.GuildBattle;
+        var cost = row.stamina.ToString(CultureInfo.InvariantCulture);
+        if (stamina is not null)
+            stamina.Value = (guild ? "TICKET -" : "STAMINA -") + cost;
+        if (guild && info.serverData?.leftGuildBattleTicket < 1)
+            retry.Interactable = false;
+        var states = guild ? info.medalStates : record.missionStates ?? [0, 0, 0];
+        int[] missions = [quest.masterQuestMissionId1, quest.masterQuestMissionId2, quest.masterQuestMissionId3];
+        var hide = info.IsRankingEvent() || info.IsExpedition() || isFort || missions.All(id => id == 0);
+        noMission?.SetActive(hide);
+        mission?.SetActive(!hide);
+        if (hide)
+            return;
+        Text?[] rows = [mission1Element, mission2Element, mission3Element];
+        for (var n = 0; n < 3; n++)
+            ShowMission(rows[n], missions[n], states, n);
+    }
+
+    // A row reads as the mission's own sentence behind a star that is lit once it was achieved.
+    private static void ShowMission(Text? row, int missionId, int[]? states, int index)
+    {
+        if (row is null)
+            return;
+        // TODO(missions): UIModalWindowMissionElement.Initialize(missionId, states, index, guild) once quest missions have their rows.
+        if (MasterQuestMission.Get(missionId) is not { } mission || states is null || index >= states.Length)
+        {
+            row.SceneObject.SetActive(false);
+            return;
+        }
+        row.SceneObject.SetActive(true);
+        row.Value = (states[index] > 0 ? LitStar : UnlitStar) + "  " + MasterText.Localize(mission.description);
+    }
+}

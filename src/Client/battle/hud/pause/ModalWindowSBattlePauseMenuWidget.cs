@@ -1,0 +1,138 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The pause menu's body: what is being played, what a retry costs, the quest's missions and the resume, retry and
+/// retire buttons.
+/// </summary>
+public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidget
+{
+    public const int EventChapterStart = 2000;
+
+    [Bound]
+    public Button resume = null!;
+
+    [Bound]
+    public Button retry = null!;
+
+    [Bound]
+    public Button retire = null!;
+
+    [Bound(Optional = true)]
+    public SceneObject? noMission;
+
+    [Bound(Optional = true)]
+    public SceneObject? mission;
+
+    [Bound(Optional = true)]
+    public Text? stamina;
+
+    [Bound(Optional = true)]
+    public Text? chapterValue;
+
+    [Bound(Optional = true)]
+    public Text? questTitle;
+
+    [Bound(Optional = true)]
+    public Text? chapterParts1;
+
+    [Bound(Optional = true)]
+    public Text? chapterParts2;
+
+    [Bound(Optional = true)]
+    public Text? expeditionQuestTitle;
+
+    [Bound(Optional = true)]
+    public Text? mission1Element;
+
+    [Bound(Optional = true)]
+    public Text? mission2Element;
+
+    [Bound(Optional = true)]
+    public Text? mission3Element;
+
+    private Action? onRetire;
+    private Action? onRetry;
+    private Action? onResume;
+
+    protected override void Created()
+    {
+        base.Created();
+        resume.Clicked += () => onResume?.Invoke();
+        retry.Clicked += () => onRetry?.Invoke();
+        retire.Clicked += () => onRetire?.Invoke();
+        SetLabel(resume, "battle_pause_resume");
+        SetLabel(retry, "battle_pause_retry");
+        SetLabel(retire, "battle_pause_retire");
+    }
+
+    internal static void SetLabel(Button button, string key)
+    {
+        if (button.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = MasterText.Localize(key);
+    }
+
+    public bool RetryEnabled => retry.Interactable;
+
+    public void Init(BattleEngine? battleEngine, Action? onDecide, Action? onDecide2, Action? onCancel)
+    {
+        onRetire = onDecide;
+        onRetry = onDecide2;
+        onResume = onCancel;
+        retry.Interactable = true;
+        stamina?.SceneObject.SetActive(true);
+        var info = battleEngine?.battleInfo;
+        var episode = info?.masterStoryEpisode;
+        if (info is null || episode is null)
+            return;
+        if (info.IsMultiPlayerMode())
+            retry.Interactable = false;
+        else if (info.IsExpedition())
+            stamina?.SceneObject.SetActive(false);
+        if (MasterStoryChapter.Get(episode.masterStoryChapterId) is not { } chapter)
+        {
+            Debug.LogError("MasterStoryChapter is not found: " + episode.masterStoryChapterId);
+            return;
+        }
+        var isFort = FillHeader(info, episode, chapter);
+        FillCostAndMissions(info, episode, isFort);
+    }
+
+    // Returns whether the battle is on a guild fort square.
+    private bool FillHeader(BattleInfo info, StoryEpisode.Element episode, StoryChapter.Element chapter)
+    {
+        if (chapter.id < EventChapterStart)
+        {
+            Set(questTitle, MasterText.Localize(episode.episodeTitle));
+            Set(chapterValue, chapter.questHeaderId.ToString(CultureInfo.InvariantCulture));
+            return false;
+        }
+        if (info.battleMode == BattleInfo.BattleMode.GuildBattle)
+        {
+            Set(questTitle, info.opponentMemberName ?? "");
+            // TODO(guild-battle): the square's label from MasterGuildBattleSquareConnections (fort squares show their own label and no number).
+            return false;
+        }
+        chapterParts1?.SceneObject.SetActive(false);
+        expeditionQuestTitle?.SceneObject.SetActive(true);
+        Set(expeditionQuestTitle, MasterText.Localize(episode.episodeTitle));
+        Set(chapterValue, "");
+        foreach (var text in new[] { chapterValue, chapterParts1, chapterParts2 })
+            if (text is not null)
+                text.Enabled = false;
+        return false;
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null)
+            text.Value = value;
+    }
+}

@@ -1,0 +1,68 @@
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The boost badge: experience on the score page, coins and materials on the rewards page.</summary>
+public sealed class BattleResultBoostItemWidget : Widget
+{
+    public const string quadrupleBoostIconName = "itemIcon_itm_650_005";
+    public const string ExpBoostIconName = "itemIcon_itm_650_001";
+    public const string MaterialBoostIconName = "itemIcon_itm_650_002";
+    public const string CoinBoostIconName = "itemIcon_itm_650_003";
+
+    public UIImage? coinIcon;
+    public UIImage? expIcon;
+    public UIImage? materialIcon;
+    public UIText? boostLabel;
+
+    public void InitializeForScore(bool quadrupleBoost)
+    {
+        SetLabel();
+        Holder(coinIcon)?.SetActive(false);
+        Holder(expIcon)?.SetActive(true);
+        Holder(materialIcon)?.SetActive(false);
+        SetupExpBoost(quadrupleBoost ? quadrupleBoostIconName : ExpBoostIconName);
+    }
+
+    public void InitializeForItem(bool coinBoost, bool materialBoost, bool quadrupleBoost)
+    {
+        SetLabel();
+        Holder(expIcon)?.SetActive(false);
+        if (quadrupleBoost)
+        {
+            Holder(materialIcon)?.SetActive(false);
+            SetupCoinBoost(quadrupleBoostIconName);
+            return;
+        }
+        Holder(coinIcon)?.SetActive(coinBoost);
+        if (coinBoost)
+            SetupCoinBoost(CoinBoostIconName);
+        Holder(materialIcon)?.SetActive(materialBoost);
+        if (materialBoost)
+            SetupMaterialBoost(MaterialBoostIconName);
+    }
+
+    public void SetupExpBoost(string iconName) => Setup(expIcon, iconName);
+
+    public void SetupCoinBoost(string iconName) => Setup(coinIcon, iconName);
+
+    public void SetupMaterialBoost(string iconName) => Setup(materialIcon, iconName);
+
+    private static void Setup(UIImage? icon, string iconName)
+    {
+        if (icon is null)
+            return;
+        icon.imageName = iconName;
+        icon.LoadAssetBundleImage(iconName, UIUtility.GetUIItemAssetBundlePath(iconName.ToLowerInvariant()));
+    }
+
+    private void SetLabel()
+    {
+        if (boostLabel is not null)
+            boostLabel.Value = MasterText.Localize("ui_battle_result_boost");
+    }
+
+    private static SceneObject? Holder(UIImage? icon) => icon?.Transform.Parent?.SceneObject;
+}

@@ -1,0 +1,213 @@
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The contribution page of party and co-operative battles: the party's characters (in co-operative battles the
+/// players) ranked by their share of the contribution score, one row after another with a filling bar.
+/// </summary>
+public sealed class BattleResultContributionWidget : Widget
+{
+    public const string GaugeSound = "se_common_brisal_gauge_increase";
+
+    /// <summary>One party character's share.</summary>
+    public sealed record RankData(float contribution, int masterObjectId, string charaNameOrUserName);
+
+    public UIText? questTitle;
+    public CommonButtonWidget? next;
+    public List<CanvasGroup> memberUnitList = [];
+    public List<UIGauge> contributionGaugeList = [];
+    public List<UIText> contributionValueList = [];
+    public List<float> contributionSetValueList = [];
+    public List<UIImage> rankImageList = [];
+    public List<UIImage> charaThumbList = [];
+    public int[] gaugeSE = new int[4];
+    public List<UIBattleResultContribution> contributions = [];
+
+    /// <summary>Whether a co-operative player is still in the room.</summary>
+    public static Func<int, bool> IsPlayerConnected { get; set; } = _ => true;
+
+    /// <summary>A co-operative player's name.</summary>
+    public static Func<int, string> UserNameOf { get; set; } = _ => "";
+
+    private Animator? Animator => GetComponent<Animator>();
+
+    protected override void Created() => Init();
+
+    public void Initialize(
+        BattleInfo info,
+        BattleScene.ServerResult result,
+        List<FieldObjectStatus>? fieldObjectStatusList,
+        Action? onNextButtonUp
+    )
+    {
+        _ = fieldObjectStatusList;
+        if (info.masterStoryEpisode is { } episode && questTitle is not null)
+            questTitle.Value = MasterText.Localize(episode.episodeTitle);
+
+        var ranks = RankParty(info, result.result?.characters ?? []);
+        for (var r = 0; r < contributions.Count; r++)
+        {
+            var row = contributions[r];
+            var shown = r < ranks.Count;
+            row.SceneObject.SetActive(shown);
+            if (!shown)
+                continue;
+            row.Init(ranks[r].masterObjectId, ranks[r].charaNameOrUserName, r);
+            while (contributionSetValueList.Count <= r)
+                contributionSetValueList.Add(0f);
+            contributionSetValueList[r] = ranks[r].contribution;
+        }
+        if (next is not null)
+        {
+            next.Disable(false);
+            next.button.onUpAction = onNextButtonUp;
+        }
+    }
+
+    /// <summary>
+    /// The party's shares, highest first: per mille of the counted sum cut toward zero, shown to one decimal. In a
+    /// co-operative battle players who left count nothing and keep a row at 0.
+    /// </summary>
+    public static List<RankData> RankParty(BattleInfo info, IReadOnlyList<BattleScene.Character> characters)
+    {
+        var party = info.serverData?.player?.characters ?? [];
+        var multi = info.partyMode == BattleInfo.PartyMode.Multiplay;
+        bool Counts(int i) => !multi || (i < party.Length && party[i] is { } c && IsPlayerConnected(c.playerId));
+        var sum = 0;
+        for (var i = 0; i < characters.Count; i++)
+            if (Counts(i))
+                sum += characters[i].contributionScore;
+
+        var n = info.GetPartyCharacterNum();
+        var ranks = new List<RankData>(n);
+        for (var i = 0; i < n; i++)
+        {
+            var contribution = 0f;
+            if (i < characters.Count && sum >= 1 && Counts(i))
+                contribution = (int)((long)characters[i].contributionScore * 1000 / sum) / 10f;
+            var objectId = party[i]?.masterObjectId ?? 0;
+            string name;
+            if (multi)
+                name = UserNameOf(party[i]?.playerId ?? 0);
+            else
+            {
+                if (i == n - 1 && info.helper is { } helper)
+                    objectId = helper.character.masterObjectId;
+                name = MasterText.Localize(MasterObject.Get(objectId)?.name ?? "");
+            }
+            ranks.Add(new RankData(contribution, objectId, name));
+        }
+        return [.. ranks.OrderByDescending(r => (int)(r.contribution * 100))];
+    }
+
+    /// <summary>Rows hidden low and transparent, bars empty, thumbnails white.</summary>
+    public void Init()
+    {
+        foreach (var group in memberUnitList)
+        {
+            group.Alpha = 0f;
+            var p = group.Transform.LocalPosition;
+            group.Transform.LocalPosition = new Vector3(p.X, -63f, p.Z);
+        }
+        foreach (var gauge in contributionGaugeList)
+            gauge.Value = 0f;
+        foreach (var text in contributionValueList)
+            text.Value = "0.0%";
+        foreach (var image in charaThumbList)
+            image.Color = Color.White;
+    }
+
+    public void OnEntryAnimation()
+    {
+        Init();
+        Animator?.Play("ShowStart", 0, 0f);
+    }
+
+    public void OnExitAnimation()
+    {
+        Init();
+        Animator?.Play("HideStart", 0, 0f);
+    }
+
+    /// <summary>The template's event: each row rises, fades in and fills its bar, 0.3 seconds after the one above.</summary>
+    public void PlayShowMember()
+    {
+        for (var i = 0; i < memberUnitList.Count; i++)
+        {
+            var delay = 0.3f * i;
+            var row = memberUnitList[i];
+            var target = i < contributionSetValueList.Count ? contributionSetValueList[i] : 0f;
+            if (target > 0f)
+                PlayGaugeSE(i, 0.9f, delay);
+            Tween.Value(row.SceneObject, 0f, 1f, 0.6f, a => row.Alpha = a).SetDelay(delay).SetEase(Ease.OutSine);
+            var start = row.Transform.LocalPosition;
+            Tween
+                .Value(row.SceneObject, start.Y, -23f, 0.6f, y => row.Transform.LocalPosition = start with { Y = y })
+                .SetDelay(delay)
+                .SetEase(Ease.OutExpo);
+            var gauge = contributionGaugeList.ElementAtOrDefault(i);
+            var text = contributionValueList.ElementAtOrDefault(i);
+            Tween
+                .Value(
+                    row.SceneObject,
+                    0f,
+                    target,
+                    0.9f,
+                    v =>
+                    {
+                        if (text is not null)
+                            text.Value = FormatPercent(MathF.Round(v, 1, MidpointRounding.ToEven));
+                        if (gauge is not null)
+                            gauge.Value = v / 100f;
+                    }
+                )
+                .SetDelay(delay)
+                .SetEase(Ease.OutSine)
+                .OnComplete(() =>
+                {
+                    if (text is not null)
+                        text.Value = FormatPercent(target);
+                    if (gauge is not null)
+                        gauge.Value = target / 100f;
+                });
+            foreach (var image in new[] { charaThumbList.ElementAtOrDefault(i), rankImageList.ElementAtOrDefault(i) })
+                if (image is not null)
+                    Tween
+                        .Color(image.SceneObject, new Color(0.5f, 0.5f, 0.5f, 1f), 0.4f)
+                        .SetDelay(delay + 0.2f)
+                        .SetEase(Ease.OutQuad);
+        }
+    }
+
+    public static string FormatPercent(float value) => value.ToString("f1", CultureInfo.InvariantCulture) + "%";
+
+    public void PlayGaugeSE(int number, float time, float delay) =>
+        Invoke(
+            () =>
+            {
+                gaugeSE[number] = PellimorSoundEngine.Current?.Play(GaugeSound, false, 0.5f) ?? 0;
+                Invoke(() => PellimorSoundEngine.Current?.Stop(gaugeSE[number], true, 0.5f), time);
+            },
+            delay
+        );
+
+    public void OnShowIdleEnd() => next?.Enable(false);
+
+    public void ShowNextButton() => FadeNext(0f, 1f, 0.4f, 0.2f);
+
+    public void HideNextButton() => FadeNext(1f, 0f, 0.2f, 0f);
+
+    private void FadeNext(float from, float to, float seconds, float delay)
+    {
+        if (next?.GetComponent<CanvasGroup>() is not { } group)
+            return;
+        Tween.Value(SceneObject, from, to, seconds, a => group.Alpha = a).SetDelay(delay).SetEase(Ease.InOutCubic);
+    }
+}

@@ -1,0 +1,223 @@
+using System.Collections;
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The rewards page: counts up the coins earned, lays out a cell per reward (one per kind and id, special drops on
+/// their own) one every 0.1 seconds, reveals weapons and characters in turn and shows the boosts in force.
+/// </summary>
+public sealed partial class BattleResultItemWidget : Widget, IResultPage
+{
+    public const float CellInterval = 0.1f;
+    public const float RevealInterval = 0.5f;
+    public const float CoinCountSeconds = 0.5f;
+
+    public RectTransform? listContainer;
+    public UIScrollView? list;
+    public SceneObject? scrollbar;
+    public SceneObject? listItem;
+    public UIText? scValue;
+    public UIText? questTitle;
+    public CommonButtonWidget? next;
+    public UIText? increaseItemActivate;
+    public UIBattleResultItem? listItemBase;
+    public UIText? chapterTitle;
+    public UIText? chapterParts1;
+    public UIText? chapterParts2;
+    public UIText? eventQuestTitle;
+    public CommonButtonWidget? skip;
+    public BattleResultBoostItemWidget? boostItem;
+
+    public List<Cell> showList = [];
+    public int currentItemCount;
+    public int animationCount;
+    public int countupCount;
+    public bool pauseCountupSE;
+    public Action<int>? onWeaponDetail;
+    public Action<int>? onCharacterDetail;
+    public Action? onHideStartEnd { get; set; }
+
+    private Routine? countupRoutine;
+    private ScheduledCall? loadTimer;
+    private readonly List<UIBattleResultItem> cells = [];
+
+    public bool IsShown => SceneObject.ActiveInHierarchy;
+
+    /// <summary>The cells made so far, in display order.</summary>
+    public IReadOnlyList<UIBattleResultItem> Cells => cells;
+
+    private Animator? Animator => GetComponent<Animator>();
+
+    protected override void Created()
+    {
+        listItem?.SetActive(false);
+        listItemBase?.SceneObject.SetActive(false);
+        if (list is not null)
+        {
+            list.Vertical = false;
+            scrollbar?.SetActive(false);
+        }
+        increaseItemActivate?.SceneObject.SetActive(false);
+    }
+
+    public void Initialize(
+        BattleInfo info,
+        BattleScene.ServerResult resultData,
+        BattleScene.AppendResult appendResult,
+        Action? onNext,
+        Action<int>? onWeaponDetail,
+        Action<int>? onCharacterDetail,
+        Action? onSkipAction
+    )
+    {
+        this.onWeaponDetail = onWeaponDetail;
+        this.onCharacterDetail = onCharacterDetail;
+        var result = resultData.result ?? new BattleScene.ResultData();
+        var player = resultData.player ?? new BattleScene.PlayerData();
+        if (next is not null)
+        {
+            next.buttonLabelText = "OK";
+            next.button.onUpAction = () =>
+            {
+                StopCountupSound();
+                onNext?.Invoke();
+            };
+        }
+        if (skip is not null)
+            skip.button.onUpAction = () => onSkipAction?.Invoke();
+        SetActiveIncreaseItem(result.isBoostedSc, result.IsMaterialBoosted(), result.IsQuadrupleBoost());
+        ResultTitles.Fill(info, questTitle, chapterTitle, chapterParts1, eventQuestTitle);
+
+        pauseCountupSE = false;
+        countupRoutine = StartRoutine(PlayCountupSound());
+        showList = BuildCells(appendResult);
+        currentItemCount = animationCount = 0;
+        loadTimer = InvokeRepeating(LoadItem, 0f, CellInterval);
+
+        countupCount++;
+        var coins = player.scAfter - player.scBefore;
+        Tween
+            .Value(SceneObject, 0f, coins, CoinCountSeconds, v => Write(scValue, v))
+            .OnComplete(() =>
+            {
+                Write(scValue, coins);
+                countupCount--;
+            });
+    }
+
+    public void SetActiveIncreaseItem(bool scBoost, bool materialBoost, bool quadrupleBoost)
+    {
+        if (boostItem is null)
+            return;
+        var shown = scBoost || materialBoost;
+        boostItem.SceneObject.SetActive(shown);
+        if (shown)
+            boostItem.InitializeForItem(scBoost, materialBoost, quadrupleBoost);
+    }
+
+    /// <summary>One cell per tick of the timer.</summary>
+    public void LoadItem()
+    {
+        if (currentItemCount >= showList.Count)
+        {
+            loadTimer?.Cancel();
+            loadTimer = null;
+            return;
+        }
+        if (listItemBase is null || listContainer is null)
+        {
+            currentItemCount = showList.Count;
+            return;
+        }
+        var clone = SceneObject.Instantiate(listItemBase.SceneObject, listContainer);
+        clone.Transform.LocalScale = System.Numerics.Vector3.One;
+        clone.SetActive(true);
+        var cell = clone.GetComponent<UIBattleResultItem>()!;
+        var (grant, collection) = showList[currentItemCount];
+        switch (KindOf(grant))
+        {
+            case GrantKind.Item:
+                cell.InitializeItem(grant.masterItemId, collection);
+                break;
+            case GrantKind.Character:
+                cell.InitializeChara(grant.masterObjectId, grant.isNew, collection, onCharacterDetail);
+                break;
+            case GrantKind.Weapon:
+                cell.InitializeWeapon(grant.masterWeaponId, grant.isNew, collection, onWeaponDetail);
+                break;
+        }
+        if (KindOf(grant) != GrantKind.Item)
+        {
+            cell.OnEntryAnimation(animationCount * RevealInterval, false);
+            animationCount++;
+        }
+        cells.Add(cell);
+        currentItemCount++;
+        StartRoutine(ShowScrollbar());
+    }
+
+    private IEnumerator ShowScrollbar()
+    {
+        yield return null;
+        if (list is null || listContainer is null)
+            yield break;
+        if (listContainer.Rect.height > (list.Viewport ?? list.GetComponent<RectTransform>())!.Rect.height)
+        {
+            list.Vertical = true;
+            scrollbar?.SetActive(true);
+        }
+    }
+
+    private IEnumerator PlayCountupSound()
+    {
+        while (true)
+        {
+            if (countupCount >= 1 && !pauseCountupSE)
+            {
+                PellimorSoundEngine.Current?.Play(BattleResultScoreWidget.CountUpSound, false, 0.5f);
+                yield return Wait.Seconds(0.05f);
+            }
+            else
+                yield return null;
+        }
+    }
+
+    private void StopCountupSound()
+    {
+        if (countupRoutine is not null)
+            StopRoutine(countupRoutine);
+        countupRoutine = null;
+    }
+
+    public void OnEntryAnimation() => Animator?.Play("ShowStart", 0, 0f);
+
+    public void OnExitAnimation()
+    {
+        if (skip is not null)
+            skip.button.Interactable = false;
+        StopCountupSound();
+        Animator?.Play("HideStart", 0, 0f);
+    }
+
+    public void SetNextInteractable(bool interactable)
+    {
+        if (next is not null)
+            next.button.Interactable = interactable;
+    }
+
+    public void OnHideStartEnd() => onHideStartEnd?.Invoke();
+
+    /// <summary>The template's event once the new-item marks have gone: the player may go on.</summary>
+    public void OnNewItemHided() => next?.Enable(false);
+
+    private static void Write(UIText? text, float value)
+    {
+        if (text is not null)
+            text.Value = Math.Round(value).ToString("N0", CultureInfo.InvariantCulture);
+    }
+}

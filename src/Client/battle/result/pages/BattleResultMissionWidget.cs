@@ -1,0 +1,242 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using MissionStatus = Velk.Service.Pellimor.BattleScene.PlayerData.QuestMissionStatus;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The last result page: the quest's three missions with their reward, a star when achieved and a burst when
+/// achieved now, the party's luck with its three luck drops, the retry cost and the buttons to leave or retry.
+/// </summary>
+public sealed partial class BattleResultMissionWidget : Widget, IResultPage
+{
+    public const string AchievementSound = "se_common_brisal_quest_mission_achievement";
+
+    public UIText? questTitle;
+    public CommonButtonWidget? next;
+    public List<CanvasGroup> contentsList = [];
+    public List<Animator> receivedList = [];
+    public List<Animator> getList = [];
+    public List<RawImage> effectImageList = [];
+    public Animator? mission1Animator;
+    public UIText? mission1Value;
+    public UIText? mission1ItemNum;
+    public UIImage? mission1Star;
+    public RawImage? mission1Eff;
+    public CommonIconWidget? mission1Icon;
+    public Animator? mission2Animator;
+    public UIText? mission2Value;
+    public UIText? mission2ItemNum;
+    public UIImage? mission2Star;
+    public RawImage? mission2Eff;
+    public CommonIconWidget? mission2Icon;
+    public Animator? mission3Animator;
+    public UIText? mission3Value;
+    public UIText? mission3ItemNum;
+    public UIImage? mission3Star;
+    public RawImage? mission3Eff;
+    public CommonIconWidget? mission3Icon;
+    public Camera? effectCamera;
+    public SceneObject? effectObject;
+    public UIText? chapterTitle;
+    public UIText? chapterParts1;
+    public UIText? chapterParts2;
+    public UIText? eventQuestTitle;
+    public CommonButtonWidget? skip;
+    public CommonButtonWidget? retry;
+    public UIText? stamina;
+    public UIText? totalLuckValue;
+    public UIBattleResultItem? luckBonusItem1;
+    public UIBattleResultItem? luckBonusItem2;
+    public UIBattleResultItem? luckBonusItem3;
+    public RenderTexture? renderTexture;
+    public BattleScene.AppendResult? appendResult;
+    public Action<int>? onWeaponDetail;
+    public Action<int>? onCharacterDetail;
+    public Action? onHideStartEnd { get; set; }
+
+    private BattleInfo? info;
+    private Action? onRetryAction;
+
+    public bool IsShown => SceneObject.ActiveInHierarchy;
+
+    private Animator? Animator => GetComponent<Animator>();
+
+    /// <summary>Whether the page applies: a quest of the player's story whose three missions are all in the tables.</summary>
+    public static bool ExistQuestMission(BattleInfo info)
+    {
+        if (info.battleMode == BattleInfo.BattleMode.Expedition || info.masterStoryEpisode is not { } episode)
+            return false;
+        if (StoryUtility.Instance.GetEpisodeDataById(episode.id) is not { } node)
+            return false;
+        return MasterQuest.Get(node.masterStoryEpisode.masterQuestId) is { } quest
+            && MasterQuestMission.Get(quest.masterQuestMissionId1) is not null
+            && MasterQuestMission.Get(quest.masterQuestMissionId2) is not null
+            && MasterQuestMission.Get(quest.masterQuestMissionId3) is not null;
+    }
+
+    public void Initialize(
+        BattleInfo info,
+        BattleScene.ServerResult result,
+        BattleScene.AppendResult appendResult,
+        Action<int>? onWeaponDetail,
+        Action<int>? onCharacterDetail,
+        Action? onNext,
+        Action? onSkipAction,
+        Action? onRetryAction
+    )
+    {
+        this.info = info;
+        this.onWeaponDetail = onWeaponDetail;
+        this.onCharacterDetail = onCharacterDetail;
+        this.onRetryAction = onRetryAction;
+        renderTexture ??= new RenderTexture(256, 256) { Name = "starEff" };
+        if (effectCamera is not null)
+            effectCamera.Target = renderTexture;
+        foreach (var image in new[] { mission1Eff, mission2Eff, mission3Eff })
+            if (image is not null)
+                image.Texture = renderTexture;
+
+        onHideStartEnd = onNext;
+        if (next is not null)
+            next.button.onUpAction = OnButtonPressed;
+        ResultTitles.Fill(info, questTitle, chapterTitle, chapterParts1, eventQuestTitle);
+        if (stamina is not null)
+            stamina.Value = "-" + (info.masterStoryEpisode?.stamina ?? 0).ToString(CultureInfo.InvariantCulture);
+
+        getList.Clear();
+        receivedList.Clear();
+        var statuses = result.player?.questMissionStatus is { Length: >= 3 } given ? given : [0, 0, 0];
+        var node = info.masterStoryEpisode is { } episode ? StoryUtility.Instance.GetEpisodeDataById(episode.id) : null;
+        if (node is not null && MasterQuest.Get(node.masterStoryEpisode.masterQuestId) is { } quest)
+        {
+            InitializeMission(
+                quest.masterQuestMissionId1,
+                mission1Value,
+                mission1Icon,
+                mission1ItemNum,
+                mission1Star,
+                mission1Eff,
+                mission1Animator,
+                statuses[0]
+            );
+            InitializeMission(
+                quest.masterQuestMissionId2,
+                mission2Value,
+                mission2Icon,
+                mission2ItemNum,
+                mission2Star,
+                mission2Eff,
+                mission2Animator,
+                statuses[1]
+            );
+            InitializeMission(
+                quest.masterQuestMissionId3,
+                mission3Value,
+                mission3Icon,
+                mission3ItemNum,
+                mission3Star,
+                mission3Eff,
+                mission3Animator,
+                statuses[2]
+            );
+            effectObject?.SetActive(statuses.Take(3).Any(s => s == (int)MissionStatus.NewGet));
+        }
+
+        if (totalLuckValue is not null)
+            totalLuckValue.Value = (info.serverData?.player?.GetTotalLuck() ?? 0).ToString(
+                CultureInfo.InvariantCulture
+            );
+
+        this.appendResult = appendResult;
+        if (appendResult.luckDroppedList.Count == 3)
+        {
+            InitializeLuckDrop(appendResult.luckDroppedList[0], luckBonusItem1);
+            InitializeLuckDrop(appendResult.luckDroppedList[1], luckBonusItem2);
+            InitializeLuckDrop(appendResult.luckDroppedList[2], luckBonusItem3);
+        }
+
+        if (skip is not null)
+            skip.button.onUpAction = () => onSkipAction?.Invoke();
+        if (retry is not null)
+            retry.button.onUpAction = RetryCheck;
+    }
+
+    public void InitializeMission(
+        int missionId,
+        UIText? value,
+        CommonIconWidget? icon,
+        UIText? count,
+        UIImage? star,
+        RawImage? effect,
+        Animator? rowAnimator,
+        int status
+    )
+    {
+        if (MasterQuestMission.Get(missionId) is not { } mission)
+            return;
+        if (value is not null)
+            value.Value = MasterText.Localize(mission.description);
+        if (icon is not null)
+        {
+            icon.InitializeHCMode(1);
+            icon.numLabel?.SceneObject.SetActive(false);
+            if (icon.button is { } button)
+                button.Interactable = false;
+            icon.grayout?.SceneObject.SetActive(false);
+            icon.SceneObject.SetActive(true);
+        }
+        if (count is not null)
+            count.Value = "x1";
+        effect?.SceneObject.SetActive(false);
+        star?.SceneObject.SetActive(status > 0);
+        if (rowAnimator is null)
+            return;
+        if (status == (int)MissionStatus.AlreadyGot)
+            receivedList.Add(rowAnimator);
+        else if (status == (int)MissionStatus.NewGet)
+        {
+            effect?.SceneObject.SetActive(true);
+            getList.Add(rowAnimator);
+        }
+    }
+
+    public void InitializeLuckDrop(BattleScene.AppendTreasureResult? grant, UIBattleResultItem? cell)
+    {
+        if (grant is null || cell is null)
+            return;
+        var collection = new BattleResultItemWidget.ItemCollection(grant);
+        switch (BattleResultItemWidget.KindOf(grant))
+        {
+            case BattleResultItemWidget.GrantKind.Item:
+                cell.InitializeItem(grant.masterItemId, collection);
+                break;
+            case BattleResultItemWidget.GrantKind.Character:
+                cell.InitializeChara(grant.masterObjectId, grant.isNew, collection, onCharacterDetail);
+                break;
+            case BattleResultItemWidget.GrantKind.Weapon:
+                cell.InitializeWeapon(grant.masterWeaponId, grant.isNew, collection, onWeaponDetail);
+                break;
+        }
+    }
+
+    public void SetNextInteractable(bool interactable)
+    {
+        if (next is not null)
+            next.button.Interactable = interactable;
+    }
+
+    private void RetryCheck()
+    {
+        // TODO(events): refuse the retry of an event quest whose event has closed (EventQuestController.IsInSession) with "ui_event_quest_expired".
+        onRetryAction?.Invoke();
+    }
+
+    public void HideNextButton() { }
+
+    public void OnHideStartEnd() => onHideStartEnd?.Invoke();
+}

@@ -1,0 +1,123 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The rank-up announcement over the score page: old and new rank and up to three rows of what the rank raises,
+/// filled from the first slot without gaps. The template's idle-end event hands control back.
+/// </summary>
+public sealed class BattleResultRankUpWidget : Widget
+{
+    public const string RankUpSound = "se_common_brisal_result_battle_rankup";
+
+    /// <summary>One row slot; slots are filled by position, not by kind.</summary>
+    public sealed class RowItem(UIText? before, UIText? afeter, UIText? label, SceneObject? rect)
+    {
+        public UIText? before = before;
+        public UIText? afeter = afeter;
+        public UIText? label = label;
+        public SceneObject? rect = rect;
+    }
+
+    public UIText? rankAfeter;
+    public UIText? rankBefore;
+    public UIText? rankLabel;
+    public UIText? statusAfeter;
+    public UIText? statusBefore;
+    public UIText? statusLabel;
+    public SceneObject? status;
+    public UIText? chaosCoreAfeter;
+    public UIText? chaosCoreBefore;
+    public UIText? chaosCoreLabel;
+    public SceneObject? chaosCores;
+    public UIText? zakoAfeter;
+    public UIText? zakoBefore;
+    public UIText? zakoLabel;
+    public SceneObject? zakos;
+    public UIText? staminaRecovery;
+    public Action? onEnd;
+
+    /// <summary>The reinforcement level a rank allows.</summary>
+    public static Func<int, int> ReinforcementLevelOfRank { get; set; } =
+        rank => MasterExchange.GetMaxToValueByTypeAndFromValue(Exchange.Type.PlayerRankToReinforcementLevel, rank);
+
+    private Animator? Animator => GetComponent<Animator>();
+
+    public void Initialize(Action onEnd)
+    {
+        this.onEnd = onEnd;
+        PellimorSoundEngine.Current?.Play(RankUpSound, true, 0.5f);
+    }
+
+    public void InitializeDetail(
+        int preRank,
+        int newRank,
+        int preChaos,
+        int newChos,
+        int preStaminaMax,
+        int newStaminaMax
+    )
+    {
+        Write(rankBefore, preRank);
+        Write(rankAfeter, newRank);
+        if (rankLabel is not null)
+            rankLabel.Value = MasterText.Localize("ui_rankup_player");
+
+        var rows = new List<(int before, int after, string label)>();
+        if (newStaminaMax != preStaminaMax)
+            rows.Add((preStaminaMax, newStaminaMax, "ui_rankup_stamina"));
+        rows.Add((preChaos, newChos, "ui_rankup_chaos_core"));
+        var preLevel = ReinforcementLevelOfRank(preRank);
+        var newLevel = ReinforcementLevelOfRank(newRank);
+        if (preLevel != newLevel)
+            rows.Add((preLevel, newLevel, "ui_rankup_reinforcement_level"));
+
+        var slots = Slots();
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var slot = slots[i];
+            var shown = i < rows.Count;
+            slot.rect?.SetActive(shown);
+            if (!shown)
+                continue;
+            Write(slot.before, rows[i].before);
+            Write(slot.afeter, rows[i].after);
+            if (slot.label is not null)
+                slot.label.Value = MasterText.Localize(rows[i].label);
+        }
+        if (staminaRecovery is not null)
+            staminaRecovery.Value = MasterText.Localize("ui_rankup_stamina_recovery");
+    }
+
+    public RowItem[] Slots() =>
+        [
+            new(statusBefore, statusAfeter, statusLabel, status),
+            new(chaosCoreBefore, chaosCoreAfeter, chaosCoreLabel, chaosCores),
+            new(zakoBefore, zakoAfeter, zakoLabel, zakos),
+        ];
+
+    public void OnEntryAnimation() => Animator?.Play("ShowStart", 0, 0f);
+
+    public void OnExitAnimation() => Animator?.Play("HideStart", 0, 0f);
+
+    /// <summary>The template's event at the end of the idle display.</summary>
+    public void OnShowIdleEnd()
+    {
+        var end = onEnd;
+        onEnd = null;
+        end?.Invoke();
+        OnExitAnimation();
+    }
+
+    public void OnHideStartEnd() { }
+
+    private static void Write(UIText? text, int value)
+    {
+        if (text is not null)
+            text.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The score page: counts up the quest's experience, the clear-time and total bonus and the experience gained, then
+/// fills the rank gauge from the experience before the battle to after it, stopping at every rank for the rank-up
+/// page. The template's animation events call the count-ups, the gauge and the button fades in its own order.
+/// </summary>
+public sealed partial class BattleResultScoreWidget : Widget, IResultPage
+{
+    public const float CountUpSeconds = 0.4f;
+    public const float SegmentSeconds = 0.5f;
+    public const string CountUpSound = "se_common_counter_increase";
+    public const string GaugeSound = "se_common_brisal_gauge_increase";
+
+    public UIText? questTitle;
+    public UIText? scoreValue;
+    public UIText? clearTimeNum;
+    public UIText? clearTimeBonusValue;
+    public UIText? totalBonusValue;
+    public UIText? totalExpValue;
+    public UIText? playerRankValue;
+    public UIText? nextLevelExp;
+    public UIGauge? expGauge;
+    public CommonButtonWidget? next;
+    public CanvasGroup? nextCanvasGroup;
+    public UIText? increaseItemActivate;
+    public BattleResultRankUpWidget? rankUp;
+    public UIText? chapterTitle;
+    public UIText? chapterParts1;
+    public UIText? chapterParts2;
+    public UIText? eventQuestTitle;
+    public CommonButtonWidget? skip;
+    public BattleResultBoostItemWidget? boostItem;
+
+    /// <summary>Enter with the "after" animation (after the contribution page).</summary>
+    public bool isAfter;
+
+    public int fromScoreValue,
+        toScoreValue;
+    public int fromCharaLiveBonusValue,
+        toCharaLiveBonusValue;
+    public int fromClearTimeBonusValue,
+        toClearTimeBonusValue;
+    public int fromClearTime,
+        toClearTime;
+    public int fromTotalBonusValue,
+        toTotalBonusValue;
+    public int fromTotalExpValue,
+        toTotalExpValue;
+    public float fromExpGaugeAmount;
+    public int fromNextLevelExp,
+        toNextLevelExp;
+    public int currentRank;
+    public float expBefore,
+        expAfter;
+    public int currentChaosCore;
+    public int currentStaminaMax;
+    public int maxRank;
+
+    public Action<Action>? onRankUpAction;
+    public Action? onShowIdleEnd;
+    public Action? onPlayCharaLiveBonus;
+    public Action? onHideStartEnd { get; set; }
+
+    /// <summary>Count-ups running; the tick plays while there is one.</summary>
+    public int countupCount;
+    public bool pauseCountupSE;
+    private Routine? countupRoutine;
+    private Routine? gaugeRoutine;
+
+    public bool IsShown => SceneObject.ActiveInHierarchy;
+
+    public bool IsGaugeFinished { get; private set; }
+
+    private Animator? Animator => GetComponent<Animator>();
+
+    public void Initialize(
+        BattleInfo battleInfo,
+        BattleScene.ServerResult resultData,
+        Canvas? canvas,
+        List<FieldObjectStatus>? charaStatus,
+        Action? onUpAction,
+        Action<Action>? onRankUpAction,
+        Action? onSkipAction
+    )
+    {
+        _ = canvas;
+        _ = charaStatus;
+        var result = resultData.result ?? new BattleScene.ResultData();
+        var player = resultData.player ?? new BattleScene.PlayerData();
+        if (expGauge is not null)
+            expGauge.Interactable = false;
+        if ((result.treasures?.Count ?? 0) == 0 && next is not null)
+        {
+            next.buttonLabelText = "OK";
+            next.button.SetSe("se_common_ui_admit1");
+        }
+        this.onRankUpAction = onRankUpAction;
+        SetActiveIncreaseItem(result.isBoostedExp, result.IsQuadrupleBoost());
+        ResultTitles.Fill(battleInfo, questTitle, chapterTitle, chapterParts1, eventQuestTitle);
+
+        expBefore = player.expBefore;
+        expAfter = player.expAfter;
+        currentRank = player.rankBefore;
+        currentChaosCore = player.chaosCoreBefore;
+        currentStaminaMax = player.staminaBefore;
+
+        SetScore(0, result.exp);
+        SetCharaLiveBonus(0, result.deadCountBonus);
+        SetClearTimeBonus(0, result.timeBonus);
+        SetClearTime(0, result.time);
+        SetTotalBonus(0, result.timeBonus + result.deadCountBonus);
+        SetTotalExp(0, (int)(expAfter - expBefore));
+
+        SetPlayerRank(currentRank);
+        SetGaugeRange(RequiredExp(currentRank), RequiredExp(currentRank + 1));
+        SetExpGauge(expBefore);
+        maxRank = MasterParameterValue("player_rank_max");
+        if (currentRank == maxRank)
+            OnRankMax();
+        else
+        {
+            var need = RequiredExp(currentRank + 1);
+            SetNextLevelExp((int)Math.Abs(need - expBefore), (int)(need - expAfter));
+            UpdateExpGaugeAnimation(1f, expBefore, expBefore);
+        }
+
+        if (next is not null)
+        {
+            next.button.onUpAction = () =>
+            {
+                onUpAction?.Invoke();
+                SetNextInteractable(false);
+            };
+            next.Disable(false);
+        }
+        if (skip is not null)
+            skip.button.onUpAction = () => onSkipAction?.Invoke();
+    }
+
+    /// <summary>Experience needed for a rank; a seam for the tests, the player table otherwise.</summary>
+    public static Func<int, int> RequiredExp { get; set; } = GameData.Player.GetRequiredExpToRank;
+
+    /// <summary>Maximum stamina of a rank.</summary>
+    public static Func<int, int> StaminaMaxOfRank { get; set; } =
+        rank =>
+            Master.MasterExchange.GetMaxToValueByTypeAndFromValue(Master.Exchange.Type.PlayerRankToMaxStamina, rank);
+
+    private static int MasterParameterValue(string name) => Master.MasterParameter.GetValue(name, 0);
+
+    public void SetNextInteractable(bool interactable)
+    {
+        if (next is not null)
+            next.button.Interactable = interactable;
+    }
+
+    public void SetActiveIncreaseItem(bool active, bool quadrupleBoost)
+    {
+        if (boostItem is null)
+            return;
+        boostItem.SceneObject.SetActive(active);
+        if (active)
+            boostItem.InitializeForScore(quadrupleBoost);
+    }
+
+    public void OnEntryAnimation()
+    {
+        Write(scoreValue, fromScoreValue.ToString("N0", CultureInfo.InvariantCulture));
+        Write(clearTimeBonusValue, "(+" + fromClearTimeBonusValue.ToString("N0", CultureInfo.InvariantCulture) + "%)");
+        Write(totalBonusValue, "+" + fromTotalBonusValue.ToString("N0", CultureInfo.InvariantCulture) + "%");
+        Write(totalExpValue, fromTotalExpValue.ToString("N0", CultureInfo.InvariantCulture));
+        if (expGauge is not null)
+            expGauge.Value = fromExpGaugeAmount;
+        if (nextCanvasGroup is not null)
+            nextCanvasGroup.Alpha = 0f;
+        Animator?.Play(isAfter ? "ShowStartAfter" : "ShowStart", 0, 0f);
+        countupCount = 0;
+        pauseCountupSE = false;
+        IsGaugeFinished = false;
+        countupRoutine = StartRoutine(CountupSound());
+        increaseItemActivate?.SceneObject.SetActive(false);
+    }
+
+    public void OnExitAnimation()
+    {
+        if (skip is not null)
+            skip.button.Interactable = false;
+        if (countupRoutine is not null)
+            StopRoutine(countupRoutine);
+        countupRoutine = null;
+        Animator?.Play("HideStart", 0, 0f);
+    }
+
+    public void OnShowIdleEnd() => onShowIdleEnd?.Invoke();
+
+    public void OnHideStartEnd() => onHideStartEnd?.Invoke();
+
+    public void PlayCharaLiveIcon() { }
+
+    public void UpdateNextTextPosition(int remainExp) => _ = remainExp;
+
+    private static void Write(UIText? text, string value)
+    {
+        if (text is not null)
+            text.Value = value;
+    }
+}

@@ -1,0 +1,260 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+using WeaponPart = Velk.Service.Pellimor.Master.Weapon.Part;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>One reward cell: icon, name with its count, the quantity notice and the get animation.</summary>
+public sealed class UIBattleResultItem : Component
+{
+    public const string GetItemSound = "se_common_brisal_result_getitem";
+
+    public CommonIconWidget? icon;
+    public RectTransform? iconParent;
+    public UIText? quantity;
+    public UIText? itemNameValue;
+    public SceneObject? itemGetAnimation;
+    public SceneObject? charaGetAnimation;
+    public SceneObject? specialBonus;
+    public UIText? specialBonusLabel;
+    public bool isChara;
+    public CanvasGroup? itemNameCanvasGroup;
+    public Animator? animator;
+
+    public void InitializeItem(int masterItemId, BattleResultItemWidget.ItemCollection collection)
+    {
+        CreateIcon(false);
+        icon?.InitializeItemMode(masterItemId);
+        if (MasterItem.Get(masterItemId) is { } row && itemNameValue is not null)
+            itemNameValue.Value = MasterText.Localize(row.name);
+        DisableTap();
+        FillCommon(collection, showsNotice: true);
+        if (collection.isQuantityOver)
+            ShowNotice(
+                collection.data?.presentId != 0
+                    ? "ui_battle_result_weapon_quantity_over"
+                    : "ui_battle_result_item_quantity_over"
+            );
+    }
+
+    public void InitializeWeapon(
+        int masterWeaponId,
+        bool isNew,
+        BattleResultItemWidget.ItemCollection collection,
+        Action<int>? upAction
+    )
+    {
+        CreateIcon(false);
+        icon?.InitializeWeaponMode(masterWeaponId, false);
+        var row = MasterWeapon.Get(masterWeaponId);
+        if (row is not null)
+        {
+            if (itemNameValue is not null)
+                itemNameValue.Value = MasterText.Localize(row.name);
+            if (row.part == (int)WeaponPart.Part)
+            {
+                DisableTap();
+                SetNew(false);
+            }
+            else
+            {
+                EnableTap(() => upAction?.Invoke(masterWeaponId));
+                SetNew(isNew);
+            }
+        }
+        FillCommon(collection, showsNotice: true);
+        if (collection.isQuantityOver)
+        {
+            var part = MasterWeapon.Get(collection.data?.masterWeaponId ?? 0)?.part;
+            ShowNotice(
+                part is (int)WeaponPart.Part or (int)WeaponPart.PartSkill
+                    ? "ui_battle_result_item_quantity_over"
+                    : "ui_battle_result_weapon_quantity_over"
+            );
+        }
+    }
+
+    public void InitializeChara(
+        int masterObjectId,
+        bool isNew,
+        BattleResultItemWidget.ItemCollection collection,
+        Action<int>? upAction
+    )
+    {
+        CreateIcon(true);
+        icon?.InitializeCharacterMode(masterObjectId, true, false);
+        if (MasterObject.Get(masterObjectId) is { } row)
+        {
+            if (itemNameValue is not null)
+                itemNameValue.Value = MasterText.Localize(row.name);
+            SetNew(isNew);
+        }
+        EnableTap(() => upAction?.Invoke(masterObjectId));
+        FillCommon(collection, showsNotice: false);
+    }
+
+    /// <summary>Badge and count shared by the kinds; item and weapon cells complain about a count that makes no sense.</summary>
+    private void FillCommon(BattleResultItemWidget.ItemCollection collection, bool showsNotice)
+    {
+        specialBonus?.SetActive(collection.data?.isSpecialDrop == true);
+        if (collection.num > 0 && itemNameValue is not null)
+            itemNameValue.Value += "×" + collection.num.ToString(CultureInfo.InvariantCulture);
+        if (showsNotice && collection.num <= 0 && !collection.isQuantityOver)
+        {
+            Debug.LogError("unexpected num: " + collection.num);
+            if (quantity is not null)
+                quantity.Value = "";
+        }
+    }
+
+    private void ShowNotice(string key)
+    {
+        if (quantity is null)
+            return;
+        quantity.Value = MasterText.Localize(key);
+        quantity.Color = UIUtility.UIColor_8b3741;
+        quantity.SceneObject.SetActive(true);
+    }
+
+    public void CreateIcon(bool isChara)
+    {
+        this.isChara = isChara;
+        if (icon is null)
+            icon = isChara
+                ? UIUtility.CreateCommonIconForChara(iconParent, null)
+                : UIUtility.CreateCommonIconForWeapon(iconParent, null);
+        icon?.RemoveSoftMaskMaterial();
+        itemNameCanvasGroup =
+            itemNameValue?.GetComponent<CanvasGroup>() ?? itemNameValue?.SceneObject.AddComponent<CanvasGroup>();
+    }
+
+    private void DisableTap()
+    {
+        if (icon?.button is { } button)
+        {
+            button.Interactable = false;
+            button.onUpAction = null;
+        }
+    }
+
+    private void EnableTap(Action onTap)
+    {
+        if (icon?.button is { } button)
+        {
+            button.Interactable = true;
+            button.onUpAction = onTap;
+        }
+    }
+
+    private void SetNew(bool isNew)
+    {
+        if (icon?.newIcon is { } mark)
+            mark.SceneObject.SetActive(isNew);
+    }
+
+    /// <summary>The get animation after <paramref name="delay"/>, then the icon and name fade in.</summary>
+    public void OnEntryAnimation(float delay, bool isLuckBonus)
+    {
+        if (icon is null)
+            return;
+        var holder = isChara ? charaGetAnimation : itemGetAnimation;
+        animator = null;
+        if (holder is not null)
+        {
+            holder.SetActive(true);
+            animator = holder.GetComponent<Animator>();
+            if (animator is not null)
+                animator.Enabled = false;
+        }
+        var iconGroup = icon.canvasGroup ??=
+            icon.GetComponent<CanvasGroup>() ?? icon.SceneObject.AddComponent<CanvasGroup>();
+        iconGroup.Alpha = 0f;
+        if (itemNameCanvasGroup is not null)
+            itemNameCanvasGroup.Alpha = 0f;
+        StartRoutine(Reveal(delay, isLuckBonus, iconGroup));
+    }
+
+    private IEnumerator Reveal(float delay, bool isLuckBonus, CanvasGroup iconGroup)
+    {
+        yield return Wait.Seconds(delay);
+        var fadeDelay = 1f;
+        if (animator is not null)
+        {
+            animator.Enabled = true;
+            if (isLuckBonus)
+            {
+                animator.Play("luckBonusShowStart");
+                fadeDelay = 0.3f;
+            }
+        }
+        yield return Wait.Seconds(fadeDelay);
+        PellimorSoundEngine.Current?.Play(GetItemSound, false, 0.5f);
+        Tween
+            .Value(
+                SceneObject,
+                0f,
+                1f,
+                0.5f,
+                a =>
+                {
+                    iconGroup.Alpha = a;
+                    if (itemNameCanvasGroup is not null)
+                        itemNameCanvasGroup.Alpha = a;
+                }
+            )
+            .OnComplete(() =>
+            {
+                iconGroup.Alpha = 1f;
+                if (itemNameCanvasGroup is not null)
+                    itemNameCanvasGroup.Alpha = 1f;
+            });
+    }
+
+    /// <summary>The mission page's luck cells: items pop in by scale, weapons and characters as on the rewards page.</summary>
+    public void OnLuckBonusAnimation(float delay, bool isLuckBonus, bool isItem)
+    {
+        if (!isItem)
+        {
+            OnEntryAnimation(delay, isLuckBonus);
+            return;
+        }
+        if (icon is null)
+            return;
+        animator = null;
+        if (itemGetAnimation is not null)
+        {
+            itemGetAnimation.SetActive(true);
+            animator = itemGetAnimation.GetComponent<Animator>();
+            if (animator is not null)
+                animator.Enabled = false;
+            itemGetAnimation.Transform.Find("bg_Box")?.SceneObject.SetActive(false);
+            itemGetAnimation.Transform.Find("bg")?.SceneObject.SetActive(false);
+        }
+        StartRoutine(PopIn(delay));
+    }
+
+    private IEnumerator PopIn(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (animator is not null)
+        {
+            animator.Enabled = true;
+            animator.Play("luckBonusShowStart");
+        }
+        if (icon is null)
+            yield break;
+        var target = icon.Transform;
+        target.LocalScale = Vector3.Zero;
+        PellimorSoundEngine.Current?.Play(GetItemSound, false, 0.5f);
+        Tween
+            .Value(SceneObject, 0f, 1f, 0.3f, s => target.LocalScale = new Vector3(s))
+            .SetEase(Ease.OutCubic)
+            .OnComplete(() => target.LocalScale = Vector3.One);
+    }
+}

@@ -1,0 +1,173 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Brisal;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class BattleResultController
+{
+    public const string GuildBattleResultViewName = "guildBattleResult";
+
+    /// <summary>
+    /// The routine of the result pages; the caller starts it. <paramref name="onScoreShown"/> runs when the score page
+    /// enters, from when on the back key skips.
+    /// </summary>
+    public IEnumerator ShowBattleResult(Action? onScoreShown)
+    {
+        StartRoutine(PreloadAssets());
+        InitUIWorldEffectImage(worldEffectImage, false);
+        if (battleInfo is null || resultData is null)
+            yield break;
+
+        if (battleInfo.IsGuildBattle() || battleInfo.IsRankingEvent())
+        {
+            // TODO(guildbattle): open LocalizeTemplate("guildBattleResult", en allowed) and GuildBattleResultController.Init(resultData, battleInfo, resultCharacters, appendResult, retry => retry ? ShouldRetry() : ExitBattle(true, false, false)).
+            ExitBattle(true, false, false);
+            yield break;
+        }
+
+        if (
+            battleInfo.partyMode is BattleInfo.PartyMode.Party or BattleInfo.PartyMode.Multiplay
+            && contributionWidget is not null
+        )
+        {
+            var nextReleased = false;
+            contributionWidget.SceneObject.SetActive(true);
+            contributionWidget.Initialize(battleInfo, resultData, null, () => nextReleased = true);
+            contributionWidget.OnEntryAnimation();
+            while (!nextReleased)
+                yield return null;
+            contributionWidget.SceneObject.SetActive(false);
+            InitializeScorePage();
+            yield return null;
+            if (resultScore is not null)
+            {
+                resultScore.isAfter = true;
+                resultScore.OnEntryAnimation();
+            }
+            onScoreShown?.Invoke();
+            yield break;
+        }
+
+        InitializeScorePage();
+        yield return null;
+        resultScore?.OnEntryAnimation();
+        onScoreShown?.Invoke();
+    }
+
+    private void InitializeScorePage()
+    {
+        if (resultScore is null || battleInfo is null || resultData is null)
+            return;
+        resultScore.SceneObject.SetActive(true);
+        resultScore.Initialize(
+            battleInfo,
+            resultData,
+            canvas,
+            resultCharacters,
+            OnUpActionResultScore,
+            ShowRankUp,
+            Skip
+        );
+    }
+
+    /// <summary>The score page's next button: on to the rewards page once the score page has left.</summary>
+    public void OnUpActionResultScore()
+    {
+        if (resultScore is null)
+        {
+            ShowItemPage();
+            return;
+        }
+        resultScore.SetNextInteractable(false);
+        resultScore.onHideStartEnd = ShowItemPage;
+        resultScore.OnExitAnimation();
+    }
+
+    private void ShowItemPage()
+    {
+        if (resultItem is null || battleInfo is null || resultData is null || appendResult is null)
+        {
+            OnUpActionResultItem(false);
+            return;
+        }
+        resultItem.SceneObject.SetActive(true);
+        resultItem.OnEntryAnimation();
+        resultItem.Initialize(
+            battleInfo,
+            resultData,
+            appendResult,
+            () => OnUpActionResultItem(false),
+            ShowWeaponDetail,
+            ShowCharacterDetail,
+            () => OnUpActionResultItem(false)
+        );
+    }
+
+    /// <summary>Leaves the score page (from its skip) or the rewards page for the mission page, or out.</summary>
+    public void OnUpActionResultItem(bool isSkipFromScore)
+    {
+        IResultPage? leaving = isSkipFromScore ? resultScore : resultItem;
+        var hasMissions = battleInfo is not null && BattleResultMissionWidget.ExistQuestMission(battleInfo);
+        if (leaving is not null && leaving.IsShown)
+        {
+            leaving.SetNextInteractable(false);
+            if (hasMissions)
+                leaving.onHideStartEnd = ShowMissionPage;
+            leaving.OnExitAnimation();
+        }
+        else if (hasMissions)
+            ShowMissionPage();
+        if (!hasMissions)
+            OnUpActionResultMission();
+    }
+
+    private void ShowMissionPage()
+    {
+        if (questMission is null || battleInfo is null || resultData is null || appendResult is null)
+        {
+            OnUpActionResultMission();
+            return;
+        }
+        questMission.SceneObject.SetActive(true);
+        questMission.Initialize(
+            battleInfo,
+            resultData,
+            appendResult,
+            ShowWeaponDetail,
+            ShowCharacterDetail,
+            OnUpActionResultMission,
+            () => ExitBattle(true, false, false),
+            ExitBattleForRetry
+        );
+        if (!TutorialManager.IsEndBasicTutorial())
+        {
+            GameSceneManager.Instance?.SetEnableEscapeKey(false);
+            // TODO(tutorial): TutorialManager.CreateTutorialFrame(questMission.next, () => ExitBattle(true, false, false)).
+        }
+        questMission.OnEntryAnimation();
+    }
+
+    /// <summary>The mission page's next button: out of the battle.</summary>
+    public void OnUpActionResultMission()
+    {
+        questMission?.SetNextInteractable(false);
+        ExitBattle(true, false, false);
+    }
+
+    /// <summary>From the score page straight to the missions, passing over the rewards; also the back action.</summary>
+    public void Skip() => OnUpActionResultItem(true);
+
+    /// <summary>The rank-up page over the score page; the score page calls it per rank gained.</summary>
+    public void ShowRankUp(Action onEnd)
+    {
+        if (resultRankUp is null)
+        {
+            onEnd();
+            return;
+        }
+        resultRankUp.SceneObject.SetActive(true);
+        resultRankUp.Initialize(onEnd);
+        resultRankUp.OnEntryAnimation();
+    }
+}

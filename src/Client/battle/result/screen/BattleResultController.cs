@@ -1,0 +1,83 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The view "battleResult": the end banner over a still of the last battle frame, then the result pages one at a
+/// time (contribution, score with a rank-up page per rank gained, rewards, missions), then the way out of the battle.
+/// The battle scene opens it while preparing and drives it from its finish flow.
+/// </summary>
+public sealed partial class BattleResultController : PellimorViewController
+{
+    public const string ViewName = "battleResult";
+    public const int SortingOrder = 303;
+
+    public BattleResultScoreWidget? resultScore;
+    public BattleResultRankUpWidget? resultRankUp;
+    public BattleResultMissionWidget? questMission;
+    public BattleResultItemWidget? resultItem;
+    public BattleResultContributionWidget? contributionWidget;
+    public Camera? cameraUI;
+    public Camera? weaponDetailCamera;
+    public RawImage? worldEffectImage;
+    public RenderTexture? renderTexture;
+
+    /// <summary>Set by the battle scene for single-player quests.</summary>
+    public bool isSingleMode;
+    public BattleInfo? battleInfo;
+    public List<FieldObjectStatus> resultCharacters = [];
+    public BattleScene.ServerResult? resultData;
+    public BattleScene.AppendResult? appendResult;
+
+    /// <summary>False until the end banner stands; the finish flow waits for it.</summary>
+    public bool IsShowingBattleResult { get; private set; }
+
+    /// <summary>True once a retry has started; the scene's exit reads it.</summary>
+    public bool IsGoingToRetryBattle { get; private set; }
+
+    protected override void Created()
+    {
+        IsShowingBattleResult = false;
+        resultScore ??= GetComponentInChildren<BattleResultScoreWidget>(true);
+        resultItem ??= GetComponentInChildren<BattleResultItemWidget>(true);
+        resultRankUp ??= GetComponentInChildren<BattleResultRankUpWidget>(true);
+        questMission ??= GetComponentInChildren<BattleResultMissionWidget>(true);
+        contributionWidget ??= GetComponentInChildren<BattleResultContributionWidget>(true);
+        base.Created();
+        Initialize();
+        if (canvas is { } c)
+            c.SortingOrder = SortingOrder;
+        contributionWidget?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Hides the score, rewards and mission pages.</summary>
+    public void Initialize()
+    {
+        resultScore?.SceneObject.SetActive(false);
+        resultItem?.SceneObject.SetActive(false);
+        questMission?.SceneObject.SetActive(false);
+        resultRankUp?.SceneObject.SetActive(false);
+    }
+
+    public void SetResultData(BattleScene.ServerResult result, BattleScene.AppendResult appendResult)
+    {
+        resultData = result;
+        this.appendResult = appendResult;
+    }
+
+    protected override void Destroyed()
+    {
+        if (weaponDetailCamera.IsAlive())
+            Destroy(weaponDetailCamera!.SceneObject);
+        if (cameraUI.IsAlive())
+        {
+            cameraUI!.Target = null;
+            Destroy(cameraUI.SceneObject);
+        }
+        renderTexture?.Release();
+        renderTexture = null;
+        base.Destroyed();
+    }
+}

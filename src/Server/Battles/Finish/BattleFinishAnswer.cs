@@ -1,0 +1,167 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>Grants a checked result and writes the finish answer.</summary>
+public static class BattleFinishAnswer
+{
+    public const int SurvivorBonusPercent = 5;
+
+    public static JsonObject Build(
+        CommandContext context,
+        FinishReport report,
+        OpenBattle battle,
+        JsonObject quest,
+        JsonObject episode,
+        Random random
+    )
+    {
+        var store = context.Store;
+        var player = store.Player(context.PlayerId);
+        StaminaStore.Settle(context, player);
+        var before = (player.Sc, player.Exp, player.Rank, player.ChaosCore, player.MaxStamina);
+        var party = Party(battle);
+        var won = report.IsWin;
+
+        var seconds = report.frame / FinishCheck.FramesPerSecond;
+        var timeBonus =
+            won && quest.Int("clearTimeEnd") > 0 && seconds <= quest.Int("clearTimeEnd")
+                ? quest.Int("clearTimeBonus")
+                : 0;
+        var survivors = Math.Max(0, party.Count(c => !c.Helper) - report.deaths);
+        var deadCountBonus = won ? survivors * SurvivorBonusPercent : 0;
+        var (expRate, expBoosted) = BattleBoosts.Running(context, "playerExp");
+        var (scRate, scBoosted) = BattleBoosts.Running(context, "sc");
+        var exp = won
+            ? BattleBoosts.Apply(quest.Int("totalExp") * (100 + timeBonus + deadCountBonus) / 100, expRate)
+            : 0;
+        var sc = won ? BattleBoosts.Apply(quest.Int("totalSc"), scRate) : 0;
+
+        PlayerRankUp.AddExp(context, player, exp);
+        player.Sc = (int)Math.Min(int.MaxValue, (long)player.Sc + sc);
+
+        var treasures = won ? BattleDrops.Roll(context, quest, random) : [];
+        var luck = won ? LuckDrops.Roll(context, quest, party.Sum(c => c.Luck), random) : [];
+        int[] statuses = [0, 0, 0];
+        var rewards = new JsonArray();
+        // The answer's coins leave out the story rewards' coins: the client adds those itself.
+        var scAfterBattle = player.Sc;
+        if (won)
+        {
+            statuses = QuestMissionStore.Record(context, battle.EpisodeId, FinishCheck.ClearedSlots(report));
+            // Each mission achieved for the first time pays one premium currency.
+            player.Hc += statuses.Count(s => s == QuestMissionStore.NewGet);
+            var firstClear = !StoryProgress.ClearedEpisodes(context).Contains(battle.EpisodeId);
+            StoryProgress.Clear(context, battle.EpisodeId);
+            if (firstClear)
+                rewards = StoryRewards.Grant(context, player, episode, random);
+        }
+        store.UpdatePlayer(player);
+        return Answer(
+            before,
+            player,
+            scAfterBattle,
+            statuses,
+            report,
+            party,
+            exp,
+            sc,
+            timeBonus,
+            deadCountBonus,
+            (expRate, expBoosted),
+            (scRate, scBoosted),
+            treasures,
+            rewards,
+            luck
+        );
+    }
+
+    private static JsonObject Answer(
+        (int Sc, int Exp, int Rank, int ChaosCore, int MaxStamina) before,
+        PlayerRow player,
+        int scAfter,
+        int[] statuses,
+        FinishReport report,
+        List<PartyMember> party,
+        int exp,
+        int sc,
+        int timeBonus,
+        int deadCountBonus,
+        (int Rate, bool Active) expBoost,
+        (int Rate, bool Active) scBoost,
+        List<Treasure> treasures,
+        JsonArray rewards,
+        List<Treasure?> luck
+    ) =>
+        new()
+        {
+            ["player"] = new JsonObject
+            {
+                ["scBefore"] = before.Sc,
+                ["scAfter"] = scAfter,
+                ["expBefore"] = before.Exp,
+                ["expAfter"] = player.Exp,
+                ["rankBefore"] = before.Rank,
+                ["rankAfter"] = player.Rank,
+                ["chaosCoreBefore"] = before.ChaosCore,
+                ["chaosCoreAfter"] = player.ChaosCore,
+                ["staminaBefore"] = before.MaxStamina,
+                ["helperHcBonus"] = false,
+                ["questMissionStatus"] = new JsonArray([.. statuses.Select(s => (JsonNode)s)]),
+            },
+            ["result"] = new JsonObject
+            {
+                ["state"] = report.state,
+                ["sc"] = sc,
+                ["exp"] = exp,
+                ["time"] = report.frame / FinishCheck.FramesPerSecond,
+                ["timeBonus"] = timeBonus,
+                ["deadCount"] = report.deaths,
+                ["deadCountBonus"] = deadCountBonus,
+                ["isBoostedSc"] = scBoost.Active,
+                ["boostMultiplierOfSc"] = BattleBoosts.Multiplier(scBoost.Rate),
+                ["isBoostedExp"] = expBoost.Active,
+                ["boostMultiplierOfExp"] = BattleBoosts.Multiplier(expBoost.Rate),
+                ["score"] = report.point,
+                ["characters"] = new JsonArray([
+                    .. party.Select(
+                        (c, i) =>
+                            (JsonNode)
+                                new JsonObject
+                                {
+                                    ["id"] = c.Id,
+                                    ["hp"] = 0,
+                                    ["spPercent"] = 0,
+                                    ["contributionScore"] = report.contributions.ElementAtOrDefault(i),
+                                }
+                    ),
+                ]),
+                ["treasures"] = new JsonArray([.. treasures.Select(t => (JsonNode)t.ToJson())]),
+                ["rewards"] = rewards,
+                ["luckDroppedItems"] = new JsonArray([.. luck.Select(t => (JsonNode?)t?.ToJson())]),
+                ["specialDroppedItems"] = new JsonArray(),
+            },
+        };
+
+    private sealed record PartyMember(int Id, int Luck, bool Helper);
+
+    // The party as the battle started: deck slots in order, empty ones left out, the helper last.
+    private static List<PartyMember> Party(OpenBattle battle)
+    {
+        var start = JsonNode.Parse(battle.StartJson) as JsonObject;
+        var characters = start?["player"]?["characters"] as JsonArray ?? [];
+        return
+        [
+            .. characters
+                .OfType<JsonObject>()
+                .Select(c => new PartyMember(
+                    Int(c, "playerObjectId"),
+                    Int(c, "luckLevel"),
+                    c["helper"]?.GetValue<bool>() ?? false
+                ))
+                .OrderBy(c => c.Helper),
+        ];
+    }
+
+    private static int Int(JsonObject row, string key) => MasterTables.Int(row, key);
+}

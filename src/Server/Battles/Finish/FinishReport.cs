@@ -1,0 +1,56 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Velk.Server;
+
+/// <summary>What the battle rules report at the end of a battle, as the client forwards it.</summary>
+public sealed record FinishReport
+{
+    public const int Win = 2;
+    public const int Lose = 3;
+    public const int Retire = 4;
+
+    public int state { get; init; }
+    public int questId { get; init; }
+    public int frame { get; init; }
+    public int killCount { get; init; }
+    public int point { get; init; }
+    public int maxCombo { get; init; }
+    public int commonTreasureCount { get; init; }
+    public int weaponTreasureCount { get; init; }
+    public int sc { get; init; }
+    public int damageTaken { get; init; }
+    public int deaths { get; init; }
+    public List<MissionReport> missions { get; init; } = [];
+
+    /// <summary>Each party member's share of the score, party order, when the rules report it.</summary>
+    public List<int> contributions { get; init; } = [];
+
+    public bool IsWin => state == Win;
+
+    public sealed record MissionReport
+    {
+        public int id { get; init; }
+        public int cleared { get; init; }
+    }
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
+        NumberHandling = JsonNumberHandling.Strict,
+    };
+
+    /// <summary>Reads the report; text that is no report is refused as a bad parameter.</summary>
+    public static FinishReport Read(string text)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<FinishReport>(text, Json)
+                ?? throw new GameError(ErrorCode.INVALID_PARAMETER);
+        }
+        catch (JsonException)
+        {
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Render;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.render.mesh;
+
+namespace Velk.Tests.Client.battle.assets;
+
+[Collection(MasterCollection.Name)]
+public sealed class MeshPreparationTests : MasterFixture
+{
+    private const string CommonEffect = "eff_common_hit_0_1";
+    private readonly World world = new();
+    private readonly BattleAssetManager manager;
+
+    public MeshPreparationTests()
+    {
+        FTMeshResourceCache.Destroy();
+        Load<MasterAsset>(
+            """
+            [{"id":1,"type":6,"assetName":"sol_broken"},
+             {"id":2,"type":6,"assetName":"sol_three"}]
+            """
+        );
+        AssetInfoMaster.SharedInstance().commonEffects = [new AssetInfo.Effect { AssetName = CommonEffect }];
+        Archive(BattleAssetManager.CommonEffectArchive, CommonEffect, textures: 1);
+        // The broken archive says it has two pages but holds only the first.
+        Archive("sol_broken", "sol_broken", textures: 1, claimed: 2);
+        Archive("sol_three", "sol_three", textures: 3);
+        manager = BattleAssetManager.SharedInstance();
+        manager.ParseSoldiers(1);
+        manager.ParseSoldiers(2);
+        manager.CreateFTMeshInfo();
+    }
+
+    private static void Archive(string key, string mesh, int textures, int? claimed = null)
+    {
+        var path = BattleAssetManager.GetArcPath(key);
+        Resources.Register(path + "/" + mesh + "_normal", MeshFiles.Walk());
+        Resources.Register(path + "/_", System.Text.Encoding.UTF8.GetBytes((claimed ?? textures).ToString()));
+        for (var i = 0; i < textures; i++)
+        {
+            var page = new byte[16 + 24];
+            BitConverter.TryWriteBytes(page.AsSpan(16), 2);
+            BitConverter.TryWriteBytes(page.AsSpan(20), 2);
+            BitConverter.TryWriteBytes(page.AsSpan(24), 2);
+            Resources.Register(path + "/texture" + i, page);
+        }
+    }
+
+    public override void Dispose()
+    {
+        BattleAssetManager.DestroyInstance();
+        AssetInfoMaster.DestroyInstance();
+        FTMeshResourceCache.Destroy();
+        world.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Every_archive_gets_its_own_slots_of_the_shared_material_and_a_broken_one_takes_none()
+    {
+        manager.CreateFTMeshData();
+        var material = manager.SharedFTMeshMaterial!;
+        var three = BattleAssetManager.GetArcPath("sol_three") + "/texture";
+
+        Assert.Equal(BattleAssetManager.GetArcPath("effects") + "/texture0", material.MainTexture!.Name);
+        Assert.Equal("shared", material.Name);
+        // The broken archive's figures would draw the next archive's pictures from a shared slot.
+        Assert.Equal(
+            [three + "0", three + "1", three + "2"],
+            [.. Enumerable.Range(1, 3).Select(n => material.GetTexture("_Tex" + n)!.Name)]
+        );
+        Assert.True(material.IsKeywordEnabled(FTMeshResourceCache.KeywordMultiTexture));
+        Assert.Equal(
+            ClientCapability.ArchiveType() != "android-etc2",
+            material.IsKeywordEnabled(FTMeshResourceCache.KeywordPremultipliedAlpha)
+        );
+        var cache = FTMeshResourceCache.SharedInstance();
+        Assert.True(cache.TryGetCachedOfflineRenderedMesh(three[..^"texture".Length] + "sol_three_normal", out _));
+        Assert.False(
+            cache.TryGetCachedOfflineRenderedMesh(
+                BattleAssetManager.GetArcPath("sol_broken") + "/sol_broken_normal",
+                out _
+            )
+        );
+        Assert.True(LoggedContains("FTMesh texture load error: "));
+    }
+
+    [Fact]
+    public void The_mesh_keys_list_the_common_effects_first_then_one_figure_per_soldier()
+    {
+        Assert.Equal(
+            [("effects", CommonEffect), ("sol_broken", "sol_broken"), ("sol_three", "sol_three")],
+            manager.GetFTMeshInfo().Select(k => (k.arcKey, k.meshKey))
+        );
+    }
+}

@@ -1,0 +1,96 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.assets;
+
+namespace Velk.Tests.Client.battle.assets;
+
+/// <summary>
+/// Delivered content with an asset-info bundle and two pooled effects, served on loopback; a loaded asset loader;
+/// and the master rows of one armed player character, so a battle can be prepared from request to pools.
+/// </summary>
+public sealed class PreparationFixture : IDisposable
+{
+    public const string Effect = "eff_a_test";
+    public const string StateEffect = "eff_a_state_test";
+    public const int CharacterObject = 101;
+    public const int CharacterAsset = 1001;
+    public const int WeaponId = 5;
+
+    private const string AssetInfo = """
+        {"OtherEffects":[
+          {"AssetName":"eff_a_test","LimitPoolNumber":3,"SetupPoolNumber":2,"BgLoadPoolNumber":1},
+          {"AssetName":"eff_a_state_test","LimitPoolNumber":1,"SetupPoolNumber":0,"BgLoadPoolNumber":1}],
+         "SkillEffects":[
+          {"Key":"7","Value":[{"AssetName":"eff_skill_a"}]},
+          {"Key":"","Value":[{"AssetName":"eff_skill_blank"}]},
+          {"Key":"7","Value":[{"AssetName":"eff_skill_b"}]}]}
+        """;
+
+    private readonly List<IMasterWrapper> masters = [];
+
+    public PreparationFixture()
+    {
+        Delivery.AddFile("assetinfo/assetinfo", "asset_info.json", AssetInfo);
+        foreach (var name in new[] { Effect, StateEffect })
+        {
+            Delivery.AddFile("effects/other", name + ".xml", $"""<Object name="{name}" />""");
+            Delivery.AddFile("effects/other", name + "_param.json", """{ "Duration": 0.5 }""");
+        }
+        Delivery.Build();
+        Delivery.StartLoader();
+        Delivery.RunUntil(() => AssetLoader.allAssetsReady);
+        AssetLoader.LoadAssets([AssetInfoUtility.ASSET_BUNDLE_NAME], AssetLoader.AssetType.Always, false, 0);
+        Delivery.RunUntil(() => AssetLoader.allAssetsReady);
+        AssetInfoMaster.SharedInstance().Init();
+        Load<MasterAsset>(
+            $$"""[{"id":{{CharacterAsset}},"type":23,"assetName":"chr_test","referenceName":"chr_test"}]"""
+        );
+        Load<MasterObject>($$"""[{"id":{{CharacterObject}},"masterAssetId":{{CharacterAsset}}}]""");
+    }
+
+    public DeliveryFixture Delivery { get; } = new();
+
+    public World World => Delivery.World;
+
+    /// <summary>A quest battle of the one character, armed with the fixture's weapon.</summary>
+    public static BattleInfo Battle()
+    {
+        var info = new BattleInfo();
+        info.SetBattleServerData(
+            $$$"""
+            {"player":{"characters":[{"masterObjectId":{{{CharacterObject}}},"luckLevel":1,
+              "weapon":{"masterWeaponId":{{{WeaponId}}}}}]}}
+            """
+        );
+        return info;
+    }
+
+    public BattleAssetManager Prepare(BattleInfo info)
+    {
+        var manager = BattleAssetManager.SharedInstance();
+        manager.Preload(info, null);
+        Delivery.RunUntil(manager.IsFinish);
+        return manager;
+    }
+
+    private void Load<W>(string json)
+        where W : IMasterWrapper, new()
+    {
+        var wrapper = new W();
+        wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
+        masters.Add(wrapper);
+    }
+
+    public void Dispose()
+    {
+        BattleAssetManager.DestroyInstance();
+        FieldObjectUIContainer.DestroyInstance();
+        FTMeshPool.DestroyInstance();
+        AssetInfoMaster.DestroyInstance();
+        foreach (var wrapper in masters)
+            wrapper.Destroy();
+        Delivery.Dispose();
+    }
+}

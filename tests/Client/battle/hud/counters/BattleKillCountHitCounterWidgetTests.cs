@@ -1,0 +1,103 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.battle.hud.counters;
+
+[Collection(SceneCollection.Name)]
+public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
+{
+    private const float Frame = 0.02f;
+    private readonly SceneWorld world = new(withManager: false);
+
+    public void Dispose() => world.Dispose();
+
+    private static BattleKillCountHitCounterWidget Build()
+    {
+        var template = """
+            <Object name="hitCounter" widget="CanvasGroup,BattleKillCountHitCounterWidget">
+              <Object name="wrapper">
+                <Object name="digits">
+                  <UIImage name="digit0" /><UIImage name="digit1" /><UIImage name="digit2" /><UIImage name="digit3" />
+                </Object>
+              </Object>
+            </Object>
+            """;
+        var root = Template.Parse(template, "hitCounter.xml").Instantiate(null);
+        var widget = root.GetComponent<BattleKillCountHitCounterWidget>()!;
+        widget.Initialize();
+        return widget;
+    }
+
+    [Fact]
+    public void A_combo_shows_on_its_first_hit_and_hides_when_its_time_runs_out()
+    {
+        var widget = Build();
+        widget.UpdateCount(0, 0, Frame);
+        Assert.False(widget.IsShowing);
+
+        widget.UpdateCount(100, 1, Frame);
+        Assert.True(widget.IsShowing);
+        Assert.Equal(1, widget.Num);
+
+        widget.UpdateCount(0, 1, Frame);
+        Assert.False(widget.IsShowing);
+        Assert.Equal(0, widget.Num);
+    }
+
+    [Fact]
+    public void Each_new_count_jumps_once_and_a_repeated_count_does_not()
+    {
+        var widget = Build();
+        widget.UpdateCount(100, 3, Frame);
+        world.Frames(10);
+        var shown = widget.HitAnimations;
+
+        widget.UpdateCount(90, 4, Frame);
+        widget.UpdateCount(80, 4, Frame);
+        widget.UpdateCount(70, 5, Frame);
+        Assert.Equal(shown + 2, widget.HitAnimations);
+        Assert.Equal(5, widget.Num);
+    }
+
+    [Fact]
+    public void Beyond_the_largest_number_it_shows_9999_and_jumps_at_most_every_fiftieth_of_a_second_while_rising()
+    {
+        var widget = Build();
+        widget.UpdateCount(100, 12345, Frame);
+        world.Frames(10);
+        var shown = widget.HitAnimations;
+
+        widget.UpdateCount(100, 12346, Frame);
+        widget.UpdateCount(100, 12347, Frame);
+        Assert.Equal(shown, widget.HitAnimations);
+        widget.UpdateCount(100, 12348, Frame);
+        Assert.Equal(shown + 1, widget.HitAnimations);
+        Assert.Equal(BattleKillCountHitCounterWidget.HIT_MAX, widget.Num);
+    }
+
+    [Fact]
+    public void Digits_pop_larger_and_paler_the_further_right_they_are_then_settle()
+    {
+        var widget = Build();
+        widget.UpdateCount(100, 3, Frame);
+        world.Frames(10);
+
+        widget.UpdateCount(100, 12, Frame);
+        var units = widget.DigitSlots[3];
+        var tens = widget.DigitSlots[2];
+        Assert.Equal(new Vector3(2.6f), units.Transform.LocalScale);
+        Assert.Equal(0.8f, units.Color.r, 3);
+        Assert.Equal(new Vector3(2.1f), tens.Transform.LocalScale);
+        Assert.Equal(0.7f, tens.Color.r, 3);
+        Assert.False(widget.DigitSlots[1].Enabled);
+
+        world.Frames(12);
+        Assert.Equal(Vector3.One, units.Transform.LocalScale);
+        Assert.Equal(0.5f, units.Color.r, 3);
+        Assert.Equal(1f, units.Color.a, 3);
+    }
+}

@@ -1,0 +1,59 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.battle.hud.frame;
+
+[Collection(SceneCollection.Name)]
+public sealed class BattleTimeCountAnnouncementWidgetTests : IDisposable
+{
+    private readonly SceneWorld world = new(withManager: false);
+
+    public void Dispose() => world.Dispose();
+
+    private static BattleTimeCountAnnouncementWidget Build(int timeLimit)
+    {
+        var widget = new SceneObject("announcement", null, ui: true).AddComponent<BattleTimeCountAnnouncementWidget>();
+        widget.Init(new BattleInfo { timeLimit = timeLimit });
+        return widget;
+    }
+
+    private static List<int> Announced(BattleTimeCountAnnouncementWidget widget, params int[] times)
+    {
+        var announced = new List<int>();
+        foreach (var time in times)
+        {
+            var before = widget.TimeIndex;
+            widget.UpdateTime(time);
+            if (widget.TimeIndex != before)
+                announced.Add(widget.CountNum);
+        }
+        return announced;
+    }
+
+    [Fact]
+    public void A_long_battle_warns_at_each_threshold_as_time_reaches_it()
+    {
+        var widget = Build(180);
+        Assert.Equal([60, 30, 10], Announced(widget, 90, 61, 60, 59, 31, 30, 11, 10, 9, 1));
+    }
+
+    [Fact]
+    public void A_short_battle_warns_of_the_passed_thresholds_one_frame_at_a_time()
+    {
+        var widget = Build(25);
+        Assert.Equal([60, 30], Announced(widget, 25, 25, 25));
+        Assert.Equal([10], Announced(widget, 12, 10));
+    }
+
+    [Fact]
+    public void No_time_limit_or_no_time_left_announces_nothing()
+    {
+        var untimed = Build(0);
+        Assert.False(untimed.SceneObject.ActiveSelf);
+        Assert.Empty(Announced(untimed, 50, 20, 5));
+
+        var timed = Build(180);
+        Assert.Empty(Announced(timed, 0, -3));
+    }
+}

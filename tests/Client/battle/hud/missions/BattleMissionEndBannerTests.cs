@@ -1,0 +1,76 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.battle.hud.missions;
+
+[Collection(SceneCollection.Name)]
+public sealed class BattleMissionEndBannerTests : IDisposable
+{
+    private readonly SceneWorld world = MissionWorld.Create();
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_completed_banner_hands_over_and_closes_except_after_an_expedition(bool expedition)
+    {
+        var finished = 0;
+        var view = MissionWorld.Open<BattleMissionCompletedController>(BattleMissionCompletedController.ViewName);
+        Assert.Equal(BattleMissionCompletedController.SortingOrder, view.canvas!.SortingOrder);
+        var animator = view.battleMissionCompleted!.GetComponent<Animator>()!;
+        view.Init(expedition, view.OnExitAnimation, () => finished++);
+        view.OnEntryAnimation();
+
+        world.FramesUntil(() => finished == 1);
+        world.Frames(30);
+        Assert.Equal(1, finished);
+        Assert.Equal(expedition, MissionWorld.IsOpen(BattleMissionCompletedController.ViewName));
+        Assert.Equal(expedition ? "ShowIdle" : "HideIdle", animator.CurrentState);
+    }
+
+    [Fact]
+    public void The_failed_banner_waits_for_the_player_and_its_next_button_closes_it()
+    {
+        var finished = 0;
+        var view = MissionWorld.Open<BattleMissionFailedController>(BattleMissionFailedController.ViewName);
+        view.Init(null, () => finished++, new BattleInfo(), () => { });
+        view.OnEntryAnimation();
+
+        world.FramesUntil(() => view.battleMissionFailed!.didShowIdleEnd);
+        world.Frames(60);
+        Assert.Equal(0, finished);
+        Assert.True(view.retryButton!.SceneObject.ActiveSelf);
+        Assert.Equal(
+            (2440, 1080, false),
+            (view.EffectTexture!.Width, view.EffectTexture.Height, view.EffectTexture.HasDepth)
+        );
+
+        view.nextButton!.onUpAction!();
+        world.Frames(2);
+        Assert.Equal(1, finished);
+        Assert.False(MissionWorld.IsOpen(BattleMissionFailedController.ViewName));
+    }
+
+    [Theory]
+    [InlineData(BattleInfo.BattleMode.Expedition, false, true, false)]
+    [InlineData(BattleInfo.BattleMode.GuildBattle, true, false, true)]
+    [InlineData(BattleInfo.BattleMode.Pve, true, true, false)]
+    public void The_failed_banner_offers_what_the_battle_allows(
+        BattleInfo.BattleMode mode,
+        bool retry,
+        bool stamina,
+        bool ticket
+    )
+    {
+        var view = MissionWorld.Open<BattleMissionFailedController>(BattleMissionFailedController.ViewName);
+        view.Init(null, null, new BattleInfo { battleMode = mode }, () => { });
+
+        Assert.Equal(retry, view.retryButton!.SceneObject.ActiveSelf);
+        Assert.Equal(stamina, view.stamina!.SceneObject.ActiveSelf);
+        Assert.Equal(ticket, view.guildTicket!.SceneObject.ActiveSelf);
+        if (!retry)
+            Assert.Equal(new System.Numerics.Vector3(0f, -183f, 0f), view.nextButton!.Transform.Parent!.LocalPosition);
+    }
+}

@@ -1,0 +1,123 @@
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Client.battle.performer;
+
+[Collection("Debug")]
+public sealed class BattleCharaSerifWidgetTests
+{
+    // Hit counts (520) and gate openings (590) speak in the quest's group; 591 is not enabled there.
+    private const string Lines = """
+        [
+          {"id":1,"masterGameEventId":520,"charaAssetId":101001,"text":"hits","replay":1,"priority":1},
+          {"id":2,"masterGameEventId":590,"eventValue":1,"charaAssetId":900001,"text":"gate","type":1,"next":3,"replay":1},
+          {"id":3,"charaAssetId":102001,"text":"reply"},
+          {"id":4,"masterGameEventId":570,"charaAssetId":101001,"text":"hold","replay":1},
+          {"id":5,"masterGameEventId":610,"eventValue":30,"charaAssetId":101001,"text":"time"},
+          {"id":6,"masterGameEventId":591,"charaAssetId":101001,"text":"gate","replay":1},
+          {"id":7,"masterGameEventId":590,"eventValue":2,"charaAssetId":102001,"text":"no_japanese","replay":1}
+        ]
+        """;
+
+    private const string TutorialLines = """
+        [{"id":1,"masterTipsId":5,"masterTextIdCharaName":"tip_name","assetName":"charaIcon_cha_103_001","masterTextIdSerif":"tip_line"}]
+        """;
+
+    [Fact]
+    public void Events_that_arrive_while_a_line_shows_are_said_after_it_in_order()
+    {
+        using var box = new LineBox(Lines);
+        box.Event(520, 25);
+        box.Event(520, 40);
+        box.Event(591);
+        Assert.Equal(["Ash: 25 hits!", "Ash: 40 hits!"], box.Transcript());
+        Assert.Empty(box.Widget.WaitingEvents);
+    }
+
+    [Fact]
+    public void An_unvoiced_line_stays_two_seconds_before_it_leaves()
+    {
+        using var box = new LineBox(Lines);
+        box.Event(520, 3);
+        box.Seconds(1.9f);
+        Assert.True(box.Widget.isShowing);
+        box.Seconds(0.6f);
+        Assert.False(box.Widget.isShowing);
+    }
+
+    [Fact]
+    public void A_line_without_a_japanese_text_is_not_said_even_when_it_wins()
+    {
+        using var box = new LineBox(Lines);
+        box.Event(590, 2);
+        Assert.Equal("", box.Said);
+        box.Event(520, 3);
+        Assert.Equal("Ash: 3 hits!", box.Said);
+    }
+
+    [Fact]
+    public void A_chained_line_follows_with_its_own_speaker_before_the_waiting_events()
+    {
+        using var box = new LineBox(Lines);
+        box.Event(590, 1);
+        Assert.True(box.Widget.IsEnemyLine);
+        box.Event(520, 7);
+        Assert.Equal(["Raider: The gate!", "Bree: Right behind you.", "Ash: 7 hits!"], box.Transcript());
+    }
+
+    [Fact]
+    public void A_tutorial_line_comes_first_and_the_chained_line_still_follows_with_its_speaker()
+    {
+        using var box = new LineBox(Lines, TutorialLines);
+        box.Event(590, 1);
+        box.Widget.ShowTutorialMessage(5);
+        box.Event(520, 7);
+        Assert.Equal(
+            ["Raider: The gate!", "Mira: Guard now.", "Bree: Right behind you.", "Ash: 7 hits!"],
+            box.Transcript()
+        );
+    }
+
+    [Fact]
+    public void While_paused_events_wait_for_resume_but_a_tutorial_line_is_said_at_once()
+    {
+        using var box = new LineBox(Lines, TutorialLines);
+        box.Widget.Pause();
+        box.Event(520, 2);
+        Assert.Equal("", box.Said);
+        box.Widget.ShowTutorialMessage(5);
+        Assert.Equal("Mira: Guard now.", box.Said);
+        box.Seconds(3f);
+        Assert.Equal("", box.Said);
+        box.Widget.Resume();
+        Assert.Equal("Ash: 2 hits!", box.Said);
+    }
+
+    [Fact]
+    public void Defence_damage_speaks_once_per_threshold_crossed_downwards()
+    {
+        using var box = new LineBox(Lines);
+        box.Event(570, 10);
+        Assert.Equal(4, box.Widget.CurrentMessageStep);
+        Assert.Single(box.Transcript(4f));
+        box.Event(570, 50);
+        Assert.Equal("", box.Said);
+        box.Event(570, 5);
+        Assert.Equal(5, box.Widget.CurrentMessageStep);
+        Assert.Equal("Ash: Hold on!", box.Said);
+    }
+
+    [Fact]
+    public void An_elapsed_time_line_is_said_once_at_its_second()
+    {
+        using var box = new LineBox(Lines);
+        for (var frame = 0; frame < 29 * 30; frame += 15)
+            box.Widget.UpdateTime(frame);
+        Assert.Equal("", box.Said);
+        box.Widget.UpdateTime(30 * 30);
+        Assert.Equal("Ash: Half a minute.", box.Said);
+        box.Seconds(3f);
+        box.Widget.UpdateTime(31 * 30);
+        box.Widget.UpdateTime(30 * 30);
+        Assert.Equal("", box.Said);
+    }
+}

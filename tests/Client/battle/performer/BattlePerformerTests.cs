@@ -1,0 +1,153 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Records;
+using Velk.Tests.Client.battle.clock;
+
+namespace Velk.Tests.Client.battle.performer;
+
+[Collection(BattleScreenCollection.Name)]
+public sealed class BattlePerformerTests : IDisposable
+{
+    private readonly BattleScreen screen = new();
+    private readonly UIEventManager queue;
+    private readonly MemoryLogSink logged = new();
+    private readonly BattleInfo info = new() { battleMode = BattleInfo.BattleMode.Pve };
+    private int wins;
+    private int losses;
+
+    public BattlePerformerTests()
+    {
+        UIEventManager.DestroyInstance();
+        queue = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+        Log.AddSink(logged);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(logged);
+        UIEventManager.DestroyInstance();
+        screen.Dispose();
+    }
+
+    private BattlePerformer Performer() => new(info, null, () => wins++, () => losses++);
+
+    private static void Play(BattlePerformer performer, int type, int value1 = 0, int value2 = 0) =>
+        performer.Play(0, 0, new GameEventObject(type, value1, value2));
+
+    private int Banners => queue.Queue.Count(e => e.uiEvent is BattleLineMessageEvent);
+
+    private bool LoggedError(string text) =>
+        logged.Entries.Any(e => e.Level == LogLevel.Error && e.Message.Contains(text, StringComparison.Ordinal));
+
+    [Fact]
+    public void Defence_alerts_keep_their_interval_in_real_time_even_while_the_game_is_paused()
+    {
+        var performer = Performer();
+        screen.Frames(400);
+        Play(performer, 25, 70);
+        screen.Overall.PauseGame();
+        screen.Frames(150);
+        Play(performer, 25, 60);
+        Assert.Equal(1, Banners);
+        screen.Frames(160);
+        Play(performer, 25, 50);
+        Assert.Equal(2, Banners);
+    }
+
+    [Theory]
+    [InlineData(BattleInfo.BattleMode.Pve, BattleInfo.QuestBattleType.DestroyBoss, false, 0f)]
+    [InlineData(BattleInfo.BattleMode.RankingEvent, BattleInfo.QuestBattleType.DestroyBoss, true, 0f)]
+    [InlineData(BattleInfo.BattleMode.RankingEvent, BattleInfo.QuestBattleType.DestroyBoss, false, 2f)]
+    [InlineData(BattleInfo.BattleMode.Pve, BattleInfo.QuestBattleType.Defense, false, 2f)]
+    [InlineData(BattleInfo.BattleMode.Pve, BattleInfo.QuestBattleType.ReachDestination, false, 2f)]
+    public void A_win_waits_for_its_announcement_only_where_the_battle_has_one(
+        BattleInfo.BattleMode mode,
+        int type,
+        bool lastBossKilled,
+        float wait
+    )
+    {
+        info.battleMode = mode;
+        info.battleType = type;
+        var performer = Performer();
+        if (lastBossKilled)
+            Play(performer, 11, 1);
+        var before = performer.WaitTimeOfPerformance;
+        Play(performer, 301);
+        Play(performer, 301);
+        Assert.Equal(1, wins);
+        Assert.Equal(lastBossKilled ? before : wait, performer.WaitTimeOfPerformance);
+    }
+
+    [Fact]
+    public void A_loss_after_a_defeat_calls_back_only_and_a_time_over_waits_two_seconds()
+    {
+        var defeated = Performer();
+        Play(defeated, 10);
+        var afterDefeat = defeated.WaitTimeOfPerformance;
+        Play(defeated, 302);
+        Assert.Equal(afterDefeat, defeated.WaitTimeOfPerformance);
+
+        var timedOut = Performer();
+        Play(timedOut, 302);
+        Play(timedOut, 302);
+        Assert.Equal(2f, timedOut.WaitTimeOfPerformance);
+        Assert.Equal(2, losses);
+    }
+
+    [Fact]
+    public void The_wait_counts_down_in_game_time_every_frame()
+    {
+        var performer = Performer();
+        Play(performer, 302);
+        for (var i = 0; i < 30; i++)
+        {
+            screen.Frames();
+            performer.Update();
+        }
+        Assert.InRange(performer.WaitTimeOfPerformance, 0.9f, 1.1f);
+    }
+
+    [Fact]
+    public void A_boss_event_without_an_entrance_goes_on_at_once_without_pausing_the_battle()
+    {
+        var performer = Performer();
+        var called = 0;
+        performer.NormalBossAppears(() => called++);
+        Play(performer, 1);
+        Play(performer, 53);
+        Assert.Equal(1, called);
+        Assert.True(LoggedError("[BossGateClose] Boss not found!!"));
+        Assert.False(screen.Overall.IsPauseBattle());
+        Assert.False(performer.IsPlayingPerformance);
+    }
+
+    [Fact]
+    public void A_win_without_its_scene_still_finishes_the_battle_and_a_missing_callback_plays_nothing()
+    {
+        var performer = Performer();
+        var finished = 0;
+        performer.Win(() => finished++);
+        Assert.Equal(1, finished);
+        Assert.True(LoggedError("win_normal"));
+        performer.Win(null);
+        Assert.True(LoggedError("win callback is null"));
+        Assert.False(performer.IsPlayingPerformance);
+    }
+
+    [Fact]
+    public void Without_a_skit_the_start_dialogue_is_not_shown()
+    {
+        info.hasStoryCollection = true;
+        info.storyCollection = new StoryCollection
+        {
+            skitId = -1,
+            battleStart = new StoryPiece { timeline = [new StoryData()] },
+        };
+        var performer = Performer();
+        performer.ShowBattleStartDialogue();
+        Assert.False(performer.IsShowingBattleStartDialogue);
+        Assert.Empty(queue.Queue);
+    }
+}

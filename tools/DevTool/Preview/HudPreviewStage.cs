@@ -1,0 +1,48 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>What the battle HUD's previews share: the UI, English texts and a painted field behind the views.</summary>
+internal static class HudPreviewStage
+{
+    public static void Build(World world, string background = "Art/Backgrounds/nbg_002_001")
+    {
+        UIRuntime.Install(world);
+        BuiltInResources.Install();
+        KitTheme.Install();
+        TextCsv.RegisterResourceLoader();
+        MasterText.Language = TextLanguage.En;
+        LoadTexts();
+        var container = new SceneObject("UIContainer", null, ui: true);
+        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
+        backdrop.AddComponent<Canvas>();
+        backdrop.RectTransform!.Stretch();
+        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
+        painting.RectTransform!.Stretch();
+        if (SpriteLookup.Find(background) is { } sprite)
+            painting.AddComponent<Image>().Sprite = sprite;
+    }
+
+    // The whole text table, as a battle has it once the master data is in.
+    private static void LoadTexts()
+    {
+        var root = RepositoryPaths.Root ?? throw new InvalidOperationException("no checkout found");
+        var folder = Path.Combine(root, "content", "text");
+        var early = File.ReadAllText(Path.Combine(folder, "master_Text.csv"));
+        var late = File.ReadAllLines(Path.Combine(folder, "Text.csv")).Skip(1);
+        new MasterText().SetData(TextCsv.Parse("Text", early.TrimEnd() + "\n" + string.Join('\n', late)));
+    }
+
+    /// <summary>Plays an animator state to the given second, so a picture shows the banner mid-flight.</summary>
+    public static void Seek(Animator? animator, string state, float seconds)
+    {
+        if (animator is null)
+            return;
+        animator.FireEvents = false;
+        animator.Play(state, 0, 0f);
+        animator.Update(seconds);
+    }
+}
