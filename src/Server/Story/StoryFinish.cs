@@ -28,6 +28,9 @@ public sealed class StoryFinish : Endpoint<StoryFinish.Request>
         if (!StoryProgress.Locks(context.Master).IsOpen(episode, cleared.Contains))
             throw new GameError(ErrorCode.STORY_CAN_NOT_PLAY_YET);
         StoryProgress.Clear(context, episode, [1, 1, 1]);
-        return new JsonObject { ["rewards"] = StoryRewards.PayFirstClear(context, row.Int("masterStoryRewardId")) };
+        return new JsonObject
+        {
+            ["rewards"] = SkitFirstClearRewards.PayFirstClear(context, row.Int("masterStoryRewardId")),
+        };
     }
 }

@@ -47,6 +47,14 @@ internal static class StoryProgress
             )
             .ToHashSet();
 
+    /// <summary>Clears an episode whose missions are kept elsewhere, as a quest battle's are.</summary>
+    public static void Clear(CommandContext context, int episodeId) =>
+        context.Connection.Execute(
+            "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episodeId)",
+            new { id = context.PlayerId, episodeId },
+            context.Transaction
+        );
+
     /// <summary>Clears an episode and raises its mission states to the given ones; none is ever lowered.</summary>
     public static void Clear(CommandContext context, int episodeId, IReadOnlyList<int> missions)
     {

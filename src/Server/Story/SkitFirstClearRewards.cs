@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Velk.Server;
 
 /// <summary>An episode's story rewards, paid into the account and listed for the client to show and add.</summary>
-internal static class StoryRewards
+internal static class SkitFirstClearRewards
 {
     private const int FirstCleared = 1;
     private const int Hc = 1;
