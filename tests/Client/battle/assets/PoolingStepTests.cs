@@ -55,6 +55,21 @@ public sealed class PoolingStepTests : IDisposable
     }
 
     [Fact]
+    public void Records_pooled_one_after_another_share_the_frames_budget()
+    {
+        manager.StartRoutine(manager.PoolEffect(Record(PreparationFixture.Effect, 30, 30, 0), null));
+        manager.StartRoutine(manager.PoolEffect(Record(PreparationFixture.StateEffect, 30, 30, 0), null));
+        var first = (
+            Pool.GetPooledCount(PreparationFixture.Effect),
+            Pool.GetPooledCount(PreparationFixture.StateEffect)
+        );
+        fixture.Delivery.RunFrames(1);
+
+        Assert.Equal((30, 10), first);
+        Assert.Equal(30, Pool.GetPooledCount(PreparationFixture.StateEffect));
+    }
+
+    [Fact]
     public void A_record_whose_effect_is_missing_still_sets_its_limit_and_leaves_its_remainder()
     {
         var ends = 0;

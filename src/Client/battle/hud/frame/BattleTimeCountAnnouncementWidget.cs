@@ -56,7 +56,12 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
     /// <summary>The seconds last announced.</summary>
     public int CountNum => countNum;
 
-    protected override void Created() => animator = GetComponent<Animator>();
+    protected override void Created()
+    {
+        animator = GetComponent<Animator>();
+        // The time-over banner shows in battles without a limit too, so it may sit beside this widget, not inside.
+        timeOverWidget ??= Transform.Parent?.SceneObject.GetComponentInChildren<BattleTimeOverWidget>(true);
+    }
 
     public void Init(BattleInfo info)
     {
