@@ -27,6 +27,8 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
         var quest = master.Row("Quest", questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
         if (!StoryPeriod.IsOpen(context, episode))
             throw new GameError(ErrorCode.STORY_IS_OUT_OF_PERIOD);
+        if (!StoryProgress.Locks(master).IsOpen(episode.Int("id"), StoryProgress.ClearedEpisodes(context).Contains))
+            throw new GameError(ErrorCode.STORY_CAN_NOT_PLAY_YET);
         // The price is the episode's; the client's figure only has to agree with it.
         var cost = episode.Int("stamina");
         if (request.requestStamina != cost)

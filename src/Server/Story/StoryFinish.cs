@@ -27,10 +27,11 @@ public sealed class StoryFinish : Endpoint<StoryFinish.Request>
             return new JsonObject { ["rewards"] = new JsonArray() };
         if (!StoryProgress.Locks(context.Master).IsOpen(episode, cleared.Contains))
             throw new GameError(ErrorCode.STORY_CAN_NOT_PLAY_YET);
-        StoryProgress.Clear(context, episode, [1, 1, 1]);
-        return new JsonObject
-        {
-            ["rewards"] = SkitFirstClearRewards.PayFirstClear(context, row.Int("masterStoryRewardId")),
-        };
+        StoryProgress.Clear(context, episode);
+        QuestMissionStore.Record(context, episode, [true, true, true]);
+        var player = context.Store.Player(context.PlayerId);
+        var rewards = StoryRewards.Grant(context, player, row, Random.Shared);
+        context.Store.UpdatePlayer(player);
+        return new JsonObject { ["rewards"] = rewards };
     }
 }

@@ -10,15 +10,6 @@ namespace Velk.Server;
 /// </summary>
 internal static class StoryProgress
 {
-    private const string MissionSchema = """
-        CREATE TABLE IF NOT EXISTS story_missions (
-            player_id INTEGER NOT NULL REFERENCES players(id),
-            episode_id INTEGER NOT NULL,
-            states TEXT NOT NULL,
-            PRIMARY KEY (player_id, episode_id)
-        );
-        """;
-
     /// <summary>The locks of the story rows, as the game derives them.</summary>
     public static StoryLocks Locks(MasterTables master) =>
         new(
@@ -47,55 +38,12 @@ internal static class StoryProgress
             )
             .ToHashSet();
 
-    /// <summary>Clears an episode whose missions are kept elsewhere, as a quest battle's are.</summary>
     public static void Clear(CommandContext context, int episodeId) =>
         context.Connection.Execute(
             "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episodeId)",
             new { id = context.PlayerId, episodeId },
             context.Transaction
         );
-
-    /// <summary>Clears an episode and raises its mission states to the given ones; none is ever lowered.</summary>
-    public static void Clear(CommandContext context, int episodeId, IReadOnlyList<int> missions)
-    {
-        context.Connection.Execute(
-            "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episodeId)",
-            new { id = context.PlayerId, episodeId },
-            context.Transaction
-        );
-        var merged = Missions(context).GetValueOrDefault(episodeId) ?? [0, 0, 0];
-        for (var i = 0; i < missions.Count && i < merged.Length; i++)
-            merged[i] = Math.Max(merged[i], missions[i]);
-        context.Connection.Execute(
-            """
-            INSERT INTO story_missions (player_id, episode_id, states) VALUES (@id, @episodeId, @states)
-            ON CONFLICT (player_id, episode_id) DO UPDATE SET states = excluded.states
-            """,
-            new
-            {
-                id = context.PlayerId,
-                episodeId,
-                states = System.Text.Json.JsonSerializer.Serialize(merged),
-            },
-            context.Transaction
-        );
-    }
-
-    /// <summary>The mission states of every episode the player has cleared with some on record.</summary>
-    public static Dictionary<int, int[]> Missions(CommandContext context)
-    {
-        context.Connection.Execute(MissionSchema, transaction: context.Transaction);
-        return context
-            .Connection.Query<(long episode, string states)>(
-                "SELECT episode_id, states FROM story_missions WHERE player_id = @id",
-                new { id = context.PlayerId },
-                context.Transaction
-            )
-            .ToDictionary(
-                r => (int)r.episode,
-                r => System.Text.Json.JsonSerializer.Deserialize<int[]>(r.states) ?? [0, 0, 0]
-            );
-    }
 
     public static IEnumerable<int> TouchedParts(CommandContext context, HashSet<int> cleared) =>
         cleared
@@ -108,7 +56,6 @@ internal static class StoryProgress
     public static JsonObject Part(CommandContext context, int partId, HashSet<int> cleared)
     {
         var master = context.Master;
-        var missions = Missions(context);
         var chapters = master
             .Rows("StoryChapter")
             .Where(c => c.Int("masterStoryPartId") == partId)
@@ -135,7 +82,9 @@ internal static class StoryProgress
                                         ["masterStoryEpisodeId"] = e,
                                         ["cleared"] = true,
                                         ["questMissionStatus"] = new JsonArray([
-                                            .. (missions.GetValueOrDefault(e) ?? [0, 0, 0]).Select(m => (JsonNode)m),
+                                            .. QuestMissionStore
+                                                .Achieved(context, e)
+                                                .Select(m => (JsonNode)(m ? 1 : 0)),
                                         ]),
                                     }
                             ),

@@ -48,10 +48,7 @@ public sealed class StoryProgressTests : IAsyncLifetime
         var first = await Finish(1102);
         Assert.Equal(0, first.Error);
         var reward = Assert.Single(first.Json["rewards"]!.AsArray())!;
-        Assert.Equal(
-            (1, 1, 30),
-            ((int)reward["masterStoryRewardSetId"]!, (int)reward["rewardType"]!, (int)reward["quantity"]!)
-        );
+        Assert.Equal(1, (int)reward["masterStoryRewardSetId"]!);
         Assert.Equal(before + 30, await Hc());
 
         var again = await Finish(1102);
@@ -78,7 +75,24 @@ public sealed class StoryProgressTests : IAsyncLifetime
         Assert.Equal(102000, (await Finish(1201)).Error);
         await Finish(1102);
         Assert.Equal(0, (await Finish(1201)).Error);
-        // Part 1 still holds the battle 1202, so the harder part stays shut.
+        // Story part 1 still holds the battle 1202, so the harder part stays shut.
         Assert.Equal(102000, (await Finish(2101)).Error);
+    }
+
+    [Fact]
+    public async Task A_battle_does_not_start_before_its_episode_opens()
+    {
+        JsonObject Start() =>
+            new()
+            {
+                ["masterStoryEpisodeId"] = 1202,
+                ["deckId"] = 1,
+                ["requestStamina"] = 0,
+            };
+        Assert.Equal(102000, (await client.SendAsync("battle/pve/start", Start())).Error);
+        await Finish(1101);
+        await Finish(1102);
+        await Finish(1201);
+        Assert.NotEqual(102000, (await client.SendAsync("battle/pve/start", Start())).Error);
     }
 }

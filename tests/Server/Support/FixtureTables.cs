@@ -43,7 +43,7 @@ internal static class FixtureTables
             "BoostItem",
             [$$"""{"id":{{CoinBoost}},"buyHc":100,"availableTime":{{BoostSeconds}},"scBoost":50,"playerExpBoost":0}"""]
         );
-        // Part 1 leads to the harder part 2. Chapter 11 (skits 1101, 1102) comes before chapter 12 (skit 1201, then
+        // Story part 1 leads to the harder part 2. Chapter 11 (skits 1101, 1102) comes before chapter 12 (skit 1201, then
         // the battle 1202); 1102 pays 30 premium currency on its first clear.
         Table(
             folder,
@@ -66,12 +66,17 @@ internal static class FixtureTables
                 """{"id":1101,"masterStoryChapterId":11,"episodeOnly":1}""",
                 """{"id":1102,"masterStoryChapterId":11,"episodeOnly":1,"masterStoryRewardId":1}""",
                 """{"id":1201,"masterStoryChapterId":12,"episodeOnly":1}""",
-                """{"id":1202,"masterStoryChapterId":12,"from":1201}""",
+                """{"id":1202,"masterStoryChapterId":12,"from":1201,"masterQuestId":1202}""",
                 """{"id":2101,"masterStoryChapterId":21,"episodeOnly":1}""",
             ]
         );
         Table(folder, "StoryReward", ["""{"id":1,"earnType":1}"""]);
-        Table(folder, "StoryRewardSet", ["""{"id":1,"masterStoryRewardId":1,"rewardType":1,"quantity":30}"""]);
+        Table(folder, "Quest", ["""{"id":1202,"stageId":1001}"""]);
+        Table(
+            folder,
+            "StoryRewardSet",
+            ["""{"id":1,"masterStoryRewardId":1,"rewardType":1,"quantity":30,"rate":100.0}"""]
+        );
         Table(
             folder,
             "HomeSerif",

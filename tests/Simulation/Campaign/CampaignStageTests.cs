@@ -10,12 +10,18 @@ namespace Velk.Tests.Simulation.Campaign;
 
 /// <summary>
 /// Every Normal battle of the campaign, played on automatic from the texts the content build ships, with the party
-/// a new player starts with: it must be winnable, and a lone hero must not walk through it.
+/// a new player starts with: it must be won whatever the battle's seeds, and the weakest starter alone must not walk
+/// through the battles that close a chapter.
 /// </summary>
 public sealed class CampaignStageTests : IDisposable
 {
     /// <summary>A new player's first deck, at level 1 with the weapons they come with.</summary>
     private static readonly int[] StartingParty = [10001020, 10001001, 10001002];
+
+    /// <summary>The starter with the least health and attack.</summary>
+    private const int WeakestStarter = 10001001;
+
+    private static readonly int[] Seeds = [1, 2, 3];
 
     private const int NormalPart = 10001;
 
@@ -31,10 +37,18 @@ public sealed class CampaignStageTests : IDisposable
 
     public void Dispose() => Directory.Delete(output, recursive: true);
 
-    public static TheoryData<int> NormalBattles() => [.. Battles().Select(e => Int(e, "id"))];
+    public static TheoryData<int, int> NormalBattles() => WithSeeds(Battles());
 
-    public static TheoryData<int> ChapterFinales() =>
-        [.. Battles().Where(e => Int(e, "end") == 1).Select(e => Int(e, "id"))];
+    public static TheoryData<int, int> ChapterFinales() => WithSeeds(Battles().Where(e => Int(e, "end") == 1));
+
+    private static TheoryData<int, int> WithSeeds(IEnumerable<JsonObject> episodes)
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var episode in episodes)
+        foreach (var seed in Seeds)
+            data.Add(Int(episode, "id"), seed);
+        return data;
+    }
 
     private static IEnumerable<JsonObject> Battles() =>
         Rows("StoryEpisode")
@@ -43,22 +57,22 @@ public sealed class CampaignStageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NormalBattles))]
-    public void The_starting_party_wins_every_normal_battle_on_automatic(int episode)
+    public void The_starting_party_wins_every_normal_battle_on_automatic(int episode, int seed)
     {
-        var (state, report) = Play(episode, Party(episode));
+        var (state, report) = Play(episode, Party(episode), seed);
         Assert.True(state == BattleState.FinishedPlayerWin, report);
     }
 
-    /// <summary>The leader alone, without the reserves who take over when they fall, cannot close a chapter.</summary>
+    /// <summary>One starter, without reserves to take over when they fall, cannot close a chapter.</summary>
     [Theory]
     [MemberData(nameof(ChapterFinales))]
-    public void A_lone_hero_loses_every_battle_that_closes_a_chapter(int episode)
+    public void The_weakest_starter_alone_loses_every_battle_that_closes_a_chapter(int episode, int seed)
     {
-        var (state, report) = Play(episode, StartingParty[..1]);
+        var (state, report) = Play(episode, [WeakestStarter], seed);
         Assert.True(state == BattleState.FinishedPlayerLose, report);
     }
 
-    private (BattleState State, string Report) Play(int episode, int[] party, int level = 1)
+    private (BattleState State, string Report) Play(int episode, int[] party, int seed, int level = 1)
     {
         var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
         var quest = Int(row, "masterQuestId");
@@ -78,6 +92,7 @@ public sealed class CampaignStageTests : IDisposable
             server,
             stage: texts[$"map_{stage}_stage"],
             grounds: texts[$"map_{stage}_grounds"],
+            seed: seed,
             recordEvents: false
         );
         Assert.Equal(0, run.InitResult);

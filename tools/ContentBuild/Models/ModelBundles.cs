@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Velk.Engine.Bundles;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Tools.ContentBuild.Models;
 
@@ -30,6 +31,14 @@ public static class ModelBundles
                 () => CharacterEntries(context, file, asset)
             );
         }
+        // Every drop of the battle in one bundle, a template per item asset name, beside the models it belongs with.
+        if (context.Find(Folder, Suffix).Any())
+            yield return new DeliveryBundles.Planned(
+                ItemModel.ASSET_BUNDLE_PATH,
+                Folder,
+                [DeliveryBundles.ShaderBundle],
+                ItemEntries
+            );
         foreach (var weapon in ReadWeapons(context))
             yield return new DeliveryBundles.Planned(
                 WeaponModel.GetAssetBundlePath(weapon.Asset),
@@ -74,6 +83,16 @@ public static class ModelBundles
             ),
         ];
     }
+
+    private static List<BundleEntry> ItemEntries() =>
+        [
+            .. PropLibrary.Items.Select(drop => new BundleEntry(
+                drop.Name,
+                "",
+                ModelTemplate.WeaponKind,
+                GltfModelWriter.WriteRigid(drop.Name, drop.Mesh, drop.ColourOf).WriteGLB().ToArray()
+            )),
+        ];
 
     private static List<BundleEntry> WeaponEntries((string Asset, int Category, int Element, int Rarity) weapon)
     {

@@ -15,6 +15,8 @@ public sealed record QuestSlots(int[] Officers, int[] Soldiers, int[] Gimmicks, 
     private const int SoldierSlots = 5;
     private const int GimmickSlots = 10;
 
+    private const string Unjudged = "none";
+
     /// <summary>The battle's name of each mission evaluator it can judge; others are left to the server.</summary>
     private static readonly Dictionary<int, string> Kinds = new()
     {
@@ -44,13 +46,20 @@ public sealed record QuestSlots(int[] Officers, int[] Soldiers, int[] Gimmicks, 
         );
     }
 
+    // Each of the quest's three missions keeps its place, since results are matched to missions by position; one the
+    // battle cannot judge (an empty slot, a row that is missing or an evaluator it does not know) is never cleared.
     private static IEnumerable<MissionRow> MissionsOf(JsonObject quest, IReadOnlyDictionary<int, JsonObject> missions)
     {
-        for (var n = 1; n <= 3; n++)
+        var ids = Enumerable.Range(1, 3).Select(n => Int(quest, "masterQuestMissionId" + n)).ToList();
+        if (ids.All(id => id <= 0))
+            yield break;
+        foreach (var id in ids)
         {
-            var id = Int(quest, "masterQuestMissionId" + n);
             if (!missions.TryGetValue(id, out var row) || !Kinds.TryGetValue(Int(row, "evaluator"), out var kind))
+            {
+                yield return new MissionRow { id = id, kind = Unjudged };
                 continue;
+            }
             _ = int.TryParse(
                 row["parameter1"]?.GetValue<string>(),
                 System.Globalization.CultureInfo.InvariantCulture,

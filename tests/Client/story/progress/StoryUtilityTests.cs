@@ -8,7 +8,7 @@ using State = Velk.Service.Pellimor.GameData.StoryNodeState;
 namespace Velk.Tests.Client.Story.Progress;
 
 /// <summary>
-/// Normal part 1 (chapters 10 then 11) leads to hard part 2 (chapter 20); part 3 follows part 1; part 4 is a harder
+/// The normal story part 1 (chapters 10 then 11) leads to hard part 2 (chapter 20); part 3 follows part 1; part 4 is a harder
 /// part that names a normal part nobody indexes. Episodes: 100 then 101 (ends chapter 10), 110 (chapter 11),
 /// 111 (chapter 11, also after 101), 200 (chapter 20), 400 (chapter 40, part 4).
 /// </summary>
@@ -116,7 +116,7 @@ public sealed class StoryUtilityTests : MasterFixture
              {"id":2,"type":0,"difficultyLevel":2}]
             """
         );
-        // Part 3 has only the empty chapter 30, so it is complete: it unlocks part 2 though part 1 is not done.
+        // Story part 3 has only the empty chapter 30, so it is complete: it unlocks part 2 though part 1 is not done.
         Build();
         Assert.Equal(State.New, Index.GetPartDataById(2)!.currentState);
     }

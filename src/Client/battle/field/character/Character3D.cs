@@ -67,6 +67,19 @@ public partial class Character3D : FieldObject
 
     public override FieldObjectUI? GetFieldObjectUI() => ui;
 
+    protected override void UpdateSpBonus(ulong effectTriggers)
+    {
+        if (
+            Settings.SharedInstance().AllowedEnegySave()
+            || Velk.Orvin.ClientCapability.IsLowSpecDevice()
+            || (effectTriggers & (ulong)Velk.Simulation.Records.Effect.SPBonus) == 0
+            || isPlayerCharacter
+            || character3D is not { } holder
+        )
+            return;
+        MapEngine.SharedInstance().spBonusPlayer.Play(holder.Transform.Position, isBoss ? 12 : 6, true);
+    }
+
     public override void ShowBuffText(string text, Color color)
     {
         if (isVisible && !isLeaveMotion)

@@ -75,6 +75,13 @@ public sealed partial class Soldier
 
     protected override void UpdateSpBonus(ulong effectTriggers)
     {
-        // TODO(field-kinds): the map engine's SpBonusPlayer.Play at this soldier's position, 3 items, fixed number 0, when SPBonus (8192) is set and neither energy saving nor a low-spec device.
+        if (
+            SavesEnergy
+            || ClientCapability.IsLowSpecDevice()
+            || (effectTriggers & (ulong)Velk.Simulation.Records.Effect.SPBonus) == 0
+            || character is null
+        )
+            return;
+        MapEngine.SharedInstance().spBonusPlayer.Play(character.Transform.Position, 3, false);
     }
 }

@@ -196,7 +196,8 @@ public partial class StrongEnemy : FieldObject
             || (effectTriggers & (ulong)Velk.Simulation.Records.Effect.SPBonus) == 0
         )
             return;
-        // TODO(field-kinds): the map engine's SP-bonus player at the root's position, 12 sparks for a boss, else 6.
+        if (strongEnemy is { } root)
+            MapEngine.SharedInstance().spBonusPlayer.Play(root.Transform.Position, isBoss ? 12 : 6, true);
     }
 
     protected override void PlaySpawnEffect() =>

@@ -101,6 +101,10 @@ public sealed partial class MapEngine
                 return null;
             case Asset.Type.SOLDIER:
                 return new Soldier();
+            case Asset.Type.ITEM:
+                return new Map.Item();
+            case Asset.Type.AUTO_COLLECT_ITEM or Asset.Type.AUTO_COLLECT_ITEM2:
+                return new Map.AutoCollectItem();
             case Asset.Type.GATE
             or Asset.Type.OBSTACLE
             or Asset.Type.ARTILLERY
@@ -112,13 +116,10 @@ public sealed partial class MapEngine
             or Asset.Type.BOMB_TRAP
             or Asset.Type.SKILL_TRAP
             or Asset.Type.TRAP_BOX
-            or Asset.Type.ITEM
-            or Asset.Type.AUTO_COLLECT_ITEM
-            or Asset.Type.AUTO_COLLECT_ITEM2
             or Asset.Type.BARREL_BOMB
             or Asset.Type.TURRET
             or Asset.Type.ABNORMAL_STATE_TRAP:
-                // TODO(field-kinds): Gate, Obstacle, Artillery, ItemBox, SpawnPoint, the traps, Item, AutoCollectItem, BarrelBomb, Turret and AbnormalStateTrap, with co-op gimmick and spawn registration.
+                // TODO(field-kinds): Gate, Obstacle, Artillery, ItemBox, SpawnPoint, the traps, BarrelBomb, Turret and AbnormalStateTrap, with co-op gimmick and spawn registration.
                 return null;
             case >= Asset.Type.ENEMY_POWER
             and <= Asset.Type.ENEMY_BOMB

@@ -29,7 +29,11 @@ public sealed partial class MapEngine
 
     public EffectArea? effectArea;
 
-    // TODO(field-kinds): SpBonusPlayer spBonusPlayer, AutoCollectItemPlayer and ConsumeItemPlayer once they exist.
+    public SpBonusPlayer spBonusPlayer = new();
+
+    public AutoCollectItemPlayer autoCollectItemPlayer = new();
+
+    public ConsumeItemPlayer consumeItemPlayer = new();
 
     public readonly Dictionary<int, FieldObject> playerCharacters = [];
     public readonly Dictionary<int, FieldObject> playerCharactersWithDeckIndex = [];
@@ -114,6 +118,9 @@ public sealed partial class MapEngine
         Array.Clear(storedEffectTriggers);
         Array.Clear(storedHpDiffs);
         Array.Clear(FieldObjects);
+        // Fresh presentations before the first objects, whose set-up may already throw a drop.
+        spBonusPlayer = new SpBonusPlayer();
+        autoCollectItemPlayer = new AutoCollectItemPlayer();
         UpdateObjects(objects, objectCount, playerId);
         HideOtherPlayerCharacters(playerId);
         UpdateProjectiles(projectiles, projectileCount);
@@ -187,7 +194,9 @@ public sealed partial class MapEngine
         UpdateObjects(objects, objectCount, playerId);
         UpdateProjectiles(projectiles, projectileCount);
         effectArea?.Update(attackAreas);
-        // TODO(field-kinds): spBonusPlayer, autoCollectItemPlayer, consumeItemPlayer.
+        spBonusPlayer.Update(controlCharacter);
+        autoCollectItemPlayer.Update();
+        consumeItemPlayer.Update();
         hitManager.Update(hits);
         fieldEffectManager.Update(fieldEffects);
         buffManager.Update(buffs);
@@ -247,7 +256,8 @@ public sealed partial class MapEngine
             return;
         effectArea?.Destroy();
         effectArea = null;
-        // TODO(field-kinds): spBonusPlayer and autoCollectItemPlayer.
+        spBonusPlayer.Destroy();
+        autoCollectItemPlayer.Destroy();
         controlCharacter = null;
         for (var i = 0; i < FieldObjects.Length; i++)
         {
