@@ -11,6 +11,8 @@ public sealed class AllAssetLoaderTests : IDisposable
 
     public AllAssetLoaderTests()
     {
+        // The list reads the ignore list of the asset information when one was read; these tests bring their own.
+        Velk.Service.Pellimor.Map.AssetInfoMaster.DestroyInstance();
         fixture.AddFile("arc/default/hero", "hero_normal.bytes", "mesh");
         fixture.AddFile("arc/android-adreno/hero", "hero_normal.bytes", "mesh for another chip");
         fixture.Build();
@@ -23,6 +25,7 @@ public sealed class AllAssetLoaderTests : IDisposable
     public void Dispose()
     {
         AllAssetLoader.DestroyInstance();
+        Velk.Service.Pellimor.Map.AssetInfoMaster.DestroyInstance();
         fixture.Dispose();
     }
 

@@ -31,13 +31,14 @@ public static class ModelBundles
                 () => CharacterEntries(context, file, asset)
             );
         }
-        // Every drop of the battle in one bundle, a template per item asset name.
-        yield return new DeliveryBundles.Planned(
-            ItemModel.ASSET_BUNDLE_PATH,
-            Folder,
-            [DeliveryBundles.ShaderBundle],
-            ItemEntries
-        );
+        // Every drop of the battle in one bundle, a template per item asset name, beside the models it belongs with.
+        if (context.Find(Folder, Suffix).Any())
+            yield return new DeliveryBundles.Planned(
+                ItemModel.ASSET_BUNDLE_PATH,
+                Folder,
+                [DeliveryBundles.ShaderBundle],
+                ItemEntries
+            );
         foreach (var weapon in ReadWeapons(context))
             yield return new DeliveryBundles.Planned(
                 WeaponModel.GetAssetBundlePath(weapon.Asset),
