@@ -161,6 +161,23 @@ public static class DeliveryBundles
         }
     }
 
+    private static IEnumerable<BundleEntry> ButtonArtEntries(string atlas)
+    {
+        var temp = Path.GetTempFileName();
+        try
+        {
+            foreach (var (name, svg) in BattleButtonArt.Pictures())
+            {
+                PortraitStep.Render(svg, temp);
+                yield return new BundleEntry(atlas, "_" + name, "sprite", File.ReadAllBytes(temp));
+            }
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
+    }
+
     private static List<BundleEntry> FolderEntries(ContentContext context, string folder, string bundleName)
     {
         var files = Directory.EnumerateFiles(context.InputPath(folder)).Order(StringComparer.Ordinal).ToList();
@@ -199,7 +216,10 @@ public static class DeliveryBundles
             entries.Add(new BundleEntry(asset, "", "text", bytes));
         }
         if (atlas is not null && BattleDigitsAtlases.Contains(atlas))
+        {
             entries.AddRange(DigitEntries(atlas));
+            entries.AddRange(ButtonArtEntries(atlas));
+        }
         // Sub-assets follow their asset, as readers expect.
         return
         [

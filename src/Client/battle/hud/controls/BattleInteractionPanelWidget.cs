@@ -71,6 +71,7 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     private Vector2 baseAnchoredPosition;
     private Vector2 stickAnchoredPosition;
     private bool keyboardSteering;
+    private float time;
 
     /// <summary>A flick at release asks for a dodge along this grid direction.</summary>
     public event Action<Vector3>? DodgeRequested;
@@ -157,6 +158,25 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     public void ShowJoystickBase() => joystickBase?.SceneObject.SetActive(true);
 
     public bool IsMoving() => isPressed && moveDirection != Vector3.Zero;
+
+    public bool IsSkillReady() => MapEngine.SharedInstance().IsControlCharactersSkillReady();
+
+    public int GetCoolDownTimeOfSpecialAttack(int index) =>
+        MapEngine.SharedInstance().GetCoolDownTimeOfControlCharacter(index);
+
+    public bool TryGetSpPercent(out int percent) =>
+        MapEngine.SharedInstance().TryGetSpPercentOfControlCharacter(out percent);
+
+    /// <summary>Whether a screen point lies on the left half of the battle camera's view.</summary>
+    public static bool IsLeftScreen(float screenX, float screenY) =>
+        Camera.Main is { } camera && camera.ScreenToViewportPoint(new Vector3(screenX, screenY, 0f)).X <= 0.5f;
+
+    /// <summary>Advances the skill button's glow phase, which wraps at three quarters of a turn.</summary>
+    public float UpdateSkillButtonColor()
+    {
+        time = (time + World.Current.Time.DeltaTime * 4.5f) % 4.712389f;
+        return time;
+    }
 
     public void CreateDefenseTargetArrow() { }
 
