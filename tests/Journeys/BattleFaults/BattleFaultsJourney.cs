@@ -135,6 +135,8 @@ public sealed class BattleFaultsJourney : Journey, IDisposable
                 );
                 game.Frames(10);
                 game.Shot("refused start");
+                // The map's quest list names the first quest's enemies, whose object rows the content lacks so far.
+                game.ExpectLoggedErrors(5);
                 game.Tap("decideButton");
                 game.WaitUntil(
                     () =>
