@@ -89,6 +89,9 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
             listContainer ??= list.Content;
             list.Content ??= listContainer;
         }
+        // The grid grows downwards from the top of the viewport as cells arrive.
+        if (listContainer is not null)
+            listContainer.Pivot = new System.Numerics.Vector2(0.5f, 1f);
         listItem?.SetActive(false);
         listItemBase?.SceneObject.SetActive(false);
         if (list is not null)
@@ -203,6 +206,9 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         yield return null;
         if (list is null || listContainer is null)
             yield break;
+        // While everything fits, the grid stays pinned to the top of the viewport.
+        if (!list.Vertical)
+            listContainer.AnchoredPosition = System.Numerics.Vector2.Zero;
         if (listContainer.Rect.height > (list.Viewport ?? list.GetComponent<RectTransform>())!.Rect.height)
         {
             list.Vertical = true;
