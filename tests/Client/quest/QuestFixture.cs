@@ -8,14 +8,15 @@ using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.Master;
+using Velk.Tests.Client.net;
 
 namespace Velk.Tests.Client.quest;
 
 /// <summary>
 /// A small story with the shipped screens. Part 10001 (normal, unlocking hard part 10002) holds the Ashgrove chapter
-/// 1000101, with episodes 100101 (cleared, stamina 5), 100102 (skit only) and 100103 (new, a prescribed party), and
-/// the Saltmarsh chapter 1000102 after it (episode 100201, locked). The hard part holds chapter 1000201 on the
-/// Ashgrove place.
+/// 1000101, with episodes 100101 (cleared, stamina 5), 100102 (skit only, stamina 5) and 100103 (completed, a
+/// prescribed party), and the Saltmarsh chapter 1000102 after it (episode 100201, new). The hard part, still locked,
+/// holds chapter 1000201 on the Ashgrove place.
 /// </summary>
 public abstract class QuestFixture : MasterFixture
 {
@@ -26,14 +27,19 @@ public abstract class QuestFixture : MasterFixture
 
     private readonly object? savedData = DataInstance.GetValue(null);
     private readonly int savedProgress = TutorialManager.progress;
+    private readonly IPopupPresenter? savedPopups = ServerEnvironment.Popups;
 
     protected QuestFixture()
     {
         World = new SceneWorld().UseShippedViews();
+        // The fixture's stages have no texts; the data error each card then raises is recorded, not shown.
+        ServerEnvironment.Popups = Popups;
         new SceneObject("UIEventManager").AddComponent<UIEventManager>();
         TutorialManager.SetProgress(500);
         UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_CURRENT_STORY_DIFFICULTY_INDEX, 0);
-        Load<MasterParameter>("""[{"id":"stamina_full_recovery_hc","value":"30"},{"id":"chara_luck_max","value":"10"}]""");
+        Load<MasterParameter>(
+            """[{"id":"stamina_full_recovery_hc","value":"30"},{"id":"chara_luck_max","value":"10"}]"""
+        );
         Load<MasterStoryPart>(
             """
             [{"id":10001,"type":0,"partTitle":"story_part_10001","difficultyLevel":1,"nextDifficulty":10002},
@@ -50,7 +56,7 @@ public abstract class QuestFixture : MasterFixture
         Load<MasterStoryEpisode>(
             """
             [{"id":100101,"masterStoryChapterId":1000101,"type":1,"priotity":10,"stamina":5,"masterQuestId":100101},
-             {"id":100102,"masterStoryChapterId":1000101,"from":100101,"type":1,"priotity":20,"episodeOnly":1,"masterQuestId":100102},
+             {"id":100102,"masterStoryChapterId":1000101,"from":100101,"type":1,"priotity":20,"episodeOnly":1,"stamina":5,"masterQuestId":100102},
              {"id":100103,"masterStoryChapterId":1000101,"from":100102,"type":1,"priotity":30,"stamina":5,"masterQuestId":100103,"specifyMasterObjectId1":10001001},
              {"id":100201,"masterStoryChapterId":1000102,"from":100103,"type":1,"priotity":10,"stamina":8,"masterQuestId":100201,"end":1},
              {"id":200101,"masterStoryChapterId":1000201,"type":1,"priotity":10,"stamina":10,"masterQuestId":200101}]
@@ -63,7 +69,9 @@ public abstract class QuestFixture : MasterFixture
              {"id":200101,"stageId":1,"battleMode":1}]
             """
         );
-        Player = LoadPlayer("""{"player":{"hc":100,"maxStamina":50}}""");
+        Player = LoadPlayer(
+            """{"player":{"hc":100,"maxStamina":50,"deckId":1},"characterDeck":[{"id":1,"characterIds":[0,0,0]}]}"""
+        );
         Player.story.LoadParts(
             JsonNode.Parse(
                 """
@@ -71,7 +79,7 @@ public abstract class QuestFixture : MasterFixture
                   {"masterStoryChapterId":1000101,"cleared":false,"completed":false,"episodes":[
                     {"masterStoryEpisodeId":100101,"cleared":true,"questMissionStatus":[1,0,1]},
                     {"masterStoryEpisodeId":100102,"cleared":true,"questMissionStatus":[0,0,0]},
-                    {"masterStoryEpisodeId":100103,"cleared":false}]}]}]}
+                    {"masterStoryEpisodeId":100103,"cleared":true,"questMissionStatus":[1,1,1]}]}]}]}
                 """
             )
         );
@@ -79,6 +87,8 @@ public abstract class QuestFixture : MasterFixture
     }
 
     protected SceneWorld World { get; }
+
+    protected EngineFixture.RecordingPopups Popups { get; } = new();
 
     protected Player Player { get; }
 
@@ -92,15 +102,13 @@ public abstract class QuestFixture : MasterFixture
         return GameDataManager.Instance!.player!;
     }
 
+    protected static void ForgetPlayerModel() => DataInstance.SetValue(null, null);
+
     protected void SetStamina(int value) =>
-        typeof(Player)
-            .GetField("stamina_", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .SetValue(Player, value);
+        typeof(Player).GetField("stamina_", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(Player, value);
 
     protected void SetMaxStamina(int value) =>
-        typeof(Player)
-            .GetField("maxStamina_", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .SetValue(Player, value);
+        typeof(Player).GetField("maxStamina_", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(Player, value);
 
     /// <summary>Opens the story map the way home's button does and waits until it is up.</summary>
     protected QuestMapScene EnterStoryMap(Action<QuestMapScene>? setUp = null)
@@ -134,6 +142,9 @@ public abstract class QuestFixture : MasterFixture
     public override void Dispose()
     {
         World.Dispose();
+        // The story index is process-wide: leave none of this story's nodes for the next test to find.
+        StoryUtility.Instance.Initialize(new Player.Story());
+        ServerEnvironment.Popups = savedPopups;
         TutorialManager.SetProgress(savedProgress);
         DataInstance.SetValue(null, savedData);
         base.Dispose();
