@@ -109,16 +109,15 @@ public static class SceneChangeUtility
         ChangeQuestListScene(battleInfo?.masterStoryEpisode, forceFade);
 
     /// <summary>
-    /// Where a finished story battle returns: the quest list of its chapter, or the map after the first clear of an
-    /// episode that ends its part. A battle that named no screen to return to goes back to the map.
+    /// Where a finished battle returns: a battle started from the story goes back to the quest list, or to the map
+    /// once the first clear of a part's last episode; a battle started elsewhere goes back to the map.
     /// </summary>
-    public static void ChangeSceneAfterBattle(BattleInfo? battleInfo, bool forceFade)
+    public static void ChangeSceneAfterBattle(BattleInfo? battleInfo, bool cleared, bool forceFade)
     {
         var saved = Manager?.savedSceneInfo.sceneType ?? SceneType.QuestScene;
         var episode = battleInfo?.masterStoryEpisode;
         if (saved == SceneType.QuestScene && episode is not null)
         {
-            var cleared = GameData.StoryUtility.Instance.GetEpisodeDataById(episode.id)?.IsDone() == true;
             if (battleInfo!.isFirstTime && cleared && episode.end == 1)
                 ChangeQuestMapScene(episode, forceFade);
             else
@@ -203,8 +202,7 @@ public static class SceneChangeUtility
                 ChangeEventQuestScene(forceFade);
                 break;
             case SceneType.QuestScene:
-            case SceneType.Battle:
-                ChangeSceneAfterBattle(QuestMapScene.LastBattleRequest, forceFade);
+                ChangeQuestMapScene(forceFade);
                 break;
             case SceneType.Guild:
                 ChangeGuildScene(forceFade);
