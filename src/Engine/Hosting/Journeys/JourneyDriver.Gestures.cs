@@ -53,11 +53,17 @@ public sealed partial class JourneyDriver
     }
 
     /// <summary>The device back key: pressed and released.</summary>
-    public void PressBack()
+    public void PressBack() => PressKey(Key.Escape);
+
+    /// <summary>A key pressed and released, a frame apart.</summary>
+    public void PressKey(Key key) => HoldKey(key, 1);
+
+    /// <summary>A key held down for <paramref name="frames"/> frames, then released.</summary>
+    public void HoldKey(Key key, int frames)
     {
-        Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Escape));
-        Frames(1);
-        Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Escape));
+        Host.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        Frames(Math.Max(1, frames));
+        Host.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
         Frames(1);
     }
 

@@ -273,7 +273,8 @@ public sealed partial class BattleAssetManager
             return;
         for (var i = entries.Length - 1; i >= 0; i--)
         {
-            if (entries[i] is not { } entry || !lookup(entry.index, out var objectId))
+            // A stage lists what every quest fought on it needs; a slot this quest leaves empty has nothing to load.
+            if (entries[i] is not { } entry || !lookup(entry.index, out var objectId) || objectId == 0)
                 continue;
             ParseStageObject(objectId, entry.number);
             if (isSoldierIndex)
@@ -375,6 +376,11 @@ public sealed partial class BattleAssetManager
         var count =
             Settings.SharedInstance().AllowedEnegySave() || Velk.Orvin.ClientCapability.IsMemorySizeSmall() ? 5 : 8;
         foreach (var itemId in itemIds ?? [])
+        {
+            // An item that never lies on the field (no field object) has no model to pool.
+            if (MasterItem.Get(itemId) is { masterObjectId: 0 })
+                continue;
             dropItemList[MasterItem.GetMasterAssetIdById(itemId)] = count;
+        }
     }
 }
