@@ -126,7 +126,8 @@ public sealed partial class QuestMapScene
     {
         LastBattleRequest = info;
         BattleRequested?.Invoke(info, throughSkit);
-        // TODO(story): SceneChangeUtility.ChangeStoryBoardScene(info, true, true) when throughSkit.
+        if (throughSkit)
+            SceneChangeUtility.ChangeStoryBoardScene(info, true, true);
         // TODO(battle): SceneChangeUtility.ChangeBattleScene(info, true) otherwise.
     }
 
