@@ -141,8 +141,9 @@ public sealed class World : IDisposable
         Phase = phase;
         if (!systems.TryGetValue(phase, out var list))
             return;
-        foreach (var system in list)
-            Guard(system, static (s, w) => s.RunPhase(w));
+        // By index: a system may add another to this phase while it runs (a tween started by an animation event).
+        for (var i = 0; i < list.Count; i++)
+            Guard(list[i], static (s, w) => s.RunPhase(w));
     }
 
     private void RunPendingStarts()

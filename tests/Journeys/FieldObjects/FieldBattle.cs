@@ -35,6 +35,9 @@ internal sealed unsafe class FieldBattle : Component
 
     public Transform? Eye { get; set; }
 
+    /// <summary>The battle the field shows, as its assets were prepared for it.</summary>
+    public static BattleInfo? Info { get; set; }
+
     public MapObject[] Objects => objects;
 
     protected override void Created()
@@ -65,8 +68,7 @@ internal sealed unsafe class FieldBattle : Component
                 10
             );
         plugin.SetAutoMode(true);
-        var info = new BattleInfo();
-        info.SetBattleServerData(FieldStage.Server);
+        var info = Info ?? FieldStage.Battle();
         MapEngine.SharedInstance().Init(objects, objects.Length, projectiles, projectiles.Length, 0, null, info);
     }
 

@@ -36,7 +36,11 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     {
         world.MakeCurrent();
         BuiltInResources.Install();
+        Velk.Service.Brisal.GameFonts.Register();
         Load<MasterAsset>(FieldStage.ClientAssets);
+        Load<MasterObject>(FieldStage.ClientObjects);
+        Load<MasterQuest>(FieldStage.ClientQuests);
+        Load<MasterCharacterSpecialAttack>(FieldStage.ClientSpecialAttacks);
         Load<MasterWeapon>(FieldStage.ClientWeapons);
         Load<MasterHitEffect>(FieldStage.ClientHitEffects);
         Load<MasterBattleParameter>(
@@ -103,7 +107,10 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             pool.Retain(FieldStage.WeaponAsset, WeaponModel.Init(sword, pool.Transform, false), null);
     }
 
-    /// <summary>The soldiers' figure archive drawn from its recipe, prepared for the battle as its set-up leaves it.</summary>
+    /// <summary>
+    /// The soldiers' figure archive drawn from its recipe and the common effects' archive, where the battle's
+    /// preparation finds them; the asset information names one common effect, so both archives are prepared.
+    /// </summary>
     private static void StageSoldiers()
     {
         var asset = FieldStage.SoldierFigure;
@@ -116,8 +123,13 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         var path = "arc/" + ClientCapability.ArchiveType() + "/" + asset;
         foreach (var (name, bytes) in SoldierArchive.Entries(asset, contents))
             Resources.Register(path + "/" + name, bytes);
-        Soldier.PreparedSoldiers = new HashSet<int> { FieldStage.SoldierAsset };
-        Soldier.PreparedMeshes = [new MeshAssetKeys(asset, asset)];
+        var effects = "arc/" + ClientCapability.ArchiveType() + "/" + EffectArchive.ArchiveKey;
+        foreach (var entry in EffectArchive.Entries())
+            Resources.Register(effects + "/" + entry.Asset, entry.Bytes);
+        AssetInfoMaster.SharedInstance().commonEffects =
+        [
+            new AssetInfo.Effect { AssetName = EffectArchive.HitEffects().First() },
+        ];
     }
 
     private static void Ground()
@@ -148,10 +160,19 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return new(
-            "the party stands on the field with its models, and a missing model is logged while play goes on",
+            "the battle is prepared, the party stands on the field with its models, and a missing model is logged while play goes on",
             () =>
             {
-                game.ExpectLoggedErrors(1);
+                // The field is built from resources, so the cut-scenes' small stage is missing and logged too.
+                game.ExpectLoggedErrors(2);
+                var info = FieldStage.Battle();
+                var assets = BattleAssetManager.SharedInstance();
+                assets.Preload(info, null);
+                game.WaitUntil(assets.IsFinish, "the battle's assets are prepared");
+                Expect(assets.GetSoldierList().Contains(FieldStage.SoldierAsset), "the soldiers are prepared");
+                Expect(FTMeshPool.GetInstance()?.GetPoolCount() >= 400, "the figure pool is filled");
+                assets.ChangePoolSpeed(BattleAssetManager.PoolSpeed.LOW);
+                FieldBattle.Info = info;
                 battle = new SceneObject("FieldBattle").AddComponent<FieldBattle>();
                 battle.Eye = eye;
                 game.WaitUntil(() => Hero is not null && battle!.Steps > 2, "the party appears");
@@ -249,8 +270,9 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     public void Dispose()
     {
         Character3D.TemplateSource = null;
-        Soldier.PreparedSoldiers = null;
-        Soldier.PreparedMeshes = [];
+        FieldBattle.Info = null;
+        BattleAssetManager.DestroyInstance();
+        AssetInfoMaster.DestroyInstance();
         FTMeshPool.DestroyInstance();
         WeaponModelPool.DestroyInstance();
         foreach (var table in tables)

@@ -60,5 +60,30 @@ internal static class FieldStage
     public const string ClientWeapons =
         """[{"id":200,"category":10,"element":10,"rarity":3,"assetName":"wpn_20001001","motifCategory":1}]""";
 
+    /// <summary>The battle objects: the heroes, the soldier and the officers, by the simulation's object ids.</summary>
+    public const string ClientObjects = """
+        [{"id":100,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2},
+         {"id":101,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2},
+         {"id":300,"masterAssetId":2},{"id":301,"masterAssetId":3,"masterWeaponId":200},
+         {"id":302,"masterAssetId":4,"masterWeaponId":200}]
+        """;
+
+    /// <summary>What the stage holds, as its asset list names it: ten soldiers and the two officers.</summary>
+    public const string StageAssets =
+        """{"objectIds":[{"id":300,"number":10},{"id":301,"number":1},{"id":302,"number":1}]}""";
+
+    public static Velk.Service.Pellimor.BattleInfo Battle()
+    {
+        var info = new Velk.Service.Pellimor.BattleInfo();
+        info.SetBattleServerData(Server);
+        info.SetAssetInfo(StageAssets);
+        info.masterQuestId = Quest;
+        return info;
+    }
+
+    public const string ClientSpecialAttacks = """[{"id":2,"effectId":1200001}]""";
+
+    public const string ClientQuests = """[{"id":6,"stageId":1,"battleType":6}]""";
+
     public const string ClientHitEffects = """[{"id":1,"display":1,"soundName":""}]""";
 }

@@ -24,13 +24,24 @@ public sealed class ListsFixture
     public SceneObject Detail { get; }
     public Text DetailName { get; }
     public UIScrollbar RosterBar { get; }
-    public CharaSortType SortType { get; private set; } = CharaSortType.Level;
-    public SortOrder SortOrder { get; private set; } = SortOrder.Descending;
+    public CharaSortType SortType { get; private set; }
+    public SortOrder SortOrder { get; private set; }
+
+    /// <summary>Where the roster keeps its sort between launches.</summary>
+    public static readonly SortMenuChoice RosterSort = new(
+        "ListsRosterSortType",
+        "ListsRosterSortOrder",
+        (int)CharaSortType.Level,
+        (int)SortOrder.Descending
+    );
 
     public ListsFixture(World world)
     {
         UIRuntime.Install(world);
         KitTheme.Install();
+        var (storedType, storedOrder) = RosterSort.Load();
+        SortType = (CharaSortType)storedType;
+        SortOrder = (SortOrder)storedOrder;
         var canvas = new SceneObject("listsCanvas", ui: true).AddComponent<Canvas>();
         var root = canvas.Transform;
         Panel("background", root, new Vector2(960, 540), new Vector2(1920, 1080), Color.Html("#141C33"));
@@ -133,6 +144,7 @@ public sealed class ListsFixture
     {
         SortType = type;
         SortOrder = order;
+        RosterSort.Store((int)type, (int)order);
         Roster.InitializeWithInstantiate(
             Characters,
             Roster.Nodes.First().node,

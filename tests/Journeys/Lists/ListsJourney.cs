@@ -12,12 +12,16 @@ namespace Velk.Tests.Journeys.Lists;
 public sealed class ListsJourney : Journey
 {
     private ListsFixture? fixture;
+    private string? settingsFile;
 
     private ListsFixture Screen => fixture ?? throw new JourneyFailure("the fixture was not built");
 
     public override void Start(World world)
     {
         BuiltInResources.Install();
+        // The preferences live in a file, as on a device, so that a relaunch reads what the last run stored.
+        settingsFile = Path.Combine(Path.GetTempPath(), "pellimor-lists-" + Guid.NewGuid().ToString("N") + ".json");
+        StoredSettings.Shared = new StoredSettings(settingsFile);
         fixture = new ListsFixture(world);
     }
 
@@ -192,6 +196,24 @@ public sealed class ListsJourney : Journey
                     MathF.Abs(row - view.Center.Y) < 40,
                     $"the player's row at {row}, the view's centre at {view.Center.Y}"
                 );
+            }
+        );
+        yield return new(
+            "the chosen sort survives a relaunch",
+            () =>
+            {
+                // A relaunch reads the preferences back from their file and builds the screen afresh.
+                StoredSettings.Shared = new StoredSettings(settingsFile!);
+                foreach (var canvas in new[] { "listsCanvas", "detailCanvas" })
+                    if (game.World.SceneManager.Find(canvas) is { } old)
+                        SceneObject.DestroyImmediate(old);
+                fixture = new ListsFixture(game.World);
+                game.Frames(2);
+                var order = Screen.Roster.GetDataList().Skip(1).ToArray();
+                Expect(Screen.SortType == CharaSortType.Rarity, $"the roster sorts by rarity, found {Screen.SortType}");
+                Expect(Screen.SortOrder == SortOrder.Ascending, "still rising");
+                Expect(order.Zip(order.Skip(1)).All(p => p.First.Rarity <= p.Second.Rarity), "rarity ascends");
+                game.Shot("relaunched");
             }
         );
     }

@@ -25,6 +25,8 @@ public static partial class BackgroundArt
         );
         if (recipe.Kind == "map")
             Map(svg, recipe, random);
+        else if (recipe.Kind == "land")
+            Land(svg, random);
         else
             Landscape(svg, recipe, random);
         svg.Append("</svg>");

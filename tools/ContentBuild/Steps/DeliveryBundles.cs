@@ -44,6 +44,12 @@ public static class DeliveryBundles
             yield return new Planned(ShaderBundle, DeliveryStep.Source, [], () => ShaderEntries());
         foreach (var pose in PoseBundles.Plan(context))
             yield return pose;
+        foreach (var portrait in CharaButtonBundles.Plan(context))
+            yield return portrait;
+        foreach (var art in CutinArtBundles.Plan(context))
+            yield return art;
+        foreach (var performance in Performance.PerformanceBundles.Plan(context))
+            yield return performance;
         foreach (var banner in BannerBundles.Plan(context))
             yield return banner;
         foreach (var furniture in FurnitureBundle.Plan(context))
@@ -124,6 +130,54 @@ public static class DeliveryBundles
 
     private static IEnumerable<string> ShaderNames() => ["FTMesh", "Standard", "UI/Default"];
 
+    // The battle atlases of every language carry the HUD's digit faces, drawn here.
+    private static readonly HashSet<string> BattleDigitsAtlases = ["battle", "battle_en", "battle_zh"];
+
+    private static IEnumerable<BundleEntry> DigitEntries(string atlas)
+    {
+        var temp = Path.GetTempFileName();
+        try
+        {
+            foreach (var face in DigitArt.Faces)
+                for (var digit = 0; digit < 10; digit++)
+                {
+                    PortraitStep.Render(DigitArt.Draw(face, digit), temp);
+                    yield return new BundleEntry(
+                        atlas,
+                        "_" + face.Prefix + digit.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                        "sprite",
+                        File.ReadAllBytes(temp)
+                    );
+                }
+            foreach (var (name, glyph) in DigitArt.Marks)
+            {
+                PortraitStep.Render(DigitArt.Draw(DigitArt.Faces[0], glyph), temp);
+                yield return new BundleEntry(atlas, "_" + name, "sprite", File.ReadAllBytes(temp));
+            }
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
+    }
+
+    private static IEnumerable<BundleEntry> ButtonArtEntries(string atlas)
+    {
+        var temp = Path.GetTempFileName();
+        try
+        {
+            foreach (var (name, svg) in BattleButtonArt.Pictures())
+            {
+                PortraitStep.Render(svg, temp);
+                yield return new BundleEntry(atlas, "_" + name, "sprite", File.ReadAllBytes(temp));
+            }
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
+    }
+
     private static List<BundleEntry> FolderEntries(ContentContext context, string folder, string bundleName)
     {
         var files = Directory.EnumerateFiles(context.InputPath(folder)).Order(StringComparer.Ordinal).ToList();
@@ -160,6 +214,11 @@ public static class DeliveryBundles
                 continue;
             }
             entries.Add(new BundleEntry(asset, "", "text", bytes));
+        }
+        if (atlas is not null && BattleDigitsAtlases.Contains(atlas))
+        {
+            entries.AddRange(DigitEntries(atlas));
+            entries.AddRange(ButtonArtEntries(atlas));
         }
         // Sub-assets follow their asset, as readers expect.
         return

@@ -16,8 +16,9 @@ public sealed class DeliveryStep : IContentStep
 
     public string Name => "delivery";
 
-    // The soldier archives are drawn by code, not read from a source file, so their version is part of this one.
-    public int Version => 2 + Soldiers.SoldierBundles.Version;
+    // The soldier archives and the battle digits are drawn by code, not read from a source file, so their version is
+    // part of this one.
+    public int Version => 3 + Soldiers.SoldierBundles.Version;
 
     public static string Root => Path.Combine(BuildVersion.GetCdnVersionPath(), AssetBundleManager.GetTarget());
 
@@ -31,6 +32,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(Soldiers.SoldierBundles.Soldiers(context).Select(s => s.Recipe))
             .Concat(Models.ModelBundles.Inputs(context))
             .Concat(Stages.StageBundles.Inputs(context))
+            .Concat(Performance.PerformanceBundles.Inputs(context))
             .Concat(Story.PartClearBundles.Inputs(context))
             .Distinct()
             .ToList();

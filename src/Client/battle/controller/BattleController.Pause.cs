@@ -73,7 +73,7 @@ public sealed partial class BattleController
         yield return null;
         var isEnd = false;
         var isClose = false;
-        if (OpenDialog(PauseDialogViewName) is not { } dialog || battleEngine is null)
+        if (OpenDialog(PauseDialogViewName) is not { } dialog)
         {
             ResumeBattle();
             isPause = false;

@@ -62,6 +62,6 @@ public sealed partial class BattleController
             SetUsableButtonType(UsableButtonType.All);
         if (tipsId == LastButtonTip)
             battleEngine?.SetSpMax();
-        // TODO(performer): charaSerif.ShowTutorialMessage(tipsId).
+        charaSerif?.ShowTutorialMessage(tipsId);
     }
 }

@@ -60,14 +60,16 @@ public sealed partial class BattleController : PellimorViewController
     [Bound(Optional = true)]
     public BattleGoalWidget? goalWidget;
 
-    // TODO(performer): charaSerif (BattleCharaSerifWidget): Init(info.GetQuestId()) in Init, UpdateTime(status.frame) each frame, ShowTutorialMessage(tipsId) on a completed tip.
+    [Bound(Optional = true)]
+    public BattleCharaSerifWidget? charaSerif;
 
     public BattleCutinController? cutinController;
 
     [Bound(Optional = true)]
     public BattleEnemyNamePlateWidget? enemyNamePlateWidget;
 
-    // TODO(hud): scoreWidget (BattleGuildBattleScoreWidget) with its scoreValue DigitWidget, initialised in Init and shown only in guild battles and ranking events.
+    [Bound(Optional = true)]
+    public BattleGuildBattleScoreWidget? scoreWidget;
 
     [Bound(Optional = true)]
     public BattlePlayerInfoWidget? battlePlayerInfo;
@@ -78,7 +80,8 @@ public sealed partial class BattleController : PellimorViewController
     [Bound(Optional = true)]
     public BattleBoostItemWidget? battleBoostItemWidget;
 
-    // TODO(performer): disconnectMessageWidget (BattleDisconnectMessageWidget): Init(info) in a co-operative battle.
+    [Bound(Optional = true)]
+    public BattleDisconnectMessageWidget? disconnectMessageWidget;
 
     [Bound(Optional = true)]
     public BattleChainWidget? chainWidget;
@@ -186,6 +189,7 @@ public sealed partial class BattleController : PellimorViewController
         battleCharacter?.Initialize(engine, battleImagePool);
         timeCountAnnouncement?.Init(info);
         battleBoostItemWidget?.Init(info);
+        InitScore(info);
         battleHudsRight?.Init(info, engine);
         battlePlayerInfo?.Init(engine);
         OpenCutin();
@@ -193,10 +197,26 @@ public sealed partial class BattleController : PellimorViewController
         UIManager.instance.AddView(MissionStartViewName);
         InitializeTutorialSetting();
         UpdateUI(status);
+        charaSerif?.Init(info.masterQuestId);
         enemyNamePlateWidget?.SceneObject.SetActive(info.IsGuildBattle());
         if (info.IsGuildBattle())
             enemyNamePlateWidget?.Initialize(info);
+        if (info.IsMultiPlayerMode())
+            disconnectMessageWidget?.Init(info);
         engine.SetInvincibleInTutorial(info.IsTutorialBattle() ? 1 : 0);
+    }
+
+    // Only guild battles and ranking events keep score; elsewhere the score takes no touches.
+    private void InitScore(BattleInfo info)
+    {
+        if (scoreWidget is null)
+            return;
+        scoreWidget.scoreValue?.Initialize();
+        scoreWidget.SceneObject.SetActive(false);
+        if (info.IsGuildBattle() || info.IsRankingEvent())
+            scoreWidget.SceneObject.SetActive(true);
+        else if (scoreWidget.GetComponent<CanvasGroup>() is { } group)
+            group.BlocksTouches = false;
     }
 
     private void OpenCutin()
@@ -218,9 +238,10 @@ public sealed partial class BattleController : PellimorViewController
     public void UpdateUI(Status status)
     {
         battleHudsRight?.UpdateTime();
-        // TODO(hud): scoreWidget.scoreValue.UpdateCount(status.point) when status.point is not -1 and not isGuildFortStage.
-        _ = isGuildFortStage;
+        if (status.point != -1 && !isGuildFortStage)
+            scoreWidget?.scoreValue?.UpdateCount(status.point);
         timeCountAnnouncement?.UpdateTime();
+        charaSerif?.UpdateTime(status.frame);
         battlePlayerInfo?.UpdateUI(status, currentCharaDeckId);
         battleCharacter?.UpdateStatus(usableType, status);
         battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);

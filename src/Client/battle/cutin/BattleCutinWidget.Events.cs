@@ -44,7 +44,9 @@ public sealed partial class BattleCutinWidget
 
     private void PlayVoice(string exitState)
     {
-        PellimorSoundEngine.GetInstance().Play(voiceFileName, false, 0.5f);
+        // A character without a line has no voice; the exit still follows.
+        if (voiceFileName.Length > 0)
+            PellimorSoundEngine.GetInstance().Play(voiceFileName, false, 0.5f);
         StartRoutine(WaitingVoice(exitState));
     }
 

@@ -17,20 +17,21 @@ public sealed partial class BattleCutinWidget : Widget
     private const int WideArtPixels = 1024;
     private const float VoiceHoldSeconds = 2f;
 
-    [Bound]
+    private const string CharacterSlotPrefix = "character";
+
     public Animator? animator { get; set; }
 
-    [Bound]
     public Canvas? canvas { get; set; }
 
-    [Bound(Optional = true)]
     public CanvasGroup? canvasGroup { get; set; }
 
+    /// <summary>The particle effects the animation addresses by index, in the template's order.</summary>
     public List<ParticleSystem>? effects { get; set; }
 
+    /// <summary>Picture slots "character0", "character1"...; slot 0 is the main one.</summary>
     public List<UIImage> characters { get; set; } = [];
 
-    [Bound]
+    [Bound(Optional = true)]
     public CutinTextFieldWidget? dialogue { get; set; }
 
     [Bound(Optional = true)]
@@ -46,6 +47,18 @@ public sealed partial class BattleCutinWidget : Widget
     public CutinSerif.CutinType currentType { get; private set; }
 
     private Action? animationEnd;
+
+    protected override void Created()
+    {
+        animator = GetComponent<Animator>();
+        canvas = GetComponent<Canvas>();
+        canvasGroup = GetComponent<CanvasGroup>();
+        effects = [.. SceneObject.GetComponentsInChildren<ParticleSystem>(true)];
+        characters.Clear();
+        for (var n = 0; Transform.FindDeep(CharacterSlotPrefix + n) is { } slot; n++)
+            if (slot.SceneObject.GetComponent<UIImage>() is { } image)
+                characters.Add(image);
+    }
 
     public void Initialize(Action? onAnimationEnd)
     {

@@ -7,7 +7,9 @@ public sealed partial class BattleLauncher
 {
     private static Player? LocalPlayer => GameDataManager.Instance?.player;
 
-    private static int CurrentDeckId() => LocalPlayer?.characterDeckCollection.GetCurrentDeck().id ?? 0;
+    // A player without decks (not loaded yet) starts with deck 0, which the server refuses as unknown.
+    private static int CurrentDeckId() =>
+        LocalPlayer?.characterDeckCollection is { } decks && decks.Count() > 0 ? decks.GetCurrentDeck().id : 0;
 
     private static void Send(ICommand command) => CommunicationEngine.GetInstance().AddCommand(command);
 

@@ -76,6 +76,15 @@ public sealed partial class BattleLauncher
         while (state != PrepareBattleState.WaitingDownloadOtherCategory)
             yield return null;
 
+        // A refused start has no battle to prepare: the scene tells the refusal without the stage being fetched.
+        if (info.serverData?.error is not (null or 0))
+        {
+            while (!shared.battleDataReady)
+                yield return null;
+            BattleDataReady = true;
+            yield break;
+        }
+
         Stage.LoadAssetBundlesOfStageInfo(MasterQuest.GetStageId(info.masterQuestId));
         while (!Stage.IsLoadedAssetBundlesOfStageInfo())
             yield return null;

@@ -189,7 +189,7 @@ public sealed partial class BattlePerformance
     )
     {
         model = null;
-        if (BaseModel.IsHumanAssetName(modelName))
+        if (IsHumanCast(modelName))
         {
             model = BuildCharacter<CharacterModel>(slots, index, modelName, weaponName, assetRefName, status);
             return model is not null;
@@ -272,6 +272,12 @@ public sealed partial class BattlePerformance
         // TODO(models): load the prop through BuildingModel.LoadBuildingAsset once buildings have models.
         return false;
     }
+
+    // Heroes ("chr_") and officers ("enm_") are built on the same humanoid rig as the "cha_" and "wek_" models.
+    private static bool IsHumanCast(string? name) =>
+        BaseModel.IsHumanAssetName(name)
+        || name is not null
+            && (name.StartsWith("chr_", StringComparison.Ordinal) || name.StartsWith("enm_", StringComparison.Ordinal));
 
     private static bool CheckSlot(List<SceneObject> slots, int index)
     {

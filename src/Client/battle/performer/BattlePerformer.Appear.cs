@@ -22,8 +22,7 @@ public sealed partial class BattlePerformer
             : BattlePerformance.ASSET_NAME_APPEAR_NORMAL_BOSS;
         if (InstantiatePerformance(baseName) is not { } performance)
             return;
-        appearPerformance = performance;
-        performance.PreInitialize();
+        UseAppearance(performance);
         var count = Math.Min(battleInfo.GetPartyCharacterNum(), PlayerSearchTypes.Length);
         for (var i = 0; i < count; i++)
             SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
@@ -33,6 +32,13 @@ public sealed partial class BattlePerformer
             return;
         }
         performance.TryCreateEnemy(BaseModel.GetAssetName(performanceBossAssetId), BossWeaponName(), 0);
+    }
+
+    /// <summary>Keeps a prepared entrance hidden until its boss arrives.</summary>
+    internal void UseAppearance(BattlePerformance performance)
+    {
+        appearPerformance = performance;
+        performance.PreInitialize();
     }
 
     public void NormalBossAppears(Action? endCallback)
@@ -49,7 +55,7 @@ public sealed partial class BattlePerformer
         CancelEventDialogues();
         skipController?.SetCallback(() =>
         {
-            // TODO(controls): battleController.CutinHidden().
+            battleController?.CutinHidden();
             record.TearDown();
         });
         PreProcessOfBattlePerformance(true);
@@ -79,7 +85,7 @@ public sealed partial class BattlePerformer
         var record = new PerformanceRecord(performance, endCallback, type);
         skipController?.SetCallback(() =>
         {
-            // TODO(controls): battleController.CutinHidden().
+            battleController?.CutinHidden();
             record.TearDown();
         });
         PreProcessOfBattlePerformance(false);
@@ -92,7 +98,7 @@ public sealed partial class BattlePerformer
         PellimorPlugin.SetVisibleRadius(HugeBossVisibleRadius);
         if (showSkipButton)
             skipController?.Show();
-        // TODO(controls): battleController.Hidden().
+        battleController?.Hidden();
         FieldObjectUIContainer.GetInstance()?.HideAll();
     }
 
@@ -111,14 +117,18 @@ public sealed partial class BattlePerformer
         OverallEffect.SharedInstance()?.PauseBattle();
         if (showSkipButton)
             skipController?.Show();
-        // TODO(controls): battleController.Hidden().
+        battleController?.Hidden();
         FieldObjectUIContainer.GetInstance()?.HideAll();
     }
 
+    // The end, a skip and a story end may all reach here; the battle resumes and calls back once.
     private void OnAppearTornDown(PerformanceRecord record, bool hugeBoss)
     {
+        if (record.tornDownRan)
+            return;
+        record.tornDownRan = true;
         record.battlePerformanceIsDestroied = true;
-        // TODO(controls): battleController.Shown().
+        battleController?.Shown();
         skipController?.Hide();
         FieldObjectUIContainer.GetInstance()?.ShowAll();
         if (MapCamera.Instance() is { } camera)
@@ -128,7 +138,7 @@ public sealed partial class BattlePerformer
                 camera.SetZoomForHugeBossBattle1();
         }
         OverallEffect.SharedInstance()?.ResumeBattle();
-        // TODO(controls): battleController.charaSerif.Resume().
+        LineBox?.Resume();
         IsPlayingPerformance = false;
         record.callback?.Invoke();
     }

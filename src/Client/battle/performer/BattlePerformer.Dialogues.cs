@@ -68,20 +68,17 @@ public sealed partial class BattlePerformer
 
     public void ChangeBossBGM() => PellimorSoundEngine.GetInstance().Play(battleInfo.bossBGM, true, MusicFadeSeconds);
 
-    public void FadeOutBGMVolume()
-    {
-        // TODO(sound): fade the music group to its default plus OFFSET_VOLUME over FADE_OUT_DURATION.
-    }
+    public void FadeOutBGMVolume() =>
+        PellimorSoundEngine.Current?.ChangeMixerVolumeAtFade(
+            SoundParameter.Category.BGM,
+            OFFSET_VOLUME,
+            FADE_OUT_DURATION
+        );
 
-    public void RestoreBGMVolumeAtFade()
-    {
-        // TODO(sound): fade the music group back to its default over FADE_OUT_DURATION.
-    }
+    public void RestoreBGMVolumeAtFade() =>
+        PellimorSoundEngine.Current?.RestoreMixerVolumeAtFade(SoundParameter.Category.BGM, FADE_OUT_DURATION);
 
-    public void RestoreBGMVolume()
-    {
-        // TODO(sound): set the music group back to its default at once.
-    }
+    public void RestoreBGMVolume() => PellimorSoundEngine.Current?.RestoreMixerVolume(SoundParameter.Category.BGM);
 
     private bool HasDialogue(StoryCommands.DialogueType type) =>
         !battleInfo.skipStory

@@ -53,13 +53,13 @@ public sealed partial class BattlePerformer
                 OnDefenseTargetDamaged(eventObject.value1);
                 break;
             case EventType.ActiveSkillEnd:
-                // TODO(controls): battleController.OnActiveSkillEnd().
+                battleController?.OnActiveSkillEnd();
                 break;
             case EventType.SkillUsed:
-                // TODO(controls): battleController.OnSkillStart() (starts the ensemble cut-in).
+                battleController?.OnSkillStart();
                 break;
             case EventType.SkillEnd:
-                // TODO(controls): battleController.OnSkillEnd().
+                battleController?.OnSkillEnd();
                 break;
             case EventType.BossSpawn:
                 OnBossSpawn();
@@ -67,17 +67,21 @@ public sealed partial class BattlePerformer
             case EventType.KillCount:
                 PlaySE("se_battle_brisal_toubatsu_count");
                 ShowEventLineMessage(EventType.KillCount, eventObject.value1);
-                // TODO(controls): battleAnnouncementCounter takes value1 and plays OnShowAnimation().
+                if (battleController?.battleAnnouncementCounter is { } counter)
+                {
+                    counter.num = eventObject.value1;
+                    counter.OnShowAnimation();
+                }
                 break;
             case EventType.CriticalHit:
                 VoiceOf(eventObject.value1)?.PlayCriticalHit();
                 break;
             case EventType.Chain:
-                // TODO(controls): chainWidget's entry animation.
+                battleController?.chainWidget?.OnEntryAnimation();
                 PlaySE("se_battle_brisal_chain");
                 break;
             case EventType.ChainAttack:
-                // TODO(controls): chainAttackWidget's entry animation.
+                battleController?.chainAttackWidget?.OnEntryAnimation();
                 PlaySE("se_battle_brisal_chain_attack");
                 break;
             case EventType.ShowRemainingTime:
@@ -85,7 +89,7 @@ public sealed partial class BattlePerformer
                 break;
             case EventType.AddRemainingTime:
                 ShowEventLineMessage(EventType.AddRemainingTime, eventObject.value1);
-                // TODO(controls): battleController.ShowBonusTime(value1).
+                battleController?.ShowBonusTime(eventObject.value1);
                 break;
             case EventType.PlayerWin:
                 OnPlayerWin();
@@ -98,9 +102,7 @@ public sealed partial class BattlePerformer
                 break;
             default:
                 if (MasterGameEvent.IsMiniserifEvent(eventObject.gameEvent))
-                {
-                    // TODO(controls): battleController.charaSerif.ShowGameEvent(eventObject).
-                }
+                    LineBox?.ShowGameEvent(eventObject);
                 break;
         }
     }
@@ -115,11 +117,9 @@ public sealed partial class BattlePerformer
     // Lines wait only while an entrance plays: with none, nothing would ever resume them.
     private void OnBossSpawned()
     {
-        // TODO(controls): battleController.SetBossSpawned(true).
+        battleController?.SetBossSpawned(true);
         if (IsPlayingPerformance)
-        {
-            // TODO(controls): battleController.charaSerif.Pause().
-        }
+            LineBox?.Pause();
     }
 
     private void OnBossSpawn()
@@ -162,12 +162,12 @@ public sealed partial class BattlePerformer
         )
         {
             WaitTimeOfPerformance = AnnouncementWait;
-            // TODO(controls): the time-count announcement's OnTimeUp().
+            battleController?.timeCountAnnouncement?.OnTimeUp();
         }
         else if (battleInfo.IsReachDestinationBattle())
         {
             WaitTimeOfPerformance = AnnouncementWait;
-            // TODO(controls): goalWidget's entry animation.
+            battleController?.goalWidget?.OnEntryAnimation();
             PlaySE("se_battle_brisal_goal");
         }
     }
@@ -180,15 +180,15 @@ public sealed partial class BattlePerformer
         if (isDeadPlayer)
             return;
         WaitTimeOfPerformance = AnnouncementWait;
-        // TODO(controls): the time-count announcement's OnTimeOver().
+        battleController?.timeCountAnnouncement?.OnTimeOver();
     }
 
     private void OnTutorialTips(int tipsId)
     {
         if (tipsId == DelayedTipsId)
         {
-            // TODO(controls): run the delayed tip on the battle view, so that it stops with it.
-            World.Current.Routines.Start(TaskCreateTipsEvent(tipsId, DelayedTipsSeconds));
+            // The tip waits on the battle view, so that it goes with it.
+            battleController?.StartRoutine(TaskCreateTipsEvent(tipsId, DelayedTipsSeconds));
             return;
         }
         CreateTipsEvent(tipsId);
@@ -196,9 +196,13 @@ public sealed partial class BattlePerformer
 
     private void PlayDefeat()
     {
-        // TODO(controls): battleController.LockController(), unlocked again by the ending's callback.
+        battleController?.LockController();
         var overall = OverallEffect.SharedInstance();
-        overall?.LastPlayerKilled(null);
+        overall?.LastPlayerKilled(() =>
+        {
+            if (battleController.IsAlive())
+                battleController!.UnlockController();
+        });
         WaitTimeOfPerformance = overall?.BattleEndDurationOfLose ?? 0f;
         if (
             MapEngine.SharedInstance().TryGetControlCharacter(out FieldObject? character)
@@ -214,7 +218,7 @@ public sealed partial class BattlePerformer
 
     private void PlayBossKill()
     {
-        // TODO(controls): battleController.LockController(); the controls stay locked.
+        battleController?.LockController();
         var overall = OverallEffect.SharedInstance();
         overall?.BossKilled(null);
         WaitTimeOfPerformance = overall?.BattleEndDurationOfWin ?? 0f;

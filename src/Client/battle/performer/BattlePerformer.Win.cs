@@ -139,11 +139,15 @@ public sealed partial class BattlePerformer
         SetPerformanceParameter(performance, name);
         cast(performance);
         MapCamera.Instance()?.CancelMove();
-        // TODO(controls): battleController.Hidden().
+        battleController?.Hidden();
     }
 
+    // The template's end and the win cut-in's end may both tear down; the battle finishes once.
     private void OnWinTornDown(PerformanceRecord record)
     {
+        if (record.tornDownRan)
+            return;
+        record.tornDownRan = true;
         record.battlePerformanceIsDestroied = true;
         MapCamera.Instance()?.CancelMove();
         record.callback?.Invoke();

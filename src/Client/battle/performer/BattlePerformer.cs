@@ -23,6 +23,7 @@ public sealed partial class BattlePerformer
         SearchType.Player4,
     ];
 
+    private readonly BattleController? battleController;
     private readonly SkipPerformerController? skipController;
     private readonly int skitId;
     private readonly HashSet<int> spokenPinchCommentIds = [];
@@ -37,7 +38,13 @@ public sealed partial class BattlePerformer
     private BattlePerformance? appearPerformance;
     private int performanceBossAssetId;
 
-    public BattlePerformer(BattleInfo info, SkipPerformerController? skipper, Action? winCallback, Action? loseCallback)
+    public BattlePerformer(
+        BattleController? controller,
+        BattleInfo info,
+        SkipPerformerController? skipper,
+        Action? winCallback,
+        Action? loseCallback
+    )
     {
         playerDeadVoiceSoundId = -1;
         playerGameOverVoiceAssetName = "";
@@ -45,7 +52,8 @@ public sealed partial class BattlePerformer
         lastDefenseTargetHpAlertTime = 0f;
         var interval = MasterBattleParameter.GetDefenseBattleHpAlertInterval();
         defenseBattleHpAlertInterval = interval > 0f ? interval : DefaultAlertInterval;
-        // TODO(controls): keep the battle view and hand it OnPlayerKilled, OnPlayerPinched and WasAlreadyPinch.
+        battleController = controller;
+        // TODO(controls): hand OnPlayerKilled, OnPlayerPinched and WasAlreadyPinch once the HP handlers take the deck slot.
         battleInfo = info;
         storyCollection = info.GetStoryCollection();
         skipController = skipper;
@@ -90,6 +98,9 @@ public sealed partial class BattlePerformer
     public bool WasAlreadyPinch(int deckIndex) => spokenPinchCommentIds.Contains(deckIndex);
 
     public void PlayerKilled(int currentDeckIndex) { }
+
+    /// <summary>The battle view's line box, when the view has one.</summary>
+    private BattleCharaSerifWidget? LineBox => battleController.IsAlive() ? battleController!.charaSerif : null;
 
     public int GetAliveMemberNum() => MapEngine.SharedInstance().GetPlayerCharacterCount();
 }

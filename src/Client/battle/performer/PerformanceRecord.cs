@@ -18,6 +18,9 @@ public sealed class PerformanceRecord(BattlePerformance? performance, Action? ca
 
     public bool battlePerformanceIsDestroied { get; set; }
 
+    /// <summary>The torn-down action has run.</summary>
+    public bool tornDownRan { get; set; }
+
     /// <summary>Tears the performance down unless that already happened or it is gone.</summary>
     public void TearDown()
     {

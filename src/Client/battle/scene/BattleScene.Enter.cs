@@ -52,18 +52,17 @@ public sealed partial class BattleScene
         info.isConquestBoss = false;
         Manager?.StartRoutine(battleLauncher.PrepareBattleAsync());
 
-        while (!battleLauncher.BattleDataReady)
-        {
-            if (battleLauncher.PrepareFailed)
-            {
-                ShowEntryError(BrokenStageDataCode);
-                yield break;
-            }
+        // A refused start is told as such even when the stage it named cannot be read.
+        while (!battleLauncher.BattleDataReady && !battleLauncher.PrepareFailed)
             yield return null;
-        }
         if (info.serverData?.error is { } refused and not 0)
         {
             ShowEntryError(refused);
+            yield break;
+        }
+        if (!battleLauncher.BattleDataReady)
+        {
+            ShowEntryError(BrokenStageDataCode);
             yield break;
         }
 

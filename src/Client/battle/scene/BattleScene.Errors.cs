@@ -85,8 +85,11 @@ public sealed partial class BattleScene
     /// <summary>Back to the screen the battle was started from.</summary>
     private void LeaveToPreviousScreen()
     {
-        // TODO(result): BattleResultController.GoToNextScene(battleInfo), which also leaves the co-operative room.
-        LeaveTo(Manager?.savedSceneInfo.sceneType ?? SceneType.QuestScene);
+        // While the quest screens are not in this build their way back would lead nowhere; home stands in.
+        if (battleInfo is not null && SceneChangeUtility.CanEnter(SceneType.QuestScene))
+            BattleResultController.GoToNextScene(battleInfo);
+        else
+            LeaveTo(Manager?.savedSceneInfo.sceneType ?? SceneType.QuestScene);
     }
 
     // A screen this build does not have yet leads home instead, so that every way out goes somewhere.
@@ -101,7 +104,11 @@ public sealed partial class BattleScene
     // The set-up failed after the views were opened: leave through the result view when it exists, else to the map.
     private void LeaveAfterSetupFailure()
     {
-        // TODO(result): resultController.GoToNextScene() when the result view exists.
+        if (resultController.IsAlive())
+        {
+            resultController!.GoToNextScene();
+            return;
+        }
         // TODO(multiplayer): leave the co-operative room, destroying its manager.
         LeaveTo(SceneType.QuestScene);
     }

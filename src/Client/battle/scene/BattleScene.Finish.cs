@@ -17,8 +17,8 @@ public sealed partial class BattleScene
     public const string LoseJingle = "me_battle_result_lose";
     public const string GuildLoseJingle = "me_battle_result_lose_guild";
 
-    /// <summary>The data error shown when the server's result cannot be read.</summary>
-    public const int BrokenResultCode = 2004;
+    /// <summary>The text of the dialog shown when the server's result cannot be read.</summary>
+    public const string BrokenResultKey = "modal_s_battle_error_result";
 
     private bool isFinishPerformanceOfWin;
     private bool isFinishShowingResultUI;
@@ -35,7 +35,8 @@ public sealed partial class BattleScene
     public void FinishBattle()
     {
         PellimorSoundEngine.Current?.StopAll(SoundParameter.Category.SE, true);
-        // TODO(controls): selectedRetire = battleController.DidRetire; selectedRetry = battleController.DidRetry.
+        selectedRetire = battleController?.DidRetire == true;
+        selectedRetry = battleController?.DidRetry == true;
         Manager?.StartRoutine(FinishBattleFlow());
     }
 
@@ -50,7 +51,7 @@ public sealed partial class BattleScene
             battlePerformer?.Win(() => isFinishPerformanceOfWin = true);
         RequestBattleResult();
         // TODO(tutorial): on the last tutorial battle advance and save the progress and send TUTORIAL_CLEAR.
-        // TODO(hud): BattleHudsRightWidget.SaveAutoMode().
+        battleController?.battleHudsRight?.SaveAutoMode();
         if (info.partyMode == BattleInfo.PartyMode.Multiplay)
         {
             // TODO(multiplayer): when won wait for IsBattleFinishReady (or a lost room); when lost Disconnect at once.
@@ -59,7 +60,10 @@ public sealed partial class BattleScene
             yield return null;
 
         UIEventManager.Instance?.Cancel(SceneType.Battle, UIEventManager.CancelType.All);
-        // TODO(controls): remove the "battle" view from the scene views and the UI manager and forget battleController.
+        sceneViews.Remove(BattleViewKey);
+        if (battleController.IsAlive())
+            UIManager.instance.RemoveView(battleController);
+        battleController = null;
         isFinishShowingResultUI = false;
         ClientCapability.SetHighResolution();
         if (selectedRetire || selectedRetry)
@@ -68,10 +72,20 @@ public sealed partial class BattleScene
         {
             if (!won && battlePerformer?.playerGameOverVoiceAssetName is { Length: > 0 } voice)
                 PellimorSoundEngine.Current?.Play(voice, false, 0.5f);
-            // TODO(result): resultController.ShowBattleResultState(shouldShowWinPerformance, selectedRetire, won, onFinish) and wait for IsShowingBattleResult.
-            isFinishShowingResultUI = true;
-            if (!won && !isFinishBattleResultCommunication)
-                Manager?.PlayUnderCommunication(true);
+            void OnResultStateDismissed()
+            {
+                isFinishShowingResultUI = true;
+                if (!won && !isFinishBattleResultCommunication)
+                    Manager?.PlayUnderCommunication(true);
+            }
+            if (resultController is { } result)
+            {
+                result.ShowBattleResultState(shouldShowWinPerformance, selectedRetire, won, OnResultStateDismissed);
+                while (!result.IsShowingBattleResult && !isFinishShowingResultUI)
+                    yield return null;
+            }
+            else
+                OnResultStateDismissed();
         }
 
         DestroyBattle();
@@ -127,7 +141,7 @@ public sealed partial class BattleScene
         yield return RegisterPostBattleEvents();
 
         if (resultBroken)
-            ErrorPopup.Show(ErrorType.Data, BrokenResultCode, "", null, LeaveToPreviousScreen, null);
+            ShowMessage("modal_title_system_error", BrokenResultKey, LeaveToPreviousScreen);
         else if (resultError != 0)
             OnBattleResultError(resultError);
         else if (won && !info.IsExpedition())
@@ -163,17 +177,25 @@ public sealed partial class BattleScene
     internal void OnBattleResultReceived(string json)
     {
         resultJson = json;
-        var root = ParseResult(json);
-        resultError = root?["error"] is JsonValue error && error.TryGetValue<int>(out var code) ? code : 0;
-        var player = root?["player"] as JsonObject;
+        var local = GameDataManager.Instance?.player;
         // A result the server accepted must say what it did to the player; without that nothing can be shown or
         // applied, so the flow leaves with a dialog rather than waiting for ever.
-        resultBroken = resultError == 0 && player is null;
-        // TODO(result): ParseBattleResultJson(json) into serverResult and appendResult, and apply it to the player model.
-        var rankBefore = player?["rankBefore"] is JsonValue b && b.TryGetValue<int>(out var before) ? before : 0;
-        var rankAfter = player?["rankAfter"] is JsonValue a && a.TryGetValue<int>(out var after) ? after : 0;
-        if (!resultBroken && rankBefore < rankAfter && GameDataManager.Instance?.player is { } local)
+        if (local is null || battleInfo is null)
         {
+            var root = ParseResult(json);
+            resultError = root?["error"] is JsonValue error && error.TryGetValue<int>(out var code) ? code : 0;
+            resultBroken = resultError == 0 && root?["player"] is not JsonObject;
+            FinishCommunication();
+            return;
+        }
+        var parsed = ParseBattleResultJson(json, battleInfo, local, selectedRetire, selectedRetry);
+        serverResult = parsed.serverResult;
+        appendResult = parsed.appendResult;
+        resultError = parsed.outcome == ResultOutcome.ServerError ? serverResult.error : 0;
+        resultBroken = parsed.outcome is ResultOutcome.MissingPlayer or ResultOutcome.Unreadable;
+        if (parsed.IsApplied && serverResult.player is { } record && record.rankBefore < record.rankAfter)
+        {
+            record.staminaBefore = local.maxStamina;
             local.LoadStamina(() => FinishCommunication());
             return;
         }
@@ -205,14 +227,32 @@ public sealed partial class BattleScene
     {
         Manager?.CreateTapEffectRenderTarget();
         Manager?.InitUIWorldEffect(false);
-        // TODO(result): resultController.SetResultData(serverResult, appendResult), run ShowBattleResult and, once the score shows, RegisterOnBack(() => resultController.Skip(), false).
-        LeaveToPreviousScreen();
+        if (resultController is not { } result || serverResult is null || appendResult is null)
+        {
+            LeaveToPreviousScreen();
+            return;
+        }
+        result.SetResultData(serverResult, appendResult);
+        Manager?.StartRoutine(
+            result.ShowBattleResult(() =>
+                RegisterOnBack(
+                    () =>
+                    {
+                        if (resultController.IsAlive())
+                            resultController!.Skip();
+                    },
+                    false
+                )
+            )
+        );
     }
 
     private void ExitBattle(bool won, bool retired, bool retried)
     {
-        // TODO(result): resultController.ExitBattle(won, retired, retried) for the skit, the tutorial or the retry.
-        LeaveToPreviousScreen();
+        if (resultController is { } result)
+            result.ExitBattle(won, retired, retried);
+        else
+            LeaveToPreviousScreen();
     }
 
     /// <summary>Does nothing: the result screen shows the battle's figures.</summary>

@@ -14,23 +14,21 @@ public sealed partial class BattleScene
         FieldObjectUIContainer.GetInstance()?.HideAll();
         var info = battleInfo!;
         if (info.isRetryBattle)
-        {
-            // TODO(controls): battleController.Shown().
-        }
+            battleController?.Shown();
         else
         {
             Manager?.SetEnableEscapeKey(false);
-            // TODO(controls): battleController.Hidden().
+            battleController?.Hidden();
             battlePerformer?.ShowBattleStartDialogue();
             while (battlePerformer?.IsShowingBattleStartDialogue == true)
                 yield return null;
             yield return Wait.EndOfFrame;
-            // TODO(controls): battleController.Shown().
+            battleController?.Shown();
             Manager?.SetEnableEscapeKey(true);
         }
         skipController?.Hide();
         UIUtility.PushBackButtonCallback(OnBackAction);
-        // TODO(controls): battleController.LockController().
+        battleController?.LockController();
         MapCamera.Instance()?.SetSilhouettePlaneVisibility(true);
         StartBattle();
         // TODO(tutorial): SaveKPILog(KPI_LOG_ID_BATTLE1_START or KPI_LOG_ID_BATTLE2_START) for the episodes of "tutorial_episode_001" and "tutorial_episode_002".
@@ -43,7 +41,7 @@ public sealed partial class BattleScene
             yield return null;
         }
 
-        // TODO(controls): battleController.Hidden().
+        battleController?.Hidden();
         FieldObjectUIContainer.GetInstance()?.HideAll();
         skipController?.Hide();
         MapCamera.Instance()?.SetSilhouettePlaneVisibility(false);
@@ -58,20 +56,23 @@ public sealed partial class BattleScene
             return;
         engine.Update();
         battlePerformer?.Update();
-        if (!engine.pause)
+        // The pause menu and a skill's stop hold the battle clock: the HUD and the current character wait with it.
+        if (!engine.pause && OverallEffect.SharedInstance()?.IsPause() != true)
         {
-            // TODO(controls): battleController.UpdateShortcutKey().
+            battleController?.UpdateShortcutKey();
             engine.GetStatus(ref status);
             UpdateStats(status);
-            // TODO(controls): battleController.UpdateUI(status).
+            battleController?.UpdateUI(status);
             var id = status.playerCharacterMapObjectId;
             if (id != currentCharaMapObjectId && id != -1)
             {
                 currentCharaDeckId = engine.BattleDeck.IndexOf(id);
-                // TODO(controls): battleController.ChangeCharacterIndex(currentCharaDeckId).
+                battleController?.ChangeCharacterIndex(currentCharaDeckId);
                 currentCharaMapObjectId = id;
             }
-            // TODO(hud): refresh the centre widget, the right widget's kill count (killCount) and the hit counter (comboDurationPercent, comboCount).
+            battleController?.battleHudsCenter?.UpdateWidget();
+            battleController?.battleHudsRight?.SetKillCount(status.killCount);
+            battleController?.SetBattleHitCounter(status.comboDurationPercent, status.comboCount);
             HumanModel.UpdateRenderingOrder();
         }
         if (!engine.Done || battlePerformer?.WaitTimeOfPerformance > 0f)
@@ -117,6 +118,7 @@ public sealed partial class BattleScene
     public void OnBackAction()
     {
         UIUtility.PushBackButtonCallback(OnBackAction);
-        // TODO(controls): battleController.OnBackAction().
+        if (battleController.IsAlive())
+            battleController!.OnBackAction();
     }
 }

@@ -11,7 +11,14 @@ public sealed partial class BattleScene
     public override IEnumerator OnExit()
     {
         Manager?.CreateTemporaryBackground();
-        // TODO(result): when resultController.IsGoingToRetryBattle, BattleAssetManager.RefreshInstance() and keep the battle assets.
+        if (resultController.IsAlive() && resultController!.IsGoingToRetryBattle)
+        {
+            BattleAssetManager.RefreshInstance();
+            GC.Collect();
+            Resources.UnloadUnused();
+            yield return null;
+            yield break;
+        }
         if (!Won)
         {
             AssetLoader.Clear(AssetLoader.AssetType.Battle);

@@ -11,6 +11,9 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class BattleScene
 {
+    /// <summary>The key the battle view is kept under among the scene's views.</summary>
+    public const string BattleViewKey = "battle";
+
     public const int TutorialVideoQuestId = 30030;
     public const string TutorialVideoViewName = "battleTutorialVideo";
     public const string MissionBackgroundViewName = "battleMissionBackground";
@@ -20,8 +23,16 @@ public sealed partial class BattleScene
     public void PrepareBattleScene()
     {
         var info = battleLauncher?.battleInfo ?? battleInfo ?? throw new PellimorException("battleInfo is null");
-        // TODO(controls): open "battleBrisal", record it as "battle" and keep it as battleController.
-        // TODO(result): open "battleResult", keep it as resultController, set its single-mode flag and give it battleInfo.
+        battleController = UIManager.instance.AddView(BattleController.ViewName) as BattleController;
+        if (battleController is not null)
+            sceneViews[BattleViewKey] = battleController;
+        resultController = UIManager.instance.AddView(BattleResultController.ViewName) as BattleResultController;
+        if (resultController is not null)
+        {
+            sceneViews[BattleResultController.ViewName] = resultController;
+            resultController.isSingleMode = battleLauncher?.battleInfo?.battleMode == BattleInfo.BattleMode.Pve;
+            resultController.battleInfo = info;
+        }
         Log.Info("Battle quest {0}", info.masterQuestId);
         if (info.masterQuestId == TutorialVideoQuestId)
             RecordView(TutorialVideoViewName, TutorialVideoViewName);
@@ -32,8 +43,7 @@ public sealed partial class BattleScene
             sceneViews[SkipPerformerController.ViewName] = skipController;
             skipController.Hide();
         }
-        // TODO(controls): hand the performer the battle view as well.
-        battlePerformer = new BattlePerformer(info, skipController, RequestBattleResult, null);
+        battlePerformer = new BattlePerformer(battleController, info, skipController, RequestBattleResult, null);
         if (OverallEffect.SharedInstance() is null)
             OverallEffect.CreateForBattle();
         var engine = battleEngine ??= new BattleEngine();
@@ -50,7 +60,9 @@ public sealed partial class BattleScene
         UIManager.instance.AddView(MissionCompletedViewName)?.SceneObject.SetActive(false);
         engine.GetStatus(ref status);
         UpdateStats(status);
-        // TODO(controls): battleController.Init(engine, info, status), and SetupDefenseBattle() for a defence battle.
+        battleController?.Init(engine, info, status);
+        if (info.IsDefenseBattle())
+            battleController?.SetupDefenseBattle();
         if (info.IsPvpBattle())
             throw new PellimorException("Not Support");
     }
@@ -74,8 +86,10 @@ public sealed partial class BattleScene
             sound?.Play(info.normalBGM);
         }
         FieldObjectUIContainer.GetInstance()?.ShowAll();
-        // TODO(controls): battleController.ShowWinCondition(OnWinConditionShown) in place of the direct call.
-        OnWinConditionShown();
+        if (battleController is { } controller)
+            controller.ShowWinCondition(OnWinConditionShown);
+        else
+            OnWinConditionShown();
     }
 
     private void OnWinConditionShown()
@@ -91,7 +105,7 @@ public sealed partial class BattleScene
         currentCharaDeckId = Math.Max(0, engine.BattleDeck.IndexOf(currentCharaMapObjectId));
         // The HUD learns the first character now, not only on a later switch: a co-operative player who does not
         // fight from slot 0 would otherwise see slot 0's button and buffs.
-        // TODO(controls): battleController.ChangeCharacterIndex(currentCharaDeckId).
+        battleController?.ChangeCharacterIndex(currentCharaDeckId);
         var info = battleInfo!;
         if (
             info.masterStoryEpisode?.id == MasterParameter.GetValue("tutorial_episode_002", 0)

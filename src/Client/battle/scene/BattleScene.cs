@@ -32,6 +32,10 @@ public sealed partial class BattleScene : BaseScene<BattleScene.State>
     public BattleEngine? battleEngine;
     public BattlePerformer? battlePerformer;
     public SkipPerformerController? skipController;
+    public BattleController? battleController;
+    public BattleResultController? resultController;
+    public ServerResult? serverResult;
+    public AppendResult? appendResult;
     public BattleInfo? battleInfo;
     public Routine? battleFlow;
     public bool selectedRetire;

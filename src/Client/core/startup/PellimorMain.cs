@@ -37,8 +37,7 @@ public partial class PellimorMain : GameMain
 
     protected override void OnStart()
     {
-        // TODO(battle): ClientCapability.Init(PellimorPlugin.GetFrameRate()) once the plug-in bridge exists.
-        ClientCapability.Init(World.FrameRate);
+        ClientCapability.Init(PellimorPlugin.GetFrameRate());
         Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Init(!ClientCapability.IsLowSpecDevice());
         Settings.SharedInstance().Load();
         rebootIntervalSec = IdleRebootSeconds;
@@ -110,7 +109,8 @@ public partial class PellimorMain : GameMain
         Velk.Service.Pellimor.Map.FieldObjectUIContainer.DestroyInstance();
         Velk.Service.Pellimor.Map.AssetInfoMaster.DestroyInstance();
         MasterManager.Restart();
-        // TODO(battle): MapCamera.Restart(); unload the vector animation player's cache.
+        Velk.Service.Pellimor.Map.MapCamera.Restart();
+        // TODO(render): unload the vector animation player's cache once that player exists.
         if (UIManager.isActive)
         {
             UIManager.instance.DestroyAll();
@@ -178,7 +178,7 @@ public partial class PellimorMain : GameMain
 
     public override void OnApplicationQuit()
     {
-        // TODO(battle): destroy the simulation instance when one exists.
+        PellimorPlugin.DestroyInstance();
         // TODO(social): LocalPushNotification.GoToBackground().
         Toast.OnApplicationQuit();
         base.OnApplicationQuit();

@@ -14,7 +14,7 @@ public sealed partial class MasterManager
     // current, so a worker that a restart has left behind can never touch the flags again; .NET cannot abort it.
     private int pluginGeneration;
 
-    /// <summary>The battle library's side of the hand-over. TODO(battle): the simulation bridge sets it.</summary>
+    /// <summary>The battle library's side of the hand-over; the start-up sequence sets it.</summary>
     public IPluginMasterReceiver? Plugin { get; set; }
 
     /// <summary>True once the battle library has its master text, or has failed to take it.</summary>

@@ -73,6 +73,7 @@ public sealed class SingleDifficultySelectWidget : Widget
     {
         if (canvasGroup is not { } group)
             return;
+        Tween.CancelAll(SceneObject);
         group.Alpha = 0f;
         Tween.Value(SceneObject, 0f, 1f, FadeInSeconds, a => group.Alpha = a).SetEase(Ease.OutExpo);
     }
@@ -81,6 +82,7 @@ public sealed class SingleDifficultySelectWidget : Widget
     {
         if (canvasGroup is not { } group)
             return;
+        Tween.CancelAll(SceneObject);
         Tween.Value(SceneObject, 1f, 0f, FadeOutSeconds, a => group.Alpha = a).SetEase(Ease.InOutExpo);
     }
 }

@@ -30,11 +30,34 @@ public sealed partial class SingleQuestUnitWidget
         }
         if (ui is null)
             yield break;
-        enemyIdList = ui.GetAllEnemyList(masterQuest);
-        foreach (var id in enemyIdList)
-            ShowElementIcon(id);
+        if (MissingEnemy(masterQuest, ui) is { } missing)
+            Debug.LogWarning("stage enemy not in the master data: " + missing + " (quest " + masterQuest.id + ")");
+        else
+        {
+            enemyIdList = ui.GetAllEnemyList(masterQuest);
+            foreach (var id in enemyIdList)
+                ShowElementIcon(id);
+        }
         SetDropItemInfo(masterQuest, ui);
         enemyLabel.Enabled = enemyElementCount != 0;
+    }
+
+    /// <summary>
+    /// An enemy the stage places that the master data does not know. Its element cannot be shown, and the enemy
+    /// list would report every such miss as an error, so the marks are left out with one warning instead.
+    /// </summary>
+    private static int? MissingEnemy(Quest.Element quest, UI ui)
+    {
+        foreach (var slot in ui.officerIndex ?? [])
+            if (quest.TryGetOfficerObjectId(slot.index, out var id) && MasterObject.Get(id) is null)
+                return id;
+        foreach (var slot in ui.soldierIndex ?? [])
+            if (quest.TryGetSoldierObjectId(slot.index, out var id) && MasterObject.Get(id) is null)
+                return id;
+        foreach (var slot in ui.gimmickIndex ?? [])
+            if (quest.TryGetGimmickObjectId(slot.index, out var id) && MasterObject.Get(id) is null)
+                return id;
+        return null;
     }
 
     public void ShowElementIcon(int objectId)
@@ -100,6 +123,13 @@ public sealed partial class SingleQuestUnitWidget
         {
             icon.DisableTap();
             icon.information?.SceneObject.SetActive(false);
+            // The shared icon is drawn for lists; on a card it shrinks to its slot.
+            if (
+                icon.SceneObject.RectTransform is { } iconRect
+                && slot.parentRect is Velk.Engine.RectTransform slotRect
+                && iconRect.SizeDelta.X > 0f
+            )
+                icon.Transform.LocalScale = new System.Numerics.Vector3(slotRect.Size.X / iconRect.SizeDelta.X);
         }
         slot.slot.SetActive(true);
     }

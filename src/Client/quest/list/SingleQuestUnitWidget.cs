@@ -52,10 +52,10 @@ public sealed partial class SingleQuestUnitWidget : Widget
     public Text battleTypeValue = null!;
 
     [Bound]
-    public UIImage battleTypeIcon = null!;
+    public Image battleTypeIcon = null!;
 
     [Bound]
-    public UIImage questImage = null!;
+    public Image questImage = null!;
 
     [Bound]
     public SceneObject frontPage = null!;
@@ -96,8 +96,8 @@ public sealed partial class SingleQuestUnitWidget : Widget
     [Bound]
     public SceneObject dropItems = null!;
 
-    public readonly List<UIImage> frontStars = [];
-    public readonly List<UIImage> missionStars = [];
+    public readonly List<Image> frontStars = [];
+    public readonly List<Image> missionStars = [];
     public readonly List<DropSlot> dropItemIcons = [];
 
     private Action<int>? onTapAction;
@@ -142,9 +142,9 @@ public sealed partial class SingleQuestUnitWidget : Widget
             dropItemIcons.Add(new DropSlot(slot.SceneObject, slot.Find("icon") ?? slot));
     }
 
-    private void CollectNumbered(string prefix, List<UIImage> into)
+    private void CollectNumbered(string prefix, List<Image> into)
     {
-        for (var i = 1; Transform.FindDeep(prefix + i)?.SceneObject.GetComponent<UIImage>() is { } image; i++)
+        for (var i = 1; Transform.FindDeep(prefix + i)?.SceneObject.GetComponent<Image>() is { } image; i++)
             into.Add(image);
     }
 
@@ -193,6 +193,9 @@ public sealed partial class SingleQuestUnitWidget : Widget
         powerIcon.SetActive(false);
         intelligenceIcon.SetActive(false);
         willIcon.SetActive(false);
+        // The captions wait for what they caption: the stage's enemies and drops, once its info is read.
+        enemyLabel.Enabled = false;
+        itemLabel.Enabled = false;
         foreach (var slot in dropItemIcons)
             slot.slot.SetActive(false);
         enemyElementCount = 0;
@@ -211,22 +214,33 @@ public sealed partial class SingleQuestUnitWidget : Widget
         {
             battleTypeValue.Value = MasterText.Localize("ui_story_quest");
             var common = Brisal.LocalizeUtility.LocalizeName("UIReservedImage/Common");
-            if (Resources.Load<Sprite>(common + "/quest_story_icon") is { } sprite)
-                battleTypeIcon.SetSprite(sprite);
+            if (SpriteLookup.Find(common + "/quest_story_icon") is { } sprite)
+                battleTypeIcon.Sprite = sprite;
         }
         else if (quest?.battleType == DefenseBattleType)
         {
             battleTypeValue.Value = MasterText.Localize("ui_defense_battle");
-            battleTypeIcon.Initialize("uiimage/common", "quest_defense_icon");
+            LoadBattleTypeIcon("quest_defense_icon");
         }
         else if (quest is not null && quest.battleMode != 1)
             battleTypeValue.Value = MasterText.Localize("ui_graphic_event_battle");
         else
         {
             battleTypeValue.Value = MasterText.Localize("ui_all_chara_battle");
-            battleTypeIcon.Initialize("uiimage/common", "quest_battle_icon");
+            LoadBattleTypeIcon("quest_battle_icon");
         }
     }
+
+    private void LoadBattleTypeIcon(string name) =>
+        AssetLoader.GetSprite(
+            UIUtility.GetUIImageAssetBundlePath("common"),
+            name,
+            sprite =>
+            {
+                if (battleTypeIcon.IsAlive() && sprite is not null)
+                    battleTypeIcon.Sprite = sprite;
+            }
+        );
 
     public void SetStamina(int value) => stamina.Value = value.ToString(CultureInfo.InvariantCulture);
 
@@ -247,7 +261,9 @@ public sealed partial class SingleQuestUnitWidget : Widget
     {
         chapterId = headerChapterId;
         index = headerIndex;
-        questImage.SetSprite(null);
+        // Until the chapter's header arrives the card shows one of the painted lands of the story.
+        questImage.Sprite = SpriteLookup.Find(PaintedHeader(headerChapterId, headerIndex));
+        questImage.Color = Color.White;
         AssetLoader.GetSprite(
             UIUtility.GetQuestHeaderImageAssetBundlePath(QuestMapScene.QuestHeaderName(headerChapterId)),
             HeaderAssetName(headerChapterId, headerIndex),
@@ -255,11 +271,18 @@ public sealed partial class SingleQuestUnitWidget : Widget
             {
                 if (!questImage.IsAlive() || sprite is null)
                     return;
-                questImage.SetSprite(sprite);
+                questImage.Sprite = sprite;
                 questImage.Color = Color.White;
             }
         );
     }
+
+    public static string PaintedHeader(int headerChapterId, int headerIndex) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "Art/Backgrounds/nbg_{0:000}_001",
+            (Math.Max(0, headerChapterId + headerIndex - 1) % 6) + 1
+        );
 
     public static string HeaderAssetName(int headerChapterId, int headerIndex) =>
         QuestMapScene.QuestHeaderName(headerChapterId)

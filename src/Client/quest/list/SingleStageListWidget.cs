@@ -16,6 +16,8 @@ public sealed class SingleStageListWidget : Widget
 {
     public const string NormalLabel = "NORMAL";
     public const string HardLabel = "HARD";
+    public const float SlideDistance = 120f;
+    public const float SlideSeconds = 0.25f;
 
     [Bound]
     public Text stageTitle = null!;
@@ -65,7 +67,7 @@ public sealed class SingleStageListWidget : Widget
 
     public void InitWrapper(QuestMapScene.State state)
     {
-        wrapper.LocalPosition = Vector3.Zero;
+        wrapper.AnchoredPosition = Vector2.Zero;
         if (canvasGroup is { } group)
             group.Alpha = 0f;
         animator ??= GetComponent<Animator>();
@@ -132,18 +134,46 @@ public sealed class SingleStageListWidget : Widget
     public void OnShowAnimation()
     {
         SceneObject.SetActive(true);
-        animator?.Play("ShowStart", 0, 0f);
-        if (animator is null && canvasGroup is { } group)
-            group.Alpha = 1f;
         listShowed = true;
+        if (animator is not null)
+        {
+            animator.Play("ShowStart", 0, 0f);
+            return;
+        }
+        Slide(SlideDistance, 0f, 0f, 1f, Ease.OutExpo);
     }
 
     public void OnHideAnimation()
     {
-        animator?.Play("HideStart", 0, 0f);
-        if (animator is null && canvasGroup is { } group)
-            group.Alpha = 0f;
         listShowed = false;
+        if (animator is not null)
+        {
+            animator.Play("HideStart", 0, 0f);
+            return;
+        }
+        Slide(0f, SlideDistance, 1f, 0f, Ease.InOutExpo);
+    }
+
+    // Without clips of its own the panel slides in from the right and fades, and stops catching taps once hidden.
+    private void Slide(float fromX, float toX, float fromAlpha, float toAlpha, Ease ease)
+    {
+        Tween.CancelAll(SceneObject);
+        if (canvasGroup is { } group)
+            group.BlocksTouches = toAlpha > 0f;
+        Tween
+            .Value(
+                SceneObject,
+                0f,
+                1f,
+                SlideSeconds,
+                t =>
+                {
+                    wrapper.AnchoredPosition = new Vector2(fromX + (toX - fromX) * t, 0f);
+                    if (canvasGroup is { } g)
+                        g.Alpha = fromAlpha + (toAlpha - fromAlpha) * t;
+                }
+            )
+            .SetEase(ease);
     }
 
     public void OnShowIdleAnimation() => animator?.Play("ShowIdle", 0, 0f);

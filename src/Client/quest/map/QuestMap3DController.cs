@@ -75,7 +75,13 @@ public sealed class QuestMap3DController : QuestMap3DControllerBase
             : null;
         foreach (var chapter in part.chapters)
         {
-            var hard = hardPart?.chapters.FirstOrDefault(c => c.masterStoryChapter?.originChapterId == chapter.id);
+            // A hard chapter names the place it stands on; one that does not stands where its place in the chain is.
+            var index = UIQuestMapSymbol.GetChapterIndex(chapter);
+            var hard =
+                hardPart?.chapters.FirstOrDefault(c => c.masterStoryChapter?.originChapterId == chapter.id)
+                ?? hardPart?.chapters.FirstOrDefault(c =>
+                    c.masterStoryChapter?.originChapterId is null or 0 && UIQuestMapSymbol.GetChapterIndex(c) == index
+                );
             yield return (chapter, hard);
         }
     }

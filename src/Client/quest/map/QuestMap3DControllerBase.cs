@@ -25,7 +25,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
     public const float LineThickness = 8f;
 
     [Bound]
-    public UIImage land = null!;
+    public Image land = null!;
 
     [Bound]
     public RectTransform mapContent = null!;
@@ -58,13 +58,13 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
     public bool IsZoomed { get; private set; }
 
     /// <summary>The painted land the map lies on.</summary>
-    protected virtual string LandPicture => "Art/Backgrounds/questmap";
+    protected virtual string LandPicture => "Art/Backgrounds/storymap";
 
     protected override void Created()
     {
         base.Created();
         if (land.Sprite is null)
-            land.SetSprite(Resources.Load<Sprite>(LandPicture));
+            land.Sprite = SpriteLookup.Find(LandPicture);
         symbolTemplate.SceneObject.SetActive(false);
         tapCatcher?.SceneObject.SetActive(false);
     }
@@ -100,6 +100,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
             stagePlateList[normal.id] = symbol;
         }
         LayPath();
+        ColourLines();
     }
 
     public static Vector2 PositionOf(Player.Chapter chapter) =>
@@ -126,6 +127,14 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         }
     }
 
+    /// <summary>Each line shows how far the road goes: the state of the chapter it leads to.</summary>
+    protected void ColourLines()
+    {
+        foreach (var symbol in stagePlateList.Values)
+            if (NextSymbol(symbol) is { } next)
+                symbol.SetLineState(next.CurrentState);
+    }
+
     public UIQuestMapSymbol? NextSymbol(UIQuestMapSymbol symbol) =>
         stagePlateList.Values.FirstOrDefault(s =>
             s.originChapter?.masterStoryChapter?.from == symbol.originChapter?.id
@@ -149,6 +158,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
             symbol.UpdateStageState();
             symbol.plateItem.Initialize(symbol.chapter);
         }
+        ColourLines();
         GameSceneManager.Instance?.GuardInput(false);
     }
 
@@ -208,16 +218,16 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
         var focus = target?.originChapter is { } chapter ? PositionOf(chapter) : Vector2.Zero;
         // The chosen symbol moves to the left third, clear of the stage list on the right.
         var offset = target is null ? Vector2.Zero : new Vector2(-480f, 0f) - focus * scale;
-        var endPosition = new Vector3(offset, 0f);
+        var endPosition = offset;
         var endScale = new Vector3(scale, scale, 1f);
         Tween.CancelAll(mapContent.SceneObject);
         if (seconds <= 0f)
         {
-            mapContent.LocalPosition = endPosition;
+            mapContent.AnchoredPosition = endPosition;
             mapContent.LocalScale = endScale;
             return;
         }
-        var startPosition = mapContent.LocalPosition;
+        var startPosition = mapContent.AnchoredPosition;
         var startScale = mapContent.LocalScale;
         Tween
             .Value(
@@ -227,7 +237,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
                 seconds,
                 t =>
                 {
-                    mapContent.LocalPosition = Vector3.Lerp(startPosition, endPosition, t);
+                    mapContent.AnchoredPosition = Vector2.Lerp(startPosition, endPosition, t);
                     mapContent.LocalScale = Vector3.Lerp(startScale, endScale, t);
                 }
             )

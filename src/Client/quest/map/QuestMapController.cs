@@ -39,7 +39,7 @@ public sealed partial class QuestMapController : PellimorViewController
     public UIButton tapArea = null!;
 
     [Bound]
-    public UIImage maskImage = null!;
+    public Image maskImage = null!;
 
     [Bound(Optional = true)]
     public FullScreenSingleMapClearWidget? singleMapClear;
@@ -68,15 +68,15 @@ public sealed partial class QuestMapController : PellimorViewController
         map = storyMap;
         if (part is not null)
             singleTitleAndSerif.Initialize(part);
+        // The navigator speaks only where the story gives one a line.
         var navigator = QuestMapScene.GetCurrentStoryEpisode()?.masterStoryEpisode;
-        singleTitleAndSerif.SetNaveCharaTumbnail(navigator?.secretaryId ?? 0);
-        if (!string.IsNullOrEmpty(navigator?.secretaryDialogue))
-        {
-            singleTitleAndSerif.SetNaviText("", MasterText.Localize(navigator.secretaryDialogue));
-            singleTitleAndSerif.ShowNaviText();
-        }
-        else
-            singleTitleAndSerif.HideNaviText();
+        var speaks = navigator is { secretaryId: > 0 } && !string.IsNullOrEmpty(navigator.secretaryDialogue);
+        singleTitleAndSerif.serifGroup.SceneObject.SetActive(speaks);
+        if (!speaks)
+            return;
+        singleTitleAndSerif.SetNaveCharaTumbnail(navigator!.secretaryId);
+        singleTitleAndSerif.SetNaviText("", MasterText.Localize(navigator.secretaryDialogue));
+        singleTitleAndSerif.ShowNaviText();
     }
 
     public void OnEntryAnimation() => singleTitleAndSerif.OnEntryAnimation();

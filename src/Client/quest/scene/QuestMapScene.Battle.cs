@@ -61,18 +61,43 @@ public sealed partial class QuestMapScene
             return;
         if (Manager is { } manager)
             manager.savedSceneInfo.sceneType = skipDeckSelect ? SceneType.Battle : SceneType.QuestScene;
-        // TODO(battle): SceneChangeUtility.ChangeBattleScene(info, false), or ChangeSelectDeckScene(info, false) without skipDeckSelect.
         LastBattleRequest = info;
+        if (skipDeckSelect)
+            StartBattle(info, false);
+        // TODO(decks): SceneChangeUtility.ChangeSelectDeckScene(info, false) without skipDeckSelect.
     }
 
     /// <summary>The battle the map last asked the battle scene for; kept until the battle scene takes it.</summary>
     public static BattleInfo? LastBattleRequest { get; private set; }
 
-    /// <summary>Raised when the map hands a battle on, to the battle scene or to the before-battle skit.</summary>
-    public static event Action<BattleInfo, bool>? BattleRequested;
+    /// <summary>
+    /// Hands a battle on: to the before-battle skit when the flag says so, else to the battle scene. Screens that
+    /// are tested without a battle replace it.
+    /// </summary>
+    public static Action<BattleInfo, bool> StartBattle { get; set; } = ChangeToBattle;
 
     /// <summary>The way into battle: the stamina check and refill, a battle cry, then the skit or the battle.</summary>
     public IEnumerator GoBattle()
+    {
+        goingToBattle++;
+        try
+        {
+            var steps = GoBattleSteps();
+            while (steps.MoveNext())
+                yield return steps.Current;
+        }
+        finally
+        {
+            goingToBattle--;
+        }
+    }
+
+    private int goingToBattle;
+
+    /// <summary>A way into battle is under way: its checks, dialogs or battle cry.</summary>
+    public bool IsGoingToBattle => goingToBattle > 0;
+
+    private IEnumerator GoBattleSteps()
     {
         UISound.Play("se_common_brisal_goattack");
         Manager?.GuardInput(true);
@@ -125,10 +150,15 @@ public sealed partial class QuestMapScene
     private static void RequestBattle(BattleInfo info, bool throughSkit)
     {
         LastBattleRequest = info;
-        BattleRequested?.Invoke(info, throughSkit);
+        StartBattle(info, throughSkit);
+    }
+
+    private static void ChangeToBattle(BattleInfo info, bool throughSkit)
+    {
         if (throughSkit)
             SceneChangeUtility.ChangeStoryBoardScene(info, true, true);
-        // TODO(battle): SceneChangeUtility.ChangeBattleScene(info, true) otherwise.
+        else
+            SceneChangeUtility.ChangeBattleScene(info, true);
     }
 
     /// <summary>

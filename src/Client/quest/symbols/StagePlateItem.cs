@@ -124,10 +124,11 @@ public sealed class StagePlateItem : Widget
             SetState(State.None);
             return;
         }
-        placeName.Enabled = true;
         stageName.Enabled = true;
         placeName.Value = MasterText.Localize(chapter.masterStoryChapter?.symbolLabel ?? "");
         stageName.Value = MasterText.Localize(chapter.masterStoryChapter?.chapterTitle ?? "");
+        // A place named as its chapter is named once.
+        placeName.Enabled = placeName.Value != stageName.Value;
         switch (chapter.currentState)
         {
             case StoryNodeState.Disable:

@@ -4,7 +4,8 @@ namespace Velk.Server;
 
 /// <summary>
 /// The rewards of an episode's first clear, from its reward set. Coins and premium currency go straight to the
-/// wallet; the answer lists every grant so that the client can add them, coins included, on top of the battle's.
+/// wallet; the answer lists every grant, with the owned ids of new characters and weapons, so that the client can
+/// add them, coins included, on top of the battle's.
 /// </summary>
 public static class StoryRewards
 {

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Orvin;
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Render;
@@ -53,6 +54,8 @@ public sealed class MeshPreparationTests : MasterFixture
     public override void Dispose()
     {
         BattleAssetManager.DestroyInstance();
+        FTMeshPool.DestroyInstance();
+        MapRootObject.DestroyInstance();
         AssetInfoMaster.DestroyInstance();
         FTMeshResourceCache.Destroy();
         world.Dispose();
@@ -60,7 +63,7 @@ public sealed class MeshPreparationTests : MasterFixture
     }
 
     [Fact]
-    public void Every_archive_gets_its_own_slots_of_the_shared_material_and_a_broken_one_takes_none()
+    public void Every_archive_gets_its_own_slots_of_the_shared_material_and_its_own_material_and_a_broken_one_takes_none()
     {
         manager.CreateFTMeshData();
         var material = manager.SharedFTMeshMaterial!;
@@ -78,7 +81,22 @@ public sealed class MeshPreparationTests : MasterFixture
             ClientCapability.ArchiveType() != "android-etc2",
             material.IsKeywordEnabled(FTMeshResourceCache.KeywordPremultipliedAlpha)
         );
+        Assert.Equal(
+            (0, -1, 1),
+            (
+                manager.TextureLayerOf("effects"),
+                manager.TextureLayerOf("sol_broken"),
+                manager.TextureLayerOf("sol_three")
+            )
+        );
         var cache = FTMeshResourceCache.SharedInstance();
+        // Each figure draws with its own archive's pictures, from its first slot.
+        Assert.True(cache.TryGetCachedTexture(three, out var own));
+        Assert.Equal(
+            [three + "0", three + "1", three + "2"],
+            [own!.MainTexture!.Name, own.GetTexture("_Tex1")!.Name, own.GetTexture("_Tex2")!.Name]
+        );
+        Assert.False(own.IsKeywordEnabled(FTMeshResourceCache.KeywordMultiTexture));
         Assert.True(cache.TryGetCachedOfflineRenderedMesh(three[..^"texture".Length] + "sol_three_normal", out _));
         Assert.False(
             cache.TryGetCachedOfflineRenderedMesh(
@@ -96,5 +114,28 @@ public sealed class MeshPreparationTests : MasterFixture
             [("effects", CommonEffect), ("sol_broken", "sol_broken"), ("sol_three", "sol_three")],
             manager.GetFTMeshInfo().Select(k => (k.arcKey, k.meshKey))
         );
+    }
+
+    [Theory]
+    [InlineData(0, 440)]
+    [InlineData(150, 400)]
+    public void The_figure_pool_is_topped_up_to_four_hundred_objects_of_the_battles_figures(int warmed, int limit)
+    {
+        var pool = FTMeshPool.CreateInstance();
+        for (var i = 0; i < warmed; i++)
+            pool.Retain(FTMeshPooler.MakeObject());
+        manager.Init();
+        manager.PoolInit();
+        var ends = 0;
+
+        manager.StartRoutine(manager.PoolFTMesh(() => ends++));
+        for (var frame = 0; frame < 12 && ends == 0; frame++)
+            world.RunFrame(draw: false);
+
+        Assert.Equal(1, ends);
+        Assert.Equal(400, pool.GetPoolCount());
+        Assert.Equal(limit, pool.LimitPoolNumber);
+        Assert.True(pool.TryGet(out var first));
+        Assert.Equal(["eff_common_hit_0_1", "sol_broken", "sol_three"], first!.meshSources.Keys.Order());
     }
 }

@@ -18,10 +18,18 @@ public sealed class PreparationFixture : IDisposable
     public const int CharacterAsset = 1001;
     public const int WeaponId = 5;
 
+    /// <summary>The character's normal attack, as the asset info lists its effects.</summary>
+    public const string Attack = "atk";
+
+    /// <summary>The three effects of one normal attack, in the order the asset info lists them.</summary>
+    public static readonly string[] AttackEntries = ["eff_a_n1", "eff_a_n2", "eff_a_n3"];
+
     private const string AssetInfo = """
         {"OtherEffects":[
           {"AssetName":"eff_a_test","LimitPoolNumber":3,"SetupPoolNumber":2,"BgLoadPoolNumber":1},
           {"AssetName":"eff_a_state_test","LimitPoolNumber":1,"SetupPoolNumber":0,"BgLoadPoolNumber":1}],
+         "AttackEffects":[{"Key":"atk","Value":[
+          {"AssetName":"eff_a_n1"},{"AssetName":"eff_a_n2"},{"AssetName":"eff_a_n3"}]}],
          "SkillEffects":[
           {"Key":"7","Value":[{"AssetName":"eff_skill_a"}]},
           {"Key":"","Value":[{"AssetName":"eff_skill_blank"}]},
@@ -33,7 +41,7 @@ public sealed class PreparationFixture : IDisposable
     public PreparationFixture()
     {
         Delivery.AddFile("assetinfo/assetinfo", "asset_info.json", AssetInfo);
-        foreach (var name in new[] { Effect, StateEffect })
+        foreach (var name in AttackEntries.Append(Effect).Append(StateEffect))
         {
             Delivery.AddFile("effects/other", name + ".xml", $"""<Object name="{name}" />""");
             Delivery.AddFile("effects/other", name + "_param.json", """{ "Duration": 0.5 }""");
@@ -45,9 +53,14 @@ public sealed class PreparationFixture : IDisposable
         Delivery.RunUntil(() => AssetLoader.allAssetsReady);
         AssetInfoMaster.SharedInstance().Init();
         Load<MasterAsset>(
-            $$"""[{"id":{{CharacterAsset}},"type":23,"assetName":"chr_test","referenceName":"chr_test"}]"""
+            $$"""
+            [{"id":{{CharacterAsset}},"type":23,"assetName":"chr_test","referenceName":"chr_test"},
+             {"id":11,"type":4,"assetName":"gim_tower_1"},{"id":12,"type":4,"assetName":"gim_tower_2"}]
+            """
         );
-        Load<MasterObject>($$"""[{"id":{{CharacterObject}},"masterAssetId":{{CharacterAsset}}}]""");
+        Load<MasterObject>(
+            $$"""[{"id":{{CharacterObject}},"masterAssetId":{{CharacterAsset}},"effectAssetName":"{{Attack}}"}]"""
+        );
     }
 
     public DeliveryFixture Delivery { get; } = new();

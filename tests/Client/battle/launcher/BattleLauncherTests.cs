@@ -70,6 +70,22 @@ public sealed class BattleLauncherTests : MasterFixture
         Assert.False(launcher.BattleDataReady);
     }
 
+    [Fact]
+    public void A_refused_start_is_ready_at_once_with_its_error_and_fetches_no_stage()
+    {
+        using var fixture = new EngineFixture(_ => Answer("""{"error":102001}"""));
+        var info = Info();
+        var launcher = new BattleLauncher { battleInfo = info };
+
+        fixture.World.Routines.Start(launcher.PrepareBattleAsync());
+        fixture.RunUntil(() => launcher.BattleDataReady || launcher.PrepareFailed);
+
+        Assert.True(launcher.BattleDataReady);
+        Assert.False(launcher.PrepareFailed);
+        Assert.Equal(102001, info.serverData!.error);
+        Assert.Null(info.stageJson);
+    }
+
     [Theory]
     [InlineData(BattleInfo.BattleMode.Pve, false, "battle/pve/finish")]
     [InlineData(BattleInfo.BattleMode.Expedition, false, "expedition/battle/finish")]

@@ -14,7 +14,8 @@ public sealed class BattleCharaSerifWidgetTests
           {"id":4,"masterGameEventId":570,"charaAssetId":101001,"text":"hold","replay":1},
           {"id":5,"masterGameEventId":610,"eventValue":30,"charaAssetId":101001,"text":"time"},
           {"id":6,"masterGameEventId":591,"charaAssetId":101001,"text":"gate","replay":1},
-          {"id":7,"masterGameEventId":590,"eventValue":2,"charaAssetId":102001,"text":"no_japanese","replay":1}
+          {"id":7,"masterGameEventId":590,"eventValue":2,"charaAssetId":102001,"text":"no_japanese","replay":1},
+          {"id":8,"masterGameEventId":590,"eventValue":3,"charaAssetId":900001,"text":"gate","type":1,"next":7,"replay":1}
         ]
         """;
 
@@ -62,6 +63,16 @@ public sealed class BattleCharaSerifWidgetTests
         Assert.True(box.Widget.IsEnemyLine);
         box.Event(520, 7);
         Assert.Equal(["Raider: The gate!", "Bree: Right behind you.", "Ash: 7 hits!"], box.Transcript());
+    }
+
+    [Fact]
+    public void A_chained_line_that_cannot_be_said_does_not_hold_the_waiting_events()
+    {
+        using var box = new LineBox(Lines);
+        box.Event(590, 3);
+        box.Event(520, 7);
+        Assert.Equal(["Raider: The gate!", "Ash: 7 hits!"], box.Transcript());
+        Assert.Equal(0, box.Widget.NextSerif);
     }
 
     [Fact]

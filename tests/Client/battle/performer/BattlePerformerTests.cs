@@ -30,7 +30,7 @@ public sealed class BattlePerformerTests : IDisposable
         screen.Dispose();
     }
 
-    private BattlePerformer Performer() => new(info, null, () => wins++, () => losses++);
+    private BattlePerformer Performer() => new(null, info, null, () => wins++, () => losses++);
 
     private static void Play(BattlePerformer performer, int type, int value1 = 0, int value2 = 0) =>
         performer.Play(0, 0, new GameEventObject(type, value1, value2));
@@ -121,6 +121,44 @@ public sealed class BattlePerformerTests : IDisposable
         Assert.True(LoggedError("[BossGateClose] Boss not found!!"));
         Assert.False(screen.Overall.IsPauseBattle());
         Assert.False(performer.IsPlayingPerformance);
+    }
+
+    [Fact]
+    public void A_boss_entrance_holds_the_battle_until_its_scene_ends_and_then_calls_back_once()
+    {
+        var performer = Performer();
+        var entrance = Entrance(endsAt: 1f);
+        performer.UseAppearance(entrance);
+        Assert.False(entrance.SceneObject.ActiveSelf);
+        var called = 0;
+        performer.NormalBossAppears(() => called++);
+        Assert.True(screen.Overall.IsPauseBattle());
+        Assert.True(performer.IsPlayingPerformance);
+
+        screen.Seconds(1.5f);
+        Assert.Equal(1, called);
+        Assert.False(screen.Overall.IsPauseBattle());
+        Assert.False(performer.IsPlayingPerformance);
+        Assert.False(entrance.IsAlive());
+        // Once torn down the entrance is gone: a second boss event plays nothing and goes on at once.
+        performer.NormalBossAppears(() => called++);
+        Assert.Equal(2, called);
+        Assert.False(screen.Overall.IsPauseBattle());
+    }
+
+    // An entrance whose own clip ends it, as a template without a parameter asset does.
+    private static BattlePerformance Entrance(float endsAt)
+    {
+        _ = new SceneObject("stage") { Tag = BattlePerformance.STAGE_TAG };
+        var scene = new SceneObject(BattlePerformance.ASSET_NAME_APPEAR_NORMAL_BOSS);
+        var clip = new AnimationClip("timeline");
+        clip.AddEvent(new ClipEvent(endsAt, "EndPerformance"));
+        var controller = new AnimatorController("entrance");
+        controller.AddState("Play", clip);
+        controller.DefaultState = "Play";
+        scene.AddComponent<Animator>().Controller = controller;
+        _ = new SceneObject("Camera0", scene.Transform) { Tag = "PerformanceCamera" };
+        return scene.AddComponent<BattlePerformance>();
     }
 
     [Fact]

@@ -37,6 +37,7 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
             "DropItem",
             $$"""{"id":1,"masterItemId1":{{Material}},"quantityMin1":2,"quantityMax1":2,"rate1":100,"masterWeaponId1":{{Sword}},"weaponRate1":100}"""
         );
+        Replace("StoryReward", """{"id":7,"earnType":1}""");
         Replace(
             "StoryRewardSet",
             """{"id":71,"masterStoryRewardId":7,"rewardType":1,"quantity":50,"rate":100}""",

@@ -20,6 +20,7 @@ public sealed partial class BattleAssetManager
 
     private readonly List<MeshAssetKeys> usingFTMeshes = [];
     private readonly Dictionary<string, Texture[]> cacheTextures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> textureLayers = new(StringComparer.Ordinal);
     private Material? sharedFTMeshMaterial;
     private bool meshPoolStepRunning;
 
@@ -55,28 +56,17 @@ public sealed partial class BattleAssetManager
     public void UnloadFTMeshAssetBundle() => AssetLoader.UnloadAssets(MeshArchiveBundles(), false);
 
     /// <summary>
-    /// Decodes every mesh file of the battle once, with all archives' textures bound to one shared material; each
-    /// archive's first slot is its texture layer, which its meshes draw from.
+    /// Decodes every mesh file of the battle once and loads every archive's textures once. All textures are bound to
+    /// one shared material, each archive from its texture layer on; the figures draw with a material of their own
+    /// archive, registered under its texture path, because the renderer does not yet pick a layer per vertex.
     /// </summary>
     public void CreateFTMeshData()
     {
         var cache = FTMeshResourceCache.SharedInstance();
-        sharedFTMeshMaterial = new Material(
-            cache.GetShader(FTMeshResourceCache.ShaderName) ?? FTMeshResourceCache.ShaderName
-        );
+        sharedFTMeshMaterial = NewFigureMaterial(SharedMaterialName);
         sharedFTMeshMaterial.EnableKeyword(FTMeshResourceCache.KeywordMultiTexture);
-        if (ClientCapability.ArchiveType() == "android-etc2")
-        {
-            sharedFTMeshMaterial.DisableKeyword(FTMeshResourceCache.KeywordPremultipliedAlpha);
-            sharedFTMeshMaterial.Blend = BlendMode.Alpha;
-        }
-        else
-        {
-            sharedFTMeshMaterial.EnableKeyword(FTMeshResourceCache.KeywordPremultipliedAlpha);
-            sharedFTMeshMaterial.Blend = BlendMode.Premultiplied;
-        }
-        sharedFTMeshMaterial.RenderQueue = RenderQueues.Transparent;
-        var layers = new Dictionary<string, int>(StringComparer.Ordinal);
+        var layers = textureLayers;
+        layers.Clear();
         var textureCount = 0;
         foreach (var key in usingFTMeshes)
         {
@@ -92,18 +82,44 @@ public sealed partial class BattleAssetManager
             if (layers[arcPath] < 0)
                 continue;
             var meshName = key.meshKey + MeshSuffix;
+            // The figure's own material starts with its archive's first texture, so its layer there is 0.
             cache.LoadOfflineRenderedMesh(
                 arcPath + "/" + meshName,
                 meshName,
                 arcPath,
                 OfflineRenderedMeshLoader,
                 OfflineRenderedMeshPostLoader,
-                layers[arcPath]
+                0
             );
         }
     }
 
-    /// <summary>Binds an archive's textures to the shared material from slot <paramref name="textureCount"/> on.</summary>
+    /// <summary>The slot an archive's first texture holds in the shared material, or -1 when its textures failed.</summary>
+    public int TextureLayerOf(string key) => textureLayers.TryGetValue(GetArcPath(key), out var layer) ? layer : -1;
+
+    private static Material NewFigureMaterial(string name)
+    {
+        var shader = FTMeshResourceCache.SharedInstance().GetShader(FTMeshResourceCache.ShaderName);
+        var material = new Material(shader ?? FTMeshResourceCache.ShaderName, name);
+        // Straight-alpha archives draw as they are; the others hold premultiplied colour.
+        if (ClientCapability.ArchiveType() == "android-etc2")
+        {
+            material.DisableKeyword(FTMeshResourceCache.KeywordPremultipliedAlpha);
+            material.Blend = BlendMode.Alpha;
+        }
+        else
+        {
+            material.EnableKeyword(FTMeshResourceCache.KeywordPremultipliedAlpha);
+            material.Blend = BlendMode.Premultiplied;
+        }
+        material.RenderQueue = RenderQueues.Transparent;
+        return material;
+    }
+
+    /// <summary>
+    /// Binds an archive's textures to the shared material from slot <paramref name="textureCount"/> on, and to a
+    /// material of the archive's own from slot 0, which the cache keeps under the texture path.
+    /// </summary>
     public int LoadTextures(
         string arcPath,
         string textureName,
@@ -136,7 +152,11 @@ public sealed partial class BattleAssetManager
             else
                 material.SetTexture("_Tex" + slot.ToString(CultureInfo.InvariantCulture), textures[i]);
         }
-        FTMeshResourceCache.SharedInstance().CacheTextures(texturePath, material, TextureUnloader);
+        var own = NewFigureMaterial(texturePath);
+        own.MainTexture = textures[0];
+        for (var i = 1; i < textures.Length; i++)
+            own.SetTexture("_Tex" + i.ToString(CultureInfo.InvariantCulture), textures[i]);
+        FTMeshResourceCache.SharedInstance().CacheTextures(texturePath, own, TextureUnloader);
         loadTextureNum = textures.Length;
         return textureCount + textures.Length;
     }
@@ -238,6 +258,7 @@ public sealed partial class BattleAssetManager
     {
         sharedFTMeshMaterial = null;
         cacheTextures.Clear();
+        textureLayers.Clear();
         FTMeshResourceCache.SharedInstance().UnloadAll();
     }
 

@@ -53,12 +53,17 @@ public sealed partial class BuffIconManagerWidget : Component
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         foreach (var child in Transform.Children)
             if (child.SceneObject.GetComponent<UIImage>() is { } image)
+            {
+                image.Enabled = false;
                 iconList.Add(image);
+            }
     }
 
     public void Init()
     {
         maxIcon = iconList.Count;
+        foreach (var icon in iconList)
+            icon.Enabled = false;
         SetOpacity(0f);
         preBuffList.Clear();
         showingBuffList.Clear();
@@ -81,7 +86,7 @@ public sealed partial class BuffIconManagerWidget : Component
         Apply(buffs);
     }
 
-    private bool HasChanged(List<BuffInfo> buffs)
+    internal bool HasChanged(List<BuffInfo> buffs)
     {
         if (buffs.Count == 0 && preBuffList.Count == 0)
             return false;
@@ -93,7 +98,7 @@ public sealed partial class BuffIconManagerWidget : Component
         return false;
     }
 
-    private void Apply(List<BuffInfo> buffs)
+    internal void Apply(List<BuffInfo> buffs)
     {
         preBuffList.Clear();
         showingBuffList.Clear();
@@ -142,7 +147,8 @@ public sealed partial class BuffIconManagerWidget : Component
             {
                 var (code, row) = showingBuffList[k];
                 icon.Sprite = cacheList[code].GetIconSprite(row);
-                icon.Enabled = true;
+                // A picture still loading leaves its slot empty rather than a blank square.
+                icon.Enabled = icon.Sprite is not null;
             }
             else
                 icon.Enabled = false;

@@ -49,6 +49,7 @@ public sealed class BattleBoostItemWidget : Widget
         {
             itemIcon.Sprite = null;
             itemIcon.imageName = "dummy";
+            itemIcon.Enabled = false;
         }
         var quadruple = player.IsQuadrupleBoost();
         string Icon(string own) => quadruple ? quadrupleBoostIconName : own;
@@ -99,6 +100,7 @@ public sealed class BattleBoostItemWidget : Widget
         if (initialzied || itemIcon is null)
             return;
         itemIcon.Sprite = sprite;
+        itemIcon.Enabled = sprite is not null;
         initialzied = true;
     }
 
@@ -109,7 +111,10 @@ public sealed class BattleBoostItemWidget : Widget
             return;
         var entry = boostInfoList[currentIndex];
         if (itemIcon is not null && entry.item is not null)
+        {
             itemIcon.Sprite = entry.item;
+            itemIcon.Enabled = true;
+        }
         if (boostLabel is not null)
             boostLabel.Value = entry.description;
         currentIndex = (currentIndex + 1) % boostInfoList.Count;

@@ -106,7 +106,9 @@ public sealed partial class BattleCharaButtonWidget : Widget
                 helpImage.Enabled = true;
             }
         }
-        // TODO(fx): on a low-spec or small-memory device, EffectDisable() every ParticleEffectEvent under the widget.
+        if (Velk.Orvin.ClientCapability.IsLowSpecDevice() || Velk.Orvin.ClientCapability.IsMemorySizeSmall())
+            foreach (var effect in SceneObject.GetComponentsInChildren<ParticleEffectEvent>(true))
+                effect.EffectDisable();
     }
 
     // Each button sits in a holder that is moved and scaled between the big and the small slots.

@@ -41,8 +41,18 @@ public sealed class BattleEnemyNamePlateWidget : Widget
             return;
         foreach (var plate in namePlates)
         {
-            // TODO(fx): shown while the enemy's FieldObjectUI shows its HP gauge, sized to the name and placed at GetNamePlatePosition2().
-            var wanted = false;
+            var ui =
+                MapEngine.SharedInstance().TryGetEnemyCharacterByIndex(plate.deckIndex, out var enemy)
+                && enemy is not null
+                    ? enemy.GetFieldObjectUI()
+                    : null;
+            var wanted = ui is not null && ui.IsHpGaugeShowing();
+            if (wanted)
+            {
+                if (plate.playerName is { } name)
+                    plate.RectTransform!.SizeDelta = name.RectTransform.SizeDelta;
+                plate.Transform.Position = ui!.GetNamePlatePosition2();
+            }
             if (plate.isActive == wanted)
                 continue;
             plate.isActive = wanted;

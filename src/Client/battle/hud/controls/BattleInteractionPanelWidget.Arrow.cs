@@ -49,13 +49,13 @@ public sealed partial class BattleInteractionPanelWidget
         var angle = MathF.Atan2(x - 0.5f, y - 0.5f);
         var q = ViewPointToWorldPoint(MathUtil.Clamp01(x), MathUtil.Clamp01(y));
         var l = Transform.LocalPosition;
-        defenseTargetArrow.LocalPosition = new Vector3(
+        defenseTargetArrow.Transform.LocalPosition = new Vector3(
             Limit(q.X, -2f * l.X + EdgeInset, -EdgeInset),
             Limit(q.Y, EdgeInset, -2f * l.Y - EdgeInset),
             q.Z
         );
-        if (arrowBase is not null)
-            arrowBase.LocalEulerAngles = new Vector3(0f, 0f, 270f - angle * 57.29578f);
+        if (defenseTargetArrow.arrowBase is { } turning)
+            turning.LocalEulerAngles = new Vector3(0f, 0f, 270f - angle * 57.29578f);
     }
 
     /// <summary>A viewport point in the panel's space: its pivot sits at the bottom right.</summary>

@@ -103,7 +103,7 @@ public sealed partial class BattleInteractionPanelWidget
     {
         tapState = TapState.None;
         if (FlickDirection(position, dragPosition, prevDragPosition, swipeThresholdDistance) is { } dodge)
-            battleController?.Dodge(dodge);
+            DodgeRequested?.Invoke(dodge);
         moveDirection = Vector3.Zero;
         moveGridDirection = Vector3.Zero;
         moveEventData = null;

@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Orvin;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Pellimor;
 
@@ -42,11 +43,7 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     public UIButton? deffenceButton;
 
     [Bound(Optional = true)]
-    public RectTransform? defenseTargetArrow;
-
-    /// <summary>The turning part of the arrow.</summary>
-    [Bound(Optional = true)]
-    public RectTransform? arrowBase;
+    public DefenseTargetArrow? defenseTargetArrow;
 
     public UIBattleButtonFeedback? attackFeedback;
     public UIBattleButtonFeedback? heavyAttack0Feedback;
@@ -74,6 +71,10 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     private Vector2 baseAnchoredPosition;
     private Vector2 stickAnchoredPosition;
     private bool keyboardSteering;
+    private float time;
+
+    /// <summary>A flick at release asks for a dodge along this grid direction.</summary>
+    public event Action<Vector3>? DodgeRequested;
 
     public Vector3 moveGridDirection { get; private set; }
 
@@ -97,8 +98,14 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     public static Vector3 ToGrid(Vector2 offset) =>
         new(GridAcross * offset.X + GridUp * offset.Y, GridUp * offset.Y - GridAcross * offset.X, 0f);
 
-    public void Init(BattleController controller, BattleEngine engine, Canvas? canvas)
+    public void Init(BattleController controller, BattleEngine? engine, Canvas? canvas)
     {
+        if (battleController != controller)
+        {
+            if (battleController is not null)
+                DodgeRequested -= battleController.Dodge;
+            DodgeRequested += controller.Dodge;
+        }
         battleController = controller;
         battleEngine = engine;
         canvasIF = canvas;
@@ -116,7 +123,11 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
         if (deffenceCanvasGroup is not null)
             deffenceCanvasGroup.Alpha = 0f;
         joystickCanvasGroup = stick?.Transform.Parent?.SceneObject.GetComponent<CanvasGroup>();
-        defenseTargetArrow?.SceneObject.SetActive(false);
+        if (defenseTargetArrow is not null)
+        {
+            defenseTargetArrow.arrowBase ??= defenseTargetArrow.Transform.Find("arrowBase");
+            defenseTargetArrow.SceneObject.SetActive(false);
+        }
         debugMoveMode = true;
         moveStart = DefaultMoveStart;
         moveMax = DefaultMoveMax;
@@ -147,6 +158,25 @@ public sealed partial class BattleInteractionPanelWidget : Widget, IPointerDownH
     public void ShowJoystickBase() => joystickBase?.SceneObject.SetActive(true);
 
     public bool IsMoving() => isPressed && moveDirection != Vector3.Zero;
+
+    public bool IsSkillReady() => MapEngine.SharedInstance().IsControlCharactersSkillReady();
+
+    public int GetCoolDownTimeOfSpecialAttack(int index) =>
+        MapEngine.SharedInstance().GetCoolDownTimeOfControlCharacter(index);
+
+    public bool TryGetSpPercent(out int percent) =>
+        MapEngine.SharedInstance().TryGetSpPercentOfControlCharacter(out percent);
+
+    /// <summary>Whether a screen point lies on the left half of the battle camera's view.</summary>
+    public static bool IsLeftScreen(float screenX, float screenY) =>
+        Camera.Main is { } camera && camera.ScreenToViewportPoint(new Vector3(screenX, screenY, 0f)).X <= 0.5f;
+
+    /// <summary>Advances the skill button's glow phase, which wraps at three quarters of a turn.</summary>
+    public float UpdateSkillButtonColor()
+    {
+        time = (time + World.Current.Time.DeltaTime * 4.5f) % 4.712389f;
+        return time;
+    }
 
     public void CreateDefenseTargetArrow() { }
 

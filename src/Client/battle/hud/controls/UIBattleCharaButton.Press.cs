@@ -70,8 +70,20 @@ public sealed partial class UIBattleCharaButton
 
     protected override void Tick()
     {
+        SyncPortraits();
+        EndPressTheButtonDropped();
         UpdateCharge();
         IsLongPressedAndStockEmpty();
+    }
+
+    // A finger that dragged on the portrait loses its tap, so no release comes: the press ends as a cancel rather
+    // than leaving the charge held.
+    private void EndPressTheButtonDropped()
+    {
+        if (heldByPointer && isPressing && button is not null && !button.GetIsPressing())
+            OnExit();
+        if (!isPressing)
+            heldByPointer = false;
     }
 
     private void UpdateCharge()

@@ -46,6 +46,9 @@ public sealed partial class UIBattleCharaButton : Component
     private bool isMain;
     private float chargeTime = DefaultChargeTime;
     private int pluginChangeTimer = -1;
+    private UIImage? thumbnailSource;
+    private UIImage? thumbnailSideSource;
+    private bool heldByPointer;
 
     public int deckIndex { get; private set; }
 
@@ -72,6 +75,7 @@ public sealed partial class UIBattleCharaButton : Component
     public void InitForSub(int subFrameIndex)
     {
         isMain = subFrameIndex == 0;
+        deckIndex = subFrameIndex;
         Init();
     }
 
@@ -81,13 +85,22 @@ public sealed partial class UIBattleCharaButton : Component
         thumbnailSide ??= Transform.FindDeep("thumbnailSide")?.SceneObject.GetComponent<UIImage>();
         if (button is not null)
         {
-            button.onDownAction = OnDown;
+            button.onDownAction = () =>
+            {
+                OnDown();
+                heldByPointer = isPressing;
+            };
             button.onUpAction = OnUp;
             button.onExitAction = OnExit;
             button.EnableMultipleClicks();
             button.EnableDoubleClicks();
             button.SetSe("");
         }
+        // The element and the stock show once their pictures are there.
+        if (element is not null)
+            element.Enabled = false;
+        if (specialAttackStock is not null)
+            specialAttackStock.Enabled = false;
         numSpriteList.Load();
         SetMain(isMain);
     }
@@ -98,10 +111,9 @@ public sealed partial class UIBattleCharaButton : Component
         deckIndex = index;
         if (iconSet is null)
             return;
-        if (thumbnail is not null && iconSet.thumbnail is { } main)
-            thumbnail.Sprite = main.Sprite;
-        if (thumbnailSide is not null && iconSet.thumbnailSide is { } side)
-            thumbnailSide.Sprite = side.Sprite;
+        thumbnailSource = iconSet.thumbnail;
+        thumbnailSideSource = iconSet.thumbnailSide;
+        SyncPortraits();
         LoadAtlasSprite(charaFrame, GetRarityFrameName(iconSet.rarity));
         LoadAtlasSprite(element, GetElementIconName(iconSet.elementType));
     }
@@ -124,10 +136,27 @@ public sealed partial class UIBattleCharaButton : Component
             name,
             sprite =>
             {
-                if (image.IsAlive())
+                // A missing picture keeps the template's, so no blank square shows.
+                if (image.IsAlive() && sprite is not null)
+                {
                     image.Sprite = sprite;
+                    image.Enabled = true;
+                }
             }
         );
+    }
+
+    // The pool's pictures arrive after the buttons are set up; the button shows them as soon as they are there.
+    private void SyncPortraits()
+    {
+        if (thumbnail is not null && thumbnailSource is not null && thumbnail.Sprite != thumbnailSource.Sprite)
+            thumbnail.Sprite = thumbnailSource.Sprite;
+        if (
+            thumbnailSide is not null
+            && thumbnailSideSource is not null
+            && thumbnailSide.Sprite != thumbnailSideSource.Sprite
+        )
+            thumbnailSide.Sprite = thumbnailSideSource.Sprite;
     }
 
     public void SetChargeTime(float time) => chargeTime = time;
@@ -157,7 +186,10 @@ public sealed partial class UIBattleCharaButton : Component
             return;
         specialAttackStockNum = stock;
         if (specialAttackStock is not null && stock is >= 0 and <= 9)
+        {
             specialAttackStock.Sprite = numSpriteList.Get(stock);
+            specialAttackStock.Enabled = true;
+        }
     }
 
     /// <summary>A side character that becomes ready to switch in plays its notice once.</summary>

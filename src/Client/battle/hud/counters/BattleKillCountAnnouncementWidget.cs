@@ -21,7 +21,8 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
     [Bound(Optional = true)]
     public RectTransform? wrapper;
 
-    // TODO(controls): digit (DigitWidget): Initialize in Initialize, UpdateCount(num) and SetColor in OnShowAnimation.
+    [Bound(Optional = true)]
+    public DigitWidget? digit;
 
     [Bound(Optional = true)]
     public UIImage? numBase;
@@ -45,11 +46,13 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
         num = 0;
         if (GetComponent<CanvasGroup>() is { } group)
             group.BlocksTouches = false;
+        digit?.Initialize();
     }
 
     public void OnShowAnimation()
     {
         UpdateColor();
+        digit?.UpdateCount(num);
         killAnimation?.Play("ShowStart", 0, 0f);
     }
 
@@ -62,6 +65,7 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
     private void UpdateColor()
     {
         var color = colorList[ColorIndex(num)];
+        digit?.SetColor(color);
         if (numBase is not null)
             numBase.Color = color;
     }

@@ -15,7 +15,7 @@ public sealed partial class BattleKillCountHitCounterWidget
     private const float PopGreyBase = 0.6f;
     private const float PopGreyRange = 0.2f;
 
-    // Digits settle on mid grey: their material doubles the tint, so 0.5 shows the picture as drawn.
+    // Digits settle on mid grey, which their material shows as drawn.
     private static readonly Color SettledTint = new(0.5f, 0.5f, 0.5f, 1f);
 
     private Tweener? fade;
@@ -81,7 +81,8 @@ public sealed partial class BattleKillCountHitCounterWidget
             }
             var d = (length - i) / (float)length;
             numAnimation(slot, 0f, 0, d + PopScale, d * PopGreyRange + PopGreyBase);
-            slot.Enabled = true;
+            // An image without a picture draws as a plain block: a digit still loading stays hidden.
+            slot.Enabled = slot.Sprite is not null;
         }
         if (wrapper is not null)
         {

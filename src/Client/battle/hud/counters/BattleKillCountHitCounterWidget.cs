@@ -56,7 +56,10 @@ public sealed partial class BattleKillCountHitCounterWidget : Widget
         if (digits is not null)
             foreach (var child in digits.Children)
                 if (child.SceneObject.GetComponent<UIImage>() is { } slot)
+                {
+                    slot.Material = BattleHudMaterials.DoubledTint;
                     digitList.Add(slot);
+                }
     }
 
     public void Initialize()

@@ -57,9 +57,6 @@ public sealed partial class BattleDominationUIWidget : Widget
     private readonly List<Text> killDeathTexts = [];
     private List<ScoreBar>? scoreBars;
 
-    /// <summary>Whether the developer score lines show; a developer setting.</summary>
-    public static Func<bool> ShowDominationScore { get; set; } = () => false;
-
     public int QueuedKillDeathInfo => killDeathInfoQueue?.Count ?? 0;
 
     public IReadOnlyList<Text> KillDeathSlots => killDeathTexts;
@@ -99,7 +96,8 @@ public sealed partial class BattleDominationUIWidget : Widget
             dominationScoreGUI?.SetActive(false);
             return;
         }
-        dominationScoreTextRoot?.SetActive(ShowDominationScore());
+        // TODO(debug): show the developer score lines while DebugSettingData.instance.showDominationScore is on.
+        dominationScoreTextRoot?.SetActive(false);
         dominationScoreGUI?.SetActive(true);
         scoreBars ??= [];
         scoreBars.Clear();

@@ -14,10 +14,7 @@ public sealed partial class BattleHudsRightWidget
 
     public void OnAutoButtonPressed() => SetAutoMode(!autoEnabled);
 
-    /// <summary>
-    /// Keeps the player's choice for the next battle. Tutorial stages always store it, since they start with auto
-    /// play chosen for the player.
-    /// </summary>
+    /// <summary>Keeps a changed choice for the next battle; a tutorial stage stores it whether or not it changed.</summary>
     public void SaveAutoMode()
     {
         var episodeId = battleInfo?.masterStoryEpisode?.id ?? 0;

@@ -31,13 +31,13 @@ public sealed partial class BattleHudsRightWidget
         var frame = Math.Max(isCountDown ? frames - rate : frames, 0);
         if (!typeRed || isCrossFade)
         {
-            // TODO(controls): timeValue.UpdateCount(UIUtility.GetBattleTimeSimpleNumber(shown)).
+            timeValue?.UpdateCount(UIUtility.GetBattleTimeSimpleNumber(shown));
             TimeDotAnimation(timeDot, frame);
             if (!typeRed)
                 return;
         }
         var milliseconds = (int)(frame / (float)rate * 1000f);
-        // TODO(controls): timeValueRed.UpdateCount(UIUtility.GetBattleMilliTimeSimpleNumber(milliseconds)).
+        timeValueRed?.UpdateCount(UIUtility.GetBattleMilliTimeSimpleNumber(milliseconds));
         TimeDotAnimation(timeDotRed, frame);
     }
 

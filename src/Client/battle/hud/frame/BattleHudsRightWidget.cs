@@ -48,7 +48,8 @@ public sealed partial class BattleHudsRightWidget : Widget
     [Bound(Optional = true)]
     public UIButton? multiMenuButton;
 
-    // TODO(controls): timeValue (DigitWidget).
+    [Bound(Optional = true)]
+    public DigitWidget? timeValue;
 
     [Bound(Optional = true)]
     public CanvasGroup? timeValueCanvasGroup;
@@ -56,7 +57,8 @@ public sealed partial class BattleHudsRightWidget : Widget
     [Bound(Optional = true)]
     public UIImage? timeDot;
 
-    // TODO(controls): timeValueRed (DigitWidget).
+    [Bound(Optional = true)]
+    public DigitWidget? timeValueRed;
 
     [Bound(Optional = true)]
     public CanvasGroup? timeValueRedCanvasGroup;
@@ -64,7 +66,8 @@ public sealed partial class BattleHudsRightWidget : Widget
     [Bound(Optional = true)]
     public UIImage? timeDotRed;
 
-    // TODO(controls): killCountValue (DigitWidget).
+    [Bound(Optional = true)]
+    public DigitWidget? killCountValue;
 
     [Bound(Optional = true)]
     public SceneObject? autoModeLock;
@@ -88,7 +91,9 @@ public sealed partial class BattleHudsRightWidget : Widget
     public void Init(BattleInfo battleInfo, BattleEngine? battleEngine)
     {
         isCountDown = battleInfo.timeLimit != 0;
-        // TODO(controls): Initialize killCountValue, timeValue and timeValueRed.
+        killCountValue?.Initialize();
+        timeValue?.Initialize();
+        timeValueRed?.Initialize();
         typeRed = false;
         isCrossFade = false;
         UpdateTime();
@@ -130,8 +135,5 @@ public sealed partial class BattleHudsRightWidget : Widget
         }
     }
 
-    public void SetKillCount(int count)
-    {
-        // TODO(controls): killCountValue.UpdateCount(count).
-    }
+    public void SetKillCount(int count) => killCountValue?.UpdateCount(count);
 }

@@ -39,7 +39,9 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
     [Bound(Optional = true)]
     public TimeUpTimeUPWidget? timeUpWidget;
 
-    // TODO(controls): timeOverWidget (BattleTimeOverWidget) and its OnEntryAnimation in OnTimeOver.
+    [Bound(Optional = true)]
+    public BattleTimeOverWidget? timeOverWidget;
+
     [Bound(Optional = true)]
     public BattleRotationIconWidget? spinner;
 
@@ -54,7 +56,12 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
     /// <summary>The seconds last announced.</summary>
     public int CountNum => countNum;
 
-    protected override void Created() => animator = GetComponent<Animator>();
+    protected override void Created()
+    {
+        animator = GetComponent<Animator>();
+        // The time-over banner shows in battles without a limit too, so it may sit beside this widget, not inside.
+        timeOverWidget ??= Transform.Parent?.SceneObject.GetComponentInChildren<BattleTimeOverWidget>(true);
+    }
 
     public void Init(BattleInfo info)
     {
@@ -92,7 +99,7 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
     public void OnTimeOver()
     {
         PellimorSoundEngine.GetInstance().Play(TimeUpSe, false, 0.5f);
-        // TODO(controls): timeOverWidget.OnEntryAnimation().
+        timeOverWidget?.OnEntryAnimation();
     }
 
     private void OnCountAnimation()

@@ -9,6 +9,8 @@ public sealed class BattleMissionBackgroundController : PellimorViewController
     public const string ViewName = "battleMissionBackground";
     public const int SortingOrder = (int)UICanvasSortOrder.BattleMissionBg;
 
+    private static readonly Velk.Engine.Color NoCaptureColor = new(0x10 / 255f, 0x1A / 255f, 0x33 / 255f);
+
     public BattlePauseBackgroundWidget? background;
 
     protected override void Created()
@@ -21,7 +23,9 @@ public sealed class BattleMissionBackgroundController : PellimorViewController
 
     public void Init(Sprite? screenshot)
     {
-        var modal = AddModalBackground(null, null, Velk.Engine.Color.White, null);
+        // The still shows as captured; without one the backdrop is the night panel colour rather than a white sheet.
+        var tint = screenshot is null ? NoCaptureColor : Velk.Engine.Color.White;
+        var modal = AddModalBackground(null, null, tint, null);
         modal.SetSprite(screenshot);
         if (background is { } widget)
         {

@@ -34,7 +34,7 @@ public sealed class BattleMissionCompletedController : PellimorViewController
             return;
         var cutin = UIManager.instance.GetView(BattleCutinController.ViewName) as BattleCutinController;
         if (cutin is null)
-            Debug.LogError("battleCutin is not open");
+            Debug.LogWarning("battleCutin is not open: the win banner shows without its blur");
         cutin?.BattleWinBlur(0f, WinBlur, BlurSeconds);
         GameSceneManager.Instance?.SetActiveTapEffectOrthographic(true);
         widget.dontHide = isExpeditionBattle;

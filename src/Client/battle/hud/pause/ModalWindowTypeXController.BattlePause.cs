@@ -32,7 +32,7 @@ public sealed partial class ModalWindowTypeXController
     /// </summary>
     public void SetBattlePauseMenuMode(
         string headerTitle,
-        BattleEngine battleEngine,
+        BattleEngine? battleEngine,
         Action? onDecide,
         Action? onDecide2,
         Action? onCancel
@@ -45,9 +45,9 @@ public sealed partial class ModalWindowTypeXController
                 body.Init(battleEngine, CloseThen(onDecide), () => Retry(battleEngine, onDecide2), CloseThen(onCancel))
         );
 
-    private void Retry(BattleEngine battleEngine, Action? onRetry)
+    private void Retry(BattleEngine? battleEngine, Action? onRetry)
     {
-        var info = battleEngine.battleInfo;
+        var info = battleEngine?.battleInfo;
         if (info?.battleMode is BattleInfo.BattleMode.GuildBattle or BattleInfo.BattleMode.Expedition)
         {
             Close(onRetry);

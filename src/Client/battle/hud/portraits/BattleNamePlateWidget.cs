@@ -40,6 +40,8 @@ public sealed class BattleNamePlateWidget : Widget
 
     protected override void LateTick()
     {
+        if (namePlates.Count == 0)
+            return;
         var map = MapEngine.SharedInstance();
         foreach (var plate in namePlates)
         {

@@ -49,6 +49,13 @@ public sealed class UIBattleCharaStatusMulti : Component
 
     public int FlyNumberCount => flyNumbers.Count;
 
+    // A gauge drawn as a track with a child "fill" fills that child.
+    protected override void Created()
+    {
+        if (hpGauge is { FillRect: null } gauge && gauge.Transform.Find("fill") is RectTransform fill)
+            gauge.FillRect = fill;
+    }
+
     public void SetCharacter(int index, int userId, UIBattleImagePool.IconSet? iconSet, bool isDefenseTarget)
     {
         this.index = index;
@@ -56,7 +63,10 @@ public sealed class UIBattleCharaStatusMulti : Component
         this.isDefenseTarget = isDefenseTarget;
         isOnline = true;
         if (charaTumbnail is not null)
+        {
             charaTumbnail.Sprite = iconSet?.thumbnail?.Sprite;
+            charaTumbnail.Enabled = charaTumbnail.Sprite is not null;
+        }
         if (charaName is not null)
             charaName.Value = iconSet?.charaName ?? "";
         if (elementColor is not null)

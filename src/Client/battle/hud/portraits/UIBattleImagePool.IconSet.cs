@@ -51,6 +51,9 @@ public sealed partial class UIBattleImagePool
 
         public void SetThumbnail()
         {
+            // A character without a picture name has no bundle to ask for.
+            if (thumbnailOrigin.Length == 0)
+                return;
             var bundle = UIUtility.GetUICharacterButtonAssetBundlePath(thumbnailOrigin);
             if (thumbnail is not null)
             {

@@ -52,6 +52,9 @@ public class PoolBase<T> : Component
         value.Transform.SetParent(Transform, true);
     }
 
+    /// <summary>The most instances kept under the key, or none when the key has no limit.</summary>
+    public int? GetLimitPoolNumber(string key) => limitPoolNumber.TryGetValue(key, out var limit) ? limit : null;
+
     public int GetPooledCount(string? key) => key is not null && pools.TryGetValue(key, out var list) ? list.Count : 0;
 
     public void Reset()

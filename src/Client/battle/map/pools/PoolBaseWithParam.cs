@@ -63,6 +63,9 @@ public class PoolBaseWithParam<T, P> : Component
         value.Transform.SetParent(Transform, true);
     }
 
+    /// <summary>The most instances kept under the key, or none when the key has no limit.</summary>
+    public int? GetLimitPoolNumber(string key) => limitPoolNumber.TryGetValue(key, out var limit) ? limit : null;
+
     public int GetPooledCount(string? key) =>
         key is not null && objectsPool.TryGetValue(key, out var list) ? list.Count : 0;
 

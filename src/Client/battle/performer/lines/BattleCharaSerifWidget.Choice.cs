@@ -105,10 +105,14 @@ public sealed partial class BattleCharaSerifWidget
         if (MasterAsset.Get(assetId) is not { } asset)
             return false;
         if (charaThumbnail is not null)
+        {
+            // The image keeps a name once set, so each speaker's name is set before loading.
+            charaThumbnail.imageName = "charaIcon_" + asset.assetName;
             charaThumbnail.LoadAssetBundleImageWithLoading(
-                "charaIcon_" + asset.assetName,
+                charaThumbnail.imageName,
                 UIUtility.GetUICharacterIconAssetBundlePath(asset.assetName)
             );
+        }
         if (charaName is not null)
             charaName.Value = MasterText.Localize(asset.name);
         return true;

@@ -93,14 +93,14 @@ public sealed partial class BattleCharaSerifWidget
                 .SetEase(Ease.OutCubic);
         if (frame is not null)
         {
-            var t = frame.Transform;
+            var t = frame.RectTransform;
             Tween
                 .Value(
                     SceneObject,
                     framePosition.X - FrameSlide,
                     framePosition.X,
                     TweenSeconds,
-                    x => t.LocalPosition = t.LocalPosition with { X = x }
+                    x => t.AnchoredPosition = t.AnchoredPosition with { X = x }
                 )
                 .SetEase(Ease.OutExpo);
             Tween
@@ -109,14 +109,14 @@ public sealed partial class BattleCharaSerifWidget
         }
         if (charaThumbnail is not null)
         {
-            var t = charaThumbnail.Transform;
+            var t = charaThumbnail.RectTransform;
             Tween
                 .Value(
                     SceneObject,
                     thumbnailPosition.X - ThumbnailSlide,
                     thumbnailPosition.X,
                     TweenSeconds,
-                    x => t.LocalPosition = t.LocalPosition with { X = x }
+                    x => t.AnchoredPosition = t.AnchoredPosition with { X = x }
                 )
                 .SetEase(Ease.OutExpo);
         }
@@ -144,23 +144,23 @@ public sealed partial class BattleCharaSerifWidget
         }
         if (frame is not null)
         {
-            var t = frame.Transform;
+            var t = frame.RectTransform;
             Tween
                 .Value(SceneObject, t.LocalScale.Y, 0f, TweenSeconds, s => t.LocalScale = t.LocalScale with { Y = s })
                 .SetEase(Ease.OutCubic);
             Tween
                 .Value(
                     SceneObject,
-                    t.LocalPosition.X,
+                    t.AnchoredPosition.X,
                     framePosition.X - FrameSlide,
                     TweenSeconds,
-                    x => t.LocalPosition = t.LocalPosition with { X = x }
+                    x => t.AnchoredPosition = t.AnchoredPosition with { X = x }
                 )
                 .SetEase(Ease.OutExpo);
         }
         // The box counts as gone once the portrait has slid out.
-        var thumbnail = charaThumbnail?.Transform;
-        var from = thumbnail?.LocalPosition.X ?? 0f;
+        var thumbnail = charaThumbnail?.RectTransform;
+        var from = thumbnail?.AnchoredPosition.X ?? 0f;
         Tween
             .Value(
                 SceneObject,
@@ -170,7 +170,7 @@ public sealed partial class BattleCharaSerifWidget
                 x =>
                 {
                     if (thumbnail is not null)
-                        thumbnail.LocalPosition = thumbnail.LocalPosition with { X = x };
+                        thumbnail.AnchoredPosition = thumbnail.AnchoredPosition with { X = x };
                 }
             )
             .SetEase(Ease.OutExpo)

@@ -77,8 +77,8 @@ public sealed partial class BattleCharaSerifWidget : Widget
     private readonly List<GameEventObject> gameEventWaitingList = [];
     private readonly List<int> serifReplayed = [];
     private readonly int[] defenseBattleHpAlertTiming = new int[DefenseSteps];
-    private Vector3 framePosition;
-    private Vector3 thumbnailPosition;
+    private Vector2 framePosition;
+    private Vector2 thumbnailPosition;
     private Vector2 wrapperSize;
     private int masterQuestId;
     private int currentMessageStep;
@@ -108,10 +108,12 @@ public sealed partial class BattleCharaSerifWidget : Widget
             wrapperGroup.Alpha = 0f;
             wrapperSize = wrapperGroup.RectTransform.SizeDelta;
         }
+        // Resting places are kept as anchored positions: they do not move when the box is laid out again.
         if (frame is not null)
-            framePosition = frame.Transform.LocalPosition;
+            framePosition = frame.RectTransform.AnchoredPosition;
         if (charaThumbnail is not null)
-            thumbnailPosition = charaThumbnail.Transform.LocalPosition;
+            thumbnailPosition = charaThumbnail.RectTransform.AnchoredPosition;
+        SetSide(enemy: false);
     }
 
     public void Init(int questId)

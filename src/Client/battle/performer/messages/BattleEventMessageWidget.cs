@@ -25,7 +25,8 @@ public sealed class BattleEventMessageWidget : Widget
 
     public bool isEnd { get; private set; } = true;
 
-    protected override void Starting()
+    // Prepared when made, so that a message shown before the first frame stays.
+    protected override void Created()
     {
         canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
         canvasGroup.Alpha = 0f;

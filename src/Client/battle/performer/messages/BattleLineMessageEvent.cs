@@ -57,9 +57,10 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
                         StringComparison.Ordinal
                     )
             );
-            if (row.id == KillCountRowId)
+            if (row.id == KillCountRowId && view is BattleController { battleAnnouncementCounter: { } counter })
             {
-                // TODO(controls): the battle view's kill-count announcement takes gameEventValue and plays OnShowAnimation().
+                counter.num = gameEventValue;
+                counter.OnShowAnimation();
             }
         }
         yield return Wait.Seconds(ShowSeconds);

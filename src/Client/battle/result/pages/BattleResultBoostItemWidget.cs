@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
 
@@ -12,9 +13,16 @@ public sealed class BattleResultBoostItemWidget : Widget
     public const string MaterialBoostIconName = "itemIcon_itm_650_002";
     public const string CoinBoostIconName = "itemIcon_itm_650_003";
 
+    [Bound(Optional = true)]
     public UIImage? coinIcon;
+
+    [Bound(Optional = true)]
     public UIImage? expIcon;
+
+    [Bound(Optional = true)]
     public UIImage? materialIcon;
+
+    [Bound(Optional = true)]
     public UIText? boostLabel;
 
     public void InitializeForScore(bool quadrupleBoost)
@@ -55,7 +63,11 @@ public sealed class BattleResultBoostItemWidget : Widget
         if (icon is null)
             return;
         icon.imageName = iconName;
-        icon.LoadAssetBundleImage(iconName, UIUtility.GetUIItemAssetBundlePath(iconName.ToLowerInvariant()));
+        // The boost icons are drawn with the game's own art; a bundle only stands in where that art is missing.
+        if (SpriteLookup.Find("Art/Icons/" + iconName) is { } art)
+            icon.Sprite = art;
+        else
+            icon.LoadAssetBundleImage(iconName, UIUtility.GetUIItemAssetBundlePath(iconName.ToLowerInvariant()));
     }
 
     private void SetLabel()

@@ -19,13 +19,19 @@ public sealed class BattleResultContributionWidget : Widget
     /// <summary>One party character's share.</summary>
     public sealed record RankData(float contribution, int masterObjectId, string charaNameOrUserName);
 
+    [Bound(Optional = true)]
     public UIText? questTitle;
+
+    [Bound(Optional = true)]
     public CommonButtonWidget? next;
+
+    [Bound(Optional = true)]
+    public CanvasGroup? nextCanvasGroup;
     public List<CanvasGroup> memberUnitList = [];
-    public List<UIGauge> contributionGaugeList = [];
+    public List<Slider> contributionGaugeList = [];
     public List<UIText> contributionValueList = [];
     public List<float> contributionSetValueList = [];
-    public List<UIImage> rankImageList = [];
+    public List<Image> rankImageList = [];
     public List<UIImage> charaThumbList = [];
     public int[] gaugeSE = new int[4];
     public List<UIBattleResultContribution> contributions = [];
@@ -38,7 +44,30 @@ public sealed class BattleResultContributionWidget : Widget
 
     private Animator? Animator => GetComponent<Animator>();
 
-    protected override void Created() => Init();
+    protected override void Created()
+    {
+        // The rows come from the template in order; each brings its own bar, value, thumbnail and badges.
+        if (contributions.Count == 0)
+            contributions = [.. GetComponentsInChildren<UIBattleResultContribution>(true)];
+        foreach (var row in contributions)
+        {
+            row.CollectRanks();
+            if (memberUnitList.Count < contributions.Count && row.GetComponent<CanvasGroup>() is { } group)
+                memberUnitList.Add(group);
+            if (row.contributionGauge is { } gauge && !contributionGaugeList.Contains(gauge))
+                contributionGaugeList.Add(gauge);
+            if (row.contributionValue is { } value && !contributionValueList.Contains(value))
+                contributionValueList.Add(value);
+            if (row.charaTumbnail is { } thumb && !charaThumbList.Contains(thumb))
+                charaThumbList.Add(thumb);
+            // Row r always shows the badge of place r.
+            if (row.rankList.ElementAtOrDefault(rankImageList.Count) is { } badge)
+                rankImageList.Add(badge);
+        }
+        while (contributionSetValueList.Count < contributions.Count)
+            contributionSetValueList.Add(0f);
+        Init();
+    }
 
     public void Initialize(
         BattleInfo info,
@@ -66,6 +95,7 @@ public sealed class BattleResultContributionWidget : Widget
         }
         if (next is not null)
         {
+            next.buttonLabelText = MasterText.Localize("ui_battle_result_next");
             next.Disable(false);
             next.button.onUpAction = onNextButtonUp;
         }
@@ -177,7 +207,13 @@ public sealed class BattleResultContributionWidget : Widget
                     if (gauge is not null)
                         gauge.Value = target / 100f;
                 });
-            foreach (var image in new[] { charaThumbList.ElementAtOrDefault(i), rankImageList.ElementAtOrDefault(i) })
+            foreach (
+                var image in new Graphic?[]
+                {
+                    charaThumbList.ElementAtOrDefault(i),
+                    rankImageList.ElementAtOrDefault(i),
+                }
+            )
                 if (image is not null)
                     Tween
                         .Color(image.SceneObject, new Color(0.5f, 0.5f, 0.5f, 1f), 0.4f)
@@ -206,7 +242,7 @@ public sealed class BattleResultContributionWidget : Widget
 
     private void FadeNext(float from, float to, float seconds, float delay)
     {
-        if (next?.GetComponent<CanvasGroup>() is not { } group)
+        if ((nextCanvasGroup ?? next?.GetComponent<CanvasGroup>()) is not { } group)
             return;
         Tween.Value(SceneObject, from, to, seconds, a => group.Alpha = a).SetDelay(delay).SetEase(Ease.InOutCubic);
     }

@@ -17,20 +17,49 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     public const float RevealInterval = 0.5f;
     public const float CoinCountSeconds = 0.5f;
 
+    [Bound(Optional = true)]
     public RectTransform? listContainer;
-    public UIScrollView? list;
+
+    [Bound(Optional = true)]
+    public ScrollArea? list;
+
+    [Bound(Optional = true)]
     public SceneObject? scrollbar;
+
+    [Bound(Optional = true)]
     public SceneObject? listItem;
+
+    [Bound(Optional = true)]
     public UIText? scValue;
+
+    [Bound(Optional = true)]
     public UIText? questTitle;
+
+    [Bound(Optional = true)]
     public CommonButtonWidget? next;
+
+    [Bound(Optional = true)]
     public UIText? increaseItemActivate;
+
+    [Bound(Optional = true)]
     public UIBattleResultItem? listItemBase;
+
+    [Bound(Optional = true)]
     public UIText? chapterTitle;
+
+    [Bound(Optional = true)]
     public UIText? chapterParts1;
+
+    [Bound(Optional = true)]
     public UIText? chapterParts2;
+
+    [Bound(Optional = true)]
     public UIText? eventQuestTitle;
+
+    [Bound(Optional = true)]
     public CommonButtonWidget? skip;
+
+    [Bound(Optional = true)]
     public BattleResultBoostItemWidget? boostItem;
 
     public List<Cell> showList = [];
@@ -55,6 +84,14 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
 
     protected override void Created()
     {
+        if (list is not null)
+        {
+            listContainer ??= list.Content;
+            list.Content ??= listContainer;
+        }
+        // The grid grows downwards from the top of the viewport as cells arrive.
+        if (listContainer is not null)
+            listContainer.Pivot = new System.Numerics.Vector2(0.5f, 1f);
         listItem?.SetActive(false);
         listItemBase?.SceneObject.SetActive(false);
         if (list is not null)
@@ -89,7 +126,10 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
             };
         }
         if (skip is not null)
+        {
+            skip.buttonLabelText = Master.MasterText.Localize("ui_battle_result_skip");
             skip.button.onUpAction = () => onSkipAction?.Invoke();
+        }
         SetActiveIncreaseItem(result.isBoostedSc, result.IsMaterialBoosted(), result.IsQuadrupleBoost());
         ResultTitles.Fill(info, questTitle, chapterTitle, chapterParts1, eventQuestTitle);
 
@@ -166,9 +206,13 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         yield return null;
         if (list is null || listContainer is null)
             yield break;
+        // While everything fits, the grid stays pinned to the top of the viewport.
+        if (!list.Vertical)
+            listContainer.AnchoredPosition = System.Numerics.Vector2.Zero;
         if (listContainer.Rect.height > (list.Viewport ?? list.GetComponent<RectTransform>())!.Rect.height)
         {
             list.Vertical = true;
+            list.VerticalNormalizedPosition = 1f;
             scrollbar?.SetActive(true);
         }
     }

@@ -16,42 +16,107 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
 {
     public const string AchievementSound = "se_common_brisal_quest_mission_achievement";
 
+    [Bound(Optional = true)]
     public UIText? questTitle;
+
+    [Bound(Optional = true)]
     public CommonButtonWidget? next;
     public List<CanvasGroup> contentsList = [];
     public List<Animator> receivedList = [];
     public List<Animator> getList = [];
     public List<RawImage> effectImageList = [];
+
+    [Bound(Optional = true)]
     public Animator? mission1Animator;
+
+    [Bound(Optional = true)]
     public UIText? mission1Value;
+
+    [Bound(Optional = true)]
     public UIText? mission1ItemNum;
+
+    [Bound(Optional = true)]
     public UIImage? mission1Star;
+
+    [Bound(Optional = true)]
     public RawImage? mission1Eff;
+
+    [Bound(Optional = true)]
     public CommonIconWidget? mission1Icon;
+
+    [Bound(Optional = true)]
     public Animator? mission2Animator;
+
+    [Bound(Optional = true)]
     public UIText? mission2Value;
+
+    [Bound(Optional = true)]
     public UIText? mission2ItemNum;
+
+    [Bound(Optional = true)]
     public UIImage? mission2Star;
+
+    [Bound(Optional = true)]
     public RawImage? mission2Eff;
+
+    [Bound(Optional = true)]
     public CommonIconWidget? mission2Icon;
+
+    [Bound(Optional = true)]
     public Animator? mission3Animator;
+
+    [Bound(Optional = true)]
     public UIText? mission3Value;
+
+    [Bound(Optional = true)]
     public UIText? mission3ItemNum;
+
+    [Bound(Optional = true)]
     public UIImage? mission3Star;
+
+    [Bound(Optional = true)]
     public RawImage? mission3Eff;
+
+    [Bound(Optional = true)]
     public CommonIconWidget? mission3Icon;
+
+    [Bound(Optional = true)]
     public Camera? effectCamera;
+
+    [Bound(Optional = true)]
     public SceneObject? effectObject;
+
+    [Bound(Optional = true)]
     public UIText? chapterTitle;
+
+    [Bound(Optional = true)]
     public UIText? chapterParts1;
+
+    [Bound(Optional = true)]
     public UIText? chapterParts2;
+
+    [Bound(Optional = true)]
     public UIText? eventQuestTitle;
+
+    [Bound(Optional = true)]
     public CommonButtonWidget? skip;
+
+    [Bound(Optional = true)]
     public CommonButtonWidget? retry;
+
+    [Bound(Optional = true)]
     public UIText? stamina;
+
+    [Bound(Optional = true)]
     public UIText? totalLuckValue;
+
+    [Bound(Optional = true)]
     public UIBattleResultItem? luckBonusItem1;
+
+    [Bound(Optional = true)]
     public UIBattleResultItem? luckBonusItem2;
+
+    [Bound(Optional = true)]
     public UIBattleResultItem? luckBonusItem3;
     public RenderTexture? renderTexture;
     public BattleScene.AppendResult? appendResult;
@@ -65,6 +130,20 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     public bool IsShown => SceneObject.ActiveInHierarchy;
 
     private Animator? Animator => GetComponent<Animator>();
+
+    protected override void Created()
+    {
+        // Rows reveal in template order: the objects named "content1", "content2" and on.
+        if (contentsList.Count == 0)
+            for (var i = 1; Transform.FindDeep("content" + i) is { } row; i++)
+                if (row.GetComponent<CanvasGroup>() is { } group)
+                    contentsList.Add(group);
+        mission1Animator ??= contentsList.ElementAtOrDefault(0)?.GetComponent<Animator>();
+        mission2Animator ??= contentsList.ElementAtOrDefault(1)?.GetComponent<Animator>();
+        mission3Animator ??= contentsList.ElementAtOrDefault(2)?.GetComponent<Animator>();
+        if (effectImageList.Count == 0)
+            effectImageList = [.. new[] { mission1Eff, mission2Eff, mission3Eff }.OfType<RawImage>()];
+    }
 
     /// <summary>Whether the page applies: a quest of the player's story whose three missions are all in the tables.</summary>
     public static bool ExistQuestMission(BattleInfo info)
@@ -94,12 +173,15 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
         this.onWeaponDetail = onWeaponDetail;
         this.onCharacterDetail = onCharacterDetail;
         this.onRetryAction = onRetryAction;
-        renderTexture ??= new RenderTexture(256, 256) { Name = "starEff" };
+        // The burst renders through its own camera; without one the images keep the glow the template gives them.
         if (effectCamera is not null)
+        {
+            renderTexture ??= new RenderTexture(256, 256) { Name = "starEff" };
             effectCamera.Target = renderTexture;
-        foreach (var image in new[] { mission1Eff, mission2Eff, mission3Eff })
-            if (image is not null)
-                image.Texture = renderTexture;
+            foreach (var image in new[] { mission1Eff, mission2Eff, mission3Eff })
+                if (image is not null)
+                    image.Texture = renderTexture;
+        }
 
         onHideStartEnd = onNext;
         if (next is not null)
@@ -161,9 +243,17 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
         }
 
         if (skip is not null)
+        {
+            skip.buttonLabelText = MasterText.Localize("ui_battle_result_skip");
             skip.button.onUpAction = () => onSkipAction?.Invoke();
+        }
         if (retry is not null)
+        {
+            retry.buttonLabelText = MasterText.Localize("ui_battle_result_retry");
             retry.button.onUpAction = RetryCheck;
+        }
+        if (next is not null)
+            next.buttonLabelText = MasterText.Localize("ui_battle_result_next");
     }
 
     public void InitializeMission(
@@ -200,7 +290,8 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
             receivedList.Add(rowAnimator);
         else if (status == (int)MissionStatus.NewGet)
         {
-            effect?.SceneObject.SetActive(true);
+            // The burst is drawn by the effect camera; without one the star's own get animation carries the moment.
+            effect?.SceneObject.SetActive(effectCamera is not null);
             getList.Add(rowAnimator);
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
@@ -23,21 +24,52 @@ public sealed class BattleResultRankUpWidget : Widget
         public SceneObject? rect = rect;
     }
 
+    [Bound(Optional = true)]
     public UIText? rankAfeter;
+
+    [Bound(Optional = true)]
     public UIText? rankBefore;
+
+    [Bound(Optional = true)]
     public UIText? rankLabel;
+
+    [Bound(Optional = true)]
     public UIText? statusAfeter;
+
+    [Bound(Optional = true)]
     public UIText? statusBefore;
+
+    [Bound(Optional = true)]
     public UIText? statusLabel;
+
+    [Bound(Optional = true)]
     public SceneObject? status;
+
+    [Bound(Optional = true)]
     public UIText? chaosCoreAfeter;
+
+    [Bound(Optional = true)]
     public UIText? chaosCoreBefore;
+
+    [Bound(Optional = true)]
     public UIText? chaosCoreLabel;
+
+    [Bound(Optional = true)]
     public SceneObject? chaosCores;
+
+    [Bound(Optional = true)]
     public UIText? zakoAfeter;
+
+    [Bound(Optional = true)]
     public UIText? zakoBefore;
+
+    [Bound(Optional = true)]
     public UIText? zakoLabel;
+
+    [Bound(Optional = true)]
     public SceneObject? zakos;
+
+    [Bound(Optional = true)]
     public UIText? staminaRecovery;
     public Action? onEnd;
 
@@ -113,7 +145,8 @@ public sealed class BattleResultRankUpWidget : Widget
         OnExitAnimation();
     }
 
-    public void OnHideStartEnd() { }
+    /// <summary>The end of the hide: the page leaves so that the score page below takes touches again.</summary>
+    public void OnHideStartEnd() => SceneObject.SetActive(false);
 
     private static void Write(UIText? text, int value)
     {

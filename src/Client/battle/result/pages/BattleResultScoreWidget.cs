@@ -18,24 +18,61 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     public const string CountUpSound = "se_common_counter_increase";
     public const string GaugeSound = "se_common_brisal_gauge_increase";
 
+    [Bound(Optional = true)]
     public UIText? questTitle;
+
+    [Bound(Optional = true)]
     public UIText? scoreValue;
+
+    [Bound(Optional = true)]
     public UIText? clearTimeNum;
+
+    [Bound(Optional = true)]
     public UIText? clearTimeBonusValue;
+
+    [Bound(Optional = true)]
     public UIText? totalBonusValue;
+
+    [Bound(Optional = true)]
     public UIText? totalExpValue;
+
+    [Bound(Optional = true)]
     public UIText? playerRankValue;
+
+    [Bound(Optional = true)]
     public UIText? nextLevelExp;
-    public UIGauge? expGauge;
+
+    [Bound(Optional = true)]
+    public Slider? expGauge;
+
+    [Bound(Optional = true)]
     public CommonButtonWidget? next;
+
+    [Bound(Optional = true)]
     public CanvasGroup? nextCanvasGroup;
+
+    [Bound(Optional = true)]
     public UIText? increaseItemActivate;
+
+    [Bound(Optional = true)]
     public BattleResultRankUpWidget? rankUp;
+
+    [Bound(Optional = true)]
     public UIText? chapterTitle;
+
+    [Bound(Optional = true)]
     public UIText? chapterParts1;
+
+    [Bound(Optional = true)]
     public UIText? chapterParts2;
+
+    [Bound(Optional = true)]
     public UIText? eventQuestTitle;
+
+    [Bound(Optional = true)]
     public CommonButtonWidget? skip;
+
+    [Bound(Optional = true)]
     public BattleResultBoostItemWidget? boostItem;
 
     /// <summary>Enter with the "after" animation (after the contribution page).</summary>
@@ -96,6 +133,10 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
         var player = resultData.player ?? new BattleScene.PlayerData();
         if (expGauge is not null)
             expGauge.Interactable = false;
+        if (next is not null)
+            next.buttonLabelText = Master.MasterText.Localize("ui_battle_result_next");
+        if (skip is not null)
+            skip.buttonLabelText = Master.MasterText.Localize("ui_battle_result_skip");
         if ((result.treasures?.Count ?? 0) == 0 && next is not null)
         {
             next.buttonLabelText = "OK";

@@ -15,17 +15,38 @@ public sealed class UIBattleResultItem : Component
 {
     public const string GetItemSound = "se_common_brisal_result_getitem";
 
+    [Bound(Optional = true)]
     public CommonIconWidget? icon;
+
+    [Bound(Optional = true)]
     public RectTransform? iconParent;
+
+    [Bound(Optional = true)]
     public UIText? quantity;
+
+    [Bound(Optional = true)]
     public UIText? itemNameValue;
+
+    [Bound(Optional = true)]
     public SceneObject? itemGetAnimation;
+
+    [Bound(Optional = true)]
     public SceneObject? charaGetAnimation;
+
+    [Bound(Optional = true)]
     public SceneObject? specialBonus;
+
+    [Bound(Optional = true)]
     public UIText? specialBonusLabel;
     public bool isChara;
+
+    [Bound(Optional = true)]
     public CanvasGroup? itemNameCanvasGroup;
+
+    [Bound(Optional = true)]
     public Animator? animator;
+
+    private float iconScale = 1f;
 
     public void InitializeItem(int masterItemId, BattleResultItemWidget.ItemCollection collection)
     {
@@ -130,8 +151,21 @@ public sealed class UIBattleResultItem : Component
                 ? UIUtility.CreateCommonIconForChara(iconParent, null)
                 : UIUtility.CreateCommonIconForWeapon(iconParent, null);
         icon?.RemoveSoftMaskMaterial();
+        FitIcon();
         itemNameCanvasGroup =
             itemNameValue?.GetComponent<CanvasGroup>() ?? itemNameValue?.SceneObject.AddComponent<CanvasGroup>();
+    }
+
+    // The character and weapon icons come in their own sizes; each is scaled to the holder the cell gives it.
+    private void FitIcon()
+    {
+        if (icon?.Transform is not RectTransform rect || iconParent is null)
+            return;
+        var (have, want) = (rect.Rect.height, iconParent.Rect.height);
+        if (have > 0f && want > 0f)
+            iconScale = want / have;
+        rect.LocalScale = new Vector3(iconScale);
+        rect.AnchoredPosition = Vector2.Zero;
     }
 
     private void DisableTap()
@@ -253,8 +287,8 @@ public sealed class UIBattleResultItem : Component
         target.LocalScale = Vector3.Zero;
         PellimorSoundEngine.Current?.Play(GetItemSound, false, 0.5f);
         Tween
-            .Value(SceneObject, 0f, 1f, 0.3f, s => target.LocalScale = new Vector3(s))
+            .Value(SceneObject, 0f, iconScale, 0.3f, s => target.LocalScale = new Vector3(s))
             .SetEase(Ease.OutCubic)
-            .OnComplete(() => target.LocalScale = Vector3.One);
+            .OnComplete(() => target.LocalScale = new Vector3(iconScale));
     }
 }

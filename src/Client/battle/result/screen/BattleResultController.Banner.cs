@@ -48,8 +48,7 @@ public sealed partial class BattleResultController
             UIManager.instance.GetView(MissionBackgroundViewName)
             ?? UIManager.instance.AddView(MissionBackgroundViewName);
         view?.SceneObject.SetActive(true);
-        // TODO(hud): BattleMissionBackgroundController.Init(sprite) on the background view.
-        _ = sprite;
+        (view as BattleMissionBackgroundController)?.Init(sprite);
     }
 
     private void ShowBattleMissionCompleted(Action? onFinish)
@@ -58,9 +57,13 @@ public sealed partial class BattleResultController
             UIManager.instance.GetView(MissionCompletedViewName)
             ?? UIManager.instance.AddView(MissionCompletedViewName);
         view?.SceneObject.SetActive(true);
-        // TODO(hud): BattleMissionCompletedController.Init(isExpedition, its own exit, onFinish), then its entry animation.
-        if (battleInfo?.IsExpedition() != true)
+        if (view is not BattleMissionCompletedController completed)
+        {
             onFinish?.Invoke();
+            return;
+        }
+        completed.Init(battleInfo?.IsExpedition() == true, completed.OnExitAnimation, onFinish);
+        completed.OnEntryAnimation();
     }
 
     private void ShowLoseBattleResultState(Action? onFinish)
@@ -68,8 +71,13 @@ public sealed partial class BattleResultController
         var view =
             UIManager.instance.GetView(MissionFailedViewName) ?? UIManager.instance.AddView(MissionFailedViewName);
         view?.SceneObject.SetActive(true);
-        // TODO(hud): BattleMissionFailedController.Init(null, onFinish, battleInfo, ExitBattleForRetry), then its entry.
-        onFinish?.Invoke();
+        if (view is not BattleMissionFailedController failed || battleInfo is null)
+        {
+            onFinish?.Invoke();
+            return;
+        }
+        failed.Init(null, onFinish, battleInfo, ExitBattleForRetry);
+        failed.OnEntryAnimation();
     }
 
     /// <summary>The party's statuses under the win banner, deck order, empty slots left out.</summary>

@@ -10,9 +10,10 @@ public sealed partial class BattleResultController
     /// <summary>Leaves the battle: to the after-battle skit, the tutorial's next step, a retry or back.</summary>
     public void ExitBattle(bool didWin, bool didRetire, bool didRetry)
     {
-        if (UIManager.instance.GetView(MissionBackgroundViewName) is { } background)
-            // TODO(hud): BattleMissionBackgroundController.OnExitAnimation() on the background view.
-            background.SceneObject.SetActive(false);
+        if (UIManager.instance.GetView(MissionBackgroundViewName) is BattleMissionBackgroundController background)
+            background.OnExitAnimation();
+        else
+            UIManager.instance.GetView(MissionBackgroundViewName)?.SceneObject.SetActive(false);
         if (battleInfo is null)
             return;
         if (didWin)
@@ -55,7 +56,7 @@ public sealed partial class BattleResultController
             return;
         battleInfo.Retry();
         IsGoingToRetryBattle = true;
-        // TODO(scene): SceneChangeUtility.ChangeBattleScene(battleInfo, forceFade: true).
+        SceneChangeUtility.ChangeBattleScene(battleInfo, true);
     }
 
     public void GoToNextScene()
@@ -86,11 +87,10 @@ public sealed partial class BattleResultController
                 SceneChangeUtility.ChangeExpeditionScene(true);
                 break;
             case NextScene.QuestList:
-                // TODO(storymap): SceneChangeUtility.ChangeQuestListScene(battleInfo) once the quest list exists.
-                SceneChangeUtility.ChangeQuestMapScene(true);
+                SceneChangeUtility.ChangeQuestListScene(battleInfo, true);
                 break;
             default:
-                SceneChangeUtility.ChangeQuestMapScene(true);
+                SceneChangeUtility.ChangeQuestMapScene(battleInfo, true);
                 break;
         }
     }

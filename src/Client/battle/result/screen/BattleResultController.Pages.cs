@@ -86,6 +86,8 @@ public sealed partial class BattleResultController
 
     private void ShowItemPage()
     {
+        // A page that has left stays out of the way of the next one's touches.
+        resultScore?.SceneObject.SetActive(false);
         if (resultItem is null || battleInfo is null || resultData is null || appendResult is null)
         {
             OnUpActionResultItem(false);
@@ -124,6 +126,8 @@ public sealed partial class BattleResultController
 
     private void ShowMissionPage()
     {
+        resultScore?.SceneObject.SetActive(false);
+        resultItem?.SceneObject.SetActive(false);
         if (questMission is null || battleInfo is null || resultData is null || appendResult is null)
         {
             OnUpActionResultMission();

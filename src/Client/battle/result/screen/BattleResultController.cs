@@ -14,13 +14,28 @@ public sealed partial class BattleResultController : PellimorViewController
     public const string ViewName = "battleResult";
     public const int SortingOrder = 303;
 
+    [Bound(Optional = true)]
     public BattleResultScoreWidget? resultScore;
+
+    [Bound(Optional = true)]
     public BattleResultRankUpWidget? resultRankUp;
+
+    [Bound(Optional = true)]
     public BattleResultMissionWidget? questMission;
+
+    [Bound(Optional = true)]
     public BattleResultItemWidget? resultItem;
+
+    [Bound(Optional = true)]
     public BattleResultContributionWidget? contributionWidget;
+
+    [Bound(Optional = true)]
     public Camera? cameraUI;
+
+    [Bound(Optional = true)]
     public Camera? weaponDetailCamera;
+
+    [Bound(Optional = true)]
     public RawImage? worldEffectImage;
     public RenderTexture? renderTexture;
 
@@ -46,6 +61,8 @@ public sealed partial class BattleResultController : PellimorViewController
         questMission ??= GetComponentInChildren<BattleResultMissionWidget>(true);
         contributionWidget ??= GetComponentInChildren<BattleResultContributionWidget>(true);
         base.Created();
+        if (resultScore is not null)
+            resultScore.rankUp ??= resultRankUp;
         Initialize();
         if (canvas is { } c)
             c.SortingOrder = SortingOrder;

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Brisal;
 
@@ -7,15 +9,24 @@ namespace Velk.Service.Brisal;
 /// Plays effects and sounds that an animation event names in a text such as "EF:name/SE:name", at the component's
 /// next update, in the order asked.
 /// </summary>
-public sealed class UIEffectPlayer : Component
+public sealed class UIEffectPlayer : Component, IHasEffectModel
 {
     public SceneObject? effectSpace;
 
     private readonly Queue<Velk.Service.Tuple<Action<string>, string>> triggerPlayQueue = new();
     private string element = "";
 
-    // TODO(battle): the EffectPlayer of this object (added and set up with this component as its owner when
-    // missing), through the IHasEffectModel interface, once the battle's effect player exists.
+    private EffectPlayer? effectPlayer;
+
+    /// <summary>Takes the effect player beside it, or makes one that places effects through this component.</summary>
+    protected override void Created()
+    {
+        effectPlayer = GetComponent<EffectPlayer>();
+        if (effectPlayer is not null)
+            return;
+        effectPlayer = SceneObject.AddComponent<EffectPlayer>();
+        effectPlayer.Init(SceneObject, this);
+    }
 
     /// <summary>What "#" in an effect name is replaced by.</summary>
     public string Element
@@ -24,7 +35,31 @@ public sealed class UIEffectPlayer : Component
         set => element = value;
     }
 
+    public bool HasCollider() => false;
+
+    public bool HasThisCollider(Collider collider) => false;
+
     public SceneObject GetRootObject() => effectSpace ?? SceneObject;
+
+    public SceneObject GetPartsObject(EffectParameter.PlayPartsId partsId) => GetRootObject();
+
+    public Vector3 GridToWorldPosition(Vector3 grid) => Vector3.Zero;
+
+    public Vector3 GetEffectScale() => Vector3.One;
+
+    public EffectPlayer GetEffectPlayer() => effectPlayer!;
+
+    public bool IsPlayersModel() => false;
+
+    public bool TryGetCollidePosition(out Vector3 position)
+    {
+        position = Vector3.Zero;
+        return false;
+    }
+
+    public void Appear() { }
+
+    public void Disappear() { }
 
     public string GetReplaceString() => element;
 
@@ -67,8 +102,7 @@ public sealed class UIEffectPlayer : Component
     {
         if (!TryReplaceMetaSymbol(assetName, out var name))
             return;
-        // TODO(battle): effectPlayer.CallEffect(name).
-        _ = name;
+        effectPlayer?.CallEffect(name);
     }
 
     private static void PlaySound(string assetName) => UISound.Play(assetName);

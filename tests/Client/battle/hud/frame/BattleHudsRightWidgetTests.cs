@@ -13,7 +13,12 @@ public sealed class BattleHudsRightWidgetTests : IDisposable
     private readonly SceneWorld world = new(withManager: false);
     private readonly StoredSettings previousSettings = StoredSettings.Shared;
 
-    public BattleHudsRightWidgetTests() => StoredSettings.Shared = new StoredSettings();
+    public BattleHudsRightWidgetTests()
+    {
+        StoredSettings.Shared = new StoredSettings();
+        // The battle clock is class-wide; a battle that has not started yet reads no time.
+        BattleScene.UpdateStats(default);
+    }
 
     public void Dispose()
     {

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 
@@ -7,7 +8,7 @@ namespace Velk.Tests.Client.battle.hud.frame;
 [Collection(SceneCollection.Name)]
 public sealed class BattleTimeCountAnnouncementWidgetTests : IDisposable
 {
-    private readonly SceneWorld world = new(withManager: false);
+    private readonly SceneWorld world = Velk.Tests.Client.battle.hud.missions.MissionWorld.Create();
 
     public void Dispose() => world.Dispose();
 
@@ -44,6 +45,27 @@ public sealed class BattleTimeCountAnnouncementWidgetTests : IDisposable
         var widget = Build(25);
         Assert.Equal([60, 30], Announced(widget, 25, 25, 25));
         Assert.Equal([10], Announced(widget, 12, 10));
+    }
+
+    [Fact]
+    public void Time_over_plays_its_banner_beside_the_warnings_even_without_a_time_limit()
+    {
+        var anchor = Template
+            .Parse(
+                """
+                <Object name="battleCountersAnchor">
+                  <Use template="Prefabs/Battle/battleTimeCountAnnouncement" name="timeCountAnnouncement" />
+                  <Use template="Prefabs/Battle/battleTimeOver" />
+                </Object>
+                """,
+                "anchor.xml"
+            )
+            .Instantiate(null);
+        var widget = anchor.GetComponentInChildren<BattleTimeCountAnnouncementWidget>(true)!;
+        widget.Init(new BattleInfo { timeLimit = 0 });
+
+        widget.OnTimeOver();
+        Assert.Equal("ShowStart", widget.timeOverWidget!.GetComponent<Animator>()!.CurrentState);
     }
 
     [Fact]

@@ -28,6 +28,21 @@ public sealed class BattleMissionStartControllerTests : IDisposable
         Assert.False(MissionWorld.IsOpen(BattleMissionStartController.ViewName));
     }
 
+    [Fact]
+    public void A_start_view_without_its_banner_lets_the_battle_begin_at_once()
+    {
+        SceneWorld.RegisterView(
+            "bareMissionStart",
+            """<Object name="bareMissionStart" widget="Canvas,CanvasGroup,BattleMissionStartController" />"""
+        );
+        var order = new List<string>();
+        var view = MissionWorld.Open<BattleMissionStartController>("bareMissionStart");
+        view.Init(new BattleInfo(), () => order.Add("unlock"), () => order.Add("begin"));
+        view.OnEntryAnimation();
+
+        Assert.Equal(["unlock", "begin"], order);
+    }
+
     [Theory]
     [InlineData(0, 180, "battle_win_condition_0000_time")]
     [InlineData(0, 0, "battle_win_condition_0000")]

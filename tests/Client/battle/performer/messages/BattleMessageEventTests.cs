@@ -8,7 +8,7 @@ namespace Velk.Tests.Client.battle.performer.messages;
 [Collection(SceneCollection.Name)]
 public sealed class BattleMessageEventTests : IDisposable
 {
-    private readonly SceneWorld world = new();
+    private readonly SceneWorld world = new SceneWorld().UseShippedViews();
     private readonly UIEventManager queue;
 
     public BattleMessageEventTests()

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The keyboard, for a mouse that is only one finger: steering keys set the panel's direction as it is, and the
+/// action keys press the same buttons a finger would, so the tutorial's limits and the view's lock hold for both.
+/// </summary>
+public sealed partial class BattleController
+{
+    private static readonly Key[] SlotKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4];
+
+    private bool specialKeyHeld;
+
+    /// <summary>Once a battle frame, before the status is handed to the HUD.</summary>
+    public void UpdateShortcutKey()
+    {
+        if (World.Current.GetService<InputState>() is not { } input)
+            return;
+        var usable = !isLock && !isPause && !isResumePause && canvasGroup?.Interactable != false;
+        Steer(input, usable);
+        HoldSpecial(input, usable);
+        if (!usable)
+            return;
+        if (input.GetKeyDown(Key.E))
+            PressSkill();
+        for (var slot = 0; slot < SlotKeys.Length; slot++)
+            if (input.GetKeyUp(SlotKeys[slot]))
+                TapSlot(slot);
+        if (input.GetKeyUp(Key.Tab))
+            ToggleAuto();
+    }
+
+    /// <summary>The screen direction the held steering keys give (x right, y up); null when none is held.</summary>
+    public static Vector2? KeyDirection(Func<Key, bool> held)
+    {
+        var d = Vector2.Zero;
+        if (held(Key.W) || held(Key.Up))
+            d.Y += 1f;
+        if (held(Key.S) || held(Key.Down))
+            d.Y -= 1f;
+        if (held(Key.D) || held(Key.Right))
+            d.X += 1f;
+        if (held(Key.A) || held(Key.Left))
+            d.X -= 1f;
+        var any =
+            held(Key.W)
+            || held(Key.A)
+            || held(Key.S)
+            || held(Key.D)
+            || held(Key.Up)
+            || held(Key.Down)
+            || held(Key.Left)
+            || held(Key.Right)
+            || held(Key.LeftShift)
+            || held(Key.RightShift);
+        return any ? d : null;
+    }
+
+    private void Steer(InputState input, bool usable) =>
+        battleInteractionPanel?.SetKeyboardSteer(usable ? KeyDirection(input.GetKey) : null);
+
+    // Space works the big portrait: its press starts the charge and its release fires or cancels.
+    private void HoldSpecial(InputState input, bool usable)
+    {
+        var main = MainButton();
+        if (specialKeyHeld && (!usable || !input.GetKey(Key.Space) || main is null))
+        {
+            specialKeyHeld = false;
+            if (main is not null)
+            {
+                if (usable)
+                    main.OnUp();
+                else
+                    main.OnExit();
+            }
+            return;
+        }
+        if (!specialKeyHeld && usable && input.GetKeyDown(Key.Space) && main is not null && Usable(main.button))
+        {
+            specialKeyHeld = true;
+            main.OnDown();
+        }
+    }
+
+    private UIBattleCharaButton? MainButton()
+    {
+        if (battleCharacter is not { } group || currentCharaDeckId < 0 || currentCharaDeckId >= group.Buttons.Count)
+            return null;
+        return group.Buttons[currentCharaDeckId];
+    }
+
+    private void PressSkill()
+    {
+        if (battlePlayerInfo?.skillButton is { } skill && Usable(skill.GetComponent<UIButton>()))
+            skill.OnDown();
+    }
+
+    private void TapSlot(int slot)
+    {
+        if (battleCharacter is not { } group || slot >= group.Buttons.Count || slot == currentCharaDeckId)
+            return;
+        var button = group.Buttons[slot];
+        if (Usable(button.button))
+            button.OnUp();
+    }
+
+    private void ToggleAuto()
+    {
+        if (battleHudsRight is not { } right || right.autoModeLock?.ActiveInHierarchy == true)
+            return;
+        foreach (var button in new[] { right.autoOnButton, right.autoOffButton })
+            if (Usable(button))
+            {
+                button!.onUpAction?.Invoke();
+                return;
+            }
+    }
+
+    // What a finger could press: shown, switched on and not held back by a group on the way up.
+    private static bool Usable(UIButton? button) =>
+        button is not null && button.SceneObject.ActiveInHierarchy && button.Enabled && button.IsInteractable();
+}

@@ -1,0 +1,151 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.assets;
+using static Velk.Service.Pellimor.Map.BattleAssetManager;
+
+namespace Velk.Tests.Client.battle.assets;
+
+[Collection(AssetsCollection.Name)]
+public sealed class PoolingStepTests : IDisposable
+{
+    private readonly PreparationFixture fixture = new();
+    private readonly BattleAssetManager manager = SharedInstance();
+    private readonly bool energySave = Settings.SharedInstance().AllowedEnegySave();
+
+    public PoolingStepTests()
+    {
+        AssetLoader.LoadAssets(["effects/other.pack3d"], AssetLoader.AssetType.Battle, false, 0);
+        fixture.Delivery.RunUntil(() => AssetLoader.allAssetsReady);
+        manager.Init();
+        manager.PoolInit();
+    }
+
+    public void Dispose()
+    {
+        Settings.SharedInstance().SetEnegySave(energySave);
+        fixture.Dispose();
+    }
+
+    private static EffectPool Pool => EffectPool.GetInstance()!;
+
+    private static PoolInfo Record(string name, int limit, int setup, int back, bool background = false)
+    {
+        var record = new PoolInfo();
+        if (background)
+            record.SetBackgroundInfo(name, limit, setup, back, "");
+        else
+            record.SetInfo(name, limit, setup, back, "");
+        return record;
+    }
+
+    [Fact]
+    public void Instances_are_made_within_the_frame_budget_and_hidden_in_the_pool()
+    {
+        var ends = 0;
+        manager.StartRoutine(manager.PoolEffect(Record(PreparationFixture.Effect, 100, 100, 0), () => ends++));
+        var counts = new List<int> { Pool.GetPooledCount(PreparationFixture.Effect) };
+        fixture.Delivery.RunFrames(2);
+        counts.Add(Pool.GetPooledCount(PreparationFixture.Effect));
+
+        Assert.Equal([40, 100], counts);
+        Assert.Equal(1, ends);
+        Assert.True(Pool.TryGetValue(PreparationFixture.Effect, out var effect, out _));
+        Assert.Equal(PreparationFixture.Effect, effect!.SceneObject.Name);
+        Assert.False(effect.IsShown);
+    }
+
+    [Fact]
+    public void Records_pooled_one_after_another_share_the_frames_budget()
+    {
+        manager.StartRoutine(manager.PoolEffect(Record(PreparationFixture.Effect, 30, 30, 0), null));
+        manager.StartRoutine(manager.PoolEffect(Record(PreparationFixture.StateEffect, 30, 30, 0), null));
+        var first = (
+            Pool.GetPooledCount(PreparationFixture.Effect),
+            Pool.GetPooledCount(PreparationFixture.StateEffect)
+        );
+        fixture.Delivery.RunFrames(1);
+
+        Assert.Equal((30, 10), first);
+        Assert.Equal(30, Pool.GetPooledCount(PreparationFixture.StateEffect));
+    }
+
+    [Fact]
+    public void A_record_whose_effect_is_missing_still_sets_its_limit_and_leaves_its_remainder()
+    {
+        var ends = 0;
+        manager.StartRoutine(manager.PoolEffect(Record("eff_missing", 4, 2, 2), () => ends++));
+
+        Assert.Equal(1, ends);
+        Assert.Equal(4, Pool.GetLimitPoolNumber("eff_missing"));
+        Assert.Equal(0, Pool.GetPooledCount("eff_missing"));
+        Assert.Equal(1, manager.BackgroundEffectCount);
+    }
+
+    [Fact]
+    public void A_background_record_waits_a_frame_and_leaves_the_limit_alone()
+    {
+        Pool.SetLimitPoolNumber(PreparationFixture.Effect, 7);
+        manager.StartRoutine(manager.PoolEffect(Record(PreparationFixture.Effect, 1, 1, 1, background: true), null));
+        Assert.Equal(0, Pool.GetPooledCount(PreparationFixture.Effect));
+
+        fixture.Delivery.RunFrames(1);
+
+        Assert.Equal(1, Pool.GetPooledCount(PreparationFixture.Effect));
+        Assert.Equal(7, Pool.GetLimitPoolNumber(PreparationFixture.Effect));
+        Assert.Equal(0, manager.BackgroundEffectCount);
+    }
+
+    [Theory]
+    // The last entry is pooled first; the first two keep one more for the background.
+    [InlineData(5, new[] { 3, 3, 2 }, 2)]
+    [InlineData(1, new[] { 2, 2, 1 }, 1)]
+    public void A_normal_attack_pools_at_most_two_of_each_entry(int count, int[] limits, int setup)
+    {
+        manager.StartRoutine(manager.PoolNormalAttackEffect(PreparationFixture.Attack, count, ""));
+        fixture.Delivery.RunFrames(2);
+
+        Assert.Equal(limits, PreparationFixture.AttackEntries.Select(n => Pool.GetLimitPoolNumber(n) ?? 0));
+        Assert.All(PreparationFixture.AttackEntries, n => Assert.Equal(setup, Pool.GetPooledCount(n)));
+        Assert.Equal(2, manager.BackgroundEffectCount);
+    }
+
+    [Fact]
+    public void With_energy_saving_no_normal_attack_is_pooled()
+    {
+        Settings.SharedInstance().SetEnegySave(true);
+        manager.AddHasWeaponCharacterId(PreparationFixture.CharacterObject, PreparationFixture.CharacterAsset, 3);
+        Assert.Equal(3, manager.AttackEffects[PreparationFixture.Attack]);
+        var ends = 0;
+
+        manager.StartRoutine(manager.PoolNormalAttackEffect(() => ends++));
+
+        Assert.Equal(1, ends);
+        Assert.All(PreparationFixture.AttackEntries, n => Assert.Null(Pool.GetLimitPoolNumber(n)));
+    }
+
+    [Fact]
+    public void Gimmicks_that_share_a_key_share_their_effects_sized_by_the_first()
+    {
+        AssetInfoMaster.SharedInstance().gimmickEffects = new()
+        {
+            ["gim"] =
+            [
+                new AssetInfo.Effect
+                {
+                    AssetName = PreparationFixture.Effect,
+                    LimitPoolNumber = 10,
+                    SetupPoolNumber = 10,
+                },
+            ],
+        };
+        manager.ParseHasEffectGimmicks(11, 1);
+        manager.ParseHasEffectGimmicks(12, 4);
+        var ends = 0;
+
+        manager.StartRoutine(manager.PoolGimmickEffects(() => ends++));
+
+        Assert.Equal(1, ends);
+        Assert.Equal(1, Pool.GetLimitPoolNumber(PreparationFixture.Effect));
+        Assert.Equal(1, Pool.GetPooledCount(PreparationFixture.Effect));
+    }
+}

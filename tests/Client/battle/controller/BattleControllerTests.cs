@@ -1,0 +1,240 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData.Battle;
+using Velk.Service.Pellimor.Map;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.ui.dialogs;
+
+namespace Velk.Tests.Client.battle.controller;
+
+[Collection(SceneCollection.Name)]
+public sealed class BattleControllerTests : IDisposable
+{
+    private readonly DialogWorld game = new();
+    private readonly BattleController controller;
+    private readonly OverallEffect clock;
+    private BattleEngine? engine;
+
+    public BattleControllerTests()
+    {
+        clock = OverallEffect.CreateForBattle();
+        controller = game.Open<BattleController>(BattleController.ViewName);
+        game.Frames();
+    }
+
+    public void Dispose()
+    {
+        engine?.Destroy();
+        OverallEffect.DestroyInstance();
+        game.Dispose();
+    }
+
+    private ModalWindowTypeXController PauseMenu()
+    {
+        controller.Pause();
+        game.Frames(2);
+        var menu = (ModalWindowTypeXController)UIManager.instance.GetView(BattleController.PauseDialogViewName)!;
+        game.UntilActive(menu);
+        return menu;
+    }
+
+    private void Press(Button button)
+    {
+        button.OnPointerClick(new PointerEventData(0));
+        game.Frames(40);
+    }
+
+    [Fact]
+    public void The_view_finds_its_widgets_and_puts_the_touch_panel_under_everything()
+    {
+        Assert.NotNull(controller.battleInteractionPanel);
+        Assert.NotNull(controller.battleCharacter);
+        Assert.NotNull(controller.battlePlayerInfo);
+        Assert.Equal(0, controller.battleInteractionPanel!.Transform.GetSiblingIndex());
+        Assert.Equal(BattleController.SortingOrder, controller.canvas!.SortingOrder);
+    }
+
+    [Fact]
+    public void Changing_the_character_index_at_the_start_puts_that_slot_on_the_big_button()
+    {
+        var buttons = controller.battleCharacter!;
+        buttons.InitWidget([new Character(), new Character(), new Character()]);
+
+        controller.ChangeCharacterIndex(2);
+
+        Assert.Equal(2, controller.CurrentCharaDeckId);
+        Assert.Equal(2, buttons.CurrentDeckIndex);
+        Assert.True(buttons.Buttons[2].IsMain);
+        Assert.False(buttons.Buttons[0].IsMain);
+    }
+
+    [Theory]
+    [InlineData("resume", false, false)]
+    [InlineData("retire", true, false)]
+    [InlineData("retry", false, true)]
+    public void The_pause_menu_resumes_retires_or_retries(string choice, bool retired, bool retried)
+    {
+        // An expedition retries without asking the server for stamina.
+        engine = new BattleEngine { battleInfo = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition } };
+        controller.Init(engine, engine.battleInfo, default);
+        game.Frames();
+        var menu = PauseMenu();
+        Assert.True(controller.IsPause);
+        Assert.True(clock.IsPauseBattle());
+        var body = menu.BattlePauseMenu!;
+
+        Press(
+            choice switch
+            {
+                "resume" => body.resume,
+                "retire" => body.retire,
+                _ => body.retry,
+            }
+        );
+
+        Assert.False(controller.IsPause);
+        Assert.False(clock.IsPauseBattle());
+        Assert.Equal(retired, controller.DidRetire);
+        Assert.Equal(retried, controller.DidRetry);
+    }
+
+    [Fact]
+    public void Pressing_pause_twice_opens_one_menu()
+    {
+        controller.Pause();
+        controller.Pause();
+        game.Frames(3);
+
+        Assert.Single(
+            UIManager.instance.Keys,
+            k => k.StartsWith(BattleController.PauseDialogViewName, StringComparison.OrdinalIgnoreCase)
+        );
+    }
+
+    [Fact]
+    public void The_resume_layer_holds_the_battle_until_it_is_tapped_once()
+    {
+        UIManager.instance.AddView(BattleResumePauseController.ViewName);
+        game.Frames();
+        controller.Shown();
+
+        controller.ResumePause();
+        controller.ResumePause();
+        game.Frames(2);
+        clock.ResumeBattle();
+        game.Frames(1);
+        Assert.True(clock.IsPauseBattle());
+        Assert.True(controller.IsResumePause);
+
+        Assert.True(game.PressBack());
+        game.Frames(2);
+
+        Assert.False(controller.IsResumePause);
+        Assert.False(clock.IsPauseBattle());
+        Assert.Equal(0, game.Scene.BackActionCount);
+    }
+
+    private void Key(InputEventKind kind, Key key)
+    {
+        game.World.World.RequireService<InputQueue>().Push(new InputEvent(kind, Key: key));
+        game.Frames();
+        controller.UpdateShortcutKey();
+    }
+
+    private void Push(InputEventKind kind)
+    {
+        game.World.World.RequireService<InputQueue>().Push(new InputEvent(kind));
+        game.Frames();
+    }
+
+    [Fact]
+    public void Steering_keys_hold_the_panel_and_a_locked_view_ignores_them()
+    {
+        var panel = controller.battleInteractionPanel!;
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.W);
+        Assert.True(controller.IsInteractionPanelPressed());
+        var up = BattleInteractionPanelWidget.ToGrid(new System.Numerics.Vector2(0, 1));
+        Assert.Equal(
+            System.Numerics.Vector3.Normalize(up),
+            System.Numerics.Vector3.Normalize(controller.GetGridDirection())
+        );
+
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.W);
+        Assert.False(panel.isPressed);
+
+        controller.LockController();
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.D);
+        Assert.False(panel.isPressed);
+    }
+
+    [Fact]
+    public void Holding_space_charges_the_big_portrait_and_its_release_fires_the_special_attack()
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        var fired = new List<string>();
+        party.Buttons[0].onLongTap = i => fired.Add("special " + i);
+        party.Buttons[0].onSwitch = i => fired.Add("switch " + i);
+        party.Buttons[1].onSwitch = i => fired.Add("switch " + i);
+
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        Assert.True(party.Buttons[0].IsPressing);
+        for (var i = 0; i < 15; i++)
+        {
+            game.Frames();
+            controller.UpdateShortcutKey();
+        }
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Digit2);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Digit2);
+
+        Assert.Equal(["special 0", "switch 1"], fired);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Minimising_a_shown_battle_opens_the_tap_to_resume_layer_unless_the_controls_are_locked(
+        bool locked,
+        bool opens
+    )
+    {
+        UIManager.instance.AddView(BattleResumePauseController.ViewName);
+        controller.Shown();
+        if (locked)
+            controller.LockController();
+
+        Push(InputEventKind.Minimised);
+
+        Assert.Equal(opens, controller.IsResumePause);
+    }
+
+    [Theory]
+    [InlineData(0, BattleController.UsableButtonType.All)] // outside the button tutorial everything works
+    [InlineData(5, BattleController.UsableButtonType.Joystick)]
+    [InlineData(7, BattleController.UsableButtonType.SpecialAttack)]
+    [InlineData(9, BattleController.UsableButtonType.SwitchCharacter)]
+    [InlineData(10, BattleController.UsableButtonType.All)]
+    public void Each_completed_button_tip_frees_the_next_control(int tip, BattleController.UsableButtonType type)
+    {
+        // A player who has done none of the battle tips yet.
+        Velk.Service.Pellimor.GameData.GameDataManager.Load("""{"player":{"advancedTutorial":0}}""");
+        var info = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition };
+        if (tip != 0)
+            info.masterStoryEpisode = new Velk.Service.Pellimor.Master.StoryEpisode.Element { id = 100201 };
+        engine = new BattleEngine { battleInfo = info };
+        controller.Init(engine, info, default);
+        Assert.Equal(
+            tip == 0 ? BattleController.UsableButtonType.All : BattleController.UsableButtonType.None,
+            controller.UsableType
+        );
+
+        controller.OnTutorialTipsComplete(tip);
+
+        Assert.Equal(tip == 0 ? BattleController.UsableButtonType.All : type, controller.UsableType);
+        Assert.Equal(controller.UsableType, controller.battleCharacter!.UsableType);
+    }
+}

@@ -1,0 +1,112 @@
+using Velk.Engine;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.battle.cutin;
+
+[Collection(SceneCollection.Name)]
+public sealed class BattleCutinControllerTests : IDisposable
+{
+    private readonly SceneWorld world = new SceneWorld().UseShippedViews();
+    private readonly List<IMasterWrapper> loaded = [];
+    private readonly BattleCutinController view;
+
+    public BattleCutinControllerTests()
+    {
+        MasterRandom.Generator = new Random(7);
+        Load<MasterObject>(
+            """
+            [
+              {"id":11,"masterAssetId":2001000,"EvolvedTextureAssetName":"chr_aldric_a_art"},
+              {"id":12,"masterAssetId":2002000,"EvolvedTextureAssetName":"chr_mirelle_a_art"},
+              {"id":13,"masterAssetId":2003000,"EvolvedTextureAssetName":"chr_tobin_a_art"}
+            ]
+            """
+        );
+        Load<MasterAsset>("""[{"id":2001000,"name":"a"},{"id":2002000,"name":"b"},{"id":2003000,"name":"c"}]""");
+        Load<MasterCutinSerif>(
+            """
+            [
+              {"id":1,"charaAssetId":2001,"cutinType":1,"text":"t","voice":"voice_aldric"},
+              {"id":2,"charaAssetId":2002,"cutinType":1,"text":"t","voice":"voice_mirelle"},
+              {"id":3,"charaAssetId":2003,"cutinType":1,"text":"t","voice":"voice_tobin"},
+              {"id":4,"charaAssetId":2001,"cutinType":0,"text":"t","voice":""}
+            ]
+            """
+        );
+        view = (BattleCutinController)UIManager.instance.AddView(BattleCutinController.ViewName)!;
+    }
+
+    public void Dispose()
+    {
+        foreach (var wrapper in loaded)
+            wrapper.Destroy();
+        world.Dispose();
+    }
+
+    private void Load<W>(string json)
+        where W : IMasterWrapper, new()
+    {
+        var wrapper = new W();
+        wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
+        loaded.Add(wrapper);
+    }
+
+    [Theory]
+    [InlineData(new[] { 11, 0, 13, -1 }, "voice_tobin", "010")]
+    [InlineData(new[] { 11, 0, -1, -1 }, "voice_aldric", "000")]
+    [InlineData(new[] { 12, 11, 13, 0 }, "voice_aldric|voice_tobin", "110")]
+    public void In_the_ensemble_only_present_partners_show_and_speak(int[] party, string speakers, string shown)
+    {
+        var widget = view.ensemble!;
+        var voices = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            widget.Setup(party, 0, CutinSerif.CutinType.Ensemble);
+            voices.Add(widget.voiceFileName);
+        }
+        Assert.Equal(speakers.Split('|').Order(), voices.Order());
+        Assert.Equal(shown, string.Concat(widget.characters.Skip(1).Select(c => c.SceneObject.ActiveSelf ? '1' : '0')));
+    }
+
+    [Fact]
+    public void Each_deck_slot_shows_its_special_attack_cut_in_once_a_battle()
+    {
+        Assert.True(view.PlayableSpecialAttackCutin());
+        Assert.False(view.PlayableSpecialAttackCutin());
+        view.SetDeckIndex(1);
+        Assert.True(view.PlayableSpecialAttackCutin());
+        view.SetDeckIndex(0);
+        Assert.False(view.PlayableSpecialAttackCutin());
+    }
+
+    [Fact]
+    public void Hiding_every_cut_in_runs_the_pending_end_once_and_pausing_then_touches_nothing()
+    {
+        view.Init();
+        var ended = 0;
+        view.StartBattleWinCutin(() => ended++);
+        Assert.True(view.isPlaying);
+        var animator = view.battlewin!.animator!;
+        view.Pause();
+        Assert.Equal(0f, animator.Speed);
+        view.Resume();
+        Assert.Equal(1f, animator.Speed);
+
+        view.Hidden();
+        view.Hidden();
+        Assert.Equal(1, ended);
+        Assert.False(view.isPlaying);
+        view.Pause();
+        Assert.Equal(1f, animator.Speed);
+    }
+
+    [Fact]
+    public void A_party_of_other_than_three_takes_the_general_ensemble_layout()
+    {
+        view.Init();
+        Assert.Same(view.ensemble, view.TargetEnsembleWidget);
+    }
+}

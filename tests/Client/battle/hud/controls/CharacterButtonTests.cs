@@ -1,0 +1,138 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData.Battle;
+using Velk.Simulation.Records;
+using Velk.Tests.Client.ui.components;
+
+namespace Velk.Tests.Client.battle.hud.controls;
+
+public sealed class CharacterButtonTests : IDisposable
+{
+    private readonly UITestScene scene = new();
+    private readonly BattleCharaButtonWidget group;
+    private readonly RectTransform empty;
+    private readonly List<string> calls = [];
+
+    public CharacterButtonTests()
+    {
+        var root = scene.Box("battleCharacter", 960, 540, 1920, 1080);
+        group = root.AddComponent<BattleCharaButtonWidget>();
+        var holders = new[] { (160f, 160f, 2f), (110f, 720f, 1f), (110f, 580f, 1f), (110f, 440f, 1f) };
+        var buttons = new UIBattleCharaButton[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var (x, y, scale) = holders[i];
+            var holder = scene.Box("holder" + i, x, y, 128, 128, root.Transform);
+            holder.Transform.LocalScale = new Vector3(scale, scale, 1);
+            var button = scene.Box("button" + i, 64, 64, 128, 128, holder.Transform);
+            button.AddComponent<UIImage>();
+            button.AddComponent<UIButton>();
+            buttons[i] = button.AddComponent<UIBattleCharaButton>();
+        }
+        var emptyHolder = scene.Box("emptyHolder", 110, 860, 128, 128, root.Transform);
+        group.notUsedButtonBg = scene.Box("notUsedButtonBg", 64, 64, 128, 128, emptyHolder.Transform);
+        empty = emptyHolder.RectTransform!;
+        (group.chara1Button, group.chara2Button, group.chara3Button, group.chara4Button) = (
+            buttons[0],
+            buttons[1],
+            buttons[2],
+            buttons[3]
+        );
+        group.InitWidget([new Character(), new Character(), new Character(), new Character()]);
+        foreach (var button in group.Buttons)
+        {
+            button.onSwitch = i => calls.Add("switch " + i);
+            button.onLongTap = i => calls.Add("special " + i);
+            button.onLongPressing = s => calls.Add(s.ToString());
+        }
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private static Vector3 Place(Component button) => button.Transform.Parent!.LocalPosition;
+
+    [Fact]
+    public void A_party_of_two_leaves_the_last_buttons_out()
+    {
+        group.InitWidget([new Character(), new Character()]);
+
+        Assert.True(group.Buttons[0].IsMain);
+        Assert.True(group.Buttons[1].SceneObject.ActiveSelf);
+        Assert.False(group.Buttons[2].SceneObject.ActiveSelf);
+        Assert.False(group.Buttons[3].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Switching_moves_the_new_character_to_the_big_slot_and_the_empty_background_to_its_side_slot()
+    {
+        var big = Place(group.Buttons[0]);
+        var third = Place(group.Buttons[2]);
+        var emptyAt = empty.LocalPosition;
+
+        group.ChangeDeckIndex(2);
+
+        Assert.Equal(big, Place(group.Buttons[2]));
+        Assert.Equal(2f, group.Buttons[2].Transform.Parent!.LocalScale.X);
+        Assert.Equal(emptyAt, Place(group.Buttons[0]));
+        Assert.Equal(1f, group.Buttons[0].Transform.Parent!.LocalScale.X);
+        Assert.Equal(third, empty.LocalPosition);
+        Assert.True(group.Buttons[2].IsMain);
+        Assert.False(group.Buttons[0].IsMain);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    public void An_index_outside_the_party_changes_nothing(int index)
+    {
+        group.ChangeDeckIndex(index);
+
+        Assert.Equal(0, group.CurrentDeckIndex);
+        Assert.True(group.Buttons[0].IsMain);
+    }
+
+    [Theory]
+    [InlineData(9, "switch 0,kChargeCancel")] // 0.3 s: a tap on the big portrait
+    [InlineData(15, "special 0")] // 0.5 s: past the 0.4 s charge
+    public void Releasing_the_big_portrait_switches_or_fires_by_how_long_it_was_held(int frames, string expected)
+    {
+        var main = group.Buttons[0];
+        main.OnDown();
+        scene.Frames(frames);
+        calls.Clear();
+
+        main.OnUp();
+
+        Assert.Equal(expected, string.Join(",", calls));
+        Assert.False(main.IsPressing);
+    }
+
+    [Fact]
+    public void A_tap_on_a_side_portrait_asks_for_that_character()
+    {
+        group.Buttons[3].OnDown();
+        group.Buttons[3].OnUp();
+
+        Assert.Equal(["switch 3"], calls);
+    }
+
+    [Fact]
+    public void A_drag_on_the_big_portrait_ends_its_press_as_a_cancel()
+    {
+        scene.Frame();
+        var at = group.Buttons[0].RectTransform!.WorldRect.Center;
+        scene.Down(at.X, at.Y);
+        scene.Frame();
+        Assert.True(group.Buttons[0].IsPressing);
+        scene.Move(at.X + 40, at.Y + 40);
+        scene.Frame();
+        scene.Up(at.X + 40, at.Y + 40);
+        scene.Frames(2);
+
+        Assert.False(group.Buttons[0].IsPressing);
+        Assert.Contains(ChargeState.kChargeCancel.ToString(), calls);
+    }
+}

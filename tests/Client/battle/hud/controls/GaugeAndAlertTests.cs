@@ -1,0 +1,77 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Client.battle.hud.controls;
+
+public sealed class GaugeAndAlertTests : IDisposable
+{
+    private readonly World world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private BattleGaugeWidget Gauge()
+    {
+        var root = new SceneObject("gauge", null, ui: true);
+        var gauge = root.AddComponent<BattleGaugeWidget>();
+        gauge.mainGauge = new SceneObject("main", root.Transform, ui: true).AddComponent<Slider>();
+        gauge.backGauge = new SceneObject("back", root.Transform, ui: true).AddComponent<Slider>();
+        gauge.Init(1f);
+        return gauge;
+    }
+
+    [Fact]
+    public void A_new_maximum_at_the_same_value_redraws_the_gauge()
+    {
+        var gauge = Gauge();
+        gauge.SetValue(500, 1000);
+        Assert.Equal(0.5f, gauge.MainValue, 3);
+
+        gauge.SetValue(500, 2000);
+
+        Assert.Equal(0.25f, gauge.MainValue, 3);
+    }
+
+    [Fact]
+    public void The_back_gauge_waits_a_moment_then_trails_at_a_steady_speed()
+    {
+        var gauge = Gauge();
+        gauge.SetValue(40, 100);
+        gauge.Trail(1.4f);
+        Assert.Equal(1f, gauge.BackValue, 3);
+
+        gauge.Trail(0.2f); // the rest of the wait
+        gauge.Trail(0.25f);
+        Assert.Equal(1f - 1.2f * 0.25f, gauge.BackValue, 3);
+
+        gauge.Trail(1f);
+        Assert.Equal(0.4f, gauge.BackValue, 3);
+    }
+
+    [Theory]
+    [InlineData(29, 100, BattleHpAlertWidget.State.Play)]
+    [InlineData(30, 100, BattleHpAlertWidget.State.Idle)]
+    [InlineData(0, 0, BattleHpAlertWidget.State.Idle)]
+    public void The_alert_plays_below_30_percent(int hp, int max, BattleHpAlertWidget.State state)
+    {
+        var alert = new SceneObject("alert", null, ui: true).AddComponent<BattleHpAlertWidget>();
+
+        alert.UpdateState(hp, max);
+
+        Assert.Equal(state, alert.Current);
+    }
+
+    [Fact]
+    public void Switching_to_a_character_with_as_much_hp_but_more_maximum_starts_the_alert()
+    {
+        var alert = new SceneObject("alert", null, ui: true).AddComponent<BattleHpAlertWidget>();
+        alert.UpdateState(1000, 2000);
+        Assert.Equal(BattleHpAlertWidget.State.Idle, alert.Current);
+
+        alert.UpdateState(1000, 5000);
+        Assert.Equal(BattleHpAlertWidget.State.Play, alert.Current);
+
+        alert.UpdateState(1000, 2000);
+        Assert.Equal(BattleHpAlertWidget.State.Idle, alert.Current);
+    }
+}

@@ -1,0 +1,197 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Orvin;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.ui.components;
+
+namespace Velk.Tests.Client.battle.hud.controls;
+
+public sealed class TouchPanelTests : IDisposable
+{
+    private readonly UITestScene scene = new();
+    private readonly BattleInteractionPanelWidget panel;
+    private readonly List<Vector3> dodges = [];
+
+    public TouchPanelTests()
+    {
+        var controller = new SceneObject("battleBrisal", null, ui: true).AddComponent<BattleController>();
+        var surface = scene.Box("battleInteractionPanel", 960, 540, 1920, 1080);
+        surface.AddComponent<Image>().Color = new Color(0, 0, 0, 0);
+        panel = surface.AddComponent<BattleInteractionPanelWidget>();
+        panel.Init(controller, null, scene.Canvas);
+        panel.DodgeRequested += dodges.Add;
+        var button = scene.Box("button", 1700, 200, 200, 200);
+        button.AddComponent<UIImage>();
+        button.AddComponent<UIButton>();
+    }
+
+    public void Dispose() => scene.Dispose();
+
+    private static void SameDirection(Vector3 expected, Vector3 actual)
+    {
+        Assert.NotEqual(Vector3.Zero, actual);
+        Assert.True(
+            Vector3.Distance(Vector3.Normalize(expected), Vector3.Normalize(actual)) < 1e-3f,
+            $"{actual} does not point along {expected}"
+        );
+    }
+
+    [Fact]
+    public void The_stick_anchors_76_ms_after_the_press_where_the_finger_then_is_and_steers_from_there()
+    {
+        scene.Down(500, 500);
+        scene.Frame();
+        scene.Move(600, 500);
+        scene.Frame();
+        Assert.True(panel.isPressed);
+        Assert.Equal(Vector3.Zero, panel.moveGridDirection);
+
+        scene.Frames(2);
+        Assert.Equal(BattleInteractionPanelWidget.TapState.Shown, panel.State);
+        scene.Move(600, 700);
+        scene.Frame();
+
+        SameDirection(BattleInteractionPanelWidget.ToGrid(new Vector2(0, 200)), panel.moveGridDirection);
+        Assert.True(panel.joystickBase is null || panel.joystickBase.SceneObject.ActiveSelf);
+        scene.Up(600, 700);
+        scene.Frame();
+        Assert.False(panel.isPressed);
+        Assert.Equal(Vector3.Zero, panel.moveGridDirection);
+    }
+
+    [Fact]
+    public void A_quick_tap_after_a_long_drag_asks_for_no_dodge()
+    {
+        scene.Down(200, 200);
+        scene.Frames(4);
+        for (var x = 210; x <= 600; x += 10)
+        {
+            scene.Move(x, 200);
+            scene.Frame();
+        }
+        scene.Frames(3);
+        scene.Up(600, 200);
+        scene.Frame();
+        Assert.Empty(dodges);
+
+        // Far from where the drag ended, and released before the stick anchors.
+        scene.Down(1400, 900);
+        scene.Frame();
+        scene.Up(1400, 900);
+        scene.Frame();
+
+        Assert.Empty(dodges);
+    }
+
+    [Fact]
+    public void A_second_finger_and_a_press_on_a_button_do_not_steer()
+    {
+        scene.Down(1700, 200);
+        scene.Frames(4);
+        Assert.False(panel.isPressed);
+        scene.Up(1700, 200);
+        scene.Frame();
+
+        scene.Down(500, 500, finger: 0);
+        scene.Frames(4);
+        scene.Down(900, 500, finger: 1);
+        scene.Frame();
+        scene.Move(1200, 800, finger: 1);
+        scene.Frame();
+        Assert.Equal(Vector3.Zero, panel.moveGridDirection);
+        scene.Up(1200, 800, finger: 1);
+        scene.Frame();
+
+        Assert.True(panel.isPressed);
+    }
+
+    [Theory]
+    [InlineData(100f, 0f, 0f, 0f, true)] // the last movement alone covers the threshold
+    [InlineData(20f, 0f, 0f, 0f, false)] // a slow release
+    [InlineData(0f, 0f, -50f, 0f, true)] // released where the last drag ended, the one before is far
+    [InlineData(30f, 0f, -20f, 0f, true)] // short last step, but the two together are long
+    public void A_flick_at_release_asks_for_a_dodge_only_when_fast_enough(
+        float lastX,
+        float lastY,
+        float beforeX,
+        float beforeY,
+        bool dodges
+    )
+    {
+        var release = new Vector2(100, 100);
+        var last = release - new Vector2(lastX, lastY);
+        var before = last + new Vector2(beforeX, beforeY);
+
+        var dodge = BattleInteractionPanelWidget.FlickDirection(release, last, before, 45f);
+
+        Assert.Equal(dodges, dodge is not null);
+        if (dodge is { } d)
+            SameDirection(BattleInteractionPanelWidget.ToGrid(new Vector2(1, 0)), d);
+    }
+
+    [Fact]
+    public void The_flick_keeps_the_length_of_a_single_fast_movement()
+    {
+        var dodge = BattleInteractionPanelWidget.FlickDirection(new(100, 0), new(0, 0), new(0, 0), 45f);
+
+        Assert.Equal(BattleInteractionPanelWidget.ToGrid(new Vector2(100, 0)), dodge);
+    }
+
+    [Theory]
+    [InlineData(1136f, 640f, 45f)]
+    [InlineData(2272f, 1280f, 22.5f)]
+    public void Larger_screens_flick_with_fewer_pointer_pixels(float width, float height, float threshold)
+    {
+        var (w, h) = (ClientCapability.originScreenWidth, ClientCapability.originScreenHeight);
+        try
+        {
+            ClientCapability.originScreenWidth = width;
+            ClientCapability.originScreenHeight = height;
+            panel.SetSwipeThresholdDistance(45f);
+            Assert.Equal(threshold, panel.SwipeThresholdDistance, 3);
+        }
+        finally
+        {
+            (ClientCapability.originScreenWidth, ClientCapability.originScreenHeight) = (w, h);
+        }
+    }
+
+    [Fact]
+    public void Keys_steer_at_once_stand_still_and_give_way_to_a_finger()
+    {
+        panel.SetKeyboardSteer(new Vector2(0, 1));
+        Assert.True(panel.isPressed);
+        SameDirection(BattleInteractionPanelWidget.ToGrid(new Vector2(0, 1)), panel.moveGridDirection);
+
+        panel.SetKeyboardSteer(Vector2.Zero);
+        Assert.True(panel.isPressed);
+        Assert.Equal(Vector3.Zero, panel.moveGridDirection);
+
+        panel.SetKeyboardSteer(null);
+        Assert.False(panel.isPressed);
+
+        scene.Down(500, 500);
+        scene.Frame();
+        panel.SetKeyboardSteer(new Vector2(1, 0));
+        panel.SetKeyboardSteer(null);
+        Assert.True(panel.isPressed);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, false)]
+    [InlineData(1.01f, 0.5f, false)]
+    [InlineData(1.2f, 0.5f, true)]
+    [InlineData(-0.5f, -0.5f, true)]
+    public void The_defence_arrow_shows_only_for_a_target_well_off_screen(float x, float y, bool shown)
+    {
+        var arrow = scene.Box("defenseTargetArrow", 0, 0, 96, 96, panel.Transform);
+        panel.defenseTargetArrow = arrow.AddComponent<Velk.Service.Pellimor.Map.DefenseTargetArrow>();
+        arrow.SetActive(!shown);
+
+        panel.PlaceArrow(new Vector2(x, y));
+
+        Assert.Equal(shown, arrow.ActiveSelf);
+    }
+}

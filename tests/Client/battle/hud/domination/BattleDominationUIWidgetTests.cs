@@ -1,0 +1,88 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Simulation.Records;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.battle.hud.domination;
+
+[Collection(SceneCollection.Name)]
+public sealed class BattleDominationUIWidgetTests : IDisposable
+{
+    private readonly SceneWorld world = new SceneWorld(withManager: false).UseShippedViews();
+
+    public void Dispose() => world.Dispose();
+
+    private static BattleDominationUIWidget Build()
+    {
+        var root = new SceneObject("domination", null, ui: true);
+        SceneObject Child(string name, SceneObject parent) => new(name, parent.Transform, ui: true);
+        var widget = root.AddComponent<BattleDominationUIWidget>();
+        widget.killDeathContentsRoot = Child("killDeathContentsRoot", root);
+        widget.killDeathTextPool = Child("killDeathTextPool", root);
+        widget.killDeathTextObject = Child("killDeathTextObject", widget.killDeathTextPool);
+        widget.killDeathTextObject.AddComponent<Text>();
+        widget.respawnTime = Child("respawnTime", root);
+        var bar = Child("point0", root);
+        Child("label", bar).AddComponent<Text>();
+        Child("bar", bar).AddComponent<Slider>();
+        widget.dominationScoreBars.Add(bar);
+        widget.Init(true);
+        return widget;
+    }
+
+    [Fact]
+    public void Kill_messages_beyond_the_five_slots_wait_until_one_is_freed()
+    {
+        var widget = Build();
+        widget.SetKillDeathInfoVisible(true);
+        for (var i = 0; i < 6; i++)
+            widget.AddKillDeathInfo("Aldric", "Rook " + i);
+        world.Frames(8);
+        Assert.Equal(1, widget.QueuedKillDeathInfo);
+        Assert.All(widget.KillDeathSlots, s => Assert.True(s.SceneObject.ActiveSelf));
+
+        world.FramesUntil(() => widget.QueuedKillDeathInfo == 0, 200);
+        var contents = widget.killDeathContentsRoot!.Transform;
+        Assert.All(
+            widget.KillDeathSlots,
+            s =>
+                Assert.Equal(
+                    s.SceneObject.ActiveSelf ? contents : widget.killDeathTextPool!.Transform,
+                    s.Transform.Parent
+                )
+        );
+    }
+
+    [Fact]
+    public void A_hidden_feed_keeps_its_messages()
+    {
+        var widget = Build();
+        widget.AddKillDeathInfo("Aldric", "Rook");
+        world.Frames(3);
+        Assert.Equal(1, widget.QueuedKillDeathInfo);
+    }
+
+    [Fact]
+    public void A_bar_shows_its_share_keeps_it_for_an_empty_maximum_and_ignores_other_indexes()
+    {
+        var widget = Build();
+        widget.SetScoreBarValue(0, new DominationScore { value = 30, maxValue = 120 });
+        Assert.Equal(0.25f, widget.ScoreBars[0].slider!.Value, 4);
+
+        widget.SetScoreBarValue(0, new DominationScore { value = 50, maxValue = 0 });
+        widget.SetScoreBarValue(3, new DominationScore { value = 120, maxValue = 120 });
+        widget.SetScoreText(3, "north", default);
+        Assert.Equal(0.25f, widget.ScoreBars[0].slider!.Value, 4);
+    }
+
+    [Fact]
+    public void The_respawn_countdown_shows_while_waiting_and_hides_after()
+    {
+        var widget = Build();
+        widget.ShowRespawnWait(5);
+        Assert.True(widget.IsRespawnTimeVisible);
+        widget.ShowRespawnWait(-1);
+        Assert.False(widget.IsRespawnTimeVisible);
+    }
+}

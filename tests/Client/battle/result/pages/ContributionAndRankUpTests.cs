@@ -1,0 +1,113 @@
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.Master;
+using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
+using BattlePlayer = Velk.Service.Pellimor.GameData.Battle.Player;
+using ServerData = Velk.Service.Pellimor.GameData.Battle.ServerData;
+
+namespace Velk.Tests.Client.battle.result.pages;
+
+[Collection(MasterCollection.Name)]
+public sealed class ContributionAndRankUpTests : MasterFixture
+{
+    private readonly World world = new();
+    private readonly Func<int, bool> connected = BattleResultContributionWidget.IsPlayerConnected;
+    private readonly Func<int, int> reinforcement = BattleResultRankUpWidget.ReinforcementLevelOfRank;
+
+    public override void Dispose()
+    {
+        BattleResultContributionWidget.IsPlayerConnected = connected;
+        BattleResultRankUpWidget.ReinforcementLevelOfRank = reinforcement;
+        world.Dispose();
+        base.Dispose();
+    }
+
+    private static BattleInfo Party(BattleInfo.PartyMode mode, params int[] objectIds) =>
+        new()
+        {
+            partyMode = mode,
+            serverData = new ServerData
+            {
+                player = new BattlePlayer
+                {
+                    characters =
+                    [
+                        .. objectIds.Select((id, i) => new BattleCharacter { masterObjectId = id, playerId = 10 + i }),
+                    ],
+                },
+            },
+        };
+
+    private static List<BattleScene.Character> Scores(params int[] scores) =>
+        [.. scores.Select(s => new BattleScene.Character { contributionScore = s })];
+
+    [Theory]
+    [InlineData(new[] { 300, 200, 500 }, new[] { 50f, 30f, 20f }, new[] { 3, 1, 2 })]
+    [InlineData(new[] { 1, 2 }, new[] { 66.6f, 33.3f }, new[] { 2, 1 })]
+    [InlineData(new[] { 0, 0 }, new[] { 0f, 0f }, null)]
+    public void Shares_are_cut_to_a_tenth_and_ranked_highest_first(int[] scores, float[] shares, int[]? order)
+    {
+        var ranks = BattleResultContributionWidget.RankParty(
+            Party(BattleInfo.PartyMode.Party, [.. scores.Select((_, i) => i + 1)]),
+            Scores(scores)
+        );
+
+        Assert.Equal(shares, ranks.Select(r => r.contribution));
+        if (order is not null)
+            Assert.Equal(order, ranks.Select(r => r.masterObjectId));
+    }
+
+    [Fact]
+    public void The_helper_takes_the_last_slot_and_a_player_who_left_counts_nothing()
+    {
+        var info = Party(BattleInfo.PartyMode.Party, 1, 2);
+        var lent = new Character();
+        lent.SetMasterObjectId(99);
+        info.helper = new Helper { character = lent };
+        Assert.Equal(
+            [1, 99],
+            BattleResultContributionWidget.RankParty(info, Scores(600, 400)).Select(r => r.masterObjectId)
+        );
+
+        BattleResultContributionWidget.IsPlayerConnected = playerId => playerId != 11;
+        var multi = BattleResultContributionWidget.RankParty(
+            Party(BattleInfo.PartyMode.Multiplay, 1, 2, 3),
+            Scores(100, 500, 300)
+        );
+        Assert.Equal([(3, 75f), (1, 25f), (2, 0f)], multi.Select(r => (r.masterObjectId, r.contribution)));
+    }
+
+    // stamina before/after, reinforcement before/after -> labels of the shown slots
+    [Theory]
+    [InlineData(50, 50, 1, 1, new[] { "ui_rankup_chaos_core" })]
+    [InlineData(50, 55, 1, 2, new[] { "ui_rankup_stamina", "ui_rankup_chaos_core", "ui_rankup_reinforcement_level" })]
+    [InlineData(50, 50, 1, 2, new[] { "ui_rankup_chaos_core", "ui_rankup_reinforcement_level" })]
+    public void Rank_up_rows_fill_the_slots_from_the_first(
+        int preStamina,
+        int newStamina,
+        int preLevel,
+        int newLevel,
+        string[] labels
+    )
+    {
+        BattleResultRankUpWidget.ReinforcementLevelOfRank = rank => rank == 4 ? preLevel : newLevel;
+        var page = new SceneObject("rankUp").AddComponent<BattleResultRankUpWidget>();
+        (page.statusLabel, page.status) = Slot(page, "status");
+        (page.chaosCoreLabel, page.chaosCores) = Slot(page, "chaosCores");
+        (page.zakoLabel, page.zakos) = Slot(page, "zakos");
+
+        page.InitializeDetail(4, 5, 1, 2, preStamina, newStamina);
+
+        var shown = page.Slots().Where(s => s.rect!.ActiveSelf).Select(s => s.label!.Value).ToArray();
+        Assert.Equal(labels.Select(MasterText.Localize), shown);
+    }
+
+    private static (UIText, SceneObject) Slot(BattleResultRankUpWidget page, string name)
+    {
+        var rect = new SceneObject(name, page.Transform, ui: true);
+        return (new SceneObject(name + "Label", rect.Transform, ui: true).AddComponent<UIText>(), rect);
+    }
+}

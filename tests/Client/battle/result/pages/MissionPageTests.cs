@@ -1,0 +1,78 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.Master;
+
+namespace Velk.Tests.Client.battle.result.pages;
+
+[Collection(MasterCollection.Name)]
+public sealed class MissionPageTests : MasterFixture
+{
+    private readonly World world = new();
+
+    public override void Dispose()
+    {
+        world.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Missions_achieved_before_rest_received_those_achieved_now_play_their_get_and_others_stay_unstarred()
+    {
+        Load<MasterQuestMission>(
+            """[{"id":1,"description":"a"},{"id":2,"description":"b"},{"id":3,"description":"c"}]"""
+        );
+        var page = new SceneObject("missions").AddComponent<BattleResultMissionWidget>();
+        var rows = Enumerable
+            .Range(1, 3)
+            .Select(i =>
+            {
+                var row = new SceneObject("content" + i, page.Transform, ui: true);
+                var star = new SceneObject("star" + i, row.Transform, ui: true).AddComponent<UIImage>();
+                return (row.AddComponent<Animator>(), star);
+            })
+            .ToList();
+        int[] statuses = [2, 1, 0];
+
+        for (var i = 0; i < 3; i++)
+            page.InitializeMission(i + 1, null, null, null, rows[i].star, null, rows[i].Item1, statuses[i]);
+
+        Assert.Equal([true, true, false], rows.Select(r => r.star.SceneObject.ActiveSelf));
+        Assert.Equal([rows[0].Item1], page.receivedList);
+        Assert.Equal([rows[1].Item1], page.getList);
+    }
+
+    [Fact]
+    public void A_tap_during_the_reveal_completes_it_and_only_the_next_tap_leaves()
+    {
+        var page = new SceneObject("missions").AddComponent<BattleResultMissionWidget>();
+        var rows = Enumerable
+            .Range(1, 3)
+            .Select(i => new SceneObject("content" + i, page.Transform, ui: true).AddComponent<CanvasGroup>())
+            .ToList();
+        page.contentsList = rows;
+        page.next = new SceneObject("next", page.Transform, ui: true).AddComponent<CommonButtonWidget>();
+        page.next.button = new SceneObject("button", page.next.Transform, ui: true).AddComponent<UIButton>();
+        page.Init();
+        page.OnShowContents();
+        world.RunFrame(false);
+
+        page.OnButtonPressed();
+
+        Assert.All(rows, r => Assert.Equal(1f, r.Alpha));
+        Assert.True(page.next.button.Interactable);
+        page.OnButtonPressed();
+        Assert.False(page.next.button.Interactable);
+    }
+
+    [Fact]
+    public void An_expedition_battle_has_no_mission_page()
+    {
+        var info = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition };
+        info.masterStoryEpisode = new StoryEpisode.Element { id = 1 };
+
+        Assert.False(BattleResultMissionWidget.ExistQuestMission(info));
+    }
+}

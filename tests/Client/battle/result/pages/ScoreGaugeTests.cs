@@ -1,0 +1,100 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.Master;
+
+namespace Velk.Tests.Client.battle.result.pages;
+
+/// <summary>Ranks need 0, 100, 200 and 300 experience for ranks 1 to 4; rank 3 and above hold 60 stamina, lower 50.</summary>
+[Collection(MasterCollection.Name)]
+public sealed class ScoreGaugeTests : MasterFixture
+{
+    private readonly World world = new();
+    private readonly Func<int, int> requiredExp = BattleResultScoreWidget.RequiredExp;
+    private readonly Func<int, int> staminaMax = BattleResultScoreWidget.StaminaMaxOfRank;
+
+    public ScoreGaugeTests()
+    {
+        BattleResultScoreWidget.RequiredExp = rank => rank < 2 ? 0 : (rank - 1) * 100;
+        BattleResultScoreWidget.StaminaMaxOfRank = rank => rank >= 3 ? 60 : 50;
+    }
+
+    public override void Dispose()
+    {
+        BattleResultScoreWidget.RequiredExp = requiredExp;
+        BattleResultScoreWidget.StaminaMaxOfRank = staminaMax;
+        world.Dispose();
+        base.Dispose();
+    }
+
+    private List<(int rank, int chaosCore, int staminaMax)> Fill(int expBefore, int expAfter, string rankMax = "10")
+    {
+        Load<MasterParameter>($$"""[{"id":"player_rank_max","value":"{{rankMax}}"}]""");
+        var page = new SceneObject("score").AddComponent<BattleResultScoreWidget>();
+        page.rankUp = new SceneObject("rankUp").AddComponent<BattleResultRankUpWidget>();
+        var rankUps = new List<(int, int, int)>();
+        var result = new BattleScene.ServerResult
+        {
+            player = new BattleScene.PlayerData
+            {
+                expBefore = expBefore,
+                expAfter = expAfter,
+                rankBefore = 1,
+                chaosCoreBefore = 4,
+                staminaBefore = 50,
+            },
+            result = new BattleScene.ResultData(),
+        };
+        page.Initialize(
+            new BattleInfo(),
+            result,
+            null,
+            null,
+            null,
+            resume =>
+            {
+                rankUps.Add((page.currentRank, page.currentChaosCore, page.currentStaminaMax));
+                resume();
+            },
+            null
+        );
+        page.OnEntryAnimation();
+        page.PlayExpGaugeAmout();
+        for (var frame = 0; frame < 300 && !page.IsGaugeFinished; frame++)
+            world.RunFrame(false);
+        Assert.True(page.IsGaugeFinished);
+        return rankUps;
+    }
+
+    [Fact]
+    public void Crossing_two_ranks_opens_the_rank_up_page_twice_with_each_steps_values()
+    {
+        Assert.Equal([(2, 5, 50), (3, 6, 60)], Fill(50, 250));
+    }
+
+    [Theory]
+    [InlineData(50, 99, 0)]
+    [InlineData(50, 100, 1)]
+    [InlineData(0, 250, 2)]
+    public void A_rank_is_gained_when_the_experience_reaches_its_requirement(int before, int after, int rankUps)
+    {
+        Assert.Equal(rankUps, Fill(before, after).Count);
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("0")]
+    public void At_the_highest_rank_or_without_one_the_gauge_ends_without_rank_ups(string rankMax)
+    {
+        Assert.Empty(Fill(50, 250, rankMax));
+    }
+
+    [Theory]
+    [InlineData(3725, "01:02:05")]
+    [InlineData(90000, "01:00:00")]
+    [InlineData(0, "00:00:00")]
+    public void Clear_times_read_as_hours_minutes_and_seconds(int seconds, string text)
+    {
+        Assert.Equal(text, BattleResultScoreWidget.GetClearTimeString(seconds));
+    }
+}

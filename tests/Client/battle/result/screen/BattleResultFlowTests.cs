@@ -1,0 +1,83 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.ui.dialogs;
+using NextScene = Velk.Service.Pellimor.BattleResultController.NextScene;
+using SceneType = Velk.Service.Pellimor.SceneType;
+
+namespace Velk.Tests.Client.battle.result.screen;
+
+[Collection(SceneCollection.Name)]
+public sealed class BattleResultFlowTests : IDisposable
+{
+    private readonly DialogWorld world = new();
+
+    // The pages' animations come from their controller files, which the game loads through the graphics resources.
+    public BattleResultFlowTests() => GraphicsResources.Install();
+
+    public void Dispose() => world.Dispose();
+
+    private BattleResultController OpenWon(BattleInfo.PartyMode mode)
+    {
+        var view = world.Open<BattleResultController>(BattleResultController.ViewName);
+        view.battleInfo = new BattleInfo { partyMode = mode };
+        view.SetResultData(
+            new BattleScene.ServerResult
+            {
+                player = new BattleScene.PlayerData { expBefore = 10, expAfter = 40 },
+                result = new BattleScene.ResultData { state = 2, exp = 30 },
+            },
+            new BattleScene.AppendResult()
+        );
+        return view;
+    }
+
+    [Fact]
+    public void A_solo_win_shows_the_score_page_whose_next_button_leads_to_the_rewards_once_it_has_left()
+    {
+        var view = OpenWon(BattleInfo.PartyMode.Solo);
+        var scoreShown = 0;
+
+        world.World.World.Routines.Start(view.ShowBattleResult(() => scoreShown++));
+        world.World.FramesUntil(() => view.resultScore!.IsGaugeFinished);
+
+        Assert.Equal(1, scoreShown);
+        Assert.False(view.contributionWidget!.SceneObject.ActiveSelf);
+        Assert.False(view.resultItem!.SceneObject.ActiveSelf);
+        view.resultScore!.next!.button.onUpAction!();
+        world.World.FramesUntil(() => view.resultItem.SceneObject.ActiveSelf);
+        Assert.False(view.resultScore.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_party_win_waits_on_the_contribution_page_until_its_next_button_is_released()
+    {
+        var view = OpenWon(BattleInfo.PartyMode.Party);
+        var scoreShown = 0;
+
+        world.World.World.Routines.Start(view.ShowBattleResult(() => scoreShown++));
+        world.Frames(120);
+        Assert.True(view.contributionWidget!.SceneObject.ActiveSelf);
+        Assert.Equal(0, scoreShown);
+
+        view.contributionWidget.next!.button.onUpAction!();
+        world.World.FramesUntil(() => scoreShown == 1);
+        Assert.False(view.contributionWidget.SceneObject.ActiveSelf);
+        Assert.True(view.resultScore!.isAfter);
+    }
+
+    [Theory]
+    [InlineData(SceneType.EventQuest, true, 1, NextScene.EventQuest)]
+    [InlineData(SceneType.GuildBattleHome, true, 1, NextScene.GuildBattleHome)]
+    [InlineData(SceneType.QuestScene, true, 1, NextScene.QuestMap)]
+    [InlineData(SceneType.QuestScene, false, 1, NextScene.QuestList)]
+    [InlineData(SceneType.QuestScene, true, 0, NextScene.QuestList)]
+    [InlineData(SceneType.Home, false, 0, NextScene.QuestMap)]
+    public void A_battle_returns_to_the_screen_it_came_from(SceneType saved, bool firstTime, int end, NextScene next)
+    {
+        var info = new BattleInfo { isFirstTime = firstTime };
+        info.masterStoryEpisode = new Velk.Service.Pellimor.Master.StoryEpisode.Element { id = 1, end = end };
+
+        Assert.Equal(next, BattleResultController.NextSceneOf(saved, info));
+    }
+}

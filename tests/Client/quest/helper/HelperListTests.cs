@@ -1,0 +1,144 @@
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.quest.helper;
+
+/// <summary>The rows of the helper list, filled from helpers as the player model gives them.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class HelperListTests : QuestFixture
+{
+    private readonly HelperListController view;
+    private readonly BattleInfo battle = new();
+    private int closes;
+
+    public HelperListTests()
+    {
+        Load<MasterObject>(
+            """
+            [{"id":1,"element":10,"weaponCategory":3,"hpMin":100,"attackMin":10},
+             {"id":2,"element":11,"weaponCategory":1,"hpMin":100,"attackMin":10},
+             {"id":3,"element":12,"weaponCategory":2,"hpMin":100,"attackMin":10}]
+            """
+        );
+        view = (HelperListController)UIManager.instance.AddView(QuestMapScene.HelperListViewName)!;
+    }
+
+    private static Helper Helper(int id, int objectId, bool guildMate, int lastSeen, int level = 5, string name = "")
+    {
+        var helper = new Helper();
+        helper.SetPlayerId(id);
+        helper.SetName(name.Length > 0 ? name : "Wren of Saltmarsh");
+        helper.SetLastAccessedAt(lastSeen);
+        helper.guild.SetColleague(guildMate);
+        helper.character.SetMasterObjectId(objectId);
+        helper.character.SetLevel(level);
+        helper.character.SetHp(1100);
+        helper.character.SetAttack(210);
+        return helper;
+    }
+
+    private HelperListHelperListViewWidget Show(List<Helper> helpers, int type, int order, int partyLevel = 0)
+    {
+        var list = view.helperListWidget;
+        list.Init(battle, helpers, null, () => closes++, type, order, partyLevel);
+        return list;
+    }
+
+    private static int[] TopDown(HelperListHelperListViewWidget list) =>
+        [.. list.DisplayedRows.Select(r => r.GetPlayerId())];
+
+    private static List<Helper> Four() =>
+        [Helper(1, 1, false, 400), Helper(2, 2, true, 100), Helper(3, 3, false, 900), Helper(4, 1, true, 700)];
+
+    [Theory]
+    [InlineData(HelperSortType.GuildMember, SortOrder.Descending, new[] { 4, 2, 3, 1 })]
+    [InlineData(HelperSortType.GuildMember, SortOrder.Ascending, new[] { 3, 1, 4, 2 })]
+    [InlineData(HelperSortType.WeaponCategory, SortOrder.Descending, new[] { 2, 3, 4, 1 })]
+    [InlineData(HelperSortType.Element, SortOrder.Ascending, new[] { 4, 1, 2, 3 })]
+    public void Rows_sort_by_the_key_with_guild_mates_and_then_the_most_recently_seen_first(
+        HelperSortType type,
+        SortOrder order,
+        int[] expected
+    ) => Assert.Equal(expected, TopDown(Show(Four(), (int)type, (int)order)));
+
+    [Fact]
+    public void The_mark_keeps_meaning_a_guild_mate_when_the_kept_list_is_shown_again()
+    {
+        var friendOnly = Helper(5, 2, false, 300);
+        friendOnly.SetIsFriend(true);
+        var list = Show(
+            [friendOnly, Helper(6, 3, true, 100)],
+            (int)HelperSortType.GuildMember,
+            (int)SortOrder.Descending
+        );
+
+        view.UpdateFriendMark();
+
+        Assert.Equal([6, 5], TopDown(list));
+        var rows = list.DisplayedRows.ToList();
+        Assert.True(rows[0].friendMark.ActiveSelf);
+        Assert.False(rows[1].friendMark.ActiveSelf);
+        Assert.Equal(0, rows[1].friendStatus);
+    }
+
+    [Theory]
+    [InlineData(10, 12, "10", true, "930", "176")]
+    [InlineData(12, 12, "12", false, "1,100", "210")]
+    [InlineData(0, 12, "12", false, "1,100", "210")]
+    public void A_helper_stronger_than_the_party_shows_at_the_party_level_in_red(
+        int partyLevel,
+        int helperLevel,
+        string level,
+        bool capped,
+        string hp,
+        string attack
+    )
+    {
+        var row = Show([Helper(1, 1, false, 0, helperLevel)], 0, 1, partyLevel).Rows.Single();
+
+        Assert.Equal(level, row.levelValue.Value);
+        Assert.Equal(capped, row.IsCapped);
+        Assert.Equal(capped, row.levelValue.Color == UIHelperItem.CappedColor);
+        Assert.Equal(hp, row.hpValue.Value);
+        Assert.Equal(attack, row.atkValue.Value);
+    }
+
+    [Fact]
+    public void A_typed_name_is_shown_as_written_and_choosing_its_row_makes_it_the_battle_helper()
+    {
+        var helper = Helper(7, 1, false, 0, name: "<color=#ff0000>Ysolde</color>");
+        var list = Show([helper], 0, 1);
+        var row = list.Rows.Single();
+
+        Assert.Equal(RichText.Escape(helper.name), row.nameValue.Value);
+
+        row.button.onUpAction!();
+        Assert.Same(helper, battle.helper);
+        Assert.Equal(1, closes);
+        Assert.True(Manager.InputGuard!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Going_without_a_helper_clears_the_choice_and_moves_on_after_the_slide()
+    {
+        var next = 0;
+        battle.helper = Helper(8, 1, false, 0);
+        // Nobody is signed in here: the list asks no server and offers nobody.
+        ForgetPlayerModel();
+        view.Init(battle, () => next++, null);
+        World.Frames(40);
+        Assert.True(view.noHelperWidget.ActiveSelf);
+
+        view.noHelper.onUpAction!();
+        World.Frames(3);
+        Assert.Null(battle.helper);
+        Assert.Equal(0, next);
+
+        World.Frames(15);
+        Assert.Equal(1, next);
+    }
+}

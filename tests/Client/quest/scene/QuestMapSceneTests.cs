@@ -1,0 +1,153 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+
+namespace Velk.Tests.Client.quest.scene;
+
+[Collection(SceneCollection.Name)]
+public sealed class QuestMapSceneTests : QuestFixture
+{
+    private readonly Action<BattleInfo, bool> savedStart = QuestMapScene.StartBattle;
+    private readonly List<(BattleInfo info, bool skit)> battles = [];
+
+    public QuestMapSceneTests() => QuestMapScene.StartBattle = (info, skit) => battles.Add((info, skit));
+
+    public override void Dispose()
+    {
+        QuestMapScene.StartBattle = savedStart;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void The_map_shows_a_symbol_per_chapter_and_a_chapter_opens_its_open_quests_as_cards()
+    {
+        EnterStoryMap();
+
+        Assert.Equal([1000101, 1000102], Scene.StoryMap3DView!.Symbols.Keys.Order());
+        Assert.Equal(UIQuestMapSymbol.StageState.Cleared, Symbol(1000101).CurrentState);
+        Assert.Equal(UIQuestMapSymbol.StageState.Current, Symbol(1000102).CurrentState);
+        Assert.True(Symbol(1000101).lineImage!.SceneObject.ActiveSelf);
+
+        TapChapter(1000101);
+
+        var cards = Cards();
+        // The highest priority stands on top and carries the last header picture.
+        Assert.Equal([100103, 100102, 100101], cards.Select(c => c.GetEpisodeId()));
+        Assert.Equal(3, cards[0].HeaderIndex);
+        var cleared = cards[2];
+        Assert.Equal("5", cleared.stamina.Value);
+        Assert.Equal([true, false, true], cleared.frontStars.Select(s => s.Enabled));
+        Assert.True(cleared.stageClearBadge.ActiveSelf);
+        // A skit-only episode has nothing to achieve: it counts as complete and shows no missions.
+        Assert.True(cards[1].stageCompeteBadge.ActiveSelf);
+        Assert.True(cards[1].noMission.ActiveSelf);
+        Assert.Same(cards[0], Scene.StoryMapView!.singleStageList.GetLatestQuestUnit());
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_stage_list_first_and_then_leaves_for_home()
+    {
+        EnterStoryMap();
+        TapChapter(1000101);
+        Assert.True(Scene.StoryMapView!.singleStageList.GetListIsShowed());
+
+        PressBack();
+        Assert.False(Scene.StoryMapView.singleStageList.GetListIsShowed());
+        Assert.False(Scene.StoryMap3DView!.IsZoomed);
+        Assert.IsType<QuestMapScene>(Manager.currentScene);
+
+        PressBack();
+        Assert.True(Manager.IsChangingScene);
+        Assert.Equal(0, Scene.BackActionCount);
+    }
+
+    [Fact]
+    public void Hard_stays_locked_while_normal_is_unfinished_and_the_choice_is_kept()
+    {
+        UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_CURRENT_STORY_DIFFICULTY_INDEX, 5);
+        EnterStoryMap();
+        Assert.Equal(StoryPart.QuestModeDifficulty.Normal, Scene.CurrentDifficulty);
+
+        Scene.StoryMapView!.SwitchDifficulty();
+        World.Frames(20);
+
+        Assert.Equal(StoryPart.QuestModeDifficulty.Hard, Scene.CurrentDifficulty);
+        Assert.Equal(1, UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_CURRENT_STORY_DIFFICULTY_INDEX, -1));
+        Assert.Equal("HARD", Scene.StoryMapView.difficultySelecter.difficultyLabel.Value);
+        Assert.Same(StoryUtility.Instance.GetChapterDataById(1000201), Symbol(1000101).chapter);
+        Assert.Equal(UIQuestMapSymbol.StageState.Still, Symbol(1000101).CurrentState);
+        TapChapter(1000101);
+        Assert.False(Scene.StoryMapView.singleStageList.GetListIsShowed());
+
+        Scene.StoryMapView.SwitchDifficulty();
+        World.Frames(20);
+        Assert.Equal(StoryPart.QuestModeDifficulty.Normal, Scene.CurrentDifficulty);
+        Assert.Equal(0, UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_CURRENT_STORY_DIFFICULTY_INDEX, -1));
+    }
+
+    [Fact]
+    public void A_card_leads_to_the_helper_list_and_back_retraces_to_the_map_with_its_list_open()
+    {
+        EnterStoryMap();
+        TapChapter(1000101);
+
+        Cards().Single(c => c.GetEpisodeId() == 100101).button.onUpAction!.Invoke();
+        World.FramesUntil(() => Scene.CurrentState == QuestMapScene.State.HelperList && !Manager.IsTransitioning);
+        World.Frames(5);
+        Assert.True(Scene.HelperListView!.SceneObject.ActiveSelf);
+        Assert.False(Scene.StoryMap3DView!.SceneObject.ActiveSelf);
+        Assert.Equal(100101, Scene.PreparedBattle!.masterStoryEpisode!.id);
+
+        PressBack();
+        World.FramesUntil(() => Scene.CurrentState == QuestMapScene.State.StoryMap);
+        World.Frames(15);
+        Assert.True(Scene.StoryMap3DView.SceneObject.ActiveSelf);
+        Assert.True(Scene.StoryMapView!.singleStageList.SceneObject.ActiveSelf);
+        Assert.Equal(2, Scene.BackActionCount);
+        Assert.Empty(battles);
+    }
+
+    [Theory]
+    [InlineData(100102, QuestMapScene.State.StoryMap, true)]
+    [InlineData(100103, QuestMapScene.State.BattleDeckSelect, true)]
+    public void Skit_only_and_prescribed_quests_skip_the_steps_they_do_not_have(
+        int episodeId,
+        QuestMapScene.State reached,
+        bool battleStarted
+    )
+    {
+        EnterStoryMap();
+        TapChapter(1000101);
+
+        Cards().Single(c => c.GetEpisodeId() == episodeId).button.onUpAction!.Invoke();
+        World.FramesUntil(() => battles.Count > 0);
+
+        Assert.Equal(reached, Scene.CurrentState);
+        Assert.Equal(battleStarted, battles.Count == 1);
+        Assert.Null(Scene.HelperListView);
+        Assert.Equal(episodeId, battles[0].info.masterStoryEpisode!.id);
+    }
+
+    [Fact]
+    public void Entering_on_the_quest_list_opens_the_chapter_of_the_episode_and_places_the_marker()
+    {
+        EnterStoryMap(scene => scene.SetUpQuestListMode(MasterStoryEpisode.Get(100101)));
+
+        Assert.Equal(QuestMapScene.State.QuestList, Scene.CurrentState);
+        Assert.Equal(3, Cards().Count);
+        Assert.True(Scene.StoryMap3DView!.IsZoomed);
+        Assert.Equal(1f, Scene.StoryMapView!.titleQuest.Alpha);
+        Assert.True(Symbol(1000101).plateItem.marek!.ActiveSelf);
+        Assert.False(Symbol(1000102).plateItem.marek!.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_plain_map_the_marker_stands_on_the_furthest_open_chapter()
+    {
+        EnterStoryMap();
+
+        Assert.False(Symbol(1000101).plateItem.marek!.ActiveSelf);
+        Assert.True(Symbol(1000102).plateItem.marek!.ActiveSelf);
+    }
+}

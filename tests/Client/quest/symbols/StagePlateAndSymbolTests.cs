@@ -1,0 +1,128 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Tests.Client.quest.symbols;
+
+/// <summary>The symbols and plates of the story map, as the fixture's map builds them.</summary>
+[Collection(SceneCollection.Name)]
+public sealed class StagePlateAndSymbolTests : QuestFixture
+{
+    private StagePlateItem Plate(int chapterId) => Symbol(chapterId).plateItem;
+
+    [Fact]
+    public void A_plate_shows_its_chapter_badge_and_an_unknown_state_is_refused_without_change()
+    {
+        EnterStoryMap();
+        var cleared = Plate(1000101);
+        var open = Plate(1000102);
+
+        Assert.True(cleared.stageStatusClear.ActiveSelf);
+        Assert.False(cleared.stageStatusComplete.ActiveSelf);
+        Assert.True(open.stageStatusNew.ActiveSelf);
+
+        cleared.SetState((StagePlateItem.State)7);
+        Assert.True(LoggedContains("invalid state:7"));
+        Assert.Equal(StagePlateItem.State.Cleared, cleared.CurrentState);
+        Assert.True(cleared.stageStatusClear.ActiveSelf);
+
+        cleared.Initialize(null);
+        Assert.False(cleared.stageName.Enabled);
+        Assert.False(cleared.stageStatusClear.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_symbol_of_a_locked_part_shows_still_though_its_chapter_is_open()
+    {
+        EnterStoryMap();
+        var symbol = Symbol(1000101);
+        var part = StoryUtility.Instance.GetPartDataById(10001)!;
+        var saved = part.currentState;
+        try
+        {
+            part.currentState = StoryNodeState.Disable;
+            symbol.UpdateStageState();
+            Assert.Equal(UIQuestMapSymbol.StageState.Still, symbol.CurrentState);
+            Assert.Equal(UIQuestMapSymbol.grayColor, symbol.symbolImage!.Color);
+
+            // The difficulty animation reads the chapter itself, and the line takes the next chapter's state.
+            symbol.OnChangeDifficulty((int)StoryNodeState.New);
+            Assert.Equal(UIQuestMapSymbol.StageState.Cleared, symbol.CurrentState);
+            World.Frames(10);
+            Assert.Equal(UIQuestMapSymbol.lineCurrentColor.ToRgba32(), symbol.lineImage!.Color.ToRgba32());
+        }
+        finally
+        {
+            part.currentState = saved;
+        }
+    }
+
+    [Fact]
+    public void Clearing_flashes_the_symbol_without_changing_its_state_and_the_next_one_becomes_current()
+    {
+        EnterStoryMap();
+        var next = Symbol(1000102);
+        next.SetState(UIQuestMapSymbol.StageState.Still);
+
+        next.OnStageClear();
+        Assert.Equal(UIQuestMapSymbol.StageState.Still, next.CurrentState);
+
+        next.OnChangeCurrent();
+        Assert.Equal(UIQuestMapSymbol.StageState.Current, next.CurrentState);
+        Assert.Equal(UIQuestMapSymbol.PictureColor(UIQuestMapSymbol.StageState.Current), next.symbolImage!.Color);
+    }
+
+    [Fact]
+    public void A_symbol_mesh_takes_the_state_colours_and_wave_through_its_material()
+    {
+        EnterStoryMap();
+        var symbol = Symbol(1000102);
+        var mesh = symbol.SceneObject.AddComponent<MeshRenderer>();
+        mesh.Material = new Material("Brisal/QuestMapSymbol");
+        symbol.symbolMesh = mesh;
+
+        symbol.SetState(UIQuestMapSymbol.StageState.Current);
+        Assert.Equal(UIQuestMapSymbol.currentWaveColor, mesh.Material.GetColor(UIQuestMapSymbol.WaveColor));
+        Assert.Equal(Color.White, mesh.Material.GetColor(UIQuestMapSymbol.MultipliedColor));
+        Assert.Equal(6f, mesh.Material.GetFloat(UIQuestMapSymbol.WaveStrength));
+        Assert.Equal(1f, mesh.Material.GetFloat(UIQuestMapSymbol.PlayAnimation));
+
+        symbol.SetState(UIQuestMapSymbol.StageState.Still);
+        Assert.Equal(UIQuestMapSymbol.grayColor, mesh.Material.GetColor(UIQuestMapSymbol.MultipliedColor));
+        Assert.Equal(0f, mesh.Material.GetFloat(UIQuestMapSymbol.PlayAnimation));
+        Assert.Equal(3f, mesh.Material.GetFloat(UIQuestMapSymbol.WaveStrength));
+
+        symbol.OnSelectHideStart();
+        World.Frames(10);
+        Assert.Equal(0.8f, mesh.Material.GetFloat(UIQuestMapSymbol.Transparency), 3);
+    }
+
+    [Fact]
+    public void A_chapter_counts_the_chapters_before_it_in_its_chain()
+    {
+        Assert.Equal(0, UIQuestMapSymbol.GetChapterIndex(StoryUtility.Instance.GetChapterDataById(1000101)));
+        Assert.Equal(1, UIQuestMapSymbol.GetChapterIndex(StoryUtility.Instance.GetChapterDataById(1000102)));
+        Assert.Equal(0, UIQuestMapSymbol.GetChapterIndex(null));
+    }
+
+    [Fact]
+    public void A_chest_hidden_again_keeps_the_open_chest_but_takes_the_balloon_away()
+    {
+        EnterStoryMap();
+        var plate = Plate(1000101);
+        var balloon = new SceneObject("chestBalloon", plate.Transform, ui: true).AddComponent<CanvasGroup>();
+        var rare = new SceneObject("rareChest", plate.Transform, ui: true);
+        plate.chestBalloon = balloon;
+        plate.rareChest = rare;
+
+        plate.SetChest(StagePlateItem.ChestState.RareOpen);
+        plate.SetChest(StagePlateItem.ChestState.None);
+
+        Assert.Equal(0f, balloon.Alpha);
+        Assert.True(rare.ActiveSelf);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Text;
+
+namespace Velk.Tools.ContentBuild;
+
+public static partial class BackgroundArt
+{
+    /// <summary>
+    /// The story map's land, seen from above: a sea, one wide coast of fields, forests and hills with a river, and
+    /// a parchment edge. It carries no towns or roads of its own; the game lays the chapters and their road on it.
+    /// </summary>
+    private static void Land(StringBuilder svg, Random random)
+    {
+        svg.Append(
+            "<defs><radialGradient id=\"sea\" cx=\"0.5\" cy=\"0.45\" r=\"0.8\"><stop offset=\"0\" stop-color=\"#3E6A92\"/><stop offset=\"1\" stop-color=\"#1B2F52\"/></radialGradient>"
+                + "<linearGradient id=\"ground\" x1=\"0\" y1=\"0\" x2=\"0\" y2=\"1\"><stop offset=\"0\" stop-color=\"#8FA86A\"/><stop offset=\"1\" stop-color=\"#6E8C52\"/></linearGradient>"
+                + "<radialGradient id=\"vignette\" cx=\"0.5\" cy=\"0.5\" r=\"0.75\"><stop offset=\"0.7\" stop-color=\"#101A33\" stop-opacity=\"0\"/><stop offset=\"1\" stop-color=\"#101A33\" stop-opacity=\"0.55\"/></radialGradient></defs>"
+        );
+        svg.Append(F($"<rect width=\"{Width}\" height=\"{Height}\" fill=\"url(#sea)\"/>"));
+        // Waves on the open sea.
+        for (var i = 0; i < 40; i++)
+        {
+            var x = random.Next(Width);
+            var y = random.Next(Height);
+            svg.Append(
+                F(
+                    $"<path d=\"M{x} {y} q6 -4 12 0 q6 4 12 0\" fill=\"none\" stroke=\"#9FB0D0\" stroke-opacity=\"0.35\" stroke-width=\"1.5\"/>"
+                )
+            );
+        }
+        // The coast: a wide land across the middle, its edge wandering in and out.
+        var coast = new StringBuilder();
+        const int Steps = 72;
+        for (var i = 0; i < Steps; i++)
+        {
+            var a = Math.Tau * i / Steps;
+            var r = 1 + 0.07 * Math.Sin(a * 5 + random.NextDouble()) + 0.05 * (random.NextDouble() - 0.5);
+            var x = Width / 2.0 + Math.Cos(a) * 420 * r;
+            var y = Height / 2.0 + Math.Sin(a) * 205 * r;
+            coast.Append(F($"{(i == 0 ? "M" : "L")}{x:0.#} {y:0.#} "));
+        }
+        coast.Append('Z');
+        svg.Append(
+            F(
+                $"<path d=\"{coast}\" fill=\"#E3D2AC\" stroke=\"#E3D2AC\" stroke-width=\"18\" stroke-linejoin=\"round\"/>"
+            )
+        );
+        svg.Append(
+            F(
+                $"<path d=\"{coast}\" fill=\"url(#ground)\" stroke=\"#5A3E22\" stroke-width=\"2.5\" stroke-linejoin=\"round\"/>"
+            )
+        );
+        // Fields in soft patches.
+        for (var i = 0; i < 18; i++)
+        {
+            var x = 140 + random.Next(680);
+            var y = 130 + random.Next(280);
+            var w = 30 + random.Next(50);
+            var h = 18 + random.Next(26);
+            var colour = random.Next(3) switch
+            {
+                0 => "#B8B46A",
+                1 => "#9DB56E",
+                _ => "#C9B27A",
+            };
+            svg.Append(
+                F(
+                    $"<rect x=\"{x}\" y=\"{y}\" width=\"{w}\" height=\"{h}\" rx=\"6\" fill=\"{colour}\" opacity=\"0.55\" transform=\"rotate({random.Next(-20, 20)} {x} {y})\"/>"
+                )
+            );
+        }
+        // The river from the northern hills to the southern sea.
+        svg.Append(
+            "<path d=\"M560 95 C 520 170, 610 210, 540 265 S 470 360, 520 455\" fill=\"none\" stroke=\"#5E8FC0\" stroke-width=\"7\" stroke-linecap=\"round\"/>"
+                + "<path d=\"M560 95 C 520 170, 610 210, 540 265 S 470 360, 520 455\" fill=\"none\" stroke=\"#9CC4E4\" stroke-width=\"2\" stroke-linecap=\"round\"/>"
+        );
+        svg.Append(
+            "<ellipse cx=\"300\" cy=\"345\" rx=\"34\" ry=\"16\" fill=\"#5E8FC0\" stroke=\"#3E6A92\" stroke-width=\"2\"/>"
+        );
+        // Hills along the north, a range to the east.
+        for (var i = 0; i < 16; i++)
+            Peak(svg, 170 + i * 40 + random.Next(-8, 8), 120 + random.Next(0, 26));
+        for (var i = 0; i < 7; i++)
+            Peak(svg, 760 + random.Next(0, 60), 170 + i * 30);
+        // Forests: clusters of small trees.
+        foreach (
+            var (cx, cy) in new[] { (230.0, 200.0), (420.0, 390.0), (690.0, 380.0), (330.0, 150.0), (640.0, 150.0) }
+        )
+            for (var t = 0; t < 14; t++)
+            {
+                var x = cx + (random.NextDouble() - 0.5) * 90;
+                var y = cy + (random.NextDouble() - 0.5) * 44;
+                svg.Append(
+                    F(
+                        $"<path d=\"M{x - 6:0.#} {y + 7:0.#} L{x:0.#} {y - 9:0.#} L{x + 6:0.#} {y + 7:0.#} Z\" fill=\"#3E6A42\" stroke=\"#2A4A2E\" stroke-width=\"1\"/>"
+                    )
+                );
+            }
+        // The compass rose in the south-western sea and a parchment edge round it all.
+        svg.Append(
+            "<g transform=\"translate(70 470)\" stroke=\"#5A3E22\" stroke-width=\"2\"><circle r=\"30\" fill=\"#F4ECD8\" fill-opacity=\"0.6\"/><path d=\"M0 -40 L7 0 L0 40 L-7 0 Z\" fill=\"#8A3E3A\"/><path d=\"M-40 0 L0 7 L40 0 L0 -7 Z\" fill=\"#E3C16F\"/></g>"
+        );
+        svg.Append(F($"<rect width=\"{Width}\" height=\"{Height}\" fill=\"url(#vignette)\"/>"));
+        svg.Append(
+            F(
+                $"<rect x=\"6\" y=\"6\" width=\"{Width - 12}\" height=\"{Height - 12}\" rx=\"8\" fill=\"none\" stroke=\"#E3C16F\" stroke-width=\"3\"/>"
+            )
+        );
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text;
+
+namespace Velk.Tools.ContentBuild.Performance;
+
+/// <summary>
+/// Where a cut-scene's slots stand on the small performance stage: the party in a row, the boss or the defeated
+/// enemy before it, the rest of the enemies scattered behind, a huge boss further back.
+/// </summary>
+public static class PerformanceLayout
+{
+    public static string Template(string name, PerformanceRecipe recipe)
+    {
+        var xml = new StringBuilder();
+        xml.Append(
+            CultureInfo.InvariantCulture,
+            $"<Object name=\"{name}\" widget=\"Animator\" controllerPath=\"Performance/{recipe.controller}\">\n"
+        );
+        Anchor(xml, "Camera0", 0f, 0f, -6f, 0f, "PerformanceCamera");
+        var appear = recipe.layout == "appear";
+        for (var i = 0; i < recipe.players; i++)
+        {
+            var x = (i - (recipe.players - 1) / 2f) * 1.3f;
+            if (recipe.defenceTarget && i == 1)
+                Anchor(xml, "Player1", -2.4f, 0f, 1.2f, 160f);
+            else
+                Anchor(xml, "Player" + i, x, 0f, appear ? -2f : 0f, appear ? 0f : 180f);
+        }
+        var random = new Random(name.Length * 31 + recipe.enemies);
+        for (var i = 0; i < recipe.enemies; i++)
+        {
+            if (i == 0)
+            {
+                Anchor(xml, "Enemy0", appear ? 0f : 1.8f, 0f, appear ? 4f : 3.2f, appear ? 180f : 210f);
+                continue;
+            }
+            var x = (float)(random.NextDouble() * 12 - 6);
+            var z = (float)(4 + random.NextDouble() * 6);
+            Anchor(xml, "Enemy" + i, x, 0f, z, (float)(random.NextDouble() * 360));
+        }
+        for (var i = 0; i < recipe.superBosses; i++)
+            Anchor(xml, "SuperBoss" + i, 0f, 0f, 9f + i * 4f, 180f, "PerformanceSuperBoss");
+        Anchor(xml, "Weather0", 0f, 0f, 0f, 0f);
+        xml.Append("</Object>\n");
+        return xml.ToString();
+    }
+
+    private static void Anchor(StringBuilder xml, string name, float x, float y, float z, float yaw, string? tag = null)
+    {
+        var widget = tag is null ? "" : " widget=\"PerformanceAnchor\" kind=\"" + tag + "\"";
+        xml.Append(
+            CultureInfo.InvariantCulture,
+            $"  <Object name=\"{name}\"{widget} localPosition=\"{x:0.###},{y:0.###},{z:0.###}\" localEulerAngles=\"0,{yaw:0.#},0\" />\n"
+        );
+    }
+}

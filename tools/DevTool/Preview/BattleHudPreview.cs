@@ -1,0 +1,89 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tools.ContentBuild;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>
+/// `preview battle-hud`: the right-hand HUD of a timed quest with 2:41 left and 137 defeated, an 86-hit combo and a
+/// minute's warning, over a painted field. The digits come from the battle atlas's own drawings.
+/// </summary>
+internal sealed class BattleHudPreview : IPreview
+{
+    public string Name => "battle-hud";
+
+    public int Frames => 20;
+
+    public void Build(World world)
+    {
+        HudPreviewStage.Build(world);
+        var container = SceneObject.Find("UIContainer")!;
+        var hud = new SceneObject("battleBrisal", container.Transform, ui: true);
+        hud.AddComponent<Canvas>().SortingOrder = 300;
+        hud.RectTransform!.Stretch();
+        var right = Place<BattleHudsRightWidget>("Prefabs/Battle/battleHudsRight", hud);
+        var hits = Place<BattleKillCountHitCounterWidget>("Prefabs/Battle/battleHitCounter", hud);
+        var warning = Place<BattleTimeCountAnnouncementWidget>("Prefabs/Battle/battleTimeCountAnnouncement", hud);
+
+        var info = new BattleInfo { timeLimit = 180 };
+        right.Init(info, null);
+        right.UpdateTime(162, 162 * BattleScene.TargetFrameRate);
+        right.ShowBonusTime(15);
+        Draw(right.timeValue!, 241, "NumL");
+        Draw(right.killCountValue!, 137, "NumL");
+        hits.Initialize();
+        hits.UpdateCount(100, 86);
+        warning.Init(info);
+        warning.UpdateTime(60);
+        HudPreviewStage.Seek(warning.GetComponent<Animator>(), "ShowStart", 0.6f);
+        DrawImage(warning.numImage10!, "GrayNumL", 6);
+        DrawImage(warning.numImage1!, "GrayNumL", 0);
+        foreach (var mark in SceneObject.FindFirst<BattleHudsRightWidget>()!.GetComponentsInChildren<UIImage>(true))
+            if (mark.imageName == "NumLColon")
+                mark.Sprite = Glyph("NumL", ":");
+        for (var i = 0; i < 10; i++)
+            world.RunFrame(draw: false);
+        var slots = hits.DigitSlots;
+        DrawImage(slots[2], "hitNum", 8);
+        DrawImage(slots[3], "hitNum", 6);
+    }
+
+    private static T Place<T>(string path, SceneObject parent)
+        where T : Component => Template.Load(path)!.Instantiate(parent.Transform).GetComponent<T>()!;
+
+    // The game loads these from the atlas bundle; here they are drawn straight from their recipes.
+    private static void Draw(DigitWidget widget, int value, string face)
+    {
+        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var slots = widget.Digits;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            var k = i - (slots.Count - text.Length);
+            if (k < 0 && !widget.zeroFill)
+                continue;
+            DrawImage(slots[i], face, k < 0 ? 0 : text[k] - '0');
+        }
+    }
+
+    private static void DrawImage(UIImage image, string face, int digit)
+    {
+        image.Sprite = Glyph(face, digit.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        image.Enabled = true;
+    }
+
+    private static Sprite Glyph(string face, string glyph)
+    {
+        var temp = Path.GetTempFileName();
+        try
+        {
+            PortraitStep.Render(DigitArt.Draw(DigitArt.Faces.First(f => f.Prefix == face), glyph), temp);
+            return ImageFiles.LoadSprite(temp);
+        }
+        finally
+        {
+            File.Delete(temp);
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>
+/// The result view over a painted battlefield, with the game's tables and a won first quest: the pages' previews
+/// start from here and open the page they show.
+/// </summary>
+internal static class BattleResultPreviewStage
+{
+    public const int Episode = 100101;
+
+    public static BattleResultController Open(World world)
+    {
+        UIRuntime.Install(world);
+        BuiltInResources.Install();
+        KitTheme.Install();
+        TextCsv.RegisterResourceLoader();
+        MasterText.Language = TextLanguage.En;
+        new SceneObject("Utilities").AddComponent<LocalizeUtility>();
+        var source = new FolderMasterSource(Path.Combine(RepositoryPaths.Root ?? ".", "content", "master"));
+        foreach (var (create, _) in MasterManager.LoadOrder)
+        {
+            var wrapper = create();
+            var json = source.GetText("master_" + wrapper.TableName) ?? "[]";
+            wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
+        }
+        GameDataManager.Load("""{"player":{"name":"Seren Vale","rank":2,"exp":212,"hc":40,"maxStamina":51}}""");
+        var container = new SceneObject("UIContainer", null, ui: true);
+        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
+        backdrop.AddComponent<Canvas>();
+        backdrop.RectTransform!.Stretch();
+        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
+        painting.RectTransform!.Stretch();
+        if (SpriteLookup.Find("Art/Backgrounds/nbg_002_001") is { } sprite)
+            painting.AddComponent<Image>().Sprite = sprite;
+        var view = (BattleResultController)UIManager.instance.AddView(BattleResultController.ViewName)!;
+        view.battleInfo = new BattleInfo
+        {
+            battleMode = BattleInfo.BattleMode.Pve,
+            partyMode = BattleInfo.PartyMode.Solo,
+            masterStoryEpisode = MasterStoryEpisode.Get(Episode),
+        };
+        return view;
+    }
+
+    /// <summary>A win at rank 2 that stays below rank 3, with two drops of a tome, a new sword and a boost.</summary>
+    public static (BattleScene.ServerResult, BattleScene.AppendResult) Win()
+    {
+        var result = new BattleScene.ServerResult
+        {
+            player = new BattleScene.PlayerData
+            {
+                scBefore = 1200,
+                scAfter = 1700,
+                expBefore = 170,
+                expAfter = 212,
+                rankBefore = 2,
+                rankAfter = 2,
+                chaosCoreBefore = 1,
+                chaosCoreAfter = 1,
+                staminaBefore = 51,
+                questMissionStatus = [2, 1, 0],
+            },
+            result = new BattleScene.ResultData
+            {
+                state = BattleScene.ResultData.BATTLE_WIN,
+                exp = 30,
+                time = 134,
+                timeBonus = 20,
+                deadCountBonus = 20,
+                sc = 500,
+                isBoostedExp = true,
+                boostMultiplierOfExp = 2,
+                isBoostedSc = true,
+                boostMultiplierOfSc = 2,
+                treasures = [new BattleScene.TreasureData { masterItemId = 5000101, quantity = 2 }],
+            },
+        };
+        var append = new BattleScene.AppendResult
+        {
+            treasureList =
+            [
+                Grant(new() { masterItemId = 5000101, quantity = 2 }, 2),
+                Grant(new() { masterItemId = 5000101, quantity = 1 }, 1),
+                Grant(new() { masterItemId = 5000102, quantity = 3 }, 3),
+                Grant(
+                    new()
+                    {
+                        masterWeaponId = 20001003,
+                        quantity = 1,
+                        isNew = true,
+                    },
+                    1
+                ),
+                Grant(new() { masterObjectId = 10001002, quantity = 1 }, 0),
+            ],
+            specialDroppedList = [Grant(new() { masterItemId = 5000111, quantity = 1 }, 1, special: true)],
+            luckDroppedList =
+            [
+                Grant(new() { masterItemId = 5000103, quantity = 1 }, 1),
+                null,
+                Grant(new() { masterWeaponId = 20001004, quantity = 1 }, 1),
+            ],
+        };
+        return (result, append);
+    }
+
+    private static BattleScene.AppendTreasureResult Grant(
+        BattleScene.TreasureData treasure,
+        int arrived,
+        bool special = false
+    ) => new(treasure, special) { appendQuantity = treasure.quantity, appendedQuantity = arrived };
+}
