@@ -15,7 +15,7 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
 {
     public const string DialogInstance = "storyrewards";
     public const string MaskInstance = "rewards_";
-    public const string EventMaskView = "eventMask";
+    public const string EventMaskView = EventMaskController.ViewName;
 
     private ModalWindowTypeXController? modal;
     private PellimorViewController? mask;
