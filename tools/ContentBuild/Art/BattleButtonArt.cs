@@ -71,8 +71,8 @@ public static class BattleButtonArt
         return $"""
             <svg xmlns="http://www.w3.org/2000/svg" width="128" height="128" viewBox="0 0 128 128">
             <defs><linearGradient id="r" x1="0" y1="0" x2="1" y2="1">{stops}</linearGradient></defs>
-            <rect x="6" y="6" width="116" height="116" rx="18" fill="none" stroke="{Night}" stroke-width="10"/>
-            <rect x="6" y="6" width="116" height="116" rx="18" fill="none" stroke="url(#r)" stroke-width="6"/>
+            <rect x="6" y="6" width="116" height="116" rx="18" fill="#000000" fill-opacity="0" stroke="{Night}" stroke-width="10"/>
+            <rect x="6" y="6" width="116" height="116" rx="18" fill="#000000" fill-opacity="0" stroke="url(#r)" stroke-width="6"/>
             </svg>
             """;
     }

@@ -17,16 +17,16 @@ internal static class StoryMapScenery
 {
     private const string Progress = """
         {"parts":[{"masterStoryPartId":10001,"cleared":false,"completed":false,"chapters":[
-          {"masterStoryChapterId":1000101,"cleared":true,"completed":false,"episodes":[
+          {"masterStoryChapterId":101,"cleared":true,"completed":false,"episodes":[
             {"masterStoryEpisodeId":100101,"cleared":true,"questMissionStatus":[1,1,1]},
             {"masterStoryEpisodeId":100102,"cleared":true,"questMissionStatus":[1,0,1]},
             {"masterStoryEpisodeId":100103,"cleared":true,"questMissionStatus":[1,0,0]}]},
-          {"masterStoryChapterId":1000102,"cleared":true,"completed":false,"episodes":[
+          {"masterStoryChapterId":102,"cleared":true,"completed":false,"episodes":[
             {"masterStoryEpisodeId":100201,"cleared":true,"questMissionStatus":[1,1,0]},
             {"masterStoryEpisodeId":100202,"cleared":true,"questMissionStatus":[1,1,1]},
             {"masterStoryEpisodeId":100203,"cleared":true,"questMissionStatus":[0,0,0]},
             {"masterStoryEpisodeId":100204,"cleared":true,"questMissionStatus":[1,0,1]}]},
-          {"masterStoryChapterId":1000103,"cleared":false,"completed":false,"episodes":[
+          {"masterStoryChapterId":103,"cleared":false,"completed":false,"episodes":[
             {"masterStoryEpisodeId":100301,"cleared":true,"questMissionStatus":[1,0,0]}]}]}]}
         """;
 
@@ -92,7 +92,7 @@ internal sealed class QuestListPreview : IPreview
     public void Build(World world)
     {
         var (screen, map) = StoryMapScenery.Build(world);
-        var chapter = StoryUtility.Instance.GetChapterDataById(1000102)!;
+        var chapter = StoryUtility.Instance.GetChapterDataById(102)!;
         map.ChangeChapter(chapter);
         map.OnSelectStartAnimation();
         screen.ShowStageList(chapter, null, false);

@@ -261,4 +261,39 @@ public sealed partial class QuestMapScene
         while (sound.IsPlayingSoundId(id))
             yield return null;
     }
+
+    /// <summary>An expedition battle: no stamina and no skit, a battle cry from the expedition party, then the battle.</summary>
+    public static void StartExpeditionBattle(int episodeId)
+    {
+        var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(episodeId) };
+        info.SetModes(BattleInfo.BattleMode.Expedition, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
+        info.playerId = Player.UserId;
+        if (Manager is { } manager)
+        {
+            manager.savedSceneInfo.sceneType = SceneType.QuestScene;
+            manager.savedSceneInfo.masterStoryEpisodeId = episodeId;
+            manager.StartRoutine(InternalStartExpeditionBattle(info));
+        }
+    }
+
+    public static IEnumerator InternalStartExpeditionBattle(BattleInfo info, Random? random = null)
+    {
+        Manager?.GuardInput(true);
+        var assetId = 0;
+        // A player who has not set out has no expedition decks at all.
+        if (CurrentPlayer?.expeditionDeckCollection is { } decks && decks.GetAllCharacterIds().Count > 0)
+        {
+            var deck = decks.GetCurrentDeck();
+            var members = decks.GetCurrentCharacterIds().Count;
+            // Three picks; a later one that finds a member wins.
+            for (var i = 0; i < 3; i++)
+                if (deck.GetCharacter((random ?? partyRandom).Next(0, members))?.masterObject is { } row)
+                    assetId = row.masterAssetId;
+        }
+        if (assetId != 0)
+            yield return PlayBattleCry(assetId);
+        LastBattleRequest = info;
+        StartBattle(info, false);
+        Manager?.GuardInput(false);
+    }
 }

@@ -104,6 +104,20 @@ public sealed partial class QuestMapScene
         return current;
     }
 
+    /// <summary>The earliest chapter of a part the player has, following each chapter back to the one before it.</summary>
+    public static Player.Chapter? GetFirstChapterInPart(Player.Part part)
+    {
+        var chapter = part.chapters.FirstOrDefault();
+        var seen = new HashSet<int>();
+        while (
+            chapter?.masterStoryChapter is { from: > 0 } row
+            && seen.Add(chapter.id)
+            && GetChapterByID(row.from) is { } previous
+        )
+            chapter = previous;
+        return chapter;
+    }
+
     public static string QuestHeaderName(int headerId) =>
         string.Format(CultureInfo.InvariantCulture, "quest_header_{0:000}", headerId);
 

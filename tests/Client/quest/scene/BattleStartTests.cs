@@ -131,4 +131,26 @@ public sealed class BattleStartTests : QuestFixture
         Assert.False(known.isFirstTime);
         Assert.True(QuestMapScene.CreateBattleInfoOfSingleModeBattle(100201)!.isFirstTime);
     }
+
+    [Fact]
+    public void An_expedition_battle_without_a_party_still_starts_and_returns_to_the_quest_screens()
+    {
+        EnterStoryMap();
+
+        QuestMapScene.StartExpeditionBattle(100101);
+        World.FramesUntil(() => battles.Count > 0);
+
+        Assert.Equal(BattleInfo.BattleMode.Expedition, battles[0].battleMode);
+        Assert.Equal(SceneType.QuestScene, Manager.savedSceneInfo.sceneType);
+        Assert.Equal(100101, Manager.savedSceneInfo.masterStoryEpisodeId);
+        Assert.False(Manager.InputGuard!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_part_begins_at_the_chapter_its_chain_leads_back_to()
+    {
+        var part = Velk.Service.Pellimor.GameData.StoryUtility.Instance.GetPartDataById(10001)!;
+
+        Assert.Equal(1000101, QuestMapScene.GetFirstChapterInPart(part)!.id);
+    }
 }

@@ -68,15 +68,15 @@ public sealed partial class BattleAssetManager
             ItemModelPool.GetInstance()?.SetLimitPoolNumber(poolInfo.assetName, poolInfo.limitPoolNum);
         if (
             poolInfo.setupPoolNum >= 1
-            && EffectAssets.LoadTemplate(ItemModel.GetAssetBundlePath(), poolInfo.assetName) is { } template
+            && AssetLoader.GetLoadedAsset(ItemModel.GetAssetBundlePath(), poolInfo.assetName) is { } template
         )
             for (var i = 0; i < poolInfo.setupPoolNum; i++)
             {
                 if (!TakeBudget())
                     yield return null;
-                var copy = template.Instantiate();
-                copy.Name = poolInfo.assetName;
-                var model = copy.AddComponent<ItemModel>();
+                if (BaseModel.InitAsset(template, null, null) is not { } copy)
+                    break;
+                var model = copy.GetComponent<ItemModel>() ?? copy.AddComponent<ItemModel>();
                 model.Init(copy);
                 model.Disappear();
                 ItemModelPool.GetInstance()?.Retain(poolInfo.assetName, model);

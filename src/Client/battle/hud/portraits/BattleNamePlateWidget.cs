@@ -45,9 +45,20 @@ public sealed class BattleNamePlateWidget : Widget
         var map = MapEngine.SharedInstance();
         foreach (var plate in namePlates)
         {
-            if (!map.TryGetFieldObjectByDeckIndex(plate.deckIndex, out _))
+            if (!map.TryGetFieldObjectByDeckIndex(plate.deckIndex, out var character) || character is null)
                 continue;
-            // TODO(fx): show the plate at the character's FieldObjectUI.GetNamePlatePosition() while its HP gauge shows (IsHpGaugeShowing), else hide it.
+            var ui = character.GetFieldObjectUI();
+            var wanted = ui is not null && ui.IsHpGaugeShowing();
+            if (wanted)
+            {
+                if (plate.playerName is { } name)
+                    plate.RectTransform.SizeDelta = name.RectTransform.SizeDelta;
+                plate.Transform.Position = ui!.GetNamePlatePosition();
+            }
+            if (plate.isActive == wanted)
+                continue;
+            plate.isActive = wanted;
+            plate.SceneObject.SetActive(wanted);
         }
     }
 }
