@@ -23,8 +23,7 @@ public sealed class TalkCharacterCutin02Widget : Widget
     public string descriptionTextStr = "";
     public string cvTextStr = "";
 
-    [Bound]
-    public Vector2 adjustPosition;
+    public Vector2 adjustPosition = new(0, -20);
 
     public Sprite? spriteImage;
 
@@ -60,11 +59,9 @@ public sealed class TalkCharacterCutin02Widget : Widget
 
     public List<RawImage> cutinTiles = [];
 
-    [Bound]
-    public float descriptionNum01 = 1f;
+    public float descriptionNum01 = 20f;
 
-    [Bound]
-    public float descriptionNum02 = 1f;
+    public float descriptionNum02 = 20f;
 
     private Animator? animator;
 
