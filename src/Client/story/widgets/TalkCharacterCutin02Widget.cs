@@ -101,9 +101,13 @@ public sealed class TalkCharacterCutin02Widget : Widget
         SetWidth(description02, line2.Length * (Description02Width / descriptionNum02) + DescriptionPadding);
         descriptionText01.Value = line1;
         descriptionText02.Value = line2;
+        description02.SceneObject.SetActive(line2.Length > 0);
 
         charaImage.Sprite = spriteImage;
         shadowImage.Sprite = spriteImage;
+        // Without a picture there is nothing to slide in; an empty image would draw a blank box.
+        charaImage.SceneObject.SetActive(spriteImage is not null);
+        shadowImage.SceneObject.SetActive(spriteImage is not null);
         charaImage.Transform.LocalPosition = Vector3.Zero;
         shadowImage.Transform.LocalPosition = Vector3.Zero;
     }

@@ -53,6 +53,7 @@ public sealed class TalkCharacterCutin02Tests : IDisposable
         Assert.Equal(line1Width, cutin.description01.RectTransform.SizeDelta.X, 2);
         Assert.Equal(line2Width, cutin.description02.RectTransform.SizeDelta.X, 2);
         Assert.Equal(line2, cutin.descriptionText02.Value);
+        Assert.Equal(line2.Length > 0, cutin.description02.SceneObject.ActiveSelf);
         Assert.Equal("Liesl", cutin.nameText.Value);
     }
 
