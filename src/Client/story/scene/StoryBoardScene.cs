@@ -72,7 +72,7 @@ public sealed partial class StoryBoardScene : BaseScene<StoryBoardScene.State>
         {
             // Without a player or a quest there is no skit to show: leave as the finished skit would.
             Manager?.SetEnableEscapeKey(true);
-            EndWithoutSkit();
+            LeaveOnceEntered();
             yield break;
         }
         player.isStorySeen = !info.isFirstTime;
@@ -98,7 +98,7 @@ public sealed partial class StoryBoardScene : BaseScene<StoryBoardScene.State>
             // A skit that could not be loaded must not strand the player: go on as if it had been watched.
             Log.Error("no skit to play for episode {0}", EpisodeId);
             Manager?.SetEnableEscapeKey(true);
-            EndWithoutSkit();
+            LeaveOnceEntered();
             yield break;
         }
         player.SetupAsync(collection, type, true, isStartSkit ? FinishBeforeBattle : AfterBattleEnd);
@@ -120,6 +120,24 @@ public sealed partial class StoryBoardScene : BaseScene<StoryBoardScene.State>
             skip();
         // The key stays armed for the rest of the skit.
         RegisterOnBack(SkipByBack, false);
+    }
+
+    // The scene manager drops a change asked for while this one is still entering, so the way on waits for it.
+    private void LeaveOnceEntered()
+    {
+        if (World.Current is not { } world)
+        {
+            EndWithoutSkit();
+            return;
+        }
+        world.Routines.Start(LeaveWhenEntered());
+    }
+
+    private IEnumerator LeaveWhenEntered()
+    {
+        while (Manager is { IsChangingScene: true })
+            yield return null;
+        EndWithoutSkit();
     }
 
     private void EndWithoutSkit()

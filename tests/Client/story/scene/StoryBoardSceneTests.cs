@@ -167,6 +167,22 @@ public sealed class StoryBoardSceneTests : MasterFixture
         Assert.True(LoggedContains("episode is null: 901"));
     }
 
+    [Fact]
+    public void Without_a_skit_to_play_the_scene_still_leads_on_once_it_has_entered()
+    {
+        var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(801) };
+        var scene = StoryBoardScene.Create();
+        scene.Setup(info, beforeBattle: false);
+        scene.LeavingFor += left.Add;
+
+        game.Manager.Fade(scene, 0f, false);
+        game.World.FramesUntil(() => left.Count > 0);
+
+        Assert.Equal([SceneType.QuestScene], left);
+        Assert.Same(scene, game.Manager.currentScene);
+        Assert.True(game.Manager.IsChangingScene);
+    }
+
     public override void Dispose()
     {
         game.Dispose();
