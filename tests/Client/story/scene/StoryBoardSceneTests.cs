@@ -14,8 +14,8 @@ using State = Velk.Service.Pellimor.GameData.StoryNodeState;
 namespace Velk.Tests.Client.story.scene;
 
 /// <summary>
-/// Part 1 holds chapter 8 (episodes 801, 802 ending it) and chapter 9 (episode 901 ending it and the part); chapter 9
-/// follows 8. Part 2 is an event part with chapter 50 and its skit-only episode 5001. Every episode is skit-only.
+/// Story part 1 holds chapter 8 (episodes 801, 802 ending it) and chapter 9 (episode 901 ending it and the part); chapter 9
+/// follows 8. Story part 2 is an event part with chapter 50 and its skit-only episode 5001. Every episode is skit-only.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class StoryBoardSceneTests : MasterFixture
