@@ -76,7 +76,7 @@ public sealed partial class BattleScene
     {
         if (!StoryEventsDue || battleInfo!.skipStory || battleInfo.GetStoryCollection() is null)
             return;
-        // TODO(story): Queue(new StoryEpisodeClearEvent(collection, firstTimeClear)) when the collection holds a map-event dialogue.
+        Queue(new StoryEpisodeClearEvent(battleInfo.GetStoryCollection(), firstTimeClear));
     }
 
     public void RegisterStoryRewardsEvent(SceneType sceneType)
@@ -93,7 +93,7 @@ public sealed partial class BattleScene
     {
         if (!FirstClearOfLastEpisode)
             return;
-        // TODO(story): Queue(new StoryChapterClearEvent(episode.masterStoryChapterId)).
+        Queue(new StoryChapterClearEvent(battleInfo!.masterStoryEpisode!.masterStoryChapterId));
     }
 
     public void RegisterNewChapterEvent()
@@ -103,21 +103,30 @@ public sealed partial class BattleScene
             || MasterStoryChapter.GetNextChapterId(battleInfo!.masterStoryEpisode!.masterStoryChapterId) == 0
         )
             return;
-        // TODO(story): Queue(new StoryNewChapterEvent(next chapter id)).
+        Queue(
+            new StoryNewChapterEvent(
+                MasterStoryChapter.GetNextChapterId(battleInfo.masterStoryEpisode.masterStoryChapterId)
+            )
+        );
     }
 
     public void RegisterStoryPartClearEvent()
     {
         if (!FirstClearOfLastEpisode || ChapterAndPart(battleInfo!.masterStoryEpisode).Chapter?.end != 1)
             return;
-        // TODO(story): Queue(new StoryPartClearEvent(part)), then StoryNewDifficultyOpenEvent after chapter HardModeOpenChapter.
+        if (ChapterAndPart(battleInfo.masterStoryEpisode).Part is not { } part)
+            return;
+        Queue(new StoryPartClearEvent(part));
+        if (battleInfo.masterStoryEpisode!.masterStoryChapterId == HardModeOpenChapter)
+            Queue(new StoryNewDifficultyOpenEvent());
     }
 
     public void RegisterLatestStoryEpisodeClearEvent()
     {
         if (!FirstClearOfLastEpisode || ChapterAndPart(battleInfo!.masterStoryEpisode).Chapter?.originChapterId != 0)
             return;
-        // TODO(story): Queue(new StoryLatestEpisodeClearEvent()) when StoryUtility has no chapter after this one.
+        if (GameData.StoryUtility.Instance.GetNextChapter(battleInfo.masterStoryEpisode!.masterStoryChapterId) is null)
+            Queue(new StoryLatestEpisodeClearEvent());
     }
 
     public void RegisterReviewReminderEvent()
@@ -138,7 +147,7 @@ public sealed partial class BattleScene
     {
         if (!StoryEventsDue || !firstTimeClear || battleInfo!.masterStoryEpisode?.end != 0)
             return;
-        // TODO(story): Queue(new StoryNewQuestEvent(episode id)).
+        Queue(new StoryNewQuestEvent(battleInfo.masterStoryEpisode.id));
     }
 
     public void RegisterExtentionTutorialEvent()

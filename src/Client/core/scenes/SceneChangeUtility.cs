@@ -168,6 +168,14 @@ public static class SceneChangeUtility
         // TODO(home): Fade(GvePortalScene.Create(), forceFade).
     }
 
+    /// <summary>The episode's skit full-screen, before its battle or after a won one.</summary>
+    public static void ChangeStoryBoardScene(BattleInfo battleInfo, bool beforeBattle, bool forceFade)
+    {
+        var scene = StoryBoardScene.Create();
+        scene.Setup(battleInfo, beforeBattle);
+        Fade(scene, forceFade);
+    }
+
     /// <summary>Into the battle the record describes; the scene prepares everything while the loading screen shows.</summary>
     public static void ChangeBattleScene(BattleInfo info, bool forceFade) => Fade(BattleScene.Create(info), forceFade);
 
@@ -182,7 +190,7 @@ public static class SceneChangeUtility
     /// TODO lines; the buttons that lead to them stay greyed. A new screen adds its type here.
     /// </summary>
     public static bool CanEnter(SceneType type) =>
-        type is SceneType.Title or SceneType.Home or SceneType.QuestScene or SceneType.Battle;
+        type is SceneType.Title or SceneType.Home or SceneType.QuestScene or SceneType.Battle or SceneType.StoryBoard;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;

@@ -122,7 +122,7 @@ public partial class PellimorMain : GameMain
         GameSceneManager.Instance?.Destroy();
         GameSceneManager.DestroyInstance();
         Instance = null;
-        // TODO(story): ScenarioEngine.Initialize().
+        ScenarioEngine.instance.Initialize();
     }
 
     /// <summary>Crashes (not logged errors) end in the system error popup, whose reboot restarts the game.</summary>

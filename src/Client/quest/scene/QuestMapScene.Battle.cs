@@ -155,9 +155,10 @@ public sealed partial class QuestMapScene
 
     private static void ChangeToBattle(BattleInfo info, bool throughSkit)
     {
-        // TODO(story): SceneChangeUtility.ChangeStoryBoardScene(info, true, true) when throughSkit; until the
-        // storyboard scene exists the battle starts without its before-battle skit.
-        SceneChangeUtility.ChangeBattleScene(info, true);
+        if (throughSkit)
+            SceneChangeUtility.ChangeStoryBoardScene(info, true, true);
+        else
+            SceneChangeUtility.ChangeBattleScene(info, true);
     }
 
     /// <summary>

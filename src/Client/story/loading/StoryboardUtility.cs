@@ -34,13 +34,21 @@ public static class StoryboardUtility
                     onLoaded(asset as StoryCollection);
                     return;
                 }
+                // Passing on, or having nobody to ask, goes on without the skit rather than leaving the caller
+                // waiting for it.
+                if (ServerEnvironment.Popups is null)
+                {
+                    Log.Error("skit {0} could not be loaded; going on without it", skitId);
+                    onLoaded(null);
+                    return;
+                }
                 ErrorPopup.Show(
                     ErrorType.Data,
                     DatNoStoryCollection,
                     "",
                     () => LoadStoryboard(skitId, type, onLoaded),
                     () => PellimorMain.Instance?.Restart(false),
-                    null
+                    () => onLoaded(null)
                 );
             }
         );

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
@@ -248,11 +249,74 @@ public sealed partial class StoryboardController
         waitDialogue = StartRoutine(WaitDialogue(command.argument2 + 1000, true, false));
     }
 
+    [Bound(Optional = true)]
+    public TalkCharacterCutin02Widget? rightCutin02Widget;
+
+    [Bound(Optional = true)]
+    public TalkCharacterCutin02Widget? leftCutinW02Widget;
+
+    public bool leftCutin { get; private set; }
+
+    public bool rightCutin { get; private set; }
+
+    public const float CutinHideDelay = 0.1f;
+
+    // The tap after an introduction closes its cut-in and shows the frame at the pointer; false when none is up.
+    private bool CloseCutin()
+    {
+        var cutin =
+            rightCutin ? rightCutin02Widget
+            : leftCutin ? leftCutinW02Widget
+            : null;
+        if (!rightCutin && !leftCutin)
+            return false;
+        if (rightCutin)
+            rightCutin = false;
+        else
+            leftCutin = false;
+        if (cutin is not null)
+        {
+            cutin.OnExitAnimation();
+            Invoke(() => cutin.SceneObject.SetActive(false), CutinHideDelay);
+        }
+        textField.SceneObject.SetActive(true);
+        LoadFrame();
+        return true;
+    }
+
     private void CommandCharacterIntroduction(StoryData.StoryDataCommand command)
     {
-        textField.SceneObject.SetActive(false);
-        textField.Initialize();
-        // TODO(story): TalkCharacterCutin02Widget.Setup(body, catchphrase, name, "(CV:{0})", description) once the cut-in exists.
+        if (int.TryParse(command.resourceId, out var assetId))
+        {
+            var left = command.argument1 != 0;
+            var row = MasterAsset.Get(assetId);
+            textField.SceneObject.SetActive(false);
+            textField.Initialize();
+            if ((left ? leftCutinW02Widget : rightCutin02Widget) is { } cutin)
+            {
+                string Text(string? key) =>
+                    string.IsNullOrEmpty(key) || key == EmptyText ? "" : MasterText.Localize(key);
+                var cv = Text(row?.voiceActorName);
+                cutin.Setup(
+                    GetCharacterSprite(row, 0),
+                    Text(row?.catchphrase),
+                    Text(row?.name),
+                    cv.Length == 0 ? "" : string.Format(CultureInfo.InvariantCulture, "(CV:{0})", cv),
+                    Text(row?.description)
+                );
+                cutin.SceneObject.SetActive(true);
+                cutin.OnEntryAnimation();
+                if (left)
+                    leftCutin = true;
+                else
+                    rightCutin = true;
+            }
+        }
+        else
+        {
+            textField.SceneObject.SetActive(false);
+            textField.Initialize();
+        }
         waitDialogue = StartRoutine(WaitDialogue(command.argument2, false, true));
     }
 }

@@ -159,6 +159,8 @@ public sealed partial class StoryboardController
         if (waitForCount || !scenarioLoaded)
             return;
         CompleteTransitions(includeStage: false);
+        if (CloseCutin())
+            return;
         if (playingFade)
         {
             CompleteFades();

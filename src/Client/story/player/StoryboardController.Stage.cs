@@ -33,6 +33,13 @@ public sealed partial class StoryboardController
         background.SceneObject.SetActive(true);
     }
 
+    /// <summary>The introduction cut-in's background strip, once a piece that introduces someone is loaded.</summary>
+    public Sprite? GetTileSprite() =>
+        storyboardResources is not null
+        && storyboardResources.TryGetValue(ResourceCollectors.CutinTileKey, out var tile)
+            ? tile
+            : null;
+
     private Sprite? GetBackgroundSprite(string id)
     {
         if (storyboardResources is not null && storyboardResources.TryGetValue(id, out var sprite))

@@ -31,4 +31,19 @@ public sealed class SkitBundleTests : IDisposable
         Assert.Equal(7, loaded!.skitId);
         Assert.Equal("The gate is shut.", loaded.startStory!.timeline![0].commands![0].textArgument);
     }
+
+    [Fact]
+    public void A_skit_that_cannot_be_loaded_is_handed_over_as_none_so_the_caller_goes_on()
+    {
+        fixture.Build();
+        fixture.StartLoader();
+        fixture.RunUntil(() => AssetLoader.allAssetsReady);
+
+        var called = false;
+        StoryCollection? loaded = new();
+        StoryboardUtility.LoadStoryboard(404, StoryCollectionType.Episode, c => (called, loaded) = (true, c));
+        fixture.RunUntil(() => called);
+
+        Assert.Null(loaded);
+    }
 }

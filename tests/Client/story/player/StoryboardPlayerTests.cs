@@ -293,4 +293,28 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(1f, left.normalCharacter.Color.r);
         Assert.Equal(1f, between.normalCharacter.Color.r);
     }
+
+    [Fact]
+    public void An_introduction_shows_its_cut_in_until_the_next_tap_and_then_the_frame_at_the_pointer()
+    {
+        var skit = Skit(
+            1,
+            Frame(f => f.AddCharacterIntroduction("10", 1, 0)),
+            Line("NormalL", 10, "You found the ferry, then.")
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        var cutin = w.Player.leftCutinW02Widget!;
+        Assert.True(cutin.SceneObject.ActiveSelf);
+        Assert.True(w.Player.leftCutin);
+        Assert.Equal("Liesl", cutin.nameText.Value);
+        Assert.False(w.Player.textField.SceneObject.ActiveSelf);
+        w.Frames();
+
+        w.Player.Next();
+        Assert.False(w.Player.leftCutin);
+        Assert.True(w.Player.textField.SceneObject.ActiveSelf);
+        w.Seconds(0.2f);
+        Assert.False(cutin.SceneObject.ActiveSelf);
+        Assert.False(w.Player.rightCutin02Widget!.SceneObject.ActiveSelf);
+    }
 }

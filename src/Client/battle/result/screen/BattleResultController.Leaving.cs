@@ -22,8 +22,7 @@ public sealed partial class BattleResultController
             if (CheckStoryBoard(battleInfo))
             {
                 // TODO(multi): PellimorRoomManager.Disconnect(null, destroyInstance: true).
-                // TODO(scene): SceneChangeUtility.ChangeStoryBoardScene(battleInfo, beforeBattle: false, forceFade: true).
-                GoToNextScene(battleInfo);
+                SceneChangeUtility.ChangeStoryBoardScene(battleInfo, beforeBattle: false, forceFade: true);
             }
             else if (tutorial)
             {

@@ -1,0 +1,79 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>Reveals the quest that the cleared episode opened at the top of the stage list.</summary>
+public sealed class StoryNewQuestEvent : UIEvent
+{
+    private Brisal.QuestMapController? questMapController;
+    private SingleQuestUnitWidget? questUnit;
+
+    public StoryNewQuestEvent(int clearQuestId)
+        : base((int)SceneType.QuestScene, EventType.Cancellable)
+    {
+        this.clearQuestId = clearQuestId;
+        clearQuest = MasterStoryEpisode.Get(clearQuestId);
+    }
+
+    public int clearQuestId { get; }
+
+    public StoryEpisode.Element? clearQuest { get; }
+
+    public override IEnumerator Preload()
+    {
+        questMapController = StoryPresentation.QuestMap;
+        questUnit = questMapController?.singleStageList.GetStoryNewQuestEventEpisodeItem(clearQuestId);
+        questUnit?.SceneObject.SetActive(false);
+        yield break;
+    }
+
+    public override void Execute()
+    {
+        base.Execute();
+        UIEventManager.Instance?.StartRoutine(Run());
+    }
+
+    private IEnumerator Run()
+    {
+        if (
+            MasterStoryEpisode.GetByFromMasterStoryEpisodeId(clearQuestId).Count == 0
+            || clearQuestId < 1
+            || clearQuest is null
+        )
+        {
+            SetFinish();
+            yield break;
+        }
+        StoryPresentation.LockEscape();
+        var lookedUp = false;
+        while (questUnit is null)
+        {
+            if (questMapController is null)
+            {
+                StoryPresentation.UnlockEscape();
+                SetFinish();
+                yield break;
+            }
+            lookedUp = true;
+            questUnit = questMapController.singleStageList.GetStoryNewQuestEventEpisodeItem(clearQuestId);
+            if (questUnit is null)
+                yield return null;
+        }
+        questUnit.SceneObject.SetActive(false);
+        if (lookedUp)
+        {
+            while (questMapController?.singleStageList.GetListIsShowed() == false)
+                yield return null;
+        }
+        questUnit.SceneObject.SetActive(true);
+        // TODO(storymap): play the unit's animator state "ShowStart" once the quest unit has one.
+        StoryPresentation.UnlockEscape();
+        yield return Wait.Seconds(0.2f);
+        SetFinish();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The first-clear reward dialog of one reward set, over its own mask.</summary>
+public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int masterStoryRewardSetId)
+    : UIEvent(sceneBitFlag, EventType.Cancellable)
+{
+    public const string DialogInstance = "storyrewards";
+    public const string MaskInstance = "rewards_";
+    public const string EventMaskView = EventMaskController.ViewName;
+
+    private ModalWindowTypeXController? modal;
+    private PellimorViewController? mask;
+
+    public string questName { get; } = questName;
+
+    public int masterStoryRewardSetId { get; } = masterStoryRewardSetId;
+
+    private string Id => masterStoryRewardSetId.ToString(CultureInfo.InvariantCulture);
+
+    public override IEnumerator Preload()
+    {
+        StoryPresentation.LockEscape();
+        modal =
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, DialogInstance + Id)
+            as ModalWindowTypeXController;
+        modal?.SceneObject.SetActive(false);
+        AssetLoader.LoadAssets(
+            ["ui/uiimage/effects.pack3d", StoryboardController.HomeSeBundle],
+            AssetLoader.AssetType.NoBattle,
+            false,
+            0
+        );
+        while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())
+            yield return null;
+    }
+
+    public override void Execute()
+    {
+        base.Execute();
+        mask = UIManager.instance.AddView(EventMaskView, MaskInstance + Id) as PellimorViewController;
+        if (mask is not null)
+        {
+            if (mask.canvas is { } canvas)
+                canvas.SortingOrder = StoryPresentation.MaskSortingOrder;
+            mask.SceneObject.SetActive(true);
+        }
+        UIEventManager.Instance?.StartRoutine(Run());
+    }
+
+    private IEnumerator Run()
+    {
+        // TODO(tutorial): hide Brisal.TutorialManager.GetTutorialFrame() while the dialog shows, and show it after.
+        yield return Wait.Seconds(0.2f);
+        if (masterStoryRewardSetId < 1 || modal is null)
+        {
+            End();
+            yield break;
+        }
+        if (modal.canvas is { } canvas)
+            canvas.SortingOrder = StoryPresentation.DialogSortingOrder;
+        modal.SceneObject.SetActive(true);
+        StoryPresentation.PlayClearSound();
+        // TODO(dialogs): modal.SetQuestRewardsMode(questName, masterStoryRewardSetId, decide) with the escape key
+        // forced on until the decision; until that kind exists the rewards give way at once.
+        End();
+    }
+
+    private void End()
+    {
+        if (modal is not null)
+            UIManager.instance.RemoveView(modal);
+        if (mask is not null)
+            UIManager.instance.RemoveView(mask);
+        SetFinish();
+        StoryPresentation.UnlockEscape();
+    }
+}

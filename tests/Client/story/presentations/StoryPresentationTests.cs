@@ -1,0 +1,113 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui.dialogs;
+
+namespace Velk.Tests.Client.story.presentations;
+
+[Collection(SceneCollection.Name)]
+public sealed class StoryPresentationTests : MasterFixture
+{
+    private readonly DialogWorld game = new();
+
+    public StoryPresentationTests() => new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+
+    private void Run(IEnumerator steps)
+    {
+        var routine = game.World.World.Routines.Start(steps);
+        game.World.FramesUntil(() => routine.IsDone);
+    }
+
+    private int Locks => game.Manager.EscapeKeyLockCount;
+
+    [Fact]
+    public void A_skit_without_a_map_event_finishes_while_preloading_and_leaves_no_mask_or_lock()
+    {
+        var locks = Locks;
+        var skit = new StoryCollection
+        {
+            skitId = 5,
+            startStory = new StoryPiece { timeline = [], duration = 0 },
+        };
+        var clear = new StoryEpisodeClearEvent(skit, isFirstTime: true);
+
+        Run(clear.Preload());
+
+        Assert.True(clear.IsFinish());
+        Assert.Null(UIManager.instance.GetView(EventMaskController.ViewName, StoryEpisodeClearEvent.MaskInstance));
+        Assert.Equal(locks, Locks);
+    }
+
+    [Fact]
+    public void Each_reward_set_gets_its_own_mask_and_every_event_gives_its_lock_back()
+    {
+        var locks = Locks;
+        StoryRewardsEvent[] rewards =
+        [
+            new(2048, "The Drowned Bell", 0),
+            new(2048, "The Drowned Bell", 7),
+            new(2048, "x", 8),
+        ];
+        foreach (var reward in rewards)
+            Run(reward.Preload());
+        Assert.Equal(locks + 3, Locks);
+
+        rewards[1].Execute();
+        rewards[2].Execute();
+        Assert.NotNull(UIManager.instance.GetView(EventMaskController.ViewName, "rewards_7"));
+        Assert.NotNull(UIManager.instance.GetView(EventMaskController.ViewName, "rewards_8"));
+        rewards[0].Execute();
+        game.World.FramesUntil(() => rewards.All(r => r.IsFinish()));
+
+        Assert.Equal(locks, Locks);
+        Assert.Null(UIManager.instance.GetView(EventMaskController.ViewName, "rewards_7"));
+        Assert.Null(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "storyrewards7"));
+    }
+
+    [Fact]
+    public void A_cleared_quest_that_opens_nothing_finishes_at_once_without_a_lock()
+    {
+        var locks = Locks;
+        var reveal = new StoryNewQuestEvent(100101);
+        Run(reveal.Preload());
+
+        reveal.Execute();
+        game.Frames(2);
+
+        Assert.True(reveal.IsFinish());
+        Assert.Equal(locks, Locks);
+    }
+
+    [Fact]
+    public void The_harder_difficulty_notice_waits_for_ok_then_gives_the_lock_back()
+    {
+        var locks = Locks;
+        var notice = new StoryNewDifficultyOpenEvent();
+        Run(notice.Preload());
+        notice.Execute();
+        game.Frames(2);
+        var dialog = Assert.IsType<ModalWindowTypeXController>(
+            UIManager.instance.GetView(ModalWindowTypeXController.ViewName)
+        );
+        game.UntilActive(dialog);
+        Assert.False(notice.IsFinish());
+
+        dialog
+            .SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()!
+            .DecideButton.OnPointerClick(new PointerEventData(0));
+        game.World.FramesUntil(notice.IsFinish);
+
+        Assert.Equal(locks, Locks);
+    }
+
+    public override void Dispose()
+    {
+        game.Dispose();
+        base.Dispose();
+    }
+}
