@@ -166,10 +166,24 @@ public sealed class FirstQuestJourney : Journey, IDisposable
             }
         );
         yield return new(
-            "going without a helper loads the battle, which shows its win condition before it takes input",
+            "going without a helper plays the quest's skit first, and the back key skips it",
             () =>
             {
                 game.Tap("noHelper");
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
+                    "the skit",
+                    3000
+                );
+                game.Frames(90);
+                game.Shot("skit");
+                game.PressBack();
+            }
+        );
+        yield return new(
+            "the battle loads and shows its win condition before it takes input",
+            () =>
+            {
                 game.WaitUntil(() => Patient(() => Battle is not null), "the battle scene", 3000);
                 game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 6000);
                 game.Frames(10);
