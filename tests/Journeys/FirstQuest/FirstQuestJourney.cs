@@ -10,8 +10,8 @@ using Velk.Service.Pellimor.Home;
 namespace Velk.Tests.Journeys.FirstQuest;
 
 /// <summary>
-/// A new player's first quest: from home to the story map, the first chapter's first quest, the helpers, and into
-/// the battle, where the keys reach the party.
+/// A new player's first quest: from home to the story map, the first chapter's first quest, the helpers, its skit
+/// and into the battle, which runs and where the keys reach the party.
 /// </summary>
 public sealed class FirstQuestJourney : Journey, IDisposable
 {
@@ -199,6 +199,17 @@ public sealed class FirstQuestJourney : Journey, IDisposable
                 game.WaitUntil(() => Battle?.currentCharaDeckId != before, "the switch");
                 game.Frames(30);
                 game.Shot("switched");
+            }
+        );
+        yield return new(
+            "the battle runs under its own camera: the clock counts down while the party fights",
+            () =>
+            {
+                Expect(Camera.Main is not null, "the battle has a main camera");
+                var start = BattleScene.statistics.Time;
+                game.Frames(90);
+                Expect(BattleScene.statistics.Time < start, "the clock counts down");
+                game.Shot("fighting");
             }
         );
     }

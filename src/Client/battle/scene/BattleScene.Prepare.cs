@@ -46,6 +46,7 @@ public sealed partial class BattleScene
         battlePerformer = new BattlePerformer(battleController, info, skipController, RequestBattleResult, null);
         if (OverallEffect.SharedInstance() is null)
             OverallEffect.CreateForBattle();
+        CreateBattleCamera();
         var engine = battleEngine ??= new BattleEngine();
         engine.SetGameEvent(OnGameEvent);
         var result = engine.InitializePellimor(info);
@@ -121,5 +122,19 @@ public sealed partial class BattleScene
             sound?.RestoreMixerVolume(SoundParameter.Category.BGM);
             sound?.Play(info.normalBGM);
         }
+    }
+
+    /// <summary>
+    /// The battle's own root and camera: the main camera, looking at the field from the battle's angle, which the
+    /// map engine's follow moves steer. A camera left by an earlier battle of this run is kept.
+    /// </summary>
+    private static void CreateBattleCamera()
+    {
+        if (MapCamera.Instance() is not null)
+            return;
+        var root = SceneObject.Find("Main Root") ?? new SceneObject("Main Root");
+        var eye = new SceneObject("Main Camera", root.Transform) { Tag = "MainCamera" };
+        eye.AddComponent<Camera>().BackgroundColor = Velk.Engine.Color.Html("#22345C");
+        eye.AddComponent<MapCamera>().SetZoomForNoramalBattle();
     }
 }
