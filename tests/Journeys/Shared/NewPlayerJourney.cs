@@ -1,0 +1,175 @@
+using Velk.Desktop;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Platform;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Home;
+
+namespace Velk.Tests.Journeys.Shared;
+
+/// <summary>
+/// A journey of a new player on the built-in server: a fresh data folder, the first start through the download, a
+/// name and the terms to home, and the way from home to a quest's helpers.
+/// </summary>
+public abstract class NewPlayerJourney : Journey, IDisposable
+{
+    private DataFolder? data;
+    private EmbeddedServer? server;
+
+    public override (int width, int height) ScreenSize => (1920, 1080);
+
+    public override void Start(World world)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
+        data = DataFolder.Open(root);
+        server = EmbeddedServer.Start(data.Root);
+        world.MakeCurrent();
+        ClientComposition.Configure(data, server.Url, "en", "en");
+        new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))
+            .EnsureDeviceAsync()
+            .GetAwaiter()
+            .GetResult();
+        ClientComposition.Boot(world);
+    }
+
+    public void Dispose()
+    {
+        server?.Dispose();
+        data?.Dispose();
+    }
+
+    protected static ModalWindowTypeXController? Dialog(string? instance) =>
+        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
+
+    protected static bool IsActive(ModalWindowTypeXController? dialog) =>
+        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
+
+    protected static QuestMapScene? Map => GameSceneManager.Instance?.currentScene as QuestMapScene;
+
+    protected static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
+
+    // The server answers on its own threads in real time; frames alone would outrun it.
+    protected static bool Patient(Func<bool> condition)
+    {
+        if (condition())
+            return true;
+        Thread.Sleep(5);
+        return false;
+    }
+
+    protected static void Expect(bool condition, string what)
+    {
+        if (!condition)
+            throw new JourneyFailure(what);
+    }
+
+    protected static void WaitForHome(JourneyDriver game) =>
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene is BrisalHomeScene
+                    && UIManager.instance.GetView(HomeController.ViewName)
+                        is HomeController { SceneObject.ActiveInHierarchy: true }
+                    && Settled
+                ),
+            "the home view",
+            3000
+        );
+
+    /// <summary>A step of the road a new player takes.</summary>
+    protected static JourneyStep FirstStart(JourneyDriver game) =>
+        new(
+            "a first start takes a name and the terms and leads home",
+            () =>
+            {
+                // Not yet part of the desktop content: the battle library's master text and the two movies.
+                game.ExpectLoggedErrors(3);
+                game.WaitUntil(
+                    () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
+                    "the download",
+                    3000
+                );
+                game.Tap("okButton");
+                game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name", 3000);
+                Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = "Rowan";
+                game.Tap("ok");
+                game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
+                game.Tap("decideButton");
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene
+                                is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
+                        ),
+                    "tap to start",
+                    3000
+                );
+                game.Tap("titleTapToStartButton");
+                game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
+                game.Tap("agree");
+                WaitForHome(game);
+            }
+        );
+
+    /// <summary>A step of the road a new player takes.</summary>
+    protected static JourneyStep OpenStoryMap(JourneyDriver game) =>
+        new(
+            "home's story button opens the map of the first part",
+            () =>
+            {
+                game.Tap("openStory");
+                game.WaitUntil(() => Patient(() => Map is not null && Settled), "the story map", 3000);
+                var map = Map!.StoryMap3DView!;
+                Expect(map.Symbols.Count >= 1, "the part's chapters stand on the map");
+                Expect(
+                    map.Symbols.Values.Any(s => s.plateItem.marek?.ActiveSelf == true),
+                    "the marker stands somewhere"
+                );
+                game.Frames(45);
+                game.Shot("story map");
+            }
+        );
+
+    /// <summary>A step of the road a new player takes.</summary>
+    protected static JourneyStep OpenFirstChapter(JourneyDriver game) =>
+        new(
+            "the first chapter opens its quests as cards",
+            () =>
+            {
+                var first = Map!.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
+                first.plateItem.button.onUpAction!.Invoke();
+                var list = Map.StoryMapView!.singleStageList;
+                game.WaitUntil(() => list.GetListIsShowed() && list.Cards.Any(), "the quest cards");
+                game.Frames(20);
+                var card = list.Cards.Last();
+                Expect(card.stamina.Value.Length > 0, "a card names its stamina");
+                game.Shot("quest list");
+            }
+        );
+
+    /// <summary>A step of the road a new player takes.</summary>
+    protected static JourneyStep OpenHelpers(JourneyDriver game) =>
+        new(
+            "a quest card leads to the helpers the server offers",
+            () =>
+            {
+                var card = Map!.StoryMapView!.singleStageList.Cards.Last();
+                card.button.onUpAction!.Invoke();
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            Map?.CurrentState == QuestMapScene.State.HelperList
+                            && Map.HelperListView?.helperListWidget.Rows.Count > 0
+                        ),
+                    "the helper rows",
+                    3000
+                );
+                game.Frames(45);
+                var row = Map!.HelperListView!.helperListWidget.Rows[0];
+                Expect(row.levelValue.Value.Length > 0, "a helper shows its level");
+                game.Shot("helper list");
+            }
+        );
+}
