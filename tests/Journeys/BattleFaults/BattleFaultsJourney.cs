@@ -6,108 +6,26 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.BattleFaults;
 
 /// <summary>
 /// Battles that cannot be fought end in a dialog with a way out: a start the server refuses leads back to the map.
 /// </summary>
-public sealed class BattleFaultsJourney : Journey, IDisposable
+public sealed class BattleFaultsJourney : NewPlayerJourney
 {
     /// <summary>An episode this client knows and the server has never heard of.</summary>
     public const int UnknownEpisode = 990101;
 
-    private DataFolder? data;
-    private EmbeddedServer? server;
-
     public override string Name => "battle-faults";
-
-    public override (int width, int height) ScreenSize => (1920, 1080);
-
-    public override void Start(World world)
-    {
-        var root = Path.Combine(Path.GetTempPath(), "pellimor-faults-" + Guid.NewGuid().ToString("N"));
-        data = DataFolder.Open(root);
-        server = EmbeddedServer.Start(data.Root);
-        world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, "en", "en");
-        new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))
-            .EnsureDeviceAsync()
-            .GetAwaiter()
-            .GetResult();
-        ClientComposition.Boot(world);
-    }
-
-    public void Dispose()
-    {
-        server?.Dispose();
-        data?.Dispose();
-    }
-
-    private static ModalWindowTypeXController? Dialog(string? instance) =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
-
-    private static bool IsActive(ModalWindowTypeXController? dialog) =>
-        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
 
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
     // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
-    private static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
-
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return new(
-            "a first start leads home",
-            () =>
-            {
-                game.ExpectLoggedErrors(3);
-                game.WaitUntil(
-                    () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
-                    "the download",
-                    3000
-                );
-                game.Tap("okButton");
-                game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name", 3000);
-                Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = "Rowan";
-                game.Tap("ok");
-                game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
-                game.Tap("decideButton");
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            GameSceneManager.Instance?.currentScene
-                                is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
-                        ),
-                    "tap to start",
-                    3000
-                );
-                game.Tap("titleTapToStartButton");
-                game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
-                game.Tap("agree");
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            GameSceneManager.Instance?.currentScene is BrisalHomeScene
-                            && GameSceneManager.Instance.IsChangingScene == false
-                        ),
-                    "home",
-                    3000
-                );
-            }
-        );
+        yield return FirstStart(game);
         yield return new(
             "a start the server refuses says why and leads back to the quest map",
             () =>
@@ -135,8 +53,6 @@ public sealed class BattleFaultsJourney : Journey, IDisposable
                 );
                 game.Frames(10);
                 game.Shot("refused start");
-                // The map's quest list names the first quest's enemies, whose object rows the content lacks so far.
-                game.ExpectLoggedErrors(5);
                 game.Tap("decideButton");
                 game.WaitUntil(
                     () =>
