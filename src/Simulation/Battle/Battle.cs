@@ -74,6 +74,9 @@ internal sealed unsafe partial class Battle
     private SyncRole syncRole = SyncRole.None;
 
     private int killCount;
+
+    // Each party member's share of the fight, deck order: the hit points it took from enemies.
+    private readonly int[] contributions = new int[4];
     private int point;
     private int combo;
     private int comboTimer;

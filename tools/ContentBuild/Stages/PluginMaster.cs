@@ -62,7 +62,7 @@ public static class PluginMaster
                 .. Rows(context, "PassiveSkill")
                     .Select(p => new PassiveSkillRow { id = Int(p, "id"), buffId = Int(p, "masterBuffId") }),
             ],
-            objects = extra["objects"]?.Deserialize<ObjectRow[]>() ?? [],
+            objects = WithWeapons(context, extra["objects"]?.Deserialize<ObjectRow[]>() ?? []),
             hitEffects = extra["hitEffects"]?.Deserialize<HitEffectRow[]>() ?? [],
             projectiles = extra["projectiles"]?.Deserialize<ProjectileRow[]>() ?? [],
             spawnPoints = extra["spawnPoints"]?.Deserialize<SpawnPointRow[]>() ?? [],
@@ -82,6 +82,26 @@ public static class PluginMaster
             throw new InvalidDataException("the battle rules refuse the master made from it: " + exception.Message);
         }
         return text;
+    }
+
+    // An enemy that names no weapon of its own carries the weapon of its row in the object table, so the battle can
+    // tell which weapon a boss or officer holds (the entrances cast the boss with it).
+    private static ObjectRow[] WithWeapons(ContentContext context, ObjectRow[] objects)
+    {
+        var weapons = Rows(context, "Object")
+            .GroupBy(o => Int(o, "id"))
+            .ToDictionary(g => g.Key, g => Int(g.First(), "masterWeaponId"));
+        return
+        [
+            .. objects.Select(o =>
+                o.weaponId == 0 && weapons.GetValueOrDefault(o.id) is > 0 and var weapon
+                    ? o with
+                    {
+                        weaponId = weapon,
+                    }
+                    : o
+            ),
+        ];
     }
 
     private static CharacterRow Character(JsonObject o) =>
