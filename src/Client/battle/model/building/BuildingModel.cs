@@ -35,6 +35,7 @@ public class BuildingModel : DynamicObjectModel
     protected bool isRotateBody;
     protected Color damageColor = new(0.8f, 0f, 0f, 1f);
     protected Material? renderSharedMaterial;
+    private readonly Dictionary<Material, Material> sharedCopies = [];
     protected readonly List<Collider> colliders = [];
     protected Renderer[] renderers = [];
     protected readonly List<Renderer> bodyRenderers = [];
@@ -170,26 +171,55 @@ public class BuildingModel : DynamicObjectModel
     public void SetRenderQueue(int queue)
     {
         foreach (var renderer in bodyRenderers)
-            if (renderer.SharedMaterial is { } material)
-                material.RenderQueue = queue;
-        if (debrisRenderer?.SharedMaterial is { } debris)
-            debris.RenderQueue = queue;
+            foreach (var material in renderer.SharedMaterials)
+                if (material is not null)
+                    material.RenderQueue = queue;
+        if (debrisRenderer is not null)
+            foreach (var material in debrisRenderer.SharedMaterials)
+                if (material is not null)
+                    material.RenderQueue = queue;
     }
 
-    /// <summary>One material copy for every body part, drawn at queue 2410; the template's own stay as they were.</summary>
+    /// <summary>
+    /// The building's own material copies, drawn at queue 2410: one per colour of the template, shared by every part
+    /// of this building that wears it, so that colour changes reach the whole body. The template's own materials stay
+    /// as they were.
+    /// </summary>
     public void CreateSharedMaterial()
     {
         foreach (var renderer in renderers)
         {
-            if (renderer.SharedMaterial is not { } material || !IsBuildingModelShaderName(material.Shader))
-                continue;
-            if (renderSharedMaterial is null)
+            var slots = renderer.SharedMaterials;
+            var changed = false;
+            for (var i = 0; i < slots.Length; i++)
             {
-                renderSharedMaterial = new Material(material) { RenderQueue = SharedMaterialRenderQueue };
-                initShaderAnimationFlag = renderSharedMaterial.GetFloat("_PlayAnimation") != 0f;
+                if (slots[i] is not { } material || !IsBuildingModelShaderName(material.Shader))
+                    continue;
+                if (!sharedCopies.TryGetValue(material, out var copy))
+                {
+                    copy = new Material(material) { RenderQueue = SharedMaterialRenderQueue };
+                    sharedCopies[material] = copy;
+                    if (renderSharedMaterial is null)
+                    {
+                        renderSharedMaterial = copy;
+                        initShaderAnimationFlag = copy.GetFloat("_PlayAnimation") != 0f;
+                    }
+                }
+                slots[i] = copy;
+                changed = true;
             }
-            renderer.SharedMaterial = renderSharedMaterial;
+            if (changed)
+                renderer.SharedMaterials = slots;
         }
+    }
+
+    /// <summary>The building's own material copies; empty until <see cref="CreateSharedMaterial"/>.</summary>
+    public IEnumerable<Material> SharedCopies => sharedCopies.Values;
+
+    private void SetOnCopies(Action<Material> set)
+    {
+        foreach (var copy in sharedCopies.Values)
+            set(copy);
     }
 
     public void SetElementType(int element, int assetId) => effectPlayer?.SetElementId(element);
@@ -317,18 +347,18 @@ public class BuildingModel : DynamicObjectModel
         effectPlayer?.Refresh();
     }
 
-    public override void SetAdditionalColor(Color color) => renderSharedMaterial?.SetColor("_AddColor", color);
+    public override void SetAdditionalColor(Color color) => SetOnCopies(m => m.SetColor("_AddColor", color));
 
     public override void SetTransparency(float targetValue) =>
-        renderSharedMaterial?.SetFloat(HumanModel.Transparency, targetValue);
+        SetOnCopies(m => m.SetFloat(HumanModel.Transparency, targetValue));
 
-    public void SetFlashingState(bool on) => renderSharedMaterial?.SetFloat("_Flashing", on ? 1f : 0f);
+    public void SetFlashingState(bool on) => SetOnCopies(m => m.SetFloat("_Flashing", on ? 1f : 0f));
 
-    public void SetShaderAnimationState(bool on) => renderSharedMaterial?.SetFloat("_PlayAnimation", on ? 1f : 0f);
+    public void SetShaderAnimationState(bool on) => SetOnCopies(m => m.SetFloat("_PlayAnimation", on ? 1f : 0f));
 
     public void PlayShaderAnimation() => SetShaderAnimationState(true);
 
-    public void UseVetertexColor(bool on) => renderSharedMaterial?.SetFloat("_UseVertexColor", on ? 1f : 0f);
+    public void UseVetertexColor(bool on) => SetOnCopies(m => m.SetFloat("_UseVertexColor", on ? 1f : 0f));
 
     public virtual void Idle() => PlayAnimation("Idle");
 
@@ -424,5 +454,6 @@ public class BuildingModel : DynamicObjectModel
     {
         base.Destroyed();
         renderSharedMaterial = null;
+        sharedCopies.Clear();
     }
 }

@@ -199,7 +199,11 @@ public class GateModel : BuildingModel
             material.SetColor("_Color", material.GetColor("_Color") with { a = alpha });
     }
 
-    private void SetBodyColor(Color color) => renderSharedMaterial?.SetColor(GrowBaseColor, color);
+    private void SetBodyColor(Color color)
+    {
+        foreach (var copy in SharedCopies)
+            copy.SetColor(GrowBaseColor, color);
+    }
 
     private static Color LerpColor(Color a, Color b, float t) =>
         new(MathUtil.Lerp(a.r, b.r, t), MathUtil.Lerp(a.g, b.g, t), MathUtil.Lerp(a.b, b.b, t), 1f);
