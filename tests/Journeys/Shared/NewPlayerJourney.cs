@@ -20,6 +20,9 @@ public abstract class NewPlayerJourney : Journey, IDisposable
 
     public override (int width, int height) ScreenSize => (1920, 1080);
 
+    /// <summary>The journey's data folder: the client's files and the built-in server's save.</summary>
+    protected DataFolder Data => data ?? throw new InvalidOperationException("the journey has not started");
+
     public override void Start(World world)
     {
         var root = Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
