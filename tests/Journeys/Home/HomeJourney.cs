@@ -85,8 +85,6 @@ public sealed class HomeJourney : Journey, IDisposable
             "a first start downloads, takes a name and the terms, and leads home",
             () =>
             {
-                // Not yet part of the desktop content: the battle library's master text and the two movies.
-                game.ExpectLoggedErrors(3);
                 game.WaitUntil(
                     () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
                     "the download",
