@@ -137,7 +137,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             () =>
             {
                 var first = Map!.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
-                first.plateItem.button.onUpAction!.Invoke();
+                game.TapAt(game.Locate(first.plateItem.button.SceneObject)!.Value.Center);
                 var list = Map.StoryMapView!.singleStageList;
                 game.WaitUntil(() => list.GetListIsShowed() && list.Cards.Any(), "the quest cards");
                 game.Frames(20);
@@ -154,7 +154,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             () =>
             {
                 var card = Map!.StoryMapView!.singleStageList.Cards.Last();
-                card.button.onUpAction!.Invoke();
+                game.TapAt(game.Locate(card.button.SceneObject)!.Value.Center);
                 game.WaitUntil(
                     () =>
                         Patient(() =>
