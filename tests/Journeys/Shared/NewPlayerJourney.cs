@@ -87,8 +87,6 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             "a first start takes a name and the terms and leads home",
             () =>
             {
-                // Not yet part of the desktop content: the battle library's master text and the two movies.
-                game.ExpectLoggedErrors(3);
                 game.WaitUntil(
                     () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
                     "the download",
