@@ -54,6 +54,8 @@ public static class DeliveryBundles
             yield return banner;
         foreach (var furniture in FurnitureBundle.Plan(context))
             yield return furniture;
+        foreach (var icon in ItemIconBundles.Plan(context))
+            yield return icon;
         foreach (var skit in Story.SkitBundles.Plan(context))
             yield return skit;
         foreach (var picture in Story.PartClearBundles.Plan(context))
