@@ -145,9 +145,6 @@ public sealed class CampaignJourney : NewPlayerJourney
                     Wait(game, 10);
                 return;
             case QuestMapScene.State.BattleDeckSelect:
-                // The leader's battle cry is a downloaded voice, and voices are not delivered yet.
-                if (controls.Any(c => Named(c.target, "goBattle")))
-                    game.ExpectLoggedErrors(1);
                 if (!TapFirst(game, controls, ["goBattle"]))
                 {
                     Wait(game, 10);
