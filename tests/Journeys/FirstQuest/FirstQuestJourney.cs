@@ -154,6 +154,33 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Shot("back on the map");
             }
         );
+        yield return new(
+            "the gains survive a restart: home shows the rank, experience, coins and gems the battle left",
+            () =>
+            {
+                var player = GameDataManager.Instance!.player!;
+                var gains = (player.rank, player.exp, player.sc.amount, player.hc.amount);
+                var before = GameSceneManager.Instance?.currentScene;
+                PellimorMain.Instance!.Restart(false);
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene
+                                is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } title
+                            && title != before
+                        ),
+                    "the title after the restart",
+                    3000
+                );
+                game.Tap("titleTapToStartButton");
+                WaitForHome(game);
+                var again = GameDataManager.Instance!.player!;
+                Expect(again != player, "the restart reads the player afresh");
+                Expect((again.rank, again.exp, again.sc.amount, again.hc.amount) == gains, "the gains are kept");
+                game.Frames(30);
+                game.Shot("home after restart");
+            }
+        );
     }
 
     private static BattleResultController? Result => Battle?.resultController;
