@@ -136,6 +136,12 @@ internal sealed unsafe partial class Battle
         set => visibleRadius = value;
     }
 
+    /// <summary>The top level of a character's passive skills; 0 when the client did not say.</summary>
+    public int PassiveSkillLevelMax { get; init; }
+
+    /// <summary>The top skill level of a weapon; 0 when the client did not say.</summary>
+    public int WeaponSkillLevelMax { get; init; }
+
     private bool Debug(DebugOption option) => (debug & (uint)option) != 0;
 
     private bool Running => state == BattleState.InBattle;

@@ -20,6 +20,9 @@ public abstract class NewPlayerJourney : Journey, IDisposable
 
     public override (int width, int height) ScreenSize => (1920, 1080);
 
+    /// <summary>The journey's data folder: the client's files and the built-in server's save.</summary>
+    protected DataFolder Data => data ?? throw new InvalidOperationException("the journey has not started");
+
     public override void Start(World world)
     {
         var root = Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
@@ -84,8 +87,6 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             "a first start takes a name and the terms and leads home",
             () =>
             {
-                // Not yet part of the desktop content: the battle library's master text and the two movies.
-                game.ExpectLoggedErrors(3);
                 game.WaitUntil(
                     () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
                     "the download",
