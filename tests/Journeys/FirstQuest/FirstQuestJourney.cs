@@ -5,6 +5,7 @@ using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Home;
 using Velk.Tests.Journeys.Shared;
 
