@@ -127,7 +127,7 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             {
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
                 game.Frames(90);
-                game.Shot("rewards");
+                game.Shot($"rewards ({Battle?.serverResult?.result?.treasures.Count ?? -1} drops)");
                 game.Tap("next");
             }
         );
@@ -177,10 +177,21 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     3000
                 );
                 game.Tap("titleTapToStartButton");
-                WaitForHome(game);
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene is BrisalHomeScene
+                            && UIManager.instance.GetView(HomeController.ViewName)
+                                is HomeController { SceneObject.ActiveInHierarchy: true }
+                            && Settled
+                        ),
+                    "home after the restart",
+                    9000
+                );
                 var again = GameDataManager.Instance!.player!;
                 Expect(again != player, "the restart reads the player afresh");
-                Expect((again.rank, again.exp, again.sc.amount, again.hc.amount) == gains, "the gains are kept");
+                var kept = (again.rank, again.exp, again.sc.amount, again.hc.amount);
+                Expect(kept == gains, $"the gains are kept: {gains} before the restart, {kept} after");
                 game.Frames(30);
                 game.Shot("home after restart");
             }
