@@ -36,8 +36,6 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return RefusedStart(game);
-        yield return OpenFirstChapter(game);
-        yield return OpenHelpers(game);
         yield return IntoBattle(game, "going without a helper and past the skit, the first quest's battle begins");
         yield return new(
             "the back key pauses the battle under a menu of resume, retry and retire; resume lets it run on",
@@ -138,7 +136,7 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.Shot("retired");
             }
         );
-        yield return IntoBattle(game, "the quest can be fought again from the map", MissingBattleCry);
+        yield return IntoBattle(game, "the quest can be fought again from the map");
         yield return new(
             "a finish the server refuses says why and leads back to the quest map",
             () =>
@@ -180,6 +178,8 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.Shot("back on the map");
             }
         );
+        yield return IntoBattle(game, "back from the error, the quest can be fought again");
+        yield return TimeOver(game);
     }
 
     private static JourneyStep TimeOver(JourneyDriver game) =>
@@ -249,36 +249,23 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             }
         );
 
-    // The second member's departure cry has no recording yet, and the helper list plays it from the second go on.
-    private const int MissingBattleCry = 1;
-
-    private static JourneyStep IntoBattle(JourneyDriver game, string name, int knownErrors = 0) =>
+    private static JourneyStep IntoBattle(JourneyDriver game, string name) =>
         new(
             name,
             () =>
             {
-                game.ExpectLoggedErrors(knownErrors);
                 if (Map?.CurrentState != QuestMapScene.State.HelperList)
                 {
                     if (Map?.StoryMapView?.singleStageList.GetListIsShowed() != true)
                         OpenFirstChapter(game).Run();
                     OpenHelpers(game).Run();
                 }
-                game.Tap("noHelper");
-                game.WaitUntil(() => Patient(() => Battle is not null || Skit), "the skit or the battle", 3000);
-                if (Skit)
-                {
-                    game.WaitUntil(() => Patient(() => Skit && Settled), "the skit", 3000);
-                    game.Frames(30);
-                    game.PressBack();
-                }
+                QuestDeparture.WithoutHelper(game);
                 game.WaitUntil(() => Patient(() => Running), "the battle", 6000);
                 game.Frames(10);
                 game.Shot("battle begins");
             }
         );
-
-    private static bool Skit => GameSceneManager.Instance?.currentScene is StoryBoardScene;
 
     private static void WaitForMap(JourneyDriver game) =>
         game.WaitUntil(() => Patient(() => Map is not null && Settled), "the quest map", 3000);
@@ -309,11 +296,12 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
     // The player's stamina as the server keeps it, set as a player who had spent it would have it.
     private void SetStamina(int stamina)
     {
-        var path = Path.Combine(DataRoot, "server", "save.db");
+        var path = Path.Combine(Data.Root, "server", "save.db");
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE players SET stamina = $stamina, stamina_at = $now";
+        command.CommandText = "UPDATE players SET stamina = $stamina, stamina_at = $now WHERE id = $id";
+        command.Parameters.AddWithValue("$id", PellimorMain.Instance!.UserId);
         command.Parameters.AddWithValue("$stamina", stamina);
         command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         command.ExecuteNonQuery();

@@ -23,9 +23,6 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     /// <summary>The server's fault switches, all off unless a journey flips one.</summary>
     protected Velk.Server.ServerFaults Faults { get; } = new();
 
-    /// <summary>The data folder the game and its server share.</summary>
-    protected string DataRoot => data?.Root ?? throw new InvalidOperationException("the journey has not started");
-
     public override (int width, int height) ScreenSize => (1920, 1080);
 
     /// <summary>The journey's data folder: the client's files and the built-in server's save.</summary>

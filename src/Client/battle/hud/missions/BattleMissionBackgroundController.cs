@@ -26,7 +26,9 @@ public sealed class BattleMissionBackgroundController : PellimorViewController
         // The still shows as captured; without one the backdrop is the night panel colour rather than a white sheet.
         var tint = screenshot is null ? NoCaptureColor : Velk.Engine.Color.White;
         var modal = AddModalBackground(null, null, tint, null);
-        modal.SetSprite(screenshot);
+        // An empty picture would show the missing-picture sign.
+        if (screenshot is not null)
+            modal.SetSprite(screenshot);
         if (background is { } widget)
         {
             widget.onShowIdleEnd = () => { };
