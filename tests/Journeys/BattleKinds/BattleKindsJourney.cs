@@ -115,7 +115,9 @@ public sealed class BattleKindsJourney : NewPlayerJourney
             $"with the HUD's auto toggle the party fights the {kind} battle out and wins it",
             () =>
             {
-                game.Tap("autoOffButton");
+                // The auto toggle keeps its setting from one battle to the next.
+                if (Battle?.battleController?.battleHudsRight?.autoOffButton is { SceneObject.ActiveInHierarchy: true })
+                    game.Tap("autoOffButton");
                 game.Frames(240);
                 game.Shot(kind + " fighting");
                 var shotPerformance = false;
@@ -149,23 +151,28 @@ public sealed class BattleKindsJourney : NewPlayerJourney
                     "the score page",
                     3000
                 );
+                game.Frames(30);
+                game.Shot(kind + " score");
                 game.Tap("next");
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
+                game.Frames(90);
                 game.Tap("next");
                 game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
-                game.Frames(30);
+                game.Frames(120);
+                game.Shot(kind + " missions");
                 game.Tap("next");
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                        {
-                            if (GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled)
-                                game.PressBack();
-                            return Map is not null && Settled;
-                        }),
-                    "the story map",
-                    6000
-                );
+                game.WaitUntil(() => Patient(() => Battle is null && Settled), "leaving the battle", 3000);
+                game.Frames(60);
+                game.Shot(kind + " after");
+                if (GameSceneManager.Instance?.currentScene is StoryBoardScene)
+                {
+                    game.PressBack();
+                    game.WaitUntil(
+                        () => Patient(() => GameSceneManager.Instance?.currentScene is not StoryBoardScene && Settled),
+                        "the skit skipped",
+                        3000
+                    );
+                }
                 game.Frames(30);
             }
         );
