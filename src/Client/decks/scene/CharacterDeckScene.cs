@@ -71,6 +71,9 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
 
     public void Setup(State state) => initializeState = state;
 
+    /// <summary>The entry states whose screens the hub has; the others are not entered yet.</summary>
+    public static bool IsEntryBuilt(State entry) => entry == State.CharacterDeck;
+
     /// <summary>The bundles the entry state needs, asked for before the previous scene is left.</summary>
     public static IReadOnlyList<string> BundlesFor(State entry)
     {

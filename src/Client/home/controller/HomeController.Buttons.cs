@@ -6,10 +6,9 @@ namespace Velk.Service.Brisal;
 
 public sealed partial class HomeController
 {
-    // TODO(decks): CharacterDeckScene.State values once the deck scene exists.
-    private const int DeckStateCharacterDeck = 1;
-    private const int DeckStateWeaponEvolveList = 11;
-    private const int DeckStateWeaponSellList = 16;
+    private const int DeckStateCharacterDeck = (int)CharacterDeckScene.State.CharacterDeck;
+    private const int DeckStateWeaponEvolveList = (int)CharacterDeckScene.State.WeaponEvolveList;
+    private const int DeckStateWeaponSellList = (int)CharacterDeckScene.State.WeaponSellList;
 
     public bool IsSubMenuDeckOpen { get; private set; }
 
