@@ -308,6 +308,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
         Tween
             .Value(SceneObject, before, after, VALUE_ANIMATION_TIME, _ => { })
             .SetEase(Ease.Linear)
+            .OnComplete(() => SetTotalHP(after))
             .OnUpdate(value =>
             {
                 var v = (int)value;
@@ -337,6 +338,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
         Tween
             .Value(SceneObject, before, after, LUCK_ANIMATION_TIME, _ => { })
             .SetEase(Ease.Linear)
+            .OnComplete(() => SetTotalLuck(after))
             .OnUpdate(value =>
             {
                 var v = (int)value;
