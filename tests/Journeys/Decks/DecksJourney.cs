@@ -268,8 +268,18 @@ public sealed class DecksJourney : NewPlayerJourney
             "the title after the restart",
             ServerFrames
         );
+        game.Frames(30);
+        game.Shot("title after the restart");
         game.Tap("titleTapToStartButton");
-        WaitForHome(game);
+        try
+        {
+            WaitForHome(game);
+        }
+        catch (JourneyFailure)
+        {
+            game.Shot("not home after the restart");
+            throw;
+        }
         Expect(Decks.GetCurrentDeck().id == kept, "the deck chosen before the restart is current");
     }
 
