@@ -3,8 +3,9 @@ using System.Text.Json.Nodes;
 namespace Velk.Server;
 
 /// <summary>
-/// The other players who lend their leader for a quest. A lent leader comes one level above the strongest member of
-/// the asking player's current deck, so a helper is always a little ahead of the party it joins.
+/// The other players who lend their leader for a quest. A lent leader comes at its own level, but never below one
+/// level above the strongest member of the asking player's current deck, so a helper is always ahead of the party it
+/// joins.
 /// </summary>
 public sealed class BattleHelperList : Endpoint<BattleHelperList.Request>
 {
@@ -18,9 +19,12 @@ public sealed class BattleHelperList : Endpoint<BattleHelperList.Request>
     protected override JsonObject Handle(CommandContext context, Request request)
     {
         var helpers = new JsonArray();
-        var lentLevel = DeckLevel(context) + 1;
+        var leastLevel = DeckLevel(context) + 1;
         foreach (var other in context.Store.OtherPlayers(context.PlayerId, HelpersMax))
         {
+            // A player who has not yet chosen a name has nobody to lend under it.
+            if (string.IsNullOrWhiteSpace(other.Name))
+                continue;
             var characters = context.Store.Characters(other.Id);
             var leader = characters.FirstOrDefault(c => c.Id == other.LeaderCharacterId) ?? characters.FirstOrDefault();
             if (leader is null)
@@ -40,7 +44,7 @@ public sealed class BattleHelperList : Endpoint<BattleHelperList.Request>
                         context.Master,
                         leader,
                         weapons.FirstOrDefault(w => w.Id == leader.WeaponId),
-                        lentLevel
+                        Math.Max(leastLevel, CharacterCurve.Level(context.Master, leader))
                     ),
                     ["guild"] = null,
                 }

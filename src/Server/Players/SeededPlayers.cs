@@ -1,11 +1,25 @@
 using Dapper;
+using Microsoft.Data.Sqlite;
+using Velk.Rules;
 
 namespace Velk.Server;
 
-/// <summary>The other players of a local world: helpers, friends and rankers are ordinary rows made once.</summary>
+/// <summary>
+/// The other players of a local world: helpers, friends and rankers are ordinary rows made once. Each leads with a
+/// character of its own choosing, trained to its own level and holding a weapon of its own level, so the helpers a
+/// player is offered differ from one another and from the player's own party.
+/// </summary>
 internal static class SeededPlayers
 {
-    private static readonly string[] Names = ["Orrin", "Talvi", "Mereth", "Quill", "Sable"];
+    /// <summary>Name, leader level, weapon level and hours since last seen of each seeded player.</summary>
+    internal static readonly (string Name, int Level, int WeaponLevel, int HoursAway)[] Seeds =
+    [
+        ("Orrin", 6, 4, 1),
+        ("Talvi", 12, 9, 5),
+        ("Mereth", 4, 2, 26),
+        ("Quill", 18, 15, 3),
+        ("Sable", 9, 6, 50),
+    ];
 
     public static void EnsureSeeded(SaveDatabase save, MasterTables master, TimeProvider time) =>
         save.Write(
@@ -19,9 +33,59 @@ internal static class SeededPlayers
                 )
                     return 0;
                 var now = time.GetUtcNow().ToUnixTimeSeconds();
-                foreach (var name in Names)
-                    PlayerFactory.Create(connection, transaction, master, now, seeded: true, name);
-                return Names.Length;
+                var leaders = LeaderChoices(master);
+                for (var i = 0; i < Seeds.Length; i++)
+                {
+                    var player = PlayerFactory.Create(
+                        connection,
+                        transaction,
+                        master,
+                        now,
+                        seeded: true,
+                        Seeds[i].Name
+                    );
+                    if (leaders.Count > 0)
+                        Train(connection, transaction, master, player, leaders[i * 3 % leaders.Count], Seeds[i], now);
+                }
+                return Seeds.Length;
             }
         );
+
+    /// <summary>Every playable character with a weapon, the new player's own first character last.</summary>
+    private static List<(int ObjectId, int WeaponId)> LeaderChoices(MasterTables master) =>
+        master
+            .Rows("Object")
+            .Where(r => MasterTables.Int(r, "type") == NewPlayerDefaults.PlayableType)
+            .Where(r => MasterTables.Int(r, "masterWeaponId") != 0)
+            .Select(r => (ObjectId: MasterTables.Int(r, "id"), WeaponId: MasterTables.Int(r, "masterWeaponId")))
+            .OrderBy(c => c.ObjectId == NewPlayerDefaults.RequiredCharacter)
+            .ThenBy(c => c.ObjectId)
+            .ToList();
+
+    private static void Train(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        MasterTables master,
+        PlayerRow player,
+        (int ObjectId, int WeaponId) leader,
+        (string Name, int Level, int WeaponLevel, int HoursAway) seed,
+        long now
+    )
+    {
+        var store = new PlayerStore(connection, transaction);
+        var character = PlayerFactory.GiveCharacter(store, player.Id, leader.ObjectId, leader.WeaponId, now);
+        var curve = CharacterCurve.Of(master, leader.ObjectId);
+        var level = Math.Clamp(seed.Level, 1, Math.Max(1, curve.LevelMax));
+        character.Exp = (int)
+            LevelCurve.CalculateLevelParameter(level, curve.LevelMax, curve.ExpMin, curve.ExpMax, curve.Exponent);
+        store.UpdateCharacter(character);
+        if (store.Weapons(player.Id).FirstOrDefault(w => w.Id == character.WeaponId) is { } weapon)
+        {
+            weapon.Level = seed.WeaponLevel;
+            store.UpdateWeapon(weapon);
+        }
+        player.LeaderCharacterId = character.Id;
+        player.LastAccessedAt = now - seed.HoursAway * 3600L;
+        store.UpdatePlayer(player);
+    }
 }

@@ -20,6 +20,9 @@ public abstract class NewPlayerJourney : Journey, IDisposable
 
     public override (int width, int height) ScreenSize => (1920, 1080);
 
+    /// <summary>The journey's data folder: the client's files and the built-in server's save.</summary>
+    protected DataFolder Data => data ?? throw new InvalidOperationException("the journey has not started");
+
     public override void Start(World world)
     {
         var root = Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
@@ -84,8 +87,6 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             "a first start takes a name and the terms and leads home",
             () =>
             {
-                // Not yet part of the desktop content: the battle library's master text and the two movies.
-                game.ExpectLoggedErrors(3);
                 game.WaitUntil(
                     () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
                     "the download",
@@ -139,7 +140,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             () =>
             {
                 var first = Map!.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
-                first.plateItem.button.onUpAction!.Invoke();
+                game.TapAt(game.Locate(first.plateItem.button.SceneObject)!.Value.Center);
                 var list = Map.StoryMapView!.singleStageList;
                 game.WaitUntil(() => list.GetListIsShowed() && list.Cards.Any(), "the quest cards");
                 game.Frames(20);
@@ -156,7 +157,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             () =>
             {
                 var card = Map!.StoryMapView!.singleStageList.Cards.Last();
-                card.button.onUpAction!.Invoke();
+                game.TapAt(game.Locate(card.button.SceneObject)!.Value.Center);
                 game.WaitUntil(
                     () =>
                         Patient(() =>
@@ -170,6 +171,29 @@ public abstract class NewPlayerJourney : Journey, IDisposable
                 var row = Map!.HelperListView!.helperListWidget.Rows[0];
                 Expect(row.levelValue.Value.Length > 0, "a helper shows its level");
                 game.Shot("helper list");
+            }
+        );
+
+    /// <summary>A step of the road a new player takes.</summary>
+    protected static JourneyStep OpenParty(JourneyDriver game) =>
+        new(
+            "going without a helper shows the party that will fight",
+            () =>
+            {
+                game.Tap("noHelper");
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            Map?.CurrentState == QuestMapScene.State.BattleDeckSelect
+                            && UIManager.instance.GetView(BattleDeckSelectController.ViewName)
+                                is BattleDeckSelectController { SceneObject.ActiveInHierarchy: true }
+                            && Settled
+                        ),
+                    "the party",
+                    3000
+                );
+                game.Frames(45);
+                game.Shot("party");
             }
         );
 }

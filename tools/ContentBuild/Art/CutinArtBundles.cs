@@ -7,13 +7,18 @@ namespace Velk.Tools.ContentBuild;
 /// The large cut-in art of each character: for every object whose evolved picture is "&lt;asset&gt;_art", the bundle
 /// "ui/characutin/&lt;asset&gt;_art" with the sprite "charaCutin_&lt;asset&gt;_art", drawn from the character's portrait bust.
 /// A look without a portrait of its own borrows the portrait of its character's first look. The battle's line box
-/// shows each character's round icon, "charaIcon_&lt;asset&gt;" in the bundle "ui/charaicon/&lt;asset&gt;".
+/// shows each character's round icon, "charaIcon_&lt;asset&gt;" in the bundle "ui/charaicon/&lt;asset&gt;". Icons of
+/// the lists (helpers, decks, rewards) are named after the object's picture: "charaIcon_&lt;asset&gt;_icon" in
+/// "ui/charaicon/&lt;asset&gt;_icon"; the cards' upright pictures are "charaThumb_&lt;asset&gt;_art" in
+/// "ui/charathumb/&lt;asset&gt;_art".
 /// </summary>
 public static class CutinArtBundles
 {
     private const string Suffix = "_art";
     private const string SpritePrefix = "charaCutin_";
     private const string IconPrefix = "charaIcon_";
+    private const string ThumbPrefix = "charaThumb_";
+    private const string IconSuffix = "_icon";
 
     public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
     {
@@ -28,7 +33,29 @@ public static class CutinArtBundles
                 ["dependencies/shader.pack3d"],
                 () => Entries(context, portrait, IconPrefix + asset, framed: true)
             );
-        foreach (var art in ArtNames(context))
+        foreach (var icon in PictureNames(context, "TextureAssetName", IconSuffix))
+        {
+            if (Portrait(portraits, icon[..^IconSuffix.Length]) is not { } portrait)
+                continue;
+            yield return new DeliveryBundles.Planned(
+                "ui/charaicon/" + icon + ".pack3d",
+                portrait,
+                ["dependencies/shader.pack3d"],
+                () => Entries(context, portrait, IconPrefix + icon, framed: true)
+            );
+        }
+        foreach (var art in PictureNames(context, "EvolvedTextureAssetName", Suffix))
+        {
+            if (Portrait(portraits, art[..^Suffix.Length]) is not { } portrait)
+                continue;
+            yield return new DeliveryBundles.Planned(
+                "ui/charathumb/" + art + ".pack3d",
+                portrait,
+                ["dependencies/shader.pack3d"],
+                () => Entries(context, portrait, ThumbPrefix + art, framed: true)
+            );
+        }
+        foreach (var art in PictureNames(context, "EvolvedTextureAssetName", Suffix))
         {
             var asset = art[..^Suffix.Length];
             var portrait =
@@ -44,7 +71,10 @@ public static class CutinArtBundles
         }
     }
 
-    private static List<string> ArtNames(ContentContext context)
+    private static string? Portrait(Dictionary<string, string> portraits, string asset) =>
+        portraits.GetValueOrDefault(asset) ?? portraits.FirstOrDefault(p => SameCharacter(p.Key, asset)).Value;
+
+    private static List<string> PictureNames(ContentContext context, string column, string suffix)
     {
         var path = context.InputPath("master/Object.json");
         if (!File.Exists(path))
@@ -54,9 +84,9 @@ public static class CutinArtBundles
         [
             .. document
                 .RootElement.EnumerateArray()
-                .Select(row => row.TryGetProperty("EvolvedTextureAssetName", out var name) ? name.GetString() : null)
+                .Select(row => row.TryGetProperty(column, out var name) ? name.GetString() : null)
                 .OfType<string>()
-                .Where(name => name.EndsWith(Suffix, StringComparison.Ordinal))
+                .Where(name => name.EndsWith(suffix, StringComparison.Ordinal))
                 .Distinct()
                 .Order(StringComparer.Ordinal),
         ];

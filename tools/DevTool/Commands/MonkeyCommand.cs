@@ -1,76 +1,97 @@
 using System.CommandLine;
-using System.Numerics;
-using Velk.Engine;
+using System.Diagnostics;
 using Velk.Engine.Hosting;
 
 namespace Velk.Tools.DevTool.Commands;
 
 /// <summary>
-/// `monkey --seed N --minutes M`: random taps, drags and back presses for M minutes of game time, headless. The same
-/// seed plays the same input; any logged error or escaped exception fails the run.
+/// `monkey --seed N --minutes M [--seeds K]`: a new player reaches home, then random input plays for M game minutes,
+/// headless (the journey "MonkeyJourney" of the journey tests). With --seeds, seeds N to N+K-1 play in turn. Any
+/// escaped exception, logged error or screen that no input leaves fails the run with its seed and last actions.
 /// </summary>
 internal static class MonkeyCommand
 {
+    private const string JourneyType = "MonkeyJourney";
+
     public static Command Create()
     {
         var seed = new Option<int>("--seed") { Description = "Seed of the random input", DefaultValueFactory = _ => 1 };
+        var seeds = new Option<int>("--seeds")
+        {
+            Description = "How many seeds to play, from --seed on",
+            DefaultValueFactory = _ => 1,
+        };
         var minutes = new Option<double>("--minutes")
         {
             Description = "Minutes of game time to play",
             DefaultValueFactory = _ => 1,
         };
-        var command = new Command("monkey", "Random taps, drags and back keys for M minutes of game time")
+        var command = new Command("monkey", "A new player plays at random for M minutes of game time")
         {
             seed,
+            seeds,
             minutes,
         };
-        command.SetAction(result => Run(result.GetValue(seed), result.GetValue(minutes), Console.Out));
+        command.SetAction(result =>
+            Run(result.GetValue(seed), result.GetValue(seeds), result.GetValue(minutes), Console.Out)
+        );
         return command;
     }
 
-    public static int Run(int seed, double minutes, TextWriter output)
+    public static int Run(int firstSeed, int seeds, double minutes, TextWriter output)
     {
-        using var host = new HeadlessHost { Drawing = false };
-        // TODO(client): boot the game's first scene into host.World, so the monkey plays the real screens.
-        using var game = new JourneyDriver(host);
-        var random = new Random(seed);
-        var frames = (int)(minutes * 60 * World.FrameRate);
-        var (w, h) = (host.Services.PixelWidth, host.Services.PixelHeight);
-        var actions = 0;
+        if (seeds <= 1)
+            return RunOne(firstSeed, minutes, output);
+        // The game's managers are process-wide: each seed plays in a process of its own.
+        var failed = new List<int>();
+        for (var seed = firstSeed; seed < firstSeed + seeds; seed++)
+            if (RunChild(seed, minutes) != 0)
+                failed.Add(seed);
+        output.WriteLine(
+            failed.Count == 0
+                ? $"monkey: {seeds} seeds passed"
+                : $"monkey: {failed.Count} of {seeds} seeds failed: {string.Join(", ", failed)}"
+        );
+        return failed.Count == 0 ? 0 : 1;
+    }
+
+    private static int RunOne(int seed, double minutes, TextWriter output)
+    {
+        if (JourneyCatalog.FindType(JourneyType) is not { } type)
+        {
+            output.WriteLine("monkey: the journey tests are not built (dotnet build tests/Journeys)");
+            return 2;
+        }
+        var journey = (Journey)Activator.CreateInstance(type, seed, minutes)!;
         try
         {
-            while (host.World.Time.FrameCount < frames)
-            {
-                var at = new Vector2(random.Next(w), random.Next(h));
-                switch (random.Next(10))
-                {
-                    case < 7:
-                        game.TapAt(at);
-                        break;
-                    case < 9:
-                        var offset = new Vector2(random.Next(-400, 400), random.Next(-300, 300));
-                        host.PointerDown(at);
-                        game.Frames(1);
-                        host.PointerMove(at + offset, offset);
-                        game.Frames(1);
-                        host.PointerUp(at + offset);
-                        break;
-                    default:
-                        game.PressBack();
-                        break;
-                }
-                actions++;
-                game.Frames(random.Next(1, 15));
-            }
-        }
-        catch (JourneyFailure e)
-        {
+            if (JourneyRunner.Run(journey, null, output) == 0)
+                return 0;
             output.WriteLine(
-                $"monkey (seed {seed}) failed after {actions} actions at frame {host.World.Time.FrameCount}: {e.Message}"
+                FormattableString.Invariant(
+                    $"monkey: seed {seed} failed; repeat it with --seed {seed} --minutes {minutes}"
+                )
             );
             return 1;
         }
-        output.WriteLine($"monkey (seed {seed}): {actions} actions over {frames} frames, no errors");
-        return 0;
+        finally
+        {
+            (journey as IDisposable)?.Dispose();
+        }
+    }
+
+    private static int RunChild(int seed, double minutes)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+            start.ArgumentList.Add(typeof(MonkeyCommand).Assembly.Location);
+        foreach (
+            var argument in (string[])
+                ["monkey", "--seed", $"{seed}", "--minutes", FormattableString.Invariant($"{minutes}")]
+        )
+            start.ArgumentList.Add(argument);
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
     }
 }

@@ -35,6 +35,14 @@ internal static class JourneyCatalog
         return [.. journeys.OrderBy(j => j.Name, StringComparer.Ordinal)];
     }
 
+    /// <summary>A journey type by its class name, for journeys that take arguments.</summary>
+    public static Type? FindType(string typeName) =>
+        Assemblies()
+            .Select(a =>
+                a.GetType(typeName, throwOnError: false) ?? a.GetTypes().FirstOrDefault(t => t.Name == typeName)
+            )
+            .FirstOrDefault(t => t is not null);
+
     public static Journey? Find(string name) =>
         All().FirstOrDefault(j => j.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 

@@ -110,6 +110,7 @@ public sealed class UIHelperItem : Widget
         characterIconWidget = UIUtility.CreateCommonIconForChara(characterIconParent, characterIconWidget);
         if (characterIconWidget is { } icon)
         {
+            FitIcon(icon);
             icon.InitializeCharacterMode(chara);
             if (chara.luckLevel == luckMax)
                 icon.ShowLuckMax();
@@ -155,6 +156,17 @@ public sealed class UIHelperItem : Widget
             )
                 return true;
         return false;
+    }
+
+    // The shared icon is drawn for larger slots; the row's portrait keeps within its own square.
+    private void FitIcon(CommonIconWidget icon)
+    {
+        if (characterIconParent is not RectTransform slot || icon.Transform is not RectTransform own)
+            return;
+        if (own.SizeDelta.X <= 0 || own.SizeDelta.Y <= 0)
+            return;
+        var scale = MathF.Min(slot.SizeDelta.X / own.SizeDelta.X, slot.SizeDelta.Y / own.SizeDelta.Y);
+        own.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
     }
 
     private static string N(int value) => value.ToString("N0", CultureInfo.InvariantCulture);

@@ -171,6 +171,12 @@ public sealed partial class StoryboardController
             call.Skip();
             return;
         }
+        // The closing picture takes a tap for itself until it has faded out.
+        if (endCover is { status: not StoryboardEndCoverWidget.Status.Stop } cover)
+        {
+            cover.Skip();
+            return;
+        }
         if (currentFrame >= endFrame - 1)
         {
             EndOnce();

@@ -87,6 +87,8 @@ public sealed partial class StoryboardController
     {
         background.UnrefAsset();
         background.Color = new Color(0, 0, 0, 0);
+        // A closing picture belongs to the skit that showed it.
+        endCover?.SceneObject.SetActive(false);
     }
 
     /// <summary>Starts loading what the piece needs; <see cref="isReady"/> turns true when everything is there.</summary>

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Pellimor.Master;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
@@ -77,10 +78,24 @@ public sealed partial class StoryboardController
             engine.Play(command.resourceId, true, 0.5f);
     }
 
+    [Bound(Optional = true)]
+    public StoryboardDescriptionWidget? description;
+
+    [Bound(Optional = true)]
+    public StoryboardEndCoverWidget? endCover;
+
+    public const float CoverWidth = 1920f;
+    public const float CoverHeight = 1080f;
+
     private void CommandDescription(StoryData.StoryDataCommand command)
     {
-        // TODO(story): StoryboardDescriptionWidget.Setup(MasterText.Localize(resourceId)) and Play once it exists.
-        Log.Error("description is null.");
+        if (description is null)
+        {
+            Log.Error("description is null.");
+            return;
+        }
+        description.Setup(MasterText.Localize(command.resourceId ?? ""));
+        description.Play();
     }
 
     private void CommandPlayEndCover(StoryData.StoryDataCommand command)
@@ -91,6 +106,18 @@ public sealed partial class StoryboardController
             Log.Error("event cover is not found. asset:" + name);
             return;
         }
-        // TODO(story): StoryboardEndCoverWidget.Setup(sprite, resolution, argument1 / 100, 1, argument2 / 1000) once it exists.
+        if (endCover is null)
+        {
+            Log.Error("end cover object is not found.");
+            return;
+        }
+        endCover.Setup(
+            storyboardResources[name],
+            CoverWidth,
+            CoverHeight,
+            command.argument1 / 100f,
+            1f,
+            command.argument2 / 1000f
+        );
     }
 }

@@ -69,8 +69,13 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
             canvas.SortingOrder = StoryPresentation.DialogSortingOrder;
         modal.SceneObject.SetActive(true);
         StoryPresentation.PlayClearSound();
-        // TODO(dialogs): modal.SetQuestRewardsMode(questName, masterStoryRewardSetId, decide) with the escape key
-        // forced on until the decision; until that kind exists the rewards give way at once.
+        var decided = false;
+        // The back key must reach the dialog even while the presentation holds its lock.
+        StoryPresentation.UnlockEscape();
+        modal.SetQuestRewardsMode(questName, masterStoryRewardSetId, () => decided = true);
+        while (!decided)
+            yield return null;
+        StoryPresentation.LockEscape();
         End();
     }
 

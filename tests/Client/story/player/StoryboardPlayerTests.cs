@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using static Velk.Tests.Client.story.player.StoryboardWorld;
 using Effect = Velk.Service.Pellimor.StoryCommands.CharacterEntryExitAction;
 
@@ -261,6 +263,66 @@ public sealed class StoryboardPlayerTests
         Assert.False(tapped.Player.titleCall!.isPlaying);
         Assert.Equal(1, tapped.Player.currentFrame);
         Assert.Equal("Cold.", tapped.Player.textField.currentDialogue);
+    }
+
+    [Fact]
+    public void The_end_cover_zooms_waits_and_fades_and_each_tap_skips_one_stage_before_the_skit_moves_on()
+    {
+        var cover = Frame(f =>
+            f.AddCommand(
+                new StoryData.StoryDataCommand
+                {
+                    commandType = StoryCommands.Action.PlayEndCover,
+                    resourceId = "1",
+                    argument1 = 150,
+                    argument2 = 2000,
+                }
+            )
+        );
+        using var w = new StoryboardWorld().Play(Skit(1, cover, Line("NormalL", 10, "After.")));
+        var end = w.Player.endCover!;
+        Assert.Equal(StoryboardEndCoverWidget.Status.Playing, end.status);
+        Assert.Equal(1.5f, end.coverImage.Transform.LocalScale.X, 3);
+
+        // The zoom jumps to its end, but the wait before the fade still runs.
+        w.Player.Next();
+        Assert.Equal(StoryboardEndCoverWidget.Status.WatingFade, end.status);
+        Assert.Equal(1f, end.coverImage.Transform.LocalScale.X, 3);
+        w.Frames(3);
+        Assert.Equal(StoryboardEndCoverWidget.Status.WatingFade, end.status);
+
+        // The next tap cuts the wait: the screen fades to black over the picture.
+        w.Player.Next();
+        w.Frames(2);
+        Assert.Equal(StoryboardEndCoverWidget.Status.Fading, end.status);
+        w.Seconds(StoryboardEndCoverWidget.FadeMilliseconds / 1000f);
+        Assert.Equal(StoryboardEndCoverWidget.Status.Stop, end.status);
+        Assert.Equal(1f, w.Player.fadeBG.Color.a);
+        Assert.Equal(0, w.Player.currentFrame);
+
+        w.Player.Next();
+        Assert.Equal("After.", w.Player.textField.currentDialogue);
+    }
+
+    [Fact]
+    public void A_description_shows_its_localised_text_then_fades_away()
+    {
+        var line = Frame(f =>
+            f.AddCommand(
+                new StoryData.StoryDataCommand
+                {
+                    commandType = StoryCommands.Action.Description,
+                    resourceId = "story_place_hollowmere",
+                }
+            )
+        );
+        using var w = new StoryboardWorld().Play(Skit(1, line, Line("NormalL", 10, "Cold.")));
+        var description = w.Player.description!;
+        Assert.Equal(MasterText.Localize("story_place_hollowmere"), description.descriptionText.Value);
+        Assert.True(description.IsShowing);
+        w.Seconds(2 * StoryboardDescriptionWidget.FadeSeconds + StoryboardDescriptionWidget.HoldSeconds + 0.2f);
+        Assert.False(description.IsShowing);
+        Assert.Equal(0f, description.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

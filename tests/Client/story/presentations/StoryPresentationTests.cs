@@ -44,7 +44,7 @@ public sealed class StoryPresentationTests : MasterFixture
     }
 
     [Fact]
-    public void Each_reward_set_gets_its_own_mask_and_every_event_gives_its_lock_back()
+    public void Each_reward_set_gets_its_own_mask_waits_for_its_dialog_and_every_event_gives_its_lock_back()
     {
         var locks = Locks;
         StoryRewardsEvent[] rewards =
@@ -62,6 +62,20 @@ public sealed class StoryPresentationTests : MasterFixture
         Assert.NotNull(UIManager.instance.GetView(EventMaskController.ViewName, "rewards_7"));
         Assert.NotNull(UIManager.instance.GetView(EventMaskController.ViewName, "rewards_8"));
         rewards[0].Execute();
+        game.Frames(30);
+        Assert.True(rewards[0].IsFinish());
+        // A reward set waits until its dialog has been confirmed.
+        foreach (var id in new[] { 7, 8 })
+        {
+            Assert.False(rewards[id - 6].IsFinish());
+            var dialog = Assert.IsType<ModalWindowTypeXController>(
+                UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "storyrewards" + id)
+            );
+            game.UntilActive(dialog);
+            dialog
+                .Body<ModalWindowSFirstClearWidget>(ModalWindowTypeX.FirstClear)!
+                .centerButtonNormal.button.onUpAction!();
+        }
         game.World.FramesUntil(() => rewards.All(r => r.IsFinish()));
 
         Assert.Equal(locks, Locks);

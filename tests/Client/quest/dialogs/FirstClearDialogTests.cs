@@ -1,0 +1,99 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui.dialogs;
+
+namespace Velk.Tests.Client.quest.dialogs;
+
+[Collection(SceneCollection.Name)]
+public sealed class FirstClearDialogTests : MasterFixture
+{
+    private readonly DialogWorld game = new();
+
+    public FirstClearDialogTests()
+    {
+        Load<MasterStoryRewardSet>(
+            """
+            [{"id":1,"masterStoryRewardId":1,"rewardType":1,"quantity":300,"rewardId":0},
+             {"id":2,"masterStoryRewardId":2,"rewardType":3,"quantity":1,"rewardId":10001001},
+             {"id":3,"masterStoryRewardId":3,"rewardType":5,"quantity":400,"rewardId":0},
+             {"id":4,"masterStoryRewardId":4,"rewardType":9,"quantity":1,"rewardId":0}]
+            """
+        );
+        Load<MasterText>(
+            """[{"id":"quest_reward_desc_0001","japanese":"「{0}」初回","english":"First clear of {0}","chinese":"{0}"}]"""
+        );
+        Load<MasterObject>("""[{"id":10001001,"name":"chara_name_10001001","rarity":3}]""");
+    }
+
+    private (ModalWindowTypeXController Host, ModalWindowSFirstClearWidget Body) Open(int rewardSet, Action done)
+    {
+        var host = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        host.SetQuestRewardsMode("The Drowned Bell", rewardSet, done);
+        game.Frames(2);
+        return (host, host.Body<ModalWindowSFirstClearWidget>(ModalWindowTypeX.FirstClear)!);
+    }
+
+    [Theory]
+    [InlineData(1, "hc_name", "\n×300")]
+    [InlineData(3, "sc_name", "\n×400")]
+    [InlineData(2, "chara_name_10001001", "")]
+    public void A_reward_shows_its_icon_and_its_name_with_the_quantity_except_for_a_character(
+        int rewardSet,
+        string nameKey,
+        string quantity
+    )
+    {
+        var (_, body) = Open(rewardSet, () => { });
+
+        Assert.Contains("The Drowned Bell", body.description.Value);
+        Assert.Equal(MasterText.Localize(nameKey) + quantity, body.itemName.Value);
+        Assert.True(body.itemName.Enabled);
+        Assert.True(body.itemIcon!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_missing_or_unknown_reward_shows_the_sentence_alone_and_a_second_fill_reuses_the_icon()
+    {
+        var (_, body) = Open(1, () => { });
+        var icon = body.itemIcon;
+
+        body.SetRewards("The Drowned Bell", 99);
+        Assert.False(body.itemName.Enabled);
+        Assert.False(icon!.SceneObject.ActiveSelf);
+        Assert.Contains("The Drowned Bell", body.description.Value);
+
+        body.SetRewards("The Drowned Bell", 4);
+        Assert.Same(icon, body.itemIcon);
+        Assert.False(icon.SceneObject.ActiveSelf);
+        Assert.Equal("", body.itemName.Value);
+        Assert.Contains(Logged.Errors, e => e.Message.Contains("unknown rewardType = 9"));
+    }
+
+    [Fact]
+    public void The_confirm_button_and_the_back_key_each_close_the_dialog_before_the_caller_goes_on()
+    {
+        foreach (var useBack in new[] { false, true })
+        {
+            var decided = 0;
+            var (host, body) = Open(1, () => decided++);
+            game.UntilActive(host);
+
+            if (useBack)
+                Assert.True(game.PressBack());
+            else
+                body.centerButtonNormal.button.onUpAction!();
+            game.World.FramesUntil(() => decided > 0);
+
+            Assert.Equal(1, decided);
+            Assert.NotEqual(ModalWindowTypeXController.AnimationState.Active, host.State);
+        }
+    }
+
+    public override void Dispose()
+    {
+        game.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tests.Journeys.Monkey;
+
+/// <summary>
+/// A new player who, once home, plays at random: mostly taps on whatever control a tap would reach, now and then a
+/// tap anywhere, a drag, a held press, a typed word or the back key. The seed fixes the input. Any escaped exception
+/// or logged error fails it, as does a screen that no input has left for five game minutes. A failure names the seed
+/// and the last actions, so that the same seed plays the same way again.
+/// </summary>
+public sealed class MonkeyJourney : NewPlayerJourney
+{
+    private const int Remembered = 20;
+    private static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
+
+    private readonly Queue<string> lastActions = new();
+
+    public MonkeyJourney()
+        : this(seed: 1, minutes: 1) { }
+
+    public MonkeyJourney(int seed, double minutes)
+    {
+        Seed = seed;
+        Minutes = minutes;
+    }
+
+    public int Seed { get; }
+
+    public double Minutes { get; }
+
+    /// <summary>Actions played, scenes entered and battles begun, for the report.</summary>
+    public (int actions, int scenes, int battles) Played { get; private set; }
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new($"seed {Seed} plays at random for {Minutes} game minutes", () => Play(game));
+    }
+
+    private void Play(JourneyDriver game)
+    {
+        var random = new Random(Seed);
+        var frames = (int)(Minutes * 60 * World.FrameRate);
+        var end = game.World.Time.FrameCount + frames;
+        var (actions, scenes, battles) = (0, 0, 0);
+        var visited = new SortedSet<string>(StringComparer.Ordinal);
+        object? scene = GameSceneManager.Instance?.currentScene;
+        var screen = Screen(game);
+        var screenSince = game.World.Time.FrameCount;
+        try
+        {
+            while (game.World.Time.FrameCount < end)
+            {
+                Act(game, random);
+                actions++;
+                game.Frames(random.Next(1, 15));
+                game.CheckHealth();
+
+                var nowScene = GameSceneManager.Instance?.currentScene;
+                if (!ReferenceEquals(nowScene, scene))
+                {
+                    scene = nowScene;
+                    scenes++;
+                    if (nowScene is not null)
+                        visited.Add(nowScene.GetType().Name);
+                    if (nowScene is BattleScene)
+                        battles++;
+                }
+                var nowScreen = Screen(game);
+                if (nowScreen != screen || nowScene is BattleScene || !Settled)
+                    (screen, screenSince) = (nowScreen, game.World.Time.FrameCount);
+                else if (game.World.Time.FrameCount - screenSince > StuckAfter.TotalSeconds * World.FrameRate)
+                    throw new JourneyFailure(
+                        $"no input has led on from this screen for {StuckAfter.TotalMinutes} minutes"
+                    );
+            }
+        }
+        catch (Exception e) when (e is JourneyFailure or InvalidOperationException)
+        {
+            throw new JourneyFailure(
+                $"monkey seed {Seed} after {actions} actions: {e.Message}; last actions: {string.Join(" | ", lastActions)}"
+            );
+        }
+        Played = (actions, scenes, battles);
+        Console.WriteLine(
+            $"  monkey seed {Seed}: {actions} actions, {scenes} scene changes, {battles} battles begun ({string.Join(", ", visited)})"
+        );
+    }
+
+    private void Act(JourneyDriver game, Random random)
+    {
+        var (w, h) = (game.Host.Services.PixelWidth, game.Host.Services.PixelHeight);
+        var anywhere = new Vector2(random.Next(w), random.Next(h));
+        switch (random.Next(20))
+        {
+            case < 13:
+                var controls = game.TappableControls();
+                if (controls.Count == 0)
+                {
+                    Remember($"tap ({anywhere.X:F0},{anywhere.Y:F0}) with no control in reach");
+                    game.TapAt(anywhere);
+                    break;
+                }
+                var (target, at) = controls[random.Next(controls.Count)];
+                Remember($"tap '{target.Name}'");
+                game.TapAt(at);
+                break;
+            case < 15:
+                Remember($"tap ({anywhere.X:F0},{anywhere.Y:F0})");
+                game.TapAt(anywhere);
+                break;
+            case < 17:
+                var offset = new Vector2(random.Next(-400, 400), random.Next(-300, 300));
+                var steps = random.Next(2, 30);
+                Remember($"drag from ({anywhere.X:F0},{anywhere.Y:F0}) by ({offset.X:F0},{offset.Y:F0}) in {steps}");
+                game.Host.PointerDown(anywhere);
+                game.Frames(1);
+                var previous = anywhere;
+                for (var i = 1; i <= steps; i++)
+                {
+                    var next = anywhere + offset * i / steps;
+                    game.Host.PointerMove(next, next - previous);
+                    previous = next;
+                    game.Frames(1);
+                }
+                game.Host.PointerUp(previous);
+                break;
+            case 17:
+                Remember($"hold ({anywhere.X:F0},{anywhere.Y:F0})");
+                game.Host.PointerDown(anywhere);
+                game.Frames(random.Next(10, 45));
+                game.Host.PointerUp(anywhere);
+                break;
+            case 18:
+                var word = new string([
+                    .. Enumerable.Range(0, random.Next(1, 9)).Select(_ => (char)random.Next('a', 'z' + 1)),
+                ]);
+                Remember($"type \"{word}\"");
+                game.Type(word);
+                break;
+            default:
+                Remember("back");
+                game.PressBack();
+                break;
+        }
+    }
+
+    private void Remember(string action)
+    {
+        if (lastActions.Count == Remembered)
+            lastActions.Dequeue();
+        lastActions.Enqueue(action);
+    }
+
+    // What the player can do here: the scene and the controls in reach.
+    private static string Screen(JourneyDriver game) =>
+        (GameSceneManager.Instance?.currentScene?.GetType().Name ?? "none")
+        + ":"
+        + string.Join(",", game.TappableControls().Select(c => c.target.Name));
+}

@@ -1,0 +1,45 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>`preview first-clear`: the reward dialog after a quest's first clear, a gem reward.</summary>
+internal sealed class FirstClearPreview : IPreview
+{
+    public string Name => "first-clear";
+
+    public int Frames => 30;
+
+    public void Build(World world)
+    {
+        UIRuntime.Install(world);
+        BuiltInResources.Install();
+        KitTheme.Install();
+        TextCsv.RegisterResourceLoader();
+        MasterText.Language = TextLanguage.En;
+        var texts = Path.Combine(RepositoryPaths.Root ?? ".", "content", "text");
+        var master = File.ReadAllText(Path.Combine(texts, "master_Text.csv")).TrimEnd();
+        var screens = File.ReadAllLines(Path.Combine(texts, "Text.csv")).Skip(1);
+        new MasterText().SetData(TextCsv.Parse("Text", master + "\n" + string.Join('\n', screens)));
+        var folder = Path.Combine(RepositoryPaths.Root ?? ".", "content", "master");
+        var source = new FolderMasterSource(folder);
+        var rewards = new MasterStoryRewardSet();
+        var name = MasterManager.PREFIX + rewards.TableName;
+        rewards.SetData(rewards.ReadTable(name, source.GetText(name) ?? "[]", null));
+        GameDataManager.Load("""{"player":{"name":"Seren Vale","hc":40,"maxStamina":120}}""");
+        var container = new SceneObject("UIContainer", null, ui: true);
+        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
+        backdrop.AddComponent<Canvas>();
+        backdrop.RectTransform!.Stretch();
+        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
+        painting.RectTransform!.Stretch();
+        if (SpriteLookup.Find("Art/Backgrounds/nbg_001_001") is { } sprite)
+            painting.AddComponent<Image>().Sprite = sprite;
+        var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;
+        dialog.SetQuestRewardsMode("The Watchtower Lamp", 1, null);
+    }
+}
