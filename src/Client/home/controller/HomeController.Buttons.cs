@@ -72,8 +72,11 @@ public sealed partial class HomeController
         modalBgButton?.SceneObject.SetActive(false);
     }
 
+    /// <summary>To the deck hub in a state; an entry whose screen the hub does not have yet does nothing.</summary>
     private void LeaveForDeck(int state, bool forceFade)
     {
+        if (!CharacterDeckScene.IsEntryBuilt((CharacterDeckScene.State)state))
+            return;
         subMenuDeck?.OnHideAnimation();
         SceneChangeUtility.ChangeCharacterDeckScene(state, forceFade);
     }
