@@ -266,6 +266,20 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
+    public void An_empty_character_place_draws_nothing_and_its_plate_comes_in_with_the_character()
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Cold.")));
+        var place = w.Player.storyboardCharacterA;
+        // One graphic per picture: nothing white stands where no character is.
+        Assert.Single(place.normalCharacter.SceneObject.Components.OfType<Image>());
+        Assert.Equal(0f, place.normalCharacter.Color.a);
+        Assert.Equal(0f, place.frame!.Color.a);
+
+        place.SetCharacterColor(Color.White.WithAlpha(0.5f));
+        Assert.Equal(0.5f, place.frame.Color.a, 3);
+    }
+
+    [Fact]
     public void The_end_cover_zooms_waits_and_fades_and_each_tap_skips_one_stage_before_the_skit_moves_on()
     {
         var cover = Frame(f =>

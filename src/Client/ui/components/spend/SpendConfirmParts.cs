@@ -73,6 +73,13 @@ public abstract class SpendConfirmParts : Widget
             rect.AnchoredPosition = CenterButtonPos;
     }
 
+    protected override void Created()
+    {
+        // Without clips of its own the body arrives and leaves as the dialog frames do.
+        if (GetComponent<Animator>() is { Controller: null } animator)
+            animator.Controller = DialogAnimations.Controller;
+    }
+
     public void OnEntryAnimation() => GetComponent<Animator>()?.Play("ShowStart");
 
     public void OnExitAnimation() => GetComponent<Animator>()?.Play("HideStart");
