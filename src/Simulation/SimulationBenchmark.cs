@@ -31,6 +31,48 @@ public static unsafe class SimulationBenchmark
     {
         var objectArray = GC.AllocateArray<MapObject>(1500, pinned: true);
         var projectileArray = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        var library = Start(objects, objectArray, projectileArray);
+        var times = new double[steps];
+        for (var i = 0; i < steps; i++)
+        {
+            library.SU_Idle(0);
+            var start = Stopwatch.GetTimestamp();
+            library.SU_Update();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        GC.KeepAlive(objectArray);
+        GC.KeepAlive(projectileArray);
+        Array.Sort(times);
+        return times[steps / 2];
+    }
+
+    /// <summary>The bytes that steps with that many objects on the field allocate, on average per step.</summary>
+    public static long StepAllocatedBytes(int objects = 1500, int steps = 90)
+    {
+        var objectArray = GC.AllocateArray<MapObject>(1500, pinned: true);
+        var projectileArray = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        var library = Start(objects, objectArray, projectileArray);
+        var status = new Status();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < steps; i++)
+        {
+            library.SU_Idle(0);
+            library.SU_Update();
+            library.SU_GetStatus(ref status);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        GC.KeepAlive(objectArray);
+        GC.KeepAlive(projectileArray);
+        return allocated / steps;
+    }
+
+    // A battle of that many objects, past its first second, so that start-up work is behind it.
+    private static BuiltInSimulationLibrary Start(
+        int objects,
+        MapObject[] objectArray,
+        ProjectileObject[] projectileArray
+    )
+    {
         var library = new BuiltInSimulationLibrary();
         if (library.SU_LoadMaster(Master().ToJson()) != 0)
         {
@@ -63,23 +105,12 @@ public static unsafe class SimulationBenchmark
                 throw new InvalidOperationException("The benchmark battle did not start: " + result);
             }
         }
-        var status = new Status();
-        var times = new double[steps];
         for (var i = 0; i < 30; i++)
         {
             library.SU_Idle(0);
             library.SU_Update();
         }
-        for (var i = 0; i < steps; i++)
-        {
-            library.SU_Idle(0);
-            var start = Stopwatch.GetTimestamp();
-            library.SU_Update();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        library.SU_GetStatus(ref status);
-        Array.Sort(times);
-        return times[steps / 2];
+        return library;
     }
 
     private const string Server = """{"player":{"id":1,"characters":[{"playerId":1,"masterObjectId":1,"level":1}]}}""";

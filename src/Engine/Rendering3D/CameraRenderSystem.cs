@@ -58,6 +58,10 @@ public sealed class CameraRenderSystem : IFrameSystem
 
     private void Draw(Camera camera, World world, DrawList list)
     {
+        // What is culled is decided between the two hooks; what is drawn, from where the camera is after them.
+        camera.RaiseBeforeCull();
+        Matrix4x4? culling = camera.CullByBounds ? camera.CullingMatrix : null;
+        camera.RaiseBeforeRender();
         var pass = list.AddPass();
         var view = (ICameraView)camera;
         pass.Name = camera.Name;
@@ -83,6 +87,8 @@ public sealed class CameraRenderSystem : IFrameSystem
         {
             var renderer = renderers[i];
             if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
+                continue;
+            if (culling is { } clip && renderer.WorldBounds is { } bounds && Camera.IsOutside(bounds, clip))
                 continue;
             var before = rendering.Items.Count;
             renderer.Collect(rendering);

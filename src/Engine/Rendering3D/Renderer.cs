@@ -38,6 +38,9 @@ public abstract partial class Renderer : Component
         }
     }
 
+    /// <summary>The box in world space that holds what it draws, for cameras that cull; none is never culled.</summary>
+    public virtual (System.Numerics.Vector3 min, System.Numerics.Vector3 max)? WorldBounds => null;
+
     /// <summary>Among renderers in one render queue, lower draws first (sprites, transparent effects).</summary>
     public int SortingOrder { get; set; }
 

@@ -13,6 +13,9 @@ internal sealed partial class Battle
     private readonly int[] buffFrames = new int[MaxObjects * BuffsPerUnit];
     private readonly bool[] buffBeginning = new bool[MaxObjects * BuffsPerUnit];
     private readonly int[] buffElement = new int[MaxObjects * BuffsPerUnit];
+
+    // Percent of the row's figures a buff acts with: 100, except for passive skills below their top level.
+    private readonly int[] buffStrength = new int[MaxObjects * BuffsPerUnit];
     private readonly FieldEffectRow?[] fieldEffects = new FieldEffectRow?[MaxFieldEffects];
     private readonly int[] fieldEffectIds = new int[MaxFieldEffects];
     private readonly Vector2[] fieldEffectPositions = new Vector2[MaxFieldEffects];
@@ -20,7 +23,7 @@ internal sealed partial class Battle
     private static bool TakesBuffs(in Unit u) =>
         u.Kind is UnitKind.Character or UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss;
 
-    private void AddBuff(int slot, int buffId, int frames, int element)
+    private void AddBuff(int slot, int buffId, int frames, int element, int strength = 100)
     {
         if (!master.Buffs.TryGetValue(buffId, out var row) || !TakesBuffs(units[slot]))
         {
@@ -34,6 +37,7 @@ internal sealed partial class Battle
             if (buffRows[i] == row)
             {
                 buffFrames[i] = Math.Max(buffFrames[i], lasting);
+                buffStrength[i] = Math.Max(buffStrength[i], strength);
                 return;
             }
             if (buffRows[i] is null && free < 0)
@@ -49,6 +53,28 @@ internal sealed partial class Battle
         buffFrames[free] = lasting;
         buffBeginning[free] = true;
         buffElement[free] = element;
+        buffStrength[free] = strength;
+    }
+
+    /// <summary>
+    /// How strongly a passive skill's buff acts at a skill level, in percent: its level-one strength at level 1, full
+    /// strength at the top level, the stat curve between. Without a known top level the buff acts at full strength.
+    /// </summary>
+    internal static int PassiveStrength(BuffRow row, int level, int levelMax)
+    {
+        if (levelMax < 1)
+        {
+            return 100;
+        }
+        var clamped = Math.Clamp(level, 1, levelMax);
+        return (int)
+            Velk.Rules.LevelCurve.CalculateLevelParameter(
+                clamped,
+                levelMax,
+                row.levelOnePercent,
+                100,
+                row.levelExponent
+            );
     }
 
     private void ClearBuffs(int slot)
@@ -69,12 +95,13 @@ internal sealed partial class Battle
             {
                 continue;
             }
-            total += which switch
+            var percent = which switch
             {
                 0 => row.attackPercent,
                 1 => row.defensePercent,
                 _ => row.speedPercent,
             };
+            total += percent * buffStrength[slot * BuffsPerUnit + k] / 100;
         }
         return Math.Clamp(total, -90, 300);
     }
@@ -90,15 +117,16 @@ internal sealed partial class Battle
             {
                 continue;
             }
-            if (row.hpPerSecond != 0 && frame % FrameRate == 0 && !u.Dead)
+            var hpPerSecond = row.hpPerSecond * buffStrength[i] / 100;
+            if (hpPerSecond != 0 && frame % FrameRate == 0 && !u.Dead)
             {
-                if (row.hpPerSecond > 0)
+                if (hpPerSecond > 0)
                 {
-                    Heal(slot, row.hpPerSecond);
+                    Heal(slot, hpPerSecond);
                 }
                 else
                 {
-                    Wound(slot, -1, -row.hpPerSecond, false, 0);
+                    Wound(slot, -1, -hpPerSecond, false, 0);
                 }
             }
             if (row.stun)

@@ -214,6 +214,7 @@ internal sealed partial class Battle
         }
         var before = t.Hp;
         t.Hp = Math.Max(0, t.Hp - amount);
+        Contribute(attacker, t.Team, before - t.Hp);
         HugeBossWounded(target, before);
         RecordHpChange(ref t, (uint)Math.Min(amount, 65535) | HpDamageBit | flags);
         if (t.Kind == UnitKind.Character && t.Team == (int)Team.Offense)
@@ -243,6 +244,19 @@ internal sealed partial class Battle
             return;
         }
         React(target, attacker, heavy);
+    }
+
+    private void Contribute(int attacker, int targetTeam, int taken)
+    {
+        if (attacker < 0 || attacker >= count || targetTeam != (int)Team.Defense)
+        {
+            return;
+        }
+        ref var a = ref units[attacker];
+        if (a.Role == Role.PlayerCharacter && a.DeckIndex >= 0 && a.DeckIndex < contributions.Length)
+        {
+            contributions[a.DeckIndex] += taken;
+        }
     }
 
     private void Heal(int target, int amount)

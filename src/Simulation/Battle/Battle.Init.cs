@@ -147,9 +147,12 @@ internal sealed unsafe partial class Battle
         int Critical,
         int SpCharge,
         WeaponRow? Weapon,
-        int[] Passives,
+        PassiveSkill[] Passives,
         bool Helper
     );
+
+    /// <summary>A passive skill a party member brings, with the level it has reached and the top level of its kind.</summary>
+    private readonly record struct PassiveSkill(int Id, int Level, int LevelMax);
 
     private InitError ReadParty(string text, out Vector2 start)
     {
@@ -191,14 +194,7 @@ internal sealed unsafe partial class Battle
             var stats = MasterIndex.StatsAt(row, level);
             var weaponJson = c.Member("weapon");
             master.Weapons.TryGetValue(weaponJson.Int("masterWeaponId"), out var weapon);
-            var passives = new List<int>();
-            foreach (var id in c.Items("masterPassiveSkillIds"))
-            {
-                if (id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out var v))
-                {
-                    passives.Add(v);
-                }
-            }
+            var passives = ReadPassives(c, weaponJson, weapon);
             // The server's figures win; the master's level table fills what it left out.
             party.Add(
                 new PartyMember(
@@ -222,6 +218,43 @@ internal sealed unsafe partial class Battle
     }
 
     private static int Positive(int value, int fallback) => value > 0 ? value : fallback;
+
+    /// <summary>
+    /// The character's own passives at the levels listed beside them (else its one passive level, else 1), then its
+    /// weapon's passives at the weapon's skill level.
+    /// </summary>
+    private List<PassiveSkill> ReadPassives(JsonElement character, JsonElement weaponJson, WeaponRow? weapon)
+    {
+        var passives = new List<PassiveSkill>();
+        var levels = new List<int>();
+        foreach (var l in character.Items("passiveSkillLevels"))
+        {
+            levels.Add(l.ValueKind == JsonValueKind.Number && l.TryGetInt32(out var v) ? v : 0);
+        }
+        var commonLevel = character.Int("passiveSkillLevel", 1);
+        var k = 0;
+        foreach (var id in character.Items("masterPassiveSkillIds"))
+        {
+            if (id.ValueKind == JsonValueKind.Number && id.TryGetInt32(out var v))
+            {
+                var level = k < levels.Count && levels[k] > 0 ? levels[k] : commonLevel;
+                passives.Add(new PassiveSkill(v, level, PassiveSkillLevelMax));
+            }
+            k++;
+        }
+        if (weapon is not null)
+        {
+            var weaponLevel = weaponJson.Int("passiveSkillLevel", 1);
+            foreach (var id in weapon.passiveSkillIds)
+            {
+                if (id > 0)
+                {
+                    passives.Add(new PassiveSkill(id, weaponLevel, WeaponSkillLevelMax));
+                }
+            }
+        }
+        return passives;
+    }
 
     private void PlaceParty(Vector2 start)
     {
@@ -316,9 +349,18 @@ internal sealed unsafe partial class Battle
         characterRows[slot] = m;
         foreach (var passive in m.Passives)
         {
-            if (master.PassiveSkills.TryGetValue(passive, out var row))
+            if (
+                master.PassiveSkills.TryGetValue(passive.Id, out var row)
+                && master.Buffs.TryGetValue(row.buffId, out var buff)
+            )
             {
-                AddBuff(slot, row.buffId, int.MaxValue, u.Element);
+                AddBuff(
+                    slot,
+                    row.buffId,
+                    int.MaxValue,
+                    u.Element,
+                    PassiveStrength(buff, passive.Level, passive.LevelMax)
+                );
             }
         }
         return ref u;

@@ -27,6 +27,12 @@ internal sealed partial class Battle
         b.Append(",\"sc\":").Append(coins);
         b.Append(",\"damageTaken\":").Append(damageTaken);
         b.Append(",\"deaths\":").Append(deaths);
+        b.Append(",\"contributions\":[");
+        for (var i = 0; i < deckSize; i++)
+        {
+            b.Append(i == 0 ? "" : ",").Append(contributions[i]);
+        }
+        b.Append(']');
         b.Append(",\"missions\":[");
         var first = true;
         foreach (var m in quest?.missions ?? [])

@@ -74,6 +74,9 @@ internal sealed unsafe partial class Battle
     private SyncRole syncRole = SyncRole.None;
 
     private int killCount;
+
+    // Each party member's share of the fight, deck order: the hit points it took from enemies.
+    private readonly int[] contributions = new int[4];
     private int point;
     private int combo;
     private int comboTimer;
@@ -132,6 +135,12 @@ internal sealed unsafe partial class Battle
     {
         set => visibleRadius = value;
     }
+
+    /// <summary>The top level of a character's passive skills; 0 when the client did not say.</summary>
+    public int PassiveSkillLevelMax { get; init; }
+
+    /// <summary>The top skill level of a weapon; 0 when the client did not say.</summary>
+    public int WeaponSkillLevelMax { get; init; }
 
     private bool Debug(DebugOption option) => (debug & (uint)option) != 0;
 

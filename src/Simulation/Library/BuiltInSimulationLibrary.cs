@@ -90,7 +90,12 @@ public sealed unsafe class BuiltInSimulationLibrary : ISimulationLibrary
         {
             return (int)InitError.MasterNotLoaded;
         }
-        var created = new Battle.Battle(master, callbacks, debugOptions) { VisibleRadius = visibleRadius };
+        var created = new Battle.Battle(master, callbacks, debugOptions)
+        {
+            VisibleRadius = visibleRadius,
+            PassiveSkillLevelMax = passiveSkillLevelMax,
+            WeaponSkillLevelMax = weaponSkillLevelMax,
+        };
         var error = created.Init(
             playerId,
             questId,

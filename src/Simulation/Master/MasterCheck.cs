@@ -52,12 +52,25 @@ internal static class MasterCheck
             {
                 throw new FormatException($"Buff {b.id} has condition {b.condition}; conditions are 1 to 16.");
             }
+            if (b.levelOnePercent is < 0 or > 100 || !float.IsFinite(b.levelExponent) || b.levelExponent <= 0f)
+            {
+                throw new FormatException(
+                    $"Buff {b.id} needs a level-one strength of 0 to 100 percent and a positive level exponent."
+                );
+            }
         }
         foreach (var w in master.weapons!)
         {
-            if (w.attribute is not (0 or 10 or 11 or 12) || w.chain is null || w.chain.Length == 0)
+            if (
+                w.attribute is not (0 or 10 or 11 or 12)
+                || w.chain is null
+                || w.chain.Length == 0
+                || w.passiveSkillIds is null
+            )
             {
-                throw new FormatException($"Weapon {w.id} needs attribute 0, 10, 11 or 12 and a chain.");
+                throw new FormatException(
+                    $"Weapon {w.id} needs attribute 0, 10, 11 or 12, a chain and a passive list."
+                );
             }
         }
         foreach (var q in master.quests!)

@@ -63,6 +63,9 @@ public sealed record WeaponRow
     public int hitEffectId { get; init; }
     public float range { get; init; } = 2f;
     public int[] chain { get; init; } = [100, 100, 110, 120, 130, 180];
+
+    /// <summary>Passive skills the weapon carries; they grow with the weapon's skill level.</summary>
+    public int[] passiveSkillIds { get; init; } = [];
 }
 
 /// <summary>An SP skill or a special attack: "damage", "heal" or "buff".</summary>
@@ -113,6 +116,13 @@ public sealed record BuffRow
     public int speedPercent { get; init; }
     public int hpPerSecond { get; init; }
     public bool stun { get; init; }
+
+    /// <summary>
+    /// A passive skill's strength at level 1, in percent of the figures above, which are its strength at the top
+    /// level; the levels between lie on the stat curve with this exponent. 100 means it does not grow.
+    /// </summary>
+    public int levelOnePercent { get; init; } = 100;
+    public float levelExponent { get; init; } = 1f;
 }
 
 public sealed record PassiveSkillRow

@@ -58,7 +58,6 @@ public sealed partial class AccountTransferJourney
     private static void ReachTitle(JourneyDriver game, string? name, int expectedErrors)
     {
         game.WaitFor("titleBackground", ServerFrames);
-        // Not yet part of the desktop content: the battle library's master text and the two movies.
         game.ExpectLoggedErrors(expectedErrors);
         game.WaitUntil(
             () =>

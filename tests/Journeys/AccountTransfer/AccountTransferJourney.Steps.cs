@@ -8,7 +8,7 @@ namespace Velk.Tests.Journeys.AccountTransfer;
 
 public sealed partial class AccountTransferJourney
 {
-    private const int TitleErrors = 3;
+    private const int TitleErrors = 0;
 
     private static void Restart(JourneyDriver game) => AfterRestart(game, () => PellimorMain.Instance!.Restart(false));
 

@@ -86,6 +86,24 @@ public sealed unsafe class StageContentTests : IDisposable
         Assert.Equal(60, assets["soldierIndex"]!.AsArray().Sum(s => (int)s!["number"]!));
     }
 
+    [Theory]
+    [InlineData(1001, 1010000)]
+    [InlineData(1003, 1010001)]
+    [InlineData(1002, 0)]
+    public void The_asset_list_names_the_boss_whose_entrance_the_battle_prepares(int stageId, int bossAsset)
+    {
+        var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(stageId)[$"map_{stageId}_assets"])!;
+        Assert.Equal(bossAsset, (int)assets["performanceBossAssetId"]!);
+    }
+
+    [Fact]
+    public void Officers_carry_the_weapon_of_their_object_row_into_the_rules()
+    {
+        var master = Velk.Simulation.Master.MasterPlugin.Parse(PluginMaster.Build(context));
+        var boss = master.objects.Single(o => o.id == 31010000);
+        Assert.Equal(20002001, boss.weaponId);
+    }
+
     [Fact]
     public void Every_theme_ships_its_ground_scene_and_its_cut_scene_stage()
     {

@@ -46,9 +46,8 @@ public sealed class DownloadFaultsJourney : FaultyServerGame
             "a missing bundle in the first download gives 2007; once it is back, Retry carries on",
             () =>
             {
-                // Not yet part of the desktop content: the battle library's master text and the two movies; the
-                // failed download is logged once.
-                game.ExpectLoggedErrors(4);
+                // The failed download is logged once.
+                game.ExpectLoggedErrors(1);
                 WaitForDownloadPrompt(game);
                 Faults.Bundles = BundleFault.Missing;
                 game.Tap("okButton");
@@ -75,7 +74,7 @@ public sealed class DownloadFaultsJourney : FaultyServerGame
                 game.Shot("clear-cache");
                 // The emptied cache is filled again at the next start, from a delivery that now damages bundles.
                 Faults.Bundles = BundleFault.Corrupt;
-                game.ExpectLoggedErrors(4);
+                game.ExpectLoggedErrors(1);
                 game.Tap("decideButton");
                 ExpectPopup(game, "2007", "the damaged bundle");
                 game.Shot("damaged-bundle");
@@ -113,8 +112,6 @@ public sealed class DownloadFaultsJourney : FaultyServerGame
                 FinishDownloadAll(game, AllAssetLoader.CANCELLED_KEY);
                 var rest = OpenDownloadAll(game);
                 Expect(rest > 0 && rest < total, $"only the rest is offered: {rest} of {total}");
-                // Once everything is fetched the title looks for the tutorial and opening movies, not yet built.
-                game.ExpectLoggedErrors(2);
                 game.Tap("okButton");
                 FinishDownloadAll(game, AllAssetLoader.DONE_KEY);
                 Expect(OpenDownloadAll(game) == 0, "nothing is left once everything came");

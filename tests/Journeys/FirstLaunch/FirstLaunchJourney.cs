@@ -89,8 +89,6 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             () =>
             {
                 game.WaitFor("titleBackground");
-                // Not yet part of the desktop content: the battle library's master text and the two movies.
-                game.ExpectLoggedErrors(3);
                 game.Frames(60);
                 game.Shot("title");
                 var startup = (GameSceneManager.Instance!.currentScene as TitleScene)?.Startup;
@@ -193,8 +191,8 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             "a later start shows id and version and one tap leads home",
             () =>
             {
-                // Again on this start: the battle library's master text, the two movies and the home banner.
-                game.ExpectLoggedErrors(4);
+                // Again on this start: the home banner.
+                game.ExpectLoggedErrors(1);
                 PellimorMain.Instance!.Restart(false);
                 game.WaitUntil(
                     () =>

@@ -26,11 +26,14 @@ public sealed class FirstQuestJourney : NewPlayerJourney
         yield return OpenStoryMap(game);
         yield return OpenFirstChapter(game);
         yield return OpenHelpers(game);
+        yield return OpenParty(game);
         yield return new(
-            "going without a helper plays the quest's skit first, and the back key skips it",
+            "the party's battle button plays the quest's skit first, and the back key skips it",
             () =>
             {
-                game.Tap("noHelper");
+                // The leader's battle cry is a downloaded voice, and voices are not delivered yet.
+                game.ExpectLoggedErrors(1);
+                game.Tap("goBattle");
                 game.WaitUntil(
                     () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
                     "the skit",
@@ -73,5 +76,88 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Shot("fighting");
             }
         );
+        yield return new(
+            "the HUD's auto toggle lets the party fight on its own until the boss comes, whose entrance can be skipped",
+            () =>
+            {
+                game.Tap("autoOffButton");
+                game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == true, "the boss entrance", 9000);
+                game.Frames(20);
+                game.Shot("boss entrance");
+                game.Tap("skipButton");
+                game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == false, "the entrance skipped");
+                game.Frames(30);
+                game.Shot("boss");
+            }
+        );
+        yield return new(
+            "killing the boss wins the battle: the win plays and the mission-completed banner stands",
+            () =>
+            {
+                game.WaitUntil(() => Battle is { battleDone: true }, "the win", 9000);
+                game.Frames(45);
+                game.Shot("win");
+                game.WaitUntil(
+                    () => Patient(() => Battle?.resultController is { IsShowingBattleResult: true }),
+                    "the completed banner",
+                    3000
+                );
+                game.Frames(60);
+                game.Shot("completed");
+            }
+        );
+        yield return new(
+            "a quest fought alone opens its result on the score page: score and experience count up, a page for each rank gained, and Next leads on",
+            () =>
+            {
+                Expect(
+                    Result?.contributionWidget is not { SceneObject.ActiveInHierarchy: true },
+                    "no contribution page alone"
+                );
+                game.WaitUntil(() => Result?.resultScore is { IsGaugeFinished: true }, "the experience gauge", 1200);
+                game.Frames(30);
+                game.Shot("score");
+                game.Tap("next");
+            }
+        );
+        yield return new(
+            "the rewards page shows what the battle brought",
+            () =>
+            {
+                game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
+                game.Frames(90);
+                game.Shot("rewards");
+                game.Tap("next");
+            }
+        );
+        yield return new(
+            "the mission page shows the quest's three missions, and its Next leaves the battle",
+            () =>
+            {
+                game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
+                game.Frames(120);
+                game.Shot("missions");
+                game.Tap("next");
+            }
+        );
+        yield return new(
+            "the quest's after-battle skit plays, and once skipped the story map shows the quest list again",
+            () =>
+            {
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
+                    "the after-battle skit",
+                    3000
+                );
+                game.Frames(90);
+                game.Shot("after-battle skit");
+                game.PressBack();
+                game.WaitUntil(() => Patient(() => Map is not null && Settled), "the story map", 3000);
+                game.Frames(60);
+                game.Shot("back on the map");
+            }
+        );
     }
+
+    private static BattleResultController? Result => Battle?.resultController;
 }

@@ -1,118 +1,30 @@
 using System.Numerics;
-using Velk.Desktop;
+using Microsoft.Data.Sqlite;
 using Velk.Engine;
 using Velk.Engine.Hosting;
-using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Home;
+using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.Home;
 
 /// <summary>
-/// A new player starts the game on the built-in server and reaches home: the room of characters, a line when one
-/// is tapped, the rotating banners, the deck menu, and a locked feature that explains itself.
+/// A new player reaches home: the room of characters, a line when one is tapped, the rotating banners, the deck
+/// menu, the options, a locked feature that explains itself, and the header's stamina, currencies and boosts.
 /// </summary>
-public sealed class HomeJourney : Journey, IDisposable
+public sealed partial class HomeJourney : NewPlayerJourney
 {
-    private DataFolder? data;
-    private EmbeddedServer? server;
-
-    public override (int width, int height) ScreenSize => (1920, 1080);
-
-    public override void Start(World world)
-    {
-        var root = Path.Combine(Path.GetTempPath(), "pellimor-home-" + Guid.NewGuid().ToString("N"));
-        data = DataFolder.Open(root);
-        server = EmbeddedServer.Start(data.Root);
-        world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, "en", "en");
-        new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))
-            .EnsureDeviceAsync()
-            .GetAwaiter()
-            .GetResult();
-        ClientComposition.Boot(world);
-    }
-
-    public void Dispose()
-    {
-        server?.Dispose();
-        data?.Dispose();
-    }
+    public override string Name => "home";
 
     private static HomeController? Home => UIManager.instance.GetView(HomeController.ViewName) as HomeController;
 
-    private static ModalWindowTypeXController? Dialog(string? instance) =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
-
-    private static bool IsActive(ModalWindowTypeXController? dialog) =>
-        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
-    private static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
-
-    private static void WaitForHome(JourneyDriver game)
-    {
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    GameSceneManager.Instance?.currentScene is BrisalHomeScene
-                    && Home.IsAlive()
-                    && Home!.SceneObject.ActiveInHierarchy
-                    && GameSceneManager.Instance.IsChangingScene == false
-                ),
-            "the home view",
-            3000
-        );
-    }
-
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return new(
-            "a first start downloads, takes a name and the terms, and leads home",
-            () =>
-            {
-                // Not yet part of the desktop content: the battle library's master text and the two movies.
-                game.ExpectLoggedErrors(3);
-                game.WaitUntil(
-                    () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
-                    "the download",
-                    3000
-                );
-                game.Tap("okButton");
-                game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name", 3000);
-                Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = "Rowan";
-                game.Tap("ok");
-                game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
-                game.Tap("decideButton");
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            GameSceneManager.Instance?.currentScene
-                                is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
-                        ),
-                    "tap to start",
-                    3000
-                );
-                game.Tap("titleTapToStartButton");
-                game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
-                game.Tap("agree");
-                WaitForHome(game);
-            }
-        );
+        yield return FirstStart(game);
+        foreach (var step in HeaderSteps(game))
+            yield return step;
         yield return new(
             "home shows the party in the room and the banners",
             () =>
@@ -238,7 +150,7 @@ public sealed class HomeJourney : Journey, IDisposable
                 options.ToggleSkipButton();
                 game.Frames(10);
                 game.Shot("options");
-                var stored = new StoredSettings(Path.Combine(data!.Settings, "settings.json"));
+                var stored = new StoredSettings(Path.Combine(Data.Settings, "settings.json"));
                 Expect(Math.Abs(stored.GetFloat("ConfigBGMVolume", -1f) - 0.3f) < 0.01f, "the volume is on disk");
                 Settings.SharedInstance().Load();
                 Expect(Settings.SharedInstance().GetStoryPlaySetting() != wasSkipping, "the story skip is kept");

@@ -25,8 +25,6 @@ public sealed class ServerFaultsJourney : FaultyServerGame
             "maintenance at start shows its notice; once it ends the restart leads on",
             () =>
             {
-                // Not yet part of the desktop content: the battle library's master text and the two movies.
-                game.ExpectLoggedErrors(3);
                 var popup = WaitForPopup(game, "the maintenance notice");
                 ExpectText(popup, Notice, "the server's own notice");
                 game.Shot("maintenance");

@@ -20,6 +20,9 @@ public abstract class NewPlayerJourney : Journey, IDisposable
 
     public override (int width, int height) ScreenSize => (1920, 1080);
 
+    /// <summary>The journey's data folder: the client's files and the built-in server's save.</summary>
+    protected DataFolder Data => data ?? throw new InvalidOperationException("the journey has not started");
+
     public override void Start(World world)
     {
         var root = Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
@@ -87,8 +90,6 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             "a first start takes a name and the terms and leads home",
             () =>
             {
-                // Not yet part of the desktop content: the battle library's master text and the two movies.
-                game.ExpectLoggedErrors(3);
                 game.WaitUntil(
                     () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
                     "the download",
@@ -173,6 +174,29 @@ public abstract class NewPlayerJourney : Journey, IDisposable
                 var row = Map!.HelperListView!.helperListWidget.Rows[0];
                 Expect(row.levelValue.Value.Length > 0, "a helper shows its level");
                 game.Shot("helper list");
+            }
+        );
+
+    /// <summary>A step of the road a new player takes.</summary>
+    protected static JourneyStep OpenParty(JourneyDriver game) =>
+        new(
+            "going without a helper shows the party that will fight",
+            () =>
+            {
+                game.Tap("noHelper");
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            Map?.CurrentState == QuestMapScene.State.BattleDeckSelect
+                            && UIManager.instance.GetView(BattleDeckSelectController.ViewName)
+                                is BattleDeckSelectController { SceneObject.ActiveInHierarchy: true }
+                            && Settled
+                        ),
+                    "the party",
+                    3000
+                );
+                game.Frames(45);
+                game.Shot("party");
             }
         );
 }

@@ -25,6 +25,49 @@ public class BuffAndGimmickTests
         Assert.True(run.Status.playerAttack > plain.Status.playerAttack);
     }
 
+    /// <summary>
+    /// Buff 1 adds 20 % attack at the top level and a quarter of that at level 1; the character's passives take the
+    /// level listed beside them, the weapon's take the weapon's skill level, each capped at its kind's top level.
+    /// </summary>
+    [Theory]
+    [InlineData("character", 1, 10, 5)]
+    [InlineData("character", 10, 10, 20)]
+    [InlineData("character", 40, 10, 20)]
+    [InlineData("character", 4, 7, 12)]
+    [InlineData("character", 1, 0, 20)]
+    [InlineData("weapon", 1, 10, 5)]
+    [InlineData("weapon", 10, 10, 20)]
+    public void PassiveSkillsGrowWithTheirLevelUpToTheTopLevel(string owner, int level, int levelMax, int percent)
+    {
+        var master = Fixture.Master();
+        master = master with
+        {
+            buffs = [.. master.buffs.Select(b => b.id == 1 ? b with { levelOnePercent = 25 } : b)],
+            weapons = [.. master.weapons.Select(w => w with { passiveSkillIds = [1] })],
+        };
+        var server =
+            owner == "character"
+                ? Fixture
+                    .Server(passives: [1], members: 1)
+                    .Replace(
+                        "\"masterPassiveSkillIds\":[1]",
+                        $"\"masterPassiveSkillIds\":[1],\"passiveSkillLevels\":[{level}]"
+                    )
+                : Fixture
+                    .Server(members: 1)
+                    .Replace("\"masterWeaponId\":", $"\"passiveSkillLevel\":{level},\"masterWeaponId\":");
+        var plain = new BattleRun(1, Fixture.Master(), Fixture.Server(members: 1), debug: 0);
+        var run = new BattleRun(
+            1,
+            master,
+            server,
+            debug: 0,
+            skillLevelMax: owner == "character" ? (levelMax, 99) : (99, levelMax)
+        );
+        Assert.Equal(0, run.InitResult);
+        Assert.Equal(plain.Status.playerAttack * (100 + percent) / 100, run.Status.playerAttack);
+    }
+
     [Fact]
     public void FieldEffectsKeepTheirIdAndBuffWhoStandsInside()
     {

@@ -26,6 +26,12 @@ public class PerformanceTests
     }
 
     [Fact]
+    public void AStepInAFullFieldAllocatesNothingEither()
+    {
+        Assert.Equal(0, SimulationBenchmark.StepAllocatedBytes(1500, 30));
+    }
+
+    [Fact]
     public void StepCostGrowsWithTheCrowdNoFasterThanLinearly()
     {
         var ratio = SimulationBenchmark.StepRatio();

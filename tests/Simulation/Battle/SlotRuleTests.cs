@@ -134,6 +134,25 @@ public class SlotRuleTests
     }
 
     [Fact]
+    public void TheResultCreditsEachPartyMemberWithTheHitPointsItTookFromEnemies()
+    {
+        // A party fights together, so both members take hit points from the enemies.
+        var run = new BattleRun(1, server: Fixture.Server(members: 2, partyMode: 1));
+        Assert.Equal(BattleState.FinishedPlayerWin, run.RunToEnd());
+        var buffer = new byte[102400];
+        run.Library.PEL_GetResult(buffer);
+        var result = System.Text.Json.JsonDocument.Parse(System.Text.Encoding.ASCII.GetString(buffer).TrimEnd('\0'));
+        var shares = result
+            .RootElement.GetProperty("contributions")
+            .EnumerateArray()
+            .Select(e => e.GetInt32())
+            .ToList();
+        Assert.Equal(2, shares.Count);
+        Assert.All(shares, share => Assert.True(share > 0));
+        Assert.True(shares.Sum() >= run.Status.killCount, "each kill took at least one hit point");
+    }
+
+    [Fact]
     public void TimeRunningOutLosesWithOnlyTheLossEvent()
     {
         var master = Fixture.Master();

@@ -21,7 +21,14 @@ public sealed class CampaignStageTests : IDisposable
     /// <summary>The starter with the least health and attack.</summary>
     private const int WeakestStarter = 10001001;
 
-    private static readonly int[] Seeds = [1, 2, 3];
+    private static readonly int[] Seeds = [1, 2, 3, 4, 5];
+
+    /// <summary>The top levels the client hands the battle with the master: new weapons start at skill level 1.</summary>
+    private const int PassiveSkillLevelMax = 10;
+    private const int WeaponSkillLevelMax = 10;
+
+    /// <summary>The share of the party's health a fit party still has when it wins.</summary>
+    private const double MinimumSpareHealth = 0.1;
 
     private const int NormalPart = 10001;
 
@@ -59,8 +66,9 @@ public sealed class CampaignStageTests : IDisposable
     [MemberData(nameof(NormalBattles))]
     public void The_starting_party_wins_every_normal_battle_on_automatic(int episode, int seed)
     {
-        var (state, report) = Play(episode, Party(episode), seed);
-        Assert.True(state == BattleState.FinishedPlayerWin, report);
+        var (state, spare, report) = Play(episode, Party(episode), seed);
+        // Not by a hair: a battle won with almost nothing left turns into a loss when a drop or a seed changes.
+        Assert.True(state == BattleState.FinishedPlayerWin && spare >= MinimumSpareHealth, report);
     }
 
     /// <summary>One starter, without reserves to take over when they fall, cannot close a chapter.</summary>
@@ -68,11 +76,35 @@ public sealed class CampaignStageTests : IDisposable
     [MemberData(nameof(ChapterFinales))]
     public void The_weakest_starter_alone_loses_every_battle_that_closes_a_chapter(int episode, int seed)
     {
-        var (state, report) = Play(episode, [WeakestStarter], seed);
+        var (state, _, report) = Play(episode, [WeakestStarter], seed);
         Assert.True(state == BattleState.FinishedPlayerLose, report);
     }
 
-    private (BattleState State, string Report) Play(int episode, int[] party, int seed, int level = 1)
+    /// <summary>The shipped master names the treasure enemies leave, so a battle's kills fill the treasure count.</summary>
+    [Fact]
+    public void Enemies_of_a_campaign_battle_leave_treasure()
+    {
+        var episode = Battles().Select(e => Int(e, "id")).First();
+        var run = Run(episode, Party(episode), 1);
+        Assert.Equal(BattleState.FinishedPlayerWin, run.State);
+        Assert.InRange(run.Status.commonTreasureCount, 1, run.Status.killCount);
+    }
+
+    /// <returns>The end state, the share of the party's health left, and a line that tells how it went.</returns>
+    private (BattleState State, double Spare, string Report) Play(int episode, int[] party, int seed, int level = 1)
+    {
+        var run = Run(episode, party, seed, level);
+        var state = run.State;
+        var members = run.Objects.Where(o => o.id >= 0 && o.role == (int)Role.PlayerCharacter).ToList();
+        var spare = members.Sum(o => (double)o.hp) / Math.Max(1, members.Sum(o => (double)o.maxHp));
+        var enemies = run.Objects.Count(o => o.id > 0 && o.hp > 0 && o.team == 2);
+        var left = string.Join("/", members.Select(o => o.hp));
+        var report =
+            $"episode {episode}: {state} after {run.Status.frame / 30} s, {enemies} enemies standing, party hp {left} ({spare:P0})";
+        return (state, spare, report);
+    }
+
+    private BattleRun Run(int episode, int[] party, int seed, int level = 1)
     {
         var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
         var quest = Int(row, "masterQuestId");
@@ -81,7 +113,7 @@ public sealed class CampaignStageTests : IDisposable
         var characters = string.Join(
             ",",
             party.Select(id =>
-                $$$"""{"playerId":{{{BattleRun.LocalPlayer}}},"masterObjectId":{{{id}}},"level":{{{level}}},"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":{{{WeaponOf(id)}}}}}"""
+                $$$"""{"playerId":{{{BattleRun.LocalPlayer}}},"masterObjectId":{{{id}}},"level":{{{level}}},"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":{{{WeaponOf(id)}}},"passiveSkillLevel":1}}"""
             )
         );
         var server =
@@ -93,15 +125,12 @@ public sealed class CampaignStageTests : IDisposable
             stage: texts[$"map_{stage}_stage"],
             grounds: texts[$"map_{stage}_grounds"],
             seed: seed,
-            recordEvents: false
+            recordEvents: false,
+            skillLevelMax: (PassiveSkillLevelMax, WeaponSkillLevelMax)
         );
         Assert.Equal(0, run.InitResult);
-        var state = run.RunToEnd(30 * 400);
-        var enemies = run.Objects.Count(o => o.id > 0 && o.hp > 0 && o.team == 2);
-        var left = string.Join("/", run.Objects.Where(o => o.id > 0 && o.team == 1).Select(o => o.hp));
-        var report =
-            $"episode {episode}: {state} after {run.Status.frame / 30} s, {enemies} enemies standing, party hp {left}";
-        return (state, report);
+        run.RunToEnd(30 * 400);
+        return run;
     }
 
     /// <summary>The episode's prescribed party, or the starting one.</summary>

@@ -27,7 +27,8 @@ public sealed unsafe class BattleRun
         int localPlayer = LocalPlayer,
         bool recordEvents = true,
         string? grounds = null,
-        Action<BattleRun, GameEventObject>? onEvent = null
+        Action<BattleRun, GameEventObject>? onEvent = null,
+        (int Passive, int Weapon)? skillLevelMax = null
     )
     {
         Library.SU_SetCallbacks(
@@ -44,6 +45,10 @@ public sealed unsafe class BattleRun
         );
         Assert.Equal(0, Library.SU_LoadMaster((master ?? Fixture.Master()).ToJson()));
         Library.SU_SetDebugOption(debug);
+        if (skillLevelMax is var (passive, weapon))
+        {
+            Library.SU_SetPassiveSkillMaxLevel(passive, weapon);
+        }
         fixed (MapObject* o = Objects)
         fixed (ProjectileObject* p = Projectiles)
         {

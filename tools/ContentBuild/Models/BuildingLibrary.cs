@@ -19,6 +19,22 @@ public static partial class BuildingLibrary
     {
         public Color ColourOf(Slot slot) => Color.Html(Colours.GetValueOrDefault(slot, "#7A5532"));
 
+        /// <summary>Parts that rest turned, such as a gate's effect point that faces the other post.</summary>
+        public IReadOnlyDictionary<string, Quaternion> RestTurns { get; init; } = new Dictionary<string, Quaternion>();
+
+        /// <summary>The building as a model of rigid parts with its motions and resting turns.</summary>
+        public SharpGLTF.Schema2.ModelRoot Write()
+        {
+            var model = GltfModelWriter.WriteParts(Name, Mesh, ColourOf, Motions);
+            foreach (var (bone, turn) in RestTurns)
+                if (model.LogicalNodes.FirstOrDefault(n => n.Name == bone) is { } node)
+                {
+                    var at = node.LocalTransform.GetDecomposed();
+                    node.LocalTransform = new SharpGLTF.Transforms.AffineTransform(at.Scale, turn, at.Translation);
+                }
+            return model;
+        }
+
         public string WriteController() =>
             ControllerWriter.Write(Name, Mesh.Skeleton, Motions, States(Motions), Holding, ["ShotIdle"]);
     }
@@ -41,7 +57,24 @@ public static partial class BuildingLibrary
     // States that keep their last pose: a broken building stays broken, an opened one open.
     private static readonly HashSet<string> Holding = ["Broken", "Opened", "Closed", "Open", "Close"];
 
-    public static IReadOnlyList<Building> All { get; } = [Turret(), ItemBox(), Barrel(), Tentacle(), SpawnPoint()];
+    public static IReadOnlyList<Building> All { get; } =
+    [
+        Turret(),
+        ItemBox(),
+        Barrel(),
+        Tentacle(),
+        SpawnPoint(),
+        Artillery(),
+        SpikeTrap(),
+        PipeTrap(),
+        WireTrap(),
+        Bomb(),
+        SkillTrap(),
+        TrapBox(),
+        PoisonTrap(),
+        Beacon(),
+        PalisadeGate(),
+    ];
 
     // Every trigger has a state; one the building has no motion for plays its Idle.
     private static Dictionary<string, string> States(IReadOnlyList<Motion> motions) =>

@@ -10,7 +10,10 @@ public sealed class BuildingStep : IContentStep
 {
     public string Name => "building";
 
-    public int Version => 1;
+    public int Version => 2;
+
+    /// <summary>The resource path of a building's controller, as its template names it.</summary>
+    public static string ControllerPath(string name) => "Models/Buildings/" + name;
 
     public IEnumerable<ContentItem> Plan(ContentContext context) =>
         BuildingLibrary.All.Select(b => new ContentItem(
@@ -22,9 +25,7 @@ public sealed class BuildingStep : IContentStep
     public void Build(ContentItem item, ContentContext context)
     {
         var building = BuildingLibrary.All.Single(b => "building:" + b.Name == item.Key);
-        GltfModelWriter
-            .WriteParts(building.Name, building.Mesh, building.ColourOf, building.Motions)
-            .SaveGLB(context.OutputPath(item.Outputs[0]));
+        building.Write().SaveGLB(context.OutputPath(item.Outputs[0]));
         File.WriteAllText(context.OutputPath(item.Outputs[1]), building.WriteController());
     }
 }

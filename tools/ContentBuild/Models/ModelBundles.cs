@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velk.Engine;
 using Velk.Engine.Bundles;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
@@ -15,14 +16,19 @@ public static class ModelBundles
     public const string Folder = "models";
     private const string Suffix = ".model.json";
     private const string Weapons = "master/Weapon.json";
+    private const string BeastSuffix = ".beast.json";
+
+    /// <summary>Humanoid recipes whose names start so are huge bosses' riders, in their own folder.</summary>
+    public const string RiderPrefix = "rid_";
 
     public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
     {
         foreach (var file in context.Find(Folder, Suffix).Order(StringComparer.Ordinal))
         {
             var asset = Path.GetFileName(file)[..^Suffix.Length];
-            var folder = BaseModel.IsStrongEnemyAssetName(asset)
-                ? "strongenemies/"
+            var folder =
+                BaseModel.IsStrongEnemyAssetName(asset) ? "strongenemies/"
+                : asset.StartsWith(RiderPrefix, StringComparison.Ordinal) ? HugeBossRiderModel.PREFIX_ASSET_BUNDLE_PATH
                 : CharacterModel.PREFIX_ASSET_BUNDLE_PATH;
             yield return new DeliveryBundles.Planned(
                 folder + asset + ".pack3d",
@@ -39,6 +45,25 @@ public static class ModelBundles
                 [DeliveryBundles.ShaderBundle],
                 ItemEntries
             );
+        foreach (var file in context.Find(Folder, BeastSuffix).Order(StringComparer.Ordinal))
+        {
+            var asset = Path.GetFileName(file)[..^BeastSuffix.Length];
+            yield return new DeliveryBundles.Planned(
+                HugeBossModel.GetAssetBundlePath(asset),
+                file,
+                [DeliveryBundles.ShaderBundle],
+                () => BeastEntries(context, file, asset)
+            );
+        }
+        // The buildings are made in code; like the drops, they come with a content tree that has models.
+        var hasModels = context.Find(Folder, Suffix).Any();
+        foreach (var building in hasModels ? BuildingLibrary.All : [])
+            yield return new DeliveryBundles.Planned(
+                BuildingModel.GetAssetBundlePath(building.Name),
+                Folder,
+                [DeliveryBundles.ShaderBundle],
+                () => BuildingEntries(building)
+            );
         foreach (var weapon in ReadWeapons(context))
             yield return new DeliveryBundles.Planned(
                 WeaponModel.GetAssetBundlePath(weapon.Asset),
@@ -50,7 +75,47 @@ public static class ModelBundles
 
     /// <summary>The inputs the bundles are made from, for the delivery step's staleness check.</summary>
     public static IEnumerable<string> Inputs(ContentContext context) =>
-        context.Find(Folder, Suffix).Concat(context.Find("art/portraits", ".portrait.json"));
+        context
+            .Find(Folder, Suffix)
+            .Concat(context.Find(Folder, BeastSuffix))
+            .Concat(context.Find("art/portraits", ".portrait.json"));
+
+    private static List<BundleEntry> BeastEntries(ContentContext context, string file, string asset)
+    {
+        BeastRecipe recipe;
+        try
+        {
+            recipe = Read<BeastRecipe>(context.InputPath(file));
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException(exception.Message);
+        }
+        var glb = BeastStep.Make(asset, recipe).WriteGLB().ToArray();
+        return
+        [
+            new BundleEntry(
+                asset,
+                "",
+                ModelTemplate.DressedKind,
+                ModelTemplate.PackDressed(BeastMotions.ResourcePath, ShaderNames.BossOutline, glb)
+            ),
+        ];
+    }
+
+    private static List<BundleEntry> BuildingEntries(BuildingLibrary.Building building)
+    {
+        var glb = building.Write().WriteGLB().ToArray();
+        return
+        [
+            new BundleEntry(
+                building.Name,
+                "",
+                ModelTemplate.DressedKind,
+                ModelTemplate.PackDressed(BuildingStep.ControllerPath(building.Name), ShaderNames.BuildingOutline, glb)
+            ),
+        ];
+    }
 
     private static List<BundleEntry> CharacterEntries(ContentContext context, string file, string asset)
     {

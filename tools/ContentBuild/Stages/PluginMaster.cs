@@ -62,7 +62,7 @@ public static class PluginMaster
                 .. Rows(context, "PassiveSkill")
                     .Select(p => new PassiveSkillRow { id = Int(p, "id"), buffId = Int(p, "masterBuffId") }),
             ],
-            objects = extra["objects"]?.Deserialize<ObjectRow[]>() ?? [],
+            objects = WithWeapons(context, extra["objects"]?.Deserialize<ObjectRow[]>() ?? []),
             hitEffects = extra["hitEffects"]?.Deserialize<HitEffectRow[]>() ?? [],
             projectiles = extra["projectiles"]?.Deserialize<ProjectileRow[]>() ?? [],
             spawnPoints = extra["spawnPoints"]?.Deserialize<SpawnPointRow[]>() ?? [],
@@ -82,6 +82,26 @@ public static class PluginMaster
             throw new InvalidDataException("the battle rules refuse the master made from it: " + exception.Message);
         }
         return text;
+    }
+
+    // An enemy that names no weapon of its own carries the weapon of its row in the object table, so the battle can
+    // tell which weapon a boss or officer holds (the entrances cast the boss with it).
+    private static ObjectRow[] WithWeapons(ContentContext context, ObjectRow[] objects)
+    {
+        var weapons = Rows(context, "Object")
+            .GroupBy(o => Int(o, "id"))
+            .ToDictionary(g => g.Key, g => Int(g.First(), "masterWeaponId"));
+        return
+        [
+            .. objects.Select(o =>
+                o.weaponId == 0 && weapons.GetValueOrDefault(o.id) is > 0 and var weapon
+                    ? o with
+                    {
+                        weaponId = weapon,
+                    }
+                    : o
+            ),
+        ];
     }
 
     private static CharacterRow Character(JsonObject o) =>
@@ -119,6 +139,12 @@ public static class PluginMaster
             attack = Int(w, "attackMax") / 4,
             critical = Int(w, "criticalMax") / 10,
             hitEffectId = 1,
+            passiveSkillIds =
+            [
+                .. new[] { "masterPassiveSkillId1", "masterPassiveSkillId2", "masterPassiveSkillId3" }
+                    .Select(k => Int(w, k))
+                    .Where(id => id > 0),
+            ],
         };
 
     private static SkillRow Skill(JsonObject s, string kind, int buffId) =>
@@ -137,7 +163,8 @@ public static class PluginMaster
     private static BuffRow Buff(JsonObject b)
     {
         var type = Math.Clamp(Int(b, "type"), 1, 16);
-        var value = Int(b, "parameter1Max") / 10;
+        var top = Int(b, "parameter1Max");
+        var value = top / 10;
         return new BuffRow
         {
             id = Int(b, "id"),
@@ -146,6 +173,9 @@ public static class PluginMaster
             attackPercent = Int(b, "parameterType1") == 1 ? value : 0,
             defensePercent = Int(b, "parameterType1") == 2 ? value : 0,
             speedPercent = Int(b, "parameterType1") == 3 ? value : 0,
+            // A passive grows from its level-one figure to its top one along the buff's curve.
+            levelOnePercent = top > 0 ? Math.Clamp(Int(b, "parameter1Min") * 100 / top, 0, 100) : 100,
+            levelExponent = Float(b, "parameter1Exponent") > 0f ? Float(b, "parameter1Exponent") : 1f,
         };
     }
 

@@ -19,6 +19,7 @@ public static class StageBundles
     private const string BackgroundTag = "Background3D";
     private const string PerformanceTag = "PerformanceStage";
     private const int SoldierSlotType = 0;
+    private const int BossSlotType = 0;
 
     public static IEnumerable<string> Inputs(ContentContext context) => context.Find(Folder, ".json");
 
@@ -93,7 +94,8 @@ public static class StageBundles
         var officers = Counts(stage["bosses"], _ => 1);
         var gimmicks = Counts(stage["gimmicks"], _ => 1);
         var objects = new SortedDictionary<int, int>();
-        foreach (var slots in SlotsOfStage(context, stageId))
+        var questSlots = SlotsOfStage(context, stageId).ToList();
+        foreach (var slots in questSlots)
         {
             var ofQuest = new Dictionary<int, int>();
             void Add(SortedDictionary<int, int> counts, int[] ids)
@@ -111,6 +113,7 @@ public static class StageBundles
         {
             ["version"] = 1,
             ["mapName"] = recipe["mapName"]?.GetValue<string>() ?? "",
+            ["performanceBossAssetId"] = PerformanceBoss(context, stage, questSlots, stageId),
             ["soldierIndex"] = Infos(soldiers),
             ["officerIndex"] = Infos(officers),
             ["allySoldierIndex"] = new JsonArray(),
@@ -120,6 +123,41 @@ public static class StageBundles
                 .. objects.Select(o => (JsonNode)new JsonObject { ["id"] = o.Key, ["number"] = o.Value }),
             ]),
         }.ToJsonString();
+    }
+
+    /// <summary>
+    /// The asset of the stage's boss, whose entrance the battle prepares while it loads: the officer that the quests
+    /// fought here put in the boss slot. 0 when the stage has no boss. Every quest of a stage must bring the same
+    /// boss, since the stage prepares one entrance for all of them.
+    /// </summary>
+    /// <exception cref="InvalidDataException">Quests of the stage bring different bosses.</exception>
+    public static int PerformanceBoss(ContentContext context, JsonObject stage, List<QuestSlots> quests, int stageId)
+    {
+        var bossSlots = (stage["bosses"] as JsonArray ?? [])
+            .OfType<JsonObject>()
+            .Where(b => Int(b, "type") == BossSlotType)
+            .Select(b => Int(b, "index"))
+            .ToList();
+        if (bossSlots.Count == 0)
+            return 0;
+        var assetOfObject = ReadArray(context, "master/Object.json")
+            .GroupBy(o => Int(o, "id"))
+            .ToDictionary(g => g.Key, g => Int(g.First(), "masterAssetId"));
+        var assets = quests
+            .SelectMany(q => bossSlots.Where(i => i < q.Officers.Length).Select(i => q.Officers[i]))
+            .Where(id => id > 0)
+            .Select(id => assetOfObject.GetValueOrDefault(id))
+            .Where(asset => asset > 0)
+            .Distinct()
+            .ToList();
+        return assets.Count switch
+        {
+            0 => 0,
+            1 => assets[0],
+            _ => throw new InvalidDataException(
+                $"the quests of stage {stageId} bring different bosses ({string.Join(", ", assets)})"
+            ),
+        };
     }
 
     // The quest screens' view of the stage: each slot the layout fills, with the officers' roles (boss, sub-boss,

@@ -54,10 +54,14 @@ public static class DeliveryBundles
             yield return banner;
         foreach (var furniture in FurnitureBundle.Plan(context))
             yield return furniture;
+        foreach (var icon in ItemIconBundles.Plan(context))
+            yield return icon;
         foreach (var skit in Story.SkitBundles.Plan(context))
             yield return skit;
         foreach (var picture in Story.PartClearBundles.Plan(context))
             yield return picture;
+        foreach (var movie in Movies.MovieBundles.Plan(context))
+            yield return movie;
         foreach (var archive in Soldiers.SoldierBundles.Plan(context))
             yield return archive;
         // The common battle effects serve battles: content without stages (a test's small tree) needs none.

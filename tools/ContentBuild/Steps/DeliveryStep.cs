@@ -34,6 +34,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(Stages.StageBundles.Inputs(context))
             .Concat(Performance.PerformanceBundles.Inputs(context))
             .Concat(Story.PartClearBundles.Inputs(context))
+            .Concat(Movies.MovieBundles.Inputs(context))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();

@@ -6,7 +6,7 @@ using Velk.Engine.Hosting;
 
 namespace Velk.Tools.DevTool.Commands;
 
-/// <summary>`bench`: prints `name value` lines: frame cost headless and drawn, allocation of an idle frame, draw calls.</summary>
+/// <summary>`bench`: prints `name value` lines: frame cost headless and drawn, allocation of an idle frame, draw calls, the battle step's growth and allocation.</summary>
 internal static class BenchCommand
 {
     private const int Frames = 300;
@@ -21,6 +21,7 @@ internal static class BenchCommand
             Console.Out.WriteLine(
                 FormattableString.Invariant($"step_1500_over_150 {Velk.Simulation.SimulationBenchmark.StepRatio():F2}")
             );
+            Console.Out.WriteLine($"step_alloc_bytes {Velk.Simulation.SimulationBenchmark.StepAllocatedBytes()}");
             Console.Out.WriteLine(
                 FormattableString.Invariant(
                     $"list_10000_over_100 {Velk.Service.Pellimor.ListBenchmark.FrameRatio():F2}"

@@ -4,28 +4,34 @@ using Velk.Tools.ContentBuild.Models;
 
 namespace Velk.Tools.DevTool;
 
-/// <summary>`preview buildings`: each building standing, and again broken with its debris showing.</summary>
-internal sealed class BuildingsPreview : IPreview
+/// <summary>`preview buildings`: every building standing, caught in its attack.</summary>
+internal sealed class BuildingsPreview() : BuildingGridPreview("buildings", "Attack", 0.3f);
+
+/// <summary>`preview buildings-broken`: every building after it breaks, its debris showing.</summary>
+internal sealed class BrokenBuildingsPreview() : BuildingGridPreview("buildings-broken", "Broken", 1f);
+
+internal abstract class BuildingGridPreview(string name, string motion, float time) : IPreview
 {
-    public string Name => "buildings";
+    public const int Columns = 5;
+
+    public string Name => name;
 
     public void Build(World world)
     {
-        ModelPreviews.Camera(new Vector3(0, 4.5f, -9f), 22f);
+        ModelPreviews.Camera(new Vector3(0, 9f, -15f), 30f);
         ModelPreviews.Ground();
         var buildings = BuildingLibrary.All;
+        var rows = (buildings.Count + Columns - 1) / Columns;
         for (var i = 0; i < buildings.Count; i++)
         {
             var building = buildings[i];
-            var model = ModelLoader.Convert(
-                GltfModelWriter.WriteParts(building.Name, building.Mesh, building.ColourOf, building.Motions),
-                building.Name
-            );
+            var model = ModelLoader.Convert(building.Write(), building.Name);
             var controller = AnimationXml.ParseController(building.WriteController(), building.Name);
-            var x = (i - (buildings.Count - 1) / 2f) * 2.6f;
-            var standing = ModelPreviews.Place(model, new Vector3(x, 0, 2f), "Attack", 0.3f, controller);
-            standing.Transform.FindDeep("debris")?.SceneObject.SetActive(false);
-            ModelPreviews.Place(model, new Vector3(x, 0, -1.5f), "Broken", 1f, controller);
+            var x = (i % Columns - (Columns - 1) / 2f) * 3.4f;
+            var z = ((rows - 1) / 2f - i / Columns) * 3.6f;
+            var placed = ModelPreviews.Place(model, new Vector3(x, 0, z), motion, time, controller);
+            if (motion != "Broken")
+                placed.Transform.FindDeep("debris")?.SceneObject.SetActive(false);
         }
     }
 }

@@ -109,23 +109,37 @@ public static class SceneChangeUtility
         ChangeQuestListScene(battleInfo?.masterStoryEpisode, forceFade);
 
     /// <summary>
-    /// Where a finished battle returns: a battle started from the story goes back to the quest list, or to the map
-    /// once the first clear of a part's last episode; a battle started elsewhere goes back to the map.
+    /// Where a finished battle returns, the screen it was started from: a co-operative battle to the co-operative
+    /// home; a story battle to its quest list, or to the map after the first clear of a chapter's last episode; an
+    /// event quest, guild battle or expedition to its own screen; anything else to the map.
     /// </summary>
-    public static void ChangeSceneAfterBattle(BattleInfo? battleInfo, bool cleared, bool forceFade)
+    public static void ChangeSceneAfterBattle(BattleInfo battleInfo, bool forceFade)
     {
-        var saved = Manager?.savedSceneInfo.sceneType ?? SceneType.QuestScene;
-        var episode = battleInfo?.masterStoryEpisode;
-        if (saved == SceneType.QuestScene && episode is not null)
+        // TODO(multi): PellimorRoomManager.Disconnect(null, destroyInstance: true).
+        if (battleInfo.partyMode == BattleInfo.PartyMode.Multiplay)
         {
-            if (battleInfo!.isFirstTime && cleared && episode.end == 1)
-                ChangeQuestMapScene(episode, forceFade);
-            else
-                ChangeQuestListScene(episode, forceFade);
+            ChangeMultiplayHomeScene(false);
             return;
         }
-        // TODO(expedition): a saved QuestScene with an expedition battle returns to the expedition side.
-        ChangeQuestMapScene(episode, forceFade);
+        var saved = Manager?.savedSceneInfo.sceneType ?? SceneType.QuestScene;
+        switch (BattleResultController.NextSceneOf(saved, battleInfo))
+        {
+            case BattleResultController.NextScene.EventQuest:
+                ChangeEventQuestScene(forceFade);
+                break;
+            case BattleResultController.NextScene.GuildBattleHome:
+                ChangeGuildBattleHomeScene(true, forceFade, battleInfo.squareId);
+                break;
+            case BattleResultController.NextScene.Expedition:
+                ChangeExpeditionScene(forceFade);
+                break;
+            case BattleResultController.NextScene.QuestList:
+                ChangeQuestListScene(battleInfo, forceFade);
+                break;
+            default:
+                ChangeQuestMapScene(battleInfo, forceFade);
+                break;
+        }
     }
 
     public static void ChangeExpeditionScene(bool forceFade)

@@ -110,7 +110,7 @@ public partial class PellimorMain : GameMain
         Velk.Service.Pellimor.Map.AssetInfoMaster.DestroyInstance();
         MasterManager.Restart();
         Velk.Service.Pellimor.Map.MapCamera.Restart();
-        // TODO(render): unload the vector animation player's cache once that player exists.
+        Velk.Engine.UI.VectorAnimationPlayer.UnloadCached();
         if (UIManager.isActive)
         {
             UIManager.instance.DestroyAll();

@@ -10,6 +10,7 @@ public sealed partial class QuestMapScene
 
     private void OnHelperList()
     {
+        battleDeckSelectController?.SceneObject.SetActive(false);
         questMap3DController?.SceneObject.SetActive(false);
         brisalQuestMapController?.SceneObject.SetActive(false);
         InitViewController(ref helperListController, HelperListViewName, UICanvasSortOrder.QuestMapHelperList, true);
@@ -42,17 +43,63 @@ public sealed partial class QuestMapScene
     }
 
     /// <summary>
-    /// The party step. Until the deck selection exists the battle starts with the current deck; a start that does
-    /// not happen (a refill declined or unaffordable) steps back, so the player is never left on an empty screen.
+    /// The party step: the deck selection with the chosen helper; its go-to-battle button starts the battle, and a
+    /// start that does not happen (a refill declined or unaffordable) leaves the screen as it was.
     /// </summary>
     private void OnBattleDeckSelect()
     {
         Manager?.GuardInput(false);
         helperListController?.SceneObject.SetActive(false);
+        charaDeckController?.SceneObject.SetActive(false);
+        InitViewController(
+            ref battleDeckSelectController,
+            BattleDeckSelectController.ViewName,
+            UICanvasSortOrder.QuestMapBattleDeckSelect,
+            false
+        );
         commonFrameController?.SetBattleDeckSelectMode();
-        // TODO(decks): open "battleDeckSelect" (1503), Init it with battleInfo and the detail and change callbacks, and start GoBattle from its go-to-battle button.
-        RegisterOnBack(BackFromBattleDeckSelect, false);
-        Manager?.StartRoutine(GoBattleFromParty());
+        if (battleDeckSelectController is not { } view)
+        {
+            RegisterOnBack(BackFromBattleDeckSelect, false);
+            return;
+        }
+        view.SceneObject.SetActive(true);
+        view.goBattle.button.onUpAction = () => Manager?.StartRoutine(GoBattle());
+        view.Init(
+            battleInfo,
+            chara => DeckSelectDetail(view),
+            weapon => DeckSelectDetail(view),
+            helper => DeckSelectDetail(view),
+            helper => DeckSelectDetail(view),
+            (index, _) => LeaveDeckSelectFor(view, index, State.CharacterList),
+            (index, _) => LeaveDeckSelectFor(view, index, State.WeaponList),
+            true
+        );
+        view.SceneObject.GetComponent<Velk.Engine.Animator>()?.Play("ShowStart", 0, 0f);
+        RegisterOnBack(
+            () =>
+            {
+                view.CanselSlideTween();
+                view.StopValueAnimationTween();
+                BackFromBattleDeckSelect();
+            },
+            false
+        );
+    }
+
+    private static void DeckSelectDetail(BattleDeckSelectController view)
+    {
+        view.StopValueAnimationTween();
+        // TODO(characters): the detail pattern (UIUtility.ShowCharaDetail, ShowWeaponDetail, ShowHelperDetail) hiding and showing the deck selection.
+    }
+
+    private void LeaveDeckSelectFor(BattleDeckSelectController view, int index, State next)
+    {
+        view.StopValueAnimationTween();
+        PopBackAction();
+        SetSelectedCharacterIndex(index);
+        view.SceneObject.SetActive(false);
+        SetState(next, 0);
     }
 
     private void BackFromBattleDeckSelect()
@@ -60,14 +107,9 @@ public sealed partial class QuestMapScene
         if (!MasterStoryEpisode.IsCharaRestrictionBattle(battleInfo?.masterStoryEpisode))
             SetState(State.HelperList, StateChangeDelay);
         else
+        {
+            battleDeckSelectController?.SceneObject.SetActive(false);
             BackStoryMap();
-    }
-
-    private IEnumerator GoBattleFromParty()
-    {
-        var asked = battleInfo;
-        yield return GoBattle();
-        if (asked is not null && !ReferenceEquals(LastBattleRequest, asked) && state == State.BattleDeckSelect)
-            PopBackAction()?.Invoke();
+        }
     }
 }

@@ -35,9 +35,13 @@ public sealed partial class QuestMapScene
                 OnBattleDeckSelect();
                 break;
             case State.CharaDeckEdit:
+                OnCharaDeckEdit();
+                break;
             case State.CharacterList:
+                ShowCharacterList();
+                break;
             case State.WeaponList:
-                // TODO(decks): OnCharaDeckEdit, ShowCharacterList and ShowWeaponList once the deck views exist.
+                ShowWeaponList();
                 break;
             case State.ExpeditionMap:
             case State.ExpeditionMakeTeam:

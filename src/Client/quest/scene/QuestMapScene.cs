@@ -50,6 +50,10 @@ public sealed partial class QuestMapScene : BaseScene<QuestMapScene.State>
 
     private Brisal.QuestMap3DController? questMap3DController;
     private HelperListController? helperListController;
+    private BattleDeckSelectController? battleDeckSelectController;
+    private CharaDeckController? charaDeckController;
+    private CharaDeckListController? charaDeckListController;
+    private ChangeEquipmentListController? weaponListController;
     private Brisal.QuestMapController? brisalQuestMapController;
     private StoryEpisode.Element? selectedEpisode;
     private State initState;
@@ -86,6 +90,14 @@ public sealed partial class QuestMapScene : BaseScene<QuestMapScene.State>
     public Brisal.QuestMap3DController? StoryMap3DView => questMap3DController;
 
     public HelperListController? HelperListView => helperListController;
+
+    public BattleDeckSelectController? BattleDeckSelectView => battleDeckSelectController;
+
+    public CharaDeckController? CharaDeckView => charaDeckController;
+
+    public CharaDeckListController? CharaDeckListView => charaDeckListController;
+
+    public ChangeEquipmentListController? WeaponListView => weaponListController;
 
     public void SetupStoryMode(StoryEpisode.Element? selectedStoryEpisode)
     {

@@ -49,6 +49,9 @@ public sealed partial class Sound
         source.Play();
     }
 
+    /// <summary>Plays the channel's clip once more over what the channel already plays.</summary>
+    public void PlayOneShot() => source?.PlayOneShot(source.Clip);
+
     public void Stop() => source?.Stop();
 
     public void Pause() => source?.Pause();

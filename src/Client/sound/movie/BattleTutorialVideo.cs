@@ -22,6 +22,9 @@ public sealed class BattleTutorialVideo : PellimorViewController
     protected override void Created()
     {
         base.Created();
+        // The authored view holds the image and its player on one child.
+        videoImage ??= SceneObject.GetComponentInChildren<RawImage>(includeInactive: true);
+        mediaPlayer ??= videoImage?.SceneObject.GetComponent<MoviePlayer>();
         CreateRenderTexture();
         if (mediaPlayer is not null)
         {

@@ -79,6 +79,7 @@ public sealed partial class CommonFrameHeaderWidget
     {
         if (factor == 4)
             iconName = QuadrupleBoostIcon;
+        boostIconImage.SetImageName(iconName);
         boostIconImage.LoadAssetBundleImage(iconName, UIUtility.GetUIItemAssetBundlePath(iconName.ToLowerInvariant()));
         boostDescription.Value = string.Format(
             System.Globalization.CultureInfo.InvariantCulture,

@@ -147,7 +147,8 @@ public sealed partial class CommonFrameHeaderWidget : Widget
     {
         Place(playerRank, showBack ? new Vector2(-533f, 488f) : new Vector2(-731f, 488f));
         Place(stamina, showBack ? new Vector2(BACKBUTTON_WIDTH, 0f) : Vector2.Zero);
-        Place(boost, showBack ? new Vector2(-648.9f, 499f) : new Vector2(-846.9f, 499f));
+        // The boost panel takes the rank panel's place while it shows.
+        Place(boost, showBack ? new Vector2(-533f, 488f) : new Vector2(-731f, 488f));
     }
 
     private static void Place(SceneObject element, Vector2 position)

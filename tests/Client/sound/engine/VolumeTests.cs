@@ -77,6 +77,8 @@ public sealed class VolumeTests
         audio.DeviceDriven = true;
         var loud = Rms(audio);
         Settings.SharedInstance().SetSEVolume(0.1f);
+        // The first buffer after a change glides to the new level.
+        Rms(audio);
         var quiet = Rms(audio);
         Assert.True(loud > 0.05f, $"rms {loud}");
         Assert.InRange(quiet / loud, 0.1f, 0.3f);

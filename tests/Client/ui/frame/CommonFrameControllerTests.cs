@@ -217,3 +217,20 @@ public sealed class CommonFrameControllerTests
         }
     }
 }
+
+[Collection(SceneCollection.Name)]
+public sealed class CommonFrameBoostIconTests
+{
+    [Fact]
+    public void Each_boost_step_asks_for_its_own_icon_and_the_quadruple_one_at_four_times()
+    {
+        using var w = new FrameWorld();
+        var image = w.Header.boostIconImage;
+        w.Header.SetupBoost(CommonFrameHeaderWidget.CoinBoostIcon, "item_boost_time_0001", 2);
+        Assert.Equal(CommonFrameHeaderWidget.CoinBoostIcon, image.localizeImageName);
+        w.Header.SetupBoost(CommonFrameHeaderWidget.ExpBoostIcon, "item_boost_time_0003", 2);
+        Assert.Equal(CommonFrameHeaderWidget.ExpBoostIcon, image.localizeImageName);
+        w.Header.SetupBoost(CommonFrameHeaderWidget.MaterialBoostIcon, "item_boost_time_0002", 4);
+        Assert.Equal(CommonFrameHeaderWidget.QuadrupleBoostIcon, image.localizeImageName);
+    }
+}

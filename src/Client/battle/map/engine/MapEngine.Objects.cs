@@ -12,12 +12,15 @@ public sealed partial class MapEngine
     /// One pass over the slots: a negative id frees its slot, an empty slot gets a field object of its asset's kind,
     /// and every held object gets this frame's gathered triggers and its record.
     /// </summary>
+    // Capture points are numbered in slot order within one pass over the map objects.
+    private int capturePointCount;
+
     private void UpdateObjects(MapObject[]? objects, int count, int playerId)
     {
         allyFieldObjectList.Clear();
         if (objects is null)
             return;
-        // TODO(field-kinds): a capture-point counter from 0 each pass, for CapturePoint.SetIndex.
+        capturePointCount = 0;
         count = Math.Min(count, Math.Min(objects.Length, MapObjectSlots));
         for (var i = 0; i < count; i++)
         {
@@ -72,8 +75,6 @@ public sealed partial class MapEngine
             return null;
         }
         var created = GetFieldObject(type, ref record);
-        if (created is null && IsKindStillToCome(type))
-            return null;
         if (created is null)
         {
             Log.Error("No ObjectType. ID = " + record.id + ". FieldObjectId " + record.assetId + ". type " + type);
@@ -97,20 +98,25 @@ public sealed partial class MapEngine
             case Asset.Type.CHARACTER or Asset.Type.HUMANOID:
                 return CreateOtherCharacter(ref record);
             case Asset.Type.ENCAMPMENT:
-                // TODO(field-kinds): a CapturePoint with SetIndex of the pass's counter, then the counter + 1.
-                return null;
+                var point = new CapturePoint();
+                point.SetIndex(capturePointCount++);
+                return point;
             case Asset.Type.SOLDIER:
                 return new Soldier();
             case Asset.Type.ITEM:
                 return new Map.Item();
             case Asset.Type.AUTO_COLLECT_ITEM or Asset.Type.AUTO_COLLECT_ITEM2:
                 return new Map.AutoCollectItem();
-            case Asset.Type.GATE
-            or Asset.Type.OBSTACLE
-            or Asset.Type.ARTILLERY
-            or Asset.Type.ITEM_BOX
-            or Asset.Type.SPAWN_POINT
-            or Asset.Type.SPIKE_TRAP
+            case Asset.Type.GATE:
+                return new Gate();
+            case Asset.Type.OBSTACLE:
+                return new Obstacle();
+            case Asset.Type.ITEM_BOX:
+                return new ItemBox();
+            case Asset.Type.SPAWN_POINT:
+                // TODO(multiplayer): PellimorRoomManager.RegisterSyncSpawnPoint(record) when multiplayMode and the room exists.
+                return new SpawnPoint();
+            case Asset.Type.SPIKE_TRAP
             or Asset.Type.PIPE_TRAP
             or Asset.Type.WIRE_TRAP
             or Asset.Type.BOMB_TRAP
@@ -118,9 +124,10 @@ public sealed partial class MapEngine
             or Asset.Type.TRAP_BOX
             or Asset.Type.BARREL_BOMB
             or Asset.Type.TURRET
+            or Asset.Type.ARTILLERY
             or Asset.Type.ABNORMAL_STATE_TRAP:
-                // TODO(field-kinds): Gate, Obstacle, Artillery, ItemBox, SpawnPoint, the traps, BarrelBomb, Turret and AbnormalStateTrap, with co-op gimmick and spawn registration.
-                return null;
+                // TODO(multiplayer): PellimorRoomManager.RegisterSyncGimmick(record) when multiplayMode and the room exists.
+                return CreateTrap(type);
             case >= Asset.Type.ENEMY_POWER
             and <= Asset.Type.ENEMY_BOMB
             or >= Asset.Type.ENEMY_SOLDIER_LEADER
@@ -130,26 +137,30 @@ public sealed partial class MapEngine
             and <= Asset.Type.HUGE_BOSS_SPIDER
             or >= Asset.Type.HUGE_BOSS_SALAMANDER
             and <= Asset.Type.HUGE_BOSS_TREEDRAGON:
-                // TODO(field-kinds): a HugeBossBase that becomes targetBoss, then as a strong enemy.
-                return null;
+                var boss = new HugeBossBase();
+                targetBoss = boss;
+                adjustMotionSpeedObjects.Add(boss);
+                checkMotionObjects.Add(boss);
+                return boss;
             default:
                 return null;
         }
     }
 
-    /// <summary>Kinds whose field objects are still to be written: they are skipped quietly, not reported.</summary>
-    private static bool IsKindStillToCome(Asset.Type type) =>
-        type
-            is not (
-                Asset.Type.CHARACTER
-                or Asset.Type.HUMANOID
-                or Asset.Type.NON_BATTLE_OBJECT
-                or Asset.Type.NON_FIELD_OBJECT
-                or Asset.Type.AUTO_COLLECT_WEAPON
-                or Asset.Type.BOSS_RIDER
-                or Asset.Type.GUILD_CHARA_BOSS
-            )
-        && Enum.IsDefined(type);
+    private static Building CreateTrap(Asset.Type type) =>
+        type switch
+        {
+            Asset.Type.SPIKE_TRAP => new SpikeTrap(),
+            Asset.Type.PIPE_TRAP => new PipeTrap(),
+            Asset.Type.WIRE_TRAP => new WireTrap(),
+            Asset.Type.BOMB_TRAP => new Bomb(),
+            Asset.Type.SKILL_TRAP => new SkillTrap(),
+            Asset.Type.TRAP_BOX => new TrapBox(),
+            Asset.Type.BARREL_BOMB => new BarrelBomb(),
+            Asset.Type.TURRET => new Turret(),
+            Asset.Type.ARTILLERY => new Artillery(),
+            _ => new AbnormalStateTrap(),
+        };
 
     private FieldObject CreatePlayerCharacter(ref MapObject record)
     {

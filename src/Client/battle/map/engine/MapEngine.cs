@@ -267,7 +267,7 @@ public sealed partial class MapEngine
                 FieldObjects[i]?.Destroy();
             FieldObjects[i] = null;
         }
-        // TODO(field-kinds): HasColorMeshModel.DestoryMeshes() once building models exist.
+        HasColorMeshModel.DestoryMeshes();
         DestroyStage();
         GlobalEffectPlayer.GetInstance()?.Destroy();
         OverallEffect.SharedInstance()?.Refresh();

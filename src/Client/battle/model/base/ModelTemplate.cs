@@ -15,6 +15,9 @@ public sealed class ModelTemplate(string name, ModelAsset model, string? control
     public const string WeaponKind = "weapon3d";
     public const string HumanoidController = "Models/Humanoid";
 
+    /// <summary>A model drawn with a shader of its own kind (bosses, buildings), with the controller it plays.</summary>
+    public const string DressedKind = "dressed3d";
+
     public string Name { get; } = name;
 
     public ModelAsset Model { get; } = model;
@@ -28,6 +31,7 @@ public sealed class ModelTemplate(string name, ModelAsset model, string? control
     {
         BundleDecoders.Register(HumanoidKind, ReadHumanoid);
         BundleDecoders.Register(WeaponKind, e => Weapon(ModelLoader.FromGlb(e.Bytes, e.Name)));
+        BundleDecoders.Register(DressedKind, ReadDressed);
         BundleDecoders.Register(CharacterModelParameter.Kind, e => CharacterModelParameter.FromBytes(e.Bytes));
     }
 
@@ -48,6 +52,69 @@ public sealed class ModelTemplate(string name, ModelAsset model, string? control
             throw new InvalidDataException(entry.Name + ": a humanoid entry starts with its controller's path");
         var controller = System.Text.Encoding.UTF8.GetString(entry.Bytes, 0, cut);
         return Humanoid(ModelLoader.FromGlb(entry.Bytes[(cut + 1)..], entry.Name), controller);
+    }
+
+    /// <summary>
+    /// A dressed entry: the controller's path (empty for none) and the shader on the first two lines, then the binary
+    /// model.
+    /// </summary>
+    public static byte[] PackDressed(string controllerPath, string shader, byte[] glb) =>
+        [.. System.Text.Encoding.UTF8.GetBytes(controllerPath + "\n" + shader + "\n"), .. glb];
+
+    private static ModelTemplate ReadDressed(BundleEntry entry)
+    {
+        var first = Array.IndexOf(entry.Bytes, (byte)'\n');
+        var second = first < 0 ? -1 : Array.IndexOf(entry.Bytes, (byte)'\n', first + 1);
+        if (second <= first + 1)
+            throw new InvalidDataException(
+                entry.Name + ": a dressed entry starts with its controller's path and shader"
+            );
+        var controller = System.Text.Encoding.UTF8.GetString(entry.Bytes, 0, first);
+        var shader = System.Text.Encoding.UTF8.GetString(entry.Bytes, first + 1, second - first - 1);
+        return Dressed(ModelLoader.FromGlb(entry.Bytes[(second + 1)..], entry.Name), shader, controller);
+    }
+
+    /// <summary>
+    /// A model whose every part draws with <paramref name="shader"/>, the damage colour off. A boss keeps its part's
+    /// colour in "_Color" and "_BaseColor" white for its fade, with a warm rim light; a building keeps it in
+    /// "_BaseColor", so that "_Color" tints it.
+    /// </summary>
+    public static ModelTemplate Dressed(ModelAsset model, string shader, string? controllerPath)
+    {
+        var boss = shader is ShaderNames.Boss or ShaderNames.BossOutline;
+        var made = new Dictionary<Material, Material>();
+        for (var i = 0; i < model.MeshMaterials.Count; i++)
+        {
+            var slots = model.MeshMaterials[i];
+            for (var s = 0; s < slots.Length; s++)
+            {
+                var source = slots[s];
+                if (!made.TryGetValue(source, out var dressed))
+                {
+                    dressed = new Material(shader, source.Name)
+                    {
+                        RenderQueue = boss ? RenderQueues.LastOpaque : RenderQueues.Buildings,
+                        MainTexture = source.MainTexture,
+                    };
+                    // A boss fades by the alpha of "_BaseColor"; a building is tinted through "_Color".
+                    var own = source.GetColor(HumanModel.BaseColor);
+                    dressed.SetColor("_Color", boss ? own : Color.White);
+                    dressed.SetColor(HumanModel.BaseColor, boss ? Color.White : own);
+                    dressed.SetColor(HumanModel.AddColor, Color.Black);
+                    dressed.SetColor(HumanModel.MultiplyColor, Color.White);
+                    dressed.SetFloat(HumanModel.Transparency, 1f);
+                    dressed.SetFloat(HumanModel.OutlineTransparency, 1f);
+                    if (boss)
+                    {
+                        dressed.SetColor("_RimColor", new Color(1f, 0.85f, 0.6f, 1f));
+                        dressed.SetFloat("_Switch", 1f);
+                    }
+                    made[source] = dressed;
+                }
+                slots[s] = dressed;
+            }
+        }
+        return new ModelTemplate(model.Name, model, string.IsNullOrEmpty(controllerPath) ? null : controllerPath);
     }
 
     public static ModelTemplate Weapon(ModelAsset model) =>

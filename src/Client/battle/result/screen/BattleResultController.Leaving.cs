@@ -66,34 +66,8 @@ public sealed partial class BattleResultController
     }
 
     /// <summary>Back to the screen the battle was started from; also the scene's way out of a failed finish.</summary>
-    public static void GoToNextScene(BattleInfo battleInfo)
-    {
-        // TODO(multi): PellimorRoomManager.Disconnect(null, destroyInstance: true).
-        if (battleInfo.partyMode == BattleInfo.PartyMode.Multiplay)
-        {
-            SceneChangeUtility.ChangeMultiplayHomeScene(false);
-            return;
-        }
-        var saved = GameSceneManager.Instance?.savedSceneInfo.sceneType ?? SceneType.QuestScene;
-        switch (NextSceneOf(saved, battleInfo))
-        {
-            case NextScene.EventQuest:
-                SceneChangeUtility.ChangeEventQuestScene(true);
-                break;
-            case NextScene.GuildBattleHome:
-                SceneChangeUtility.ChangeGuildBattleHomeScene(true, true, battleInfo.squareId);
-                break;
-            case NextScene.Expedition:
-                SceneChangeUtility.ChangeExpeditionScene(true);
-                break;
-            case NextScene.QuestList:
-                SceneChangeUtility.ChangeQuestListScene(battleInfo, true);
-                break;
-            default:
-                SceneChangeUtility.ChangeQuestMapScene(battleInfo, true);
-                break;
-        }
-    }
+    public static void GoToNextScene(BattleInfo battleInfo) =>
+        SceneChangeUtility.ChangeSceneAfterBattle(battleInfo, true);
 
     public enum NextScene
     {

@@ -14,7 +14,7 @@ namespace Velk.Service.Pellimor;
 /// What the two spend confirmation bodies share: two amount rows, a description, decide and cancel buttons and the
 /// two legal links of the Japanese store. They spend nothing: the decide action belongs to the caller.
 /// </summary>
-public abstract class SpendConfirmParts : Widget
+public abstract class SpendConfirmParts : ModalWindowWidget
 {
     [Bound]
     public Text description = null!;
@@ -72,17 +72,6 @@ public abstract class SpendConfirmParts : Widget
         if (okOnly && rightButtonConfirm.Transform is RectTransform rect)
             rect.AnchoredPosition = CenterButtonPos;
     }
-
-    protected override void Created()
-    {
-        // Without clips of its own the body arrives and leaves as the dialog frames do.
-        if (GetComponent<Animator>() is { Controller: null } animator)
-            animator.Controller = DialogAnimations.Controller;
-    }
-
-    public void OnEntryAnimation() => GetComponent<Animator>()?.Play("ShowStart");
-
-    public void OnExitAnimation() => GetComponent<Animator>()?.Play("HideStart");
 
     public static void ShowLegislation_FundSettlementLaw() =>
         UIUtility.OpenTerms("modal_title_app_coin_terms", UIUtility.GetCurrencyURL(), null);

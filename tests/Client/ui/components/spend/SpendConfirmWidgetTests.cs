@@ -29,6 +29,20 @@ public sealed class SpendConfirmWidgetTests : IDisposable
 
     private static string Red(string digits) => UIUtility.AddColorTag(digits, UIUtility.NegativeColor);
 
+    [Theory]
+    [InlineData("modalWindowSHcUseConfirm")]
+    [InlineData("modalWindowSItemPurchaseConfirm")]
+    public void Both_bodies_arrive_and_leave_as_the_dialog_frames_do(string template)
+    {
+        var body = Template
+            .Load("Prefabs/ModalWindow/" + template)!
+            .Instantiate(null)
+            .GetComponent<SpendConfirmParts>()!;
+        var animator = body.GetComponent<Animator>()!;
+        Assert.NotNull(animator.Controller);
+        Assert.True(animator.Controller!.HasState("ShowStart") && animator.Controller.HasState("HideStart"));
+    }
+
     [Fact]
     public void An_item_the_player_cannot_afford_shows_the_held_amount_as_red_plain_digits()
     {

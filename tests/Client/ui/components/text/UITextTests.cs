@@ -59,6 +59,29 @@ public sealed class UITextTests : IDisposable
         Assert.Equal(shown, NewText(template).Font.Name);
     }
 
+    [Theory]
+    [InlineData(LanguageType.Zh, "Font/UISerif-DB", "Font/UISerifZh")]
+    [InlineData(LanguageType.En, "Font/UISerif-DB", "Font/UISerif-DB")]
+    public void A_story_text_takes_the_languages_font_for_its_path_when_it_starts(
+        LanguageType language,
+        string template,
+        string shown
+    )
+    {
+        Language(language);
+        var holder = scene.Box("dialogue", 100, 100);
+        var story = holder.AddComponent<Text>();
+        var plain = story.Font;
+        holder.AddComponent<LocalizeNovelTextFont>().defaultFont_Path = template;
+        var unset = scene.Box("unset", 100, 100);
+        var untouched = unset.AddComponent<Text>();
+        unset.AddComponent<LocalizeNovelTextFont>();
+        scene.Frame();
+
+        Assert.Equal(shown, story.Font.Name);
+        Assert.Same(plain, untouched.Font);
+    }
+
     [Fact]
     public void Under_Chinese_an_unknown_path_falls_back_to_the_serif_font_with_an_error()
     {

@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A point the two sides of a domination battle fight over. Above it hang its letter and score in the colour of the
+/// side ahead; its body takes the colour of the side capturing it and turns with the score.
+/// </summary>
+public sealed class CapturePoint : Building
+{
+    public const string debugFormat = "{0}\n{1} / {2}";
+    public const float TurnsPerScore = 1800f;
+
+    public enum Team
+    {
+        Neutral = 0,
+        Offense = 1,
+        Defense = 2,
+    }
+
+    private readonly string[] nameList = ["A", "B", "C"];
+    private int index;
+    private Renderer[] renderers = [];
+
+    public int Index => index;
+
+    public void SetIndex(int value) => index = value;
+
+    /// <summary>
+    /// The point's letter. The map names three; a point past them takes the next letters of the alphabet rather than
+    /// reading past the list.
+    /// </summary>
+    public string Name =>
+        index >= 0 && index < nameList.Length ? nameList[index]
+        : index >= 0 ? ((char)('A' + index % 26)).ToString(CultureInfo.InvariantCulture)
+        : "?";
+
+    public static Color GetTeamColor(int team) =>
+        (Team)team switch
+        {
+            Team.Defense => new Color(1f, 0f, 0.5f, 1f),
+            Team.Offense => new Color(0f, 0.5f, 1f, 1f),
+            _ => Color.White,
+        };
+
+    /// <summary>The yaw the body turns to for a score: a full lap per tenth of the way to the top score.</summary>
+    public static float GetScoreYaw(DominationScore score)
+    {
+        if (score.maxValue == 0)
+            return 0f;
+        var sign = (Team)score.advantaging == Team.Defense ? -1f : 1f;
+        return (score.maxValue + sign * score.value) / (float)score.maxValue * TurnsPerScore;
+    }
+
+    public static string FormatScore(string name, DominationScore score) =>
+        string.Format(CultureInfo.InvariantCulture, debugFormat, name, score.value, score.maxValue);
+
+    /// <summary>Where the score comes from; the simulation's by default, a fixture's in tests.</summary>
+    public static Func<int, DominationScore>? ScoreSource { get; set; }
+
+    public override void Init(ref MapObject record)
+    {
+        InitCommon(ref record);
+        InitTemplateBuilding3D<StaticBuildingModel>(ref record);
+        BuildingModel?.SetRenderQueue(2100);
+        InitPosition3D(ref record);
+        InitFieldObjectUI(ref record, false, false);
+        Face(record.direction);
+        TurnRandomly();
+        renderers = object3D?.GetComponentsInChildren<Renderer>(includeInactive: true) ?? [];
+    }
+
+    public override void InitFieldObjectUI(ref MapObject record, bool isSmall, bool isFadeOutHp)
+    {
+        base.InitFieldObjectUI(ref record, isSmall, isFadeOutHp);
+        if (ui is null)
+            return;
+        ui.CreateCapturePointIndicator();
+        ui.DisappearHpBar();
+    }
+
+    public override void Update(ref MapObject record)
+    {
+        if (!UpdateActivationState(ref record))
+            return;
+        if (ui is not null)
+        {
+            ui.DisappearHpBar();
+            ui.UpdatePosition();
+        }
+        var score = ReadScore(record.id);
+        ui?.SetCapturePointText(FormatScore(Name, score), GetTeamColor(score.advantaging));
+        var body = GetTeamColor(score.capturing);
+        foreach (var renderer in renderers)
+            if (renderer.IsAlive() && renderer.Material is { } material && material.HasProperty("_Color"))
+                material.SetColor("_Color", body);
+        if (object3D.IsAlive())
+            object3D!.Transform.LocalRotation = MathUtil.Euler(0f, GetScoreYaw(score), 0f);
+    }
+
+    private static DominationScore ReadScore(int id)
+    {
+        if (ScoreSource is { } source)
+            return source(id);
+        var score = default(DominationScore);
+        PellimorPlugin.instance?.GetDominationScore(id, ref score);
+        return score;
+    }
+
+    public override void Destroy()
+    {
+        if (ui is null)
+            return;
+        ui.DestroyCapturePointIndicator();
+        ui.Destroy();
+    }
+}
+
+/// <summary>Scenery placed on the map; it never changes after it is set down.</summary>
+public sealed class Obstacle : Building
+{
+    public override void Init(ref MapObject record)
+    {
+        InitCommon(ref record);
+        InitTemplateBuilding3D<StaticBuildingModel>(ref record);
+        BuildingModel?.SetRenderQueue(2417);
+        InitPosition3D(ref record);
+        Face(record.direction);
+        if (MasterAsset.Get(assetId) is { sizeX: 1f, sizeY: 1f, sizeZ: 1f })
+            TurnRandomly();
+    }
+
+    public override void Update(ref MapObject record) { }
+}
+
+/// <summary>Where the simulation spawns enemies: an entry in the field object table that shows nothing.</summary>
+public sealed class SpawnPoint : FieldObject
+{
+    /// <summary>A spawn point template may carry its circle model; the map itself gives it none.</summary>
+    public SpawnPointModel? Model { get; set; }
+
+    public override void Init(ref MapObject record) => isVisible = true;
+
+    public override void Update(ref MapObject record) { }
+
+    public override void Appear() { }
+
+    public override void Disappear() { }
+
+    public override SceneObject? GetSceneObject() => null;
+
+    public override string GetAssetName() => "";
+
+    public override FieldObjectUI? GetFieldObjectUI() => null;
+
+    public override int GetAssetId() => 0;
+
+    public override Asset.Type GetFieldObjectType() => 0;
+
+    public override int GetHp() => 0;
+
+    public override int GetMaxHp() => 0;
+
+    public override int GetHpPercent() => 0;
+
+    public override int GetSpPercent() => 0;
+
+    public override int GetMasterWeaponId() => 0;
+
+    public override int GetElement() => 0;
+
+    public override bool IsAppearance() => isVisible;
+
+    public override IHasEffectModel? GetModel() => Model;
+
+    public override bool HasThisCollider(Collider collider) => Model?.HasThisCollider(collider) ?? false;
+
+    public override EffectPlayer? GetEffectPlayer() => Model?.GetEffectPlayer();
+
+    public override Sound.VoicePlayer? GetVoicePlayer() => Model?.GetVoicePlayer();
+}

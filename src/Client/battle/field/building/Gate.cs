@@ -1,0 +1,163 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+using Velk.Simulation.Records;
+using Animation = Velk.Simulation.Records.Animation;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A gate the simulation opens and closes, shown as a barrier as wide as the simulation says: it glows while the gate
+/// is shut and dies away when it opens. It has no model, HP or gauges.
+/// </summary>
+public sealed class Gate : FieldObject
+{
+    public const string GATE_EFFECT_PATH = "Assets3D/Barrier/barrier_effect";
+    public const float GATE_OBJECT_LENGTH = 10f;
+    public const float DefaultWidth = 4f;
+    public const string CloseSound = "se_battle_brisal_gate_close";
+
+    private int assetId;
+    private Asset.Type fieldObjectType;
+    private Animation prevAnimation;
+    private BarrierEffect? barrierEffect;
+    private SceneObject? building3D;
+    private SceneObject? object3D;
+
+    /// <summary>The gate's width by map object id; the simulation's by default.</summary>
+    public static Func<int, int>? WidthSource { get; set; }
+
+    public BarrierEffect? Barrier => barrierEffect;
+
+    public SceneObject? Instance => object3D;
+
+    public override void Init(ref MapObject record)
+    {
+        isVisible = true;
+        assetId = record.assetId;
+        fieldObjectType = (Asset.Type)MasterAsset.GetObjectTypeById(assetId);
+        SetHitAndBuffEffectScale(MasterAsset.GetEffectScale(assetId));
+        building3D = new SceneObject(BaseModel.GetAssetName(assetId));
+        building3D.Transform.SetParent(MapRootObject3D.Instance.Transform, false);
+        BarrierTemplate.Ensure(GATE_EFFECT_PATH);
+        object3D = BaseModel.InitTemplate(GATE_EFFECT_PATH, building3D.Transform, "");
+        if (object3D is not null)
+        {
+            // The built-in barrier comes as a bare model: it gets its flag holder and its tiled parts here.
+            if (object3D.GetComponent<Animator>() is null)
+                object3D.AddComponent<Animator>();
+            barrierEffect = object3D.GetComponent<BarrierEffect>() ?? object3D.AddComponent<BarrierEffect>();
+            barrierEffect.EditorSetup();
+        }
+        var width = WidthSource?.Invoke(record.id) ?? (PellimorPlugin.TryGetGateWidth(record.id, out var w) ? w : 0);
+        if (width <= 0)
+        {
+            Log.Error("Cannot get gate's width. Map object id : " + record.id + "  Asset id : " + assetId);
+            width = (int)DefaultWidth;
+        }
+        InitGateLength(width);
+        MapRootObject3D.Instance.PlaceObject(building3D, record.positionCenter);
+        building3D.Transform.LocalScale = Vector3.One;
+        building3D.Transform.LocalRotation = Quaternion.Identity;
+        prevAnimation = Animation.Idle;
+        if (record.direction != Vector3.Zero && object3D is not null)
+            object3D.Transform.LocalRotation = MathUtil.LookRotation(
+                new Vector3(record.direction.X, 0f, record.direction.Y)
+            );
+    }
+
+    public void InitGateLength(float width)
+    {
+        if (object3D is not null)
+            object3D.Transform.LocalScale = new Vector3(width / GATE_OBJECT_LENGTH, 1f, 1f);
+    }
+
+    public void InitAnimation() => prevAnimation = Animation.Idle;
+
+    public void Idle() { }
+
+    public void UpdateTriggerAction() { }
+
+    public void Open() => barrierEffect?.Open();
+
+    public void Close() => barrierEffect?.Close();
+
+    public override void Update(ref MapObject record)
+    {
+        if (!IsSkipBackAnimation() && record.animation == prevAnimation)
+            return;
+        switch (record.animation)
+        {
+            case Animation.Opened or Animation.Open:
+                Open();
+                break;
+            case Animation.Closed:
+                Close();
+                break;
+            case Animation.Close:
+                PellimorSoundEngine.GetInstance().Play(CloseSound, false, 1f);
+                Close();
+                break;
+        }
+        prevAnimation = record.animation;
+    }
+
+    public override SceneObject? GetSceneObject() => building3D;
+
+    public override bool HasThisCollider(Collider collider) => false;
+
+    public override int GetAssetId() => assetId;
+
+    public override string GetAssetName() => building3D?.Name ?? "";
+
+    public override Asset.Type GetFieldObjectType() => fieldObjectType;
+
+    public override EffectPlayer? GetEffectPlayer() => null;
+
+    public override VoicePlayer? GetVoicePlayer() => null;
+
+    public override IHasEffectModel? GetModel() => null;
+
+    public override FieldObjectUI? GetFieldObjectUI() => null;
+
+    public override int GetHp() => 0;
+
+    public override int GetMaxHp() => 0;
+
+    public override int GetHpPercent() => 0;
+
+    public override int GetSpPercent() => 0;
+
+    public override int GetMasterWeaponId() => 0;
+
+    public override int GetElement() => 0;
+
+    public override bool IsAppearance() => isVisible;
+
+    public override void Appear()
+    {
+        if (isVisible)
+            return;
+        AppearStateEffects();
+        isVisible = true;
+    }
+
+    public override void Disappear()
+    {
+        if (!isVisible)
+            return;
+        DisappearStateEffects();
+        isVisible = false;
+    }
+
+    public override void Destroy()
+    {
+        if (building3D is not null)
+            SceneObject.Destroy(building3D);
+        building3D = null;
+        base.Destroy();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A character card of the change confirmations: the character's own stats, and beside them what its weapon adds,
+/// each with its sign.
+/// </summary>
+public sealed class UICharaChangeConfirmCharaStatusUnit : CommonLordStatusWidget
+{
+    [Bound]
+    public UIText weaponAttackValue = null!;
+
+    [Bound]
+    public UIText weaponDefenseValue = null!;
+
+    [Bound]
+    public UIText weaponCriticalValue = null!;
+
+    [Bound]
+    public UIText weaponHpValue = null!;
+
+    [Bound]
+    public UIText weaponSpcValue = null!;
+
+    public void InitCard(int index, ICharacter? chara, IWeapon? weapon)
+    {
+        Init(index, chara, weapon, false);
+        if (weapon is not null)
+        {
+            SetWeaponAttackPoint(weapon.attack);
+            SetWeaponDefense(weapon.defense);
+            SetWeaponCritical(weapon.critical);
+            var row = MasterWeapon.Get(weapon.masterWeaponId);
+            SetWeaponHP(
+                row is null
+                    ? 0
+                    : (int)
+                        Utils.CalculateLevelParameter(weapon.level, row.maxLevel, row.hpMin, row.hpMax, row.hpExponent)
+            );
+            SetWeaponSPC(
+                row is null
+                    ? 0
+                    : (int)
+                        Utils.CalculateLevelParameter(
+                            weapon.level,
+                            row.maxLevel,
+                            row.spChargeMin,
+                            row.spChargeMax,
+                            row.spChargeExponent
+                        )
+            );
+        }
+        if (chara is not null)
+            GetWeaponIcon()?.DisableTap();
+    }
+
+    public void SetWeaponAttackPoint(int value) => SetParameterDiff(weaponAttackValue, value);
+
+    public void SetWeaponDefense(int value) => SetParameterDiff(weaponDefenseValue, value);
+
+    public void SetWeaponCritical(int value) => SetParameterDiff(weaponCriticalValue, value);
+
+    public void SetWeaponHP(int value) => SetParameterDiff(weaponHpValue, value);
+
+    public void SetWeaponSPC(int value) => SetParameterDiff(weaponSpcValue, value);
+
+    /// <summary>"+N" above zero, the plain number at zero, "-N" below.</summary>
+    public static string ParameterDiff(int value) =>
+        value > 0 ? "+" + value.ToString(CultureInfo.InvariantCulture)
+        : value == 0 ? "0"
+        : "-" + Math.Abs((long)value).ToString(CultureInfo.InvariantCulture);
+
+    private static void SetParameterDiff(UIText text, int value) => text.Value = ParameterDiff(value);
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The upper panel of the weapon list: the character and the weapon it holds now.</summary>
+public sealed class ChangeEquipmentStatusWidget : Widget
+{
+    [Bound]
+    public UIText passiveSkillValue = null!;
+
+    [Bound]
+    public UIButton passiveSkillInfo = null!;
+
+    public CommonIconWidget? weaponIcon;
+
+    [Bound]
+    public UIText criticalValue = null!;
+
+    [Bound]
+    public UIText defenseValue = null!;
+
+    [Bound]
+    public UIText attackValue = null!;
+
+    [Bound(Optional = true)]
+    public UIText? SPCValue;
+
+    [Bound(Optional = true)]
+    public UIText? HPValue;
+
+    [Bound]
+    public UIText weaponNameValue = null!;
+
+    [Bound]
+    public UIText weaponSkillLevelValue = null!;
+
+    [Bound]
+    public UIText weaponSkillLevelLabel = null!;
+
+    public CommonIconWidget? charaIcon;
+
+    [Bound]
+    public UIText charaNameValue = null!;
+
+    [Bound]
+    public UIText charaOtherNameValue = null!;
+
+    [Bound]
+    public RectTransform weaponParentRect = null!;
+
+    [Bound]
+    public RectTransform charaParentRect = null!;
+
+    public ICharacter? baseChara;
+
+    private static string Plain(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public void Init(ICharacter? chara, IWeapon? weapon)
+    {
+        baseChara = chara;
+        charaIcon = UIUtility.CreateCommonIconForChara(charaParentRect, charaIcon);
+        if (charaIcon is not null && chara?.masterObject is { } row)
+        {
+            charaIcon.InitializeCharacterMode(row.id, true, false);
+            charaIcon.RemoveSoftMaskMaterial();
+            charaIcon.HideNumberLabel();
+        }
+        if (chara?.masterObject is { } master)
+        {
+            charaNameValue.Value = MasterText.Localize(master.name);
+            charaOtherNameValue.Value = MasterText.Localize("character_othername_" + master.charaOtherName);
+        }
+        SetWeapon(weapon);
+    }
+
+    public CommonIconWidget? GetWeaponIcon() =>
+        weaponIcon = UIUtility.CreateCommonIconForWeapon(weaponParentRect, weaponIcon);
+
+    public void SetWeapon(IWeapon? weapon)
+    {
+        if (GetWeaponIcon() is { } icon && weapon is not null)
+            icon.InitializeWeaponMode(weapon, false);
+        if (weapon is null)
+            return;
+        var row = MasterWeapon.Get(weapon.masterWeaponId);
+        weaponNameValue.Value = row is null ? "" : MasterText.Localize(row.name);
+        attackValue.Value = Plain(weapon.attack);
+        defenseValue.Value = Plain((float)weapon.defense);
+        criticalValue.Value = Plain((float)weapon.critical);
+        if (row is not null)
+        {
+            if (HPValue.IsAlive())
+                HPValue.Value = Plain(
+                    (int)Utils.CalculateLevelParameter(weapon.level, row.maxLevel, row.hpMin, row.hpMax, row.hpExponent)
+                );
+            if (SPCValue.IsAlive())
+                SPCValue.Value = Plain(
+                    (int)
+                        Utils.CalculateLevelParameter(
+                            weapon.level,
+                            row.maxLevel,
+                            row.spChargeMin,
+                            row.spChargeMax,
+                            row.spChargeExponent
+                        )
+                );
+        }
+        passiveSkillInfo.onUpAction = () => ShowWeaponSkillInfo(weapon);
+        var shown = row;
+        if (row is { evolveToMasterWeaponId: >= 1 } && MasterWeapon.Get(row.evolveToMasterWeaponId) is { } evolved)
+            shown = evolved;
+        passiveSkillInfo.SceneObject.SetActive(shown is not null && UIUtility.GetWeaponPassiveSkillCount(shown) >= 1);
+        ShowWeaponSkillLebel(row is not null && UIUtility.GetWeaponPassiveSkillCount(row) >= 1);
+        weaponSkillLevelValue.Value = Plain(weapon.skillLevel);
+        passiveSkillValue.Value = UIUtility.GetWeaponPassiveSkillNames(weapon);
+    }
+
+    public void ShowWeaponSkillLebel(bool flag)
+    {
+        weaponSkillLevelLabel.Enabled = flag;
+        weaponSkillLevelValue.Enabled = flag;
+    }
+
+    public static void ShowWeaponSkillInfo(IWeapon weapon)
+    {
+        // TODO(dialogs): "modalWindowTypeX" with SetWeaponSkillDetailMode(weapon.masterWeaponId, weapon.skillLevel, Skill).
+    }
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>One weapon's icon, name, stats and passive skills, as the weapon confirmations compare them.</summary>
+public sealed class UIWeaponStatusUnit : Component
+{
+    public CommonIconWidget? weaponIcon;
+
+    [Bound]
+    public RectTransform iconParent = null!;
+
+    [Bound]
+    public UIText weaponName = null!;
+
+    [Bound]
+    public UIText weaponAttackValue = null!;
+
+    [Bound]
+    public UIText weaponDefenseValue = null!;
+
+    [Bound]
+    public UIText weaponCriticalValue = null!;
+
+    [Bound(Optional = true)]
+    public UIText? weaponHpValue;
+
+    [Bound(Optional = true)]
+    public UIText? weaponSpcValue;
+
+    [Bound]
+    public UIText weaponPassiveSkillValue = null!;
+
+    [Bound(Optional = true)]
+    public UIText? weaponSkillLevelValue;
+
+    [Bound]
+    public UIText weaponSkillLevelLabel = null!;
+
+    [Bound]
+    public UIButton skillInfoButton = null!;
+
+    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    public void Init(IWeapon? weapon)
+    {
+        weaponIcon = UIUtility.CreateCommonIconForWeapon(iconParent, weaponIcon);
+        if (weapon is null)
+        {
+            weaponName.Value = "";
+            return;
+        }
+        if (weaponIcon is not null)
+        {
+            weaponIcon.InitializeWeaponMode(weapon, false);
+            weaponIcon.DisableTap();
+        }
+        SetWeaponSkillLevel(weapon.skillLevel);
+        var row = MasterWeapon.Get(weapon.masterWeaponId);
+        ShowWeaponSkillArea(row);
+        weaponName.Value = row is null ? "" : MasterText.Localize(row.name);
+        weaponAttackValue.Value = Plain(weapon.attack);
+        weaponDefenseValue.Value = Plain(weapon.defense);
+        weaponCriticalValue.Value = Plain(weapon.critical);
+        if (row is not null)
+        {
+            SetWeaponHP(
+                (int)Utils.CalculateLevelParameter(weapon.level, row.maxLevel, row.hpMin, row.hpMax, row.hpExponent)
+            );
+            SetWeaponSPC(
+                (int)
+                    Utils.CalculateLevelParameter(
+                        weapon.level,
+                        row.maxLevel,
+                        row.spChargeMin,
+                        row.spChargeMax,
+                        row.spChargeExponent
+                    )
+            );
+        }
+        weaponPassiveSkillValue.Value = UIUtility.GetWeaponPassiveSkillNames(weapon.masterWeaponId);
+        var id = weapon.masterWeaponId;
+        var level = weapon.skillLevel;
+        skillInfoButton.onUpAction = () => ShowWeaponSkillInfo(id, level);
+    }
+
+    public void SetWeaponHP(int value)
+    {
+        if (weaponHpValue.IsAlive())
+            weaponHpValue.Value = Plain(value);
+    }
+
+    public void SetWeaponSPC(int value)
+    {
+        if (weaponSpcValue.IsAlive())
+            weaponSpcValue.Value = Plain(value);
+    }
+
+    public void SetWeaponSkillLevel(int value)
+    {
+        if (weaponSkillLevelValue.IsAlive())
+            weaponSkillLevelValue.Value = Plain(value);
+    }
+
+    /// <summary>The skill button shows when the weapon or its next form has skills; the level only for its own.</summary>
+    public void ShowWeaponSkillArea(Master.Weapon.Element? own)
+    {
+        var shown = own;
+        var evolved = own is { evolveToMasterWeaponId: >= 1 } ? MasterWeapon.Get(own.evolveToMasterWeaponId) : null;
+        if (evolved is not null && UIUtility.GetWeaponPassiveSkillCount(evolved) >= 1)
+            shown = evolved;
+        var hasSkill = shown is not null && UIUtility.GetWeaponPassiveSkillCount(shown) >= 1;
+        skillInfoButton.SceneObject.SetActive(hasSkill);
+        var levelShown =
+            shown == evolved && evolved is not null
+                ? own is not null && UIUtility.GetWeaponPassiveSkillCount(own) >= 1
+                : hasSkill;
+        if (weaponSkillLevelValue.IsAlive())
+            weaponSkillLevelValue.Enabled = levelShown;
+        weaponSkillLevelLabel.Enabled = levelShown;
+    }
+
+    public static void ShowWeaponSkillInfo(int masterWeaponId, int passiveSkillLevel)
+    {
+        // TODO(dialogs): "modalWindowTypeX"/"weaponInfo" at 9022 with SetWeaponSkillDetailMode(masterWeaponId, passiveSkillLevel, Skill).
+    }
+}

@@ -1,0 +1,67 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The card of the slot's present character above the member grid, with a status and a skill tab.</summary>
+public sealed class CharaDeckListCharaStatusWidget : CommonLordStatusWidget
+{
+    [Bound(Optional = true)]
+    public RectTransform? tabFrame;
+
+    [Bound]
+    public UIImage onSkill = null!;
+
+    [Bound]
+    public UIImage onStatus = null!;
+
+    [Bound]
+    public UIButton switchSkill = null!;
+
+    [Bound]
+    public UIButton switchStatus = null!;
+
+    [Bound]
+    public RectTransform switchButton = null!;
+
+    [Bound(Optional = true)]
+    public SceneObject? charaNameLine;
+
+    public void Init(int index, ICharacter? chara, IWeapon? weapon)
+    {
+        base.Init(index, chara, chara is null ? null : weapon, true);
+        switchSkill.onUpAction = ShowCharacterSkill;
+        switchStatus.onUpAction = ShowCharacterStatus;
+        ShowCharacterStatus();
+        var shown = chara is not null;
+        if (tabFrame.IsAlive())
+            tabFrame.SceneObject.SetActive(shown);
+        switchButton.SceneObject.SetActive(shown);
+        if (charaNameLine.IsAlive())
+            charaNameLine.SetActive(shown);
+    }
+
+    public override void ShowCharacterStatus()
+    {
+        if (character is null)
+            return;
+        onSkill.SceneObject.SetActive(false);
+        onStatus.SceneObject.SetActive(true);
+        switchSkill.SceneObject.SetActive(true);
+        switchStatus.SceneObject.SetActive(false);
+        base.ShowCharacterStatus();
+    }
+
+    public override void ShowCharacterSkill()
+    {
+        if (character is null)
+            return;
+        onSkill.SceneObject.SetActive(true);
+        onStatus.SceneObject.SetActive(false);
+        switchSkill.SceneObject.SetActive(false);
+        switchStatus.SceneObject.SetActive(true);
+        base.ShowCharacterSkill();
+    }
+}

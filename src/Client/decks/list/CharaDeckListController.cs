@@ -1,0 +1,200 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The list of characters for one deck slot: the slot's present character on top, every owned character in a
+/// sortable grid below. A pick is reported to the host, which confirms and changes the deck. The input guard is up
+/// from the start of the show or hide clip until the clip's end event lowers it.
+/// </summary>
+public sealed class CharaDeckListController : PellimorViewController
+{
+    public const string ViewName = "charaDeckList";
+    public const float ShowDelay = 0.2f;
+    public const float HideDelay = 0.2f;
+
+    public ICharacter? charaAfter { get; set; }
+    public ICharacter? charaBefore { get; set; }
+
+    [Bound]
+    public CharaDeckListCharaStatusWidget charaStatusWidget = null!;
+
+    [Bound]
+    public CharaDeckListListWidget charaListWidget = null!;
+
+    [Bound(Optional = true)]
+    public RawImage? worldEffectImage;
+
+    public int unitNumber;
+    public CharaSortType sortType;
+    public SortOrder sortOrder;
+    public bool removable;
+    public bool isExpedition;
+    private Action<ICharacter?>? onSelect;
+    private Action<ICharacter?>? onCharaDetail;
+    public bool isDefDeck;
+    private Animator? animator;
+
+    protected override void Created()
+    {
+        base.Created();
+        animator = GetComponent<Animator>();
+    }
+
+    public void Init(
+        bool isDefDeck,
+        CharaSortType sortType,
+        SortOrder sortOrder,
+        int unitNumber,
+        ICharacter? charaBefore,
+        bool removable,
+        Action<ICharacter?>? onSelect,
+        Action<ICharacter?>? onCharaDetail,
+        Action<int, IWeapon?>? onWeaponDetail,
+        Action? onSort
+    )
+    {
+        this.isDefDeck = isDefDeck;
+        isExpedition = false;
+        InitBase(
+            sortType,
+            sortOrder,
+            unitNumber,
+            charaBefore,
+            removable,
+            onSelect,
+            onCharaDetail,
+            onWeaponDetail,
+            onSort
+        );
+    }
+
+    public void InitForExpedition(
+        CharaSortType sortType,
+        SortOrder sortOrder,
+        int unitNumber,
+        ICharacter? charaBefore,
+        bool removable,
+        Action<ICharacter?>? onSelect,
+        Action<ICharacter?>? onCharaDetail,
+        Action<int, IWeapon?>? onWeaponDetail,
+        Action? onSort
+    )
+    {
+        isExpedition = true;
+        InitBase(
+            sortType,
+            sortOrder,
+            unitNumber,
+            charaBefore,
+            removable,
+            onSelect,
+            onCharaDetail,
+            onWeaponDetail,
+            onSort
+        );
+    }
+
+    public void InitBase(
+        CharaSortType sortType,
+        SortOrder sortOrder,
+        int unitNumber,
+        ICharacter? charaBefore,
+        bool removable,
+        Action<ICharacter?>? onSelect,
+        Action<ICharacter?>? onCharaDetail,
+        Action<int, IWeapon?>? onWeaponDetail,
+        Action? onSort
+    )
+    {
+        this.unitNumber = unitNumber;
+        this.charaBefore = charaBefore;
+        this.sortType = sortType;
+        this.sortOrder = sortOrder;
+        this.removable = removable;
+        this.onSelect = onSelect;
+        this.onCharaDetail = onCharaDetail;
+        charaAfter = null;
+        charaListWidget.sort.button.onUpAction = () => onSort?.Invoke();
+        if (charaStatusWidget.charaDetail.IsAlive())
+            charaStatusWidget.charaDetail.onUpAction = () => onCharaDetail?.Invoke(this.charaBefore);
+        if (charaBefore is not null && charaStatusWidget.GetWeaponIcon()?.button is { } weaponButton)
+            weaponButton.onUpAction = () => onWeaponDetail?.Invoke(this.unitNumber, this.charaBefore?.weapon);
+        InitUIWorldEffectImage(worldEffectImage, false);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        charaStatusWidget.Init(unitNumber, charaBefore, StatusWeapon());
+        BuildGrid();
+    }
+
+    private IWeapon? StatusWeapon()
+    {
+        if (charaBefore is null)
+            return null;
+        if (!isExpedition && isDefDeck && GameDataManager.Instance?.player?.guildBattleDeck is { } defence)
+            return unitNumber < defence.Count() ? defence.GetWeapon(unitNumber) : null;
+        return charaBefore.weapon;
+    }
+
+    private void BuildGrid()
+    {
+        if (isExpedition)
+            // TODO(expedition): the expedition grid, marking members of any expedition deck (Player.ContainsExpeditionDeck).
+            charaListWidget.Init(unitNumber, charaBefore, sortType, sortOrder, removable, Pick, onCharaDetail, false);
+        else
+            charaListWidget.Init(
+                unitNumber,
+                charaBefore,
+                sortType,
+                sortOrder,
+                removable,
+                Pick,
+                onCharaDetail,
+                isDefDeck
+            );
+    }
+
+    private void Pick(ICharacter? chara)
+    {
+        charaAfter = chara;
+        onSelect?.Invoke(chara);
+    }
+
+    /// <summary>Rebuilds only the grid; the card above stays.</summary>
+    public void Sort(CharaSortType sortType, SortOrder sortOrder)
+    {
+        this.sortType = sortType;
+        this.sortOrder = sortOrder;
+        BuildGrid();
+    }
+
+    public void PlayShowAnimation() => StartRoutine(ShowAfterDelay());
+
+    private IEnumerator ShowAfterDelay()
+    {
+        yield return Wait.Seconds(ShowDelay);
+        animator?.Play("ShowStart", 0, 0f);
+        GameSceneManager.Instance?.GuardInput(true);
+    }
+
+    public void PlayHideAnimation(Action? action)
+    {
+        animator?.Play("HideStart", 0, 0f);
+        Invoke(() => action?.Invoke(), HideDelay);
+        GameSceneManager.Instance?.GuardInput(true);
+    }
+
+    public void PlayHideIdleAnimation() => animator?.Play("HideIdle", 0, 0f);
+
+    /// <summary>Raised by the end of the show clip.</summary>
+    public void OnShowAnimationEnd() => GameSceneManager.Instance?.GuardInput(false);
+
+    /// <summary>Raised by the end of the hide clip.</summary>
+    public void OnHideAnimationEnd() => GameSceneManager.Instance?.GuardInput(false);
+}

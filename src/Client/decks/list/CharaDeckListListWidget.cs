@@ -1,0 +1,143 @@
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The grid of every owned character for one deck slot: the slot's own character greyed out, the deck's members
+/// marked with a blinking badge, and, where the slot may be emptied, an entry that empties it.
+/// </summary>
+public sealed class CharaDeckListListWidget : CommonListBaseWidget
+{
+    public static readonly Vector2 CellSize = new(176, 196);
+    public static readonly Vector2 CellSpacing = new(16, 16);
+
+    public ICharacter? selectedCharacter;
+
+    [Bound]
+    public UICharaIconListNode listItem = null!;
+
+    public UICharaIconList charaIconList = null!;
+
+    [Bound]
+    public UIImage icon = null!;
+
+    protected override void Created()
+    {
+        base.Created();
+        charaIconList = SceneObject.GetComponent<UICharaIconList>() ?? SceneObject.AddComponent<UICharaIconList>();
+        charaIconList.scrollView = scrollView;
+        charaIconList.listContainer = listContainer;
+        charaIconList.cellSize = CellSize;
+        charaIconList.spacing = CellSpacing;
+        charaIconList.padding = new Padding(16, 16, 16, 16);
+    }
+
+    public void Init(
+        int unitNumber,
+        ICharacter? charaBefore,
+        CharaSortType sortType,
+        SortOrder sortOrder,
+        bool removable,
+        Action<ICharacter?>? onSelect,
+        Action<ICharacter?>? onCharaDetail,
+        bool isDefDeck
+    )
+    {
+        if (listDescription.IsAlive())
+            listDescription.Value = MasterText.Localize("ui_list_description_chara_select");
+        sortLabelText.Value = UISortMenuUtility.GetCharaSortTypeName(sortType);
+        UIUtility.SetSortIcon(sortOrder, icon);
+        listItem.SceneObject.SetActive(false);
+        var player = GameDataManager.Instance?.player;
+        var entries = BuildEntries(player, charaBefore, removable, isDefDeck);
+        charaIconList.SetDefDeckFlag(isDefDeck);
+        charaIconList.InitializeWithInstantiate(
+            [.. entries],
+            listItem,
+            sortType,
+            sortOrder,
+            data =>
+            {
+                if (!data.enabled)
+                    return;
+                selectedCharacter = data.character;
+                onSelect?.Invoke(selectedCharacter);
+            },
+            OnUpdateCharaIcon,
+            data =>
+            {
+                if (data.character is not null)
+                    onCharaDetail?.Invoke(data.character);
+            },
+            true
+        );
+        charaIconList.onAnimation = OnAnimation;
+        SetTotalCharacterNum(player?.characterCollection.Count() ?? 0);
+    }
+
+    /// <summary>
+    /// The entries in the order of the owned collection. The slot's own character cannot be picked again, and an
+    /// empty slot cannot take the leader, whose slot would then be empty.
+    /// </summary>
+    public static List<UICharaIconListData> BuildEntries(
+        Player? player,
+        ICharacter? charaBefore,
+        bool removable,
+        bool isDefDeck
+    )
+    {
+        var entries = new List<UICharaIconListData>();
+        if (removable)
+            entries.Add(new UICharaIconListData(null));
+        if (player is null)
+            return entries;
+        ICharacterDeck deck = isDefDeck ? player.guildBattleDeck : player.characterDeckCollection.GetCurrentDeck();
+        var leader = deck.Count() > 0 ? deck.GetCharacter(0) : null;
+        foreach (var chara in player.characterCollection.collection.Values)
+        {
+            var entry = new UICharaIconListData(chara);
+            if (charaBefore is not null && charaBefore.id == chara.id)
+                entry.enabled = false;
+            else if (deck.Contains(chara))
+            {
+                entry.organized = true;
+                if (charaBefore is null && leader?.id == chara.id)
+                    entry.enabled = false;
+            }
+            entries.Add(entry);
+        }
+        return entries;
+    }
+
+    public void SetTotalCharacterNum(int value) =>
+        listItemNumValue.Value = value.ToString(CultureInfo.InvariantCulture);
+
+    public void OnUpdateCharaIcon(UICharaIconListData data, UICharaIconListNode node)
+    {
+        if (data.character is not { } chara || node.icon is not { } iconWidget)
+            return;
+        var max = MasterParameter.GetValue("chara_luck_max", 0);
+        if (chara.luckLevel == max)
+            iconWidget.ShowLuckMax();
+        else
+            iconWidget.HideLuckMax();
+        if (!data.enabled)
+            iconWidget.Disable();
+        if (data.organized)
+            iconWidget.ShowOrganized();
+        else
+            iconWidget.HideStatus();
+    }
+
+    public void OnAnimation(UICharaIconListData data, UICharaIconListNode node)
+    {
+        if (data.organized && node.icon is { } iconWidget && GameSceneManager.Instance is { } manager)
+            iconWidget.SetAlphaAnimation(manager.animationTimer);
+    }
+}

@@ -1,0 +1,245 @@
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The last screen before a quest battle: the current party as a page of slots, paged through all decks by swipe or
+/// arrow, the quest's cost and enemies, and the go-to-battle, mission and boost buttons. What back and go-to-battle
+/// do is the host's; every completed page turn makes the new deck current and tells the server at once.
+/// </summary>
+public sealed class BattleDeckSelectController : PellimorViewController
+{
+    public const string ViewName = "battleDeckSelect";
+    public const float DECK_BONUS_POS_DEFAULT_X = -225f;
+    public const float ArrowInterval = 0.1f;
+
+    [Bound]
+    public BattleDeckSelectTeamUnitWidget teamUnitWidget = null!;
+
+    [Bound]
+    public BattleDeckSelectArrowWidget arrowWidget = null!;
+
+    [Bound]
+    public BattleDeckSelectQuestInfoWidget questInfoWidget = null!;
+
+    private BattleInfo? battleInfo;
+
+    [Bound(Optional = true)]
+    public UISwipe? swipe;
+
+    [Bound]
+    public CommonButtonWidget goBattle = null!;
+
+    [Bound(Optional = true)]
+    public CommonButtonWidget? editDeck;
+
+    [Bound]
+    public CommonButtonWidget missionDetails = null!;
+
+    [Bound(Optional = true)]
+    public RawImage? worldEffectImage;
+
+    [Bound]
+    public CharaDeckIndicatorWidget indicatorWidget = null!;
+
+    [Bound]
+    public UIText deckMaxValue = null!;
+
+    public int deckMax;
+
+    [Bound]
+    public CommonButtonWidget boostUseButton = null!;
+
+    [Bound]
+    public RectTransform deckBonus = null!;
+
+    private CanvasGroup? goBattleCanvasGroup;
+    private bool isDirLeft;
+
+    public BattleInfo? BattleInfo => battleInfo;
+
+    private static ICharacterDeckCollection? Decks => GameDataManager.Instance?.player?.characterDeckCollection;
+
+    public void Init(
+        BattleInfo? battleInfo,
+        Action<ICharacter>? onCharaDetail,
+        Action<IWeapon>? onWeaponDetail,
+        Action<Helper>? onHelperDetail,
+        Action<Helper>? onHelperWeaponDetail,
+        Action<int, ICharacter?>? onCharaChange,
+        Action<int, IWeapon?>? onWeaponChange,
+        bool canUseHelper
+    )
+    {
+        this.battleInfo = battleInfo;
+        missionDetails.button.onUpAction = ShowMissionDetail;
+        if (battleInfo?.IsRankingEvent() == true)
+            boostUseButton.SceneObject.SetActive(false);
+        else
+        {
+            boostUseButton.SceneObject.SetActive(true);
+            boostUseButton.button.onUpAction = ShowBoostItemListModal;
+        }
+        if (MasterStoryEpisode.IsCharaRestrictionBattle(battleInfo?.masterStoryEpisode))
+        {
+            swipe?.SetEnable(false);
+            arrowWidget.SceneObject.SetActive(false);
+            indicatorWidget.SceneObject.SetActive(false);
+            teamUnitWidget.Init(
+                battleInfo,
+                onCharaDetail,
+                onWeaponDetail,
+                onHelperDetail,
+                onHelperWeaponDetail,
+                onCharaChange,
+                onWeaponChange,
+                canUseHelper
+            );
+            questInfoWidget.Init(battleInfo);
+            editDeck?.SceneObject.SetActive(false);
+            goBattle.Enable(false);
+            missionDetails.Enable(false);
+        }
+        else
+        {
+            swipe ??= SceneObject.GetComponent<UISwipe>() ?? SceneObject.AddComponent<UISwipe>();
+            swipe.SetEnable(true);
+            swipe.EnableActionQueue(true);
+            swipe.SetOnSwipeAction(OnSwipe);
+            swipe.SetOnDragAction(OnDrag);
+            arrowWidget.SceneObject.SetActive(true);
+            arrowWidget.backDeck.buttonIntervalDuration = ArrowInterval;
+            arrowWidget.nextDeck.buttonIntervalDuration = ArrowInterval;
+            arrowWidget.backDeck.onUpAction = SetPreviousDeck;
+            arrowWidget.nextDeck.onUpAction = SetNextDeck;
+            goBattleCanvasGroup =
+                goBattle.SceneObject.GetComponent<CanvasGroup>() ?? goBattle.SceneObject.AddComponent<CanvasGroup>();
+            teamUnitWidget.Init(
+                battleInfo,
+                onCharaDetail,
+                onWeaponDetail,
+                onHelperDetail,
+                onHelperWeaponDetail,
+                onCharaChange,
+                onWeaponChange,
+                canUseHelper
+            );
+            indicatorWidget.SceneObject.SetActive(true);
+            indicatorWidget.Init(Decks?.index ?? 0, Decks?.Count() ?? 1);
+            questInfoWidget.Init(battleInfo);
+            editDeck?.SceneObject.SetActive(false);
+        }
+        deckMax = Decks?.Count() ?? 1;
+        SetTeamMax(deckMax);
+        if (deckMax == 1)
+        {
+            arrowWidget.SceneObject.SetActive(false);
+            indicatorWidget.SceneObject.SetActive(false);
+            swipe?.SetEnable(false);
+        }
+        InitUIWorldEffectImage(worldEffectImage, false);
+        // TODO(tutorial): while TutorialManager progress is below 400, CreateTutorialFrame over goBattle with its up action.
+        deckBonus.LocalPosition = new Vector3(canUseHelper ? DECK_BONUS_POS_DEFAULT_X : 0f, 0f, 0f);
+    }
+
+    public void OnSwipe(UISwipe.SwipeDirection dir)
+    {
+        switch (dir)
+        {
+            case UISwipe.SwipeDirection.Right:
+                SetPreviousDeck();
+                break;
+            case UISwipe.SwipeDirection.Left:
+                SetNextDeck();
+                break;
+        }
+    }
+
+    public void SetNextDeck() => Page(true);
+
+    public void SetPreviousDeck() => Page(false);
+
+    private void Page(bool next)
+    {
+        if (teamUnitWidget.IsTweening())
+            return;
+        isDirLeft = next;
+        PellimorSoundEngine.Current?.Play(SoundUtility.SE_UI_BUTTON_PAGE);
+        arrowWidget.backDeck.Interactable = false;
+        arrowWidget.nextDeck.Interactable = false;
+        if (goBattleCanvasGroup is not null)
+            goBattleCanvasGroup.BlocksTouches = false;
+        if (next)
+            teamUnitWidget.StartSlideInNextDeckTween(ShowDeckOnComplete);
+        else
+            teamUnitWidget.StartSlideInPrevDeckTween(ShowDeckOnComplete);
+    }
+
+    public void OnDrag(Vector2 moved)
+    {
+        if (teamUnitWidget.IsTweening())
+            return;
+        teamUnitWidget.MoveCharacterUnits(new Vector2(moved.X, 0));
+    }
+
+    /// <summary>The page turn has landed: the neighbouring deck, wrapping at both ends, becomes current.</summary>
+    public void ShowDeckOnComplete()
+    {
+        if (Decks is { } decks && decks.Count() > 0)
+        {
+            var count = decks.Count();
+            var index = isDirLeft ? decks.index + 1 : decks.index - 1;
+            if (index >= count)
+                index = 0;
+            if (index < 0)
+                index = count - 1;
+            decks.SwitchCurrentDeck(index);
+            decks.CommitChangeDeck();
+            indicatorWidget.SetIndicatorPosition(index);
+        }
+        Refresh();
+        arrowWidget.backDeck.Interactable = true;
+        arrowWidget.nextDeck.Interactable = true;
+        if (goBattleCanvasGroup is not null)
+            goBattleCanvasGroup.BlocksTouches = true;
+        swipe?.FinishAction();
+    }
+
+    public void ShowMissionDetail()
+    {
+        // TODO(dialogs): "modalWindowTypeX" in SetRankingEventQuestDetailMode or SetQuestDetailMode with questInfoWidget.GetBattleInfo().
+    }
+
+    public void ShowBoostItemListModal()
+    {
+        // TODO(shop): "modalWindowTypeX" with the instance id "itemuse" in SetBoostItemListMode.
+    }
+
+    public void SetTeamMax(int number) => deckMaxValue.Value = number.ToString(CultureInfo.InvariantCulture);
+
+    public void Refresh()
+    {
+        teamUnitWidget.Refresh();
+        if ((Decks?.Count() ?? 0) > 1)
+            swipe?.ResetAction();
+    }
+
+    public void CanselSlideTween()
+    {
+        arrowWidget.backDeck.Interactable = true;
+        arrowWidget.nextDeck.Interactable = true;
+        teamUnitWidget.CanselSlideTween(ShowDeckOnComplete);
+    }
+
+    public void StopValueAnimationTween() => teamUnitWidget.StopValueAnimationTween();
+
+    public void DestroyCallBack() => teamUnitWidget.DestroyCallBack();
+}

@@ -1,0 +1,174 @@
+using System.Collections;
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.GameData.Battle;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// What the battle costs and whom it is fought against. The enemies come from the stage's UI text, readable once the
+/// stage's bundles are in, so the icons fill a few frames after <see cref="Init"/>.
+/// </summary>
+public sealed class BattleDeckSelectQuestInfoWidget : Widget
+{
+    public const int TICKET_MAX = 3;
+    public const int CharacterType = 23;
+    public const int HumanoidType = 27;
+    public const int SoldierType = 6;
+
+    public sealed record EnemyData(int objectId, int priority);
+
+    [Bound(Optional = true)]
+    public UIText? staminaConsumptionValue;
+
+    [Bound(Optional = true)]
+    public UIText? ticketConsumptionValue;
+
+    public List<UIImage> ticketOn = [];
+
+    public List<CommonIconWidget?> enemyIcons = [];
+
+    public List<RectTransform> enemyIconParents = [];
+
+    private BattleInfo? battleInfo;
+    public List<int> enemyIdList = [];
+    private Routine? filling;
+
+    protected override void Created()
+    {
+        base.Created();
+        if (enemyIconParents.Count == 0)
+            for (var k = 0; Transform.FindDeep("enemyIconParent" + k) is { } part && part is RectTransform rect; k++)
+                enemyIconParents.Add(rect);
+        if (ticketOn.Count == 0)
+            for (var k = 0; Transform.FindDeep("ticketOn" + k)?.SceneObject.GetComponent<UIImage>() is { } t; k++)
+                ticketOn.Add(t);
+        while (enemyIcons.Count < enemyIconParents.Count)
+            enemyIcons.Add(null);
+    }
+
+    public BattleInfo? GetBattleInfo() => battleInfo;
+
+    public void Init(BattleInfo? battleInfo)
+    {
+        this.battleInfo = battleInfo;
+        if (battleInfo?.battleMode == BattleInfo.BattleMode.GuildBattle)
+        {
+            if (ticketConsumptionValue.IsAlive())
+                ticketConsumptionValue.Value = "-1";
+            SetTicket();
+        }
+        else if (staminaConsumptionValue.IsAlive())
+        {
+            var s = battleInfo?.GetStamina() ?? 0;
+            var digits = s.ToString(CultureInfo.InvariantCulture);
+            staminaConsumptionValue.Value = s != 0 ? "-" + digits : digits;
+        }
+        var questId = battleInfo?.masterStoryEpisode?.masterQuestId ?? 0;
+        var masterQuest = MasterQuest.Get(questId);
+        for (var i = 0; i < enemyIconParents.Count; i++)
+        {
+            if (enemyIcons[i].IsAlive())
+                continue;
+            var icon = Pellimor.UIUtility.CreateCommonIconForChara(enemyIconParents[i], null);
+            enemyIcons[i] = icon;
+            icon?.ShowEnemyEmpty();
+            icon?.DisableTap();
+        }
+        if (filling is not null)
+            StopRoutine(filling);
+        if (masterQuest is null)
+            return;
+        if (battleInfo?.battleMode == BattleInfo.BattleMode.GuildBattle)
+            // TODO(guild-battle): InitEnemyInfoForGuild(masterQuest, battleInfo) once the guild battle progress exists.
+            filling = StartRoutine(InitEnemyInfo(masterQuest, CreateCommonIcon));
+        else if (battleInfo?.IsRankingEvent() == true)
+            filling = StartRoutine(InitEnemyInfo(masterQuest, () => CreateCommonIconForRankingEvent(SortEnemys())));
+        else
+            filling = StartRoutine(InitEnemyInfo(masterQuest, CreateCommonIcon));
+    }
+
+    public void SetTicket()
+    {
+        // TODO(guild-battle): the player's remaining tickets from the guild battle progress.
+        var n = 0;
+        for (var i = 0; i < ticketOn.Count && i < TICKET_MAX; i++)
+            ticketOn[i].Enabled = i < n;
+    }
+
+    /// <summary>
+    /// Reads the quest's enemies from the stage's UI text. A stage without one leaves no enemies rather than the
+    /// previous quest's, so a panel reused from another quest never shows enemies that are not there.
+    /// </summary>
+    public IEnumerator LoadUIJson(Quest.Element masterQuest)
+    {
+        while (!Pellimor.Stage.IsLoadedAssetBundlesOfStageInfo())
+            yield return null;
+        var json = Pellimor.Stage.LoadUIJson(masterQuest.stageId);
+        UI? ui = null;
+        if (!string.IsNullOrEmpty(json))
+        {
+            try
+            {
+                ui = UI.Load(json);
+            }
+            catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
+            {
+                Debug.LogWarning("stage ui text unreadable: " + masterQuest.stageId);
+            }
+        }
+        enemyIdList = ui is null ? [] : ui.GetAllEnemyList(masterQuest);
+    }
+
+    public IEnumerator InitEnemyInfo(Quest.Element masterQuest, Action? onFinish)
+    {
+        yield return LoadUIJson(masterQuest);
+        onFinish?.Invoke();
+    }
+
+    public void CreateCommonIcon() => Fill(enemyIdList);
+
+    public void CreateCommonIconForRankingEvent(List<EnemyData> list) => Fill([.. list.Select(e => e.objectId)]);
+
+    private void Fill(IReadOnlyList<int> ids)
+    {
+        for (var i = 0; i < enemyIcons.Count; i++)
+        {
+            if (enemyIcons[i] is not { } icon || !icon.IsAlive())
+                continue;
+            if (i < ids.Count)
+                icon.InitializeEnemyMode(ids[i], false, false);
+            else
+                icon.ShowEnemyEmpty();
+            icon.DisableTap();
+            icon.RemoveSoftMaskMaterial();
+        }
+    }
+
+    /// <summary>Characters first, then humanoids, then other kinds by type, soldiers last.</summary>
+    public static int Priority(int assetType) =>
+        assetType switch
+        {
+            CharacterType => CharacterType,
+            HumanoidType => HumanoidType,
+            SoldierType => 9006,
+            _ => assetType + 1000,
+        };
+
+    public List<EnemyData> SortEnemys()
+    {
+        var list = new List<EnemyData>();
+        foreach (var id in enemyIdList)
+        {
+            if (MasterObject.Get(id) is not { } row || MasterAsset.Get(row.masterAssetId) is not { } asset)
+                continue;
+            list.Add(new EnemyData(id, Priority(asset.type)));
+        }
+        return [.. list.OrderBy(e => e.priority)];
+    }
+}

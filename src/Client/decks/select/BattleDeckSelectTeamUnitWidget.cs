@@ -1,0 +1,535 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The body of the party screen: the previous, current and next deck side by side, each a row of character slots
+/// (and the helper's), the status/skill switch, the deck number, the current deck's totals with the helper counted
+/// up with a ticking sound, the bonus markers of related members, and the slide from one deck to the next. It
+/// never changes the current deck itself.
+/// </summary>
+public sealed class BattleDeckSelectTeamUnitWidget : Widget
+{
+    public const float BATTLEDECK_DECK_SPACE = 2250f;
+    public const int CREATE_DECK_UNIT_NUM = 3;
+    public const int DECK_CHARACTER_MAX = 3;
+    public const float SLIDE_ANIMATION_TIME_IN_SEC = 0.45f;
+    public const Ease SLIDE_ANIMATION_TYPE = Ease.OutQuad;
+    public const float VALUE_ANIMATION_TIME = 0.5f;
+    public const float LUCK_ANIMATION_TIME = 0.19999999f;
+    public const float COUNT_UP_DELAY = 0.2f;
+    public const float SE_INTERVAL = 0.05f;
+    public const float PAGE_Y = 68f;
+    public const float SWITCH_X_WITHOUT_HELPER = -233f;
+    public static readonly Vector2 PageSize = new(1863, 805);
+    public static readonly Vector2 CellSize = new(446, 564);
+    public const float CellSpacing = 15f;
+
+    [Bound]
+    public UIImage onSkill = null!;
+
+    [Bound]
+    public UIButton switchSkill = null!;
+
+    [Bound]
+    public UIImage onStatus = null!;
+
+    [Bound]
+    public UIButton switchStatus = null!;
+
+    [Bound]
+    public RectTransform switchButton = null!;
+
+    [Bound]
+    public UIText teamNumberValue = null!;
+
+    [Bound]
+    public RectTransform characters = null!;
+
+    [Bound(Optional = true)]
+    public UIText? totalHpValue;
+
+    [Bound(Optional = true)]
+    public UIText? totalLukValue;
+
+    [Bound]
+    public UIBattleDeckSelectCharaStatusUnit charaStatusUnit = null!;
+
+    public readonly UIBattleDeckSelectDeckUnit?[] charaDeckUnits = new UIBattleDeckSelectDeckUnit?[
+        CREATE_DECK_UNIT_NUM
+    ];
+
+    [Bound]
+    public SceneObject deckBonus1and2 = null!;
+
+    [Bound]
+    public SceneObject deckBonus2and3 = null!;
+
+    [Bound]
+    public SceneObject deckBonus1and3 = null!;
+
+    [Bound]
+    public UIText deckBonus1and2value = null!;
+
+    [Bound]
+    public UIText deckBonus2and3value = null!;
+
+    [Bound]
+    public UIText deckBonus1and3value = null!;
+
+    public List<Animator> bonusSAnimator = [];
+    public Animator? bonusLAnimator;
+
+    private Tweener? slideTween;
+    private BattleInfo? battleInfo;
+    private Action<ICharacter>? onCharaDetail;
+    private Action<IWeapon>? onWeaponDetail;
+    private Action<Helper>? onHelperDetail;
+    private Action<Helper>? onHelperWeaponDetail;
+    private Action<int, ICharacter?>? onCharaChange;
+    private Action<int, IWeapon?>? onWeaponChange;
+    private bool isInitialized;
+    private bool canUseHelper = true;
+    public int masterStoryPartId;
+    private CanvasGroup? canvasGroup;
+    public int beforeLuck;
+    public int beforeHP;
+    public int totalHP;
+    public int totalLuck;
+    private bool shouldPlaySE = true;
+    private float SEtimer = SE_INTERVAL;
+    private bool shouldCountUp;
+    public int saveTotalHp;
+    public int saveTotalLuck;
+    private Routine? countUpDelay;
+
+    public bool CanUseHelper => canUseHelper;
+
+    protected override void Created()
+    {
+        base.Created();
+        if (bonusSAnimator.Count == 0)
+            foreach (var marker in new[] { deckBonus1and2, deckBonus2and3 })
+                if (marker.GetComponent<Animator>() is { } a)
+                    bonusSAnimator.Add(a);
+        bonusLAnimator ??= deckBonus1and3.GetComponent<Animator>();
+    }
+
+    public void Init(
+        BattleInfo? battleInfo,
+        Action<ICharacter>? onCharaDetail,
+        Action<IWeapon>? onWeaponDetail,
+        Action<Helper>? onHelperDetail,
+        Action<Helper>? onHelperWeaponDetail,
+        Action<int, ICharacter?>? onCharaChange,
+        Action<int, IWeapon?>? onWeaponChange,
+        bool canUseHelper
+    )
+    {
+        if (canUseHelper != this.canUseHelper)
+            isInitialized = false;
+        this.canUseHelper = canUseHelper;
+        switchButton.AnchoredPosition = switchButton.AnchoredPosition with
+        {
+            X = canUseHelper ? 0f : SWITCH_X_WITHOUT_HELPER,
+        };
+        GameSceneManager.Instance?.GuardInput(false);
+        this.battleInfo = battleInfo;
+        this.onCharaDetail = onCharaDetail;
+        this.onWeaponDetail = onWeaponDetail;
+        this.onHelperDetail = onHelperDetail;
+        this.onHelperWeaponDetail = onHelperWeaponDetail;
+        this.onCharaChange = onCharaChange;
+        this.onWeaponChange = onWeaponChange;
+        switchSkill.onUpAction = ShowCharacterSkill;
+        switchStatus.onUpAction = ShowCharacterStatus;
+        switchSkill.EnableDoubleClicks();
+        switchStatus.EnableDoubleClicks();
+        canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        masterStoryPartId = StoryPartOf(battleInfo);
+        BuildPages();
+        Initialize();
+        if (countUpDelay is not null)
+            StopRoutine(countUpDelay);
+        countUpDelay = StartRoutine(WaitForSeconds(COUNT_UP_DELAY, StartValueAnimation));
+    }
+
+    private static int StoryPartOf(BattleInfo? info) =>
+        info?.masterStoryEpisode is { } episode && MasterStoryChapter.Get(episode.masterStoryChapterId) is { } chapter
+            ? chapter.masterStoryPartId
+            : 0;
+
+    public void SetSouldRebuild() => isInitialized = false;
+
+    private void BuildPages()
+    {
+        if (isInitialized)
+            return;
+        isInitialized = true;
+        foreach (var child in characters.Children.ToList())
+            SceneObject.Destroy(child.SceneObject);
+        charaStatusUnit.SceneObject.SetActive(false);
+        var slots = canUseHelper ? DECK_CHARACTER_MAX + 1 : DECK_CHARACTER_MAX;
+        for (var k = 0; k < CREATE_DECK_UNIT_NUM; k++)
+        {
+            var page = new SceneObject("deck" + (k + 1), characters, ui: true);
+            var rect = page.RectTransform!;
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.SizeDelta = PageSize;
+            rect.AnchoredPosition = new Vector2((k - 1) * BATTLEDECK_DECK_SPACE, PAGE_Y);
+            var unit = page.AddComponent<UIBattleDeckSelectDeckUnit>();
+            // One row of cells, centred, hung from the page's top edge.
+            var rowWidth = slots * CellSize.X + (slots - 1) * CellSpacing;
+            for (var s = 0; s < slots; s++)
+            {
+                var slot = SceneObject.Instantiate(charaStatusUnit, page.Transform, false);
+                slot.SceneObject.Name = "character" + (s + 1);
+                var slotRect = slot.SceneObject.RectTransform!;
+                slotRect.AnchorMin = slotRect.AnchorMax = new Vector2(0.5f, 1f);
+                slotRect.Pivot = new Vector2(0f, 1f);
+                slotRect.SizeDelta = CellSize;
+                slotRect.AnchoredPosition = new Vector2(-rowWidth / 2 + s * (CellSize.X + CellSpacing), 0);
+                slot.SceneObject.SetActive(true);
+                unit.AddCharacterStatusUnit(slot);
+            }
+            charaDeckUnits[k] = unit;
+        }
+    }
+
+    public void Initialize()
+    {
+        foreach (var marker in new[] { deckBonus1and2, deckBonus2and3, deckBonus1and3 })
+            marker.SetActive(false);
+        if (MasterStoryEpisode.IsCharaRestrictionBattle(battleInfo?.masterStoryEpisode))
+        {
+            var episode = battleInfo!.masterStoryEpisode!;
+            charaDeckUnits[1]
+                ?.Init([
+                    episode.specifyMasterObjectId1,
+                    episode.specifyMasterObjectId2,
+                    episode.specifyMasterObjectId3,
+                ]);
+            ShowCharacterStatus();
+            MoveCharacterUnits(Vector2.Zero);
+            return;
+        }
+        if (GameDataManager.Instance?.player?.characterDeckCollection is not { } decks || decks.Count() == 0)
+            return;
+        var current = decks.index;
+        var count = decks.Count();
+        var previous = current - 1 < 0 ? count - 1 : current - 1;
+        var next = current + 1 >= count ? 0 : current + 1;
+        var helper = battleInfo?.helper;
+        for (var i = 0; i < count; i++)
+        {
+            var deck = decks.GetDeck(i);
+            if (i == previous)
+                FillPage(0, i, deck, helper);
+            if (i == current)
+                FillPage(1, i, deck, helper);
+            if (i == next)
+                FillPage(2, i, deck, helper);
+        }
+        ShowCharacterStatus();
+        MoveCharacterUnits(Vector2.Zero);
+        var currentDeck = decks.GetCurrentDeck();
+        var helperHp = HelperHp(currentDeck, helper);
+        var helperLuck = helper?.character?.luckLevel ?? 0;
+        beforeHP = totalHP;
+        beforeLuck = totalLuck;
+        totalHP = helperHp + currentDeck.GetHP();
+        totalLuck = currentDeck.GetLuck() + helperLuck;
+        SetTeamNumber(current + 1);
+    }
+
+    private void FillPage(int page, int deckIndex, ICharacterDeck deck, Helper? helper)
+    {
+        if (charaDeckUnits[page] is not { } unit)
+            return;
+        unit.SetMasterStoryPartId(masterStoryPartId);
+        unit.Init(deckIndex, deck, helper);
+        unit.SetOnCallBack(
+            onCharaChange,
+            onWeaponChange,
+            onCharaDetail,
+            onHelperDetail,
+            onWeaponDetail,
+            onHelperWeaponDetail
+        );
+    }
+
+    /// <summary>The helper's share of the total: its HP at the party's level, plus its weapon's.</summary>
+    public static int HelperHp(ICharacterDeck deck, Helper? helper)
+    {
+        if (helper?.character is not { } chara)
+            return 0;
+        var top = 0;
+        for (var i = 0; i < deck.Count(); i++)
+            top = Math.Max(top, deck.GetCharacter(i)?.level ?? 0);
+        var ratio = top < chara.level && chara.level > 0 ? top * 100 / chara.level : 100;
+        var weaponHp = chara.weapon?.hp ?? 0;
+        if (ratio >= 100)
+            return chara.hp + weaponHp;
+        var min = chara.masterObject?.hpMin ?? 0;
+        return UIBattleDeckSelectCharaStatusUnit.Capped(chara.hp, min, ratio) + weaponHp;
+    }
+
+    public void Refresh()
+    {
+        Initialize();
+        StartValueAnimation();
+    }
+
+    public void StartValueAnimation()
+    {
+        HPValueAnimation(beforeHP, totalHP);
+        LuckValueAnimation(beforeLuck, totalLuck);
+        StartRoutine(WaitBonusBuffStart());
+    }
+
+    public void HPValueAnimation(int before, int after)
+    {
+        if (before == after)
+        {
+            if (after == saveTotalHp)
+                return;
+            before = 0;
+        }
+        shouldPlaySE = false;
+        var last = 0;
+        Tween
+            .Value(SceneObject, before, after, VALUE_ANIMATION_TIME, _ => { })
+            .SetEase(Ease.Linear)
+            .OnUpdate(value =>
+            {
+                var v = (int)value;
+                SetTotalHP(v);
+                if (v != last)
+                {
+                    shouldCountUp = true;
+                    if (SEtimer > SE_INTERVAL)
+                    {
+                        PellimorSoundEngine.Current?.Play(SoundUtility.SE_UI_COUNT_UP);
+                        SEtimer = 0;
+                    }
+                }
+                last = v;
+            });
+    }
+
+    public void LuckValueAnimation(int before, int after)
+    {
+        if (before == after)
+        {
+            if (after == saveTotalLuck)
+                return;
+            before = 0;
+        }
+        var last = 0;
+        Tween
+            .Value(SceneObject, before, after, LUCK_ANIMATION_TIME, _ => { })
+            .SetEase(Ease.Linear)
+            .OnUpdate(value =>
+            {
+                var v = (int)value;
+                SetTotalLuck(v);
+                if (!shouldPlaySE)
+                    return;
+                if (v != last)
+                {
+                    shouldCountUp = true;
+                    if (SEtimer > SE_INTERVAL)
+                    {
+                        PellimorSoundEngine.Current?.Play(SoundUtility.SE_UI_COUNT_UP);
+                        SEtimer = 0;
+                    }
+                }
+                last = v;
+            });
+    }
+
+    protected override void Tick()
+    {
+        if (shouldCountUp)
+            SEtimer += World.Current.Time.DeltaTime;
+    }
+
+    /// <summary>Stops every running tween, count-ups and slides alike.</summary>
+    public void StopValueAnimationTween() => Tween.CancelAll();
+
+    public void SetTotalHP(int value)
+    {
+        saveTotalHp = value;
+        if (totalHpValue.IsAlive())
+            totalHpValue.Value = value.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    public void SetTotalLuck(int value)
+    {
+        saveTotalLuck = value;
+        if (totalLukValue.IsAlive())
+            totalLukValue.Value = value.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    public void SetTeamNumber(int value) => teamNumberValue.Value = value.ToString(CultureInfo.InvariantCulture);
+
+    public void ShowCharacterStatus()
+    {
+        foreach (var unit in charaDeckUnits)
+            unit?.ShowCharacterStatus();
+        onSkill.SceneObject.SetActive(false);
+        switchSkill.SceneObject.SetActive(true);
+        onStatus.SceneObject.SetActive(true);
+        switchStatus.SceneObject.SetActive(false);
+    }
+
+    public void ShowCharacterSkill()
+    {
+        foreach (var unit in charaDeckUnits)
+            unit?.ShowCharacterSkill();
+        onSkill.SceneObject.SetActive(true);
+        switchSkill.SceneObject.SetActive(false);
+        onStatus.SceneObject.SetActive(false);
+        switchStatus.SceneObject.SetActive(true);
+    }
+
+    public void MoveCharacterUnits(Vector2 offset)
+    {
+        for (var k = 0; k < CREATE_DECK_UNIT_NUM; k++)
+            if (charaDeckUnits[k] is { } unit)
+            {
+                var rect = unit.root;
+                rect.AnchoredPosition = new Vector2(
+                    (k - 1) * BATTLEDECK_DECK_SPACE + offset.X,
+                    rect.AnchoredPosition.Y + offset.Y
+                );
+            }
+    }
+
+    public bool IsTweening() => slideTween is not null;
+
+    public void StartSlideInNextDeckTween(Action? onComplete) => Slide(2, -BATTLEDECK_DECK_SPACE, true, onComplete);
+
+    public void StartSlideInPrevDeckTween(Action? onComplete) => Slide(0, BATTLEDECK_DECK_SPACE, false, onComplete);
+
+    private void Slide(int incoming, float currentTo, bool next, Action? onComplete)
+    {
+        if (slideTween is not null)
+            return;
+        if (canvasGroup is not null)
+            canvasGroup.BlocksTouches = false;
+        PlayHideBuffAnimation();
+        onSkill.SceneObject.SetActive(false);
+        onStatus.SceneObject.SetActive(true);
+        if (next)
+        {
+            switchSkill.SceneObject.SetActive(true);
+            switchStatus.SceneObject.SetActive(false);
+        }
+        charaDeckUnits[incoming]?.ShowCharacterStatus();
+        var comingIn = charaDeckUnits[incoming]!.root;
+        var leaving = charaDeckUnits[1]!.root;
+        var inFrom = comingIn.AnchoredPosition.X;
+        var outFrom = leaving.AnchoredPosition.X;
+        slideTween = Tween
+            .Value(
+                SceneObject,
+                0f,
+                1f,
+                SLIDE_ANIMATION_TIME_IN_SEC,
+                t => comingIn.AnchoredPosition = comingIn.AnchoredPosition with { X = inFrom + (0f - inFrom) * t }
+            )
+            .SetEase(SLIDE_ANIMATION_TYPE)
+            .OnComplete(() => EndSlide(onComplete));
+        Tween
+            .Value(
+                SceneObject,
+                0f,
+                1f,
+                SLIDE_ANIMATION_TIME_IN_SEC,
+                t =>
+                    leaving.AnchoredPosition = leaving.AnchoredPosition with { X = outFrom + (currentTo - outFrom) * t }
+            )
+            .SetEase(SLIDE_ANIMATION_TYPE);
+    }
+
+    private void EndSlide(Action? onComplete)
+    {
+        MoveCharacterUnits(Vector2.Zero);
+        if (canvasGroup is not null)
+            canvasGroup.BlocksTouches = true;
+        slideTween = null;
+        onComplete?.Invoke();
+        PlayShowBuffAnimation();
+    }
+
+    /// <summary>Ends a running slide at once, as if it had arrived; nothing when none runs.</summary>
+    public void CanselSlideTween(Action? onComplete)
+    {
+        if (slideTween is null)
+            return;
+        MoveCharacterUnits(Vector2.Zero);
+        if (canvasGroup is not null)
+            canvasGroup.BlocksTouches = true;
+        slideTween = null;
+        onComplete?.Invoke();
+    }
+
+    public void PlayShowBuffAnimation() => PlayBuff("BonusSShowStart", "BonusLShowStart");
+
+    public void PlayHideBuffAnimation() => PlayBuff("BonusSHideStart", "BonusLHideStart");
+
+    private void PlayBuff(string small, string large)
+    {
+        if (deckBonus1and2.ActiveSelf && bonusSAnimator.Count > 0)
+            bonusSAnimator[0].Play(small, 0, 0f);
+        if (deckBonus2and3.ActiveSelf && bonusSAnimator.Count > 1)
+            bonusSAnimator[1].Play(small, 0, 0f);
+        if (deckBonus1and3.ActiveSelf && bonusLAnimator is not null)
+            bonusLAnimator.Play(large, 0, 0f);
+    }
+
+    public void DestroyCallBack()
+    {
+        foreach (var unit in charaDeckUnits)
+        {
+            if (unit is null)
+                continue;
+            unit.SetOnCallBack((_, _) => { }, (_, _) => { }, _ => { }, _ => { }, _ => { }, _ => { });
+            unit.SetMasterStoryPartId(0);
+        }
+    }
+
+    public IEnumerator WaitForSeconds(float time, Action? onFinish)
+    {
+        yield return Wait.Seconds(time);
+        onFinish?.Invoke();
+    }
+
+    /// <summary>At the end of the frame: the markers of the current deck's related pairs.</summary>
+    public IEnumerator WaitBonusBuffStart()
+    {
+        yield return Wait.EndOfFrame;
+        if (charaDeckUnits[1] is not { } page || page.charaStatusUnits.Count < DECK_CHARACTER_MAX)
+            yield break;
+        UIUtility.SetBonusBuff(
+            page.GetUnit(0).GetCharacter(),
+            page.GetUnit(1).GetCharacter(),
+            page.GetUnit(2).GetCharacter(),
+            deckBonus1and2,
+            deckBonus2and3,
+            deckBonus1and3,
+            deckBonus1and2value,
+            deckBonus2and3value,
+            deckBonus1and3value
+        );
+    }
+}

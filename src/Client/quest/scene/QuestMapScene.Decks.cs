@@ -1,0 +1,139 @@
+namespace Velk.Service.Pellimor;
+
+public sealed partial class QuestMapScene
+{
+    /// <summary>Marks the deck slot being changed, creating the deck view (hidden) when there is none yet.</summary>
+    private void SetSelectedCharacterIndex(int index)
+    {
+        InitViewController(
+            ref charaDeckController,
+            CharaDeckController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeck,
+            false
+        );
+        charaDeckController?.SetSelectedCharacterIndex(index);
+    }
+
+    private void ShowCharacterList()
+    {
+        charaDeckController?.SceneObject.SetActive(false);
+        InitViewController(
+            ref charaDeckListController,
+            CharaDeckListController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeckList,
+            false
+        );
+        InitViewController(
+            ref charaDeckController,
+            CharaDeckController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeck,
+            true
+        );
+        charaDeckController?.SetDefDeckFlag(false);
+        if (charaDeckController is { } deck && charaDeckListController is { } list)
+            CharacterDeckScene.ShowCharacterList(
+                deck,
+                list,
+                () =>
+                {
+                    PopBackAction();
+                    list.SceneObject.SetActive(false);
+                    SetState(State.BattleDeckSelect, 0);
+                },
+                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once detail screens exist.
+                null,
+                () =>
+                {
+                    SetupCaptureBgCamera();
+                    list.SceneObject.SetActive(true);
+                },
+                () =>
+                {
+                    SetState(State.BattleDeckSelect, 0);
+                    list.SceneObject.SetActive(false);
+                }
+            );
+        charaDeckController?.SceneObject.SetActive(false);
+    }
+
+    private void ShowWeaponList()
+    {
+        charaDeckController?.SceneObject.SetActive(false);
+        weaponListController?.SceneObject.SetActive(false);
+        battleDeckSelectController?.SceneObject.SetActive(true);
+        InitViewController(
+            ref charaDeckController,
+            CharaDeckController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeck,
+            false
+        );
+        InitViewController(
+            ref weaponListController,
+            ChangeEquipmentListController.ViewName,
+            UICanvasSortOrder.QuestMapChangeEquipmentList,
+            true
+        );
+        if (charaDeckController is { } deck && weaponListController is { } list)
+            CharacterDeckScene.ShowWeaponList(
+                deck,
+                list,
+                () =>
+                {
+                    PopBackAction();
+                    list.SceneObject.SetActive(false);
+                    SetState(State.BattleDeckSelect, 0);
+                },
+                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once detail screens exist.
+                null,
+                () =>
+                {
+                    SetupCaptureBgCamera();
+                    list.SceneObject.SetActive(true);
+                },
+                () =>
+                {
+                    list.SceneObject.SetActive(false);
+                    SetState(State.BattleDeckSelect, 0);
+                }
+            );
+        charaDeckController?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>The deck edit view inside the quest screens; no transition of the scene leads here yet.</summary>
+    private void OnCharaDeckEdit()
+    {
+        charaDeckListController?.SceneObject.SetActive(false);
+        weaponListController?.SceneObject.SetActive(false);
+        battleDeckSelectController?.SceneObject.SetActive(false);
+        InitViewController(
+            ref charaDeckController,
+            CharaDeckController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeck,
+            true
+        );
+        if (charaDeckController is not { } deck)
+            return;
+        CharacterDeckScene.ShowEditCharacterDeck(
+            deck,
+            () =>
+            {
+                PopBackAction();
+                SetState(State.CharacterList, StateChangeDelay);
+            },
+            () =>
+            {
+                PopBackAction();
+                SetState(State.WeaponList, StateChangeDelay);
+            },
+            // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once detail screens exist.
+            null,
+            () =>
+            {
+                SetupCaptureBgCamera();
+                deck.SceneObject.SetActive(true);
+                deck.PlayShowAnimation();
+            },
+            () => SetState(State.BattleDeckSelect, StateChangeDelay)
+        );
+    }
+}

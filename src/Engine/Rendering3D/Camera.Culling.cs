@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Velk.Engine;
+
+public sealed partial class Camera
+{
+    private Matrix4x4? cullingOverride;
+
+    /// <summary>
+    /// Leaves out renderers whose world bounds lie wholly outside <see cref="CullingMatrix"/>. Off by default: a
+    /// skinned or code-built mesh whose bounds do not follow what it draws would vanish.
+    /// </summary>
+    public bool CullByBounds { get; set; }
+
+    /// <summary>World to clip space for the bounds test: the camera's own view and projection unless set.</summary>
+    public Matrix4x4 CullingMatrix
+    {
+        get => cullingOverride ?? View * Projection;
+        set => cullingOverride = value;
+    }
+
+    /// <summary>Goes back to testing against what the camera sees.</summary>
+    public void ResetCullingMatrix() => cullingOverride = null;
+
+    /// <summary>Raised before this camera decides what it draws; the culling matrix is read right after.</summary>
+    public event Action<Camera>? BeforeCull;
+
+    /// <summary>Raised after culling and before the camera's view is taken for drawing.</summary>
+    public event Action<Camera>? BeforeRender;
+
+    internal void RaiseBeforeCull() => BeforeCull?.Invoke(this);
+
+    internal void RaiseBeforeRender() => BeforeRender?.Invoke(this);
+
+    /// <summary>True when the box lies wholly beyond one side of the clip volume of <paramref name="clip"/>.</summary>
+    public static bool IsOutside((Vector3 min, Vector3 max) box, Matrix4x4 clip)
+    {
+        Span<Vector4> corners = stackalloc Vector4[8];
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3(
+                (i & 1) == 0 ? box.min.X : box.max.X,
+                (i & 2) == 0 ? box.min.Y : box.max.Y,
+                (i & 4) == 0 ? box.min.Z : box.max.Z
+            );
+            corners[i] = Vector4.Transform(new Vector4(corner, 1f), clip);
+        }
+        for (var axis = 0; axis < 3; axis++)
+        {
+            bool allBelow = true,
+                allAbove = true;
+            foreach (var c in corners)
+            {
+                var value =
+                    axis == 0 ? c.X
+                    : axis == 1 ? c.Y
+                    : c.Z;
+                allBelow &= value < -c.W;
+                allAbove &= value > c.W;
+            }
+            if (allBelow || allAbove)
+                return true;
+        }
+        return false;
+    }
+}

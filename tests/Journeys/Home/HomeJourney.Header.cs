@@ -1,0 +1,212 @@
+using Microsoft.Data.Sqlite;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+
+namespace Velk.Tests.Journeys.Home;
+
+/// <summary>
+/// The header's stamina, currencies and boosts. No player path yet gives stamina beyond its cap (a rank-up fills it
+/// to the cap; presents and rank panels are not served), and the boost shop is not open, so these steps set the
+/// player's stamina, gems and boosts in the built-in server's save and restart the game, which reads them anew.
+/// </summary>
+public sealed partial class HomeJourney
+{
+    private static CommonFrameHeaderWidget Header =>
+        (UIManager.instance.GetView(CommonFrameController.ViewName) as CommonFrameController)!.header;
+
+    private IEnumerable<JourneyStep> HeaderSteps(JourneyDriver game)
+    {
+        yield return new(
+            "a full stamina bar cannot be refilled, and the header says so",
+            () =>
+            {
+                game.Tap("recoverStamina");
+                var full = Active(game, "staminaMax");
+                game.Frames(10);
+                game.Shot("stamina already full");
+                Press(game, full.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!.DecideButton);
+                Gone(game, "staminaMax");
+            }
+        );
+        yield return new(
+            "stamina above its cap is red, and running boosts take turns in the header",
+            () =>
+            {
+                var until = ServerTime.now + 3600;
+                Save(
+                    "UPDATE players SET stamina = 150, stamina_at = @now WHERE is_seeded = 0;"
+                        + "INSERT OR REPLACE INTO boosts (player_id, kind, rate, expire_at)"
+                        + " SELECT id, kind, 100, @until FROM players,"
+                        + " (SELECT 'sc' AS kind UNION SELECT 'playerExp' UNION SELECT 'characterEnhanceMaterial')"
+                        + " WHERE is_seeded = 0;",
+                    ("@now", ServerTime.now),
+                    ("@until", until)
+                );
+                RestartToHome(game);
+                game.WaitUntil(
+                    () => Header.staminaNum.Value.StartsWith("<color=#8b3741>150", StringComparison.Ordinal),
+                    "a red 150"
+                );
+                Expect(Header.staminaNum.Value.EndsWith("/100", StringComparison.Ordinal), "the cap stays 100");
+                game.Shot("stamina above its cap");
+                var icons = new List<string>();
+                game.WaitUntil(
+                    () =>
+                    {
+                        if (Header.boost.ActiveInHierarchy && Header.boostIconImage.Sprite?.Name is { } icon)
+                        {
+                            if (!icons.Contains(icon))
+                            {
+                                icons.Add(icon);
+                                game.Frames(15);
+                                game.Shot("boost " + icons.Count);
+                            }
+                        }
+                        return icons.Count == 3;
+                    },
+                    "three boosts in turn",
+                    30 * 60
+                );
+                Expect(Header.boostRemainingTime.Value.Length > 0, "a boost shows its time left");
+            }
+        );
+        yield return new(
+            "short of stamina, the time to the next point ticks, and a refill spends gems counted down",
+            () =>
+            {
+                Save(
+                    "UPDATE players SET stamina = 40, stamina_at = @now WHERE is_seeded = 0; DELETE FROM boosts;",
+                    ("@now", ServerTime.now)
+                );
+                RestartToHome(game);
+                game.WaitUntil(() => Header.staminaNum.Value.Contains(">40<", StringComparison.Ordinal), "stamina 40");
+                var before = Header.staminaTime.Value;
+                game.WaitUntil(
+                    () => Patient(() => Header.staminaTime.Value != before),
+                    "the clock ticking on from " + before,
+                    3000
+                );
+                game.Shot("stamina ticking");
+                game.Tap("recoverStamina");
+                Active(game, null);
+                game.Frames(10);
+                game.Shot("refill for gems");
+                var shown = new HashSet<string>();
+                game.Tap("rightButtonConfirm");
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                        {
+                            shown.Add(HcText);
+                            return HcText == "2,950";
+                        }),
+                    "the gems counted to 2,950",
+                    3000
+                );
+                Expect(shown.Count > 2, "the gems counted through values between, saw " + string.Join(" ", shown));
+                var done = Active(game, "staminaRecovery");
+                game.Frames(10);
+                Expect(
+                    Header.staminaNum.Value.StartsWith("<color=#000000>100", StringComparison.Ordinal),
+                    "full again"
+                );
+                game.Shot("stamina refilled");
+                Press(game, done.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!.DecideButton);
+                Gone(game, "staminaRecovery");
+            }
+        );
+        yield return new(
+            "a refill without the gems for it offers to buy some",
+            () =>
+            {
+                Save(
+                    "UPDATE players SET stamina = 40, stamina_at = @now, hc = 20 WHERE is_seeded = 0;",
+                    ("@now", ServerTime.now)
+                );
+                RestartToHome(game);
+                game.WaitUntil(() => HcText == "20", "20 gems");
+                game.Tap("recoverStamina");
+                Active(game, null);
+                game.Tap("rightButtonConfirm");
+                var shortage = Active(game, "hcShortage");
+                game.Frames(10);
+                game.Shot("gems short");
+                Press(game, shortage.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!.CancelButton);
+                Gone(game, "hcShortage");
+                WaitForHome(game);
+            }
+        );
+    }
+
+    private static string HcText =>
+        Header.hc.Transform.Find("hcNum")?.SceneObject.GetComponent<Velk.Engine.UI.Text>()?.Value ?? "";
+
+    private void Save(string sql, params (string name, object value)[] parameters)
+    {
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = Path.Combine(Data.Server, "save.db"),
+                Pooling = false,
+            }.ToString()
+        );
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+            command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Restarts the game and taps through the title, which a later start shows with one tap to home.</summary>
+    private static void RestartToHome(JourneyDriver game)
+    {
+        // A start logs again what the desktop content lacks: the battle library's master text and the two movies.
+        game.ExpectLoggedErrors(3);
+        var before = GameSceneManager.Instance?.currentScene;
+        PellimorMain.Instance!.Restart(false);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene
+                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } title
+                    && title != before
+                ),
+            "tap to start after the restart",
+            3000
+        );
+        game.Frames(30);
+        game.Tap("titleTapToStartButton");
+        try
+        {
+            WaitForHome(game);
+        }
+        catch (JourneyFailure)
+        {
+            game.Shot("no home after the restart");
+            throw;
+        }
+        game.Frames(30);
+    }
+
+    private static ModalWindowTypeXController Active(JourneyDriver game, string? instance)
+    {
+        try
+        {
+            game.WaitUntil(() => Patient(() => IsActive(Dialog(instance))), "the dialog " + instance, 3000);
+        }
+        catch (JourneyFailure failure)
+        {
+            throw new JourneyFailure(failure.Message + " (views " + string.Join(",", UIManager.instance.Keys) + ")");
+        }
+        return Dialog(instance)!;
+    }
+
+    private static void Press(JourneyDriver game, Velk.Engine.UI.Button button) =>
+        game.TapAt(button.RectTransform!.WorldRect.Center);
+
+    private static void Gone(JourneyDriver game, string instance) =>
+        game.WaitUntil(() => Patient(() => Dialog(instance) is null), "the dialog " + instance + " closing", 3000);
+}
