@@ -123,6 +123,8 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.WaitUntil(() => Patient(() => reloaded), "the stamina from the server", 3000);
                 Expect(Me.stamina < 5, "the player is short of stamina");
                 game.Tap("noHelper");
+                WaitForParty(game);
+                game.Tap("goBattle");
                 game.WaitUntil(() => IsActive(Dialog(null)), "the refill question");
                 game.Frames(15);
                 game.Shot("stamina refill");
@@ -137,19 +139,11 @@ public sealed class StoryJourney : NewPlayerJourney
             "paying the refill goes on to the quest's skit, which calls the chapter's title",
             () =>
             {
-                if (Map?.CurrentState != QuestMapScene.State.HelperList)
-                {
-                    var card = Map!.StoryMapView!.singleStageList.Cards.Last();
-                    Press(game, card.button.SceneObject);
-                    game.WaitUntil(
-                        () => Patient(() => Map?.CurrentState == QuestMapScene.State.HelperList),
-                        "the helpers again",
-                        3000
-                    );
-                    game.Frames(45);
-                }
+                Expect(Map?.CurrentState == QuestMapScene.State.BattleDeckSelect, "the party is still there");
                 var gems = Me.hc.amount;
-                game.Tap("noHelper");
+                // The leader's battle cry is a downloaded voice, and voices are not delivered yet.
+                game.ExpectLoggedErrors(1);
+                game.Tap("goBattle");
                 game.WaitUntil(() => IsActive(Dialog(null)), "the refill question");
                 game.Tap("rightButtonConfirm");
                 game.WaitUntil(
@@ -213,6 +207,78 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.Shot("battle");
             }
         );
+        yield return new(
+            "the party fights on its own to the win and through the result pages",
+            () =>
+            {
+                game.Tap("autoOffButton");
+                game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == true, "the boss entrance", 9000);
+                game.Tap("skipButton");
+                game.WaitUntil(() => Battle is { battleDone: true }, "the win", 9000);
+                game.WaitUntil(() => Result?.resultScore is { IsGaugeFinished: true }, "the score page", 3000);
+                game.Tap("next");
+                game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
+                game.Frames(60);
+                game.Tap("next");
+                game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
+                game.Frames(90);
+                game.Tap("next");
+            }
+        );
+        yield return new(
+            "a first clear plays the after-battle skit, then shows the quest's reward",
+            () =>
+            {
+                game.WaitUntil(
+                    () => Patient(() => Skit?.Storyboard is { isReady: true } && Settled),
+                    "the after-battle skit",
+                    3000
+                );
+                game.Frames(60);
+                game.Shot("after-battle skit");
+                game.PressBack();
+                game.WaitUntil(() => Patient(() => Map is not null && Settled), "the story map", 3000);
+                game.WaitUntil(() => IsActive(Dialog("storyrewards1")), "the first-clear reward", 900);
+                game.Frames(20);
+                var body = Dialog("storyrewards1")!.Body<ModalWindowSFirstClearWidget>(ModalWindowTypeX.FirstClear)!;
+                Expect(body.itemName.Value.Length > 0, "the reward is named");
+                game.Shot("first-clear reward");
+                Press(game, body.centerButtonNormal.button.SceneObject);
+            }
+        );
+        yield return new(
+            "the next quest opens on the list",
+            () =>
+            {
+                game.WaitUntil(
+                    () => Patient(() => Map?.StoryMapView?.singleStageList is { } list && list.Cards.Count() >= 2),
+                    "the next quest's card",
+                    1800
+                );
+                game.Frames(60);
+                game.Shot("next quest");
+            }
+        );
+    }
+
+    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    private static BattleResultController? Result => Battle?.resultController;
+
+    private static void WaitForParty(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Map?.CurrentState == QuestMapScene.State.BattleDeckSelect
+                    && UIManager.instance.GetView(BattleDeckSelectController.ViewName)
+                        is BattleDeckSelectController { SceneObject.ActiveInHierarchy: true }
+                    && Settled
+                ),
+            "the party",
+            3000
+        );
+        game.Frames(30);
     }
 
     // A player who has spent most of the day's stamina elsewhere: the server's own save is lowered, so that the

@@ -183,6 +183,8 @@ public sealed partial class CommonIconWidget
         thumbnailID = "itemIcon_" + item;
         elementType = 0;
         HideElementInfo();
+        // A currency has no element: its empty mark would show as a blank square on the picture.
+        HideElementIcon();
         HideRarity();
         Enable(informationBg, false);
         HideNumberLabel();
