@@ -17,7 +17,8 @@ namespace Velk.Tests.Journeys.Story;
 /// first chapter's quests, turns the cards to their missions, reaches the helper list the server offers, and the back
 /// key retraces every step to home. Back on the quest, a player short of stamina is offered a refill: declining
 /// leaves the screens usable, paying goes on to the quest's skit, which calls the chapter's title, lights its
-/// speaker and logs its lines, and Skip leads into the battle.
+/// speaker and logs its lines, and Skip leads into the battle. The party wins; the after-battle skit, the first-clear
+/// reward and the next quest follow, and with story skip on a replay of the quest goes straight to battle.
 /// </summary>
 public sealed class StoryJourney : NewPlayerJourney
 {
@@ -257,6 +258,44 @@ public sealed class StoryJourney : NewPlayerJourney
                 );
                 game.Frames(60);
                 game.Shot("next quest");
+            }
+        );
+        yield return new(
+            "with story skip on, replaying the cleared quest goes straight to battle",
+            () =>
+            {
+                Settings.SharedInstance().SetStoryPlaySetting(true);
+                var cleared = Map!.StoryMapView!.singleStageList.Cards.First(c => c.GetEpisodeId() == 100101);
+                Press(game, cleared.button.SceneObject);
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            Map?.CurrentState == QuestMapScene.State.HelperList
+                            && Map.HelperListView?.helperListWidget.Rows.Count > 0
+                        ),
+                    "the helpers",
+                    3000
+                );
+                game.Frames(45);
+                game.Tap("noHelper");
+                WaitForParty(game);
+                game.ExpectLoggedErrors(1);
+                game.Tap("goBattle");
+                var skitShown = false;
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                        {
+                            skitShown |= Skit is not null;
+                            return GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: true };
+                        }),
+                    "the battle",
+                    9000
+                );
+                Expect(!skitShown, "no skit played before the battle");
+                game.Frames(10);
+                game.Shot("replay battle");
+                Settings.SharedInstance().SetStoryPlaySetting(false);
             }
         );
     }
