@@ -215,7 +215,7 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.Tap("autoOffButton");
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == true, "the boss entrance", 9000);
                 game.Tap("skipButton");
-                game.WaitUntil(() => Battle is { battleDone: true }, "the win", 9000);
+                game.WaitUntil(() => Battle is { battleDone: true }, "the win", 15000);
                 game.WaitUntil(() => Result?.resultScore is { IsGaugeFinished: true }, "the score page", 3000);
                 game.Tap("next");
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");

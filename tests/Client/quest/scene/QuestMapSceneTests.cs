@@ -156,5 +156,8 @@ public sealed class QuestMapSceneTests : QuestFixture
 
         Assert.False(Symbol(1000101).plateItem.marek!.ActiveSelf);
         Assert.True(Symbol(1000102).plateItem.marek!.ActiveSelf);
+        // A party without a leader leaves the marker its plain face rather than an empty picture.
+        var face = Symbol(1000102).plateItem.marek!.GetComponent<SingleMapPlayerIconWidget>()!;
+        Assert.False(face.thumbnail.SceneObject.ActiveSelf);
     }
 }
