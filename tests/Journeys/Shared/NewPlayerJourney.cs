@@ -45,6 +45,9 @@ public abstract class NewPlayerJourney : Journey, IDisposable
         ClientComposition.Boot(world);
     }
 
+    /// <summary>The journey's own data folder: the game's and the built-in server's files.</summary>
+    protected string DataRoot => data?.Root ?? throw new InvalidOperationException("the journey has not started");
+
     public void Dispose()
     {
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();

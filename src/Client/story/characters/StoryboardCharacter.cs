@@ -24,6 +24,12 @@ public sealed class StoryboardCharacter : Component
     [Bound]
     public RectTransform normalCharacterHolder = null!;
 
+    // The plate behind the bust comes and goes with the character itself.
+    [Bound(Optional = true)]
+    public Image? frame;
+
+    private Color? frameColor;
+
     public bool isLeftCharacter = true;
 
     public Color focusColor = Color.White;
@@ -39,6 +45,11 @@ public sealed class StoryboardCharacter : Component
     {
         normalCharacter.Color = color;
         normalCharacterFace.Color = color;
+        if (frame is not null)
+        {
+            frameColor ??= frame.Color;
+            frame.Color = frameColor.Value.WithAlpha(frameColor.Value.a * color.a);
+        }
     }
 
     public void Alpha(float alpha) => SetCharacterColor(normalCharacter.Color.WithAlpha(alpha));
