@@ -5,7 +5,7 @@ namespace Velk.Engine.Bundles;
 
 /// <summary>
 /// Turns a stored entry into the object the game uses, by the entry's kind. The engine knows raw text and bytes,
-/// pictures as textures and sprites, and manifests; the game registers its own data kinds.
+/// pictures as textures and sprites, templates, and manifests; the game registers its own data kinds.
 /// </summary>
 public static class BundleDecoders
 {
@@ -21,7 +21,23 @@ public static class BundleDecoders
                 PixelsPerUnit = ImageFiles.BuiltPixelsPerUnit,
             },
         [BundleManifest.Kind] = e => BundleManifest.FromBytes(e.Bytes),
+        [TemplateKind] = e => ReadTemplate(e),
     };
+
+    /// <summary>A template stored in a bundle, built like one from the resources.</summary>
+    public const string TemplateKind = "template";
+
+    private static Template ReadTemplate(BundleEntry entry)
+    {
+        try
+        {
+            return Template.Parse(System.Text.Encoding.UTF8.GetString(entry.Bytes), entry.Name);
+        }
+        catch (TemplateException exception)
+        {
+            throw new InvalidDataException(exception.Message, exception);
+        }
+    }
 
     public static void Register(string kind, Func<BundleEntry, object?> decode) => decoders[kind] = decode;
 

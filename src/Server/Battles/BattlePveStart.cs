@@ -100,6 +100,8 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
             throw new GameError(ErrorCode.DATA_NOT_FOUND);
         var character = context.Store.Character(request.helperPlayerId, request.helperPlayerObjectId);
         var weapon = context.Store.Weapons(request.helperPlayerId).FirstOrDefault(w => w.Id == character.WeaponId);
+        // Kept only when the start goes through: a refused start undoes it with the rest.
+        LastHelperStore.Remember(context, character.MasterObjectId);
         return BattleParty.Entry(context, request.helperPlayerId, character, weapon, 4, true);
     }
 }

@@ -8,7 +8,7 @@ public sealed class DialogueInfo : Endpoint<RequestBase>
     protected override JsonObject Handle(CommandContext context, RequestBase request) =>
         new()
         {
-            ["lastHelperObjectId"] = 0,
+            ["lastHelperObjectId"] = LastHelperStore.Find(context),
             ["newcommers"] = new JsonArray(),
             ["releasedQuotes"] = PlayerJson.Ids(HomeQuotes.Released(context)),
             ["dialoguePresent"] = HomePresents.Pending(context),

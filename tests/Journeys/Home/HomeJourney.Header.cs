@@ -31,12 +31,12 @@ public sealed partial class HomeJourney
             }
         );
         yield return new(
-            "stamina above its cap is red, and running boosts take turns in the header",
+            "stamina above its cap is red, running boosts take turns in the header, and a higher rank has a finer room",
             () =>
             {
                 var until = ServerTime.now + 3600;
                 Save(
-                    "UPDATE players SET stamina = 150, stamina_at = @now WHERE is_seeded = 0;"
+                    "UPDATE players SET stamina = 150, stamina_at = @now, rank = 120 WHERE is_seeded = 0;"
                         + "INSERT OR REPLACE INTO boosts (player_id, kind, rate, expire_at)"
                         + " SELECT id, kind, 100, @until FROM players,"
                         + " (SELECT 'sc' AS kind UNION SELECT 'playerExp' UNION SELECT 'characterEnhanceMaterial')"
@@ -50,6 +50,10 @@ public sealed partial class HomeJourney
                     "a red 150"
                 );
                 Expect(Header.staminaNum.Value.EndsWith("/100", StringComparison.Ordinal), "the cap stays 100");
+                Expect(
+                    Home?.bg?.bg?.Sprite?.Name == "hbg_bg_004",
+                    "a rank of 120 has the fourth room, " + Home?.bg?.bg?.Sprite?.Name
+                );
                 game.Shot("stamina above its cap");
                 var icons = new List<string>();
                 game.WaitUntil(

@@ -48,6 +48,48 @@ public sealed partial class HomeJourney : NewPlayerJourney
             }
         );
         yield return new(
+            "home keeps a cat, a different one on later visits, and the sleeping one wakes to talk",
+            () =>
+            {
+                var seen = new HashSet<HomeController.CatType>();
+                for (var visit = 0; visit < 10 && seen.Count < 3; visit++)
+                {
+                    if (visit > 0)
+                    {
+                        SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
+                        game.Frames(2);
+                        WaitForHome(game);
+                    }
+                    game.WaitUntil(
+                        () => Patient(() => Home?.catScreen?.SceneObject.ActiveInHierarchy == true),
+                        "the cat",
+                        3000
+                    );
+                    game.Frames(45);
+                    if (!seen.Add(Home!.catType))
+                        continue;
+                    game.Shot("cat " + Home.catType.ToString().ToLowerInvariant());
+                    if (Home.catType == HomeController.CatType.Walking)
+                    {
+                        Expect(Home.catButton?.ActiveSelf == false, "the walking cat takes no taps");
+                        continue;
+                    }
+                    var cat = Home.backgroundCharacters!.Quillimot!;
+                    game.TapAt(cat.button!.RectTransform!.WorldRect.Center);
+                    game.WaitUntil(() => cat.IsTalking(), "the cat's balloon");
+                    game.Frames(20);
+                    var sleeping = Home.catType == HomeController.CatType.Sleeping;
+                    if (sleeping)
+                        Expect(Home.catSleepAnim?.IsInState("cat_face_talk_in") == true, "the cat opened its eyes");
+                    game.Shot("the " + Home.catType.ToString().ToLowerInvariant() + " cat talks");
+                    game.Frames((int)(UIHomeBackgroundStandingCharacter.TALK_SEC * World.FrameRate) + 30);
+                    if (sleeping)
+                        Expect(Home.catSleepAnim?.IsInState("cat_face_sleep") == true, "the cat dozed off again");
+                }
+                Expect(seen.Count == 3, "all three cats came by, saw " + string.Join(",", seen));
+            }
+        );
+        yield return new(
             "a tapped character types a line for a while and then falls silent",
             () =>
             {

@@ -125,4 +125,28 @@ public sealed class BattlePveStartTests : IAsyncLifetime
         Assert.Equal(4, (int)lent["id"]!);
         Assert.Equal(1004, self.Error);
     }
+
+    [Fact]
+    public async Task The_home_stands_the_last_helper_taken_into_battle_even_after_a_battle_without_one()
+    {
+        var client = await server.NewPlayerAsync();
+        async Task<int> LastHelper() => (int)(await client.SendAsync("dialogue/info")).Json["lastHelperObjectId"]!;
+        Assert.Equal(0, await LastHelper());
+        var helper = (await client.SendAsync("battle/helper/list")).Json["helpers"]!.AsArray()[0]!;
+        var helperId = (int)helper["playerId"]!;
+        var character = helper["character"]!;
+
+        // A refused start takes nobody along.
+        var refused = await client.SendAsync(
+            "battle/pve/start",
+            Start(Closed, Cost, helperId, (int)character["playerObjectId"]!)
+        );
+        Assert.NotEqual(0, refused.Error);
+        Assert.Equal(0, await LastHelper());
+
+        await client.SendAsync("battle/pve/start", Start(Open, Cost, helperId, (int)character["playerObjectId"]!));
+        await client.SendAsync("battle/pve/start", Start(Open));
+
+        Assert.Equal((int)character["masterObjectId"]!, await LastHelper());
+    }
 }

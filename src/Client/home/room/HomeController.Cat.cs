@@ -13,6 +13,9 @@ public sealed partial class HomeController
     public const string CatSleepFace = "brisal_cat_sleep_face";
     private const float ReferenceWidth = 1920f;
 
+    /// <summary>The render layer the cat is drawn on, seen by its own camera alone.</summary>
+    public const int CatLayer = 21;
+
     [Bound(Optional = true)]
     public Transform? catSpace;
 
@@ -23,11 +26,16 @@ public sealed partial class HomeController
     public SceneObject? catButton;
 
     public List<SceneObject> catObject = [];
-    public Vector2[] catButtonPos = [new(-560f, 60f), new(560f, 40f)];
-    public Vector2[] catBalloonPos = [new(-560f, 230f), new(560f, 210f)];
 
-    /// <summary>Random source of the cat's choice; seeded, so a run repeats.</summary>
-    public Random catRandom = new(4417);
+    // Where the sleeping cat lies on the left desk and the standing cat sits on the right one, and their balloons.
+    public Vector2[] catButtonPos = [new(-680f, -30f), new(640f, -8f)];
+    public Vector2[] catBalloonPos = [new(-540f, 190f), new(330f, 50f)];
+
+    /// <summary>
+    /// Random source of the cat's choice, shared by every visit so that the cat changes between them; seeded, so a
+    /// run repeats.
+    /// </summary>
+    public static Random catRandom = new(4417);
 
     private RenderTexture? catRenderTexture;
     private Camera? catCamera;
@@ -60,9 +68,15 @@ public sealed partial class HomeController
         var cat = asset.Instantiate(catSpace);
         cat.Transform.LocalPosition = Vector3.Zero;
         cat.Transform.LocalScale = Vector3.One;
+        Velk.Service.Pellimor.UIUtility.SetLayerRecursively(cat, CatLayer);
+        foreach (var sprite in cat.GetComponentsInChildren<SpriteRenderer>(true))
+            sprite.SharedMaterial ??= Velk.Service.Pellimor.Map.WorldUIArt.SpriteMaterial;
         catCamera = cat.GetComponentInChildren<Camera>(true);
         if (catCamera is not null)
+        {
             catCamera.Target = catRenderTexture;
+            catCamera.CullingMask = 1 << CatLayer;
+        }
         if (cat.GetComponentInChildren<RawImage>(true) is { } inner)
             inner.SceneObject.SetActive(false);
         if (catScreen is not null)
