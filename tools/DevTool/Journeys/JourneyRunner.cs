@@ -56,6 +56,9 @@ public static class JourneyRunner
         }
         catch (Exception e) when (e is JourneyFailure or InvalidOperationException)
         {
+            // What the screen showed when the step gave up.
+            if (capture is not null)
+                game.Shot("failed at " + step);
             output.WriteLine($"journey {journey.Name} failed at '{step}': {e.Message}");
             return 1;
         }
