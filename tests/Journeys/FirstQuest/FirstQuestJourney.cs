@@ -127,7 +127,9 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             {
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
                 game.Frames(90);
-                game.Shot($"rewards ({Battle?.serverResult?.result?.treasures.Count ?? -1} drops)");
+                game.Shot(
+                    $"rewards ({Result?.resultData?.result?.treasures.Count ?? -1} drops, {Result?.appendResult?.treasureList.Count ?? -1} shown)"
+                );
                 game.Tap("next");
             }
         );
@@ -177,6 +179,8 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     3000
                 );
                 game.Tap("titleTapToStartButton");
+                game.Frames(600);
+                game.Shot("starting again");
                 game.WaitUntil(
                     () =>
                         Patient(() =>
