@@ -176,9 +176,19 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     "the title after the restart",
                     3000
                 );
-                game.Tap("titleTapToStartButton");
-                game.Frames(600);
-                game.Shot("starting again");
+                // The title takes taps only once it has settled; a tap too early is tried again.
+                for (
+                    var tries = 0;
+                    tries < 5
+                        && GameSceneManager.Instance?.currentScene
+                            is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart };
+                    tries++
+                )
+                {
+                    game.Frames(30);
+                    game.Tap("titleTapToStartButton");
+                    game.Frames(120);
+                }
                 game.WaitUntil(
                     () =>
                         Patient(() =>
@@ -200,5 +210,6 @@ public sealed class FirstQuestJourney : NewPlayerJourney
         );
     }
 
-    private static BattleResultController? Result => Battle?.resultController;
+    private static BattleResultController? Result =>
+        UIManager.instance.GetView(BattleResultController.ViewName) as BattleResultController;
 }
