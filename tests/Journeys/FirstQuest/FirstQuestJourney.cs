@@ -125,9 +125,7 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             {
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
                 game.Frames(90);
-                game.Shot(
-                    $"rewards ({Result?.resultData?.result?.treasures.Count ?? -1} drops, {Result?.appendResult?.treasureList.Count ?? -1} shown)"
-                );
+                game.Shot("rewards");
                 game.Tap("next");
             }
         );
