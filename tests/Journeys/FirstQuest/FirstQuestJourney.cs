@@ -125,7 +125,7 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             {
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
                 game.Frames(90);
-                game.Shot($"rewards ({Battle?.serverResult?.result?.treasures.Count ?? -1} drops)");
+                game.Shot("rewards");
                 game.Tap("next");
             }
         );
@@ -174,7 +174,19 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     "the title after the restart",
                     3000
                 );
-                game.Tap("titleTapToStartButton");
+                // The title takes taps only once it has settled; a tap too early is tried again.
+                for (
+                    var tries = 0;
+                    tries < 5
+                        && GameSceneManager.Instance?.currentScene
+                            is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart };
+                    tries++
+                )
+                {
+                    game.Frames(30);
+                    game.Tap("titleTapToStartButton");
+                    game.Frames(120);
+                }
                 game.WaitUntil(
                     () =>
                         Patient(() =>
@@ -196,5 +208,6 @@ public sealed class FirstQuestJourney : NewPlayerJourney
         );
     }
 
-    private static BattleResultController? Result => Battle?.resultController;
+    private static BattleResultController? Result =>
+        UIManager.instance.GetView(BattleResultController.ViewName) as BattleResultController;
 }

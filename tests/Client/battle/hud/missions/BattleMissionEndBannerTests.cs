@@ -1,4 +1,6 @@
 using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 
@@ -28,6 +30,28 @@ public sealed class BattleMissionEndBannerTests : IDisposable
         Assert.Equal(1, finished);
         Assert.Equal(expedition, MissionWorld.IsOpen(BattleMissionCompletedController.ViewName));
         Assert.Equal(expedition ? "ShowIdle" : "HideIdle", animator.CurrentState);
+    }
+
+    [Fact]
+    public void The_backdrop_shows_the_captured_still_itself_and_a_plain_colour_without_one()
+    {
+        var still = new Sprite(
+            "captured",
+            new Texture(4, 2, new byte[32], "captured"),
+            new Rect(0, 0, 4, 2),
+            default,
+            default
+        );
+        var view = MissionWorld.Open<BattleMissionBackgroundController>(BattleMissionBackgroundController.ViewName);
+        view.Init(still);
+        var backdrop = view.SceneObject.GetComponentInChildren<UIModalBG>()!;
+        Assert.Same(still, backdrop.Sprite);
+
+        UIManager.instance.RemoveView(view);
+        view = MissionWorld.Open<BattleMissionBackgroundController>(BattleMissionBackgroundController.ViewName);
+        view.Init(null);
+        backdrop = view.SceneObject.GetComponentInChildren<UIModalBG>()!;
+        Assert.Null(backdrop.Sprite);
     }
 
     [Fact]
