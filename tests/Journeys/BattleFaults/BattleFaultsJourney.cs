@@ -8,6 +8,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.BattleFaults;
@@ -60,7 +61,7 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             }
         );
         yield return new(
-            "minimising the window holds the battle under tap-to-resume until it is tapped",
+            "minimising the window, or its losing the focus, holds the battle under tap-to-resume until it is tapped",
             () =>
             {
                 game.Host.Push(new InputEvent(InputEventKind.Minimised));
@@ -76,6 +77,21 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 var resumed = Clock.FrameTime;
                 game.Frames(30);
                 Expect(Clock.FrameTime != resumed, "the clock runs again after the tap");
+
+                // Another window taking the focus sends the battle to the background too.
+                game.Frames(60);
+                game.Host.Push(new InputEvent(InputEventKind.FocusLost));
+                game.Frames(1);
+                game.Host.Push(new InputEvent(InputEventKind.FocusGained));
+                game.WaitUntil(() => ResumeLayer?.IsShown == true, "the tap-to-resume layer after the focus went");
+                game.Frames(30);
+                game.PressBack();
+                game.WaitUntil(() => ResumeLayer?.IsShown == false, "the back key lets the battle go on");
+                game.Frames(30);
+                Expect(
+                    !IsActive(Dialog(null, BattleController.PauseDialogViewName)),
+                    "the back key that ends tap-to-resume opens no pause menu"
+                );
             }
         );
         yield return new(
@@ -180,6 +196,22 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
         );
         yield return IntoBattle(game, "back from the error, the quest can be fought again");
         yield return TimeOver(game);
+        yield return new(
+            "when the party falls the failed banner leads back to the quest map, and the server takes the loss",
+            () =>
+            {
+                // The simulation's own switch for a lost battle stands in for a party beaten down.
+                PellimorPlugin.instance!.SetDebugOption(DebugOption.ImmediateLose, true);
+                game.WaitUntil(() => Patient(() => FailedBanner is not null), "the failed banner", 60 * 20);
+                game.Frames(90);
+                game.Shot("defeat");
+                game.Tap("nextButton");
+                WaitForMap(game);
+                Expect(!IsActive(Dialog(null)), "no error stands over the map");
+                game.Frames(30);
+                game.Shot("back on the map after the defeat");
+            }
+        );
     }
 
     private static JourneyStep TimeOver(JourneyDriver game) =>
