@@ -26,9 +26,10 @@ public sealed class BattleMissionBackgroundController : PellimorViewController
         // The still shows as captured; without one the backdrop is the night panel colour rather than a white sheet.
         var tint = screenshot is null ? NoCaptureColor : Velk.Engine.Color.White;
         var modal = AddModalBackground(null, null, tint, null);
-        // An empty picture would show the missing-picture sign.
+        // Set outright: offered as a loaded picture, a still by any other name than the image asked for would be
+        // taken for a missing one and show the missing-picture sign.
         if (screenshot is not null)
-            modal.SetSprite(screenshot);
+            modal.Sprite = screenshot;
         if (background is { } widget)
         {
             widget.onShowIdleEnd = () => { };
