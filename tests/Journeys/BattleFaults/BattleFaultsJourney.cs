@@ -37,6 +37,28 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return RefusedStart(game);
+        yield return new(
+            "a quest the server says is out of its period is refused with that reason, and the map stays",
+            () =>
+            {
+                Faults.Refuse("battle/pve/start", ErrorCode.STORY_IS_OUT_OF_PERIOD);
+                var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(100101) };
+                info.SetModes(BattleInfo.BattleMode.Pve, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
+                SceneChangeUtility.ChangeBattleScene(info, true);
+                game.WaitUntil(() => Patient(() => IsActive(Dialog(null))), "the refusal", 3000);
+                Faults.Refuse("battle/pve/start", ErrorCode.NONE);
+                Expect(
+                    Dialog(null)!
+                        .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
+                        .Any(t => t.Value == MasterText.Localize("modal_s_battle_error_102001")),
+                    "the refusal gives the period as its reason"
+                );
+                game.Frames(10);
+                game.Shot("out of period");
+                game.Tap("decideButton");
+                WaitForMap(game);
+            }
+        );
         yield return IntoBattle(game, "going without a helper and past the skit, the first quest's battle begins");
         yield return new(
             "the back key pauses the battle under a menu of resume, retry and retire; resume lets it run on",
