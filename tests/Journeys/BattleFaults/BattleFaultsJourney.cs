@@ -15,9 +15,9 @@ namespace Velk.Tests.Journeys.BattleFaults;
 
 /// <summary>
 /// Every way out of a battle but the win: a start the server refuses, the pause menu with its resume, retry and
-/// retire, the notice of a retry without stamina, tap-to-resume after the window is minimised, the last-minute clock
-/// running out into the failed banner and its retry, a finish the server refuses, and stage data that cannot be read.
-/// Each ends in a dialog or a banner with a way out.
+/// retire, the notice of a retry without stamina, tap-to-resume after the window is minimised or loses the focus, a
+/// finish the server refuses, and stage data that cannot be read. Each ends in a dialog with a way out. The endings by
+/// time and by defeat are steps of their own here, played in the battle-resume journey.
 /// </summary>
 public sealed class BattleFaultsJourney : NewPlayerJourney
 {
@@ -216,27 +216,10 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.Shot("back on the map");
             }
         );
-        yield return IntoBattle(game, "back from the error, the quest can be fought again");
-        yield return TimeOver(game);
-        yield return new(
-            "when the party falls the failed banner leads back to the quest map, and the server takes the loss",
-            () =>
-            {
-                // The simulation's own switch for a lost battle stands in for a party beaten down.
-                PellimorPlugin.instance!.SetDebugOption(DebugOption.ImmediateLose, true);
-                game.WaitUntil(() => Patient(() => FailedBanner is not null), "the failed banner", 60 * 20);
-                game.Frames(90);
-                game.Shot("defeat");
-                game.Tap("nextButton");
-                WaitForMap(game);
-                Expect(!IsActive(Dialog(null)), "no error stands over the map");
-                game.Frames(30);
-                game.Shot("back on the map after the defeat");
-            }
-        );
     }
 
-    private static JourneyStep TimeOver(JourneyDriver game) =>
+    /// <summary>Runs the battle under way out of time and retries it from the failed banner.</summary>
+    internal static JourneyStep TimeOver(JourneyDriver game) =>
         new(
             "the clock warns at 60, 30 and 10 seconds, turns red, and at 0 the failed banner offers a retry",
             () =>
@@ -265,6 +248,25 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                     6000
                 );
                 Expect(Clock.Time > 200, "the retried battle's clock starts full");
+            }
+        );
+
+    /// <summary>Loses the battle under way and leaves its failed banner for the quest map.</summary>
+    internal static JourneyStep Defeat(JourneyDriver game) =>
+        new(
+            "when the party falls the failed banner leads back to the quest map, and the server takes the loss",
+            () =>
+            {
+                // The simulation's own switch for a lost battle stands in for a party beaten down.
+                PellimorPlugin.instance!.SetDebugOption(DebugOption.ImmediateLose, true);
+                game.WaitUntil(() => Patient(() => FailedBanner is not null), "the failed banner", 60 * 20);
+                game.Frames(90);
+                game.Shot("defeat");
+                game.Tap("nextButton");
+                WaitForMap(game);
+                Expect(!IsActive(Dialog(null)), "no error stands over the map");
+                game.Frames(30);
+                game.Shot("back on the map after the defeat");
             }
         );
 
