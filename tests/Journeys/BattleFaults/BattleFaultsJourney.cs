@@ -316,7 +316,8 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                         OpenFirstChapter(game).Run();
                     OpenHelpers(game).Run();
                 }
-                QuestDeparture.WithoutHelper(game);
+                OpenParty(game).Run();
+                QuestDeparture.Fight(game);
                 game.WaitUntil(() => Patient(() => Running), "the battle", 6000);
                 game.Frames(10);
                 game.Shot("battle begins");

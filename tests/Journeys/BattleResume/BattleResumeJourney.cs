@@ -42,7 +42,8 @@ public sealed class BattleResumeJourney : NewPlayerJourney
             {
                 // The server keeps stamina unsettled until it is next spent; the client shows it settled.
                 var before = GameDataManager.Instance!.player!.stamina;
-                QuestDeparture.WithoutHelper(game);
+                OpenParty(game).Run();
+                QuestDeparture.Fight(game);
                 game.WaitUntil(() => Patient(() => Running), "the battle", 6000);
                 game.Frames(120);
                 staminaInBattle = ServerStamina();
