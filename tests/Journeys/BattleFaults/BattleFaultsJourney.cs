@@ -8,15 +8,16 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.BattleFaults;
 
 /// <summary>
 /// Every way out of a battle but the win: a start the server refuses, the pause menu with its resume, retry and
-/// retire, the notice of a retry without stamina, tap-to-resume after the window is minimised, the last-minute clock
-/// running out into the failed banner and its retry, a finish the server refuses, and stage data that cannot be read.
-/// Each ends in a dialog or a banner with a way out.
+/// retire, the notice of a retry without stamina, tap-to-resume after the window is minimised or loses the focus, a
+/// finish the server refuses, and stage data that cannot be read. Each ends in a dialog with a way out. The endings by
+/// time and by defeat are steps of their own here, played in the battle-resume journey.
 /// </summary>
 public sealed class BattleFaultsJourney : NewPlayerJourney
 {
@@ -36,6 +37,28 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return RefusedStart(game);
+        yield return new(
+            "a quest the server says is out of its period is refused with that reason, and the map stays",
+            () =>
+            {
+                Faults.Refuse("battle/pve/start", ErrorCode.STORY_IS_OUT_OF_PERIOD);
+                var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(100101) };
+                info.SetModes(BattleInfo.BattleMode.Pve, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
+                SceneChangeUtility.ChangeBattleScene(info, true);
+                game.WaitUntil(() => Patient(() => IsActive(Dialog(null))), "the refusal", 3000);
+                Faults.Refuse("battle/pve/start", ErrorCode.NONE);
+                Expect(
+                    Dialog(null)!
+                        .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
+                        .Any(t => t.Value == MasterText.Localize("modal_s_battle_error_102001")),
+                    "the refusal gives the period as its reason"
+                );
+                game.Frames(10);
+                game.Shot("out of period");
+                game.Tap("decideButton");
+                WaitForMap(game);
+            }
+        );
         yield return IntoBattle(game, "going without a helper and past the skit, the first quest's battle begins");
         yield return new(
             "the back key pauses the battle under a menu of resume, retry and retire; resume lets it run on",
@@ -60,7 +83,7 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             }
         );
         yield return new(
-            "minimising the window holds the battle under tap-to-resume until it is tapped",
+            "minimising the window, or its losing the focus, holds the battle under tap-to-resume until it is tapped",
             () =>
             {
                 game.Host.Push(new InputEvent(InputEventKind.Minimised));
@@ -76,6 +99,21 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 var resumed = Clock.FrameTime;
                 game.Frames(30);
                 Expect(Clock.FrameTime != resumed, "the clock runs again after the tap");
+
+                // Another window taking the focus sends the battle to the background too.
+                game.Frames(60);
+                game.Host.Push(new InputEvent(InputEventKind.FocusLost));
+                game.Frames(1);
+                game.Host.Push(new InputEvent(InputEventKind.FocusGained));
+                game.WaitUntil(() => ResumeLayer?.IsShown == true, "the tap-to-resume layer after the focus went");
+                game.Frames(30);
+                game.PressBack();
+                game.WaitUntil(() => ResumeLayer?.IsShown == false, "the back key lets the battle go on");
+                game.Frames(30);
+                Expect(
+                    !IsActive(Dialog(null, BattleController.PauseDialogViewName)),
+                    "the back key that ends tap-to-resume opens no pause menu"
+                );
             }
         );
         yield return new(
@@ -178,11 +216,10 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.Shot("back on the map");
             }
         );
-        yield return IntoBattle(game, "back from the error, the quest can be fought again");
-        yield return TimeOver(game);
     }
 
-    private static JourneyStep TimeOver(JourneyDriver game) =>
+    /// <summary>Runs the battle under way out of time and retries it from the failed banner.</summary>
+    internal static JourneyStep TimeOver(JourneyDriver game) =>
         new(
             "the clock warns at 60, 30 and 10 seconds, turns red, and at 0 the failed banner offers a retry",
             () =>
@@ -211,6 +248,25 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                     6000
                 );
                 Expect(Clock.Time > 200, "the retried battle's clock starts full");
+            }
+        );
+
+    /// <summary>Loses the battle under way and leaves its failed banner for the quest map.</summary>
+    internal static JourneyStep Defeat(JourneyDriver game) =>
+        new(
+            "when the party falls the failed banner leads back to the quest map, and the server takes the loss",
+            () =>
+            {
+                // The simulation's own switch for a lost battle stands in for a party beaten down.
+                PellimorPlugin.instance!.SetDebugOption(DebugOption.ImmediateLose, true);
+                game.WaitUntil(() => Patient(() => FailedBanner is not null), "the failed banner", 60 * 20);
+                game.Frames(90);
+                game.Shot("defeat");
+                game.Tap("nextButton");
+                WaitForMap(game);
+                Expect(!IsActive(Dialog(null)), "no error stands over the map");
+                game.Frames(30);
+                game.Shot("back on the map after the defeat");
             }
         );
 
@@ -260,7 +316,8 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                         OpenFirstChapter(game).Run();
                     OpenHelpers(game).Run();
                 }
-                QuestDeparture.WithoutHelper(game);
+                OpenParty(game).Run();
+                QuestDeparture.Fight(game);
                 game.WaitUntil(() => Patient(() => Running), "the battle", 6000);
                 game.Frames(10);
                 game.Shot("battle begins");

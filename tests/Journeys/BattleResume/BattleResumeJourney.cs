@@ -7,6 +7,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Map;
+using Velk.Tests.Journeys.BattleFaults;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.BattleResume;
@@ -14,7 +15,8 @@ namespace Velk.Tests.Journeys.BattleResume;
 /// <summary>
 /// A battle cut off half way: the game goes down mid-fight and starts again on the same data, the title offers the
 /// battle back and leads into it without a second charge of stamina. In the resumed battle a drag of the mouse moves
-/// the hero with the camera behind, the clock keeps time, and a retire is taken by the server.
+/// the hero with the camera behind and the clock keeps time until it runs out; the retry that follows is lost, and
+/// the server takes both endings.
 /// </summary>
 public sealed class BattleResumeJourney : NewPlayerJourney
 {
@@ -40,7 +42,8 @@ public sealed class BattleResumeJourney : NewPlayerJourney
             {
                 // The server keeps stamina unsettled until it is next spent; the client shows it settled.
                 var before = GameDataManager.Instance!.player!.stamina;
-                QuestDeparture.WithoutHelper(game);
+                OpenParty(game).Run();
+                QuestDeparture.Fight(game);
                 game.WaitUntil(() => Patient(() => Running), "the battle", 6000);
                 game.Frames(120);
                 staminaInBattle = ServerStamina();
@@ -121,25 +124,11 @@ public sealed class BattleResumeJourney : NewPlayerJourney
                 Expect(frames is >= 100 and <= 140, $"the clock ran with the frames ({frames} for 121)");
             }
         );
+        yield return BattleFaultsJourney.TimeOver(game);
+        yield return BattleFaultsJourney.Defeat(game);
         yield return new(
-            "retiring from the resumed battle is taken by the server and leads back to the quest map",
-            () =>
-            {
-                game.PressBack();
-                game.WaitUntil(
-                    () =>
-                        UIManager.instance.GetView(BattleController.PauseDialogViewName)
-                            is ModalWindowTypeXController menu
-                        && IsActive(menu),
-                    "the pause menu"
-                );
-                game.Tap("retire");
-                game.WaitUntil(() => Patient(() => Map is not null && Settled), "the quest map", 3000);
-                Expect(!IsActive(Dialog(null)), "no error stands over the map");
-                Expect(!ServerHasOpenBattle(), "the server closed the battle");
-                game.Frames(30);
-                game.Shot("back on the map");
-            }
+            "the server took both endings and holds no battle open",
+            () => Expect(!ServerHasOpenBattle(), "the server closed the battle")
         );
     }
 

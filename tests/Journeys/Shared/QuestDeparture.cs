@@ -1,11 +1,10 @@
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
-using Velk.Service.Common;
 using Velk.Service.Pellimor;
 
 namespace Velk.Tests.Journeys.Shared;
 
-/// <summary>From a quest's helper list into its battle: no helper, the party as it stands, the skit skipped.</summary>
+/// <summary>From a quest's party into its battle, the skit skipped if the quest has one.</summary>
 public static class QuestDeparture
 {
     private static object? Scene => GameSceneManager.Instance?.currentScene;
@@ -13,18 +12,8 @@ public static class QuestDeparture
     private static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
 
     /// <summary>Ends once the battle scene has been entered; the battle itself may still be loading.</summary>
-    public static void WithoutHelper(JourneyDriver game)
+    public static void Fight(JourneyDriver game)
     {
-        // The leader's departure cry has no recording yet: its sound is reported missing.
-        game.ExpectLoggedErrors(1);
-        game.Tap("noHelper");
-        game.WaitUntil(
-            () =>
-                Patient(() => Scene is QuestMapScene { CurrentState: QuestMapScene.State.BattleDeckSelect } && Settled),
-            "the party",
-            3000
-        );
-        game.Frames(20);
         game.Tap("goBattle");
         game.WaitUntil(() => Patient(() => Scene is BattleScene or StoryBoardScene), "the skit or the battle", 3000);
         if (Scene is StoryBoardScene)

@@ -157,13 +157,19 @@ public sealed partial class BattleController : PellimorViewController
         DidRetry = false;
         // TODO(debug): alpha 0 on the canvas groups of the BattleControllerWidget child, the touch panel, both HUDs, the character buttons and the name plates while DebugSettingData.invisibleController is on.
         if (World.Current.GetService<InputState>() is { } input)
+        {
             input.ApplicationPaused += OnApplicationPause;
+            input.FocusChanged += OnFocusChanged;
+        }
     }
 
     protected override void Destroyed()
     {
         if (World.Current.GetService<InputState>() is { } input)
+        {
             input.ApplicationPaused -= OnApplicationPause;
+            input.FocusChanged -= OnFocusChanged;
+        }
         base.Destroyed();
     }
 

@@ -59,6 +59,8 @@ public sealed class BattleMissionEndBannerTests : IDisposable
     {
         var finished = 0;
         var view = MissionWorld.Open<BattleMissionFailedController>(BattleMissionFailedController.ViewName);
+        // Over the still of the battle, which would otherwise take its touches.
+        Assert.True(view.canvas!.SortingOrder > BattleMissionBackgroundController.SortingOrder);
         view.Init(null, () => finished++, new BattleInfo(), () => { });
         view.OnEntryAnimation();
 
@@ -96,5 +98,25 @@ public sealed class BattleMissionEndBannerTests : IDisposable
         Assert.Equal(ticket, view.guildTicket!.SceneObject.ActiveSelf);
         if (!retry)
             Assert.Equal(new System.Numerics.Vector3(0f, -183f, 0f), view.nextButton!.Transform.Parent!.LocalPosition);
+    }
+
+    [Fact]
+    public void The_still_of_the_battle_shows_as_captured_and_without_one_the_panel_is_plain()
+    {
+        var still = new Sprite(
+            "captured",
+            new Texture(4, 2, new byte[4 * 2 * 4], "captured"),
+            new Rect(0, 0, 4, 2),
+            System.Numerics.Vector4.Zero,
+            System.Numerics.Vector2.Zero
+        );
+        var view = MissionWorld.Open<BattleMissionBackgroundController>(BattleMissionBackgroundController.ViewName);
+        view.Init(still);
+        Assert.Same(still, view.SceneObject.GetComponentInChildren<UIModalBG>(true)!.Sprite);
+
+        UIManager.instance.RemoveView(view);
+        var plain = MissionWorld.Open<BattleMissionBackgroundController>(BattleMissionBackgroundController.ViewName);
+        plain.Init(null);
+        Assert.Null(plain.SceneObject.GetComponentInChildren<UIModalBG>(true)!.Sprite);
     }
 }
