@@ -33,7 +33,7 @@ public sealed class PartyStepTests : QuestFixture
     }
 
     [Fact]
-    public void A_prescribed_party_shows_one_page_without_paging_and_its_battle_button_starts_the_battle()
+    public void A_prescribed_party_shows_one_page_without_paging_and_its_battle_button_starts_one_battle()
     {
         var view = OpenPrescribedParty();
 
@@ -41,7 +41,10 @@ public sealed class PartyStepTests : QuestFixture
         Assert.False(view.indicatorWidget.SceneObject.ActiveSelf);
         Assert.Empty(battles);
         view.goBattle.button.onUpAction!.Invoke();
-        World.FramesUntil(() => battles.Count == 1);
+        view.goBattle.button.onUpAction!.Invoke();
+        World.FramesUntil(() => battles.Count > 0);
+        World.Frames(60);
+        Assert.Single(battles);
         Assert.Equal(100103, battles[0].masterStoryEpisode!.id);
     }
 
