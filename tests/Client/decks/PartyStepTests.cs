@@ -1,5 +1,6 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.quest;
 
@@ -60,6 +61,25 @@ public sealed class PartyStepTests : QuestFixture
 
         Assert.Empty(info.enemyIdList);
         Assert.Equal("-5", info.staminaConsumptionValue!.Value);
+    }
+
+    [Fact]
+    public void A_prescribed_party_totals_its_own_members_and_its_slots_cannot_be_changed()
+    {
+        Load<MasterObject>(
+            """[{"id":10001001,"rarity":3,"hpMin":900,"hpMax":1800,"hpExponent":1.0,"masterNecessaryExpTableId":1}]"""
+        );
+        Player.AppendCharacter(1, 10001001, 0);
+        var prescribed = Player.characterCollection.TryGet(1)!;
+        var view = OpenPrescribedParty();
+        World.Frames(30);
+
+        Assert.Equal(prescribed.hp, view.teamUnitWidget.totalHP);
+        var slot = view.teamUnitWidget.charaDeckUnits[1]!.GetUnit(0);
+        Assert.Same(prescribed, slot.GetCharacter());
+        slot.charaDetail.onUpAction!.Invoke();
+        World.Frames(5);
+        Assert.Equal(QuestMapScene.State.BattleDeckSelect, Scene.CurrentState);
     }
 
     [Fact]
