@@ -158,6 +158,15 @@ public sealed class DeckEditingTests : OwnedFixture
     }
 
     [Fact]
+    public void The_comparison_counts_the_deck_with_the_change_and_reddens_a_cost_over_the_limit()
+    {
+        Assert.Equal(13, CharaDeckListCharaChangeStatusWidget.CalculateCurrentCost(Current, Chara(2), Chara(3)));
+        Assert.Equal(4, CharaDeckListCharaChangeStatusWidget.CalculateCurrentCost(Current, Chara(2), null));
+        Assert.Equal("10/10", CharaDeckListCharaChangeStatusWidget.TotalCostText(10, 10));
+        Assert.Equal("<color=#8B3741>13</color>/10", CharaDeckListCharaChangeStatusWidget.TotalCostText(13, 10));
+    }
+
+    [Fact]
     public void Ranking_enemies_come_characters_first_and_soldiers_last()
     {
         int[] types = [6, 23, 24, 27];

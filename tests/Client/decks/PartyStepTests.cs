@@ -1,5 +1,6 @@
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.quest;
 
@@ -33,7 +34,7 @@ public sealed class PartyStepTests : QuestFixture
     }
 
     [Fact]
-    public void A_prescribed_party_shows_one_page_without_paging_and_its_battle_button_starts_the_battle()
+    public void A_prescribed_party_shows_one_page_without_paging_and_its_battle_button_starts_one_battle()
     {
         var view = OpenPrescribedParty();
 
@@ -41,7 +42,10 @@ public sealed class PartyStepTests : QuestFixture
         Assert.False(view.indicatorWidget.SceneObject.ActiveSelf);
         Assert.Empty(battles);
         view.goBattle.button.onUpAction!.Invoke();
-        World.FramesUntil(() => battles.Count == 1);
+        view.goBattle.button.onUpAction!.Invoke();
+        World.FramesUntil(() => battles.Count > 0);
+        World.Frames(60);
+        Assert.Single(battles);
         Assert.Equal(100103, battles[0].masterStoryEpisode!.id);
     }
 
@@ -57,6 +61,25 @@ public sealed class PartyStepTests : QuestFixture
 
         Assert.Empty(info.enemyIdList);
         Assert.Equal("-5", info.staminaConsumptionValue!.Value);
+    }
+
+    [Fact]
+    public void A_prescribed_party_totals_its_own_members_and_its_slots_cannot_be_changed()
+    {
+        Load<MasterObject>(
+            """[{"id":10001001,"rarity":3,"hpMin":900,"hpMax":1800,"hpExponent":1.0,"masterNecessaryExpTableId":1}]"""
+        );
+        Player.AppendCharacter(1, 10001001, 0);
+        var prescribed = Player.characterCollection.TryGet(1)!;
+        var view = OpenPrescribedParty();
+        World.Frames(30);
+
+        Assert.Equal(prescribed.hp, view.teamUnitWidget.totalHP);
+        var slot = view.teamUnitWidget.charaDeckUnits[1]!.GetUnit(0);
+        Assert.Same(prescribed, slot.GetCharacter());
+        slot.charaDetail.onUpAction!.Invoke();
+        World.Frames(5);
+        Assert.Equal(QuestMapScene.State.BattleDeckSelect, Scene.CurrentState);
     }
 
     [Fact]

@@ -112,6 +112,14 @@ public sealed class DecksJourney : NewPlayerJourney
         );
         Expect(deck.GetCharacter(2)?.id == second.id && deck.GetCharacter(1)?.id == third.id, "the two slots swapped");
         game.Frames(30);
+        Expect(
+            Party.teamUnitWidget.deckBonus1and3.ActiveSelf,
+            "the related pair, now first and third, shows its bonus"
+        );
+        Expect(
+            Party.deckBonus.AnchoredPosition.X == BattleDeckSelectController.DECK_BONUS_POS_DEFAULT_X,
+            "the bonus row makes room for the helper"
+        );
         game.Shot("members swapped");
     }
 
