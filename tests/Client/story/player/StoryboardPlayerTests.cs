@@ -315,6 +315,39 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
+    public void A_projected_character_flickers_in_and_out_in_place_of_the_bust_and_a_tap_settles_it()
+    {
+        var skit = Skit(
+            1,
+            Frame(f => f.AddLeftCharacter(Effect.HoloIn, "10", 0)),
+            Frame(f => f.AddLeftCharacter(Effect.HoloOut, "10", 0)),
+            Line("NormalL", 10, "Gone.")
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        var place = w.Player.storyboardCharacterA;
+        var holo = place.holoCharacter!;
+        var alpha = holo.GetComponent<CanvasGroup>()!;
+        Assert.True(holo.SceneObject.ActiveInHierarchy);
+        Assert.False(place.normalCharacterHolder.SceneObject.ActiveSelf);
+        Assert.True(place.IsShown);
+        w.Seconds(HologramCharacterWidget.FlickerSeconds + 0.1f);
+        Assert.Equal(1f, alpha.Alpha);
+
+        place.UnFocus();
+        Assert.Equal(StoryboardCharacter.holoDisabledColor, holo.baseCharacter.Color);
+        place.Focus();
+        Assert.Equal(StoryboardCharacter.holoEnabledColor, holo.baseCharacter.Color);
+
+        // The exit is cut short by the next tap, which settles it before moving on.
+        w.Player.Next();
+        w.Frames(2);
+        Assert.InRange(alpha.Alpha, 0.01f, 0.99f);
+        w.Player.Next();
+        Assert.Equal(0f, alpha.Alpha);
+        Assert.Equal("Gone.", w.Player.textField.currentDialogue);
+    }
+
+    [Fact]
     public void The_end_cover_zooms_waits_and_fades_and_each_tap_skips_one_stage_before_the_skit_moves_on()
     {
         var cover = Frame(f =>
