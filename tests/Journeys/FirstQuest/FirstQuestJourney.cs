@@ -31,8 +31,6 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             "the party's battle button plays the quest's skit first, and the back key skips it",
             () =>
             {
-                // The leader's battle cry is a downloaded voice, and voices are not delivered yet.
-                game.ExpectLoggedErrors(1);
                 game.Tap("goBattle");
                 game.WaitUntil(
                     () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
