@@ -11,6 +11,16 @@ public sealed partial class ModalWindowTypeXController
         new(SkillDetailTemplate, typeof(ModalWindowMSkillDetailWidget), CharaSkillDetailTitleKey)
     );
 
+    /// <summary>Opens the typed dialog view, under an instance id when one is given and above a sorting order when set.</summary>
+    public static ModalWindowTypeXController? OpenView(string? instance = null, int sortingOrder = 0)
+    {
+        if (Common.UIManager.instance.AddView(ViewName, instance) is not ModalWindowTypeXController dialog)
+            return null;
+        if (sortingOrder > 0 && dialog.canvas is { } canvas)
+            canvas.SortingOrder = sortingOrder;
+        return dialog;
+    }
+
     /// <summary>A character's attacks and passive skills; the close button closes and then runs <paramref name="onCancel"/>.</summary>
     public void SetCharaSkillDetailMode(GameData.ICharacter chara, Action? onCancel)
     {

@@ -69,17 +69,8 @@ public partial class CommonLordStatusWidget
     public const string CharaInfoInstance = "charaInfo";
     public const int SkillInfoSortingOrder = 9022;
 
-    private static ModalWindowTypeXController? SkillInfoDialog(string instance)
-    {
-        if (
-            Common.UIManager.instance.AddView(ModalWindowTypeXController.ViewName, instance)
-            is not ModalWindowTypeXController dialog
-        )
-            return null;
-        if (dialog.canvas is { } canvas)
-            canvas.SortingOrder = SkillInfoSortingOrder;
-        return dialog;
-    }
+    private static ModalWindowTypeXController? SkillInfoDialog(string instance) =>
+        ModalWindowTypeXController.OpenView(instance, SkillInfoSortingOrder);
 
     private static void ShowWeaponSkillInfo(IWeapon? weapon)
     {
