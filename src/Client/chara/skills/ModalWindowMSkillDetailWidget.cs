@@ -349,9 +349,15 @@ public sealed class ModalWindowMSkillDetailWidget : ModalWindowWidget
             ),
         ];
 
-    // The weapon's skill level line belongs to the weapon list; a character's list has none.
-    private void ShowWeaponLevelLine(bool shown) =>
-        weaponPassiveSkillLevel.SceneObject.Transform.Parent?.SceneObject.SetActive(shown);
+    // The weapon's skill level line belongs to the weapon list; a character's list takes its place.
+    private void ShowWeaponLevelLine(bool shown)
+    {
+        if (weaponPassiveSkillLevel.SceneObject.Transform.Parent is not { } line)
+            return;
+        line.SceneObject.SetActive(shown);
+        if (line is RectTransform lineRect && skillList.RectTransform is { } list)
+            list.OffsetMax = list.OffsetMax with { Y = shown ? -lineRect.SizeDelta.Y - 8 : 0 };
+    }
 
     public void SetWeaponPassiveSkillLevel(int level, int levelMax)
     {
