@@ -146,6 +146,12 @@ public sealed class ChangeEquipmentStatusWidget : Widget
 
     public static void ShowWeaponSkillInfo(IWeapon weapon)
     {
-        // TODO(dialogs): "modalWindowTypeX" with SetWeaponSkillDetailMode(weapon.masterWeaponId, weapon.skillLevel, Skill).
+        ModalWindowTypeXController
+            .OpenView()
+            ?.SetWeaponSkillDetailMode(
+                weapon.masterWeaponId,
+                weapon.skillLevel,
+                ModalWindowMSkillDetailWidget.WeaponMode.Skill
+            );
     }
 }

@@ -135,6 +135,12 @@ public sealed class UIWeaponStatusUnit : Component
 
     public static void ShowWeaponSkillInfo(int masterWeaponId, int passiveSkillLevel)
     {
-        // TODO(dialogs): "modalWindowTypeX"/"weaponInfo" at 9022 with SetWeaponSkillDetailMode(masterWeaponId, passiveSkillLevel, Skill).
+        ModalWindowTypeXController
+            .OpenView("weaponInfo", 9022)
+            ?.SetWeaponSkillDetailMode(
+                masterWeaponId,
+                passiveSkillLevel,
+                ModalWindowMSkillDetailWidget.WeaponMode.Skill
+            );
     }
 }

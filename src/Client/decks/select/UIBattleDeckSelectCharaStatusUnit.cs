@@ -562,16 +562,19 @@ public sealed class UIBattleDeckSelectCharaStatusUnit : Component
 
     public static void ShowWeaponSkillInfo(int masterWeaponId, int level)
     {
-        // TODO(dialogs): open "modalWindowTypeX" with SetWeaponSkillDetailMode(masterWeaponId, level, Skill).
+        ModalWindowTypeXController
+            .OpenView()
+            ?.SetWeaponSkillDetailMode(masterWeaponId, level, ModalWindowMSkillDetailWidget.WeaponMode.Skill);
     }
 
     public void ShowCharaSkillInfo()
     {
-        // TODO(dialogs): open "modalWindowTypeX" with SetCharaSkillDetailMode(character, a callback that does nothing).
+        if (character is not null)
+            ModalWindowTypeXController.OpenView()?.SetCharaSkillDetailMode(character, () => { });
     }
 
     public static void ShowHelperSkillInfo(Helper helper)
     {
-        // TODO(dialogs): open "modalWindowTypeX" with SetHelperSkillDetailMode(helper, a callback that does nothing).
+        ModalWindowTypeXController.OpenView()?.SetHelperSkillDetailMode(helper, () => { });
     }
 }
