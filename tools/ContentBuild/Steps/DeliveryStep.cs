@@ -35,6 +35,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(Performance.PerformanceBundles.Inputs(context))
             .Concat(Story.PartClearBundles.Inputs(context))
             .Concat(Movies.MovieBundles.Inputs(context))
+            .Concat(SoundBundles.Inputs(context))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();

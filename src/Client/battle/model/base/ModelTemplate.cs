@@ -66,7 +66,9 @@ public sealed class ModelTemplate(string name, ModelAsset model, string? control
         var first = Array.IndexOf(entry.Bytes, (byte)'\n');
         var second = first < 0 ? -1 : Array.IndexOf(entry.Bytes, (byte)'\n', first + 1);
         if (second <= first + 1)
-            throw new InvalidDataException(entry.Name + ": a dressed entry starts with its controller's path and shader");
+            throw new InvalidDataException(
+                entry.Name + ": a dressed entry starts with its controller's path and shader"
+            );
         var controller = System.Text.Encoding.UTF8.GetString(entry.Bytes, 0, first);
         var shader = System.Text.Encoding.UTF8.GetString(entry.Bytes, first + 1, second - first - 1);
         return Dressed(ModelLoader.FromGlb(entry.Bytes[(second + 1)..], entry.Name), shader, controller);

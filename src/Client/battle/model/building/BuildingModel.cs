@@ -171,9 +171,9 @@ public class BuildingModel : DynamicObjectModel
     public void SetRenderQueue(int queue)
     {
         foreach (var renderer in bodyRenderers)
-            foreach (var material in renderer.SharedMaterials)
-                if (material is not null)
-                    material.RenderQueue = queue;
+        foreach (var material in renderer.SharedMaterials)
+            if (material is not null)
+                material.RenderQueue = queue;
         if (debrisRenderer is not null)
             foreach (var material in debrisRenderer.SharedMaterials)
                 if (material is not null)
