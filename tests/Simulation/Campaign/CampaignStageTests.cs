@@ -28,7 +28,7 @@ public sealed class CampaignStageTests : IDisposable
     private const int WeaponSkillLevelMax = 10;
 
     /// <summary>The share of the party's health a fit party still has when it wins.</summary>
-    private const double MinimumSpareHealth = 0.1;
+    private const double MinimumSpareHealth = 0.2;
 
     private const int NormalPart = 10001;
 
