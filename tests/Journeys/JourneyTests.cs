@@ -2,7 +2,7 @@ using Velk.Engine.Hosting;
 
 namespace Velk.Tests.Journeys;
 
-/// <summary>Every journey of this assembly passes, each played in a process of its own.</summary>
+/// <summary>Every journey of this assembly that the suite plays passes, each played in a process of its own.</summary>
 [Collection(JourneyCollection.Name)]
 public sealed class JourneyTests
 {
@@ -17,7 +17,8 @@ public sealed class JourneyTests
             )
             {
                 var journey = (Journey)Activator.CreateInstance(type)!;
-                names.Add(journey.Name);
+                if (journey.InSuite)
+                    names.Add(journey.Name);
                 (journey as IDisposable)?.Dispose();
             }
         return names;

@@ -22,6 +22,9 @@ public sealed partial class GlRenderer
             var effect = pass.PostEffects[i];
             var last = i == pass.PostEffects.Count - 1;
             var program = PostProgramFor(effect.Shader);
+            // Made before the effect's target is bound: making a target binds its own.
+            var copy = effect.OutputCopy;
+            var copyTarget = copy is null ? null : RenderTargetOf(copy);
             if (last)
             {
                 gl.BindFramebuffer(FramebufferTarget.Framebuffer, finalFramebuffer);
@@ -33,6 +36,8 @@ public sealed partial class GlRenderer
                 gl.BindFramebuffer(FramebufferTarget.Framebuffer, next.Framebuffer);
                 gl.Viewport(0, 0, (uint)viewport.Width, (uint)viewport.Height);
             }
+            if (copy is not null && primedCopies.TryAdd(copy, null))
+                Blit(source.Framebuffer, viewport.Width, viewport.Height, copyTarget!.Framebuffer, copy);
             if (program is not null)
             {
                 program.Use();
@@ -60,10 +65,40 @@ public sealed partial class GlRenderer
                 gl.BindVertexArray(emptyVao);
                 gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
                 DrawCalls++;
+                if (copy is not null)
+                {
+                    var (drawn, x, y) = last
+                        ? (finalFramebuffer, viewport.X, viewport.Y)
+                        : (scratch[1 - SlotOf(source)]!.Framebuffer, 0, 0);
+                    Blit(drawn, viewport.Width, viewport.Height, copyTarget!.Framebuffer, copy, x, y);
+                }
             }
             if (!last)
                 source = scratch[1 - SlotOf(source)]!;
         }
+    }
+
+    // Textures that post effects copy their pictures into, once they hold a first picture.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<RenderTexture, object?> primedCopies = [];
+
+    private void Blit(uint from, int width, int height, uint to, RenderTexture into, int x = 0, int y = 0)
+    {
+        var drawing = gl.GetInteger(GetPName.DrawFramebufferBinding);
+        gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, from);
+        gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, to);
+        gl.BlitFramebuffer(
+            x,
+            y,
+            x + width,
+            y + height,
+            0,
+            0,
+            into.Width,
+            into.Height,
+            ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Linear
+        );
+        gl.BindFramebuffer(FramebufferTarget.Framebuffer, (uint)drawing);
     }
 
     private int SlotOf(RenderTarget target) => ReferenceEquals(scratch[0], target) ? 0 : 1;

@@ -115,6 +115,24 @@ internal static partial class ShaderLibrary
             }
             """;
 
+    // The previous picture, moved by _Matrix about its pivot, laid over the new one at _Alpha where the mask is white.
+    private const string FeedbackFragment =
+        PostHeader
+        + """
+            uniform sampler2D _FeedbackTex;
+            uniform sampler2D _MaskTex;
+            uniform mat4 _Matrix;
+            uniform float _Alpha;
+            void main()
+            {
+                vec4 current = texture(_MainTex, v_Uv);
+                vec2 moved = (_Matrix * vec4(v_Uv, 0.0, 1.0)).xy;
+                vec4 previous = texture(_FeedbackTex, moved);
+                float amount = clamp(_Alpha, 0.0, 1.0) * texture(_MaskTex, v_Uv).r;
+                o_Color = vec4(mix(current.rgb, previous.rgb, amount), current.a);
+            }
+            """;
+
     // Blends across edges found from the brightness of the four neighbours.
     private const string AntiAliasingFragment =
         PostHeader

@@ -39,6 +39,7 @@ internal static partial class ShaderLibrary
         Program("radial blur", FullScreenVertex, RadialBlurFragment, fullScreen: true);
         Program("anti-aliasing", FullScreenVertex, AntiAliasingFragment, fullScreen: true);
         Program("copy", FullScreenVertex, CopyFragment, fullScreen: true);
+        Program("feedback", FullScreenVertex, FeedbackFragment, fullScreen: true);
 
         Name("Pellimor/UI", new("ui"));
         Name("UI/Default", new("ui"));
@@ -82,6 +83,7 @@ internal static partial class ShaderLibrary
         Name("Pellimor/Post/Bloom", new("bloom"));
         Name("Pellimor/Post/DepthOfField", new("depth of field"));
         Name("Pellimor/Post/RadialBlur", new("radial blur"));
+        Name(ShaderNames.Feedback, new("feedback"));
         Name("Pellimor/Post/AntiAliasing", new("anti-aliasing"));
     }
 

@@ -61,6 +61,12 @@ public sealed class Material
 
     public int Version { get; private set; }
 
+    /// <summary>
+    /// As a post effect, the picture it makes is also copied into this texture, scaled to its size, so that the next
+    /// frame can read it back. The picture it is given goes in first when the texture has never been written.
+    /// </summary>
+    public RenderTexture? OutputCopy { get; set; }
+
     public Texture? MainTexture
     {
         get => GetTexture("_MainTex");

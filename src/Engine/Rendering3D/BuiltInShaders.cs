@@ -89,5 +89,6 @@ public static class BuiltInShaders
         );
         ShaderCatalog.Declare(RadialBlur, ["_MainTex", "_Center", "_Strength", "_Width"]);
         ShaderCatalog.Declare(AntiAliasing, ["_MainTex", "_TexelSize"]);
+        ShaderCatalog.Declare(Feedback, ["_MainTex", "_FeedbackTex", "_MaskTex", "_Matrix", "_Alpha"]);
     }
 }

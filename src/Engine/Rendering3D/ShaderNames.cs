@@ -36,4 +36,5 @@ public static class ShaderNames
     public const string DepthOfField = "Pellimor/Post/DepthOfField";
     public const string RadialBlur = "Pellimor/Post/RadialBlur";
     public const string AntiAliasing = "Pellimor/Post/AntiAliasing";
+    public const string Feedback = "Pellimor/Post/Feedback";
 }

@@ -130,6 +130,18 @@ public abstract class QuestFixture : MasterFixture
         World.Frames(2);
     }
 
+    /// <summary>Waits for the party step and presses its go-to-battle button.</summary>
+    protected void GoFromPartyToBattle()
+    {
+        World.FramesUntil(() =>
+            Scene.CurrentState == QuestMapScene.State.BattleDeckSelect
+            && UIManager.instance.GetView(BattleDeckSelectController.ViewName)
+                is BattleDeckSelectController { SceneObject.ActiveInHierarchy: true }
+        );
+        var view = (BattleDeckSelectController)UIManager.instance.GetView(BattleDeckSelectController.ViewName)!;
+        view.goBattle.button.onUpAction!.Invoke();
+    }
+
     protected List<SingleQuestUnitWidget> Cards() => [.. Scene.StoryMapView!.singleStageList.Cards];
 
     /// <summary>The device back key, as the game runs it.</summary>

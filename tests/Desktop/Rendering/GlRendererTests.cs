@@ -145,6 +145,37 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
     }
 
     [DisplayFact]
+    public void A_feedback_pass_lays_the_last_picture_over_the_next_and_keeps_it_for_the_one_after()
+    {
+        var kept = new RenderTexture(32, 32) { HasDepth = false };
+        var feedback = new Material(ShaderNames.Feedback) { OutputCopy = kept };
+        feedback.SetTexture("_FeedbackTex", kept);
+        feedback.SetMatrix("_Matrix", System.Numerics.Matrix4x4.Identity);
+        feedback.SetFloat("_Alpha", 0.5f);
+        byte[] Frame(float x0)
+        {
+            var picture = new TestPicture();
+            var pass = picture.Pass(Color.Black);
+            picture.Quad(pass, x0, 0, x0 + 16, 64, Color.White);
+            pass.PostEffects.Add(feedback);
+            return gl.Capture.Draw(picture.List);
+        }
+
+        // The first picture goes in whole. Then each picture is half its own and half the last one: the bar moves
+        // right, leaving half of itself behind and a quarter the frame after.
+        var first = Frame(0);
+        Assert.Equal(255, TestPicture.At(first, 8, 32).r);
+        var second = Frame(24);
+        Assert.InRange(TestPicture.At(second, 8, 32).r, 120, 135);
+        Assert.InRange(TestPicture.At(second, 30, 32).r, 120, 135);
+        var third = Frame(48);
+        Assert.InRange(TestPicture.At(third, 8, 32).r, 56, 72);
+        Assert.InRange(TestPicture.At(third, 30, 32).r, 56, 72);
+        Assert.InRange(TestPicture.At(third, 56, 32).r, 120, 135);
+        Assert.Equal(0, TestPicture.At(third, 44, 32).r);
+    }
+
+    [DisplayFact]
     public void Every_program_compiles_and_draws_both_batches_and_meshes()
     {
         var log = new MemoryLogSink();

@@ -26,11 +26,12 @@ public sealed class FirstQuestJourney : NewPlayerJourney
         yield return OpenStoryMap(game);
         yield return OpenFirstChapter(game);
         yield return OpenHelpers(game);
+        yield return OpenParty(game);
         yield return new(
-            "going without a helper plays the quest's skit first, and the back key skips it",
+            "the party's battle button plays the quest's skit first, and the back key skips it",
             () =>
             {
-                game.Tap("noHelper");
+                game.Tap("goBattle");
                 game.WaitUntil(
                     () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
                     "the skit",

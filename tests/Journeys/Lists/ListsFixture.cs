@@ -9,7 +9,8 @@ namespace Velk.Tests.Journeys.Lists;
 
 /// <summary>
 /// A fixture screen of lists: a roster of 300 characters with sort buttons, a short list that fits its view, a
-/// ranking opened on the player's row, and the texts that show what was picked and whose detail is open.
+/// ranking opened on the player's row, a strip of notices whose pages turn by swipes, and the texts that show what
+/// was picked and whose detail is open.
 /// </summary>
 public sealed class ListsFixture
 {
@@ -24,6 +25,8 @@ public sealed class ListsFixture
     public SceneObject Detail { get; }
     public Text DetailName { get; }
     public UIScrollbar RosterBar { get; }
+    public UIPager<string> Notices { get; } = new();
+    public Text NoticePage { get; }
     public CharaSortType SortType { get; private set; }
     public SortOrder SortOrder { get; private set; }
 
@@ -106,6 +109,8 @@ public sealed class ListsFixture
             () => Resort(SortType, SortOrder == SortOrder.Descending ? SortOrder.Ascending : SortOrder.Descending)
         );
 
+        NoticePage = NoticeStrip(root);
+
         // Over the lists, as a dialog would be.
         var over = new SceneObject("detailCanvas", ui: true).AddComponent<Canvas>();
         over.SortingOrder = 10;
@@ -120,6 +125,43 @@ public sealed class ListsFixture
         Detail.AddComponent<Button>().Clicked += () => Detail.SetActive(false);
         Detail.SetActive(false);
     }
+
+    public const int NoticesPerPage = 3;
+
+    // Ten notices, three a page: a swipe to the left shows the next page, one to the right the page before.
+    private Text NoticeStrip(Transform root)
+    {
+        string[] notices =
+        [
+            .. Enumerable.Range(1, 10).Select(i => string.Create(CultureInfo.InvariantCulture, $"N{i:D2}")),
+        ];
+        Notices.Init(0, NoticesPerPage);
+        Notices.Update(notices.Length, notices);
+        var strip = Panel("pages", root, new Vector2(1500, 70), new Vector2(700, 80), Color.Html("#2E4675"));
+        var content = new SceneObject("pagesContent", strip.Transform, ui: true).RectTransform!;
+        content.Stretch();
+        var swipe = strip.SceneObject.AddComponent<UISwipe>();
+        swipe.Content = content;
+        swipe.Horizontal = swipe.Vertical = false;
+        var page = Label("pageLabel", strip.Transform, new Vector2(350, 40), new Vector2(680, 70), "", 28);
+        page.RaycastTarget = false;
+        swipe.SetOnSwipeAction(direction =>
+        {
+            if (direction == UISwipe.SwipeDirection.Left)
+                Notices.Next();
+            else if (direction == UISwipe.SwipeDirection.Right)
+                Notices.Prev();
+            ShowNotices(page);
+        });
+        ShowNotices(page);
+        return page;
+    }
+
+    private void ShowNotices(Text page) =>
+        page.Value = string.Create(
+            CultureInfo.InvariantCulture,
+            $"Notices {Notices.currentPage + 1} / {Notices.maxPage}: {string.Join("  ", Notices.GetItemsRange())}"
+        );
 
     private static IEnumerable<Character> Roster300() =>
         Enumerable

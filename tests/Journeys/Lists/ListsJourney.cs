@@ -186,6 +186,27 @@ public sealed class ListsJourney : Journey
         );
 
         yield return new(
+            "swipes turn the notice pages and stop at either end",
+            () =>
+            {
+                var notices = Screen.Notices;
+                Expect(notices.currentPage == 0 && notices.maxPage == 4, "ten notices make four pages, on the first");
+                game.Drag("pages", new Vector2(-300, 0));
+                Expect(notices.currentPage == 1, $"a swipe to the left shows page 2, found {notices.currentPage + 1}");
+                Expect(Screen.NoticePage.Value == "Notices 2 / 4: N04  N05  N06", Screen.NoticePage.Value);
+                game.Shot("notices-page-2");
+                for (var i = 0; i < 3; i++)
+                    game.Drag("pages", new Vector2(-300, 0));
+                Expect(notices.isLastPage, "the last page");
+                Expect(Screen.NoticePage.Value == "Notices 4 / 4: N10", Screen.NoticePage.Value);
+                game.Drag("pages", new Vector2(300, 0));
+                Expect(notices.currentPage == 2, "a swipe to the right goes back a page");
+                game.Drag("pages", new Vector2(0, 200));
+                Expect(notices.currentPage == 2, "an upward swipe turns no page");
+            }
+        );
+
+        yield return new(
             "the ranking opened centred on the player's row",
             () =>
             {

@@ -173,4 +173,27 @@ public abstract class NewPlayerJourney : Journey, IDisposable
                 game.Shot("helper list");
             }
         );
+
+    /// <summary>A step of the road a new player takes.</summary>
+    protected static JourneyStep OpenParty(JourneyDriver game) =>
+        new(
+            "going without a helper shows the party that will fight",
+            () =>
+            {
+                game.Tap("noHelper");
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            Map?.CurrentState == QuestMapScene.State.BattleDeckSelect
+                            && UIManager.instance.GetView(BattleDeckSelectController.ViewName)
+                                is BattleDeckSelectController { SceneObject.ActiveInHierarchy: true }
+                            && Settled
+                        ),
+                    "the party",
+                    3000
+                );
+                game.Frames(45);
+                game.Shot("party");
+            }
+        );
 }

@@ -55,7 +55,9 @@ public static class ModelBundles
                 () => BeastEntries(context, file, asset)
             );
         }
-        foreach (var building in BuildingLibrary.All)
+        // The buildings are made in code; like the drops, they come with a content tree that has models.
+        var hasModels = context.Find(Folder, Suffix).Any();
+        foreach (var building in hasModels ? BuildingLibrary.All : [])
             yield return new DeliveryBundles.Planned(
                 BuildingModel.GetAssetBundlePath(building.Name),
                 Folder,

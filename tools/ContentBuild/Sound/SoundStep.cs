@@ -28,16 +28,7 @@ public sealed class SoundStep : IContentStep
         float[] samples;
         try
         {
-            var json = File.ReadAllText(context.InputPath(source));
-            samples = source.EndsWith(".score.json", StringComparison.Ordinal)
-                ? (
-                    JsonSerializer.Deserialize<Score>(json, SoundRecipe.Json)
-                    ?? throw new FormatException("empty score")
-                ).Render()
-                : (
-                    JsonSerializer.Deserialize<SoundRecipe>(json, SoundRecipe.Json)
-                    ?? throw new FormatException("empty recipe")
-                ).Render();
+            samples = Render(context, source);
         }
         catch (JsonException exception)
         {
@@ -53,5 +44,19 @@ public sealed class SoundStep : IContentStep
             context.OutputPath(item.Outputs[0]),
             Velk.Engine.AudioClip.WriteWav(samples, 1, Synth.SampleRate)
         );
+    }
+
+    /// <summary>The samples of one recipe (".sound.json") or score (".score.json"), mono at <see cref="Synth.SampleRate"/>.</summary>
+    public static float[] Render(ContentContext context, string source)
+    {
+        var json = File.ReadAllText(context.InputPath(source));
+        return source.EndsWith(".score.json", StringComparison.Ordinal)
+            ? (
+                JsonSerializer.Deserialize<Score>(json, SoundRecipe.Json) ?? throw new FormatException("empty score")
+            ).Render()
+            : (
+                JsonSerializer.Deserialize<SoundRecipe>(json, SoundRecipe.Json)
+                ?? throw new FormatException("empty recipe")
+            ).Render();
     }
 }

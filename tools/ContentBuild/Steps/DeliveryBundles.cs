@@ -62,6 +62,8 @@ public static class DeliveryBundles
             yield return picture;
         foreach (var movie in Movies.MovieBundles.Plan(context))
             yield return movie;
+        foreach (var sound in SoundBundles.Plan(context))
+            yield return sound;
         foreach (var archive in Soldiers.SoldierBundles.Plan(context))
             yield return archive;
         // The common battle effects serve battles: content without stages (a test's small tree) needs none.

@@ -18,7 +18,7 @@ public sealed class DeliveryStep : IContentStep
 
     // The soldier archives and the battle digits are drawn by code, not read from a source file, so their version is
     // part of this one.
-    public int Version => 4 + Soldiers.SoldierBundles.Version;
+    public int Version => 5 + Soldiers.SoldierBundles.Version;
 
     public static string Root => Path.Combine(BuildVersion.GetCdnVersionPath(), AssetBundleManager.GetTarget());
 
@@ -35,6 +35,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(Performance.PerformanceBundles.Inputs(context))
             .Concat(Story.PartClearBundles.Inputs(context))
             .Concat(Movies.MovieBundles.Inputs(context))
+            .Concat(SoundBundles.Inputs(context))
             .Distinct()
             .ToList();
         var bundles = DeliveryBundles.Plan(context).Select(b => b.Name).ToList();

@@ -20,6 +20,7 @@ public sealed partial class AssetBundleManager
         BundleDecoders.Register(AssetBundleInfoCollection.Kind, e => AssetBundleInfoCollection.FromBytes(e.Bytes));
         BundleDecoders.Register(IgnoreAllDownloadList.Kind, e => IgnoreAllDownloadList.FromBytes(e.Bytes));
         BundleDecoders.Register(BundleScene.Kind, e => BundleScene.FromBytes(e.Bytes));
+        Velk.Service.Pellimor.Sound.SoundAssetFile.Register();
         Velk.Service.Pellimor.StoryCollectionReader.Register();
     }
 

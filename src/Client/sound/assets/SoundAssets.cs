@@ -96,7 +96,8 @@ public static class SoundAssets
             ? sound[..^Sound.VoiceLanguageSuffix.Length]
             : sound;
 
-    private static SoundParameter ParameterFromName(string bare)
+    /// <summary>The parameter a sound has by its name alone: category and use case, everything else by default.</summary>
+    public static SoundParameter ParameterFromName(string bare)
     {
         var category =
             SoundUtility.IsBGMAssetName(bare) ? SoundParameter.Category.BGM

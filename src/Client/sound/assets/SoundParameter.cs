@@ -49,5 +49,6 @@ public sealed class SoundParameter
     public float maxPitch = 1.1f;
 
     /// <summary>Set once the bundle that held the parameter has been given back; a cached copy is then read again.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool IsReleased { get; set; }
 }

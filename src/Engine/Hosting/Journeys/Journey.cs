@@ -18,6 +18,9 @@ public abstract class Journey
         }
     }
 
+    /// <summary>Whether the test suite plays it; a journey too long for every run is played on demand.</summary>
+    public virtual bool InSuite => true;
+
     /// <summary>Surface size the journey plays at.</summary>
     public virtual (int width, int height) ScreenSize => (1280, 720);
 

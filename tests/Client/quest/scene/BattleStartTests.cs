@@ -109,8 +109,9 @@ public sealed class BattleStartTests : QuestFixture
         EnterStoryMap();
         TapChapter(1000101);
 
-        // The prescribed party skips the helper list; the deck selection is still to come, so the battle starts.
+        // The prescribed party skips the helper list and goes from the party step to the battle.
         Cards().Single(c => c.GetEpisodeId() == 100103).button.onUpAction!.Invoke();
+        GoFromPartyToBattle();
         World.FramesUntil(() => battles.Count > 0);
 
         Assert.Equal(skipped, battles[0].skipStory);

@@ -121,6 +121,8 @@ public sealed class QuestMapSceneTests : QuestFixture
         TapChapter(1000101);
 
         Cards().Single(c => c.GetEpisodeId() == episodeId).button.onUpAction!.Invoke();
+        if (reached == QuestMapScene.State.BattleDeckSelect)
+            GoFromPartyToBattle();
         World.FramesUntil(() => battles.Count > 0);
 
         Assert.Equal(reached, Scene.CurrentState);

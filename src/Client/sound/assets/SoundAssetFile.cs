@@ -1,0 +1,97 @@
+using System.Buffers.Binary;
+using System.Text.Json;
+using Velk.Engine;
+using Velk.Engine.Bundles;
+
+namespace Velk.Service.Pellimor.Sound;
+
+/// <summary>
+/// How sounds travel in bundles. A template ("soundtemplate") is a little-endian Int32 length, that many bytes of
+/// JSON playback settings (volume, pitch, panStereo, loop, priority), then the clip as a 16-bit WAV file. A
+/// parameter ("soundparam") is the JSON of its fields. Damaged entries are <see cref="InvalidDataException"/>.
+/// </summary>
+public static class SoundAssetFile
+{
+    public const string TemplateKind = "soundtemplate";
+    public const string ParameterKind = "soundparam";
+    private const int MaxSettingsBytes = 4096;
+
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        IncludeFields = true,
+        PropertyNamingPolicy = null,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
+
+    private sealed record Settings(float volume, float pitch, float panStereo, bool loop, int priority);
+
+    private static int registered;
+
+    /// <summary>Teaches the bundles to read sounds; once per process.</summary>
+    public static void Register()
+    {
+        if (Interlocked.Exchange(ref registered, 1) == 1)
+            return;
+        BundleDecoders.Register(TemplateKind, e => ReadTemplate(e.Name, e.Bytes));
+        BundleDecoders.Register(ParameterKind, e => ReadParameter(e.Bytes));
+    }
+
+    public static byte[] WriteTemplate(SoundTemplate template)
+    {
+        var settings = JsonSerializer.SerializeToUtf8Bytes(
+            new Settings(template.volume, template.pitch, template.panStereo, template.loop, template.priority),
+            Json
+        );
+        var wav = AudioClip.WriteWav(template.clip.Samples, template.clip.Channels, template.clip.SampleRate);
+        var bytes = new byte[4 + settings.Length + wav.Length];
+        BinaryPrimitives.WriteInt32LittleEndian(bytes, settings.Length);
+        settings.CopyTo(bytes, 4);
+        wav.CopyTo(bytes, 4 + settings.Length);
+        return bytes;
+    }
+
+    public static SoundTemplate ReadTemplate(string name, ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length < 4)
+            throw new InvalidDataException("a sound template of " + bytes.Length + " bytes");
+        var length = BinaryPrimitives.ReadInt32LittleEndian(bytes);
+        if (length is <= 0 or > MaxSettingsBytes || 4 + length > bytes.Length)
+            throw new InvalidDataException($"a sound template whose settings claim {length} bytes");
+        Settings settings;
+        try
+        {
+            settings =
+                JsonSerializer.Deserialize<Settings>(bytes.Slice(4, length), Json)
+                ?? throw new InvalidDataException("a sound template without settings");
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException("damaged sound template settings: " + exception.Message, exception);
+        }
+        return new SoundTemplate
+        {
+            clip = AudioClip.ReadWav(name, bytes[(4 + length)..]),
+            volume = settings.volume,
+            pitch = settings.pitch,
+            panStereo = settings.panStereo,
+            loop = settings.loop,
+            priority = settings.priority,
+        };
+    }
+
+    public static byte[] WriteParameter(SoundParameter parameter) =>
+        JsonSerializer.SerializeToUtf8Bytes(parameter, Json);
+
+    public static SoundParameter ReadParameter(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<SoundParameter>(bytes, Json)
+                ?? throw new InvalidDataException("an empty sound parameter");
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException("damaged sound parameter: " + exception.Message, exception);
+        }
+    }
+}
