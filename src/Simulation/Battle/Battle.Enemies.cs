@@ -125,9 +125,10 @@ internal sealed partial class Battle
         ref var u = ref units[slot];
         switch (u.Role)
         {
+            // A huge boss enters by the gate-closing event, which is the one its entrance plays on.
             case Role.Boss when !bossAppeared:
                 bossAppeared = true;
-                Raise(GameEventType.BossSpawn, u.AssetId, slot);
+                Raise(EntranceOf(u), u.AssetId, slot);
                 Raise(GameEventType.PlayerFoundByBoss, u.AssetId, slot);
                 break;
             case Role.Subboss:
@@ -140,10 +141,13 @@ internal sealed partial class Battle
         if (u.Kind == UnitKind.HugeBoss && !bossAppeared)
         {
             bossAppeared = true;
-            Raise(GameEventType.BossSpawn, u.AssetId, slot);
+            Raise(GameEventType.BossGateClose, u.AssetId, slot);
             Raise(GameEventType.PlayerFoundByHugeBoss, u.AssetId, slot);
         }
     }
+
+    private static GameEventType EntranceOf(in Unit u) =>
+        u.Kind == UnitKind.HugeBoss ? GameEventType.BossGateClose : GameEventType.BossSpawn;
 
     private static void UpdateHugeBossFacing(ref Unit u, Vector2 to)
     {

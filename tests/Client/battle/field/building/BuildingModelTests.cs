@@ -1,9 +1,12 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Tests.Client.Master;
 
 namespace Velk.Tests.Client.battle.field.building;
 
+// The damage meshes are one cache for the whole process, shared with the map's buildings.
+[Collection(MasterCollection.Name)]
 public sealed class BuildingModelTests : IDisposable
 {
     private readonly World world = new();

@@ -47,7 +47,8 @@ public sealed class BuildingTests : MapFixture
         );
         Building.TemplateSource = Buildings.Tree;
         Gate.WidthSource = _ => 25;
-        CapturePoint.ScoreSource = null;
+        // The battle rules are one library for the process; these tests keep out of it.
+        CapturePoint.ScoreSource = _ => default;
         BuiltInResources.Install(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
         FieldObjectUIContainer.CreateInstance();
     }

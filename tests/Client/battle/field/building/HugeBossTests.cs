@@ -151,6 +151,7 @@ public sealed class HugeBossTests : MapFixture
     }
 }
 
+[Collection(MasterCollection.Name)]
 public sealed class HugeBossModelTests : IDisposable
 {
     private readonly World world = new();
