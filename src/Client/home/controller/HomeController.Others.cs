@@ -13,6 +13,18 @@ public sealed partial class HomeController
     private const float BadgeFadeSeconds = 0.2f;
     private static readonly Color Greyed = new(0.5f, 0.5f, 0.5f, 1f);
 
+    public const int ButtonEffectSize = 256;
+
+    /// <summary>Renders the footer buttons' flash into <see cref="effectRenderTexture"/>.</summary>
+    [Bound(Optional = true)]
+    public Camera? buttonFlashEffectCamera;
+
+    /// <summary>Shows the footer buttons' flash.</summary>
+    [Bound(Optional = true)]
+    public RawImage? buttonFlashEffectImage;
+
+    private RenderTexture? effectRenderTexture;
+
     /// <summary>The guild badge's fade group.</summary>
     [Bound(Optional = true)]
     public CanvasGroup? badgeGuildCanvasGroup;
@@ -94,6 +106,29 @@ public sealed partial class HomeController
     }
 
     public void OnActive() => shouldBlockEvent = false;
+
+    /// <summary>The texture the footer buttons' flash is drawn into, made once per view.</summary>
+    public void InitButtonEffect()
+    {
+        effectRenderTexture ??= new RenderTexture(ButtonEffectSize, ButtonEffectSize, "buttonEffect")
+        {
+            HasDepth = false,
+        };
+        if (buttonFlashEffectCamera is not null)
+            buttonFlashEffectCamera.Target = effectRenderTexture;
+        if (buttonFlashEffectImage is not null)
+            buttonFlashEffectImage.Texture = effectRenderTexture;
+    }
+
+    private void ReleaseButtonEffect()
+    {
+        if (buttonFlashEffectCamera.IsAlive())
+            buttonFlashEffectCamera!.Target = null;
+        if (buttonFlashEffectImage.IsAlive())
+            buttonFlashEffectImage!.Texture = null;
+        effectRenderTexture?.Release();
+        effectRenderTexture = null;
+    }
 
     public void OpenItemShop() => SceneChangeUtility.ChangeShopScene(ShopItemMode, false);
 }
