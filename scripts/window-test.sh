@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Plays the game under Xvfb on a fresh data folder, driven with xdotool through the first start to home.
+# Plays the game under Xvfb on a fresh data folder, driven with xdotool from the first start into a battle.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 data=$(mktemp -d)

@@ -3,11 +3,12 @@ using Velk.Rules;
 
 namespace Velk.Server;
 
-/// <summary>Feeds materials to a character for experience, at the price the client previewed.</summary>
+/// <summary>
+/// Feeds materials to a character for experience, at the price the client previewed; a great or super success adds
+/// experience beyond the preview.
+/// </summary>
 public sealed class PlayerCharacterLevelUp : Endpoint<PlayerCharacterLevelUp.Request>
 {
-    private const int NormalSuccess = 1;
-
     public sealed class Request : ConsumeRequestBase
     {
         public int characterId;
@@ -50,7 +51,9 @@ public sealed class PlayerCharacterLevelUp : Endpoint<PlayerCharacterLevelUp.Req
         Wallet.Apply(player, request, -CharacterComposition.ScCost(materials, price));
 
         // TODO(events): the element bonus of running events; none runs yet.
-        var devoted = CharacterComposition.DevotedExp(materials, elementBonusPercent: 0f);
+        var grade = SuccessGrades.Roll(master);
+        var devoted =
+            CharacterComposition.DevotedExp(materials, elementBonusPercent: 0f) * SuccessGrades.Multiplier(grade);
         var expBefore = character.Exp;
         character.Exp = CharacterComposition.ExpAfter(character.Exp, devoted, curve.ExpMax);
         character.UpdatedAt = context.NowSeconds;
@@ -59,7 +62,7 @@ public sealed class PlayerCharacterLevelUp : Endpoint<PlayerCharacterLevelUp.Req
 
         return new JsonObject
         {
-            ["successDegree"] = NormalSuccess,
+            ["successDegree"] = grade,
             ["expBefore"] = expBefore,
             ["expAfter"] = character.Exp,
             ["levelBefore"] = levelBefore,

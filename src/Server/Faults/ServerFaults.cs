@@ -17,6 +17,7 @@ public sealed class ServerFaults
     private volatile bool stalled;
     private volatile BundleFault bundles;
     private int commandsSeen;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, ErrorCode> refused = new();
 
     /// <summary>Every game command answers with maintenance and this message.</summary>
     public string? Maintenance
@@ -59,6 +60,20 @@ public sealed class ServerFaults
         set => bundles = value;
     }
 
+    /// <summary>
+    /// The command at <paramref name="path"/> (as "battle/pve/finish") answers <paramref name="code"/> without being
+    /// carried out, as a server that no longer takes it; <see cref="ErrorCode.NONE"/> lets it through again.
+    /// </summary>
+    public void Refuse(string path, ErrorCode code)
+    {
+        if (code == ErrorCode.NONE)
+            refused.TryRemove(path, out _);
+        else
+            refused[path] = code;
+    }
+
+    internal ErrorCode? RefusalOf(string path) => refused.TryGetValue(path, out var code) ? code : null;
+
     /// <summary>Game commands that arrived, answered or not; a test counts the client's sends with it.</summary>
     public int CommandsSeen => Volatile.Read(ref commandsSeen);
 
@@ -71,6 +86,7 @@ public sealed class ServerFaults
         Silent = false;
         Stalled = false;
         Bundles = BundleFault.None;
+        refused.Clear();
     }
 
     internal void CountCommand() => Interlocked.Increment(ref commandsSeen);

@@ -15,7 +15,7 @@ public static class NewPlayerDefaults
     public const int Gc = 0;
     public const int MaxStamina = 100;
 
-    public const int CharacterCount = 6;
+    public const int CharacterCount = 15;
 
     /// <summary>Always among the starters: the first line of the story is built around it.</summary>
     public const int RequiredCharacter = 10001020;

@@ -3,11 +3,12 @@ using Velk.Rules;
 
 namespace Velk.Server;
 
-/// <summary>Feeds weapons and weapon materials to a weapon for experience and skill experience.</summary>
+/// <summary>
+/// Feeds weapons and weapon materials to a weapon for experience and skill experience; a great or super success adds
+/// experience beyond the preview.
+/// </summary>
 public sealed class PlayerWeaponCompose : Endpoint<PlayerWeaponCompose.Request>
 {
-    private const float NormalSuccess = 1f;
-
     public sealed class Request : ConsumeRequestBase
     {
         public int weaponId;
@@ -62,7 +63,9 @@ public sealed class PlayerWeaponCompose : Endpoint<PlayerWeaponCompose.Request>
             store.DeleteWeapon(context.PlayerId, w.Id);
 
         // TODO(events): category bonus and experience boost of running events; none runs yet.
-        var gained = WeaponComposition.DevotedExp(weaponInputs, materialInputs, 0f, 0f);
+        var grade = SuccessGrades.Roll(master);
+        var gained =
+            WeaponComposition.DevotedExp(weaponInputs, materialInputs, 0f, 0f) * SuccessGrades.Multiplier(grade);
         var skillGained =
             devotedRows.Count(d => d.Row.Int("skillUpGroupMasterWeaponId") == skillGroup)
             + materialRows.Where(m => m.Row.Int("skillUpGroupMasterWeaponId") == skillGroup).Sum(m => m.Quantity);
@@ -78,7 +81,7 @@ public sealed class PlayerWeaponCompose : Endpoint<PlayerWeaponCompose.Request>
 
         return new JsonObject
         {
-            ["successDegree"] = NormalSuccess,
+            ["successDegree"] = (float)grade,
             ["expBefore"] = before.Exp,
             ["expAfter"] = weapon.Exp,
             ["levelBefore"] = before.Level,

@@ -134,7 +134,7 @@ public sealed class CommandPipeline(
     )
     {
         var common = ReadCommon(json);
-        if (EarlyAnswer(common) is { } early)
+        if (EarlyAnswer(common, path) is { } early)
             return ResponseText.Build(early, options.ResponseCheckKey);
 
         var now = options.Time.GetUtcNow();
@@ -193,10 +193,15 @@ public sealed class CommandPipeline(
         return WireJson.Read<RequestBase>(json);
     }
 
-    /// <summary>Answers that need no handler: maintenance, an outdated application and other master data.</summary>
-    private JsonObject? EarlyAnswer(RequestBase request)
+    /// <summary>
+    /// Answers that need no handler: maintenance, an outdated application, other master data and a command a test has
+    /// the server refuse.
+    /// </summary>
+    private JsonObject? EarlyAnswer(RequestBase request, string path)
     {
         var faults = options.Faults;
+        if (faults?.RefusalOf(path) is { } refusal)
+            return ResponseText.Envelope(refusal, "refused", []);
         if ((faults?.Maintenance ?? options.MaintenanceMessage) is { } notice)
         {
             return ResponseText.Envelope(

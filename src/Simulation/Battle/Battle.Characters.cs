@@ -55,6 +55,10 @@ internal sealed partial class Battle
         {
             u.EffectTrigger |= (ulong)Effect.InvincibleEnd;
         }
+        if (u.SteadyFrames > 0)
+        {
+            u.SteadyFrames--;
+        }
         if (u.Remote)
         {
             return;
@@ -261,6 +265,7 @@ internal sealed partial class Battle
             case UnitAction.Hurt when u.ActionTimer <= 0:
                 u.Action = UnitAction.None;
                 u.Push = Vector2.Zero;
+                u.SteadyFrames = SteadyAfterFlinchFrames;
                 return;
             case UnitAction.Blown:
                 AdvanceBlown(ref u);
@@ -276,6 +281,12 @@ internal sealed partial class Battle
         }
     }
 
+    private const int GetUpInvincibleFrames = 30;
+    private const int SteadyAfterFlinchFrames = 45;
+
+    // The largest radius of any object placed in this battle.
+    private float largestRadius = 0.5f;
+
     /// <summary>Thrown into the air: up, over and down, then back on the feet.</summary>
     private static void AdvanceBlown(ref Unit u)
     {
@@ -290,6 +301,12 @@ internal sealed partial class Battle
                 u.Anim = Animation.BlowEnd;
                 u.ActionTimer = 14;
                 u.Push = Vector2.Zero;
+                if (u.Kind == UnitKind.Character)
+                {
+                    // Getting up is untouchable, so that a crowd cannot keep a character in the air until it falls.
+                    u.InvincibleFrames = Math.Max(u.InvincibleFrames, GetUpInvincibleFrames);
+                    u.EffectTrigger |= (ulong)Effect.Invincible;
+                }
             }
             return;
         }
@@ -312,7 +329,8 @@ internal sealed partial class Battle
         var rate = chain[Math.Min(u.Chain, chain.Length - 1)];
         var heavy = u.Chain == ChainMotions.Length - 1;
         var range = WeaponRange(slot) + 0.6f;
-        var n = grid.Query(u.Pos, range, neighbours);
+        // Reach counts to a target's edge, so a big one is hit while its centre lies farther out.
+        var n = grid.Query(u.Pos, range + largestRadius, neighbours);
         var landed = 0;
         for (var k = 0; k < n; k++)
         {

@@ -215,7 +215,7 @@ internal sealed partial class Battle
         var before = t.Hp;
         t.Hp = Math.Max(0, t.Hp - amount);
         Contribute(attacker, t.Team, before - t.Hp);
-        HugeBossWounded(target, before);
+        HugeBossWounded(target);
         RecordHpChange(ref t, (uint)Math.Min(amount, 65535) | HpDamageBit | flags);
         if (t.Kind == UnitKind.Character && t.Team == (int)Team.Offense)
         {
@@ -321,6 +321,12 @@ internal sealed partial class Battle
         {
             // A light blow does not stop a swing that is already coming: only launching interrupts it.
             if (t.Action is UnitAction.Windup or UnitAction.Strike)
+            {
+                return;
+            }
+            // A character that has just shaken off a flinch keeps its footing for a moment, so a crowd cannot keep
+            // it flinching until it falls.
+            if (t.SteadyFrames > 0)
             {
                 return;
             }

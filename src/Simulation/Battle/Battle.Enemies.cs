@@ -125,9 +125,10 @@ internal sealed partial class Battle
         ref var u = ref units[slot];
         switch (u.Role)
         {
+            // A huge boss enters by the gate-closing event, which is the one its entrance plays on.
             case Role.Boss when !bossAppeared:
                 bossAppeared = true;
-                Raise(GameEventType.BossSpawn, u.AssetId, slot);
+                Raise(EntranceOf(u), u.AssetId, slot);
                 Raise(GameEventType.PlayerFoundByBoss, u.AssetId, slot);
                 break;
             case Role.Subboss:
@@ -140,10 +141,13 @@ internal sealed partial class Battle
         if (u.Kind == UnitKind.HugeBoss && !bossAppeared)
         {
             bossAppeared = true;
-            Raise(GameEventType.BossSpawn, u.AssetId, slot);
+            Raise(GameEventType.BossGateClose, u.AssetId, slot);
             Raise(GameEventType.PlayerFoundByHugeBoss, u.AssetId, slot);
         }
     }
+
+    private static GameEventType EntranceOf(in Unit u) =>
+        u.Kind == UnitKind.HugeBoss ? GameEventType.BossGateClose : GameEventType.BossSpawn;
 
     private static void UpdateHugeBossFacing(ref Unit u, Vector2 to)
     {
@@ -241,6 +245,9 @@ internal sealed partial class Battle
                 if (u.ActionTimer <= 0)
                 {
                     u.Action = UnitAction.None;
+                    // -1: no fall is left once a tenth or less remains.
+                    var next = u.Hp - DownStep(u);
+                    u.NextDownHp = next > 0 ? next : -1;
                 }
                 return;
             case UnitAction.Bark:
@@ -395,7 +402,9 @@ internal sealed partial class Battle
         }
     }
 
-    private void HugeBossWounded(int slot, int before)
+    private static int DownStep(in Unit u) => Math.Max(1, u.MaxHp / 10);
+
+    private void HugeBossWounded(int slot)
     {
         ref var u = ref units[slot];
         if (u.Kind != UnitKind.HugeBoss || u.Dead)
@@ -409,9 +418,13 @@ internal sealed partial class Battle
             u.ActionTimer = 30;
             Raise(GameEventType.MiniSerifHugeBossMode2, u.AssetId);
         }
-        // Every tenth of its hit points knocks it down for a while, open to blows.
-        var step = Math.Max(1, u.MaxHp / 10);
-        if (before / step != u.Hp / step && u.Action != UnitAction.Down && u.Action != UnitAction.Bark)
+        // Every tenth of its hit points lost while it stands knocks it down for a while, open to blows. What it takes
+        // while down counts towards no further fall, so it always gets up and fights before the next one.
+        if (u.NextDownHp == 0)
+        {
+            u.NextDownHp = u.MaxHp - DownStep(u);
+        }
+        if (u.Hp <= u.NextDownHp && u.Action != UnitAction.Down && u.Action != UnitAction.Bark)
         {
             u.Action = UnitAction.Down;
             u.ActionTimer = 100;

@@ -118,6 +118,7 @@ internal sealed partial class Battle
         u.Pos = kind is UnitKind.Gate ? pos : Free(pos);
         u.Dir = new Vector2(0, -1);
         u.Radius = master.Assets.TryGetValue(row.assetId, out var asset) ? Math.Max(0.2f, asset.radius) : 0.5f;
+        largestRadius = Math.Max(largestRadius, u.Radius);
         u.Speed = row.speed;
         var levelScale = 1f + 0.1f * (u.Level - 1);
         u.Hp = u.MaxHp = u.PrevHp = Math.Max(1, (int)(row.hp * levelScale));

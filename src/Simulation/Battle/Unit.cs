@@ -58,6 +58,12 @@ internal struct Unit
     public ChargeState Charge;
     public int ChargeTimer;
     public int InvincibleFrames;
+
+    // Frames during which light blows do not make a character flinch.
+    public int SteadyFrames;
+
+    // A huge boss is knocked down when its hit points fall to this; 0 until its first blow.
+    public int NextDownHp;
     public int StunFrames;
 
     public int DeadFrames;

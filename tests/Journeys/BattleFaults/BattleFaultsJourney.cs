@@ -1,17 +1,23 @@
+using Microsoft.Data.Sqlite;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Platform;
+using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.BattleFaults;
 
 /// <summary>
-/// Battles that cannot be fought end in a dialog with a way out: a start the server refuses leads back to the map.
+/// Every way out of a battle but the win: a start the server refuses, the pause menu with its resume, retry and
+/// retire, the notice of a retry without stamina, tap-to-resume after the window is minimised or loses the focus, a
+/// finish the server refuses, and stage data that cannot be read. Each ends in a dialog with a way out. The endings by
+/// time and by defeat are steps of their own here, played in the battle-resume journey.
 /// </summary>
 public sealed class BattleFaultsJourney : NewPlayerJourney
 {
@@ -22,11 +28,250 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
 
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
+    private static bool Running => Battle is { battleBegin: true, battleController: not null } && Settled;
+
+    private static BattleScene.BattleStatistics Clock => BattleScene.statistics;
+
     // The server answers on its own threads in real time; frames alone would outrun it.
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
+        yield return RefusedStart(game);
         yield return new(
+            "a quest the server says is out of its period is refused with that reason, and the map stays",
+            () =>
+            {
+                Faults.Refuse("battle/pve/start", ErrorCode.STORY_IS_OUT_OF_PERIOD);
+                var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(100101) };
+                info.SetModes(BattleInfo.BattleMode.Pve, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
+                SceneChangeUtility.ChangeBattleScene(info, true);
+                game.WaitUntil(() => Patient(() => IsActive(Dialog(null))), "the refusal", 3000);
+                Faults.Refuse("battle/pve/start", ErrorCode.NONE);
+                Expect(
+                    Dialog(null)!
+                        .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
+                        .Any(t => t.Value == MasterText.Localize("modal_s_battle_error_102001")),
+                    "the refusal gives the period as its reason"
+                );
+                game.Frames(10);
+                game.Shot("out of period");
+                game.Tap("decideButton");
+                WaitForMap(game);
+            }
+        );
+        yield return IntoBattle(game, "going without a helper and past the skit, the first quest's battle begins");
+        yield return new(
+            "the back key pauses the battle under a menu of resume, retry and retire; resume lets it run on",
+            () =>
+            {
+                game.PressBack();
+                var menu = WaitForPauseMenu(game);
+                foreach (var button in (string[])["resume", "retry", "retire"])
+                    Expect(
+                        menu.SceneObject.Transform.FindDeep(button)?.SceneObject is { ActiveInHierarchy: true },
+                        "the pause menu offers " + button
+                    );
+                var frozen = Clock.FrameTime;
+                game.Frames(60);
+                Expect(Clock.FrameTime == frozen, "the clock stands still under the pause menu");
+                game.Shot("pause menu");
+                game.Tap("resume");
+                game.WaitUntil(() => !IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the menu closes");
+                var resumed = Clock.FrameTime;
+                game.Frames(60);
+                Expect(Clock.FrameTime != resumed, "the clock runs again after resume");
+            }
+        );
+        yield return new(
+            "minimising the window, or its losing the focus, holds the battle under tap-to-resume until it is tapped",
+            () =>
+            {
+                game.Host.Push(new InputEvent(InputEventKind.Minimised));
+                game.Frames(1);
+                game.Host.Push(new InputEvent(InputEventKind.Restored));
+                game.WaitUntil(() => ResumeLayer?.IsShown == true, "the tap-to-resume layer");
+                var frozen = Clock.FrameTime;
+                game.Frames(60);
+                Expect(Clock.FrameTime == frozen, "the clock stands still under tap-to-resume");
+                game.Shot("tap to resume");
+                game.Tap("tapArea");
+                game.WaitUntil(() => ResumeLayer?.IsShown == false, "the layer goes");
+                var resumed = Clock.FrameTime;
+                game.Frames(30);
+                Expect(Clock.FrameTime != resumed, "the clock runs again after the tap");
+
+                // Another window taking the focus sends the battle to the background too.
+                game.Frames(60);
+                game.Host.Push(new InputEvent(InputEventKind.FocusLost));
+                game.Frames(1);
+                game.Host.Push(new InputEvent(InputEventKind.FocusGained));
+                game.WaitUntil(() => ResumeLayer?.IsShown == true, "the tap-to-resume layer after the focus went");
+                game.Frames(30);
+                game.PressBack();
+                game.WaitUntil(() => ResumeLayer?.IsShown == false, "the back key lets the battle go on");
+                game.Frames(30);
+                Expect(
+                    !IsActive(Dialog(null, BattleController.PauseDialogViewName)),
+                    "the back key that ends tap-to-resume opens no pause menu"
+                );
+            }
+        );
+        yield return new(
+            "a retry without the stamina for it shows the shortage notice over the pause menu",
+            () =>
+            {
+                SetStamina(0);
+                game.PressBack();
+                WaitForPauseMenu(game);
+                game.Tap("retry");
+                game.WaitUntil(
+                    () => Patient(() => IsActive(Dialog("stamina", BattleController.PauseDialogViewName))),
+                    "the stamina notice",
+                    3000
+                );
+                Expect(
+                    IsActive(Dialog(null, BattleController.PauseDialogViewName)),
+                    "the pause menu stays open beneath the notice"
+                );
+                game.Frames(20);
+                game.Shot("no stamina to retry");
+                game.Tap("centerButtonConfirm");
+                game.WaitUntil(
+                    () => !IsActive(Dialog("stamina", BattleController.PauseDialogViewName)),
+                    "the notice closes"
+                );
+                Expect(Battle is { battleDone: false }, "the battle goes on");
+                SetStamina(NewPlayerDefaults.MaxStamina);
+            }
+        );
+        yield return new(
+            "with stamina, the menu's retry plays the quest again from its start",
+            () =>
+            {
+                var before = Battle;
+                // A second press at the same spot right away would count as a double click.
+                game.Frames(60);
+                game.Tap("retry");
+                game.WaitUntil(
+                    () => Patient(() => Battle is { } b && b != before && b.battleInfo?.isRetryBattle == true),
+                    "the battle again",
+                    6000
+                );
+                game.WaitUntil(() => Patient(() => Running), "the retried battle runs", 6000);
+                game.Frames(10);
+                game.Shot("retried");
+            }
+        );
+        yield return new(
+            "retiring from the pause menu leaves the battle for the quest map",
+            () =>
+            {
+                game.PressBack();
+                WaitForPauseMenu(game);
+                game.Tap("retire");
+                WaitForMap(game);
+                game.Frames(30);
+                game.Shot("retired");
+            }
+        );
+        yield return IntoBattle(game, "the quest can be fought again from the map");
+        yield return new(
+            "a finish the server refuses says why and leads back to the quest map",
+            () =>
+            {
+                Faults.Refuse("battle/pve/finish", ErrorCode.BATTLE_ALREADY_FINISHED);
+                game.PressBack();
+                WaitForPauseMenu(game);
+                game.Tap("retire");
+                game.WaitUntil(() => Patient(() => IsActive(Dialog(null))), "the refusal", 3000);
+                Faults.Refuse("battle/pve/finish", ErrorCode.NONE);
+                game.Frames(10);
+                game.Shot("refused finish");
+                game.Tap("decideButton");
+                WaitForMap(game);
+            }
+        );
+        yield return new(
+            "stage data that cannot be read ends the loading in an error that leads back to the quest map",
+            () =>
+            {
+                game.ExpectLoggedErrors(1);
+                var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(100101) };
+                info.SetModes(BattleInfo.BattleMode.Pve, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
+                SceneChangeUtility.ChangeBattleScene(info, true);
+                game.WaitUntil(() => Patient(() => info.IsCollectData()), "the stage data", 6000);
+                info.stageJson = "{\"stage\": [";
+                game.WaitUntil(() => Patient(() => OpenPopup() is not null), "the error", 6000);
+                game.Frames(20);
+                game.Shot("broken stage");
+                Expect(
+                    OpenPopup()!
+                        .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
+                        .Any(t => t.Value.Contains("Battle Initialize Failed", StringComparison.Ordinal)),
+                    "the error names the failed initialisation"
+                );
+                game.Tap("popup_ok");
+                WaitForMap(game);
+                game.Frames(30);
+                game.Shot("back on the map");
+            }
+        );
+    }
+
+    /// <summary>Runs the battle under way out of time and retries it from the failed banner.</summary>
+    internal static JourneyStep TimeOver(JourneyDriver game) =>
+        new(
+            "the clock warns at 60, 30 and 10 seconds, turns red, and at 0 the failed banner offers a retry",
+            () =>
+            {
+                var announcer = Battle!.battleController!.timeCountAnnouncement!;
+                var right = Battle.battleController.battleHudsRight!;
+                // Four minutes of fighting nobody needs to see.
+                game.Host.Drawing = false;
+                game.WaitUntil(() => Clock.Time <= 61, "the last minute", 60 * 330);
+                game.Host.Drawing = true;
+                game.WaitUntil(() => announcer.TimeIndex == 1, "the 60 second warning", 120);
+                game.Frames(20);
+                Expect(right.IsRed, "the clock turns red in the last minute");
+                game.Shot("one minute left");
+                game.WaitUntil(() => announcer.TimeIndex == 2, "the 30 second warning", 60 * 35);
+                game.WaitUntil(() => announcer.TimeIndex == 3, "the 10 second warning", 60 * 25);
+                game.Frames(20);
+                game.Shot("ten seconds left");
+                game.WaitUntil(() => Patient(() => FailedBanner is not null), "the failed banner", 60 * 40);
+                game.Frames(90);
+                game.Shot("time over");
+                game.Tap("retryButton");
+                game.WaitUntil(
+                    () => Patient(() => Battle is { battleInfo.isRetryBattle: true } && Running),
+                    "the battle again after time over",
+                    6000
+                );
+                Expect(Clock.Time > 200, "the retried battle's clock starts full");
+            }
+        );
+
+    /// <summary>Loses the battle under way and leaves its failed banner for the quest map.</summary>
+    internal static JourneyStep Defeat(JourneyDriver game) =>
+        new(
+            "when the party falls the failed banner leads back to the quest map, and the server takes the loss",
+            () =>
+            {
+                // The simulation's own switch for a lost battle stands in for a party beaten down.
+                PellimorPlugin.instance!.SetDebugOption(DebugOption.ImmediateLose, true);
+                game.WaitUntil(() => Patient(() => FailedBanner is not null), "the failed banner", 60 * 20);
+                game.Frames(90);
+                game.Shot("defeat");
+                game.Tap("nextButton");
+                WaitForMap(game);
+                Expect(!IsActive(Dialog(null)), "no error stands over the map");
+                game.Frames(30);
+                game.Shot("back on the map after the defeat");
+            }
+        );
+
+    private JourneyStep RefusedStart(JourneyDriver game) =>
+        new(
             "a start the server refuses says why and leads back to the quest map",
             () =>
             {
@@ -54,18 +299,68 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.Frames(10);
                 game.Shot("refused start");
                 game.Tap("decideButton");
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            GameSceneManager.Instance?.currentScene is QuestMapScene
-                            && GameSceneManager.Instance.IsChangingScene == false
-                        ),
-                    "the quest map",
-                    3000
-                );
+                WaitForMap(game);
                 game.Frames(30);
                 game.Shot("back on the map");
             }
         );
+
+    private static JourneyStep IntoBattle(JourneyDriver game, string name) =>
+        new(
+            name,
+            () =>
+            {
+                if (Map?.CurrentState != QuestMapScene.State.HelperList)
+                {
+                    if (Map?.StoryMapView?.singleStageList.GetListIsShowed() != true)
+                        OpenFirstChapter(game).Run();
+                    OpenHelpers(game).Run();
+                }
+                OpenParty(game).Run();
+                QuestDeparture.Fight(game);
+                game.WaitUntil(() => Patient(() => Running), "the battle", 6000);
+                game.Frames(10);
+                game.Shot("battle begins");
+            }
+        );
+
+    private static void WaitForMap(JourneyDriver game) =>
+        game.WaitUntil(() => Patient(() => Map is not null && Settled), "the quest map", 3000);
+
+    private static ModalWindowTypeXController WaitForPauseMenu(JourneyDriver game)
+    {
+        game.WaitUntil(() => IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the pause menu");
+        return Dialog(null, BattleController.PauseDialogViewName)!;
+    }
+
+    private static ModalWindowTypeXController? Dialog(string? instance, string view) =>
+        UIManager.instance.GetView(view, instance) as ModalWindowTypeXController;
+
+    private static BattleResumePauseController? ResumeLayer =>
+        UIManager.instance.GetView(BattleResumePauseController.ViewName) as BattleResumePauseController;
+
+    private static PellimorViewController? FailedBanner =>
+        UIManager.instance.GetView(BattleMissionFailedController.ViewName)
+            is PellimorViewController { SceneObject.ActiveInHierarchy: true } banner
+            ? banner
+            : null;
+
+    private static PopupController? OpenPopup() =>
+        SceneObject.FindFirst<PopupController>() is { IsRemoved: false } popup && popup.SceneObject.ActiveInHierarchy
+            ? popup
+            : null;
+
+    // The player's stamina as the server keeps it, set as a player who had spent it would have it.
+    private void SetStamina(int stamina)
+    {
+        var path = Path.Combine(Data.Root, "server", "save.db");
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE players SET stamina = $stamina, stamina_at = $now WHERE id = $id";
+        command.Parameters.AddWithValue("$id", PellimorMain.Instance!.UserId);
+        command.Parameters.AddWithValue("$stamina", stamina);
+        command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        command.ExecuteNonQuery();
     }
 }

@@ -28,6 +28,7 @@ public sealed class CampaignJourney : NewPlayerJourney
         "rightButtonConfirm",
         "yesButton",
         "centerButton",
+        "centerButtonNormal",
         "closeButton",
     ];
 

@@ -47,4 +47,28 @@ public sealed class BattleHudArtTests : IDisposable
 
         Assert.Equal(["ui/charabutton/chr_sera_a_icon.pack3d"], names);
     }
+
+    [Fact]
+    public void List_icons_and_card_pictures_come_from_the_portrait_of_the_character_or_of_its_first_look()
+    {
+        Write("art/portraits/chr_sera_a.portrait.json", "{}");
+        Write(
+            "master/Object.json",
+            """
+            [ { "id": 1, "TextureAssetName": "chr_sera_a_icon", "EvolvedTextureAssetName": "chr_sera_a_art" },
+              { "id": 2, "TextureAssetName": "chr_sera_b_icon", "EvolvedTextureAssetName": "chr_sera_b_art" },
+              { "id": 3, "TextureAssetName": "chr_nobody_a_icon", "EvolvedTextureAssetName": "chr_nobody_a_art" } ]
+            """
+        );
+        var plans = CutinArtBundles.Plan(Context()).ToDictionary(p => p.Name);
+
+        foreach (var look in new[] { "a", "b" })
+        {
+            var icon = plans["ui/charaicon/chr_sera_" + look + "_icon.pack3d"].Entries();
+            Assert.Contains(icon, e => e.SubName == "charaIcon_chr_sera_" + look + "_icon");
+            var thumb = plans["ui/charathumb/chr_sera_" + look + "_art.pack3d"].Entries();
+            Assert.Contains(thumb, e => e.SubName == "charaThumb_chr_sera_" + look + "_art");
+        }
+        Assert.DoesNotContain(plans.Keys, n => n.Contains("nobody", StringComparison.Ordinal));
+    }
 }

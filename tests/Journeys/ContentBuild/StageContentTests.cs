@@ -105,6 +105,22 @@ public sealed unsafe class StageContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_hit_effect_the_rules_may_name_has_a_row_with_a_sound()
+    {
+        var master = Velk.Simulation.Master.MasterPlugin.Parse(PluginMaster.Build(context));
+        var rows = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/HitEffect.json")))!
+            .AsArray()
+            .ToDictionary(r => (int)r!["id"]!, r => (string?)r!["soundName"] ?? "");
+        Assert.NotEmpty(master.hitEffects);
+        foreach (var effect in master.hitEffects)
+        {
+            Assert.True(rows.TryGetValue(effect.id, out var sound), $"hit effect {effect.id} has no row");
+            Assert.True(File.Exists(context.InputPath($"sounds/se/{sound}.sound.json")), $"no sound {sound}");
+        }
+    }
+
+    [Fact]
     public void Every_theme_ships_its_ground_scene_and_its_cut_scene_stage()
     {
         var names = StageBundles.Plan(context).Select(b => b.Name).ToList();

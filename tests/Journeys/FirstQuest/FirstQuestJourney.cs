@@ -5,6 +5,7 @@ using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Home;
 using Velk.Tests.Journeys.Shared;
 
@@ -155,7 +156,58 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Shot("back on the map");
             }
         );
+        yield return new(
+            "the gains survive a restart: home shows the rank, experience, coins and gems the battle left",
+            () =>
+            {
+                var player = GameDataManager.Instance!.player!;
+                var gains = (player.rank, player.exp, player.sc.amount, player.hc.amount);
+                var before = GameSceneManager.Instance?.currentScene;
+                PellimorMain.Instance!.Restart(false);
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene
+                                is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } title
+                            && title != before
+                        ),
+                    "the title after the restart",
+                    3000
+                );
+                // The title takes taps only once it has settled; a tap too early is tried again.
+                for (
+                    var tries = 0;
+                    tries < 5
+                        && GameSceneManager.Instance?.currentScene
+                            is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart };
+                    tries++
+                )
+                {
+                    game.Frames(30);
+                    game.Tap("titleTapToStartButton");
+                    game.Frames(120);
+                }
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene is BrisalHomeScene
+                            && UIManager.instance.GetView(HomeController.ViewName)
+                                is HomeController { SceneObject.ActiveInHierarchy: true }
+                            && Settled
+                        ),
+                    "home after the restart",
+                    9000
+                );
+                var again = GameDataManager.Instance!.player!;
+                Expect(again != player, "the restart reads the player afresh");
+                var kept = (again.rank, again.exp, again.sc.amount, again.hc.amount);
+                Expect(kept == gains, $"the gains are kept: {gains} before the restart, {kept} after");
+                game.Frames(30);
+                game.Shot("home after restart");
+            }
+        );
     }
 
-    private static BattleResultController? Result => Battle?.resultController;
+    private static BattleResultController? Result =>
+        UIManager.instance.GetView(BattleResultController.ViewName) as BattleResultController;
 }

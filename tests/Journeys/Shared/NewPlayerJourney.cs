@@ -1,7 +1,9 @@
+using System.Net;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Platform;
+using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -16,7 +18,10 @@ namespace Velk.Tests.Journeys.Shared;
 public abstract class NewPlayerJourney : Journey, IDisposable
 {
     private DataFolder? data;
-    private EmbeddedServer? server;
+    private GameServer? server;
+
+    /// <summary>The server's fault switches, all off unless a journey flips one.</summary>
+    protected Velk.Server.ServerFaults Faults { get; } = new();
 
     public override (int width, int height) ScreenSize => (1920, 1080);
 
@@ -27,7 +32,10 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     {
         var root = Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
         data = DataFolder.Open(root);
-        server = EmbeddedServer.Start(data.Root);
+        server = GameServer
+            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with { Faults = Faults })
+            .GetAwaiter()
+            .GetResult();
         world.MakeCurrent();
         ClientComposition.Configure(data, server.Url, "en", "en");
         new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))
@@ -37,9 +45,12 @@ public abstract class NewPlayerJourney : Journey, IDisposable
         ClientComposition.Boot(world);
     }
 
+    /// <summary>The journey's own data folder: the game's and the built-in server's files.</summary>
+    protected string DataRoot => data?.Root ?? throw new InvalidOperationException("the journey has not started");
+
     public void Dispose()
     {
-        server?.Dispose();
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         data?.Dispose();
     }
 

@@ -38,7 +38,7 @@ public sealed class DeckTests : IAsyncLifetime
     [InlineData(1, 0, 0, 1003)]
     [InlineData(1, 7, -1, 1003)]
     [InlineData(9, 1, -1, 1004)]
-    [InlineData(1, 1, 42, 1006)]
+    [InlineData(1, 1, 999999, 1006)]
     public async Task Impossible_slot_edits_are_refused(int deckId, int index, int characterId, int error)
     {
         var home = await HomeState.GetAsync(client);

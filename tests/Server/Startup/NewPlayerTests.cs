@@ -1,3 +1,4 @@
+using Velk.Server;
 using Velk.Tests.Server.Support;
 
 namespace Velk.Tests.Server.Startup;
@@ -11,7 +12,7 @@ public sealed class NewPlayerTests : IAsyncLifetime
     public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
-    public async Task A_new_player_starts_unnamed_with_six_armed_characters_and_three_led_decks()
+    public async Task A_new_player_starts_unnamed_with_every_starter_armed_and_three_led_decks()
     {
         var home = await HomeState.GetAsync(await server.NewPlayerAsync());
 
@@ -20,7 +21,7 @@ public sealed class NewPlayerTests : IAsyncLifetime
         Assert.Contains("\"advancedTutorial\":576460752303423487,", home.Json.ToJsonString());
 
         var characters = home.Characters.ToList();
-        Assert.Equal(6, characters.Count);
+        Assert.Equal(Math.Min(NewPlayerDefaults.CharacterCount, FixtureTables.Characters.Length), characters.Count);
         Assert.Contains(characters, c => (int)c["masterObjectId"]! == 10001020);
         var weaponIds = home.Weapons.Select(w => (int)w["id"]!).ToHashSet();
         Assert.All(characters, c => Assert.Contains((int)c["weaponId"]!, weaponIds));

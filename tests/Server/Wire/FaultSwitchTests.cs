@@ -40,10 +40,15 @@ public sealed class FaultSwitchTests : IAsyncLifetime
         faults.MinimumAppVersion = new Version(99, 0);
         var outdated = await client.SendAsync("get/server/time");
         faults.Clear();
+        faults.Refuse("get/server/time", ErrorCode.BATTLE_ALREADY_FINISHED);
+        var refused = await client.SendAsync("get/server/time");
+        var other = await client.SendAsync("player/stamina/get");
+        faults.Clear();
         var normal = await client.SendAsync("get/server/time");
 
         Assert.Equal((1, "Back at noon."), (maintenance.Error, (string)maintenance.Json["messageJa"]!));
         Assert.Equal(1014, outdated.Error);
+        Assert.Equal((2008, 0), (refused.Error, other.Error));
         Assert.Equal(0, normal.Error);
     }
 

@@ -44,4 +44,14 @@ public class PartyModeTests
         Assert.Equal(Fixture.HugeBoss, run.Library.SU_GetObjectId((int)SearchType.LastEnemy));
         Assert.Equal(-1, run.Library.SU_GetAssetId((int)SearchType.Companion3));
     }
+
+    [Fact]
+    public void A_huge_boss_enters_by_the_gate_closing_event_once_and_never_as_a_plain_boss()
+    {
+        var run = new BattleRun(5);
+        Assert.Equal(BattleState.FinishedPlayerWin, run.RunToEnd());
+
+        Assert.Equal(1, run.CountEvents(GameEventType.BossGateClose));
+        Assert.Equal(0, run.CountEvents(GameEventType.BossSpawn));
+    }
 }

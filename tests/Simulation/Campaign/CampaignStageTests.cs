@@ -28,7 +28,7 @@ public sealed class CampaignStageTests : IDisposable
     private const int WeaponSkillLevelMax = 10;
 
     /// <summary>The share of the party's health a fit party still has when it wins.</summary>
-    private const double MinimumSpareHealth = 0.1;
+    private const double MinimumSpareHealth = 0.2;
 
     private const int NormalPart = 10001;
 
@@ -88,6 +88,24 @@ public sealed class CampaignStageTests : IDisposable
         var run = Run(episode, Party(episode), 1);
         Assert.Equal(BattleState.FinishedPlayerWin, run.State);
         Assert.InRange(run.Status.commonTreasureCount, 1, run.Status.killCount);
+    }
+
+    /// <summary>A buff changes what its effect's action names, whatever kind of amount it gives.</summary>
+    [Theory]
+    [InlineData(3001, 20, 0, 0, 0)] // attack up
+    [InlineData(3004, 0, 16, 0, 0)] // defence up
+    [InlineData(3005, 0, 0, 0, 0)] // critical up: no figure of the rules
+    [InlineData(3006, 0, 0, 15, 0)] // move speed up
+    [InlineData(3008, 0, 0, 0, 4)] // regeneration
+    [InlineData(3009, 0, 0, 0, -8)] // burning
+    [InlineData(3010, 0, 0, -40, 0)] // slow
+    public void Each_buff_changes_what_its_effect_names(int id, int attack, int defense, int speed, int hpPerSecond)
+    {
+        var buff = Velk.Simulation.Master.MasterPlugin.Parse(master).buffs.Single(b => b.id == id);
+        Assert.Equal(
+            (attack, defense, speed, hpPerSecond),
+            (buff.attackPercent, buff.defensePercent, buff.speedPercent, buff.hpPerSecond)
+        );
     }
 
     /// <returns>The end state, the share of the party's health left, and a line that tells how it went.</returns>

@@ -185,7 +185,7 @@ public static class Fixture
                     id = Soldier,
                     assetId = 2,
                     hp = soldierHp,
-                    attack = 60,
+                    attack = 100,
                     speed = 2.5f,
                     range = 1.2f,
                     windupFrames = 18,
@@ -385,7 +385,7 @@ public static class Fixture
             3 =>
                 """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":4,"id":1,"index":0,"x":30,"y":20}],"soldiers":[{"index":0,"x":20,"y":20,"count":10}]}}""",
             4 =>
-                """{"stage":{"start":{"x":12,"y":20},"bosses":[{"type":2,"id":1,"index":0,"x":10,"y":20}],"soldiers":[{"index":0,"x":30,"y":20,"count":10}],"gimmicks":[{"index":0,"x":34,"y":20}]}}""",
+                """{"stage":{"start":{"x":12,"y":20},"bosses":[{"type":2,"id":1,"index":0,"x":10,"y":20}],"soldiers":[{"index":0,"x":30,"y":20,"count":20}],"gimmicks":[{"index":0,"x":34,"y":20}]}}""",
             5 => """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":30,"y":20}]}}""",
             6 =>
                 """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":3,"id":1,"index":0,"x":30,"y":20}],"soldiers":[{"index":0,"x":20,"y":20,"count":25}]}}""",

@@ -4,7 +4,7 @@ namespace Velk.Tools.ContentBuild.Models;
 
 /// <summary>
 /// The huge boss's skeleton: a four-legged, winged beast about three figures tall. "Center" marks the body's middle
-/// for effects and hits, "Ui" the point its gauge hangs from, "Mouth" where its breath starts.
+/// for effects and hits, "Ui" the point its gauge hangs from, "Mouth" where its breath starts, "Saddle" where a rider sits.
 /// </summary>
 public static class BeastRig
 {
@@ -37,6 +37,7 @@ public static class BeastRig
             new Skeleton.Bone("LeftWingTip", "LeftWing", new(1.5f, 0.3f, -0.2f)),
             new Skeleton.Bone("RightWing", "Spine", new(-0.35f, 0.45f, 0)),
             new Skeleton.Bone("RightWingTip", "RightWing", new(-1.5f, 0.3f, -0.2f)),
+            new Skeleton.Bone("Saddle", "Spine", new(0, 0.42f, -0.15f)),
         ]);
 
     public static Vector3 At(string bone) => Skeleton.RestPosition(bone);

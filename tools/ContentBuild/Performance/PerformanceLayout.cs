@@ -23,8 +23,16 @@ public static class PerformanceLayout
             var x = (i - (recipe.players - 1) / 2f) * 1.3f;
             if (recipe.defenceTarget && i == 1)
                 Anchor(xml, "Player1", -2.4f, 0f, 1.2f, 160f);
+            else if (appear)
+            {
+                // Facing the boss, the party opens to both sides of the camera's view of it, so that no one stands
+                // between the two: first left, then right, each pair a step wider and a little further back.
+                var side = i % 2 == 0 ? -1f : 1f;
+                var pair = i / 2;
+                Anchor(xml, "Player" + i, side * (1.4f + pair * 1.3f), 0f, -2f - pair * 0.4f, 0f);
+            }
             else
-                Anchor(xml, "Player" + i, x, 0f, appear ? -2f : 0f, appear ? 0f : 180f);
+                Anchor(xml, "Player" + i, x, 0f, 0f, 180f);
         }
         var random = new Random(name.Length * 31 + recipe.enemies);
         for (var i = 0; i < recipe.enemies; i++)

@@ -12,6 +12,7 @@ public static class GroundScenes
     private const int DefaultDepth = 40;
     private const string PropFolder = "Models/Props/";
     private const int Margin = 6;
+    private const float NearBand = 2f;
 
     public static BundleScene Battle(GroundTheme theme, List<int[]> walls)
     {
@@ -28,7 +29,10 @@ public static class GroundScenes
             for (var z = wall[1]; z < wall[1] + wall[3]; z += step)
             {
                 var outer = outerWall;
-                var prop = outer ? theme.props.FirstOrDefault() : "prop_rock_large";
+                var prop =
+                    !outer ? "prop_rock_large"
+                    : FacesCamera(x, z) ? LowProp(theme)
+                    : theme.props.FirstOrDefault();
                 if (prop is null)
                     continue;
                 props.Add(Prop(prop, x + 0.5f, z + 0.5f, random, outer ? 1.2f : 1f));
@@ -47,8 +51,9 @@ public static class GroundScenes
                 2 => (-out_, along * depth),
                 _ => (width + out_, along * depth),
             };
+            var clump = theme.props[random.Next(theme.props.Count)];
             props.Add(
-                Prop(theme.props[random.Next(theme.props.Count)], x, z, random, 1f + (float)random.NextDouble() * 0.4f)
+                Prop(FacesCamera(x, z) ? LowProp(theme) : clump, x, z, random, 1f + (float)random.NextDouble() * 0.4f)
             );
         }
         var ground = new BundleScene.Ground
@@ -136,6 +141,15 @@ public static class GroundScenes
             ],
         };
     }
+
+    // The battle camera looks across the map from its low corner (towards growing x and z), so anything tall on the
+    // two near edges would stand between it and the fight: those edges get low props only.
+    private static bool FacesCamera(float x, float z) => x < NearBand || z < NearBand;
+
+    private static readonly string[] LowProps = ["prop_rock_small", "prop_rock_large", "prop_crate", "prop_fence"];
+
+    private static string LowProp(GroundTheme theme) =>
+        theme.props.FirstOrDefault(p => LowProps.Contains(p)) ?? LowProps[0];
 
     private static (int Width, int Depth) Size(List<int[]> walls)
     {

@@ -159,21 +159,46 @@ public static class PluginMaster
             motionId = Math.Max(1, Int(s, "motionSetId")),
         };
 
-    // Buff types 1 to 16 are the sixteen shown conditions; a timer is given in frames.
+    // What a buff's effect does to the figures the battle rules know; other effects only show their condition.
+    private const int AttackPointUp = 13;
+    private const int DefenseUp = 14;
+    private const int MoveSpeedUp = 21;
+    private const int PeriodicHpRecovery = 30;
+    private const int AbnormalStateStun = 100;
+    private const int AbnormalStateSlow = 103;
+    private const int AbnormalStatePoison = 105;
+    private const int AbnormalStateBurning = 106;
+
+    // Buff types 1 to 16 are the sixteen shown conditions; a timer is given in frames. Each of the two effects names
+    // what it changes in its action, and its amount in tenths (of a percent, or of a point each second over time).
     private static BuffRow Buff(JsonObject b)
     {
         var type = Math.Clamp(Int(b, "type"), 1, 16);
-        var top = Int(b, "parameter1Max");
-        var value = top / 10;
-        return new BuffRow
+        var row = new BuffRow
         {
             id = Int(b, "id"),
             condition = type,
             frames = Math.Max(30, Int(b, "timerMax")),
-            attackPercent = Int(b, "parameterType1") == 1 ? value : 0,
-            defensePercent = Int(b, "parameterType1") == 2 ? value : 0,
-            speedPercent = Int(b, "parameterType1") == 3 ? value : 0,
-            // A passive grows from its level-one figure to its top one along the buff's curve.
+        };
+        foreach (var slot in new[] { 1, 2 })
+        {
+            var value = Int(b, $"parameter{slot}Max") / 10;
+            row = Int(b, $"action{slot}") switch
+            {
+                AttackPointUp => row with { attackPercent = row.attackPercent + value },
+                DefenseUp => row with { defensePercent = row.defensePercent + value },
+                MoveSpeedUp => row with { speedPercent = row.speedPercent + value },
+                AbnormalStateSlow => row with { speedPercent = row.speedPercent - value },
+                PeriodicHpRecovery => row with { hpPerSecond = row.hpPerSecond + value },
+                AbnormalStatePoison or AbnormalStateBurning => row with { hpPerSecond = row.hpPerSecond - value },
+                AbnormalStateStun => row with { stun = true },
+                _ => row,
+            };
+        }
+        // A passive grows from its level-one figure to its top one along the first effect's curve.
+        var top = Int(b, "parameter1Max");
+        return row with
+        {
             levelOnePercent = top > 0 ? Math.Clamp(Int(b, "parameter1Min") * 100 / top, 0, 100) : 100,
             levelExponent = Float(b, "parameter1Exponent") > 0f ? Float(b, "parameter1Exponent") : 1f,
         };

@@ -11,7 +11,7 @@ internal static class WindowTestCommand
         var data = new Option<string>("--data") { Description = "Data folder for the run", Required = true };
         var command = new Command(
             "window-test",
-            "Play the game in a window from a fresh data folder with real clicks and keys, through to home"
+            "Play the game in a window from a fresh data folder with real clicks and keys, from the first start into a battle"
         )
         {
             data,

@@ -30,6 +30,15 @@ public static class JourneyRunner
                 OffscreenCapture.WritePng(file, capture.Draw(list), width, height);
             };
 
+        // A frame that asks for a picture of what it drew (a screen capture) is drawn at once, as a window would,
+        // so that the capture holds the picture and not an empty texture.
+        if (capture is not null)
+            host.FrameBuilt += list =>
+            {
+                if (list.Passes.Any(p => p.Target is { ReadBackRequested: true }))
+                    capture.Draw(list);
+            };
+
         var step = "start";
         try
         {
@@ -47,6 +56,9 @@ public static class JourneyRunner
         }
         catch (Exception e) when (e is JourneyFailure or InvalidOperationException)
         {
+            // What the screen showed when the step gave up.
+            if (capture is not null)
+                game.Shot("failed at " + step);
             output.WriteLine($"journey {journey.Name} failed at '{step}': {e.Message}");
             return 1;
         }

@@ -7,17 +7,24 @@ using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Tools.DevTool;
 
 /// <summary>
 /// Plays the real game in a window on the current display from a fresh data folder: real pointer clicks and key
-/// presses from xdotool take it through the download question, the name and the terms to home, and the back key
-/// there asks whether to quit. What it clicks it finds by name, as a player finds it by sight.
+/// presses from xdotool take it through the download question, the name and the terms to home, where the back key
+/// asks whether to quit; then from the story map's first chapter into its quest's battle, where a number key switches
+/// the hero, a mouse drag walks it and the back key pauses the battle until the menu's resume. What it clicks it
+/// finds by name, as a player finds it by sight.
 /// </summary>
 internal sealed class WindowTestRun
 {
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(150);
+
+    // Controls the run finds by what they are rather than by name: the first open chapter and its last quest card.
+    private const string ChapterPlate = "first chapter";
+    private const string QuestCard = "quest card";
     private const string PlayerName = "Rowan";
 
     // The controls the run clicks, looked up on the game's own thread after every drawn frame.
@@ -30,6 +37,10 @@ internal sealed class WindowTestRun
         "titleTapToStartButton",
         "agree",
         "popup_cancel",
+        "openStory",
+        "noHelper",
+        "goBattle",
+        "resume",
     ];
 
     private readonly TextWriter output;
@@ -38,7 +49,19 @@ internal sealed class WindowTestRun
     private volatile int blankFrames;
     private volatile bool tapToStart;
     private volatile bool homeShown;
+    private volatile bool homeReached;
+    private volatile bool battleReached;
     private volatile bool quitAsked;
+    private volatile string where = "";
+    private volatile bool mapShown;
+    private volatile bool helpersShown;
+    private volatile bool skitShown;
+    private volatile bool battleRunning;
+    private volatile bool battlePaused;
+    private volatile int heroSlot = -1;
+    private volatile int battleFrames;
+    private Vector3 heroAt;
+    private readonly object heroLock = new();
     private string? failure;
 
     private WindowTestRun(TextWriter output) => this.output = output;
@@ -70,8 +93,11 @@ internal sealed class WindowTestRun
         host.Run();
         driver.Join(TimeSpan.FromSeconds(5));
 
-        output.WriteLine($"frames drawn {framesDrawn}, blank {blankFrames}, home {homeShown}, quit asked {quitAsked}");
-        failure ??= blankFrames > 0 && !homeShown ? $"{blankFrames} frames were drawn blank" : null;
+        output.WriteLine(
+            $"frames drawn {framesDrawn}, blank {blankFrames}, home {homeReached}, battle {battleReached}, quit asked {quitAsked}"
+        );
+        // Loading screens may be one colour for a moment; a window that never showed home drew nothing at all.
+        failure ??= blankFrames > 0 && !homeReached ? $"{blankFrames} frames were drawn blank" : null;
         if (failure is not null)
         {
             output.WriteLine($"window test failed: {failure}");
@@ -106,8 +132,127 @@ internal sealed class WindowTestRun
             && UIManager.instance.GetView(HomeController.ViewName)
                 is HomeController { SceneObject.ActiveInHierarchy: true };
         quitAsked = world.SceneManager.Find("popup") is { ActiveInHierarchy: true };
+        homeReached |= homeShown;
+        InspectQuest(scene, height);
+        InspectBattle(scene);
         if (framesDrawn % 30 == 0 && IsUniform(host.ReadScreen(out _, out _)))
             blankFrames++;
+    }
+
+    private void InspectQuest(object? scene, float height)
+    {
+        var map = scene as QuestMapScene;
+        where = $"{scene?.GetType().Name} {map?.CurrentState}";
+        mapShown = map is not null && GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
+        helpersShown =
+            map?.CurrentState == QuestMapScene.State.HelperList && map.HelperListView?.helperListWidget.Rows.Count > 0;
+        var plate =
+            map?.StoryMapView?.singleStageList.GetListIsShowed() == true
+                ? null
+                : map
+                    ?.StoryMap3DView?.Symbols.Values.FirstOrDefault(s => s.chapter?.IsPlayable() == true)
+                    ?.plateItem.button;
+        Place(ChapterPlate, plate?.SceneObject, height);
+        var list = map?.StoryMapView?.singleStageList;
+        var card = list is not null && list.GetListIsShowed() ? list.Cards.LastOrDefault()?.button : null;
+        Place(QuestCard, map?.CurrentState == QuestMapScene.State.HelperList ? null : card?.SceneObject, height);
+        skitShown = scene is StoryBoardScene && GameSceneManager.Instance is { IsChangingScene: false };
+    }
+
+    private void Place(string name, SceneObject? target, float height)
+    {
+        if (target is { ActiveInHierarchy: true, RectTransform: { } rect })
+        {
+            var centre = rect.WorldRect.Center;
+            onScreen[name] = new Vector2(centre.X, height - centre.Y);
+        }
+        else
+            onScreen.TryRemove(name, out _);
+    }
+
+    private void InspectBattle(object? scene)
+    {
+        var battle = scene as BattleScene;
+        battleRunning = battle is { battleBegin: true, battleDone: false };
+        battleReached |= battleRunning;
+        battlePaused =
+            battleRunning
+            && UIManager.instance.GetView(BattleController.PauseDialogViewName) is ModalWindowTypeXController menu
+            && menu.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
+        heroSlot = battleRunning ? battle!.currentCharaDeckId : -1;
+        battleFrames = BattleScene.statistics.FrameTime;
+        if (battleRunning && MapEngine.SharedInstance().GetControlCharacterPosition(out var position))
+            lock (heroLock)
+                heroAt = position;
+    }
+
+    private Vector3 Hero()
+    {
+        lock (heroLock)
+            return heroAt;
+    }
+
+    // From home to the first quest's battle, fought for a moment with keys and the mouse.
+    private void DriveBattle(string window, Stopwatch clock)
+    {
+        Click(window, "openStory", clock, "home's story button");
+        WaitUntil(() => mapShown, clock, "the story map did not show");
+        Click(window, ChapterPlate, clock, "the first chapter");
+        Click(window, QuestCard, clock, "the first chapter's quest cards");
+        WaitUntil(() => helpersShown, clock, "the helper list did not show");
+        ClickUntil(window, "noHelper", () => !helpersShown, clock, "the helper list's go-without");
+        ClickUntil(
+            window,
+            "goBattle",
+            () => skitShown || battleRunning || !mapShown,
+            clock,
+            "the party's fight button"
+        );
+        WaitUntil(() => skitShown || battleRunning, clock, "neither the skit nor the battle came");
+        if (skitShown)
+        {
+            Thread.Sleep(1500);
+            Xdotool("windowfocus", "--sync", window);
+            Xdotool("key", "Escape");
+        }
+        WaitUntil(() => battleRunning, clock, "the battle did not start");
+        output.WriteLine($"battle after {clock.Elapsed.TotalSeconds:0.0} s");
+        Thread.Sleep(1500);
+
+        var slot = heroSlot;
+        Xdotool("windowfocus", "--sync", window);
+        Xdotool("key", "2");
+        WaitUntil(() => heroSlot != slot, clock, "the number key did not switch the hero");
+        output.WriteLine($"switched from slot {slot} to {heroSlot}");
+        Thread.Sleep(800);
+
+        var from = Hero();
+        var at = (X: 700, Y: 400);
+        Xdotool("mousemove", "--sync", "--window", window, $"{at.X}", $"{at.Y}");
+        Xdotool("mousedown", "1");
+        for (var step = 1; step <= 10; step++)
+        {
+            Xdotool("mousemove", "--window", window, $"{at.X + step * 20}", $"{at.Y}");
+            Thread.Sleep(20);
+        }
+        Thread.Sleep(1500);
+        Xdotool("mouseup", "1");
+        var walked = Vector3.Distance(Hero(), from);
+        output.WriteLine($"the drag walked the hero {walked:0.00}");
+        if (walked < 0.5f)
+            throw new InvalidOperationException("dragging the mouse did not walk the hero");
+
+        Xdotool("key", "Escape");
+        WaitUntil(() => battlePaused, clock, "the back key did not pause the battle");
+        var frozen = battleFrames;
+        Thread.Sleep(1000);
+        if (battleFrames != frozen)
+            throw new InvalidOperationException("the battle clock ran under the pause menu");
+        Click(window, "resume", clock, "the pause menu's resume");
+        WaitUntil(() => !battlePaused, clock, "resume did not close the pause menu");
+        var resumed = battleFrames;
+        WaitUntil(() => battleFrames != resumed, clock, "the battle did not run on after resume");
+        output.WriteLine($"battle paused and resumed after {clock.Elapsed.TotalSeconds:0.0} s");
     }
 
     private void DriveInput(DesktopHost host)
@@ -134,6 +279,7 @@ internal sealed class WindowTestRun
             WaitUntil(() => quitAsked, clock, "the back key did not ask to quit");
             Click(window, "popup_cancel", clock, "the quit question's cancel");
             WaitUntil(() => !quitAsked, clock, "cancelling did not close the quit question");
+            DriveBattle(window, clock);
         }
         catch (Exception e)
         {
@@ -164,12 +310,12 @@ internal sealed class WindowTestRun
         output.WriteLine($"clicked {name} at {(int)at.X},{(int)at.Y}");
     }
 
-    private static void WaitUntil(Func<bool> condition, Stopwatch clock, string timeoutMessage)
+    private void WaitUntil(Func<bool> condition, Stopwatch clock, string timeoutMessage)
     {
         while (!condition())
         {
             if (clock.Elapsed > Deadline)
-                throw new TimeoutException(timeoutMessage);
+                throw new TimeoutException(timeoutMessage + " (" + where + ")");
             Thread.Sleep(50);
         }
     }
@@ -186,6 +332,24 @@ internal sealed class WindowTestRun
                 $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd().Trim()}"
             );
         return text;
+    }
+
+    // A control still settling may miss a click: click again until it has done what it is for.
+    private void ClickUntil(string window, string name, Func<bool> done, Stopwatch clock, string what)
+    {
+        Click(window, name, clock, what + " did not show");
+        var clicked = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > Deadline)
+                throw new TimeoutException(what + " did nothing (" + where + ")");
+            if (clicked.Elapsed > TimeSpan.FromSeconds(3) && onScreen.ContainsKey(name))
+            {
+                Click(window, name, clock, what + " did not show");
+                clicked.Restart();
+            }
+            Thread.Sleep(50);
+        }
     }
 
     private static bool IsUniform(byte[] rgba)

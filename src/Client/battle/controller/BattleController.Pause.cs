@@ -207,6 +207,13 @@ public sealed partial class BattleController
         isPause = false;
     }
 
+    // On the desktop another window taking the focus is the battle going to the background.
+    private void OnFocusChanged(bool focused)
+    {
+        if (!focused)
+            OnApplicationPause(true);
+    }
+
     private void OnApplicationPause(bool paused)
     {
         if (paused && isShown && !isLock && !isShowTips)

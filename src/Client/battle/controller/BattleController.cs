@@ -36,6 +36,9 @@ public sealed partial class BattleController : PellimorViewController
     [Bound(Optional = true)]
     public BattleHudsCenterWidget? battleHudsCenter;
 
+    /// <summary>The capture points' score bars of a domination battle; hidden in every other kind.</summary>
+    public BattleDominationUIWidget? battleDomination;
+
     [Bound(Optional = true)]
     public BattleEventMessageWidget? battleEventMessage;
 
@@ -154,13 +157,19 @@ public sealed partial class BattleController : PellimorViewController
         DidRetry = false;
         // TODO(debug): alpha 0 on the canvas groups of the BattleControllerWidget child, the touch panel, both HUDs, the character buttons and the name plates while DebugSettingData.invisibleController is on.
         if (World.Current.GetService<InputState>() is { } input)
+        {
             input.ApplicationPaused += OnApplicationPause;
+            input.FocusChanged += OnFocusChanged;
+        }
     }
 
     protected override void Destroyed()
     {
         if (World.Current.GetService<InputState>() is { } input)
+        {
             input.ApplicationPaused -= OnApplicationPause;
+            input.FocusChanged -= OnFocusChanged;
+        }
         base.Destroyed();
     }
 
@@ -169,6 +178,7 @@ public sealed partial class BattleController : PellimorViewController
     {
         battleHudsRight ??= SceneObject.GetComponentInChildren<BattleHudsRightWidget>(true);
         battleHudsCenter ??= SceneObject.GetComponentInChildren<BattleHudsCenterWidget>(true);
+        battleDomination ??= SceneObject.GetComponentInChildren<BattleDominationUIWidget>(true);
         battleInteractionPanel ??= SceneObject.GetComponentInChildren<BattleInteractionPanelWidget>(true);
         battleHitCounter ??= SceneObject.GetComponentInChildren<BattleKillCountHitCounterWidget>(true);
         battleAnnouncementCounter ??= SceneObject.GetComponentInChildren<BattleKillCountAnnouncementWidget>(true);
@@ -186,6 +196,7 @@ public sealed partial class BattleController : PellimorViewController
         battleImagePool = SceneObject.GetComponentInChildren<UIBattleImagePool>(true);
         uiBattleDeck?.Init(this, battleImagePool, info);
         battleHudsCenter?.Init(this, battleImagePool, info);
+        InitDomination(info);
         battleCharacter?.Initialize(engine, battleImagePool);
         timeCountAnnouncement?.Init(info);
         battleBoostItemWidget?.Init(info);
@@ -245,6 +256,40 @@ public sealed partial class BattleController : PellimorViewController
         battlePlayerInfo?.UpdateUI(status, currentCharaDeckId);
         battleCharacter?.UpdateStatus(usableType, status);
         battleHpAlertWidget?.UpdateState(status.playerHp, status.playerMaxHp);
+        UpdateDomination();
+    }
+
+    // The template's bars under the score display, one per capture point in letter order.
+    private void InitDomination(BattleInfo info)
+    {
+        if (battleDomination is not { } widget)
+            return;
+        var domination = info.IsDominationBattle();
+        widget.SceneObject.SetActive(domination);
+        if (domination && widget.dominationScoreBars.Count == 0 && widget.dominationScoreGUI is { } bars)
+            foreach (var bar in bars.Transform.Children)
+                widget.dominationScoreBars.Add(bar.SceneObject);
+        widget.Init(domination);
+    }
+
+    /// <summary>
+    /// Each capture point's bar shows its letter in the colour of the side ahead, and its score filled in the colour
+    /// of the side capturing it.
+    /// </summary>
+    private void UpdateDomination()
+    {
+        if (battleDomination is not { SceneObject.ActiveSelf: true } widget)
+            return;
+        foreach (var field in MapEngine.SharedInstance().FieldObjects)
+        {
+            if (field is not CapturePoint point)
+                continue;
+            var score = point.Score;
+            widget.SetScoreLabel(point.Index, point.Name);
+            widget.SetScoreLabelColor(point.Index, CapturePoint.GetTeamColor(score.advantaging));
+            widget.SetScoreBarColor(point.Index, CapturePoint.GetTeamColor(score.capturing));
+            widget.SetScoreBarValue(point.Index, score);
+        }
     }
 
     /// <summary>

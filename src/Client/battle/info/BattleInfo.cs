@@ -83,6 +83,14 @@ public sealed partial class BattleInfo
 
     public StoryCollection? GetStoryCollection() => hasStoryCollection ? storyCollection : null;
 
+    /// <summary>A skit loaded elsewhere (the tutorial loads its own) becomes this battle's, ready to play.</summary>
+    public void SetStoryCollection(StoryCollection? collection)
+    {
+        storyCollection = collection;
+        // As after a failed load of its own: whoever waits for the skit must not wait for ever.
+        isStoryCollectionReady = true;
+    }
+
     // A skit that cannot be loaded must not hold the battle up: the record is marked ready without one, so whoever
     // waits for the skit goes on, and the battle is fought without its dialogues.
     private void LoadStoryCollection(int skitId)

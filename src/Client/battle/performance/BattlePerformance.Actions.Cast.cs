@@ -60,12 +60,14 @@ public sealed partial class BattlePerformance
 
     public void OpenGate(int index)
     {
-        // TODO(models): gateModels[index].Open() once gates have models.
+        if (gateModels.TryGetValue(index, out var gate) && gate is GateModel model && model.IsAlive())
+            model.Open();
     }
 
     public void CloseGate(int index)
     {
-        // TODO(models): gateModels[index].Close() once gates have models.
+        if (gateModels.TryGetValue(index, out var gate) && gate is GateModel model && model.IsAlive())
+            model.Close();
     }
 
     public void SpecialMotion(string text)
@@ -80,8 +82,134 @@ public sealed partial class BattlePerformance
 
     public void PerformanceActionSuperBoss(string text)
     {
-        // TODO(models): boss and rider i play PerformanceAction(n) once huge bosses have models.
+        if (!TryParseCommand(text, out var i, out var x) || !TryInt(x, out var n) || Boss(i) is not { } boss)
+            return;
+        boss.PerformanceAction(n);
+        Rider(i)?.PerformanceAction(n);
     }
+
+    public void AngrySuperBoss(int index) => Boss(index)?.SetWaveColorSelector(2);
+
+    public void AttackGorillaBoss(int index) => BossSpecialAttack(index, 612003);
+
+    public void Attack2SuperBoss(int index) => BossSpecialAttack(index, 602002);
+
+    public void RushStartBirdBoss(int index) => BossSpecialAttack(index, 602005);
+
+    public void SpecialAttack2StartSuperBoss(int index) => BossSpecialAttack(index, 602006);
+
+    private void BossSpecialAttack(int index, int motionId)
+    {
+        Boss(index)?.SpecialAttack(motionId, 1);
+        Rider(index)?.SpecialAttack(motionId, 1);
+    }
+
+    private void BossAndRiderMotion(int index, Action<HugeBossModel> boss, Action<HugeBossRiderModel> rider)
+    {
+        if (Boss(index) is { } b)
+            boss(b);
+        if (Rider(index) is { } r)
+            rider(r);
+    }
+
+    public void BarkSuperBoss(int index) => BossAndRiderMotion(index, b => b.Bark(), r => r.Bark());
+
+    public void FlySuperBoss(int index) => BossAndRiderMotion(index, b => b.Fly(), r => r.Fly());
+
+    public void LandingSuperBoss(int index) => BossAndRiderMotion(index, b => b.Landing(), r => r.Landing());
+
+    public void StandSuperBoss(int index) => BossAndRiderMotion(index, b => b.Stand(), r => r.Stand());
+
+    public void CutsceneIdleSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneIdle(), r => r.CutsceneIdle());
+
+    public void CutsceneBarkSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneBark(), r => r.CutsceneBark());
+
+    public void CutsceneDownLoopSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneDownLoop(), r => r.CutsceneDownLoop());
+
+    public void CutsceneFallSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneFall(), r => r.CutsceneFall());
+
+    public void CutsceneLandingSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneLanding(), r => r.CutsceneLanding());
+
+    public void CutsceneDeadSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneDead(), r => r.CutsceneDead());
+
+    public void CutsceneStandSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneStand(), r => r.CutsceneStand());
+
+    public void CutsceneFlySuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneFly(), r => r.CutsceneFly());
+
+    public void CutsceneFlyLandingSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneFlyLanding(), r => r.CutsceneFlyLanding());
+
+    public void CutsceneJumpSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneJump(), r => r.CutsceneJump());
+
+    public void CutsceneRunSuperBoss(int index) =>
+        BossAndRiderMotion(index, b => b.CutsceneRun(), r => r.CutsceneRun());
+
+    /// <summary>The boss's glow dies away over 3.7 s as it falls, its rider with it.</summary>
+    public void DeadSuperBoss(int index)
+    {
+        if (Boss(index) is not { } boss)
+            return;
+        Tween.Value(boss.SceneObject, 6f, 0f, 3.7f, boss.SetWaveStrength).SetEase(Ease.InExpo);
+        boss.Dead();
+        Rider(index)?.Dead();
+    }
+
+    public void ReviveSuperBoss(int index)
+    {
+        if (Boss(index) is { } boss)
+            Tween.Value(boss.SceneObject, 0f, 6f, 1.8f, boss.SetWaveStrength).SetEase(Ease.InExpo);
+    }
+
+    /// <summary>The boss and its rider slow to a stop over 3 s while the glow fades.</summary>
+    public void SleepSuperBoss(int index)
+    {
+        if (Boss(index) is not { } boss)
+            return;
+        var rider = Rider(index);
+        Tween
+            .Value(
+                boss.SceneObject,
+                1f,
+                0f,
+                3f,
+                v =>
+                {
+                    boss.ChangeAnimationSpeed(v);
+                    rider?.ChangeAnimationSpeed(v);
+                }
+            )
+            .SetEase(Ease.OutSine);
+        Tween.Value(boss.SceneObject, 6f, 0f, 3f, boss.SetWaveStrength).SetEase(Ease.InSine);
+    }
+
+    /// <summary>Every boss of the cast lightens from dark grey to its own colour over the given time.</summary>
+    public void MultiplyColorAllChangeSuperBoss(float second)
+    {
+        for (var i = 0; i < superBossList.Count; i++)
+            if (Boss(i) is { } boss)
+                Tween
+                    .Value(boss.SceneObject, new Color(0.2f, 0.2f, 0.2f, 1f), Color.White, second, boss.SetMulitply)
+                    .SetEase(Ease.InOutSine);
+    }
+
+    private HugeBossModel? Boss(int index) =>
+        superBossModels.TryGetValue(index, out var model) && model is HugeBossModel boss && boss.IsAlive()
+            ? boss
+            : null;
+
+    private HugeBossRiderModel? Rider(int index) =>
+        superBossRiderModels.TryGetValue(index, out var model) && model is HugeBossRiderModel rider && rider.IsAlive()
+            ? rider
+            : null;
 
     // Only the addressed slot counts: a gap earlier in the cast must not silence a filled slot.
     public void PlayerMotion(string text) => TriggerFirstAnimator(playerModels, text);

@@ -13,6 +13,9 @@ public sealed partial class BattlePerformance
     private const string GateNameMissing = "Gate model Name is null or empty!!";
     private const string ListOverflow = "Game object list is overflow!!";
 
+    /// <summary>How far apart a cut-scene's gate posts stand.</summary>
+    public const float GateWidth = 15f;
+
     private readonly Dictionary<int, CharacterModel> playerModels = [];
     private readonly Dictionary<int, DynamicObjectModel> enemyModels = [];
     private readonly Dictionary<int, DynamicObjectModel> superBossModels = [];
@@ -85,8 +88,18 @@ public sealed partial class BattlePerformance
         }
         if (!CheckSlot(superBossList, index))
             return false;
-        // TODO(models): build a HugeBossModel in the slot (shadow unless "bos_002", element from the name, status).
-        return false;
+        HugeBossModel.LoadHugeBossAsset(modelName, out var template);
+        if (Instance(template, superBossList[index]) is not { } instance)
+            return false;
+        var model = instance.AddComponent<HugeBossModel>();
+        model.Init();
+        if (!modelName.StartsWith("bos_002", StringComparison.Ordinal))
+            model.SetShadow();
+        model.SetElementType(HugeBossModel.GetElementIdByBossModelName(modelName));
+        ApplyStatus(model, StatusOf(superBossMotionEventStatus, index));
+        AlwaysAnimate(model);
+        superBossModels[index] = model;
+        return true;
     }
 
     public bool TryCreateSuperBossRider(string? modelName, int index)
@@ -98,8 +111,14 @@ public sealed partial class BattlePerformance
         }
         if (!CheckSlot(superBossList, index))
             return false;
-        // TODO(models): build a HugeBossRiderModel in the boss's slot.
-        return false;
+        HugeBossRiderModel.LoadAsset(modelName, out var template);
+        if (Instance(template, superBossList[index]) is not { } instance)
+            return false;
+        var model = instance.AddComponent<HugeBossRiderModel>();
+        model.Init();
+        AlwaysAnimate(model);
+        superBossRiderModels[index] = model;
+        return true;
     }
 
     public bool TryCreateGate(string? modelName, int index)
@@ -111,8 +130,14 @@ public sealed partial class BattlePerformance
         }
         if (!CheckSlot(gateList, index))
             return false;
-        // TODO(models): build a GateModel in the slot with InitGateLength(15).
-        return false;
+        BuildingModel.LoadBuildingAsset(modelName, out var template);
+        if (Instance(template, gateList[index]) is not { } instance)
+            return false;
+        var model = instance.AddComponent<GateModel>();
+        model.Init();
+        gateModels[index] = model;
+        model.InitGateLength(GateWidth);
+        return true;
     }
 
     public void CreateFixedObjects(IReadOnlyList<BattlePerformanceParameter.SpecifiedObjectNames>? assetNames)
@@ -269,8 +294,8 @@ public sealed partial class BattlePerformance
         }
         if (!CheckSlot(slots, index))
             return false;
-        // TODO(models): load the prop through BuildingModel.LoadBuildingAsset once buildings have models.
-        return false;
+        BuildingModel.LoadBuildingAsset(modelName, out var template);
+        return Instance(template, slots[index]) is not null;
     }
 
     // Heroes ("chr_") and officers ("enm_") are built on the same humanoid rig as the "cha_" and "wek_" models.

@@ -95,7 +95,8 @@ public sealed partial class BattlePerformer
                 for (var i = 0; i < count; i++)
                     SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
                 performance.TryCreateSuperBoss(BaseModel.GetAssetName(assetId), 0);
-                // TODO(models): the boss's rider in rider slot 0 (HugeBossRiderModel.TryGetRiderAssetName).
+                if (HugeBossRiderModel.TryGetRiderAssetName(assetId, out var rider))
+                    performance.TryCreateSuperBossRider(rider, 0);
             }
         );
     }

@@ -102,7 +102,15 @@ public sealed partial class BattleScene
         catch (PellimorException exception)
         {
             Log.Error(exception.Message);
-            ErrorPopup.Show(ErrorType.Data, SetupFailedCode, "", () => { }, LeaveAfterSetupFailure, () => { });
+            // The player sees why the battle could not be set up, as the log does.
+            ErrorPopup.Show(
+                ErrorType.Data,
+                SetupFailedCode,
+                exception.Message[..^(exception.log.Length + 1)],
+                () => { },
+                LeaveAfterSetupFailure,
+                () => { }
+            );
             yield break;
         }
 

@@ -45,6 +45,9 @@ public sealed partial class BattleScene
         FieldObjectUIContainer.GetInstance()?.HideAll();
         skipController?.Hide();
         MapCamera.Instance()?.SetSilhouettePlaneVisibility(false);
+        // The win plays over the field: figures behind its trees and rocks no longer show through them.
+        foreach (var model in SceneObject.FindAll<BaseModel>())
+            model.HideSilhouette();
         FinishBattle();
     }
 

@@ -81,9 +81,11 @@ public sealed partial class BattleScene
 
     public void RegisterStoryRewardsEvent(SceneType sceneType)
     {
-        if (!StoryEventsDue)
+        if (!StoryEventsDue || serverResult?.result is not { rewards.Count: > 0 } result)
             return;
-        // TODO(result): one StoryRewardsEvent per serverResult reward, with sceneType, the episode title and its masterStoryRewardSetId.
+        var questName = Master.MasterText.Localize(battleInfo!.masterStoryEpisode?.episodeTitle ?? "");
+        foreach (var reward in result.rewards)
+            Queue(new StoryRewardsEvent((int)sceneType, questName, reward.masterStoryRewardSetId));
     }
 
     private bool FirstClearOfLastEpisode =>

@@ -64,7 +64,13 @@ public static class SceneChangeUtility
     public static void ChangeCharacterDeckScene(int state, bool forceFade)
     {
         characterDeckEntryState = state;
-        // TODO(decks): Fade(CharacterDeckScene.Create() after Setup(state), forceFade).
+        // TODO(characters): the upgrade, skill and evolution states once the hub has their screens.
+        // TODO(weapons): the weapon upgrade, evolution, awakening and sale states once the hub has their screens.
+        if (!CharacterDeckScene.IsEntryBuilt((CharacterDeckScene.State)state))
+            return;
+        var scene = CharacterDeckScene.Create();
+        scene.Setup((CharacterDeckScene.State)state);
+        Fade(scene, forceFade);
     }
 
     public static void ChangeGachaScene(int state, int initialMasterGachaId, bool forceFade)
@@ -204,7 +210,13 @@ public static class SceneChangeUtility
     /// TODO lines; the buttons that lead to them stay greyed. A new screen adds its type here.
     /// </summary>
     public static bool CanEnter(SceneType type) =>
-        type is SceneType.Title or SceneType.Home or SceneType.QuestScene or SceneType.Battle or SceneType.StoryBoard;
+        type
+            is SceneType.Title
+                or SceneType.Home
+                or SceneType.QuestScene
+                or SceneType.Battle
+                or SceneType.StoryBoard
+                or SceneType.CharacterDeck;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;

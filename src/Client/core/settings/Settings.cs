@@ -121,7 +121,8 @@ public sealed class Settings
         allowBgm = value;
         if (allow)
         {
-            // TODO(scenes): UIUtility.PlaySceneBGM() to bring back the current scene's music.
+            if (GameSceneManager.Instance?.currentScene is { } scene)
+                UIUtility.PlaySceneBGM(scene.sceneType);
         }
         else
             Sound.PellimorSoundEngine.Current?.StopAll(Sound.SoundParameter.Category.BGM, false);

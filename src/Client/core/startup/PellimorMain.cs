@@ -102,7 +102,7 @@ public partial class PellimorMain : GameMain
         MapEngine.DestroyInstance();
         MapRootObject.DestroyInstance();
         MapRootObject3D.DestroyInstance();
-        // TODO(battle): destroy the battle engine.
+        BattleEngine.DestroyInstance();
         Velk.Service.Pellimor.Map.BattleAssetManager.DestroyInstance();
         Velk.Service.Pellimor.Map.BackgroundPoolManager.DestroyInstance();
         Velk.Service.Pellimor.Map.FTMeshPool.DestroyInstance();

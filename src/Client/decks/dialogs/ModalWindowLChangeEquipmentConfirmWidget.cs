@@ -174,7 +174,7 @@ public sealed class ModalWindowLChangeEquipmentConfirmWidget : ModalWindowWidget
 
     public static void ShowCharaSkillInfo(ICharacter chara)
     {
-        // TODO(dialogs): a second "modalWindowTypeX" ("charaSkillInfo") with SetCharaSkillDetailMode(chara, a callback that does nothing).
+        ModalWindowTypeXController.OpenView("charaSkillInfo")?.SetCharaSkillDetailMode(chara, () => { });
     }
 }
 

@@ -164,7 +164,10 @@ public sealed class ModalWindowLCharaDeckListChangeConfirmWidget : ModalWindowWi
         if (reason is null)
             ok.Enable(true);
         else
+        {
             ok.Disable(true);
+            ok.SetGrayoutColor();
+        }
     }
 
     public void SwitchCharacterStatus()

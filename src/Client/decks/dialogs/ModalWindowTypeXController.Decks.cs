@@ -94,3 +94,33 @@ public sealed partial class ModalWindowTypeXController
             }
         );
 }
+
+public sealed partial class ModalWindowTypeXController
+{
+    private static readonly DialogKindInfo charaUpgradeConfirmKind = Kind(
+        ModalWindowTypeX.LevelUp,
+        new(
+            ModalWindowLCharaUpgradeConfirmWidget.TemplateName,
+            typeof(ModalWindowLCharaUpgradeConfirmWidget),
+            "modal_m_title_chara_upgrade_confirm"
+        )
+    );
+
+    /// <summary>Asks to upgrade a character with the chosen materials; yes closes and then runs the upgrade.</summary>
+    public void SetCharaUpgradeConfirmMode(
+        ICharacter character,
+        IReadOnlyDictionary<IMaterial, CharaComposeMaterial> composeMaterialsDic,
+        Action? onExecute
+    ) =>
+        OpenKind<ModalWindowLCharaUpgradeConfirmWidget>(
+            ModalWindowTypeX.LevelUp,
+            null,
+            null,
+            body =>
+            {
+                body.Init(character, composeMaterialsDic);
+                body.no.button.onUpAction = Close;
+                body.yes.button.onUpAction = CloseThen(onExecute);
+            }
+        );
+}

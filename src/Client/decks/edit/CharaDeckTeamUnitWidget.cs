@@ -256,6 +256,7 @@ public sealed class CharaDeckTeamUnitWidget : Widget
         Tween
             .Value(SceneObject, before, after, VALUE_ANIMATION_TIME, _ => { })
             .SetEase(Ease.Linear)
+            .OnComplete(() => SetTotalHP(after))
             .OnUpdate(value =>
             {
                 var v = (int)value;
@@ -285,6 +286,7 @@ public sealed class CharaDeckTeamUnitWidget : Widget
         Tween
             .Value(SceneObject, before, after, LUCK_ANIMATION_TIME, _ => { })
             .SetEase(Ease.Linear)
+            .OnComplete(() => SetTotalLuck(after))
             .OnUpdate(value =>
             {
                 var v = (int)value;

@@ -37,6 +37,8 @@ public sealed class ChangeEquipmentListWidget : CommonListBaseWidget
     protected override void Created()
     {
         base.Created();
+        if (scrollView is not null && listContainer is not null)
+            scrollView.Content = listContainer;
         weaponIconList = SceneObject.GetComponent<UIWeaponIconList>() ?? SceneObject.AddComponent<UIWeaponIconList>();
         weaponIconList.scrollView = scrollView;
         weaponIconList.listContainer = listContainer;

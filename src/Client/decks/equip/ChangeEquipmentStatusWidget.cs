@@ -88,27 +88,25 @@ public sealed class ChangeEquipmentStatusWidget : Widget
         if (weapon is null)
             return;
         var row = MasterWeapon.Get(weapon.masterWeaponId);
-        weaponNameValue.Value = row is null ? "" : MasterText.Localize(row.name);
-        attackValue.Value = Plain(weapon.attack);
-        defenseValue.Value = Plain((float)weapon.defense);
-        criticalValue.Value = Plain((float)weapon.critical);
+        SetWeaponName(row is null ? "" : MasterText.Localize(row.name));
+        SetWeaponAttackValue(weapon.attack);
+        SetWeaponDefenseValue(weapon.defense);
+        SetWeaponCriticalValue(weapon.critical);
         if (row is not null)
         {
-            if (HPValue.IsAlive())
-                HPValue.Value = Plain(
-                    (int)Utils.CalculateLevelParameter(weapon.level, row.maxLevel, row.hpMin, row.hpMax, row.hpExponent)
-                );
-            if (SPCValue.IsAlive())
-                SPCValue.Value = Plain(
-                    (int)
-                        Utils.CalculateLevelParameter(
-                            weapon.level,
-                            row.maxLevel,
-                            row.spChargeMin,
-                            row.spChargeMax,
-                            row.spChargeExponent
-                        )
-                );
+            SetWeaponHPValue(
+                (int)Utils.CalculateLevelParameter(weapon.level, row.maxLevel, row.hpMin, row.hpMax, row.hpExponent)
+            );
+            SetWeaponSPCValue(
+                (int)
+                    Utils.CalculateLevelParameter(
+                        weapon.level,
+                        row.maxLevel,
+                        row.spChargeMin,
+                        row.spChargeMax,
+                        row.spChargeExponent
+                    )
+            );
         }
         passiveSkillInfo.onUpAction = () => ShowWeaponSkillInfo(weapon);
         var shown = row;
@@ -120,6 +118,26 @@ public sealed class ChangeEquipmentStatusWidget : Widget
         passiveSkillValue.Value = UIUtility.GetWeaponPassiveSkillNames(weapon);
     }
 
+    public void SetWeaponName(string value) => weaponNameValue.Value = value;
+
+    public void SetWeaponAttackValue(int value) => attackValue.Value = Plain(value);
+
+    public void SetWeaponDefenseValue(float value) => defenseValue.Value = Plain(value);
+
+    public void SetWeaponCriticalValue(float value) => criticalValue.Value = Plain(value);
+
+    public void SetWeaponHPValue(int value)
+    {
+        if (HPValue.IsAlive())
+            HPValue.Value = Plain(value);
+    }
+
+    public void SetWeaponSPCValue(int value)
+    {
+        if (SPCValue.IsAlive())
+            SPCValue.Value = Plain(value);
+    }
+
     public void ShowWeaponSkillLebel(bool flag)
     {
         weaponSkillLevelLabel.Enabled = flag;
@@ -128,6 +146,12 @@ public sealed class ChangeEquipmentStatusWidget : Widget
 
     public static void ShowWeaponSkillInfo(IWeapon weapon)
     {
-        // TODO(dialogs): "modalWindowTypeX" with SetWeaponSkillDetailMode(weapon.masterWeaponId, weapon.skillLevel, Skill).
+        ModalWindowTypeXController
+            .OpenView()
+            ?.SetWeaponSkillDetailMode(
+                weapon.masterWeaponId,
+                weapon.skillLevel,
+                ModalWindowMSkillDetailWidget.WeaponMode.Skill
+            );
     }
 }

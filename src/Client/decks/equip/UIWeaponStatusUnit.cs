@@ -63,10 +63,10 @@ public sealed class UIWeaponStatusUnit : Component
         SetWeaponSkillLevel(weapon.skillLevel);
         var row = MasterWeapon.Get(weapon.masterWeaponId);
         ShowWeaponSkillArea(row);
-        weaponName.Value = row is null ? "" : MasterText.Localize(row.name);
-        weaponAttackValue.Value = Plain(weapon.attack);
-        weaponDefenseValue.Value = Plain(weapon.defense);
-        weaponCriticalValue.Value = Plain(weapon.critical);
+        SetWeaponName(row is null ? "" : MasterText.Localize(row.name));
+        SetWeaponAttack(weapon.attack);
+        SetWeaponDefense(weapon.defense);
+        SetWeaponCritical(weapon.critical);
         if (row is not null)
         {
             SetWeaponHP(
@@ -88,6 +88,14 @@ public sealed class UIWeaponStatusUnit : Component
         var level = weapon.skillLevel;
         skillInfoButton.onUpAction = () => ShowWeaponSkillInfo(id, level);
     }
+
+    public void SetWeaponName(string value) => weaponName.Value = value;
+
+    public void SetWeaponAttack(int value) => weaponAttackValue.Value = Plain(value);
+
+    public void SetWeaponDefense(int value) => weaponDefenseValue.Value = Plain(value);
+
+    public void SetWeaponCritical(int value) => weaponCriticalValue.Value = Plain(value);
 
     public void SetWeaponHP(int value)
     {
@@ -127,6 +135,12 @@ public sealed class UIWeaponStatusUnit : Component
 
     public static void ShowWeaponSkillInfo(int masterWeaponId, int passiveSkillLevel)
     {
-        // TODO(dialogs): "modalWindowTypeX"/"weaponInfo" at 9022 with SetWeaponSkillDetailMode(masterWeaponId, passiveSkillLevel, Skill).
+        ModalWindowTypeXController
+            .OpenView("weaponInfo", 9022)
+            ?.SetWeaponSkillDetailMode(
+                masterWeaponId,
+                passiveSkillLevel,
+                ModalWindowMSkillDetailWidget.WeaponMode.Skill
+            );
     }
 }

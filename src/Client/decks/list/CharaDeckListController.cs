@@ -146,7 +146,16 @@ public sealed class CharaDeckListController : PellimorViewController
     {
         if (isExpedition)
             // TODO(expedition): the expedition grid, marking members of any expedition deck (Player.ContainsExpeditionDeck).
-            charaListWidget.Init(unitNumber, charaBefore, sortType, sortOrder, removable, Pick, onCharaDetail, false);
+            charaListWidget.Init(
+                unitNumber,
+                charaBefore,
+                sortType,
+                sortOrder,
+                removable,
+                SelectCharacter,
+                onCharaDetail,
+                false
+            );
         else
             charaListWidget.Init(
                 unitNumber,
@@ -154,13 +163,14 @@ public sealed class CharaDeckListController : PellimorViewController
                 sortType,
                 sortOrder,
                 removable,
-                Pick,
+                SelectCharacter,
                 onCharaDetail,
                 isDefDeck
             );
     }
 
-    private void Pick(ICharacter? chara)
+    /// <summary>What a tap on an enabled grid entry does: reports the pick to the host.</summary>
+    public void SelectCharacter(ICharacter? chara)
     {
         charaAfter = chara;
         onSelect?.Invoke(chara);

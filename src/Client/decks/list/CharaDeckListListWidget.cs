@@ -30,6 +30,8 @@ public sealed class CharaDeckListListWidget : CommonListBaseWidget
     protected override void Created()
     {
         base.Created();
+        if (scrollView is not null && listContainer is not null)
+            scrollView.Content = listContainer;
         charaIconList = SceneObject.GetComponent<UICharaIconList>() ?? SceneObject.AddComponent<UICharaIconList>();
         charaIconList.scrollView = scrollView;
         charaIconList.listContainer = listContainer;

@@ -73,6 +73,7 @@ public sealed class UICharaIconList : UIInfinityList<UICharaIconListData, UIChar
             icon.Enable();
             icon.EnableTap();
             icon.InitializeCharacterMode(chara);
+            icon.character = chara;
             if (chara.masterObject is { } row)
                 icon.SetRarityForCharacter(row, false);
             icon.ChangeLabelForCharaSortType(sortType);

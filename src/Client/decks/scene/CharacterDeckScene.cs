@@ -71,6 +71,9 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
 
     public void Setup(State state) => initializeState = state;
 
+    /// <summary>The entry states whose screens the hub has; the others are not entered yet.</summary>
+    public static bool IsEntryBuilt(State entry) => entry == State.CharacterDeck;
+
     /// <summary>The bundles the entry state needs, asked for before the previous scene is left.</summary>
     public static IReadOnlyList<string> BundlesFor(State entry)
     {
@@ -109,8 +112,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         cameraUI.CullingMask = (1 << UIUtility.UILayer) | (1 << UIUtility.DefaultLayer);
         if (Manager?.GetTemporaryBackground() is { } background)
         {
-            background.SetCaptureImage(Home3DManager.GetCaptureHome());
-            background.SceneObject.SetActive(true);
+            ShowHomeBackground(background);
             if (background.canvas is { } canvas)
             {
                 canvas.SortingOrder = (int)UICanvasSortOrder.TemporaryBackground;
@@ -255,11 +257,18 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
     public void SetupHomeBgCamera()
     {
         if (Manager?.GetTemporaryBackground() is { } background)
-        {
-            background.SetCaptureImage(Home3DManager.GetCaptureHome());
-            background.SceneObject.SetActive(true);
-        }
+            ShowHomeBackground(background);
         Home3DManager.Instance.Show(false);
+    }
+
+    /// <summary>The home's capture behind the views, or its painted picture while no capture has been taken.</summary>
+    private static void ShowHomeBackground(TemporaryBackgroundController background)
+    {
+        if (Home3DManager.GetCaptureHome() is { } capture)
+            background.SetCaptureImage(capture);
+        else
+            background.SetBackground(BrisalHomeScene.HomeBackgroundSprite());
+        background.SceneObject.SetActive(true);
     }
 
     private void ShowEditCharacterDeck()

@@ -147,7 +147,7 @@ public sealed class BattleDeckSelectController : PellimorViewController
         }
         InitUIWorldEffectImage(worldEffectImage, false);
         // TODO(tutorial): while TutorialManager progress is below 400, CreateTutorialFrame over goBattle with its up action.
-        deckBonus.LocalPosition = new Vector3(canUseHelper ? DECK_BONUS_POS_DEFAULT_X : 0f, 0f, 0f);
+        deckBonus.AnchoredPosition = new Vector2(canUseHelper ? DECK_BONUS_POS_DEFAULT_X : 0f, 0f);
     }
 
     public void OnSwipe(UISwipe.SwipeDirection dir)

@@ -210,15 +210,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
             marker.SetActive(false);
         if (MasterStoryEpisode.IsCharaRestrictionBattle(battleInfo?.masterStoryEpisode))
         {
-            var episode = battleInfo!.masterStoryEpisode!;
-            charaDeckUnits[1]
-                ?.Init([
-                    episode.specifyMasterObjectId1,
-                    episode.specifyMasterObjectId2,
-                    episode.specifyMasterObjectId3,
-                ]);
-            ShowCharacterStatus();
-            MoveCharacterUnits(Vector2.Zero);
+            InitializePrescribed(battleInfo!.masterStoryEpisode!);
             return;
         }
         if (GameDataManager.Instance?.player?.characterDeckCollection is not { } decks || decks.Count() == 0)
@@ -248,6 +240,26 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
         totalHP = helperHp + currentDeck.GetHP();
         totalLuck = currentDeck.GetLuck() + helperLuck;
         SetTeamNumber(current + 1);
+    }
+
+    /// <summary>
+    /// A prescribed party: only the current page, with the player's own characters of the prescribed lines. Its
+    /// totals are the shown party's, not the previous deck's, and its slots cannot be changed, only inspected.
+    /// </summary>
+    private void InitializePrescribed(StoryEpisode.Element episode)
+    {
+        if (charaDeckUnits[1] is not { } page)
+            return;
+        page.SetMasterStoryPartId(masterStoryPartId);
+        page.Init([episode.specifyMasterObjectId1, episode.specifyMasterObjectId2, episode.specifyMasterObjectId3]);
+        page.SetOnCallBack(null, null, onCharaDetail, onHelperDetail, onWeaponDetail, onHelperWeaponDetail);
+        ShowCharacterStatus();
+        MoveCharacterUnits(Vector2.Zero);
+        var shown = page.GetCharacterUnits().Select(u => u.GetCharacter()).OfType<ICharacter>().ToList();
+        beforeHP = totalHP;
+        beforeLuck = totalLuck;
+        totalHP = shown.Sum(c => c.hp + (c.weapon?.hp ?? 0));
+        totalLuck = shown.Sum(c => c.luckLevel);
     }
 
     private void FillPage(int page, int deckIndex, ICharacterDeck deck, Helper? helper)
@@ -308,6 +320,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
         Tween
             .Value(SceneObject, before, after, VALUE_ANIMATION_TIME, _ => { })
             .SetEase(Ease.Linear)
+            .OnComplete(() => SetTotalHP(after))
             .OnUpdate(value =>
             {
                 var v = (int)value;
@@ -337,6 +350,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
         Tween
             .Value(SceneObject, before, after, LUCK_ANIMATION_TIME, _ => { })
             .SetEase(Ease.Linear)
+            .OnComplete(() => SetTotalLuck(after))
             .OnUpdate(value =>
             {
                 var v = (int)value;

@@ -17,6 +17,9 @@ public sealed class UIBattleDeckSelectCharaStatusUnit : Component
 {
     public const string ThumbnailFormat = "charaThumb_{0:D3}";
 
+    /// <summary>The colour of a value neither capped nor raised: the panel's parchment, readable on its navy.</summary>
+    public static readonly Color PlainColor = Color.Html("#F4ECD8");
+
     public int index { get; private set; }
     public ICharacter? character;
     public Helper? helper;
@@ -389,9 +392,9 @@ public sealed class UIBattleDeckSelectCharaStatusUnit : Component
         var shown = N0((long)value + weaponValue);
         Color color;
         if (forHelper)
-            color = helper?.character is { } h && helperLevel < h.level ? UIUtility.UIColor_8b3741 : Color.Black;
+            color = helper?.character is { } h && helperLevel < h.level ? UIUtility.UIColor_8b3741 : PlainColor;
         else
-            color = checkValue < value ? UIUtility.UIColor_3e8787 : Color.Black;
+            color = checkValue < value ? UIUtility.UIColor_3e8787 : PlainColor;
         text.Value = UIUtility.AddColorTag(shown, color);
     }
 
@@ -399,7 +402,7 @@ public sealed class UIBattleDeckSelectCharaStatusUnit : Component
     {
         var shown = Plain(value);
         if (forHelper && helper?.character is { } h)
-            shown = UIUtility.AddColorTag(shown, value < h.level ? UIUtility.UIColor_8b3741 : Color.Black);
+            shown = UIUtility.AddColorTag(shown, value < h.level ? UIUtility.UIColor_8b3741 : PlainColor);
         level.Value = shown;
     }
 
@@ -559,16 +562,19 @@ public sealed class UIBattleDeckSelectCharaStatusUnit : Component
 
     public static void ShowWeaponSkillInfo(int masterWeaponId, int level)
     {
-        // TODO(dialogs): open "modalWindowTypeX" with SetWeaponSkillDetailMode(masterWeaponId, level, Skill).
+        ModalWindowTypeXController
+            .OpenView()
+            ?.SetWeaponSkillDetailMode(masterWeaponId, level, ModalWindowMSkillDetailWidget.WeaponMode.Skill);
     }
 
     public void ShowCharaSkillInfo()
     {
-        // TODO(dialogs): open "modalWindowTypeX" with SetCharaSkillDetailMode(character, a callback that does nothing).
+        if (character is not null)
+            ModalWindowTypeXController.OpenView()?.SetCharaSkillDetailMode(character, () => { });
     }
 
     public static void ShowHelperSkillInfo(Helper helper)
     {
-        // TODO(dialogs): open "modalWindowTypeX" with SetHelperSkillDetailMode(helper, a callback that does nothing).
+        ModalWindowTypeXController.OpenView()?.SetHelperSkillDetailMode(helper, () => { });
     }
 }

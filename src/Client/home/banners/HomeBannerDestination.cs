@@ -6,9 +6,8 @@ namespace Velk.Service.Pellimor;
 /// <summary>Where a tapped home banner leads, and the lock notice for a destination that is not open yet.</summary>
 public static class HomeBannerDestination
 {
-    // TODO(decks): CharacterDeckScene.State.CharacterUpgradeList and WeaponUpgradeList once the deck scene exists.
-    public const int DECK_STATE_CHARACTER_UPGRADE_LIST = 4;
-    public const int DECK_STATE_WEAPON_UPGRADE_LIST = 9;
+    public const int DECK_STATE_CHARACTER_UPGRADE_LIST = (int)CharacterDeckScene.State.CharacterUpgradeList;
+    public const int DECK_STATE_WEAPON_UPGRADE_LIST = (int)CharacterDeckScene.State.WeaponUpgradeList;
     public const int GACHA_STATE_GACHA = 1;
 
     /// <summary>

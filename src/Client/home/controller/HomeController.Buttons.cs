@@ -6,10 +6,9 @@ namespace Velk.Service.Brisal;
 
 public sealed partial class HomeController
 {
-    // TODO(decks): CharacterDeckScene.State values once the deck scene exists.
-    private const int DeckStateCharacterDeck = 1;
-    private const int DeckStateWeaponEvolveList = 11;
-    private const int DeckStateWeaponSellList = 16;
+    private const int DeckStateCharacterDeck = (int)CharacterDeckScene.State.CharacterDeck;
+    private const int DeckStateWeaponEvolveList = (int)CharacterDeckScene.State.WeaponEvolveList;
+    private const int DeckStateWeaponSellList = (int)CharacterDeckScene.State.WeaponSellList;
 
     public bool IsSubMenuDeckOpen { get; private set; }
 
@@ -73,8 +72,11 @@ public sealed partial class HomeController
         modalBgButton?.SceneObject.SetActive(false);
     }
 
+    /// <summary>To the deck hub in a state; an entry whose screen the hub does not have yet does nothing.</summary>
     private void LeaveForDeck(int state, bool forceFade)
     {
+        if (!CharacterDeckScene.IsEntryBuilt((CharacterDeckScene.State)state))
+            return;
         subMenuDeck?.OnHideAnimation();
         SceneChangeUtility.ChangeCharacterDeckScene(state, forceFade);
     }

@@ -20,11 +20,21 @@ public static class HomeMenuDestinations
         On(menu.openNews, closeThen(OpenNews));
         On(menu.openDataRecovery, closeThen(() => UIUtility.OpenDataRecovery(null)));
         Scene(menu.openStory, SceneType.QuestScene, closeThen);
-        Scene(menu.openCharaDeck, SceneType.CharacterDeck, closeThen);
-        Scene(menu.openCharaUpgrade, SceneType.CharacterDeck, closeThen, TutorialManager.FunctionType.CharaUpgrade);
-        Scene(menu.openWeaponUpgrade, SceneType.CharacterDeck, closeThen, TutorialManager.FunctionType.WeaponUpgrade);
-        Scene(menu.openWeaponEvolve, SceneType.CharacterDeck, closeThen, TutorialManager.FunctionType.WeaponEvolve);
-        Scene(menu.openWeaponSale, SceneType.CharacterDeck, closeThen, TutorialManager.FunctionType.WeaponSale);
+        if (HomeLocks.IsBuilt(SceneType.CharacterDeck))
+            On(
+                menu.openCharaDeck,
+                closeThen(() =>
+                    SceneChangeUtility.ChangeCharacterDeckScene((int)CharacterDeckScene.State.CharacterDeck, false)
+                )
+            );
+        else
+            NotBuilt(menu.openCharaDeck);
+        // TODO(characters): the character upgrade list, a state of the deck hub still to come.
+        NotBuilt(menu.openCharaUpgrade, TutorialManager.FunctionType.CharaUpgrade);
+        // TODO(weapons): the weapon upgrade, evolution and sale lists, states of the deck hub still to come.
+        NotBuilt(menu.openWeaponUpgrade, TutorialManager.FunctionType.WeaponUpgrade);
+        NotBuilt(menu.openWeaponEvolve, TutorialManager.FunctionType.WeaponEvolve);
+        NotBuilt(menu.openWeaponSale, TutorialManager.FunctionType.WeaponSale);
         Scene(menu.openGacha, SceneType.Gacha, closeThen, TutorialManager.FunctionType.CharaGacha);
         Scene(menu.openShop, SceneType.Shop, closeThen);
         Scene(menu.openEvent, SceneType.EventQuest, closeThen, TutorialManager.FunctionType.Event);

@@ -138,6 +138,8 @@ public sealed partial class SingleQuestUnitWidget : Widget
     {
         CollectNumbered("frontStar", frontStars);
         CollectNumbered("missionStar", missionStars);
+        // What the badge shows until a kind of battle chooses its own picture.
+        LoadBattleTypeIcon(BattleIcon);
         for (var i = 1; Transform.FindDeep("dropSlot" + i) is { } slot; i++)
             dropItemIcons.Add(new DropSlot(slot.SceneObject, slot.Find("icon") ?? slot));
     }
@@ -216,6 +218,8 @@ public sealed partial class SingleQuestUnitWidget : Widget
             var common = Brisal.LocalizeUtility.LocalizeName("UIReservedImage/Common");
             if (SpriteLookup.Find(common + "/quest_story_icon") is { } sprite)
                 battleTypeIcon.Sprite = sprite;
+            else
+                LoadBattleTypeIcon(StoryIcon);
         }
         else if (quest?.battleType == DefenseBattleType)
         {
@@ -231,7 +235,19 @@ public sealed partial class SingleQuestUnitWidget : Widget
         }
     }
 
-    private void LoadBattleTypeIcon(string name) =>
+    public const string CommonImages = "uiimage/common";
+    public const string BattleIcon = "quest_battle_icon";
+    public const string StoryIcon = "quest_story_icon";
+
+    // The common pictures ship with the game; a download of the same name takes over when the game has none.
+    private void LoadBattleTypeIcon(string name)
+    {
+        if (battleTypeIcon is Common.UIImage picture)
+        {
+            picture.Color = Color.White;
+            picture.Initialize(CommonImages, name);
+            return;
+        }
         AssetLoader.GetSprite(
             UIUtility.GetUIImageAssetBundlePath("common"),
             name,
@@ -241,6 +257,7 @@ public sealed partial class SingleQuestUnitWidget : Widget
                     battleTypeIcon.Sprite = sprite;
             }
         );
+    }
 
     public void SetStamina(int value) => stamina.Value = value.ToString(CultureInfo.InvariantCulture);
 

@@ -68,8 +68,12 @@ public sealed class SingleStageListWidget : Widget
     public void InitWrapper(QuestMapScene.State state)
     {
         wrapper.AnchoredPosition = Vector2.Zero;
+        // A panel not yet shown must let taps through to the map and its difficulty switch beneath it.
         if (canvasGroup is { } group)
+        {
             group.Alpha = 0f;
+            group.BlocksTouches = false;
+        }
         animator ??= GetComponent<Animator>();
         if (state == QuestMapScene.State.QuestList)
             animator?.Play("ShowStart", 0, 0f);

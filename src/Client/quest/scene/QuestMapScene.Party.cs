@@ -1,4 +1,5 @@
 using System.Collections;
+using Velk.Engine;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 
@@ -64,7 +65,7 @@ public sealed partial class QuestMapScene
             return;
         }
         view.SceneObject.SetActive(true);
-        view.goBattle.button.onUpAction = () => Manager?.StartRoutine(GoBattle());
+        view.goBattle.button.onUpAction = StartGoBattleOnce;
         view.Init(
             battleInfo,
             chara => DeckSelectDetail(view),
@@ -85,6 +86,17 @@ public sealed partial class QuestMapScene
             },
             false
         );
+    }
+
+    /// <summary>
+    /// Starts the way into battle unless one is under way or this battle was already asked for, so a second tap
+    /// during the battle cry or the fade starts nothing.
+    /// </summary>
+    private void StartGoBattleOnce()
+    {
+        if (IsGoingToBattle || (battleInfo is not null && ReferenceEquals(LastBattleRequest, battleInfo)))
+            return;
+        Manager?.StartRoutine(GoBattle());
     }
 
     private static void DeckSelectDetail(BattleDeckSelectController view)

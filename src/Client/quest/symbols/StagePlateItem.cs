@@ -241,6 +241,7 @@ public sealed class StagePlateItem : Widget
     public void PlayMarekWalk()
     {
         Marker?.SetActive(true);
+        marek?.GetComponent<SingleMapPlayerIconWidget>()?.Initialize();
         marekFadeAnimator?.Play("ShowStart", 0, 0f);
         marekSpriteAnimator?.Play("marekLoop", 0, 0f);
     }

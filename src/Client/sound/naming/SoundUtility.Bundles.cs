@@ -58,8 +58,11 @@ public static partial class SoundUtility
 
     public static string GetAssetBundleNameOfWin() => GetAssetBundleNameOfPerformance("win_normal");
 
-    // TODO(battle-performance): GetAssetBundleNameOfAppearHugeBoss / WinToHugeBoss(assetType) through
-    // BattlePerformance.GetBaseNameOfAppearHugeBoss / GetBaseNameOfWinToHugeBoss.
+    public static string GetAssetBundleNameOfAppearHugeBoss(int assetType) =>
+        GetAssetBundleNameOfPerformance(Map.BattlePerformance.GetBaseNameOfAppearHugeBoss(assetType));
+
+    public static string GetAssetBundleNameOfWinToHugeBoss(int assetType) =>
+        GetAssetBundleNameOfPerformance(Map.BattlePerformance.GetBaseNameOfWinToHugeBoss(assetType));
 
     public static string GetSkillAssetNameByEffectId(int effectId) =>
         BATTLE_SE_PREFIX

@@ -25,9 +25,14 @@ public static partial class SoundUtility
         loader.ReleaseSoundsAssetBundles(inUse);
     }
 
-    /// <summary>The bundles of every sound the engine has placed.</summary>
+    /// <summary>
+    /// The bundles of every sound the engine has placed. A voice is named with its language word, as its template was
+    /// loaded: the word can move a name into another bundle ("voice_battle_9_special").
+    /// </summary>
     public static HashSet<string> BundlesInUse() =>
         PellimorSoundEngine.Current is { } engine
-            ? [.. engine.GetPlayingSounds().Select(name => GetAssetBundleName(name))]
+            ? [.. engine.GetPlayingSounds().Select(name => GetAssetBundleName(LoadedName(name)))]
             : [];
+
+    private static string LoadedName(string name) => IsVoiceAssetName(name) ? name + Sound.VoiceLanguageSuffix : name;
 }

@@ -14,6 +14,8 @@ public sealed class StoryboardCharacter : Component
     public static readonly Color transparentWhite = new(1, 1, 1, 0);
     public static readonly Color emptyColor = new(0, 0, 0, 0);
     public static readonly Color unfocusedColor = new(0.5f, 0.5f, 0.5f, 1);
+    public static readonly Color holoEnabledColor = new(169 / 255f, 209 / 255f, 219 / 255f, 1);
+    public static readonly Color holoDisabledColor = new(63 / 255f, 77 / 255f, 81 / 255f, 1);
 
     [Bound]
     public UIImage normalCharacter = null!;
@@ -24,6 +26,18 @@ public sealed class StoryboardCharacter : Component
     [Bound]
     public RectTransform normalCharacterHolder = null!;
 
+    [Bound(Optional = true)]
+    public HologramCharacterWidget? holoCharacter;
+
+    [Bound(Optional = true)]
+    public Transform? holoCharacterHolder;
+
+    // The plate behind the bust comes and goes with the character itself.
+    [Bound(Optional = true)]
+    public Image? frame;
+
+    private Color? frameColor;
+
     public bool isLeftCharacter = true;
 
     public Color focusColor = Color.White;
@@ -32,13 +46,61 @@ public sealed class StoryboardCharacter : Component
     {
         isLeftCharacter = isLeft;
         SetCharacterColor(transparentWhite);
+        SetHoloCharacterColor(transparentWhite);
         normalCharacterHolder.SceneObject.SetActive(true);
+        HideHologram();
+    }
+
+    public void SetHoloCharacterColor(Color color)
+    {
+        if (holoCharacter is not { } holo)
+            return;
+        holo.baseCharacter.Color = color;
+        holo.face.Color = color;
+    }
+
+    /// <summary>Shows the character as a projection; the plain bust goes away.</summary>
+    public void SetHoloCharacter(Sprite? body, Vector2 faceOffset, Sprite? face)
+    {
+        if (holoCharacter is not { } holo)
+        {
+            SetCharacter(body, faceOffset, face);
+            return;
+        }
+        if (face is null)
+        {
+            holo.face.Color = emptyColor;
+            holo.face.SceneObject.SetActive(false);
+        }
+        else
+        {
+            holo.face.RectTransform!.AnchoredPosition = faceOffset;
+            holo.face.SceneObject.SetActive(true);
+            holo.face.Sprite = face;
+        }
+        holo.baseCharacter.Sprite = body;
+        if (holo.mask is { } mask)
+            mask.Sprite = body;
+        holoCharacterHolder?.SceneObject.SetActive(true);
+        holo.SceneObject.SetActive(true);
+        normalCharacterHolder.SceneObject.SetActive(false);
+    }
+
+    private void HideHologram()
+    {
+        holoCharacterHolder?.SceneObject.SetActive(false);
+        holoCharacter?.Settle(false);
     }
 
     public void SetCharacterColor(Color color)
     {
         normalCharacter.Color = color;
         normalCharacterFace.Color = color;
+        if (frame is not null)
+        {
+            frameColor ??= frame.Color;
+            frame.Color = frameColor.Value.WithAlpha(frameColor.Value.a * color.a);
+        }
     }
 
     public void Alpha(float alpha) => SetCharacterColor(normalCharacter.Color.WithAlpha(alpha));
@@ -58,6 +120,7 @@ public sealed class StoryboardCharacter : Component
         normalCharacter.Sprite = body;
         normalCharacterFace.Sprite = face;
         normalCharacter.SceneObject.SetActive(true);
+        HideHologram();
     }
 
     public void Disable()
@@ -68,21 +131,33 @@ public sealed class StoryboardCharacter : Component
         normalCharacterFace.Sprite = null;
         normalCharacterFace.SceneObject.SetActive(false);
         normalCharacterFace.Color = emptyColor;
+        if (holoCharacter is { } holo)
+        {
+            holo.baseCharacter.Sprite = null;
+            holo.face.Sprite = null;
+            if (holo.mask is { } mask)
+                mask.Sprite = null;
+            SetHoloCharacterColor(emptyColor);
+        }
+        HideHologram();
     }
 
     public void Focus()
     {
         focusColor = Color.White;
+        SetHoloCharacterColor(holoEnabledColor);
         SetCharacterColor(Color.White.WithAlpha(normalCharacter.Color.a));
     }
 
     public void UnFocus()
     {
         focusColor = unfocusedColor;
+        SetHoloCharacterColor(holoDisabledColor);
         SetCharacterColor(unfocusedColor.WithAlpha(normalCharacter.Color.a));
     }
 
-    public bool IsShown => SceneObject.ActiveSelf && normalCharacterHolder.SceneObject.ActiveSelf;
+    public bool IsShown =>
+        SceneObject.ActiveSelf && (normalCharacterHolder.SceneObject.ActiveSelf || holoCharacter?.IsShown == true);
 
     public Tweener Slide(Vector2 from, Vector2 to, int milliseconds, Action? onComplete)
     {

@@ -98,7 +98,12 @@ public sealed partial class StoryboardController
         }
         character.SceneObject.SetActive(true);
         var offset = wholeBusts.Contains(row.assetName) ? Vector2.Zero : new Vector2(row.faceOffsetX, row.faceOffsetY);
-        character.SetCharacter(GetCharacterSprite(row, 0), offset, GetCharacterFaceSprite(row, command.argument3));
+        var body = GetCharacterSprite(row, 0);
+        var face = GetCharacterFaceSprite(row, command.argument3);
+        if ((Effect)command.argument1 is Effect.HoloIn or Effect.HoloOut)
+            character.SetHoloCharacter(body, offset, face);
+        else
+            character.SetCharacter(body, offset, face);
         RunEffect(character, side, outPos, inPos, command, version1);
     }
 
@@ -155,8 +160,14 @@ public sealed partial class StoryboardController
                 holder.SceneObject.SetActive(true);
                 character.SetCharacterColor(transparentWhite);
                 break;
+            case Effect.HoloIn when character.holoCharacter is { } holo:
+                transition = holo.SetTrigger(HologramCharacterWidget.ShowTrigger);
+                break;
+            case Effect.HoloOut when character.holoCharacter is { } holo:
+                transition = holo.SetTrigger(HologramCharacterWidget.HideTrigger);
+                break;
             default:
-                // Holograms and unknown effects show the character standing in place.
+                // Unknown effects, and projections where the place has none, show the character standing in place.
                 holder.SceneObject.SetActive(true);
                 holder.AnchoredPosition = inPos;
                 character.Alpha(1);

@@ -51,15 +51,24 @@ public sealed partial class StoryboardController
         return null;
     }
 
+    [Bound(Optional = true)]
+    public TalkReferenceWindowWidget? talkReference;
+
     private void CommandLoadItem(StoryData.StoryDataCommand command)
     {
-        // TODO(story): show the item picture in the talk reference window once it exists.
+        if (talkReference is null)
+            return;
+        var name = StoryboardUtility.SkitAssetIdToAssetName(command.resourceId);
+        if (
+            storyboardResources is not null
+            && storyboardResources.TryGetValue(name, out var picture)
+            && picture is not null
+        )
+            talkReference.sprite = picture;
+        talkReference.OnEntryAnimation();
     }
 
-    private void CommandUnLoadItem(StoryData.StoryDataCommand command)
-    {
-        // TODO(story): play the talk reference window's exit once it exists.
-    }
+    private void CommandUnLoadItem(StoryData.StoryDataCommand command) => talkReference?.OnExitAnimation();
 
     private void CommandAddDialogue(StoryData.StoryDataCommand command) => addDialogueCmd = command;
 

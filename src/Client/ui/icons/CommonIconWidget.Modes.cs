@@ -183,6 +183,8 @@ public sealed partial class CommonIconWidget
         thumbnailID = "itemIcon_" + item;
         elementType = 0;
         HideElementInfo();
+        // A currency has no element: an element mark left from an earlier use would stand over its picture.
+        HideElementIcon();
         HideRarity();
         Enable(informationBg, false);
         HideNumberLabel();

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Pellimor.Master;
 using MasterWeaponRow = Velk.Service.Pellimor.Master.Weapon.Element;
 using ObjectRow = Velk.Service.Pellimor.Master.Object.Element;
@@ -22,6 +23,17 @@ public sealed partial class CommonIconWidget
             return;
         Show(thumbnail, true);
         thumbnail.SetImageName(thumbnailID);
+        // Items and currencies are drawn with the game's own icons; a bundle only stands in where those are missing.
+        if (
+            iconMode is IconMode.Item or IconMode.HC or IconMode.SC or IconMode.GC
+            && SpriteLookup.Find("Art/Icons/" + thumbnailID) is { } art
+        )
+        {
+            thumbnail.Sprite = art;
+            if (loading.IsAlive())
+                loading!.SceneObject.SetActive(false);
+            return;
+        }
         thumbnail.LoadAssetBundleImageWithLoading(thumbnailID, bundle, loading.IsAlive() ? loading : null);
     }
 

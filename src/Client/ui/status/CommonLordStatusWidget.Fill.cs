@@ -47,7 +47,10 @@ public partial class CommonLordStatusWidget
             charaSpecialAttackValue.Value = UIUtility.GetCharacterSpacialAttackName(chara);
         if (weaponSkillName.IsAlive())
             weaponSkillName.Value = UIUtility.GetWeaponPassiveSkillNames(weapon);
-        // TODO(dialogs): weaponSkillInfo opens "modalWindowTypeX"/"weaponInfo" at 9022 with SetWeaponSkillDetailMode; charaSkillInfo opens "charaInfo" with SetCharaSkillDetailMode.
+        if (weaponSkillInfo.IsAlive())
+            weaponSkillInfo!.onUpAction = () => ShowWeaponSkillInfo(chara.weapon);
+        if (charaSkillInfo.IsAlive())
+            charaSkillInfo!.onUpAction = () => ShowCharaSkillInfo(chara);
         if (weaponSkillLevelValue.IsAlive())
             weaponSkillLevelValue.Value = Plain(chara.weapon?.skillLevel ?? 0);
         if (charaOtherName.IsAlive())
@@ -61,6 +64,27 @@ public partial class CommonLordStatusWidget
         SetSprite(chara);
         ShowWeaponSkill(weapon);
     }
+
+    public const string WeaponInfoInstance = "weaponInfo";
+    public const string CharaInfoInstance = "charaInfo";
+    public const int SkillInfoSortingOrder = 9022;
+
+    private static ModalWindowTypeXController? SkillInfoDialog(string instance) =>
+        ModalWindowTypeXController.OpenView(instance, SkillInfoSortingOrder);
+
+    private static void ShowWeaponSkillInfo(IWeapon? weapon)
+    {
+        if (weapon is not null)
+            SkillInfoDialog(WeaponInfoInstance)
+                ?.SetWeaponSkillDetailMode(
+                    weapon.masterWeaponId,
+                    weapon.skillLevel,
+                    ModalWindowMSkillDetailWidget.WeaponMode.Skill
+                );
+    }
+
+    private static void ShowCharaSkillInfo(ICharacter chara) =>
+        SkillInfoDialog(CharaInfoInstance)?.SetCharaSkillDetailMode(chara, () => { });
 
     private void WriteStats(ICharacter chara, IWeapon? weapon, bool statusWithWeapon)
     {

@@ -44,6 +44,9 @@ public sealed class PerformanceContentTests : IDisposable
         performance.FetchParameter(parameter, 1);
 
         Assert.Equal(recipe.players, performance.PlayerSlots.Count);
+        // In an entrance the camera looks past the party at the boss: no one may stand in the middle of that view.
+        if (recipe.layout == "appear")
+            Assert.All(performance.PlayerSlots, p => Assert.True(Math.Abs(p.Transform.LocalPosition.X) >= 1f, p.Name));
         Assert.Equal(recipe.enemies, performance.EnemySlots.Count);
         Assert.Equal(recipe.superBosses, performance.SuperBossSlots.Count);
         Assert.Single(performance.CameraCuts);

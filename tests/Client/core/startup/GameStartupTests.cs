@@ -39,6 +39,8 @@ public sealed class GameStartupTests : IDisposable
         world.Frames(3);
         var before = Main;
         var manager = GameSceneManager.Instance;
+        var battle = new BattleEngine();
+        Assert.Same(battle, PellimorPlugin.instance);
         before.Restart(true);
         before.Restart(false);
         Assert.Equal(GameMain.RESTARTING_STATE.RESERVED, before.RestartingState);
@@ -62,6 +64,8 @@ public sealed class GameStartupTests : IDisposable
         Assert.Single(SceneObject.FindAll<Velk.Service.Pellimor.Sound.PellimorSoundEngine>());
         Assert.Single(SceneObject.FindAll<UIEventManager>());
         Assert.Single(SceneObject.FindAll<ErrorReporter>());
+        // The battle library let go of the battle it held.
+        Assert.Null(PellimorPlugin.instance);
     }
 
     [Fact]

@@ -51,6 +51,8 @@ public sealed class FirstClearDialogTests : MasterFixture
         Assert.Equal(MasterText.Localize(nameKey) + quantity, body.itemName.Value);
         Assert.True(body.itemName.Enabled);
         Assert.True(body.itemIcon!.SceneObject.ActiveSelf);
+        // No element mark stands on a currency or a character without an element.
+        Assert.False(body.itemIcon.elementIcon!.Enabled || body.itemIcon.elementIconLarge!.Enabled);
     }
 
     [Fact]

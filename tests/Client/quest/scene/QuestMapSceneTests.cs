@@ -49,10 +49,15 @@ public sealed class QuestMapSceneTests : QuestFixture
     public void The_back_key_closes_the_stage_list_first_and_then_leaves_for_home()
     {
         EnterStoryMap();
+        // The list stands over the map's corner with the difficulty switch; unseen, it must not take its taps.
+        var touches = Scene.StoryMapView!.singleStageList.canvasGroup!;
+        Assert.False(touches.BlocksTouches);
         TapChapter(1000101);
         Assert.True(Scene.StoryMapView!.singleStageList.GetListIsShowed());
+        Assert.True(touches.BlocksTouches);
 
         PressBack();
+        Assert.False(touches.BlocksTouches);
         Assert.False(Scene.StoryMapView.singleStageList.GetListIsShowed());
         Assert.False(Scene.StoryMap3DView!.IsZoomed);
         Assert.IsType<QuestMapScene>(Manager.currentScene);
@@ -151,5 +156,8 @@ public sealed class QuestMapSceneTests : QuestFixture
 
         Assert.False(Symbol(1000101).plateItem.marek!.ActiveSelf);
         Assert.True(Symbol(1000102).plateItem.marek!.ActiveSelf);
+        // A party without a leader leaves the marker its plain face rather than an empty picture.
+        var face = Symbol(1000102).plateItem.marek!.GetComponent<SingleMapPlayerIconWidget>()!;
+        Assert.False(face.thumbnail.SceneObject.ActiveSelf);
     }
 }

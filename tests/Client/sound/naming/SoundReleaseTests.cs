@@ -46,4 +46,22 @@ public sealed class SoundReleaseTests : IDisposable
         Assert.NotSame(before, after);
         Assert.Same(fresh, after);
     }
+
+    [Fact]
+    public void A_playing_voice_keeps_the_bundle_it_was_loaded_from()
+    {
+        // With its language word the voice has five words, and its fourth files it with the special-attack sounds.
+        const string voice = "voice_battle_9_special";
+        Resources.Register(
+            "Sounds/voice/" + voice + Sound.VoiceLanguageSuffix + SoundUtility.PARAMETER_PREFIX,
+            new SoundParameter { category = Category.Voice }
+        );
+        Resources.Register(
+            "Sounds/voice/" + voice + Sound.VoiceLanguageSuffix,
+            new SoundTemplate { clip = SoundFixture.Tone(voice, 2f) }
+        );
+        sound.Engine.Play(voice);
+        sound.Frames();
+        Assert.Equal(["sounds/voice/battle/special_.pack3d"], SoundUtility.BundlesInUse());
+    }
 }

@@ -38,6 +38,11 @@ public sealed class SoundUtilityTests
         Assert.Equal("sounds/se/battle_str_011.pack3d", SoundUtility.GetAssetBundleNameOfEnemySE("str_011_001"));
         Assert.Equal("sounds/battle_war_000_001.pack3d", SoundUtility.GetAssetBundleNameOfWarVoice("war_000_001"));
         Assert.Equal("sounds/se/battle/scene_win_normal.pack3d", SoundUtility.GetAssetBundleNameOfWin());
+        Assert.Equal(
+            "sounds/se/battle/scene_appear_charybdis.pack3d",
+            SoundUtility.GetAssetBundleNameOfAppearHugeBoss(111)
+        );
+        Assert.Equal("sounds/se/battle/scene_win_salamander.pack3d", SoundUtility.GetAssetBundleNameOfWinToHugeBoss(7));
     }
 
     [Theory]

@@ -266,6 +266,88 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
+    public void An_empty_character_place_draws_nothing_and_its_plate_comes_in_with_the_character()
+    {
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Cold.")));
+        var place = w.Player.storyboardCharacterA;
+        // One graphic per picture: nothing white stands where no character is.
+        Assert.Single(place.normalCharacter.SceneObject.Components.OfType<Image>());
+        Assert.Equal(0f, place.normalCharacter.Color.a);
+        Assert.Equal(0f, place.frame!.Color.a);
+
+        place.SetCharacterColor(Color.White.WithAlpha(0.5f));
+        Assert.Equal(0.5f, place.frame.Color.a, 3);
+    }
+
+    [Fact]
+    public void An_item_window_frames_its_picture_and_comes_and_goes_with_the_item_commands()
+    {
+        var load = Frame(f =>
+            f.AddCommand(
+                new StoryData.StoryDataCommand { commandType = StoryCommands.Action.LoadItem, resourceId = "1" }
+            )
+        );
+        var unload = Frame(f =>
+            f.AddCommand(new StoryData.StoryDataCommand { commandType = StoryCommands.Action.UnloadItem })
+        );
+        using var w = new StoryboardWorld().Play(Skit(1, load, unload, Line("NormalL", 10, "Gone.")));
+        var window = w.Player.talkReference!;
+        Assert.True(window.SceneObject.ActiveSelf);
+
+        // A picture of 256 x 128 sets the frame, the sides and the scan line around it.
+        window.sprite = new Sprite("item", Texture.White, new Rect(0, 0, 256, 128), Vector4.Zero, new Vector2(0.5f));
+        window.OnEntryAnimation();
+        Assert.Equal(new Vector2(296, 168), ((RectTransform)window.eff.Transform).SizeDelta);
+        Assert.Equal(236f, ((RectTransform)window.sideLeft.Transform).SizeDelta.Y);
+        Assert.Equal(
+            (128f, -128f),
+            (window.sideLeft.Transform.LocalPosition.X, window.sideRight.Transform.LocalPosition.X)
+        );
+        Assert.Equal((-136f, 136f), (window.wrapperSideLeft.LocalPosition.X, window.wrapperSideRight.LocalPosition.X));
+        var scan = window.scanline.Transform.LocalPosition.Y;
+        w.Frames(10);
+        Assert.NotEqual(scan, window.scanline.Transform.LocalPosition.Y);
+
+        w.Player.Next();
+        window.StopAnimation();
+        w.Frames(20);
+        Assert.Equal(0f, window.GetComponent<CanvasGroup>()!.Alpha, 2);
+    }
+
+    [Fact]
+    public void A_projected_character_flickers_in_and_out_in_place_of_the_bust_and_a_tap_settles_it()
+    {
+        var skit = Skit(
+            1,
+            Frame(f => f.AddLeftCharacter(Effect.HoloIn, "10", 0)),
+            Frame(f => f.AddLeftCharacter(Effect.HoloOut, "10", 0)),
+            Line("NormalL", 10, "Gone.")
+        );
+        using var w = new StoryboardWorld().Play(skit);
+        var place = w.Player.storyboardCharacterA;
+        var holo = place.holoCharacter!;
+        var alpha = holo.GetComponent<CanvasGroup>()!;
+        Assert.True(holo.SceneObject.ActiveInHierarchy);
+        Assert.False(place.normalCharacterHolder.SceneObject.ActiveSelf);
+        Assert.True(place.IsShown);
+        w.Seconds(HologramCharacterWidget.FlickerSeconds + 0.1f);
+        Assert.Equal(1f, alpha.Alpha);
+
+        place.UnFocus();
+        Assert.Equal(StoryboardCharacter.holoDisabledColor, holo.baseCharacter.Color);
+        place.Focus();
+        Assert.Equal(StoryboardCharacter.holoEnabledColor, holo.baseCharacter.Color);
+
+        // The exit is cut short by the next tap, which settles it before moving on.
+        w.Player.Next();
+        w.Frames(2);
+        Assert.InRange(alpha.Alpha, 0.01f, 0.99f);
+        w.Player.Next();
+        Assert.Equal(0f, alpha.Alpha);
+        Assert.Equal("Gone.", w.Player.textField.currentDialogue);
+    }
+
+    [Fact]
     public void The_end_cover_zooms_waits_and_fades_and_each_tap_skips_one_stage_before_the_skit_moves_on()
     {
         var cover = Frame(f =>

@@ -108,6 +108,16 @@ public sealed class CommonIconWidgetTests : IconFixture
     }
 
     [Fact]
+    public void A_currency_shows_no_element_mark_over_its_picture()
+    {
+        Icon.elementIcon!.Enabled = true;
+        Icon.elementIconLarge!.Enabled = true;
+        Icon.InitializeHCMode(1);
+        Assert.False(Icon.elementIcon.Enabled);
+        Assert.False(Icon.elementIconLarge.Enabled);
+    }
+
+    [Fact]
     public void An_icon_without_a_mode_refuses_to_load()
     {
         Icon.iconMode = (CommonIconWidget.IconMode)9;

@@ -110,12 +110,13 @@ public sealed partial class BattleAssetManager
     {
         if (hugeBossInfo is { } boss)
         {
-            list.Add("bosses/" + MasterAsset.GetAssetNameById(boss.assetId) + ".pack3d");
+            list.Add(HugeBossModel.GetAssetBundlePath(MasterAsset.GetAssetNameById(boss.assetId)));
             var reference = MasterAsset.GetReferenceNameById(boss.assetId);
             list.Add(EffectUtility.GetBossEffectAssetBundlePath(reference));
             if (Settings.SharedInstance().AllowedSE())
                 AddListed(list, SoundUtility.GetAssetBundleName("se_battle_" + reference));
-            // TODO(battle-models): add "bossrider/" + rider + ".pack3d" when HugeBossRiderModel.TryGetRiderAssetName finds a listed rider.
+            if (HugeBossRiderModel.TryGetRiderAssetName(boss.assetId, out var rider))
+                list.Add(HugeBossRiderModel.GetAssetBundlePath(rider));
         }
         foreach (var id in hasEffectGimmickList.Keys)
         {
@@ -128,7 +129,7 @@ public sealed partial class BattleAssetManager
             list.Add(BuildingBundle(MasterAsset.GetAssetNameById(id)));
     }
 
-    private static string BuildingBundle(string name) => "buildings/" + name + ".pack3d";
+    private static string BuildingBundle(string name) => BuildingModel.GetAssetBundlePath(name);
 
     private static string PerformanceBundle(string name) => BattlePerformance.GetBundleName(name);
 

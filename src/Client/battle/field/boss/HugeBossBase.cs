@@ -222,7 +222,7 @@ public sealed partial class HugeBossBase : FieldObject
     {
         if (rider is null || origin is null || modelObject is null)
             return;
-        rider.UpdateTransform(origin.Transform, modelObject.Transform);
+        rider.UpdateTransform(origin.Transform, modelObject.Transform, Model?.Seat);
     }
 
     public float GetOffsetOfDamagePoint() => IsGorilla ? 2.5f : 0f;

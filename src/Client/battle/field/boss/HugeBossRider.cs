@@ -36,8 +36,11 @@ public sealed class HugeBossRider
         character3D.Name = object3D.Name;
     }
 
-    /// <summary>The rider's holder copies the boss's holder, and its model the boss's model.</summary>
-    public void UpdateTransform(Transform trans, Transform objTrans)
+    /// <summary>
+    /// The rider's holder copies the boss's holder, and its model the boss's model. A boss whose template names a
+    /// seat carries its rider there, rising and falling with its back.
+    /// </summary>
+    public void UpdateTransform(Transform trans, Transform objTrans, Transform? seat = null)
     {
         if (character3D is null || object3D is null)
             return;
@@ -45,6 +48,8 @@ public sealed class HugeBossRider
         character3D.Transform.LocalRotation = trans.LocalRotation;
         object3D.Transform.LocalPosition = objTrans.LocalPosition;
         object3D.Transform.LocalRotation = objTrans.LocalRotation;
+        if (seat is not null)
+            object3D.Transform.Position = seat.Position;
     }
 
     private HugeBossRiderModel? Model => originModel.IsAlive() ? originModel : null;

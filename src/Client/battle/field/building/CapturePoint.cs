@@ -27,6 +27,10 @@ public sealed class CapturePoint : Building
     private readonly string[] nameList = ["A", "B", "C"];
     private int index;
     private Renderer[] renderers = [];
+    private DominationScore score;
+
+    /// <summary>The score read at the last update.</summary>
+    public DominationScore Score => score;
 
     public int Index => index;
 
@@ -95,6 +99,7 @@ public sealed class CapturePoint : Building
             ui.UpdatePosition();
         }
         var score = ReadScore(record.id);
+        this.score = score;
         ui?.SetCapturePointText(FormatScore(Name, score), GetTeamColor(score.advantaging));
         var body = GetTeamColor(score.capturing);
         foreach (var renderer in renderers)

@@ -89,6 +89,7 @@ public sealed class DigitWidget : Widget
         for (var i = 0; i < count - text.Length; i++)
         {
             digitList[i].Sprite = sprites.Get(0);
+            digitList[i].Color = currentColor;
             digitList[i].Enabled = true;
         }
     }

@@ -22,7 +22,10 @@ public sealed partial class BattleDominationUIWidget
                 return;
             labelText = target.GetComponentInChildren<Text>(true);
             slider = target.GetComponentInChildren<Slider>(true);
-            bar = target.Transform.Find(FillPath)?.SceneObject.GetComponent<Image>();
+            // A bar built as the kit's slider has its fill where the slider says.
+            bar =
+                target.Transform.Find(FillPath)?.SceneObject.GetComponent<Image>()
+                ?? slider?.FillRect?.SceneObject.GetComponent<Image>();
         }
 
         public readonly void SetLabel(string text)

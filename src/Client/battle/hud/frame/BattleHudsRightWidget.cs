@@ -12,6 +12,9 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed partial class BattleHudsRightWidget : Widget
 {
+    /// <summary>The clock's digits in the last minute.</summary>
+    public static readonly Color LastMinuteColor = new(0xD9 / 255f, 0x53 / 255f, 0x4F / 255f);
+
     public static readonly Vector3 bonusTimeStartPosition = new(0f, -65f, 0f);
     public static readonly Vector3 bonusTimeGoalPosition = Vector3.Zero;
     public static readonly Color additionBonusTimeColor = new(0.4f, 0.9176f, 0.4235f, 0f);
@@ -94,6 +97,7 @@ public sealed partial class BattleHudsRightWidget : Widget
         killCountValue?.Initialize();
         timeValue?.Initialize();
         timeValueRed?.Initialize();
+        timeValueRed?.SetColor(LastMinuteColor);
         typeRed = false;
         isCrossFade = false;
         UpdateTime();

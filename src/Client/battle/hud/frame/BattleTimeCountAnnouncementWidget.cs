@@ -116,8 +116,9 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
 
     private void setNumImage()
     {
+        // Set outright: the image would only take the picture its template named.
         if (numImage10 is not null && numSprites.Get(countNum / 10 % 10) is { } tens)
-            numImage10.SetSprite(tens);
+            numImage10.Sprite = tens;
     }
 
     private void SetColor(Color c)

@@ -26,7 +26,8 @@ public sealed class BattleMissionBackgroundController : PellimorViewController
         // The still shows as captured; without one the backdrop is the night panel colour rather than a white sheet.
         var tint = screenshot is null ? NoCaptureColor : Velk.Engine.Color.White;
         var modal = AddModalBackground(null, null, tint, null);
-        modal.SetSprite(screenshot);
+        // The still is no named picture: it is shown as it is, never swapped for the missing-picture placeholder.
+        modal.Sprite = screenshot;
         if (background is { } widget)
         {
             widget.onShowIdleEnd = () => { };

@@ -13,6 +13,7 @@ namespace Velk.Service.Pellimor;
 public sealed class BattleMissionFailedController : PellimorViewController
 {
     public const string ViewName = "battleMissionFailed";
+    public const int SortingOrder = (int)UICanvasSortOrder.BattleMissionPerformance;
     public const int EffectWidth = 2440;
     public const int EffectHeight = 1080;
     private static readonly Vector3 ExpeditionNextPosition = new(0f, -183f, 0f);
@@ -55,6 +56,9 @@ public sealed class BattleMissionFailedController : PellimorViewController
     {
         base.Created();
         battleMissionFailed ??= GetComponentInChildren<BattleMissionFailedWidget>(true);
+        // Above the still of the battle, which sorts just over the HUD.
+        if (canvas is { } c)
+            c.SortingOrder = SortingOrder;
     }
 
     public void Init(Action? onShowIdleEnd, Action? onHideStartEnd, BattleInfo info, Action? onRetry)

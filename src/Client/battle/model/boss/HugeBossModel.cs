@@ -18,6 +18,7 @@ public partial class HugeBossModel : DynamicObjectModel
     public const string ShadowPath = "Assets3D/Others/BirdBossShadow";
     public const float ShadowSize = 4f;
     public const float HpBarDrop = 2.1f;
+    public const string SeatBone = "Saddle";
 
     public const string RimSwitch = "_RimSwitch";
     public const string Switch = "_Switch";
@@ -38,6 +39,7 @@ public partial class HugeBossModel : DynamicObjectModel
     private Transform? _rightHand;
     private Transform? _uiPoint;
     private readonly Transform?[] effectPoints = new Transform?[5];
+    private Transform? _seat;
     private SkinnedMeshRenderer? skinRenderer;
     private float fadeOutDuration = 1f;
     private float fadeOutWaitTime;
@@ -107,6 +109,9 @@ public partial class HugeBossModel : DynamicObjectModel
 
     public SkinnedMeshRenderer? SkinRenderer => skinRenderer;
 
+    /// <summary>Where a rider sits, when the template names the place; none otherwise.</summary>
+    public Transform? Seat => _seat;
+
     public bool IsFadeOut => isFadeOut;
 
     public bool RimLightOn => rimLightOn;
@@ -163,6 +168,7 @@ public partial class HugeBossModel : DynamicObjectModel
         _rightHand = root.Find("Hips/Spine/RightArm/RightForeArm/RightGun_p");
         _center = root.Find("Hips/Center");
         _uiPoint = root.Find("Hips/Ui");
+        _seat = root.FindDeep(SeatBone);
         for (var i = 0; i < effectPoints.Length; i++)
             effectPoints[i] = root.FindDeep("effect0" + (i + 1).ToString(CultureInfo.InvariantCulture));
     }

@@ -22,8 +22,12 @@ public class HugeBossRiderModel : HumanModel
         if (MasterAsset.Get(masterAssetId) is not { } row || string.IsNullOrEmpty(row.expendAssetName))
             return false;
         assetName = row.expendAssetName;
-        return AssetLoader.Instance?.ExistThisAssetBundle(GetAssetBundlePath(assetName)) == true;
+        return IsBundleListed(GetAssetBundlePath(assetName));
     }
+
+    /// <summary>Whether the game can load a bundle: the asset loader's list by default, a fixture's in tests.</summary>
+    public static Func<string, bool> IsBundleListed { get; set; } =
+        bundle => AssetLoader.Instance?.ExistThisAssetBundle(bundle) == true;
 
     public static bool LoadAsset(string name, out object? template)
     {

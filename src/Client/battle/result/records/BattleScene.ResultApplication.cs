@@ -60,7 +60,14 @@ public partial class BattleScene
             var story = StoryUtility.Instance;
             story.UpdateEpisodeStatus(episode.id, result.IsWin);
             if (result.IsWin)
+            {
                 story.UpdateEpisodeMissionStates(episode.id, playerData.questMissionStatus);
+                // Each mission achieved for the first time pays one premium currency, as the server books it; the
+                // answer carries no premium figure, so the wallet would show too little until the next start.
+                player.hc.Add(
+                    (playerData.questMissionStatus ?? []).Count(s => s == (int)PlayerData.QuestMissionStatus.NewGet)
+                );
+            }
         }
 
         foreach (var treasure in result.treasures ?? [])

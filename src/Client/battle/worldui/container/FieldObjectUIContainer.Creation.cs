@@ -71,7 +71,13 @@ public sealed partial class FieldObjectUIContainer
     }
 
     /// <summary>A fly number under its layer; the number's own pool and owners call this.</summary>
-    public FlyNumber? CreateFlyNumber(Template? template) => Build<FlyNumber>(template, FlyNumberLayer, 1f);
+    public FlyNumber? CreateFlyNumber(Template? template)
+    {
+        var made = Build<FlyNumber>(template, FlyNumberLayer, 1f);
+        if (made is not null)
+            FlyNumberCrowd.UnitScale = made.BaseScale;
+        return made;
+    }
 
     private static T? Build<T>(Template? template, Transform? parent, float scale)
         where T : Component

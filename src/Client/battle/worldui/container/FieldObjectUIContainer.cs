@@ -13,6 +13,9 @@ public sealed partial class FieldObjectUIContainer : Component
     public const float NEAR_DEPTH = 0f;
     public const float CLIPPING_DEPTH = 1000f;
 
+    /// <summary>Where the enemies' rising hit numbers stand, so that those over a crowd do not pile up.</summary>
+    public FlyNumberCrowd FlyNumberCrowd { get; } = new();
+
     /// <summary>Depth of the canvas plane, where every shown part sits.</summary>
     public const float PLANE_DEPTH = 500f;
 

@@ -96,6 +96,9 @@ public sealed partial class FlyNumber : Component
 
     private Vector3 OriginScale => originScale ??= Adjustor.Transform.LocalScale;
 
+    /// <summary>Plane units per fly-number unit at the normal scale: how big the digits stand on the world-UI plane.</summary>
+    public float BaseScale => OriginScale.X;
+
     public IReadOnlyList<FlyNumberParts> TextParts => textParts;
 
     protected override void Created() => _ = OriginScale;

@@ -20,6 +20,16 @@ public sealed partial class FieldObjectUI
     {
         if (IsBattlePaused() || MainCamera is null || flyNumbers.Length == 0)
             return;
+        var forEnemy = type > ObjectType.Ally;
+        var position = ScreenOfWorld(wPos);
+        // Hits on enemies stack over a crowd instead of covering each other; the party's damage and heals always show.
+        if (
+            forEnemy
+            && FlyNumber.IsDamage(value)
+            && FieldObjectUIContainer.GetInstance() is { } container
+            && !container.FlyNumberCrowd.TryPlace(ref position, FlyNumberCrowd.DigitsOf(value), World.Current.Time.Time)
+        )
+            return;
         var slot = flyNumberPlayIndex;
         var number = flyNumbers[slot];
         if (!number.IsAlive() || number.PlayDuration <= 0f)
@@ -29,8 +39,8 @@ public sealed partial class FieldObjectUI
         flyNumbers[slot] = number;
         number.Transform.LocalScale = Vector3.One;
         number.Transform.LocalRotation = Quaternion.Identity;
-        number.Transform.Position = ScreenOfWorld(wPos);
-        number.Play(value, type > ObjectType.Ally, type == ObjectType.HugeBoss, flyNumberEnds[slot]);
+        number.Transform.Position = position;
+        number.Play(value, forEnemy, type == ObjectType.HugeBoss, flyNumberEnds[slot]);
         flyNumberPlayIndex = slot + 1 > flyNumberMaxIndex ? 0 : slot + 1;
     }
 

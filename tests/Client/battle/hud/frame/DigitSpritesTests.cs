@@ -34,3 +34,45 @@ public sealed class DigitSpritesTests : IDisposable
         Assert.False(sprites.IsComplete);
     }
 }
+
+[Collection(AssetsCollection.Name)]
+public sealed class BattleTimeCountAnnouncementDigitsTests : IDisposable
+{
+    private readonly DeliveryFixture fixture = new();
+
+    public BattleTimeCountAnnouncementDigitsTests()
+    {
+        fixture.StartLoader();
+        fixture.RunUntil(() => AssetLoader.allAssetsReady);
+    }
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void Each_warning_shows_the_tens_of_its_own_seconds()
+    {
+        var anchor = Velk
+            .Engine.UI.Template.Parse(
+                """<Object name="anchor"><Use template="Prefabs/Battle/battleTimeCountAnnouncement" /></Object>""",
+                "anchor.xml"
+            )
+            .Instantiate(null);
+        var widget = anchor.GetComponentInChildren<BattleTimeCountAnnouncementWidget>(true)!;
+        widget.Init(new BattleInfo { timeLimit = 180 });
+        fixture.RunUntil(() => AssetLoader.allAssetsReady);
+        fixture.RunUntil(() => widget.numImage10!.Sprite is not null);
+
+        var shown = new List<string>();
+        foreach (var time in (int[])[60, 30, 10])
+        {
+            widget.UpdateTime(time);
+            shown.Add(widget.numImage10!.Sprite!.Name);
+        }
+        Assert.Collection(
+            shown,
+            s => Assert.EndsWith("GrayNumL6", s),
+            s => Assert.EndsWith("GrayNumL3", s),
+            s => Assert.EndsWith("GrayNumL1", s)
+        );
+    }
+}

@@ -1,4 +1,6 @@
 using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 
@@ -31,10 +33,34 @@ public sealed class BattleMissionEndBannerTests : IDisposable
     }
 
     [Fact]
+    public void The_backdrop_shows_the_captured_still_itself_and_a_plain_colour_without_one()
+    {
+        var still = new Sprite(
+            "captured",
+            new Texture(4, 2, new byte[32], "captured"),
+            new Rect(0, 0, 4, 2),
+            default,
+            default
+        );
+        var view = MissionWorld.Open<BattleMissionBackgroundController>(BattleMissionBackgroundController.ViewName);
+        view.Init(still);
+        var backdrop = view.SceneObject.GetComponentInChildren<UIModalBG>()!;
+        Assert.Same(still, backdrop.Sprite);
+
+        UIManager.instance.RemoveView(view);
+        view = MissionWorld.Open<BattleMissionBackgroundController>(BattleMissionBackgroundController.ViewName);
+        view.Init(null);
+        backdrop = view.SceneObject.GetComponentInChildren<UIModalBG>()!;
+        Assert.Null(backdrop.Sprite);
+    }
+
+    [Fact]
     public void The_failed_banner_waits_for_the_player_and_its_next_button_closes_it()
     {
         var finished = 0;
         var view = MissionWorld.Open<BattleMissionFailedController>(BattleMissionFailedController.ViewName);
+        // Over the still of the battle, which would otherwise take its touches.
+        Assert.True(view.canvas!.SortingOrder > BattleMissionBackgroundController.SortingOrder);
         view.Init(null, () => finished++, new BattleInfo(), () => { });
         view.OnEntryAnimation();
 
@@ -72,5 +98,25 @@ public sealed class BattleMissionEndBannerTests : IDisposable
         Assert.Equal(ticket, view.guildTicket!.SceneObject.ActiveSelf);
         if (!retry)
             Assert.Equal(new System.Numerics.Vector3(0f, -183f, 0f), view.nextButton!.Transform.Parent!.LocalPosition);
+    }
+
+    [Fact]
+    public void The_still_of_the_battle_shows_as_captured_and_without_one_the_panel_is_plain()
+    {
+        var still = new Sprite(
+            "captured",
+            new Texture(4, 2, new byte[4 * 2 * 4], "captured"),
+            new Rect(0, 0, 4, 2),
+            System.Numerics.Vector4.Zero,
+            System.Numerics.Vector2.Zero
+        );
+        var view = MissionWorld.Open<BattleMissionBackgroundController>(BattleMissionBackgroundController.ViewName);
+        view.Init(still);
+        Assert.Same(still, view.SceneObject.GetComponentInChildren<UIModalBG>(true)!.Sprite);
+
+        UIManager.instance.RemoveView(view);
+        var plain = MissionWorld.Open<BattleMissionBackgroundController>(BattleMissionBackgroundController.ViewName);
+        plain.Init(null);
+        Assert.Null(plain.SceneObject.GetComponentInChildren<UIModalBG>(true)!.Sprite);
     }
 }

@@ -90,7 +90,8 @@ public sealed class BattleResultApplicationTests : DataFixture
         Assert.Equal(2, player.chaosCore);
         // Story-reward coins come on top of the answer's coins; the reward sent to the present box adds nothing.
         Assert.Equal(500, player.sc.amount);
-        Assert.Equal(55, player.hc.amount);
+        // 50 premium from the story reward and one for the mission achieved for the first time.
+        Assert.Equal(56, player.hc.amount);
         Assert.Equal(998, player.materialCollection.TryGet(10)!.quantity);
         Assert.Equal(StoryNodeState.Clear, Episode.currentState);
         Assert.Equal([1, 0, 2], Episode.missionStates!);
@@ -114,8 +115,9 @@ public sealed class BattleResultApplicationTests : DataFixture
         Assert.Equal(400, player.sc.amount);
         Assert.Single(parsed.appendResult.treasureList);
         Assert.Equal(episodeState, Episode.currentState);
-        // Mission states are stored for a win only.
+        // Mission states, and the premium currency of a mission achieved for the first time, come with a win only.
         Assert.Equal(episodeState == StoryNodeState.Clear ? [1, 0, 2] : [0, 0, 0], Episode.missionStates!);
+        Assert.Equal(episodeState == StoryNodeState.Clear ? 6 : 5, player.hc.amount);
     }
 
     // listed, appendQuantity, appendedQuantity

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Velk.Service.Pellimor.Map;
+
+/// <summary>
+/// Keeps the hit numbers that rise together over a crowd readable. A number that would start on top of one that is
+/// still rising moves up a row; when every row over that spot is taken, the number is left out, since a crowd's many
+/// small hits would only pile up into an unreadable heap. Positions are on the world-UI plane.
+/// </summary>
+public sealed class FlyNumberCrowd
+{
+    /// <summary>How long a number holds its spot: its rise, after which it fades and may be covered.</summary>
+    public const float RisingSeconds = 0.3f;
+
+    /// <summary>Rows a spot may stack, the number's own included.</summary>
+    public const int Rows = 3;
+
+    // A digit's advance and height, and the margin around a number, in fly-number units (before its scale).
+    private const float DigitWidth = 0.39f;
+    private const float SideMargin = 0.3f;
+    private const float RowHeight = 0.62f;
+
+    // Spots are kept in a list made big enough once; past that the oldest gives way.
+    private const int MaxSpots = 128;
+    private readonly List<Spot> spots = new(MaxSpots);
+
+    /// <summary>Plane units per fly-number unit of the numbers drawn: how big their digits stand.</summary>
+    public float UnitScale { get; set; } = 1f;
+
+    private readonly record struct Spot(float X, float Y, float HalfWidth, double Since);
+
+    /// <summary>
+    /// Finds room for a number of <paramref name="digits"/> digits asked for at <paramref name="position"/> at time
+    /// <paramref name="now"/> (seconds). Returns false when the spot is full; otherwise moves the position up as far
+    /// as needed and keeps the spot.
+    /// </summary>
+    public bool TryPlace(ref Vector3 position, int digits, double now)
+    {
+        var scale = UnitScale;
+        // Loops, not queries: this runs for every hit of a battle and must not allocate.
+        for (var i = spots.Count - 1; i >= 0; i--)
+            if (now - spots[i].Since >= RisingSeconds || now < spots[i].Since)
+                spots.RemoveAt(i);
+        var halfWidth = (Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin) * scale / 2f;
+        var rowHeight = RowHeight * scale;
+        var x = position.X;
+        var y = position.Y;
+        for (var row = 0; row < Rows; row++, y += rowHeight)
+        {
+            if (Taken(x, y, halfWidth, rowHeight))
+                continue;
+            if (spots.Count >= MaxSpots)
+                spots.RemoveAt(0);
+            spots.Add(new Spot(x, y, halfWidth, now));
+            position = position with { Y = y };
+            return true;
+        }
+        return false;
+    }
+
+    private bool Taken(float x, float y, float halfWidth, float rowHeight)
+    {
+        foreach (var s in spots)
+            if (Math.Abs(s.X - x) < s.HalfWidth + halfWidth && Math.Abs(s.Y - y) < rowHeight)
+                return true;
+        return false;
+    }
+
+    public void Clear() => spots.Clear();
+
+    /// <summary>The digits of an amount as a number shows it: at least one, at most five.</summary>
+    public static int DigitsOf(uint value)
+    {
+        var amount = Math.Min(value & FlyNumber.BIT_VALUE_MASK, 99999u);
+        return amount < 10 ? 1
+            : amount < 100 ? 2
+            : amount < 1000 ? 3
+            : amount < 10000 ? 4
+            : 5;
+    }
+}

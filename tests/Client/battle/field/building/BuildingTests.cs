@@ -1,0 +1,354 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+using Velk.Tests.Client.battle.map;
+using Velk.Tests.Client.Master;
+using Animation = Velk.Simulation.Records.Animation;
+using Color = Velk.Engine.Color;
+using SpawnPoint = Velk.Service.Pellimor.SpawnPoint;
+
+namespace Velk.Tests.Client.battle.field.building;
+
+[Collection(MasterCollection.Name)]
+public sealed class BuildingTests : MapFixture
+{
+    private const int GateAsset = 10;
+    private const int TurretAsset = 11;
+    private const int BombAsset = 12;
+    private const int PointAsset = 13;
+    private const int SpikeAsset = 14;
+    private const int ArtilleryAsset = 15;
+    private const int BoxAsset = 16;
+
+    public BuildingTests()
+    {
+        Load<MasterAsset>(
+            """
+            [{"id":10,"type":2,"assetName":"gmk_gate","effectScale":1},
+             {"id":11,"type":24,"assetName":"bld_turret","effectScale":1},
+             {"id":12,"type":16,"assetName":"bld_bomb","effectScale":1},
+             {"id":13,"type":28,"assetName":"gmk_point","effectScale":1},
+             {"id":14,"type":13,"assetName":"bld_spike","effectScale":1},
+             {"id":15,"type":4,"assetName":"bld_artillery","effectScale":1},
+             {"id":16,"type":8,"assetName":"bld_box","effectScale":1},
+             {"id":17,"type":3,"assetName":"obs_rock","effectScale":1},
+             {"id":18,"type":12,"assetName":"bld_spawn","effectScale":1},
+             {"id":19,"type":15,"assetName":"bld_wire","effectScale":1},
+             {"id":20,"type":22,"assetName":"bld_barrel","effectScale":1},
+             {"id":21,"type":29,"assetName":"bld_poison","effectScale":1},
+             {"id":22,"type":14,"assetName":"bld_pipe","effectScale":1},
+             {"id":23,"type":17,"assetName":"bld_rune","effectScale":1},
+             {"id":24,"type":18,"assetName":"bld_chest","effectScale":1}]
+            """
+        );
+        Building.TemplateSource = Buildings.Tree;
+        Gate.WidthSource = _ => 25;
+        // The battle rules are one library for the process; these tests keep out of it.
+        CapturePoint.ScoreSource = _ => default;
+        BuiltInResources.Install(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
+        FieldObjectUIContainer.CreateInstance();
+    }
+
+    public override void Dispose()
+    {
+        FieldObjectUIContainer.DestroyInstance();
+        Building.TemplateSource = null;
+        Gate.WidthSource = null;
+        CapturePoint.ScoreSource = null;
+        base.Dispose();
+    }
+
+    private T Spawn<T>(int assetId, int typeSpecific = 1, int slot = 0)
+        where T : FieldObject
+    {
+        Put(slot, assetId, typeSpecific: typeSpecific);
+        Frame();
+        return (T)Engine.FieldObjects[slot]!;
+    }
+
+    private void Play(Animation animation, int slot = 0, uint triggers = 0)
+    {
+        Objects[slot]._animation = (ushort)animation;
+        Objects[slot].animationTrigger = triggers;
+        Engine.StoreParameter(Objects, Objects.Length);
+        Objects[slot].animationTrigger = 0;
+        Frame();
+    }
+
+    [Theory]
+    [InlineData(10, typeof(Gate))]
+    [InlineData(11, typeof(Turret))]
+    [InlineData(12, typeof(Bomb))]
+    [InlineData(13, typeof(CapturePoint))]
+    [InlineData(14, typeof(SpikeTrap))]
+    [InlineData(15, typeof(Artillery))]
+    [InlineData(16, typeof(ItemBox))]
+    [InlineData(17, typeof(Obstacle))]
+    [InlineData(18, typeof(SpawnPoint))]
+    [InlineData(19, typeof(WireTrap))]
+    [InlineData(20, typeof(BarrelBomb))]
+    [InlineData(21, typeof(AbnormalStateTrap))]
+    [InlineData(22, typeof(PipeTrap))]
+    [InlineData(23, typeof(SkillTrap))]
+    [InlineData(24, typeof(TrapBox))]
+    public void The_map_makes_the_field_object_of_each_building_kind(int assetId, Type kind)
+    {
+        Put(0, assetId);
+        Frame();
+
+        Assert.IsType(kind, Engine.FieldObjects[0]);
+        Assert.DoesNotContain(
+            Logged.Errors,
+            e =>
+                e.Message.StartsWith("No ObjectType", StringComparison.Ordinal)
+                || e.Message.StartsWith("Not found", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void Capture_points_are_lettered_in_slot_order_each_frame_and_a_fourth_gets_the_next_letter()
+    {
+        for (var i = 0; i < 4; i++)
+            Put(i, PointAsset);
+        Frame();
+        Frame();
+
+        var names = Enumerable.Range(0, 4).Select(i => ((CapturePoint)Engine.FieldObjects[i]!).Name);
+        Assert.Equal(["A", "B", "C", "D"], names);
+    }
+
+    [Theory]
+    [InlineData(30, 100, 1, 2340f)]
+    [InlineData(30, 100, 2, 1260f)]
+    [InlineData(30, 100, 0, 2340f)]
+    [InlineData(30, 0, 1, 0f)]
+    public void A_capture_point_turns_with_the_score_of_the_side_ahead(int value, int max, int ahead, float yaw) =>
+        Assert.Equal(
+            yaw,
+            CapturePoint.GetScoreYaw(
+                new DominationScore
+                {
+                    value = value,
+                    maxValue = max,
+                    advantaging = ahead,
+                }
+            ),
+            3
+        );
+
+    [Fact]
+    public void A_capture_point_shows_its_letter_and_score_and_takes_the_colour_of_the_side_capturing_it()
+    {
+        CapturePoint.ScoreSource = _ => new DominationScore
+        {
+            capturing = 1,
+            advantaging = 2,
+            value = 12,
+            maxValue = 50,
+        };
+        Put(0, PointAsset);
+        Put(1, PointAsset);
+        Frame();
+        Frame();
+
+        var second = (CapturePoint)Engine.FieldObjects[1]!;
+        Assert.Equal("B\n12 / 50", CapturePoint.FormatScore(second.Name, CapturePoint.ScoreSource(1)));
+        var colours = second
+            .Instance!.GetComponentsInChildren<Renderer>()
+            .Select(r => r.Material!.GetColor("_Color"))
+            .Distinct();
+        Assert.Equal([CapturePoint.GetTeamColor(1)], colours);
+        Assert.Equal(Color.White, CapturePoint.GetTeamColor(0));
+    }
+
+    [Fact]
+    public void A_building_hidden_by_its_record_goes_inactive_and_shows_again_without_a_new_start()
+    {
+        var turret = Spawn<Turret>(TurretAsset);
+
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.False(turret.GetSceneObject()!.ActiveSelf);
+        Assert.False(turret.IsAppearance());
+
+        Objects[0].typeSpecific = 3;
+        Frame();
+        Assert.True(turret.GetSceneObject()!.ActiveSelf);
+        Assert.True(turret.IsAppearance());
+        Assert.Same(turret, Engine.FieldObjects[0]);
+    }
+
+    [Fact]
+    public void A_spike_trap_follows_bit_zero_alone()
+    {
+        var trap = Spawn<SpikeTrap>(SpikeAsset);
+
+        Objects[0].typeSpecific = 2;
+        Frame();
+        Assert.False(trap.GetSceneObject()!.ActiveSelf);
+
+        Objects[0].typeSpecific = 1;
+        Frame();
+        Assert.True(trap.GetSceneObject()!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_animation_code_is_acted_on_once_unless_the_simulation_restarts_it()
+    {
+        var trap = Spawn<SpikeTrap>(SpikeAsset);
+        var applied = new List<Animation>();
+        trap.AnimationApplied += (_, a) => applied.Add(a);
+
+        Play(Animation.WaitAttack);
+        Play(Animation.WaitAttack);
+        Assert.Equal("WaitAttack", trap.BuildingModel!.prevPlayedTrigger);
+        Play(Animation.WaitAttack, triggers: FieldObject.BIT_ANIME_SKIP_BACK);
+        Play(Animation.Walk);
+
+        Assert.Equal([Animation.WaitAttack, Animation.WaitAttack, Animation.Walk], applied);
+        Assert.Equal("Idle", trap.BuildingModel.prevPlayedTrigger);
+    }
+
+    [Fact]
+    public void A_turret_turns_its_stand_at_once_and_only_when_the_direction_changes()
+    {
+        var turret = Spawn<Turret>(TurretAsset);
+        var stand = turret.Instance!.Transform.FindDeep("stand")!;
+
+        Objects[0].direction = new Vector3(0, 1, 0);
+        Frame();
+        Assert.True(Vector3.Distance(stand.Forward, new Vector3(0, 0, 1)) < 1e-4f);
+        var moved = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        stand.Rotation = moved;
+        Frame();
+
+        Assert.True(Quaternion.Dot(moved, stand.Rotation) > 0.9999f);
+    }
+
+    [Fact]
+    public void A_primed_bomb_stays_shown_counting_down_and_hides_once_it_has_gone_off()
+    {
+        var bomb = Spawn<Bomb>(BombAsset, typeSpecific: 0);
+        Assert.False(bomb.IsAppearance());
+
+        Objects[0].typeSpecific = 1;
+        Objects[0].animationTimer = 60;
+        Play(Animation.WaitAttack);
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.True(bomb.IsOpen);
+        Assert.True(bomb.IsAppearance());
+        Assert.Equal(100, (int)bomb.GetFieldObjectUI()!.GeneralGauge!.CurrentMainValue);
+
+        Objects[0].animationTimer = 30;
+        Frame();
+        Assert.Equal(50, (int)bomb.GetFieldObjectUI()!.GeneralGauge!.CurrentMainValue);
+
+        Play(Animation.Attack1);
+        Frame();
+        Assert.False(bomb.IsOpen);
+        Assert.False(bomb.IsAppearance());
+    }
+
+    [Fact]
+    public void Artillery_rests_again_after_a_shot_once_its_target_is_back_in_front_of_it()
+    {
+        var gun = Spawn<Artillery>(ArtilleryAsset);
+        Objects[0].targetCenter = new Vector3(9, 9, 0);
+        Play(Animation.Attack1);
+        Assert.Equal(1, gun.ShotIdleId);
+
+        Objects[0].targetCenter = Objects[0].positionCenter + Objects[0].direction;
+        Frame();
+
+        Assert.Equal(0, gun.ShotIdleId);
+        Assert.Equal(0f, gun.BuildingModel!.ModelAnimator!.GetFloat("ShotIdle"));
+    }
+
+    [Fact]
+    public void An_item_box_flashes_red_when_hit_but_not_when_healed()
+    {
+        var box = Spawn<ItemBox>(BoxAsset);
+
+        Objects[0].hp = 120;
+        Frame();
+        Assert.False(box.BuildingModel!.IsChangingAddColor);
+
+        Objects[0].hp = 40;
+        Frame();
+        Assert.True(box.BuildingModel.IsChangingAddColor);
+        Assert.Equal(40, box.GetHp());
+    }
+
+    [Fact]
+    public void A_building_whose_record_has_no_maximum_HP_logs_it_and_gauges_out_of_100()
+    {
+        Put(0, TurretAsset);
+        Objects[0].maxHp = 0;
+        Objects[0].hp = 50;
+        Frame();
+
+        Assert.Contains(Logged.Errors, e => e.Message == "Max HP is 0. Map object id : 0");
+        var gauge = Engine.FieldObjects[0]!.GetFieldObjectUI()!.HpGauge!;
+        Assert.Equal((100f, 50f), (gauge.MaxValue, gauge.CurrentMainValue));
+    }
+
+    [Fact]
+    public void A_gate_is_as_wide_as_the_simulation_says_and_its_barrier_follows_the_gate_codes()
+    {
+        var gate = Spawn<Gate>(GateAsset);
+        var barrier = gate.Barrier!;
+        Assert.Equal(new Vector3(2.5f, 1, 1), gate.Instance!.Transform.LocalScale);
+        Assert.True(barrier.Retile());
+        Assert.False(barrier.Retile());
+        Assert.All(
+            gate.Instance.GetComponentsInChildren<BarrierEffectParts>(),
+            p => Assert.Equal(new Vector2(2.5f, 1), p.Tiling)
+        );
+
+        Play(Animation.Close);
+        Assert.True(barrier.IsClosed);
+        Play(Animation.Idle);
+        Assert.True(barrier.IsClosed);
+        Play(Animation.Opened);
+        Assert.False(barrier.IsClosed);
+    }
+
+    [Fact]
+    public void A_gate_without_a_width_logs_it_and_stands_four_wide()
+    {
+        Gate.WidthSource = _ => 0;
+        var gate = Spawn<Gate>(GateAsset);
+
+        Assert.Equal(0.4f, gate.Instance!.Transform.LocalScale.X, 3);
+        Assert.Contains(Logged.Errors, e => e.Message == "Cannot get gate's width. Map object id : 0  Asset id : 10");
+    }
+
+    [Fact]
+    public void A_spawn_point_shows_nothing_and_reports_nothing()
+    {
+        var point = Spawn<SpawnPoint>(18);
+
+        Assert.Null(point.GetSceneObject());
+        Assert.Null(point.GetFieldObjectUI());
+        Assert.Equal((0, 0, 0, 0), (point.GetAssetId(), point.GetHp(), point.GetMaxHp(), point.GetElement()));
+    }
+
+    [Fact]
+    public void A_building_whose_template_is_missing_logs_it_and_works_without_a_body()
+    {
+        Building.TemplateSource = _ => null;
+        var turret = Spawn<Turret>(TurretAsset);
+        Play(Animation.Dead);
+
+        Assert.Contains(
+            Logged.Errors,
+            e => e.Message.StartsWith("Not found asset. bld_turret", StringComparison.Ordinal)
+        );
+        Assert.NotNull(turret.GetSceneObject());
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Velk.Service.Pellimor.Map;
+using Xunit;
+
+namespace Velk.Tests.Client.battle.worldui;
+
+public sealed class FlyNumberCrowdTests
+{
+    private const float Scale = 56f;
+    private readonly FlyNumberCrowd crowd = new() { UnitScale = Scale };
+
+    private float? Place(float x, float y, int digits, double now)
+    {
+        var position = new Vector3(x, y, 500f);
+        return crowd.TryPlace(ref position, digits, now) ? position.Y : null;
+    }
+
+    [Fact]
+    public void Numbers_rising_over_one_spot_stack_a_row_apart_and_the_one_past_the_last_row_is_left_out()
+    {
+        var row = 0.62f * Scale;
+        Assert.Equal(100f, Place(100f, 100f, 3, 0.0));
+        Assert.Equal(100f + row, Place(104f, 100f, 3, 0.05));
+        Assert.Equal(102f + 2 * row, Place(96f, 102f, 3, 0.1));
+        Assert.Null(Place(100f, 100f, 3, 0.15));
+        // Far enough to the side, a number keeps its own row.
+        Assert.Equal(100f, Place(100f + 3 * 0.39f * Scale + 0.3f * Scale + 1f, 100f, 3, 0.15));
+    }
+
+    [Fact]
+    public void A_spot_is_free_again_once_its_number_has_risen()
+    {
+        Assert.Equal(100f, Place(100f, 100f, 4, 0.0));
+        Assert.NotEqual(100f, Place(100f, 100f, 4, 0.29));
+        Assert.Equal(100f, Place(100f, 100f, 4, 0.0 + FlyNumberCrowd.RisingSeconds + 0.3));
+    }
+
+    [Theory]
+    [InlineData(0u, 1)]
+    [InlineData(9u, 1)]
+    [InlineData(10u, 2)]
+    [InlineData(65535u, 5)]
+    [InlineData(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_CRITICAL | 123u, 3)]
+    public void The_width_counts_the_digits_of_the_amount_alone(uint value, int digits) =>
+        Assert.Equal(digits, FlyNumberCrowd.DigitsOf(value));
+}

@@ -1,0 +1,187 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tests.Journeys.BattleKinds;
+
+/// <summary>
+/// Each kind of battle the campaign holds, fought to a win with the real stage and the player's own party: a boss
+/// battle, a rout, a defence, a domination and a race to the goal, each with its own field objects and HUD. The save is given the earlier episodes as cleared and stamina to spare, so that the locks let every one start.
+/// </summary>
+public sealed class BattleKindsJourney : NewPlayerJourney
+{
+    public override string Name => "battle-kinds";
+
+    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    private static BattleResultController? Result => Battle?.resultController;
+
+    private static MapEngine Map3D => MapEngine.SharedInstance();
+
+    private static IEnumerable<T> OnField<T>()
+        where T : FieldObject => Map3D.FieldObjects.OfType<T>();
+
+    // In campaign order: each one's lock opens with the one before.
+    private static readonly (int Episode, string Kind)[] Battles =
+    [
+        (100101, "boss"),
+        (100102, "rout"),
+        (100302, "defence"),
+        (100402, "domination"),
+        (100502, "goal"),
+        // TODO(battle-end): the huge boss (100504) once its win leads on to the result pages.
+    ];
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new(
+            "the save holds the campaign's earlier episodes as cleared and stamina to spare",
+            () =>
+            {
+                OpenCampaign();
+                game.Frames(5);
+            }
+        );
+        foreach (var (episode, kind) in Battles)
+        {
+            yield return Begin(game, episode, kind);
+            yield return Fight(game, kind);
+            yield return Leave(game, kind);
+        }
+    }
+
+    private void OpenCampaign()
+    {
+        var file = Directory.EnumerateFiles(Data.Root, "save.db", SearchOption.AllDirectories).Single();
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
+        connection.Open();
+        // The server keeps other players too (the helpers); the journey's player is the one with its device.
+        foreach (var row in MasterStoryEpisode.Rows)
+            if (Battles.All(b => b.Episode != row.id))
+                connection.Execute(
+                    "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) SELECT id, @episode FROM players",
+                    new { episode = row.id }
+                );
+        connection.Execute("UPDATE players SET stamina = 999, max_stamina = 999");
+    }
+
+    private static JourneyStep Begin(JourneyDriver game, int episode, string kind) =>
+        new(
+            $"the {kind} battle starts on its campaign stage and shows its field before it takes input",
+            () =>
+            {
+                var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(episode) };
+                info.SetModes(BattleInfo.BattleMode.Pve, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
+                SceneChangeUtility.ChangeBattleScene(info, true);
+                game.WaitUntil(() => Patient(() => Battle is not null), "the battle scene", 3000);
+                try
+                {
+                    game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 6000);
+                }
+                catch (JourneyFailure)
+                {
+                    game.Shot(kind + " did not begin");
+                    throw;
+                }
+                game.Frames(20);
+                game.Shot(kind + " begins");
+                CheckKind(kind);
+            }
+        );
+
+    // What each kind must put on the field and in the HUD.
+    private static void CheckKind(string kind)
+    {
+        var centre = Battle?.battleController?.battleHudsCenter;
+        switch (kind)
+        {
+            case "defence":
+                Expect(centre?.difenseTargetHpGauge is { SceneObject.ActiveSelf: true }, "the defence target's gauge");
+                Expect(Map3D.TryGetDefenseTargetStatus(out _), "a defence target on the field");
+                break;
+            case "huge boss":
+                Expect(OnField<HugeBossBase>().Any(), "the huge boss on the field");
+                Expect(centre?.hugeBossHpGauge is { SceneObject.ActiveSelf: true }, "the huge boss's gauge");
+                break;
+            case "domination":
+                var letters = OnField<CapturePoint>().Select(p => p.Name).Order().ToList();
+                Expect(letters.SequenceEqual(["A", "B", "C"]), "capture points A, B and C");
+                break;
+        }
+    }
+
+    private static JourneyStep Fight(JourneyDriver game, string kind) =>
+        new(
+            $"with the HUD's auto toggle the party fights the {kind} battle out and wins it",
+            () =>
+            {
+                // The auto toggle keeps its setting from one battle to the next.
+                if (Battle?.battleController?.battleHudsRight?.autoOffButton is { SceneObject.ActiveInHierarchy: true })
+                    game.Tap("autoOffButton");
+                game.Frames(240);
+                game.Shot(kind + " fighting");
+                var shotPerformance = false;
+                game.WaitUntil(
+                    () =>
+                    {
+                        if (Battle?.battlePerformer?.IsPlayingPerformance == true && !shotPerformance)
+                        {
+                            shotPerformance = true;
+                            game.Frames(20);
+                            game.Shot(kind + " entrance");
+                            game.Tap("skipButton");
+                        }
+                        return Battle is { battleDone: true };
+                    },
+                    "the win",
+                    30 * 60 * 6
+                );
+                game.Frames(45);
+                game.Shot(kind + " won");
+            }
+        );
+
+    private static JourneyStep Leave(JourneyDriver game, string kind) =>
+        new(
+            $"the {kind} battle's result pages lead back to the story map",
+            () =>
+            {
+                game.WaitUntil(
+                    () => Patient(() => Result?.resultScore is { IsGaugeFinished: true }),
+                    "the score page",
+                    3000
+                );
+                game.Frames(30);
+                game.Shot(kind + " score");
+                game.Tap("next");
+                game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
+                game.Frames(90);
+                game.Tap("next");
+                game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
+                game.Frames(120);
+                game.Shot(kind + " missions");
+                game.Tap("next");
+                game.WaitUntil(() => Patient(() => Battle is null && Settled), "leaving the battle", 3000);
+                game.Frames(60);
+                game.Shot(kind + " after");
+                if (GameSceneManager.Instance?.currentScene is StoryBoardScene)
+                {
+                    game.PressBack();
+                    game.WaitUntil(
+                        () => Patient(() => GameSceneManager.Instance?.currentScene is not StoryBoardScene && Settled),
+                        "the skit skipped",
+                        3000
+                    );
+                }
+                game.Frames(30);
+            }
+        );
+}

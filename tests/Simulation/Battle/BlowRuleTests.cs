@@ -1,0 +1,97 @@
+using Velk.Simulation.Records;
+using Velk.Tests.Simulation.Fixtures;
+
+namespace Velk.Tests.Simulation.Battle;
+
+/// <summary>How blows land and what they do to the one they land on.</summary>
+public class BlowRuleTests
+{
+    /// <summary>Reach counts to the target's edge: a turret whose centre lies just past the blade is still cut.</summary>
+    [Fact]
+    public void A_chain_hits_a_target_whose_edge_is_in_reach_though_its_centre_is_not()
+    {
+        // The sword reaches 2.6 from the hero; the turret's edge is 0.5 nearer than its centre, 3 away.
+        var stage =
+            """{"stage":{"start":{"x":11.2,"y":20},"goal":{"x":70,"y":20,"radius":2},"gimmicks":[{"index":0,"x":14.2,"y":20}]}}""";
+        var run = new BattleRun(8, server: Fixture.Server(members: 1), debug: 0, stage: stage);
+        var turret = Array.FindIndex(run.Objects, o => o.assetId == 12);
+        Assert.True(turret > 0);
+        var full = run.Objects[turret].hp;
+        for (var i = 0; i < 30 * 5; i++)
+        {
+            run.Step();
+        }
+        Assert.True(run.Objects[turret].hp < full, "the chain never cut the turret");
+    }
+
+    /// <summary>
+    /// A huge boss falls at every tenth of its hit points lost while it stands; what it takes while down counts
+    /// towards no further fall, so it gets up and fights each time.
+    /// </summary>
+    [Fact]
+    public void A_huge_boss_falls_only_after_losing_a_tenth_of_its_health_on_its_feet()
+    {
+        var run = new BattleRun(5, recordEvents: false);
+        var boss = Array.FindIndex(run.Objects, o => o.assetId == 5);
+        Assert.True(boss > 0);
+        var tenth = run.Objects[boss].maxHp / 10;
+        var standingFrom = run.Objects[boss].hp;
+        var falls = 0;
+        var down = false;
+        for (var i = 0; i < 30 * 180 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            ref var b = ref run.Objects[boss];
+            var isDown = b._animation is (ushort)Animation.Down or (ushort)Animation.DownLoop;
+            if (isDown && !down)
+            {
+                falls++;
+                Assert.True(b.hp <= standingFrom - tenth, $"fall {falls} at {b.hp}, up since {standingFrom}");
+            }
+            if (down && !isDown && b._animation != (ushort)Animation.Stand)
+            {
+                standingFrom = b.hp;
+            }
+            down = isDown || (down && b._animation == (ushort)Animation.Stand);
+        }
+        Assert.Equal(BattleState.FinishedPlayerWin, run.State);
+        Assert.InRange(falls, 2, 9);
+    }
+
+    /// <summary>
+    /// A crowd's light blows make a character flinch, but not one flinch after another: it keeps its footing for a
+    /// moment after each, and a character thrown down gets up untouchable, so it always gets a swing in.
+    /// </summary>
+    [Fact]
+    public void A_crowd_cannot_keep_a_character_flinching_or_in_the_air()
+    {
+        var stage =
+            """{"stage":{"start":{"x":20,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":70,"y":30}],"soldiers":[{"index":0,"x":20,"y":20,"count":20}]}}""";
+        var run = new BattleRun(
+            1,
+            Fixture.Master(soldierHp: 1_000_000),
+            Fixture.Server(level: 20, members: 1),
+            debug: 0,
+            stage: stage
+        );
+        var longest = 0;
+        var helpless = 0;
+        for (var i = 0; i < 30 * 20 && run.Objects[0].hp > 0; i++)
+        {
+            run.Step();
+            var anim = (Animation)run.Objects[0]._animation;
+            var caught =
+                anim
+                is Animation.Damaged
+                    or Animation.DamageBack
+                    or Animation.BlowStart
+                    or Animation.BlowingUp
+                    or Animation.BlowingRotation
+                    or Animation.BlowEnd
+                    or Animation.Stand;
+            helpless = caught ? helpless + 1 : 0;
+            longest = Math.Max(longest, helpless);
+        }
+        Assert.InRange(longest, 1, 30);
+    }
+}
