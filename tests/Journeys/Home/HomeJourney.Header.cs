@@ -54,8 +54,7 @@ public sealed partial class HomeJourney
                 );
                 var giver = Home!.backgroundCharacters!.Characters.Single(c => c.Slot.presentInfo?.id == 7);
                 game.Shot("a gift waits");
-                // The room's rows overlap, so the giver is pressed by its own button.
-                giver.button!.onUpAction!.Invoke();
+                game.TapAt(giver.button!.RectTransform!.WorldRect.Center);
                 var given = Active(game, null);
                 game.Frames(10);
                 game.Shot("gift of stamina");
@@ -71,7 +70,7 @@ public sealed partial class HomeJourney
                 Expect(Header.staminaNum.Value.EndsWith("/100", StringComparison.Ordinal), "the cap stays 100");
                 Expect(giver.Slot.presentInfo is null, "the gift is gone once taken");
                 game.WaitUntil(() => !giver.IsTalking(), "the thanks ending", 30 * 30);
-                giver.button!.onUpAction!.Invoke();
+                game.TapAt(giver.button!.RectTransform!.WorldRect.Center);
                 game.WaitUntil(() => giver.IsTalking(), "an ordinary line");
                 game.Frames(30);
                 Expect(Dialog(null) is null, "no second gift");
@@ -110,12 +109,12 @@ public sealed partial class HomeJourney
                 var giver = Home!.backgroundCharacters!.Characters.Single(c => c.Slot.presentInfo?.id == 8);
                 Save("UPDATE dialogue_presents SET received_at = @now WHERE present_id = 8;", ("@now", ServerTime.now));
                 var before = Header.staminaNum.Value;
-                giver.button!.onUpAction!.Invoke();
+                game.TapAt(giver.button!.RectTransform!.WorldRect.Center);
                 game.WaitUntil(() => Patient(() => giver.Slot.presentInfo is null), "the refusal", 3000);
                 game.Frames(30);
                 Expect(Dialog(null) is null, "no gift dialog for a refused gift");
                 Expect(Header.staminaNum.Value == before, "nothing was granted");
-                giver.button!.onUpAction!.Invoke();
+                game.TapAt(giver.button!.RectTransform!.WorldRect.Center);
                 game.WaitUntil(() => giver.IsTalking(), "an ordinary line after the refusal");
                 game.Frames(20);
                 Expect(giver.Balloon!.FullText.Length > 0, "the line has words");
