@@ -45,11 +45,14 @@ public sealed class EffectsJourney : NewPlayerJourney
             "with a full gauge E fires the hero's skill, whose effect bursts at the strike",
             () =>
             {
+                // The party fights on its own until the gauge is full, then the player takes over.
+                game.PressKey(Key.Tab);
                 game.WaitUntil(
                     () => Battle?.battleController?.battlePlayerInfo?.skillButton is { IsEnabled: true },
                     "a full SP gauge",
                     6000
                 );
+                game.PressKey(Key.Tab);
                 game.PressKey(Key.E);
                 for (var i = 0; i < 4; i++)
                 {
@@ -72,14 +75,21 @@ public sealed class EffectsJourney : NewPlayerJourney
                     "a special in stock",
                     6000
                 );
-                game.HoldKey(Key.Space, 75);
+                // The hold must outlast the character's own charge time before the release fires.
+                var main = controller.battleCharacter!.Buttons[Battle.currentCharaDeckId];
+                game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: Key.Space));
+                game.WaitUntil(() => main.IsLongPressed(), "a full charge", 3000);
+                game.Frames(5);
                 game.Shot("special charged");
+                game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
+                var stock = main.ShownStock;
                 for (var i = 0; i < 5; i++)
                 {
                     game.Frames(10);
                     game.Shot("special " + i);
                 }
                 game.Frames(60);
+                Expect(main.ShownStock < stock, "the release spent a special");
                 Log.RemoveSink(errors);
                 Expect(errors.Seen.IsEmpty, "no effect error was logged: " + string.Join(" | ", errors.Seen));
             }

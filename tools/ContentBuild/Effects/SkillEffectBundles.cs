@@ -132,8 +132,7 @@ public static class SkillEffectBundles
         float Angle,
         string Position = "0,1,0",
         string Euler = "0,0,0",
-        float Gravity = 0f,
-        bool Glow = false
+        float Gravity = 0f
     );
 
     // The shape of a style's strike, facing forward (+z) from the chest.
@@ -182,12 +181,16 @@ public static class SkillEffectBundles
         );
         if (special)
         {
-            bursts.Add(new("column", "Cone", 0.6f, 110, 0.9f, 5f, 0.9f, 0.9f, 5, "0,0,0", "-90,0,0", Glow: true));
+            bursts.Add(new("column", "Cone", 0.6f, 110, 0.9f, 5f, 0.9f, 0.9f, 5, "0,0,0", "-90,0,0"));
             bursts.Add(new("shock", "Cone", 0.12f, 520, 0.6f, 7f, 0.35f, 0.5f, 88, "0,0.15,0", "-90,0,0"));
         }
         var particle = new XElement("Object", new XAttribute("name", "particle"));
-        foreach (var b in bursts)
+        // The strike's lead burst is white-hot and cools into the element's glow; the rest glow in it.
+        var lead = glow[..7] + "00";
+        for (var index = 0; index < bursts.Count; index++)
         {
+            var b = bursts[index];
+            var hot = index == 0 || b.Name == "shock";
             var system = new XElement(
                 "Object",
                 new XAttribute("name", b.Name),
@@ -204,8 +207,8 @@ public static class SkillEffectBundles
                 new XAttribute("startSpeed", F(b.Speed * scale)),
                 new XAttribute("startSize", F(b.Size * scale)),
                 new XAttribute("startSizeSpread", F(b.Size * 0.4f)),
-                new XAttribute("startColor", b.Glow ? glow : core),
-                new XAttribute("endColor", end),
+                new XAttribute("startColor", hot ? core : glow),
+                new XAttribute("endColor", hot ? lead : end),
                 new XAttribute("shape", b.Shape)
             );
             if (b.Shape != "Point")
