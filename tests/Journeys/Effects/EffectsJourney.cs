@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.Effects;
@@ -17,6 +18,11 @@ public sealed class EffectsJourney : NewPlayerJourney
     public override bool InSuite => false;
 
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    private static bool Playing(string prefix) =>
+        SceneObject
+            .FindAll<Effect>()
+            .Any(e => e.IsPlay && e.SceneObject.Name.StartsWith(prefix, StringComparison.Ordinal));
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
@@ -54,9 +60,12 @@ public sealed class EffectsJourney : NewPlayerJourney
                 );
                 game.PressKey(Key.Tab);
                 game.PressKey(Key.E);
-                for (var i = 0; i < 4; i++)
+                game.Frames(20);
+                game.Shot("skill camera");
+                game.WaitUntil(() => Playing(EffectUtility.SKILL_PREFIX), "the skill's own effect", 300);
+                for (var i = 0; i < 3; i++)
                 {
-                    game.Frames(12);
+                    game.Frames(4);
                     game.Shot("skill " + i);
                 }
                 game.Frames(60);
@@ -83,9 +92,17 @@ public sealed class EffectsJourney : NewPlayerJourney
                 game.Shot("special charged");
                 game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
                 var stock = main.ShownStock;
-                for (var i = 0; i < 5; i++)
+                for (var f = 0; f < 600 && !Playing(EffectUtility.SPECIAL_PREFIX); f++)
+                    game.Frames(1);
+                Expect(
+                    Playing(EffectUtility.SPECIAL_PREFIX),
+                    $"the special's own effect plays (stock {stock} -> {main.ShownStock}; errors: "
+                        + string.Join(" | ", errors.All)
+                        + ")"
+                );
+                for (var i = 0; i < 4; i++)
                 {
-                    game.Frames(10);
+                    game.Frames(5);
                     game.Shot("special " + i);
                 }
                 game.Frames(60);
@@ -102,8 +119,12 @@ internal sealed class EffectErrors : ILogSink
 {
     public System.Collections.Concurrent.ConcurrentQueue<string> Seen { get; } = new();
 
+    public System.Collections.Concurrent.ConcurrentQueue<string> All { get; } = new();
+
     public void Write(LogEntry entry)
     {
+        if (entry.Level >= LogLevel.Warning)
+            All.Enqueue(entry.Message);
         if (
             entry.Level >= LogLevel.Error
             && (

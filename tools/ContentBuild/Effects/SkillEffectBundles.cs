@@ -181,7 +181,7 @@ public static class SkillEffectBundles
         );
         if (special)
         {
-            bursts.Add(new("column", "Cone", 0.6f, 110, 0.9f, 5f, 0.9f, 0.9f, 5, "0,0,0", "-90,0,0"));
+            bursts.Add(new("column", "Cone", 0.6f, 70, 0.8f, 5f, 0.6f, 0.8f, 5, "0,0,0", "-90,0,0"));
             bursts.Add(new("shock", "Cone", 0.12f, 520, 0.6f, 7f, 0.35f, 0.5f, 88, "0,0.15,0", "-90,0,0"));
         }
         var particle = new XElement("Object", new XAttribute("name", "particle"));
