@@ -114,10 +114,10 @@ public static class SkillEffectBundles
     private static (string Core, string Glow, string End, string Shade) Palette(int element) =>
         element switch
         {
-            10 => ("#FFE2B8FF", "#FF6A3AD0", "#C0201000", "#1A0604FF"),
-            11 => ("#DDF4FFFF", "#4CB0FFD0", "#2040C000", "#040A1AFF"),
-            12 => ("#E8FFD8FF", "#5CE07AD0", "#20803000", "#041206FF"),
-            _ => ("#FFF4D0FF", "#FFC850D0", "#A0602000", "#140E04FF"),
+            10 => ("#FFB488FF", "#FF5A2AC0", "#C0201000", "#1A0604FF"),
+            11 => ("#A8DCFFFF", "#3A9CFFC0", "#2040C000", "#040A1AFF"),
+            12 => ("#B8FFB0FF", "#48D868C0", "#20803000", "#041206FF"),
+            _ => ("#FFE8A8FF", "#FFC040C0", "#A0602000", "#140E04FF"),
         };
 
     private sealed record Burst(
@@ -202,7 +202,8 @@ public static class SkillEffectBundles
                 new XAttribute("playOnStart", "false"),
                 new XAttribute("loop", "false"),
                 new XAttribute("duration", F(b.Duration)),
-                new XAttribute("rateOverTime", F(b.Rate)),
+                // Additive sparks pile up to white where they are dense, so the colour needs them sparse.
+                new XAttribute("rateOverTime", F(b.Rate * 0.55f)),
                 new XAttribute("startLifetime", F(b.Life)),
                 new XAttribute("startSpeed", F(b.Speed * scale)),
                 new XAttribute("startSize", F(b.Size * scale)),
