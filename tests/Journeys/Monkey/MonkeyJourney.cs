@@ -18,6 +18,7 @@ public sealed class MonkeyJourney : NewPlayerJourney
     private static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
 
     private readonly Queue<string> lastActions = new();
+    private readonly Dictionary<(string scene, string control), int> tapped = [];
 
     public MonkeyJourney()
         : this(seed: 1, minutes: 1) { }
@@ -71,11 +72,11 @@ public sealed class MonkeyJourney : NewPlayerJourney
                         battles++;
                 }
                 var nowScreen = Screen(game);
-                if (nowScreen != screen || nowScene is BattleScene || !Settled)
+                if (nowScreen != screen)
                     (screen, screenSince) = (nowScreen, game.World.Time.FrameCount);
                 else if (game.World.Time.FrameCount - screenSince > StuckAfter.TotalSeconds * World.FrameRate)
                     throw new JourneyFailure(
-                        $"no input has led on from this screen for {StuckAfter.TotalMinutes} minutes"
+                        $"no input has led on from this screen for {StuckAfter.TotalMinutes} minutes ({nowScreen})"
                     );
             }
         }
@@ -105,7 +106,7 @@ public sealed class MonkeyJourney : NewPlayerJourney
                     game.TapAt(anywhere);
                     break;
                 }
-                var (target, at) = controls[random.Next(controls.Count)];
+                var (target, at) = Pick(controls, random);
                 Remember($"tap '{target.Name}'");
                 game.TapAt(at);
                 break;
@@ -149,6 +150,24 @@ public sealed class MonkeyJourney : NewPlayerJourney
         }
     }
 
+    // Controls tapped less often on this scene are likelier picks, so that the player also goes deeper than the first
+    // screen's many buttons instead of wandering among them.
+    private (Velk.Engine.SceneObject target, Vector2 at) Pick(
+        IReadOnlyList<(Velk.Engine.SceneObject target, Vector2 at)> controls,
+        Random random
+    )
+    {
+        var scene = GameSceneManager.Instance?.currentScene?.GetType().Name ?? "none";
+        var weights = controls.Select(c => 1.0 / (1 + tapped.GetValueOrDefault((scene, c.target.Name)))).ToArray();
+        var roll = random.NextDouble() * weights.Sum();
+        var index = 0;
+        while (index < controls.Count - 1 && (roll -= weights[index]) > 0)
+            index++;
+        var key = (scene, controls[index].target.Name);
+        tapped[key] = tapped.GetValueOrDefault(key) + 1;
+        return controls[index];
+    }
+
     private void Remember(string action)
     {
         if (lastActions.Count == Remembered)
@@ -156,9 +175,24 @@ public sealed class MonkeyJourney : NewPlayerJourney
         lastActions.Enqueue(action);
     }
 
-    // What the player can do here: the scene and the controls in reach.
-    private static string Screen(JourneyDriver game) =>
-        (GameSceneManager.Instance?.currentScene?.GetType().Name ?? "none")
-        + ":"
-        + string.Join(",", game.TappableControls().Select(c => c.target.Name));
+    // What the player sees and can do here: the scene, whether it is still changing, the controls in reach, and for a
+    // battle or a skit, which move on by themselves, how far they have come. While this stays the same, nothing the
+    // player does leads anywhere.
+    private static string Screen(JourneyDriver game)
+    {
+        var scene = GameSceneManager.Instance?.currentScene;
+        var progress = scene switch
+        {
+            BattleScene battle =>
+                $"battle {BattleScene.statistics.Time}.{BattleScene.statistics.FrameTime} begun {battle.battleBegin} done {battle.battleDone}",
+            StoryBoardScene skit => $"skit {skit.Storyboard?.Progress}",
+            _ => "",
+        };
+        return (scene?.GetType().Name ?? "none")
+            + (Settled ? "" : " changing")
+            + " "
+            + progress
+            + ":"
+            + string.Join(",", game.TappableControls().Select(c => c.target.Name));
+    }
 }
