@@ -22,7 +22,11 @@ public partial class FlakyNetworkJourney : NewPlayerJourney
     /// <summary>Where the clean run writes what its save holds, for the flaky run to compare.</summary>
     public const string SummaryVariable = "PELLIMOR_SAVE_SUMMARY";
 
-    private const int NetworkSeed = 11;
+    /// <summary>Picks the faults' seed instead of the usual one, to try other sequences of faults.</summary>
+    public const string SeedVariable = "PELLIMOR_NETWORK_SEED";
+
+    private static int NetworkSeed =>
+        int.TryParse(Environment.GetEnvironmentVariable(SeedVariable), out var seed) ? seed : 11;
     private const int DropSeed = 5;
 
     public override string Name => "flaky-network";

@@ -18,7 +18,12 @@ public sealed class MonkeyJourney : NewPlayerJourney
     private static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
 
     private readonly Queue<string> lastActions = new();
-    private readonly Dictionary<(string scene, string control), int> tapped = [];
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        Velk.Engine.SceneObject,
+        System.Runtime.CompilerServices.StrongBox<int>
+    > tapped = new();
+    private HashSet<Velk.Engine.SceneObject> shownBefore = new(ReferenceEqualityComparer.Instance);
+    private const double FreshWeight = 6;
 
     public MonkeyJourney()
         : this(seed: 1, minutes: 1) { }
@@ -106,7 +111,7 @@ public sealed class MonkeyJourney : NewPlayerJourney
                     game.TapAt(anywhere);
                     break;
                 }
-                var (target, at) = Pick(controls, random);
+                var (target, at) = Pick(game, controls, random);
                 Remember($"tap '{target.Name}'");
                 game.TapAt(at);
                 break;
@@ -150,21 +155,28 @@ public sealed class MonkeyJourney : NewPlayerJourney
         }
     }
 
-    // Controls tapped less often on this scene are likelier picks, so that the player also goes deeper than the first
-    // screen's many buttons instead of wandering among them.
+    // Controls tapped less often are likelier picks, those that have just come up likelier still, as a player taps what
+    // a tap opened, and big ones likelier than small: so the player also goes deeper than the first screen's many
+    // small buttons.
     private (Velk.Engine.SceneObject target, Vector2 at) Pick(
+        JourneyDriver game,
         IReadOnlyList<(Velk.Engine.SceneObject target, Vector2 at)> controls,
         Random random
     )
     {
-        var scene = GameSceneManager.Instance?.currentScene?.GetType().Name ?? "none";
-        var weights = controls.Select(c => 1.0 / (1 + tapped.GetValueOrDefault((scene, c.target.Name)))).ToArray();
+        var weights = controls
+            .Select(c =>
+                (shownBefore.Contains(c.target) ? 1.0 : FreshWeight)
+                * Math.Sqrt(Math.Max(1, game.Locate(c.target) is { } rect ? rect.width * rect.height : 1))
+                / (1 + (tapped.TryGetValue(c.target, out var count) ? count.Value : 0))
+            )
+            .ToArray();
+        shownBefore = [.. controls.Select(c => c.target)];
         var roll = random.NextDouble() * weights.Sum();
         var index = 0;
         while (index < controls.Count - 1 && (roll -= weights[index]) > 0)
             index++;
-        var key = (scene, controls[index].target.Name);
-        tapped[key] = tapped.GetValueOrDefault(key) + 1;
+        tapped.GetOrCreateValue(controls[index].target).Value++;
         return controls[index];
     }
 
