@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Pellimor;
@@ -9,8 +10,9 @@ namespace Velk.Tests.Journeys.Monkey;
 /// <summary>
 /// A new player who, once home, plays at random: mostly taps on whatever control a tap would reach, now and then a
 /// tap anywhere, a drag, a held press, a typed word or the back key. The seed fixes the input. Any escaped exception
-/// or logged error fails it, as does a screen that no input has left for five game minutes. A failure names the seed
-/// and the last actions, so that the same seed plays the same way again.
+/// or logged error fails it, as does a screen that nothing has changed for five game minutes (a battle's clock and a
+/// skit's page count as change, as both move on by themselves). A failure names the seed and the last actions, so
+/// that the same seed gives the same input again.
 /// </summary>
 public sealed class MonkeyJourney : NewPlayerJourney
 {
@@ -18,11 +20,8 @@ public sealed class MonkeyJourney : NewPlayerJourney
     private static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
 
     private readonly Queue<string> lastActions = new();
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<
-        Velk.Engine.SceneObject,
-        System.Runtime.CompilerServices.StrongBox<int>
-    > tapped = new();
-    private HashSet<Velk.Engine.SceneObject> shownBefore = new(ReferenceEqualityComparer.Instance);
+    private readonly ConditionalWeakTable<SceneObject, StrongBox<int>> tapped = new();
+    private HashSet<SceneObject> shownBefore = new(ReferenceEqualityComparer.Instance);
     private const double FreshWeight = 6;
 
     public MonkeyJourney()
@@ -158,9 +157,9 @@ public sealed class MonkeyJourney : NewPlayerJourney
     // Controls tapped less often are likelier picks, those that have just come up likelier still, as a player taps what
     // a tap opened, and big ones likelier than small: so the player also goes deeper than the first screen's many
     // small buttons.
-    private (Velk.Engine.SceneObject target, Vector2 at) Pick(
+    private (SceneObject target, Vector2 at) Pick(
         JourneyDriver game,
-        IReadOnlyList<(Velk.Engine.SceneObject target, Vector2 at)> controls,
+        IReadOnlyList<(SceneObject target, Vector2 at)> controls,
         Random random
     )
     {
