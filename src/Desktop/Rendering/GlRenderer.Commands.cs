@@ -114,6 +114,7 @@ public sealed partial class GlRenderer
             if (count <= 0)
                 return;
             gl.BindVertexArray(buffers.Vao);
+            Triangles += count / 3;
             gl.DrawElements(
                 PrimitiveType.Triangles,
                 (uint)count,
@@ -126,6 +127,7 @@ public sealed partial class GlRenderer
             if (command.IndexCount <= 0)
                 return;
             gl.BindVertexArray(batchVao);
+            Triangles += command.IndexCount / 3;
             gl.DrawElements(
                 PrimitiveType.Triangles,
                 (uint)command.IndexCount,
