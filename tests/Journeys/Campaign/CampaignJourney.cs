@@ -4,7 +4,9 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
+using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
 
 namespace Velk.Tests.Journeys.Campaign;
 
@@ -39,6 +41,9 @@ public class CampaignJourney : NewPlayerJourney
     protected virtual int[] Parts => [NormalPart];
 
     private readonly HashSet<string> dialogsShot = [];
+
+    // The party of every battle fought, by episode: what the kind checks read once a part is cleared.
+    private readonly Dictionary<int, int[]> parties = [];
     private bool partClearShot;
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
@@ -75,6 +80,11 @@ public class CampaignJourney : NewPlayerJourney
                 if (now is BattleScene)
                     battles++;
             }
+            if (
+                now is BattleScene { battleBegin: true, battleInfo: { masterStoryEpisode: { } played } info }
+                && info.serverData?.player?.characters is { } members
+            )
+                parties[played.id] = [.. members.OfType<BattleCharacter>().Select(c => c.masterObjectId)];
             var done = EpisodesOf(part).Count(e => e.IsDone());
             if (done != cleared)
             {
@@ -89,6 +99,7 @@ public class CampaignJourney : NewPlayerJourney
                         + $" ({cleared} of {total}; scene {now?.GetType().Name}, map state {Map?.CurrentState})"
                 );
         }
+        CheckKinds(part);
         // The last clear's presentations (the part's picture, the notice of the next difficulty) play on the map.
         var settle = game.World.Time.FrameCount;
         while (game.World.Time.FrameCount - settle < World.FrameRate * 60)
@@ -104,6 +115,34 @@ public class CampaignJourney : NewPlayerJourney
             Act(game, part);
         }
         game.Shot($"part {part} cleared");
+    }
+
+    // A skit-only episode clears without a battle; a prescribed one fights with the party it names, whatever deck is
+    // chosen; every other episode is a battle.
+    private void CheckKinds(int part)
+    {
+        foreach (var episode in EpisodesOf(part))
+        {
+            var row = episode.masterStoryEpisode;
+            var fought = parties.GetValueOrDefault(episode.id);
+            if (MasterStoryEpisode.IsEpisodeOnlyQuest(row))
+            {
+                Expect(fought is null, $"the skit-only episode {episode.id} clears without a battle");
+                continue;
+            }
+            Expect(fought is not null, $"episode {episode.id} is won in battle");
+            int[] prescribed =
+            [
+                .. new[] { row.specifyMasterObjectId1, row.specifyMasterObjectId2, row.specifyMasterObjectId3 }.Where(
+                    id => id > 0
+                ),
+            ];
+            if (prescribed.Length > 0)
+                Expect(
+                    fought!.Order().SequenceEqual(prescribed.Order()),
+                    $"episode {episode.id} is fought by its prescribed party ({string.Join(", ", fought!)})"
+                );
+        }
     }
 
     // One move of a player who wants the next quest of the part cleared.
