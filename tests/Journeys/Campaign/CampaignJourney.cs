@@ -4,7 +4,9 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
+using BattleCharacter = Velk.Service.Pellimor.GameData.Battle.Character;
 
 namespace Velk.Tests.Journeys.Campaign;
 
@@ -14,9 +16,10 @@ namespace Velk.Tests.Journeys.Campaign;
 /// every Normal episode of the first part is cleared. Too long for every run of the suite: `./dev.sh journey
 /// campaign` plays it.
 /// </summary>
-public sealed class CampaignJourney : NewPlayerJourney
+public class CampaignJourney : NewPlayerJourney
 {
-    private const int CampaignPart = 10001;
+    protected const int NormalPart = 10001;
+    protected const int HardPart = 10003;
     private const int FramesPerEpisode = World.FrameRate * 60 * 8;
 
     // The buttons that move a dialog on, most decisive first.
@@ -34,29 +37,41 @@ public sealed class CampaignJourney : NewPlayerJourney
 
     public override bool InSuite => false;
 
+    /// <summary>The story parts played, each to its last episode, in the order a player opens them.</summary>
+    protected virtual int[] Parts => [NormalPart];
+
+    private readonly HashSet<string> dialogsShot = [];
+
+    // The party of every battle fought, by episode: what the kind checks read once a part is cleared.
+    private readonly Dictionary<int, int[]> parties = [];
+    private bool partClearShot;
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
         yield return OpenStoryMap(game);
-        yield return new("every Normal episode of the first part is played to its clear", () => PlayAll(game));
+        foreach (var part in Parts)
+            yield return new($"every episode of part {part} is played to its clear", () => PlayAll(game, part));
     }
 
-    private static Player.Part? Part =>
-        GameDataManager.Instance?.player?.story.parts.FirstOrDefault(p => p.id == CampaignPart);
+    private static Player.Part? PartOf(int id) =>
+        GameDataManager.Instance?.player?.story.parts.FirstOrDefault(p => p.id == id);
 
-    private static IEnumerable<Player.Episode> Episodes => Part?.chapters.SelectMany(c => c.episodes) ?? [];
+    private static IEnumerable<Player.Episode> EpisodesOf(int part) =>
+        PartOf(part)?.chapters.SelectMany(c => c.episodes) ?? [];
 
-    private static void PlayAll(JourneyDriver game)
+    private void PlayAll(JourneyDriver game, int part)
     {
-        var total = Episodes.Count();
-        Expect(total > 0, "the campaign's part is known");
-        var cleared = Episodes.Count(e => e.IsDone());
+        var total = EpisodesOf(part).Count();
+        Expect(total > 0, "the part is known");
+        Expect(PartOf(part)!.chapters.Any(c => c.IsPlayable()), "the part is open");
+        var cleared = EpisodesOf(part).Count(e => e.IsDone());
         var lastProgress = game.World.Time.FrameCount;
         var battles = 0;
         object? scene = null;
         while (cleared < total)
         {
-            Act(game);
+            Act(game, part);
             game.CheckHealth();
             var now = GameSceneManager.Instance?.currentScene;
             if (!ReferenceEquals(now, scene))
@@ -65,13 +80,18 @@ public sealed class CampaignJourney : NewPlayerJourney
                 if (now is BattleScene)
                     battles++;
             }
-            var done = Episodes.Count(e => e.IsDone());
+            if (
+                now is BattleScene { battleBegin: true, battleInfo: { masterStoryEpisode: { } played } info }
+                && info.serverData?.player?.characters is { } members
+            )
+                parties[played.id] = [.. members.OfType<BattleCharacter>().Select(c => c.masterObjectId)];
+            var done = EpisodesOf(part).Count(e => e.IsDone());
             if (done != cleared)
             {
                 Console.WriteLine($"  {done} of {total} episodes cleared, {battles} battles fought");
                 (cleared, lastProgress) = (done, game.World.Time.FrameCount);
-                if (done == 1 || done == total)
-                    game.Shot($"{done} episodes cleared");
+                if (done == 1)
+                    game.Shot($"part {part} first episode cleared");
             }
             if (game.World.Time.FrameCount - lastProgress > FramesPerEpisode)
                 throw new JourneyFailure(
@@ -79,10 +99,54 @@ public sealed class CampaignJourney : NewPlayerJourney
                         + $" ({cleared} of {total}; scene {now?.GetType().Name}, map state {Map?.CurrentState})"
                 );
         }
+        CheckKinds(part);
+        // The last clear's presentations (the part's picture, the notice of the next difficulty) play on the map.
+        var settle = game.World.Time.FrameCount;
+        while (game.World.Time.FrameCount - settle < World.FrameRate * 60)
+        {
+            if (
+                Map is { CurrentState: QuestMapScene.State.StoryMap } map
+                && !OpenDialogs().Any()
+                && map.StoryMapView?.singleMapClear?.SceneObject.ActiveInHierarchy != true
+                && map.StoryMapView?.singleStageList.GetListIsShowed() != true
+                && Settled
+            )
+                break;
+            Act(game, part);
+        }
+        game.Shot($"part {part} cleared");
     }
 
-    // One move of a player who wants the next quest cleared.
-    private static void Act(JourneyDriver game)
+    // A skit-only episode clears without a battle; a prescribed one fights with the party it names, whatever deck is
+    // chosen; every other episode is a battle.
+    private void CheckKinds(int part)
+    {
+        foreach (var episode in EpisodesOf(part))
+        {
+            var row = episode.masterStoryEpisode;
+            var fought = parties.GetValueOrDefault(episode.id);
+            if (MasterStoryEpisode.IsEpisodeOnlyQuest(row))
+            {
+                Expect(fought is null, $"the skit-only episode {episode.id} clears without a battle");
+                continue;
+            }
+            Expect(fought is not null, $"episode {episode.id} is won in battle");
+            int[] prescribed =
+            [
+                .. new[] { row.specifyMasterObjectId1, row.specifyMasterObjectId2, row.specifyMasterObjectId3 }.Where(
+                    id => id > 0
+                ),
+            ];
+            if (prescribed.Length > 0)
+                Expect(
+                    fought!.Order().SequenceEqual(prescribed.Order()),
+                    $"episode {episode.id} is fought by its prescribed party ({string.Join(", ", fought!)})"
+                );
+        }
+    }
+
+    // One move of a player who wants the next quest of the part cleared.
+    private void Act(JourneyDriver game, int part)
     {
         if (!Settled)
         {
@@ -90,12 +154,19 @@ public sealed class CampaignJourney : NewPlayerJourney
             return;
         }
         var controls = game.TappableControls();
-        if (
-            UIManager.instance.GetView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController { } dialog
-            && IsActive(dialog)
-            && TapFirst(game, controls, DialogButtons)
-        )
-            return;
+        // Dialogs open under instance names of their own (the first-clear reward is one): any open one counts, the
+        // topmost first, and only its own buttons.
+        foreach (var dialog in OpenDialogs().Reverse())
+        {
+            var key = dialog.SceneObject.Name;
+            if (!key.Contains("storyrewards", StringComparison.OrdinalIgnoreCase) && dialogsShot.Add(key))
+            {
+                game.Frames(20);
+                game.Shot($"dialog {key}");
+            }
+            if (TapFirst(game, controls.Where(c => IsWithin(c.target, dialog.SceneObject)).ToList(), DialogButtons))
+                return;
+        }
         switch (GameSceneManager.Instance?.currentScene)
         {
             case BrisalHomeScene:
@@ -110,7 +181,7 @@ public sealed class CampaignJourney : NewPlayerJourney
                 Fight(game, battle, controls);
                 return;
             case QuestMapScene map:
-                OnMap(game, map, controls);
+                OnMap(game, map, controls, part);
                 return;
             default:
                 Wait(game, 10);
@@ -124,7 +195,7 @@ public sealed class CampaignJourney : NewPlayerJourney
         IReadOnlyList<(SceneObject target, System.Numerics.Vector2 at)> controls
     )
     {
-        if (battle.resultController is { } result && TapFirst(game, controls, ["next", "ok", "okButton"]))
+        if (battle.resultController is not null && TapFirst(game, controls, ["next", "ok", "okButton"]))
             return;
         if (battle.battlePerformer?.IsPlayingPerformance == true && TapFirst(game, controls, ["skipButton"]))
             return;
@@ -133,10 +204,11 @@ public sealed class CampaignJourney : NewPlayerJourney
         Wait(game, 30);
     }
 
-    private static void OnMap(
+    private void OnMap(
         JourneyDriver game,
         QuestMapScene map,
-        IReadOnlyList<(SceneObject target, System.Numerics.Vector2 at)> controls
+        IReadOnlyList<(SceneObject target, System.Numerics.Vector2 at)> controls,
+        int part
     )
     {
         switch (map.CurrentState)
@@ -147,16 +219,26 @@ public sealed class CampaignJourney : NewPlayerJourney
                 return;
             case QuestMapScene.State.BattleDeckSelect:
                 if (!TapFirst(game, controls, ["goBattle"]))
-                {
                     Wait(game, 10);
-                }
                 return;
         }
+        if (map.StoryMapView?.singleMapClear is { } banner && banner.SceneObject.ActiveInHierarchy)
+        {
+            if (!partClearShot)
+            {
+                partClearShot = true;
+                game.Frames(20);
+                game.Shot("part clear picture");
+            }
+            Wait(game, 10);
+            return;
+        }
+        var episodes = EpisodesOf(part).ToList();
         var list = map.StoryMapView?.singleStageList;
         if (list is not null && list.GetListIsShowed() && list.Cards.Any())
         {
             var open = list.Cards.FirstOrDefault(card =>
-                Episodes.FirstOrDefault(e => e.id == card.GetEpisodeId()) is { } episode
+                episodes.FirstOrDefault(e => e.id == card.GetEpisodeId()) is { } episode
                 && episode.IsPlayable()
                 && !episode.IsDone()
             );
@@ -170,11 +252,21 @@ public sealed class CampaignJourney : NewPlayerJourney
             Wait(game, 20);
             return;
         }
-        var symbols = map.StoryMap3DView?.Symbols.Values;
-        var next = symbols?.FirstOrDefault(s =>
+        // The map shows one difficulty at a time: the switch leads to the part being played.
+        var wanted = (PartOf(part)?.masterStoryPart?.difficultyLevel ?? 1) - 1;
+        if (map.CurrentDifficultyIndex != wanted)
+        {
+            if (!TapFirst(game, controls, ["difficultySelecter"]))
+                Wait(game, 10);
+            else
+                Wait(game, 30);
+            return;
+        }
+        var chapters = PartOf(part)?.chapters ?? [];
+        var next = map.StoryMap3DView?.Symbols.Values.FirstOrDefault(s =>
             s.chapter is { } chapter
             && chapter.IsPlayable()
-            && Part?.chapters.FirstOrDefault(c => c.id == chapter.id) is { } known
+            && chapters.FirstOrDefault(c => c.id == chapter.id) is { } known
             && known.episodes.Any(e => e.IsPlayable() && !e.IsDone())
         );
         if (next is not null && game.Locate(next.plateItem.button.SceneObject) is { } plate)
@@ -209,6 +301,22 @@ public sealed class CampaignJourney : NewPlayerJourney
         var node = target.Transform;
         for (var depth = 0; node is not null && depth < 3; depth++, node = node.Parent)
             if (node.SceneObject.Name == name)
+                return true;
+        return false;
+    }
+
+    private static IEnumerable<ModalWindowTypeXController> OpenDialogs() =>
+        UIManager
+            .instance.Keys.ToList()
+            .Select(key => UIManager.instance.GetView(key))
+            .OfType<ModalWindowTypeXController>()
+            .Where(IsActive)
+            .OrderBy(d => d.canvas?.SortingOrder ?? 0);
+
+    private static bool IsWithin(SceneObject target, SceneObject root)
+    {
+        for (var node = target.Transform; node is not null; node = node.Parent)
+            if (ReferenceEquals(node.SceneObject, root))
                 return true;
         return false;
     }

@@ -213,9 +213,7 @@ public sealed class StoryJourney : NewPlayerJourney
             () =>
             {
                 game.Tap("autoOffButton");
-                game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == true, "the boss entrance", 9000);
-                game.Tap("skipButton");
-                game.WaitUntil(() => Battle is { battleDone: true }, "the win", 15000);
+                FightToTheEnd(game);
                 game.WaitUntil(() => Result?.resultScore is { IsGaugeFinished: true }, "the score page", 3000);
                 game.Tap("next");
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
@@ -301,6 +299,54 @@ public sealed class StoryJourney : NewPlayerJourney
     }
 
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    // A battle of the first quest takes some 2,100 frames, its boss entrance included; the limit leaves room for a
+    // loaded machine's slower server. Like a player, the journey taps Auto again if the first tap went unseen and
+    // skips every entrance that plays; a battle that still does not end says where it stood.
+    private static void FightToTheEnd(JourneyDriver game)
+    {
+        const int limit = 15000;
+        var start = game.World.Time.FrameCount;
+        var entrances = 0;
+        while (Battle is not { battleDone: true })
+        {
+            if (game.World.Time.FrameCount - start > limit)
+            {
+                var battle = Battle;
+                var hud = battle?.battleController?.battleHudsRight;
+                var clock = Velk.Service.Pellimor.Map.OverallEffect.SharedInstance();
+                throw new JourneyFailure(
+                    $"the win did not happen within {limit} frames: {battle?.battleEngine?.CurrentStatus}, "
+                        + $"auto {hud?.autoOnButton?.SceneObject.ActiveSelf}, entrances skipped {entrances}, "
+                        + $"entrance playing {battle?.battlePerformer?.IsPlayingPerformance}, "
+                        + $"paused {battle?.battleEngine?.pause}/{clock?.IsPauseGame()}/{clock?.IsPause()}"
+                );
+            }
+            var controls = game.TappableControls();
+            if (Battle?.battlePerformer?.IsPlayingPerformance == true && TapNamed(game, controls, "skipButton"))
+                entrances++;
+            else if (Battle is { battleBegin: true, battleDone: false })
+                TapNamed(game, controls, "autoOffButton");
+            game.Frames(15);
+        }
+        Expect(entrances > 0, "the boss made its entrance, and Skip cut it short");
+    }
+
+    private static bool TapNamed(
+        JourneyDriver game,
+        IReadOnlyList<(SceneObject target, System.Numerics.Vector2 at)> controls,
+        string name
+    )
+    {
+        foreach (var (target, at) in controls)
+            for (var node = target.Transform; node is not null; node = node.Parent)
+                if (node.SceneObject.Name == name)
+                {
+                    game.TapAt(at);
+                    return true;
+                }
+        return false;
+    }
 
     private static BattleResultController? Result => Battle?.resultController;
 
