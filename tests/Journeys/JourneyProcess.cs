@@ -12,6 +12,16 @@ public static class JourneyProcess
 
     public static void AssertPasses(string name)
     {
+        var (code, output) = Play(name);
+        Assert.True(code == 0, $"journey {name} failed:\n{output}");
+    }
+
+    /// <summary>Plays a journey with the given environment and answers its exit code and everything it wrote.</summary>
+    public static (int ExitCode, string Output) Play(
+        string name,
+        IReadOnlyDictionary<string, string>? environment = null
+    )
+    {
         var tool = Path.Combine(AppContext.BaseDirectory, "Pellimor.DevTool.dll");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,6 +31,8 @@ public static class JourneyProcess
         };
         foreach (var argument in (string[])["exec", tool, "journey", name])
             start.ArgumentList.Add(argument);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[key] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -29,6 +41,6 @@ public static class JourneyProcess
             process.Kill(entireProcessTree: true);
             Assert.Fail($"journey {name} did not end within {Limit.TotalMinutes} minutes:\n{output.Result}");
         }
-        Assert.True(process.ExitCode == 0, $"journey {name} failed:\n{output.Result}\n{errors.Result}");
+        return (process.ExitCode, output.Result + errors.Result);
     }
 }
