@@ -84,6 +84,14 @@ public sealed class CutOffStartTests
         using var folder = new ScratchFolder();
         PlayedRoad.CopyTo(folder.Path);
         var save = Path.Combine(folder.Path, "server", "save.db");
+        // Folds the write-ahead log into the file first, as a clean shutdown does: the damage then lies in the save.
+        using (var connection = new SqliteConnection($"Data Source={save};Pooling=False"))
+        {
+            connection.Open();
+            using var fold = connection.CreateCommand();
+            fold.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+            fold.ExecuteNonQuery();
+        }
         DamageFile(save, Damage.RandomBytes);
         var damaged = File.ReadAllBytes(save);
 
@@ -184,32 +192,38 @@ public sealed class CutOffStartTests
     {
         public static Account? Read(string folder)
         {
+            // The device's identity names the account it plays; a start cut off before it registered has none.
+            var identity = System.IO.Path.Combine(folder, "device", "identity.json");
             var path = System.IO.Path.Combine(folder, "server", "save.db");
-            if (!File.Exists(path))
+            if (!File.Exists(identity) || !File.Exists(path))
+                return null;
+            var playerId = System
+                .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(identity))
+                ?["PlayerId"]?.GetValue<int>();
+            if (playerId is null)
                 return null;
             using var save = new SqliteConnection($"Data Source={path};Pooling=False");
             save.Open();
             using var command = save.CreateCommand();
-            command.CommandText = "SELECT id, rank, exp, sc, hc FROM players WHERE is_seeded = 0 ORDER BY id LIMIT 1";
-            int id,
-                rank,
-                exp,
-                sc,
-                hc;
+            command.CommandText = "SELECT rank, exp, sc, hc FROM players WHERE id = $id";
+            command.Parameters.AddWithValue("$id", playerId.Value);
+            int[] columns;
             using (var row = command.ExecuteReader())
             {
-                if (!row.Read())
-                    return null;
-                int Column(int i) => Convert.ToInt32(row.GetValue(i), CultureInfo.InvariantCulture);
-                (id, rank, exp, sc, hc) = (Column(0), Column(1), Column(2), Column(3), Column(4));
+                Assert.True(row.Read(), $"the save has no player {playerId}, the device's account");
+                columns =
+                [
+                    .. Enumerable
+                        .Range(0, 4)
+                        .Select(i => Convert.ToInt32(row.GetValue(i), CultureInfo.InvariantCulture)),
+                ];
             }
             command.CommandText = "SELECT episode_id FROM story_episodes WHERE player_id = $id";
-            command.Parameters.AddWithValue("$id", id);
             var episodes = new HashSet<int>();
             using (var row = command.ExecuteReader())
                 while (row.Read())
                     episodes.Add(row.GetInt32(0));
-            return new Account(id, rank, exp, sc, hc, episodes);
+            return new Account(playerId.Value, columns[0], columns[1], columns[2], columns[3], episodes);
         }
 
         // The next start only reaches home, or the battle it resumes: it spends nothing.

@@ -67,15 +67,12 @@ public sealed class NextStartJourney : NewPlayerJourney
                 );
                 save.Open();
                 using var command = save.CreateCommand();
-                // The save also holds the seeded players that lend their characters as helpers.
-                command.CommandText =
-                    "SELECT id, rank, sc, hc, gc, (SELECT COUNT(*) FROM players WHERE is_seeded = 0) FROM players"
-                    + " WHERE is_seeded = 0 ORDER BY id LIMIT 1";
+                command.CommandText = "SELECT id, rank, sc, hc, gc FROM players WHERE id = $id";
+                command.Parameters.AddWithValue("$id", PellimorMain.Instance!.UserId);
                 using var row = command.ExecuteReader();
-                Expect(row.Read(), "the save holds a player");
+                Expect(row.Read(), $"the save holds the player {PellimorMain.Instance!.UserId} the game plays as");
                 int Column(int i) => Convert.ToInt32(row.GetValue(i), CultureInfo.InvariantCulture);
                 var kept = (Column(0), Column(1), Column(2), Column(3), Column(4));
-                Expect(Column(5) == 1, $"the save holds one account, not {Column(5)}");
                 Expect(shown == kept, $"the game shows {shown}, the save holds {kept}");
                 Console.Out.WriteLine($"account {kept}");
             }

@@ -43,7 +43,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             ? given
             : Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
         if (int.TryParse(Environment.GetEnvironmentVariable(KillVariable), out var killAt))
-            world.AddSystem(FramePhase.Tick, new KillSwitch(killAt), order: int.MinValue);
+            world.AddSystem(FramePhase.Input, new KillSwitch(killAt), order: int.MinValue);
         data = DataFolder.Open(root);
         server = GameServer
             .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with { Faults = Faults })
