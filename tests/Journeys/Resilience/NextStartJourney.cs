@@ -84,13 +84,18 @@ public sealed class NextStartJourney : NewPlayerJourney
     {
         if (IsActive(Dialog(Initialize.DownloaderInstance)))
             game.Tap("okButton");
+        // The confirmation stands over the name while it is asked.
+        else if (IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)))
+        {
+            game.Tap("decideButton");
+            game.Frames(30);
+        }
         else if (IsActive(Dialog(TitleScene.NameInstance)))
         {
             Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = "Rowan";
             game.Tap("ok");
+            game.Frames(10);
         }
-        else if (IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)))
-            game.Tap("decideButton");
         else if (IsActive(Dialog("terms")))
             game.Tap("agree");
         else if (IsActive(Dialog(TitleScene.ResumeInstance)))
