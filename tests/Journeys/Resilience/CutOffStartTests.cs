@@ -46,12 +46,10 @@ public sealed class CutOffStartTests
         if (!Full)
         {
             data.Add("settings/settings.json", Damage.RandomBytes);
-            data.Add("settings/settings.json", Damage.Truncated);
             data.Add("settings/settings.json", Damage.Empty);
-            data.Add("client/debug/log", Damage.RandomBytes);
-            data.Add("client/openingmovie_en.mp4", Damage.Truncated);
+            data.Add("client/debug/log", Damage.Truncated);
+            data.Add("client/openingmovie_en.mp4", Damage.Empty);
             data.Add("client/bundles/*", Damage.RandomBytes);
-            data.Add("client/bundles/*", Damage.Empty);
             return data;
         }
         foreach (var file in PlayedRoad.Files)
