@@ -67,7 +67,8 @@ public static class JourneyRunner
             capture?.Dispose();
         }
         output.WriteLine(
-            $"journey {journey.Name} passed" + (capture is not null ? $", {shots} shots in {shotsFolder}" : "")
+            $"journey {journey.Name} passed in {host.World.Time.FrameCount} frames"
+                + (capture is not null ? $", {shots} shots in {shotsFolder}" : "")
         );
         return 0;
     }
