@@ -36,7 +36,7 @@ public sealed class BattleKindsJourney : NewPlayerJourney
         (100302, "defence"),
         (100402, "domination"),
         (100502, "goal"),
-        // TODO(battle-end): the huge boss (100504) once its win leads on to the result pages.
+        (100504, "huge boss"),
     ];
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
