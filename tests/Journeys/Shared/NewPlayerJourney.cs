@@ -37,11 +37,16 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     /// <summary>Kills the journey's process outright once the world has run this many frames.</summary>
     public const string KillVariable = "PELLIMOR_JOURNEY_KILL_FRAME";
 
+    private string? temporaryRoot;
+
     public override void Start(World world)
     {
-        var root = Environment.GetEnvironmentVariable(DataVariable) is { Length: > 0 } given
+        var given = Environment.GetEnvironmentVariable(DataVariable);
+        var root = given is { Length: > 0 }
             ? given
             : Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
+        // A folder of the journey's own goes with it; a named one is kept for the next process.
+        temporaryRoot = given is { Length: > 0 } ? null : root;
         if (int.TryParse(Environment.GetEnvironmentVariable(KillVariable), out var killAt))
             world.AddSystem(FramePhase.Input, new KillSwitch(killAt), order: int.MinValue);
         data = DataFolder.Open(root);
@@ -64,7 +69,16 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     public void Dispose()
     {
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        server = null;
         data?.Dispose();
+        data = null;
+        if (temporaryRoot is not null && Directory.Exists(temporaryRoot))
+            try
+            {
+                Directory.Delete(temporaryRoot, recursive: true);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
     }
 
     protected static ModalWindowTypeXController? Dialog(string? instance) =>

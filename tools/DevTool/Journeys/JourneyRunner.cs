@@ -65,6 +65,8 @@ public static class JourneyRunner
         finally
         {
             capture?.Dispose();
+            // The journey's server and data folder go with it.
+            (journey as IDisposable)?.Dispose();
         }
         output.WriteLine(
             $"journey {journey.Name} passed in {host.World.Time.FrameCount} frames"
