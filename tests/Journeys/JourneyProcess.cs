@@ -1,16 +1,55 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 
 namespace Velk.Tests.Journeys;
 
 /// <summary>
 /// Plays a journey in a process of its own, as `./dev.sh journey NAME` does: a journey drives the game's
-/// process-wide managers, statics included, so two journeys in one process would see each other's leftovers.
+/// process-wide managers, statics included, so two journeys in one process would see each other's leftovers. Being
+/// processes apart, several journeys play at once (PELLIMOR_JOURNEYS_AT_ONCE, by default half the cores, at most 4);
+/// each test waits for its own.
 /// </summary>
 public static class JourneyProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(4);
+    private static readonly ConcurrentDictionary<string, Lazy<Task<Outcome>>> Runs = new(StringComparer.Ordinal);
+    private static readonly SemaphoreSlim AtOnce = new(Parallelism());
+
+    private sealed record Outcome(bool Passed, string Message);
+
+    /// <summary>Starts every named journey that has not started, as many at once as the machine allows.</summary>
+    public static void StartAll(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+            Start(name);
+    }
 
     public static void AssertPasses(string name)
+    {
+        var outcome = Start(name).GetAwaiter().GetResult();
+        Assert.True(outcome.Passed, outcome.Message);
+    }
+
+    private static Task<Outcome> Start(string name) =>
+        Runs.GetOrAdd(
+            name,
+            key => new Lazy<Task<Outcome>>(() =>
+                Task.Run(async () =>
+                {
+                    await AtOnce.WaitAsync().ConfigureAwait(false);
+                    try
+                    {
+                        return Play(key);
+                    }
+                    finally
+                    {
+                        AtOnce.Release();
+                    }
+                })
+            )
+        ).Value;
+
+    private static Outcome Play(string name)
     {
         var tool = Path.Combine(AppContext.BaseDirectory, "Pellimor.DevTool.dll");
         var start = new ProcessStartInfo("dotnet")
@@ -27,8 +66,15 @@ public static class JourneyProcess
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"journey {name} did not end within {Limit.TotalMinutes} minutes:\n{output.Result}");
+            return new(false, $"journey {name} did not end within {Limit.TotalMinutes} minutes:\n{output.Result}");
         }
-        Assert.True(process.ExitCode == 0, $"journey {name} failed:\n{output.Result}\n{errors.Result}");
+        return process.ExitCode == 0
+            ? new(true, "")
+            : new(false, $"journey {name} failed:\n{output.Result}\n{errors.Result}");
     }
+
+    private static int Parallelism() =>
+        int.TryParse(Environment.GetEnvironmentVariable("PELLIMOR_JOURNEYS_AT_ONCE"), out var set) && set > 0
+            ? set
+            : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
 }

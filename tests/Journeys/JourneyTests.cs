@@ -6,9 +6,19 @@ namespace Velk.Tests.Journeys;
 [Collection(JourneyCollection.Name)]
 public sealed class JourneyTests
 {
+    private static readonly Lazy<List<string>> AllNames = new(SuiteJourneys);
+
     public static TheoryData<string> Names()
     {
         var names = new TheoryData<string>();
+        foreach (var name in SuiteJourneys())
+            names.Add(name);
+        return names;
+    }
+
+    private static List<string> SuiteJourneys()
+    {
+        var names = new List<string>();
         foreach (var type in typeof(JourneyTests).Assembly.GetTypes())
             if (
                 type is { IsAbstract: false, IsClass: true }
@@ -26,5 +36,9 @@ public sealed class JourneyTests
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void The_journey_passes(string name) => JourneyProcess.AssertPasses(name);
+    public void The_journey_passes(string name)
+    {
+        JourneyProcess.StartAll(AllNames.Value);
+        JourneyProcess.AssertPasses(name);
+    }
 }

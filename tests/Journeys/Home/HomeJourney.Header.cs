@@ -7,9 +7,9 @@ using Velk.Service.Pellimor;
 namespace Velk.Tests.Journeys.Home;
 
 /// <summary>
-/// The header's stamina, currencies and boosts. No player path yet gives stamina beyond its cap (a rank-up fills it
-/// to the cap; presents and rank panels are not served), and the boost shop is not open, so these steps set the
-/// player's stamina, gems and boosts in the built-in server's save and restart the game, which reads them anew.
+/// The header's stamina, currencies and boosts. A home character's gift of stamina lifts it beyond its cap, but
+/// nothing in the game offers gifts yet, and the boost shop is not open: so these steps put gifts, boosts, stamina
+/// and gems into the built-in server's save and restart the game, which reads them anew.
 /// </summary>
 public sealed partial class HomeJourney
 {
@@ -31,29 +31,49 @@ public sealed partial class HomeJourney
             }
         );
         yield return new(
-            "stamina above its cap is red, running boosts take turns in the header, and a higher rank has a finer room",
+            "a character's gift of stamina is taken once and lifts stamina above its cap, drawn red; running boosts "
+                + "take turns in the header, and a higher rank has a finer room",
             () =>
             {
                 var until = ServerTime.now + 3600;
                 Save(
-                    "UPDATE players SET stamina = 150, stamina_at = @now, rank = 120 WHERE is_seeded = 0;"
+                    GiftSchema
+                        + "INSERT INTO dialogue_presents (player_id, present_id, type, category, master_item_id,"
+                        + " quantity, expire_at) SELECT id, 7, 2, 0, 0, 50, 0 FROM players WHERE is_seeded = 0;"
+                        + "UPDATE players SET rank = 120 WHERE is_seeded = 0;"
                         + "INSERT OR REPLACE INTO boosts (player_id, kind, rate, expire_at)"
                         + " SELECT id, kind, 100, @until FROM players,"
                         + " (SELECT 'sc' AS kind UNION SELECT 'playerExp' UNION SELECT 'characterEnhanceMaterial')"
                         + " WHERE is_seeded = 0;",
-                    ("@now", ServerTime.now),
                     ("@until", until)
                 );
                 RestartToHome(game);
-                game.WaitUntil(
-                    () => Header.staminaNum.Value.StartsWith("<color=#8b3741>150", StringComparison.Ordinal),
-                    "a red 150"
-                );
-                Expect(Header.staminaNum.Value.EndsWith("/100", StringComparison.Ordinal), "the cap stays 100");
                 Expect(
                     Home?.bg?.bg?.Sprite?.Name == "hbg_bg_004",
                     "a rank of 120 has the fourth room, " + Home?.bg?.bg?.Sprite?.Name
                 );
+                var giver = Home!.backgroundCharacters!.Characters.Single(c => c.Slot.presentInfo?.id == 7);
+                game.Shot("a gift waits");
+                game.TapAt(giver.button!.RectTransform!.WorldRect.Center);
+                var given = Active(game, null);
+                game.Frames(10);
+                game.Shot("gift of stamina");
+                Press(game, given.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!.DecideButton);
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            Header.staminaNum.Value.StartsWith("<color=#8b3741>150", StringComparison.Ordinal)
+                        ),
+                    "a red 150",
+                    3000
+                );
+                Expect(Header.staminaNum.Value.EndsWith("/100", StringComparison.Ordinal), "the cap stays 100");
+                Expect(giver.Slot.presentInfo is null, "the gift is gone once taken");
+                game.WaitUntil(() => !giver.IsTalking(), "the thanks ending", 30 * 30);
+                game.TapAt(giver.button!.RectTransform!.WorldRect.Center);
+                game.WaitUntil(() => giver.IsTalking(), "an ordinary line");
+                game.Frames(30);
+                Expect(Dialog(null) is null, "no second gift");
                 game.Shot("stamina above its cap");
                 var icons = new List<string>();
                 game.WaitUntil(
@@ -74,6 +94,32 @@ public sealed partial class HomeJourney
                     30 * 60
                 );
                 Expect(Header.boostRemainingTime.Value.Length > 0, "a boost shows its time left");
+            }
+        );
+        yield return new(
+            "a gift taken elsewhere in the meantime is refused, and the character and home carry on",
+            () =>
+            {
+                Save(
+                    GiftSchema
+                        + "INSERT INTO dialogue_presents (player_id, present_id, type, category, master_item_id,"
+                        + " quantity, expire_at) SELECT id, 8, 2, 0, 0, 20, 0 FROM players WHERE is_seeded = 0;"
+                );
+                RestartToHome(game);
+                var giver = Home!.backgroundCharacters!.Characters.Single(c => c.Slot.presentInfo?.id == 8);
+                Save("UPDATE dialogue_presents SET received_at = @now WHERE present_id = 8;", ("@now", ServerTime.now));
+                var before = Header.staminaNum.Value;
+                game.TapAt(giver.button!.RectTransform!.WorldRect.Center);
+                game.WaitUntil(() => Patient(() => giver.Slot.presentInfo is null), "the refusal", 3000);
+                game.Frames(30);
+                Expect(Dialog(null) is null, "no gift dialog for a refused gift");
+                Expect(Header.staminaNum.Value == before, "nothing was granted");
+                game.TapAt(giver.button!.RectTransform!.WorldRect.Center);
+                game.WaitUntil(() => giver.IsTalking(), "an ordinary line after the refusal");
+                game.Frames(20);
+                Expect(giver.Balloon!.FullText.Length > 0, "the line has words");
+                game.Shot("after a refused gift");
+                game.WaitUntil(() => !giver.IsTalking(), "the line ending", 30 * 30);
             }
         );
         yield return new(
@@ -143,6 +189,21 @@ public sealed partial class HomeJourney
             }
         );
     }
+
+    // The store of home gifts is made on first use; a fresh save may not have it yet.
+    private const string GiftSchema = """
+        CREATE TABLE IF NOT EXISTS dialogue_presents (
+            player_id INTEGER NOT NULL,
+            present_id INTEGER NOT NULL,
+            type INTEGER NOT NULL,
+            category INTEGER NOT NULL,
+            master_item_id INTEGER NOT NULL,
+            quantity INTEGER NOT NULL,
+            expire_at INTEGER NOT NULL,
+            received_at INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (player_id, present_id)
+        );
+        """;
 
     private static string HcText =>
         Header.hc.Transform.Find("hcNum")?.SceneObject.GetComponent<Velk.Engine.UI.Text>()?.Value ?? "";

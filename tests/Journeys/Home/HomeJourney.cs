@@ -90,7 +90,7 @@ public sealed partial class HomeJourney : NewPlayerJourney
             }
         );
         yield return new(
-            "a tapped character types a line for a while and then falls silent",
+            "a tapped character types a voiced line for a while and then falls silent",
             () =>
             {
                 var talker = Home!.backgroundCharacters!.Characters.First(c =>
@@ -98,6 +98,12 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 );
                 game.TapAt(talker.button!.RectTransform!.WorldRect.Center);
                 game.WaitUntil(() => talker.IsTalking(), "the balloon");
+                game.WaitUntil(
+                    () =>
+                        Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.GetPlayingSounds()
+                            .Any(name => name.StartsWith("voice_home_", StringComparison.Ordinal)) == true,
+                    "the line's voice"
+                );
                 game.Frames(World.FrameRate);
                 Expect(talker.Balloon!.FullText.Length > 0, "the balloon has a line");
                 game.Shot("talking");

@@ -9,7 +9,8 @@ namespace Velk.Tools.DevTool;
 
 /// <summary>
 /// `preview home-3d`: the 3D home as the older home shows it: a courtyard scene loaded beside the screens, its data
-/// placing the marker set and camera, and the first three party members standing on markers 1 to 3.
+/// placing the marker set and camera, and the first three party members standing on markers 1 to 3, each under the
+/// home view's tap button (tinted here), from above the head to below the feet.
 /// </summary>
 internal sealed class Home3DPreview : IPreview
 {
@@ -41,6 +42,30 @@ internal sealed class Home3DPreview : IPreview
         manager.Show(true);
         if (manager.GetCamera() is { } camera)
             camera.BackgroundColor = Color.Html("#8FB8E0");
+        TapButtons(world);
+    }
+
+    // The home view's tap buttons over the figures, tinted so that the preview shows where a tap lands.
+    private static void TapButtons(World world)
+    {
+        KitTheme.Install();
+        var canvas = new SceneObject("homeTapButtons", ui: true);
+        canvas.AddComponent<Canvas>().SortingOrder = 104;
+        canvas.RectTransform!.Stretch();
+        var wrapper = new SceneObject("charaButtonWrapper", canvas.Transform, ui: true);
+        wrapper.RectTransform!.Stretch();
+        var template = new SceneObject("charaButton", wrapper.Transform, ui: true);
+        var button = template.AddComponent<UIHomeCharaButton>();
+        var area = new SceneObject("button", template.Transform, ui: true);
+        area.RectTransform!.Stretch();
+        area.AddComponent<Velk.Service.Common.UIImage>().Color = Color.Html("#E3C16F40");
+        button.button = area.AddComponent<Velk.Service.Common.UIButton>();
+        template.SetActive(false);
+        var home = canvas.AddComponent<Velk.Service.Brisal.HomeController>();
+        home.charaButton = button;
+        home.charaButtonWrapper = wrapper.RectTransform;
+        world.RunFrame(draw: false);
+        home.CreateCharaActionButton();
     }
 
     // Stands in for the authored home scene: a root "Background3D/Home" with its data, ground and props.

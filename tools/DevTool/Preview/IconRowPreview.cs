@@ -18,6 +18,12 @@ internal sealed class IconRowPreview : IPreview
         KitTheme.Install();
         Velk.Service.Pellimor.Master.TextCsv.RegisterResourceLoader();
         Velk.Service.Pellimor.Master.MasterText.Language = Velk.Service.Pellimor.Master.TextLanguage.En;
+        // The screens' texts, as the master bundle brings them to the game.
+        new Velk.Service.Pellimor.Master.MasterText().SetData(
+            Velk.Service.Pellimor.Master.TextCsv.Load(
+                Path.Combine(RepositoryPaths.Root ?? ".", "content", "text", "Text.csv")
+            )
+        );
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
         var canvas = new SceneObject("icons", ui: true);
         canvas.AddComponent<Canvas>();

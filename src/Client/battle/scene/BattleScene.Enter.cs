@@ -150,7 +150,9 @@ public sealed partial class BattleScene
 
     private void ClearPreviousScreens()
     {
-        // TODO(home): hide and unload the 3D home and the 3D guild home.
+        Velk.Service.Pellimor.Home.Home3DManager.Instance.Show(false);
+        Velk.Service.Pellimor.Home.Home3DManager.Instance.Unload();
+        // TODO(guild): hide and unload the 3D guild home.
         Manager?.DestroyTemporaryBackground();
         CaptureManager.Instance.DestroyOtherHome();
         SetCommonFrame(null);

@@ -59,7 +59,7 @@ public sealed partial class HomeController : PellimorViewController
         HideWhite();
         DestroyCharaActionButton();
         UpdateButtonLock();
-        // TODO(effects): InitButtonEffect, the footer buttons' glow.
+        InitButtonEffect();
         InitCat();
         StoredSettings.Shared.SetInt(DebugGoToStageIdKey, DebugGoToStageId);
         BindButtons();

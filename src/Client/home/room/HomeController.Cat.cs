@@ -125,6 +125,7 @@ public sealed partial class HomeController
             catScreen!.Texture = null;
         catRenderTexture?.Release();
         catRenderTexture = null;
+        ReleaseButtonEffect();
         base.Destroyed();
     }
 }

@@ -166,7 +166,8 @@ public sealed partial class BrisalHomeScene
     {
         yield return base.OnAfterExit();
         Home3DManager.Instance.Show(false);
-        // TODO(chara): homeController.UnloadCharacterTapVoiceAssets() once tap buttons stand over 3D characters.
+        if (homeController.IsAlive())
+            homeController!.UnloadCharacterTapVoiceAssets();
         if (ClientCapability.IsMemorySizeSmall())
         {
             AssetLoader.UnloadAssetStartWith("ui/charapose");

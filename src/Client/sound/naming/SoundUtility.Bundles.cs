@@ -6,6 +6,9 @@ public static partial class SoundUtility
 {
     private const int CharacterIdLength = 11;
 
+    /// <summary>The first word of a hero's asset name, whose home voices share its bundle.</summary>
+    public const string CharacterFamily = "chr";
+
     public static string GetAssetBundleName(string name) =>
         GetAssetBundleName(
             name,
@@ -117,11 +120,18 @@ public static partial class SoundUtility
     {
         var family =
             name.Contains("cha_", StringComparison.Ordinal) ? "cha"
+            : name.Contains(CharacterFamily + "_", StringComparison.Ordinal) ? CharacterFamily
             : name.Contains("sty_", StringComparison.Ordinal) ? "sty"
             : "war";
         var key = name;
         var at = name.IndexOf(family, StringComparison.Ordinal);
-        if (at >= 0 && name.Length - at > CharacterIdLength)
+        if (family == CharacterFamily && at >= 0)
+        {
+            // The game's heroes are named by three words of any length ("chr_aldric_a"), not by a fixed width.
+            var words = Split(name[at..]);
+            key = words.Length >= 3 ? words[0] + "_" + words[1] + "_" + words[2] : name[at..];
+        }
+        else if (at >= 0 && name.Length - at > CharacterIdLength)
             key = name.Substring(at, CharacterIdLength);
         if (IsGeneralBoss(key))
             key = key[..5] + "00";

@@ -44,7 +44,7 @@ public static partial class SoundUtility
 
     private static string VoiceFolder(string[] words)
     {
-        if (words.Length >= 5 && words[2] is "cha" or "sty" or "war")
+        if (words.Length >= 5 && words[2] is "cha" or "sty" or "war" or CharacterFamily)
             return VOICE_ASSET_DIR_PATH + words[2] + "_" + words[3] + "_" + words[4] + "/";
         var folder = VOICE_ASSET_DIR_PATH + words[1] + "/";
         if (words.Length >= 3 && words[2] == "wek")

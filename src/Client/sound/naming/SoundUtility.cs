@@ -43,7 +43,7 @@ public static partial class SoundUtility
         if (!IsVoiceAssetName(assetName))
             return false;
         var words = Split(assetName);
-        return words.Length >= 6 && words[2] is "cha" or "sty" && words[1] == HOME_ASSET_PREFIX;
+        return words.Length >= 6 && words[2] is "cha" or "sty" or CharacterFamily && words[1] == HOME_ASSET_PREFIX;
     }
 
     public static bool IsCharacterBattleVoiceAssetName(string assetName)

@@ -94,7 +94,31 @@ public static partial class UIUtility
         scrollView.Vertical = canScroll;
     }
 
-    // TODO(home): LoadHome3D(isShow) re-shows the cached 3D home or loads it through Home3DManager once it exists.
+    /// <summary>
+    /// Loads the 3D home, or re-shows its cached copy at once, stands the party in it and shows or hides it.
+    /// </summary>
+    public static IEnumerator LoadHome3D(bool isShow)
+    {
+        var home = Velk.Service.Pellimor.Home.Home3DManager.Instance;
+        if (!home.IsExistCache())
+        {
+            home.Init();
+            while (!AssetLoader.allAssetsReady)
+                yield return null;
+            home.Load();
+            while (!home.IsFinishLoadingScene())
+                yield return null;
+            // The loaded scene's objects settle over the rest of its frame and two more.
+            yield return Wait.EndOfFrame;
+            yield return null;
+            yield return null;
+            home.SetCache();
+            home.SetupMarker();
+        }
+        home.ResetCharacters();
+        home.SetupCharacters();
+        home.Show(isShow);
+    }
 
     private static bool IsSingleBit(SceneType type) => type != 0 && ((int)type & ((int)type - 1)) == 0;
 }

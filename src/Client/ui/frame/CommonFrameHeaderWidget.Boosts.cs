@@ -80,6 +80,9 @@ public sealed partial class CommonFrameHeaderWidget
         if (factor == 4)
             iconName = QuadrupleBoostIcon;
         boostIconImage.SetImageName(iconName);
+        // The built-in picture stands in until the icon's bundle answers, so the panel never shows an empty frame.
+        if (Velk.Engine.UI.SpriteLookup.Find("Art/Icons/" + iconName) is { } art)
+            boostIconImage.Sprite = art;
         boostIconImage.LoadAssetBundleImage(iconName, UIUtility.GetUIItemAssetBundlePath(iconName.ToLowerInvariant()));
         boostDescription.Value = string.Format(
             System.Globalization.CultureInfo.InvariantCulture,

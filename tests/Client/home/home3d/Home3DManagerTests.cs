@@ -101,4 +101,18 @@ public sealed class Home3DManagerTests : MasterFixture
     [InlineData(750, 1334, 224, 400)]
     public void Captures_are_a_third_of_the_screen_in_multiples_of_four(int w, int h, int cw, int ch) =>
         Assert.Equal((cw, ch), Home3DManager.CaptureSize(w, h));
+
+    [Fact]
+    public void A_cached_home_is_set_up_and_shown_at_once_by_the_loading_routine()
+    {
+        LoadHome();
+        manager.currentDeck = () => [(1, 0), (2, 0)];
+        manager.Show(false);
+
+        var routine = Velk.Service.Pellimor.UIUtility.LoadHome3D(true);
+
+        Assert.False(routine.MoveNext());
+        Assert.True(manager.GetBackground3D()!.ActiveSelf);
+        Assert.Equal([0, 1], manager.LoadedCharacters!.Keys.Order());
+    }
 }

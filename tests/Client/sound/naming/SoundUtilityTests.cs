@@ -10,6 +10,8 @@ public sealed class SoundUtilityTests
     [Theory]
     [InlineData("bgm_home_brisal_home2", "sounds/bgm_home_brisal_home2.pack3d")]
     [InlineData("voice_home_cha_002_001_tap1", "sounds/home_cha_002_001.pack3d")]
+    [InlineData("voice_home_chr_aldric_a_go_battle", "sounds/home_chr_aldric_a.pack3d")]
+    [InlineData("voice_home_chr_rowan_b_serif_12", "sounds/home_chr_rowan_b.pack3d")]
     [InlineData("voice_battle_cha_301_002_attack1", "sounds/battle_cha_300.pack3d")]
     [InlineData("voice_battle_sty_cha_001_002_x", "sounds/battle_cha_001_002.pack3d")]
     [InlineData("voice_battle_str_002_avoid", "sounds/voice/battle_str_002.pack3d")]
@@ -31,6 +33,7 @@ public sealed class SoundUtilityTests
     public void Character_voice_bundles_take_bare_identifiers()
     {
         Assert.Equal("sounds/home_cha_002_001.pack3d", SoundUtility.GetAssetBundleNameOfCharaHomeVoice("cha_002_001"));
+        Assert.Equal("sounds/home_chr_sera_a.pack3d", SoundUtility.GetAssetBundleNameOfCharaHomeVoice("chr_sera_a"));
         Assert.Equal(
             "sounds/battle_war_000_002.pack3d",
             SoundUtility.GetAssetBundleNameOfCharaBattleVoice("war_000_002")

@@ -1,0 +1,134 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>Switches that tutorial steps and dialogs use on the home view, and its immediate show and hide.</summary>
+public sealed partial class HomeController
+{
+    public const int ShopItemMode = 0;
+    private const float BadgeFadeSeconds = 0.2f;
+    private static readonly Color Greyed = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public const int ButtonEffectSize = 256;
+
+    /// <summary>Renders the footer buttons' flash into <see cref="effectRenderTexture"/>.</summary>
+    [Bound(Optional = true)]
+    public Camera? buttonFlashEffectCamera;
+
+    /// <summary>Shows the footer buttons' flash.</summary>
+    [Bound(Optional = true)]
+    public RawImage? buttonFlashEffectImage;
+
+    private RenderTexture? effectRenderTexture;
+
+    /// <summary>The guild badge's fade group.</summary>
+    [Bound(Optional = true)]
+    public CanvasGroup? badgeGuildCanvasGroup;
+
+    /// <summary>Both header counts at once, as the mission list reports them.</summary>
+    public void UpdateMissionAndPresentBadge(int missionNum, int presentNum)
+    {
+        if (header is null)
+            return;
+        header.SetMisisonBadgeValue(missionNum);
+        header.SetPresentBadgeValue(presentNum);
+    }
+
+    // TODO(friends): UpdateFriendBadge() sets the header's friend badge from FriendManager.approvalBadgeNum.
+
+    public IEnumerator ShowWithWait()
+    {
+        Show();
+        GetComponent<Animator>()?.Play("ShowStart");
+        yield return Wait.Seconds(HIDE_SECONDS);
+    }
+
+    public void ShowImmidiate() => GetComponent<Animator>()?.Play("ShowIdle");
+
+    public void HideImmidiate() => GetComponent<Animator>()?.Play("HideIdle");
+
+    /// <summary>Greys every footer button but the one a tutorial step points at, or brings their colours back.</summary>
+    public void EnableFooterButtons(bool flag, UIButton? enableButton)
+    {
+        if (footer is null)
+            return;
+        var tint = flag ? Color.White : Greyed;
+        foreach (var button in footer.SceneObject.GetComponentsInChildren<UIButton>())
+        {
+            if (enableButton is not null && button.SceneObject.Name == enableButton.SceneObject.Name)
+                continue;
+            foreach (var image in button.SceneObject.GetComponentsInChildren<UIImage>())
+                image.Color = tint;
+        }
+    }
+
+    public void SetInteractiveButtonAll(bool flag)
+    {
+        SceneObject?[] parts =
+        [
+            header?.SceneObject,
+            footer?.SceneObject,
+            Transform.Find("homeEventBanner")?.SceneObject,
+            subMenuDeck?.SceneObject,
+        ];
+        // TODO(gacha): the gacha sub-menu's buttons too.
+        foreach (var part in parts)
+            if (part is not null)
+                foreach (var button in part.GetComponentsInChildren<UIButton>())
+                    button.Interactable = flag;
+    }
+
+    public void SetInteractiveGachaButton(bool flag)
+    {
+        if (footer?.openGacha is { } gacha)
+            gacha.Interactable = flag;
+        // TODO(gacha): the gacha sub-menu's openLordGacha entry.
+    }
+
+    public void SetInteractiveStoryButton(bool flag)
+    {
+        if (footer?.openStory is { } story)
+            story.Interactable = flag;
+    }
+
+    /// <summary>The guild badge fades in when something waits in the guild.</summary>
+    public void SetBadgeGuild(int num)
+    {
+        if (badgeGuildCanvasGroup is not { } group)
+            return;
+        group.Alpha = 0f;
+        if (num > 0)
+            Tween.Value(SceneObject, 0f, 1f, BadgeFadeSeconds, a => group.Alpha = a);
+    }
+
+    public void OnActive() => shouldBlockEvent = false;
+
+    /// <summary>The texture the footer buttons' flash is drawn into, made once per view.</summary>
+    public void InitButtonEffect()
+    {
+        effectRenderTexture ??= new RenderTexture(ButtonEffectSize, ButtonEffectSize, "buttonEffect")
+        {
+            HasDepth = false,
+        };
+        if (buttonFlashEffectCamera is not null)
+            buttonFlashEffectCamera.Target = effectRenderTexture;
+        if (buttonFlashEffectImage is not null)
+            buttonFlashEffectImage.Texture = effectRenderTexture;
+    }
+
+    private void ReleaseButtonEffect()
+    {
+        if (buttonFlashEffectCamera.IsAlive())
+            buttonFlashEffectCamera!.Target = null;
+        if (buttonFlashEffectImage.IsAlive())
+            buttonFlashEffectImage!.Texture = null;
+        effectRenderTexture?.Release();
+        effectRenderTexture = null;
+    }
+
+    public void OpenItemShop() => SceneChangeUtility.ChangeShopScene(ShopItemMode, false);
+}
