@@ -132,6 +132,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         );
         yield return new("a fight of the crowd, headless with the draw list built", () => Headless(game));
         yield return new("the crowd drawn at 1280x720, and the floor", () => Drawn(game));
+        if (Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1")
+            yield return new("what a crowd frame allocates, by type", () => Allocations(game));
     }
 
     private void Headless(JourneyDriver game)
@@ -179,6 +181,15 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Print("battle_p99_over_median", p99 / median);
         Print("battle_alloc_bytes_per_frame", allocated / (double)MeasuredFrames);
         Print("battle_gen2_collections", gen2);
+    }
+
+    private static void Allocations(JourneyDriver game)
+    {
+        using var sampler = new AllocationSampler();
+        sampler.Start();
+        game.Frames(120);
+        foreach (var (type, bytes) in sampler.Top(25))
+            Output.WriteLine($"# {bytes / 120, 10} B/frame {type}");
     }
 
     private static void Drawn(JourneyDriver game)
