@@ -48,10 +48,20 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     /// <summary>The journey's own data folder: the game's and the built-in server's files.</summary>
     protected string DataRoot => data?.Root ?? throw new InvalidOperationException("the journey has not started");
 
+    /// <summary>Stops the server and drops the downloaded bundles; the save and the logs stay to be looked at.</summary>
     public void Dispose()
     {
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         data?.Dispose();
+        if (data is not null && Directory.Exists(data.Client))
+        {
+            try
+            {
+                Directory.Delete(data.Client, recursive: true);
+            }
+            catch (IOException) { }
+        }
+        GC.SuppressFinalize(this);
     }
 
     protected static ModalWindowTypeXController? Dialog(string? instance) =>
