@@ -29,8 +29,6 @@ public sealed class FlakyNetwork(int seed, double chance, TimeSpan delay)
     private readonly Random random = new(seed);
     private readonly Lock gate = new();
 
-    public int Seed => seed;
-
     public TimeSpan Delay => delay;
 
     /// <summary>How many commands met each fault so far.</summary>
