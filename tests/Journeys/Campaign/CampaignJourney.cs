@@ -33,6 +33,8 @@ public class CampaignJourney : NewPlayerJourney
         "centerButton",
         "centerButtonNormal",
         "closeButton",
+        // The error popup: its confirm button retries the request, as a player facing a slow server would.
+        "popup_ok",
     ];
 
     public override bool InSuite => false;
@@ -305,12 +307,15 @@ public class CampaignJourney : NewPlayerJourney
         return false;
     }
 
-    private static IEnumerable<ModalWindowTypeXController> OpenDialogs() =>
+    private static IEnumerable<PellimorViewController> OpenDialogs() =>
         UIManager
             .instance.Keys.ToList()
             .Select(key => UIManager.instance.GetView(key))
-            .OfType<ModalWindowTypeXController>()
-            .Where(IsActive)
+            .Where(view =>
+                view is ModalWindowTypeXController dialog && IsActive(dialog)
+                || view is PopupController { SceneObject.ActiveInHierarchy: true }
+            )
+            .OfType<PellimorViewController>()
             .OrderBy(d => d.canvas?.SortingOrder ?? 0);
 
     private static bool IsWithin(SceneObject target, SceneObject root)

@@ -23,6 +23,7 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
     public const float SelectZoom = 1.35f;
     public const float PinSeconds = 0.35f;
     public const float LineThickness = 8f;
+    public const float NewChapterSeconds = 0.8f;
 
     [Bound]
     public Image land = null!;
@@ -262,6 +263,35 @@ public abstract partial class QuestMap3DControllerBase : PellimorViewController
             return;
         g.Alpha = 0f;
         Tween.Value(SceneObject, 0f, 1f, EntrySeconds, a => g.Alpha = a).SetEase(Ease.OutSine);
+    }
+
+    private UIQuestMapSymbol? SymbolOf(int chapterId) =>
+        stagePlateList.Values.FirstOrDefault(s => s.originChapter?.id == chapterId || s.chapterHard?.id == chapterId);
+
+    /// <summary>The plate of a chapter that is about to open, in either difficulty; null when the map lacks it.</summary>
+    public StagePlateItem? GetNewChapterPlateItem(int chapterId) => SymbolOf(chapterId)?.plateItem;
+
+    /// <summary>
+    /// A chapter that has just opened: its symbol and the path to it light up as the current chapter, the marker moves
+    /// to it and its "new" status fades in.
+    /// </summary>
+    /// <returns>How long the opening plays: 0 for a chapter the map does not show.</returns>
+    public float PlayNewChapterOpening(int chapterId)
+    {
+        if (SymbolOf(chapterId) is not { } symbol)
+            return 0f;
+        symbol.SetDifficulty(difficulty);
+        symbol.UpdateStageState();
+        symbol.plateItem.Initialize(symbol.chapter);
+        symbol.OnChangeCurrent();
+        if (stagePlateList.Values.FirstOrDefault(s => NextSymbol(s) == symbol) is { } before)
+            before.SetLineState(symbol.CurrentState);
+        PlaceMarker(symbol.chapter);
+        var plate = symbol.plateItem;
+        Tween
+            .Value(symbol.SceneObject, 0f, 1f, NewChapterSeconds, a => plate.SetNewStatusAlpha(a))
+            .SetEase(Ease.OutSine);
+        return NewChapterSeconds;
     }
 
     /// <summary>The plate of the furthest open chapter carries the player's marker.</summary>

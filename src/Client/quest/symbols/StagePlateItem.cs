@@ -255,6 +255,17 @@ public sealed class StagePlateItem : Widget
             Marker?.SetActive(false);
     }
 
+    /// <summary>How much the "new" status shows, from 0 (transparent) to 1, as a newly opened chapter fades it in.</summary>
+    public void SetNewStatusAlpha(float alpha)
+    {
+        if (!stageStatusNew.IsAlive())
+            return;
+        var group = stageStatusNew.GetComponent<CanvasGroup>() ?? stageStatusNew.AddComponent<CanvasGroup>();
+        group.Alpha = Math.Clamp(alpha, 0f, 1f);
+    }
+
+    public float NewStatusAlpha => stageStatusNew.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
+
     public void PlayMarekHide() => marekFadeAnimator?.Play("HideStart", 0, 0f);
 
     public void ZoomInMarek(float time) => ZoomMarek(MarekZoom, time);

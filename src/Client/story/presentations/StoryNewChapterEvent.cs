@@ -1,4 +1,5 @@
 using System.Collections;
+using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -11,10 +12,15 @@ public sealed class StoryNewChapterEvent(int chapterId) : UIEvent((int)SceneType
 {
     public int chapterId { get; } = chapterId;
 
+    private Brisal.QuestMap3DControllerBase? map;
+    private StagePlateItem? plateItem;
+
     public override IEnumerator Preload()
     {
-        // TODO(storymap): take the plate of chapterId from QuestMap3DControllerBase.GetNewChapterPlateItem and show
-        // its lock object with its story image off and its "new" status transparent.
+        map = UIManager.instance.GetView(QuestMapScene.QuestMap3DViewName) as Brisal.QuestMap3DControllerBase;
+        plateItem = map?.GetNewChapterPlateItem(chapterId);
+        // The plate waits for its opening: its "new" status shows only as the chapter lights up.
+        plateItem?.SetNewStatusAlpha(0f);
         yield break;
     }
 
@@ -23,8 +29,22 @@ public sealed class StoryNewChapterEvent(int chapterId) : UIEvent((int)SceneType
         base.Execute();
         var manager = GameSceneManager.Instance;
         manager?.GuardInput(true);
-        // TODO(storymap): play the map's new-chapter opening for chapterId and finish when it ends.
+        if (map is null || !map.IsAlive())
+        {
+            SetFinish();
+            manager?.GuardInput(false);
+            return;
+        }
+        UIEventManager.Instance?.StartRoutine(Open(map.PlayNewChapterOpening(chapterId)));
+    }
+
+    // The event ends on its own clock, so that a map put away during the opening cannot hold the input guard.
+    private IEnumerator Open(float seconds)
+    {
+        if (seconds > 0f)
+            yield return Wait.Seconds(seconds);
+        plateItem?.SetNewStatusAlpha(1f);
         SetFinish();
-        manager?.GuardInput(false);
+        GameSceneManager.Instance?.GuardInput(false);
     }
 }
