@@ -42,6 +42,10 @@ public sealed class BattleTimeCountAnnouncementDigitsTests : IDisposable
 
     public BattleTimeCountAnnouncementDigitsTests()
     {
+        // The announcement's template is one of the game's built-in resources, read by the UI's template loader.
+        Velk.Engine.UI.UIRuntime.Install(fixture.World);
+        Velk.Engine.UI.KitTheme.Install();
+        Resources.AddRoot(Velk.Tests.Client.core.scenes.SceneWorld.ContentFolder("resources"));
         fixture.StartLoader();
         fixture.RunUntil(() => AssetLoader.allAssetsReady);
     }
