@@ -19,6 +19,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
 {
     private DataFolder? data;
     private GameServer? server;
+    private bool freshFolder;
 
     /// <summary>The server's fault switches, all off unless a journey flips one.</summary>
     protected Velk.Server.ServerFaults Faults { get; } = new();
@@ -39,9 +40,11 @@ public abstract class NewPlayerJourney : Journey, IDisposable
 
     public override void Start(World world)
     {
-        var root = Environment.GetEnvironmentVariable(DataVariable) is { Length: > 0 } given
-            ? given
-            : Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
+        var given = Environment.GetEnvironmentVariable(DataVariable);
+        freshFolder = string.IsNullOrEmpty(given);
+        var root = freshFolder
+            ? Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"))
+            : given!;
         if (int.TryParse(Environment.GetEnvironmentVariable(KillVariable), out var killAt))
             world.AddSystem(FramePhase.Input, new KillSwitch(killAt), order: int.MinValue);
         data = DataFolder.Open(root);
@@ -65,6 +68,19 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     {
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         data?.Dispose();
+        // A fresh folder of its own goes with the journey; one it was given is left for whoever gave it.
+        if (data is not null && freshFolder)
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try
+            {
+                Directory.Delete(data.Root, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"the journey's data folder {data.Root} could not be removed: {e.Message}");
+            }
+        }
     }
 
     protected static ModalWindowTypeXController? Dialog(string? instance) =>

@@ -50,6 +50,10 @@ internal static class JourneyCommand
                 Console.Error.WriteLine($"devtool: {e.Message}");
                 return 1;
             }
+            finally
+            {
+                (found as IDisposable)?.Dispose();
+            }
         });
         return command;
     }
