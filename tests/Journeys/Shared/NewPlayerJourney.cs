@@ -19,6 +19,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
 {
     private DataFolder? data;
     private GameServer? server;
+    private bool freshFolder;
 
     /// <summary>The server's fault switches, all off unless a journey flips one.</summary>
     protected Velk.Server.ServerFaults Faults { get; } = new();
@@ -37,16 +38,14 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     /// <summary>Kills the journey's process outright once the world has run this many frames.</summary>
     public const string KillVariable = "PELLIMOR_JOURNEY_KILL_FRAME";
 
-    private string? temporaryRoot;
 
     public override void Start(World world)
     {
         var given = Environment.GetEnvironmentVariable(DataVariable);
-        var root = given is { Length: > 0 }
-            ? given
-            : Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
-        // A folder of the journey's own goes with it; a named one is kept for the next process.
-        temporaryRoot = given is { Length: > 0 } ? null : root;
+        freshFolder = string.IsNullOrEmpty(given);
+        var root = freshFolder
+            ? Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"))
+            : given!;
         if (int.TryParse(Environment.GetEnvironmentVariable(KillVariable), out var killAt))
             world.AddSystem(FramePhase.Input, new KillSwitch(killAt), order: int.MinValue);
         data = DataFolder.Open(root);
@@ -71,14 +70,20 @@ public abstract class NewPlayerJourney : Journey, IDisposable
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         server = null;
         data?.Dispose();
-        data = null;
-        if (temporaryRoot is not null && Directory.Exists(temporaryRoot))
+        // A fresh folder of its own goes with the journey; one it was given is left for whoever gave it.
+        if (data is not null && freshFolder)
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             try
             {
-                Directory.Delete(temporaryRoot, recursive: true);
+                Directory.Delete(data.Root, recursive: true);
             }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"the journey's data folder {data.Root} could not be removed: {e.Message}");
+            }
+        }
+        data = null;
     }
 
     protected static ModalWindowTypeXController? Dialog(string? instance) =>
