@@ -38,7 +38,6 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     /// <summary>Kills the journey's process outright once the world has run this many frames.</summary>
     public const string KillVariable = "PELLIMOR_JOURNEY_KILL_FRAME";
 
-
     public override void Start(World world)
     {
         var given = Environment.GetEnvironmentVariable(DataVariable);
