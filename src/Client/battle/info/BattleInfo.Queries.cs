@@ -86,6 +86,13 @@ public sealed partial class BattleInfo
 
     public int GetPartyCharacterNum() => serverData?.player?.characters?.Length ?? 0;
 
+    /// <summary>Whether party slot <paramref name="index"/> holds a character: a party may leave slots empty.</summary>
+    public bool HasPartyCharacter(int index) =>
+        serverData?.player?.characters is { } characters
+        && index >= 0
+        && index < characters.Length
+        && characters[index] is not null;
+
     public int GetInitialCharacterDeckIndex() => IsMultiPlayerMode() ? GetPlayerrCharacterIndexMulti() : 0;
 
     /// <summary>The local user's first character in a co-operative party, or the first slot when none is theirs.</summary>

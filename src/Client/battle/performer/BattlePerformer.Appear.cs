@@ -25,7 +25,8 @@ public sealed partial class BattlePerformer
         UseAppearance(performance);
         var count = Math.Min(battleInfo.GetPartyCharacterNum(), PlayerSearchTypes.Length);
         for (var i = 0; i < count; i++)
-            SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
+            if (battleInfo.HasPartyCharacter(i))
+                SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
         if (hugeBoss)
         {
             performance.TryCreateSuperBoss(BaseModel.GetAssetName(performanceBossAssetId), 0);

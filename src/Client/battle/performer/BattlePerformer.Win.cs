@@ -162,7 +162,8 @@ public sealed partial class BattlePerformer
         if (!battleInfo.IsMultiPlayerMode())
         {
             for (var i = 0; i < count; i++)
-                SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
+                if (battleInfo.HasPartyCharacter(i))
+                    SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
             return;
         }
         var local = battleInfo.GetPlayerrCharacterIndexMulti();
@@ -170,7 +171,11 @@ public sealed partial class BattlePerformer
             SetupPerformanceCharacter(performance, 0, PlayerSearchTypes[local]);
         var slot = 1;
         for (var i = 0; i < count; i++)
-            if (i != local && SetupPerformanceCharacter(performance, slot, PlayerSearchTypes[i]))
+            if (
+                i != local
+                && battleInfo.HasPartyCharacter(i)
+                && SetupPerformanceCharacter(performance, slot, PlayerSearchTypes[i])
+            )
                 slot++;
     }
 }

@@ -160,6 +160,16 @@ public sealed class BattleInfoTests : MasterFixture
     }
 
     [Fact]
+    public void An_empty_party_slot_holds_no_character_for_the_cut_scenes_to_cast()
+    {
+        var info = new BattleInfo();
+        info.SetBattleServerData("""{"player":{"characters":[{"playerId":7},null,{"playerId":7}]}}""");
+
+        Assert.Equal(3, info.GetPartyCharacterNum());
+        Assert.Equal([true, false, true, false], [.. Enumerable.Range(0, 4).Select(info.HasPartyCharacter)]);
+    }
+
+    [Fact]
     public void The_record_holds_all_its_data_only_with_every_text_and_the_asset_information()
     {
         var info = new BattleInfo();
