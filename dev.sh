@@ -12,7 +12,7 @@ config=Debug
 [[ "${1:-}" == "bench" ]] && config=Release
 
 # Journeys live with the tests; build them so the tool can find them.
-if [[ "${1:-}" == "journey" || "${1:-}" == "monkey" ]]; then
+if [[ "${1:-}" == "journey" || "${1:-}" == "monkey" || "${1:-}" == "bench" ]]; then
   dotnet build tests/Journeys -c "$config" -nologo -v q -clp:ErrorsOnly -m:2 >/dev/null
 fi
 

@@ -51,6 +51,16 @@ public static class JourneyProcess
 
     private static Outcome Play(string name)
     {
+        var (code, output) = Play(name, null);
+        return code == 0 ? new(true, "") : new(false, $"journey {name} failed:\n{output}");
+    }
+
+    /// <summary>
+    /// Plays a journey now, in this thread, with the given environment, and answers its exit code and everything it
+    /// wrote.
+    /// </summary>
+    public static (int ExitCode, string Output) Play(string name, IReadOnlyDictionary<string, string>? environment)
+    {
         var tool = Path.Combine(AppContext.BaseDirectory, "Pellimor.DevTool.dll");
         var start = new ProcessStartInfo("dotnet")
         {
@@ -60,17 +70,17 @@ public static class JourneyProcess
         };
         foreach (var argument in (string[])["exec", tool, "journey", name])
             start.ArgumentList.Add(argument);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+            start.Environment[key] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);
-            return new(false, $"journey {name} did not end within {Limit.TotalMinutes} minutes:\n{output.Result}");
+            return (-1, $"journey {name} did not end within {Limit.TotalMinutes} minutes:\n{output.Result}");
         }
-        return process.ExitCode == 0
-            ? new(true, "")
-            : new(false, $"journey {name} failed:\n{output.Result}\n{errors.Result}");
+        return (process.ExitCode, output.Result + errors.Result);
     }
 
     private static int Parallelism() =>

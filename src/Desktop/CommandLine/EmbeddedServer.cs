@@ -12,10 +12,22 @@ public sealed class EmbeddedServer : IDisposable
 
     public Uri Url => server.Url;
 
-    public static EmbeddedServer Start(string dataFolder) =>
-        new(
-            GameServer.StartAsync(ServerSetup.Options(dataFolder, port: 0, IPAddress.Loopback)).GetAwaiter().GetResult()
-        );
+    public static EmbeddedServer Start(string dataFolder)
+    {
+        try
+        {
+            return new(
+                GameServer
+                    .StartAsync(ServerSetup.Options(dataFolder, port: 0, IPAddress.Loopback))
+                    .GetAwaiter()
+                    .GetResult()
+            );
+        }
+        catch (SaveDamagedException e)
+        {
+            throw new StartupException(e.Message);
+        }
+    }
 
     public void Dispose() => server.DisposeAsync().AsTask().GetAwaiter().GetResult();
 }

@@ -55,7 +55,7 @@ public sealed class GameLauncher : IGameLauncher
         {
             return 0;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or Velk.Server.SaveDamagedException)
         {
             Console.Error.WriteLine($"pellimor: the server could not start: {e.Message}");
             return GameCommandLine.Failed;

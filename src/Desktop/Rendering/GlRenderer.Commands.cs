@@ -34,10 +34,13 @@ public sealed partial class GlRenderer
             var mask = command.Material.GetInt("_StencilMask");
             var marked = command with { Stencil = new StencilState(StencilOp.Replace, mask) };
             Issue(program, recipe, marked, viewProjection, depth, opaque, cullFront: false);
-            if (ProgramFor("silhouette") is { } flat)
+            // The flat colour blends by its own alpha whatever the body's blending: a cast member or a body that
+            // hides its silhouette sets that alpha to nought and leaves nothing behind the wall.
+            if (command.Material.GetColor("_BaseColor").a > 0f && ProgramFor("silhouette") is { } flat)
             {
                 var hidden = command with { Stencil = new StencilState(StencilOp.TestNotEqual, mask) };
-                Issue(flat, recipe, hidden, viewProjection, DepthUse.Hidden, opaque: false, cullFront: false);
+                var blended = recipe with { Blend = BlendMode.Alpha };
+                Issue(flat, blended, hidden, viewProjection, DepthUse.Hidden, opaque: false, cullFront: false);
             }
         }
         else
@@ -114,6 +117,7 @@ public sealed partial class GlRenderer
             if (count <= 0)
                 return;
             gl.BindVertexArray(buffers.Vao);
+            Triangles += count / 3;
             gl.DrawElements(
                 PrimitiveType.Triangles,
                 (uint)count,
@@ -126,6 +130,7 @@ public sealed partial class GlRenderer
             if (command.IndexCount <= 0)
                 return;
             gl.BindVertexArray(batchVao);
+            Triangles += command.IndexCount / 3;
             gl.DrawElements(
                 PrimitiveType.Triangles,
                 (uint)command.IndexCount,

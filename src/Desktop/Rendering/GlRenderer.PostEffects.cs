@@ -65,6 +65,7 @@ public sealed partial class GlRenderer
                 gl.BindVertexArray(emptyVao);
                 gl.DrawArrays(PrimitiveType.Triangles, 0, 3);
                 DrawCalls++;
+                Triangles++;
                 if (copy is not null)
                 {
                     var (drawn, x, y) = last

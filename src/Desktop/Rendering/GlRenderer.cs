@@ -40,10 +40,14 @@ public sealed partial class GlRenderer : IDisposable
     /// <summary>GL draw calls issued by the last <see cref="Draw"/>, post effects included.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles those draw calls asked for.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Draws every pass of the list. Passes without a target draw into <paramref name="screenFramebuffer"/>.</summary>
     public void Draw(DrawList list, int screenWidth, int screenHeight, uint screenFramebuffer = 0)
     {
         DrawCalls = 0;
+        Triangles = 0;
         GlobalSnapshot.Refresh();
         FreeReleased();
         // Meshes wind their front faces clockwise as the camera sees them.

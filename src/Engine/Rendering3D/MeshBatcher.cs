@@ -75,11 +75,12 @@ internal sealed class MeshBatcher
         var indexCount = 0;
         foreach (var part in parts)
             indexCount += part.Command.Mesh!.Indices.Length;
-        var positions = new Vector3[vertexCount];
-        var normals = new Vector3[vertexCount];
-        var uvs = new Vector2[vertexCount];
-        var colors = new Vector4[vertexCount];
-        var indices = new int[indexCount];
+        // A moving crowd rebuilds every frame; it writes over the pooled mesh's arrays when they have the size.
+        var positions = Reuse(mesh.Positions, vertexCount);
+        var normals = Reuse(mesh.Normals, vertexCount);
+        var uvs = Reuse(mesh.Uv0, vertexCount);
+        var colors = Reuse(mesh.Colors, vertexCount);
+        var indices = Reuse(mesh.Indices, indexCount);
         int vertex = 0,
             index = 0;
         foreach (var part in parts)
@@ -108,6 +109,8 @@ internal sealed class MeshBatcher
         mesh.MarkChanged();
         return command;
     }
+
+    private static T[] Reuse<T>(T[] current, int length) => current.Length == length ? current : new T[length];
 
     private static bool SameAsBuilt(List<(Mesh Mesh, int Version, Matrix4x4 World)> previous, List<RenderItem> parts)
     {

@@ -97,11 +97,11 @@ public sealed class StoredSettings
         {
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject ?? throw new JsonException("not an object");
             foreach (var (key, node) in Section(root, IntSection))
-                values[key] = node!.GetValue<int>();
+                values[key] = Value(key, node).GetValue<int>();
             foreach (var (key, node) in Section(root, FloatSection))
-                values[key] = node!.GetValue<float>();
+                values[key] = Value(key, node).GetValue<float>();
             foreach (var (key, node) in Section(root, StringSection))
-                values[key] = node!.GetValue<string>();
+                values[key] = Value(key, node).GetValue<string>();
         }
         catch (Exception exception)
             when (exception is JsonException or IOException or InvalidOperationException or FormatException)
@@ -111,6 +111,8 @@ public sealed class StoredSettings
             Log.Warning("Stored settings at {0} were unreadable and start afresh: {1}", path, exception.Message);
         }
     }
+
+    private static JsonNode Value(string key, JsonNode? node) => node ?? throw new JsonException($"{key} has no value");
 
     private static JsonObject Section(JsonObject root, string name) =>
         root[name] as JsonObject ?? (root.ContainsKey(name) ? throw new JsonException($"{name} is not an object") : []);

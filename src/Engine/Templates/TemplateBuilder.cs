@@ -71,6 +71,16 @@ internal sealed partial class TemplateBuilder
         }
         if (type == typeof(RectTransform) || type == typeof(Transform))
             return;
+        // One object draws one graphic: a second would paint its own quad over the first.
+        if (typeof(Graphic).IsAssignableFrom(type) && target.GetComponent<Graphic>() is { } drawn)
+        {
+            Error(
+                file,
+                line,
+                $"\"{typeName}\" would draw a second graphic over {drawn.GetType().Name}; use it as the element"
+            );
+            return;
+        }
         target.AddComponent(type);
     }
 

@@ -40,6 +40,11 @@ internal static class FaultMiddleware
                 await Hold(http);
                 return;
             }
+            if (faults.Network is { } network)
+            {
+                await Carry(http, next, network.Next(), network.Delay);
+                return;
+            }
         }
         else if (
             path.StartsWith(CdnPrefix, StringComparison.Ordinal)
@@ -99,6 +104,47 @@ internal static class FaultMiddleware
             }
             default:
                 return false;
+        }
+    }
+
+    private static async Task Carry(HttpContext http, Func<Task> next, NetworkFault fault, TimeSpan delay)
+    {
+        switch (fault)
+        {
+            case NetworkFault.DropBefore:
+                http.Abort();
+                return;
+            case NetworkFault.Delay:
+                await Task.Delay(delay, http.RequestAborted);
+                await next();
+                return;
+            case NetworkFault.DropAfter:
+            case NetworkFault.CutShort:
+            {
+                // The command runs in full; only what travels back is lost.
+                var wire = http.Response.Body;
+                using var answer = new MemoryStream();
+                http.Response.Body = answer;
+                try
+                {
+                    await next();
+                }
+                finally
+                {
+                    http.Response.Body = wire;
+                }
+                if (fault == NetworkFault.CutShort && answer.Length > 0)
+                {
+                    http.Response.ContentLength = answer.Length;
+                    await wire.WriteAsync(answer.GetBuffer().AsMemory(0, (int)answer.Length / 2), http.RequestAborted);
+                    await wire.FlushAsync(http.RequestAborted);
+                }
+                http.Abort();
+                return;
+            }
+            default:
+                await next();
+                return;
         }
     }
 

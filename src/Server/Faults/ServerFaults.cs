@@ -16,6 +16,7 @@ public sealed class ServerFaults
     private volatile bool silent;
     private volatile bool stalled;
     private volatile BundleFault bundles;
+    private volatile FlakyNetwork? network;
     private int commandsSeen;
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, ErrorCode> refused = new();
 
@@ -54,6 +55,13 @@ public sealed class ServerFaults
         set => stalled = value;
     }
 
+    /// <summary>Game commands travel over a network that loses, delays and cuts short some of them.</summary>
+    public FlakyNetwork? Network
+    {
+        get => network;
+        set => network = value;
+    }
+
     public BundleFault Bundles
     {
         get => bundles;
@@ -86,6 +94,7 @@ public sealed class ServerFaults
         Silent = false;
         Stalled = false;
         Bundles = BundleFault.None;
+        Network = null;
         refused.Clear();
     }
 

@@ -19,21 +19,52 @@ public sealed class SaveDatabase : IDisposable
 
     static SaveDatabase() => DefaultTypeMap.MatchNamesWithUnderscores = true;
 
+    /// <summary>
+    /// Opens the save, or creates it when there is none. A save that is not a sound database is left as it lies, and
+    /// the start fails with <see cref="SaveDamagedException"/>: writing a fresh schema over it would lose the account.
+    /// </summary>
     public static SaveDatabase Open(string folder)
     {
         Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "save.db");
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Combine(folder, "save.db"),
+            DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         };
+        // An empty file is what a start cut off before its first write leaves: it holds nothing to keep.
+        if (File.Exists(path) && new FileInfo(path).Length > 0)
+            Check(path);
         var save = new SaveDatabase(builder.ToString());
         var connection = save.Connect();
         connection.Execute("PRAGMA journal_mode=WAL;");
         SaveSchema.Create(connection);
         save.keeper = connection;
         return save;
+    }
+
+    private static void Check(string path)
+    {
+        var existing = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWrite,
+            Pooling = false,
+        };
+        string verdict;
+        try
+        {
+            using var connection = new SqliteConnection(existing.ToString());
+            connection.Open();
+            verdict = string.Join("; ", connection.Query<string>("PRAGMA quick_check;"));
+        }
+        catch (SqliteException e)
+        {
+            verdict = e.Message;
+        }
+        if (verdict != "ok")
+            throw new SaveDamagedException(path, verdict);
     }
 
     public SqliteConnection Connect()

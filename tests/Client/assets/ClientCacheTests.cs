@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.Bundles;
 using Velk.Orvin;
 
 namespace Velk.Tests.Client.assets;
@@ -35,6 +36,39 @@ public sealed class ClientCacheTests : IDisposable
         File.Delete(Path.Combine(folder, "vocache", "voice.bin.ver"));
         Assert.False(ClientCache.Exists("voice.bin", "3"));
         Assert.Null(ClientCache.Get("voice.bin", "3"));
+    }
+
+    [Fact]
+    public void A_store_cut_off_after_its_bytes_leaves_no_entry_that_claims_the_old_version()
+    {
+        ClientCache.Put("voice.bin", "2", [1, 2]);
+        // The version's temporary file cannot be made: the bytes are stored, the version is not.
+        var blocked = Path.Combine(folder, "vocache", $".voice.bin.ver.{Environment.ProcessId}.tmp");
+        Directory.CreateDirectory(blocked);
+
+        ClientCache.Put("voice.bin", "3", [3]);
+
+        Assert.False(ClientCache.Exists("voice.bin", "2"));
+        Assert.False(ClientCache.Exists("voice.bin", "3"));
+        Directory.Delete(blocked);
+        ClientCache.Put("voice.bin", "3", [3]);
+        Assert.True(ClientCache.Exists("voice.bin", "3"));
+    }
+
+    [Fact]
+    public void A_damaged_cached_bundle_is_not_used_and_is_deleted()
+    {
+        byte[] bytes = [1, 2, 3, 4, 5];
+        var hash = Hash128.Compute(bytes);
+        QZM.AssetBundle.BundleCache.Store("http://host/a.bundle", hash, bytes);
+        Assert.Equal(bytes, QZM.AssetBundle.BundleCache.Read("http://host/a.bundle", hash));
+
+        var file = Directory.GetFiles(QZM.AssetBundle.BundleCache.Root, "*", SearchOption.AllDirectories).Single();
+        File.WriteAllBytes(file, [1, 2, 3]);
+
+        Assert.Null(QZM.AssetBundle.BundleCache.Read("http://host/a.bundle", hash));
+        Assert.False(File.Exists(file));
+        Assert.False(QZM.AssetBundle.BundleCache.IsCached("http://host/a.bundle", hash));
     }
 
     [Theory]

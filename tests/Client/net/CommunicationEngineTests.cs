@@ -160,6 +160,25 @@ public class CommunicationEngineTests
     }
 
     [Fact]
+    public void A_refusal_that_the_sender_does_not_handle_ends_in_the_refusal_popup_not_the_network_one()
+    {
+        using var fixture = new EngineFixture(_ => Ok("{\"error\":102000}"));
+        var start = new BattlePveStart();
+        var answered = false;
+        start.onReceiveResponse = _ => answered = true;
+        fixture.Engine.AddCommand(start);
+
+        fixture.RunUntil(() => fixture.Popups.Shown.Count > 0);
+
+        var popup = Assert.Single(fixture.Popups.Shown);
+        Assert.EndsWith("(3004)", popup.Message);
+        Assert.Contains(nameof(Error.STORY_CAN_NOT_PLAY_YET), popup.Message);
+        Assert.Equal(3, fixture.Server.Requests.Count);
+        Assert.False(answered);
+        Assert.Null(start.response);
+    }
+
+    [Fact]
     public void A_sender_that_throws_does_not_get_its_answer_twice_and_the_queue_moves_on()
     {
         using var fixture = new EngineFixture(_ => Ok());

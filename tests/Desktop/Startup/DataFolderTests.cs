@@ -49,4 +49,20 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Contains("cannot be written", failure.Message);
     }
+
+    [Fact]
+    public void A_damaged_server_save_stops_the_start_in_one_line_and_stays_as_it_was()
+    {
+        using var data = DataFolder.Open(root);
+        var save = Path.Combine(data.Server, "save.db");
+        var damaged = new byte[8192];
+        new Random(3).NextBytes(damaged);
+        File.WriteAllBytes(save, damaged);
+
+        var refused = Assert.Throws<StartupException>(() => EmbeddedServer.Start(data.Root).Dispose());
+
+        Assert.Contains($"The server save {save} is damaged", refused.Message);
+        Assert.Equal(damaged, File.ReadAllBytes(save));
+        Assert.False(File.Exists(save + "-wal"));
+    }
 }

@@ -147,6 +147,7 @@ public sealed class TemplateTests : IDisposable
         "needs the attribute \"title\""
     )]
     [InlineData("<Object>\n  <Wobbler />\n</Object>", 2, "Unknown element or component \"Wobbler\"")]
+    [InlineData("<Object>\n  <Image widget=\"RawImage\" />\n</Object>", 2, "would draw a second graphic over Image")]
     [InlineData("<Object>\n  <Image fillAmount=\"lots\" />\n</Object>", 2, "\"lots\" is not a number")]
     [InlineData("<Object>\n  <Use template=\"tests/templates/none\" />\n</Object>", 2, "does not exist")]
     [InlineData("<Object>\n  <Image>\n</Object>", 3, "")]

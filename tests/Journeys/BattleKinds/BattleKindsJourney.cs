@@ -36,11 +36,12 @@ public sealed class BattleKindsJourney : NewPlayerJourney
         (100302, "defence"),
         (100402, "domination"),
         (100502, "goal"),
-        // TODO(battle-end): the huge boss (100504) once its win leads on to the result pages.
+        (100504, "huge boss"),
     ];
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
+        rankUpPages = 0;
         yield return FirstStart(game);
         yield return new(
             "the save holds the campaign's earlier episodes as cleared and stamina to spare",
@@ -56,6 +57,10 @@ public sealed class BattleKindsJourney : NewPlayerJourney
             yield return Fight(game, kind);
             yield return Leave(game, kind);
         }
+        yield return new(
+            "the experience of the campaign's battles raised the new player's rank, and a rank-up page showed it",
+            () => Expect(rankUpPages > 0, "a rank-up page")
+        );
     }
 
     private void OpenCampaign()
@@ -149,13 +154,27 @@ public sealed class BattleKindsJourney : NewPlayerJourney
             }
         );
 
+    private static int rankUpPages;
+
     private static JourneyStep Leave(JourneyDriver game, string kind) =>
         new(
             $"the {kind} battle's result pages lead back to the story map",
             () =>
             {
+                // The score page puts a page over itself for each rank the battle's experience gains.
+                var shotRankUp = false;
                 game.WaitUntil(
-                    () => Patient(() => Result?.resultScore is { IsGaugeFinished: true }),
+                    () =>
+                    {
+                        if (Result?.resultRankUp is { SceneObject.ActiveInHierarchy: true } && !shotRankUp)
+                        {
+                            shotRankUp = true;
+                            rankUpPages++;
+                            game.Frames(40);
+                            game.Shot(kind + " rank up");
+                        }
+                        return Patient(() => Result?.resultScore is { IsGaugeFinished: true });
+                    },
                     "the score page",
                     3000
                 );

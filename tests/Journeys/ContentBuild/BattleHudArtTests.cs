@@ -69,6 +69,8 @@ public sealed class BattleHudArtTests : IDisposable
             var thumb = plans["ui/charathumb/chr_sera_" + look + "_art.pack3d"].Entries();
             Assert.Contains(thumb, e => e.SubName == "charaThumb_chr_sera_" + look + "_art");
         }
+        // The result pages ask for the picture by the character's asset name alone.
+        Assert.Contains(plans["ui/charathumb/chr_sera_a.pack3d"].Entries(), e => e.SubName == "charaThumb_chr_sera_a");
         Assert.DoesNotContain(plans.Keys, n => n.Contains("nobody", StringComparison.Ordinal));
     }
 }

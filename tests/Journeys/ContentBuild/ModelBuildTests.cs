@@ -145,6 +145,11 @@ public sealed class ModelBuildTests : IDisposable
     [InlineData("AttackEx2", "AttackEx2", "Idle")]
     [InlineData("Dead", "Dead", "Dead")]
     [InlineData("Run", "Run", "Run")]
+    [InlineData("Down", "Down", "Down")]
+    [InlineData("DownLoop", "DownLoop", "DownLoop")]
+    [InlineData("Bark", "Bark", "Idle")]
+    [InlineData("Escape", "Escape", "Escape")]
+    [InlineData("Landing", "Landing", "Idle")]
     public void The_shared_controller_enters_a_state_named_as_its_trigger_and_settles(
         string trigger,
         string entered,

@@ -76,7 +76,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     /// The heroes and the officer built from their recipes as the battle's character bundles hold them (without a
     /// weapon in the hand), fighting with the sword's controller.
     /// </summary>
-    private static Dictionary<string, object?> Templates()
+    internal static Dictionary<string, object?> Templates()
     {
         Resources.Register(
             HumanoidController.ResourcePath,
@@ -96,7 +96,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     }
 
     /// <summary>The party's sword, one for each hero, waiting in the weapon pool as the battle set-up leaves it.</summary>
-    private static void StockWeapons()
+    internal static void StockWeapons()
     {
         WeaponModelPool.CreateInstance();
         var pool = WeaponModelPool.GetInstance()!;
@@ -111,7 +111,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     /// The soldiers' figure archive drawn from its recipe and the common effects' archive, where the battle's
     /// preparation finds them; the asset information names one common effect, so both archives are prepared.
     /// </summary>
-    private static void StageSoldiers()
+    internal static void StageSoldiers()
     {
         var asset = FieldStage.SoldierFigure;
         var recipe = JsonSerializer.Deserialize<ModelRecipe>(
@@ -132,7 +132,7 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         ];
     }
 
-    private static void Ground()
+    internal static void Ground()
     {
         var ground = new SceneObject("ground");
         var renderer = ground.AddComponent<MeshRenderer>();

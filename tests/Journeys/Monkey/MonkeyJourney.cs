@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Pellimor;
@@ -9,8 +10,9 @@ namespace Velk.Tests.Journeys.Monkey;
 /// <summary>
 /// A new player who, once home, plays at random: mostly taps on whatever control a tap would reach, now and then a
 /// tap anywhere, a drag, a held press, a typed word or the back key. The seed fixes the input. Any escaped exception
-/// or logged error fails it, as does a screen that no input has left for five game minutes. A failure names the seed
-/// and the last actions, so that the same seed plays the same way again.
+/// or logged error fails it, as does a screen that nothing has changed for five game minutes (a battle's clock and a
+/// skit's page count as change, as both move on by themselves). A failure names the seed and the last actions, so
+/// that the same seed gives the same input again.
 /// </summary>
 public sealed class MonkeyJourney : NewPlayerJourney
 {
@@ -18,6 +20,9 @@ public sealed class MonkeyJourney : NewPlayerJourney
     private static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
 
     private readonly Queue<string> lastActions = new();
+    private readonly ConditionalWeakTable<SceneObject, StrongBox<int>> tapped = new();
+    private HashSet<SceneObject> shownBefore = new(ReferenceEqualityComparer.Instance);
+    private const double FreshWeight = 6;
 
     public MonkeyJourney()
         : this(seed: 1, minutes: 1) { }
@@ -71,11 +76,11 @@ public sealed class MonkeyJourney : NewPlayerJourney
                         battles++;
                 }
                 var nowScreen = Screen(game);
-                if (nowScreen != screen || nowScene is BattleScene || !Settled)
+                if (nowScreen != screen)
                     (screen, screenSince) = (nowScreen, game.World.Time.FrameCount);
                 else if (game.World.Time.FrameCount - screenSince > StuckAfter.TotalSeconds * World.FrameRate)
                     throw new JourneyFailure(
-                        $"no input has led on from this screen for {StuckAfter.TotalMinutes} minutes"
+                        $"no input has led on from this screen for {StuckAfter.TotalMinutes} minutes ({nowScreen})"
                     );
             }
         }
@@ -105,7 +110,7 @@ public sealed class MonkeyJourney : NewPlayerJourney
                     game.TapAt(anywhere);
                     break;
                 }
-                var (target, at) = controls[random.Next(controls.Count)];
+                var (target, at) = Pick(game, controls, random);
                 Remember($"tap '{target.Name}'");
                 game.TapAt(at);
                 break;
@@ -149,6 +154,31 @@ public sealed class MonkeyJourney : NewPlayerJourney
         }
     }
 
+    // Controls tapped less often are likelier picks, those that have just come up likelier still, as a player taps what
+    // a tap opened, and big ones likelier than small: so the player also goes deeper than the first screen's many
+    // small buttons.
+    private (SceneObject target, Vector2 at) Pick(
+        JourneyDriver game,
+        IReadOnlyList<(SceneObject target, Vector2 at)> controls,
+        Random random
+    )
+    {
+        var weights = controls
+            .Select(c =>
+                (shownBefore.Contains(c.target) ? 1.0 : FreshWeight)
+                * Math.Sqrt(Math.Max(1, game.Locate(c.target) is { } rect ? rect.width * rect.height : 1))
+                / (1 + (tapped.TryGetValue(c.target, out var count) ? count.Value : 0))
+            )
+            .ToArray();
+        shownBefore = [.. controls.Select(c => c.target)];
+        var roll = random.NextDouble() * weights.Sum();
+        var index = 0;
+        while (index < controls.Count - 1 && (roll -= weights[index]) > 0)
+            index++;
+        tapped.GetOrCreateValue(controls[index].target).Value++;
+        return controls[index];
+    }
+
     private void Remember(string action)
     {
         if (lastActions.Count == Remembered)
@@ -156,9 +186,24 @@ public sealed class MonkeyJourney : NewPlayerJourney
         lastActions.Enqueue(action);
     }
 
-    // What the player can do here: the scene and the controls in reach.
-    private static string Screen(JourneyDriver game) =>
-        (GameSceneManager.Instance?.currentScene?.GetType().Name ?? "none")
-        + ":"
-        + string.Join(",", game.TappableControls().Select(c => c.target.Name));
+    // What the player sees and can do here: the scene, whether it is still changing, the controls in reach, and for a
+    // battle or a skit, which move on by themselves, how far they have come. While this stays the same, nothing the
+    // player does leads anywhere.
+    private static string Screen(JourneyDriver game)
+    {
+        var scene = GameSceneManager.Instance?.currentScene;
+        var progress = scene switch
+        {
+            BattleScene battle =>
+                $"battle {BattleScene.statistics.Time}.{BattleScene.statistics.FrameTime} begun {battle.battleBegin} done {battle.battleDone}",
+            StoryBoardScene skit => $"skit {skit.Storyboard?.Progress}",
+            _ => "",
+        };
+        return (scene?.GetType().Name ?? "none")
+            + (Settled ? "" : " changing")
+            + " "
+            + progress
+            + ":"
+            + string.Join(",", game.TappableControls().Select(c => c.target.Name));
+    }
 }

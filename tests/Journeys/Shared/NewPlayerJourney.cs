@@ -19,6 +19,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
 {
     private DataFolder? data;
     private GameServer? server;
+    private bool freshFolder;
 
     /// <summary>The server's fault switches, all off unless a journey flips one.</summary>
     protected Velk.Server.ServerFaults Faults { get; } = new();
@@ -28,9 +29,24 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     /// <summary>The journey's data folder: the client's files and the built-in server's save.</summary>
     protected DataFolder Data => data ?? throw new InvalidOperationException("the journey has not started");
 
+    /// <summary>
+    /// Names a data folder for the journey to play on and keep, in place of a fresh one: the kill and damage checks
+    /// play several processes, one after the other, on one folder.
+    /// </summary>
+    public const string DataVariable = "PELLIMOR_JOURNEY_DATA";
+
+    /// <summary>Kills the journey's process outright once the world has run this many frames.</summary>
+    public const string KillVariable = "PELLIMOR_JOURNEY_KILL_FRAME";
+
     public override void Start(World world)
     {
-        var root = Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"));
+        var given = Environment.GetEnvironmentVariable(DataVariable);
+        freshFolder = string.IsNullOrEmpty(given);
+        var root = freshFolder
+            ? Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"))
+            : given!;
+        if (int.TryParse(Environment.GetEnvironmentVariable(KillVariable), out var killAt))
+            world.AddSystem(FramePhase.Input, new KillSwitch(killAt), order: int.MinValue);
         data = DataFolder.Open(root);
         server = GameServer
             .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with { Faults = Faults })
@@ -51,7 +67,22 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     public void Dispose()
     {
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        server = null;
         data?.Dispose();
+        // A fresh folder of its own goes with the journey; one it was given is left for whoever gave it.
+        if (data is not null && freshFolder)
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try
+            {
+                Directory.Delete(data.Root, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"the journey's data folder {data.Root} could not be removed: {e.Message}");
+            }
+        }
+        data = null;
     }
 
     protected static ModalWindowTypeXController? Dialog(string? instance) =>
@@ -207,4 +238,17 @@ public abstract class NewPlayerJourney : Journey, IDisposable
                 game.Shot("party");
             }
         );
+
+    // No shutdown of any kind: the process ends as a power cut or a task manager would end it.
+    private sealed class KillSwitch(int frame) : IFrameSystem
+    {
+        public void RunPhase(World world)
+        {
+            if (world.Time.FrameCount < frame)
+                return;
+            Console.Out.WriteLine($"killed at frame {world.Time.FrameCount}");
+            Console.Out.Flush();
+            System.Diagnostics.Process.GetCurrentProcess().Kill();
+        }
+    }
 }

@@ -59,4 +59,54 @@ public sealed class CrashTests
             Directory.Delete(copy, recursive: true);
         }
     }
+
+    public static TheoryData<string> Damages() => ["random bytes", "truncated", "header overwritten"];
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_save_stops_the_start_with_its_path_and_is_left_untouched(string damage)
+    {
+        var folder = Directory.CreateTempSubdirectory("pellimor-damaged").FullName;
+        try
+        {
+            using (var save = SaveDatabase.Open(folder))
+                save.Write(
+                    (connection, transaction) =>
+                    {
+                        using var command = connection.CreateCommand();
+                        command.Transaction = transaction;
+                        command.CommandText =
+                            "INSERT INTO players (uuid, secret, name) VALUES ('u1', 's1', 'Rowan'), ('u2', 's2', 'Ash')";
+                        return command.ExecuteNonQuery();
+                    }
+                );
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            var path = Path.Combine(folder, "save.db");
+            var bytes = File.ReadAllBytes(path);
+            var random = new Random(7);
+            byte[] damaged = damage switch
+            {
+                "random bytes" => RandomBytes(random, bytes.Length),
+                "truncated" => bytes[..(bytes.Length / 2 + 100)],
+                _ => [.. RandomBytes(random, 100), .. bytes[100..]],
+            };
+            File.WriteAllBytes(path, damaged);
+
+            var error = Assert.Throws<SaveDamagedException>(() => SaveDatabase.Open(folder).Dispose());
+            Assert.Contains(path, error.Message);
+            Assert.Equal(damaged, File.ReadAllBytes(path));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static byte[] RandomBytes(Random random, int length)
+    {
+        var bytes = new byte[length];
+        random.NextBytes(bytes);
+        return bytes;
+    }
 }

@@ -78,6 +78,43 @@ public sealed class FaultSwitchTests : IAsyncLifetime
         Assert.Equal(2, faults.CommandsSeen - before);
     }
 
+    [Fact]
+    public async Task A_flaky_network_loses_requests_and_answers_but_never_more_than_two_sends_running()
+    {
+        var client = await server.NewPlayerAsync();
+        faults.Network = new FlakyNetwork(seed: 3, chance: 1, delay: TimeSpan.FromMilliseconds(10));
+
+        var failedRunning = new List<int>();
+        for (var command = 0; command < 12; command++)
+        {
+            // One request sent again as the game resends it: the same message id and time.
+            var request = client.NewRequest(new() { ["name"] = $"Ilse{command}" });
+            var failed = 0;
+            while (true)
+            {
+                try
+                {
+                    var reply = await client.SendRequestAsync("player/name/set", request);
+                    Assert.Equal((200, 0), (reply.Status, reply.Error));
+                    break;
+                }
+                catch (HttpRequestException)
+                {
+                    failed++;
+                }
+            }
+            failedRunning.Add(failed);
+        }
+
+        Assert.All(failedRunning, failed => Assert.InRange(failed, 0, 2));
+        Assert.Contains(failedRunning, failed => failed > 0);
+        var counts = faults.Network.Counts;
+        Assert.All(
+            new[] { NetworkFault.DropBefore, NetworkFault.DropAfter, NetworkFault.CutShort, NetworkFault.Delay },
+            fault => Assert.True(counts.GetValueOrDefault(fault) > 0, $"{fault} was met")
+        );
+    }
+
     [Theory]
     [InlineData(BundleFault.None, HttpStatusCode.OK, "0102030405060708")]
     [InlineData(BundleFault.Missing, HttpStatusCode.NotFound, "")]

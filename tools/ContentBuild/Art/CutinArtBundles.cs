@@ -10,7 +10,7 @@ namespace Velk.Tools.ContentBuild;
 /// shows each character's round icon, "charaIcon_&lt;asset&gt;" in the bundle "ui/charaicon/&lt;asset&gt;". Icons of
 /// the lists (helpers, decks, rewards) are named after the object's picture: "charaIcon_&lt;asset&gt;_icon" in
 /// "ui/charaicon/&lt;asset&gt;_icon"; the cards' upright pictures are "charaThumb_&lt;asset&gt;_art" in
-/// "ui/charathumb/&lt;asset&gt;_art".
+/// "ui/charathumb/&lt;asset&gt;_art", and the result pages' "charaThumb_&lt;asset&gt;" in "ui/charathumb/&lt;asset&gt;".
 /// </summary>
 public static class CutinArtBundles
 {
@@ -32,6 +32,14 @@ public static class CutinArtBundles
                 portrait,
                 ["dependencies/shader.pack3d"],
                 () => Entries(context, portrait, IconPrefix + asset, framed: true)
+            );
+        // The result pages name a character's upright picture after its asset: "charaThumb_<asset>".
+        foreach (var (asset, portrait) in portraits)
+            yield return new DeliveryBundles.Planned(
+                "ui/charathumb/" + asset + ".pack3d",
+                portrait,
+                ["dependencies/shader.pack3d"],
+                () => Entries(context, portrait, ThumbPrefix + asset, framed: true)
             );
         foreach (var icon in PictureNames(context, "TextureAssetName", IconSuffix))
         {

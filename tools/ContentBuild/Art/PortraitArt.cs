@@ -357,6 +357,19 @@ public static class PortraitArt
                     Path(svg, "M84 90 C96 50 120 14 176 4 C150 30 156 60 172 90 Z", Shade(r.Outfit, 0.8));
                     Path(svg, "M86 88 C120 80 150 80 172 88 L170 96 C150 88 120 88 88 96 Z", r.Trim, 2.5);
                     break;
+                case "helmet":
+                    // A steel cap over the hair with a brim in the trim colour and a nose guard: the rank and file.
+                    Path(svg, "M58 114 C52 34 204 34 198 114 Z", "#9AA4B4");
+                    svg.Append(
+                        "<path d=\"M84 70 C104 54 150 54 170 70\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"6\" stroke-linecap=\"round\" opacity=\"0.4\"/>"
+                    );
+                    Path(svg, "M52 102 C100 94 156 94 204 102 L204 118 C156 110 100 110 52 118 Z", r.Trim, 3);
+                    Path(svg, "M122 112 L134 112 L132 146 L124 146 Z", "#7A8494", 2.5);
+                    break;
+                case "crest":
+                    // An officer's plume rises from the crown of the helmet.
+                    Path(svg, "M118 58 C110 38 124 20 148 16 C138 30 140 44 138 58 Z", r.Trim, 3);
+                    break;
                 case "flower":
                     for (var i = 0; i < 5; i++)
                     {

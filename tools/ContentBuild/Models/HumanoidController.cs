@@ -33,6 +33,11 @@ public static class HumanoidController
         "Leave",
         "PrepareSkill",
         "Guarding",
+        "Down",
+        "DownLoop",
+        "CutsceneFall",
+        "CutsceneDownLoop",
+        "CutsceneDead",
     ];
 
     private static Dictionary<string, string> BuildStates()
@@ -103,6 +108,16 @@ public static class HumanoidController
             "Yell3",
             "Yell4"
         );
+        // A huge boss's rider follows its mount: it is knocked down and lies, roars, flees, flies and lands.
+        Map("BlowStart", "Down", "CutsceneFall", "CutsceneDead");
+        Map("BlowEnd", "DownLoop", "CutsceneDownLoop");
+        Map("Emotion", "Bark", "CutsceneBark");
+        Map("Run", "Escape", "CutsceneRun");
+        Map("Switch", "Fly", "CutsceneFly", "CutsceneJump");
+        Map("Stand", "Landing", "CutsceneLanding", "CutsceneFlyLanding", "CutsceneStand");
+        Map("Idle", "CutsceneIdle");
+        for (var i = 1; i <= 6; i++)
+            Map("Emotion", "PerformanceAction" + i);
         return states;
     }
 

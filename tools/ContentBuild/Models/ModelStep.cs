@@ -16,7 +16,7 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 6;
+    public int Version => 7;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {

@@ -264,7 +264,10 @@ public static partial class MotionLibrary
     private static Motion Special(string name, (float, Pose)[] beats, float strikeTime, float end)
     {
         List<(float, Pose)> keys = [(0f, Ready()), .. beats, (end, Ready())];
-        return new(name, false, keys) { Events = [(0.05f, Afterimages(name, end)), (strikeTime - 0.03f, Finish)] };
+        return new(name, false, keys)
+        {
+            Events = [(0.05f, Afterimages(name, end)), (strikeTime - 0.03f, SpecialEffect + "/" + Finish)],
+        };
     }
 
     // Specials leave afterimages: a trail of late copies for leaps and thrusts, copies that spin along beside the
@@ -322,6 +325,6 @@ public static partial class MotionLibrary
     private static Motion SkillMotion(string name, Pose from, (float, Pose)[] beats, float strikeTime, float end)
     {
         List<(float, Pose)> keys = [(0f, from), .. beats, (strikeTime + 0.15f, beats[^1].Item2.Copy()), (end, Ready())];
-        return new(name, false, keys) { Events = [(Math.Max(0f, strikeTime - 0.03f), Cast)] };
+        return new(name, false, keys) { Events = [(Math.Max(0f, strikeTime - 0.03f), SkillEffect + "/" + Cast)] };
     }
 }

@@ -12,6 +12,11 @@ public static partial class MotionLibrary
     private const string Finish = "SE:se_battle_slash/FV/SH:0.3,0.25";
     private const string Cast = "SE:se_battle_skill/HV:0";
 
+    // The player fills "%" with the effect id of the skill or special being played, so every character's own
+    // effect bursts at the strike of the shared motion.
+    private const string SkillEffect = "EF:eff_skill_%";
+    private const string SpecialEffect = "EF:eff_special_%";
+
     public static IReadOnlyList<Motion> All { get; } = Build();
 
     /// <summary>The stance attacks start from and return to: knees soft, weapon forward.</summary>

@@ -73,6 +73,8 @@ public static class DeliveryBundles
             yield return stage;
         foreach (var model in Models.ModelBundles.Plan(context))
             yield return model;
+        foreach (var effect in Effects.SkillEffectBundles.Plan(context))
+            yield return effect;
         foreach (var folder in folders)
         {
             if (folder.Length <= DeliveryStep.Source.Length)

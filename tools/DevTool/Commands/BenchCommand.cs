@@ -6,7 +6,7 @@ using Velk.Engine.Hosting;
 
 namespace Velk.Tools.DevTool.Commands;
 
-/// <summary>`bench`: prints `name value` lines: frame cost headless and drawn, allocation of an idle frame, draw calls, the battle step's growth and allocation.</summary>
+/// <summary>`bench`: prints `name value` lines: frame cost headless and drawn, allocation of an idle frame, draw calls, the battle step's growth and allocation, and the crowd battle's figures.</summary>
 internal static class BenchCommand
 {
     private const int Frames = 300;
@@ -27,10 +27,31 @@ internal static class BenchCommand
                     $"list_10000_over_100 {Velk.Service.Pellimor.ListBenchmark.FrameRatio():F2}"
                 )
             );
-            return 0;
+            return Crowd(Console.Out);
         });
         return command;
     }
+
+    // The crowd battle lives with the journeys, which print its figures themselves; the steps' names stay out.
+    private static int Crowd(TextWriter output)
+    {
+        if (JourneyCatalog.Find(CrowdJourney) is not { } crowd)
+        {
+            output.WriteLine($"# the crowd battle is missing: build tests/Journeys first");
+            return 1;
+        }
+        try
+        {
+            return JourneyRunner.Run(crowd, null, TextWriter.Null);
+        }
+        catch (StartupException e)
+        {
+            output.WriteLine($"# crowd battle skipped: {e.Message}");
+            return 1;
+        }
+    }
+
+    private const string CrowdJourney = "crowd-bench";
 
     private static void Headless(TextWriter output)
     {

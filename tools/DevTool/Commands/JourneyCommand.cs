@@ -50,6 +50,11 @@ internal static class JourneyCommand
                 Console.Error.WriteLine($"devtool: {e.Message}");
                 return 1;
             }
+            finally
+            {
+                // A journey's server stops and its temporary folders go, or every run would leave them behind.
+                (found as IDisposable)?.Dispose();
+            }
         });
         return command;
     }

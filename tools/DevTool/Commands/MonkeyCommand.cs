@@ -44,9 +44,17 @@ internal static class MonkeyCommand
             return RunOne(firstSeed, minutes, output);
         // The game's managers are process-wide: each seed plays in a process of its own.
         var failed = new List<int>();
+        var battles = new List<string>();
+        var clock = Stopwatch.StartNew();
         for (var seed = firstSeed; seed < firstSeed + seeds; seed++)
-            if (RunChild(seed, minutes) != 0)
+        {
+            var (exit, begun) = RunChild(seed, minutes, output);
+            if (exit != 0)
                 failed.Add(seed);
+            battles.Add($"{seed}:{(begun is null ? "-" : begun)}");
+        }
+        output.WriteLine($"monkey: battles begun by seed {string.Join(" ", battles)}");
+        output.WriteLine(FormattableString.Invariant($"monkey: {clock.Elapsed.TotalMinutes:F1} minutes of wall time"));
         output.WriteLine(
             failed.Count == 0
                 ? $"monkey: {seeds} seeds passed"
@@ -80,9 +88,18 @@ internal static class MonkeyCommand
         }
     }
 
-    private static int RunChild(int seed, double minutes)
+    // The child's own report names the battles it began: "monkey seed N: ... B battles begun".
+    private static readonly System.Text.RegularExpressions.Regex BattlesBegun = new(
+        @"^\s*monkey seed \d+: .* (\d+) battles begun"
+    );
+
+    private static (int exit, int? battles) RunChild(int seed, double minutes, TextWriter output)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        var start = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+        };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             start.ArgumentList.Add(typeof(MonkeyCommand).Assembly.Location);
         foreach (
@@ -91,7 +108,14 @@ internal static class MonkeyCommand
         )
             start.ArgumentList.Add(argument);
         using var child = Process.Start(start)!;
+        int? battles = null;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            output.WriteLine(line);
+            if (BattlesBegun.Match(line) is { Success: true } match)
+                battles = int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        }
         child.WaitForExit();
-        return child.ExitCode;
+        return (child.ExitCode, battles);
     }
 }

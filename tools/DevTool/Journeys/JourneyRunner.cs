@@ -12,18 +12,23 @@ public static class JourneyRunner
         var (width, height) = journey.ScreenSize;
         using var host = new HeadlessHost(width, height) { Drawing = shotsFolder is not null };
         var capture = shotsFolder is not null ? new OffscreenCapture(width, height) : null;
+        var captures = new Dictionary<(int, int), OffscreenCapture>();
+        if (capture is not null)
+            captures[(width, height)] = capture;
         using var game = new JourneyDriver(host);
         var shots = 0;
         if (capture is not null)
             game.ShotTaken += (label, list) =>
             {
                 shots++;
-                // A journey may resize the screen (aspect ratios): the picture follows it.
+                // A journey may resize the screen (aspect ratios): the picture follows it. One capture is kept for
+                // each size, as opening a window for every change soon runs out of them.
                 var (w, h) = (host.Services.PixelWidth, host.Services.PixelHeight);
                 if ((w, h) != (width, height))
                 {
-                    capture.Dispose();
-                    capture = new OffscreenCapture(w, h);
+                    if (!captures.TryGetValue((w, h), out var sized))
+                        captures[(w, h)] = sized = new OffscreenCapture(w, h);
+                    capture = sized;
                     (width, height) = (w, h);
                 }
                 var file = Path.Combine(shotsFolder!, $"{shots:D2}-{FileNameOf(label)}.png");
@@ -64,10 +69,12 @@ public static class JourneyRunner
         }
         finally
         {
-            capture?.Dispose();
+            foreach (var each in captures.Values)
+                each.Dispose();
         }
         output.WriteLine(
-            $"journey {journey.Name} passed" + (capture is not null ? $", {shots} shots in {shotsFolder}" : "")
+            $"journey {journey.Name} passed in {host.World.Time.FrameCount} frames"
+                + (capture is not null ? $", {shots} shots in {shotsFolder}" : "")
         );
         return 0;
     }

@@ -21,8 +21,11 @@ public static class ClientCache
             if (FileOf(name) is not { } file)
                 return;
             Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllBytes(file, bytes);
-            File.WriteAllText(file + ".ver", version);
+            // The old version goes first and the new one comes last, each file written whole and renamed into place:
+            // cut off anywhere, the entry is either absent or matches its bytes, never new bytes under an old version.
+            File.Delete(file + ".ver");
+            AtomicFile.WriteAllBytes(file, bytes);
+            AtomicFile.WriteAllText(file + ".ver", version);
         }
         catch (Exception exception) when (IsFileError(exception))
         {

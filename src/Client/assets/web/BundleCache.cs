@@ -21,16 +21,27 @@ public static class BundleCache
 
     public static bool IsCached(string url, Hash128 hash) => File.Exists(FileOf(url, hash));
 
+    /// <summary>
+    /// The stored bytes of a version, or null when there are none. A stored file whose bytes no longer hash to its
+    /// version (a damaged disk, a file touched by hand) is deleted and logged, so the bundle is fetched afresh.
+    /// </summary>
     public static byte[]? Read(string url, Hash128 hash)
     {
+        var file = FileOf(url, hash);
+        byte[] bytes;
         try
         {
-            return File.ReadAllBytes(FileOf(url, hash));
+            bytes = File.ReadAllBytes(file);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return null;
         }
+        if (Hash128.Compute(bytes) == hash)
+            return bytes;
+        Log.Warning("Cached bundle {0} was damaged and is fetched again", file);
+        TryDelete(file);
+        return null;
     }
 
     public static void Store(string url, Hash128 hash, byte[] bytes)

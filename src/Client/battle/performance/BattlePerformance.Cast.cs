@@ -116,6 +116,8 @@ public sealed partial class BattlePerformance
             return false;
         var model = instance.AddComponent<HugeBossRiderModel>();
         model.Init();
+        model.SetSilhouetteColor(true);
+        model.HideSilhouette();
         AlwaysAnimate(model);
         superBossRiderModels[index] = model;
         return true;
@@ -259,6 +261,8 @@ public sealed partial class BattlePerformance
             model.EquipWeapon(weaponName);
         model.SetShadow();
         ApplyStatus(model, status);
+        // A cast member shows no silhouette; should a fade bring it back, it still wears its side's colour.
+        model.SetSilhouetteColor(!ReferenceEquals(slots, playerList));
         model.HideSilhouette();
         if (alwaysAnimate)
             AlwaysAnimate(model);
@@ -280,6 +284,7 @@ public sealed partial class BattlePerformance
         model.SetShadow();
         model.SetShadowScale(StrongEnemyModel.GetStrongEnemyShadowScale(modelName));
         ApplyStatus(model, status);
+        model.SetSilhouetteColor(true);
         model.HideSilhouette();
         AlwaysAnimate(model);
         return model;

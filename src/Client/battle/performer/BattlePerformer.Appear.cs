@@ -68,6 +68,12 @@ public sealed partial class BattlePerformer
     public void HugeBossAppears(Action? endCallback)
     {
         ChangeBossBGM();
+        // The entrance plays once; a later sighting of the same boss goes on without it.
+        if (appearancePlayed && AppearPerformance is null)
+        {
+            endCallback?.Invoke();
+            return;
+        }
         if (AppearPerformance is not { } performance)
         {
             Log.Error("HugeBoss not found!!");
@@ -83,6 +89,7 @@ public sealed partial class BattlePerformer
         }
         var type = MasterAsset.GetObjectTypeById(assetId);
         var record = new PerformanceRecord(performance, endCallback, type);
+        appearancePlayed = true;
         skipController?.SetCallback(() =>
         {
             battleController?.CutinHidden();

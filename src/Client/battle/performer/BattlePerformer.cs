@@ -36,6 +36,7 @@ public sealed partial class BattlePerformer
     private float lastDefenseTargetHpAlertTime;
     private bool isDeadPlayer;
     private BattlePerformance? appearPerformance;
+    private bool appearancePlayed;
     private int performanceBossAssetId;
 
     public BattlePerformer(

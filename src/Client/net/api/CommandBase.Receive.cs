@@ -9,6 +9,7 @@ public abstract partial class CommandBase<REQ, RES>
     {
         var answer = Read(payload);
         answer.json = payload;
+        answeredError = answer.error;
 
         // Every answer decides afresh; a resend asked for earlier must not outlive the answer that follows it.
         shouldRetry = false;
@@ -17,6 +18,7 @@ public abstract partial class CommandBase<REQ, RES>
         {
             case Error.UNDER_MAINTENANCE:
                 response = null;
+                answeredError = null;
                 OnReceiveMaintenance(ReadMaintenance(payload));
                 return;
             case Error.INCORRECT_MASTER_HASH:

@@ -41,7 +41,13 @@ public abstract partial class CommandBase<REQ, RES> : ICommand
 
     public float retryInterval => 1f;
 
-    public Error error => response?.error ?? Error.NO_RESPONSE;
+    /// <summary>
+    /// The code of the latest answer, also one held back for a resend: a server that keeps refusing is not a
+    /// network that cannot be reached.
+    /// </summary>
+    public Error error => response?.error ?? answeredError ?? Error.NO_RESPONSE;
+
+    private Error? answeredError;
 
     public bool delivered { get; private set; }
 

@@ -68,6 +68,10 @@ public partial class UIQuestMapSymbol : Widget
     [Bound(Optional = true)]
     public UIImage? symbolImage;
 
+    /// <summary>The padlock over a symbol that cannot be entered yet.</summary>
+    [Bound(Optional = true)]
+    public SceneObject? lockMark;
+
     public MeshRenderer? symbolMesh;
     public MeshRenderer? effectMesh;
 
@@ -194,6 +198,7 @@ public partial class UIQuestMapSymbol : Widget
 
     private void UpdateMeshColor()
     {
+        lockMark?.SetActive(currentState == StageState.Still);
         if (symbolImage is { } picture)
             picture.Color = PictureColor(currentState);
         if (symbolMesh is null)

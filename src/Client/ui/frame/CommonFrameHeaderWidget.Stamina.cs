@@ -10,6 +10,10 @@ public sealed partial class CommonFrameHeaderWidget
 
     private void RefreshStamina()
     {
+        // Until the player's data has arrived there is nothing to show: an empty box would stand in the header.
+        var known = Player is not null;
+        if (stamina.ActiveSelf != known)
+            stamina.SetActive(known);
         if (Player is not { } player)
             return;
         var current = player.stamina;

@@ -145,10 +145,12 @@ public sealed partial class CommonFrameHeaderWidget : Widget
     /// <summary>With a back button the rank panel, stamina and boosts move right to make room for it.</summary>
     public void SetPlayerRankPos(bool showBack)
     {
-        Place(playerRank, showBack ? new Vector2(-533f, 488f) : new Vector2(-731f, 488f));
+        // Held to the left edge, as the stamina is, so that a wide screen cannot slide one over the other.
+        var rankPlace = showBack ? new Vector2(237f, -4f) : new Vector2(39f, -4f);
+        Place(playerRank, rankPlace);
         Place(stamina, showBack ? new Vector2(BACKBUTTON_WIDTH, 0f) : Vector2.Zero);
         // The boost panel takes the rank panel's place while it shows.
-        Place(boost, showBack ? new Vector2(-533f, 488f) : new Vector2(-731f, 488f));
+        Place(boost, rankPlace);
     }
 
     private static void Place(SceneObject element, Vector2 position)

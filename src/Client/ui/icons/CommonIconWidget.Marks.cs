@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using ElementType = Velk.Service.Pellimor.Master.Object.ElementType;
 
 namespace Velk.Service.Pellimor;
@@ -68,19 +69,38 @@ public sealed partial class CommonIconWidget
         if (weaponIcon is null)
             return;
         Show(weaponIcon, iconSize != IconSize.Small);
-        var sprite = WeaponCategorySprite(weaponCategory, false);
-        if (sprite is null)
-            Show(weaponIcon, false);
-        weaponIcon.Initialize(CommonImages, sprite ?? "");
+        ShowWeaponMark(weaponCategory, false);
     }
 
     public void SetWeaponIconForCharacter(int category)
     {
-        var sprite = WeaponCategorySprite(category, true);
-        if (sprite is null)
+        if (!ShowWeaponMark(category, true))
             HideWeaponIcon();
-        weaponIcon?.Initialize(CommonImages, sprite ?? "");
     }
+
+    /// <summary>
+    /// Puts the category mark on the icon: the game's own drawing of the category first, the common atlas after. An
+    /// image left without a picture would draw as a white square, so a category with neither hides the mark.
+    /// </summary>
+    private bool ShowWeaponMark(int category, bool forCharacter)
+    {
+        if (weaponIcon is null)
+            return false;
+        if (WeaponCategorySprite(category, forCharacter) is not { } sprite)
+        {
+            Show(weaponIcon, false);
+            return false;
+        }
+        if (SpriteLookup.Find(WeaponCategoryArt(category)) is { } art)
+            weaponIcon.Sprite = art;
+        else
+            weaponIcon.Initialize(CommonImages, sprite);
+        return true;
+    }
+
+    /// <summary>Where the content build draws the mark of a weapon category.</summary>
+    public static string WeaponCategoryArt(int category) =>
+        "Art/Icons/weaponCategory_" + category.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void ShowWeaponIcon() => ShowWeaponIconAndHolder(true);
 

@@ -122,7 +122,7 @@ public sealed partial class CommonIconWidget
     private void ShowWeaponPicture(WeaponKinds.Element row)
     {
         weaponCategory = row.category;
-        SetWeaponThumbnailNames(row.assetName);
+        SetWeaponThumbnailNames(row.assetName, row.icon);
         elementType = 0;
         SetThumbnail();
         if (row.part == (int)WeaponKinds.Part.Whole)
@@ -214,6 +214,8 @@ public sealed partial class CommonIconWidget
             SetElementIconLarge();
             ShowEnemyBg(true, isBoss);
         }
+        // An enemy carries no weapon mark; the empty mark would draw as a white square over its face.
+        Show(weaponIcon, false);
         Enable();
         ShowUnknown(isSecret);
     }

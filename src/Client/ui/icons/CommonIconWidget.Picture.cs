@@ -23,11 +23,9 @@ public sealed partial class CommonIconWidget
             return;
         Show(thumbnail, true);
         thumbnail.SetImageName(thumbnailID);
-        // Items and currencies are drawn with the game's own icons; a bundle only stands in where those are missing.
-        if (
-            iconMode is IconMode.Item or IconMode.HC or IconMode.SC or IconMode.GC
-            && SpriteLookup.Find("Art/Icons/" + thumbnailID) is { } art
-        )
+        // Items, currencies and weapons are drawn with the game's own icons; a bundle only stands in where those are
+        // missing.
+        if (ArtName() is { } name && SpriteLookup.Find("Art/Icons/" + name) is { } art)
         {
             thumbnail.Sprite = art;
             if (loading.IsAlive())
@@ -36,6 +34,14 @@ public sealed partial class CommonIconWidget
         }
         thumbnail.LoadAssetBundleImageWithLoading(thumbnailID, bundle, loading.IsAlive() ? loading : null);
     }
+
+    private string? ArtName() =>
+        iconMode switch
+        {
+            IconMode.Item or IconMode.HC or IconMode.SC or IconMode.GC => thumbnailID,
+            IconMode.Weapon when weaponArt.Length > 0 => weaponArt,
+            _ => null,
+        };
 
     public void HideThumbnail() => Show(thumbnail, false);
 
@@ -46,8 +52,12 @@ public sealed partial class CommonIconWidget
         thumbnailID = "charaIcon_" + thumbnailOrigin;
     }
 
-    private void SetWeaponThumbnailNames(string? assetName)
+    // The icon the content build draws for the weapon, named by its master row.
+    private string weaponArt = "";
+
+    private void SetWeaponThumbnailNames(string? assetName, string? icon)
     {
+        weaponArt = icon ?? "";
         thumbnailOrigin = assetName ?? "";
         thumbnailID = "weaponIcon_" + thumbnailOrigin;
     }

@@ -7,6 +7,10 @@ public partial class Text
     private readonly List<Vertex2D> glyphStream = [];
     private readonly List<PlacedGlyph> placed = [];
     private float unitsPerPixel = 1;
+
+    // Each text subscribes to the atlas it draws from; a copy made of a drawn text must subscribe on its own, or it
+    // keeps stale places in a released texture once the atlas grows and draws nothing.
+    [NotCopied]
     private GlyphAtlas? atlas;
 
     private GlyphAtlas Atlas

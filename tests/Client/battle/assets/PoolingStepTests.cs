@@ -124,6 +124,52 @@ public sealed class PoolingStepTests : IDisposable
     }
 
     [Fact]
+    public void A_party_member_s_skill_effect_is_listed_for_download_and_pooled_for_each_member()
+    {
+        var skills = new Velk.Service.Pellimor.Master.MasterCharacterActiveSkill();
+        skills.SetData(skills.ReadTable("master_" + skills.TableName, """[{"id":3,"effectId":7}]""", null));
+        AssetInfoMaster.SharedInstance().skillEffects = new()
+        {
+            ["7"] =
+            [
+                new AssetInfo.Effect
+                {
+                    AssetName = "eff_skill_7",
+                    LimitPoolNumber = 10,
+                    SetupPoolNumber = 10,
+                },
+            ],
+        };
+        try
+        {
+            manager.ParseHasWeaponCharacter(
+                PreparationFixture.CharacterObject,
+                PreparationFixture.CharacterAsset,
+                PreparationFixture.WeaponId,
+                3,
+                [],
+                2,
+                1
+            );
+            var bundles = new List<string>();
+            manager.LoadSpecialAttackAssetBundle(bundles);
+            var ends = 0;
+
+            manager.StartRoutine(manager.PoolSkillEffects(() => ends++));
+            fixture.Delivery.RunFrames(2);
+
+            Assert.Equal(["effects/eff_skill_7.pack3d"], bundles);
+            Assert.Equal(1, ends);
+            // Two members share the skill: the pool is sized for both.
+            Assert.Equal(2, Pool.GetLimitPoolNumber("eff_skill_7"));
+        }
+        finally
+        {
+            skills.Destroy();
+        }
+    }
+
+    [Fact]
     public void Gimmicks_that_share_a_key_share_their_effects_sized_by_the_first()
     {
         AssetInfoMaster.SharedInstance().gimmickEffects = new()

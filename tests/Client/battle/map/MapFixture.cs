@@ -18,6 +18,8 @@ public abstract class MapFixture : MasterFixture
     protected MapFixture()
     {
         World = new World();
+        // The battle's templates name the kit's pictures ("theme/knob"); an earlier test may have left another theme.
+        Velk.Engine.UI.KitTheme.Install();
         Load<MasterAsset>(
             """
             [{"id":1,"type":23,"assetName":"cha_1_001","effectScale":1},

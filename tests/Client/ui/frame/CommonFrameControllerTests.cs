@@ -95,11 +95,11 @@ public sealed class CommonFrameControllerTests
         var h = w.Header;
         w.Frame.SetHomeMode();
         Assert.False(h.backButton.ActiveSelf);
-        Assert.Equal(new Vector2(-731f, 488f), h.playerRank.RectTransform!.AnchoredPosition);
+        Assert.Equal(new Vector2(39f, -4f), h.playerRank.RectTransform!.AnchoredPosition);
         Assert.Equal(Vector2.Zero, h.stamina.RectTransform!.AnchoredPosition);
 
         w.Frame.SetTitleMode();
-        Assert.Equal(new Vector2(-533f, 488f), h.playerRank.RectTransform!.AnchoredPosition);
+        Assert.Equal(new Vector2(237f, -4f), h.playerRank.RectTransform!.AnchoredPosition);
         Assert.Equal(new Vector2(198f, 0f), h.stamina.RectTransform!.AnchoredPosition);
         Assert.All([h.hc, h.sc, h.playerRank, h.backButton, h.menuButton], e => Assert.False(e.ActiveSelf));
     }
@@ -117,7 +117,7 @@ public sealed class CommonFrameControllerTests
         SceneObjectState(w.Frame, (Mode)18, out var unknown);
         Assert.Equal((Mode)18, w.Frame.GetViewMode());
         Assert.False(h.backButton.ActiveSelf);
-        Assert.Equal(new Vector2(-533f, 488f), h.playerRank.RectTransform!.AnchoredPosition);
+        Assert.Equal(new Vector2(237f, -4f), h.playerRank.RectTransform!.AnchoredPosition);
         Assert.True(unknown[0]);
     }
 

@@ -29,6 +29,23 @@ public sealed class GlyphAtlasTests : TextFixture
     }
 
     [Fact]
+    public void A_copy_of_a_drawn_text_is_rebuilt_when_the_atlas_grows()
+    {
+        var atlas = new GlyphAtlas(initialSize: 128, maximumSize: 1024);
+        world.SetService(atlas);
+        var original = MakeText("Ab");
+        Populate(original);
+        var copy = SceneObject.Instantiate(original.SceneObject).GetComponent<Velk.Engine.UI.Text>()!;
+        Populate(copy);
+        var version = copy.VerticesVersion;
+
+        Populate(MakeText(ManyGlyphs, width: 4000, size: 48));
+
+        Assert.True(atlas.Texture.Width > 128);
+        Assert.True(copy.VerticesVersion > version);
+    }
+
+    [Fact]
     public void An_atlas_that_cannot_grow_starts_afresh_and_the_text_still_gets_every_glyph()
     {
         var atlas = new GlyphAtlas(initialSize: 128, maximumSize: 128);

@@ -104,6 +104,8 @@ public sealed partial class BattleAssetManager
         }
         foreach (var id in enemySpAttackEffectList.Keys)
             list.Add(EffectUtility.GetAssetBundlePath(EffectUtility.GetSpecialAssetName(id), ""));
+        foreach (var id in skillEffectList.Keys)
+            AddOnce(list, EffectUtility.GetAssetBundlePath(EffectUtility.GetSkillAssetName(id), ""));
     }
 
     public void LoadOtherModelAssetBundle(List<string> list)

@@ -148,7 +148,18 @@ public sealed partial class BattleAssetManager
         AddHasWeaponCharacterId(masterObjectId, masterAssetId, number);
         AddWeaponId(masterObjectId, masterWeaponId, number);
         AddAfterimageOfSkill(masterObjectId, 0, masterWeaponId, masterActiveSkillId, number);
+        AddSkillEffectId(masterActiveSkillId, number);
         AddSpecialAttackEffectId(masterSpAttackIds, number, luckLevel);
+    }
+
+    /// <summary>A character's skill effect is downloaded and pooled with the battle, so its first use does not stall.</summary>
+    public void AddSkillEffectId(int masterActiveSkillId, int number)
+    {
+        if (masterActiveSkillId < 1)
+            return;
+        var effectId = MasterCharacterActiveSkill.GetEffectId(masterActiveSkillId);
+        if (effectId > 0)
+            Add(skillEffectList, effectId, number);
     }
 
     public void AddHasWeaponCharacterId(int masterObjectId, int masterAssetId, int number)

@@ -31,6 +31,8 @@ public sealed class HugeBossRider
         }
         originModel = object3D.AddComponent<HugeBossRiderModel>();
         originModel.Init();
+        // The rider is the boss's: hidden behind a wall it shows as an enemy.
+        originModel.SetSilhouetteColor(true);
         originModel.AddVoicePlayer(assetName);
         originModel.SetElementType(0, 0);
         character3D.Name = object3D.Name;

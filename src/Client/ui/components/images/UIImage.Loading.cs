@@ -131,10 +131,20 @@ public partial class UIImage
         SetVerticesDirty();
     }
 
+    /// <summary>
+    /// A picture slot (one kept to its picture's aspect) draws nothing while it has no picture: a plain quad in its
+    /// place would show as a white box wherever a mark or icon is not set.
+    /// </summary>
+    public bool IsEmptyPictureSlot => PreserveAspect && Sprite is null;
+
     public override void PopulateMesh(UIMesh mesh)
     {
-        if (!hidden)
-            base.PopulateMesh(mesh);
+        if (hidden || IsEmptyPictureSlot)
+        {
+            mesh.Clear();
+            return;
+        }
+        base.PopulateMesh(mesh);
     }
 
     protected override void Starting()

@@ -46,6 +46,23 @@ public sealed class UIImageTests : IDisposable
     public void The_namespace_decides_where_the_picture_comes_from(string imageNamespace, ImageLoadMode mode) =>
         Assert.Equal(mode, UIImage.LoadModeOf(imageNamespace));
 
+    [Theory]
+    [InlineData(true, false, 0)]
+    [InlineData(true, true, 4)]
+    [InlineData(false, false, 4)]
+    public void A_picture_slot_without_its_picture_draws_nothing(bool keepsAspect, bool hasPicture, int vertices)
+    {
+        var image = NewImage();
+        image.PreserveAspect = keepsAspect;
+        if (hasPicture)
+            image.Sprite = Picture("mark");
+        var mesh = new UIMesh();
+
+        image.PopulateMesh(mesh);
+
+        Assert.Equal(vertices, mesh.VertexCount);
+    }
+
     [Fact]
     public void A_common_icon_shows_at_once_and_finishes_at_once()
     {

@@ -1,0 +1,298 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Velk.Desktop;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Engine.UI;
+using Velk.Orvin;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Journeys.FieldObjects;
+using Velk.Tools.ContentBuild;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Tests.Journeys.CrowdBench;
+
+/// <summary>
+/// Measures a crowd battle: the crowd stage on auto play with the gauges and numbers over the field, headless with
+/// the draw list built and then drawn at 1280x720. Prints `name value` lines; the bench runs it, the suite does not.
+/// </summary>
+public sealed class CrowdBenchJourney : Journey, IDisposable
+{
+    private const int WarmUpFrames = 150;
+    private const int MeasuredFrames = 900;
+    private const int DrawnFrames = 60;
+
+    private readonly List<IMasterWrapper> tables = [];
+    private CrowdBattle? battle;
+    private Transform? eye;
+
+    public override string Name => "crowd-bench";
+
+    public override bool InSuite => false;
+
+    /// <summary>Where the figures go; the bench hands its own output.</summary>
+    public static TextWriter Output { get; set; } = Console.Out;
+
+    public override void Start(World world)
+    {
+        world.MakeCurrent();
+        BuiltInResources.Install();
+        Velk.Service.Brisal.GameFonts.Register();
+        Load<MasterAsset>(FieldStage.ClientAssets);
+        Load<MasterObject>(CrowdStage.ClientObjects);
+        Load<MasterQuest>(FieldStage.ClientQuests);
+        Load<MasterCharacterSpecialAttack>(FieldStage.ClientSpecialAttacks);
+        Load<MasterWeapon>(FieldStage.ClientWeapons);
+        Load<MasterHitEffect>(FieldStage.ClientHitEffects);
+        Load<MasterMilitaryProjectile>(CrowdStage.ClientProjectiles);
+        Load<MasterBattleParameter>(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "BattleParameter.json"))
+        );
+        var templates = FieldObjectsJourney.Templates();
+        Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
+        FieldObjectsJourney.StockWeapons();
+        FieldObjectsJourney.StageSoldiers();
+        var eyeObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var camera = eyeObject.AddComponent<Camera>();
+        camera.FieldOfView = 20f;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 1000f;
+        camera.BackgroundColor = Color.Html("#22345C");
+        FieldObjectsJourney.Ground();
+        // The battle screen's controller, as the battle's set-up makes it: the clock and the screen effects.
+        OverallEffect.CreateForBattle();
+        UIRuntime.Install(world);
+        FieldObjectUIContainer.CreateInstance();
+        eye = eyeObject.Transform;
+        FieldBattle.Aim(eye, new Vector3(CrowdStage.Side / 2f, 0, CrowdStage.Side / 2f));
+    }
+
+    private void Load<W>(string json)
+        where W : IMasterWrapper, new()
+    {
+        var wrapper = new W();
+        wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
+        tables.Add(wrapper);
+    }
+
+    private static MapEngine Engine => MapEngine.SharedInstance();
+
+    private static void Print(string name, double value) =>
+        Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###}"));
+
+    /// <summary>Soldiers wearing a figure whose feet fall inside the camera's view.</summary>
+    private static int SoldiersOnScreen()
+    {
+        if (Camera.Main is not { } camera)
+            return 0;
+        var viewProjection = camera.View * camera.Projection;
+        var count = 0;
+        foreach (var soldier in Engine.FieldObjects.OfType<Soldier>())
+        {
+            if (soldier.Body is not { } body || !body.SceneObject.ActiveInHierarchy)
+                continue;
+            var clip = Vector4.Transform(new Vector4(body.Transform.Position, 1f), viewProjection);
+            if (clip.W <= 0)
+                continue;
+            var x = clip.X / clip.W;
+            var y = clip.Y / clip.W;
+            if (x is >= -1f and <= 1f && y is >= -1f and <= 1f)
+                count++;
+        }
+        return count;
+    }
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return new(
+            "the crowd takes the field",
+            () =>
+            {
+                // The field is built from resources, so the cut-scenes' small stage is missing and logged.
+                game.ExpectLoggedErrors(1);
+                var info = CrowdStage.Battle();
+                var assets = BattleAssetManager.SharedInstance();
+                assets.Preload(info, null);
+                var clock = Stopwatch.StartNew();
+                game.WaitUntil(assets.IsFinish, "the battle's assets are prepared", 30 * 120);
+                assets.ChangePoolSpeed(BattleAssetManager.PoolSpeed.LOW);
+                battle = new SceneObject("CrowdBattle").AddComponent<CrowdBattle>();
+                battle.Info = info;
+                battle.Eye = eye;
+                game.WaitUntil(() => battle.Steps > 2, "the battle starts");
+                if (battle.InitResult != 0)
+                    throw new JourneyFailure("the crowd stage did not start: " + battle.InitResult);
+                Output.WriteLine($"# battle started in {clock.Elapsed.TotalSeconds:F1} s");
+                game.Host.Drawing = true;
+                game.Frames(WarmUpFrames);
+            }
+        );
+        yield return new("a fight of the crowd, headless with the draw list built", () => Headless(game));
+        yield return new("the crowd drawn at 1280x720, and the floor", () => Drawn(game));
+        if (Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1")
+            yield return new("what a crowd frame allocates, by type", () => Allocations(game));
+    }
+
+    private void Headless(JourneyDriver game)
+    {
+        var times = new double[MeasuredFrames];
+        var onScreen = 0;
+        var projectiles = 0;
+        var live = int.MaxValue;
+        // Counting walks the field; it runs between measured frames, outside their time and allocation.
+        var allocated = 0L;
+        battle!.SimulationTicks = battle.MapTicks = 0;
+        var gen2 = GC.CollectionCount(2);
+        var framesTicks = 0L;
+        for (var f = 0; f < MeasuredFrames; f++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            game.Host.RunFrame();
+            var elapsed = Stopwatch.GetTimestamp() - start;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            framesTicks += elapsed;
+            times[f] = elapsed * 1000.0 / Stopwatch.Frequency;
+            if (f % 30 == 0)
+            {
+                onScreen = Math.Max(onScreen, SoldiersOnScreen());
+                projectiles = Math.Max(projectiles, battle.Projectiles);
+                live = Math.Min(live, battle.LiveObjects);
+            }
+        }
+        gen2 = GC.CollectionCount(2) - gen2;
+        game.CheckHealth();
+        var gameSeconds = MeasuredFrames / (double)World.FrameRate;
+        var frameSeconds = framesTicks / (double)Stopwatch.Frequency;
+        Array.Sort(times);
+        var median = times[times.Length / 2];
+        var p99 = times[(int)(times.Length * 0.99)];
+        Print("battle_live_objects_min", live);
+        Print("battle_soldiers_on_screen_max", onScreen);
+        Print("battle_projectiles_in_flight_max", projectiles);
+        Print("battle_frame_median_ms", median);
+        Print("battle_frame_p99_ms", p99);
+        Print("battle_simulation_ms_per_frame", battle.SimulationTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
+        Print("battle_map_engine_ms_per_frame", battle.MapTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
+        Print("battle_x_realtime", gameSeconds / frameSeconds);
+        Print("battle_p99_over_median", p99 / median);
+        Print("battle_alloc_bytes_per_frame", allocated / (double)MeasuredFrames);
+        Print("battle_gen2_collections", gen2);
+    }
+
+    private static void Allocations(JourneyDriver game)
+    {
+        using var sampler = new AllocationSampler();
+        sampler.Start();
+        game.Frames(120);
+        foreach (var (type, bytes) in sampler.Top(25))
+            Output.WriteLine($"# {bytes / 120, 10} B/frame {type}");
+    }
+
+    private static void Drawn(JourneyDriver game)
+    {
+        using var capture = new OffscreenCapture(1280, 720);
+        var host = game.Host;
+        // First uses upload meshes and compile programs; leave them out.
+        for (var i = 0; i < 10; i++)
+        {
+            host.RunFrame();
+            capture.Draw(host.DrawList);
+        }
+        var calls = 0L;
+        var triangles = 0L;
+        var crowd = new double[DrawnFrames];
+        for (var i = 0; i < DrawnFrames; i++)
+        {
+            host.RunFrame();
+            var start = Stopwatch.GetTimestamp();
+            capture.Draw(host.DrawList);
+            crowd[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            calls += capture.Renderer.DrawCalls;
+            triangles += capture.Renderer.Triangles;
+        }
+        var meanTriangles = (int)(triangles / DrawnFrames);
+        var floor = FloorList(meanTriangles);
+        for (var i = 0; i < 10; i++)
+            capture.Draw(floor);
+        var floorTimes = new double[DrawnFrames];
+        for (var i = 0; i < DrawnFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            capture.Draw(floor);
+            floorTimes[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(crowd);
+        Array.Sort(floorTimes);
+        var crowdMedian = crowd[DrawnFrames / 2];
+        var floorMedian = floorTimes[DrawnFrames / 2];
+        Print("battle_drawn_frame_ms", crowdMedian);
+        Print("battle_triangles", meanTriangles);
+        Print("floor_frame_ms", floorMedian);
+        Print("battle_draw_calls", calls / (double)DrawnFrames);
+        Print("draw_over_floor", crowdMedian / floorMedian);
+    }
+
+    /// <summary>
+    /// One full-screen quad and as many small triangles as the crowd frame drew, all in one draw call: what a frame
+    /// of that size costs when nothing has to change between draws.
+    /// </summary>
+    private static DrawList FloorList(int triangles)
+    {
+        var list = new DrawList { ScreenWidth = 1280, ScreenHeight = 720 };
+        var pass = list.AddPass();
+        pass.Viewport = new PixelRect(0, 0, 1280, 720);
+        pass.Clear = ClearFlags.Color;
+        pass.Projection = Matrix4x4.CreateOrthographicOffCenter(0, 1280, 0, 720, -1000, 1000);
+        var extra = Math.Max(0, triangles - 2);
+        var vertices = list.AllocateVertices(4 + extra * 3, out var firstVertex);
+        var indices = list.AllocateIndices(6 + extra * 3, out var firstIndex);
+        var white = 0xFFFFFFFFu;
+        vertices[0] = new Vertex2D(new Vector3(0, 0, 0), Vector2.Zero, 0xFF4A8A6Eu);
+        vertices[1] = new Vertex2D(new Vector3(1280, 0, 0), Vector2.UnitX, 0xFF4A8A6Eu);
+        vertices[2] = new Vertex2D(new Vector3(1280, 720, 0), Vector2.One, 0xFF4A8A6Eu);
+        vertices[3] = new Vertex2D(new Vector3(0, 720, 0), Vector2.UnitY, 0xFF4A8A6Eu);
+        ReadOnlySpan<int> quad = [0, 1, 2, 0, 2, 3];
+        for (var i = 0; i < 6; i++)
+            indices[i] = firstVertex + quad[i];
+        for (var t = 0; t < extra; t++)
+        {
+            // Small triangles spread over the screen, as a crowd's are.
+            var x = t * 37 % 1270;
+            var y = t * 53 % 710;
+            var v = 4 + t * 3;
+            vertices[v] = new Vertex2D(new Vector3(x, y, 0), Vector2.Zero, white);
+            vertices[v + 1] = new Vertex2D(new Vector3(x + 8, y, 0), Vector2.UnitX, white);
+            vertices[v + 2] = new Vertex2D(new Vector3(x, y + 8, 0), Vector2.UnitY, white);
+            indices[6 + t * 3] = firstVertex + v;
+            indices[7 + t * 3] = firstVertex + v + 1;
+            indices[8 + t * 3] = firstVertex + v + 2;
+        }
+        pass.Commands.Add(
+            new DrawCommand
+            {
+                Material = UIDefaults.Material,
+                Texture = Texture.White,
+                FirstIndex = firstIndex,
+                IndexCount = 6 + extra * 3,
+                World = Matrix4x4.Identity,
+                Stencil = StencilState.Off,
+            }
+        );
+        return list;
+    }
+
+    public void Dispose()
+    {
+        Character3D.TemplateSource = null;
+        BattleAssetManager.DestroyInstance();
+        AssetInfoMaster.DestroyInstance();
+        FTMeshPool.DestroyInstance();
+        WeaponModelPool.DestroyInstance();
+        foreach (var table in tables)
+            table.Destroy();
+    }
+}

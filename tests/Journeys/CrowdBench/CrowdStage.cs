@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text;
+using Velk.Tests.Journeys.FieldObjects;
+
+namespace Velk.Tests.Journeys.CrowdBench;
+
+/// <summary>
+/// A crowd for measuring: the two heroes of the small field stage in the middle of a walled square packed with
+/// soldiers, one in ten of them archers. Soldiers and heroes are hardy enough that the fight lasts the whole
+/// measurement, so the field stays full.
+/// </summary>
+internal static class CrowdStage
+{
+    /// <summary>Every slot of the field: the two heroes and the soldiers.</summary>
+    public const int Objects = 1500;
+    public const int Soldiers = Objects - 2;
+    public const int Side = 44;
+
+    public const string SimulationMaster = """
+        {"assets":[{"id":1,"type":23},{"id":2,"type":6,"radius":0.4}],
+         "characters":[
+          {"id":100,"assetId":1,"element":10,"skillId":1,"specialAttackId":2,"levels":[{"level":50,"hp":9000000,"attack":30,"defense":90,"critical":25,"spCharge":60}]},
+          {"id":101,"assetId":1,"element":11,"skillId":1,"specialAttackId":2,"levels":[{"level":50,"hp":9000000,"attack":30,"defense":60,"critical":20,"spCharge":80}]}],
+         "weapons":[{"id":200,"category":1,"element":10,"attribute":10,"attack":20,"hitEffectId":1,"range":2}],
+         "skills":[{"id":1,"kind":"damage","power":40,"radius":6,"effectId":11,"motionId":21},{"id":2,"kind":"damage","power":60,"radius":7,"effectId":12,"motionId":22}],
+         "objects":[
+          {"id":300,"assetId":2,"hp":1000000,"attack":5,"speed":2.5,"range":1.2,"windupFrames":18,"recoverFrames":40,"hitEffectId":1},
+          {"id":303,"assetId":2,"hp":1000000,"attack":5,"speed":2,"range":1.2,"windupFrames":12,"recoverFrames":20,"projectileId":1,"hitEffectId":1}],
+         "projectiles":[{"id":1,"speed":8,"damage":5,"radius":0.8}],
+         "hitEffects":[{"id":1}],
+         "quests":[{"id":6,"battleType":6,"timeLimitSeconds":1800,"officers":[],"soldiers":[300,303],"gimmicks":[]}]}
+        """;
+
+    public static string Grounds =>
+        $$$"""{"width":{{{Side}}},"height":{{{Side}}},"walls":[[0,0,{{{Side}}},1],[0,{{{Side - 1}}},{{{Side}}},1],[0,0,1,{{{Side}}}],[{{{Side - 1}}},0,1,{{{Side}}}]]}""";
+
+    /// <summary>The heroes start in the middle; the soldiers stand on a grid around them, every tenth an archer.</summary>
+    public static string Stage()
+    {
+        var b = new StringBuilder("{\"stage\":{\"start\":{\"x\":");
+        b.Append(Side / 2).Append(",\"y\":").Append(Side / 2).Append("},\"soldiers\":[");
+        var perRow = (int)MathF.Ceiling(MathF.Sqrt(Soldiers));
+        var spacing = (Side - 4f) / perRow;
+        for (var i = 0; i < Soldiers; i++)
+        {
+            if (i > 0)
+                b.Append(',');
+            var x = 2f + (i % perRow + 0.5f) * spacing;
+            var y = 2f + (i / perRow + 0.5f) * spacing;
+            b.Append("{\"index\":").Append(i % 10 == 0 ? 1 : 0);
+            b.Append(",\"x\":").Append(x.ToString(CultureInfo.InvariantCulture));
+            b.Append(",\"y\":").Append(y.ToString(CultureInfo.InvariantCulture)).Append(",\"count\":1}");
+        }
+        return b.Append("]}}").ToString();
+    }
+
+    public const string ClientObjects = """
+        [{"id":100,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2},
+         {"id":101,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2},
+         {"id":300,"masterAssetId":2},{"id":303,"masterAssetId":2}]
+        """;
+
+    /// <summary>The archers' arrow, as the client draws it.</summary>
+    public const string ClientProjectiles = """[{"id":1,"orbitType":0,"speed":8,"assetName":""}]""";
+
+    public static string StageAssets =>
+        $$$"""{"objectIds":[{"id":300,"number":{{{Soldiers - Soldiers / 10}}}},{"id":303,"number":{{{Soldiers / 10}}}}]}""";
+
+    public static Velk.Service.Pellimor.BattleInfo Battle()
+    {
+        var info = new Velk.Service.Pellimor.BattleInfo();
+        info.SetBattleServerData(FieldStage.Server);
+        info.SetAssetInfo(StageAssets);
+        info.masterQuestId = FieldStage.Quest;
+        return info;
+    }
+}

@@ -1,0 +1,238 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tests.Journeys.Resilience;
+
+/// <summary>
+/// The game killed outright along the first quest's road, and each of its files under client/ and settings/
+/// damaged in turn: the next start works and the account the server keeps is whole. A short set runs in the
+/// suite; with PELLIMOR_RESILIENCE_FULL=1 it kills at 50 moments and damages every file in every way.
+/// </summary>
+[Collection(JourneyCollection.Name)]
+public sealed class CutOffStartTests
+{
+    // The first quest's road, from the first start to the restart after the battle, runs about this many frames.
+    private const int RoadFrames = 3200;
+
+    private static bool Full => Environment.GetEnvironmentVariable("PELLIMOR_RESILIENCE_FULL") == "1";
+
+    public static TheoryData<int> Moments() =>
+        Full
+            ? [.. Enumerable.Range(0, 50).Select(i => 5 + i * RoadFrames / 50)]
+            // the first download, the name, the map, the battle, the result pages
+            : [40, 700, 1500, 2400, 2900];
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void A_kill_at_any_moment_of_the_road_loses_nothing_and_the_next_start_works(int frame)
+    {
+        using var folder = new ScratchFolder();
+        var (_, killed) = JourneyProcess.Play("first-quest", Using(folder.Path, frame));
+        Assert.True(
+            killed.Contains($"killed at frame", StringComparison.Ordinal),
+            $"the game was not killed:\n{killed}"
+        );
+        var before = Account.Read(folder.Path);
+
+        var (code, output) = JourneyProcess.Play("next-start", Using(folder.Path));
+        Assert.True(code == 0, $"the start after a kill at frame {frame} failed:\n{output}");
+        Account.Read(folder.Path)!.AssertKeeps(before);
+    }
+
+    public static TheoryData<string, Damage> Damages()
+    {
+        var data = new TheoryData<string, Damage>();
+        if (!Full)
+        {
+            data.Add("settings/settings.json", Damage.RandomBytes);
+            data.Add("settings/settings.json", Damage.Empty);
+            data.Add("client/debug/log", Damage.Truncated);
+            data.Add("client/openingmovie_en.mp4", Damage.Empty);
+            data.Add("client/bundles/*", Damage.RandomBytes);
+            return data;
+        }
+        foreach (var file in PlayedRoad.Files)
+        foreach (var damage in Enum.GetValues<Damage>())
+            data.Add(file, damage);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_client_or_settings_file_loses_nothing_and_the_next_start_works(string file, Damage damage)
+    {
+        using var folder = new ScratchFolder();
+        PlayedRoad.CopyTo(folder.Path);
+        var before = Account.Read(folder.Path);
+        // A bundle stands for all of them: the first one the road downloaded.
+        var relative = file.EndsWith('*')
+            ? PlayedRoad.Files.First(f => f.StartsWith(file[..^1], StringComparison.Ordinal))
+            : file;
+        DamageFile(Path.Combine(folder.Path, relative), damage);
+
+        var (code, output) = JourneyProcess.Play("next-start", Using(folder.Path));
+        Assert.True(code == 0, $"the start after {relative} was damaged ({damage}) failed:\n{output}");
+        Account.Read(folder.Path)!.AssertKeeps(before);
+    }
+
+    [Fact]
+    public void A_damaged_server_save_stops_the_start_with_a_clear_error_and_is_left_untouched()
+    {
+        using var folder = new ScratchFolder();
+        PlayedRoad.CopyTo(folder.Path);
+        var save = Path.Combine(folder.Path, "server", "save.db");
+        // Folds the write-ahead log into the file first, as a clean shutdown does: the damage then lies in the save.
+        using (var connection = new SqliteConnection($"Data Source={save};Pooling=False"))
+        {
+            connection.Open();
+            using var fold = connection.CreateCommand();
+            fold.CommandText = "PRAGMA wal_checkpoint(TRUNCATE);";
+            fold.ExecuteNonQuery();
+        }
+        DamageFile(save, Damage.RandomBytes);
+        var damaged = File.ReadAllBytes(save);
+
+        var (code, output) = JourneyProcess.Play("next-start", Using(folder.Path));
+        Assert.NotEqual(0, code);
+        Assert.Contains($"The server save {save} is damaged", output);
+        Assert.Equal(damaged, File.ReadAllBytes(save));
+    }
+
+    public enum Damage
+    {
+        Truncated,
+        RandomBytes,
+        Empty,
+    }
+
+    private static void DamageFile(string path, Damage damage)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var random = new Random(path.Length);
+        switch (damage)
+        {
+            case Damage.Truncated:
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                break;
+            case Damage.RandomBytes:
+                random.NextBytes(bytes);
+                File.WriteAllBytes(path, bytes.Length > 0 ? bytes : [0x7b, 0xff, 0x00]);
+                break;
+            case Damage.Empty:
+                File.WriteAllBytes(path, []);
+                break;
+        }
+    }
+
+    private static Dictionary<string, string> Using(string folder, int? killAt = null)
+    {
+        var environment = new Dictionary<string, string> { [NewPlayerJourney.DataVariable] = folder };
+        if (killAt is { } frame)
+            environment[NewPlayerJourney.KillVariable] = frame.ToString(CultureInfo.InvariantCulture);
+        return environment;
+    }
+
+    /// <summary>A data folder the whole first-quest road was played on, played once for all the damage cases.</summary>
+    private static class PlayedRoad
+    {
+        private static readonly Lazy<string> Folder = new(Play);
+
+        public static IReadOnlyList<string> Files =>
+            [
+                .. ((string[])["client", "settings"])
+                    .SelectMany(sub =>
+                        Directory.GetFiles(Path.Combine(Folder.Value, sub), "*", SearchOption.AllDirectories)
+                    )
+                    .Select(f => Path.GetRelativePath(Folder.Value, f).Replace('\\', '/'))
+                    .Order(StringComparer.Ordinal),
+            ];
+
+        public static void CopyTo(string target)
+        {
+            foreach (var file in Directory.GetFiles(Folder.Value, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(target, Path.GetRelativePath(Folder.Value, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+        }
+
+        private static string Play()
+        {
+            var folder = Path.Combine(Path.GetTempPath(), "pellimor-played-road-" + Guid.NewGuid().ToString("N"));
+            var (code, output) = JourneyProcess.Play("first-quest", Using(folder));
+            Assert.True(code == 0, $"the road to damage could not be played:\n{output}");
+            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            {
+                if (Directory.Exists(folder))
+                    Directory.Delete(folder, recursive: true);
+            };
+            return folder;
+        }
+    }
+
+    private sealed class ScratchFolder : IDisposable
+    {
+        public string Path { get; } =
+            System.IO.Path.Combine(System.IO.Path.GetTempPath(), "pellimor-cut-off-" + Guid.NewGuid().ToString("N"));
+
+        public void Dispose()
+        {
+            SqliteConnection.ClearAllPools();
+            if (Directory.Exists(Path))
+                Directory.Delete(Path, recursive: true);
+        }
+    }
+
+    /// <summary>The account as the server's save keeps it: what a start must never lose.</summary>
+    private sealed record Account(int Id, int Rank, int Exp, int Sc, int Hc, IReadOnlySet<int> Episodes)
+    {
+        public static Account? Read(string folder)
+        {
+            // The device's identity names the account it plays; a start cut off before it registered has none.
+            var identity = System.IO.Path.Combine(folder, "device", "identity.json");
+            var path = System.IO.Path.Combine(folder, "server", "save.db");
+            if (!File.Exists(identity) || !File.Exists(path))
+                return null;
+            var playerId = System
+                .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(identity))
+                ?["PlayerId"]?.GetValue<int>();
+            if (playerId is null)
+                return null;
+            using var save = new SqliteConnection($"Data Source={path};Pooling=False");
+            save.Open();
+            using var command = save.CreateCommand();
+            command.CommandText = "SELECT rank, exp, sc, hc FROM players WHERE id = $id";
+            command.Parameters.AddWithValue("$id", playerId.Value);
+            int[] columns;
+            using (var row = command.ExecuteReader())
+            {
+                Assert.True(row.Read(), $"the save has no player {playerId}, the device's account");
+                columns =
+                [
+                    .. Enumerable
+                        .Range(0, 4)
+                        .Select(i => Convert.ToInt32(row.GetValue(i), CultureInfo.InvariantCulture)),
+                ];
+            }
+            command.CommandText = "SELECT episode_id FROM story_episodes WHERE player_id = $id";
+            var episodes = new HashSet<int>();
+            using (var row = command.ExecuteReader())
+                while (row.Read())
+                    episodes.Add(row.GetInt32(0));
+            return new Account(playerId.Value, columns[0], columns[1], columns[2], columns[3], episodes);
+        }
+
+        // The next start only reaches home, or the battle it resumes: it spends nothing.
+        public void AssertKeeps(Account? before)
+        {
+            if (before is null)
+                return;
+            Assert.Equal(before.Id, Id);
+            Assert.True(Rank >= before.Rank && Exp >= before.Exp, $"rank and experience went back: {before} → {this}");
+            Assert.True(Sc >= before.Sc && Hc >= before.Hc, $"currencies went back: {before} → {this}");
+            Assert.Superset(new HashSet<int>(before.Episodes), new HashSet<int>(Episodes));
+        }
+    }
+}
