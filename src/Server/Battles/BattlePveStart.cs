@@ -39,7 +39,7 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
         var deck =
             store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == request.deckId)
             ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
-        var characters = BattleParty.Characters(context, PlayerStore.Ids(deck.CharacterIds));
+        var characters = BattleParty.Characters(context, PartySlots(context, episode, deck.CharacterIds));
         if (characters.All(c => c is null))
             throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
         var helper = Helper(context, request);
@@ -103,5 +103,21 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
         // Kept only when the start goes through: a refused start undoes it with the rest.
         LastHelperStore.Remember(context, character.MasterObjectId);
         return BattleParty.Entry(context, request.helperPlayerId, character, weapon, 4, true);
+    }
+
+    // A prescribed episode fights with the characters it names, whatever deck is chosen: the player's own copies of
+    // them, in the episode's order. Any other episode fights with the deck.
+    private static List<int> PartySlots(CommandContext context, JsonObject episode, string deckCharacterIds)
+    {
+        int[] prescribed =
+        [
+            .. new[] { "specifyMasterObjectId1", "specifyMasterObjectId2", "specifyMasterObjectId3" }
+                .Select(episode.Int)
+                .Where(id => id > 0),
+        ];
+        if (prescribed.Length == 0)
+            return PlayerStore.Ids(deckCharacterIds);
+        var owned = context.Store.Characters(context.PlayerId).ToList();
+        return [.. prescribed.Select(id => owned.FirstOrDefault(c => c.MasterObjectId == id)?.Id ?? 0)];
     }
 }
