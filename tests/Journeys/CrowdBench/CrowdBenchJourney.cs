@@ -254,7 +254,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         vertices[0] = new Vertex2D(new Vector3(0, 0, 0), Vector2.Zero, 0xFF4A8A6Eu);
         vertices[1] = new Vertex2D(new Vector3(1280, 0, 0), Vector2.UnitX, 0xFF4A8A6Eu);
         vertices[2] = new Vertex2D(new Vector3(1280, 720, 0), Vector2.One, 0xFF4A8A6Eu);
-        vertices[3] = new Vertex2D(new Vector3(0, 720, 0), Vector2.UnitY, 0xFF4A8A6Eu);
+        vertices[3] = new Vertex2D(new Vector3(0, 720, 0), new Vector2(0, 1), 0xFF4A8A6Eu);
         ReadOnlySpan<int> quad = [0, 1, 2, 0, 2, 3];
         for (var i = 0; i < 6; i++)
             indices[i] = firstVertex + quad[i];
@@ -266,7 +266,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             var v = 4 + t * 3;
             vertices[v] = new Vertex2D(new Vector3(x, y, 0), Vector2.Zero, white);
             vertices[v + 1] = new Vertex2D(new Vector3(x + 8, y, 0), Vector2.UnitX, white);
-            vertices[v + 2] = new Vertex2D(new Vector3(x, y + 8, 0), Vector2.UnitY, white);
+            vertices[v + 2] = new Vertex2D(new Vector3(x, y + 8, 0), new Vector2(0, 1), white);
             indices[6 + t * 3] = firstVertex + v;
             indices[7 + t * 3] = firstVertex + v + 1;
             indices[8 + t * 3] = firstVertex + v + 2;

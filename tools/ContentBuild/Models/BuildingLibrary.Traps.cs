@@ -272,7 +272,7 @@ public static partial class BuildingLibrary
                 new Vector3(MathF.Cos(a) * 0.75f, 0.05f, MathF.Sin(a) * 0.75f),
                 new Vector3(0.18f, 0.02f, 0.06f),
                 1f,
-                Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a)
+                Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), -a)
             );
         }
         mesh.Limb("body", Slot.Skin, new Vector3(0, 0.55f, 0), new Vector3(0, 0.95f, 0), 0.02f, 0.22f, 6);
@@ -473,7 +473,7 @@ public static partial class BuildingLibrary
         {
             RestTurns = new Dictionary<string, Quaternion>
             {
-                ["effect_left"] = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI),
+                ["effect_left"] = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), MathF.PI),
             },
         };
     }

@@ -169,7 +169,7 @@ public static class BarrierTemplate
         {
             Positions = [new(-h, 0.02f, -0.5f), new(-h, 0.02f, 0.5f), new(h, 0.02f, 0.5f), new(h, 0.02f, -0.5f)],
             Uv0 = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)],
-            Normals = [.. Enumerable.Repeat(Vector3.UnitY, 4)],
+            Normals = [.. Enumerable.Repeat(new Vector3(0, 1, 0), 4)],
             Indices = [0, 1, 2, 2, 3, 0, 0, 2, 1, 2, 0, 3],
         };
         mesh.RecalculateBounds();

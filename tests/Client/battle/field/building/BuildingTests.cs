@@ -222,7 +222,7 @@ public sealed class BuildingTests : MapFixture
         Objects[0].direction = new Vector3(0, 1, 0);
         Frame();
         Assert.True(Vector3.Distance(stand.Forward, new Vector3(0, 0, 1)) < 1e-4f);
-        var moved = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var moved = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), 1f);
         stand.Rotation = moved;
         Frame();
 
