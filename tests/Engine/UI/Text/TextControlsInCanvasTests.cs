@@ -163,12 +163,18 @@ public sealed class TextControlsInCanvasTests : IDisposable
         ui.Frames(60);
         ui.DrawList.Clear();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        // Two windows of frames: a steady cost shows in both, while a one-off (the shared glyph store growing for an
+        // earlier test's text and every label redrawing once) shows in one at most.
+        long Window()
         {
-            ui.DrawList.Clear();
-            ui.Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 60; i++)
+            {
+                ui.DrawList.Clear();
+                ui.Frame();
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Math.Min(Window(), Window()));
     }
 }
