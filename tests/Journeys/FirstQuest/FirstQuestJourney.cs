@@ -50,6 +50,10 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.WaitUntil(() => Patient(() => Battle is not null), "the battle scene", 3000);
                 game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 6000);
                 game.Frames(10);
+                Expect(
+                    Battle!.battleController?.battlePlayerInfo?.characterName?.Value is { Length: > 0 },
+                    "the HUD names the hero it steers"
+                );
                 game.Shot("battle begins");
             }
         );
