@@ -118,7 +118,7 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         var player = resultData.player ?? new BattleScene.PlayerData();
         if (next is not null)
         {
-            next.buttonLabelText = "OK";
+            next.buttonLabelText = Master.MasterText.Localize("button_label_0001");
             next.button.onUpAction = () =>
             {
                 StopCountupSound();
