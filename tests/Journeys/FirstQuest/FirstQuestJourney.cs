@@ -129,6 +129,11 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             {
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
                 game.Frames(90);
+                var items = Result!.resultItem!;
+                Expect(
+                    items.noItems?.SceneObject.ActiveSelf == (items.showList.Count == 0),
+                    "an empty drop says so, and only then"
+                );
                 game.Shot("rewards");
                 game.Tap("next");
             }
@@ -139,6 +144,12 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             {
                 game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
                 game.Frames(120);
+                var missions = Result!.questMission!;
+                Expect(
+                    missions.noLuckBonus?.SceneObject.ActiveSelf
+                        == !BattleResultMissionWidget.HasLuckDrop(missions.appendResult!),
+                    "a missing luck bonus says so, and only then"
+                );
                 game.Shot("missions");
                 game.Tap("next");
             }

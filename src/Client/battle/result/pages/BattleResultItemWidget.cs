@@ -27,6 +27,9 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     public SceneObject? scrollbar;
 
     [Bound(Optional = true)]
+    public UIText? noItems;
+
+    [Bound(Optional = true)]
     public SceneObject? listItem;
 
     [Bound(Optional = true)]
@@ -136,6 +139,8 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         pauseCountupSE = false;
         countupRoutine = StartRoutine(PlayCountupSound());
         showList = BuildCells(appendResult);
+        // A battle that dropped nothing says so rather than showing an empty grid.
+        noItems?.SceneObject.SetActive(showList.Count == 0);
         currentItemCount = animationCount = 0;
         loadTimer = InvokeRepeating(LoadItem, 0f, CellInterval);
 
