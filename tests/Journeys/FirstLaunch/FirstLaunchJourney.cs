@@ -29,7 +29,7 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
         Log.AddSink(new FileLogSink(Path.Combine(data.Logs, "game.log")));
         server = EmbeddedServer.Start(data.Root);
         world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, "en", "en");
+        ClientComposition.Configure(data, server.Url, Language, Language);
         // The desktop's platform services, as the launcher will install them.
         var platform = new PlatformClient(
             new HttpClient { BaseAddress = server.Url },
@@ -202,6 +202,12 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 var view = (GameSceneManager.Instance!.currentScene as TitleScene)!.View!;
                 Expect(view.Information.userId.Value.StartsWith("ID:", StringComparison.Ordinal), "the id shows");
                 Expect(view.Information.version.Value == "Ver.1.2.7", "the version shows");
+                // The opening brings the logo in after its other effects.
+                game.Frames((int)(TitleAnimations.Length * 60) + 10);
+                Expect(
+                    Math.Abs(view.Logo.AnchoredPosition.X) < TitleController.HiddenLogoOffset / 2,
+                    "the logo comes in again"
+                );
                 game.Shot("later-start");
                 game.Tap("titleTapToStartButton");
                 Expect(Dialog("terms") is null, "no terms question once agreed");

@@ -53,7 +53,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, "en", "en");
+        ClientComposition.Configure(data, server.Url, Language, Language);
         new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))
             .EnsureDeviceAsync()
             .GetAwaiter()

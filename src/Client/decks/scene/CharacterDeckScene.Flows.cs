@@ -328,7 +328,7 @@ public sealed partial class CharacterDeckScene
         dialog.SetMessageOKMode(
             MasterText.Localize(DefenceOutOfTermTitle),
             MasterText.Localize(textKey),
-            "OK",
+            Pellimor.Master.MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
             onDecide,
             onDecide
@@ -342,7 +342,7 @@ public sealed partial class CharacterDeckScene
         dialog.SetMessageOKMode(
             MasterText.Localize("party_refused_title"),
             MasterText.Localize(textKey),
-            "OK",
+            Pellimor.Master.MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
             then,
             then
