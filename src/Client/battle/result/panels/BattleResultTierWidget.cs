@@ -80,7 +80,11 @@ public abstract class BattleResultTierWidget : Widget
     }
 
     /// <summary>Whether tier 1 to 4 shows lit.</summary>
-    public bool IsLit(int tier) => TierPair(tier).first?.Color == UIUtility.EnabledColor;
+    public bool IsLit(int tier)
+    {
+        var (first, second) = TierPair(tier);
+        return (first ?? second)?.Color == UIUtility.EnabledColor;
+    }
 
     protected static string Whole(float value) => string.Format(CultureInfo.InvariantCulture, "{0:f0}", value);
 
