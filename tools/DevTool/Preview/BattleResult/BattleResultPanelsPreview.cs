@@ -23,10 +23,13 @@ internal sealed class BattleResultPanelsPreview : IPreview
             .Load("Prefabs/UI/battleResultEvaluation")!
             .Instantiate(SceneObject.Find("UIContainer")!.Transform);
         Panel<BattleResultResultHeaderWidget>(root, "resultHeader").Initialize("NORMAL", "Emberhold");
-        Panel<BattleResultHitCountWidget>(root, "hitCount").Initialize(Record([50, 100, 150, 200], [5, 10, 15, 20], 164));
-        Panel<BattleResultKillCountWidget>(root, "killCount").Initialize(Record([100, 200, 300, 400], [5, 10, 15, 20], 252));
+        Panel<BattleResultHitCountWidget>(root, "hitCount")
+            .Initialize(Record([50, 100, 150, 200], [5, 10, 15, 20], 164));
+        Panel<BattleResultKillCountWidget>(root, "killCount")
+            .Initialize(Record([100, 200, 300, 400], [5, 10, 15, 20], 252));
         Panel<BattleResultStageProgressWidget>(root, "stageProgress").Initialize(Record([1, 2, 3, 4], [2, 4, 6, 8], 6));
-        Panel<BattleResultClearTimeWidget>(root, "clearTime").Initialize(Record([600, 300, 180, 120], [5, 10, 20, 30], 200));
+        Panel<BattleResultClearTimeWidget>(root, "clearTime")
+            .Initialize(Record([600, 300, 180, 120], [5, 10, 20, 30], 200));
         Panel<BattleResultRemainingUnitsWidget>(root, "remainingUnits").Initialize(Record([], [10, 20, 30], 0b101));
         Panel<BattleResultDamageCalculationWidget>(root, "damageCalculation").Initialize(null);
     }

@@ -31,13 +31,11 @@ internal sealed class BattleResultSidePanelsPreview : IPreview
         time.OnEntryAnimation();
         BattleResultPanelsPreview
             .Panel<BattleResultItemResultWidget>(root, "itemResult")
-            .Initialize(
-                [
-                    new BattleScene.TreasureData { masterItemId = 5000101 },
-                    new BattleScene.TreasureData { masterItemId = 5000101 },
-                    new BattleScene.TreasureData { masterWeaponId = 20001001 },
-                ]
-            );
+            .Initialize([
+                new BattleScene.TreasureData { masterItemId = 5000101 },
+                new BattleScene.TreasureData { masterItemId = 5000101 },
+                new BattleScene.TreasureData { masterWeaponId = 20001001 },
+            ]);
         var detail = BattleResultPanelsPreview.Panel<BattleResultRankUpDetailWidget>(root, "rankUpDetail");
         BattleResultRankUpDetailWidget.FriendCountMax = rank => 20 + rank * 2;
         detail.Initialize(2, 3);

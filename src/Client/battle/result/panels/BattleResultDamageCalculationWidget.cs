@@ -100,7 +100,8 @@ public sealed class BattleResultDamageCalculationWidget : Widget
         overallRank.Initialize();
     }
 
-    private static string Format(string format, float value) => string.Format(CultureInfo.InvariantCulture, format, value);
+    private static string Format(string format, float value) =>
+        string.Format(CultureInfo.InvariantCulture, format, value);
 
     private static void Write(UIText? text, string value)
     {

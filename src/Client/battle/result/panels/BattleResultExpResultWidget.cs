@@ -86,7 +86,8 @@ public sealed class BattleResultExpResultWidget : Widget
         StartGauge(min, rankUpList.Count == 1 ? requiredContribExp : max);
     }
 
-    public static (int min, int max) GetRequiredContributionMinMax(int rank) => (RequiredExp(rank), RequiredExp(rank + 1));
+    public static (int min, int max) GetRequiredContributionMinMax(int rank) =>
+        (RequiredExp(rank), RequiredExp(rank + 1));
 
     /// <summary>One segment per rank the gauge passes through, from the current rank's.</summary>
     public void GetExpToNextLevel(int rank, int expAfter)

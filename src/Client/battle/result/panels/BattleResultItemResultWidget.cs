@@ -44,7 +44,9 @@ public sealed class BattleResultItemResultWidget : Widget
     {
         maxItemCount = itemList.Count;
         currentItemCount = 0;
-        Tween.Value(SceneObject, 0f, maxItemCount, CountSeconds, updateCount).OnComplete(() => updateCount(maxItemCount));
+        Tween
+            .Value(SceneObject, 0f, maxItemCount, CountSeconds, updateCount)
+            .OnComplete(() => updateCount(maxItemCount));
         loadTimer?.Cancel();
         loadTimer = InvokeRepeating(LoadItem, 0f, ItemInterval);
     }

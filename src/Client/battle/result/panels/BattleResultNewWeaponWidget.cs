@@ -149,13 +149,19 @@ public sealed class BattleResultNewWeaponWidget : Widget
             var delay = i * StarStagger;
             var t = star.Transform;
             Tween
-                .Value(star.SceneObject, 0f, 1f, StarSeconds, k =>
-                {
-                    star.Color = Color.Lerp(new Color(1f, 1f, 1f, 0f), StarSettled, k);
-                    t.LocalScale = new Vector3(10f + (1f - 10f) * k);
-                    t.LocalRotation = Quaternion.Slerp(turned, Quaternion.Identity, k);
-                    t.LocalPosition = Vector3.Lerp(home with { X = home.X * 2f }, home, k);
-                })
+                .Value(
+                    star.SceneObject,
+                    0f,
+                    1f,
+                    StarSeconds,
+                    k =>
+                    {
+                        star.Color = Color.Lerp(new Color(1f, 1f, 1f, 0f), StarSettled, k);
+                        t.LocalScale = new Vector3(10f + (1f - 10f) * k);
+                        t.LocalRotation = Quaternion.Slerp(turned, Quaternion.Identity, k);
+                        t.LocalPosition = Vector3.Lerp(home with { X = home.X * 2f }, home, k);
+                    }
+                )
                 .SetDelay(delay)
                 .SetEase(Ease.InOutExpo);
         }

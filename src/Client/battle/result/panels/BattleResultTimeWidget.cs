@@ -80,8 +80,6 @@ public sealed class BattleResultTimeWidget : Widget
     public void HideNextButton()
     {
         if (next?.GetComponent<CanvasGroup>() is { } group)
-            Tween
-                .Value(SceneObject, 1f, 0f, NextFadeSeconds, a => group.Alpha = a)
-                .SetEase(Ease.InOutCubic);
+            Tween.Value(SceneObject, 1f, 0f, NextFadeSeconds, a => group.Alpha = a).SetEase(Ease.InOutCubic);
     }
 }

@@ -46,12 +46,10 @@ public sealed class EvaluationPanelTests : MasterFixture
     }
 
     private static BattleResultKillCountWidget Kills() =>
-        Panel<BattleResultKillCountWidget>(
-            [
-                .. Enumerable.Range(1, 4).SelectMany(n => new[] { "killBonuses" + n, "killValue" + n }),
-                "killValue",
-            ]
-        );
+        Panel<BattleResultKillCountWidget>([
+            .. Enumerable.Range(1, 4).SelectMany(n => new[] { "killBonuses" + n, "killValue" + n }),
+            "killValue",
+        ]);
 
     [Theory]
     [InlineData(25, 2, 3)]
@@ -83,9 +81,10 @@ public sealed class EvaluationPanelTests : MasterFixture
     [Fact]
     public void A_clear_time_lights_the_limits_it_stayed_within()
     {
-        var panel = Panel<BattleResultClearTimeWidget>(
-            [.. Enumerable.Range(1, 4).SelectMany(n => new[] { "timeBonuses" + n, "timeValue" + n }), "timeValue"]
-        );
+        var panel = Panel<BattleResultClearTimeWidget>([
+            .. Enumerable.Range(1, 4).SelectMany(n => new[] { "timeBonuses" + n, "timeValue" + n }),
+            "timeValue",
+        ]);
         foreach (var n in Enumerable.Range(1, 4))
             new SceneObject("timeIcon" + n, panel.Transform, ui: true).AddComponent<UIImage>();
         panel.FindField();
