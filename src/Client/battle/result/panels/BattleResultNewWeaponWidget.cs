@@ -64,6 +64,9 @@ public sealed class BattleResultNewWeaponWidget : Widget
             [
                 .. SceneObject.Transform.FindDeep("stars")?.SceneObject.GetComponentsInChildren<UIImage>(true) ?? [],
             ];
+        // The stars settle on mid grey, which this material shows as drawn.
+        foreach (var star in rareStarList)
+            star.Material = BattleHudMaterials.DoubledTint;
         Init();
     }
 
