@@ -24,7 +24,7 @@ internal sealed class BattleResultSidePanelsPreview : IPreview
         var (result, _) = BattleResultPreviewStage.Win();
         BattleResultPanelsPreview
             .Panel<BattleResultExpResultWidget>(root, "expResult")
-            .Initialize(new BattleScene.PlayerData { expBefore = 170, expAfter = 330 }, 2);
+            .Initialize(new BattleScene.PlayerData { expBefore = 170, expAfter = 420 }, 2);
         BattleResultPanelsPreview.Panel<BattleResultBossHpResultWidget>(root, "bossHp").Initialize(result);
         var time = BattleResultPanelsPreview.Panel<BattleResultTimeWidget>(root, "timeRank");
         time.Init(view.battleInfo!, result, () => { });

@@ -14,7 +14,7 @@ public sealed class BattleResultBossHpResultWidget : Widget
     public UIText? bossHpRestValue;
 
     [Bound(Optional = true)]
-    public UIGauge? bossHpGauge;
+    public Slider? bossHpGauge;
 
     [Bound(Optional = true)]
     public UIText? bossHpValue;
@@ -26,6 +26,7 @@ public sealed class BattleResultBossHpResultWidget : Widget
         {
             bossHpGauge.Interactable = false;
             bossHpGauge.MinValue = 0f;
+            bossHpGauge.MaxValue = FullHp;
             bossHpGauge.Value = FullHp;
         }
         Tween.Value(SceneObject, FullHp, FullHp, 1f, UpdateBossHp);

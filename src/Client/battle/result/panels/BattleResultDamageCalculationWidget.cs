@@ -27,21 +27,22 @@ public sealed class BattleResultDamageCalculationWidget : Widget
     public UIText? baseDamageValue;
 
     [Bound(Optional = true)]
-    public UIGauge? totalRankGauge;
+    public Slider? totalRankGauge;
 
     [Bound(Optional = true)]
     public UIText? evaluation;
 
     public int bonusAmount;
-    private bool shownOnce;
     private bool resultStarted;
 
-    protected override void Activated()
+    private bool filled;
+
+    // The first time the panel shows, unless it was filled in the frame it was made.
+    protected override void Starting()
     {
-        base.Activated();
-        if (shownOnce)
+        base.Starting();
+        if (filled)
             return;
-        shownOnce = true;
         Write(baseDamageValue, "0");
         Write(evaluation, "0");
         Write(damageBonusValue, "0");
@@ -53,6 +54,7 @@ public sealed class BattleResultDamageCalculationWidget : Widget
 
     public void Initialize(BattleScene.EvaluationData? masterData)
     {
+        filled = true;
         Write(baseDamageValue, BaseDamage.ToString(CultureInfo.InvariantCulture));
         if (totalRankGauge is not null)
         {

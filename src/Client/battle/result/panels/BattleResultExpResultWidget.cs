@@ -26,7 +26,7 @@ public sealed class BattleResultExpResultWidget : Widget
     public UIText? rankValue;
 
     [Bound(Optional = true)]
-    public UIGauge? contributionGauge;
+    public Slider? contributionGauge;
 
     [Bound(Optional = true)]
     public UIText? contributionGainValue;
@@ -43,7 +43,6 @@ public sealed class BattleResultExpResultWidget : Widget
     public int contribIndex;
     public List<(int min, int max)> rankUpList = [];
     public int currentRank;
-    private bool shownOnce;
 
     /// <summary>The experience a rank starts at.</summary>
     public static Func<int, int> RequiredExp { get; set; } = Player.GetRequiredExpToRank;
@@ -51,12 +50,14 @@ public sealed class BattleResultExpResultWidget : Widget
     /// <summary>The rank of the player now.</summary>
     public static Func<int> PlayerRank { get; set; } = () => GameDataManager.Instance?.player?.rank ?? 1;
 
-    protected override void Activated()
+    private bool filled;
+
+    // The first time the panel shows, unless it was filled in the frame it was made.
+    protected override void Starting()
     {
-        base.Activated();
-        if (shownOnce)
+        base.Starting();
+        if (filled)
             return;
-        shownOnce = true;
         Write(moneyGainValue, "0");
         Write(contributionGainValue, "0");
         Write(expValue, "0");
@@ -69,6 +70,7 @@ public sealed class BattleResultExpResultWidget : Widget
 
     public void Initialize(BattleScene.PlayerData player, int customRank)
     {
+        filled = true;
         currentContribExp = player.expBefore;
         requiredContribExp = player.expAfter;
         currentRank = customRank;

@@ -139,6 +139,31 @@ public sealed class EvaluationPanelTests : MasterFixture
     }
 
     [Fact]
+    public void The_damage_rating_counts_to_its_bonus_then_runs_the_totals_once_and_shows_the_rank()
+    {
+        var panel = Panel<BattleResultDamageCalculationWidget>(
+            "evaluation",
+            "damageBonusValue",
+            "totalDamageValue",
+            "baseDamageValue"
+        );
+        var rank = new SceneObject("overallRank", panel.Transform, ui: true).AddComponent<UIImage>();
+        panel.FindField();
+        world.RunFrame(false);
+        Assert.False(rank.SceneObject.ActiveSelf);
+
+        panel.Initialize(null);
+        Run(2.2f);
+        Assert.Equal("100%", panel.evaluation!.Value);
+        Assert.False(rank.SceneObject.ActiveSelf);
+        Run(1.5f);
+
+        Assert.Equal("200%", panel.damageBonusValue!.Value);
+        Assert.Equal("100", panel.totalDamageValue!.Value);
+        Assert.True(rank.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_rarity_three_weapon_shows_its_frame_and_three_centred_stars()
     {
         var root = new SceneObject("newWeapon", null, ui: true);
