@@ -98,6 +98,25 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void A_hidden_silhouette_stays_hidden_through_the_opening_fade_until_the_model_is_refreshed()
+    {
+        // A cut-scene cast member is built, hides its silhouette and then fades in like any model.
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        model.HideSilhouette();
+
+        Humanoids.Frames(world, 12);
+        Assert.False(model.IsFadeIn);
+        Assert.Equal(1f, body.GetFloat("_Transparency"));
+        Assert.Equal(0f, body.GetColor("_BaseColor").a);
+
+        model.Refresh();
+        model.FadeInColor(0.1f);
+        Humanoids.Frames(world, 12);
+        Assert.Equal(1f, body.GetColor("_BaseColor").a);
+    }
+
+    [Fact]
     public void The_silhouette_takes_its_sides_colour_and_stencil()
     {
         var model = Humanoids.Character();
