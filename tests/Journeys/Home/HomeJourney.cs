@@ -193,8 +193,24 @@ public sealed partial class HomeJourney : NewPlayerJourney
                     "the notices page",
                     3000
                 );
+                var page = Dialog(ModalWindowTypeXController.WebViewInstance)!
+                    .SceneObject.GetComponentInChildren<WebPageView>()!;
+                // The page comes over the network in real time, which the game's frames do not wait for.
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (page.IsLoading && waited.Elapsed < TimeSpan.FromSeconds(20))
+                    game.Frames(1);
+                Expect(page.Document is { Blocks.Count: > 0 }, "the notices page drew its text: " + page.StatusText);
                 game.Frames(30);
                 game.Shot("notices");
+                var first = page.Address;
+                var link = page.SceneObject.GetComponentsInChildren<WebLinkTarget>().First();
+                game.TapAt(link.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center);
+                waited.Restart();
+                while ((page.IsLoading || page.Address == first) && waited.Elapsed < TimeSpan.FromSeconds(20))
+                    game.Frames(1);
+                Expect(page.Address != first && page.Document.Blocks.Count > 0, "a link on the page opened another");
+                game.Frames(30);
+                game.Shot("a notice");
                 game.PressBack();
                 game.WaitUntil(
                     () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is null),
