@@ -129,6 +129,11 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             {
                 EnterName(game, "Rowan");
                 game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
+                var confirm = Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!
+                    .Body<ModalWindowNameInputConfirmWidget>(ModalWindowTypeX.NameConfirm)!;
+                Expect(confirm.UserName == "Rowan", "the confirmation shows the name");
+                game.Frames(20);
+                game.Shot("name confirmation");
                 game.Tap("decideButton");
                 game.WaitUntil(
                     () => Patient(() => Dialog(TitleScene.NameInstance) is null),

@@ -38,6 +38,8 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     /// <summary>Kills the journey's process outright once the world has run this many frames.</summary>
     public const string KillVariable = "PELLIMOR_JOURNEY_KILL_FRAME";
 
+    /// <summary>Plays the journey in another language of the game ("zh"), to look at its screens there.</summary>
+
     public override void Start(World world)
     {
         var given = Environment.GetEnvironmentVariable(DataVariable);
