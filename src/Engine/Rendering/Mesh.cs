@@ -20,6 +20,10 @@ public record struct BoneWeights(
 /// </summary>
 public sealed class Mesh
 {
+    // The draw range; -1 draws the whole array.
+    private int drawnVertices = -1;
+    private int drawnIndices = -1;
+
     public Mesh(string name = "") => Name = name;
 
     public string Name { get; set; }
@@ -54,7 +58,26 @@ public sealed class Mesh
 
     public bool IsReleased { get; private set; }
 
-    public int VertexCount => Positions.Length;
+    /// <summary>The vertices drawn: all of them, or the first ones when a draw range is set.</summary>
+    public int VertexCount => drawnVertices < 0 ? Positions.Length : Math.Min(drawnVertices, Positions.Length);
+
+    /// <summary>The indices drawn: all of them, or the first ones when a draw range is set.</summary>
+    public int IndexCount => drawnIndices < 0 ? Indices.Length : Math.Min(drawnIndices, Indices.Length);
+
+    /// <summary>
+    /// Draws only the first <paramref name="vertexCount"/> vertices and <paramref name="indexCount"/> indices, so
+    /// that a mesh rebuilt every frame can keep arrays larger than it needs and grow them only now and then.
+    /// </summary>
+    public void SetDrawRange(int vertexCount, int indexCount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(vertexCount);
+        ArgumentOutOfRangeException.ThrowIfNegative(indexCount);
+        drawnVertices = vertexCount;
+        drawnIndices = indexCount;
+    }
+
+    /// <summary>Draws the whole arrays again.</summary>
+    public void ClearDrawRange() => drawnVertices = drawnIndices = -1;
 
     public (Vector3 min, Vector3 max) Bounds { get; private set; }
 
@@ -66,14 +89,15 @@ public sealed class Mesh
 
     public void RecalculateBounds()
     {
-        if (Positions.Length == 0)
+        var count = VertexCount;
+        if (count == 0)
         {
             Bounds = default;
             return;
         }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in Positions)
+        foreach (var p in Positions.AsSpan(0, count))
         {
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
@@ -97,6 +121,8 @@ public sealed class Mesh
             Indices = [.. Indices],
         };
         copy.SubMeshes.AddRange(SubMeshes);
+        copy.drawnVertices = drawnVertices;
+        copy.drawnIndices = drawnIndices;
         copy.MarkChanged();
         return copy;
     }

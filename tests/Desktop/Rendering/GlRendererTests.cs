@@ -128,6 +128,53 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
     }
 
     [DisplayFact]
+    public void A_mesh_with_a_draw_range_draws_and_uploads_only_that_part_of_its_arrays()
+    {
+        // Two squares, at (16, 16) and (48, 48); the range holds the first.
+        Vector3[] square = [new(-8, -8, 0), new(-8, 8, 0), new(8, 8, 0), new(8, -8, 0)];
+        var mesh = new Mesh("squares")
+        {
+            Positions =
+            [
+                .. square.Select(p => p + new Vector3(16, 16, 0)),
+                .. square.Select(p => p + new Vector3(48, 48, 0)),
+            ],
+            Indices = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7],
+        };
+        mesh.SetDrawRange(4, 6);
+        mesh.MarkChanged();
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        pass.Commands.Add(
+            new DrawCommand
+            {
+                Material = new Material("Pellimor/Unlit") { Color = Green },
+                Mesh = mesh,
+                World = Matrix4x4.Identity,
+                Tint = Color.White,
+            }
+        );
+
+        var pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 16, 16));
+        Assert.Equal((0, 0, 0, 255), TestPicture.At(pixels, 48, 48));
+        Assert.Equal(2, gl.Capture.Renderer.Triangles);
+
+        // Indices of the range that point past its vertices must not reach the second square's.
+        mesh.Indices = [4, 5, 6, 4, 6, 7, 4, 5, 6, 4, 6, 7];
+        mesh.MarkChanged();
+        pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((0, 0, 0, 255), TestPicture.At(pixels, 48, 48));
+
+        mesh.Indices = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7];
+        mesh.ClearDrawRange();
+        mesh.MarkChanged();
+        pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 16, 16));
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 48, 48));
+    }
+
+    [DisplayFact]
     public void A_blur_on_a_pass_softens_a_hard_edge()
     {
         var picture = new TestPicture();
