@@ -11,6 +11,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.FieldObjects;
 using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Soldiers;
 using Color = Velk.Engine.Color;
 
 namespace Velk.Tests.Journeys.CrowdBench;
@@ -55,6 +56,11 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
         FieldObjectsJourney.StockWeapons();
         FieldObjectsJourney.StageSoldiers();
+        // As a battle's asset information does, every common hit effect is prepared, so each hit sparks.
+        AssetInfoMaster.SharedInstance().commonEffects =
+        [
+            .. EffectArchive.HitEffects().Select(name => new AssetInfo.Effect { AssetName = name }),
+        ];
         var eyeObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = eyeObject.AddComponent<Camera>();
         camera.FieldOfView = 20f;
@@ -190,6 +196,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         game.Frames(120);
         foreach (var (type, bytes) in sampler.Top(25))
             Output.WriteLine($"# {bytes / 120, 10} B/frame {type}");
+        foreach (var (message, count) in sampler.Logged(10))
+            Output.WriteLine($"# logged {count, 5} times: {message}");
     }
 
     private static void Drawn(JourneyDriver game)
