@@ -23,12 +23,26 @@ public sealed class Mesh
     // The draw range; -1 draws the whole array.
     private int drawnVertices = -1;
     private int drawnIndices = -1;
+    private Vector3[] positions = [];
+
+    // Bounds follow the positions: worked out when first read after the positions or the range changed, so that a
+    // mesh built by assignment alone is culled by where it really is.
+    private (Vector3 min, Vector3 max) bounds;
+    private bool boundsStale = true;
 
     public Mesh(string name = "") => Name = name;
 
     public string Name { get; set; }
 
-    public Vector3[] Positions { get; set; } = [];
+    public Vector3[] Positions
+    {
+        get => positions;
+        set
+        {
+            positions = value;
+            boundsStale = true;
+        }
+    }
 
     public Vector3[] Normals { get; set; } = [];
 
@@ -74,25 +88,39 @@ public sealed class Mesh
         ArgumentOutOfRangeException.ThrowIfNegative(indexCount);
         drawnVertices = vertexCount;
         drawnIndices = indexCount;
+        boundsStale = true;
     }
 
     /// <summary>Draws the whole arrays again.</summary>
-    public void ClearDrawRange() => drawnVertices = drawnIndices = -1;
+    public void ClearDrawRange()
+    {
+        drawnVertices = drawnIndices = -1;
+        boundsStale = true;
+    }
 
-    public (Vector3 min, Vector3 max) Bounds { get; private set; }
+    public (Vector3 min, Vector3 max) Bounds
+    {
+        get
+        {
+            if (boundsStale)
+                RecalculateBounds();
+            return bounds;
+        }
+    }
 
     public void MarkChanged()
     {
         Version++;
-        RecalculateBounds();
+        boundsStale = true;
     }
 
     public void RecalculateBounds()
     {
+        boundsStale = false;
         var count = VertexCount;
         if (count == 0)
         {
-            Bounds = default;
+            bounds = default;
             return;
         }
         var min = new Vector3(float.MaxValue);
@@ -102,7 +130,7 @@ public sealed class Mesh
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        Bounds = (min, max);
+        bounds = (min, max);
     }
 
     public Mesh Copy()
