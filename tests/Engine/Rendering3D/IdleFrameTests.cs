@@ -57,7 +57,7 @@ public sealed class IdleFrameTests : IDisposable
             soldiers.Add(soldier);
         }
         var frame = 0;
-        // Everyone steps each frame, and a different number of them is hidden, so the batch's size changes too.
+        // Everyone steps each frame, and a different number of them is out of view, so the batch's size changes too.
         void Step()
         {
             frame++;
@@ -66,6 +66,8 @@ public sealed class IdleFrameTests : IDisposable
                 // Those hidden stand behind the camera.
                 var z = i >= frame % 7 ? 10 + i / 8 : -10;
                 soldiers[i].Transform.LocalPosition = new Vector3(i % 8 + frame * 0.01f, 0, z);
+                // A figure hands its renderer its material again with every frame it shows.
+                soldiers[i].SharedMaterial = material;
             }
             Frame();
         }

@@ -220,11 +220,13 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     private static void Allocations(JourneyDriver game)
     {
+        // The runtime samples about every 100 KB, so a few kilobytes a frame need many frames to show their types.
+        const int frames = 900;
         using var sampler = new AllocationSampler();
         sampler.Start();
-        game.Frames(120);
+        game.Frames(frames);
         foreach (var (type, bytes) in sampler.Top(25))
-            Output.WriteLine($"# {bytes / 120, 10} B/frame {type}");
+            Output.WriteLine($"# {bytes / frames, 10} B/frame {type}");
         foreach (var (message, count) in sampler.Logged(10))
             Output.WriteLine($"# logged {count, 5} times: {message}");
     }
