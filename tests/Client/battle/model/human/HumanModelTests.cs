@@ -69,6 +69,32 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void The_ground_disc_fades_out_with_the_body_hides_with_the_model_and_comes_back_with_it()
+    {
+        var model = Humanoids.Character();
+        model.SetShadow();
+        Humanoids.Frames(world, 10);
+        var disc = model.Shadow!.GetComponentInChildren<MeshRenderer>()!;
+        Assert.Equal(1f, disc.Tint.a);
+
+        model.FadeOutColor(1.0f, 0.5f);
+        // The silhouette goes first, then the body, and the disc with it.
+        Humanoids.Frames(world, 8);
+        Assert.Equal(1f, disc.Tint.a);
+        Humanoids.Frames(world, 16);
+        Assert.InRange(disc.Tint.a, 0.01f, 0.99f);
+        Humanoids.Frames(world, 24);
+        Assert.False(model.SkinRenderer!.Enabled);
+        Assert.Equal(0f, disc.Tint.a);
+        Assert.False(disc.Enabled);
+
+        model.Appear();
+        model.ResetShadowAlpha();
+        Assert.True(disc.Enabled);
+        Assert.Equal(1f, disc.Tint.a);
+    }
+
+    [Fact]
     public void Fades_and_pulses_stand_still_while_the_animation_is_paused()
     {
         var model = Humanoids.Character();
