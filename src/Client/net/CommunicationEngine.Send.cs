@@ -101,7 +101,7 @@ public sealed partial class CommunicationEngine
         var cancel = new CancellationTokenSource();
         liveRequest = cancel;
         var number = Interlocked.Read(ref requestNumber);
-        _ = RunRequest(command, request, plain, number, cancel.Token);
+        _ = BackgroundWork.Run(() => RunRequest(command, request, plain, number, cancel.Token));
     }
 
     private async Task RunRequest(

@@ -19,7 +19,7 @@ public sealed partial class JourneyDriver : IDisposable
     public TimeSpan MinimumWait { get; set; } = TimeSpan.FromSeconds(30);
 
     private readonly MemoryLogSink log = new();
-    private readonly List<string> crashes = [];
+    private readonly List<Exception> crashes = [];
     private int knownErrors;
     private int knownCrashes;
 
@@ -104,11 +104,25 @@ public sealed partial class JourneyDriver : IDisposable
     /// <summary>Exceptions the journey provokes on purpose (a test of the crash popup), so they do not fail it.</summary>
     public void ExpectCrashes(int count) => knownCrashes += count;
 
+    /// <summary>Where the first unexpected exception or error came from, for a report; null when none did.</summary>
+    public string? UnexpectedErrorStack
+    {
+        get
+        {
+            if (crashes.Count > knownCrashes)
+                return crashes[knownCrashes].ToString();
+            var errors = log.Errors;
+            return errors.Length > knownErrors ? errors[knownErrors].StackTrace : null;
+        }
+    }
+
     /// <summary>Fails on any unexpected logged error or escaped exception since the journey began.</summary>
     public void CheckHealth()
     {
         if (crashes.Count > knownCrashes)
-            throw new JourneyFailure($"the game threw: {crashes[knownCrashes]}");
+            throw new JourneyFailure(
+                $"the game threw: {crashes[knownCrashes].GetType().Name}: {crashes[knownCrashes].Message}"
+            );
         var errors = log.Errors;
         if (errors.Length > knownErrors)
             throw new JourneyFailure($"an error was logged: {errors[knownErrors].Message}");
@@ -120,7 +134,7 @@ public sealed partial class JourneyDriver : IDisposable
         Host.World.Crashed -= OnCrash;
     }
 
-    private void OnCrash(Exception e) => crashes.Add($"{e.GetType().Name}: {e.Message}");
+    private void OnCrash(Exception e) => crashes.Add(e);
 
     private SceneObject? FindVisible(string name, out string why)
     {
