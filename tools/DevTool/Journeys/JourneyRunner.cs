@@ -65,6 +65,9 @@ public static class JourneyRunner
             if (capture is not null)
                 game.Shot("failed at " + step);
             output.WriteLine($"journey {journey.Name} failed at '{step}': {e.Message}");
+            output.WriteLine("  the log's last lines:");
+            foreach (var line in game.RecentLog(25))
+                output.WriteLine($"    {line}");
             return 1;
         }
         finally

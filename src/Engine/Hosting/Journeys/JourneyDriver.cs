@@ -98,6 +98,10 @@ public sealed partial class JourneyDriver : IDisposable
     /// <summary>Errors logged so far that the journey expected, so they do not fail it (a test of an error popup).</summary>
     public void ExpectLoggedErrors(int count) => knownErrors += count;
 
+    /// <summary>The last lines of the log, oldest first: what a failed wait was waiting for.</summary>
+    public IReadOnlyList<string> RecentLog(int count) =>
+        [.. log.Entries.TakeLast(count).Select(e => $"{e.RealTime:0.0} s {e.Level}: {e.Message}")];
+
     /// <summary>Every error logged since the journey began, the expected ones included.</summary>
     public IReadOnlyList<string> LoggedErrors => [.. log.Errors.Select(e => e.Message)];
 
