@@ -39,7 +39,6 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     public const string KillVariable = "PELLIMOR_JOURNEY_KILL_FRAME";
 
     /// <summary>Plays the journey in another language of the game ("zh"), to look at its screens there.</summary>
-
     public override void Start(World world)
     {
         var given = Environment.GetEnvironmentVariable(DataVariable);
