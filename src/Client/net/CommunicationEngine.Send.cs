@@ -42,6 +42,9 @@ public sealed partial class CommunicationEngine
         {
             Debug.LogError("CommunicationEngine Send() url: " + url);
             Debug.LogException(exception);
+            // The command never went out and never will: left in flight, it would hold back every later command.
+            commandsOnTheFly.Remove(command);
+            currentCommand = null;
             ServerEnvironment.RequestRestart(false);
             return;
         }
