@@ -40,7 +40,7 @@ public sealed partial class QuestMapScene
                     list.SceneObject.SetActive(false);
                     SetState(State.BattleDeckSelect, 0);
                 },
-                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once detail screens exist.
+                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once the detail pages show the model.
                 null,
                 () =>
                 {
@@ -83,7 +83,7 @@ public sealed partial class QuestMapScene
                     list.SceneObject.SetActive(false);
                     SetState(State.BattleDeckSelect, 0);
                 },
-                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once detail screens exist.
+                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once the detail pages show the model.
                 null,
                 () =>
                 {
@@ -125,7 +125,7 @@ public sealed partial class QuestMapScene
                 PopBackAction();
                 SetState(State.WeaponList, StateChangeDelay);
             },
-            // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once detail screens exist.
+            // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once the detail pages show the model.
             null,
             () =>
             {
