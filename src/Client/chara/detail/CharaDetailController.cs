@@ -139,6 +139,9 @@ public sealed class CharaDetailController : PellimorViewController
         pose.SetImageName("charaPose_" + asset);
         pose.LoadAssetBundleImageWithLoading("charaPose_" + asset, UIUtility.GetUICharacterPoseAssetBundlePath(asset));
         statusUnit.Init(0, chara, weapon);
+        // The weapon on the page opens its own page over this one, and closing it comes back here.
+        if (weapon is not null && statusUnit.GetWeaponIcon()?.button is { } weaponButton)
+            weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
         showingSkills = false;
         ShowPage();
     }
