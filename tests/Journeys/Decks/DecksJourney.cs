@@ -263,7 +263,6 @@ public sealed class DecksJourney : NewPlayerJourney
         Decks.CommitChangeDeck();
         var kept = Decks.GetCurrentDeck().id;
         game.Frames(30);
-        game.ExpectLoggedErrors(3);
         var before = GameSceneManager.Instance?.currentScene;
         PellimorMain.Instance!.Restart(false);
         game.WaitUntil(

@@ -169,8 +169,6 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             {
                 game.Tap("titleTapToStartButton");
                 game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
-                // The home screen's event banner starts its routine while it is hidden; its owner is told.
-                game.ExpectLoggedErrors(1);
                 game.Tap("agree");
                 game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
                 game.WaitUntil(
@@ -196,8 +194,6 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             "a later start shows id and version and one tap leads home",
             () =>
             {
-                // Again on this start: the home banner.
-                game.ExpectLoggedErrors(1);
                 PellimorMain.Instance!.Restart(false);
                 game.WaitUntil(
                     () =>

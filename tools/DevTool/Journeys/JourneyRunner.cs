@@ -72,6 +72,9 @@ public static class JourneyRunner
             foreach (var each in captures.Values)
                 each.Dispose();
         }
+        // Errors the journey expected still deserve to be seen: each one is content or code not yet right.
+        foreach (var error in game.LoggedErrors)
+            output.WriteLine($"  logged, expected: {error}");
         output.WriteLine(
             $"journey {journey.Name} passed in {host.World.Time.FrameCount} frames"
                 + (capture is not null ? $", {shots} shots in {shotsFolder}" : "")

@@ -98,6 +98,9 @@ public sealed partial class JourneyDriver : IDisposable
     /// <summary>Errors logged so far that the journey expected, so they do not fail it (a test of an error popup).</summary>
     public void ExpectLoggedErrors(int count) => knownErrors += count;
 
+    /// <summary>Every error logged since the journey began, the expected ones included.</summary>
+    public IReadOnlyList<string> LoggedErrors => [.. log.Errors.Select(e => e.Message)];
+
     /// <summary>Exceptions the journey provokes on purpose (a test of the crash popup), so they do not fail it.</summary>
     public void ExpectCrashes(int count) => knownCrashes += count;
 
