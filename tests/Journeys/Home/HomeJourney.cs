@@ -267,6 +267,18 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 Expect(page.ShowingSkills, "the page turned to the skills");
                 Expect(page.pageButton.buttonLabelText != toSkills, "the page button now offers the status");
                 game.Shot("hero page skills");
+                game.Tap("skillInfoButton");
+                game.WaitUntil(
+                    () => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)),
+                    "the hero's skill details"
+                );
+                game.Frames(20);
+                game.Shot("hero skill details");
+                game.PressBack();
+                game.WaitUntil(
+                    () => !IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)) && Idle,
+                    "the skill details closing"
+                );
                 game.TapAt(Centre(page.statusUnit.GetWeaponIcon()!.button!));
                 var carried = WaitForDetail<WeaponDetailController>(game, WeaponDetailController.ViewName);
                 Expect(carried.Weapon?.id == page.Character!.weapon?.id, "the hero's own weapon has the page");

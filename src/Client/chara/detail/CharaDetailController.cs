@@ -29,6 +29,9 @@ public sealed class CharaDetailController : PellimorViewController
     [Bound]
     public CommonButtonWidget closeButton = null!;
 
+    [Bound]
+    public CommonButtonWidget skillInfoButton = null!;
+
     [Bound(Optional = true)]
     public Animator? animator;
 
@@ -135,6 +138,10 @@ public sealed class CharaDetailController : PellimorViewController
         UIUtility.ShowDetailBackground(background);
         pageButton.button.onUpAction = TurnPage;
         closeButton.button.onUpAction = CloseByButton;
+        skillInfoButton.button.onUpAction = () =>
+            ModalWindowTypeXController
+                .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
+                ?.SetCharaSkillDetailMode(chara, null);
         var asset = MasterObject.GetTextureAssetName(chara.masterObject?.id ?? 0) ?? "";
         pose.SetImageName("charaPose_" + asset);
         pose.LoadAssetBundleImageWithLoading("charaPose_" + asset, UIUtility.GetUICharacterPoseAssetBundlePath(asset));
