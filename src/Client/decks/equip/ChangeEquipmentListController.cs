@@ -94,21 +94,38 @@ public sealed class ChangeEquipmentListController : PellimorViewController
     {
         yield return Wait.Seconds(ShowDelay);
         animator?.Play("ShowStart", 0, 0f);
-        GameSceneManager.Instance?.GuardInput(true);
+        HoldInput(true);
     }
 
     public void PlayHideAnimation(Action? action)
     {
         animator?.Play("HideStart", 0, 0f);
-        GameSceneManager.Instance?.GuardInput(true);
+        HoldInput(true);
         Invoke(() => action?.Invoke(), HideDelay);
     }
 
     /// <summary>Raised by the end of the show clip.</summary>
-    public void OnShowAnimationEnd() => GameSceneManager.Instance?.GuardInput(false);
+    public void OnShowAnimationEnd() => HoldInput(false);
 
     /// <summary>Raised by the end of the hide clip.</summary>
-    public void OnHideAnimationEnd() => GameSceneManager.Instance?.GuardInput(false);
+    public void OnHideAnimationEnd() => HoldInput(false);
+
+    // The screen's input is held while a clip plays and let go at its end; a list hidden before its clip ends lets
+    // go as it goes, or no control would answer again.
+    private bool holdsInput;
+
+    private void HoldInput(bool hold)
+    {
+        holdsInput = hold;
+        GameSceneManager.Instance?.GuardInput(hold);
+    }
+
+    protected override void Deactivated()
+    {
+        base.Deactivated();
+        if (holdsInput)
+            HoldInput(false);
+    }
 
     public void OnSelectWeapon(IWeapon chosen)
     {

@@ -57,11 +57,7 @@ public sealed partial class CharacterDeckScene
     {
         charaDeckListController.SceneObject.SetActive(true);
         // One instance, so that a pick can take this very entry off the back stack.
-        Action back = () =>
-        {
-            if (onBack is not null)
-                charaDeckListController.PlayHideAnimation(onBack);
-        };
+        Action back = () => HideOnBack(charaDeckListController, onBack);
         charaDeckListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.CharaDeckList.Load();
         var index = charaDeckController.selectedCharacterIndex;
@@ -96,11 +92,7 @@ public sealed partial class CharacterDeckScene
     {
         charaDeckListController.SceneObject.SetActive(true);
         // One instance, so that a pick can take this very entry off the back stack.
-        Action back = () =>
-        {
-            if (onBack is not null)
-                charaDeckListController.PlayHideAnimation(onBack);
-        };
+        Action back = () => HideOnBack(charaDeckListController, onBack);
         charaDeckListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.CharaDeckList.Load();
         var index = charaDeckController.selectedCharacterIndex;
@@ -131,11 +123,7 @@ public sealed partial class CharacterDeckScene
     {
         changeEquipmentListController.SceneObject.SetActive(true);
         // One instance, so that a pick can take this very entry off the back stack.
-        Action back = () =>
-        {
-            if (onBack is not null)
-                changeEquipmentListController.PlayHideAnimation(onBack);
-        };
+        Action back = () => HideOnBack(changeEquipmentListController, onBack);
         changeEquipmentListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.ChangeEquipmentList.Load();
         var index = charaDeckController.selectedCharacterIndex;
@@ -166,6 +154,27 @@ public sealed partial class CharacterDeckScene
         );
         changeEquipmentListController.PlayShowAnimation();
         UIUtility.PushBackButtonCallback(back);
+    }
+
+    // A list that is no longer shown has nothing to hide: the back key goes on to what is shown.
+    private static void HideOnBack(PellimorViewController list, Action? onBack)
+    {
+        if (!list.SceneObject.ActiveInHierarchy)
+        {
+            UIUtility.PopBackButtonCallback()?.Invoke();
+            return;
+        }
+        if (onBack is null)
+            return;
+        switch (list)
+        {
+            case CharaDeckListController members:
+                members.PlayHideAnimation(onBack);
+                break;
+            case ChangeEquipmentListController weapons:
+                weapons.PlayHideAnimation(onBack);
+                break;
+        }
     }
 
     /// <summary>

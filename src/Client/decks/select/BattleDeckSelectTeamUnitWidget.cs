@@ -159,9 +159,14 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
         Initialize();
         if (countUpDelay is not null)
             StopRoutine(countUpDelay);
-        countUpDelay = SceneObject.ActiveInHierarchy
-            ? StartRoutine(WaitForSeconds(COUNT_UP_DELAY, StartValueAnimation))
-            : null;
+        // Hidden, the totals count up at once: a delay cannot run on a hidden view.
+        if (SceneObject.ActiveInHierarchy)
+            countUpDelay = StartRoutine(WaitForSeconds(COUNT_UP_DELAY, StartValueAnimation));
+        else
+        {
+            countUpDelay = null;
+            StartValueAnimation();
+        }
     }
 
     private static int StoryPartOf(BattleInfo? info) =>
