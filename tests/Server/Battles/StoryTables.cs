@@ -1,17 +1,23 @@
 namespace Velk.Tests.Server.Battles;
 
-/// <summary>Two one-episode story parts, one open now and one closed long ago, each fought on the same stage.</summary>
+/// <summary>
+/// Two one-episode story parts, one open now and one closed long ago, each fought on the same stage; the open part may
+/// hold a second episode that names its party.
+/// </summary>
 internal static class StoryTables
 {
     public const int Stage = 1001;
+    public const int Prescribed = 100102;
 
-    public static void Write(string folder, int open, int closed, int stamina)
+    public static void Write(string folder, int open, int closed, int stamina, params int[] prescribedParty)
     {
+        var named = string.Concat(prescribedParty.Select((id, i) => $",\"specifyMasterObjectId{i + 1}\":{id}"));
         File.WriteAllText(
             Path.Combine(folder, "StoryEpisode.json"),
             $$"""
             [{"id":{{open}},"masterStoryChapterId":1,"masterQuestId":{{open}},"stamina":{{stamina}},"end":1},
-             {"id":{{closed}},"masterStoryChapterId":2,"masterQuestId":{{closed}},"stamina":{{stamina}},"end":1}]
+             {"id":{{closed}},"masterStoryChapterId":2,"masterQuestId":{{closed}},"stamina":{{stamina}},"end":1},
+             {"id":{{Prescribed}},"masterStoryChapterId":1,"masterQuestId":{{open}},"stamina":{{stamina}}{{named}}}]
             """
         );
         File.WriteAllText(
