@@ -90,7 +90,7 @@ public static partial class BuildingLibrary
                 {
                     Events = [(burst - 0.5f, BoxWhiteEvent), (burst, BoxBrokenEvent)],
                 },
-                new("open", false, [(0f, open), (0.3f, open.Copy().Turn("lid", 4)), (0.6f, open)]),
+                new("open", false, [(0f, open), (0.3f, new Pose().Turn("lid", -98)), (0.6f, open)]),
             ]
         )
         {

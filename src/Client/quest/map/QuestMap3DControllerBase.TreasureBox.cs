@@ -34,10 +34,18 @@ public abstract partial class QuestMap3DControllerBase
         if (UIManager.instance.AddView(OpenTreasureBoxController.ViewName) is not OpenTreasureBoxController view)
             yield break;
         treasureBoxView = view;
+        var rank = RankOf(masterStoryRewardId);
+        // The box of the rank comes from its bundle, fetched while the view stays hidden.
+        view.SceneObject.SetActive(false);
+        if (GameSceneManager.Instance?.StartRoutine(view.PreloadTreasureBox(rank)) is { } preload)
+            while (!preload.IsDone)
+                yield return null;
+        if (!view.IsAlive())
+            yield break;
         view.SceneObject.SetActive(true);
         if (view.canvas is { } own)
             own.SortingOrder = OpenTreasureBoxController.SortingOrder;
-        view.Init(RankOf(masterStoryRewardId), null, null, false);
+        view.Init(rank, null, null, false);
         view.OnEntryAnimation();
         if (SelectedSymbol?.plateItem.chestBalloon is { } balloon)
         {

@@ -32,22 +32,23 @@ public sealed class OpenTreasureBoxController : PellimorViewController
     protected override void Created()
     {
         base.Created();
-        // Without a preload the view shows the plain box that ships with the game.
-        treasureBox.box ??= BuiltInBox(NormalBox);
+        // Without a preload the view shows the plain box, when its bundle is already at hand.
+        treasureBox.box ??= LoadedBox(NormalBox);
     }
 
     /// <summary>Fetches the box of the rank with the home sounds and makes it the box to show.</summary>
     public IEnumerator PreloadTreasureBox(FullScreenTreasureBoxWidget.BoxRank rank)
     {
         var name = BoxName(rank == FullScreenTreasureBoxWidget.BoxRank.Rare);
-        var bundle = BuildingModel.GetAssetBundlePath(name);
-        AssetLoader.LoadAssets([bundle, StoryboardController.HomeSeBundle], AssetLoader.AssetType.None, false, 0);
+        AssetLoader.LoadAssets(
+            [BuildingModel.GetAssetBundlePath(name), StoryboardController.HomeSeBundle],
+            AssetLoader.AssetType.None,
+            false,
+            0
+        );
         while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())
             yield return null;
-        if (AssetLoader.GetLoadedAsset(bundle, name) is ModelTemplate loaded)
-            treasureBox.box = loaded;
-        else
-            treasureBox.box = BuiltInBox(name) ?? treasureBox.box;
+        treasureBox.box = LoadedBox(name) ?? treasureBox.box;
     }
 
     public void Init(FullScreenTreasureBoxWidget.BoxRank rank, Action? onEntry, Action? onExit, bool isLoginBonus)
@@ -67,18 +68,6 @@ public sealed class OpenTreasureBoxController : PellimorViewController
 
     public void SetShowBg(bool show) => fullScreenTreasureBoxWidget.SetShowBg(show);
 
-    private static readonly Dictionary<string, ModelTemplate> builtIn = [];
-
-    // The boxes are built into the game as well, with the controller of their opening.
-    private static ModelTemplate? BuiltInBox(string name)
-    {
-        if (builtIn.TryGetValue(name, out var made))
-            return made;
-        var path = "Models/Buildings/" + name;
-        if (Resources.Load<ModelAsset>(path) is not { } model)
-            return null;
-        made = ModelTemplate.Dressed(model, ShaderNames.BuildingOutline, path);
-        builtIn[name] = made;
-        return made;
-    }
+    private static ModelTemplate? LoadedBox(string name) =>
+        AssetLoader.GetLoadedAsset(BuildingModel.GetAssetBundlePath(name), name) as ModelTemplate;
 }

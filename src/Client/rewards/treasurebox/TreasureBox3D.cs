@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor.Map;
@@ -97,6 +98,9 @@ public sealed class TreasureBox3D : Component
         boxAnimator = made.GetComponent<Animator>();
         boxRendererArray = made.GetComponentsInChildren<MeshRenderer>(true);
         foreach (var renderer in boxRendererArray)
+            if (renderer.Mesh is { } mesh)
+                renderer.Mesh = WithoutDamageRed(mesh);
+        foreach (var renderer in boxRendererArray)
         foreach (var material in renderer.Materials)
         {
             material?.SetFloat(FlashingProperty, 0f);
@@ -172,6 +176,22 @@ public sealed class TreasureBox3D : Component
         yield return null;
         light.Show();
     }
+
+    private static readonly ConditionalWeakTable<Mesh, Mesh> unhurt = new();
+
+    // The building shader reads the red of the vertex colours as damage, so the box shows copies without any.
+    private static Mesh WithoutDamageRed(Mesh mesh) =>
+        unhurt.GetValue(
+            mesh,
+            source =>
+            {
+                var copy = source.Copy();
+                copy.Name = source.Name;
+                copy.Colors = new Vector4[copy.VertexCount];
+                copy.MarkChanged();
+                return copy;
+            }
+        );
 
     public static void SetBoxColor(Material material, Color color) => material.SetColor(AddColorProperty, color);
 

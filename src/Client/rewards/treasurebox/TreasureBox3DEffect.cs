@@ -21,7 +21,8 @@ public sealed class TreasureBox3DEffect : Component
 
     private RenderTexture? treasureBoxRt;
 
-    // The sparks glow with the battle effects' additive dot, which the game makes at run time.
+    // The sparks are the battle effects' soft dot, which the game makes at run time. They blend by alpha: added light
+    // would leave the texture's alpha empty, and the frame shows the texture by its alpha.
     protected override void Created()
     {
         EffectAssets.RegisterMaterials();
@@ -29,7 +30,7 @@ public sealed class TreasureBox3DEffect : Component
         {
             if (system is null)
                 continue;
-            system.SharedMaterial ??= Resources.Load<Material>(EffectAssets.ADDITIVE_MATERIAL);
+            system.SharedMaterial ??= Resources.Load<Material>(EffectAssets.ALPHA_MATERIAL);
             system.Texture ??= Resources.Load<Texture>(EffectAssets.SOFT_DOT_TEXTURE);
         }
     }
