@@ -195,7 +195,11 @@ public sealed partial class StoryboardController
         OnStoryEnd();
     }
 
-    public int Progress => (int)((currentFrame + 1) / (float)endFrame * 100f);
+    /// <summary>
+    /// How much of the piece was watched, in per cent. A wait moves the frame pointer past the last frame at once, so
+    /// the figure stops at 100.
+    /// </summary>
+    public int Progress => Math.Min(100, (int)((currentFrame + 1) / (float)endFrame * 100f));
 
     public void SendStoryKPI() =>
         StoryboardUtility.SendSkitKPI(storyCollection?.skitId ?? 0, currentDialogueType, Progress, !isStorySeen);

@@ -101,6 +101,17 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
+    public void A_wait_on_the_last_frame_reports_the_piece_watched_to_the_end_and_no_further()
+    {
+        // The wait moves the frame pointer past the last frame at once.
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Go.", wait: 500, stay: 1)));
+        w.Seconds(0.5f);
+        Assert.Equal(100, w.Player.Progress);
+        w.Player.Next();
+        Assert.Equal(100, w.Player.Progress);
+    }
+
+    [Fact]
     public void A_line_of_none_hides_the_dialogue_box()
     {
         using var w = new StoryboardWorld().Play(Skit(1, Line("none", 0, "unused")));
