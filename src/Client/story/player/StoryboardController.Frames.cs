@@ -98,8 +98,13 @@ public sealed partial class StoryboardController
             if (i == speaker)
             {
                 characters[i].Focus();
-                // Waits above 4 ms would give a negative position; the speaker then simply goes to the back.
-                characters[i].Transform.SetSiblingIndex(Math.Max(0, 4 - line.argument2));
+                // The line's second argument is also its wait in milliseconds: a timed line would give a negative
+                // place, and its speaker comes to the front instead.
+                var place = 4 - line.argument2;
+                if (place < 0)
+                    characters[i].Transform.SetAsLastSibling();
+                else
+                    characters[i].Transform.SetSiblingIndex(place);
             }
             else if (characters[i].SceneObject.ActiveSelf)
                 characters[i].UnFocus();

@@ -449,6 +449,37 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(1f, between.normalCharacter.Color.r);
     }
 
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(1500, 4)]
+    public void In_a_five_place_skit_the_line_sets_the_speakers_drawing_place_and_a_timed_line_brings_it_to_the_front(
+        int argument,
+        int place
+    )
+    {
+        var skit = Skit(
+            2,
+            Frame(f =>
+            {
+                f.AddLeftCharacter(Effect.NoEffect, "10", 0);
+                f.AddCharacter(StoryCommands.Action.LoadCharacterLC, Effect.NoEffect, "11", 0, 1);
+                f.AddCommand(
+                    new StoryData.StoryDataCommand
+                    {
+                        commandType = StoryCommands.Action.AddDialogue,
+                        resourceId = "ShoutLC",
+                        textArgument = "Down!",
+                        argument2 = argument,
+                    }
+                );
+            }),
+            Line("NormalL", 10, "Together.", stay: 1)
+        );
+        using var w = new StoryboardWorld().Play(skit);
+
+        Assert.Equal(place, w.Player.characters[3].Transform.GetSiblingIndex());
+    }
+
     [Fact]
     public void An_introduction_shows_its_cut_in_until_the_next_tap_and_then_the_frame_at_the_pointer()
     {
