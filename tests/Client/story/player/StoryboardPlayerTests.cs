@@ -112,6 +112,20 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
+    public void The_go_on_mark_waits_for_the_line_to_finish_typing()
+    {
+        using var w = new StoryboardWorld().Play(
+            Skit(1, Line("NormalL", 10, "The bridge at Hollowmere fell at night."), Line("NormalL", 10, "Bells."))
+        );
+        var mark = w.Player.textField.toNextIndicator;
+        Assert.False(mark.ActiveSelf);
+
+        w.Seconds(1f);
+
+        Assert.True(mark.ActiveSelf);
+    }
+
+    [Fact]
     public void A_line_of_none_hides_the_dialogue_box()
     {
         using var w = new StoryboardWorld().Play(Skit(1, Line("none", 0, "unused")));
