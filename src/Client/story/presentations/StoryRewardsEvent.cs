@@ -75,7 +75,15 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
             while (opening is { IsDone: false })
                 yield return null;
         }
-        modal.SceneObject.SetActive(true);
+        // The screen may have been left while the box opened; then there is no dialog to show.
+        if (modal.IsAlive())
+            modal.SceneObject.SetActive(true);
+        if (!modal.IsAlive() || !modal.SceneObject.ActiveInHierarchy)
+        {
+            map?.OnTreasureBoxExit();
+            End();
+            yield break;
+        }
         StoryPresentation.PlayClearSound();
         var decided = false;
         // The back key must reach the dialog even while the presentation holds its lock.
