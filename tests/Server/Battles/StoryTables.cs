@@ -1,17 +1,25 @@
 namespace Velk.Tests.Server.Battles;
 
 /// <summary>
-/// Two one-episode story parts, one open now and one closed long ago, each fought on the same stage; the open part may
-/// hold a second episode that names its party.
+/// Two one-episode story parts, one open now and one closed long ago, each fought on the same stage; the open one is
+/// fought by the whole party at once when <c>openBattleMode</c> is 1, and its part holds a second episode that names
+/// its party.
 /// </summary>
 internal static class StoryTables
 {
     public const int Stage = 1001;
     public const int Prescribed = 100102;
 
-    public static void Write(string folder, int open, int closed, int stamina, params int[] prescribedParty)
+    public static void Write(
+        string folder,
+        int open,
+        int closed,
+        int stamina,
+        int openBattleMode = 0,
+        int[]? prescribedParty = null
+    )
     {
-        var named = string.Concat(prescribedParty.Select((id, i) => $",\"specifyMasterObjectId{i + 1}\":{id}"));
+        var named = string.Concat((prescribedParty ?? []).Select((id, i) => $",\"specifyMasterObjectId{i + 1}\":{id}"));
         File.WriteAllText(
             Path.Combine(folder, "StoryEpisode.json"),
             $$"""
@@ -33,7 +41,9 @@ internal static class StoryTables
         );
         File.WriteAllText(
             Path.Combine(folder, "Quest.json"),
-            $$"""[{"id":{{open}},"stageId":{{Stage}}},{"id":{{closed}},"stageId":{{Stage}}}]"""
+            $$"""
+            [{"id":{{open}},"stageId":{{Stage}},"battleMode":{{openBattleMode}}},{"id":{{closed}},"stageId":{{Stage}}}]
+            """
         );
     }
 }

@@ -182,7 +182,7 @@ public class CharaDeckController : PellimorViewController
 
     public void SetSelectedCharacterIndex(int index) => selectedCharacterIndex = index;
 
-    public void PlayShowAnimation() => StartRoutine(ShowAfterDelay());
+    public void PlayShowAnimation() => StartShowRoutine(ShowAfterDelay);
 
     private IEnumerator ShowAfterDelay()
     {

@@ -233,14 +233,26 @@ public sealed class CharaDeckTeamUnitWidget : Widget
         HPValueAnimation(beforeHP, totalHP);
         LuckValueAnimation(beforeLuck, totalLuck);
         BonusBuffRefresh();
-        StartRoutine(WaitBonusBuffStart(null));
+        StartBonusBuff(null);
     }
 
     public void StartValueAnimationForExpedition(Action? changeHPValueColor)
     {
         HPValueAnimation(beforeHP, totalHP);
         BonusBuffRefresh();
-        StartRoutine(WaitBonusBuffStart(changeHPValueColor));
+        StartBonusBuff(changeHPValueColor);
+    }
+
+    // Out of sight (a list or dialog in front), the markers are set at once, ready for when the view shows again.
+    private void StartBonusBuff(Action? then)
+    {
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(WaitBonusBuffStart(then));
+        else
+        {
+            ShowBonusBuff();
+            then?.Invoke();
+        }
     }
 
     private void HPValueAnimation(int before, int after)
@@ -477,6 +489,12 @@ public sealed class CharaDeckTeamUnitWidget : Widget
     private IEnumerator WaitBonusBuffStart(Action? then)
     {
         yield return Wait.EndOfFrame;
+        ShowBonusBuff();
+        then?.Invoke();
+    }
+
+    private void ShowBonusBuff()
+    {
         if (charaDeckUnits[1] is { charaStatusUnits.Count: >= DECK_CHARACTER_MAX } page)
             UIUtility.SetBonusBuff(
                 page.GetUnit(0).character,
@@ -489,7 +507,6 @@ public sealed class CharaDeckTeamUnitWidget : Widget
                 deckBonus2and3value,
                 deckBonus1and3value
             );
-        then?.Invoke();
     }
 
     public void GrayoutByExpedition()

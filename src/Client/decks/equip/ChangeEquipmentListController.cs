@@ -88,7 +88,7 @@ public sealed class ChangeEquipmentListController : PellimorViewController
 
     public void PlayHideIdleAnimation() => animator?.Play("HideIdle", 0, 0f);
 
-    public void PlayShowAnimation() => StartRoutine(ShowAfterDelay());
+    public void PlayShowAnimation() => StartShowRoutine(ShowAfterDelay);
 
     private IEnumerator ShowAfterDelay()
     {

@@ -184,7 +184,7 @@ public sealed class CharaDeckListController : PellimorViewController
         BuildGrid();
     }
 
-    public void PlayShowAnimation() => StartRoutine(ShowAfterDelay());
+    public void PlayShowAnimation() => StartShowRoutine(ShowAfterDelay);
 
     private IEnumerator ShowAfterDelay()
     {

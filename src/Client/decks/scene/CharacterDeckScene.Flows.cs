@@ -56,6 +56,12 @@ public sealed partial class CharacterDeckScene
     )
     {
         charaDeckListController.SceneObject.SetActive(true);
+        // One instance, so that a pick can take this very entry off the back stack.
+        Action back = () =>
+        {
+            if (onBack is not null)
+                charaDeckListController.PlayHideAnimation(onBack);
+        };
         charaDeckListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.CharaDeckList.Load();
         var index = charaDeckController.selectedCharacterIndex;
@@ -69,18 +75,14 @@ public sealed partial class CharacterDeckScene
             index,
             before,
             removable,
-            pick => ConfirmCharacter(charaDeckController, pick, onDecide),
+            pick => ConfirmCharacter(charaDeckController, pick, Decided(back, onDecide)),
             chara => CharaDetail(charaDeckController, charaDeckController, chara, onEnterDetail, onExitDetail),
             (slot, weapon) =>
                 WeaponDetail(charaDeckController, charaDeckController, slot, weapon, onEnterDetail, onExitDetail),
             () => OpenCharaSort(charaDeckListController)
         );
         charaDeckListController.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(() =>
-        {
-            if (onBack is not null)
-                charaDeckListController.PlayHideAnimation(onBack);
-        });
+        UIUtility.PushBackButtonCallback(back);
     }
 
     public static void ShowExpeditionCharacterList(
@@ -93,6 +95,12 @@ public sealed partial class CharacterDeckScene
     )
     {
         charaDeckListController.SceneObject.SetActive(true);
+        // One instance, so that a pick can take this very entry off the back stack.
+        Action back = () =>
+        {
+            if (onBack is not null)
+                charaDeckListController.PlayHideAnimation(onBack);
+        };
         charaDeckListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.CharaDeckList.Load();
         var index = charaDeckController.selectedCharacterIndex;
@@ -103,17 +111,13 @@ public sealed partial class CharacterDeckScene
             index,
             before,
             before is not null,
-            pick => ConfirmExpeditionCharacter(charaDeckController, pick, onDecide),
+            pick => ConfirmExpeditionCharacter(charaDeckController, pick, Decided(back, onDecide)),
             chara => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
             (_, _) => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
             () => OpenCharaSort(charaDeckListController)
         );
         charaDeckListController.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(() =>
-        {
-            if (onBack is not null)
-                charaDeckListController.PlayHideAnimation(onBack);
-        });
+        UIUtility.PushBackButtonCallback(back);
     }
 
     public static void ShowWeaponList(
@@ -126,6 +130,12 @@ public sealed partial class CharacterDeckScene
     )
     {
         changeEquipmentListController.SceneObject.SetActive(true);
+        // One instance, so that a pick can take this very entry off the back stack.
+        Action back = () =>
+        {
+            if (onBack is not null)
+                changeEquipmentListController.PlayHideAnimation(onBack);
+        };
         changeEquipmentListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.ChangeEquipmentList.Load();
         var index = charaDeckController.selectedCharacterIndex;
@@ -140,7 +150,7 @@ public sealed partial class CharacterDeckScene
             (SortOrder)sortOrder,
             chara,
             held,
-            () => DecideWeapon(charaDeckController, changeEquipmentListController, onDecide),
+            () => DecideWeapon(charaDeckController, changeEquipmentListController, Decided(back, onDecide)),
             () => OpenWeaponSort(changeEquipmentListController),
             shown => ShowDetailOf(shown, held, changeEquipmentListController, onEnterDetail, onExitDetail),
             weapon =>
@@ -155,12 +165,19 @@ public sealed partial class CharacterDeckScene
             isDef
         );
         changeEquipmentListController.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(() =>
-        {
-            if (onBack is not null)
-                changeEquipmentListController.PlayHideAnimation(onBack);
-        });
+        UIUtility.PushBackButtonCallback(back);
     }
+
+    /// <summary>
+    /// A pick closes its list: the list's own back action leaves the stack then, found by itself, as the pick's
+    /// confirmation may still have its own entry above it.
+    /// </summary>
+    private static Action Decided(Action listBack, Action? onDecide) =>
+        () =>
+        {
+            UIUtility.RemoveBackButtonCallback(listBack);
+            onDecide?.Invoke();
+        };
 
     /// <summary>
     /// The weapon that goes with a pick into the defence deck: the weapon of its slot when it is already there,
@@ -328,7 +345,7 @@ public sealed partial class CharacterDeckScene
         dialog.SetMessageOKMode(
             MasterText.Localize(DefenceOutOfTermTitle),
             MasterText.Localize(textKey),
-            "OK",
+            Pellimor.Master.MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
             onDecide,
             onDecide
@@ -342,7 +359,7 @@ public sealed partial class CharacterDeckScene
         dialog.SetMessageOKMode(
             MasterText.Localize("party_refused_title"),
             MasterText.Localize(textKey),
-            "OK",
+            Pellimor.Master.MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
             then,
             then
@@ -425,9 +442,16 @@ public sealed partial class CharacterDeckScene
             if (at >= 0)
                 weapon = defence.GetWeapon(at);
         }
-        // TODO(characters): UIUtility.ShowCharaDetail(chara, onEnter (hide the view, onEnterDetail), onExitDetail, weapon).
-        _ = (hide, weapon, onEnterDetail, onExitDetail);
+        UIUtility.ShowCharaDetail(chara, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke(), weapon);
     }
+
+    // The screen under a detail page hides while the page shows; the caller's own enter action follows.
+    private static Action DetailEnter(PellimorViewController hide, Action? onEnterDetail) =>
+        () =>
+        {
+            hide.SceneObject.SetActive(false);
+            onEnterDetail?.Invoke();
+        };
 
     private static void WeaponDetail(
         PellimorViewController hide,
@@ -442,8 +466,7 @@ public sealed partial class CharacterDeckScene
             weapon = defence.GetWeapon(index);
         if (weapon is null || weapon.masterWeapon?.part == (int)Master.Weapon.Part.Part)
             return;
-        // TODO(characters): UIUtility.ShowWeaponDetail(weapon, onEnter (hide the view, onEnterDetail), onExitDetail).
-        _ = (hide, onEnterDetail, onExitDetail);
+        UIUtility.ShowWeaponDetail(weapon, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke());
     }
 
     private static void ShowDetailOf(
@@ -454,8 +477,9 @@ public sealed partial class CharacterDeckScene
         Action? onExitDetail
     )
     {
-        // TODO(characters): UIUtility.ShowCharaDetail(chara, onEnter (hide the view, onEnterDetail), onExitDetail, weapon).
-        _ = (chara, weapon, hide, onEnterDetail, onExitDetail);
+        if (chara is null)
+            return;
+        UIUtility.ShowCharaDetail(chara, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke(), weapon);
     }
 
     private static void ExpeditionDetail(PellimorViewController hide, Action? onEnterDetail, Action? onExitDetail)

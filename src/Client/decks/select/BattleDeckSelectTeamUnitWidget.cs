@@ -159,7 +159,9 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
         Initialize();
         if (countUpDelay is not null)
             StopRoutine(countUpDelay);
-        countUpDelay = StartRoutine(WaitForSeconds(COUNT_UP_DELAY, StartValueAnimation));
+        countUpDelay = SceneObject.ActiveInHierarchy
+            ? StartRoutine(WaitForSeconds(COUNT_UP_DELAY, StartValueAnimation))
+            : null;
     }
 
     private static int StoryPartOf(BattleInfo? info) =>
@@ -304,7 +306,11 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
     {
         HPValueAnimation(beforeHP, totalHP);
         LuckValueAnimation(beforeLuck, totalLuck);
-        StartRoutine(WaitBonusBuffStart());
+        // Out of sight, the markers are set at once, ready for when the party screen shows again.
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(WaitBonusBuffStart());
+        else
+            ShowBonusBuff();
     }
 
     public void HPValueAnimation(int before, int after)
@@ -532,8 +538,13 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
     public IEnumerator WaitBonusBuffStart()
     {
         yield return Wait.EndOfFrame;
+        ShowBonusBuff();
+    }
+
+    private void ShowBonusBuff()
+    {
         if (charaDeckUnits[1] is not { } page || page.charaStatusUnits.Count < DECK_CHARACTER_MAX)
-            yield break;
+            return;
         UIUtility.SetBonusBuff(
             page.GetUnit(0).GetCharacter(),
             page.GetUnit(1).GetCharacter(),
