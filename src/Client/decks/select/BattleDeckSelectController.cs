@@ -218,9 +218,15 @@ public sealed class BattleDeckSelectController : PellimorViewController
         // TODO(dialogs): "modalWindowTypeX" in SetRankingEventQuestDetailMode or SetQuestDetailMode with questInfoWidget.GetBattleInfo().
     }
 
+    public const string BoostItemListInstance = "itemuse";
+
     public void ShowBoostItemListModal()
     {
-        // TODO(shop): "modalWindowTypeX" with the instance id "itemuse" in SetBoostItemListMode.
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, BoostItemListInstance)
+            is ModalWindowTypeXController dialog
+        )
+            dialog.SetBoostItemListMode();
     }
 
     public void SetTeamMax(int number) => deckMaxValue.Value = number.ToString(CultureInfo.InvariantCulture);
