@@ -58,10 +58,7 @@ public sealed class BattleHeapJourney : NewPlayerJourney
             );
             yield return new($"battle {count}: the party wins on auto play", () => Win(game));
             yield return new($"battle {count}: the result pages lead back to the story map", () => BackToMap(game));
-            yield return new(
-                $"battle {count}: back on the map, the live heap is read",
-                () => ReadHeap(game, count)
-            );
+            yield return new($"battle {count}: back on the map, the live heap is read", () => ReadHeap(game, count));
         }
     }
 
@@ -128,11 +125,7 @@ public sealed class BattleHeapJourney : NewPlayerJourney
 
     private static void BackToMap(JourneyDriver game)
     {
-        game.WaitUntil(
-            () => Patient(() => Result?.resultScore is { IsGaugeFinished: true }),
-            "the score page",
-            3000
-        );
+        game.WaitUntil(() => Patient(() => Result?.resultScore is { IsGaugeFinished: true }), "the score page", 3000);
         game.Frames(30);
         game.Tap("next");
         game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
@@ -180,16 +173,17 @@ public sealed class BattleHeapJourney : NewPlayerJourney
     }
 
     private const int QuietFrames = 90;
+    private const int SettleFrames = 150;
 
     private void ReadHeap(JourneyDriver game, int battle)
     {
         // Let the map's own entrance finish, so that every reading stands at the same place.
-        game.Frames(90);
+        game.Frames(SettleFrames);
         var heap = LiveHeap();
-        var info = GC.GetGCMemoryInfo();
+        var info = GC.GetGCMemoryInfo(GCKind.FullBlocking);
         Output.WriteLine(
             FormattableString.Invariant(
-                $"# after battle {battle}: live heap {heap / 1048576.0:F1} MB, committed {info.TotalCommittedBytes / 1048576.0:F1} MB, resident {Environment.WorkingSet / 1048576.0:F0} MB"
+                $"# after battle {battle}: live heap {heap / 1048576.0:F1} MB (large buffers {info.GenerationInfo[3].SizeAfterBytes / 1048576.0:F1} MB), committed {info.TotalCommittedBytes / 1048576.0:F1} MB, resident {Environment.WorkingSet / 1048576.0:F0} MB"
             )
         );
         if (battle != 1 && battle != Battles)
@@ -202,15 +196,24 @@ public sealed class BattleHeapJourney : NewPlayerJourney
         game.Shot($"map after {battle} battles");
     }
 
-    /// <summary>The bytes still reachable once full, compacting collections have run and finalisers are done.</summary>
+    /// <summary>
+    /// The bytes still reachable once full, compacting collections have run and finalisers are done: the heap the
+    /// last collection left, less the free gaps it could not close (around pinned buffers).
+    /// </summary>
     public static long LiveHeap()
     {
         for (var i = 0; i < 3; i++)
         {
+            // Large buffers are not moved by default, so what lies between them would count as heap.
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System
+                .Runtime
+                .GCLargeObjectHeapCompactionMode
+                .CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
         }
-        return GC.GetTotalMemory(forceFullCollection: true);
+        var last = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        return last.HeapSizeBytes - last.FragmentedBytes;
     }
 
     private static string Figure(string name, double value, string format) =>

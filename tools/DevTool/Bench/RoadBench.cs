@@ -21,7 +21,18 @@ internal static class RoadBench
         var data = Path.Combine(Path.GetTempPath(), "pellimor-road-" + Guid.NewGuid().ToString("N"));
         try
         {
-            if (!Forward(output, "the road's peak memory", WindowLimit, ["peak_rss_mb"], "window-test", "--data", data, "--road"))
+            if (
+                !Forward(
+                    output,
+                    "the road's peak memory",
+                    WindowLimit,
+                    ["peak_rss_mb"],
+                    "window-test",
+                    "--data",
+                    data,
+                    "--road"
+                )
+            )
                 failed++;
         }
         finally
@@ -36,13 +47,7 @@ internal static class RoadBench
     }
 
     // Runs the tool again and passes on the figure lines it printed; on a failure, its last lines say why.
-    private static bool Forward(
-        TextWriter output,
-        string what,
-        TimeSpan limit,
-        string[] figures,
-        params string[] args
-    )
+    private static bool Forward(TextWriter output, string what, TimeSpan limit, string[] figures, params string[] args)
     {
         var (exitCode, lines) = SelfProcess.Run(limit, args);
         var found = false;

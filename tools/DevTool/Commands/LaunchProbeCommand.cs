@@ -11,7 +11,11 @@ internal static class LaunchProbeCommand
     {
         var kind = new Option<LaunchProbe.Kind>("--kind") { Description = "title or floor", Required = true };
         var data = new Option<string>("--data") { Description = "Data folder for the start", Required = true };
-        var shot = new Option<string?>("--shot") { Description = "Save the frame that counted as a PNG", HelpName = "FILE" };
+        var shot = new Option<string?>("--shot")
+        {
+            Description = "Save the frame that counted as a PNG",
+            HelpName = "FILE",
+        };
         var command = new Command("launch-probe", "One start to the first title frame, or to a bare frame")
         {
             kind,

@@ -11,7 +11,8 @@ internal static class WindowTestCommand
         var data = new Option<string>("--data") { Description = "Data folder for the run", Required = true };
         var road = new Option<bool>("--road")
         {
-            Description = "Go on through the battle's end and results back to the story map, then print the peak memory",
+            Description =
+                "Go on through the battle's end and results back to the story map, then print the peak memory",
         };
         var command = new Command(
             "window-test",

@@ -338,10 +338,7 @@ internal sealed class WindowTestRun
             return null;
         foreach (var line in File.ReadLines(status))
             if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                return long.Parse(
-                    line["VmHWM:".Length..].Trim().Split(' ')[0],
-                    CultureInfo.InvariantCulture
-                ) / 1024;
+                return long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
         return null;
     }
 
