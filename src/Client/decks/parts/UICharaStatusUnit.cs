@@ -240,12 +240,21 @@ public sealed class UICharaStatusUnit : Component
 
     public void ShowWeaponSkillInfo()
     {
-        // TODO(dialogs): "modalWindowTypeX" at 9022 with SetWeaponSkillDetailMode(weapon's master id, skill level, Skill).
+        if (weapon is not null)
+            ModalWindowTypeXController.ShowWeaponSkills(
+                weapon.masterWeaponId,
+                weapon.skillLevel,
+                sortingOrder: CommonLordStatusWidget.SkillInfoSortingOrder
+            );
     }
 
     public void ShowCharaSkillInfo()
     {
-        // TODO(dialogs): "modalWindowTypeX" at 9022 with SetCharaSkillDetailMode(character, a callback that does nothing).
+        if (character is not null)
+            ModalWindowTypeXController.ShowCharaSkills(
+                character,
+                sortingOrder: CommonLordStatusWidget.SkillInfoSortingOrder
+            );
     }
 
     public void ShowCharaDetail()

@@ -560,17 +560,13 @@ public sealed class UIBattleDeckSelectCharaStatusUnit : Component
             };
     }
 
-    public static void ShowWeaponSkillInfo(int masterWeaponId, int level)
-    {
-        ModalWindowTypeXController
-            .OpenView()
-            ?.SetWeaponSkillDetailMode(masterWeaponId, level, ModalWindowMSkillDetailWidget.WeaponMode.Skill);
-    }
+    public static void ShowWeaponSkillInfo(int masterWeaponId, int level) =>
+        ModalWindowTypeXController.ShowWeaponSkills(masterWeaponId, level);
 
     public void ShowCharaSkillInfo()
     {
         if (character is not null)
-            ModalWindowTypeXController.OpenView()?.SetCharaSkillDetailMode(character, () => { });
+            ModalWindowTypeXController.ShowCharaSkills(character);
     }
 
     public static void ShowHelperSkillInfo(Helper helper)
