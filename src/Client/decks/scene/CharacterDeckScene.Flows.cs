@@ -55,32 +55,36 @@ public sealed partial class CharacterDeckScene
         Action? onBack
     )
     {
-        charaDeckListController.SceneObject.SetActive(true);
-        charaDeckListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.CharaDeckList.Load();
         var index = charaDeckController.selectedCharacterIndex;
         var before = charaDeckController.selectedCharacter;
         var isDef = charaDeckController.isDefDeckSelect;
         var removable = index != Player.CharacterDeck.DEFAULT_CHARACTER_INDEX && before is not null && !isDef;
-        charaDeckListController.Init(
-            isDef,
-            (CharaSortType)sortType,
-            (SortOrder)sortOrder,
-            index,
-            before,
-            removable,
-            pick => ConfirmCharacter(charaDeckController, pick, onDecide),
-            chara => CharaDetail(charaDeckController, charaDeckController, chara, onEnterDetail, onExitDetail),
-            (slot, weapon) =>
-                WeaponDetail(charaDeckController, charaDeckController, slot, weapon, onEnterDetail, onExitDetail),
-            () => OpenCharaSort(charaDeckListController)
+        OpenList(
+            charaDeckListController,
+            () =>
+                charaDeckListController.Init(
+                    isDef,
+                    (CharaSortType)sortType,
+                    (SortOrder)sortOrder,
+                    index,
+                    before,
+                    removable,
+                    pick => ConfirmCharacter(charaDeckController, pick, onDecide),
+                    chara => CharaDetail(charaDeckController, charaDeckController, chara, onEnterDetail, onExitDetail),
+                    (slot, weapon) =>
+                        WeaponDetail(
+                            charaDeckController,
+                            charaDeckController,
+                            slot,
+                            weapon,
+                            onEnterDetail,
+                            onExitDetail
+                        ),
+                    () => OpenCharaSort(charaDeckListController)
+                ),
+            onBack
         );
-        charaDeckListController.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(() =>
-        {
-            if (onBack is not null)
-                charaDeckListController.PlayHideAnimation(onBack);
-        });
     }
 
     public static void ShowExpeditionCharacterList(
@@ -92,28 +96,25 @@ public sealed partial class CharacterDeckScene
         Action? onBack
     )
     {
-        charaDeckListController.SceneObject.SetActive(true);
-        charaDeckListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.CharaDeckList.Load();
         var index = charaDeckController.selectedCharacterIndex;
         var before = charaDeckController.selectedCharacter;
-        charaDeckListController.InitForExpedition(
-            (CharaSortType)sortType,
-            (SortOrder)sortOrder,
-            index,
-            before,
-            before is not null,
-            pick => ConfirmExpeditionCharacter(charaDeckController, pick, onDecide),
-            chara => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
-            (_, _) => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
-            () => OpenCharaSort(charaDeckListController)
+        OpenList(
+            charaDeckListController,
+            () =>
+                charaDeckListController.InitForExpedition(
+                    (CharaSortType)sortType,
+                    (SortOrder)sortOrder,
+                    index,
+                    before,
+                    before is not null,
+                    pick => ConfirmExpeditionCharacter(charaDeckController, pick, onDecide),
+                    chara => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
+                    (_, _) => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
+                    () => OpenCharaSort(charaDeckListController)
+                ),
+            onBack
         );
-        charaDeckListController.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(() =>
-        {
-            if (onBack is not null)
-                charaDeckListController.PlayHideAnimation(onBack);
-        });
     }
 
     public static void ShowWeaponList(
@@ -125,8 +126,6 @@ public sealed partial class CharacterDeckScene
         Action? onBack
     )
     {
-        changeEquipmentListController.SceneObject.SetActive(true);
-        changeEquipmentListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.ChangeEquipmentList.Load();
         var index = charaDeckController.selectedCharacterIndex;
         var chara = charaDeckController.selectedCharacter;
@@ -135,30 +134,46 @@ public sealed partial class CharacterDeckScene
         var held = isDef
             ? (defence is not null && index < defence.Count() ? defence.GetWeapon(index) : null)
             : chara?.weapon;
-        changeEquipmentListController.Init(
-            (WeaponSortType)sortType,
-            (SortOrder)sortOrder,
-            chara,
-            held,
-            () => DecideWeapon(charaDeckController, changeEquipmentListController, onDecide),
-            () => OpenWeaponSort(changeEquipmentListController),
-            shown => ShowDetailOf(shown, held, changeEquipmentListController, onEnterDetail, onExitDetail),
-            weapon =>
-                WeaponDetail(
-                    changeEquipmentListController,
-                    charaDeckController,
-                    index,
-                    weapon,
-                    onEnterDetail,
-                    onExitDetail
+        OpenList(
+            changeEquipmentListController,
+            () =>
+                changeEquipmentListController.Init(
+                    (WeaponSortType)sortType,
+                    (SortOrder)sortOrder,
+                    chara,
+                    held,
+                    () => DecideWeapon(charaDeckController, changeEquipmentListController, onDecide),
+                    () => OpenWeaponSort(changeEquipmentListController),
+                    shown => ShowDetailOf(shown, held, changeEquipmentListController, onEnterDetail, onExitDetail),
+                    weapon =>
+                        WeaponDetail(
+                            changeEquipmentListController,
+                            charaDeckController,
+                            index,
+                            weapon,
+                            onEnterDetail,
+                            onExitDetail
+                        ),
+                    isDef
                 ),
-            isDef
+            onBack
         );
-        changeEquipmentListController.PlayShowAnimation();
+    }
+
+    /// <summary>
+    /// Opens a list over the deck view: it starts hidden, is filled, and shows by its clip; the back key hides it
+    /// again before going back.
+    /// </summary>
+    private static void OpenList(DeckHubViewController list, Action fill, Action? onBack)
+    {
+        list.SceneObject.SetActive(true);
+        list.PlayHideIdleAnimation();
+        fill();
+        list.PlayShowAnimation();
         UIUtility.PushBackButtonCallback(() =>
         {
             if (onBack is not null)
-                changeEquipmentListController.PlayHideAnimation(onBack);
+                list.PlayHideAnimation(onBack);
         });
     }
 
@@ -213,8 +228,7 @@ public sealed partial class CharacterDeckScene
             isDef,
             () =>
             {
-                var e = deck.CanSetCharacter(index, pick);
-                if (e != ErrorCode.Ok && !(e == ErrorCode.CostOverrun && pick is null))
+                if (!Accepts(deck, index, pick))
                     return;
                 if (!isDef)
                 {
@@ -241,12 +255,20 @@ public sealed partial class CharacterDeckScene
         );
     }
 
+    /// <summary>Whether the slot takes the pick; emptying a slot is never refused for the cost.</summary>
+    private static bool Accepts(ICharacterDeck deck, int index, ICharacter? pick) =>
+        SlotCheck(deck, index, pick) == ErrorCode.Ok;
+
+    private static ErrorCode SlotCheck(ICharacterDeck deck, int index, ICharacter? pick)
+    {
+        var e = deck.CanSetCharacter(index, pick);
+        return e == ErrorCode.CostOverrun && pick is null ? ErrorCode.Ok : e;
+    }
+
     /// <summary>Why a pick cannot go into the slot, in the player's words; none when it can.</summary>
     public static string? RefusalOf(ICharacterDeck deck, int index, ICharacter? pick, bool isDef, IWeapon? defWeapon)
     {
-        var e = deck.CanSetCharacter(index, pick);
-        if (e == ErrorCode.CostOverrun && pick is null)
-            e = ErrorCode.Ok;
+        var e = SlotCheck(deck, index, pick);
         if (e == ErrorCode.CostOverrun && deck is Player.CharacterDeck concrete)
             return string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
@@ -274,8 +296,7 @@ public sealed partial class CharacterDeckScene
             false,
             () =>
             {
-                var e = deck.CanSetCharacter(index, pick);
-                if (e != ErrorCode.Ok && !(e == ErrorCode.CostOverrun && pick is null))
+                if (!Accepts(deck, index, pick))
                     return;
                 deck.SetCharacter(index, pick);
                 decks.CommitChangeDeck();
@@ -321,60 +342,44 @@ public sealed partial class CharacterDeckScene
         onDecide?.Invoke();
     }
 
-    private static void ShowDefenceOutOfTerm(string textKey, Action? onDecide)
-    {
-        if (OpenDialog(GuildBattleDeckErrorInstance) is not { } dialog)
-            return;
-        dialog.SetMessageOKMode(
-            MasterText.Localize(DefenceOutOfTermTitle),
-            MasterText.Localize(textKey),
-            "OK",
-            Popup.PopupButtonType.Major,
-            onDecide,
-            onDecide
-        );
-    }
+    private static void ShowDefenceOutOfTerm(string textKey, Action? onDecide) =>
+        ShowNotice(GuildBattleDeckErrorInstance, DefenceOutOfTermTitle, textKey, onDecide);
 
-    private static void ShowMessage(string textKey, Action? then)
-    {
-        if (OpenDialog(null) is not { } dialog)
-            return;
-        dialog.SetMessageOKMode(
-            MasterText.Localize("party_refused_title"),
-            MasterText.Localize(textKey),
-            "OK",
-            Popup.PopupButtonType.Major,
-            then,
-            then
-        );
-    }
+    private static void ShowMessage(string textKey, Action? then) =>
+        ShowNotice(null, "party_refused_title", textKey, then);
 
-    private static void OpenCharaSort(CharaDeckListController list)
-    {
-        if (
-            UIManager.instance.AddView(ModalWindowSController.ViewName, SortInstance) is not ModalWindowSController menu
-        )
-            return;
-        menu.SetSortMode(
+    /// <summary>A notice with one OK button; closing it either way goes on with <paramref name="then"/>.</summary>
+    private static void ShowNotice(string? instance, string titleKey, string textKey, Action? then) =>
+        OpenDialog(instance)
+            ?.SetMessageOKMode(
+                MasterText.Localize(titleKey),
+                MasterText.Localize(textKey),
+                "OK",
+                Popup.PopupButtonType.Major,
+                then,
+                then
+            );
+
+    private static void OpenCharaSort(CharaDeckListController list) =>
+        OpenSort(
             SortMenuChoices.CharaDeckList,
             CharaDeckListSortKeys,
             t => UISortMenuUtility.GetCharaSortTypeName((CharaSortType)t),
             (type, order) => list.Sort((CharaSortType)type, (SortOrder)order)
         );
-    }
 
-    private static void OpenWeaponSort(ChangeEquipmentListController list)
-    {
-        if (
-            UIManager.instance.AddView(ModalWindowSController.ViewName, SortInstance) is not ModalWindowSController menu
-        )
-            return;
-        menu.SetSortMode(
+    private static void OpenWeaponSort(ChangeEquipmentListController list) =>
+        OpenSort(
             SortMenuChoices.ChangeEquipmentList,
             ChangeEquipmentSortKeys,
             t => UISortMenuUtility.GetWeaponSortTypeName((WeaponSortType)t),
             (type, order) => list.Sort((WeaponSortType)type, (SortOrder)order)
         );
+
+    private static void OpenSort(SortMenuChoice choice, int[] keys, Func<int, string> label, Action<int, int> sort)
+    {
+        if (UIManager.instance.AddView(ModalWindowSController.ViewName, SortInstance) is ModalWindowSController menu)
+            menu.SetSortMode(choice, keys, label, sort);
     }
 
     public static readonly int[] CharaDeckListSortKeys =
