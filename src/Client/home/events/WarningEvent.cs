@@ -42,7 +42,7 @@ public sealed class WarningEvent : UIEvent
             Close();
             return;
         }
-        // TODO(dialogs): SetWarningMode(provideMessage, Close, OpenInquiry) with its contact button once the
+        // TODO(warning-dialog): SetWarningMode(provideMessage, Close, OpenInquiry) with its contact button once the
         // warning body exists; the message dialog shows the same texts meanwhile.
         modalWindow.SetMessageOKMode(
             MasterText.Localize("modal_title_warning"),
