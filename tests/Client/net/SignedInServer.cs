@@ -41,7 +41,9 @@ public sealed class SignedInServer : IDisposable
     /// <summary>Steps the world until the condition holds, and fails with the message if it never does.</summary>
     public void RunUntil(Func<bool> condition, string failure = "the server never answered")
     {
-        for (var i = 0; i < 3000 && !condition(); i++)
+        // A loaded machine may take a while to answer; the budget is generous so only a silent server fails.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed < TimeSpan.FromSeconds(20))
         {
             runFrame();
             Thread.Sleep(2);

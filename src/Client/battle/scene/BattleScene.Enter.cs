@@ -137,7 +137,14 @@ public sealed partial class BattleScene
 
     protected override IEnumerator PreloadAssets()
     {
-        // TODO(sound): keep the playing music's bundle loaded when it is not one of the built-in tunes.
+        // The music playing on into the battle stays loaded; a built-in tune has no bundle to keep.
+        if (
+            PellimorSoundEngine.Current?.currentBGM is { Length: > 0 } music
+            && AssetLoader.Instance is { } loader
+            && SoundUtility.GetAssetBundleNameOfBGM(music) is var musicBundle
+            && loader.ExistThisAssetBundle(musicBundle)
+        )
+            loader.KeepAssetBundle(musicBundle);
         AssetLoader.LoadAssets(
             [UIUtility.GetLocalizeUIImageAtlasAssetBundlePath(BattleAtlas), RotationBundle],
             AssetLoader.AssetType.Battle,
@@ -161,7 +168,7 @@ public sealed partial class BattleScene
         UIUtility.UnloadCommonlyUsedControllers();
         var sound = PellimorSoundEngine.Current;
         sound?.StopAll(SoundParameter.Category.BGM, true);
-        // TODO(sound): stop all character home voices with a fade.
+        sound?.StopAll(SoundParameter.Category.CharacterHomeVoice, true);
         AssetLoader.Clear(AssetLoader.AssetType.NoBattle);
     }
 

@@ -207,7 +207,7 @@ public sealed partial class BattleScene
         isFinishBattleResultCommunication = true;
         battleResultCommunicationTime = (float)World.Current.Time.RealTime - battleResultCommunicationTime;
         Manager?.StopUnderCommunication();
-        // TODO(platform): report the games-services achievements of ranks 5, 10, 30, 75 and 100.
+        // TODO(games-services): report the games-services achievements of ranks 5, 10, 30, 75 and 100.
     }
 
     private static JsonObject? ParseResult(string json)
