@@ -81,20 +81,7 @@ public sealed partial class BattlePerformance
 
     public bool TryCreateSuperBoss(string? modelName, int index)
     {
-        if (
-            Place(
-                superBossList,
-                index,
-                modelName,
-                SuperBossNameMissing,
-                name =>
-                {
-                    HugeBossModel.LoadHugeBossAsset(name, out var template);
-                    return template;
-                }
-            )
-            is not { } instance
-        )
+        if (Place(superBossList, index, modelName, SuperBossNameMissing, LoadHugeBoss) is not { } instance)
             return false;
         var model = instance.AddComponent<HugeBossModel>();
         model.Init();
@@ -109,20 +96,7 @@ public sealed partial class BattlePerformance
 
     public bool TryCreateSuperBossRider(string? modelName, int index)
     {
-        if (
-            Place(
-                superBossList,
-                index,
-                modelName,
-                SuperBossNameMissing,
-                name =>
-                {
-                    HugeBossRiderModel.LoadAsset(name, out var template);
-                    return template;
-                }
-            )
-            is not { } instance
-        )
+        if (Place(superBossList, index, modelName, SuperBossNameMissing, LoadRider) is not { } instance)
             return false;
         var model = instance.AddComponent<HugeBossRiderModel>();
         model.Init();
@@ -313,6 +287,18 @@ public sealed partial class BattlePerformance
 
     private static bool BuildGimmick(List<SceneObject> slots, int index, string? modelName) =>
         Place(slots, index, modelName, GimmickNameMissing, LoadBuilding) is not null;
+
+    private static object? LoadHugeBoss(string name)
+    {
+        HugeBossModel.LoadHugeBossAsset(name, out var template);
+        return template;
+    }
+
+    private static object? LoadRider(string name)
+    {
+        HugeBossRiderModel.LoadAsset(name, out var template);
+        return template;
+    }
 
     private static object? LoadBuilding(string name)
     {

@@ -1,7 +1,4 @@
-using Velk.Engine;
 using Velk.Service.Common;
-using Velk.Service.Pellimor.GameData;
-using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 

@@ -1,10 +1,5 @@
-using System.Globalization;
 using Velk.Engine;
-using Velk.Engine.UI;
-using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
-using Velk.Service.Pellimor.Master;
-using Color = Velk.Engine.Color;
 
 namespace Velk.Service.Pellimor;
 
