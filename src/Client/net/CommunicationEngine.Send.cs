@@ -42,6 +42,9 @@ public sealed partial class CommunicationEngine
         {
             Debug.LogError("CommunicationEngine Send() url: " + url);
             Debug.LogException(exception);
+            // The command never went out and never will: left in flight, it would hold back every later command.
+            commandsOnTheFly.Remove(command);
+            currentCommand = null;
             ServerEnvironment.RequestRestart(false);
             return;
         }
@@ -101,7 +104,7 @@ public sealed partial class CommunicationEngine
         var cancel = new CancellationTokenSource();
         liveRequest = cancel;
         var number = Interlocked.Read(ref requestNumber);
-        _ = RunRequest(command, request, plain, number, cancel.Token);
+        _ = BackgroundWork.Run(() => RunRequest(command, request, plain, number, cancel.Token));
     }
 
     private async Task RunRequest(

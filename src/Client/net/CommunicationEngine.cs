@@ -126,6 +126,23 @@ public sealed partial class CommunicationEngine : Component, IServerComm
             commandQueue.Enqueue(queued);
     }
 
+    /// <summary>
+    /// Forgets every queued and unanswered command, for a restart: they belong to screens that are gone, and the
+    /// new start has not yet learnt the server's address, so sending them would fail.
+    /// </summary>
+    public void DropAll()
+    {
+        AbandonLiveRequest();
+        timeoutTime = NoTimeout;
+        lock (gate)
+            actionList.Clear();
+        commandQueue.Clear();
+        commandsOnTheFly.Clear();
+        currentCommand = null;
+        // A retry popup open at the restart is gone with the screens; the next failure must be able to show one.
+        readyForErrorPopup = true;
+    }
+
     /// <summary>True while commands wait or one is in flight.</summary>
     public bool IsBusy => commandQueue.Count > 0 || commandsOnTheFly.Count > 0;
 

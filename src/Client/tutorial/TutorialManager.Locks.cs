@@ -86,7 +86,7 @@ public static partial class TutorialManager
         window.SetMessageOKMode(
             MasterText.Localize(LockTitlePrefix + suffix),
             MasterText.Localize(LockMessagePrefix + suffix),
-            "OK",
+            Pellimor.Master.MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.None,
             NoAction,
             null

@@ -144,11 +144,11 @@ public sealed partial class GlRenderer
     private static (int first, int count) SubMeshRange(Mesh mesh, int subMesh)
     {
         if (mesh.SubMeshes.Count == 0)
-            return subMesh == 0 ? (0, mesh.Indices.Length) : (0, 0);
+            return subMesh == 0 ? (0, mesh.IndexCount) : (0, 0);
         if (subMesh < 0 || subMesh >= mesh.SubMeshes.Count)
             return (0, 0);
         var (start, count) = mesh.SubMeshes[subMesh];
-        return (start, Math.Min(count, mesh.Indices.Length - start));
+        return (start, Math.Min(count, mesh.IndexCount - start));
     }
 
     private void ApplyScissor(PixelRect? scissor, (int X, int Y) shift)

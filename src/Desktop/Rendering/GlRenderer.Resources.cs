@@ -222,7 +222,7 @@ public sealed partial class GlRenderer
 
     private MeshBuffers? MeshBuffersOf(Mesh mesh)
     {
-        if (mesh.Positions.Length == 0 || mesh.Indices.Length == 0)
+        if (mesh.VertexCount == 0 || mesh.IndexCount == 0)
             return null;
         if (!meshes.TryGetValue(mesh, out var buffers))
         {
@@ -240,10 +240,22 @@ public sealed partial class GlRenderer
     // Vertex layout of meshes, in floats: position 3, uv0 2, colour 4, normal 3, bones 4, weights 4, uv1 2, uv2 2.
     private const int MeshStride = 24;
 
+    // What an upload interleaves, kept between uploads: meshes rebuilt every frame (crowds) would otherwise make
+    // arrays of their size each frame.
+    private float[] uploadVertices = [];
+    private int[] uploadIndices = [];
+
+    private static Span<T> Scratch<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length)
+            buffer = new T[Math.Max(length, buffer.Length * 2)];
+        return buffer.AsSpan(0, length);
+    }
+
     private unsafe void UploadMesh(MeshBuffers buffers, Mesh mesh)
     {
-        var count = mesh.Positions.Length;
-        var data = new float[count * MeshStride];
+        var count = mesh.VertexCount;
+        var data = Scratch(ref uploadVertices, count * MeshStride);
         for (var i = 0; i < count; i++)
         {
             var o = i * MeshStride;
@@ -280,15 +292,15 @@ public sealed partial class GlRenderer
             data[o + 23] = uv2.Y;
         }
         // Indices past the vertices would read outside the buffer; they collapse onto vertex 0.
-        var indices = new int[mesh.Indices.Length];
+        var indices = Scratch(ref uploadIndices, mesh.IndexCount);
         for (var i = 0; i < indices.Length; i++)
             indices[i] = (uint)mesh.Indices[i] < (uint)count ? mesh.Indices[i] : 0;
 
         gl.BindVertexArray(buffers.Vao);
         gl.BindBuffer(BufferTargetARB.ArrayBuffer, buffers.Vbo);
-        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, data, BufferUsageARB.StaticDraw);
+        gl.BufferData<float>(BufferTargetARB.ArrayBuffer, (ReadOnlySpan<float>)data, BufferUsageARB.StaticDraw);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers.Ibo);
-        gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, indices, BufferUsageARB.StaticDraw);
+        gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, (ReadOnlySpan<int>)indices, BufferUsageARB.StaticDraw);
         const uint stride = MeshStride * sizeof(float);
         Attribute(ShaderLibrary.PositionSlot, 3, 0);
         Attribute(ShaderLibrary.UvSlot, 2, 3);

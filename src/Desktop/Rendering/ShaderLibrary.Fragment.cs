@@ -140,24 +140,31 @@ internal static partial class ShaderLibrary
             }
             """;
 
-    // Frame meshes may spread over four textures, the vertex's second extra uv saying which.
+    // Frame meshes of a battle share one material holding every archive's textures; the y of a vertex's second
+    // texture coordinate says which of them it reads (the archive's first slot plus the page within the archive).
     private const string FrameMeshFragment =
         FragmentHeader
         + """
             uniform sampler2D _Tex1;
             uniform sampler2D _Tex2;
             uniform sampler2D _Tex3;
+            uniform sampler2D _Tex4;
+            uniform sampler2D _Tex5;
+            uniform sampler2D _Tex6;
+            uniform sampler2D _Tex7;
             uniform int k_MULTI_TEXTURE;
             void main()
             {
-                vec4 t = texture(_MainTex, v_Uv);
-                if (k_MULTI_TEXTURE != 0)
-                {
-                    int which = int(v_Uv2.x + 0.5);
-                    if (which == 1) t = texture(_Tex1, v_Uv);
-                    else if (which == 2) t = texture(_Tex2, v_Uv);
-                    else if (which == 3) t = texture(_Tex3, v_Uv);
-                }
+                vec4 t;
+                int which = k_MULTI_TEXTURE != 0 ? int(floor(v_Uv1.y + 0.5)) : 0;
+                if (which == 1) t = texture(_Tex1, v_Uv);
+                else if (which == 2) t = texture(_Tex2, v_Uv);
+                else if (which == 3) t = texture(_Tex3, v_Uv);
+                else if (which == 4) t = texture(_Tex4, v_Uv);
+                else if (which == 5) t = texture(_Tex5, v_Uv);
+                else if (which == 6) t = texture(_Tex6, v_Uv);
+                else if (which == 7) t = texture(_Tex7, v_Uv);
+                else t = texture(_MainTex, v_Uv);
                 o_Color = finish(t * v_Color * _Color);
             }
             """;

@@ -5,7 +5,7 @@ public sealed class BundleAssetLoad : IWaitable
 {
     private readonly Task<BundleObject[]> task;
 
-    public BundleAssetLoad(Func<BundleObject[]> decode) => task = Task.Run(decode);
+    public BundleAssetLoad(Func<BundleObject[]> decode) => task = BackgroundWork.Run(decode);
 
     public bool IsDone => task.IsCompleted;
 

@@ -53,8 +53,24 @@ public sealed class HeadlessHost : IDisposable
 
     public bool TimeStands => stallCount > 0;
 
+    /// <summary>
+    /// Whether each frame first waits for the work handed to other threads (<see cref="BackgroundWork"/>), so its
+    /// results reach the game on the frame after it began, however long the work took: a run replays frame for frame.
+    /// A server that takes too long then never shows, so runs that test timeouts leave this off.
+    /// </summary>
+    public bool AwaitsBackgroundWork { get; set; }
+
+    // Past this, the frame goes on regardless: work that never ends must not hang the run.
+    private static readonly TimeSpan LongestAwait = TimeSpan.FromSeconds(30);
+
     public void RunFrame()
     {
+        if (AwaitsBackgroundWork && BackgroundWork.Busy)
+        {
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (BackgroundWork.Busy && waited.Elapsed < LongestAwait)
+                Thread.Sleep(1);
+        }
         if (TimeStands)
             Thread.Sleep(1); // lets the work that holds the stall (a request on another thread) get on
         else

@@ -20,11 +20,29 @@ public record struct BoneWeights(
 /// </summary>
 public sealed class Mesh
 {
+    // The draw range; -1 draws the whole array.
+    private int drawnVertices = -1;
+    private int drawnIndices = -1;
+    private Vector3[] positions = [];
+
+    // Bounds follow the positions: worked out when first read after the positions or the range changed, so that a
+    // mesh built by assignment alone is culled by where it really is.
+    private (Vector3 min, Vector3 max) bounds;
+    private bool boundsStale = true;
+
     public Mesh(string name = "") => Name = name;
 
     public string Name { get; set; }
 
-    public Vector3[] Positions { get; set; } = [];
+    public Vector3[] Positions
+    {
+        get => positions;
+        set
+        {
+            positions = value;
+            boundsStale = true;
+        }
+    }
 
     public Vector3[] Normals { get; set; } = [];
 
@@ -54,31 +72,65 @@ public sealed class Mesh
 
     public bool IsReleased { get; private set; }
 
-    public int VertexCount => Positions.Length;
+    /// <summary>The vertices drawn: all of them, or the first ones when a draw range is set.</summary>
+    public int VertexCount => drawnVertices < 0 ? Positions.Length : Math.Min(drawnVertices, Positions.Length);
 
-    public (Vector3 min, Vector3 max) Bounds { get; private set; }
+    /// <summary>The indices drawn: all of them, or the first ones when a draw range is set.</summary>
+    public int IndexCount => drawnIndices < 0 ? Indices.Length : Math.Min(drawnIndices, Indices.Length);
+
+    /// <summary>
+    /// Draws only the first <paramref name="vertexCount"/> vertices and <paramref name="indexCount"/> indices, so
+    /// that a mesh rebuilt every frame can keep arrays larger than it needs and grow them only now and then.
+    /// </summary>
+    public void SetDrawRange(int vertexCount, int indexCount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(vertexCount);
+        ArgumentOutOfRangeException.ThrowIfNegative(indexCount);
+        drawnVertices = vertexCount;
+        drawnIndices = indexCount;
+        boundsStale = true;
+    }
+
+    /// <summary>Draws the whole arrays again.</summary>
+    public void ClearDrawRange()
+    {
+        drawnVertices = drawnIndices = -1;
+        boundsStale = true;
+    }
+
+    public (Vector3 min, Vector3 max) Bounds
+    {
+        get
+        {
+            if (boundsStale)
+                RecalculateBounds();
+            return bounds;
+        }
+    }
 
     public void MarkChanged()
     {
         Version++;
-        RecalculateBounds();
+        boundsStale = true;
     }
 
     public void RecalculateBounds()
     {
-        if (Positions.Length == 0)
+        boundsStale = false;
+        var count = VertexCount;
+        if (count == 0)
         {
-            Bounds = default;
+            bounds = default;
             return;
         }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in Positions)
+        foreach (var p in Positions.AsSpan(0, count))
         {
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        Bounds = (min, max);
+        bounds = (min, max);
     }
 
     public Mesh Copy()
@@ -97,6 +149,8 @@ public sealed class Mesh
             Indices = [.. Indices],
         };
         copy.SubMeshes.AddRange(SubMeshes);
+        copy.drawnVertices = drawnVertices;
+        copy.drawnIndices = drawnIndices;
         copy.MarkChanged();
         return copy;
     }

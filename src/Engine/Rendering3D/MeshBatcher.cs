@@ -74,20 +74,21 @@ internal sealed class MeshBatcher
         Remember(built[slot], parts);
         var indexCount = 0;
         foreach (var part in parts)
-            indexCount += part.Command.Mesh!.Indices.Length;
-        // A moving crowd rebuilds every frame; it writes over the pooled mesh's arrays when they have the size.
-        var positions = Reuse(mesh.Positions, vertexCount);
-        var normals = Reuse(mesh.Normals, vertexCount);
-        var uvs = Reuse(mesh.Uv0, vertexCount);
-        var colors = Reuse(mesh.Colors, vertexCount);
-        var indices = Reuse(mesh.Indices, indexCount);
+            indexCount += part.Command.Mesh!.IndexCount;
+        // A moving crowd rebuilds every frame, into arrays that only grow; the mesh draws the part it filled.
+        var positions = Room(mesh.Positions, vertexCount);
+        var normals = Room(mesh.Normals, vertexCount);
+        var uvs = Room(mesh.Uv0, vertexCount);
+        var colors = Room(mesh.Colors, vertexCount);
+        var indices = Room(mesh.Indices, indexCount);
         int vertex = 0,
             index = 0;
         foreach (var part in parts)
         {
             var source = part.Command.Mesh!;
             var world = part.Command.World;
-            for (var v = 0; v < source.VertexCount; v++)
+            var count = source.VertexCount;
+            for (var v = 0; v < count; v++)
             {
                 positions[vertex + v] = Vector3.Transform(source.Positions[v], world);
                 normals[vertex + v] =
@@ -97,20 +98,23 @@ internal sealed class MeshBatcher
                 uvs[vertex + v] = v < source.Uv0.Length ? source.Uv0[v] : Vector2.Zero;
                 colors[vertex + v] = v < source.Colors.Length ? source.Colors[v] : Vector4.One;
             }
-            foreach (var i in source.Indices)
+            foreach (var i in source.Indices.AsSpan(0, source.IndexCount))
                 indices[index++] = i + vertex;
-            vertex += source.VertexCount;
+            vertex += count;
         }
         mesh.Positions = positions;
         mesh.Normals = normals;
         mesh.Uv0 = uvs;
         mesh.Colors = colors;
         mesh.Indices = indices;
+        mesh.SetDrawRange(vertexCount, indexCount);
         mesh.MarkChanged();
         return command;
     }
 
-    private static T[] Reuse<T>(T[] current, int length) => current.Length == length ? current : new T[length];
+    /// <summary>The array itself when it holds <paramref name="length"/>, else a larger one with room to grow.</summary>
+    private static T[] Room<T>(T[] current, int length) =>
+        current.Length >= length ? current : new T[Math.Max(length, current.Length + current.Length / 2)];
 
     private static bool SameAsBuilt(List<(Mesh Mesh, int Version, Matrix4x4 World)> previous, List<RenderItem> parts)
     {

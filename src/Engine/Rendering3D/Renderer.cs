@@ -47,7 +47,19 @@ public abstract partial class Renderer : Component
     public Material? SharedMaterial
     {
         get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
-        set => SharedMaterials = value is null ? [] : [value];
+        set
+        {
+            // Figures change their material as often as their frame; one slot is written in place.
+            if (value is null)
+                sharedMaterials = [];
+            else
+            {
+                if (sharedMaterials.Length != 1)
+                    sharedMaterials = new Material?[1];
+                sharedMaterials[0] = value;
+            }
+            ownMaterials = [];
+        }
     }
 
     public Material?[] SharedMaterials

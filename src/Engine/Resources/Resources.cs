@@ -92,7 +92,7 @@ public static class Resources
         where T : class
     {
         var request = new ResourceLoad<T>();
-        var task = Task.Run(() => Load<T>(path));
+        var task = BackgroundWork.Run(() => Load<T>(path));
         World.Current.Routines.Start(request.Await(task));
         return request;
     }

@@ -56,7 +56,7 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
         var start = new JsonObject
         {
             ["version"] = 1,
-            ["partyMode"] = 0,
+            ["partyMode"] = PartyMode(quest),
             ["player"] = new JsonObject
             {
                 ["id"] = player.Id,
@@ -107,6 +107,10 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
 
     // A prescribed episode fights with the characters it names, whatever deck is chosen: the player's own copies of
     // them, in the episode's order. Any other episode fights with the deck.
+    // A quest fought by the whole party at once is a party battle; anything else is fought one hero at a time. A
+    // co-operative room is never opened by a plain quest start, so its mode is not taken from the table.
+    private static int PartyMode(JsonObject quest) => quest.Int("battleMode") == 1 ? 1 : 0;
+
     private static List<int> PartySlots(CommandContext context, JsonObject episode, string deckCharacterIds)
     {
         int[] prescribed =

@@ -72,6 +72,52 @@ public class CommunicationEngineFailureTests
     }
 
     [Fact]
+    public void A_command_that_cannot_be_sent_asks_for_a_restart_and_holds_back_nothing()
+    {
+        using var fixture = new EngineFixture(_ => Ok());
+        var root = CommunicationEngine.APIRoot;
+        // After a restart the server's address is unknown until the start-up asks for it again.
+        CommunicationEngine.APIRoot = "";
+        fixture.Engine.AddCommand(new PlayerCommentSet());
+        fixture.RunUntil(() => fixture.Restarts == 1);
+        Assert.False(fixture.Engine.IsBusy);
+
+        CommunicationEngine.APIRoot = root;
+        var answered = false;
+        var next = new PlayerNameSet { onReceiveResponse = _ => answered = true };
+        fixture.Engine.AddCommand(next);
+        fixture.RunUntil(() => answered);
+    }
+
+    [Fact]
+    public void A_restart_forgets_the_commands_of_the_screens_it_ends_and_can_show_a_popup_again()
+    {
+        var stall = true;
+        using var fixture = new EngineFixture(_ => stall ? null : Ok());
+        var stale = new[] { false, false };
+        fixture.Engine.AddCommand(new PlayerCommentSet { onReceiveResponse = _ => stale[0] = true });
+        fixture.Engine.AddCommand(new PlayerNameSet { onReceiveResponse = _ => stale[1] = true });
+        fixture.RunUntil(() => fixture.Server.Requests.Count == 1);
+        // The stalled request times out into a retry popup, which the restart then sweeps away unanswered.
+        fixture.Clock.Advance(CommunicationEngine.timeout + 1);
+        fixture.RunUntil(() => fixture.Popups.Shown.Count == 1);
+
+        fixture.Engine.DropAll();
+        Assert.False(fixture.Engine.IsBusy);
+        stall = false;
+        var answered = false;
+        fixture.Engine.AddCommand(new PlayerCommentSet { onReceiveResponse = _ => answered = true });
+        fixture.RunUntil(() => answered);
+        Assert.Equal([false, false], stale);
+
+        stall = true;
+        fixture.Engine.AddCommand(new PlayerNameSet());
+        fixture.RunUntil(() => fixture.Server.Requests.Count == 3);
+        fixture.Clock.Advance(CommunicationEngine.timeout + 1);
+        fixture.RunUntil(() => fixture.Popups.Shown.Count == 2);
+    }
+
+    [Fact]
     public void A_command_queued_from_a_callback_goes_out_in_the_same_frame()
     {
         using var fixture = new EngineFixture(_ => Ok());

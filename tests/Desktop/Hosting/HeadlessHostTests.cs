@@ -42,6 +42,27 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public async Task A_host_that_awaits_background_work_runs_its_next_frame_only_once_the_work_is_done()
+    {
+        using var host = new HeadlessHost { AwaitsBackgroundWork = true };
+        using var release = new ManualResetEventSlim();
+        var work = BackgroundWork.Run(() =>
+        {
+            release.Wait(TimeSpan.FromSeconds(10));
+            return 42;
+        });
+        var frame = Task.Run(host.RunFrame);
+
+        // The frame is held while the work runs, and goes on once it has ended.
+        var first = await Task.WhenAny(frame, Task.Delay(200));
+        Assert.NotSame(frame, first);
+        release.Set();
+        await frame.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(work.IsCompleted);
+        Assert.Equal(1, host.World.Time.FrameCount);
+    }
+
+    [Fact]
     public void Pushed_input_reaches_the_input_phase_of_the_next_frame_in_order()
     {
         using var host = new HeadlessHost();

@@ -128,6 +128,105 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
     }
 
     [DisplayFact]
+    public void A_mesh_with_a_draw_range_draws_and_uploads_only_that_part_of_its_arrays()
+    {
+        // Two squares, at (16, 16) and (48, 48); the range holds the first.
+        Vector3[] square = [new(-8, -8, 0), new(-8, 8, 0), new(8, 8, 0), new(8, -8, 0)];
+        var mesh = new Mesh("squares")
+        {
+            Positions =
+            [
+                .. square.Select(p => p + new Vector3(16, 16, 0)),
+                .. square.Select(p => p + new Vector3(48, 48, 0)),
+            ],
+            Indices = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7],
+        };
+        mesh.SetDrawRange(4, 6);
+        mesh.MarkChanged();
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        pass.Commands.Add(
+            new DrawCommand
+            {
+                Material = new Material("Pellimor/Unlit") { Color = Green },
+                Mesh = mesh,
+                World = Matrix4x4.Identity,
+                Tint = Color.White,
+            }
+        );
+
+        var pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 16, 16));
+        Assert.Equal((0, 0, 0, 255), TestPicture.At(pixels, 48, 48));
+        Assert.Equal(2, gl.Capture.Renderer.Triangles);
+
+        // Indices of the range that point past its vertices must not reach the second square's.
+        mesh.Indices = [4, 5, 6, 4, 6, 7, 4, 5, 6, 4, 6, 7];
+        mesh.MarkChanged();
+        pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((0, 0, 0, 255), TestPicture.At(pixels, 48, 48));
+
+        mesh.Indices = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7];
+        mesh.ClearDrawRange();
+        mesh.MarkChanged();
+        pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 16, 16));
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 48, 48));
+    }
+
+    [DisplayFact]
+    public void A_frame_mesh_of_a_shared_material_reads_the_texture_its_second_uv_names()
+    {
+        // Two quads, side by side: the left one's pages start at slot 0, the right one's at slot 5.
+        static Texture Solid(byte r, byte g, byte b) => new(1, 1, [r, g, b, 255]);
+        var shared = new Material("FTMesh") { MainTexture = Solid(255, 0, 0) };
+        shared.SetTexture("_Tex5", Solid(0, 255, 0));
+        shared.SetTexture("_Tex1", Solid(0, 0, 255));
+        shared.EnableKeyword("MULTI_TEXTURE");
+        Vector3[] square = [new(-8, -8, 0), new(-8, 8, 0), new(8, 8, 0), new(8, -8, 0)];
+        var mesh = new Mesh("frames")
+        {
+            Positions =
+            [
+                .. square.Select(p => p + new Vector3(16, 16, 0)),
+                .. square.Select(p => p + new Vector3(48, 16, 0)),
+            ],
+            Uv0 = [.. Enumerable.Repeat(new Vector2(0.5f, 0.5f), 8)],
+            Uv1 = [.. Enumerable.Repeat(new Vector2(0.25f, 0), 4), .. Enumerable.Repeat(new Vector2(0.25f, 5), 4)],
+            // The additive colour travels in the third set; it must not choose the page.
+            Uv2 = [.. Enumerable.Repeat(new Vector2(1, 0), 8)],
+            Colors = [.. Enumerable.Repeat(Vector4.One, 8)],
+            Indices = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7],
+        };
+        mesh.MarkChanged();
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        var command = new DrawCommand
+        {
+            Material = shared,
+            Mesh = mesh,
+            World = Matrix4x4.Identity,
+            Tint = Color.White,
+        };
+        pass.Commands.Add(command);
+
+        var pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((255, 0, 0), RgbAt(pixels, 16, 16));
+        Assert.Equal((0, 255, 0), RgbAt(pixels, 48, 16));
+
+        // Without the keyword every frame reads its main texture.
+        shared.DisableKeyword("MULTI_TEXTURE");
+        pixels = gl.Capture.Draw(picture.List);
+        Assert.Equal((255, 0, 0), RgbAt(pixels, 48, 16));
+    }
+
+    private static (int, int, int) RgbAt(byte[] pixels, int x, int y)
+    {
+        var (r, g, b, _) = TestPicture.At(pixels, x, y);
+        return (r, g, b);
+    }
+
+    [DisplayFact]
     public void A_blur_on_a_pass_softens_a_hard_edge()
     {
         var picture = new TestPicture();

@@ -42,6 +42,57 @@ public sealed class IdleFrameTests : IDisposable
         Assert.Equal("ShowIdle", animator.CurrentState);
     }
 
+    [Fact]
+    public void A_crowd_that_moves_and_thins_each_frame_rebuilds_its_batch_in_place_and_draws_just_the_living()
+    {
+        new SceneObject("camera").AddComponent<Camera>().CullByBounds = true;
+        var material = new Material(ShaderNames.Unlit);
+        var mesh = CameraTests.CubeMesh();
+        var soldiers = new List<MeshRenderer>();
+        for (var i = 0; i < 40; i++)
+        {
+            var soldier = new SceneObject("soldier").AddComponent<MeshRenderer>();
+            soldier.Mesh = mesh;
+            soldier.SharedMaterial = material;
+            soldiers.Add(soldier);
+        }
+        var frame = 0;
+        // Everyone steps each frame, and a different number of them is out of view, so the batch's size changes too.
+        void Step()
+        {
+            frame++;
+            for (var i = 0; i < soldiers.Count; i++)
+            {
+                // Those hidden stand behind the camera.
+                var z = i >= frame % 7 ? 10 + i / 8 : -10;
+                soldiers[i].Transform.LocalPosition = new Vector3(i % 8 + frame * 0.01f, 0, z);
+                // A figure hands its renderer its material again with every frame it shows.
+                soldiers[i].SharedMaterial = material;
+            }
+            Frame();
+        }
+        for (var i = 0; i < 10; i++)
+            Step();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 14; i++)
+            Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var hidden = frame % 7;
+        var batch = Assert.Single(list.Passes[0].Commands).Mesh!;
+        Assert.Equal((40 - hidden) * mesh.IndexCount, batch.IndexCount);
+        Assert.Equal((40 - hidden) * mesh.VertexCount, batch.VertexCount);
+        Assert.True(batch.Indices.Length >= batch.IndexCount);
+        // The range is the living: the last drawn vertex belongs to the last soldier, the bounds to them alone.
+        var last = soldiers[^1].Transform.Position;
+        Assert.Equal(last + mesh.Positions[^1], batch.Positions[batch.VertexCount - 1]);
+        Assert.All(
+            batch.Indices.AsSpan(0, batch.IndexCount).ToArray(),
+            i => Assert.InRange(i, 0, batch.VertexCount - 1)
+        );
+        Assert.Equal(last.X + 0.5f, batch.Bounds.max.X, 4);
+    }
+
     private void Frame()
     {
         list.Clear();

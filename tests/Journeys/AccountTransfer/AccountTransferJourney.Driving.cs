@@ -90,8 +90,8 @@ public sealed partial class AccountTransferJourney
             Press(
                 game,
                 Active(game, ModalWindowSPlayerNameInputWidget.ConfirmInstance)
-                    .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!
-                    .DecideButton
+                    .Body<ModalWindowNameInputConfirmWidget>(ModalWindowTypeX.NameConfirm)!
+                    .RightButton
             );
         }
         game.WaitUntil(

@@ -116,7 +116,14 @@ public sealed partial class AccountTransferJourney
         Ok(game);
 
         SignInToLink(game, support, "not-the-password");
-        Expect(Message(game).Message.StartsWith("The sign-in failed", StringComparison.Ordinal), "a wrong password");
+        Expect(
+            Message(game)
+                .Message.StartsWith(
+                    MasterText.Localize("ui_graphic_facebook_error_fblogin_failure").Split('{')[0],
+                    StringComparison.Ordinal
+                ),
+            "a wrong password"
+        );
         game.Shot("sign-in-refused");
         Ok(game);
 

@@ -46,7 +46,7 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
     // Points the game at one profile's data folder and device, as starting it with that folder would.
     private void Use(DataFolder profile)
     {
-        ClientComposition.Configure(profile, server!.Url, "en", "en");
+        ClientComposition.Configure(profile, server!.Url, Language, Language);
         var platform = new PlatformClient(
             new HttpClient { BaseAddress = server.Url },
             new DeviceIdentityStore(profile.Root)

@@ -161,6 +161,18 @@ public sealed class BattleKindsJourney : NewPlayerJourney
             $"the {kind} battle's result pages lead back to the story map",
             () =>
             {
+                // A battle of the whole party first ranks the heroes by their share of the fight.
+                if (Result?.battleInfo?.partyMode == BattleInfo.PartyMode.Party)
+                {
+                    game.WaitUntil(
+                        () => Patient(() => Result?.contributionWidget is { SceneObject.ActiveInHierarchy: true }),
+                        "the contribution page",
+                        3000
+                    );
+                    game.Frames(100);
+                    game.Shot(kind + " contribution");
+                    game.Tap("next");
+                }
                 // The score page puts a page over itself for each rank the battle's experience gains.
                 var shotRankUp = false;
                 game.WaitUntil(

@@ -95,6 +95,66 @@ public sealed class SkillEffectBuildTests : IDisposable
         Assert.True(templates.Count >= (skills.Count + specials.Count) / 2, templates.Count + " distinct templates");
     }
 
+    // The weapon family an effect id names, by the fighting style of the weapon.
+    private static int Family(int weaponCategory) =>
+        MotionLibrary.StyleOf(WeaponStep.KindOf(weaponCategory)) switch
+        {
+            "sword" or "greatsword" => 1,
+            "daggers" => 2,
+            "hammer" => 3,
+            _ => 4,
+        };
+
+    [Fact]
+    public void Every_effect_id_names_the_weapon_family_of_the_characters_that_use_it()
+    {
+        using var objects = JsonDocument.Parse(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "Object.json"))
+        );
+        using var skills = JsonDocument.Parse(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "CharacterActiveSkill.json"))
+        );
+        using var specials = JsonDocument.Parse(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "CharacterSpecialAttack.json"))
+        );
+        static JsonElement Row(JsonDocument table, int id) =>
+            table.RootElement.EnumerateArray().First(r => r.GetProperty("id").GetInt32() == id);
+        Func<string, bool>[] skillFamilies =
+        [
+            EffectUtility.IsLargeSwordSkillAsset,
+            EffectUtility.IsDoubleSwordSkillAsset,
+            EffectUtility.IsHammerSkillAsset,
+            EffectUtility.IsKnuckleSkillAsset,
+        ];
+        Func<string, bool>[] specialFamilies =
+        [
+            EffectUtility.IsLargeSwordSpecialAttackAsset,
+            EffectUtility.IsDoubleSwordSpecialAttackAsset,
+            EffectUtility.IsHammerSpecialAttackAsset,
+            EffectUtility.IsKnuckleSpecialAttackAsset,
+        ];
+        var checkedIds = 0;
+        foreach (var character in objects.RootElement.EnumerateArray())
+        {
+            if (!character.TryGetProperty("masterCharacterActiveSkillId", out var skillId) || skillId.GetInt32() <= 0)
+                continue;
+            var family = Family(character.GetProperty("weaponCategory").GetInt32());
+            var skill = Row(skills, skillId.GetInt32()).GetProperty("effectId").GetInt32();
+            var skillName = EffectUtility.GetSkillAssetName(skill);
+            Assert.Equal([family], Enumerable.Range(1, 4).Where(f => skillFamilies[f - 1](skillName)));
+            var special = Row(specials, character.GetProperty("masterCharacterSpecialAttackId").GetInt32());
+            foreach (var column in new[] { "effectId", "extendEffectId" })
+                if (special.GetProperty(column).GetInt32() is > 0 and var id)
+                {
+                    var name = EffectUtility.GetSpecialAssetName(id);
+                    Assert.Equal([family], Enumerable.Range(1, 4).Where(f => specialFamilies[f - 1](name)));
+                    Assert.False(EffectUtility.IsStrongEnemySpecialAttackAsset(name), name);
+                }
+            checkedIds++;
+        }
+        Assert.True(checkedIds >= 13, checkedIds + " characters");
+    }
+
     [Fact]
     public void Every_style_plays_the_skill_effect_in_each_skill_and_the_special_effect_in_each_special()
     {

@@ -1,14 +1,40 @@
 using System.Diagnostics.Tracing;
+using Velk.Engine;
 
 namespace Velk.Tests.Journeys.CrowdBench;
 
 /// <summary>
-/// Tallies the runtime's allocation samples (one about every 100 KB) by type, to show what a frame allocates.
+/// Tallies the runtime's allocation samples (one about every 100 KB) by type, to show what a frame allocates, and
+/// the messages logged meanwhile, since a log line takes a stack trace and builds its text.
 /// </summary>
-internal sealed class AllocationSampler : EventListener
+internal sealed class AllocationSampler : EventListener, ILogSink
 {
     private readonly Dictionary<string, long> bytes = [];
+    private readonly Dictionary<string, int> messages = [];
     private bool listening;
+
+    public AllocationSampler() => Log.AddSink(this);
+
+    public override void Dispose()
+    {
+        Log.RemoveSink(this);
+        base.Dispose();
+    }
+
+    void ILogSink.Write(LogEntry entry)
+    {
+        if (!listening)
+            return;
+        var line = entry.Level + " " + entry.Message.Split('\n')[0];
+        lock (messages)
+            messages[line] = messages.GetValueOrDefault(line) + 1;
+    }
+
+    public IEnumerable<(string Message, int Count)> Logged(int count)
+    {
+        lock (messages)
+            return messages.OrderByDescending(p => p.Value).Take(count).Select(p => (p.Key, p.Value)).ToArray();
+    }
 
     protected override void OnEventSourceCreated(EventSource source)
     {

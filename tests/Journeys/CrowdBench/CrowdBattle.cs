@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Velk.Engine;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Library;
 using Velk.Simulation.Records;
 using Velk.Tests.Journeys.FieldObjects;
@@ -9,8 +11,9 @@ namespace Velk.Tests.Journeys.CrowdBench;
 
 /// <summary>
 /// The crowd stage on the built-in simulation on auto play, one step a frame, handed to the map engine the way a
-/// battle does. It keeps the time of its two halves, the simulation step and the map engine's update, so that a
-/// profile can tell them apart from the rest of the frame.
+/// battle does, with the battle's view over it fed from the status each frame as the battle screen feeds it. It keeps
+/// the time of its three parts, the simulation step, the map engine's update and the HUD's, so that a profile can
+/// tell them apart from the rest of the frame.
 /// </summary>
 internal sealed unsafe class CrowdBattle : Component
 {
@@ -19,8 +22,13 @@ internal sealed unsafe class CrowdBattle : Component
         MapEngine.ProjectileSlots,
         pinned: true
     );
-    private PellimorPlugin? plugin;
+
+    // The battle's own wrapper of the library, so that the view can be given it; it is never started, so its own
+    // frame does nothing and this steps the library the way it would.
+    private BattleEngine? plugin;
     private Status status;
+    private BattleController? hud;
+    private int shownCharacter = -1;
 
     public int InitResult { get; private set; } = -1;
 
@@ -29,6 +37,11 @@ internal sealed unsafe class CrowdBattle : Component
     public long SimulationTicks { get; set; }
 
     public long MapTicks { get; set; }
+
+    public long HudTicks { get; set; }
+
+    /// <summary>The battle's view: party buttons, gauges, clock, counters and the touch panel.</summary>
+    public BattleController? Hud => hud;
 
     public Transform? Eye { get; set; }
 
@@ -63,7 +76,7 @@ internal sealed unsafe class CrowdBattle : Component
     protected override void Created()
     {
         PellimorPlugin.Library = new BuiltInSimulationLibrary();
-        plugin = new PellimorPlugin();
+        plugin = new BattleEngine { battleInfo = Info };
         plugin.SetGameEvent(static _ => { });
         if (PellimorPlugin.LoadMaster(CrowdStage.SimulationMaster) != 0)
             throw new InvalidOperationException("the crowd's simulation master does not load");
@@ -88,6 +101,38 @@ internal sealed unsafe class CrowdBattle : Component
             );
         plugin.SetAutoMode(true);
         MapEngine.SharedInstance().Init(objects, objects.Length, projectiles, projectiles.Length, 0, null, Info);
+        OpenHud();
+    }
+
+    // The view reads the party from the battle's server data and the deck.
+    private void OpenHud()
+    {
+        plugin!.GetDeck(ref plugin.BattleDeck);
+        plugin.GetStatus(ref status);
+        hud = UIManager.instance.AddView(BattleController.ViewName) as BattleController;
+        if (hud is null)
+            throw new InvalidOperationException("the battle view does not open");
+        hud.Init(plugin, Info, status);
+        hud.Shown();
+    }
+
+    // What the battle screen does for its view after each step.
+    private void UpdateHud()
+    {
+        if (!hud.IsAlive() || OverallEffect.SharedInstance()?.IsPause() == true)
+            return;
+        hud.UpdateShortcutKey();
+        hud.UpdateUI(status);
+        var id = status.playerCharacterMapObjectId;
+        if (id != shownCharacter && id != -1)
+        {
+            hud.ChangeCharacterIndex(plugin!.BattleDeck.IndexOf(id));
+            shownCharacter = id;
+        }
+        hud.battleHudsCenter?.UpdateWidget();
+        hud.battleHudsRight?.SetKillCount(status.killCount);
+        hud.SetBattleHitCounter(status.comboDurationPercent, status.comboCount);
+        HumanModel.UpdateRenderingOrder();
     }
 
     protected override void Tick()
@@ -96,22 +141,35 @@ internal sealed unsafe class CrowdBattle : Component
             return;
         var engine = MapEngine.SharedInstance();
         var start = Stopwatch.GetTimestamp();
-        plugin.Update();
+        PellimorPlugin.Library.SU_Update();
         plugin.GetStatus(ref status);
         var stepped = Stopwatch.GetTimestamp();
-        engine.StoreParameter(objects, objects.Length);
-        var hits = PellimorPlugin.GetHitInfo();
-        engine.Update(objects, objects.Length, projectiles, projectiles.Length, 0, hits, null, null, null);
+        engine.StoreParameter(objects, status.numObjects);
+        engine.Update(
+            objects,
+            status.numObjects,
+            projectiles,
+            projectiles.Length,
+            status.playerCharacterMapObjectId,
+            PellimorPlugin.GetHitInfo(),
+            PellimorPlugin.GetFieldEffectInfo(),
+            PellimorPlugin.GetPassiveSkillInfo(),
+            PellimorPlugin.GetAttackArea()
+        );
         if (Eye is not null && engine.GetControlCharacterPosition(out var target))
             FieldBattle.Aim(Eye, target);
+        var mapped = Stopwatch.GetTimestamp();
+        UpdateHud();
         var end = Stopwatch.GetTimestamp();
         SimulationTicks += stepped - start;
-        MapTicks += end - stepped;
+        MapTicks += mapped - stepped;
+        HudTicks += end - mapped;
         Steps++;
     }
 
     protected override void Destroyed()
     {
+        hud?.Cleanup();
         MapEngine.DestroyInstance();
         PellimorPlugin.DestroyInstance();
     }

@@ -11,6 +11,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.FieldObjects;
 using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Soldiers;
 using Color = Velk.Engine.Color;
 
 namespace Velk.Tests.Journeys.CrowdBench;
@@ -28,6 +29,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     private readonly List<IMasterWrapper> tables = [];
     private CrowdBattle? battle;
     private Transform? eye;
+    private TextLanguage language;
 
     public override string Name => "crowd-bench";
 
@@ -48,6 +50,14 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Load<MasterWeapon>(FieldStage.ClientWeapons);
         Load<MasterHitEffect>(FieldStage.ClientHitEffects);
         Load<MasterMilitaryProjectile>(CrowdStage.ClientProjectiles);
+        // The battle's view shows its labels from the game's text table.
+        var texts = new FolderMasterSource(
+            Path.Combine(ContentPaths.SourceRoot, "master"),
+            Path.Combine(ContentPaths.SourceRoot, "text")
+        );
+        Load<MasterText>(texts.GetText("master_Text") ?? "[]");
+        language = MasterText.Language;
+        MasterText.Language = TextLanguage.En;
         Load<MasterBattleParameter>(
             File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "BattleParameter.json"))
         );
@@ -55,16 +65,23 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
         FieldObjectsJourney.StockWeapons();
         FieldObjectsJourney.StageSoldiers();
+        // As a battle's asset information does, every common hit effect is prepared, so each hit sparks.
+        AssetInfoMaster.SharedInstance().commonEffects =
+        [
+            .. EffectArchive.HitEffects().Select(name => new AssetInfo.Effect { AssetName = name }),
+        ];
         var eyeObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = eyeObject.AddComponent<Camera>();
         camera.FieldOfView = 20f;
         camera.NearClip = 0.3f;
         camera.FarClip = 1000f;
         camera.BackgroundColor = Color.Html("#22345C");
+        camera.CullByBounds = true;
         FieldObjectsJourney.Ground();
         // The battle screen's controller, as the battle's set-up makes it: the clock and the screen effects.
         OverallEffect.CreateForBattle();
         UIRuntime.Install(world);
+        KitTheme.Install();
         FieldObjectUIContainer.CreateInstance();
         eye = eyeObject.Transform;
         FieldBattle.Aim(eye, new Vector3(CrowdStage.Side / 2f, 0, CrowdStage.Side / 2f));
@@ -79,6 +96,21 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     }
 
     private static MapEngine Engine => MapEngine.SharedInstance();
+
+    /// <summary>
+    /// The field is built from resources rather than downloaded bundles, so the parameters that a battle's preparation
+    /// reads from the common effects' bundle are read from that bundle's source folder instead.
+    /// </summary>
+    private static void CacheCommonEffectParameters()
+    {
+        var cache = MeshEffectParameterCache.GetInstance() ?? throw new JourneyFailure("no effect parameter cache");
+        var folder = Path.Combine(ContentPaths.SourceRoot, "delivery", "effects", "common");
+        foreach (var effect in AssetInfoMaster.SharedInstance().commonEffects ?? [])
+            cache.Cache(
+                effect.AssetName,
+                EffectParameter.FromJson(File.ReadAllBytes(Path.Combine(folder, effect.AssetName + "_param.json")))
+            );
+    }
 
     private static void Print(string name, double value) =>
         Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###}"));
@@ -118,6 +150,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 assets.Preload(info, null);
                 var clock = Stopwatch.StartNew();
                 game.WaitUntil(assets.IsFinish, "the battle's assets are prepared", 30 * 120);
+                CacheCommonEffectParameters();
                 assets.ChangePoolSpeed(BattleAssetManager.PoolSpeed.LOW);
                 battle = new SceneObject("CrowdBattle").AddComponent<CrowdBattle>();
                 battle.Info = info;
@@ -132,6 +165,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         );
         yield return new("a fight of the crowd, headless with the draw list built", () => Headless(game));
         yield return new("the crowd drawn at 1280x720, and the floor", () => Drawn(game));
+        yield return new("the crowd battle as a player sees it", () => game.Shot("crowd"));
         if (Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1")
             yield return new("what a crowd frame allocates, by type", () => Allocations(game));
     }
@@ -144,7 +178,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         var live = int.MaxValue;
         // Counting walks the field; it runs between measured frames, outside their time and allocation.
         var allocated = 0L;
-        battle!.SimulationTicks = battle.MapTicks = 0;
+        battle!.SimulationTicks = battle.MapTicks = battle.HudTicks = 0;
         var gen2 = GC.CollectionCount(2);
         var framesTicks = 0L;
         for (var f = 0; f < MeasuredFrames; f++)
@@ -177,6 +211,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Print("battle_frame_p99_ms", p99);
         Print("battle_simulation_ms_per_frame", battle.SimulationTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
         Print("battle_map_engine_ms_per_frame", battle.MapTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
+        Print("battle_hud_ms_per_frame", battle.HudTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
         Print("battle_x_realtime", gameSeconds / frameSeconds);
         Print("battle_p99_over_median", p99 / median);
         Print("battle_alloc_bytes_per_frame", allocated / (double)MeasuredFrames);
@@ -185,11 +220,15 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     private static void Allocations(JourneyDriver game)
     {
+        // The runtime samples about every 100 KB, so a few kilobytes a frame need many frames to show their types.
+        const int frames = 900;
         using var sampler = new AllocationSampler();
         sampler.Start();
-        game.Frames(120);
+        game.Frames(frames);
         foreach (var (type, bytes) in sampler.Top(25))
-            Output.WriteLine($"# {bytes / 120, 10} B/frame {type}");
+            Output.WriteLine($"# {bytes / frames, 10} B/frame {type}");
+        foreach (var (message, count) in sampler.Logged(10))
+            Output.WriteLine($"# logged {count, 5} times: {message}");
     }
 
     private static void Drawn(JourneyDriver game)
@@ -287,6 +326,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     public void Dispose()
     {
+        MasterText.Language = language;
         Character3D.TemplateSource = null;
         BattleAssetManager.DestroyInstance();
         AssetInfoMaster.DestroyInstance();

@@ -263,7 +263,6 @@ public sealed class DecksJourney : NewPlayerJourney
         Decks.CommitChangeDeck();
         var kept = Decks.GetCurrentDeck().id;
         game.Frames(30);
-        game.ExpectLoggedErrors(3);
         var before = GameSceneManager.Instance?.currentScene;
         PellimorMain.Instance!.Restart(false);
         game.WaitUntil(
@@ -314,7 +313,43 @@ public sealed class DecksJourney : NewPlayerJourney
         game.WaitUntil(() => !hub.CharaDeckView.teamUnitWidget.IsTweening() && Decks.index == 2, "the next deck");
         game.Frames(30);
         game.Shot("deck screen next deck");
+        ChangeMemberInHub(game, hub);
         game.PressBack();
         WaitForHome(game);
+    }
+
+    // A member changed from the hub's own list: the list's back action leaves with it, so the back key still leads home.
+    private static void ChangeMemberInHub(JourneyDriver game, CharacterDeckScene hub)
+    {
+        var deck = Decks.GetCurrentDeck();
+        var (second, third) = (deck.GetCharacter(1)!, deck.GetCharacter(2)!);
+        var backActions = hub.BackActionCount;
+        hub.CharaDeckView!.OnCharacterChangeButtonUp(2, third);
+        game.WaitUntil(
+            () =>
+                hub.CurrentState == CharacterDeckScene.State.CharacterList
+                && hub.CharaDeckListView?.SceneObject.ActiveSelf == true
+                && Idle,
+            "the hub's member list"
+        );
+        game.Frames(20);
+        Pick(game, hub.CharaDeckListView!, second);
+        game.WaitUntil(() => IsActive(Dialog(null)), "the hub's change confirmation");
+        game.Frames(15);
+        game.Tap("ok");
+        game.WaitUntil(
+            () =>
+                hub.CurrentState == CharacterDeckScene.State.CharacterDeck
+                && hub.CharaDeckView.SceneObject.ActiveSelf
+                && Idle,
+            "back on the hub's deck"
+        );
+        Expect(deck.GetCharacter(2)?.id == second.id, "the hub changed the member");
+        Expect(
+            hub.BackActionCount == backActions,
+            $"the back stack is as before the list ({hub.BackActionCount}, was {backActions})"
+        );
+        game.Frames(30);
+        game.Shot("deck screen member changed");
     }
 }

@@ -29,7 +29,7 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
         Log.AddSink(new FileLogSink(Path.Combine(data.Logs, "game.log")));
         server = EmbeddedServer.Start(data.Root);
         world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, "en", "en");
+        ClientComposition.Configure(data, server.Url, Language, Language);
         // The desktop's platform services, as the launcher will install them.
         var platform = new PlatformClient(
             new HttpClient { BaseAddress = server.Url },
@@ -129,6 +129,11 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             {
                 EnterName(game, "Rowan");
                 game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
+                var confirm = Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!
+                    .Body<ModalWindowNameInputConfirmWidget>(ModalWindowTypeX.NameConfirm)!;
+                Expect(confirm.UserName == "Rowan", "the confirmation shows the name");
+                game.Frames(20);
+                game.Shot("name confirmation");
                 game.Tap("decideButton");
                 game.WaitUntil(
                     () => Patient(() => Dialog(TitleScene.NameInstance) is null),
@@ -164,8 +169,6 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             {
                 game.Tap("titleTapToStartButton");
                 game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
-                // The home screen's event banner starts its routine while it is hidden; its owner is told.
-                game.ExpectLoggedErrors(1);
                 game.Tap("agree");
                 game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
                 game.WaitUntil(
@@ -191,8 +194,6 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
             "a later start shows id and version and one tap leads home",
             () =>
             {
-                // Again on this start: the home banner.
-                game.ExpectLoggedErrors(1);
                 PellimorMain.Instance!.Restart(false);
                 game.WaitUntil(
                     () =>
@@ -206,6 +207,12 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 var view = (GameSceneManager.Instance!.currentScene as TitleScene)!.View!;
                 Expect(view.Information.userId.Value.StartsWith("ID:", StringComparison.Ordinal), "the id shows");
                 Expect(view.Information.version.Value == "Ver.1.2.7", "the version shows");
+                // The opening brings the logo in after its other effects.
+                game.Frames((int)(TitleAnimations.Length * 60) + 10);
+                Expect(
+                    Math.Abs(view.Logo.AnchoredPosition.X) < TitleController.HiddenLogoOffset / 2,
+                    "the logo comes in again"
+                );
                 game.Shot("later-start");
                 game.Tap("titleTapToStartButton");
                 Expect(Dialog("terms") is null, "no terms question once agreed");

@@ -50,6 +50,10 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.WaitUntil(() => Patient(() => Battle is not null), "the battle scene", 3000);
                 game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 6000);
                 game.Frames(10);
+                Expect(
+                    Battle!.battleController?.battlePlayerInfo?.characterName?.Value is { Length: > 0 },
+                    "the HUD names the hero it steers"
+                );
                 game.Shot("battle begins");
             }
         );
@@ -125,6 +129,11 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             {
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
                 game.Frames(90);
+                var items = Result!.resultItem!;
+                Expect(
+                    items.noItems?.SceneObject.ActiveSelf == (items.showList.Count == 0),
+                    "an empty drop says so, and only then"
+                );
                 game.Shot("rewards");
                 game.Tap("next");
             }
@@ -135,6 +144,12 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             {
                 game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
                 game.Frames(120);
+                var missions = Result!.questMission!;
+                Expect(
+                    missions.noLuckBonus?.SceneObject.ActiveSelf
+                        == !BattleResultMissionWidget.HasLuckDrop(missions.appendResult!),
+                    "a missing luck bonus says so, and only then"
+                );
                 game.Shot("missions");
                 game.Tap("next");
             }

@@ -228,8 +228,6 @@ public sealed partial class HomeJourney
     /// <summary>Restarts the game and taps through the title, which a later start shows with one tap to home.</summary>
     private static void RestartToHome(JourneyDriver game)
     {
-        // A start logs again what the desktop content lacks: the battle library's master text and the two movies.
-        game.ExpectLoggedErrors(3);
         var before = GameSceneManager.Instance?.currentScene;
         PellimorMain.Instance!.Restart(false);
         game.WaitUntil(

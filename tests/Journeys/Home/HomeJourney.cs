@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Microsoft.Data.Sqlite;
 using Velk.Engine;
@@ -17,6 +18,10 @@ namespace Velk.Tests.Journeys.Home;
 public sealed partial class HomeJourney : NewPlayerJourney
 {
     public override string Name => "home";
+
+    private const int ServerFrames = 3000;
+
+    private static bool Idle => Settled && GameSceneManager.Instance?.isEnableEscapeKey == true;
 
     private static HomeController? Home => UIManager.instance.GetView(HomeController.ViewName) as HomeController;
 
@@ -90,6 +95,50 @@ public sealed partial class HomeJourney : NewPlayerJourney
             }
         );
         yield return new(
+            "a line that calls a partner is answered in the partner's balloon, one balloon at a time",
+            () =>
+            {
+                var room = Home!.backgroundCharacters!;
+                var caller = room.Characters.FirstOrDefault(c => c.Slot.dialogue is not null && !c.IsBacklineMember());
+                Expect(caller is not null, "someone in the front row has a line for a partner");
+                var call = caller!.Slot.dialogue!;
+                // A tap says the partner line or the character's own line at even odds; the partner line is said once.
+                for (var tap = 0; tap < 12 && caller.Balloon!.Now?.id != call.id; tap++)
+                {
+                    game.WaitUntil(() => room.Characters.All(c => !c.IsTalking()), "a quiet room");
+                    game.TapAt(caller.button!.RectTransform!.WorldRect.Center);
+                    game.WaitUntil(() => caller.IsTalking(), "the caller's balloon");
+                }
+                Expect(caller.Balloon!.Now?.id == call.id, "the caller spoke the line for a partner");
+                game.Frames(World.FrameRate * 2);
+                game.Shot("a line for a partner");
+                UIHomeBackgroundStandingCharacter? partner = null;
+                game.WaitUntil(
+                    () =>
+                    {
+                        Expect(room.Characters.Count(c => c.IsTalking()) <= 1, "one balloon at a time");
+                        partner = room.Characters.FirstOrDefault(c =>
+                            c.IsTalking() && c.Balloon?.Now?.id == call.nextId
+                        );
+                        return partner is not null;
+                    },
+                    "the partner's answer",
+                    (int)(UIHomeBackgroundStandingCharacter.TALK_SEC + 2) * World.FrameRate
+                );
+                Expect(!caller.IsTalking(), "the caller fell silent before the answer");
+                game.WaitUntil(
+                    () =>
+                        Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.GetPlayingSounds()
+                            .Any(name => name.Contains(call.nextId.ToString(CultureInfo.InvariantCulture))) == true,
+                    "the answer's voice"
+                );
+                game.Frames(World.FrameRate * 2);
+                Expect(partner!.Balloon!.FullText.Length > 0, "the answer has its text");
+                game.Shot("the partner answers");
+                game.Frames((int)(UIHomeBackgroundStandingCharacter.TALK_SEC * World.FrameRate) + 10);
+            }
+        );
+        yield return new(
             "a tapped character types a voiced line for a while and then falls silent",
             () =>
             {
@@ -144,8 +193,24 @@ public sealed partial class HomeJourney : NewPlayerJourney
                     "the notices page",
                     3000
                 );
+                var page = Dialog(ModalWindowTypeXController.WebViewInstance)!
+                    .SceneObject.GetComponentInChildren<WebPageView>()!;
+                // The page comes over the network in real time, which the game's frames do not wait for.
+                var waited = System.Diagnostics.Stopwatch.StartNew();
+                while (page.IsLoading && waited.Elapsed < TimeSpan.FromSeconds(20))
+                    game.Frames(1);
+                Expect(page.Document is { Blocks.Count: > 0 }, "the notices page drew its text: " + page.StatusText);
                 game.Frames(30);
                 game.Shot("notices");
+                var first = page.Address;
+                var link = page.SceneObject.GetComponentsInChildren<WebLinkTarget>().First();
+                game.TapAt(link.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center);
+                waited.Restart();
+                while ((page.IsLoading || page.Address == first) && waited.Elapsed < TimeSpan.FromSeconds(20))
+                    game.Frames(1);
+                Expect(page.Address != first && page.Document.Blocks.Count > 0, "a link on the page opened another");
+                game.Frames(30);
+                game.Shot("a notice");
                 game.PressBack();
                 game.WaitUntil(
                     () => Patient(() => Dialog(ModalWindowTypeXController.WebViewInstance) is null),
@@ -164,6 +229,57 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 game.Shot("deck menu");
                 game.Tap("modalBgButton");
                 game.WaitUntil(() => Home?.IsSubMenuDeckOpen == false, "the deck menu closing");
+            }
+        );
+        yield return new(
+            "a long press on a deck member opens the hero's page and one on its weapon the weapon's page",
+            () =>
+            {
+                game.Tap("openDeck");
+                game.WaitUntil(() => Home?.IsSubMenuDeckOpen == true, "the deck menu");
+                game.Frames(20);
+                game.Tap("goCharaDeck");
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene is CharacterDeckScene { CharaDeckView: { } v }
+                            && v.SceneObject.ActiveSelf
+                            && Idle
+                        ),
+                    "the deck screen",
+                    ServerFrames
+                );
+                game.Frames(40);
+                var deck = ((CharacterDeckScene)GameSceneManager.Instance!.currentScene!).CharaDeckView!;
+                var member = deck
+                    .SceneObject.GetComponentsInChildren<CommonLordStatusWidget>()
+                    .Where(p => p.character is not null && p.SceneObject.ActiveInHierarchy)
+                    .OrderBy(p => Math.Abs(Centre(p.charaDetail!).X - game.Host.Services.PixelWidth / 2f))
+                    .First();
+                game.LongPressAt(Centre(member.charaDetail!));
+                var page = WaitForDetail<CharaDetailController>(game, CharaDetailController.ViewName);
+                Expect(page.Character is not null, "the page shows a hero");
+                Expect(page.statusUnit.attackValue.Value.Length > 0, "the page lists the hero's attack");
+                game.Shot("hero page");
+                var toSkills = page.pageButton.buttonLabelText;
+                game.Tap("pageButton");
+                game.Frames(10);
+                Expect(page.ShowingSkills, "the page turned to the skills");
+                Expect(page.pageButton.buttonLabelText != toSkills, "the page button now offers the status");
+                game.Shot("hero page skills");
+                game.Tap("closeButton");
+                game.WaitUntil(() => Patient(() => deck.SceneObject.ActiveSelf && Idle), "the deck screen again");
+                game.Frames(20);
+                var icon = member.GetWeaponIcon()!;
+                game.LongPressAt(Centre(icon.button!));
+                var weaponPage = WaitForDetail<WeaponDetailController>(game, WeaponDetailController.ViewName);
+                Expect(weaponPage.Weapon is not null && weaponPage.attackValue.Value.Length > 0, "the weapon's stats");
+                game.Shot("weapon page");
+                game.PressBack();
+                game.WaitUntil(() => Patient(() => deck.SceneObject.ActiveSelf && Idle), "the deck screen again");
+                game.Frames(20);
+                game.PressBack();
+                WaitForHome(game);
             }
         );
         yield return new(
@@ -242,5 +358,26 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 WaitForHome(game);
             }
         );
+    }
+
+    private static Vector2 Centre(Component control) =>
+        control.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center;
+
+    private static T WaitForDetail<T>(JourneyDriver game, string view)
+        where T : PellimorViewController
+    {
+        T? page = null;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                {
+                    page = UIManager.instance.GetView(view) as T;
+                    return page is { SceneObject.ActiveInHierarchy: true } && Idle;
+                }),
+            "the " + view + " page",
+            ServerFrames
+        );
+        game.Frames(30);
+        return page!;
     }
 }

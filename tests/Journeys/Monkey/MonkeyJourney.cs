@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Server;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Sound;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.Monkey;
@@ -11,8 +13,9 @@ namespace Velk.Tests.Journeys.Monkey;
 /// A new player who, once home, plays at random: mostly taps on whatever control a tap would reach, now and then a
 /// tap anywhere, a drag, a held press, a typed word or the back key. The seed fixes the input. Any escaped exception
 /// or logged error fails it, as does a screen that nothing has changed for five game minutes (a battle's clock and a
-/// skit's page count as change, as both move on by themselves). A failure names the seed and the last actions, so
-/// that the same seed gives the same input again.
+/// skit's page count as change, as both move on by themselves). Each frame waits for the server's answers and the
+/// loads in flight, so the same seed plays the same game again; a failure names the seed, the last actions and where
+/// the error came from.
 /// </summary>
 public sealed class MonkeyJourney : NewPlayerJourney
 {
@@ -42,6 +45,13 @@ public sealed class MonkeyJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
+        // Server answers and loads land on fixed frames and every random source takes the seed, so a seed plays the
+        // same game again.
+        game.Host.AwaitsBackgroundWork = true;
+        BattleEngine.SeedSource = new Random(Seed);
+        SoundRandom.Generator = new Random(Seed);
+        BattlePveFinish.Dice = () => new Random(Seed);
+        SuccessGrades.Source = () => new Random(Seed);
         yield return FirstStart(game);
         yield return new($"seed {Seed} plays at random for {Minutes} game minutes", () => Play(game));
     }
@@ -72,6 +82,7 @@ public sealed class MonkeyJourney : NewPlayerJourney
                     scenes++;
                     if (nowScene is not null)
                         visited.Add(nowScene.GetType().Name);
+                    Remember($"now in {nowScene?.GetType().Name ?? "no scene"}");
                     if (nowScene is BattleScene)
                         battles++;
                 }
@@ -87,7 +98,9 @@ public sealed class MonkeyJourney : NewPlayerJourney
         catch (Exception e) when (e is JourneyFailure or InvalidOperationException)
         {
             throw new JourneyFailure(
-                $"monkey seed {Seed} after {actions} actions: {e.Message}; last actions: {string.Join(" | ", lastActions)}"
+                $"monkey seed {Seed} after {actions} actions in {GameSceneManager.Instance?.currentScene?.GetType().Name ?? "no scene"}: "
+                    + $"{e.Message}; last actions: {string.Join(" | ", lastActions)}"
+                    + (game.UnexpectedErrorStack is { } stack ? $"\n  from:\n{OwnFrames(stack)}" : "")
             );
         }
         Played = (actions, scenes, battles);
@@ -111,7 +124,7 @@ public sealed class MonkeyJourney : NewPlayerJourney
                     break;
                 }
                 var (target, at) = Pick(game, controls, random);
-                Remember($"tap '{target.Name}'");
+                Remember($"tap '{Named(target)}'");
                 game.TapAt(at);
                 break;
             case < 15:
@@ -178,6 +191,24 @@ public sealed class MonkeyJourney : NewPlayerJourney
         tapped.GetOrCreateValue(controls[index].target).Value++;
         return controls[index];
     }
+
+    // A control by its parent's name and its own, as many controls are just "button".
+    private static string Named(SceneObject target) =>
+        target.Transform.Parent is { } parent ? $"{parent.SceneObject.Name}/{target.Name}" : target.Name;
+
+    // The game's own frames of a stack, without the runtime's and the journey's.
+    private static string OwnFrames(string stack) =>
+        string.Join(
+            "\n",
+            stack
+                .Split('\n')
+                .Select(line => line.TrimEnd())
+                .Where(line =>
+                    line.Contains("Velk.", StringComparison.Ordinal)
+                    && !line.Contains(".Journeys", StringComparison.Ordinal)
+                )
+                .Take(16)
+        );
 
     private void Remember(string action)
     {

@@ -23,7 +23,7 @@ public abstract class FaultyServerGame : Journey, IDisposable
     protected Velk.Server.ServerFaults Faults { get; } = new();
 
     /// <summary>The device's language and the one chosen on the command line, if any.</summary>
-    protected virtual (string System, string? Chosen) Languages => ("en", "en");
+    protected virtual (string System, string? Chosen) Languages => (Language, Language);
 
     /// <summary>Switches set before the game boots, such as maintenance from the very start.</summary>
     protected virtual void BeforeBoot() { }

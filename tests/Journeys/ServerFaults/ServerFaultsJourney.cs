@@ -76,8 +76,6 @@ public sealed class ServerFaultsJourney : FaultyServerGame
                 ExpectText(popup, "(2101)", "the code 2101");
                 game.Shot("master-changed");
                 Faults.MasterHash = null;
-                // A restart meets the same missing content as the first start.
-                game.ExpectLoggedErrors(3);
                 game.Tap("popup_ok");
                 WaitForTapToStart(game);
                 game.Shot("restarted");
@@ -109,7 +107,6 @@ public sealed class ServerFaultsJourney : FaultyServerGame
                 ExpectText(popup, Notice, "the server's own notice");
                 game.Shot("maintenance-in-play");
                 Faults.Maintenance = null;
-                game.ExpectLoggedErrors(3);
                 game.Tap("popup_ok");
                 WaitForTapToStart(game);
                 Expect(TutorialManager.IsPlayerSignedAgreement(), "the account kept across the restart");

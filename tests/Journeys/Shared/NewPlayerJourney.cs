@@ -38,6 +38,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     /// <summary>Kills the journey's process outright once the world has run this many frames.</summary>
     public const string KillVariable = "PELLIMOR_JOURNEY_KILL_FRAME";
 
+    /// <summary>Plays the journey in another language of the game ("zh"), to look at its screens there.</summary>
     public override void Start(World world)
     {
         var given = Environment.GetEnvironmentVariable(DataVariable);
@@ -53,7 +54,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, "en", "en");
+        ClientComposition.Configure(data, server.Url, Language, Language);
         new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))
             .EnsureDeviceAsync()
             .GetAwaiter()

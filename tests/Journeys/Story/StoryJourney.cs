@@ -142,8 +142,6 @@ public sealed class StoryJourney : NewPlayerJourney
             {
                 Expect(Map?.CurrentState == QuestMapScene.State.BattleDeckSelect, "the party is still there");
                 var gems = Me.hc.amount;
-                // The leader's battle cry is a downloaded voice, and voices are not delivered yet.
-                game.ExpectLoggedErrors(1);
                 game.Tap("goBattle");
                 game.WaitUntil(() => IsActive(Dialog(null)), "the refill question");
                 game.Tap("rightButtonConfirm");
@@ -277,7 +275,6 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.Frames(45);
                 game.Tap("noHelper");
                 WaitForParty(game);
-                game.ExpectLoggedErrors(1);
                 game.Tap("goBattle");
                 var skitShown = false;
                 game.WaitUntil(

@@ -83,6 +83,23 @@ public sealed class BattlePveStartTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    public async Task The_battle_is_fought_alone_or_by_the_whole_party_as_the_quest_says(int battleMode, int partyMode)
+    {
+        // Co-operative and accompanied modes need a room, which a plain start never has.
+        StoryTables.Write(server.MasterFolder, Open, Closed, Cost, battleMode);
+        var client = await server.NewPlayerAsync();
+
+        var reply = await client.SendAsync("battle/pve/start", Start(Open));
+
+        Assert.Equal(0, reply.Error);
+        Assert.Equal(partyMode, (int)reply.Json["partyMode"]!);
+    }
+
+    [Theory]
     [InlineData(999999, Cost, 1004)]
     [InlineData(Closed, Cost, 102001)]
     [InlineData(Open, Cost - 1, 1003)]

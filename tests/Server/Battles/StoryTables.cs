@@ -1,11 +1,14 @@
 namespace Velk.Tests.Server.Battles;
 
-/// <summary>Two one-episode story parts, one open now and one closed long ago, each fought on the same stage.</summary>
+/// <summary>
+/// Two one-episode story parts, one open now and one closed long ago, each fought on the same stage; the open one is
+/// fought by the whole party at once when <c>openBattleMode</c> is 1.
+/// </summary>
 internal static class StoryTables
 {
     public const int Stage = 1001;
 
-    public static void Write(string folder, int open, int closed, int stamina)
+    public static void Write(string folder, int open, int closed, int stamina, int openBattleMode = 0)
     {
         File.WriteAllText(
             Path.Combine(folder, "StoryEpisode.json"),
@@ -27,7 +30,9 @@ internal static class StoryTables
         );
         File.WriteAllText(
             Path.Combine(folder, "Quest.json"),
-            $$"""[{"id":{{open}},"stageId":{{Stage}}},{"id":{{closed}},"stageId":{{Stage}}}]"""
+            $$"""
+            [{"id":{{open}},"stageId":{{Stage}},"battleMode":{{openBattleMode}}},{"id":{{closed}},"stageId":{{Stage}}}]
+            """
         );
     }
 }

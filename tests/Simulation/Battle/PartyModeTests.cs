@@ -32,6 +32,27 @@ public class PartyModeTests
     }
 
     [Fact]
+    public void AnEmptyPartySlotClosesUpTheDeckThatSearchesAnswerFrom()
+    {
+        // The cut-scenes cast the n filled slots as deck members one to n; the last search finds no one.
+        const string server = """
+            {"player":{"id":7,"characters":[
+              {"playerId":7,"masterObjectId":100,"level":50},
+              null,
+              {"playerId":7,"masterObjectId":101,"level":50}]}}
+            """;
+        var run = new BattleRun(2, server: server);
+        Assert.Equal(
+            [Fixture.Hero, Fixture.Mage, -1],
+            [
+                run.Library.SU_GetObjectId((int)SearchType.Player1),
+                run.Library.SU_GetObjectId((int)SearchType.Player2),
+                run.Library.SU_GetObjectId((int)SearchType.Player3),
+            ]
+        );
+    }
+
+    [Fact]
     public void SearchesAnswerAfterTheBossHasFallen()
     {
         var run = new BattleRun(5);

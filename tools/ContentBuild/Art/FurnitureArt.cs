@@ -11,6 +11,8 @@ public static class FurnitureArt
 {
     private const string Ink = "#2A1E12";
 
+    public const int BalustradeWidth = 2560;
+
     private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
     private static StringBuilder Start(int width, int height) =>
@@ -20,10 +22,13 @@ public static class FurnitureArt
             )
         );
 
-    /// <summary>A stone balustrade across the room's foot: a rail, balusters and a plinth.</summary>
+    /// <summary>
+    /// A stone balustrade across the room's foot: a rail, balusters and a plinth. It is wider than the reference
+    /// screen so that a 21:9 window still sees it run from edge to edge.
+    /// </summary>
     public static string Balustrade(FurnitureRecipe.Step step)
     {
-        const int W = 1920;
+        const int W = BalustradeWidth;
         const int H = 200;
         var svg = Start(W, H);
         svg.Append(

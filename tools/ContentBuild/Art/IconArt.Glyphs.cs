@@ -147,6 +147,13 @@ public static partial class IconArt
                     )
                 );
                 break;
+            case "bolt":
+                svg.Append(F($"<circle cx=\"64\" cy=\"64\" r=\"40\" fill=\"{Shade(accent, 0.45)}\"/>"));
+                svg.Append("<path d=\"M72 22 L42 70 L62 70 L54 106 L88 54 L67 54 Z\" fill=\"url(#body)\"/>");
+                svg.Append(
+                    "<path d=\"M68 34 L52 62\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"3\" opacity=\"0.7\"/>"
+                );
+                break;
             case "shard":
                 svg.Append("<path d=\"M60 16 L76 40 L70 100 L50 100 L44 40 Z\" fill=\"url(#body)\"/>");
                 svg.Append(

@@ -18,8 +18,20 @@ internal static class JourneyCommand
             Description = "Draw the journey and save a PNG for each step here",
             HelpName = "DIR",
         };
+        var language = new Option<string>("--language")
+        {
+            Description = "Play in this language: en or zh",
+            DefaultValueFactory = _ => "en",
+        };
+        language.AcceptOnlyFromAmong("en", "zh");
         var list = new Option<bool>("--list") { Description = "Name the journeys there are" };
-        var command = new Command("journey", "Play a journey headless, or drawn with --shots") { name, shots, list };
+        var command = new Command("journey", "Play a journey headless, or drawn with --shots")
+        {
+            name,
+            shots,
+            language,
+            list,
+        };
         command.SetAction(result =>
         {
             if (result.GetValue(list))
@@ -42,6 +54,7 @@ internal static class JourneyCommand
             }
             try
             {
+                found.Language = result.GetValue(language)!;
                 Console.WriteLine($"journey {found.Name}");
                 return JourneyRunner.Run(found, result.GetValue(shots), Console.Out);
             }

@@ -65,6 +65,9 @@ public static class JourneyRunner
             if (capture is not null)
                 game.Shot("failed at " + step);
             output.WriteLine($"journey {journey.Name} failed at '{step}': {e.Message}");
+            output.WriteLine("  the log's last lines:");
+            foreach (var line in game.RecentLog(25))
+                output.WriteLine($"    {line}");
             return 1;
         }
         finally
@@ -72,6 +75,9 @@ public static class JourneyRunner
             foreach (var each in captures.Values)
                 each.Dispose();
         }
+        // Errors the journey expected still deserve to be seen: each one is content or code not yet right.
+        foreach (var error in game.LoggedErrors)
+            output.WriteLine($"  logged, expected: {error}");
         output.WriteLine(
             $"journey {journey.Name} passed in {host.World.Time.FrameCount} frames"
                 + (capture is not null ? $", {shots} shots in {shotsFolder}" : "")

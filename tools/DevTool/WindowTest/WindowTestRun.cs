@@ -230,12 +230,16 @@ internal sealed class WindowTestRun
         var at = (X: 700, Y: 400);
         Xdotool("mousemove", "--sync", "--window", window, $"{at.X}", $"{at.Y}");
         Xdotool("mousedown", "1");
+        // The pad anchors where the finger is a moment after the press, so the game must see the press before the
+        // pointer moves: on a loaded machine a frame can take longer than the whole drag.
+        WaitForBattleFrames(3, clock);
+        Thread.Sleep(150);
         for (var step = 1; step <= 10; step++)
         {
             Xdotool("mousemove", "--window", window, $"{at.X + step * 20}", $"{at.Y}");
-            Thread.Sleep(20);
+            WaitForBattleFrames(1, clock);
         }
-        Thread.Sleep(1500);
+        WaitForBattleFrames(30, clock);
         Xdotool("mouseup", "1");
         var walked = Vector3.Distance(Hero(), from);
         output.WriteLine($"the drag walked the hero {walked:0.00}");
@@ -308,6 +312,13 @@ internal sealed class WindowTestRun
         );
         Xdotool("click", "1");
         output.WriteLine($"clicked {name} at {(int)at.X},{(int)at.Y}");
+    }
+
+    private void WaitForBattleFrames(int count, Stopwatch clock)
+    {
+        // The clock counts down in a timed battle and up otherwise.
+        var from = battleFrames;
+        WaitUntil(() => Math.Abs(battleFrames - from) >= count, clock, "the battle stopped running");
     }
 
     private void WaitUntil(Func<bool> condition, Stopwatch clock, string timeoutMessage)

@@ -1,5 +1,6 @@
 using System.IO.Hashing;
 using System.Net;
+using Velk.Engine;
 using Velk.Engine.Bundles;
 using EngineBundle = Velk.Engine.Bundles.AssetBundle;
 
@@ -43,14 +44,14 @@ public sealed class WebFetch : IDisposable
     public static WebFetch Get(string url)
     {
         var fetch = new WebFetch(url);
-        _ = Task.Run(() => fetch.RunPlain());
+        _ = BackgroundWork.Run(fetch.RunPlain);
         return fetch;
     }
 
     public static WebFetch GetBundle(string url, Hash128 hash, uint crc)
     {
         var fetch = new WebFetch(url);
-        _ = Task.Run(() => fetch.RunBundle(hash, crc));
+        _ = BackgroundWork.Run(() => fetch.RunBundle(hash, crc));
         return fetch;
     }
 

@@ -202,6 +202,7 @@ public sealed partial class BattleController : PellimorViewController
         battleBoostItemWidget?.Init(info);
         InitScore(info);
         battleHudsRight?.Init(info, engine);
+        battlePlayerInfo?.SetImagePool(battleImagePool);
         battlePlayerInfo?.Init(engine);
         OpenCutin();
         UIManager.instance.AddView(BattleResumePauseController.ViewName);

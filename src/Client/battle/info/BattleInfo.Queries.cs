@@ -93,6 +93,15 @@ public sealed partial class BattleInfo
         && index < characters.Length
         && characters[index] is not null;
 
+    /// <summary>
+    /// How many party characters the battle fields: it skips empty slots and closes up, so its first to n-th deck
+    /// member are the filled slots in order, whichever slots were left empty.
+    /// </summary>
+    public int GetFieldedPartyCharacterNum() =>
+        Math.Min(serverData?.player?.characters?.Count(c => c is not null) ?? 0, MaxFieldedPartyCharacters);
+
+    private const int MaxFieldedPartyCharacters = 4;
+
     public int GetInitialCharacterDeckIndex() => IsMultiPlayerMode() ? GetPlayerrCharacterIndexMulti() : 0;
 
     /// <summary>The local user's first character in a co-operative party, or the first slot when none is theirs.</summary>

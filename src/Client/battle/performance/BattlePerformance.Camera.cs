@@ -5,11 +5,17 @@ namespace Velk.Service.Pellimor.Map;
 
 public sealed partial class BattlePerformance
 {
-    /// <summary>Moves the main camera onto cut <paramref name="index"/>; the first call takes the camera.</summary>
+    /// <summary>
+    /// Moves the main camera onto cut <paramref name="index"/>. Only the performance's first cut takes the camera: a
+    /// cut after the end has handed it back moves it without pinning it again.
+    /// </summary>
     public void SwitchCamera(int index)
     {
-        if (!performing)
+        if (!isFirstSwitchCamera)
+        {
+            isFirstSwitchCamera = true;
             StartPerformance();
+        }
         if (index < 0 || index >= cameraCutList.Count || Camera.Main is not { } main)
             return;
         isSwitchCamera = true;

@@ -246,7 +246,7 @@ public sealed partial class BattlePerformance
             model.EquipWeapon(weaponName);
         model.SetShadow();
         ApplyStatus(model, status);
-        // A cast member shows no silhouette; should a fade bring it back, it still wears its side's colour.
+        // A cast member shows no silhouette, not even once its opening fade ends; it still wears its side's colour.
         model.SetSilhouetteColor(!ReferenceEquals(slots, playerList));
         model.HideSilhouette();
         if (alwaysAnimate)

@@ -81,6 +81,7 @@ public sealed partial class BattlePerformance
             destroiedFunc = destroiedCallback;
         OverallEffect.SharedInstance()?.StartBattlePerformance();
         performing = false;
+        isFirstSwitchCamera = false;
         radialBlurRequested = false;
     }
 

@@ -46,6 +46,7 @@ public sealed partial class BattlePerformance : Component
     private bool performing;
     private bool hasDialogue;
     private bool isSwitchCamera;
+    private bool isFirstSwitchCamera;
     private bool isPlayCutin;
     private bool radialBlurRequested;
     private RadialBlurEffect? radialBlur;

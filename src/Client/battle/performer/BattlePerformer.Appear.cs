@@ -23,10 +23,7 @@ public sealed partial class BattlePerformer
         if (InstantiatePerformance(baseName) is not { } performance)
             return;
         UseAppearance(performance);
-        var count = Math.Min(battleInfo.GetPartyCharacterNum(), PlayerSearchTypes.Length);
-        for (var i = 0; i < count; i++)
-            if (battleInfo.HasPartyCharacter(i))
-                SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
+        CastFieldedParty(performance);
         if (hugeBoss)
         {
             performance.TryCreateSuperBoss(BaseModel.GetAssetName(performanceBossAssetId), 0);

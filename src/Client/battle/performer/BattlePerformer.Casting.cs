@@ -37,6 +37,17 @@ public sealed partial class BattlePerformer
         return true;
     }
 
+    /// <summary>
+    /// The party as the battle fields it, in deck order: a party with an empty slot is cast without a gap, and no
+    /// look-up asks for a deck member the battle does not have.
+    /// </summary>
+    private void CastFieldedParty(BattlePerformance performance)
+    {
+        var count = Math.Min(battleInfo.GetFieldedPartyCharacterNum(), PlayerSearchTypes.Length);
+        for (var member = 0; member < count; member++)
+            SetupPerformanceCharacter(performance, member, PlayerSearchTypes[member]);
+    }
+
     /// <summary>The enemy defeated last, as enemy 0 of a win.</summary>
     public bool SetupPerformanceEnemy(BattlePerformance performance)
     {

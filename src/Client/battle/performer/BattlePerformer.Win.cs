@@ -91,9 +91,7 @@ public sealed partial class BattlePerformer
             true,
             performance =>
             {
-                var count = Math.Min(battleInfo.GetPartyCharacterNum(), PlayerSearchTypes.Length);
-                for (var i = 0; i < count; i++)
-                    SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
+                CastFieldedParty(performance);
                 performance.TryCreateSuperBoss(BaseModel.GetAssetName(assetId), 0);
                 if (HugeBossRiderModel.TryGetRiderAssetName(assetId, out var rider))
                     performance.TryCreateSuperBossRider(rider, 0);
@@ -158,14 +156,12 @@ public sealed partial class BattlePerformer
     private void CastParty(BattlePerformance performance)
     {
         // TODO(plugin): read the deck through PellimorPlugin.GetDeck once the scene hands the performer its plugin.
-        var count = Math.Min(battleInfo.GetPartyCharacterNum(), MaxDeck);
         if (!battleInfo.IsMultiPlayerMode())
         {
-            for (var i = 0; i < count; i++)
-                if (battleInfo.HasPartyCharacter(i))
-                    SetupPerformanceCharacter(performance, i, PlayerSearchTypes[i]);
+            CastFieldedParty(performance);
             return;
         }
+        var count = Math.Min(battleInfo.GetPartyCharacterNum(), MaxDeck);
         var local = battleInfo.GetPlayerrCharacterIndexMulti();
         if (local >= 0 && local < MaxDeck)
             SetupPerformanceCharacter(performance, 0, PlayerSearchTypes[local]);

@@ -238,7 +238,7 @@ public sealed partial class BattleScene
         isFinishBattleResultCommunication = true;
         battleResultCommunicationTime = (float)World.Current.Time.RealTime - battleResultCommunicationTime;
         Manager?.StopUnderCommunication();
-        // TODO(games-services): report the games-services achievements of ranks 5, 10, 30, 75 and 100.
+        ReportRankupAchievement(serverResult);
     }
 
     private static JsonObject? ParseResult(string json)

@@ -138,7 +138,10 @@ public sealed partial class BattleScene
             return;
         var root = SceneObject.Find("Main Root") ?? new SceneObject("Main Root");
         var eye = new SceneObject("Main Camera", root.Transform) { Tag = "MainCamera" };
-        eye.AddComponent<Camera>().BackgroundColor = Velk.Engine.Color.Html("#22345C");
+        // A crowd spreads far beyond the view; what lies outside it is left out before it is sorted and merged.
+        var camera = eye.AddComponent<Camera>();
+        camera.BackgroundColor = Velk.Engine.Color.Html("#22345C");
+        camera.CullByBounds = true;
         eye.AddComponent<MapCamera>().SetZoomForNoramalBattle();
     }
 }

@@ -94,6 +94,8 @@ public partial class PellimorMain : GameMain
 
     protected override void OnRestart()
     {
+        if (CommunicationEngine.HasInstance && CommunicationEngine.GetInstance() is CommunicationEngine engine)
+            engine.DropAll();
         // TODO(multiplayer): PellimorRoomManager.Disconnect(null).
         Velk.Service.Pellimor.Home.Home3DManager.Instance.Unload();
         // TODO(guild): unload the guild home scene when its manager exists.

@@ -167,14 +167,14 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
         HPValueAnimation(beforeHP, totalHP);
         LuckValueAnimation(beforeLuck, totalLuck);
         BonusBuffRefresh();
-        StartRoutine(WaitBonusBuffStart(null));
+        StartBonusMarkers(null);
     }
 
     public void StartValueAnimationForExpedition(Action? changeHPValueColor)
     {
         HPValueAnimation(beforeHP, totalHP);
         BonusBuffRefresh();
-        StartRoutine(WaitBonusBuffStart(changeHPValueColor));
+        StartBonusMarkers(changeHPValueColor);
     }
 
     public void StartSlideInNextDeckTween(Action? onComplete) => Slide(2, -DECK_POSITION, onComplete);
@@ -240,12 +240,6 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
             bonusSAnimator[1].SetBool("disable", true);
         if (deckBonus1and3.ActiveSelf)
             bonusLAnimator?.SetBool("disable", true);
-    }
-
-    private IEnumerator WaitBonusBuffStart(Action? then)
-    {
-        yield return WaitBonusBuffStart();
-        then?.Invoke();
     }
 
     public void GrayoutByExpedition()

@@ -26,7 +26,8 @@ public abstract class DeckHubViewController : PellimorViewController
 
     public void PlayHideIdleAnimation() => animator?.Play("HideIdle", 0, 0f);
 
-    public void PlayShowAnimation() => StartRoutine(ShowAfterDelay());
+    /// <summary>Shows the view by its clip; a view out of sight shows as it comes into sight.</summary>
+    public void PlayShowAnimation() => StartShowRoutine(ShowAfterDelay);
 
     private IEnumerator ShowAfterDelay()
     {

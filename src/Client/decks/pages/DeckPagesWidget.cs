@@ -269,6 +269,27 @@ public abstract class DeckPagesWidget<TPage> : Widget
         ShowBonusMarkers();
     }
 
+    /// <summary>
+    /// Sets the bonus markers at the end of the frame, then runs <paramref name="then"/>; out of sight (a list or
+    /// dialog in front), at once, ready for when the view shows again.
+    /// </summary>
+    protected void StartBonusMarkers(Action? then)
+    {
+        if (SceneObject.ActiveInHierarchy)
+            StartRoutine(MarkersThen(then));
+        else
+        {
+            ShowBonusMarkers();
+            then?.Invoke();
+        }
+    }
+
+    private IEnumerator MarkersThen(Action? then)
+    {
+        yield return WaitBonusBuffStart();
+        then?.Invoke();
+    }
+
     private void ShowBonusMarkers()
     {
         if (charaDeckUnits[1] is not { } page || page.SlotCount < DECK_CHARACTER_MAX)

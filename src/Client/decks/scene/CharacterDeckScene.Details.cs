@@ -26,9 +26,16 @@ public sealed partial class CharacterDeckScene
             if (at >= 0)
                 weapon = defence.GetWeapon(at);
         }
-        // TODO(characters): UIUtility.ShowCharaDetail(chara, onEnter (hide the view, onEnterDetail), onExitDetail, weapon).
-        _ = (hide, weapon, onEnterDetail, onExitDetail);
+        UIUtility.ShowCharaDetail(chara, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke(), weapon);
     }
+
+    // The screen under a detail page hides while the page shows; the caller's own enter action follows.
+    private static Action DetailEnter(PellimorViewController hide, Action? onEnterDetail) =>
+        () =>
+        {
+            hide.SceneObject.SetActive(false);
+            onEnterDetail?.Invoke();
+        };
 
     private static void WeaponDetail(
         PellimorViewController hide,
@@ -43,8 +50,7 @@ public sealed partial class CharacterDeckScene
             weapon = defence.GetWeapon(index);
         if (weapon is null || weapon.masterWeapon?.part == (int)Master.Weapon.Part.Part)
             return;
-        // TODO(characters): UIUtility.ShowWeaponDetail(weapon, onEnter (hide the view, onEnterDetail), onExitDetail).
-        _ = (hide, onEnterDetail, onExitDetail);
+        UIUtility.ShowWeaponDetail(weapon, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke());
     }
 
     private static void ShowDetailOf(
@@ -55,8 +61,9 @@ public sealed partial class CharacterDeckScene
         Action? onExitDetail
     )
     {
-        // TODO(characters): UIUtility.ShowCharaDetail(chara, onEnter (hide the view, onEnterDetail), onExitDetail, weapon).
-        _ = (chara, weapon, hide, onEnterDetail, onExitDetail);
+        if (chara is null)
+            return;
+        UIUtility.ShowCharaDetail(chara, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke(), weapon);
     }
 
     private static void ExpeditionDetail(PellimorViewController hide, Action? onEnterDetail, Action? onExitDetail)

@@ -63,7 +63,7 @@ public sealed partial class CharacterDeckScene
         var removable = index != Player.CharacterDeck.DEFAULT_CHARACTER_INDEX && before is not null && !isDef;
         OpenList(
             charaDeckListController,
-            () =>
+            back =>
                 charaDeckListController.Init(
                     isDef,
                     (CharaSortType)sortType,
@@ -71,7 +71,7 @@ public sealed partial class CharacterDeckScene
                     index,
                     before,
                     removable,
-                    pick => ConfirmCharacter(charaDeckController, pick, onDecide),
+                    pick => ConfirmCharacter(charaDeckController, pick, Decided(back, onDecide)),
                     chara => CharaDetail(charaDeckController, charaDeckController, chara, onEnterDetail, onExitDetail),
                     (slot, weapon) =>
                         WeaponDetail(
@@ -102,14 +102,14 @@ public sealed partial class CharacterDeckScene
         var before = charaDeckController.selectedCharacter;
         OpenList(
             charaDeckListController,
-            () =>
+            back =>
                 charaDeckListController.InitForExpedition(
                     (CharaSortType)sortType,
                     (SortOrder)sortOrder,
                     index,
                     before,
                     before is not null,
-                    pick => ConfirmExpeditionCharacter(charaDeckController, pick, onDecide),
+                    pick => ConfirmExpeditionCharacter(charaDeckController, pick, Decided(back, onDecide)),
                     chara => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
                     (_, _) => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
                     () => OpenCharaSort(charaDeckListController)
@@ -137,13 +137,13 @@ public sealed partial class CharacterDeckScene
             : chara?.weapon;
         OpenList(
             changeEquipmentListController,
-            () =>
+            back =>
                 changeEquipmentListController.Init(
                     (WeaponSortType)sortType,
                     (SortOrder)sortOrder,
                     chara,
                     held,
-                    () => DecideWeapon(charaDeckController, changeEquipmentListController, onDecide),
+                    () => DecideWeapon(charaDeckController, changeEquipmentListController, Decided(back, onDecide)),
                     () => OpenWeaponSort(changeEquipmentListController),
                     shown => ShowDetailOf(shown, held, changeEquipmentListController, onEnterDetail, onExitDetail),
                     weapon =>
@@ -163,18 +163,20 @@ public sealed partial class CharacterDeckScene
 
     /// <summary>
     /// Opens a list over the deck view: it starts hidden, is filled, and shows by its clip; the back key hides it
-    /// again before going back.
+    /// again before going back. The filling is handed the list's back action for its picks.
     /// </summary>
-    private static void OpenList(DeckHubViewController list, Action fill, Action? onBack)
+    private static void OpenList(DeckHubViewController list, Action<Action> fill, Action? onBack)
     {
         list.SceneObject.SetActive(true);
-        list.PlayHideIdleAnimation();
-        fill();
-        list.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(() =>
+        // One instance, so that a pick can take this very entry off the back stack.
+        Action back = () =>
         {
             if (onBack is not null)
                 list.PlayHideAnimation(onBack);
-        });
+        };
+        list.PlayHideIdleAnimation();
+        fill(back);
+        list.PlayShowAnimation();
+        UIUtility.PushBackButtonCallback(back);
     }
 }

@@ -9,6 +9,17 @@ namespace Velk.Service.Pellimor;
 public sealed partial class CharacterDeckScene
 {
     /// <summary>
+    /// A pick closes its list: the list's own back action leaves the stack then, found by itself, as the pick's
+    /// confirmation may still have its own entry above it.
+    /// </summary>
+    private static Action Decided(Action listBack, Action? onDecide) =>
+        () =>
+        {
+            UIUtility.RemoveBackButtonCallback(listBack);
+            onDecide?.Invoke();
+        };
+
+    /// <summary>
     /// The weapon that goes with a pick into the defence deck: the weapon of its slot when it is already there,
     /// else its own, unless another slot holds that one; then the oldest weapon of the same category that no other
     /// slot holds. None when there is no such weapon.
@@ -185,7 +196,7 @@ public sealed partial class CharacterDeckScene
             ?.SetMessageOKMode(
                 MasterText.Localize(titleKey),
                 MasterText.Localize(textKey),
-                "OK",
+                MasterText.Localize("button_label_0001"),
                 Popup.PopupButtonType.Major,
                 then,
                 then

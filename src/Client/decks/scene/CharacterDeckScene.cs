@@ -366,11 +366,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         ShowWeaponList(
             deck,
             list,
-            () =>
-            {
-                PopBackAction();
-                SetState(State.CharacterDeck, 0);
-            },
+            () => SetState(State.CharacterDeck, 0),
             () =>
             {
                 UIUtility.SetupCharaDetailCamera(ref cameraUI, CameraName);

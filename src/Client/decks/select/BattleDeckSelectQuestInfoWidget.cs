@@ -27,6 +27,9 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
     public UIText? staminaConsumptionValue;
 
     [Bound(Optional = true)]
+    public UIImage? staminaIcon;
+
+    [Bound(Optional = true)]
     public UIText? ticketConsumptionValue;
 
     public List<UIImage> ticketOn = [];
@@ -42,6 +45,9 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
     protected override void Created()
     {
         base.Created();
+        // The cost reads as stamina by the header's picture of it.
+        if (staminaIcon.IsAlive() && SpriteLookup.Find(CommonFrameHeaderWidget.StaminaArt) is { } stamina)
+            staminaIcon.Sprite = stamina;
         if (enemyIconParents.Count == 0)
             for (var k = 0; Transform.FindDeep("enemyIconParent" + k) is { } part && part is RectTransform rect; k++)
                 enemyIconParents.Add(rect);

@@ -90,7 +90,9 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
         Initialize();
         if (countUpDelay is not null)
             StopRoutine(countUpDelay);
-        countUpDelay = StartRoutine(WaitForSeconds(COUNT_UP_DELAY, StartValueAnimation));
+        countUpDelay = SceneObject.ActiveInHierarchy
+            ? StartRoutine(WaitForSeconds(COUNT_UP_DELAY, StartValueAnimation))
+            : null;
     }
 
     private static int StoryPartOf(BattleInfo? info) =>
@@ -234,7 +236,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
     {
         HPValueAnimation(beforeHP, totalHP);
         LuckValueAnimation(beforeLuck, totalLuck);
-        StartRoutine(WaitBonusBuffStart());
+        StartBonusMarkers(null);
     }
 
     /// <summary>Stops every running tween, count-ups and slides alike.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -25,7 +26,12 @@ public sealed class WarningEvent : UIEvent
     public ModalWindowTypeXController? ModalWindow => modalWindow;
 
     /// <summary>The sending time line under a message, in the store region's time without leading zeros.</summary>
-    public static string DateLine(int sendAt) => "送信日時 " + UIUtility.GetDateString(sendAt, DateFormat);
+    public static string DateLine(int sendAt) =>
+        string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("warning_sent_at"),
+            UIUtility.GetDateString(sendAt, DateFormat)
+        );
 
     public override void Execute()
     {
@@ -42,16 +48,21 @@ public sealed class WarningEvent : UIEvent
             Close();
             return;
         }
-        // TODO(warning-dialog): SetWarningMode(provideMessage, Close, OpenInquiry) with its contact button once the
-        // warning body exists; the message dialog shows the same texts meanwhile.
-        modalWindow.SetMessageOKMode(
-            MasterText.Localize("modal_title_warning"),
-            provideMessage.subject + "\n\n" + provideMessage.message + "\n\n" + DateLine(provideMessage.sendAt),
-            MasterText.Localize("button_label_0001"),
-            Popup.PopupButtonType.None,
-            Close,
-            null
-        );
+        modalWindow.SetWarningMode(provideMessage, Close, OpenInquiry);
+    }
+
+    /// <summary>The contact page, after which the same message is shown again: only OK lets it go.</summary>
+    public void OpenInquiry()
+    {
+        void ContactThenAgain()
+        {
+            UIUtility.OpenInquiry();
+            OpenWarning();
+        }
+        if (modalWindow is { } window)
+            window.Close(ContactThenAgain);
+        else
+            ContactThenAgain();
     }
 
     public void Close()

@@ -42,7 +42,7 @@ public sealed partial class MasterManager
             pluginMasterData = text;
             generation = ++pluginGeneration;
         }
-        var worker = new Thread(() => LoadPluginMasterExe(generation))
+        var worker = new Thread(BackgroundWork.Counting(() => LoadPluginMasterExe(generation)))
         {
             Priority = ThreadPriority.Lowest,
             IsBackground = true,

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velk.Engine;
 using Velk.Platform;
 using Velk.Service;
 using Velk.Service.Pellimor;
@@ -180,7 +181,7 @@ public static class Service
             receiver.Inbox.Post(() => receiver.Handle(name, unimplemented));
             return;
         }
-        _ = Task.Run(async () =>
+        _ = BackgroundWork.Run(async () =>
         {
             PlatformResult result;
             try

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velk.Engine;
 using Velk.Platform;
 
 namespace Velk.Service.Pellimor;
@@ -72,7 +73,7 @@ public static partial class Payment
                 }
             )
         );
-        _ = Task.Run(async () =>
+        _ = BackgroundWork.Run(async () =>
         {
             PlatformResult result;
             try

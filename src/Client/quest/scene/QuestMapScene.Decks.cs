@@ -36,7 +36,6 @@ public sealed partial class QuestMapScene
                 list,
                 () =>
                 {
-                    PopBackAction();
                     list.SceneObject.SetActive(false);
                     SetState(State.BattleDeckSelect, 0);
                 },
@@ -79,7 +78,6 @@ public sealed partial class QuestMapScene
                 list,
                 () =>
                 {
-                    PopBackAction();
                     list.SceneObject.SetActive(false);
                     SetState(State.BattleDeckSelect, 0);
                 },

@@ -40,7 +40,15 @@ public sealed partial class QuestMapScene
 
     private void OnHelperDetail(Helper helper)
     {
-        // TODO(characters): UIUtility.ShowHelperDetail(helper, hide the helper list, SetupCaptureBgCamera and show it again).
+        UIUtility.ShowHelperDetail(
+            helper,
+            () => helperListController?.SceneObject.SetActive(false),
+            () =>
+            {
+                SetupCaptureBgCamera();
+                helperListController?.SceneObject.SetActive(true);
+            }
+        );
     }
 
     /// <summary>
@@ -68,10 +76,10 @@ public sealed partial class QuestMapScene
         view.goBattle.button.onUpAction = StartGoBattleOnce;
         view.Init(
             battleInfo,
-            chara => DeckSelectDetail(view),
-            weapon => DeckSelectDetail(view),
-            helper => DeckSelectDetail(view),
-            helper => DeckSelectDetail(view),
+            chara => DeckSelectDetail(view, (enter, exit) => UIUtility.ShowCharaDetail(chara, enter, exit)),
+            weapon => DeckSelectDetail(view, (enter, exit) => UIUtility.ShowWeaponDetail(weapon, enter, exit)),
+            helper => DeckSelectDetail(view, (enter, exit) => UIUtility.ShowHelperDetail(helper, enter, exit)),
+            helper => DeckSelectDetail(view, (enter, exit) => UIUtility.ShowWeaponDetail(helper, enter, exit)),
             (index, _) => LeaveDeckSelectFor(view, index, State.CharacterList),
             (index, _) => LeaveDeckSelectFor(view, index, State.WeaponList),
             true
@@ -99,10 +107,18 @@ public sealed partial class QuestMapScene
         Manager?.StartRoutine(GoBattle());
     }
 
-    private static void DeckSelectDetail(BattleDeckSelectController view)
+    /// <summary>A detail page over the party step: the step hides while the page shows and comes back after.</summary>
+    private void DeckSelectDetail(BattleDeckSelectController view, Action<Action, Action> show)
     {
         view.StopValueAnimationTween();
-        // TODO(characters): the detail pattern (UIUtility.ShowCharaDetail, ShowWeaponDetail, ShowHelperDetail) hiding and showing the deck selection.
+        show(
+            () => view.SceneObject.SetActive(false),
+            () =>
+            {
+                SetupCaptureBgCamera();
+                view.SceneObject.SetActive(true);
+            }
+        );
     }
 
     private void LeaveDeckSelectFor(BattleDeckSelectController view, int index, State next)

@@ -135,11 +135,13 @@ public partial class FTAnimatingMesh
         if (!shouldChangeAddColor || meshRenderers.Length == 0)
             return;
         var c = targetAddColor;
+        // The own copy's arrays are its alone, so they change in place.
         for (var i = meshRenderers.Length - 1; i >= 0; i--)
             if (OwnMesh(meshRenderers[i]) is { } mesh)
             {
-                mesh.Uv2 = [.. mesh.Uv2.Select(_ => new Vector2(c.r, c.g))];
-                mesh.Uv3 = [.. mesh.Uv3.Select(v => v with { X = c.b })];
+                mesh.Uv2.AsSpan().Fill(new Vector2(c.r, c.g));
+                foreach (ref var v in mesh.Uv3.AsSpan())
+                    v.X = c.b;
                 mesh.MarkChanged();
             }
         shouldChangeAddColor = false;
@@ -153,7 +155,8 @@ public partial class FTAnimatingMesh
         for (var i = meshRenderers.Length - 1; i >= 0; i--)
             if (OwnMesh(meshRenderers[i]) is { } mesh)
             {
-                mesh.Colors = [.. mesh.Colors.Select(v => new Vector4(c.r, c.g, c.b, v.W))];
+                foreach (ref var v in mesh.Colors.AsSpan())
+                    v = new Vector4(c.r, c.g, c.b, v.W);
                 mesh.MarkChanged();
             }
         shouldChangeMultipleColor = false;

@@ -12,6 +12,9 @@ public sealed partial class FTMeshResourceCache
 {
     public const string ShaderName = "FTMesh";
     public const string KeywordMultiTexture = "MULTI_TEXTURE";
+
+    /// <summary>How many textures a multi-texture material can hand its meshes: the main one and "_Tex1" to "_Tex7".</summary>
+    public const int MultiTextureSlots = 8;
     public const string KeywordPremultipliedAlpha = "PREMULTIPLIED_ALPHA";
 
     private static FTMeshResourceCache? s_instance;
@@ -107,8 +110,12 @@ public sealed partial class FTMeshResourceCache
         var context = entry.Item;
         if (context.material.MainTexture is not null)
             context.unloader?.Invoke(context.material);
-        Release(context.material);
         m_textureCache.Remove(cacheName);
+        // A shared material is cached under each archive that draws from it; it stays owned while one is left.
+        foreach (var other in m_textureCache.Values)
+            if (ReferenceEquals(other.Item.material, context.material))
+                return;
+        Release(context.material);
     }
 
     /// <summary>

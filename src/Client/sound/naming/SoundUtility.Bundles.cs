@@ -141,7 +141,9 @@ public static partial class SoundUtility
     private static string BattleKey(string name, string[] words)
     {
         var count = words.Length;
-        if (count >= 5 && words[3] is "skill" or "special")
+        // Only an effect id groups: a hero's cut-in cry ("voice_battle_1_special_jp") ends in its language word,
+        // which would otherwise lose its letters and name an empty group.
+        if (count >= 5 && words[3] is "skill" or "special" && IsEffectId(words[4]))
         {
             // Skill sounds share a bundle per ten effect ids, special attacks per hundred.
             var drop = words[3] == "skill" ? 1 : 2;
@@ -158,6 +160,8 @@ public static partial class SoundUtility
             return count >= 4 ? words[0] + "/" + words[1] + "/" + words[2] + "_" + words[3] : name;
         return words[0] + "/battle";
     }
+
+    private static bool IsEffectId(string word) => word.Length > 0 && word.All(char.IsAsciiDigit);
 
     private static string Unparsable(string name)
     {

@@ -27,7 +27,7 @@ public static partial class SoundUtility
 
     /// <summary>
     /// The bundles of every sound the engine has placed. A voice is named with its language word, as its template was
-    /// loaded: the word can move a name into another bundle ("voice_battle_9_special").
+    /// loaded and as the content build grouped it.
     /// </summary>
     public static HashSet<string> BundlesInUse() =>
         PellimorSoundEngine.Current is { } engine

@@ -76,7 +76,7 @@ public sealed partial class TitleController
         modal?.SetMessageOKMode(
             MasterText.Localize("modal_title_download_all"),
             text,
-            "OK",
+            Pellimor.Master.MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
             EndDownload,
             EndDownload

@@ -13,6 +13,9 @@ public static partial class UIUtility
     /// <summary>Takes the top action off the current scene's back stack; none when it is empty or there is no scene.</summary>
     public static Action? PopBackButtonCallback() => CurrentScene?.PopBackAction();
 
+    /// <summary>Takes <paramref name="action"/> off the current scene's back stack wherever it lies; false when absent.</summary>
+    public static bool RemoveBackButtonCallback(Action action) => CurrentScene?.RemoveBackAction(action) ?? false;
+
     /// <summary>The frame's back button: the scene runs its top action, or goes home when it has none.</summary>
     public static void UnregisterBackButtonCallback() => CurrentScene?.OnBack();
 

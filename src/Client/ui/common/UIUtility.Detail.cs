@@ -15,8 +15,6 @@ public static partial class UIUtility
     private const float WideAspect = 16f / 9f;
     private const float WideFieldOfView = 30f;
 
-    // TODO(characters): ShowCharaDetail, ShowRewardCharaDetail, ShowHelperDetail and ShowWeaponDetail run their fade, preload, open and tear-down routines on the scene manager once CharaDetailController and WeaponDetailController exist.
-
     /// <summary>Sets the layer of an object and of everything below it, depth first.</summary>
     public static void SetLayerRecursively(SceneObject target, int layer)
     {

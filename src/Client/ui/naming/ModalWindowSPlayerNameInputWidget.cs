@@ -84,13 +84,15 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
         var confirm =
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, ConfirmInstance)
             as ModalWindowTypeXController;
-        confirm?.SetMessageYesNoMode(
+        confirm?.SetNameConfirmMode(
             MasterText.Localize("modal_title_input_name_confirm"),
+            "",
             name,
-            () => StartRoutine(DecidePlayerName(name)),
-            null,
+            "",
             MasterText.Localize("button_label_0001"),
-            MasterText.Localize("button_label_0005")
+            () => StartRoutine(DecidePlayerName(name)),
+            MasterText.Localize("button_label_0005"),
+            null
         );
     }
 

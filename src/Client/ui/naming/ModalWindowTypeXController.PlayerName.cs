@@ -14,6 +14,45 @@ public sealed partial class ModalWindowTypeXController
         )
     );
 
+    private static readonly DialogKindInfo nameConfirmKind = Kind(
+        ModalWindowTypeX.NameConfirm,
+        new(
+            "modalWindowNameInputConfirm",
+            typeof(ModalWindowNameInputConfirmWidget),
+            Close: DialogCloseRule.HiddenCloseButton
+        )
+    );
+
+    /// <summary>
+    /// The entered name to confirm: each button closes the dialog and then runs its action; the back key answers
+    /// with the left one.
+    /// </summary>
+    public void SetNameConfirmMode(
+        string title,
+        string textTop,
+        string inputName,
+        string textBottom,
+        string rightBtnText,
+        Action? onRightBtn,
+        string leftBtnText,
+        Action? onLeftBtn
+    ) =>
+        OpenKind<ModalWindowNameInputConfirmWidget>(
+            ModalWindowTypeX.NameConfirm,
+            title,
+            CloseThen(onLeftBtn),
+            body =>
+                body.Init(
+                    textTop,
+                    inputName,
+                    textBottom,
+                    rightBtnText,
+                    CloseThen(onRightBtn),
+                    leftBtnText,
+                    CloseThen(onLeftBtn)
+                )
+        );
+
     /// <summary>The name input; it closes itself once the server has stored the name, then runs <paramref name="onClose"/>.</summary>
     public void SetPlayerNameMode(string name, Action? onClose) =>
         OpenKind<ModalWindowSPlayerNameInputWidget>(

@@ -74,7 +74,7 @@ public sealed partial class ModalWindowLOptionWidget
             dialog?.SetMessageOKMode(
                 title,
                 MasterText.Localize("data_download_desc_0005"),
-                "OK",
+                Pellimor.Master.MasterText.Localize("button_label_0001"),
                 Popup.PopupButtonType.Major,
                 AllAssetLoader.DestroyInstance,
                 AllAssetLoader.DestroyInstance
@@ -91,7 +91,7 @@ public sealed partial class ModalWindowLOptionWidget
                     .Localize("data_download_desc_0006")
                     .Replace("{0}", sizeMb.ToString(CultureInfo.InvariantCulture))
                     .Replace("{1}", free.ToString(CultureInfo.InvariantCulture)),
-                "OK",
+                Pellimor.Master.MasterText.Localize("button_label_0001"),
                 Popup.PopupButtonType.Major,
                 AllAssetLoader.DestroyInstance,
                 AllAssetLoader.DestroyInstance

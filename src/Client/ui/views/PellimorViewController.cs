@@ -1,3 +1,4 @@
+using System.Collections;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -20,10 +21,37 @@ public abstract class PellimorViewController : ViewController
 
     public Canvas? canvas => _canvas.IsAlive() ? _canvas : _canvas = GetComponent<Canvas>();
 
+    private Func<IEnumerator>? showOnceInSight;
+
     protected override void Created()
     {
         _group = GetComponent<CanvasGroup>();
         _canvas = GetComponent<Canvas>();
+    }
+
+    /// <summary>
+    /// Starts a show now, or, while the view is out of sight (its screen behind another or not yet shown), as it
+    /// comes into sight, so that it does not stay in its hidden pose.
+    /// </summary>
+    protected void StartShowRoutine(Func<IEnumerator> show)
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            showOnceInSight = null;
+            StartRoutine(show());
+        }
+        else
+            showOnceInSight = show;
+    }
+
+    protected override void Activated()
+    {
+        base.Activated();
+        if (showOnceInSight is { } show)
+        {
+            showOnceInSight = null;
+            StartRoutine(show());
+        }
     }
 
     public override void OnEvent(string eventId)

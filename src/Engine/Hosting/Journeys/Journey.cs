@@ -21,6 +21,9 @@ public abstract class Journey
     /// <summary>Whether the test suite plays it; a journey too long for every run is played on demand.</summary>
     public virtual bool InSuite => true;
 
+    /// <summary>The language the game is played in, "en" or "zh"; set from the command line's --language.</summary>
+    public string Language { get; set; } = "en";
+
     /// <summary>Surface size the journey plays at.</summary>
     public virtual (int width, int height) ScreenSize => (1280, 720);
 

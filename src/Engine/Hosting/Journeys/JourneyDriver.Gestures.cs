@@ -25,9 +25,11 @@ public sealed partial class JourneyDriver
     }
 
     /// <summary>Holds the control down for <paramref name="seconds"/> of game time.</summary>
-    public void LongPress(string name, float seconds = LongPressSeconds)
+    public void LongPress(string name, float seconds = LongPressSeconds) => LongPressAt(ScreenPointOf(name), seconds);
+
+    /// <summary>Holds the screen down at <paramref name="at"/> for <paramref name="seconds"/> of game time.</summary>
+    public void LongPressAt(Vector2 at, float seconds = LongPressSeconds)
     {
-        var at = ScreenPointOf(name);
         Host.PointerDown(at);
         Frames(Math.Max(1, (int)MathF.Ceiling(seconds * World.FrameRate)));
         Host.PointerUp(at);

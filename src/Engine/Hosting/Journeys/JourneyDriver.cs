@@ -19,7 +19,7 @@ public sealed partial class JourneyDriver : IDisposable
     public TimeSpan MinimumWait { get; set; } = TimeSpan.FromSeconds(30);
 
     private readonly MemoryLogSink log = new();
-    private readonly List<string> crashes = [];
+    private readonly List<Exception> crashes = [];
     private int knownErrors;
     private int knownCrashes;
 
@@ -98,14 +98,35 @@ public sealed partial class JourneyDriver : IDisposable
     /// <summary>Errors logged so far that the journey expected, so they do not fail it (a test of an error popup).</summary>
     public void ExpectLoggedErrors(int count) => knownErrors += count;
 
+    /// <summary>The last lines of the log, oldest first: what a failed wait was waiting for.</summary>
+    public IReadOnlyList<string> RecentLog(int count) =>
+        [.. log.Entries.TakeLast(count).Select(e => $"{e.RealTime:0.0} s {e.Level}: {e.Message}")];
+
+    /// <summary>Every error logged since the journey began, the expected ones included.</summary>
+    public IReadOnlyList<string> LoggedErrors => [.. log.Errors.Select(e => e.Message)];
+
     /// <summary>Exceptions the journey provokes on purpose (a test of the crash popup), so they do not fail it.</summary>
     public void ExpectCrashes(int count) => knownCrashes += count;
+
+    /// <summary>Where the first unexpected exception or error came from, for a report; null when none did.</summary>
+    public string? UnexpectedErrorStack
+    {
+        get
+        {
+            if (crashes.Count > knownCrashes)
+                return crashes[knownCrashes].ToString();
+            var errors = log.Errors;
+            return errors.Length > knownErrors ? errors[knownErrors].StackTrace : null;
+        }
+    }
 
     /// <summary>Fails on any unexpected logged error or escaped exception since the journey began.</summary>
     public void CheckHealth()
     {
         if (crashes.Count > knownCrashes)
-            throw new JourneyFailure($"the game threw: {crashes[knownCrashes]}");
+            throw new JourneyFailure(
+                $"the game threw: {crashes[knownCrashes].GetType().Name}: {crashes[knownCrashes].Message}"
+            );
         var errors = log.Errors;
         if (errors.Length > knownErrors)
             throw new JourneyFailure($"an error was logged: {errors[knownErrors].Message}");
@@ -117,7 +138,7 @@ public sealed partial class JourneyDriver : IDisposable
         Host.World.Crashed -= OnCrash;
     }
 
-    private void OnCrash(Exception e) => crashes.Add($"{e.GetType().Name}: {e.Message}");
+    private void OnCrash(Exception e) => crashes.Add(e);
 
     private SceneObject? FindVisible(string name, out string why)
     {

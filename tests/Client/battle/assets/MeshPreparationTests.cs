@@ -22,7 +22,8 @@ public sealed class MeshPreparationTests : MasterFixture
         Load<MasterAsset>(
             """
             [{"id":1,"type":6,"assetName":"sol_broken"},
-             {"id":2,"type":6,"assetName":"sol_three"}]
+             {"id":2,"type":6,"assetName":"sol_three"},
+             {"id":3,"type":6,"assetName":"sol_five"}]
             """
         );
         AssetInfoMaster.SharedInstance().commonEffects = [new AssetInfo.Effect { AssetName = CommonEffect }];
@@ -30,9 +31,12 @@ public sealed class MeshPreparationTests : MasterFixture
         // The broken archive says it has two pages but holds only the first.
         Archive("sol_broken", "sol_broken", textures: 1, claimed: 2);
         Archive("sol_three", "sol_three", textures: 3);
+        // One page for the effects and three for the first soldiers leave the shared material too few slots for five.
+        Archive("sol_five", "sol_five", textures: 5);
         manager = BattleAssetManager.SharedInstance();
         manager.ParseSoldiers(1);
         manager.ParseSoldiers(2);
+        manager.ParseSoldiers(3);
         manager.CreateFTMeshInfo();
     }
 
@@ -63,7 +67,7 @@ public sealed class MeshPreparationTests : MasterFixture
     }
 
     [Fact]
-    public void Every_archive_gets_its_own_slots_of_the_shared_material_and_its_own_material_and_a_broken_one_takes_none()
+    public void Archives_that_fit_draw_from_their_slots_of_the_shared_material_the_rest_from_their_own_and_a_broken_one_takes_none()
     {
         manager.CreateFTMeshData();
         var material = manager.SharedFTMeshMaterial!;
@@ -90,14 +94,29 @@ public sealed class MeshPreparationTests : MasterFixture
             )
         );
         var cache = FTMeshResourceCache.SharedInstance();
-        // Each figure draws with its own archive's pictures, from its first slot.
-        Assert.True(cache.TryGetCachedTexture(three, out var own));
+        // The first soldiers draw with the shared material, their meshes reading it from their archive's slot on.
+        Assert.True(cache.TryGetCachedTexture(three, out var forThree));
+        Assert.Same(material, forThree);
+        Assert.True(
+            cache.TryGetCachedOfflineRenderedMesh(three[..^"texture".Length] + "sol_three_normal", out var file)
+        );
         Assert.Equal(
-            [three + "0", three + "1", three + "2"],
-            [own!.MainTexture!.Name, own.GetTexture("_Tex1")!.Name, own.GetTexture("_Tex2")!.Name]
+            [.. MeshFiles.Quad(0).uv2.Select(uv => uv with { Y = uv.Y + 1 })],
+            file!.GetAllSequences.Values.First().frames[0].meshInfo.uv2
+        );
+        // The archive that does not fit keeps its own material, its pages from slot 0.
+        var five = BattleAssetManager.GetArcPath("sol_five") + "/texture";
+        Assert.True(cache.TryGetCachedTexture(five, out var own));
+        Assert.NotSame(material, own);
+        Assert.Equal(
+            [five + "0", five + "1", five + "4"],
+            [own!.MainTexture!.Name, own.GetTexture("_Tex1")!.Name, own.GetTexture("_Tex4")!.Name]
         );
         Assert.False(own.IsKeywordEnabled(FTMeshResourceCache.KeywordMultiTexture));
-        Assert.True(cache.TryGetCachedOfflineRenderedMesh(three[..^"texture".Length] + "sol_three_normal", out _));
+        Assert.True(
+            cache.TryGetCachedOfflineRenderedMesh(five[..^"texture".Length] + "sol_five_normal", out var fiveFile)
+        );
+        Assert.Equal(MeshFiles.Quad(0).uv2, fiveFile!.GetAllSequences.Values.First().frames[0].meshInfo.uv2);
         Assert.False(
             cache.TryGetCachedOfflineRenderedMesh(
                 BattleAssetManager.GetArcPath("sol_broken") + "/sol_broken_normal",
@@ -111,7 +130,12 @@ public sealed class MeshPreparationTests : MasterFixture
     public void The_mesh_keys_list_the_common_effects_first_then_one_figure_per_soldier()
     {
         Assert.Equal(
-            [("effects", CommonEffect), ("sol_broken", "sol_broken"), ("sol_three", "sol_three")],
+            [
+                ("effects", CommonEffect),
+                ("sol_broken", "sol_broken"),
+                ("sol_three", "sol_three"),
+                ("sol_five", "sol_five"),
+            ],
             manager.GetFTMeshInfo().Select(k => (k.arcKey, k.meshKey))
         );
     }
@@ -136,6 +160,6 @@ public sealed class MeshPreparationTests : MasterFixture
         Assert.Equal(400, pool.GetPoolCount());
         Assert.Equal(limit, pool.LimitPoolNumber);
         Assert.True(pool.TryGet(out var first));
-        Assert.Equal(["eff_common_hit_0_1", "sol_broken", "sol_three"], first!.meshSources.Keys.Order());
+        Assert.Equal(["eff_common_hit_0_1", "sol_broken", "sol_five", "sol_three"], first!.meshSources.Keys.Order());
     }
 }

@@ -167,6 +167,8 @@ public sealed class BattleInfoTests : MasterFixture
 
         Assert.Equal(3, info.GetPartyCharacterNum());
         Assert.Equal([true, false, true, false], [.. Enumerable.Range(0, 4).Select(info.HasPartyCharacter)]);
+        // The battle closes the gap up: its two deck members are slots 0 and 2.
+        Assert.Equal(2, info.GetFieldedPartyCharacterNum());
     }
 
     [Fact]

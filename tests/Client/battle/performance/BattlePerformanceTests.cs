@@ -143,6 +143,19 @@ public sealed class BattlePerformanceTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_first_cut_takes_the_camera_so_a_cut_after_the_end_leaves_it_free()
+    {
+        var performance = Performance(end: () => { });
+        performance.SwitchCamera(0);
+        performance.EndPerformance(0);
+        Assert.False(performance.IsPerforming);
+
+        performance.SwitchCamera(0);
+
+        Assert.False(performance.IsPerforming);
+    }
+
+    [Fact]
     public void With_an_end_action_the_action_runs_instead_of_the_tear_down()
     {
         var ended = 0;

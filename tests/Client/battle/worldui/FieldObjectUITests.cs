@@ -107,6 +107,49 @@ public sealed class FieldObjectUITests : IDisposable
         Assert.Equal(3, pool.GetPooledCount());
     }
 
+    // The pool outlives the battle: a number it holds must not keep the figure that last played it, whether the
+    // number landed before the figure went or was still held in the air by a pause.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pooled_number_lets_go_of_the_figure_that_played_it(bool goneWhilePaused)
+    {
+        var pool = FlyNumberPool.GetInstance()!;
+        var number = stage.Container.CreateFlyNumber(FieldObjectUIContainer.GetFlyNumberTemplate())!;
+        number.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+        number.Disable();
+        pool.Retain(number);
+
+        var figure = HitAndRemove(goneWhilePaused);
+        stage.Frames(2);
+        if (goneWhilePaused)
+        {
+            Assert.Equal(0, pool.GetPooledCount());
+            stage.Screen.State.ResumeBattle();
+        }
+        stage.Seconds(1.1f);
+        Assert.Equal(1, pool.GetPooledCount());
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(figure.IsAlive, "the figure is still reachable from the pooled number");
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference HitAndRemove(bool pauseFirst)
+    {
+        var enemy = Figure(ObjectType.Soldier, true);
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 10u, false);
+        if (pauseFirst)
+            stage.Screen.State.PauseBattle();
+        else
+            stage.Seconds(1.1f);
+        enemy.Destroy();
+        SceneObject.Destroy(enemy.SceneObject);
+        return new WeakReference(enemy);
+    }
+
     [Fact]
     public void Numbers_and_buff_texts_during_a_pause_are_dropped()
     {

@@ -54,4 +54,18 @@ public sealed class FrustumCullingTests : IDisposable
         off.Enabled = true;
         Assert.Equal(3, Drawn().Length);
     }
+
+    [Fact]
+    public void A_mesh_built_by_assigning_its_arrays_is_culled_by_where_its_vertices_lie()
+    {
+        // Its object stands behind the camera, its triangle well ahead; nothing calls for its bounds to be worked out.
+        var marker = new SceneObject("marker").AddComponent<MeshRenderer>();
+        marker.SharedMaterial = new Material(ShaderNames.Unlit) { Name = "marker" };
+        marker.Transform.Position = new Vector3(1, 2, -50);
+        marker.Mesh = new Mesh { Positions = [new(0, 0, 58), new(1, 0, 58), new(0, 1, 58)], Indices = [0, 1, 2] };
+        Assert.Equal(["ahead", "marker"], Drawn());
+
+        marker.Mesh.Positions = [new(0, 0, -5), new(1, 0, -5), new(0, 1, -5)];
+        Assert.Equal(["ahead"], Drawn());
+    }
 }

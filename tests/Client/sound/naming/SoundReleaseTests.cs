@@ -50,8 +50,8 @@ public sealed class SoundReleaseTests : IDisposable
     [Fact]
     public void A_playing_voice_keeps_the_bundle_it_was_loaded_from()
     {
-        // With its language word the voice has five words, and its fourth files it with the special-attack sounds.
-        const string voice = "voice_battle_9_special";
+        // Only with its language word has the voice the five words that file it with its enemy's sounds.
+        const string voice = "voice_battle_str_002";
         Resources.Register(
             "Sounds/voice/" + voice + Sound.VoiceLanguageSuffix + SoundUtility.PARAMETER_PREFIX,
             new SoundParameter { category = Category.Voice }
@@ -62,6 +62,6 @@ public sealed class SoundReleaseTests : IDisposable
         );
         sound.Engine.Play(voice);
         sound.Frames();
-        Assert.Equal(["sounds/voice/battle/special_.pack3d"], SoundUtility.BundlesInUse());
+        Assert.Equal(["sounds/voice/battle_str_002.pack3d"], SoundUtility.BundlesInUse());
     }
 }

@@ -19,6 +19,8 @@ public sealed class SoundUtilityTests
     [InlineData("se_common_brisal_ok1", "sounds/se/common.pack3d")]
     [InlineData("se_battle_dsw_skill_200045", "sounds/se/battle/skill_20004.pack3d")]
     [InlineData("se_battle_lsw_special_1200099", "sounds/se/battle/special_12000.pack3d")]
+    [InlineData("voice_battle_1_special_jp", "sounds/voice/battle.pack3d")]
+    [InlineData("voice_battle_12_skill_jp", "sounds/voice/battle.pack3d")]
     [InlineData("se_battle_quadrel_a_b_c", "sounds/se/battle/a_b_c.pack3d")]
     [InlineData("se_battle_scene_win_normal", "sounds/se/battle/scene_win_normal.pack3d")]
     [InlineData("se_battle_scene_x", "sounds/se_battle_scene_x.pack3d")]

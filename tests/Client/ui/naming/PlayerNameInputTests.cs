@@ -66,15 +66,42 @@ public sealed class PlayerNameInputTests : IDisposable
 
         input.InputField.Value = "Badword";
         input.Decide();
-        var confirm = Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!;
-        game.UntilActive(confirm);
-        confirm
-            .Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!
-            .DecideButton.OnPointerClick(new PointerEventData(0));
+        var confirm = Confirmation();
+        Assert.Equal("Badword", confirm.UserName);
+        confirm.RightButton.OnPointerClick(new PointerEventData(0));
         game.World.FramesUntil(() => Open(ModalWindowSPlayerNameInputWidget.WarningInstance) is not null);
 
         Assert.False(input.done);
         Assert.Equal("Badword", input.InputField.Value);
+    }
+
+    [Fact]
+    public void Going_back_from_the_confirmation_asks_nobody_and_keeps_the_name_to_edit()
+    {
+        var asked = 0;
+        Moderation.Checker = (_, answer) =>
+        {
+            asked++;
+            answer(Result.OK);
+        };
+        var input = OpenInput();
+
+        input.InputField.Value = "Rowan";
+        input.Decide();
+        Confirmation().LeftButton.OnPointerClick(new PointerEventData(0));
+        game.World.Frames(30);
+
+        Assert.Equal(0, asked);
+        Assert.False(input.done);
+        Assert.Equal("Rowan", input.InputField.Value);
+        Assert.Null(Open(ModalWindowSPlayerNameInputWidget.WarningInstance));
+    }
+
+    private ModalWindowNameInputConfirmWidget Confirmation()
+    {
+        var confirm = Open(ModalWindowSPlayerNameInputWidget.ConfirmInstance)!;
+        game.UntilActive(confirm);
+        return confirm.Body<ModalWindowNameInputConfirmWidget>(ModalWindowTypeX.NameConfirm)!;
     }
 
     [Fact]

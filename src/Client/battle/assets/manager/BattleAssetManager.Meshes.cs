@@ -21,6 +21,7 @@ public sealed partial class BattleAssetManager
     private readonly List<MeshAssetKeys> usingFTMeshes = [];
     private readonly Dictionary<string, Texture[]> cacheTextures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> textureLayers = new(StringComparer.Ordinal);
+    private readonly HashSet<string> sharedArchives = new(StringComparer.Ordinal);
     private Material? sharedFTMeshMaterial;
     private bool meshPoolStepRunning;
 
@@ -57,8 +58,9 @@ public sealed partial class BattleAssetManager
 
     /// <summary>
     /// Decodes every mesh file of the battle once and loads every archive's textures once. All textures are bound to
-    /// one shared material, each archive from its texture layer on; the figures draw with a material of their own
-    /// archive, registered under its texture path, because the renderer does not yet pick a layer per vertex.
+    /// one shared material, each archive from its texture layer on, and the figures of every archive that fits in it
+    /// draw with it, their meshes decoded with that layer, so that soldiers and common effects of all archives merge
+    /// into few draws. An archive past the material's slots keeps a material of its own, from layer 0.
     /// </summary>
     public void CreateFTMeshData()
     {
@@ -67,6 +69,7 @@ public sealed partial class BattleAssetManager
         sharedFTMeshMaterial.EnableKeyword(FTMeshResourceCache.KeywordMultiTexture);
         var layers = textureLayers;
         layers.Clear();
+        sharedArchives.Clear();
         var textureCount = 0;
         foreach (var key in usingFTMeshes)
         {
@@ -82,17 +85,19 @@ public sealed partial class BattleAssetManager
             if (layers[arcPath] < 0)
                 continue;
             var meshName = key.meshKey + MeshSuffix;
-            // The figure's own material starts with its archive's first texture, so its layer there is 0.
             cache.LoadOfflineRenderedMesh(
                 arcPath + "/" + meshName,
                 meshName,
                 arcPath,
                 OfflineRenderedMeshLoader,
                 OfflineRenderedMeshPostLoader,
-                0
+                DrawsFromSharedMaterial(arcPath) ? layers[arcPath] : 0
             );
         }
     }
+
+    /// <summary>Whether an archive's figures draw with the shared material rather than one of their own.</summary>
+    public bool DrawsFromSharedMaterial(string arcPath) => sharedArchives.Contains(arcPath);
 
     /// <summary>The slot an archive's first texture holds in the shared material, or -1 when its textures failed.</summary>
     public int TextureLayerOf(string key) => textureLayers.TryGetValue(GetArcPath(key), out var layer) ? layer : -1;
@@ -117,8 +122,9 @@ public sealed partial class BattleAssetManager
     }
 
     /// <summary>
-    /// Binds an archive's textures to the shared material from slot <paramref name="textureCount"/> on, and to a
-    /// material of the archive's own from slot 0, which the cache keeps under the texture path.
+    /// Binds an archive's textures to the shared material from slot <paramref name="textureCount"/> on. The cache
+    /// keeps, under the texture path, the shared material when all of them fit in its slots, else a material of the
+    /// archive's own holding them from slot 0.
     /// </summary>
     public int LoadTextures(
         string arcPath,
@@ -152,11 +158,30 @@ public sealed partial class BattleAssetManager
             else
                 material.SetTexture("_Tex" + slot.ToString(CultureInfo.InvariantCulture), textures[i]);
         }
-        var own = NewFigureMaterial(texturePath);
-        own.MainTexture = textures[0];
-        for (var i = 1; i < textures.Length; i++)
-            own.SetTexture("_Tex" + i.ToString(CultureInfo.InvariantCulture), textures[i]);
-        FTMeshResourceCache.SharedInstance().CacheTextures(texturePath, own, TextureUnloader);
+        if (textureCount + textures.Length <= FTMeshResourceCache.MultiTextureSlots)
+        {
+            sharedArchives.Add(arcPath);
+            // Each archive frees only its own textures; the others still draw from the material.
+            FTMeshResourceCache
+                .SharedInstance()
+                .CacheTextures(
+                    texturePath,
+                    material,
+                    _ =>
+                    {
+                        foreach (var texture in textures)
+                            texture.Release();
+                    }
+                );
+        }
+        else
+        {
+            var own = NewFigureMaterial(texturePath);
+            own.MainTexture = textures[0];
+            for (var i = 1; i < textures.Length; i++)
+                own.SetTexture("_Tex" + i.ToString(CultureInfo.InvariantCulture), textures[i]);
+            FTMeshResourceCache.SharedInstance().CacheTextures(texturePath, own, TextureUnloader);
+        }
         loadTextureNum = textures.Length;
         return textureCount + textures.Length;
     }
@@ -259,6 +284,7 @@ public sealed partial class BattleAssetManager
         sharedFTMeshMaterial = null;
         cacheTextures.Clear();
         textureLayers.Clear();
+        sharedArchives.Clear();
         FTMeshResourceCache.SharedInstance().UnloadAll();
     }
 

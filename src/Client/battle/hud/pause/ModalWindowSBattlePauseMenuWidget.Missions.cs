@@ -35,7 +35,11 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget
         var guild = info.battleMode == BattleInfo.BattleMode.GuildBattle;
         var cost = row.stamina.ToString(CultureInfo.InvariantCulture);
         if (stamina is not null)
-            stamina.Value = (guild ? "TICKET -" : "STAMINA -") + cost;
+            stamina.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.Localize(guild ? "ui_pause_ticket_cost" : "ui_pause_stamina_cost"),
+                cost
+            );
         if (guild && info.serverData?.leftGuildBattleTicket < 1)
             retry.Interactable = false;
         var states = guild ? info.medalStates : record.missionStates ?? [0, 0, 0];

@@ -7,6 +7,9 @@ public abstract partial class DynamicObjectModel
 {
     protected SceneObject? shadow;
     protected SpriteRenderer? shadowSR;
+
+    // A shadow template may hold a ground disc instead of a sprite; it fades and hides through its tint the same way.
+    private MeshRenderer? shadowDisc;
     protected float shadowAlpha;
     protected float defaultShadowScale = 1f;
     protected float shadowScale = 1f;
@@ -25,7 +28,11 @@ public abstract partial class DynamicObjectModel
             return;
         shadowSR = shadow.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (shadowSR is null)
+        {
+            shadowDisc = shadow.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+            shadowAlpha = shadowDisc?.Tint.a ?? 0f;
             return;
+        }
         shadowAlpha = shadowSR.Color.a;
         defaultShadowScale = shadowSR.Transform.LocalScale.X;
     }
@@ -37,6 +44,7 @@ public abstract partial class DynamicObjectModel
             shadowSR.Sprite = null;
             shadowSR = null;
         }
+        shadowDisc = null;
         if (shadow is not null)
         {
             SceneObject.Destroy(shadow);
@@ -48,6 +56,8 @@ public abstract partial class DynamicObjectModel
     {
         if (shadowSR is not null)
             shadowSR.Enabled = enabled;
+        else if (shadowDisc is not null)
+            shadowDisc.Enabled = enabled;
     }
 
     public void ResetShadowAlpha() => SetShadowAlpha(shadowAlpha);
@@ -56,6 +66,8 @@ public abstract partial class DynamicObjectModel
     {
         if (shadowSR is not null)
             shadowSR.Color = shadowSR.Color with { a = alpha };
+        else if (shadowDisc is not null)
+            shadowDisc.Tint = shadowDisc.Tint with { a = alpha };
     }
 
     public void LerpShadowAlpha(float alpha1, float alpha2, float time) =>

@@ -57,9 +57,12 @@ public partial class HumanModel
         return fadeIn ? 1f - s : s;
     }
 
+    // A model whose silhouette was hidden keeps it hidden through every later fade.
+    private float SilhouetteAlpha(float alpha) => silhouetteHidden ? 0f : alpha;
+
     private void SilhouetteStep()
     {
-        var s = Progress(fadeSillhouetteWaitTime, fadeSillhouetteWaitTimeMax, isFadeIn);
+        var s = SilhouetteAlpha(Progress(fadeSillhouetteWaitTime, fadeSillhouetteWaitTimeMax, isFadeIn));
         SetBodySilhouetteAlpha(s);
         SetWeaponSillhouetteTransparency(s);
     }
@@ -96,11 +99,11 @@ public partial class HumanModel
         foreach (var material in BodyMaterials)
         {
             if (material.HasProperty(BaseColor))
-                material.SetColor(BaseColor, material.GetColor(BaseColor) with { a = 1f });
+                material.SetColor(BaseColor, material.GetColor(BaseColor) with { a = SilhouetteAlpha(1f) });
             material.SetFloat(OutlineTransparency, 1f);
             SetNormalRenderState(material);
         }
-        SetWeaponSillhouetteTransparency(1f);
+        SetWeaponSillhouetteTransparency(SilhouetteAlpha(1f));
         changedFadeOutRenderState = false;
         ResetColorWeapon();
     }
@@ -108,7 +111,7 @@ public partial class HumanModel
     private void FinishFade()
     {
         var shown = isFadeIn ? 1f : 0f;
-        SetBodySilhouetteAlpha(shown);
+        SetBodySilhouetteAlpha(SilhouetteAlpha(shown));
         SetWeaponTransparency(shown, shown);
         SetShadowAlpha(isFadeIn ? shadowAlpha : 0f);
         var fadedOut = isFadeOut;

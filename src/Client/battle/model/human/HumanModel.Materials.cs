@@ -66,8 +66,12 @@ public partial class HumanModel
                 );
     }
 
+    private bool silhouetteHidden;
+
+    /// <summary>Hides the silhouette behind walls for good: cut-scene casts and the field after the battle.</summary>
     public override void HideSilhouette()
     {
+        silhouetteHidden = true;
         SetBodySilhouetteAlpha(0f);
         SetWeaponSillhouetteTransparency(0f);
     }

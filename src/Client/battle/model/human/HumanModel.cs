@@ -104,6 +104,8 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
     /// <summary>Makes a pooled model as good as new before it is used again.</summary>
     public void Refresh()
     {
+        // The next owner shows its silhouette as any model does; the last battle's end hid this one's.
+        silhouetteHidden = false;
         ResetColor();
         DestroyShadow();
         ResetMotionSpeed();

@@ -27,6 +27,9 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     public SceneObject? scrollbar;
 
     [Bound(Optional = true)]
+    public UIText? noItems;
+
+    [Bound(Optional = true)]
     public SceneObject? listItem;
 
     [Bound(Optional = true)]
@@ -118,7 +121,7 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         var player = resultData.player ?? new BattleScene.PlayerData();
         if (next is not null)
         {
-            next.buttonLabelText = "OK";
+            next.buttonLabelText = Master.MasterText.Localize("button_label_0001");
             next.button.onUpAction = () =>
             {
                 StopCountupSound();
@@ -136,6 +139,8 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         pauseCountupSE = false;
         countupRoutine = StartRoutine(PlayCountupSound());
         showList = BuildCells(appendResult);
+        // A battle that dropped nothing says so rather than showing an empty grid.
+        noItems?.SceneObject.SetActive(showList.Count == 0);
         currentItemCount = animationCount = 0;
         loadTimer = InvokeRepeating(LoadItem, 0f, CellInterval);
 

@@ -111,6 +111,9 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     public UIText? totalLuckValue;
 
     [Bound(Optional = true)]
+    public UIText? noLuckBonus;
+
+    [Bound(Optional = true)]
     public UIBattleResultItem? luckBonusItem1;
 
     [Bound(Optional = true)]
@@ -241,6 +244,8 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
             InitializeLuckDrop(appendResult.luckDroppedList[1], luckBonusItem2);
             InitializeLuckDrop(appendResult.luckDroppedList[2], luckBonusItem3);
         }
+        // Without a luck drop the panel says so, rather than standing empty under its caption.
+        noLuckBonus?.SceneObject.SetActive(!HasLuckDrop(appendResult));
 
         if (skip is not null)
         {
@@ -295,6 +300,12 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
             getList.Add(rowAnimator);
         }
     }
+
+    public static bool HasLuckDrop(BattleScene.AppendResult result) =>
+        result.luckDroppedList.Count == 3
+        && result.luckDroppedList.Any(grant =>
+            grant is not null && BattleResultItemWidget.KindOf(grant) != BattleResultItemWidget.GrantKind.None
+        );
 
     public void InitializeLuckDrop(BattleScene.AppendTreasureResult? grant, UIBattleResultItem? cell)
     {

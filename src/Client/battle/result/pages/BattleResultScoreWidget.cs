@@ -139,7 +139,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
             skip.buttonLabelText = Master.MasterText.Localize("ui_battle_result_skip");
         if ((result.treasures?.Count ?? 0) == 0 && next is not null)
         {
-            next.buttonLabelText = "OK";
+            next.buttonLabelText = Master.MasterText.Localize("button_label_0001");
             next.button.SetSe("se_common_ui_admit1");
         }
         this.onRankUpAction = onRankUpAction;

@@ -132,6 +132,9 @@ public sealed partial class FieldObjectUIContainer : Component
         UICanvas.Camera = UICamera;
         UICamera.NearClip = NEAR_DEPTH;
         UICamera.FarClip = CLIPPING_DEPTH;
+        // The battlefield lies far outside this camera's view; without the bounds test it would still hand every
+        // model of the field to the renderer a second time.
+        UICamera.CullByBounds = true;
         UICanvas.PlaneDistance = PLANE_DEPTH;
         CreateTemporaryGaugeLayer();
         Enable();

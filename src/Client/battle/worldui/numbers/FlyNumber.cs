@@ -122,12 +122,26 @@ public sealed partial class FlyNumber : Component
 
     public static bool IsDamage(uint value) => (value & BIT_DAMAGE) != 0;
 
-    public void Completed() => endFunc?.Invoke(this);
+    /// <summary>
+    /// Ends the number and calls its completion once. Numbers are pooled across battles, so the completion (which
+    /// holds the figure that played it) is let go here rather than kept until the next play.
+    /// </summary>
+    public void Completed()
+    {
+        var end = endFunc;
+        endFunc = null;
+        end?.Invoke(this);
+    }
 
+    /// <summary>Who is told when the number in flight ends.</summary>
+    public void ReplaceCompletion(Action<FlyNumber>? completion) => endFunc = completion;
+
+    /// <summary>Hides the number, stops it and forgets its completion, ready for the pool.</summary>
     public void Reset()
     {
         Disable();
         playDuration = 0f;
+        endFunc = null;
     }
 
     /// <summary>The exponential ease-out that fly texts rise with.</summary>

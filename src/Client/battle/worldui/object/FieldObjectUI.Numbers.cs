@@ -57,12 +57,27 @@ public sealed partial class FieldObjectUI
 
     private void EndFlyNumber(int slot, FlyNumber number)
     {
-        number.Disable();
-        number.PlayDuration = 0f;
+        number.Reset();
         FlyNumberPool.GetInstance()?.Retain(number);
         if (slot < flyNumbers.Length && flyNumbers[slot] == number)
             flyNumbers[slot] = null;
     }
+
+    // A number still rising when its figure goes finishes its flight, but hands itself to the pool rather than to
+    // the figure: a pooled number that kept the figure's completion would keep the figure, and all it holds, alive.
+    private void ReleaseFlyNumbers()
+    {
+        for (var slot = 0; slot < flyNumbers.Length; slot++)
+            if (flyNumbers[slot] is { } number && number.IsAlive())
+                number.ReplaceCompletion(PoolFlyNumber);
+        Array.Clear(flyNumbers);
+    }
+
+    private static readonly Action<FlyNumber> PoolFlyNumber = static number =>
+    {
+        number.Reset();
+        FlyNumberPool.GetInstance()?.Retain(number);
+    };
 
     /// <summary>A buff text over the HP anchor; texts of one frame stack upward. Dropped when none is free.</summary>
     public void ShowBuffFlyText(string text, Color color)

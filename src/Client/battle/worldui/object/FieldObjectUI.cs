@@ -143,5 +143,8 @@ public sealed partial class FieldObjectUI : Component
         DestroyGeneralBar();
         DestroyCapturePointIndicator();
         DestroyCursor();
+        ReleaseFlyNumbers();
     }
+
+    protected override void Destroyed() => ReleaseFlyNumbers();
 }

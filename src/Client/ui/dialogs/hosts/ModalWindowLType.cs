@@ -8,4 +8,5 @@ public enum ModalWindowLType
     Option = 2,
     HomeMenu = 3,
     Friends = 12,
+    BattleResultAllEnemyWidget = 31,
 }

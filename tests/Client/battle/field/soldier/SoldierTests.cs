@@ -301,6 +301,26 @@ public sealed class SoldierTests : MapFixture
         Assert.Equal(0, FTMeshPool.GetInstance()!.GetPoolCount());
     }
 
+    [Fact]
+    public void A_soldier_leaving_the_field_takes_its_ground_disc_with_it()
+    {
+        Resources.Register(
+            MeshFieldObject.ShadowTemplatePath,
+            Velk.Engine.UI.Template.Parse(
+                """<Object name="Character2DShadow" widget="BlobShadow" size="0.6" />""",
+                MeshFieldObject.ShadowTemplatePath + ".xml"
+            )
+        );
+        Enlist();
+        Frame();
+        var disc = Assert.Single(SceneObject.FindAll<BlobShadow>()).Renderer!;
+        Assert.True(disc.SceneObject.ActiveInHierarchy);
+
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.False(disc.SceneObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -69,6 +69,32 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void The_ground_disc_fades_out_with_the_body_hides_with_the_model_and_comes_back_with_it()
+    {
+        var model = Humanoids.Character();
+        model.SetShadow();
+        Humanoids.Frames(world, 10);
+        var disc = model.Shadow!.GetComponentInChildren<MeshRenderer>()!;
+        Assert.Equal(1f, disc.Tint.a);
+
+        model.FadeOutColor(1.0f, 0.5f);
+        // The silhouette goes first, then the body, and the disc with it.
+        Humanoids.Frames(world, 8);
+        Assert.Equal(1f, disc.Tint.a);
+        Humanoids.Frames(world, 16);
+        Assert.InRange(disc.Tint.a, 0.01f, 0.99f);
+        Humanoids.Frames(world, 24);
+        Assert.False(model.SkinRenderer!.Enabled);
+        Assert.Equal(0f, disc.Tint.a);
+        Assert.False(disc.Enabled);
+
+        model.Appear();
+        model.ResetShadowAlpha();
+        Assert.True(disc.Enabled);
+        Assert.Equal(1f, disc.Tint.a);
+    }
+
+    [Fact]
     public void Fades_and_pulses_stand_still_while_the_animation_is_paused()
     {
         var model = Humanoids.Character();
@@ -95,6 +121,25 @@ public sealed class HumanModelTests : IDisposable
         model.FadeOutColor(1f);
 
         Assert.False(model.IsFadeOut);
+    }
+
+    [Fact]
+    public void A_hidden_silhouette_stays_hidden_through_the_opening_fade_until_the_model_is_refreshed()
+    {
+        // A cut-scene cast member is built, hides its silhouette and then fades in like any model.
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        model.HideSilhouette();
+
+        Humanoids.Frames(world, 12);
+        Assert.False(model.IsFadeIn);
+        Assert.Equal(1f, body.GetFloat("_Transparency"));
+        Assert.Equal(0f, body.GetColor("_BaseColor").a);
+
+        model.Refresh();
+        model.FadeInColor(0.1f);
+        Humanoids.Frames(world, 12);
+        Assert.Equal(1f, body.GetColor("_BaseColor").a);
     }
 
     [Fact]

@@ -1,0 +1,109 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.Master;
+
+namespace Velk.Tests.Client.Chara.Detail;
+
+/// <summary>The shipped hero and weapon pages, filled as the detail routines fill them.</summary>
+[Collection(MasterCollection.Name)]
+public sealed class DetailPageTests : MasterFixture
+{
+    private readonly World world = new();
+
+    public DetailPageTests()
+    {
+        UIRuntime.Install(world);
+        KitTheme.Install();
+        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        Load<MasterObject>(
+            """
+            [{"id":1,"rarity":3,"name":"hero","masterWeaponId":20,"evolveOriginMasterObjectId":1,
+              "masterCharacterEnhancementId":1}]
+            """
+        );
+        Load<MasterWeapon>(
+            """
+            [{"id":20,"name":"blade","category":10,"part":1,"maxLevel":50,"attackMin":100,"attackMax":590,
+              "attackExponent":1.0,"defenseMin":10,"defenseMax":59,"defenseExponent":1.0,"criticalMin":1,
+              "criticalMax":50,"criticalExponent":1.0,"evolveOriginMasterWeaponId":20}]
+            """
+        );
+    }
+
+    public override void Dispose()
+    {
+        world.Dispose();
+        base.Dispose();
+    }
+
+    private static T Page<T>(string template)
+        where T : Component => Template.Load("Prefabs/UI/" + template)!.Instantiate(null).GetComponent<T>()!;
+
+    [Fact]
+    public void A_reward_hero_shows_at_level_one_with_its_own_weapon_and_goes_back_with_the_callers_action()
+    {
+        var page = Page<CharaDetailController>(CharaDetailController.ViewName);
+        var closed = 0;
+
+        page.InitRewardCharacter(1, -1, () => closed++);
+
+        var shown = page.Character!;
+        Assert.Equal((1, 1), (shown.masterObject!.id, shown.level));
+        Assert.Equal(20, shown.weapon!.masterWeaponId);
+        Assert.Equal(shown.weapon.attack, WeaponAt(1).attack);
+        page.closeButton.button.onUpAction!();
+        page.closeButton.button.onUpAction!();
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void The_page_button_turns_between_status_and_skills()
+    {
+        var page = Page<CharaDetailController>(CharaDetailController.ViewName);
+        page.InitRewardCharacter(1, -1, null);
+        Assert.False(page.ShowingSkills);
+        Assert.True(page.statusUnit.status.ActiveSelf);
+        var toSkills = page.pageButton.buttonLabelText;
+
+        page.pageButton.button.onUpAction!();
+
+        Assert.True(page.ShowingSkills);
+        Assert.NotEqual(toSkills, page.pageButton.buttonLabelText);
+        Assert.True(page.statusUnit.skill.ActiveSelf);
+        Assert.False(page.statusUnit.status.ActiveSelf);
+        page.pageButton.button.onUpAction!();
+        Assert.True(page.statusUnit.status.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_weapon_page_shows_its_level_against_the_cap_its_stats_and_closes_once()
+    {
+        var page = Page<WeaponDetailController>(WeaponDetailController.ViewName);
+        var weapon = WeaponAt(25);
+        var closed = 0;
+
+        page.Init(weapon, () => closed++);
+
+        Assert.Equal("25 / 50", page.lvValue.Value);
+        Assert.Equal(
+            weapon.attack.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            page.attackValue.Value
+        );
+        Assert.NotEqual(WeaponAt(1).attack, weapon.attack);
+        page.closeButton.button.onUpAction!();
+        page.closeButton.button.onUpAction!();
+        Assert.Equal(1, closed);
+    }
+
+    private static Velk.Service.Pellimor.GameData.Weapon WeaponAt(int level)
+    {
+        var weapon = new Velk.Service.Pellimor.GameData.Weapon();
+        weapon.SetMasterWeaponId(20);
+        weapon.SetLevel(level);
+        return weapon;
+    }
+}
