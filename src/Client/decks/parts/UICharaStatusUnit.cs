@@ -257,8 +257,10 @@ public sealed class UICharaStatusUnit : Component
             );
     }
 
+    /// <summary>The hero's page with the weapon this card shows; the card itself stays as it is.</summary>
     public void ShowCharaDetail()
     {
-        // TODO(characters): the view "charaDetail" with CharaDetailController.Init(character, weapon, a callback that does nothing).
+        if (character is not null)
+            UIUtility.ShowCharaDetail(character, () => { }, () => { }, weapon);
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class CharacterDeckScene
 
     private static void ExpeditionDetail(PellimorViewController hide, Action? onEnterDetail, Action? onExitDetail)
     {
-        // TODO(characters): UIUtility.ShowCharaDetail with the character's own weapon, hiding the member list.
+        // TODO(expedition): UIUtility.ShowCharaDetail with the character's own weapon, hiding the member list.
         _ = (hide, onEnterDetail, onExitDetail);
     }
 }
