@@ -215,7 +215,7 @@ public sealed class BattleDeckSelectController : PellimorViewController
 
     public void ShowMissionDetail()
     {
-        // TODO(dialogs): "modalWindowTypeX" in SetRankingEventQuestDetailMode or SetQuestDetailMode with questInfoWidget.GetBattleInfo().
+        // TODO(quest-detail): "modalWindowTypeX" in SetRankingEventQuestDetailMode or SetQuestDetailMode with questInfoWidget.GetBattleInfo().
     }
 
     public const string BoostItemListInstance = "itemuse";
