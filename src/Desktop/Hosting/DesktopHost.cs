@@ -21,7 +21,7 @@ public sealed partial class DesktopHost : IDisposable
         window = GlWindow.Open(options.Title, options.Width, options.Height, hidden: false);
         if (!window.TrySetVsync(true))
             Log.Info("Vsync is not available; frames are paced by the clock alone");
-        Renderer = new GlRenderer(window.Gl);
+        Renderer = new GlRenderer(window.Gl) { ForgetUploadedPictures = true };
         World = new World(clock);
         audio = new SdlAudio(() => World.GetService<IAudioRenderer>() ?? World.GetService<AudioSystem>());
         pacer = new FramePacer(options.MaxCatchUpFrames);

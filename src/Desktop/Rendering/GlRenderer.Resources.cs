@@ -52,6 +52,8 @@ public sealed partial class GlRenderer
         {
             gpu.Version = texture.Version;
             Upload(gpu.Handle, texture);
+            if (ForgetUploadedPictures)
+                texture.PixelsUploaded();
         }
         return gpu.Handle;
     }

@@ -37,6 +37,12 @@ public sealed partial class GlRenderer : IDisposable
     /// <summary>Seconds of game time, for shaders that pulse or scroll.</summary>
     public double Time { get; set; }
 
+    /// <summary>
+    /// Lets pictures decoded from files drop their pixels once uploaded, so that each lives once, on the GPU side.
+    /// Only for a renderer that stays for the whole run: another renderer would find nothing left to upload.
+    /// </summary>
+    public bool ForgetUploadedPictures { get; init; }
+
     /// <summary>GL draw calls issued by the last <see cref="Draw"/>, post effects included.</summary>
     public int DrawCalls { get; private set; }
 

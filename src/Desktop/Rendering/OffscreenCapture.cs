@@ -14,12 +14,12 @@ public sealed class OffscreenCapture : IDisposable
     private readonly uint framebuffer;
     private readonly Action releaseTarget;
 
-    public OffscreenCapture(int width, int height)
+    public OffscreenCapture(int width, int height, bool forgetUploadedPictures = false)
     {
         Width = width;
         Height = height;
         window = GlWindow.Open("Pellimor capture", 64, 64, hidden: true, resizable: false);
-        Renderer = new GlRenderer(window.Gl);
+        Renderer = new GlRenderer(window.Gl) { ForgetUploadedPictures = forgetUploadedPictures };
         (framebuffer, releaseTarget) = Renderer.CreateOffscreen(width, height);
     }
 

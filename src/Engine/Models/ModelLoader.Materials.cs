@@ -44,6 +44,6 @@ public static partial class ModelLoader
         // Image files store the top row first; textures keep the bottom row first.
         for (var y = 0; y < height; y++)
             source.Slice(y * rgba.RowBytes, row).CopyTo(pixels.AsSpan((height - 1 - y) * row, row));
-        return new Texture(width, height, pixels);
+        return new Texture(width, height, pixels) { PixelsOnlyForUpload = true };
     }
 }

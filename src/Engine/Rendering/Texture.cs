@@ -60,6 +60,19 @@ public class Texture
 
     public ReadOnlySpan<byte> Pixels => pixels;
 
+    /// <summary>
+    /// Set on pictures decoded from files, which nothing reads or edits on the CPU: a renderer that keeps its own copy
+    /// may let the pixels go once it has uploaded them.
+    /// </summary>
+    public bool PixelsOnlyForUpload { get; init; }
+
+    /// <summary>Called by a renderer that now holds the picture; only a picture marked for it lets its pixels go.</summary>
+    public void PixelsUploaded()
+    {
+        if (PixelsOnlyForUpload)
+            pixels = null;
+    }
+
     public bool HasPixels => pixels is not null;
 
     public void SetPixels(byte[] rgba)

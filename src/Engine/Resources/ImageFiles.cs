@@ -43,6 +43,6 @@ public static class ImageFiles
         var pixels = new byte[rowBytes * info.Height];
         for (var y = 0; y < info.Height; y++)
             top.Slice(y * bitmap.RowBytes, rowBytes).CopyTo(pixels.AsSpan((info.Height - 1 - y) * rowBytes, rowBytes));
-        return new Texture(info.Width, info.Height, pixels, name);
+        return new Texture(info.Width, info.Height, pixels, name) { PixelsOnlyForUpload = true };
     }
 }

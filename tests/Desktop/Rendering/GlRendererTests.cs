@@ -50,6 +50,30 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
         Assert.Equal((0, 0, 255, 255), TestPicture.At(pixels, 32, 10));
     }
 
+    // A window's renderer keeps pictures decoded from files on the GPU side alone; what the game edits or reads
+    // back keeps its pixels.
+    [DisplayFact]
+    public void A_renderer_that_forgets_uploaded_pictures_drops_only_marked_ones_and_still_draws_them()
+    {
+        using var capture = new Velk.Desktop.OffscreenCapture(
+            GlFixture.Size,
+            GlFixture.Size,
+            forgetUploadedPictures: true
+        );
+        var decoded = new Texture(1, 1, [255, 0, 0, 255]) { PixelsOnlyForUpload = true };
+        var edited = new Texture(1, 1, [0, 0, 255, 255]);
+        foreach (var (texture, colour) in new[] { (decoded, (255, 0, 0, 255)), (edited, (0, 0, 255, 255)) })
+        {
+            var picture = new TestPicture();
+            picture.Quad(picture.Pass(Color.Black), 0, 0, 64, 64, Color.White).Texture = texture;
+            // The second frame draws from the renderer's own copy.
+            for (var frame = 0; frame < 2; frame++)
+                Assert.Equal(colour, TestPicture.At(capture.Draw(picture.List), 32, 32));
+        }
+        Assert.False(decoded.HasPixels);
+        Assert.True(edited.HasPixels);
+    }
+
     [DisplayFact]
     public void A_render_texture_drawn_first_shows_in_a_later_pass_and_reads_back()
     {

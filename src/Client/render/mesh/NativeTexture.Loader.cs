@@ -70,6 +70,7 @@ public static partial class NativeTexture
             {
                 Filter = linear ? FilterMode.Bilinear : FilterMode.Point,
                 Wrap = WrapMode.Clamp,
+                PixelsOnlyForUpload = true,
             };
             container = new Container(header, texture);
             return true;
