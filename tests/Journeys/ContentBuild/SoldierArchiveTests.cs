@@ -70,12 +70,15 @@ public sealed class SoldierArchiveTests
     }
 
     [Fact]
-    public void The_effects_archive_holds_each_hit_spark_and_the_spawn_flash_as_one_sequence_that_ends()
+    public void The_effects_archive_holds_each_hit_spark_the_spawn_flash_and_the_heal_as_one_sequence_that_ends()
     {
         var entries = EffectArchive.Entries().ToDictionary(e => e.Asset, e => e.Bytes);
-        var names = EffectArchive.HitEffects().Append(EffectArchive.SpawnEffect).ToList();
-        Assert.Equal(25, names.Count);
+        var names = EffectArchive.Names().ToList();
+        Assert.Equal(26, names.Count);
         Assert.Contains("eff_common_hit_7_3", names);
+        // The names the battle plays them by.
+        Assert.Contains(Velk.Service.Pellimor.Soldier.SpawnEffectName, names);
+        Assert.Contains("eff_common_heal01", names);
         foreach (var name in names)
         {
             var file = new OfflineRenderedMesh(entries[name + "_normal"], -1);
@@ -98,7 +101,7 @@ public sealed class SoldierArchiveTests
             .EnumerateArray()
             .Select(e => e.GetProperty("AssetName").GetString()!)
             .ToList();
-        Assert.Equal(EffectArchive.HitEffects().Append(EffectArchive.SpawnEffect).Order(), listed.Order());
+        Assert.Equal(EffectArchive.Names().Order(), listed.Order());
         Assert.Equal("effects/common.pack3d", EffectUtility.GetAssetBundlePath(listed[0], ""));
         foreach (var name in listed)
         {

@@ -9,15 +9,18 @@ namespace Velk.Tools.ContentBuild.Soldiers;
 
 /// <summary>
 /// The common 2D battle effects, archive "effects": a hit spark per element (0 to 7) and strength (1 to 3),
-/// "eff_common_hit_E_S", and the spawn flash "eff_common_spawn_0_1". Each is one sequence with the empty name that
-/// does not loop; sparks burst out and fade in a quarter of a second, the flash rises and thins.
+/// "eff_common_hit_E_S", the spawn flash "eff_common_spawn_0_1" and the regeneration's green sparkle
+/// "eff_common_heal01". Each is one sequence with the empty name that does not loop; sparks burst out and fade in a
+/// quarter of a second, the flash rises and thins, the sparkle's crosses float up and fade.
 /// </summary>
 public static class EffectArchive
 {
     public const string ArchiveKey = "effects";
     public const string SpawnEffect = "eff_common_spawn_0_1";
+    public const string HealEffect = "eff_common_heal01";
     private const int HitFrames = 8;
     private const int SpawnFrames = 14;
+    private const int HealFrames = 16;
     private const int Canvas = 128;
     private const int PageWidth = 2048;
     private const float PixelsPerUnit = SoldierArchive.PixelsPerUnit;
@@ -39,6 +42,9 @@ public static class EffectArchive
         from element in Enumerable.Range(0, 8)
         from strength in Enumerable.Range(1, 3)
         select $"eff_common_hit_{element}_{strength}";
+
+    /// <summary>Every effect of the archive: the sparks, the spawn flash and the sparkle.</summary>
+    public static IEnumerable<string> Names() => HitEffects().Append(SpawnEffect).Append(HealEffect);
 
     public static DeliveryBundles.Planned Plan() =>
         new(
@@ -68,6 +74,10 @@ public static class EffectArchive
         for (var f = 0; f < SpawnFrames; f++)
             spawn[f] = atlas.Add(FigureAtlas.Crop(Flash(f / (float)(SpawnFrames - 1)), Canvas, Canvas));
         effects.Add((SpawnEffect, spawn));
+        var heal = new int[HealFrames];
+        for (var f = 0; f < HealFrames; f++)
+            heal[f] = atlas.Add(FigureAtlas.Crop(Sparkle(f / (float)(HealFrames - 1)), Canvas, Canvas));
+        effects.Add((HealEffect, heal));
         var (page, height, places) = atlas.Pack();
         var quads = places.Select(p => Quad(p, height)).ToArray();
         var entries = new List<BundleEntry>
@@ -147,6 +157,48 @@ public static class EffectArchive
             var value = MathF.Min(1f, MathF.Max(column, ring * 0.8f)) * fade;
             if (value > 0.02f)
                 Put(pixels, x, y, Vector3.Lerp(colour, Vector3.One, column * 0.6f), MathF.Pow(value, 0.6f));
+        }
+        return pixels;
+    }
+
+    // Small green crosses float up from about the feet, each at its own pace, over a soft glow that fades.
+    private static byte[] Sparkle(float t)
+    {
+        var pixels = new byte[Canvas * Canvas * 4];
+        var colour = new Vector3(0.45f, 1f, 0.55f);
+        var random = new Random(11);
+        var crosses = Enumerable
+            .Range(0, 6)
+            .Select(_ =>
+                (
+                    X: (float)random.NextDouble() * 60f - 30f,
+                    Y: (float)random.NextDouble() * 20f + 14f,
+                    Rise: 40f + (float)random.NextDouble() * 30f,
+                    Size: 4f + (float)random.NextDouble() * 3f
+                )
+            )
+            .ToArray();
+        var fade = 1f - t * t;
+        for (var y = 0; y < Canvas; y++)
+        for (var x = 0; x < Canvas; x++)
+        {
+            var dx = x - Canvas / 2f + 0.5f;
+            var glow = MathF.Max(0f, 1f - new Vector2(dx, (y - 40f) * 1.4f).Length() / 34f) * 0.45f * (1f - t);
+            var cross = 0f;
+            foreach (var c in crosses)
+            {
+                var cx = dx - c.X;
+                var cy = y - (c.Y + c.Rise * t);
+                var arm = c.Size * (1f - 0.4f * t);
+                var thick = arm * 0.35f;
+                var inCross =
+                    (MathF.Abs(cx) < thick && MathF.Abs(cy) < arm) || (MathF.Abs(cy) < thick && MathF.Abs(cx) < arm);
+                if (inCross)
+                    cross = 1f;
+            }
+            var value = MathF.Max(cross, glow) * fade;
+            if (value > 0.02f)
+                Put(pixels, x, y, Vector3.Lerp(colour, Vector3.One, cross * 0.5f), MathF.Pow(value, 0.6f));
         }
         return pixels;
     }

@@ -26,7 +26,7 @@ internal sealed class SoldierEffectsPreview : IPreview
         SoldierPreviews.BattleCamera(new Vector2(4f, 4f));
         SoldierPreviews.Ground(new Vector2(4f, 4f), "#8A7A52");
         var root = MapRootObject.Instance.SceneObject;
-        var names = EffectArchive.HitEffects().Append(EffectArchive.SpawnEffect).ToList();
+        var names = EffectArchive.Names().ToList();
         for (var i = 0; i < names.Count; i++)
         {
             var obj = Make(root, EffectArchive.ArchiveKey, names[i]);
