@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Server;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Sound;
 using Velk.Tests.Journeys.Shared;
@@ -198,7 +199,8 @@ public sealed class MonkeyJourney : NewPlayerJourney
         var manager = GameSceneManager.Instance;
         var scene = manager?.currentScene;
         return $"input guard {(manager?.InputGuard?.SceneObject.ActiveInHierarchy == true ? "up" : "down")}, "
-            + $"back key {(manager?.isEnableEscapeKey == true ? "on" : "off")}, "
+            + $"back key {(manager?.isEnableEscapeKey == true ? "on" : $"off ({manager?.EscapeKeyLockCount} locks)")}, "
+            + $"views shown: {string.Join(" ", ShownViews())}, "
             + scene switch
             {
                 QuestMapScene map => $"{map.BackActionCount} back actions, map state {map.CurrentState}",
@@ -206,6 +208,13 @@ public sealed class MonkeyJourney : NewPlayerJourney
                 _ => "",
             };
     }
+
+    private static IEnumerable<string> ShownViews() =>
+        UIManager.isActive
+            ? UIManager
+                .instance.Keys.Where(key => UIManager.instance.GetView(key)?.SceneObject.ActiveInHierarchy == true)
+                .Order(StringComparer.Ordinal)
+            : [];
 
     // A control by its parent's name and its own, as many controls are just "button".
     private static string Named(SceneObject target) =>

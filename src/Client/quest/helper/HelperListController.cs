@@ -93,6 +93,7 @@ public sealed class HelperListController : PellimorViewController
         }
         animator?.Play("HideIdle", 0, 0f);
         manager?.PlayUnderCommunication(true);
+        loading = true;
         var finished = false;
         List<Helper> helpers = [];
         if (GameDataManager.Instance?.player is { } player)
@@ -114,9 +115,27 @@ public sealed class HelperListController : PellimorViewController
         helperListWidget.PlayAnimation("HideIdle", true);
         noHelperWidget.SetActive(helpers.Count == 0);
         yield return Wait.Seconds(ShowDelaySeconds);
-        manager?.StopUnderCommunication();
+        StopLoading();
         animator?.Play("ShowStart", 0, 0f);
         helperListWidget.PlayAnimation("ShowStart", false);
+    }
+
+    // The indicator played while the helpers load holds the back key; a list hidden before they have shown lets go
+    // of it as it goes, or the map would keep the indicator and a dead back key.
+    private bool loading;
+
+    private void StopLoading()
+    {
+        if (!loading)
+            return;
+        loading = false;
+        GameSceneManager.Instance?.StopUnderCommunication();
+    }
+
+    protected override void Deactivated()
+    {
+        base.Deactivated();
+        StopLoading();
     }
 
     public void Close() => Hide(OnNext);
