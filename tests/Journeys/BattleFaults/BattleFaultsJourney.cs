@@ -32,6 +32,13 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
 
     private static BattleScene.BattleStatistics Clock => BattleScene.statistics;
 
+    /// <summary>What the battle's preparation counted, which the weapon pool is filled to: weapons and characters.</summary>
+    private static (int Weapons, int Characters) PreparedCounts()
+    {
+        var assets = Velk.Service.Pellimor.Map.BattleAssetManager.SharedInstance();
+        return (assets.Weapons.Values.Sum(), assets.HasWeaponCharacters.Values.Sum());
+    }
+
     // The server answers on its own threads in real time; frames alone would outrun it.
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
@@ -149,6 +156,7 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             () =>
             {
                 var before = Battle;
+                var prepared = PreparedCounts();
                 // A second press at the same spot right away would count as a double click.
                 game.Frames(60);
                 game.Tap("retry");
@@ -158,6 +166,13 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                     6000
                 );
                 game.WaitUntil(() => Patient(() => Running), "the retried battle runs", 6000);
+                Expect(
+                    PreparedCounts() == prepared,
+                    "the retry prepares as many weapons and characters as the first start: "
+                        + prepared
+                        + " then "
+                        + PreparedCounts()
+                );
                 game.Frames(10);
                 game.Shot("retried");
             }
@@ -204,6 +219,11 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.WaitUntil(() => Patient(() => OpenPopup() is not null), "the error", 6000);
                 game.Frames(20);
                 game.Shot("broken stage");
+                Expect(
+                    UIManager.instance.GetView(LoadingController.ViewName) is LoadingController { } screen
+                        && !screen.ProgressBar.SceneObject.ActiveInHierarchy,
+                    "the loading screen covers the field, without a count that goes on under the error"
+                );
                 Expect(
                     OpenPopup()!
                         .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)

@@ -111,6 +111,9 @@ public sealed partial class BattleScene
                 LeaveAfterSetupFailure,
                 () => { }
             );
+            // Nothing is loading any more, so its count and percent go; the loading screen stays to cover the
+            // half-built field until the player leaves.
+            loading?.ProgressBar.SceneObject.SetActive(false);
             yield break;
         }
 
