@@ -15,6 +15,7 @@ public static class Program
             Commands.MonkeyCommand.Create(),
             Commands.BenchCommand.Create(),
             Commands.WindowTestCommand.Create(),
+            Commands.LaunchProbeCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

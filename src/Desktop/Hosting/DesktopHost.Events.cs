@@ -97,7 +97,7 @@ public sealed partial class DesktopHost
                     Input.Push(new InputEvent(InputEventKind.Text, Text: text));
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_EDITING:
-                // TODO(input): pass the composition text (e.edit.text, start, length) once the input queue has a kind for it.
+                // TODO(ime-composition): pass the composition text (e.edit.text, start, length) once the input queue has a kind for it.
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
                 ReleaseHeldPointers();

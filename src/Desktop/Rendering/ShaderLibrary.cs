@@ -73,7 +73,7 @@ internal static partial class ShaderLibrary
         );
         Name("Pellimor/Building", new("toon"));
         Name("Pellimor/Building-WithOutline", new("toon") { Outline = true });
-        // TODO(settings): drop the outline pass of the LOD variant on low-spec machines once the device class says so.
+        // TODO(shader-lod): drop the outline pass of the LOD variant on low-spec machines once the device class says so.
         Name("Pellimor/Building-WithOutlineLOD", new("toon") { Outline = true });
         Name("Pellimor/VertexColorAlpha", new("vertex colour alpha") { AlwaysTransparent = true });
         Name("Pellimor/SpawnPoint", new("vertex colour alpha") { AlwaysTransparent = true });

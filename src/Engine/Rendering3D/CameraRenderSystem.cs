@@ -112,11 +112,42 @@ public sealed class CameraRenderSystem : IFrameSystem
         }
     }
 
-    private static readonly Comparison<RenderItem> ByDrawOrder = Compare;
+    // Draw items are large (a whole draw command each); the sort moves small keys and puts the items in place once.
+    private SortKey[] sortKeys = [];
+    private RenderItem[] sorted = [];
 
-    internal static void Sort(List<RenderItem> items) => items.Sort(ByDrawOrder);
+    private readonly record struct SortKey(int Queue, int SortingOrder, float Depth, int Sequence, int Index);
 
-    private static int Compare(RenderItem a, RenderItem b)
+    internal void Sort(List<RenderItem> items)
+    {
+        var count = items.Count;
+        if (count < 2)
+            return;
+        if (sortKeys.Length < count)
+        {
+            sortKeys = new SortKey[Math.Max(count, sortKeys.Length * 2)];
+            sorted = new RenderItem[sortKeys.Length];
+        }
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var item = ref span[i];
+            sortKeys[i] = new SortKey(item.Queue, item.SortingOrder, item.Depth, item.Sequence, i);
+        }
+        var keys = sortKeys.AsSpan(0, count);
+        keys.Sort(ByDrawOrder);
+        for (var i = 0; i < count; i++)
+            sorted[i] = span[keys[i].Index];
+        sorted.AsSpan(0, count).CopyTo(span);
+        // Leave no references to meshes and materials behind in the spare copy.
+        Array.Clear(sorted, 0, count);
+    }
+
+    private static readonly Comparison<SortKey> ByDrawOrder = Compare;
+
+    // Opaque queues draw front to back, the others by sorting order and then back to front; offering order settles
+    // the rest, so equal items keep it.
+    private static int Compare(SortKey a, SortKey b)
     {
         if (a.Queue != b.Queue)
             return a.Queue.CompareTo(b.Queue);

@@ -112,9 +112,13 @@ internal sealed class MeshBatcher
         return command;
     }
 
-    /// <summary>The array itself when it holds <paramref name="length"/>, else a larger one with room to grow.</summary>
+    /// <summary>
+    /// The array itself when it holds <paramref name="length"/>, else one of the next power of two: a crowd's batches
+    /// reach their largest size after a few growths, and arrays this size live in the large-object heap, where each
+    /// new one brings a full collection nearer.
+    /// </summary>
     private static T[] Room<T>(T[] current, int length) =>
-        current.Length >= length ? current : new T[Math.Max(length, current.Length + current.Length / 2)];
+        current.Length >= length ? current : new T[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length)];
 
     private static bool SameAsBuilt(List<(Mesh Mesh, int Version, Matrix4x4 World)> previous, List<RenderItem> parts)
     {

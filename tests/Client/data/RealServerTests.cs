@@ -1,6 +1,4 @@
 using Velk.Engine;
-using Velk.Platform;
-using Velk.Server;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.ServerAPI;
@@ -12,45 +10,14 @@ namespace Velk.Tests.Client.Data;
 [Collection(ServerCommunication.Name)]
 public sealed class RealServerTests : DataFixture
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("pellimor-data").FullName;
-    private readonly GameServer server;
-    private readonly HttpClient http;
     private readonly World world = new();
+    private readonly SignedInServer server;
 
-    public RealServerTests()
-    {
-        server = GameServer
-            .StartAsync(new GameServerOptions { DataFolder = Path.Combine(folder, "server") })
-            .GetAwaiter()
-            .GetResult();
-        http = new HttpClient { BaseAddress = server.Url };
-        var store = new DeviceIdentityStore(Path.Combine(folder, "device"));
-        Assert.True(new PlatformClient(http, store).EnsureDeviceAsync().GetAwaiter().GetResult().Succeeded);
-        var identity = store.Load()!;
-        ServerEnvironment.Signer = new HmacSigner(store.Load);
-        ServerEnvironment.DeviceUuid = () => identity.Uuid;
-        ServerEnvironment.Localize = key => key;
-        CommunicationEngine.APIRoot = new Uri(server.Url, "game_client/").ToString();
-        CommunicationEngine.GetInstance().SetPlayerId(identity.PlayerId);
-    }
-
-    private void RunUntil(Func<bool> condition)
-    {
-        for (var i = 0; i < 2000 && !condition(); i++)
-        {
-            world.RunFrame();
-            Thread.Sleep(5);
-        }
-        Assert.True(condition(), "the server never answered");
-    }
+    public RealServerTests() => server = new SignedInServer("pellimor-data", () => world.RunFrame());
 
     private Player Home()
     {
-        string? json = null;
-        var command = new Velk.Service.Pellimor.ServerAPI.HomeGet { onReceiveResponse = r => json = r.json };
-        CommunicationEngine.GetInstance().AddCommand(command);
-        RunUntil(() => json is not null);
-        GameDataManager.Load(json!);
+        GameDataManager.Load(server.HomeJson());
         return GameDataManager.Instance!.player!;
     }
 
@@ -66,24 +33,17 @@ public sealed class RealServerTests : DataFixture
 
         bool? renamed = null;
         player.SetName("Arin", ok => renamed = ok);
-        RunUntil(() => renamed is not null);
+        server.RunUntil(() => renamed is not null);
         player.LoadStamina(null);
-        RunUntil(() => player.isLoadStamina);
+        server.RunUntil(() => player.isLoadStamina);
         Assert.Equal(100, player.stamina);
         Assert.Equal("Arin", Home().name);
     }
 
     public override void Dispose()
     {
-        ServerEnvironment.Signer = null;
-        ServerEnvironment.Localize = Velk.Service.Pellimor.Master.MasterText.Localize;
-        CommunicationEngine.DestroyInstance();
-        world.RunFrame();
+        server.Dispose();
         world.Dispose();
-        http.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
         base.Dispose();
     }
 }

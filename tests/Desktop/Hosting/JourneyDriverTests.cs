@@ -69,14 +69,32 @@ public sealed class JourneyDriverTests : IDisposable
     [InlineData("missing", "no active object")]
     [InlineData("hidden", "no active object")]
     [InlineData("offscreen", "off the 800x600 screen")]
+    [InlineData("fadedOut", "canvas group fades it out")]
+    [InlineData("fadedItself", "canvas group fades it out")]
     public void Waiting_for_a_control_that_cannot_be_tapped_fails_with_the_reason(string name, string reason)
     {
         Control("hidden", 300, 200).SetActive(false);
         Control("offscreen", 1200, 200);
+        var panel = Control("panel", 300, 300);
+        panel.AddComponent<Velk.Engine.UI.CanvasGroup>().Alpha = 0f;
+        Control("fadedOut", 0, 0).Transform.SetParent(panel.Transform, false);
+        Control("fadedItself", 300, 400).AddComponent<Velk.Engine.UI.CanvasGroup>().Alpha = 0f;
 
         var failure = Assert.Throws<JourneyFailure>(() => game.WaitFor(name, maxFrames: 5));
 
         Assert.Contains(reason, failure.Message);
+    }
+
+    [Fact]
+    public void A_control_whose_canvas_group_ignores_a_faded_parent_can_be_waited_for()
+    {
+        var panel = Control("panel", 300, 300);
+        panel.AddComponent<Velk.Engine.UI.CanvasGroup>().Alpha = 0f;
+        var own = Control("shown", 0, 0);
+        own.Transform.SetParent(panel.Transform, false);
+        own.AddComponent<Velk.Engine.UI.CanvasGroup>().IgnoreParentGroups = true;
+
+        game.WaitFor("shown", maxFrames: 5);
     }
 
     [Fact]

@@ -227,4 +227,27 @@ public sealed class ModelBuildTests : IDisposable
             Assert.All(BuildingLibrary.Triggers, t => Assert.True(controller.HasState(t), $"{building.Name}: {t}"));
         }
     }
+
+    [Fact]
+    public void A_buildings_model_and_its_controller_both_load_from_the_built_resources()
+    {
+        // A resource path leaves out the extension, so two files of one name would hide one another.
+        GraphicsResources.Install();
+        var chest = BuildingLibrary.All.Single(b => b.Name == "gim_030_002");
+        const string Name = "zz_chest_under_test";
+        var root = Directory.CreateTempSubdirectory("building-resources-").FullName;
+        var model = Path.Combine(root, "Models", "Buildings", Name + ".glb");
+        var controller = Path.Combine(root, BuildingStep.ControllerPath(Name) + ".controller");
+        Directory.CreateDirectory(Path.GetDirectoryName(model)!);
+        Directory.CreateDirectory(Path.GetDirectoryName(controller)!);
+        chest.Write().SaveGLB(model);
+        File.WriteAllText(controller, chest.WriteController());
+
+        Resources.AddRoot(root);
+
+        Assert.NotNull(Resources.Load<ModelAsset>("Models/Buildings/" + Name));
+        var states = Resources.Load<AnimatorController>(BuildingStep.ControllerPath(Name));
+        Assert.NotNull(states);
+        Assert.True(states.HasState("Play_Rare") && states.HasState("open"));
+    }
 }

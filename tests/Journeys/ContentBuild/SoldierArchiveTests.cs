@@ -85,4 +85,26 @@ public sealed class SoldierArchiveTests
         Assert.True(NativeTexture.Loader.Load(entries["texture0"], false, true, out _));
         Assert.Equal("1", System.Text.Encoding.ASCII.GetString(entries["_"]));
     }
+
+    [Fact]
+    public void Every_common_effect_a_battle_lists_has_its_parameter_in_the_common_effects_bundle_folder()
+    {
+        // A battle reads them from the bundle the folder becomes; one missing is logged at every hit and never shown.
+        var folder = Path.Combine(ContentPaths.SourceRoot, "delivery", "effects", "common");
+        var info = Path.Combine(ContentPaths.SourceRoot, "delivery", "assetinfo", "assetinfo", "asset_info.json");
+        using var document = JsonDocument.Parse(File.ReadAllText(info));
+        var listed = document
+            .RootElement.GetProperty("CommonEffects")
+            .EnumerateArray()
+            .Select(e => e.GetProperty("AssetName").GetString()!)
+            .ToList();
+        Assert.Equal(EffectArchive.HitEffects().Append(EffectArchive.SpawnEffect).Order(), listed.Order());
+        Assert.Equal("effects/common.pack3d", EffectUtility.GetAssetBundlePath(listed[0], ""));
+        foreach (var name in listed)
+        {
+            var parameter = EffectParameter.FromJson(File.ReadAllBytes(Path.Combine(folder, name + "_param.json")));
+            Assert.InRange(parameter.Duration, 0.1f, 1f);
+            Assert.False(parameter.Looping);
+        }
+    }
 }

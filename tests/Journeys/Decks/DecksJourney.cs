@@ -44,6 +44,7 @@ public sealed class DecksJourney : NewPlayerJourney
         yield return new("a member taken from another slot swaps places with the slot's own", () => SwapMembers(game));
         yield return new("a hero too costly for the party is refused with the reason", () => OverCost(game));
         yield return new("a weapon taken from another hero swaps both, and the totals follow", () => SwapWeapons(game));
+        yield return new("the party's boost button lists the boost items in hand", () => BoostItems(game));
         yield return new("the back key retraces the party, the helpers and the map to home", () => BackHome(game));
         yield return new("the chosen deck is still the current one after a restart", () => Restart(game));
         yield return new("home's deck button opens the deck screen on the same decks", () => DeckHub(game));
@@ -233,6 +234,23 @@ public sealed class DecksJourney : NewPlayerJourney
         Expect(Party.teamUnitWidget.saveTotalHp == Party.teamUnitWidget.totalHP, "the total counted to its new value");
         _ = hpBefore;
         game.Shot("weapons swapped");
+    }
+
+    private static void BoostItems(JourneyDriver game)
+    {
+        game.Tap("boostUseButton");
+        game.WaitUntil(() => IsActive(Dialog(BattleDeckSelectController.BoostItemListInstance)), "the boost items");
+        game.Frames(15);
+        var body = Dialog(BattleDeckSelectController.BoostItemListInstance)!
+            .SceneObject.GetComponentInChildren<ModalWindowBoostItemListWidget>()!;
+        // A new player holds no boost items yet.
+        Expect(body.listMenu.noItemDescription!.SceneObject.ActiveInHierarchy, "the list says it is empty");
+        game.Shot("boost items");
+        game.Tap("ok");
+        game.WaitUntil(
+            () => Dialog(BattleDeckSelectController.BoostItemListInstance) is null && Idle,
+            "the boost items close"
+        );
     }
 
     private static void BackHome(JourneyDriver game)

@@ -267,6 +267,28 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 Expect(page.ShowingSkills, "the page turned to the skills");
                 Expect(page.pageButton.buttonLabelText != toSkills, "the page button now offers the status");
                 game.Shot("hero page skills");
+                game.Tap("skillInfoButton");
+                game.WaitUntil(
+                    () => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)),
+                    "the hero's skill details"
+                );
+                game.Frames(20);
+                game.Shot("hero skill details");
+                game.PressBack();
+                game.WaitUntil(
+                    () => !IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)) && Idle,
+                    "the skill details closing"
+                );
+                game.TapAt(Centre(page.statusUnit.GetWeaponIcon()!.button!));
+                var carried = WaitForDetail<WeaponDetailController>(game, WeaponDetailController.ViewName);
+                Expect(carried.Weapon?.id == page.Character!.weapon?.id, "the hero's own weapon has the page");
+                game.Shot("the hero's weapon");
+                game.PressBack();
+                game.WaitUntil(
+                    () => Patient(() => UIManager.instance.GetView(WeaponDetailController.ViewName) is null && Idle),
+                    "back on the hero's page"
+                );
+                Expect(page.SceneObject.ActiveInHierarchy, "the hero's page is still open");
                 game.Tap("closeButton");
                 game.WaitUntil(() => Patient(() => deck.SceneObject.ActiveSelf && Idle), "the deck screen again");
                 game.Frames(20);
@@ -280,6 +302,12 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 game.Frames(20);
                 game.PressBack();
                 WaitForHome(game);
+                // The pages drew the background through the detail camera; home draws it over everything again.
+                Expect(
+                    GameSceneManager.Instance?.GetTemporaryBackground()?.canvas?.RenderMode
+                        == Velk.Engine.UI.CanvasRenderMode.Overlay,
+                    "home's painted background is drawn again"
+                );
             }
         );
         yield return new(

@@ -91,7 +91,7 @@ public sealed class MonkeyJourney : NewPlayerJourney
                     (screen, screenSince) = (nowScreen, game.World.Time.FrameCount);
                 else if (game.World.Time.FrameCount - screenSince > StuckAfter.TotalSeconds * World.FrameRate)
                     throw new JourneyFailure(
-                        $"no input has led on from this screen for {StuckAfter.TotalMinutes} minutes ({nowScreen})"
+                        $"no input has led on from this screen for {StuckAfter.TotalMinutes} minutes ({nowScreen}; {Holds()})"
                     );
             }
         }
@@ -190,6 +190,21 @@ public sealed class MonkeyJourney : NewPlayerJourney
             index++;
         tapped.GetOrCreateValue(controls[index].target).Value++;
         return controls[index];
+    }
+
+    // What may keep a screen from answering: the input guard, the back key's lock and stack, the map's state.
+    private static string Holds()
+    {
+        var manager = GameSceneManager.Instance;
+        var scene = manager?.currentScene;
+        return $"input guard {(manager?.InputGuard?.SceneObject.ActiveInHierarchy == true ? "up" : "down")}, "
+            + $"back key {(manager?.isEnableEscapeKey == true ? "on" : "off")}, "
+            + scene switch
+            {
+                QuestMapScene map => $"{map.BackActionCount} back actions, map state {map.CurrentState}",
+                CharacterDeckScene decks => $"{decks.BackActionCount} back actions, deck state {decks.CurrentState}",
+                _ => "",
+            };
     }
 
     // A control by its parent's name and its own, as many controls are just "button".

@@ -189,6 +189,12 @@ public abstract class NewPlayerJourney : Journey, IDisposable
                 game.Frames(20);
                 var card = list.Cards.Last();
                 Expect(card.stamina.Value.Length > 0, "a card names its stamina");
+                game.WaitUntil(() => card.itemLabel.Enabled, "the first quest's drops");
+                static float X(Velk.Engine.UI.Text text) => text.SceneObject.RectTransform!.AnchoredPosition.X;
+                Expect(
+                    card.enemyLabel.Enabled || X(card.itemLabel) == X(card.enemyLabel),
+                    "without element marks the drops take their column"
+                );
                 game.Shot("quest list");
             }
         );

@@ -235,12 +235,21 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.Shot("after-battle skit");
                 game.PressBack();
                 game.WaitUntil(() => Patient(() => Map is not null && Settled), "the story map", 3000);
+                // The reward's chest bursts open on the map first and stays open behind the dialog.
+                game.WaitUntil(
+                    () =>
+                        TreasureBox?.fullScreenTreasureBoxWidget.animator?.CurrentState?.StartsWith("ShowIdle") is true,
+                    "the treasure box",
+                    900
+                );
+                game.Shot("treasure box");
                 game.WaitUntil(() => IsActive(Dialog("storyrewards1")), "the first-clear reward", 900);
                 game.Frames(20);
                 var body = Dialog("storyrewards1")!.Body<ModalWindowSFirstClearWidget>(ModalWindowTypeX.FirstClear)!;
                 Expect(body.itemName.Value.Length > 0, "the reward is named");
                 game.Shot("first-clear reward");
                 Press(game, body.centerButtonNormal.button.SceneObject);
+                game.WaitUntil(() => TreasureBox is null, "the treasure box put away", 300);
             }
         );
         yield return new(
@@ -378,4 +387,7 @@ public sealed class StoryJourney : NewPlayerJourney
         command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         Expect(command.ExecuteNonQuery() == 1, "the player's save is found");
     }
+
+    private static OpenTreasureBoxController? TreasureBox =>
+        UIManager.instance.GetView(OpenTreasureBoxController.ViewName) as OpenTreasureBoxController;
 }

@@ -144,6 +144,37 @@ public sealed class BattlePveStartTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_prescribed_episode_fights_with_the_players_own_copies_of_the_named_characters_whatever_the_deck()
+    {
+        var client = await server.NewPlayerAsync();
+        var home = await HomeState.GetAsync(client);
+        var deck = home.Deck(1);
+        // Two characters from outside the chosen deck, named in reverse of the order they were given, and one the
+        // player does not have.
+        var outside = home.Characters.Where(c => !deck.Contains((int)c["id"]!)).Take(2).Reverse().ToList();
+        Assert.Equal(2, outside.Count);
+        const int NotOwned = 99999;
+        StoryTables.Write(
+            server.MasterFolder,
+            Open,
+            Closed,
+            Cost,
+            prescribedParty: [(int)outside[0]["masterObjectId"]!, NotOwned, (int)outside[1]["masterObjectId"]!]
+        );
+        await server.RestartAsync();
+
+        var reply = await client.SendAsync("battle/pve/start", Start(StoryTables.Prescribed));
+
+        Assert.Equal(0, reply.Error);
+        var party = reply.Json["player"]!["characters"]!.AsArray();
+        Assert.Equal(3, party.Count);
+        Assert.Equal((int)outside[0]["id"]!, (int)party[0]!["playerObjectId"]!);
+        Assert.Null(party[1]);
+        Assert.Equal((int)outside[1]["id"]!, (int)party[2]!["playerObjectId"]!);
+        Assert.All(party.OfType<JsonObject>(), c => Assert.Equal(client.PlayerId, (int)c["playerId"]!));
+    }
+
+    [Fact]
     public async Task The_home_stands_the_last_helper_taken_into_battle_even_after_a_battle_without_one()
     {
         var client = await server.NewPlayerAsync();

@@ -2,19 +2,30 @@ namespace Velk.Tests.Server.Battles;
 
 /// <summary>
 /// Two one-episode story parts, one open now and one closed long ago, each fought on the same stage; the open one is
-/// fought by the whole party at once when <c>openBattleMode</c> is 1.
+/// fought by the whole party at once when <c>openBattleMode</c> is 1, and its part holds a second episode that names
+/// its party.
 /// </summary>
 internal static class StoryTables
 {
     public const int Stage = 1001;
+    public const int Prescribed = 100102;
 
-    public static void Write(string folder, int open, int closed, int stamina, int openBattleMode = 0)
+    public static void Write(
+        string folder,
+        int open,
+        int closed,
+        int stamina,
+        int openBattleMode = 0,
+        int[]? prescribedParty = null
+    )
     {
+        var named = string.Concat((prescribedParty ?? []).Select((id, i) => $",\"specifyMasterObjectId{i + 1}\":{id}"));
         File.WriteAllText(
             Path.Combine(folder, "StoryEpisode.json"),
             $$"""
             [{"id":{{open}},"masterStoryChapterId":1,"masterQuestId":{{open}},"stamina":{{stamina}},"end":1},
-             {"id":{{closed}},"masterStoryChapterId":2,"masterQuestId":{{closed}},"stamina":{{stamina}},"end":1}]
+             {"id":{{closed}},"masterStoryChapterId":2,"masterQuestId":{{closed}},"stamina":{{stamina}},"end":1},
+             {"id":{{Prescribed}},"masterStoryChapterId":1,"masterQuestId":{{open}},"stamina":{{stamina}}{{named}}}]
             """
         );
         File.WriteAllText(

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velk.Engine.Bundles;
 
 namespace Velk.Tools.ContentBuild;
@@ -16,70 +15,28 @@ public static class CharaButtonBundles
 
     public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
     {
-        var portraits = context
-            .Find(PoseBundles.Folder, ".portrait.json")
-            .Order(StringComparer.Ordinal)
-            .ToDictionary(f => Path.GetFileName(f)[..^".portrait.json".Length], f => f);
-        foreach (var picture in PictureNames(context))
+        var portraits = PortraitBundles.RecipesByAsset(context);
+        foreach (var picture in PortraitBundles.PictureNames(context, "TextureAssetName", Suffix))
         {
             if (portraits.GetValueOrDefault(picture[..^Suffix.Length]) is not { } portrait)
                 continue;
-            yield return new DeliveryBundles.Planned(
+            yield return PictureBundles.Bundle(
                 "ui/charabutton/" + picture + ".pack3d",
                 portrait,
-                [DeliveryBundles.ShaderBundle],
                 () => Entries(context, portrait, picture)
             );
         }
     }
 
-    private static List<string> PictureNames(ContentContext context)
-    {
-        var path = context.InputPath("master/Object.json");
-        if (!File.Exists(path))
-            return [];
-        using var document = JsonDocument.Parse(File.ReadAllText(path));
-        return
+    private static List<BundleEntry> Entries(ContentContext context, string file, string picture) =>
         [
-            .. document
-                .RootElement.EnumerateArray()
-                .Select(row => row.TryGetProperty("TextureAssetName", out var name) ? name.GetString() : null)
-                .OfType<string>()
-                .Where(name => name.EndsWith(Suffix, StringComparison.Ordinal))
-                .Distinct()
-                .Order(StringComparer.Ordinal),
+            .. PictureBundles.Sprite(
+                MainPrefix + picture,
+                PortraitBundles.Draw(context, file, framed: true, backdrop: true)
+            ),
+            .. PictureBundles.Sprite(
+                SidePrefix + picture,
+                PortraitBundles.Draw(context, file, framed: false, backdrop: true)
+            ),
         ];
-    }
-
-    private static List<BundleEntry> Entries(ContentContext context, string file, string picture)
-    {
-        PortraitRecipe recipe;
-        try
-        {
-            recipe =
-                JsonSerializer.Deserialize<PortraitRecipe>(File.ReadAllText(context.InputPath(file)), SoundRecipe.Json)
-                ?? throw new InvalidDataException("empty recipe");
-        }
-        catch (JsonException exception)
-        {
-            throw new InvalidDataException(exception.Message);
-        }
-        var entries = new List<BundleEntry>();
-        var temp = Path.GetTempFileName();
-        try
-        {
-            foreach (var (prefix, framed) in new[] { (MainPrefix, true), (SidePrefix, false) })
-            {
-                PortraitStep.Render(PortraitArt.Draw(recipe, Expression.Normal, framed, backdrop: true), temp);
-                var bytes = File.ReadAllBytes(temp);
-                entries.Add(new BundleEntry(prefix + picture, "", "texture", bytes));
-                entries.Add(new BundleEntry(prefix + picture, prefix + picture, "sprite", bytes));
-            }
-            return entries;
-        }
-        finally
-        {
-            File.Delete(temp);
-        }
-    }
 }

@@ -35,8 +35,16 @@ public static partial class BuildingLibrary
             return model;
         }
 
-        public string WriteController() =>
-            ControllerWriter.Write(Name, Mesh.Skeleton, Motions, States(Motions), Holding, ["ShotIdle"]);
+        /// <summary>States of the building's own beside the building triggers, each playing the motion of its name.</summary>
+        public IReadOnlyList<string> OwnStates { get; init; } = [];
+
+        public string WriteController()
+        {
+            var states = States(Motions);
+            foreach (var state in OwnStates)
+                states[state] = state;
+            return ControllerWriter.Write(Name, Mesh.Skeleton, Motions, states, Holding, ["ShotIdle"]);
+        }
     }
 
     public static readonly string[] Triggers =
@@ -54,8 +62,8 @@ public static partial class BuildingLibrary
         "Rotate",
     ];
 
-    // States that keep their last pose: a broken building stays broken, an opened one open.
-    private static readonly HashSet<string> Holding = ["Broken", "Opened", "Closed", "Open", "Close"];
+    // States that keep their last pose: a broken building stays broken, an opened one open, a treasure box open.
+    private static readonly HashSet<string> Holding = ["Broken", "Opened", "Closed", "Open", "Close", "open"];
 
     public static IReadOnlyList<Building> All { get; } =
     [
@@ -74,6 +82,8 @@ public static partial class BuildingLibrary
         PoisonTrap(),
         Beacon(),
         PalisadeGate(),
+        NormalChest(),
+        RareChest(),
     ];
 
     // Every trigger has a state; one the building has no motion for plays its Idle.

@@ -4,22 +4,23 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// Builds every building of the library into resources/Models/Buildings/&lt;name&gt;.glb with its controller,
-/// resources/Models/Buildings/&lt;name&gt;.controller.
+/// resources/Models/Buildings/Controllers/&lt;name&gt;.controller. The two lie apart because a resource path leaves
+/// out the extension: side by side, one would hide the other.
 /// </summary>
 public sealed class BuildingStep : IContentStep
 {
     public string Name => "building";
 
-    public int Version => 2;
+    public int Version => 3;
 
     /// <summary>The resource path of a building's controller, as its template names it.</summary>
-    public static string ControllerPath(string name) => "Models/Buildings/" + name;
+    public static string ControllerPath(string name) => "Models/Buildings/Controllers/" + name;
 
     public IEnumerable<ContentItem> Plan(ContentContext context) =>
         BuildingLibrary.All.Select(b => new ContentItem(
             "building:" + b.Name,
             [],
-            [$"resources/Models/Buildings/{b.Name}.glb", $"resources/Models/Buildings/{b.Name}.controller"]
+            [$"resources/Models/Buildings/{b.Name}.glb", $"resources/{ControllerPath(b.Name)}.controller"]
         ));
 
     public void Build(ContentItem item, ContentContext context)

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Velk.Engine.Bundles;
-
 namespace Velk.Tools.ContentBuild;
 
 /// <summary>
@@ -10,53 +7,40 @@ namespace Velk.Tools.ContentBuild;
 public static class BannerBundles
 {
     public const string Folder = "art/banners";
-    private const string Suffix = ".banner.json";
+    public const string Suffix = ".banner.json";
 
-    private static readonly (string folder, string language)[] Languages =
-    [
-        ("ui/homebanner/", "ja"),
-        ("ui/homebanner_en/", "en"),
-        ("ui/homebanner_zh/", "zh"),
-    ];
+    // The Japanese bundle is the unmarked one.
+    private static readonly (string mark, string language)[] Languages = [("", "ja"), ("_en", "en"), ("_zh", "zh")];
 
-    public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
+    public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context) =>
+        PerLanguage(context, Folder, "ui/homebanner", (_, name) => name);
+
+    /// <summary>
+    /// Each banner recipe of a folder, drawn once per language into the bundles "&lt;root&gt;/&lt;name&gt;",
+    /// "&lt;root&gt;_en/&lt;name&gt;" and "&lt;root&gt;_zh/&lt;name&gt;", as the sprite that <paramref name="spriteOf"/>
+    /// names for the recipe's file and name.
+    /// </summary>
+    public static IEnumerable<DeliveryBundles.Planned> PerLanguage(
+        ContentContext context,
+        string folder,
+        string root,
+        Func<string, string, string> spriteOf
+    )
     {
-        foreach (var file in context.Find(Folder, Suffix).Order(StringComparer.Ordinal))
+        foreach (var file in context.Find(folder, Suffix).Order(StringComparer.Ordinal))
         {
             var name = Path.GetFileName(file)[..^Suffix.Length];
-            foreach (var (folder, language) in Languages)
-                yield return new DeliveryBundles.Planned(
-                    folder + name + ".pack3d",
+            var sprite = spriteOf(file, name);
+            foreach (var (mark, language) in Languages)
+                yield return PictureBundles.Bundle(
+                    root + mark + "/" + name + ".pack3d",
                     file,
-                    [DeliveryBundles.ShaderBundle],
-                    () => Entries(context, file, name, language)
+                    () =>
+                        PictureBundles.OneSprite(
+                            sprite,
+                            PictureBundles.Png(BannerArt.Draw(RecipeFile.Read<BannerRecipe>(context, file), language))
+                        )
                 );
-        }
-    }
-
-    private static List<BundleEntry> Entries(ContentContext context, string file, string name, string language)
-    {
-        BannerRecipe recipe;
-        try
-        {
-            recipe =
-                JsonSerializer.Deserialize<BannerRecipe>(File.ReadAllText(context.InputPath(file)), SoundRecipe.Json)
-                ?? throw new InvalidDataException("empty recipe");
-        }
-        catch (JsonException exception)
-        {
-            throw new InvalidDataException(exception.Message);
-        }
-        var temp = Path.GetTempFileName();
-        try
-        {
-            PortraitStep.Render(BannerArt.Draw(recipe, language), temp);
-            var bytes = File.ReadAllBytes(temp);
-            return [new BundleEntry(name, "", "texture", bytes), new BundleEntry(name, name, "sprite", bytes)];
-        }
-        finally
-        {
-            File.Delete(temp);
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Velk.Engine.Bundles;
 
 namespace Velk.Tools.ContentBuild;
@@ -11,17 +10,15 @@ namespace Velk.Tools.ContentBuild;
 public static class PoseBundles
 {
     public const string Folder = "art/portraits";
-    private const string Suffix = ".portrait.json";
 
     public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
     {
-        foreach (var file in context.Find(Folder, Suffix).Order(StringComparer.Ordinal))
+        foreach (var (asset, file) in PortraitBundles.RecipesByAsset(context))
         {
-            var texture = Path.GetFileName(file)[..^Suffix.Length] + "_icon";
-            yield return new DeliveryBundles.Planned(
+            var texture = asset + "_icon";
+            yield return PictureBundles.Bundle(
                 "ui/charapose/" + texture + ".pack3d",
                 file,
-                ["dependencies/shader.pack3d"],
                 () => Entries(context, file, texture)
             );
         }
@@ -29,33 +26,11 @@ public static class PoseBundles
 
     private static List<BundleEntry> Entries(ContentContext context, string file, string texture)
     {
-        PortraitRecipe recipe;
-        try
-        {
-            recipe =
-                JsonSerializer.Deserialize<PortraitRecipe>(File.ReadAllText(context.InputPath(file)), SoundRecipe.Json)
-                ?? throw new InvalidDataException("empty recipe");
-        }
-        catch (JsonException exception)
-        {
-            throw new InvalidDataException(exception.Message);
-        }
-        var temp = Path.GetTempFileName();
-        try
-        {
-            PortraitStep.Render(PortraitArt.Draw(recipe, Expression.Normal, framed: false, backdrop: false), temp);
-            var bytes = File.ReadAllBytes(temp);
-            var entries = new List<BundleEntry>();
-            foreach (var asset in (string[])["charaPose_" + texture, "charaPose_" + texture + "_1"])
-            {
-                entries.Add(new BundleEntry(asset, "", "texture", bytes));
-                entries.Add(new BundleEntry(asset, asset, "sprite", bytes));
-            }
-            return entries;
-        }
-        finally
-        {
-            File.Delete(temp);
-        }
+        var png = PortraitBundles.Draw(context, file, framed: false, backdrop: false);
+        return
+        [
+            .. PictureBundles.Sprite("charaPose_" + texture, png),
+            .. PictureBundles.Sprite("charaPose_" + texture + "_1", png),
+        ];
     }
 }

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Velk.Engine.Bundles;
-
 namespace Velk.Tools.ContentBuild.Story;
 
 /// <summary>
@@ -11,59 +8,15 @@ namespace Velk.Tools.ContentBuild.Story;
 public static class PartClearBundles
 {
     public const string Folder = "art/partclear";
-    private const string Suffix = ".banner.json";
     private const string Prefix = "story_part_";
 
-    private static readonly (string folder, string language)[] Languages =
-    [
-        ("ui/storypartclear/", "ja"),
-        ("ui/storypartclear_en/", "en"),
-        ("ui/storypartclear_zh/", "zh"),
-    ];
+    public static IEnumerable<string> Inputs(ContentContext context) => context.Find(Folder, BannerBundles.Suffix);
 
-    public static IEnumerable<string> Inputs(ContentContext context) => context.Find(Folder, Suffix);
+    public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context) =>
+        BannerBundles.PerLanguage(context, Folder, "ui/storypartclear", PictureName);
 
-    public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
-    {
-        foreach (var file in context.Find(Folder, Suffix).Order(StringComparer.Ordinal))
-        {
-            var name = Path.GetFileName(file)[..^Suffix.Length];
-            if (!name.StartsWith(Prefix, StringComparison.Ordinal))
-                throw new InvalidDataException(file + ": a part-clear picture is named " + Prefix + "<part id>");
-            var picture = "story_part_clear_" + name[Prefix.Length..];
-            foreach (var (folder, language) in Languages)
-                yield return new DeliveryBundles.Planned(
-                    folder + name + ".pack3d",
-                    file,
-                    [DeliveryBundles.ShaderBundle],
-                    () => Entries(context, file, picture, language)
-                );
-        }
-    }
-
-    private static List<BundleEntry> Entries(ContentContext context, string file, string picture, string language)
-    {
-        BannerRecipe recipe;
-        try
-        {
-            recipe =
-                JsonSerializer.Deserialize<BannerRecipe>(File.ReadAllText(context.InputPath(file)), SoundRecipe.Json)
-                ?? throw new InvalidDataException("empty recipe");
-        }
-        catch (JsonException exception)
-        {
-            throw new InvalidDataException(exception.Message);
-        }
-        var temp = Path.GetTempFileName();
-        try
-        {
-            PortraitStep.Render(BannerArt.Draw(recipe, language), temp);
-            var bytes = File.ReadAllBytes(temp);
-            return [new BundleEntry(picture, "", "texture", bytes), new BundleEntry(picture, picture, "sprite", bytes)];
-        }
-        finally
-        {
-            File.Delete(temp);
-        }
-    }
+    private static string PictureName(string file, string name) =>
+        name.StartsWith(Prefix, StringComparison.Ordinal)
+            ? "story_part_clear_" + name[Prefix.Length..]
+            : throw new InvalidDataException(file + ": a part-clear picture is named " + Prefix + "<part id>");
 }

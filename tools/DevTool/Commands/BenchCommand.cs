@@ -27,7 +27,9 @@ internal static class BenchCommand
                     $"list_10000_over_100 {Velk.Service.Pellimor.ListBenchmark.FrameRatio():F2}"
                 )
             );
-            return Crowd(Console.Out);
+            var crowd = Crowd(Console.Out);
+            var road = Bench.RoadBench.Run(Console.Out);
+            return crowd != 0 ? crowd : road;
         });
         return command;
     }

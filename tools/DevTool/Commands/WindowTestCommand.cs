@@ -9,18 +9,24 @@ internal static class WindowTestCommand
     public static Command Create()
     {
         var data = new Option<string>("--data") { Description = "Data folder for the run", Required = true };
+        var road = new Option<bool>("--road")
+        {
+            Description =
+                "Go on through the battle's end and results back to the story map, then print the peak memory",
+        };
         var command = new Command(
             "window-test",
             "Play the game in a window from a fresh data folder with real clicks and keys, from the first start into a battle"
         )
         {
             data,
+            road,
         };
         command.SetAction(result =>
         {
             try
             {
-                return WindowTestRun.Run(result.GetValue(data)!, Console.Out);
+                return WindowTestRun.Run(result.GetValue(data)!, Console.Out, result.GetValue(road));
             }
             catch (StartupException e)
             {

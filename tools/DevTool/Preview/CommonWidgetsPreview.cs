@@ -16,11 +16,7 @@ internal sealed class CommonWidgetsPreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         var canvas = new SceneObject("widgets", ui: true);
         canvas.AddComponent<Canvas>();
         var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);

@@ -16,11 +16,7 @@ internal sealed class FirstClearPreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         var texts = Path.Combine(RepositoryPaths.Root ?? ".", "content", "text");
         var master = File.ReadAllText(Path.Combine(texts, "master_Text.csv")).TrimEnd();
         var screens = File.ReadAllLines(Path.Combine(texts, "Text.csv")).Skip(1);
@@ -31,14 +27,7 @@ internal sealed class FirstClearPreview : IPreview
         var name = MasterManager.PREFIX + rewards.TableName;
         rewards.SetData(rewards.ReadTable(name, source.GetText(name) ?? "[]", null));
         GameDataManager.Load("""{"player":{"name":"Seren Vale","hc":40,"maxStamina":120}}""");
-        var container = new SceneObject("UIContainer", null, ui: true);
-        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
-        backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
-        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
-        painting.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/nbg_001_001") is { } sprite)
-            painting.AddComponent<Image>().Sprite = sprite;
+        PreviewUi.PaintedBackdrop("nbg_001_001");
         var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;
         dialog.SetQuestRewardsMode("The Watchtower Lamp", 1, null);
     }

@@ -10,11 +10,7 @@ internal static class HudPreviewStage
 {
     public static void Build(World world, string background = "Art/Backgrounds/nbg_002_001")
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         LoadTexts();
         var container = new SceneObject("UIContainer", null, ui: true);
         var backdrop = new SceneObject("backdrop", container.Transform, ui: true);

@@ -20,11 +20,7 @@ internal abstract class SkillDetailPreviewBase : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
         var texts = Path.Combine(RepositoryPaths.Root ?? ".", "content", "text");
         var master = File.ReadAllText(Path.Combine(texts, "master_Text.csv")).TrimEnd();

@@ -16,20 +16,9 @@ internal sealed class SpendConfirmPreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         GameDataManager.Load("""{"player":{"name":"Seren Vale","hc":40,"maxStamina":120}}""");
-        var container = new SceneObject("UIContainer", null, ui: true);
-        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
-        backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
-        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
-        painting.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/nbg_001_001") is { } sprite)
-            painting.AddComponent<Image>().Sprite = sprite;
+        PreviewUi.PaintedBackdrop("nbg_001_001");
         var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;
         dialog.SetBuyStaminaConfirmMode(50, null, null);
     }

@@ -19,11 +19,7 @@ internal sealed class StageDetailPreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         var content = Path.Combine(RepositoryPaths.Root ?? ".", "content");
         var source = new FolderMasterSource(Path.Combine(content, "master"));
         foreach (var (create, _) in MasterManager.LoadOrder)
@@ -37,14 +33,7 @@ internal sealed class StageDetailPreview : IPreview
         var screens = File.ReadAllLines(Path.Combine(texts, "Text.csv")).Skip(1);
         new MasterText().SetData(TextCsv.Parse("Text", master + "\n" + string.Join('\n', screens)));
 
-        var container = new SceneObject("UIContainer", null, ui: true);
-        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
-        backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
-        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
-        painting.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/nbg_001_001") is { } sprite)
-            painting.AddComponent<Image>().Sprite = sprite;
+        var backdrop = PreviewUi.PaintedBackdrop("nbg_001_001");
         var root = Template.Load(UIManager.TemplatePath("singleStageDetail"))!.Instantiate(backdrop.Transform);
         var panel = root.GetComponent<SingleStageDetailWidget>()!;
         panel.Initialize(Episode);

@@ -17,11 +17,7 @@ internal sealed class StatusPanelPreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
         var source = new FolderMasterSource(Path.Combine(RepositoryPaths.Root ?? ".", "content", "master"));
         foreach (var (create, _) in MasterManager.LoadOrder)

@@ -32,11 +32,7 @@ internal static class StoryMapScenery
 
     public static (Velk.Service.Brisal.QuestMapController screen, QuestMap3DController map) Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         LoadMaster();
         _ = new SceneObject("UIContainer", null, ui: true);
         GameDataManager.Load(

@@ -15,11 +15,7 @@ internal sealed class StoryboardCutinPreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         var root = RepositoryPaths.Root ?? throw new InvalidOperationException("no checkout found");
         LoadTable<MasterAsset>(root);
         LoadTable<MasterSkitAsset>(root);

@@ -16,11 +16,7 @@ internal sealed class WebViewPreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         var data = Directory.CreateTempSubdirectory("pellimor-preview").FullName;
         var server = GameServer
             .StartAsync(
@@ -32,14 +28,7 @@ internal sealed class WebViewPreview : IPreview
             )
             .GetAwaiter()
             .GetResult();
-        var container = new SceneObject("UIContainer", null, ui: true);
-        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
-        backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
-        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
-        painting.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/nbg_001_001") is { } sprite)
-            painting.AddComponent<Image>().Sprite = sprite;
+        PreviewUi.PaintedBackdrop("nbg_001_001");
         var address = new Uri(server.Url, "/webview/alias?alias_id=1");
         var window = UIUtility.OpenWebView(MasterText.Localize("modal_xl_title_information"), "about:blank", null);
         var page = window?.WebViewBody?.Page;

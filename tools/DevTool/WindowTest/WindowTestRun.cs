@@ -16,11 +16,15 @@ namespace Velk.Tools.DevTool;
 /// presses from xdotool take it through the download question, the name and the terms to home, where the back key
 /// asks whether to quit; then from the story map's first chapter into its quest's battle, where a number key switches
 /// the hero, a mouse drag walks it and the back key pauses the battle until the menu's resume. What it clicks it
-/// finds by name, as a player finds it by sight.
+/// finds by name, as a player finds it by sight. With the whole road asked for, the party then fights the battle out
+/// on the HUD's auto toggle and the result pages, the skit and the first-clear reward lead back to the story map;
+/// the run ends by printing the process's peak resident memory, server included.
 /// </summary>
 internal sealed class WindowTestRun
 {
-    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(150);
+    private static readonly TimeSpan BattleDeadline = TimeSpan.FromSeconds(150);
+    private static readonly TimeSpan RoadDeadline = TimeSpan.FromSeconds(600);
+    private static readonly TimeSpan SettledMap = TimeSpan.FromSeconds(3);
 
     // Controls the run finds by what they are rather than by name: the first open chapter and its last quest card.
     private const string ChapterPlate = "first chapter";
@@ -41,6 +45,10 @@ internal sealed class WindowTestRun
         "noHelper",
         "goBattle",
         "resume",
+        "autoOffButton",
+        "skipButton",
+        "next",
+        "centerButtonNormal",
     ];
 
     private readonly TextWriter output;
@@ -62,18 +70,28 @@ internal sealed class WindowTestRun
     private volatile int battleFrames;
     private Vector3 heroAt;
     private readonly object heroLock = new();
+    private volatile bool battleWon;
+    private volatile bool resultShown;
+    private volatile bool backOnMap;
     private string? failure;
+    private readonly bool wholeRoad;
+    private readonly TimeSpan deadline;
 
-    private WindowTestRun(TextWriter output) => this.output = output;
+    private WindowTestRun(TextWriter output, bool wholeRoad)
+    {
+        this.output = output;
+        this.wholeRoad = wholeRoad;
+        deadline = wholeRoad ? RoadDeadline : BattleDeadline;
+    }
 
-    public static int Run(string dataPath, TextWriter output)
+    public static int Run(string dataPath, TextWriter output, bool wholeRoad = false)
     {
         using var data = DataFolder.Open(dataPath);
         using var log = new FileLogSink(Path.Combine(data.Logs, "game.log"));
         Log.AddSink(log);
         try
         {
-            return new WindowTestRun(output).Drive(data);
+            return new WindowTestRun(output, wholeRoad).Drive(data);
         }
         finally
         {
@@ -104,6 +122,8 @@ internal sealed class WindowTestRun
             return 1;
         }
         output.WriteLine("window test passed");
+        if (wholeRoad && PeakResidentMegabytes() is { } peak)
+            output.WriteLine($"peak_rss_mb {peak}");
         return 0;
     }
 
@@ -157,6 +177,10 @@ internal sealed class WindowTestRun
         var card = list is not null && list.GetListIsShowed() ? list.Cards.LastOrDefault()?.button : null;
         Place(QuestCard, map?.CurrentState == QuestMapScene.State.HelperList ? null : card?.SceneObject, height);
         skitShown = scene is StoryBoardScene && GameSceneManager.Instance is { IsChangingScene: false };
+        backOnMap =
+            mapShown
+            && map!.CurrentState is QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList
+            && !onScreen.ContainsKey("centerButtonNormal");
     }
 
     private void Place(string name, SceneObject? target, float height)
@@ -181,6 +205,8 @@ internal sealed class WindowTestRun
             && menu.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
         heroSlot = battleRunning ? battle!.currentCharaDeckId : -1;
         battleFrames = BattleScene.statistics.FrameTime;
+        battleWon |= battle is { battleDone: true };
+        resultShown = battle?.resultController is { IsShowingBattleResult: true };
         if (battleRunning && MapEngine.SharedInstance().GetControlCharacterPosition(out var position))
             lock (heroLock)
                 heroAt = position;
@@ -259,6 +285,67 @@ internal sealed class WindowTestRun
         output.WriteLine($"battle paused and resumed after {clock.Elapsed.TotalSeconds:0.0} s");
     }
 
+    // The battle fought out on auto play, its result pages, the after-battle skit and the first-clear reward.
+    private void DriveToMap(string window, Stopwatch clock)
+    {
+        Click(window, "autoOffButton", clock, "the HUD's auto toggle");
+        while (!battleWon)
+        {
+            if (clock.Elapsed > deadline)
+                throw new TimeoutException("the battle was not won (" + where + ")");
+            // A boss's entrance may be skipped; a click that finds none does nothing.
+            if (onScreen.ContainsKey("skipButton"))
+                Click(window, "skipButton", clock, "the entrance's skip");
+            Thread.Sleep(200);
+        }
+        output.WriteLine($"battle won after {clock.Elapsed.TotalSeconds:0.0} s");
+        WaitUntil(() => resultShown, clock, "the result did not show");
+        // Score, rewards and missions each lead on with their own Next; the first clear's reward comes once the
+        // map stands, so the map counts when it has stood for a moment with nothing over it.
+        var quiet = Stopwatch.StartNew();
+        while (!backOnMap || quiet.Elapsed < SettledMap)
+        {
+            if (clock.Elapsed > deadline)
+                throw new TimeoutException("the story map did not come back (" + where + ")");
+            if (!backOnMap)
+                quiet.Restart();
+            if (skitShown)
+            {
+                Xdotool("windowfocus", "--sync", window);
+                Xdotool("key", "Escape");
+                Thread.Sleep(1000);
+            }
+            else if (onScreen.ContainsKey("centerButtonNormal"))
+                ClickIfStill(window, "centerButtonNormal", clock);
+            else if (onScreen.ContainsKey("next"))
+                ClickIfStill(window, "next", clock);
+            Thread.Sleep(200);
+        }
+        output.WriteLine($"back on the story map after {clock.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    // Pages lead on by themselves too: a button that went while the click settled is no failure.
+    private void ClickIfStill(string window, string name, Stopwatch clock)
+    {
+        try
+        {
+            Click(window, name, clock, name);
+        }
+        catch (TimeoutException) when (!onScreen.ContainsKey(name) && clock.Elapsed < deadline) { }
+    }
+
+    // The process's high-water mark of resident memory, where the system keeps one.
+    private static long? PeakResidentMegabytes()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status))
+            return null;
+        foreach (var line in File.ReadLines(status))
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                return long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024;
+        return null;
+    }
+
     private void DriveInput(DesktopHost host)
     {
         var clock = Stopwatch.StartNew();
@@ -284,6 +371,8 @@ internal sealed class WindowTestRun
             Click(window, "popup_cancel", clock, "the quit question's cancel");
             WaitUntil(() => !quitAsked, clock, "cancelling did not close the quit question");
             DriveBattle(window, clock);
+            if (wholeRoad)
+                DriveToMap(window, clock);
         }
         catch (Exception e)
         {
@@ -325,7 +414,7 @@ internal sealed class WindowTestRun
     {
         while (!condition())
         {
-            if (clock.Elapsed > Deadline)
+            if (clock.Elapsed > deadline)
                 throw new TimeoutException(timeoutMessage + " (" + where + ")");
             Thread.Sleep(50);
         }
@@ -352,7 +441,7 @@ internal sealed class WindowTestRun
         var clicked = Stopwatch.StartNew();
         while (!done())
         {
-            if (clock.Elapsed > Deadline)
+            if (clock.Elapsed > deadline)
                 throw new TimeoutException(what + " did nothing (" + where + ")");
             if (clicked.Elapsed > TimeSpan.FromSeconds(3) && onScreen.ContainsKey(name))
             {

@@ -118,7 +118,8 @@ public sealed partial class AllAssetLoader
         EndMessage = isCancel ? CANCELLED_KEY : DONE_KEY;
         if (loading.IsAlive())
             loading!.Hide();
-        // TODO(render): turn the main camera's background white behind the end dialog.
+        if (Camera.Main is { } camera)
+            camera.BackgroundColor = Color.White;
         GameSceneManager.Instance?.CommonFrame?.FadeOutImmediate();
         dialogEnded = false;
         if (

@@ -77,7 +77,7 @@ public sealed partial class AssetLoader
     /// <summary>Where a segment's roots go: the block's centre, turned about the first cell's centre.</summary>
     public static (Vector3 position, Quaternion rotation) SegmentPlacement(SceneSegment segment)
     {
-        // TODO(battle-map): confirm the yaw sense against the battle map's grid once field objects exist.
+        // TODO(turned-segments): confirm the yaw sense against the battle map's grid once a stage turns a segment.
         var rotation = Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), segment.direction * MathF.PI / 180f);
         var half = new Vector3(0.5f, 0, 0.5f);
         var centre = new Vector3(segment.width * 0.5f, 0, segment.height * 0.5f);

@@ -155,7 +155,7 @@ public sealed partial class BattleController : PellimorViewController
         isShown = false;
         DidRetire = false;
         DidRetry = false;
-        // TODO(debug): alpha 0 on the canvas groups of the BattleControllerWidget child, the touch panel, both HUDs, the character buttons and the name plates while DebugSettingData.invisibleController is on.
+        // TODO(debug-settings): alpha 0 on the canvas groups of the BattleControllerWidget child, the touch panel, both HUDs, the character buttons and the name plates while DebugSettingData.invisibleController is on.
         if (World.Current.GetService<InputState>() is { } input)
         {
             input.ApplicationPaused += OnApplicationPause;

@@ -302,34 +302,12 @@ public sealed partial class Effect : Component
         }
     }
 
-    // The first list naming an object decides how it turns; objects in none stay as authored.
     private void InitBillboards(EffectParameter param)
     {
         if (billboardsReady)
             return;
         billboardsReady = true;
-        if (
-            param.BillboardChildren.Count == 0
-            && param.BillboardTarget.Count == 0
-            && param.BillboardFixedAxisZ.Count == 0
-            && param.BillboardFixedAxisY.Count == 0
-        )
-            return;
-        foreach (var transform in GetComponentsInChildren<Transform>())
-        {
-            var name = transform.SceneObject.Name;
-            var children = param.BillboardChildren.Contains(name);
-            var target = !children && param.BillboardTarget.Contains(name);
-            var fixedZ = !children && !target && param.BillboardFixedAxisZ.Contains(name);
-            var fixedY = !children && !target && !fixedZ && param.BillboardFixedAxisY.Contains(name);
-            if (!(children || target || fixedZ || fixedY))
-                continue;
-            var billboard = transform.SceneObject.AddComponent<EffectBillboard>();
-            billboard.Init(children);
-            billboard.isFixedAxisZ = fixedZ;
-            billboard.isFixedAxisY = fixedY;
-            billboards.Add(billboard);
-        }
+        EffectBillboard.AttachAll(SceneObject, param, billboards);
     }
 
     private void SetShown(bool shown)

@@ -7,7 +7,7 @@ namespace Velk.Service.Pellimor.Map;
 /// The authored record beside every effect template (stored as the effect's name plus "_param"): where it attaches,
 /// how long it lives, what it does to the screen and when. Shared, read-only, by every instance of the effect.
 /// </summary>
-public sealed partial class EffectParameter
+public sealed partial class EffectParameter : IBillboardParts
 {
     public string? description { get; set; }
 

@@ -162,7 +162,7 @@ public sealed partial class BattleEngine : PellimorPlugin
         SetStartCameraPosition();
         AppFrame = 0;
         PluginFrame = 0;
-        // TODO(render): when ShaderCatalog.Exists(ShaderNames.BuildingOutlineLod), set its maximum level of detail to 0 on a low-spec device (else unlimited) and log "[LowSpecDevice] : Disabled outline rendering of Pellimor/Building-WithOutlineLOD shader." when it ends up 0.
+        // TODO(shader-lod): when ShaderCatalog.Exists(ShaderNames.BuildingOutlineLod), set its maximum level of detail to 0 on a low-spec device (else unlimited) and log "[LowSpecDevice] : Disabled outline rendering of Pellimor/Building-WithOutlineLOD shader." when it ends up 0.
         if (info.partyMode == BattleInfo.PartyMode.Multiplay)
             InitializeNetworkObjects();
     }

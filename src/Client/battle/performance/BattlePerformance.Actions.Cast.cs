@@ -100,58 +100,46 @@ public sealed partial class BattlePerformance
 
     private void BossSpecialAttack(int index, int motionId)
     {
-        Boss(index)?.SpecialAttack(motionId, 1);
-        Rider(index)?.SpecialAttack(motionId, 1);
+        BossAndRiderMotion(index, m => m.SpecialAttack(motionId, 1));
     }
 
-    private void BossAndRiderMotion(int index, Action<HugeBossModel> boss, Action<HugeBossRiderModel> rider)
+    private void BossAndRiderMotion(int index, Action<IHugeBossBody> motion)
     {
         if (Boss(index) is { } b)
-            boss(b);
+            motion(b);
         if (Rider(index) is { } r)
-            rider(r);
+            motion(r);
     }
 
-    public void BarkSuperBoss(int index) => BossAndRiderMotion(index, b => b.Bark(), r => r.Bark());
+    public void BarkSuperBoss(int index) => BossAndRiderMotion(index, m => m.Bark());
 
-    public void FlySuperBoss(int index) => BossAndRiderMotion(index, b => b.Fly(), r => r.Fly());
+    public void FlySuperBoss(int index) => BossAndRiderMotion(index, m => m.Fly());
 
-    public void LandingSuperBoss(int index) => BossAndRiderMotion(index, b => b.Landing(), r => r.Landing());
+    public void LandingSuperBoss(int index) => BossAndRiderMotion(index, m => m.Landing());
 
-    public void StandSuperBoss(int index) => BossAndRiderMotion(index, b => b.Stand(), r => r.Stand());
+    public void StandSuperBoss(int index) => BossAndRiderMotion(index, m => m.Stand());
 
-    public void CutsceneIdleSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneIdle(), r => r.CutsceneIdle());
+    public void CutsceneIdleSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneIdle());
 
-    public void CutsceneBarkSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneBark(), r => r.CutsceneBark());
+    public void CutsceneBarkSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneBark());
 
-    public void CutsceneDownLoopSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneDownLoop(), r => r.CutsceneDownLoop());
+    public void CutsceneDownLoopSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneDownLoop());
 
-    public void CutsceneFallSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneFall(), r => r.CutsceneFall());
+    public void CutsceneFallSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneFall());
 
-    public void CutsceneLandingSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneLanding(), r => r.CutsceneLanding());
+    public void CutsceneLandingSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneLanding());
 
-    public void CutsceneDeadSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneDead(), r => r.CutsceneDead());
+    public void CutsceneDeadSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneDead());
 
-    public void CutsceneStandSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneStand(), r => r.CutsceneStand());
+    public void CutsceneStandSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneStand());
 
-    public void CutsceneFlySuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneFly(), r => r.CutsceneFly());
+    public void CutsceneFlySuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneFly());
 
-    public void CutsceneFlyLandingSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneFlyLanding(), r => r.CutsceneFlyLanding());
+    public void CutsceneFlyLandingSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneFlyLanding());
 
-    public void CutsceneJumpSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneJump(), r => r.CutsceneJump());
+    public void CutsceneJumpSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneJump());
 
-    public void CutsceneRunSuperBoss(int index) =>
-        BossAndRiderMotion(index, b => b.CutsceneRun(), r => r.CutsceneRun());
+    public void CutsceneRunSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneRun());
 
     /// <summary>The boss's glow dies away over 3.7 s as it falls, its rider with it.</summary>
     public void DeadSuperBoss(int index)

@@ -81,19 +81,11 @@ public sealed partial class BattlePerformance
 
     public bool TryCreateSuperBoss(string? modelName, int index)
     {
-        if (string.IsNullOrEmpty(modelName))
-        {
-            Log.Error(SuperBossNameMissing);
-            return false;
-        }
-        if (!CheckSlot(superBossList, index))
-            return false;
-        HugeBossModel.LoadHugeBossAsset(modelName, out var template);
-        if (Instance(template, superBossList[index]) is not { } instance)
+        if (Place(superBossList, index, modelName, SuperBossNameMissing, LoadHugeBoss) is not { } instance)
             return false;
         var model = instance.AddComponent<HugeBossModel>();
         model.Init();
-        if (!modelName.StartsWith("bos_002", StringComparison.Ordinal))
+        if (!modelName!.StartsWith("bos_002", StringComparison.Ordinal))
             model.SetShadow();
         model.SetElementType(HugeBossModel.GetElementIdByBossModelName(modelName));
         ApplyStatus(model, StatusOf(superBossMotionEventStatus, index));
@@ -104,15 +96,7 @@ public sealed partial class BattlePerformance
 
     public bool TryCreateSuperBossRider(string? modelName, int index)
     {
-        if (string.IsNullOrEmpty(modelName))
-        {
-            Log.Error(SuperBossNameMissing);
-            return false;
-        }
-        if (!CheckSlot(superBossList, index))
-            return false;
-        HugeBossRiderModel.LoadAsset(modelName, out var template);
-        if (Instance(template, superBossList[index]) is not { } instance)
+        if (Place(superBossList, index, modelName, SuperBossNameMissing, LoadRider) is not { } instance)
             return false;
         var model = instance.AddComponent<HugeBossRiderModel>();
         model.Init();
@@ -125,15 +109,7 @@ public sealed partial class BattlePerformance
 
     public bool TryCreateGate(string? modelName, int index)
     {
-        if (string.IsNullOrEmpty(modelName))
-        {
-            Log.Error(GateNameMissing);
-            return false;
-        }
-        if (!CheckSlot(gateList, index))
-            return false;
-        BuildingModel.LoadBuildingAsset(modelName, out var template);
-        if (Instance(template, gateList[index]) is not { } instance)
+        if (Place(gateList, index, modelName, GateNameMissing, LoadBuilding) is not { } instance)
             return false;
         var model = instance.AddComponent<GateModel>();
         model.Init();
@@ -142,16 +118,20 @@ public sealed partial class BattlePerformance
         return true;
     }
 
-    public void CreateFixedObjects(IReadOnlyList<BattlePerformanceParameter.SpecifiedObjectNames>? assetNames)
-    {
-        for (var i = 0; i < (assetNames?.Count ?? 0); i++)
-            TryCreateFixedObject(assetNames![i].modelName, assetNames[i].weaponName, i, assetNames[i].assetRefName);
-    }
+    public void CreateFixedObjects(IReadOnlyList<BattlePerformanceParameter.SpecifiedObjectNames>? assetNames) =>
+        CastEach(assetNames, TryCreateFixedObject);
 
-    public void CreateSpecialObjects(IReadOnlyList<BattlePerformanceParameter.SpecifiedObjectNames>? assetNames)
+    public void CreateSpecialObjects(IReadOnlyList<BattlePerformanceParameter.SpecifiedObjectNames>? assetNames) =>
+        CastEach(assetNames, TryCreateSpecialObject);
+
+    /// <summary>Casts each named object into the slot of its place in the list.</summary>
+    private static void CastEach(
+        IReadOnlyList<BattlePerformanceParameter.SpecifiedObjectNames>? assetNames,
+        Func<string?, string?, int, string, bool> cast
+    )
     {
         for (var i = 0; i < (assetNames?.Count ?? 0); i++)
-            TryCreateSpecialObject(assetNames![i].modelName, assetNames[i].weaponName, i, assetNames[i].assetRefName);
+            cast(assetNames![i].modelName, assetNames[i].weaponName, i, assetNames[i].assetRefName);
     }
 
     public bool TryCreateFixedObject(string? modelName, string? weaponName, int index, string assetRefName = "")
@@ -242,16 +222,21 @@ public sealed partial class BattlePerformance
     )
         where T : CharacterModel, new()
     {
-        if (string.IsNullOrEmpty(modelName))
-        {
-            Log.Error(CharacterNameMissing);
-            return null;
-        }
-        if (!CheckSlot(slots, index))
-            return null;
         CharacterModelParameter? parameter = null;
-        CharacterModel.LoadCharacterAsset(modelName, out var template, ref parameter);
-        if (Instance(template, slots[index]) is not { } instance)
+        if (
+            Place(
+                slots,
+                index,
+                modelName,
+                CharacterNameMissing,
+                name =>
+                {
+                    CharacterModel.LoadCharacterAsset(name, out var template, ref parameter);
+                    return template;
+                }
+            )
+            is not { } instance
+        )
             return null;
         var model = instance.AddComponent<T>();
         model.Init();
@@ -271,11 +256,21 @@ public sealed partial class BattlePerformance
 
     private StrongEnemyModel? BuildStrongEnemy(List<SceneObject> slots, int index, string modelName, Status? status)
     {
-        if (!CheckSlot(slots, index))
-            return null;
         CharacterModelParameter? parameter = null;
-        StrongEnemyModel.LoadAsset(modelName, out var template, ref parameter);
-        if (Instance(template, slots[index]) is not { } instance)
+        if (
+            Place(
+                slots,
+                index,
+                modelName,
+                CharacterNameMissing,
+                name =>
+                {
+                    StrongEnemyModel.LoadAsset(name, out var template, ref parameter);
+                    return template;
+                }
+            )
+            is not { } instance
+        )
             return null;
         var model = instance.AddComponent<StrongEnemyModel>();
         model.Init();
@@ -290,17 +285,47 @@ public sealed partial class BattlePerformance
         return model;
     }
 
-    private bool BuildGimmick(List<SceneObject> slots, int index, string? modelName)
+    private static bool BuildGimmick(List<SceneObject> slots, int index, string? modelName) =>
+        Place(slots, index, modelName, GimmickNameMissing, LoadBuilding) is not null;
+
+    private static object? LoadHugeBoss(string name)
+    {
+        HugeBossModel.LoadHugeBossAsset(name, out var template);
+        return template;
+    }
+
+    private static object? LoadRider(string name)
+    {
+        HugeBossRiderModel.LoadAsset(name, out var template);
+        return template;
+    }
+
+    private static object? LoadBuilding(string name)
+    {
+        BuildingModel.LoadBuildingAsset(name, out var template);
+        return template;
+    }
+
+    /// <summary>
+    /// A cast member's figure, made from its template in its slot; none, with the reason logged, when the name is
+    /// missing, the slot does not exist or the template does not load.
+    /// </summary>
+    private static SceneObject? Place(
+        List<SceneObject> slots,
+        int index,
+        string? modelName,
+        string nameMissing,
+        Func<string, object?> loadTemplate
+    )
     {
         if (string.IsNullOrEmpty(modelName))
         {
-            Log.Error(GimmickNameMissing);
-            return false;
+            Log.Error(nameMissing);
+            return null;
         }
         if (!CheckSlot(slots, index))
-            return false;
-        BuildingModel.LoadBuildingAsset(modelName, out var template);
-        return Instance(template, slots[index]) is not null;
+            return null;
+        return Instance(loadTemplate(modelName), slots[index]);
     }
 
     // Heroes ("chr_") and officers ("enm_") are built on the same humanoid rig as the "cha_" and "wek_" models.

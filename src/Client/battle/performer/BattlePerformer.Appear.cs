@@ -111,7 +111,7 @@ public sealed partial class BattlePerformer
     public void HugeBossAppearsForEp2()
     {
         ChangeBossBGM();
-        // TODO(story): the opening battle's "opening_bird" entrance with its storyboard, once the opening battle exists.
+        // TODO(opening-battle): the opening battle's "opening_bird" entrance with its storyboard, once the opening battle exists.
         Log.Error("Not found performance template. opening_bird");
         MapCamera.Instance()?.SetZoomForHugeBossBattle1();
     }

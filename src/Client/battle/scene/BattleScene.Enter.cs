@@ -15,11 +15,34 @@ public sealed partial class BattleScene
 
     private LoadingController? loading;
 
+    // A step that shows why the battle cannot start sets this, and the entry goes no further.
+    private bool entryFailed;
+
     /// <summary>Clears the previous screens, fetches the battle, prepares its assets and views and starts the flow.</summary>
     public override IEnumerator OnBeforeEnter()
     {
         Manager?.StopActionScheduler();
         var info = battleInfo ?? throw new PellimorException("battleInfo is null");
+        ReleaseLastBattle(info);
+        yield return base.OnBeforeEnter();
+        yield return ClearPreviousScreensAndMemory(info);
+        yield return FetchBattle(info);
+        if (entryFailed)
+            yield break;
+        yield return WaitForTablesAndLoadingBar(info);
+        if (entryFailed)
+            yield break;
+        yield return PrepareAssetsAndViews(info);
+        if (entryFailed)
+            yield break;
+        StartFlow(info);
+        yield return null;
+        Resources.UnloadUnused();
+    }
+
+    /// <summary>A retry keeps the pooled objects of the battle before; any other battle starts from clean caches.</summary>
+    private static void ReleaseLastBattle(BattleInfo info)
+    {
         if (info.isRetryBattle)
         {
             if (Map.BattleAssetManager.ExistsInstance())
@@ -27,8 +50,10 @@ public sealed partial class BattleScene
         }
         else
             SoundUtility.ReleaseAllCacheAndAssetBundles();
-        yield return base.OnBeforeEnter();
+    }
 
+    private IEnumerator ClearPreviousScreensAndMemory(BattleInfo info)
+    {
         ClearPreviousScreens();
         yield return null;
         if (info.IsTutorialBattle() && ClientCapability.IsMemorySizeSmall())
@@ -39,7 +64,12 @@ public sealed partial class BattleScene
         }
         Resources.UnloadUnused();
         yield return null;
+    }
 
+    /// <summary>Shows the loading screen and asks the server for the battle; a refusal or a broken stage ends here.</summary>
+    private IEnumerator FetchBattle(BattleInfo info)
+    {
+        entryFailed = false;
         Manager?.StopUnderCommunication();
         ShowLoading(info);
         if (UIEventManager.Instance is { } events)
@@ -58,14 +88,19 @@ public sealed partial class BattleScene
         if (info.serverData?.error is { } refused and not 0)
         {
             ShowEntryError(refused);
+            entryFailed = true;
             yield break;
         }
         if (!battleLauncher.BattleDataReady)
         {
             ShowEntryError(BrokenStageDataCode);
-            yield break;
+            entryFailed = true;
         }
+    }
 
+    /// <summary>Waits for the loading bar and the simulation's tables; tables that fail to load end here.</summary>
+    private IEnumerator WaitForTablesAndLoadingBar(BattleInfo info)
+    {
         if (info.hasStoryCollection && info.hasBattleStoryPiece && !info.skipStory)
             (UIManager.instance.AddView(StoryboardViewName) as PellimorViewController)?.Hide();
         loading?.ProgressBar.Set(100);
@@ -83,10 +118,15 @@ public sealed partial class BattleScene
                 () => ServerEnvironment.RequestRestart(false),
                 () => { }
             );
+            entryFailed = true;
             yield break;
         }
         yield return Wait.Seconds(0.05f);
+    }
 
+    /// <summary>Fetches the battle's bundles behind the bar and sets up the map and views; a failed set-up ends here.</summary>
+    private IEnumerator PrepareAssetsAndViews(BattleInfo info)
+    {
         AssetLoader.Instance?.KeepDependencyAssetBundles();
         var assets = Map.BattleAssetManager.SharedInstance();
         assets.Preload(info, loading?.ProgressBar);
@@ -114,6 +154,7 @@ public sealed partial class BattleScene
             // Nothing is loading any more, so its count and percent go; the loading screen stays to cover the
             // half-built field until the player leaves.
             loading?.ProgressBar.SceneObject.SetActive(false);
+            entryFailed = true;
             yield break;
         }
 
@@ -124,7 +165,10 @@ public sealed partial class BattleScene
         loading?.ProgressBar.Set(100);
         while (loading?.ProgressBar.IsFinish() == false)
             yield return null;
+    }
 
+    private void StartFlow(BattleInfo info)
+    {
         if (info.partyMode == BattleInfo.PartyMode.Multiplay)
         {
             // TODO(multiplayer): report LOADING_PROGRESS_FINISH and wait for PellimorRoomManager.IsBattleReady() while calling battleEngine.SyncAppFrame(), then SyncPluginFrame, SyncAppFrame and SendBattleData(true).
@@ -134,13 +178,18 @@ public sealed partial class BattleScene
         Manager?.TapEffectOrthographicMode();
         Manager?.ReleaseUIWorldEffectRenderTarget();
         RemoveLoading();
-        yield return null;
-        Resources.UnloadUnused();
     }
 
     protected override IEnumerator PreloadAssets()
     {
-        // TODO(sound): keep the playing music's bundle loaded when it is not one of the built-in tunes.
+        // The music playing on into the battle stays loaded; a built-in tune has no bundle to keep.
+        if (
+            PellimorSoundEngine.Current?.currentBGM is { Length: > 0 } music
+            && AssetLoader.Instance is { } loader
+            && SoundUtility.GetAssetBundleNameOfBGM(music) is var musicBundle
+            && loader.ExistThisAssetBundle(musicBundle)
+        )
+            loader.KeepAssetBundle(musicBundle);
         AssetLoader.LoadAssets(
             [UIUtility.GetLocalizeUIImageAtlasAssetBundlePath(BattleAtlas), RotationBundle],
             AssetLoader.AssetType.Battle,
@@ -164,7 +213,7 @@ public sealed partial class BattleScene
         UIUtility.UnloadCommonlyUsedControllers();
         var sound = PellimorSoundEngine.Current;
         sound?.StopAll(SoundParameter.Category.BGM, true);
-        // TODO(sound): stop all character home voices with a fade.
+        sound?.StopAll(SoundParameter.Category.CharacterHomeVoice, true);
         AssetLoader.Clear(AssetLoader.AssetType.NoBattle);
     }
 

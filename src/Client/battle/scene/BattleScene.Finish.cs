@@ -40,12 +40,31 @@ public sealed partial class BattleScene
         Manager?.StartRoutine(FinishBattleFlow());
     }
 
+    /// <summary>
+    /// The end of a battle: the win performance (or none), the result-state banner, the battle torn down, the ending
+    /// music, the server's answer and the events it brings, and then the result pages or the way out.
+    /// </summary>
     private IEnumerator FinishBattleFlow()
     {
         var info = battleInfo!;
-        Manager?.StartLoadingUIImage();
         var won = Won;
         var shouldShowWinPerformance = won && !(info.IsRankingEvent() && battlePerformer?.IsLastBossKilled != true);
+        yield return PlayEnding(info, shouldShowWinPerformance);
+        yield return ShowResultState(won, shouldShowWinPerformance);
+        DestroyBattle();
+        battleAssetsReleased = false;
+        yield return PlayEndingMusic(info, won);
+        yield return WaitForResult(info, won);
+        yield return RegisterPostBattleEvents();
+        GoOnAfterResult(info, won);
+    }
+
+    // Set once the ending has let go of the battle's bundles, so the heap is swept before going on.
+    private bool battleAssetsReleased;
+
+    private IEnumerator PlayEnding(BattleInfo info, bool shouldShowWinPerformance)
+    {
+        Manager?.StartLoadingUIImage();
         isFinishPerformanceOfWin = !shouldShowWinPerformance || battlePerformer is null;
         if (shouldShowWinPerformance)
             battlePerformer?.Win(() => isFinishPerformanceOfWin = true);
@@ -58,7 +77,11 @@ public sealed partial class BattleScene
         }
         while (!isFinishPerformanceOfWin)
             yield return null;
+    }
 
+    /// <summary>The win or lose banner until the player dismisses it; a retry or a retreat shows none.</summary>
+    private IEnumerator ShowResultState(bool won, bool shouldShowWinPerformance)
+    {
         UIEventManager.Instance?.Cancel(SceneType.Battle, UIEventManager.CancelType.All);
         sceneViews.Remove(BattleViewKey);
         if (battleController.IsAlive())
@@ -87,10 +110,11 @@ public sealed partial class BattleScene
             else
                 OnResultStateDismissed();
         }
+    }
 
-        DestroyBattle();
-        var shouldUnloadBattleAssets = false;
-        var startLoading = false;
+    /// <summary>A win plays its jingle and cheer and lets go of the battle's bundles; a loss plays its own jingle.</summary>
+    private IEnumerator PlayEndingMusic(BattleInfo info, bool won)
+    {
         var sound = PellimorSoundEngine.Current;
         var musicAllowed = Settings.SharedInstance().AllowedBGM();
         if (won)
@@ -108,7 +132,7 @@ public sealed partial class BattleScene
             yield return null;
             yield return Wait.Seconds(1f);
             AssetLoader.Clear(AssetLoader.AssetType.Battle);
-            shouldUnloadBattleAssets = true;
+            battleAssetsReleased = true;
             yield return null;
         }
         else if (!selectedRetire && !selectedRetry)
@@ -116,7 +140,12 @@ public sealed partial class BattleScene
             sound?.StopAll(SoundParameter.Category.BGM, false);
             sound?.Play(info.IsGuildBattle() ? GuildLoseJingle : LoseJingle);
         }
+    }
 
+    /// <summary>Waits for the server's answer and the banner, with the communication mark while the player waits.</summary>
+    private IEnumerator WaitForResult(BattleInfo info, bool won)
+    {
+        var startLoading = false;
         while (!isFinishBattleResultCommunication || !isFinishShowingResultUI)
         {
             if (
@@ -131,15 +160,17 @@ public sealed partial class BattleScene
             yield return null;
         }
         Manager?.StopUnderCommunication();
-        if (shouldUnloadBattleAssets)
+        if (battleAssetsReleased)
         {
             GC.Collect();
             Resources.UnloadUnused();
             yield return null;
         }
-        sound?.RestoreMixerVolumeAtFade(SoundParameter.Category.BGM, 1f);
-        yield return RegisterPostBattleEvents();
+        PellimorSoundEngine.Current?.RestoreMixerVolumeAtFade(SoundParameter.Category.BGM, 1f);
+    }
 
+    private void GoOnAfterResult(BattleInfo info, bool won)
+    {
         if (resultBroken)
             ShowMessage("modal_title_system_error", BrokenResultKey, LeaveToPreviousScreen);
         else if (resultError != 0)

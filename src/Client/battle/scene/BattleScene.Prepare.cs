@@ -117,7 +117,11 @@ public sealed partial class BattleScene
             battlePerformer?.HugeBossAppears(null);
         else
         {
-            // TODO(sound): the current character's voice player PlaySally().
+            if (
+                MapEngine.SharedInstance().TryGetFieldObjectByDeckIndex(currentCharaDeckId, out var current)
+                && current?.GetModel() is DynamicObjectModel figure
+            )
+                figure.GetVoicePlayer()?.PlaySally();
             var sound = PellimorSoundEngine.Current;
             sound?.RestoreMixerVolume(SoundParameter.Category.BGM);
             sound?.Play(info.normalBGM);

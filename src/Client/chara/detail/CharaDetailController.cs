@@ -29,6 +29,9 @@ public sealed class CharaDetailController : PellimorViewController
     [Bound]
     public CommonButtonWidget closeButton = null!;
 
+    [Bound]
+    public CommonButtonWidget skillInfoButton = null!;
+
     [Bound(Optional = true)]
     public Animator? animator;
 
@@ -135,10 +138,17 @@ public sealed class CharaDetailController : PellimorViewController
         UIUtility.ShowDetailBackground(background);
         pageButton.button.onUpAction = TurnPage;
         closeButton.button.onUpAction = CloseByButton;
+        skillInfoButton.button.onUpAction = () =>
+            ModalWindowTypeXController
+                .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
+                ?.SetCharaSkillDetailMode(chara, null);
         var asset = MasterObject.GetTextureAssetName(chara.masterObject?.id ?? 0) ?? "";
         pose.SetImageName("charaPose_" + asset);
         pose.LoadAssetBundleImageWithLoading("charaPose_" + asset, UIUtility.GetUICharacterPoseAssetBundlePath(asset));
         statusUnit.Init(0, chara, weapon);
+        // The weapon on the page opens its own page over this one, and closing it comes back here.
+        if (weapon is not null && statusUnit.GetWeaponIcon()?.button is { } weaponButton)
+            weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
         showingSkills = false;
         ShowPage();
     }

@@ -21,6 +21,20 @@ public sealed partial class ModalWindowTypeXController
         return dialog;
     }
 
+    /// <summary>Opens the dialog on a weapon's passive skills at the given skill level.</summary>
+    public static void ShowWeaponSkills(
+        int masterWeaponId,
+        int skillLevel,
+        string? instance = null,
+        int sortingOrder = 0
+    ) =>
+        OpenView(instance, sortingOrder)
+            ?.SetWeaponSkillDetailMode(masterWeaponId, skillLevel, ModalWindowMSkillDetailWidget.WeaponMode.Skill);
+
+    /// <summary>Opens the dialog on a character's attacks and passive skills.</summary>
+    public static void ShowCharaSkills(GameData.ICharacter chara, string? instance = null, int sortingOrder = 0) =>
+        OpenView(instance, sortingOrder)?.SetCharaSkillDetailMode(chara, () => { });
+
     /// <summary>A character's attacks and passive skills; the close button closes and then runs <paramref name="onCancel"/>.</summary>
     public void SetCharaSkillDetailMode(GameData.ICharacter chara, Action? onCancel)
     {

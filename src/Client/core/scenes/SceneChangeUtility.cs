@@ -33,12 +33,12 @@ public static class SceneChangeUtility
 
     public static void ChangeExPerformanceScene()
     {
-        // TODO(title): Manager.Fade(OpeningPerformanceScene.Create(), 0, false).
+        // TODO(opening-performance): Manager.Fade(OpeningPerformanceScene.Create(), 0, false).
     }
 
     public static void ChangeTitleInScene()
     {
-        // TODO(title): Fade(TitleInScene.Create(), true).
+        // TODO(title-in): Fade(TitleInScene.Create(), true).
     }
 
     public static void ChangeAssetDownloadScene(bool forceFade)
@@ -180,12 +180,12 @@ public static class SceneChangeUtility
 
     public static void ChangeLobbyScene(bool forceFade)
     {
-        // TODO(debug): Fade(LobbyScene.Create(), forceFade).
+        // TODO(lobby): Fade(LobbyScene.Create(), forceFade).
     }
 
     public static void ChangeGvePortalScene(bool forceFade)
     {
-        // TODO(home): Fade(GvePortalScene.Create(), forceFade).
+        // TODO(gve): Fade(GvePortalScene.Create(), forceFade).
     }
 
     /// <summary>The episode's skit full-screen, before its battle or after a won one.</summary>

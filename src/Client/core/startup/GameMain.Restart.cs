@@ -64,8 +64,12 @@ public abstract partial class GameMain
         restartingState = RESTARTING_STATE.FINISH_RESTART;
     }
 
+    /// <summary>The main camera clears colour and depth to black, so nothing of the old game shows while it reloads.</summary>
     private static void ClearScreen()
     {
-        // TODO(render): clear colour and depth to black before the reload.
+        if (Camera.Main is not { } camera)
+            return;
+        camera.Clear = ClearFlags.All;
+        camera.BackgroundColor = Color.Black;
     }
 }

@@ -31,8 +31,8 @@ public static class GameStartup
                 Log.Error("the start-up scene must be registered first, but has build index {0}", index);
         }
         var scene = world.SceneManager.Load(FirstScene);
-        // TODO(ui): LocalizeUtility hands its running language to the texts itself when it changes.
-        MasterText.Language = (TextLanguage)(int)LocalizeUtility.LanguageType;
+        // Settling the region and language also sets the texts' language.
+        _ = LocalizeUtility.Instance;
         return scene;
     }
 

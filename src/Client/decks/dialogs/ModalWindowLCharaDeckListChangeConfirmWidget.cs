@@ -129,22 +129,9 @@ public sealed class ModalWindowLCharaDeckListChangeConfirmWidget : ModalWindowWi
     {
         if (chara is null)
             return default;
-        var row = weapon is null ? null : MasterWeapon.Get(weapon.masterWeaponId);
-        var hp =
-            row is null || weapon is null
-                ? 0
-                : (int)Utils.CalculateLevelParameter(weapon.level, row.maxLevel, row.hpMin, row.hpMax, row.hpExponent);
-        var sp =
-            row is null || weapon is null
-                ? 0
-                : (int)
-                    Utils.CalculateLevelParameter(
-                        weapon.level,
-                        row.maxLevel,
-                        row.spChargeMin,
-                        row.spChargeMax,
-                        row.spChargeExponent
-                    );
+        var figures = weapon is null ? null : WeaponFigures.Of(weapon);
+        var hp = figures?.Hp ?? 0;
+        var sp = figures?.SpCharge ?? 0;
         return new Totals(
             chara.hp + hp,
             chara.attack + (weapon?.attack ?? 0),

@@ -108,40 +108,41 @@ public sealed class ModalWindowLCharaUpgradeConfirmWidget : ModalWindowWidget
         SetLevel(character.level, levelAfter, maxLevel);
         if (master is not null)
         {
-            SetRow(
+            // Each stat before and after, at the level the materials lead to; its awakening bonus stays the same.
+            void Row(string name, int min, int max, float exponent, int awakened) =>
+                SetRow(
+                    name,
+                    Stat(character.level, min, max, exponent) + awakened,
+                    Stat(levelAfter, min, max, exponent) + awakened
+                );
+            Row(
                 "atk",
-                Stat(character.level, master.attackMin, master.attackMax, master.attackExponent)
-                    + character.GetAttackAtAwakeLevel(character.attackLevel),
-                Stat(levelAfter, master.attackMin, master.attackMax, master.attackExponent)
-                    + character.GetAttackAtAwakeLevel(character.attackLevel)
+                master.attackMin,
+                master.attackMax,
+                master.attackExponent,
+                character.GetAttackAtAwakeLevel(character.attackLevel)
             );
-            SetRow(
+            Row(
                 "defense",
-                Stat(character.level, master.defenseMin, master.defenseMax, master.defenseExponent)
-                    + character.GetDefenseAtAwakeLevel(character.defenseLevel),
-                Stat(levelAfter, master.defenseMin, master.defenseMax, master.defenseExponent)
-                    + character.GetDefenseAtAwakeLevel(character.defenseLevel)
+                master.defenseMin,
+                master.defenseMax,
+                master.defenseExponent,
+                character.GetDefenseAtAwakeLevel(character.defenseLevel)
             );
-            SetRow(
+            Row(
                 "critical",
-                Stat(character.level, master.criticalMin, master.criticalMax, master.criticalExponent)
-                    + character.GetCriticalAtAwakeLevel(character.criticalLevel),
-                Stat(levelAfter, master.criticalMin, master.criticalMax, master.criticalExponent)
-                    + character.GetCriticalAtAwakeLevel(character.criticalLevel)
+                master.criticalMin,
+                master.criticalMax,
+                master.criticalExponent,
+                character.GetCriticalAtAwakeLevel(character.criticalLevel)
             );
-            SetRow(
-                "hp",
-                Stat(character.level, master.hpMin, master.hpMax, master.hpExponent)
-                    + character.GetHpAtAwakeLevel(character.hpLevel),
-                Stat(levelAfter, master.hpMin, master.hpMax, master.hpExponent)
-                    + character.GetHpAtAwakeLevel(character.hpLevel)
-            );
-            SetRow(
+            Row("hp", master.hpMin, master.hpMax, master.hpExponent, character.GetHpAtAwakeLevel(character.hpLevel));
+            Row(
                 "spc",
-                Stat(character.level, master.spChargeMin, master.spChargeMax, master.spChargeExponent)
-                    + character.GetSpChargeAtAwakeLevel(character.spChargeLevel),
-                Stat(levelAfter, master.spChargeMin, master.spChargeMax, master.spChargeExponent)
-                    + character.GetSpChargeAtAwakeLevel(character.spChargeLevel)
+                master.spChargeMin,
+                master.spChargeMax,
+                master.spChargeExponent,
+                character.GetSpChargeAtAwakeLevel(character.spChargeLevel)
             );
         }
         SetExpGauge(expAfter);

@@ -35,25 +35,9 @@ public sealed class UICharaChangeConfirmCharaStatusUnit : CommonLordStatusWidget
             SetWeaponAttackPoint(weapon.attack);
             SetWeaponDefense(weapon.defense);
             SetWeaponCritical(weapon.critical);
-            var row = MasterWeapon.Get(weapon.masterWeaponId);
-            SetWeaponHP(
-                row is null
-                    ? 0
-                    : (int)
-                        Utils.CalculateLevelParameter(weapon.level, row.maxLevel, row.hpMin, row.hpMax, row.hpExponent)
-            );
-            SetWeaponSPC(
-                row is null
-                    ? 0
-                    : (int)
-                        Utils.CalculateLevelParameter(
-                            weapon.level,
-                            row.maxLevel,
-                            row.spChargeMin,
-                            row.spChargeMax,
-                            row.spChargeExponent
-                        )
-            );
+            var figures = WeaponFigures.Of(weapon);
+            SetWeaponHP(figures.Hp ?? 0);
+            SetWeaponSPC(figures.SpCharge ?? 0);
         }
         if (chara is not null)
             GetWeaponIcon()?.DisableTap();

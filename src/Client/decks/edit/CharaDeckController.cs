@@ -14,12 +14,10 @@ namespace Velk.Service.Pellimor;
 /// attack decks and the guild-battle defence deck. It changes nothing itself: it records which slot was tapped and
 /// what for, and tells the host, which opens the member or weapon list and reads the slot back.
 /// </summary>
-public class CharaDeckController : PellimorViewController
+public class CharaDeckController : DeckHubViewController
 {
     public const string ViewName = "charaDeck";
     public const float ArrowInterval = 0.1f;
-    public const float ShowDelay = 0.2f;
-    public const float HideDelay = 0.2f;
 
     public enum Result
     {
@@ -53,7 +51,6 @@ public class CharaDeckController : PellimorViewController
     private Action<ICharacter?>? onCharaDetail;
     private Action<int, IWeapon?>? onWeaponDetail;
     public bool isDefDeckSelect;
-    private Animator? animator;
 
     public int selectedCharacterIndex { get; private set; }
 
@@ -76,11 +73,8 @@ public class CharaDeckController : PellimorViewController
         }
     }
 
-    protected override void Created()
-    {
-        base.Created();
-        animator = GetComponent<Animator>();
-    }
+    // The deck view plays its clips without raising the input guard; the lists over it raise it.
+    protected override bool GuardsInputDuringClips => false;
 
     public void Init(
         Action? onCharacterChange,
@@ -181,22 +175,6 @@ public class CharaDeckController : PellimorViewController
     public bool GetDefDeckFlag() => isDefDeckSelect;
 
     public void SetSelectedCharacterIndex(int index) => selectedCharacterIndex = index;
-
-    public void PlayShowAnimation() => StartShowRoutine(ShowAfterDelay);
-
-    private IEnumerator ShowAfterDelay()
-    {
-        yield return Wait.Seconds(ShowDelay);
-        animator?.Play("ShowStart", 0, 0f);
-    }
-
-    public void PlayHideAnimation(Action? action)
-    {
-        animator?.Play("HideStart", 0, 0f);
-        Invoke(() => action?.Invoke(), HideDelay);
-    }
-
-    public void PlayHideIdleAnimation() => animator?.Play("HideIdle", 0, 0f);
 
     /// <summary>Raised by the view's show clip as it starts: the totals count up from there.</summary>
     public void OnShowStart() => teamUnitWidget.StartValueAnimation();

@@ -14,44 +14,19 @@ namespace Velk.Service.Pellimor;
 /// with the page number, the current deck's total HP and luck counted up with a tick, the bonus markers of related
 /// members, the status/skill tabs and the slide from one deck to the next.
 /// </summary>
-public sealed class CharaDeckTeamUnitWidget : Widget
+public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDeckUnit>
 {
     public const float DECK_POSITION = 2000f;
-    public const int DECK_CHARACTER_MAX = 3;
-    public const int CREATE_DECK_UNIT_NUM = 3;
-    public const float SLIDE_ANIMATION_TIME_IN_SEC = 0.45f;
-    public const Ease SLIDE_ANIMATION_TYPE = Ease.OutQuad;
     public const float VALUE_ANIMATION_TIME = 0.8f;
     public const float LUCK_ANIMATION_TIME = 0.5f;
-    public const float SE_INTERVAL = 0.05f;
     public const float PanelSpacing = 16f;
     public const float PaddingTop = 30f;
-
-    [Bound]
-    public UIImage onSkill = null!;
 
     [Bound]
     public UIText switchSkillLabel = null!;
 
     [Bound]
-    public UIButton switchSkill = null!;
-
-    [Bound]
-    public UIImage onStatus = null!;
-
-    [Bound]
     public UIText switchStatusLabel = null!;
-
-    [Bound]
-    public UIButton switchStatus = null!;
-
-    [Bound]
-    public UIText teamNumberValue = null!;
-
-    [Bound]
-    public RectTransform characters = null!;
-
-    public readonly UICharaDeckCharaDeckUnit?[] charaDeckUnits = new UICharaDeckCharaDeckUnit?[CREATE_DECK_UNIT_NUM];
 
     [Bound]
     public CommonLordStatusWidget charaStatusUnit = null!;
@@ -67,53 +42,13 @@ public sealed class CharaDeckTeamUnitWidget : Widget
     [Bound]
     public UIText teamNumberMax = null!;
 
-    [Bound(Optional = true)]
-    public UIText? totalHpValue;
-
-    [Bound(Optional = true)]
-    public UIText? totalLukValue;
-
-    [Bound]
-    public SceneObject deckBonus1and2 = null!;
-
-    [Bound]
-    public SceneObject deckBonus2and3 = null!;
-
-    [Bound]
-    public SceneObject deckBonus1and3 = null!;
-
-    [Bound]
-    public UIText deckBonus1and2value = null!;
-
-    [Bound]
-    public UIText deckBonus2and3value = null!;
-
-    [Bound]
-    public UIText deckBonus1and3value = null!;
-
-    public List<Animator> bonusSAnimator = [];
-    public Animator? bonusLAnimator;
     public bool isDefDeckSelect;
-    private CanvasGroup? canvasGroup;
-    public int beforeLuck;
-    public int beforeHP;
-    public int totalHP;
-    public int totalLuck;
-    private bool shouldPlaySE = true;
-    private float SEtimer = SE_INTERVAL;
-    private bool shouldCountUp;
-    public int saveTotalHp;
-    public int saveTotalLuck;
-    private Tweener? slideTween;
 
-    protected override void Created()
-    {
-        base.Created();
-        foreach (var marker in new[] { deckBonus1and2, deckBonus2and3 })
-            if (marker.GetComponent<Animator>() is { } a)
-                bonusSAnimator.Add(a);
-        bonusLAnimator = deckBonus1and3.GetComponent<Animator>();
-    }
+    protected override float DeckSpace => DECK_POSITION;
+
+    protected override float HpCountUpSeconds => VALUE_ANIMATION_TIME;
+
+    protected override float LuckCountUpSeconds => LUCK_ANIMATION_TIME;
 
     public void Init(
         ICharacterDeckCollection decks,
@@ -136,8 +71,7 @@ public sealed class CharaDeckTeamUnitWidget : Widget
         ShowCharacterStatus();
         this.isDefDeckSelect = isDefDeckSelect;
         BuildPages();
-        foreach (var marker in new[] { deckBonus1and2, deckBonus2and3, deckBonus1and3 })
-            marker.SetActive(false);
+        HideBonusMarkers();
         Initialize(decks, onCharaChange, onWeaponChange);
     }
 
@@ -233,174 +167,24 @@ public sealed class CharaDeckTeamUnitWidget : Widget
         HPValueAnimation(beforeHP, totalHP);
         LuckValueAnimation(beforeLuck, totalLuck);
         BonusBuffRefresh();
-        StartBonusBuff(null);
+        StartBonusMarkers(null);
     }
 
     public void StartValueAnimationForExpedition(Action? changeHPValueColor)
     {
         HPValueAnimation(beforeHP, totalHP);
         BonusBuffRefresh();
-        StartBonusBuff(changeHPValueColor);
+        StartBonusMarkers(changeHPValueColor);
     }
 
-    // Out of sight (a list or dialog in front), the markers are set at once, ready for when the view shows again.
-    private void StartBonusBuff(Action? then)
-    {
-        if (SceneObject.ActiveInHierarchy)
-            StartRoutine(WaitBonusBuffStart(then));
-        else
-        {
-            ShowBonusBuff();
-            then?.Invoke();
-        }
-    }
+    public void StartSlideInNextDeckTween(Action? onComplete) => Slide(2, -DECK_POSITION, onComplete);
 
-    private void HPValueAnimation(int before, int after)
-    {
-        if (before == after)
-        {
-            if (after == saveTotalHp)
-                return;
-            before = 0;
-        }
-        shouldPlaySE = false;
-        var last = 0;
-        Tween
-            .Value(SceneObject, before, after, VALUE_ANIMATION_TIME, _ => { })
-            .SetEase(Ease.Linear)
-            .OnComplete(() => SetTotalHP(after))
-            .OnUpdate(value =>
-            {
-                var v = (int)value;
-                SetTotalHP(v);
-                if (v != last)
-                {
-                    shouldCountUp = true;
-                    if (SEtimer > SE_INTERVAL)
-                    {
-                        PellimorSoundEngine.Current?.Play(SoundUtility.SE_UI_COUNT_UP);
-                        SEtimer = 0;
-                    }
-                }
-                last = v;
-            });
-    }
+    public void StartSlideInPrevDeckTween(Action? onComplete) => Slide(0, DECK_POSITION, onComplete);
 
-    private void LuckValueAnimation(int before, int after)
+    protected override void ShowSwitchesSlidingToNext()
     {
-        if (before == after)
-        {
-            if (after == saveTotalLuck)
-                return;
-            before = 0;
-        }
-        var last = 0;
-        Tween
-            .Value(SceneObject, before, after, LUCK_ANIMATION_TIME, _ => { })
-            .SetEase(Ease.Linear)
-            .OnComplete(() => SetTotalLuck(after))
-            .OnUpdate(value =>
-            {
-                var v = (int)value;
-                SetTotalLuck(v);
-                if (!shouldPlaySE || v == last)
-                    return;
-                shouldCountUp = true;
-                if (SEtimer > SE_INTERVAL)
-                {
-                    PellimorSoundEngine.Current?.Play(SoundUtility.SE_UI_COUNT_UP);
-                    SEtimer = 0;
-                }
-                last = v;
-            });
-    }
-
-    protected override void Tick()
-    {
-        if (shouldCountUp)
-            SEtimer += World.Current.Time.DeltaTime;
-    }
-
-    public bool IsTweening() => slideTween is not null;
-
-    public void MoveCharacterUnits(Vector2 offset)
-    {
-        for (var k = 0; k < CREATE_DECK_UNIT_NUM; k++)
-            if (charaDeckUnits[k] is { } unit)
-            {
-                var rect = unit.rectTransform;
-                rect.AnchoredPosition = new Vector2(
-                    (k - 1) * DECK_POSITION + offset.X,
-                    rect.AnchoredPosition.Y + offset.Y
-                );
-            }
-    }
-
-    public void StartSlideInNextDeckTween(Action? onComplete)
-    {
-        if (slideTween is not null)
-            return;
-        BeginSlide();
-        onSkill.SceneObject.SetActive(false);
         switchSkill.SceneObject.SetActive(true);
-        onStatus.SceneObject.SetActive(true);
         switchStatus.SceneObject.SetActive(true);
-        charaDeckUnits[2]?.ShowCharacterStatus();
-        Slide(2, -DECK_POSITION, onComplete);
-    }
-
-    public void StartSlideInPrevDeckTween(Action? onComplete)
-    {
-        if (slideTween is not null)
-            return;
-        BeginSlide();
-        onSkill.SceneObject.SetActive(false);
-        onStatus.SceneObject.SetActive(true);
-        charaDeckUnits[0]?.ShowCharacterStatus();
-        Slide(0, DECK_POSITION, onComplete);
-    }
-
-    private void BeginSlide()
-    {
-        if (canvasGroup is not null)
-            canvasGroup.BlocksTouches = false;
-        PlayHideBuffAnimation();
-    }
-
-    private void Slide(int incoming, float currentTo, Action? onComplete)
-    {
-        var comingIn = charaDeckUnits[incoming]!.rectTransform;
-        var leaving = charaDeckUnits[1]!.rectTransform;
-        var inFrom = comingIn.AnchoredPosition.X;
-        var outFrom = leaving.AnchoredPosition.X;
-        slideTween = Tween
-            .Value(
-                SceneObject,
-                0f,
-                1f,
-                SLIDE_ANIMATION_TIME_IN_SEC,
-                t => comingIn.AnchoredPosition = comingIn.AnchoredPosition with { X = inFrom * (1f - t) }
-            )
-            .SetEase(SLIDE_ANIMATION_TYPE)
-            .OnComplete(() =>
-            {
-                MoveCharacterUnits(Vector2.Zero);
-                if (canvasGroup is not null)
-                    canvasGroup.BlocksTouches = true;
-                slideTween = null;
-                onComplete?.Invoke();
-                PlayShowBuffAnimation();
-            });
-        Tween
-            .Value(
-                SceneObject,
-                0f,
-                1f,
-                SLIDE_ANIMATION_TIME_IN_SEC,
-                t =>
-                    leaving.AnchoredPosition = leaving.AnchoredPosition with { X = outFrom + (currentTo - outFrom) * t }
-            )
-            .SetEase(SLIDE_ANIMATION_TYPE);
     }
 
     public void ShowCharacterStatus()
@@ -429,20 +213,6 @@ public sealed class CharaDeckTeamUnitWidget : Widget
         teamNumberMax.Value = max.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void SetTotalHP(int value)
-    {
-        saveTotalHp = value;
-        if (totalHpValue.IsAlive())
-            totalHpValue.Value = value.ToString("N0", CultureInfo.InvariantCulture);
-    }
-
-    public void SetTotalLuck(int value)
-    {
-        saveTotalLuck = value;
-        if (totalLukValue.IsAlive())
-            totalLukValue.Value = value.ToString("N0", CultureInfo.InvariantCulture);
-    }
-
     public void SetTotalHPColor(Color color)
     {
         if (totalHpValue.IsAlive())
@@ -453,20 +223,6 @@ public sealed class CharaDeckTeamUnitWidget : Widget
     {
         if (lockIcon.IsAlive())
             lockIcon.SetActive(false);
-    }
-
-    public void PlayShowBuffAnimation() => PlayBuff("BonusSShowStart", "BonusLShowStart");
-
-    public void PlayHideBuffAnimation() => PlayBuff("BonusSHideStart", "BonusLHideStart");
-
-    private void PlayBuff(string small, string large)
-    {
-        if (deckBonus1and2.ActiveSelf && bonusSAnimator.Count > 0)
-            bonusSAnimator[0].Play(small, 0, 0f);
-        if (deckBonus2and3.ActiveSelf && bonusSAnimator.Count > 1)
-            bonusSAnimator[1].Play(small, 0, 0f);
-        if (deckBonus1and3.ActiveSelf && bonusLAnimator is not null)
-            bonusLAnimator.Play(large, 0, 0f);
     }
 
     public void BonusBuffRefresh()
@@ -484,29 +240,6 @@ public sealed class CharaDeckTeamUnitWidget : Widget
             bonusSAnimator[1].SetBool("disable", true);
         if (deckBonus1and3.ActiveSelf)
             bonusLAnimator?.SetBool("disable", true);
-    }
-
-    private IEnumerator WaitBonusBuffStart(Action? then)
-    {
-        yield return Wait.EndOfFrame;
-        ShowBonusBuff();
-        then?.Invoke();
-    }
-
-    private void ShowBonusBuff()
-    {
-        if (charaDeckUnits[1] is { charaStatusUnits.Count: >= DECK_CHARACTER_MAX } page)
-            UIUtility.SetBonusBuff(
-                page.GetUnit(0).character,
-                page.GetUnit(1).character,
-                page.GetUnit(2).character,
-                deckBonus1and2,
-                deckBonus2and3,
-                deckBonus1and3,
-                deckBonus1and2value,
-                deckBonus2and3value,
-                deckBonus1and3value
-            );
     }
 
     public void GrayoutByExpedition()

@@ -4,11 +4,17 @@ using Velk.Service.Pellimor.GameData;
 namespace Velk.Service.Pellimor;
 
 /// <summary>One deck shown as a row of character panels, one per slot.</summary>
-public sealed class UICharaDeckCharaDeckUnit : Component
+public sealed class UICharaDeckCharaDeckUnit : Component, IDeckPage
 {
     public readonly List<CommonLordStatusWidget> charaStatusUnits = [];
 
     public RectTransform rectTransform => SceneObject.RectTransform!;
+
+    RectTransform IDeckPage.PageRect => rectTransform;
+
+    int IDeckPage.SlotCount => charaStatusUnits.Count;
+
+    ICharacter? IDeckPage.MemberAt(int slot) => charaStatusUnits[slot].character;
 
     public void AddCharacterStatusUnit(CommonLordStatusWidget panel) => charaStatusUnits.Add(panel);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -9,14 +8,11 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// Where the player chooses the weapon one character holds: the character and its weapon on top, the weapons it
 /// can hold below. A weapon is confirmed in a dialog, and a weapon someone else holds in a second one that shows the
-/// exchange; the host then makes the change. The input guard is up from the start of the show or hide clip until
-/// the clip's end event lowers it.
+/// exchange; the host then makes the change.
 /// </summary>
-public sealed class ChangeEquipmentListController : PellimorViewController
+public sealed class ChangeEquipmentListController : DeckHubViewController
 {
     public const string ViewName = "changeEquipmentList";
-    public const float ShowDelay = 0.2f;
-    public const float HideDelay = 0.2f;
 
     [Bound]
     public ChangeEquipmentStatusWidget statusWidget = null!;
@@ -30,7 +26,6 @@ public sealed class ChangeEquipmentListController : PellimorViewController
     public SortOrder sortOrder;
     private Action<IWeapon>? onWeaponDetail;
     public IWeapon? weapon;
-    private Animator? animator;
     public bool isDefDeck;
 
     public IWeapon? selectedWeapon { get; set; }
@@ -38,12 +33,6 @@ public sealed class ChangeEquipmentListController : PellimorViewController
     /// <summary>Opens a dialog host; tests replace it to answer the dialogs themselves.</summary>
     public static Func<ModalWindowTypeXController?> OpenDialog { get; set; } =
         () => UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController;
-
-    protected override void Created()
-    {
-        base.Created();
-        animator = GetComponent<Animator>();
-    }
 
     public void Init(
         WeaponSortType sortType,
@@ -85,30 +74,6 @@ public sealed class ChangeEquipmentListController : PellimorViewController
         this.sortType = sortType;
         this.sortOrder = sortOrder;
     }
-
-    public void PlayHideIdleAnimation() => animator?.Play("HideIdle", 0, 0f);
-
-    public void PlayShowAnimation() => StartShowRoutine(ShowAfterDelay);
-
-    private IEnumerator ShowAfterDelay()
-    {
-        yield return Wait.Seconds(ShowDelay);
-        animator?.Play("ShowStart", 0, 0f);
-        GameSceneManager.Instance?.GuardInput(true);
-    }
-
-    public void PlayHideAnimation(Action? action)
-    {
-        animator?.Play("HideStart", 0, 0f);
-        GameSceneManager.Instance?.GuardInput(true);
-        Invoke(() => action?.Invoke(), HideDelay);
-    }
-
-    /// <summary>Raised by the end of the show clip.</summary>
-    public void OnShowAnimationEnd() => GameSceneManager.Instance?.GuardInput(false);
-
-    /// <summary>Raised by the end of the hide clip.</summary>
-    public void OnHideAnimationEnd() => GameSceneManager.Instance?.GuardInput(false);
 
     public void OnSelectWeapon(IWeapon chosen)
     {

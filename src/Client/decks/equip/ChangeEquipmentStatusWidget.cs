@@ -87,35 +87,20 @@ public sealed class ChangeEquipmentStatusWidget : Widget
             icon.InitializeWeaponMode(weapon, false);
         if (weapon is null)
             return;
-        var row = MasterWeapon.Get(weapon.masterWeaponId);
-        SetWeaponName(row is null ? "" : MasterText.Localize(row.name));
-        SetWeaponAttackValue(weapon.attack);
-        SetWeaponDefenseValue(weapon.defense);
-        SetWeaponCriticalValue(weapon.critical);
-        if (row is not null)
-        {
-            SetWeaponHPValue(
-                (int)Utils.CalculateLevelParameter(weapon.level, row.maxLevel, row.hpMin, row.hpMax, row.hpExponent)
-            );
-            SetWeaponSPCValue(
-                (int)
-                    Utils.CalculateLevelParameter(
-                        weapon.level,
-                        row.maxLevel,
-                        row.spChargeMin,
-                        row.spChargeMax,
-                        row.spChargeExponent
-                    )
-            );
-        }
+        var figures = WeaponFigures.Of(weapon);
+        SetWeaponName(figures.Name);
+        SetWeaponAttackValue(figures.Attack);
+        SetWeaponDefenseValue(figures.Defense);
+        SetWeaponCriticalValue(figures.Critical);
+        if (figures.Hp is { } hp)
+            SetWeaponHPValue(hp);
+        if (figures.SpCharge is { } spCharge)
+            SetWeaponSPCValue(spCharge);
         passiveSkillInfo.onUpAction = () => ShowWeaponSkillInfo(weapon);
-        var shown = row;
-        if (row is { evolveToMasterWeaponId: >= 1 } && MasterWeapon.Get(row.evolveToMasterWeaponId) is { } evolved)
-            shown = evolved;
-        passiveSkillInfo.SceneObject.SetActive(shown is not null && UIUtility.GetWeaponPassiveSkillCount(shown) >= 1);
-        ShowWeaponSkillLebel(row is not null && UIUtility.GetWeaponPassiveSkillCount(row) >= 1);
+        passiveSkillInfo.SceneObject.SetActive(figures.HasSkillsToOpen);
+        ShowWeaponSkillLebel(figures.HasOwnSkills);
         weaponSkillLevelValue.Value = Plain(weapon.skillLevel);
-        passiveSkillValue.Value = UIUtility.GetWeaponPassiveSkillNames(weapon);
+        passiveSkillValue.Value = figures.SkillNames;
     }
 
     public void SetWeaponName(string value) => weaponNameValue.Value = value;
@@ -144,14 +129,6 @@ public sealed class ChangeEquipmentStatusWidget : Widget
         weaponSkillLevelValue.Enabled = flag;
     }
 
-    public static void ShowWeaponSkillInfo(IWeapon weapon)
-    {
-        ModalWindowTypeXController
-            .OpenView()
-            ?.SetWeaponSkillDetailMode(
-                weapon.masterWeaponId,
-                weapon.skillLevel,
-                ModalWindowMSkillDetailWidget.WeaponMode.Skill
-            );
-    }
+    public static void ShowWeaponSkillInfo(IWeapon weapon) =>
+        ModalWindowTypeXController.ShowWeaponSkills(weapon.masterWeaponId, weapon.skillLevel);
 }

@@ -60,30 +60,18 @@ public sealed class UIWeaponStatusUnit : Component
             weaponIcon.InitializeWeaponMode(weapon, false);
             weaponIcon.DisableTap();
         }
+        var figures = WeaponFigures.Of(weapon);
         SetWeaponSkillLevel(weapon.skillLevel);
-        var row = MasterWeapon.Get(weapon.masterWeaponId);
-        ShowWeaponSkillArea(row);
-        SetWeaponName(row is null ? "" : MasterText.Localize(row.name));
-        SetWeaponAttack(weapon.attack);
-        SetWeaponDefense(weapon.defense);
-        SetWeaponCritical(weapon.critical);
-        if (row is not null)
-        {
-            SetWeaponHP(
-                (int)Utils.CalculateLevelParameter(weapon.level, row.maxLevel, row.hpMin, row.hpMax, row.hpExponent)
-            );
-            SetWeaponSPC(
-                (int)
-                    Utils.CalculateLevelParameter(
-                        weapon.level,
-                        row.maxLevel,
-                        row.spChargeMin,
-                        row.spChargeMax,
-                        row.spChargeExponent
-                    )
-            );
-        }
-        weaponPassiveSkillValue.Value = UIUtility.GetWeaponPassiveSkillNames(weapon.masterWeaponId);
+        ShowWeaponSkillArea(figures);
+        SetWeaponName(figures.Name);
+        SetWeaponAttack(figures.Attack);
+        SetWeaponDefense(figures.Defense);
+        SetWeaponCritical(figures.Critical);
+        if (figures.Hp is { } hp)
+            SetWeaponHP(hp);
+        if (figures.SpCharge is { } spCharge)
+            SetWeaponSPC(spCharge);
+        weaponPassiveSkillValue.Value = figures.SkillNames;
         var id = weapon.masterWeaponId;
         var level = weapon.skillLevel;
         skillInfoButton.onUpAction = () => ShowWeaponSkillInfo(id, level);
@@ -116,31 +104,19 @@ public sealed class UIWeaponStatusUnit : Component
     }
 
     /// <summary>The skill button shows when the weapon or its next form has skills; the level only for its own.</summary>
-    public void ShowWeaponSkillArea(Master.Weapon.Element? own)
+    public void ShowWeaponSkillArea(WeaponFigures figures)
     {
-        var shown = own;
-        var evolved = own is { evolveToMasterWeaponId: >= 1 } ? MasterWeapon.Get(own.evolveToMasterWeaponId) : null;
-        if (evolved is not null && UIUtility.GetWeaponPassiveSkillCount(evolved) >= 1)
-            shown = evolved;
-        var hasSkill = shown is not null && UIUtility.GetWeaponPassiveSkillCount(shown) >= 1;
-        skillInfoButton.SceneObject.SetActive(hasSkill);
-        var levelShown =
-            shown == evolved && evolved is not null
-                ? own is not null && UIUtility.GetWeaponPassiveSkillCount(own) >= 1
-                : hasSkill;
+        skillInfoButton.SceneObject.SetActive(figures.HasSkillsToOpen);
         if (weaponSkillLevelValue.IsAlive())
-            weaponSkillLevelValue.Enabled = levelShown;
-        weaponSkillLevelLabel.Enabled = levelShown;
+            weaponSkillLevelValue.Enabled = figures.HasOwnSkills;
+        weaponSkillLevelLabel.Enabled = figures.HasOwnSkills;
     }
 
-    public static void ShowWeaponSkillInfo(int masterWeaponId, int passiveSkillLevel)
-    {
-        ModalWindowTypeXController
-            .OpenView("weaponInfo", 9022)
-            ?.SetWeaponSkillDetailMode(
-                masterWeaponId,
-                passiveSkillLevel,
-                ModalWindowMSkillDetailWidget.WeaponMode.Skill
-            );
-    }
+    public static void ShowWeaponSkillInfo(int masterWeaponId, int passiveSkillLevel) =>
+        ModalWindowTypeXController.ShowWeaponSkills(
+            masterWeaponId,
+            passiveSkillLevel,
+            CommonLordStatusWidget.WeaponInfoInstance,
+            CommonLordStatusWidget.SkillInfoSortingOrder
+        );
 }

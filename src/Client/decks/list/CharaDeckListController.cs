@@ -1,4 +1,3 @@
-using System.Collections;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor.GameData;
@@ -7,14 +6,11 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The list of characters for one deck slot: the slot's present character on top, every owned character in a
-/// sortable grid below. A pick is reported to the host, which confirms and changes the deck. The input guard is up
-/// from the start of the show or hide clip until the clip's end event lowers it.
+/// sortable grid below. A pick is reported to the host, which confirms and changes the deck.
 /// </summary>
-public sealed class CharaDeckListController : PellimorViewController
+public sealed class CharaDeckListController : DeckHubViewController
 {
     public const string ViewName = "charaDeckList";
-    public const float ShowDelay = 0.2f;
-    public const float HideDelay = 0.2f;
 
     public ICharacter? charaAfter { get; set; }
     public ICharacter? charaBefore { get; set; }
@@ -36,13 +32,6 @@ public sealed class CharaDeckListController : PellimorViewController
     private Action<ICharacter?>? onSelect;
     private Action<ICharacter?>? onCharaDetail;
     public bool isDefDeck;
-    private Animator? animator;
-
-    protected override void Created()
-    {
-        base.Created();
-        animator = GetComponent<Animator>();
-    }
 
     public void Init(
         bool isDefDeck,
@@ -142,32 +131,18 @@ public sealed class CharaDeckListController : PellimorViewController
         return charaBefore.weapon;
     }
 
-    private void BuildGrid()
-    {
-        if (isExpedition)
-            // TODO(expedition): the expedition grid, marking members of any expedition deck (Player.ContainsExpeditionDeck).
-            charaListWidget.Init(
-                unitNumber,
-                charaBefore,
-                sortType,
-                sortOrder,
-                removable,
-                SelectCharacter,
-                onCharaDetail,
-                false
-            );
-        else
-            charaListWidget.Init(
-                unitNumber,
-                charaBefore,
-                sortType,
-                sortOrder,
-                removable,
-                SelectCharacter,
-                onCharaDetail,
-                isDefDeck
-            );
-    }
+    // TODO(expedition): the expedition grid, marking members of any expedition deck (Player.ContainsExpeditionDeck).
+    private void BuildGrid() =>
+        charaListWidget.Init(
+            unitNumber,
+            charaBefore,
+            sortType,
+            sortOrder,
+            removable,
+            SelectCharacter,
+            onCharaDetail,
+            !isExpedition && isDefDeck
+        );
 
     /// <summary>What a tap on an enabled grid entry does: reports the pick to the host.</summary>
     public void SelectCharacter(ICharacter? chara)
@@ -183,28 +158,4 @@ public sealed class CharaDeckListController : PellimorViewController
         this.sortOrder = sortOrder;
         BuildGrid();
     }
-
-    public void PlayShowAnimation() => StartShowRoutine(ShowAfterDelay);
-
-    private IEnumerator ShowAfterDelay()
-    {
-        yield return Wait.Seconds(ShowDelay);
-        animator?.Play("ShowStart", 0, 0f);
-        GameSceneManager.Instance?.GuardInput(true);
-    }
-
-    public void PlayHideAnimation(Action? action)
-    {
-        animator?.Play("HideStart", 0, 0f);
-        Invoke(() => action?.Invoke(), HideDelay);
-        GameSceneManager.Instance?.GuardInput(true);
-    }
-
-    public void PlayHideIdleAnimation() => animator?.Play("HideIdle", 0, 0f);
-
-    /// <summary>Raised by the end of the show clip.</summary>
-    public void OnShowAnimationEnd() => GameSceneManager.Instance?.GuardInput(false);
-
-    /// <summary>Raised by the end of the hide clip.</summary>
-    public void OnHideAnimationEnd() => GameSceneManager.Instance?.GuardInput(false);
 }

@@ -93,7 +93,7 @@ public sealed class BattleDeckSelectEnemyInfoWidget : Widget
         for (var i = 0; i < icons.Length; i++)
         {
             if (i < npcs.Count)
-                // TODO(quests): what an NPC character's icon shows; it is made visible and left as it is.
+                // TODO(npc-icons): what an NPC character's icon shows; it is made visible and left as it is.
                 icons[i].SetVisible(true);
             else if (i < bosses.Count && MasterHugeBoss.Get(bosses[i]) is { } boss)
             {

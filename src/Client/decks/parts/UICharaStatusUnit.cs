@@ -240,16 +240,27 @@ public sealed class UICharaStatusUnit : Component
 
     public void ShowWeaponSkillInfo()
     {
-        // TODO(dialogs): "modalWindowTypeX" at 9022 with SetWeaponSkillDetailMode(weapon's master id, skill level, Skill).
+        if (weapon is not null)
+            ModalWindowTypeXController.ShowWeaponSkills(
+                weapon.masterWeaponId,
+                weapon.skillLevel,
+                sortingOrder: CommonLordStatusWidget.SkillInfoSortingOrder
+            );
     }
 
     public void ShowCharaSkillInfo()
     {
-        // TODO(dialogs): "modalWindowTypeX" at 9022 with SetCharaSkillDetailMode(character, a callback that does nothing).
+        if (character is not null)
+            ModalWindowTypeXController.ShowCharaSkills(
+                character,
+                sortingOrder: CommonLordStatusWidget.SkillInfoSortingOrder
+            );
     }
 
+    /// <summary>The hero's page with the weapon this card shows; the card itself stays as it is.</summary>
     public void ShowCharaDetail()
     {
-        // TODO(characters): the view "charaDetail" with CharaDetailController.Init(character, weapon, a callback that does nothing).
+        if (character is not null)
+            UIUtility.ShowCharaDetail(character, () => { }, () => { }, weapon);
     }
 }

@@ -6,8 +6,9 @@ using Velk.Service.Pellimor.Master;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The deck editing flows any scene can drive with views of its own: how a member or weapon pick is confirmed and
-/// committed to the player model (which tells the server). The caller decides what happens between the views.
+/// The deck editing flows any scene can drive with views of its own: the deck view and the member and weapon lists
+/// over it. Picks are confirmed and committed to the player model (which tells the server) as the picks part says;
+/// the caller decides what happens between the views.
 /// </summary>
 public sealed partial class CharacterDeckScene
 {
@@ -55,34 +56,36 @@ public sealed partial class CharacterDeckScene
         Action? onBack
     )
     {
-        charaDeckListController.SceneObject.SetActive(true);
-        // One instance, so that a pick can take this very entry off the back stack.
-        Action back = () =>
-        {
-            if (onBack is not null)
-                charaDeckListController.PlayHideAnimation(onBack);
-        };
-        charaDeckListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.CharaDeckList.Load();
         var index = charaDeckController.selectedCharacterIndex;
         var before = charaDeckController.selectedCharacter;
         var isDef = charaDeckController.isDefDeckSelect;
         var removable = index != Player.CharacterDeck.DEFAULT_CHARACTER_INDEX && before is not null && !isDef;
-        charaDeckListController.Init(
-            isDef,
-            (CharaSortType)sortType,
-            (SortOrder)sortOrder,
-            index,
-            before,
-            removable,
-            pick => ConfirmCharacter(charaDeckController, pick, Decided(back, onDecide)),
-            chara => CharaDetail(charaDeckController, charaDeckController, chara, onEnterDetail, onExitDetail),
-            (slot, weapon) =>
-                WeaponDetail(charaDeckController, charaDeckController, slot, weapon, onEnterDetail, onExitDetail),
-            () => OpenCharaSort(charaDeckListController)
+        OpenList(
+            charaDeckListController,
+            back =>
+                charaDeckListController.Init(
+                    isDef,
+                    (CharaSortType)sortType,
+                    (SortOrder)sortOrder,
+                    index,
+                    before,
+                    removable,
+                    pick => ConfirmCharacter(charaDeckController, pick, Decided(back, onDecide)),
+                    chara => CharaDetail(charaDeckController, charaDeckController, chara, onEnterDetail, onExitDetail),
+                    (slot, weapon) =>
+                        WeaponDetail(
+                            charaDeckController,
+                            charaDeckController,
+                            slot,
+                            weapon,
+                            onEnterDetail,
+                            onExitDetail
+                        ),
+                    () => OpenCharaSort(charaDeckListController)
+                ),
+            onBack
         );
-        charaDeckListController.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(back);
     }
 
     public static void ShowExpeditionCharacterList(
@@ -94,30 +97,25 @@ public sealed partial class CharacterDeckScene
         Action? onBack
     )
     {
-        charaDeckListController.SceneObject.SetActive(true);
-        // One instance, so that a pick can take this very entry off the back stack.
-        Action back = () =>
-        {
-            if (onBack is not null)
-                charaDeckListController.PlayHideAnimation(onBack);
-        };
-        charaDeckListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.CharaDeckList.Load();
         var index = charaDeckController.selectedCharacterIndex;
         var before = charaDeckController.selectedCharacter;
-        charaDeckListController.InitForExpedition(
-            (CharaSortType)sortType,
-            (SortOrder)sortOrder,
-            index,
-            before,
-            before is not null,
-            pick => ConfirmExpeditionCharacter(charaDeckController, pick, Decided(back, onDecide)),
-            chara => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
-            (_, _) => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
-            () => OpenCharaSort(charaDeckListController)
+        OpenList(
+            charaDeckListController,
+            back =>
+                charaDeckListController.InitForExpedition(
+                    (CharaSortType)sortType,
+                    (SortOrder)sortOrder,
+                    index,
+                    before,
+                    before is not null,
+                    pick => ConfirmExpeditionCharacter(charaDeckController, pick, Decided(back, onDecide)),
+                    chara => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
+                    (_, _) => ExpeditionDetail(charaDeckListController, onEnterDetail, onExitDetail),
+                    () => OpenCharaSort(charaDeckListController)
+                ),
+            onBack
         );
-        charaDeckListController.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(back);
     }
 
     public static void ShowWeaponList(
@@ -129,14 +127,6 @@ public sealed partial class CharacterDeckScene
         Action? onBack
     )
     {
-        changeEquipmentListController.SceneObject.SetActive(true);
-        // One instance, so that a pick can take this very entry off the back stack.
-        Action back = () =>
-        {
-            if (onBack is not null)
-                changeEquipmentListController.PlayHideAnimation(onBack);
-        };
-        changeEquipmentListController.PlayHideIdleAnimation();
         var (sortType, sortOrder) = SortMenuChoices.ChangeEquipmentList.Load();
         var index = charaDeckController.selectedCharacterIndex;
         var chara = charaDeckController.selectedCharacter;
@@ -145,346 +135,51 @@ public sealed partial class CharacterDeckScene
         var held = isDef
             ? (defence is not null && index < defence.Count() ? defence.GetWeapon(index) : null)
             : chara?.weapon;
-        changeEquipmentListController.Init(
-            (WeaponSortType)sortType,
-            (SortOrder)sortOrder,
-            chara,
-            held,
-            () => DecideWeapon(charaDeckController, changeEquipmentListController, Decided(back, onDecide)),
-            () => OpenWeaponSort(changeEquipmentListController),
-            shown => ShowDetailOf(shown, held, changeEquipmentListController, onEnterDetail, onExitDetail),
-            weapon =>
-                WeaponDetail(
-                    changeEquipmentListController,
-                    charaDeckController,
-                    index,
-                    weapon,
-                    onEnterDetail,
-                    onExitDetail
-                ),
-            isDef
-        );
-        changeEquipmentListController.PlayShowAnimation();
-        UIUtility.PushBackButtonCallback(back);
-    }
-
-    /// <summary>
-    /// A pick closes its list: the list's own back action leaves the stack then, found by itself, as the pick's
-    /// confirmation may still have its own entry above it.
-    /// </summary>
-    private static Action Decided(Action listBack, Action? onDecide) =>
-        () =>
-        {
-            UIUtility.RemoveBackButtonCallback(listBack);
-            onDecide?.Invoke();
-        };
-
-    /// <summary>
-    /// The weapon that goes with a pick into the defence deck: the weapon of its slot when it is already there,
-    /// else its own, unless another slot holds that one; then the oldest weapon of the same category that no other
-    /// slot holds. None when there is no such weapon.
-    /// </summary>
-    public static IWeapon? DefenceWeaponFor(Player.CharacterDeck defence, int selected, ICharacter? pick, Player player)
-    {
-        if (pick is null)
-            return null;
-        var ids = defence.GetCharaIds();
-        var weapons = defence.GetWeaponIds() ?? [];
-        var at = ids.IndexOf(pick.id);
-        if (at >= 0)
-            return defence.GetWeapon(at);
-        var own = pick.weapon;
-        var elsewhere =
-            own is not null && weapons.Select((id, i) => (id, i)).Any(w => w.id == own.id && w.i != selected);
-        if (!elsewhere)
-            return own;
-        var category = own!.masterWeapon?.category;
-        var taken = weapons.Where((_, i) => i != selected).ToHashSet();
-        return player
-            .weaponCollection.collection.Values.Where(w =>
-                !taken.Contains(w.id) && w.masterWeapon?.category == category
-            )
-            .OrderBy(w => w.createdAt)
-            .FirstOrDefault();
-    }
-
-    /// <summary>
-    /// Confirms a pick and puts it into the slot. A pick the deck refuses is explained in the confirmation itself,
-    /// which then only closes: nothing changes and the list stays.
-    /// </summary>
-    private static void ConfirmCharacter(CharaDeckController deckView, ICharacter? pick, Action? onDecide)
-    {
-        if (CurrentPlayer is not { } player)
-            return;
-        var index = deckView.selectedCharacterIndex;
-        var isDef = deckView.isDefDeckSelect;
-        ICharacterDeck deck = isDef ? player.guildBattleDeck : player.characterDeckCollection.GetCurrentDeck();
-        IWeapon? defWeapon = isDef ? DefenceWeaponFor(player.guildBattleDeck, index, pick, player) : null;
-        var refusal = RefusalOf(deck, index, pick, isDef, defWeapon);
-        if (OpenDialog(null) is not { } dialog)
-            return;
-        dialog.SetCharaChangeConfirmMode(
-            index,
-            deckView.selectedCharacter,
-            pick,
-            isDef,
-            () =>
-            {
-                var e = deck.CanSetCharacter(index, pick);
-                if (e != ErrorCode.Ok && !(e == ErrorCode.CostOverrun && pick is null))
-                    return;
-                if (!isDef)
-                {
-                    deck.SetCharacter(index, pick);
-                    onDecide?.Invoke();
-                    return;
-                }
-                if (defWeapon is null && pick is not null)
-                    return;
-                deck.SetCharacterForDefence(
-                    index,
-                    pick,
-                    defWeapon!,
-                    () =>
-                        ShowDefenceOutOfTerm(
-                            "modal_desc_defence_deck_out_of_term2",
-                            () => SceneChangeUtility.ChangeTitleScene(true)
+        OpenList(
+            changeEquipmentListController,
+            back =>
+                changeEquipmentListController.Init(
+                    (WeaponSortType)sortType,
+                    (SortOrder)sortOrder,
+                    chara,
+                    held,
+                    () => DecideWeapon(charaDeckController, changeEquipmentListController, Decided(back, onDecide)),
+                    () => OpenWeaponSort(changeEquipmentListController),
+                    shown => ShowDetailOf(shown, held, changeEquipmentListController, onEnterDetail, onExitDetail),
+                    weapon =>
+                        WeaponDetail(
+                            changeEquipmentListController,
+                            charaDeckController,
+                            index,
+                            weapon,
+                            onEnterDetail,
+                            onExitDetail
                         ),
-                    () => onDecide?.Invoke()
-                );
-            },
-            defWeapon,
-            refusal
-        );
-    }
-
-    /// <summary>Why a pick cannot go into the slot, in the player's words; none when it can.</summary>
-    public static string? RefusalOf(ICharacterDeck deck, int index, ICharacter? pick, bool isDef, IWeapon? defWeapon)
-    {
-        var e = deck.CanSetCharacter(index, pick);
-        if (e == ErrorCode.CostOverrun && pick is null)
-            e = ErrorCode.Ok;
-        if (e == ErrorCode.CostOverrun && deck is Player.CharacterDeck concrete)
-            return string.Format(
-                System.Globalization.CultureInfo.InvariantCulture,
-                MasterText.Localize("party_refused_cost"),
-                concrete.EstimateCost(index, pick),
-                deck.GetCapacity()
-            );
-        if (e != ErrorCode.Ok)
-            return MasterText.Localize("party_refused_member");
-        if (isDef && pick is not null && defWeapon is null)
-            return MasterText.Localize("party_refused_no_defence_weapon");
-        return null;
-    }
-
-    private static void ConfirmExpeditionCharacter(CharaDeckController deckView, ICharacter? pick, Action? onDecide)
-    {
-        if (deckView.GetDeckCollection is not { } decks || OpenDialog(null) is not { } dialog)
-            return;
-        var index = deckView.selectedCharacterIndex;
-        var deck = decks.GetCurrentDeck();
-        dialog.SetCharaChangeConfirmMode(
-            index,
-            deckView.selectedCharacter,
-            pick,
-            false,
-            () =>
-            {
-                var e = deck.CanSetCharacter(index, pick);
-                if (e != ErrorCode.Ok && !(e == ErrorCode.CostOverrun && pick is null))
-                    return;
-                deck.SetCharacter(index, pick);
-                decks.CommitChangeDeck();
-                onDecide?.Invoke();
-            },
-            null,
-            RefusalOf(deck, index, pick, false, null)
+                    isDef
+                ),
+            onBack
         );
     }
 
     /// <summary>
-    /// Commits the weapon list's choice. In the attack deck the character equips it (a holder takes the
-    /// character's old weapon); in the defence deck the slot takes it, and a refusal is shown, changing nothing.
+    /// Opens a list over the deck view: it starts hidden, is filled, and shows by its clip; the back key hides it
+    /// again before going back. The filling is handed the list's back action for its picks.
     /// </summary>
-    private static void DecideWeapon(CharaDeckController deckView, ChangeEquipmentListController list, Action? onDecide)
+    private static void OpenList(DeckHubViewController list, Action<Action> fill, Action? onBack)
     {
-        var weapon = list.selectedWeapon;
-        var index = deckView.selectedCharacterIndex;
-        if (deckView.isDefDeckSelect)
+        list.SceneObject.SetActive(true);
+        // One instance, so that a pick can take this very entry off the back stack.
+        Action back = () =>
         {
-            if (CurrentPlayer?.guildBattleDeck is not { } defence || weapon is null)
-                return;
-            if (defence.CanSetWeapon(index, weapon) != ErrorCode.Ok)
-            {
-                ShowMessage("party_refused_defence_weapon", null);
-                return;
-            }
-            defence.SetWeaponForDefence(
-                index,
-                weapon,
-                () => ShowMessage("party_refused_defence_weapon_term", null),
-                () => onDecide?.Invoke()
-            );
-            return;
-        }
-        if (weapon is not null && deckView.selectedCharacter is { } chara && chara.weapon?.id != weapon.id)
-        {
-            var e = chara.my.CanEquip(weapon);
-            if (e != ErrorCode.Ok)
-                throw new PellimorException("can not equip weapon :" + e);
-            chara.my.Equip(weapon);
-        }
-        onDecide?.Invoke();
-    }
-
-    private static void ShowDefenceOutOfTerm(string textKey, Action? onDecide)
-    {
-        if (OpenDialog(GuildBattleDeckErrorInstance) is not { } dialog)
-            return;
-        dialog.SetMessageOKMode(
-            MasterText.Localize(DefenceOutOfTermTitle),
-            MasterText.Localize(textKey),
-            Pellimor.Master.MasterText.Localize("button_label_0001"),
-            Popup.PopupButtonType.Major,
-            onDecide,
-            onDecide
-        );
-    }
-
-    private static void ShowMessage(string textKey, Action? then)
-    {
-        if (OpenDialog(null) is not { } dialog)
-            return;
-        dialog.SetMessageOKMode(
-            MasterText.Localize("party_refused_title"),
-            MasterText.Localize(textKey),
-            Pellimor.Master.MasterText.Localize("button_label_0001"),
-            Popup.PopupButtonType.Major,
-            then,
-            then
-        );
-    }
-
-    private static void OpenCharaSort(CharaDeckListController list)
-    {
-        if (
-            UIManager.instance.AddView(ModalWindowSController.ViewName, SortInstance) is not ModalWindowSController menu
-        )
-            return;
-        menu.SetSortMode(
-            SortMenuChoices.CharaDeckList,
-            CharaDeckListSortKeys,
-            t => UISortMenuUtility.GetCharaSortTypeName((CharaSortType)t),
-            (type, order) => list.Sort((CharaSortType)type, (SortOrder)order)
-        );
-    }
-
-    private static void OpenWeaponSort(ChangeEquipmentListController list)
-    {
-        if (
-            UIManager.instance.AddView(ModalWindowSController.ViewName, SortInstance) is not ModalWindowSController menu
-        )
-            return;
-        menu.SetSortMode(
-            SortMenuChoices.ChangeEquipmentList,
-            ChangeEquipmentSortKeys,
-            t => UISortMenuUtility.GetWeaponSortTypeName((WeaponSortType)t),
-            (type, order) => list.Sort((WeaponSortType)type, (SortOrder)order)
-        );
-    }
-
-    public static readonly int[] CharaDeckListSortKeys =
-    [
-        (int)CharaSortType.TimeStamp,
-        (int)CharaSortType.Rarity,
-        (int)CharaSortType.Level,
-        (int)CharaSortType.Element,
-        (int)CharaSortType.Hp,
-        (int)CharaSortType.Attack,
-        (int)CharaSortType.Defense,
-        (int)CharaSortType.SpCharge,
-        (int)CharaSortType.Critical,
-        (int)CharaSortType.Luck,
-    ];
-
-    public static readonly int[] ChangeEquipmentSortKeys =
-    [
-        (int)WeaponSortType.TimeStamp,
-        (int)WeaponSortType.Rarity,
-        (int)WeaponSortType.Level,
-        (int)WeaponSortType.Hp,
-        (int)WeaponSortType.Attack,
-        (int)WeaponSortType.Defense,
-        (int)WeaponSortType.SpCharge,
-        (int)WeaponSortType.Critical,
-        (int)WeaponSortType.SkillNum,
-    ];
-
-    /// <summary>
-    /// A character's details with the weapon it carries in the deck being edited: in the defence deck the weapon of
-    /// the slot that holds it.
-    /// </summary>
-    private static void CharaDetail(
-        PellimorViewController hide,
-        CharaDeckController deckView,
-        ICharacter? chara,
-        Action? onEnterDetail,
-        Action? onExitDetail
-    )
-    {
-        if (chara is null)
-            return;
-        var weapon = chara.weapon;
-        if (deckView.isDefDeckSelect && CurrentPlayer?.guildBattleDeck is { } defence)
-        {
-            var at = defence.GetCharaIds().IndexOf(chara.id);
-            if (at >= 0)
-                weapon = defence.GetWeapon(at);
-        }
-        UIUtility.ShowCharaDetail(chara, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke(), weapon);
-    }
-
-    // The screen under a detail page hides while the page shows; the caller's own enter action follows.
-    private static Action DetailEnter(PellimorViewController hide, Action? onEnterDetail) =>
-        () =>
-        {
-            hide.SceneObject.SetActive(false);
-            onEnterDetail?.Invoke();
+            // A list that is no longer shown has nothing to hide: the back key goes on to what is shown.
+            if (!list.SceneObject.ActiveInHierarchy)
+                UIUtility.PopBackButtonCallback()?.Invoke();
+            else if (onBack is not null)
+                list.PlayHideAnimation(onBack);
         };
-
-    private static void WeaponDetail(
-        PellimorViewController hide,
-        CharaDeckController deckView,
-        int index,
-        IWeapon? weapon,
-        Action? onEnterDetail,
-        Action? onExitDetail
-    )
-    {
-        if (deckView.isDefDeckSelect && CurrentPlayer?.guildBattleDeck is { } defence && index < defence.Count())
-            weapon = defence.GetWeapon(index);
-        if (weapon is null || weapon.masterWeapon?.part == (int)Master.Weapon.Part.Part)
-            return;
-        UIUtility.ShowWeaponDetail(weapon, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke());
-    }
-
-    private static void ShowDetailOf(
-        ICharacter? chara,
-        IWeapon? weapon,
-        PellimorViewController hide,
-        Action? onEnterDetail,
-        Action? onExitDetail
-    )
-    {
-        if (chara is null)
-            return;
-        UIUtility.ShowCharaDetail(chara, DetailEnter(hide, onEnterDetail), () => onExitDetail?.Invoke(), weapon);
-    }
-
-    private static void ExpeditionDetail(PellimorViewController hide, Action? onEnterDetail, Action? onExitDetail)
-    {
-        // TODO(characters): UIUtility.ShowCharaDetail with the character's own weapon, hiding the member list.
-        _ = (hide, onEnterDetail, onExitDetail);
+        list.PlayHideIdleAnimation();
+        fill(back);
+        list.PlayShowAnimation();
+        UIUtility.PushBackButtonCallback(back);
     }
 }

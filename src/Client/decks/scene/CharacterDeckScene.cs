@@ -257,7 +257,15 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
     public void SetupHomeBgCamera()
     {
         if (Manager?.GetTemporaryBackground() is { } background)
+        {
+            // A detail page drew the background through its camera; the screens here draw it as an overlay again.
+            if (background.canvas is { } canvas)
+            {
+                canvas.RenderMode = Engine.UI.CanvasRenderMode.Overlay;
+                canvas.Camera = null;
+            }
             ShowHomeBackground(background);
+        }
         Home3DManager.Instance.Show(false);
     }
 

@@ -215,12 +215,18 @@ public sealed class BattleDeckSelectController : PellimorViewController
 
     public void ShowMissionDetail()
     {
-        // TODO(dialogs): "modalWindowTypeX" in SetRankingEventQuestDetailMode or SetQuestDetailMode with questInfoWidget.GetBattleInfo().
+        // TODO(quest-detail): "modalWindowTypeX" in SetRankingEventQuestDetailMode or SetQuestDetailMode with questInfoWidget.GetBattleInfo().
     }
+
+    public const string BoostItemListInstance = "itemuse";
 
     public void ShowBoostItemListModal()
     {
-        // TODO(shop): "modalWindowTypeX" with the instance id "itemuse" in SetBoostItemListMode.
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, BoostItemListInstance)
+            is ModalWindowTypeXController dialog
+        )
+            dialog.SetBoostItemListMode();
     }
 
     public void SetTeamMax(int number) => deckMaxValue.Value = number.ToString(CultureInfo.InvariantCulture);

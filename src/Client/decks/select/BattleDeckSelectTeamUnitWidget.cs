@@ -16,17 +16,12 @@ namespace Velk.Service.Pellimor;
 /// up with a ticking sound, the bonus markers of related members, and the slide from one deck to the next. It
 /// never changes the current deck itself.
 /// </summary>
-public sealed class BattleDeckSelectTeamUnitWidget : Widget
+public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDeckSelectDeckUnit>
 {
     public const float BATTLEDECK_DECK_SPACE = 2250f;
-    public const int CREATE_DECK_UNIT_NUM = 3;
-    public const int DECK_CHARACTER_MAX = 3;
-    public const float SLIDE_ANIMATION_TIME_IN_SEC = 0.45f;
-    public const Ease SLIDE_ANIMATION_TYPE = Ease.OutQuad;
     public const float VALUE_ANIMATION_TIME = 0.5f;
     public const float LUCK_ANIMATION_TIME = 0.19999999f;
     public const float COUNT_UP_DELAY = 0.2f;
-    public const float SE_INTERVAL = 0.05f;
     public const float PAGE_Y = 68f;
     public const float SWITCH_X_WITHOUT_HELPER = -233f;
     public static readonly Vector2 PageSize = new(1863, 805);
@@ -34,61 +29,11 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
     public const float CellSpacing = 15f;
 
     [Bound]
-    public UIImage onSkill = null!;
-
-    [Bound]
-    public UIButton switchSkill = null!;
-
-    [Bound]
-    public UIImage onStatus = null!;
-
-    [Bound]
-    public UIButton switchStatus = null!;
-
-    [Bound]
     public RectTransform switchButton = null!;
-
-    [Bound]
-    public UIText teamNumberValue = null!;
-
-    [Bound]
-    public RectTransform characters = null!;
-
-    [Bound(Optional = true)]
-    public UIText? totalHpValue;
-
-    [Bound(Optional = true)]
-    public UIText? totalLukValue;
 
     [Bound]
     public UIBattleDeckSelectCharaStatusUnit charaStatusUnit = null!;
 
-    public readonly UIBattleDeckSelectDeckUnit?[] charaDeckUnits = new UIBattleDeckSelectDeckUnit?[
-        CREATE_DECK_UNIT_NUM
-    ];
-
-    [Bound]
-    public SceneObject deckBonus1and2 = null!;
-
-    [Bound]
-    public SceneObject deckBonus2and3 = null!;
-
-    [Bound]
-    public SceneObject deckBonus1and3 = null!;
-
-    [Bound]
-    public UIText deckBonus1and2value = null!;
-
-    [Bound]
-    public UIText deckBonus2and3value = null!;
-
-    [Bound]
-    public UIText deckBonus1and3value = null!;
-
-    public List<Animator> bonusSAnimator = [];
-    public Animator? bonusLAnimator;
-
-    private Tweener? slideTween;
     private BattleInfo? battleInfo;
     private Action<ICharacter>? onCharaDetail;
     private Action<IWeapon>? onWeaponDetail;
@@ -99,29 +44,15 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
     private bool isInitialized;
     private bool canUseHelper = true;
     public int masterStoryPartId;
-    private CanvasGroup? canvasGroup;
-    public int beforeLuck;
-    public int beforeHP;
-    public int totalHP;
-    public int totalLuck;
-    private bool shouldPlaySE = true;
-    private float SEtimer = SE_INTERVAL;
-    private bool shouldCountUp;
-    public int saveTotalHp;
-    public int saveTotalLuck;
     private Routine? countUpDelay;
 
     public bool CanUseHelper => canUseHelper;
 
-    protected override void Created()
-    {
-        base.Created();
-        if (bonusSAnimator.Count == 0)
-            foreach (var marker in new[] { deckBonus1and2, deckBonus2and3 })
-                if (marker.GetComponent<Animator>() is { } a)
-                    bonusSAnimator.Add(a);
-        bonusLAnimator ??= deckBonus1and3.GetComponent<Animator>();
-    }
+    protected override float DeckSpace => BATTLEDECK_DECK_SPACE;
+
+    protected override float HpCountUpSeconds => VALUE_ANIMATION_TIME;
+
+    protected override float LuckCountUpSeconds => LUCK_ANIMATION_TIME;
 
     public void Init(
         BattleInfo? battleInfo,
@@ -159,9 +90,14 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
         Initialize();
         if (countUpDelay is not null)
             StopRoutine(countUpDelay);
-        countUpDelay = SceneObject.ActiveInHierarchy
-            ? StartRoutine(WaitForSeconds(COUNT_UP_DELAY, StartValueAnimation))
-            : null;
+        // Hidden, the totals count up at once: a delay cannot run on a hidden view.
+        if (SceneObject.ActiveInHierarchy)
+            countUpDelay = StartRoutine(WaitForSeconds(COUNT_UP_DELAY, StartValueAnimation));
+        else
+        {
+            countUpDelay = null;
+            StartValueAnimation();
+        }
     }
 
     private static int StoryPartOf(BattleInfo? info) =>
@@ -208,8 +144,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
 
     public void Initialize()
     {
-        foreach (var marker in new[] { deckBonus1and2, deckBonus2and3, deckBonus1and3 })
-            marker.SetActive(false);
+        HideBonusMarkers();
         if (MasterStoryEpisode.IsCharaRestrictionBattle(battleInfo?.masterStoryEpisode))
         {
             InitializePrescribed(battleInfo!.masterStoryEpisode!);
@@ -306,98 +241,11 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
     {
         HPValueAnimation(beforeHP, totalHP);
         LuckValueAnimation(beforeLuck, totalLuck);
-        // Out of sight, the markers are set at once, ready for when the party screen shows again.
-        if (SceneObject.ActiveInHierarchy)
-            StartRoutine(WaitBonusBuffStart());
-        else
-            ShowBonusBuff();
-    }
-
-    public void HPValueAnimation(int before, int after)
-    {
-        if (before == after)
-        {
-            if (after == saveTotalHp)
-                return;
-            before = 0;
-        }
-        shouldPlaySE = false;
-        var last = 0;
-        Tween
-            .Value(SceneObject, before, after, VALUE_ANIMATION_TIME, _ => { })
-            .SetEase(Ease.Linear)
-            .OnComplete(() => SetTotalHP(after))
-            .OnUpdate(value =>
-            {
-                var v = (int)value;
-                SetTotalHP(v);
-                if (v != last)
-                {
-                    shouldCountUp = true;
-                    if (SEtimer > SE_INTERVAL)
-                    {
-                        PellimorSoundEngine.Current?.Play(SoundUtility.SE_UI_COUNT_UP);
-                        SEtimer = 0;
-                    }
-                }
-                last = v;
-            });
-    }
-
-    public void LuckValueAnimation(int before, int after)
-    {
-        if (before == after)
-        {
-            if (after == saveTotalLuck)
-                return;
-            before = 0;
-        }
-        var last = 0;
-        Tween
-            .Value(SceneObject, before, after, LUCK_ANIMATION_TIME, _ => { })
-            .SetEase(Ease.Linear)
-            .OnComplete(() => SetTotalLuck(after))
-            .OnUpdate(value =>
-            {
-                var v = (int)value;
-                SetTotalLuck(v);
-                if (!shouldPlaySE)
-                    return;
-                if (v != last)
-                {
-                    shouldCountUp = true;
-                    if (SEtimer > SE_INTERVAL)
-                    {
-                        PellimorSoundEngine.Current?.Play(SoundUtility.SE_UI_COUNT_UP);
-                        SEtimer = 0;
-                    }
-                }
-                last = v;
-            });
-    }
-
-    protected override void Tick()
-    {
-        if (shouldCountUp)
-            SEtimer += World.Current.Time.DeltaTime;
+        StartBonusMarkers(null);
     }
 
     /// <summary>Stops every running tween, count-ups and slides alike.</summary>
     public void StopValueAnimationTween() => Tween.CancelAll();
-
-    public void SetTotalHP(int value)
-    {
-        saveTotalHp = value;
-        if (totalHpValue.IsAlive())
-            totalHpValue.Value = value.ToString("N0", CultureInfo.InvariantCulture);
-    }
-
-    public void SetTotalLuck(int value)
-    {
-        saveTotalLuck = value;
-        if (totalLukValue.IsAlive())
-            totalLukValue.Value = value.ToString("N0", CultureInfo.InvariantCulture);
-    }
 
     public void SetTeamNumber(int value) => teamNumberValue.Value = value.ToString(CultureInfo.InvariantCulture);
 
@@ -421,100 +269,14 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
         switchStatus.SceneObject.SetActive(true);
     }
 
-    public void MoveCharacterUnits(Vector2 offset)
+    public void StartSlideInNextDeckTween(Action? onComplete) => Slide(2, -BATTLEDECK_DECK_SPACE, onComplete);
+
+    public void StartSlideInPrevDeckTween(Action? onComplete) => Slide(0, BATTLEDECK_DECK_SPACE, onComplete);
+
+    protected override void ShowSwitchesSlidingToNext()
     {
-        for (var k = 0; k < CREATE_DECK_UNIT_NUM; k++)
-            if (charaDeckUnits[k] is { } unit)
-            {
-                var rect = unit.root;
-                rect.AnchoredPosition = new Vector2(
-                    (k - 1) * BATTLEDECK_DECK_SPACE + offset.X,
-                    rect.AnchoredPosition.Y + offset.Y
-                );
-            }
-    }
-
-    public bool IsTweening() => slideTween is not null;
-
-    public void StartSlideInNextDeckTween(Action? onComplete) => Slide(2, -BATTLEDECK_DECK_SPACE, true, onComplete);
-
-    public void StartSlideInPrevDeckTween(Action? onComplete) => Slide(0, BATTLEDECK_DECK_SPACE, false, onComplete);
-
-    private void Slide(int incoming, float currentTo, bool next, Action? onComplete)
-    {
-        if (slideTween is not null)
-            return;
-        if (canvasGroup is not null)
-            canvasGroup.BlocksTouches = false;
-        PlayHideBuffAnimation();
-        onSkill.SceneObject.SetActive(false);
-        onStatus.SceneObject.SetActive(true);
-        if (next)
-        {
-            switchSkill.SceneObject.SetActive(true);
-            switchStatus.SceneObject.SetActive(false);
-        }
-        charaDeckUnits[incoming]?.ShowCharacterStatus();
-        var comingIn = charaDeckUnits[incoming]!.root;
-        var leaving = charaDeckUnits[1]!.root;
-        var inFrom = comingIn.AnchoredPosition.X;
-        var outFrom = leaving.AnchoredPosition.X;
-        slideTween = Tween
-            .Value(
-                SceneObject,
-                0f,
-                1f,
-                SLIDE_ANIMATION_TIME_IN_SEC,
-                t => comingIn.AnchoredPosition = comingIn.AnchoredPosition with { X = inFrom + (0f - inFrom) * t }
-            )
-            .SetEase(SLIDE_ANIMATION_TYPE)
-            .OnComplete(() => EndSlide(onComplete));
-        Tween
-            .Value(
-                SceneObject,
-                0f,
-                1f,
-                SLIDE_ANIMATION_TIME_IN_SEC,
-                t =>
-                    leaving.AnchoredPosition = leaving.AnchoredPosition with { X = outFrom + (currentTo - outFrom) * t }
-            )
-            .SetEase(SLIDE_ANIMATION_TYPE);
-    }
-
-    private void EndSlide(Action? onComplete)
-    {
-        MoveCharacterUnits(Vector2.Zero);
-        if (canvasGroup is not null)
-            canvasGroup.BlocksTouches = true;
-        slideTween = null;
-        onComplete?.Invoke();
-        PlayShowBuffAnimation();
-    }
-
-    /// <summary>Ends a running slide at once, as if it had arrived; nothing when none runs.</summary>
-    public void CanselSlideTween(Action? onComplete)
-    {
-        if (slideTween is null)
-            return;
-        MoveCharacterUnits(Vector2.Zero);
-        if (canvasGroup is not null)
-            canvasGroup.BlocksTouches = true;
-        slideTween = null;
-        onComplete?.Invoke();
-    }
-
-    public void PlayShowBuffAnimation() => PlayBuff("BonusSShowStart", "BonusLShowStart");
-
-    public void PlayHideBuffAnimation() => PlayBuff("BonusSHideStart", "BonusLHideStart");
-
-    private void PlayBuff(string small, string large)
-    {
-        if (deckBonus1and2.ActiveSelf && bonusSAnimator.Count > 0)
-            bonusSAnimator[0].Play(small, 0, 0f);
-        if (deckBonus2and3.ActiveSelf && bonusSAnimator.Count > 1)
-            bonusSAnimator[1].Play(small, 0, 0f);
-        if (deckBonus1and3.ActiveSelf && bonusLAnimator is not null)
-            bonusLAnimator.Play(large, 0, 0f);
+        switchSkill.SceneObject.SetActive(true);
+        switchStatus.SceneObject.SetActive(false);
     }
 
     public void DestroyCallBack()
@@ -532,29 +294,5 @@ public sealed class BattleDeckSelectTeamUnitWidget : Widget
     {
         yield return Wait.Seconds(time);
         onFinish?.Invoke();
-    }
-
-    /// <summary>At the end of the frame: the markers of the current deck's related pairs.</summary>
-    public IEnumerator WaitBonusBuffStart()
-    {
-        yield return Wait.EndOfFrame;
-        ShowBonusBuff();
-    }
-
-    private void ShowBonusBuff()
-    {
-        if (charaDeckUnits[1] is not { } page || page.charaStatusUnits.Count < DECK_CHARACTER_MAX)
-            return;
-        UIUtility.SetBonusBuff(
-            page.GetUnit(0).GetCharacter(),
-            page.GetUnit(1).GetCharacter(),
-            page.GetUnit(2).GetCharacter(),
-            deckBonus1and2,
-            deckBonus2and3,
-            deckBonus1and3,
-            deckBonus1and2value,
-            deckBonus2and3value,
-            deckBonus1and3value
-        );
     }
 }

@@ -4,11 +4,17 @@ using Velk.Service.Pellimor.GameData;
 namespace Velk.Service.Pellimor;
 
 /// <summary>One page of the party screen: its slots in order, the deck's characters first and then the helper.</summary>
-public sealed class UIBattleDeckSelectDeckUnit : Component
+public sealed class UIBattleDeckSelectDeckUnit : Component, IDeckPage
 {
     public readonly List<UIBattleDeckSelectCharaStatusUnit> charaStatusUnits = [];
 
     public RectTransform root => SceneObject.RectTransform!;
+
+    RectTransform IDeckPage.PageRect => root;
+
+    int IDeckPage.SlotCount => charaStatusUnits.Count;
+
+    ICharacter? IDeckPage.MemberAt(int slot) => charaStatusUnits[slot].GetCharacter();
 
     public void AddCharacterStatusUnit(UIBattleDeckSelectCharaStatusUnit unit) => charaStatusUnits.Add(unit);
 

@@ -14,7 +14,7 @@ public sealed partial class HomeController
 
     private void BindButtons()
     {
-        // TODO(room): header mission, present box, friend, warning (OpenWarning) and rank-up up actions.
+        // TODO(missions): the header's mission; TODO(presents): present box; TODO(friends): friend; TODO(header-warning): warning (WarningEvent.OpenWarning); TODO(rewards): rank-up up actions.
         if (footer is not null)
         {
             Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));

@@ -18,7 +18,7 @@ public sealed class OpenItemEvent(int sceneBitFlag, int itemType, int visitType,
     public override void Execute()
     {
         base.Execute();
-        // TODO(items): open "modalWindowTypeX" and SetItemListMode(itemType, visitType, onClose, onOpen).
+        // TODO(item-list): open "modalWindowTypeX" and SetItemListMode(itemType, visitType, onClose, onOpen).
         SetFinish();
     }
 }

@@ -25,7 +25,7 @@ public sealed class ReviewReminderEvent(int sceneBitFlag) : UIEvent(sceneBitFlag
     public override void Execute()
     {
         base.Execute();
-        // TODO(dialogs): open "modalWindowTypeX" as "review" at sorting order 9021 without its close button and
+        // TODO(review-reminder): open "modalWindowTypeX" as "review" at sorting order 9021 without its close button and
         // SetReviewReminderMode(SetFinish); until that kind exists the reminder gives way at once.
         SetFinish();
     }

@@ -80,8 +80,10 @@ public sealed partial class Home3DManager
             if (marker.Marker(slot + 1) is not { } place)
                 continue;
             Clear(place);
-            // TODO(chara): UICharacter.CreateForHome(asset, weapon id, true), which also loads its home voices.
-            var figure = createCharacter?.Invoke(asset, member.WeaponId);
+            // A home figure also loads its home voices.
+            var figure = createCharacter is null
+                ? UICharacter.CreateForHome(asset, member.WeaponId, true).SceneObject
+                : createCharacter(asset, member.WeaponId);
             if (figure is null)
                 continue;
             Place(figure.Transform, place);
@@ -102,9 +104,13 @@ public sealed partial class Home3DManager
     {
         if (!IsExistCache() || loadedCharacterList is null)
             return;
-        foreach (var figure in loadedCharacterList.Values)
+        foreach (var (slot, figure) in loadedCharacterList)
+        {
             figure.Transform.Parent?.SceneObject.SetActive(flag);
-        // TODO(chara): PlayStandbyHome(standInfoList[slot]) and the home shadow shader once UICharacter exists.
+            if (flag && homeInfo is { } info && slot < info.standInfoList.Length)
+                figure.GetComponent<UICharacter>()?.PlayStandbyHome(info.standInfoList[slot], false);
+        }
+        // TODO(home-shadow): the home shadow shader on the figures once the renderer has it.
     }
 
     public void ChangeCameraByIndex(int index)
@@ -123,9 +129,12 @@ public sealed partial class Home3DManager
     {
         if (loadedCharacterList is null)
             return;
-        // TODO(chara): UICharacterCache.Release for each figure once the character cache exists.
+        // Figures go back to the character cache for the next visit.
         foreach (var figure in loadedCharacterList.Values)
-            SceneObject.Destroy(figure);
+            if (figure.GetComponentInChildren<UICharacter>(includeInactive: true) is not null)
+                UICharacter.ReleaseSceneObject(figure);
+            else
+                SceneObject.Destroy(figure);
         loadedCharacterList.Clear();
     }
 

@@ -58,10 +58,27 @@ public sealed partial class Home3DManager : Singleton<Home3DManager>
         PreloadAsset();
     }
 
+    /// <summary>Asks for the figure and weapon bundles of the current deck's members, so the room fills quickly.</summary>
     public void PreloadAsset()
     {
-        // TODO(chara): request CharacterModel.GetAssetBundlePath and WeaponModel.GetAssetBundlePath for every occupied
-        // slot of the current deck once the character models load from bundles.
+        if (AssetLoader.Instance is not { } loader)
+            return;
+        var bundles = new List<string>();
+        foreach (var member in (currentDeck ?? CurrentDeck)())
+        {
+            if (
+                member is not { } slot
+                || Master.MasterObject.Get(slot.MasterObjectId) is not { } row
+                || Master.MasterAsset.Get(row.masterAssetId) is not { } asset
+            )
+                continue;
+            bundles.Add(CharacterModel.GetAssetBundlePath(asset.assetName));
+            if (WeaponModel.GetWeaponAssetNameByWeaponId(slot.WeaponId) is { Length: > 0 } weapon)
+                bundles.Add(WeaponModel.GetAssetBundlePath(weapon));
+        }
+        bundles.RemoveAll(bundle => !loader.ExistThisAssetBundle(bundle));
+        if (bundles.Count > 0)
+            AssetLoader.LoadAssets(bundles, AssetLoader.AssetType.None, false, 0);
     }
 
     public void Load()

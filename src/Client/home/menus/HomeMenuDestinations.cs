@@ -47,7 +47,7 @@ public static class HomeMenuDestinations
         NotBuilt(menu.openRankup);
         // TODO(profile): the player profile dialog.
         NotBuilt(menu.openProfile);
-        // TODO(items): SetItemListMode(Consume, Menu, none, none).
+        // TODO(item-list): SetItemListMode(Consume, Menu, none, none).
         NotBuilt(menu.openItem);
         // TODO(presents): the present box dialog.
         NotBuilt(menu.openPresentBox, TutorialManager.FunctionType.PresentBox);

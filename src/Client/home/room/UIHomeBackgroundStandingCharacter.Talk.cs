@@ -140,7 +140,7 @@ public sealed partial class UIHomeBackgroundStandingCharacter
             var dialog =
                 UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "recievedOne")
                 as ModalWindowTypeXController;
-            // TODO(dialogs): SetItemPresentMode with a display present of the item once the item-present kind exists.
+            // TODO(item-present): SetItemPresentMode with a display present of the item once the item-present kind exists.
             dialog?.SetIconAndTextMode(
                 title,
                 (Velk.Engine.UI.Sprite?)null,

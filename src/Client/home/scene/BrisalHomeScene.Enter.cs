@@ -40,11 +40,11 @@ public sealed partial class BrisalHomeScene
             InitBackGround();
         }
         yield return base.OnBeforeEnter();
-        // TODO(sound): UIUtility.LoadSceneBGM(SceneType.Home) and the non-battle scene sounds of the asset loader.
+        UIUtility.LoadSceneBGM(SceneType.Home);
+        // TODO(scene-sounds): the non-battle scene sounds of the asset loader.
         Manager?.InitUIWorldEffect(true);
         SetCommonFrame(null);
         commonFrameController?.SetHomeMode();
-        // TODO(frame): keep the frame across scenes and open the home menu from the header's menu button.
         var dialogueDone = false;
         GetDialogueInfo(() => dialogueDone = true);
         while (!dialogueDone)

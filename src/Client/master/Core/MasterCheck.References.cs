@@ -4,6 +4,15 @@ public static partial class MasterCheck
 {
     private static void CheckReferences(List<string> problems)
     {
+        CheckObjectReferences(problems);
+        CheckWeaponReferences(problems);
+        CheckSkillStoryAndGachaReferences(problems);
+        CheckTextKeys(problems);
+    }
+
+    /// <summary>What the characters and enemies name: assets, weapons, skills, their evolutions.</summary>
+    private static void CheckObjectReferences(List<string> problems)
+    {
         var objects = MasterObject.Rows;
         References(problems, "Object", objects, "Asset", MasterAsset.Get, o => [("masterAssetId", o.masterAssetId)]);
         References(
@@ -91,7 +100,11 @@ public static partial class MasterCheck
                         + ": a playable character needs a CharacterEnhancement row of id "
                         + objects[i].id
                 );
+    }
 
+    /// <summary>What the weapons name: skills, evolutions and awakenings, items and level tables.</summary>
+    private static void CheckWeaponReferences(List<string> problems)
+    {
         var weapons = MasterWeapon.Rows;
         References(
             problems,
@@ -144,7 +157,11 @@ public static partial class MasterCheck
             MasterNecessaryExpTable.Get,
             w => [("masterNecessaryExpTableId", w.masterNecessaryExpTableId)]
         );
+    }
 
+    /// <summary>What upgrades, skills, story chapters and episodes, and the summons name.</summary>
+    private static void CheckSkillStoryAndGachaReferences(List<string> problems)
+    {
         References(
             problems,
             "CharacterEnhancement",
@@ -254,14 +271,18 @@ public static partial class MasterCheck
             MasterGacha.Get,
             g => [("masterGachaId", g.masterGachaId)]
         );
+    }
 
+    /// <summary>The text keys of names and descriptions: each must be in the text table.</summary>
+    private static void CheckTextKeys(List<string> problems)
+    {
         TextKeys(
             problems,
             "Object",
-            objects,
+            MasterObject.Rows,
             o => o.type == (int)Object.Type.StrongEnemy ? [("name", o.name), ("description", o.description)] : []
         );
-        TextKeys(problems, "Weapon", weapons, w => [("name", w.name), ("description", w.description)]);
+        TextKeys(problems, "Weapon", MasterWeapon.Rows, w => [("name", w.name), ("description", w.description)]);
         TextKeys(
             problems,
             "PassiveSkill",

@@ -10,7 +10,7 @@ public sealed class MasterText : MasterWrapperBase<Text, Text.Element, string>
 {
     public const string BuiltInResource = "Master/master_Text";
 
-    /// <summary>The running language. TODO(ui): LocalizeUtility sets it when the language changes.</summary>
+    /// <summary>The running language; the localisation settles it at start-up.</summary>
     public static TextLanguage Language { get; set; } = TextLanguage.Jp;
 
     /// <summary>Makes sure some text table is loaded, falling back to the built-in copy.</summary>

@@ -40,6 +40,23 @@ public sealed partial class SingleQuestUnitWidget
         }
         SetDropItemInfo(masterQuest, ui);
         enemyLabel.Enabled = enemyElementCount != 0;
+        PlaceDrops(besideMarks: enemyElementCount != 0);
+    }
+
+    /// <summary>
+    /// The drops stand beside the enemies' element marks; a stage without marks gives their column to the drops, so
+    /// the card keeps no empty corner.
+    /// </summary>
+    private void PlaceDrops(bool besideMarks)
+    {
+        if (itemLabel.SceneObject.RectTransform is not { } label || dropItems.RectTransform is not { } drops)
+            return;
+        dropsHomeX ??= label.AnchoredPosition.X;
+        var marksX = enemyLabel.SceneObject.RectTransform?.AnchoredPosition.X ?? dropsHomeX.Value;
+        var x = besideMarks ? dropsHomeX.Value : marksX;
+        var shift = x - label.AnchoredPosition.X;
+        label.AnchoredPosition = label.AnchoredPosition with { X = x };
+        drops.AnchoredPosition = drops.AnchoredPosition with { X = drops.AnchoredPosition.X + shift };
     }
 
     /// <summary>

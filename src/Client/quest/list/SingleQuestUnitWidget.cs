@@ -109,6 +109,7 @@ public sealed partial class SingleQuestUnitWidget : Widget
     private int episodeId;
     private List<int> enemyIdList = [];
     private Routine? enemyRoutine;
+    private float? dropsHomeX;
 
     /// <summary>A drop slot: the area an icon is made in, and the icon once made.</summary>
     public sealed class DropSlot(SceneObject slot, Transform parentRect)
@@ -202,6 +203,7 @@ public sealed partial class SingleQuestUnitWidget : Widget
             slot.slot.SetActive(false);
         enemyElementCount = 0;
         enemyIdList = [];
+        PlaceDrops(besideMarks: true);
         LoadMissionValue(episodeData);
         IndicatePage1();
         if (enemyRoutine is not null)

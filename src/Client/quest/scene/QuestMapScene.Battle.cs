@@ -64,7 +64,7 @@ public sealed partial class QuestMapScene
         LastBattleRequest = info;
         if (skipDeckSelect)
             StartBattle(info, false);
-        // TODO(decks): SceneChangeUtility.ChangeSelectDeckScene(info, false) without skipDeckSelect.
+        // TODO(party-entry): open the party step for the episode from outside the map (ChangeSelectDeckScene(info, false)).
     }
 
     /// <summary>The battle the map last asked the battle scene for; kept until the battle scene takes it.</summary>
@@ -126,7 +126,7 @@ public sealed partial class QuestMapScene
         var manager = Manager;
         if (!battleInfo.skipStory && !battleInfo.isDebugMode)
         {
-            // TODO(debug): also go straight to battle while DebugSettingData.skipStoryboard is on.
+            // TODO(debug-settings): also go straight to battle while DebugSettingData.skipStoryboard is on.
             manager?.PlayUnderCommunication(true);
             while (battleInfo.hasStoryCollection && !battleInfo.isStoryCollectionReady)
                 yield return null;

@@ -39,7 +39,7 @@ public sealed partial class QuestMapScene
                     list.SceneObject.SetActive(false);
                     SetState(State.BattleDeckSelect, 0);
                 },
-                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once detail screens exist.
+                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once the detail pages show the model.
                 null,
                 () =>
                 {
@@ -81,7 +81,7 @@ public sealed partial class QuestMapScene
                     list.SceneObject.SetActive(false);
                     SetState(State.BattleDeckSelect, 0);
                 },
-                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once detail screens exist.
+                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once the detail pages show the model.
                 null,
                 () =>
                 {
@@ -123,7 +123,7 @@ public sealed partial class QuestMapScene
                 PopBackAction();
                 SetState(State.WeaponList, StateChangeDelay);
             },
-            // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once detail screens exist.
+            // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once the detail pages show the model.
             null,
             () =>
             {

@@ -18,6 +18,9 @@ public sealed partial class QuestMapScene
 
     public void ChangeState(State nextState)
     {
+        // A tap that reaches this scene's views as it is being left must not build its screens again.
+        if (GameSceneManager.Instance is { } manager && !ReferenceEquals(manager.currentScene, this))
+            return;
         state = nextState;
         switch (nextState)
         {

@@ -32,6 +32,8 @@ public partial class FTMesh : Component
     protected bool isAlive;
     protected List<string> loadedMeshes = [];
     protected List<string> loadedTextures = [];
+    private FTMeshResourceCache? countsFrom;
+    private int countsGeneration;
     protected string? defaultName;
     protected Dictionary<string, Data?[]> data = new(StringComparer.Ordinal);
     protected MeshRenderer[] meshRenderers = [];
@@ -102,13 +104,19 @@ public partial class FTMesh : Component
         layer.Transform.LocalPosition = new Vector3(position.X, position.Y, z);
     }
 
+    // Pooled objects outlive the battle whose cache they took counts from. Once that cache has been emptied, the
+    // counts are void: giving them back would take them from the next battle's entries of the same names, which
+    // then go while still in use and are decoded again by every object that starts after.
     private void GiveBackCounts()
     {
         var cache = FTMeshResourceCache.SharedInstance();
-        foreach (var name in loadedTextures)
-            cache.UnloadTextures(name);
-        foreach (var name in loadedMeshes)
-            cache.UnloadOfflineRenderedMesh(name);
+        if (ReferenceEquals(cache, countsFrom) && cache.Generation == countsGeneration)
+        {
+            foreach (var name in loadedTextures)
+                cache.UnloadTextures(name);
+            foreach (var name in loadedMeshes)
+                cache.UnloadOfflineRenderedMesh(name);
+        }
         loadedTextures = [];
         loadedMeshes = [];
     }
@@ -118,6 +126,8 @@ public partial class FTMesh : Component
         isAlive = true;
         loadedMeshes = [];
         loadedTextures = [];
+        countsFrom = FTMeshResourceCache.SharedInstance();
+        countsGeneration = countsFrom.Generation;
         data = new(StringComparer.Ordinal);
         var layers = 0;
         foreach (var (name, sources) in meshSources)

@@ -71,8 +71,12 @@ public sealed partial class FTMeshResourceCache
         m_meshCache.Clear();
     }
 
+    /// <summary>Rises each time the whole cache is emptied; counts taken before then are no longer owed.</summary>
+    public int Generation { get; private set; }
+
     public void UnloadAll()
     {
+        Generation++;
         m_cachedMaterials.Clear();
         foreach (var entry in m_textureCache.Values)
             entry.Item.unloader?.Invoke(entry.Item.material);

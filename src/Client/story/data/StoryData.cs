@@ -16,20 +16,22 @@ public sealed partial class StoryData
 
     public void AddCommand(StoryDataCommand command) => (commands ??= []).Add(command);
 
-    /// <summary>The assets this frame needs; each resource id counts once, from its first command.</summary>
+    /// <summary>
+    /// The assets this frame needs; each resource id counts once for each kind of asset, from its first command. A
+    /// character and a background may share an id and still bring their own pictures.
+    /// </summary>
     public List<StoryResource> GetResourceList()
     {
         var result = new List<StoryResource>();
         if (commands is null)
             return result;
-        var seen = new HashSet<string?>();
+        var seen = new HashSet<(StoryCommandFunc.ResourceFunc, string?)>();
         foreach (var command in commands)
-        {
-            if (!seen.Add(command.resourceId))
-                continue;
-            if (LoadCommands.TryGetValue(command.commandType, out var collect))
+            if (
+                LoadCommands.TryGetValue(command.commandType, out var collect)
+                && seen.Add((collect, command.resourceId))
+            )
                 collect(command, result);
-        }
         return result;
     }
 

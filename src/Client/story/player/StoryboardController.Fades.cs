@@ -76,7 +76,7 @@ public sealed partial class StoryboardController
     // The wipe covers the screen as its range goes from 0 to 1.
     private void MaskFade(StoryData.StoryDataCommand command, bool fadeIn)
     {
-        // TODO(story): shape the wipe with the named mask texture once the mask-fade image exists.
+        // TODO(mask-fade-image): shape the wipe with the named mask texture once the mask-fade image exists.
         var (from, to) = fadeIn ? (0f, 1f) : (1f, 0f);
         playingFade = true;
         SetMaskRange(from);

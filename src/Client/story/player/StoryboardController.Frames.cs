@@ -98,8 +98,13 @@ public sealed partial class StoryboardController
             if (i == speaker)
             {
                 characters[i].Focus();
-                // Waits above 4 ms would give a negative position; the speaker then simply goes to the back.
-                characters[i].Transform.SetSiblingIndex(Math.Max(0, 4 - line.argument2));
+                // The line's second argument is also its wait in milliseconds: a timed line would give a negative
+                // place, and its speaker comes to the front instead.
+                var place = 4 - line.argument2;
+                if (place < 0)
+                    characters[i].Transform.SetAsLastSibling();
+                else
+                    characters[i].Transform.SetSiblingIndex(place);
             }
             else if (characters[i].SceneObject.ActiveSelf)
                 characters[i].UnFocus();
@@ -195,7 +200,11 @@ public sealed partial class StoryboardController
         OnStoryEnd();
     }
 
-    public int Progress => (int)((currentFrame + 1) / (float)endFrame * 100f);
+    /// <summary>
+    /// How much of the piece was watched, in per cent. A wait moves the frame pointer past the last frame at once, so
+    /// the figure stops at 100.
+    /// </summary>
+    public int Progress => Math.Min(100, (int)((currentFrame + 1) / (float)endFrame * 100f));
 
     public void SendStoryKPI() =>
         StoryboardUtility.SendSkitKPI(storyCollection?.skitId ?? 0, currentDialogueType, Progress, !isStorySeen);

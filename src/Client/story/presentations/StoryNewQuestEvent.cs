@@ -71,7 +71,7 @@ public sealed class StoryNewQuestEvent : UIEvent
                 yield return null;
         }
         questUnit.SceneObject.SetActive(true);
-        // TODO(storymap): play the unit's animator state "ShowStart" once the quest unit has one.
+        // TODO(quest-unit-show): play the unit's animator state "ShowStart" once the quest unit has one.
         StoryPresentation.UnlockEscape();
         yield return Wait.Seconds(0.2f);
         SetFinish();

@@ -67,7 +67,23 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
         }
         if (modal.canvas is { } canvas)
             canvas.SortingOrder = StoryPresentation.DialogSortingOrder;
-        modal.SceneObject.SetActive(true);
+        // The reward's treasure box bursts open on the map first, and stays open behind the dialog.
+        var map = TreasureBoxMap();
+        if (map is not null)
+        {
+            var opening = map.callTreasureBoxEntry();
+            while (opening is { IsDone: false })
+                yield return null;
+        }
+        // The screen may have been left while the box opened; then there is no dialog to show.
+        if (modal.IsAlive())
+            modal.SceneObject.SetActive(true);
+        if (!modal.IsAlive() || !modal.SceneObject.ActiveInHierarchy)
+        {
+            map?.OnTreasureBoxExit();
+            End();
+            yield break;
+        }
         StoryPresentation.PlayClearSound();
         var decided = false;
         // The back key must reach the dialog even while the presentation holds its lock.
@@ -76,7 +92,23 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
         while (!decided)
             yield return null;
         StoryPresentation.LockEscape();
+        if (map?.OnTreasureBoxExit() is { } closing)
+            while (!closing.IsDone)
+                yield return null;
         End();
+    }
+
+    // The story map of the quest screen, told which reward's box to open; none when the reward has no chest.
+    private Brisal.QuestMap3DControllerBase? TreasureBoxMap()
+    {
+        if (MasterStoryRewardSet.Get(masterStoryRewardSetId) is not { } row)
+            return null;
+        if (MasterStoryReward.Get(row.masterStoryRewardId) is not { chestType: > 0 })
+            return null;
+        if (UIManager.instance.GetView(QuestMapScene.QuestMap3DViewName) is not Brisal.QuestMap3DControllerBase map)
+            return null;
+        map.masterStoryRewardId = row.masterStoryRewardId;
+        return map;
     }
 
     private void End()

@@ -81,7 +81,7 @@ public sealed partial class TitleScene : BaseScene<TitleScene.State>
         prevInitializedStatus = 0;
         state = State.WaitForAuthentication;
         initialize = new Initialize();
-        // TODO(screens): UIUtility.PreloadCommonlyUsedControllers() before the frame takes its title layout.
+        yield return UIUtility.PreloadCommonlyUsedControllers();
         GameSceneManager.Instance?.CommonFrame?.SetTitleMode();
     }
 

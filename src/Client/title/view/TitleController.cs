@@ -123,7 +123,7 @@ public sealed partial class TitleController : PellimorViewController
         isDownloading = false;
         if (effectRoot is not null && Transform.Parent is { } parent)
             effectRoot.SetParent(parent, false);
-        // TODO(render): the two logo effect layers, each a 1024 x 1024 render texture of its own camera culling
+        // TODO(title-logo-effects): the two logo effect layers, each a 1024 x 1024 render texture of its own camera culling
         // "UICommonEffect1" / "UICommonEffect2", shown in the effect images.
         LoadLocalizeLogo();
         titleAnimation?.Play(TitleAnimations.State);
@@ -192,7 +192,7 @@ public sealed partial class TitleController : PellimorViewController
     {
         logoEffectObj?.SetActive(true);
         titleLogo.AnchoredPosition -= new System.Numerics.Vector2(HiddenLogoOffset, 0f);
-        // TODO(render): move the second effect image to the logo's anchored position once the effect layers exist.
+        // TODO(title-logo-effects): move the second effect image to the logo's anchored position once the effect layers exist.
     }
 
     /// <summary>The logo and title character have their own pictures outside the Japanese build.</summary>

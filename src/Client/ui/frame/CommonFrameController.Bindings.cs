@@ -104,7 +104,7 @@ public sealed partial class CommonFrameController
 
     private void InitBatch()
     {
-        // TODO(badges): add FriendManager.approvalBadgeNum, MissionManager.totalNum and PresentManager.presentNum.
+        // TODO(friends): add FriendManager.approvalBadgeNum; TODO(missions): MissionManager.totalNum; TODO(presents): PresentManager.presentNum.
         badgeNum = 0;
         header.SetBatchNum(badgeNum);
     }

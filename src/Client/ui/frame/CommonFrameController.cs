@@ -126,7 +126,7 @@ public sealed partial class CommonFrameController : PellimorViewController
     /// <summary>Turns the menu button on or off, look included.</summary>
     public void SetActivateHomeButton(bool flag)
     {
-        // TODO(button): openMenuButton.Enable(false) / Disable(false) once the common button widget exists.
+        // The menu button shows its disabled look by itself.
         header.openMenu.Interactable = flag;
     }
 

@@ -160,6 +160,7 @@ public sealed class LocalizeUtility : Component
         // The command line can only pick one of the languages this region offers.
         if (LanguageOverride is { } chosen && (SkuType != SkuType.Jpn || chosen == LanguageType.Jp))
             AppLang = chosen;
+        Velk.Service.Pellimor.Master.MasterText.Language = (Velk.Service.Pellimor.Master.TextLanguage)(int)AppLang;
     }
 
     private bool CheckInstance()

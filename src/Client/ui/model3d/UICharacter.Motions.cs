@@ -42,7 +42,7 @@ public partial class UICharacter
 
     public void PlayStandby(bool autoReset) => Queue(_ => character?.Standby(), autoReset);
 
-    public void PlayStandbyHome(HomeInfo.StandLocation location, bool autoReset)
+    public void PlayStandbyHome(Home.HomeInfo.StandLocation location, bool autoReset)
     {
         standingLocation = location;
         Queue(
@@ -50,13 +50,13 @@ public partial class UICharacter
             {
                 switch (standingLocation)
                 {
-                    case HomeInfo.StandLocation.Left:
+                    case Home.HomeInfo.StandLocation.Left:
                         character?.StandbyLeft(characterPersonality);
                         break;
-                    case HomeInfo.StandLocation.Right:
+                    case Home.HomeInfo.StandLocation.Right:
                         character?.StandbyRight(characterPersonality);
                         break;
-                    case HomeInfo.StandLocation.Center:
+                    case Home.HomeInfo.StandLocation.Center:
                         character?.StandbyCenter(characterPersonality);
                         break;
                 }
@@ -71,13 +71,13 @@ public partial class UICharacter
             {
                 switch (standingLocation)
                 {
-                    case HomeInfo.StandLocation.Left:
+                    case Home.HomeInfo.StandLocation.Left:
                         character?.ReactionLeft(characterPersonality);
                         break;
-                    case HomeInfo.StandLocation.Right:
+                    case Home.HomeInfo.StandLocation.Right:
                         character?.ReactionRight(characterPersonality);
                         break;
-                    case HomeInfo.StandLocation.Center:
+                    case Home.HomeInfo.StandLocation.Center:
                         character?.ReactionCenter(characterPersonality);
                         break;
                 }

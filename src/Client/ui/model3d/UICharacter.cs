@@ -37,7 +37,7 @@ public partial class UICharacter : Component
     private int loadingWeaponId;
     private int characterPersonality;
     private Action? onFinishLoad;
-    private HomeInfo.StandLocation standingLocation = HomeInfo.StandLocation.Center;
+    private Home.HomeInfo.StandLocation standingLocation = Home.HomeInfo.StandLocation.Center;
 
     public CharacterModel? character { get; set; }
 

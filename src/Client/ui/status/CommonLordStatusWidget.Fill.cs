@@ -69,22 +69,19 @@ public partial class CommonLordStatusWidget
     public const string CharaInfoInstance = "charaInfo";
     public const int SkillInfoSortingOrder = 9022;
 
-    private static ModalWindowTypeXController? SkillInfoDialog(string instance) =>
-        ModalWindowTypeXController.OpenView(instance, SkillInfoSortingOrder);
-
     private static void ShowWeaponSkillInfo(IWeapon? weapon)
     {
         if (weapon is not null)
-            SkillInfoDialog(WeaponInfoInstance)
-                ?.SetWeaponSkillDetailMode(
-                    weapon.masterWeaponId,
-                    weapon.skillLevel,
-                    ModalWindowMSkillDetailWidget.WeaponMode.Skill
-                );
+            ModalWindowTypeXController.ShowWeaponSkills(
+                weapon.masterWeaponId,
+                weapon.skillLevel,
+                WeaponInfoInstance,
+                SkillInfoSortingOrder
+            );
     }
 
     private static void ShowCharaSkillInfo(ICharacter chara) =>
-        SkillInfoDialog(CharaInfoInstance)?.SetCharaSkillDetailMode(chara, () => { });
+        ModalWindowTypeXController.ShowCharaSkills(chara, CharaInfoInstance, SkillInfoSortingOrder);
 
     private void WriteStats(ICharacter chara, IWeapon? weapon, bool statusWithWeapon)
     {

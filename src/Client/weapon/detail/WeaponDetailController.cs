@@ -51,6 +51,9 @@ public sealed class WeaponDetailController : PellimorViewController
     [Bound]
     public CommonButtonWidget closeButton = null!;
 
+    [Bound]
+    public CommonButtonWidget skillInfoButton = null!;
+
     [Bound(Optional = true)]
     public Animator? animator;
 
@@ -77,6 +80,14 @@ public sealed class WeaponDetailController : PellimorViewController
         }
         UIUtility.ShowDetailBackground(background);
         closeButton.button.onUpAction = CloseByButton;
+        skillInfoButton.button.onUpAction = () =>
+            ModalWindowTypeXController
+                .OpenView(CommonLordStatusWidget.WeaponInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
+                ?.SetWeaponSkillDetailMode(
+                    weapon.masterWeaponId,
+                    weapon.skillLevel,
+                    ModalWindowMSkillDetailWidget.WeaponMode.Skill
+                );
         Fill(weapon);
         closeAction = () =>
         {

@@ -165,8 +165,20 @@ public sealed partial class JourneyDriver : IDisposable
             why = "it is fully transparent";
             return null;
         }
-        // TODO(ui): also require the canvas groups above it to be visible once CanvasGroup exists.
+        if (GroupAlpha(target) <= 0f)
+        {
+            why = "a canvas group fades it out completely";
+            return null;
+        }
         why = "";
         return target;
+    }
+
+    /// <summary>The alpha the canvas groups on and above an object give it.</summary>
+    private static float GroupAlpha(SceneObject target)
+    {
+        if (target.GetComponent<CanvasGroup>() is { Enabled: true } own)
+            return own.IgnoreParentGroups ? own.Alpha : own.Alpha * CanvasGroup.Above(target).alpha;
+        return CanvasGroup.Above(target).alpha;
     }
 }

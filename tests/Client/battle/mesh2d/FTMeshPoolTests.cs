@@ -82,4 +82,29 @@ public sealed class FTMeshPoolTests : IDisposable
         Assert.True(obj!.Initialized());
         Assert.Equal(24, obj.FrameCount("animation@:FFL_WALK", MeshFigureWorld.Figure) * 8);
     }
+
+    // Idle objects outlive the battle whose cache they took counts from. When the next battle fights with the same
+    // figures, the counts they held before the cache was emptied must not come off the new entries: that freed the
+    // file and textures under objects still using them and decoded the file again for every object.
+    [Fact]
+    public void Idle_objects_re_targeted_after_a_battle_hold_the_same_counts_as_fresh_ones()
+    {
+        var pool = FTMeshPool.CreateInstance();
+        for (var i = 0; i < 3; i++)
+            pool.Retain(FTMeshPooler.MakeObject());
+        world.Frame();
+        var figure = new MeshAssetKeys(MeshFigureWorld.Figure, MeshFigureWorld.Figure);
+        var cache = Velk.Service.Pellimor.Render.FTMeshResourceCache.SharedInstance();
+        MeshFieldObject.GetMeshSourcesNecessaryInfo(figure.arcKey, figure.meshKey, out var archive, out var mesh);
+        var file = archive + "/" + mesh;
+        var texture = archive + "/texture";
+
+        pool.RefreshPoolObj([figure]);
+        var counts = (cache.OfflineRenderedMeshCount(file), cache.TextureCount(texture));
+        Assert.True(counts.Item1 >= 3 && counts.Item2 >= 3, $"three objects hold the figure: {counts}");
+
+        cache.UnloadAll();
+        pool.RefreshPoolObj([figure]);
+        Assert.Equal(counts, (cache.OfflineRenderedMeshCount(file), cache.TextureCount(texture)));
+    }
 }

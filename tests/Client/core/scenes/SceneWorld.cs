@@ -58,10 +58,14 @@ public sealed class SceneWorld : IDisposable
             World.RunFrame(draw: false);
     }
 
+    /// <summary>Runs frames until the condition holds, each after the loads in flight have ended, however busy the machine.</summary>
     public void FramesUntil(Func<bool> condition, int limit = 300)
     {
         for (var i = 0; i < limit && !condition(); i++)
+        {
+            SpinWait.SpinUntil(() => !BackgroundWork.Busy, TimeSpan.FromSeconds(10));
             World.RunFrame(draw: false);
+        }
         Assert.True(condition(), "the condition did not come true in time");
     }
 

@@ -1,7 +1,5 @@
 using System.Reflection;
 using Velk.Engine;
-using Velk.Platform;
-using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -21,12 +19,10 @@ public sealed class HomeServerTests : IDisposable
         BindingFlags.Static | BindingFlags.NonPublic
     )!;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("pellimor-home").FullName;
     private readonly MemoryLogSink logged = new();
     private readonly object? savedData = DataInstance.GetValue(null);
     private readonly SceneWorld world;
-    private readonly GameServer server;
-    private readonly HttpClient http;
+    private readonly SignedInServer server;
     private readonly Velk.Service.Pellimor.Master.MasterLoginBonus loginBonuses = new();
 
     public HomeServerTests()
@@ -34,42 +30,17 @@ public sealed class HomeServerTests : IDisposable
         world = new SceneWorld().UseShippedViews();
         new SceneObject("UIEventManager").AddComponent<UIEventManager>();
         Log.AddSink(logged);
-        server = GameServer
-            .StartAsync(new GameServerOptions { DataFolder = Path.Combine(folder, "server") })
-            .GetAwaiter()
-            .GetResult();
-        http = new HttpClient { BaseAddress = server.Url };
-        var store = new DeviceIdentityStore(Path.Combine(folder, "device"));
-        Assert.True(new PlatformClient(http, store).EnsureDeviceAsync().GetAwaiter().GetResult().Succeeded);
-        var identity = store.Load()!;
-        ServerEnvironment.Signer = new HmacSigner(store.Load);
-        ServerEnvironment.DeviceUuid = () => identity.Uuid;
-        ServerEnvironment.Localize = key => key;
-        CommunicationEngine.APIRoot = new Uri(server.Url, "game_client/").ToString();
-        CommunicationEngine.GetInstance().SetPlayerId(identity.PlayerId);
+        server = new SignedInServer("pellimor-home", () => world.Frames());
         // The server pays from the repository's boards; the client looks their steps up in the same table.
-        var boards = File.ReadAllText(Path.Combine(MasterTables.FindRepositoryFolder(), "LoginBonus.json"));
+        var boards = File.ReadAllText(Path.Combine(Velk.Server.MasterTables.FindRepositoryFolder(), "LoginBonus.json"));
         loginBonuses.SetData(loginBonuses.ReadTable("master_LoginBonus", boards, null));
     }
 
-    private void RunUntil(Func<bool> condition)
-    {
-        for (var i = 0; i < 3000 && !condition(); i++)
-        {
-            world.Frames();
-            Thread.Sleep(2);
-        }
-        Assert.True(condition(), "home did not come up");
-    }
+    private void RunUntil(Func<bool> condition) => server.RunUntil(condition, "home did not come up");
 
     private void LoadPlayer()
     {
-        string? json = null;
-        CommunicationEngine
-            .GetInstance()
-            .AddCommand(new Velk.Service.Pellimor.ServerAPI.HomeGet { onReceiveResponse = r => json = r.json });
-        RunUntil(() => json is not null);
-        GameDataManager.Load(json!);
+        GameDataManager.Load(server.HomeJson());
         TutorialManager.Init();
     }
 
@@ -100,15 +71,8 @@ public sealed class HomeServerTests : IDisposable
     {
         Log.RemoveSink(logged);
         loginBonuses.Destroy();
-        ServerEnvironment.Signer = null;
-        ServerEnvironment.Localize = Velk.Service.Pellimor.Master.MasterText.Localize;
-        CommunicationEngine.DestroyInstance();
-        world.Frames();
+        server.Dispose();
         world.Dispose();
-        http.Dispose();
-        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        Directory.Delete(folder, recursive: true);
         DataInstance.SetValue(null, savedData);
     }
 }

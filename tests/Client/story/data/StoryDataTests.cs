@@ -55,6 +55,27 @@ public sealed class StoryDataTests : MasterFixture
         );
     }
 
+    [Fact]
+    public void A_character_and_a_background_of_one_id_in_a_frame_each_bring_their_picture()
+    {
+        Load<MasterSkitAsset>("""[{"id":1001,"assetName":"nbg_003_001"}]""");
+
+        var resources = Frame(
+                (Action.LoadBackground, "1001"),
+                (Action.LoadCharacterL, "1001"),
+                (Action.LoadCharacterR, "1001")
+            )
+            .GetResourceList();
+
+        Assert.Equal(
+            [
+                (StoryResourceType.Sprite, "nbg_003_001"),
+                (StoryResourceType.CharacterTalkSprite, "charaTalk_chr_liesl_a"),
+            ],
+            resources.Select(r => (r.type, r.assetKey))
+        );
+    }
+
     [Theory]
     [InlineData(Action.PlayBGM, "None")]
     [InlineData(Action.PlayBGM, "NONE")]

@@ -101,6 +101,31 @@ public sealed class StoryboardPlayerTests
     }
 
     [Fact]
+    public void A_wait_on_the_last_frame_reports_the_piece_watched_to_the_end_and_no_further()
+    {
+        // The wait moves the frame pointer past the last frame at once.
+        using var w = new StoryboardWorld().Play(Skit(1, Line("NormalL", 10, "Go.", wait: 500, stay: 1)));
+        w.Seconds(0.5f);
+        Assert.Equal(100, w.Player.Progress);
+        w.Player.Next();
+        Assert.Equal(100, w.Player.Progress);
+    }
+
+    [Fact]
+    public void The_go_on_mark_waits_for_the_line_to_finish_typing()
+    {
+        using var w = new StoryboardWorld().Play(
+            Skit(1, Line("NormalL", 10, "The bridge at Hollowmere fell at night."), Line("NormalL", 10, "Bells."))
+        );
+        var mark = w.Player.textField.toNextIndicator;
+        Assert.False(mark.ActiveSelf);
+
+        w.Seconds(1f);
+
+        Assert.True(mark.ActiveSelf);
+    }
+
+    [Fact]
     public void A_line_of_none_hides_the_dialogue_box()
     {
         using var w = new StoryboardWorld().Play(Skit(1, Line("none", 0, "unused")));
@@ -436,6 +461,37 @@ public sealed class StoryboardPlayerTests
         w.Player.Next();
         Assert.Equal(1f, left.normalCharacter.Color.r);
         Assert.Equal(1f, between.normalCharacter.Color.r);
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(1500, 4)]
+    public void In_a_five_place_skit_the_line_sets_the_speakers_drawing_place_and_a_timed_line_brings_it_to_the_front(
+        int argument,
+        int place
+    )
+    {
+        var skit = Skit(
+            2,
+            Frame(f =>
+            {
+                f.AddLeftCharacter(Effect.NoEffect, "10", 0);
+                f.AddCharacter(StoryCommands.Action.LoadCharacterLC, Effect.NoEffect, "11", 0, 1);
+                f.AddCommand(
+                    new StoryData.StoryDataCommand
+                    {
+                        commandType = StoryCommands.Action.AddDialogue,
+                        resourceId = "ShoutLC",
+                        textArgument = "Down!",
+                        argument2 = argument,
+                    }
+                );
+            }),
+            Line("NormalL", 10, "Together.", stay: 1)
+        );
+        using var w = new StoryboardWorld().Play(skit);
+
+        Assert.Equal(place, w.Player.characters[3].Transform.GetSiblingIndex());
     }
 
     [Fact]

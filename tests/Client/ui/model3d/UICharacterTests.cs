@@ -179,7 +179,7 @@ public sealed class UICharacterTests : IDisposable
         var display = UICharacter.CreateForHome(row, 0, shouldLoadVioce: false);
         display.OnLoadCharacterAsset(Humanoids.Tree("cha_2_home"));
         display.OnLoadCharacterParam(new CharacterModelParameter());
-        display.PlayStandbyHome(HomeInfo.StandLocation.Left, false);
+        display.PlayStandbyHome(Velk.Service.Pellimor.Home.HomeInfo.StandLocation.Left, false);
         world.RunFrame();
         world.RunFrame();
 

@@ -18,11 +18,7 @@ internal static class BattleResultPreviewStage
 
     public static BattleResultController Open(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        TextCsv.RegisterResourceLoader();
-        MasterText.Language = TextLanguage.En;
+        PreviewUi.Install(world);
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
         var source = new FolderMasterSource(Path.Combine(RepositoryPaths.Root ?? ".", "content", "master"));
         foreach (var (create, _) in MasterManager.LoadOrder)
@@ -32,14 +28,7 @@ internal static class BattleResultPreviewStage
             wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
         }
         GameDataManager.Load("""{"player":{"name":"Seren Vale","rank":2,"exp":212,"hc":40,"maxStamina":51}}""");
-        var container = new SceneObject("UIContainer", null, ui: true);
-        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
-        backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
-        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
-        painting.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/nbg_002_001") is { } sprite)
-            painting.AddComponent<Image>().Sprite = sprite;
+        PreviewUi.PaintedBackdrop("nbg_002_001");
         var view = (BattleResultController)UIManager.instance.AddView(BattleResultController.ViewName)!;
         view.battleInfo = new BattleInfo
         {

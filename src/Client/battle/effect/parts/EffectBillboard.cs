@@ -23,6 +23,36 @@ public sealed class EffectBillboard : Component
             children = SceneObject.GetComponentsInChildren<Renderer>();
     }
 
+    /// <summary>
+    /// Puts a billboard on each object below <paramref name="root"/> that the parts name. The first list naming an
+    /// object decides how it turns; objects in none stay as authored.
+    /// </summary>
+    public static void AttachAll(SceneObject root, IBillboardParts parts, List<EffectBillboard> into)
+    {
+        if (
+            parts.BillboardChildren.Count == 0
+            && parts.BillboardTarget.Count == 0
+            && parts.BillboardFixedAxisZ.Count == 0
+            && parts.BillboardFixedAxisY.Count == 0
+        )
+            return;
+        foreach (var transform in root.GetComponentsInChildren<Transform>())
+        {
+            var name = transform.SceneObject.Name;
+            var children = parts.BillboardChildren.Contains(name);
+            var target = !children && parts.BillboardTarget.Contains(name);
+            var fixedZ = !children && !target && parts.BillboardFixedAxisZ.Contains(name);
+            var fixedY = !children && !target && !fixedZ && parts.BillboardFixedAxisY.Contains(name);
+            if (!(children || target || fixedZ || fixedY))
+                continue;
+            var billboard = transform.SceneObject.AddComponent<EffectBillboard>();
+            billboard.Init(children);
+            billboard.isFixedAxisZ = fixedZ;
+            billboard.isFixedAxisY = fixedY;
+            into.Add(billboard);
+        }
+    }
+
     public void SetFixedAxisZ(bool b) => isFixedAxisZ = b;
 
     public void SetFixedAxisY(bool b) => isFixedAxisY = b;

@@ -133,33 +133,17 @@ public sealed partial class HugeBossBase
         }
     }
 
+    /// <summary>The rider holds and runs on with its mount.</summary>
     private void UpdatePause()
     {
-        var battlePaused = OverallEffect.SharedInstance()?.IsPause() ?? false;
-        var body = Model;
-        if (pausingAnimation)
+        switch (FollowPause(Model))
         {
-            if (battlePaused || IsPauseAnimation())
-                return;
-            body?.ResumeAnimation();
-            body?.ResumeAllEffect();
-            pausingAnimation = false;
-            rider?.ResumeAnimation();
-            return;
+            case PauseChange.Held:
+                rider?.PauseAnimation();
+                break;
+            case PauseChange.Released:
+                rider?.ResumeAnimation();
+                break;
         }
-        if (battlePaused)
-        {
-            body?.PauseAnimation();
-            body?.PauseAllEffect();
-        }
-        else if (IsPauseAnimation())
-        {
-            body?.PauseAnimation();
-            body?.PauseMotionEffect();
-        }
-        else
-            return;
-        pausingAnimation = true;
-        rider?.PauseAnimation();
     }
 }

@@ -204,8 +204,6 @@ public sealed partial class HugeBossBase : FieldObject
             Log.Error("Max HP is 0. Map object id : " + record.id);
     }
 
-    private static int Percent(int hp, int max) => (int)MathF.Ceiling(hp * 100f / max);
-
     private int PlayKindEffect(string name) => Model?.GetEffectPlayer().PlayEffect(name, false, 1f) ?? 0;
 
     public int PlayTreeDragonEffect() => PlayKindEffect(angerMode ? TreeDragonAngerEffect : TreeDragonEffect);
@@ -274,17 +272,7 @@ public sealed partial class HugeBossBase : FieldObject
     {
         if (OverallEffect.SharedInstance()?.IsBattleEnd ?? false)
             return;
-        if (isVisible && originUI is not null)
-        {
-            if (record.hpDiffNum < 1)
-            {
-                if (storedHpDiff != 0)
-                    originUI.ApplyDamage(storedHpDiff, false);
-            }
-            else
-                for (var i = 0; i < record.hpDiffNum; i++)
-                    originUI.ApplyDamage(record.HpDiffAt(i), false);
-        }
+        ShowDamageFigures(ref record, originUI);
         if (record.hp == prevHp)
             return;
         if (record.hp < prevHp)

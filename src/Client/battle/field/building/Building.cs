@@ -167,8 +167,6 @@ public abstract class Building : FieldObject
             prevHpPercent = Percent(prevHp, maxHp);
     }
 
-    protected static int Percent(int hp, int max) => (int)MathF.Ceiling(hp * 100f / max);
-
     public void CreateHpBar(ref MapObject record)
     {
         if (ui is null)
@@ -259,48 +257,13 @@ public abstract class Building : FieldObject
         UpdatePause();
     }
 
-    private void UpdatePause()
-    {
-        var battlePaused = OverallEffect.SharedInstance()?.IsPause() ?? false;
-        var body = BuildingModel;
-        if (pausingAnimation)
-        {
-            if (battlePaused || IsPauseAnimation())
-                return;
-            body?.ResumeAnimation();
-            body?.ResumeAllEffect();
-            pausingAnimation = false;
-            return;
-        }
-        if (battlePaused)
-        {
-            body?.PauseAnimation();
-            body?.PauseAllEffect();
-            pausingAnimation = true;
-        }
-        else if (IsPauseAnimation())
-        {
-            body?.PauseAnimation();
-            body?.PauseMotionEffect();
-            pausingAnimation = true;
-        }
-    }
+    private void UpdatePause() => FollowPause(BuildingModel);
 
     public virtual void UpdateHp(ref MapObject record)
     {
         if (BattleEnded)
             return;
-        if (isVisible && ui is not null)
-        {
-            if (record.hpDiffNum < 1)
-            {
-                if (storedHpDiff != 0)
-                    ui.ApplyDamage(storedHpDiff, false);
-            }
-            else
-                for (var i = 0; i < record.hpDiffNum; i++)
-                    ui.ApplyDamage(record.HpDiffAt(i), false);
-        }
+        ShowDamageFigures(ref record, ui);
         if (record.hp == prevHp)
             return;
         if (ui is not null)

@@ -66,8 +66,6 @@ public partial class Character3D
             character.TriggerChangingAnimationCullingMode();
     }
 
-    private static int Percent(int hp, int max) => (int)MathF.Ceiling(hp * 100f / max);
-
     private void Face(Vector3 direction)
     {
         if (direction != Vector3.Zero && object3D.IsAlive())

@@ -14,14 +14,7 @@ public sealed partial class Soldier
     {
         if (OverallEffect.SharedInstance()?.IsBattleEnd ?? false)
             return;
-        if (isVisible && ui is not null)
-        {
-            if (record.hpDiffNum >= 1)
-                for (var i = 0; i < record.hpDiffNum; i++)
-                    ui.ApplyDamage(record.HpDiffAt(i), false);
-            else if (storedHpDiff != 0)
-                ui.ApplyDamage(storedHpDiff, false);
-        }
+        ShowDamageFigures(ref record, ui);
         if (record.hp == prevHp)
             return;
         if (ui is not null && prevHp > 0)

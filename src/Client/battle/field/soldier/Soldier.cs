@@ -112,6 +112,4 @@ public sealed partial class Soldier : FieldObject, IPoolObject
         character!.FadeIn(10, 0);
         PellimorSoundEngine.GetInstance().Play(FadeInSoundName, false, 0.5f);
     }
-
-    private static int Percent(int hp, int max) => (int)MathF.Ceiling(hp * 100f / max);
 }

@@ -172,6 +172,4 @@ public partial class StrongEnemy
         if (maxHp > 0)
             prevHpPercent = Percent(prevHp, maxHp);
     }
-
-    private static int Percent(int hp, int max) => (int)MathF.Ceiling(hp * 100f / max);
 }

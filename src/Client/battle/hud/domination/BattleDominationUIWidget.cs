@@ -96,7 +96,7 @@ public sealed partial class BattleDominationUIWidget : Widget
             dominationScoreGUI?.SetActive(false);
             return;
         }
-        // TODO(debug): show the developer score lines while DebugSettingData.instance.showDominationScore is on.
+        // TODO(debug-settings): show the developer score lines while DebugSettingData.instance.showDominationScore is on.
         dominationScoreTextRoot?.SetActive(false);
         dominationScoreGUI?.SetActive(true);
         scoreBars ??= [];

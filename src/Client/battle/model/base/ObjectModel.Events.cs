@@ -278,6 +278,5 @@ public abstract partial class ObjectModel
         InitAsset(template, Transform, null);
     }
 
-    // TODO(performances): BattlePerformance.GetBundleName(group) once the cut-scene performances exist.
-    internal static string PerformanceBundleName(string group) => "performance/" + group + ".pack3d";
+    internal static string PerformanceBundleName(string group) => BattlePerformance.GetBundleName(group);
 }

@@ -75,6 +75,8 @@ public abstract partial class ObjectModel : BaseModel, IHasEffectModel
 
     public void StopMotionEffect() => effectPlayer?.StopMotionEffect();
 
+    public void StayMotionEffect() => effectPlayer?.StayMotionEffect();
+
     public void PlaySetEffectBool(string assetName, string triggerName, bool b)
     {
         if (isDestroied || disableMotionEffectEvent || effectPlayer is null)

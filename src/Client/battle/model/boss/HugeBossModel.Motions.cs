@@ -1,69 +1,17 @@
-using System.Globalization;
 using System.Numerics;
 using Velk.Engine;
 
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The huge boss's motions, each an animator trigger. Moving motions keep the running effects, hits and falls stop
-/// them, and a special attack animates even off screen.
+/// The motions only the huge boss has, beside those it shares with its rider (<see cref="HugeBossMotions"/>).
 /// </summary>
-public partial class HugeBossModel
+public partial class HugeBossModel : IHugeBossBody
 {
-    private void ResetCulling() => ResetAnimatorCullingMode(force: false);
-
-    private void KeepEffects() => effectPlayer?.StayMotionEffect();
-
     private void StopEffectsAndSound()
     {
         StopMotionEffect();
         StopMotionSound();
-    }
-
-    public void Walk()
-    {
-        ResetCulling();
-        KeepEffects();
-        PlayAnimation("Walk");
-    }
-
-    public void Run()
-    {
-        ResetCulling();
-        KeepEffects();
-        PlayAnimation("Run");
-    }
-
-    public void Idle()
-    {
-        ResetCulling();
-        PlayAnimation("Idle");
-    }
-
-    public void Down()
-    {
-        StopEffectsAndSound();
-        PlayAnimation("Down");
-    }
-
-    public void DownLoop() => PlayAnimation("DownLoop");
-
-    public void Dead()
-    {
-        StopEffectsAndSound();
-        PlayAnimation("Dead");
-    }
-
-    public void Damage()
-    {
-        StopEffectsAndSound();
-        PlayAnimation("Damage");
-    }
-
-    public void Stand()
-    {
-        StopEffectsAndSound();
-        PlayAnimation("Stand");
     }
 
     public void Stun()
@@ -71,10 +19,6 @@ public partial class HugeBossModel
         StopEffectsAndSound();
         PlayAnimation("Stun");
     }
-
-    public void Bark() => PlayAnimation("Bark");
-
-    public void Escape() => PlayAnimation("Escape");
 
     public void TurnLeft() => PlayAnimation("TurnLeft");
 
@@ -86,47 +30,9 @@ public partial class HugeBossModel
 
     public void AttackCanceledStand() => PlayAnimation("AttackCanceledStand");
 
-    public void Fly() => PlayAnimation("Fly");
+    public override void PerformanceIdle() => this.Idle();
 
-    public void Landing() => PlayAnimation("Landing");
-
-    public void SpecialAttack(int motionId, int number)
-    {
-        ChangingAnimationCullingMode(AnimatorCullingMode.AlwaysAnimate);
-        if (number == 1)
-            KeepEffects();
-        SetSpMotionId(motionId);
-        PlayAnimation("SpAttack" + number.ToString(CultureInfo.InvariantCulture));
-    }
-
-    public void PerformanceAction(int number) =>
-        PlayAnimation("PerformanceAction" + number.ToString(CultureInfo.InvariantCulture));
-
-    public override void PerformanceIdle() => Idle();
-
-    public override void PerformanceRun() => Run();
-
-    public void CutsceneIdle() => PlayAnimation(nameof(CutsceneIdle));
-
-    public void CutsceneBark() => PlayAnimation(nameof(CutsceneBark));
-
-    public void CutsceneDownLoop() => PlayAnimation(nameof(CutsceneDownLoop));
-
-    public void CutsceneFall() => PlayAnimation(nameof(CutsceneFall));
-
-    public void CutsceneLanding() => PlayAnimation(nameof(CutsceneLanding));
-
-    public void CutsceneDead() => PlayAnimation(nameof(CutsceneDead));
-
-    public void CutsceneStand() => PlayAnimation(nameof(CutsceneStand));
-
-    public void CutsceneFly() => PlayAnimation(nameof(CutsceneFly));
-
-    public void CutsceneFlyLanding() => PlayAnimation(nameof(CutsceneFlyLanding));
-
-    public void CutsceneJump() => PlayAnimation(nameof(CutsceneJump));
-
-    public void CutsceneRun() => PlayAnimation(nameof(CutsceneRun));
+    public override void PerformanceRun() => this.Run();
 }
 
 /// <summary>The wide soft shadow under a huge boss, kept among the built-in resources.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velk.Engine;
 using Velk.Service.Pellimor.Master;
 
@@ -8,7 +7,7 @@ namespace Velk.Service.Pellimor;
 /// The humanoid that rides some huge bosses. It plays the boss's motion vocabulary so that each boss motion has its
 /// rider's counterpart, and shows the weapons its template holds.
 /// </summary>
-public class HugeBossRiderModel : HumanModel
+public class HugeBossRiderModel : HumanModel, IHugeBossBody
 {
     public const string PARAMETER_PREFIX = "_param";
     public const string PREFIX_ASSET_BUNDLE_PATH = "bossrider/";
@@ -37,107 +36,12 @@ public class HugeBossRiderModel : HumanModel
 
     public void ChangeMotionController(string weaponName) { }
 
-    private void ResetCulling() => ResetAnimatorCullingMode(force: false);
+    // Human figures have a plain walk of their own; the rider walks as the boss does.
+    public override void Walk(int dir) => HugeBossMotions.Walk(this);
 
-    private void KeepEffects() => effectPlayer?.StayMotionEffect();
+    public new void Walk() => HugeBossMotions.Walk(this);
 
-    private void StopEffectsAndSound()
-    {
-        StopMotionEffect();
-        StopMotionSound();
-    }
+    public override void PerformanceIdle() => this.Idle();
 
-    public override void Walk(int dir) => Walk();
-
-    public new void Walk()
-    {
-        ResetCulling();
-        KeepEffects();
-        PlayAnimation("Walk");
-    }
-
-    public void Run()
-    {
-        ResetCulling();
-        KeepEffects();
-        PlayAnimation("Run");
-    }
-
-    public void Idle()
-    {
-        ResetCulling();
-        PlayAnimation("Idle");
-    }
-
-    public void Down()
-    {
-        StopEffectsAndSound();
-        PlayAnimation("Down");
-    }
-
-    public void DownLoop() => PlayAnimation("DownLoop");
-
-    public void Dead()
-    {
-        StopEffectsAndSound();
-        PlayAnimation("Dead");
-    }
-
-    public void Damage()
-    {
-        StopEffectsAndSound();
-        PlayAnimation("Damage");
-    }
-
-    public void Stand()
-    {
-        StopEffectsAndSound();
-        PlayAnimation("Stand");
-    }
-
-    public void Bark() => PlayAnimation("Bark");
-
-    public void Escape() => PlayAnimation("Escape");
-
-    public void Fly() => PlayAnimation("Fly");
-
-    public void Landing() => PlayAnimation("Landing");
-
-    public void SpecialAttack(int motionId, int number)
-    {
-        ChangingAnimationCullingMode(AnimatorCullingMode.AlwaysAnimate);
-        if (number == 1)
-            KeepEffects();
-        SetSpMotionId(motionId);
-        PlayAnimation("SpAttack" + number.ToString(CultureInfo.InvariantCulture));
-    }
-
-    public void PerformanceAction(int number) =>
-        PlayAnimation("PerformanceAction" + number.ToString(CultureInfo.InvariantCulture));
-
-    public override void PerformanceIdle() => Idle();
-
-    public override void PerformanceRun() => Run();
-
-    public void CutsceneIdle() => PlayAnimation(nameof(CutsceneIdle));
-
-    public void CutsceneBark() => PlayAnimation(nameof(CutsceneBark));
-
-    public void CutsceneDownLoop() => PlayAnimation(nameof(CutsceneDownLoop));
-
-    public void CutsceneFall() => PlayAnimation(nameof(CutsceneFall));
-
-    public void CutsceneLanding() => PlayAnimation(nameof(CutsceneLanding));
-
-    public void CutsceneDead() => PlayAnimation(nameof(CutsceneDead));
-
-    public void CutsceneStand() => PlayAnimation(nameof(CutsceneStand));
-
-    public void CutsceneFly() => PlayAnimation(nameof(CutsceneFly));
-
-    public void CutsceneFlyLanding() => PlayAnimation(nameof(CutsceneFlyLanding));
-
-    public void CutsceneJump() => PlayAnimation(nameof(CutsceneJump));
-
-    public void CutsceneRun() => PlayAnimation(nameof(CutsceneRun));
+    public override void PerformanceRun() => this.Run();
 }

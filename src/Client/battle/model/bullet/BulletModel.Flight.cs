@@ -78,7 +78,8 @@ public sealed partial class BulletModel
             if (waitSoundDelay <= 0f)
                 PlaySound(param.SoundName);
         }
-        // TODO(effect parts): turn every EffectBillboard of the model to the camera
+        foreach (var billboard in billboards)
+            billboard.Billboard();
     }
 
     private bool StartFlight(EffectInfo info, BulletParameter param, IHasEffectModel? owner)

@@ -25,6 +25,7 @@ public sealed partial class BulletModel : Component
     private int id;
     private Animator? effectAnimator;
     private readonly List<ParticleSystem> effectParticles = [];
+    private readonly List<EffectBillboard> billboards = [];
     private SceneObject? animatorObject;
     private SceneObject? particleObject;
     private Action<int>? hitCallBack;
@@ -239,7 +240,8 @@ public sealed partial class BulletModel : Component
         particleObject = bullet.Transform.Find(Effect.PARTICLE_CHILD)?.SceneObject;
         if (particleObject is not null)
             effectParticles.AddRange(particleObject.GetComponentsInChildren<ParticleSystem>(true));
-        // TODO(effect parts): EffectBillboard on the parts the four billboard lists name, turned each frame
+        if (!isInitOneTime)
+            EffectBillboard.AttachAll(bullet, param, billboards);
         isInitOneTime = true;
     }
 

@@ -8,7 +8,7 @@ namespace Velk.Service.Pellimor.Map;
 /// How a bullet template looks and what it does on impact, stored beside the template as its name + "_param" in
 /// JSON with the field names as keys; the shake curve is [[time, value], ...].
 /// </summary>
-public sealed class BulletParameter
+public sealed class BulletParameter : IBillboardParts
 {
     private static readonly JsonSerializerOptions Json = new()
     {

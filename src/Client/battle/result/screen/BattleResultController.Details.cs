@@ -8,7 +8,7 @@ public sealed partial class BattleResultController
     /// <summary>The detail view of a weapon reward cell.</summary>
     public void ShowWeaponDetail(int masterWeaponId)
     {
-        // TODO(characters): UIUtility.ShowWeaponDetail(masterWeaponId, 1, 1, OnDetailEnter(false), OnDetailExit(false)).
+        // TODO(reward-details): a weapon page for a master weapon at level 1, UIUtility.ShowWeaponDetail(masterWeaponId, 1, 1, OnDetailEnter(false), OnDetailExit(false)).
         _ = masterWeaponId;
     }
 
@@ -18,7 +18,7 @@ public sealed partial class BattleResultController
         var owned = GameData.GameDataManager.Instance?.player?.characterCollection;
         if (owned is null || !owned.TryGetCharacter(masterObjectId, out _))
             return;
-        // TODO(characters): UIUtility.ShowCharaDetail(character, OnDetailEnter(true), OnDetailExit(true), null).
+        // TODO(reward-details): UIUtility.ShowCharaDetail(character, OnDetailEnter(true), OnDetailExit(true), null), once the result view hides and shows around a detail page.
     }
 
     /// <summary>A friend request to the helper after a battle; no step of the result flow offers it yet.</summary>

@@ -14,26 +14,12 @@ public abstract class FieldBarGauge : FieldGauge
     protected float targetValue;
     protected bool isTween;
     protected float maxValue = 100f;
-    protected bool isFadeOut;
-    protected float fadeRemainDuration;
 
     public float CurrentValue => currentValue;
 
     public float CurrentMainValue => currentMainValue;
 
     public bool IsTween => isTween;
-
-    public bool IsFadeOut
-    {
-        get => isFadeOut;
-        set => isFadeOut = value;
-    }
-
-    public float FadeRemainDuration
-    {
-        get => fadeRemainDuration;
-        set => fadeRemainDuration = value;
-    }
 
     public void Init(TweenType type, float current, float max, float shownZPos, float hiddenZPos)
     {
@@ -89,13 +75,6 @@ public abstract class FieldBarGauge : FieldGauge
             SetBarFill(mainBar, value, maxValue);
     }
 
-    public void FadeOut()
-    {
-        isFadeOut = true;
-        if (fadeRemainDuration <= 0f)
-            fadeRemainDuration = FADE_DURATION;
-    }
-
     /// <summary>Called by Init before the gauge is emptied.</summary>
     protected virtual void Initialised() { }
 
@@ -111,14 +90,7 @@ public abstract class FieldBarGauge : FieldGauge
             return;
         if (isTween)
         {
-            var animated = StepToward(currentMainValue, targetValue, maxValue);
-            isTween = tweenType switch
-            {
-                TweenType.Incremental => animated < targetValue,
-                TweenType.Decremental => animated > targetValue,
-                TweenType.Both => true,
-                _ => false,
-            };
+            isTween = StepBar(currentMainValue, targetValue, maxValue, out var animated);
             if (isTween)
                 SetMainValue(animated);
             else
@@ -128,7 +100,7 @@ public abstract class FieldBarGauge : FieldGauge
                 Settled();
             }
         }
-        StepFade(isFadeOut, ref fadeRemainDuration);
+        StepFade();
         Stepped();
     }
 }

@@ -18,10 +18,24 @@ public abstract partial class FieldGauge : Component
     private SpriteRenderer[]? spriteRenderers;
 
     protected TweenType tweenType;
+    protected bool isFadeOut;
+    protected float fadeRemainDuration;
 
     public float shownZ { get; set; }
 
     public float hiddenZ { get; set; }
+
+    public bool IsFadeOut
+    {
+        get => isFadeOut;
+        set => isFadeOut = value;
+    }
+
+    public float FadeRemainDuration
+    {
+        get => fadeRemainDuration;
+        set => fadeRemainDuration = value;
+    }
 
     /// <summary>
     /// The gauge's sprites, gathered once; on first use rather than on creation, since a gauge made under a
@@ -122,14 +136,37 @@ public abstract partial class FieldGauge : Component
     }
 
     /// <summary>Moves an animated value toward its target at the gauge's tween speed.</summary>
+    /// <summary>
+    /// One frame of an animated bar: the value it shows next on its way from <paramref name="shown"/> to
+    /// <paramref name="target"/>, and whether it is still under way afterwards.
+    /// </summary>
+    protected bool StepBar(float shown, float target, float maxValue, out float next)
+    {
+        next = StepToward(shown, target, maxValue);
+        return tweenType switch
+        {
+            TweenType.Incremental => next < target,
+            TweenType.Decremental => next > target,
+            TweenType.Both => true,
+            _ => false,
+        };
+    }
+
     protected static float StepToward(float value, float target, float maxValue)
     {
         var step = World.Current.Time.DeltaTime * maxValue * TWEEN_RETIO;
         return value < target ? MathF.Min(value + step, target) : MathF.Max(value - step, target);
     }
 
+    public void FadeOut()
+    {
+        isFadeOut = true;
+        if (fadeRemainDuration <= 0f)
+            fadeRemainDuration = FADE_DURATION;
+    }
+
     /// <summary>Runs down a fade that was started, fading every sprite with it.</summary>
-    protected void StepFade(bool isFadeOut, ref float fadeRemainDuration)
+    protected void StepFade()
     {
         if (!isFadeOut || fadeRemainDuration <= 0f)
             return;

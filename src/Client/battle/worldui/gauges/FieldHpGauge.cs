@@ -21,8 +21,6 @@ public sealed class FieldHpGauge : FieldGauge
     private float currentSubValue = -1f;
     private float targetValue = -1f;
     private bool isTween;
-    private bool isFadeOut;
-    private float fadeRemainDuration;
 
     public float MaxValue => maxValue;
 
@@ -35,18 +33,6 @@ public sealed class FieldHpGauge : FieldGauge
     public float TargetValue => targetValue;
 
     public bool IsTween => isTween;
-
-    public bool IsFadeOut
-    {
-        get => isFadeOut;
-        set => isFadeOut = value;
-    }
-
-    public float FadeRemainDuration
-    {
-        get => fadeRemainDuration;
-        set => fadeRemainDuration = value;
-    }
 
     public void Init(TweenType type, float current, float max, float shownZPos, float hiddenZPos, bool fadeOut)
     {
@@ -90,13 +76,7 @@ public sealed class FieldHpGauge : FieldGauge
             }
             else
             {
-                isTween = tweenType switch
-                {
-                    TweenType.Incremental => currentSubValue < value,
-                    TweenType.Decremental => value < currentSubValue,
-                    TweenType.Both => true,
-                    _ => false,
-                };
+                isTween = IsMeetsTweenCondition(currentSubValue, value);
                 SetSubValue(isTween ? targetValue : value);
             }
             currentValue = currentSubValue;
@@ -120,27 +100,13 @@ public sealed class FieldHpGauge : FieldGauge
             SetBarFill(subBar, value, maxValue);
     }
 
-    public void FadeOut()
-    {
-        isFadeOut = true;
-        if (fadeRemainDuration <= 0f)
-            fadeRemainDuration = FADE_DURATION;
-    }
-
     protected override void Tick()
     {
         if (IsBattlePaused())
             return;
         if (isTween)
         {
-            var animated = StepToward(currentSubValue, targetValue, maxValue);
-            isTween = tweenType switch
-            {
-                TweenType.Incremental => animated < targetValue,
-                TweenType.Decremental => animated > targetValue,
-                TweenType.Both => true,
-                _ => false,
-            };
+            isTween = StepBar(currentSubValue, targetValue, maxValue, out var animated);
             if (isTween)
                 SetSubValue(animated);
             else
@@ -149,6 +115,6 @@ public sealed class FieldHpGauge : FieldGauge
                 currentValue = targetValue;
             }
         }
-        StepFade(isFadeOut, ref fadeRemainDuration);
+        StepFade();
     }
 }

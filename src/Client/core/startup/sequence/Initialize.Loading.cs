@@ -76,7 +76,7 @@ public sealed partial class Initialize
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, DownloaderInstance)
             as ModalWindowTypeXController;
         var loader = Loader;
-        // TODO(opening): loader.customPreDownloadAssets = OpeningUtility.GetPreDownloadAssetBundleNames().
+        // TODO(opening-performance): loader.customPreDownloadAssets = OpeningUtility.GetPreDownloadAssetBundleNames().
         loader.GetStartupAssetsSizeMByte(out var size, out var count);
         size = Math.Max(size, 1);
         var wifiMinutes = Math.Max(AssetLoader.GetDownloadTimeOfWifiByMByte(size, count) / 60, 1);
@@ -165,7 +165,7 @@ public sealed partial class Initialize
 
     private void StateDone()
     {
-        // TODO(host): give screen sleeping back to the device's own setting.
+        // TODO(screen-sleep): give screen sleeping back to the device's own setting.
         Done = true;
         mStateMachine.Exit();
     }

@@ -18,7 +18,7 @@ public sealed partial class Initialize
     {
         if (DoAllLogins)
         {
-            // TODO(login): GS.Authenticate(ok => the "openingTitle" or "title" view's TitleGooglePlayAssetWidget.Switch(ok)).
+            // TODO(games-services): GS.Authenticate(ok => the "openingTitle" or "title" view's TitleGooglePlayAssetWidget.Switch(ok)).
             SwitchTo(StateInitializeGamelib);
             return;
         }

@@ -38,7 +38,7 @@ public sealed partial class Initialize
 
     private void ApplyMeta(MetaAll.Response response)
     {
-        // TODO(host): keep the screen awake until StateDone hands sleeping back to the device.
+        // TODO(screen-sleep): keep the screen awake until StateDone hands sleeping back to the device.
         ProgressingStatus(3, GetMaxProgress(), 5);
         CommunicationEngine.APIRoot = response.www + "/";
         ServerTime.SetTime(response.serverTime);

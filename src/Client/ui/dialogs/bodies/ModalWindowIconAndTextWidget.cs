@@ -6,7 +6,7 @@ namespace Velk.Service.Brisal;
 /// <summary>The body that shows one thing received or lost: its picture, a text and an OK button.</summary>
 public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
 {
-    // TODO(components): a CommonIconWidget in place of the plain picture once the common icon exists.
+    // TODO(picture-icon): a CommonIconWidget in place of the plain picture once the common icon can show a given picture.
     [Bound("rewardIcon")]
     private UIImage icon = null!;
 

@@ -1,0 +1,68 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Brisal;
+
+public abstract partial class QuestMap3DControllerBase
+{
+    public const float TreasureBoxHoldSeconds = 3f;
+    public const float TreasureBoxExitSeconds = 1.7f;
+    public const float ChestBalloonFadeSeconds = 0.5f;
+
+    private OpenTreasureBoxController? treasureBoxView;
+
+    /// <summary>The story reward whose treasure box the map opens next.</summary>
+    public int masterStoryRewardId { get; set; }
+
+    /// <summary>Any chest but a plain one opens as the rare box.</summary>
+    public static FullScreenTreasureBoxWidget.BoxRank RankOf(int rewardId) =>
+        MasterStoryReward.Get(rewardId) is { } reward && reward.chestType != (int)StoryReward.ChestType.Normal
+            ? FullScreenTreasureBoxWidget.BoxRank.Rare
+            : FullScreenTreasureBoxWidget.BoxRank.Normal;
+
+    /// <summary>Opens the treasure box of <see cref="masterStoryRewardId"/> over everything and holds it three seconds.</summary>
+    public Routine? callTreasureBoxEntry() => GameSceneManager.Instance?.StartRoutine(TreasureBoxEntry());
+
+    /// <summary>Puts the open treasure box away and removes its view.</summary>
+    public Routine? OnTreasureBoxExit() => GameSceneManager.Instance?.StartRoutine(TreasureBoxExit());
+
+    private IEnumerator TreasureBoxEntry()
+    {
+        if (UIManager.instance.AddView(OpenTreasureBoxController.ViewName) is not OpenTreasureBoxController view)
+            yield break;
+        treasureBoxView = view;
+        var rank = RankOf(masterStoryRewardId);
+        // The box of the rank comes from its bundle, fetched while the view stays hidden.
+        view.SceneObject.SetActive(false);
+        if (GameSceneManager.Instance?.StartRoutine(view.PreloadTreasureBox(rank)) is { } preload)
+            while (!preload.IsDone)
+                yield return null;
+        if (!view.IsAlive())
+            yield break;
+        view.SceneObject.SetActive(true);
+        if (view.canvas is { } own)
+            own.SortingOrder = OpenTreasureBoxController.SortingOrder;
+        view.Init(rank, null, null, false);
+        view.OnEntryAnimation();
+        if (SelectedSymbol?.plateItem.chestBalloon is { } balloon)
+        {
+            balloon.SceneObject.SetActive(true);
+            Tween.Value(balloon.SceneObject, balloon.Alpha, 0f, ChestBalloonFadeSeconds, a => balloon.Alpha = a);
+        }
+        yield return Wait.Seconds(TreasureBoxHoldSeconds);
+    }
+
+    private IEnumerator TreasureBoxExit()
+    {
+        if (!treasureBoxView.IsAlive())
+            yield break;
+        var view = treasureBoxView!;
+        treasureBoxView = null;
+        view.OnExitAnimation();
+        yield return Wait.Seconds(TreasureBoxExitSeconds);
+        UIManager.instance.RemoveView(view);
+    }
+}

@@ -1,0 +1,104 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The frame of the treasure-box opening: the 3D box and its sparks shown through two render textures over a dark
+/// background, timed by its animator. The clips call the 3D and particle hooks.
+/// </summary>
+public sealed class FullScreenTreasureBoxWidget : Widget
+{
+    public const float EntryHoldSeconds = 1.3f;
+    public const float EntryNextSeconds = 0.2f;
+
+    public const string RaysPicture = "ui/treasure/treasure_rays";
+    public const string GlowPicture = "ui/treasure/treasure_glow";
+
+    public static readonly Color RareParticleColor = new(1f, 1f, 0.8f, 1f);
+
+    public enum BoxRank
+    {
+        Normal = 0,
+        Rare = 1,
+    }
+
+    public TreasureBox3D? treasureBox3D;
+    public TreasureBox3DEffect? treasureBoxEffect;
+    public BoxRank currentRank;
+
+    [Bound(Optional = true)]
+    public Animator? animator;
+
+    [Bound]
+    public RawImage chest = null!;
+
+    [Bound]
+    public RawImage particleRenderTex = null!;
+
+    [Bound]
+    public Image black = null!;
+
+    /// <summary>The light behind the box: slow-turning rays and a glow that flares as it bursts.</summary>
+    [Bound(Optional = true)]
+    public UIImage? rays;
+
+    [Bound(Optional = true)]
+    public UIImage? glow;
+
+    private Action? onEntry;
+    private Action? onExit;
+
+    protected override void Created()
+    {
+        animator ??= GetComponent<Animator>();
+        if (rays is not null)
+            rays.Sprite ??= SpriteLookup.Find(RaysPicture);
+        if (glow is not null)
+            glow.Sprite ??= SpriteLookup.Find(GlowPicture);
+    }
+
+    public void Init(BoxRank rank, Action? entry, Action? exit)
+    {
+        currentRank = rank;
+        onEntry = entry;
+        onExit = exit;
+        chest.Texture = treasureBox3D?.GetRenderTexture();
+        particleRenderTex.Texture = treasureBoxEffect?.GetRenderTexture();
+    }
+
+    public void SetShowBg(bool show) => black.SceneObject.SetActive(show);
+
+    public void OnEntryAnimation()
+    {
+        if (treasureBox3D is not null)
+            treasureBox3D.currentRank = currentRank;
+        animator?.Play("ShowStart_" + currentRank, 0, 0f);
+        Invoke(OnNextModal, EntryHoldSeconds);
+    }
+
+    public void OnNextModal() => Invoke(OnEntryNextModal, EntryNextSeconds);
+
+    public void OnEntryNextModal() => onEntry?.Invoke();
+
+    public void OnExitAnimation()
+    {
+        onExit?.Invoke();
+        animator?.Play("HideStart", 0, 0f);
+    }
+
+    public void OnExitNextModal() => onExit?.Invoke();
+
+    public void On3DPlay() => treasureBox3D?.OnPlay();
+
+    public void OnParticlePlay()
+    {
+        if (treasureBoxEffect?.particle is not { } sparks)
+            return;
+        sparks.StartColor = currentRank == BoxRank.Rare ? RareParticleColor : Color.White;
+        sparks.Play();
+    }
+
+    public void OnRareParticle() => treasureBoxEffect?.rareParticle?.Play();
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui.dialogs;
+using Rank = Velk.Service.Pellimor.FullScreenTreasureBoxWidget.BoxRank;
+
+namespace Velk.Tests.Client.rewards;
+
+[Collection(SceneCollection.Name)]
+public sealed class TreasureBoxTests : MasterFixture
+{
+    private const int FramesPerSecond = 30;
+    private readonly DialogWorld game = new();
+
+    public TreasureBoxTests() => GraphicsResources.Install();
+
+    private const string ChestController = "Tests/TreasureChest";
+
+    // A one-part chest whose opening clips mark the white flash and the burst as the built boxes do.
+    private static readonly Lazy<ModelTemplate> Chest = new(() =>
+    {
+        Resources.Register(
+            ChestController,
+            AnimationXml.ParseController(
+                """
+                <Controller name="TreasureChest" default="Idle">
+                  <Clip name="still" length="1" loop="true" />
+                  <Clip name="play" length="0.8">
+                    <Event time="0.2" function="TriggerPlay" text="OnBoxWhite" />
+                    <Event time="0.6" function="TriggerPlay" text="OnBoxBroken" />
+                  </Clip>
+                  <State name="Idle" clip="still" />
+                  <State name="Play_Normal" clip="play" next="Idle" />
+                  <State name="Play_Rare" clip="play" next="Idle" />
+                  <State name="open" clip="still" />
+                </Controller>
+                """,
+                ChestController
+            )
+        );
+        var model = new ModelAsset("chest");
+        model.Nodes.Add(new ModelNode("chest", -1, Vector3.Zero, Quaternion.Identity, Vector3.One) { Mesh = 0 });
+        model.Meshes.Add(Meshes.Box());
+        model.MeshMaterials.Add([new Material(ShaderNames.BuildingOutline, "chest")]);
+        return new ModelTemplate("chest", model, ChestController);
+    });
+
+    private OpenTreasureBoxController Open(string? instance = null)
+    {
+        var view = game.Open<OpenTreasureBoxController>(OpenTreasureBoxController.ViewName, instance);
+        view.SceneObject.SetActive(true);
+        view.treasureBox.box = Chest.Value;
+        return view;
+    }
+
+    private void Seconds(float seconds) => game.Frames((int)MathF.Round(seconds * FramesPerSecond));
+
+    [Theory]
+    [InlineData(Rank.Rare, false, TreasureBox3D.RareSound, "ShowStart_Rare", 0.8f)]
+    [InlineData(Rank.Rare, true, null, "ShowStart_Rare", 0.8f)]
+    [InlineData(Rank.Normal, false, TreasureBox3D.NormalSound, "ShowStart_Normal", 1f)]
+    public void An_opening_plays_the_ranks_entry_bursts_the_box_and_tints_the_sparks(
+        Rank rank,
+        bool loginBonus,
+        string? sound,
+        string entryState,
+        float sparkBlue
+    )
+    {
+        var view = Open();
+        view.Init(rank, null, null, loginBonus);
+
+        view.OnEntryAnimation();
+        Assert.Equal(entryState, view.fullScreenTreasureBoxWidget.animator!.CurrentState);
+        Seconds(1.45f);
+
+        Assert.Equal(rank, view.treasureBox.currentRank);
+        Assert.Equal(sound is null ? [] : [sound], view.treasureBox.PlayedSounds);
+        // The widget's clip started the box's opening and the sparks; the box's own clip then burst it open.
+        Assert.Equal("open", view.treasureBox.boxAnimator!.CurrentState);
+        var sparks = view.treasureBoxEffect.particle!;
+        Assert.True(sparks.IsPlaying);
+        Assert.Equal(sparkBlue, sparks.StartColor.b, 3);
+        Assert.Equal(rank == Rank.Rare, view.treasureBoxEffect.rareParticle!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_entry_action_comes_at_one_and_a_half_seconds_and_the_exit_action_before_the_hide()
+    {
+        var view = Open();
+        var entered = false;
+        string? stateAtExit = "none";
+        view.Init(
+            Rank.Rare,
+            () => entered = true,
+            () => stateAtExit = view.fullScreenTreasureBoxWidget.animator!.CurrentState,
+            false
+        );
+
+        view.OnEntryAnimation();
+        Seconds(1.4f);
+        Assert.False(entered);
+        Seconds(0.2f);
+        Assert.True(entered);
+
+        view.OnExitAnimation();
+        Assert.NotEqual("HideStart", stateAtExit);
+        Assert.Equal("HideStart", view.fullScreenTreasureBoxWidget.animator!.CurrentState);
+    }
+
+    [Fact]
+    public void A_box_without_actions_opens_and_closes_and_a_second_setup_replaces_the_box()
+    {
+        var view = Open();
+        view.Init(Rank.Normal, null, null, false);
+        var first = view.treasureBox.boxObject;
+        view.OnEntryAnimation();
+        Seconds(2f);
+        view.OnExitAnimation();
+        Seconds(0.5f);
+
+        view.Init(Rank.Normal, null, null, false);
+        game.Frames();
+
+        Assert.False(first.IsAlive());
+        Assert.Single(view.treasureBox.boxWrapper!.Children);
+        Assert.Empty(Logged.Errors);
+    }
+
+    [Fact]
+    public void A_normal_box_flashes_grey_and_a_rare_one_glows_after_its_flash()
+    {
+        var normal = Open();
+        normal.Init(Rank.Normal, null, null, false);
+        normal.treasureBox.OnBoxWhite();
+        Seconds(0.6f);
+        var rare = Open("rare");
+        rare.Init(Rank.Rare, null, null, true);
+        rare.treasureBox.currentRank = Rank.Rare;
+        rare.treasureBox.OnPlay();
+        Seconds(1.7f);
+
+        Color AddColor(OpenTreasureBoxController view) =>
+            view.treasureBox.boxRendererArray[0].Materials[0]!.GetColor(TreasureBox3D.AddColorProperty);
+        Assert.Equal(0.5f, AddColor(normal).r, 2);
+        Assert.Equal(0.2f, AddColor(rare).r, 2);
+    }
+
+    public override void Dispose()
+    {
+        game.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Velk.Tools.ContentBuild.Models;
+
+public static partial class BuildingLibrary
+{
+    /// <summary>The clip event that turns an opening treasure box white.</summary>
+    public const string BoxWhiteEvent = "OnBoxWhite";
+
+    /// <summary>The clip event at which an opening treasure box bursts open.</summary>
+    public const string BoxBrokenEvent = "OnBoxBroken";
+
+    // The treasure boxes of the reward presentation: a plain chest and an ornate one. Each shakes, flashes white and
+    // bursts open ("Play_" followed by its rank), then rests open ("open").
+    private static Building NormalChest() =>
+        Chest(
+            "gim_030_001",
+            Palette((Slot.Wood, "#A8703A"), (Slot.Metal, "#8A8F9C"), (Slot.Trim, "#6A4A2E"), (Slot.Element, "#E3C16F")),
+            ornate: false
+        );
+
+    private static Building RareChest() =>
+        Chest(
+            "gim_030_002",
+            Palette((Slot.Wood, "#22345C"), (Slot.Metal, "#E3C16F"), (Slot.Trim, "#F4ECD8"), (Slot.Element, "#E2574C")),
+            ornate: true
+        );
+
+    private static Building Chest(string name, Dictionary<Slot, string> palette, bool ornate)
+    {
+        var rig = Parts(
+            ("bottom", null, Vector3.Zero),
+            ("center", "bottom", new(0, 0.4f, 0)),
+            ("head", "bottom", new(0, 1f, 0)),
+            ("body", "bottom", Vector3.Zero),
+            ("lid", "body", new(0, 0.6f, -0.34f))
+        );
+        var mesh = new BodyMesh(rig);
+        mesh.Box("body", Slot.Wood, new Vector3(0, 0.3f, 0), new Vector3(0.95f, 0.6f, 0.66f));
+        foreach (var x in new[] { -0.4f, 0.4f })
+            mesh.Box("body", Slot.Metal, new Vector3(x, 0.3f, 0), new Vector3(0.08f, 0.62f, 0.68f));
+        mesh.Box("body", Slot.Metal, new Vector3(0, 0.05f, 0), new Vector3(0.98f, 0.08f, 0.69f));
+        // The lid is a half barrel over the box, hinged along its back edge.
+        mesh.Limb("lid", Slot.Wood, new Vector3(-0.47f, 0.6f, 0), new Vector3(0.47f, 0.6f, 0), 0.33f, 0.33f, 12);
+        foreach (var x in new[] { -0.4f, 0.4f })
+            mesh.Limb(
+                "lid",
+                Slot.Metal,
+                new Vector3(x - 0.04f, 0.6f, 0),
+                new Vector3(x + 0.04f, 0.6f, 0),
+                0.35f,
+                0.35f,
+                12
+            );
+        mesh.Box("body", Slot.Element, new Vector3(0, 0.5f, 0.34f), new Vector3(0.16f, 0.2f, 0.04f));
+        mesh.Box("lid", Slot.Trim, new Vector3(0, 0.66f, 0.33f), new Vector3(0.1f, 0.1f, 0.04f));
+        if (ornate)
+        {
+            mesh.Box("body", Slot.Metal, new Vector3(0, 0.3f, 0.335f), new Vector3(0.7f, 0.05f, 0.02f));
+            mesh.Box(
+                "lid",
+                Slot.Element,
+                new Vector3(0, 0.86f, 0.18f),
+                new Vector3(0.14f, 0.14f, 0.06f),
+                1f,
+                Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f)
+            );
+            foreach (var x in new[] { -0.47f, 0.47f })
+                mesh.Ball("body", Slot.Metal, new Vector3(x, 0.62f, 0.3f), new Vector3(0.06f, 0.06f, 0.06f), 6, 4);
+        }
+        var shut = new Pose();
+        Pose Rattle(float side) => new Pose().Turn("body", 0, 0, 5 * side).Turn("lid", -6);
+        var open = new Pose().Turn("lid", -105);
+        // A rare box rattles longer and harder before it bursts.
+        var shakes = ornate ? 6 : 4;
+        var step = 0.12f;
+        var keys = new List<(float, Pose)> { (0f, shut) };
+        for (var i = 1; i <= shakes; i++)
+            keys.Add((i * step, Rattle(i % 2 == 0 ? 1 : -1)));
+        var burst = (shakes + 1) * step;
+        keys.Add((burst, shut.Copy().Turn("lid", -20)));
+        keys.Add((burst + 0.15f, open));
+        return new(
+            name,
+            mesh,
+            palette,
+            [
+                Still(),
+                new("Play_" + (ornate ? "Rare" : "Normal"), false, keys)
+                {
+                    Events = [(burst - 0.5f, BoxWhiteEvent), (burst, BoxBrokenEvent)],
+                },
+                new("open", false, [(0f, open), (0.3f, new Pose().Turn("lid", -98)), (0.6f, open)]),
+            ]
+        )
+        {
+            OwnStates = ["Play_" + (ornate ? "Rare" : "Normal"), "open"],
+        };
+    }
+}

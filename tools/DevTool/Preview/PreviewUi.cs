@@ -1,0 +1,38 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>What the previews of screens and dialogs set up alike: the UI in English, and a painted backdrop.</summary>
+internal static class PreviewUi
+{
+    /// <summary>The UI runtime, the built-in resources and the kit's theme, with English texts.</summary>
+    public static void Install(World world)
+    {
+        UIRuntime.Install(world);
+        BuiltInResources.Install();
+        KitTheme.Install();
+        TextCsv.RegisterResourceLoader();
+        MasterText.Language = TextLanguage.En;
+    }
+
+    /// <summary>
+    /// The UI container with one of the painted backgrounds filling the screen behind the views; the backdrop's
+    /// canvas is returned for a preview that places a panel on it.
+    /// </summary>
+    public static SceneObject PaintedBackdrop(string background)
+    {
+        var container = new SceneObject("UIContainer", null, ui: true);
+        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
+        backdrop.AddComponent<Canvas>();
+        backdrop.RectTransform!.Stretch();
+        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
+        painting.RectTransform!.Stretch();
+        if (SpriteLookup.Find("Art/Backgrounds/" + background) is { } sprite)
+            painting.AddComponent<Image>().Sprite = sprite;
+        return backdrop;
+    }
+}

@@ -1,0 +1,45 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tools.ContentBuild;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>`preview treasure-box`: the rare treasure box just after it bursts open over a map.</summary>
+internal sealed class TreasureBoxPreview : IPreview
+{
+    public string Name => "treasure-box";
+
+    // Past the burst of the rare box, with its sparks in the air.
+    public int Frames => 44;
+
+    public void Build(World world)
+    {
+        UIRuntime.Install(world);
+        BuiltInResources.Install();
+        GraphicsResources.Install();
+        KitTheme.Install();
+        var container = new SceneObject("UIContainer", null, ui: true);
+        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
+        backdrop.AddComponent<Canvas>();
+        backdrop.RectTransform!.Stretch();
+        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
+        painting.RectTransform!.Stretch();
+        if (SpriteLookup.Find("Art/Backgrounds/storymap") is { } sprite)
+            painting.AddComponent<Image>().Sprite = sprite;
+        var view = (OpenTreasureBoxController)UIManager.instance.AddView(OpenTreasureBoxController.ViewName)!;
+        view.SceneObject.SetActive(true);
+        // The box as its bundle holds it, read from the built model and its controller.
+        var name = OpenTreasureBoxController.RareBox;
+        var path = "Models/Buildings/" + name;
+        var model = ModelLoader.Load(Path.Combine(ContentLocation.ResourcesRoot, path + ".glb"));
+        view.treasureBox.box = ModelTemplate.Dressed(
+            model,
+            ShaderNames.BuildingOutline,
+            BuildingStep.ControllerPath(name)
+        );
+        view.Init(FullScreenTreasureBoxWidget.BoxRank.Rare, null, null, false);
+        view.OnEntryAnimation();
+    }
+}
