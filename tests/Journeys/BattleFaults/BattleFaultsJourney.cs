@@ -32,6 +32,13 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
 
     private static BattleScene.BattleStatistics Clock => BattleScene.statistics;
 
+    /// <summary>What the battle's preparation counted, which the weapon pool is filled to: weapons and characters.</summary>
+    private static (int Weapons, int Characters) PreparedCounts()
+    {
+        var assets = Velk.Service.Pellimor.Map.BattleAssetManager.SharedInstance();
+        return (assets.Weapons.Values.Sum(), assets.HasWeaponCharacters.Values.Sum());
+    }
+
     // The server answers on its own threads in real time; frames alone would outrun it.
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
@@ -149,15 +156,30 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             () =>
             {
                 var before = Battle;
+                var prepared = PreparedCounts();
                 // A second press at the same spot right away would count as a double click.
                 game.Frames(60);
                 game.Tap("retry");
+                var seen = new LoadingSeen();
                 game.WaitUntil(
-                    () => Patient(() => Battle is { } b && b != before && b.battleInfo?.isRetryBattle == true),
+                    () =>
+                        seen.Watch()
+                        && Patient(() => Battle is { } b && b != before && b.battleInfo?.isRetryBattle == true),
                     "the battle again",
                     6000
                 );
-                game.WaitUntil(() => Patient(() => Running), "the retried battle runs", 6000);
+                game.WaitUntil(() => seen.Watch() && Patient(() => Running), "the retried battle runs", 6000);
+                Expect(
+                    seen.Last == (8, 8) && !seen.Downloading,
+                    "the retry counts its loading to 8/8 from the device, without downloading"
+                );
+                Expect(
+                    PreparedCounts() == prepared,
+                    "the retry prepares as many weapons and characters as the first start: "
+                        + prepared
+                        + " then "
+                        + PreparedCounts()
+                );
                 game.Frames(10);
                 game.Shot("retried");
             }
@@ -204,6 +226,11 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.WaitUntil(() => Patient(() => OpenPopup() is not null), "the error", 6000);
                 game.Frames(20);
                 game.Shot("broken stage");
+                Expect(
+                    UIManager.instance.GetView(LoadingController.ViewName) is LoadingController { } screen
+                        && !screen.ProgressBar.SceneObject.ActiveInHierarchy,
+                    "the loading screen covers the field, without a count that goes on under the error"
+                );
                 Expect(
                     OpenPopup()!
                         .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
@@ -305,7 +332,7 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             }
         );
 
-    private static JourneyStep IntoBattle(JourneyDriver game, string name) =>
+    private JourneyStep IntoBattle(JourneyDriver game, string name) =>
         new(
             name,
             () =>
@@ -318,11 +345,45 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 }
                 OpenParty(game).Run();
                 QuestDeparture.Fight(game);
-                game.WaitUntil(() => Patient(() => Running), "the battle", 6000);
+                var seen = new LoadingSeen();
+                game.WaitUntil(() => seen.Watch() && Patient(() => Running), "the battle", 6000);
+                Expect(seen.Last == (8, 8), "the loading counted its steps up to 8/8, but ended at " + seen.Last);
+                // The first battle fetches its bundles; from then on they are on the device.
+                Expect(
+                    !firstBattleLoaded || !seen.Downloading,
+                    "a battle whose bundles are all cached does not say it is downloading"
+                );
+                firstBattleLoaded = true;
                 game.Frames(10);
                 game.Shot("battle begins");
             }
         );
+
+    private bool firstBattleLoaded;
+
+    /// <summary>What the loading screen's count said while a battle was prepared: its last step and whether it
+    /// ever said "downloading".</summary>
+    private sealed class LoadingSeen
+    {
+        private static readonly System.Text.RegularExpressions.Regex Count = new(@" (\d+)/(\d+)$");
+
+        public (int Step, int Of) Last { get; private set; }
+
+        public bool Downloading { get; private set; }
+
+        /// <summary>Notes the count shown now; always true, to sit inside a wait.</summary>
+        public bool Watch()
+        {
+            if (UIManager.instance.GetView(LoadingController.ViewName) is not LoadingController { } screen)
+                return true;
+            var title = screen.ProgressBar.TitleText;
+            if (Count.Match(title) is { Success: true } match)
+                Last = (int.Parse(match.Groups[1].Value, null), int.Parse(match.Groups[2].Value, null));
+            var downloading = MasterText.Localize("loading_text_002");
+            Downloading |= downloading.Length > 0 && title.StartsWith(downloading, StringComparison.Ordinal);
+            return true;
+        }
+    }
 
     private static void WaitForMap(JourneyDriver game) =>
         game.WaitUntil(() => Patient(() => Map is not null && Settled), "the quest map", 3000);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using System.Text;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Library;
 using Velk.Simulation.Records;
 using Velk.Tools.ContentBuild;
@@ -129,5 +131,27 @@ public sealed unsafe class StageContentTests : IDisposable
         var performance = StageBundles.Plan(context).Single(b => b.Name == "scenes/castle_2.pack3d").Entries();
         var stage = QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(performance).Bytes);
         Assert.Equal("PerformanceStage", stage.roots[0].tag);
+    }
+
+    [Fact]
+    public void Cut_scenes_play_out_of_sight_of_the_battle_maps_walls_and_props()
+    {
+        var plan = StageBundles.Plan(context).ToList();
+        static QZM.AssetBundle.BundleScene Scene(DeliveryBundles.Planned bundle) =>
+            QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes);
+        foreach (var map in plan.Where(b => b.Name.StartsWith("scenes/field_", StringComparison.Ordinal)))
+        {
+            var stage = Scene(plan.Single(b => b.Name == map.Name.Replace("field_", "", StringComparison.Ordinal)));
+            var origin = stage.roots[0].position is { Length: 3 } p ? new Vector3(p[0], p[1], p[2]) : Vector3.Zero;
+            var props = Scene(map)
+                .roots.SelectMany(r => r.children ?? [])
+                .Where(n => n.name == "Props")
+                .SelectMany(n => n.children ?? [])
+                .ToList();
+            Assert.NotEmpty(props);
+            // Cut-scene cameras stand within a few steps of the stage's centre and see no further than their clip.
+            var nearest = props.Min(n => Vector3.Distance(origin, new Vector3(n.position![0], 0, n.position[2])));
+            Assert.True(nearest > MapCamera.PERFORMANCE_FAR_CLIP + 50, map.Name + ": a prop " + nearest + " away");
+        }
     }
 }

@@ -160,10 +160,10 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return new(
-            "the battle is prepared, the party stands on the field with its models, and a missing model is logged while play goes on",
+            "the battle is prepared, the party stands on the field with its models, and a missing model and a missing cut-scene stage are logged while play goes on",
             () =>
             {
-                // The field is built from resources, so the cut-scenes' small stage is missing and logged too.
+                // The field is built from resources, so the cut-scenes' small stage is missing: the battle runs without.
                 game.ExpectLoggedErrors(2);
                 var info = FieldStage.Battle();
                 var assets = BattleAssetManager.SharedInstance();
@@ -181,6 +181,16 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 game.WaitUntil(
                     () => Engine.FieldObjects.OfType<Character3D>().Any(c => c.GetAssetId() == FieldStage.MissingAsset),
                     "the officer without a model joins the field"
+                );
+                Expect(
+                    game.LoggedErrors.Any(e =>
+                        e.StartsWith("Not found performance stage asset", StringComparison.Ordinal)
+                    )
+                        && game.LoggedErrors.Any(e =>
+                            e.StartsWith("Not found asset. " + "cha_9_unbuilt", StringComparison.Ordinal)
+                        ),
+                    "the missing cut-scene stage and the missing model are each logged: "
+                        + string.Join(" | ", game.LoggedErrors)
                 );
                 game.Shot("party");
             }

@@ -100,6 +100,12 @@ public static class GroundScenes
         };
     }
 
+    /// <summary>
+    /// Where the cut-scene stage stands: far enough from the battle map that neither the cut-scene cameras (clipped
+    /// at 800) see the map's edge walls nor the battle camera (looking towards growing x and z) sees the stage.
+    /// </summary>
+    public static readonly float[] PerformanceOrigin = [-1500f, 0f, -1500f];
+
     /// <summary>The small stage cut-scenes play on: the theme's ground and a few of its props behind.</summary>
     public static BundleScene Performance(GroundTheme theme)
     {
@@ -115,6 +121,7 @@ public static class GroundScenes
                 {
                     name = StageBundles.PerformanceName(theme.mapName),
                     tag = "PerformanceStage",
+                    position = PerformanceOrigin,
                     children =
                     [
                         new BundleScene.Node
@@ -126,10 +133,12 @@ public static class GroundScenes
                         new BundleScene.Node
                         {
                             name = "Ground",
+                            // Wide enough that the cameras' cuts reach its edge only near the horizon.
                             ground = new BundleScene.Ground
                             {
-                                width = 30,
-                                depth = 24,
+                                width = 120,
+                                depth = 100,
+                                cell = 2,
                                 colour = theme.ground,
                                 accent = theme.accent,
                                 path = theme.path,

@@ -151,6 +151,9 @@ public sealed partial class BattleScene
                 LeaveAfterSetupFailure,
                 () => { }
             );
+            // Nothing is loading any more, so its count and percent go; the loading screen stays to cover the
+            // half-built field until the player leaves.
+            loading?.ProgressBar.SceneObject.SetActive(false);
             entryFailed = true;
             yield break;
         }
