@@ -42,6 +42,9 @@ public sealed class BattleKindsJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         rankUpPages = 0;
+        // Six battles on auto play: answers and loads land on fixed frames, so a loaded machine, whose loads take
+        // longer, does not spend the battles' frame budgets waiting for cut-ins and bundles.
+        game.Host.AwaitsBackgroundWork = true;
         yield return FirstStart(game);
         yield return new(
             "the save holds the campaign's earlier episodes as cleared and stamina to spare",
