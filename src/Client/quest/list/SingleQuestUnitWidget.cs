@@ -216,7 +216,7 @@ public sealed partial class SingleQuestUnitWidget : Widget
         StartEnemyData();
     }
 
-    // A card hidden while its stage info loads (the list goes away behind a reward) loses its routine with it.
+    // A card hidden while its stage info loads loses its reading with it; it reads again once shown.
     protected override void Activated() => StartEnemyData();
 
     private void StartEnemyData()
