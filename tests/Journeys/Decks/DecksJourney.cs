@@ -41,6 +41,7 @@ public sealed class DecksJourney : NewPlayerJourney
             () => PickHelper(game)
         );
         yield return new("the decks page by arrow and by drag, and wrap round at both ends", () => PageDecks(game));
+        yield return new("a hero's page opens over the party and closes back to it", () => HeroPage(game));
         yield return new("a member taken from another slot swaps places with the slot's own", () => SwapMembers(game));
         yield return new("a hero too costly for the party is refused with the reason", () => OverCost(game));
         yield return new("a weapon taken from another hero swaps both, and the totals follow", () => SwapWeapons(game));
@@ -92,6 +93,36 @@ public sealed class DecksJourney : NewPlayerJourney
         game.Drag("shade", new Vector2(-400, 0));
         game.WaitUntil(() => !Party.teamUnitWidget.IsTweening() && Decks.index == 0, "a drag to the first deck");
         game.Frames(20);
+    }
+
+    private static void HeroPage(JourneyDriver game)
+    {
+        var slot = Page.GetUnit(0);
+        game.LongPressAt(slot.charaDetail.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center);
+        CharaDetailController? page = null;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                {
+                    page = UIManager.instance.GetView(CharaDetailController.ViewName) as CharaDetailController;
+                    return page is { SceneObject.ActiveInHierarchy: true } && Idle;
+                }),
+            "the hero's page",
+            ServerFrames
+        );
+        game.Frames(30);
+        Expect(page!.Character?.id == slot.character?.id, "the page shows the slot's hero");
+        Expect(!Party.SceneObject.ActiveSelf, "the party steps aside for the page");
+        game.Shot("hero page over the party");
+        game.Tap("closeButton");
+        game.WaitUntil(() => Patient(() => Party.SceneObject.ActiveSelf && Idle), "back on the party", ServerFrames);
+        game.Frames(30);
+        Expect(
+            GameSceneManager.Instance?.GetTemporaryBackground()?.canvas?.RenderMode
+                == Velk.Engine.UI.CanvasRenderMode.Overlay,
+            "the map is drawn behind the party again"
+        );
+        game.Shot("party after the hero page");
     }
 
     private static void SwapMembers(JourneyDriver game)

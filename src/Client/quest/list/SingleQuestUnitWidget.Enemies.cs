@@ -15,6 +15,7 @@ public sealed partial class SingleQuestUnitWidget
     {
         while (!Stage.IsLoadedAssetBundlesOfStageInfo())
             yield return null;
+        pendingEnemyQuest = null;
         var json = Stage.LoadUIJson(masterQuest.stageId);
         UI? ui = null;
         if (!string.IsNullOrEmpty(json))

@@ -109,6 +109,9 @@ public sealed partial class SingleQuestUnitWidget : Widget
     private int episodeId;
     private List<int> enemyIdList = [];
     private Routine? enemyRoutine;
+
+    /// <summary>The quest whose enemies and drops are still to be shown; the reading starts again if hiding stopped it.</summary>
+    private Quest.Element? pendingEnemyQuest;
     private float? dropsHomeX;
 
     /// <summary>A drop slot: the area an icon is made in, and the icon once made.</summary>
@@ -208,7 +211,19 @@ public sealed partial class SingleQuestUnitWidget : Widget
         IndicatePage1();
         if (enemyRoutine is not null)
             StopRoutine(enemyRoutine);
-        enemyRoutine = quest is null ? null : StartRoutine(LoadEnemyData(quest));
+        enemyRoutine = null;
+        pendingEnemyQuest = quest;
+        StartEnemyData();
+    }
+
+    // A card hidden while its stage info loads loses its reading with it; it reads again once shown.
+    protected override void Activated() => StartEnemyData();
+
+    private void StartEnemyData()
+    {
+        if (pendingEnemyQuest is not { } quest || enemyRoutine is { IsRunning: true } || !SceneObject.ActiveInHierarchy)
+            return;
+        enemyRoutine = StartRoutine(LoadEnemyData(quest));
     }
 
     private void ShowBattleType(Quest.Element? quest, bool storyOnly)

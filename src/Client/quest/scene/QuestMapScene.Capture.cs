@@ -69,13 +69,13 @@ public sealed partial class QuestMapScene
             background.SceneObject.SetActive(true);
         }
         if (cameraUI.IsAlive())
-            cameraUI!.SetActive(false);
+            cameraUI!.SceneObject.SetActive(false);
     }
 
     public void SetupWorldCamera()
     {
         Manager?.GetTemporaryBackground()?.SceneObject.SetActive(false);
         if (cameraUI.IsAlive())
-            cameraUI!.SetActive(false);
+            cameraUI!.SceneObject.SetActive(false);
     }
 }

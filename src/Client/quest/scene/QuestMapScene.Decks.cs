@@ -2,6 +2,9 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class QuestMapScene
 {
+    /// <summary>Readies the detail camera before a character or weapon page opens over the party screens.</summary>
+    private void SetupDetailCamera() => UIUtility.SetupCharaDetailCamera(ref cameraUI, DetailCameraName);
+
     /// <summary>Marks the deck slot being changed, creating the deck view (hidden) when there is none yet.</summary>
     private void SetSelectedCharacterIndex(int index)
     {
@@ -39,8 +42,7 @@ public sealed partial class QuestMapScene
                     list.SceneObject.SetActive(false);
                     SetState(State.BattleDeckSelect, 0);
                 },
-                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once the detail pages show the model.
-                null,
+                SetupDetailCamera,
                 () =>
                 {
                     SetupCaptureBgCamera();
@@ -81,8 +83,7 @@ public sealed partial class QuestMapScene
                     list.SceneObject.SetActive(false);
                     SetState(State.BattleDeckSelect, 0);
                 },
-                // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once the detail pages show the model.
-                null,
+                SetupDetailCamera,
                 () =>
                 {
                     SetupCaptureBgCamera();
@@ -123,8 +124,7 @@ public sealed partial class QuestMapScene
                 PopBackAction();
                 SetState(State.WeaponList, StateChangeDelay);
             },
-            // TODO(characters): the detail camera (UIUtility.SetupCharaDetailCamera on cameraUI) once the detail pages show the model.
-            null,
+            SetupDetailCamera,
             () =>
             {
                 SetupCaptureBgCamera();

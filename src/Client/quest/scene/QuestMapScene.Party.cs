@@ -42,7 +42,11 @@ public sealed partial class QuestMapScene
     {
         UIUtility.ShowHelperDetail(
             helper,
-            () => helperListController?.SceneObject.SetActive(false),
+            () =>
+            {
+                SetupDetailCamera();
+                helperListController?.SceneObject.SetActive(false);
+            },
             () =>
             {
                 SetupCaptureBgCamera();
@@ -112,7 +116,11 @@ public sealed partial class QuestMapScene
     {
         view.StopValueAnimationTween();
         show(
-            () => view.SceneObject.SetActive(false),
+            () =>
+            {
+                SetupDetailCamera();
+                view.SceneObject.SetActive(false);
+            },
             () =>
             {
                 SetupCaptureBgCamera();

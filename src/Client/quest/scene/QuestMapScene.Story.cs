@@ -158,7 +158,7 @@ public sealed partial class QuestMapScene
         Manager?.GuardInput(true);
         questMap3DController?.SceneObject.SetActive(true);
         if (cameraUI.IsAlive())
-            cameraUI!.SetActive(false);
+            cameraUI!.SceneObject.SetActive(false);
         Manager?.ShowUIWorldEffect(true, false);
         var background = Manager?.GetTemporaryBackground();
         if (background?.canvas is { } canvas)

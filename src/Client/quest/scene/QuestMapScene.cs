@@ -60,7 +60,10 @@ public sealed partial class QuestMapScene : BaseScene<QuestMapScene.State>
     private BattleInfo? battleInfo;
     private Player.Part? originPart;
     private int currentDifficultyIndex;
-    private SceneObject? cameraUI;
+    private Camera? cameraUI;
+
+    /// <summary>The camera the character and weapon pages render through while they cover the party screens.</summary>
+    public const string DetailCameraName = "CameraUI";
 
     private QuestMapScene()
         : base(SceneType.QuestScene) { }
@@ -210,7 +213,7 @@ public sealed partial class QuestMapScene : BaseScene<QuestMapScene.State>
     private void DestroyCameraUI()
     {
         if (cameraUI.IsAlive())
-            SceneObject.Destroy(cameraUI!);
+            SceneObject.Destroy(cameraUI!.SceneObject);
         cameraUI = null;
     }
 

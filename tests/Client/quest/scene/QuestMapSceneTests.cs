@@ -46,6 +46,25 @@ public sealed class QuestMapSceneTests : QuestFixture
     }
 
     [Fact]
+    public void A_card_set_up_while_its_list_is_hidden_reads_its_enemies_and_drops_once_the_list_shows_again()
+    {
+        EnterStoryMap();
+        TapChapter(1000101);
+        var card = Cards().Single(c => c.GetEpisodeId() == 100101);
+        var list = Scene.StoryMapView!.singleStageList.SceneObject;
+
+        // A rebuild behind a reward: the list is hidden before the stage info has been read.
+        list.SetActive(false);
+        card.Initialize(null, card.Episode!, false);
+        var whileHidden = card.EnemyRoutine;
+        list.SetActive(true);
+
+        Assert.True(whileHidden is null or { IsRunning: false });
+        Assert.NotNull(card.EnemyRoutine);
+        Assert.NotSame(whileHidden, card.EnemyRoutine);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_stage_list_first_and_then_leaves_for_home()
     {
         EnterStoryMap();
