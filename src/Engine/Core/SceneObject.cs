@@ -261,8 +261,9 @@ public sealed class SceneObject : EngineObject
         // Deactivation runs children first, activation parents first, as a player would expect of nested views.
         if (active)
             SyncComponents();
-        foreach (var child in Transform.Children.ToArray())
-            child.SceneObject.RefreshActiveInHierarchy();
+        using (var children = Snapshot<Transform>.Of(Transform.Children))
+            foreach (var child in children)
+                child.SceneObject.RefreshActiveInHierarchy();
         if (!active)
             SyncComponents();
     }
@@ -283,9 +284,11 @@ public sealed class SceneObject : EngineObject
         }
         // Every component is created before any is activated, so that Activated can use its neighbours.
         if (ActiveInHierarchy)
-            foreach (var component in components.ToArray())
-                EnsureCreated(component);
-        foreach (var component in components.ToArray())
+            using (var created = Snapshot<Component>.Of(components))
+                foreach (var component in created)
+                    EnsureCreated(component);
+        using var synced = Snapshot<Component>.Of(components);
+        foreach (var component in synced)
             SyncComponent(component);
     }
 

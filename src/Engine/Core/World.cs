@@ -238,8 +238,11 @@ public sealed class World : IDisposable
         deferredActivations.Clear();
         foreach (var target in batch)
             if (!target.IsDestroying)
-                foreach (var component in target.Components.ToArray())
+            {
+                using var components = Snapshot<Component>.Of(target.Components);
+                foreach (var component in components)
                     target.SyncComponent(component);
+            }
     }
 
     internal void ObjectCreated(SceneObject created)

@@ -69,9 +69,9 @@ internal sealed class MeshBatcher
         command.SubMesh = 0;
         command.World = Matrix4x4.Identity;
         // A crowd standing still merges into the same mesh as last frame; only a change rebuilds it.
-        if (SameAsBuilt(built[slot], parts))
+        var previous = built[slot];
+        if (SameAsBuilt(previous, parts))
             return command;
-        Remember(built[slot], parts);
         var indexCount = 0;
         foreach (var part in parts)
             indexCount += part.Command.Mesh!.IndexCount;
@@ -81,27 +81,36 @@ internal sealed class MeshBatcher
         var uvs = Room(mesh.Uv0, vertexCount);
         var colors = Room(mesh.Colors, vertexCount);
         var indices = Room(mesh.Indices, indexCount);
+        // Parts that stand where they stood, at the same place in the arrays, are still written there: while every
+        // part before one is the same mesh as last time, its vertices start where they started, and only a part that
+        // moved or changed is transformed again.
+        var aligned =
+            positions == mesh.Positions
+            && normals == mesh.Normals
+            && uvs == mesh.Uv0
+            && colors == mesh.Colors
+            && indices == mesh.Indices;
         int vertex = 0,
             index = 0;
-        foreach (var part in parts)
+        for (var p = 0; p < parts.Count; p++)
         {
-            var source = part.Command.Mesh!;
-            var world = part.Command.World;
+            var source = parts[p].Command.Mesh!;
+            var world = parts[p].Command.World;
             var count = source.VertexCount;
-            for (var v = 0; v < count; v++)
+            aligned =
+                aligned && p < previous.Count && previous[p].Mesh == source && previous[p].Version == source.Version;
+            if (!aligned || previous[p].World != world)
+                Write(source, world, positions, normals, uvs, colors, vertex);
+            if (!aligned)
             {
-                positions[vertex + v] = Vector3.Transform(source.Positions[v], world);
-                normals[vertex + v] =
-                    v < source.Normals.Length
-                        ? Vector3.Normalize(Vector3.TransformNormal(source.Normals[v], world))
-                        : MathUtil.AxisY;
-                uvs[vertex + v] = v < source.Uv0.Length ? source.Uv0[v] : Vector2.Zero;
-                colors[vertex + v] = v < source.Colors.Length ? source.Colors[v] : Vector4.One;
+                var at = index;
+                foreach (var i in source.Indices.AsSpan(0, source.IndexCount))
+                    indices[at++] = i + vertex;
             }
-            foreach (var i in source.Indices.AsSpan(0, source.IndexCount))
-                indices[index++] = i + vertex;
+            index += source.IndexCount;
             vertex += count;
         }
+        Remember(previous, parts);
         mesh.Positions = positions;
         mesh.Normals = normals;
         mesh.Uv0 = uvs;
@@ -110,6 +119,28 @@ internal sealed class MeshBatcher
         mesh.SetDrawRange(vertexCount, indexCount);
         mesh.MarkChanged();
         return command;
+    }
+
+    private static void Write(
+        Mesh source,
+        Matrix4x4 world,
+        Vector3[] positions,
+        Vector3[] normals,
+        Vector2[] uvs,
+        Vector4[] colors,
+        int vertex
+    )
+    {
+        for (var v = 0; v < source.VertexCount; v++)
+        {
+            positions[vertex + v] = Vector3.Transform(source.Positions[v], world);
+            normals[vertex + v] =
+                v < source.Normals.Length
+                    ? Vector3.Normalize(Vector3.TransformNormal(source.Normals[v], world))
+                    : MathUtil.AxisY;
+            uvs[vertex + v] = v < source.Uv0.Length ? source.Uv0[v] : Vector2.Zero;
+            colors[vertex + v] = v < source.Colors.Length ? source.Colors[v] : Vector4.One;
+        }
     }
 
     /// <summary>

@@ -93,6 +93,69 @@ public sealed class IdleFrameTests : IDisposable
         Assert.Equal(last.X + 0.5f, batch.Bounds.max.X, 4);
     }
 
+    [Fact]
+    public void A_batch_where_a_few_move_and_some_leave_or_come_back_holds_every_shown_figure_where_it_stands()
+    {
+        new SceneObject("camera").AddComponent<Camera>().CullByBounds = true;
+        var material = new Material(ShaderNames.Unlit);
+        var cube = CameraTests.CubeMesh();
+        // A second, smaller shape, so that a figure leaving shifts those after it by a size other than its own.
+        var flag = new Mesh("flag")
+        {
+            Positions = [Vector3.Zero, new(0.3f, 0, 0), new(0, 0.3f, 0)],
+            Indices = [0, 1, 2],
+        };
+        flag.MarkChanged();
+        var soldiers = new List<MeshRenderer>();
+        for (var i = 0; i < 30; i++)
+        {
+            var soldier = new SceneObject("soldier").AddComponent<MeshRenderer>();
+            soldier.Mesh = i % 3 == 0 ? flag : cube;
+            soldier.SharedMaterial = material;
+            // Rows far apart in depth, so that the few moves never change the drawing order within the batch.
+            soldier.Transform.LocalPosition = new Vector3(i % 6 - 3, 0, 10 + i);
+            soldiers.Add(soldier);
+        }
+        var random = new Random(7);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            // A few step aside; now and then one leaves the view behind the camera or comes back.
+            for (var k = 0; k < 3; k++)
+            {
+                var soldier = soldiers[random.Next(soldiers.Count)].Transform;
+                var at = soldier.LocalPosition;
+                soldier.LocalPosition = at with { X = at.X + 0.01f };
+            }
+            if (frame % 5 == 0)
+            {
+                var soldier = soldiers[random.Next(soldiers.Count)].Transform;
+                var at = soldier.LocalPosition;
+                soldier.LocalPosition = at with { Z = -at.Z };
+            }
+            Frame();
+            var shown = soldiers.Where(s => s.Transform.Position.Z > 0).OrderBy(s => s.Transform.Position.Z).ToList();
+            var batch = Assert.Single(list.Passes[0].Commands).Mesh!;
+            Assert.Equal(shown.Sum(s => s.Mesh!.VertexCount), batch.VertexCount);
+            Assert.Equal(shown.Sum(s => s.Mesh!.IndexCount), batch.IndexCount);
+            // Front to back, each shown figure's shape stands where the figure does, its indices on its own vertices.
+            int vertex = 0,
+                index = 0;
+            foreach (var soldier in shown)
+            {
+                var shape = soldier.Mesh!;
+                for (var v = 0; v < shape.VertexCount; v++)
+                    Assert.True(
+                        Vector3.Distance(shape.Positions[v] + soldier.Transform.Position, batch.Positions[vertex + v])
+                            < 1e-4f
+                    );
+                for (var i = 0; i < shape.IndexCount; i++)
+                    Assert.Equal(shape.Indices[i] + vertex, batch.Indices[index + i]);
+                vertex += shape.VertexCount;
+                index += shape.IndexCount;
+            }
+        }
+    }
+
     private void Frame()
     {
         list.Clear();

@@ -122,6 +122,7 @@ internal sealed unsafe class CrowdBattle : Component
         if (!hud.IsAlive() || OverallEffect.SharedInstance()?.IsPause() == true)
             return;
         hud.UpdateShortcutKey();
+        BattleScene.UpdateStats(status);
         hud.UpdateUI(status);
         var id = status.playerCharacterMapObjectId;
         if (id != shownCharacter && id != -1)

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
 using System.Numerics;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Engine.UI;
 using Velk.Orvin;
+using Velk.Server;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
@@ -30,6 +32,12 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     private CrowdBattle? battle;
     private Transform? eye;
     private TextLanguage language;
+
+    // The battle's view draws its digits and portraits from delivered pictures, which the game's loader fetches from
+    // the built-in server, as in a real battle.
+    private GameServer? server;
+    private string? dataFolder;
+    private string? persistentBefore;
 
     public override string Name => "crowd-bench";
 
@@ -83,8 +91,31 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         UIRuntime.Install(world);
         KitTheme.Install();
         FieldObjectUIContainer.CreateInstance();
+        StartLoader();
         eye = eyeObject.Transform;
         FieldBattle.Aim(eye, new Vector3(CrowdStage.Side / 2f, 0, CrowdStage.Side / 2f));
+    }
+
+    private void StartLoader()
+    {
+        dataFolder = Directory.CreateTempSubdirectory("pellimor-crowd-bench").FullName;
+        persistentBefore = Application.PersistentDataPath;
+        Application.PersistentDataPath = Path.Combine(dataFolder, "client");
+        Directory.CreateDirectory(Application.PersistentDataPath);
+        server = GameServer
+            .StartAsync(ServerSetup.Options(Path.Combine(dataFolder, "server"), port: 0, IPAddress.Loopback))
+            .GetAwaiter()
+            .GetResult();
+        new SceneObject("AssetLoader").AddComponent<AssetLoader>().Init(server.Url + "cdn");
+    }
+
+    // The server answers on its own threads in real time; frames alone would outrun it.
+    private static bool Patient(Func<bool> condition)
+    {
+        if (condition())
+            return true;
+        Thread.Sleep(5);
+        return false;
     }
 
     private void Load<W>(string json)
@@ -145,6 +176,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             {
                 // The field is built from resources, so the cut-scenes' small stage is missing and logged.
                 game.ExpectLoggedErrors(1);
+                game.WaitUntil(() => Patient(() => AssetLoader.initialized), "the loader has the manifest", 30 * 120);
                 var info = CrowdStage.Battle();
                 var assets = BattleAssetManager.SharedInstance();
                 assets.Preload(info, null);
@@ -158,6 +190,13 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 game.WaitUntil(() => battle.Steps > 2, "the battle starts");
                 if (battle.InitResult != 0)
                     throw new JourneyFailure("the crowd stage did not start: " + battle.InitResult);
+                // The view's digits and portraits arrive from the server while the field warms up.
+                game.WaitUntil(
+                    () =>
+                        Patient(() => AssetLoader.allAssetsReady && battle.Hud?.battleHudsRight?.timeValue?.Shown >= 0),
+                    "the view's pictures have arrived",
+                    30 * 120
+                );
                 Output.WriteLine($"# battle started in {clock.Elapsed.TotalSeconds:F1} s");
                 game.Host.Drawing = true;
                 game.Frames(WarmUpFrames);
@@ -334,5 +373,16 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         WeaponModelPool.DestroyInstance();
         foreach (var table in tables)
             table.Destroy();
+        if (World.HasCurrent)
+            AssetLoader.Restart();
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        server = null;
+        if (persistentBefore is not null)
+            Application.PersistentDataPath = persistentBefore;
+        if (dataFolder is not null)
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(dataFolder, recursive: true);
+        }
     }
 }

@@ -55,8 +55,8 @@ internal static class CrowdStage
     }
 
     public const string ClientObjects = """
-        [{"id":100,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2},
-         {"id":101,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2},
+        [{"id":100,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2,"TextureAssetName":"chr_rowan_b_icon"},
+         {"id":101,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2,"TextureAssetName":"chr_corvin_a_icon"},
          {"id":300,"masterAssetId":2},{"id":303,"masterAssetId":2}]
         """;
 

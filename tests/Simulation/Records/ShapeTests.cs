@@ -39,4 +39,35 @@ public class ShapeTests
         Assert.Null(Shape.Create(new SharedShape { _type = 5 }));
         Assert.Null(Shape.Create(new SharedShape { _type = 3 }));
     }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(2, 2, true)]
+    [InlineData(0, 1, false)]
+    [InlineData(2, 5, false)]
+    public void A_shape_of_the_same_type_is_reused_to_read_the_next_record(int before, int after, bool reused)
+    {
+        var previous = Shape.Create(
+            new SharedShape
+            {
+                _type = before,
+                p1 = 1,
+                p3 = 2,
+            }
+        )!;
+        var next = Shape.Create(
+            new SharedShape
+            {
+                _type = after,
+                p1 = 7,
+                p3 = 3,
+            },
+            previous
+        );
+        Assert.Equal(reused, ReferenceEquals(previous, next));
+        if (next is not null)
+            Assert.Equal((7f, (ShapeType)after), (next.CenterX, next.Type));
+        else
+            Assert.Equal(5, after);
+    }
 }

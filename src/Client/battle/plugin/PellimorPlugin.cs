@@ -27,14 +27,17 @@ public partial class PellimorPlugin
     private const int HashBytes = 50;
 
     private static readonly Dictionary<Key, Action<Key, string>> keyValueDelegateMap = [];
+
+    // The frame's lists are filled anew on each read, so the map engine must be done with them by the next step.
     private static readonly BuffInfo[] buffInfoBuffer = new BuffInfo[ListCapacity];
-    private static readonly List<BuffInfo> emptyBuffInfoList = [];
+    private static readonly List<BuffInfo> buffInfoList = new(ListCapacity);
     private static readonly HitInfo[] hitInfoBuffer = new HitInfo[ListCapacity];
-    private static readonly List<HitInfo> emptyHitInfoList = [];
+    private static readonly List<HitInfo> hitInfoList = new(ListCapacity);
     private static readonly SharedShape[] attackAreaBuffer = new SharedShape[AttackAreaCapacity];
-    private static readonly List<Shape> emptyShapeList = [];
+    private static readonly Shape?[] attackAreaShapes = new Shape?[AttackAreaCapacity];
+    private static readonly List<Shape> attackAreaList = new(AttackAreaCapacity);
     private static readonly FieldEffectInfo[] fieldEffectInfoBuffer = new FieldEffectInfo[ListCapacity];
-    private static readonly List<FieldEffectInfo> emptyFieldEffectInfoList = [];
+    private static readonly List<FieldEffectInfo> fieldEffectInfoList = new(ListCapacity);
     private static readonly SimulationCallbacks callbacks = new(
         ErrorCallback,
         WarningCallback,
@@ -350,28 +353,29 @@ public partial class PellimorPlugin
     }
 
     public static List<BuffInfo> GetPassiveSkillInfo() =>
-        Copy(Library.SU_GetPassiveSkillInfo(buffInfoBuffer), buffInfoBuffer, emptyBuffInfoList);
+        Fill(Library.SU_GetPassiveSkillInfo(buffInfoBuffer), buffInfoBuffer, buffInfoList);
 
-    public static List<HitInfo> GetHitInfo() =>
-        Copy(Library.SU_GetHitInfo(hitInfoBuffer), hitInfoBuffer, emptyHitInfoList);
+    public static List<HitInfo> GetHitInfo() => Fill(Library.SU_GetHitInfo(hitInfoBuffer), hitInfoBuffer, hitInfoList);
 
     public static List<FieldEffectInfo> GetFieldEffectInfo() =>
-        Copy(Library.SU_GetFieldEffectInfo(fieldEffectInfoBuffer), fieldEffectInfoBuffer, emptyFieldEffectInfoList);
+        Fill(Library.SU_GetFieldEffectInfo(fieldEffectInfoBuffer), fieldEffectInfoBuffer, fieldEffectInfoList);
 
-    // A frame with nothing to report shares one empty list, so it costs nothing.
-    private static List<T> Copy<T>(int count, T[] buffer, List<T> empty) =>
-        count > 0 ? [.. buffer.AsSpan(0, Math.Min(count, buffer.Length))] : empty;
+    private static List<T> Fill<T>(int count, T[] buffer, List<T> list)
+    {
+        list.Clear();
+        if (count > 0)
+            list.AddRange(buffer.AsSpan(0, Math.Min(count, buffer.Length)));
+        return list;
+    }
 
     public static List<Shape> GetAttackArea()
     {
-        var count = Library.SU_GetAttackArea(attackAreaBuffer);
-        if (count < 1)
-            return emptyShapeList;
-        var shapes = new List<Shape>(count);
-        for (var i = 0; i < Math.Min(count, attackAreaBuffer.Length); i++)
-            if (Shape.Create(attackAreaBuffer[i]) is { } shape)
-                shapes.Add(shape);
-        return shapes;
+        var count = Math.Min(Library.SU_GetAttackArea(attackAreaBuffer), attackAreaBuffer.Length);
+        attackAreaList.Clear();
+        for (var i = 0; i < count; i++)
+            if ((attackAreaShapes[i] = Shape.Create(attackAreaBuffer[i], attackAreaShapes[i])) is { } shape)
+                attackAreaList.Add(shape);
+        return attackAreaList;
     }
 
     public static bool TryGetWeaponId(SearchType searchType, out int id) =>

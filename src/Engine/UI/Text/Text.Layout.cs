@@ -4,6 +4,9 @@ public partial class Text
 {
     private TextLayout? naturalLayout;
     private TextLayout? drawnLayout;
+
+    // Layouts nobody reads any more, laid out again in place when the text changes.
+    private readonly Stack<TextLayout> spareLayouts = new();
     private System.Numerics.Vector2 fittedFor;
 
     /// <summary>The width of the longest line at <see cref="FontSize"/>, without wrapping.</summary>
@@ -34,8 +37,20 @@ public partial class Text
 
     private void InvalidateLayout()
     {
+        Spare(naturalLayout);
+        if (drawnLayout != naturalLayout)
+            Spare(drawnLayout);
         naturalLayout = null;
         drawnLayout = null;
+    }
+
+    // A text keeps as many layouts as it has in use at once: its natural one, the drawn one and a fitting candidate.
+    private const int MostSpareLayouts = 3;
+
+    private void Spare(TextLayout? layout)
+    {
+        if (layout is not null && spareLayouts.Count < MostSpareLayouts)
+            spareLayouts.Push(layout);
     }
 
     private TextLayout NaturalLayout() => naturalLayout ??= Build(FontSize, float.PositiveInfinity);
@@ -56,6 +71,9 @@ public partial class Text
         var maxWidth = WrapWidth;
         if (drawnLayout is { } known && known.Request.MaxWidth == maxWidth && (!ShrinkToFit || fittedFor == Area.Size))
             return known;
+        if (drawnLayout != naturalLayout)
+            Spare(drawnLayout);
+        drawnLayout = null;
         drawnLayout = ShrinkToFit ? FitLayout() : LayoutAt(FontSize);
         fittedFor = Area.Size;
         return drawnLayout;
@@ -74,11 +92,15 @@ public partial class Text
             var candidate = Build(size, WrapWidth);
             if (Fits(candidate, area))
             {
+                Spare(best);
                 best = candidate;
                 low = size + 1;
             }
             else
+            {
+                Spare(candidate);
                 high = size - 1;
+            }
         }
         return best ?? Build(Math.Min(MinFontSize, MaxFontSize > 0 ? MaxFontSize : FontSize), WrapWidth);
     }
@@ -88,6 +110,7 @@ public partial class Text
 
     private TextLayout Build(float size, float maxWidth) =>
         TextLayout.Build(
-            new LayoutRequest(styled, Font, size, FontStyle, LineSpacing, CharacterSpacing + EffectSpacing, maxWidth)
+            new LayoutRequest(styled, Font, size, FontStyle, LineSpacing, CharacterSpacing + EffectSpacing, maxWidth),
+            spareLayouts.TryPop(out var spare) ? spare : null
         );
 }

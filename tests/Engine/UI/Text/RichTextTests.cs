@@ -57,4 +57,18 @@ public sealed class RichTextTests
     [Fact]
     public void A_coloured_span_is_written_with_eight_digits() =>
         Assert.Equal("<color=#3E8787FF>+5</color>", RichText.Colored("+5", Color.FromBytes(0x3E, 0x87, 0x87)));
+
+    [Fact]
+    public void A_text_without_markup_keeps_its_own_look_in_every_character_and_no_list_of_styles()
+    {
+        var counter = new string('7', 200);
+        RichText.Parse(counter);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var styled = RichText.Parse(counter);
+        // The styled text itself, not a style for each of its characters.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 64);
+        Assert.Same(counter, styled.Plain);
+        Assert.Equal(new CharacterStyle(null, false), styled.StyleAt(199));
+        Assert.Throws<ArgumentOutOfRangeException>(() => styled.StyleAt(200));
+    }
 }

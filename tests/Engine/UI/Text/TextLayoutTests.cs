@@ -95,4 +95,52 @@ public sealed class TextLayoutTests : TextFixture
         Assert.Equal(before.y, stop.y);
         Assert.True(text.LineCount >= 2);
     }
+
+    [Fact]
+    public void A_layout_made_again_in_place_matches_a_new_one_and_then_allocates_nothing()
+    {
+        var font = MakeText("x").Font;
+        var longer = RichText.Parse("<color=#E3C16F>1,234,567</color> / 9,000,000 foes defeated\nand more");
+        var shorter = RichText.Parse("12");
+        LayoutRequest Request(StyledText text) => new(text, font, 32, FontStyle.Normal, 1, 0, 200);
+        var reused = TextLayout.Build(Request(longer));
+        Assert.True(reused.Lines.Count > 2);
+
+        Assert.Same(reused, TextLayout.Build(Request(shorter), reused));
+        var fresh = TextLayout.Build(Request(shorter));
+        Assert.Equal(fresh.Glyphs, reused.Glyphs);
+        Assert.Equal(fresh.Lines, reused.Lines);
+        Assert.Equal((fresh.Width, fresh.Height), (reused.Width, reused.Height));
+        // The carets end with the shorter text, though the arrays still hold the longer one's.
+        Assert.Equal(fresh.CaretAt(99), reused.CaretAt(99));
+        Assert.Equal(2, reused.IndexNearest(0, 1000));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            TextLayout.Build(Request(longer), reused);
+            TextLayout.Build(Request(shorter), reused);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_text_whose_value_keeps_changing_lays_out_as_a_new_text_would()
+    {
+        var text = MakeText("", width: 300);
+        text.ShrinkToFit = true;
+        foreach (
+            var value in new[] { "The watch fires burn along the northern ridge tonight", "9", "12,345 / 99,999", "" }
+        )
+        {
+            text.Value = value;
+            var fresh = MakeText(value, width: 300);
+            fresh.ShrinkToFit = true;
+            Assert.Equal(
+                (fresh.LineCount, fresh.DrawnFontSize, fresh.PreferredWidth, fresh.CaretRect(value.Length)),
+                (text.LineCount, text.DrawnFontSize, text.PreferredWidth, text.CaretRect(value.Length))
+            );
+            Assert.Equal(GlyphQuads(Populate(fresh)), GlyphQuads(Populate(text)));
+        }
+    }
 }

@@ -17,12 +17,23 @@ public sealed partial class EffectArea
 
     private void PushAll()
     {
+        putAway.Clear();
         foreach (var marker in rectArea)
             PushRect(marker);
         foreach (var marker in circleArea)
             PushCircle(marker);
+        putAway.AddRange(rectArea);
+        putAway.AddRange(circleArea);
         rectArea.Clear();
         circleArea.Clear();
+    }
+
+    private void HideUntaken()
+    {
+        foreach (var marker in putAway)
+            if (!marker.InUse)
+                marker.Disappear();
+        putAway.Clear();
     }
 
     private void PushRect(EffectAreaObject marker)
@@ -31,7 +42,7 @@ public sealed partial class EffectArea
         if (!rectCache.TryGetValue(key, out var queue))
             rectCache[key] = queue = new Queue<EffectAreaObject>();
         queue.Enqueue(marker);
-        marker.Disappear();
+        marker.PutAway();
     }
 
     private void PushCircle(EffectAreaObject marker)
@@ -40,7 +51,7 @@ public sealed partial class EffectArea
         if (!circleCache.TryGetValue(key, out var queue))
             circleCache[key] = queue = new Queue<EffectAreaObject>();
         queue.Enqueue(marker);
-        marker.Disappear();
+        marker.PutAway();
     }
 
     private bool Pop(Shape shape, out EffectAreaObject marker)

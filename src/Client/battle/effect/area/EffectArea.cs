@@ -8,7 +8,8 @@ namespace Velk.Service.Pellimor.Map;
 /// <summary>
 /// Draws the areas the enemies' attacks are about to hit on the ground of the 3D map. Markers are never destroyed
 /// while the battle runs: each frame all of them go back to caches keyed by their size and the frame's shapes take
-/// them out again, so a mesh is built only for a size not seen before.
+/// them out again, so a mesh is built only for a size not seen before. Only the markers no shape took back are hidden,
+/// so an area that lasts does not switch its renderer off and on every frame.
 /// </summary>
 public sealed partial class EffectArea
 {
@@ -21,6 +22,7 @@ public sealed partial class EffectArea
     private readonly List<EffectAreaObject> circleArea = [];
     private readonly Dictionary<CacheRectKey, Queue<EffectAreaObject>> rectCache = [];
     private readonly Dictionary<CacheCircleKey, Queue<EffectAreaObject>> circleCache = [];
+    private readonly List<EffectAreaObject> putAway = [];
     private SceneObject? poolBuffer;
     private Template? assetOrigin;
 
@@ -47,9 +49,7 @@ public sealed partial class EffectArea
         if (assetOrigin is null || poolBuffer is null)
             return;
         PushAll();
-        if (shapes is null)
-            return;
-        foreach (var shape in shapes)
+        foreach (var shape in shapes ?? [])
         {
             if (!Pop(shape, out var marker))
                 continue;
@@ -72,6 +72,7 @@ public sealed partial class EffectArea
             transform.LocalPosition = new Vector3(shape.CenterX, 0f, shape.CenterY);
             marker.Appear();
         }
+        HideUntaken();
     }
 
     public void Destroy()
@@ -88,6 +89,7 @@ public sealed partial class EffectArea
             DestroyMarker(marker);
         rectArea.Clear();
         circleArea.Clear();
+        putAway.Clear();
         rectCache.Clear();
         circleCache.Clear();
         if (poolBuffer.IsAlive())

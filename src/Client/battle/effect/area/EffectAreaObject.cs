@@ -80,14 +80,21 @@ public sealed partial class EffectAreaObject : Component
         SetMesh("attack range circle", positions);
     }
 
+    /// <summary>Whether a shape of this frame shows the marker; one put away stays drawn until it is hidden.</summary>
+    public bool InUse { get; private set; }
+
     public void Appear()
     {
+        InUse = true;
         if (innerRenderer is not null)
             innerRenderer.Enabled = true;
     }
 
+    public void PutAway() => InUse = false;
+
     public void Disappear()
     {
+        InUse = false;
         if (innerRenderer is not null)
             innerRenderer.Enabled = false;
     }

@@ -10,10 +10,14 @@ internal sealed class TextLayout
     private readonly List<LaidLine> lines = [];
     private float[] caretX = [];
     private int[] caretLine = [];
+    private Item[] items = [];
+
+    // One caret for each character and one after the last; the arrays may be longer, kept from a longer text.
+    private int caretCount;
 
     private TextLayout(LayoutRequest request) => Request = request;
 
-    public LayoutRequest Request { get; }
+    public LayoutRequest Request { get; private set; }
 
     public IReadOnlyList<LaidGlyph> Glyphs => glyphs;
 
@@ -35,7 +39,7 @@ internal sealed class TextLayout
     /// </summary>
     public (int Line, float X) CaretAt(int index)
     {
-        index = Math.Clamp(index, 0, caretX.Length - 1);
+        index = Math.Clamp(index, 0, caretCount - 1);
         return (caretLine[index], caretX[index]);
     }
 
@@ -44,7 +48,7 @@ internal sealed class TextLayout
     {
         var best = -1;
         var bestDistance = float.MaxValue;
-        for (var i = 0; i < caretX.Length; i++)
+        for (var i = 0; i < caretCount; i++)
         {
             if (caretLine[i] != line || (i > 0 && IsContinuation(i)))
                 continue;
@@ -55,7 +59,7 @@ internal sealed class TextLayout
                 bestDistance = distance;
             }
         }
-        return best < 0 ? caretX.Length - 1 : best;
+        return best < 0 ? caretCount - 1 : best;
     }
 
     private bool IsContinuation(int index) =>
@@ -70,13 +74,39 @@ internal sealed class TextLayout
         return layout;
     }
 
+    /// <summary>
+    /// Lays out <paramref name="request"/> into <paramref name="spare"/>, a layout nobody reads any more, keeping its
+    /// arrays, so that a text whose value changes often (a counter, a clock) lays out without allocating.
+    /// </summary>
+    public static TextLayout Build(LayoutRequest request, TextLayout? spare)
+    {
+        if (spare is null)
+            return Build(request);
+        spare.Request = request;
+        spare.glyphs.Clear();
+        spare.lines.Clear();
+        spare.Width = 0;
+        spare.Height = 0;
+        spare.Run();
+        return spare;
+    }
+
     private void Run()
     {
         var text = Request.Text.Plain;
         Metrics = Request.Font.GetLineMetrics(Request.Size);
         var items = Measure(text);
-        caretX = new float[text.Length + 1];
-        caretLine = new int[text.Length + 1];
+        caretCount = text.Length + 1;
+        if (caretX.Length < caretCount)
+        {
+            caretX = new float[caretCount];
+            caretLine = new int[caretCount];
+        }
+        else
+        {
+            Array.Clear(caretX, 0, caretCount);
+            Array.Clear(caretLine, 0, caretCount);
+        }
         var start = 0;
         while (start < text.Length || lines.Count == 0)
         {
@@ -94,7 +124,7 @@ internal sealed class TextLayout
         Height = lines.Count == 0 ? 0 : Metrics.Ascent + Metrics.Descent + (lines.Count - 1) * LineStep;
     }
 
-    private (int End, int Next) FitLine(Item[] items, int start)
+    private (int End, int Next) FitLine(ReadOnlySpan<Item> items, int start)
     {
         var width = 0f;
         var lastBreak = -1;
@@ -119,7 +149,7 @@ internal sealed class TextLayout
         return (items.Length, items.Length);
     }
 
-    private void AddLine(Item[] items, int start, int end)
+    private void AddLine(ReadOnlySpan<Item> items, int start, int end)
     {
         var baseline = -(Metrics.Ascent + lines.Count * LineStep);
         var first = glyphs.Count;
@@ -142,7 +172,7 @@ internal sealed class TextLayout
         }
         // The caret after the line's last character, which is also before a newline that ends it. A wrapped line's
         // end index is overwritten by the next line's start.
-        if (end < caretX.Length)
+        if (end < caretCount)
         {
             caretX[end] = pen;
             caretLine[end] = lines.Count;
@@ -151,9 +181,11 @@ internal sealed class TextLayout
         Width = Math.Max(Width, width);
     }
 
-    private Item[] Measure(string text)
+    private ReadOnlySpan<Item> Measure(string text)
     {
-        var items = new Item[text.Length];
+        if (this.items.Length < text.Length)
+            this.items = new Item[text.Length];
+        var items = this.items.AsSpan(0, text.Length);
         var previous = -1;
         for (var i = 0; i < text.Length; i++)
         {

@@ -18,7 +18,7 @@ public static class RichText
         if (string.IsNullOrEmpty(text))
             return StyledText.Empty;
         if (!text.Contains('<'))
-            return new StyledText(text, Enumerable.Repeat(new CharacterStyle(null, false), text.Length).ToList());
+            return StyledText.Unstyled(text);
         var plain = new StringBuilder(text.Length);
         var styles = new List<CharacterStyle>(text.Length);
         var colours = new Stack<Color>();
@@ -41,7 +41,7 @@ public static class RichText
             }
             Emit(text[i]);
         }
-        return new StyledText(plain.ToString(), styles);
+        return StyledText.Owning(plain.ToString(), styles);
 
         void Emit(char c)
         {

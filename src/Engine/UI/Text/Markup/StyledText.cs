@@ -6,21 +6,41 @@ namespace Velk.Engine.UI;
 /// </summary>
 public sealed class StyledText
 {
-    private readonly List<CharacterStyle> styles = [];
+    // Null for a text without markup, whose characters all keep the text's own look: numbers and counters change
+    // often and need no list of their own.
+    private readonly List<CharacterStyle>? styles;
 
     public StyledText(string plain, IReadOnlyList<CharacterStyle> styles)
     {
         Plain = plain;
-        this.styles.AddRange(styles);
+        this.styles = [.. styles];
     }
 
-    public static readonly StyledText Empty = new("", []);
+    private StyledText(string plain, List<CharacterStyle>? styles)
+    {
+        Plain = plain;
+        this.styles = styles;
+    }
+
+    /// <summary>A text whose characters all keep the text's own colour, upright.</summary>
+    internal static StyledText Unstyled(string plain) => new(plain, (List<CharacterStyle>?)null);
+
+    /// <summary>Takes <paramref name="styles"/> as it is; the caller keeps no hold of it.</summary>
+    internal static StyledText Owning(string plain, List<CharacterStyle> styles) => new(plain, styles);
+
+    public static readonly StyledText Empty = Unstyled("");
 
     public string Plain { get; }
 
     public int Length => Plain.Length;
 
-    public CharacterStyle StyleAt(int index) => styles[index];
+    public CharacterStyle StyleAt(int index)
+    {
+        if (styles is not null)
+            return styles[index];
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)Plain.Length, nameof(index));
+        return default;
+    }
 }
 
 /// <summary>How markup styles one character.</summary>
