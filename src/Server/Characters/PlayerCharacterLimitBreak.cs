@@ -1,4 +1,4 @@
 namespace Velk.Server;
 
-// TODO(characters): this upgrade once its costs are in the master data.
+// TODO(character-upgrades): this upgrade once its costs are in the master data.
 public sealed class PlayerCharacterLimitBreak() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);

@@ -1,4 +1,4 @@
 namespace Velk.Server;
 
-// TODO(multi): co-operative rooms with the multiplayer feature.
+// TODO(multiplayer): co-operative rooms with the multiplayer feature.
 public sealed class MultiRoomSearch() : NotOpenYet(ErrorCode.MULTI_ROOM_NOT_FOUND);

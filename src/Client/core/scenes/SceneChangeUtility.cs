@@ -64,7 +64,7 @@ public static class SceneChangeUtility
     public static void ChangeCharacterDeckScene(int state, bool forceFade)
     {
         characterDeckEntryState = state;
-        // TODO(characters): the upgrade, skill and evolution states once the hub has their screens.
+        // TODO(character-upgrades): the upgrade, skill and evolution states once the hub has their screens.
         // TODO(weapons): the weapon upgrade, evolution, awakening and sale states once the hub has their screens.
         if (!CharacterDeckScene.IsEntryBuilt((CharacterDeckScene.State)state))
             return;
@@ -121,7 +121,7 @@ public static class SceneChangeUtility
     /// </summary>
     public static void ChangeSceneAfterBattle(BattleInfo battleInfo, bool forceFade)
     {
-        // TODO(multi): PellimorRoomManager.Disconnect(null, destroyInstance: true).
+        // TODO(multiplayer): PellimorRoomManager.Disconnect(null, destroyInstance: true).
         if (battleInfo.partyMode == BattleInfo.PartyMode.Multiplay)
         {
             ChangeMultiplayHomeScene(false);

@@ -210,7 +210,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
             case State.CharacterUpgrade:
             case State.CharaSkillUpgrade:
             case State.CharacterEvolve:
-                // TODO(characters): the character upgrade, skill upgrade and evolution screens of this state.
+                // TODO(character-upgrades): the character upgrade, skill upgrade and evolution screens of this state.
                 Debug.LogError("undefined state. state =" + next);
                 break;
             case State.WeaponUpgradeList:

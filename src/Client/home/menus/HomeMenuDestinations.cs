@@ -29,7 +29,7 @@ public static class HomeMenuDestinations
             );
         else
             NotBuilt(menu.openCharaDeck);
-        // TODO(characters): the character upgrade list, a state of the deck hub still to come.
+        // TODO(character-upgrades): the character upgrade list, a state of the deck hub still to come.
         NotBuilt(menu.openCharaUpgrade, TutorialManager.FunctionType.CharaUpgrade);
         // TODO(weapons): the weapon upgrade, evolution and sale lists, states of the deck hub still to come.
         NotBuilt(menu.openWeaponUpgrade, TutorialManager.FunctionType.WeaponUpgrade);
@@ -41,7 +41,7 @@ public static class HomeMenuDestinations
         Scene(menu.openGuild, SceneType.Guild, closeThen, TutorialManager.FunctionType.Guild);
         // TODO(expedition): the expedition's own entrance; until then it stays greyed with the story map.
         NotBuilt(menu.openExpedition, TutorialManager.FunctionType.Expedition);
-        // TODO(multi): ChangeMultiplayHomeScene(false).
+        // TODO(multiplayer): ChangeMultiplayHomeScene(false).
         NotBuilt(menu.openMulti);
         // TODO(tessan): ChangeRankUpScene(false).
         NotBuilt(menu.openRankup);
