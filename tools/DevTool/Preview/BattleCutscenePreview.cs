@@ -96,7 +96,7 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
 }
 
 /// <summary>`preview battle-cutscene`: the party's victory scene.</summary>
-internal sealed class BattleCutscenePreview() : CutscenePreview("win_multi_normal", 2.6f)
+internal sealed class BattleCutscenePreview() : CutscenePreview("win_multi_normal", CutsceneTime(2.6f))
 {
     public override string Name => "battle-cutscene";
 }
