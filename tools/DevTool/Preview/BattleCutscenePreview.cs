@@ -4,16 +4,20 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor.Map;
 using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Models;
 using Velk.Tools.ContentBuild.Performance;
 
 namespace Velk.Tools.DevTool;
 
-/// <summary>`preview battle-cutscene`: a frame of the party's victory scene, through its own camera cut.</summary>
-internal sealed class BattleCutscenePreview : IPreview
+/// <summary>
+/// A frame of one cut-scene through its own camera cut, with heroes in the party's slots and, where the scene has
+/// them, a boss in the enemy slot and a huge boss in its own. Each scene that needs judging is one short subclass.
+/// </summary>
+internal abstract class CutscenePreview(string scene, float time) : IPreview
 {
-    private const string Scene = "win_multi_normal";
+    private const string HugeBossAsset = "bos_110_0012";
 
-    public string Name => "battle-cutscene";
+    public abstract string Name { get; }
 
     public int Frames => 8;
 
@@ -21,30 +25,96 @@ internal sealed class BattleCutscenePreview : IPreview
     {
         BuiltInResources.Install();
         var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        eye.AddComponent<Camera>().BackgroundColor = Color.Html("#22345C");
+        var camera = eye.AddComponent<Camera>();
+        camera.BackgroundColor = Color.Html("#22345C");
+        // The battle's camera keeps its narrow field during a cut-scene.
+        camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
         _ = new SceneObject("stage") { Tag = BattlePerformance.STAGE_TAG };
         ModelPreviews.Ground();
-        var path = Path.Combine(ContentPaths.SourceRoot, PerformanceBundles.Folder, Scene + ".performance.json");
+        var path = Path.Combine(ContentPaths.SourceRoot, PerformanceBundles.Folder, scene + ".performance.json");
         var recipe = JsonSerializer.Deserialize<PerformanceRecipe>(File.ReadAllText(path))!;
-        var root = Template.Parse(PerformanceLayout.Template(Scene, recipe), Scene).Instantiate();
-        root.Name = Scene;
+        var root = Template.Parse(PerformanceLayout.Template(scene, recipe), scene).Instantiate();
+        root.Name = scene;
         var performance = root.AddComponent<BattlePerformance>();
         performance.Init(false, null, null);
         var heroes = BattleModels.Heroes();
         string[] cast = ["chr_aldric_a", "chr_mirelle_a", "chr_kaela_a", "chr_rowan_a"];
         for (var i = 0; i < performance.PlayerSlots.Count && i < cast.Length; i++)
         {
-            var slot = performance.PlayerSlots[i].Transform;
+            var motion = recipe.layout == "win" && i % 2 == 0 ? "Emotion" : "Idle";
             var hero = heroes.First(h => h.Asset == cast[i]);
-            var model = BattleModels.Place(hero, Vector3.Zero, 0f, i % 2 == 0 ? "Emotion" : "Idle", 0.4f + 0.2f * i);
-            model.Transform.SetParent(slot, false);
-            model.Transform.LocalPosition = Vector3.Zero;
-            model.Transform.LocalRotation = Quaternion.Identity;
+            Seat(BattleModels.Place(hero, Vector3.Zero, 0f, motion, 0.4f + 0.2f * i), performance.PlayerSlots[i]);
         }
+        if (recipe.enemies > 0 && root.Transform.Find("Enemy0") is { } enemySlot)
+            Seat(
+                BattleModels.Place(heroes.First(h => h.Asset == "chr_rowan_a"), Vector3.Zero, 0f, "Idle", 0f),
+                enemySlot.SceneObject
+            );
+        if (recipe.superBosses > 0 && root.Transform.Find("SuperBoss0") is { } bossSlot)
+            Seat(HugeBoss(), bossSlot.SceneObject);
         performance.SwitchCamera(0);
         var animator = root.GetComponent<Animator>()!;
         animator.FireEvents = false;
-        animator.Update(2.6f);
+        animator.Update(time);
         animator.Speed = 0f;
     }
+
+    private static SceneObject HugeBoss()
+    {
+        var file = Path.Combine(ContentPaths.SourceRoot, "models", HugeBossAsset + ".beast.json");
+        var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
+        var recipe = JsonSerializer.Deserialize<BeastRecipe>(File.ReadAllText(file), options)!;
+        var controller = AnimationXml.ParseController(BeastMotions.WriteController(), BeastMotions.ResourcePath);
+        return ModelPreviews.Place(
+            ModelLoader.Convert(BeastStep.Make(HugeBossAsset, recipe), HugeBossAsset),
+            Vector3.Zero,
+            "Idle",
+            0f,
+            controller
+        );
+    }
+
+    // PELLIMOR_PREVIEW_TIME scrubs a scene to another moment, in seconds, while its cameras are being framed.
+    protected static float CutsceneTime(float fallback) =>
+        float.TryParse(
+            Environment.GetEnvironmentVariable("PELLIMOR_PREVIEW_TIME"),
+            System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var time
+        )
+            ? time
+            : fallback;
+
+    private static void Seat(Component model, SceneObject slot) => Seat(model.SceneObject, slot);
+
+    private static void Seat(SceneObject model, SceneObject slot)
+    {
+        model.Transform.SetParent(slot.Transform, false);
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalRotation = Quaternion.Identity;
+    }
+}
+
+/// <summary>`preview battle-cutscene`: the party's victory scene.</summary>
+internal sealed class BattleCutscenePreview() : CutscenePreview("win_multi_normal", CutsceneTime(2.6f))
+{
+    public override string Name => "battle-cutscene";
+}
+
+/// <summary>`preview battle-cutscene-appear`: a boss steps before the party.</summary>
+internal sealed class BossAppearCutscenePreview() : CutscenePreview("appear_normal", CutsceneTime(1.2f))
+{
+    public override string Name => "battle-cutscene-appear";
+}
+
+/// <summary>`preview battle-cutscene-huge-appear`: a huge boss rises behind the party's line.</summary>
+internal sealed class HugeBossAppearCutscenePreview() : CutscenePreview("appear_chaos", CutsceneTime(1.2f))
+{
+    public override string Name => "battle-cutscene-huge-appear";
+}
+
+/// <summary>`preview battle-cutscene-huge-win`: the party over a fallen huge boss.</summary>
+internal sealed class HugeBossWinCutscenePreview() : CutscenePreview("win_chaos", CutsceneTime(2.6f))
+{
+    public override string Name => "battle-cutscene-huge-win";
 }

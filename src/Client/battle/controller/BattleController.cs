@@ -54,6 +54,10 @@ public sealed partial class BattleController : PellimorViewController
     [Bound(Optional = true)]
     public Brisal.BattleCharaButtonWidget? battleCharacter;
 
+    private Action<int>? playerDeadCallback;
+    private Action<int>? playerPinchCallback;
+    private Func<int, bool>? playerWasPinchCallback;
+
     [Bound(Optional = true)]
     public TimeUpTimeUPWidget? timeUp;
 
@@ -198,6 +202,7 @@ public sealed partial class BattleController : PellimorViewController
         battleHudsCenter?.Init(this, battleImagePool, info);
         InitDomination(info);
         battleCharacter?.Initialize(engine, battleImagePool);
+        battleCharacter?.SetCallbacksOfChangeHp(playerDeadCallback, playerPinchCallback, playerWasPinchCallback);
         timeCountAnnouncement?.Init(info);
         battleBoostItemWidget?.Init(info);
         InitScore(info);
@@ -313,7 +318,12 @@ public sealed partial class BattleController : PellimorViewController
 
     public void SetBossSpawned(bool spawned) { }
 
-    public void SetCallbacksOfChangeHpOfPlayer(Action? dead, Action? pinch, Action? wasPinch) { }
+    /// <summary>Hands the performer's HP handlers to the party column, which sees each frame's HP of the controlled slot.</summary>
+    public void SetCallbacksOfChangeHpOfPlayer(Action<int>? dead, Action<int>? pinch, Func<int, bool>? wasPinch)
+    {
+        (playerDeadCallback, playerPinchCallback, playerWasPinchCallback) = (dead, pinch, wasPinch);
+        battleCharacter?.SetCallbacksOfChangeHp(dead, pinch, wasPinch);
+    }
 
     public void OnActiveSkillEnd() { }
 

@@ -54,7 +54,7 @@ public sealed partial class BattlePerformer
         var interval = MasterBattleParameter.GetDefenseBattleHpAlertInterval();
         defenseBattleHpAlertInterval = interval > 0f ? interval : DefaultAlertInterval;
         battleController = controller;
-        // TODO(hp-callbacks): hand OnPlayerKilled, OnPlayerPinched and WasAlreadyPinch once the HP handlers take the deck slot.
+        controller?.SetCallbacksOfChangeHpOfPlayer(OnPlayerKilled, OnPlayerPinched, WasAlreadyPinch);
         battleInfo = info;
         storyCollection = info.GetStoryCollection();
         skipController = skipper;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Velk.Engine;
@@ -59,4 +60,54 @@ public sealed class PerformanceContentTests : IDisposable
         Assert.Equal(1, tornDown);
         Assert.False(performance.IsPerforming);
     }
+
+    // Through the battle camera's narrow field at 16:9, just before the scene hands the camera back, everyone it is
+    // about is in the picture: each hero's head, or the boss an entrance presents, and a huge boss's body.
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Each_scene_ends_with_its_cast_in_view(string name)
+    {
+        var recipe = JsonSerializer.Deserialize<PerformanceRecipe>(
+            File.ReadAllText(Path.Combine(Root, name + ".performance.json"))
+        )!;
+        _ = new SceneObject("stage") { Tag = BattlePerformance.STAGE_TAG };
+        var scene = Template.Parse(PerformanceLayout.Template(name, recipe), name).Instantiate();
+        var performance = scene.AddComponent<BattlePerformance>();
+        performance.Init(false, null, null);
+        performance.FetchParameter(
+            BattlePerformanceParameter.FromJson(Encoding.UTF8.GetBytes(recipe.parameter.GetRawText())),
+            1
+        );
+        var end = performance.Clip!.Events.First(e => e.Function == "EndPerformance").Time;
+        screen.Seconds(end - 0.1f);
+
+        var watched = new List<(string Name, Vector3 Point)>();
+        // A boss's entrance ends close on the boss, past the party, so there only the boss is asked for.
+        var bossEntrance = recipe.layout == "appear" && recipe.enemies > 0;
+        for (var i = 0; i < performance.PlayerSlots.Count && !bossEntrance; i++)
+            if (!(recipe.defenceTarget && i == 1))
+                watched.Add((performance.PlayerSlots[i].Name, Above(performance.PlayerSlots[i], HeroHeadHeight)));
+        if (bossEntrance)
+            watched.Add(("boss", Above(performance.EnemySlots[0], HeroHeadHeight)));
+        foreach (var slot in performance.SuperBossSlots)
+            watched.Add((slot.Name, Above(slot, HugeBossMiddleHeight)));
+        var view = Camera.Main!.View;
+        var halfHeight = MathF.Tan(MapCamera.FIELD_OF_VIEW * MathF.PI / 360f);
+        Assert.All(
+            watched,
+            w =>
+            {
+                var p = Vector3.Transform(w.Point, view);
+                var depth = p.Z;
+                Assert.True(depth > 0f, w.Name + " is behind the camera");
+                Assert.InRange(MathF.Abs(p.Y / depth), 0f, halfHeight);
+                Assert.InRange(MathF.Abs(p.X / depth), 0f, halfHeight * 16f / 9f);
+            }
+        );
+    }
+
+    private const float HeroHeadHeight = 1.5f;
+    private const float HugeBossMiddleHeight = 1.8f;
+
+    private static Vector3 Above(SceneObject slot, float height) => slot.Transform.Position + new Vector3(0, height, 0);
 }

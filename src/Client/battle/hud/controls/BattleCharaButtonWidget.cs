@@ -116,6 +116,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
 
     public void UpdateStatus(BattleController.UsableButtonType type, Status status)
     {
+        WatchHp(status);
         for (var i = 0; i < buttons.Count; i++)
         {
             var timer = status.GetChangeAttackTimer(i);
@@ -227,6 +228,4 @@ public sealed partial class BattleCharaButtonWidget : Widget
     public void OnSkillStart() => SetActiveSurroundingButton(false);
 
     public void OnSkillEnd() => SetActiveSurroundingButton(true);
-
-    public void SetCallbacksOfChangeHp(Action? dead, Action? pinch, Action? wasPinch) { }
 }

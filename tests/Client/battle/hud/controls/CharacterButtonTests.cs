@@ -135,4 +135,41 @@ public sealed class CharacterButtonTests : IDisposable
         Assert.False(group.Buttons[0].IsPressing);
         Assert.Contains(ChargeState.kChargeCancel.ToString(), calls);
     }
+
+    // Frames as "slot:hp/max", then what the party column told: a drop under the alert's line is told once per
+    // slot, a fall to zero is told, and the first figures after a switch are another character's, not a change.
+    [Theory]
+    [InlineData("0:1000/1000 0:400/1000 0:290/1000 0:100/1000", "pinch 0")]
+    [InlineData("0:1000/1000 0:200/1000 0:900/1000 0:200/1000", "pinch 0")]
+    [InlineData("0:1000/1000 0:200/1000 0:0/1000", "pinch 0, dead 0")]
+    [InlineData("0:1000/1000 0:0/1000 0:0/1000", "dead 0")]
+    [InlineData("0:1000/1000 1:100/1000 1:90/1000", "")]
+    [InlineData("0:1000/1000 1:1000/1000 1:100/1000 0:100/1000 0:50/1000", "pinch 1")]
+    [InlineData("0:0/0 0:1000/1000 0:0/0 0:1000/1000 0:0/1000", "dead 0")]
+    public void The_controlled_character_s_fall_and_first_low_hp_are_told_by_slot(string frames, string expected)
+    {
+        var told = new List<string>();
+        var pinched = new HashSet<int>();
+        group.SetCallbacksOfChangeHp(
+            slot => told.Add("dead " + slot),
+            slot =>
+            {
+                told.Add("pinch " + slot);
+                pinched.Add(slot);
+            },
+            pinched.Contains
+        );
+        foreach (var frame in frames.Split(' '))
+        {
+            var slot = int.Parse(frame[..frame.IndexOf(':')]);
+            var figures = frame[(frame.IndexOf(':') + 1)..].Split('/');
+            group.ChangeDeckIndex(slot);
+            group.UpdateStatus(
+                BattleController.UsableButtonType.All,
+                new Status { playerHp = int.Parse(figures[0]), playerMaxHp = int.Parse(figures[1]) }
+            );
+        }
+
+        Assert.Equal(expected, string.Join(", ", told));
+    }
 }
