@@ -149,6 +149,20 @@ public static partial class UIUtility
 
     private static Routine? StartOnScenes(IEnumerator steps) => GameSceneManager.Instance?.StartRoutine(steps);
 
+    // Both pages come in alike: the screen fades to black while their bundles load, the caller swaps what stands
+    // behind, and the fade lifts.
+    private static IEnumerator EnterDetail(Action onEnter)
+    {
+        yield return FadeOutForDetail();
+        var scenes = GameSceneManager.Instance;
+        scenes?.PlayUnderCommunication(true);
+        while (!AssetLoader.allAssetsReady)
+            yield return null;
+        scenes?.StopUnderCommunication();
+        onEnter();
+        CameraFade.FadeFromBlack(DetailFadeSeconds, 0f, null);
+    }
+
     private static IEnumerator CharaDetailRoutine(
         CharaDetailKind kind,
         int masterObjectId,
@@ -159,14 +173,8 @@ public static partial class UIUtility
     {
         var finished = false;
         CharaDetailController.Preload(masterObjectId);
-        yield return FadeOutForDetail();
+        yield return EnterDetail(onEnter);
         var scenes = GameSceneManager.Instance;
-        scenes?.PlayUnderCommunication(true);
-        while (!AssetLoader.allAssetsReady)
-            yield return null;
-        scenes?.StopUnderCommunication();
-        onEnter();
-        CameraFade.FadeFromBlack(DetailFadeSeconds, 0f, null);
         if (UIManager.instance.AddView(CharaDetailController.ViewName) is not CharaDetailController view)
         {
             Log.Error("The character page could not be opened");
@@ -203,14 +211,8 @@ public static partial class UIUtility
     private static IEnumerator WeaponDetailRoutine(IWeapon weapon, Action onEnter, Action onExit)
     {
         var finished = false;
-        yield return FadeOutForDetail();
+        yield return EnterDetail(onEnter);
         var scenes = GameSceneManager.Instance;
-        scenes?.PlayUnderCommunication(true);
-        while (!AssetLoader.allAssetsReady)
-            yield return null;
-        scenes?.StopUnderCommunication();
-        onEnter();
-        CameraFade.FadeFromBlack(DetailFadeSeconds, 0f, null);
         if (UIManager.instance.AddView(WeaponDetailController.ViewName) is not WeaponDetailController view)
         {
             Log.Error("The weapon page could not be opened");
