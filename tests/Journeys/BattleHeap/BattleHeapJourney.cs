@@ -134,8 +134,8 @@ public sealed class BattleHeapJourney : NewPlayerJourney
         game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
         game.Frames(60);
         game.Tap("next");
-        // The first clear brings the after-battle skit and, once the map stands, the first-clear reward; later
-        // clears go straight back. The map counts once it has stood a moment with no dialog over it.
+        // The first clear brings the after-battle skit and, once the map stands, the treasure box and the first-clear
+        // reward; later clears go straight back. The map counts once it has stood a moment with no dialog over it.
         var seen = "";
         var quiet = 0;
         try
@@ -156,6 +156,8 @@ public sealed class BattleHeapJourney : NewPlayerJourney
                     else if (
                         Settled
                         && Map is { CurrentState: QuestMapScene.State.StoryMap or QuestMapScene.State.QuestList }
+                        // A first clear's treasure box opens and stands a while before its reward dialog comes.
+                        && UIManager.instance.GetView(OpenTreasureBoxController.ViewName) is null
                     )
                         quiet++;
                     else
