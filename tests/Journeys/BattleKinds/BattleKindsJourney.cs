@@ -39,12 +39,16 @@ public sealed class BattleKindsJourney : NewPlayerJourney
         (100504, "huge boss"),
     ];
 
+    private const int BattleSeed = 1;
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         rankUpPages = 0;
         // Six battles on auto play: answers and loads land on fixed frames, so a loaded machine, whose loads take
         // longer, does not spend the battles' frame budgets waiting for cut-ins and bundles.
         game.Host.AwaitsBackgroundWork = true;
+        // And the battles' dice are fixed, so each battle plays out the same way on every run.
+        BattleEngine.SeedSource = new Random(BattleSeed);
         yield return FirstStart(game);
         yield return new(
             "the save holds the campaign's earlier episodes as cleared and stamina to spare",
