@@ -215,11 +215,8 @@ public sealed class UICharaStatusUnit : Component
 
     public void SetIllustrationByMasterObjectId(int id)
     {
-        if (illustration is not { } image)
-            return;
-        var asset = MasterObject.GetEvolveTextureAssetName(id) ?? "";
-        image.imageName = "charaThumb_" + asset;
-        image.LoadAssetBundleImageWithLoading(image.imageName, UIUtility.GetUICharacterThumbAssetBundlePath(asset));
+        if (illustration is { } image)
+            UIUtility.ShowCharaThumb(image, MasterObject.GetEvolveTextureAssetName(id) ?? "");
     }
 
     public void SetCharaName(string value) => charaName.Value = value;
