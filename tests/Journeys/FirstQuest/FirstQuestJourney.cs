@@ -23,21 +23,13 @@ public sealed class FirstQuestJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return FirstStart(game);
-        yield return OpenStoryMap(game);
-        yield return OpenFirstChapter(game);
-        yield return OpenHelpers(game);
-        yield return OpenParty(game);
+        foreach (var step in RoadToFirstParty(game))
+            yield return step;
         yield return new(
             "the party's battle button plays the quest's skit first, and the back key skips it",
             () =>
             {
-                game.Tap("goBattle");
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
-                    "the skit",
-                    3000
-                );
+                TapIntoSkit(game);
                 game.Frames(90);
                 game.Shot("skit");
                 game.PressBack();
@@ -47,8 +39,7 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             "the battle loads and shows its win condition before it takes input",
             () =>
             {
-                game.WaitUntil(() => Patient(() => Battle is not null), "the battle scene", 3000);
-                game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 6000);
+                WaitForBattleBegin(game, 9000);
                 game.Frames(10);
                 Expect(
                     Battle!.battleController?.battlePlayerInfo?.characterName?.Value is { Length: > 0 },

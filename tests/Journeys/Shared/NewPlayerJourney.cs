@@ -15,7 +15,7 @@ namespace Velk.Tests.Journeys.Shared;
 /// A journey of a new player on the built-in server: a fresh data folder, the first start through the download, a
 /// name and the terms to home, and the way from home to a quest's helpers.
 /// </summary>
-public abstract class NewPlayerJourney : Journey, IDisposable
+public abstract partial class NewPlayerJourney : Journey, IDisposable
 {
     private DataFolder? data;
     private GameServer? server;
