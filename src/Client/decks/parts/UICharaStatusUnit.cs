@@ -126,7 +126,7 @@ public sealed class UICharaStatusUnit : Component
         ShowCharacterStatus();
     }
 
-    /// <summary>Name, stars, level, cost and picture from a master row alone; its weapon icon takes no taps.</summary>
+    /// <summary>Name, stars, level, cost, picture and weapon from master rows alone; its weapon icon takes no taps.</summary>
     public void InitOnlyCharacterIcon(
         int index,
         int level,
@@ -148,7 +148,12 @@ public sealed class UICharaStatusUnit : Component
         SetIllustrationByMasterObjectId(masterObject.id);
         if (weaponIcon is not null)
         {
-            // TODO(weapons): what the icon shows for a master weapon at a level without an owned weapon.
+            // A master row is no owned weapon: the icon shows the weapon at the given level and opens nothing.
+            if (masterWeapon is not null)
+            {
+                weaponIcon.InitializeWeaponMode(masterWeapon.id, false);
+                weaponIcon.ShowLevel(weaponLevel);
+            }
             weaponIcon.DisableTap();
         }
     }
