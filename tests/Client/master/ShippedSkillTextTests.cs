@@ -34,4 +34,17 @@ public sealed class ShippedSkillTextTests
             }
         );
     }
+
+    [Fact]
+    public void A_special_s_cut_in_line_says_more_than_its_name()
+    {
+        var texts = File.ReadAllLines(Path.Combine(SceneWorld.ContentFolder("text"), "Text.csv"));
+        string Row(string key) =>
+            Assert.Single(texts, line => line.StartsWith(key + ",", StringComparison.Ordinal))[(key.Length + 1)..];
+
+        Assert.All(
+            Table("CharacterSpecialAttack"),
+            special => Assert.NotEqual(Row((string)special!["name"]!), Row((string)special["shortDescription"]!))
+        );
+    }
 }
