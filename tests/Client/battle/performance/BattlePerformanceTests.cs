@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Sound;
 using Velk.Tests.Client.battle.clock;
 using Event = Velk.Service.Pellimor.BattlePerformanceParameter.AnimeEventInfo;
 
@@ -201,5 +202,68 @@ public sealed class BattlePerformanceTests : IDisposable
     {
         Assert.Equal(appear, BattlePerformance.GetBaseNameOfAppearHugeBoss(type));
         Assert.Equal("performance/" + win + ".pack3d", BattlePerformance.GetBundleNameOfWinToHugeBoss(type));
+    }
+
+    private static string SceneSound(string name)
+    {
+        var folder = SoundAssets.ClipFolder + "se/";
+        Resources.Register(
+            folder + name + SoundUtility.PARAMETER_PREFIX,
+            new SoundParameter { category = SoundParameter.Category.SE, maxNumber = 2 }
+        );
+        Resources.Register(folder + name, new SoundTemplate { clip = Tone(name) });
+        return name;
+    }
+
+    private static AudioClip Tone(string name) =>
+        new(name, [.. Enumerable.Range(0, 8000 * 3).Select(i => 0.5f * MathF.Sin(i * 0.3f))], 1, 8000);
+
+    [Fact]
+    public void A_skip_stops_every_sound_the_scene_started_and_leaves_the_others_playing()
+    {
+        var engine = PellimorSoundEngine.GetInstance();
+        engine.Init(false);
+        SceneSound("se_battle_scene_1");
+        SceneSound("se_battle_scene_2");
+        var battleSound = engine.Play(SceneSound("se_battle_other_1"));
+        var performance = Performance();
+        performance.FetchParameter(new BattlePerformanceParameter { soundNamePrefix = "se_battle_scene_" }, 0);
+        performance.SwitchCamera(0);
+        performance.PlaySound(1);
+        performance.PlaySound(2);
+        screen.Frames();
+        var started = performance.PlayingSounds.ToList();
+        Assert.Equal(2, started.Count);
+        Assert.All(started, id => Assert.True(engine.IsPlayingSoundId(id)));
+
+        // What the skip button does.
+        new PerformanceRecord(performance, null).TearDown();
+        screen.Frames();
+
+        Assert.All(started, id => Assert.False(engine.IsPlayingSoundId(id)));
+        Assert.Empty(performance.PlayingSounds);
+        Assert.True(engine.IsPlayingSoundId(battleSound));
+    }
+
+    [Fact]
+    public void A_dialogue_that_cannot_open_does_not_hold_the_scene_for_ever()
+    {
+        var tornDown = 0;
+        var performance = Performance(tornDown: () => tornDown++);
+        performance.FetchParameter(
+            new BattlePerformanceParameter
+            {
+                animeEventInfo =
+                [
+                    new Event("SwitchCamera", 0, 0f, "", 0f),
+                    new Event("PlayExtensionEvent", 0, 0f, "", 0.2f),
+                    new Event("EndPerformance", 0, 0f, "", 0.6f),
+                ],
+            },
+            0
+        );
+        screen.Seconds(1.2f);
+        Assert.Equal(1, tornDown);
+        Assert.Contains(logged.Errors, e => e.Message.Contains("dialogue", StringComparison.Ordinal));
     }
 }
