@@ -3,6 +3,8 @@ using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Sound;
 using Velk.Tests.Client.battle.clock;
+using Velk.Tests.Client.battle.field.building;
+using Velk.Tests.Client.battle.model;
 using Event = Velk.Service.Pellimor.BattlePerformanceParameter.AnimeEventInfo;
 
 namespace Velk.Tests.Client.battle.performance;
@@ -265,5 +267,26 @@ public sealed class BattlePerformanceTests : IDisposable
         screen.Seconds(1.2f);
         Assert.Equal(1, tornDown);
         Assert.Contains(logged.Errors, e => e.Message.Contains("dialogue", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_rider_rides_its_bosss_saddle_as_the_back_moves_and_stays_on_its_slot_without_one()
+    {
+        var boss = Buildings.Beast("bos_102_0011").AddComponent<HugeBossModel>();
+        boss.Init();
+        boss.Transform.Position = new System.Numerics.Vector3(2f, 0f, 9f);
+        var rider = Humanoids.Tree("rid_102_001").AddComponent<HugeBossRiderModel>();
+
+        BattlePerformance.SeatRider(boss, rider);
+        Assert.Equal(new System.Numerics.Vector3(2f, 3f, 9f), BattleScreen.Round(rider.Transform.Position));
+        // The boss's motion lowers its back.
+        boss.Transform.Find("Hips/Spine/Saddle")!.LocalPosition = new System.Numerics.Vector3(0f, 2f, 0.5f);
+        BattlePerformance.SeatRider(boss, rider);
+        Assert.Equal(new System.Numerics.Vector3(2f, 2f, 9.5f), BattleScreen.Round(rider.Transform.Position));
+
+        var saddleless = new SceneObject("bos_110_0012").AddComponent<HugeBossModel>();
+        saddleless.Init();
+        BattlePerformance.SeatRider(saddleless, rider);
+        Assert.Equal(new System.Numerics.Vector3(2f, 2f, 9.5f), BattleScreen.Round(rider.Transform.Position));
     }
 }
