@@ -250,4 +250,43 @@ public sealed class ModelBuildTests : IDisposable
         Assert.NotNull(states);
         Assert.True(states.HasState("Play_Rare") && states.HasState("open"));
     }
+
+    [Fact]
+    public void Every_weapon_category_of_the_master_swings_six_attacks_of_its_own_from_a_shipped_controller()
+    {
+        var context = new ContentContext(ContentPaths.SourceRoot, Directory.CreateTempSubdirectory("styles-").FullName);
+        var styles = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Weapon.json")))!
+            .AsArray()
+            .Select(w => ((int)w!["category"]!, (int?)w["motifCategory"] ?? 0))
+            .Distinct()
+            .GroupBy(w => w.Item1, w => ModelBundles.StyleOf(w.Item1, w.Item2))
+            .ToDictionary(g => g.Key, g => g.Distinct().ToList());
+        Assert.True(styles.Count >= 6, styles.Count + " categories");
+        Assert.All(
+            styles,
+            s => Assert.True(s.Value.Count == 1, $"category {s.Key} fights as {string.Join(", ", s.Value)}")
+        );
+        var used = styles.Select(s => s.Value[0]).ToList();
+        Assert.Equal(used.Count, used.Distinct().Count());
+
+        var shipped = new ModelStep().Plan(context).SelectMany(i => i.Outputs).ToHashSet();
+        var attacks = new Dictionary<string, List<string>>();
+        foreach (var style in used)
+        {
+            Assert.Contains($"resources/{HumanoidController.ResourcePathOf(style)}.controller", shipped);
+            var clips = System
+                .Xml.Linq.XElement.Parse(HumanoidController.Write(MotionLibrary.For(style)))
+                .Elements("Clip")
+                .Where(c => ((string)c.Attribute("name")!).StartsWith("Attack", StringComparison.Ordinal))
+                .OrderBy(c => (string)c.Attribute("name")!)
+                .Select(c => c.ToString())
+                .ToList();
+            Assert.Equal(6, clips.Count);
+            attacks[style] = clips;
+        }
+        foreach (var (style, clips) in attacks)
+        foreach (var (other, others) in attacks.Where(a => a.Key != style))
+            Assert.True(clips.Zip(others).All(p => p.First != p.Second), $"{style} shares an attack with {other}");
+    }
 }
