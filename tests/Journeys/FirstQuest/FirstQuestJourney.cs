@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
@@ -7,6 +8,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Home;
+using Velk.Service.Pellimor.Map;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.FirstQuest;
@@ -75,12 +77,37 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             () =>
             {
                 game.Tap("autoOffButton");
+                var main = Camera.Main!;
+                var (battleParent, battleRotation, battleView) = (
+                    main.Transform.Parent,
+                    main.Transform.Rotation,
+                    main.FieldOfView
+                );
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == true, "the boss entrance", 9000);
                 game.Frames(20);
+                Expect(main.Transform.Parent?.SceneObject.Name == "Camera0", "the entrance cuts to its own camera");
+                Expect(GameSceneManager.Instance?.isEnableEscapeKey == false, "the entrance holds the back key");
+                game.PressBack();
+                game.Frames(5);
+                Expect(
+                    !IsActive(
+                        UIManager.instance.GetView(BattleController.PauseDialogViewName) as ModalWindowTypeXController
+                    )
+                        && Battle?.battlePerformer?.IsPlayingPerformance == true,
+                    "the back key neither pauses nor ends the entrance"
+                );
                 game.Shot("boss entrance");
                 game.Tap("skipButton");
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == false, "the entrance skipped");
                 game.Frames(30);
+                Expect(
+                    main.Transform.Parent == battleParent
+                        && MathF.Abs(Quaternion.Dot(main.Transform.Rotation, battleRotation)) > 0.999f
+                        && main.FieldOfView == battleView
+                        && main.FarClip == MapCamera.FAR_CLIP,
+                    "the battle's own view comes back"
+                );
+                Expect(GameSceneManager.Instance?.isEnableEscapeKey == true, "the back key works again");
                 game.Shot("boss");
             }
         );
