@@ -207,15 +207,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             {
                 var card = Map!.StoryMapView!.singleStageList.Cards.Last();
                 game.TapAt(game.Locate(card.button.SceneObject)!.Value.Center);
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            Map?.CurrentState == QuestMapScene.State.HelperList
-                            && Map.HelperListView?.helperListWidget.Rows.Count > 0
-                        ),
-                    "the helper rows",
-                    3000
-                );
+                BattleRoad.WaitForHelpers(game);
                 game.Frames(45);
                 var row = Map!.HelperListView!.helperListWidget.Rows[0];
                 Expect(row.levelValue.Value.Length > 0, "a helper shows its level");
@@ -230,17 +222,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             () =>
             {
                 game.Tap("noHelper");
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            Map?.CurrentState == QuestMapScene.State.BattleDeckSelect
-                            && UIManager.instance.GetView(BattleDeckSelectController.ViewName)
-                                is BattleDeckSelectController { SceneObject.ActiveInHierarchy: true }
-                            && Settled
-                        ),
-                    "the party",
-                    3000
-                );
+                BattleRoad.WaitForParty(game);
                 game.Frames(45);
                 game.Shot("party");
             }
