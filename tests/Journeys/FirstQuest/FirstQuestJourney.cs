@@ -25,6 +25,15 @@ public sealed class FirstQuestJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
+        foreach (var step in ThroughTheResult(game))
+            yield return step;
+        foreach (var step in AfterTheResult(game))
+            yield return step;
+    }
+
+    /// <summary>The road from the first start through the battle and its result pages, until Next leaves them.</summary>
+    internal static IEnumerable<JourneyStep> ThroughTheResult(JourneyDriver game)
+    {
         foreach (var step in RoadToFirstParty(game))
             yield return step;
         yield return new(
@@ -172,6 +181,10 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Tap("next");
             }
         );
+    }
+
+    private static IEnumerable<JourneyStep> AfterTheResult(JourneyDriver game)
+    {
         yield return new(
             "the quest's after-battle skit plays, and once skipped the story map shows the quest list again",
             () =>

@@ -1,43 +1,51 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Velk.Tests.Journeys.Shared;
+using Xunit.Abstractions;
 
 namespace Velk.Tests.Journeys.Resilience;
 
 /// <summary>
-/// The game killed outright along the first quest's road, and each of its files under client/ and settings/
-/// damaged in turn: the next start works and the account the server keeps is whole. A short set runs in the
-/// suite; with PELLIMOR_RESILIENCE_FULL=1 it kills at 50 moments and damages every file in every way.
+/// The game killed outright along a new player's whole road, and each of its files under client/ and settings/
+/// damaged in turn: the next start works, and the server's save holds everything the game had been answered. A
+/// short set runs in the suite; with PELLIMOR_RESILIENCE_FULL=1 it kills at 50 moments and damages every file in
+/// every way.
 /// </summary>
 [Collection(JourneyCollection.Name)]
-public sealed class CutOffStartTests
+public sealed class CutOffStartTests(ITestOutputHelper output)
 {
-    // The first quest's road, from the first start to the restart after the battle, runs about this many frames.
-    private const int RoadFrames = 3200;
+    // The whole road, from the first start to the transfer id, runs about this many frames.
+    private const int RoadFrames = 3300;
 
     private static bool Full => Environment.GetEnvironmentVariable("PELLIMOR_RESILIENCE_FULL") == "1";
 
     public static TheoryData<int> Moments() =>
         Full
             ? [.. Enumerable.Range(0, 50).Select(i => 5 + i * RoadFrames / 50)]
-            // the first download, the name, the map, the battle, the result pages
-            : [40, 700, 1500, 2400, 2900];
+            // the first download, the name, the map, the battle, the result pages, the options
+            : [40, 700, 1500, 2400, 2900, 3150];
 
     [Theory]
     [MemberData(nameof(Moments))]
     public void A_kill_at_any_moment_of_the_road_loses_nothing_and_the_next_start_works(int frame)
     {
         using var folder = new ScratchFolder();
-        var (_, killed) = JourneyProcess.Play("first-quest", Using(folder.Path, frame));
+        var (_, killed) = JourneyProcess.Play("whole-road", Using(folder.Path, frame));
         Assert.True(
             killed.Contains($"killed at frame", StringComparison.Ordinal),
             $"the game was not killed:\n{killed}"
         );
+        output.WriteLine(
+            $"killed in: {killed.Split('\n').LastOrDefault(l => l.StartsWith("  ", StringComparison.Ordinal))?.Trim()}"
+        );
+        var answered = Answered.Read(folder.Path);
+        answered?.AssertHeldBy(folder.Path);
         var before = Account.Read(folder.Path);
 
-        var (code, output) = JourneyProcess.Play("next-start", Using(folder.Path));
-        Assert.True(code == 0, $"the start after a kill at frame {frame} failed:\n{output}");
+        var (code, next) = JourneyProcess.Play("next-start", Using(folder.Path));
+        Assert.True(code == 0, $"the start after a kill at frame {frame} failed:\n{next}");
         Account.Read(folder.Path)!.AssertKeeps(before);
+        answered?.AssertHeldBy(folder.Path);
     }
 
     public static TheoryData<string, Damage> Damages()
@@ -71,8 +79,8 @@ public sealed class CutOffStartTests
             : file;
         DamageFile(Path.Combine(folder.Path, relative), damage);
 
-        var (code, output) = JourneyProcess.Play("next-start", Using(folder.Path));
-        Assert.True(code == 0, $"the start after {relative} was damaged ({damage}) failed:\n{output}");
+        var (code, next) = JourneyProcess.Play("next-start", Using(folder.Path));
+        Assert.True(code == 0, $"the start after {relative} was damaged ({damage}) failed:\n{next}");
         Account.Read(folder.Path)!.AssertKeeps(before);
     }
 
@@ -93,9 +101,9 @@ public sealed class CutOffStartTests
         DamageFile(save, Damage.RandomBytes);
         var damaged = File.ReadAllBytes(save);
 
-        var (code, output) = JourneyProcess.Play("next-start", Using(folder.Path));
+        var (code, next) = JourneyProcess.Play("next-start", Using(folder.Path));
         Assert.NotEqual(0, code);
-        Assert.Contains($"The server save {save} is damaged", output);
+        Assert.Contains($"The server save {save} is damaged", next);
         Assert.Equal(damaged, File.ReadAllBytes(save));
     }
 
@@ -161,8 +169,8 @@ public sealed class CutOffStartTests
         private static string Play()
         {
             var folder = Path.Combine(Path.GetTempPath(), "pellimor-played-road-" + Guid.NewGuid().ToString("N"));
-            var (code, output) = JourneyProcess.Play("first-quest", Using(folder));
-            Assert.True(code == 0, $"the road to damage could not be played:\n{output}");
+            var (code, played) = JourneyProcess.Play("whole-road", Using(folder));
+            Assert.True(code == 0, $"the road to damage could not be played:\n{played}");
             AppDomain.CurrentDomain.ProcessExit += (_, _) =>
             {
                 if (Directory.Exists(folder))
@@ -182,6 +190,92 @@ public sealed class CutOffStartTests
             SqliteConnection.ClearAllPools();
             if (Directory.Exists(Path))
                 Directory.Delete(Path, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The last state the killed game had been answered, from the road's ledger: the save must hold at least as much
+    /// of each, and the transfer id the game showed.
+    /// </summary>
+    private sealed class Answered
+    {
+        private readonly Dictionary<string, string> values;
+
+        private Answered(Dictionary<string, string> values) => this.values = values;
+
+        private int Number(string key) => int.Parse(values[key], CultureInfo.InvariantCulture);
+
+        public static Answered? Read(string folder)
+        {
+            var path = System.IO.Path.Combine(folder, WholeRoadJourney.LedgerFile);
+            if (!File.Exists(path))
+                return null;
+            // A kill can cut the line being written; the one before it is then the last whole one.
+            var lines = File.ReadAllText(path).Split('\n');
+            var last = lines.Length >= 2 ? lines[^2] : "";
+            if (last.Length == 0)
+                return null;
+            return new Answered(
+                last.Split(' ')
+                    .Select(pair => pair.Split('=', 2))
+                    .ToDictionary(p => p[0], p => p[1], StringComparer.Ordinal)
+            );
+        }
+
+        public void AssertHeldBy(string folder)
+        {
+            var path = System.IO.Path.Combine(folder, "server", "save.db");
+            using var save = new SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly");
+            save.Open();
+            var id = Number("id");
+            long Scalar(string sql, string? key = null)
+            {
+                using var command = save.CreateCommand();
+                command.CommandText = sql;
+                command.Parameters.AddWithValue("$id", id);
+                if (key is not null)
+                {
+                    var (kind, item) = (key.Split(':')[0], key.Split(':')[1]);
+                    command.Parameters.AddWithValue("$kind", kind);
+                    command.Parameters.AddWithValue("$item", int.Parse(item, CultureInfo.InvariantCulture));
+                }
+                return Convert.ToInt64(command.ExecuteScalar() ?? 0L, CultureInfo.InvariantCulture);
+            }
+            var shown = string.Join(' ', values.Select(v => $"{v.Key}={v.Value}"));
+            void Holds(bool held, string what) =>
+                Assert.True(held, $"the save lost {what} the game had been answered ({shown})");
+
+            var rank = Scalar("SELECT rank FROM players WHERE id = $id");
+            var exp = Scalar("SELECT exp FROM players WHERE id = $id");
+            Holds(rank > Number("rank") || (rank == Number("rank") && exp >= Number("exp")), $"rank {rank} exp {exp}:");
+            foreach (var currency in (string[])["sc", "hc", "gc"])
+            {
+                var kept = Scalar($"SELECT {currency} FROM players WHERE id = $id");
+                Holds(kept >= Number(currency), $"{currency} (it has {kept})");
+            }
+            foreach (var table in (string[])["characters", "weapons"])
+            {
+                var kept = Scalar($"SELECT COUNT(*) FROM {table} WHERE player_id = $id");
+                Holds(kept >= Number(table), $"{table} (it has {kept})");
+            }
+            foreach (var key in values.Keys.Where(k => k.Contains(':', StringComparison.Ordinal)))
+            {
+                var kept = Scalar(
+                    "SELECT COALESCE(SUM(quantity), 0) FROM holdings WHERE player_id = $id AND kind = $kind AND master_item_id = $item",
+                    key
+                );
+                Holds(kept >= Number(key), $"{key} (it has {kept})");
+            }
+            if (values.TryGetValue("transfer", out var transfer))
+            {
+                using var command = save.CreateCommand();
+                command.CommandText =
+                    "SELECT migration_code, migration_password_hash IS NOT NULL FROM players WHERE id = $id";
+                command.Parameters.AddWithValue("$id", id);
+                using var row = command.ExecuteReader();
+                Assert.True(row.Read());
+                Holds(row.GetValue(0) as string == transfer && row.GetInt64(1) == 1, "the transfer id and password");
+            }
         }
     }
 
