@@ -93,8 +93,13 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     main.FieldOfView
                 );
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == true, "the boss entrance", 9000);
-                game.Frames(20);
-                Expect(main.Transform.Parent?.SceneObject.Name == "Camera0", "the entrance cuts to its own camera");
+                // The entrance's stage may still be loading in the background on a busy machine: its first cut
+                // comes when it is ready, not after a fixed number of frames.
+                game.WaitUntil(
+                    () => main.Transform.Parent?.SceneObject.Name == "Camera0",
+                    "the entrance cuts to its own camera",
+                    600
+                );
                 Expect(GameSceneManager.Instance?.isEnableEscapeKey == false, "the entrance holds the back key");
                 game.PressBack();
                 game.Frames(5);
@@ -108,13 +113,14 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Shot("boss entrance");
                 game.Tap("skipButton");
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == false, "the entrance skipped");
-                game.Frames(30);
-                Expect(
-                    main.Transform.Parent == battleParent
+                game.WaitUntil(
+                    () =>
+                        main.Transform.Parent == battleParent
                         && MathF.Abs(Quaternion.Dot(main.Transform.Rotation, battleRotation)) > 0.999f
                         && main.FieldOfView == battleView
                         && main.FarClip == MapCamera.FAR_CLIP,
-                    "the battle's own view comes back"
+                    "the battle's own view comes back",
+                    300
                 );
                 Expect(GameSceneManager.Instance?.isEnableEscapeKey == true, "the back key works again");
                 game.Shot("boss");
