@@ -11,12 +11,7 @@ namespace Velk.Tests.Client.ui;
 /// </summary>
 public abstract class ShippedTemplateFixture : MasterFixture
 {
-    protected ShippedTemplateFixture()
-    {
-        UIRuntime.Install(World);
-        KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
-    }
+    protected ShippedTemplateFixture() => SceneWorld.InstallShippedViews(World);
 
     protected World World { get; } = new();
 

@@ -15,9 +15,7 @@ public sealed class CommonButtonWidgetTests : IDisposable
 
     public CommonButtonWidgetTests()
     {
-        UIRuntime.Install(world);
-        KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        SceneWorld.InstallShippedViews(world);
     }
 
     public void Dispose() => world.Dispose();
