@@ -311,7 +311,12 @@ public sealed class DecksJourney : NewPlayerJourney
         Decks.SwitchCurrentDeck(1);
         Decks.CommitChangeDeck();
         var kept = Decks.GetCurrentDeck().id;
-        game.Frames(30);
+        // A restart drops whatever is still on its way to the server, so the choice must have landed first.
+        game.WaitUntil(
+            () => !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy,
+            "the deck choice reaches the server",
+            ServerFrames
+        );
         var before = GameSceneManager.Instance?.currentScene;
         PellimorMain.Instance!.Restart(false);
         game.WaitUntil(
