@@ -19,6 +19,9 @@ namespace Velk.Tests.Journeys.FlakyNetwork;
 /// </summary>
 public partial class FlakyNetworkJourney : NewPlayerJourney
 {
+    // Its server is slow or stalls on purpose: the game's timeouts must be able to run out.
+    public override bool AwaitsBackgroundWork => false;
+
     /// <summary>Where the clean run writes what its save holds, for the flaky run to compare.</summary>
     public const string SummaryVariable = "PELLIMOR_SAVE_SUMMARY";
 
