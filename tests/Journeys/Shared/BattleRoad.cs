@@ -123,7 +123,10 @@ public static class BattleRoad
         return $"{battle?.battleEngine?.CurrentStatus} at {BattleScene.statistics.Time}.{BattleScene.statistics.FrameTime}, "
             + $"begun {battle?.battleBegin} done {battle?.battleDone}, auto {hud?.autoOnButton?.SceneObject.ActiveSelf}, "
             + $"entrance playing {battle?.battlePerformer?.IsPlayingPerformance}, "
-            + $"paused {battle?.battleEngine?.pause}/{clock?.IsPauseGame()}/{clock?.IsPause()}";
+            + $"paused {battle?.battleEngine?.pause}/{clock?.IsPauseGame()}/{clock?.IsPause()} "
+            + $"(battle {clock?.IsPauseBattle()}, skill {clock?.IsPauseByActiveSkill()}, menu {battle?.battleController?.IsPause}, "
+            + $"tap to resume {battle?.battleController?.IsResumePause}, cut-in {battle?.battleController?.cutinController?.isPlaying}), "
+            + $"dialogs: {string.Join(" ", OpenDialogs().Select(d => d.SceneObject.Name))}";
     }
 
     /// <summary>The score, rewards and mission pages, each read a moment and moved on with its Next.</summary>
