@@ -38,6 +38,7 @@ public class CampaignJourney : NewPlayerJourney
     private int defeats;
     private bool defeatSeen;
     private int lostEpisode;
+    private object? titleSeen;
 
     // The party of every battle fought, by episode: what the kind checks read once a part is cleared.
     private readonly Dictionary<int, int[]> parties = [];
@@ -193,6 +194,16 @@ public class CampaignJourney : NewPlayerJourney
         {
             case BrisalHomeScene:
                 if (!BattleRoad.TapFirst(game, controls, ["openStory"]))
+                    Wait(game, 10);
+                return;
+            // A restart (an error's reboot) leads back to the title, and a tap there goes on to home.
+            case TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } title:
+                if (!ReferenceEquals(title, titleSeen))
+                {
+                    titleSeen = title;
+                    Console.WriteLine($"  back at the title; the log before: {string.Join(" | ", game.RecentLog(8))}");
+                }
+                if (!BattleRoad.TapFirst(game, controls, ["titleTapToStartButton"]))
                     Wait(game, 10);
                 return;
             case StoryBoardScene:
