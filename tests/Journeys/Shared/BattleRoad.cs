@@ -103,23 +103,30 @@ public static class BattleRoad
         while (Battle is not { battleDone: true })
         {
             if (game.World.Time.FrameCount - start > limit)
-            {
-                var battle = Battle;
-                var hud = battle?.battleController?.battleHudsRight;
-                var clock = Velk.Service.Pellimor.Map.OverallEffect.SharedInstance();
                 throw new JourneyFailure(
-                    $"the battle did not end within {limit} frames: {battle?.battleEngine?.CurrentStatus}, "
-                        + $"auto {hud?.autoOnButton?.SceneObject.ActiveSelf}, entrances skipped {entrances}, "
-                        + $"entrance playing {battle?.battlePerformer?.IsPlayingPerformance}, "
-                        + $"paused {battle?.battleEngine?.pause}/{clock?.IsPauseGame()}/{clock?.IsPause()}"
+                    $"the battle did not end within {limit} frames: {Where()}, entrances skipped {entrances}"
                 );
-            }
             var skipping = Battle?.battlePerformer?.IsPlayingPerformance == true;
             if (BattleMove(game, game.TappableControls()) && skipping)
                 entrances++;
             game.Frames(15);
         }
         return entrances;
+    }
+
+    /// <summary>Where a battle stands, for a report: its state and clock, the auto toggle, entrances and pauses.</summary>
+    public static string Where()
+    {
+        var battle = Battle;
+        var hud = battle?.battleController?.battleHudsRight;
+        var clock = Velk.Service.Pellimor.Map.OverallEffect.SharedInstance();
+        return $"{battle?.battleEngine?.CurrentStatus} at {BattleScene.statistics.Time}.{BattleScene.statistics.FrameTime}, "
+            + $"begun {battle?.battleBegin} done {battle?.battleDone}, auto {hud?.autoOnButton?.SceneObject.ActiveSelf}, "
+            + $"entrance playing {battle?.battlePerformer?.IsPlayingPerformance}, "
+            + $"paused {battle?.battleEngine?.pause}/{clock?.IsPauseGame()}/{clock?.IsPause()} "
+            + $"(battle {clock?.IsPauseBattle()}, skill {clock?.IsPauseByActiveSkill()}, menu {battle?.battleController?.IsPause}, "
+            + $"tap to resume {battle?.battleController?.IsResumePause}, cut-in {battle?.battleController?.cutinController?.isPlaying}), "
+            + $"dialogs: {string.Join(" ", OpenDialogs().Select(d => d.SceneObject.Name))}";
     }
 
     /// <summary>The score, rewards and mission pages, each read a moment and moved on with its Next.</summary>
