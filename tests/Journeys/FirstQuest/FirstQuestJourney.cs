@@ -108,15 +108,18 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Shot("boss entrance");
                 game.Tap("skipButton");
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == false, "the entrance skipped");
-                game.Frames(30);
+                // At once, before the party on auto can start a skill whose own camera flight takes the view.
                 Expect(
                     main.Transform.Parent == battleParent
                         && MathF.Abs(Quaternion.Dot(main.Transform.Rotation, battleRotation)) > 0.999f
                         && main.FieldOfView == battleView
                         && main.FarClip == MapCamera.FAR_CLIP,
-                    "the battle's own view comes back"
+                    $"the battle's own view comes back: under {main.Transform.Parent?.SceneObject.Name} (was "
+                        + $"{battleParent?.SceneObject.Name}), turned {main.Transform.Rotation} (was {battleRotation}), "
+                        + $"field {main.FieldOfView} (was {battleView}), far clip {main.FarClip}"
                 );
                 Expect(GameSceneManager.Instance?.isEnableEscapeKey == true, "the back key works again");
+                game.Frames(30);
                 game.Shot("boss");
             }
         );
