@@ -325,4 +325,23 @@ public sealed class ModelBuildTests : IDisposable
         }
         Assert.True(checkedHeroes >= 13, checkedHeroes + " heroes");
     }
+
+    // The boss and its rider are sent the same motions; a state either controller lacks is an error and a frozen body.
+    [Fact]
+    public void Every_motion_a_huge_boss_and_its_rider_are_sent_is_a_state_of_both_controllers()
+    {
+        var sent = typeof(Velk.Service.Pellimor.HugeBossMotions)
+            .GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(m =>
+                m.GetParameters() is [{ ParameterType: var body }]
+                && body == typeof(Velk.Service.Pellimor.IHugeBossBody)
+            )
+            .Select(m => m.Name)
+            .ToList();
+        Assert.Contains("CutsceneDead", sent);
+        var beast = AnimationXml.ParseController(BeastMotions.WriteController(), "Beast");
+        var humanoid = AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), "Humanoid");
+        Assert.All(sent, name => Assert.True(beast.HasState(name), "the boss has no state " + name));
+        Assert.All(sent, name => Assert.True(humanoid.HasState(name), "the rider has no state " + name));
+    }
 }

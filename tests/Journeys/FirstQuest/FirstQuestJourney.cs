@@ -113,16 +113,18 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Shot("boss entrance");
                 game.Tap("skipButton");
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == false, "the entrance skipped");
-                game.WaitUntil(
-                    () =>
-                        main.Transform.Parent == battleParent
+                // At once, before the party on auto can start a skill whose own camera flight takes the view.
+                Expect(
+                    main.Transform.Parent == battleParent
                         && MathF.Abs(Quaternion.Dot(main.Transform.Rotation, battleRotation)) > 0.999f
                         && main.FieldOfView == battleView
                         && main.FarClip == MapCamera.FAR_CLIP,
-                    "the battle's own view comes back",
-                    300
+                    $"the battle's own view comes back: under {main.Transform.Parent?.SceneObject.Name} (was "
+                        + $"{battleParent?.SceneObject.Name}), turned {main.Transform.Rotation} (was {battleRotation}), "
+                        + $"field {main.FieldOfView} (was {battleView}), far clip {main.FarClip}"
                 );
                 Expect(GameSceneManager.Instance?.isEnableEscapeKey == true, "the back key works again");
+                game.Frames(30);
                 game.Shot("boss");
             }
         );
