@@ -130,38 +130,6 @@ internal static partial class KitPainter
         );
     }
 
-    /// <summary>
-    /// A shade that darkens towards its foot, for text laid over the lower part of a picture: a face above it stays
-    /// clear while the figures on it stay readable.
-    /// </summary>
-    public static AtlasPacker.Entry ShadeBottom(string name)
-    {
-        const float Width = 16;
-        const float Height = 64;
-        return Paint(
-            name,
-            Width,
-            Height,
-            new Vector4(0),
-            canvas =>
-            {
-                var rect = new SKRect(0, 0, Width, Height);
-                using var fill = new SKPaint
-                {
-                    IsAntialias = true,
-                    Shader = SKShader.CreateLinearGradient(
-                        new SKPoint(0, 0),
-                        new SKPoint(0, Height),
-                        [Sk("#101A3300"), Sk("#101A33B0"), Sk("#101A33E0")],
-                        [0f, 0.45f, 1f],
-                        SKShaderTileMode.Clamp
-                    ),
-                };
-                canvas.DrawRect(rect, fill);
-            }
-        );
-    }
-
     /// <summary>A round knob for sliders.</summary>
     public static AtlasPacker.Entry Knob(string name)
     {

@@ -132,7 +132,6 @@ public static partial class KitTheme
             true
         );
         yield return KitPainter.IconBack("icon_back");
-        yield return KitPainter.ShadeBottom("shade_bottom");
         yield return KitPainter.Knob("knob");
         yield return KitPainter.Spinner("spinner");
         yield return KitPainter.Check("check");
