@@ -61,19 +61,11 @@ public sealed class SkinnedMeshRenderer : Renderer
             if (bones.Length == 0 || mesh.Weights.Length < mesh.VertexCount)
                 (min, max) = (low, high);
             foreach (ref readonly var bone in bones)
-                for (var i = 0; i < 8; i++)
-                {
-                    var corner = Vector3.Transform(
-                        new Vector3(
-                            (i & 1) == 0 ? low.X : high.X,
-                            (i & 2) == 0 ? low.Y : high.Y,
-                            (i & 4) == 0 ? low.Z : high.Z
-                        ),
-                        bone
-                    );
-                    min = Vector3.Min(min, corner);
-                    max = Vector3.Max(max, corner);
-                }
+            {
+                var (boneLow, boneHigh) = MeshRenderer.TransformBox((low, high), bone);
+                min = Vector3.Min(min, boneLow);
+                max = Vector3.Max(max, boneHigh);
+            }
             return (min, max);
         }
     }

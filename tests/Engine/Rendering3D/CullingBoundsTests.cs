@@ -111,4 +111,33 @@ public sealed class CullingBoundsTests : IDisposable
         place(new Vector3(0, 0, -50), 0f);
         Assert.Equal(0, Drawn());
     }
+
+    [Fact]
+    public void A_carried_box_is_the_box_of_its_carried_corners()
+    {
+        var box = (new Vector3(-1, 0, -2), new Vector3(3, 1, 0.5f));
+        var matrix =
+            Matrix4x4.CreateScale(2, 0.5f, 1)
+            * Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 1.1f)
+            * Matrix4x4.CreateTranslation(5, -4, 9);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = Vector3.Transform(
+                new Vector3(
+                    (i & 1) == 0 ? box.Item1.X : box.Item2.X,
+                    (i & 2) == 0 ? box.Item1.Y : box.Item2.Y,
+                    (i & 4) == 0 ? box.Item1.Z : box.Item2.Z
+                ),
+                matrix
+            );
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+
+        var (low, high) = MeshRenderer.TransformBox(box, matrix);
+
+        Assert.True(Vector3.Distance(min, low) < 1e-4f && Vector3.Distance(max, high) < 1e-4f, $"{low} {high}");
+    }
 }
