@@ -119,6 +119,33 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
         Account.Read(folder.Path)!.AssertKeeps(before);
     }
 
+    [Theory]
+    // The first clear's gems, a hero, the transfer id.
+    [InlineData("UPDATE players SET hc = hc - 50 WHERE is_seeded = 0", "hc (")]
+    [InlineData(
+        "DELETE FROM characters WHERE id = (SELECT MAX(c.id) FROM characters c JOIN players p ON p.id = c.player_id WHERE p.is_seeded = 0)",
+        "characters ("
+    )]
+    [InlineData("UPDATE players SET migration_code = NULL WHERE is_seeded = 0", "the transfer id")]
+    public void A_save_that_lost_an_answered_reward_fails_the_check(string loss, string named)
+    {
+        using var folder = new ScratchFolder();
+        PlayedRoad.CopyTo(folder.Path);
+        var answered = Answered.Read(folder.Path)!;
+        answered.AssertHeldBy(folder.Path);
+        using (var save = new SqliteConnection($"Data Source={SavePath(folder.Path)};Pooling=False"))
+        {
+            save.Open();
+            using var command = save.CreateCommand();
+            command.CommandText = loss;
+            command.ExecuteNonQuery();
+        }
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => answered.AssertHeldBy(folder.Path));
+        Assert.StartsWith("the save lost " + named, failure.Message, StringComparison.Ordinal);
+    }
+
+    private static string SavePath(string folder) => Path.Combine(folder, "server", "save.db");
+
     [Fact]
     public void A_damaged_server_save_stops_the_start_with_a_clear_error_and_is_left_untouched()
     {
