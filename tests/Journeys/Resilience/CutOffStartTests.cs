@@ -228,11 +228,7 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
             var folder = Path.Combine(Path.GetTempPath(), "pellimor-played-road-" + Guid.NewGuid().ToString("N"));
             var (code, played) = JourneyProcess.Play("whole-road", Using(folder));
             Assert.True(code == 0, $"the road to damage could not be played:\n{played}");
-            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-            {
-                if (Directory.Exists(folder))
-                    Directory.Delete(folder, recursive: true);
-            };
+            JourneyLeftovers.RemoveWhenDone(folder);
             return folder;
         }
     }
