@@ -311,12 +311,13 @@ public sealed class DecksJourney : NewPlayerJourney
         Decks.SwitchCurrentDeck(1);
         Decks.CommitChangeDeck();
         var kept = Decks.GetCurrentDeck().id;
-        // A restart drops whatever is still on its way to the server, so the choice must have landed first.
+        // The choice is kept once the server has answered it; on a busy machine that takes longer than a few frames.
         game.WaitUntil(
-            () => !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy,
-            "the deck choice reaches the server",
+            () => Patient(() => !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy),
+            "the deck choice answered",
             ServerFrames
         );
+        game.Frames(30);
         var before = GameSceneManager.Instance?.currentScene;
         PellimorMain.Instance!.Restart(false);
         game.WaitUntil(

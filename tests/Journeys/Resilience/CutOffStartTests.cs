@@ -14,23 +14,58 @@ namespace Velk.Tests.Journeys.Resilience;
 [Collection(JourneyCollection.Name)]
 public sealed class CutOffStartTests(ITestOutputHelper output)
 {
-    // The whole road, from the first start to the transfer id, runs about this many frames.
-    private const int RoadFrames = 3300;
-
     private static bool Full => Environment.GetEnvironmentVariable("PELLIMOR_RESILIENCE_FULL") == "1";
 
-    public static TheoryData<int> Moments() =>
-        Full
-            ? [.. Enumerable.Range(0, 50).Select(i => 5 + i * RoadFrames / 50)]
-            // the first download, the name, the map, the battle, the result pages, the options
-            : [40, 700, 1500, 2400, 2900, 3150];
+    // Frames into each step of the whole road where a kill lands, 50 in all: the start of every step and moments
+    // through it, more where the step is long (the first start's download, name and terms; the fight; the win; the
+    // treasure box; the transfer). A step that ends sooner is killed as it ends.
+    private static readonly int[][] MomentsInSteps =
+    [
+        [2, 70, 140, 220], // the first start: download, name, terms, home
+        [2, 30], // the story map
+        [2, 30], // the quest cards
+        [2, 30], // the helpers
+        [2, 40], // the party
+        [2, 60, 120], // the skit
+        [2, 60, 120], // the battle loads
+        [2, 15], // a number key switches the hero
+        [2, 45], // the clock runs
+        [2, 150, 300, 450], // auto play to the boss entrance
+        [2, 150, 300, 450, 600], // the win and the completed banner
+        [2, 40, 100], // the score page
+        [2, 60], // the rewards page
+        [2, 60], // the mission page
+        [2, 60, 120, 200], // the after-battle skit, the treasure box and the first-clear reward
+        [2, 50, 100], // home's options
+        [2, 40, 80, 120, 160], // the title's support menu and the transfer id
+    ];
+
+    public static TheoryData<int, int> Moments()
+    {
+        var data = new TheoryData<int, int>();
+        if (Full)
+        {
+            for (var step = 0; step < MomentsInSteps.Length; step++)
+                foreach (var frames in MomentsInSteps[step])
+                    data.Add(step, frames);
+            return data;
+        }
+        // the first download, the fight, the win, the first-clear reward, the transfer
+        foreach (var (step, frames) in (ReadOnlySpan<(int, int)>)[(0, 70), (9, 150), (10, 300), (14, 120), (16, 80)])
+            data.Add(step, frames);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void A_kill_at_any_moment_of_the_road_loses_nothing_and_the_next_start_works(int frame)
+    public void A_kill_at_any_moment_of_the_road_loses_nothing_and_the_next_start_works(int step, int frames)
     {
         using var folder = new ScratchFolder();
-        var (_, killed) = JourneyProcess.Play("whole-road", Using(folder.Path, frame));
+        var kill = new Dictionary<string, string>(Using(folder.Path))
+        {
+            [WholeRoadJourney.KillStepVariable] = FormattableString.Invariant($"{step}:{frames}"),
+        };
+        var (_, killed) = JourneyProcess.Play("whole-road", kill);
         Assert.True(
             killed.Contains($"killed at frame", StringComparison.Ordinal),
             $"the game was not killed:\n{killed}"
@@ -43,7 +78,7 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
         var before = Account.Read(folder.Path);
 
         var (code, next) = JourneyProcess.Play("next-start", Using(folder.Path));
-        Assert.True(code == 0, $"the start after a kill at frame {frame} failed:\n{next}");
+        Assert.True(code == 0, $"the start after a kill {frames} frames into step {step} failed:\n{next}");
         Account.Read(folder.Path)!.AssertKeeps(before);
         answered?.AssertHeldBy(folder.Path);
     }
@@ -83,6 +118,33 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
         Assert.True(code == 0, $"the start after {relative} was damaged ({damage}) failed:\n{next}");
         Account.Read(folder.Path)!.AssertKeeps(before);
     }
+
+    [Theory]
+    // The first clear's gems, a hero, the transfer id.
+    [InlineData("UPDATE players SET hc = hc - 50 WHERE is_seeded = 0", "hc (")]
+    [InlineData(
+        "DELETE FROM characters WHERE id = (SELECT MAX(c.id) FROM characters c JOIN players p ON p.id = c.player_id WHERE p.is_seeded = 0)",
+        "characters ("
+    )]
+    [InlineData("UPDATE players SET migration_code = NULL WHERE is_seeded = 0", "the transfer id")]
+    public void A_save_that_lost_an_answered_reward_fails_the_check(string loss, string named)
+    {
+        using var folder = new ScratchFolder();
+        PlayedRoad.CopyTo(folder.Path);
+        var answered = Answered.Read(folder.Path)!;
+        answered.AssertHeldBy(folder.Path);
+        using (var save = new SqliteConnection($"Data Source={SavePath(folder.Path)};Pooling=False"))
+        {
+            save.Open();
+            using var command = save.CreateCommand();
+            command.CommandText = loss;
+            command.ExecuteNonQuery();
+        }
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => answered.AssertHeldBy(folder.Path));
+        Assert.StartsWith("the save lost " + named, failure.Message, StringComparison.Ordinal);
+    }
+
+    private static string SavePath(string folder) => Path.Combine(folder, "server", "save.db");
 
     [Fact]
     public void A_damaged_server_save_stops_the_start_with_a_clear_error_and_is_left_untouched()
@@ -133,13 +195,8 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
         }
     }
 
-    private static Dictionary<string, string> Using(string folder, int? killAt = null)
-    {
-        var environment = new Dictionary<string, string> { [NewPlayerJourney.DataVariable] = folder };
-        if (killAt is { } frame)
-            environment[NewPlayerJourney.KillVariable] = frame.ToString(CultureInfo.InvariantCulture);
-        return environment;
-    }
+    private static Dictionary<string, string> Using(string folder) =>
+        new() { [NewPlayerJourney.DataVariable] = folder };
 
     /// <summary>A data folder the whole first-quest road was played on, played once for all the damage cases.</summary>
     private static class PlayedRoad
@@ -171,11 +228,7 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
             var folder = Path.Combine(Path.GetTempPath(), "pellimor-played-road-" + Guid.NewGuid().ToString("N"));
             var (code, played) = JourneyProcess.Play("whole-road", Using(folder));
             Assert.True(code == 0, $"the road to damage could not be played:\n{played}");
-            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-            {
-                if (Directory.Exists(folder))
-                    Directory.Delete(folder, recursive: true);
-            };
+            JourneyLeftovers.RemoveWhenDone(folder);
             return folder;
         }
     }

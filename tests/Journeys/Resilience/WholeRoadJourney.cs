@@ -54,7 +54,63 @@ public sealed class WholeRoadJourney : NewPlayerJourney
         );
     }
 
+    /// <summary>
+    /// Kills the process outright inside one step of the road: "STEP:FRAMES" is the step's place (from 0) and how
+    /// many frames into it; a step that ends sooner is killed as it ends.
+    /// </summary>
+    public const string KillStepVariable = "PELLIMOR_JOURNEY_KILL_STEP";
+
+    private (int Step, int Frames)? killAt;
+    private int currentStep = -1;
+    private long stepStarted;
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        if (Environment.GetEnvironmentVariable(KillStepVariable)?.Split(':') is [var step, var frames])
+        {
+            killAt = (int.Parse(step, CultureInfo.InvariantCulture), int.Parse(frames, CultureInfo.InvariantCulture));
+            game.World.AddSystem(FramePhase.Input, new KillInStep(this), order: int.MinValue);
+        }
+        var index = 0;
+        foreach (var each in Road(game))
+        {
+            var place = index++;
+            yield return new(
+                each.Name,
+                () =>
+                {
+                    currentStep = place;
+                    stepStarted = game.World.Time.FrameCount;
+                    each.Run();
+                    if (killAt?.Step == place)
+                        Kill(game.World);
+                }
+            );
+        }
+    }
+
+    // No shutdown of any kind: the process ends as a power cut or a task manager would end it.
+    private static void Kill(World world)
+    {
+        Console.Out.WriteLine($"killed at frame {world.Time.FrameCount}");
+        Console.Out.Flush();
+        System.Diagnostics.Process.GetCurrentProcess().Kill();
+    }
+
+    private sealed class KillInStep(WholeRoadJourney road) : IFrameSystem
+    {
+        public void RunPhase(World world)
+        {
+            if (
+                road.killAt is { } at
+                && road.currentStep == at.Step
+                && world.Time.FrameCount - road.stepStarted >= at.Frames
+            )
+                Kill(world);
+        }
+    }
+
+    private static IEnumerable<JourneyStep> Road(JourneyDriver game)
     {
         foreach (var step in FirstQuestJourney.ThroughTheResult(game))
             yield return step;

@@ -35,9 +35,6 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     /// </summary>
     public const string DataVariable = "PELLIMOR_JOURNEY_DATA";
 
-    /// <summary>Kills the journey's process outright once the world has run this many frames.</summary>
-    public const string KillVariable = "PELLIMOR_JOURNEY_KILL_FRAME";
-
     /// <summary>Plays the journey in another language of the game ("zh"), to look at its screens there.</summary>
     public override void Start(World world)
     {
@@ -46,8 +43,6 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         var root = freshFolder
             ? Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"))
             : given!;
-        if (int.TryParse(Environment.GetEnvironmentVariable(KillVariable), out var killAt))
-            world.AddSystem(FramePhase.Input, new KillSwitch(killAt), order: int.MinValue);
         data = DataFolder.Open(root);
         server = GameServer
             .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with { Faults = Faults })
@@ -227,17 +222,4 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                 game.Shot("party");
             }
         );
-
-    // No shutdown of any kind: the process ends as a power cut or a task manager would end it.
-    private sealed class KillSwitch(int frame) : IFrameSystem
-    {
-        public void RunPhase(World world)
-        {
-            if (world.Time.FrameCount < frame)
-                return;
-            Console.Out.WriteLine($"killed at frame {world.Time.FrameCount}");
-            Console.Out.Flush();
-            System.Diagnostics.Process.GetCurrentProcess().Kill();
-        }
-    }
 }
