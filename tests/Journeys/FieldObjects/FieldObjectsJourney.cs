@@ -108,6 +108,13 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                     () => Field.OfType<Character3D>().Any(c => c.GetAssetId() == FieldStage.MissingAsset),
                     "the officer without a model joins the field"
                 );
+                var unseen = Field.OfType<Character3D>().First(c => c.GetAssetId() == FieldStage.MissingAsset);
+                Expect(
+                    unseen.ModelMissing
+                        && unseen.CharacterModel?.Shadow is null
+                        && unseen.GetFieldObjectUI()?.HpGauge is null,
+                    "the officer without a model shows neither a shadow nor a gauge"
+                );
                 Expect(
                     game.LoggedErrors.Any(e =>
                         e.StartsWith("Not found performance stage asset", StringComparison.Ordinal)
