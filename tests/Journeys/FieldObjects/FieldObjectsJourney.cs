@@ -285,8 +285,31 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 );
                 game.Frames(4);
                 game.Shot("drop");
-                // TODO(objects): the simulation marks the SP bonus on the hero whose gauge fills, the field shows
-                // sparks from an enemy so marked; until the two agree no sparks fly here.
+            }
+        );
+        yield return new(
+            "a hit that gives SP throws sparks from the one struck, and they fly into the player",
+            () =>
+            {
+                Follow();
+                var sparks = Engine.spBonusPlayer;
+                game.WaitUntil(
+                    () => sparks.Sparks.Values.Any(s => s.state == SpBonusPlayer.State.Absorbing),
+                    "sparks are drawn to the player",
+                    30 * 20
+                );
+                game.Frames(6);
+                game.Shot("sparks");
+                game.WaitUntil(
+                    () => sparks.Sparks.Values.Any(s => s.state == SpBonusPlayer.State.Arrived),
+                    "a spark reaches the player",
+                    30 * 5
+                );
+                var landed = sparks.Sparks.Values.First(s => s.state == SpBonusPlayer.State.Arrived);
+                Expect(
+                    Vector3.Distance(landed.effect.Transform.Position, Where(Hero)!.Value) < 1f,
+                    "the spark rests on the player"
+                );
             }
         );
         yield return new(

@@ -173,4 +173,20 @@ public class BuffAndGimmickTests
         Assert.True(Vector2.Distance(expected, new Vector2(cannon.direction.X, cannon.direction.Y)) < 1e-3f);
         Assert.NotEqual(facing, cannon.direction);
     }
+
+    [Fact]
+    public void AHitThatGivesSpMarksTheOneStruckForTheSparksAndNeverTheHero()
+    {
+        var run = new BattleRun(1);
+        var marked = new HashSet<int>();
+        for (var i = 0; i < 30 * 30 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            foreach (var o in run.Objects)
+                if ((o.effectTrigger & (ulong)Effect.SPBonus) != 0)
+                    marked.Add(o.team);
+        }
+        Assert.True(run.Status.spPercent > 0 || run.Status.specialAttackStock0 > 0, "the hero gained SP");
+        Assert.Equal([(int)Team.Defense], marked);
+    }
 }
