@@ -322,6 +322,20 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             }
         );
         yield return new(
+            "soldiers struck hard are knocked into the air",
+            () =>
+            {
+                Follow();
+                game.WaitUntil(
+                    () => Soldiers.Any(s => s.ShownAnimation is Animation.BlowStart or Animation.BlowingUp),
+                    "a soldier is knocked into the air",
+                    30 * 30
+                );
+                game.Frames(3);
+                game.Shot("soldier-flies");
+            }
+        );
+        yield return new(
             "when the battle is torn down the huge boss leaves no rider behind",
             () =>
             {
