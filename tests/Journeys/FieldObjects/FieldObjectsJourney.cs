@@ -243,6 +243,12 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 game.WaitUntil(() => artillery.PrevAnimation == Animation.WaitAttack, "the artillery aims", 30 * 10);
                 game.WaitUntil(() => artillery.PrevAnimation == Animation.Attack1, "the artillery fires", 30 * 10);
                 game.Frames(8);
+                // The hero's SP gauge filling flashes the screen white for a moment; the picture waits it out.
+                game.WaitUntil(
+                    () => OverallEffect.SharedInstance()?.overallColor?.IsFlashing != true,
+                    "the screen shows no flash",
+                    30
+                );
                 game.Shot("artillery");
             }
         );
