@@ -313,7 +313,8 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 );
                 var landed = sparks.Sparks.Values.First(s => s.state == SpBonusPlayer.State.Arrived);
                 Expect(
-                    Vector3.Distance(landed.effect.Transform.Position, Where(Hero)!.Value) < 1f,
+                    Engine.TryGetControlCharacter(out FieldObject? player)
+                        && Vector3.Distance(landed.effect.Transform.Position, Where(player)!.Value) < 1f,
                     "the spark rests on the player"
                 );
             }
@@ -339,6 +340,33 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 );
                 game.Frames(3);
                 game.Shot("soldier-flies");
+            }
+        );
+        yield return new(
+            "soldiers far from the player have no figure on the field",
+            () =>
+            {
+                Follow();
+                int[] soldierAssets =
+                [
+                    FieldStage.SoldierAsset,
+                    FieldStage.AllySoldierAsset,
+                    FieldStage.GrowingSoldierAsset,
+                ];
+                bool IsSoldier(in MapObject r) => soldierAssets.Contains(r.assetId) && r.hp > 0;
+                List<(int Id, int Asset)> Far() =>
+                    [
+                        .. battle!
+                            .Objects.Where(r => IsSoldier(r) && (r.typeSpecific & 1) == 0)
+                            .Select(r => (r.id, r.assetId)),
+                    ];
+                game.WaitUntil(() => Far().Count > 0, "a soldier stands far from the player", 30 * 20);
+                var far = Far();
+                Expect(
+                    far.All(f => Engine.FieldObjects[f.Id] is not Soldier),
+                    "the far soldiers have no figure on the field"
+                );
+                game.Shot("far-soldiers-gone");
             }
         );
         yield return new(
