@@ -81,9 +81,13 @@ public sealed partial class GlRenderer
         program.SetVector(program.Location("u_CameraPos"), cameraPosition);
         program.SetInt(program.Location("u_HasMainTex"), main is null ? 0 : 1);
         program.SetInt(program.Location("u_AddsOneToOne"), recipe.AddsOneToOne ? 1 : 0);
+        // A building shows its damage through the red of its vertex colours; a mesh without colours of its own reads
+        // as white vertices, which must not turn it red.
         program.SetInt(
             program.Location("u_VertexRedTint"),
-            material.Shader.Contains("Building", StringComparison.Ordinal) ? 1 : 0
+            material.Shader.Contains("Building", StringComparison.Ordinal) && command.Mesh is { Colors.Length: > 0 }
+                ? 1
+                : 0
         );
         program.SetInt(program.Location("u_SilhouetteBody"), recipe.Silhouette ? 1 : 0);
         var time = program.Location("u_Time");

@@ -114,7 +114,7 @@ internal sealed partial class Battle
         }
         if (a.Team == (int)Team.Offense)
         {
-            OnPlayerSideHit(attacker, critical);
+            OnPlayerSideHit(attacker, target, critical);
         }
         if (a.Kind == UnitKind.Officer && a.AssetType == 36)
         {
@@ -152,7 +152,7 @@ internal sealed partial class Battle
         };
     }
 
-    private void OnPlayerSideHit(int attacker, bool critical)
+    private void OnPlayerSideHit(int attacker, int target, bool critical)
     {
         combo++;
         comboTimer = p.comboFrames;
@@ -169,10 +169,8 @@ internal sealed partial class Battle
         if (a.Kind == UnitKind.Character && canIncreaseSp && a.Sp < 100f)
         {
             a.Sp = Math.Min(100f, a.Sp + p.spPerHit * (100f + a.SpCharge) / 100f);
-            if (a.Sp >= 100f)
-            {
-                a.EffectTrigger |= (ulong)Effect.SPBonus;
-            }
+            // The one struck gives up the SP: the field throws its sparks from there to the player.
+            units[target].EffectTrigger |= (ulong)Effect.SPBonus;
         }
     }
 

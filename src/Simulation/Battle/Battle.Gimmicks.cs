@@ -202,6 +202,8 @@ internal sealed partial class Battle
                 u.Action = UnitAction.Windup;
                 u.ActionTimer = Math.Max(1, row.windupFrames);
                 u.Aim = units[target].Pos;
+                // The cannon turns to where it aims, so its barrel and its shell agree.
+                u.Dir = Toward(u.Pos, u.Aim, u.Dir);
                 u.Anim = Animation.WaitAttack;
             }
             return;

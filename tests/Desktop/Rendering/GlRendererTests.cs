@@ -186,6 +186,53 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
         Assert.Equal((0, 0, 0, 255), TestPicture.At(pixels, 40, 40));
     }
 
+    // A building's damage is the red of its vertex colours; a mesh that has none draws in its own colour.
+    [DisplayFact]
+    public void A_building_turns_red_only_by_the_red_of_vertex_colours_it_carries()
+    {
+        Vector3[] square = [new(-8, -8, 0), new(-8, 8, 0), new(8, 8, 0), new(8, -8, 0)];
+        Mesh Square(Vector3 at, Vector4[] colours)
+        {
+            var mesh = new Mesh("square")
+            {
+                Positions = [.. square.Select(p => p + at)],
+                Normals = [.. Enumerable.Repeat(new Vector3(0, 0, 1), 4)],
+                Colors = colours,
+                Indices = [0, 1, 2, 0, 2, 3],
+            };
+            mesh.MarkChanged();
+            return mesh;
+        }
+        var material = new Material(ShaderNames.Building) { Color = Green };
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        foreach (
+            var mesh in new[]
+            {
+                Square(new(16, 16, 0), []),
+                Square(new(48, 48, 0), [.. Enumerable.Repeat(new Vector4(0.6f, 0, 0, 0), 4)]),
+            }
+        )
+            pass.Commands.Add(
+                new DrawCommand
+                {
+                    Material = material,
+                    Mesh = mesh,
+                    World = Matrix4x4.Identity,
+                    Tint = Color.White,
+                }
+            );
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        var plain = TestPicture.At(pixels, 16, 16);
+        var hurt = TestPicture.At(pixels, 48, 48);
+        Assert.Equal(0, plain.r);
+        Assert.True(plain.g > 100, "the plain square draws its green");
+        Assert.InRange(hurt.r, 145, 160);
+        Assert.Equal(plain.g, hurt.g);
+    }
+
     [DisplayFact]
     public void A_mesh_with_a_draw_range_draws_and_uploads_only_that_part_of_its_arrays()
     {

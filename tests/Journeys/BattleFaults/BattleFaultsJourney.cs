@@ -246,6 +246,54 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.Shot("back on the map");
             }
         );
+        yield return new(
+            "a soldier the battle did not prepare stops with data error 2003 and restarts the game",
+            () =>
+            {
+                game.ExpectLoggedErrors(1);
+                // A soldier of the master data, never prepared on the quest map.
+                var record = new MapObject { id = 7, assetId = 4_010_000 };
+                DataError(game, "unlisted soldier", "(2003)", () => new Soldier().Init(ref record));
+                Expect(
+                    game.LoggedErrors.Any(e =>
+                        e.StartsWith("Not found preload data of 2D soldier.", StringComparison.Ordinal)
+                    ),
+                    "the missing soldier is logged"
+                );
+            }
+        );
+        yield return new(
+            "a stage without one of its texts stops with data error 2002 and restarts the game",
+            () =>
+                DataError(
+                    game,
+                    "missing stage text",
+                    "(2002)",
+                    () => Stage.LoadJson(UnknownEpisode, Stage.SUFFIX_UI_JSON)
+                )
+        );
+    }
+
+    /// <summary>Raises a data error, reads its code in the popup, and follows its one button to a fresh start.</summary>
+    private static void DataError(JourneyDriver game, string shot, string code, Action cause)
+    {
+        cause();
+        game.WaitUntil(() => Patient(() => OpenPopup() is not null), "the data error", 600);
+        game.Frames(10);
+        game.Shot(shot);
+        Expect(
+            OpenPopup()!
+                .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
+                .Any(t => t.Value.Contains(code, StringComparison.Ordinal)),
+            "the popup gives the code " + code
+        );
+        var before = GameSceneManager.Instance?.currentScene;
+        game.Tap("popup_ok");
+        game.WaitUntil(
+            () => Patient(() => GameSceneManager.Instance?.currentScene is TitleScene title && title != before),
+            "the title after the restart",
+            3000
+        );
     }
 
     /// <summary>Runs the battle under way out of time and retries it from the failed banner.</summary>

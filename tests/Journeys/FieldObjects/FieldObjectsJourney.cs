@@ -108,6 +108,13 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                     () => Field.OfType<Character3D>().Any(c => c.GetAssetId() == FieldStage.MissingAsset),
                     "the officer without a model joins the field"
                 );
+                var unseen = Field.OfType<Character3D>().First(c => c.GetAssetId() == FieldStage.MissingAsset);
+                Expect(
+                    unseen.ModelMissing
+                        && unseen.CharacterModel?.Shadow is null
+                        && unseen.GetFieldObjectUI()?.HpGauge is null,
+                    "the officer without a model shows neither a shadow nor a gauge"
+                );
                 Expect(
                     game.LoggedErrors.Any(e =>
                         e.StartsWith("Not found performance stage asset", StringComparison.Ordinal)
@@ -236,6 +243,12 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 game.WaitUntil(() => artillery.PrevAnimation == Animation.WaitAttack, "the artillery aims", 30 * 10);
                 game.WaitUntil(() => artillery.PrevAnimation == Animation.Attack1, "the artillery fires", 30 * 10);
                 game.Frames(8);
+                // The hero's SP gauge filling flashes the screen white for a moment; the picture waits it out.
+                game.WaitUntil(
+                    () => OverallEffect.SharedInstance()?.overallColor?.IsFlashing != true,
+                    "the screen shows no flash",
+                    30
+                );
                 game.Shot("artillery");
             }
         );
@@ -278,8 +291,32 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 );
                 game.Frames(4);
                 game.Shot("drop");
-                // TODO(objects): the simulation marks the SP bonus on the hero whose gauge fills, the field shows
-                // sparks from an enemy so marked; until the two agree no sparks fly here.
+            }
+        );
+        yield return new(
+            "a hit that gives SP throws sparks from the one struck, and they fly into the player",
+            () =>
+            {
+                Follow();
+                var sparks = Engine.spBonusPlayer;
+                game.WaitUntil(
+                    () => sparks.Sparks.Values.Any(s => s.state == SpBonusPlayer.State.Absorbing),
+                    "sparks are drawn to the player",
+                    30 * 20
+                );
+                game.Frames(6);
+                game.Shot("sparks");
+                game.WaitUntil(
+                    () => sparks.Sparks.Values.Any(s => s.state == SpBonusPlayer.State.Arrived),
+                    "a spark reaches the player",
+                    30 * 5
+                );
+                var landed = sparks.Sparks.Values.First(s => s.state == SpBonusPlayer.State.Arrived);
+                Expect(
+                    Engine.TryGetControlCharacter(out FieldObject? player)
+                        && Vector3.Distance(landed.effect.Transform.Position, Where(player)!.Value) < 1f,
+                    "the spark rests on the player"
+                );
             }
         );
         yield return new(
@@ -289,6 +326,47 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 game.WaitUntil(() => battle!.Removed > 0, "an object leaves the field", 30 * 30);
                 game.Frames(2);
                 game.Shot("removed");
+            }
+        );
+        yield return new(
+            "soldiers struck hard are knocked into the air",
+            () =>
+            {
+                Follow();
+                game.WaitUntil(
+                    () => Soldiers.Any(s => s.ShownAnimation is Animation.BlowStart or Animation.BlowingUp),
+                    "a soldier is knocked into the air",
+                    30 * 30
+                );
+                game.Frames(3);
+                game.Shot("soldier-flies");
+            }
+        );
+        yield return new(
+            "soldiers far from the player have no figure on the field",
+            () =>
+            {
+                Follow();
+                int[] soldierAssets =
+                [
+                    FieldStage.SoldierAsset,
+                    FieldStage.AllySoldierAsset,
+                    FieldStage.GrowingSoldierAsset,
+                ];
+                bool IsSoldier(in MapObject r) => soldierAssets.Contains(r.assetId) && r.hp > 0;
+                List<(int Id, int Asset)> Far() =>
+                    [
+                        .. battle!
+                            .Objects.Where(r => IsSoldier(r) && (r.typeSpecific & 1) == 0)
+                            .Select(r => (r.id, r.assetId)),
+                    ];
+                game.WaitUntil(() => Far().Count > 0, "a soldier stands far from the player", 30 * 20);
+                var far = Far();
+                Expect(
+                    far.All(f => Engine.FieldObjects[f.Id] is not Soldier),
+                    "the far soldiers have no figure on the field"
+                );
+                game.Shot("far-soldiers-gone");
             }
         );
         yield return new(

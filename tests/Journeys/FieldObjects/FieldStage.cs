@@ -170,7 +170,8 @@ internal static class FieldStage
             {"stage":{"start":{"x":10,"y":20},
               "bosses":[{"type":3,"id":1,"index":0,"x":24,"y":21},{"type":3,"id":2,"index":1,"x":26,"y":25},
                 {"type":3,"id":3,"index":2,"x":29,"y":15},{"type":0,"id":4,"index":3,"x":43,"y":24}],
-              "soldiers":[{"index":0,"x":20,"y":17,"count":10,"group":1},{"index":1,"x":11,"y":23,"count":5,"ally":true}],
+              "soldiers":[{"index":0,"x":20,"y":17,"count":10,"group":1},{"index":1,"x":11,"y":23,"count":5,"ally":true},
+                {"index":0,"x":45,"y":30,"count":3}],
               "gimmicks":[{{{Join(gimmicks)}}}]}}
             """;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Simulation.Records;
 using Velk.Tests.Simulation.Fixtures;
 
@@ -145,5 +146,47 @@ public class BuffAndGimmickTests
         var boss = run.Objects.First(o => o.id >= 0 && o.assetId == 5);
         Assert.InRange(boss._animation, (ushort)Animation.SpecialAttack1, (ushort)Animation.SpecialAttack6);
         Assert.True(boss.animationTimer > 0 && boss.motionId != 0);
+    }
+
+    [Fact]
+    public void AnArtilleryTurnsToTheHeroItAimsAtAndRestsFacingThatWay()
+    {
+        var master = Fixture.Master();
+        master = master with
+        {
+            assets = [.. master.assets.Select(a => a.id == 12 ? a with { type = 4 } : a)],
+            objects = [.. master.objects.Select(o => o.id == Fixture.Turret ? o with { windupFrames = 15 } : o)],
+        };
+        var run = new BattleRun(8, master);
+        MapObject Artillery() => run.Objects.First(o => o.assetId == 12 && o.maxHp > 0);
+        var facing = Artillery().direction;
+        var aimed = false;
+        for (var i = 0; i < 30 * 20 && !aimed; i++)
+        {
+            run.Step();
+            aimed = Artillery().animation == Animation.WaitAttack;
+        }
+        Assert.True(aimed, "the artillery winds up");
+        var cannon = Artillery();
+        var toTarget = cannon.targetCenter - cannon.positionCenter;
+        var expected = Vector2.Normalize(new Vector2(toTarget.X, toTarget.Y));
+        Assert.True(Vector2.Distance(expected, new Vector2(cannon.direction.X, cannon.direction.Y)) < 1e-3f);
+        Assert.NotEqual(facing, cannon.direction);
+    }
+
+    [Fact]
+    public void AHitThatGivesSpMarksTheOneStruckForTheSparksAndNeverTheHero()
+    {
+        var run = new BattleRun(1);
+        var marked = new HashSet<int>();
+        for (var i = 0; i < 30 * 30 && run.State == BattleState.InBattle; i++)
+        {
+            run.Step();
+            foreach (var o in run.Objects)
+                if ((o.effectTrigger & (ulong)Effect.SPBonus) != 0)
+                    marked.Add(o.team);
+        }
+        Assert.True(run.Status.spPercent > 0 || run.Status.specialAttackStock0 > 0, "the hero gained SP");
+        Assert.Equal([(int)Team.Defense], marked);
     }
 }

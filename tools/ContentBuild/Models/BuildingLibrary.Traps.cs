@@ -13,7 +13,9 @@ public static partial class BuildingLibrary
             ("stand", "bottom", new(0, 0.45f, 0)),
             ("head", "stand", new(0, 1.4f, 0)),
             ("body", "stand", new(0, 0.4f, -0.1f)),
-            ("muzzle", "body", new(0, 0.15f, 1.6f)),
+            // The code turns the stand and pitches the body to aim; the motions move only the barrel inside them.
+            ("barrel", "body", Vector3.Zero),
+            ("muzzle", "barrel", new(0, 0.15f, 1.6f)),
             ("debris", "bottom", Vector3.Zero)
         );
         var mesh = new BodyMesh(rig);
@@ -27,28 +29,25 @@ public static partial class BuildingLibrary
         mesh.Box("stand", Slot.Wood, new Vector3(0, 0.62f, 0), new Vector3(0.7f, 0.3f, 0.8f), 0.8f);
         foreach (var x in new[] { -0.28f, 0.28f })
             mesh.Box("stand", Slot.Trim, new Vector3(x, 0.82f, -0.1f), new Vector3(0.08f, 0.35f, 0.4f));
-        mesh.Limb("body", Slot.Metal, new Vector3(0, 0.85f, -0.55f), new Vector3(0, 1.0f, 1.55f), 0.3f, 0.2f, 12);
-        mesh.Limb("body", Slot.Trim, new Vector3(0, 0.99f, 1.35f), new Vector3(0, 1.0f, 1.58f), 0.25f, 0.25f, 12);
-        mesh.Limb("body", Slot.Trim, new Vector3(0, 0.88f, -0.2f), new Vector3(0, 0.88f, -0.05f), 0.32f, 0.32f, 12);
-        mesh.Ball("body", Slot.Metal, new Vector3(0, 0.85f, -0.6f), new Vector3(0.3f, 0.3f, 0.22f), 10, 6);
+        mesh.Limb("barrel", Slot.Metal, new Vector3(0, 0.85f, -0.55f), new Vector3(0, 1.0f, 1.55f), 0.3f, 0.2f, 12);
+        mesh.Limb("barrel", Slot.Trim, new Vector3(0, 0.99f, 1.35f), new Vector3(0, 1.0f, 1.58f), 0.25f, 0.25f, 12);
+        mesh.Limb("barrel", Slot.Trim, new Vector3(0, 0.88f, -0.2f), new Vector3(0, 0.88f, -0.05f), 0.32f, 0.32f, 12);
+        mesh.Ball("barrel", Slot.Metal, new Vector3(0, 0.85f, -0.6f), new Vector3(0.3f, 0.3f, 0.22f), 10, 6);
         Rubble(mesh, "debris", 1.4f, 21);
-        var rest = new Pose().Turn("body", -12);
+        // The barrel rests raised by the twenty degrees the aim takes off a shot's angle.
+        var rest = new Pose().Turn("barrel", -20);
         return new(
             "bld_artillery_001",
             mesh,
             Palette((Slot.Wood, "#7A5532"), (Slot.Metal, "#4A4E5A"), (Slot.Trim, "#E3C16F")),
             [
-                new("Idle", true, [(0f, rest), (2f, rest.Copy().Turn("body", -14)), (4f, rest)]),
-                new(
-                    "Attack",
-                    false,
-                    [(0f, rest), (0.05f, rest.Copy().Turn("body", -24).Turn("stand", 4)), (0.6f, rest)]
-                )
+                new("Idle", true, [(0f, rest), (2f, new Pose().Turn("barrel", -22)), (4f, rest)]),
+                new("Attack", false, [(0f, rest), (0.05f, new Pose().Turn("barrel", -30)), (0.6f, rest)])
                 {
                     Events = [(0.02f, "SE:se_battle_hit/SH:0.15,0.2")],
                 },
-                new("WaitAttack", true, [(0f, rest), (0.15f, rest.Copy().Turn("stand", 0, 0, 1.5f)), (0.3f, rest)]),
-                new("Rotate", false, [(0f, rest), (0.5f, rest.Copy().Turn("stand", 0, 0, 2)), (1f, rest)]),
+                new("WaitAttack", true, [(0f, rest), (0.15f, new Pose().Turn("barrel", -20, 0, 1.5f)), (0.3f, rest)]),
+                new("Rotate", false, [(0f, rest), (0.5f, new Pose().Turn("barrel", -20, 0, 2)), (1f, rest)]),
                 new("Broken", false, [(0f, rest), (0.3f, new Pose().Turn("body", 25).Turn("stand", 0, 15, 18))])
                 {
                     Events = [(0f, "SE:se_battle_box_destroy")],

@@ -194,4 +194,39 @@ public sealed class PoolingStepTests : IDisposable
         Assert.Equal(1, Pool.GetLimitPoolNumber(PreparationFixture.Effect));
         Assert.Equal(1, Pool.GetPooledCount(PreparationFixture.Effect));
     }
+
+    // The two towers share the key "gim"; a bullet comes from the bullets' bundle, any other effect from the tower's.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_gimmick_downloads_its_effects_bundle_for_plain_effects_and_the_bullets_bundle_once_for_bullets(
+        bool plain,
+        bool bullet
+    )
+    {
+        AssetInfoMaster.SharedInstance().gimmickEffects = new()
+        {
+            ["gim"] =
+            [
+                .. new[] { (plain, false, "eff_gim_glow"), (bullet, true, "blt_arrow") }
+                    .Where(e => e.Item1)
+                    .Select(e => new AssetInfo.Effect { AssetName = e.Item3, IsBullet = e.Item2 }),
+            ],
+        };
+        manager.ParseHasEffectGimmicks(11, 1);
+        manager.ParseHasEffectGimmicks(12, 1);
+        var bundles = new List<string>();
+
+        manager.LoadOtherModelAssetBundle(bundles);
+
+        string[] towers = ["gim_tower_1", "gim_tower_2"];
+        Assert.Equal(plain, towers.All(t => bundles.Contains(EffectUtility.GetGimmickEffectAssetBundlePath(t))));
+        Assert.Equal(
+            plain ? 0 : 2,
+            towers.Count(t => !bundles.Contains(EffectUtility.GetGimmickEffectAssetBundlePath(t)))
+        );
+        Assert.Equal(bullet ? 1 : 0, bundles.Count(b => b == BulletModel.ASSET_BUNDLE_PATH));
+        Assert.All(towers, t => Assert.Contains(BuildingModel.GetAssetBundlePath(t), bundles));
+    }
 }

@@ -140,4 +140,27 @@ public sealed class Character3DTests : MapFixture
         Frame();
         Assert.Equal([Animation.Run], motions);
     }
+
+    // Slot 0, the player's, has no model; slot 1, an officer, wears a body or has none.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_character_without_a_model_casts_no_shadow(bool wearsBody)
+    {
+        Character3D.TemplateSource = name => wearsBody ? new SceneObject(name) : null;
+        try
+        {
+            Put(1, CharacterAsset);
+            Frame();
+            var officer = (Character3D)Engine.FieldObjects[1]!;
+
+            Assert.Equal(!wearsBody, officer.ModelMissing);
+            Assert.Equal(wearsBody, officer.CharacterModel!.Shadow is not null);
+            Assert.Null(Character.CharacterModel!.Shadow);
+        }
+        finally
+        {
+            Character3D.TemplateSource = null;
+        }
+    }
 }

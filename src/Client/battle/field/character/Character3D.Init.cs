@@ -90,6 +90,7 @@ public partial class Character3D
         else
             CharacterModel.LoadCharacterAsset(modelName, out template, ref parameter);
         object3D = BaseModel.InitAsset(template, character3D.Transform, "");
+        modelMissing = object3D is null;
         if (object3D is null)
         {
             // A missing model leaves an empty, invisible character that still plays its part.
@@ -115,7 +116,9 @@ public partial class Character3D
         character.SetElementType(element, assetId);
         EquipWeapons(record.weaponId, weaponName);
         usingMasterWeaponId = record.weaponId;
-        character.SetShadow();
+        // Nothing stands on the ground to cast a shadow.
+        if (!modelMissing)
+            character.SetShadow();
         model = character;
         character3D.Name = object3D.Name;
     }
@@ -139,6 +142,11 @@ public partial class Character3D
         else
             character!.EquipWeapon(weaponName);
     }
+
+    // The model could not be loaded: the character plays its part as an empty, invisible figure.
+    private bool modelMissing;
+
+    public bool ModelMissing => modelMissing;
 
     private void BuildGauges(ref MapObject record)
     {
@@ -169,6 +177,9 @@ public partial class Character3D
             max = 100;
         }
         if (record.IsObstacle)
+            return;
+        // An invisible character shows no gauge floating over the ground; the player's own keeps its cursor.
+        if (modelMissing && !record.IsPlayersCharacter)
             return;
         if (record.IsPlayersCharacter)
         {
