@@ -23,6 +23,9 @@ internal sealed class FieldWatch
     /// <summary>How long, in game seconds, the first followed gauge stayed shown after its soldier's last hit.</summary>
     public double? GaugeShownSeconds { get; private set; }
 
+    /// <summary>The shown timer of the first draining gauge, in seconds, the frame its hit was seen.</summary>
+    public float? GaugeTimerAtHit { get; private set; }
+
     /// <summary>The kinds of fly numbers seen: "enemy hit", "critical", "weak", "strong", "heal", "damage".</summary>
     public HashSet<string> NumberKinds { get; } = [];
 
@@ -163,6 +166,7 @@ internal sealed class FieldWatch
             )
             {
                 followed[soldier] = (World.Current.Time.Time, gauge.TargetValue);
+                GaugeTimerAtHit ??= soldier.GetFieldObjectUI()!.GaugeShownTime;
                 Note("draining gauge");
             }
             return;
