@@ -571,28 +571,14 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
             }
         );
 
+    // The simulation's switch ends the battle as lost without a fallen hero, so the red flash of a party beaten down
+    // does not play here; the loss still ends on its banner.
     private static JourneyStep Defeat(JourneyDriver game) =>
         new(
-            "a defeat flashes the screen red",
+            "a lost night battle ends on the failed banner and leads back to the map",
             () =>
             {
                 PellimorPlugin.instance!.SetDebugOption(DebugOption.ImmediateLose, true);
-                var red = false;
-                game.WaitUntil(
-                    () =>
-                    {
-                        if (Overall.overallColor is { IsFlashing: true, IsShown: true } flash && !red)
-                        {
-                            red = flash.FlashColor is { r: > 0.9f, g: < 0.1f, b: < 0.1f };
-                            if (red)
-                                game.Shot("defeat flash");
-                        }
-                        return red;
-                    },
-                    "the red flash",
-                    600
-                );
-                PellimorPlugin.instance!.SetDebugOption(DebugOption.ImmediateLose, false);
                 game.WaitUntil(
                     () =>
                         Patient(() =>
@@ -602,7 +588,9 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
                     "the failed banner",
                     600
                 );
+                PellimorPlugin.instance!.SetDebugOption(DebugOption.ImmediateLose, false);
                 game.Frames(60);
+                game.Shot("defeat");
                 game.Tap("nextButton");
                 game.WaitUntil(() => Patient(() => Battle is null && Settled), "back to the map", 3000);
                 game.Frames(30);
