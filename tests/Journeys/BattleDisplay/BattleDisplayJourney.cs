@@ -633,6 +633,10 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
                     6000
                 );
                 game.WaitUntil(() => Patient(() => Running), "the retried battle runs", 6000);
+                // The boss's entrance fades the screen itself; once it is skipped the field must be clear.
+                game.Frames(10);
+                SkipPerformance(game);
+                game.Frames(30);
                 Expect(Overall.overallColor is not { IsShown: true }, "no flash stands over the field");
                 Expect(!Overall.IsPause(), "the clock runs");
                 Expect(Overall.GetGameSpeed() == 1f, "at full speed");
