@@ -185,7 +185,7 @@ public sealed class BattleKindsJourney : NewPlayerJourney
 
     private static int rankUpPages;
 
-    private static JourneyStep Leave(JourneyDriver game, string kind) =>
+    internal static JourneyStep Leave(JourneyDriver game, string kind) =>
         new(
             $"the {kind} battle's result pages lead back to the story map",
             () =>

@@ -89,10 +89,16 @@ public static class JourneyRunner
         return 0;
     }
 
-    private static string FileNameOf(string label)
+    // Long enough to tell steps apart, short enough that a numbered "failed at" picture stays within a file
+    // system's name limit.
+    private const int MaxFileNameLength = 160;
+
+    public static string FileNameOf(string label)
     {
         var chars = label.Select(c => char.IsLetterOrDigit(c) ? char.ToLowerInvariant(c) : '-').ToArray();
         var name = new string(chars).Trim('-');
+        if (name.Length > MaxFileNameLength)
+            name = name[..MaxFileNameLength].TrimEnd('-');
         return name.Length == 0 ? "shot" : name;
     }
 }

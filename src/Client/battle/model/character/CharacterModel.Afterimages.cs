@@ -48,7 +48,9 @@ public partial class CharacterModel
         }
     }
 
-    private bool CanStartAfterimage => afterimagePool is { First: not null } && createAfterimageNumber != 0;
+    // Energy saving shows no afterimage, also from copies made before it was switched on.
+    private bool CanStartAfterimage =>
+        afterimagePool is { First: not null } && createAfterimageNumber != 0 && !EnergySaving;
 
     // The next copy in rotation goes to the back, so consecutive requests use the copies in turn.
     private CharacterAfterimageModel Rotate()

@@ -22,7 +22,7 @@ public partial class HumanModel
     /// The body renderer's own material copies, made once: colour work runs every frame of a pulse or fade and
     /// must not allocate. None without a body.
     /// </summary>
-    protected Material[] BodyMaterials =>
+    public Material[] BodyMaterials =>
         skinRenderer is null ? [] : bodyMaterials ??= [.. skinRenderer.Materials.OfType<Material>()];
 
     /// <summary>For a kind that gives the body other materials after it was set up.</summary>

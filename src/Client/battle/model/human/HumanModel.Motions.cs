@@ -48,7 +48,7 @@ public partial class HumanModel
         StopMotionSound();
     }
 
-    private static bool EnergySaving => Settings.SharedInstance().AllowedEnegySave();
+    protected static bool EnergySaving => Settings.SharedInstance().AllowedEnegySave();
 
     public void Idle(int dir)
     {

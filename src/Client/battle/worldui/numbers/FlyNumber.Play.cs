@@ -14,6 +14,7 @@ public sealed partial class FlyNumber
         fadeIn = false;
         fadeOut = false;
         endFunc = completeFunc;
+        PlayedValue = value;
         SetValue(value & BIT_VALUE_MASK);
         var critical = (value & BIT_CRITICAL) != 0;
         Critical.Enabled = critical;
@@ -71,6 +72,9 @@ public sealed partial class FlyNumber
         Enable();
         SetLayer(forEnemy, forHugeBoss);
     }
+
+    /// <summary>The packed hit value of the last play: amount and kind bits.</summary>
+    public uint PlayedValue { get; private set; }
 
     public static float ScaleRatio(uint value, bool forEnemy)
     {

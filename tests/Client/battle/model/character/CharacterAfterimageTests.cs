@@ -91,6 +91,32 @@ public sealed class CharacterAfterimageTests : IDisposable
     }
 
     [Fact]
+    public void With_energy_saving_on_copies_made_before_show_nothing()
+    {
+        var owner = Owner(pooled: 3);
+        owner.CreateAfterimages(3);
+        owner.PlayAnimation("SpAttack1");
+        world.RunFrame();
+        var settings = Settings.SharedInstance();
+        var saved = settings.AllowedEnegySave();
+        settings.SetEnegySave(true);
+        try
+        {
+            owner.PlayAfterImageFreezeAction(0.3f);
+            owner.PlayAfterImageDelayAction(2, 1, 0.3f);
+            owner.UpdateAfterimage();
+            Assert.DoesNotContain(owner.Afterimages, c => c.IsAct);
+        }
+        finally
+        {
+            settings.SetEnegySave(saved);
+        }
+        owner.PlayAfterImageFreezeAction(0.3f);
+        owner.UpdateAfterimage();
+        Assert.Contains(owner.Afterimages, c => c.IsAct);
+    }
+
+    [Fact]
     public void A_copy_fades_over_its_last_fifth_of_a_second_then_hides()
     {
         var owner = Owner(pooled: 1);
