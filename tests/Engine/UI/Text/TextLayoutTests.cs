@@ -115,13 +115,20 @@ public sealed class TextLayoutTests : TextFixture
         Assert.Equal(fresh.CaretAt(99), reused.CaretAt(99));
         Assert.Equal(2, reused.IndexNearest(0, 1000));
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        // The first round lets the runtime settle the loop's code (on a busy machine it may swap in its optimised
+        // form mid-loop); the second must allocate nothing.
+        long allocated = 0;
+        for (var round = 0; round < 2; round++)
         {
-            TextLayout.Build(Request(longer), reused);
-            TextLayout.Build(Request(shorter), reused);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                TextLayout.Build(Request(longer), reused);
+                TextLayout.Build(Request(shorter), reused);
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
