@@ -81,6 +81,13 @@ internal sealed class MeshBatcher
         var uvs = Room(mesh.Uv0, vertexCount);
         var colors = Room(mesh.Colors, vertexCount);
         var indices = Room(mesh.Indices, indexCount);
+        // The further texture sets carry per-vertex choices, such as which texture of a multi-texture material a
+        // figure draws from and its additive colour: a merge keeps them whenever one of its parts has them.
+        var channels = new Channels(
+            AnyHas(parts, m => m.Uv1) ? Room(mesh.Uv1, vertexCount) : [],
+            AnyHas(parts, m => m.Uv2) ? Room(mesh.Uv2, vertexCount) : [],
+            AnyHas(parts, m => m.Uv3) ? Room(mesh.Uv3, vertexCount) : []
+        );
         // Parts that stand where they stood, at the same place in the arrays, are still written there: while every
         // part before one is the same mesh as last time, its vertices start where they started, and only a part that
         // moved or changed is transformed again.
@@ -89,7 +96,10 @@ internal sealed class MeshBatcher
             && normals == mesh.Normals
             && uvs == mesh.Uv0
             && colors == mesh.Colors
-            && indices == mesh.Indices;
+            && indices == mesh.Indices
+            && channels.Uv1 == mesh.Uv1
+            && channels.Uv2 == mesh.Uv2
+            && channels.Uv3 == mesh.Uv3;
         int vertex = 0,
             index = 0;
         for (var p = 0; p < parts.Count; p++)
@@ -100,7 +110,10 @@ internal sealed class MeshBatcher
             aligned =
                 aligned && p < previous.Count && previous[p].Mesh == source && previous[p].Version == source.Version;
             if (!aligned || previous[p].World != world)
+            {
                 Write(source, world, positions, normals, uvs, colors, vertex);
+                channels.Write(source, vertex);
+            }
             if (!aligned)
             {
                 var at = index;
@@ -115,6 +128,9 @@ internal sealed class MeshBatcher
         mesh.Normals = normals;
         mesh.Uv0 = uvs;
         mesh.Colors = colors;
+        mesh.Uv1 = channels.Uv1;
+        mesh.Uv2 = channels.Uv2;
+        mesh.Uv3 = channels.Uv3;
         mesh.Indices = indices;
         mesh.SetDrawRange(vertexCount, indexCount);
         mesh.MarkChanged();
@@ -140,6 +156,37 @@ internal sealed class MeshBatcher
                     : MathUtil.AxisY;
             uvs[vertex + v] = v < source.Uv0.Length ? source.Uv0[v] : Vector2.Zero;
             colors[vertex + v] = v < source.Colors.Length ? source.Colors[v] : Vector4.One;
+        }
+    }
+
+    private static bool AnyHas(List<RenderItem> parts, Func<Mesh, Vector2[]> channel)
+    {
+        foreach (var part in parts)
+            if (channel(part.Command.Mesh!).Length > 0)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The merged second to fourth texture sets. A part without the second set draws with its first in its place, as
+    /// a mesh drawn alone does; a part without the third or fourth gets zeros.
+    /// </summary>
+    private readonly record struct Channels(Vector2[] Uv1, Vector2[] Uv2, Vector2[] Uv3)
+    {
+        public void Write(Mesh source, int vertex)
+        {
+            for (var v = 0; v < source.VertexCount; v++)
+            {
+                if (Uv1.Length > 0)
+                    Uv1[vertex + v] =
+                        v < source.Uv1.Length ? source.Uv1[v]
+                        : v < source.Uv0.Length ? source.Uv0[v]
+                        : Vector2.Zero;
+                if (Uv2.Length > 0)
+                    Uv2[vertex + v] = v < source.Uv2.Length ? source.Uv2[v] : Vector2.Zero;
+                if (Uv3.Length > 0)
+                    Uv3[vertex + v] = v < source.Uv3.Length ? source.Uv3[v] : Vector2.Zero;
+            }
         }
     }
 

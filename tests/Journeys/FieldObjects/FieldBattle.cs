@@ -21,6 +21,7 @@ internal sealed unsafe class FieldBattle : Component
     );
     private PellimorPlugin? plugin;
     private Status status;
+    private bool auto = true;
 
     public int InitResult { get; private set; } = -1;
 
@@ -44,6 +45,36 @@ internal sealed unsafe class FieldBattle : Component
     public static BattleInfo? Info { get; set; }
 
     public MapObject[] Objects => objects;
+
+    /// <summary>Whether the simulation plays the controlled character by itself; off, it obeys <see cref="WalkTo"/>.</summary>
+    public bool Auto
+    {
+        get => auto;
+        set
+        {
+            auto = value;
+            plugin?.SetAutoMode(value);
+        }
+    }
+
+    /// <summary>
+    /// A grid point the controlled character walks to while auto play is off; it stands still on arrival or while
+    /// none is set.
+    /// </summary>
+    public Vector2? WalkTo { get; set; }
+
+    /// <summary>The controlled character's grid position, as the last step recorded it.</summary>
+    public Vector2 PlayerGrid
+    {
+        get
+        {
+            var id = status.playerCharacterMapObjectId;
+            if (id < 0 || id >= objects.Length)
+                return Vector2.Zero;
+            var p = objects[id].positionCenter;
+            return new Vector2(p.X, p.Y);
+        }
+    }
 
     protected override void Created()
     {
@@ -72,7 +103,7 @@ internal sealed unsafe class FieldBattle : Component
                 p,
                 10
             );
-        plugin.SetAutoMode(true);
+        plugin.SetAutoMode(auto);
         var info = Info ?? FieldStage.Battle();
         MapEngine.SharedInstance().Init(objects, objects.Length, projectiles, projectiles.Length, 0, null, info);
     }
@@ -82,6 +113,8 @@ internal sealed unsafe class FieldBattle : Component
         if (plugin is not { IsAlive: true })
             return;
         var engine = MapEngine.SharedInstance();
+        if (!auto)
+            Steer();
         plugin.Update();
         plugin.GetStatus(ref status);
         engine.StoreParameter(objects, objects.Length);
@@ -102,6 +135,15 @@ internal sealed unsafe class FieldBattle : Component
         Removed += Math.Max(0, held - engine.FieldObjects.Count(o => o is not null));
         Steps++;
         Follow(engine);
+    }
+
+    private void Steer()
+    {
+        var to = WalkTo is { } point ? point - PlayerGrid : Vector2.Zero;
+        if (Steps > 0 && to.Length() > 0.3f)
+            plugin!.Move(0, new Vector3(to, 0f));
+        else
+            plugin!.Idle(0);
     }
 
     private void Follow(MapEngine engine)

@@ -79,6 +79,23 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     private static Vector3? Where(FieldObject? o) =>
         o?.GetSceneObject() is { } s && s.IsAlive() ? s.Transform.Position : null;
 
+    /// <summary>The gate's guard: the soldiers of one hit point standing round the start.</summary>
+    private IEnumerable<Soldier> Guard => Soldiers.Where(s => Record(s)?.maxHp == 1);
+
+    private MapObject? Record(FieldObject o)
+    {
+        var slot = Array.IndexOf(Engine.FieldObjects, o);
+        return slot >= 0 ? battle!.Objects[slot] : null;
+    }
+
+    private static bool IsSoldierRecord(in MapObject r) =>
+        r.assetId is FieldStage.SoldierAsset or FieldStage.AllySoldierAsset or FieldStage.GrowingSoldierAsset;
+
+    private static float ShadowAlpha(Velk.Service.Pellimor.Map.MeshFieldObject body) =>
+        body.ShadowSprite?.Color.a
+        ?? body.Shadow?.GetComponentInChildren<BlobShadow>(includeInactive: true)?.Color.a
+        ?? 0f;
+
     private void Watch(FieldObject? o) => battle!.Focus = () => Where(o);
 
     private void Watch(Vector3 point) => battle!.Focus = () => point;
@@ -101,6 +118,8 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 FieldBattle.Info = info;
                 battle = new SceneObject("FieldBattle").AddComponent<FieldBattle>();
                 battle.Eye = setUp.Eye;
+                // The hero stands still at the start until the gate's guard has closed in round it.
+                battle.Auto = false;
                 game.WaitUntil(() => Hero is not null && battle!.Steps > 2, "the party appears");
                 Expect(battle!.InitResult == 0, "the stage starts in the simulation: " + battle.InitResult);
                 Expect(Hero!.CharacterModel?.SkinRenderer is not null, "the hero wears its model");
@@ -126,6 +145,23 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                         + string.Join(" | ", game.LoggedErrors)
                 );
                 game.Shot("party");
+            }
+        );
+        yield return new(
+            "the gate's guard closes in round the standing hero, its soldiers facing all eight ways",
+            () =>
+            {
+                game.WaitUntil(
+                    () => Guard.Count(s => s.ShownAnimation != Animation.Dead) == 8,
+                    "the gate's eight guards are on the field",
+                    30 * 3
+                );
+                game.WaitUntil(
+                    () => Guard.Select(s => s.CurrentDirection).Distinct().Count() == 8,
+                    "the guards face eight different ways: " + string.Join(",", Guard.Select(s => s.CurrentDirection)),
+                    30 * 4
+                );
+                game.Shot("eight-ways");
             }
         );
         yield return new(
@@ -177,6 +213,126 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 game.Frames(3);
                 game.Shot("bomb-burst");
                 game.WaitUntil(() => One<Bomb>() is null, "the burst bomb leaves the field", 30 * 5);
+            }
+        );
+        yield return new(
+            "the hero strikes: a guard dies and fades away with its weapon and shadow, and leaves the field",
+            () =>
+            {
+                Follow();
+                battle!.Auto = true;
+                game.WaitUntil(() => Guard.Any(s => s.ShownAnimation == Animation.Dead), "a guard falls", 30 * 5);
+                var fallen = Guard.First(s => s.ShownAnimation == Animation.Dead);
+                var standing = Soldiers.First(s => s.ShownAnimation != Animation.Dead && s.Body is not null);
+                var fullShadow = ShadowAlpha(standing.Body!);
+                var body = fallen.Body!;
+                var slot = Array.IndexOf(Engine.FieldObjects, fallen);
+                // The shadow starts fading a third of a second into the death.
+                game.Frames(16);
+                Expect(
+                    body.AnimationSequenceName?.EndsWith("_DEATH", StringComparison.Ordinal) == true,
+                    "the fallen guard plays its death: " + body.AnimationSequenceName
+                );
+                Expect(ShadowAlpha(body) < fullShadow, "its shadow fades with it: " + ShadowAlpha(body));
+                game.Shot("guard-dies");
+                game.WaitUntil(
+                    () => !ReferenceEquals(Engine.FieldObjects[slot], fallen),
+                    "the fallen guard leaves the field",
+                    30 * 5
+                );
+                Expect(
+                    !body.IsAlive() || !body.SceneObject.ActiveInHierarchy,
+                    "its body, weapon and shadow are gone from the field"
+                );
+            }
+        );
+        yield return new(
+            "with its guard dead the gate opens and its barrier goes down",
+            () =>
+            {
+                var gate = One<Gate>()!;
+                Expect(gate.Barrier?.IsClosed == true, "the gate's barrier stands while its guard lives");
+                Watch(gate);
+                // The numbers of the fight at the start fade before the gate is pictured.
+                for (var i = 0; i < 30 && gate.Barrier?.IsClosed == true; i++)
+                    game.Frames(1);
+                game.Shot("gate-closed");
+                game.WaitUntil(() => !Guard.Any(), "the whole guard has fallen and left", 30 * 10);
+                game.WaitUntil(() => gate.Barrier?.IsClosed == false, "the barrier goes down", 30 * 2);
+                var record = battle!.Objects[Array.IndexOf(Engine.FieldObjects, gate)];
+                Expect(
+                    record.animation is Animation.Open or Animation.Opened,
+                    "the simulation has opened the gate: " + record.animation
+                );
+                game.Frames(10);
+                game.Shot("gate-open");
+            }
+        );
+        yield return new(
+            "the box and the barrel beside the start break and leave the field; the box leaves a drop",
+            () =>
+            {
+                Follow();
+                var box = One<ItemBox>();
+                var barrel = One<BarrelBomb>();
+                Expect(box is not null && barrel is not null, "the box and the barrel stand beside the start");
+                Watch(box);
+                game.WaitUntil(() => Record(box!)?.hp <= 0, "the box is struck down", 30 * 10);
+                game.WaitUntil(
+                    () => Field.OfType<Item>().Any(i => !i.IsAppearance()),
+                    "the box throws out its drop",
+                    30 * 2
+                );
+                Expect(
+                    Field
+                        .OfType<Item>()
+                        .Where(i => !i.IsAppearance())
+                        .All(i => i.GetModel() is ItemModel { Shadow: null or { ActiveInHierarchy: false } }),
+                    "a drop still flying out casts no shadow on the ground yet"
+                );
+                game.Frames(4);
+                game.Shot("breaking");
+                game.WaitUntil(
+                    () => One<ItemBox>() is null && One<BarrelBomb>() is null,
+                    "the box and the barrel are gone from the field",
+                    30 * 10
+                );
+            }
+        );
+        yield return new(
+            "the box's drop pops out, bobs, and is collected when the hero walks onto it",
+            () =>
+            {
+                game.WaitUntil(
+                    () => Field.OfType<Item>().Any(i => i.IsAppearance() && !i.IsDead),
+                    "the drop pops out",
+                    30 * 5
+                );
+                var drop = Field.OfType<Item>().First(i => i.IsAppearance() && !i.IsDead);
+                battle!.Auto = false;
+                battle.WalkTo = null;
+                Watch(drop);
+                var heights = new List<float>();
+                for (var i = 0; i < 12; i++)
+                {
+                    game.Frames(1);
+                    if (drop.GetModel() is Component model)
+                        heights.Add(model.Transform.LocalPosition.Y);
+                }
+                Expect(heights.Count > 0 && heights.Max() - heights.Min() > 0.02f, "the drop bobs");
+                game.Shot("drop-bobs");
+                var slot = Array.IndexOf(Engine.FieldObjects, drop);
+                var at = battle.Objects[slot].positionCenter;
+                battle.WalkTo = new Vector2(at.X, at.Y);
+                game.WaitUntil(() => drop.IsDead, "the hero collects the drop", 30 * 8);
+                Expect(
+                    Vector2.Distance(battle.PlayerGrid, new Vector2(at.X, at.Y)) < 1.7f,
+                    "the hero stands on the drop it collected"
+                );
+                game.Frames(3);
+                game.Shot("drop-collected");
+                battle.WalkTo = null;
+                battle.Auto = true;
             }
         );
         yield return new(
@@ -367,6 +523,36 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                     "the far soldiers have no figure on the field"
                 );
                 game.Shot("far-soldiers-gone");
+            }
+        );
+        yield return new(
+            "walking back towards the far soldiers brings their figures onto the field again",
+            () =>
+            {
+                var far = battle!
+                    .Objects.Where(r => r.hp > 0 && (r.typeSpecific & 1) == 0 && IsSoldierRecord(r))
+                    .Select(r => r.id)
+                    .ToList();
+                Expect(far.Count > 0, "some soldiers stand far off");
+                var goal = battle.Objects[far[0]].positionCenter;
+                battle.Auto = false;
+                battle.WalkTo = new Vector2(goal.X, goal.Y);
+                game.WaitUntil(
+                    () => far.Any(id => (battle.Objects[id].typeSpecific & 1) != 0),
+                    "the simulation shows a far soldier again as the hero nears",
+                    30 * 15
+                );
+                var back = far.First(id => (battle.Objects[id].typeSpecific & 1) != 0);
+                game.Frames(2);
+                Expect(
+                    Engine.FieldObjects[back] is Soldier { Body: { } body } && body.SceneObject.ActiveInHierarchy,
+                    "the soldier that came back has its figure on the field"
+                );
+                battle.WalkTo = null;
+                Watch(Engine.FieldObjects[back]);
+                game.Frames(10);
+                game.Shot("far-soldiers-back");
+                battle.Auto = true;
             }
         );
         yield return new(

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Velk.Tests.Journeys.FieldObjects;
@@ -72,8 +73,8 @@ internal static class FieldStage
         new(403, 6020011, 14, "bld_pipe_001", 22, 12, "\"hp\":400"),
         new(404, 6020012, 15, "bld_wire_001", 24, 28, "\"hp\":400"),
         new(405, 6020015, 18, "bld_trapbox_001", 21, 23, "\"hp\":400,\"dropPercent\":100"),
-        new(406, 6020006, 22, "bld_barrel_001", 23, 17, "\"hp\":300"),
-        new(407, 6020005, 8, "bld_box_001", 12, 17, "\"hp\":200,\"dropPercent\":100"),
+        new(406, 6020006, 22, "bld_barrel_001", 8.5f, 21.5f, "\"hp\":300"),
+        new(407, 6020005, 8, "bld_box_001", 12, 21.5f, "\"hp\":200,\"dropPercent\":100"),
         new(408, 6020013, 16, "bld_bomb_001", 15, 22, "\"attack\":30,\"size\":2,\"windupFrames\":300"),
         new(
             409,
@@ -146,17 +147,39 @@ internal static class FieldStage
               {"id":304,"assetId":5,"hp":6000,"attack":100,"defense":20,"speed":2.6,"range":2.2,"windupFrames":26,"recoverFrames":40,"shape":1,"size":2.4,"angle":1.6,"hitEffectId":1},
               {"id":305,"assetId":{{{HugeBossAsset}}},"hp":30000,"attack":90,"defense":20,"speed":1.5,"range":3,"windupFrames":32,"recoverFrames":50,"shape":2,"size":4,"angle":1.5,"hitEffectId":1},
               {"id":306,"assetId":{{{AllySoldierAsset}}},"hp":2000,"attack":60,"speed":2.5,"range":1.2,"windupFrames":18,"recoverFrames":40,"hitEffectId":1},
+              {"id":307,"assetId":2,"hp":1,"attack":20,"speed":2.5,"range":1.2,"windupFrames":18,"recoverFrames":40,"hitEffectId":1},
               {{{Join(gimmicks)}}}],
              "projectiles":[{"id":1,"speed":10,"damage":8,"radius":0.8},{"id":2,"speed":8,"damage":12,"radius":1.5,"falls":true}],
              "spawnPoints":[{"id":1,"intervalFrames":60,"maxAlive":4,"objects":[{"id":303,"number":1}]}],
              "hitEffects":[{"id":1}],
              "quests":[
-              {"id":{{{FieldQuest}}},"battleType":7,"timeLimitSeconds":300,"officers":[301,302,304,305],"soldiers":[300,306],"gimmicks":[{{{string.Join(
+              {"id":{{{FieldQuest}}},"battleType":7,"timeLimitSeconds":300,"officers":[301,302,304,305],"soldiers":[300,306,307],"gimmicks":[{{{string.Join(
                 ",",
                 Gimmicks.Select(g => g.ObjectId)
             )}}}]}]}
             """;
     }
+
+    /// <summary>Where the gate's guard stands round the party's start, one soldier to each of the eight ways.</summary>
+    public static readonly Vector2 Start = new(10, 20);
+
+    public const float RingRadius = 3f;
+
+    /// <summary>
+    /// The gate's guard: eight soldiers of one hit point in a ring round the start, so that they face the hero from
+    /// eight ways and fall to the first blow. A stage soldier row lays its first soldier 1.8 to the left of its point.
+    /// </summary>
+    private static IEnumerable<string> Ring() =>
+        Enumerable
+            .Range(0, 8)
+            .Select(i =>
+            {
+                // Facings turn by 45° sectors that start at 0°: each guard stands in the middle of one.
+                var a = (i + 0.5f) * MathF.PI / 4f;
+                var x = Start.X + RingRadius * MathF.Cos(a) + 1.8f;
+                var y = Start.Y + RingRadius * MathF.Sin(a);
+                return $$"""{"index":2,"x":{{Number(x)}},"y":{{Number(y)}},"count":1,"group":1}""";
+            });
 
     public const string Grounds =
         """{"width":60,"height":40,"walls":[[0,0,60,1],[0,39,60,1],[0,0,1,40],[59,0,1,40]]}""";
@@ -170,8 +193,8 @@ internal static class FieldStage
             {"stage":{"start":{"x":10,"y":20},
               "bosses":[{"type":3,"id":1,"index":0,"x":24,"y":21},{"type":3,"id":2,"index":1,"x":26,"y":25},
                 {"type":3,"id":3,"index":2,"x":29,"y":15},{"type":0,"id":4,"index":3,"x":43,"y":24}],
-              "soldiers":[{"index":0,"x":20,"y":17,"count":10,"group":1},{"index":1,"x":11,"y":23,"count":5,"ally":true},
-                {"index":0,"x":45,"y":30,"count":3}],
+              "soldiers":[{"index":0,"x":20,"y":17,"count":10},{"index":1,"x":14,"y":33,"count":5,"ally":true},
+                {"index":0,"x":45,"y":30,"count":3},{{{Join(Ring())}}}],
               "gimmicks":[{{{Join(gimmicks)}}}]}}
             """;
     }
@@ -226,7 +249,7 @@ internal static class FieldStage
     public const string ClientObjects = """
         [{"id":100,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2},
          {"id":101,"masterAssetId":1,"masterWeaponId":200,"masterCharacterSpecialAttackId":2},
-         {"id":300,"masterAssetId":2},{"id":301,"masterAssetId":3,"masterWeaponId":200},
+         {"id":300,"masterAssetId":2},{"id":307,"masterAssetId":2},{"id":301,"masterAssetId":3,"masterWeaponId":200},
          {"id":302,"masterAssetId":4,"masterWeaponId":200}]
         """;
 
@@ -266,7 +289,7 @@ internal static class FieldStage
     public static string FieldStageAssets()
     {
         var ids = new StringBuilder(
-            """{"id":300,"number":10},{"id":301,"number":1},{"id":302,"number":1},{"id":304,"number":1},{"id":305,"number":1},{"id":306,"number":5},{"id":303,"number":4}"""
+            """{"id":300,"number":10},{"id":301,"number":1},{"id":302,"number":1},{"id":304,"number":1},{"id":305,"number":1},{"id":306,"number":5},{"id":303,"number":4},{"id":307,"number":8}"""
         );
         foreach (var g in Gimmicks.DistinctBy(g => g.ObjectId))
             ids.Append(",{\"id\":").Append(g.ObjectId).Append(",\"number\":1}");

@@ -51,11 +51,12 @@ public sealed class Item : FieldObject, IPoolObject
         MapRootObject3D.Instance.PlaceObject(item3D, prevPosition);
         item3D.Transform.LocalScale = Vector3.One;
         item3D.Transform.LocalRotation = Quaternion.Identity;
+        // The shadow is made before the item hides, so it waits hidden with it while the drop pops out.
+        itemModel.SetShadow(item3D.Transform);
         isVisible = true;
         Disappear();
         elapsedTime = 0f;
         isDead = false;
-        itemModel.SetShadow(item3D.Transform);
         MapEngine
             .SharedInstance()
             .consumeItemPlayer.Play(
