@@ -200,7 +200,9 @@ public sealed partial class CommunicationEngine : Component, IServerComm
         AbandonLiveRequest();
         lock (gate)
             actionList.Clear();
-        OpenRetryPopup(3005, ServerEnvironment.Localize("NO_CONNECTION"), "timeout");
+        // The server was reached but is slow: telling the player there is no connection would send them looking
+        // for a fault that is not theirs.
+        OpenRetryPopup(3005, ServerEnvironment.Localize("error_msg_server_slow"), "timeout");
     }
 
     // A command whose answer reached its sender is done, even when the sender then failed.

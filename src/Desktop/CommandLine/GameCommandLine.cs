@@ -16,12 +16,28 @@ public static class GameCommandLine
 
     public static int Run(string[] args, IGameLauncher launcher, TextWriter output, TextWriter error)
     {
-        var data = new Option<string>("--data")
+        var root = PlayCommand(launcher, error);
+        root.Add(ServeCommand(launcher, error));
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
         {
-            Description = "The folder of saved state",
-            HelpName = "DIR",
-            DefaultValueFactory = _ => DataFolder.DefaultPath,
-        };
+            error.WriteLine($"pellimor: {OneLine(parsed.Errors[0].Message)} (see --help)");
+            return BadUsage;
+        }
+        return parsed.Invoke(
+            new InvocationConfiguration
+            {
+                Output = output,
+                Error = error,
+                EnableDefaultExceptionHandler = false,
+            }
+        );
+    }
+
+    // Playing is the command with no name: the window on the built-in server unless --server names another.
+    private static RootCommand PlayCommand(IGameLauncher launcher, TextWriter error)
+    {
+        var data = DataOption();
         var server = new Option<Uri?>("--server")
         {
             Description = "Play against this server instead of the built-in one",
@@ -42,47 +58,7 @@ public static class GameCommandLine
         };
         region.AcceptOnlyFromAmong("usa", "eu");
 
-        var port = new Option<int>("--port")
-        {
-            Description = "Port to listen on",
-            HelpName = "N",
-            Required = true,
-            CustomParser = ParsePort,
-        };
-        var serveData = new Option<string>("--data")
-        {
-            Description = "The folder of saved state",
-            HelpName = "DIR",
-            DefaultValueFactory = _ => DataFolder.DefaultPath,
-        };
-        var listen = new Option<IPAddress>("--listen")
-        {
-            Description = "Address to listen on",
-            HelpName = "ADDR",
-            CustomParser = ParseAddress,
-            DefaultValueFactory = _ => IPAddress.Loopback,
-        };
-
-        var serve = new Command("serve", "Run the game server alone") { port, serveData, listen };
-        serve.SetAction(
-            (result, cancel) =>
-                Task.FromResult(
-                    Guarded(
-                        error,
-                        () =>
-                            launcher.Serve(
-                                new ServeOptions(
-                                    result.GetValue(port),
-                                    result.GetValue(serveData)!,
-                                    result.GetValue(listen)!
-                                ),
-                                cancel
-                            )
-                    )
-                )
-        );
-
-        var root = new RootCommand("Pellimor") { data, server, size, language, region, serve };
+        var root = new RootCommand("Pellimor") { data, server, size, language, region };
         root.SetAction(result =>
         {
             var (w, h) = result.GetValue(size) ?? (1280, 720);
@@ -101,22 +77,55 @@ public static class GameCommandLine
                     )
             );
         });
-
-        var parsed = root.Parse(args);
-        if (parsed.Errors.Count > 0)
-        {
-            error.WriteLine($"pellimor: {OneLine(parsed.Errors[0].Message)} (see --help)");
-            return BadUsage;
-        }
-        return parsed.Invoke(
-            new InvocationConfiguration
-            {
-                Output = output,
-                Error = error,
-                EnableDefaultExceptionHandler = false,
-            }
-        );
+        return root;
     }
+
+    private static Command ServeCommand(IGameLauncher launcher, TextWriter error)
+    {
+        var port = new Option<int>("--port")
+        {
+            Description = "Port to listen on",
+            HelpName = "N",
+            Required = true,
+            CustomParser = ParsePort,
+        };
+        var data = DataOption();
+        var listen = new Option<IPAddress>("--listen")
+        {
+            Description = "Address to listen on",
+            HelpName = "ADDR",
+            CustomParser = ParseAddress,
+            DefaultValueFactory = _ => IPAddress.Loopback,
+        };
+
+        var serve = new Command("serve", "Run the game server alone") { port, data, listen };
+        serve.SetAction(
+            (result, cancel) =>
+                Task.FromResult(
+                    Guarded(
+                        error,
+                        () =>
+                            launcher.Serve(
+                                new ServeOptions(
+                                    result.GetValue(port),
+                                    result.GetValue(data)!,
+                                    result.GetValue(listen)!
+                                ),
+                                cancel
+                            )
+                    )
+                )
+        );
+        return serve;
+    }
+
+    private static Option<string> DataOption() =>
+        new("--data")
+        {
+            Description = "The folder of saved state",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => DataFolder.DefaultPath,
+        };
 
     /// <summary>Messages from the parser and the system may span lines; the player gets one.</summary>
     public static string OneLine(string message) =>

@@ -8,19 +8,26 @@ namespace Velk.Desktop;
 
 public sealed partial class GlRenderer
 {
-    private readonly Dictionary<Texture, GpuTexture> textures = [];
+    // By the texture's id, holding the texture weakly: a picture dropped without being released (its bundle let go)
+    // frees its GPU copy once it has been collected, instead of living on in the driver for the rest of the run.
+    private readonly Dictionary<int, GpuTexture> textures = [];
+    private readonly List<int> droppedTextures = [];
     private readonly Dictionary<RenderTexture, RenderTarget> targets = [];
     private readonly Dictionary<Mesh, MeshBuffers> meshes = [];
-    private readonly List<Texture> releasedTextures = [];
+    private readonly List<RenderTexture> releasedTargets = [];
     private readonly List<Mesh> releasedMeshes = [];
     private readonly RenderTarget?[] scratch = new RenderTarget?[2];
     private uint boneTexture;
 
-    private sealed class GpuTexture(uint handle)
+    private sealed class GpuTexture(uint handle, Texture texture)
     {
         public uint Handle = handle;
         public int Version = -1;
+        public readonly WeakReference<Texture> Texture = new(texture);
     }
+
+    /// <summary>Pictures that have a copy on the GPU now.</summary>
+    internal int UploadedTextureCount => textures.Count;
 
     private sealed record RenderTarget(
         uint Framebuffer,
@@ -43,10 +50,10 @@ public sealed partial class GlRenderer
     {
         if (texture is RenderTexture renderTexture)
             return RenderTargetOf(renderTexture).Color;
-        if (!textures.TryGetValue(texture, out var gpu))
+        if (!textures.TryGetValue(texture.Id, out var gpu))
         {
-            gpu = new GpuTexture(gl.GenTexture());
-            textures[texture] = gpu;
+            gpu = new GpuTexture(gl.GenTexture(), texture);
+            textures[texture.Id] = gpu;
         }
         if (gpu.Version != texture.Version)
         {
@@ -379,20 +386,20 @@ public sealed partial class GlRenderer
 
     private void FreeReleased()
     {
-        foreach (var texture in textures.Keys)
-            if (texture.IsReleased)
-                releasedTextures.Add(texture);
+        foreach (var (id, gpu) in textures)
+            if (!gpu.Texture.TryGetTarget(out var texture) || texture.IsReleased)
+                droppedTextures.Add(id);
+        foreach (var id in droppedTextures)
+            if (textures.Remove(id, out var gpu))
+                gl.DeleteTexture(gpu.Handle);
+        droppedTextures.Clear();
         foreach (var texture in targets.Keys)
             if (texture.IsReleased)
-                releasedTextures.Add(texture);
-        foreach (var texture in releasedTextures)
-        {
-            if (textures.Remove(texture, out var gpu))
-                gl.DeleteTexture(gpu.Handle);
-            if (texture is RenderTexture rt && targets.Remove(rt, out var target))
+                releasedTargets.Add(texture);
+        foreach (var texture in releasedTargets)
+            if (targets.Remove(texture, out var target))
                 DeleteTarget(target);
-        }
-        releasedTextures.Clear();
+        releasedTargets.Clear();
         foreach (var mesh in meshes.Keys)
             if (mesh.IsReleased)
                 releasedMeshes.Add(mesh);

@@ -99,16 +99,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 }
 
-/// <summary>Keeps entries in memory; tests and journeys read them.</summary>
+/// <summary>
+/// Keeps entries in memory; tests and journeys read them. Errors are also kept apart, so that a check for new ones,
+/// which a long journey makes after nearly every frame, copies only the errors and not the whole log.
+/// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly Lock entriesLock = new();
     private readonly List<LogEntry> entries = [];
+    private readonly List<LogEntry> errors = [];
 
     public void Write(LogEntry entry)
     {
         lock (entriesLock)
+        {
             entries.Add(entry);
+            if (entry.Level == LogLevel.Error)
+                errors.Add(entry);
+        }
     }
 
     public LogEntry[] Entries
@@ -120,11 +128,28 @@ public sealed class MemoryLogSink : ILogSink
         }
     }
 
-    public LogEntry[] Errors => [.. Entries.Where(e => e.Level == LogLevel.Error)];
+    public LogEntry[] Errors
+    {
+        get
+        {
+            lock (entriesLock)
+                return [.. errors];
+        }
+    }
+
+    /// <summary>The last entries, oldest first, without copying the rest.</summary>
+    public LogEntry[] Last(int count)
+    {
+        lock (entriesLock)
+            return [.. entries.GetRange(Math.Max(0, entries.Count - count), Math.Min(count, entries.Count))];
+    }
 
     public void Clear()
     {
         lock (entriesLock)
+        {
             entries.Clear();
+            errors.Clear();
+        }
     }
 }

@@ -21,6 +21,10 @@ public class Texture
     private static int nextId = 1;
     private byte[]? pixels;
 
+    // A picture read from a file keeps its encoded bytes until someone reads the pixels: a bundle of a thousand icons
+    // costs what its files cost until an icon is drawn.
+    private Func<byte[]>? decode;
+
     public Texture(int width, int height, byte[]? pixels = null, string name = "")
     {
         if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
@@ -36,6 +40,13 @@ public class Texture
         Name = name;
         Id = Interlocked.Increment(ref nextId);
     }
+
+    /// <summary>
+    /// A picture whose pixels are made by <paramref name="decode"/> when they are first read, once; it is marked as
+    /// read only for the upload.
+    /// </summary>
+    public static Texture DecodedOnRead(int width, int height, Func<byte[]> decode, string name) =>
+        new(width, height, null, name) { decode = decode, PixelsOnlyForUpload = true };
 
     /// <summary>A 1x1 white texture: drawing with it gives the plain vertex colour.</summary>
     public static readonly Texture White = new(1, 1, [255, 255, 255, 255], "white");
@@ -58,7 +69,10 @@ public class Texture
     /// <summary>True once <see cref="Release"/> has run; the renderer then frees the GPU copy.</summary>
     public bool IsReleased { get; private set; }
 
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels => Decoded();
+
+    /// <summary>False while the pixels are still to be decoded from the picture's file.</summary>
+    public bool IsDecoded => decode is null;
 
     /// <summary>
     /// Set on pictures decoded from files, which nothing reads or edits on the CPU: a renderer that keeps its own copy
@@ -69,22 +83,25 @@ public class Texture
     /// <summary>Called by a renderer that now holds the picture; only a picture marked for it lets its pixels go.</summary>
     public void PixelsUploaded()
     {
-        if (PixelsOnlyForUpload)
-            pixels = null;
+        if (!PixelsOnlyForUpload)
+            return;
+        pixels = null;
+        decode = null;
     }
 
-    public bool HasPixels => pixels is not null;
+    public bool HasPixels => pixels is not null || decode is not null;
 
     public void SetPixels(byte[] rgba)
     {
         if (rgba.Length != Width * Height * 4)
             throw new ArgumentException($"{rgba.Length} bytes do not make a {Width}x{Height} RGBA image", nameof(rgba));
         pixels = rgba;
+        decode = null;
         Version++;
     }
 
     /// <summary>Lets the caller edit the pixels in place; call <see cref="MarkChanged"/> afterwards.</summary>
-    public Span<byte> EditPixels() => pixels ??= new byte[Width * Height * 4];
+    public Span<byte> EditPixels() => Decoded() ?? (pixels = new byte[Width * Height * 4]);
 
     public void MarkChanged() => Version++;
 
@@ -92,6 +109,20 @@ public class Texture
     {
         IsReleased = true;
         pixels = null;
+        decode = null;
+    }
+
+    private byte[]? Decoded()
+    {
+        if (decode is { } pending)
+        {
+            var decoded = pending();
+            if (decoded.Length != Width * Height * 4)
+                throw new InvalidDataException($"{Name} decoded to {decoded.Length} bytes, not {Width}x{Height} RGBA");
+            pixels = decoded;
+            decode = null;
+        }
+        return pixels;
     }
 
     public override string ToString() => $"Texture({Name} {Width}x{Height})";

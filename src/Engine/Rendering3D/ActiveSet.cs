@@ -24,5 +24,16 @@ public sealed class ActiveSet<T>
 
     internal void Add(T item) => items.Add(item);
 
-    internal void Remove(T item) => items.Remove(item);
+    // Thousands of renderers are on at once and effects switch off every frame: the search compares references
+    // rather than calling Equals on each one.
+    internal void Remove(T item)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < span.Length; i++)
+            if (ReferenceEquals(span[i], item))
+            {
+                items.RemoveAt(i);
+                return;
+            }
+    }
 }

@@ -7,8 +7,9 @@ public sealed partial class Camera
     private Matrix4x4? cullingOverride;
 
     /// <summary>
-    /// Leaves out renderers whose world bounds lie wholly outside <see cref="CullingMatrix"/>. Off by default: a
-    /// skinned or code-built mesh whose bounds do not follow what it draws would vanish.
+    /// Leaves out renderers whose world bounds lie wholly outside <see cref="CullingMatrix"/>: meshes, skinned
+    /// figures (by their bones), sprites and live particles; a renderer without bounds, such as a line, is always
+    /// drawn. Off by default, so that a camera meant to see everything never loses a part to a wrong box.
     /// </summary>
     public bool CullByBounds { get; set; }
 

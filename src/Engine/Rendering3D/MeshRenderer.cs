@@ -5,27 +5,28 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
-    public override (System.Numerics.Vector3 min, System.Numerics.Vector3 max)? WorldBounds
+    public override (System.Numerics.Vector3 min, System.Numerics.Vector3 max)? WorldBounds =>
+        Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased
+            ? null
+            : TransformBox(mesh.Bounds, Transform.LocalToWorld);
+
+    /// <summary>
+    /// The axis-aligned box that holds <paramref name="box"/> carried by <paramref name="matrix"/>: its centre carried,
+    /// and its half size spread by the matrix's absolute values, the same box as its eight corners give.
+    /// </summary>
+    internal static (System.Numerics.Vector3 min, System.Numerics.Vector3 max) TransformBox(
+        (System.Numerics.Vector3 min, System.Numerics.Vector3 max) box,
+        in System.Numerics.Matrix4x4 matrix
+    )
     {
-        get
-        {
-            if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
-                return null;
-            var world = Transform.LocalToWorld;
-            var (low, high) = mesh.Bounds;
-            var min = new System.Numerics.Vector3(float.MaxValue);
-            var max = new System.Numerics.Vector3(float.MinValue);
-            for (var i = 0; i < 8; i++)
-            {
-                var corner = System.Numerics.Vector3.Transform(
-                    new((i & 1) == 0 ? low.X : high.X, (i & 2) == 0 ? low.Y : high.Y, (i & 4) == 0 ? low.Z : high.Z),
-                    world
-                );
-                min = System.Numerics.Vector3.Min(min, corner);
-                max = System.Numerics.Vector3.Max(max, corner);
-            }
-            return (min, max);
-        }
+        var centre = System.Numerics.Vector3.Transform((box.min + box.max) * 0.5f, matrix);
+        var half = (box.max - box.min) * 0.5f;
+        var reach = new System.Numerics.Vector3(
+            MathF.Abs(matrix.M11) * half.X + MathF.Abs(matrix.M21) * half.Y + MathF.Abs(matrix.M31) * half.Z,
+            MathF.Abs(matrix.M12) * half.X + MathF.Abs(matrix.M22) * half.Y + MathF.Abs(matrix.M32) * half.Z,
+            MathF.Abs(matrix.M13) * half.X + MathF.Abs(matrix.M23) * half.Y + MathF.Abs(matrix.M33) * half.Z
+        );
+        return (centre - reach, centre + reach);
     }
 
     internal override void Collect(RenderContext context)

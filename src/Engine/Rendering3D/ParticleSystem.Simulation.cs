@@ -101,6 +101,31 @@ public sealed partial class ParticleSystem
         return new Vector3(ring * MathF.Cos(angle), ring * MathF.Sin(angle), z);
     }
 
+    /// <summary>The live particles' quads, each within its half size of its centre along both of its axes.</summary>
+    public override (Vector3 min, Vector3 max)? WorldBounds
+    {
+        get
+        {
+            if (alive == 0)
+                return null;
+            var local = WorldSpace ? Matrix4x4.Identity : Transform.LocalToWorld;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var i = 0; i < alive; i++)
+            {
+                ref readonly var p = ref particles[i];
+                // A corner lies across plus up from the centre: at most the half size times the square root of two.
+                var reach = new Vector3(
+                    MathF.Abs(p.StartSize * (SizeOverLife?.Evaluate(p.Life01) ?? 1f)) * 0.5f * MathF.Sqrt(2f)
+                );
+                var centre = Vector3.Transform(p.Position, local);
+                min = Vector3.Min(min, centre - reach);
+                max = Vector3.Max(max, centre + reach);
+            }
+            return (min, max);
+        }
+    }
+
     internal override void Collect(RenderContext context)
     {
         if (alive == 0 || CurrentMaterials is not [{ } material, ..])

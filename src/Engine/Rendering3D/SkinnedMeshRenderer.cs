@@ -43,6 +43,33 @@ public sealed class SkinnedMeshRenderer : Renderer
         return Skinning.Apply(mesh, ComputeSkin());
     }
 
+    /// <summary>
+    /// Each skinned vertex is a weighted average of the mesh vertex carried by its bones, so it lies within the box
+    /// that holds the mesh's bounds carried by every bone.
+    /// </summary>
+    public override (Vector3 min, Vector3 max)? WorldBounds
+    {
+        get
+        {
+            if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
+                return null;
+            var (low, high) = mesh.Bounds;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            var bones = ComputeSkin();
+            // Vertices without weights, or a mesh without bones, draw where the mesh puts them.
+            if (bones.Length == 0 || mesh.Weights.Length < mesh.VertexCount)
+                (min, max) = (low, high);
+            foreach (ref readonly var bone in bones)
+            {
+                var (boneLow, boneHigh) = MeshRenderer.TransformBox((low, high), bone);
+                min = Vector3.Min(min, boneLow);
+                max = Vector3.Max(max, boneHigh);
+            }
+            return (min, max);
+        }
+    }
+
     internal override void Collect(RenderContext context)
     {
         if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)

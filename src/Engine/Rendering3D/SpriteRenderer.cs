@@ -52,6 +52,29 @@ public sealed class SpriteRenderer : Renderer
                 : Vector2.One
         );
 
+    public override (Vector3 min, Vector3 max)? WorldBounds
+    {
+        get
+        {
+            var size = WorldSize;
+            var world = Transform.LocalToWorld;
+            var low = -Pivot * size;
+            var high = low + size;
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            for (var i = 0; i < 4; i++)
+            {
+                var corner = Vector3.Transform(
+                    new Vector3((i & 1) == 0 ? low.X : high.X, (i & 2) == 0 ? low.Y : high.Y, 0),
+                    world
+                );
+                min = Vector3.Min(min, corner);
+                max = Vector3.Max(max, corner);
+            }
+            return (min, max);
+        }
+    }
+
     internal override void Collect(RenderContext context)
     {
         if (CurrentMaterials is not [{ } material, ..])

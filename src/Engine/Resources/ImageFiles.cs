@@ -24,25 +24,55 @@ public static class ImageFiles
             PixelsPerUnit = BuiltPixelsPerUnit,
         };
 
-    /// <summary>Decodes an encoded picture into straight-alpha RGBA rows, bottom row first.</summary>
+    /// <summary>
+    /// Reads an encoded picture's size now and its straight-alpha RGBA rows, bottom row first, when the pixels are
+    /// first read (to be drawn, most often). A file whose header is unusable is refused here; one damaged past its
+    /// header reads as a transparent picture, with the fault logged.
+    /// </summary>
     public static Texture Decode(ReadOnlySpan<byte> encoded, string name)
+    {
+        var (width, height) = SizeOf(encoded, name);
+        var kept = encoded.ToArray();
+        return Texture.DecodedOnRead(width, height, () => PixelsOrClear(kept, width, height, name), name);
+    }
+
+    private static (int Width, int Height) SizeOf(ReadOnlySpan<byte> encoded, string name)
     {
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{name} is not a picture");
         var info = codec.Info;
         if (info.Width <= 0 || info.Height <= 0 || info.Width > MaxSide || info.Height > MaxSide)
             throw new InvalidDataException($"{name} has an unusable size {info.Width}x{info.Height}");
-        using var bitmap = new SKBitmap(
-            new SKImageInfo(info.Width, info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul)
-        );
+        return (info.Width, info.Height);
+    }
+
+    // Runs while a frame draws, so a fault is logged and leaves the picture empty rather than ending the frame.
+    private static byte[] PixelsOrClear(byte[] encoded, int width, int height, string name)
+    {
+        try
+        {
+            return DecodePixels(encoded, width, height, name);
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error(e.Message);
+            return new byte[width * height * 4];
+        }
+    }
+
+    private static byte[] DecodePixels(byte[] encoded, int width, int height, string name)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException($"{name} is not a picture");
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         var result = codec.GetPixels(bitmap.Info, bitmap.GetPixels());
         if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput))
             throw new InvalidDataException($"{name} could not be decoded: {result}");
-        var rowBytes = info.Width * 4;
+        var rowBytes = width * 4;
         var top = bitmap.GetPixelSpan();
-        var pixels = new byte[rowBytes * info.Height];
-        for (var y = 0; y < info.Height; y++)
-            top.Slice(y * bitmap.RowBytes, rowBytes).CopyTo(pixels.AsSpan((info.Height - 1 - y) * rowBytes, rowBytes));
-        return new Texture(info.Width, info.Height, pixels, name) { PixelsOnlyForUpload = true };
+        var pixels = new byte[rowBytes * height];
+        for (var y = 0; y < height; y++)
+            top.Slice(y * bitmap.RowBytes, rowBytes).CopyTo(pixels.AsSpan((height - 1 - y) * rowBytes, rowBytes));
+        return pixels;
     }
 }

@@ -23,6 +23,16 @@ internal static class PlatformRoutes
 
     public static void Map(WebApplication app)
     {
+        MapDevices(app);
+        MapIdentity(app);
+        MapMigration(app);
+        MapSocial(app);
+        MapWordFilter(app);
+    }
+
+    /// <summary>Makes a device and its player; the one route that is not signed, since the secret comes from it.</summary>
+    private static void MapDevices(WebApplication app)
+    {
         app.MapPost(
             "/platform/devices",
             async (PlatformService platform) =>
@@ -38,6 +48,11 @@ internal static class PlatformRoutes
                 );
             }
         );
+    }
+
+    /// <summary>Confirms a signed device and names its player to the platform services.</summary>
+    private static void MapIdentity(WebApplication app)
+    {
         MapSigned(app, "authorize", Success, _ => []);
         MapSigned(
             app,
@@ -45,6 +60,11 @@ internal static class PlatformRoutes
             Success,
             call => new() { ["x_uid"] = call.Device.Id.ToString(), ["x_app_id"] = "pellimor" }
         );
+    }
+
+    /// <summary>Moves an account to another device by a code and password, through a one-time ticket.</summary>
+    private static void MapMigration(WebApplication app)
+    {
         MapSigned(
             app,
             "migration/code",
@@ -106,6 +126,11 @@ internal static class PlatformRoutes
                 return [];
             }
         );
+    }
+
+    /// <summary>Links an account to a social sign-in, signs in with one and unlinks it.</summary>
+    private static void MapSocial(WebApplication app)
+    {
         MapSigned(
             app,
             "social/login",
@@ -165,6 +190,11 @@ internal static class PlatformRoutes
                     )
                 )
         );
+    }
+
+    /// <summary>The word lists and the check of a text against them.</summary>
+    private static void MapWordFilter(WebApplication app)
+    {
         MapSigned(app, "filter/authorize", FilterSuccess, _ => []);
         MapSigned(app, "filter/words", FilterSuccess, call => WordFilter.Lists(call.Options));
         MapSigned(

@@ -130,6 +130,7 @@ public class CommunicationEngineTests
         var popup = Assert.Single(fixture.Popups.Shown);
         Assert.Equal("N00002", popup.Title);
         Assert.EndsWith("(3005)", popup.Message);
+        Assert.DoesNotContain(ServerEnvironment.Localize("NO_CONNECTION"), popup.Message);
 
         popup.Ok();
         fixture.RunUntil(() => applied > 0);

@@ -74,6 +74,41 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
         Assert.True(edited.HasPixels);
     }
 
+    // Drawn from a frame of its own, so that nothing on this stack keeps the picture.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DrawOnce(Velk.Desktop.OffscreenCapture capture, Texture texture)
+    {
+        var picture = new TestPicture();
+        picture.Quad(picture.Pass(Color.Black), 0, 0, 64, 64, Color.White).Texture = texture;
+        capture.Draw(picture.List);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void DrawDropped(Velk.Desktop.OffscreenCapture capture) =>
+        DrawOnce(capture, new Texture(1, 1, [0, 255, 0, 255]));
+
+    [DisplayFact]
+    public void A_picture_dropped_without_being_released_frees_its_gpu_copy_once_collected()
+    {
+        using var capture = new Velk.Desktop.OffscreenCapture(GlFixture.Size, GlFixture.Size);
+        var kept = new Texture(1, 1, [255, 0, 0, 255]);
+        DrawOnce(capture, kept);
+        DrawDropped(capture);
+        var released = new Texture(1, 1, [0, 0, 255, 255]);
+        DrawOnce(capture, released);
+        Assert.Equal(3, capture.Renderer.UploadedTextureCount);
+
+        released.Release();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        capture.Draw(new TestPicture().List);
+
+        Assert.Equal(1, capture.Renderer.UploadedTextureCount);
+        DrawOnce(capture, kept);
+        Assert.Equal(1, capture.Renderer.UploadedTextureCount);
+        GC.KeepAlive(kept);
+    }
+
     [DisplayFact]
     public void A_render_texture_drawn_first_shows_in_a_later_pass_and_reads_back()
     {

@@ -26,6 +26,54 @@ public sealed class ImageFilesTests
     }
 
     [Fact]
+    public void A_picture_is_decoded_when_its_pixels_are_first_read_and_let_go_once_uploaded()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(512, 512, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(SKColors.Green);
+        using var image = SKImage.FromBitmap(bitmap);
+        var png = image.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var texture = ImageFiles.Decode(png, "field");
+        // A megabyte of pixels is not made until it is asked for.
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 512 * 512 * 4 / 4);
+        Assert.Equal((512, 512, true, false), (texture.Width, texture.Height, texture.HasPixels, texture.IsDecoded));
+
+        Assert.Equal([0, 128, 0, 255], texture.Pixels[^4..].ToArray());
+        Assert.True(texture.IsDecoded);
+        texture.PixelsUploaded();
+        Assert.False(texture.HasPixels);
+    }
+
+    [Fact]
+    public void A_picture_damaged_past_its_header_reads_as_clear_and_logs_the_fault()
+    {
+        // The size survives; the compressed rows do not.
+        var damaged = TwoRowPng();
+        var rows = damaged.AsSpan().IndexOf("IDAT"u8) + 4;
+        damaged.AsSpan(rows, 8).Fill(0xFF);
+        var texture = ImageFiles.Decode(damaged, "torn");
+        var sink = new CollectingSink();
+        Log.AddSink(sink);
+        try
+        {
+            Assert.All(texture.Pixels.ToArray(), b => Assert.Equal(0, b));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+        Assert.Contains(sink.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("torn"));
+    }
+
+    private sealed class CollectingSink : ILogSink
+    {
+        public List<LogEntry> Entries { get; } = [];
+
+        public void Write(LogEntry entry) => Entries.Add(entry);
+    }
+
+    [Fact]
     public void Damaged_pictures_are_refused_with_a_clear_error()
     {
         var bytes = TwoRowPng();

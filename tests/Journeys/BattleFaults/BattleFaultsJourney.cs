@@ -26,6 +26,9 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
 
     public override string Name => "battle-faults";
 
+    // A stage the battle rules cannot read is refused with this reason.
+    private static string BrokenStageReason => MasterText.Localize("error_msg_battle_code3");
+
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
     private static bool Running => Battle is { battleBegin: true, battleController: not null } && Settled;
@@ -234,8 +237,8 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 Expect(
                     OpenPopup()!
                         .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
-                        .Any(t => t.Value.Contains("Battle Initialize Failed", StringComparison.Ordinal)),
-                    "the error names the failed initialisation"
+                        .Any(t => t.Value.Contains(BrokenStageReason, StringComparison.Ordinal)),
+                    "the error says, in the game's language, why the battle could not be set up"
                 );
                 game.Tap("popup_ok");
                 WaitForMap(game);

@@ -19,29 +19,12 @@ public sealed class BattleHeapJourney : NewPlayerJourney
     public const int Battles = 10;
     private const int Episode = 100101;
 
-    // The buttons that move a dialog on (a reward, a rank up, a notice), most decisive first.
-    private static readonly string[] DialogButtons =
-    [
-        "okButton",
-        "ok",
-        "decideButton",
-        "rightButtonConfirm",
-        "yesButton",
-        "centerButton",
-        "centerButtonNormal",
-        "closeButton",
-    ];
-
     public override string Name => "battle-heap";
 
     public override bool InSuite => false;
 
     /// <summary>Where the figures go; the bench reads them from the journey's output.</summary>
     public static TextWriter Output { get; set; } = Console.Out;
-
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
-    private static BattleResultController? Result => Battle?.resultController;
 
     private long afterFirst;
 
@@ -75,65 +58,17 @@ public sealed class BattleHeapJourney : NewPlayerJourney
         var card = list.Cards.FirstOrDefault(c => c.GetEpisodeId() == Episode);
         Expect(card is not null, $"the card of quest {Episode}");
         game.TapAt(game.Locate(card!.button.SceneObject)!.Value.Center);
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    Map?.CurrentState == QuestMapScene.State.HelperList
-                    && Map.HelperListView?.helperListWidget.Rows.Count > 0
-                ),
-            "the helper rows",
-            3000
-        );
-        game.Frames(45);
-        game.Tap("noHelper");
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    Map?.CurrentState == QuestMapScene.State.BattleDeckSelect
-                    && UIManager.instance.GetView(BattleDeckSelectController.ViewName)
-                        is BattleDeckSelectController { SceneObject.ActiveInHierarchy: true }
-                    && Settled
-                ),
-            "the party",
-            3000
-        );
+        BattleRoad.ToParty(game);
         game.Frames(20);
         QuestDeparture.Fight(game);
-        game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 6000);
+        BattleRoad.WaitForBattle(game);
     }
 
-    private static void Win(JourneyDriver game)
-    {
-        // The toggle keeps its setting from one battle to the next.
-        if (Battle?.battleController?.battleHudsRight?.autoOffButton is { SceneObject.ActiveInHierarchy: true })
-            game.Tap("autoOffButton");
-        game.WaitUntil(
-            () =>
-            {
-                if (Battle?.battlePerformer?.IsPlayingPerformance == true)
-                {
-                    game.Frames(20);
-                    if (Battle?.battlePerformer?.IsPlayingPerformance == true)
-                        game.Tap("skipButton");
-                }
-                return Battle is { battleDone: true };
-            },
-            "the win",
-            30 * 60 * 6
-        );
-    }
+    private static void Win(JourneyDriver game) => BattleRoad.FightToTheEnd(game, 30 * 60 * 6);
 
     private static void BackToMap(JourneyDriver game)
     {
-        game.WaitUntil(() => Patient(() => Result?.resultScore is { IsGaugeFinished: true }), "the score page", 3000);
-        game.Frames(30);
-        game.Tap("next");
-        game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
-        game.Frames(60);
-        game.Tap("next");
-        game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
-        game.Frames(60);
-        game.Tap("next");
+        BattleRoad.ThroughResult(game);
         // The first clear brings the after-battle skit and, once the map stands, the treasure box and the first-clear
         // reward; later clears go straight back. The map counts once it has stood a moment with no dialog over it.
         var seen = "";
@@ -145,13 +80,13 @@ public sealed class BattleHeapJourney : NewPlayerJourney
                 {
                     seen =
                         $"{GameSceneManager.Instance?.currentScene?.GetType().Name} {Map?.CurrentState}, settled {Settled}, dialogs: "
-                        + string.Join(", ", OpenDialogs().Select(d => d.SceneObject.Name));
+                        + string.Join(", ", BattleRoad.OpenDialogs().Select(d => d.SceneObject.Name));
                     if (GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled)
                     {
                         game.PressBack();
                         game.Frames(30);
                     }
-                    else if (TapDialogButton(game))
+                    else if (BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons))
                         quiet = 0;
                     else if (
                         Settled
@@ -220,53 +155,4 @@ public sealed class BattleHeapJourney : NewPlayerJourney
 
     private static string Figure(string name, double value, string format) =>
         name + " " + value.ToString(format, CultureInfo.InvariantCulture);
-
-    // True while a dialog stands over the map, tapped on or not.
-    private static bool TapDialogButton(JourneyDriver game)
-    {
-        var dialog = OpenDialogs().LastOrDefault();
-        if (dialog is null || !Settled)
-            return false;
-        var controls = game.TappableControls().Where(c => IsWithin(c.target, dialog.SceneObject)).ToList();
-        foreach (var name in DialogButtons)
-        foreach (var (target, at) in controls)
-            if (Named(target, name))
-            {
-                game.TapAt(at);
-                game.Frames(20);
-                return true;
-            }
-        // A dialog still opening shows no button yet.
-        game.Frames(10);
-        return true;
-    }
-
-    private static IEnumerable<PellimorViewController> OpenDialogs() =>
-        UIManager
-            .instance.Keys.ToList()
-            .Select(key => UIManager.instance.GetView(key))
-            .Where(view =>
-                view is ModalWindowTypeXController dialog && IsActive(dialog)
-                || view is PopupController { SceneObject.ActiveInHierarchy: true }
-            )
-            .OfType<PellimorViewController>()
-            .OrderBy(d => d.canvas?.SortingOrder ?? 0);
-
-    // A control is often a part of the widget that carries the name: the button inside "ok".
-    private static bool Named(SceneObject target, string name)
-    {
-        var node = target.Transform;
-        for (var depth = 0; node is not null && depth < 3; depth++, node = node.Parent)
-            if (node.SceneObject.Name == name)
-                return true;
-        return false;
-    }
-
-    private static bool IsWithin(SceneObject target, SceneObject root)
-    {
-        for (var node = target.Transform; node is not null; node = node.Parent)
-            if (ReferenceEquals(node.SceneObject, root))
-                return true;
-        return false;
-    }
 }

@@ -157,9 +157,31 @@ public sealed class BattleKindsJourney : NewPlayerJourney
                     30 * 60 * 6
                 );
                 game.Frames(45);
+                CheckWinCast(kind);
                 game.Shot(kind + " won");
             }
         );
+
+    // The win scene stands the battle's own heroes in its player slots (a defence's slot 1 holds its target).
+    private static void CheckWinCast(string kind)
+    {
+        var performance = SceneObject
+            .FindWithTag(BattlePerformance.STAGE_TAG)
+            ?.GetComponentInChildren<BattlePerformance>();
+        Expect(performance is not null, $"the {kind} win's scene on its stage");
+        var heroes = OnField<PlayerCharacter>()
+            .Select(p => p.CharacterModel?.SceneObject.Name)
+            .OfType<string>()
+            .ToHashSet();
+        var cast = performance!
+            .PlayerSlots.Where((slot, i) => slot.Transform.ChildCount > 0 && !(kind == "defence" && i == 1))
+            .Select(slot => slot.Transform.GetChild(0).SceneObject.Name)
+            .ToList();
+        Expect(
+            cast.Count > 0 && cast.All(heroes.Contains),
+            $"the {kind} win casts the battle's own heroes: {string.Join(", ", cast)} of {string.Join(", ", heroes)}"
+        );
+    }
 
     private static int rankUpPages;
 

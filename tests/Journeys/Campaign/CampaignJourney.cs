@@ -22,20 +22,8 @@ public class CampaignJourney : NewPlayerJourney
     protected const int HardPart = 10003;
     private const int FramesPerEpisode = World.FrameRate * 60 * 8;
 
-    // The buttons that move a dialog on, most decisive first.
-    private static readonly string[] DialogButtons =
-    [
-        "okButton",
-        "ok",
-        "decideButton",
-        "rightButtonConfirm",
-        "yesButton",
-        "centerButton",
-        "centerButtonNormal",
-        "closeButton",
-        // The error popup: its confirm button retries the request, as a player facing a slow server would.
-        "popup_ok",
-    ];
+    // The error popup's confirm button retries the request, as a player facing a slow server would.
+    private static readonly string[] DialogButtons = [.. BattleRoad.DialogButtons, "popup_ok"];
 
     public override bool InSuite => false;
 
@@ -43,6 +31,14 @@ public class CampaignJourney : NewPlayerJourney
     protected virtual int[] Parts => [NormalPart];
 
     private readonly HashSet<string> dialogsShot = [];
+
+    // A lost battle is fought again with the strongest helper the server offers, as a player would; an episode lost
+    // this often in a row, helpers and all, fails the journey.
+    private const int DefeatsAllowed = 3;
+    private int defeats;
+    private bool defeatSeen;
+    private int lostEpisode;
+    private object? titleSeen;
 
     // The party of every battle fought, by episode: what the kind checks read once a part is cleared.
     private readonly Dictionary<int, int[]> parties = [];
@@ -79,17 +75,34 @@ public class CampaignJourney : NewPlayerJourney
             if (!ReferenceEquals(now, scene))
             {
                 scene = now;
+                // A battle of its own may take minutes: the wait for the next clear starts again with it.
                 if (now is BattleScene)
-                    battles++;
+                    (battles, lastProgress) = (battles + 1, game.World.Time.FrameCount);
             }
             if (
                 now is BattleScene { battleBegin: true, battleInfo: { masterStoryEpisode: { } played } info }
                 && info.serverData?.player?.characters is { } members
             )
                 parties[played.id] = [.. members.OfType<BattleCharacter>().Select(c => c.masterObjectId)];
+            if (Defeated() && !defeatSeen)
+            {
+                defeatSeen = true;
+                defeats++;
+                lostEpisode = (now as BattleScene)?.battleInfo?.masterStoryEpisode?.id ?? 0;
+                Console.WriteLine($"  episode {lostEpisode} lost ({defeats} in a row)");
+                game.Shot($"episode {lostEpisode} lost");
+                Expect(
+                    defeats < DefeatsAllowed,
+                    $"episode {lostEpisode} was lost {defeats} times in a row, helper and all"
+                );
+                lastProgress = game.World.Time.FrameCount;
+            }
+            else if (now is not BattleScene)
+                defeatSeen = false;
             var done = EpisodesOf(part).Count(e => e.IsDone());
             if (done != cleared)
             {
+                defeats = 0;
                 Console.WriteLine($"  {done} of {total} episodes cleared, {battles} battles fought");
                 (cleared, lastProgress) = (done, game.World.Time.FrameCount);
                 if (done == 1)
@@ -98,7 +111,9 @@ public class CampaignJourney : NewPlayerJourney
             if (game.World.Time.FrameCount - lastProgress > FramesPerEpisode)
                 throw new JourneyFailure(
                     $"no episode was cleared for {FramesPerEpisode / World.FrameRate / 60} game minutes"
-                        + $" ({cleared} of {total}; scene {now?.GetType().Name}, map state {Map?.CurrentState})"
+                        + $" ({cleared} of {total}; scene {now?.GetType().Name}, map state {Map?.CurrentState}"
+                        + (now is BattleScene ? $", battle {BattleRoad.Where()}" : "")
+                        + ")"
                 );
         }
         CheckKinds(part);
@@ -108,7 +123,7 @@ public class CampaignJourney : NewPlayerJourney
         {
             if (
                 Map is { CurrentState: QuestMapScene.State.StoryMap } map
-                && !OpenDialogs().Any()
+                && !BattleRoad.OpenDialogs().Any()
                 && map.StoryMapView?.singleMapClear?.SceneObject.ActiveInHierarchy != true
                 && map.StoryMapView?.singleStageList.GetListIsShowed() != true
                 && Settled
@@ -158,7 +173,7 @@ public class CampaignJourney : NewPlayerJourney
         var controls = game.TappableControls();
         // Dialogs open under instance names of their own (the first-clear reward is one): any open one counts, the
         // topmost first, and only its own buttons.
-        foreach (var dialog in OpenDialogs().Reverse())
+        foreach (var dialog in BattleRoad.OpenDialogs().Reverse())
         {
             var key = dialog.SceneObject.Name;
             if (!key.Contains("storyrewards", StringComparison.OrdinalIgnoreCase) && dialogsShot.Add(key))
@@ -166,21 +181,41 @@ public class CampaignJourney : NewPlayerJourney
                 game.Frames(20);
                 game.Shot($"dialog {key}");
             }
-            if (TapFirst(game, controls.Where(c => IsWithin(c.target, dialog.SceneObject)).ToList(), DialogButtons))
+            if (
+                BattleRoad.TapFirst(
+                    game,
+                    controls.Where(c => BattleRoad.IsWithin(c.target, dialog.SceneObject)).ToList(),
+                    DialogButtons
+                )
+            )
                 return;
         }
         switch (GameSceneManager.Instance?.currentScene)
         {
             case BrisalHomeScene:
-                if (!TapFirst(game, controls, ["openStory"]))
+                if (!BattleRoad.TapFirst(game, controls, ["openStory"]))
+                    Wait(game, 10);
+                return;
+            // A restart (an error's reboot) leads back to the title, and a tap there goes on to home.
+            case TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } title:
+                if (!ReferenceEquals(title, titleSeen))
+                {
+                    titleSeen = title;
+                    Console.WriteLine($"  back at the title; the log before: {string.Join(" | ", game.RecentLog(8))}");
+                }
+                if (!BattleRoad.TapFirst(game, controls, ["titleTapToStartButton"]))
                     Wait(game, 10);
                 return;
             case StoryBoardScene:
                 game.PressBack();
                 Wait(game, 30);
                 return;
-            case BattleScene battle:
-                Fight(game, battle, controls);
+            case BattleScene:
+                // Lost: back to the quests, to go again with a helper.
+                if (Defeated() && BattleRoad.TapFirst(game, controls, ["nextButton"]))
+                    return;
+                if (!BattleRoad.BattleMove(game, controls))
+                    Wait(game, 30);
                 return;
             case QuestMapScene map:
                 OnMap(game, map, controls, part);
@@ -189,21 +224,6 @@ public class CampaignJourney : NewPlayerJourney
                 Wait(game, 10);
                 return;
         }
-    }
-
-    private static void Fight(
-        JourneyDriver game,
-        BattleScene battle,
-        IReadOnlyList<(SceneObject target, System.Numerics.Vector2 at)> controls
-    )
-    {
-        if (battle.resultController is not null && TapFirst(game, controls, ["next", "ok", "okButton"]))
-            return;
-        if (battle.battlePerformer?.IsPlayingPerformance == true && TapFirst(game, controls, ["skipButton"]))
-            return;
-        if (battle.battleBegin && !battle.battleDone && TapFirst(game, controls, ["autoOffButton"]))
-            return;
-        Wait(game, 30);
     }
 
     private void OnMap(
@@ -216,11 +236,11 @@ public class CampaignJourney : NewPlayerJourney
         switch (map.CurrentState)
         {
             case QuestMapScene.State.HelperList:
-                if (!TapFirst(game, controls, ["noHelper"]))
+                if (defeats > 0 ? !TapStrongestHelper(game, map) : !BattleRoad.TapFirst(game, controls, ["noHelper"]))
                     Wait(game, 10);
                 return;
             case QuestMapScene.State.BattleDeckSelect:
-                if (!TapFirst(game, controls, ["goBattle"]))
+                if (!BattleRoad.TapFirst(game, controls, ["goBattle"]))
                     Wait(game, 10);
                 return;
         }
@@ -258,7 +278,7 @@ public class CampaignJourney : NewPlayerJourney
         var wanted = (PartOf(part)?.masterStoryPart?.difficultyLevel ?? 1) - 1;
         if (map.CurrentDifficultyIndex != wanted)
         {
-            if (!TapFirst(game, controls, ["difficultySelecter"]))
+            if (!BattleRoad.TapFirst(game, controls, ["difficultySelecter"]))
                 Wait(game, 10);
             else
                 Wait(game, 30);
@@ -280,50 +300,23 @@ public class CampaignJourney : NewPlayerJourney
         Wait(game, 10);
     }
 
-    private static bool TapFirst(
-        JourneyDriver game,
-        IReadOnlyList<(SceneObject target, System.Numerics.Vector2 at)> controls,
-        string[] names
-    )
-    {
-        foreach (var name in names)
-        foreach (var (target, at) in controls)
-            if (Named(target, name))
-            {
-                game.TapAt(at);
-                Wait(game, 10);
-                return true;
-            }
-        return false;
-    }
+    private static bool Defeated() =>
+        UIManager.instance.GetView(BattleMissionFailedController.ViewName) is { SceneObject.ActiveInHierarchy: true };
 
-    // A control is often a part of the widget that carries the name: the button inside "goBattle".
-    private static bool Named(SceneObject target, string name)
+    // The strongest of the helpers in sight: the list scrolls, and rows below it take no tap.
+    private static bool TapStrongestHelper(JourneyDriver game, QuestMapScene map)
     {
-        var node = target.Transform;
-        for (var depth = 0; node is not null && depth < 3; depth++, node = node.Parent)
-            if (node.SceneObject.Name == name)
-                return true;
-        return false;
-    }
-
-    private static IEnumerable<PellimorViewController> OpenDialogs() =>
-        UIManager
-            .instance.Keys.ToList()
-            .Select(key => UIManager.instance.GetView(key))
-            .Where(view =>
-                view is ModalWindowTypeXController dialog && IsActive(dialog)
-                || view is PopupController { SceneObject.ActiveInHierarchy: true }
-            )
-            .OfType<PellimorViewController>()
-            .OrderBy(d => d.canvas?.SortingOrder ?? 0);
-
-    private static bool IsWithin(SceneObject target, SceneObject root)
-    {
-        for (var node = target.Transform; node is not null; node = node.Parent)
-            if (ReferenceEquals(node.SceneObject, root))
-                return true;
-        return false;
+        var height = game.Host.Services.PixelHeight;
+        var inSight = (map.HelperListView?.helperListWidget.Rows ?? [])
+            .Where(row => row.helperData is not null)
+            .Select(row => (row, rect: game.Locate(row.button.SceneObject)))
+            .Where(r => r.rect is { } rect && rect.Center.Y > 0 && rect.Center.Y < height)
+            .ToList();
+        if (inSight.Count == 0)
+            return false;
+        game.TapAt(inSight.MaxBy(r => r.row.ShownLevel).rect!.Value.Center);
+        Wait(game, 10);
+        return true;
     }
 
     private static void Wait(JourneyDriver game, int frames)

@@ -250,4 +250,98 @@ public sealed class ModelBuildTests : IDisposable
         Assert.NotNull(states);
         Assert.True(states.HasState("Play_Rare") && states.HasState("open"));
     }
+
+    [Fact]
+    public void Every_weapon_category_of_the_master_swings_six_attacks_of_its_own_from_a_shipped_controller()
+    {
+        var context = new ContentContext(ContentPaths.SourceRoot, Directory.CreateTempSubdirectory("styles-").FullName);
+        var styles = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Weapon.json")))!
+            .AsArray()
+            .Select(w => ((int)w!["category"]!, (int?)w["motifCategory"] ?? 0))
+            .Distinct()
+            .GroupBy(w => w.Item1, w => ModelBundles.StyleOf(w.Item1, w.Item2))
+            .ToDictionary(g => g.Key, g => g.Distinct().ToList());
+        Assert.True(styles.Count >= 6, styles.Count + " categories");
+        Assert.All(
+            styles,
+            s => Assert.True(s.Value.Count == 1, $"category {s.Key} fights as {string.Join(", ", s.Value)}")
+        );
+        var used = styles.Select(s => s.Value[0]).ToList();
+        Assert.Equal(used.Count, used.Distinct().Count());
+
+        var shipped = new ModelStep().Plan(context).SelectMany(i => i.Outputs).ToHashSet();
+        var attacks = new Dictionary<string, List<string>>();
+        foreach (var style in used)
+        {
+            Assert.Contains($"resources/{HumanoidController.ResourcePathOf(style)}.controller", shipped);
+            var clips = System
+                .Xml.Linq.XElement.Parse(HumanoidController.Write(MotionLibrary.For(style)))
+                .Elements("Clip")
+                .Where(c => ((string)c.Attribute("name")!).StartsWith("Attack", StringComparison.Ordinal))
+                .OrderBy(c => (string)c.Attribute("name")!)
+                .Select(c => c.ToString())
+                .ToList();
+            Assert.Equal(6, clips.Count);
+            attacks[style] = clips;
+        }
+        foreach (var (style, clips) in attacks)
+        foreach (var (other, others) in attacks.Where(a => a.Key != style))
+            Assert.True(clips.Zip(others).All(p => p.First != p.Second), $"{style} shares an attack with {other}");
+    }
+
+    // What a hero holds in the battle: the weapon of its object row, or nothing where that weapon is worn.
+    [Fact]
+    public void Every_heros_model_holds_the_kind_of_weapon_it_fights_with()
+    {
+        static System.Text.Json.Nodes.JsonArray Table(string name) =>
+            System
+                .Text.Json.Nodes.JsonNode.Parse(
+                    File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", name))
+                )!
+                .AsArray();
+        var assets = Table("Asset.json").ToDictionary(a => (int)a!["id"]!, a => (string)a!["assetName"]!);
+        var weapons = Table("Weapon.json").ToDictionary(w => (int)w!["id"]!, w => w);
+        var checkedHeroes = 0;
+        // A hero's own row comes first; a later one is the same hero fielded as an enemy, armed as the quest says.
+        foreach (
+            var row in Table("Object.json").OrderBy(o => (int)o!["id"]!).DistinctBy(o => (int?)o!["masterAssetId"] ?? 0)
+        )
+        {
+            var asset = assets.GetValueOrDefault((int?)row!["masterAssetId"] ?? 0, "");
+            var file = Path.Combine(ContentPaths.SourceRoot, "models", asset + ".model.json");
+            if (!asset.StartsWith("chr_", StringComparison.Ordinal) || !File.Exists(file))
+                continue;
+            var weapon = weapons[(int)row["masterWeaponId"]!]!;
+            var held = Velk.Service.Pellimor.WeaponModel.IsHidingModel((int)weapon["motifCategory"]!)
+                ? "none"
+                : WeaponStep.KindOf((int)weapon["category"]!);
+            var recipe = System.Text.Json.JsonSerializer.Deserialize<ModelRecipe>(
+                File.ReadAllText(file),
+                new System.Text.Json.JsonSerializerOptions { PropertyNameCaseInsensitive = true }
+            )!;
+            Assert.True(recipe.Weapon == held, $"{asset} holds a {recipe.Weapon} and fights with a {held}");
+            checkedHeroes++;
+        }
+        Assert.True(checkedHeroes >= 13, checkedHeroes + " heroes");
+    }
+
+    // The boss and its rider are sent the same motions; a state either controller lacks is an error and a frozen body.
+    [Fact]
+    public void Every_motion_a_huge_boss_and_its_rider_are_sent_is_a_state_of_both_controllers()
+    {
+        var sent = typeof(Velk.Service.Pellimor.HugeBossMotions)
+            .GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(m =>
+                m.GetParameters() is [{ ParameterType: var body }]
+                && body == typeof(Velk.Service.Pellimor.IHugeBossBody)
+            )
+            .Select(m => m.Name)
+            .ToList();
+        Assert.Contains("CutsceneDead", sent);
+        var beast = AnimationXml.ParseController(BeastMotions.WriteController(), "Beast");
+        var humanoid = AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), "Humanoid");
+        Assert.All(sent, name => Assert.True(beast.HasState(name), "the boss has no state " + name));
+        Assert.All(sent, name => Assert.True(humanoid.HasState(name), "the rider has no state " + name));
+    }
 }

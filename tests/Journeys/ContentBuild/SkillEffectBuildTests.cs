@@ -101,7 +101,8 @@ public sealed class SkillEffectBuildTests : IDisposable
         {
             "sword" or "greatsword" => 1,
             "daggers" => 2,
-            "hammer" => 3,
+            // Axes burst as hammers do.
+            "hammer" or "axe" => 3,
             _ => 4,
         };
 

@@ -4,6 +4,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Library;
 using Velk.Simulation.Records;
 using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Performance;
 using Velk.Tools.ContentBuild.Stages;
 
 namespace Velk.Tests.Journeys.ContentBuild;
@@ -153,5 +154,126 @@ public sealed unsafe class StageContentTests : IDisposable
             var nearest = props.Min(n => Vector3.Distance(origin, new Vector3(n.position![0], 0, n.position[2])));
             Assert.True(nearest > MapCamera.PERFORMANCE_FAR_CLIP + 50, map.Name + ": a prop " + nearest + " away");
         }
+    }
+
+    // How far round a prop's foot its model reaches, before the prop's own scale.
+    private static float Reach(string prop) =>
+        prop switch
+        {
+            "prop_rock_small" => 0.6f,
+            "prop_crate" => 0.7f,
+            "prop_banner_enemy" or "prop_banner_ally" => 1f,
+            "prop_rock_large" => 1.4f,
+            _ => 1.7f,
+        };
+
+    // Beyond a cast member, the stretch of the camera's line where a prop would seem to grow out of it.
+    private const float ClearBehind = 3f;
+
+    [Fact]
+    public void Every_cut_scene_camera_sees_its_whole_cast_with_no_stage_prop_in_the_way_or_close_behind()
+    {
+        var plan = StageBundles.Plan(context).ToList();
+        var stages = plan.Where(b => b.Name.StartsWith("scenes/field_", StringComparison.Ordinal))
+            .Select(map => plan.Single(b => b.Name == map.Name.Replace("field_", "", StringComparison.Ordinal)))
+            .Select(b => QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(b.Entries()).Bytes))
+            .ToList();
+        Assert.Equal(4, stages.Count);
+        var faults = new List<string>();
+        foreach (var file in PerformanceBundles.Inputs(context))
+        {
+            var name = Path.GetFileName(file)[..^".performance.json".Length];
+            var recipe = System.Text.Json.JsonSerializer.Deserialize<PerformanceRecipe>(
+                File.ReadAllText(context.InputPath(file))
+            )!;
+            var cast = System
+                .Xml.Linq.XElement.Parse(PerformanceLayout.Template(name, recipe))
+                .Elements()
+                .Where(e =>
+                    ((string)e.Attribute("name")!).StartsWith("Player")
+                    || ((string)e.Attribute("name")!).StartsWith("Enemy")
+                    || ((string)e.Attribute("name")!).StartsWith("SuperBoss")
+                )
+                .Select(e => ((string)e.Attribute("name")!, Point(((string)e.Attribute("localPosition")!).Split(','))))
+                .ToList();
+            Assert.NotEmpty(cast);
+            var cameras = CameraPath(context.InputPath($"resources/Performance/{recipe.controller}.controller"));
+            foreach (var stage in stages)
+            {
+                var props = stage.roots[0].children!.Single(n => n.name == "Props").children!;
+                foreach (var prop in props)
+                {
+                    var foot = new Vector2(prop.position![0], prop.position[2]);
+                    var reach = Reach(prop.name) * prop.scale;
+                    foreach (var camera in cameras)
+                    foreach (var (member, at) in cast)
+                    {
+                        var line = at - camera;
+                        var end = at + Vector2.Normalize(line) * ClearBehind;
+                        if (DistanceToSegment(foot, camera, end) < reach)
+                            faults.Add($"{name} on {stage.roots[0].name}: {prop.name} at {foot} by {member}");
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    private static Vector2 Point(string[] xyz) =>
+        new(
+            float.Parse(xyz[0], System.Globalization.CultureInfo.InvariantCulture),
+            float.Parse(xyz[2], System.Globalization.CultureInfo.InvariantCulture)
+        );
+
+    // The ground positions camera cut 0 passes through: its keys and the points between them. Every curve of a
+    // camera eases alike between shared key times, so the path between two keys is the straight line.
+    private static List<Vector2> CameraPath(string controller)
+    {
+        var curves = System
+            .Xml.Linq.XDocument.Load(controller)
+            .Descendants("Curve")
+            .Where(c => (string)c.Attribute("path")! == "Camera0")
+            .ToDictionary(
+                c => (string)c.Attribute("property")!,
+                c =>
+                    ((string)c.Attribute("keys")!)
+                        .Split(' ')
+                        .Select(k => k.Split(':'))
+                        .Select(k =>
+                            (
+                                T: float.Parse(k[0], System.Globalization.CultureInfo.InvariantCulture),
+                                V: float.Parse(k[1], System.Globalization.CultureInfo.InvariantCulture)
+                            )
+                        )
+                        .ToList()
+            );
+        var xs = curves["LocalPosition.x"];
+        var zs = curves["LocalPosition.z"];
+        var times = xs.Select(k => k.T).Union(zs.Select(k => k.T)).Order().ToList();
+        var path = new List<Vector2>();
+        for (var i = 0; i < times.Count; i++)
+        for (var step = 0; step < (i + 1 < times.Count ? 4 : 1); step++)
+        {
+            var t = i + 1 < times.Count ? float.Lerp(times[i], times[i + 1], step / 4f) : times[i];
+            path.Add(new Vector2(Sample(xs, t), Sample(zs, t)));
+        }
+        return path;
+    }
+
+    private static float Sample(List<(float T, float V)> keys, float t)
+    {
+        if (t <= keys[0].T)
+            return keys[0].V;
+        for (var i = 1; i < keys.Count; i++)
+            if (t <= keys[i].T)
+                return float.Lerp(keys[i - 1].V, keys[i].V, (t - keys[i - 1].T) / (keys[i].T - keys[i - 1].T));
+        return keys[^1].V;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var along = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * along);
     }
 }

@@ -28,16 +28,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     private const int MeasuredFrames = 900;
     private const int DrawnFrames = 60;
 
-    private readonly List<IMasterWrapper> tables = [];
+    private readonly FieldSetUp setUp = new();
     private CrowdBattle? battle;
-    private Transform? eye;
-    private TextLanguage language;
-
-    // The battle's view draws its digits and portraits from delivered pictures, which the game's loader fetches from
-    // the built-in server, as in a real battle.
-    private GameServer? server;
-    private string? dataFolder;
-    private string? persistentBefore;
 
     public override string Name => "crowd-bench";
 
@@ -48,100 +40,17 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     public override void Start(World world)
     {
-        world.MakeCurrent();
-        BuiltInResources.Install();
-        Velk.Service.Brisal.GameFonts.Register();
-        Load<MasterAsset>(FieldStage.ClientAssets);
-        Load<MasterObject>(CrowdStage.ClientObjects);
-        Load<MasterQuest>(FieldStage.ClientQuests);
-        Load<MasterCharacterSpecialAttack>(FieldStage.ClientSpecialAttacks);
-        Load<MasterWeapon>(FieldStage.ClientWeapons);
-        Load<MasterHitEffect>(FieldStage.ClientHitEffects);
-        Load<MasterMilitaryProjectile>(CrowdStage.ClientProjectiles);
-        // The battle's view shows its labels from the game's text table.
-        var texts = new FolderMasterSource(
-            Path.Combine(ContentPaths.SourceRoot, "master"),
-            Path.Combine(ContentPaths.SourceRoot, "text")
-        );
-        Load<MasterText>(texts.GetText("master_Text") ?? "[]");
-        language = MasterText.Language;
-        MasterText.Language = TextLanguage.En;
-        Load<MasterBattleParameter>(
-            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "BattleParameter.json"))
-        );
-        var templates = FieldObjectsJourney.Templates();
-        Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
-        FieldObjectsJourney.StockWeapons();
-        FieldObjectsJourney.StageSoldiers();
-        // As a battle's asset information does, every common hit effect is prepared, so each hit sparks.
-        AssetInfoMaster.SharedInstance().commonEffects =
-        [
-            .. EffectArchive.HitEffects().Select(name => new AssetInfo.Effect { AssetName = name }),
-        ];
-        var eyeObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var camera = eyeObject.AddComponent<Camera>();
-        camera.FieldOfView = 20f;
-        camera.NearClip = 0.3f;
-        camera.FarClip = 1000f;
-        camera.BackgroundColor = Color.Html("#22345C");
-        camera.CullByBounds = true;
-        FieldObjectsJourney.Ground();
-        // The battle screen's controller, as the battle's set-up makes it: the clock and the screen effects.
-        OverallEffect.CreateForBattle();
-        UIRuntime.Install(world);
-        KitTheme.Install();
-        FieldObjectUIContainer.CreateInstance();
-        StartLoader();
-        eye = eyeObject.Transform;
-        FieldBattle.Aim(eye, new Vector3(CrowdStage.Side / 2f, 0, CrowdStage.Side / 2f));
-    }
-
-    private void StartLoader()
-    {
-        dataFolder = Directory.CreateTempSubdirectory("pellimor-crowd-bench").FullName;
-        persistentBefore = Application.PersistentDataPath;
-        Application.PersistentDataPath = Path.Combine(dataFolder, "client");
-        Directory.CreateDirectory(Application.PersistentDataPath);
-        server = GameServer
-            .StartAsync(ServerSetup.Options(Path.Combine(dataFolder, "server"), port: 0, IPAddress.Loopback))
-            .GetAwaiter()
-            .GetResult();
-        new SceneObject("AssetLoader").AddComponent<AssetLoader>().Init(server.Url + "cdn");
-    }
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
-    private void Load<W>(string json)
-        where W : IMasterWrapper, new()
-    {
-        var wrapper = new W();
-        wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
-        tables.Add(wrapper);
+        setUp.Start(world, new Vector3(CrowdStage.Side / 2f, 0, CrowdStage.Side / 2f));
+        setUp.Load<MasterAsset>(FieldStage.ClientAssets);
+        setUp.Load<MasterObject>(CrowdStage.ClientObjects);
+        setUp.Load<MasterQuest>(FieldStage.ClientQuests);
+        setUp.Load<MasterCharacterSpecialAttack>(FieldStage.ClientSpecialAttacks);
+        setUp.Load<MasterWeapon>(FieldStage.ClientWeapons);
+        setUp.Load<MasterHitEffect>(FieldStage.ClientHitEffects);
+        setUp.Load<MasterMilitaryProjectile>(CrowdStage.ClientProjectiles);
     }
 
     private static MapEngine Engine => MapEngine.SharedInstance();
-
-    /// <summary>
-    /// The field is built from resources rather than downloaded bundles, so the parameters that a battle's preparation
-    /// reads from the common effects' bundle are read from that bundle's source folder instead.
-    /// </summary>
-    private static void CacheCommonEffectParameters()
-    {
-        var cache = MeshEffectParameterCache.GetInstance() ?? throw new JourneyFailure("no effect parameter cache");
-        var folder = Path.Combine(ContentPaths.SourceRoot, "delivery", "effects", "common");
-        foreach (var effect in AssetInfoMaster.SharedInstance().commonEffects ?? [])
-            cache.Cache(
-                effect.AssetName,
-                EffectParameter.FromJson(File.ReadAllBytes(Path.Combine(folder, effect.AssetName + "_param.json")))
-            );
-    }
 
     private static void Print(string name, double value) =>
         Output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###}"));
@@ -176,24 +85,21 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             {
                 // The field is built from resources, so the cut-scenes' small stage is missing and logged.
                 game.ExpectLoggedErrors(1);
-                game.WaitUntil(() => Patient(() => AssetLoader.initialized), "the loader has the manifest", 30 * 120);
                 var info = CrowdStage.Battle();
-                var assets = BattleAssetManager.SharedInstance();
-                assets.Preload(info, null);
                 var clock = Stopwatch.StartNew();
-                game.WaitUntil(assets.IsFinish, "the battle's assets are prepared", 30 * 120);
-                CacheCommonEffectParameters();
-                assets.ChangePoolSpeed(BattleAssetManager.PoolSpeed.LOW);
+                setUp.Prepare(game, info);
                 battle = new SceneObject("CrowdBattle").AddComponent<CrowdBattle>();
                 battle.Info = info;
-                battle.Eye = eye;
+                battle.Eye = setUp.Eye;
                 game.WaitUntil(() => battle.Steps > 2, "the battle starts");
                 if (battle.InitResult != 0)
                     throw new JourneyFailure("the crowd stage did not start: " + battle.InitResult);
                 // The view's digits and portraits arrive from the server while the field warms up.
                 game.WaitUntil(
                     () =>
-                        Patient(() => AssetLoader.allAssetsReady && battle.Hud?.battleHudsRight?.timeValue?.Shown >= 0),
+                        FieldSetUp.Patient(() =>
+                            AssetLoader.allAssetsReady && battle.Hud?.battleHudsRight?.timeValue?.Shown >= 0
+                        ),
                     "the view's pictures have arrived",
                     30 * 120
                 );
@@ -363,26 +269,5 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         return list;
     }
 
-    public void Dispose()
-    {
-        MasterText.Language = language;
-        Character3D.TemplateSource = null;
-        BattleAssetManager.DestroyInstance();
-        AssetInfoMaster.DestroyInstance();
-        FTMeshPool.DestroyInstance();
-        WeaponModelPool.DestroyInstance();
-        foreach (var table in tables)
-            table.Destroy();
-        if (World.HasCurrent)
-            AssetLoader.Restart();
-        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        server = null;
-        if (persistentBefore is not null)
-            Application.PersistentDataPath = persistentBefore;
-        if (dataFolder is not null)
-        {
-            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            Directory.Delete(dataFolder, recursive: true);
-        }
-    }
+    public void Dispose() => setUp.Dispose();
 }

@@ -311,6 +311,12 @@ public sealed class DecksJourney : NewPlayerJourney
         Decks.SwitchCurrentDeck(1);
         Decks.CommitChangeDeck();
         var kept = Decks.GetCurrentDeck().id;
+        // The choice is kept once the server has answered it; on a busy machine that takes longer than a few frames.
+        game.WaitUntil(
+            () => Patient(() => !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy),
+            "the deck choice answered",
+            ServerFrames
+        );
         game.Frames(30);
         var before = GameSceneManager.Instance?.currentScene;
         PellimorMain.Instance!.Restart(false);

@@ -15,6 +15,8 @@ public sealed class DialogsJourney : Journey
         UIRuntime.Install(world);
         KitTheme.Install();
         BuiltInResources.Install();
+        // The popup's buttons name the game's fonts, as the game registers them at start.
+        Velk.Service.Brisal.GameFonts.Register();
         Resources.AddRoot(Path.Combine(ContentLocation.RepositoryRoot, "content", "resources"));
         Resources.Register(
             UIManager.TemplatePath(DialogsFixtureScene.ViewName),

@@ -27,23 +27,15 @@ public sealed class EffectsJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         var errors = new EffectErrors();
-        yield return FirstStart(game);
-        yield return OpenStoryMap(game);
-        yield return OpenFirstChapter(game);
-        yield return OpenHelpers(game);
-        yield return OpenParty(game);
+        foreach (var step in RoadToFirstParty(game))
+            yield return step;
         yield return new(
             "the battle starts after the quest's skit",
             () =>
             {
-                game.Tap("goBattle");
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
-                    "the skit",
-                    3000
-                );
+                TapIntoSkit(game);
                 game.PressBack();
-                game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 9000);
+                WaitForBattleBegin(game, 9000);
                 Log.AddSink(errors);
             }
         );

@@ -35,6 +35,11 @@ internal sealed unsafe class FieldBattle : Component
 
     public Transform? Eye { get; set; }
 
+    /// <summary>A point of the field the camera looks at instead of the controlled character, while it is set.</summary>
+    public Func<Vector3?>? Focus { get; set; }
+
+    public ref readonly Status Status => ref status;
+
     /// <summary>The battle the field shows, as its assets were prepared for it.</summary>
     public static BattleInfo? Info { get; set; }
 
@@ -46,16 +51,16 @@ internal sealed unsafe class FieldBattle : Component
         plugin = new PellimorPlugin();
         // The battle scene takes the events; here they are only counted.
         plugin.SetGameEvent(_ => Events++);
-        if (PellimorPlugin.LoadMaster(FieldStage.SimulationMaster) != 0)
+        if (PellimorPlugin.LoadMaster(FieldStage.SimulationMaster()) != 0)
             throw new InvalidOperationException("the stage's simulation master does not load");
         fixed (MapObject* o = objects)
         fixed (ProjectileObject* p = projectiles)
             InitResult = plugin.Init(
                 FieldStage.LocalPlayer,
-                FieldStage.Quest,
+                FieldStage.FieldQuest,
                 0,
                 FieldStage.Server,
-                FieldStage.Stage,
+                FieldStage.Stage(),
                 FieldStage.Grounds,
                 1,
                 31,
@@ -83,7 +88,17 @@ internal sealed unsafe class FieldBattle : Component
         var hits = PellimorPlugin.GetHitInfo();
         HitsShown += hits.Count;
         var held = engine.FieldObjects.Count(o => o is not null);
-        engine.Update(objects, objects.Length, projectiles, projectiles.Length, 0, hits, null, null, null);
+        engine.Update(
+            objects,
+            objects.Length,
+            projectiles,
+            projectiles.Length,
+            status.playerCharacterMapObjectId,
+            hits,
+            PellimorPlugin.GetFieldEffectInfo(),
+            PellimorPlugin.GetPassiveSkillInfo(),
+            PellimorPlugin.GetAttackArea()
+        );
         Removed += Math.Max(0, held - engine.FieldObjects.Count(o => o is not null));
         Steps++;
         Follow(engine);
@@ -91,7 +106,11 @@ internal sealed unsafe class FieldBattle : Component
 
     private void Follow(MapEngine engine)
     {
-        if (Eye is not null && engine.GetControlCharacterPosition(out var target))
+        if (Eye is null)
+            return;
+        if (Focus?.Invoke() is { } point)
+            Aim(Eye, point);
+        else if (engine.GetControlCharacterPosition(out var target))
             Aim(Eye, target);
     }
 

@@ -1,147 +1,60 @@
 using System.Numerics;
-using System.Text.Json;
 using Velk.Engine;
 using Velk.Engine.Hosting;
-using Velk.Orvin;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 using Velk.Tools.ContentBuild;
-using Velk.Tools.ContentBuild.Models;
-using Velk.Tools.ContentBuild.Soldiers;
-using Color = Velk.Engine.Color;
+using Item = Velk.Service.Pellimor.Map.Item;
+using SpawnPoint = Velk.Service.Pellimor.SpawnPoint;
 
 namespace Velk.Tests.Journeys.FieldObjects;
 
 /// <summary>
-/// A fixture stage on the real simulation on auto play: the party's characters appear with their models, run, attack
-/// and are hit; a character whose model is missing is logged and play goes on; the fallen are taken off the field.
+/// A fixture stage on the real simulation on auto play, with every kind of field object: the party with their models,
+/// soldiers of both sides and soldiers growing in at a spawn point, officers, a strong enemy and a huge boss with its
+/// rider, the buildings of every kind, a gate with its barrier, an obstacle, capture points, bullets and drops. Each
+/// acts as the simulation drives it and leaves the field when its slot empties.
 /// </summary>
 public sealed class FieldObjectsJourney : Journey, IDisposable
 {
-    private static readonly JsonSerializerOptions RecipeJson = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
-    private readonly List<IMasterWrapper> tables = [];
+    private readonly FieldSetUp setUp = new();
     private FieldBattle? battle;
-    private Transform? eye;
 
     public override string Name => "field-objects";
 
     public override void Start(World world)
     {
-        world.MakeCurrent();
-        BuiltInResources.Install();
-        Velk.Service.Brisal.GameFonts.Register();
-        Load<MasterAsset>(FieldStage.ClientAssets);
-        Load<MasterObject>(FieldStage.ClientObjects);
-        Load<MasterQuest>(FieldStage.ClientQuests);
-        Load<MasterCharacterSpecialAttack>(FieldStage.ClientSpecialAttacks);
-        Load<MasterWeapon>(FieldStage.ClientWeapons);
-        Load<MasterHitEffect>(FieldStage.ClientHitEffects);
-        Load<MasterBattleParameter>(
-            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "BattleParameter.json"))
+        setUp.Start(world, new Vector3(30, 0, 20));
+        setUp.Load<MasterAsset>(
+            FieldStage.FieldAssets(File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "Asset.json")))
         );
-        var templates = Templates();
-        Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
-        StockWeapons();
-        StageSoldiers();
-        var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 20f;
-        camera.NearClip = 0.3f;
-        camera.FarClip = 1000f;
-        camera.BackgroundColor = Color.Html("#22345C");
-        Ground();
-        // The gauges, numbers and cursors over the field, as the battle's set-up makes them.
-        Velk.Engine.UI.UIRuntime.Install(world);
-        FieldObjectUIContainer.CreateInstance();
-        this.eye = eye.Transform;
-        FieldBattle.Aim(eye.Transform, new Vector3(10, 0, 20));
-    }
-
-    private void Load<W>(string json)
-        where W : IMasterWrapper, new()
-    {
-        var wrapper = new W();
-        wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
-        tables.Add(wrapper);
-    }
-
-    /// <summary>
-    /// The heroes and the officer built from their recipes as the battle's character bundles hold them (without a
-    /// weapon in the hand), fighting with the sword's controller.
-    /// </summary>
-    internal static Dictionary<string, object?> Templates()
-    {
-        Resources.Register(
-            HumanoidController.ResourcePath,
-            AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), HumanoidController.ResourcePath)
-        );
-        var built = new Dictionary<string, object?>();
-        foreach (var name in new[] { "cha_1", "cha_3" })
+        setUp.Load<MasterObject>(FieldStage.FieldObjects());
+        setUp.Load<MasterQuest>(FieldStage.ClientFieldQuests);
+        setUp.Load<MasterCharacterSpecialAttack>(FieldStage.ClientSpecialAttacks);
+        setUp.Load<MasterWeapon>(FieldStage.ClientFieldWeapons);
+        setUp.Load<MasterHitEffect>(FieldStage.ClientHitEffects);
+        setUp.Load<MasterMilitaryProjectile>(FieldStage.ClientProjectiles);
+        setUp.Load<MasterSpawnPoint>(FieldStage.ClientSpawnPoints);
+        // The asset information files the turret's arrow and the artillery's fireball under the buildings' key.
+        AssetInfoMaster.SharedInstance().gimmickEffects = new()
         {
-            var recipe = JsonSerializer.Deserialize<ModelRecipe>(
-                File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "models", name + ".model.json")),
-                RecipeJson
-            )!;
-            var body = ModelStep.Make(name, recipe with { Weapon = "none" }, new PortraitRecipe());
-            built[name] = ModelTemplate.Humanoid(ModelLoader.Convert(body, name));
-        }
-        return built;
-    }
-
-    /// <summary>The party's sword, one for each hero, waiting in the weapon pool as the battle set-up leaves it.</summary>
-    internal static void StockWeapons()
-    {
-        WeaponModelPool.CreateInstance();
-        var pool = WeaponModelPool.GetInstance()!;
-        var sword = ModelTemplate.Weapon(
-            ModelLoader.Convert(WeaponStep.Make(FieldStage.WeaponAsset, 10, 10, 3), FieldStage.WeaponAsset)
-        );
-        for (var hero = 0; hero < 2; hero++)
-            pool.Retain(FieldStage.WeaponAsset, WeaponModel.Init(sword, pool.Transform, false), null);
-    }
-
-    /// <summary>
-    /// The soldiers' figure archive drawn from its recipe and the common effects' archive, where the battle's
-    /// preparation finds them; the asset information names one common effect, so both archives are prepared.
-    /// </summary>
-    internal static void StageSoldiers()
-    {
-        var asset = FieldStage.SoldierFigure;
-        var recipe = JsonSerializer.Deserialize<ModelRecipe>(
-            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "models", asset + ".model.json")),
-            RecipeJson
-        )!;
-        var look = new ModelLook(recipe, new PortraitRecipe());
-        var contents = SoldierArchive.Build(HumanoidBuilder.Build(look), look.ColourOf);
-        var path = "arc/" + ClientCapability.ArchiveType() + "/" + asset;
-        foreach (var (name, bytes) in SoldierArchive.Entries(asset, contents))
-            Resources.Register(path + "/" + name, bytes);
-        var effects = "arc/" + ClientCapability.ArchiveType() + "/" + EffectArchive.ArchiveKey;
-        foreach (var entry in EffectArchive.Entries())
-            Resources.Register(effects + "/" + entry.Asset, entry.Bytes);
-        AssetInfoMaster.SharedInstance().commonEffects =
-        [
-            new AssetInfo.Effect { AssetName = EffectArchive.HitEffects().First() },
-        ];
-    }
-
-    internal static void Ground()
-    {
-        var ground = new SceneObject("ground");
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = Meshes.Disc(48);
-        var material = new Material(ShaderNames.Toon, "ground");
-        material.SetColor("_BaseColor", Color.Html("#6E8A4A"));
-        renderer.SharedMaterial = material;
-        ground.Transform.LocalPosition = new Vector3(30, 0f, 20);
-        ground.Transform.LocalScale = new Vector3(90, 1, 90);
+            ["bld"] =
+            [
+                .. new[] { "blt_arrow", "blt_fireball" }.Select(name => new AssetInfo.Effect
+                {
+                    AssetName = name,
+                    IsBullet = true,
+                    PoolNumber = 4,
+                    PoolNumberMin = 2,
+                    LimitPoolNumber = 8,
+                    SetupPoolNumber = 4,
+                    LimitPoolNumberSave = 4,
+                    SetupPoolNumberSave = 2,
+                }),
+            ],
+        };
     }
 
     private static MapEngine Engine => MapEngine.SharedInstance();
@@ -149,7 +62,12 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     private static Character3D? Hero =>
         Engine.TryGetFieldObjectByDeckIndex(0, out var hero) ? hero as Character3D : null;
 
-    private static IEnumerable<Soldier> Soldiers => Engine.FieldObjects.OfType<Soldier>();
+    private static IEnumerable<FieldObject> Field => Engine.FieldObjects.OfType<FieldObject>();
+
+    private static IEnumerable<Soldier> Soldiers => Field.OfType<Soldier>();
+
+    private static T? One<T>()
+        where T : FieldObject => Field.OfType<T>().FirstOrDefault();
 
     private static void Expect(bool condition, string what)
     {
@@ -157,29 +75,37 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             throw new JourneyFailure(what);
     }
 
+    /// <summary>The world position of a field object's body, for the camera to look at.</summary>
+    private static Vector3? Where(FieldObject? o) =>
+        o?.GetSceneObject() is { } s && s.IsAlive() ? s.Transform.Position : null;
+
+    private void Watch(FieldObject? o) => battle!.Focus = () => Where(o);
+
+    private void Watch(Vector3 point) => battle!.Focus = () => point;
+
+    private void Follow() => battle!.Focus = null;
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return new(
-            "the battle is prepared, the party stands on the field with its models, and a missing model and a missing cut-scene stage are logged while play goes on",
+            "the battle is prepared, every object takes the field, and a missing model and a missing cut-scene stage are logged while play goes on",
             () =>
             {
                 // The field is built from resources, so the cut-scenes' small stage is missing: the battle runs without.
                 game.ExpectLoggedErrors(2);
                 var info = FieldStage.Battle();
+                setUp.Prepare(game, info);
                 var assets = BattleAssetManager.SharedInstance();
-                assets.Preload(info, null);
-                game.WaitUntil(assets.IsFinish, "the battle's assets are prepared");
                 Expect(assets.GetSoldierList().Contains(FieldStage.SoldierAsset), "the soldiers are prepared");
                 Expect(FTMeshPool.GetInstance()?.GetPoolCount() >= 400, "the figure pool is filled");
-                assets.ChangePoolSpeed(BattleAssetManager.PoolSpeed.LOW);
                 FieldBattle.Info = info;
                 battle = new SceneObject("FieldBattle").AddComponent<FieldBattle>();
-                battle.Eye = eye;
+                battle.Eye = setUp.Eye;
                 game.WaitUntil(() => Hero is not null && battle!.Steps > 2, "the party appears");
-                Expect(battle!.InitResult == 0, "the stage starts in the simulation");
+                Expect(battle!.InitResult == 0, "the stage starts in the simulation: " + battle.InitResult);
                 Expect(Hero!.CharacterModel?.SkinRenderer is not null, "the hero wears its model");
                 game.WaitUntil(
-                    () => Engine.FieldObjects.OfType<Character3D>().Any(c => c.GetAssetId() == FieldStage.MissingAsset),
+                    () => Field.OfType<Character3D>().Any(c => c.GetAssetId() == FieldStage.MissingAsset),
                     "the officer without a model joins the field"
                 );
                 Expect(
@@ -196,96 +122,190 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             }
         );
         yield return new(
-            "a crowd of soldiers stands on the field as 2D figures facing many ways",
+            "every kind of field object stands on the field: buildings of each kind, a gate, a spawn point, an obstacle, capture points, a strong enemy and a huge boss with its rider",
             () =>
             {
-                game.WaitUntil(() => Soldiers.Count() >= 5, "the soldiers take the field", 30 * 10);
-                Expect(Soldiers.All(s => s.Body is not null), "every soldier wears a figure from the pool");
-                game.WaitUntil(
-                    () => Soldiers.Select(s => s.CurrentDirection).Distinct().Count() >= 2,
-                    "the soldiers turn different ways",
-                    30 * 30
+                Type[] kinds =
+                [
+                    typeof(SpikeTrap),
+                    typeof(SkillTrap),
+                    typeof(AbnormalStateTrap),
+                    typeof(PipeTrap),
+                    typeof(WireTrap),
+                    typeof(TrapBox),
+                    typeof(BarrelBomb),
+                    typeof(ItemBox),
+                    typeof(Bomb),
+                    typeof(Turret),
+                    typeof(Artillery),
+                    typeof(SpawnPoint),
+                    typeof(Obstacle),
+                    typeof(Gate),
+                    typeof(CapturePoint),
+                    typeof(StrongEnemy),
+                    typeof(HugeBossBase),
+                ];
+                var missing = kinds.Where(k => !Field.Any(o => o.GetType() == k)).Select(k => k.Name).ToList();
+                Expect(missing.Count == 0, "every kind is on the field; missing: " + string.Join(", ", missing));
+                Expect(
+                    Field.OfType<CapturePoint>().Select(c => c.Name).Order().SequenceEqual(["A", "B", "C"]),
+                    "the capture points are lettered A to C"
                 );
-                game.Shot("soldiers");
+                Expect(One<Building>() is { BuildingModel: not null }, "a building wears its model");
+                Watch(new Vector3(20, 0, 20));
+                game.Frames(2);
+                game.Shot("field");
             }
         );
         yield return new(
-            "soldiers walk and attack",
+            "the bomb counts down and bursts",
             () =>
             {
+                var bomb = One<Bomb>();
+                Expect(bomb is not null, "the bomb is still counting down");
+                var at = Where(bomb)!.Value;
+                Watch(at);
+                game.Shot("bomb-counting");
+                game.WaitUntil(() => bomb!.PrevAnimation == Animation.Attack1, "the bomb bursts", 30 * 10);
+                game.Frames(3);
+                game.Shot("bomb-burst");
+                game.WaitUntil(() => One<Bomb>() is null, "the burst bomb leaves the field", 30 * 5);
+            }
+        );
+        yield return new(
+            "soldiers of both sides face many ways and walk, and soldiers grow in at the spawn point",
+            () =>
+            {
+                Follow();
+                game.WaitUntil(
+                    () => Soldiers.Any(s => s.GetAssetId() == FieldStage.AllySoldierAsset),
+                    "the allies march"
+                );
+                game.WaitUntil(
+                    () => Soldiers.Select(s => s.CurrentDirection).Distinct().Count() >= 3,
+                    "the soldiers face different ways",
+                    30 * 30
+                );
                 game.WaitUntil(
                     () => Soldiers.Any(s => s.ShownAnimation is Animation.Walk or Animation.Run),
                     "a soldier walks",
                     30 * 30
                 );
+                game.Shot("soldiers");
+                Watch(One<SpawnPoint>());
                 game.WaitUntil(
-                    () => Soldiers.Any(s => s.ShownAnimation == Animation.Attack1),
-                    "a soldier attacks",
-                    30 * 60
+                    () => Soldiers.Any(s => s.GetAssetId() == FieldStage.GrowingSoldierAsset),
+                    "a soldier grows in at the spawn point",
+                    30 * 20
                 );
-                game.Shot("soldiers-attacking");
+                game.Frames(6);
+                game.Shot("spawned");
             }
         );
         yield return new(
-            "soldiers are struck and fall",
+            "the traps fire",
             () =>
             {
-                game.WaitUntil(() => Soldiers.Any(s => s.GetHp() < s.GetMaxHp()), "a soldier is hurt", 30 * 60);
-                game.WaitUntil(() => Soldiers.Any(s => s.ShownAnimation == Animation.Dead), "a soldier dies", 30 * 90);
-                game.Shot("soldier-falls");
+                var spike = One<SpikeTrap>()!;
+                Watch(spike);
+                game.WaitUntil(
+                    () => spike.PrevAnimation is Animation.WaitAttack,
+                    "the spike trap makes ready",
+                    30 * 10
+                );
+                game.WaitUntil(
+                    () => spike.PrevAnimation is Animation.Attack1 or Animation.Attack2,
+                    "the spike trap strikes",
+                    30 * 10
+                );
+                game.Frames(3);
+                game.Shot("spike-trap");
             }
         );
         yield return new(
-            "the hero runs towards the enemy",
+            "the turret turns and shoots straight, the artillery aims and lobs its shell, and the bullets hit once and retire",
             () =>
             {
-                game.WaitUntil(() => Hero!.prevAnimation is Animation.Run or Animation.Walk, "the hero runs");
-                game.Frames(8);
-                game.Shot("running");
-            }
-        );
-        yield return new(
-            "the hero attacks",
-            () =>
-            {
-                game.WaitUntil(() => Hero!.IsPlayAttackMotion(), "the hero attacks", 30 * 30);
+                var turret = One<Turret>()!;
+                Watch(turret);
+                game.WaitUntil(() => Engine.Projectiles.Any(b => b?.Model is not null), "a bullet flies", 30 * 10);
                 game.Frames(4);
-                game.Shot("attacking");
+                game.Shot("turret");
+                var artillery = One<Artillery>()!;
+                Watch(artillery);
+                game.WaitUntil(() => artillery.PrevAnimation == Animation.WaitAttack, "the artillery aims", 30 * 10);
+                game.WaitUntil(() => artillery.PrevAnimation == Animation.Attack1, "the artillery fires", 30 * 10);
+                game.Frames(8);
+                game.Shot("artillery");
             }
         );
         yield return new(
-            "blows land and the party is hit",
+            "the huge boss carries its rider; downed it glows at the rim and the rider follows",
             () =>
             {
-                game.WaitUntil(() => battle!.HitsShown > 0, "a hit lands", 30 * 30);
+                var boss = One<HugeBossBase>()!;
+                Watch(boss);
+                Expect(boss.Rider?.object3D is not null, "the boss carries its rider");
+                game.Shot("huge-boss");
+                game.WaitUntil(() => boss.IsDown, "the huge boss is downed", 30 * 40);
+                game.Frames(10);
+                Expect(boss.Model?.RimLightOn == true, "the downed boss glows at the rim");
+                game.Shot("huge-boss-down");
+            }
+        );
+        yield return new(
+            "a capture point changes colour as the party takes it",
+            () =>
+            {
+                Follow();
                 game.WaitUntil(
-                    () => Engine.playerCharacters.Values.Any(c => c.GetHp() < c.GetMaxHp()),
-                    "a party member is hurt",
-                    30 * 60
+                    () => Field.OfType<CapturePoint>().Any(c => c.Score.value > 0),
+                    "a capture point is being taken",
+                    30 * 30
                 );
-                game.Shot("hit");
+                game.Frames(20);
+                game.Shot("capture");
+            }
+        );
+        yield return new(
+            "drops pop out and are collected",
+            () =>
+            {
+                game.WaitUntil(
+                    () => Field.OfType<Item>().Any() || Field.OfType<AutoCollectItem>().Any(),
+                    "an item drops",
+                    30 * 30
+                );
+                game.Frames(4);
+                game.Shot("drop");
+                // TODO(objects): the simulation marks the SP bonus on the hero whose gauge fills, the field shows
+                // sparks from an enemy so marked; until the two agree no sparks fly here.
             }
         );
         yield return new(
             "the fallen are taken off the field",
             () =>
             {
-                game.WaitUntil(() => battle!.Removed > 0, "an object leaves the field", 30 * 90);
+                game.WaitUntil(() => battle!.Removed > 0, "an object leaves the field", 30 * 30);
                 game.Frames(2);
                 game.Shot("removed");
+            }
+        );
+        yield return new(
+            "when the battle is torn down the huge boss leaves no rider behind",
+            () =>
+            {
+                var rider = One<HugeBossBase>()!.Rider!.object3D!;
+                SceneObject.Destroy(battle!.SceneObject);
+                game.Frames(2);
+                Expect(!rider.IsAlive(), "the rider goes with its boss");
             }
         );
     }
 
     public void Dispose()
     {
-        Character3D.TemplateSource = null;
         FieldBattle.Info = null;
-        BattleAssetManager.DestroyInstance();
-        AssetInfoMaster.DestroyInstance();
-        FTMeshPool.DestroyInstance();
-        WeaponModelPool.DestroyInstance();
-        foreach (var table in tables)
-            table.Destroy();
+        setUp.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
@@ -7,6 +8,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Home;
+using Velk.Service.Pellimor.Map;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.FirstQuest;
@@ -23,21 +25,22 @@ public sealed class FirstQuestJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return FirstStart(game);
-        yield return OpenStoryMap(game);
-        yield return OpenFirstChapter(game);
-        yield return OpenHelpers(game);
-        yield return OpenParty(game);
+        foreach (var step in ThroughTheResult(game))
+            yield return step;
+        foreach (var step in AfterTheResult(game))
+            yield return step;
+    }
+
+    /// <summary>The road from the first start through the battle and its result pages, until Next leaves them.</summary>
+    internal static IEnumerable<JourneyStep> ThroughTheResult(JourneyDriver game)
+    {
+        foreach (var step in RoadToFirstParty(game))
+            yield return step;
         yield return new(
             "the party's battle button plays the quest's skit first, and the back key skips it",
             () =>
             {
-                game.Tap("goBattle");
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
-                    "the skit",
-                    3000
-                );
+                TapIntoSkit(game);
                 game.Frames(90);
                 game.Shot("skit");
                 game.PressBack();
@@ -47,8 +50,7 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             "the battle loads and shows its win condition before it takes input",
             () =>
             {
-                game.WaitUntil(() => Patient(() => Battle is not null), "the battle scene", 3000);
-                game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 6000);
+                WaitForBattleBegin(game, 9000);
                 game.Frames(10);
                 Expect(
                     Battle!.battleController?.battlePlayerInfo?.characterName?.Value is { Length: > 0 },
@@ -84,11 +86,44 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             () =>
             {
                 game.Tap("autoOffButton");
+                var main = Camera.Main!;
+                var (battleParent, battleRotation, battleView) = (
+                    main.Transform.Parent,
+                    main.Transform.Rotation,
+                    main.FieldOfView
+                );
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == true, "the boss entrance", 9000);
-                game.Frames(20);
+                // The entrance's stage may still be loading in the background on a busy machine: its first cut
+                // comes when it is ready, not after a fixed number of frames.
+                game.WaitUntil(
+                    () => main.Transform.Parent?.SceneObject.Name == "Camera0",
+                    "the entrance cuts to its own camera",
+                    600
+                );
+                Expect(GameSceneManager.Instance?.isEnableEscapeKey == false, "the entrance holds the back key");
+                game.PressBack();
+                game.Frames(5);
+                Expect(
+                    !IsActive(
+                        UIManager.instance.GetView(BattleController.PauseDialogViewName) as ModalWindowTypeXController
+                    )
+                        && Battle?.battlePerformer?.IsPlayingPerformance == true,
+                    "the back key neither pauses nor ends the entrance"
+                );
                 game.Shot("boss entrance");
                 game.Tap("skipButton");
                 game.WaitUntil(() => Battle?.battlePerformer?.IsPlayingPerformance == false, "the entrance skipped");
+                // At once, before the party on auto can start a skill whose own camera flight takes the view.
+                Expect(
+                    main.Transform.Parent == battleParent
+                        && MathF.Abs(Quaternion.Dot(main.Transform.Rotation, battleRotation)) > 0.999f
+                        && main.FieldOfView == battleView
+                        && main.FarClip == MapCamera.FAR_CLIP,
+                    $"the battle's own view comes back: under {main.Transform.Parent?.SceneObject.Name} (was "
+                        + $"{battleParent?.SceneObject.Name}), turned {main.Transform.Rotation} (was {battleRotation}), "
+                        + $"field {main.FieldOfView} (was {battleView}), far clip {main.FarClip}"
+                );
+                Expect(GameSceneManager.Instance?.isEnableEscapeKey == true, "the back key works again");
                 game.Frames(30);
                 game.Shot("boss");
             }
@@ -154,6 +189,10 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 game.Tap("next");
             }
         );
+    }
+
+    private static IEnumerable<JourneyStep> AfterTheResult(JourneyDriver game)
+    {
         yield return new(
             "the quest's after-battle skit plays, and once skipped the story map shows the quest list again",
             () =>

@@ -19,6 +19,9 @@ namespace Velk.Tests.Journeys.FlakyNetwork;
 /// </summary>
 public partial class FlakyNetworkJourney : NewPlayerJourney
 {
+    // Its server is slow or stalls on purpose: the game's timeouts must be able to run out.
+    public override bool AwaitsBackgroundWork => false;
+
     /// <summary>Where the clean run writes what its save holds, for the flaky run to compare.</summary>
     public const string SummaryVariable = "PELLIMOR_SAVE_SUMMARY";
 
@@ -53,24 +56,16 @@ public partial class FlakyNetworkJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return FirstStart(game);
-        yield return OpenStoryMap(game);
-        yield return OpenFirstChapter(game);
-        yield return OpenHelpers(game);
-        yield return OpenParty(game);
+        foreach (var step in RoadToFirstParty(game))
+            yield return step;
         yield return new(
             "the battle button plays the skit, and the battle begins after it",
             () =>
             {
-                game.Tap("goBattle");
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
-                    "the skit",
-                    6000
-                );
+                TapIntoSkit(game, 6000);
                 game.Frames(30);
                 game.PressBack();
-                game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 9000);
+                WaitForBattleBegin(game, 9000);
             }
         );
         yield return new(

@@ -1,43 +1,86 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Velk.Tests.Journeys.Shared;
+using Xunit.Abstractions;
 
 namespace Velk.Tests.Journeys.Resilience;
 
 /// <summary>
-/// The game killed outright along the first quest's road, and each of its files under client/ and settings/
-/// damaged in turn: the next start works and the account the server keeps is whole. A short set runs in the
-/// suite; with PELLIMOR_RESILIENCE_FULL=1 it kills at 50 moments and damages every file in every way.
+/// The game killed outright along a new player's whole road, and each of its files under client/ and settings/
+/// damaged in turn: the next start works, and the server's save holds everything the game had been answered. A
+/// short set runs in the suite; with PELLIMOR_RESILIENCE_FULL=1 it kills at 50 moments and damages every file in
+/// every way.
 /// </summary>
 [Collection(JourneyCollection.Name)]
-public sealed class CutOffStartTests
+public sealed class CutOffStartTests(ITestOutputHelper output)
 {
-    // The first quest's road, from the first start to the restart after the battle, runs about this many frames.
-    private const int RoadFrames = 3200;
-
     private static bool Full => Environment.GetEnvironmentVariable("PELLIMOR_RESILIENCE_FULL") == "1";
 
-    public static TheoryData<int> Moments() =>
-        Full
-            ? [.. Enumerable.Range(0, 50).Select(i => 5 + i * RoadFrames / 50)]
-            // the first download, the name, the map, the battle, the result pages
-            : [40, 700, 1500, 2400, 2900];
+    // Frames into each step of the whole road where a kill lands, 50 in all: the start of every step and moments
+    // through it, more where the step is long (the first start's download, name and terms; the fight; the win; the
+    // treasure box; the transfer). A step that ends sooner is killed as it ends.
+    private static readonly int[][] MomentsInSteps =
+    [
+        [2, 70, 140, 220], // the first start: download, name, terms, home
+        [2, 30], // the story map
+        [2, 30], // the quest cards
+        [2, 30], // the helpers
+        [2, 40], // the party
+        [2, 60, 120], // the skit
+        [2, 60, 120], // the battle loads
+        [2, 15], // a number key switches the hero
+        [2, 45], // the clock runs
+        [2, 150, 300, 450], // auto play to the boss entrance
+        [2, 150, 300, 450, 600], // the win and the completed banner
+        [2, 40, 100], // the score page
+        [2, 60], // the rewards page
+        [2, 60], // the mission page
+        [2, 60, 120, 200], // the after-battle skit, the treasure box and the first-clear reward
+        [2, 50, 100], // home's options
+        [2, 40, 80, 120, 160], // the title's support menu and the transfer id
+    ];
+
+    public static TheoryData<int, int> Moments()
+    {
+        var data = new TheoryData<int, int>();
+        if (Full)
+        {
+            for (var step = 0; step < MomentsInSteps.Length; step++)
+                foreach (var frames in MomentsInSteps[step])
+                    data.Add(step, frames);
+            return data;
+        }
+        // the first download, the fight, the win, the first-clear reward, the transfer
+        foreach (var (step, frames) in (ReadOnlySpan<(int, int)>)[(0, 70), (9, 150), (10, 300), (14, 120), (16, 80)])
+            data.Add(step, frames);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void A_kill_at_any_moment_of_the_road_loses_nothing_and_the_next_start_works(int frame)
+    public void A_kill_at_any_moment_of_the_road_loses_nothing_and_the_next_start_works(int step, int frames)
     {
         using var folder = new ScratchFolder();
-        var (_, killed) = JourneyProcess.Play("first-quest", Using(folder.Path, frame));
+        var kill = new Dictionary<string, string>(Using(folder.Path))
+        {
+            [WholeRoadJourney.KillStepVariable] = FormattableString.Invariant($"{step}:{frames}"),
+        };
+        var (_, killed) = JourneyProcess.Play("whole-road", kill);
         Assert.True(
             killed.Contains($"killed at frame", StringComparison.Ordinal),
             $"the game was not killed:\n{killed}"
         );
+        output.WriteLine(
+            $"killed in: {killed.Split('\n').LastOrDefault(l => l.StartsWith("  ", StringComparison.Ordinal))?.Trim()}"
+        );
+        var answered = Answered.Read(folder.Path);
+        answered?.AssertHeldBy(folder.Path);
         var before = Account.Read(folder.Path);
 
-        var (code, output) = JourneyProcess.Play("next-start", Using(folder.Path));
-        Assert.True(code == 0, $"the start after a kill at frame {frame} failed:\n{output}");
+        var (code, next) = JourneyProcess.Play("next-start", Using(folder.Path));
+        Assert.True(code == 0, $"the start after a kill {frames} frames into step {step} failed:\n{next}");
         Account.Read(folder.Path)!.AssertKeeps(before);
+        answered?.AssertHeldBy(folder.Path);
     }
 
     public static TheoryData<string, Damage> Damages()
@@ -71,10 +114,37 @@ public sealed class CutOffStartTests
             : file;
         DamageFile(Path.Combine(folder.Path, relative), damage);
 
-        var (code, output) = JourneyProcess.Play("next-start", Using(folder.Path));
-        Assert.True(code == 0, $"the start after {relative} was damaged ({damage}) failed:\n{output}");
+        var (code, next) = JourneyProcess.Play("next-start", Using(folder.Path));
+        Assert.True(code == 0, $"the start after {relative} was damaged ({damage}) failed:\n{next}");
         Account.Read(folder.Path)!.AssertKeeps(before);
     }
+
+    [Theory]
+    // The first clear's gems, a hero, the transfer id.
+    [InlineData("UPDATE players SET hc = hc - 50 WHERE is_seeded = 0", "hc (")]
+    [InlineData(
+        "DELETE FROM characters WHERE id = (SELECT MAX(c.id) FROM characters c JOIN players p ON p.id = c.player_id WHERE p.is_seeded = 0)",
+        "characters ("
+    )]
+    [InlineData("UPDATE players SET migration_code = NULL WHERE is_seeded = 0", "the transfer id")]
+    public void A_save_that_lost_an_answered_reward_fails_the_check(string loss, string named)
+    {
+        using var folder = new ScratchFolder();
+        PlayedRoad.CopyTo(folder.Path);
+        var answered = Answered.Read(folder.Path)!;
+        answered.AssertHeldBy(folder.Path);
+        using (var save = new SqliteConnection($"Data Source={SavePath(folder.Path)};Pooling=False"))
+        {
+            save.Open();
+            using var command = save.CreateCommand();
+            command.CommandText = loss;
+            command.ExecuteNonQuery();
+        }
+        var failure = Assert.ThrowsAny<Xunit.Sdk.XunitException>(() => answered.AssertHeldBy(folder.Path));
+        Assert.StartsWith("the save lost " + named, failure.Message, StringComparison.Ordinal);
+    }
+
+    private static string SavePath(string folder) => Path.Combine(folder, "server", "save.db");
 
     [Fact]
     public void A_damaged_server_save_stops_the_start_with_a_clear_error_and_is_left_untouched()
@@ -93,9 +163,9 @@ public sealed class CutOffStartTests
         DamageFile(save, Damage.RandomBytes);
         var damaged = File.ReadAllBytes(save);
 
-        var (code, output) = JourneyProcess.Play("next-start", Using(folder.Path));
+        var (code, next) = JourneyProcess.Play("next-start", Using(folder.Path));
         Assert.NotEqual(0, code);
-        Assert.Contains($"The server save {save} is damaged", output);
+        Assert.Contains($"The server save {save} is damaged", next);
         Assert.Equal(damaged, File.ReadAllBytes(save));
     }
 
@@ -125,13 +195,8 @@ public sealed class CutOffStartTests
         }
     }
 
-    private static Dictionary<string, string> Using(string folder, int? killAt = null)
-    {
-        var environment = new Dictionary<string, string> { [NewPlayerJourney.DataVariable] = folder };
-        if (killAt is { } frame)
-            environment[NewPlayerJourney.KillVariable] = frame.ToString(CultureInfo.InvariantCulture);
-        return environment;
-    }
+    private static Dictionary<string, string> Using(string folder) =>
+        new() { [NewPlayerJourney.DataVariable] = folder };
 
     /// <summary>A data folder the whole first-quest road was played on, played once for all the damage cases.</summary>
     private static class PlayedRoad
@@ -161,13 +226,9 @@ public sealed class CutOffStartTests
         private static string Play()
         {
             var folder = Path.Combine(Path.GetTempPath(), "pellimor-played-road-" + Guid.NewGuid().ToString("N"));
-            var (code, output) = JourneyProcess.Play("first-quest", Using(folder));
-            Assert.True(code == 0, $"the road to damage could not be played:\n{output}");
-            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-            {
-                if (Directory.Exists(folder))
-                    Directory.Delete(folder, recursive: true);
-            };
+            var (code, played) = JourneyProcess.Play("whole-road", Using(folder));
+            Assert.True(code == 0, $"the road to damage could not be played:\n{played}");
+            JourneyLeftovers.RemoveWhenDone(folder);
             return folder;
         }
     }
@@ -182,6 +243,92 @@ public sealed class CutOffStartTests
             SqliteConnection.ClearAllPools();
             if (Directory.Exists(Path))
                 Directory.Delete(Path, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The last state the killed game had been answered, from the road's ledger: the save must hold at least as much
+    /// of each, and the transfer id the game showed.
+    /// </summary>
+    private sealed class Answered
+    {
+        private readonly Dictionary<string, string> values;
+
+        private Answered(Dictionary<string, string> values) => this.values = values;
+
+        private int Number(string key) => int.Parse(values[key], CultureInfo.InvariantCulture);
+
+        public static Answered? Read(string folder)
+        {
+            var path = System.IO.Path.Combine(folder, WholeRoadJourney.LedgerFile);
+            if (!File.Exists(path))
+                return null;
+            // A kill can cut the line being written; the one before it is then the last whole one.
+            var lines = File.ReadAllText(path).Split('\n');
+            var last = lines.Length >= 2 ? lines[^2] : "";
+            if (last.Length == 0)
+                return null;
+            return new Answered(
+                last.Split(' ')
+                    .Select(pair => pair.Split('=', 2))
+                    .ToDictionary(p => p[0], p => p[1], StringComparer.Ordinal)
+            );
+        }
+
+        public void AssertHeldBy(string folder)
+        {
+            var path = System.IO.Path.Combine(folder, "server", "save.db");
+            using var save = new SqliteConnection($"Data Source={path};Pooling=False;Mode=ReadOnly");
+            save.Open();
+            var id = Number("id");
+            long Scalar(string sql, string? key = null)
+            {
+                using var command = save.CreateCommand();
+                command.CommandText = sql;
+                command.Parameters.AddWithValue("$id", id);
+                if (key is not null)
+                {
+                    var (kind, item) = (key.Split(':')[0], key.Split(':')[1]);
+                    command.Parameters.AddWithValue("$kind", kind);
+                    command.Parameters.AddWithValue("$item", int.Parse(item, CultureInfo.InvariantCulture));
+                }
+                return Convert.ToInt64(command.ExecuteScalar() ?? 0L, CultureInfo.InvariantCulture);
+            }
+            var shown = string.Join(' ', values.Select(v => $"{v.Key}={v.Value}"));
+            void Holds(bool held, string what) =>
+                Assert.True(held, $"the save lost {what} the game had been answered ({shown})");
+
+            var rank = Scalar("SELECT rank FROM players WHERE id = $id");
+            var exp = Scalar("SELECT exp FROM players WHERE id = $id");
+            Holds(rank > Number("rank") || (rank == Number("rank") && exp >= Number("exp")), $"rank {rank} exp {exp}:");
+            foreach (var currency in (string[])["sc", "hc", "gc"])
+            {
+                var kept = Scalar($"SELECT {currency} FROM players WHERE id = $id");
+                Holds(kept >= Number(currency), $"{currency} (it has {kept})");
+            }
+            foreach (var table in (string[])["characters", "weapons"])
+            {
+                var kept = Scalar($"SELECT COUNT(*) FROM {table} WHERE player_id = $id");
+                Holds(kept >= Number(table), $"{table} (it has {kept})");
+            }
+            foreach (var key in values.Keys.Where(k => k.Contains(':', StringComparison.Ordinal)))
+            {
+                var kept = Scalar(
+                    "SELECT COALESCE(SUM(quantity), 0) FROM holdings WHERE player_id = $id AND kind = $kind AND master_item_id = $item",
+                    key
+                );
+                Holds(kept >= Number(key), $"{key} (it has {kept})");
+            }
+            if (values.TryGetValue("transfer", out var transfer))
+            {
+                using var command = save.CreateCommand();
+                command.CommandText =
+                    "SELECT migration_code, migration_password_hash IS NOT NULL FROM players WHERE id = $id";
+                command.Parameters.AddWithValue("$id", id);
+                using var row = command.ExecuteReader();
+                Assert.True(row.Read());
+                Holds(row.GetValue(0) as string == transfer && row.GetInt64(1) == 1, "the transfer id and password");
+            }
         }
     }
 

@@ -17,6 +17,9 @@ namespace Velk.Tests.Journeys.ServerFaults;
 /// </summary>
 public abstract class FaultyServerGame : Journey, IDisposable
 {
+    // Its server is slow or stalls on purpose: the game's timeouts must be able to run out.
+    public override bool AwaitsBackgroundWork => false;
+
     private DataFolder? data;
     private GameServer? server;
 

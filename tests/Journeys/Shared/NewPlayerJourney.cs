@@ -15,7 +15,7 @@ namespace Velk.Tests.Journeys.Shared;
 /// A journey of a new player on the built-in server: a fresh data folder, the first start through the download, a
 /// name and the terms to home, and the way from home to a quest's helpers.
 /// </summary>
-public abstract class NewPlayerJourney : Journey, IDisposable
+public abstract partial class NewPlayerJourney : Journey, IDisposable
 {
     private DataFolder? data;
     private GameServer? server;
@@ -35,9 +35,6 @@ public abstract class NewPlayerJourney : Journey, IDisposable
     /// </summary>
     public const string DataVariable = "PELLIMOR_JOURNEY_DATA";
 
-    /// <summary>Kills the journey's process outright once the world has run this many frames.</summary>
-    public const string KillVariable = "PELLIMOR_JOURNEY_KILL_FRAME";
-
     /// <summary>Plays the journey in another language of the game ("zh"), to look at its screens there.</summary>
     public override void Start(World world)
     {
@@ -46,8 +43,6 @@ public abstract class NewPlayerJourney : Journey, IDisposable
         var root = freshFolder
             ? Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"))
             : given!;
-        if (int.TryParse(Environment.GetEnvironmentVariable(KillVariable), out var killAt))
-            world.AddSystem(FramePhase.Input, new KillSwitch(killAt), order: int.MinValue);
         data = DataFolder.Open(root);
         server = GameServer
             .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with { Faults = Faults })
@@ -207,15 +202,7 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             {
                 var card = Map!.StoryMapView!.singleStageList.Cards.Last();
                 game.TapAt(game.Locate(card.button.SceneObject)!.Value.Center);
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            Map?.CurrentState == QuestMapScene.State.HelperList
-                            && Map.HelperListView?.helperListWidget.Rows.Count > 0
-                        ),
-                    "the helper rows",
-                    3000
-                );
+                BattleRoad.WaitForHelpers(game);
                 game.Frames(45);
                 var row = Map!.HelperListView!.helperListWidget.Rows[0];
                 Expect(row.levelValue.Value.Length > 0, "a helper shows its level");
@@ -230,32 +217,9 @@ public abstract class NewPlayerJourney : Journey, IDisposable
             () =>
             {
                 game.Tap("noHelper");
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            Map?.CurrentState == QuestMapScene.State.BattleDeckSelect
-                            && UIManager.instance.GetView(BattleDeckSelectController.ViewName)
-                                is BattleDeckSelectController { SceneObject.ActiveInHierarchy: true }
-                            && Settled
-                        ),
-                    "the party",
-                    3000
-                );
+                BattleRoad.WaitForParty(game);
                 game.Frames(45);
                 game.Shot("party");
             }
         );
-
-    // No shutdown of any kind: the process ends as a power cut or a task manager would end it.
-    private sealed class KillSwitch(int frame) : IFrameSystem
-    {
-        public void RunPhase(World world)
-        {
-            if (world.Time.FrameCount < frame)
-                return;
-            Console.Out.WriteLine($"killed at frame {world.Time.FrameCount}");
-            Console.Out.Flush();
-            System.Diagnostics.Process.GetCurrentProcess().Kill();
-        }
-    }
 }

@@ -124,7 +124,8 @@ public sealed class StoryJourney : NewPlayerJourney
                 game.WaitUntil(() => Patient(() => reloaded), "the stamina from the server", 3000);
                 Expect(Me.stamina < 5, "the player is short of stamina");
                 game.Tap("noHelper");
-                WaitForParty(game);
+                BattleRoad.WaitForParty(game);
+                game.Frames(30);
                 game.Tap("goBattle");
                 game.WaitUntil(() => IsActive(Dialog(null)), "the refill question");
                 game.Frames(15);
@@ -211,15 +212,9 @@ public sealed class StoryJourney : NewPlayerJourney
             () =>
             {
                 game.Tap("autoOffButton");
-                FightToTheEnd(game);
-                game.WaitUntil(() => Result?.resultScore is { IsGaugeFinished: true }, "the score page", 3000);
-                game.Tap("next");
-                game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
-                game.Frames(60);
-                game.Tap("next");
-                game.WaitUntil(() => Result?.questMission is { IsShown: true }, "the mission page");
-                game.Frames(90);
-                game.Tap("next");
+                // A battle of the first quest takes some 2,100 frames, its boss entrance included.
+                Expect(BattleRoad.FightToTheEnd(game) > 0, "the boss made its entrance, and Skip cut it short");
+                BattleRoad.ThroughResult(game);
             }
         );
         yield return new(
@@ -272,18 +267,8 @@ public sealed class StoryJourney : NewPlayerJourney
                 Settings.SharedInstance().SetStoryPlaySetting(true);
                 var cleared = Map!.StoryMapView!.singleStageList.Cards.First(c => c.GetEpisodeId() == 100101);
                 Press(game, cleared.button.SceneObject);
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            Map?.CurrentState == QuestMapScene.State.HelperList
-                            && Map.HelperListView?.helperListWidget.Rows.Count > 0
-                        ),
-                    "the helpers",
-                    3000
-                );
-                game.Frames(45);
-                game.Tap("noHelper");
-                WaitForParty(game);
+                BattleRoad.ToParty(game);
+                game.Frames(30);
                 game.Tap("goBattle");
                 var skitShown = false;
                 game.WaitUntil(
@@ -302,74 +287,6 @@ public sealed class StoryJourney : NewPlayerJourney
                 Settings.SharedInstance().SetStoryPlaySetting(false);
             }
         );
-    }
-
-    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
-
-    // A battle of the first quest takes some 2,100 frames, its boss entrance included; the limit leaves room for a
-    // loaded machine's slower server. Like a player, the journey taps Auto again if the first tap went unseen and
-    // skips every entrance that plays; a battle that still does not end says where it stood.
-    private static void FightToTheEnd(JourneyDriver game)
-    {
-        const int limit = 15000;
-        var start = game.World.Time.FrameCount;
-        var entrances = 0;
-        while (Battle is not { battleDone: true })
-        {
-            if (game.World.Time.FrameCount - start > limit)
-            {
-                var battle = Battle;
-                var hud = battle?.battleController?.battleHudsRight;
-                var clock = Velk.Service.Pellimor.Map.OverallEffect.SharedInstance();
-                throw new JourneyFailure(
-                    $"the win did not happen within {limit} frames: {battle?.battleEngine?.CurrentStatus}, "
-                        + $"auto {hud?.autoOnButton?.SceneObject.ActiveSelf}, entrances skipped {entrances}, "
-                        + $"entrance playing {battle?.battlePerformer?.IsPlayingPerformance}, "
-                        + $"paused {battle?.battleEngine?.pause}/{clock?.IsPauseGame()}/{clock?.IsPause()}"
-                );
-            }
-            var controls = game.TappableControls();
-            if (Battle?.battlePerformer?.IsPlayingPerformance == true && TapNamed(game, controls, "skipButton"))
-                entrances++;
-            else if (Battle is { battleBegin: true, battleDone: false })
-                TapNamed(game, controls, "autoOffButton");
-            game.Frames(15);
-        }
-        Expect(entrances > 0, "the boss made its entrance, and Skip cut it short");
-    }
-
-    private static bool TapNamed(
-        JourneyDriver game,
-        IReadOnlyList<(SceneObject target, System.Numerics.Vector2 at)> controls,
-        string name
-    )
-    {
-        foreach (var (target, at) in controls)
-            for (var node = target.Transform; node is not null; node = node.Parent)
-                if (node.SceneObject.Name == name)
-                {
-                    game.TapAt(at);
-                    return true;
-                }
-        return false;
-    }
-
-    private static BattleResultController? Result => Battle?.resultController;
-
-    private static void WaitForParty(JourneyDriver game)
-    {
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    Map?.CurrentState == QuestMapScene.State.BattleDeckSelect
-                    && UIManager.instance.GetView(BattleDeckSelectController.ViewName)
-                        is BattleDeckSelectController { SceneObject.ActiveInHierarchy: true }
-                    && Settled
-                ),
-            "the party",
-            3000
-        );
-        game.Frames(30);
     }
 
     // A player who has spent most of the day's stamina elsewhere: the server's own save is lowered, so that the

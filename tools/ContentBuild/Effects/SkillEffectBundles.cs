@@ -38,6 +38,9 @@ public static class SkillEffectBundles
         foreach (var o in objects)
         {
             var style = Models.MotionLibrary.StyleOf(WeaponStep.KindOf(Number(o, "weaponCategory") ?? 0));
+            // Axes fight in their own way but burst as heavily as hammers.
+            if (style == "axe")
+                style = "hammer";
             var element = Number(o, "element") ?? 0;
             if (
                 Number(o, "masterCharacterActiveSkillId") is { } skillId

@@ -42,9 +42,21 @@ public static class BeastMotions
             ["SpAttack3"] = "SpAttack3",
             ["PerformanceAction1"] = "Bark",
             ["PerformanceAction2"] = "SpAttack2",
+            // The cut-scenes' own names for the same motions.
+            ["CutsceneIdle"] = "Idle",
+            ["CutsceneBark"] = "Bark",
+            ["CutsceneRun"] = "Run",
+            ["CutsceneStand"] = "Stand",
+            ["CutsceneFall"] = "Down",
+            ["CutsceneDownLoop"] = "DownLoop",
+            ["CutsceneDead"] = "Dead",
+            ["CutsceneFly"] = "Fly",
+            ["CutsceneJump"] = "Fly",
+            ["CutsceneLanding"] = "Landing",
+            ["CutsceneFlyLanding"] = "Landing",
         };
 
-    private static readonly HashSet<string> Holding = ["Down", "Dead", "Escape"];
+    private static readonly HashSet<string> Holding = ["Down", "Dead", "Escape", "CutsceneFall", "CutsceneDead"];
 
     public static string WriteController() =>
         ControllerWriter.Write("Beast", BeastRig.Skeleton, All, States, Holding, ["SpMotionId"]);

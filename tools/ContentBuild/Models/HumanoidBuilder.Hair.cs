@@ -129,7 +129,8 @@ public static partial class HumanoidBuilder
             switch (extra)
             {
                 case "circlet" or "goldcirclet" or "headband":
-                    var slot = extra == "goldcirclet" ? Slot.Metal : Slot.Trim;
+                    // A plain circlet is silver and a gold one takes the trim's gold, as the portraits draw them.
+                    var slot = extra == "circlet" ? Slot.Metal : Slot.Trim;
                     mesh.Limb(
                         "Head",
                         slot,
@@ -171,9 +172,10 @@ public static partial class HumanoidBuilder
                     );
                     break;
                 case "flower":
+                    // Pale petals, as in the portrait; the element's colour would read as a leaf.
                     mesh.Ball(
                         "Head",
-                        Slot.Element,
+                        Slot.Metal,
                         centre + new Vector3(0.16f, 0.09f, 0.04f),
                         new Vector3(0.05f, 0.05f, 0.035f),
                         6,

@@ -229,10 +229,14 @@ public static class ModelBundles
     public static string StyleOf(int category, int motif) =>
         motif switch
         {
-            3 => "staff",
+            3 => "rings",
             4 => "daggers",
+            // A baton is shaped as a short staff but fought with as a commander's, in a style of its own.
+            _ when category == BatonCategory => "baton",
             _ => MotionLibrary.StyleOf(WeaponStep.KindOf(category)),
         };
+
+    private const int BatonCategory = 11;
 
     private static int? Int(JsonElement row, string name) =>
         row.TryGetProperty(name, out var value)

@@ -14,7 +14,7 @@ public static partial class MotionLibrary
 
     /// <summary>The weapon kinds that fight in a style of their own; any other kind fights as a sword.</summary>
     public static IReadOnlyList<string> Styles { get; } =
-    ["sword", "greatsword", "daggers", "hammer", "staff", "spear"];
+    ["sword", "greatsword", "daggers", "hammer", "axe", "staff", "baton", "rings", "spear"];
 
     /// <summary>The kind whose attacks a weapon of the model recipe's or weapon table's kind uses.</summary>
     public static string StyleOf(string kind) =>
@@ -22,8 +22,11 @@ public static partial class MotionLibrary
         {
             "greatsword" => "greatsword",
             "daggers" => "daggers",
-            "hammer" or "axe" => "hammer",
+            "hammer" => "hammer",
+            "axe" => "axe",
             "staff" or "tome" or "bow" => "staff",
+            "baton" => "baton",
+            "rings" => "rings",
             "spear" => "spear",
             _ => "sword",
         };
@@ -53,7 +56,10 @@ public static partial class MotionLibrary
             "greatsword" => GreatswordAttacks(),
             "daggers" => DaggerAttacks(),
             "hammer" => HammerAttacks(),
+            "axe" => AxeAttacks(),
             "staff" => StaffAttacks(),
+            "baton" => BatonAttacks(),
+            "rings" => RingAttacks(),
             _ => SpearAttacks(),
         };
 

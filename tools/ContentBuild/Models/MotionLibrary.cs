@@ -155,8 +155,9 @@ public static partial class MotionLibrary
             .Body(new Vector3(0, -0.5f, -0.3f), lean: -88)
             .Spine(-4)
             .Head(10, 20)
-            .Arm("Right", 100, 40, 20)
-            .Arm("Left", 120, 60, 10)
+            // Flung out over the head along the ground, not held up to the sky.
+            .Arm("Right", 150, 75, 20)
+            .Arm("Left", 165, 60, 10)
             .Leg("Left", 10, 30)
             .Leg("Right", 0, 10);
 

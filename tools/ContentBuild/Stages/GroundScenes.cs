@@ -106,13 +106,29 @@ public static class GroundScenes
     /// </summary>
     public static readonly float[] PerformanceOrigin = [-1500f, 0f, -1500f];
 
-    /// <summary>The small stage cut-scenes play on: the theme's ground and a few of its props behind.</summary>
+    // The cut-scenes' cast stands within a few steps of the stage's centre (enemies up to 6 to the sides and 10 back,
+    // a huge boss about 9 back), and their cameras look on from in front. The stage's props frame that space: wings
+    // beyond the cast's sides and a back row past the furthest enemy, with the middle of the row left open, so that
+    // nothing stands between a camera and the cast or grows out of a hero's head.
+    private const float WingX = 11f;
+    private const float BackRowZ = 19f;
+    private const float BackRowGap = 4f;
+
+    /// <summary>The small stage cut-scenes play on: the theme's ground and its props around the cast's space.</summary>
     public static BundleScene Performance(GroundTheme theme)
     {
         var random = new Random(theme.timeZone + 5);
-        var props = theme
-            .props.Select((p, i) => Prop(p, -6f + i * 4f, 6f + (float)random.NextDouble(), random, 1.1f))
-            .ToList();
+        var props = new List<BundleScene.Node>();
+        for (var i = 0; i < theme.props.Count; i++)
+        {
+            var side = i % 2 == 0 ? -1f : 1f;
+            var wingX = side * (WingX + (float)random.NextDouble() * 3f);
+            props.Add(Prop(theme.props[i], wingX, 4f + i * 3f + (float)random.NextDouble() * 2f, random, 1.1f));
+            var along = (i + 0.5f) / theme.props.Count * 2f - 1f;
+            var backX = along * 12f;
+            backX += MathF.Sign(backX == 0 ? side : backX) * BackRowGap * (1f - MathF.Abs(along));
+            props.Add(Prop(theme.props[i], backX, BackRowZ + (float)random.NextDouble() * 4f, random, 1.2f));
+        }
         return new BundleScene
         {
             roots =

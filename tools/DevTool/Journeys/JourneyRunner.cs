@@ -10,7 +10,11 @@ public static class JourneyRunner
     public static int Run(Journey journey, string? shotsFolder, TextWriter output)
     {
         var (width, height) = journey.ScreenSize;
-        using var host = new HeadlessHost(width, height) { Drawing = shotsFolder is not null };
+        using var host = new HeadlessHost(width, height)
+        {
+            Drawing = shotsFolder is not null,
+            AwaitsBackgroundWork = journey.AwaitsBackgroundWork,
+        };
         var capture = shotsFolder is not null ? new OffscreenCapture(width, height) : null;
         var captures = new Dictionary<(int, int), OffscreenCapture>();
         if (capture is not null)

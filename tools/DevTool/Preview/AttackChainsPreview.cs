@@ -22,13 +22,15 @@ internal sealed class AttackChainsPreview : IPreview
         ["greatsword"] = 1,
         ["daggers"] = 2,
         ["hammer"] = 3,
+        ["axe"] = 13,
         ["staff"] = 5,
+        ["baton"] = 11,
         ["spear"] = 15,
     };
 
     public void Build(World world)
     {
-        ModelPreviews.Camera(new Vector3(0, 6.4f, -12.5f), 25f);
+        ModelPreviews.Camera(new Vector3(0, 9.5f, -13.5f), 36f);
         ModelPreviews.Ground();
         var heroes = BattleModels.Heroes();
         var styles = MotionLibrary.Styles;
@@ -45,7 +47,7 @@ internal sealed class AttackChainsPreview : IPreview
             for (var attack = 1; attack <= 6; attack++)
                 BattleModels.Place(
                     hero,
-                    new Vector3((attack - 3.5f) * 1.05f, 0, (row - (styles.Count - 1) / 2f) * 1.35f),
+                    new Vector3((attack - 3.5f) * 1.3f, 0, (row - (styles.Count - 1) / 2f) * 1.5f),
                     200f,
                     "Attack" + attack,
                     0.45f

@@ -6,7 +6,7 @@ using Velk.Tools.ContentBuild.Models;
 
 namespace Velk.Tools.DevTool;
 
-/// <summary>`preview bosses`: every huge boss recipe in a telling moment of its motions, with a hero for scale.</summary>
+/// <summary>`preview bosses`: every huge boss recipe in a telling moment of its motions, its rider in the saddle, with a hero for scale.</summary>
 internal sealed class BeastPreview : IPreview
 {
     public string Name => "bosses";
@@ -31,6 +31,17 @@ internal sealed class BeastPreview : IPreview
             .Order(StringComparer.Ordinal)
             .ToList();
         var options = new JsonSerializerOptions { PropertyNameCaseInsensitive = true };
+        // The asset table names each boss's rider.
+        var recipes = ModelPreviews.Recipes().ToDictionary(r => r.Asset, r => r.Model);
+        var riders = System
+            .Text.Json.Nodes.JsonNode.Parse(
+                File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "Asset.json"))
+            )!
+            .AsArray()
+            .Select(a => ((string?)a?["assetName"] ?? "", (string?)a?["expendAssetName"] ?? ""))
+            .Where(a => a.Item1.StartsWith("bos_", StringComparison.Ordinal) && recipes.ContainsKey(a.Item2))
+            .DistinctBy(a => a.Item1)
+            .ToDictionary(a => a.Item1, a => recipes[a.Item2]);
         for (var i = 0; i < Moments.Length; i++)
         {
             var file = files[i % files.Count];
@@ -38,9 +49,22 @@ internal sealed class BeastPreview : IPreview
             var recipe = JsonSerializer.Deserialize<BeastRecipe>(File.ReadAllText(file), options)!;
             var model = ModelLoader.Convert(BeastStep.Make(asset, recipe), asset);
             var (motion, time) = Moments[i];
-            ModelPreviews.Place(model, new Vector3((i % 3 - 1) * 6.5f, 0, i < 3 ? 5f : -1f), motion, time, controller);
+            var boss = ModelPreviews.Place(
+                model,
+                new Vector3((i % 3 - 1) * 6.5f, 0, i < 3 ? 5f : -1f),
+                motion,
+                time,
+                controller
+            );
+            // A boss with a saddle carries its rider there, as the battle seats it.
+            if (boss.Transform.FindDeep("Saddle") is { } saddle && riders.TryGetValue(asset, out var rider))
+            {
+                var seated = ModelPreviews.Place(rider, Vector3.Zero, "Idle", 0f);
+                seated.Transform.SetParent(saddle, true);
+                seated.Transform.LocalPosition = Vector3.Zero;
+            }
         }
-        var hero = ModelPreviews.Recipes().First(m => m.Asset == "chr_rowan_a").Model;
+        var hero = recipes["chr_rowan_a"];
         ModelPreviews.Place(hero, new Vector3(-3.2f, 0, -3f), "Idle", 0f);
     }
 }

@@ -12,11 +12,7 @@ internal sealed class CommonFramePreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        Velk.Service.Pellimor.Master.TextCsv.RegisterResourceLoader();
-        Velk.Service.Pellimor.Master.MasterText.Language = Velk.Service.Pellimor.Master.TextLanguage.En;
+        PreviewUi.Install(world);
         GameDataManager.Load(
             """{"player":{"name":"Seren Vale","rank":24,"exp":5200,"sc":184250,"gc":320,"hc":2480,"maxStamina":120}}"""
         );

@@ -11,17 +11,9 @@ internal sealed class DataDownloadPreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
         // The buttons read their labels from the built-in text table, in English here.
-        Velk.Service.Pellimor.Master.TextCsv.RegisterResourceLoader();
-        Velk.Service.Pellimor.Master.MasterText.Language = Velk.Service.Pellimor.Master.TextLanguage.En;
-        var canvas = new SceneObject("dataDownload", ui: true);
-        canvas.AddComponent<Canvas>();
-        var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
-        backdrop.RectTransform!.Stretch();
-        backdrop.AddComponent<CustomQuad>().SetVerticalGradient(Color.Html("#0A1024"), Color.Html("#24396A"));
+        PreviewUi.Install(world);
+        var canvas = PreviewUi.NightCanvas("dataDownload");
         var body = Template
             .Load(ModalWindowBase<ModalWindowSType>.PartsFolder + "modalWindowSDataDownload")!
             .Instantiate(canvas.Transform);

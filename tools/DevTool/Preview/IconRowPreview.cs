@@ -13,11 +13,7 @@ internal sealed class IconRowPreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        Velk.Service.Pellimor.Master.TextCsv.RegisterResourceLoader();
-        Velk.Service.Pellimor.Master.MasterText.Language = Velk.Service.Pellimor.Master.TextLanguage.En;
+        PreviewUi.Install(world);
         // The screens' texts, as the master bundle brings them to the game.
         new Velk.Service.Pellimor.Master.MasterText().SetData(
             Velk.Service.Pellimor.Master.TextCsv.Load(
@@ -25,11 +21,7 @@ internal sealed class IconRowPreview : IPreview
             )
         );
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
-        var canvas = new SceneObject("icons", ui: true);
-        canvas.AddComponent<Canvas>();
-        var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
-        backdrop.RectTransform!.Stretch();
-        backdrop.AddComponent<CustomQuad>().SetVerticalGradient(Color.Html("#0A1024"), Color.Html("#24396A"));
+        var canvas = PreviewUi.NightCanvas("icons");
         (string picture, int rarity, int evolved, Action<CommonIconWidget> extras)[] icons =
         [
             ("Art/Portraits/chr_aldric_a_icon", 3, 5, i => i.ShowLevel(42)),

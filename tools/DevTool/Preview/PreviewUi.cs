@@ -19,6 +19,17 @@ internal static class PreviewUi
         MasterText.Language = TextLanguage.En;
     }
 
+    /// <summary>A canvas over the night gradient, for a preview that places its panel in the middle of nothing.</summary>
+    public static SceneObject NightCanvas(string name)
+    {
+        var canvas = new SceneObject(name, ui: true);
+        canvas.AddComponent<Canvas>();
+        var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
+        backdrop.RectTransform!.Stretch();
+        backdrop.AddComponent<CustomQuad>().SetVerticalGradient(Color.Html("#0A1024"), Color.Html("#24396A"));
+        return canvas;
+    }
+
     /// <summary>
     /// The UI container with one of the painted backgrounds filling the screen behind the views; the backdrop's
     /// canvas is returned for a preview that places a panel on it.

@@ -26,7 +26,7 @@ internal abstract class StageGroundPreview : IPreview
         var theme = StageBundles.Themes(context).First(t => t.mapName == MapName);
         var walls = StageBundles.WallsFor(context, MapName);
         GroundScenes.Battle(theme, walls).Build();
-        var focus = new Vector2(14f, 12f);
+        var focus = ClearGround(walls, new Vector2(14f, 12f));
         SoldierPreviews.BattleCamera(focus);
         SoldierPreviews.Stage("enm_soldier_fire");
         var root = MapRootObject.Instance.SceneObject;
@@ -42,5 +42,27 @@ internal abstract class StageGroundPreview : IPreview
             );
             obj.SetGridPosition(focus.X - 3f + i % 6 * 1.1f, focus.Y - 2f + i / 6 * 1.1f, 0);
         }
+    }
+
+    // The squad stands on open ground: the nearest point to the wanted one with no wall within a few cells.
+    private static Vector2 ClearGround(List<int[]> walls, Vector2 wanted)
+    {
+        const float Clearance = 5f;
+        static float Gap(int[] wall, Vector2 p) =>
+            Vector2.Distance(
+                p,
+                new Vector2(Math.Clamp(p.X, wall[0], wall[0] + wall[2]), Math.Clamp(p.Y, wall[1], wall[1] + wall[3]))
+            );
+        var best = wanted;
+        var bestDistance = float.MaxValue;
+        for (var x = 4; x <= 40; x++)
+        for (var y = 4; y <= 32; y++)
+        {
+            var p = new Vector2(x, y);
+            var distance = Vector2.Distance(p, wanted);
+            if (distance < bestDistance && walls.Where(w => w.Length == 4).All(w => Gap(w, p) >= Clearance))
+                (best, bestDistance) = (p, distance);
+        }
+        return best;
     }
 }

@@ -12,16 +12,8 @@ internal sealed class TeamMessagePreview : IPreview
 
     public void Build(World world)
     {
-        UIRuntime.Install(world);
-        BuiltInResources.Install();
-        KitTheme.Install();
-        Velk.Service.Pellimor.Master.TextCsv.RegisterResourceLoader();
-        Velk.Service.Pellimor.Master.MasterText.Language = Velk.Service.Pellimor.Master.TextLanguage.En;
-        var canvas = new SceneObject("teamMessage", ui: true);
-        canvas.AddComponent<Canvas>();
-        var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
-        backdrop.RectTransform!.Stretch();
-        backdrop.AddComponent<CustomQuad>().SetVerticalGradient(Color.Html("#0A1024"), Color.Html("#24396A"));
+        PreviewUi.Install(world);
+        var canvas = PreviewUi.NightCanvas("teamMessage");
         var message = new Player.ProviderMessage();
         message.SetSubject("Works on the north road");
         message.SetMessage(

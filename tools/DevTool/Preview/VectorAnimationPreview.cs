@@ -17,11 +17,7 @@ internal sealed class VectorAnimationPreview : IPreview
         UIRuntime.Install(world);
         BuiltInResources.Install();
         KitTheme.Install();
-        var canvas = new SceneObject("klv", ui: true);
-        canvas.AddComponent<Canvas>();
-        var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
-        backdrop.RectTransform!.Stretch();
-        backdrop.AddComponent<CustomQuad>().SetVerticalGradient(Color.Html("#0A1024"), Color.Html("#24396A"));
+        var canvas = PreviewUi.NightCanvas("klv");
         var holder = new SceneObject("crest", canvas.Transform, ui: true);
         holder.RectTransform!.SetSize(new System.Numerics.Vector2(600, 600));
         var player = holder.AddComponent<VectorAnimationPlayer>();

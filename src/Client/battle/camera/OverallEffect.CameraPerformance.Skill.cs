@@ -22,6 +22,18 @@ public sealed partial class OverallEffect
             movingSkillCameraPos = true;
         }
 
+        /// <summary>
+        /// Drops a skill's camera flight, armed or under way, without moving the camera: a cut-scene that begins
+        /// during a skill's pause takes the camera and gives the battle view back itself.
+        /// </summary>
+        public void CancelSkillCamera()
+        {
+            movingSkillCameraPos = false;
+            if (skillCamera.IsAlive())
+                skillCamera.Stop();
+            MapEngine.SharedInstance().IsBillboardSoldier = false;
+        }
+
         /// <summary>Hands the camera back after the skill stop.</summary>
         public void EndOfMoveSkillPosition()
         {

@@ -22,7 +22,14 @@ public sealed partial class OverallEffect
 
     public void SkillStop() => gameState.StartSkillStop(false, null);
 
-    public void EndOfSkillStop() => cameraPerformance.EndOfMoveSkillPosition();
+    public void EndOfSkillStop()
+    {
+        // A cut-scene that began during the pause owns the camera now; its own end returns the battle view.
+        if (IsPlayingBattlePerformance)
+            cameraPerformance.CancelSkillCamera();
+        else
+            cameraPerformance.EndOfMoveSkillPosition();
+    }
 
     public void PlaySlow(AnimationCurve? curve, float duration, bool exclusive, Action? endCallback) =>
         gameState.StartSlow(curve, duration, exclusive, endCallback);
@@ -86,6 +93,7 @@ public sealed partial class OverallEffect
     {
         HiddenWeather();
         StopDistortion();
+        cameraPerformance.CancelSkillCamera();
         IsPlayingBattlePerformance = true;
     }
 

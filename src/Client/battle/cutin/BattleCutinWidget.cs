@@ -109,12 +109,16 @@ public sealed partial class BattleCutinWidget : Widget
         if (canvas is not null)
             canvas.Enabled = true;
         GameSceneManager.Instance?.SetActiveTapEffectOrthographic(true);
+        // A hide asked for in the same frame (the last cut-in's end) would otherwise cut this show short after one
+        // frame, before its clip's end resumes the battle.
+        animator?.ResetTrigger(HideTrigger);
         animator?.SetTrigger(ShowTrigger);
         return animator;
     }
 
     public void Hide()
     {
+        animator?.ResetTrigger(ShowTrigger);
         animator?.SetTrigger(HideTrigger);
         if (canvas is not null)
             canvas.Enabled = false;

@@ -79,9 +79,20 @@ public partial class MeshFieldObject
     /// <summary>Ends the effect: hides the figure and tells the effect player.</summary>
     public void Stop()
     {
+        var ended = effectEndFunc;
+        ForgetEffectPlayer();
         ClearEffectFlag();
         Disappear();
-        effectEndFunc?.Invoke(effectId);
+        ended?.Invoke(effectId);
+    }
+
+    // The object goes back to a pool that outlives the battle; a callback or owner kept would hold the effect player
+    // that played it, and the whole battle around it, until the object played again.
+    private void ForgetEffectPlayer()
+    {
+        effectEndFunc = null;
+        ownerModel = null;
+        alwaysShowingFront = false;
     }
 
     public void ClearEffectFlag()

@@ -228,6 +228,7 @@ public partial class MeshFieldObject : MeshSceneObject
         motionSpeed = 1f;
         SetFrameRateRatio(1f);
         effectPlayer?.Refresh();
+        ForgetEffectPlayer();
         if (!Enabled)
             Enabled = true;
         if (SceneObject.ActiveSelf)

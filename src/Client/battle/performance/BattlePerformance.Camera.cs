@@ -39,6 +39,8 @@ public sealed partial class BattlePerformance
     {
         if (performing && Camera.Main is { } main)
             PinCamera(main);
+        foreach (var (index, rider) in superBossRiderModels)
+            SeatRider(superBossModels.GetValueOrDefault(index) as HugeBossModel, rider);
         if (radialBlurRequested && radialBlur.IsAlive() && superBossModels.GetValueOrDefault(0) is { } boss)
             radialBlur!.CenterOn(boss.Transform.Position);
     }
@@ -61,6 +63,16 @@ public sealed partial class BattlePerformance
         foreach (var model in models.Values)
             if (model.IsAlive())
                 model.UpdateTriggerAction();
+    }
+
+    /// <summary>
+    /// A rider shares its boss's slot; on a boss with a saddle it sits there, rising and falling with the back as the
+    /// boss's motions move it, as it does on the battle map.
+    /// </summary>
+    internal static void SeatRider(HugeBossModel? boss, Component rider)
+    {
+        if (boss.IsAlive() && rider.IsAlive() && boss!.Seat is { } seat)
+            rider.Transform.Position = seat.Position;
     }
 
     private static void PinCamera(Camera main)

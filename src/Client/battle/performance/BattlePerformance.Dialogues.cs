@@ -52,12 +52,15 @@ public sealed partial class BattlePerformance
 
     public void OpenStoryboardForOpening()
     {
-        StopRootPlayback();
         if (
             SceneObject.Find(StoryboardPath) is not { } view
             || view.GetComponent<StoryboardController>() is not { } story
         )
+        {
+            NoDialogue();
             return;
+        }
+        StopRootPlayback();
         Remember(story);
         story.LoadFrame(true);
         story.Show();
@@ -66,9 +69,12 @@ public sealed partial class BattlePerformance
     public void OpenStoryboardForEp2()
     {
         // TODO(tutorial): SaveKPILog(KPI_LOG_ID_BATTLE2_START_DEMO, false) once the tutorial names that step.
-        StopRootPlayback();
         if (UIManager.instance.AddView(StoryboardController.ViewName) is not StoryboardController story)
+        {
+            NoDialogue();
             return;
+        }
+        StopRootPlayback();
         Remember(story);
         story.resumePerformerCallback = () => FadeStoryboardAndResume(story, hideAfter: true);
         story.LoadFrame(true);
@@ -77,9 +83,12 @@ public sealed partial class BattlePerformance
 
     public void OpenStoryboardForEp2WinBoss1()
     {
-        StopRootPlayback();
         if (UIManager.instance.AddView(StoryboardController.ViewName) is not StoryboardController story)
+        {
+            NoDialogue();
             return;
+        }
+        StopRootPlayback();
         Remember(story);
         story.SceneObject.SetActive(true);
         story.Reset();
@@ -116,6 +125,9 @@ public sealed partial class BattlePerformance
         if (story.IsAlive())
             story.Show();
     }
+
+    // Nothing would ever let a held timeline go on, so without its dialogue the scene plays through instead.
+    private static void NoDialogue() => Log.Error("The performance's dialogue view could not be opened.");
 
     private void StopRootPlayback()
     {

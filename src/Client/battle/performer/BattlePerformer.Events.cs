@@ -77,10 +77,13 @@ public sealed partial class BattlePerformer
                 VoiceOf(eventObject.value1)?.PlayCriticalHit();
                 break;
             case EventType.Chain:
-                battleController?.chainWidget?.OnEntryAnimation();
+                // Both banners stand in one place: the chain attack outranks the chain that led to it.
+                if (battleController?.chainAttackWidget?.IsShowing != true)
+                    battleController?.chainWidget?.OnEntryAnimation();
                 PlaySE("se_battle_brisal_chain");
                 break;
             case EventType.ChainAttack:
+                battleController?.chainWidget?.HideNow();
                 battleController?.chainAttackWidget?.OnEntryAnimation();
                 PlaySE("se_battle_brisal_chain_attack");
                 break;

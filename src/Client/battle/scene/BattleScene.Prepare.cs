@@ -51,9 +51,10 @@ public sealed partial class BattleScene
         engine.SetGameEvent(OnGameEvent);
         var result = engine.InitializePellimor(info);
         if (result != 0)
+            // The player reads the reason in their language under the popup's own heading; the log keeps the code.
             throw new PellimorException(
-                "Battle Initialize Failed: " + MasterText.Localize("error_msg_battle_code" + result),
-                "",
+                MasterText.Localize("error_msg_battle_code" + result),
+                "Battle Initialize Failed: " + result.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 true,
                 0f
             );

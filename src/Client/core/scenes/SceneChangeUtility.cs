@@ -160,12 +160,12 @@ public static class SceneChangeUtility
 
     public static void ChangeGuildBattleHomeScene(bool afterBattle, bool forceFade, int stageId)
     {
-        // TODO(guildbattle): Fade(GuildBattleHomeScene.Create() after SetFirstZoomStageId(stageId), forceFade).
+        // TODO(guild-battle): Fade(GuildBattleHomeScene.Create() after SetFirstZoomStageId(stageId), forceFade).
     }
 
     public static void ChangeGuildBattleFactionRequestScene()
     {
-        // TODO(guildbattle): Fade(GuildBattleFactionRequestScene.Create(), true).
+        // TODO(guild-battle): Fade(GuildBattleFactionRequestScene.Create(), true).
     }
 
     public static void ChangeShopScene(int mode, bool forceFade)

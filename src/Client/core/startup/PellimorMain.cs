@@ -165,7 +165,7 @@ public partial class PellimorMain : GameMain
             MasterText.Localize("button_label_0001"),
             () =>
             {
-                World.Current.GetService<IHostServices>()?.OpenUrl(PellimorConstants.STORE_URL);
+                UIUtility.OpenUrl(PellimorConstants.STORE_URL);
                 World.Current.GetService<IHostServices>()?.Quit();
             },
             Popup.PopupButtonType.Critical

@@ -57,6 +57,14 @@ public sealed partial class Player
 
         public override void LoadData(JsonNode? json)
         {
+            LoadRecord(json);
+            SetCreatedAt(Utils.TryGetInt(json, "createdAt"));
+            SetUpdatedAt(Utils.TryGetInt(json, "updatedAt"));
+        }
+
+        /// <summary>Reads the character's own fields of a record: all but its creation and update times.</summary>
+        protected void LoadRecord(JsonNode? json)
+        {
             SetId(Utils.TryGetInt(json, "id"));
             SetMasterObjectId(Utils.TryGetInt(json, "masterObjectId"));
             var exp = Utils.TryGetInt(json, "exp");
@@ -73,8 +81,6 @@ public sealed partial class Player
             SetLuck(Utils.TryGetInt(json, "luckLevel"));
             SetActiveSkillLevel(Utils.TryGetInt(json, "activeSkillLevel"));
             weaponId = Utils.TryGetInt(json, "weaponId");
-            SetCreatedAt(Utils.TryGetInt(json, "createdAt"));
-            SetUpdatedAt(Utils.TryGetInt(json, "updatedAt"));
             SetAttackAwakeningUnlocked(Utils.TryGetInt(json, "attackAwakeningUnlocked"));
             SetDefenseAwakeningUnlocked(Utils.TryGetInt(json, "defenseAwakeningUnlocked"));
             SetCriticalAwakeningUnlocked(Utils.TryGetInt(json, "criticalAwakeningUnlocked"));

@@ -90,7 +90,7 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
             var page = new SceneObject("deck" + k, characters, ui: true);
             var rect = page.RectTransform!;
             rect.Stretch();
-            rect.AnchoredPosition = new Vector2((k - 2) * DECK_POSITION, rect.AnchoredPosition.Y);
+            rect.AnchoredPosition = new Vector2((k - 2) * PageSpace, rect.AnchoredPosition.Y);
             var unit = page.AddComponent<UICharaDeckCharaDeckUnit>();
             for (var s = 1; s <= DECK_CHARACTER_MAX; s++)
             {
@@ -177,9 +177,9 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
         StartBonusMarkers(changeHPValueColor);
     }
 
-    public void StartSlideInNextDeckTween(Action? onComplete) => Slide(2, -DECK_POSITION, onComplete);
+    public void StartSlideInNextDeckTween(Action? onComplete) => Slide(2, -PageSpace, onComplete);
 
-    public void StartSlideInPrevDeckTween(Action? onComplete) => Slide(0, DECK_POSITION, onComplete);
+    public void StartSlideInPrevDeckTween(Action? onComplete) => Slide(0, PageSpace, onComplete);
 
     protected override void ShowSwitchesSlidingToNext()
     {

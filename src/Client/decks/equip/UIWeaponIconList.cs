@@ -29,10 +29,7 @@ public sealed class UIWeaponIconList : UIInfinityList<IWeapon, UIWeaponIconListN
         var cell = node.node;
         cell.icon = UIUtility.CreateCommonIconForWeapon(cell.parentRect, cell.icon);
         if (cell.icon?.button is { } button)
-        {
-            button.onUpAction = () => node.onUpAction?.Invoke();
-            button.onPressAction = () => node.onPressAction?.Invoke();
-        }
+            node.ForwardTouches(button);
     }
 
     protected override void UpdateListNode(ListNode node, IWeapon weapon)

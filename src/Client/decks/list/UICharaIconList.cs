@@ -54,10 +54,7 @@ public sealed class UICharaIconList : UIInfinityList<UICharaIconListData, UIChar
         cell.icon = UIUtility.CreateCommonIconForChara(cell.iconParent, cell.icon);
         cell.removeButton.onUpAction = () => node.onUpAction?.Invoke();
         if (cell.icon?.button is { } button)
-        {
-            button.onUpAction = () => node.onUpAction?.Invoke();
-            button.onPressAction = () => node.onPressAction?.Invoke();
-        }
+            node.ForwardTouches(button);
     }
 
     protected override void UpdateListNode(ListNode node, UICharaIconListData data)

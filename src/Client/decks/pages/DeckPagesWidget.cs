@@ -79,8 +79,27 @@ public abstract class DeckPagesWidget<TPage> : Widget
     private float SEtimer = SE_INTERVAL;
     private bool shouldCountUp;
 
-    /// <summary>How far apart the pages stand.</summary>
+    /// <summary>How far apart the pages stand on a screen of the reference width.</summary>
     protected abstract float DeckSpace { get; }
+
+    /// <summary>
+    /// How far apart the pages stand on this screen: on one wider than the reference each neighbour moves out by
+    /// half the extra width, so that it stays out of sight beyond the edge as it does at 16:9.
+    /// </summary>
+    protected float PageSpace => DeckSpace + MathF.Max(0f, ScreenWidth() - Canvas.ReferenceWidth) / 2f;
+
+    private float laidSpace;
+    private Vector2 laidOffset;
+
+    // The width of the screen in canvas units: the size of the outermost canvas the pages lie in.
+    private float ScreenWidth()
+    {
+        RectTransform? outermost = null;
+        for (var t = SceneObject.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is not null)
+                outermost = t.SceneObject.RectTransform;
+        return outermost?.SizeDelta.X ?? Canvas.ReferenceWidth;
+    }
 
     protected abstract float HpCountUpSeconds { get; }
 
@@ -100,6 +119,9 @@ public abstract class DeckPagesWidget<TPage> : Widget
     {
         if (shouldCountUp)
             SEtimer += World.Current.Time.DeltaTime;
+        // A window made wider or narrower moves the neighbours with its edges; a slide places them itself.
+        if (slideTween is null && MathF.Abs(PageSpace - laidSpace) > 0.5f)
+            MoveCharacterUnits(laidOffset);
     }
 
     protected void HideBonusMarkers()
@@ -174,12 +196,15 @@ public abstract class DeckPagesWidget<TPage> : Widget
 
     public void MoveCharacterUnits(Vector2 offset)
     {
+        var space = PageSpace;
         for (var k = 0; k < CREATE_DECK_UNIT_NUM; k++)
             if (charaDeckUnits[k] is { } unit)
             {
                 var rect = unit.PageRect;
-                rect.AnchoredPosition = new Vector2((k - 1) * DeckSpace + offset.X, rect.AnchoredPosition.Y + offset.Y);
+                rect.AnchoredPosition = new Vector2((k - 1) * space + offset.X, rect.AnchoredPosition.Y + offset.Y);
             }
+        laidSpace = space;
+        laidOffset = offset with { Y = 0f };
     }
 
     /// <summary>

@@ -126,7 +126,7 @@ public sealed class UICharaStatusUnit : Component
         ShowCharacterStatus();
     }
 
-    /// <summary>Name, stars, level, cost and picture from a master row alone; its weapon icon takes no taps.</summary>
+    /// <summary>Name, stars, level, cost, picture and weapon from master rows alone; its weapon icon takes no taps.</summary>
     public void InitOnlyCharacterIcon(
         int index,
         int level,
@@ -148,7 +148,12 @@ public sealed class UICharaStatusUnit : Component
         SetIllustrationByMasterObjectId(masterObject.id);
         if (weaponIcon is not null)
         {
-            // TODO(weapons): what the icon shows for a master weapon at a level without an owned weapon.
+            // A master row is no owned weapon: the icon shows the weapon at the given level and opens nothing.
+            if (masterWeapon is not null)
+            {
+                weaponIcon.InitializeWeaponMode(masterWeapon.id, false);
+                weaponIcon.ShowLevel(weaponLevel);
+            }
             weaponIcon.DisableTap();
         }
     }
@@ -215,11 +220,8 @@ public sealed class UICharaStatusUnit : Component
 
     public void SetIllustrationByMasterObjectId(int id)
     {
-        if (illustration is not { } image)
-            return;
-        var asset = MasterObject.GetEvolveTextureAssetName(id) ?? "";
-        image.imageName = "charaThumb_" + asset;
-        image.LoadAssetBundleImageWithLoading(image.imageName, UIUtility.GetUICharacterThumbAssetBundlePath(asset));
+        if (illustration is { } image)
+            UIUtility.ShowCharaThumb(image, MasterObject.GetEvolveTextureAssetName(id) ?? "");
     }
 
     public void SetCharaName(string value) => charaName.Value = value;

@@ -345,16 +345,8 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
             deck,
             list,
             () => SetState(State.CharacterDeck, 0),
-            () =>
-            {
-                UIUtility.SetupCharaDetailCamera(ref cameraUI, CameraName);
-                list.SceneObject.SetActive(false);
-            },
-            () =>
-            {
-                SetupHomeBgCamera();
-                list.SceneObject.SetActive(true);
-            },
+            () => CoverWithDetail(list),
+            () => UncoverFromDetail(list),
             () => SetState(State.CharacterDeck, StateChangeDelay)
         );
     }
@@ -375,18 +367,24 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
             deck,
             list,
             () => SetState(State.CharacterDeck, 0),
-            () =>
-            {
-                UIUtility.SetupCharaDetailCamera(ref cameraUI, CameraName);
-                list.SceneObject.SetActive(false);
-            },
-            () =>
-            {
-                SetupHomeBgCamera();
-                list.SceneObject.SetActive(true);
-            },
+            () => CoverWithDetail(list),
+            () => UncoverFromDetail(list),
             () => SetState(State.CharacterDeck, StateChangeDelay)
         );
+    }
+
+    // A hero's or weapon's page opened from a list hides the list under the page's own camera; closing the page
+    // brings back the room's camera and the list.
+    private void CoverWithDetail(Component list)
+    {
+        UIUtility.SetupCharaDetailCamera(ref cameraUI, CameraName);
+        list.SceneObject.SetActive(false);
+    }
+
+    private void UncoverFromDetail(Component list)
+    {
+        SetupHomeBgCamera();
+        list.SceneObject.SetActive(true);
     }
 
     /// <summary>The hub's own weapon change: nothing for no weapon or the one already held.</summary>

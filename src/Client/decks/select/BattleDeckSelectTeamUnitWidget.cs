@@ -122,7 +122,7 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
             var rect = page.RectTransform!;
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
             rect.SizeDelta = PageSize;
-            rect.AnchoredPosition = new Vector2((k - 1) * BATTLEDECK_DECK_SPACE, PAGE_Y);
+            rect.AnchoredPosition = new Vector2((k - 1) * PageSpace, PAGE_Y);
             var unit = page.AddComponent<UIBattleDeckSelectDeckUnit>();
             // One row of cells, centred, hung from the page's top edge.
             var rowWidth = slots * CellSize.X + (slots - 1) * CellSpacing;
@@ -269,9 +269,9 @@ public sealed class BattleDeckSelectTeamUnitWidget : DeckPagesWidget<UIBattleDec
         switchStatus.SceneObject.SetActive(true);
     }
 
-    public void StartSlideInNextDeckTween(Action? onComplete) => Slide(2, -BATTLEDECK_DECK_SPACE, onComplete);
+    public void StartSlideInNextDeckTween(Action? onComplete) => Slide(2, -PageSpace, onComplete);
 
-    public void StartSlideInPrevDeckTween(Action? onComplete) => Slide(0, BATTLEDECK_DECK_SPACE, onComplete);
+    public void StartSlideInPrevDeckTween(Action? onComplete) => Slide(0, PageSpace, onComplete);
 
     protected override void ShowSwitchesSlidingToNext()
     {

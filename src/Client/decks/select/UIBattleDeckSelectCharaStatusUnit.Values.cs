@@ -39,15 +39,8 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         luck.Value = value >= max ? MasterText.Localize("ui_max_text") : N0(value);
     }
 
-    private void SetIllustration(int masterObjectId)
-    {
-        var asset = MasterObject.GetEvolveTextureAssetName(masterObjectId) ?? "";
-        illustration.imageName = "charaThumb_" + asset;
-        illustration.LoadAssetBundleImageWithLoading(
-            illustration.imageName,
-            UIUtility.GetUICharacterThumbAssetBundlePath(asset)
-        );
-    }
+    private void SetIllustration(int masterObjectId) =>
+        UIUtility.ShowCharaThumb(illustration, MasterObject.GetEvolveTextureAssetName(masterObjectId) ?? "");
 
     private void SetRareBg(Master.Object.Element row)
     {

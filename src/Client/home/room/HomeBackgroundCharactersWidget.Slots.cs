@@ -67,94 +67,114 @@ public sealed partial class HomeBackgroundCharactersWidget
         slot.personId = personId;
     }
 
+    /// <summary>
+    /// Seats the room: the two regulars and the helper, a sitter on the left, the current deck and then others in
+    /// front of the desk, and newcomers and the rest at the back. Each person takes one seat at most.
+    /// </summary>
     public void ArrangeCharactersInSlots(SlotInfo[] slots)
     {
         var helper = dialogueInfo?.lastHelperObjectId ?? 0;
         var helperPerson = helper > 0 ? GetPersonId(helper) : 0;
         CreateInFrontOfDeskDictionary();
-
-        Fill(slots[MAREK_POSITION], GetRandomMasterIdFromPersonId(1), 1);
-        Fill(slots[NERITH_POSITION], GetRandomMasterIdFromPersonId(2), 2);
-
-        if (helper > 0 && !IsFixPositionCharacter(helperPerson))
-        {
-            var at = IsLeftSitdownCharacter(helperPerson) ? LEFT_SIT_POSITION : HELPER_POSITION;
-            Fill(slots[at], helper, helperPerson);
-            slots[at].isHelper = true;
-        }
-
-        if (slots[LEFT_SIT_POSITION].personId == 0)
-        {
-            var sitters = roster.Owned.Select(GetPersonId).Where(IsLeftSitdownCharacter).Distinct().ToList();
-            if (sitters.Count > 0)
-            {
-                var person = sitters[random.Next(sitters.Count)];
-                Fill(slots[LEFT_SIT_POSITION], GetRandomMasterIdFromPersonId(person), person);
-            }
-        }
-
-        var n = 0;
-        var current =
-            roster.CurrentDeck >= 0 && roster.CurrentDeck < roster.Decks.Count ? roster.Decks[roster.CurrentDeck] : [];
-        foreach (var id in current.Where(id => IsEligible(GetPersonId(id), slots)).ToList())
-            if (!IsPlacedCharacter(GetPersonId(id), slots))
-                Fill(slots[2 + n++], id, GetPersonId(id));
-
-        var others = new List<int>();
-        for (var d = 0; d < roster.Decks.Count; d++)
-            if (d != roster.CurrentDeck)
-                foreach (var id in roster.Decks[d])
-                    if (!others.Contains(id) && IsEligible(GetPersonId(id), slots))
-                        others.Add(id);
-
+        PlaceRegularsAndHelper(slots, helper, helperPerson);
+        PlaceLeftSitter(slots);
+        var next = 0;
+        PlaceCurrentDeck(slots, ref next);
+        var others = OtherDecksMembers(slots);
         var empty = Enumerable.Range(2, 4).Count(i => slots[i].personId == 0);
-        while (empty > 0 && others.Count > 0)
-        {
-            var pick = random.Next(others.Count);
-            var person = GetPersonId(others[pick]);
-            if (!IsPlacedCharacter(person, slots))
-            {
-                Fill(slots[2 + n++], others[pick], person);
-                empty--;
-            }
-            others.RemoveAt(pick);
-        }
-
+        empty = FillFrontAtRandom(slots, others, ref next, empty, GetPersonId, id => id);
         if (empty > 0)
         {
             var mains = roster
                 .Owned.Select(GetPersonId)
                 .Where(p => IsEligible(p, slots) && IsMainCharacter(p))
                 .ToList();
-            while (empty > 0 && mains.Count > 0)
-            {
-                var pick = random.Next(mains.Count);
-                var person = mains[pick];
-                if (!IsPlacedCharacter(person, slots))
-                {
-                    Fill(slots[2 + n++], GetRandomMasterIdFromPersonId(person), person);
-                    empty--;
-                }
-                mains.RemoveAt(pick);
-            }
+            empty = FillFrontAtRandom(slots, mains, ref next, empty, p => p, GetRandomMasterIdFromPersonId);
         }
-
         if (empty > 0)
         {
             var rest = roster.Owned.Where(id => IsEligible(GetPersonId(id), slots)).ToList();
-            while (empty > 0 && rest.Count > 0)
-            {
-                var pick = random.Next(rest.Count);
-                var person = GetPersonId(rest[pick]);
-                if (!IsPlacedCharacter(person, slots))
-                {
-                    Fill(slots[2 + n++], rest[pick], person);
-                    empty--;
-                }
-                rest.RemoveAt(pick);
-            }
+            FillFrontAtRandom(slots, rest, ref next, empty, GetPersonId, id => id);
         }
+        PlaceBackRow(slots);
+        slots[NERITH_POSITION].tapOffset.Y = SIT_POSITION_TAP_OFFSET_Y;
+        slots[LEFT_SIT_POSITION].tapOffset.Y = SIT_POSITION_TAP_OFFSET_Y;
+    }
 
+    private void PlaceRegularsAndHelper(SlotInfo[] slots, int helper, int helperPerson)
+    {
+        Fill(slots[MAREK_POSITION], GetRandomMasterIdFromPersonId(1), 1);
+        Fill(slots[NERITH_POSITION], GetRandomMasterIdFromPersonId(2), 2);
+        if (helper > 0 && !IsFixPositionCharacter(helperPerson))
+        {
+            var at = IsLeftSitdownCharacter(helperPerson) ? LEFT_SIT_POSITION : HELPER_POSITION;
+            Fill(slots[at], helper, helperPerson);
+            slots[at].isHelper = true;
+        }
+    }
+
+    private void PlaceLeftSitter(SlotInfo[] slots)
+    {
+        if (slots[LEFT_SIT_POSITION].personId != 0)
+            return;
+        var sitters = roster.Owned.Select(GetPersonId).Where(IsLeftSitdownCharacter).Distinct().ToList();
+        if (sitters.Count > 0)
+        {
+            var person = sitters[random.Next(sitters.Count)];
+            Fill(slots[LEFT_SIT_POSITION], GetRandomMasterIdFromPersonId(person), person);
+        }
+    }
+
+    private void PlaceCurrentDeck(SlotInfo[] slots, ref int next)
+    {
+        var current =
+            roster.CurrentDeck >= 0 && roster.CurrentDeck < roster.Decks.Count ? roster.Decks[roster.CurrentDeck] : [];
+        foreach (var id in current.Where(id => IsEligible(GetPersonId(id), slots)).ToList())
+            if (!IsPlacedCharacter(GetPersonId(id), slots))
+                Fill(slots[2 + next++], id, GetPersonId(id));
+    }
+
+    private List<int> OtherDecksMembers(SlotInfo[] slots)
+    {
+        var others = new List<int>();
+        for (var d = 0; d < roster.Decks.Count; d++)
+            if (d != roster.CurrentDeck)
+                foreach (var id in roster.Decks[d])
+                    if (!others.Contains(id) && IsEligible(GetPersonId(id), slots))
+                        others.Add(id);
+        return others;
+    }
+
+    /// <summary>
+    /// Draws from a pool at random into the free seats in front of the desk, skipping a person already seated;
+    /// returns how many of those seats are still free.
+    /// </summary>
+    private int FillFrontAtRandom(
+        SlotInfo[] slots,
+        List<int> pool,
+        ref int next,
+        int empty,
+        Func<int, int> personOf,
+        Func<int, int> masterOf
+    )
+    {
+        while (empty > 0 && pool.Count > 0)
+        {
+            var pick = random.Next(pool.Count);
+            var person = personOf(pool[pick]);
+            if (!IsPlacedCharacter(person, slots))
+            {
+                Fill(slots[2 + next++], masterOf(pool[pick]), person);
+                empty--;
+            }
+            pool.RemoveAt(pick);
+        }
+        return empty;
+    }
+
+    // Newcomers first, six at most, then anyone not yet seated, at random.
+    private void PlaceBackRow(SlotInfo[] slots)
+    {
         var r = 0;
         foreach (var id in dialogueInfo?.newcommers ?? [])
         {
@@ -164,7 +184,6 @@ public sealed partial class HomeBackgroundCharactersWidget
             if (IsEligible(person, slots))
                 Fill(slots[ROOKIE_POSITION_FIRST + r++], id, person);
         }
-
         var back = roster.Owned.Where(id => IsEligible(GetPersonId(id), slots)).ToList();
         while (r < 6 && back.Count > 0)
         {
@@ -174,8 +193,5 @@ public sealed partial class HomeBackgroundCharactersWidget
                 Fill(slots[ROOKIE_POSITION_FIRST + r++], back[pick], person);
             back.RemoveAt(pick);
         }
-
-        slots[NERITH_POSITION].tapOffset.Y = SIT_POSITION_TAP_OFFSET_Y;
-        slots[LEFT_SIT_POSITION].tapOffset.Y = SIT_POSITION_TAP_OFFSET_Y;
     }
 }

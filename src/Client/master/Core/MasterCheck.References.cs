@@ -6,7 +6,9 @@ public static partial class MasterCheck
     {
         CheckObjectReferences(problems);
         CheckWeaponReferences(problems);
-        CheckSkillStoryAndGachaReferences(problems);
+        CheckUpgradeReferences(problems);
+        CheckSkillBuffReferences(problems);
+        CheckStoryAndGachaReferences(problems);
         CheckTextKeys(problems);
     }
 
@@ -159,8 +161,8 @@ public static partial class MasterCheck
         );
     }
 
-    /// <summary>What upgrades, skills, story chapters and episodes, and the summons name.</summary>
-    private static void CheckSkillStoryAndGachaReferences(List<string> problems)
+    /// <summary>What the character upgrades name: their items and the character they raise.</summary>
+    private static void CheckUpgradeReferences(List<string> problems)
     {
         References(
             problems,
@@ -189,7 +191,11 @@ public static partial class MasterCheck
             MasterObject.Get,
             e => [("id", e.id)]
         );
+    }
 
+    /// <summary>The buff that each passive skill, special attack and change attack casts.</summary>
+    private static void CheckSkillBuffReferences(List<string> problems)
+    {
         References(
             problems,
             "PassiveSkill",
@@ -214,7 +220,11 @@ public static partial class MasterCheck
             MasterBuff.Get,
             s => [("masterBuffId", s.masterBuffId)]
         );
+    }
 
+    /// <summary>What story episodes and chapters, and the summons, name.</summary>
+    private static void CheckStoryAndGachaReferences(List<string> problems)
+    {
         References(
             problems,
             "StoryEpisode",

@@ -52,7 +52,7 @@ public sealed partial class InitializeGamelib
         switch (code)
         {
             case PlatformErrorCode.InvalidUserStatus:
-                OpenPopupAndRestart(WithId(Text("vgl_14"), "ID: ", VGLP.getUUID()));
+                OpenPopupAndRestart(Text("vgl_error_title"), WithId(Text("vgl_14"), "ID: ", VGLP.getUUID()));
                 break;
             case PlatformErrorCode.MigratedDevice:
                 VGLP.resetAuthorization();
@@ -61,10 +61,10 @@ public sealed partial class InitializeGamelib
                 vglResetKeywordFilter = true;
                 // The popup's restart drops this object before the filter login would read the flag: reset now.
                 VGLK.ResetAuthorization();
-                OpenPopupAndRestart(Text("vgl_20"));
+                OpenPopupAndRestart(Text("vgl_20_title"), Text("vgl_20"));
                 break;
             case PlatformErrorCode.NetworkError:
-                OpenPopupAndRestart(Text("error_msg_network_unreachable"));
+                OpenPopupAndRestart(Text("vgl_error_title"), Text("error_msg_network_unreachable"));
                 break;
             case PlatformErrorCode.PaymentUnderMaintenance:
                 vglLoginDone = true;

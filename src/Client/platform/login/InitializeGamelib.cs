@@ -56,8 +56,8 @@ public sealed partial class InitializeGamelib
     private static string Text(string key) => ServerEnvironment.Localize(key);
 
     /// <summary>An OK-only message whose OK restarts the game.</summary>
-    private static void OpenPopupAndRestart(string message) =>
-        Popup.ShowMessage("", message, () => PellimorMain.Instance?.Restart(false), Popup.PopupButtonType.None);
+    private static void OpenPopupAndRestart(string title, string message) =>
+        Popup.ShowMessage(title, message, () => PellimorMain.Instance?.Restart(false), Popup.PopupButtonType.None);
 
     /// <summary>
     /// Settings that belong to the program hosting the game, not to the player (such as the server it plays

@@ -1,3 +1,5 @@
+using Velk.Engine;
+
 namespace Velk.Service.Pellimor;
 
 public sealed partial class QuestMapScene
@@ -37,17 +39,9 @@ public sealed partial class QuestMapScene
             CharacterDeckScene.ShowCharacterList(
                 deck,
                 list,
-                () =>
-                {
-                    list.SceneObject.SetActive(false);
-                    SetState(State.BattleDeckSelect, 0);
-                },
+                () => BackToParty(list),
                 SetupDetailCamera,
-                () =>
-                {
-                    SetupCaptureBgCamera();
-                    list.SceneObject.SetActive(true);
-                },
+                () => UncoverFromDetail(list),
                 () =>
                 {
                     SetState(State.BattleDeckSelect, 0);
@@ -78,22 +72,10 @@ public sealed partial class QuestMapScene
             CharacterDeckScene.ShowWeaponList(
                 deck,
                 list,
-                () =>
-                {
-                    list.SceneObject.SetActive(false);
-                    SetState(State.BattleDeckSelect, 0);
-                },
+                () => BackToParty(list),
                 SetupDetailCamera,
-                () =>
-                {
-                    SetupCaptureBgCamera();
-                    list.SceneObject.SetActive(true);
-                },
-                () =>
-                {
-                    list.SceneObject.SetActive(false);
-                    SetState(State.BattleDeckSelect, 0);
-                }
+                () => UncoverFromDetail(list),
+                () => BackToParty(list)
             );
         charaDeckController?.SceneObject.SetActive(false);
     }
@@ -133,5 +115,20 @@ public sealed partial class QuestMapScene
             },
             () => SetState(State.BattleDeckSelect, StateChangeDelay)
         );
+    }
+
+    // The party step comes back as the list it opened goes.
+    private void BackToParty(Component list)
+    {
+        list.SceneObject.SetActive(false);
+        SetState(State.BattleDeckSelect, 0);
+    }
+
+    // A hero's or weapon's page opened from a list hides the list under the page's camera; closing the page brings
+    // back the captured map behind the list, and the list.
+    private void UncoverFromDetail(Component list)
+    {
+        SetupCaptureBgCamera();
+        list.SceneObject.SetActive(true);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
@@ -96,6 +97,9 @@ public sealed class CameraFade : Component
 
     public static bool IsFading() => Exists && mInstance!.fader is { IsDone: false };
 
+    /// <summary>Whether the overlay stands fully over the screen with no fade running.</summary>
+    public static bool IsBlack() => Exists && !IsFading() && mInstance!.Level >= 1f;
+
     public static bool IsFadeOut()
     {
         var color = instance.ImageColor;
@@ -148,6 +152,23 @@ public sealed class CameraFade : Component
                 onFadeFinish?.Invoke();
             }
         );
+    }
+
+    /// <summary>
+    /// A routine step that fades to black and ends once the screen stands black. Another fade may take the overlay
+    /// over meanwhile (a page opening as another closes); a replaced fade never calls back, so once the other has
+    /// run its course the screen is faded again, unless it already stands black.
+    /// </summary>
+    public static IEnumerator FadeToBlackUntilDone(float duration)
+    {
+        var faded = false;
+        FadeToBlack(duration, 0f, () => faded = true);
+        while (!faded && !IsBlack())
+        {
+            if (!IsFading())
+                FadeToBlack(duration, 0f, () => faded = true);
+            yield return null;
+        }
     }
 
     private void Start(float from, float to, float duration, float delay, Action? onFinish)

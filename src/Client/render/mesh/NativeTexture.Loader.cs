@@ -66,12 +66,12 @@ public static partial class NativeTexture
                 );
                 return false;
             }
-            var texture = new Texture(header.width, header.height, Widen(data, header, layout.Value.Kind))
-            {
-                Filter = linear ? FilterMode.Bilinear : FilterMode.Point,
-                Wrap = WrapMode.Clamp,
-                PixelsOnlyForUpload = true,
-            };
+            // The file's bytes stay with the loaded bundle; the widened copy is made when the page is first drawn and
+            // let go once it is uploaded, so pages not yet drawn cost nothing more than their files.
+            var kind = layout.Value.Kind;
+            var texture = Texture.DecodedOnRead(header.width, header.height, () => Widen(data, header, kind), "");
+            texture.Filter = linear ? FilterMode.Bilinear : FilterMode.Point;
+            texture.Wrap = WrapMode.Clamp;
             container = new Container(header, texture);
             return true;
         }

@@ -121,9 +121,8 @@ public static partial class UIUtility
     /// <summary>Fades the picture to black and waits until every requested asset is in.</summary>
     public static IEnumerator FadeOutForDetail()
     {
-        var faded = false;
-        CameraFade.FadeToBlack(DetailFadeSeconds, 0f, () => faded = true);
-        while (!(AssetLoader.allAssetsReady && faded))
+        yield return CameraFade.FadeToBlackUntilDone(DetailFadeSeconds);
+        while (!AssetLoader.allAssetsReady)
             yield return null;
     }
 

@@ -1,4 +1,5 @@
 using Velk.Service.Brisal;
+using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
@@ -24,6 +25,13 @@ public static partial class UIUtility
     public static string GetUICharacterFaceAssetBundlePath(string assetName) => Bundle("ui/charaface/" + assetName);
 
     public static string GetUICharacterThumbAssetBundlePath(string assetName) => Bundle("ui/charathumb/" + assetName);
+
+    /// <summary>Shows a character's thumbnail picture in an image, loading its bundle while a spinner turns.</summary>
+    public static void ShowCharaThumb(UIImage image, string assetName)
+    {
+        image.imageName = "charaThumb_" + assetName;
+        image.LoadAssetBundleImageWithLoading(image.imageName, GetUICharacterThumbAssetBundlePath(assetName));
+    }
 
     public static string GetUIWeaponAssetBundlePath(string assetName) => Bundle("ui/weapons/" + assetName);
 

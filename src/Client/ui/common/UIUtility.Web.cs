@@ -126,6 +126,4 @@ public static partial class UIUtility
     private static ModalWindowTypeXController? OpenWebViewHost() =>
         UIManager.instance.AddView(ModalWindowTypeXController.ViewName, ModalWindowTypeXController.WebViewInstance)
         as ModalWindowTypeXController;
-
-    private static void OpenExternal(string url) => World.Current.GetService<IHostServices>()?.OpenUrl(url);
 }

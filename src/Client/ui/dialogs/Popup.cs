@@ -122,17 +122,22 @@ public static class Popup
         return popup;
     }
 
-    private static void Colorize(Button button, PopupButtonType type)
+    // The three kinds are the common button's three coloured looks; their colours are the ones the look is tinted
+    // with wherever the reserved button pictures are installed.
+    private static void Colorize(CommonButtonWidget button, PopupButtonType type)
     {
-        if (type == PopupButtonType.None || PopupWidget.Background(button) is not { } background)
-            return;
-        background.Color = type switch
+        switch (type)
         {
-            PopupButtonType.Major => majorButtonColor,
-            PopupButtonType.Minor => minorButtonColor,
-            PopupButtonType.Critical => ciriticalButtonColor,
-            _ => background.Color,
-        };
+            case PopupButtonType.Major:
+                button.SetButtonType(CommonButtonWidget.CommonButtonType.Normal);
+                break;
+            case PopupButtonType.Minor:
+                button.SetButtonType(CommonButtonWidget.CommonButtonType.Sub);
+                break;
+            case PopupButtonType.Critical:
+                button.SetButtonType(CommonButtonWidget.CommonButtonType.Confirmation);
+                break;
+        }
     }
 
     private static void ForceCloseWebView()

@@ -71,12 +71,15 @@ public sealed partial class PopupController : PellimorViewController
         sortOrder++;
         popupWidget.genericButton.SceneObject.SetActive(false);
         popupWidget.debugButton.SceneObject.SetActive(false);
-        popupWidget.okButton.Clicked += () => okUpAction?.Invoke();
-        popupWidget.cancelButton.Clicked += () => cancelUpAction?.Invoke();
-        popupWidget.genericButton.Clicked += OnGeneric;
-        popupWidget.debugButton.Clicked += OnDebug;
+        popupWidget.okButton.button.onUpAction = () => okUpAction?.Invoke();
+        popupWidget.cancelButton.button.onUpAction = () => cancelUpAction?.Invoke();
+        popupWidget.genericButton.button.onUpAction = OnGeneric;
+        popupWidget.debugButton.button.onUpAction = OnDebug;
         SetLabel(popupWidget.okButton, Master.MasterText.Localize("button_label_0001"));
         SetLabel(popupWidget.cancelButton, Master.MasterText.Localize("button_label_0002"));
+        // Each button takes the size and face of the look its template names.
+        foreach (var button in popupWidget.Buttons)
+            button.Initialize();
     }
 
     protected override void Starting()
@@ -142,7 +145,7 @@ public sealed partial class PopupController : PellimorViewController
 
     private void Dispatch()
     {
-        switch (GetCurrentEventName())
+        switch (PressedButtonName())
         {
             case "popup_ok":
                 CloseWith(onOk);
@@ -157,6 +160,17 @@ public sealed partial class PopupController : PellimorViewController
                 onDebug?.Invoke();
                 break;
         }
+    }
+
+    // The event system selects the button's own touch area inside the common button, so the name that tells the
+    // buttons apart is the common button's.
+    private string PressedButtonName()
+    {
+        var selected = EventSystem.Current?.CurrentSelected;
+        foreach (var button in popupWidget.Buttons)
+            if (selected is not null && button.button.IsAlive() && button.button.SceneObject == selected)
+                return button.SceneObject.Name;
+        return GetCurrentEventName();
     }
 
     // The scene has already taken this popup's entry off its stack. The terminal popup must not vanish without
@@ -204,9 +218,5 @@ public sealed partial class PopupController : PellimorViewController
         headerBg.SetActive(!empty);
     }
 
-    internal static void SetLabel(Button button, string label)
-    {
-        if (PopupWidget.Label(button) is { } text)
-            text.Value = label;
-    }
+    internal static void SetLabel(CommonButtonWidget button, string label) => button.buttonLabelText = label;
 }

@@ -40,7 +40,7 @@ public sealed class PopupPresenter : IPopupPresenter
         button.SceneObject.SetActive(show);
         PopupController.SetLabel(button, Master.MasterText.Localize("button_label_inquiry"));
         // The contact page opens in the browser, so the popup stays where it is.
-        button.Interactable = true;
+        button.button.Interactable = true;
         popup.onGeneric += () =>
         {
             UIUtility.OpenInquiry(null);

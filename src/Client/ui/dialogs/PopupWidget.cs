@@ -9,20 +9,18 @@ public sealed class PopupWidget : Widget
     [Bound]
     public Text popup_text = null!;
 
-    // TODO(components): CommonButtonWidget (button, background, label) once the common widgets exist.
     [Bound("popup_ok")]
-    public Button okButton = null!;
+    public CommonButtonWidget okButton = null!;
 
     [Bound("popup_cancel")]
-    public Button cancelButton = null!;
+    public CommonButtonWidget cancelButton = null!;
 
     [Bound("popup_generic")]
-    public Button genericButton = null!;
+    public CommonButtonWidget genericButton = null!;
 
     [Bound("popup_debug")]
-    public Button debugButton = null!;
+    public CommonButtonWidget debugButton = null!;
 
-    public static Image? Background(Button button) => button.GetComponent<Image>();
-
-    public static Text? Label(Button button) => button.Transform.Find("label")?.GetComponent<Text>();
+    /// <summary>The buttons with the names the dispatch of a customised popup goes by.</summary>
+    public IEnumerable<CommonButtonWidget> Buttons => [okButton, cancelButton, genericButton, debugButton];
 }

@@ -24,14 +24,7 @@ public partial class CommonLordStatusWidget
             return;
         }
         if (illustration.IsAlive())
-        {
-            var assetName = MasterObject.GetEvolveTextureAssetName(row.id) ?? "";
-            illustration.imageName = "charaThumb_" + assetName;
-            illustration.LoadAssetBundleImageWithLoading(
-                illustration.imageName,
-                UIUtility.GetUICharacterThumbAssetBundlePath(assetName)
-            );
-        }
+            UIUtility.ShowCharaThumb(illustration, MasterObject.GetEvolveTextureAssetName(row.id) ?? "");
         SetCharaName(MasterText.Localize(row.name));
         UIUtility.SetCharacterRarity(row, rareEmptyStars, rareStars);
         SetLevel(chara.level);

@@ -26,7 +26,7 @@ public sealed class WebView : WebViewObject
     private static readonly Action<JsonObject> openUrlHandler = command =>
     {
         if (command["url"] is JsonValue value && value.TryGetValue<string>(out var url) && IsWebAddress(url))
-            World.Current.GetService<IHostServices>()?.OpenUrl(url);
+            UIUtility.OpenUrl(url);
     };
 
     /// <summary>The most recently made bridge of the running world.</summary>

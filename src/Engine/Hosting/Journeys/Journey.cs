@@ -24,6 +24,14 @@ public abstract class Journey
     /// <summary>The language the game is played in, "en" or "zh"; set from the command line's --language.</summary>
     public string Language { get; set; } = "en";
 
+    /// <summary>
+    /// Whether each frame waits for the work handed to other threads (requests, downloads, loads), so that the
+    /// journey plays frame for frame alike however busy the machine is: a headless frame takes far less than its
+    /// game time, and without the wait a server's answer that is slow in wall time would outrun the game's own
+    /// timeouts. Journeys that play a slow or stalled server leave it off.
+    /// </summary>
+    public virtual bool AwaitsBackgroundWork => true;
+
     /// <summary>Surface size the journey plays at.</summary>
     public virtual (int width, int height) ScreenSize => (1280, 720);
 

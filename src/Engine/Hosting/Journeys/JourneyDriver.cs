@@ -100,7 +100,7 @@ public sealed partial class JourneyDriver : IDisposable
 
     /// <summary>The last lines of the log, oldest first: what a failed wait was waiting for.</summary>
     public IReadOnlyList<string> RecentLog(int count) =>
-        [.. log.Entries.TakeLast(count).Select(e => $"{e.RealTime:0.0} s {e.Level}: {e.Message}")];
+        [.. log.Last(count).Select(e => $"{e.RealTime:0.0} s {e.Level}: {e.Message}")];
 
     /// <summary>Every error logged since the journey began, the expected ones included.</summary>
     public IReadOnlyList<string> LoggedErrors => [.. log.Errors.Select(e => e.Message)];

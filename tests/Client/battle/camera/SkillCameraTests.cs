@@ -51,4 +51,26 @@ public sealed class SkillCameraTests : IDisposable
         screen.Frames();
         Assert.False(Rig.IsPause());
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void A_cut_scene_that_begins_during_a_skill_keeps_the_camera_until_it_ends(int framesIntoTheSkill)
+    {
+        screen.Overall.PlayerSkillStop(true, new Vector3(4f, 0f, 3f));
+        screen.Frames(framesIntoTheSkill);
+        _ = new SceneObject("stage") { Tag = BattlePerformance.STAGE_TAG };
+        var scene = new SceneObject("appear_normal");
+        var cut = new SceneObject("Camera0", scene.Transform) { Tag = "PerformanceCamera" };
+        var performance = scene.AddComponent<BattlePerformance>();
+        performance.Init(false, null, null);
+        performance.SwitchCamera(0);
+
+        screen.Seconds(1.5f);
+
+        Assert.Same(cut.Transform, Camera.Transform.Parent);
+        Assert.False(Rig.isPlay);
+        performance.DestroyPerformance();
+        Assert.NotSame(cut.Transform, Camera.Transform.Parent);
+    }
 }

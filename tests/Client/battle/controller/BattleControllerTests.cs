@@ -5,6 +5,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData.Battle;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
 
@@ -236,5 +237,32 @@ public sealed class BattleControllerTests : IDisposable
 
         Assert.Equal(tip == 0 ? BattleController.UsableButtonType.All : type, controller.UsableType);
         Assert.Equal(controller.UsableType, controller.battleCharacter!.UsableType);
+    }
+
+    [Fact]
+    public void A_chain_attack_takes_the_place_of_the_chain_banner_and_a_later_chain_does_not_cover_it()
+    {
+        var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
+        // The view was made before controllers could be read: read the two banners' now.
+        GraphicsResources.Install();
+        var chain = controller.chainWidget!.GetComponent<Animator>()!;
+        var attack = controller.chainAttackWidget!.GetComponent<Animator>()!;
+        chain.ControllerPath = chain.ControllerPath;
+        attack.ControllerPath = attack.ControllerPath;
+        void Event(GameEvent.GameEventType type) =>
+            performer.Play(0, 0, new Velk.Simulation.Records.GameEventObject((int)type, 0, 0));
+
+        Event(GameEvent.GameEventType.Chain);
+        game.Frames(3);
+        Assert.True(chain.IsInState("chainShowStart"));
+
+        Event(GameEvent.GameEventType.ChainAttack);
+        game.Frames(3);
+        Assert.True(chain.IsInState("Hidden"));
+        Assert.True(controller.chainAttackWidget!.IsShowing);
+
+        Event(GameEvent.GameEventType.Chain);
+        game.Frames(3);
+        Assert.True(chain.IsInState("Hidden"));
     }
 }

@@ -15,6 +15,7 @@ public sealed class BattleCutinControllerTests : IDisposable
 
     public BattleCutinControllerTests()
     {
+        GraphicsResources.Install();
         MasterRandom.Generator = new Random(7);
         Load<MasterObject>(
             """
@@ -101,6 +102,21 @@ public sealed class BattleCutinControllerTests : IDisposable
         Assert.False(view.isPlaying);
         view.Pause();
         Assert.Equal(1f, animator.Speed);
+    }
+
+    // One cut-in ends (its clip hides it) and the next is asked for in the same frame. The hide's trigger was still
+    // pending when the show's came, so the show was cut short after a frame, its end never came, and the battle it
+    // had paused stayed paused.
+    [Fact]
+    public void A_cut_in_asked_for_in_the_frame_the_last_one_hid_plays_to_its_end()
+    {
+        view.Init();
+        world.Frames(2);
+        view.Hidden();
+        view.StartEnsembleCutin();
+        Assert.True(view.isPlaying);
+
+        world.FramesUntil(() => !view.isPlaying, limit: 90);
     }
 
     [Fact]

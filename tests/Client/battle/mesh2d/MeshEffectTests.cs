@@ -61,6 +61,37 @@ public sealed class MeshEffectTests : IDisposable
         Assert.Equal([7], ended);
     }
 
+    private sealed class Listener
+    {
+        public void Ended(int id) { }
+    }
+
+    // Played from a frame of its own, so that nothing on this stack keeps the listener.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private WeakReference PlayFor(MeshFieldObject obj, EffectParameter param)
+    {
+        var listener = new Listener();
+        obj.Play(7, MeshFigureWorld.Figure, param, null, false, listener.Ended);
+        return new WeakReference(listener);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_effect_object_back_in_its_pool_keeps_nothing_of_the_player_it_served(bool endsFirst)
+    {
+        var obj = world.Make();
+        var listener = PlayFor(obj, new EffectParameter { Duration = 0.1f, Looping = !endsFirst });
+        world.Frames(10);
+        obj.Refresh();
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(listener.IsAlive);
+    }
+
     [Fact]
     public void The_parameter_cache_keeps_named_parameters_only_and_the_later_wins()
     {

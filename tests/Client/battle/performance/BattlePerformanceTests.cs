@@ -1,7 +1,10 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Sound;
 using Velk.Tests.Client.battle.clock;
+using Velk.Tests.Client.battle.field.building;
+using Velk.Tests.Client.battle.model;
 using Event = Velk.Service.Pellimor.BattlePerformanceParameter.AnimeEventInfo;
 
 namespace Velk.Tests.Client.battle.performance;
@@ -201,5 +204,89 @@ public sealed class BattlePerformanceTests : IDisposable
     {
         Assert.Equal(appear, BattlePerformance.GetBaseNameOfAppearHugeBoss(type));
         Assert.Equal("performance/" + win + ".pack3d", BattlePerformance.GetBundleNameOfWinToHugeBoss(type));
+    }
+
+    private static string SceneSound(string name)
+    {
+        var folder = SoundAssets.ClipFolder + "se/";
+        Resources.Register(
+            folder + name + SoundUtility.PARAMETER_PREFIX,
+            new SoundParameter { category = SoundParameter.Category.SE, maxNumber = 2 }
+        );
+        Resources.Register(folder + name, new SoundTemplate { clip = Tone(name) });
+        return name;
+    }
+
+    private static AudioClip Tone(string name) =>
+        new(name, [.. Enumerable.Range(0, 8000 * 3).Select(i => 0.5f * MathF.Sin(i * 0.3f))], 1, 8000);
+
+    [Fact]
+    public void A_skip_stops_every_sound_the_scene_started_and_leaves_the_others_playing()
+    {
+        var engine = PellimorSoundEngine.GetInstance();
+        engine.Init(false);
+        SceneSound("se_battle_scene_1");
+        SceneSound("se_battle_scene_2");
+        var battleSound = engine.Play(SceneSound("se_battle_other_1"));
+        var performance = Performance();
+        performance.FetchParameter(new BattlePerformanceParameter { soundNamePrefix = "se_battle_scene_" }, 0);
+        performance.SwitchCamera(0);
+        performance.PlaySound(1);
+        performance.PlaySound(2);
+        screen.Frames();
+        var started = performance.PlayingSounds.ToList();
+        Assert.Equal(2, started.Count);
+        Assert.All(started, id => Assert.True(engine.IsPlayingSoundId(id)));
+
+        // What the skip button does.
+        new PerformanceRecord(performance, null).TearDown();
+        screen.Frames();
+
+        Assert.All(started, id => Assert.False(engine.IsPlayingSoundId(id)));
+        Assert.Empty(performance.PlayingSounds);
+        Assert.True(engine.IsPlayingSoundId(battleSound));
+    }
+
+    [Fact]
+    public void A_dialogue_that_cannot_open_does_not_hold_the_scene_for_ever()
+    {
+        var tornDown = 0;
+        var performance = Performance(tornDown: () => tornDown++);
+        performance.FetchParameter(
+            new BattlePerformanceParameter
+            {
+                animeEventInfo =
+                [
+                    new Event("SwitchCamera", 0, 0f, "", 0f),
+                    new Event("PlayExtensionEvent", 0, 0f, "", 0.2f),
+                    new Event("EndPerformance", 0, 0f, "", 0.6f),
+                ],
+            },
+            0
+        );
+        screen.Seconds(1.2f);
+        Assert.Equal(1, tornDown);
+        Assert.Contains(logged.Errors, e => e.Message.Contains("dialogue", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_rider_rides_its_bosss_saddle_as_the_back_moves_and_stays_on_its_slot_without_one()
+    {
+        var boss = Buildings.Beast("bos_102_0011").AddComponent<HugeBossModel>();
+        boss.Init();
+        boss.Transform.Position = new System.Numerics.Vector3(2f, 0f, 9f);
+        var rider = Humanoids.Tree("rid_102_001").AddComponent<HugeBossRiderModel>();
+
+        BattlePerformance.SeatRider(boss, rider);
+        Assert.Equal(new System.Numerics.Vector3(2f, 3f, 9f), BattleScreen.Round(rider.Transform.Position));
+        // The boss's motion lowers its back.
+        boss.Transform.Find("Hips/Spine/Saddle")!.LocalPosition = new System.Numerics.Vector3(0f, 2f, 0.5f);
+        BattlePerformance.SeatRider(boss, rider);
+        Assert.Equal(new System.Numerics.Vector3(2f, 2f, 9.5f), BattleScreen.Round(rider.Transform.Position));
+
+        var saddleless = new SceneObject("bos_110_0012").AddComponent<HugeBossModel>();
+        saddleless.Init();
+        BattlePerformance.SeatRider(saddleless, rider);
+        Assert.Equal(new System.Numerics.Vector3(2f, 2f, 9.5f), BattleScreen.Round(rider.Transform.Position));
     }
 }

@@ -20,6 +20,10 @@ public sealed class BattleSetupTests : BattleStage
         if (reason is null)
             Assert.Null(failure);
         else
-            Assert.StartsWith("Battle Initialize Failed: " + reason, Assert.IsType<PellimorException>(failure).Message);
+        {
+            var refused = Assert.IsType<PellimorException>(failure);
+            Assert.StartsWith(reason + "/", refused.Message);
+            Assert.StartsWith("Battle Initialize Failed: ", refused.log);
+        }
     }
 }

@@ -1,24 +1,17 @@
-using Velk.Engine;
-using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui;
 
 namespace Velk.Tests.Client.Chara.Detail;
 
 /// <summary>The shipped hero and weapon pages, filled as the detail routines fill them.</summary>
 [Collection(MasterCollection.Name)]
-public sealed class DetailPageTests : MasterFixture
+public sealed class DetailPageTests : ShippedTemplateFixture
 {
-    private readonly World world = new();
-
     public DetailPageTests()
     {
-        UIRuntime.Install(world);
-        KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
         Load<MasterObject>(
             """
             [{"id":1,"rarity":3,"name":"hero","masterWeaponId":20,"evolveOriginMasterObjectId":1,
@@ -34,19 +27,10 @@ public sealed class DetailPageTests : MasterFixture
         );
     }
 
-    public override void Dispose()
-    {
-        world.Dispose();
-        base.Dispose();
-    }
-
-    private static T Page<T>(string template)
-        where T : Component => Template.Load("Prefabs/UI/" + template)!.Instantiate(null).GetComponent<T>()!;
-
     [Fact]
     public void A_reward_hero_shows_at_level_one_with_its_own_weapon_and_goes_back_with_the_callers_action()
     {
-        var page = Page<CharaDetailController>(CharaDetailController.ViewName);
+        var page = Instantiate<CharaDetailController>(CharaDetailController.ViewName);
         var closed = 0;
 
         page.InitRewardCharacter(1, -1, () => closed++);
@@ -63,7 +47,7 @@ public sealed class DetailPageTests : MasterFixture
     [Fact]
     public void The_page_button_turns_between_status_and_skills()
     {
-        var page = Page<CharaDetailController>(CharaDetailController.ViewName);
+        var page = Instantiate<CharaDetailController>(CharaDetailController.ViewName);
         page.InitRewardCharacter(1, -1, null);
         Assert.False(page.ShowingSkills);
         Assert.True(page.statusUnit.status.ActiveSelf);
@@ -82,7 +66,7 @@ public sealed class DetailPageTests : MasterFixture
     [Fact]
     public void A_weapon_page_shows_its_level_against_the_cap_its_stats_and_closes_once()
     {
-        var page = Page<WeaponDetailController>(WeaponDetailController.ViewName);
+        var page = Instantiate<WeaponDetailController>(WeaponDetailController.ViewName);
         var weapon = WeaponAt(25);
         var closed = 0;
 

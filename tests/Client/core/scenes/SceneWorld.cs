@@ -35,10 +35,16 @@ public sealed class SceneWorld : IDisposable
     /// <summary>Makes the shipped templates and the control kit available, as the game has them.</summary>
     public SceneWorld UseShippedViews()
     {
-        UIRuntime.Install(World);
+        InstallShippedViews(World);
+        return this;
+    }
+
+    /// <summary>The UI runtime of a world, with the shipped templates and the control kit, as the game has them.</summary>
+    public static void InstallShippedViews(World world)
+    {
+        UIRuntime.Install(world);
         KitTheme.Install();
         Resources.AddRoot(ContentFolder("resources"));
-        return this;
     }
 
     public static string ContentFolder(string name)

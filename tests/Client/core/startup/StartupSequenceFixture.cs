@@ -102,6 +102,14 @@ public sealed class StartupSequenceFixture : IDisposable
 
     public static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
 
+    /// <summary>A tap on a common button: pressed and let go where it stands.</summary>
+    public static void Click(CommonButtonWidget button)
+    {
+        var touch = new PointerEventData(0);
+        button.button.OnPointerDown(touch);
+        button.button.OnPointerUp(touch);
+    }
+
     public void Dispose()
     {
         Initialize.DoAllLogins = true;

@@ -16,9 +16,7 @@ public sealed class ModalWindowLHomeMenuWidgetTests : IDisposable
 
     public ModalWindowLHomeMenuWidgetTests()
     {
-        UIRuntime.Install(world);
-        KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        SceneWorld.InstallShippedViews(world);
         TextCsv.RegisterResourceLoader();
         MasterText.Language = TextLanguage.En;
         ModalWindowLHomeMenuWidget.IsUnlocked = open.Contains;

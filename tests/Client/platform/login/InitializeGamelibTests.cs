@@ -102,7 +102,7 @@ public sealed class InitializeGamelibTests : IDisposable
 
         var login = RunUntil(_ => ShownPopup() is not null);
 
-        Assert.Equal("vgl_20", ShownPopup()!.message);
+        Assert.Equal(("vgl_20_title", "vgl_20"), (ShownPopup()!.Title, ShownPopup()!.message));
         Assert.False(VGLK.isAuthorized());
         Assert.False(StoredSettings.Shared.HasKey("ConfigBGM"));
         Assert.Equal("http://127.0.0.1:1/", StoredSettings.Shared.GetString("host-server"));

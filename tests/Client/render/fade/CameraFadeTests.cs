@@ -42,6 +42,26 @@ public sealed class CameraFadeTests : IDisposable
         Assert.Equal(0, world.Manager.EscapeKeyLockCount);
     }
 
+    // A detail page opening as another closes: the second fade replaced the first, whose completion never came, and
+    // the closing page waited for it forever under the input guard.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wait_for_black_ends_black_when_another_fade_replaces_its_own(bool otherFadesIn)
+    {
+        var fade = world.Manager.StartRoutine(CameraFade.FadeToBlackUntilDone(0.3f))!;
+        world.Frames(3);
+        if (otherFadesIn)
+            CameraFade.FadeFromBlack(0.3f, 0f, null);
+        else
+            CameraFade.FadeToBlack(0.3f, 0f, null);
+
+        world.FramesUntil(() => fade.IsDone, limit: 120);
+        Assert.Equal(1f, CameraFade.instance.Level);
+        Assert.False(CameraFade.IsFading());
+        Assert.Equal(0, world.Manager.EscapeKeyLockCount);
+    }
+
     [Fact]
     public void The_overlay_starts_white_and_the_general_fade_is_ignored_while_one_runs()
     {

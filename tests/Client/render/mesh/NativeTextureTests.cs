@@ -24,7 +24,9 @@ public sealed class NativeTextureTests
         var header = NativeTexture.Loader.GetHeader(data, out var size);
         Assert.Equal((64, 4, 4, 0.5f), (size, header.width, header.height, header.scale));
         Assert.True(NativeTexture.Loader.Load(data, false, true, out var container));
-        Assert.Equal(data[..64], container!.texture2D.Pixels.ToArray());
+        // The pixels are widened when first read, from the file as it was loaded.
+        Assert.False(container!.texture2D.IsDecoded);
+        Assert.Equal(data[..64], container.texture2D.Pixels.ToArray());
         Assert.Equal(FilterMode.Bilinear, container.texture2D.Filter);
     }
 

@@ -3,22 +3,17 @@ using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui;
 
 namespace Velk.Tests.Client.story.player;
 
 /// <summary>The shipped skit player in a running world, with a small cast and two backgrounds.</summary>
-public sealed class StoryboardWorld : MasterFixture
+public sealed class StoryboardWorld : ShippedTemplateFixture
 {
-    private readonly World world = new();
     private readonly SceneObject container;
 
     public StoryboardWorld()
     {
-        UIRuntime.Install(world);
-        KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
         container = new SceneObject("UIContainer", null, ui: true);
         container.AddComponent<Canvas>();
         Load<MasterSkitAsset>("""[{"id":1,"assetName":"nbg_001_001"},{"id":2,"assetName":"nbg_002_001"}]""");
@@ -75,7 +70,7 @@ public sealed class StoryboardWorld : MasterFixture
     public void Frames(int count = 1)
     {
         for (var i = 0; i < count; i++)
-            world.RunFrame(draw: false);
+            World.RunFrame(draw: false);
     }
 
     public void Seconds(float seconds) => Frames((int)Math.Ceiling(seconds * 30) + 1);
@@ -86,7 +81,6 @@ public sealed class StoryboardWorld : MasterFixture
     {
         // The player reads the device settings; leave none behind for tests that expect their own.
         Settings.DestroyInstance();
-        world.Dispose();
         base.Dispose();
     }
 }

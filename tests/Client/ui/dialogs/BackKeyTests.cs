@@ -45,7 +45,7 @@ public sealed class BackKeyTests : IDisposable
         Assert.NotNull(popup);
         Assert.Equal(MasterText.Localize(EscapeKeyHandler.QuitMessageKey), popup!.message);
         Assert.False(host.QuitRequested);
-        popup.Widget.okButton.OnPointerClick(new Velk.Engine.UI.PointerEventData(0));
+        Velk.Tests.Client.core.startup.StartupSequenceFixture.Click(popup.Widget.okButton);
         game.Frames(30);
         Assert.True(host.QuitRequested);
     }

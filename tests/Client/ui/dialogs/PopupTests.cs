@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.core.startup;
 
 namespace Velk.Tests.Client.ui.dialogs;
 
@@ -12,7 +13,7 @@ public sealed class PopupTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private static void Click(Button button) => button.OnPointerClick(new PointerEventData(0));
+    private static void Click(CommonButtonWidget button) => StartupSequenceFixture.Click(button);
 
     [Fact]
     public void Popups_take_orders_from_21001_and_give_them_back_never_below_it()
@@ -94,6 +95,25 @@ public sealed class PopupTests : IDisposable
         Assert.True(popup.IsAlive());
         Assert.False(popup.Widget.cancelButton.SceneObject.ActiveSelf);
         Assert.Equal(1, game.Scene.BackActionCount);
+    }
+
+    [Theory]
+    [InlineData(true, "ok")]
+    [InlineData(false, "cancel")]
+    public void A_customised_popup_without_its_own_action_closes_as_the_pressed_button_says(bool pressOk, string closed)
+    {
+        var answers = new List<string>();
+        var popup = Popup.ShowMessage("Sure?", "Really?", () => answers.Add("ok"), () => answers.Add("cancel"), 0, 0)!;
+        popup.Customize(null, null);
+        game.Frames(1);
+        var button = pressOk ? popup.Widget.okButton : popup.Widget.cancelButton;
+
+        // The event system selects what a finger presses: the common button's own touch area.
+        EventSystem.Current!.SetSelected(button.button.SceneObject);
+        Click(button);
+        game.UntilGone(popup);
+
+        Assert.Equal([closed], answers);
     }
 
     [Fact]

@@ -1,38 +1,21 @@
-using Velk.Engine;
-using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
-using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.Master;
 
 namespace Velk.Tests.Client.ui.status;
 
 [Collection(MasterCollection.Name)]
-public sealed class CommonLordStatusTemplateTests : MasterFixture
+public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
 {
-    private readonly World world = new();
-
     public CommonLordStatusTemplateTests()
     {
-        UIRuntime.Install(world);
-        KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
         Load<MasterObject>("""[{"id":1,"rarity":3,"name":"hero","evolveToMasterObjectId":2},{"id":2,"rarity":5}]""");
-    }
-
-    public override void Dispose()
-    {
-        world.Dispose();
-        base.Dispose();
     }
 
     [Fact]
     public void The_shipped_panel_finds_its_numbered_stars_and_passive_slots_and_starts_on_the_empty_page()
     {
-        var panel = Template
-            .Load("Prefabs/UI/commonLordStatus")!
-            .Instantiate(null)
-            .GetComponent<CommonLordStatusWidget>()!;
+        var panel = Instantiate<CommonLordStatusWidget>("commonLordStatus");
         Assert.Equal(6, panel.rareStars.Count);
         Assert.Equal(6, panel.rareEmptyStars.Count);
         Assert.Equal(3, panel.charaPassiveSkillNames.Count);

@@ -124,8 +124,14 @@ public sealed partial class BattleAssetManager
         {
             var name = MasterAsset.GetAssetNameById(id);
             list.Add(BuildingBundle(name));
-            if (Info.gimmickEffects?.ContainsKey(AssetInfoMaster.GetGimmickKeyByModelName(name)) == true)
-                AddOnce(list, EffectUtility.GetGimmickEffectAssetBundlePath(name));
+            // A turret's or an artillery's shots are bullets, which all come from the bullets' own bundle.
+            if (Info.gimmickEffects?.GetValueOrDefault(AssetInfoMaster.GetGimmickKeyByModelName(name)) is { } effects)
+            {
+                if (effects.Any(e => !e.IsBullet))
+                    AddOnce(list, EffectUtility.GetGimmickEffectAssetBundlePath(name));
+                if (effects.Any(e => e.IsBullet))
+                    AddOnce(list, BulletModel.ASSET_BUNDLE_PATH);
+            }
         }
         foreach (var id in noEffectGimmickList.Concat(itemBoxObjectList))
             list.Add(BuildingBundle(MasterAsset.GetAssetNameById(id)));

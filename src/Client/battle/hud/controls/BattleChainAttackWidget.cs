@@ -11,4 +11,6 @@ public sealed class BattleChainAttackWidget : Widget
     protected override void Created() => animator = GetComponent<Animator>();
 
     public void OnEntryAnimation() => animator?.Play("chainAttackShowStart", 0, 0f);
+
+    public bool IsShowing => animator?.IsInState("chainAttackShowStart") == true;
 }

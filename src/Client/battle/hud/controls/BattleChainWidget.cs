@@ -11,4 +11,7 @@ public sealed class BattleChainWidget : Widget
     protected override void Created() => animator = GetComponent<Animator>();
 
     public void OnEntryAnimation() => animator?.Play("chainShowStart", 0, 0f);
+
+    /// <summary>Takes the banner down at once, for a chain attack that stands in the same place.</summary>
+    public void HideNow() => animator?.Play("Hidden", 0, 0f);
 }

@@ -88,7 +88,12 @@ public sealed class BattleMissionFailedController : PellimorViewController
                 retry.Enabled = Enabled;
             }
             if (stamina is not null)
-                stamina.Value = "-" + info.GetStamina().ToString(System.Globalization.CultureInfo.InvariantCulture);
+                // Named as the pause menu names it, so a bare "-5" under the button does not leave the player guessing.
+                stamina.Value = string.Format(
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    MasterText.Localize("ui_pause_stamina_cost"),
+                    info.GetStamina()
+                );
             if (info.IsGuildBattleMode())
             {
                 stamina?.SceneObject.SetActive(false);

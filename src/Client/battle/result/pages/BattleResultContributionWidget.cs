@@ -107,15 +107,19 @@ public sealed class BattleResultContributionWidget : Widget
     /// </summary>
     public static List<RankData> RankParty(BattleInfo info, IReadOnlyList<BattleScene.Character> characters)
     {
-        var party = info.serverData?.player?.characters ?? [];
         var multi = info.partyMode == BattleInfo.PartyMode.Multiplay;
+        // Alone, the battle fields the filled slots closed up, and its scores come in that order: a slot left empty
+        // has no row.
+        var party = info.serverData?.player?.characters ?? [];
+        if (!multi)
+            party = [.. party.Where(c => c is not null).Take(info.GetFieldedPartyCharacterNum())];
         bool Counts(int i) => !multi || (i < party.Length && party[i] is { } c && IsPlayerConnected(c.playerId));
         var sum = 0;
         for (var i = 0; i < characters.Count; i++)
             if (Counts(i))
                 sum += characters[i].contributionScore;
 
-        var n = info.GetPartyCharacterNum();
+        var n = party.Length;
         var ranks = new List<RankData>(n);
         for (var i = 0; i < n; i++)
         {

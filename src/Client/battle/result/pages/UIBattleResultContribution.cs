@@ -37,15 +37,8 @@ public sealed class UIBattleResultContribution : Component
     {
         if (charaName is not null)
             charaName.Value = playerName;
-        var asset = MasterObject.GetAssetName(masterObjectId) ?? "";
         if (charaTumbnail is not null)
-        {
-            charaTumbnail.imageName = "charaThumb_" + asset;
-            charaTumbnail.LoadAssetBundleImageWithLoading(
-                charaTumbnail.imageName,
-                UIUtility.GetUICharacterThumbAssetBundlePath(asset)
-            );
-        }
+            UIUtility.ShowCharaThumb(charaTumbnail, MasterObject.GetAssetName(masterObjectId) ?? "");
         if (contributionGauge is not null)
             contributionGauge.Value = 0f;
         if (contributionValue is not null)

@@ -21,7 +21,7 @@ public sealed partial class BattleResultController
 
         if (battleInfo.IsGuildBattle() || battleInfo.IsRankingEvent())
         {
-            // TODO(guildbattle): open LocalizeTemplate("guildBattleResult", en allowed) and GuildBattleResultController.Init(resultData, battleInfo, resultCharacters, appendResult, retry => retry ? ShouldRetry() : ExitBattle(true, false, false)).
+            // TODO(guild-battle): open LocalizeTemplate("guildBattleResult", en allowed) and GuildBattleResultController.Init(resultData, battleInfo, resultCharacters, appendResult, retry => retry ? ShouldRetry() : ExitBattle(true, false, false)).
             ExitBattle(true, false, false);
             yield break;
         }

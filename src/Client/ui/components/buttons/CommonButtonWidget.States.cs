@@ -20,8 +20,7 @@ public sealed partial class CommonButtonWidget
     {
         if (buttonBackgroundPressed.IsAlive())
             buttonBackgroundPressed.SceneObject.SetActive(true);
-        if (buttonBackground.IsAlive())
-            buttonBackground.Color = normalColor;
+        SetNormalColor();
         if (!button.IsAlive())
             return;
         button.Interactable = true;
@@ -41,24 +40,23 @@ public sealed partial class CommonButtonWidget
             button.Disable(0, 1f);
     }
 
-    /// <summary>Recolours the background like a button of another type; the type and sound stay.</summary>
+    /// <summary>Draws the background like a button of another type; the type and sound stay.</summary>
     public void SetButtonType(CommonButtonType type)
     {
         if (type is not (CommonButtonType.Normal or CommonButtonType.Confirmation or CommonButtonType.Sub))
             return;
-        if (buttonBackground.IsAlive())
-            buttonBackground.Color = buttonColorDictionary[type];
+        ShowFace(buttonNameDictionary[type], type);
     }
 
     public void SetNormalColor()
     {
-        if (buttonBackground.IsAlive())
+        if (!RestoreKitFace() && buttonBackground.IsAlive())
             buttonBackground.Color = normalColor;
     }
 
     public void SetGrayoutColor()
     {
-        if (buttonBackground.IsAlive())
+        if (!ShowGreyedKitFace() && buttonBackground.IsAlive())
             buttonBackground.Color = UIUtility.GrayoutColor;
     }
 
@@ -169,7 +167,8 @@ public sealed partial class CommonButtonWidget
         var reserved = LocalizeUtility.LocalizeName(ReservedPath) + "/" + spriteName;
         if (Resources.Load<Sprite>(reserved) is { } sprite)
             return sprite;
-        _ = type;
+        if (KitFace(spriteName, type) is { } face)
+            return face;
         if (spriteName is "buttonBase" or "buttonIcon" or "buttonPlus" or "buttonMinus")
             return CommonButtonPictures.Neutral("button_primary");
         return kitPictures.TryGetValue(spriteName, out var kit) ? SpriteLookup.Find(kit) : null;

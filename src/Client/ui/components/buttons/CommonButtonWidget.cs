@@ -273,16 +273,8 @@ public sealed partial class CommonButtonWidget : Widget
             buttonCloseIcon?.SetImageName(ImagePath, glyph);
         }
         LayOutIconAndLabel(size, showIcon: true);
-        if (buttonBackground.IsAlive() && buttonNameDictionary.TryGetValue(type, out var background))
-        {
-            ShowSprite(buttonBackground, background, type);
-            buttonBackground.Color = buttonColorDictionary[type];
-        }
-        if (buttonBackgroundPressed.IsAlive() && buttonPressedNameDictionary.TryGetValue(type, out var pressed))
-        {
-            ShowSprite(buttonBackgroundPressed, pressed, type);
-            buttonBackgroundPressed.Color = new Color(1f, 1f, 1f, 0f);
-        }
+        if (buttonNameDictionary.TryGetValue(type, out var background))
+            ShowFace(background, type);
         if (size == CommonButtonSize.XS)
             SetSize(buttonLabel, new Vector2(365, 86));
         if (buttonCloseIcon.IsAlive())

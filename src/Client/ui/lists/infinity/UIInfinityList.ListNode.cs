@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
@@ -27,6 +28,13 @@ public abstract partial class UIInfinityList<TData, TNode, TSort>
         public Action? onPressAction { get; set; }
 
         public void SetData(TData? data) => this.data = data;
+
+        /// <summary>Lets a button of the node's copy pick on release and report on a long press, as the node does.</summary>
+        public void ForwardTouches(UIButton button)
+        {
+            button.onUpAction = () => onUpAction?.Invoke();
+            button.onPressAction = () => onPressAction?.Invoke();
+        }
 
         /// <summary>Hidden copies fade out and stop taking touches, or leave the scene when they have no group.</summary>
         public void SetVisible(bool b)

@@ -25,6 +25,8 @@ public sealed class ContributionAndRankUpTests : MasterFixture
         base.Dispose();
     }
 
+    private const int EmptySlot = 0;
+
     private static BattleInfo Party(BattleInfo.PartyMode mode, params int[] objectIds) =>
         new()
         {
@@ -35,7 +37,10 @@ public sealed class ContributionAndRankUpTests : MasterFixture
                 {
                     characters =
                     [
-                        .. objectIds.Select((id, i) => new BattleCharacter { masterObjectId = id, playerId = 10 + i }),
+                        .. objectIds.Select(
+                            (id, i) =>
+                                id == EmptySlot ? null : new BattleCharacter { masterObjectId = id, playerId = 10 + i }
+                        ),
                     ],
                 },
             },
@@ -78,6 +83,19 @@ public sealed class ContributionAndRankUpTests : MasterFixture
             Scores(100, 500, 300)
         );
         Assert.Equal([(3, 75f), (1, 25f), (2, 0f)], multi.Select(r => (r.masterObjectId, r.contribution)));
+    }
+
+    // The battle fields the filled slots closed up and scores them in that order; the empty slot used to get a row of
+    // its own, looked up as object 0, and the last member's score went to the wrong row.
+    [Fact]
+    public void A_slot_left_empty_has_no_row_and_the_scores_follow_the_members_fielded()
+    {
+        var ranks = BattleResultContributionWidget.RankParty(
+            Party(BattleInfo.PartyMode.Party, 1, EmptySlot, 3),
+            Scores(250, 750)
+        );
+
+        Assert.Equal([(3, 75f), (1, 25f)], ranks.Select(r => (r.masterObjectId, r.contribution)));
     }
 
     // stamina before/after, reinforcement before/after -> labels of the shown slots

@@ -15,9 +15,7 @@ public sealed class CommonButtonWidgetTests : IDisposable
 
     public CommonButtonWidgetTests()
     {
-        UIRuntime.Install(world);
-        KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        SceneWorld.InstallShippedViews(world);
     }
 
     public void Dispose() => world.Dispose();
@@ -128,15 +126,50 @@ public sealed class CommonButtonWidgetTests : IDisposable
         Assert.Equal(made, widget.buttonBackground.Color);
     }
 
+    [Theory]
+    [InlineData(CommonButtonType.Normal, "theme/button_primary", "#101A33")]
+    [InlineData(CommonButtonType.Confirmation, "theme/button_danger", "#F4ECD8")]
+    [InlineData(CommonButtonType.Sub, "theme/button_normal", "#F4ECD8")]
+    public void Without_reserved_pictures_each_coloured_type_wears_the_kits_face_of_its_look(
+        CommonButtonType type,
+        string face,
+        string label
+    )
+    {
+        var laidOut = Make();
+        laidOut.Initialize(type, CommonButtonSize.M, "Go");
+        var retyped = Make();
+        retyped.SetButtonType(CommonButtonType.Sub);
+        retyped.SetButtonType(type);
+        foreach (var widget in new[] { laidOut, retyped })
+        {
+            Assert.Equal(SpriteLookup.Find(face)!.Name, widget.buttonBackground!.Sprite!.Name);
+            Assert.Equal(Color.White, widget.buttonBackground.Color);
+            Assert.Equal(Color.Html(label), Label(widget).Color);
+        }
+    }
+
     [Fact]
-    public void Set_button_type_recolours_only_for_the_three_coloured_types()
+    public void A_kit_face_greys_out_to_the_kits_disabled_face_and_enabling_brings_its_own_back()
     {
         var widget = Make();
-        widget.SetButtonType(CommonButtonType.Confirmation);
-        var red = widget.buttonBackground!.Color;
-        Assert.Equal(new Color(1f, 0.28235295f, 0.28235295f, 1f), red);
+        widget.Initialize(CommonButtonType.Sub, CommonButtonSize.M, "Back");
+        widget.SetGrayoutColor();
+        Assert.Equal(SpriteLookup.Find("theme/button_disabled")!.Name, widget.buttonBackground!.Sprite!.Name);
+        Assert.Equal(Color.White, widget.buttonBackground.Color);
+        widget.Enable(false);
+        Assert.Equal(SpriteLookup.Find("theme/button_normal")!.Name, widget.buttonBackground.Sprite!.Name);
+        Assert.Equal(Color.Html("#F4ECD8"), Label(widget).Color);
+    }
+
+    [Fact]
+    public void Set_button_type_changes_the_look_only_for_the_three_coloured_types()
+    {
+        var widget = Make();
+        widget.SetButtonType(CommonButtonType.Sub);
+        var sub = widget.buttonBackground!.Sprite!.Name;
         widget.SetButtonType(CommonButtonType.Close);
-        Assert.Equal(red, widget.buttonBackground.Color);
+        Assert.Equal(sub, widget.buttonBackground.Sprite!.Name);
         Assert.Equal(CommonButtonType.Normal, widget.buttonType);
     }
 

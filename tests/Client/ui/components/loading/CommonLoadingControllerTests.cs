@@ -15,9 +15,7 @@ public sealed class CommonLoadingControllerTests : IDisposable
     public CommonLoadingControllerTests()
     {
         world = new World(clock);
-        UIRuntime.Install(world);
-        KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        SceneWorld.InstallShippedViews(world);
         loading = Template
             .Load(UIManager.TemplatePath(CommonLoadingController.ViewName))!
             .Instantiate(null)

@@ -11,9 +11,7 @@ public sealed class SpendConfirmWidgetTests : IDisposable
 
     public SpendConfirmWidgetTests()
     {
-        UIRuntime.Install(world);
-        KitTheme.Install();
-        Resources.AddRoot(SceneWorld.ContentFolder("resources"));
+        SceneWorld.InstallShippedViews(world);
     }
 
     public void Dispose() => world.Dispose();

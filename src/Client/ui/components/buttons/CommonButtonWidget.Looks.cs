@@ -1,0 +1,81 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Color = Velk.Engine.Color;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class CommonButtonWidget
+{
+    private static readonly Color GreyedLabel = Color.Html("#C9CFDB");
+
+    // Where the reserved background is missing, the three coloured types wear the kit's own face of their look: the
+    // main action gold, a confirmation of something costly red, a secondary choice or a way back navy.
+    private static readonly Dictionary<CommonButtonType, (string picture, Color label)> kitLooks = new()
+    {
+        [CommonButtonType.Normal] = ("button_primary", Palette.Night),
+        [CommonButtonType.Confirmation] = ("button_danger", Palette.Parchment),
+        [CommonButtonType.Sub] = ("button_normal", Palette.Parchment),
+    };
+
+    // The type whose kit face the background shows; none while it shows a reserved or the template's picture.
+    private CommonButtonType? kitLook;
+    private bool kitFaceGreyed;
+
+    /// <summary>
+    /// Draws the background and pressed image for a type. A reserved picture takes the type's tint; the kit's face of
+    /// the type's look is drawn as it is, with the label colour it is made for.
+    /// </summary>
+    private void ShowFace(string spriteName, CommonButtonType type)
+    {
+        var kit = KitLook(spriteName, type);
+        if (buttonBackground.IsAlive())
+        {
+            ShowSprite(buttonBackground, spriteName, type);
+            buttonBackground.Color = kit is null ? buttonColorDictionary[type] : Color.White;
+        }
+        if (buttonBackgroundPressed.IsAlive() && buttonPressedNameDictionary.TryGetValue(type, out var pressed))
+        {
+            ShowSprite(buttonBackgroundPressed, pressed, type);
+            buttonBackgroundPressed.Color = new Color(1f, 1f, 1f, 0f);
+        }
+        if (kit is { } look && buttonLabel.IsAlive())
+            buttonLabel.Color = look.label;
+        kitLook = kit is null ? null : type;
+        kitFaceGreyed = false;
+    }
+
+    // A kit face is greyed by the kit's own disabled face: a grey tint over gold or red would read as brown.
+    private bool ShowGreyedKitFace()
+    {
+        if (kitLook is null || !buttonBackground.IsAlive())
+            return false;
+        buttonBackground.Sprite = SpriteLookup.Find(SpriteLookup.ThemePrefix + "button_disabled");
+        buttonBackground.Color = Color.White;
+        if (buttonLabel.IsAlive())
+            buttonLabel.Color = GreyedLabel;
+        kitFaceGreyed = true;
+        return true;
+    }
+
+    private bool RestoreKitFace()
+    {
+        if (kitLook is not { } type)
+            return false;
+        if (!kitFaceGreyed)
+            return true;
+        ShowFace(buttonNameDictionary[type], type);
+        return true;
+    }
+
+    private static (string picture, Color label)? KitLook(string spriteName, CommonButtonType type) =>
+        spriteName == "buttonBase"
+        && Resources.Load<Sprite>(LocalizeUtility.LocalizeName(ReservedPath) + "/" + spriteName) is null
+        && kitLooks.TryGetValue(type, out var look)
+            ? look
+            : null;
+
+    private static Sprite? KitFace(string spriteName, CommonButtonType type) =>
+        KitLook(spriteName, type) is { } look ? SpriteLookup.Find(SpriteLookup.ThemePrefix + look.picture) : null;
+}

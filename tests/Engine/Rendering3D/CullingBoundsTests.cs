@@ -1,0 +1,143 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Tests.Engine.Rendering3D;
+
+/// <summary>
+/// A culling camera leaves out sprites, particles and skinned figures that lie outside its view, and keeps them
+/// while any part of them shows, wherever their object itself stands.
+/// </summary>
+public sealed class CullingBoundsTests : IDisposable
+{
+    private readonly World world = new();
+    private readonly DrawList list = new() { ScreenWidth = 640, ScreenHeight = 360 };
+
+    public CullingBoundsTests()
+    {
+        world.SetService(list);
+        // Looks down +z from the origin.
+        new SceneObject("camera")
+            .AddComponent<Camera>()
+            .CullByBounds = true;
+    }
+
+    public void Dispose() => world.Dispose();
+
+    private int Drawn()
+    {
+        world.RunFrame();
+        return list.Passes[^1].Commands.Count;
+    }
+
+    public static TheoryData<string> Kinds => ["sprite", "particles", "skinned"];
+
+    // Each kind stands at its object's place `at` and shows part of itself `reach` metres to the side (+x).
+    private static Action<Vector3, float> Place(string kind)
+    {
+        var material = new Material(ShaderNames.Unlit);
+        switch (kind)
+        {
+            case "sprite":
+            {
+                var sprite = new SceneObject("sprite").AddComponent<SpriteRenderer>();
+                sprite.SharedMaterial = material;
+                sprite.Pivot = Vector2.Zero;
+                return (at, reach) =>
+                {
+                    sprite.Transform.Position = at;
+                    sprite.Size = new Vector2(reach + 1, 1);
+                };
+            }
+            case "particles":
+            {
+                var sparks = new SceneObject("sparks").AddComponent<ParticleSystem>();
+                sparks.PlayOnStart = false;
+                sparks.RateOverTime = 0f;
+                sparks.StartSpeed = 0f;
+                sparks.StartLifetime = 100f;
+                sparks.ShapeRadius = 0f;
+                sparks.WorldSpace = false;
+                sparks.SharedMaterial = material;
+                sparks.Emit(1);
+                return (at, reach) =>
+                {
+                    sparks.Transform.Position = at;
+                    // A particle as wide as the reach, centred on the object.
+                    sparks.StartSize = reach * 2f;
+                    sparks.Clear();
+                    sparks.Emit(1);
+                };
+            }
+            default:
+            {
+                // A figure whose one bone carries its vertices away from where the figure's object stands.
+                var model = new SceneObject("figure");
+                var bone = new SceneObject("bone", model.Transform).Transform;
+                var skinned = model.AddComponent<SkinnedMeshRenderer>();
+                skinned.SharedMaterial = material;
+                skinned.Mesh = new Mesh("figure")
+                {
+                    Positions = [new(0, 0, 0), new(0, 1, 0), new(0.5f, 0, 0)],
+                    Weights = [new(0, 0, 0, 0, 1, 0, 0, 0), new(0, 0, 0, 0, 1, 0, 0, 0), new(0, 0, 0, 0, 1, 0, 0, 0)],
+                    Indices = [0, 1, 2],
+                    BindPoses = [Matrix4x4.Identity],
+                };
+                skinned.Bones = [bone];
+                return (at, reach) =>
+                {
+                    model.Transform.Position = at;
+                    bone.LocalPosition = new Vector3(reach, 0, 0);
+                };
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void What_lies_outside_the_view_is_left_out_and_what_reaches_into_it_is_drawn(string kind)
+    {
+        var place = Place(kind);
+
+        place(new Vector3(0, 0, 10), 0f);
+        Assert.Equal(1, Drawn());
+
+        place(new Vector3(500, 0, 10), 0f);
+        Assert.Equal(0, Drawn());
+
+        // The object stays far to the left; what it draws reaches back in front of the camera.
+        place(new Vector3(-500, 0, 10), 500f);
+        Assert.Equal(1, Drawn());
+
+        place(new Vector3(0, 0, -50), 0f);
+        Assert.Equal(0, Drawn());
+    }
+
+    [Fact]
+    public void A_carried_box_is_the_box_of_its_carried_corners()
+    {
+        var box = (new Vector3(-1, 0, -2), new Vector3(3, 1, 0.5f));
+        var matrix =
+            Matrix4x4.CreateScale(2, 0.5f, 1)
+            * Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.3f, 1.1f)
+            * Matrix4x4.CreateTranslation(5, -4, 9);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = Vector3.Transform(
+                new Vector3(
+                    (i & 1) == 0 ? box.Item1.X : box.Item2.X,
+                    (i & 2) == 0 ? box.Item1.Y : box.Item2.Y,
+                    (i & 4) == 0 ? box.Item1.Z : box.Item2.Z
+                ),
+                matrix
+            );
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+
+        var (low, high) = MeshRenderer.TransformBox(box, matrix);
+
+        Assert.True(Vector3.Distance(min, low) < 1e-4f && Vector3.Distance(max, high) < 1e-4f, $"{low} {high}");
+    }
+}
