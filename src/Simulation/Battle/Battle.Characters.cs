@@ -470,6 +470,7 @@ internal sealed partial class Battle
             }
             return;
         }
+        var target = row is { buffId: > 0 } ? row.buffTarget : SkillRow.BuffTargetNone;
         var n = grid.Query(u.Pos, radius + 1f, neighbours);
         for (var k = 0; k < n; k++)
         {
@@ -481,13 +482,38 @@ internal sealed partial class Battle
             )
             {
                 Strike(slot, s, power, element, true);
-                if (row is { buffId: > 0 } && units[s].Live)
+                if (BuffsStruckEnemies(target) && units[s].Live)
                 {
-                    AddBuff(s, row.buffId, 0, element);
+                    AddBuff(s, row!.buffId, 0, element);
                 }
             }
         }
+        // A strengthening buff goes to the user or its party, never to the enemies struck.
+        if (BuffsParty(target))
+        {
+            for (var i = 0; i < deckSize; i++)
+            {
+                if (deck[i] >= 0 && !units[deck[i]].Dead)
+                {
+                    AddBuff(deck[i], row!.buffId, 0, element);
+                }
+            }
+        }
+        else if (BuffsUser(target) && !units[slot].Dead)
+        {
+            AddBuff(slot, row!.buffId, 0, element);
+        }
     }
+
+    // The buff targets of a skill row: 1, 3, 7 and 11 are enemies reached, 12 those and the user; 4, 13 and 14
+    // the user; 2, 5, 6, 8, 9 and 10 the party.
+    private static bool BuffsStruckEnemies(int target) =>
+        target is 1 or SkillRow.BuffTargetHitEnemy or 7 or 11 or SkillRow.BuffTargetHitEnemyAndSelf;
+
+    private static bool BuffsUser(int target) =>
+        target is SkillRow.BuffTargetSelf or SkillRow.BuffTargetHitEnemyAndSelf or 13 or 14;
+
+    private static bool BuffsParty(int target) => target is 2 or SkillRow.BuffTargetDeck or 6 or 8 or 9 or 10;
 
     private bool TrySwitch(int index, bool forSpecial = false)
     {

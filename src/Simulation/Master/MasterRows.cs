@@ -77,8 +77,20 @@ public sealed record SkillRow
     public float radius { get; init; } = 5f;
     public int element { get; init; }
     public int buffId { get; init; }
+
+    /// <summary>
+    /// Who a damage row's buff lands on: <see cref="BuffTargetHitEnemy"/> (the enemies it strikes),
+    /// <see cref="BuffTargetSelf"/> (the user), the party, or both the enemies struck and the user.
+    /// </summary>
+    public int buffTarget { get; init; } = BuffTargetHitEnemy;
     public int effectId { get; init; } = 1;
     public int motionId { get; init; } = 1;
+
+    public const int BuffTargetNone = 0;
+    public const int BuffTargetHitEnemy = 3;
+    public const int BuffTargetSelf = 4;
+    public const int BuffTargetDeck = 5;
+    public const int BuffTargetHitEnemyAndSelf = 12;
 }
 
 /// <summary>Every battle object that is not a party character: soldiers, officers, bosses and gimmicks.</summary>

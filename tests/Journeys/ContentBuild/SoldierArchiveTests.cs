@@ -74,16 +74,18 @@ public sealed class SoldierArchiveTests
     {
         var entries = EffectArchive.Entries().ToDictionary(e => e.Asset, e => e.Bytes);
         var names = EffectArchive.Names().ToList();
-        Assert.Equal(26, names.Count);
+        Assert.Equal(27, names.Count);
         Assert.Contains("eff_common_hit_7_3", names);
         // The names the battle plays them by.
         Assert.Contains(Velk.Service.Pellimor.Soldier.SpawnEffectName, names);
         Assert.Contains("eff_common_heal01", names);
+        Assert.Contains("eff_common_stan_0_1", names);
         foreach (var name in names)
         {
             var file = new OfflineRenderedMesh(entries[name + "_normal"], -1);
             var frames = Assert.Single(file.GetAllSequences, s => s.Key == "").Value.frames;
-            Assert.Same(frames[^1], frames[^1].next);
+            // The stun's stars circle for as long as it holds; every other effect ends on its last frame.
+            Assert.Same(name == "eff_common_stan_0_1" ? frames[0] : frames[^1], frames[^1].next);
         }
         Assert.True(NativeTexture.Loader.Load(entries["texture0"], false, true, out _));
         Assert.Equal("1", System.Text.Encoding.ASCII.GetString(entries["_"]));
@@ -107,7 +109,8 @@ public sealed class SoldierArchiveTests
         {
             var parameter = EffectParameter.FromJson(File.ReadAllBytes(Path.Combine(folder, name + "_param.json")));
             Assert.InRange(parameter.Duration, 0.1f, 1f);
-            Assert.False(parameter.Looping);
+            // Only the stun's stars stay until the stun is over; every other common effect ends by itself.
+            Assert.Equal(name == "eff_common_stan_0_1", parameter.Looping);
         }
     }
 }

@@ -34,6 +34,49 @@ public class CharacterControlTests
         Assert.Equal(-1, run.Library.SU_SpecialAttack(0, 0));
     }
 
+    /// <summary>
+    /// The special's buff lands where its row points: a strengthening one on the user alone, a weakening one on
+    /// the enemies struck, one of both kinds on both, none without a target.
+    /// </summary>
+    [Theory]
+    [InlineData(4, true, false)]
+    [InlineData(3, false, true)]
+    [InlineData(12, true, true)]
+    [InlineData(0, false, false)]
+    public void ASpecialsBuffLandsOnItsTarget(int buffTarget, bool onUser, bool onEnemy)
+    {
+        const string nextToABoss =
+            """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":11,"y":20}]}}""";
+        var master = Fixture.Master();
+        master = master with
+        {
+            skills = [.. master.skills.Select(s => s.id == 2 ? s with { buffId = 1, buffTarget = buffTarget } : s)],
+        };
+        var run = new BattleRun(1, master, Fixture.Server(members: 1), debug: 0, stage: nextToABoss);
+        Assert.Equal(0, run.Library.SU_Charge(7, (ushort)ChargeState.kCharging));
+        for (var i = 0; i < 46; i++)
+        {
+            run.Step();
+        }
+        var hpBefore = run
+            .Objects.Where(o => o.id >= 0 && (o.team & 0xFF) != (run.Objects[0].team & 0xFF))
+            .Sum(o => o.hp);
+        Assert.Equal(0, run.Library.SU_SpecialAttack(0, 0));
+        for (var i = 0; i < 40; i++)
+        {
+            run.Step();
+        }
+        var enemiesHp = run
+            .Objects.Where(o => o.id >= 0 && (o.team & 0xFF) != (run.Objects[0].team & 0xFF))
+            .Sum(o => o.hp);
+        Assert.True(enemiesHp < hpBefore, "the special struck nobody");
+        var buffs = new BuffInfo[128];
+        var shown = buffs.AsSpan(0, run.Library.SU_GetPassiveSkillInfo(buffs)).ToArray();
+        var holders = shown.Where(b => b.master_buff_id == 1).Select(b => b.map_object_id).ToArray();
+        Assert.Equal(onUser, holders.Contains(0));
+        Assert.Equal(onEnemy, holders.Any(h => h != 0));
+    }
+
     [Fact]
     public void IdleGuardsUnlessGuardingIsSwitchedOff()
     {

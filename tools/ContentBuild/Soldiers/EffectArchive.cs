@@ -10,17 +10,20 @@ namespace Velk.Tools.ContentBuild.Soldiers;
 /// <summary>
 /// The common 2D battle effects, archive "effects": a hit spark per element (0 to 7) and strength (1 to 3),
 /// "eff_common_hit_E_S", the spawn flash "eff_common_spawn_0_1" and the regeneration's green sparkle
-/// "eff_common_heal01". Each is one sequence with the empty name that does not loop; sparks burst out and fade in a
-/// quarter of a second, the flash rises and thins, the sparkle's crosses float up and fade.
+/// "eff_common_heal01" and the stun's ring of stars "eff_common_stan_0_1". Each is one sequence with the empty name;
+/// sparks burst out and fade in a quarter of a second, the flash rises and thins, the sparkle's crosses float up and
+/// fade, all without looping, while the five stars circle over the head for as long as the stun holds.
 /// </summary>
 public static class EffectArchive
 {
     public const string ArchiveKey = "effects";
     public const string SpawnEffect = "eff_common_spawn_0_1";
     public const string HealEffect = "eff_common_heal01";
+    public const string StunEffect = "eff_common_stan_0_1";
     private const int HitFrames = 8;
     private const int SpawnFrames = 14;
     private const int HealFrames = 16;
+    private const int StunFrames = 16;
     private const int Canvas = 128;
     private const int PageWidth = 2048;
     private const float PixelsPerUnit = SoldierArchive.PixelsPerUnit;
@@ -43,8 +46,8 @@ public static class EffectArchive
         from strength in Enumerable.Range(1, 3)
         select $"eff_common_hit_{element}_{strength}";
 
-    /// <summary>Every effect of the archive: the sparks, the spawn flash and the sparkle.</summary>
-    public static IEnumerable<string> Names() => HitEffects().Append(SpawnEffect).Append(HealEffect);
+    /// <summary>Every effect of the archive: the sparks, the spawn flash, the sparkle and the stun's stars.</summary>
+    public static IEnumerable<string> Names() => HitEffects().Append(SpawnEffect).Append(HealEffect).Append(StunEffect);
 
     public static DeliveryBundles.Planned Plan() =>
         new(
@@ -78,6 +81,10 @@ public static class EffectArchive
         for (var f = 0; f < HealFrames; f++)
             heal[f] = atlas.Add(FigureAtlas.Crop(Sparkle(f / (float)(HealFrames - 1)), Canvas, Canvas));
         effects.Add((HealEffect, heal));
+        var stun = new int[StunFrames];
+        for (var f = 0; f < StunFrames; f++)
+            stun[f] = atlas.Add(FigureAtlas.Crop(Stars(f / (float)StunFrames), Canvas, Canvas));
+        effects.Add((StunEffect, stun));
         var (page, height, places) = atlas.Pack();
         var quads = places.Select(p => Quad(p, height)).ToArray();
         var entries = new List<BundleEntry>
@@ -88,9 +95,11 @@ public static class EffectArchive
         foreach (var (name, drawings) in effects)
         {
             var frames = drawings.Select(d => new MeshFileFrame(quads[d], [])).ToList();
+            // The stun's stars go round and round; every other effect holds its last, empty frame.
+            var loopTo = name == StunEffect ? 0 : frames.Count - 1;
             var file = OfflineRenderedMeshWriter.Write(
                 SoldierArchive.FrameRate,
-                [new MeshFileSequence([], frames, frames.Count - 1)]
+                [new MeshFileSequence([], frames, loopTo)]
             );
             entries.Add(new BundleEntry(name + "_normal", "", "text", file));
         }
@@ -199,6 +208,50 @@ public static class EffectArchive
             var value = MathF.Max(cross, glow) * fade;
             if (value > 0.02f)
                 Put(pixels, x, y, Vector3.Lerp(colour, Vector3.One, cross * 0.5f), MathF.Pow(value, 0.6f));
+        }
+        return pixels;
+    }
+
+    // Five yellow stars on a flat ring over the head, a fifth of a turn apart; t from 0 to 1 is one turn, so the
+    // sequence loops without a jump. The stars behind the head are smaller and dimmer.
+    private static byte[] Stars(float t)
+    {
+        var pixels = new byte[Canvas * Canvas * 4];
+        var colour = new Vector3(1f, 0.88f, 0.3f);
+        var stars = Enumerable
+            .Range(0, 5)
+            .Select(i =>
+            {
+                var a = (t + i / 5f) * MathF.Tau;
+                var depth = (MathF.Sin(a) + 1f) / 2f;
+                return (
+                    X: MathF.Cos(a) * 24f,
+                    Y: 92f + MathF.Sin(a) * 6f,
+                    Size: 4.5f + 2.5f * depth,
+                    Light: 0.55f + 0.45f * depth
+                );
+            })
+            .ToArray();
+        for (var y = 0; y < Canvas; y++)
+        for (var x = 0; x < Canvas; x++)
+        {
+            var dx = x - Canvas / 2f + 0.5f;
+            var value = 0f;
+            var white = 0f;
+            foreach (var star in stars)
+            {
+                var d = new Vector2(dx - star.X, y + 0.5f - star.Y);
+                var r = d.Length();
+                // A five-pointed outline: the reach swings between the points and the notches.
+                var reach =
+                    star.Size * (0.55f + 0.45f * MathF.Pow(MathF.Abs(MathF.Cos(2.5f * MathF.Atan2(d.X, d.Y))), 2f));
+                var inside = MathF.Max(0f, 1f - r / reach);
+                var glow = MathF.Max(0f, 1f - r / (star.Size * 1.8f)) * 0.35f;
+                value = MathF.Max(value, MathF.Max(inside > 0f ? 0.5f + inside : 0f, glow) * star.Light);
+                white = MathF.Max(white, inside);
+            }
+            if (value > 0.02f)
+                Put(pixels, x, y, Vector3.Lerp(colour, Vector3.One, white * 0.7f), MathF.Min(1f, value));
         }
         return pixels;
     }

@@ -53,8 +53,9 @@ public static class PluginMaster
             weapons = [.. Rows(context, "Weapon").Select(Weapon)],
             skills =
             [
-                .. Rows(context, "CharacterActiveSkill").Select(s => Skill(s, "damage", 0)),
-                .. Rows(context, "CharacterSpecialAttack").Select(s => Skill(s, "damage", Int(s, "masterBuffId"))),
+                .. Rows(context, "CharacterActiveSkill").Select(s => Skill(s, "damage", 0, SkillRow.BuffTargetNone)),
+                .. Rows(context, "CharacterSpecialAttack")
+                    .Select(s => Skill(s, "damage", Int(s, "masterBuffId"), Int(s, "buffTarget"))),
             ],
             buffs = [.. Rows(context, "Buff").Select(Buff)],
             passiveSkills =
@@ -147,7 +148,7 @@ public static class PluginMaster
             ],
         };
 
-    private static SkillRow Skill(JsonObject s, string kind, int buffId) =>
+    private static SkillRow Skill(JsonObject s, string kind, int buffId, int buffTarget) =>
         new()
         {
             id = Int(s, "id"),
@@ -155,6 +156,7 @@ public static class PluginMaster
             power = Math.Max(100, Int(s, "attackMax")),
             element = 0,
             buffId = buffId,
+            buffTarget = buffTarget,
             effectId = Math.Max(1, Int(s, "effectId")),
             motionId = Math.Max(1, Int(s, "motionSetId")),
         };

@@ -136,4 +136,12 @@ public sealed class BuffManagerTests : MapFixture
         Assert.False(buffs.GetTextColor(1, 0, out var color));
         Assert.Equal(Color.Black, color);
     }
+
+    [Fact]
+    public void A_buff_text_colour_stored_as_rgb_is_shown_as_it_stands()
+    {
+        // The table's bright red, 0xFF4A5A; no world UI is needed for it.
+        Assert.True(buffs.GetTextColor(16730714, 0, out var color));
+        Assert.Equal(new Color(1f, 0x4A / 255f, 0x5A / 255f, 1f), color);
+    }
 }

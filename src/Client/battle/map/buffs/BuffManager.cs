@@ -150,6 +150,17 @@ public class BuffManager
     public virtual bool GetTextColor(int colorType, int element, out Color color)
     {
         color = Color.Black;
+        // The buff table stores most texts' colours as 0xRRGGBB; the small types pick the world UI's colours.
+        if (colorType is > 3 and <= 0xFFFFFF)
+        {
+            color = new Color(
+                (colorType >> 16 & 0xFF) / 255f,
+                (colorType >> 8 & 0xFF) / 255f,
+                (colorType & 0xFF) / 255f,
+                1f
+            );
+            return true;
+        }
         if (FieldObjectUIContainer.GetInstance() is not { } container)
             return false;
         Color? found = colorType switch
