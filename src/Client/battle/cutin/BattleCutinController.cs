@@ -93,11 +93,15 @@ public sealed class BattleCutinController : PellimorViewController
         specialAttack?.Initialize(OnAnimationEnd);
     }
 
+    /// <summary>
+    /// Pauses the battle until the cut-in's end resumes it; without a widget to show (before <see cref="Init"/>)
+    /// nothing would, so the battle goes on.
+    /// </summary>
     public void StartEnsembleCutin()
     {
-        OverallEffect.SharedInstance()?.PauseBattle();
         if (targetEnsembleWidget is not { } widget)
             return;
+        OverallEffect.SharedInstance()?.PauseBattle();
         widget.Setup(characters, currentDeckIndex, CutinSerif.CutinType.Ensemble);
         currentAnimator = widget.Show();
         isPlaying = true;
@@ -112,9 +116,9 @@ public sealed class BattleCutinController : PellimorViewController
                 character?.GetComponentInChildren<VoicePlayer>()?.PlayHeavyAttack(0);
             return;
         }
-        OverallEffect.SharedInstance()?.PauseBattle();
         if (specialAttack is null)
             return;
+        OverallEffect.SharedInstance()?.PauseBattle();
         specialAttack.Setup(characters[currentDeckIndex], CutinSerif.CutinType.SpecialAttack);
         currentAnimator = specialAttack.Show();
         isPlaying = true;

@@ -47,14 +47,31 @@ public sealed partial class BattleCutinWidget
         // A character without a line has no voice; the exit still follows.
         if (voiceFileName.Length > 0)
             PellimorSoundEngine.GetInstance().Play(voiceFileName, false, 0.5f);
-        StartRoutine(WaitingVoice(exitState));
+        StopVoiceHold();
+        voiceHold = StartRoutine(WaitingVoice(exitState));
     }
 
-    // The hold is fixed and does not follow the voice's length.
+    // The hold is fixed and does not follow the voice's length. It belongs to one showing: a later show or a hide
+    // stops it, or it would throw that show into its exit before the show's own end resumes the battle. It counts
+    // the animator's own time, so it stands still with the clip while the cut-in is held (speed 0).
     private IEnumerator WaitingVoice(string animationName)
     {
-        yield return Wait.Seconds(VoiceHoldSeconds);
+        for (var held = 0f; held < VoiceHoldSeconds; )
+        {
+            yield return null;
+            if (animator is not { } clip)
+                yield break;
+            var time = World.Current.Time;
+            held += (clip.UseUnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime) * clip.Speed;
+        }
+        voiceHold = null;
         animator?.Play(animationName);
+    }
+
+    private void StopVoiceHold()
+    {
+        StopRoutine(voiceHold);
+        voiceHold = null;
     }
 
     private ParticleSystem? Effect(int index) =>

@@ -47,6 +47,7 @@ public sealed partial class BattleCutinWidget : Widget
     public CutinSerif.CutinType currentType { get; private set; }
 
     private Action? animationEnd;
+    private Routine? voiceHold;
 
     protected override void Created()
     {
@@ -111,6 +112,7 @@ public sealed partial class BattleCutinWidget : Widget
         GameSceneManager.Instance?.SetActiveTapEffectOrthographic(true);
         // A hide asked for in the same frame (the last cut-in's end) would otherwise cut this show short after one
         // frame, before its clip's end resumes the battle.
+        StopVoiceHold();
         animator?.ResetTrigger(HideTrigger);
         animator?.SetTrigger(ShowTrigger);
         return animator;
@@ -118,6 +120,7 @@ public sealed partial class BattleCutinWidget : Widget
 
     public void Hide()
     {
+        StopVoiceHold();
         animator?.ResetTrigger(ShowTrigger);
         animator?.SetTrigger(HideTrigger);
         if (canvas is not null)

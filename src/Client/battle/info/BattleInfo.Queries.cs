@@ -25,6 +25,14 @@ public sealed partial class BattleInfo
         return IsTutorialBattle() ? 0 : episode.stamina;
     }
 
+    /// <summary>What fighting the quest again costs, worded alike wherever a retry is offered ("Stamina -5").</summary>
+    public string RetryStaminaText() =>
+        string.Format(
+            System.Globalization.CultureInfo.InvariantCulture,
+            MasterText.Localize("ui_pause_stamina_cost"),
+            GetStamina()
+        );
+
     public bool IsTutorialBattle() =>
         // TODO(tutorial): Brisal.TutorialManager.IsTutorialBattle(episode.id) once tutorial battles are known.
         false;

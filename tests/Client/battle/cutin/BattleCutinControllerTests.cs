@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 
@@ -12,6 +13,7 @@ public sealed class BattleCutinControllerTests : IDisposable
     private readonly SceneWorld world = new SceneWorld().UseShippedViews();
     private readonly List<IMasterWrapper> loaded = [];
     private readonly BattleCutinController view;
+    private readonly OverallEffect clock;
 
     public BattleCutinControllerTests()
     {
@@ -38,12 +40,14 @@ public sealed class BattleCutinControllerTests : IDisposable
             """
         );
         view = (BattleCutinController)UIManager.instance.AddView(BattleCutinController.ViewName)!;
+        clock = OverallEffect.CreateForBattle();
     }
 
     public void Dispose()
     {
         foreach (var wrapper in loaded)
             wrapper.Destroy();
+        OverallEffect.DestroyInstance();
         world.Dispose();
     }
 
@@ -117,6 +121,47 @@ public sealed class BattleCutinControllerTests : IDisposable
         Assert.True(view.isPlaying);
 
         world.FramesUntil(() => !view.isPlaying, limit: 90);
+    }
+
+    // Each cut-in holds its voice for a while and then plays its exit. In a party battle every member's skill shows
+    // the ensemble cut-in: one asked for shortly after the last had ended was thrown into its exit by the last one's
+    // hold, before its own end could resume the battle. Held under the tap-to-resume layer, the hold ran on while
+    // the clip stood still, with the same result once the layer was tapped away.
+    [Theory]
+    [InlineData("again 30 frames after the last ended")]
+    [InlineData("frozen for 150 frames")]
+    public void A_cut_in_plays_to_its_end_however_it_is_interrupted(string how)
+    {
+        view.Init();
+        view.StartEnsembleCutin();
+        if (how.StartsWith("again"))
+        {
+            world.FramesUntil(() => !view.isPlaying, limit: 90);
+            world.Frames(30);
+            view.StartEnsembleCutin();
+        }
+        else
+        {
+            world.Frames(20);
+            view.Pause();
+            world.Frames(150);
+            Assert.True(view.isPlaying);
+            view.Resume();
+        }
+        Assert.True(clock.IsPauseBattle());
+
+        world.FramesUntil(() => !view.isPlaying, limit: 90);
+        Assert.False(clock.IsPauseBattle());
+    }
+
+    // Before the party is read no ensemble layout is chosen: the cut-in cannot show, and its end would never come.
+    [Fact]
+    public void A_cut_in_that_cannot_show_leaves_the_battle_running()
+    {
+        view.StartEnsembleCutin();
+
+        Assert.False(view.isPlaying);
+        Assert.False(clock.IsPauseBattle());
     }
 
     [Fact]

@@ -89,11 +89,7 @@ public sealed class BattleMissionFailedController : PellimorViewController
             }
             if (stamina is not null)
                 // Named as the pause menu names it, so a bare "-5" under the button does not leave the player guessing.
-                stamina.Value = string.Format(
-                    System.Globalization.CultureInfo.InvariantCulture,
-                    MasterText.Localize("ui_pause_stamina_cost"),
-                    info.GetStamina()
-                );
+                stamina.Value = info.RetryStaminaText();
             if (info.IsGuildBattleMode())
             {
                 stamina?.SceneObject.SetActive(false);

@@ -191,7 +191,7 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
             next.button.onUpAction = OnButtonPressed;
         ResultTitles.Fill(info, questTitle, chapterTitle, chapterParts1, eventQuestTitle);
         if (stamina is not null)
-            stamina.Value = "-" + (info.masterStoryEpisode?.stamina ?? 0).ToString(CultureInfo.InvariantCulture);
+            stamina.Value = info.RetryStaminaText();
 
         getList.Clear();
         receivedList.Clear();

@@ -1,0 +1,42 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui;
+
+namespace Velk.Tests.Client.battle.result.pages;
+
+[Collection(MasterCollection.Name)]
+public sealed class RetryCostTests : ShippedTemplateFixture
+{
+    private readonly TextLanguage language = MasterText.Language;
+
+    public RetryCostTests()
+    {
+        Load<MasterText>("""[{"id":"ui_pause_stamina_cost","japanese":"スタミナ -{0}","english":"Stamina -{0}"}]""");
+        MasterText.Language = TextLanguage.En;
+    }
+
+    public override void Dispose()
+    {
+        MasterText.Language = language;
+        base.Dispose();
+    }
+
+    // The result's mission page showed its retry's cost as a bare "-11", where the failed banner and the pause menu
+    // name it.
+    [Fact]
+    public void The_failed_banner_and_the_mission_page_word_a_retry_s_cost_alike()
+    {
+        var info = new BattleInfo
+        {
+            masterStoryEpisode = new StoryEpisode.Element { id = 1, stamina = 11 },
+        };
+        var banner = Instantiate<BattleMissionFailedController>("battleMissionFailed");
+        banner.Init(null, null, info, () => { });
+        var page = Instantiate<BattleResultMissionWidget>("battleResultMission");
+        page.Initialize(info, new(), new(), null, null, null, null, null);
+
+        Assert.Equal("Stamina -11", banner.stamina!.Value);
+        Assert.Equal("Stamina -11", page.stamina!.Value);
+    }
+}
