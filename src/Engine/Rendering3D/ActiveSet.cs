@@ -24,5 +24,18 @@ public sealed class ActiveSet<T>
 
     internal void Add(T item) => items.Add(item);
 
-    internal void Remove(T item) => items.Remove(item);
+    // Components are compared by reference: a plain walk is several times cheaper than the list's own search, which
+    // calls Equals on every item, and hit effects and markers switch renderers off every frame.
+    internal void Remove(T item)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (ReferenceEquals(span[i], item))
+            {
+                items.RemoveAt(i);
+                return;
+            }
+        }
+    }
 }
