@@ -67,7 +67,7 @@ public static unsafe class SimulationBenchmark
     }
 
     // A battle of that many objects, past its first second, so that start-up work is behind it.
-    private static BuiltInSimulationLibrary Start(
+    internal static BuiltInSimulationLibrary Start(
         int objects,
         MapObject[] objectArray,
         ProjectileObject[] projectileArray

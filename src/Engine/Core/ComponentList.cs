@@ -34,10 +34,9 @@ internal sealed class ComponentList(Action<Component> hook, string hookName)
         while (index > 0 && entries[index - 1].order > entry.order)
             index--;
         entries.Insert(index, entry);
-        if (index == entries.Count - 1)
-            indexOf[entry.component!] = index;
-        else
-            Reindex();
+        // Only the entries from the insertion point on have moved.
+        for (var i = index; i < entries.Count; i++)
+            indexOf[entries[i].component!] = i;
     }
 
     public void Remove(Component component)
@@ -86,18 +85,24 @@ internal sealed class ComponentList(Action<Component> hook, string hookName)
         }
     }
 
+    // Closes the gaps in place; only the entries after the first gap move, so only their indices are written again.
     private void Compact()
     {
-        entries.RemoveAll(static e => e.component is null);
+        var write = 0;
+        while (write < entries.Count && entries[write].component is not null)
+            write++;
+        for (var read = write + 1; read < entries.Count; read++)
+        {
+            var entry = entries[read];
+            if (entry.component is null)
+                continue;
+            entries[write] = entry;
+            indexOf[entry.component] = write;
+            write++;
+        }
+        if (write < entries.Count)
+            entries.RemoveRange(write, entries.Count - write);
         hasGaps = false;
-        Reindex();
-    }
-
-    private void Reindex()
-    {
-        indexOf.Clear();
-        for (var i = 0; i < entries.Count; i++)
-            indexOf[entries[i].component!] = i;
     }
 
     public override string ToString() => $"{hookName}: {Count}";

@@ -36,32 +36,26 @@ public sealed partial class Camera
     /// <summary>True when the box lies wholly beyond one side of the clip volume of <paramref name="clip"/>.</summary>
     public static bool IsOutside((Vector3 min, Vector3 max) box, Matrix4x4 clip)
     {
-        Span<Vector4> corners = stackalloc Vector4[8];
-        for (var i = 0; i < 8; i++)
+        // Each corner marks the sides of the clip volume it lies beyond; the box is outside when all its corners
+        // share a side.
+        var shared = 0b111111;
+        for (var i = 0; i < 8 && shared != 0; i++)
         {
             var corner = new Vector3(
                 (i & 1) == 0 ? box.min.X : box.max.X,
                 (i & 2) == 0 ? box.min.Y : box.max.Y,
                 (i & 4) == 0 ? box.min.Z : box.max.Z
             );
-            corners[i] = Vector4.Transform(new Vector4(corner, 1f), clip);
+            var c = Vector4.Transform(new Vector4(corner, 1f), clip);
+            var sides =
+                (c.X < -c.W ? 1 : 0)
+                | (c.X > c.W ? 2 : 0)
+                | (c.Y < -c.W ? 4 : 0)
+                | (c.Y > c.W ? 8 : 0)
+                | (c.Z < -c.W ? 16 : 0)
+                | (c.Z > c.W ? 32 : 0);
+            shared &= sides;
         }
-        for (var axis = 0; axis < 3; axis++)
-        {
-            bool allBelow = true,
-                allAbove = true;
-            foreach (var c in corners)
-            {
-                var value =
-                    axis == 0 ? c.X
-                    : axis == 1 ? c.Y
-                    : c.Z;
-                allBelow &= value < -c.W;
-                allAbove &= value > c.W;
-            }
-            if (allBelow || allAbove)
-                return true;
-        }
-        return false;
+        return shared != 0;
     }
 }

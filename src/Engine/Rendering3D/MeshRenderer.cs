@@ -5,10 +5,28 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
-    public override (System.Numerics.Vector3 min, System.Numerics.Vector3 max)? WorldBounds =>
-        Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased
-            ? null
-            : TransformBox(mesh.Bounds, Transform.LocalToWorld);
+    // The last bounds worked out and what they came from: both cameras of a frame ask, and most of a field stands
+    // still between frames, so the corners are transformed again only when the placement or the mesh's box changed.
+    private System.Numerics.Matrix4x4 boundsWorld;
+    private (System.Numerics.Vector3 min, System.Numerics.Vector3 max) boundsLocal;
+    private (System.Numerics.Vector3 min, System.Numerics.Vector3 max) boundsResult;
+    private bool boundsKept;
+
+    public override (System.Numerics.Vector3 min, System.Numerics.Vector3 max)? WorldBounds
+    {
+        get
+        {
+            if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
+                return null;
+            var world = Transform.LocalToWorld;
+            var local = mesh.Bounds;
+            if (boundsKept && SameBits(world, boundsWorld) && SameBits(local, boundsLocal))
+                return boundsResult;
+            var carried = TransformBox(local, world);
+            (boundsWorld, boundsLocal, boundsResult, boundsKept) = (world, local, carried, true);
+            return carried;
+        }
+    }
 
     /// <summary>
     /// The axis-aligned box that holds <paramref name="box"/> carried by <paramref name="matrix"/>: its centre carried,
@@ -28,6 +46,13 @@ public sealed class MeshRenderer : Renderer
         );
         return (centre - reach, centre + reach);
     }
+
+    // Compared bit for bit, so a kept box is only ever the one the same inputs would give again.
+    private static bool SameBits<T>(T a, T b)
+        where T : unmanaged =>
+        System
+            .Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in a))
+            .SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<T>(in b)));
 
     internal override void Collect(RenderContext context)
     {

@@ -197,8 +197,13 @@ internal sealed partial class Battle
                 continue;
             }
             ref var o = ref units[s];
+            // Most of a crowd's cells hold units out of reach; the distance turns them away before their kind is read.
+            var d = u.Pos - o.Pos;
+            var min = u.Radius + o.Radius;
+            var sq = d.LengthSquared();
             if (
-                o.Dead
+                sq >= min * min
+                || o.Dead
                 || o.Kind
                     is UnitKind.Item
                         or UnitKind.AutoItem
@@ -206,13 +211,6 @@ internal sealed partial class Battle
                         or UnitKind.Trap
                         or UnitKind.Gate
             )
-            {
-                continue;
-            }
-            var d = u.Pos - o.Pos;
-            var min = u.Radius + o.Radius;
-            var sq = d.LengthSquared();
-            if (sq >= min * min)
             {
                 continue;
             }

@@ -126,6 +126,54 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["first:z", "x", "y"], Ordered.Log);
     }
 
+    private sealed class SwitchesOthersOff : Component
+    {
+        public SceneObject[] Targets = [];
+
+        protected override void Tick()
+        {
+            Ordered.Log.Add(Name);
+            foreach (var target in Targets)
+                target.SetActive(false);
+            Targets = [];
+        }
+    }
+
+    [Fact]
+    public void Ticks_keep_their_order_as_components_come_and_go_during_a_frame_and_between_frames()
+    {
+        Ordered.Log.Clear();
+        var objects = new Dictionary<string, SceneObject>();
+        SwitchesOthersOff? switcher = null;
+        foreach (var name in new[] { "a", "b", "s", "c", "d", "e" })
+        {
+            objects[name] = new SceneObject(name);
+            if (name == "s")
+                switcher = objects[name].AddComponent<SwitchesOthersOff>();
+            else
+                objects[name].AddComponent<Ordered>();
+        }
+        switcher!.Targets = [objects["a"], objects["d"]];
+        world.RunFrame();
+        // Switched off during the run: "a" had ticked already, "d" had not and does not.
+        Assert.Equal(["a", "b", "s", "c", "e"], Ordered.Log);
+
+        Ordered.Log.Clear();
+        objects["c"].SetActive(false);
+        objects["e"].SetActive(false);
+        objects["a"].SetActive(true);
+        new SceneObject("z").AddComponent<First>();
+        world.RunFrame();
+        Assert.Equal(["first:z", "b", "s", "a"], Ordered.Log);
+
+        Ordered.Log.Clear();
+        objects["b"].SetActive(false);
+        objects["a"].SetActive(false);
+        objects["d"].SetActive(true);
+        world.RunFrame();
+        Assert.Equal(["first:z", "s", "d"], Ordered.Log);
+    }
+
     private sealed class Holder : Component
     {
         public SceneObject? inner;

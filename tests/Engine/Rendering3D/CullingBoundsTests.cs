@@ -29,7 +29,7 @@ public sealed class CullingBoundsTests : IDisposable
         return list.Passes[^1].Commands.Count;
     }
 
-    public static TheoryData<string> Kinds => ["sprite", "particles", "skinned"];
+    public static TheoryData<string> Kinds => ["sprite", "particles", "skinned", "mesh"];
 
     // Each kind stands at its object's place `at` and shows part of itself `reach` metres to the side (+x).
     private static Action<Vector3, float> Place(string kind)
@@ -66,6 +66,16 @@ public sealed class CullingBoundsTests : IDisposable
                     sparks.StartSize = reach * 2f;
                     sparks.Clear();
                     sparks.Emit(1);
+                };
+            }
+            case "mesh":
+            {
+                var mesh = new SceneObject("mesh").AddComponent<MeshRenderer>();
+                mesh.SharedMaterial = material;
+                return (at, reach) =>
+                {
+                    mesh.Transform.Position = at;
+                    mesh.Mesh = Triangle(reach);
                 };
             }
             default:
@@ -139,5 +149,51 @@ public sealed class CullingBoundsTests : IDisposable
         var (low, high) = MeshRenderer.TransformBox(box, matrix);
 
         Assert.True(Vector3.Distance(min, low) < 1e-4f && Vector3.Distance(max, high) < 1e-4f, $"{low} {high}");
+    }
+
+    private static Mesh Triangle(float reach) =>
+        new("triangle") { Positions = [new(0, 0, 0), new(0, 1, 0), new(reach + 0.5f, 0, 0)], Indices = [0, 1, 2] };
+
+    [Fact]
+    public void A_mesh_is_tested_again_when_its_positions_change_under_an_object_that_stays()
+    {
+        var renderer = new SceneObject("mesh").AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(ShaderNames.Unlit);
+        renderer.Transform.Position = new Vector3(500, 0, 10);
+        renderer.Mesh = Triangle(0f);
+        Assert.Equal(0, Drawn());
+        Assert.Equal(0, Drawn());
+
+        // The same mesh, edited in place, now reaches back into the view.
+        renderer.Mesh.Positions = [new(0, 0, 0), new(0, 1, 0), new(-500.5f, 0, 0)];
+        Assert.Equal(1, Drawn());
+
+        renderer.Transform.Position = new Vector3(1500, 0, 10);
+        Assert.Equal(0, Drawn());
+    }
+
+    [Theory]
+    // Boxes against a clip volume of -1..1 on every axis.
+    [InlineData(0, 0, 0, 1, false)]
+    [InlineData(0.9f, 0, 0, 0.5f, false)] // straddles the right side
+    [InlineData(3, 0, 0, 1, true)]
+    [InlineData(-3, 0, 0, 1, true)]
+    [InlineData(0, 3, 0, 1, true)]
+    [InlineData(0, -3, 0, 1, true)]
+    [InlineData(0, 0, 3, 1, true)]
+    [InlineData(0, 0, -3, 1, true)]
+    [InlineData(3, 3, 0, 1, true)]
+    [InlineData(0, 0, 0, 10, false)] // holds the whole volume
+    [InlineData(1.5f, 1.5f, 0, 1, false)] // beyond no single side: its corner reaches in
+    public void A_box_is_outside_only_when_all_its_corners_lie_beyond_one_side(
+        float x,
+        float y,
+        float z,
+        float half,
+        bool outside
+    )
+    {
+        var box = (new Vector3(x - half, y - half, z - half), new Vector3(x + half, y + half, z + half));
+        Assert.Equal(outside, Camera.IsOutside(box, Matrix4x4.Identity));
     }
 }

@@ -38,3 +38,35 @@ public class PerformanceTests
         Assert.InRange(ratio, 0.5, 12);
     }
 }
+
+public class CrowdResultTests
+{
+    // The records of a packed crowd closing on the hero, hashed over every step. Work that only makes the step
+    // cheaper must not move a single bit of them; a change to what a step computes shows here.
+    private const string CrowdDigest = "03C9DD70686C66FC17AB9BBC47D9CAA6AB83708CDCC496A2BC3CE435DD526196";
+
+    [Fact]
+    public void APackedCrowdPlaysOutBitForBitAsBefore()
+    {
+        var digest = Digest(1500, 240);
+        Assert.True(digest == CrowdDigest, digest);
+    }
+
+    internal static string Digest(int objects, int steps)
+    {
+        var objectArray = GC.AllocateArray<MapObject>(1500, pinned: true);
+        var projectileArray = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        var library = SimulationBenchmark.Start(objects, objectArray, projectileArray);
+        using var hash = System.Security.Cryptography.IncrementalHash.CreateHash(
+            System.Security.Cryptography.HashAlgorithmName.SHA256
+        );
+        for (var i = 0; i < steps; i++)
+        {
+            library.SU_Idle(0);
+            library.SU_Update();
+            hash.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(objectArray.AsSpan()));
+            hash.AppendData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(projectileArray.AsSpan()));
+        }
+        return Convert.ToHexString(hash.GetHashAndReset());
+    }
+}
