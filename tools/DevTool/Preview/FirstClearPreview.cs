@@ -17,10 +17,7 @@ internal sealed class FirstClearPreview : IPreview
     public void Build(World world)
     {
         PreviewUi.Install(world);
-        var texts = Path.Combine(RepositoryPaths.Root ?? ".", "content", "text");
-        var master = File.ReadAllText(Path.Combine(texts, "master_Text.csv")).TrimEnd();
-        var screens = File.ReadAllLines(Path.Combine(texts, "Text.csv")).Skip(1);
-        new MasterText().SetData(TextCsv.Parse("Text", master + "\n" + string.Join('\n', screens)));
+        PreviewUi.LoadTexts();
         var folder = Path.Combine(RepositoryPaths.Root ?? ".", "content", "master");
         var source = new FolderMasterSource(folder);
         var rewards = new MasterStoryRewardSet();

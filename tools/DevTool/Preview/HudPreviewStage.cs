@@ -11,7 +11,7 @@ internal static class HudPreviewStage
     public static void Build(World world, string background = "Art/Backgrounds/nbg_002_001")
     {
         PreviewUi.Install(world);
-        LoadTexts();
+        PreviewUi.LoadTexts();
         var container = new SceneObject("UIContainer", null, ui: true);
         var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
         backdrop.AddComponent<Canvas>();
@@ -20,16 +20,6 @@ internal static class HudPreviewStage
         painting.RectTransform!.Stretch();
         if (SpriteLookup.Find(background) is { } sprite)
             painting.AddComponent<Image>().Sprite = sprite;
-    }
-
-    // The whole text table, as a battle has it once the master data is in.
-    private static void LoadTexts()
-    {
-        var root = RepositoryPaths.Root ?? throw new InvalidOperationException("no checkout found");
-        var folder = Path.Combine(root, "content", "text");
-        var early = File.ReadAllText(Path.Combine(folder, "master_Text.csv"));
-        var late = File.ReadAllLines(Path.Combine(folder, "Text.csv")).Skip(1);
-        new MasterText().SetData(TextCsv.Parse("Text", early.TrimEnd() + "\n" + string.Join('\n', late)));
     }
 
     /// <summary>Plays an animator state to the given second, so a picture shows the banner mid-flight.</summary>

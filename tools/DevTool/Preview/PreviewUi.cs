@@ -19,6 +19,15 @@ internal static class PreviewUi
         MasterText.Language = TextLanguage.En;
     }
 
+    /// <summary>The whole text table, as the game has it once the master data is in: the master's rows, then the screens'.</summary>
+    public static void LoadTexts()
+    {
+        var folder = Path.Combine(RepositoryPaths.Root ?? ".", "content", "text");
+        var master = File.ReadAllText(Path.Combine(folder, "master_Text.csv")).TrimEnd();
+        var screens = File.ReadAllLines(Path.Combine(folder, "Text.csv")).Skip(1);
+        new MasterText().SetData(TextCsv.Parse("Text", master + "\n" + string.Join('\n', screens)));
+    }
+
     /// <summary>A canvas over the night gradient, for a preview that places its panel in the middle of nothing.</summary>
     public static SceneObject NightCanvas(string name)
     {

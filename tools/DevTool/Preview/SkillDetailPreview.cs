@@ -22,9 +22,6 @@ internal abstract class SkillDetailPreviewBase : IPreview
     {
         PreviewUi.Install(world);
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
-        var texts = Path.Combine(RepositoryPaths.Root ?? ".", "content", "text");
-        var master = File.ReadAllText(Path.Combine(texts, "master_Text.csv")).TrimEnd();
-        var screens = File.ReadAllLines(Path.Combine(texts, "Text.csv")).Skip(1);
         var source = new FolderMasterSource(Path.Combine(RepositoryPaths.Root ?? ".", "content", "master"));
         foreach (var (create, _) in MasterManager.LoadOrder)
         {
@@ -32,7 +29,7 @@ internal abstract class SkillDetailPreviewBase : IPreview
             var json = source.GetText("master_" + wrapper.TableName) ?? "[]";
             wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
         }
-        new MasterText().SetData(TextCsv.Parse("Text", master + "\n" + string.Join('\n', screens)));
+        PreviewUi.LoadTexts();
         GameDataManager.Load("""{"player":{"name":"Seren Vale","hc":40,"maxStamina":120}}""");
         var container = new SceneObject("UIContainer", null, ui: true);
         var backdrop = new SceneObject("backdrop", container.Transform, ui: true);

@@ -17,6 +17,7 @@ internal sealed class SpendConfirmPreview : IPreview
     public void Build(World world)
     {
         PreviewUi.Install(world);
+        PreviewUi.LoadTexts();
         GameDataManager.Load("""{"player":{"name":"Seren Vale","hc":40,"maxStamina":120}}""");
         PreviewUi.PaintedBackdrop("nbg_001_001");
         var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;

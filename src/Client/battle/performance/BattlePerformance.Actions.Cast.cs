@@ -129,7 +129,11 @@ public sealed partial class BattlePerformance
 
     public void CutsceneLandingSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneLanding());
 
-    public void CutsceneDeadSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneDead());
+    public void CutsceneDeadSuperBoss(int index)
+    {
+        BossAndRiderMotion(index, m => m.CutsceneDead());
+        ThrowRider(index);
+    }
 
     public void CutsceneStandSuperBoss(int index) => BossAndRiderMotion(index, m => m.CutsceneStand());
 

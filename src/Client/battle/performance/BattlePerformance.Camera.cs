@@ -40,7 +40,13 @@ public sealed partial class BattlePerformance
         if (performing && Camera.Main is { } main)
             PinCamera(main);
         foreach (var (index, rider) in superBossRiderModels)
-            SeatRider(superBossModels.GetValueOrDefault(index) as HugeBossModel, rider);
+        {
+            var mount = superBossModels.GetValueOrDefault(index) as HugeBossModel;
+            if (!ridersFalling.TryGetValue(index, out var fall))
+                SeatRider(mount, rider);
+            else if (rider.IsAlive())
+                CarryFall(fall, mount, rider);
+        }
         if (radialBlurRequested && radialBlur.IsAlive() && superBossModels.GetValueOrDefault(0) is { } boss)
             radialBlur!.CenterOn(boss.Transform.Position);
     }

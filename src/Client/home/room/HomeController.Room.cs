@@ -60,6 +60,7 @@ public sealed partial class HomeController : IHomeConversationListener
         }
         ConversationChara = character;
         WakeUpCat(character);
+        KeepBannerClearOf(character.Balloon);
     }
 
     public void FinishConversation()
@@ -68,6 +69,7 @@ public sealed partial class HomeController : IHomeConversationListener
             return;
         SleepCat(ConversationChara);
         ConversationChara = null;
+        KeepBannerClearOf(null);
     }
 
     private bool IsSleepingCat(UIHomeBackgroundStandingCharacter? character) =>

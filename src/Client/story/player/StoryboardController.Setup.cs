@@ -176,14 +176,14 @@ public sealed partial class StoryboardController
                     Take(
                         resource.assetKey,
                         AssetLoader.GetKey(bundle, name, null),
-                        AssetLoader.GetLoadedSprite(bundle, name) ?? BuiltBackground(name)
+                        Downloaded(bundle, name) ?? BuiltBackground(name)
                     );
                     break;
                 case StoryResourceType.CharacterTalkSprite:
                     if (storyboardResources.ContainsKey(resource.assetKey + CharaBodySuffix))
                         break;
                     var bodyName = name + CharaBodySuffix;
-                    var body = AssetLoader.GetLoadedSprite(bundle, name, bodyName);
+                    var body = Downloaded(bundle, name, bodyName);
                     if (body is null && BuiltPortrait(name, 1) is { } bust)
                     {
                         body = bust;
@@ -196,7 +196,7 @@ public sealed partial class StoryboardController
                         Take(
                             resource.assetKey + CharaFaceSuffix + face,
                             AssetLoader.GetKey(bundle, name, faceName),
-                            AssetLoader.GetLoadedSprite(bundle, name, faceName) ?? BuiltPortrait(name, face)
+                            Downloaded(bundle, name, faceName) ?? BuiltPortrait(name, face)
                         );
                     }
                     break;
@@ -209,6 +209,13 @@ public sealed partial class StoryboardController
         storyboardResources![key] = sprite;
         sCharaResources!.TryAdd(sharedKey, sprite);
     }
+
+    // Only a bundle the server lists was loaded: asking for one it does not list finds nothing and logs a warning for
+    // every piece of every skit, when the pictures built into the game stand in anyway.
+    private static Sprite? Downloaded(string bundle, string asset, string? sub = null) =>
+        AssetLoader.Instance?.ExistThisAssetBundle(bundle) != true ? null
+        : sub is null ? AssetLoader.GetLoadedSprite(bundle, asset)
+        : AssetLoader.GetLoadedSprite(bundle, asset, sub);
 
     // Pictures shipped with the game itself stand in for ones no downloaded bundle provides.
     private static Sprite? BuiltBackground(string name) => SpriteLookup.Find("Art/Backgrounds/" + name);

@@ -86,7 +86,20 @@ public sealed class PerformanceContentTests : IDisposable
         var bossEntrance = recipe.layout == "appear" && recipe.enemies > 0;
         for (var i = 0; i < performance.PlayerSlots.Count && !bossEntrance; i++)
             if (!(recipe.defenceTarget && i == 1))
+            {
                 watched.Add((performance.PlayerSlots[i].Name, Above(performance.PlayerSlots[i], HeroHeadHeight)));
+                // A win is the heroes' moment: a lone hero stands whole in it, boots to raised weapon.
+                if (recipe.layout == "win" && performance.PlayerSlots.Count == 1)
+                {
+                    watched.Add((performance.PlayerSlots[i].Name + "'s boots", Above(performance.PlayerSlots[i], 0f)));
+                    watched.Add(
+                        (
+                            performance.PlayerSlots[i].Name + "'s raised hand",
+                            Above(performance.PlayerSlots[i], HeroReach)
+                        )
+                    );
+                }
+            }
         if (bossEntrance)
             watched.Add(("boss", Above(performance.EnemySlots[0], HeroHeadHeight)));
         foreach (var slot in performance.SuperBossSlots)
@@ -107,6 +120,7 @@ public sealed class PerformanceContentTests : IDisposable
     }
 
     private const float HeroHeadHeight = 1.5f;
+    private const float HeroReach = 2f;
     private const float HugeBossMiddleHeight = 1.8f;
 
     private static Vector3 Above(SceneObject slot, float height) => slot.Transform.Position + new Vector3(0, height, 0);

@@ -99,4 +99,33 @@ public sealed class HomeControllerTests : IDisposable
         Assert.False(home.IsSubMenuDeckOpen);
         Assert.Null(home.modalBgButton.onUpAction);
     }
+
+    [Fact]
+    public void The_banner_fades_out_while_a_balloon_over_it_is_up_and_returns_when_it_closes()
+    {
+        home.Init(new DialogueInfo.Response());
+        var balloon = home.backgroundCharacters!.baseBalloon!;
+        var shape = balloon.balloonPosition!;
+        shape.SetActive(true);
+        var banner = home.eventBanner!.RectTransform!.WorldRect;
+
+        // Beside the banner: nothing to make room for.
+        balloon.Transform.Position = new System.Numerics.Vector3(banner.x - 2000, banner.Center.Y, 0);
+        home.KeepBannerClearOf(balloon);
+        Assert.False(home.BannerMakesRoom);
+
+        balloon.Transform.Position = new System.Numerics.Vector3(banner.Center.X, banner.y, 0);
+        home.KeepBannerClearOf(balloon);
+        dialogs.Frames(30);
+        var group = home.eventBanner.GetComponent<Velk.Engine.UI.CanvasGroup>()!;
+        Assert.True(home.BannerMakesRoom);
+        Assert.Equal(0f, group.Alpha);
+        Assert.False(group.BlocksTouches);
+
+        shape.SetActive(false);
+        home.KeepBannerClearOf(null);
+        dialogs.Frames(30);
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(group.BlocksTouches);
+    }
 }

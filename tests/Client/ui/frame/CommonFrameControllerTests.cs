@@ -202,7 +202,7 @@ public sealed class CommonFrameControllerTests
             var question = (ModalWindowTypeXController)UIManager.instance.GetView(ModalWindowTypeXController.ViewName)!;
             var spend = question.Body<ModalWindowSHcUseConfirmWidget>(ModalWindowTypeX.SpendStamina)!;
             Assert.Equal(
-                Velk.Service.Pellimor.UIUtility.AddColorTag("10", Velk.Service.Pellimor.UIUtility.NegativeColor),
+                Velk.Service.Pellimor.UIUtility.AddColorTag("10", Velk.Engine.Color.Html("#D9534F")),
                 spend.beforeHcValue.Value
             );
             spend.rightButtonConfirm.button.onUpAction!();

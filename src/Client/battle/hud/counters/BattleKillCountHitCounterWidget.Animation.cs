@@ -73,12 +73,8 @@ public sealed partial class BattleKillCountHitCounterWidget
         {
             var slot = digitList[count - 1 - i];
             var digit = digitBuffer[^(i + 1)] - '0';
-            slot.Sprite = null;
-            if (numSpriteList.Get(digit) is { } sprite)
-            {
-                slot.Sprite = sprite;
-                slot.SetNativeSize();
-            }
+            // The digit fills its slot, whose pitch is made for that size; a smaller picture would stand apart.
+            slot.Sprite = numSpriteList.Get(digit);
             var d = (length - i) / (float)length;
             numAnimation(slot, 0f, 0, d + PopScale, d * PopGreyRange + PopGreyBase);
             // An image without a picture draws as a plain block: a digit still loading stays hidden.

@@ -211,6 +211,10 @@ public sealed partial class CommonButtonWidget : Widget
     protected override void Created()
     {
         base.Created();
+        // Many buttons are never laid out by code, so the face follows the type the template gives: the template's
+        // picture is the main action's gold, which would set a secondary or costly choice beside it in the same look.
+        if (buttonType is CommonButtonType.Confirmation or CommonButtonType.Sub)
+            SetButtonType(buttonType);
         normalColor = buttonBackground.IsAlive() ? buttonBackground.Color : UIUtility.NormalButtonColor;
         if (button.IsAlive() && soundDictionary.TryGetValue(buttonType, out var sound))
             button.SetSeByEventType(sound);

@@ -109,9 +109,12 @@ public abstract class SpendConfirmParts : ModalWindowWidget
 
     protected static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 
+    // The kit's danger red: the darker shortage colour of the parchment screens is lost on these navy panels.
+    private static readonly Color ShortageOnNavy = Color.Html("#D9534F");
+
     /// <summary>The held amount as plain digits in the shortage colour.</summary>
     protected static string Short(int value) =>
-        UIUtility.AddColorTag(value.ToString(CultureInfo.InvariantCulture), UIUtility.NegativeColor);
+        UIUtility.AddColorTag(value.ToString(CultureInfo.InvariantCulture), ShortageOnNavy);
 
     /// <summary>Where the held premium currency is read; the player model unless set.</summary>
     public Func<int> heldHc = () => GameDataManager.Instance?.player?.hc.amount ?? 0;

@@ -130,7 +130,7 @@ public sealed class CommonButtonWidgetTests : IDisposable
     [InlineData(CommonButtonType.Normal, "theme/button_primary", "#101A33")]
     [InlineData(CommonButtonType.Confirmation, "theme/button_danger", "#F4ECD8")]
     [InlineData(CommonButtonType.Sub, "theme/button_normal", "#F4ECD8")]
-    public void Without_reserved_pictures_each_coloured_type_wears_the_kits_face_of_its_look(
+    public void Without_reserved_pictures_each_coloured_type_wears_the_kits_face_of_its_look_laid_out_or_not(
         CommonButtonType type,
         string face,
         string label
@@ -141,7 +141,8 @@ public sealed class CommonButtonWidgetTests : IDisposable
         var retyped = Make();
         retyped.SetButtonType(CommonButtonType.Sub);
         retyped.SetButtonType(type);
-        foreach (var widget in new[] { laidOut, retyped })
+        var fromTemplate = Make($"buttonType=\"{type}\"");
+        foreach (var widget in new[] { laidOut, retyped, fromTemplate })
         {
             Assert.Equal(SpriteLookup.Find(face)!.Name, widget.buttonBackground!.Sprite!.Name);
             Assert.Equal(Color.White, widget.buttonBackground.Color);

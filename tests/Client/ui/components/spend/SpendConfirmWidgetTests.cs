@@ -25,7 +25,7 @@ public sealed class SpendConfirmWidgetTests : IDisposable
         return body;
     }
 
-    private static string Red(string digits) => UIUtility.AddColorTag(digits, UIUtility.NegativeColor);
+    private static string Red(string digits) => UIUtility.AddColorTag(digits, Color.Html("#D9534F"));
 
     [Theory]
     [InlineData("modalWindowSHcUseConfirm")]
