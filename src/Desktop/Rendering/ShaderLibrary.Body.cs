@@ -54,9 +54,14 @@ internal static partial class ShaderLibrary
                     c += vec3(v_Color.r, 0.0, 0.0);
                 c = mix(c, vec3(1.0), clamp(_Flashing, 0.0, 1.0));
 
+                // A downed boss: its own light dims and a warm rim glows round its outline, brighter while the
+                // colour pulse or a hit raises _RimAlpha.
                 vec3 toEye = normalize(u_CameraPos.xyz - v_WorldPos + vec3(0.0, 1e-5, 0.0));
-                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 3.0);
-                c += _RimColor.rgb * rim * _RimAlpha * _RimSwitch;
+                float rimSwitch = clamp(_RimSwitch, 0.0, 1.0);
+                c *= 1.0 - 0.3 * rimSwitch;
+                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 2.0);
+                float glow = 0.75 + 0.25 * pulse + clamp(_RimAlpha, 0.0, 1.0);
+                c += _RimColor.rgb * rim * glow * rimSwitch;
 
                 int selector = clamp(int(_WaveColorSelector + 0.5), 0, 2);
                 c += elementColors[selector] * (clamp(_WaveStrength, 0.0, 6.0) / 6.0) * pulse * _Switch;

@@ -233,6 +233,53 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
         Assert.Equal(plain.g, hurt.g);
     }
 
+    // Seen edge on, every pixel of these squares lies on the outline, where a downed boss's rim glows.
+    [DisplayFact]
+    public void A_boss_with_its_rim_light_on_glows_at_the_outline_even_before_any_pulse()
+    {
+        Vector3[] square = [new(-8, -8, 0), new(-8, 8, 0), new(8, 8, 0), new(8, -8, 0)];
+        Mesh Square(Vector3 at)
+        {
+            var mesh = new Mesh("square")
+            {
+                Positions = [.. square.Select(p => p + at)],
+                Normals = [.. Enumerable.Repeat(new Vector3(0, 0, 1), 4)],
+                Indices = [0, 1, 2, 0, 2, 3],
+            };
+            mesh.MarkChanged();
+            return mesh;
+        }
+        Material Body(float rimSwitch, float rimAlpha)
+        {
+            var material = new Material(ShaderNames.Boss) { Color = new Color(0.3f, 0.1f, 0.1f) };
+            material.SetColor("_RimColor", new Color(1f, 0.85f, 0.6f, 1f));
+            material.SetFloat(HugeBossModel.Switch, rimSwitch > 0 ? 0f : 1f);
+            material.SetFloat(HugeBossModel.RimSwitch, rimSwitch);
+            material.SetFloat(HugeBossModel.RimAlpha, rimAlpha);
+            return material;
+        }
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        foreach (var (x, material) in new[] { (16f, Body(0, 1)), (48f, Body(1, 0)) })
+            pass.Commands.Add(
+                new DrawCommand
+                {
+                    Material = material,
+                    Mesh = Square(new(x, 32, 0)),
+                    World = Matrix4x4.Identity,
+                    Tint = Color.White,
+                }
+            );
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        var standing = TestPicture.At(pixels, 16, 32);
+        var downed = TestPicture.At(pixels, 48, 32);
+        Assert.InRange(standing.g, 0, 60);
+        Assert.True(downed.g > standing.g + 120, $"the rim shows on the downed body ({downed} against {standing})");
+        Assert.True(downed.r > downed.b, "the rim is warm");
+    }
+
     [DisplayFact]
     public void A_mesh_with_a_draw_range_draws_and_uploads_only_that_part_of_its_arrays()
     {

@@ -40,7 +40,7 @@ public sealed class HugeBossRider
 
     /// <summary>
     /// The rider's holder copies the boss's holder, and its model the boss's model. A boss whose template names a
-    /// seat carries its rider there, rising and falling with its back.
+    /// seat carries its rider there, rising, falling and leaning with its back.
     /// </summary>
     public void UpdateTransform(Transform trans, Transform objTrans, Transform? seat = null)
     {
@@ -51,7 +51,10 @@ public sealed class HugeBossRider
         object3D.Transform.LocalPosition = objTrans.LocalPosition;
         object3D.Transform.LocalRotation = objTrans.LocalRotation;
         if (seat is not null)
+        {
             object3D.Transform.Position = seat.Position;
+            object3D.Transform.Rotation = seat.Rotation;
+        }
     }
 
     private HugeBossRiderModel? Model => originModel.IsAlive() ? originModel : null;

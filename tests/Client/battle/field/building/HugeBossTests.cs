@@ -138,9 +138,14 @@ public sealed class HugeBossTests : MapFixture
         Assert.NotNull(rider!.originModel);
 
         Objects[0].positionCenter = new Vector3(6, 4, 0);
+        // A downed boss lists to one side; the rider leans with its back instead of standing up out of it.
+        var seat = boss.Model!.Seat!;
+        seat.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f);
         Frame();
-        var seat = boss.Model!.Seat!.Position;
-        Assert.True(Vector3.Distance(seat, rider.object3D!.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(seat.Position, rider.object3D!.Transform.Position) < 1e-4f);
+        var lean = rider.object3D.Transform.Rotation;
+        Assert.True(MathF.Abs(Quaternion.Dot(seat.Rotation, lean)) > 0.9999f, $"the rider sits as the seat: {lean}");
+        Assert.True(MathF.Abs(Quaternion.Dot(boss.Model.Transform.Rotation, lean)) < 0.999f);
 
         var holder = rider.character3D!;
         Objects[0].id = -1;
