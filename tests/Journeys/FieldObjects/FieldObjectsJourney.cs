@@ -390,7 +390,10 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
             () =>
             {
                 var turret = One<Turret>()!;
+                Expect(Record(turret)?.hp > 0, "the turret stands");
                 Watch(turret);
+                // Damage numbers keep the screen place they started at: those of the last place fade first.
+                game.Frames(30);
                 game.WaitUntil(() => Engine.Projectiles.Any(b => b?.Model is not null), "a bullet flies", 30 * 10);
                 game.Frames(4);
                 game.Shot("turret");
@@ -516,6 +519,9 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                             .Objects.Where(r => IsSoldier(r) && (r.typeSpecific & 1) == 0)
                             .Select(r => (r.id, r.assetId)),
                     ];
+                // The hero walks back to the start, leaving the soldiers at the far side of the field behind.
+                battle!.Auto = false;
+                battle.WalkTo = FieldStage.Start;
                 game.WaitUntil(() => Far().Count > 0, "a soldier stands far from the player", 30 * 20);
                 var far = Far();
                 Expect(

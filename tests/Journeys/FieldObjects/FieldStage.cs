@@ -83,7 +83,7 @@ internal static class FieldStage
             "bld_turret_001",
             26,
             31,
-            "\"attack\":10,\"range\":40,\"recoverFrames\":50,\"projectileId\":1"
+            "\"hp\":20000,\"attack\":10,\"range\":40,\"recoverFrames\":50,\"projectileId\":1"
         ),
         new(
             410,
