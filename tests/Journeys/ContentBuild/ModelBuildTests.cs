@@ -222,7 +222,7 @@ public sealed class ModelBuildTests : IDisposable
     }
 
     [Fact]
-    public void A_downed_huge_boss_lies_on_the_ground_within_half_a_second_and_gets_up_again()
+    public void A_downed_huge_boss_lies_on_the_ground_within_half_a_second_and_gets_up_as_quickly()
     {
         var path = Path.Combine(Directory.CreateTempSubdirectory("beast-").FullName, "bos_102_0011.glb");
         BeastStep.Make("bos_102_0011", new BeastRecipe()).SaveGLB(path);
@@ -239,9 +239,12 @@ public sealed class ModelBuildTests : IDisposable
         Assert.True(HeightsAfter(root, animator, "DownLoop", 45).Hips < standing * 0.45f, "it stays down");
         Assert.True(HeightsAfter(root, animator, "Stun", 20).Hips < standing * 0.8f, "a stunned boss sags");
 
-        var up = HeightsAfter(root, animator, "Stand", 60);
-        Assert.Equal("Idle", animator.CurrentState);
+        // The battle gives it 12 frames to get up before it moves on.
+        var up = HeightsAfter(root, animator, "Stand", 14);
         Assert.InRange(up.Hips, standing * 0.95f, standing * 1.05f);
+        for (var frame = 0; frame < 30; frame++)
+            world.RunFrame(draw: false);
+        Assert.Equal("Idle", animator.CurrentState);
     }
 
     [Fact]

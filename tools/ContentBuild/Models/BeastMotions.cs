@@ -126,7 +126,7 @@ public static class BeastMotions
         motions.Add(new("DownLoop", true, [(0f, down), (1.2f, breathing), (2.4f, down)]));
         var dead = down.Copy().Body(new Vector3(0.3f, -0.9f, 0), roll: 70).Turn("Neck", 40, 20).Turn("Jaw", 25);
         motions.Add(new("Dead", false, [(0f, Stance()), (0.2f, recoil), (1f, dead)]));
-        // Getting up: the forelegs push the chest up first, then the hind legs.
+        // Getting up, within the short beat the battle gives it: the forelegs push the chest up, then the hind legs.
         var push = Stance()
             .Body(new Vector3(0, -0.6f, 0), lean: -12, roll: 4)
             .Turn("Neck", 5)
@@ -138,7 +138,7 @@ public static class BeastMotions
             new(
                 "Stand",
                 false,
-                [(0f, down), (0.35f, push), (0.7f, Stance().Body(new Vector3(0, -0.1f, 0))), (1f, Stance())]
+                [(0f, down), (0.18f, push), (0.32f, Stance().Body(new Vector3(0, -0.08f, 0))), (0.42f, Stance())]
             )
         );
         // Stunned: sunk low on buckled legs, the head hanging and swaying.
