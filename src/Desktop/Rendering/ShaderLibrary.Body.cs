@@ -59,8 +59,8 @@ internal static partial class ShaderLibrary
                 vec3 toEye = normalize(u_CameraPos.xyz - v_WorldPos + vec3(0.0, 1e-5, 0.0));
                 float rimSwitch = clamp(_RimSwitch, 0.0, 1.0);
                 c *= 1.0 - 0.3 * rimSwitch;
-                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 2.0);
-                float glow = 0.75 + 0.25 * pulse + clamp(_RimAlpha, 0.0, 1.0);
+                float rim = pow(1.0 - clamp(dot(n, toEye), 0.0, 1.0), 2.5);
+                float glow = 0.5 + 0.2 * pulse + 0.5 * clamp(_RimAlpha, 0.0, 1.0);
                 c += _RimColor.rgb * rim * glow * rimSwitch;
 
                 int selector = clamp(int(_WaveColorSelector + 0.5), 0, 2);

@@ -276,7 +276,7 @@ public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
         var standing = TestPicture.At(pixels, 16, 32);
         var downed = TestPicture.At(pixels, 48, 32);
         Assert.InRange(standing.g, 0, 60);
-        Assert.True(downed.g > standing.g + 120, $"the rim shows on the downed body ({downed} against {standing})");
+        Assert.True(downed.g > standing.g + 90, $"the rim shows on the downed body ({downed} against {standing})");
         Assert.True(downed.r > downed.b, "the rim is warm");
     }
 

@@ -33,6 +33,8 @@ public sealed class ModelBuildTests : IDisposable
         "BlowEnd",
         "Stand",
         "Stan",
+        "Slump",
+        "Slumped",
         "Guard",
         "Switch",
         "Leave",
@@ -208,6 +210,62 @@ public sealed class ModelBuildTests : IDisposable
         for (var frame = 0; frame < 90; frame++)
             world.RunFrame(draw: false);
         Assert.Equal("Idle", animator.CurrentState);
+    }
+
+    // Heights of the hips and the head once a motion has held for a while.
+    private (float Hips, float Head) HeightsAfter(SceneObject root, Animator animator, string trigger, int frames)
+    {
+        animator.SetTrigger(trigger);
+        for (var frame = 0; frame < frames; frame++)
+            world.RunFrame(draw: false);
+        return (root.Transform.Find("Hips")!.Position.Y, root.Transform.FindDeep("Head")!.Position.Y);
+    }
+
+    [Fact]
+    public void A_downed_huge_boss_lies_on_the_ground_within_half_a_second_and_gets_up_as_quickly()
+    {
+        var path = Path.Combine(Directory.CreateTempSubdirectory("beast-").FullName, "bos_102_0011.glb");
+        BeastStep.Make("bos_102_0011", new BeastRecipe()).SaveGLB(path);
+        var root = ModelLoader.Load(path).Instantiate();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = AnimationXml.ParseController(BeastMotions.WriteController(), "Beast");
+        animator.FireEvents = false;
+        world.RunFrame(draw: false);
+        var standing = root.Transform.Find("Hips")!.Position.Y;
+
+        var down = HeightsAfter(root, animator, "Down", 15);
+        Assert.True(down.Hips < standing * 0.45f, $"the hips sink to the ground: {down.Hips} of {standing}");
+        Assert.True(down.Head < standing * 0.6f, $"the head is laid low: {down.Head}");
+        Assert.True(HeightsAfter(root, animator, "DownLoop", 45).Hips < standing * 0.45f, "it stays down");
+        Assert.True(HeightsAfter(root, animator, "Stun", 20).Hips < standing * 0.8f, "a stunned boss sags");
+
+        // The battle gives it 12 frames to get up before it moves on.
+        var up = HeightsAfter(root, animator, "Stand", 14);
+        Assert.InRange(up.Hips, standing * 0.95f, standing * 1.05f);
+        for (var frame = 0; frame < 30; frame++)
+            world.RunFrame(draw: false);
+        Assert.Equal("Idle", animator.CurrentState);
+    }
+
+    [Fact]
+    public void A_rider_whose_mount_goes_down_hunches_in_the_saddle_head_up()
+    {
+        var root = Load(new ModelRecipe()).Instantiate();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), "Humanoid");
+        animator.FireEvents = false;
+        world.RunFrame(draw: false);
+        var (hips, head) = (root.Transform.Find("Hips")!.Position.Y, root.Transform.FindDeep("Head")!.Position.Y);
+
+        foreach (var (trigger, frames) in new[] { ("Down", 20), ("DownLoop", 40) })
+        {
+            var slumped = HeightsAfter(root, animator, trigger, frames);
+            Assert.True(
+                slumped.Head > slumped.Hips + (head - hips) * 0.5f,
+                $"{trigger}: the head stays above the hips"
+            );
+            Assert.True(slumped.Head < head - 0.1f, $"{trigger}: the rider hunches lower than it stands");
+        }
     }
 
     [Fact]

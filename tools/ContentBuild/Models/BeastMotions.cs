@@ -98,30 +98,66 @@ public static class BeastMotions
             .Turn("Head", 30)
             .Turn("Jaw", 30);
         motions.Add(new("Damage", false, [(0f, Stance()), (0.08f, recoil), (0.5f, Stance())]));
+        // Down: the legs give, the belly drops onto the ground with the legs splayed out to the sides, the head and
+        // wings laid flat; it lies there until it gets up.
         var down = Stance()
-            .Body(new Vector3(0, -0.85f, 0), roll: 6)
-            .Turn("Neck", 25)
-            .Turn("Head", 10)
-            .Turn("FrontLeftLeg", -70)
-            .Turn("FrontRightLeg", -70)
-            .Turn("HindLeftLeg", 60, 0, 30)
-            .Turn("HindRightLeg", 60, 0, -30)
-            .Turn("LeftWing", 0, 30, -50)
-            .Turn("RightWing", 0, -30, 50);
-        motions.Add(new("Down", false, [(0f, Stance()), (0.15f, recoil), (0.6f, down)]));
-        var breathing = down.Copy().Turn("Spine", 4);
-        motions.Add(new("DownLoop", true, [(0f, down), (1f, breathing), (2f, down)]));
+            .Body(new Vector3(0, -1.02f, 0), lean: 4, roll: 10)
+            .Turn("Spine", 6)
+            .Turn("Neck", 40, 15)
+            .Turn("Head", 20, 10, 10)
+            .Turn("Jaw", 18)
+            .Turn("Tail", -5, 15)
+            .Turn("Tail1", -8, 10)
+            .Turn("FrontLeftLeg", -55, 0, 55)
+            .Turn("FrontRightLeg", -55, 0, -55)
+            .Turn("FrontLeftLowerLeg", 30)
+            .Turn("FrontRightLowerLeg", 30)
+            .Turn("HindLeftLeg", 45, 0, 60)
+            .Turn("HindRightLeg", 45, 0, -60)
+            .Turn("HindLeftLowerLeg", -30)
+            .Turn("HindRightLowerLeg", -30)
+            .Turn("LeftWing", 0, 35, -5)
+            .Turn("RightWing", 0, -35, 5)
+            .Turn("LeftWingTip", 0, 40, -10)
+            .Turn("RightWingTip", 0, -40, 10);
+        var slam = down.Copy().Body(new Vector3(0, -1.1f, 0), lean: 7, roll: 12).Turn("Neck", 48, 15);
+        motions.Add(new("Down", false, [(0f, Stance()), (0.1f, recoil), (0.3f, slam), (0.45f, down)]));
+        var breathing = down.Copy().Body(new Vector3(0, -1f, 0), lean: 4, roll: 10).Turn("Spine", 9);
+        motions.Add(new("DownLoop", true, [(0f, down), (1.2f, breathing), (2.4f, down)]));
         var dead = down.Copy().Body(new Vector3(0.3f, -0.9f, 0), roll: 70).Turn("Neck", 40, 20).Turn("Jaw", 25);
         motions.Add(new("Dead", false, [(0f, Stance()), (0.2f, recoil), (1f, dead)]));
+        // Getting up, within the short beat the battle gives it: the forelegs push the chest up, then the hind legs.
+        var push = Stance()
+            .Body(new Vector3(0, -0.6f, 0), lean: -12, roll: 4)
+            .Turn("Neck", 5)
+            .Turn("HindLeftLeg", 40, 0, 30)
+            .Turn("HindRightLeg", 40, 0, -30)
+            .Turn("HindLeftLowerLeg", -20)
+            .Turn("HindRightLowerLeg", -20);
         motions.Add(
-            new("Stand", false, [(0f, down), (0.4f, Stance().Body(new Vector3(0, -0.3f, 0))), (0.8f, Stance())])
+            new(
+                "Stand",
+                false,
+                [(0f, down), (0.18f, push), (0.32f, Stance().Body(new Vector3(0, -0.08f, 0))), (0.42f, Stance())]
+            )
         );
+        // Stunned: sunk low on buckled legs, the head hanging and swaying.
         Pose Sway(float s) =>
             Stance()
-                .Body(new Vector3(0, -0.15f, 0), roll: 5 * s)
-                .Turn("Neck", 30, 15 * s)
-                .Turn("Head", 10, 0, 10 * s)
-                .Turn("Jaw", 12);
+                .Body(new Vector3(0, -0.55f, 0), lean: 6, roll: 6 * s)
+                .Turn("Neck", 45, 18 * s)
+                .Turn("Head", 20, 0, 12 * s)
+                .Turn("Jaw", 15)
+                .Turn("FrontLeftLeg", -25, 0, 20)
+                .Turn("FrontRightLeg", -25, 0, -20)
+                .Turn("FrontLeftLowerLeg", 25)
+                .Turn("FrontRightLowerLeg", 25)
+                .Turn("HindLeftLeg", 30, 0, 20)
+                .Turn("HindRightLeg", 30, 0, -20)
+                .Turn("HindLeftLowerLeg", -30)
+                .Turn("HindRightLowerLeg", -30)
+                .Turn("LeftWing", 0, 35, -10)
+                .Turn("RightWing", 0, -35, 10);
         motions.Add(new("Stun", true, [(0f, Sway(1)), (0.8f, Sway(-1)), (1.6f, Sway(1))]));
         var rear = Stance()
             .Body(new Vector3(0, 0.5f, -0.3f), lean: -28)

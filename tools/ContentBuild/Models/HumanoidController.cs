@@ -108,9 +108,12 @@ public static class HumanoidController
             "Yell3",
             "Yell4"
         );
-        // A huge boss's rider follows its mount: it is knocked down and lies, roars, flees, flies and lands.
-        Map("BlowStart", "Down", "CutsceneFall", "CutsceneDead");
-        Map("BlowEnd", "DownLoop", "CutsceneDownLoop");
+        // A huge boss's rider follows its mount: it slumps in the saddle while the mount is down, roars, flees,
+        // flies and lands; in the cut-scenes it falls off and lies.
+        Map("Slump", "Down");
+        Map("Slumped", "DownLoop");
+        Map("BlowStart", "CutsceneFall", "CutsceneDead");
+        Map("BlowEnd", "CutsceneDownLoop");
         Map("Emotion", "Bark", "CutsceneBark");
         Map("Run", "Escape", "CutsceneRun");
         Map("Switch", "Fly", "CutsceneFly", "CutsceneJump");

@@ -16,7 +16,7 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 8;
+    public int Version => 9;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {

@@ -43,6 +43,8 @@ public static partial class MotionLibrary
             BlowEnd(),
             Stand(),
             Stan(),
+            Slump(),
+            Slumped(),
             Guard(),
             Switch(),
             Leave(),
@@ -201,6 +203,25 @@ public static partial class MotionLibrary
                 .Leg("Right", 5, 20, 5);
         return new("Stan", true, [(0f, Sway(1)), (0.6f, Sway(-1)), (1.2f, Sway(1))]);
     }
+
+    // A rider whose mount goes down: thrown forward over the saddle, it hunches low and clings on.
+    private static Pose Hunched(float breath = 0f) =>
+        new Pose()
+            .Body(new Vector3(0, -0.3f - breath * 0.01f, 0.05f), lean: 12)
+            .Spine(34 + breath * 3, 0, 6)
+            .Head(24 - breath * 4, 10, 8)
+            .Arm("Right", 55, 18, 45)
+            .Arm("Left", 50, 22, 40)
+            .Leg("Left", 70, 105, 18)
+            .Leg("Right", 70, 105, 18);
+
+    private static Motion Slump()
+    {
+        var jolt = Hunched().Copy().Body(new Vector3(0, -0.36f, 0.1f), lean: 20).Spine(44, 0, 8);
+        return new("Slump", false, [(0f, Ready()), (0.12f, jolt), (0.4f, Hunched())]);
+    }
+
+    private static Motion Slumped() => new("Slumped", true, [(0f, Hunched()), (1.2f, Hunched(1)), (2.4f, Hunched())]);
 
     private static Motion Guard()
     {

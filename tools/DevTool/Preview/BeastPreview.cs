@@ -56,6 +56,13 @@ internal sealed class BeastPreview : IPreview
                 time,
                 controller
             );
+            // Downed, the battle dims its own light and turns its rim light on.
+            if (motion == "Down")
+                foreach (var material in boss.GetComponentInChildren<SkinnedMeshRenderer>()?.Materials ?? [])
+                {
+                    material?.SetFloat("_RimSwitch", 1f);
+                    material?.SetFloat("_Switch", 0f);
+                }
             // A boss with a saddle carries its rider there, as the battle seats it.
             if (boss.Transform.FindDeep("Saddle") is { } saddle && riders.TryGetValue(asset, out var rider))
             {
