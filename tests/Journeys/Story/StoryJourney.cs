@@ -178,6 +178,10 @@ public sealed class StoryJourney : NewPlayerJourney
                     .ToList();
                 Expect(shown.Count >= 2, "two characters stand in the scene");
                 Expect(shown.Count(c => c.focusColor == Color.White) >= 1, "the speaker is lit");
+                Expect(
+                    !game.LoggedWarnings.Any(w => w.Contains("ui/charatalk/", StringComparison.Ordinal)),
+                    "the portraits built into the game stand in without asking for bundles the server does not list"
+                );
                 game.Shot("skit speaker");
                 Press(game, player.textField.openLogButton.SceneObject);
                 game.WaitUntil(() => player.logField.SceneObject.ActiveSelf, "the log");

@@ -3,43 +3,46 @@ using System.Numerics;
 namespace Velk.Service.Pellimor.Map;
 
 /// <summary>
-/// A felled boss's rider is thrown from the saddle: it hops up, drops off the side the back rolls towards, and lies
-/// where it lands, rather than keeping its seat as the mount rolls over.
+/// A felled boss's rider is thrown from the saddle over its mount's head: it hops up, flies forward clear of the body
+/// that rolls over beside it, and lies where it lands, rather than keeping its seat as the mount goes down.
 /// </summary>
-internal sealed class RiderFall(Vector3 start)
+internal sealed class RiderFall
 {
-    private readonly float startHeight = start.Y;
-
     public const float Hop = 2.5f;
     public const float Gravity = 18f;
 
-    // How far beyond the saddle the rider lands, on the side the back rolls to.
-    public const float Throw = 1.6f;
+    // How far ahead of the saddle the rider lands: clear of the mount's head and forelegs.
+    public const float Throw = 3f;
 
+    private readonly Vector3 start;
+    private readonly Vector3 ahead;
     private float seconds;
-    private Vector3 outward;
+
+    /// <param name="start">The saddle, where the fall begins.</param>
+    /// <param name="facing">The way the mount faces; only its level part counts.</param>
+    public RiderFall(Vector3 start, Vector3 facing)
+    {
+        this.start = start;
+        var level = new Vector3(facing.X, 0f, facing.Z);
+        ahead = level.LengthSquared() > 1e-6f ? Vector3.Normalize(level) : Vector3.UnitZ;
+        Position = start;
+    }
 
     public bool Landed { get; private set; }
 
-    public Vector3 Position { get; private set; } = start;
+    public Vector3 Position { get; private set; }
 
-    /// <summary>Advances the fall; <paramref name="ground"/> is the boss's foot, <paramref name="seat"/> its saddle now.</summary>
-    public void Step(float deltaTime, Vector3 seat, Vector3 ground)
+    /// <summary>Advances the fall towards the ground at <paramref name="groundHeight"/>, the mount's foot.</summary>
+    public void Step(float deltaTime, float groundHeight)
     {
         if (Landed)
             return;
         seconds += deltaTime;
-        // The way the back leans from the boss's foot, kept once the lean shows so that a rolling body sets it.
-        var lean = new Vector2(seat.X - ground.X, seat.Z - ground.Z);
-        if (lean.LengthSquared() > 0.01f)
-        {
-            var way = Vector2.Normalize(lean);
-            outward = new Vector3(way.X, 0f, way.Y);
-        }
-        var height = startHeight + Hop * seconds - Gravity / 2f * seconds * seconds;
-        var flight = Math.Clamp(seconds * Gravity / (2f * Hop), 0f, 1f);
-        var across = new Vector3(seat.X, 0f, seat.Z) + outward * Throw * flight;
-        Landed = height <= ground.Y && seconds > 0f;
-        Position = new Vector3(across.X, Math.Max(height, ground.Y), across.Z);
+        var height = start.Y + Hop * seconds - Gravity / 2f * seconds * seconds;
+        // The forward flight spans the whole time in the air, so the rider touches down just as it arrives.
+        var airTime = (Hop + MathF.Sqrt(Hop * Hop + 2f * Gravity * MathF.Max(0f, start.Y - groundHeight))) / Gravity;
+        var flight = airTime > 0f ? MathF.Min(seconds / airTime, 1f) : 1f;
+        Landed = height <= groundHeight;
+        Position = (start + ahead * (Throw * flight)) with { Y = MathF.Max(height, groundHeight) };
     }
 }

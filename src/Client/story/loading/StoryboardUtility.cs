@@ -74,8 +74,21 @@ public static class StoryboardUtility
     {
         var resources = new List<StoryResource>();
         GetStoryResources(resources, piece);
+        // The portraits built into the game stand in for a character's talk pictures, so only those the server
+        // lists are downloaded; asking for the others only logs that they are missing.
         if (queue)
-            AssetLoader.LoadAssets(resources.Select(r => r.assetBundleName).ToList(), type, false, 0);
+            AssetLoader.LoadAssets(
+                resources
+                    .Where(r =>
+                        r.type != StoryResourceType.CharacterTalkSprite
+                        || AssetLoader.Instance?.ExistThisAssetBundle(r.assetBundleName) == true
+                    )
+                    .Select(r => r.assetBundleName)
+                    .ToList(),
+                type,
+                false,
+                0
+            );
         return resources;
     }
 

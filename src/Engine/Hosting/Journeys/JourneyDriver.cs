@@ -102,6 +102,10 @@ public sealed partial class JourneyDriver : IDisposable
     public IReadOnlyList<string> RecentLog(int count) =>
         [.. log.Last(count).Select(e => $"{e.RealTime:0.0} s {e.Level}: {e.Message}")];
 
+    /// <summary>Every warning logged since the journey began.</summary>
+    public IReadOnlyList<string> LoggedWarnings =>
+        [.. log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message)];
+
     /// <summary>Every error logged since the journey began, the expected ones included.</summary>
     public IReadOnlyList<string> LoggedErrors => [.. log.Errors.Select(e => e.Message)];
 

@@ -6,26 +6,26 @@ namespace Velk.Tests.Client.battle.performance;
 public sealed class RiderFallTests
 {
     [Fact]
-    public void A_thrown_rider_hops_then_lands_on_the_ground_beyond_the_side_the_back_rolls_to_and_stays()
+    public void A_thrown_rider_hops_flies_ahead_of_its_mount_and_lies_where_it_lands()
     {
-        var ground = new Vector3(4f, 0.5f, 2f);
-        var fall = new RiderFall(new Vector3(4f, 3.5f, 2f));
+        var saddle = new Vector3(4f, 3.5f, 9f);
+        // The mount faces the camera, down the z axis; a tilt of its body does not lift the throw.
+        var fall = new RiderFall(saddle, new Vector3(0f, 0.4f, -2f));
 
-        fall.Step(0.05f, new Vector3(4f, 3.5f, 2f), ground);
-        Assert.True(fall.Position.Y > 3.5f, "the throw lifts the rider off the saddle first");
+        fall.Step(0.05f, 0.5f);
+        Assert.True(fall.Position.Y > saddle.Y, "the throw lifts the rider off the saddle first");
+        Assert.True(fall.Position.Z < saddle.Z, "and carries it ahead, clear of the body");
 
-        // The mount rolls onto its side: the saddle swings out towards +x and down.
-        var seat = new Vector3(5.5f, 2f, 2f);
         for (var frame = 0; frame < 120 && !fall.Landed; frame++)
-            fall.Step(1f / 30f, seat, ground);
+            fall.Step(1f / 30f, 0.5f);
 
         Assert.True(fall.Landed);
-        Assert.Equal(ground.Y, fall.Position.Y, 3);
-        Assert.Equal(seat.X + RiderFall.Throw, fall.Position.X, 3);
-        Assert.Equal(seat.Z, fall.Position.Z, 3);
-
         var landed = fall.Position;
-        fall.Step(1f, seat + new Vector3(3f, 0f, 0f), ground);
+        Assert.Equal(0.5f, landed.Y, 3);
+        Assert.Equal(saddle.X, landed.X, 3);
+        Assert.InRange(landed.Z, saddle.Z - RiderFall.Throw - 0.05f, saddle.Z - RiderFall.Throw * 0.9f);
+
+        fall.Step(1f, 0.5f);
         Assert.Equal(landed, fall.Position);
     }
 }
