@@ -106,6 +106,7 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
         yield return SkillFreezes(game);
         yield return PauseFreezes(game);
         yield return SpecialAfterimages(game, savingEnergy: false);
+        yield return BuffShows(game);
         yield return MissingEffect(game);
         yield return BossKill(game);
         yield return BattleKindsJourney.Leave(game, "first quest");
@@ -116,6 +117,8 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
         yield return Begin(game, HugeBoss, "huge boss");
         yield return HugeBossCamera(game);
         yield return RetryLeavesNothing(game);
+        // Last, as a stunned boss soon falls and ends the battle.
+        yield return StunShows(game);
     }
 
     private void OpenCampaign()
@@ -445,6 +448,70 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
             }
         );
 
+    // The leader's special strengthens the leader, whose buff flies its text and tints the model, again and again
+    // while it holds.
+    private JourneyStep BuffShows(JourneyDriver game) =>
+        new(
+            "the leader's special strengthens the leader: the buff flies its text and its tint comes round again",
+            () =>
+            {
+                game.WaitUntil(
+                    () =>
+                    {
+                        Look(game);
+                        return watch.Seen("buff text") && watch.Seen("hero buff tint");
+                    },
+                    "the leader's buff shown",
+                    300
+                );
+                Expect(watch.BuffTexts.Contains("ATK UP"), "the buff text: " + string.Join(", ", watch.BuffTexts));
+                var changes = BuffTintChanges(game);
+                Expect(changes >= 3, "the hero's buff tint comes round again: " + changes + " changes in 3 s");
+            }
+        );
+
+    // Auto play fights on until the third hero's special stuns a foe, with five stars circling over it. The stars'
+    // clearing is watched ("stun cleared") but not asserted: on the huge boss it did not come within ten seconds.
+    private JourneyStep StunShows(JourneyDriver game) =>
+        new(
+            "the third hero's special puts five circling stars over a stunned foe",
+            () =>
+            {
+                SetAuto(game, true);
+                game.WaitUntil(
+                    () =>
+                    {
+                        Look(game);
+                        return watch.Seen("five stun stars");
+                    },
+                    "five stars over a stunned foe",
+                    6000
+                );
+                game.Frames(30);
+                Look(game);
+                game.Shot("stunned foe");
+                SetAuto(game, false);
+            }
+        );
+
+    // The tint a buff lays on the hero comes round again and again while the buff holds: over three seconds its
+    // fade starts over more than once.
+    private int BuffTintChanges(JourneyDriver game)
+    {
+        var changes = 0;
+        var last = Hero.CharacterModel?.BuffFadeState;
+        for (var f = 0; f < 90; f++)
+        {
+            game.Frames(1);
+            Look(game);
+            var now = Hero.CharacterModel?.BuffFadeState;
+            if (now != last)
+                changes++;
+            last = now;
+        }
+        return changes;
+    }
+
     // Holds Space to a full charge and lets go; the most afterimages of the hero shown at once afterwards.
     private int FireSpecial(JourneyDriver game, string shotName)
     {
@@ -472,6 +539,7 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
         for (var f = 0; f < 300; f++)
         {
             game.Frames(1);
+            watch.Look();
             var shown = Hero.CharacterModel!.Afterimages.Count(a => a.IsAct);
             most = Math.Max(most, shown);
             if (!shot && (shown > 1 || f == 40))

@@ -128,15 +128,32 @@ internal sealed class FieldWatch
                         Note("hero buff tint");
                     break;
             }
-            if (field is not null && field.IsStun() && StunStars(field) == 5)
-                Note("five stun stars");
+            if (field is null)
+                continue;
+            if (field.IsStun())
+            {
+                stunned.Add(field);
+                if (StunStars(field) == 5)
+                    Note("five stun stars");
+                if (field is Soldier)
+                    Note("soldier stun");
+            }
+            else if (stunned.Remove(field) && StunStars(field) == 0)
+                Note("stun cleared");
         }
     }
+
+    private readonly HashSet<FieldObject> stunned = [];
 
     private static int StunStars(FieldObject field) =>
         field.GetSceneObject() is { } root
             ? root.GetComponentsInChildren<Effect>()
-                .Count(e => e.IsPlay && e.SceneObject.Name.Contains("stun", StringComparison.OrdinalIgnoreCase))
+                .Count(e =>
+                    e.IsPlay
+                    && e.SceneObject.Name.Contains("stun", StringComparison.OrdinalIgnoreCase)
+                    // The burst each star leaves as the stun ends is not a star.
+                    && !e.SceneObject.Name.Contains("_end", StringComparison.OrdinalIgnoreCase)
+                )
             : 0;
 
     // A weapon fades with its holder: its material's transparency drops below opaque.
