@@ -102,7 +102,10 @@ public sealed class BattleClockTests : IDisposable
         screen.State.Update(5f);
         Assert.Equal(reached, Overall.GetGameSpeed());
         Assert.False(Overall.CanUpdateBattleLogic());
+        // The battle pause is one flag, not a count: a second pause is undone by the same single resume.
+        Overall.PauseBattle();
         Overall.ResumeBattle();
+        Assert.False(Overall.IsPauseBattle());
 
         Overall.PauseGame();
         Overall.PauseGame();
