@@ -86,6 +86,7 @@ public sealed class BattleAssetPreparationTests : IDisposable
         Assert.Equal(3, manager.HasWeaponCharacters[PreparationFixture.CharacterAsset]);
         Assert.Equal(3, manager.Weapons[PreparationFixture.WeaponId]);
         Assert.Equal(meshKeys, MeshKeys(manager));
+        Assert.Equal(3, WeaponModelPool.GetInstance()!.CountOf(PreparationFixture.WeaponAsset));
         Assert.Equal(pooled, Pooled(PreparationFixture.Effect));
     }
 
