@@ -72,6 +72,7 @@ public sealed class BattleAssetPreparationTests : IDisposable
         var pooled = Pooled(PreparationFixture.Effect);
         var meshKeys = MeshKeys(manager);
         Assert.NotEmpty(meshKeys);
+        var figures = FTMeshPool.GetInstance()!.GetPoolCount();
 
         for (var retry = 0; retry < 2; retry++)
         {
@@ -87,6 +88,7 @@ public sealed class BattleAssetPreparationTests : IDisposable
         Assert.Equal(3, manager.Weapons[PreparationFixture.WeaponId]);
         Assert.Equal(meshKeys, MeshKeys(manager));
         Assert.Equal(3, WeaponModelPool.GetInstance()!.CountOf(PreparationFixture.WeaponAsset));
+        Assert.Equal(figures, FTMeshPool.GetInstance()!.GetPoolCount());
         Assert.Equal(pooled, Pooled(PreparationFixture.Effect));
     }
 
