@@ -119,6 +119,36 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             3000
         );
 
+    /// <summary>
+    /// From home, through the deck menu, to the deck screen: returns it once its deck view stands and the screen
+    /// takes the back key.
+    /// </summary>
+    protected static CharacterDeckScene OpenDeckScreen(JourneyDriver game)
+    {
+        game.Tap("openDeck");
+        game.WaitUntil(
+            () => UIManager.instance.GetView(HomeController.ViewName) is HomeController { IsSubMenuDeckOpen: true },
+            "the deck menu"
+        );
+        game.Frames(20);
+        game.Tap("goCharaDeck");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance
+                        is {
+                            currentScene: CharacterDeckScene { CharaDeckView.SceneObject.ActiveSelf: true },
+                            isEnableEscapeKey: true
+                        }
+                    && Settled
+                ),
+            "the deck screen",
+            3000
+        );
+        game.Frames(40);
+        return (CharacterDeckScene)GameSceneManager.Instance!.currentScene!;
+    }
+
     /// <summary>A step of the road a new player takes.</summary>
     protected static JourneyStep FirstStart(JourneyDriver game) =>
         new(
