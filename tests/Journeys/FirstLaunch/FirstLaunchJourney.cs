@@ -46,27 +46,6 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
         ClientComposition.Boot(world);
     }
 
-    private static ModalWindowTypeXController? Dialog(string? instance) =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
-
-    private static bool IsActive(ModalWindowTypeXController? dialog) =>
-        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
-
-    private static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
     private static void EnterName(JourneyDriver game, string name)
     {
         var input = Dialog(TitleScene.NameInstance)!.PlayerNameInput!;

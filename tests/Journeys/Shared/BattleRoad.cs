@@ -208,13 +208,4 @@ public static class BattleRoad
                 return true;
         return false;
     }
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
 }

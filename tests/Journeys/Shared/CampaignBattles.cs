@@ -79,13 +79,4 @@ public static class CampaignBattles
         game.Frames(20);
         game.Shot(kind + " begins");
     }
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
 }

@@ -81,30 +81,9 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         data = null;
     }
 
-    protected static ModalWindowTypeXController? Dialog(string? instance) =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
-
-    protected static bool IsActive(ModalWindowTypeXController? dialog) =>
-        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
-
     protected static QuestMapScene? Map => GameSceneManager.Instance?.currentScene as QuestMapScene;
 
     protected static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    protected static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
-    protected static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
 
     protected static void WaitForHome(JourneyDriver game) =>
         game.WaitUntil(

@@ -24,13 +24,4 @@ public static class QuestDeparture
         }
         game.WaitUntil(() => Patient(() => Scene is BattleScene), "the battle scene", 3000);
     }
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
 }
