@@ -150,21 +150,8 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
                 game.Tap("agree");
                 game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
-                    "home",
-                    3000
-                );
                 // Home asks the server for what it shows before its view comes up.
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            UIManager.instance.GetView(HomeController.ViewName) is HomeController home
-                            && home.SceneObject.ActiveInHierarchy
-                        ),
-                    "the home view",
-                    3000
-                );
+                WaitForHome(game);
                 game.Frames(30);
                 game.Shot("home");
             }
@@ -195,20 +182,7 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 game.Shot("later-start");
                 game.Tap("titleTapToStartButton");
                 Expect(Dialog("terms") is null, "no terms question once agreed");
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
-                    "home",
-                    3000
-                );
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            UIManager.instance.GetView(HomeController.ViewName) is HomeController home
-                            && home.SceneObject.ActiveInHierarchy
-                        ),
-                    "the home view",
-                    3000
-                );
+                WaitForHome(game);
                 game.Frames(30);
                 game.Shot("home-again");
             }

@@ -136,19 +136,6 @@ public abstract class FaultyServerGame : Journey, IDisposable
         game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
         game.Tap("agree");
         WaitForHome(game);
-    }
-
-    protected static void WaitForHome(JourneyDriver game)
-    {
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    UIManager.instance.GetView(HomeController.ViewName) is HomeController home
-                    && home.SceneObject.ActiveInHierarchy
-                ),
-            "the home view",
-            3000
-        );
         game.Frames(30);
     }
 

@@ -35,8 +35,6 @@ public static class BattleRoad
 
     private static BattleResultController? Result => Battle?.resultController;
 
-    private static bool Settled => Scenes is { IsChangingScene: false, IsTransitioning: false };
-
     /// <summary>From a tapped quest card: waits for the helpers the server offers.</summary>
     public static void WaitForHelpers(JourneyDriver game) =>
         game.WaitUntil(

@@ -16,8 +16,6 @@ public static class CampaignBattles
 {
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
-    private static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
-
     /// <summary>
     /// Answers and loads land on fixed frames, so a loaded machine, whose loads take longer, does not spend the
     /// battles' frame budgets waiting for cut-ins and bundles; and the battles' dice are fixed.

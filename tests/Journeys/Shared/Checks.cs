@@ -1,7 +1,9 @@
 using Velk.Engine;
 using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Home;
 
 namespace Velk.Tests.Journeys.Shared;
 
@@ -35,4 +37,21 @@ public static class Checks
     /// <summary>A dialog that has finished opening and not begun to close.</summary>
     public static bool IsActive(ModalWindowTypeXController? dialog) =>
         dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
+
+    /// <summary>No scene is changing or fading in or out.</summary>
+    public static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
+
+    /// <summary>Waits until home's view stands and its scene has settled.</summary>
+    public static void WaitForHome(JourneyDriver game) =>
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene is BrisalHomeScene
+                    && UIManager.instance.GetView(HomeController.ViewName)
+                        is HomeController { SceneObject.ActiveInHierarchy: true }
+                    && Settled
+                ),
+            "the home view",
+            3000
+        );
 }

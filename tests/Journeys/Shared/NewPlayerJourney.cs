@@ -83,21 +83,6 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
 
     protected static QuestMapScene? Map => GameSceneManager.Instance?.currentScene as QuestMapScene;
 
-    protected static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
-
-    protected static void WaitForHome(JourneyDriver game) =>
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    GameSceneManager.Instance?.currentScene is BrisalHomeScene
-                    && UIManager.instance.GetView(HomeController.ViewName)
-                        is HomeController { SceneObject.ActiveInHierarchy: true }
-                    && Settled
-                ),
-            "the home view",
-            3000
-        );
-
     /// <summary>
     /// From home, through the deck menu, to the deck screen: returns it once its deck view stands and the screen
     /// takes the back key.

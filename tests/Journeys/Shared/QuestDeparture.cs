@@ -9,8 +9,6 @@ public static class QuestDeparture
 {
     private static object? Scene => GameSceneManager.Instance?.currentScene;
 
-    private static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
-
     /// <summary>Ends once the battle scene has been entered; the battle itself may still be loading.</summary>
     public static void Fight(JourneyDriver game)
     {
