@@ -1,6 +1,4 @@
 using System.Numerics;
-using Dapper;
-using Microsoft.Data.Sqlite;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
@@ -88,17 +86,9 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        game.Host.AwaitsBackgroundWork = true;
-        BattleEngine.SeedSource = new Random(BattleSeed);
+        CampaignBattles.PlayTheSameEachRun(game, BattleSeed);
         yield return FirstStart(game);
-        yield return new(
-            "the save holds the campaign's earlier episodes as cleared and stamina to spare",
-            () =>
-            {
-                OpenCampaign();
-                game.Frames(5);
-            }
-        );
+        yield return CampaignBattles.OpenCampaign(game, DataRoot, []);
         yield return Begin(game, FirstQuest, "first quest");
         yield return CameraFollows(game);
         yield return WeaponsAndSilhouettes(game);
@@ -121,33 +111,8 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
         yield return StunShows(game);
     }
 
-    private void OpenCampaign()
-    {
-        var file = Directory.EnumerateFiles(Data.Root, "save.db", SearchOption.AllDirectories).Single();
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
-        connection.Open();
-        foreach (var row in MasterStoryEpisode.Rows)
-            connection.Execute(
-                "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) SELECT id, @episode FROM players",
-                new { episode = row.id }
-            );
-        connection.Execute("UPDATE players SET stamina = 999, max_stamina = 999");
-    }
-
     private static JourneyStep Begin(JourneyDriver game, int episode, string kind) =>
-        new(
-            $"the {kind} battle starts on its campaign stage",
-            () =>
-            {
-                var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(episode) };
-                info.SetModes(BattleInfo.BattleMode.Pve, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
-                SceneChangeUtility.ChangeBattleScene(info, true);
-                game.WaitUntil(() => Patient(() => Battle is not null), "the battle scene", 3000);
-                game.WaitUntil(() => Patient(() => Running), "the battle", 6000);
-                game.Frames(20);
-                game.Shot(kind + " begins");
-            }
-        );
+        new($"the {kind} battle starts on its campaign stage", () => CampaignBattles.Begin(game, episode, kind));
 
     private static JourneyStep CameraFollows(JourneyDriver game) =>
         new(

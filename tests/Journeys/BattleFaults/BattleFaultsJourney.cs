@@ -445,9 +445,6 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
         return Dialog(null, BattleController.PauseDialogViewName)!;
     }
 
-    private static ModalWindowTypeXController? Dialog(string? instance, string view) =>
-        UIManager.instance.GetView(view, instance) as ModalWindowTypeXController;
-
     private static BattleResumePauseController? ResumeLayer =>
         UIManager.instance.GetView(BattleResumePauseController.ViewName) as BattleResumePauseController;
 

@@ -69,12 +69,6 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     private static T? One<T>()
         where T : FieldObject => Field.OfType<T>().FirstOrDefault();
 
-    private static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
-
     /// <summary>The world position of a field object's body, for the camera to look at.</summary>
     private static Vector3? Where(FieldObject? o) =>
         o?.GetSceneObject() is { } s && s.IsAlive() ? s.Transform.Position : null;

@@ -101,39 +101,15 @@ internal static class BattleModels
     /// <summary>The hero's battle model, weapon in hand unless its motif is worn, held in one motion.</summary>
     public static CharacterModel Place(Hero hero, Vector3 position, float yawDegrees, string motion, float time)
     {
-        var style = ModelBundles.StyleOf(hero.WeaponCategory, hero.Motif);
-        var controller = HumanoidController.ResourcePathOf(style);
-        var packed = ModelTemplate.PackHumanoid(controller, Body(hero.Asset));
-        var template = (ModelTemplate)
-            BundleDecoders.Decode(new BundleEntry(hero.Asset, "", ModelTemplate.HumanoidKind, packed))!;
-        var root = BaseModel.InitAsset(template, null, hero.Asset)!;
+        var root = BaseModel.InitAsset(Template(hero), null, hero.Asset)!;
         var animator = root.GetComponent<Animator>()!;
         // The game reads the built controller; the preview writes the same one from the code.
-        animator.Controller = Controllers.GetOrAdd(
-            controller,
-            path =>
-                AnimationXml.ParseController(
-                    HumanoidController.Write(MotionLibrary.For(style), Path.GetFileName(path)),
-                    path
-                )
-        );
+        animator.Controller = ControllerOf(hero);
         var model = root.AddComponent<CharacterModel>();
         model.Init();
         if (!WeaponModel.IsHidingModel(hero.Motif))
         {
-            var weapon = (ModelTemplate)
-                BundleDecoders.Decode(
-                    new BundleEntry(
-                        hero.WeaponAsset,
-                        "",
-                        ModelTemplate.WeaponKind,
-                        WeaponStep
-                            .Make(hero.WeaponAsset, hero.WeaponCategory, hero.Element, hero.Rarity)
-                            .WriteGLB()
-                            .ToArray()
-                    )
-                )!;
-            WeaponModel.CreateWeapons(weapon, null, out var right, out _);
+            WeaponModel.CreateWeapons(Weapon(hero), null, out var right, out _);
             model.EquipWeapons(right, null);
         }
         model.SetShadow();

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Text.Json;
 using Velk.Engine;
 using Velk.Engine.UI;
 
@@ -20,54 +18,23 @@ public static class EffectAssets
 
     private const int SoftDotSize = 64;
 
-    private static readonly ConditionalWeakTable<TextAsset, Template> templates = new();
-    private static readonly ConditionalWeakTable<TextAsset, EffectParameter> parameters = new();
+    private static readonly ParsedAssets<Template> templates = new(
+        "Effect template",
+        (text, source) => Template.Parse(text.Text, source)
+    );
+    private static readonly ParsedAssets<EffectParameter> parameters = new(
+        "Effect parameter",
+        (text, _) => EffectParameter.FromJson(text.Bytes)
+    );
     private static int materialsRegistered;
 
     public static Template? LoadTemplate(string bundle, string name)
     {
-        var asset = AssetLoader.GetLoadedAsset<object>(bundle, name);
-        if (asset is Template template)
-            return template;
-        if (asset is not TextAsset text)
-            return null;
         RegisterMaterials();
-        if (templates.TryGetValue(text, out var parsed))
-            return parsed;
-        try
-        {
-            parsed = Template.Parse(text.Text, bundle + "/" + name);
-        }
-        catch (TemplateException exception)
-        {
-            Debug.LogError("Effect template " + name + " cannot be read: " + exception.Message);
-            return null;
-        }
-        templates.AddOrUpdate(text, parsed);
-        return parsed;
+        return templates.Get(bundle, name);
     }
 
-    public static EffectParameter? LoadParameter(string bundle, string assetName)
-    {
-        var asset = AssetLoader.GetLoadedAsset<object>(bundle, assetName);
-        if (asset is EffectParameter parameter)
-            return parameter;
-        if (asset is not TextAsset text)
-            return null;
-        if (parameters.TryGetValue(text, out var parsed))
-            return parsed;
-        try
-        {
-            parsed = EffectParameter.FromJson(text.Bytes);
-        }
-        catch (JsonException exception)
-        {
-            Debug.LogError("Effect parameter " + assetName + " cannot be read: " + exception.Message);
-            return null;
-        }
-        parameters.AddOrUpdate(text, parsed);
-        return parsed;
-    }
+    public static EffectParameter? LoadParameter(string bundle, string assetName) => parameters.Get(bundle, assetName);
 
     /// <summary>Makes the effect materials known by resource path, once.</summary>
     public static void RegisterMaterials()
