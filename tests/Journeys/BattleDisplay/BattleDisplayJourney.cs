@@ -22,7 +22,7 @@ namespace Velk.Tests.Journeys.BattleDisplay;
 /// and shakes, weapons and clip events, silhouettes, gauges, fly numbers, attack ranges, flashes and fades, the
 /// skill's freeze, pauses, afterimages, the finish flashes, a rainy night, and a retry that leaves nothing behind.
 /// </summary>
-public sealed class BattleDisplayJourney : NewPlayerJourney
+public sealed partial class BattleDisplayJourney : NewPlayerJourney
 {
     public override string Name => "battle-display";
 
@@ -119,6 +119,8 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
         yield return RetryLeavesNothing(game);
         // Last, as a stunned boss soon falls and ends the battle.
         yield return StunShows(game);
+        foreach (var step in PairedWeapons(game))
+            yield return step;
     }
 
     private void OpenCampaign()
