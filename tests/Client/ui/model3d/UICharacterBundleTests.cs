@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.assets;
+using Velk.Tests.Client.battle.model;
 using Xunit;
 
 namespace Velk.Tests.Client.ui.model3d;
@@ -17,7 +18,10 @@ public sealed class UICharacterBundleTests : IDisposable
         File.WriteAllText(fixture.Content("models", "cha_1_bundled.model.json"), """{"build": "slim"}""");
         File.WriteAllText(
             fixture.Content("master", "Weapon.json"),
-            """[{"id": 5, "category": 10, "assetName": "wpn_bundled", "element": 10, "rarity": 3}]"""
+            """
+            [{"id": 5, "category": 10, "assetName": "wpn_bundled", "element": 10, "rarity": 3},
+             {"id": 6, "category": 12, "assetName": "dagger_bundled", "element": 12, "rarity": 4}]
+            """
         );
         fixture.Build();
         fixture.StartLoader();
@@ -56,5 +60,22 @@ public sealed class UICharacterBundleTests : IDisposable
         var weapon = WeaponModel.Init(piece, hand.Transform, isActive: true)!;
         Assert.Equal(ShaderNames.WeaponPulseWave, weapon.GetRenderer()!.SharedMaterial!.Shader);
         Assert.True(weapon.GetRenderer()!.Enabled);
+    }
+
+    [Fact]
+    public void A_pair_ships_as_a_right_and_a_left_part_of_its_bundle()
+    {
+        object? right = null;
+        object? left = null;
+        WeaponModel.LoadAsyncWeaponAssets("dagger_bundled", o => right = o, o => left = o);
+
+        fixture.RunUntil(() => right is not null && left is not null);
+
+        var model = Humanoids.Character();
+        WeaponModel.CreateWeapons(right, left, out var rightPart, out var leftPart);
+        model.EquipWeapons(rightPart, leftPart);
+        Assert.Same(model.rightWeaponPoint, rightPart!.Transform.Parent);
+        Assert.Same(model.leftWeaponPoint, leftPart!.Transform.Parent);
+        Assert.True(leftPart.GetRenderer()!.Enabled);
     }
 }
