@@ -55,8 +55,11 @@ public static partial class IconArt
                 );
                 break;
             case "dagger":
-                svg.Append("<g transform=\"translate(10 -10)\">");
-                Blade(svg, 8, 34, gem);
+                // A pair, crossed, one for each hand: shorter and broader in the blade than twin swords.
+                svg.Append("<g transform=\"translate(-6 -2)\">");
+                Blade(svg, 8, 30, gem);
+                svg.Append("</g><g transform=\"translate(128 0) scale(-1 1) translate(-6 -2)\">");
+                Blade(svg, 8, 30, gem);
                 svg.Append("</g>");
                 break;
             case "hammer":
