@@ -70,6 +70,10 @@ public sealed class UICharacterBundleTests : IDisposable
         WeaponModel.LoadAsyncWeaponAssets("dagger_bundled", o => right = o, o => left = o);
 
         fixture.RunUntil(() => right is not null && left is not null);
+        // The battle's pool and its fallback take the same two parts from the loaded bundle at once.
+        WeaponModel.LoadWeaponAssets("dagger_bundled", out var loadedRight, out var loadedLeft);
+        Assert.Same(right, loadedRight);
+        Assert.Same(left, loadedLeft);
 
         var model = Humanoids.Character();
         WeaponModel.CreateWeapons(right, left, out var rightPart, out var leftPart);
