@@ -70,6 +70,7 @@ public sealed partial class BattleDisplayJourney
                     game.Frames(20);
                 }
                 Expect(ReferenceEquals(Hero, paired), "steering " + paired.GetAssetName());
+                // In the thick of the first crowd, both blades swing in view.
                 game.Frames(40);
                 game.Shot("a pair in hand");
             }
