@@ -18,7 +18,36 @@ public sealed partial class BattleDisplayJourney
         yield return new("the party takes the second deck, whose leader fights with a pair of daggers", SendSecondDeck);
         yield return Begin(game, FirstQuest, "paired weapons");
         yield return PairInHands(game);
+        yield return PairInAfterimages(game);
     }
+
+    private JourneyStep PairInAfterimages(JourneyDriver game) =>
+        new(
+            "the special's afterimages of a hero with a pair each hold both parts, in the afterimage shader",
+            () =>
+            {
+                var settings = Settings.SharedInstance();
+                var saved = settings.AllowedEnegySave();
+                settings.SetEnegySave(false);
+                try
+                {
+                    Expect(FireSpecial(game, "pair afterimages") > 0, "the special left afterimages");
+                }
+                finally
+                {
+                    settings.SetEnegySave(saved);
+                }
+                foreach (var copy in Hero.CharacterModel!.Afterimages)
+                {
+                    var parts = new[] { copy.UseWeapons.right, copy.UseWeapons.left };
+                    Expect(parts.All(p => p is not null), copy.SceneObject.Name + " holds both parts");
+                    Expect(
+                        parts.All(p => p!.GetRenderer()?.SharedMaterial?.Shader == ShaderNames.Afterimage),
+                        copy.SceneObject.Name + " draws both parts as an afterimage"
+                    );
+                }
+            }
+        );
 
     private void SendSecondDeck()
     {
