@@ -6,7 +6,8 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// Builds a model for every weapon of the master data into resources/Models/Weapons/&lt;asset&gt;.glb: the shape of
-/// its category, gripped at the origin, in a metal that brightens with rarity and with its element's gem.
+/// its category (a ring for a worn one), gripped at the origin, in a metal that brightens with rarity and with its
+/// element's gem.
 /// </summary>
 public sealed class WeaponStep : IContentStep
 {
