@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.assets;
 using Velk.Tests.Client.battle.model;
 using Xunit;
@@ -81,5 +82,40 @@ public sealed class UICharacterBundleTests : IDisposable
         Assert.Same(model.rightWeaponPoint, rightPart!.Transform.Parent);
         Assert.Same(model.leftWeaponPoint, leftPart!.Transform.Parent);
         Assert.True(leftPart.GetRenderer()!.Enabled);
+    }
+
+    // The weapon screens' display asks for the one-part name and both part names; each hand gets what the bundle has.
+    [Theory]
+    [InlineData(5, "wpn_bundled", null)]
+    [InlineData(6, "dagger_bundled_left", "dagger_bundled_right")]
+    public void The_weapon_display_puts_a_single_piece_left_and_a_pair_in_both_hands(
+        int weaponId,
+        string left,
+        string? right
+    )
+    {
+        var weapons = new MasterWeapon();
+        weapons.SetData(
+            weapons.ReadTable(
+                "master_" + weapons.TableName,
+                """[{"id": 5, "assetName": "wpn_bundled"}, {"id": 6, "category": 12, "assetName": "dagger_bundled"}]""",
+                null
+            )
+        );
+        try
+        {
+            var display = UIWeapon.Create(new SceneObject("weaponRoot").Transform, weaponId, 0);
+            string? Held(SceneObject hand) => hand.GetComponentInChildren<WeaponModel>()?.SceneObject.Name;
+
+            fixture.RunUntil(() => Held(display.GetModelRootLeft()!) is not null);
+            fixture.RunUntil(() => right is null || Held(display.GetModelRootRight()!) is not null);
+
+            Assert.Equal(left, Held(display.GetModelRootLeft()!));
+            Assert.Equal(right, Held(display.GetModelRootRight()!));
+        }
+        finally
+        {
+            weapons.Destroy();
+        }
     }
 }
