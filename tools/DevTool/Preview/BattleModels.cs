@@ -73,17 +73,24 @@ internal static class BattleModels
     /// The hero's weapon as its weapon bundle holds it, decoded: both parts of a weapon held in both hands, else the
     /// one part with no left.
     /// </summary>
-    public static (ModelTemplate Right, ModelTemplate? Left) Weapons(Hero hero)
+    public static (ModelTemplate Right, ModelTemplate? Left) Weapons(Hero hero) =>
+        Weapons(hero.WeaponAsset, hero.WeaponCategory, hero.Element, hero.Rarity, hero.Motif);
+
+    /// <summary>A weapon's parts as its bundle holds them, decoded, from its row of the weapon table.</summary>
+    public static (ModelTemplate Right, ModelTemplate? Left) Weapons(
+        string asset,
+        int category,
+        int element,
+        int rarity,
+        int motif
+    )
     {
-        var model = WeaponStep
-            .Make(hero.WeaponAsset, hero.WeaponCategory, hero.Element, hero.Rarity, hero.Motif)
-            .WriteGLB()
-            .ToArray();
+        var model = WeaponStep.Make(asset, category, element, rarity, motif).WriteGLB().ToArray();
         ModelTemplate Part(string name) =>
             (ModelTemplate)BundleDecoders.Decode(new BundleEntry(name, "", ModelTemplate.WeaponKind, model))!;
-        return WeaponModel.IsExistAssetOfBothHands(hero.WeaponAsset)
-            ? (Part(hero.WeaponAsset + WeaponModel.RIGHT_SUFFIX), Part(hero.WeaponAsset + WeaponModel.LEFT_SUFFIX))
-            : (Part(hero.WeaponAsset), null);
+        return WeaponModel.IsExistAssetOfBothHands(asset)
+            ? (Part(asset + WeaponModel.RIGHT_SUFFIX), Part(asset + WeaponModel.LEFT_SUFFIX))
+            : (Part(asset), null);
     }
 
     /// <summary>Puts the hero's weapon in the model's hands, a pair in both.</summary>
