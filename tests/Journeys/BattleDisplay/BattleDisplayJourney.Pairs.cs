@@ -23,7 +23,7 @@ public sealed partial class BattleDisplayJourney
 
     private JourneyStep PairInAfterimages(JourneyDriver game) =>
         new(
-            "the special's afterimages of a hero with a pair each hold both parts, in the afterimage shader",
+            "a hero with a pair swings to its clips' sounds; its special shows its effect and leaves afterimages holding both parts",
             () =>
             {
                 var settings = Settings.SharedInstance();
@@ -37,6 +37,19 @@ public sealed partial class BattleDisplayJourney
                 {
                     settings.SetEnegySave(saved);
                 }
+                // The fight up to the special: the swings sounded from their clips, and the special lit its effect.
+                var heard = Hero.CharacterModel!.SceneObject.GetComponentInChildren<ClipEventWitness>()?.Heard ?? [];
+                Expect(
+                    heard.Any(h =>
+                        h.State.StartsWith("Attack", StringComparison.Ordinal)
+                        && h.Codes.Contains("SE:", StringComparison.OrdinalIgnoreCase)
+                    )
+                        && heard.Any(h =>
+                            h.State.StartsWith("SpAttack", StringComparison.Ordinal)
+                            && h.Codes.Contains("EF:", StringComparison.OrdinalIgnoreCase)
+                        ),
+                    "the daggers' swings sound and the special shows its effect: " + string.Join(" | ", heard.Take(8))
+                );
                 foreach (var copy in Hero.CharacterModel!.Afterimages)
                 {
                     var parts = new[] { copy.UseWeapons.right, copy.UseWeapons.left };
@@ -99,6 +112,9 @@ public sealed partial class BattleDisplayJourney
                     game.Frames(20);
                 }
                 Expect(ReferenceEquals(Hero, paired), "steering " + paired.GetAssetName());
+                paired
+                    .CharacterModel.SceneObject.GetComponentInChildren<Animator>()
+                    ?.SceneObject.AddComponent<ClipEventWitness>();
                 // In the thick of the first crowd, both blades swing in view.
                 game.Frames(40);
                 game.Shot("a pair in hand");
