@@ -18,10 +18,10 @@ public sealed partial class BattleDisplayJourney
         yield return new("the party takes the second deck, whose leader fights with a pair of daggers", SendSecondDeck);
         yield return Begin(game, FirstQuest, "paired weapons");
         yield return PairInHands(game);
-        yield return PairInAfterimages(game);
+        yield return PairSwingsAndAfterimages(game);
     }
 
-    private JourneyStep PairInAfterimages(JourneyDriver game) =>
+    private JourneyStep PairSwingsAndAfterimages(JourneyDriver game) =>
         new(
             "a hero with a pair swings to its clips' sounds; its special shows its effect and leaves afterimages holding both parts",
             () =>
