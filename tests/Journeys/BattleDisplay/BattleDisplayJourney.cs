@@ -20,7 +20,7 @@ namespace Velk.Tests.Journeys.BattleDisplay;
 /// and shakes, weapons and clip events, silhouettes, gauges, fly numbers, attack ranges, flashes and fades, the
 /// skill's freeze, pauses, afterimages, the finish flashes, a rainy night, and a retry that leaves nothing behind.
 /// </summary>
-public sealed class BattleDisplayJourney : NewPlayerJourney
+public sealed partial class BattleDisplayJourney : NewPlayerJourney
 {
     public override string Name => "battle-display";
 
@@ -109,6 +109,8 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
         yield return RetryLeavesNothing(game);
         // Last, as a stunned boss soon falls and ends the battle.
         yield return StunShows(game);
+        foreach (var step in PairedWeapons(game))
+            yield return step;
     }
 
     private static JourneyStep Begin(JourneyDriver game, int episode, string kind) =>

@@ -119,6 +119,7 @@ internal sealed class FieldWatch
                         hero.IsFadeOut
                         && human.GetHp() <= 0
                         && Fading(hero.UseWeapons.right?.GetRenderer()?.Material)
+                        && Fading(hero.UseWeapons.left?.GetRenderer()?.Material)
                         && ShadowFading(hero)
                     )
                         Note("officer death fade");

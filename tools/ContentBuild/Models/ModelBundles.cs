@@ -159,9 +159,14 @@ public static class ModelBundles
             )),
         ];
 
-    private static List<BundleEntry> WeaponEntries((string Asset, int Category, int Element, int Rarity) weapon)
+    private static List<BundleEntry> WeaponEntries(
+        (string Asset, int Category, int Element, int Rarity, int Motif) weapon
+    )
     {
-        var model = WeaponStep.Make(weapon.Asset, weapon.Category, weapon.Element, weapon.Rarity).WriteGLB().ToArray();
+        var model = WeaponStep
+            .Make(weapon.Asset, weapon.Category, weapon.Element, weapon.Rarity, weapon.Motif)
+            .WriteGLB()
+            .ToArray();
         // A weapon whose name says it comes in two parts is looked up as a right and a left part of one shape.
         if (WeaponModel.IsExistAssetOfBothHands(weapon.Asset))
             return
@@ -172,7 +177,9 @@ public static class ModelBundles
         return [new BundleEntry(weapon.Asset, "", ModelTemplate.WeaponKind, model)];
     }
 
-    private static List<(string Asset, int Category, int Element, int Rarity)> ReadWeapons(ContentContext context)
+    private static List<(string Asset, int Category, int Element, int Rarity, int Motif)> ReadWeapons(
+        ContentContext context
+    )
     {
         if (!File.Exists(context.InputPath(Weapons)))
             return [];
