@@ -22,7 +22,7 @@ namespace Velk.Tests.Journeys.BattleDisplay;
 /// and shakes, weapons and clip events, silhouettes, gauges, fly numbers, attack ranges, flashes and fades, the
 /// skill's freeze, pauses, afterimages, the finish flashes, a rainy night, and a retry that leaves nothing behind.
 /// </summary>
-public sealed class BattleDisplayJourney : NewPlayerJourney
+public sealed partial class BattleDisplayJourney : NewPlayerJourney
 {
     public override string Name => "battle-display";
 
@@ -114,6 +114,9 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
         yield return RainyNightShows(game);
         yield return SpecialAfterimages(game, savingEnergy: true);
         yield return Defeat(game);
+        yield return LoneHero();
+        yield return Begin(game, FirstChapterFinale, "lone hero finale");
+        yield return PartyWipe(game);
         yield return Begin(game, HugeBoss, "huge boss");
         yield return HugeBossCamera(game);
         yield return RetryLeavesNothing(game);
@@ -470,11 +473,11 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
             }
         );
 
-    // Auto play fights on until the third hero's special stuns a foe, with five stars circling over it. The stars'
-    // clearing is watched ("stun cleared") but not asserted: on the huge boss it did not come within ten seconds.
+    // Auto play fights on until the third hero's special stuns a foe, with five stars circling over it. Then the
+    // party is left idle, so that the foe is neither struck down nor stunned again, and the stun runs out.
     private JourneyStep StunShows(JourneyDriver game) =>
         new(
-            "the third hero's special puts five circling stars over a stunned foe",
+            "the third hero's special puts five circling stars over a stunned foe; when the stun runs out they clear",
             () =>
             {
                 SetAuto(game, true);
@@ -487,10 +490,35 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
                     "five stars over a stunned foe",
                     6000
                 );
+                var foe = Map3D.FieldObjects.OfType<FieldObject>().First(f => f.IsStun());
                 game.Frames(30);
                 Look(game);
                 game.Shot("stunned foe");
                 SetAuto(game, false);
+                // The stun lasts at most five seconds; the stars fade out after it, each leaving a burst.
+                var ending = false;
+                game.WaitUntil(
+                    () =>
+                    {
+                        Look(game);
+                        if (!ending && !foe.IsStun())
+                        {
+                            game.Shot("stun ends");
+                            ending = true;
+                        }
+                        return ending && FieldWatch.StunStars(foe) == 0 || Battle is not { battleDone: false };
+                    },
+                    "the stun running out",
+                    30 * 8
+                );
+                Expect(foe.GetHp() > 0 && Battle is { battleDone: false }, "the stunned foe still stands");
+                Expect(ending && FieldWatch.StunStars(foe) == 0, "the stars cleared when the stun ran out");
+                game.Frames(30);
+                Expect(
+                    FieldWatch.StunEffects(foe) == 0,
+                    "nothing of the stun is left over the foe: " + FieldWatch.StunEffects(foe)
+                );
+                game.Shot("stun over");
             }
         );
 
