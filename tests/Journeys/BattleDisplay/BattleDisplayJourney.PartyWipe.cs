@@ -18,6 +18,9 @@ public sealed partial class BattleDisplayJourney
     // The decks as they stood before the lone hero took every one of them over.
     private readonly List<(int Player, int Deck, string Ids)> savedDecks = [];
 
+    // The lone battle draws its seed apart, so that the battles after it fight as they would without it.
+    private Random? campaignSeeds;
+
     private SqliteConnection OpenSave()
     {
         var file = Directory.EnumerateFiles(Data.Root, "save.db", SearchOption.AllDirectories).Single();
@@ -32,6 +35,8 @@ public sealed partial class BattleDisplayJourney
             () =>
             {
                 using var connection = OpenSave();
+                campaignSeeds = BattleEngine.SeedSource;
+                BattleEngine.SeedSource = new Random(BattleSeed);
                 savedDecks.Clear();
                 savedDecks.AddRange(
                     connection.Query<(int, int, string)>("SELECT player_id, deck_id, character_ids FROM decks")
@@ -53,6 +58,8 @@ public sealed partial class BattleDisplayJourney
 
     private void RestoreDecks()
     {
+        if (campaignSeeds is not null)
+            BattleEngine.SeedSource = campaignSeeds;
         using var connection = OpenSave();
         foreach (var (player, deck, ids) in savedDecks)
             connection.Execute(
