@@ -106,19 +106,33 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         var seat = boss.Rider!.object3D!;
         var hips = seat.Transform.FindDeep("Hips") ?? throw new JourneyFailure("the rider has hips");
         float Height() => Vector3.Dot(hips.Position - seat.Transform.Position, seat.Transform.Up);
-        game.WaitUntil(() => !boss.IsDown, "the huge boss gets up", 30 * 20);
+        var animator = seat.GetComponentInChildren<Animator>() ?? throw new JourneyFailure("the rider has an animator");
+        var hunched = Height();
+        game.WaitUntil(
+            () =>
+            {
+                if (boss.IsDown)
+                    hunched = Height();
+                return !boss.IsDown;
+            },
+            "the huge boss gets up",
+            30 * 20
+        );
+        game.Frames(1);
+        // Only the getting-up is measured: a hit or a step of the boss right after it moves the rider otherwise.
         var heights = new List<float>();
-        for (var f = 0; f < 18; f++)
+        for (var f = 0; f < 18 && animator.CurrentState == "Stand"; f++)
         {
             heights.Add(Height());
             if (f % 4 == 0)
                 game.Shot("rider rising " + f);
             game.Frames(1);
         }
-        var dip = heights.Select((h, i) => heights.Take(i + 1).Max() - h).Max();
+        Expect(heights.Count >= 8, $"the rider got up with its mount: {heights.Count} frames");
+        var dip = heights.Select((h, i) => heights.Take(i + 1).Append(hunched).Max() - h).Max();
         Expect(
             dip < 0.05f,
-            $"the rider rises without dipping: heights {string.Join(" ", heights.Select(h => h.ToString("0.00")))}"
+            $"the rider rises without dipping: from {hunched:0.00} through {string.Join(" ", heights.Select(h => h.ToString("0.00")))}"
         );
         Expect(heights[^1] > heights[0], "the rider straightens as its mount gets up");
     }
