@@ -89,6 +89,9 @@ public sealed partial class OverallEffect
         IsBattleEnd = false;
     }
 
+    /// <summary>A win or defeat has been announced: its flash and slow motion own the screen from now on.</summary>
+    public bool IsBattleFinishing() => isBattleEndPrev || IsBattleEnd;
+
     public void StartBattlePerformance()
     {
         HiddenWeather();
