@@ -42,27 +42,35 @@ public static class PropLibrary
     /// </summary>
     public static IReadOnlyList<Prop> Items { get; } =
     [
-        new("itm_410_501", Coins(), Palette(("Trim", "#E3C16F"), ("Metal", "#F4DC8C"))),
+        new("itm_410_501", Coins(), Palette(("Trim", "#D9A53A"), ("Metal", "#FFD866"))),
         new("itm_410_511", Crystal(), Palette(("Element", "#5CC27A"), ("Trim", "#E3C16F"))),
         new("itm_410_011", Chest(), Palette(("Wood", "#8A5A32"), ("Metal", "#B07A4A"), ("Trim", "#D9A06A"))),
         new("itm_410_021", Chest(), Palette(("Wood", "#5A4A6C"), ("Metal", "#C9D2DE"), ("Trim", "#EEF2F6"))),
         new("itm_410_031", Chest(), Palette(("Wood", "#8C3E3A"), ("Metal", "#E3C16F"), ("Trim", "#F4DC8C"))),
     ];
 
+    // A pile of gold coins: a leaning stack, a short one beside it and a coin standing on its edge against them, so
+    // that it reads as money from the battle camera rather than as one gold lump.
     private static BodyMesh Coins()
     {
         var mesh = new BodyMesh();
-        for (var i = 0; i < 3; i++)
-            mesh.Limb(
-                Root,
-                Slot.Trim,
-                new Vector3(0.02f * i, 0.05f + i * 0.05f, 0),
-                new Vector3(0.02f * i, 0.09f + i * 0.05f, 0),
-                0.16f,
-                0.16f,
-                10
+        void Coin(Vector3 centre, Vector3 facing, float radius, Slot slot) =>
+            mesh.Limb(Root, slot, centre - facing * 0.025f, centre + facing * 0.025f, radius, radius, 12);
+        for (var i = 0; i < 4; i++)
+            Coin(
+                new Vector3(0.015f * i, 0.03f + i * 0.052f, -0.01f * i),
+                Vector3.UnitY,
+                0.17f,
+                i % 2 == 0 ? Slot.Trim : Slot.Metal
             );
-        mesh.Limb(Root, Slot.Metal, new Vector3(0.1f, 0.22f, 0.02f), new Vector3(0.1f, 0.24f, 0.22f), 0.12f, 0.12f, 10);
+        for (var i = 0; i < 2; i++)
+            Coin(
+                new Vector3(-0.27f, 0.03f + i * 0.052f, 0.12f),
+                Vector3.UnitY,
+                0.15f,
+                i % 2 == 0 ? Slot.Metal : Slot.Trim
+            );
+        Coin(new Vector3(0.2f, 0.17f, 0.2f), Vector3.Normalize(new Vector3(0.25f, 0.2f, 1f)), 0.16f, Slot.Metal);
         return mesh;
     }
 

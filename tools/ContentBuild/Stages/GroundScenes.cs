@@ -14,6 +14,9 @@ public static class GroundScenes
     private const float NearBand = 2f;
     private const float TrackWidth = 1.3f;
 
+    // The battle camera looks along growing x and z; a mark turned this far has its blades pointing up the screen.
+    private const float TuftTurn = 135f;
+
     /// <summary>A theme's ground for a map of the default size with these walls, where no stage is at hand.</summary>
     public static BundleScene Battle(GroundTheme theme, List<int[]> walls) => Battle(theme, StageLayout.Bare(walls));
 
@@ -217,7 +220,13 @@ public static class GroundScenes
                 if (!mark.onTrack && OnTrack(x, y))
                     continue;
                 var size = mark.size * (0.75f + (float)random.NextDouble() * 0.5f);
-                marks.Add([x + Margin, y + Margin, size, (float)random.NextDouble() * 360f, shape, kind]);
+                // Tufts point their blades away from the camera, so they read as grass standing up; the rest lie
+                // any way round.
+                var turn =
+                    shape == (float)BundleScene.MarkShape.Tuft
+                        ? TuftTurn + ((float)random.NextDouble() - 0.5f) * 40f
+                        : (float)random.NextDouble() * 360f;
+                marks.Add([x + Margin, y + Margin, size, turn, shape, kind]);
             }
         }
         return marks;

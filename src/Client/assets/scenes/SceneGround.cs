@@ -142,12 +142,12 @@ public static class SceneGround
             switch ((BundleScene.MarkShape)(int)mark[4])
             {
                 case BundleScene.MarkShape.Tuft:
-                    // Three blades fanning from one root, leaning away from the camera so they read as standing.
+                    // Three thin blades from one root, the middle one tallest.
                     for (var blade = -1; blade <= 1; blade++)
                         Triangle(
-                            At(-0.08f + blade * 0.12f, 0),
-                            At(0.08f + blade * 0.12f, 0),
-                            At(blade * 0.35f, 0.6f + (blade == 0 ? 0.25f : 0f)),
+                            At(-0.05f + blade * 0.06f, 0),
+                            At(0.05f + blade * 0.06f, 0),
+                            At(blade * 0.28f, blade == 0 ? 0.9f : 0.6f),
                             colour
                         );
                     break;
