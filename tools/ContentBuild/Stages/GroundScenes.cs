@@ -132,15 +132,35 @@ public static class GroundScenes
         ];
     }
 
-    // The outer wall is the wood (or rampart) beyond the map, sparser since the camera sees little of it.
+    // The outer wall is the wood (or rampart) beyond the map, sparser since the camera sees little of it. A long
+    // piece runs along the wall; the near edges, between the camera and the fight, get low props only.
     private static void OuterWall(GroundTheme theme, int[] wall, Random random, List<BundleScene.Node> props)
     {
         const int Step = 4;
+        var alongX = wall[2] >= wall[3];
+        var turn = 0;
         for (var x = wall[0]; x < wall[0] + wall[2]; x += Step)
         for (var z = wall[1]; z < wall[1] + wall[3]; z += Step)
         {
-            var prop = FacesCamera(x, z) ? LowProp(theme) : theme.props.FirstOrDefault();
-            if (prop is not null)
+            if (FacesCamera(x, z))
+            {
+                props.Add(Prop(LowProp(theme), x + 0.5f, z + 0.5f, random, 1.2f));
+                continue;
+            }
+            var prop = theme.outer is { Count: > 0 } outer ? outer[turn++ % outer.Count] : theme.props.FirstOrDefault();
+            if (prop is null)
+                continue;
+            if (Span(prop) > 2f)
+                props.Add(
+                    Placed(
+                        prop,
+                        alongX ? x + Step / 2f : x + 0.5f,
+                        alongX ? z + 0.5f : z + Step / 2f,
+                        alongX ? 0f : 90f,
+                        1f
+                    )
+                );
+            else
                 props.Add(Prop(prop, x + 0.5f, z + 0.5f, random, 1.2f));
         }
     }

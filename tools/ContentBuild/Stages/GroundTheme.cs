@@ -13,6 +13,9 @@ public sealed record GroundTheme
     public string path { get; init; } = "#A58A5C";
     public List<string> props { get; init; } = [];
 
+    /// <summary>What the map's outer wall is made of, taken in turn; the first of the props when none.</summary>
+    public List<string>? outer { get; init; }
+
     /// <summary>What the walls inside the map are made of, taken in turn along a wall.</summary>
     public List<string> wall { get; init; } = ["prop_rock_large"];
 
