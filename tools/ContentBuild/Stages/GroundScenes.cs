@@ -10,7 +10,13 @@ namespace Velk.Tools.ContentBuild.Stages;
 public static class GroundScenes
 {
     private const string PropFolder = "Models/Props/";
-    private const int Margin = 6;
+
+    // The ground reaches this far past the map on every side: from a hero at the far wall the battle camera sees
+    // some fifteen cells beyond it, and nothing there may be bare sky.
+    private const int Margin = 16;
+
+    // The clumps that frame the map stand within this many cells of it.
+    private const int ClumpReach = 6;
     private const float NearBand = 2f;
     private const float TrackWidth = 1.3f;
 
@@ -78,7 +84,7 @@ public static class GroundScenes
         {
             var side = random.Next(4);
             var along = (float)random.NextDouble();
-            var out_ = 1f + (float)random.NextDouble() * (Margin - 1);
+            var out_ = 1f + (float)random.NextDouble() * (ClumpReach - 1);
             var (x, z) = side switch
             {
                 0 => (along * width, -out_),
