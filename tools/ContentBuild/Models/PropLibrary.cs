@@ -134,19 +134,24 @@ public static class PropLibrary
         return mesh;
     }
 
+    // A boulder of tapered, turned blocks, so it shows flat faces and hard edges like the figures instead of a
+    // smooth grey blob.
     private static BodyMesh Rock(float size, int seed)
     {
         var random = new Random(seed);
         var mesh = new BodyMesh();
         for (var i = 0; i < 3; i++)
         {
-            var s = size * (1f - i * 0.25f);
+            var s = size * (1f - i * 0.28f);
             var at = new Vector3(
-                (float)(random.NextDouble() - 0.5) * size,
-                s * 0.35f,
-                (float)(random.NextDouble() - 0.5) * size
+                i == 0 ? 0f : (float)(random.NextDouble() - 0.5) * size * 0.9f,
+                s * 0.3f,
+                i == 0 ? 0f : (float)(random.NextDouble() - 0.5) * size * 0.9f
             );
-            mesh.Ball(Root, Slot.Metal, at, new Vector3(s * 0.7f, s * 0.5f, s * 0.6f), 6, 4);
+            var turn =
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, ((float)random.NextDouble() - 0.5f) * 0.35f);
+            mesh.Box(Root, Slot.Metal, at, new Vector3(s * 1.15f, s * 0.7f, s * 0.95f), 0.55f, turn);
         }
         return mesh;
     }
