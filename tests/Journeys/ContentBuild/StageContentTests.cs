@@ -205,10 +205,10 @@ public sealed unsafe class StageContentTests : IDisposable
     private static float Reach(string prop) =>
         prop switch
         {
-            "prop_rock_small" => 0.6f,
+            "prop_rock_small" or "prop_rock_sand_small" => 0.6f,
             "prop_crate" => 0.7f,
             "prop_banner_enemy" or "prop_banner_ally" => 1f,
-            "prop_rock_large" => 1.4f,
+            "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
             _ => 1.7f,
         };
 

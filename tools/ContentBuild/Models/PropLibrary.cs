@@ -23,6 +23,9 @@ public static class PropLibrary
         new("prop_tree_round", Round(), Palette(("Hair", "#5C8A3A"), ("Wood", "#7A5532"))),
         new("prop_rock_small", Rock(0.5f, 3), Palette(("Metal", "#8A8E96"))),
         new("prop_rock_large", Rock(1.3f, 7), Palette(("Metal", "#7A7E88"))),
+        // Sandstone for the desert, where grey boulders read as dropped in from another map.
+        new("prop_rock_sand_small", Rock(0.5f, 5), Palette(("Metal", "#B08A60"))),
+        new("prop_rock_sand_large", Rock(1.3f, 11), Palette(("Metal", "#A47E56"))),
         new("prop_wall", Wall(), Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"))),
         new(
             "prop_wall_tower",

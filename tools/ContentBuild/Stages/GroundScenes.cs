@@ -341,7 +341,15 @@ public static class GroundScenes
     // two near edges would stand between it and the fight: those edges get low props only.
     private static bool FacesCamera(float x, float z) => x < NearBand || z < NearBand;
 
-    private static readonly string[] LowProps = ["prop_rock_small", "prop_rock_large", "prop_crate", "prop_fence"];
+    private static readonly string[] LowProps =
+    [
+        "prop_rock_small",
+        "prop_rock_large",
+        "prop_rock_sand_small",
+        "prop_rock_sand_large",
+        "prop_crate",
+        "prop_fence",
+    ];
 
     private static string LowProp(GroundTheme theme) =>
         theme.props.FirstOrDefault(p => LowProps.Contains(p)) ?? LowProps[0];
