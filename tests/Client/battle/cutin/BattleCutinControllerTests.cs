@@ -121,6 +121,23 @@ public sealed class BattleCutinControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_cut_in_names_its_speaker_even_without_a_line_and_keeps_no_earlier_words()
+    {
+        var widget = view.bossAppear!;
+        var text = widget.dialogue!;
+        widget.Setup(11, CutinSerif.CutinType.BattleWin);
+        Assert.Equal(("a", "t"), (text.characterName!.Value, text.characterDialogue!.Value));
+
+        // No boss line for 12: its name still comes in, and 11's words do not stay under it.
+        widget.Setup(12, CutinSerif.CutinType.BossAppear);
+        Assert.Equal(("b", ""), (text.characterName.Value, text.characterDialogue.Value));
+        Assert.Equal("", widget.voiceFileName);
+
+        widget.Setup(99, CutinSerif.CutinType.BossAppear);
+        Assert.Equal(("", ""), (text.characterName.Value, text.characterDialogue.Value));
+    }
+
+    [Fact]
     public void Each_deck_slot_shows_its_special_attack_cut_in_once_a_battle()
     {
         Assert.True(view.PlayableSpecialAttackCutin());
