@@ -5,6 +5,7 @@ using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.map;
 using Velk.Tests.Client.battle.model;
 using Velk.Tests.Client.Master;
+using Color = Velk.Engine.Color;
 
 namespace Velk.Tests.Client.battle.field;
 
@@ -48,7 +49,9 @@ public sealed class Character3DWeaponTests : MapFixture
     private static SceneObject Piece(string name)
     {
         var piece = Humanoids.WeaponTree(name);
-        piece.GetComponent<MeshRenderer>()!.SharedMaterial!.SetFloat("_Transparency", 1f);
+        var material = piece.GetComponent<MeshRenderer>()!.SharedMaterial!;
+        material.SetFloat("_Transparency", 1f);
+        material.SetColor("_AddColor", Color.Black);
         return piece;
     }
 
@@ -75,7 +78,12 @@ public sealed class Character3DWeaponTests : MapFixture
         Assert.All(new[] { right, left }, w => Assert.True(w.GetRenderer()!.Enabled));
         Assert.Equal(0, pool.CountOf("dagger_01"));
 
-        // The body's silhouette and its death fade reach both parts.
+        // The body's damage tint, its silhouette and its death fade reach both parts.
+        model.SetAdditionalColor(HumanModel.damageColor);
+        Assert.All(
+            new[] { right, left },
+            w => Assert.Equal(HumanModel.damageColor, w.GetRenderer()!.Material!.GetColor("_AddColor"))
+        );
         Assert.All(
             new[] { right, left },
             w => Assert.Equal(HumanModel.ALLY_SILHOUETTE_COLOR, w.GetRenderer()!.Material!.GetColor("_BaseColor"))
