@@ -548,10 +548,22 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
         game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: Key.Space));
         var most = 0;
         var shot = false;
+        var cutinShot = false;
         for (var f = 0; f < 300; f++)
         {
             game.Frames(1);
             watch.Look();
+            // The special's cut-in, once it has slid in over the field.
+            if (
+                !cutinShot
+                && UIManager.instance.GetView(BattleCutinController.ViewName)
+                    is BattleCutinController { isPlaying: true }
+                && f >= 20
+            )
+            {
+                game.Shot(shotName + " cut-in");
+                cutinShot = true;
+            }
             var shown = Hero.CharacterModel!.Afterimages.Count(a => a.IsAct);
             most = Math.Max(most, shown);
             if (!shot && (shown > 1 || f == 40))
