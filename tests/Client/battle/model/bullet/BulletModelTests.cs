@@ -75,15 +75,22 @@ public sealed class BulletModelTests : IDisposable
         var parameter = BulletStage.Striking();
         parameter.HasFadeOut = true;
         parameter.FadeOutDuration = 0.5f;
+        parameter.HitShakeParameter = new BulletParameter.ShakeParam
+        {
+            Value = BattleScreen.Flat(0.2f),
+            Duration = 0.1f,
+        };
         stage.Stock("blt_arrow", parameter);
         stage.Fire("blt_arrow", new Vector3(3f, 0f, 0f), 6f);
 
-        // The flight takes half a second; the impact stays single through the fade-out that follows.
-        stage.Screen.Seconds(0.6f);
+        // The flight takes half a second; the impact and its short shake stay single through the fade-out.
+        stage.Screen.Seconds(0.55f);
         Assert.Equal(1, stage.Impacts);
+        Assert.True(stage.Screen.Overall.Performance.IsShaking);
         Assert.True(stage.Global.HasPlayingBullet());
-        stage.Screen.Seconds(0.3f);
+        stage.Screen.Seconds(0.35f);
         Assert.Equal(1, stage.Impacts);
+        Assert.False(stage.Screen.Overall.Performance.IsShaking);
 
         stage.Screen.Seconds(0.3f);
         Assert.False(stage.Global.HasPlayingBullet());
