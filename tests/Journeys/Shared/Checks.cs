@@ -54,4 +54,26 @@ public static class Checks
             "the home view",
             3000
         );
+
+    /// <summary>Settled, and the screen takes the back key again: nothing is opening or closing over it.</summary>
+    public static bool Idle => Settled && GameSceneManager.Instance?.isEnableEscapeKey == true;
+
+    /// <summary>Waits for a page (a hero's, a weapon's) to stand open with the screen idle, and lets it settle.</summary>
+    public static T WaitForPage<T>(JourneyDriver game, string view)
+        where T : PellimorViewController
+    {
+        T? page = null;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                {
+                    page = UIManager.instance.GetView(view) as T;
+                    return page is { SceneObject.ActiveInHierarchy: true } && Idle;
+                }),
+            "the " + view + " page",
+            3000
+        );
+        game.Frames(30);
+        return page!;
+    }
 }
