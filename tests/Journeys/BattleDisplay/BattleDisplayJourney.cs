@@ -20,7 +20,7 @@ namespace Velk.Tests.Journeys.BattleDisplay;
 /// and shakes, weapons and clip events, silhouettes, gauges, fly numbers, attack ranges, flashes and fades, the
 /// skill's freeze, pauses, afterimages, the finish flashes, a rainy night, and a retry that leaves nothing behind.
 /// </summary>
-public sealed class BattleDisplayJourney : NewPlayerJourney
+public sealed partial class BattleDisplayJourney : NewPlayerJourney
 {
     public override string Name => "battle-display";
 
@@ -104,11 +104,16 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
         yield return RainyNightShows(game);
         yield return SpecialAfterimages(game, savingEnergy: true);
         yield return Defeat(game);
+        yield return LoneHero();
+        yield return Begin(game, FirstChapterFinale, "lone hero finale");
+        yield return PartyWipe(game);
         yield return Begin(game, HugeBoss, "huge boss");
         yield return HugeBossCamera(game);
         yield return RetryLeavesNothing(game);
         // Last, as a stunned boss soon falls and ends the battle.
         yield return StunShows(game);
+        foreach (var step in PairedWeapons(game))
+            yield return step;
     }
 
     private static JourneyStep Begin(JourneyDriver game, int episode, string kind) =>
@@ -435,29 +440,71 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
             }
         );
 
-    // Auto play fights on until the third hero's special stuns a foe, with five stars circling over it. The stars'
-    // clearing is watched ("stun cleared") but not asserted: on the huge boss it did not come within ten seconds.
+    // Auto play fights on until the third hero's special stuns a foe, with five stars circling over it. The stun
+    // comes late, with the foe almost beaten: from then on every hit takes a single point and the party stands
+    // idle, so that the foe outlives its stun and the stars can be seen to clear.
     private JourneyStep StunShows(JourneyDriver game) =>
         new(
-            "the third hero's special puts five circling stars over a stunned foe",
+            "the third hero's special puts five circling stars over a stunned foe; when the stun runs out they clear",
             () =>
             {
-                SetAuto(game, true);
-                game.WaitUntil(
-                    () =>
-                    {
-                        Look(game);
-                        return watch.Seen("five stun stars");
-                    },
-                    "five stars over a stunned foe",
-                    6000
-                );
-                game.Frames(30);
-                Look(game);
-                game.Shot("stunned foe");
-                SetAuto(game, false);
+                var plugin = PellimorPlugin.instance!;
+                try
+                {
+                    SetAuto(game, true);
+                    game.WaitUntil(
+                        () =>
+                        {
+                            Look(game);
+                            if (!watch.Seen("five stun stars"))
+                                return false;
+                            plugin.SetDebugOption(DebugOption.OneDamage, true);
+                            return true;
+                        },
+                        "five stars over a stunned foe",
+                        6000
+                    );
+                    var foe = Map3D.FieldObjects.OfType<FieldObject>().First(f => f.IsStun());
+                    SetAuto(game, false);
+                    game.Frames(10);
+                    Look(game);
+                    game.Shot("stunned foe");
+                    StunRunsOut(game, foe);
+                }
+                finally
+                {
+                    plugin.SetDebugOption(DebugOption.OneDamage, false);
+                }
             }
         );
+
+    // The stun lasts at most five seconds; the stars fade out after it, each leaving a burst.
+    private void StunRunsOut(JourneyDriver game, FieldObject foe)
+    {
+        var ending = false;
+        game.WaitUntil(
+            () =>
+            {
+                Look(game);
+                if (!ending && !foe.IsStun())
+                {
+                    game.Shot("stun ends");
+                    ending = true;
+                }
+                return ending && FieldWatch.StunStars(foe) == 0 || Battle is not { battleDone: false };
+            },
+            "the stun running out",
+            30 * 8
+        );
+        Expect(foe.GetHp() > 0 && Battle is { battleDone: false }, "the stunned foe still stands");
+        Expect(ending && FieldWatch.StunStars(foe) == 0, "the stars cleared when the stun ran out");
+        game.Frames(30);
+        Expect(
+            FieldWatch.StunEffects(foe) == 0,
+            "nothing of the stun is left over the foe: " + FieldWatch.StunEffects(foe)
+        );
+        game.Shot("stun over");
+    }
 
     // The tint a buff lays on the hero comes round again and again while the buff holds: over three seconds its
     // fade starts over more than once.

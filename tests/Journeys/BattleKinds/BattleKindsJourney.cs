@@ -106,6 +106,10 @@ public sealed class BattleKindsJourney : NewPlayerJourney
                             shotPerformance = true;
                             game.Frames(20);
                             game.Shot(kind + " entrance");
+                            // Long enough for a boss's name to come in over its close-up.
+                            game.Frames(50);
+                            if (Battle?.battlePerformer?.IsPlayingPerformance == true)
+                                game.Shot(kind + " entrance named");
                             game.Tap("skipButton");
                         }
                         return Battle is { battleDone: true };
@@ -116,6 +120,9 @@ public sealed class BattleKindsJourney : NewPlayerJourney
                 game.Frames(45);
                 CheckWinCast(kind);
                 game.Shot(kind + " won");
+                // The win's banner over the scene.
+                game.Frames(30);
+                game.Shot(kind + " win cut-in");
             }
         );
 

@@ -89,6 +89,51 @@ public sealed unsafe class StageContentTests : IDisposable
         Assert.Equal(60, assets["soldierIndex"]!.AsArray().Sum(s => (int)s!["number"]!));
     }
 
+    // Stages 1001 and 1002 share the grass theme with different walls, and 1014 is far wider than the castle theme's
+    // first stage: each must be drawn from its own walls, not the first one of its theme.
+    [Theory]
+    [InlineData(1001)]
+    [InlineData(1002)]
+    [InlineData(1014)]
+    public void Each_stage_draws_its_own_map_with_props_only_on_its_walls(int stageId)
+    {
+        var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(stageId)[$"map_{stageId}_assets"])!;
+        var recipe = System.Text.Json.Nodes.JsonNode.Parse(
+            File.ReadAllText(context.InputPath($"stages/{stageId}.stage.json"))
+        )!;
+        var layout = StageLayout.Of(recipe.AsObject());
+        var segment = Assert.Single(assets["segments"]!.AsArray())!;
+        Assert.Equal($"map_{stageId}", (string?)segment["resource"]);
+        Assert.Equal((layout.Width, layout.Depth), ((int)segment["width"]!, (int)segment["height"]!));
+        var timeZone = MasterTimeZone(stageId);
+        var bundle = StageBundles.Plan(context).Single(b => b.Name == $"scenes/map_{stageId}_{timeZone}.pack3d");
+        var scene = QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes);
+        var root = scene.roots.Single(r => r.tag == "Background3D");
+        var map = Assert.Single(root.children!);
+        // The loader puts the segment's root at the middle of its block; the map hangs back from it by half.
+        Assert.Equal([-layout.Width / 2f, 0, -layout.Depth / 2f], map.position!);
+        var ground = map.children!.Single(n => n.name == "Ground").ground!;
+        Assert.True(ground.width >= layout.Width && ground.depth >= layout.Depth);
+        Assert.NotNull(ground.track);
+        var props = map.children!.Single(n => n.name == "Props").children!;
+        bool NearWall(int[] w, float x, float z) =>
+            x >= w[0] - 1 && x <= w[0] + w[2] + 1 && z >= w[1] - 1 && z <= w[1] + w[3] + 1;
+        foreach (var prop in props)
+        {
+            var (x, z) = (prop.position![0], prop.position[2]);
+            if (x > 0 && z > 0 && x < layout.Width && z < layout.Depth)
+                Assert.True(layout.Walls.Any(w => NearWall(w, x, z)), $"{prop.name} at {x},{z} stands on open ground");
+        }
+        foreach (var wall in layout.Walls)
+            Assert.Contains(props, p => NearWall(wall, p.position![0], p.position[2]));
+    }
+
+    private int MasterTimeZone(int stageId) =>
+        System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Quest.json")))!
+            .AsArray()
+            .First(q => (int)q!["stageId"]! == stageId)!["timeZone"]!.GetValue<int>();
+
     [Theory]
     [InlineData(1001, 1010000)]
     [InlineData(1003, 1010001)]
@@ -160,10 +205,10 @@ public sealed unsafe class StageContentTests : IDisposable
     private static float Reach(string prop) =>
         prop switch
         {
-            "prop_rock_small" => 0.6f,
+            "prop_rock_small" or "prop_rock_sand_small" => 0.6f,
             "prop_crate" => 0.7f,
             "prop_banner_enemy" or "prop_banner_ally" => 1f,
-            "prop_rock_large" => 1.4f,
+            "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
             _ => 1.7f,
         };
 

@@ -117,10 +117,10 @@ public static class SkillEffectBundles
     private static (string Core, string Glow, string End, string Shade) Palette(int element) =>
         element switch
         {
-            10 => ("#FFB488FF", "#FF5A2AC0", "#C0201000", "#1A0604FF"),
-            11 => ("#A8DCFFFF", "#3A9CFFC0", "#2040C000", "#040A1AFF"),
-            12 => ("#B8FFB0FF", "#48D868C0", "#20803000", "#041206FF"),
-            _ => ("#FFE8A8FF", "#FFC040C0", "#A0602000", "#140E04FF"),
+            10 => ("#FF9868E0", "#E8401CA0", "#A0180800", "#1A0604FF"),
+            11 => ("#88C8FFE0", "#2A80F0A0", "#1830A000", "#040A1AFF"),
+            12 => ("#A0F090E0", "#30B850A0", "#10702000", "#041206FF"),
+            _ => ("#FFE090E0", "#F0A828A0", "#A0602000", "#140E04FF"),
         };
 
     private sealed record Burst(
@@ -206,7 +206,7 @@ public static class SkillEffectBundles
                 new XAttribute("loop", "false"),
                 new XAttribute("duration", F(b.Duration)),
                 // Additive sparks pile up to white where they are dense, so the colour needs them sparse.
-                new XAttribute("rateOverTime", F(b.Rate * 0.55f)),
+                new XAttribute("rateOverTime", F(b.Rate * 0.35f)),
                 new XAttribute("startLifetime", F(b.Life)),
                 new XAttribute("startSpeed", F(b.Speed * scale)),
                 new XAttribute("startSize", F(b.Size * scale)),

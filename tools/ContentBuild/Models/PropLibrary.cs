@@ -9,6 +9,8 @@ namespace Velk.Tools.ContentBuild.Models;
 /// </summary>
 public static class PropLibrary
 {
+    private static readonly Vector3 Up = new(0, 1, 0);
+
     public sealed record Prop(string Name, BodyMesh Mesh, IReadOnlyDictionary<Slot, string> Colours)
     {
         public Color ColourOf(Slot slot) => Color.Html(Colours.GetValueOrDefault(slot, "#7A5532"));
@@ -23,6 +25,9 @@ public static class PropLibrary
         new("prop_tree_round", Round(), Palette(("Hair", "#5C8A3A"), ("Wood", "#7A5532"))),
         new("prop_rock_small", Rock(0.5f, 3), Palette(("Metal", "#8A8E96"))),
         new("prop_rock_large", Rock(1.3f, 7), Palette(("Metal", "#7A7E88"))),
+        // Sandstone for the desert, where grey boulders read as dropped in from another map.
+        new("prop_rock_sand_small", Rock(0.5f, 5), Palette(("Metal", "#B08A60"))),
+        new("prop_rock_sand_large", Rock(1.3f, 11), Palette(("Metal", "#A47E56"))),
         new("prop_wall", Wall(), Palette(("Metal", "#A89C88"), ("OutfitDark", "#7A7060"))),
         new(
             "prop_wall_tower",
@@ -42,27 +47,30 @@ public static class PropLibrary
     /// </summary>
     public static IReadOnlyList<Prop> Items { get; } =
     [
-        new("itm_410_501", Coins(), Palette(("Trim", "#E3C16F"), ("Metal", "#F4DC8C"))),
+        new("itm_410_501", Coins(), Palette(("Trim", "#D9A53A"), ("Metal", "#FFD866"))),
         new("itm_410_511", Crystal(), Palette(("Element", "#5CC27A"), ("Trim", "#E3C16F"))),
         new("itm_410_011", Chest(), Palette(("Wood", "#8A5A32"), ("Metal", "#B07A4A"), ("Trim", "#D9A06A"))),
         new("itm_410_021", Chest(), Palette(("Wood", "#5A4A6C"), ("Metal", "#C9D2DE"), ("Trim", "#EEF2F6"))),
         new("itm_410_031", Chest(), Palette(("Wood", "#8C3E3A"), ("Metal", "#E3C16F"), ("Trim", "#F4DC8C"))),
     ];
 
+    // A pile of gold coins: a leaning stack, a short one beside it and a coin standing on its edge against them, so
+    // that it reads as money from the battle camera rather than as one gold lump.
     private static BodyMesh Coins()
     {
         var mesh = new BodyMesh();
-        for (var i = 0; i < 3; i++)
-            mesh.Limb(
-                Root,
-                Slot.Trim,
-                new Vector3(0.02f * i, 0.05f + i * 0.05f, 0),
-                new Vector3(0.02f * i, 0.09f + i * 0.05f, 0),
-                0.16f,
-                0.16f,
-                10
+        void Coin(Vector3 centre, Vector3 facing, float radius, Slot slot) =>
+            mesh.Limb(Root, slot, centre - facing * 0.025f, centre + facing * 0.025f, radius, radius, 12);
+        for (var i = 0; i < 4; i++)
+            Coin(
+                new Vector3(0.015f * i, 0.03f + i * 0.052f, -0.01f * i),
+                Up,
+                0.17f,
+                i % 2 == 0 ? Slot.Trim : Slot.Metal
             );
-        mesh.Limb(Root, Slot.Metal, new Vector3(0.1f, 0.22f, 0.02f), new Vector3(0.1f, 0.24f, 0.22f), 0.12f, 0.12f, 10);
+        for (var i = 0; i < 2; i++)
+            Coin(new Vector3(-0.27f, 0.03f + i * 0.052f, 0.12f), Up, 0.15f, i % 2 == 0 ? Slot.Metal : Slot.Trim);
+        Coin(new Vector3(0.2f, 0.17f, 0.2f), Vector3.Normalize(new Vector3(0.25f, 0.2f, 1f)), 0.16f, Slot.Metal);
         return mesh;
     }
 
@@ -126,19 +134,24 @@ public static class PropLibrary
         return mesh;
     }
 
+    // A boulder of tapered, turned blocks, so it shows flat faces and hard edges like the figures instead of a
+    // smooth grey blob.
     private static BodyMesh Rock(float size, int seed)
     {
         var random = new Random(seed);
         var mesh = new BodyMesh();
         for (var i = 0; i < 3; i++)
         {
-            var s = size * (1f - i * 0.25f);
+            var s = size * (1f - i * 0.28f);
             var at = new Vector3(
-                (float)(random.NextDouble() - 0.5) * size,
-                s * 0.35f,
-                (float)(random.NextDouble() - 0.5) * size
+                i == 0 ? 0f : (float)(random.NextDouble() - 0.5) * size * 0.9f,
+                s * 0.3f,
+                i == 0 ? 0f : (float)(random.NextDouble() - 0.5) * size * 0.9f
             );
-            mesh.Ball(Root, Slot.Metal, at, new Vector3(s * 0.7f, s * 0.5f, s * 0.6f), 6, 4);
+            var turn =
+                Quaternion.CreateFromAxisAngle(Up, (float)random.NextDouble() * MathF.Tau)
+                * Quaternion.CreateFromAxisAngle(Vector3.UnitX, ((float)random.NextDouble() - 0.5f) * 0.35f);
+            mesh.Box(Root, Slot.Metal, at, new Vector3(s * 1.15f, s * 0.7f, s * 0.95f), 0.55f, turn);
         }
         return mesh;
     }

@@ -3,75 +3,41 @@ using QZM.AssetBundle;
 namespace Velk.Tools.ContentBuild.Stages;
 
 /// <summary>
-/// The ground scenes of the themes: a ground of shaded cells as big as the stage's grounds, rocks and walls where
-/// the stage has walls, and props along the edges and in clumps away from the fighting.
+/// The ground scenes: a ground of shaded cells as big as the stage's map with worn tracks from the start to where the
+/// party heads and marks strewn on it, walls built of the theme's props where the stage has walls, and props along
+/// the edges and in clumps away from the fighting.
 /// </summary>
 public static class GroundScenes
 {
-    private const int DefaultWidth = 48;
-    private const int DefaultDepth = 40;
     private const string PropFolder = "Models/Props/";
-    private const int Margin = 6;
-    private const float NearBand = 2f;
 
-    public static BundleScene Battle(GroundTheme theme, List<int[]> walls)
-    {
-        var (width, depth) = Size(walls);
-        var random = new Random(theme.mapName.Aggregate(17, (h, c) => h * 31 + c));
-        var props = new List<BundleScene.Node>();
-        foreach (var wall in walls.Where(w => w.Length == 4))
-        {
-            // The outer wall is the wood beyond the map, sparser since the camera sees little of it; walls inside
-            // are rocky ridges.
-            var outerWall = wall[0] == 0 || wall[1] == 0 || wall[0] + wall[2] >= width || wall[1] + wall[3] >= depth;
-            var step = outerWall ? 4 : 2;
-            for (var x = wall[0]; x < wall[0] + wall[2]; x += step)
-            for (var z = wall[1]; z < wall[1] + wall[3]; z += step)
-            {
-                var outer = outerWall;
-                var prop =
-                    !outer ? "prop_rock_large"
-                    : FacesCamera(x, z) ? LowProp(theme)
-                    : theme.props.FirstOrDefault();
-                if (prop is null)
-                    continue;
-                props.Add(Prop(prop, x + 0.5f, z + 0.5f, random, outer ? 1.2f : 1f));
-            }
-        }
-        // Clumps outside the walls frame the map, so its edge is never a bare line against the sky.
-        for (var i = 0; i < 30 && theme.props.Count > 0; i++)
-        {
-            var side = random.Next(4);
-            var along = (float)random.NextDouble();
-            var out_ = 1f + (float)random.NextDouble() * (Margin - 1);
-            var (x, z) = side switch
-            {
-                0 => (along * width, -out_),
-                1 => (along * width, depth + out_),
-                2 => (-out_, along * depth),
-                _ => (width + out_, along * depth),
-            };
-            var clump = theme.props[random.Next(theme.props.Count)];
-            props.Add(
-                Prop(FacesCamera(x, z) ? LowProp(theme) : clump, x, z, random, 1f + (float)random.NextDouble() * 0.4f)
-            );
-        }
-        var ground = new BundleScene.Ground
-        {
-            width = width + 2 * Margin,
-            depth = depth + 2 * Margin,
-            colour = theme.ground,
-            accent = theme.accent,
-            path = theme.path,
-            // A worn track from the start corner to the far one.
-            paths =
-            [
-                [Margin + 3, Margin + 3, width - 6, 3],
-                [Margin + width - 8, Margin + 3, 3, depth - 6],
-            ],
-            seed = theme.mapName.Length,
-        };
-        return new BundleScene
+    // The ground reaches this far past the map on every side: from a hero at the far wall the battle camera sees
+    // some fifteen cells beyond it, and nothing there may be bare sky.
+    private const int Margin = 16;
+
+    // The clumps that frame the map stand within this many cells of it.
+    private const int ClumpReach = 6;
+    private const float NearBand = 2f;
+    private const float TrackWidth = 1.3f;
+
+    // The battle camera looks along growing x and z; a mark turned this far has its blades pointing up the screen.
+    private const float TuftTurn = 135f;
+
+    /// <summary>A theme's ground for a map of the default size with these walls, where no stage is at hand.</summary>
+    public static BundleScene Battle(GroundTheme theme, List<int[]> walls) => Battle(theme, StageLayout.Bare(walls));
+
+    /// <summary>The ground of one stage's map in a theme's look, its map's corner at the scene's origin.</summary>
+    public static BundleScene Battle(GroundTheme theme, StageLayout layout) => Scene(theme, Map(theme, layout), null);
+
+    /// <summary>
+    /// The same ground as a segment of the stage: the loader puts a segment's root at its block's centre, so the map
+    /// hangs from the root by half its size.
+    /// </summary>
+    public static BundleScene Segment(GroundTheme theme, StageLayout layout) =>
+        Scene(theme, Map(theme, layout), [-layout.Width / 2f, 0, -layout.Depth / 2f]);
+
+    private static BundleScene Scene(GroundTheme theme, List<BundleScene.Node> map, float[]? mapOffset) =>
+        new()
         {
             roots =
             [
@@ -85,19 +51,223 @@ public static class GroundScenes
                 {
                     name = theme.mapName,
                     tag = "Background3D",
-                    children =
-                    [
-                        new BundleScene.Node
-                        {
-                            name = "Ground",
-                            position = [width / 2f, 0, depth / 2f],
-                            ground = ground,
-                        },
-                        new BundleScene.Node { name = "Props", children = props },
-                    ],
+                    children = mapOffset is null
+                        ? map
+                        :
+                        [
+                            new BundleScene.Node
+                            {
+                                name = "Map",
+                                position = mapOffset,
+                                children = map,
+                            },
+                        ],
                 },
             ],
         };
+
+    private static List<BundleScene.Node> Map(GroundTheme theme, StageLayout layout)
+    {
+        var (width, depth) = (layout.Width, layout.Depth);
+        var random = new Random(theme.mapName.Aggregate(17, (h, c) => h * 31 + c) + width * 7 + depth);
+        var props = new List<BundleScene.Node>();
+        foreach (var wall in layout.Walls)
+        {
+            var outerWall = wall[0] == 0 || wall[1] == 0 || wall[0] + wall[2] >= width || wall[1] + wall[3] >= depth;
+            if (outerWall)
+                OuterWall(theme, wall, random, props);
+            else
+                InnerWall(theme, wall, random, props);
+        }
+        // Clumps outside the walls frame the map, so its edge is never a bare line against the sky.
+        for (var i = 0; i < 30 && theme.props.Count > 0; i++)
+        {
+            var side = random.Next(4);
+            var along = (float)random.NextDouble();
+            var out_ = 1f + (float)random.NextDouble() * (ClumpReach - 1);
+            var (x, z) = side switch
+            {
+                0 => (along * width, -out_),
+                1 => (along * width, depth + out_),
+                2 => (-out_, along * depth),
+                _ => (width + out_, along * depth),
+            };
+            var clump = theme.props[random.Next(theme.props.Count)];
+            props.Add(
+                Prop(FacesCamera(x, z) ? LowProp(theme) : clump, x, z, random, 1f + (float)random.NextDouble() * 0.4f)
+            );
+        }
+        var lines = TrackRoute.Lines(layout);
+        var track = new List<float[]>();
+        foreach (var line in lines)
+            for (var i = 0; i < line.Count; i++)
+                track.Add(
+                    i == 0 ? [line[i].X + Margin, line[i].Y + Margin, 1f] : [line[i].X + Margin, line[i].Y + Margin]
+                );
+        var ground = new BundleScene.Ground
+        {
+            width = width + 2 * Margin,
+            depth = depth + 2 * Margin,
+            colour = theme.ground,
+            accent = theme.accent,
+            path = theme.path,
+            // Without a stage to say where the party goes, a worn track runs from the start corner to the far one.
+            paths =
+                lines.Count > 0
+                    ? null
+                    :
+                    [
+                        [Margin + 3, Margin + 3, width - 6, 3],
+                        [Margin + width - 8, Margin + 3, 3, depth - 6],
+                    ],
+            track = track.Count > 0 ? track : null,
+            trackWidth = TrackWidth,
+            seed = theme.mapName.Length,
+            palette = [.. theme.marks.Select(m => m.colour)],
+            marks = Marks(theme, layout, lines, random),
+        };
+        return
+        [
+            new BundleScene.Node
+            {
+                name = "Ground",
+                position = [width / 2f, 0, depth / 2f],
+                ground = ground,
+            },
+            new BundleScene.Node { name = "Props", children = props },
+        ];
+    }
+
+    // The outer wall is the wood (or rampart) beyond the map, sparser since the camera sees little of it. A long
+    // piece runs along the wall; the near edges, between the camera and the fight, get low props only.
+    private static void OuterWall(GroundTheme theme, int[] wall, Random random, List<BundleScene.Node> props)
+    {
+        const int Step = 4;
+        var alongX = wall[2] >= wall[3];
+        var turn = 0;
+        for (var x = wall[0]; x < wall[0] + wall[2]; x += Step)
+        for (var z = wall[1]; z < wall[1] + wall[3]; z += Step)
+        {
+            if (FacesCamera(x, z))
+            {
+                props.Add(Prop(LowProp(theme), x + 0.5f, z + 0.5f, random, 1.2f));
+                continue;
+            }
+            var prop = theme.outer is { Count: > 0 } outer ? outer[turn++ % outer.Count] : theme.props.FirstOrDefault();
+            if (prop is null)
+                continue;
+            if (Span(prop) > 2f)
+                props.Add(
+                    Placed(
+                        prop,
+                        alongX ? x + Step / 2f : x + 0.5f,
+                        alongX ? z + 0.5f : z + Step / 2f,
+                        alongX ? 0f : 90f,
+                        1f
+                    )
+                );
+            else
+                props.Add(Prop(prop, x + 0.5f, z + 0.5f, random, 1.2f));
+        }
+    }
+
+    // Walls inside the map are built of the theme's wall props in turn: rocky ridges and pines in the open, stone
+    // walls with towers on the thick blocks in a castle. A wall prop built long (a stretch of rampart) runs along
+    // the wall's length, one to each few cells.
+    private static void InnerWall(GroundTheme theme, int[] wall, Random random, List<BundleScene.Node> props)
+    {
+        var (x0, z0, w, d) = (wall[0], wall[1], wall[2], wall[3]);
+        if (theme.block is { } block && Math.Min(w, d) >= 3)
+        {
+            for (var x = x0 + 2f; x <= x0 + w - 1.5f; x += 4f)
+            for (var z = z0 + 2f; z <= z0 + d - 1.5f; z += 4f)
+                props.Add(Placed(block, x, z, 0f, 1f));
+            return;
+        }
+        var alongX = w >= d;
+        var (length, thickness) = alongX ? (w, d) : (d, w);
+        if (Span(theme.wall[0]) is var span and > 2f)
+        {
+            // Long pieces share the wall's length evenly, each facing across it.
+            var pieces = Math.Max(1, (int)MathF.Round(length / span));
+            var scale = Math.Clamp(length / (pieces * span), 0.6f, 1.4f);
+            for (var i = 0; i < pieces; i++)
+            {
+                var centre = (i + 0.5f) * length / pieces;
+                var (x, z) = alongX ? (x0 + centre, z0 + d / 2f) : (x0 + w / 2f, z0 + centre);
+                props.Add(Placed(theme.wall[i % theme.wall.Count], x, z, alongX ? 0f : 90f, scale));
+            }
+            return;
+        }
+        var turn = 0;
+        for (var along = 0.5f; along < length; along += 2f)
+        for (var across = 0.5f; across < thickness; across += 2f)
+        {
+            var (x, z) = alongX ? (x0 + along + 0.5f, z0 + across + 0.5f) : (x0 + across + 0.5f, z0 + along + 0.5f);
+            props.Add(Prop(theme.wall[turn++ % theme.wall.Count], x, z, random, 1f));
+        }
+    }
+
+    // How much of a wall's length one prop covers.
+    private static float Span(string prop) =>
+        prop switch
+        {
+            "prop_wall" => 4f,
+            _ => 2f,
+        };
+
+    // Marks strewn on open ground, kept off the walls and, unless they belong there, off the track.
+    private static List<float[]> Marks(
+        GroundTheme theme,
+        StageLayout layout,
+        List<List<(float X, float Y)>> lines,
+        Random random
+    )
+    {
+        var marks = new List<float[]>();
+        var wear = lines.SelectMany(l => l.Zip(l.Skip(1))).ToList();
+        bool OnTrack(float x, float y) =>
+            wear.Any(s =>
+                DistanceToSegment(new(x, y), new(s.First.X, s.First.Y), new(s.Second.X, s.Second.Y)) < TrackWidth + 0.8f
+            );
+        var area = (layout.Width + 2 * Margin) * (layout.Depth + 2 * Margin);
+        for (var kind = 0; kind < theme.marks.Count; kind++)
+        {
+            var mark = theme.marks[kind];
+            var shape = (float)Enum.Parse<BundleScene.MarkShape>(mark.shape);
+            var count = (int)(area * mark.density / 100f);
+            for (var i = 0; i < count; i++)
+            {
+                var x = (float)random.NextDouble() * (layout.Width + 2 * Margin) - Margin;
+                var y = (float)random.NextDouble() * (layout.Depth + 2 * Margin) - Margin;
+                var inMap = x >= 0 && y >= 0 && x < layout.Width && y < layout.Depth;
+                if (inMap && layout.Blocked((int)x, (int)y))
+                    continue;
+                if (!mark.onTrack && OnTrack(x, y))
+                    continue;
+                var size = mark.size * (0.75f + (float)random.NextDouble() * 0.5f);
+                // Tufts point their blades away from the camera, so they read as grass standing up; the rest lie
+                // any way round.
+                var turn =
+                    shape == (float)BundleScene.MarkShape.Tuft
+                        ? TuftTurn + ((float)random.NextDouble() - 0.5f) * 40f
+                        : (float)random.NextDouble() * 360f;
+                marks.Add([x + Margin, y + Margin, size, turn, shape, kind]);
+            }
+        }
+        return marks;
+    }
+
+    private static float DistanceToSegment(
+        System.Numerics.Vector2 p,
+        System.Numerics.Vector2 a,
+        System.Numerics.Vector2 b
+    )
+    {
+        var ab = b - a;
+        var length = ab.LengthSquared();
+        var t = length < 1e-6f ? 0f : Math.Clamp(System.Numerics.Vector2.Dot(p - a, ab) / length, 0f, 1f);
+        return System.Numerics.Vector2.Distance(p, a + ab * t);
     }
 
     /// <summary>
@@ -171,17 +341,28 @@ public static class GroundScenes
     // two near edges would stand between it and the fight: those edges get low props only.
     private static bool FacesCamera(float x, float z) => x < NearBand || z < NearBand;
 
-    private static readonly string[] LowProps = ["prop_rock_small", "prop_rock_large", "prop_crate", "prop_fence"];
+    private static readonly string[] LowProps =
+    [
+        "prop_rock_small",
+        "prop_rock_large",
+        "prop_rock_sand_small",
+        "prop_rock_sand_large",
+        "prop_crate",
+        "prop_fence",
+    ];
 
     private static string LowProp(GroundTheme theme) =>
         theme.props.FirstOrDefault(p => LowProps.Contains(p)) ?? LowProps[0];
 
-    private static (int Width, int Depth) Size(List<int[]> walls)
-    {
-        if (walls.Count == 0)
-            return (DefaultWidth, DefaultDepth);
-        return (walls.Max(w => w[0] + w[2]), walls.Max(w => w[1] + w[3]));
-    }
+    private static BundleScene.Node Placed(string prop, float x, float z, float yaw, float scale) =>
+        new()
+        {
+            name = prop,
+            model = PropFolder + prop,
+            position = [x, 0, z],
+            yaw = yaw,
+            scale = scale,
+        };
 
     private static BundleScene.Node Prop(string prop, float x, float z, Random random, float scale) =>
         new()

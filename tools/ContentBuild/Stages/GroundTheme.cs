@@ -1,6 +1,9 @@
 namespace Velk.Tools.ContentBuild.Stages;
 
-/// <summary>The look of a battle ground: its map name, time of day, ground colours and the props scattered on it.</summary>
+/// <summary>
+/// The look of a battle ground: its map name, time of day, ground colours, the props scattered round it, the props its
+/// walls are built of, and the marks strewn on it.
+/// </summary>
 public sealed record GroundTheme
 {
     public string mapName { get; init; } = "";
@@ -9,4 +12,28 @@ public sealed record GroundTheme
     public string accent { get; init; } = "#86A45A";
     public string path { get; init; } = "#A58A5C";
     public List<string> props { get; init; } = [];
+
+    /// <summary>What the map's outer wall is made of, taken in turn; the first of the props when none.</summary>
+    public List<string>? outer { get; init; }
+
+    /// <summary>What the walls inside the map are made of, taken in turn along a wall.</summary>
+    public List<string> wall { get; init; } = ["prop_rock_large"];
+
+    /// <summary>What stands on a wall block that is thick both ways; none builds it like any other wall.</summary>
+    public string? block { get; init; }
+
+    public List<GroundMark> marks { get; init; } = [];
+}
+
+/// <summary>
+/// One kind of mark strewn on a ground: its shape (a <c>MarkShape</c> name), colour, how many to a hundred cells, its
+/// size in cells, and whether it may lie on the worn track.
+/// </summary>
+public sealed record GroundMark
+{
+    public string shape { get; init; } = "Tuft";
+    public string colour { get; init; } = "#55753A";
+    public float density { get; init; } = 4f;
+    public float size { get; init; } = 0.4f;
+    public bool onTrack { get; init; }
 }

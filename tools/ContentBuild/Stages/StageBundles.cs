@@ -8,8 +8,10 @@ namespace Velk.Tools.ContentBuild.Stages;
 
 /// <summary>
 /// The battle stages of content/stages/: for each "&lt;id&gt;.stage.json" the bundle "stages/map_&lt;id&gt;" with the
-/// four texts a battle starts from (map_&lt;id&gt;_stage, _grounds, _ui and _assets), and for each theme of
-/// themes.json its ground scene "&lt;mapName&gt;_&lt;time zone&gt;" and performance stage "&lt;last part&gt;_&lt;time zone&gt;".
+/// four texts a battle starts from (map_&lt;id&gt;_stage, _grounds, _ui and _assets) and the scene of its own map,
+/// "map_&lt;id&gt;_&lt;time zone&gt;", which its asset list names as its one segment; and for each theme of themes.json
+/// its ground scene "&lt;mapName&gt;_&lt;time zone&gt;" (for a battle without segments) and performance stage
+/// "&lt;last part&gt;_&lt;time zone&gt;".
 /// </summary>
 public static class StageBundles
 {
@@ -25,6 +27,7 @@ public static class StageBundles
 
     public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
     {
+        var themes = File.Exists(context.InputPath(ThemesFile)) ? Themes(context) : [];
         foreach (var file in context.Find(Folder, StageSuffix))
         {
             var id = Path.GetFileName(file)[..^StageSuffix.Length];
@@ -34,17 +37,36 @@ public static class StageBundles
                 [],
                 () => StageEntries(context, file, id)
             );
+            // Each stage's map is drawn to its own walls and size; a theme's ground would put another stage's rocks
+            // where this one has open ground.
+            var recipe = Parse(context, file);
+            if (themes.FirstOrDefault(t => t.mapName == recipe["mapName"]?.GetValue<string>()) is not { } theme)
+                continue;
+            foreach (
+                var timeZone in TimeZonesOf(
+                    context,
+                    theme,
+                    int.Parse(id, System.Globalization.CultureInfo.InvariantCulture)
+                )
+            )
+            {
+                var scene = MapSegmentName(id) + "_" + timeZone;
+                yield return new DeliveryBundles.Planned(
+                    "scenes/" + scene + ".pack3d",
+                    file,
+                    [DeliveryBundles.ShaderBundle],
+                    () => [SceneEntry(scene, GroundScenes.Segment(theme, StageLayout.Of(recipe)))]
+                );
+            }
         }
-        if (!File.Exists(context.InputPath(ThemesFile)))
-            yield break;
-        foreach (var theme in Themes(context))
+        foreach (var theme in themes)
         {
             var scene = theme.mapName + "_" + theme.timeZone;
             yield return new DeliveryBundles.Planned(
                 "scenes/" + scene + ".pack3d",
                 ThemesFile,
                 [DeliveryBundles.ShaderBundle],
-                () => [SceneEntry(scene, GroundScenes.Battle(theme, WallsOf(context, theme.mapName)))]
+                () => [SceneEntry(scene, GroundScenes.Battle(theme, LayoutFor(context, theme.mapName)))]
             );
             var performance = PerformanceName(theme.mapName) + "_" + theme.timeZone;
             yield return new DeliveryBundles.Planned(
@@ -55,6 +77,18 @@ public static class StageBundles
             );
         }
     }
+
+    /// <summary>The scene of a stage's own map, without its time zone.</summary>
+    public static string MapSegmentName(string stageId) => "map_" + stageId;
+
+    // The time zones the stage's quests are fought in, each of which asks for the map's scene under its own number.
+    private static IEnumerable<int> TimeZonesOf(ContentContext context, GroundTheme theme, int stageId) =>
+        ReadArray(context, "master/Quest.json")
+            .Where(q => Int(q, "stageId") == stageId)
+            .Select(q => Int(q, "timeZone"))
+            .Append(theme.timeZone)
+            .Distinct()
+            .Order();
 
     /// <summary>The part of a map name after its last "_", under which its cut-scene stage is found.</summary>
     public static string PerformanceName(string mapName) =>
@@ -77,7 +111,7 @@ public static class StageBundles
         [
             Text(
                 name + "_assets",
-                Assets(context, recipe, int.Parse(id, System.Globalization.CultureInfo.InvariantCulture))
+                Assets(context, recipe, id, int.Parse(id, System.Globalization.CultureInfo.InvariantCulture))
             ),
             Text(name + "_grounds", grounds.ToJsonString()),
             Text(name + "_stage", new JsonObject { ["stage"] = stage.DeepClone() }.ToJsonString()),
@@ -87,8 +121,9 @@ public static class StageBundles
 
     // What the battle must prepare: the map, how many soldiers and officers of each quest slot, and every object id
     // that any quest fought on the stage puts there (a harder quest on the same stage brings objects of its own).
-    private static string Assets(ContentContext context, JsonObject recipe, int stageId)
+    private static string Assets(ContentContext context, JsonObject recipe, string stageName, int stageId)
     {
+        var layout = StageLayout.Of(recipe);
         var stage = recipe["stage"]!.AsObject();
         var soldiers = Counts(stage["soldiers"], s => Int(s, "count"));
         var officers = Counts(stage["bosses"], _ => 1);
@@ -114,6 +149,18 @@ public static class StageBundles
             ["version"] = 1,
             ["mapName"] = recipe["mapName"]?.GetValue<string>() ?? "",
             ["performanceBossAssetId"] = PerformanceBoss(context, stage, questSlots, stageId),
+            // The map's own scene covers the whole grid from its first cell.
+            ["segments"] = new JsonArray(
+                new JsonObject
+                {
+                    ["resource"] = MapSegmentName(stageName),
+                    ["x"] = 0,
+                    ["y"] = 0,
+                    ["direction"] = 0,
+                    ["width"] = layout.Width,
+                    ["height"] = layout.Depth,
+                }
+            ),
             ["soldierIndex"] = Infos(soldiers),
             ["officerIndex"] = Infos(officers),
             ["allySoldierIndex"] = new JsonArray(),
@@ -202,25 +249,15 @@ public static class StageBundles
     private static JsonArray Infos(SortedDictionary<int, int> counts) =>
         [.. counts.Select(c => (JsonNode)new JsonObject { ["index"] = c.Key, ["number"] = c.Value })];
 
-    /// <summary>The walls of the first stage drawn on that map, or none.</summary>
-    public static List<int[]> WallsFor(ContentContext context, string mapName) => WallsOf(context, mapName);
-
-    private static List<int[]> WallsOf(ContentContext context, string mapName)
-    {
-        foreach (var file in context.Find(Folder, StageSuffix))
-        {
-            var recipe = Parse(context, file);
-            if (recipe["mapName"]?.GetValue<string>() != mapName)
-                continue;
-            return
-            [
-                .. (recipe["grounds"]?["walls"] as JsonArray ?? []).Select(w =>
-                    w!.AsArray().Select(n => n!.GetValue<int>()).ToArray()
-                ),
-            ];
-        }
-        return [];
-    }
+    /// <summary>The layout of the first stage drawn on that map, or a bare map of the default size.</summary>
+    public static StageLayout LayoutFor(ContentContext context, string mapName) =>
+        context
+            .Find(Folder, StageSuffix)
+            .Select(file => Parse(context, file))
+            .Where(recipe => recipe["mapName"]?.GetValue<string>() == mapName)
+            .Select(StageLayout.Of)
+            .FirstOrDefault()
+        ?? StageLayout.Bare([]);
 
     private static BundleEntry Text(string name, string text) => new(name, "", "text", Encoding.UTF8.GetBytes(text));
 

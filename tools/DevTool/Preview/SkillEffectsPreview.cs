@@ -34,9 +34,9 @@ internal sealed class SkillEffectsPreview : IPreview
             effect.Init(name, parameter);
             EffectPool.GetInstance()!.Retain(name, effect, parameter);
         }
-        Play("chr_rowan_a", "eff_special_80013");
-        Play("chr_kaela_a", "eff_skill_70006");
-        Play("chr_mirelle_a", "eff_special_80002");
+        Play("chr_rowan_a", "eff_special_1201013");
+        Play("chr_kaela_a", "eff_skill_401006");
+        Play("chr_mirelle_a", "eff_special_4201002");
     }
 
     private static void Play(string figure, string effect)

@@ -24,9 +24,9 @@ internal abstract class StageGroundPreview : IPreview
         BuiltInResources.Install();
         var context = new ContentContext(ContentPaths.SourceRoot, ContentPaths.OutputRoot);
         var theme = StageBundles.Themes(context).First(t => t.mapName == MapName);
-        var walls = StageBundles.WallsFor(context, MapName);
-        GroundScenes.Battle(theme, walls).Build();
-        var focus = ClearGround(walls, new Vector2(14f, 12f));
+        var layout = StageBundles.LayoutFor(context, MapName);
+        GroundScenes.Battle(theme, layout).Build();
+        var focus = ClearGround(layout.Walls, new Vector2(14f, 12f));
         SoldierPreviews.BattleCamera(focus);
         SoldierPreviews.Stage("enm_soldier_fire");
         var root = MapRootObject.Instance.SceneObject;
@@ -47,7 +47,7 @@ internal abstract class StageGroundPreview : IPreview
     // The squad stands on open ground: the nearest point to the wanted one with no wall within a few cells.
     private static Vector2 ClearGround(List<int[]> walls, Vector2 wanted)
     {
-        const float Clearance = 5f;
+        const float Clearance = 3f;
         static float Gap(int[] wall, Vector2 p) =>
             Vector2.Distance(
                 p,

@@ -35,7 +35,8 @@ public sealed class BundleScene
     /// <summary>
     /// A ground of square cells centred on its node, each cell a shade between <see cref="colour"/> and
     /// <see cref="accent"/>, and cells inside <see cref="paths"/> (x, z, width, depth from the ground's corner) in
-    /// <see cref="path"/>.
+    /// <see cref="path"/>. A worn <see cref="track"/> (points from the ground's corner) fades into the ground over
+    /// its ragged edge, and <see cref="marks"/> lie flat on it in the colours of <see cref="palette"/>.
     /// </summary>
     public sealed class Ground
     {
@@ -47,6 +48,42 @@ public sealed class BundleScene
         public string path { get; set; } = "#A58A5C";
         public List<float[]>? paths { get; set; }
         public int seed { get; set; }
+
+        /// <summary>
+        /// The middle line of a worn track, as x, z points from the ground's corner; a point whose third value is 1
+        /// starts another stroke.
+        /// </summary>
+        public List<float[]>? track { get; set; }
+
+        /// <summary>How far from its middle line the track is fully worn, in cells; its edge frays beyond.</summary>
+        public float trackWidth { get; set; } = 1.3f;
+
+        /// <summary>
+        /// Marks drawn flat on the ground: x, z (from its corner), size, turn in degrees, <see cref="MarkShape"/> and
+        /// an index into <see cref="palette"/>.
+        /// </summary>
+        public List<float[]>? marks { get; set; }
+
+        public List<string>? palette { get; set; }
+    }
+
+    /// <summary>The shapes of ground marks.</summary>
+    public enum MarkShape
+    {
+        /// <summary>A tuft of three blades.</summary>
+        Tuft,
+
+        /// <summary>A five-petalled flower with a pale heart.</summary>
+        Blossom,
+
+        /// <summary>A flat stone.</summary>
+        Stone,
+
+        /// <summary>A broad patch of another shade, like a clover bed, a drift or a stain.</summary>
+        Patch,
+
+        /// <summary>A thin zigzag crack.</summary>
+        Crack,
     }
 
     public byte[] ToBytes() => JsonSerializer.SerializeToUtf8Bytes(this);

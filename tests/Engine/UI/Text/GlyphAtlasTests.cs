@@ -8,6 +8,22 @@ public sealed class GlyphAtlasTests : TextFixture
     private const string ManyGlyphs = "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789";
 
     [Fact]
+    public void A_character_drawn_in_code_grows_by_its_outline_on_every_side()
+    {
+        var font = FontLibrary.Default;
+        var fill = font.Draw('8', FontStyle.Bold, 64f);
+        var rimmed = font.Draw('8', FontStyle.Bold, 64f, 5f);
+        Assert.InRange(fill.Height, 30, 70);
+        Assert.InRange(rimmed.Width - fill.Width, 9, 12);
+        Assert.InRange(rimmed.Height - fill.Height, 9, 12);
+        Assert.True(fill.Top < 0, "the top of a digit stands above its baseline");
+        // Fully covered in the middle of a stroke, empty outside the picture.
+        Assert.Contains(fill.Coverage, c => c == 255);
+        Assert.Equal(0f, fill.At(-1, 0));
+        Assert.Empty(font.Draw(' ', FontStyle.Normal, 64f).Coverage);
+    }
+
+    [Fact]
     public void A_full_atlas_grows_keeps_its_glyphs_and_tells_texts_to_rebuild()
     {
         var atlas = new GlyphAtlas(initialSize: 128, maximumSize: 1024);

@@ -71,6 +71,18 @@ public sealed class Font
         }
     }
 
+    /// <summary>
+    /// Draws one character as 8-bit coverage at a pixel size, grown by an outline of that many pixels when given, for
+    /// pictures drawn in code. Rows run top first; <see cref="GlyphCoverage.Top"/> is the top edge's offset from the
+    /// baseline (negative above it). Empty for a character no font shows.
+    /// </summary>
+    public GlyphCoverage Draw(int codepoint, FontStyle style, float pixelSize, float outline = 0f)
+    {
+        var resolved = Resolve(codepoint, style);
+        var image = GlyphRasteriser.Draw(resolved.Face, resolved.Glyph, pixelSize, outline);
+        return new GlyphCoverage(image.Coverage ?? [], image.Width, image.Height, image.Left, image.Top);
+    }
+
     public override string ToString() => $"Font({Name})";
 
     private FontFace Face(FontStyle style)

@@ -1,0 +1,59 @@
+using QZM.AssetBundle;
+
+namespace Velk.Tests.Client.assets;
+
+public sealed class SceneGroundTests
+{
+    // Two strokes: one along z = 2 from x 0 to 10, and one that starts afresh at (10, 20) and runs to (20, 20).
+    private static readonly BundleScene.Ground Ground = new()
+    {
+        width = 30,
+        depth = 30,
+        trackWidth = 1.3f,
+        track =
+        [
+            [0, 2, 1],
+            [10, 2],
+            [10, 20, 1],
+            [20, 20],
+        ],
+    };
+
+    [Theory]
+    [InlineData(5f, 2f, 1f)] // on the first stroke
+    [InlineData(15f, 20f, 1f)] // on the second
+    [InlineData(5f, 8f, 0f)] // well clear of both
+    [InlineData(10f, 11f, 0f)] // between the strokes, where a joined line would run
+    public void A_worn_track_lies_along_its_strokes_and_does_not_join_them(float x, float z, float worn) =>
+        Assert.Equal(worn, new SceneGround.TrackWear(Ground).At(x, z), 3);
+
+    [Fact]
+    public void A_track_frays_out_over_its_edge_instead_of_ending_on_a_line()
+    {
+        var wear = new SceneGround.TrackWear(Ground);
+        var across = Enumerable.Range(0, 40).Select(i => wear.At(5f, 2f + i * 0.1f)).ToList();
+        Assert.Equal(1f, across[0]);
+        Assert.Equal(0f, across[^1]);
+        Assert.True(across.Count(w => w is > 0.05f and < 0.95f) >= 5, string.Join(" ", across));
+    }
+
+    [Fact]
+    public void Marks_lie_in_the_same_mesh_as_the_cells()
+    {
+        var ground = new BundleScene.Ground
+        {
+            width = 4,
+            depth = 4,
+            palette = ["#FFFFFF"],
+            marks =
+            [
+                [1, 1, 0.5f, 0, (float)BundleScene.MarkShape.Stone, 0],
+            ],
+        };
+        using var world = new Velk.Engine.World();
+        world.MakeCurrent();
+        var renderer = SceneGround.Make(ground, new Velk.Engine.SceneObject("holder"));
+        // Sixteen cells of two triangles, and the stone's six.
+        Assert.Equal((16 * 2 + 6) * 3, renderer.Mesh!.Indices.Length);
+    }
+}
