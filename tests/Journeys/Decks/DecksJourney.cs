@@ -28,8 +28,6 @@ public sealed class DecksJourney : NewPlayerJourney
 
     private static UIBattleDeckSelectDeckUnit Page => Party.teamUnitWidget.charaDeckUnits[1]!;
 
-    private static bool Idle => Settled && GameSceneManager.Instance?.isEnableEscapeKey == true;
-
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
@@ -99,19 +97,8 @@ public sealed class DecksJourney : NewPlayerJourney
     {
         var slot = Page.GetUnit(0);
         game.LongPressAt(slot.charaDetail.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center);
-        CharaDetailController? page = null;
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                {
-                    page = UIManager.instance.GetView(CharaDetailController.ViewName) as CharaDetailController;
-                    return page is { SceneObject.ActiveInHierarchy: true } && Idle;
-                }),
-            "the hero's page",
-            ServerFrames
-        );
-        game.Frames(30);
-        Expect(page!.Character?.id == slot.character?.id, "the page shows the slot's hero");
+        var page = WaitForPage<CharaDetailController>(game, CharaDetailController.ViewName);
+        Expect(page.Character?.id == slot.character?.id, "the page shows the slot's hero");
         Expect(!Party.SceneObject.ActiveSelf, "the party steps aside for the page");
         game.Shot("hero page over the party");
         game.Tap("closeButton");

@@ -241,17 +241,7 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                     game.Tap("titleTapToStartButton");
                     game.Frames(120);
                 }
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            GameSceneManager.Instance?.currentScene is BrisalHomeScene
-                            && UIManager.instance.GetView(HomeController.ViewName)
-                                is HomeController { SceneObject.ActiveInHierarchy: true }
-                            && Settled
-                        ),
-                    "home after the restart",
-                    9000
-                );
+                WaitForHome(game, "home after the restart", 9000);
                 var again = GameDataManager.Instance!.player!;
                 Expect(again != player, "the restart reads the player afresh");
                 var kept = (again.rank, again.exp, again.sc.amount, again.hc.amount);

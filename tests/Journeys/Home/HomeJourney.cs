@@ -21,8 +21,6 @@ public sealed partial class HomeJourney : NewPlayerJourney
 
     private const int ServerFrames = 3000;
 
-    private static bool Idle => Settled && GameSceneManager.Instance?.isEnableEscapeKey == true;
-
     private static HomeController? Home => UIManager.instance.GetView(HomeController.ViewName) as HomeController;
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
@@ -242,7 +240,7 @@ public sealed partial class HomeJourney : NewPlayerJourney
                     .OrderBy(p => Math.Abs(Centre(p.charaDetail!).X - game.Host.Services.PixelWidth / 2f))
                     .First();
                 game.LongPressAt(Centre(member.charaDetail!));
-                var page = WaitForDetail<CharaDetailController>(game, CharaDetailController.ViewName);
+                var page = WaitForPage<CharaDetailController>(game, CharaDetailController.ViewName);
                 Expect(page.Character is not null, "the page shows a hero");
                 Expect(page.statusUnit.attackValue.Value.Length > 0, "the page lists the hero's attack");
                 game.Shot("hero page");
@@ -265,7 +263,7 @@ public sealed partial class HomeJourney : NewPlayerJourney
                     "the skill details closing"
                 );
                 game.TapAt(Centre(page.statusUnit.GetWeaponIcon()!.button!));
-                var carried = WaitForDetail<WeaponDetailController>(game, WeaponDetailController.ViewName);
+                var carried = WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
                 Expect(carried.Weapon?.id == page.Character!.weapon?.id, "the hero's own weapon has the page");
                 game.Shot("the hero's weapon");
                 game.PressBack();
@@ -279,7 +277,7 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 game.Frames(20);
                 var icon = member.GetWeaponIcon()!;
                 game.LongPressAt(Centre(icon.button!));
-                var weaponPage = WaitForDetail<WeaponDetailController>(game, WeaponDetailController.ViewName);
+                var weaponPage = WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
                 Expect(weaponPage.Weapon is not null && weaponPage.attackValue.Value.Length > 0, "the weapon's stats");
                 game.Shot("weapon page");
                 game.PressBack();
@@ -375,22 +373,4 @@ public sealed partial class HomeJourney : NewPlayerJourney
 
     private static Vector2 Centre(Component control) =>
         control.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center;
-
-    private static T WaitForDetail<T>(JourneyDriver game, string view)
-        where T : PellimorViewController
-    {
-        T? page = null;
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                {
-                    page = UIManager.instance.GetView(view) as T;
-                    return page is { SceneObject.ActiveInHierarchy: true } && Idle;
-                }),
-            "the " + view + " page",
-            ServerFrames
-        );
-        game.Frames(30);
-        return page!;
-    }
 }

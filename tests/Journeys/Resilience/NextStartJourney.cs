@@ -25,11 +25,6 @@ public sealed class NextStartJourney : NewPlayerJourney
 
     private static TitleScene? Title => GameSceneManager.Instance?.currentScene as TitleScene;
 
-    private static bool AtHome =>
-        GameSceneManager.Instance?.currentScene is BrisalHomeScene
-        && UIManager.instance.GetView(HomeController.ViewName) is HomeController { SceneObject.ActiveInHierarchy: true }
-        && Settled;
-
     private static bool InBattle =>
         GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: true, battleController: not null }
         && Settled;

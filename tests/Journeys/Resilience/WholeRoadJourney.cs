@@ -38,11 +38,6 @@ public sealed class WholeRoadJourney : NewPlayerJourney
 
     private static string issuedTransferId = "";
 
-    private static bool AtHome =>
-        GameSceneManager.Instance?.currentScene is BrisalHomeScene
-        && UIManager.instance.GetView(HomeController.ViewName) is HomeController { SceneObject.ActiveInHierarchy: true }
-        && Settled;
-
     public override void Start(World world)
     {
         base.Start(world);

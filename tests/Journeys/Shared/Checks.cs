@@ -41,17 +41,35 @@ public static class Checks
     /// <summary>No scene is changing or fading in or out.</summary>
     public static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
 
-    /// <summary>Waits until home's view stands and its scene has settled.</summary>
-    public static void WaitForHome(JourneyDriver game) =>
+    /// <summary>Home's view stands on the home scene, which has settled.</summary>
+    public static bool AtHome =>
+        GameSceneManager.Instance?.currentScene is BrisalHomeScene
+        && UIManager.instance.GetView(HomeController.ViewName) is HomeController { SceneObject.ActiveInHierarchy: true }
+        && Settled;
+
+    /// <summary>Waits until the game is <see cref="AtHome"/>.</summary>
+    public static void WaitForHome(JourneyDriver game, string what = "the home view", int frames = 3000) =>
+        game.WaitUntil(() => Patient(() => AtHome), what, frames);
+
+    /// <summary>Settled, and the screen takes the back key again: nothing is opening or closing over it.</summary>
+    public static bool Idle => Settled && GameSceneManager.Instance?.isEnableEscapeKey == true;
+
+    /// <summary>Waits for a page (a hero's, a weapon's) to stand open with the screen idle, and lets it settle.</summary>
+    public static T WaitForPage<T>(JourneyDriver game, string view)
+        where T : PellimorViewController
+    {
+        T? page = null;
         game.WaitUntil(
             () =>
                 Patient(() =>
-                    GameSceneManager.Instance?.currentScene is BrisalHomeScene
-                    && UIManager.instance.GetView(HomeController.ViewName)
-                        is HomeController { SceneObject.ActiveInHierarchy: true }
-                    && Settled
-                ),
-            "the home view",
+                {
+                    page = UIManager.instance.GetView(view) as T;
+                    return page is { SceneObject.ActiveInHierarchy: true } && Idle;
+                }),
+            "the " + view + " page",
             3000
         );
+        game.Frames(30);
+        return page!;
+    }
 }

@@ -32,8 +32,7 @@ public sealed class EffectPool : PoolBaseWithParam<Effect, EffectParameter>
     public override void Reset()
     {
         alphaMeshDic = new(StringComparer.Ordinal);
-        foreach (var list in objectsPool.Values)
-        foreach (var effect in list)
+        foreach (var effect in objectsPool.All)
             if (effect.IsAlive())
                 effect.Destroy();
         base.Reset();

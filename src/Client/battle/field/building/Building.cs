@@ -156,12 +156,7 @@ public abstract class Building : FieldObject
     {
         if (ui is null)
             return;
-        var max = record.maxHp;
-        if (max < 1)
-        {
-            Log.Error("Max HP is 0. Map object id : " + record.id);
-            max = 100;
-        }
+        var max = GaugeMaxHp(ref record);
         ui.CreateHpBar(record.hp, max, -1);
     }
 

@@ -158,12 +158,7 @@ public partial class Character3D
             FieldObjectUI.HP_GAUGE_DEFAULT_Y,
             0f
         );
-        var max = record.maxHp;
-        if (max < 1)
-        {
-            Log.Error("Max HP is 0. Map object id : " + record.id);
-            max = 100;
-        }
+        var max = GaugeMaxHp(ref record);
         if (record.IsObstacle)
             return;
         // An invisible character shows no gauge floating over the ground; the player's own keeps its cursor.

@@ -124,12 +124,7 @@ public partial class StrongEnemy
             : FieldObjectUI.ObjectType.StrongEnemy;
         var height = MathF.Max(1.5f, head.Position.Y - spine.LocalPosition.Y) * HP_GAUGE_BASE_Y;
         ui.Init(type, anchor.Transform, spine, false, height, 0f);
-        var max = record.maxHp;
-        if (max < 1)
-        {
-            Log.Error("Max HP is 0. Map object id : " + record.id);
-            max = 100;
-        }
+        var max = GaugeMaxHp(ref record);
         if (record.IsObstacle || IsTentacle)
             return;
         if (record.IsBoss || record.IsSubBoss)

@@ -9,60 +9,24 @@ namespace Velk.Service.Pellimor;
 public class PoolBase<T> : Component
     where T : Component
 {
-    protected readonly Dictionary<string, int> limitPoolNumber = [];
-    protected readonly Dictionary<string, LinkedList<T>> pools = [];
+    protected readonly KeyedPool<T> pools = new();
 
     protected override void Created() => SceneObject.KeepAcrossScenes();
 
-    public void SetLimitPoolNumber(string? key, int max)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("Key name is null or empty!!");
-            return;
-        }
-        limitPoolNumber[key] = max;
-    }
+    public void SetLimitPoolNumber(string? key, int max) => pools.SetLimit(key, max);
 
-    public bool TryGetValue(string? key, out T? value)
-    {
-        value = null;
-        if (key is null || !pools.TryGetValue(key, out var list) || list.First is null)
-            return false;
-        value = list.First.Value;
-        list.RemoveFirst();
-        return true;
-    }
+    public bool TryGetValue(string? key, out T? value) => pools.TryTake(key, out value);
 
-    public void Retain(string? key, T value)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("Key name is null or empty!!");
-            return;
-        }
-        if (!pools.TryGetValue(key, out var list))
-            pools[key] = list = new LinkedList<T>();
-        if (limitPoolNumber.TryGetValue(key, out var limit) && list.Count >= limit)
-        {
-            SceneObject.Destroy(value.SceneObject);
-            return;
-        }
-        list.AddLast(value);
-        value.Transform.SetParent(Transform, true);
-    }
+    public void Retain(string? key, T value) => pools.Keep(key, value, Transform);
 
     /// <summary>The most instances kept under the key, or none when the key has no limit.</summary>
-    public int? GetLimitPoolNumber(string key) => limitPoolNumber.TryGetValue(key, out var limit) ? limit : null;
+    public int? GetLimitPoolNumber(string key) => pools.LimitOf(key);
 
-    public int GetPooledCount(string? key) => key is not null && pools.TryGetValue(key, out var list) ? list.Count : 0;
+    public int GetPooledCount(string? key) => pools.CountOf(key);
 
     public void Reset()
     {
-        foreach (var list in pools.Values)
-        foreach (var pooled in list)
-            if (pooled.IsAlive())
-                SceneObject.Destroy(pooled.SceneObject);
+        pools.DestroyAll();
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -10,21 +10,12 @@ public class PoolBaseWithParam<T, P> : Component
     where T : Component
     where P : class
 {
-    protected readonly Dictionary<string, int> limitPoolNumber = [];
-    protected readonly Dictionary<string, LinkedList<T>> objectsPool = [];
+    protected readonly KeyedPool<T> objectsPool = new();
     protected readonly Dictionary<string, P> parameterObjectsPool = [];
 
     protected override void Created() => SceneObject.KeepAcrossScenes();
 
-    public void SetLimitPoolNumber(string? key, int max)
-    {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("Key name is null or empty!!");
-            return;
-        }
-        limitPoolNumber[key] = max;
-    }
+    public void SetLimitPoolNumber(string? key, int max) => objectsPool.SetLimit(key, max);
 
     public virtual bool TryGetValueParam(string? key, out P? param)
     {
@@ -35,46 +26,24 @@ public class PoolBaseWithParam<T, P> : Component
     public virtual bool TryGetValue(string? key, out T? value, out P? param)
     {
         value = null;
-        if (!TryGetValueParam(key, out param))
-            return false;
-        if (!objectsPool.TryGetValue(key!, out var list) || list.First is null)
-            return false;
-        value = list.First.Value;
-        list.RemoveFirst();
-        return true;
+        return TryGetValueParam(key, out param) && objectsPool.TryTake(key, out value);
     }
 
     public virtual void Retain(string? key, T value, P param)
     {
-        if (string.IsNullOrEmpty(key))
-        {
-            Log.Error("Key name is null or empty!!");
-            return;
-        }
-        parameterObjectsPool.TryAdd(key, param);
-        if (!objectsPool.TryGetValue(key, out var list))
-            objectsPool[key] = list = new LinkedList<T>();
-        if (limitPoolNumber.TryGetValue(key, out var limit) && list.Count >= limit)
-        {
-            SceneObject.Destroy(value.SceneObject);
-            return;
-        }
-        list.AddLast(value);
-        value.Transform.SetParent(Transform, true);
+        if (!string.IsNullOrEmpty(key))
+            parameterObjectsPool.TryAdd(key, param);
+        objectsPool.Keep(key, value, Transform);
     }
 
     /// <summary>The most instances kept under the key, or none when the key has no limit.</summary>
-    public int? GetLimitPoolNumber(string key) => limitPoolNumber.TryGetValue(key, out var limit) ? limit : null;
+    public int? GetLimitPoolNumber(string key) => objectsPool.LimitOf(key);
 
-    public int GetPooledCount(string? key) =>
-        key is not null && objectsPool.TryGetValue(key, out var list) ? list.Count : 0;
+    public int GetPooledCount(string? key) => objectsPool.CountOf(key);
 
     public virtual void Reset()
     {
-        foreach (var list in objectsPool.Values)
-        foreach (var pooled in list)
-            if (pooled.IsAlive())
-                SceneObject.Destroy(pooled.SceneObject);
+        objectsPool.DestroyAll();
         SceneObject.Destroy(SceneObject);
     }
 }
