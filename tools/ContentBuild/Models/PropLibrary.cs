@@ -62,14 +62,14 @@ public static class PropLibrary
         for (var i = 0; i < 4; i++)
             Coin(
                 new Vector3(0.015f * i, 0.03f + i * 0.052f, -0.01f * i),
-                Vector3.UnitY,
+                MathUtil.AxisY,
                 0.17f,
                 i % 2 == 0 ? Slot.Trim : Slot.Metal
             );
         for (var i = 0; i < 2; i++)
             Coin(
                 new Vector3(-0.27f, 0.03f + i * 0.052f, 0.12f),
-                Vector3.UnitY,
+                MathUtil.AxisY,
                 0.15f,
                 i % 2 == 0 ? Slot.Metal : Slot.Trim
             );
@@ -152,7 +152,7 @@ public static class PropLibrary
                 i == 0 ? 0f : (float)(random.NextDouble() - 0.5) * size * 0.9f
             );
             var turn =
-                Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.Tau)
+                Quaternion.CreateFromAxisAngle(MathUtil.AxisY, (float)random.NextDouble() * MathF.Tau)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, ((float)random.NextDouble() - 0.5f) * 0.35f);
             mesh.Box(Root, Slot.Metal, at, new Vector3(s * 1.15f, s * 0.7f, s * 0.95f), 0.55f, turn);
         }
