@@ -82,7 +82,7 @@ public static partial class ErrorPopup
 
     public static void ShowInquiryButton(ErrorType type, bool showFlag)
     {
-        // TODO(social): the inquiry page opens through UIUtility.OpenInquiry and shows the popup again when it closes.
+        // The presenter opens the contact page in the browser; the popup stays open behind it.
         ServerEnvironment.Popups?.ShowInquiryButton(type.ToString(), showFlag, () => { });
     }
 

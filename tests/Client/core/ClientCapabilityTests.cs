@@ -54,12 +54,19 @@ public sealed class ClientCapabilityTests : IDisposable
     )
     {
         using var world = new World();
+        var window = new Velk.Engine.Hosting.HeadlessServices((int)width, (int)height);
+        world.SetService<IHostServices>(window);
         ClientCapability.Reset();
         ClientCapability.originScreenWidth = width;
         ClientCapability.originScreenHeight = height;
         ClientCapability.SetLowResolution();
         Assert.Equal(virtualWidth, ClientCapability.VIRTUAL_WIDTH);
         Assert.Equal(virtualHeight, ClientCapability.VIRTUAL_HEIGHT);
+        // Only the logical screen shrinks: the window, and the battle picture drawn into it, keep every pixel.
+        Assert.Equal((width, height), ((float)window.PixelWidth, (float)window.PixelHeight));
+        Assert.Equal(new System.Numerics.Vector2(width, height), Screen.PixelSize(world));
+        Assert.Equal(((int)width, (int)height), Velk.Service.Pellimor.Map.MapCamera.ScreenSize());
+        Assert.Equal(virtualWidth, Screen.LogicalSize(world).X, 0);
         var scale = ClientCapability.SCALE;
         ClientCapability.originScreenWidth = 100;
         ClientCapability.SetLowResolution();

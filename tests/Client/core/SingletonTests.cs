@@ -50,4 +50,27 @@ public sealed class SingletonTests : IDisposable
         Assert.Equal(0, new Velk.Service.Tuple<string?, string?>(null, null).GetHashCode());
         Assert.False(new Velk.Service.Tuple<int, int>(1, 2).Equals("other"));
     }
+
+    [Fact]
+    public void A_world_instance_serves_only_the_world_that_made_it_and_only_while_it_lives()
+    {
+        var held = new WorldInstance<Service>();
+        var first = new SceneObject("a").AddComponent<Service>();
+        held.Set(first);
+        Assert.Same(first, held.Value);
+
+        using (var other = new World())
+        {
+            other.MakeCurrent();
+            Assert.Null(held.Value);
+        }
+        world.MakeCurrent();
+        Assert.Same(first, held.Value);
+
+        // Forgetting another leaves the one held; destroying the held one empties it.
+        held.Forget(new SceneObject("b").AddComponent<Service>());
+        Assert.Same(first, held.Value);
+        SceneObject.DestroyImmediate(first.SceneObject);
+        Assert.Null(held.Value);
+    }
 }

@@ -35,6 +35,11 @@ public sealed class ContentTests : MasterFixture
             ];
             Assert.All(caps, name => Assert.True(MasterParameter.GetValue(name, 0) > 0, name));
             Assert.True(MasterParameter.GetValue("weapon_compose_sc_exp_factor", 0.0) > 0);
+            // These two names would turn an episode into the older tutorial; the shipped tables name none with them.
+            Assert.All(
+                ["tutorial_episode_001", "tutorial_episode_002"],
+                name => Assert.Null(MasterStoryEpisode.Get(MasterParameter.GetValue(name, 0)))
+            );
             var playable = MasterObject
                 .Rows.Where(o => o.type == (int)Velk.Service.Pellimor.Master.Object.Type.StrongEnemy)
                 .ToList();

@@ -12,21 +12,6 @@ public sealed partial class AccountTransferJourney
 {
     private const int ServerFrames = 3000;
 
-    private static ModalWindowTypeXController? Dialog(string? instance) =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
-
-    private static bool IsActive(ModalWindowTypeXController? dialog) =>
-        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
     private static TitleScene? Title => GameSceneManager.Instance?.currentScene as TitleScene;
 
     private static ModalWindowTypeXController Active(JourneyDriver game, string instance)

@@ -55,12 +55,6 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
         Initialize.DoAllLogins = true;
     }
 
-    private static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
-
     public void Dispose()
     {
         Moderation.Checker = null;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Dapper;
-using Microsoft.Data.Sqlite;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
@@ -22,7 +20,7 @@ namespace Velk.Tests.Journeys.BattleDisplay;
 /// and shakes, weapons and clip events, silhouettes, gauges, fly numbers, attack ranges, flashes and fades, the
 /// skill's freeze, pauses, afterimages, the finish flashes, a rainy night, and a retry that leaves nothing behind.
 /// </summary>
-public sealed class BattleDisplayJourney : NewPlayerJourney
+public sealed partial class BattleDisplayJourney : NewPlayerJourney
 {
     public override string Name => "battle-display";
 
@@ -88,17 +86,9 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        game.Host.AwaitsBackgroundWork = true;
-        BattleEngine.SeedSource = new Random(BattleSeed);
+        CampaignBattles.PlayTheSameEachRun(game, BattleSeed);
         yield return FirstStart(game);
-        yield return new(
-            "the save holds the campaign's earlier episodes as cleared and stamina to spare",
-            () =>
-            {
-                OpenCampaign();
-                game.Frames(5);
-            }
-        );
+        yield return CampaignBattles.OpenCampaign(game, DataRoot, []);
         yield return Begin(game, FirstQuest, "first quest");
         yield return CameraFollows(game);
         yield return WeaponsAndSilhouettes(game);
@@ -114,40 +104,20 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
         yield return RainyNightShows(game);
         yield return SpecialAfterimages(game, savingEnergy: true);
         yield return Defeat(game);
+        yield return LoneHero();
+        yield return Begin(game, FirstChapterFinale, "lone hero finale");
+        yield return PartyWipe(game);
         yield return Begin(game, HugeBoss, "huge boss");
         yield return HugeBossCamera(game);
         yield return RetryLeavesNothing(game);
         // Last, as a stunned boss soon falls and ends the battle.
         yield return StunShows(game);
-    }
-
-    private void OpenCampaign()
-    {
-        var file = Directory.EnumerateFiles(Data.Root, "save.db", SearchOption.AllDirectories).Single();
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
-        connection.Open();
-        foreach (var row in MasterStoryEpisode.Rows)
-            connection.Execute(
-                "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) SELECT id, @episode FROM players",
-                new { episode = row.id }
-            );
-        connection.Execute("UPDATE players SET stamina = 999, max_stamina = 999");
+        foreach (var step in PairedWeapons(game))
+            yield return step;
     }
 
     private static JourneyStep Begin(JourneyDriver game, int episode, string kind) =>
-        new(
-            $"the {kind} battle starts on its campaign stage",
-            () =>
-            {
-                var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(episode) };
-                info.SetModes(BattleInfo.BattleMode.Pve, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
-                SceneChangeUtility.ChangeBattleScene(info, true);
-                game.WaitUntil(() => Patient(() => Battle is not null), "the battle scene", 3000);
-                game.WaitUntil(() => Patient(() => Running), "the battle", 6000);
-                game.Frames(20);
-                game.Shot(kind + " begins");
-            }
-        );
+        new($"the {kind} battle starts on its campaign stage", () => CampaignBattles.Begin(game, episode, kind));
 
     private static JourneyStep CameraFollows(JourneyDriver game) =>
         new(
@@ -470,29 +440,71 @@ public sealed class BattleDisplayJourney : NewPlayerJourney
             }
         );
 
-    // Auto play fights on until the third hero's special stuns a foe, with five stars circling over it. The stars'
-    // clearing is watched ("stun cleared") but not asserted: on the huge boss it did not come within ten seconds.
+    // Auto play fights on until the third hero's special stuns a foe, with five stars circling over it. The stun
+    // comes late, with the foe almost beaten: from then on every hit takes a single point and the party stands
+    // idle, so that the foe outlives its stun and the stars can be seen to clear.
     private JourneyStep StunShows(JourneyDriver game) =>
         new(
-            "the third hero's special puts five circling stars over a stunned foe",
+            "the third hero's special puts five circling stars over a stunned foe; when the stun runs out they clear",
             () =>
             {
-                SetAuto(game, true);
-                game.WaitUntil(
-                    () =>
-                    {
-                        Look(game);
-                        return watch.Seen("five stun stars");
-                    },
-                    "five stars over a stunned foe",
-                    6000
-                );
-                game.Frames(30);
-                Look(game);
-                game.Shot("stunned foe");
-                SetAuto(game, false);
+                var plugin = PellimorPlugin.instance!;
+                try
+                {
+                    SetAuto(game, true);
+                    game.WaitUntil(
+                        () =>
+                        {
+                            Look(game);
+                            if (!watch.Seen("five stun stars"))
+                                return false;
+                            plugin.SetDebugOption(DebugOption.OneDamage, true);
+                            return true;
+                        },
+                        "five stars over a stunned foe",
+                        6000
+                    );
+                    var foe = Map3D.FieldObjects.OfType<FieldObject>().First(f => f.IsStun());
+                    SetAuto(game, false);
+                    game.Frames(10);
+                    Look(game);
+                    game.Shot("stunned foe");
+                    StunRunsOut(game, foe);
+                }
+                finally
+                {
+                    plugin.SetDebugOption(DebugOption.OneDamage, false);
+                }
             }
         );
+
+    // The stun lasts at most five seconds; the stars fade out after it, each leaving a burst.
+    private void StunRunsOut(JourneyDriver game, FieldObject foe)
+    {
+        var ending = false;
+        game.WaitUntil(
+            () =>
+            {
+                Look(game);
+                if (!ending && !foe.IsStun())
+                {
+                    game.Shot("stun ends");
+                    ending = true;
+                }
+                return ending && FieldWatch.StunStars(foe) == 0 || Battle is not { battleDone: false };
+            },
+            "the stun running out",
+            30 * 8
+        );
+        Expect(foe.GetHp() > 0 && Battle is { battleDone: false }, "the stunned foe still stands");
+        Expect(ending && FieldWatch.StunStars(foe) == 0, "the stars cleared when the stun ran out");
+        game.Frames(30);
+        Expect(
+            FieldWatch.StunEffects(foe) == 0,
+            "nothing of the stun is left over the foe: " + FieldWatch.StunEffects(foe)
+        );
+        game.Shot("stun over");
+    }
 
     // The tint a buff lays on the hero comes round again and again while the buff holds: over three seconds its
     // fade starts over more than once.

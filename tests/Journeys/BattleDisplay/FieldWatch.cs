@@ -119,6 +119,7 @@ internal sealed class FieldWatch
                         hero.IsFadeOut
                         && human.GetHp() <= 0
                         && Fading(hero.UseWeapons.right?.GetRenderer()?.Material)
+                        && Fading(hero.UseWeapons.left?.GetRenderer()?.Material)
                         && ShadowFading(hero)
                     )
                         Note("officer death fade");
@@ -138,23 +139,31 @@ internal sealed class FieldWatch
                 if (field is Soldier)
                     Note("soldier stun");
             }
-            else if (stunned.Remove(field) && StunStars(field) == 0)
+            // The stars fade out over a few frames once the stun ends; cleared is when the last has gone.
+            else if (stunned.Contains(field) && StunStars(field) == 0)
+            {
+                stunned.Remove(field);
                 Note("stun cleared");
+            }
         }
     }
 
     private readonly HashSet<FieldObject> stunned = [];
 
-    private static int StunStars(FieldObject field) =>
+    /// <summary>Stars circling over an object.</summary>
+    public static int StunStars(FieldObject field) =>
+        PlayingStunEffects(field)
+            // The burst each star leaves as the stun ends is not a star.
+            .Count(e => !e.SceneObject.Name.Contains("_end", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Stars and their end bursts still playing over an object.</summary>
+    public static int StunEffects(FieldObject field) => PlayingStunEffects(field).Count();
+
+    private static IEnumerable<Effect> PlayingStunEffects(FieldObject field) =>
         field.GetSceneObject() is { } root
             ? root.GetComponentsInChildren<Effect>()
-                .Count(e =>
-                    e.IsPlay
-                    && e.SceneObject.Name.Contains("stun", StringComparison.OrdinalIgnoreCase)
-                    // The burst each star leaves as the stun ends is not a star.
-                    && !e.SceneObject.Name.Contains("_end", StringComparison.OrdinalIgnoreCase)
-                )
-            : 0;
+                .Where(e => e.IsPlay && e.SceneObject.Name.Contains("stun", StringComparison.OrdinalIgnoreCase))
+            : [];
 
     // A weapon fades with its holder: its material's transparency drops below opaque.
     private static bool Fading(Material? weapon) =>

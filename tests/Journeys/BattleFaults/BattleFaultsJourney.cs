@@ -397,6 +397,14 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 OpenParty(game).Run();
                 QuestDeparture.Fight(game);
                 var seen = new LoadingSeen();
+                // The loading screen is caught once it counts, for the pictures; a fast load may be past it already.
+                game.WaitUntil(
+                    () => seen.Watch() && (seen.Last.Step > 0 || Patient(() => Running)),
+                    "the loading screen's count",
+                    6000
+                );
+                if (!Running)
+                    game.Shot("loading");
                 game.WaitUntil(() => seen.Watch() && Patient(() => Running), "the battle", 6000);
                 Expect(seen.Last == (8, 8), "the loading counted its steps up to 8/8, but ended at " + seen.Last);
                 // The first battle fetches its bundles; from then on they are on the device.
@@ -444,9 +452,6 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
         game.WaitUntil(() => IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the pause menu");
         return Dialog(null, BattleController.PauseDialogViewName)!;
     }
-
-    private static ModalWindowTypeXController? Dialog(string? instance, string view) =>
-        UIManager.instance.GetView(view, instance) as ModalWindowTypeXController;
 
     private static BattleResumePauseController? ResumeLayer =>
         UIManager.instance.GetView(BattleResumePauseController.ViewName) as BattleResumePauseController;

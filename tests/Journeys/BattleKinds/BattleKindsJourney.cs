@@ -1,12 +1,9 @@
-using Dapper;
-using Microsoft.Data.Sqlite;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
-using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.BattleKinds;
@@ -44,20 +41,9 @@ public sealed class BattleKindsJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         rankUpPages = 0;
-        // Six battles on auto play: answers and loads land on fixed frames, so a loaded machine, whose loads take
-        // longer, does not spend the battles' frame budgets waiting for cut-ins and bundles.
-        game.Host.AwaitsBackgroundWork = true;
-        // And the battles' dice are fixed, so each battle plays out the same way on every run.
-        BattleEngine.SeedSource = new Random(BattleSeed);
+        CampaignBattles.PlayTheSameEachRun(game, BattleSeed);
         yield return FirstStart(game);
-        yield return new(
-            "the save holds the campaign's earlier episodes as cleared and stamina to spare",
-            () =>
-            {
-                OpenCampaign();
-                game.Frames(5);
-            }
-        );
+        yield return CampaignBattles.OpenCampaign(game, DataRoot, [.. Battles.Select(b => b.Episode)]);
         foreach (var (episode, kind) in Battles)
         {
             yield return Begin(game, episode, kind);
@@ -70,41 +56,12 @@ public sealed class BattleKindsJourney : NewPlayerJourney
         );
     }
 
-    private void OpenCampaign()
-    {
-        var file = Directory.EnumerateFiles(Data.Root, "save.db", SearchOption.AllDirectories).Single();
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
-        connection.Open();
-        // The server keeps other players too (the helpers); the journey's player is the one with its device.
-        foreach (var row in MasterStoryEpisode.Rows)
-            if (Battles.All(b => b.Episode != row.id))
-                connection.Execute(
-                    "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) SELECT id, @episode FROM players",
-                    new { episode = row.id }
-                );
-        connection.Execute("UPDATE players SET stamina = 999, max_stamina = 999");
-    }
-
     private static JourneyStep Begin(JourneyDriver game, int episode, string kind) =>
         new(
             $"the {kind} battle starts on its campaign stage and shows its field before it takes input",
             () =>
             {
-                var info = new BattleInfo { masterStoryEpisode = MasterStoryEpisode.Get(episode) };
-                info.SetModes(BattleInfo.BattleMode.Pve, BattleInfo.PlayMode.Normal, BattleInfo.AttackMode.Offense);
-                SceneChangeUtility.ChangeBattleScene(info, true);
-                game.WaitUntil(() => Patient(() => Battle is not null), "the battle scene", 3000);
-                try
-                {
-                    game.WaitUntil(() => Patient(() => Battle is { battleBegin: true } && Settled), "the battle", 6000);
-                }
-                catch (JourneyFailure)
-                {
-                    game.Shot(kind + " did not begin");
-                    throw;
-                }
-                game.Frames(20);
-                game.Shot(kind + " begins");
+                CampaignBattles.Begin(game, episode, kind);
                 CheckKind(kind);
             }
         );
@@ -149,6 +106,10 @@ public sealed class BattleKindsJourney : NewPlayerJourney
                             shotPerformance = true;
                             game.Frames(20);
                             game.Shot(kind + " entrance");
+                            // Long enough for a boss's name to come in over its close-up.
+                            game.Frames(50);
+                            if (Battle?.battlePerformer?.IsPlayingPerformance == true)
+                                game.Shot(kind + " entrance named");
                             game.Tap("skipButton");
                         }
                         return Battle is { battleDone: true };
@@ -159,6 +120,9 @@ public sealed class BattleKindsJourney : NewPlayerJourney
                 game.Frames(45);
                 CheckWinCast(kind);
                 game.Shot(kind + " won");
+                // The win's banner over the scene.
+                game.Frames(30);
+                game.Shot(kind + " win cut-in");
             }
         );
 

@@ -268,6 +268,47 @@ public sealed class ModelBuildTests : IDisposable
         }
     }
 
+    // The rider's own controller plays the mount getting up in the saddle; a fighter's getting-up would first drop
+    // the hips from the hunch toward the ground.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_rider_straightens_in_the_saddle_as_its_mount_gets_up_where_a_fighter_would_sink_first(bool rider)
+    {
+        const string style = "spear";
+        var root = Load(new ModelRecipe()).Instantiate();
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = rider
+            ? AnimationXml.ParseController(
+                HumanoidController.WriteRider(MotionLibrary.For(style), "Rider"),
+                HumanoidController.RiderPathOf(style)
+            )
+            : AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.For(style)), "Humanoid");
+        animator.FireEvents = false;
+        world.RunFrame(draw: false);
+        var standing = root.Transform.Find("Hips")!.Position.Y;
+        var hunched = HeightsAfter(root, animator, "DownLoop", 40).Hips;
+
+        // The battle gives the mount 12 frames to get up.
+        var heights = new List<float> { HeightsAfter(root, animator, "Stand", 1).Hips };
+        for (var frame = 0; frame < 13; frame++)
+            heights.Add(RunAndMeasure(root));
+        var dip = hunched - heights.Min();
+        if (!rider)
+        {
+            Assert.True(dip > 0.1f, $"a fighter gets up from the ground: lowest {heights.Min():0.00}");
+            return;
+        }
+        Assert.True(dip < 0.02f, $"the rider stays in the saddle: from {hunched:0.00} down to {heights.Min():0.00}");
+        Assert.InRange(heights[^1], standing - 0.05f, standing + 0.02f);
+    }
+
+    private float RunAndMeasure(SceneObject root)
+    {
+        world.RunFrame(draw: false);
+        return root.Transform.Find("Hips")!.Position.Y;
+    }
+
     [Fact]
     public void Buildings_have_their_named_parts_and_a_state_for_every_trigger()
     {

@@ -97,9 +97,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
                 // The view's digits and portraits arrive from the server while the field warms up.
                 game.WaitUntil(
                     () =>
-                        FieldSetUp.Patient(() =>
-                            AssetLoader.allAssetsReady && battle.Hud?.battleHudsRight?.timeValue?.Shown >= 0
-                        ),
+                        Patient(() => AssetLoader.allAssetsReady && battle.Hud?.battleHudsRight?.timeValue?.Shown >= 0),
                     "the view's pictures have arrived",
                     30 * 120
                 );

@@ -347,21 +347,7 @@ public sealed class DecksJourney : NewPlayerJourney
 
     private static void DeckHub(JourneyDriver game)
     {
-        game.Tap("openDeck");
-        game.Frames(20);
-        game.Tap("goCharaDeck");
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    GameSceneManager.Instance?.currentScene is CharacterDeckScene { CharaDeckView: { } v }
-                    && v.SceneObject.ActiveSelf
-                    && Idle
-                ),
-            "the deck screen",
-            ServerFrames
-        );
-        game.Frames(40);
-        var hub = (CharacterDeckScene)GameSceneManager.Instance!.currentScene!;
+        var hub = OpenDeckScreen(game);
         Expect(hub.CharaDeckView!.teamUnitWidget.teamNumberValue.Value == "2", "it opens on the current deck");
         game.Shot("deck screen");
         game.Tap("nextDeck");

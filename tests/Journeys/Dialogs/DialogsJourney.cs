@@ -27,19 +27,7 @@ public sealed class DialogsJourney : Journey
         GameStartup.Run(world, main => main.AddComponent<DialogsFixtureMain>());
     }
 
-    private static ModalWindowTypeXController? Dialog(string? instance = null) =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
-
-    private static bool IsActive(ModalWindowTypeXController? dialog) =>
-        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
-
     private static List<string> Answers => DialogsFixtureScene.Answers;
-
-    private static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {

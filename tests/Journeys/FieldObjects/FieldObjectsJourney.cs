@@ -69,12 +69,6 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
     private static T? One<T>()
         where T : FieldObject => Field.OfType<T>().FirstOrDefault();
 
-    private static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
-
     /// <summary>The world position of a field object's body, for the camera to look at.</summary>
     private static Vector3? Where(FieldObject? o) =>
         o?.GetSceneObject() is { } s && s.IsAlive() ? s.Transform.Position : null;
@@ -97,6 +91,45 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
         ?? 0f;
 
     private void Watch(FieldObject? o) => battle!.Focus = () => Where(o);
+
+    // The rider's hips, measured along its own up from where the boss seats it: a rider thrown into a fighter's
+    // getting-up would drop toward the saddle before rising.
+    private void RiderRises(JourneyDriver game)
+    {
+        var boss = One<HugeBossBase>()!;
+        var seat = boss.Rider!.object3D!;
+        var hips = seat.Transform.FindDeep("Hips") ?? throw new JourneyFailure("the rider has hips");
+        float Height() => Vector3.Dot(hips.Position - seat.Transform.Position, seat.Transform.Up);
+        var animator = seat.GetComponentInChildren<Animator>() ?? throw new JourneyFailure("the rider has an animator");
+        var hunched = Height();
+        game.WaitUntil(
+            () =>
+            {
+                if (boss.IsDown)
+                    hunched = Height();
+                return !boss.IsDown;
+            },
+            "the huge boss gets up",
+            30 * 20
+        );
+        game.Frames(1);
+        // Only the getting-up is measured: a hit or a step of the boss right after it moves the rider otherwise.
+        var heights = new List<float>();
+        for (var f = 0; f < 18 && animator.CurrentState == "Stand"; f++)
+        {
+            heights.Add(Height());
+            if (f % 4 == 0)
+                game.Shot("rider rising " + f);
+            game.Frames(1);
+        }
+        Expect(heights.Count >= 8, $"the rider got up with its mount: {heights.Count} frames");
+        var dip = heights.Select((h, i) => heights.Take(i + 1).Append(hunched).Max() - h).Max();
+        Expect(
+            dip < 0.05f,
+            $"the rider rises without dipping: from {hunched:0.00} through {string.Join(" ", heights.Select(h => h.ToString("0.00")))}"
+        );
+        Expect(heights[^1] > heights[0], "the rider straightens as its mount gets up");
+    }
 
     private void Watch(Vector3 point) => battle!.Focus = () => point;
 
@@ -424,6 +457,10 @@ public sealed class FieldObjectsJourney : Journey, IDisposable
                 Expect(boss.Model?.RimLightOn == true, "the downed boss glows at the rim");
                 game.Shot("huge-boss-down");
             }
+        );
+        yield return new(
+            "the downed huge boss gets up with its rider still seated, straightening in the saddle",
+            () => RiderRises(game)
         );
         yield return new(
             "a capture point changes colour as the party takes it",

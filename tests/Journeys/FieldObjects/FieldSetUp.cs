@@ -107,15 +107,6 @@ internal sealed class FieldSetUp : IDisposable
         assets.ChangePoolSpeed(BattleAssetManager.PoolSpeed.LOW);
     }
 
-    /// <summary>Waits a little real time between frames: the server answers on its own threads.</summary>
-    public static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
     private void StartLoader()
     {
         dataFolder = Directory.CreateTempSubdirectory("pellimor-field").FullName;

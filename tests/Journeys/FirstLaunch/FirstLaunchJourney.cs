@@ -46,27 +46,6 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
         ClientComposition.Boot(world);
     }
 
-    private static ModalWindowTypeXController? Dialog(string? instance) =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
-
-    private static bool IsActive(ModalWindowTypeXController? dialog) =>
-        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
-
-    private static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
     private static void EnterName(JourneyDriver game, string name)
     {
         var input = Dialog(TitleScene.NameInstance)!.PlayerNameInput!;
@@ -171,21 +150,8 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
                 game.Tap("agree");
                 game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
-                    "home",
-                    3000
-                );
                 // Home asks the server for what it shows before its view comes up.
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            UIManager.instance.GetView(HomeController.ViewName) is HomeController home
-                            && home.SceneObject.ActiveInHierarchy
-                        ),
-                    "the home view",
-                    3000
-                );
+                WaitForHome(game);
                 game.Frames(30);
                 game.Shot("home");
             }
@@ -216,20 +182,7 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                 game.Shot("later-start");
                 game.Tap("titleTapToStartButton");
                 Expect(Dialog("terms") is null, "no terms question once agreed");
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is BrisalHomeScene),
-                    "home",
-                    3000
-                );
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            UIManager.instance.GetView(HomeController.ViewName) is HomeController home
-                            && home.SceneObject.ActiveInHierarchy
-                        ),
-                    "the home view",
-                    3000
-                );
+                WaitForHome(game);
                 game.Frames(30);
                 game.Shot("home-again");
             }

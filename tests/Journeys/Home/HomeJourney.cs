@@ -235,22 +235,7 @@ public sealed partial class HomeJourney : NewPlayerJourney
             "a long press on a deck member opens the hero's page and one on its weapon the weapon's page",
             () =>
             {
-                game.Tap("openDeck");
-                game.WaitUntil(() => Home?.IsSubMenuDeckOpen == true, "the deck menu");
-                game.Frames(20);
-                game.Tap("goCharaDeck");
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            GameSceneManager.Instance?.currentScene is CharacterDeckScene { CharaDeckView: { } v }
-                            && v.SceneObject.ActiveSelf
-                            && Idle
-                        ),
-                    "the deck screen",
-                    ServerFrames
-                );
-                game.Frames(40);
-                var deck = ((CharacterDeckScene)GameSceneManager.Instance!.currentScene!).CharaDeckView!;
+                var deck = OpenDeckScreen(game).CharaDeckView!;
                 var member = deck
                     .SceneObject.GetComponentsInChildren<CommonLordStatusWidget>()
                     .Where(p => p.character is not null && p.SceneObject.ActiveInHierarchy)

@@ -249,10 +249,4 @@ public sealed class ListsJourney : Journey
         var rect = game.WaitFor(view).RectTransform!.WorldRect;
         return rect.x + 10 < point.X && point.X < rect.xMax - 10 && rect.y + 70 < point.Y && point.Y < rect.yMax - 70;
     }
-
-    private static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
 }

@@ -54,27 +54,6 @@ public abstract class FaultyServerGame : Journey, IDisposable
         ClientComposition.Boot(world);
     }
 
-    protected static ModalWindowTypeXController? Dialog(string? instance) =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
-
-    protected static bool IsActive(ModalWindowTypeXController? dialog) =>
-        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
-
-    protected static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
-
-    /// <summary>The server answers on its own threads in real time; frames alone would outrun it.</summary>
-    protected static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
     /// <summary>The message popup on show, whatever its instance.</summary>
     protected static PopupController? OpenPopup() =>
         SceneObject.FindFirst<PopupController>() is { IsRemoved: false } popup && popup.SceneObject.ActiveInHierarchy
@@ -157,19 +136,6 @@ public abstract class FaultyServerGame : Journey, IDisposable
         game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
         game.Tap("agree");
         WaitForHome(game);
-    }
-
-    protected static void WaitForHome(JourneyDriver game)
-    {
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    UIManager.instance.GetView(HomeController.ViewName) is HomeController home
-                    && home.SceneObject.ActiveInHierarchy
-                ),
-            "the home view",
-            3000
-        );
         game.Frames(30);
     }
 

@@ -87,6 +87,7 @@ public sealed class ServerFaultsJourney : FaultyServerGame
             {
                 game.Tap("titleTapToStartButton");
                 WaitForHome(game);
+                game.Frames(30);
                 Faults.MinimumAppVersion = new Version(99, 0);
                 SendServerTime();
                 WaitForPopup(game, "the update popup");

@@ -35,8 +35,6 @@ public static class BattleRoad
 
     private static BattleResultController? Result => Battle?.resultController;
 
-    private static bool Settled => Scenes is { IsChangingScene: false, IsTransitioning: false };
-
     /// <summary>From a tapped quest card: waits for the helpers the server offers.</summary>
     public static void WaitForHelpers(JourneyDriver game) =>
         game.WaitUntil(
@@ -206,15 +204,6 @@ public static class BattleRoad
         for (var node = target.Transform; node is not null; node = node.Parent)
             if (ReferenceEquals(node.SceneObject, root))
                 return true;
-        return false;
-    }
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
         return false;
     }
 }

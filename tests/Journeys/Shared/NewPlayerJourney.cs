@@ -81,43 +81,37 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         data = null;
     }
 
-    protected static ModalWindowTypeXController? Dialog(string? instance) =>
-        UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
-
-    protected static bool IsActive(ModalWindowTypeXController? dialog) =>
-        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
-
     protected static QuestMapScene? Map => GameSceneManager.Instance?.currentScene as QuestMapScene;
 
-    protected static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    protected static bool Patient(Func<bool> condition)
+    /// <summary>
+    /// From home, through the deck menu, to the deck screen: returns it once its deck view stands and the screen
+    /// takes the back key.
+    /// </summary>
+    protected static CharacterDeckScene OpenDeckScreen(JourneyDriver game)
     {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
-    }
-
-    protected static void Expect(bool condition, string what)
-    {
-        if (!condition)
-            throw new JourneyFailure(what);
-    }
-
-    protected static void WaitForHome(JourneyDriver game) =>
+        game.Tap("openDeck");
+        game.WaitUntil(
+            () => UIManager.instance.GetView(HomeController.ViewName) is HomeController { IsSubMenuDeckOpen: true },
+            "the deck menu"
+        );
+        game.Frames(20);
+        game.Tap("goCharaDeck");
         game.WaitUntil(
             () =>
                 Patient(() =>
-                    GameSceneManager.Instance?.currentScene is BrisalHomeScene
-                    && UIManager.instance.GetView(HomeController.ViewName)
-                        is HomeController { SceneObject.ActiveInHierarchy: true }
+                    GameSceneManager.Instance
+                        is {
+                            currentScene: CharacterDeckScene { CharaDeckView.SceneObject.ActiveSelf: true },
+                            isEnableEscapeKey: true
+                        }
                     && Settled
                 ),
-            "the home view",
+            "the deck screen",
             3000
         );
+        game.Frames(40);
+        return (CharacterDeckScene)GameSceneManager.Instance!.currentScene!;
+    }
 
     /// <summary>A step of the road a new player takes.</summary>
     protected static JourneyStep FirstStart(JourneyDriver game) =>

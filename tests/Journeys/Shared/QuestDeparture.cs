@@ -9,8 +9,6 @@ public static class QuestDeparture
 {
     private static object? Scene => GameSceneManager.Instance?.currentScene;
 
-    private static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
-
     /// <summary>Ends once the battle scene has been entered; the battle itself may still be loading.</summary>
     public static void Fight(JourneyDriver game)
     {
@@ -23,14 +21,5 @@ public static class QuestDeparture
             game.PressBack();
         }
         game.WaitUntil(() => Patient(() => Scene is BattleScene), "the battle scene", 3000);
-    }
-
-    // The server answers on its own threads in real time; frames alone would outrun it.
-    private static bool Patient(Func<bool> condition)
-    {
-        if (condition())
-            return true;
-        Thread.Sleep(5);
-        return false;
     }
 }

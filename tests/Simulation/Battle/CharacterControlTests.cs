@@ -77,6 +77,65 @@ public class CharacterControlTests
         Assert.Equal(onEnemy, holders.Any(h => h != 0));
     }
 
+    /// <summary>
+    /// A stunning special holds the boss it strikes for the stun's time however often the hero strikes it
+    /// meanwhile, and then lets it go: the stun shows in the buff list only while it holds.
+    /// </summary>
+    [Fact]
+    public void AStunRunsOutOnItsTimeWhileTheStunnedBossIsStruck()
+    {
+        const int stunFrames = 60;
+        const string nextToABoss =
+            """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":11,"y":20}]}}""";
+        var master = Fixture.Master();
+        master = master with
+        {
+            buffs =
+            [
+                .. master.buffs,
+                new()
+                {
+                    id = 9,
+                    condition = 8,
+                    frames = stunFrames,
+                    stun = true,
+                },
+            ],
+            skills = [.. master.skills.Select(s => s.id == 2 ? s with { buffId = 9, buffTarget = 3 } : s)],
+        };
+        var run = new BattleRun(1, master, Fixture.Server(members: 1), debug: 0, stage: nextToABoss);
+        Assert.Equal(0, run.Library.SU_Charge(7, (ushort)ChargeState.kCharging));
+        for (var i = 0; i < 46; i++)
+        {
+            run.Step();
+        }
+        Assert.Equal(0, run.Library.SU_SpecialAttack(0, 0));
+        var buffs = new BuffInfo[128];
+        bool Stunned() =>
+            buffs.AsSpan(0, run.Library.SU_GetPassiveSkillInfo(buffs)).ToArray().Any(b => b.master_buff_id == 9);
+        var frames = 0;
+        while (!Stunned() && frames++ < 60)
+        {
+            run.Step();
+        }
+        Assert.True(Stunned(), "the special stunned nobody");
+        var boss = Array.FindIndex(run.Objects, o => o.id >= 0 && o.animation == Animation.Stan);
+        Assert.True(boss >= 0, "the stunned boss stands dazed");
+        var hpAtStun = run.Objects[boss].hp;
+        // On automatic the hero walks up to the dazed boss and strikes it on.
+        run.Library.SU_SetAuto(7, 1);
+        var held = 0;
+        while (Stunned() && held < stunFrames * 3)
+        {
+            run.Step();
+            held++;
+        }
+        Assert.True(run.Objects[boss].hp < hpAtStun, "the hero struck the stunned boss");
+        Assert.InRange(held, stunFrames - 2, stunFrames);
+        run.Step();
+        Assert.NotEqual(Animation.Stan, run.Objects[boss].animation);
+    }
+
     [Fact]
     public void IdleGuardsUnlessGuardingIsSwitchedOff()
     {

@@ -4,20 +4,21 @@ namespace Velk.Tools.ContentBuild;
 
 public static partial class IconArt
 {
-    /// <summary>The glyph of each weapon category of the master data.</summary>
-    public static string WeaponGlyph(int category) =>
-        category switch
+    /// <summary>The glyph of each weapon category of the master data; a worn ring shows as one whatever its category.</summary>
+    public static string WeaponGlyph(int category, int motif = 0) =>
+        (category, motif) switch
         {
-            1 => "largesword",
-            2 => "doublesword",
-            3 => "hammer",
-            4 => "knuckle",
-            5 => "cane",
-            10 => "sword",
-            11 => "tact",
-            12 => "dagger",
-            13 => "axe",
-            14 => "stick",
+            (_, 3) => "ring",
+            (1, _) => "largesword",
+            (2, _) => "doublesword",
+            (3, _) => "hammer",
+            (4, _) => "knuckle",
+            (5, _) => "cane",
+            (10, _) => "sword",
+            (11, _) => "tact",
+            (12, _) => "dagger",
+            (13, _) => "axe",
+            (14, _) => "stick",
             _ => "shield",
         };
 
@@ -40,9 +41,25 @@ public static partial class IconArt
                 Blade(svg, 7, 48, gem);
                 svg.Append("</g>");
                 break;
+            case "ring":
+                // A band seen slightly from above, its stone set in a gold bezel at the top.
+                svg.Append(
+                    F(
+                        $"<ellipse cx=\"64\" cy=\"74\" rx=\"34\" ry=\"28\" fill=\"none\" stroke=\"{Ink}\" stroke-width=\"18\"/><ellipse cx=\"64\" cy=\"74\" rx=\"34\" ry=\"28\" fill=\"none\" stroke=\"url(#body)\" stroke-width=\"11\"/>"
+                    )
+                );
+                svg.Append(
+                    F(
+                        $"<rect x=\"46\" y=\"34\" width=\"36\" height=\"16\" rx=\"4\" fill=\"{Gold}\"/><circle cx=\"64\" cy=\"32\" r=\"14\" fill=\"{gem}\" stroke-width=\"2.5\"/><circle cx=\"59\" cy=\"27\" r=\"4\" fill=\"#FFFFFF\" stroke=\"none\" opacity=\"0.7\"/>"
+                    )
+                );
+                break;
             case "dagger":
-                svg.Append("<g transform=\"translate(10 -10)\">");
-                Blade(svg, 8, 34, gem);
+                // A pair, crossed, one for each hand: shorter and broader in the blade than twin swords.
+                svg.Append("<g transform=\"translate(-6 -2)\">");
+                Blade(svg, 8, 30, gem);
+                svg.Append("</g><g transform=\"translate(128 0) scale(-1 1) translate(-6 -2)\">");
+                Blade(svg, 8, 30, gem);
                 svg.Append("</g>");
                 break;
             case "hammer":

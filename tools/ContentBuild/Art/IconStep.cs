@@ -14,7 +14,7 @@ public sealed class IconStep : IContentStep
 
     public string Name => "icon";
 
-    public int Version => 1;
+    public int Version => 3;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -79,7 +79,7 @@ public sealed class IconStep : IContentStep
                 || icon.ValueKind != JsonValueKind.String
             )
                 continue;
-            var glyph = IconArt.WeaponGlyph(category);
+            var glyph = IconArt.WeaponGlyph(category, Number(weapon, "motifCategory") ?? 0);
             icons.TryAdd(
                 icon.GetString() ?? "",
                 new IconRecipe

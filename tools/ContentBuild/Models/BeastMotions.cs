@@ -124,7 +124,16 @@ public static class BeastMotions
         motions.Add(new("Down", false, [(0f, Stance()), (0.1f, recoil), (0.3f, slam), (0.45f, down)]));
         var breathing = down.Copy().Body(new Vector3(0, -1f, 0), lean: 4, roll: 10).Turn("Spine", 9);
         motions.Add(new("DownLoop", true, [(0f, down), (1.2f, breathing), (2.4f, down)]));
-        var dead = down.Copy().Body(new Vector3(0.3f, -0.9f, 0), roll: 70).Turn("Neck", 40, 20).Turn("Jaw", 25);
+        // Dead: it collapses as when downed but slumps a little onto its side, the neck laid out along the ground
+        // and the head turned away, jaw hanging, tail limp. Rolled much further, seen from the front the splayed
+        // legs stood up in the air as if it were doing a handstand.
+        var dead = down.Copy()
+            .Body(new Vector3(0.2f, -1.05f, 0), lean: 5, roll: 20)
+            .Turn("Neck", 50, 30)
+            .Turn("Head", 24, 20, 16)
+            .Turn("Jaw", 30)
+            .Turn("Tail", -6, 28)
+            .Turn("Tail1", -8, 18);
         motions.Add(new("Dead", false, [(0f, Stance()), (0.2f, recoil), (1f, dead)]));
         // Getting up, within the short beat the battle gives it: the forelegs push the chest up, then the hind legs.
         var push = Stance()

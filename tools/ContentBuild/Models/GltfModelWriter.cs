@@ -24,16 +24,7 @@ public static class GltfModelWriter
         var model = ModelRoot.CreateModel();
         var scene = model.UseScene(name);
         var rig = body.Skeleton;
-        var nodes = new Node[rig.Bones.Count];
-        for (var i = 0; i < rig.Bones.Count; i++)
-        {
-            var bone = rig.Bones[i];
-            var node = bone.Parent is null
-                ? scene.CreateNode(bone.Name)
-                : nodes[rig.IndexOf(bone.Parent)].CreateNode(bone.Name);
-            node.LocalTransform = Matrix4x4.CreateTranslation(bone.Offset);
-            nodes[i] = node;
-        }
+        var nodes = WriteBones(scene, rig);
         // The skin's joints must share one ancestor, so the points that hang off the root stay out of it.
         var jointOf = new Dictionary<int, int>();
         var joints = new List<(Node, Matrix4x4)>();
@@ -67,6 +58,21 @@ public static class GltfModelWriter
         var model = ModelRoot.CreateModel();
         var scene = model.UseScene(name);
         var rig = body.Skeleton;
+        var nodes = WriteBones(scene, rig);
+        for (var i = 0; i < rig.Bones.Count; i++)
+        {
+            var own = body.Only(i, -rig.RestPosition(rig.Bones[i].Name));
+            if (own.TriangleCount > 0)
+                nodes[i].Mesh = WriteMesh(model, name + "_" + rig.Bones[i].Name, own, colours, null);
+        }
+        foreach (var motion in motions)
+            WriteMotion(model, rig, nodes, motion);
+        return model;
+    }
+
+    // One node a bone, under its parent's, at the bone's offset; in the skeleton's order.
+    private static Node[] WriteBones(Scene scene, Skeleton rig)
+    {
         var nodes = new Node[rig.Bones.Count];
         for (var i = 0; i < rig.Bones.Count; i++)
         {
@@ -76,13 +82,8 @@ public static class GltfModelWriter
                 : nodes[rig.IndexOf(bone.Parent)].CreateNode(bone.Name);
             node.LocalTransform = Matrix4x4.CreateTranslation(bone.Offset);
             nodes[i] = node;
-            var own = body.Only(i, -rig.RestPosition(bone.Name));
-            if (own.TriangleCount > 0)
-                node.Mesh = WriteMesh(model, name + "_" + bone.Name, own, colours, null);
         }
-        foreach (var motion in motions)
-            WriteMotion(model, rig, nodes, motion);
-        return model;
+        return nodes;
     }
 
     /// <summary>A model without bones: one mesh under the root, as weapons and props are.</summary>

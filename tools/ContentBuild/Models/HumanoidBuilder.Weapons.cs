@@ -151,11 +151,29 @@ public static partial class HumanoidBuilder
                 if (held)
                     Blade(mesh, Left, hold, 0.3f, 0.045f);
                 break;
+            case "ring":
+                Ring(mesh, Right, grip);
+                break;
             case "tome":
                 mesh.Box(Left, Slot.Element, hold + new Vector3(0, 0, 0.08f), new Vector3(0.04f, 0.2f, 0.16f));
                 mesh.Box(Left, Slot.Trim, hold + new Vector3(0.022f, 0, 0.08f), new Vector3(0.01f, 0.18f, 0.14f));
                 break;
         }
+    }
+
+    // A signet ring standing on its edge above the grip: a band of short bars, a bezel and its element's stone.
+    private static void Ring(BodyMesh mesh, string bone, Vector3 grip)
+    {
+        const int Bars = 12;
+        const float Radius = 0.09f;
+        var centre = grip + new Vector3(0, 0, 0.12f);
+        Vector3 Around(int i) =>
+            centre + new Vector3(MathF.Cos(i * MathF.Tau / Bars) * Radius, 0, MathF.Sin(i * MathF.Tau / Bars) * Radius);
+        for (var i = 0; i < Bars; i++)
+            mesh.Limb(bone, Slot.Metal, Around(i), Around(i + 1), 0.016f, 0.016f, 5);
+        var top = centre + new Vector3(0, 0, Radius);
+        mesh.Box(bone, Slot.Trim, top + new Vector3(0, 0, 0.02f), new Vector3(0.07f, 0.05f, 0.03f));
+        mesh.Ball(bone, Slot.Element, top + new Vector3(0, 0, 0.05f), new Vector3(0.035f, 0.03f, 0.035f), 6, 4);
     }
 
     private static void Blade(BodyMesh mesh, string bone, Vector3 grip, float length, float width)

@@ -16,6 +16,17 @@ public static class HumanoidController
     /// <summary>Trigger (and state) name to the motion it plays.</summary>
     public static IReadOnlyDictionary<string, string> States { get; } = BuildStates();
 
+    // A huge boss's rider never leaves the saddle in battle: when its mount gets up it straightens from its hunch
+    // where it sits, instead of getting up off the ground as a knocked-down fighter does.
+    public const string RiderSuffix = "_rider";
+
+    /// <summary>The controller of a rider of a fighting style.</summary>
+    public static string RiderPathOf(string style) => ResourcePathOf(style) + RiderSuffix;
+
+    /// <summary>The rider's triggers: those of every humanoid, with standing up played in the saddle.</summary>
+    public static IReadOnlyDictionary<string, string> RiderStates { get; } =
+        new Dictionary<string, string>(BuildStates(), StringComparer.Ordinal) { ["Stand"] = MotionLibrary.RiseName };
+
     // States that stay in their last pose rather than going back to Idle.
     private static readonly HashSet<string> Holding =
     [
@@ -125,12 +136,18 @@ public static class HumanoidController
     }
 
     /// <summary>The controller file, with the motions written as its clips.</summary>
-    public static string Write(IEnumerable<Motion> motions, string name = "Humanoid") =>
+    public static string Write(IEnumerable<Motion> motions, string name = "Humanoid") => Write(motions, name, States);
+
+    /// <summary>A rider's controller file: the motions of its style and the rise in the saddle.</summary>
+    public static string WriteRider(IEnumerable<Motion> motions, string name) =>
+        Write([.. motions, MotionLibrary.Rise()], name, RiderStates);
+
+    private static string Write(IEnumerable<Motion> motions, string name, IReadOnlyDictionary<string, string> states) =>
         ControllerWriter.Write(
             name,
             Rig.Skeleton,
             motions,
-            States,
+            states,
             Holding,
             ["MotionId", "SkillMotionId", "SpMotionId", "Personality", "FireAngle"]
         );

@@ -21,6 +21,25 @@ public static class ModelBundles
     /// <summary>Humanoid recipes whose names start so are huge bosses' riders, in their own folder.</summary>
     public const string RiderPrefix = "rid_";
 
+    public static bool IsRider(string asset) => asset.StartsWith(RiderPrefix, StringComparison.Ordinal);
+
+    /// <summary>The fighting styles of the riders' recipes, each of which needs a rider's controller.</summary>
+    public static IEnumerable<string> RiderStyles(ContentContext context)
+    {
+        var styles = StylesByAsset(context);
+        return context
+            .Find(Folder, Suffix)
+            .Select(file => (file, asset: Path.GetFileName(file)[..^Suffix.Length]))
+            .Where(r => IsRider(r.asset))
+            .Select(r =>
+                MotionLibrary.StyleOf(
+                    styles.GetValueOrDefault(r.asset) ?? Read<ModelRecipe>(context.InputPath(r.file)).Weapon
+                )
+            )
+            .Distinct()
+            .Order(StringComparer.Ordinal);
+    }
+
     public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
     {
         foreach (var file in context.Find(Folder, Suffix).Order(StringComparer.Ordinal))
@@ -28,7 +47,7 @@ public static class ModelBundles
             var asset = Path.GetFileName(file)[..^Suffix.Length];
             var folder =
                 BaseModel.IsStrongEnemyAssetName(asset) ? "strongenemies/"
-                : asset.StartsWith(RiderPrefix, StringComparison.Ordinal) ? HugeBossRiderModel.PREFIX_ASSET_BUNDLE_PATH
+                : IsRider(asset) ? HugeBossRiderModel.PREFIX_ASSET_BUNDLE_PATH
                 : CharacterModel.PREFIX_ASSET_BUNDLE_PATH;
             yield return new DeliveryBundles.Planned(
                 folder + asset + ".pack3d",
@@ -136,7 +155,10 @@ public static class ModelBundles
         }
         var body = ModelStep.Make(asset, recipe with { Weapon = "none" }, portrait).WriteGLB().ToArray();
         var style = StylesByAsset(context).GetValueOrDefault(asset, recipe.Weapon);
-        var packed = ModelTemplate.PackHumanoid(HumanoidController.ResourcePathOf(style), body);
+        var controller = IsRider(asset)
+            ? HumanoidController.RiderPathOf(style)
+            : HumanoidController.ResourcePathOf(style);
+        var packed = ModelTemplate.PackHumanoid(controller, body);
         return
         [
             new BundleEntry(asset, "", ModelTemplate.HumanoidKind, packed),
@@ -159,9 +181,14 @@ public static class ModelBundles
             )),
         ];
 
-    private static List<BundleEntry> WeaponEntries((string Asset, int Category, int Element, int Rarity) weapon)
+    private static List<BundleEntry> WeaponEntries(
+        (string Asset, int Category, int Element, int Rarity, int Motif) weapon
+    )
     {
-        var model = WeaponStep.Make(weapon.Asset, weapon.Category, weapon.Element, weapon.Rarity).WriteGLB().ToArray();
+        var model = WeaponStep
+            .Make(weapon.Asset, weapon.Category, weapon.Element, weapon.Rarity, weapon.Motif)
+            .WriteGLB()
+            .ToArray();
         // A weapon whose name says it comes in two parts is looked up as a right and a left part of one shape.
         if (WeaponModel.IsExistAssetOfBothHands(weapon.Asset))
             return
@@ -172,7 +199,9 @@ public static class ModelBundles
         return [new BundleEntry(weapon.Asset, "", ModelTemplate.WeaponKind, model)];
     }
 
-    private static List<(string Asset, int Category, int Element, int Rarity)> ReadWeapons(ContentContext context)
+    private static List<(string Asset, int Category, int Element, int Rarity, int Motif)> ReadWeapons(
+        ContentContext context
+    )
     {
         if (!File.Exists(context.InputPath(Weapons)))
             return [];

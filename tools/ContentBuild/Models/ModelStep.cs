@@ -32,6 +32,12 @@ public sealed class ModelStep : IContentStep
                 [],
                 [$"resources/{HumanoidController.ResourcePathOf(style)}.controller"]
             );
+        foreach (var style in ModelBundles.RiderStyles(context))
+            yield return new ContentItem(
+                RiderControllerKey + style,
+                [],
+                [$"resources/{HumanoidController.RiderPathOf(style)}.controller"]
+            );
         // The stage props and the battle's items, like the controller, come from this code alone.
         yield return new ContentItem(
             "model:props",
@@ -51,8 +57,22 @@ public sealed class ModelStep : IContentStep
         }
     }
 
+    private const string RiderControllerKey = "model:controller:rider:";
+
     public void Build(ContentItem item, ContentContext context)
     {
+        if (item.Key.StartsWith(RiderControllerKey, StringComparison.Ordinal))
+        {
+            var style = item.Key[RiderControllerKey.Length..];
+            File.WriteAllText(
+                context.OutputPath(item.Outputs[0]),
+                HumanoidController.WriteRider(
+                    MotionLibrary.For(style),
+                    Path.GetFileName(HumanoidController.RiderPathOf(style))
+                )
+            );
+            return;
+        }
         if (item.Key.StartsWith("model:controller:", StringComparison.Ordinal))
         {
             var style = item.Key["model:controller:".Length..];

@@ -221,6 +221,11 @@ public static partial class MotionLibrary
         return new("Slump", false, [(0f, Ready()), (0.12f, jolt), (0.4f, Hunched())]);
     }
 
+    public const string RiseName = "Rise";
+
+    /// <summary>A rider whose mount gets up: it straightens from its hunch into the ready stance, still seated.</summary>
+    public static Motion Rise() => new(RiseName, false, [(0f, Hunched()), (0.4f, Ready())]);
+
     private static Motion Slumped() => new("Slumped", true, [(0f, Hunched()), (1.2f, Hunched(1)), (2.4f, Hunched())]);
 
     private static Motion Guard()

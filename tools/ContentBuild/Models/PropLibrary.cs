@@ -9,6 +9,8 @@ namespace Velk.Tools.ContentBuild.Models;
 /// </summary>
 public static class PropLibrary
 {
+    private static readonly Vector3 Up = new(0, 1, 0);
+
     public sealed record Prop(string Name, BodyMesh Mesh, IReadOnlyDictionary<Slot, string> Colours)
     {
         public Color ColourOf(Slot slot) => Color.Html(Colours.GetValueOrDefault(slot, "#7A5532"));
@@ -67,17 +69,12 @@ public static class PropLibrary
         for (var i = 0; i < 4; i++)
             Coin(
                 new Vector3(0.015f * i, 0.03f + i * 0.052f, -0.01f * i),
-                MathUtil.AxisY,
+                Up,
                 0.17f,
                 i % 2 == 0 ? Slot.Trim : Slot.Metal
             );
         for (var i = 0; i < 2; i++)
-            Coin(
-                new Vector3(-0.27f, 0.03f + i * 0.052f, 0.12f),
-                MathUtil.AxisY,
-                0.15f,
-                i % 2 == 0 ? Slot.Metal : Slot.Trim
-            );
+            Coin(new Vector3(-0.27f, 0.03f + i * 0.052f, 0.12f), Up, 0.15f, i % 2 == 0 ? Slot.Metal : Slot.Trim);
         Coin(new Vector3(0.2f, 0.17f, 0.2f), Vector3.Normalize(new Vector3(0.25f, 0.2f, 1f)), 0.16f, Slot.Metal);
         return mesh;
     }
@@ -167,7 +164,7 @@ public static class PropLibrary
                 i == 0 ? 0f : (float)(random.NextDouble() - 0.5) * size * 0.9f
             );
             var turn =
-                Quaternion.CreateFromAxisAngle(MathUtil.AxisY, (float)random.NextDouble() * MathF.Tau)
+                Quaternion.CreateFromAxisAngle(Up, (float)random.NextDouble() * MathF.Tau)
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, ((float)random.NextDouble() - 0.5f) * 0.35f);
             mesh.Box(Root, Slot.Metal, at, new Vector3(s * 1.15f, s * 0.7f, s * 0.95f), 0.55f, turn);
         }

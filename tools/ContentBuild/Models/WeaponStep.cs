@@ -6,7 +6,8 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// Builds a model for every weapon of the master data into resources/Models/Weapons/&lt;asset&gt;.glb: the shape of
-/// its category, gripped at the origin, in a metal that brightens with rarity and with its element's gem.
+/// its category (a ring for a worn one), gripped at the origin, in a metal that brightens with rarity and with its
+/// element's gem.
 /// </summary>
 public sealed class WeaponStep : IContentStep
 {
@@ -14,7 +15,7 @@ public sealed class WeaponStep : IContentStep
 
     public string Name => "weapon";
 
-    public int Version => 1;
+    public int Version => 2;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -38,7 +39,7 @@ public sealed class WeaponStep : IContentStep
         try
         {
             foreach (var weapon in Read(context))
-                Make(weapon.Asset, weapon.Category, weapon.Element, weapon.Rarity)
+                Make(weapon.Asset, weapon.Category, weapon.Element, weapon.Rarity, weapon.Motif)
                     .SaveGLB(context.OutputPath(OutputOf(weapon.Asset)));
         }
         catch (Exception exception)
@@ -63,7 +64,15 @@ public sealed class WeaponStep : IContentStep
             _ => "sword",
         };
 
-    public static SharpGLTF.Schema2.ModelRoot Make(string asset, int category, int element, int rarity)
+    /// <summary>
+    /// The shape of a weapon's model: a ring for the worn ones, which the battle never shows but the weapon screens
+    /// do, else the shape of its category.
+    /// </summary>
+    public static string ShapeOf(int category, int motif) => motif == RingMotif ? "ring" : KindOf(category);
+
+    private const int RingMotif = 3;
+
+    public static SharpGLTF.Schema2.ModelRoot Make(string asset, int category, int element, int rarity, int motif = 0)
     {
         var metal = Color.Html(
             rarity switch
@@ -85,7 +94,7 @@ public sealed class WeaponStep : IContentStep
         );
         return GltfModelWriter.WriteRigid(
             asset,
-            HumanoidBuilder.WeaponAlone(KindOf(category)),
+            HumanoidBuilder.WeaponAlone(ShapeOf(category, motif)),
             slot =>
                 slot switch
                 {
@@ -97,10 +106,12 @@ public sealed class WeaponStep : IContentStep
         );
     }
 
-    internal static IEnumerable<(string Asset, int Category, int Element, int Rarity)> Read(ContentContext context)
+    internal static IEnumerable<(string Asset, int Category, int Element, int Rarity, int Motif)> Read(
+        ContentContext context
+    )
     {
         using var table = JsonDocument.Parse(File.ReadAllText(context.InputPath(Weapons)));
-        var weapons = new List<(string, int, int, int)>();
+        var weapons = new List<(string, int, int, int, int)>();
         foreach (var w in table.RootElement.EnumerateArray())
             // Rows that lack what a model needs are the master check's to report.
             if (
@@ -109,7 +120,15 @@ public sealed class WeaponStep : IContentStep
                 && asset.GetString() is { Length: > 0 } name
                 && Number(w, "category") is { } category
             )
-                weapons.Add((name, category, Number(w, "element") ?? 0, Number(w, "rarity") ?? 1));
+                weapons.Add(
+                    (
+                        name,
+                        category,
+                        Number(w, "element") ?? 0,
+                        Number(w, "rarity") ?? 1,
+                        Number(w, "motifCategory") ?? 0
+                    )
+                );
         return weapons;
     }
 

@@ -20,7 +20,6 @@ public static class PerformanceLayout
         var appear = recipe.layout == "appear";
         for (var i = 0; i < recipe.players; i++)
         {
-            var x = (i - (recipe.players - 1) / 2f) * 1.3f;
             if (recipe.defenceTarget && i == 1)
                 Anchor(xml, "Player1", -2.4f, 0f, 1.2f, 160f);
             else if (appear)
@@ -29,10 +28,10 @@ public static class PerformanceLayout
                 // between the two: first left, then right, each pair a step wider and a little further back.
                 var side = i % 2 == 0 ? -1f : 1f;
                 var pair = i / 2;
-                Anchor(xml, "Player" + i, side * (1.4f + pair * 1.3f), 0f, -2f - pair * 0.4f, 0f);
+                Anchor(xml, "Player" + i, side * (2f + pair * 1.3f), 0f, -2f - pair * 0.4f, 0f);
             }
             else
-                Anchor(xml, "Player" + i, x, 0f, 0f, 180f);
+                Anchor(xml, "Player" + i, RowX(i), 0f, RowZ(i), 180f);
         }
         var random = new Random(name.Length * 31 + recipe.enemies);
         for (var i = 0; i < recipe.enemies; i++)
@@ -52,6 +51,30 @@ public static class PerformanceLayout
         xml.Append("</Object>\n");
         return xml.ToString();
     }
+
+    /// <summary>
+    /// A winning party stands filled from the middle out: the leader in the centre, then left and right of it, the
+    /// ends a little back so that the row bows towards the camera, and a fourth member in a back row between the
+    /// leader and the left one. A party of any size then stands where the win cameras aim rather than at one end of
+    /// a row, and a full party still fits their pictures.
+    /// </summary>
+    public static float RowX(int slot) =>
+        slot switch
+        {
+            0 => 0f,
+            1 or 2 => (slot == 1 ? -1f : 1f) * RowSpacing,
+            _ => (slot % 2 == 1 ? -0.5f : 0.5f) * RowSpacing,
+        };
+
+    public static float RowZ(int slot) =>
+        slot switch
+        {
+            0 => 0f,
+            1 or 2 => 0.3f,
+            _ => 1.4f,
+        };
+
+    private const float RowSpacing = 1.3f;
 
     private static void Anchor(StringBuilder xml, string name, float x, float y, float z, float yaw, string? tag = null)
     {

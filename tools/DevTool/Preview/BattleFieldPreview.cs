@@ -29,7 +29,7 @@ internal sealed class BattleFieldPreview : IPreview
 
     public void Build(World world)
     {
-        Load<MasterAsset>(
+        PreviewMaster.Load<MasterAsset>(
             """
             [{"id":1,"type":23,"assetName":"cha_1","referenceName":"cha_1","effectScale":1},
              {"id":2,"type":23,"assetName":"cha_2","referenceName":"cha_2","effectScale":1},
@@ -38,7 +38,7 @@ internal sealed class BattleFieldPreview : IPreview
              {"id":5,"type":6,"assetName":"enm_soldier_fire","referenceName":"enm_soldier_fire","effectScale":1}]
             """
         );
-        Load<MasterBattleParameter>(
+        PreviewMaster.Load<MasterBattleParameter>(
             File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "BattleParameter.json"))
         );
         var templates = Templates("cha_1", "cha_2", "cha_3", "cha_4");
@@ -149,13 +149,6 @@ internal sealed class BattleFieldPreview : IPreview
             _animation = (ushort)motion,
             team = role is Role.Boss or Role.Subboss ? 2 : 1,
         };
-
-    private static void Load<W>(string json)
-        where W : IMasterWrapper, new()
-    {
-        var wrapper = new W();
-        wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
-    }
 
     private static Dictionary<string, object?> Templates(params string[] names)
     {

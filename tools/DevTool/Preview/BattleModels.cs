@@ -69,20 +69,37 @@ internal static class BattleModels
             BundleDecoders.Decode(new BundleEntry(hero.Asset, "", ModelTemplate.HumanoidKind, packed))!;
     }
 
-    /// <summary>The hero's weapon as its weapon bundle holds it, decoded.</summary>
-    public static ModelTemplate Weapon(Hero hero) =>
-        (ModelTemplate)
-            BundleDecoders.Decode(
-                new BundleEntry(
-                    hero.WeaponAsset,
-                    "",
-                    ModelTemplate.WeaponKind,
-                    WeaponStep
-                        .Make(hero.WeaponAsset, hero.WeaponCategory, hero.Element, hero.Rarity)
-                        .WriteGLB()
-                        .ToArray()
-                )
-            )!;
+    /// <summary>
+    /// The hero's weapon as its weapon bundle holds it, decoded: both parts of a weapon held in both hands, else the
+    /// one part with no left.
+    /// </summary>
+    public static (ModelTemplate Right, ModelTemplate? Left) Weapons(Hero hero) =>
+        Weapons(hero.WeaponAsset, hero.WeaponCategory, hero.Element, hero.Rarity, hero.Motif);
+
+    /// <summary>A weapon's parts as its bundle holds them, decoded, from its row of the weapon table.</summary>
+    public static (ModelTemplate Right, ModelTemplate? Left) Weapons(
+        string asset,
+        int category,
+        int element,
+        int rarity,
+        int motif
+    )
+    {
+        var model = WeaponStep.Make(asset, category, element, rarity, motif).WriteGLB().ToArray();
+        ModelTemplate Part(string name) =>
+            (ModelTemplate)BundleDecoders.Decode(new BundleEntry(name, "", ModelTemplate.WeaponKind, model))!;
+        return WeaponModel.IsExistAssetOfBothHands(asset)
+            ? (Part(asset + WeaponModel.RIGHT_SUFFIX), Part(asset + WeaponModel.LEFT_SUFFIX))
+            : (Part(asset), null);
+    }
+
+    /// <summary>Puts the hero's weapon in the model's hands, a pair in both.</summary>
+    public static void Arm(CharacterModel model, Hero hero)
+    {
+        var (rightTemplate, leftTemplate) = Weapons(hero);
+        WeaponModel.CreateWeapons(rightTemplate, leftTemplate, out var right, out var left);
+        model.EquipWeapons(right, left);
+    }
 
     /// <summary>The controller of the hero's style, written from the code as the build writes it.</summary>
     public static AnimatorController ControllerOf(Hero hero)
@@ -101,41 +118,14 @@ internal static class BattleModels
     /// <summary>The hero's battle model, weapon in hand unless its motif is worn, held in one motion.</summary>
     public static CharacterModel Place(Hero hero, Vector3 position, float yawDegrees, string motion, float time)
     {
-        var style = ModelBundles.StyleOf(hero.WeaponCategory, hero.Motif);
-        var controller = HumanoidController.ResourcePathOf(style);
-        var packed = ModelTemplate.PackHumanoid(controller, Body(hero.Asset));
-        var template = (ModelTemplate)
-            BundleDecoders.Decode(new BundleEntry(hero.Asset, "", ModelTemplate.HumanoidKind, packed))!;
-        var root = BaseModel.InitAsset(template, null, hero.Asset)!;
+        var root = BaseModel.InitAsset(Template(hero), null, hero.Asset)!;
         var animator = root.GetComponent<Animator>()!;
         // The game reads the built controller; the preview writes the same one from the code.
-        animator.Controller = Controllers.GetOrAdd(
-            controller,
-            path =>
-                AnimationXml.ParseController(
-                    HumanoidController.Write(MotionLibrary.For(style), Path.GetFileName(path)),
-                    path
-                )
-        );
+        animator.Controller = ControllerOf(hero);
         var model = root.AddComponent<CharacterModel>();
         model.Init();
         if (!WeaponModel.IsHidingModel(hero.Motif))
-        {
-            var weapon = (ModelTemplate)
-                BundleDecoders.Decode(
-                    new BundleEntry(
-                        hero.WeaponAsset,
-                        "",
-                        ModelTemplate.WeaponKind,
-                        WeaponStep
-                            .Make(hero.WeaponAsset, hero.WeaponCategory, hero.Element, hero.Rarity)
-                            .WriteGLB()
-                            .ToArray()
-                    )
-                )!;
-            WeaponModel.CreateWeapons(weapon, null, out var right, out _);
-            model.EquipWeapons(right, null);
-        }
+            Arm(model, hero);
         model.SetShadow();
         model.HideSilhouette();
         root.Transform.LocalPosition = position;

@@ -48,8 +48,8 @@ internal sealed class BattleOfficersPreview : IPreview
                     $"{{\"id\":{i + 1},\"type\":30,\"assetName\":\"enm_officer_{o.Element}\",\"referenceName\":\"enm_officer_{o.Element}\",\"effectScale\":1.5}}"
             )
         );
-        Load<MasterAsset>("[" + rows + "]");
-        Load<MasterBattleParameter>(
+        PreviewMaster.Load<MasterAsset>("[" + rows + "]");
+        PreviewMaster.Load<MasterBattleParameter>(
             File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "BattleParameter.json"))
         );
         var templates = Templates(officers.Select(o => "enm_officer_" + o.Element));
@@ -121,13 +121,6 @@ internal sealed class BattleOfficersPreview : IPreview
                 0
             );
         }
-    }
-
-    private static void Load<W>(string json)
-        where W : IMasterWrapper, new()
-    {
-        var wrapper = new W();
-        wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
     }
 
     private static Dictionary<string, object?> Templates(IEnumerable<string> names)

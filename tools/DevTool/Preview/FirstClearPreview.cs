@@ -18,11 +18,7 @@ internal sealed class FirstClearPreview : IPreview
     {
         PreviewUi.Install(world);
         PreviewUi.LoadTexts();
-        var folder = Path.Combine(RepositoryPaths.Root ?? ".", "content", "master");
-        var source = new FolderMasterSource(folder);
-        var rewards = new MasterStoryRewardSet();
-        var name = MasterManager.PREFIX + rewards.TableName;
-        rewards.SetData(rewards.ReadTable(name, source.GetText(name) ?? "[]", null));
+        PreviewMaster.Load<MasterStoryRewardSet>();
         GameDataManager.Load("""{"player":{"name":"Seren Vale","hc":40,"maxStamina":120}}""");
         PreviewUi.PaintedBackdrop("nbg_001_001");
         var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;

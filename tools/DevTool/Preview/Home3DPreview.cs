@@ -24,7 +24,7 @@ internal sealed class Home3DPreview : IPreview
     {
         UIRuntime.Install(world);
         Resources.AddRoot(Path.Combine(RepositoryPaths.Root ?? ".", "content", "resources"));
-        LoadMaster();
+        PreviewMaster.LoadAll();
         var models = ModelPreviews.Recipes().ToDictionary(m => m.Asset, m => m.Model);
         world.SceneManager.Register(Home3DManager.HOME_ASSET_NAME, _ => Courtyard());
         world.SceneManager.Load(Home3DManager.HOME_ASSET_NAME, additive: true);
@@ -122,15 +122,4 @@ internal sealed class Home3DPreview : IPreview
 
     // Models face +z and the camera looks along +z, so a standing figure turns round to face it.
     private static Quaternion Facing(float turn) => Quaternion.CreateFromYawPitchRoll(MathF.PI + turn, 0, 0);
-
-    private static void LoadMaster()
-    {
-        var source = new FolderMasterSource(Path.Combine(RepositoryPaths.Root ?? ".", "content", "master"));
-        foreach (var (create, _) in MasterManager.LoadOrder)
-        {
-            var wrapper = create();
-            var json = source.GetText(MasterManager.PREFIX + wrapper.TableName) ?? "[]";
-            wrapper.SetData(wrapper.ReadTable(MasterManager.PREFIX + wrapper.TableName, json, null));
-        }
-    }
 }

@@ -24,7 +24,7 @@ internal sealed class HomeRoomPreview : IPreview
         UIRuntime.Install(world);
         BuiltInResources.Install();
         KitTheme.Install();
-        LoadMaster();
+        PreviewMaster.LoadAll();
 
         var canvas = new SceneObject("home", ui: true);
         canvas.AddComponent<Canvas>();
@@ -73,18 +73,6 @@ internal sealed class HomeRoomPreview : IPreview
             talker.playVoice = _ => 0;
             talker.Balloon!.talkNewSerif = (_, _) => { };
             talker.ShowBalloon();
-        }
-    }
-
-    private static void LoadMaster()
-    {
-        var folder = Path.Combine(RepositoryPaths.Root ?? ".", "content", "master");
-        var source = new FolderMasterSource(folder);
-        foreach (var (create, _) in MasterManager.LoadOrder)
-        {
-            var wrapper = create();
-            var json = source.GetText(MasterManager.PREFIX + wrapper.TableName) ?? "[]";
-            wrapper.SetData(wrapper.ReadTable(MasterManager.PREFIX + wrapper.TableName, json, null));
         }
     }
 

@@ -22,13 +22,7 @@ internal abstract class SkillDetailPreviewBase : IPreview
     {
         PreviewUi.Install(world);
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
-        var source = new FolderMasterSource(Path.Combine(RepositoryPaths.Root ?? ".", "content", "master"));
-        foreach (var (create, _) in MasterManager.LoadOrder)
-        {
-            var wrapper = create();
-            var json = source.GetText("master_" + wrapper.TableName) ?? "[]";
-            wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
-        }
+        PreviewMaster.LoadAll();
         PreviewUi.LoadTexts();
         GameDataManager.Load("""{"player":{"name":"Seren Vale","hc":40,"maxStamina":120}}""");
         var container = new SceneObject("UIContainer", null, ui: true);

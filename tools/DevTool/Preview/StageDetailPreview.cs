@@ -20,19 +20,9 @@ internal sealed class StageDetailPreview : IPreview
     public void Build(World world)
     {
         PreviewUi.Install(world);
+        PreviewMaster.LoadAll();
+        PreviewUi.LoadTexts();
         var content = Path.Combine(RepositoryPaths.Root ?? ".", "content");
-        var source = new FolderMasterSource(Path.Combine(content, "master"));
-        foreach (var (create, _) in MasterManager.LoadOrder)
-        {
-            var wrapper = create();
-            var json = source.GetText(MasterManager.PREFIX + wrapper.TableName) ?? "[]";
-            wrapper.SetData(wrapper.ReadTable(MasterManager.PREFIX + wrapper.TableName, json, null));
-        }
-        var texts = Path.Combine(content, "text");
-        var master = File.ReadAllText(Path.Combine(texts, "master_Text.csv")).TrimEnd();
-        var screens = File.ReadAllLines(Path.Combine(texts, "Text.csv")).Skip(1);
-        new MasterText().SetData(TextCsv.Parse("Text", master + "\n" + string.Join('\n', screens)));
-
         var backdrop = PreviewUi.PaintedBackdrop("nbg_001_001");
         var root = Template.Load(UIManager.TemplatePath("singleStageDetail"))!.Instantiate(backdrop.Transform);
         var panel = root.GetComponent<SingleStageDetailWidget>()!;

@@ -19,13 +19,7 @@ internal sealed class StatusPanelPreview : IPreview
     {
         PreviewUi.Install(world);
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
-        var source = new FolderMasterSource(Path.Combine(RepositoryPaths.Root ?? ".", "content", "master"));
-        foreach (var (create, _) in MasterManager.LoadOrder)
-        {
-            var wrapper = create();
-            var json = source.GetText("master_" + wrapper.TableName) ?? "[]";
-            wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
-        }
+        PreviewMaster.LoadAll();
         var canvas = new SceneObject("status", ui: true);
         canvas.AddComponent<Canvas>();
         var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);

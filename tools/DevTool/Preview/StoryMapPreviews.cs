@@ -33,7 +33,7 @@ internal static class StoryMapScenery
     public static (Velk.Service.Brisal.QuestMapController screen, QuestMap3DController map) Build(World world)
     {
         PreviewUi.Install(world);
-        LoadMaster();
+        PreviewMaster.LoadAll();
         _ = new SceneObject("UIContainer", null, ui: true);
         GameDataManager.Load(
             """{"player":{"hc":300,"maxStamina":60,"deckId":1},"characterDeck":[{"id":1,"characterIds":[0,0,0]}]}"""
@@ -53,18 +53,6 @@ internal static class StoryMapScenery
         map.InitForStory(screen, part, null, normal, false);
         map.ChangeDifficultyForInitialize(normal);
         return (screen, map);
-    }
-
-    private static void LoadMaster()
-    {
-        var folder = Path.Combine(RepositoryPaths.Root ?? ".", "content", "master");
-        var source = new FolderMasterSource(folder);
-        foreach (var (create, _) in MasterManager.LoadOrder)
-        {
-            var wrapper = create();
-            var json = source.GetText(MasterManager.PREFIX + wrapper.TableName) ?? "[]";
-            wrapper.SetData(wrapper.ReadTable(MasterManager.PREFIX + wrapper.TableName, json, null));
-        }
     }
 }
 

@@ -16,10 +16,10 @@ internal sealed class StoryboardCutinPreview : IPreview
     public void Build(World world)
     {
         PreviewUi.Install(world);
-        var root = RepositoryPaths.Root ?? throw new InvalidOperationException("no checkout found");
-        LoadTable<MasterAsset>(root);
-        LoadTable<MasterSkitAsset>(root);
-        LoadTable<MasterCastName>(root);
+        PreviewMaster.Load<MasterAsset>();
+        PreviewMaster.Load<MasterSkitAsset>();
+        PreviewMaster.Load<MasterCastName>();
+        PreviewUi.LoadTexts();
         _ = new SceneObject("UIContainer", null, ui: true);
         var frame = new StoryData();
         frame.Initialize();
@@ -34,13 +34,5 @@ internal sealed class StoryboardCutinPreview : IPreview
         var player = (StoryboardController)UIManager.instance.AddView(StoryboardController.ViewName)!;
         player.Setup(skit, StoryCommands.DialogueType.BeforeBattle, true, null);
         player.LoadFrame();
-    }
-
-    private static void LoadTable<W>(string root)
-        where W : IMasterWrapper, new()
-    {
-        var wrapper = new W();
-        var json = File.ReadAllText(Path.Combine(root, "content", "master", wrapper.TableName + ".json"));
-        wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
     }
 }

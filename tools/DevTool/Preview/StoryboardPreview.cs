@@ -17,9 +17,9 @@ internal sealed class StoryboardPreview : IPreview
     {
         PreviewUi.Install(world);
         var root = RepositoryPaths.Root ?? throw new InvalidOperationException("no checkout found");
-        LoadTable<MasterAsset>(root);
-        LoadTable<MasterSkitAsset>(root);
-        LoadTable<MasterCastName>(root);
+        PreviewMaster.Load<MasterAsset>();
+        PreviewMaster.Load<MasterSkitAsset>();
+        PreviewMaster.Load<MasterCastName>();
         _ = new SceneObject("UIContainer", null, ui: true);
         var skit = StoryCollectionReader.Read(
             File.ReadAllText(Path.Combine(root, "content", "story", "episode", "1001_en.json"))
@@ -30,13 +30,5 @@ internal sealed class StoryboardPreview : IPreview
         // Past the opening fade and the first line, to Oswin's answer.
         Tween.CancelAll(player.SceneObject, complete: true);
         player.Next();
-    }
-
-    private static void LoadTable<W>(string root)
-        where W : IMasterWrapper, new()
-    {
-        var wrapper = new W();
-        var json = File.ReadAllText(Path.Combine(root, "content", "master", wrapper.TableName + ".json"));
-        wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
 using System.Text.Json;
 using Velk.Engine;
+using Velk.Service.Pellimor;
 using Velk.Tools.ContentBuild;
 
 namespace Velk.Tools.DevTool;
 
-/// <summary>`preview weapons`: every weapon of the master data as the model a hand holds, blade up.</summary>
+/// <summary>`preview weapons`: every weapon of the master data as the models the hands hold, blade up, a pair as its two parts.</summary>
 internal sealed class WeaponsPreview : IPreview
 {
     public string Name => "weapons";
@@ -26,14 +27,31 @@ internal sealed class WeaponsPreview : IPreview
                     asset,
                     w.GetProperty("category").GetInt32(),
                     w.GetProperty("element").GetInt32(),
-                    w.GetProperty("rarity").GetInt32()
+                    w.GetProperty("rarity").GetInt32(),
+                    w.GetProperty("motifCategory").GetInt32()
                 ),
                 asset
             );
-            var root = model.Instantiate();
-            root.Transform.LocalPosition = new Vector3((i % 12 - 5.5f) * 0.7f, i < 12 ? 1.4f : 0.1f, 0);
-            // Blade up and turned a little, so that both its edge and its face show.
-            root.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, -MathF.PI / 2f, 0);
+            var place = new Vector3((i % 12 - 5.5f) * 0.7f, i < 12 ? 1.4f : 0.1f, 0);
+            // A pair shows both parts, as the two hands hold them: the left part on the left of the right one.
+            if (WeaponModel.IsExistAssetOfBothHands(asset))
+            {
+                Stand(model, place + new Vector3(PairGap, 0, 0), Turn);
+                Stand(model, place - new Vector3(PairGap, 0, 0), -Turn);
+            }
+            else
+                Stand(model, place, Turn);
         }
+    }
+
+    private const float PairGap = 0.12f;
+    private const float Turn = 0.6f;
+
+    // Blade up and turned a little, so that both its edge and its face show.
+    private static void Stand(ModelAsset model, Vector3 place, float turn)
+    {
+        var root = model.Instantiate();
+        root.Transform.LocalPosition = place;
+        root.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(turn, -MathF.PI / 2f, 0);
     }
 }

@@ -33,10 +33,7 @@ public sealed partial class MapCamera : Component
 
     public static readonly Vector3 DefaultEulerAngles = new(28f, 45f, 0f);
 
-    private static MapCamera? sInst;
-
-    // The camera registered in another world (another test's) does not serve this one.
-    private static World? sInstWorld;
+    private static readonly WorldInstance<MapCamera> sInst = new();
     private static Texture? dummyCaputureTexture;
 
     private bool mInitializedCameraModel;
@@ -79,16 +76,14 @@ public sealed partial class MapCamera : Component
     /// <summary>The camera this component drives: its own, else the scene's main camera.</summary>
     public Camera? MainCamera => GetComponent<Camera>() ?? Camera.Main;
 
-    public static MapCamera? Instance() =>
-        sInst.IsAlive() && World.HasCurrent && ReferenceEquals(sInstWorld, World.Current) ? sInst : null;
+    public static MapCamera? Instance() => sInst.Value;
 
     public static void Restart()
     {
         if (Instance() is not { } registered)
             return;
         registered.mInitializedCameraModel = false;
-        sInst = null;
-        sInstWorld = null;
+        sInst.Set(null);
     }
 
     protected override void Created()
@@ -105,14 +100,12 @@ public sealed partial class MapCamera : Component
             dummyCaputureTexture = new Texture(4, 4, pixels, "capture standby");
             ShaderGlobals.SetTexture(GRAB_TEX_NAME_EVERYTHING, dummyCaputureTexture);
         }
-        sInst = this;
-        sInstWorld = World.Current;
+        sInst.Set(this);
     }
 
     protected override void Destroyed()
     {
-        if (ReferenceEquals(sInst, this))
-            sInst = null;
+        sInst.Forget(this);
         renderTex?.Release();
         renderTex = null;
     }

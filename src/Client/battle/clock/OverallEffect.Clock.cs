@@ -89,23 +89,59 @@ public sealed partial class OverallEffect
         IsBattleEnd = false;
     }
 
+    /// <summary>A win or defeat has been announced: its flash and slow motion own the screen from now on.</summary>
+    public bool IsBattleFinishing() => isBattleEndPrev || IsBattleEnd;
+
     public void StartBattlePerformance()
     {
         HiddenWeather();
         StopDistortion();
         cameraPerformance.CancelSkillCamera();
+        if (!IsPlayingBattlePerformance)
+            ShowPerformanceSky();
         IsPlayingBattlePerformance = true;
     }
 
     public void EndBattlePerformance()
     {
         ShownWeather();
+        RestoreBattleBackdrop();
         IsPlayingBattlePerformance = false;
+    }
+
+    // The cut-scenes look along the ground to the horizon, which the battle's camera never shows: their sky takes the
+    // colour of the stage's time of day (day, evening, night) instead of the battle's night-blue backdrop.
+    public static readonly Color[] PerformanceSkies =
+    [
+        Color.Html("#9CC3E6"),
+        Color.Html("#E2A878"),
+        Color.Html("#22345C"),
+    ];
+
+    private Camera? skyCamera;
+    private Color battleBackdrop;
+
+    private void ShowPerformanceSky()
+    {
+        var pattern = postEffect.IsAlive() ? postEffect.CurrentFilterPattern : -1;
+        if (Camera.Main is not { } main || pattern < 0 || pattern >= PerformanceSkies.Length)
+            return;
+        skyCamera = main;
+        battleBackdrop = main.BackgroundColor;
+        main.BackgroundColor = PerformanceSkies[pattern];
+    }
+
+    private void RestoreBattleBackdrop()
+    {
+        if (skyCamera.IsAlive())
+            skyCamera.BackgroundColor = battleBackdrop;
+        skyCamera = null;
     }
 
     /// <summary>Returns the whole battle screen to its start state.</summary>
     public void Refresh()
     {
+        RestoreBattleBackdrop();
         if (postEffect.IsAlive())
         {
             postEffect.ResetFilter();

@@ -19,10 +19,7 @@ public sealed partial class OverallEffect : Component
 
     public const float SKILL_STOP_DURATION = 0.5f;
 
-    private static OverallEffect? instance;
-
-    // Each world has its own battle screen: an instance found in another world (another test's) does not count.
-    private static World? instanceWorld;
+    private static readonly WorldInstance<OverallEffect> instance = new();
 
     private static readonly Color blackOutColor = new(0f, 0f, 0f, 1f);
 
@@ -72,37 +69,28 @@ public sealed partial class OverallEffect : Component
         if (!World.HasCurrent)
             return null;
         if (!ExistsInstance())
-        {
-            instance = SceneObject.FindWithTag(TAG)?.GetComponent<OverallEffect>();
-            instanceWorld = instance is null ? null : World.Current;
-        }
-        return instance;
+            instance.Set(SceneObject.FindWithTag(TAG)?.GetComponent<OverallEffect>());
+        return instance.Value;
     }
 
-    public static bool ExistsInstance() =>
-        instance.IsAlive() && World.HasCurrent && ReferenceEquals(instanceWorld, World.Current);
+    public static bool ExistsInstance() => instance.Value is not null;
 
     public static void DestroyInstance()
     {
-        if (ExistsInstance())
-            Destroy(instance!.SceneObject);
-        instance = null;
-        instanceWorld = null;
+        if (instance.Value is { } live)
+            Destroy(live.SceneObject);
+        instance.Set(null);
     }
 
     protected override void Created()
     {
         if (!ExistsInstance() && SceneObject.Tag == TAG)
-        {
-            instance = this;
-            instanceWorld = World.Current;
-        }
+            instance.Set(this);
     }
 
     protected override void Destroyed()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        instance.Forget(this);
     }
 
     protected override void Tick()

@@ -35,6 +35,8 @@ public sealed partial class BattleController
             return;
         isPause = true;
         OverallEffect.SharedInstance()?.PauseBattle();
+        // The battle pause is one flag: a cut-in running on under the menu would resume the battle at its end.
+        cutinController?.Pause();
         // TODO(tutorial): TutorialManager.IsTutorialBattle(EpisodeId) decides, once the tutorial knows its battles.
         if ((battleEngine?.battleInfo ?? battleInfo)?.IsTutorialBattle() == true)
             StartRoutine(ConfirmTutorialRestart());
@@ -54,6 +56,16 @@ public sealed partial class BattleController
     }
 
     private static void ResumeBattle() => OverallEffect.SharedInstance()?.ResumeBattle();
+
+    private bool IsCutinPlaying => cutinController.IsAlive() && cutinController!.isPlaying;
+
+    // Leaving the pause menu lets a held cut-in play on; the battle waits for that cut-in's own end.
+    private void ResumeFromMenu()
+    {
+        cutinController?.Resume();
+        if (!IsCutinPlaying)
+            ResumeBattle();
+    }
 
     private static void CancelBattleEvents() =>
         UIEventManager.Instance?.Cancel(SceneType.Battle, UIEventManager.CancelType.All);
@@ -75,14 +87,14 @@ public sealed partial class BattleController
         var isClose = false;
         if (OpenDialog(PauseDialogViewName) is not { } dialog)
         {
-            ResumeBattle();
+            ResumeFromMenu();
             isPause = false;
             yield break;
         }
         yield return WaitIdle(dialog);
         void Resume()
         {
-            ResumeBattle();
+            ResumeFromMenu();
             isEnd = true;
             isClose = true;
             isPause = false;
@@ -90,6 +102,7 @@ public sealed partial class BattleController
         void Quit()
         {
             CancelBattleEvents();
+            cutinController?.Resume();
             ResumeBattle();
             battleEngine?.QuitBattle();
             isEnd = true;
@@ -119,7 +132,7 @@ public sealed partial class BattleController
             yield return null;
         if (isClose)
         {
-            ResumeBattle();
+            ResumeFromMenu();
             isPause = false;
         }
     }
@@ -168,7 +181,7 @@ public sealed partial class BattleController
             while (!isEnd)
                 yield return null;
         }
-        ResumeBattle();
+        ResumeFromMenu();
         isPause = false;
     }
 
@@ -234,8 +247,10 @@ public sealed partial class BattleController
         UIUtility.PushBackButtonCallback(() =>
         {
             layer.OnExitAnimation();
-            cutinController?.Resume();
-            if (!isPause && !(cutinController.IsAlive() && cutinController!.isPlaying))
+            // Under an open pause menu the cut-in stays held until the menu closes.
+            if (!isPause)
+                cutinController?.Resume();
+            if (!isPause && !IsCutinPlaying)
                 ResumeBattle();
             isResumePause = false;
         });

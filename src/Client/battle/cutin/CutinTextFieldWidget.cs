@@ -23,17 +23,22 @@ public sealed class CutinTextFieldWidget : Widget
             characterName.Value = "";
     }
 
-    /// <summary>Picks a line of the object's character for the kind of cut-in; returns its voice, empty when none.</summary>
+    /// <summary>
+    /// Picks a line of the object's character for the kind of cut-in; returns its voice, empty when none. The speaker
+    /// is named even without a line, and no earlier speaker's words stay behind.
+    /// </summary>
     public string Setup(int objectId, CutinSerif.CutinType type)
     {
         if (MasterObject.Get(objectId) is not { } row)
+        {
+            Initialize();
             return "";
-        if (MasterCutinSerif.GetSerif(row.masterAssetId, (int)type) is not { } line)
-            return "";
+        }
+        var line = MasterCutinSerif.GetSerif(row.masterAssetId, (int)type);
         if (characterName is not null)
             characterName.Value = MasterText.Localize(MasterAsset.Get(row.masterAssetId)?.name ?? "");
         if (characterDialogue is not null)
-            characterDialogue.Value = MasterText.Localize(line.text);
-        return line.voice;
+            characterDialogue.Value = line is null ? "" : MasterText.Localize(line.text);
+        return line?.voice ?? "";
     }
 }

@@ -1,5 +1,4 @@
-using System.Runtime.CompilerServices;
-using System.Text.Json;
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 
@@ -18,56 +17,30 @@ public static class EffectAssets
     /// <summary>A soft round glow that particles are drawn with, so sparks and smoke have no hard corners.</summary>
     public const string SOFT_DOT_TEXTURE = "Effects/Textures/SoftDot";
 
-    private const int SoftDotSize = 64;
+    /// <summary>A soft-edged five-pointed star, so that a stunned figure's circling stars read as stars.</summary>
+    public const string STAR_TEXTURE = "Effects/Textures/Star";
 
-    private static readonly ConditionalWeakTable<TextAsset, Template> templates = new();
-    private static readonly ConditionalWeakTable<TextAsset, EffectParameter> parameters = new();
+    private const int SoftDotSize = 64;
+    private const int StarPoints = 5;
+    private const float StarInnerRadius = 0.45f;
+
+    private static readonly ParsedAssets<Template> templates = new(
+        "Effect template",
+        (text, source) => Template.Parse(text.Text, source)
+    );
+    private static readonly ParsedAssets<EffectParameter> parameters = new(
+        "Effect parameter",
+        (text, _) => EffectParameter.FromJson(text.Bytes)
+    );
     private static int materialsRegistered;
 
     public static Template? LoadTemplate(string bundle, string name)
     {
-        var asset = AssetLoader.GetLoadedAsset<object>(bundle, name);
-        if (asset is Template template)
-            return template;
-        if (asset is not TextAsset text)
-            return null;
         RegisterMaterials();
-        if (templates.TryGetValue(text, out var parsed))
-            return parsed;
-        try
-        {
-            parsed = Template.Parse(text.Text, bundle + "/" + name);
-        }
-        catch (TemplateException exception)
-        {
-            Debug.LogError("Effect template " + name + " cannot be read: " + exception.Message);
-            return null;
-        }
-        templates.AddOrUpdate(text, parsed);
-        return parsed;
+        return templates.Get(bundle, name);
     }
 
-    public static EffectParameter? LoadParameter(string bundle, string assetName)
-    {
-        var asset = AssetLoader.GetLoadedAsset<object>(bundle, assetName);
-        if (asset is EffectParameter parameter)
-            return parameter;
-        if (asset is not TextAsset text)
-            return null;
-        if (parameters.TryGetValue(text, out var parsed))
-            return parsed;
-        try
-        {
-            parsed = EffectParameter.FromJson(text.Bytes);
-        }
-        catch (JsonException exception)
-        {
-            Debug.LogError("Effect parameter " + assetName + " cannot be read: " + exception.Message);
-            return null;
-        }
-        parameters.AddOrUpdate(text, parsed);
-        return parsed;
-    }
+    public static EffectParameter? LoadParameter(string bundle, string assetName) => parameters.Get(bundle, assetName);
 
     /// <summary>Makes the effect materials known by resource path, once.</summary>
     public static void RegisterMaterials()
@@ -76,6 +49,7 @@ public static class EffectAssets
             return;
         var dot = SoftDot();
         Resources.Register(SOFT_DOT_TEXTURE, dot);
+        Resources.Register(STAR_TEXTURE, Star());
         Resources.Register(
             ADDITIVE_MATERIAL,
             new Material(ShaderNames.ParticleAdditive, "effect additive")
@@ -112,5 +86,36 @@ public static class EffectAssets
             pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
         }
         return new Texture(SoftDotSize, SoftDotSize, pixels, "soft dot");
+    }
+
+    // White, a point upward, its edge soft over about a pixel. Each point is folded onto the first half-point,
+    // whose rim is the straight line from the tip to the notch beside it.
+    private static Texture Star()
+    {
+        const float outer = 0.95f;
+        var pixels = new byte[SoftDotSize * SoftDotSize * 4];
+        var half = SoftDotSize / 2f;
+        var edge = 1.5f / half;
+        var halfSector = MathF.PI / StarPoints;
+        var tip = new Vector2(outer, 0f);
+        var notch = new Vector2(StarInnerRadius * MathF.Cos(halfSector), StarInnerRadius * MathF.Sin(halfSector));
+        var along = Vector2.Normalize(notch - tip);
+        var inward = new Vector2(-along.Y, along.X);
+        if (Vector2.Dot(inward, -tip) < 0f)
+            inward = -inward;
+        for (var y = 0; y < SoftDotSize; y++)
+        for (var x = 0; x < SoftDotSize; x++)
+        {
+            var p = new Vector2((x + 0.5f - half) / half, (half - y - 0.5f) / half);
+            var angle = MathF.Atan2(p.X, p.Y);
+            var folded = MathF.Abs(angle - MathF.Round(angle / (2f * halfSector)) * 2f * halfSector);
+            var q = p.Length() * new Vector2(MathF.Cos(folded), MathF.Sin(folded));
+            var inside = Vector2.Dot(q - tip, inward);
+            var coverage = Math.Clamp(inside / edge + 0.5f, 0f, 1f);
+            var i = (y * SoftDotSize + x) * 4;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
+        }
+        return new Texture(SoftDotSize, SoftDotSize, pixels, "star");
     }
 }

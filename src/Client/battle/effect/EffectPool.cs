@@ -8,30 +8,24 @@ namespace Velk.Service.Pellimor.Map;
 /// </summary>
 public sealed class EffectPool : PoolBaseWithParam<Effect, EffectParameter>
 {
-    private static EffectPool? instance;
-    private static World? instanceWorld;
+    private static readonly WorldInstance<EffectPool> instance = new();
 
     private Dictionary<string, Dictionary<string, Dictionary<float, Mesh?>>> alphaMeshDic = new(StringComparer.Ordinal);
 
     public static void CreateInstance()
     {
-        if (GetInstance() is not null)
-            return;
-        var holder = new SceneObject("EffectPool");
-        instance = holder.AddComponent<EffectPool>();
-        instanceWorld = World.Current;
+        if (GetInstance() is null)
+            instance.Set(new SceneObject("EffectPool").AddComponent<EffectPool>());
     }
 
-    public static EffectPool? GetInstance() =>
-        instance.IsAlive() && World.HasCurrent && ReferenceEquals(instanceWorld, World.Current) ? instance : null;
+    public static EffectPool? GetInstance() => instance.Value;
 
     public static void DestroyInstance()
     {
         if (GetInstance() is not { } pool)
             return;
         pool.Reset();
-        instance = null;
-        instanceWorld = null;
+        instance.Set(null);
     }
 
     /// <summary>Destroys every spare instance and the pool itself.</summary>

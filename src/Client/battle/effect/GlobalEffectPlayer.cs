@@ -9,32 +9,29 @@ namespace Velk.Service.Pellimor.Map;
 /// </summary>
 public sealed partial class GlobalEffectPlayer : EffectPlayer, IHasEffectModel
 {
-    private static GlobalEffectPlayer? instance;
-    private static World? instanceWorld;
+    private static readonly WorldInstance<GlobalEffectPlayer> instance = new();
 
     public static GlobalEffectPlayer SharedInstance()
     {
         if (GetInstance() is { } existing)
             return existing;
         var holder = new SceneObject("GlobalEffectPlayer");
-        instance = holder.AddComponent<GlobalEffectPlayer>();
-        instanceWorld = World.Current;
+        var created = holder.AddComponent<GlobalEffectPlayer>();
+        instance.Set(created);
         holder.Transform.SetParent(MapRootObject3D.Instance.Transform, false);
         holder.Transform.LocalPosition = Vector3.Zero;
         holder.Transform.LocalRotation = Quaternion.Identity;
         holder.Transform.LocalScale = Vector3.One;
-        instance.Init(holder, instance);
-        return instance;
+        created.Init(holder, created);
+        return created;
     }
 
     /// <summary>The shared instance when one exists; never creates one.</summary>
-    public static GlobalEffectPlayer? GetInstance() =>
-        instance.IsAlive() && World.HasCurrent && ReferenceEquals(instanceWorld, World.Current) ? instance : null;
+    public static GlobalEffectPlayer? GetInstance() => instance.Value;
 
     public void Destroy()
     {
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        instance.Forget(this);
         Destroy(SceneObject);
     }
 
@@ -81,8 +78,7 @@ public sealed partial class GlobalEffectPlayer : EffectPlayer, IHasEffectModel
     protected override void Destroyed()
     {
         base.Destroyed();
-        if (ReferenceEquals(instance, this))
-            instance = null;
+        instance.Forget(this);
         DestroyBullets();
     }
 }

@@ -222,39 +222,38 @@ public sealed partial class BattlePerformance
     )
         where T : CharacterModel, new()
     {
-        CharacterModelParameter? parameter = null;
-        if (
-            Place(
-                slots,
-                index,
-                modelName,
-                CharacterNameMissing,
-                name =>
-                {
-                    CharacterModel.LoadCharacterAsset(name, out var template, ref parameter);
-                    return template;
-                }
-            )
-            is not { } instance
-        )
+        if (BuildHumanoid<T>(slots, index, modelName, HumanoidAsset.OfCharacter, assetRefName) is not { } model)
             return null;
-        var model = instance.AddComponent<T>();
-        model.Init();
-        model.AddVoicePlayer(assetRefName);
-        model.CreateSpringBones(parameter, false);
         if (!string.IsNullOrEmpty(weaponName))
             model.EquipWeapon(weaponName);
-        model.SetShadow();
-        ApplyStatus(model, status);
-        // A cast member shows no silhouette, not even once its opening fade ends; it still wears its side's colour.
-        model.SetSilhouetteColor(!ReferenceEquals(slots, playerList));
-        model.HideSilhouette();
-        if (alwaysAnimate)
-            AlwaysAnimate(model);
+        // A player slot holds a hero: the other slots wear the enemies' colour.
+        Present(model, status, enemy: !ReferenceEquals(slots, playerList), alwaysAnimate);
         return model;
     }
 
-    private StrongEnemyModel? BuildStrongEnemy(List<SceneObject> slots, int index, string modelName, Status? status)
+    private static StrongEnemyModel? BuildStrongEnemy(
+        List<SceneObject> slots,
+        int index,
+        string modelName,
+        Status? status
+    )
+    {
+        if (BuildHumanoid<StrongEnemyModel>(slots, index, modelName, HumanoidAsset.OfStrongEnemy, "") is not { } model)
+            return null;
+        model.SetShadowScale(StrongEnemyModel.GetStrongEnemyShadowScale(modelName));
+        Present(model, status, enemy: true, alwaysAnimate: true);
+        return model;
+    }
+
+    /// <summary>A humanoid body readied in its slot, still without its weapons and look.</summary>
+    private static T? BuildHumanoid<T>(
+        List<SceneObject> slots,
+        int index,
+        string? modelName,
+        Func<string, HumanoidAsset> load,
+        string voiceRefName
+    )
+        where T : HumanModel, new()
     {
         CharacterModelParameter? parameter = null;
         if (
@@ -265,24 +264,31 @@ public sealed partial class BattlePerformance
                 CharacterNameMissing,
                 name =>
                 {
-                    StrongEnemyModel.LoadAsset(name, out var template, ref parameter);
-                    return template;
+                    var asset = load(name);
+                    parameter = asset.Parameter;
+                    return asset.Template;
                 }
             )
             is not { } instance
         )
             return null;
-        var model = instance.AddComponent<StrongEnemyModel>();
-        model.Init();
-        model.AddVoicePlayer("");
-        model.CreateSpringBones(parameter, false);
-        model.SetShadow();
-        model.SetShadowScale(StrongEnemyModel.GetStrongEnemyShadowScale(modelName));
-        ApplyStatus(model, status);
-        model.SetSilhouetteColor(true);
-        model.HideSilhouette();
-        AlwaysAnimate(model);
+        var model = instance.AddComponent<T>();
+        model.Ready(parameter, voiceRefName);
         return model;
+    }
+
+    /// <summary>
+    /// How a cast humanoid shows: with its shadow and the scene's motion switches, and no silhouette, not even once
+    /// its opening fade ends, though it still wears its side's colour.
+    /// </summary>
+    private static void Present(HumanModel model, Status? status, bool enemy, bool alwaysAnimate)
+    {
+        model.SetShadow();
+        ApplyStatus(model, status);
+        model.SetSilhouetteColor(enemy);
+        model.HideSilhouette();
+        if (alwaysAnimate)
+            AlwaysAnimate(model);
     }
 
     private static bool BuildGimmick(List<SceneObject> slots, int index, string? modelName) =>

@@ -17,6 +17,9 @@ public sealed partial class LoadingController : PellimorViewController
     public const int ID_DOWNLOAD = -1;
     public const float HIDE_ANIM_LENGTH = 0.15f;
 
+    private static readonly Color CoverTop = Color.Html("#22345C");
+    private static readonly Color CoverBottom = Color.Html("#080E20");
+
     [Bound]
     private LoadingWorldViewWidget worldViewWidget = null!;
 
@@ -57,6 +60,10 @@ public sealed partial class LoadingController : PellimorViewController
         episodeTime = MasterParameter.GetValue("loading_episode_show_time", 20f);
         if (tipsAnimation.Controller is null)
             tipsAnimation.Controller = DialogAnimations.Controller;
+        // Until the first tip comes in the screen is its cover: the night sky of the panels, lighter above, dark
+        // under the progress bar.
+        if (Transform.FindDeep("cover")?.SceneObject.GetComponent<CustomQuad>() is { } cover)
+            cover.SetVerticalGradient(CoverBottom, CoverTop);
         worldViewWidget.Show(false);
         tipsWidget.Show(false);
         cancelAllAsset.SceneObject.SetActive(false);

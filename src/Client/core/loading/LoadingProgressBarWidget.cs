@@ -67,6 +67,9 @@ public sealed partial class LoadingProgressBarWidget : Widget
     protected override void Created()
     {
         progressMulti = [.. multi.GetComponentsInChildren<UILoadingProgressMulti>(true)];
+        // The other players' rows show only while this player waits for them: alone, three empty gauges stood in
+        // the middle of the screen.
+        multi.SetActive(false);
         if (gauge is not null)
         {
             gauge.MinValue = 0f;

@@ -18,6 +18,14 @@ public sealed class LoadingSpinnerWidget : Widget
 
     public void OnEntryAnimation() => GetComponent<Animator>()?.Play("LoadStart");
 
+    // The ring turns as the communication indicator's does, on real time, so a paused game still shows it working.
+    protected override void Tick()
+    {
+        var angles = Transform.LocalEulerAngles;
+        angles.Z -= UnderCommunicationView.SpinDegreesPerSecond * World.Current.Time.UnscaledDeltaTime;
+        Transform.LocalEulerAngles = angles;
+    }
+
     public void OnExitAnimation() => GetComponent<Animator>()?.Play("LoadEnd");
 
     // Fades in and then keeps pulsing while loading; fades out at the end.

@@ -15,6 +15,9 @@ public sealed class TapEffectController : PellimorViewController
     public const int SortingOrder = 30000;
     public const int OrthographicSortingOrder = 9900;
 
+    /// <summary>The render layer of the bursts, the only one the tap camera draws.</summary>
+    public const int TapEffectLayer = 24;
+
     public UITapEffect? tapEffect;
     public RawImage? tapEffectImage;
     public Camera? tapEffectCamera;
@@ -42,9 +45,13 @@ public sealed class TapEffectController : PellimorViewController
         {
             tapEffectCamera.Transform.Position = Vector3.Zero;
             tapEffectCamera.Transform.LocalPosition = Vector3.Zero;
+            // The camera stands at the world's origin: drawing every layer, it also caught the corner of a battle
+            // map there and showed it as a dark sliver in a corner of the screen whenever a cut-in turned it on.
+            tapEffectCamera.CullingMask = 1 << TapEffectLayer;
         }
         if (tapEffect is null)
             return;
+        UIUtility.SetLayerRecursively(tapEffect.SceneObject, TapEffectLayer);
         tapEffectList.Add(tapEffect);
         for (var i = 1; i < EFFECT_NUM; i++)
         {

@@ -14,6 +14,9 @@ public sealed class BattleAssetPreparationTests : IDisposable
 
     private static int Pooled(string name) => EffectPool.GetInstance()?.GetPooledCount(name) ?? -1;
 
+    private static List<(string, string)> MeshKeys(BattleAssetManager manager) =>
+        [.. manager.GetFTMeshInfo().Select(k => (k.arcKey, k.meshKey))];
+
     [Fact]
     public void A_battle_walks_every_batch_and_pools_its_effects_before_it_is_finished()
     {
@@ -62,9 +65,14 @@ public sealed class BattleAssetPreparationTests : IDisposable
     [Fact]
     public void Retrying_a_battle_counts_it_once_and_leaves_the_pools_as_they_were()
     {
+        // A common 2D effect gives the battle a figure key, so that keys gathered twice would show.
+        AssetInfoMaster.SharedInstance().commonEffects = [new AssetInfo.Effect { AssetName = "eff_common_hit_0_1" }];
         var manager = fixture.Prepare(PreparationFixture.Battle());
         fixture.Delivery.RunUntil(() => !manager.IsBackgroundPooling);
         var pooled = Pooled(PreparationFixture.Effect);
+        var meshKeys = MeshKeys(manager);
+        Assert.NotEmpty(meshKeys);
+        var figures = FTMeshPool.GetInstance()!.GetPoolCount();
 
         for (var retry = 0; retry < 2; retry++)
         {
@@ -78,6 +86,9 @@ public sealed class BattleAssetPreparationTests : IDisposable
         Assert.True(manager.IsSecondTimePooling);
         Assert.Equal(3, manager.HasWeaponCharacters[PreparationFixture.CharacterAsset]);
         Assert.Equal(3, manager.Weapons[PreparationFixture.WeaponId]);
+        Assert.Equal(meshKeys, MeshKeys(manager));
+        Assert.Equal(3, WeaponModelPool.GetInstance()!.CountOf(PreparationFixture.WeaponAsset));
+        Assert.Equal(figures, FTMeshPool.GetInstance()!.GetPoolCount());
         Assert.Equal(pooled, Pooled(PreparationFixture.Effect));
     }
 

@@ -17,6 +17,7 @@ public sealed class PreparationFixture : IDisposable
     public const int CharacterObject = 101;
     public const int CharacterAsset = 1001;
     public const int WeaponId = 5;
+    public const string WeaponAsset = "wpn_fixture";
 
     /// <summary>The character's normal attack, as the asset info lists its effects.</summary>
     public const string Attack = "atk";
@@ -46,6 +47,11 @@ public sealed class PreparationFixture : IDisposable
             Delivery.AddFile("effects/other", name + ".xml", $"""<Object name="{name}" />""");
             Delivery.AddFile("effects/other", name + "_param.json", """{ "Duration": 0.5 }""");
         }
+        // The fixture's weapon has a model, so that the weapon pool holds what the battle asked for.
+        File.WriteAllText(
+            Delivery.Content("master", "Weapon.json"),
+            $$"""[{"id": {{WeaponId}}, "category": 10, "assetName": "{{WeaponAsset}}", "element": 10, "rarity": 3}]"""
+        );
         Delivery.Build();
         Delivery.StartLoader();
         Delivery.RunUntil(() => AssetLoader.allAssetsReady);
@@ -57,6 +63,9 @@ public sealed class PreparationFixture : IDisposable
             [{"id":{{CharacterAsset}},"type":23,"assetName":"chr_test","referenceName":"chr_test"},
              {"id":11,"type":4,"assetName":"gim_tower_1"},{"id":12,"type":4,"assetName":"gim_tower_2"}]
             """
+        );
+        Load<MasterWeapon>(
+            $$"""[{"id":{{WeaponId}},"category":10,"assetName":"{{WeaponAsset}}","element":10,"rarity":3}]"""
         );
         Load<MasterObject>(
             $$"""[{"id":{{CharacterObject}},"masterAssetId":{{CharacterAsset}},"effectAssetName":"{{Attack}}"}]"""

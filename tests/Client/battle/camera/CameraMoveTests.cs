@@ -58,6 +58,77 @@ public sealed class CameraMoveTests : IDisposable
         Assert.InRange(left, 0f, 6f * 0.35f);
     }
 
+    // Every camera offset the content ships: the hand-made effects' and those the content build writes.
+    private static List<EffectParameter> ShippedCameraOffsets()
+    {
+        var content = Path.Combine(ContentLocation.RepositoryRoot, "content");
+        var written = Directory.CreateTempSubdirectory("pellimor-offsets");
+        try
+        {
+            var context = new Velk.Tools.ContentBuild.ContentContext(content, written.FullName);
+            var files = Directory
+                .EnumerateFiles(
+                    Path.Combine(content, "delivery", "effects"),
+                    "*_param.json",
+                    SearchOption.AllDirectories
+                )
+                .Select(File.ReadAllBytes);
+            var built = Velk
+                .Tools.ContentBuild.Effects.SkillEffectBundles.Plan(context)
+                .SelectMany(bundle => bundle.Entries())
+                .Where(entry => entry.Asset.EndsWith("_param", StringComparison.Ordinal))
+                .Select(entry => entry.Bytes);
+            return
+            [
+                .. files
+                    .Concat(built)
+                    .Select(bytes => EffectParameter.FromJson(bytes))
+                    .Where(p => p.CameraOffsetLists.Count > 0),
+            ];
+        }
+        finally
+        {
+            written.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_shipped_camera_offsets_stay_small_even_fed_back_through_the_follow_move_of_every_frame()
+    {
+        // The follow move starts from where the camera stands, offset included, so an offset held over a few frames
+        // adds up to several times its size: only small authored offsets keep the camera near its hero.
+        var offsets = ShippedCameraOffsets();
+        Assert.NotEmpty(offsets);
+        var worst = 0f;
+        foreach (var parameter in offsets.Take(8))
+        {
+            Camera.SetCameraPosition(Vector3.Zero);
+            for (var i = 0; i < 30; i++)
+            {
+                screen.Frames();
+                Camera.Move(Vector3.Zero, null);
+            }
+            var rest = Camera.Transform.LocalPosition;
+            foreach (var entry in parameter.CameraOffsetLists)
+                screen.Overall.PlayMoveCamera(
+                    entry.right,
+                    entry.up,
+                    entry.front,
+                    entry.zoom,
+                    Quaternion.Identity,
+                    entry.Duration
+                );
+            var length = parameter.CameraOffsetLists.Max(e => e.Duration) + 1f;
+            for (var t = 0f; t < length; t += World.FrameDuration)
+            {
+                screen.Frames();
+                Camera.Move(Vector3.Zero, null);
+                worst = MathF.Max(worst, Vector3.Distance(rest, Camera.Transform.LocalPosition));
+            }
+        }
+        Assert.InRange(worst, 0.01f, 1.5f);
+    }
+
     [Fact]
     public void Early_moves_after_the_skill_camera_last_three_short_moves_and_a_cancel_ends_them()
     {

@@ -78,6 +78,13 @@ public sealed class PostEffectTests : IDisposable
     [Fact]
     public void Without_a_post_effect_camera_a_screenshot_still_calls_back()
     {
+        // A post effect on an object without a camera answers at once, with no picture.
+        var bare = new SceneObject("post effect without camera").AddComponent<PostEffect>();
+        var answers = new List<Sprite?>();
+        bare.CapturedSprite(answers.Add, 1, 0);
+        Assert.Equal([null], answers);
+
+        // And a screen without any post effect does the same.
         screen.Overall.postEffect = null;
         var calls = 0;
         screen.Camera.CapturedSprite(_ => calls++, 1, 0);

@@ -51,4 +51,31 @@ public sealed class WeatherTests : IDisposable
         Assert.Null(screen.Overall.Weather);
         Assert.Equal(0, screen.Overall.GetWeatherNumber());
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(7)]
+    public void A_performance_clears_to_the_sky_of_the_stage_s_time_of_day_and_gives_the_battle_its_backdrop_back(
+        int timeOfDay
+    )
+    {
+        var main = Camera.Main!;
+        var backdrop = Color.Html("#123456");
+        main.BackgroundColor = backdrop;
+        screen.Overall.ChangeFilter(timeOfDay);
+
+        screen.Overall.StartBattlePerformance();
+        var sky =
+            timeOfDay < OverallEffect.PerformanceSkies.Length ? OverallEffect.PerformanceSkies[timeOfDay] : backdrop;
+        Assert.Equal(sky, main.BackgroundColor);
+        // A second start within the same scene must not take the sky for the battle's own backdrop.
+        screen.Overall.StartBattlePerformance();
+        screen.Overall.EndBattlePerformance();
+        Assert.Equal(backdrop, main.BackgroundColor);
+
+        screen.Overall.StartBattlePerformance();
+        screen.Overall.Refresh();
+        Assert.Equal(backdrop, main.BackgroundColor);
+    }
 }

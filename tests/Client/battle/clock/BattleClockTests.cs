@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 
 namespace Velk.Tests.Client.battle.clock;
@@ -102,7 +103,10 @@ public sealed class BattleClockTests : IDisposable
         screen.State.Update(5f);
         Assert.Equal(reached, Overall.GetGameSpeed());
         Assert.False(Overall.CanUpdateBattleLogic());
+        // The battle pause is one flag, not a count: a second pause is undone by the same single resume.
+        Overall.PauseBattle();
         Overall.ResumeBattle();
+        Assert.False(Overall.IsPauseBattle());
 
         Overall.PauseGame();
         Overall.PauseGame();
@@ -174,6 +178,37 @@ public sealed class BattleClockTests : IDisposable
         screen.Seconds(length - 0.2f);
         Assert.True(flash.IsFlashing);
         screen.Seconds(0.3f);
+        Assert.False(flash.IsFlashing);
+    }
+
+    // A party beaten down: its controlled hero's fall and the defeat come in the same frame, in either order.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_last_fall_leaves_the_defeat_its_whole_red_flash(bool fallFirst)
+    {
+        var flash = Overall.overallColor!;
+        if (fallFirst)
+            Character3D.FallFlash();
+        Overall.LastPlayerKilled(null);
+        if (!fallFirst)
+            Character3D.FallFlash();
+        screen.Frames();
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), flash.FlashColor);
+        screen.Seconds(Overall.BattleEndDurationOfLose - 0.2f);
+        Assert.True(flash.IsFlashing);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), flash.FlashColor);
+    }
+
+    [Fact]
+    public void A_hero_falling_while_the_battle_goes_on_flashes_briefly()
+    {
+        var flash = Overall.overallColor!;
+        Character3D.FallFlash();
+        screen.Frames();
+        Assert.Equal(Character3D.FallFlashColor, flash.FlashColor);
+        Assert.True(Overall.IsBattleFinishSlow());
+        screen.Seconds(Character3D.FallFlashSeconds + 0.1f);
         Assert.False(flash.IsFlashing);
     }
 

@@ -1,6 +1,8 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
@@ -74,6 +76,65 @@ public sealed class BattleCutinControllerTests : IDisposable
         }
         Assert.Equal(speakers.Split('|').Order(), voices.Order());
         Assert.Equal(shown, string.Concat(widget.characters.Skip(1).Select(c => c.SceneObject.ActiveSelf ? '1' : '0')));
+    }
+
+    // The battle pause is one flag. The pause button can be pressed while a cut-in plays (the cut-in takes no
+    // touches), and the cut-in's end resumed the battle under the still open pause menu.
+    [Fact]
+    public void The_pause_menu_holds_a_playing_cut_in_and_the_battle_waits_for_the_cut_ins_own_end()
+    {
+        // A battle scene, so that tap-to-resume has a back action to take; the views are opened in it.
+        world.Manager.Fade(new RecordingScene(SceneType.Battle, [], "battle"), 0f, false);
+        world.FramesUntil(() => !world.Manager.IsChangingScene);
+        var battle = (BattleController)UIManager.instance.AddView(BattleController.ViewName)!;
+        UIManager.instance.AddView(BattleResumePauseController.ViewName);
+        var cutin = (BattleCutinController)UIManager.instance.AddView(BattleCutinController.ViewName)!;
+        cutin.Init();
+        battle.cutinController = cutin;
+        world.Frames(2);
+        cutin.StartEnsembleCutin();
+        world.Frames(5);
+
+        battle.Pause();
+        world.Frames(200);
+        var menu = (ModalWindowTypeXController)UIManager.instance.GetView(BattleController.PauseDialogViewName)!;
+        Assert.True(cutin.isPlaying);
+        Assert.True(clock.IsPauseBattle());
+
+        // Losing the focus over the menu adds tap-to-resume; tapping it away leaves the cut-in held under the menu.
+        battle.ResumePause();
+        world.Frames(2);
+        world.Manager.currentScene!.PopBackAction()!.Invoke();
+        world.Frames(200);
+        Assert.False(battle.IsResumePause);
+        Assert.True(cutin.isPlaying);
+        Assert.True(clock.IsPauseBattle());
+
+        // The menu closes itself before it resumes; the cut-in then plays its remaining frames.
+        menu.BattlePauseMenu!.resume!.OnPointerClick(new PointerEventData(0));
+        world.FramesUntil(() => !battle.IsPause, limit: 60);
+        Assert.True(cutin.isPlaying);
+        Assert.True(clock.IsPauseBattle());
+
+        world.FramesUntil(() => !cutin.isPlaying, limit: 200);
+        Assert.False(clock.IsPauseBattle());
+    }
+
+    [Fact]
+    public void A_cut_in_names_its_speaker_even_without_a_line_and_keeps_no_earlier_words()
+    {
+        var widget = view.bossAppear!;
+        var text = widget.dialogue!;
+        widget.Setup(11, CutinSerif.CutinType.BattleWin);
+        Assert.Equal(("a", "t"), (text.characterName!.Value, text.characterDialogue!.Value));
+
+        // No boss line for 12: its name still comes in, and 11's words do not stay under it.
+        widget.Setup(12, CutinSerif.CutinType.BossAppear);
+        Assert.Equal(("b", ""), (text.characterName.Value, text.characterDialogue.Value));
+        Assert.Equal("", widget.voiceFileName);
+
+        widget.Setup(99, CutinSerif.CutinType.BossAppear);
+        Assert.Equal(("", ""), (text.characterName.Value, text.characterDialogue.Value));
     }
 
     [Fact]

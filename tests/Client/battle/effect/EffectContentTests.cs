@@ -46,6 +46,24 @@ public sealed class EffectContentTests : IDisposable
         Assert.True(parameter.Looping || parameter.Duration > 0f);
     }
 
+    // Where a five-pointed star, tip up, is solid and where it is clear, in the texture's 0..1 square (y down).
+    [Theory]
+    [InlineData(0.5f, 0.5f, true)] // the middle
+    [InlineData(0.5f, 0.1f, true)] // near the top tip
+    [InlineData(0.5f, 0.94f, false)] // below the middle: the notch between the two lower points
+    [InlineData(0.12f, 0.38f, true)] // near the left tip
+    [InlineData(0.22f, 0.14f, false)] // between the top and the left tip
+    [InlineData(0.02f, 0.98f, false)] // a corner
+    public void A_stunned_figures_stars_are_drawn_as_stars(float u, float v, bool solid)
+    {
+        EffectAssets.RegisterMaterials();
+        var star = Resources.Load<Texture>(EffectAssets.STAR_TEXTURE)!;
+        var x = (int)(u * star.Width);
+        var y = (int)(v * star.Height);
+        var alpha = star.Pixels[(y * star.Width + x) * 4 + 3];
+        Assert.True(solid ? alpha > 200 : alpha < 40, $"alpha {alpha} at {u}, {v}");
+    }
+
     [Fact]
     public void The_special_reads_its_four_timed_lists_and_its_charge_tint()
     {

@@ -110,7 +110,7 @@ public sealed class MapEngineTests : MapFixture
         Assert.Same(Engine.FieldObjects[1], second);
         Assert.Equal(1, Engine.GetPlayerCharacterCount());
         Assert.True(Engine.IsLastDeadPlayer(0));
-        // The deck answer is inverted, and callers rely on it.
+        // The deck answer is inverted; it is kept so, though nothing in the game asks it.
         Assert.False(Engine.ExistsPlayerCharacterByDeckIndex(0));
         Assert.True(Engine.ExistsPlayerCharacterByDeckIndex(1));
         Assert.True(Engine.ExistsPlayerCharacterByDeckIndex(3));

@@ -117,6 +117,33 @@ public sealed class LoadingProgressBarTests : IDisposable
     }
 
     [Fact]
+    public void The_other_players_rows_stay_hidden_until_the_screen_waits_for_them()
+    {
+        var rows = screen.SceneObject.Transform.FindDeep("multi")!.SceneObject;
+        Bar.SetProgress(3, 8);
+        Bar.UpdateGauge();
+        Assert.False(rows.ActiveInHierarchy);
+
+        Bar.SetMultiPlayerLoadingMode();
+        Bar.UpdateGauge();
+        Assert.False(rows.ActiveInHierarchy);
+        Bar.ShowWaitForOtherPlayers();
+        Bar.UpdateGauge();
+        Assert.True(rows.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_spinner_is_a_ring_that_turns_while_the_screen_loads()
+    {
+        var spinner = screen.SceneObject.Transform.FindDeep("spinnerWidget")!;
+        Assert.Equal("spinner", spinner.FindDeep("noise")!.GetComponent<Velk.Engine.UI.Image>()!.Sprite?.Name);
+        var before = spinner.LocalEulerAngles.Z;
+        Frame(0.25);
+        Frame(0.25);
+        Assert.NotEqual(before, spinner.LocalEulerAngles.Z, 1);
+    }
+
+    [Fact]
     public void The_waiting_message_cycles_one_two_and_three_dots_every_twenty_steps()
     {
         Bar.SetMultiPlayerLoadingMode();

@@ -1,6 +1,8 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.assets;
+using Velk.Tests.Client.battle.model;
 using Xunit;
 
 namespace Velk.Tests.Client.ui.model3d;
@@ -17,7 +19,10 @@ public sealed class UICharacterBundleTests : IDisposable
         File.WriteAllText(fixture.Content("models", "cha_1_bundled.model.json"), """{"build": "slim"}""");
         File.WriteAllText(
             fixture.Content("master", "Weapon.json"),
-            """[{"id": 5, "category": 10, "assetName": "wpn_bundled", "element": 10, "rarity": 3}]"""
+            """
+            [{"id": 5, "category": 10, "assetName": "wpn_bundled", "element": 10, "rarity": 3},
+             {"id": 6, "category": 12, "assetName": "dagger_bundled", "element": 12, "rarity": 4}]
+            """
         );
         fixture.Build();
         fixture.StartLoader();
@@ -56,5 +61,61 @@ public sealed class UICharacterBundleTests : IDisposable
         var weapon = WeaponModel.Init(piece, hand.Transform, isActive: true)!;
         Assert.Equal(ShaderNames.WeaponPulseWave, weapon.GetRenderer()!.SharedMaterial!.Shader);
         Assert.True(weapon.GetRenderer()!.Enabled);
+    }
+
+    [Fact]
+    public void A_pair_ships_as_a_right_and_a_left_part_of_its_bundle()
+    {
+        object? right = null;
+        object? left = null;
+        WeaponModel.LoadAsyncWeaponAssets("dagger_bundled", o => right = o, o => left = o);
+
+        fixture.RunUntil(() => right is not null && left is not null);
+        // The battle's pool and its fallback take the same two parts from the loaded bundle at once.
+        WeaponModel.LoadWeaponAssets("dagger_bundled", out var loadedRight, out var loadedLeft);
+        Assert.Same(right, loadedRight);
+        Assert.Same(left, loadedLeft);
+
+        var model = Humanoids.Character();
+        WeaponModel.CreateWeapons(right, left, out var rightPart, out var leftPart);
+        model.EquipWeapons(rightPart, leftPart);
+        Assert.Same(model.rightWeaponPoint, rightPart!.Transform.Parent);
+        Assert.Same(model.leftWeaponPoint, leftPart!.Transform.Parent);
+        Assert.True(leftPart.GetRenderer()!.Enabled);
+    }
+
+    // The weapon screens' display asks for the one-part name and both part names; each hand gets what the bundle has.
+    [Theory]
+    [InlineData(5, "wpn_bundled", null)]
+    [InlineData(6, "dagger_bundled_left", "dagger_bundled_right")]
+    public void The_weapon_display_puts_a_single_piece_left_and_a_pair_in_both_hands(
+        int weaponId,
+        string left,
+        string? right
+    )
+    {
+        var weapons = new MasterWeapon();
+        weapons.SetData(
+            weapons.ReadTable(
+                "master_" + weapons.TableName,
+                """[{"id": 5, "assetName": "wpn_bundled"}, {"id": 6, "category": 12, "assetName": "dagger_bundled"}]""",
+                null
+            )
+        );
+        try
+        {
+            var display = UIWeapon.Create(new SceneObject("weaponRoot").Transform, weaponId, 0);
+            string? Held(SceneObject hand) => hand.GetComponentInChildren<WeaponModel>()?.SceneObject.Name;
+
+            fixture.RunUntil(() => Held(display.GetModelRootLeft()!) is not null);
+            fixture.RunUntil(() => right is null || Held(display.GetModelRootRight()!) is not null);
+
+            Assert.Equal(left, Held(display.GetModelRootLeft()!));
+            Assert.Equal(right, Held(display.GetModelRootRight()!));
+        }
+        finally
+        {
+            weapons.Destroy();
+        }
     }
 }

@@ -47,4 +47,27 @@ public sealed class UICharacterWeaponTests : MasterFixture
         Assert.False(again.character!.TryGetEquipWeapons(out _, out _));
         Assert.Equal("Standby", again.character.prevPlayedTrigger);
     }
+
+    [Fact]
+    public void A_pair_waits_for_both_parts_and_goes_into_both_hands()
+    {
+        Load<MasterWeapon>("""[{"id": 9, "category": 12, "motifCategory": 1, "assetName": "dagger_pair"}]""");
+        new SceneObject("UIContainer");
+        UICharacterCache.Initialize();
+        var display = UICharacter.Create("cha_1_pair", "cha_1_pair", 9, null);
+        display.OnLoadCharacterAsset(Humanoids.Tree("cha_1_pair"));
+        display.OnLoadCharacterParam(new CharacterModelParameter());
+        display.OnLoadRightWeaponAsset(Humanoids.WeaponTree("dagger_pair_right"));
+        world.RunFrame();
+        Assert.False(display.IsFinishSettingAll);
+
+        display.OnLoadLeftWeaponAsset(Humanoids.WeaponTree("dagger_pair_left"));
+        world.RunFrame();
+
+        Assert.True(display.IsFinishSettingAll);
+        var model = display.character!;
+        Assert.True(model.TryGetEquipWeapons(out var right, out var left));
+        Assert.Same(model.rightWeaponPoint, right!.Transform.Parent);
+        Assert.Same(model.leftWeaponPoint, left!.Transform.Parent);
+    }
 }

@@ -29,6 +29,12 @@ public sealed class ShippedViewTests : IDisposable
         Assert.Equal(InputGuardController.SortingOrder, manager.InputGuard.canvas!.SortingOrder);
         Assert.NotNull(manager.UnderCommunication);
         Assert.Equal(TapEffectController.EFFECT_NUM, manager.TapEffect!.Pool.Count);
+        // The tap camera draws its bursts and nothing else of the world.
+        Assert.Equal(1 << TapEffectController.TapEffectLayer, manager.TapEffect.tapEffectCamera!.CullingMask);
+        Assert.All(
+            manager.TapEffect.Pool.SelectMany(e => e.SceneObject.GetComponentsInChildren<Transform>(true)),
+            t => Assert.Equal(TapEffectController.TapEffectLayer, t.SceneObject.Layer)
+        );
         Assert.NotNull(manager.GetTemporaryBackground());
 
         UIManager.instance.DestroyAll();

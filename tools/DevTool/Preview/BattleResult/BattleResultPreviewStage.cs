@@ -20,13 +20,7 @@ internal static class BattleResultPreviewStage
     {
         PreviewUi.Install(world);
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
-        var source = new FolderMasterSource(Path.Combine(RepositoryPaths.Root ?? ".", "content", "master"));
-        foreach (var (create, _) in MasterManager.LoadOrder)
-        {
-            var wrapper = create();
-            var json = source.GetText("master_" + wrapper.TableName) ?? "[]";
-            wrapper.SetData(wrapper.ReadTable("master_" + wrapper.TableName, json, null));
-        }
+        PreviewMaster.LoadAll();
         GameDataManager.Load("""{"player":{"name":"Seren Vale","rank":2,"exp":212,"hc":40,"maxStamina":51}}""");
         PreviewUi.PaintedBackdrop("nbg_002_001");
         var view = (BattleResultController)UIManager.instance.AddView(BattleResultController.ViewName)!;

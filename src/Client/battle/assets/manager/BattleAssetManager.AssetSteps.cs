@@ -1,4 +1,5 @@
 using System.Collections;
+using Velk.Engine;
 using Velk.Engine.UI;
 
 namespace Velk.Service.Pellimor.Map;
@@ -9,21 +10,15 @@ public sealed partial class BattleAssetManager
     private static bool IsSaveMode() =>
         Settings.SharedInstance().AllowedEnegySave() || Velk.Orvin.ClientCapability.IsMemorySizeSmall();
 
-    public IEnumerator PoolEffect(PoolInfo poolInfo, Action? endFunc)
-    {
-        var pool = EffectPool.GetInstance();
-        if (!poolInfo.isBackgroundPool)
-            pool?.SetLimitPoolNumber(poolInfo.assetName, poolInfo.limitPoolNum);
-        if (poolInfo.setupPoolNum >= 1 && LoadEffectAssets(poolInfo) is var (template, parameter))
-        {
-            if (poolInfo.isBackgroundPool)
-                yield return null;
-            for (var i = 0; i < poolInfo.setupPoolNum; i++)
+    public IEnumerator PoolEffect(PoolInfo poolInfo, Action? endFunc) =>
+        PoolFromTemplate(
+            poolInfo,
+            backgroundPoolEffectInfo,
+            endFunc,
+            (name, limit) => EffectPool.GetInstance()?.SetLimitPoolNumber(name, limit),
+            LoadEffectAssets,
+            (copy, parameter) =>
             {
-                if (!TakeBudget())
-                    yield return null;
-                var copy = template.Instantiate();
-                copy.Name = poolInfo.assetName;
                 var effect = copy.AddComponent<Effect>();
                 effect.Init(poolInfo.assetName, parameter);
                 if (EffectPool.GetInstance() is { } live)
@@ -31,18 +26,41 @@ public sealed partial class BattleAssetManager
                     live.Retain(poolInfo.assetName, effect, parameter);
                     live.BuildAlphaMeshesDictionary(poolInfo.assetName, parameter);
                 }
-                CountPooled();
             }
-        }
-        QueueRemainder(poolInfo, backgroundPoolEffectInfo);
-        endFunc?.Invoke();
-    }
+        );
 
-    public IEnumerator PoolBullet(PoolInfo poolInfo, Action? endFunc)
+    public IEnumerator PoolBullet(PoolInfo poolInfo, Action? endFunc) =>
+        PoolFromTemplate(
+            poolInfo,
+            backgroundPoolBulletInfo,
+            endFunc,
+            (name, limit) => BulletPool.GetInstance()?.SetLimitPoolNumber(name, limit),
+            LoadBulletAssets,
+            (copy, parameter) =>
+            {
+                var bullet = copy.AddComponent<BulletModel>();
+                bullet.Init(poolInfo.assetName, parameter, "");
+                BulletPool.GetInstance()?.Retain(poolInfo.assetName, bullet, parameter);
+            }
+        );
+
+    /// <summary>
+    /// A pooling step for objects made from a template and a parameter record: copies of the template, each named
+    /// after the asset and kept by <paramref name="keep"/>, as many as the entry sets up now, a few a frame; what it
+    /// leaves for later is queued for the background. A step in the background first waits a frame.
+    /// </summary>
+    private IEnumerator PoolFromTemplate<TParameter>(
+        PoolInfo poolInfo,
+        Queue<PoolInfo> background,
+        Action? endFunc,
+        Action<string, int> setLimit,
+        Func<PoolInfo, (Template, TParameter)?> load,
+        Action<SceneObject, TParameter> keep
+    )
     {
         if (!poolInfo.isBackgroundPool)
-            BulletPool.GetInstance()?.SetLimitPoolNumber(poolInfo.assetName, poolInfo.limitPoolNum);
-        if (poolInfo.setupPoolNum >= 1 && LoadBulletAssets(poolInfo) is var (template, parameter))
+            setLimit(poolInfo.assetName, poolInfo.limitPoolNum);
+        if (poolInfo.setupPoolNum >= 1 && load(poolInfo) is var (template, parameter))
         {
             if (poolInfo.isBackgroundPool)
                 yield return null;
@@ -52,13 +70,11 @@ public sealed partial class BattleAssetManager
                     yield return null;
                 var copy = template.Instantiate();
                 copy.Name = poolInfo.assetName;
-                var bullet = copy.AddComponent<BulletModel>();
-                bullet.Init(poolInfo.assetName, parameter, "");
-                BulletPool.GetInstance()?.Retain(poolInfo.assetName, bullet, parameter);
+                keep(copy, parameter);
                 CountPooled();
             }
         }
-        QueueRemainder(poolInfo, backgroundPoolBulletInfo);
+        QueueRemainder(poolInfo, background);
         endFunc?.Invoke();
     }
 

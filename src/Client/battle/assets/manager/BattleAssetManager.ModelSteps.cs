@@ -104,7 +104,7 @@ public sealed partial class BattleAssetManager
         PoolHumanoids(
             assetName,
             poolNumber,
-            LoadCharacter,
+            HumanoidAsset.OfCharacter,
             copy => copy.AddComponent<CharacterModel>(),
             (model, parameter) => CharacterModelPool.GetInstance()?.Retain(assetName, (CharacterModel)model, parameter),
             endFunc
@@ -114,7 +114,7 @@ public sealed partial class BattleAssetManager
         PoolHumanoids(
             assetName,
             poolNumber,
-            LoadCharacter,
+            HumanoidAsset.OfCharacter,
             copy => copy.AddComponent<CharacterAfterimageModel>(),
             (model, parameter) =>
                 CharacterAfterimageModelPool
@@ -127,37 +127,23 @@ public sealed partial class BattleAssetManager
         PoolHumanoids(
             assetName,
             poolNumber,
-            LoadStrongEnemy,
+            HumanoidAsset.OfStrongEnemy,
             copy => copy.AddComponent<StrongEnemyModel>(),
             (model, parameter) =>
                 StrongEnemyModelPool.GetInstance()?.Retain(assetName, (StrongEnemyModel)model, parameter),
             endFunc
         );
 
-    private static (object?, CharacterModelParameter?) LoadCharacter(string name)
-    {
-        CharacterModelParameter? parameter = null;
-        CharacterModel.LoadCharacterAsset(name, out var template, ref parameter);
-        return (template, parameter);
-    }
-
-    private static (object?, CharacterModelParameter?) LoadStrongEnemy(string name)
-    {
-        CharacterModelParameter? parameter = null;
-        StrongEnemyModel.LoadAsset(name, out var template, ref parameter);
-        return (template, parameter);
-    }
-
     private IEnumerator PoolHumanoids(
         string assetName,
         int poolNumber,
-        Func<string, (object?, CharacterModelParameter?)> load,
+        Func<string, HumanoidAsset> load,
         Func<SceneObject, HumanModel> addModel,
         Action<HumanModel, CharacterModelParameter> retain,
         Action? endFunc
     )
     {
-        var (template, parameter) = poolNumber > 0 ? load(assetName) : (null, null);
+        var (template, parameter) = poolNumber > 0 ? load(assetName) : default;
         if (template is not null && parameter is not null)
             for (var i = 0; i < poolNumber; i++)
             {

@@ -97,17 +97,9 @@ public sealed partial class BattleAssetManager
             if (character is null)
                 continue;
             var objectId = character.masterObjectId;
-            var assetId = MasterObject.GetAssetId(objectId);
-            ParseHasWeaponCharacter(
-                objectId,
-                assetId,
-                character.weapon?.masterWeaponId ?? 0,
-                MasterObject.GetActiveSkillId(objectId),
-                MasterObject.GetSpecialAttackIds(objectId),
-                PartyCount,
-                character.luckLevel
+            playerCharacterAssetIds.Add(
+                ParseServerCharacter(objectId, character.weapon?.masterWeaponId ?? 0, character.luckLevel)
             );
-            playerCharacterAssetIds.Add(assetId);
             AddQuadrelSeList(objectId);
         }
     }
@@ -120,19 +112,26 @@ public sealed partial class BattleAssetManager
         {
             if (enemy is null)
                 continue;
-            var objectId = enemy.masterObjectId;
-            var assetId = MasterObject.GetAssetId(objectId);
-            ParseHasWeaponCharacter(
-                objectId,
-                assetId,
-                enemy.weapon?.masterWeaponId ?? 0,
-                MasterObject.GetActiveSkillId(objectId),
-                MasterObject.GetSpecialAttackIds(objectId),
-                PartyCount,
-                enemy.luckLevel
+            enemyAssetIds.Add(
+                ParseServerCharacter(enemy.masterObjectId, enemy.weapon?.masterWeaponId ?? 0, enemy.luckLevel)
             );
-            enemyAssetIds.Add(assetId);
         }
+    }
+
+    // A character the server sends with its own weapon and luck, one for each party member; its asset id.
+    private int ParseServerCharacter(int objectId, int masterWeaponId, int luckLevel)
+    {
+        var assetId = MasterObject.GetAssetId(objectId);
+        ParseHasWeaponCharacter(
+            objectId,
+            assetId,
+            masterWeaponId,
+            MasterObject.GetActiveSkillId(objectId),
+            MasterObject.GetSpecialAttackIds(objectId),
+            PartyCount,
+            luckLevel
+        );
+        return assetId;
     }
 
     public void ParseHasWeaponCharacter(

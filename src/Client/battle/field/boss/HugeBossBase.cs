@@ -138,15 +138,7 @@ public sealed partial class HugeBossBase : FieldObject
                 template = source(name);
             else
                 HugeBossModel.LoadHugeBossAsset(name, out template);
-            modelObject = BaseModel.InitAsset(template, origin.Transform, "");
-            if (modelObject is null)
-            {
-                Log.Error(
-                    "Not found asset. " + name + ". field object id = " + assetId + ". map object id = " + record.id
-                );
-                modelObject = new SceneObject(name);
-                modelObject.Transform.SetParent(origin.Transform, false);
-            }
+            modelObject = BodyOrStandIn(template, origin.Transform, name, assetId, record.id, out _);
         }
         originModel = modelObject.AddComponent<HugeBossModel>();
         originModel.Init();

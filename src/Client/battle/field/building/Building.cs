@@ -80,23 +80,8 @@ public abstract class Building : FieldObject
             template = source(name);
         else
             BuildingModel.LoadBuildingAsset(name, out template);
-        object3D = BaseModel.InitAsset(template, building3D.Transform, "");
-        if (object3D is null)
-        {
-            // The building works without a body: it just shows nothing.
-            Log.Error(
-                "Not found asset. "
-                    + name
-                    + ". stageId"
-                    + MapEngine.SharedInstance().StageId
-                    + ". asset id = "
-                    + assetId
-                    + ". map object id = "
-                    + record.id
-            );
-            object3D = new SceneObject(name);
-            object3D.Transform.SetParent(building3D.Transform, false);
-        }
+        // The building works without a body: it just shows nothing.
+        object3D = BodyOrStandIn(template, building3D.Transform, name, assetId, record.id, out _);
         var created = object3D.AddComponent<T>();
         buildingModel = created;
         model = created;

@@ -146,10 +146,18 @@ public partial class Character3D
         Settings.SharedInstance().AllowedEnegySave() || Velk.Orvin.ClientCapability.IsLowSpecDevice();
 
     /// <summary>The controlled character falling: a red flash and a short slow-down.</summary>
-    private static void FallFlash()
+    internal static void FallFlash()
     {
         var clock = OverallEffect.SharedInstance();
-        clock?.PlayFlashFade(0.6f, 0.66f, new Color(0.84f, 0.12f, 0.12f, 1f), false);
-        clock?.PlaySlowFade(0.3f, 0.66f);
+        // The last fall of a party comes with the defeat's longer flash, announced in the same frame before or
+        // after this one; the fall's own must not cut it short.
+        if (clock is null || clock.IsBattleFinishing())
+            return;
+        clock.PlayFlashFade(0.6f, FallFlashSeconds, FallFlashColor, false);
+        clock.PlaySlowFade(0.3f, FallFlashSeconds);
     }
+
+    internal const float FallFlashSeconds = 0.66f;
+
+    internal static readonly Color FallFlashColor = new(0.84f, 0.12f, 0.12f, 1f);
 }

@@ -15,6 +15,10 @@ public partial class Character3D
     /// </summary>
     public static Func<string, object?>? TemplateSource { get; set; }
 
+    /// <summary>A humanoid's template from <see cref="TemplateSource"/> where one is given, else from its bundle.</summary>
+    internal static HumanoidAsset LoadHumanoid(string name, Func<string, HumanoidAsset> load) =>
+        TemplateSource is { } source ? new(source(name), null) : load(name);
+
     /// <summary>The party slot's battle character gives the special attack whose charge this character shows.</summary>
     public void InitCharacterParameter(BattleCharacter parameter)
     {
@@ -83,34 +87,18 @@ public partial class Character3D
         usingWeaponCategory = armed ? WeaponModel.GetCategoryById(record.weaponId) : 0;
         var weaponName = armed ? WeaponModel.GetWeaponAssetNameByWeaponId(record.weaponId) : null;
         isGeneralChara = CharacterModel.IsGeneralBoss(modelName);
-        CharacterModelParameter? parameter = null;
-        object? template;
-        if (TemplateSource is { } source)
-            template = source(modelName);
-        else
-            CharacterModel.LoadCharacterAsset(modelName, out template, ref parameter);
-        object3D = BaseModel.InitAsset(template, character3D.Transform, "");
-        modelMissing = object3D is null;
-        if (object3D is null)
-        {
-            // A missing model leaves an empty, invisible character that still plays its part.
-            Log.Error(
-                "Not found asset. "
-                    + modelName
-                    + ". stageId"
-                    + MapEngine.SharedInstance().StageId
-                    + ". asset id = "
-                    + assetId
-                    + ". map object id = "
-                    + record.id
-            );
-            object3D = new SceneObject(modelName);
-            object3D.Transform.SetParent(character3D.Transform, false);
-        }
+        var asset = LoadHumanoid(modelName, HumanoidAsset.OfCharacter);
+        // A missing model leaves an empty, invisible character that still plays its part.
+        object3D = BodyOrStandIn(
+            asset.Template,
+            character3D.Transform,
+            modelName,
+            assetId,
+            record.id,
+            out modelMissing
+        );
         character = object3D.AddComponent<CharacterModel>();
-        character.Init();
-        character.CreateSpringBones(parameter, false);
-        character.AddVoicePlayer(voiceName);
+        character.Ready(asset.Parameter, voiceName);
         character.SetPlayerModelFlag(record.IsPlayersCharacter);
         element = record._weaponElement;
         character.SetElementType(element, assetId);

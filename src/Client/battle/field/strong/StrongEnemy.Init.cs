@@ -63,9 +63,7 @@ public partial class StrongEnemy
         }
         else
             model = BuildModel(name, ref record, ref parameter);
-        model.Init();
-        model.CreateSpringBones(parameter, false);
-        model.AddVoicePlayer("");
+        model.Ready(parameter, "");
         element = record._weaponElement;
         model.SetElementType(element, assetId);
         if (!IsTentacle)
@@ -78,28 +76,10 @@ public partial class StrongEnemy
 
     private StrongEnemyModel BuildModel(string name, ref MapObject record, ref CharacterModelParameter? parameter)
     {
-        object? template;
-        if (Character3D.TemplateSource is { } source)
-            template = source(name);
-        else
-            StrongEnemyModel.LoadAsset(name, out template, ref parameter);
-        object3D = BaseModel.InitAsset(template, strongEnemy!.Transform, "");
-        if (object3D is null)
-        {
-            // A missing model leaves an empty figure that still plays its part in the battle.
-            Log.Error(
-                "Not found asset. "
-                    + name
-                    + ". stageId"
-                    + MapEngine.SharedInstance().StageId
-                    + ". asset id = "
-                    + assetId
-                    + ". map object id = "
-                    + record.id
-            );
-            object3D = new SceneObject(name);
-            object3D.Transform.SetParent(strongEnemy.Transform, false);
-        }
+        var asset = Character3D.LoadHumanoid(name, HumanoidAsset.OfStrongEnemy);
+        parameter ??= asset.Parameter;
+        // A missing model leaves an empty figure that still plays its part in the battle.
+        object3D = BodyOrStandIn(asset.Template, strongEnemy!.Transform, name, assetId, record.id, out _);
         return object3D.AddComponent<StrongEnemyModel>();
     }
 

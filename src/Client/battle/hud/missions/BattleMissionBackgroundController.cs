@@ -11,6 +11,9 @@ public sealed class BattleMissionBackgroundController : PellimorViewController
 
     private static readonly Velk.Engine.Color NoCaptureColor = new(0x10 / 255f, 0x1A / 255f, 0x33 / 255f);
 
+    // The shade that lifts the banners' buttons off the still: darkest at the bottom edge, gone at its top.
+    public static readonly Velk.Engine.Color ShadeColor = Velk.Engine.Color.Html("#05091480");
+
     public BattlePauseBackgroundWidget? background;
 
     protected override void Created()
@@ -19,6 +22,9 @@ public sealed class BattleMissionBackgroundController : PellimorViewController
         background ??= GetComponentInChildren<BattlePauseBackgroundWidget>(true);
         if (canvas is { } c)
             c.SortingOrder = SortingOrder;
+        // A flat shade would end in a hard line across the still, a third of the way up the screen.
+        if (Transform.FindDeep("shadow")?.SceneObject.GetComponent<CustomQuad>() is { } shade)
+            shade.SetVerticalGradient(ShadeColor, ShadeColor.WithAlpha(0f));
     }
 
     public void Init(Sprite? screenshot)

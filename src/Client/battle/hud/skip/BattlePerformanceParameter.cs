@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Velk.Engine;
 
 namespace Velk.Service.Pellimor;
@@ -7,18 +6,10 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// The tuning stored beside a cut-scene performance template (its name + "_param", in the same bundle): clip events
 /// that replace the template's, which models keep their own motion effects and sounds, extra objects, flashes and
-/// slow-motion curves. JSON with the field names as keys; a curve is [[time, value], ...] and a colour "#RRGGBBAA".
+/// slow-motion curves, in the battle's parameter JSON (<see cref="Map.ParameterJson"/>).
 /// </summary>
 public sealed partial class BattlePerformanceParameter
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new CurveConverter(), new ColorConverter() },
-    };
-
     public List<AnimeEventInfo>? animeEventInfo { get; set; }
 
     public List<MotionEventStatus>? playerMotionEventStatus { get; set; }
@@ -44,10 +35,10 @@ public sealed partial class BattlePerformanceParameter
     public string soundNamePrefix { get; set; } = "";
 
     public static BattlePerformanceParameter FromJson(ReadOnlySpan<byte> json) =>
-        JsonSerializer.Deserialize<BattlePerformanceParameter>(json, Json)
+        JsonSerializer.Deserialize<BattlePerformanceParameter>(json, Map.ParameterJson.Options)
         ?? throw new JsonException("empty performance parameter");
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, Map.ParameterJson.Options);
 
     /// <summary>A flash from the list by index; none past its end.</summary>
     public FlashParameter? FlashAt(int index) =>

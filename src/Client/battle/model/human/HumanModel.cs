@@ -56,6 +56,17 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
         FadeInColor(InitialFadeInTime);
     }
 
+    /// <summary>
+    /// Readies a body for a battle or a cut-scene: its parts and animator, its hair and cloth chains for battle and its
+    /// voices. Again on a pooled body, it keeps what it has.
+    /// </summary>
+    public void Ready(CharacterModelParameter? parameter, string? voiceRefName)
+    {
+        Init();
+        CreateSpringBones(parameter, forHome: false);
+        AddVoicePlayer(voiceRefName);
+    }
+
     /// <summary>Gives the model its voices, named by the asset's reference name or else the model's own.</summary>
     public void AddVoicePlayer(string? voiceRefName)
     {

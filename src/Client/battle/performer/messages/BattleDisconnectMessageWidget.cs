@@ -6,7 +6,7 @@ using Velk.Service.Pellimor.Master;
 namespace Velk.Service.Pellimor;
 
 /// <summary>The battle view's banner for players who left a co-operative battle: one prepared text per player.</summary>
-public sealed class BattleDisconnectMessageWidget : Widget
+public sealed class BattleDisconnectMessageWidget : TimedBannerWidget
 {
     public const string LocalOfflineKey = "battle_disconnect_self_message";
     public const string PlayerMessageKey = "battle_disconnect_player_message";
@@ -17,22 +17,14 @@ public sealed class BattleDisconnectMessageWidget : Widget
     /// <summary>One text per co-operative slot, in the order of the battle's player characters.</summary>
     public List<UIText> messageList { get; set; } = [];
 
-    public Action? onFinish { get; set; }
-
     /// <summary>The name shown for another player; the co-operative room answers it once it exists.</summary>
     public Func<int, string> PlayerName { get; set; } = _ => "";
 
     private readonly Dictionary<int, UIText> messageTable = [];
-    private CanvasGroup? canvasGroup;
-    private double showBegin;
-
-    public bool isEnd { get; private set; } = true;
 
     protected override void Created()
     {
-        canvasGroup = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
-        canvasGroup.Alpha = 0f;
-        canvasGroup.BlocksTouches = false;
+        base.Created();
         if (messageList.Count > 0)
             return;
         for (var n = 0; Transform.FindDeep("player" + n) is { } slot; n++)
@@ -67,27 +59,9 @@ public sealed class BattleDisconnectMessageWidget : Widget
         if (!messageTable.TryGetValue(playerId, out var shown))
             return;
         message?.SceneObject.SetActive(true);
-        if (canvasGroup is not null)
-            canvasGroup.Alpha = 1f;
         foreach (var text in messageTable.Values)
             text.SceneObject.SetActive(false);
         shown.SceneObject.SetActive(true);
-        showBegin = World.Current.Time.RealTime;
-        isEnd = false;
-    }
-
-    public void Cancel()
-    {
-        if (canvasGroup is not null)
-            canvasGroup.Alpha = 0f;
-    }
-
-    protected override void Tick()
-    {
-        if (isEnd || World.Current.Time.RealTime - showBegin <= BattleLineMessageEvent.ShowSeconds)
-            return;
-        Cancel();
-        isEnd = true;
-        onFinish?.Invoke();
+        BeginShowing();
     }
 }

@@ -70,19 +70,7 @@ public partial class BattleScene
             }
         }
 
-        foreach (var treasure in result.treasures ?? [])
-        {
-            var append = new AppendTreasureResult(treasure, false);
-            if (TryAppend(player, treasure, append))
-                appendResult.treasureList.Add(append);
-            else
-                Debug.LogError(
-                    "Invalid treasure: masterItemId={0}, masterWeaponId={1} masterObjectId={2}",
-                    treasure.masterItemId,
-                    treasure.masterWeaponId,
-                    treasure.masterObjectId
-                );
-        }
+        AppendTreasures(player, result.treasures, special: false, appendResult.treasureList);
 
         // Each place of the luck list is a slot on the mission page, so an unusable drop keeps its place empty.
         foreach (var treasure in result.luckDroppedItems ?? [])
@@ -96,19 +84,7 @@ public partial class BattleScene
             appendResult.luckDroppedList.Add(TryAppend(player, treasure, append) ? append : null);
         }
 
-        foreach (var treasure in result.specialDroppedItems ?? [])
-        {
-            var append = new AppendTreasureResult(treasure, true);
-            if (TryAppend(player, treasure, append))
-                appendResult.specialDroppedList.Add(append);
-            else
-                Debug.LogError(
-                    "Invalid treasure: masterItemId={0}, masterWeaponId={1} masterObjectId={2}",
-                    treasure.masterItemId,
-                    treasure.masterWeaponId,
-                    treasure.masterObjectId
-                );
-        }
+        AppendTreasures(player, result.specialDroppedItems, special: true, appendResult.specialDroppedList);
 
         foreach (var reward in result.rewards ?? [])
             if (reward.presentId == 0)
@@ -122,6 +98,29 @@ public partial class BattleScene
                 }
 
         return new ParsedBattleResult(serverResult, appendResult, ResultOutcome.Applied);
+    }
+
+    // A drop list whose unusable drops are logged and left out.
+    private static void AppendTreasures(
+        Player player,
+        IEnumerable<TreasureData>? treasures,
+        bool special,
+        List<AppendTreasureResult> appended
+    )
+    {
+        foreach (var treasure in treasures ?? [])
+        {
+            var append = new AppendTreasureResult(treasure, special);
+            if (TryAppend(player, treasure, append))
+                appended.Add(append);
+            else
+                Debug.LogError(
+                    "Invalid treasure: masterItemId={0}, masterWeaponId={1} masterObjectId={2}",
+                    treasure.masterItemId,
+                    treasure.masterWeaponId,
+                    treasure.masterObjectId
+                );
+        }
     }
 
     // The player model refuses a grant it cannot hold (an owned id again, a character it does not know); one such

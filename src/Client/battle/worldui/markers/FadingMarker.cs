@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velk.Engine;
+using Velk.Engine.UI;
 
 namespace Velk.Service.Pellimor.Map;
 
@@ -26,8 +27,17 @@ public abstract class FadingMarker : Component
         WorldUIArt.Dress(spriteRenderers);
     }
 
+    /// <summary>The marker's drawn picture, for the renderers that carry none of their own.</summary>
+    protected virtual Sprite? Mark => null;
+
     /// <summary>Gives the renderers that carry no picture of their own the marker's drawn one.</summary>
-    protected virtual void Dress() { }
+    protected virtual void Dress()
+    {
+        if (Mark is not { } mark)
+            return;
+        foreach (var renderer in spriteRenderers)
+            renderer.Sprite ??= mark;
+    }
 
     public virtual void Init()
     {

@@ -1,34 +1,9 @@
-using System.Numerics;
-using Velk.Engine;
+using Velk.Engine.UI;
 
 namespace Velk.Service.Pellimor.Map;
 
 /// <summary>The shield beside a defence target's HP gauge.</summary>
-public sealed class ShieldIcon : FadingMarker
+public sealed class ShieldIcon : AdjustedMarker
 {
-    public SceneObject? Adjuster;
-
-    protected override void Created()
-    {
-        Adjuster ??= SceneObject.Transform.Find("adjuster")?.SceneObject;
-        base.Created();
-    }
-
-    protected override void Dress()
-    {
-        foreach (var renderer in spriteRenderers)
-            renderer.Sprite ??= WorldUIArt.ShieldMark;
-    }
-
-    public void AdjusterLocalPosition(Vector3 pos)
-    {
-        if (Adjuster is not null)
-            Adjuster.Transform.LocalPosition = pos;
-    }
-
-    public void AdjusterLocalScale(Vector3 scale)
-    {
-        if (Adjuster is not null)
-            Adjuster.Transform.LocalScale = scale;
-    }
+    protected override Sprite Mark => WorldUIArt.ShieldMark;
 }

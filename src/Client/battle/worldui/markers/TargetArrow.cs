@@ -1,11 +1,9 @@
+using Velk.Engine.UI;
+
 namespace Velk.Service.Pellimor.Map;
 
 /// <summary>The arrow over a boss's HP gauge; it moves, shows and hides with the gauge it hangs under.</summary>
 public sealed class TargetArrow : FadingMarker
 {
-    protected override void Dress()
-    {
-        foreach (var renderer in spriteRenderers)
-            renderer.Sprite ??= WorldUIArt.TargetArrowMark;
-    }
+    protected override Sprite Mark => WorldUIArt.TargetArrowMark;
 }

@@ -38,6 +38,10 @@ public sealed class EffectMeshFilterTests : IDisposable
         box.Center = Vector3.Zero;
         world.RunFrame(false);
         Assert.Same(levels[shownKey], body.GetComponent<MeshRenderer>()!.Mesh);
+
+        // The copies belong to every instance of the effect: one instance going frees none of them.
+        SceneObject.DestroyImmediate(root);
+        Assert.All(levels.Values, mesh => Assert.False(mesh!.IsReleased));
     }
 
     [Fact]

@@ -55,6 +55,22 @@ public sealed class BattleMissionEndBannerTests : IDisposable
     }
 
     [Fact]
+    public void The_shade_under_the_end_banners_fades_out_upwards_instead_of_ending_in_a_hard_line()
+    {
+        var view = MissionWorld.Open<BattleMissionBackgroundController>(BattleMissionBackgroundController.ViewName);
+        view.Init(null);
+        var shade = view.Transform.FindDeep("shadow")!.SceneObject.GetComponent<CustomQuad>()!;
+        var mesh = new UIMesh();
+        shade.PopulateMesh(mesh);
+
+        var bottom = shade.RectTransform.Rect.y;
+        var alphas = mesh.Vertices.Select(v => (Low: v.Position.Y <= bottom + 0.5f, Alpha: v.Color >> 24)).ToList();
+        Assert.Equal(4, alphas.Count);
+        Assert.All(alphas.Where(v => v.Low), v => Assert.True(v.Alpha > 0x60, "the bottom edge is shaded"));
+        Assert.All(alphas.Where(v => !v.Low), v => Assert.Equal(0u, v.Alpha));
+    }
+
+    [Fact]
     public void The_failed_banner_waits_for_the_player_and_its_next_button_closes_it()
     {
         var finished = 0;

@@ -70,6 +70,28 @@ public sealed class BulletModelTests : IDisposable
     }
 
     [Fact]
+    public void A_shot_that_fades_out_strikes_once_and_retires_when_its_fade_has_run()
+    {
+        var parameter = BulletStage.Striking();
+        parameter.HasFadeOut = true;
+        parameter.FadeOutDuration = 0.5f;
+        stage.Stock("blt_arrow", parameter);
+        stage.Fire("blt_arrow", new Vector3(3f, 0f, 0f), 6f);
+
+        // The flight takes half a second; the impact stays single through the fade-out that follows.
+        stage.Screen.Seconds(0.6f);
+        Assert.Equal(1, stage.Impacts);
+        Assert.True(stage.Global.HasPlayingBullet());
+        stage.Screen.Seconds(0.3f);
+        Assert.Equal(1, stage.Impacts);
+
+        stage.Screen.Seconds(0.3f);
+        Assert.False(stage.Global.HasPlayingBullet());
+        Assert.Equal(1, stage.Pool.GetPooledCount("blt_arrow"));
+        Assert.Equal(1, stage.Impacts);
+    }
+
+    [Fact]
     public void An_arc_peaks_at_half_the_flight_time_above_the_straight_path()
     {
         stage.Stock("blt_fireball", new BulletParameter());

@@ -1,0 +1,32 @@
+using Velk.Engine;
+
+namespace Velk.Service;
+
+/// <summary>
+/// The one instance of a kind, held for the world it was made in: each world has its own battle screen, so one left
+/// in another world (another test's, a tool's) does not count, nor does one destroyed with its scene.
+/// </summary>
+public sealed class WorldInstance<T>
+    where T : EngineObject
+{
+    private T? instance;
+    private World? world;
+
+    /// <summary>The instance of the current world; none when there is no current world.</summary>
+    public T? Value =>
+        instance.IsAlive() && World.HasCurrent && ReferenceEquals(world, World.Current) ? instance : null;
+
+    /// <summary>Keeps this one for the current world; none forgets it.</summary>
+    public void Set(T? value)
+    {
+        instance = value;
+        world = value is null ? null : World.Current;
+    }
+
+    /// <summary>Forgets the instance if it is this one, so a newer one stays.</summary>
+    public void Forget(T value)
+    {
+        if (ReferenceEquals(instance, value))
+            instance = null;
+    }
+}

@@ -1,0 +1,57 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Home;
+
+namespace Velk.Tests.Journeys.Shared;
+
+/// <summary>
+/// How a journey waits on the game and says what it missed; every journey has these at hand without a prefix.
+/// </summary>
+public static class Checks
+{
+    /// <summary>The condition, after a short real pause when it does not hold yet.</summary>
+    // The server answers on its own threads in real time; frames alone would outrun it.
+    public static bool Patient(Func<bool> condition)
+    {
+        if (condition())
+            return true;
+        Thread.Sleep(5);
+        return false;
+    }
+
+    public static void Expect(bool condition, string what)
+    {
+        if (!condition)
+            throw new JourneyFailure(what);
+    }
+
+    /// <summary>The common dialog of that instance (in a view of its own, if named), whether or not it is showing.</summary>
+    public static ModalWindowTypeXController? Dialog(
+        string? instance = null,
+        string view = ModalWindowTypeXController.ViewName
+    ) => UIManager.instance.GetView(view, instance) as ModalWindowTypeXController;
+
+    /// <summary>A dialog that has finished opening and not begun to close.</summary>
+    public static bool IsActive(ModalWindowTypeXController? dialog) =>
+        dialog.IsAlive() && dialog.State == ModalWindowBase<ModalWindowTypeX>.AnimationState.Active;
+
+    /// <summary>No scene is changing or fading in or out.</summary>
+    public static bool Settled => GameSceneManager.Instance is { IsChangingScene: false, IsTransitioning: false };
+
+    /// <summary>Waits until home's view stands and its scene has settled.</summary>
+    public static void WaitForHome(JourneyDriver game) =>
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene is BrisalHomeScene
+                    && UIManager.instance.GetView(HomeController.ViewName)
+                        is HomeController { SceneObject.ActiveInHierarchy: true }
+                    && Settled
+                ),
+            "the home view",
+            3000
+        );
+}
