@@ -22,6 +22,11 @@ public static class PropLibrary
     public static IReadOnlyList<Prop> All { get; } =
     [
         new("prop_tree_pine", Pine(), Palette(("Hair", "#3E6A42"), ("Wood", "#6A4A2E"))),
+        new(
+            "prop_tree_pine_snow",
+            Pine(snowCaps: true),
+            Palette(("Hair", "#3A6452"), ("Wood", "#6A4A2E"), ("Trim", "#F2F6FA"))
+        ),
         new("prop_tree_round", Round(), Palette(("Hair", "#5C8A3A"), ("Wood", "#7A5532"))),
         new("prop_rock_small", Rock(0.5f, 3), Palette(("Metal", "#8A8E96"))),
         new("prop_rock_large", Rock(1.3f, 7), Palette(("Metal", "#7A7E88"))),
@@ -108,20 +113,30 @@ public static class PropLibrary
     private static Dictionary<Slot, string> Palette(params (string Slot, string Colour)[] colours) =>
         colours.ToDictionary(c => Enum.Parse<Slot>(c.Slot), c => c.Colour);
 
-    private static BodyMesh Pine()
+    private static BodyMesh Pine(bool snowCaps = false)
     {
         var mesh = new BodyMesh();
         mesh.Limb(Root, Slot.Wood, Vector3.Zero, new Vector3(0, 0.9f, 0), 0.14f, 0.1f);
         for (var tier = 0; tier < 3; tier++)
-            mesh.Limb(
-                Root,
-                Slot.Hair,
-                new Vector3(0, 0.7f + tier * 0.7f, 0),
-                new Vector3(0, 1.9f + tier * 0.7f, 0),
-                0.95f - tier * 0.25f,
-                0.02f,
-                7
-            );
+        {
+            var (bottom, top, radius) = (0.7f + tier * 0.7f, 1.9f + tier * 0.7f, 0.95f - tier * 0.25f);
+            mesh.Limb(Root, Slot.Hair, new Vector3(0, bottom, 0), new Vector3(0, top, 0), radius, 0.02f, 7);
+            // Snow lies on each tier where the one above leaves it open, and over the crown, standing a little proud
+            // of the needles.
+            if (snowCaps)
+            {
+                var (from, to) = tier == 2 ? (0.55f, 1f) : (0.3f, 0.6f);
+                mesh.Limb(
+                    Root,
+                    Slot.Trim,
+                    new Vector3(0, bottom + (top - bottom) * from, 0),
+                    new Vector3(0, bottom + (top - bottom) * to + 0.02f, 0),
+                    radius * (1f - from) * 1.08f,
+                    MathF.Max(radius * (1f - to) * 1.08f, 0.03f),
+                    7
+                );
+            }
+        }
         return mesh;
     }
 

@@ -23,9 +23,6 @@ public static class GroundScenes
     // The battle camera looks along growing x and z; a mark turned this far has its blades pointing up the screen.
     private const float TuftTurn = 135f;
 
-    /// <summary>A theme's ground for a map of the default size with these walls, where no stage is at hand.</summary>
-    public static BundleScene Battle(GroundTheme theme, List<int[]> walls) => Battle(theme, StageLayout.Bare(walls));
-
     /// <summary>The ground of one stage's map in a theme's look, its map's corner at the scene's origin.</summary>
     public static BundleScene Battle(GroundTheme theme, StageLayout layout) => Scene(theme, Map(theme, layout), null);
 
