@@ -98,6 +98,8 @@ public abstract partial class FieldObject
     protected readonly List<int> stunEffectIds = [];
     protected SceneObject? stunEffectParent;
     protected readonly Dictionary<int, SceneObject> stunEffectPoints = [];
+    private const float StunSpinPerFrame = 6f;
+    private float stunSpin;
 
     private readonly ConditionCache[] conditions;
 
@@ -137,6 +139,9 @@ public abstract partial class FieldObject
         buffDebuffPlayIndex = 0;
         if (stunEffectParent is null && !isSoldier)
             BuildStunPoints();
+        // The ring is laid out for a hero's head; the effect scale that sizes a figure's buff effects sizes it too.
+        if (stunEffectParent.IsAlive())
+            stunEffectParent.Transform.LocalScale = Vector3.One * buffEffectScale;
     }
 
     private void BuildStunPoints()
@@ -170,8 +175,13 @@ public abstract partial class FieldObject
         UpdateBuffTint(deltaTime);
         if (!isSoldier && isVisible && stunEffectParent.IsAlive() && stunEffectParent.ActiveSelf)
         {
-            var angles = stunEffectParent.Transform.LocalEulerAngles;
-            stunEffectParent.Transform.LocalEulerAngles = angles with { Y = (angles.Y - 6f) % 360f };
+            // The ring follows the head but not its turn: a stunned figure hangs its head, and the stars still
+            // circle level above it.
+            stunSpin = (stunSpin - StunSpinPerFrame) % 360f;
+            stunEffectParent.Transform.Rotation = Quaternion.CreateFromAxisAngle(
+                new Vector3(0f, 1f, 0f),
+                stunSpin * MathF.PI / 180f
+            );
         }
         UpdateSpBonus(effectTriggerHistroy);
     }
