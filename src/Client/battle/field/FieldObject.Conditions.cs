@@ -139,10 +139,23 @@ public abstract partial class FieldObject
         buffDebuffPlayIndex = 0;
         if (stunEffectParent is null && !isSoldier)
             BuildStunPoints();
-        // The ring is laid out for a hero's head; the effect scale that sizes a figure's buff effects sizes it too.
-        if (stunEffectParent.IsAlive())
-            stunEffectParent.Transform.LocalScale = Vector3.One * buffEffectScale;
+        LayOutStunPoints();
     }
+
+    // The ring is laid out for a hero's head; the effect scale that sizes a figure's buff effects sizes the ring
+    // and its stars too.
+    private void LayOutStunPoints()
+    {
+        var spacing = GetStunRingSpacing();
+        foreach (var (number, point) in stunEffectPoints)
+        {
+            point.Transform.LocalPosition = stunPointPositions[number - 1] * spacing;
+            point.Transform.LocalScale = Vector3.One * buffEffectScale;
+        }
+    }
+
+    /// <summary>How far the stun ring reaches out (x, z) and rises (y) from the head part, in hero rings.</summary>
+    protected virtual Vector3 GetStunRingSpacing() => Vector3.One * buffEffectScale;
 
     private void BuildStunPoints()
     {

@@ -30,6 +30,8 @@ public sealed class FieldObjectTests
 
         public IEnumerable<Vector3> StunPoints => stunEffectPoints.Values.Select(p => p.Transform.Position);
 
+        public IEnumerable<Vector3> StunPointScales => stunEffectPoints.Values.Select(p => p.Transform.LossyScale);
+
         public void Step(float seconds) => UpdateStateEffect(seconds);
 
         public void Hide() => isVisible = false;
@@ -160,8 +162,8 @@ public sealed class FieldObjectTests
         Assert.False(probe.IsStun());
     }
 
-    // A huge boss hangs its head when stunned and is twice a hero's effect scale: its five stars still circle level
-    // above the head, on a ring twice as wide and as high as a hero's.
+    // A big figure stunned hangs its head: its five stars still circle level above the head, on a ring as many
+    // times as wide and as high as a hero's as its effect scale says, each star as many times as large.
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(2f, 70f)]
@@ -189,6 +191,7 @@ public sealed class FieldObjectTests
             Assert.Equal(Flat(heroPoints[i]).Length() * scale, Flat(points[i]).Length(), 3);
         }
         Assert.All(points, p => Assert.InRange(p.Y, 0.6f * scale, 0.8f * scale));
+        Assert.All(probe.StunPointScales, s => Assert.Equal(scale, s.X, 3));
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
