@@ -182,6 +182,7 @@ public abstract partial class FieldObject
     {
         if (GetEffectPlayer() is not { } player || !player.TryGetPlayingEffect(id, out var effect) || !effect.IsAlive())
             return;
+        // The point's ring already carries the figure's effect scale.
         effect.Transform.SetParent(point.Transform, false);
         effect.Transform.LocalPosition = Vector3.Zero;
         effect.Transform.LocalRotation = Quaternion.Identity;

@@ -98,6 +98,8 @@ public abstract partial class FieldObject
     protected readonly List<int> stunEffectIds = [];
     protected SceneObject? stunEffectParent;
     protected readonly Dictionary<int, SceneObject> stunEffectPoints = [];
+    private const float StunSpinPerFrame = 6f;
+    private float stunSpin;
 
     private readonly ConditionCache[] conditions;
 
@@ -137,7 +139,23 @@ public abstract partial class FieldObject
         buffDebuffPlayIndex = 0;
         if (stunEffectParent is null && !isSoldier)
             BuildStunPoints();
+        LayOutStunPoints();
     }
+
+    // The ring is laid out for a hero's head; the effect scale that sizes a figure's buff effects sizes the ring
+    // and its stars too.
+    private void LayOutStunPoints()
+    {
+        var spacing = GetStunRingSpacing();
+        foreach (var (number, point) in stunEffectPoints)
+        {
+            point.Transform.LocalPosition = stunPointPositions[number - 1] * spacing;
+            point.Transform.LocalScale = Vector3.One * buffEffectScale;
+        }
+    }
+
+    /// <summary>How far the stun ring reaches out (x, z) and rises (y) from the head part, in hero rings.</summary>
+    protected virtual Vector3 GetStunRingSpacing() => Vector3.One * buffEffectScale;
 
     private void BuildStunPoints()
     {
@@ -170,8 +188,13 @@ public abstract partial class FieldObject
         UpdateBuffTint(deltaTime);
         if (!isSoldier && isVisible && stunEffectParent.IsAlive() && stunEffectParent.ActiveSelf)
         {
-            var angles = stunEffectParent.Transform.LocalEulerAngles;
-            stunEffectParent.Transform.LocalEulerAngles = angles with { Y = (angles.Y - 6f) % 360f };
+            // The ring follows the head but not its turn: a stunned figure hangs its head, and the stars still
+            // circle level above it.
+            stunSpin = (stunSpin - StunSpinPerFrame) % 360f;
+            stunEffectParent.Transform.Rotation = Quaternion.CreateFromAxisAngle(
+                new Vector3(0f, 1f, 0f),
+                stunSpin * MathF.PI / 180f
+            );
         }
         UpdateSpBonus(effectTriggerHistroy);
     }

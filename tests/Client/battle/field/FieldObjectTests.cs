@@ -18,11 +18,19 @@ public sealed class FieldObjectTests
         public readonly List<float> Transparency = [];
         public readonly List<float> Blends = [];
 
-        public Probe()
+        private readonly SceneObject? head;
+
+        public Probe(SceneObject? head = null, float effectScale = 1f)
         {
+            this.head = head;
             isVisible = true;
+            SetHitAndBuffEffectScale(effectScale);
             InitStateEffect();
         }
+
+        public IEnumerable<Vector3> StunPoints => stunEffectPoints.Values.Select(p => p.Transform.Position);
+
+        public IEnumerable<Vector3> StunPointScales => stunEffectPoints.Values.Select(p => p.Transform.LossyScale);
 
         public void Step(float seconds) => UpdateStateEffect(seconds);
 
@@ -35,7 +43,7 @@ public sealed class FieldObjectTests
 
         public override void SetModelSubBlendRate(float value, bool isAdditional) => Blends.Add(value);
 
-        protected override SceneObject? GetStunHolderParent() => null;
+        protected override SceneObject? GetStunHolderParent() => head;
 
         public override void Init(ref MapObject record) { }
 
@@ -153,6 +161,40 @@ public sealed class FieldObjectTests
         probe.RemoveCondition(8);
         Assert.False(probe.IsStun());
     }
+
+    // A big figure stunned hangs its head: its five stars still circle level above the head, on a ring as many
+    // times as wide and as high as a hero's as its effect scale says, each star as many times as large.
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(2f, 70f)]
+    public void Stun_stars_circle_level_over_the_head_on_a_ring_sized_to_the_figure(float scale, float headTilt)
+    {
+        using var world = new World();
+        var head = new SceneObject("Head");
+        head.Transform.Position = new Vector3(3f, 2f, 1f);
+        head.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, headTilt * MathF.PI / 180f);
+        var hero = new Probe(new SceneObject("Head"));
+        var probe = new Probe(head, scale);
+        probe.AddCondition(8, 4f);
+        for (var frame = 0; frame < 7; frame++)
+        {
+            probe.Step(1f / 30f);
+            hero.Step(1f / 30f);
+        }
+
+        var points = probe.StunPoints.Select(p => p - head.Transform.Position).ToList();
+        var heroPoints = hero.StunPoints.ToList();
+        Assert.Equal(5, points.Count);
+        for (var i = 0; i < points.Count; i++)
+        {
+            Assert.Equal(heroPoints[i].Y * scale, points[i].Y, 3);
+            Assert.Equal(Flat(heroPoints[i]).Length() * scale, Flat(points[i]).Length(), 3);
+        }
+        Assert.All(points, p => Assert.InRange(p.Y, 0.6f * scale, 0.8f * scale));
+        Assert.All(probe.StunPointScales, s => Assert.Equal(scale, s.X, 3));
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     [Theory]
     [InlineData(1, 0, 135)]

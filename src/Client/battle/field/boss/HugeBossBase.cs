@@ -215,6 +215,10 @@ public sealed partial class HugeBossBase : FieldObject
         rider.UpdateTransform(origin.Transform, modelObject.Transform, Model?.Seat);
     }
 
+    // A beast's head bone sits in the middle of its head, where a hero's sits under it: the ring widens with the
+    // beast but rises no higher than a hero's, so that it circles the head and not the rider on the back.
+    protected override Vector3 GetStunRingSpacing() => new(GetBuffEffectScale(), 1f, GetBuffEffectScale());
+
     public float GetOffsetOfDamagePoint() => IsGorilla ? 2.5f : 0f;
 
     public float GetOffsetOfGaugeY() => IsGorilla ? 0.2f : 0f;

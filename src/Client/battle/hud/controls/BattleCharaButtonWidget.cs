@@ -45,6 +45,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
     private BattleCharacter?[] characters = [];
     private int currentDeckIndex;
     private int prevChangeTime = -1;
+    private bool hasSideSlots = true;
     private BattleController.UsableButtonType usableType = BattleController.UsableButtonType.All;
 
     public IReadOnlyList<UIBattleCharaButton> Buttons => buttons;
@@ -92,13 +93,15 @@ public sealed partial class BattleCharaButtonWidget : Widget
         notUsedButtonAnimator = notUsedButtonBg?.GetComponent<Animator>();
         if (helpImage is not null)
             helpImage.Enabled = false;
+        var members = 0;
         for (var i = 0; i < buttons.Count; i++)
         {
-            if (i >= party.Count)
-            {
-                buttons[i].SceneObject.SetActive(false);
+            // A slot the deck left empty has no one to show or switch to, so its button is left out.
+            var filled = i < party.Count && party[i] is not null;
+            buttons[i].SceneObject.SetActive(filled);
+            if (!filled)
                 continue;
-            }
+            members++;
             buttons[i].InitForSub(i);
             if (party[i]?.helper == true && helpImage is not null && Holder(buttons[i]) is { } holder)
             {
@@ -106,6 +109,9 @@ public sealed partial class BattleCharaButtonWidget : Widget
                 helpImage.Enabled = true;
             }
         }
+        // The faint frame marks where the controlled character would stand among the others; alone, there are none.
+        hasSideSlots = members > 1;
+        notUsedButtonBg?.SetActive(hasSideSlots);
         if (Velk.Orvin.ClientCapability.IsLowSpecDevice() || Velk.Orvin.ClientCapability.IsMemorySizeSmall())
             foreach (var effect in SceneObject.GetComponentsInChildren<ParticleEffectEvent>(true))
                 effect.EffectDisable();
@@ -189,7 +195,7 @@ public sealed partial class BattleCharaButtonWidget : Widget
         if (notUsedButtonCanvasGroup is not null)
             Show(notUsedButtonCanvasGroup, emptyShown);
         else
-            notUsedButtonBg?.SetActive(emptyShown);
+            notUsedButtonBg?.SetActive(emptyShown && hasSideSlots);
     }
 
     private static void SetGroupShown(List<CanvasGroup?> groups, bool shown)

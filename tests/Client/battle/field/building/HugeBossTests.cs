@@ -129,6 +129,25 @@ public sealed class HugeBossTests : MapFixture
         Assert.Equal(100, boss.GetHp());
     }
 
+    // A hero's ring reaches about half a unit out and 0.7 up from its head bone; the beast's head bone sits in the
+    // middle of its head, so its twice-as-wide ring stays at a hero's height there, below the rider.
+    [Fact]
+    public void A_stunned_boss_s_stars_circle_its_head_twice_as_wide_as_a_hero_s_and_no_higher()
+    {
+        var boss = Spawn();
+        boss.AddCondition(8, 4f);
+        Frame();
+
+        var head = boss.Model!.GetPartsObject(EffectParameter.PlayPartsId.Head).Transform;
+        var ring = head.FindDeep("stunEffectParent")!;
+        var offsets = Enumerable
+            .Range(1, 5)
+            .Select(i => ring.Find("stunEffectPoint" + i)!.Position - head.Position)
+            .ToList();
+        Assert.All(offsets, o => Assert.InRange(o.Y, 0.65f, 0.8f));
+        Assert.All(offsets, o => Assert.InRange(new Vector2(o.X, o.Z).Length(), 0.8f, 1.3f));
+    }
+
     [Fact]
     public void The_rider_sits_on_the_boss_follows_it_and_goes_with_it()
     {

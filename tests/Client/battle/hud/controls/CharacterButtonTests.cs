@@ -54,15 +54,23 @@ public sealed class CharacterButtonTests : IDisposable
 
     private static Vector3 Place(Component button) => button.Transform.Parent!.LocalPosition;
 
-    [Fact]
-    public void A_party_of_two_leaves_the_last_buttons_out()
+    // A letter per deck slot: "x" a hero, "-" a slot the deck left empty; the party may also be shorter than four.
+    [Theory]
+    [InlineData("xx", "1100", true)]
+    [InlineData("x---", "1000", false)]
+    [InlineData("x-x-", "1010", true)]
+    [InlineData("xxxx", "1111", true)]
+    public void Only_slots_with_a_hero_show_a_button_and_a_lone_hero_has_no_empty_frame(
+        string party,
+        string shown,
+        bool frame
+    )
     {
-        group.InitWidget([new Character(), new Character()]);
+        group.InitWidget([.. party.Select(c => c == 'x' ? new Character() : null)]);
 
         Assert.True(group.Buttons[0].IsMain);
-        Assert.True(group.Buttons[1].SceneObject.ActiveSelf);
-        Assert.False(group.Buttons[2].SceneObject.ActiveSelf);
-        Assert.False(group.Buttons[3].SceneObject.ActiveSelf);
+        Assert.Equal(shown, string.Concat(group.Buttons.Select(b => b.SceneObject.ActiveSelf ? '1' : '0')));
+        Assert.Equal(frame, group.notUsedButtonBg!.ActiveSelf);
     }
 
     [Fact]
