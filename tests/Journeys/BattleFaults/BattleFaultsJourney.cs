@@ -93,6 +93,39 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             }
         );
         yield return new(
+            "the pause button pressed during the skill's cut-in holds the battle and the cut-in until the menu resumes",
+            () =>
+            {
+                var controller = Battle!.battleController!;
+                var cutin = controller.cutinController!;
+                // The party fights on its own until the gauge is full; then E fires the skill and its cut-in.
+                game.PressKey(Velk.Engine.Key.Tab);
+                game.WaitUntil(
+                    () => controller.battlePlayerInfo?.skillButton is { IsEnabled: true },
+                    "a full SP gauge",
+                    6000
+                );
+                game.PressKey(Velk.Engine.Key.Tab);
+                game.PressKey(Velk.Engine.Key.E);
+                game.WaitUntil(() => cutin.isPlaying, "the skill's cut-in", 120);
+                game.Frames(5);
+                game.Tap(BattleController.PauseButtonName);
+                WaitForPauseMenu(game);
+                var frozen = Clock.FrameTime;
+                // Far longer than the cut-in: its end must not resume the battle under the menu.
+                game.Frames(240);
+                Expect(cutin.isPlaying, "the cut-in waits under the pause menu");
+                Expect(Clock.FrameTime == frozen, "the battle stands still under the pause menu");
+                game.Shot("cut-in under the pause menu");
+                game.Tap("resume");
+                game.WaitUntil(() => !IsActive(Dialog(null, BattleController.PauseDialogViewName)), "the menu closes");
+                game.WaitUntil(() => !cutin.isPlaying, "the cut-in plays out", 300);
+                var resumed = Clock.FrameTime;
+                game.Frames(60);
+                Expect(Clock.FrameTime != resumed, "the battle runs again after the cut-in");
+            }
+        );
+        yield return new(
             "minimising the window, or its losing the focus, holds the battle under tap-to-resume until it is tapped",
             () =>
             {

@@ -103,6 +103,18 @@ public sealed class BattleControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_huds_pause_button_opens_the_pause_menu()
+    {
+        var button = controller.battleHudsRight!.pause!;
+        EventSystem.Current!.SetSelected(button.SceneObject);
+        button.onUpAction!();
+        game.Frames(3);
+
+        Assert.True(controller.IsPause);
+        Assert.NotNull(UIManager.instance.GetView(BattleController.PauseDialogViewName));
+    }
+
+    [Fact]
     public void Pressing_pause_twice_opens_one_menu()
     {
         controller.Pause();

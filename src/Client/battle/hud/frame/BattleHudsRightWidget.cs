@@ -33,7 +33,8 @@ public sealed partial class BattleHudsRightWidget : Widget
     [Bound(Optional = true)]
     public UIText? bonusTime;
 
-    [Bound(Optional = true)]
+    // The battle view knows its pause button by this name.
+    [Bound("pauseButton", Optional = true)]
     public UIButton? pause;
 
     [Bound(Optional = true)]
