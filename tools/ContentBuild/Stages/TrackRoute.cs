@@ -10,8 +10,8 @@ public static class TrackRoute
     private const int MostGoals = 4;
 
     /// <summary>
-    /// One line per reachable goal, in the layout's order (officers, then field objects), four at most; none when the
-    /// stage names no start.
+    /// One line per reachable goal, in the layout's order (a race's goal, officers, then field objects), four at most;
+    /// none when the stage names no start.
     /// </summary>
     public static List<List<(float X, float Y)>> Lines(StageLayout layout)
     {
