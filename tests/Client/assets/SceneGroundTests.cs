@@ -53,7 +53,8 @@ public sealed class SceneGroundTests
         using var world = new Velk.Engine.World();
         world.MakeCurrent();
         var renderer = SceneGround.Make(ground, new Velk.Engine.SceneObject("holder"));
-        // Sixteen cells of two triangles, and the stone's six.
+        // Sixteen cells of two triangles, and the stone's six round one middle.
         Assert.Equal((16 * 2 + 6) * 3, renderer.Mesh!.Indices.Length);
+        Assert.Equal(16 * 4 + 7, renderer.Mesh.Positions.Length);
     }
 }

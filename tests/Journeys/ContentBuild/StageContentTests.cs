@@ -128,6 +128,26 @@ public sealed unsafe class StageContentTests : IDisposable
             Assert.Contains(props, p => NearWall(wall, p.position![0], p.position[2]));
     }
 
+    [Fact]
+    public void A_races_worn_track_leads_first_to_its_goal_round_the_walls()
+    {
+        var recipe = System.Text.Json.Nodes.JsonNode.Parse(
+            File.ReadAllText(context.InputPath("stages/1014.stage.json"))
+        )!;
+        var layout = StageLayout.Of(recipe.AsObject());
+        var goal = recipe["stage"]!["goal"]!;
+        var line = TrackRoute.Lines(layout)[0];
+        Assert.Equal(((int)goal["x"]! + 0.5f, (int)goal["y"]! + 0.5f), line[^1]);
+        Assert.Equal((layout.Start.X + 0.5f, layout.Start.Y + 0.5f), line[0]);
+        // No stretch between two corners crosses a wall.
+        foreach (var (from, to) in line.Zip(line.Skip(1)))
+            for (var t = 0f; t <= 1f; t += 0.02f)
+            {
+                var (x, y) = (from.X + (to.X - from.X) * t, from.Y + (to.Y - from.Y) * t);
+                Assert.False(layout.Blocked((int)x, (int)y), $"the track crosses a wall at {x},{y}");
+            }
+    }
+
     private int MasterTimeZone(int stageId) =>
         System
             .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Quest.json")))!

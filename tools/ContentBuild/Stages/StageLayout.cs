@@ -4,7 +4,7 @@ namespace Velk.Tools.ContentBuild.Stages;
 
 /// <summary>
 /// What a stage's ground is laid out from: the map's size in cells, its walls (x, y, width, depth), where the party
-/// starts and the places it heads for (officers, then field objects).
+/// starts and the places it heads for (a race's goal, officers, then field objects).
 /// </summary>
 public sealed record StageLayout(
     int Width,
@@ -42,8 +42,10 @@ public sealed record StageLayout(
         var bare = Bare(walls);
         static (int, int) Place(JsonNode? node) => (Int(node?["x"]), Int(node?["y"]));
         var start = stage?["start"] is JsonObject s ? Place(s) : (-1, -1);
+        // A race's goal comes first: it is where the whole battle leads.
         List<(int X, int Y)> goals =
         [
+            .. stage?["goal"] is JsonObject goal ? [Place(goal)] : Array.Empty<(int, int)>(),
             .. (stage?["bosses"] as JsonArray ?? []).Select(Place),
             .. (stage?["gimmicks"] as JsonArray ?? []).Select(Place),
         ];

@@ -9,7 +9,10 @@ public static class TrackRoute
     private const int Clearance = 1;
     private const int MostGoals = 4;
 
-    /// <summary>One line per reachable goal, nearest goal first; none when the stage names no start.</summary>
+    /// <summary>
+    /// One line per reachable goal, in the layout's order (a race's goal, officers, then field objects), four at most;
+    /// none when the stage names no start.
+    /// </summary>
     public static List<List<(float X, float Y)>> Lines(StageLayout layout)
     {
         var lines = new List<List<(float, float)>>();

@@ -124,19 +124,23 @@ public static class SceneGround
                 indices.Add(first + 1);
                 indices.Add(first + 2);
             }
+            // A fan round one middle vertex, its rim vertices shared by neighbouring triangles.
             void Disc(float along, float across, float radius, int sides, Vector4 tint, float stretch = 1f)
             {
-                var middle = At(along, across);
+                var middle = positions.Count;
+                positions.Add(At(along, across));
+                colours.Add(tint);
                 for (var i = 0; i < sides; i++)
                 {
-                    var a0 = i * MathF.Tau / sides;
-                    var a1 = (i + 1) * MathF.Tau / sides;
-                    Triangle(
-                        middle,
-                        At(along + MathF.Cos(a1) * radius * stretch, across + MathF.Sin(a1) * radius),
-                        At(along + MathF.Cos(a0) * radius * stretch, across + MathF.Sin(a0) * radius),
-                        tint
-                    );
+                    var angle = i * MathF.Tau / sides;
+                    positions.Add(At(along + MathF.Cos(angle) * radius * stretch, across + MathF.Sin(angle) * radius));
+                    colours.Add(tint);
+                }
+                for (var i = 0; i < sides; i++)
+                {
+                    indices.Add(middle);
+                    indices.Add(middle + 1 + (i + 1) % sides);
+                    indices.Add(middle + 1 + i);
                 }
             }
             switch ((BundleScene.MarkShape)(int)mark[4])
