@@ -205,12 +205,14 @@ public sealed class ModelBuildTests : IDisposable
     {
         var pose =
             stance == "Idle" ? MotionLibrary.All.Single(m => m.Name == "Idle").Keys[0].Pose : MotionLibrary.Ready();
-        var model = WeaponStep.Make("dagger_1", 12, 10, 4, 1, leftPart: hand == "Left");
+        var model = WeaponStep.Make("dagger_1", 12, 10, 4, 1);
         var tip = model
             .LogicalMeshes.SelectMany(m => m.Primitives)
             .SelectMany(p => p.GetVertexAccessor("POSITION").AsVector3Array())
             .MaxBy(v => v.Length());
-        var held = Quaternion.Identity;
+        // The battle's grip is in its own left-handed space; the rig's file mirrors x.
+        var grip = Velk.Service.Pellimor.CharacterModel.LeftGrip;
+        var held = hand == "Left" ? new Quaternion(grip.X, -grip.Y, -grip.Z, grip.W) : Quaternion.Identity;
         for (var bone = Rig.Bones[Rig.IndexOf("tg_weapon_" + hand.ToLowerInvariant())]; ; )
         {
             held = pose.RotationOf(bone.Name) * held;

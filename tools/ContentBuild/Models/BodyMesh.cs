@@ -41,19 +41,6 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
         return only;
     }
 
-    /// <summary>Turns every part about the origin, as a model gripped there is turned in the hand.</summary>
-    public BodyMesh Turned(Quaternion turn)
-    {
-        foreach (var part in parts.Values.SelectMany(list => list))
-        {
-            for (var i = 0; i < part.Positions.Count; i++)
-                part.Positions[i] = Vector3.Transform(part.Positions[i], turn);
-            for (var i = 0; i < part.Normals.Count; i++)
-                part.Normals[i] = Vector3.Transform(part.Normals[i], turn);
-        }
-        return this;
-    }
-
     /// <summary>A box whose top face is scaled by <paramref name="topScale"/> (x and z), so it tapers.</summary>
     public void Box(string bone, Slot slot, Vector3 centre, Vector3 size, float topScale = 1f, Quaternion? turn = null)
     {

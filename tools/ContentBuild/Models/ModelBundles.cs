@@ -189,28 +189,12 @@ public static class ModelBundles
             .Make(weapon.Asset, weapon.Category, weapon.Element, weapon.Rarity, weapon.Motif)
             .WriteGLB()
             .ToArray();
-        // A weapon whose name says it comes in two parts is looked up as a right and a left part of one shape,
-        // the left one in its own grip.
+        // A weapon whose name says it comes in two parts is looked up as a right and a left part of one shape.
         if (WeaponModel.IsExistAssetOfBothHands(weapon.Asset))
             return
             [
                 new BundleEntry(weapon.Asset + WeaponModel.RIGHT_SUFFIX, "", ModelTemplate.WeaponKind, model),
-                new BundleEntry(
-                    weapon.Asset + WeaponModel.LEFT_SUFFIX,
-                    "",
-                    ModelTemplate.WeaponKind,
-                    WeaponStep
-                        .Make(
-                            weapon.Asset,
-                            weapon.Category,
-                            weapon.Element,
-                            weapon.Rarity,
-                            weapon.Motif,
-                            leftPart: true
-                        )
-                        .WriteGLB()
-                        .ToArray()
-                ),
+                new BundleEntry(weapon.Asset + WeaponModel.LEFT_SUFFIX, "", ModelTemplate.WeaponKind, model),
             ];
         return [new BundleEntry(weapon.Asset, "", ModelTemplate.WeaponKind, model)];
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using Velk.Engine;
 using Velk.Tools.ContentBuild.Models;
@@ -73,26 +72,7 @@ public sealed class WeaponStep : IContentStep
 
     private const int RingMotif = 3;
 
-    /// <summary>
-    /// How the left part of a pair sits in the hand: tilted up and out. The rig's stances carry the left forearm
-    /// low, and a blade along the hand's forward axis would point at the camera and read as a stub.
-    /// </summary>
-    public static readonly Quaternion LeftGrip =
-        Quaternion.CreateFromAxisAngle(new Vector3(0, 1, 0), LeftGripOutward * MathF.PI / 180f)
-        * Quaternion.CreateFromAxisAngle(new Vector3(1, 0, 0), -LeftGripUpward * MathF.PI / 180f);
-
-    private const float LeftGripUpward = 40f;
-    private const float LeftGripOutward = 25f;
-
-    /// <summary>The model of a weapon, or with <paramref name="leftPart"/> the left part of a pair.</summary>
-    public static SharpGLTF.Schema2.ModelRoot Make(
-        string asset,
-        int category,
-        int element,
-        int rarity,
-        int motif = 0,
-        bool leftPart = false
-    )
+    public static SharpGLTF.Schema2.ModelRoot Make(string asset, int category, int element, int rarity, int motif = 0)
     {
         var metal = Color.Html(
             rarity switch
@@ -114,9 +94,7 @@ public sealed class WeaponStep : IContentStep
         );
         return GltfModelWriter.WriteRigid(
             asset,
-            leftPart
-                ? HumanoidBuilder.WeaponAlone(ShapeOf(category, motif)).Turned(LeftGrip)
-                : HumanoidBuilder.WeaponAlone(ShapeOf(category, motif)),
+            HumanoidBuilder.WeaponAlone(ShapeOf(category, motif)),
             slot =>
                 slot switch
                 {

@@ -85,18 +85,11 @@ internal static class BattleModels
         int motif
     )
     {
-        ModelTemplate Part(string name, bool left = false) =>
-            (ModelTemplate)
-                BundleDecoders.Decode(
-                    new BundleEntry(
-                        name,
-                        "",
-                        ModelTemplate.WeaponKind,
-                        WeaponStep.Make(asset, category, element, rarity, motif, left).WriteGLB().ToArray()
-                    )
-                )!;
+        var model = WeaponStep.Make(asset, category, element, rarity, motif).WriteGLB().ToArray();
+        ModelTemplate Part(string name) =>
+            (ModelTemplate)BundleDecoders.Decode(new BundleEntry(name, "", ModelTemplate.WeaponKind, model))!;
         return WeaponModel.IsExistAssetOfBothHands(asset)
-            ? (Part(asset + WeaponModel.RIGHT_SUFFIX), Part(asset + WeaponModel.LEFT_SUFFIX, left: true))
+            ? (Part(asset + WeaponModel.RIGHT_SUFFIX), Part(asset + WeaponModel.LEFT_SUFFIX))
             : (Part(asset), null);
     }
 

@@ -22,28 +22,25 @@ internal sealed class WeaponsPreview : IPreview
         {
             var w = weapons[i];
             var asset = w.GetProperty("assetName").GetString()!;
-            ModelAsset Part(bool left) =>
-                ModelLoader.Convert(
-                    WeaponStep.Make(
-                        asset,
-                        w.GetProperty("category").GetInt32(),
-                        w.GetProperty("element").GetInt32(),
-                        w.GetProperty("rarity").GetInt32(),
-                        w.GetProperty("motifCategory").GetInt32(),
-                        left
-                    ),
-                    asset
-                );
+            var model = ModelLoader.Convert(
+                WeaponStep.Make(
+                    asset,
+                    w.GetProperty("category").GetInt32(),
+                    w.GetProperty("element").GetInt32(),
+                    w.GetProperty("rarity").GetInt32(),
+                    w.GetProperty("motifCategory").GetInt32()
+                ),
+                asset
+            );
             var place = new Vector3((i % 12 - 5.5f) * 0.7f, i < 12 ? 1.4f : 0.1f, 0);
-            // A pair shows both parts, as the two hands hold them: the left part, in its own grip, on the left of
-            // the right one.
+            // A pair shows both parts, as the two hands hold them: the left part on the left of the right one.
             if (WeaponModel.IsExistAssetOfBothHands(asset))
             {
-                Stand(Part(left: true), place + new Vector3(PairGap, 0, 0), Turn);
-                Stand(Part(left: false), place - new Vector3(PairGap, 0, 0), -Turn);
+                Stand(model, place + new Vector3(PairGap, 0, 0), Turn);
+                Stand(model, place - new Vector3(PairGap, 0, 0), -Turn);
             }
             else
-                Stand(Part(left: false), place, Turn);
+                Stand(model, place, Turn);
         }
     }
 
