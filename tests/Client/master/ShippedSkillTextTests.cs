@@ -35,6 +35,23 @@ public sealed class ShippedSkillTextTests
         );
     }
 
+    // The word a buff flies over its holder is looked up as a text, so that it reads in the player's language.
+    [Fact]
+    public void Every_buff_s_flying_word_is_a_text_in_all_three_languages()
+    {
+        var texts = File.ReadAllLines(Path.Combine(SceneWorld.ContentFolder("text"), "Text.csv"));
+
+        Assert.All(
+            Table("Buff").Select(buff => (string)buff!["battleUIText"]!).Where(key => key.Length > 0),
+            key =>
+            {
+                var row = Assert.Single(texts, line => line.StartsWith(key + ",", StringComparison.Ordinal));
+                Assert.All(row.Split(',')[1..], word => Assert.NotEmpty(word));
+                Assert.Equal(4, row.Split(',').Length);
+            }
+        );
+    }
+
     [Fact]
     public void A_special_s_cut_in_line_says_more_than_its_name()
     {

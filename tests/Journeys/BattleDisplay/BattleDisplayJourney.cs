@@ -434,7 +434,12 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
                     "the leader's buff shown",
                     300
                 );
-                Expect(watch.BuffTexts.Contains("ATK UP"), "the buff text: " + string.Join(", ", watch.BuffTexts));
+                // The word is the buff's own, in the player's language.
+                var word = MasterText.Localize("battle_buff_text_atk_up");
+                Expect(
+                    word != "battle_buff_text_atk_up" && watch.BuffTexts.Contains(word),
+                    "the buff text: " + string.Join(", ", watch.BuffTexts)
+                );
                 var changes = BuffTintChanges(game);
                 Expect(changes >= 3, "the hero's buff tint comes round again: " + changes + " changes in 3 s");
             }

@@ -191,6 +191,42 @@ public sealed class ModelBuildTests : IDisposable
         Assert.True(mesh.Positions.Max(p => p.Z) > 0.4f);
     }
 
+    // Held in the idle and ready stances and seen from the battle camera's height in front of the hero, each
+    // blade of a pair shows at least a third of its length instead of pointing at the lens.
+    [Theory]
+    [InlineData("Idle", "Right")]
+    [InlineData("Idle", "Left")]
+    [InlineData("Ready", "Right")]
+    [InlineData("Ready", "Left")]
+    public void Each_blade_of_a_pair_shows_its_length_to_a_camera_in_front_in_the_standing_stances(
+        string stance,
+        string hand
+    )
+    {
+        var pose =
+            stance == "Idle" ? MotionLibrary.All.Single(m => m.Name == "Idle").Keys[0].Pose : MotionLibrary.Ready();
+        var model = WeaponStep.Make("dagger_1", 12, 10, 4, 1);
+        var tip = model
+            .LogicalMeshes.SelectMany(m => m.Primitives)
+            .SelectMany(p => p.GetVertexAccessor("POSITION").AsVector3Array())
+            .MaxBy(v => v.Length());
+        // The battle's grip is in its own left-handed space; the rig's file mirrors x.
+        var grip = Velk.Service.Pellimor.CharacterModel.LeftGrip;
+        var held = hand == "Left" ? new Quaternion(grip.X, -grip.Y, -grip.Z, grip.W) : Quaternion.Identity;
+        for (var bone = Rig.Bones[Rig.IndexOf("tg_weapon_" + hand.ToLowerInvariant())]; ; )
+        {
+            held = pose.RotationOf(bone.Name) * held;
+            if (bone.Parent is null)
+                break;
+            bone = Rig.Bones[Rig.IndexOf(bone.Parent)];
+        }
+        var blade = Vector3.Normalize(Vector3.Transform(tip, held));
+        var pitch = 28f * MathF.PI / 180f;
+        var towardCamera = new Vector3(0, MathF.Sin(pitch), MathF.Cos(pitch));
+        var shown = Vector3.Cross(blade, towardCamera).Length();
+        Assert.True(shown > 1f / 3f, $"the {hand.ToLowerInvariant()} blade shows {shown:0.00} of its length");
+    }
+
     [Fact]
     public void A_huge_boss_has_its_lookup_points_and_settles_after_a_roar()
     {

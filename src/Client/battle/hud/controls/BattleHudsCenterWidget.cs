@@ -27,6 +27,7 @@ public sealed class BattleHudsCenterWidget : Widget
 
     private bool existsHugeBoss;
     private bool existsDefenseTarget;
+    private UIImage? defenseTargetPicture;
 
     public void Init(BattleController? controller, UIBattleImagePool? pool, BattleInfo info)
     {
@@ -47,9 +48,21 @@ public sealed class BattleHudsCenterWidget : Widget
         difenseTargetHpGauge?.SceneObject.SetActive(existsDefenseTarget);
         if (!existsDefenseTarget)
             return;
-        if (difenseTargetImage is not null && pool?.defenseTargetSprite?.thumbnailSide is { } side)
-            difenseTargetImage.Sprite = side.Sprite;
+        defenseTargetPicture = pool?.defenseTargetSprite?.thumbnailSide;
+        SyncDefenseTargetPicture();
         difenseGauge?.Init(1f);
+    }
+
+    // The pool's picture arrives after the HUD is set up; the gauge shows it once it is there, and no blank square
+    // before.
+    private void SyncDefenseTargetPicture()
+    {
+        if (difenseTargetImage is null)
+            return;
+        var sprite = defenseTargetPicture?.Sprite;
+        if (difenseTargetImage.Sprite != sprite)
+            difenseTargetImage.Sprite = sprite;
+        difenseTargetImage.Enabled = sprite is not null;
     }
 
     public void UpdateWidget()
@@ -57,7 +70,10 @@ public sealed class BattleHudsCenterWidget : Widget
         if (existsHugeBoss)
             ChangeHugeBossHp();
         if (existsDefenseTarget)
+        {
+            SyncDefenseTargetPicture();
             ChangeDefenseTargetHp();
+        }
     }
 
     public void ChangeHugeBossHp()

@@ -76,16 +76,31 @@ public partial class CharacterModel : HumanModel
         }
         if (left is not null)
         {
-            Hold(left, leftWeaponPoint);
+            Hold(left, leftWeaponPoint, LeftGrip);
             useWeapons.left = left;
         }
     }
 
-    private static void Hold(WeaponModel weapon, Transform point)
+    /// <summary>
+    /// How the left part of a pair sits in the hand: tilted up and out. The shared rig's standing stances carry the
+    /// left forearm low, where a blade along the hand's forward axis would point at the camera and read as a stub.
+    /// </summary>
+    public static readonly System.Numerics.Quaternion LeftGrip =
+        System.Numerics.Quaternion.CreateFromAxisAngle(new System.Numerics.Vector3(0f, 1f, 0f), -LeftGripOutward)
+        * System.Numerics.Quaternion.CreateFromAxisAngle(new System.Numerics.Vector3(1f, 0f, 0f), -LeftGripUpward);
+
+    // Radians; the figure's left is -x.
+    private const float LeftGripUpward = 40f * MathF.PI / 180f;
+    private const float LeftGripOutward = 25f * MathF.PI / 180f;
+
+    private static void Hold(WeaponModel weapon, Transform point) =>
+        Hold(weapon, point, System.Numerics.Quaternion.Identity);
+
+    private static void Hold(WeaponModel weapon, Transform point, System.Numerics.Quaternion grip)
     {
         weapon.Transform.SetParent(point, worldPositionStays: false);
         weapon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-        weapon.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        weapon.Transform.LocalRotation = grip;
         weapon.Transform.LocalScale = System.Numerics.Vector3.One;
     }
 
