@@ -49,6 +49,45 @@ public sealed class ShippedViewTests : IDisposable
         Assert.False(manager.GetTemporaryBackground()!.SceneObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_tap_bursts_a_ring_a_flash_and_sparks_that_belong_to_the_pooled_effect_and_die_out()
+    {
+        var manager = new SceneObject("GameSceneManager").AddComponent<GameSceneManager>();
+        manager.InitTapEffect();
+        world.Frames(1);
+        var pool = manager.TapEffect!.Pool;
+        // Every copy has emitters of its own: a copy that drove the template's would burst at the wrong place.
+        Assert.All(
+            pool,
+            effect =>
+            {
+                Assert.NotEmpty(effect.tapEffects);
+                foreach (var emitter in effect.tapEffects.Append(effect.tapCircle!).Append(effect.tapLight!))
+                {
+                    Assert.True(emitter.Transform.IsChildOf(effect.Transform));
+                    Assert.NotNull(emitter.Texture);
+                    Assert.NotNull(emitter.SharedMaterial);
+                }
+            }
+        );
+
+        var queue = world.World.RequireService<InputQueue>();
+        queue.Push(new InputEvent(InputEventKind.PointerDown, 0, new System.Numerics.Vector2(400, 300)));
+        world.Frames(1);
+        queue.Push(new InputEvent(InputEventKind.PointerUp, 0, new System.Numerics.Vector2(400, 300)));
+        world.Frames(1);
+
+        var burst = Assert.Single(pool, e => e.IsPlaying());
+        Assert.True(burst.tapCircle!.ParticleCount > 0);
+        Assert.True(burst.tapLight!.ParticleCount > 0);
+        Assert.True(burst.tapEffects.Sum(s => s.ParticleCount) > 0);
+        Assert.All(pool.Where(e => e != burst), e => Assert.Equal(0, e.tapCircle!.ParticleCount));
+
+        world.Frames(World.FrameRate * 2);
+        Assert.False(burst.IsPlaying());
+        Assert.Equal(0, burst.tapCircle.ParticleCount + burst.tapEffects.Sum(s => s.ParticleCount));
+    }
+
     [Theory]
     [InlineData(1920, 1080, 640, 360)]
     [InlineData(640, 1136, 640, 1136)]
