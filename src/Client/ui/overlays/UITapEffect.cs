@@ -111,11 +111,13 @@ public sealed class UITapEffect : Component
         interval = seconds;
     }
 
-    // The test comes before this frame's time is added, so the next state acts on the following frame.
+    // The test comes before this frame's time is added, so the next state acts on the following frame. The waits
+    // run on real time, as the sparks do: a burst begun while the game stood paused never ended, and once the pool
+    // was used up taps showed nothing.
     private void Wait(State next)
     {
         if (time >= interval)
             state = next;
-        time += World.Current.Time.DeltaTime;
+        time += World.Current.Time.UnscaledDeltaTime;
     }
 }

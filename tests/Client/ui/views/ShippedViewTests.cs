@@ -86,6 +86,13 @@ public sealed class ShippedViewTests : IDisposable
         world.Frames(World.FrameRate * 2);
         Assert.False(burst.IsPlaying());
         Assert.Equal(0, burst.tapCircle.ParticleCount + burst.tapEffects.Sum(s => s.ParticleCount));
+
+        // A game paused by an error still answers taps on its popup: each burst ends and frees its place.
+        world.World.Time.TimeScale = 0f;
+        foreach (var effect in pool)
+            effect.Play();
+        world.Frames(World.FrameRate * 2);
+        Assert.All(pool, e => Assert.False(e.IsPlaying()));
     }
 
     [Theory]
