@@ -170,7 +170,9 @@ public sealed class TapEffectController : PellimorViewController
         {
             if (touch.Phase != TouchPhase.Began)
                 continue;
-            var point = new Vector3(touch.Position.X, touch.Position.Y, 0f) * renderTargetScale;
+            // Touches come in the screen's logical units; the target is sized in window pixels.
+            var pixel = Screen.LogicalToPixel(World.Current, touch.Position);
+            var point = new Vector3(pixel.X, pixel.Y, 0f) * renderTargetScale;
             point += 10f * tapEffectCamera.Transform.Forward;
             Play(tapEffectCamera.ScreenToWorldPoint(point));
         }

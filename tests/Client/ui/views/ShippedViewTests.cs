@@ -95,6 +95,26 @@ public sealed class ShippedViewTests : IDisposable
         Assert.All(pool, e => Assert.False(e.IsPlaying()));
     }
 
+    [Fact]
+    public void A_burst_stands_under_the_finger_when_the_screen_counts_in_logical_units()
+    {
+        // A logical screen 1136 across on a window 1920 pixels wide, as the game runs on a desktop.
+        Screen.Space(world.World).PixelSizeOverride = new System.Numerics.Vector2(1920, 1080);
+        Screen.Space(world.World).LongSide = 1136;
+        var manager = new SceneObject("GameSceneManager").AddComponent<GameSceneManager>();
+        manager.InitTapEffect();
+        world.Frames(1);
+        var touch = new System.Numerics.Vector2(1440, 270);
+        world.World.RequireService<InputQueue>().Push(new InputEvent(InputEventKind.PointerDown, 0, touch));
+        world.Frames(1);
+
+        var tap = manager.TapEffect!;
+        var burst = Assert.Single(tap.Pool, e => e.IsPlaying());
+        var seen = tap.tapEffectCamera!.WorldToViewportPoint(burst.Transform.Position);
+        Assert.Equal(touch.X / 1920f, seen.X, 3);
+        Assert.Equal(touch.Y / 1080f, seen.Y, 3);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 640, 360)]
     [InlineData(640, 1136, 640, 1136)]
