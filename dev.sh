@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
-# Developer commands: check, preview, journey, monkey, bench. `./dev.sh --help` lists them.
+# Developer commands: check, preview, journey, monkey, bench, window-test. `./dev.sh help` lists them.
 # Commands that draw get a virtual display when there is no real one.
 set -euo pipefail
 cd "$(dirname "$0")"
+[[ "${1:-}" == "help" ]] && set -- --help
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
   scripts/ensure-deps.sh --test
 else

@@ -250,7 +250,7 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             }
         );
         yield return new(
-            "stage data that cannot be read ends the loading in an error that leads back to the quest map",
+            "stage data that cannot be read ends the loading in the set-up failure, data error 2003, whose button leads back to the quest map",
             () =>
             {
                 game.ExpectLoggedErrors(1);
@@ -272,6 +272,14 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                         .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
                         .Any(t => t.Value.Contains(BrokenStageReason, StringComparison.Ordinal)),
                     "the error says, in the game's language, why the battle could not be set up"
+                );
+                // A battle that cannot be set up shares its code with the unlisted soldier, yet its one button
+                // leads back to the quest map rather than restarting the game.
+                Expect(
+                    OpenPopup()!
+                        .SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>(true)
+                        .Any(t => t.Value.Contains($"({BattleScene.SetupFailedCode})", StringComparison.Ordinal)),
+                    "the popup gives the set-up failure's code"
                 );
                 game.Tap("popup_ok");
                 WaitForMap(game);
@@ -327,6 +335,8 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             "the title after the restart",
             3000
         );
+        // The title opens from white; the step's picture shows it once it has brightened.
+        game.Frames(90);
     }
 
     /// <summary>Runs the battle under way out of time and retries it from the failed banner.</summary>

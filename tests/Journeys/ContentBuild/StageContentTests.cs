@@ -173,6 +173,34 @@ public sealed unsafe class StageContentTests : IDisposable
     }
 
     [Fact]
+    public void Every_officer_a_quest_fields_goes_by_its_own_name_in_each_language()
+    {
+        var objects = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Object.json")))!
+            .AsArray()
+            .ToDictionary(o => (int)o!["id"]!, o => (string)o!["name"]!);
+        var texts = File.ReadLines(context.InputPath("text/Text.csv"))
+            .Select(l => l.Split(','))
+            .Where(f => f.Length == 4)
+            .ToDictionary(f => f[0], f => f[1..]);
+        var officers = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Quest.json")))!
+            .AsArray()
+            .SelectMany(q => Enumerable.Range(0, 4).Select(i => (int?)q!["masterObjectIdOfficer" + i] ?? 0))
+            .Where(id => id != 0)
+            .Distinct()
+            .ToList();
+        Assert.NotEmpty(officers);
+        foreach (var id in officers)
+        {
+            var key = objects[id];
+            Assert.NotEqual("enemy_name_officer", key);
+            Assert.True(texts.TryGetValue(key, out var names), $"officer {id}: no text row {key}");
+            Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n), $"officer {id}: {key} lacks a language"));
+        }
+    }
+
+    [Fact]
     public void Every_hit_effect_the_rules_may_name_has_a_row_with_a_sound()
     {
         var master = Velk.Simulation.Master.MasterPlugin.Parse(PluginMaster.Build(context));

@@ -238,7 +238,22 @@ public sealed class FirstQuestJourney : NewPlayerJourney
                 )
                 {
                     game.Frames(30);
-                    game.Tap("titleTapToStartButton");
+                    if (tries == 0)
+                    {
+                        // The first touch is held a moment, to picture the burst the tap overlay draws under it.
+                        var at = game.ScreenPointOf("titleTapToStartButton");
+                        game.Host.PointerDown(at);
+                        game.Frames(3);
+                        Expect(
+                            GameSceneManager.Instance?.TapEffect?.Pool.Any(e => e.IsPlaying()) == true,
+                            "a touch bursts under the finger"
+                        );
+                        game.Shot("tap burst");
+                        game.Host.PointerUp(at);
+                        game.Frames(1);
+                    }
+                    else
+                        game.Tap("titleTapToStartButton");
                     game.Frames(120);
                 }
                 WaitForHome(game, "home after the restart", 9000);

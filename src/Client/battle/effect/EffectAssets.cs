@@ -20,7 +20,12 @@ public static class EffectAssets
     /// <summary>A soft-edged five-pointed star, so that a stunned figure's circling stars read as stars.</summary>
     public const string STAR_TEXTURE = "Effects/Textures/Star";
 
+    /// <summary>A thin soft-edged circle, for rings that open out from a point.</summary>
+    public const string RING_TEXTURE = "Effects/Textures/Ring";
+
     private const int SoftDotSize = 64;
+    private const float RingRadius = 0.8f;
+    private const float RingHalfWidth = 0.12f;
     private const int StarPoints = 5;
     private const float StarInnerRadius = 0.45f;
 
@@ -50,6 +55,7 @@ public static class EffectAssets
         var dot = SoftDot();
         Resources.Register(SOFT_DOT_TEXTURE, dot);
         Resources.Register(STAR_TEXTURE, Star());
+        Resources.Register(RING_TEXTURE, Ring());
         Resources.Register(
             ADDITIVE_MATERIAL,
             new Material(ShaderNames.ParticleAdditive, "effect additive")
@@ -86,6 +92,25 @@ public static class EffectAssets
             pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
         }
         return new Texture(SoftDotSize, SoftDotSize, pixels, "soft dot");
+    }
+
+    // White, opaque on a circle at 0.8 of the half-size and fading smoothly to nothing a little inside and outside it.
+    private static Texture Ring()
+    {
+        var pixels = new byte[SoftDotSize * SoftDotSize * 4];
+        var half = SoftDotSize / 2f;
+        for (var y = 0; y < SoftDotSize; y++)
+        for (var x = 0; x < SoftDotSize; x++)
+        {
+            var dx = (x + 0.5f - half) / half;
+            var dy = (y + 0.5f - half) / half;
+            var d = MathF.Min(MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - RingRadius) / RingHalfWidth, 1f);
+            var coverage = (1f - d) * (1f - d) * (1f + 2f * d);
+            var i = (y * SoftDotSize + x) * 4;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+            pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
+        }
+        return new Texture(SoftDotSize, SoftDotSize, pixels, "ring");
     }
 
     // White, a point upward, its edge soft over about a pixel. Each point is folded onto the first half-point,

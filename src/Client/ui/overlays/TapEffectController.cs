@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Pellimor.Render;
 
 namespace Velk.Service.Pellimor;
 
@@ -41,6 +42,14 @@ public sealed class TapEffectController : PellimorViewController
         tapEffectCamera ??= Transform.FindDeep("tapArea")?.GetComponent<Camera>();
         SetSortingOrder(SortingOrder);
         tapEffectImage?.SceneObject.SetActive(false);
+        // The bursts blend by alpha into a target cleared transparent, which leaves its colours multiplied by their
+        // coverage; drawn as straight alpha once more they came out greyed with dark rims.
+        if (tapEffectImage is not null)
+        {
+            var shown = new Material(tapEffectImage.Material ?? UIDefaults.Material);
+            shown.EnableKeyword(FTMeshResourceCache.KeywordPremultipliedAlpha);
+            tapEffectImage.Material = shown;
+        }
         if (tapEffectCamera is not null)
         {
             tapEffectCamera.Transform.Position = Vector3.Zero;
@@ -161,7 +170,9 @@ public sealed class TapEffectController : PellimorViewController
         {
             if (touch.Phase != TouchPhase.Began)
                 continue;
-            var point = new Vector3(touch.Position.X, touch.Position.Y, 0f) * renderTargetScale;
+            // Touches come in the screen's logical units; the target is sized in window pixels.
+            var pixel = Screen.LogicalToPixel(World.Current, touch.Position);
+            var point = new Vector3(pixel.X, pixel.Y, 0f) * renderTargetScale;
             point += 10f * tapEffectCamera.Transform.Forward;
             Play(tapEffectCamera.ScreenToWorldPoint(point));
         }

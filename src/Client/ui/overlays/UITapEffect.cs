@@ -1,4 +1,6 @@
 using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Pellimor;
 
@@ -18,8 +20,15 @@ public sealed class UITapEffect : Component
         End = 5,
     }
 
+    /// <summary>The child that holds the spark emitters.</summary>
+    public const string SparksGroup = "tapEffects";
+
     public List<ParticleSystem> tapEffects = [];
+
+    [Bound(Optional = true)]
     public ParticleSystem? tapCircle;
+
+    [Bound(Optional = true)]
     public ParticleSystem? tapLight;
 
     private bool isPlaying;
@@ -29,6 +38,30 @@ public sealed class UITapEffect : Component
     public State state { get; private set; } = State.None;
 
     public bool IsPlaying() => isPlaying;
+
+    // The emitters are drawn with the effects' soft shapes, which the game makes at run time: a ring that opens out,
+    // a round flash, round sparks and star glints. They blend by alpha, because the overlay shows its render target
+    // by the target's alpha and added light would leave it empty.
+    protected override void Created()
+    {
+        EffectAssets.RegisterMaterials();
+        if (tapEffects.Count == 0 && Transform.FindDeep(SparksGroup) is { } group)
+            tapEffects.AddRange(group.SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true));
+        Dress(tapCircle, EffectAssets.RING_TEXTURE);
+        tapCircle?.SizeOverLife ??= AnimationCurve.EaseInOut(0f, 0.3f, 1f, 1f);
+        Dress(tapLight, EffectAssets.SOFT_DOT_TEXTURE);
+        tapLight?.SizeOverLife ??= AnimationCurve.Linear(0f, 0.7f, 1f, 1.3f);
+        for (var i = 0; i < tapEffects.Count; i++)
+            Dress(tapEffects[i], i % 2 == 0 ? EffectAssets.SOFT_DOT_TEXTURE : EffectAssets.STAR_TEXTURE);
+    }
+
+    private static void Dress(ParticleSystem? system, string texture)
+    {
+        if (system is null)
+            return;
+        system.SharedMaterial ??= Resources.Load<Material>(EffectAssets.ALPHA_MATERIAL);
+        system.Texture ??= Resources.Load<Texture>(texture);
+    }
 
     public void Play()
     {
@@ -78,11 +111,13 @@ public sealed class UITapEffect : Component
         interval = seconds;
     }
 
-    // The test comes before this frame's time is added, so the next state acts on the following frame.
+    // The test comes before this frame's time is added, so the next state acts on the following frame. The waits
+    // run on real time, as the sparks do: a burst begun while the game stood paused never ended, and once the pool
+    // was used up taps showed nothing.
     private void Wait(State next)
     {
         if (time >= interval)
             state = next;
-        time += World.Current.Time.DeltaTime;
+        time += World.Current.Time.UnscaledDeltaTime;
     }
 }

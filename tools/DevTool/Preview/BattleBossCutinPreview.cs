@@ -1,0 +1,36 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Tools.DevTool;
+
+/// <summary>
+/// `preview battle-cutin-boss`: the first chapter's closing officer cut in on its entrance, named and speaking as the
+/// master tables have it.
+/// </summary>
+internal sealed class BattleBossCutinPreview : IPreview
+{
+    private const int ChapterOneWarden = 31010002;
+
+    public string Name => "battle-cutin-boss";
+
+    public void Build(World world)
+    {
+        HudPreviewStage.Build(world);
+        PreviewMaster.Load<MasterObject>();
+        PreviewMaster.Load<MasterAsset>();
+        PreviewMaster.Load<MasterCutinSerif>();
+        var view = (BattleCutinController)UIManager.instance.AddView(BattleCutinController.ViewName)!;
+        var widget = view.bossAppear!;
+        widget.canvas!.Enabled = true;
+        widget.Setup(ChapterOneWarden, CutinSerif.CutinType.BossAppear);
+        // The game loads the cut-in art from its bundle; the preview shows the same portrait from the resources.
+        if (Resources.Load<Sprite>("Art/Portraits/enm_officer_fire_face1") is { } art)
+            widget.characters[0].Sprite = art;
+        HudPreviewStage.Seek(widget.animator, "ShowStart", 0.8f);
+        widget.animator!.Speed = 0f;
+    }
+}
