@@ -30,6 +30,7 @@ public sealed class DeliveryFixture : IDisposable
     }
 
     private readonly string folder = Directory.CreateTempSubdirectory("pellimor-assets").FullName;
+    private readonly string previousPersistent = Application.PersistentDataPath;
 
     public DeliveryFixture(Func<GameServerOptions, GameServerOptions>? adjust = null)
     {
@@ -186,6 +187,8 @@ public sealed class DeliveryFixture : IDisposable
         StopLoader();
         Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
         World.Dispose();
+        // Tests after this one would otherwise write into the deleted folder and bring it back.
+        Application.PersistentDataPath = previousPersistent;
         try
         {
             Directory.Delete(folder, recursive: true);

@@ -6,6 +6,7 @@ using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shared;
 using VelkGameLib.KeywordFilter;
 
 namespace Velk.Tests.Journeys.AccountTransfer;
@@ -25,6 +26,8 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
     private DataFolder? first;
     private DataFolder? second;
     private EmbeddedServer? server;
+    private string? root;
+    private FileLogSink? logSink;
     private string transferId = "";
     private int rowanId;
 
@@ -32,10 +35,11 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
 
     public override void Start(World world)
     {
-        var root = Path.Combine(Path.GetTempPath(), "pellimor-transfer-" + Guid.NewGuid().ToString("N"));
+        root = Path.Combine(Path.GetTempPath(), "pellimor-transfer-" + Guid.NewGuid().ToString("N"));
         first = DataFolder.Open(Path.Combine(root, "first"));
         second = DataFolder.Open(Path.Combine(root, "second"));
-        Log.AddSink(new FileLogSink(Path.Combine(root, "game.log")));
+        logSink = new FileLogSink(Path.Combine(root, "game.log"));
+        Log.AddSink(logSink);
         server = EmbeddedServer.Start(Path.Combine(root, "server"));
         world.MakeCurrent();
         Moderation.Checker = (_, answer) => answer(Result.OK);
@@ -62,5 +66,6 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
         server?.Dispose();
         first?.Dispose();
         second?.Dispose();
+        JourneyFolder.Remove(root, logSink);
     }
 }

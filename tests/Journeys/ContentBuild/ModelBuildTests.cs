@@ -51,12 +51,27 @@ public sealed class ModelBuildTests : IDisposable
 
     private readonly World world = new();
 
-    public void Dispose() => world.Dispose();
+    private readonly List<string> scratch = [];
+
+    public void Dispose()
+    {
+        world.Dispose();
+        foreach (var folder in scratch.Where(Directory.Exists))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    // A temporary folder that goes with the test.
+    private string Scratch(string prefix)
+    {
+        var folder = Directory.CreateTempSubdirectory(prefix).FullName;
+        scratch.Add(folder);
+        return folder;
+    }
 
     // The generated file goes through the same loader an artist's file would.
-    private static ModelAsset Load(ModelRecipe recipe)
+    private ModelAsset Load(ModelRecipe recipe)
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("model-").FullName, "hero.glb");
+        var path = Path.Combine(Scratch("model-"), "hero.glb");
         ModelStep.Make("hero", recipe, Portrait).SaveGLB(path);
         return ModelLoader.Load(path);
     }
@@ -181,7 +196,7 @@ public sealed class ModelBuildTests : IDisposable
     [InlineData(13, 12)]
     public void A_weapon_is_a_boneless_model_held_at_its_grip(int category, int element)
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("weapon-").FullName, "wpn_1.glb");
+        var path = Path.Combine(Scratch("weapon-"), "wpn_1.glb");
         WeaponStep.Make("wpn_1", category, element, 4).SaveGLB(path);
         var root = ModelLoader.Load(path).Instantiate();
         Assert.Empty(root.GetComponentsInChildren<SkinnedMeshRenderer>());
@@ -230,7 +245,7 @@ public sealed class ModelBuildTests : IDisposable
     [Fact]
     public void A_huge_boss_has_its_lookup_points_and_settles_after_a_roar()
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("beast-").FullName, "bos_102_0011.glb");
+        var path = Path.Combine(Scratch("beast-"), "bos_102_0011.glb");
         BeastStep.Make("bos_102_0011", new BeastRecipe()).SaveGLB(path);
         var root = ModelLoader.Load(path).Instantiate();
         foreach (var point in new[] { "Hips/Spine", "Hips/Center", "Hips/Ui", "Hips/Spine/Neck/Head" })
@@ -260,7 +275,7 @@ public sealed class ModelBuildTests : IDisposable
     [Fact]
     public void A_downed_huge_boss_lies_on_the_ground_within_half_a_second_and_gets_up_as_quickly()
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory("beast-").FullName, "bos_102_0011.glb");
+        var path = Path.Combine(Scratch("beast-"), "bos_102_0011.glb");
         BeastStep.Make("bos_102_0011", new BeastRecipe()).SaveGLB(path);
         var root = ModelLoader.Load(path).Instantiate();
         var animator = root.AddComponent<Animator>();
@@ -349,7 +364,7 @@ public sealed class ModelBuildTests : IDisposable
     public void Buildings_have_their_named_parts_and_a_state_for_every_trigger()
     {
         var turret = BuildingLibrary.All.Single(b => b.Name == "bld_turret_001");
-        var path = Path.Combine(Directory.CreateTempSubdirectory("building-").FullName, "bld_turret_001.glb");
+        var path = Path.Combine(Scratch("building-"), "bld_turret_001.glb");
         GltfModelWriter.WriteParts(turret.Name, turret.Mesh, turret.ColourOf, turret.Motions).SaveGLB(path);
         var root = ModelLoader.Load(path).Instantiate();
         foreach (var part in new[] { "bottom", "stand", "body", "muzzle", "head", "center", "debris" })
@@ -370,7 +385,7 @@ public sealed class ModelBuildTests : IDisposable
         GraphicsResources.Install();
         var chest = BuildingLibrary.All.Single(b => b.Name == "gim_030_002");
         const string Name = "zz_chest_under_test";
-        var root = Directory.CreateTempSubdirectory("building-resources-").FullName;
+        var root = Scratch("building-resources-");
         var model = Path.Combine(root, "Models", "Buildings", Name + ".glb");
         var controller = Path.Combine(root, BuildingStep.ControllerPath(Name) + ".controller");
         Directory.CreateDirectory(Path.GetDirectoryName(model)!);
@@ -389,7 +404,7 @@ public sealed class ModelBuildTests : IDisposable
     [Fact]
     public void Every_weapon_category_of_the_master_swings_six_attacks_of_its_own_from_a_shipped_controller()
     {
-        var context = new ContentContext(ContentPaths.SourceRoot, Directory.CreateTempSubdirectory("styles-").FullName);
+        var context = new ContentContext(ContentPaths.SourceRoot, Scratch("styles-"));
         var styles = System
             .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Weapon.json")))!
             .AsArray()

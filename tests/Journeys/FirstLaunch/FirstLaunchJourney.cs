@@ -5,6 +5,7 @@ using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shared;
 using VelkGameLib.KeywordFilter;
 
 namespace Velk.Tests.Journeys.FirstLaunch;
@@ -19,6 +20,7 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
 
     private DataFolder? data;
     private EmbeddedServer? server;
+    private FileLogSink? logSink;
 
     public override string Name => "first-launch";
 
@@ -26,7 +28,8 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
     {
         var root = Path.Combine(Path.GetTempPath(), "pellimor-first-launch-" + Guid.NewGuid().ToString("N"));
         data = DataFolder.Open(root);
-        Log.AddSink(new FileLogSink(Path.Combine(data.Logs, "game.log")));
+        logSink = new FileLogSink(Path.Combine(data.Logs, "game.log"));
+        Log.AddSink(logSink);
         server = EmbeddedServer.Start(data.Root);
         world.MakeCurrent();
         ClientComposition.Configure(data, server.Url, Language, Language);
@@ -194,5 +197,6 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
         Moderation.Checker = null;
         server?.Dispose();
         data?.Dispose();
+        JourneyFolder.Remove(data?.Root, logSink);
     }
 }

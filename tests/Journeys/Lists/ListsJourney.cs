@@ -9,10 +9,16 @@ namespace Velk.Tests.Journeys.Lists;
 /// Scrolls, picks, holds and re-sorts on the fixture screen of lists, checking that the roster keeps one fixed set
 /// of cells, fills each character once, and that clicks reach the character shown.
 /// </summary>
-public sealed class ListsJourney : Journey
+public sealed class ListsJourney : Journey, IDisposable
 {
     private ListsFixture? fixture;
     private string? settingsFile;
+
+    public void Dispose()
+    {
+        if (settingsFile is not null && File.Exists(settingsFile))
+            File.Delete(settingsFile);
+    }
 
     private ListsFixture Screen => fixture ?? throw new JourneyFailure("the fixture was not built");
 

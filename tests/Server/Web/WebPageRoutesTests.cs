@@ -7,16 +7,25 @@ namespace Velk.Tests.Server.Web;
 public sealed partial class WebPageRoutesTests : IAsyncLifetime
 {
     private ServerFixture fixture = null!;
-    private readonly string pictures = Directory.CreateTempSubdirectory("pellimor-pictures").FullName;
+
+    // The picture folder sits inside a folder of the test's own, so the file beside it that a request must not reach
+    // is the test's too and goes with it.
+    private readonly string root = Directory.CreateTempSubdirectory("pellimor-pictures").FullName;
+    private string pictures => Path.Combine(root, "pictures");
 
     public async Task InitializeAsync()
     {
+        Directory.CreateDirectory(pictures);
         await File.WriteAllBytesAsync(Path.Combine(pictures, "nbg_001_001.png"), [0x89, 0x50, 0x4E, 0x47]);
         await File.WriteAllTextAsync(Path.Combine(Path.GetDirectoryName(pictures)!, "secret.png"), "secret");
         fixture = await ServerFixture.StartAsync(options => options with { WebPictureFolder = pictures });
     }
 
-    public async Task DisposeAsync() => await fixture.DisposeAsync();
+    public async Task DisposeAsync()
+    {
+        await fixture.DisposeAsync();
+        Directory.Delete(root, recursive: true);
+    }
 
     private async Task<(HttpStatusCode status, string body)> GetAsync(string path, string? language = null)
     {

@@ -9,15 +9,24 @@ namespace Velk.Tests.Client.core.startup;
 public sealed class GameStartupTests : IDisposable
 {
     private readonly SceneWorld world = new(withManager: false);
+    private readonly string folder = Directory.CreateTempSubdirectory("pellimor-startup").FullName;
+    private readonly string previousPersistent = Application.PersistentDataPath;
 
     public GameStartupTests()
     {
+        // The game keeps its error log under the persistent folder; give it one of its own.
+        Application.PersistentDataPath = folder;
         world.Container.SetActive(false);
         SceneObject.DestroyImmediate(world.Container);
         GameStartup.Run(world.World);
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        Application.PersistentDataPath = previousPersistent;
+        Directory.Delete(folder, recursive: true);
+    }
 
     private static PellimorMain Main => SceneObject.FindFirst<PellimorMain>()!;
 

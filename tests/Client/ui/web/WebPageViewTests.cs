@@ -42,6 +42,7 @@ public sealed class WebPageViewTests : IAsyncLifetime
     {
         world.Dispose();
         await server.DisposeAsync();
+        Directory.Delete(folder, recursive: true);
     }
 
     private string Page(string path) => new Uri(server.Url, "/webview/" + path).AbsoluteUri;

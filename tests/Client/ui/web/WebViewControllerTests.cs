@@ -11,7 +11,14 @@ public sealed class WebViewControllerTests : IDisposable
 {
     private readonly SceneWorld world = new SceneWorld().UseShippedViews();
 
-    public void Dispose() => world.Dispose();
+    private readonly List<string> folders = [];
+
+    public void Dispose()
+    {
+        world.Dispose();
+        foreach (var folder in folders)
+            Directory.Delete(folder, recursive: true);
+    }
 
     [Theory]
     [InlineData("https://example.org/a b", "https://example.org/a b")]
@@ -40,7 +47,9 @@ public sealed class WebViewControllerTests : IDisposable
     [Fact]
     public void A_local_page_is_read_and_drawn_without_the_network()
     {
-        var file = Path.Combine(Directory.CreateTempSubdirectory("pellimor-page").FullName, "debug page.html");
+        var folder = Directory.CreateTempSubdirectory("pellimor-page").FullName;
+        folders.Add(folder);
+        var file = Path.Combine(folder, "debug page.html");
         File.WriteAllText(file, "<h1>Checks</h1><p>All green.</p>");
         var view = (WebViewController)UIManager.instance.AddView(WebViewController.ViewName)!;
         view.Init(0, 0, 0, 0, file, frame: false);
