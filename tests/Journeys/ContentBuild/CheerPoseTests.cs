@@ -29,8 +29,15 @@ public sealed class CheerPoseTests
     [MemberData(nameof(Styles))]
     public void The_cheer_holds_the_weapon_up_clear_of_the_head_and_body(string style, string shape)
     {
+        // From the hop, the first key after the ready stance, to the end of the held pose.
         var emotion = MotionLibrary.For(style).Single(m => m.Name == "Emotion");
-        var (rotations, lift) = PoseSampler.Sample(Rig.Skeleton, emotion.Keys, emotion.Length);
+        foreach (var (time, _) in emotion.Keys.Skip(1))
+            HoldsClear(style, shape, emotion, time);
+    }
+
+    private static void HoldsClear(string style, string shape, Motion emotion, float time)
+    {
+        var (rotations, lift) = PoseSampler.Sample(Rig.Skeleton, emotion.Keys, time);
         var bones = PoseSampler.BoneMatrices(Rig.Skeleton, rotations, lift);
         var head = bones[Rig.IndexOf("Head")];
         var headTop = Vector3.Transform(new Vector3(0, Rig.HeadHeight, 0), head).Y;
@@ -46,7 +53,7 @@ public sealed class CheerPoseTests
             var tip = Vector3.Transform(new Vector3(0, 0, points.Max(p => p.Z)), grip);
             Assert.True(
                 tip.Y > headTop + 0.05f,
-                $"{style} {hand}: the tip at {tip.Y:0.00} is not raised above the head top at {headTop:0.00}"
+                $"{style} {hand} at {time:0.0} s: the tip at {tip.Y:0.00} is not raised above the head top at {headTop:0.00}"
             );
             foreach (var (bone, centre, half) in Body)
             {
@@ -54,14 +61,20 @@ public sealed class CheerPoseTests
                 var inside = placed
                     .Select(p => Vector3.Transform(p, inverse) - centre)
                     .Count(p => MathF.Abs(p.X) < half.X && MathF.Abs(p.Y) < half.Y && MathF.Abs(p.Z) < half.Z);
-                Assert.True(inside == 0, $"{style} {hand}: {inside} points of the weapon are inside the {bone}");
+                Assert.True(
+                    inside == 0,
+                    $"{style} {hand} at {time:0.0} s: {inside} points of the weapon are inside the {bone}"
+                );
             }
             // The win scenes face the party to the camera: nothing may lie across the face.
             var face = Invert(head);
             var masking = placed
                 .Select(p => Vector3.Transform(p, face))
                 .Count(p => p.Z > 0 && MathF.Abs(p.X) < FaceHalfWidth && p.Y > 0 && p.Y < Rig.HeadHeight);
-            Assert.True(masking == 0, $"{style} {hand}: {masking} points of the weapon lie across the face");
+            Assert.True(
+                masking == 0,
+                $"{style} {hand} at {time:0.0} s: {masking} points of the weapon lie across the face"
+            );
         }
     }
 
