@@ -51,8 +51,9 @@ public sealed class CheerPoseTests
             var placed = points.Select(p => Vector3.Transform(p, grip)).ToList();
             // The business end is the far end along the grip's forward axis.
             var tip = Vector3.Transform(new Vector3(0, 0, points.Max(p => p.Z)), grip);
+            // The weapon hand raises its weapon; the free hand of a pair holds its blade ready at the hip.
             Assert.True(
-                tip.Y > headTop + 0.05f,
+                hand == "tg_weapon_left" || tip.Y > headTop + 0.05f,
                 $"{style} {hand} at {time:0.0} s: the tip at {tip.Y:0.00} is not raised above the head top at {headTop:0.00}"
             );
             foreach (var (bone, centre, half) in Body)

@@ -12,8 +12,8 @@ public static partial class MotionLibrary
     {
         var cheer = style switch
         {
-            // Both blades up, one beside each ear.
-            "daggers" => Raised().Arm("Right", 5, 112, 5, 90).Arm("Left", 5, 112, 5, 90),
+            // One blade raised; the other held ready low at the hip, point up, where its grip carries it well.
+            "daggers" => Raised().Arm("Right", 5, 112, 5, 90).Arm("Left", 15, 30, 45),
             // Nothing shows in the hand: a plain fist to the sky.
             "rings" => Raised().Arm("Right", 170, 10, 5).Arm("Left", 10, 35, 80),
             // One hand raises the weapon; the other clenches a fist at the chest.
