@@ -43,7 +43,7 @@ public static partial class MotionLibrary
         {
             if (styled.TryGetValue(style, out var made))
                 return made;
-            var attacks = StyledAttacks(style).ToDictionary(m => m.Name);
+            var attacks = StyledAttacks(style).Append(Cheer(style)).ToDictionary(m => m.Name);
             made = [.. All.Select(m => attacks.GetValueOrDefault(m.Name, m))];
             styled[style] = made;
             return made;

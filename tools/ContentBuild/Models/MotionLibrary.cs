@@ -275,18 +275,6 @@ public static partial class MotionLibrary
         return new("Leave", false, [(0f, Ready()), (0.15f, crouch), (0.45f, jump)]);
     }
 
-    // The victory pose: weapon thrust to the sky.
-    private static Motion Emotion()
-    {
-        var cheer = new Pose()
-            .Body(new Vector3(0, 0.02f, 0), turn: -10)
-            .Spine(-10, 10)
-            .Head(-18, 10)
-            .Arm("Right", 170, 10, 5)
-            .Arm("Left", 10, 35, 80)
-            .Leg("Left", 8, 4, 10)
-            .Leg("Right", -6, 4, 10);
-        var hop = cheer.Copy().Body(new Vector3(0, 0.1f, 0), turn: -10);
-        return new("Emotion", false, [(0f, Ready()), (0.2f, hop), (0.4f, cheer), (1.2f, cheer)]);
-    }
+    // The victory pose with the sword; each style raises its own weapon.
+    private static Motion Emotion() => Cheer("sword");
 }
