@@ -83,36 +83,16 @@ public sealed class CutsceneFramingTests
     // Camera cut 0's ground position and heading at its keys and at eight points between each two.
     private static List<(Vector2 At, float Yaw)> CameraPath(string controller)
     {
-        var curves = XDocument
-            .Load(controller)
-            .Descendants("Curve")
-            .Where(c => (string)c.Attribute("path")! == "Camera0")
-            .ToDictionary(
-                c => (string)c.Attribute("property")!,
-                c =>
-                    ((string)c.Attribute("keys")!)
-                        .Split(' ')
-                        .Select(k => k.Split(':'))
-                        .Select(k => (T: Parse(k[0]), V: Parse(k[1])))
-                        .ToList()
-            );
+        var curves = CameraCurves.Read(controller);
         var (xs, zs, yaws) = (curves["LocalPosition.x"], curves["LocalPosition.z"], curves["LocalEulerAngles.y"]);
         var end = new[] { xs, zs, yaws }.Max(c => c[^1].T);
         return Enumerable
             .Range(0, 65)
             .Select(i => end * i / 64f)
-            .Select(t => (new Vector2(Sample(xs, t), Sample(zs, t)), Sample(yaws, t)))
+            .Select(t =>
+                (new Vector2(CameraCurves.Sample(xs, t), CameraCurves.Sample(zs, t)), CameraCurves.Sample(yaws, t))
+            )
             .ToList();
-    }
-
-    private static float Sample(List<(float T, float V)> keys, float t)
-    {
-        if (t <= keys[0].T)
-            return keys[0].V;
-        for (var i = 1; i < keys.Count; i++)
-            if (t <= keys[i].T)
-                return float.Lerp(keys[i - 1].V, keys[i].V, (t - keys[i - 1].T) / (keys[i].T - keys[i - 1].T));
-        return keys[^1].V;
     }
 
     private static float Parse(string text) => float.Parse(text, CultureInfo.InvariantCulture);

@@ -322,24 +322,7 @@ public sealed unsafe class StageContentTests : IDisposable
     // camera eases alike between shared key times, so the path between two keys is the straight line.
     private static List<Vector2> CameraPath(string controller)
     {
-        var curves = System
-            .Xml.Linq.XDocument.Load(controller)
-            .Descendants("Curve")
-            .Where(c => (string)c.Attribute("path")! == "Camera0")
-            .ToDictionary(
-                c => (string)c.Attribute("property")!,
-                c =>
-                    ((string)c.Attribute("keys")!)
-                        .Split(' ')
-                        .Select(k => k.Split(':'))
-                        .Select(k =>
-                            (
-                                T: float.Parse(k[0], System.Globalization.CultureInfo.InvariantCulture),
-                                V: float.Parse(k[1], System.Globalization.CultureInfo.InvariantCulture)
-                            )
-                        )
-                        .ToList()
-            );
+        var curves = CameraCurves.Read(controller);
         var xs = curves["LocalPosition.x"];
         var zs = curves["LocalPosition.z"];
         var times = xs.Select(k => k.T).Union(zs.Select(k => k.T)).Order().ToList();
@@ -348,19 +331,9 @@ public sealed unsafe class StageContentTests : IDisposable
         for (var step = 0; step < (i + 1 < times.Count ? 4 : 1); step++)
         {
             var t = i + 1 < times.Count ? float.Lerp(times[i], times[i + 1], step / 4f) : times[i];
-            path.Add(new Vector2(Sample(xs, t), Sample(zs, t)));
+            path.Add(new Vector2(CameraCurves.Sample(xs, t), CameraCurves.Sample(zs, t)));
         }
         return path;
-    }
-
-    private static float Sample(List<(float T, float V)> keys, float t)
-    {
-        if (t <= keys[0].T)
-            return keys[0].V;
-        for (var i = 1; i < keys.Count; i++)
-            if (t <= keys[i].T)
-                return float.Lerp(keys[i - 1].V, keys[i].V, (t - keys[i - 1].T) / (keys[i].T - keys[i - 1].T));
-        return keys[^1].V;
     }
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)

@@ -76,51 +76,18 @@ public static class EffectAssets
     }
 
     // White, with a coverage that falls off smoothly from the centre to nothing at the rim.
-    private static Texture SoftDot()
-    {
-        var pixels = new byte[SoftDotSize * SoftDotSize * 4];
-        var half = SoftDotSize / 2f;
-        for (var y = 0; y < SoftDotSize; y++)
-        for (var x = 0; x < SoftDotSize; x++)
-        {
-            var dx = (x + 0.5f - half) / half;
-            var dy = (y + 0.5f - half) / half;
-            var r = MathF.Min(MathF.Sqrt(dx * dx + dy * dy), 1f);
-            var coverage = (1f - r) * (1f - r) * (1f + 2f * r);
-            var i = (y * SoftDotSize + x) * 4;
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-            pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
-        }
-        return new Texture(SoftDotSize, SoftDotSize, pixels, "soft dot");
-    }
+    private static Texture SoftDot() => WhiteMask("soft dot", p => Falloff(MathF.Min(p.Length(), 1f)));
 
     // White, opaque on a circle at 0.8 of the half-size and fading smoothly to nothing a little inside and outside it.
-    private static Texture Ring()
-    {
-        var pixels = new byte[SoftDotSize * SoftDotSize * 4];
-        var half = SoftDotSize / 2f;
-        for (var y = 0; y < SoftDotSize; y++)
-        for (var x = 0; x < SoftDotSize; x++)
-        {
-            var dx = (x + 0.5f - half) / half;
-            var dy = (y + 0.5f - half) / half;
-            var d = MathF.Min(MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - RingRadius) / RingHalfWidth, 1f);
-            var coverage = (1f - d) * (1f - d) * (1f + 2f * d);
-            var i = (y * SoftDotSize + x) * 4;
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-            pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
-        }
-        return new Texture(SoftDotSize, SoftDotSize, pixels, "ring");
-    }
+    private static Texture Ring() =>
+        WhiteMask("ring", p => Falloff(MathF.Min(MathF.Abs(p.Length() - RingRadius) / RingHalfWidth, 1f)));
 
     // White, a point upward, its edge soft over about a pixel. Each point is folded onto the first half-point,
     // whose rim is the straight line from the tip to the notch beside it.
     private static Texture Star()
     {
         const float outer = 0.95f;
-        var pixels = new byte[SoftDotSize * SoftDotSize * 4];
-        var half = SoftDotSize / 2f;
-        var edge = 1.5f / half;
+        var edge = 1.5f / (SoftDotSize / 2f);
         var halfSector = MathF.PI / StarPoints;
         var tip = new Vector2(outer, 0f);
         var notch = new Vector2(StarInnerRadius * MathF.Cos(halfSector), StarInnerRadius * MathF.Sin(halfSector));
@@ -128,19 +95,35 @@ public static class EffectAssets
         var inward = new Vector2(-along.Y, along.X);
         if (Vector2.Dot(inward, -tip) < 0f)
             inward = -inward;
+        return WhiteMask(
+            "star",
+            p =>
+            {
+                var angle = MathF.Atan2(p.X, p.Y);
+                var folded = MathF.Abs(angle - MathF.Round(angle / (2f * halfSector)) * 2f * halfSector);
+                var q = p.Length() * new Vector2(MathF.Cos(folded), MathF.Sin(folded));
+                return Math.Clamp(Vector2.Dot(q - tip, inward) / edge + 0.5f, 0f, 1f);
+            }
+        );
+    }
+
+    // 1 at d = 0, easing to 0 at d = 1 with a flat start and end.
+    private static float Falloff(float d) => (1f - d) * (1f - d) * (1f + 2f * d);
+
+    // A white square picture whose alpha is the coverage at each pixel's centre, given as a point from (-1, -1) at
+    // the lower left to (1, 1) at the upper right.
+    private static Texture WhiteMask(string name, Func<Vector2, float> coverage)
+    {
+        var pixels = new byte[SoftDotSize * SoftDotSize * 4];
+        var half = SoftDotSize / 2f;
         for (var y = 0; y < SoftDotSize; y++)
         for (var x = 0; x < SoftDotSize; x++)
         {
             var p = new Vector2((x + 0.5f - half) / half, (half - y - 0.5f) / half);
-            var angle = MathF.Atan2(p.X, p.Y);
-            var folded = MathF.Abs(angle - MathF.Round(angle / (2f * halfSector)) * 2f * halfSector);
-            var q = p.Length() * new Vector2(MathF.Cos(folded), MathF.Sin(folded));
-            var inside = Vector2.Dot(q - tip, inward);
-            var coverage = Math.Clamp(inside / edge + 0.5f, 0f, 1f);
             var i = (y * SoftDotSize + x) * 4;
             pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-            pixels[i + 3] = (byte)MathF.Round(coverage * 255f);
+            pixels[i + 3] = (byte)MathF.Round(coverage(p) * 255f);
         }
-        return new Texture(SoftDotSize, SoftDotSize, pixels, "star");
+        return new Texture(SoftDotSize, SoftDotSize, pixels, name);
     }
 }
