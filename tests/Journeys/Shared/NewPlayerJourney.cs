@@ -45,7 +45,14 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             : given!;
         data = DataFolder.Open(root);
         server = GameServer
-            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with { Faults = Faults })
+            .StartAsync(
+                ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with
+                {
+                    Faults = Faults,
+                    // The game's clock, which a headless run moves frame by frame.
+                    Time = ServerTime.DeviceClock,
+                }
+            )
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
