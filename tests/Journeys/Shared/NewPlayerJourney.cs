@@ -57,6 +57,9 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         ClientComposition.Boot(world);
     }
 
+    /// <summary>The back key is never left locked behind an idle screen.</summary>
+    public override void Watch(JourneyDriver game) => BackKeyWatch.Keep(game);
+
     /// <summary>The journey's own data folder: the game's and the built-in server's files.</summary>
     protected string DataRoot => data?.Root ?? throw new InvalidOperationException("the journey has not started");
 

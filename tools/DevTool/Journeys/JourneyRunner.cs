@@ -52,6 +52,7 @@ public static class JourneyRunner
         try
         {
             journey.Start(host.World);
+            journey.Watch(game);
             game.Frames(1);
             foreach (var next in journey.Steps(game))
             {
