@@ -171,11 +171,13 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     /// <summary>A step of the road a new player takes.</summary>
     protected static JourneyStep OpenFirstChapter(JourneyDriver game) =>
         new(
-            "the first chapter opens its quests as cards",
+            "the first chapter's node on the map opens its quests as cards",
             () =>
             {
+                // The node itself, not only its name plate, takes the tap.
                 var first = Map!.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
-                game.TapAt(game.Locate(first.plateItem.button.SceneObject)!.Value.Center);
+                Expect(first.symbolButton is not null, "the node has a tap area of its own");
+                game.TapAt(game.Locate(first.symbolButton!.SceneObject)!.Value.Center);
                 var list = Map.StoryMapView!.singleStageList;
                 game.WaitUntil(() => list.GetListIsShowed() && list.Cards.Any(), "the quest cards");
                 game.Frames(20);
