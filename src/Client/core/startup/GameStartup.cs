@@ -22,6 +22,8 @@ public static class GameStartup
         Sound.SoundAssets.RegisterBuiltIns();
         // The built-in text table answers the first popups before master data loads.
         TextCsv.RegisterResourceLoader();
+        // Templates name their words by key; the text table gives them in the running language.
+        Velk.Engine.UI.Text.KeyResolver = Master.MasterText.Localize;
         ServerEnvironment.Popups ??= new PopupPresenter();
         CrashReportSetup.Create();
         if (!world.SceneManager.IsRegistered(FirstScene))
