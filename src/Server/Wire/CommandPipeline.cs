@@ -68,7 +68,7 @@ public sealed class CommandPipeline(
         if (HeaderInt(headers, WireHeaders.PayloadType) is not (null or (int)PayloadType.Json))
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "start-up commands are plain JSON");
         CheckBodyHash(headers, body);
-        var json = Encoding.UTF8.GetString(body);
+        var json = Utf8Text(body);
         var playerId = HeaderInt(headers, WireHeaders.PlayerId) ?? 0;
         var text = await Execute(endpoint, path, json, playerId, deviceUuid: "", RootOf(http), replayable: false);
         return response => WritePlain(response, text);
@@ -90,11 +90,9 @@ public sealed class CommandPipeline(
         var device = FindDevice(playerId);
         var key = PayloadCipher.KeyFor(device.Uuid);
 
-        var iv = PayloadCipher.VectorFromHeader(
-            headers[WireHeaders.CryptIv].ToString() is { Length: > 0 } ivText
-                ? ivText
-                : throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "no vector")
-        );
+        var iv =
+            PayloadCipher.VectorFromHeader(headers[WireHeaders.CryptIv].ToString())
+            ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "no vector of 16 bytes");
         byte[] plain;
         try
         {
@@ -114,7 +112,7 @@ public sealed class CommandPipeline(
         var text = await Execute(
             endpoint,
             path,
-            Encoding.UTF8.GetString(plain),
+            Utf8Text(plain),
             playerId,
             device.Uuid,
             RootOf(http),
@@ -171,12 +169,37 @@ public sealed class CommandPipeline(
                 var text = ResponseText.Build(answer, options.ResponseCheckKey);
                 if (replayable)
                 {
-                    StoreAnswer(connection, transaction, playerId, path, common, text);
+                    // Answers are kept for a week by the command's own time. One made earlier could be a resend whose
+                    // answer is gone, so it is refused, and what the handler did rolls back with it.
+                    if (common.eventTime < (now - AnswerLifetime).ToUnixTimeSeconds())
+                        throw new WireRefusal(
+                            ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED,
+                            "command older than its answers are kept"
+                        );
                     ForgetOldAnswers(connection, transaction, playerId, now);
+                    StoreAnswer(connection, transaction, playerId, path, common, text);
                 }
                 return text;
             }
         );
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(
+        encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true
+    );
+
+    /// <summary>Bodies are UTF-8; bytes that are not would reach the save as replacement characters.</summary>
+    private static string Utf8Text(byte[] bytes)
+    {
+        try
+        {
+            return StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "body is not UTF-8");
+        }
     }
 
     private static RequestBase ReadCommon(string json)
@@ -271,6 +294,9 @@ public sealed class CommandPipeline(
         );
 
     /// <summary>A resend comes within minutes; a week of answers covers any client that was closed meanwhile.</summary>
+    private static readonly TimeSpan AnswerLifetime = TimeSpan.FromDays(7);
+
+    /// <summary>Drops the answers to commands made more than <see cref="AnswerLifetime"/> ago.</summary>
     private static void ForgetOldAnswers(
         SqliteConnection connection,
         SqliteTransaction transaction,
@@ -279,7 +305,7 @@ public sealed class CommandPipeline(
     ) =>
         connection.Execute(
             "DELETE FROM answers WHERE player_id = @playerId AND event_time < @before",
-            new { playerId, before = now.AddDays(-7).ToUnixTimeSeconds() },
+            new { playerId, before = (now - AnswerLifetime).ToUnixTimeSeconds() },
             transaction
         );
 

@@ -38,6 +38,11 @@ public sealed class CommandPipelineTests : IAsyncLifetime
             { "player", 3 },
             { "clock", 4 },
             { "plain", 3 },
+            { "vector of 30 digits", 3 },
+            { "vector of 31 digits", 3 },
+            { "vector not hex", 3 },
+            { "vector of 64 digits", 3 },
+            { "body not UTF-8", 1003 },
         };
 
     [Theory]
@@ -52,13 +57,27 @@ public sealed class CommandPipelineTests : IAsyncLifetime
             "hash" => new Spoil(HashOf: Encoding.UTF8.GetBytes("{}")),
             "player" => new Spoil(PlayerId: other.PlayerId),
             "clock" => new Spoil(ClockOffset: 3600),
+            "vector of 30 digits" => new Spoil(CryptIv: new string('A', 30)),
+            "vector of 31 digits" => new Spoil(CryptIv: new string('A', 31)),
+            "vector not hex" => new Spoil(CryptIv: new string('G', 32)),
+            "vector of 64 digits" => new Spoil(CryptIv: new string('A', 64)),
             _ => default,
         };
         var request = new JsonObject { ["name"] = "Mallory" };
-        var reply =
-            what == "plain"
-                ? await PlainAsync("player/name/set", client.NewRequest(request))
-                : await client.SendAsync("player/name/set", request, spoil);
+        var reply = what switch
+        {
+            "plain" => await PlainAsync("player/name/set", client.NewRequest(request)),
+            // The name's bytes broken in the middle: a lone continuation byte and a cut-off sequence.
+            "body not UTF-8" => await client.SendBytesAsync(
+                "player/name/set",
+                [
+                    .. Encoding
+                        .UTF8.GetBytes(client.NewRequest(request).ToJsonString())
+                        .SelectMany(b => b == (byte)'M' ? new byte[] { 0x80, 0xE2, 0x82 } : [b]),
+                ]
+            ),
+            _ => await client.SendAsync("player/name/set", request, spoil),
+        };
 
         Assert.Equal((400, error), (reply.Status, reply.Error));
         Assert.Equal("", await NameAsync());
@@ -89,6 +108,7 @@ public sealed class CommandPipelineTests : IAsyncLifetime
     [InlineData("[1,2]")]
     [InlineData("{\"name\":5}")]
     [InlineData("{\"msgId\":\"one\"}")]
+    [InlineData("{\"name\":\"\\ud800\"}")]
     public async Task Malformed_json_is_refused(string json)
     {
         var reply = await client.SendTextAsync("player/name/set", json);
@@ -123,6 +143,28 @@ public sealed class CommandPipelineTests : IAsyncLifetime
 
         Assert.Equal(first.Text, resent.Text);
         Assert.Equal("Second", await NameAsync());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(400)]
+    public async Task A_resend_is_never_applied_twice_however_old_its_command(int daysOld)
+    {
+        var request = client.NewRequest(new JsonObject { ["name"] = "First" });
+        request["eventTime"] = server.Time.Now.AddDays(-daysOld).ToUnixTimeSeconds();
+        var first = await client.SendRequestAsync("player/name/set", request);
+        await client.SendAsync("player/name/set", new JsonObject { ["name"] = "Second" });
+
+        request["retryCount"] = 1;
+        var resent = await client.SendRequestAsync("player/name/set", request);
+
+        Assert.Equal("Second", await NameAsync());
+        if (daysOld < 7)
+            Assert.Equal((0, first.Text), (first.Error, resent.Text));
+        else
+            Assert.Equal((400, 4, 400, 4), (first.Status, first.Error, resent.Status, resent.Error));
     }
 
     [Fact]
