@@ -25,8 +25,8 @@ public sealed class SaveDatabase : IDisposable
     /// </summary>
     public static SaveDatabase Open(string folder)
     {
-        Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "save.db");
+        CreateOwnerOnlyFolder(folder);
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -36,12 +36,52 @@ public sealed class SaveDatabase : IDisposable
         // An empty file is what a start cut off before its first write leaves: it holds nothing to keep.
         if (File.Exists(path) && new FileInfo(path).Length > 0)
             Check(path);
+        KeepOwnerOnly(path);
         var save = new SaveDatabase(builder.ToString());
         var connection = save.Connect();
         connection.Execute("PRAGMA journal_mode=WAL;");
         SaveSchema.Create(connection);
         save.keeper = connection;
         return save;
+    }
+
+    private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // The save holds every device's secret and key: only its owner may read it or its folder.
+    private static void CreateOwnerOnlyFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        Directory.CreateDirectory(folder, OwnerFile | UnixFileMode.UserExecute);
+        File.SetUnixFileMode(folder, OwnerFile | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>
+    /// SQLite gives the log and the shared-memory file the save's own mode when it makes them, so a save made
+    /// owner-only keeps them so; files left by an earlier start are set here.
+    /// </summary>
+    private static void KeepOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        if (!File.Exists(path))
+        {
+            var create = new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = OwnerFile,
+            };
+            new FileStream(path, create).Dispose();
+        }
+        foreach (var file in (string[])[path, path + "-wal", path + "-shm"])
+        {
+            if (File.Exists(file))
+                File.SetUnixFileMode(file, OwnerFile);
+        }
     }
 
     private static void Check(string path)
