@@ -46,7 +46,10 @@ public sealed class GameLauncher : IGameLauncher
         Log.AddSink(log);
         try
         {
-            var serverOptions = ServerSetup.Options(data.Root, options.Port, options.Listen);
+            var serverOptions = ServerSetup.Options(data.Root, options.Port, options.Listen) with
+            {
+                PublicUrl = options.PublicUrl,
+            };
             Console.WriteLine($"pellimor: serving on {options.Listen}:{options.Port} with the save in {data.Server}");
             Velk.Server.GameServer.RunAsync(serverOptions, cancel).GetAwaiter().GetResult();
             return 0;
@@ -55,7 +58,8 @@ public sealed class GameLauncher : IGameLauncher
         {
             return 0;
         }
-        catch (Exception e) when (e is IOException or Velk.Server.SaveDamagedException)
+        catch (Exception e)
+            when (e is IOException or Velk.Server.SaveDamagedException or Velk.Server.ServerSetupException)
         {
             Console.Error.WriteLine($"pellimor: the server could not start: {e.Message}");
             return GameCommandLine.Failed;

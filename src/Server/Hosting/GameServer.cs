@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -29,6 +30,13 @@ public sealed class GameServer : IAsyncDisposable
     {
         if (options.Faults is not null)
             ServerFaults.RequireLoopback(options.ListenAddress);
+        if (
+            options.PublicUrl is null
+            && (options.ListenAddress.Equals(IPAddress.Any) || options.ListenAddress.Equals(IPAddress.IPv6Any))
+        )
+            throw new ServerSetupException(
+                $"a server that listens on {options.ListenAddress} needs the address clients reach it at (--public-url)"
+            );
         var save = SaveDatabase.Open(Path.Combine(options.DataFolder, "server"));
         var master = MasterTables.Load(options.MasterFolder ?? MasterTables.FindRepositoryFolder());
         SeededPlayers.EnsureSeeded(save, master, options.Time);
@@ -40,12 +48,15 @@ public sealed class GameServer : IAsyncDisposable
             kestrel.Listen(options.ListenAddress, options.Port);
             kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
         });
+        var root = new ServerRoot();
         builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(root);
         builder.Services.AddSingleton(save);
         builder.Services.AddSingleton(master);
         builder.Services.AddSingleton(EndpointCatalog.Discover());
         builder.Services.AddSingleton<CommandPipeline>();
         builder.Services.AddSingleton<PlatformService>();
+        builder.Services.AddSingleton<DeviceQuota>();
 
         var app = builder.Build();
         options.ConfigurePipeline?.Invoke(app);
@@ -60,6 +71,7 @@ public sealed class GameServer : IAsyncDisposable
         await app.StartAsync(cancellation);
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
         var url = new Uri(address.First().Replace("[::]", "127.0.0.1", StringComparison.Ordinal));
+        root.Value = (options.PublicUrl ?? url).GetLeftPart(UriPartial.Authority);
         return new GameServer(app, url, save);
     }
 

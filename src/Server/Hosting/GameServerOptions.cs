@@ -23,6 +23,13 @@ public sealed record GameServerOptions
 
     public IPAddress ListenAddress { get; init; } = IPAddress.Loopback;
 
+    /// <summary>
+    /// Where clients are told to send commands and fetch bundles and pages, such as http://192.168.1.20:8080; unset,
+    /// the address the server is bound to. A server that listens on every address has no one address of its own and
+    /// needs it. Never taken from a request, whose Host header the sender chooses.
+    /// </summary>
+    public Uri? PublicUrl { get; init; }
+
     /// <summary>0 takes any free port; <see cref="GameServer.Url"/> tells which.</summary>
     public int Port { get; init; }
 
@@ -54,6 +61,11 @@ public sealed record GameServerOptions
 
     /// <summary>Words that let a text through but mark it for review.</summary>
     public IReadOnlyList<string> GreyWords { get; init; } = [];
+
+    /// <summary>How many devices one address may make within <see cref="DeviceWindow"/>.</summary>
+    public int DevicesPerAddress { get; init; } = 10;
+
+    public TimeSpan DeviceWindow { get; init; } = TimeSpan.FromMinutes(10);
 
     public int MaxBodyBytes { get; init; } = 1 << 20;
 

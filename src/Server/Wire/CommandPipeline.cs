@@ -16,7 +16,8 @@ public sealed class CommandPipeline(
     GameServerOptions options,
     SaveDatabase save,
     MasterTables master,
-    EndpointCatalog catalog
+    EndpointCatalog catalog,
+    ServerRoot root
 )
 {
     private const string ApiPrefix = "/game_client/";
@@ -70,7 +71,7 @@ public sealed class CommandPipeline(
         CheckBodyHash(headers, body);
         var json = Utf8Text(body);
         var playerId = HeaderInt(headers, WireHeaders.PlayerId) ?? 0;
-        var text = await Execute(endpoint, path, json, playerId, deviceUuid: "", RootOf(http), replayable: false);
+        var text = await Execute(endpoint, path, json, playerId, deviceUuid: "", replayable: false);
         return response => WritePlain(response, text);
     }
 
@@ -109,15 +110,7 @@ public sealed class CommandPipeline(
         CheckSignature(headers, $"{ApiPrefix}{path}::{playerId}::{bodyHash}::{eventTime}", device.Secret);
         CheckClock(eventTime);
 
-        var text = await Execute(
-            endpoint,
-            path,
-            Utf8Text(plain),
-            playerId,
-            device.Uuid,
-            RootOf(http),
-            replayable: true
-        );
+        var text = await Execute(endpoint, path, Utf8Text(plain), playerId, device.Uuid, replayable: true);
         return response => WriteEncrypted(response, text, key);
     }
 
@@ -127,7 +120,6 @@ public sealed class CommandPipeline(
         string json,
         int playerId,
         string deviceUuid,
-        string root,
         bool replayable
     )
     {
@@ -155,7 +147,7 @@ public sealed class CommandPipeline(
                         Master = master,
                         Options = options,
                         DeviceUuid = deviceUuid,
-                        Root = root,
+                        Root = root.Value,
                     };
                     answer = ResponseText.Envelope(ErrorCode.NONE, "", endpoint.Handle(context, json));
                     transaction.Release("handler");
@@ -361,8 +353,6 @@ public sealed class CommandPipeline(
         }
         return buffer.ToArray();
     }
-
-    private static string RootOf(HttpContext http) => $"{http.Request.Scheme}://{http.Request.Host}";
 
     private static int? HeaderInt(IHeaderDictionary headers, string name) =>
         int.TryParse(headers[name].ToString(), out var value) ? value : null;

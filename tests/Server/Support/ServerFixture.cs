@@ -46,6 +46,8 @@ public sealed class ServerFixture : IAsyncDisposable
             MasterFolder = MasterFolder,
             Time = Time,
             ConfigurePipeline = pipeline,
+            // Tests make players freely; the limit itself is tested on its own.
+            DevicesPerAddress = int.MaxValue,
         };
         Server = await GameServer.StartAsync(configure?.Invoke(options) ?? options);
         Http?.Dispose();

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Velk.Server;
 using Velk.Tests.Server.Support;
 
 namespace Velk.Tests.Server.Wire;
@@ -177,14 +178,49 @@ public sealed class CommandPipelineTests : IAsyncLifetime
         Assert.Equal(ServerFixture.Start.ToUnixTimeSeconds(), (long)meta.Json["serverTime"]!);
     }
 
+    // The roots come from the server's own setting; a Host header is whatever the sender wrote.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("https://play.example.net")]
+    public async Task Meta_hands_out_the_servers_own_roots_whatever_host_the_request_names(string? publicUrl)
+    {
+        await server.RestartAsync(o => o with { PublicUrl = publicUrl is null ? null : new Uri(publicUrl) });
+        server.Http.DefaultRequestHeaders.Host = "evil.example.com";
+        var meta = await client.SendAsync("meta/all");
+
+        var root = publicUrl ?? server.Server.Url.ToString().TrimEnd('/');
+        Assert.Equal(
+            [root + "/game_client", root + "/cdn", root + "/webview", root + "/webview/"],
+            new[] { "www", "cdn", "webview", "webviewStatic" }.Select(k => (string)meta.Json[k]!)
+        );
+    }
+
+    [Fact]
+    public async Task A_server_on_every_address_needs_its_public_address()
+    {
+        await Assert.ThrowsAsync<ServerSetupException>(() =>
+            GameServer.StartAsync(
+                new GameServerOptions { DataFolder = server.DataFolder, ListenAddress = System.Net.IPAddress.Any }
+            )
+        );
+    }
+
+    // Unsigned, it must not tell an id bound to another device from one that does not exist.
     [Theory]
     [InlineData(0, null, 0)]
-    [InlineData(1, null, 1100)]
+    [InlineData(1, null, 1002)]
     [InlineData(2, null, 1002)]
+    [InlineData(3, null, 1002)]
     public async Task Diagnostic_checks_the_device_bound_to_the_player(int wrong, string? _, int error)
     {
+        var other = await server.NewPlayerAsync();
         var uuid = wrong == 1 ? "not-this-device" : client.Uuid;
-        var spoil = wrong == 2 ? new Spoil(PlayerId: 42) : default;
+        var spoil = wrong switch
+        {
+            2 => new Spoil(PlayerId: 42),
+            3 => new Spoil(PlayerId: other.PlayerId),
+            _ => default,
+        };
 
         var reply = await client.SendAsync("player/diagnostic", new JsonObject { ["uuid"] = uuid }, spoil);
 
