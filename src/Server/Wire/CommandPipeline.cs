@@ -97,7 +97,8 @@ public sealed class CommandPipeline(
         byte[] plain;
         try
         {
-            plain = BodyCompression.Gunzip(PayloadCipher.Decrypt(body, key, iv), options.MaxInflatedBytes);
+            var limit = Math.Min(options.MaxInflatedBytes, endpoint.MaxRequestBytes ?? int.MaxValue);
+            plain = BodyCompression.Gunzip(PayloadCipher.Decrypt(body, key, iv), limit);
         }
         catch (Exception e) when (e is CryptographicException or InvalidDataException)
         {
@@ -198,7 +199,9 @@ public sealed class CommandPipeline(
     {
         try
         {
-            if (JsonNode.Parse(json) is not JsonObject)
+            // Checked without building a tree: the handler reads the request itself.
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON object");
         }
         catch (JsonException)
