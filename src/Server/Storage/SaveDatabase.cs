@@ -20,8 +20,9 @@ public sealed class SaveDatabase : IDisposable
     static SaveDatabase() => DefaultTypeMap.MatchNamesWithUnderscores = true;
 
     /// <summary>
-    /// Opens the save, or creates it when there is none. A save that is not a sound database is left as it lies, and
-    /// the start fails with <see cref="SaveDamagedException"/>: writing a fresh schema over it would lose the account.
+    /// Opens the save, or creates it when there is none. A save that is not a sound database, or whose log has lost
+    /// committed transactions, is left as it lies, and the start fails with <see cref="SaveDamagedException"/>: writing
+    /// a fresh schema over it, or folding the log's remains into it, would lose the account.
     /// </summary>
     public static SaveDatabase Open(string folder)
     {
@@ -33,6 +34,9 @@ public sealed class SaveDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         };
+        // Before anything opens the save: SQLite would fold a damaged log into it and delete the log.
+        if (WriteAheadLogCheck.Damage(path + "-wal") is { } logDamage)
+            throw new SaveDamagedException(path + "-wal", logDamage);
         // An empty file is what a start cut off before its first write leaves: it holds nothing to keep.
         if (File.Exists(path) && new FileInfo(path).Length > 0)
             Check(path);
