@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -5,14 +6,21 @@ namespace Velk.Server;
 
 /// <summary>
 /// The SQLite save. Write-ahead logging with full syncs: a command's answer is only sent after its transaction is on
-/// disk, so a killed server still holds every command it answered. Commands run one at a time.
+/// disk, so a killed server still holds every command it answered. Writes run one at a time on one connection; reads
+/// run beside them, each on a snapshot of its own.
 /// </summary>
 public sealed class SaveDatabase : IDisposable
 {
     private readonly string connectionString;
-    private readonly SemaphoreSlim writer = new(1, 1);
 
-    // Held open for the server's life, so the log is not folded back and deleted after every command.
+    /// <summary>SQLite's answer to a write on a connection that may only read.</summary>
+    public const int ReadOnlyError = 8;
+
+    private readonly SemaphoreSlim writer = new(1, 1);
+    private readonly ConcurrentBag<SqliteConnection> readers = [];
+
+    // The writers' connection. Held open for the server's life, so the log is not folded back and deleted after every
+    // command, and the schema is read once.
     private SqliteConnection? keeper;
 
     private SaveDatabase(string connectionString) => this.connectionString = connectionString;
@@ -125,7 +133,7 @@ public sealed class SaveDatabase : IDisposable
         await writer.WaitAsync();
         try
         {
-            using var connection = Connect();
+            var connection = keeper ?? throw new ObjectDisposedException(nameof(SaveDatabase));
             using var transaction = connection.BeginTransaction(deferred: false);
             var result = work(connection, transaction);
             transaction.Commit();
@@ -139,9 +147,34 @@ public sealed class SaveDatabase : IDisposable
 
     public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) => WriteAsync(work).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// Runs work that only reads, beside the writer, on a snapshot of the last commit. A write inside it fails with a
+    /// <see cref="SqliteException"/> of <see cref="ReadOnlyError"/>, and nothing of it is kept.
+    /// </summary>
+    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        if (!readers.TryTake(out var connection))
+        {
+            connection = Connect();
+            connection.Execute("PRAGMA query_only=ON;");
+        }
+        try
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            return work(connection, transaction);
+        }
+        finally
+        {
+            readers.Add(connection);
+        }
+    }
+
     public void Dispose()
     {
+        while (readers.TryTake(out var reader))
+            reader.Dispose();
         keeper?.Dispose();
+        keeper = null;
         writer.Dispose();
     }
 }

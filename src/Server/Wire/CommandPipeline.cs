@@ -129,38 +129,57 @@ public sealed class CommandPipeline(
             return ResponseText.Build(early, options.ResponseCheckKey);
 
         var now = options.Time.GetUtcNow();
+        // A command without a message id cannot be told from its resends: it is carried out each time it comes.
+        var resendable = replayable && common.msgId != 0;
+        CommandContext Context(SqliteConnection connection, SqliteTransaction transaction) =>
+            new()
+            {
+                PlayerId = playerId,
+                Connection = connection,
+                Transaction = transaction,
+                Now = now,
+                Master = master,
+                Options = options,
+                DeviceUuid = deviceUuid,
+                Root = root.Value,
+            };
+
+        // Every command first runs beside the writer on a snapshot where it may only read. One that changes nothing
+        // needs no stored answer, since running it again gives what it gave; one that tries to write runs again
+        // below as the one writer, and its answer is stored with its changes.
+        try
+        {
+            return save.Read(
+                (connection, transaction) =>
+                {
+                    if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
+                        return stored;
+                    return Answer(endpoint, Context(connection, transaction), json);
+                }
+            );
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SaveDatabase.ReadOnlyError) { }
+
         return await save.WriteAsync(
             (connection, transaction) =>
             {
-                if (replayable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
+                if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
                     return stored;
 
                 transaction.Save("handler");
-                JsonObject answer;
+                string text;
                 try
                 {
-                    var context = new CommandContext
-                    {
-                        PlayerId = playerId,
-                        Connection = connection,
-                        Transaction = transaction,
-                        Now = now,
-                        Master = master,
-                        Options = options,
-                        DeviceUuid = deviceUuid,
-                        Root = root.Value,
-                    };
-                    answer = ResponseText.Envelope(ErrorCode.NONE, "", endpoint.Handle(context, json));
+                    text = Answer(endpoint, Context(connection, transaction), json, refusals: false);
                     transaction.Release("handler");
                 }
                 catch (GameError refusal)
                 {
                     transaction.Rollback("handler");
-                    answer = ResponseText.Envelope(refusal.Error, refusal.Message, []);
+                    text = Refusal(refusal);
                 }
 
-                var text = ResponseText.Build(answer, options.ResponseCheckKey);
-                if (replayable)
+                if (resendable)
                 {
                     // Answers are kept for a week by the command's own time. One made earlier could be a resend whose
                     // answer is gone, so it is refused, and what the handler did rolls back with it.
@@ -176,6 +195,25 @@ public sealed class CommandPipeline(
             }
         );
     }
+
+    /// <summary>The handler's answer as sent; a game refusal becomes an answer unless the caller takes it itself.</summary>
+    private string Answer(IEndpoint endpoint, CommandContext context, string json, bool refusals = true)
+    {
+        try
+        {
+            return ResponseText.Build(
+                ResponseText.Envelope(ErrorCode.NONE, "", endpoint.Handle(context, json)),
+                options.ResponseCheckKey
+            );
+        }
+        catch (GameError refusal) when (refusals)
+        {
+            return Refusal(refusal);
+        }
+    }
+
+    private string Refusal(GameError refusal) =>
+        ResponseText.Build(ResponseText.Envelope(refusal.Error, refusal.Message, []), options.ResponseCheckKey);
 
     private static readonly UTF8Encoding StrictUtf8 = new(
         encoderShouldEmitUTF8Identifier: false,
@@ -306,10 +344,13 @@ public sealed class CommandPipeline(
 
     private PlayerRow FindDevice(int playerId)
     {
-        using var connection = save.Connect();
-        var player = connection.QuerySingleOrDefault<PlayerRow>(
-            "SELECT * FROM players WHERE id = @playerId AND is_seeded = 0",
-            new { playerId }
+        var player = save.Read(
+            (connection, transaction) =>
+                connection.QuerySingleOrDefault<PlayerRow>(
+                    "SELECT * FROM players WHERE id = @playerId AND is_seeded = 0",
+                    new { playerId },
+                    transaction
+                )
         );
         return player ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
     }
