@@ -18,6 +18,9 @@ public sealed class CommandContext
     /// <summary>The device UUID of the player that sent the command.</summary>
     public required string DeviceUuid { get; init; }
 
+    /// <summary>Where the command draws its luck.</summary>
+    public ServerDice Dice { get; init; } = ServerDice.Shared;
+
     public long NowSeconds => Now.ToUnixTimeSeconds();
 
     public PlayerStore Store => field ??= new PlayerStore(Connection, Transaction);

@@ -1,5 +1,6 @@
 using System.Net;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Velk.Server;
 
@@ -72,12 +73,10 @@ public sealed record GameServerOptions
     /// <summary>A request body may not inflate beyond this, however small it arrived.</summary>
     public int MaxInflatedBytes { get; init; } = 8 << 20;
 
-    /// <summary>
-    /// Test switches for maintenance, an old version, a silent or stalled server and broken bundles; null, the
-    /// default, leaves them out of the pipeline altogether. Allowed only on a loopback address.
-    /// </summary>
-    public ServerFaults? Faults { get; init; }
-
     /// <summary>Runs first in the request pipeline; tests put their own middleware here.</summary>
     public Action<IApplicationBuilder>? ConfigurePipeline { get; init; }
+
+    /// <summary>Runs after the server has registered its services, such as its <see cref="CommandGate"/> and
+    /// <see cref="ServerDice"/>; tests put their own in their place.</summary>
+    public Action<IServiceCollection>? ConfigureServices { get; init; }
 }

@@ -17,7 +17,9 @@ public sealed class CommandPipeline(
     SaveDatabase save,
     MasterTables master,
     EndpointCatalog catalog,
-    ServerRoot root
+    ServerRoot root,
+    CommandGate gate,
+    ServerDice dice
 )
 {
     private const string ApiPrefix = "/game_client/";
@@ -125,8 +127,11 @@ public sealed class CommandPipeline(
     )
     {
         var common = ReadCommon(json);
-        if (EarlyAnswer(common, path) is { } early)
-            return ResponseText.Build(early, options.ResponseCheckKey);
+        if (gate.Before(common, path) is { } early)
+            return ResponseText.Build(
+                ResponseText.Envelope(early.Error, early.Message, early.Keys ?? []),
+                options.ResponseCheckKey
+            );
 
         var now = options.Time.GetUtcNow();
         // A command without a message id cannot be told from its resends: it is carried out each time it comes.
@@ -142,6 +147,7 @@ public sealed class CommandPipeline(
                 Options = options,
                 DeviceUuid = deviceUuid,
                 Root = root.Value,
+                Dice = dice,
             };
 
         // Every command first runs beside the writer on a snapshot where it may only read. One that changes nothing
@@ -247,43 +253,6 @@ public sealed class CommandPipeline(
             throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON");
         }
         return WireJson.Read<RequestBase>(json);
-    }
-
-    /// <summary>
-    /// Answers that need no handler: maintenance, an outdated application, other master data and a command a test has
-    /// the server refuse.
-    /// </summary>
-    private JsonObject? EarlyAnswer(RequestBase request, string path)
-    {
-        var faults = options.Faults;
-        if (faults?.RefusalOf(path) is { } refusal)
-            return ResponseText.Envelope(refusal, "refused", []);
-        if ((faults?.Maintenance ?? options.MaintenanceMessage) is { } notice)
-        {
-            return ResponseText.Envelope(
-                ErrorCode.UNDER_MAINTENANCE,
-                notice,
-                new JsonObject
-                {
-                    ["messageJa"] = notice,
-                    ["messageEn"] = notice,
-                    ["startAt"] = 0,
-                    ["endAt"] = 0,
-                }
-            );
-        }
-        if (
-            (faults?.MinimumAppVersion ?? options.MinimumAppVersion) is { } minimum
-            && (!Version.TryParse(request.appVersion, out var version) || version < minimum)
-        )
-            return ResponseText.Envelope(ErrorCode.APP_VERSION_INVALID, "Please update the game.", []);
-        if (
-            (faults?.MasterHash ?? options.MasterHash) is { } hash
-            && request.masterHash is { Length: > 0 } sent
-            && sent != hash
-        )
-            return ResponseText.Envelope(ErrorCode.INCORRECT_MASTER_HASH, "master data changed " + hash, []);
-        return null;
     }
 
     private static string? StoredAnswer(
