@@ -1,4 +1,4 @@
-namespace Velk.Server;
+namespace Velk.Tests.Host;
 
 /// <summary>How the delivery folder misbehaves while <see cref="ServerFaults.Bundles"/> is set.</summary>
 public enum BundleFault

@@ -1,4 +1,4 @@
-namespace Velk.Server;
+namespace Velk.Tests.Host;
 
 /// <summary>What a flaky network does to one game command.</summary>
 public enum NetworkFault

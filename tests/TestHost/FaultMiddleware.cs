@@ -2,8 +2,9 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Velk.Server;
 
-namespace Velk.Server;
+namespace Velk.Tests.Host;
 
 /// <summary>Puts the switched-on faults of <see cref="ServerFaults"/> in front of game commands and bundles.</summary>
 internal static class FaultMiddleware
@@ -15,8 +16,12 @@ internal static class FaultMiddleware
     // Bundles proper; the table that lists them stays whole, so the client always learns what to fetch.
     private const string BundleFolder = "/AssetBundles/";
 
-    public static void Install(WebApplication app, ServerFaults faults, string? cdnFolder) =>
-        app.Use((http, next) => Apply(http, next, faults, cdnFolder));
+    public static void Install(IApplicationBuilder app, ServerFaults faults)
+    {
+        var options = app.ApplicationServices.GetRequiredService<GameServerOptions>();
+        ServerFaults.RequireLoopback(options.ListenAddress);
+        app.Use((http, next) => Apply(http, next, faults, options.CdnFolder));
+    }
 
     private static async Task Apply(HttpContext http, Func<Task> next, ServerFaults faults, string? cdnFolder)
     {

@@ -1,12 +1,13 @@
 using System.Net;
+using Velk.Server;
 
-namespace Velk.Server;
+namespace Velk.Tests.Host;
 
 /// <summary>
 /// Switches a test flips on a running server to see how the game copes with a server in maintenance, one that
 /// wants a newer game, one that has gone quiet or slow, and a delivery folder that serves broken bundles. The object
-/// lives only inside the process that started the server: nothing on the wire can reach it, the server refuses it on
-/// anything but loopback, and every switch starts off.
+/// lives only inside the test that started the server (see <see cref="TestServerOptions.WithFaults"/>): nothing on the
+/// wire can reach it, it is refused on anything but loopback, and every switch starts off.
 /// </summary>
 public sealed class ServerFaults
 {
