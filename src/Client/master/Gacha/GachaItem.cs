@@ -6,8 +6,14 @@ public sealed partial class GachaItem : MasterBase<GachaItem.Element>
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("Gacha")]
         public int masterGachaId;
+
+        [Refers("Object")]
         public int masterObjectId;
+
+        [Refers("Weapon")]
         public int masterWeaponId;
         public int group;
         public int feature;

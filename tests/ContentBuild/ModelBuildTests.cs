@@ -3,7 +3,7 @@ using Velk.Engine;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Models;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 public sealed class ModelBuildTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Story;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 public sealed class PartClearBuildTests : IDisposable
 {

@@ -5,7 +5,7 @@ using System.Xml.Linq;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Performance;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 /// <summary>How the cut-scenes frame the party: where the slots stand against where camera cut 0 goes and looks.</summary>
 public sealed class CutsceneFramingTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Velk.Tools.ContentBuild.Models;
 using Velk.Tools.ContentBuild.Soldiers;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 /// <summary>
 /// The win cheer is seen close up in the win scenes: whatever a hero holds must be raised clear of the head with its

@@ -1,6 +1,6 @@
 using Velk.Tools.ContentBuild;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 public sealed class IconBuildTests : IDisposable
 {

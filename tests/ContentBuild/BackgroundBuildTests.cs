@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Velk.Tools.ContentBuild;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 public sealed class BackgroundBuildTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 /// <summary>The keyed curves that move a cut-scene's first camera, read from a built controller.</summary>
 internal static class CameraCurves

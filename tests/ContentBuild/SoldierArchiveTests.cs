@@ -5,7 +5,7 @@ using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Models;
 using Velk.Tools.ContentBuild.Soldiers;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 public sealed class SoldierArchiveTests
 {

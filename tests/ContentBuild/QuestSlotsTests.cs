@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Velk.Tools.ContentBuild.Stages;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 public sealed class QuestSlotsTests
 {

@@ -7,7 +7,7 @@ using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Performance;
 using Velk.Tools.ContentBuild.Stages;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 public sealed unsafe class StageContentTests : IDisposable
 {

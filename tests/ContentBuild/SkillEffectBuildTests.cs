@@ -6,7 +6,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Models;
 
-namespace Velk.Tests.Journeys.ContentBuild;
+namespace Velk.Tests.ContentBuild;
 
 /// <summary>Every skill and special of the master tables has an effect the battle can download, pool and play.</summary>
 public sealed class SkillEffectBuildTests : IDisposable
