@@ -16,6 +16,7 @@ public static class Program
             Commands.BenchCommand.Create(),
             Commands.WindowTestCommand.Create(),
             Commands.LaunchProbeCommand.Create(),
+            Commands.PacingCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
