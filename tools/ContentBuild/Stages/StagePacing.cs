@@ -88,14 +88,7 @@ public static class StagePacing
         );
         var server =
             $$$"""{"partyMode":{{{partyMode}}},"player":{"id":{{{LocalPlayer}}},"characters":[{{{characters}}}]},"stage":{"id":{{{stage}}}}}""";
-        var measured = Measure(
-            master,
-            quest,
-            server,
-            texts[$"map_{stage}_stage"],
-            texts[$"map_{stage}_grounds"],
-            seed
-        );
+        var measured = Measure(master, quest, server, texts[$"map_{stage}_stage"], texts[$"map_{stage}_grounds"], seed);
         return measured with { Episode = episode, Stage = stage };
     }
 

@@ -26,12 +26,15 @@ internal static class PacingCommand
             {
                 var context = new ContentContext(ContentPaths.SourceRoot, output);
                 var master = PluginMaster.Build(context);
-                Console.WriteLine("episode stage  result  minutes  kills  steered  quiet_s (from)  first_swing_s  kills_before");
+                Console.WriteLine(
+                    "episode stage  result  minutes  kills  steered  quiet_s (from)  first_swing_s  kills_before"
+                );
                 var failed = 0;
                 foreach (var episode in StagePacing.NormalEpisodes(context))
                 {
                     var r = StagePacing.Play(context, master, episode, seed);
-                    var holds = r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin
+                    var holds =
+                        r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin
                         && r.Seconds is >= 120 and <= 240
                         && r.SteeredShare > 0.5f
                         && r.LongestQuietSeconds <= 20
@@ -40,7 +43,7 @@ internal static class PacingCommand
                     Console.WriteLine(
                         string.Create(
                             CultureInfo.InvariantCulture,
-                            $"{r.Episode,7} {r.Stage,5}  {(r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin ? "win" : "LOSS"),-6}  {r.Seconds / 60,7:0.00}  {r.Kills,5}  {r.SteeredShare,7:P0}  {r.LongestQuietSeconds,7:0.0} ({r.QuietStartSeconds,5:0})  {r.FirstSwingSeconds,13:0.0}  {r.KillsBeforeFirstSwing,12}{(holds ? "" : "  *")}"
+                            $"{r.Episode, 7} {r.Stage, 5}  {(r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin ? "win" : "LOSS"), -6}  {r.Seconds / 60, 7:0.00}  {r.Kills, 5}  {r.SteeredShare, 7:P0}  {r.LongestQuietSeconds, 7:0.0} ({r.QuietStartSeconds, 5:0})  {r.FirstSwingSeconds, 13:0.0}  {r.KillsBeforeFirstSwing, 12}{(holds ? "" : "  *")}"
                         )
                     );
                 }
