@@ -80,14 +80,29 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
             ShowCharaAwakeConfirmWindow(Player.CharacterParameter.SpCharge);
         statusWidget.criEvolveButton.button.onUpAction = () =>
             ShowCharaAwakeConfirmWindow(Player.CharacterParameter.Critical);
-        if ((chara.masterObject?.evolveToMasterObjectId ?? 0) < 1)
-            evolve.Disable(false);
-        else
-            evolve.Enable(false);
+        // TODO(character-evolution): enabled while the master row names a next form, once evolving is built.
+        evolve.SetUsable(false);
         switchSkill.SceneObject.SetActive(true);
+        GreyAwakening();
         ShowExecuteButton();
         ShowSkipButton(false);
         InitUIWorldEffectImage(worldEffectImage, false);
+    }
+
+    // TODO(character-awakening): the five awakening buttons follow the status panel once awakening is built.
+    private void GreyAwakening()
+    {
+        foreach (
+            var button in new[]
+            {
+                statusWidget.hpEvolveButton,
+                statusWidget.atkEvolveButton,
+                statusWidget.defEvolveButton,
+                statusWidget.spcEvolveButton,
+                statusWidget.criEvolveButton,
+            }
+        )
+            button.SetUsable(false);
     }
 
     public Dictionary<IMaterial, CharaComposeMaterial> GetComposeMaterialDic() => composeMaterialsDic;
@@ -99,6 +114,7 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
     {
         materialWidget.SceneObject.SetActive(true);
         statusWidget.Refresh(composeMaterialsDic);
+        GreyAwakening();
         materialWidget.Refresh(composeMaterialsDic);
         ShowExecuteButton();
     }
@@ -106,6 +122,7 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
     public void Refresh()
     {
         statusWidget.Refresh(composeMaterialsDic);
+        GreyAwakening();
         materialWidget.Refresh(composeMaterialsDic);
         ShowExecuteButton();
     }
@@ -119,12 +136,12 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
 
     public void ShowExecuteButton()
     {
-        materialWidget.execute.Disable(false);
+        materialWidget.execute.SetUsable(false);
         materialWidget.done.SceneObject.SetActive(false);
         materialWidget.fullScreenButton.SceneObject.SetActive(false);
         var check = character?.IsMy() == true ? character.my.CanCompose() : ErrorCode.NotOwn;
         if (check == ErrorCode.Ok && composeMaterialsDic.Values.Any(m => m.consumption >= 1))
-            materialWidget.execute.Enable(false);
+            materialWidget.execute.SetUsable(true);
         // A hero at the cap can take no more experience; the screen says so where the cost would be.
         materialWidget.reason.Value =
             check == ErrorCode.ExceedLimit

@@ -116,10 +116,7 @@ public sealed partial class CharaUpgradeMaterialListWidget : Widget
                 else
                     icon.Disable();
             }
-            if (PlusButtonInteractable(material))
-                node.plus.Enable(true);
-            else
-                node.plus.Disable(true);
+            node.plus.SetUsable(PlusButtonInteractable(material));
         }
     }
 
@@ -219,9 +216,6 @@ public sealed partial class CharaUpgradeMaterialListWidget : Widget
             composeMaterialsDic.Values.Any(m => m.consumption > 0)
             && upgradeCharacter?.IsMy() == true
             && upgradeCharacter.my.CanCompose() == ErrorCode.Ok;
-        if (can)
-            decide.Enable(true);
-        else
-            decide.Disable(true);
+        decide.SetUsable(can);
     }
 }

@@ -156,10 +156,7 @@ public sealed class CharaUpgradeMaterialWidget : Widget
             if (frame.frame.SceneObject.GetComponent<Graphic>() is { } hit)
                 hit.RaycastTarget = on;
         }
-        if (on)
-            execute.Enable(false);
-        else
-            execute.Disable(false);
+        execute.SetUsable(on);
     }
 
     /// <summary>The level-up presentation: the frames' clips with their sound, then the success label.</summary>

@@ -114,7 +114,13 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
             return;
         charaName.Value = MasterText.Localize(row.name);
         charaOtherName.Value = MasterText.Localize("character_othername_" + row.charaOtherName);
-        UIUtility.SetCharaDetailImage(row.id, charaImage);
+        // The standing picture, as the hero's own page shows it.
+        var asset = MasterObject.GetTextureAssetName(row.id) ?? "";
+        charaImage.SetImageName("charaPose_" + asset);
+        charaImage.LoadAssetBundleImageWithLoading(
+            "charaPose_" + asset,
+            UIUtility.GetUICharacterPoseAssetBundlePath(asset)
+        );
         UIUtility.SetAttribute(row.element, attribute, false);
         rareStars.MaxStars = 6;
         rareStars.Stars = row.rarity;
@@ -145,10 +151,7 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
 
     private static void Interactable(CommonButtonWidget button, int awakeLevel)
     {
-        if (awakeLevel < CHARACTER_AWAKE_MAX_COUNT)
-            button.Enable(true);
-        else
-            button.Disable(true);
+        button.SetUsable(awakeLevel < CHARACTER_AWAKE_MAX_COUNT);
     }
 
     public int GetCharacterLevelByExp(int exp) =>

@@ -72,10 +72,7 @@ public sealed class UICharaUpgradePartMaterialSelectListNode : Component
         icon?.InitializeItemMode(material.masterItem?.id ?? 0);
         icon?.SetBatchValue(consumption > 0, consumption);
         SetItemNumText(consumption, material.quantity);
-        if (material.quantity >= 1 && consumption > 0)
-            minus.Enable(true);
-        else
-            minus.Disable(true);
+        minus.SetUsable(material.quantity >= 1 && consumption > 0);
     }
 
     public void SetItemNumText(int consumption, int quantity) =>

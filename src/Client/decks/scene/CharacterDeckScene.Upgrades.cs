@@ -128,6 +128,9 @@ public sealed partial class CharacterDeckScene
         );
         // TODO(character-skills): the skill upgrade screen behind this tab.
         screen.switchSkill.onUpAction = null;
+        screen.switchSkill.Interactable = false;
+        if (screen.switchSkill.SceneObject.GetComponent<UIImage>() is { } tab)
+            tab.Color = Color.Html("#8A93A8");
         screen.PlayShowAnimation();
         Action back = null!;
         back = () =>
