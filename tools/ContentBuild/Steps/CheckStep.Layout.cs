@@ -68,18 +68,8 @@ public sealed partial class CheckStep
         }
     }
 
-    private static bool CheckLayout(string template, ContentContext context)
+    private static bool CheckLayout(Template parsed, string template, ContentContext context)
     {
-        SetUp(context);
-        Template parsed;
-        try
-        {
-            parsed = Template.Parse(File.ReadAllText(context.InputPath(template)), template);
-        }
-        catch (TemplateException)
-        {
-            return true; // The template check has said why.
-        }
         var keys = TextKeys(context);
         // One problem is told once, with the windows and languages that show it when not all do.
         var found = new Dictionary<(int line, string message), List<string>>();

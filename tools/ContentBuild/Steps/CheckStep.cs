@@ -39,7 +39,20 @@ public sealed partial class CheckStep : IContentStep
 
     private static bool CheckMaster(ContentContext context)
     {
-        var problems = MasterCheck.Run(context.InputPath("master"), context.InputPath("text"));
+        // The master check fills and then empties the shared tables, the text table among them, that the looks at
+        // templates read; they wait for it, and fill the text table again after it.
+        IReadOnlyList<string> problems;
+        masterTables.EnterWriteLock();
+        try
+        {
+            problems = MasterCheck.Run(context.InputPath("master"), context.InputPath("text"));
+            lock (setupLock)
+                textsOf = null;
+        }
+        finally
+        {
+            masterTables.ExitWriteLock();
+        }
         foreach (var problem in problems)
         {
             // "Table.json:row: message"
@@ -53,6 +66,7 @@ public sealed partial class CheckStep : IContentStep
     }
 
     private static readonly Lock setupLock = new();
+    private static readonly ReaderWriterLockSlim masterTables = new();
     private static bool setUp;
     private static string? textsOf;
 
@@ -87,11 +101,36 @@ public sealed partial class CheckStep : IContentStep
 
     private static bool CheckTemplate(string template, ContentContext context)
     {
+        masterTables.EnterReadLock();
+        try
+        {
+            return CheckTemplateWithTables(template, context);
+        }
+        finally
+        {
+            masterTables.ExitReadLock();
+        }
+    }
+
+    private static bool CheckTemplateWithTables(string template, ContentContext context)
+    {
         SetUp(context);
-        var errors = TemplateCheck.Validate(context.InputPath(template));
+        // Parsed once; every look below builds from the same tree.
+        Template parsed;
+        try
+        {
+            parsed = Template.Parse(File.ReadAllText(context.InputPath(template)), template);
+        }
+        catch (TemplateException exception)
+        {
+            foreach (var error in exception.Errors)
+                context.Report(template, error.Line, error.Message);
+            return false;
+        }
+        var errors = TemplateCheck.Validate(parsed);
         foreach (var error in errors)
             context.Report(template, error.Line, error.Message);
-        return errors.Count == 0 && CheckClipEvents(template, context) & CheckLayout(template, context);
+        return errors.Count == 0 && CheckClipEvents(parsed, template, context) & CheckLayout(parsed, template, context);
     }
 
     private static readonly Dictionary<
@@ -130,7 +169,7 @@ public sealed partial class CheckStep : IContentStep
     }
 
     /// <summary>Every animator's controller must have a method for each of its clip events on the animator's object.</summary>
-    private static bool CheckClipEvents(string template, ContentContext context)
+    private static bool CheckClipEvents(Template parsed, string template, ContentContext context)
     {
         var clean = true;
         var previous = World.HasCurrent ? World.Current : null;
@@ -139,7 +178,7 @@ public sealed partial class CheckStep : IContentStep
         using var scratch = new World();
         try
         {
-            var root = Template.Parse(File.ReadAllText(context.InputPath(template)), template).Instantiate();
+            var root = parsed.Instantiate();
             foreach (var animator in root.GetComponentsInChildren<Animator>(includeInactive: true))
             {
                 if (animator.Controller is not { } controller)
