@@ -73,7 +73,7 @@ public sealed partial class CheckStep : IContentStep
     // Templates find what they include, their controllers and their pictures among the sources; a picture still in
     // its vector form counts as present. Widgets fill words in as they are made: they read the whole table, in
     // English, as the game has it once loaded.
-    private static void SetUp(ContentContext context)
+    internal static void SetUp(ContentContext context)
     {
         lock (setupLock)
         {

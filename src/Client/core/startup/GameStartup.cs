@@ -44,6 +44,9 @@ public static class GameStartup
         new SceneObject("Utilities").AddComponent<Velk.Service.Pellimor.GameData.GameDataUpdater>();
         // Errors and warnings of this run are kept and handed to the server at the next start.
         new SceneObject("ErrorReporter").AddComponent<ErrorReporter>();
+        // The push and attribution services set themselves up once, when the first scene carries them.
+        new SceneObject("RemotePushNotification").AddComponent<RemotePushNotification>();
+        new SceneObject("Ads").AddComponent<Ads>();
         var container = new SceneObject("UIContainer", null, ui: true);
         container.RectTransform!.Stretch();
         new SceneObject("LocalizeUtility").AddComponent<LocalizeUtility>();
