@@ -106,7 +106,13 @@ public static class GameCommandLine
             DefaultValueFactory = _ => IPAddress.Loopback,
         };
 
-        var serve = new Command("serve", "Run the game server alone") { port, data, listen };
+        var publicUrl = new Option<Uri?>("--public-url")
+        {
+            Description = "The address clients reach the server at, such as http://192.168.1.20:8080",
+            HelpName = "URL",
+        };
+
+        var serve = new Command("serve", "Run the game server alone") { port, data, listen, publicUrl };
         serve.SetAction(
             (result, cancel) =>
                 Task.FromResult(
@@ -117,7 +123,8 @@ public static class GameCommandLine
                                 new ServeOptions(
                                     result.GetValue(port),
                                     result.GetValue(data)!,
-                                    result.GetValue(listen)!
+                                    result.GetValue(listen)!,
+                                    result.GetValue(publicUrl)
                                 ),
                                 cancel
                             )

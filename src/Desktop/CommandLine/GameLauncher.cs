@@ -66,7 +66,10 @@ public sealed class GameLauncher : IGameLauncher
         Log.AddSink(log);
         try
         {
-            var serverOptions = ServerSetup.Options(data.Root, options.Port, options.Listen);
+            var serverOptions = ServerSetup.Options(data.Root, options.Port, options.Listen) with
+            {
+                PublicUrl = options.PublicUrl,
+            };
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
             // The stop runs off the signal's thread, which should not wait for the server's shutdown.
             using var signals = new QuitSignals(() => ThreadPool.QueueUserWorkItem(_ => Stop(stop)));
@@ -78,7 +81,8 @@ public sealed class GameLauncher : IGameLauncher
         {
             return 0;
         }
-        catch (Exception e) when (e is IOException or Velk.Server.SaveDamagedException)
+        catch (Exception e)
+            when (e is IOException or Velk.Server.SaveDamagedException or Velk.Server.ServerSetupException)
         {
             Console.Error.WriteLine($"pellimor: the server could not start: {e.Message}");
             return GameCommandLine.Failed;

@@ -51,8 +51,8 @@ public sealed class MonkeyJourney : NewPlayerJourney
         game.Host.AwaitsBackgroundWork = true;
         BattleEngine.SeedSource = new Random(Seed);
         SoundRandom.Generator = new Random(Seed);
-        BattlePveFinish.Dice = () => new Random(Seed);
-        SuccessGrades.Source = () => new Random(Seed);
+        Dice.Battle = () => new Random(Seed);
+        Dice.Grade = () => new Random(Seed);
         yield return FirstStart(game);
         yield return new($"seed {Seed} plays at random for {Minutes} game minutes", () => Play(game));
     }

@@ -7,6 +7,7 @@ using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Tests.Host;
 using VelkGameLib.KeywordFilter;
 
 namespace Velk.Tests.Journeys.ServerFaults;
@@ -23,7 +24,7 @@ public abstract class FaultyServerGame : Journey, IDisposable
     private DataFolder? data;
     private GameServer? server;
 
-    protected Velk.Server.ServerFaults Faults { get; } = new();
+    protected Velk.Tests.Host.ServerFaults Faults { get; } = new();
 
     /// <summary>The device's language and the one chosen on the command line, if any.</summary>
     protected virtual (string System, string? Chosen) Languages => (Language, Language);
@@ -38,7 +39,7 @@ public abstract class FaultyServerGame : Journey, IDisposable
         Log.AddSink(new FileLogSink(Path.Combine(data.Logs, "game.log")));
         BeforeBoot();
         server = GameServer
-            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with { Faults = Faults })
+            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults))
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();

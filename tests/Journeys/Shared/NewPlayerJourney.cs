@@ -8,6 +8,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Home;
+using Velk.Tests.Host;
 
 namespace Velk.Tests.Journeys.Shared;
 
@@ -22,7 +23,10 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     private bool freshFolder;
 
     /// <summary>The server's fault switches, all off unless a journey flips one.</summary>
-    protected Velk.Server.ServerFaults Faults { get; } = new();
+    protected Velk.Tests.Host.ServerFaults Faults { get; } = new();
+
+    /// <summary>The server's dice, at random unless a journey pins them.</summary>
+    protected Velk.Tests.Host.PinnedDice Dice { get; } = new();
 
     public override (int width, int height) ScreenSize => (1920, 1080);
 
@@ -45,7 +49,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             : given!;
         data = DataFolder.Open(root);
         server = GameServer
-            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with { Faults = Faults })
+            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults).WithDice(Dice))
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
