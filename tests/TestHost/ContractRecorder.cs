@@ -27,34 +27,36 @@ public sealed class ContractRecorder
     internal void Install(IApplicationBuilder app)
     {
         var save = app.ApplicationServices.GetRequiredService<SaveDatabase>();
-        app.Use(async (http, next) =>
-        {
-            if (!(http.Request.Path.Value ?? "").StartsWith(CommandPrefix, StringComparison.Ordinal))
+        app.Use(
+            async (http, next) =>
             {
-                await next();
-                return;
-            }
-            http.Request.EnableBuffering();
-            using var request = new MemoryStream();
-            await http.Request.Body.CopyToAsync(request);
-            http.Request.Body.Position = 0;
+                if (!(http.Request.Path.Value ?? "").StartsWith(CommandPrefix, StringComparison.Ordinal))
+                {
+                    await next();
+                    return;
+                }
+                http.Request.EnableBuffering();
+                using var request = new MemoryStream();
+                await http.Request.Body.CopyToAsync(request);
+                http.Request.Body.Position = 0;
 
-            var wire = http.Response.Body;
-            using var answer = new MemoryStream();
-            http.Response.Body = answer;
-            try
-            {
-                await next();
+                var wire = http.Response.Body;
+                using var answer = new MemoryStream();
+                http.Response.Body = answer;
+                try
+                {
+                    await next();
+                }
+                finally
+                {
+                    http.Response.Body = wire;
+                }
+                answer.Position = 0;
+                await answer.CopyToAsync(wire);
+                if (http.Response.StatusCode == StatusCodes.Status200OK)
+                    Keep(http, save, request.ToArray(), answer.ToArray());
             }
-            finally
-            {
-                http.Response.Body = wire;
-            }
-            answer.Position = 0;
-            await answer.CopyToAsync(wire);
-            if (http.Response.StatusCode == StatusCodes.Status200OK)
-                Keep(http, save, request.ToArray(), answer.ToArray());
-        });
+        );
     }
 
     /// <summary>Writes the samples as JSON lines, one command a line.</summary>
@@ -106,7 +108,11 @@ public sealed class ContractRecorder
                 return Encoding.UTF8.GetString(body);
             using var aes = Aes.Create();
             aes.Key = key!;
-            var plain = aes.DecryptCbc(body, Convert.FromHexString(headers["X-PELLIMOR-CRYPT-IV"].ToString()), PaddingMode.None);
+            var plain = aes.DecryptCbc(
+                body,
+                Convert.FromHexString(headers["X-PELLIMOR-CRYPT-IV"].ToString()),
+                PaddingMode.None
+            );
             using var gzip = new GZipStream(new MemoryStream(plain), CompressionMode.Decompress);
             using var text = new StreamReader(gzip, Encoding.UTF8);
             return text.ReadToEnd().Trim('\0');

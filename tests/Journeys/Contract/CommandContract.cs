@@ -94,16 +94,30 @@ public static class CommandContract
         {
             case JsonTypeInfoKind.Object when node is JsonObject json:
             {
-                var read = info.Properties.Where(p => p.Set is not null).ToDictionary(p => p.Name, StringComparer.Ordinal);
+                var read = info
+                    .Properties.Where(p => p.Set is not null)
+                    .ToDictionary(p => p.Name, StringComparer.Ordinal);
                 foreach (var (key, _) in json)
                     if (!read.ContainsKey(key))
-                        problems.Add($"{where}: \"{key}\" arrives, and {record} has no field for it: add it or stop {sender} sending it");
+                        problems.Add(
+                            $"{where}: \"{key}\" arrives, and {record} has no field for it: add it or stop {sender} sending it"
+                        );
                 foreach (var (key, property) in read)
                 {
                     if (!json.TryGetPropertyValue(key, out var value))
-                        problems.Add($"{where}: {record} reads \"{key}\", which never arrives: have {sender} send it or drop the field");
+                        problems.Add(
+                            $"{where}: {record} reads \"{key}\", which never arrives: have {sender} send it or drop the field"
+                        );
                     else if (value is not null && property.CustomConverter is null && !Unfollowed.Contains(key))
-                        Compare(rules, value, property.PropertyType, $"{where}.{key}", Nested(record, property), sender, problems);
+                        Compare(
+                            rules,
+                            value,
+                            property.PropertyType,
+                            $"{where}.{key}",
+                            Nested(record, property),
+                            sender,
+                            problems
+                        );
                 }
                 return;
             }
@@ -123,15 +137,16 @@ public static class CommandContract
         return element.IsPrimitive || element == typeof(string) ? record : $"{Name(element)} (in {record})";
     }
 
-    private static string Name(Type type) =>
-        type.DeclaringType is { } outer ? $"{Name(outer)}.{type.Name}" : type.Name;
+    private static string Name(Type type) => type.DeclaringType is { } outer ? $"{Name(outer)}.{type.Name}" : type.Name;
 
     private sealed record ClientCommand(Type Request, Type Response);
 
     private static Dictionary<string, ClientCommand> ClientCommands()
     {
         var commands = new Dictionary<string, ClientCommand>(StringComparer.Ordinal);
-        foreach (var type in typeof(CommandBase<,>).Assembly.GetTypes().Where(t => t is { IsClass: true, IsAbstract: false }))
+        foreach (
+            var type in typeof(CommandBase<,>).Assembly.GetTypes().Where(t => t is { IsClass: true, IsAbstract: false })
+        )
             for (var t = type.BaseType; t is not null; t = t.BaseType)
                 if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(CommandBase<,>))
                 {
@@ -146,7 +161,9 @@ public static class CommandContract
     private static Dictionary<string, Type> ServerRequests()
     {
         var requests = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var type in typeof(IEndpoint).Assembly.GetTypes().Where(t => t is { IsClass: true, IsAbstract: false }))
+        foreach (
+            var type in typeof(IEndpoint).Assembly.GetTypes().Where(t => t is { IsClass: true, IsAbstract: false })
+        )
         {
             if (!typeof(IEndpoint).IsAssignableFrom(type) || typeof(LoggedCommand).IsAssignableFrom(type))
                 continue;

@@ -24,7 +24,11 @@ public sealed class ContractTests
     public static TheoryData<string, string, string> Mismatches =>
         new()
         {
-            { "get/server/time", "{\"error\":0,\"message\":\"\",\"meta\":{},\"hash\":\"\"}", "reads \"serverTime\", which never arrives" },
+            {
+                "get/server/time",
+                "{\"error\":0,\"message\":\"\",\"meta\":{},\"hash\":\"\"}",
+                "reads \"serverTime\", which never arrives"
+            },
             {
                 "get/server/time",
                 "{\"error\":0,\"message\":\"\",\"meta\":{},\"hash\":\"\",\"serverTime\":1,\"clock\":2}",
@@ -36,7 +40,12 @@ public sealed class ContractTests
     [MemberData(nameof(Mismatches))]
     public void A_key_missing_or_left_over_on_either_side_is_named(string path, string answer, string problem)
     {
-        var request = new JsonObject { ["msgId"] = 1, ["retryCount"] = 0, ["eventTime"] = 1 }.ToJsonString();
+        var request = new JsonObject
+        {
+            ["msgId"] = 1,
+            ["retryCount"] = 0,
+            ["eventTime"] = 1,
+        }.ToJsonString();
         var sample = new ContractSample(path, request, answer);
 
         Assert.Contains(CommandContract.Problems([sample]), p => p.Contains(problem, StringComparison.Ordinal));

@@ -41,7 +41,9 @@ public abstract class FaultyServerGame : Journey, IDisposable
         Log.AddSink(new FileLogSink(Path.Combine(data.Logs, "game.log")));
         BeforeBoot();
         server = GameServer
-            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults).WithRecorder(recorder))
+            .StartAsync(
+                ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults).WithRecorder(recorder)
+            )
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();

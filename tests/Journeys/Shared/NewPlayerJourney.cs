@@ -51,7 +51,13 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             : given!;
         data = DataFolder.Open(root);
         server = GameServer
-            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults).WithDice(Dice).WithRecorder(recorder))
+            .StartAsync(
+                ServerSetup
+                    .Options(data.Root, port: 0, IPAddress.Loopback)
+                    .WithFaults(Faults)
+                    .WithDice(Dice)
+                    .WithRecorder(recorder)
+            )
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
