@@ -11,7 +11,8 @@ namespace Velk.Tests.Journeys.Contract;
 /// <summary>
 /// Holds each command that travelled to the records on both sides: an answer must carry every key the client's
 /// response record reads and no key it lacks; a request must carry every key the server's request record reads and
-/// no key it lacks. Records nest, so lists and objects are followed down. Each problem names the command, the place
+/// no key it lacks. Records nest, so lists and objects are followed down; an answer that the client reads from its
+/// text, through a response record with no keys of its own, is left to the code that reads it. Each problem names the command, the place
 /// in the JSON, the record and what to mend.
 /// </summary>
 public static class CommandContract
@@ -43,7 +44,7 @@ public static class CommandContract
                 continue;
             }
             var answer = Parse(sample.Answer);
-            if (answer is JsonObject { } reply && reply["error"]?.GetValue<int>() == 0)
+            if (answer is JsonObject { } reply && reply["error"]?.GetValue<int>() == 0 && !ReadRaw(command.Response))
                 Compare(
                     ClientJson,
                     answer,
@@ -66,6 +67,12 @@ public static class CommandContract
         }
         return problems;
     }
+
+    // A response record without keys of its own is read from the answer's text by the code that asked (as the whole
+    // player state is): there is no record to hold it to.
+    private static bool ReadRaw(Type response) =>
+        response.GetFields().All(f => f.DeclaringType != response)
+        && response.GetProperties().All(p => p.DeclaringType != response);
 
     private static JsonNode? Parse(string json)
     {

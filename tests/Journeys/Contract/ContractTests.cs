@@ -6,14 +6,20 @@ namespace Velk.Tests.Journeys.Contract;
 [Collection(JourneyCollection.Name)]
 public sealed class ContractTests
 {
-    // Each journey of the suite leaves what its server answered; all of it must bind on both sides.
+    // Each journey of the suite leaves what its server answered; all of it must bind on both sides. With
+    // PELLIMOR_CONTRACT_SAMPLES naming a folder, the samples that journeys played with it set are checked instead.
     [Fact]
     public void Every_command_the_journeys_played_binds_to_the_records_of_both_sides()
     {
-        var names = ((IEnumerable<object[]>)JourneyTests.Names()).Select(row => (string)row[0]).ToList();
-        JourneyProcess.StartAll(names);
-        JourneyProcess.WaitForAll(names);
-        var samples = ContractSamples.ReadAll(ContractSamples.Folder).ToList();
+        var folder = Environment.GetEnvironmentVariable(ContractSamples.Variable);
+        if (string.IsNullOrEmpty(folder))
+        {
+            var names = ((IEnumerable<object[]>)JourneyTests.Names()).Select(row => (string)row[0]).ToList();
+            JourneyProcess.StartAll(names);
+            JourneyProcess.WaitForAll(names);
+            folder = ContractSamples.Folder;
+        }
+        var samples = ContractSamples.ReadAll(folder).ToList();
         Assert.NotEmpty(samples);
 
         var problems = CommandContract.Problems(samples);
