@@ -17,6 +17,7 @@ public static class Program
             Commands.WindowTestCommand.Create(),
             Commands.LaunchProbeCommand.Create(),
             Commands.ServerBenchCommand.Create(),
+            Commands.PacingCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

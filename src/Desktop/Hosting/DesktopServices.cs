@@ -28,7 +28,7 @@ internal sealed unsafe class DesktopServices(GlWindow window, string systemLangu
     {
         if (!LinkPolicy.MayOpen(url))
         {
-            Log.Warning("Refused to open a link that is not http or https: {0}", url);
+            Log.Warning("Refused to open a link that is neither a web address nor a mail draft: {0}", url);
             return false;
         }
         return SDL3.SDL_OpenURL(url);

@@ -50,6 +50,12 @@ public sealed class GameServer : IAsyncDisposable
                 kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
             });
             var root = new ServerRoot();
+            builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, OwnerLifetime>();
+            // A stop waits this long for the requests in flight to be answered; a handler cut off past it never
+            // commits, so nothing that was answered is lost and the owner stops within a second.
+            builder.Services.Configure<Microsoft.Extensions.Hosting.HostOptions>(host =>
+                host.ShutdownTimeout = TimeSpan.FromMilliseconds(700)
+            );
             builder.Services.AddSingleton(options);
             builder.Services.AddSingleton(root);
             builder.Services.AddSingleton(save);

@@ -56,6 +56,13 @@ internal static class PlayerFactory
             .ToList();
         BuildDecks(store, player.Id, characters);
         player.LeaderCharacterId = characters.FirstOrDefault()?.Id ?? 0;
+        if (!seeded && master.Row("Item", NewPlayerDefaults.StarterGachaTicket) is not null)
+            store.SetQuantity(
+                player.Id,
+                HoldingKind.Item,
+                NewPlayerDefaults.StarterGachaTicket,
+                NewPlayerDefaults.StarterGachaTickets
+            );
         store.UpdatePlayer(player);
         return player;
     }

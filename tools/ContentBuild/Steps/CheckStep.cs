@@ -51,7 +51,7 @@ public sealed class CheckStep : IContentStep
 
     // Templates find what they include, their controllers and their pictures among the sources; a picture still in
     // its vector form counts as present.
-    private static void SetUp(ContentContext context)
+    internal static void SetUp(ContentContext context)
     {
         lock (setupLock)
         {

@@ -75,7 +75,7 @@ public sealed partial class BattleController : PellimorViewController
     [Bound(Optional = true)]
     public BattleEnemyNamePlateWidget? enemyNamePlateWidget;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "guild-battle")]
     public BattleGuildBattleScoreWidget? scoreWidget;
 
     [Bound(Optional = true)]

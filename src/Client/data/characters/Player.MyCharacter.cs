@@ -157,7 +157,8 @@ public sealed partial class Player
             : scShort ? ErrorCode.ScShortage
             : ErrorCode.Ok;
 
+        // A refusal is shown to the player and undone on this side, so it is a warning here, not an error.
         internal static void LogUnexpected(ServerAPI.Error error) =>
-            Debug.LogError("unexpected response error code : " + error);
+            Debug.LogWarning("unexpected response error code : " + error);
     }
 }

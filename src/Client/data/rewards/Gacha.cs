@@ -29,7 +29,7 @@ public sealed partial class Gacha
         var ids = new List<int>();
         foreach (var row in MasterGacha.Rows)
         {
-            if (ServerTime.LocalToUnixTime(row.openAt) <= now && now <= ServerTime.LocalToUnixTime(row.closeAt))
+            if (MasterGacha.IsOpen(row, now))
                 ids.AddRange(MasterGachaSpec.GetByMasterGachaId(row.id).Select(spec => spec.id));
         }
         var command = new GachaInfo();

@@ -72,7 +72,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
     public void Setup(State state) => initializeState = state;
 
     /// <summary>The entry states whose screens the hub has; the others are not entered yet.</summary>
-    public static bool IsEntryBuilt(State entry) => entry == State.CharacterDeck;
+    public static bool IsEntryBuilt(State entry) => entry is State.CharacterDeck or State.CharacterUpgradeList;
 
     /// <summary>The bundles the entry state needs, asked for before the previous scene is left.</summary>
     public static IReadOnlyList<string> BundlesFor(State entry)
@@ -207,10 +207,14 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
                 ShowWeaponList();
                 break;
             case State.CharacterUpgradeList:
+                ShowCharacterUpgradeList();
+                break;
             case State.CharacterUpgrade:
+                ShowCharacterUpgrade();
+                break;
             case State.CharaSkillUpgrade:
             case State.CharacterEvolve:
-                // TODO(character-upgrades): the character upgrade, skill upgrade and evolution screens of this state.
+                // TODO(character-skills): the skill upgrade and evolution screens of these states.
                 Debug.LogError("undefined state. state =" + next);
                 break;
             case State.WeaponUpgradeList:
@@ -235,8 +239,9 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         CharaDeckController.ViewName,
         CharaDeckListController.ViewName,
         ChangeEquipmentListController.ViewName,
-        "charaUpgradeList2",
-        "charaUpgrade",
+        CharaUpgradeListController.ViewName,
+        CharaUpgradeController.ViewName,
+        CharaUpgradeMaterialListController.ViewName,
         "charaSkillUpgrade",
         "weaponUpgradeList",
         "weaponEvolveList",

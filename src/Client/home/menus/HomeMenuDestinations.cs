@@ -29,8 +29,23 @@ public static class HomeMenuDestinations
             );
         else
             NotBuilt(menu.openCharaDeck);
-        // TODO(character-upgrades): the character upgrade list, a state of the deck hub still to come.
-        NotBuilt(menu.openCharaUpgrade, TutorialManager.FunctionType.CharaUpgrade);
+        if (HomeLocks.IsBuilt(SceneType.CharacterDeck) && menu.openCharaUpgrade is not null)
+        {
+            On(
+                menu.openCharaUpgrade,
+                closeThen(() =>
+                    SceneChangeUtility.ChangeCharacterDeckScene(
+                        (int)CharacterDeckScene.State.CharacterUpgradeList,
+                        true
+                    )
+                )
+            );
+            if (ModalWindowLHomeMenuWidget.IsLockMenuButton(TutorialManager.FunctionType.CharaUpgrade))
+                menu.openCharaUpgrade!.button.onUnteractableDownAction = () =>
+                    HomeLocks.ShowLockMessage(TutorialManager.FunctionType.CharaUpgrade);
+        }
+        else
+            NotBuilt(menu.openCharaUpgrade, TutorialManager.FunctionType.CharaUpgrade);
         // TODO(weapons): the weapon upgrade, evolution and sale lists, states of the deck hub still to come.
         NotBuilt(menu.openWeaponUpgrade, TutorialManager.FunctionType.WeaponUpgrade);
         NotBuilt(menu.openWeaponEvolve, TutorialManager.FunctionType.WeaponEvolve);

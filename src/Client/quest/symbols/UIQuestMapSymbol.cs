@@ -54,10 +54,10 @@ public partial class UIQuestMapSymbol : Widget
     [Bound]
     public StagePlateItem plateItem = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public ParticleSystem? particle;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public LineRenderer? lineRenderer;
 
     /// <summary>The line on a 2D map: a picture stretched between two symbols.</summary>

@@ -54,7 +54,6 @@ public sealed class WeaponDetailController : PellimorViewController
     [Bound]
     public CommonButtonWidget skillInfoButton = null!;
 
-    [Bound(Optional = true)]
     public Animator? animator;
 
     private CommonFrameController.ViewMode? previousFrameMode;

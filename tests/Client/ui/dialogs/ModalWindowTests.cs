@@ -184,4 +184,23 @@ public sealed class ModalWindowTests : IDisposable
         game.UntilGone(dialog);
         Assert.Equal(1, taken);
     }
+
+    [Fact]
+    public void A_body_that_is_a_dialog_replaces_the_host_frame_and_its_close_button_runs_the_close_action()
+    {
+        var dialog = Dialog();
+        var closed = 0;
+        dialog.SetFramedTextMode("Rules of the road", "Keep to the lanterns.", () => closed++);
+        game.UntilActive(dialog);
+
+        var body = dialog.Body<ModalWindowTextAndFrameWidget>(ModalWindowTypeX.FramedText)!;
+        var frame = body.GetComponent<DialogFrame>()!;
+        Assert.False(dialog.Transform.Find("frameBase")!.SceneObject.ActiveSelf);
+        Assert.Equal("Rules of the road", frame.Title);
+        Assert.True(dialog.CloseButtonShown);
+
+        Click(frame.CloseButton);
+        game.UntilGone(dialog);
+        Assert.Equal(1, closed);
+    }
 }

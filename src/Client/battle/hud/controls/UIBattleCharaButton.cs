@@ -16,7 +16,6 @@ public sealed partial class UIBattleCharaButton : Component
     public const float DefaultChargeTime = 0.4f;
     public const string StockDigits = "NumL";
 
-    [Bound(Optional = true)]
     public UIButton? button;
 
     [Bound(Optional = true)]

@@ -52,7 +52,7 @@ public sealed partial class BattleCharaSerifWidget : Widget
     [Bound(Optional = true)]
     public CanvasGroup? defense { get; set; }
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "battle-line-gauge")]
     public UIGauge? hpGauge { get; set; }
 
     [Bound(Optional = true)]

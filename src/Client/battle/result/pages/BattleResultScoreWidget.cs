@@ -54,7 +54,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public UIText? increaseItemActivate;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "result-rank-up")]
     public BattleResultRankUpWidget? rankUp;
 
     [Bound(Optional = true)]

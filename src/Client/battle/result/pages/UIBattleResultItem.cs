@@ -15,7 +15,6 @@ public sealed class UIBattleResultItem : Component
 {
     public const string GetItemSound = "se_common_brisal_result_getitem";
 
-    [Bound(Optional = true)]
     public CommonIconWidget? icon;
 
     [Bound(Optional = true)]
@@ -40,10 +39,9 @@ public sealed class UIBattleResultItem : Component
     public UIText? specialBonusLabel;
     public bool isChara;
 
-    [Bound(Optional = true)]
     public CanvasGroup? itemNameCanvasGroup;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? animator;
 
     private float iconScale = 1f;

@@ -1,0 +1,219 @@
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Home;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The character growth screens of the hub: the upgrade list, the upgrade screen with its material list over it,
+/// and the operations they hand to the player model, which tells the server.
+/// </summary>
+public sealed partial class CharacterDeckScene
+{
+    public const float UpgradeFade = 0.5f;
+    public const string UpgradeRefusedTitle = "chara_upgrade_refused_title";
+    public const string UpgradeRefusedText = "chara_upgrade_refused";
+
+    private CharaUpgradeListController? charaUpgradeListController;
+    private CharaUpgradeController? charaUpgradeController;
+    private CharaUpgradeMaterialListController? charaUpgradeMaterialListController;
+
+    /// <summary>The grade the last level-up came out at.</summary>
+    public Player.DegreeOfSuccess successGrade;
+    public int charaExpBeforeUpgrade;
+    public int charaLevelBeforeUpgrade;
+
+    public CharaUpgradeListController? CharaUpgradeListView => charaUpgradeListController;
+
+    public CharaUpgradeController? CharaUpgradeView => charaUpgradeController;
+
+    public CharaUpgradeMaterialListController? CharaUpgradeMaterialListView => charaUpgradeMaterialListController;
+
+    private ICharacter? SelectedCharacter => charaUpgradeListController?.selectedCharacter;
+
+    /// <summary>Fades to black, acts while the screen is black, and fades back in.</summary>
+    private static void FadeThrough(Action then) =>
+        CameraFade.FadeToBlack(
+            UpgradeFade,
+            0,
+            () =>
+            {
+                CameraFade.FadeFromBlack(UpgradeFade, 0, null);
+                then();
+            }
+        );
+
+    private void ShowCharacterUpgradeList()
+    {
+        SetupHomeBgCamera();
+        ClearView();
+        InitViewController(
+            ref charaUpgradeListController,
+            CharaUpgradeListController.ViewName,
+            UICanvasSortOrder.CharaUpgradeList,
+            true
+        );
+        currentViewController = charaUpgradeListController;
+        if (charaUpgradeListController is not { } list)
+            return;
+        list.SceneObject.SetActive(true);
+        list.PlayHideIdleAnimation();
+        var (sortType, sortOrder) = SortMenuChoices.CharaUpgradeList.Load();
+        list.Init(
+            (CharaSortType)sortType,
+            (SortOrder)sortOrder,
+            () =>
+                FadeThrough(() =>
+                {
+                    PopBackAction();
+                    SetState(State.CharacterUpgrade, 0);
+                }),
+            () => OpenCharaUpgradeSort(list),
+            chara =>
+                UIUtility.ShowCharaDetail(
+                    chara,
+                    () =>
+                    {
+                        UIUtility.SetupCharaDetailCamera(ref cameraUI, CameraName);
+                        list.PlayHideAnimation(() => list.SceneObject.SetActive(false));
+                    },
+                    () =>
+                    {
+                        SetupHomeBgCamera();
+                        list.SceneObject.SetActive(true);
+                        list.PlayShowAnimation();
+                        list.UpdateFilterAnimation();
+                    },
+                    chara.weapon
+                )
+        );
+        list.PlayShowAnimation();
+        UIUtility.PushBackButtonCallback(() =>
+            list.PlayHideAnimation(() => SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize))
+        );
+    }
+
+    private static void OpenCharaUpgradeSort(CharaUpgradeListController list) =>
+        OpenSort(
+            SortMenuChoices.CharaUpgradeList,
+            CharaDeckListSortKeys,
+            t => UISortMenuUtility.GetCharaSortTypeName((CharaSortType)t),
+            (type, order) => list.Sort((CharaSortType)type, (SortOrder)order)
+        );
+
+    private void ShowCharacterUpgrade()
+    {
+        Home3DManager.Instance.Show(false);
+        SetupHomeBgCamera();
+        ClearView();
+        InitViewController(
+            ref charaUpgradeController,
+            CharaUpgradeController.ViewName,
+            UICanvasSortOrder.CharaUpgrade,
+            true
+        );
+        currentViewController = charaUpgradeController;
+        if (charaUpgradeController is not { } screen || SelectedCharacter is not { } chara)
+            return;
+        screen.SceneObject.SetActive(true);
+        screen.PlayHideIdleAnimation();
+        screen.Init(
+            chara,
+            ShowCharacterUpgradeMaterialList,
+            () => UpgradeCharacter(chara, screen.GetComposeMaterialDic(), () => AfterLevelUp(screen)),
+            null,
+            null
+        );
+        // TODO(character-skills): the skill upgrade screen behind this tab.
+        screen.switchSkill.onUpAction = null;
+        screen.switchSkill.Interactable = false;
+        if (screen.switchSkill.SceneObject.GetComponent<UIImage>() is { } tab)
+            tab.Color = Color.Html("#8A93A8");
+        screen.PlayShowAnimation();
+        Action back = null!;
+        back = () =>
+        {
+            // The back key waits for a presentation to end; the OK button ends it.
+            if (screen.IsPresenting)
+            {
+                RegisterOnBack(back, false);
+                return;
+            }
+            FadeThrough(() =>
+            {
+                screen.Terminate();
+                SetState(State.CharacterUpgradeList, 0);
+                charaUpgradeMaterialListController?.Terminate();
+            });
+        };
+        RegisterOnBack(back, false);
+    }
+
+    // A refusal changed nothing on either side: the screen says so and shows the character as it was.
+    private void AfterLevelUp(CharaUpgradeController screen)
+    {
+        if (successGrade == Player.DegreeOfSuccess.None)
+        {
+            ShowUpgradeRefused(screen.Refresh);
+            return;
+        }
+        screen.StartComposeEffect(successGrade);
+    }
+
+    private static void ShowUpgradeRefused(Action then) =>
+        ShowNotice(null, UpgradeRefusedTitle, UpgradeRefusedText, then);
+
+    private void ShowCharacterUpgradeMaterialList()
+    {
+        if (charaUpgradeController is not { } screen || SelectedCharacter is not { } chara)
+            return;
+        InitViewController(
+            ref charaUpgradeMaterialListController,
+            CharaUpgradeMaterialListController.ViewName,
+            UICanvasSortOrder.CharaUpgradeMaterialList,
+            true
+        );
+        if (charaUpgradeMaterialListController is not { } list)
+            return;
+        list.SceneObject.SetActive(true);
+        Action back = null!;
+        void Close(bool popBack)
+        {
+            screen.SetComposeMaterialsDic(list.listWidget.GetComposeMaterialDic());
+            screen.SetMaterialSelectMode();
+            list.SceneObject.SetActive(false);
+            if (popBack && GameSceneManager.Instance?.currentScene is { } scene)
+                scene.RemoveBackAction(back);
+        }
+        back = () => Close(false);
+        list.Init(screen.GetComposeMaterialDic(), chara, screen.statusWidget, () => Close(true));
+        list.fullScreenButton.onUpAction = () => Close(true);
+        UIUtility.PushBackButtonCallback(back);
+    }
+
+    /// <summary>Levels the character up with the chosen materials; the grade arrives with the answer.</summary>
+    public void UpgradeCharacter(
+        ICharacter chara,
+        IReadOnlyDictionary<IMaterial, CharaComposeMaterial> materialDic,
+        Action? onFinish
+    )
+    {
+        Manager?.PlayUnderCommunication(true);
+        charaLevelBeforeUpgrade = chara.level;
+        charaExpBeforeUpgrade = chara.exp;
+        var e = chara.my.CanCompose();
+        if (e != ErrorCode.Ok)
+            throw new PellimorException("Can not compose chara :" + e);
+        chara.my.Compose(
+            materialDic,
+            (_, grade) =>
+            {
+                Manager?.StopUnderCommunication();
+                successGrade = grade;
+                onFinish?.Invoke();
+            }
+        );
+    }
+}
