@@ -56,7 +56,11 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                     .Options(data.Root, port: 0, IPAddress.Loopback)
                     .WithFaults(Faults)
                     .WithDice(Dice)
-                    .WithRecorder(recorder)
+                    .WithRecorder(recorder) with
+                {
+                    // The game's clock, which a headless run moves frame by frame.
+                    Time = ServerTime.DeviceClock,
+                }
             )
             .GetAwaiter()
             .GetResult();
