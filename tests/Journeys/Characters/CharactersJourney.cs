@@ -269,7 +269,12 @@ public sealed class CharactersJourney : NewPlayerJourney
         Expect(Player.materialCollection.TryGet(5000101)!.quantity == tomes, "the tomes are back");
         Expect(Player.sc.amount == gold, "the gold is back");
         Expect(chara.exp == grownExp, "the hero is as it was");
-        game.Tap("ok");
+        Expect(
+            Dialog(null)!.SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()?.Message
+                == Velk.Service.Pellimor.Master.MasterText.Localize(CharacterDeckScene.UpgradeRefusedText),
+            "the notice says the upgrade was refused"
+        );
+        game.Tap("decideButton");
         game.Frames(20);
     }
 
