@@ -33,6 +33,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         (5000111, 8),
         (5000121, 6),
         (5000102, 3),
+        (5002001, 15),
     ];
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
@@ -49,6 +50,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         );
         yield return new("the level-up counts up, a tap skips it, and OK ends it", () => LevelUp(game));
         yield return new("a level-up the server refuses says so and changes nothing", () => Refused(game));
+        yield return new("the hero's attack is awakened step by step to the fifth mark", () => Awaken(game));
         yield return new("the grown hero is still grown after a restart", () => AfterRestart(game));
     }
 
@@ -278,6 +280,38 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Frames(20);
     }
 
+    private void Awaken(JourneyDriver game)
+    {
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        var screen = Hub!.CharaUpgradeView!;
+        for (var step = 1; step <= 5; step++)
+        {
+            var stones = Player.materialCollection.TryGet(5002001)!.quantity;
+            game.TapAt(game.Locate(screen.statusWidget.atkEvolveButton.button.SceneObject)!.Value.Center);
+            game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.AwakeInstance)), "the awakening dialog");
+            game.Frames(20);
+            if (step is 1 or 5)
+                game.Shot("awakening step " + step);
+            game.Tap("awake");
+            game.WaitUntil(
+                () => screen.materialWidget.done.SceneObject.ActiveSelf,
+                "the awakening's end",
+                ServerFrames
+            );
+            if (step == 5)
+                game.Shot("attack awakened to 5");
+            game.Tap("done");
+            game.Frames(20);
+            Expect(chara.attackLevel == step, $"attack awakened to {step}, not {chara.attackLevel}");
+            Expect(
+                Player.materialCollection.TryGet(5002001)!.quantity == stones - step,
+                "the step's oath stones spent"
+            );
+        }
+        Expect(!screen.statusWidget.atkEvolveButton.button.IsInteractable(), "a fifth mark cannot be raised");
+        game.Shot("attack at five marks");
+    }
+
     private void AfterRestart(JourneyDriver game)
     {
         game.PressBack();
@@ -286,6 +320,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         var chara = Player.characterCollection.TryGet(grownId)!;
         Expect(chara.exp == grownExp, $"the experience is kept ({chara.exp} of {grownExp})");
         Expect(chara.level > 1, "the level is kept");
+        Expect(chara.attackLevel == 5, "the awakening is kept");
         OpenUpgradeList(game);
         game.Shot("upgrade list after the restart");
     }

@@ -123,7 +123,7 @@ public sealed partial class CharacterDeckScene
             chara,
             ShowCharacterUpgradeMaterialList,
             () => UpgradeCharacter(chara, screen.GetComposeMaterialDic(), () => AfterLevelUp(screen)),
-            null,
+            () => ExecuteCharacterAwake(chara, 0, screen.StartAwakeEffect),
             null
         );
         // TODO(character-skills): the skill upgrade screen behind this tab.
@@ -160,6 +160,50 @@ public sealed partial class CharacterDeckScene
             return;
         }
         screen.StartComposeEffect(successGrade);
+    }
+
+    /// <summary>Awakens the stat the upgrade screen chose; the parameter argument is not used.</summary>
+    public void ExecuteCharacterAwake(ICharacter chara, int parameter, Action? onFinish)
+    {
+        _ = parameter;
+        Manager?.PlayUnderCommunication(true);
+        var chosen = charaUpgradeController?.awakeParameter ?? 0;
+        var e = chara.my.CanAwake(chosen);
+        if (e != ErrorCode.Ok)
+            throw new PellimorException("Can not awake chara :" + e);
+        chara.my.Awake(
+            chosen,
+            _ =>
+            {
+                Manager?.StopUnderCommunication();
+                onFinish?.Invoke();
+            }
+        );
+    }
+
+    // A refused awakening, skill raise or evolution was put back by the player model; the screens show the
+    // character as the server holds it, and say so.
+    private void OnUpgradeRefused(int characterId)
+    {
+        if (CurrentPlayer?.characterCollection.TryGet(characterId) is not { } chara)
+            return;
+        if (charaUpgradeListController is { } list && list.selectedCharacter?.id == characterId)
+            list.selectedCharacter = chara;
+        ShowUpgradeRefused(() =>
+        {
+            if (state == State.CharacterUpgrade && charaUpgradeController is { } screen)
+            {
+                if (screen.IsPresenting)
+                    screen.OnComposeDone();
+                screen.Init(
+                    chara,
+                    ShowCharacterUpgradeMaterialList,
+                    () => UpgradeCharacter(chara, screen.GetComposeMaterialDic(), () => AfterLevelUp(screen)),
+                    () => ExecuteCharacterAwake(chara, 0, screen.StartAwakeEffect),
+                    null
+                );
+            }
+        });
     }
 
     private static void ShowUpgradeRefused(Action then) =>

@@ -122,6 +122,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         }
         SetCommonFrame(null);
         commonFrameController?.SetInventoryMode();
+        Player.MyCharacter.Refused += OnUpgradeRefused;
         RegisterOnBack(OnBackScene, false);
         SetState(initializeState, 0);
         if (Manager?.transitionType == GameSceneManager.TransitionType.AlphaFade)
@@ -152,6 +153,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
 
     public override IEnumerator OnAfterExit()
     {
+        Player.MyCharacter.Refused -= OnUpgradeRefused;
         ClearView();
         if (cameraUI.IsAlive())
             SceneObject.Destroy(cameraUI!.SceneObject);
