@@ -86,20 +86,7 @@ public sealed class ModalWindowSLimitBreakSelectWidget : ModalWindowWidget
             var held = player?.materialCollection.TryGetByMasterItemId(itemId)?.quantity ?? 0;
             if (held < quantity)
                 materialShortage = true;
-            var item = SceneObject.Instantiate(iconBase.SceneObject, materialIcons, false);
-            item.SetActive(true);
-            shownMaterials.Add(item);
-            if (
-                UIUtility.CreateCommonIconForWeapon(item.Transform.FindDeep("icon") ?? item.Transform, null) is { } icon
-            )
-            {
-                icon.InitializeItemMode(itemId);
-                icon.DisableTap();
-                icon.HideNumberLabel();
-                icon.RemoveSoftMaskMaterial();
-            }
-            if (item.Transform.FindDeep("quantity")?.SceneObject.GetComponent<UIText>() is { } text)
-                text.Value = UIUtility.GetQuantityFormatString(held, quantity);
+            shownMaterials.Add(AddMaterial(iconBase, materialIcons, itemId, quantity, player));
         }
         iconBase.SceneObject.SetActive(false);
         possessionScNum = player?.sc.amount ?? 0;
@@ -229,7 +216,31 @@ public sealed class ModalWindowSLimitBreakSelectWidget : ModalWindowWidget
         description.Value = text;
     }
 
-    private static void Label(Button button, string key)
+    /// <summary>One material of a dialog: a copy of the template with the item's icon and needed over held.</summary>
+    public static SceneObject AddMaterial(
+        RectTransform template,
+        RectTransform area,
+        int itemId,
+        int quantity,
+        Player? player
+    )
+    {
+        var held = player?.materialCollection.TryGetByMasterItemId(itemId)?.quantity ?? 0;
+        var item = SceneObject.Instantiate(template.SceneObject, area, false);
+        item.SetActive(true);
+        if (UIUtility.CreateCommonIconForWeapon(item.Transform.FindDeep("icon") ?? item.Transform, null) is { } icon)
+        {
+            icon.InitializeItemMode(itemId);
+            icon.DisableTap();
+            icon.HideNumberLabel();
+            icon.RemoveSoftMaskMaterial();
+        }
+        if (item.Transform.FindDeep("quantity")?.SceneObject.GetComponent<UIText>() is { } text)
+            text.Value = UIUtility.GetQuantityFormatString(held, quantity);
+        return item;
+    }
+
+    public static void Label(Button button, string key)
     {
         if (button.Transform.Find("label")?.SceneObject.GetComponent<Velk.Engine.UI.Text>() is { } label)
             label.Value = MasterText.Localize(key);

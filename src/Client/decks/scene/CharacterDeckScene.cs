@@ -215,6 +215,8 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
                 ShowCharacterUpgrade();
                 break;
             case State.CharaSkillUpgrade:
+                ShowCharacterSkillUpgrade();
+                break;
             case State.CharacterEvolve:
                 // TODO(character-skills): the skill upgrade and evolution screens of these states.
                 Debug.LogError("undefined state. state =" + next);
@@ -244,6 +246,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         CharaUpgradeListController.ViewName,
         CharaUpgradeController.ViewName,
         CharaUpgradeMaterialListController.ViewName,
+        CharaSkillUpgradeController.ViewName,
         "charaSkillUpgrade",
         "weaponUpgradeList",
         "weaponEvolveList",
