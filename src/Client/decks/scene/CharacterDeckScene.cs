@@ -122,6 +122,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         }
         SetCommonFrame(null);
         commonFrameController?.SetInventoryMode();
+        Player.MyCharacter.Refused += OnUpgradeRefused;
         RegisterOnBack(OnBackScene, false);
         SetState(initializeState, 0);
         if (Manager?.transitionType == GameSceneManager.TransitionType.AlphaFade)
@@ -152,6 +153,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
 
     public override IEnumerator OnAfterExit()
     {
+        Player.MyCharacter.Refused -= OnUpgradeRefused;
         ClearView();
         if (cameraUI.IsAlive())
             SceneObject.Destroy(cameraUI!.SceneObject);
@@ -213,6 +215,8 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
                 ShowCharacterUpgrade();
                 break;
             case State.CharaSkillUpgrade:
+                ShowCharacterSkillUpgrade();
+                break;
             case State.CharacterEvolve:
                 // TODO(character-skills): the skill upgrade and evolution screens of these states.
                 Debug.LogError("undefined state. state =" + next);
@@ -242,6 +246,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         CharaUpgradeListController.ViewName,
         CharaUpgradeController.ViewName,
         CharaUpgradeMaterialListController.ViewName,
+        CharaSkillUpgradeController.ViewName,
         "charaSkillUpgrade",
         "weaponUpgradeList",
         "weaponEvolveList",
