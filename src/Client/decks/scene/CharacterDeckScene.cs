@@ -72,7 +72,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
     public void Setup(State state) => initializeState = state;
 
     /// <summary>The entry states whose screens the hub has; the others are not entered yet.</summary>
-    public static bool IsEntryBuilt(State entry) => entry == State.CharacterDeck;
+    public static bool IsEntryBuilt(State entry) => entry == State.CharacterDeck || IsWeaponEntry(entry);
 
     /// <summary>The bundles the entry state needs, asked for before the previous scene is left.</summary>
     public static IReadOnlyList<string> BundlesFor(State entry)
@@ -123,6 +123,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         SetCommonFrame(null);
         commonFrameController?.SetInventoryMode();
         RegisterOnBack(OnBackScene, false);
+        Player.WeaponCommandRefused += OnWeaponRefused;
         SetState(initializeState, 0);
         if (Manager?.transitionType == GameSceneManager.TransitionType.AlphaFade)
             currentViewController?.SceneObject.GetComponent<Animator>()?.Play("HideIdle", 0, 0f);
@@ -152,6 +153,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
 
     public override IEnumerator OnAfterExit()
     {
+        Player.WeaponCommandRefused -= OnWeaponRefused;
         ClearView();
         if (cameraUI.IsAlive())
             SceneObject.Destroy(cameraUI!.SceneObject);
@@ -221,8 +223,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
             case State.WeaponAwakeList:
             case State.WeaponAwakeMain:
             case State.WeaponSellList:
-                // TODO(weapons): the weapon upgrade, evolution, awakening and sale screens of this state.
-                Debug.LogError("undefined state. state =" + next);
+                ChangeWeaponState(next);
                 break;
             default:
                 Debug.LogError("undefined state. state =" + next);
