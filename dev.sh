@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Developer commands: check, preview, journey, monkey, bench, window-test. `./dev.sh help` lists them.
+# Developer commands: check, preview, journey, monkey, bench, server-bench, window-test. `./dev.sh help` lists them.
 # Commands that draw get a virtual display when there is no real one.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -10,7 +10,7 @@ else
   scripts/ensure-deps.sh
 fi
 config=Debug
-[[ "${1:-}" == "bench" ]] && config=Release
+[[ "${1:-}" == "bench" || "${1:-}" == "server-bench" ]] && config=Release
 
 run=(dotnet run --project tools/DevTool -c "$config" -- "$@")
 draws=false

@@ -51,8 +51,8 @@ public sealed partial class MonkeyJourney : NewPlayerJourney
         game.Host.AwaitsBackgroundWork = true;
         BattleEngine.SeedSource = new Random(Seed);
         SoundRandom.Generator = new Random(Seed);
-        BattlePveFinish.Dice = () => new Random(Seed);
-        SuccessGrades.Source = () => new Random(Seed);
+        Dice.Battle = () => new Random(Seed);
+        Dice.Grade = () => new Random(Seed);
         yield return FirstStart(game);
         yield return new($"seed {Seed} plays at random for {Minutes} game minutes", () => Play(game));
     }
@@ -166,9 +166,25 @@ public sealed partial class MonkeyJourney : NewPlayerJourney
                 break;
             default:
                 Remember("back");
-                game.PressBack();
+                PressBackWhereItMustAct(game);
                 break;
         }
+    }
+
+    // On a screen that nothing holds and no clip locks, the back key must act: the press runs the scene's top back
+    // action or asks to quit. One swallowed by a field being edited is the field's.
+    private static void PressBackWhereItMustAct(JourneyDriver game)
+    {
+        var mustAct =
+            BackKeyWatch.Holder() is null
+            && GameSceneManager.Instance?.EscapeKeyLockCount == 0
+            && !InputFieldBackGuard.IsEditing();
+        var acted = EscapeKeyHandler.Acted;
+        game.PressBack();
+        if (mustAct && EscapeKeyHandler.Acted == acted && !InputFieldBackGuard.IsEditing())
+            throw new JourneyFailure(
+                $"the back key did nothing on an idle screen ({GameSceneManager.Instance?.EscapeKeyLockCount} locks)"
+            );
     }
 
     // Controls tapped less often are likelier picks, those that have just come up likelier still, as a player taps what

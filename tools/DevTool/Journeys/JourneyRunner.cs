@@ -57,6 +57,7 @@ public static class JourneyRunner
             if (journey.AwaitsBackgroundWork)
                 Velk.Service.Pellimor.ServerTime.DeviceClock = host.Time;
             journey.Start(host.World);
+            journey.Watch(game);
             game.Frames(1);
             foreach (var next in journey.Steps(game))
             {

@@ -23,11 +23,15 @@ public static class EscapeKeyHandler
         Handle();
     }
 
+    /// <summary>How many releases of the key have acted since the start: a back action ran or quitting was asked.</summary>
+    public static int Acted { get; private set; }
+
     /// <summary>What one release of the key does.</summary>
     public static void Handle()
     {
         if (!UIManager.isActive || GameSceneManager.Instance is not { } manager || !manager.isEnableEscapeKey)
             return;
+        Acted++;
         if (manager.currentScene?.PopBackAction() is { } back)
         {
             back();

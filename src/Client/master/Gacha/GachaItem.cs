@@ -10,10 +10,11 @@ public sealed partial class GachaItem : MasterBase<GachaItem.Element>
         [Refers("Gacha")]
         public int masterGachaId;
 
-        [Refers("Object")]
+        // A lineup entry is a hero or a weapon: the other id is 0.
+        [Refers("Object", zero: "none")]
         public int masterObjectId;
 
-        [Refers("Weapon")]
+        [Refers("Weapon", zero: "none")]
         public int masterWeaponId;
         public int group;
         public int feature;

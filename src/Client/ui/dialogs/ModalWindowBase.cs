@@ -75,13 +75,18 @@ public abstract partial class ModalWindowBase<T> : PellimorViewController
         DisableInput();
         initializeWidget?.Invoke();
         Escape(false);
-        OnEntryAnimation(() =>
+        var entry = OnEntryAnimation(() =>
         {
             var opened = onOpen;
             onOpen = null;
             opened?.Invoke();
-            Escape(true);
         });
+        // The entry's hold on the back key ends with the entry however it ends: the wait is this dialog's own, so a
+        // dialog removed or hidden while it opens stops it, and the key would otherwise stay dead on every screen.
+        if (entry.IsDone)
+            Escape(true);
+        else
+            entry.Finished += _ => Escape(true);
         if (CurrentScene is { } scene)
         {
             registeredBackAction = OnBack;
@@ -130,12 +135,12 @@ public abstract partial class ModalWindowBase<T> : PellimorViewController
         });
     }
 
-    protected void OnEntryAnimation(Action? onFinish)
+    protected Routine OnEntryAnimation(Action? onFinish)
     {
         UISound.Play(OpenSound);
         OnEntryAnimation();
         animationState = AnimationState.Show;
-        StartRoutine(
+        return StartRoutine(
             WaitForAnimation(() =>
             {
                 onFinish?.Invoke();
