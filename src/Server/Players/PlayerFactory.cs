@@ -89,6 +89,8 @@ internal static class PlayerFactory
             PlayerId = playerId,
             MasterObjectId = objectId,
             ActiveSkillLevel = 1,
+            // Every passive skill slot of a new character starts at level 1, as the game shows it.
+            PassiveSkillLevels = CharacterSlots.NewLevels,
             WeaponId = weapon.Id,
             CreatedAt = now,
             UpdatedAt = now,

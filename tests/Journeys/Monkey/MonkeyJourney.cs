@@ -18,7 +18,7 @@ namespace Velk.Tests.Journeys.Monkey;
 /// loads in flight, so the same seed plays the same game again; a failure names the seed, the last actions and where
 /// the error came from.
 /// </summary>
-public sealed class MonkeyJourney : NewPlayerJourney
+public sealed partial class MonkeyJourney : NewPlayerJourney
 {
     private const int Remembered = 20;
     private static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
@@ -105,6 +105,7 @@ public sealed class MonkeyJourney : NewPlayerJourney
             );
         }
         Played = (actions, scenes, battles);
+        ExpectFights(battles);
         Console.WriteLine(
             $"  monkey seed {Seed}: {actions} actions, {scenes} scene changes, {battles} battles begun ({string.Join(", ", visited)})"
         );
@@ -112,6 +113,8 @@ public sealed class MonkeyJourney : NewPlayerJourney
 
     private void Act(JourneyDriver game, Random random)
     {
+        if (HeadForBattle(game, random))
+            return;
         var (w, h) = (game.Host.Services.PixelWidth, game.Host.Services.PixelHeight);
         var anywhere = new Vector2(random.Next(w), random.Next(h));
         switch (random.Next(20))

@@ -28,6 +28,8 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     /// <summary>The server's dice, at random unless a journey pins them.</summary>
     protected Velk.Tests.Host.PinnedDice Dice { get; } = new();
 
+    private readonly ContractRecorder recorder = new();
+
     public override (int width, int height) ScreenSize => (1920, 1080);
 
     /// <summary>The journey's data folder: the client's files and the built-in server's save.</summary>
@@ -49,7 +51,17 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             : given!;
         data = DataFolder.Open(root);
         server = GameServer
-            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults).WithDice(Dice))
+            .StartAsync(
+                ServerSetup
+                    .Options(data.Root, port: 0, IPAddress.Loopback)
+                    .WithFaults(Faults)
+                    .WithDice(Dice)
+                    .WithRecorder(recorder) with
+                {
+                    // The game's clock, which a headless run moves frame by frame.
+                    Time = ServerTime.DeviceClock,
+                }
+            )
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
@@ -71,6 +83,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     {
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         server = null;
+        Contract.ContractSamples.Keep(Name, recorder);
         data?.Dispose();
         // A fresh folder of its own goes with the journey; one it was given is left for whoever gave it.
         if (data is not null && freshFolder)

@@ -37,6 +37,11 @@ public static class EscapeKeyHandler
             back();
             return;
         }
+        AskToQuit();
+    }
+
+    /// <summary>Asks whether to quit the game; yes quits, no leaves everything as it was.</summary>
+    public static void AskToQuit() =>
         Popup.ShowMessage(
             MasterText.Localize(QuitTitleKey),
             MasterText.Localize(QuitMessageKey),
@@ -45,5 +50,4 @@ public static class EscapeKeyHandler
             Popup.PopupButtonType.None,
             Popup.PopupButtonType.None
         );
-    }
 }

@@ -95,6 +95,18 @@ public abstract partial class ModalWindowBase<T> : PellimorViewController
         }
     }
 
+    /// <summary>
+    /// Puts the dialog's back action on the screen's stack again after a back press that leaves the dialog open, so
+    /// that the next press comes back to the dialog rather than to the screen below it.
+    /// </summary>
+    protected void KeepBackAction()
+    {
+        if (animationState != AnimationState.Active || registeredBackAction is null || CurrentScene is not { } scene)
+            return;
+        scene.RegisterOnBack(registeredBackAction, false);
+        shouldPopBackAction = true;
+    }
+
     public void Close() => Close(null);
 
     public void Close(Action? onExit)
