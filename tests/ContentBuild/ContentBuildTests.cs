@@ -94,6 +94,34 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Contains(problems, p => p.File == "resources/ui/dialog.xml" && p.Message.Contains("OnOpened"));
     }
 
+    [Fact]
+    public void The_check_looks_at_a_template_in_each_language_and_blames_the_line_to_change()
+    {
+        Write("text/Text.csv", "key,ja,en,zh\nroad_north,北の道,The long road north,北路\n");
+        Write("resources/ui/parts/tag.xml", "<Label name=\"tag\" size=\"300,40\" fontSize=\"24\" />");
+        Write(
+            "resources/ui/screen.xml",
+            "<Object name=\"root\" size=\"800,400\">\n"
+                + "  <UIText name=\"road\" size=\"120,40\" fontSize=\"28\" localizeTextID=\"road_north\" />\n"
+                + "  <Use template=\"ui/parts/tag\" name=\"small\" pos=\"0,-100\" scale=\"0.5,0.5\" />\n"
+                + "</Object>"
+        );
+        var problems = new ContentBuilder(new ContentContext(Path.Combine(root, "content"), Path.Combine(root, "out")))
+            .Run([new CheckStep()])
+            .Problems.Where(p => p.File == "resources/ui/screen.xml")
+            .ToList();
+
+        // The English words run out of the box; the Chinese ones fit, and the report says so.
+        var road = Assert.Single(problems, p => p.Line == 2);
+        Assert.Contains("\"The long road north\"", road.Message);
+        Assert.EndsWith("(en 1920x1080, en 4:3)", road.Message);
+        // The included part is fine alone; drawn at half size it is not, and the use is the line to change.
+        var small = Assert.Single(problems, p => p.Line == 3);
+        Assert.Contains("fontSize=\"48\"", small.Message);
+        Assert.Contains("resources/ui/parts/tag.xml:1", small.Message);
+        Assert.Equal(2, problems.Count);
+    }
+
     [Theory]
     [InlineData("A4", 440f)]
     [InlineData("A5", 880f)]

@@ -123,7 +123,8 @@ public sealed class UIBattleResultItem : Component
     {
         specialBonus?.SetActive(collection.data?.isSpecialDrop == true);
         if (collection.num > 0 && itemNameValue is not null)
-            itemNameValue.Value += "×" + collection.num.ToString(CultureInfo.InvariantCulture);
+            // A space keeps the count apart from the name ("Tome of Might ×1").
+            itemNameValue.Value += " ×" + collection.num.ToString(CultureInfo.InvariantCulture);
         if (showsNotice && collection.num <= 0 && !collection.isQuantityOver)
         {
             Debug.LogError("unexpected num: " + collection.num);
