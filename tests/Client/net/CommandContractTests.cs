@@ -82,6 +82,44 @@ public sealed class CommandContractTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    // The journeys hold what they played to both records; this holds every served command's request by its records,
+    // whether or not a journey reaches it.
+    [Fact]
+    public void Every_request_key_the_client_sends_is_one_the_served_endpoint_reads_and_back()
+    {
+        var endpoints = ServerEndpoints();
+        var problems = new List<string>();
+        foreach (var (path, command) in ClientCommands())
+        {
+            if (!endpoints.TryGetValue(path, out var endpoint) || RequestOf(endpoint) is not { } serverRequest)
+                continue;
+            if (typeof(NothingYet).IsAssignableFrom(endpoint) || typeof(NotOpenYet).IsAssignableFrom(endpoint))
+                continue;
+            var clientRequest = CommandArguments(command)[0];
+            var sent = clientRequest
+                .GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Select(f => f.Name)
+                .ToHashSet();
+            var read = serverRequest
+                .GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Select(f => f.Name)
+                .ToHashSet();
+            problems.AddRange(
+                sent.Except(read)
+                    .Select(key =>
+                        $"{path}: the client's {clientRequest.FullName} sends \"{key}\", which {serverRequest.FullName} does not read: add the field or stop sending it"
+                    )
+            );
+            problems.AddRange(
+                read.Except(sent)
+                    .Select(key =>
+                        $"{path}: {serverRequest.FullName} reads \"{key}\", which the client's {clientRequest.FullName} never sends: send it or drop the field"
+                    )
+            );
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
     private static Type? RequestOf(Type endpoint)
     {
         for (var t = endpoint.BaseType; t is not null; t = t.BaseType)
