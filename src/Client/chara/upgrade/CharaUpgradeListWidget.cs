@@ -126,7 +126,7 @@ public sealed class CharaUpgradeListWidget : CommonListBaseWidget
         charaIconList.onAnimation = OnAnimation;
     }
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "character-upgrade-icons")]
     public RectTransform? iconListRoot;
 
     public static void OnUpdateIcon(UICharaUpgradeListData data, UICharaUpgradeListNode node)

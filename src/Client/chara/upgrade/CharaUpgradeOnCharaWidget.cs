@@ -44,13 +44,13 @@ public sealed class CharaUpgradeOnCharaWidget : Widget
     [Bound]
     public UIButton skip = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "character-upgrade-effects")]
     public Animator? effectAnim;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "character-upgrade-effects")]
     public Animator? awakeAnim;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "character-upgrade-effects")]
     public Animator? levelUpLabelAnimator;
 
     public SuccessRank currentRank;
