@@ -155,7 +155,9 @@ public sealed class EvolutionPerformanceController : PellimorViewController
         foreach (var bg in new[] { rareBgSilver, rareBgGold, rareBgRainbow })
             bg.SceneObject.SetActive(bg.SceneObject.Name == background);
         UIText? shown = null;
-        foreach (var text in new[] { charaNameValueRainbow, charaNameValueGold, charaNameValueSilver, charaNameValueBlonze })
+        foreach (
+            var text in new[] { charaNameValueRainbow, charaNameValueGold, charaNameValueSilver, charaNameValueBlonze }
+        )
         {
             text.SceneObject.SetActive(text.SceneObject.Name == name);
             if (text.SceneObject.Name == name)

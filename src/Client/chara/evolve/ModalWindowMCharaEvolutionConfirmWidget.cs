@@ -75,13 +75,39 @@ public sealed class ModalWindowMCharaEvolutionConfirmWidget : ModalWindowWidget
         if (current is not null && evolved is { } next)
         {
             var nextMax = MasterCharacterRarity.GetMaxLevel(next.rarity);
-            int Now(int min, int max, float e) => (int)Utils.CalculateLevelParameter(character.level, maxLevel, min, max, e);
+            int Now(int min, int max, float e) =>
+                (int)Utils.CalculateLevelParameter(character.level, maxLevel, min, max, e);
             int After(int min, int max, float e) => (int)Utils.CalculateLevelParameter(1, nextMax, min, max, e);
-            SetParameter("hp", Now(current.hpMin, current.hpMax, current.hpExponent), After(next.hpMin, next.hpMax, next.hpExponent), character.GetHpAtAwakeLevel(character.hpLevel));
-            SetParameter("atk", Now(current.attackMin, current.attackMax, current.attackExponent), After(next.attackMin, next.attackMax, next.attackExponent), character.GetAttackAtAwakeLevel(character.attackLevel));
-            SetParameter("defense", Now(current.defenseMin, current.defenseMax, current.defenseExponent), After(next.defenseMin, next.defenseMax, next.defenseExponent), character.GetDefenseAtAwakeLevel(character.defenseLevel));
-            SetParameter("critical", Now(current.criticalMin, current.criticalMax, current.criticalExponent), After(next.criticalMin, next.criticalMax, next.criticalExponent), character.GetCriticalAtAwakeLevel(character.criticalLevel));
-            SetParameter("spc", Now(current.spChargeMin, current.spChargeMax, current.spChargeExponent), After(next.spChargeMin, next.spChargeMax, next.spChargeExponent), character.GetSpChargeAtAwakeLevel(character.spChargeLevel));
+            SetParameter(
+                "hp",
+                Now(current.hpMin, current.hpMax, current.hpExponent),
+                After(next.hpMin, next.hpMax, next.hpExponent),
+                character.GetHpAtAwakeLevel(character.hpLevel)
+            );
+            SetParameter(
+                "atk",
+                Now(current.attackMin, current.attackMax, current.attackExponent),
+                After(next.attackMin, next.attackMax, next.attackExponent),
+                character.GetAttackAtAwakeLevel(character.attackLevel)
+            );
+            SetParameter(
+                "defense",
+                Now(current.defenseMin, current.defenseMax, current.defenseExponent),
+                After(next.defenseMin, next.defenseMax, next.defenseExponent),
+                character.GetDefenseAtAwakeLevel(character.defenseLevel)
+            );
+            SetParameter(
+                "critical",
+                Now(current.criticalMin, current.criticalMax, current.criticalExponent),
+                After(next.criticalMin, next.criticalMax, next.criticalExponent),
+                character.GetCriticalAtAwakeLevel(character.criticalLevel)
+            );
+            SetParameter(
+                "spc",
+                Now(current.spChargeMin, current.spChargeMax, current.spChargeExponent),
+                After(next.spChargeMin, next.spChargeMax, next.spChargeExponent),
+                character.GetSpChargeAtAwakeLevel(character.spChargeLevel)
+            );
             beforeRareStars.MaxStars = afterRareStars.MaxStars = 6;
             beforeRareStars.Stars = current.rarity;
             afterRareStars.Stars = next.rarity;
@@ -92,7 +118,11 @@ public sealed class ModalWindowMCharaEvolutionConfirmWidget : ModalWindowWidget
                     Utils.CalculateLevelParameter(2, nextMax, table.min, table.max, table.exponent)
                     - Utils.CalculateLevelParameter(1, nextMax, table.min, table.max, table.exponent)
                 );
-            restExpValue.Value = string.Format(CultureInfo.InvariantCulture, MasterText.Localize("ui_rest_text_format"), N0(rest));
+            restExpValue.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.Localize("ui_rest_text_format"),
+                N0(rest)
+            );
         }
         lvValue.Value = N0(character.level);
         var enhancement = character.masterEnhancement;
@@ -103,7 +133,9 @@ public sealed class ModalWindowMCharaEvolutionConfirmWidget : ModalWindowWidget
             SceneObject.Destroy(item);
         shown.Clear();
         foreach (var (itemId, quantity) in enhancement?.GetRequiredMaterialsToEvolve() ?? [])
-            shown.Add(ModalWindowSLimitBreakSelectWidget.AddMaterial(iconBase, materialIcons, itemId, quantity, player));
+            shown.Add(
+                ModalWindowSLimitBreakSelectWidget.AddMaterial(iconBase, materialIcons, itemId, quantity, player)
+            );
         iconBase.SceneObject.SetActive(false);
         var error = character.IsMy() ? character.my.CanEvolve() : ErrorCode.NotOwn;
         yes.Interactable = error == ErrorCode.Ok;
@@ -122,7 +154,9 @@ public sealed class ModalWindowMCharaEvolutionConfirmWidget : ModalWindowWidget
         description.Value = error switch
         {
             ErrorCode.Ok => MasterText.Localize("ui_chara_evolution_confirm_description_2"),
-            ErrorCode.ScShortage => Red(Format("ui_chara_evolution_confirm_sc_sortage", MasterText.Localize("sc_name"))),
+            ErrorCode.ScShortage => Red(
+                Format("ui_chara_evolution_confirm_sc_sortage", MasterText.Localize("sc_name"))
+            ),
             ErrorCode.MaterialShortage => Red(MasterText.Localize("ui_chara_evolution_confirm_material_sortage")),
             ErrorCode.ScAndMaterialShortage => Red(
                 Format("ui_attention_shortage2", MasterText.Localize("sc_name"), MasterText.Localize("material_name"))

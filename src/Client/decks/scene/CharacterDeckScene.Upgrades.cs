@@ -225,7 +225,11 @@ public sealed partial class CharacterDeckScene
 
     /// <summary>The evolution's view: the English game has a layout of its own.</summary>
     public static string EvolutionPerformanceViewName =>
-        Velk.Service.Brisal.LocalizeUtility.LocalizeTemplate(EvolutionPerformanceController.ViewName, en: true, zh: false);
+        Velk.Service.Brisal.LocalizeUtility.LocalizeTemplate(
+            EvolutionPerformanceController.ViewName,
+            en: true,
+            zh: false
+        );
 
     private void ShowCharacterEvolve()
     {
