@@ -37,6 +37,9 @@ public sealed class CharactersJourney : NewPlayerJourney
         (5003001, 6),
         (5003002, 4),
         (5003003, 4),
+        (5000103, 20),
+        (5001001, 10),
+        (5001002, 4),
     ];
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
@@ -55,6 +58,14 @@ public sealed class CharactersJourney : NewPlayerJourney
         yield return new("a level-up the server refuses says so and changes nothing", () => Refused(game));
         yield return new("the hero's attack is awakened step by step to the fifth mark", () => Awaken(game));
         yield return new("the skill tab raises a passive skill a level", () => RaiseSkill(game));
+        yield return new(
+            "at the level cap the hero evolves: asked twice, the presentation ends on a tap, and only the added skill is announced",
+            () => Evolve(game)
+        );
+        yield return new(
+            "an evolution the server refuses says so and the hero stays as it was",
+            () => RefusedEvolution(game)
+        );
         yield return new("the grown hero is still grown after a restart", () => AfterRestart(game));
     }
 
@@ -81,7 +92,7 @@ public sealed class CharactersJourney : NewPlayerJourney
                         quantity,
                     }
                 );
-            connection.Execute("UPDATE players SET sc = sc + 40000 WHERE id = @player", new { player });
+            connection.Execute("UPDATE players SET sc = sc + 300000 WHERE id = @player", new { player });
         }
         Restart(game);
         Expect(Player.materialCollection.TryGet(5000101)?.quantity >= 14, "the tomes are held");
@@ -355,6 +366,127 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Frames(30);
     }
 
+    /// <summary>Holds plus on the large tomes of might until the chosen ones fill the level curve, and levels up.</summary>
+    private static void LevelToCap(JourneyDriver game)
+    {
+        var screen = Hub!.CharaUpgradeView!;
+        game.Tap("materialSelect");
+        game.WaitUntil(
+            () => Hub?.CharaUpgradeMaterialListView is { SceneObject.ActiveSelf: true },
+            "the material list"
+        );
+        game.Frames(20);
+        var list = Hub!.CharaUpgradeMaterialListView!.listWidget;
+        var row = list.nodeList.First(r => r.composeMaterial?.masterItem?.id == 5000103);
+        game.LongPressAt(game.Locate(row.plus.button.SceneObject)!.Value.Center, 2.5f);
+        game.Frames(10);
+        Expect(list.levelAfterCompose == list.maxLevel, "the hold fills the curve to the level cap");
+        Expect(!row.plus.button.IsInteractable(), "at the cap plus is off");
+        game.Tap("decide");
+        game.Frames(20);
+        game.Tap("execute");
+        game.WaitUntil(() => IsActive(Dialog(null)), "the confirmation");
+        game.Frames(15);
+        game.Tap("yes");
+        game.WaitUntil(() => screen.materialWidget.canSkip, "the success label", ServerFrames);
+        game.Tap("skip");
+        game.WaitUntil(() => screen.materialWidget.done.SceneObject.ActiveSelf, "the OK button");
+        game.Tap("done");
+        game.Frames(20);
+    }
+
+    private static void ConfirmEvolution(JourneyDriver game, string shot)
+    {
+        game.Tap("evolve");
+        game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.EvolveInstance)), "the evolution confirmation");
+        game.Frames(20);
+        game.Shot(shot);
+        game.Tap("yes");
+        game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.MessageInstance)), "the second question");
+        game.Frames(15);
+        game.Tap("decideButton");
+    }
+
+    private void Evolve(JourneyDriver game)
+    {
+        LevelToCap(game);
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        Expect(chara.level == chara.GetLevelMax(), "the hero stands at its level cap");
+        var before = chara.masterObject!;
+        ConfirmEvolution(game, "evolution confirmation");
+        game.WaitUntil(
+            () => Hub?.EvolutionPerformanceView is { SceneObject.ActiveSelf: true },
+            "the evolution's presentation",
+            ServerFrames
+        );
+        game.Frames(30);
+        game.Shot("evolution begins");
+        game.WaitUntil(
+            () => Hub?.EvolutionPerformanceView?.evolutionLabel.SceneObject.ActiveSelf == true,
+            "the evolved banner"
+        );
+        game.Frames(20);
+        game.Shot("evolved");
+        game.Tap("tapArea");
+        game.WaitUntil(
+            () => IsActive(Dialog(CharaUpgradeController.SkillAddedInstance)),
+            "the new skills",
+            ServerFrames
+        );
+        game.Frames(20);
+        game.Shot("new skills");
+        var announced = Dialog(CharaUpgradeController.SkillAddedInstance)!
+            .SceneObject.GetComponentInChildren<ModalWindowMSkillAddedWidget>()!
+            .skillList.Children.Count(c => c.SceneObject.ActiveSelf);
+        Expect(chara.masterObject!.id == before.evolveToMasterObjectId, "the hero is its next form");
+        Expect(chara.level == 1 && chara.exp == 0, "the evolved hero starts again at level 1");
+        Expect(announced == 1, $"only the one skill the evolution added is announced, not {announced}");
+        game.Tap("ok");
+        game.Frames(30);
+        game.Shot("evolved hero's upgrade screen");
+    }
+
+    private void RefusedEvolution(JourneyDriver game)
+    {
+        LevelToCap(game);
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        var form = chara.masterObject!.id;
+        var gold = Player.sc.amount;
+        var threads = Player.materialCollection.TryGet(5001001)!.quantity;
+        Faults.Refuse("player/character/evolve", Velk.Server.ErrorCode.INVALID_PARAMETER);
+        ConfirmEvolution(game, "second evolution confirmation");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    IsActive(Dialog(null))
+                    && Dialog(null)!.SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()?.Message
+                        == Velk.Service.Pellimor.Master.MasterText.Localize(CharacterDeckScene.UpgradeRefusedText)
+                ),
+            "the refusal",
+            ServerFrames
+        );
+        game.Frames(20);
+        game.Shot("evolution refused");
+        Faults.Refuse("player/character/evolve", Velk.Server.ErrorCode.NONE);
+        game.Tap("decideButton");
+        game.Frames(20);
+        if (Hub?.EvolutionPerformanceView is not null)
+            game.Tap("tapArea");
+        game.WaitUntil(
+            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
+            "back on the upgrade screen",
+            ServerFrames
+        );
+        game.Frames(30);
+        chara = Player.characterCollection.TryGet(grownId)!;
+        Expect(chara.masterObject!.id == form, "the hero is still its form");
+        Expect(chara.level == chara.GetLevelMax(), "and still at its level cap");
+        Expect(Player.sc.amount == gold, "the gold is back");
+        Expect(Player.materialCollection.TryGet(5001001)!.quantity == threads, "the threads are back");
+        Expect(Hub!.CharaUpgradeView!.character?.masterObject?.id == form, "the screen shows the hero as it is");
+        game.Shot("after the refused evolution");
+    }
+
     private void AfterRestart(JourneyDriver game)
     {
         game.PressBack();
@@ -365,6 +497,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         Expect(chara.level > 1, "the level is kept");
         Expect(chara.attackLevel == 5, "the awakening is kept");
         Expect(chara.passiveSkillLevels![0] == 2, "the raised skill is kept");
+        Expect(chara.masterObject!.id == 10001021, "the evolution is kept");
         OpenUpgradeList(game);
         game.Shot("upgrade list after the restart");
     }
