@@ -15,7 +15,7 @@ public sealed class UIWeaponUpgradeMaterialFrame : Component
     [Bound]
     public CanvasGroup skillup = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "weapon-frame-motion")]
     public Animator? animator;
 }
 
