@@ -37,7 +37,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         (5003001, 6),
         (5003002, 4),
         (5003003, 4),
-        (5000103, 20),
+        (5000103, 40),
         (5001001, 10),
         (5001002, 4),
     ];
@@ -92,7 +92,7 @@ public sealed class CharactersJourney : NewPlayerJourney
                         quantity,
                     }
                 );
-            connection.Execute("UPDATE players SET sc = sc + 300000 WHERE id = @player", new { player });
+            connection.Execute("UPDATE players SET sc = sc + 400000 WHERE id = @player", new { player });
         }
         Restart(game);
         Expect(Player.materialCollection.TryGet(5000101)?.quantity >= 14, "the tomes are held");
@@ -485,6 +485,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         Expect(Player.materialCollection.TryGet(5001001)!.quantity == threads, "the threads are back");
         Expect(Hub!.CharaUpgradeView!.character?.masterObject?.id == form, "the screen shows the hero as it is");
         game.Shot("after the refused evolution");
+        grownExp = chara.exp;
     }
 
     private void AfterRestart(JourneyDriver game)
