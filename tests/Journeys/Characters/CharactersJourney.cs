@@ -51,6 +51,10 @@ public sealed class CharactersJourney : NewPlayerJourney
             () => UpgradeList(game)
         );
         yield return new(
+            "a long press opens the hero's page: the picture drags, the 3D model turns on a flick, and its skills open",
+            () => DetailPage(game)
+        );
+        yield return new(
             "a tap on a hero opens its upgrade screen; tomes chosen preview the level and stats",
             () => ChooseTomes(game)
         );
@@ -176,6 +180,61 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Tap("sword");
         game.Frames(20);
         Expect(list.filter == CharaFilter.All, "all weapons again");
+    }
+
+    private static CharaDetailController? Detail =>
+        UIManager.instance.GetView(CharaDetailController.ViewName) as CharaDetailController;
+
+    private static void DetailPage(JourneyDriver game)
+    {
+        var list = Hub!.CharaUpgradeListView!;
+        var cell = list
+            .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
+            .First(n => n is { SceneObject.ActiveSelf: true, icon: not null });
+        game.LongPressAt(game.Locate(cell!.icon!.SceneObject)!.Value.Center, 1f);
+        game.WaitUntil(
+            () => Patient(() => Detail is { SceneObject.ActiveInHierarchy: true, Character: not null } && Settled),
+            "the hero's page",
+            ServerFrames
+        );
+        game.Frames(60);
+        game.Shot("hero page");
+        var page = Detail!;
+        var area = game.Locate(page.pinch.SceneObject)!.Value.Center;
+        game.Drag("pinch", new System.Numerics.Vector2(120, 60));
+        game.Frames(10);
+        Expect(page.pose.Transform.LocalPosition != System.Numerics.Vector3.Zero, "the picture follows the drag");
+        game.Tap("switch2d3d");
+        game.WaitUntil(
+            () => page.isCurrentViewMode3D && page.Chara3D?.character is not null,
+            "the 3D model",
+            ServerFrames
+        );
+        game.Frames(40);
+        game.Drag("pinch", new System.Numerics.Vector2(240, 0));
+        game.Frames(3);
+        Expect(page.rotation != 0f, "a flick turns the model");
+        game.Frames(40);
+        Expect(page.spinSpeed == 0f, "and it coasts to a stop");
+        game.Shot("hero page in 3D");
+        game.Tap("skillInfoButton");
+        game.WaitUntil(() => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)), "the skill details");
+        game.Frames(20);
+        game.Shot("hero skills");
+        game.PressBack();
+        game.Frames(30);
+        game.PressBack();
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Hub?.CharaUpgradeListView is { SceneObject.ActiveSelf: true }
+                    && Settled
+                    && Detail is not { SceneObject.ActiveInHierarchy: true }
+                ),
+            "back on the upgrade list",
+            ServerFrames
+        );
+        game.Frames(30);
     }
 
     private void ChooseTomes(JourneyDriver game)

@@ -10,7 +10,7 @@ namespace Velk.Service.Pellimor;
 /// The full-screen page of one character: its standing picture on the painted garage, and its status, skills and
 /// weapon, turned between two pages. Screens open it through <see cref="UIUtility.ShowCharaDetail"/> and the like.
 /// </summary>
-public sealed class CharaDetailController : PellimorViewController
+public sealed partial class CharaDetailController : PellimorViewController
 {
     public const string ViewName = "charaDetail";
 
@@ -123,6 +123,7 @@ public sealed class CharaDetailController : PellimorViewController
             frame.SetViewMode(mode);
         previousFrameMode = null;
         Character = null;
+        TeardownModel();
         SceneObject.SetActive(false);
     }
 
@@ -150,6 +151,10 @@ public sealed class CharaDetailController : PellimorViewController
             weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
         showingSkills = false;
         ShowPage();
+        SetupCharacterModel(chara.masterObject?.id ?? 0, weapon?.masterWeapon?.id ?? 0);
+        InitializePinchRect();
+        InitViewMode();
+        switch2d3d.button.onUpAction = ToggleViewMode;
     }
 
     private void TurnPage()
