@@ -190,7 +190,9 @@ public sealed class CharactersJourney : NewPlayerJourney
         var list = Hub!.CharaUpgradeListView!;
         var cell = list
             .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
-            .First(n => n is { SceneObject.ActiveSelf: true, icon: not null });
+            .Where(n => n is { SceneObject.ActiveSelf: true, icon: not null })
+            .OrderByDescending(n => n!.icon!.character?.masterObject?.id == 10001001)
+            .First();
         game.LongPressAt(game.Locate(cell!.icon!.SceneObject)!.Value.Center, 1f);
         game.WaitUntil(
             () => Patient(() => Detail is { SceneObject.ActiveInHierarchy: true, Character: not null } && Settled),
@@ -221,6 +223,17 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.WaitUntil(() => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)), "the skill details");
         game.Frames(20);
         game.Shot("hero skills");
+        game.PressBack();
+        game.Frames(30);
+        game.Tap("correlationButton");
+        game.WaitUntil(() => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)), "the bonds");
+        game.Frames(20);
+        game.Shot("hero bonds");
+        var rows = Dialog(CommonLordStatusWidget.CharaInfoInstance)!
+            .SceneObject.GetComponentsInChildren<UICorrelationListItem>()
+            .Where(r => r.SceneObject.ActiveSelf)
+            .ToList();
+        Expect(rows.Count == 1 && rows[0].charaName.SceneObject.ActiveSelf, "Aldric's bond with Rowan, who is owned");
         game.PressBack();
         game.Frames(30);
         game.PressBack();

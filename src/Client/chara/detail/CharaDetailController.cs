@@ -32,6 +32,9 @@ public sealed partial class CharaDetailController : PellimorViewController
     [Bound]
     public CommonButtonWidget skillInfoButton = null!;
 
+    [Bound]
+    public CommonButtonWidget correlationButton = null!;
+
     public Animator? animator;
 
     private static readonly List<string> preloaded = [];
@@ -142,6 +145,13 @@ public sealed partial class CharaDetailController : PellimorViewController
             ModalWindowTypeXController
                 .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
                 ?.SetCharaSkillDetailMode(chara, null);
+        correlationButton.button.onUpAction = () =>
+        {
+            if (chara.masterObject is { } row)
+                ModalWindowTypeXController
+                    .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
+                    ?.SetCorrelationListMode(row, null);
+        };
         var asset = MasterObject.GetTextureAssetName(chara.masterObject?.id ?? 0) ?? "";
         pose.SetImageName("charaPose_" + asset);
         pose.LoadAssetBundleImageWithLoading("charaPose_" + asset, UIUtility.GetUICharacterPoseAssetBundlePath(asset));
