@@ -35,6 +35,9 @@ public sealed partial class CharaDetailController : PellimorViewController
     [Bound]
     public CommonButtonWidget correlationButton = null!;
 
+    [Bound]
+    public CommonButtonWidget statusDetailButton = null!;
+
     public Animator? animator;
 
     private static readonly List<string> preloaded = [];
@@ -151,6 +154,14 @@ public sealed partial class CharaDetailController : PellimorViewController
                 ModalWindowTypeXController
                     .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
                     ?.SetCorrelationListMode(row, null);
+        };
+        // The breakdown is taken at the hero's level and its weapon's, as the page shows them.
+        statusDetailButton.button.onUpAction = () =>
+        {
+            if (chara.masterObject is { } row)
+                ModalWindowTypeXController
+                    .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
+                    ?.SetCharaStatusDetailMode(row, chara.level, weapon?.masterWeapon?.id ?? 0, weapon?.level ?? 1);
         };
         var asset = MasterObject.GetTextureAssetName(chara.masterObject?.id ?? 0) ?? "";
         pose.SetImageName("charaPose_" + asset);
