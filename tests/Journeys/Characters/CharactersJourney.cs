@@ -174,9 +174,25 @@ public sealed class CharactersJourney : NewPlayerJourney
             "no sword hero is listed"
         );
         game.Shot("upgrade list without swords");
+        game.Tap("sort");
+        game.WaitUntil(
+            () => SceneObject.FindFirst<ModalWindowSSortWidget>() is { SceneObject.ActiveInHierarchy: true },
+            "the sort menu"
+        );
+        game.Frames(20);
+        var menu = SceneObject.FindFirst<ModalWindowSSortWidget>()!;
+        var byLevel = menu.SortButtons.First(b => b.sortType == (int)CharaSortType.Level);
+        game.TapAt(game.Locate(byLevel.button.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => SceneObject.FindFirst<ModalWindowSSortWidget>() is not { SceneObject.ActiveInHierarchy: true },
+            "the sort menu closed"
+        );
+        game.Frames(20);
+        Expect(list.listWidget.sortType == CharaSortType.Level, "the list sorts by level");
         Restart(game);
         list = OpenUpgradeList(game);
         Expect((list.filter & CharaFilter.Sword) == 0, "the filter is kept over a restart");
+        Expect(list.listWidget.sortType == CharaSortType.Level, "and the sort");
         game.Tap("sword");
         game.Frames(20);
         Expect(list.filter == CharaFilter.All, "all weapons again");
@@ -484,6 +500,13 @@ public sealed class CharactersJourney : NewPlayerJourney
         LevelToCap(game);
         var chara = Player.characterCollection.TryGet(grownId)!;
         Expect(chara.level == chara.GetLevelMax(), "the hero stands at its level cap");
+        var screen = Hub!.CharaUpgradeView!;
+        Expect(
+            screen.materialWidget.reason.Value.Contains("8B3741", StringComparison.OrdinalIgnoreCase)
+                && !screen.materialWidget.execute.button.IsInteractable(),
+            "at the cap the upgrade waits, with the reason in red"
+        );
+        game.Shot("at the level cap");
         var before = chara.masterObject!;
         ConfirmEvolution(game, "evolution confirmation");
         game.WaitUntil(
