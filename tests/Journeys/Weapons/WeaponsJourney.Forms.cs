@@ -48,7 +48,7 @@ public sealed partial class WeaponsJourney
         game.Frames(20);
         Expect(capped.masterWeaponId == 20002002 && capped.level == 1, "the sword took its next form at level 1");
         game.Shot("evolution added a skill");
-        game.Tap("okButton");
+        game.Tap("decideButton");
         game.Frames(30);
         WaitAnswered(game);
         GoHome(game);

@@ -69,8 +69,9 @@ public sealed class WeaponModelStage : Component
         root = new SceneObject("root", holder!.Transform);
         root.Transform.LocalPosition = new Vector3(0, 0, -ModelDistance);
         display = UIWeapon.Create(root.Transform, masterWeaponId, StageLayer);
+        // The models are built with the blade along +z, towards the camera: tipped back, it stands upright.
         if (display.GetModelRotate() is { } rotate)
-            rotate.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
+            rotate.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, -MathF.PI / 2f, 0f);
         Place(display, row);
         return display;
     }
