@@ -2,7 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>How often the player has drawn each open gacha; no draw has been made yet.</summary>
+/// <summary>How often the player has drawn each asked spec, each known spec listed once.</summary>
 public sealed class GachaInfo : Endpoint<GachaInfo.Request>
 {
     public sealed class Request : RequestBase
@@ -10,14 +10,17 @@ public sealed class GachaInfo : Endpoint<GachaInfo.Request>
         public List<int> masterGachaSpecIds = [];
     }
 
-    // TODO(gacha): count the draws once gacha draws are served.
     protected override JsonObject Handle(CommandContext context, Request request) =>
         new()
         {
             ["items"] = new JsonArray([
                 .. request
                     .masterGachaSpecIds.Distinct()
-                    .Select(id => (JsonNode)new JsonObject { ["masterGachaSpecId"] = id, ["count"] = 0 }),
+                    .Where(id => context.Master.Row("GachaSpec", id) is not null)
+                    .Select(id =>
+                        (JsonNode)
+                            new JsonObject { ["masterGachaSpecId"] = id, ["count"] = GachaCounts.Get(context, id) }
+                    ),
             ]),
         };
 }

@@ -23,6 +23,11 @@ public static class NewPlayerDefaults
     /// <summary>The object type of characters a player can own.</summary>
     public const int PlayableType = 20000;
 
+    /// <summary>Summon seals to try the ticket gacha with; more come from play.</summary>
+    public const int StarterGachaTicket = 5006001;
+
+    public const int StarterGachaTickets = 3;
+
     public const int DeckCount = 3;
     public const int DeckSlots = 3;
 }

@@ -72,7 +72,8 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
     public void Setup(State state) => initializeState = state;
 
     /// <summary>The entry states whose screens the hub has; the others are not entered yet.</summary>
-    public static bool IsEntryBuilt(State entry) => entry == State.CharacterDeck || IsWeaponEntry(entry);
+    public static bool IsEntryBuilt(State entry) =>
+        entry is State.CharacterDeck or State.CharacterUpgradeList || IsWeaponEntry(entry);
 
     /// <summary>The bundles the entry state needs, asked for before the previous scene is left.</summary>
     public static IReadOnlyList<string> BundlesFor(State entry)
@@ -122,6 +123,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         }
         SetCommonFrame(null);
         commonFrameController?.SetInventoryMode();
+        Player.MyCharacter.Refused += OnUpgradeRefused;
         RegisterOnBack(OnBackScene, false);
         Player.WeaponCommandRefused += OnWeaponRefused;
         SetState(initializeState, 0);
@@ -153,6 +155,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
 
     public override IEnumerator OnAfterExit()
     {
+        Player.MyCharacter.Refused -= OnUpgradeRefused;
         Player.WeaponCommandRefused -= OnWeaponRefused;
         ClearView();
         if (cameraUI.IsAlive())
@@ -209,10 +212,16 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
                 ShowWeaponList();
                 break;
             case State.CharacterUpgradeList:
+                ShowCharacterUpgradeList();
+                break;
             case State.CharacterUpgrade:
+                ShowCharacterUpgrade();
+                break;
             case State.CharaSkillUpgrade:
+                ShowCharacterSkillUpgrade();
+                break;
             case State.CharacterEvolve:
-                // TODO(character-upgrades): the character upgrade, skill upgrade and evolution screens of this state.
+                // TODO(character-skills): the skill upgrade and evolution screens of these states.
                 Debug.LogError("undefined state. state =" + next);
                 break;
             case State.WeaponUpgradeList:
@@ -236,8 +245,10 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         CharaDeckController.ViewName,
         CharaDeckListController.ViewName,
         ChangeEquipmentListController.ViewName,
-        "charaUpgradeList2",
-        "charaUpgrade",
+        CharaUpgradeListController.ViewName,
+        CharaUpgradeController.ViewName,
+        CharaUpgradeMaterialListController.ViewName,
+        CharaSkillUpgradeController.ViewName,
         "charaSkillUpgrade",
         "weaponUpgradeList",
         "weaponEvolveList",

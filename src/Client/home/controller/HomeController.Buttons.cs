@@ -50,9 +50,8 @@ public sealed partial class HomeController
 
     private void OpenFirstGacha()
     {
-        // TODO(gacha): UIUtility.GetGachaInfoList(ServerTime.now) sorted by priority, then its first entry's id.
-        if (GameDataManager.Instance?.gacha.gachaGroup is { Count: > 0 } group)
-            SceneChangeUtility.ChangeGachaScene(HomeBannerDestination.GACHA_STATE_GACHA, group.Keys.Min(), true);
+        if (Pellimor.UIUtility.GetGachaInfoList(ServerTime.now).FirstOrDefault() is { } first)
+            SceneChangeUtility.ChangeGachaScene(HomeBannerDestination.GACHA_STATE_GACHA, first.masterGachaId, true);
     }
 
     /// <summary>Opens the deck sub-menu; a tap beside it closes it again.</summary>

@@ -29,8 +29,12 @@ public static class HomeMenuDestinations
             );
         else
             NotBuilt(menu.openCharaDeck);
-        // TODO(character-upgrades): the character upgrade list, a state of the deck hub still to come.
-        NotBuilt(menu.openCharaUpgrade, TutorialManager.FunctionType.CharaUpgrade);
+        Hub(
+            menu.openCharaUpgrade,
+            CharacterDeckScene.State.CharacterUpgradeList,
+            closeThen,
+            TutorialManager.FunctionType.CharaUpgrade
+        );
         Hub(
             menu.openWeaponUpgrade,
             CharacterDeckScene.State.WeaponUpgradeList,

@@ -3,12 +3,13 @@ namespace Velk.Service.Pellimor.Master;
 /// <summary>Gachas: what they give, when, and at what rates.</summary>
 public sealed class MasterGacha : MasterWrapperBase<Gacha, Gacha.Element, int>
 {
-    public static bool IsOpen(Gacha.Element masterGacha, long time)
-    {
-        var at = RegionTime.ToUtcDateTime(time);
-        return RegionTime.LocalToUtcDateTime(masterGacha.openAt) <= at
-            && at <= RegionTime.LocalToUtcDateTime(masterGacha.closeAt);
-    }
+    /// <summary>
+    /// Open from the opening second up to, not including, the closing second: the lineup, the ticket choice and the
+    /// server all use this one rule, so nothing offers a draw the server would refuse.
+    /// </summary>
+    public static bool IsOpen(Gacha.Element masterGacha, long time) =>
+        RegionTime.LocalToUnixTime(masterGacha.openAt) <= time
+        && time < RegionTime.LocalToUnixTime(masterGacha.closeAt);
 
     /// <summary>The open ordinary ticket gacha of a kind with the highest priority; the earlier row on a tie.</summary>
     public static Gacha.Element? GetTicketGacha(int type, long time)

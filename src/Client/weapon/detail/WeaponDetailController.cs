@@ -56,7 +56,6 @@ public sealed class WeaponDetailController : PellimorViewController
     [Bound]
     public CommonButtonWidget skillInfoButton = null!;
 
-    [Bound(Optional = true)]
     public Animator? animator;
 
     [Bound]
