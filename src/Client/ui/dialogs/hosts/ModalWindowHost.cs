@@ -187,10 +187,8 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
 
     public void SetTitle(string title) => Frame.SetTitle(title);
 
-    private void ShowCloseButton(bool shown) => Frame.ShowClose(shown);
-
     /// <summary>Shows or hides the close button, for a kind whose close button depends on how it is opened.</summary>
-    protected void ShowCloseButton(bool shown) => closeBase.SetActive(shown);
+    protected void ShowCloseButton(bool shown) => Frame.ShowClose(shown);
 
     /// <summary>Replaces what the close button, an outside tap and the back key do.</summary>
     public void SetCloseAction(Action? action) => closeUpAction = action ?? Close;
