@@ -61,7 +61,10 @@ public static class JourneyProcess
         // Every journey of the suite leaves the commands it played for the contract test.
         var (code, output) = Play(
             name,
-            new Dictionary<string, string> { [Contract.ContractSamples.Variable] = Contract.ContractSamples.Folder }
+            new Dictionary<string, string>
+            {
+                [Contract.ContractSamples.Variable] = Contract.ContractTests.SamplesFolder,
+            }
         );
         return code == 0 ? new(true, "") : new(false, $"journey {name} failed:\n{output}");
     }

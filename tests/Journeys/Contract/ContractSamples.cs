@@ -10,16 +10,6 @@ public static class ContractSamples
 {
     public const string Variable = "PELLIMOR_CONTRACT_SAMPLES";
 
-    private static readonly Lazy<string> SuiteFolder = new(() =>
-    {
-        var folder = Directory.CreateTempSubdirectory("pellimor-contract").FullName;
-        JourneyLeftovers.RemoveWhenDone(folder);
-        return folder;
-    });
-
-    /// <summary>The folder the suite's journey processes write into.</summary>
-    public static string Folder => SuiteFolder.Value;
-
     /// <summary>Writes what a journey's server answered, when a folder is named.</summary>
     public static void Keep(string journey, ContractRecorder recorder)
     {

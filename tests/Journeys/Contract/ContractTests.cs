@@ -6,6 +6,16 @@ namespace Velk.Tests.Journeys.Contract;
 [Collection(JourneyCollection.Name)]
 public sealed class ContractTests
 {
+    private static readonly Lazy<string> SuiteFolder = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("pellimor-contract").FullName;
+        JourneyLeftovers.RemoveWhenDone(folder);
+        return folder;
+    });
+
+    /// <summary>The folder the suite's journey processes write their samples into.</summary>
+    public static string SamplesFolder => SuiteFolder.Value;
+
     // Each journey of the suite leaves what its server answered; all of it must bind on both sides. With
     // PELLIMOR_CONTRACT_SAMPLES naming a folder, the samples that journeys played with it set are checked instead.
     [Fact]
@@ -17,7 +27,7 @@ public sealed class ContractTests
             var names = ((IEnumerable<object[]>)JourneyTests.Names()).Select(row => (string)row[0]).ToList();
             JourneyProcess.StartAll(names);
             JourneyProcess.WaitForAll(names);
-            folder = ContractSamples.Folder;
+            folder = SamplesFolder;
         }
         var samples = ContractSamples.ReadAll(folder).ToList();
         Assert.NotEmpty(samples);

@@ -86,7 +86,13 @@ public sealed partial class CheckStep
             }
         }
         foreach (var ((line, message), where) in found.OrderBy(f => f.Key.line))
-            context.Report(template, line, where.Count == runs ? message : $"{message} ({string.Join(", ", where)})");
+        {
+            var told = where.Count == runs ? message : $"{message} ({string.Join(", ", where)})";
+            if (context.LooksAreWarnings)
+                context.Warn(template, line, told);
+            else
+                context.Report(template, line, told);
+        }
         return found.Count == 0;
     }
 
