@@ -15,6 +15,7 @@ namespace Velk.Service.Pellimor;
 public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
 {
     public const string TemplateName = "modalWindowMWeaponUpgradeConfirm";
+    public const float IconScale = 0.7f;
 
     [Bound]
     public CommonButtonWidget yes = null!;
@@ -101,6 +102,8 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
             return;
         show(icon);
         icon.DisableTap();
+        // Nine icons share one line of the dialog.
+        icon.Transform.LocalScale = new System.Numerics.Vector3(IconScale);
         weaponIcons.Add(icon);
     }
 
