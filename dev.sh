@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Developer commands: check, preview, journey, monkey, bench, window-test. `./dev.sh help` lists them.
+# Developer commands: check, preview, journey, monkey, bench, server-bench, window-test. `./dev.sh help` lists them.
 # Commands that draw get a virtual display when there is no real one.
 set -euo pipefail
 cd "$(dirname "$0")"
@@ -10,12 +10,7 @@ else
   scripts/ensure-deps.sh
 fi
 config=Debug
-[[ "${1:-}" == "bench" ]] && config=Release
-
-# Journeys live with the tests; build them so the tool can find them.
-if [[ "${1:-}" == "journey" || "${1:-}" == "monkey" || "${1:-}" == "bench" ]]; then
-  dotnet build tests/Journeys -c "$config" -nologo -v q -clp:ErrorsOnly -m:2 >/dev/null
-fi
+[[ "${1:-}" == "bench" || "${1:-}" == "server-bench" ]] && config=Release
 
 run=(dotnet run --project tools/DevTool -c "$config" -- "$@")
 draws=false

@@ -8,6 +8,17 @@ packages=(libgl1 libgl1-mesa-dri libegl1 libfontconfig1 fonts-inter fonts-ebgara
 if [[ "${1:-}" == "--test" ]]; then
   packages+=(xvfb xauth xdotool imagemagick)
 fi
+# The tests run the glTF validator over every built model; it lives under the build output, never globally.
+validator_version=2.0.0-dev.3.10
+validator_root="$(cd "$(dirname "$0")/.." && pwd)/build/npm"
+if [[ "${1:-}" == "--test" && ! -f "$validator_root/node_modules/gltf-validator/package.json" ]]; then
+  if command -v npm >/dev/null; then
+    mkdir -p "$validator_root"
+    npm install --prefix "$validator_root" --no-audit --no-fund --loglevel=error "gltf-validator@$validator_version" >/dev/null
+  else
+    echo "The model tests need npm (Node.js) to install the glTF validator." >&2
+  fi
+fi
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")

@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace Velk.Tools.DevTool;
 
-/// <summary>Developer commands: check, preview, journey, monkey, bench and the window test.</summary>
+/// <summary>Developer commands: check, preview, journey, monkey, bench, the server bench and the window test.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -16,6 +16,8 @@ public static class Program
             Commands.BenchCommand.Create(),
             Commands.WindowTestCommand.Create(),
             Commands.LaunchProbeCommand.Create(),
+            Commands.ServerBenchCommand.Create(),
+            Commands.PacingCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

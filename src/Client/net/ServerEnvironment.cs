@@ -45,8 +45,8 @@ public static class ServerEnvironment
     public static string DeviceUniqueId => Utility.GetDeviceUniqueId();
     public static string AdvertisingId { get; set; } = "";
     public static string LanguageCode => World.HasCurrent ? LocalizeUtility.ISOLanguageCode : "ja";
-    public static string CountryCode { get; set; } = "";
-    public static string CurrencyCode { get; set; } = "";
+    public static string CountryCode => NativeMisc.GetCountryCode();
+    public static string CurrencyCode => NativeMisc.GetCurrencyCode();
     public static string OperatingSystem { get; set; } =
         System.Runtime.InteropServices.RuntimeInformation.OSDescription;
     public static string DeviceModel { get; set; } = Application.DeviceModel;

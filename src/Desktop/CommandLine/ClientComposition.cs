@@ -34,6 +34,14 @@ public static class ClientComposition
         if (StoredSettings.Shared.GetInt(PellimorMain.BasicTutorialDoneSetting, 0) == 0)
             StoredSettings.Shared.SetInt(PellimorMain.BasicTutorialDoneSetting, 1);
         CrashReportSetup.ReportFolder = Path.Combine(data.Logs, "crashes");
+        // A computer has no notification tray, push or attribution service of the phone's kind: what the game asks
+        // of them is written under logs/, where a tester or a desktop shell can read it.
+        LocalPushNotification.Device = new NotificationLog(
+            new LocalRecordLog(Path.Combine(data.Logs, "notifications.log"))
+        );
+        RemotePushNotification.Service = new PushLog(new LocalRecordLog(Path.Combine(data.Logs, "push.log")));
+        Ads.Service = new AttributionLog(new LocalRecordLog(Path.Combine(data.Logs, "attribution.log")));
+        NativeMisc.Locale = new DesktopLocale(systemLanguage);
 
         // A moved account forgets every setting of the player; the server address and the missing opening are this
         // host's, so they stay.

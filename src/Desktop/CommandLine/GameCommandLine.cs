@@ -30,6 +30,9 @@ public static class GameCommandLine
                 Output = output,
                 Error = error,
                 EnableDefaultExceptionHandler = false,
+                // The launcher takes Ctrl+C and SIGTERM itself (QuitSignals), so the game and the server stop
+                // in order rather than on a timer.
+                ProcessTerminationTimeout = null,
             }
         );
     }
@@ -57,8 +60,12 @@ public static class GameCommandLine
             Description = "Store region of the game: usa unless given, or eu (which asks for consent)",
         };
         region.AcceptOnlyFromAmong("usa", "eu");
+        var quitAtTitle = new Option<bool>("--quit-at-title")
+        {
+            Description = "Quit by itself once the title has drawn its first frame (to see that the game starts)",
+        };
 
-        var root = new RootCommand("Pellimor") { data, server, size, language, region };
+        var root = new RootCommand("Pellimor") { data, server, size, language, region, quitAtTitle };
         root.SetAction(result =>
         {
             var (w, h) = result.GetValue(size) ?? (1280, 720);
@@ -72,7 +79,8 @@ public static class GameCommandLine
                             w,
                             h,
                             result.GetValue(language),
-                            result.GetValue(region)
+                            result.GetValue(region),
+                            result.GetValue(quitAtTitle)
                         )
                     )
             );
@@ -98,7 +106,13 @@ public static class GameCommandLine
             DefaultValueFactory = _ => IPAddress.Loopback,
         };
 
-        var serve = new Command("serve", "Run the game server alone") { port, data, listen };
+        var publicUrl = new Option<Uri?>("--public-url")
+        {
+            Description = "The address clients reach the server at, such as http://192.168.1.20:8080",
+            HelpName = "URL",
+        };
+
+        var serve = new Command("serve", "Run the game server alone") { port, data, listen, publicUrl };
         serve.SetAction(
             (result, cancel) =>
                 Task.FromResult(
@@ -109,7 +123,8 @@ public static class GameCommandLine
                                 new ServeOptions(
                                     result.GetValue(port),
                                     result.GetValue(data)!,
-                                    result.GetValue(listen)!
+                                    result.GetValue(listen)!,
+                                    result.GetValue(publicUrl)
                                 ),
                                 cancel
                             )

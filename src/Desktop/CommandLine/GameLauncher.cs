@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Pellimor;
 
 namespace Velk.Desktop;
 
@@ -10,6 +11,10 @@ public sealed class GameLauncher : IGameLauncher
         using var data = DataFolder.Open(options.DataFolder);
         using var log = new FileLogSink(Path.Combine(data.Logs, "game.log"));
         Log.AddSink(log);
+        // Ctrl+C or SIGTERM closes the window as its close button would; one that comes while the game is still
+        // starting is kept until the window is there to close.
+        var quit = new QuitLatch();
+        using var signals = new QuitSignals(quit.Ask);
         try
         {
             using var host = new DesktopHost(
@@ -25,7 +30,10 @@ public sealed class GameLauncher : IGameLauncher
                 options.Region
             );
             ClientComposition.Boot(host.World);
+            quit.Attach(host);
+            WatchForTitle(host, options.QuitAtTitle);
             host.Run();
+            quit.Attach(null);
             return 0;
         }
         catch (Exception e) when (e is not StartupException)
@@ -39,6 +47,18 @@ public sealed class GameLauncher : IGameLauncher
         }
     }
 
+    // With --quit-at-title the title's first frame, once the fade into it is over, is the last; on a new data folder
+    // the title still waits for its download then.
+    private static void WatchForTitle(DesktopHost host, bool quit)
+    {
+        if (quit)
+            host.FrameDrawn += drawn =>
+            {
+                if (GameSceneManager.Instance is { currentScene: TitleScene, IsTransitioning: false })
+                    drawn.RequestQuit();
+            };
+    }
+
     public int Serve(ServeOptions options, CancellationToken cancel)
     {
         using var data = DataFolder.Open(options.DataFolder);
@@ -46,16 +66,23 @@ public sealed class GameLauncher : IGameLauncher
         Log.AddSink(log);
         try
         {
-            var serverOptions = ServerSetup.Options(data.Root, options.Port, options.Listen);
+            var serverOptions = ServerSetup.Options(data.Root, options.Port, options.Listen) with
+            {
+                PublicUrl = options.PublicUrl,
+            };
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+            // The stop runs off the signal's thread, which should not wait for the server's shutdown.
+            using var signals = new QuitSignals(() => ThreadPool.QueueUserWorkItem(_ => Stop(stop)));
             Console.WriteLine($"pellimor: serving on {options.Listen}:{options.Port} with the save in {data.Server}");
-            Velk.Server.GameServer.RunAsync(serverOptions, cancel).GetAwaiter().GetResult();
+            Velk.Server.GameServer.RunAsync(serverOptions, stop.Token).GetAwaiter().GetResult();
             return 0;
         }
         catch (OperationCanceledException)
         {
             return 0;
         }
-        catch (Exception e) when (e is IOException or Velk.Server.SaveDamagedException)
+        catch (Exception e)
+            when (e is IOException or Velk.Server.SaveDamagedException or Velk.Server.ServerSetupException)
         {
             Console.Error.WriteLine($"pellimor: the server could not start: {e.Message}");
             return GameCommandLine.Failed;
@@ -63,6 +90,45 @@ public sealed class GameLauncher : IGameLauncher
         finally
         {
             Log.RemoveSink(log);
+        }
+    }
+
+    private sealed class QuitLatch
+    {
+        private readonly Lock gate = new();
+        private DesktopHost? host;
+        private bool asked;
+
+        public void Ask()
+        {
+            lock (gate)
+            {
+                asked = true;
+                host?.AskToQuit();
+            }
+        }
+
+        /// <summary>The window a signal closes from now on; null once it has closed.</summary>
+        public void Attach(DesktopHost? running)
+        {
+            lock (gate)
+            {
+                host = running;
+                if (asked)
+                    running?.RequestQuit();
+            }
+        }
+    }
+
+    private static void Stop(CancellationTokenSource stop)
+    {
+        try
+        {
+            stop.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
+            // The server had already stopped.
         }
     }
 }

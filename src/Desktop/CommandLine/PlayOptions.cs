@@ -7,5 +7,6 @@ public sealed record PlayOptions(
     int Width,
     int Height,
     string? Language,
-    string? Region = null
+    string? Region = null,
+    bool QuitAtTitle = false
 );

@@ -59,6 +59,17 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Ends the loop after the current frame.</summary>
     public void RequestQuit() => quitting = true;
 
+    /// <summary>
+    /// Asks the game to quit as closing its window would, so its own quit handling runs; safe from any thread (a
+    /// signal's), and it wakes the loop from its wait.
+    /// </summary>
+    public unsafe void AskToQuit()
+    {
+        var e = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        if (!SDL3.SDL_PushEvent(&e))
+            quitting = true;
+    }
+
     /// <summary>Runs until the window closes or the game quits.</summary>
     public void Run(CancellationToken cancel = default)
     {
@@ -102,6 +113,7 @@ public sealed partial class DesktopHost : IDisposable
         var (w, h) = window.PixelSize;
         Renderer.Time = World.Time.Time;
         Renderer.Draw(DrawList, w, h);
+        ((DesktopServices)Services).DeliverCaptures(() => (ReadScreen(out var width, out var height), width, height));
         FrameDrawn?.Invoke(this);
         window.Swap();
     }

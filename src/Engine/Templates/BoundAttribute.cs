@@ -10,5 +10,17 @@ public sealed class BoundAttribute(string? name = null) : Attribute
     public string? Name { get; } = name;
 
     /// <summary>An optional field may stay empty when nothing of its name exists.</summary>
-    public bool Optional { get; init; }
+    public bool Optional
+    {
+        get => optional || AwaitsFeature is not null;
+        init => optional = value;
+    }
+
+    private readonly bool optional;
+
+    /// <summary>
+    /// The feature, not built yet, that will give this field its element ("guild"). Such a field is optional; the
+    /// content check passes it while no template gives it, and asks for the mark to go once one does.
+    /// </summary>
+    public string? AwaitsFeature { get; init; }
 }

@@ -63,9 +63,13 @@ public sealed class Template
     /// Builds the tree under <paramref name="parent"/>. Every reference is bound before any component's hooks run;
     /// throws a <see cref="TemplateException"/> listing all problems.
     /// </summary>
-    public SceneObject Instantiate(Transform? parent = null)
+    public SceneObject Instantiate(Transform? parent = null) => Instantiate(parent, out _);
+
+    /// <summary>Builds the tree and tells where each of its objects was written, for checks that point at a line.</summary>
+    public SceneObject Instantiate(Transform? parent, out IReadOnlyDictionary<SceneObject, TemplateOrigin> origins)
     {
         var builder = new TemplateBuilder();
+        origins = builder.Origins;
         SceneObject root;
         using (World.Current.BeginConstruction())
         {

@@ -12,6 +12,7 @@ internal sealed partial class TemplateBuilder
         "active",
         "style",
         "template",
+        "overlap",
     };
 
     private static readonly string[] placementFirst = ["anchor", "pivot"];

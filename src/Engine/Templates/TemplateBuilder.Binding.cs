@@ -12,10 +12,18 @@ internal sealed partial class TemplateBuilder
     {
         foreach (var (component, file, node) in built)
         foreach (var (member, bound) in BoundMembers(component.GetType()))
-            Bind(component, member, bound, file, node);
+        {
+            var given = Bind(component, member, bound, file, node);
+            bindingLog?.Add(new TemplateBinding(component.GetType(), member, file, given));
+        }
     }
 
-    private void Bind(Component component, MemberInfo member, BoundAttribute bound, string file, TemplateNode node)
+    // Set while the content check asks which [Bound] members a template gives.
+    [ThreadStatic]
+    internal static List<TemplateBinding>? bindingLog;
+
+    /// <summary>Fills one member; true when the template gave it something.</summary>
+    private bool Bind(Component component, MemberInfo member, BoundAttribute bound, string file, TemplateNode node)
     {
         var type = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
         var attribute = FindAttribute(node, member.Name);
@@ -35,7 +43,7 @@ internal sealed partial class TemplateBuilder
                 SetMember(component, member, value);
             else
                 Error(file, attribute.Line, $"\"{attribute.Name}\": {problem}");
-            return;
+            return true;
         }
         if (!isReference)
         {
@@ -45,7 +53,7 @@ internal sealed partial class TemplateBuilder
                     node.Line,
                     $"{component.GetType().Name}.{member.Name} needs the attribute \"{member.Name}\""
                 );
-            return;
+            return false;
         }
         var name = attribute?.Value ?? bound.Name ?? member.Name;
         var found = FindDescendant(component.Transform, name);
@@ -60,9 +68,10 @@ internal sealed partial class TemplateBuilder
                         ? $"{component.GetType().Name}.{member.Name} is unbound: no descendant named \"{name}\""
                         : $"{component.GetType().Name}.{member.Name} is unbound: \"{name}\" has no {type.Name}"
                 );
-            return;
+            return false;
         }
         SetMember(component, member, resolved);
+        return true;
     }
 
     private static TemplateAttribute? FindAttribute(TemplateNode node, string name) =>

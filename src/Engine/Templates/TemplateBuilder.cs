@@ -16,7 +16,12 @@ internal sealed partial class TemplateBuilder
     // Attributes of a Use element that may fill the bound fields of the included root.
     private readonly Dictionary<SceneObject, (string file, TemplateNode node)> useAttributes = [];
 
+    private readonly Dictionary<SceneObject, TemplateOrigin> origins = [];
+
     public IReadOnlyList<TemplateError> Errors => errors;
+
+    /// <summary>Where each object that an element made was written.</summary>
+    public IReadOnlyDictionary<SceneObject, TemplateOrigin> Origins => origins;
 
     public SceneObject Build(Template template, Transform? parent)
     {
@@ -33,6 +38,7 @@ internal sealed partial class TemplateBuilder
         if (node.Element == "Use")
             return BuildUse(node, file, parent);
         var target = new SceneObject(node.Get("name") ?? node.Element, parent, ui: true);
+        origins[target] = new TemplateOrigin(file, node.Line, OverlapMeant(node));
         var first = target.Components.Count;
         AddElement(target, node, file);
         foreach (var widget in Split(node.Get("widget")))
@@ -100,12 +106,22 @@ internal sealed partial class TemplateBuilder
             return new SceneObject(node.Get("name") ?? "Use", parent, ui: true);
         }
         var root = Build(included, parent);
+        // The including line is where a problem of this use is mended: its name, size and place are given there.
+        var own = origins[root];
+        origins[root] = new TemplateOrigin(
+            file,
+            node.Line,
+            OverlapMeant(node) || own.OverlapMeant,
+            (own.File, own.Line)
+        );
         if (node.Get("name") is { } name)
             root.Name = name;
         ApplyAttributes(root, node, file, "Use");
         useAttributes[root] = (file, node);
         return root;
     }
+
+    private static bool OverlapMeant(TemplateNode node) => node.Get("overlap") == "true";
 
     private static IEnumerable<string> Split(string? list) =>
         list is null ? [] : list.Split([',', ' '], StringSplitOptions.RemoveEmptyEntries);

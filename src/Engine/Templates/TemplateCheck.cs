@@ -61,6 +61,25 @@ public static class TemplateCheck
         }
     }
 
+    /// <summary>
+    /// Builds a template in a scratch world and tells, for each [Bound] member of every component built, whether the
+    /// template gave it; a template that does not build gives what it bound before it failed.
+    /// </summary>
+    public static IReadOnlyList<TemplateBinding> Bindings(Template template)
+    {
+        var log = new List<TemplateBinding>();
+        TemplateBuilder.bindingLog = log;
+        try
+        {
+            Validate(template);
+        }
+        finally
+        {
+            TemplateBuilder.bindingLog = null;
+        }
+        return log;
+    }
+
     /// <summary>Every ".xml" file under a folder, checked; the problems of all of them in path order.</summary>
     public static IReadOnlyList<TemplateError> ValidateFolder(string folder) =>
         [

@@ -14,9 +14,6 @@ public sealed class BattlePveFinish : Endpoint<BattlePveFinish.Request>
         public string result = "";
     }
 
-    /// <summary>The dice of drops and rewards; tests pin it.</summary>
-    public static Func<Random> Dice { get; set; } = () => Random.Shared;
-
     protected override JsonObject Handle(CommandContext context, Request request)
     {
         var report = FinishReport.Read(request.result);
@@ -31,6 +28,6 @@ public sealed class BattlePveFinish : Endpoint<BattlePveFinish.Request>
         // A result that the battle could not have produced is refused and leaves the battle open.
         FinishCheck.Check(report, open, quest);
         var battle = OpenBattleStore.Claim(context);
-        return BattleFinishAnswer.Build(context, report, battle, quest, episode, Dice());
+        return BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle());
     }
 }

@@ -51,7 +51,7 @@ public sealed class PlayerCharacterLevelUp : Endpoint<PlayerCharacterLevelUp.Req
         Wallet.Apply(player, request, -CharacterComposition.ScCost(materials, price));
 
         // TODO(events): the element bonus of running events; none runs yet.
-        var grade = SuccessGrades.Roll(master);
+        var grade = SuccessGrades.Roll(context);
         var devoted =
             CharacterComposition.DevotedExp(materials, elementBonusPercent: 0f) * SuccessGrades.Multiplier(grade);
         var expBefore = character.Exp;

@@ -14,11 +14,8 @@ public static class SuccessGrades
     public const string GreatRate = "enhance_great_success_rate";
     public const string SuperGreatRate = "enhance_super_great_success_rate";
 
-    /// <summary>Where level-ups draw their grade; tests give it a seed.</summary>
-    public static Func<Random> Source { get; set; } = () => Random.Shared;
-
-    public static int Roll(MasterTables master) =>
-        Roll(master.Parameter(GreatRate), master.Parameter(SuperGreatRate), Source());
+    public static int Roll(CommandContext context) =>
+        Roll(context.Master.Parameter(GreatRate), context.Master.Parameter(SuperGreatRate), context.Dice.ForGrade());
 
     public static int Roll(double greatPercent, double superPercent, Random random)
     {

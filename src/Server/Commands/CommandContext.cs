@@ -12,11 +12,14 @@ public sealed class CommandContext
     public required MasterTables Master { get; init; }
     public required GameServerOptions Options { get; init; }
 
-    /// <summary>The scheme and host the request came to, such as http://127.0.0.1:5123.</summary>
+    /// <summary>The scheme and host clients are told to use, such as http://127.0.0.1:5123; never the request's.</summary>
     public required string Root { get; init; }
 
     /// <summary>The device UUID of the player that sent the command.</summary>
     public required string DeviceUuid { get; init; }
+
+    /// <summary>Where the command draws its luck.</summary>
+    public ServerDice Dice { get; init; } = ServerDice.Shared;
 
     public long NowSeconds => Now.ToUnixTimeSeconds();
 

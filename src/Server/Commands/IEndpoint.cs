@@ -8,6 +8,9 @@ public interface IEndpoint
     /// <summary>The path under /game_client/.</summary>
     string Path { get; }
 
+    /// <summary>The most the request may inflate to, when the command takes less than any other.</summary>
+    int? MaxRequestBytes => null;
+
     /// <summary>Reads the request, acts inside the command's transaction and gives the answer's own keys.</summary>
     JsonObject Handle(CommandContext context, string requestJson);
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -27,40 +28,68 @@ public sealed class GameServer : IAsyncDisposable
 
     public static async Task<GameServer> StartAsync(GameServerOptions options, CancellationToken cancellation = default)
     {
-        if (options.Faults is not null)
-            ServerFaults.RequireLoopback(options.ListenAddress);
+        if (
+            options.PublicUrl is null
+            && (options.ListenAddress.Equals(IPAddress.Any) || options.ListenAddress.Equals(IPAddress.IPv6Any))
+        )
+            throw new ServerSetupException(
+                $"a server that listens on {options.ListenAddress} needs the address clients reach it at (--public-url)"
+            );
         var save = SaveDatabase.Open(Path.Combine(options.DataFolder, "server"));
-        var master = MasterTables.Load(options.MasterFolder ?? MasterTables.FindRepositoryFolder());
-        SeededPlayers.EnsureSeeded(save, master, options.Time);
-
-        var builder = WebApplication.CreateSlimBuilder();
-        builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel =>
+        // A start that fails after the save is open lets go of it, so the folder can be mended or removed.
+        try
         {
-            kestrel.Listen(options.ListenAddress, options.Port);
-            kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
-        });
-        builder.Services.AddSingleton(options);
-        builder.Services.AddSingleton(save);
-        builder.Services.AddSingleton(master);
-        builder.Services.AddSingleton(EndpointCatalog.Discover());
-        builder.Services.AddSingleton<CommandPipeline>();
-        builder.Services.AddSingleton<PlatformService>();
+            var master = MasterTables.Load(options.MasterFolder ?? MasterTables.FindRepositoryFolder());
+            SeededPlayers.EnsureSeeded(save, master, options.Time);
 
-        var app = builder.Build();
-        options.ConfigurePipeline?.Invoke(app);
-        if (options.Faults is { } faults)
-            FaultMiddleware.Install(app, faults, options.CdnFolder);
-        ServeStatic(app, options.CdnFolder, "/cdn");
-        ServeStatic(app, options.WebviewFolder, "/webview");
-        app.MapPost("/game_client/{**path}", (HttpContext http, CommandPipeline pipeline) => pipeline.RunAsync(http));
-        PlatformRoutes.Map(app);
-        WebPageRoutes.Map(app, options);
+            var builder = WebApplication.CreateSlimBuilder();
+            builder.Logging.ClearProviders();
+            builder.WebHost.ConfigureKestrel(kestrel =>
+            {
+                kestrel.Listen(options.ListenAddress, options.Port);
+                kestrel.Limits.MaxRequestBodySize = options.MaxBodyBytes;
+            });
+            var root = new ServerRoot();
+            builder.Services.AddSingleton<Microsoft.Extensions.Hosting.IHostLifetime, OwnerLifetime>();
+            // A stop waits this long for the requests in flight to be answered; a handler cut off past it never
+            // commits, so nothing that was answered is lost and the owner stops within a second.
+            builder.Services.Configure<Microsoft.Extensions.Hosting.HostOptions>(host =>
+                host.ShutdownTimeout = TimeSpan.FromMilliseconds(700)
+            );
+            builder.Services.AddSingleton(options);
+            builder.Services.AddSingleton(root);
+            builder.Services.AddSingleton(save);
+            builder.Services.AddSingleton(master);
+            builder.Services.AddSingleton(EndpointCatalog.Discover());
+            builder.Services.AddSingleton<CommandPipeline>();
+            builder.Services.AddSingleton<PlatformService>();
+            builder.Services.AddSingleton<DeviceQuota>();
+            builder.Services.AddSingleton<CommandGate>();
+            builder.Services.AddSingleton(ServerDice.Shared);
+            options.ConfigureServices?.Invoke(builder.Services);
 
-        await app.StartAsync(cancellation);
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
-        var url = new Uri(address.First().Replace("[::]", "127.0.0.1", StringComparison.Ordinal));
-        return new GameServer(app, url, save);
+            var app = builder.Build();
+            options.ConfigurePipeline?.Invoke(app);
+            ServeStatic(app, options.CdnFolder, "/cdn");
+            ServeStatic(app, options.WebviewFolder, "/webview");
+            app.MapPost(
+                "/game_client/{**path}",
+                (HttpContext http, CommandPipeline pipeline) => pipeline.RunAsync(http)
+            );
+            PlatformRoutes.Map(app);
+            WebPageRoutes.Map(app, options);
+
+            await app.StartAsync(cancellation);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
+            var url = new Uri(address.First().Replace("[::]", "127.0.0.1", StringComparison.Ordinal));
+            root.Value = (options.PublicUrl ?? url).GetLeftPart(UriPartial.Authority);
+            return new GameServer(app, url, save);
+        }
+        catch
+        {
+            save.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Runs the server alone until cancelled (the serve command).</summary>

@@ -1,5 +1,6 @@
 using System.Net;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
 
 namespace Velk.Server;
 
@@ -22,6 +23,13 @@ public sealed record GameServerOptions
     public string? WebPictureFolder { get; init; }
 
     public IPAddress ListenAddress { get; init; } = IPAddress.Loopback;
+
+    /// <summary>
+    /// Where clients are told to send commands and fetch bundles and pages, such as http://192.168.1.20:8080; unset,
+    /// the address the server is bound to. A server that listens on every address has no one address of its own and
+    /// needs it. Never taken from a request, whose Host header the sender chooses.
+    /// </summary>
+    public Uri? PublicUrl { get; init; }
 
     /// <summary>0 takes any free port; <see cref="GameServer.Url"/> tells which.</summary>
     public int Port { get; init; }
@@ -55,17 +63,20 @@ public sealed record GameServerOptions
     /// <summary>Words that let a text through but mark it for review.</summary>
     public IReadOnlyList<string> GreyWords { get; init; } = [];
 
+    /// <summary>How many devices one address may make within <see cref="DeviceWindow"/>.</summary>
+    public int DevicesPerAddress { get; init; } = 10;
+
+    public TimeSpan DeviceWindow { get; init; } = TimeSpan.FromMinutes(10);
+
     public int MaxBodyBytes { get; init; } = 1 << 20;
 
     /// <summary>A request body may not inflate beyond this, however small it arrived.</summary>
     public int MaxInflatedBytes { get; init; } = 8 << 20;
 
-    /// <summary>
-    /// Test switches for maintenance, an old version, a silent or stalled server and broken bundles; null, the
-    /// default, leaves them out of the pipeline altogether. Allowed only on a loopback address.
-    /// </summary>
-    public ServerFaults? Faults { get; init; }
-
     /// <summary>Runs first in the request pipeline; tests put their own middleware here.</summary>
     public Action<IApplicationBuilder>? ConfigurePipeline { get; init; }
+
+    /// <summary>Runs after the server has registered its services, such as its <see cref="CommandGate"/> and
+    /// <see cref="ServerDice"/>; tests put their own in their place.</summary>
+    public Action<IServiceCollection>? ConfigureServices { get; init; }
 }

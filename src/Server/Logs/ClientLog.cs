@@ -17,4 +17,20 @@ internal static class ClientLog
             },
             context.Transaction
         );
+
+    /// <summary>Drops all but the newest <paramref name="count"/> reports of the kind from the player.</summary>
+    public static void KeepLast(CommandContext context, string path, int count) =>
+        context.Connection.Execute(
+            """
+            DELETE FROM client_logs WHERE player_id = @id AND path = @path AND id NOT IN
+                (SELECT id FROM client_logs WHERE player_id = @id AND path = @path ORDER BY id DESC LIMIT @count)
+            """,
+            new
+            {
+                id = context.PlayerId,
+                path,
+                count,
+            },
+            context.Transaction
+        );
 }

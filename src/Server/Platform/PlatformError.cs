@@ -7,6 +7,9 @@ public static class PlatformError
     public const int InvalidSignature = 4;
     public const int InvalidUserStatus = 14;
     public const int MigratedDevice = 20;
+
+    /// <summary>Too many new devices from one address; the client takes it as the network failing, and tries later.</summary>
+    public const int TooManyDevices = 1000;
     public const int UuidNotFound = 1100;
     public const int MigrationPasswordError = 6001;
     public const int MigrationCodeNotExist = 7002;

@@ -30,13 +30,29 @@ internal static class PlatformRoutes
         MapWordFilter(app);
     }
 
-    /// <summary>Makes a device and its player; the one route that is not signed, since the secret comes from it.</summary>
+    /// <summary>
+    /// Makes a device and its player; the one route that is not signed, since the secret comes from it. Each address
+    /// may make only a few in a while.
+    /// </summary>
     private static void MapDevices(WebApplication app)
     {
         app.MapPost(
             "/platform/devices",
-            async (PlatformService platform) =>
+            async (HttpContext http, PlatformService platform, DeviceQuota quota) =>
             {
+                if (!quota.TryTake(http.Connection.RemoteIpAddress))
+                    return Results.Json(
+                        new JsonObject
+                        {
+                            ["RESULT"] = "FAILED",
+                            ["DATA"] = new JsonObject
+                            {
+                                ["code"] = (int)PlatformError.TooManyDevices,
+                                ["description"] = "too many new devices from this address; try again later",
+                            },
+                        },
+                        statusCode: StatusCodes.Status429TooManyRequests
+                    );
                 var player = await platform.CreateDeviceAsync();
                 return Results.Json(
                     new JsonObject

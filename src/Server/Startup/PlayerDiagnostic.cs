@@ -2,7 +2,10 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>Confirms that the player named in the header is bound to the device that asks.</summary>
+/// <summary>
+/// Confirms that the player named in the header is bound to the device that asks. The request is not signed, so a
+/// player id that does not exist and one bound to another device get the same answer: it tells nobody which ids exist.
+/// </summary>
 public sealed class PlayerDiagnostic : Endpoint<PlayerDiagnostic.Request>
 {
     public sealed class Request : RequestBase
@@ -13,10 +16,8 @@ public sealed class PlayerDiagnostic : Endpoint<PlayerDiagnostic.Request>
     protected override JsonObject? Handle(CommandContext context, Request request)
     {
         var player = context.Store.FindPlayer(context.PlayerId);
-        if (player is null || player.IsSeeded)
+        if (player is null || player.IsSeeded || player.Uuid != request.uuid)
             throw new GameError(ErrorCode.PLAYER_NOT_FOUND);
-        if (player.Uuid != request.uuid)
-            throw new GameError(ErrorCode.UUID_NOT_FOUND);
         return null;
     }
 }

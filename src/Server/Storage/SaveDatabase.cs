@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -5,14 +6,21 @@ namespace Velk.Server;
 
 /// <summary>
 /// The SQLite save. Write-ahead logging with full syncs: a command's answer is only sent after its transaction is on
-/// disk, so a killed server still holds every command it answered. Commands run one at a time.
+/// disk, so a killed server still holds every command it answered. Writes run one at a time on one connection; reads
+/// run beside them, each on a snapshot of its own.
 /// </summary>
 public sealed class SaveDatabase : IDisposable
 {
     private readonly string connectionString;
-    private readonly SemaphoreSlim writer = new(1, 1);
 
-    // Held open for the server's life, so the log is not folded back and deleted after every command.
+    /// <summary>SQLite's answer to a write on a connection that may only read.</summary>
+    public const int ReadOnlyError = 8;
+
+    private readonly SemaphoreSlim writer = new(1, 1);
+    private readonly ConcurrentBag<SqliteConnection> readers = [];
+
+    // The writers' connection. Held open for the server's life, so the log is not folded back and deleted after every
+    // command, and the schema is read once.
     private SqliteConnection? keeper;
 
     private SaveDatabase(string connectionString) => this.connectionString = connectionString;
@@ -20,28 +28,72 @@ public sealed class SaveDatabase : IDisposable
     static SaveDatabase() => DefaultTypeMap.MatchNamesWithUnderscores = true;
 
     /// <summary>
-    /// Opens the save, or creates it when there is none. A save that is not a sound database is left as it lies, and
-    /// the start fails with <see cref="SaveDamagedException"/>: writing a fresh schema over it would lose the account.
+    /// Opens the save, or creates it when there is none. A save that is not a sound database, or whose log has lost
+    /// committed transactions, is left as it lies, and the start fails with <see cref="SaveDamagedException"/>: writing
+    /// a fresh schema over it, or folding the log's remains into it, would lose the account.
     /// </summary>
     public static SaveDatabase Open(string folder)
     {
-        Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "save.db");
+        CreateOwnerOnlyFolder(folder);
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
         };
+        // Before anything opens the save: SQLite would fold a damaged log into it and delete the log.
+        if (WriteAheadLogCheck.Damage(path + "-wal") is { } logDamage)
+            throw new SaveDamagedException(path + "-wal", logDamage);
         // An empty file is what a start cut off before its first write leaves: it holds nothing to keep.
         if (File.Exists(path) && new FileInfo(path).Length > 0)
             Check(path);
+        KeepOwnerOnly(path);
         var save = new SaveDatabase(builder.ToString());
         var connection = save.Connect();
         connection.Execute("PRAGMA journal_mode=WAL;");
         SaveSchema.Create(connection);
         save.keeper = connection;
         return save;
+    }
+
+    private const UnixFileMode OwnerFile = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // The save holds every device's secret and key: only its owner may read it or its folder.
+    private static void CreateOwnerOnlyFolder(string folder)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Directory.CreateDirectory(folder);
+            return;
+        }
+        Directory.CreateDirectory(folder, OwnerFile | UnixFileMode.UserExecute);
+        File.SetUnixFileMode(folder, OwnerFile | UnixFileMode.UserExecute);
+    }
+
+    /// <summary>
+    /// SQLite gives the log and the shared-memory file the save's own mode when it makes them, so a save made
+    /// owner-only keeps them so; files left by an earlier start are set here.
+    /// </summary>
+    private static void KeepOwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        if (!File.Exists(path))
+        {
+            var create = new FileStreamOptions
+            {
+                Mode = FileMode.CreateNew,
+                Access = FileAccess.Write,
+                UnixCreateMode = OwnerFile,
+            };
+            new FileStream(path, create).Dispose();
+        }
+        foreach (var file in (string[])[path, path + "-wal", path + "-shm"])
+        {
+            if (File.Exists(file))
+                File.SetUnixFileMode(file, OwnerFile);
+        }
     }
 
     private static void Check(string path)
@@ -81,7 +133,7 @@ public sealed class SaveDatabase : IDisposable
         await writer.WaitAsync();
         try
         {
-            using var connection = Connect();
+            var connection = keeper ?? throw new ObjectDisposedException(nameof(SaveDatabase));
             using var transaction = connection.BeginTransaction(deferred: false);
             var result = work(connection, transaction);
             transaction.Commit();
@@ -95,9 +147,34 @@ public sealed class SaveDatabase : IDisposable
 
     public T Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) => WriteAsync(work).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// Runs work that only reads, beside the writer, on a snapshot of the last commit. A write inside it fails with a
+    /// <see cref="SqliteException"/> of <see cref="ReadOnlyError"/>, and nothing of it is kept.
+    /// </summary>
+    public T Read<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    {
+        if (!readers.TryTake(out var connection))
+        {
+            connection = Connect();
+            connection.Execute("PRAGMA query_only=ON;");
+        }
+        try
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            return work(connection, transaction);
+        }
+        finally
+        {
+            readers.Add(connection);
+        }
+    }
+
     public void Dispose()
     {
+        while (readers.TryTake(out var reader))
+            reader.Dispose();
         keeper?.Dispose();
+        keeper = null;
         writer.Dispose();
     }
 }

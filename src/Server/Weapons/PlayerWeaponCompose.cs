@@ -63,7 +63,7 @@ public sealed class PlayerWeaponCompose : Endpoint<PlayerWeaponCompose.Request>
             store.DeleteWeapon(context.PlayerId, w.Id);
 
         // TODO(events): category bonus and experience boost of running events; none runs yet.
-        var grade = SuccessGrades.Roll(master);
+        var grade = SuccessGrades.Roll(context);
         var gained =
             WeaponComposition.DevotedExp(weaponInputs, materialInputs, 0f, 0f) * SuccessGrades.Multiplier(grade);
         var skillGained =

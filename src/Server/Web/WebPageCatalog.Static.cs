@@ -191,6 +191,24 @@ internal static partial class WebPageCatalog
             ),
             new("联系客服", "<p>请在设置画面附上你的玩家ID联系客服团队，我们会在三个工作日内回复。</p>")
         ),
+        ["store/pellimor.html"] = (
+            new(
+                "Pellimor",
+                """
+                <p>Lead a company of four heroes through armies, gates and officers to win back the border
+                kingdoms. Level them, arm them, and summon new companions for the road ahead.</p>
+                <p>Reviews are written in your device's store. On a computer, tell us what you think through
+                <a href="../support/contact">support</a>: we read every message.</p>
+                """
+            ),
+            new(
+                "Pellimor",
+                """
+                <p>率领四名英雄组成的小队，突破军阵、城门与敌将，夺回边境诸国。培养他们，为他们配备武器，并召唤新的伙伴同行。</p>
+                <p>评价请在设备的商店中填写。在电脑上，请通过<a href="../support/contact">客服</a>告诉我们你的想法：每条留言我们都会阅读。</p>
+                """
+            )
+        ),
         ["support/contact/faq"] = (
             new(
                 "Before you write",

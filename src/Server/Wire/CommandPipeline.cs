@@ -16,7 +16,10 @@ public sealed class CommandPipeline(
     GameServerOptions options,
     SaveDatabase save,
     MasterTables master,
-    EndpointCatalog catalog
+    EndpointCatalog catalog,
+    ServerRoot root,
+    CommandGate gate,
+    ServerDice dice
 )
 {
     private const string ApiPrefix = "/game_client/";
@@ -68,9 +71,9 @@ public sealed class CommandPipeline(
         if (HeaderInt(headers, WireHeaders.PayloadType) is not (null or (int)PayloadType.Json))
             throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "start-up commands are plain JSON");
         CheckBodyHash(headers, body);
-        var json = Encoding.UTF8.GetString(body);
+        var json = Utf8Text(body);
         var playerId = HeaderInt(headers, WireHeaders.PlayerId) ?? 0;
-        var text = await Execute(endpoint, path, json, playerId, deviceUuid: "", RootOf(http), replayable: false);
+        var text = await Execute(endpoint, path, json, playerId, deviceUuid: "", replayable: false);
         return response => WritePlain(response, text);
     }
 
@@ -90,15 +93,14 @@ public sealed class CommandPipeline(
         var device = FindDevice(playerId);
         var key = PayloadCipher.KeyFor(device.Uuid);
 
-        var iv = PayloadCipher.VectorFromHeader(
-            headers[WireHeaders.CryptIv].ToString() is { Length: > 0 } ivText
-                ? ivText
-                : throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "no vector")
-        );
+        var iv =
+            PayloadCipher.VectorFromHeader(headers[WireHeaders.CryptIv].ToString())
+            ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "no vector of 16 bytes");
         byte[] plain;
         try
         {
-            plain = BodyCompression.Gunzip(PayloadCipher.Decrypt(body, key, iv), options.MaxInflatedBytes);
+            var limit = Math.Min(options.MaxInflatedBytes, endpoint.MaxRequestBytes ?? int.MaxValue);
+            plain = BodyCompression.Gunzip(PayloadCipher.Decrypt(body, key, iv), limit);
         }
         catch (Exception e) when (e is CryptographicException or InvalidDataException)
         {
@@ -111,15 +113,7 @@ public sealed class CommandPipeline(
         CheckSignature(headers, $"{ApiPrefix}{path}::{playerId}::{bodyHash}::{eventTime}", device.Secret);
         CheckClock(eventTime);
 
-        var text = await Execute(
-            endpoint,
-            path,
-            Encoding.UTF8.GetString(plain),
-            playerId,
-            device.Uuid,
-            RootOf(http),
-            replayable: true
-        );
+        var text = await Execute(endpoint, path, Utf8Text(plain), playerId, device.Uuid, replayable: true);
         return response => WriteEncrypted(response, text, key);
     }
 
@@ -129,61 +123,129 @@ public sealed class CommandPipeline(
         string json,
         int playerId,
         string deviceUuid,
-        string root,
         bool replayable
     )
     {
         var common = ReadCommon(json);
-        if (EarlyAnswer(common, path) is { } early)
-            return ResponseText.Build(early, options.ResponseCheckKey);
+        if (gate.Before(common, path) is { } early)
+            return ResponseText.Build(
+                ResponseText.Envelope(early.Error, early.Message, early.Keys ?? []),
+                options.ResponseCheckKey
+            );
 
         var now = options.Time.GetUtcNow();
+        // A command without a message id cannot be told from its resends: it is carried out each time it comes.
+        var resendable = replayable && common.msgId != 0;
+        CommandContext Context(SqliteConnection connection, SqliteTransaction transaction) =>
+            new()
+            {
+                PlayerId = playerId,
+                Connection = connection,
+                Transaction = transaction,
+                Now = now,
+                Master = master,
+                Options = options,
+                DeviceUuid = deviceUuid,
+                Root = root.Value,
+                Dice = dice,
+            };
+
+        // Every command first runs beside the writer on a snapshot where it may only read. One that changes nothing
+        // needs no stored answer, since running it again gives what it gave; one that tries to write runs again
+        // below as the one writer, and its answer is stored with its changes.
+        try
+        {
+            return save.Read(
+                (connection, transaction) =>
+                {
+                    if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
+                        return stored;
+                    return Answer(endpoint, Context(connection, transaction), json);
+                }
+            );
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SaveDatabase.ReadOnlyError) { }
+
         return await save.WriteAsync(
             (connection, transaction) =>
             {
-                if (replayable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
+                if (resendable && StoredAnswer(connection, transaction, playerId, path, common) is { } stored)
                     return stored;
 
                 transaction.Save("handler");
-                JsonObject answer;
+                string text;
                 try
                 {
-                    var context = new CommandContext
-                    {
-                        PlayerId = playerId,
-                        Connection = connection,
-                        Transaction = transaction,
-                        Now = now,
-                        Master = master,
-                        Options = options,
-                        DeviceUuid = deviceUuid,
-                        Root = root,
-                    };
-                    answer = ResponseText.Envelope(ErrorCode.NONE, "", endpoint.Handle(context, json));
+                    text = Answer(endpoint, Context(connection, transaction), json, refusals: false);
                     transaction.Release("handler");
                 }
                 catch (GameError refusal)
                 {
                     transaction.Rollback("handler");
-                    answer = ResponseText.Envelope(refusal.Error, refusal.Message, []);
+                    text = Refusal(refusal);
                 }
 
-                var text = ResponseText.Build(answer, options.ResponseCheckKey);
-                if (replayable)
+                if (resendable)
                 {
-                    StoreAnswer(connection, transaction, playerId, path, common, text);
+                    // Answers are kept for a week by the command's own time. One made earlier could be a resend whose
+                    // answer is gone, so it is refused, and what the handler did rolls back with it.
+                    if (common.eventTime < (now - AnswerLifetime).ToUnixTimeSeconds())
+                        throw new WireRefusal(
+                            ErrorCode.HTTP_AUTH_FAILED_TIME_NOT_SYNCED,
+                            "command older than its answers are kept"
+                        );
                     ForgetOldAnswers(connection, transaction, playerId, now);
+                    StoreAnswer(connection, transaction, playerId, path, common, text);
                 }
                 return text;
             }
         );
     }
 
+    /// <summary>The handler's answer as sent; a game refusal becomes an answer unless the caller takes it itself.</summary>
+    private string Answer(IEndpoint endpoint, CommandContext context, string json, bool refusals = true)
+    {
+        try
+        {
+            return ResponseText.Build(
+                ResponseText.Envelope(ErrorCode.NONE, "", endpoint.Handle(context, json)),
+                options.ResponseCheckKey
+            );
+        }
+        catch (GameError refusal) when (refusals)
+        {
+            return Refusal(refusal);
+        }
+    }
+
+    private string Refusal(GameError refusal) =>
+        ResponseText.Build(ResponseText.Envelope(refusal.Error, refusal.Message, []), options.ResponseCheckKey);
+
+    private static readonly UTF8Encoding StrictUtf8 = new(
+        encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true
+    );
+
+    /// <summary>Bodies are UTF-8; bytes that are not would reach the save as replacement characters.</summary>
+    private static string Utf8Text(byte[] bytes)
+    {
+        try
+        {
+            return StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "body is not UTF-8");
+        }
+    }
+
     private static RequestBase ReadCommon(string json)
     {
         try
         {
-            if (JsonNode.Parse(json) is not JsonObject)
+            // Checked without building a tree: the handler reads the request itself.
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON object");
         }
         catch (JsonException)
@@ -191,43 +253,6 @@ public sealed class CommandPipeline(
             throw new WireRefusal(ErrorCode.INVALID_PARAMETER, "request is no JSON");
         }
         return WireJson.Read<RequestBase>(json);
-    }
-
-    /// <summary>
-    /// Answers that need no handler: maintenance, an outdated application, other master data and a command a test has
-    /// the server refuse.
-    /// </summary>
-    private JsonObject? EarlyAnswer(RequestBase request, string path)
-    {
-        var faults = options.Faults;
-        if (faults?.RefusalOf(path) is { } refusal)
-            return ResponseText.Envelope(refusal, "refused", []);
-        if ((faults?.Maintenance ?? options.MaintenanceMessage) is { } notice)
-        {
-            return ResponseText.Envelope(
-                ErrorCode.UNDER_MAINTENANCE,
-                notice,
-                new JsonObject
-                {
-                    ["messageJa"] = notice,
-                    ["messageEn"] = notice,
-                    ["startAt"] = 0,
-                    ["endAt"] = 0,
-                }
-            );
-        }
-        if (
-            (faults?.MinimumAppVersion ?? options.MinimumAppVersion) is { } minimum
-            && (!Version.TryParse(request.appVersion, out var version) || version < minimum)
-        )
-            return ResponseText.Envelope(ErrorCode.APP_VERSION_INVALID, "Please update the game.", []);
-        if (
-            (faults?.MasterHash ?? options.MasterHash) is { } hash
-            && request.masterHash is { Length: > 0 } sent
-            && sent != hash
-        )
-            return ResponseText.Envelope(ErrorCode.INCORRECT_MASTER_HASH, "master data changed " + hash, []);
-        return null;
     }
 
     private static string? StoredAnswer(
@@ -271,6 +296,9 @@ public sealed class CommandPipeline(
         );
 
     /// <summary>A resend comes within minutes; a week of answers covers any client that was closed meanwhile.</summary>
+    private static readonly TimeSpan AnswerLifetime = TimeSpan.FromDays(7);
+
+    /// <summary>Drops the answers to commands made more than <see cref="AnswerLifetime"/> ago.</summary>
     private static void ForgetOldAnswers(
         SqliteConnection connection,
         SqliteTransaction transaction,
@@ -279,16 +307,19 @@ public sealed class CommandPipeline(
     ) =>
         connection.Execute(
             "DELETE FROM answers WHERE player_id = @playerId AND event_time < @before",
-            new { playerId, before = now.AddDays(-7).ToUnixTimeSeconds() },
+            new { playerId, before = (now - AnswerLifetime).ToUnixTimeSeconds() },
             transaction
         );
 
     private PlayerRow FindDevice(int playerId)
     {
-        using var connection = save.Connect();
-        var player = connection.QuerySingleOrDefault<PlayerRow>(
-            "SELECT * FROM players WHERE id = @playerId AND is_seeded = 0",
-            new { playerId }
+        var player = save.Read(
+            (connection, transaction) =>
+                connection.QuerySingleOrDefault<PlayerRow>(
+                    "SELECT * FROM players WHERE id = @playerId AND is_seeded = 0",
+                    new { playerId },
+                    transaction
+                )
         );
         return player ?? throw new WireRefusal(ErrorCode.HTTP_AUTH_FAILED, "unknown player");
     }
@@ -335,8 +366,6 @@ public sealed class CommandPipeline(
         }
         return buffer.ToArray();
     }
-
-    private static string RootOf(HttpContext http) => $"{http.Request.Scheme}://{http.Request.Host}";
 
     private static int? HeaderInt(IHeaderDictionary headers, string name) =>
         int.TryParse(headers[name].ToString(), out var value) ? value : null;

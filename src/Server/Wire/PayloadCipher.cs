@@ -37,9 +37,13 @@ internal static class PayloadCipher
 
     public static string VectorToHeader(byte[] iv) => Convert.ToHexString(iv);
 
-    public static byte[] VectorFromHeader(string header)
+    /// <summary>The vector of a request, or null when the header is no 16 bytes of hexadecimal.</summary>
+    public static byte[]? VectorFromHeader(string header)
     {
-        var iv = Convert.FromHexString(header.Length % 2 == 0 ? header : header[..^1]);
-        return iv.Length == 16 ? iv : throw new CryptographicException("vector must be 16 bytes");
+        // An odd last digit is dropped, as it always has been; what is left must be exactly 16 bytes of hex.
+        var digits = header.Length % 2 == 0 ? header : header[..^1];
+        if (digits.Length != 2 * KeyLength || !digits.All(char.IsAsciiHexDigit))
+            return null;
+        return Convert.FromHexString(digits);
     }
 }

@@ -7,6 +7,9 @@ namespace Velk.Simulation.Battle;
 // spends SP and stock when it pays, and walks the flow field towards the battle's objective.
 internal sealed partial class Battle
 {
+    private const float PartnerReach = 5f;
+    private const float DefenseReach = 10f;
+
     private int objectiveSlot = -1;
     private Vector2 objective;
 
@@ -63,6 +66,11 @@ internal sealed partial class Battle
             // Allies keep near the leader and fight what comes close.
             var leader = controlled >= 0 ? units[controlled].Pos : u.Pos;
             var near = NearestEnemy(slot, 8f);
+            // Partners take on what comes at the leader, not what the leader has yet to reach.
+            if (near >= 0 && Vector2.DistanceSquared(units[near].Pos, leader) > PartnerReach * PartnerReach)
+            {
+                near = -1;
+            }
             var goal = near >= 0 ? units[near].Pos : leader;
             dir =
                 Vector2.Distance(u.Pos, goal) > (near >= 0 ? 1f : 3f)
@@ -122,7 +130,44 @@ internal sealed partial class Battle
         {
             objective = goal;
         }
+        if (battleType == 4 && DefenseTargetSlot() is var held and >= 0)
+        {
+            // A defence is held at what is defended: the waves come to it, and who comes near it is met.
+            objectiveSlot = held;
+            for (var i = 0; i < count; i++)
+            {
+                ref var o = ref units[i];
+                if (
+                    o.Live
+                    && !o.Dead
+                    && o.Team == (int)Team.Defense
+                    && o.Kind is UnitKind.Soldier or UnitKind.Officer
+                    && Vector2.DistanceSquared(o.Pos, units[held].Pos) < DefenseReach * DefenseReach
+                    && (
+                        objectiveSlot == held
+                        || Vector2.DistanceSquared(o.Pos, from)
+                            < Vector2.DistanceSquared(units[objectiveSlot].Pos, from)
+                    )
+                )
+                {
+                    objectiveSlot = i;
+                }
+            }
+            objective = units[objectiveSlot].Pos;
+        }
         ground.BuildFlow(objective, flowToObjective);
+    }
+
+    private int DefenseTargetSlot()
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (units[i].Live && !units[i].Dead && units[i].Role == Role.DefenseTarget)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     private bool Reachable(Vector2 p) => flowToPlayer[ground.CellOf(p)] >= 0;

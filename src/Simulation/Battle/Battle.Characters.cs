@@ -22,6 +22,10 @@ internal sealed partial class Battle
     private const int ChargeEndShown = -1;
     private const int AttackHitFrame = 6;
 
+    // A hero the player is not steering rests this long after each full chain, so the party helps in a fight
+    // without taking it from the one the player steers.
+    internal const int PartnerRestFrames = 45;
+
     private void UpdateCharacter(int slot)
     {
         ref var u = ref units[slot];
@@ -66,6 +70,10 @@ internal sealed partial class Battle
         if (u.ChainIdle > 0 && --u.ChainIdle == 0)
         {
             u.Chain = 0;
+        }
+        if (u.Cooldown > 0)
+        {
+            u.Cooldown--;
         }
         if (u.Charge == ChargeState.kCharging)
         {
@@ -153,6 +161,10 @@ internal sealed partial class Battle
         {
             return false;
         }
+        if (slot != controlled && u.Cooldown > 0 && u.Chain == 0)
+        {
+            return false;
+        }
         var range = WeaponRange(slot);
         var target = NearestEnemy(slot, range + 0.6f);
         if (target < 0)
@@ -213,6 +225,7 @@ internal sealed partial class Battle
                     {
                         u.Chain = 0;
                         u.Anim = Animation.Idle;
+                        u.Cooldown = slot == controlled ? 0 : PartnerRestFrames;
                         Raise(GameEventType.ChainAttack, slot);
                     }
                     else if (

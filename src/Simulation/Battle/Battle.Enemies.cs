@@ -70,6 +70,17 @@ internal sealed partial class Battle
             u.TargetId = -1;
             u.Push = Vector2.Zero;
             u.Anim = Animation.Idle;
+            if (Marching(u))
+            {
+                // An attacker's wave walks on the party until it sees someone to fight.
+                var march = ground.FlowDirection(u.Pos, flowToPlayer);
+                if (march != Vector2.Zero)
+                {
+                    u.Dir = march;
+                    u.Push = march * row.speed / FrameRate;
+                    u.Anim = u.Kind == UnitKind.Soldier ? Animation.Walk : Animation.Run;
+                }
+            }
             return;
         }
         if (u.TargetId < 0)
@@ -119,6 +130,13 @@ internal sealed partial class Battle
             _ => dir == Vector2.Zero ? Animation.Idle : Animation.Run,
         };
     }
+
+    /// <summary>In a defence battle the enemy's groups set out in turn, one every wave's time.</summary>
+    private bool Marching(in Unit u) =>
+        battleType == 4
+        && u.Team == (int)Team.Defense
+        && u.Kind is UnitKind.Soldier or UnitKind.Officer
+        && frame >= Math.Max(0, u.Group - 1) * p.defenseWaveSeconds * FrameRate;
 
     private void Noticed(int slot)
     {

@@ -21,6 +21,9 @@ public sealed record BattleParameters
     public int sightRadius { get; init; } = 14;
     public int dominationMax { get; init; } = 600;
     public int officerTimeBonusSeconds { get; init; }
+
+    /// <summary>In a defence battle, group N of the enemy marches on the party N-1 times this long after the start.</summary>
+    public int defenseWaveSeconds { get; init; } = 20;
 }
 
 /// <summary>A visual asset; its type decides what kind of object it is.</summary>

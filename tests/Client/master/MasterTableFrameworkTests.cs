@@ -55,4 +55,43 @@ public sealed class MasterTableFrameworkTests : MasterFixture
         Assert.Contains(problems, p => p.StartsWith(problem, StringComparison.Ordinal));
         Directory.Delete(folder, true);
     }
+
+    [Theory]
+    [InlineData("Object.json", """[{"id":1,"masterAssetId":5}]""", "Object.json:1: masterAssetId 5 is not in Asset")]
+    [InlineData("Object.json", """[{"id":1}]""", "Object.json:1: masterAssetId is 0 but must name a row of Asset")]
+    [InlineData(
+        "Weapon.json",
+        """[{"id":1,"name":"w_none"}]""",
+        "Weapon.json:1: name names the text \"w_none\", which is missing"
+    )]
+    [InlineData(
+        "Weapon.json",
+        """[{"id":1,"name":"w_half"}]""",
+        "Weapon.json:1: name names the text \"w_half\", which lacks a language"
+    )]
+    public void A_field_declared_as_a_reference_must_lead_to_a_row(string file, string json, string problem)
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        File.WriteAllText(Path.Combine(folder, file), json);
+        File.WriteAllText(Path.Combine(folder, "Text.csv"), "key,ja,en,zh\nw_half,半分,Half,\n");
+
+        var problems = MasterCheck.Run(folder, folder);
+
+        Assert.Contains(problems, p => p.StartsWith(problem, StringComparison.Ordinal));
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_reference_that_may_be_zero_passes_when_it_is()
+    {
+        var folder = Directory.CreateTempSubdirectory().FullName;
+        File.WriteAllText(Path.Combine(folder, "Asset.json"), """[{"id":5}]""");
+        File.WriteAllText(Path.Combine(folder, "Object.json"), """[{"id":1,"masterAssetId":5,"masterWeaponId":0}]""");
+
+        var problems = MasterCheck.Run(folder, folder);
+
+        Assert.DoesNotContain(problems, p => p.Contains("masterAssetId", StringComparison.Ordinal));
+        Assert.DoesNotContain(problems, p => p.Contains("masterWeaponId", StringComparison.Ordinal));
+        Directory.Delete(folder, true);
+    }
 }

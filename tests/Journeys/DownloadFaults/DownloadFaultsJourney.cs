@@ -5,6 +5,7 @@ using Velk.Engine.Hosting;
 using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
+using Velk.Tests.Host;
 using Velk.Tests.Journeys.ServerFaults;
 
 namespace Velk.Tests.Journeys.DownloadFaults;

@@ -44,9 +44,9 @@ public partial class FlakyNetworkJourney : NewPlayerJourney
     public override void Start(World world)
     {
         // The drops of a won battle come from the server's dice: the same dice for both runs.
-        BattlePveFinish.Dice = () => new Random(DropSeed);
+        Dice.Battle = () => new Random(DropSeed);
         if (Flaky)
-            Faults.Network = new Velk.Server.FlakyNetwork(
+            Faults.Network = new Velk.Tests.Host.FlakyNetwork(
                 NetworkSeed,
                 chance: 0.5,
                 delay: TimeSpan.FromMilliseconds(600)

@@ -7,6 +7,7 @@ using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Tests.Host;
 using VelkGameLib.KeywordFilter;
 
 namespace Velk.Tests.Journeys.ServerFaults;
@@ -23,7 +24,9 @@ public abstract class FaultyServerGame : Journey, IDisposable
     private DataFolder? data;
     private GameServer? server;
 
-    protected Velk.Server.ServerFaults Faults { get; } = new();
+    protected Velk.Tests.Host.ServerFaults Faults { get; } = new();
+
+    private readonly ContractRecorder recorder = new();
 
     /// <summary>The device's language and the one chosen on the command line, if any.</summary>
     protected virtual (string System, string? Chosen) Languages => (Language, Language);
@@ -38,7 +41,9 @@ public abstract class FaultyServerGame : Journey, IDisposable
         Log.AddSink(new FileLogSink(Path.Combine(data.Logs, "game.log")));
         BeforeBoot();
         server = GameServer
-            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback) with { Faults = Faults })
+            .StartAsync(
+                ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults).WithRecorder(recorder)
+            )
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
@@ -143,6 +148,7 @@ public abstract class FaultyServerGame : Journey, IDisposable
     {
         Moderation.Checker = null;
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Contract.ContractSamples.Keep(Name, recorder);
         data?.Dispose();
         if (data is not null)
         {

@@ -25,6 +25,7 @@ public static class BattleRoad
         "centerButton",
         "centerButtonNormal",
         "closeButton",
+        "no",
     ];
 
     private static GameSceneManager? Scenes => GameSceneManager.Instance;

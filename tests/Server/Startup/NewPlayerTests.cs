@@ -50,4 +50,23 @@ public sealed class NewPlayerTests : IAsyncLifetime
         Assert.Equal(1006, leader.Error);
         Assert.Equal(2001, missing.Error);
     }
+
+    [Fact]
+    public async Task One_address_makes_only_a_few_devices_in_a_while()
+    {
+        await server.RestartAsync(o => o with { DevicesPerAddress = 3, DeviceWindow = TimeSpan.FromMinutes(10) });
+        async Task<int> MakeAsync() => (int)(await server.Http.PostAsync("/platform/devices", null)).StatusCode;
+
+        var made = new List<int>();
+        for (var i = 0; i < 5; i++)
+            made.Add(await MakeAsync());
+        server.Time.Advance(TimeSpan.FromMinutes(11));
+        made.Add(await MakeAsync());
+
+        Assert.Equal([200, 200, 200, 429, 429, 200], made);
+        using var save = server.Server.Save.Connect();
+        using var count = save.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM players WHERE is_seeded = 0";
+        Assert.Equal(4L, count.ExecuteScalar());
+    }
 }

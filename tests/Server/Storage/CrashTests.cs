@@ -103,6 +103,77 @@ public sealed class CrashTests
         }
     }
 
+    public static TheoryData<string, bool> LogDamages() =>
+        new()
+        {
+            { "a byte of the first frame flipped", true },
+            { "a byte of the header flipped", true },
+            { "a frame's salt changed", true },
+            { "the last frame cut off halfway, as a kill mid-write leaves it", false },
+        };
+
+    // SQLite would replay the log up to the damage, drop the answered commands after it, and fold the rest away.
+    [Theory]
+    [MemberData(nameof(LogDamages))]
+    public async Task A_damaged_log_stops_the_start_and_is_left_untouched_while_a_torn_last_write_opens(
+        string damage,
+        bool stops
+    )
+    {
+        await using var server = await ServerFixture.StartAsync();
+        var client = await server.NewPlayerAsync();
+        for (var i = 0; i < 10; i++)
+            await client.SendAsync("player/comment/set", new JsonObject { ["comment"] = $"c{i}" });
+        var copy = Directory.CreateTempSubdirectory("pellimor-wal").FullName;
+        try
+        {
+            var folder = Path.Combine(copy, "server");
+            Directory.CreateDirectory(folder);
+            foreach (var file in Directory.GetFiles(Path.Combine(server.DataFolder, "server")))
+            {
+                using var source = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+                using var target = File.Create(Path.Combine(folder, Path.GetFileName(file)));
+                source.CopyTo(target);
+            }
+            var wal = Path.Combine(folder, "save.db-wal");
+            var log = File.ReadAllBytes(wal);
+            var frame = 24 + (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(log.AsSpan(8));
+            Assert.True(log.Length >= 32 + 4 * frame);
+            switch (damage)
+            {
+                case "a byte of the first frame flipped":
+                    log[32 + 24 + 100] ^= 0x10;
+                    break;
+                case "a byte of the header flipped":
+                    log[13] ^= 0x01;
+                    break;
+                case "a frame's salt changed":
+                    log[32 + frame + 8] ^= 0x01;
+                    break;
+                default:
+                    log = log[..(log.Length - frame / 2)];
+                    break;
+            }
+            File.WriteAllBytes(wal, log);
+            var save = File.ReadAllBytes(Path.Combine(folder, "save.db"));
+
+            if (stops)
+            {
+                var error = Assert.Throws<SaveDamagedException>(() => SaveDatabase.Open(folder).Dispose());
+                Assert.Contains(wal, error.Message);
+                Assert.Equal(log, File.ReadAllBytes(wal));
+                Assert.Equal(save, File.ReadAllBytes(Path.Combine(folder, "save.db")));
+            }
+            else
+                SaveDatabase.Open(folder).Dispose();
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
     private static byte[] RandomBytes(Random random, int length)
     {
         var bytes = new byte[length];

@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Velk.Server;
+using Velk.Tests.Host;
 
 namespace Velk.Tests.Server.Support;
 
@@ -46,7 +47,7 @@ public sealed class ServerFixture : IAsyncDisposable
             MasterFolder = MasterFolder,
             Time = Time,
             ConfigurePipeline = pipeline,
-        };
+        }.ForTests();
         Server = await GameServer.StartAsync(configure?.Invoke(options) ?? options);
         Http?.Dispose();
         Http = new HttpClient { BaseAddress = Server.Url };

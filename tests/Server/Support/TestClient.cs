@@ -55,10 +55,13 @@ public sealed class TestClient(Func<HttpClient> http, Func<long> clock)
     public async Task<Reply> SendRequestAsync(string path, JsonObject request, Spoil spoil = default) =>
         await SendTextAsync(path, request.ToJsonString(), spoil);
 
-    public async Task<Reply> SendTextAsync(string path, string json, Spoil spoil = default)
+    public Task<Reply> SendTextAsync(string path, string json, Spoil spoil = default) =>
+        SendBytesAsync(path, Encoding.UTF8.GetBytes(json), spoil);
+
+    /// <summary>Sends the body's bytes as they are, whether or not they are sound UTF-8.</summary>
+    public async Task<Reply> SendBytesAsync(string path, byte[] bytes, Spoil spoil = default)
     {
         var plain = PlainPaths.Contains(path);
-        var bytes = Encoding.UTF8.GetBytes(json);
         var bodyHash = Convert.ToBase64String(SHA1.HashData(spoil.HashOf is { } other ? other : bytes));
         var eventTime = (clock() + spoil.ClockOffset).ToString();
         var xuid = spoil.PlayerId ?? PlayerId;
@@ -86,7 +89,7 @@ public sealed class TestClient(Func<HttpClient> http, Func<long> clock)
             );
             headers.Add("X-PELLIMOR-PAYLOADTYPE", "49");
             var iv = Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")[..16]);
-            headers.Add("X-PELLIMOR-CRYPT-IV", Convert.ToHexString(iv));
+            headers.Add("X-PELLIMOR-CRYPT-IV", spoil.CryptIv ?? Convert.ToHexString(iv));
             using var aes = Aes.Create();
             aes.Key = key;
             var compressed = spoil.Body ?? Gzip(bytes);
@@ -133,7 +136,8 @@ public readonly record struct Spoil(
     string? Secret = null,
     string? Uuid = null,
     byte[]? HashOf = null,
-    byte[]? Body = null
+    byte[]? Body = null,
+    string? CryptIv = null
 );
 
 public sealed record Reply(int Status, string Text, JsonObject Json)

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json.Nodes;
+using Velk.Server;
 using Velk.Tests.Server.Support;
 
 namespace Velk.Tests.Server.Wire;
@@ -38,6 +39,11 @@ public sealed class CommandPipelineTests : IAsyncLifetime
             { "player", 3 },
             { "clock", 4 },
             { "plain", 3 },
+            { "vector of 30 digits", 3 },
+            { "vector of 31 digits", 3 },
+            { "vector not hex", 3 },
+            { "vector of 64 digits", 3 },
+            { "body not UTF-8", 1003 },
         };
 
     [Theory]
@@ -52,13 +58,27 @@ public sealed class CommandPipelineTests : IAsyncLifetime
             "hash" => new Spoil(HashOf: Encoding.UTF8.GetBytes("{}")),
             "player" => new Spoil(PlayerId: other.PlayerId),
             "clock" => new Spoil(ClockOffset: 3600),
+            "vector of 30 digits" => new Spoil(CryptIv: new string('A', 30)),
+            "vector of 31 digits" => new Spoil(CryptIv: new string('A', 31)),
+            "vector not hex" => new Spoil(CryptIv: new string('G', 32)),
+            "vector of 64 digits" => new Spoil(CryptIv: new string('A', 64)),
             _ => default,
         };
         var request = new JsonObject { ["name"] = "Mallory" };
-        var reply =
-            what == "plain"
-                ? await PlainAsync("player/name/set", client.NewRequest(request))
-                : await client.SendAsync("player/name/set", request, spoil);
+        var reply = what switch
+        {
+            "plain" => await PlainAsync("player/name/set", client.NewRequest(request)),
+            // The name's bytes broken in the middle: a lone continuation byte and a cut-off sequence.
+            "body not UTF-8" => await client.SendBytesAsync(
+                "player/name/set",
+                [
+                    .. Encoding
+                        .UTF8.GetBytes(client.NewRequest(request).ToJsonString())
+                        .SelectMany(b => b == (byte)'M' ? new byte[] { 0x80, 0xE2, 0x82 } : [b]),
+                ]
+            ),
+            _ => await client.SendAsync("player/name/set", request, spoil),
+        };
 
         Assert.Equal((400, error), (reply.Status, reply.Error));
         Assert.Equal("", await NameAsync());
@@ -89,12 +109,24 @@ public sealed class CommandPipelineTests : IAsyncLifetime
     [InlineData("[1,2]")]
     [InlineData("{\"name\":5}")]
     [InlineData("{\"msgId\":\"one\"}")]
+    [InlineData("{\"name\":\"\\ud800\"}")]
     public async Task Malformed_json_is_refused(string json)
     {
         var reply = await client.SendTextAsync("player/name/set", json);
 
         Assert.Equal((400, 1003), (reply.Status, reply.Error));
         Assert.Equal(0, (await client.SendAsync("get/server/time")).Error);
+    }
+
+    // A null where the command reads a list is bad input, however the handler would have met it.
+    [Theory]
+    [InlineData("player/guild/battle/deck/set", "{\"characterIds\":null,\"weaponIds\":[1]}")]
+    [InlineData("player/character/level/up", "{\"characterId\":1,\"devotedMaterialIds\":null}")]
+    public async Task A_null_where_a_list_belongs_is_refused(string path, string json)
+    {
+        var reply = await client.SendTextAsync(path, json);
+
+        Assert.Equal((400, 1003), (reply.Status, reply.Error));
     }
 
     [Fact]
@@ -125,6 +157,28 @@ public sealed class CommandPipelineTests : IAsyncLifetime
         Assert.Equal("Second", await NameAsync());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(8)]
+    [InlineData(400)]
+    public async Task A_resend_is_never_applied_twice_however_old_its_command(int daysOld)
+    {
+        var request = client.NewRequest(new JsonObject { ["name"] = "First" });
+        request["eventTime"] = server.Time.Now.AddDays(-daysOld).ToUnixTimeSeconds();
+        var first = await client.SendRequestAsync("player/name/set", request);
+        await client.SendAsync("player/name/set", new JsonObject { ["name"] = "Second" });
+
+        request["retryCount"] = 1;
+        var resent = await client.SendRequestAsync("player/name/set", request);
+
+        Assert.Equal("Second", await NameAsync());
+        if (daysOld < 7)
+            Assert.Equal((0, first.Text), (first.Error, resent.Text));
+        else
+            Assert.Equal((400, 4, 400, 4), (first.Status, first.Error, resent.Status, resent.Error));
+    }
+
     [Fact]
     public async Task Start_up_commands_answer_bare_json()
     {
@@ -135,14 +189,49 @@ public sealed class CommandPipelineTests : IAsyncLifetime
         Assert.Equal(ServerFixture.Start.ToUnixTimeSeconds(), (long)meta.Json["serverTime"]!);
     }
 
+    // The roots come from the server's own setting; a Host header is whatever the sender wrote.
+    [Theory]
+    [InlineData(null)]
+    [InlineData("https://play.example.net")]
+    public async Task Meta_hands_out_the_servers_own_roots_whatever_host_the_request_names(string? publicUrl)
+    {
+        await server.RestartAsync(o => o with { PublicUrl = publicUrl is null ? null : new Uri(publicUrl) });
+        server.Http.DefaultRequestHeaders.Host = "evil.example.com";
+        var meta = await client.SendAsync("meta/all");
+
+        var root = publicUrl ?? server.Server.Url.ToString().TrimEnd('/');
+        Assert.Equal(
+            [root + "/game_client", root + "/cdn", root + "/webview", root + "/webview/"],
+            new[] { "www", "cdn", "webview", "webviewStatic" }.Select(k => (string)meta.Json[k]!)
+        );
+    }
+
+    [Fact]
+    public async Task A_server_on_every_address_needs_its_public_address()
+    {
+        await Assert.ThrowsAsync<ServerSetupException>(() =>
+            GameServer.StartAsync(
+                new GameServerOptions { DataFolder = server.DataFolder, ListenAddress = System.Net.IPAddress.Any }
+            )
+        );
+    }
+
+    // Unsigned, it must not tell an id bound to another device from one that does not exist.
     [Theory]
     [InlineData(0, null, 0)]
-    [InlineData(1, null, 1100)]
+    [InlineData(1, null, 1002)]
     [InlineData(2, null, 1002)]
+    [InlineData(3, null, 1002)]
     public async Task Diagnostic_checks_the_device_bound_to_the_player(int wrong, string? _, int error)
     {
+        var other = await server.NewPlayerAsync();
         var uuid = wrong == 1 ? "not-this-device" : client.Uuid;
-        var spoil = wrong == 2 ? new Spoil(PlayerId: 42) : default;
+        var spoil = wrong switch
+        {
+            2 => new Spoil(PlayerId: 42),
+            3 => new Spoil(PlayerId: other.PlayerId),
+            _ => default,
+        };
 
         var reply = await client.SendAsync("player/diagnostic", new JsonObject { ["uuid"] = uuid }, spoil);
 

@@ -1,5 +1,6 @@
 using System.Net;
 using Velk.Server;
+using Velk.Tests.Host;
 using Velk.Tests.Server.Support;
 
 namespace Velk.Tests.Server.Wire;
@@ -20,7 +21,7 @@ public sealed class FaultSwitchTests : IAsyncLifetime
         );
         Directory.CreateDirectory(Path.Combine(cdn, "AssetBundlesInfo"));
         await File.WriteAllBytesAsync(Path.Combine(cdn, "AssetBundlesInfo", "assetbundlesinfo.pack3d"), [9]);
-        server = await ServerFixture.StartAsync(options => options with { Faults = faults, CdnFolder = cdn });
+        server = await ServerFixture.StartAsync(options => (options with { CdnFolder = cdn }).WithFaults(faults));
     }
 
     public async Task DisposeAsync()
@@ -148,8 +149,8 @@ public sealed class FaultSwitchTests : IAsyncLifetime
             DataFolder = server.DataFolder,
             MasterFolder = server.MasterFolder,
             ListenAddress = IPAddress.Any,
-            Faults = new ServerFaults(),
-        };
+            PublicUrl = new Uri("http://192.0.2.1"),
+        }.WithFaults(new ServerFaults());
 
         await Assert.ThrowsAsync<InvalidOperationException>(() => GameServer.StartAsync(options));
     }

@@ -70,7 +70,8 @@ public static class GltfModelWriter
         return model;
     }
 
-    // One node a bone, under its parent's, at the bone's offset; in the skeleton's order.
+    // One node a bone, under its parent's, at the bone's offset; in the skeleton's order. A node that a clip moves
+    // must carry translation, rotation and scale rather than a matrix, or other tools refuse the file.
     private static Node[] WriteBones(Scene scene, Skeleton rig)
     {
         var nodes = new Node[rig.Bones.Count];
@@ -80,7 +81,7 @@ public static class GltfModelWriter
             var node = bone.Parent is null
                 ? scene.CreateNode(bone.Name)
                 : nodes[rig.IndexOf(bone.Parent)].CreateNode(bone.Name);
-            node.LocalTransform = Matrix4x4.CreateTranslation(bone.Offset);
+            node.LocalTransform = new SharpGLTF.Transforms.AffineTransform(null, null, bone.Offset);
             nodes[i] = node;
         }
         return nodes;
@@ -190,8 +191,11 @@ public static class GltfModelWriter
 
     private static void WriteMotion(ModelRoot model, Skeleton rig, Node[] nodes, Motion motion)
     {
+        var bones = motion.Keys.SelectMany(k => k.Pose.Rotations.Keys).Distinct().OrderBy(rig.IndexOf).ToList();
+        // A clip must move something: one that turns no bone of a rig without hips is left out.
+        if (bones.Count == 0 && !rig.Has(Skeleton.RootBone))
+            return;
         var animation = model.CreateAnimation(motion.Name);
-        var bones = motion.Keys.SelectMany(k => k.Pose.Rotations.Keys).Distinct().OrderBy(rig.IndexOf);
         foreach (var bone in bones)
             animation.CreateRotationChannel(
                 nodes[rig.IndexOf(bone)],

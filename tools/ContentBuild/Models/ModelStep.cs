@@ -16,7 +16,7 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 13;
+    public int Version => 14;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {

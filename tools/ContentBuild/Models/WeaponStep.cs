@@ -15,7 +15,7 @@ public sealed class WeaponStep : IContentStep
 
     public string Name => "weapon";
 
-    public int Version => 2;
+    public int Version => 3;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {

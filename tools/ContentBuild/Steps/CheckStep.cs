@@ -9,19 +9,25 @@ namespace Velk.Tools.ContentBuild;
 /// keys in each language) and every template (bound fields, attributes, styles, sprites). Each problem is reported
 /// with its file and line; a clean result leaves a marker so that unchanged sources are not checked again.
 /// </summary>
-public sealed class CheckStep : IContentStep
+public sealed partial class CheckStep : IContentStep
 {
     public string Name => "check";
 
-    public int Version => 1;
+    public int Version => 2;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
         var tables = context.Find("master", ".json").Concat(context.Find("text", ".csv")).ToList();
         if (tables.Count > 0)
             yield return new ContentItem("check:master", tables, ["checks/master.ok"]);
+        var sheets = context.Find("text", ".csv").ToList();
         foreach (var template in context.Find("resources", ".xml"))
-            yield return new ContentItem("check:" + template, [template], ["checks/" + template + ".ok"]);
+            yield return new ContentItem(
+                "check:" + template,
+                [template, .. Included(template, context), .. sheets],
+                ["checks/" + template + ".ok"],
+                Settings: KitStamp
+            );
     }
 
     public void Build(ContentItem item, ContentContext context)
@@ -33,7 +39,20 @@ public sealed class CheckStep : IContentStep
 
     private static bool CheckMaster(ContentContext context)
     {
-        var problems = MasterCheck.Run(context.InputPath("master"), context.InputPath("text"));
+        // The master check fills and then empties the shared tables, the text table among them, that the looks at
+        // templates read; they wait for it, and fill the text table again after it.
+        IReadOnlyList<string> problems;
+        masterTables.EnterWriteLock();
+        try
+        {
+            problems = MasterCheck.Run(context.InputPath("master"), context.InputPath("text"));
+            lock (setupLock)
+                textsOf = null;
+        }
+        finally
+        {
+            masterTables.ExitWriteLock();
+        }
         foreach (var problem in problems)
         {
             // "Table.json:row: message"
@@ -47,48 +66,90 @@ public sealed class CheckStep : IContentStep
     }
 
     private static readonly Lock setupLock = new();
+    private static readonly ReaderWriterLockSlim masterTables = new();
     private static bool setUp;
+    private static string? textsOf;
 
     // Templates find what they include, their controllers and their pictures among the sources; a picture still in
-    // its vector form counts as present.
-    private static void SetUp(ContentContext context)
+    // its vector form counts as present. Widgets fill words in as they are made: they read the whole table, in
+    // English, as the game has it once loaded.
+    internal static void SetUp(ContentContext context)
     {
         lock (setupLock)
         {
-            if (setUp)
+            if (!setUp)
+            {
+                BuiltInResources.Install(resourcesRoot: "");
+                KitTheme.Install();
+                Velk.Service.Brisal.GameFonts.Register();
+                Resources.AddLoader(".svg", _ => Sprite.FromTexture(Texture.White));
+                setUp = true;
+            }
+            if (textsOf == context.ContentRoot)
                 return;
-            BuiltInResources.Install(resourcesRoot: "");
-            KitTheme.Install();
-            Velk.Service.Brisal.GameFonts.Register();
-            Resources.AddLoader(".svg", _ => Sprite.FromTexture(Texture.White));
             Resources.AddRoot(context.InputPath("resources"));
-            setUp = true;
+            string[] sheets = ["text/master_Text.csv", "text/Text.csv"];
+            var rows = sheets
+                .Where(f => File.Exists(context.InputPath(f)))
+                .Select(f => File.ReadAllText(context.InputPath(f)).TrimEnd())
+                .Select((sheet, i) => i == 0 ? sheet : string.Join('\n', sheet.Split('\n').Skip(1)));
+            MasterText.Language = TextLanguage.En;
+            new MasterText().SetData(TextCsv.Parse("Text", string.Join('\n', rows)));
+            textsOf = context.ContentRoot;
         }
     }
 
     private static bool CheckTemplate(string template, ContentContext context)
     {
-        SetUp(context);
-        var errors = TemplateCheck.Validate(context.InputPath(template));
-        foreach (var error in errors)
-            context.Report(template, error.Line, error.Message);
-        return errors.Count == 0 && CheckClipEvents(template, context);
+        masterTables.EnterReadLock();
+        try
+        {
+            return CheckTemplateWithTables(template, context);
+        }
+        finally
+        {
+            masterTables.ExitReadLock();
+        }
     }
 
-    private static Dictionary<string, Velk.Service.Pellimor.Master.Text.Element>? textKeys;
+    private static bool CheckTemplateWithTables(string template, ContentContext context)
+    {
+        SetUp(context);
+        // Parsed once; every look below builds from the same tree.
+        Template parsed;
+        try
+        {
+            parsed = Template.Parse(File.ReadAllText(context.InputPath(template)), template);
+        }
+        catch (TemplateException exception)
+        {
+            foreach (var error in exception.Errors)
+                context.Report(template, error.Line, error.Message);
+            return false;
+        }
+        var errors = TemplateCheck.Validate(parsed);
+        foreach (var error in errors)
+            context.Report(template, error.Line, error.Message);
+        return errors.Count == 0 && CheckClipEvents(parsed, template, context) & CheckLayout(parsed, template, context);
+    }
+
+    private static readonly Dictionary<
+        string,
+        Dictionary<string, Velk.Service.Pellimor.Master.Text.Element>
+    > textKeys = [];
 
     // The keys every text sheet defines, for the text keys that templates name.
     private static Dictionary<string, Velk.Service.Pellimor.Master.Text.Element> TextKeys(ContentContext context)
     {
         lock (setupLock)
         {
-            if (textKeys is not null)
-                return textKeys;
-            textKeys = new(StringComparer.Ordinal);
+            if (textKeys.TryGetValue(context.ContentRoot, out var known))
+                return known;
+            var keys = textKeys[context.ContentRoot] = new(StringComparer.Ordinal);
             foreach (var sheet in context.Find("text", ".csv"))
             foreach (var row in TextCsv.Parse(sheet, File.ReadAllText(context.InputPath(sheet))).list)
-                textKeys[row.id] = row;
-            return textKeys;
+                keys[row.id] = row;
+            return keys;
         }
     }
 
@@ -108,7 +169,7 @@ public sealed class CheckStep : IContentStep
     }
 
     /// <summary>Every animator's controller must have a method for each of its clip events on the animator's object.</summary>
-    private static bool CheckClipEvents(string template, ContentContext context)
+    private static bool CheckClipEvents(Template parsed, string template, ContentContext context)
     {
         var clean = true;
         var previous = World.HasCurrent ? World.Current : null;
@@ -117,7 +178,7 @@ public sealed class CheckStep : IContentStep
         using var scratch = new World();
         try
         {
-            var root = Template.Parse(File.ReadAllText(context.InputPath(template)), template).Instantiate();
+            var root = parsed.Instantiate();
             foreach (var animator in root.GetComponentsInChildren<Animator>(includeInactive: true))
             {
                 if (animator.Controller is not { } controller)

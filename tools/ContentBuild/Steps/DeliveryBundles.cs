@@ -206,7 +206,10 @@ public static class DeliveryBundles
                 continue;
             }
             var asset = Path.GetFileNameWithoutExtension(file);
-            if (Path.GetExtension(file) is ".png" or ".jpg")
+            // A drawing is delivered as the picture it rasterises to.
+            if (Path.GetExtension(file) is ".svg")
+                bytes = PictureBundles.Png(System.Text.Encoding.UTF8.GetString(bytes));
+            if (Path.GetExtension(file) is ".png" or ".jpg" or ".svg")
             {
                 if (atlas is not null)
                     entries.Add(new BundleEntry(atlas, "_" + asset, "sprite", bytes));

@@ -41,7 +41,7 @@ public sealed class BattleCutinController : PellimorViewController
     [Bound]
     public BattleCutinWidget? specialAttack { get; set; }
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public UIBlur? battleWinCharaBlur { get; set; }
 
     private CanvasGroup? canvasGroup;

@@ -32,7 +32,6 @@ public sealed class CharaDetailController : PellimorViewController
     [Bound]
     public CommonButtonWidget skillInfoButton = null!;
 
-    [Bound(Optional = true)]
     public Animator? animator;
 
     private static readonly List<string> preloaded = [];

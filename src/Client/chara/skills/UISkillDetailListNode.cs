@@ -56,7 +56,7 @@ public sealed class UISkillDetailListNode : Widget
 
     public CommonIconWidget? icon;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "skill-details")]
     public Text? luckValue;
 
     public void SetActiveLayout(bool active)

@@ -70,6 +70,7 @@ public static class PellimorConstants
     public static string HARROMILL_URL_CURRENCY_APPLE => SERVER_URL + "legal/settlement.html";
     public static string HARROMILL_URL_CURRENCY_GOOGLE => SERVER_URL + "legal/settlement.html";
     public static string HARROMILL_URL_INQUIRY => SERVER_URL + "inquiry.html";
+    public static string STORE_PAGE_URL => SERVER_URL + "store/pellimor.html";
     public static string HARROMILL_URL_LICENSE_APPLE => SERVER_URL + "legal/license.html";
     public static string HARROMILL_URL_LICENSE_GOOGLE => SERVER_URL + "legal/license.html";
     public static string HARROMILL_URL_CHAT_TERMS_APPLE => SERVER_URL + "terms/chat_terms.html";

@@ -64,8 +64,6 @@ public static class SceneChangeUtility
     public static void ChangeCharacterDeckScene(int state, bool forceFade)
     {
         characterDeckEntryState = state;
-        // TODO(character-upgrades): the upgrade, skill and evolution states once the hub has their screens.
-        // TODO(weapons): the weapon upgrade, evolution, awakening and sale states once the hub has their screens.
         if (!CharacterDeckScene.IsEntryBuilt((CharacterDeckScene.State)state))
             return;
         var scene = CharacterDeckScene.Create();

@@ -108,7 +108,10 @@ public sealed class Settings
         set
         {
             allowNotice = value ? OPTION_VALUE_ON : OPTION_VALUE_OFF;
-            // TODO(notifications): re-register pending local notifications when on, cancel them all when off.
+            if (value)
+                LocalPushNotification.OptionOn();
+            else
+                LocalPushNotification.OptionOff();
             Write(KeyNotification, allowNotice);
         }
     }

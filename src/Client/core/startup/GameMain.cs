@@ -47,7 +47,7 @@ public abstract partial class GameMain : Component
         set
         {
             userId = value;
-            CrashReportSetup.PlayerId = value;
+            CrashReportSetup.playerId = value;
         }
     }
 

@@ -22,6 +22,8 @@ public static class GameStartup
         Sound.SoundAssets.RegisterBuiltIns();
         // The built-in text table answers the first popups before master data loads.
         TextCsv.RegisterResourceLoader();
+        // Templates name their words by key; the text table gives them in the running language.
+        Velk.Engine.UI.Text.KeyResolver = Master.MasterText.Localize;
         ServerEnvironment.Popups ??= new PopupPresenter();
         CrashReportSetup.Create();
         if (!world.SceneManager.IsRegistered(FirstScene))
@@ -42,6 +44,9 @@ public static class GameStartup
         new SceneObject("Utilities").AddComponent<Velk.Service.Pellimor.GameData.GameDataUpdater>();
         // Errors and warnings of this run are kept and handed to the server at the next start.
         new SceneObject("ErrorReporter").AddComponent<ErrorReporter>();
+        // The push and attribution services set themselves up once, when the first scene carries them.
+        new SceneObject("RemotePushNotification").AddComponent<RemotePushNotification>();
+        new SceneObject("Ads").AddComponent<Ads>();
         var container = new SceneObject("UIContainer", null, ui: true);
         container.RectTransform!.Stretch();
         new SceneObject("LocalizeUtility").AddComponent<LocalizeUtility>();

@@ -40,6 +40,10 @@ public partial class PellimorMain : GameMain
         ClientCapability.Init(PellimorPlugin.GetFrameRate());
         Velk.Service.Pellimor.Sound.PellimorSoundEngine.GetInstance().Init(!ClientCapability.IsLowSpecDevice());
         Settings.SharedInstance().Load();
+        // Notices saved at the last quit are still on the device or waiting for the switch: take them back.
+        LocalPushNotification.Initialize(
+            LocalPushNotification.ToUnixTime(ServerTime.DeviceClock.GetUtcNow().UtcDateTime)
+        );
         rebootIntervalSec = IdleRebootSeconds;
         ShopCheckInterval = ShopCheckSeconds;
         lastUserInteractedTime = (float)World.Current.Time.RealTime;
@@ -181,7 +185,7 @@ public partial class PellimorMain : GameMain
     public override void OnApplicationQuit()
     {
         PellimorPlugin.DestroyInstance();
-        // TODO(social): LocalPushNotification.GoToBackground().
+        LocalPushNotification.GoToBackground();
         Toast.OnApplicationQuit();
         base.OnApplicationQuit();
     }

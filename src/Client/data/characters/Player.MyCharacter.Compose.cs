@@ -101,12 +101,13 @@ public sealed partial class Player
             );
             player.sc.Subtract(cost);
             command.UpdateAfter();
-            command.onReceiveResponse = response => OnComposed(request, response, onFinish);
+            command.onReceiveResponse = response => OnComposed(request, cost, response, onFinish);
             Send(command);
         }
 
         private void OnComposed(
             PlayerCharacterLevelUp.Request sent,
+            int cost,
             PlayerCharacterLevelUp.Response response,
             Action<ErrorCode, DegreeOfSuccess>? onFinish
         )
@@ -138,7 +139,13 @@ public sealed partial class Player
                 SetLevel(response.levelAfter);
             }
             else
+            {
+                // The server took nothing in its refusal, so the materials and coins taken here go back.
                 LogUnexpected(response.error);
+                for (var i = 0; i < sent.devotedMaterialIds.Count; i++)
+                    player.materialCollection.Append(sent.devotedMaterialIds[i], sent.devotedMaterialQuantities[i]);
+                player.sc.Add(cost);
+            }
             onFinish?.Invoke(code, grade);
         }
 

@@ -11,6 +11,7 @@ namespace Velk.Service.Pellimor.GameData;
 public sealed partial class Player
 {
     public const int StaminaNotificationId = 1234;
+    public const string StaminaFullNotificationKey = "ui_notification_stamina_full";
 
     private int stamina_;
     private int maxStamina_;
@@ -99,6 +100,13 @@ public sealed partial class Player
 
     public void OnStaminaFullRecoverDurationChanged(int recoverAfterSec)
     {
-        // TODO(notifications): LocalPushNotification.Cancel(1234); if recoverAfterSec >= 1 schedule "ui_notification_stamina_full" then.
+        LocalPushNotification.Cancel(StaminaNotificationId, isOption: false);
+        if (recoverAfterSec >= 1)
+            LocalPushNotification.ScheduleAfterInSec(
+                recoverAfterSec,
+                MasterText.Localize(StaminaFullNotificationKey),
+                StaminaNotificationId,
+                isOption: false
+            );
     }
 }

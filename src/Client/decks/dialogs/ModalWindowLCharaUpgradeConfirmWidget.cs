@@ -146,7 +146,8 @@ public sealed class ModalWindowLCharaUpgradeConfirmWidget : ModalWindowWidget
             );
         }
         SetExpGauge(expAfter);
-        SetError();
+        yes.Enable(false);
+        SetError(character.IsMy() ? character.my.CanCompose(composeMaterialsDic) : ErrorCode.NotOwn);
     }
 
     private int Stat(int level, int min, int max, float exponent) =>
@@ -217,18 +218,28 @@ public sealed class ModalWindowLCharaUpgradeConfirmWidget : ModalWindowWidget
         );
     }
 
-    public void SetError()
+    /// <summary>
+    /// Blocks yes with the reason in red: the level cap, materials no longer held in the chosen number, or too
+    /// little coin.
+    /// </summary>
+    public void SetError() => SetError(ErrorCode.Ok);
+
+    public void SetError(ErrorCode composeCheck)
     {
-        if (possessionScNum >= requireScNum)
-            return;
-        yes.Disable(false);
-        description.Value = UIUtility.AddColorTag(
-            string.Format(
+        var reason = composeCheck switch
+        {
+            ErrorCode.ExceedLimit => MasterText.Localize("chara_upgrade_level_cap"),
+            ErrorCode.MaterialShortage or ErrorCode.NotOwn => MasterText.Localize("chara_upgrade_material_shortage"),
+            _ when possessionScNum < requireScNum => string.Format(
                 CultureInfo.InvariantCulture,
                 MasterText.Localize("ui_attention_sc_shortage"),
                 MasterText.Localize("sc_name")
             ),
-            UIUtility.NegativeColor
-        );
+            _ => null,
+        };
+        if (reason is null)
+            return;
+        yes.Disable(false);
+        description.Value = UIUtility.AddColorTag(reason, UIUtility.NegativeColor);
     }
 }

@@ -40,7 +40,7 @@ public class CharaDeckController : DeckHubViewController
     [Bound]
     public UISwipe swipe = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "deck-types")]
     public CommonButtonWidget? deckTypeSelectButton;
 
     [Bound(Optional = true)]

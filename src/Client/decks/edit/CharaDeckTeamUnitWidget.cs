@@ -34,7 +34,7 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
     private Action<ICharacter?>? onCharaDetail;
     private Action<int, IWeapon?>? onWeaponDetail;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "tutorial")]
     public SceneObject? lockIcon;
 
     private bool isInitialized;

@@ -8,7 +8,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>The card of the slot's present character above the member grid, with a status and a skill tab.</summary>
 public sealed class CharaDeckListCharaStatusWidget : CommonLordStatusWidget
 {
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "deck-list-tabs")]
     public RectTransform? tabFrame;
 
     [Bound]
@@ -26,7 +26,7 @@ public sealed class CharaDeckListCharaStatusWidget : CommonLordStatusWidget
     [Bound]
     public RectTransform switchButton = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "deck-list-tabs")]
     public SceneObject? charaNameLine;
 
     public void Init(int index, ICharacter? chara, IWeapon? weapon)

@@ -32,13 +32,12 @@ public sealed class BattleDeckSelectController : PellimorViewController
 
     private BattleInfo? battleInfo;
 
-    [Bound(Optional = true)]
     public UISwipe? swipe;
 
     [Bound]
     public CommonButtonWidget goBattle = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "deck-select-edit")]
     public CommonButtonWidget? editDeck;
 
     [Bound]

@@ -29,7 +29,7 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
     [Bound(Optional = true)]
     public UIImage? staminaIcon;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "tickets")]
     public UIText? ticketConsumptionValue;
 
     public List<UIImage> ticketOn = [];

@@ -107,7 +107,6 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
     [Bound]
     public UIButton weaponSkillDetailButton = null!;
 
-    [Bound(Optional = true)]
     public CommonIconWidget? weaponIcon;
 
     [Bound]
@@ -121,7 +120,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
     [Bound(Optional = true)]
     public UIButton? addCharaButton;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "helper-slot")]
     public UIButton? emptyAddCharaButton;
 
     [Bound]

@@ -71,7 +71,7 @@ public sealed partial class GachaIndexController : PellimorViewController
     [Bound(Optional = true)]
     public UIImage? topImage;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "gacha-top-motion")]
     public Animator? topImageAnim;
 
     [Bound(Optional = true)]

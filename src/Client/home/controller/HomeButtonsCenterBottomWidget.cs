@@ -26,7 +26,7 @@ public sealed class HomeButtonsCenterBottomWidget : Widget
     [Bound(Optional = true)]
     public UIButton? openStory;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "multiplayer")]
     public UIButton? openMulti;
 
     [Bound(Optional = true)]
@@ -35,18 +35,18 @@ public sealed class HomeButtonsCenterBottomWidget : Widget
     [Bound(Optional = true)]
     public SceneObject? badgeDeck;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "expedition")]
     public SceneObject? badgeExpedition;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "events")]
     public SceneObject? badgeEvent;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "guild")]
     public SceneObject? badgeGuild;
 
     [Bound(Optional = true)]
     public SceneObject? badgeStory;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "multiplayer")]
     public SceneObject? badgeMulti;
 }

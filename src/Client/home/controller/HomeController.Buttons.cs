@@ -9,6 +9,7 @@ public sealed partial class HomeController
     private const int DeckStateCharacterDeck = (int)CharacterDeckScene.State.CharacterDeck;
     private const int DeckStateWeaponEvolveList = (int)CharacterDeckScene.State.WeaponEvolveList;
     private const int DeckStateWeaponSellList = (int)CharacterDeckScene.State.WeaponSellList;
+    private const int DeckStateWeaponAwakeList = (int)CharacterDeckScene.State.WeaponAwakeList;
 
     public bool IsSubMenuDeckOpen { get; private set; }
 
@@ -37,6 +38,7 @@ public sealed partial class HomeController
             );
             Bind(subMenuDeck.goWeaponEvolve, () => LeaveForDeck(DeckStateWeaponEvolveList, true));
             Bind(subMenuDeck.goWeaponSale, () => LeaveForDeck(DeckStateWeaponSellList, false));
+            Bind(subMenuDeck.goWeaponAwake, () => LeaveForDeck(DeckStateWeaponAwakeList, true));
         }
     }
 

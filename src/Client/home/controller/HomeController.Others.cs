@@ -16,17 +16,17 @@ public sealed partial class HomeController
     public const int ButtonEffectSize = 256;
 
     /// <summary>Renders the footer buttons' flash into <see cref="effectRenderTexture"/>.</summary>
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Camera? buttonFlashEffectCamera;
 
     /// <summary>Shows the footer buttons' flash.</summary>
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public RawImage? buttonFlashEffectImage;
 
     private RenderTexture? effectRenderTexture;
 
     /// <summary>The guild badge's fade group.</summary>
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "guild")]
     public CanvasGroup? badgeGuildCanvasGroup;
 
     /// <summary>Both header counts at once, as the mission list reports them.</summary>

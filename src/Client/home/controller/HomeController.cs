@@ -30,16 +30,16 @@ public sealed partial class HomeController : PellimorViewController
     [Bound(Optional = true)]
     public UIButton? modalBgButton;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "home-canvas-order")]
     public Canvas? brisalCanvas;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "home-canvas-order")]
     public Canvas? overrideCanvas;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "tutorial")]
     public SceneObject? newIcon;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "tutorial")]
     public SceneObject? lockIconSub;
 
     [Bound(Optional = true)]

@@ -25,8 +25,16 @@ public sealed class ReviewReminderEvent(int sceneBitFlag) : UIEvent(sceneBitFlag
     public override void Execute()
     {
         base.Execute();
-        // TODO(review-reminder): open "modalWindowTypeX" as "review" at sorting order 9021 without its close button and
-        // SetReviewReminderMode(SetFinish); until that kind exists the reminder gives way at once.
-        SetFinish();
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, Instance)
+            is not ModalWindowTypeXController window
+        )
+        {
+            SetFinish();
+            return;
+        }
+        if (window.canvas is { } canvas)
+            canvas.SortingOrder = SortingOrder;
+        window.SetReviewReminderMode(SetFinish);
     }
 }

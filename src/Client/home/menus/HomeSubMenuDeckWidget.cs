@@ -34,10 +34,9 @@ public sealed class HomeSubMenuDeckWidget : Widget
     [Bound(Optional = true)]
     public UIButton? goWeaponAwake;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public RectTransform? wrapper;
 
-    [Bound(Optional = true)]
     public Animator? animator;
 
     private readonly float width = 718f;

@@ -57,16 +57,7 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
         openWeaponAwake;
 
     [Bound(Optional = true)]
-    public SceneObject? lockIcon,
-        lockEvent,
-        lockGuild,
-        lockExpedition,
-        lockMulti,
-        lockCharaUpgrade,
-        lockWeaponUpgrade,
-        lockWeaponEvolve,
-        lockWeaponSale,
-        lockWeaponAwake;
+    public SceneObject? lockIcon;
 
     [Bound(Optional = true)]
     public RectTransform? batchRankup,

@@ -20,7 +20,7 @@ public sealed partial class HomeBackgroundCharactersWidget : Component
     [Bound(Optional = true)]
     public UIHomeBackgroundStandingCharacter? baseStandingCharacterBack;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "home-room-desk")]
     public UIHomeBackgroundStandingCharacter? inFrontofDeskStandingCharacter;
     public List<Transform> frontPositionList = [];
     public List<Transform> backPositionList = [];

@@ -14,20 +14,32 @@ public sealed partial class Object : MasterBase<Object.Element>
         public int rarity;
         public int element;
         public int cost;
+
+        [Refers("Asset")]
         public int masterAssetId;
         public int masterAIGroupId;
         public int weaponCategory;
+
+        [Refers("CharacterActiveSkill", zero: "none")]
         public int masterCharacterActiveSkillId;
         public float specialAttackChargeTime;
         public int baseSpecialAttackCount;
+
+        [Refers("CharacterSpecialAttack", zero: "none")]
         public int masterCharacterSpecialAttackId;
         public int masterCharacterSpecialAttack2Id;
         public int masterCharacterSpecialAttack3Id;
         public int masterCharacterSpecialAttack4Id;
         public int masterCharacterSpecialAttack5Id;
         public int masterCharacterSpecialAttack6Id;
+
+        [Refers("PassiveSkill", zero: "none")]
         public int masterPassiveSkillId1;
+
+        [Refers("PassiveSkill", zero: "none")]
         public int masterPassiveSkillId2;
+
+        [Refers("PassiveSkill", zero: "none")]
         public int masterPassiveSkillId3;
         public int finalMasterPassiveSkillId1;
         public int finalMasterPassiveSkillId2;
@@ -35,6 +47,8 @@ public sealed partial class Object : MasterBase<Object.Element>
         public int finalPassiveSkill1UnlockedLevel;
         public int finalPassiveSkill2UnlockedLevel;
         public int finalPassiveSkill3UnlockedLevel;
+
+        [Refers("Weapon", zero: "none")]
         public int masterWeaponId;
         public int attackMin;
         public int attackMax;
@@ -51,7 +65,11 @@ public sealed partial class Object : MasterBase<Object.Element>
         public int criticalMin;
         public int criticalMax;
         public float criticalExponent;
+
+        [Refers("Object")]
         public int evolveOriginMasterObjectId;
+
+        [Refers("Object", zero: "none")]
         public int evolveToMasterObjectId;
         public int searchRange;
         public int moveSpeed;
@@ -68,6 +86,8 @@ public sealed partial class Object : MasterBase<Object.Element>
         public int luckMax;
         public float luckExponent;
         public int motifWeapon;
+
+        [Refers("CharacterChangeAttack", zero: "none")]
         public int masterCharacterChangeAttackId;
         public int physicalResist;
         public int magicResist;
@@ -75,6 +95,8 @@ public sealed partial class Object : MasterBase<Object.Element>
         public string EvolvedTextureAssetName = "";
         public string charaOtherName = "";
         public int classType;
+
+        [Refers("NecessaryExpTable", zero: "none")]
         public int masterNecessaryExpTableId;
         public string flagAssetName = "";
         public int isRefuseEnemyInfo;

@@ -5,22 +5,35 @@ public sealed partial class CharacterEnhancement : MasterBase<CharacterEnhanceme
 {
     public sealed partial class Element : IMasterElement<int>
     {
+        [Refers("Object")]
         public int id;
         public int attackLimitBreak;
         public int defenseLimitBreak;
         public int hpLimitBreak;
         public int spChargeLimitBreak;
         public int criticalLimitBreak;
+
+        [Refers("Item")]
         public int awakeMasterItemId1;
         public int awakeMaterialQuantity1;
+
+        [Refers("Item", zero: "none")]
         public int awakeMasterItemId2;
         public int awakeMaterialQuantity2;
+
+        [Refers("Item", zero: "none")]
         public int awakeMasterItemId3;
         public int awakeMaterialQuantity3;
+
+        [Refers("Item", zero: "none")]
         public int evolveMasterItemId1;
         public int evolveMaterialQuantity1;
+
+        [Refers("Item", zero: "none")]
         public int evolveMasterItemId2;
         public int evolveMaterialQuantity2;
+
+        [Refers("Item", zero: "none")]
         public int evolveMasterItemId3;
         public int evolveMaterialQuantity3;
         public int evolveSc;
@@ -71,8 +84,14 @@ public sealed partial class CharacterEnhancement : MasterBase<CharacterEnhanceme
         public string criticalMaterial2MasterLevelParameterSequence = "";
         public int criticalMasterItemId3;
         public string criticalMaterial3MasterLevelParameterSequence = "";
+
+        [Refers("Item")]
         public int passiveSkillMasterItemId1;
+
+        [Refers("Item")]
         public int passiveSkillMasterItemId2;
+
+        [Refers("Item")]
         public int passiveSkillMasterItemId3;
         public string awakeMaterial1MasterLevelParameterSequence = "";
         public string awakeMaterial2MasterLevelParameterSequence = "";

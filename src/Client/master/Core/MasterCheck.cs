@@ -15,14 +15,19 @@ public static partial class MasterCheck
         var problems = new List<string>();
         var source = new FolderMasterSource(folder, textFolder);
         var loaded = new List<IMasterWrapper>();
+        var tables = new List<(string name, object table)>();
         var sink = new MemoryLogSink();
         Log.AddSink(sink);
         try
         {
             foreach (var (create, _) in MasterManager.LoadOrder)
-                if (ReadTable(create(), source, problems) is { } wrapper)
-                    loaded.Add(wrapper);
-            CheckReferences(problems);
+                if (ReadTable(create(), source, problems) is { } read)
+                {
+                    loaded.Add(read.wrapper);
+                    tables.Add((read.wrapper.TableName, read.table));
+                }
+            CheckReferences(tables, problems);
+            CheckRules(problems);
         }
         finally
         {
@@ -33,7 +38,11 @@ public static partial class MasterCheck
         return problems;
     }
 
-    private static IMasterWrapper? ReadTable(IMasterWrapper wrapper, FolderMasterSource source, List<string> problems)
+    private static (IMasterWrapper wrapper, object table)? ReadTable(
+        IMasterWrapper wrapper,
+        FolderMasterSource source,
+        List<string> problems
+    )
     {
         var file = wrapper.TableName + ".json";
         var json = source.GetText(MasterManager.PREFIX + wrapper.TableName);
@@ -56,7 +65,7 @@ public static partial class MasterCheck
         problems.AddRange(rows.Select(p => file + ":" + (p.Row + 1) + ": " + p.Message));
         problems.AddRange(DuplicateKeys(file, table));
         wrapper.SetData(table);
-        return wrapper;
+        return (wrapper, table);
     }
 
     private static IEnumerable<string> DuplicateKeys(string file, object table)

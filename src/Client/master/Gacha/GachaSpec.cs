@@ -6,6 +6,8 @@ public sealed partial class GachaSpec : MasterBase<GachaSpec.Element>
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("Gacha")]
         public int masterGachaId;
         public int type;
         public int hc;

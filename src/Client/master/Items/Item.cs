@@ -6,7 +6,11 @@ public sealed partial class Item : MasterBase<Item.Element>
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("Text")]
         public string name = "";
+
+        [Refers("Text")]
         public string description = "";
         public string icon = "";
         public int type;

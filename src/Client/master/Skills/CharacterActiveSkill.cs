@@ -6,7 +6,11 @@ public sealed partial class CharacterActiveSkill : MasterBase<CharacterActiveSki
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("Text")]
         public string name = "";
+
+        [Refers("Text")]
         public string description = "";
         public int element;
         public int effectId;

@@ -6,10 +6,16 @@ public sealed partial class CharacterChangeAttack : MasterBase<CharacterChangeAt
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("Text")]
         public string name = "";
+
+        [Refers("Text")]
         public string description = "";
         public int motionSetId;
         public int buffTarget;
+
+        [Refers("Buff")]
         public int masterBuffId;
         public int attackMin;
         public int attackMax;

@@ -6,7 +6,11 @@ public sealed partial class CharacterSpecialAttack : MasterBase<CharacterSpecial
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("Text")]
         public string name = "";
+
+        [Refers("Text")]
         public string description = "";
         public string shortDescription = "";
         public int effectId;
@@ -14,6 +18,8 @@ public sealed partial class CharacterSpecialAttack : MasterBase<CharacterSpecial
         public int additionalStartupTime;
         public int motionSetId;
         public int buffTarget;
+
+        [Refers("Buff")]
         public int masterBuffId;
         public int attackMin;
         public int attackMax;

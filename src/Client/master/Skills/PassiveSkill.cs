@@ -6,7 +6,11 @@ public sealed partial class PassiveSkill : MasterBase<PassiveSkill.Element>
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("Text")]
         public string name = "";
+
+        [Refers("Text")]
         public string description = "";
         public int type;
         public int target;
@@ -16,6 +20,8 @@ public sealed partial class PassiveSkill : MasterBase<PassiveSkill.Element>
         public int triggerValueMin;
         public int triggerValueMax;
         public float triggerValueExponent;
+
+        [Refers("Buff")]
         public int masterBuffId;
         public int ownerType;
 

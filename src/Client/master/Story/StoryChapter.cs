@@ -7,6 +7,8 @@ public sealed partial class StoryChapter : MasterBase<StoryChapter.Element>
     {
         public int id;
         public string chapterTitle = "";
+
+        [Refers("StoryPart")]
         public int masterStoryPartId;
         public int from;
         public int end;

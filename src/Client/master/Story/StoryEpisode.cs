@@ -7,7 +7,11 @@ public sealed partial class StoryEpisode : MasterBase<StoryEpisode.Element>
     {
         public int id;
         public string note = "";
+
+        [Refers("StoryChapter")]
         public int masterStoryChapterId;
+
+        [Refers("StoryReward", zero: "none")]
         public int masterStoryRewardId;
         public int from;
         public int end;
@@ -19,6 +23,8 @@ public sealed partial class StoryEpisode : MasterBase<StoryEpisode.Element>
         public int type2;
         public int type3;
         public string episodeDescription = "";
+
+        [Refers("Text")]
         public string episodeTitle = "";
         public int episodeSkitId;
         public int tutorialId;
@@ -27,6 +33,8 @@ public sealed partial class StoryEpisode : MasterBase<StoryEpisode.Element>
         public int masterSoundId1;
         public int masterSoundId2;
         public string voiceAssetName = "";
+
+        [Refers("Quest")]
         public int masterQuestId;
         public int specifyMasterObjectId1;
         public int specifyMasterObjectId2;

@@ -6,7 +6,11 @@ public sealed partial class WorldTips : MasterBase<WorldTips.Element>
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("Text")]
         public string title = "";
+
+        [Refers("Text")]
         public string description = "";
         public int assetbundleId;
 

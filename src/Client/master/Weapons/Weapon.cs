@@ -24,32 +24,62 @@ public sealed partial class Weapon : MasterBase<Weapon.Element>
         public float criticalExponent;
         public int expBase;
         public int sellSc;
+
+        [Refers("PassiveSkill", zero: "none")]
         public int masterPassiveSkillId1;
+
+        [Refers("PassiveSkill", zero: "none")]
         public int masterPassiveSkillId2;
+
+        [Refers("PassiveSkill", zero: "none")]
         public int masterPassiveSkillId3;
+
+        [Refers("PassiveSkill", zero: "none")]
         public int awakeMasterPassiveSkillId;
         public int passiveSkillExpExchangeType;
         public int skillUpGroupMasterWeaponId;
+
+        [Refers("Weapon")]
         public int evolveOriginMasterWeaponId;
+
+        [Refers("Weapon", zero: "none")]
         public int evolveToMasterWeaponId;
+
+        [Refers("Item", zero: "none")]
         public int evolveMasterItemId1;
         public int evolveMaterialQuantity1;
+
+        [Refers("Item", zero: "none")]
         public int evolveMasterItemId2;
         public int evolveMaterialQuantity2;
+
+        [Refers("Item", zero: "none")]
         public int evolveMasterItemId3;
         public int evolveMaterialQuantity3;
         public int evolveSc;
+
+        [Refers("Weapon", zero: "none")]
         public int awakeFromMasterWeaponId;
+
+        [Refers("Item", zero: "none")]
         public int awakeMasterItemId1;
         public int awakeMaterialQuantity1;
+
+        [Refers("Item", zero: "none")]
         public int awakeMasterItemId2;
         public int awakeMaterialQuantity2;
+
+        [Refers("Item", zero: "none")]
         public int awakeMasterItemId3;
         public int awakeMaterialQuantity3;
         public int awakeSc;
         public int awakeBranchType;
         public int masterMilitaryProjectileId;
+
+        [Refers("Text")]
         public string name = "";
+
+        [Refers("Text")]
         public string description = "";
         public string icon = "";
         public int rarity;
@@ -63,6 +93,8 @@ public sealed partial class Weapon : MasterBase<Weapon.Element>
         public int properCharaMasterAssetID;
         public int donatable;
         public int donationPrice;
+
+        [Refers("NecessaryExpTable")]
         public int masterNecessaryExpTableId;
 
         public int GetKey() => id;

@@ -90,7 +90,10 @@ public sealed partial class InitializeGamelib
         CommunicationEngine.GetInstance().SetPlayerId(playerId);
         if (PellimorMain.Instance is { } main)
             main.UserId = playerId;
-        // TODO(push): tag this device "User_ID" with the player id as decimal text.
+        RemotePushNotification.SetTag(
+            RemotePushNotification.TagUserId,
+            playerId.ToString(CultureInfo.InvariantCulture)
+        );
         vglQueryXuidDone = true;
     }
 

@@ -14,7 +14,7 @@ public sealed class ModalWindowBoostItemListWidget : ModalWindowWidget
     [Bound]
     public CommonButtonWidget ok = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? animator;
 
     protected override void Created() => animator ??= GetComponent<Animator>();

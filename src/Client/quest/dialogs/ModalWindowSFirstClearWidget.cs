@@ -22,7 +22,6 @@ public sealed class ModalWindowSFirstClearWidget : ModalWindowWidget
     [Bound]
     public Text description = null!;
 
-    [Bound(Optional = true)]
     public CommonIconWidget? itemIcon;
 
     [Bound]

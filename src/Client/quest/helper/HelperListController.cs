@@ -28,7 +28,6 @@ public sealed class HelperListController : PellimorViewController
     [Bound(Optional = true)]
     public RawImage? worldEffectImage;
 
-    [Bound(Optional = true)]
     public Animator? animator;
 
     private BattleInfo? battleInfo;

@@ -56,7 +56,6 @@ public sealed class UIHelperItem : Widget
     [Bound(Optional = true)]
     public SceneObject? bonusMark;
 
-    [Bound(Optional = true)]
     public Animator? animator;
 
     public CommonIconWidget? characterIconWidget;

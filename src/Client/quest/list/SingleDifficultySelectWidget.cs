@@ -25,7 +25,6 @@ public sealed class SingleDifficultySelectWidget : Widget
     [Bound]
     public UIButton button = null!;
 
-    [Bound(Optional = true)]
     public CanvasGroup? canvasGroup;
 
     private Difficulty currentDifficulty = Difficulty.Normal;

@@ -25,10 +25,8 @@ public sealed class SingleStageListWidget : Widget
     [Bound]
     public RectTransform wrapper = null!;
 
-    [Bound(Optional = true)]
     public CanvasGroup? canvasGroup;
 
-    [Bound(Optional = true)]
     public Animator? animator;
 
     [Bound]

@@ -19,9 +19,6 @@ public sealed class SingleMapPlayerIconWidget : Widget
     [Bound(Optional = true)]
     public UIImage? line;
 
-    [Bound(Optional = true)]
-    public UIImage? decoText;
-
     /// <summary>Shows the leader of the player's current deck; without one the marker keeps its plain face.</summary>
     public void Initialize()
     {

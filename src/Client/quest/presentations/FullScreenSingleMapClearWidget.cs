@@ -10,13 +10,13 @@ public sealed class FullScreenSingleMapClearWidget : Widget
     public const float HoldSeconds = 2f;
     public const float HideSeconds = 0.2f;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? animator;
 
     [Bound]
     public UIImage partImage = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public ParticleSystem? particle;
 
     private Action? onFinish;

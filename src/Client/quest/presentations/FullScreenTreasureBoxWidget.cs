@@ -28,7 +28,6 @@ public sealed class FullScreenTreasureBoxWidget : Widget
     public TreasureBox3DEffect? treasureBoxEffect;
     public BoxRank currentRank;
 
-    [Bound(Optional = true)]
     public Animator? animator;
 
     [Bound]

@@ -49,7 +49,7 @@ public sealed class StagePlateItem : Widget
     [Bound]
     public Text placeName = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? stageStatusAnimator;
 
     [Bound]
@@ -61,49 +61,46 @@ public sealed class StagePlateItem : Widget
     [Bound]
     public SceneObject stageStatusComplete = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public CanvasGroup? effectLabel;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public UIImage? newLabel;
 
-    [Bound(Optional = true)]
-    public UIImage? clearLabel;
-
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public CanvasGroup? chestBalloon;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public SceneObject? rareChest;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public UIImage? rareChestOpen;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public UIImage? rareChestClose;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public SceneObject? normalChest;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public UIImage? normalChestOpen;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public UIImage? normalChestClose;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public UIImage? balloonL;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "quest-map-chests")]
     public UIImage? balloonR;
 
     [Bound]
     public UIButton button = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? marekFadeAnimator;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? marekSpriteAnimator;
 
     [Bound(Optional = true)]
@@ -136,6 +133,8 @@ public sealed class StagePlateItem : Widget
                 break;
             case StoryNodeState.Playable or StoryNodeState.New:
                 SetState(State.New);
+                // An open chapter is the current one either way; only one never played says so with its badge.
+                stageStatusNew.SetActive(chapter.IsNew());
                 break;
             case StoryNodeState.Clear or StoryNodeState.Complete:
                 SetState(chapter.IsMissionCompleted() ? State.Complete : State.Cleared);

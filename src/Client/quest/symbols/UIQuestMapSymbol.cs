@@ -54,10 +54,10 @@ public partial class UIQuestMapSymbol : Widget
     [Bound]
     public StagePlateItem plateItem = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public ParticleSystem? particle;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public LineRenderer? lineRenderer;
 
     /// <summary>The line on a 2D map: a picture stretched between two symbols.</summary>
@@ -67,6 +67,10 @@ public partial class UIQuestMapSymbol : Widget
     /// <summary>The symbol on a 2D map.</summary>
     [Bound(Optional = true)]
     public UIImage? symbolImage;
+
+    /// <summary>The symbol's own tap area: the node opens its chapter as its plate does.</summary>
+    [Bound(Optional = true)]
+    public UIButton? symbolButton;
 
     /// <summary>The padlock over a symbol that cannot be entered yet.</summary>
     [Bound(Optional = true)]
@@ -165,8 +169,13 @@ public partial class UIQuestMapSymbol : Widget
         UpdateMeshColor();
     }
 
-    public void SetOnTapAction(Action<Player.Chapter?, Player.Chapter?>? action) =>
-        plateItem.button.onUpAction = action is null ? null : () => action(originChapter, chapter);
+    public void SetOnTapAction(Action<Player.Chapter?, Player.Chapter?>? action)
+    {
+        Action? tap = action is null ? null : () => action(originChapter, chapter);
+        plateItem.button.onUpAction = tap;
+        if (symbolButton is not null)
+            symbolButton.onUpAction = tap;
+    }
 
     public virtual Color GetSymbolWaveColor(StageState value) =>
         value switch

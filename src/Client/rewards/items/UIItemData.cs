@@ -20,7 +20,7 @@ public sealed class UIItemData : Component
     [Bound]
     public Text itemNum = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "item-list")]
     public UIButton? button;
 
     public CommonIconWidget? commonIcon;

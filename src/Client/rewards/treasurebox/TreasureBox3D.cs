@@ -37,7 +37,7 @@ public sealed class TreasureBox3D : Component
     public Transform? boxWrapper;
 
     /// <summary>A light that flares as the box bursts; a box without one opens all the same.</summary>
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? boxLight;
 
     [Bound(Optional = true)]

@@ -66,7 +66,7 @@ public sealed class GDPRConsentCheck
 
     private void Decide(int[] versions, bool?[] answers)
     {
-        // TODO(ads): Ads.SendGDPR(answers[0], answers[1]) reports the conversion to the attribution service.
+        Ads.SendGDPR(answers[0], answers[1]);
         Player.SetGDPR(versions[0], answers[0], versions[1], answers[1], () => Finished = true);
     }
 }

@@ -59,7 +59,7 @@ public sealed partial class TitleController : PellimorViewController
     [Bound]
     private RectTransform titleLogo = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "title-character")]
     private UIImage? titleChara = null;
 
     private Animator? titleAnimation;

@@ -24,11 +24,8 @@ public sealed partial class PopupController : PellimorViewController
     [Bound]
     private PopupWidget popupWidget = null!;
 
-    [Bound]
-    private SceneObject headerBg = null!;
-
-    [Bound]
-    private Text title = null!;
+    [Bound("popupWidget")]
+    private DialogFrame frame = null!;
 
     private Option option;
     private bool useCustomAction;
@@ -48,9 +45,9 @@ public sealed partial class PopupController : PellimorViewController
 
     public PopupWidget Widget => popupWidget;
 
-    public string Title => title.Value;
+    public string Title => frame.Title;
 
-    public bool HeaderShown => headerBg.ActiveSelf;
+    public bool HeaderShown => frame.TitleText.SceneObject.ActiveSelf;
 
     public string message
     {
@@ -213,9 +210,7 @@ public sealed partial class PopupController : PellimorViewController
 
     internal void SetTitle(string? value)
     {
-        var empty = string.IsNullOrEmpty(value);
-        title.Value = empty ? "" : value!;
-        headerBg.SetActive(!empty);
+        frame.SetTitle(value ?? "");
     }
 
     internal static void SetLabel(CommonButtonWidget button, string label) => button.buttonLabelText = label;

@@ -88,10 +88,10 @@ public sealed partial class CommonFrameHeaderWidget : Widget
     [Bound]
     public Text boostRemainingTime = null!;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? rankSpaceAnimator = null;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? headerAnimator = null;
 
     public bool showBoost;

@@ -63,8 +63,11 @@ public sealed partial class CommonIconWidget : Widget
     public ICharacter? character;
     public IWeapon? weapon;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public CanvasGroup? canvasGroup;
+
+    [Bound(AwaitsFeature = "icon-new-mark")]
+    public CanvasGroup? newIcon;
 
     [Bound(Optional = true)]
     public UIImage? elementIcon;
@@ -98,9 +101,6 @@ public sealed partial class CommonIconWidget : Widget
     public UIText? numLabel;
 
     [Bound(Optional = true)]
-    public CanvasGroup? newIcon;
-
-    [Bound(Optional = true)]
     public RectTransform? information;
 
     [Bound(Optional = true)]
@@ -111,9 +111,6 @@ public sealed partial class CommonIconWidget : Widget
 
     [Bound(Optional = true)]
     public UIButton? button;
-
-    [Bound(Optional = true)]
-    public UIImage? elementFrame;
 
     [Bound(Optional = true)]
     public RectTransform? newIconRt;
@@ -161,8 +158,6 @@ public sealed partial class CommonIconWidget : Widget
     [Bound(Optional = true)]
     public RectTransform? unknown;
 
-    [Bound(Optional = true)]
-    public UIImage? newLabel;
     public int elementType;
     public IconMode iconMode;
     public IconSize iconSize;

@@ -179,5 +179,9 @@ public sealed class LocalizeUtility : Component
 
     protected override void Created() => CheckInstance();
 
-    // TODO(notifications): set the push-notification tag "AppLanguage" to ISOLanguageCode when the component starts.
+    protected override void Starting() =>
+        Velk.Service.Pellimor.RemotePushNotification.SetTag(
+            Velk.Service.Pellimor.RemotePushNotification.TagLanguage,
+            ISOLanguageCode
+        );
 }

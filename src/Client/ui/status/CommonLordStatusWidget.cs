@@ -35,12 +35,9 @@ public partial class CommonLordStatusWidget : Widget
     public SceneObject? empty;
 
     [Bound(Optional = true)]
-    public SceneObject? buttons;
-
-    [Bound(Optional = true)]
     public SceneObject? lv;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "deck-list-tabs")]
     public SceneObject? grayout;
 
     [Bound(Optional = true)]
@@ -97,7 +94,7 @@ public partial class CommonLordStatusWidget : Widget
     [Bound(Optional = true)]
     public UIText? charaActiveSkillName;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "skill-details")]
     public UIText? charaSpecialAttackValue;
 
     [Bound(Optional = true)]
@@ -110,13 +107,13 @@ public partial class CommonLordStatusWidget : Widget
     [Bound(Optional = true)]
     public UIText? charaPassiveEmpty;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "weapon-skills")]
     public UIText? weaponSkillName;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "weapon-skills")]
     public UIText? weaponSkillLevelValue;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "weapon-skills")]
     public UIText? weaponSkillLevelLabel;
 
     [Bound(Optional = true)]
@@ -125,16 +122,15 @@ public partial class CommonLordStatusWidget : Widget
     [Bound(Optional = true)]
     public UIButton? charaEmptyChange;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "deck-list-tabs")]
     public UIButton? emptyCharaTapArea;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "skill-details")]
     public UIButton? charaSkillInfo;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "weapon-skills")]
     public UIButton? weaponSkillInfo;
 
-    [Bound(Optional = true)]
     public CommonIconWidget? weaponIcon;
 
     [Bound(Optional = true)]

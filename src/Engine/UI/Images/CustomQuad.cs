@@ -23,6 +23,19 @@ public class CustomQuad : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>The colour along the left edge; with <see cref="RightColor"/>, a band that fades towards one end.</summary>
+    public Color LeftColor
+    {
+        get => corners[0];
+        set => SetCornerColors(value, value, corners[2], corners[3]);
+    }
+
+    public Color RightColor
+    {
+        get => corners[3];
+        set => SetCornerColors(corners[0], corners[1], value, value);
+    }
+
     /// <summary>A vertical gradient from bottom to top.</summary>
     public void SetVerticalGradient(Color bottom, Color top) => SetCornerColors(bottom, top, top, bottom);
 

@@ -21,6 +21,23 @@ public partial class Text
     /// <summary>The number of lines as drawn.</summary>
     public int LineCount => DrawnLayout().Lines.Count;
 
+    /// <summary>
+    /// Where all the lines lie in the object's own space as aligned in its box, also those that run past it: what
+    /// a check compares with the box.
+    /// </summary>
+    public Rect DrawnBounds
+    {
+        get
+        {
+            var layout = DrawnLayout();
+            var top = BlockTop(Area, layout.Height);
+            return new Rect(LineLeft(Area, layout.Width), top - layout.Height, layout.Width, layout.Height);
+        }
+    }
+
+    /// <summary>Lines that the box cuts off when the text may not run past its bottom.</summary>
+    public int CutLines => DrawnLayout().Lines.Count - VisibleLines(DrawnLayout(), Area);
+
     // Where a line's pen starts and its baseline lies, after alignment.
     private System.Numerics.Vector2 PlaceLine(TextLayout layout, int line)
     {

@@ -31,6 +31,9 @@ public static partial class KitTheme
             theme.DefineStyle("Gauge", style, ("fill.sprite", "theme/gauge_" + picture));
         theme.DefineStyle("Badge", "Gold", ("sprite", "theme/badge_gold"));
         theme.DefineStyle("Panel", "Light", ("sprite", "theme/panel_light"));
+        // A dialog's message reads larger than a field's label; a quiet line says what is only by the way.
+        theme.DefineStyle("Label", "Body", ("fontSize", "32"));
+        theme.DefineStyle("Label", "Quiet", ("fontSize", "28"), ("color", "quiet"));
         theme.DefineSize("S", new Vector2(960, 600));
         theme.DefineSize("M", new Vector2(1280, 760));
         theme.DefineSize("L", new Vector2(1600, 920));
@@ -49,15 +52,15 @@ public static partial class KitTheme
             target => Label(target, 44, Palette.Gold, FontLibrary.Serif),
             ("text", "value")
         );
-        TemplateElements.Define("Button", BuildButton, ("text", "label.value"));
-        TemplateElements.Define("Tab", BuildTab, ("text", "label.value"));
+        TemplateElements.Define("Button", BuildButton, ("text", "label.value"), ("key", "label.key"));
+        TemplateElements.Define("Tab", BuildTab, ("text", "label.value"), ("key", "label.key"));
         TemplateElements.Define("Gauge", BuildGauge);
         TemplateElements.Define("Badge", BuildBadge, ("text", "label.value"));
         TemplateElements.Define("Stars", BuildStars);
         TemplateElements.Define("IconFrame", BuildIconFrame);
-        TemplateElements.Define("CheckBox", BuildCheckBox, ("text", "label.value"));
+        TemplateElements.Define("CheckBox", BuildCheckBox, ("text", "label.value"), ("key", "label.key"));
         TemplateElements.Define("Slider", BuildSlider);
-        TemplateElements.Define("Dialog", BuildDialog, ("title", "title.value"));
+        TemplateElements.Define("Dialog", BuildDialog, ("title", "title.value"), ("close", "closeShown"));
         TemplateElements.SetContainer("Dialog", "body");
         TemplateElements.Define("ScrollRow", target => BuildScrollList(target, horizontal: true));
         TemplateElements.Define("ScrollColumn", target => BuildScrollList(target, horizontal: false));
@@ -240,21 +243,43 @@ public static partial class KitTheme
         area.VerticalScrollBar = horizontal ? null : scrollBar;
     }
 
-    // A centred panel with a serif title; what the template puts inside goes into its body below the title.
+    // A centred panel with a serif title and a close button; what the template puts inside goes into its body, a
+    // column below the title that stretches its children across and shares its height among them.
     private static void BuildDialog(SceneObject target)
     {
-        target.RectTransform!.SizeDelta = new Vector2(1280, 760);
+        target.RectTransform!.SizeDelta = Theme.Current?.FindSize("M") ?? new Vector2(1280, 760);
         Sliced(target, "panel");
+        target.AddComponent<CanvasGroup>();
+        target.AddComponent<Animator>();
+        var edge = KitPainter.ShadowMargin;
+
         var title = new SceneObject("title", target.Transform, ui: true).RectTransform!;
         title.AnchorMin = new Vector2(0, 1);
         title.AnchorMax = Vector2.One;
         title.Pivot = new Vector2(0.5f, 1);
-        title.SizeDelta = new Vector2(-96, 72);
-        title.AnchoredPosition = new Vector2(0, -32);
+        // The title keeps clear of the close button on both sides, so that it stays centred.
+        var clear = 2 * (edge + DialogFrame.TitleInset + DialogFrame.CloseSize);
+        title.SizeDelta = new Vector2(-clear, DialogFrame.TitleHeight);
+        title.AnchoredPosition = new Vector2(0, -edge - DialogFrame.TitleInset);
         Label(title.SceneObject, 44, Palette.Gold, FontLibrary.Serif);
+
+        var close = new SceneObject("closeButton", target.Transform, ui: true);
+        BuildButton(close);
+        var closeRect = close.RectTransform!;
+        closeRect.AnchorMin = closeRect.AnchorMax = closeRect.Pivot = Vector2.One;
+        closeRect.SizeDelta = new Vector2(DialogFrame.CloseSize);
+        // Level with the title's band, inside the panel's corner.
+        var closeInset = edge + DialogFrame.TitleInset - (DialogFrame.CloseSize - DialogFrame.TitleHeight) / 2;
+        closeRect.AnchoredPosition = new Vector2(-closeInset, -closeInset);
+        close.Transform.Find("label")!.GetComponent<Text>()!.Value = "\u00D7";
+
         var body = Child(target, "body");
-        body.RectTransform!.OffsetMin = new Vector2(KitPainter.ShadowMargin + 24, KitPainter.ShadowMargin + 24);
-        body.RectTransform.OffsetMax = new Vector2(-KitPainter.ShadowMargin - 24, -120);
+        body.RectTransform!.OffsetMin = new Vector2(edge, edge);
+        body.RectTransform.OffsetMax = new Vector2(-edge, -edge - DialogFrame.BodyTopWithTitle);
+        var column = body.AddComponent<Column>();
+        column.StretchAcross = true;
+        column.ExpandChildren = true;
+        target.AddComponent<DialogFrame>();
     }
 
     private static void BuildSlider(SceneObject target)

@@ -136,5 +136,19 @@ public static partial class KitTheme
         yield return KitPainter.Spinner("spinner");
         yield return KitPainter.Check("check");
         yield return KitPainter.Capsule("box", Color.Html("#0C1428"), Color.Html("#1B2A4B"), gold, height: 40);
+        // A shade that deepens towards its foot, tinted by the image: words over the bottom of a picture read on
+        // it without a hard band across the picture.
+        yield return KitPainter.Paint(
+            "fade",
+            8,
+            64,
+            System.Numerics.Vector4.Zero,
+            canvas =>
+            {
+                var area = new SKRect(0, 0, 8, 64);
+                using var fill = KitPainter.Vertical(area, SKColors.White.WithAlpha(0), SKColors.White);
+                canvas.DrawRect(area, fill);
+            }
+        );
     }
 }

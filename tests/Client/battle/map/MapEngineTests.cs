@@ -124,6 +124,22 @@ public sealed class MapEngineTests : MapFixture
     }
 
     [Fact]
+    public void Only_the_steered_hero_stands_on_a_ground_marker_and_it_follows_a_switch()
+    {
+        Put(0, CharacterAsset, Role.PlayerCharacter);
+        Put(1, CharacterAsset, Role.PlayerCharacter);
+        SceneObject? Marker(int slot) => ((Character3D)Engine.FieldObjects[slot]!).CharacterModel?.GroundMarker;
+
+        Frame(playerId: 0);
+        Assert.NotNull(Marker(0));
+        Assert.Null(Marker(1));
+
+        Frame(playerId: 1);
+        Assert.Null(Marker(0));
+        Assert.NotNull(Marker(1));
+    }
+
+    [Fact]
     public void In_a_solo_battle_the_other_party_members_start_hidden()
     {
         Put(0, CharacterAsset, Role.PlayerCharacter);

@@ -44,6 +44,9 @@ public sealed class SceneWorld : IDisposable
     {
         UIRuntime.Install(world);
         KitTheme.Install();
+        // The templates' own drawings are rasterised by the content build; here, as in the content check, a drawing
+        // stands for itself as a plain picture.
+        Resources.AddLoader(".svg", _ => Sprite.FromTexture(Texture.White));
         Resources.AddRoot(ContentFolder("resources"));
     }
 

@@ -162,6 +162,27 @@ public sealed class ModalWindowTests : IDisposable
         game.UntilActive(dialog);
     }
 
+    // Whatever ends a dialog's entry early (the dialog removed, or hidden with the screen under it) ends its hold on
+    // the back key too; else the key stayed dead on every screen until a restart.
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("hidden")]
+    public void A_dialog_ended_while_it_opens_gives_the_back_key_back(string how)
+    {
+        var dialog = Dialog();
+        dialog.SetFramedTextMode("Change", "Change the hero?", null);
+        Assert.Equal(1, game.Manager.EscapeKeyLockCount);
+
+        if (how == "removed")
+            UIManager.instance.RemoveView(dialog);
+        else
+            dialog.SceneObject.SetActive(false);
+        game.Frames(30);
+
+        Assert.Equal(0, game.Manager.EscapeKeyLockCount);
+        Assert.True(game.Manager.isEnableEscapeKey);
+    }
+
     [Fact]
     public void A_reward_shows_its_picture_and_text_and_OK_closes_before_its_action()
     {
@@ -183,5 +204,24 @@ public sealed class ModalWindowTests : IDisposable
         game.PressBack();
         game.UntilGone(dialog);
         Assert.Equal(1, taken);
+    }
+
+    [Fact]
+    public void A_body_that_is_a_dialog_replaces_the_host_frame_and_its_close_button_runs_the_close_action()
+    {
+        var dialog = Dialog();
+        var closed = 0;
+        dialog.SetFramedTextMode("Rules of the road", "Keep to the lanterns.", () => closed++);
+        game.UntilActive(dialog);
+
+        var body = dialog.Body<ModalWindowTextAndFrameWidget>(ModalWindowTypeX.FramedText)!;
+        var frame = body.GetComponent<DialogFrame>()!;
+        Assert.False(dialog.Transform.Find("frameBase")!.SceneObject.ActiveSelf);
+        Assert.Equal("Rules of the road", frame.Title);
+        Assert.True(dialog.CloseButtonShown);
+
+        Click(frame.CloseButton);
+        game.UntilGone(dialog);
+        Assert.Equal(1, closed);
     }
 }

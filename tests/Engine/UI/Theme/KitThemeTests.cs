@@ -62,10 +62,47 @@ public sealed class KitThemeTests : IDisposable
             </Dialog>
             """
         );
+        ui.Frame();
 
         Assert.Equal(new Vector2(1280, 760), root.GetComponent<RectTransform>()!.Size);
-        Assert.Equal("Options", root.Transform.Find("title")!.GetComponent<Label>()!.Value);
-        Assert.NotNull(root.Transform.Find("body/rows"));
+        Assert.Equal("Options", root.GetComponent<DialogFrame>()!.Title);
+        var rows = root.Transform.Find("body/rows")!.GetComponent<RectTransform>()!;
+        var title = root.Transform.Find("title")!.GetComponent<RectTransform>()!;
+        // The body's column fills the panel below the title band, and nothing of it runs under the title.
+        Assert.True(rows.WorldRect.yMax <= title.WorldRect.y, $"{rows.WorldRect} under {title.WorldRect}");
+        Assert.Equal(1280 - 2 * KitPainter.ShadowMargin, rows.Size.X, 1);
+    }
+
+    [Fact]
+    public void A_dialog_reads_its_title_by_key_and_gives_the_title_band_to_its_body_when_it_has_none()
+    {
+        var resolver = Label.KeyResolver;
+        Label.KeyResolver = key => key == "leave_title" ? "Leave the guild?" : key;
+        try
+        {
+            var titled = Build(
+                """<Dialog size="S" title.key="leave_title" close="false"><Label name="m" /></Dialog>"""
+            );
+            var plain = Build("""<Dialog size="S"><Label name="m" /></Dialog>""");
+            ui.Frame();
+
+            var frame = titled.GetComponent<DialogFrame>()!;
+            Assert.Equal("Leave the guild?", frame.Title);
+            Assert.False(frame.ShowsClose);
+            Assert.True(plain.GetComponent<DialogFrame>()!.ShowsClose);
+            var titledBody = titled.Transform.Find("body")!.GetComponent<RectTransform>()!.Size.Y;
+            var plainBody = plain.Transform.Find("body")!.GetComponent<RectTransform>()!.Size.Y;
+            Assert.Equal(DialogFrame.BodyTopWithTitle - DialogFrame.BodyTopWithoutTitle, plainBody - titledBody, 1);
+
+            frame.SetTitle("");
+            Assert.False(titled.Transform.Find("title")!.SceneObject.ActiveSelf);
+            frame.ResetTitle();
+            Assert.Equal("Leave the guild?", frame.Title);
+        }
+        finally
+        {
+            Label.KeyResolver = resolver;
+        }
     }
 
     [Fact]

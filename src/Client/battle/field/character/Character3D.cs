@@ -102,6 +102,13 @@ public partial class Character3D : FieldObject
 
     public override IHasEffectModel? GetModel() => model;
 
+    /// <summary>Marks the hero the player steers with a ring of its element's colour on the ground, or takes it off.</summary>
+    public void SetSteered(bool steered)
+    {
+        if (character.IsAlive())
+            character.SetGroundMarker(steered ? GroundMarkerTemplate.Ensure(element) : null);
+    }
+
     /// <summary>The character model on the instance; none once destroyed.</summary>
     public CharacterModel? CharacterModel => character;
 

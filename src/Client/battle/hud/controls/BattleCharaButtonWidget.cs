@@ -37,6 +37,13 @@ public sealed partial class BattleCharaButtonWidget : Widget
     [Bound(Optional = true)]
     public UIImage? helpImage;
 
+    // The controlled character's face, faded, inside the faint frame: the side slot reads as the one on the field,
+    // not as an empty square.
+    [Bound(Optional = true)]
+    public UIImage? activeFace;
+
+    private UIBattleImagePool? imagePool;
+
     private readonly List<UIBattleCharaButton> buttons = [];
     private readonly List<CanvasGroup?> canvasGroups = [];
     private CanvasGroup? notUsedButtonCanvasGroup;
@@ -59,6 +66,8 @@ public sealed partial class BattleCharaButtonWidget : Widget
         battleEngine = engine;
         characters = engine.battleInfo?.serverData?.player?.characters ?? [];
         InitWidget(characters);
+        imagePool = pool;
+        ShowActiveFace();
         for (var i = 0; i < characters.Length && i < buttons.Count; i++)
         {
             if (characters[i] is not { } character)
@@ -179,8 +188,19 @@ public sealed partial class BattleCharaButtonWidget : Widget
             emptyHolder.LocalPosition = newPosition;
         }
         currentDeckIndex = index;
+        ShowActiveFace();
         notUsedButtonAnimator?.SetTrigger("Normal");
         prevChangeTime = 0;
+    }
+
+    private void ShowActiveFace()
+    {
+        if (activeFace is null)
+            return;
+        var set = imagePool?.deckCharacterSprites?.GetValueOrDefault(currentDeckIndex);
+        var face = set?.thumbnailSide?.Sprite ?? set?.thumbnail?.Sprite;
+        activeFace.Sprite = face;
+        activeFace.Enabled = face is not null;
     }
 
     public void SetUsableButtonType(BattleController.UsableButtonType type)

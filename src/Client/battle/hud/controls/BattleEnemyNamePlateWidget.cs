@@ -10,7 +10,7 @@ public sealed class BattleEnemyNamePlateWidget : Widget
     [Bound(Optional = true)]
     public RectTransform? namePlateOrigin;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "enemy-name-plates")]
     public UIBattleNamePlate? namePlateBase;
 
     private List<UIBattleNamePlate>? namePlates;

@@ -10,7 +10,7 @@ public sealed class BattlePlayerGaugeWidget : Widget
     [Bound(Optional = true)]
     public BattleGaugeWidget? gauge;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "hp-digits")]
     public DigitWidget? value;
 
     [Bound(Optional = true)]

@@ -17,10 +17,10 @@ public sealed class BattlePlayerInfoWidget : Widget
     public BattlePlayerGaugeWidget? playerSp;
 
     [Bound(Optional = true)]
-    public UIImage? bg;
+    public Image? bg;
 
     [Bound(Optional = true)]
-    public UIImage? bgOnlyHP;
+    public Image? bgOnlyHP;
 
     [Bound(Optional = true)]
     public UIBattleSpecialAttackButton? skillButton;

@@ -10,10 +10,15 @@ public sealed partial class BattleKillCountHitCounterWidget
 {
     private const float PopSeconds = 0.2f;
     private const float WrapperSeconds = 0.5f;
-    private const float WrapperStartScale = 1.4f;
-    private const float PopScale = 1.6f;
-    private const float PopGreyBase = 0.6f;
-    private const float PopGreyRange = 0.2f;
+    private const float WrapperStartScale = 1.15f;
+
+    // A digit pops by at most a quarter and stays opaque: a digit blown up pale over its neighbours read as a ghosted
+    // double while hits came in faster than the pop settled.
+    private const float PopGrowth = 0.1f;
+
+    // The digits' material doubles their tint, so a tint much above the settled grey draws them washed out.
+    private const float PopGreyBase = 0.5f;
+    private const float PopGreyRange = 0.1f;
 
     // Digits settle on mid grey, which their material shows as drawn.
     private static readonly Color SettledTint = new(0.5f, 0.5f, 0.5f, 1f);
@@ -76,7 +81,7 @@ public sealed partial class BattleKillCountHitCounterWidget
             // The digit fills its slot, whose pitch is made for that size; a smaller picture would stand apart.
             slot.Sprite = numSpriteList.Get(digit);
             var d = (length - i) / (float)length;
-            numAnimation(slot, 0f, 0, d + PopScale, d * PopGreyRange + PopGreyBase);
+            numAnimation(slot, 0f, 0, 1f + d * PopGrowth, d * PopGreyRange + PopGreyBase);
             // An image without a picture draws as a plain block: a digit still loading stays hidden.
             slot.Enabled = slot.Sprite is not null;
         }
@@ -96,11 +101,11 @@ public sealed partial class BattleKillCountHitCounterWidget
         }
     }
 
-    /// <summary>Pops one digit: from large and pale back to its settled size and tint.</summary>
+    /// <summary>Pops one digit: from a little larger and brighter back to its settled size and tint.</summary>
     private static void numAnimation(UIImage slot, float delay, int index, float scale, float color)
     {
         var owner = slot.SceneObject;
-        var from = new Color(color, color, color, 0.5f);
+        var from = new Color(color, color, color, 1f);
         slot.Color = from;
         Tween.Value(owner, from, SettledTint, PopSeconds, c => slot.Color = c).SetDelay(delay).SetEase(Ease.InExpo);
         slot.Transform.LocalScale = new Vector3(scale);

@@ -17,9 +17,6 @@ public sealed partial class BattleKillCountHitCounterWidget : Widget
     private const float hitAnimUpdateTime = 0.05f;
 
     [Bound(Optional = true)]
-    public UIImage? hitSuffix;
-
-    [Bound(Optional = true)]
     public RectTransform? wrapper;
 
     /// <summary>The object whose image children are the digit slots, the last one rightmost.</summary>

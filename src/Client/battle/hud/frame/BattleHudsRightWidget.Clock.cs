@@ -63,7 +63,8 @@ public sealed partial class BattleHudsRightWidget
         var p = PingPong(time / (float)rate, 1f);
         if (isCountDown)
             p = 1f - p;
-        dot.Color = new Color(1f, 1f, 1f, easeOutQuart(p));
+        // Only its alpha breathes: the dot keeps the gold (or red) its template gives it.
+        dot.Color = dot.Color.WithAlpha(easeOutQuart(p));
         var x = time % (2 * rate) < rate ? 0f : DotTravel * (1f - p);
         dot.Transform.LocalPosition = new Vector3(x, 0f, 0f);
     }

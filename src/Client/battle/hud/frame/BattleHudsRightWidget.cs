@@ -41,9 +41,6 @@ public sealed partial class BattleHudsRightWidget : Widget
     public RectTransform? time;
 
     [Bound(Optional = true)]
-    public SceneObject? pointObject;
-
-    [Bound(Optional = true)]
     public UIButton? autoOnButton;
 
     [Bound(Optional = true)]

@@ -39,7 +39,6 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
     [Bound(Optional = true)]
     public TimeUpTimeUPWidget? timeUpWidget;
 
-    [Bound(Optional = true)]
     public BattleTimeOverWidget? timeOverWidget;
 
     [Bound(Optional = true)]

@@ -18,7 +18,6 @@ public sealed class BattleMissionFailedController : PellimorViewController
     public const int EffectHeight = 1080;
     private static readonly Vector3 ExpeditionNextPosition = new(0f, -183f, 0f);
 
-    [Bound(Optional = true)]
     public BattleMissionFailedWidget? battleMissionFailed;
 
     [Bound(Optional = true)]
@@ -42,10 +41,10 @@ public sealed class BattleMissionFailedController : PellimorViewController
     [Bound(Optional = true)]
     public UIText? nextLabel;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public RawImage? effectImage;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Camera? effectCamera;
 
     private RenderTexture? effectRT;

@@ -10,16 +10,7 @@ public sealed class BattlePauseBackgroundWidget : MissionBannerWidget
     [Bound(Optional = true)]
     public UIImage? baseColor;
 
-    [Bound(Optional = true)]
-    public RawImage? screenLine;
-
-    [Bound(Optional = true)]
-    public RawImage? screenLineMask;
-
-    [Bound(Optional = true)]
-    public RectTransform? effScreenLine;
-
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public RawImage? dot;
 
     [Bound(Optional = true)]

@@ -11,32 +11,14 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class BattleCharaHpMultiWidget : Widget
 {
-    [Bound(Optional = true)]
-    public RectTransform? charaHp3;
-
-    [Bound(Optional = true)]
-    public RectTransform? charaHp2;
-
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "multiplayer")]
     public UIImage? hpGaugeBar;
 
     [Bound(Optional = true)]
     public UIGauge? hpGauge;
 
-    [Bound(Optional = true)]
-    public UIText? playerNameValue;
-
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "multiplayer")]
     public UIImage? thumbnail;
-
-    [Bound(Optional = true)]
-    public UIImage? frameInnerShadow;
-
-    [Bound(Optional = true)]
-    public UIImage? frameLine;
-
-    [Bound(Optional = true)]
-    public RectTransform? charaHp1;
 
     [Bound(Optional = true)]
     public UIText? flyNumberOrigin;

@@ -224,12 +224,17 @@ public sealed partial class MapEngine
         {
             if (!ReferenceEquals(character, controlCharacter))
             {
+                (controlCharacter as Character3D)?.SetSteered(false);
                 character.Appear();
                 controlCharacter = character;
+                (character as Character3D)?.SetSteered(true);
             }
         }
         else
+        {
+            (controlCharacter as Character3D)?.SetSteered(false);
             controlCharacter = null;
+        }
         if (
             SavesEnergy
             || ClientCapability.IsMemorySizeSmall()

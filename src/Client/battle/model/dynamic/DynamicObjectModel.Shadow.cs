@@ -14,7 +14,24 @@ public abstract partial class DynamicObjectModel
     protected float defaultShadowScale = 1f;
     protected float shadowScale = 1f;
 
+    private SceneObject? groundMarker;
+
     public SceneObject? Shadow => shadow;
+
+    /// <summary>The ground marker shown under the model, if any.</summary>
+    public SceneObject? GroundMarker => groundMarker;
+
+    /// <summary>Shows the ground marker template of <paramref name="path"/> under the model, or none for null.</summary>
+    public void SetGroundMarker(string? path)
+    {
+        if (groundMarker is not null)
+        {
+            SceneObject.Destroy(groundMarker);
+            groundMarker = null;
+        }
+        if (path is not null)
+            groundMarker = InitTemplate(path, Transform, "");
+    }
 
     public SpriteRenderer? ShadowRenderer => shadowSR;
 

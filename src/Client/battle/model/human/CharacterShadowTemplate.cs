@@ -28,3 +28,42 @@ public static class CharacterShadowTemplate
         Resources.Register(path, model);
     }
 }
+
+/// <summary>
+/// The ring on the ground under the hero the player steers, in the colour of its element, so the hero reads at a
+/// glance inside a crowd or a burst of effects. One template for each element, made on first use.
+/// </summary>
+public static class GroundMarkerTemplate
+{
+    public const float Size = 1.5f;
+    public const string PathPrefix = HumanModel.ShadowPath + "Marker";
+
+    public static string Ensure(int element)
+    {
+        var path = PathPrefix + element.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (Resources.Exists(path))
+            return path;
+        var model = new ModelAsset(Path.GetFileName(path));
+        var disc = new Vector3(Size, 1f, Size);
+        model.Nodes.Add(new ModelNode("marker", -1, new Vector3(0, 0.02f, 0), Quaternion.Identity, disc) { Mesh = 0 });
+        model.Meshes.Add(Meshes.Disc());
+        var material = new Material(ShaderNames.BlobShadow, "ground marker")
+        {
+            // Over the shadows, under everyone standing on it.
+            RenderQueue = RenderQueues.BlobShadow + 1,
+        };
+        material.SetColor("_Color", ColorOf(element) with { a = 0.75f });
+        model.MeshMaterials.Add([material]);
+        Resources.Register(path, model);
+        return path;
+    }
+
+    /// <summary>The element's colour; light and dark, which the icons draw white and black, get a gold and a violet.</summary>
+    public static Color ColorOf(int element) =>
+        element switch
+        {
+            >= 1 and <= 4 => UIUtility.GetElementColor(element),
+            6 => new Color(0.62f, 0.35f, 0.95f, 1f),
+            _ => new Color(1f, 0.86f, 0.35f, 1f),
+        };
+}

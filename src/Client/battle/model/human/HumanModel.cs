@@ -119,6 +119,7 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
         silhouetteHidden = false;
         ResetColor();
         DestroyShadow();
+        SetGroundMarker(null);
         ResetMotionSpeed();
         effectPlayer?.Refresh();
     }

@@ -15,7 +15,7 @@ public sealed class BattleEventMessageWidget : TimedBannerWidget
     [Bound]
     public RectTransform? message { get; set; }
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? animator { get; set; }
 
     public void ShowMessage(string text)

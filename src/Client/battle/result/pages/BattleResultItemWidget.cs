@@ -54,9 +54,6 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     public UIText? chapterParts1;
 
     [Bound(Optional = true)]
-    public UIText? chapterParts2;
-
-    [Bound(Optional = true)]
     public UIText? eventQuestTitle;
 
     [Bound(Optional = true)]

@@ -26,7 +26,6 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     public List<Animator> getList = [];
     public List<RawImage> effectImageList = [];
 
-    [Bound(Optional = true)]
     public Animator? mission1Animator;
 
     [Bound(Optional = true)]
@@ -44,7 +43,6 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public CommonIconWidget? mission1Icon;
 
-    [Bound(Optional = true)]
     public Animator? mission2Animator;
 
     [Bound(Optional = true)]
@@ -62,7 +60,6 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public CommonIconWidget? mission2Icon;
 
-    [Bound(Optional = true)]
     public Animator? mission3Animator;
 
     [Bound(Optional = true)]
@@ -80,7 +77,7 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public CommonIconWidget? mission3Icon;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Camera? effectCamera;
 
     [Bound(Optional = true)]
@@ -91,9 +88,6 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
 
     [Bound(Optional = true)]
     public UIText? chapterParts1;
-
-    [Bound(Optional = true)]
-    public UIText? chapterParts2;
 
     [Bound(Optional = true)]
     public UIText? eventQuestTitle;

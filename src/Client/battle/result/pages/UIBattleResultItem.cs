@@ -15,7 +15,6 @@ public sealed class UIBattleResultItem : Component
 {
     public const string GetItemSound = "se_common_brisal_result_getitem";
 
-    [Bound(Optional = true)]
     public CommonIconWidget? icon;
 
     [Bound(Optional = true)]
@@ -40,10 +39,9 @@ public sealed class UIBattleResultItem : Component
     public UIText? specialBonusLabel;
     public bool isChara;
 
-    [Bound(Optional = true)]
     public CanvasGroup? itemNameCanvasGroup;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? animator;
 
     private float iconScale = 1f;
@@ -125,7 +123,8 @@ public sealed class UIBattleResultItem : Component
     {
         specialBonus?.SetActive(collection.data?.isSpecialDrop == true);
         if (collection.num > 0 && itemNameValue is not null)
-            itemNameValue.Value += "×" + collection.num.ToString(CultureInfo.InvariantCulture);
+            // A space keeps the count apart from the name ("Tome of Might ×1").
+            itemNameValue.Value += " ×" + collection.num.ToString(CultureInfo.InvariantCulture);
         if (showsNotice && collection.num <= 0 && !collection.isQuantityOver)
         {
             Debug.LogError("unexpected num: " + collection.num);

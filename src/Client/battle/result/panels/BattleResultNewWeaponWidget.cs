@@ -43,7 +43,7 @@ public sealed class BattleResultNewWeaponWidget : Widget
     [Bound(Optional = true)]
     public UIImage? rare1;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Animator? underAnimator;
 
     public Rarity weaponRarity;

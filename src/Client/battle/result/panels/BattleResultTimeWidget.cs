@@ -37,7 +37,7 @@ public sealed class BattleResultTimeWidget : Widget
     [Bound(Optional = true)]
     public UIText? questTitle;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "result-time-next")]
     public CommonButtonWidget? next;
 
     public Rank currentRank = Rank.S;

@@ -29,10 +29,10 @@ public sealed partial class BattleResultController : PellimorViewController
     [Bound(Optional = true)]
     public BattleResultContributionWidget? contributionWidget;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Camera? cameraUI;
 
-    [Bound(Optional = true)]
+    [Bound(AwaitsFeature = "ui-motion")]
     public Camera? weaponDetailCamera;
 
     [Bound(Optional = true)]

@@ -4,6 +4,8 @@ namespace Velk.Service.Pellimor.ServerAPI;
 public sealed class PlayerCharacterEnhanceAwake
     : CommandBase<PlayerCharacterEnhanceAwake.Request, PlayerCharacterEnhanceAwake.Response>
 {
+    public PlayerCharacterEnhanceAwake() => expectedErrors = CharacterUpgradeRefusals.Errors;
+
     public sealed class Request : RequestBase<Request>
     {
         public int characterId;

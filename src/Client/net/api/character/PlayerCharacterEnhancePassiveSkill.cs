@@ -4,6 +4,8 @@ namespace Velk.Service.Pellimor.ServerAPI;
 public sealed class PlayerCharacterEnhancePassiveSkill
     : CommandBase<PlayerCharacterEnhancePassiveSkill.Request, PlayerCharacterEnhancePassiveSkill.Response>
 {
+    public PlayerCharacterEnhancePassiveSkill() => expectedErrors = CharacterUpgradeRefusals.Errors;
+
     public sealed class Request : RequestBase<Request>
     {
         public int characterId;

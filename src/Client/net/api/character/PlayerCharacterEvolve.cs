@@ -4,6 +4,8 @@ namespace Velk.Service.Pellimor.ServerAPI;
 public sealed class PlayerCharacterEvolve
     : ConsumeCommandBase<PlayerCharacterEvolve.Request, PlayerCharacterEvolve.Response>
 {
+    public PlayerCharacterEvolve() => expectedErrors = CharacterUpgradeRefusals.Errors;
+
     public sealed class Request : ConsumeRequestBase<Request>
     {
         public int characterId;

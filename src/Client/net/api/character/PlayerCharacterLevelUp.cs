@@ -4,6 +4,8 @@ namespace Velk.Service.Pellimor.ServerAPI;
 public sealed class PlayerCharacterLevelUp
     : ConsumeCommandBase<PlayerCharacterLevelUp.Request, PlayerCharacterLevelUp.Response>
 {
+    public PlayerCharacterLevelUp() => expectedErrors = CharacterUpgradeRefusals.Errors;
+
     public sealed class Request : ConsumeRequestBase<Request>
     {
         public int characterId;

@@ -4,7 +4,12 @@ namespace Velk.Service.Pellimor.ServerAPI;
 public sealed class DebugLog : CommandBase<DebugLog.Request, DebugLog.Response>
 {
     /// <summary>Sends the given log entries, all of them.</summary>
-    public DebugLog(List<ErrorReporter.Log> logs) => request.logs = logs;
+    public DebugLog(List<ErrorReporter.Log> logs)
+    {
+        request.logs = logs;
+        // A report the server finds too large is dropped; the player is not told of it.
+        expectedErrors = [Error.INVALID_PARAMETER];
+    }
 
     public sealed class Request : RequestBase<Request>
     {

@@ -6,9 +6,6 @@ namespace Velk.Service.Pellimor;
 /// <summary>The gauge block of the start-up loading overlay: bar, percentage and title.</summary>
 public sealed class CommonLoadingWidget : Widget
 {
-    [Bound(Optional = true)]
-    public Image? gaugeBar;
-
     [Bound]
     public Slider gauge = null!;
 

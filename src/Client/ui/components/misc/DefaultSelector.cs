@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 
-namespace Velk.Service.Pellmor;
+namespace Velk.Service.Pellimor;
 
 /// <summary>Starts a scroll area at a chosen vertical position (0 the bottom, 1 the top).</summary>
 public sealed class DefaultSelector : Component

@@ -17,7 +17,4 @@ public sealed class SortButtonItem : Widget
 
     [Bound]
     public UIImage active { get; set; } = null!;
-
-    [Bound(Optional = true)]
-    public UIImage? inactive { get; set; }
 }

@@ -7,7 +7,8 @@ namespace Velk.Service.Pellimor;
 
 /// <summary>
 /// The shared body of the four dialog hosts: a frame (background, panel, title header and close button) and one body
-/// per kind, looked up in the host's kind table and created on first use.
+/// per kind, looked up in the host's kind table and created on first use. A body written as a Dialog element brings
+/// its own panel, title and close button; the host's frame then stays hidden and the host fills the body's.
 /// </summary>
 public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
     where T : struct, Enum
@@ -17,20 +18,9 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
     [Bound]
     private SceneObject outsideWindowBase = null!;
 
+    // The host's own frame, for kinds whose body draws none.
     [Bound]
-    private SceneObject frameBase = null!;
-
-    [Bound]
-    private SceneObject titleHeader = null!;
-
-    [Bound]
-    private Text titleText = null!;
-
-    [Bound]
-    private SceneObject closeBase = null!;
-
-    [Bound]
-    private Button closeButton = null!;
+    private DialogFrame frameBase = null!;
 
     [Bound("outsideWindowBase")]
     private Button outsideButton = null!;
@@ -39,6 +29,11 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
 
     private readonly Dictionary<T, Widget?> bodies = [];
     private Action? closeUpAction;
+
+    // The frame of the open kind's body when the body draws its own.
+    private DialogFrame? ownFrame;
+
+    private DialogFrame Frame => ownFrame ?? frameBase;
 
     /// <summary>This host's kinds: template, widget, title key, order and close rule.</summary>
     public static IReadOnlyDictionary<T, DialogKindInfo> Kinds => kindTable;
@@ -59,23 +54,23 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
     /// <summary>When set, a tap outside the frame does nothing whatever the kind's rule.</summary>
     public bool DisableOutsideButton { get; set; }
 
-    public string Title => titleText.Value;
+    public string Title => Frame.Title;
 
-    public bool CloseButtonShown => closeBase.ActiveSelf;
+    public bool CloseButtonShown => Frame.ShowsClose;
 
     public Action? CloseAction => closeUpAction;
 
     protected override void Created()
     {
         base.Created();
-        closeButton.Clicked += () => closeUpAction?.Invoke();
+        frameBase.CloseButton.Clicked += () => closeUpAction?.Invoke();
         outsideButton.Clicked += OnOutsideTap;
-        foreach (var part in FrameParts)
-            if (part.GetComponent<Animator>() is { Controller: null } animator)
-                animator.Controller = DialogAnimations.Controller;
+        if (frameBase.GetComponent<Animator>() is { Controller: null } animator)
+            animator.Controller = DialogAnimations.Controller;
     }
 
-    private IEnumerable<SceneObject> FrameParts => [frameBase, titleHeader, closeBase];
+    // The object whose show and hide the host plays and waits for: its own frame, or the body that is one.
+    private SceneObject FramePart => Frame.SceneObject;
 
     public DialogKindInfo InfoOf(T kind) => Kinds.TryGetValue(kind, out var info) ? info : new DialogKindInfo(null);
 
@@ -84,9 +79,10 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
         foreach (var child in Transform.Children)
             child.SceneObject.SetActive(false);
         outsideWindowBase.SetActive(true);
-        foreach (var part in FrameParts)
-            part.SetActive(true);
+        ownFrame = null;
         base.Initialize(type);
+        ownFrame = bodies.GetValueOrDefault(type)?.GetComponent<DialogFrame>();
+        frameBase.SceneObject.SetActive(ownFrame is null);
     }
 
     public override Widget? CreateWidget(T type)
@@ -95,8 +91,11 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
         if (info.Template is null)
             return null;
         bodies.TryGetValue(type, out var slot);
+        var created = !slot.IsAlive();
         var body = ActivatePartsTemplate(ref slot, info.Template);
         bodies[type] = body;
+        if (created && body?.GetComponent<DialogFrame>() is { } frame)
+            frame.CloseButton.Clicked += () => closeUpAction?.Invoke();
         if (body is not null && info.Widget is { } expected && !expected.IsInstanceOfType(body))
             Debug.LogError("dialog body {0} is not a {1}", info.Template, expected.Name);
         return body;
@@ -109,21 +108,21 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
     protected override void OnEntryAnimation()
     {
         base.OnEntryAnimation();
-        foreach (var part in FrameParts)
-            part.GetComponent<Animator>()?.Play("ShowStart");
+        if (ownFrame is null)
+            frameBase.GetComponent<Animator>()?.Play("ShowStart");
     }
 
     protected override void OnExitAnimation()
     {
         base.OnExitAnimation();
-        foreach (var part in FrameParts)
-            part.GetComponent<Animator>()?.Play("HideStart");
+        if (ownFrame is null)
+            frameBase.GetComponent<Animator>()?.Play("HideStart");
     }
 
     protected override IEnumerator WaitAnimation()
     {
         yield return base.WaitAnimation();
-        var animator = frameBase.GetComponent<Animator>();
+        var animator = FramePart.GetComponent<Animator>();
         var waited = 0f;
         while (
             animator is not null
@@ -161,9 +160,14 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
             kind,
             () =>
             {
-                SetTitle(title ?? (info.TitleKey is { } key ? Master.MasterText.Localize(key) : ""));
+                var shown = title ?? (info.TitleKey is { } key ? Master.MasterText.Localize(key) : null);
+                // A body with its own frame keeps the title its template names when neither caller nor kind gives one.
+                if (shown is null && ownFrame is not null)
+                    ownFrame.ResetTitle();
+                else
+                    SetTitle(shown ?? "");
                 closeUpAction = closeAction ?? Close;
-                closeBase.SetActive(info.Close != DialogCloseRule.HiddenCloseButton);
+                ShowCloseButton(info.Close != DialogCloseRule.HiddenCloseButton);
                 if (info.Order is { } order && canvas is { } c)
                     c.SortingOrder = (int)order;
                 if (Body<W>(kind) is { } body)
@@ -181,15 +185,25 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
         OnEntryAnimation(null);
     }
 
-    public void SetTitle(string title)
-    {
-        titleText.Value = title;
-        titleHeader.SetActive(title.Length > 0);
-    }
+    public void SetTitle(string title) => Frame.SetTitle(title);
+
+    /// <summary>Shows or hides the close button, for a kind whose close button depends on how it is opened.</summary>
+    protected void ShowCloseButton(bool shown) => Frame.ShowClose(shown);
 
     /// <summary>Replaces what the close button, an outside tap and the back key do.</summary>
     public void SetCloseAction(Action? action) => closeUpAction = action ?? Close;
 
     /// <summary>Closes the dialog and runs <paramref name="then"/> once it is gone: what a body's button does.</summary>
     protected Action CloseThen(Action? then) => () => Close(then);
+
+    /// <summary>
+    /// The close action of a dialog the player cannot step back from (the first name, the first download): the
+    /// dialog stays and the game asks whether to quit.
+    /// </summary>
+    protected Action AskToQuit =>
+        () =>
+        {
+            KeepBackAction();
+            EscapeKeyHandler.AskToQuit();
+        };
 }

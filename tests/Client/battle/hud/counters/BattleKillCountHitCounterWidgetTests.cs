@@ -80,7 +80,7 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
     }
 
     [Fact]
-    public void Digits_pop_larger_and_paler_the_further_right_they_are_then_settle()
+    public void Digits_pop_a_little_larger_and_brighter_the_further_right_they_are_and_stay_opaque()
     {
         var widget = Build();
         widget.UpdateCount(100, 3, Frame);
@@ -89,10 +89,12 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
         widget.UpdateCount(100, 12, Frame);
         var units = widget.DigitSlots[3];
         var tens = widget.DigitSlots[2];
-        Assert.Equal(new Vector3(2.6f), units.Transform.LocalScale);
-        Assert.Equal(0.8f, units.Color.r, 3);
-        Assert.Equal(new Vector3(2.1f), tens.Transform.LocalScale);
-        Assert.Equal(0.7f, tens.Color.r, 3);
+        // Never so large or pale that a digit covers its neighbour as a ghost of itself.
+        Assert.Equal(new Vector3(1.1f), units.Transform.LocalScale);
+        Assert.Equal(0.6f, units.Color.r, 3);
+        Assert.Equal(1f, units.Color.a, 3);
+        Assert.Equal(new Vector3(1.05f), tens.Transform.LocalScale);
+        Assert.Equal(0.55f, tens.Color.r, 3);
         Assert.False(widget.DigitSlots[1].Enabled);
 
         world.Frames(12);

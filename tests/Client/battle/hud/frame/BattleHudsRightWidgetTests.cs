@@ -145,4 +145,19 @@ public sealed class BattleHudsRightWidgetTests : IDisposable
         widget.SaveAutoMode();
         Assert.True(UIPlayerPrefs.GetBool(UIPlayerPrefs.PREFS_BATTLE_AUTO_ENABLED, false));
     }
+
+    [Fact]
+    public void The_clock_dot_breathes_in_its_own_gold_and_never_turns_white()
+    {
+        var widget = Build(180);
+        var gold = Color.Html("#E3C16F");
+        widget.timeDot = new SceneObject("timeDot", widget.Transform, ui: true).AddComponent<UIImage>();
+        widget.timeDot.Color = gold;
+
+        widget.UpdateTime(120, 120 * BattleScene.TargetFrameRate + BattleScene.TargetFrameRate / 2);
+
+        var dot = widget.timeDot.Color;
+        Assert.Equal((gold.r, gold.g, gold.b), (dot.r, dot.g, dot.b));
+        Assert.InRange(dot.a, 0.01f, 0.99f);
+    }
 }

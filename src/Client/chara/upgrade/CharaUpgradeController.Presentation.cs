@@ -1,0 +1,135 @@
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The upgrade screen's presentations: the level-up count-up, the awakening, and the end of an evolution.</summary>
+public sealed partial class CharaUpgradeController
+{
+    /// <summary>The level-up presentation, once the level-up's result is in the player model.</summary>
+    public void StartComposeEffect(Player.DegreeOfSuccess grade)
+    {
+        DisableButtons();
+        materialWidget.DisableForUpgrade();
+        statusWidget.UpdateCharacterStatus(statusWidget.baseExp);
+        onCharaWidget.SetSuccessGrade(grade);
+        onCharaWidget.InitializeAnimation();
+        materialWidget.StartUpgradeEffect();
+        ShowSkipButton(true);
+        statusWidget.StartExpGuageAnimation(materialWidget.OnLevelUpAnimation, OnFinishExpGaugeAnimation, CountupDelay);
+    }
+
+    /// <summary>The awakening presentation: the parameter's label and the count-up, which cannot be skipped.</summary>
+    public void StartAwakeEffect()
+    {
+        DisableButtons();
+        materialWidget.DisableForUpgrade();
+        statusWidget.UpdateCharacterStatus(statusWidget.baseExp);
+        onCharaWidget.SetSuccessGrade(Player.DegreeOfSuccess.SuperGreatSuccess);
+        onCharaWidget.InitializeAnimationOnAwake(awakeParameter);
+        onCharaWidget.OnAwakeEffectStart();
+        ShowSkipButton(true);
+        statusWidget.StartExpGuageAnimation(null, OnFinishExpGaugeAnimation, CountupDelay);
+    }
+
+    /// <summary>The skip button: only once the success label is up.</summary>
+    public void SkipAnimation()
+    {
+        if (!materialWidget.canSkip)
+            return;
+        statusWidget.SkipGaugeAnimation();
+        statusWidget.StopCountupSE();
+        materialWidget.FinishAnimation();
+        CharaUpgradeStatusWidget.StopGaugeSe();
+        OnFinishExpGaugeAnimation();
+    }
+
+    private void OnFinishExpGaugeAnimation()
+    {
+        ShowOKButton(true);
+        ShowSkipButton(false);
+        materialWidget.done.button.onUpAction = OnComposeDone;
+        materialWidget.fullScreenButton.onUpAction = OnComposeDone;
+        materialWidget.FinishAnimation();
+    }
+
+    /// <summary>OK: back to choosing, the chosen materials kept with no count.</summary>
+    public void OnComposeDone()
+    {
+        ShowOKButton(false);
+        ShowSkipButton(false);
+        EnableButtons();
+        materialWidget.EnableForUpgrade();
+        materialWidget.HideUpgradeSuccucessLabel();
+        materialWidget.ResetAnimationForUpgrade();
+        statusWidget.StopCountupSE();
+        foreach (var material in composeMaterialsDic.Keys.ToList())
+            composeMaterialsDic[material] = composeMaterialsDic[material] with { consumption = 0 };
+        Refresh();
+        if (
+            UIManager.instance.GetView(CharaUpgradeMaterialListController.ViewName)
+            is CharaUpgradeMaterialListController list
+        )
+            list.listWidget.ListReset();
+    }
+
+    /// <summary>
+    /// The passive skills the character has now, kept just before it evolves, so that only those the evolution adds
+    /// are announced afterwards.
+    /// </summary>
+    public void SavePassiveSkills()
+    {
+        savedPassiveSkills.Clear();
+        if (character?.IsMy() != true)
+            return;
+        foreach (var skill in character.my.GetMasterPassiveSkills())
+            savedPassiveSkills.TryAdd(skill.id, skill);
+    }
+
+    /// <summary>The skills of the evolved form that were not there before the evolution.</summary>
+    public List<PassiveSkill.Element> NewPassiveSkills() =>
+        character?.IsMy() == true
+            ? [.. character.my.GetMasterPassiveSkills().Where(s => !savedPassiveSkills.ContainsKey(s.id))]
+            : [];
+
+    public void OnFinishEvolveAnimation()
+    {
+        var added = NewPassiveSkills();
+        if (added.Count == 0 || character is not { } chara)
+        {
+            OnEvolveDone();
+            return;
+        }
+        // TODO(character-skills): the "skill_added" dialog listing only the skills just added.
+        OnEvolveDone();
+    }
+
+    private void OnEvolveDone()
+    {
+        ShowOKButton(false);
+        ShowSkipButton(false);
+        EnableButtons();
+        materialWidget.EnableForUpgrade();
+        Refresh();
+        SavePassiveSkills();
+    }
+
+    private void ShowCharaEvolution()
+    {
+        // TODO(character-evolution): the two confirmations and the evolution performance.
+    }
+
+    public const string AwakeInstance = "charaAwake";
+
+    private void ShowCharaAwakeConfirmWindow(Player.CharacterParameter parameter)
+    {
+        awakeParameter = parameter;
+        if (character is not { } chara)
+            return;
+        CharacterDeckScene
+            .OpenDialog(AwakeInstance)
+            ?.SetLimitBreakSelectMode(chara, parameter, () => onAwake?.Invoke());
+    }
+}

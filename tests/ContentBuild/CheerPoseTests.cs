@@ -1,0 +1,95 @@
+using System.Numerics;
+using Velk.Tools.ContentBuild.Models;
+using Velk.Tools.ContentBuild.Soldiers;
+
+namespace Velk.Tests.ContentBuild;
+
+/// <summary>
+/// The win cheer is seen close up in the win scenes: whatever a hero holds must be raised clear of the head with its
+/// blade or head showing, and pass through neither the head nor the body. Checked with the weapon meshes the battle
+/// puts in the hands, in the held pose at the end of the cheer.
+/// </summary>
+public sealed class CheerPoseTests
+{
+    // Each fighting style with the shape its weapons are drawn as; a baton is drawn as a short staff.
+    public static TheoryData<string, string> Styles =>
+        new()
+        {
+            { "sword", "sword" },
+            { "greatsword", "greatsword" },
+            { "daggers", "daggers" },
+            { "hammer", "hammer" },
+            { "axe", "axe" },
+            { "staff", "staff" },
+            { "baton", "staff" },
+            { "spear", "spear" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Styles))]
+    public void The_cheer_holds_the_weapon_up_clear_of_the_head_and_body(string style, string shape)
+    {
+        // From the hop, the first key after the ready stance, to the end of the held pose.
+        var emotion = MotionLibrary.For(style).Single(m => m.Name == "Emotion");
+        foreach (var (time, _) in emotion.Keys.Skip(1))
+            HoldsClear(style, shape, emotion, time);
+    }
+
+    private static void HoldsClear(string style, string shape, Motion emotion, float time)
+    {
+        var (rotations, lift) = PoseSampler.Sample(Rig.Skeleton, emotion.Keys, time);
+        var bones = PoseSampler.BoneMatrices(Rig.Skeleton, rotations, lift);
+        var head = bones[Rig.IndexOf("Head")];
+        var headTop = Vector3.Transform(new Vector3(0, Rig.HeadHeight, 0), head).Y;
+
+        var hands = shape == "daggers" ? new[] { "tg_weapon_right", "tg_weapon_left" } : ["tg_weapon_right"];
+        var weapon = HumanoidBuilder.WeaponAlone(shape);
+        var points = weapon.Parts.Values.SelectMany(list => list).SelectMany(part => part.Positions).ToList();
+        foreach (var hand in hands)
+        {
+            var grip = bones[Rig.IndexOf(hand)];
+            var placed = points.Select(p => Vector3.Transform(p, grip)).ToList();
+            // The business end is the far end along the grip's forward axis.
+            var tip = Vector3.Transform(new Vector3(0, 0, points.Max(p => p.Z)), grip);
+            // The weapon hand raises its weapon; the free hand of a pair holds its blade ready at the hip.
+            Assert.True(
+                hand == "tg_weapon_left" || tip.Y > headTop + 0.05f,
+                $"{style} {hand} at {time:0.0} s: the tip at {tip.Y:0.00} is not raised above the head top at {headTop:0.00}"
+            );
+            foreach (var (bone, centre, half) in Body)
+            {
+                var inverse = Invert(bones[Rig.IndexOf(bone)]);
+                var inside = placed
+                    .Select(p => Vector3.Transform(p, inverse) - centre)
+                    .Count(p => MathF.Abs(p.X) < half.X && MathF.Abs(p.Y) < half.Y && MathF.Abs(p.Z) < half.Z);
+                Assert.True(
+                    inside == 0,
+                    $"{style} {hand} at {time:0.0} s: {inside} points of the weapon are inside the {bone}"
+                );
+            }
+            // The win scenes face the party to the camera: nothing may lie across the face.
+            var face = Invert(head);
+            var masking = placed
+                .Select(p => Vector3.Transform(p, face))
+                .Count(p => p.Z > 0 && MathF.Abs(p.X) < FaceHalfWidth && p.Y > 0 && p.Y < Rig.HeadHeight);
+            Assert.True(
+                masking == 0,
+                $"{style} {hand} at {time:0.0} s: {masking} points of the weapon lie across the face"
+            );
+        }
+    }
+
+    private const float FaceHalfWidth = 0.15f;
+
+    // Boxes round the head (with its hair) and the trunk, in each bone's own space at its rest offset.
+    private static readonly (string Bone, Vector3 Centre, Vector3 Half)[] Body =
+    [
+        ("Head", new(0, 0.19f, 0), new(0.21f, 0.23f, 0.21f)),
+        ("Spine1", new(0, 0.08f, 0), new(0.17f, 0.14f, 0.1f)),
+        ("Spine", new(0, 0.05f, 0), new(0.14f, 0.09f, 0.09f)),
+        ("Hips", new(0, 0, 0), new(0.15f, 0.08f, 0.1f)),
+    ];
+
+    private static Matrix4x4 Invert(Matrix4x4 m) =>
+        Matrix4x4.Invert(m, out var inverse) ? inverse : throw new InvalidOperationException("a bone cannot be undone");
+}

@@ -1,0 +1,143 @@
+using Velk.Engine.UI;
+using Velk.Tools.ContentBuild;
+
+namespace Velk.Tests.ContentBuild;
+
+/// <summary>The passes that hold the game's code and its content to each other, run over small repositories.</summary>
+public sealed class CodeCheckTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("checks-").FullName;
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    private void Write(string path, string text)
+    {
+        var full = Path.Combine(root, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+    }
+
+    private List<string> Run(IContentStep step)
+    {
+        var context = new ContentContext(Path.Combine(root, "content"), Path.Combine(root, "build"));
+        foreach (var item in step.Plan(context))
+            step.Build(item, context);
+        return [.. context.Problems.Select(p => p.ToString())];
+    }
+
+    [Fact]
+    public void A_literal_text_key_in_code_needs_its_row_in_every_language()
+    {
+        Write("content/text/Text.csv", "key,ja,en,zh\nok_key,はい,Yes,是\nhalf_key,半分,Half,\n");
+        Write(
+            "src/Client/Shown.cs",
+            """
+            class Shown
+            {
+                string A => MasterText.Localize("ok_key");
+                string B =>
+                    MasterText.Localize(
+                        "missing_key");
+                string C => MasterText.Localize("half_key");
+                string D => MasterText.Localize("prefix_" + 3);
+            }
+            """
+        );
+
+        var problems = Run(new CodeTextCheck());
+
+        Assert.Equal(2, problems.Count);
+        Assert.StartsWith(
+            "src/Client/Shown.cs:5: MasterText.Localize(\"missing_key\") names a text that no sheet has",
+            problems[0]
+        );
+        Assert.StartsWith(
+            "src/Client/Shown.cs:7: MasterText.Localize(\"half_key\") names a text that lacks a language",
+            problems[1]
+        );
+    }
+
+    [Fact]
+    public void A_table_that_neither_the_game_nor_the_server_reads_is_reported()
+    {
+        Write("content/master/Asset.json", "[]");
+        Write("content/master/LuckPot.json", "[]");
+        Write("content/master/Orphan.json", "[]");
+        Write("src/Server/Drops.cs", """var rows = master.Rows("LuckPot").ToList();""");
+
+        var problems = Run(new TableUseCheck());
+
+        Assert.StartsWith("master/Orphan.json:1: nothing reads the table Orphan", Assert.Single(problems));
+    }
+
+    [Fact]
+    public void An_optional_field_that_no_template_gives_is_reported_unless_it_awaits_its_feature()
+    {
+        Write(
+            "src/Client/BoundFixture.cs",
+            """
+            public sealed class BoundFixture : Component
+            {
+                [Bound(Optional = true)]
+                public SceneObject? given;
+
+                [Bound(Optional = true)]
+                public SceneObject? missing;
+
+                [Bound(AwaitsFeature = "guild")]
+                public SceneObject? awaited;
+
+                [Bound(AwaitsFeature = "guild")]
+                public SceneObject? built;
+
+                [Bound(Optional = true)]
+                public int count;
+            }
+            """
+        );
+        var template = Template.Parse(
+            """
+            <Object name="root" widget="BoundFixture">
+              <Object name="given" />
+              <Object name="built" />
+            </Object>
+            """,
+            "resources/fixture.xml"
+        );
+        var context = new ContentContext(Path.Combine(root, "content"), Path.Combine(root, "build"));
+        var sources = new BoundFieldCheck.SourceIndex(context, SourceTree.Find(context));
+
+        var problems = BoundFieldCheck
+            .Problems(TemplateCheck.Bindings(template), sources)
+            .Select(p => p.ToString())
+            .ToList();
+
+        Assert.Equal(2, problems.Count);
+        Assert.StartsWith(
+            "src/Client/BoundFixture.cs:7: BoundFixture.missing is given by no template (built by resources/fixture.xml)",
+            problems[0]
+        );
+        Assert.StartsWith(
+            "src/Client/BoundFixture.cs:13: BoundFixture.built awaits the feature \"guild\", but resources/fixture.xml gives it now",
+            problems[1]
+        );
+    }
+}
+
+public sealed class BoundFixture : Velk.Engine.Component
+{
+    [Bound(Optional = true)]
+    public Velk.Engine.SceneObject? given;
+
+    [Bound(Optional = true)]
+    public Velk.Engine.SceneObject? missing;
+
+    [Bound(AwaitsFeature = "guild")]
+    public Velk.Engine.SceneObject? awaited;
+
+    [Bound(AwaitsFeature = "guild")]
+    public Velk.Engine.SceneObject? built;
+
+    [Bound(Optional = true)]
+    public int count;
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using System.Xml.Linq;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Performance;
+
+namespace Velk.Tests.ContentBuild;
+
+/// <summary>How the cut-scenes frame the party: where the slots stand against where camera cut 0 goes and looks.</summary>
+public sealed class CutsceneFramingTests
+{
+    // Camera cut 0 keeps the battle camera's lens: 20° high, about 35° wide on a 16:9 window.
+    private const float HalfWidthDegrees = 17.5f;
+
+    // Nearer than this, a hero in the picture is a head and shoulders that hide what the scene is about.
+    private const float NearestHero = 4.5f;
+
+    private static readonly ContentContext Context = new(ContentPaths.SourceRoot, Path.GetTempPath());
+
+    private static IEnumerable<(string Name, PerformanceRecipe Recipe, List<(string Slot, Vector2 At)> Cast)> Scenes()
+    {
+        foreach (var file in PerformanceBundles.Inputs(Context))
+        {
+            var name = Path.GetFileName(file)[..^".performance.json".Length];
+            var recipe = JsonSerializer.Deserialize<PerformanceRecipe>(File.ReadAllText(Context.InputPath(file)))!;
+            var cast = XElement
+                .Parse(PerformanceLayout.Template(name, recipe))
+                .Elements()
+                .Select(e => ((string)e.Attribute("name")!, ((string)e.Attribute("localPosition")!).Split(',')))
+                .Select(e => (e.Item1, new Vector2(Parse(e.Item2[0]), Parse(e.Item2[2]))))
+                .ToList();
+            yield return (name, recipe, cast);
+        }
+    }
+
+    [Fact]
+    public void A_winning_party_of_any_size_stands_centred_where_the_win_cameras_aim()
+    {
+        var faults = new List<string>();
+        foreach (var (name, recipe, cast) in Scenes().Where(s => s.Recipe.layout == "win" && !s.Recipe.defenceTarget))
+        {
+            var players = cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal)).ToList();
+            Assert.Equal(recipe.players, players.Count);
+            for (var size = 1; size <= players.Count; size++)
+            {
+                var middle = players.Take(size).Average(p => p.At.X);
+                if (MathF.Abs(middle) > 0.7f)
+                    faults.Add($"{name}: a party of {size} stands centred on x {middle:0.##}");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void No_cut_scene_camera_passes_so_close_to_a_hero_in_its_picture_that_the_hero_fills_it()
+    {
+        var faults = new List<string>();
+        foreach (var (name, recipe, cast) in Scenes())
+        foreach (
+            var (at, yaw) in CameraPath(Context.InputPath($"resources/Performance/{recipe.controller}.controller"))
+        )
+        foreach (var (slot, foot) in cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal)))
+        {
+            var line = foot - at;
+            var distance = line.Length();
+            // Left-handed, y up: yaw 0 looks along +z, a positive yaw turns towards +x.
+            var bearing = MathF.Atan2(line.X, line.Y) * 180f / MathF.PI - yaw;
+            var body = MathF.Atan2(0.5f, MathF.Max(distance, 0.01f)) * 180f / MathF.PI;
+            if (
+                Vector2.Dot(line, Forward(yaw)) > 0
+                && MathF.Abs(bearing) < HalfWidthDegrees + body
+                && distance < NearestHero
+            )
+                faults.Add($"{name}: {slot} {distance:0.#} from the camera at {at}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    private static Vector2 Forward(float yaw) =>
+        new(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
+
+    // Camera cut 0's ground position and heading at its keys and at eight points between each two.
+    private static List<(Vector2 At, float Yaw)> CameraPath(string controller)
+    {
+        var curves = CameraCurves.Read(controller);
+        var (xs, zs, yaws) = (curves["LocalPosition.x"], curves["LocalPosition.z"], curves["LocalEulerAngles.y"]);
+        var end = new[] { xs, zs, yaws }.Max(c => c[^1].T);
+        return Enumerable
+            .Range(0, 65)
+            .Select(i => end * i / 64f)
+            .Select(t =>
+                (new Vector2(CameraCurves.Sample(xs, t), CameraCurves.Sample(zs, t)), CameraCurves.Sample(yaws, t))
+            )
+            .ToList();
+    }
+
+    private static float Parse(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,57 @@
+using Velk.Tools.ContentBuild;
+
+namespace Velk.Tests.ContentBuild;
+
+public sealed class IconBuildTests : IDisposable
+{
+    private readonly string root = Directory.CreateTempSubdirectory("content-").FullName;
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private ContentContext Context() => new(Path.Combine(root, "content"), Path.Combine(root, "out"));
+
+    private void Write(string relative, string text)
+    {
+        var path = Path.Combine(root, "content", relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    [Fact]
+    public void Every_listed_item_weapon_and_weapon_category_gets_a_picture()
+    {
+        Write(
+            "art/icons/icons.json",
+            """{ "itemIcon_itm_001_001": { "glyph": "coin" }, "wpn_2_icon": { "glyph": "shield" } }"""
+        );
+        Write(
+            "master/Weapon.json",
+            """
+            [ { "category": 10, "element": 11, "rarity": 6, "icon": "wpn_1_icon" },
+              { "category": 13, "element": 0, "rarity": 3, "icon": "wpn_2_icon" },
+              { "category": 11, "rarity": "high" } ]
+            """
+        );
+        var icons = IconStep.All(Context());
+        Assert.Equal("sword", icons["wpn_1_icon"].Glyph);
+        Assert.Equal(6, icons["wpn_1_icon"].Rarity);
+        // The hand-made list wins over the weapon table.
+        Assert.Equal("shield", icons["wpn_2_icon"].Glyph);
+        Assert.Equal("axe", icons["weaponCategory_13"].Glyph);
+        // A row without what an icon needs is skipped, not fatal.
+        Assert.False(icons.ContainsKey("weaponCategory_11"));
+
+        var summary = new ContentBuilder(Context()).Run([new IconStep()]);
+        Assert.Empty(summary.Problems);
+        foreach (var name in new[] { "itemIcon_itm_001_001", "wpn_1_icon", "wpn_2_icon", "weaponCategory_10" })
+            Assert.True(File.Exists(Path.Combine(root, "out", IconStep.OutputOf(name))), name);
+    }
+
+    [Fact]
+    public void A_broken_icon_list_is_reported_with_its_line()
+    {
+        Write("art/icons/icons.json", "{\n \"a\": { \"glyph\": \"coin\" },\n \"b\": { \"rarity\": \"high\" }\n}");
+        var problem = Assert.Single(new ContentBuilder(Context()).Run([new IconStep()]).Problems);
+        Assert.Equal(("art/icons/icons.json", 3), (problem.File, problem.Line));
+    }
+}

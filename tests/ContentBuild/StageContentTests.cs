@@ -1,0 +1,345 @@
+using System.Numerics;
+using System.Text;
+using Velk.Service.Pellimor.Map;
+using Velk.Simulation.Library;
+using Velk.Simulation.Records;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Performance;
+using Velk.Tools.ContentBuild.Stages;
+
+namespace Velk.Tests.ContentBuild;
+
+public sealed unsafe class StageContentTests : IDisposable
+{
+    private const int LocalPlayer = 7;
+    private readonly string output = Directory.CreateTempSubdirectory("stages-").FullName;
+    private readonly ContentContext context;
+
+    public StageContentTests() => context = new ContentContext(ContentPaths.SourceRoot, output);
+
+    public void Dispose() => Directory.Delete(output, recursive: true);
+
+    private Dictionary<string, string> StageTexts(int stageId)
+    {
+        var bundle = StageBundles.Plan(context).Single(b => b.Name == $"stages/map_{stageId}.pack3d");
+        return bundle.Entries().ToDictionary(e => e.Asset, e => Encoding.UTF8.GetString(e.Bytes));
+    }
+
+    [Fact]
+    public void The_first_campaign_battle_starts_from_the_built_texts_and_the_party_wins_it_on_auto()
+    {
+        var texts = StageTexts(1001);
+        var library = new BuiltInSimulationLibrary();
+        Assert.Equal(0, library.SU_LoadMaster(PluginMaster.Build(context)));
+        library.SU_SetDebugOption((uint)DebugOption.Automatic);
+        var objects = GC.AllocateArray<MapObject>(1500, pinned: true);
+        var projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        const string server =
+            """{"partyMode":0,"player":{"id":7,"characters":[{"playerId":7,"masterObjectId":10001001,"level":30,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":20001001}},null]},"stage":{"id":1001}}""";
+        fixed (MapObject* o = objects)
+        fixed (ProjectileObject* p = projectiles)
+            Assert.Equal(
+                0,
+                library.SU_Init(
+                    LocalPlayer,
+                    100101,
+                    0,
+                    server,
+                    texts["map_1001_stage"],
+                    texts["map_1001_grounds"],
+                    1,
+                    31,
+                    17,
+                    7,
+                    1500,
+                    o,
+                    50,
+                    p,
+                    10
+                )
+            );
+        var status = new Status();
+        library.SU_GetStatus(ref status);
+        var soldiers = objects.Count(m => m.id > 0 && m.assetId is >= 4010000 and < 4011000);
+        Assert.InRange(soldiers, 80, 160);
+        for (var frame = 0; frame < 30 * 300 && status.state == BattleState.InBattle; frame++)
+        {
+            library.SU_Move(0, default);
+            library.SU_Update();
+            library.SU_GetStatus(ref status);
+        }
+        var alive = objects.Count(m => m.id > 0 && m.hp > 0 && m.team == 2);
+        Assert.True(
+            status.state == BattleState.FinishedPlayerWin,
+            $"state {status.state} at frame {status.frameForUITime}, enemies left {alive}, hero hp {objects[0].hp}/{objects[0].maxHp} at {objects[0].positionCenter}, bosses {string.Join(";", objects.Where(m => m.id > 0 && m.assetId / 1000 == 1010).Select(m => $"{m.hp} at {m.positionCenter}"))}"
+        );
+    }
+
+    [Fact]
+    public void The_asset_list_names_the_map_and_every_object_the_battle_must_prepare()
+    {
+        var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(1001)["map_1001_assets"])!;
+        Assert.Equal("field_grass", (string?)assets["mapName"]);
+        var ids = assets["objectIds"]!.AsArray().Select(o => (int)o!["id"]!).ToList();
+        // The Normal quest's objects, then the Hard quest's on the same stage.
+        Assert.Equal(
+            [30010000, 30010001, 30010002, 31010000, 31010001, 35010000, 35010001, 35010002, 36010000, 36010001],
+            ids
+        );
+        Assert.Equal(120, assets["soldierIndex"]!.AsArray().Sum(s => (int)s!["number"]!));
+    }
+
+    // Stages 1001 and 1002 share the grass theme with different walls, and 1014 is far wider than the castle theme's
+    // first stage: each must be drawn from its own walls, not the first one of its theme.
+    [Theory]
+    [InlineData(1001)]
+    [InlineData(1002)]
+    [InlineData(1014)]
+    public void Each_stage_draws_its_own_map_with_props_only_on_its_walls(int stageId)
+    {
+        var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(stageId)[$"map_{stageId}_assets"])!;
+        var recipe = System.Text.Json.Nodes.JsonNode.Parse(
+            File.ReadAllText(context.InputPath($"stages/{stageId}.stage.json"))
+        )!;
+        var layout = StageLayout.Of(recipe.AsObject());
+        var segment = Assert.Single(assets["segments"]!.AsArray())!;
+        Assert.Equal($"map_{stageId}", (string?)segment["resource"]);
+        Assert.Equal((layout.Width, layout.Depth), ((int)segment["width"]!, (int)segment["height"]!));
+        var timeZone = MasterTimeZone(stageId);
+        var bundle = StageBundles.Plan(context).Single(b => b.Name == $"scenes/map_{stageId}_{timeZone}.pack3d");
+        var scene = QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes);
+        var root = scene.roots.Single(r => r.tag == "Background3D");
+        var map = Assert.Single(root.children!);
+        // The loader puts the segment's root at the middle of its block; the map hangs back from it by half.
+        Assert.Equal([-layout.Width / 2f, 0, -layout.Depth / 2f], map.position!);
+        var ground = map.children!.Single(n => n.name == "Ground").ground!;
+        Assert.True(ground.width >= layout.Width && ground.depth >= layout.Depth);
+        Assert.NotNull(ground.track);
+        var props = map.children!.Single(n => n.name == "Props").children!;
+        bool NearWall(int[] w, float x, float z) =>
+            x >= w[0] - 1 && x <= w[0] + w[2] + 1 && z >= w[1] - 1 && z <= w[1] + w[3] + 1;
+        foreach (var prop in props)
+        {
+            var (x, z) = (prop.position![0], prop.position[2]);
+            if (x > 0 && z > 0 && x < layout.Width && z < layout.Depth)
+                Assert.True(layout.Walls.Any(w => NearWall(w, x, z)), $"{prop.name} at {x},{z} stands on open ground");
+        }
+        foreach (var wall in layout.Walls)
+            Assert.Contains(props, p => NearWall(wall, p.position![0], p.position[2]));
+    }
+
+    [Fact]
+    public void A_races_worn_track_leads_first_to_its_goal_round_the_walls()
+    {
+        var recipe = System.Text.Json.Nodes.JsonNode.Parse(
+            File.ReadAllText(context.InputPath("stages/1014.stage.json"))
+        )!;
+        var layout = StageLayout.Of(recipe.AsObject());
+        var goal = recipe["stage"]!["goal"]!;
+        var line = TrackRoute.Lines(layout)[0];
+        Assert.Equal(((int)goal["x"]! + 0.5f, (int)goal["y"]! + 0.5f), line[^1]);
+        Assert.Equal((layout.Start.X + 0.5f, layout.Start.Y + 0.5f), line[0]);
+        // No stretch between two corners crosses a wall.
+        foreach (var (from, to) in line.Zip(line.Skip(1)))
+            for (var t = 0f; t <= 1f; t += 0.02f)
+            {
+                var (x, y) = (from.X + (to.X - from.X) * t, from.Y + (to.Y - from.Y) * t);
+                Assert.False(layout.Blocked((int)x, (int)y), $"the track crosses a wall at {x},{y}");
+            }
+    }
+
+    private int MasterTimeZone(int stageId) =>
+        System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Quest.json")))!
+            .AsArray()
+            .First(q => (int)q!["stageId"]! == stageId)!["timeZone"]!.GetValue<int>();
+
+    [Theory]
+    [InlineData(1001, 1010000)]
+    [InlineData(1003, 1010001)]
+    [InlineData(1002, 0)]
+    public void The_asset_list_names_the_boss_whose_entrance_the_battle_prepares(int stageId, int bossAsset)
+    {
+        var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(stageId)[$"map_{stageId}_assets"])!;
+        Assert.Equal(bossAsset, (int)assets["performanceBossAssetId"]!);
+    }
+
+    [Fact]
+    public void Officers_carry_the_weapon_of_their_object_row_into_the_rules()
+    {
+        var master = Velk.Simulation.Master.MasterPlugin.Parse(PluginMaster.Build(context));
+        var boss = master.objects.Single(o => o.id == 31010000);
+        Assert.Equal(20002001, boss.weaponId);
+    }
+
+    [Fact]
+    public void Every_officer_a_quest_fields_goes_by_its_own_name_in_each_language()
+    {
+        var objects = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Object.json")))!
+            .AsArray()
+            .ToDictionary(o => (int)o!["id"]!, o => (string)o!["name"]!);
+        var texts = File.ReadLines(context.InputPath("text/Text.csv"))
+            .Select(l => l.Split(','))
+            .Where(f => f.Length == 4)
+            .ToDictionary(f => f[0], f => f[1..]);
+        var officers = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Quest.json")))!
+            .AsArray()
+            .SelectMany(q => Enumerable.Range(0, 4).Select(i => (int?)q!["masterObjectIdOfficer" + i] ?? 0))
+            .Where(id => id != 0)
+            .Distinct()
+            .ToList();
+        Assert.NotEmpty(officers);
+        foreach (var id in officers)
+        {
+            var key = objects[id];
+            Assert.NotEqual("enemy_name_officer", key);
+            Assert.True(texts.TryGetValue(key, out var names), $"officer {id}: no text row {key}");
+            Assert.All(names, n => Assert.False(string.IsNullOrWhiteSpace(n), $"officer {id}: {key} lacks a language"));
+        }
+    }
+
+    [Fact]
+    public void Every_hit_effect_the_rules_may_name_has_a_row_with_a_sound()
+    {
+        var master = Velk.Simulation.Master.MasterPlugin.Parse(PluginMaster.Build(context));
+        var rows = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/HitEffect.json")))!
+            .AsArray()
+            .ToDictionary(r => (int)r!["id"]!, r => (string?)r!["soundName"] ?? "");
+        Assert.NotEmpty(master.hitEffects);
+        foreach (var effect in master.hitEffects)
+        {
+            Assert.True(rows.TryGetValue(effect.id, out var sound), $"hit effect {effect.id} has no row");
+            Assert.True(File.Exists(context.InputPath($"sounds/se/{sound}.sound.json")), $"no sound {sound}");
+        }
+    }
+
+    [Fact]
+    public void Every_theme_ships_its_ground_scene_and_its_cut_scene_stage()
+    {
+        var names = StageBundles.Plan(context).Select(b => b.Name).ToList();
+        foreach (var scene in (string[])["field_grass_0", "field_desert_0", "field_snow_0", "field_castle_2"])
+            Assert.Contains("scenes/" + scene + ".pack3d", names);
+        var performance = StageBundles.Plan(context).Single(b => b.Name == "scenes/castle_2.pack3d").Entries();
+        var stage = QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(performance).Bytes);
+        Assert.Equal("PerformanceStage", stage.roots[0].tag);
+    }
+
+    [Fact]
+    public void Cut_scenes_play_out_of_sight_of_the_battle_maps_walls_and_props()
+    {
+        var plan = StageBundles.Plan(context).ToList();
+        static QZM.AssetBundle.BundleScene Scene(DeliveryBundles.Planned bundle) =>
+            QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes);
+        foreach (var map in plan.Where(b => b.Name.StartsWith("scenes/field_", StringComparison.Ordinal)))
+        {
+            var stage = Scene(plan.Single(b => b.Name == map.Name.Replace("field_", "", StringComparison.Ordinal)));
+            var origin = stage.roots[0].position is { Length: 3 } p ? new Vector3(p[0], p[1], p[2]) : Vector3.Zero;
+            var props = Scene(map)
+                .roots.SelectMany(r => r.children ?? [])
+                .Where(n => n.name == "Props")
+                .SelectMany(n => n.children ?? [])
+                .ToList();
+            Assert.NotEmpty(props);
+            // Cut-scene cameras stand within a few steps of the stage's centre and see no further than their clip.
+            var nearest = props.Min(n => Vector3.Distance(origin, new Vector3(n.position![0], 0, n.position[2])));
+            Assert.True(nearest > MapCamera.PERFORMANCE_FAR_CLIP + 50, map.Name + ": a prop " + nearest + " away");
+        }
+    }
+
+    // How far round a prop's foot its model reaches, before the prop's own scale.
+    private static float Reach(string prop) =>
+        prop switch
+        {
+            "prop_rock_small" or "prop_rock_sand_small" => 0.6f,
+            "prop_crate" => 0.7f,
+            "prop_banner_enemy" or "prop_banner_ally" => 1f,
+            "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
+            _ => 1.7f,
+        };
+
+    // Beyond a cast member, the stretch of the camera's line where a prop would seem to grow out of it.
+    private const float ClearBehind = 3f;
+
+    [Fact]
+    public void Every_cut_scene_camera_sees_its_whole_cast_with_no_stage_prop_in_the_way_or_close_behind()
+    {
+        var plan = StageBundles.Plan(context).ToList();
+        var stages = plan.Where(b => b.Name.StartsWith("scenes/field_", StringComparison.Ordinal))
+            .Select(map => plan.Single(b => b.Name == map.Name.Replace("field_", "", StringComparison.Ordinal)))
+            .Select(b => QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(b.Entries()).Bytes))
+            .ToList();
+        Assert.Equal(4, stages.Count);
+        var faults = new List<string>();
+        foreach (var file in PerformanceBundles.Inputs(context))
+        {
+            var name = Path.GetFileName(file)[..^".performance.json".Length];
+            var recipe = System.Text.Json.JsonSerializer.Deserialize<PerformanceRecipe>(
+                File.ReadAllText(context.InputPath(file))
+            )!;
+            var cast = System
+                .Xml.Linq.XElement.Parse(PerformanceLayout.Template(name, recipe))
+                .Elements()
+                .Where(e =>
+                    ((string)e.Attribute("name")!).StartsWith("Player")
+                    || ((string)e.Attribute("name")!).StartsWith("Enemy")
+                    || ((string)e.Attribute("name")!).StartsWith("SuperBoss")
+                )
+                .Select(e => ((string)e.Attribute("name")!, Point(((string)e.Attribute("localPosition")!).Split(','))))
+                .ToList();
+            Assert.NotEmpty(cast);
+            var cameras = CameraPath(context.InputPath($"resources/Performance/{recipe.controller}.controller"));
+            foreach (var stage in stages)
+            {
+                var props = stage.roots[0].children!.Single(n => n.name == "Props").children!;
+                foreach (var prop in props)
+                {
+                    var foot = new Vector2(prop.position![0], prop.position[2]);
+                    var reach = Reach(prop.name) * prop.scale;
+                    foreach (var camera in cameras)
+                    foreach (var (member, at) in cast)
+                    {
+                        var line = at - camera;
+                        var end = at + Vector2.Normalize(line) * ClearBehind;
+                        if (DistanceToSegment(foot, camera, end) < reach)
+                            faults.Add($"{name} on {stage.roots[0].name}: {prop.name} at {foot} by {member}");
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
+    private static Vector2 Point(string[] xyz) =>
+        new(
+            float.Parse(xyz[0], System.Globalization.CultureInfo.InvariantCulture),
+            float.Parse(xyz[2], System.Globalization.CultureInfo.InvariantCulture)
+        );
+
+    // The ground positions camera cut 0 passes through: its keys and the points between them. Every curve of a
+    // camera eases alike between shared key times, so the path between two keys is the straight line.
+    private static List<Vector2> CameraPath(string controller)
+    {
+        var curves = CameraCurves.Read(controller);
+        var xs = curves["LocalPosition.x"];
+        var zs = curves["LocalPosition.z"];
+        var times = xs.Select(k => k.T).Union(zs.Select(k => k.T)).Order().ToList();
+        var path = new List<Vector2>();
+        for (var i = 0; i < times.Count; i++)
+        for (var step = 0; step < (i + 1 < times.Count ? 4 : 1); step++)
+        {
+            var t = i + 1 < times.Count ? float.Lerp(times[i], times[i + 1], step / 4f) : times[i];
+            path.Add(new Vector2(CameraCurves.Sample(xs, t), CameraCurves.Sample(zs, t)));
+        }
+        return path;
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var along = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * along);
+    }
+}

@@ -1,0 +1,371 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.ServerAPI;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tests.Journeys.Characters;
+
+/// <summary>
+/// A hero grown with the tomes of won battles: the upgrade list from home's party menu with its filter, the upgrade
+/// screen, tomes chosen in the material list with the preview following, the level-up counted up and skipped by a
+/// tap, the result kept after a restart, and a level-up the server refuses, which changes nothing on either side.
+/// </summary>
+public sealed class CharactersJourney : NewPlayerJourney
+{
+    private const int ServerFrames = 3000;
+
+    public override string Name => "characters";
+
+    private static Player Player => GameDataManager.Instance!.player!;
+
+    private static CharacterDeckScene? Hub => GameSceneManager.Instance?.currentScene as CharacterDeckScene;
+
+    // What the first chapter's wins brought: tomes of each element and the gold they paid.
+    private static readonly (int item, int quantity)[] Winnings =
+    [
+        (5000101, 14),
+        (5000111, 8),
+        (5000121, 6),
+        (5000102, 3),
+        (5002001, 15),
+        (5003001, 6),
+        (5003002, 4),
+        (5003003, 4),
+    ];
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new("the save holds the tomes and gold of the first chapter's wins", () => WonBattles(game));
+        yield return new(
+            "home's party menu opens the upgrade list, whose weapon filter survives a restart",
+            () => UpgradeList(game)
+        );
+        yield return new(
+            "a tap on a hero opens its upgrade screen; tomes chosen preview the level and stats",
+            () => ChooseTomes(game)
+        );
+        yield return new("the level-up counts up, a tap skips it, and OK ends it", () => LevelUp(game));
+        yield return new("a level-up the server refuses says so and changes nothing", () => Refused(game));
+        yield return new("the hero's attack is awakened step by step to the fifth mark", () => Awaken(game));
+        yield return new("the skill tab raises a passive skill a level", () => RaiseSkill(game));
+        yield return new("the grown hero is still grown after a restart", () => AfterRestart(game));
+    }
+
+    private int grownId;
+    private int grownExp;
+
+    private void WonBattles(JourneyDriver game)
+    {
+        var file = Directory.EnumerateFiles(DataRoot, "save.db", SearchOption.AllDirectories).Single();
+        using (
+            var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString())
+        )
+        {
+            connection.Open();
+            var player = (long)Player.GetId();
+            foreach (var (item, quantity) in Winnings)
+                connection.Execute(
+                    "INSERT INTO holdings (player_id, kind, master_item_id, quantity) VALUES (@player, 'material', @item, @quantity) "
+                        + "ON CONFLICT (player_id, kind, master_item_id) DO UPDATE SET quantity = quantity + @quantity",
+                    new
+                    {
+                        player,
+                        item,
+                        quantity,
+                    }
+                );
+            connection.Execute("UPDATE players SET sc = sc + 40000 WHERE id = @player", new { player });
+        }
+        Restart(game);
+        Expect(Player.materialCollection.TryGet(5000101)?.quantity >= 14, "the tomes are held");
+    }
+
+    private static void Restart(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () => Patient(() => !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy),
+            "the server answered",
+            ServerFrames
+        );
+        game.Frames(30);
+        var before = GameSceneManager.Instance?.currentScene;
+        PellimorMain.Instance!.Restart(false);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene
+                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } t
+                    && t != before
+                ),
+            "the title after the restart",
+            ServerFrames
+        );
+        game.Frames(30);
+        for (
+            var tries = 0;
+            tries < 5
+                && GameSceneManager.Instance?.currentScene
+                    is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart };
+            tries++
+        )
+        {
+            game.Tap("titleTapToStartButton");
+            game.Frames(30);
+        }
+        WaitForHome(game);
+    }
+
+    private static CharaUpgradeListController OpenUpgradeList(JourneyDriver game)
+    {
+        game.Tap("openDeck");
+        game.WaitUntil(
+            () => UIManager.instance.GetView(HomeController.ViewName) is HomeController { IsSubMenuDeckOpen: true },
+            "the party menu"
+        );
+        game.Frames(20);
+        game.Tap("goCharaUpgrade");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Hub is { CharaUpgradeListView.SceneObject.ActiveSelf: true }
+                    && GameSceneManager.Instance!.isEnableEscapeKey
+                    && Settled
+                ),
+            "the upgrade list",
+            ServerFrames
+        );
+        game.Frames(40);
+        return Hub!.CharaUpgradeListView!;
+    }
+
+    private static void UpgradeList(JourneyDriver game)
+    {
+        var list = OpenUpgradeList(game);
+        game.Shot("upgrade list");
+        var all = list.listWidget.charaIconList.Count;
+        Expect(all == Player.characterCollection.Count(), "every hero is listed");
+        game.Tap("sword");
+        game.Frames(20);
+        Expect((list.filter & CharaFilter.Sword) == 0, "the sword toggle is off");
+        Expect(
+            list.listWidget.charaIconList.GetDataList().All(d => d.chara.masterObject?.weaponCategory != 10),
+            "no sword hero is listed"
+        );
+        game.Shot("upgrade list without swords");
+        Restart(game);
+        list = OpenUpgradeList(game);
+        Expect((list.filter & CharaFilter.Sword) == 0, "the filter is kept over a restart");
+        game.Tap("sword");
+        game.Frames(20);
+        Expect(list.filter == CharaFilter.All, "all weapons again");
+    }
+
+    private void ChooseTomes(JourneyDriver game)
+    {
+        var list = Hub!.CharaUpgradeListView!;
+        var chara = Player.characterCollection.collection.Values.First(c => c.level < c.GetLevelMax());
+        grownId = chara.id;
+        var cell = list
+            .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
+            .First(n => n is { SceneObject.ActiveSelf: true } && n.icon?.character?.id == chara.id);
+        game.TapAt(game.Locate(cell!.icon!.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
+            "the upgrade screen",
+            ServerFrames
+        );
+        game.Frames(60);
+        game.Shot("upgrade screen");
+        var screen = Hub!.CharaUpgradeView!;
+        Expect(!screen.materialWidget.execute.button.IsInteractable(), "nothing chosen: execute is off");
+        game.Tap("materialSelect");
+        game.WaitUntil(
+            () => Hub?.CharaUpgradeMaterialListView is { SceneObject.ActiveSelf: true },
+            "the material list"
+        );
+        game.Frames(30);
+        var rows = Hub!.CharaUpgradeMaterialListView!.listWidget.nodeList;
+        var row = rows.First(r => r.composeMaterial?.masterItem?.id == 5000101);
+        for (var i = 0; i < 3; i++)
+        {
+            game.TapAt(game.Locate(row.plus.button.SceneObject)!.Value.Center);
+            game.Frames(20);
+        }
+        Expect(row.consumption == 3, "three tomes chosen, not " + row.consumption);
+        Expect(
+            screen.statusWidget.Transform.FindDeep("lvResultValue")!.SceneObject.GetComponent<UIText>()!.Enabled,
+            "the preview shows the level after"
+        );
+        game.Shot("tomes chosen");
+        game.Tap("decide");
+        game.Frames(30);
+        Expect(screen.materialWidget.execute.button.IsInteractable(), "something chosen: execute is on");
+        game.Shot("upgrade screen with tomes");
+    }
+
+    private void LevelUp(JourneyDriver game)
+    {
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        var tomes = Player.materialCollection.TryGet(5000101)!.quantity;
+        game.Tap("execute");
+        game.WaitUntil(() => IsActive(Dialog(null)), "the confirmation");
+        game.Frames(30);
+        game.Shot("confirmation");
+        game.Tap("yes");
+        var screen = Hub!.CharaUpgradeView!;
+        game.WaitUntil(() => screen.IsPresenting, "the presentation", ServerFrames);
+        game.Frames(40);
+        game.Shot("counting up");
+        game.WaitUntil(() => screen.materialWidget.canSkip, "the success label");
+        game.Tap("skip");
+        game.WaitUntil(() => screen.materialWidget.done.SceneObject.ActiveSelf, "the OK button");
+        game.Frames(20);
+        game.Shot("level-up done");
+        Expect(chara.level > 1, "the hero gained levels");
+        Expect(Player.materialCollection.TryGet(5000101)!.quantity == tomes - 3, "three tomes spent");
+        game.Tap("done");
+        game.Frames(20);
+        Expect(!screen.IsPresenting, "back to choosing");
+        grownExp = chara.exp;
+    }
+
+    private void Refused(JourneyDriver game)
+    {
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        var tomes = Player.materialCollection.TryGet(5000101)!.quantity;
+        var gold = Player.sc.amount;
+        Faults.Refuse("player/character/level/up", Velk.Server.ErrorCode.RESOURCE_INSUFFICIENT);
+        game.Tap("materialSelect");
+        game.WaitUntil(
+            () => Hub?.CharaUpgradeMaterialListView is { SceneObject.ActiveSelf: true },
+            "the material list"
+        );
+        game.Frames(20);
+        var row = Hub!.CharaUpgradeMaterialListView!.listWidget.nodeList.First(r =>
+            r.composeMaterial?.masterItem?.id == 5000101
+        );
+        game.TapAt(game.Locate(row.plus.button.SceneObject)!.Value.Center);
+        game.Frames(20);
+        game.Tap("decide");
+        game.Frames(20);
+        game.Tap("execute");
+        game.WaitUntil(() => IsActive(Dialog(null)), "the confirmation");
+        game.Frames(20);
+        game.Tap("yes");
+        // The answer is a refusal: the grade is none, no presentation starts and the notice stands.
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Hub is { successGrade: Player.DegreeOfSuccess.None, CharaUpgradeView.IsPresenting: false }
+                    && IsActive(Dialog(null))
+                ),
+            "the refusal",
+            ServerFrames
+        );
+        game.Frames(20);
+        game.Shot("level-up refused");
+        Faults.Refuse("player/character/level/up", Velk.Server.ErrorCode.NONE);
+        Expect(Player.materialCollection.TryGet(5000101)!.quantity == tomes, "the tomes are back");
+        Expect(Player.sc.amount == gold, "the gold is back");
+        Expect(chara.exp == grownExp, "the hero is as it was");
+        Expect(
+            Dialog(null)!.SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()?.Message
+                == Velk.Service.Pellimor.Master.MasterText.Localize(CharacterDeckScene.UpgradeRefusedText),
+            "the notice says the upgrade was refused"
+        );
+        game.Tap("decideButton");
+        game.Frames(20);
+    }
+
+    private void Awaken(JourneyDriver game)
+    {
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        var screen = Hub!.CharaUpgradeView!;
+        for (var step = 1; step <= 5; step++)
+        {
+            var stones = Player.materialCollection.TryGet(5002001)!.quantity;
+            game.TapAt(game.Locate(screen.statusWidget.atkEvolveButton.button.SceneObject)!.Value.Center);
+            game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.AwakeInstance)), "the awakening dialog");
+            game.Frames(20);
+            if (step is 1 or 5)
+                game.Shot("awakening step " + step);
+            game.Tap("awake");
+            game.WaitUntil(
+                () => screen.materialWidget.done.SceneObject.ActiveSelf,
+                "the awakening's end",
+                ServerFrames
+            );
+            if (step == 5)
+                game.Shot("attack awakened to 5");
+            game.Tap("done");
+            game.Frames(20);
+            Expect(chara.attackLevel == step, $"attack awakened to {step}, not {chara.attackLevel}");
+            Expect(
+                Player.materialCollection.TryGet(5002001)!.quantity == stones - step,
+                "the step's oath stones spent"
+            );
+        }
+        Expect(!screen.statusWidget.atkEvolveButton.button.IsInteractable(), "a fifth mark cannot be raised");
+        game.Shot("attack at five marks");
+    }
+
+    private void RaiseSkill(JourneyDriver game)
+    {
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        var before = chara.passiveSkillLevels![0];
+        game.Tap("switchSkill");
+        game.WaitUntil(
+            () => Patient(() => Hub?.CharaSkillUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
+            "the skill screen",
+            ServerFrames
+        );
+        game.Frames(60);
+        game.Shot("skill screen");
+        var skills = Hub!.CharaSkillUpgradeView!;
+        var row = skills.skillWidget.passiveSkillListItems[0];
+        game.TapAt(game.Locate(row.upgradeButton.button.SceneObject)!.Value.Center);
+        game.WaitUntil(() => IsActive(Dialog(CharaUpgradeSkillWidget.SkillUpInstance)), "the raise confirmation");
+        game.Frames(20);
+        game.Shot("skill raise confirmation");
+        game.Tap("ok");
+        game.WaitUntil(() => skills.IsPresenting, "the skill level-up");
+        game.Frames(20);
+        game.Shot("skill level up");
+        game.Tap("skip");
+        game.Frames(20);
+        Expect(!skills.IsPresenting, "the skip ends it");
+        Expect(chara.passiveSkillLevels![0] == before + 1, "the skill rose a level");
+        Expect(
+            skills.skillWidget.passiveSkillListItems[0].skillLevel.Value == (before + 1).ToString(),
+            "the row shows it"
+        );
+        game.Shot("skill raised");
+        game.Tap("switchStatus");
+        game.WaitUntil(
+            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
+            "back to the upgrade screen"
+        );
+        game.Frames(30);
+    }
+
+    private void AfterRestart(JourneyDriver game)
+    {
+        game.PressBack();
+        game.Frames(60);
+        Restart(game);
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        Expect(chara.exp == grownExp, $"the experience is kept ({chara.exp} of {grownExp})");
+        Expect(chara.level > 1, "the level is kept");
+        Expect(chara.attackLevel == 5, "the awakening is kept");
+        Expect(chara.passiveSkillLevels![0] == 2, "the raised skill is kept");
+        OpenUpgradeList(game);
+        game.Shot("upgrade list after the restart");
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text.Json.Nodes;
+using Dapper;
+using Velk.Tests.Server.Support;
+
+namespace Velk.Tests.Server.Wire;
+
+/// <summary>Commands that change nothing run beside the one writer and leave no stored answer behind.</summary>
+public sealed class ReadPathTests : IAsyncLifetime
+{
+    private ServerFixture server = null!;
+    private TestClient client = null!;
+
+    public async Task InitializeAsync()
+    {
+        server = await ServerFixture.StartAsync();
+        client = await server.NewPlayerAsync();
+    }
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    private long StoredAnswers()
+    {
+        using var connection = server.Server.Save.Connect();
+        return connection.ExecuteScalar<long>(
+            "SELECT COUNT(*) FROM answers WHERE player_id = @id",
+            new { id = client.PlayerId }
+        );
+    }
+
+    [Fact]
+    public async Task Reads_store_no_answer_while_a_change_stores_its_own()
+    {
+        for (var i = 0; i < 5; i++)
+            Assert.Equal(0, (await client.SendAsync("home/get")).Error);
+        Assert.Equal(0, (await client.SendAsync("player/character/get")).Error);
+        Assert.Equal(0, StoredAnswers());
+
+        Assert.Equal(0, (await client.SendAsync("player/name/set", new JsonObject { ["name"] = "Ilse" })).Error);
+        Assert.Equal(1, StoredAnswers());
+    }
+
+    [Fact]
+    public async Task A_read_is_answered_while_the_writer_is_busy_and_a_change_waits_for_it()
+    {
+        using var release = new ManualResetEventSlim();
+        var busy = Task.Run(() =>
+            server.Server.Save.WriteAsync(
+                (_, _) =>
+                {
+                    release.Wait(TimeSpan.FromSeconds(30));
+                    return 0;
+                }
+            )
+        );
+        try
+        {
+            var read = client.SendAsync("home/get");
+            Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(10))));
+            Assert.Equal("", (string)(await read).Json["player"]!["name"]!);
+
+            var change = client.SendAsync("player/name/set", new JsonObject { ["name"] = "Ilse" });
+            await Task.Delay(300);
+            Assert.False(change.IsCompleted);
+            release.Set();
+            Assert.Equal(0, (await change).Error);
+        }
+        finally
+        {
+            release.Set();
+            await busy;
+        }
+        Assert.Equal("Ilse", (string)(await client.SendAsync("home/get")).Json["player"]!["name"]!);
+    }
+}

@@ -1,0 +1,60 @@
+using Velk.Tests.Simulation.Fixtures;
+using Velk.Tools.ContentBuild.Stages;
+
+namespace Velk.Tests.Simulation.Battle;
+
+/// <summary>Who makes the kills and when the enemy comes, read as the pacing report reads them.</summary>
+public class PacingRuleTests
+{
+    [Fact]
+    public void In_a_party_battle_the_steered_hero_makes_most_kills()
+    {
+        var r = StagePacing.Measure(
+            Fixture.Master().ToJson(),
+            6,
+            Fixture.Server(members: 2, partyMode: 1),
+            Fixture.Stage(6),
+            Fixture.Grounds
+        );
+        Assert.True(r.Kills > 20 && r.SteeredShare > 0.6f, $"{r.SteeredKills} of {r.Kills} kills steered");
+    }
+
+    [Fact]
+    public void An_officer_without_a_boss_s_role_is_counted_as_an_enemy_and_its_fight_as_no_quiet()
+    {
+        // Quest 2: twenty soldiers, a spawn point sending more, and an officer placed as a plain officer, who has no
+        // boss's role. The battle counts them all; the report all but the spawn point, which is no one to fight.
+        var r = StagePacing.Measure(Fixture.Master().ToJson(), 2, Fixture.Server(), Fixture.Stage(2), Fixture.Grounds);
+        Assert.True(r.Kills > 21, $"{r.Kills} kills");
+        Assert.Equal(r.CountedByBattle - 1, r.Kills);
+    }
+
+    [Fact]
+    public void A_defence_is_held_at_its_target_and_the_enemy_comes_in_waves()
+    {
+        // The first wave stands by the target, the second far off behind the wall: it sets out after a wave's time.
+        const string stage = """
+            {"stage":{"start":{"x":12,"y":20},"bosses":[{"type":2,"id":1,"index":0,"x":10,"y":20}],
+             "soldiers":[{"index":0,"x":22,"y":20,"count":5,"group":1},{"index":0,"x":70,"y":30,"count":5,"group":2}]}}
+            """;
+        var run = new BattleRun(4, stage: stage, server: Fixture.Server(members: 1));
+        var far = Enumerable.Range(0, run.Objects.Length).Where(i => run.Objects[i].positionCenter.X > 60).ToArray();
+        Assert.Equal(5, far.Length);
+        var before = run.Objects[far[0]].positionCenter;
+        for (var i = 0; i < 30 * 15; i++)
+        {
+            run.Step();
+        }
+        var hero = run.Objects[run.Status.playerCharacterMapObjectId].positionCenter;
+        Assert.True(hero.X < 20, $"the hero left the target for x {hero.X}");
+        Assert.Equal(before, run.Objects[far[0]].positionCenter);
+        for (var i = 0; i < 30 * 25 && run.Objects[far[0]].hp > 0; i++)
+        {
+            run.Step();
+        }
+        Assert.True(
+            run.Objects[far[0]].hp <= 0 || run.Objects[far[0]].positionCenter.X < 50,
+            "the second wave never came"
+        );
+    }
+}

@@ -1,0 +1,54 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using Velk.Server;
+
+namespace Velk.Tests.Host;
+
+/// <summary>Puts a test's fault switches and dice into a real server, through its middleware and its services.</summary>
+public static class TestServerOptions
+{
+    /// <summary>The switches stand in front of commands and bundles; refused on anything but loopback.</summary>
+    public static GameServerOptions WithFaults(this GameServerOptions options, ServerFaults faults) =>
+        options with
+        {
+            ConfigurePipeline = Then(options.ConfigurePipeline, app => FaultMiddleware.Install(app, faults)),
+            ConfigureServices = Then(
+                options.ConfigureServices,
+                services =>
+                    services.AddSingleton<CommandGate>(provider => new SwitchedGate(
+                        faults,
+                        provider.GetRequiredService<GameServerOptions>()
+                    ))
+            ),
+        };
+
+    /// <summary>Every game command the server answers is kept in the recorder, opened.</summary>
+    public static GameServerOptions WithRecorder(this GameServerOptions options, ContractRecorder recorder) =>
+        options with
+        {
+            ConfigurePipeline = Then(options.ConfigurePipeline, recorder.Install),
+        };
+
+    public static GameServerOptions WithDice(this GameServerOptions options, ServerDice dice) =>
+        options with
+        {
+            ConfigureServices = Then(options.ConfigureServices, services => services.AddSingleton(dice)),
+        };
+
+    /// <summary>
+    /// As many devices from loopback as the test makes: a test plays many players against one server, where a
+    /// shipped server lets one address make only a few.
+    /// </summary>
+    public static GameServerOptions ForTests(this GameServerOptions options) =>
+        options with
+        {
+            DevicesPerAddress = int.MaxValue,
+        };
+
+    private static Action<T> Then<T>(Action<T>? first, Action<T> then) =>
+        target =>
+        {
+            first?.Invoke(target);
+            then(target);
+        };
+}

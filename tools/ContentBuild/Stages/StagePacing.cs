@@ -1,0 +1,276 @@
+using System.Numerics;
+using System.Text;
+using System.Text.Json.Nodes;
+using Velk.Simulation.Library;
+using Velk.Simulation.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Tools.ContentBuild.Stages;
+
+/// <summary>
+/// How each Normal battle of the campaign plays on automatic from the texts the content build ships, with the party
+/// a new save starts with: how long it lasts in game time, how many kills the steered hero made, and the longest
+/// stretch in which no enemy stood within reach of the steered hero.
+/// </summary>
+public static class StagePacing
+{
+    /// <summary>A new save's first deck, at level 1 with the weapons it comes with.</summary>
+    public static readonly int[] StartingParty = [10001020, 10001001, 10001002];
+
+    /// <summary>An enemy closer than this to the steered hero is in reach: a second's walk and a swing.</summary>
+    public const float Reach = 7f;
+
+    public const int FrameRate = 30;
+
+    private const int NormalPart = 10001;
+    private const int LocalPlayer = 7;
+    private const int MaxFrames = FrameRate * 600;
+
+    /// <summary>What one battle measured; <c>CountedByBattle</c> is the battle's own count of enemies fallen.</summary>
+    public sealed record Result(
+        int Episode,
+        int Quest,
+        int Stage,
+        BattleState State,
+        float Seconds,
+        int Kills,
+        int SteeredKills,
+        float LongestQuietSeconds,
+        float QuietStartSeconds,
+        float FirstSwingSeconds,
+        int KillsBeforeFirstSwing,
+        int CountedByBattle
+    )
+    {
+        public float SteeredShare => Kills == 0 ? 0 : SteeredKills / (float)Kills;
+    }
+
+    /// <summary>The campaign's Normal battles in the order the story map opens them.</summary>
+    public static IReadOnlyList<int> NormalEpisodes(ContentContext context)
+    {
+        var chapters = Rows(context, "StoryChapter").ToDictionary(c => Int(c, "id"));
+        return
+        [
+            .. Rows(context, "StoryEpisode")
+                .Where(e => Int(e, "episodeOnly") == 0)
+                .Where(e => Int(chapters[Int(e, "masterStoryChapterId")], "masterStoryPartId") == NormalPart)
+                .OrderBy(e => Int(e, "id"))
+                .Select(e => Int(e, "id")),
+        ];
+    }
+
+    /// <summary>Plays one episode's battle to its end with the built master and stage texts.</summary>
+    public static Result Play(
+        ContentContext context,
+        string master,
+        int episode,
+        int seed = 1,
+        Action<float, Vector3, float, int>? trace = null
+    )
+    {
+        var row = Rows(context, "StoryEpisode").Single(e => Int(e, "id") == episode);
+        var quest = Int(row, "masterQuestId");
+        var questRow = Rows(context, "Quest").Single(q => Int(q, "id") == quest);
+        var stage = Int(questRow, "stageId");
+        // Battles of armies are fought by the whole party at once, as the server starts them.
+        var partyMode = Int(questRow, "battleMode") == 1 ? 1 : 0;
+        var texts = StageBundles
+            .Plan(context)
+            .Single(b => b.Name == $"stages/map_{stage}.pack3d")
+            .Entries()
+            .ToDictionary(e => e.Asset, e => Encoding.UTF8.GetString(e.Bytes));
+        var weapons = Rows(context, "Object").ToDictionary(o => Int(o, "id"), o => Int(o, "masterWeaponId"));
+        int[] prescribed =
+        [
+            .. new[] { "specifyMasterObjectId1", "specifyMasterObjectId2", "specifyMasterObjectId3" }
+                .Select(k => Int(row, k))
+                .Where(id => id > 0),
+        ];
+        var party = prescribed.Length > 0 ? prescribed : StartingParty;
+        var characters = string.Join(
+            ",",
+            party.Select(id =>
+                $$$"""{"playerId":{{{LocalPlayer}}},"masterObjectId":{{{id}}},"level":1,"masterPassiveSkillIds":[],"weapon":{"masterWeaponId":{{{weapons[id]}}},"passiveSkillLevel":1}}"""
+            )
+        );
+        var server =
+            $$$"""{"partyMode":{{{partyMode}}},"player":{"id":{{{LocalPlayer}}},"characters":[{{{characters}}}]},"stage":{"id":{{{stage}}}}}""";
+        var measured = Measure(
+            master,
+            quest,
+            server,
+            texts[$"map_{stage}_stage"],
+            texts[$"map_{stage}_grounds"],
+            seed,
+            trace
+        );
+        return measured with { Episode = episode, Stage = stage };
+    }
+
+    /// <summary>Plays a battle on automatic and reads its pacing from the records, as the client would see them.</summary>
+    public static unsafe Result Measure(
+        string master,
+        int quest,
+        string server,
+        string stage,
+        string grounds,
+        int seed = 1,
+        Action<float, Vector3, float, int>? trace = null
+    )
+    {
+        var assetTypes = MasterPlugin.Parse(master).assets.ToDictionary(a => a.id, a => a.type);
+        var library = new BuiltInSimulationLibrary();
+        library.SU_SetCallbacks(SimulationCallbacks.None);
+        if (library.SU_LoadMaster(master) != 0)
+        {
+            throw new InvalidOperationException("the battle master does not load");
+        }
+        library.SU_SetDebugOption((uint)DebugOption.Automatic);
+        library.SU_SetPassiveSkillMaxLevel(10, 10);
+        var objects = GC.AllocateArray<MapObject>(1500, pinned: true);
+        var projectiles = GC.AllocateArray<ProjectileObject>(50, pinned: true);
+        var hits = new HitInfo[1500];
+        var lastAttacker = new int[1500];
+        var lastHp = new int[1500];
+        Array.Fill(lastAttacker, -1);
+        int code;
+        fixed (MapObject* o = objects)
+        fixed (ProjectileObject* p = projectiles)
+        {
+            code = library.SU_Init(
+                LocalPlayer,
+                quest,
+                0,
+                server,
+                stage,
+                grounds,
+                seed,
+                seed * 31,
+                seed * 17,
+                seed * 7,
+                objects.Length,
+                o,
+                projectiles.Length,
+                p,
+                10
+            );
+        }
+        if (code != 0)
+        {
+            throw new InvalidOperationException($"quest {quest} does not start: code {code}");
+        }
+        var status = default(Status);
+        library.SU_GetStatus(ref status);
+        int kills = 0,
+            steered = 0,
+            frame = 0,
+            quiet = 0,
+            longest = 0,
+            longestStart = 0,
+            firstSwing = -1,
+            killsBeforeSwing = 0;
+        for (var i = 0; i < objects.Length; i++)
+        {
+            lastHp[i] = objects[i].id >= 0 ? objects[i].hp : 0;
+        }
+        while (status.state == BattleState.InBattle && frame < MaxFrames)
+        {
+            library.SU_Move(0, Vector3.Zero);
+            library.SU_Update();
+            library.SU_GetStatus(ref status);
+            frame++;
+            var hero = status.playerCharacterMapObjectId;
+            var n = library.SU_GetHitInfo(hits);
+            for (var k = 0; k < n; k++)
+            {
+                ref var h = ref hits[k];
+                if (h.target_id >= 0 && h.target_id < lastAttacker.Length)
+                {
+                    lastAttacker[h.target_id] = h.attacker_id;
+                }
+                if (firstSwing < 0 && h.attacker_id == hero && h.attacker_id >= 0)
+                {
+                    firstSwing = frame;
+                }
+            }
+            var near = false;
+            var nearest = float.MaxValue;
+            var standing = 0;
+            var heroPos = hero >= 0 && hero < objects.Length ? objects[hero].positionCenter : Vector3.Zero;
+            for (var i = 0; i < objects.Length; i++)
+            {
+                ref var o = ref objects[i];
+                if (o.id < 0 || !IsEnemy(o, assetTypes))
+                {
+                    lastHp[i] = 0;
+                    lastAttacker[i] = o.id < 0 ? -1 : lastAttacker[i];
+                    continue;
+                }
+                if (o.hp > 0)
+                {
+                    var d = new Vector2(o.positionCenter.X - heroPos.X, o.positionCenter.Y - heroPos.Y);
+                    near |= d.LengthSquared() <= Reach * Reach;
+                    nearest = MathF.Min(nearest, d.Length());
+                    standing++;
+                }
+                else if (lastHp[i] > 0)
+                {
+                    kills++;
+                    if (lastAttacker[i] == hero && hero >= 0)
+                    {
+                        steered++;
+                    }
+                    if (firstSwing < 0)
+                    {
+                        killsBeforeSwing++;
+                    }
+                }
+                lastHp[i] = o.hp;
+            }
+            if (trace is not null && frame % FrameRate == 0)
+            {
+                trace(frame / (float)FrameRate, heroPos, nearest, standing);
+            }
+            quiet = near ? 0 : quiet + 1;
+            if (quiet > longest)
+            {
+                longest = quiet;
+                longestStart = frame - quiet;
+            }
+        }
+        return new Result(
+            0,
+            quest,
+            0,
+            status.state,
+            frame / (float)FrameRate,
+            kills,
+            steered,
+            longest / (float)FrameRate,
+            longestStart / (float)FrameRate,
+            firstSwing < 0 ? -1 : firstSwing / (float)FrameRate,
+            killsBeforeSwing,
+            status.killCount
+        );
+    }
+
+    /// <summary>
+    /// What the player is there to fight: soldiers, officers and bosses of the other side. Officers without a boss's
+    /// role are told from gates, boxes and spawn points by their asset's type.
+    /// </summary>
+    private static bool IsEnemy(in MapObject o, Dictionary<int, int> assetTypes) =>
+        (o.team & 0xFF) == (int)Team.Defense
+        && (
+            (Role)o.role is Role.Soldier or Role.Boss or Role.Subboss or Role.GuildBoss
+            || (Role)o.role == Role.None
+                && assetTypes.GetValueOrDefault(o.assetId) is 23 or 27 or (>= 30 and <= 64) or (>= 101 and <= 113)
+        );
+
+    private static IEnumerable<JsonObject> Rows(ContentContext context, string table) =>
+        JsonNode
+            .Parse(File.ReadAllText(Path.Combine(context.ContentRoot, "master", table + ".json")))!
+            .AsArray()
+            .OfType<JsonObject>();
+
+    private static int Int(JsonObject row, string key) => row[key] is JsonValue v ? v.GetValue<int>() : 0;
+}

@@ -1,0 +1,85 @@
+using System.CommandLine;
+using System.Globalization;
+using Velk.Tools.ContentBuild;
+using Velk.Tools.ContentBuild.Stages;
+
+namespace Velk.Tools.DevTool.Commands;
+
+/// <summary>
+/// `pacing`: plays every Normal battle of the campaign headless on automatic with a new save's party and prints, per
+/// stage, how long it lasted, the steered hero's share of the kills and the longest stretch with no enemy in reach.
+/// </summary>
+internal static class PacingCommand
+{
+    public static Command Create()
+    {
+        var seedOption = new Option<int>("--seed") { Description = "The battles' seed", DefaultValueFactory = _ => 1 };
+        var traceOption = new Option<int>("--trace")
+        {
+            Description =
+                "An episode whose steered hero is followed second by second: where it stands and how far the nearest enemy is",
+        };
+        var command = new Command("pacing", "Play the Normal campaign on automatic and report each stage's pacing")
+        {
+            seedOption,
+            traceOption,
+        };
+        command.SetAction(parsed =>
+        {
+            var seed = parsed.GetValue(seedOption);
+            var traced = parsed.GetValue(traceOption);
+            var output = Directory.CreateTempSubdirectory("pacing-").FullName;
+            try
+            {
+                var context = new ContentContext(ContentPaths.SourceRoot, output);
+                var master = PluginMaster.Build(context);
+                Console.WriteLine(
+                    "episode stage  result  minutes  kills  steered  quiet_s (from)  first_swing_s  kills_before"
+                );
+                var failed = 0;
+                foreach (var episode in StagePacing.NormalEpisodes(context))
+                {
+                    var r = StagePacing.Play(
+                        context,
+                        master,
+                        episode,
+                        seed,
+                        episode == traced
+                            ? (t, at, nearest, standing) =>
+                                Console.WriteLine(
+                                    string.Create(
+                                        CultureInfo.InvariantCulture,
+                                        $"  {t, 5:0}s hero {at.X, 5:0.0},{at.Y, 5:0.0}  nearest enemy {nearest, 6:0.0}  standing {standing}"
+                                    )
+                                )
+                            : null
+                    );
+                    var holds =
+                        r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin
+                        && r.Seconds is >= 120 and <= 240
+                        && r.SteeredShare > 0.5f
+                        && r.LongestQuietSeconds <= 20
+                        && r.KillsBeforeFirstSwing == 0;
+                    failed += holds ? 0 : 1;
+                    Console.WriteLine(
+                        string.Create(
+                            CultureInfo.InvariantCulture,
+                            $"{r.Episode, 7} {r.Stage, 5}  {(r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin ? "win" : "LOSS"), -6}  {r.Seconds / 60, 7:0.00}  {r.Kills, 5}  {r.SteeredShare, 7:P0}  {r.LongestQuietSeconds, 7:0.0} ({r.QuietStartSeconds, 5:0})  {r.FirstSwingSeconds, 13:0.0}  {r.KillsBeforeFirstSwing, 12}{(holds ? "" : "  *")}"
+                        )
+                    );
+                }
+                Console.WriteLine(
+                    failed == 0
+                        ? "pacing: every stage holds (2 to 4 minutes, most kills steered, no quiet over 20 s)"
+                        : $"pacing: {failed} stages marked * do not hold"
+                );
+                return failed == 0 ? 0 : 1;
+            }
+            finally
+            {
+                Directory.Delete(output, recursive: true);
+            }
+        });
+        return command;
+    }
+}
