@@ -12,11 +12,6 @@ fi
 config=Debug
 [[ "${1:-}" == "bench" || "${1:-}" == "server-bench" ]] && config=Release
 
-# Journeys live with the tests; build them so the tool can find them.
-if [[ "${1:-}" == "journey" || "${1:-}" == "monkey" || "${1:-}" == "bench" ]]; then
-  dotnet build tests/Journeys -c "$config" -nologo -v q -clp:ErrorsOnly -m:2 >/dev/null
-fi
-
 run=(dotnet run --project tools/DevTool -c "$config" -- "$@")
 draws=false
 case "${1:-}" in

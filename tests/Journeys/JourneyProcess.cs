@@ -24,6 +24,13 @@ public static class JourneyProcess
             Start(name);
     }
 
+    /// <summary>Waits until every named journey has ended, passed or not.</summary>
+    public static void WaitForAll(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+            Start(name).GetAwaiter().GetResult();
+    }
+
     public static void AssertPasses(string name)
     {
         var outcome = Start(name).GetAwaiter().GetResult();
@@ -51,7 +58,14 @@ public static class JourneyProcess
 
     private static Outcome Play(string name)
     {
-        var (code, output) = Play(name, null);
+        // Every journey of the suite leaves the commands it played for the contract test.
+        var (code, output) = Play(
+            name,
+            new Dictionary<string, string>
+            {
+                [Contract.ContractSamples.Variable] = Contract.ContractTests.SamplesFolder,
+            }
+        );
         return code == 0 ? new(true, "") : new(false, $"journey {name} failed:\n{output}");
     }
 

@@ -19,7 +19,7 @@ public sealed class JourneyTests
     private static List<string> SuiteJourneys()
     {
         var names = new List<string>();
-        foreach (var type in typeof(JourneyTests).Assembly.GetTypes())
+        foreach (var type in typeof(Shared.Checks).Assembly.GetTypes())
             if (
                 type is { IsAbstract: false, IsClass: true }
                 && typeof(Journey).IsAssignableFrom(type)

@@ -22,6 +22,13 @@ public static class TestServerOptions
             ),
         };
 
+    /// <summary>Every game command the server answers is kept in the recorder, opened.</summary>
+    public static GameServerOptions WithRecorder(this GameServerOptions options, ContractRecorder recorder) =>
+        options with
+        {
+            ConfigurePipeline = Then(options.ConfigurePipeline, recorder.Install),
+        };
+
     public static GameServerOptions WithDice(this GameServerOptions options, ServerDice dice) =>
         options with
         {

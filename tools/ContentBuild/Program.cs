@@ -7,8 +7,13 @@ public static class Program
     {
         var content = Option(args, "--content") ?? ContentPaths.SourceRoot;
         var output = Option(args, "--out") ?? ContentPaths.OutputRoot;
-        var context = new ContentContext(content, output);
+        // The game builds with a screen that still looks wrong; the check is where that fails.
+        var context = new ContentContext(content, output) { LooksAreWarnings = !args.Contains("--strict") };
         var summary = new ContentBuilder(context).Run(force: args.Contains("--force"));
+        if (context.Warnings.Count > 0)
+            Console.WriteLine(
+                $"content: {context.Warnings.Count} screens look wrong; `./dev.sh check` lists them, and fails on them"
+            );
         foreach (var problem in summary.Problems.OrderBy(p => p.File, StringComparer.Ordinal).ThenBy(p => p.Line))
             Console.Error.WriteLine(problem);
         Console.WriteLine(

@@ -113,6 +113,7 @@ public sealed partial class DesktopHost : IDisposable
         var (w, h) = window.PixelSize;
         Renderer.Time = World.Time.Time;
         Renderer.Draw(DrawList, w, h);
+        ((DesktopServices)Services).DeliverCaptures(() => (ReadScreen(out var width, out var height), width, height));
         FrameDrawn?.Invoke(this);
         window.Swap();
     }

@@ -8,6 +8,22 @@ namespace Velk.Desktop;
 internal sealed unsafe class DesktopServices(GlWindow window, string systemLanguage, Func<bool> hasAudio, Action quit)
     : IHostServices
 {
+    private readonly List<Action<byte[]?, int, int>> captures = [];
+
+    public void CaptureScreen(Action<byte[]?, int, int> captured) => captures.Add(captured);
+
+    /// <summary>Hands the frame just drawn to everyone who asked for it; runs between drawing and showing.</summary>
+    internal void DeliverCaptures(Func<(byte[] pixels, int width, int height)> read)
+    {
+        if (captures.Count == 0)
+            return;
+        var (pixels, width, height) = read();
+        var waiting = captures.ToArray();
+        captures.Clear();
+        foreach (var captured in waiting)
+            captured(pixels, width, height);
+    }
+
     public int PixelWidth => window.PixelSize.width;
 
     public int PixelHeight => window.PixelSize.height;

@@ -18,6 +18,9 @@ public static class BackgroundWork
     /// <summary>Runs <paramref name="work"/> on the thread pool, counted until its task has ended.</summary>
     public static Task<T> Run<T>(Func<T> work) => Counted(Task.Run(work));
 
+    /// <summary>Runs <paramref name="work"/> on the thread pool, counted until its task has ended.</summary>
+    public static Task<T> Run<T>(Func<Task<T>> work) => Counted(Task.Run(work));
+
     /// <summary>
     /// Counts work for a thread of its own, from now until it returns: start the thread with what this gives back
     /// straight away, as the count stays up until it has run.

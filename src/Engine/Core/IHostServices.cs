@@ -29,4 +29,10 @@ public interface IHostServices
     void StopTextInput();
 
     void Quit();
+
+    /// <summary>
+    /// Hands <paramref name="captured"/> the picture of the next frame drawn (RGBA, rows bottom first, with its pixel
+    /// size). A host that draws nothing hands over no pixels at once.
+    /// </summary>
+    void CaptureScreen(Action<byte[]?, int, int> captured) => captured(null, PixelWidth, PixelHeight);
 }

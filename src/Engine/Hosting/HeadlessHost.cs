@@ -22,7 +22,13 @@ public sealed class HeadlessHost : IDisposable
         World.SetService(DrawList);
         World.SetService<IHostServices>(Services);
         World.SetService(Input);
+        // Whole seconds, so that a clock showing seconds turns over on the same frames run after run.
+        var now = DateTimeOffset.UtcNow;
+        Time = new ClockTimeProvider(World.RealClock, now.AddTicks(-(now.Ticks % TimeSpan.TicksPerSecond)));
     }
+
+    /// <summary>The date and time on this host's virtual clock, for the game and a server it plays against.</summary>
+    public TimeProvider Time { get; }
 
     public World World { get; }
 

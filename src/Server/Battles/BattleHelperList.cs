@@ -7,16 +7,25 @@ namespace Velk.Server;
 /// level above the strongest member of the asking player's current deck, so a helper is always ahead of the party it
 /// joins.
 /// </summary>
-public sealed class BattleHelperList : Endpoint<BattleHelperList.Request>
+public sealed class BattleHelperList : Endpoint<RequestBase>
 {
     public const int HelpersMax = 10;
 
-    public sealed class Request : RequestBase
-    {
-        public int masterStoryEpisodeId;
-    }
+    private static readonly string[] OwnedOnly =
+    [
+        "id",
+        "exp",
+        "attackLevel",
+        "defenseLevel",
+        "hpLevel",
+        "spChargeLevel",
+        "criticalLevel",
+        "weaponId",
+        "createdAt",
+        "updatedAt",
+    ];
 
-    protected override JsonObject Handle(CommandContext context, Request request)
+    protected override JsonObject Handle(CommandContext context, RequestBase request)
     {
         var helpers = new JsonArray();
         var leastLevel = DeckLevel(context) + 1;
@@ -71,6 +80,9 @@ public sealed class BattleHelperList : Endpoint<BattleHelperList.Request>
     private static JsonObject Lent(MasterTables master, CharacterRow character, WeaponRow? weapon, int level)
     {
         var json = CharacterStatsJson.With(master, character, PlayerJson.Character(character), level);
+        // A lent leader is shown, not owned: what only its owner reads stays out.
+        foreach (var owned in OwnedOnly)
+            json.Remove(owned);
         json["playerObjectId"] = character.Id;
         json["passiveSkillLevel"] = 0;
         json["limitBreakCount"] = 0;

@@ -24,10 +24,15 @@ public sealed class PlayerCharacterEnhancePassiveSkill : Endpoint<PlayerCharacte
         var store = context.Store;
         var master = context.Master;
         var character = store.Character(context.PlayerId, request.characterId);
-        var levels = PlayerStore.Ids(character.PassiveSkillLevels);
+        var levels = CharacterSlots.Levels(character);
         var ids = PlayerStore.Ids(character.MasterPassiveSkillIds);
-        if (levels.Count == 0)
-            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        // A character stored before its slots were written carries its master's skills.
+        if (ids.Count == 0)
+        {
+            var row = master.ObjectRow(character.MasterObjectId);
+            ids = [.. Enumerable.Range(1, CharacterSlots.Count).Select(n => row.Int($"masterPassiveSkillId{n}"))];
+            character.MasterPassiveSkillIds = PlayerJson.Ids(ids).ToJsonString();
+        }
         var slot = Math.Max(0, ids.LastIndexOf(request.passiveSkillId));
         slot = Math.Min(slot, levels.Count - 1);
         var current = levels[slot];

@@ -25,15 +25,12 @@ public sealed class LoginBonus : Endpoint<RequestBase>
         var steps = new JsonObject();
         for (var type = 1; type <= Boards.Length; type++)
         {
+            // Every board is named; one that is not open, or has no step today, is null.
             var board = OpenRows(context, type, regionNow.DateTime);
-            if (board.Count == 0)
-                continue;
-            if (Advance(context, type, board, today) is { } step)
-                steps[Boards[type - 1]] = new JsonObject
-                {
-                    ["progress"] = MasterTables.Int(step, "id"),
-                    ["message"] = "",
-                };
+            steps[Boards[type - 1]] =
+                board.Count > 0 && Advance(context, type, board, today) is { } step
+                    ? new JsonObject { ["progress"] = MasterTables.Int(step, "id"), ["message"] = "" }
+                    : null;
         }
         return new JsonObject { ["loginBonus"] = steps };
     }

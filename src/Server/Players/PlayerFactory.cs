@@ -20,6 +20,10 @@ internal static class PlayerFactory
     )
     {
         var id = connection.ExecuteScalar<int?>("SELECT MAX(id) + 1 FROM players", transaction: transaction) ?? 0;
+        // The cap is the first rank's from the table every rank up reads, so no rank up can lower it.
+        var cap = master.ExchangeTo(PlayerRankUp.MaxStaminaOfRank, NewPlayerDefaults.Rank);
+        if (cap == MasterRules.NoExchange)
+            cap = NewPlayerDefaults.MaxStamina;
         var player = new PlayerRow
         {
             Id = Math.Max(id, FirstPlayerId),
@@ -34,8 +38,8 @@ internal static class PlayerFactory
             Hc = NewPlayerDefaults.Hc,
             BasicTutorial = NewPlayerDefaults.BasicTutorial,
             AdvancedTutorial = unchecked((long)NewPlayerDefaults.AdvancedTutorial),
-            MaxStamina = NewPlayerDefaults.MaxStamina,
-            Stamina = NewPlayerDefaults.MaxStamina,
+            MaxStamina = cap,
+            Stamina = cap,
             StaminaAt = now,
             CreatedAt = now,
             LastAccessedAt = now,
@@ -85,6 +89,8 @@ internal static class PlayerFactory
             PlayerId = playerId,
             MasterObjectId = objectId,
             ActiveSkillLevel = 1,
+            // Every passive skill slot of a new character starts at level 1, as the game shows it.
+            PassiveSkillLevels = CharacterSlots.NewLevels,
             WeaponId = weapon.Id,
             CreatedAt = now,
             UpdatedAt = now,

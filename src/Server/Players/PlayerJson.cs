@@ -16,7 +16,7 @@ public static class PlayerJson
             ["hpLevel"] = c.HpLevel,
             ["spChargeLevel"] = c.SpChargeLevel,
             ["criticalLevel"] = c.CriticalLevel,
-            ["passiveSkillLevels"] = JsonNode.Parse(c.PassiveSkillLevels),
+            ["passiveSkillLevels"] = Ids(CharacterSlots.Levels(c)),
             ["masterPassiveSkillIds"] = JsonNode.Parse(c.MasterPassiveSkillIds),
             ["luckLevel"] = c.LuckLevel,
             ["activeSkillLevel"] = c.ActiveSkillLevel,

@@ -4,7 +4,8 @@ using System.Text.Json.Nodes;
 namespace Velk.Server;
 
 /// <summary>
-/// Requests are read by field name; unknown keys are skipped and a value of the wrong kind fails the whole request.
+/// Requests are read by field name; unknown keys are skipped and a value of the wrong kind, or a null the request
+/// does not allow, fails the whole request.
 /// </summary>
 internal static class WireJson
 {
@@ -13,6 +14,9 @@ internal static class WireJson
         IncludeFields = true,
         PropertyNameCaseInsensitive = false,
         DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.Never,
+        // A null where a request reads a list or a text it does not mark as optional is bad input, not a handler's
+        // crash.
+        RespectNullableAnnotations = true,
     };
 
     public static T Read<T>(string json)

@@ -54,9 +54,10 @@ public sealed class StoryTests : ServerFixture
         Assert.Equal(State.New, Episode(101).currentState);
         Assert.Null(Episode(101).GetBossState());
         Assert.Equal(State.Disable, Episode(110).currentState);
-        Assert.Equal(State.New, StoryUtility.Instance.GetChapterDataById(10)!.currentState);
+        // Its first episode cleared, the chapter has been played: it is open, no longer new, and so is its part.
+        Assert.Equal(State.Playable, StoryUtility.Instance.GetChapterDataById(10)!.currentState);
         Assert.Equal(State.Disable, StoryUtility.Instance.GetChapterDataById(11)!.currentState);
-        Assert.Equal(State.New, StoryUtility.Instance.GetPartDataById(1)!.currentState);
+        Assert.Equal(State.Playable, StoryUtility.Instance.GetPartDataById(1)!.currentState);
         // The hard part says cleared but stays locked until the normal part is done.
         Assert.Equal(State.Disable, StoryUtility.Instance.GetPartDataById(2)!.currentState);
         Assert.Equal(State.Disable, Episode(200).currentState);

@@ -18,6 +18,19 @@ public sealed class MasterManagerTests : MasterFixture
         manager.SliceClock = () => clock;
     }
 
+    [Fact]
+    public void Without_a_clock_of_its_own_the_load_budget_runs_on_the_world_clock()
+    {
+        var plain = new SceneObject("plain").AddComponent<MasterManager>();
+        var before = plain.SliceClock();
+
+        // A headless world's clock stands still within a frame, however long the frame's work takes.
+        Thread.Sleep(20);
+        Assert.Equal(before, plain.SliceClock());
+        ((VirtualClock)world.RealClock).Advance(0.5);
+        Assert.Equal(before + 0.5, plain.SliceClock(), 6);
+    }
+
     private sealed class MemorySource : IMasterSource
     {
         public Dictionary<string, string> Assets { get; } =

@@ -33,6 +33,10 @@ public sealed class CharactersJourney : NewPlayerJourney
         (5000111, 8),
         (5000121, 6),
         (5000102, 3),
+        (5002001, 15),
+        (5003001, 6),
+        (5003002, 4),
+        (5003003, 4),
     ];
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
@@ -49,6 +53,8 @@ public sealed class CharactersJourney : NewPlayerJourney
         );
         yield return new("the level-up counts up, a tap skips it, and OK ends it", () => LevelUp(game));
         yield return new("a level-up the server refuses says so and changes nothing", () => Refused(game));
+        yield return new("the hero's attack is awakened step by step to the fifth mark", () => Awaken(game));
+        yield return new("the skill tab raises a passive skill a level", () => RaiseSkill(game));
         yield return new("the grown hero is still grown after a restart", () => AfterRestart(game));
     }
 
@@ -269,8 +275,84 @@ public sealed class CharactersJourney : NewPlayerJourney
         Expect(Player.materialCollection.TryGet(5000101)!.quantity == tomes, "the tomes are back");
         Expect(Player.sc.amount == gold, "the gold is back");
         Expect(chara.exp == grownExp, "the hero is as it was");
-        game.Tap("ok");
+        Expect(
+            Dialog(null)!.SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()?.Message
+                == Velk.Service.Pellimor.Master.MasterText.Localize(CharacterDeckScene.UpgradeRefusedText),
+            "the notice says the upgrade was refused"
+        );
+        game.Tap("decideButton");
         game.Frames(20);
+    }
+
+    private void Awaken(JourneyDriver game)
+    {
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        var screen = Hub!.CharaUpgradeView!;
+        for (var step = 1; step <= 5; step++)
+        {
+            var stones = Player.materialCollection.TryGet(5002001)!.quantity;
+            game.TapAt(game.Locate(screen.statusWidget.atkEvolveButton.button.SceneObject)!.Value.Center);
+            game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.AwakeInstance)), "the awakening dialog");
+            game.Frames(20);
+            if (step is 1 or 5)
+                game.Shot("awakening step " + step);
+            game.Tap("awake");
+            game.WaitUntil(
+                () => screen.materialWidget.done.SceneObject.ActiveSelf,
+                "the awakening's end",
+                ServerFrames
+            );
+            if (step == 5)
+                game.Shot("attack awakened to 5");
+            game.Tap("done");
+            game.Frames(20);
+            Expect(chara.attackLevel == step, $"attack awakened to {step}, not {chara.attackLevel}");
+            Expect(
+                Player.materialCollection.TryGet(5002001)!.quantity == stones - step,
+                "the step's oath stones spent"
+            );
+        }
+        Expect(!screen.statusWidget.atkEvolveButton.button.IsInteractable(), "a fifth mark cannot be raised");
+        game.Shot("attack at five marks");
+    }
+
+    private void RaiseSkill(JourneyDriver game)
+    {
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        var before = chara.passiveSkillLevels![0];
+        game.Tap("switchSkill");
+        game.WaitUntil(
+            () => Patient(() => Hub?.CharaSkillUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
+            "the skill screen",
+            ServerFrames
+        );
+        game.Frames(60);
+        game.Shot("skill screen");
+        var skills = Hub!.CharaSkillUpgradeView!;
+        var row = skills.skillWidget.passiveSkillListItems[0];
+        game.TapAt(game.Locate(row.upgradeButton.button.SceneObject)!.Value.Center);
+        game.WaitUntil(() => IsActive(Dialog(CharaUpgradeSkillWidget.SkillUpInstance)), "the raise confirmation");
+        game.Frames(20);
+        game.Shot("skill raise confirmation");
+        game.Tap("ok");
+        game.WaitUntil(() => skills.IsPresenting, "the skill level-up");
+        game.Frames(20);
+        game.Shot("skill level up");
+        game.Tap("skip");
+        game.Frames(20);
+        Expect(!skills.IsPresenting, "the skip ends it");
+        Expect(chara.passiveSkillLevels![0] == before + 1, "the skill rose a level");
+        Expect(
+            skills.skillWidget.passiveSkillListItems[0].skillLevel.Value == (before + 1).ToString(),
+            "the row shows it"
+        );
+        game.Shot("skill raised");
+        game.Tap("switchStatus");
+        game.WaitUntil(
+            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
+            "back to the upgrade screen"
+        );
+        game.Frames(30);
     }
 
     private void AfterRestart(JourneyDriver game)
@@ -281,6 +363,8 @@ public sealed class CharactersJourney : NewPlayerJourney
         var chara = Player.characterCollection.TryGet(grownId)!;
         Expect(chara.exp == grownExp, $"the experience is kept ({chara.exp} of {grownExp})");
         Expect(chara.level > 1, "the level is kept");
+        Expect(chara.attackLevel == 5, "the awakening is kept");
+        Expect(chara.passiveSkillLevels![0] == 2, "the raised skill is kept");
         OpenUpgradeList(game);
         game.Shot("upgrade list after the restart");
     }

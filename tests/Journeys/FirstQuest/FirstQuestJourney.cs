@@ -211,6 +211,10 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             }
         );
         yield return new(
+            "once the first clear's presentations close, the chapter lists the next quest as new and itself no longer",
+            () => NextQuestShows(game)
+        );
+        yield return new(
             "the gains survive a restart: home shows the rank, experience, coins and gems the battle left",
             () =>
             {
@@ -266,6 +270,47 @@ public sealed class FirstQuestJourney : NewPlayerJourney
             }
         );
     }
+
+    // The presentations of a first clear (the box and its reward) play on the map; the reward is taken as a player
+    // would, and the list is read as soon as nothing is left to show, without leaving the map.
+    private static void NextQuestShows(JourneyDriver game)
+    {
+        for (var answered = 0; answered < 5; answered++)
+        {
+            game.WaitUntil(
+                () =>
+                    Patient(() =>
+                        (UIEventManager.Instance?.ExistEvent() != true && Idle) || ActiveRewardDialog() is not null
+                    ),
+                "the presentations or their dialogs",
+                3000
+            );
+            if (ActiveRewardDialog() is not { } dialog)
+                break;
+            game.Frames(20);
+            game.Shot("first clear reward");
+            var ok = dialog.SceneObject.GetComponentInChildren<ModalWindowSFirstClearWidget>()!.centerButtonNormal;
+            Expect(
+                ok.buttonType == CommonButtonWidget.CommonButtonType.Normal,
+                "the reward is taken with the main button"
+            );
+            game.TapAt(game.Locate(ok.button.SceneObject)!.Value.Center);
+            game.Frames(30);
+        }
+        game.Frames(30);
+        var cards = Map!.StoryMapView!.singleStageList.Cards.ToList();
+        Expect(cards.Count == 2, $"the next quest is listed beside the cleared one ({cards.Count} cards)");
+        Expect(cards.Count(c => c.stageNewBadge.ActiveSelf) == 1, "the new quest, and it alone, is marked new");
+        var chapter = Map.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
+        Expect(!chapter.plateItem.stageStatusNew.ActiveInHierarchy, "the chapter played is no longer marked new");
+        game.Shot("next quest listed");
+    }
+
+    private static ModalWindowTypeXController? ActiveRewardDialog() =>
+        UIManager
+            .instance.Keys.Select(key => UIManager.instance.GetView(key))
+            .OfType<ModalWindowTypeXController>()
+            .FirstOrDefault(IsActive);
 
     private static BattleResultController? Result =>
         UIManager.instance.GetView(BattleResultController.ViewName) as BattleResultController;

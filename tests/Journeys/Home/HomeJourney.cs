@@ -225,7 +225,9 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 game.WaitUntil(() => Home?.IsSubMenuDeckOpen == true, "the deck menu");
                 game.Frames(20);
                 game.Shot("deck menu");
-                game.Tap("modalBgButton");
+                // A tap on the shade beside the menu, near its top left: the menu itself stands over its centre.
+                var shade = Home!.modalBgButton!.SceneObject.GetComponent<RectTransform>()!.WorldRect;
+                game.TapAt(new System.Numerics.Vector2(shade.x + 80, shade.y + shade.height - 160));
                 game.WaitUntil(() => Home?.IsSubMenuDeckOpen == false, "the deck menu closing");
             }
         );

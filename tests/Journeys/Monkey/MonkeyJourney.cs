@@ -18,7 +18,7 @@ namespace Velk.Tests.Journeys.Monkey;
 /// loads in flight, so the same seed plays the same game again; a failure names the seed, the last actions and where
 /// the error came from.
 /// </summary>
-public sealed class MonkeyJourney : NewPlayerJourney
+public sealed partial class MonkeyJourney : NewPlayerJourney
 {
     private const int Remembered = 20;
     private static readonly TimeSpan StuckAfter = TimeSpan.FromMinutes(5);
@@ -105,6 +105,7 @@ public sealed class MonkeyJourney : NewPlayerJourney
             );
         }
         Played = (actions, scenes, battles);
+        ExpectFights(battles);
         Console.WriteLine(
             $"  monkey seed {Seed}: {actions} actions, {scenes} scene changes, {battles} battles begun ({string.Join(", ", visited)})"
         );
@@ -112,6 +113,8 @@ public sealed class MonkeyJourney : NewPlayerJourney
 
     private void Act(JourneyDriver game, Random random)
     {
+        if (HeadForBattle(game, random))
+            return;
         var (w, h) = (game.Host.Services.PixelWidth, game.Host.Services.PixelHeight);
         var anywhere = new Vector2(random.Next(w), random.Next(h));
         switch (random.Next(20))
@@ -163,9 +166,25 @@ public sealed class MonkeyJourney : NewPlayerJourney
                 break;
             default:
                 Remember("back");
-                game.PressBack();
+                PressBackWhereItMustAct(game);
                 break;
         }
+    }
+
+    // On a screen that nothing holds and no clip locks, the back key must act: the press runs the scene's top back
+    // action or asks to quit. One swallowed by a field being edited is the field's.
+    private static void PressBackWhereItMustAct(JourneyDriver game)
+    {
+        var mustAct =
+            BackKeyWatch.Holder() is null
+            && GameSceneManager.Instance?.EscapeKeyLockCount == 0
+            && !InputFieldBackGuard.IsEditing();
+        var acted = EscapeKeyHandler.Acted;
+        game.PressBack();
+        if (mustAct && EscapeKeyHandler.Acted == acted && !InputFieldBackGuard.IsEditing())
+            throw new JourneyFailure(
+                $"the back key did nothing on an idle screen ({GameSceneManager.Instance?.EscapeKeyLockCount} locks)"
+            );
     }
 
     // Controls tapped less often are likelier picks, those that have just come up likelier still, as a player taps what

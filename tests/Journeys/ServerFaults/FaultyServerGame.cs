@@ -26,6 +26,8 @@ public abstract class FaultyServerGame : Journey, IDisposable
 
     protected Velk.Tests.Host.ServerFaults Faults { get; } = new();
 
+    private readonly ContractRecorder recorder = new();
+
     /// <summary>The device's language and the one chosen on the command line, if any.</summary>
     protected virtual (string System, string? Chosen) Languages => (Language, Language);
 
@@ -39,7 +41,9 @@ public abstract class FaultyServerGame : Journey, IDisposable
         Log.AddSink(new FileLogSink(Path.Combine(data.Logs, "game.log")));
         BeforeBoot();
         server = GameServer
-            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults))
+            .StartAsync(
+                ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults).WithRecorder(recorder)
+            )
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
@@ -144,6 +148,7 @@ public abstract class FaultyServerGame : Journey, IDisposable
     {
         Moderation.Checker = null;
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Contract.ContractSamples.Keep(Name, recorder);
         data?.Dispose();
         if (data is not null)
         {

@@ -28,6 +28,8 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     /// <summary>The server's dice, at random unless a journey pins them.</summary>
     protected Velk.Tests.Host.PinnedDice Dice { get; } = new();
 
+    private readonly ContractRecorder recorder = new();
+
     public override (int width, int height) ScreenSize => (1920, 1080);
 
     /// <summary>The journey's data folder: the client's files and the built-in server's save.</summary>
@@ -49,7 +51,17 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             : given!;
         data = DataFolder.Open(root);
         server = GameServer
-            .StartAsync(ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults).WithDice(Dice))
+            .StartAsync(
+                ServerSetup
+                    .Options(data.Root, port: 0, IPAddress.Loopback)
+                    .WithFaults(Faults)
+                    .WithDice(Dice)
+                    .WithRecorder(recorder) with
+                {
+                    // The game's clock, which a headless run moves frame by frame.
+                    Time = ServerTime.DeviceClock,
+                }
+            )
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
@@ -61,6 +73,9 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         ClientComposition.Boot(world);
     }
 
+    /// <summary>The back key is never left locked behind an idle screen.</summary>
+    public override void Watch(JourneyDriver game) => BackKeyWatch.Keep(game);
+
     /// <summary>The journey's own data folder: the game's and the built-in server's files.</summary>
     protected string DataRoot => data?.Root ?? throw new InvalidOperationException("the journey has not started");
 
@@ -68,6 +83,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     {
         server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         server = null;
+        Contract.ContractSamples.Keep(Name, recorder);
         data?.Dispose();
         // A fresh folder of its own goes with the journey; one it was given is left for whoever gave it.
         if (data is not null && freshFolder)
@@ -172,11 +188,13 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     /// <summary>A step of the road a new player takes.</summary>
     protected static JourneyStep OpenFirstChapter(JourneyDriver game) =>
         new(
-            "the first chapter opens its quests as cards",
+            "the first chapter's node on the map opens its quests as cards",
             () =>
             {
+                // The node itself, not only its name plate, takes the tap.
                 var first = Map!.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
-                game.TapAt(game.Locate(first.plateItem.button.SceneObject)!.Value.Center);
+                Expect(first.symbolButton is not null, "the node has a tap area of its own");
+                game.TapAt(game.Locate(first.symbolButton!.SceneObject)!.Value.Center);
                 var list = Map.StoryMapView!.singleStageList;
                 game.WaitUntil(() => list.GetListIsShowed() && list.Cards.Any(), "the quest cards");
                 game.Frames(20);

@@ -31,7 +31,7 @@ public sealed class LoginBonusTests : IAsyncLifetime
     private static async Task<(int? Beginner, int? Week, bool Special)> Steps(TestClient client)
     {
         var bonus = (await client.SendAsync("login/bonus")).Json["loginBonus"]!.AsObject();
-        return ((int?)bonus["beginner"]?["progress"], (int?)bonus["week"]?["progress"], bonus.ContainsKey("special1"));
+        return ((int?)bonus["beginner"]?["progress"], (int?)bonus["week"]?["progress"], bonus["special1"] is not null);
     }
 
     [Fact]

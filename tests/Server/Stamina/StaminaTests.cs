@@ -34,6 +34,43 @@ public sealed class StaminaTests : IAsyncLifetime
         Assert.True((int)stamina["fullRecoverySec"]! > 0);
     }
 
+    // The cap was 100 for a new player and 51 from the table at rank 2, so the header read "92/51".
+    [Fact]
+    public async Task A_new_players_stamina_cap_is_its_ranks_from_the_table_that_rank_ups_read()
+    {
+        var exchange = Path.Combine(server.MasterFolder, "Exchange.json");
+        var rows = File.Exists(exchange)
+            ? System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(exchange))!.AsArray()
+            : [];
+        rows.Add(System.Text.Json.Nodes.JsonNode.Parse("""{"id":990,"type":31,"fromValue":1,"toValue":80}"""));
+        File.WriteAllText(exchange, rows.ToJsonString());
+        await server.RestartAsync();
+        var client = await server.NewPlayerAsync();
+
+        var home = (await client.SendAsync("home/get")).Json["player"]!;
+        var stamina = (await client.SendAsync("player/stamina/get")).Json["player"]!;
+
+        Assert.Equal((80, 80, 80), ((int)home["maxStamina"]!, (int)stamina["maxStamina"]!, (int)stamina["stamina"]!));
+    }
+
+    [Fact]
+    public void The_games_stamina_cap_never_falls_from_one_rank_to_the_next()
+    {
+        var master = Velk.Server.MasterTables.Load(Velk.Server.MasterTables.FindRepositoryFolder());
+        var caps = Enumerable
+            .Range(1, (int)Velk.Server.MasterRules.Parameter(master, "player_rank_max"))
+            .Select(rank => Velk.Server.MasterRules.ExchangeTo(master, Velk.Server.PlayerRankUp.MaxStaminaOfRank, rank))
+            .Where(cap => cap != Velk.Server.MasterRules.NoExchange)
+            .ToList();
+
+        Assert.NotEmpty(caps);
+        Assert.True(caps[0] >= Velk.Server.NewPlayerDefaults.MaxStamina, $"rank 1 holds {caps[0]}");
+        Assert.All(
+            caps.Zip(caps.Skip(1)),
+            pair => Assert.True(pair.Second >= pair.First, $"{pair.First} then {pair.Second}")
+        );
+    }
+
     [Fact]
     public async Task Full_stamina_cannot_be_bought_and_costs_nothing()
     {

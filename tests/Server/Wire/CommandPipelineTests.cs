@@ -118,6 +118,17 @@ public sealed class CommandPipelineTests : IAsyncLifetime
         Assert.Equal(0, (await client.SendAsync("get/server/time")).Error);
     }
 
+    // A null where the command reads a list is bad input, however the handler would have met it.
+    [Theory]
+    [InlineData("player/guild/battle/deck/set", "{\"characterIds\":null,\"weaponIds\":[1]}")]
+    [InlineData("player/character/level/up", "{\"characterId\":1,\"devotedMaterialIds\":null}")]
+    public async Task A_null_where_a_list_belongs_is_refused(string path, string json)
+    {
+        var reply = await client.SendTextAsync(path, json);
+
+        Assert.Equal((400, 1003), (reply.Status, reply.Error));
+    }
+
     [Fact]
     public async Task A_gzip_bomb_is_refused_and_the_server_stays_up()
     {

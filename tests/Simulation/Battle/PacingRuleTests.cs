@@ -20,6 +20,16 @@ public class PacingRuleTests
     }
 
     [Fact]
+    public void An_officer_without_a_boss_s_role_is_counted_as_an_enemy_and_its_fight_as_no_quiet()
+    {
+        // Quest 2: twenty soldiers, a spawn point sending more, and an officer placed as a plain officer, who has no
+        // boss's role. The battle counts them all; the report all but the spawn point, which is no one to fight.
+        var r = StagePacing.Measure(Fixture.Master().ToJson(), 2, Fixture.Server(), Fixture.Stage(2), Fixture.Grounds);
+        Assert.True(r.Kills > 21, $"{r.Kills} kills");
+        Assert.Equal(r.CountedByBattle - 1, r.Kills);
+    }
+
+    [Fact]
     public void A_defence_is_held_at_its_target_and_the_enemy_comes_in_waves()
     {
         // The first wave stands by the target, the second far off behind the wall: it sets out after a wave's time.

@@ -25,6 +25,19 @@ public sealed class ContentContext(string contentRoot, string outputRoot)
 
     public IReadOnlyCollection<ContentProblem> Problems => problems;
 
+    /// <summary>
+    /// Set by the game's own build: how a screen looks (small, overflowing or overlapping text) is then told as a
+    /// warning and does not stop the game from building, while `./dev.sh check` and CI still fail on it.
+    /// </summary>
+    public bool LooksAreWarnings { get; init; }
+
+    private readonly ConcurrentQueue<ContentProblem> warnings = new();
+
+    public IReadOnlyCollection<ContentProblem> Warnings => warnings;
+
+    public void Warn(string file, int line, string message) =>
+        warnings.Enqueue(new ContentProblem(file, line, message));
+
     public string InputPath(string relative) => Path.Combine(ContentRoot, relative);
 
     public string OutputPath(string relative)

@@ -26,7 +26,7 @@ public static class StagePacing
     private const int LocalPlayer = 7;
     private const int MaxFrames = FrameRate * 600;
 
-    /// <summary>What one battle measured.</summary>
+    /// <summary>What one battle measured; <c>CountedByBattle</c> is the battle's own count of enemies fallen.</summary>
     public sealed record Result(
         int Episode,
         int Quest,
@@ -38,7 +38,8 @@ public static class StagePacing
         float LongestQuietSeconds,
         float QuietStartSeconds,
         float FirstSwingSeconds,
-        int KillsBeforeFirstSwing
+        int KillsBeforeFirstSwing,
+        int CountedByBattle
     )
     {
         public float SteeredShare => Kills == 0 ? 0 : SteeredKills / (float)Kills;
@@ -59,7 +60,13 @@ public static class StagePacing
     }
 
     /// <summary>Plays one episode's battle to its end with the built master and stage texts.</summary>
-    public static Result Play(ContentContext context, string master, int episode, int seed = 1)
+    public static Result Play(
+        ContentContext context,
+        string master,
+        int episode,
+        int seed = 1,
+        Action<float, Vector3, float, int>? trace = null
+    )
     {
         var row = Rows(context, "StoryEpisode").Single(e => Int(e, "id") == episode);
         var quest = Int(row, "masterQuestId");
@@ -88,7 +95,15 @@ public static class StagePacing
         );
         var server =
             $$$"""{"partyMode":{{{partyMode}}},"player":{"id":{{{LocalPlayer}}},"characters":[{{{characters}}}]},"stage":{"id":{{{stage}}}}}""";
-        var measured = Measure(master, quest, server, texts[$"map_{stage}_stage"], texts[$"map_{stage}_grounds"], seed);
+        var measured = Measure(
+            master,
+            quest,
+            server,
+            texts[$"map_{stage}_stage"],
+            texts[$"map_{stage}_grounds"],
+            seed,
+            trace
+        );
         return measured with { Episode = episode, Stage = stage };
     }
 
@@ -99,9 +114,11 @@ public static class StagePacing
         string server,
         string stage,
         string grounds,
-        int seed = 1
+        int seed = 1,
+        Action<float, Vector3, float, int>? trace = null
     )
     {
+        var assetTypes = MasterPlugin.Parse(master).assets.ToDictionary(a => a.id, a => a.type);
         var library = new BuiltInSimulationLibrary();
         library.SU_SetCallbacks(SimulationCallbacks.None);
         if (library.SU_LoadMaster(master) != 0)
@@ -177,11 +194,13 @@ public static class StagePacing
                 }
             }
             var near = false;
+            var nearest = float.MaxValue;
+            var standing = 0;
             var heroPos = hero >= 0 && hero < objects.Length ? objects[hero].positionCenter : Vector3.Zero;
             for (var i = 0; i < objects.Length; i++)
             {
                 ref var o = ref objects[i];
-                if (o.id < 0 || !IsEnemy(o))
+                if (o.id < 0 || !IsEnemy(o, assetTypes))
                 {
                     lastHp[i] = 0;
                     lastAttacker[i] = o.id < 0 ? -1 : lastAttacker[i];
@@ -191,6 +210,8 @@ public static class StagePacing
                 {
                     var d = new Vector2(o.positionCenter.X - heroPos.X, o.positionCenter.Y - heroPos.Y);
                     near |= d.LengthSquared() <= Reach * Reach;
+                    nearest = MathF.Min(nearest, d.Length());
+                    standing++;
                 }
                 else if (lastHp[i] > 0)
                 {
@@ -205,6 +226,10 @@ public static class StagePacing
                     }
                 }
                 lastHp[i] = o.hp;
+            }
+            if (trace is not null && frame % FrameRate == 0)
+            {
+                trace(frame / (float)FrameRate, heroPos, nearest, standing);
             }
             quiet = near ? 0 : quiet + 1;
             if (quiet > longest)
@@ -224,14 +249,22 @@ public static class StagePacing
             longest / (float)FrameRate,
             longestStart / (float)FrameRate,
             firstSwing < 0 ? -1 : firstSwing / (float)FrameRate,
-            killsBeforeSwing
+            killsBeforeSwing,
+            status.killCount
         );
     }
 
-    /// <summary>What the player is there to fight: soldiers, officers and bosses of the other side.</summary>
-    private static bool IsEnemy(in MapObject o) =>
+    /// <summary>
+    /// What the player is there to fight: soldiers, officers and bosses of the other side. Officers without a boss's
+    /// role are told from gates, boxes and spawn points by their asset's type.
+    /// </summary>
+    private static bool IsEnemy(in MapObject o, Dictionary<int, int> assetTypes) =>
         (o.team & 0xFF) == (int)Team.Defense
-        && (Role)o.role is Role.Soldier or Role.Boss or Role.Subboss or Role.GuildBoss;
+        && (
+            (Role)o.role is Role.Soldier or Role.Boss or Role.Subboss or Role.GuildBoss
+            || (Role)o.role == Role.None
+                && assetTypes.GetValueOrDefault(o.assetId) is 23 or 27 or (>= 30 and <= 64) or (>= 101 and <= 113)
+        );
 
     private static IEnumerable<JsonObject> Rows(ContentContext context, string table) =>
         JsonNode

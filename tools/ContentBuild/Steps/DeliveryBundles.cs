@@ -52,6 +52,8 @@ public static class DeliveryBundles
             yield return performance;
         foreach (var banner in BannerBundles.Plan(context))
             yield return banner;
+        foreach (var banner in GachaBannerBundles.Plan(context))
+            yield return banner;
         foreach (var furniture in FurnitureBundle.Plan(context))
             yield return furniture;
         foreach (var icon in ItemIconBundles.Plan(context))

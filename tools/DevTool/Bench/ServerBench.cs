@@ -52,6 +52,7 @@ internal static class ServerBench
             var save = new FileInfo(Path.Combine(folder, "server", "save.db"));
             var log = new FileInfo(save.FullName + "-wal");
             output.WriteLine($"# save {save.Length} bytes, log {(log.Exists ? log.Length : 0)} bytes");
+            await FloodAsync(clients[0], Path.Combine(folder, "server"), output);
             return 0;
         }
         finally
@@ -59,6 +60,34 @@ internal static class ServerBench
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // Twenty error-log uploads that each inflate to 8 MiB, as a misbehaving client might send them.
+    private static async Task FloodAsync(BenchClient client, string saveFolder, TextWriter output)
+    {
+        long Stored() => Directory.GetFiles(saveFolder).Sum(f => new FileInfo(f).Length);
+        var logs = new JsonArray(
+            new JsonObject
+            {
+                ["type"] = 1,
+                ["message"] = new string('x', 8 << 20),
+                ["callstack"] = "",
+            }
+        );
+        // Made once, so that what grows is the server's.
+        var upload = client.Prepare("debug/log", new JsonObject { ["logs"] = logs });
+        logs = null;
+        GC.Collect();
+        var (storedBefore, memoryBefore) = (Stored(), Environment.WorkingSet);
+        var refused = 0;
+        for (var i = 0; i < 20; i++)
+            refused += await client.SendAsync(upload) ? 0 : 1;
+        GC.Collect();
+        output.WriteLine(
+            FormattableString.Invariant(
+                $"server_log_flood refused {refused} of 20 save_growth_bytes {Stored() - storedBefore} working_set_mb_before {memoryBefore >> 20} after {Environment.WorkingSet >> 20}"
+            )
+        );
     }
 
     private static async Task<(int, List<double>)> LoadAsync(List<BenchClient> clients, string path, TimeSpan duration)
@@ -70,6 +99,8 @@ internal static class ServerBench
         var all = latencies.SelectMany(l => l).ToList();
         return (all.Count, all);
     }
+
+    private sealed record Prepared(string Path, List<(string Name, string Value)> Headers, byte[] Body);
 
     private sealed class BenchClient(HttpClient http, string uuid, string secret, int playerId)
     {
@@ -89,50 +120,63 @@ internal static class ServerBench
             while (clock.Elapsed < duration)
             {
                 var started = clock.Elapsed;
-                await SendAsync(path);
+                if (!await SendAsync(path))
+                    throw new InvalidOperationException($"{path} was refused");
                 latencies.Add((clock.Elapsed - started).TotalMilliseconds);
             }
         }
 
-        public async Task SendAsync(string path)
+        /// <summary>Sends the command with the common keys and its own; true when it was answered with HTTP 200.</summary>
+        public Task<bool> SendAsync(string path, JsonObject? own = null) => SendAsync(Prepare(path, own));
+
+        public async Task<bool> SendAsync(Prepared prepared)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Post, "/game_client/" + prepared.Path);
+            foreach (var (name, value) in prepared.Headers)
+                message.Headers.Add(name, value);
+            message.Content = new ByteArrayContent(prepared.Body);
+            using var reply = await http.SendAsync(message);
+            await reply.Content.ReadAsByteArrayAsync();
+            return reply.StatusCode == HttpStatusCode.OK;
+        }
+
+        /// <summary>A command signed, compressed and encrypted, ready to be sent, and sent again as it is.</summary>
+        public Prepared Prepare(string path, JsonObject? own = null)
         {
             var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            var json = new JsonObject
+            var request = new JsonObject
             {
                 ["msgId"] = ++messageId,
                 ["retryCount"] = 0,
                 ["appVersion"] = "1.2.7.219",
                 ["masterHash"] = null,
                 ["eventTime"] = now,
-            }.ToJsonString();
-            var bytes = Encoding.UTF8.GetBytes(json);
+            };
+            foreach (var (key, value) in own ?? [])
+                request[key] = value?.DeepClone();
+            var bytes = Encoding.UTF8.GetBytes(request.ToJsonString());
             var bodyHash = Convert.ToBase64String(SHA1.HashData(bytes));
             var eventTime = now.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            using var message = new HttpRequestMessage(HttpMethod.Post, "/game_client/" + path);
-            message.Headers.Add(
-                "X-PELLIMOR-XUID",
-                playerId.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            );
-            message.Headers.Add("X-PELLIMOR-EVENTIME", eventTime);
-            message.Headers.Add("X-PELLIMOR-BODYHASH", bodyHash);
             var signed = Encoding.UTF8.GetBytes($"/game_client/{path}::{playerId}::{bodyHash}::{eventTime}");
-            message.Headers.Add(
-                "X-PELLIMOR-SIGNATURE",
-                Convert.ToBase64String(HMACSHA256.HashData(Convert.FromBase64String(secret), signed))
-            );
-            message.Headers.Add("X-PELLIMOR-PAYLOADTYPE", "49");
             var iv = Encoding.ASCII.GetBytes(Guid.NewGuid().ToString("N")[..16]);
-            message.Headers.Add("X-PELLIMOR-CRYPT-IV", Convert.ToHexString(iv));
+            var headers = new List<(string, string)>
+            {
+                ("X-PELLIMOR-XUID", playerId.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                ("X-PELLIMOR-EVENTIME", eventTime),
+                ("X-PELLIMOR-BODYHASH", bodyHash),
+                (
+                    "X-PELLIMOR-SIGNATURE",
+                    Convert.ToBase64String(HMACSHA256.HashData(Convert.FromBase64String(secret), signed))
+                ),
+                ("X-PELLIMOR-PAYLOADTYPE", "49"),
+                ("X-PELLIMOR-CRYPT-IV", Convert.ToHexString(iv)),
+            };
             using var aes = Aes.Create();
             aes.Key = Encoding.UTF8.GetBytes(uuid[^16..]);
             using var packed = new MemoryStream();
             using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
                 gzip.Write(bytes);
-            message.Content = new ByteArrayContent(aes.EncryptCbc(packed.ToArray(), iv, PaddingMode.Zeros));
-            using var reply = await http.SendAsync(message);
-            if (reply.StatusCode != HttpStatusCode.OK)
-                throw new InvalidOperationException($"{path} answered {(int)reply.StatusCode}");
-            await reply.Content.ReadAsByteArrayAsync();
+            return new Prepared(path, headers, aes.EncryptCbc(packed.ToArray(), iv, PaddingMode.Zeros));
         }
     }
 }

@@ -39,7 +39,7 @@ internal static class BenchCommand
     {
         if (JourneyCatalog.Find(CrowdJourney) is not { } crowd)
         {
-            output.WriteLine($"# the crowd battle is missing: build tests/Journeys first");
+            output.WriteLine($"# the journeys project holds no crowd battle");
             return 1;
         }
         try

@@ -67,7 +67,7 @@ internal static class MonkeyCommand
     {
         if (JourneyCatalog.FindType(JourneyType) is not { } type)
         {
-            output.WriteLine("monkey: the journey tests are not built (dotnet build tests/Journeys)");
+            output.WriteLine("monkey: the journeys project holds no MonkeyJourney");
             return 2;
         }
         var journey = (Journey)Activator.CreateInstance(type, seed, minutes)!;

@@ -14,13 +14,20 @@ internal static class PacingCommand
     public static Command Create()
     {
         var seedOption = new Option<int>("--seed") { Description = "The battles' seed", DefaultValueFactory = _ => 1 };
+        var traceOption = new Option<int>("--trace")
+        {
+            Description =
+                "An episode whose steered hero is followed second by second: where it stands and how far the nearest enemy is",
+        };
         var command = new Command("pacing", "Play the Normal campaign on automatic and report each stage's pacing")
         {
             seedOption,
+            traceOption,
         };
         command.SetAction(parsed =>
         {
             var seed = parsed.GetValue(seedOption);
+            var traced = parsed.GetValue(traceOption);
             var output = Directory.CreateTempSubdirectory("pacing-").FullName;
             try
             {
@@ -32,7 +39,21 @@ internal static class PacingCommand
                 var failed = 0;
                 foreach (var episode in StagePacing.NormalEpisodes(context))
                 {
-                    var r = StagePacing.Play(context, master, episode, seed);
+                    var r = StagePacing.Play(
+                        context,
+                        master,
+                        episode,
+                        seed,
+                        episode == traced
+                            ? (t, at, nearest, standing) =>
+                                Console.WriteLine(
+                                    string.Create(
+                                        CultureInfo.InvariantCulture,
+                                        $"  {t, 5:0}s hero {at.X, 5:0.0},{at.Y, 5:0.0}  nearest enemy {nearest, 6:0.0}  standing {standing}"
+                                    )
+                                )
+                            : null
+                    );
                     var holds =
                         r.State == Velk.Simulation.Records.BattleState.FinishedPlayerWin
                         && r.Seconds is >= 120 and <= 240

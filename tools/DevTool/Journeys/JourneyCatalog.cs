@@ -4,12 +4,10 @@ using Velk.Engine.Hosting;
 namespace Velk.Tools.DevTool;
 
 /// <summary>
-/// Finds journeys by convention: every concrete <see cref="Journey"/> in the built journey tests and in this tool.
+/// Finds journeys by convention: every concrete <see cref="Journey"/> in the journeys project and in this tool.
 /// </summary>
 internal static class JourneyCatalog
 {
-    private const string JourneyAssembly = "Pellimor.Journeys.Tests.dll";
-
     public static IReadOnlyList<Journey> All()
     {
         var journeys = new List<Journey>();
@@ -46,32 +44,6 @@ internal static class JourneyCatalog
     public static Journey? Find(string name) =>
         All().FirstOrDefault(j => j.Name.Equals(name, StringComparison.OrdinalIgnoreCase));
 
-    private static IEnumerable<Assembly> Assemblies()
-    {
-        yield return typeof(JourneyCatalog).Assembly;
-        var loaded = AppDomain
-            .CurrentDomain.GetAssemblies()
-            .FirstOrDefault(a => a.GetName().Name + ".dll" == JourneyAssembly);
-        if (loaded is not null)
-        {
-            yield return loaded;
-            yield break;
-        }
-        if (BuiltJourneyAssembly() is { } path)
-            yield return Assembly.LoadFrom(path);
-    }
-
-    // The newest build of the journey tests, Debug or Release.
-    private static string? BuiltJourneyAssembly()
-    {
-        if (RepositoryPaths.Root is not { } root)
-            return null;
-        var bin = Path.Combine(root, "tests", "Journeys", "bin");
-        if (!Directory.Exists(bin))
-            return null;
-        return Directory
-            .EnumerateFiles(bin, JourneyAssembly, SearchOption.AllDirectories)
-            .OrderByDescending(File.GetLastWriteTimeUtc)
-            .FirstOrDefault();
-    }
+    private static IEnumerable<Assembly> Assemblies() =>
+        [typeof(JourneyCatalog).Assembly, typeof(Velk.Tests.Journeys.Shared.Checks).Assembly];
 }

@@ -51,12 +51,18 @@ public static class JourneyRunner
         var step = "start";
         try
         {
+            SeedRandomSources();
+            // A run that awaits the work in flight also keeps the date on its frames; one that plays a slow server
+            // keeps the machine's clock, which its timeouts are about.
+            if (journey.AwaitsBackgroundWork)
+                Velk.Service.Pellimor.ServerTime.DeviceClock = host.Time;
             journey.Start(host.World);
+            journey.Watch(game);
             game.Frames(1);
             foreach (var next in journey.Steps(game))
             {
                 step = next.Name;
-                output.WriteLine($"  {step}");
+                output.WriteLine($"  {step} (frame {host.World.Time.FrameCount})");
                 next.Run();
                 game.CheckHealth();
                 if (capture is not null)
@@ -87,6 +93,16 @@ public static class JourneyRunner
                 + (capture is not null ? $", {shots} shots in {shotsFolder}" : "")
         );
         return 0;
+    }
+
+    // The game's own random sources start from the clock; a journey starts them alike every run, so that with each
+    // frame awaiting the work in flight it plays the same frames again. A journey may seed them its own way.
+    private const int JourneySeed = 1;
+
+    private static void SeedRandomSources()
+    {
+        Velk.Service.Pellimor.BattleEngine.SeedSource = new Random(JourneySeed);
+        Velk.Service.Pellimor.Sound.SoundRandom.Generator = new Random(JourneySeed);
     }
 
     // Long enough to tell steps apart, short enough that a numbered "failed at" picture stays within a file

@@ -1,5 +1,4 @@
 using Velk.Engine;
-using Velk.Tools.DevTool.Previews;
 
 namespace Velk.Tools.DevTool;
 

@@ -107,6 +107,11 @@ public sealed partial class BattleController : PellimorViewController
     private bool isShown;
     private bool isResumePause;
     private UIBattleImagePool? battleImagePool;
+
+    /// <summary>The portrait set of a deck slot: who stands there, by name and master object.</summary>
+    public UIBattleImagePool.IconSet? DeckCharacter(int deckIndex) =>
+        battleImagePool?.deckCharacterSprites?.GetValueOrDefault(deckIndex);
+
     private int lastFrame = -1;
     private bool isGuildFortStage;
     private BattleInfo? battleInfo;

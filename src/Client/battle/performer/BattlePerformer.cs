@@ -92,7 +92,19 @@ public sealed partial class BattlePerformer
             WaitTimeOfPerformance -= World.Current.Time.DeltaTime;
     }
 
-    public void OnPlayerKilled(int deckIndex) { }
+    public const string FallenTextKey = "battle_hero_fallen";
+
+    /// <summary>Says that the steered hero has fallen, with its face: a mission lost to it is never lost in silence.</summary>
+    public void OnPlayerKilled(int deckIndex)
+    {
+        if (
+            battleController?.DeckCharacter(deckIndex) is not { } hero
+            || MasterObject.Get(hero.masterObjectId) is not { } row
+        )
+            return;
+        var text = MasterText.Localize(FallenTextKey).Replace("{0}", hero.charaName, StringComparison.Ordinal);
+        LineBox?.Announce(row.masterAssetId, text);
+    }
 
     public void OnPlayerPinched(int deckIndex) => spokenPinchCommentIds.Add(deckIndex);
 

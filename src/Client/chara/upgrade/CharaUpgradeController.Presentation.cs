@@ -121,9 +121,15 @@ public sealed partial class CharaUpgradeController
         // TODO(character-evolution): the two confirmations and the evolution performance.
     }
 
+    public const string AwakeInstance = "charaAwake";
+
     private void ShowCharaAwakeConfirmWindow(Player.CharacterParameter parameter)
     {
         awakeParameter = parameter;
-        // TODO(character-awakening): the limit-break selection dialog, whose choice runs the awakening.
+        if (character is not { } chara)
+            return;
+        CharacterDeckScene
+            .OpenDialog(AwakeInstance)
+            ?.SetLimitBreakSelectMode(chara, parameter, () => onAwake?.Invoke());
     }
 }

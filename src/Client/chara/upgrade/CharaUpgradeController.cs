@@ -83,26 +83,9 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
         // TODO(character-evolution): enabled while the master row names a next form, once evolving is built.
         evolve.SetUsable(false);
         switchSkill.SceneObject.SetActive(true);
-        GreyAwakening();
         ShowExecuteButton();
         ShowSkipButton(false);
         InitUIWorldEffectImage(worldEffectImage, false);
-    }
-
-    // TODO(character-awakening): the five awakening buttons follow the status panel once awakening is built.
-    private void GreyAwakening()
-    {
-        foreach (
-            var button in new[]
-            {
-                statusWidget.hpEvolveButton,
-                statusWidget.atkEvolveButton,
-                statusWidget.defEvolveButton,
-                statusWidget.spcEvolveButton,
-                statusWidget.criEvolveButton,
-            }
-        )
-            button.SetUsable(false);
     }
 
     public Dictionary<IMaterial, CharaComposeMaterial> GetComposeMaterialDic() => composeMaterialsDic;
@@ -114,7 +97,6 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
     {
         materialWidget.SceneObject.SetActive(true);
         statusWidget.Refresh(composeMaterialsDic);
-        GreyAwakening();
         materialWidget.Refresh(composeMaterialsDic);
         ShowExecuteButton();
     }
@@ -122,7 +104,6 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
     public void Refresh()
     {
         statusWidget.Refresh(composeMaterialsDic);
-        GreyAwakening();
         materialWidget.Refresh(composeMaterialsDic);
         ShowExecuteButton();
     }

@@ -15,6 +15,9 @@ public sealed partial class GameSceneManager
 
     public int EscapeKeyLockCount => escapeKeyLockCount;
 
+    /// <summary>Whether the server indicator plays, holding the back key.</summary>
+    public bool IsUnderCommunication => underCommunicationLocks > 0;
+
     /// <summary>False takes one lock on the back key, true gives one back.</summary>
     public void SetEnableEscapeKey(bool b)
     {

@@ -64,7 +64,6 @@ public static class SceneChangeUtility
     public static void ChangeCharacterDeckScene(int state, bool forceFade)
     {
         characterDeckEntryState = state;
-        // TODO(weapons): the weapon upgrade, evolution, awakening and sale states once the hub has their screens.
         if (!CharacterDeckScene.IsEntryBuilt((CharacterDeckScene.State)state))
             return;
         var scene = CharacterDeckScene.Create();
@@ -75,12 +74,17 @@ public static class SceneChangeUtility
     public static void ChangeGachaScene(int state, int initialMasterGachaId, bool forceFade)
     {
         gachaEntryId = initialMasterGachaId;
-        // TODO(gacha): Fade(GachaScene.Create() after SetInitialMasterGachaId(initialMasterGachaId), forceFade).
+        var scene = GachaScene.Create();
+        scene.SetInitialMasterGachaId(initialMasterGachaId);
+        Fade(scene, forceFade);
     }
 
+    /// <summary>The draw and its presentation; for a ticket draw the gacha id is the ticket's item id.</summary>
     public static void ChangeGachaPerformanceScene(int state, int masterGachaId, int masterGachaSpecId, bool forceFade)
     {
-        // TODO(gacha): Fade(GachaPerformanceScene.Create() after Setup(state, ids), forceFade).
+        var scene = GachaPerformanceScene.Create();
+        scene.Setup((GachaPerformanceScene.State)state, masterGachaId, masterGachaSpecId);
+        Fade(scene, forceFade);
     }
 
     public static void ChangeEventQuestScene(bool forceFade)
@@ -215,7 +219,9 @@ public static class SceneChangeUtility
                 or SceneType.QuestScene
                 or SceneType.Battle
                 or SceneType.StoryBoard
-                or SceneType.CharacterDeck;
+                or SceneType.CharacterDeck
+                or SceneType.Gacha
+                or SceneType.GachaPerformance;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;

@@ -89,6 +89,8 @@ public enum UICanvasSortOrder
     GuildBattleHomeBalloon = 1501,
     GuildBattleHome = 1510,
     GachaList = 200,
+    GachaPerformance = 1600,
+    GachaAfterAppearance = 1601,
     ItemShop = 1000,
     TutorialNavi = 4000,
     LeaderCharaSelect = 9009,

@@ -23,16 +23,25 @@ public static class EscapeKeyHandler
         Handle();
     }
 
+    /// <summary>How many releases of the key have acted since the start: a back action ran or quitting was asked.</summary>
+    public static int Acted { get; private set; }
+
     /// <summary>What one release of the key does.</summary>
     public static void Handle()
     {
         if (!UIManager.isActive || GameSceneManager.Instance is not { } manager || !manager.isEnableEscapeKey)
             return;
+        Acted++;
         if (manager.currentScene?.PopBackAction() is { } back)
         {
             back();
             return;
         }
+        AskToQuit();
+    }
+
+    /// <summary>Asks whether to quit the game; yes quits, no leaves everything as it was.</summary>
+    public static void AskToQuit() =>
         Popup.ShowMessage(
             MasterText.Localize(QuitTitleKey),
             MasterText.Localize(QuitMessageKey),
@@ -41,5 +50,4 @@ public static class EscapeKeyHandler
             Popup.PopupButtonType.None,
             Popup.PopupButtonType.None
         );
-    }
 }

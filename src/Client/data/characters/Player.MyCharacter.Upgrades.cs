@@ -29,7 +29,8 @@ public sealed partial class Player
             if (e != ErrorCode.Ok)
                 throw new PellimorException(Debug.MakeMessage("Cannot evolve character: {0},{1}.", [id, e]));
             var row = masterEnhancement!;
-            foreach (var (itemId, quantity) in row.GetRequiredMaterialsToEvolve())
+            var spent = row.GetRequiredMaterialsToEvolve();
+            foreach (var (itemId, quantity) in spent)
                 player.materialCollection.Consume(itemId, quantity);
             var command = new PlayerCharacterEvolve();
             player.sc.Subtract(row.evolveSc);
@@ -44,10 +45,11 @@ public sealed partial class Player
             SetLevel(1);
             SetExp(0);
             command.request.characterId = id;
+            var cost = row.evolveSc;
             command.onReceiveResponse = response =>
             {
                 if (!response.success)
-                    LogUnexpected(response.error);
+                    TakeBack(response.error, spent, cost);
             };
             Send(command);
         }
@@ -130,6 +132,11 @@ public sealed partial class Player
             command.request.scBefore = player.sc.amount;
             player.sc.Subtract(cost);
             command.request.scAfter = player.sc.amount;
+            command.onReceiveResponse = response =>
+            {
+                if (!response.success)
+                    TakeBack(response.error, materials, cost);
+            };
             Send(command);
             SetPassiveSkillLevel(cur + 1, passiveSkillId);
             onFinish?.Invoke(ErrorCode.Ok);
@@ -212,7 +219,8 @@ public sealed partial class Player
                 );
             var cost = GetAwakeScValue();
             var after = ParameterLevel(parameter) + 1;
-            foreach (var (itemId, quantity) in GetRequiredMaterialsToAwake(parameter, after))
+            var spent = GetRequiredMaterialsToAwake(parameter, after);
+            foreach (var (itemId, quantity) in spent)
                 player.materialCollection.Consume(itemId, quantity);
             switch (parameter)
             {
@@ -240,8 +248,31 @@ public sealed partial class Player
             request.scBefore = player.sc.amount;
             player.sc.Subtract(cost);
             request.scAfter = player.sc.amount;
+            command.onReceiveResponse = response =>
+            {
+                if (!response.success)
+                    TakeBack(response.error, spent, cost);
+            };
             Send(command);
             onFinish?.Invoke(ErrorCode.Ok);
+        }
+
+        /// <summary>
+        /// Raised once a refused upgrade has been put back: the materials and gold taken here returned, and the
+        /// character list fetched again as the server holds it. The argument is the character's id.
+        /// </summary>
+        public static event Action<int>? Refused;
+
+        // An upgrade the server refused changed nothing there, so what was applied here goes back: the materials
+        // and gold, and the character itself from the server.
+        private void TakeBack(ServerAPI.Error error, IReadOnlyDictionary<int, int> spent, int cost)
+        {
+            LogUnexpected(error);
+            foreach (var (itemId, quantity) in spent)
+                player.materialCollection.Append(itemId, quantity);
+            player.sc.Add(cost);
+            var characterId = id;
+            player.ReloadCharacters(() => Refused?.Invoke(characterId));
         }
 
         public ErrorCode CanEquip(IWeapon weapon)

@@ -77,7 +77,11 @@ public sealed partial class Player
             SetCriticalLevel(Utils.TryGetInt(json, "criticalLevel"));
             SetLevel(level);
             SetPassiveSkillLevels(Utils.TryGetArray(json, "passiveSkillLevels", 1));
-            SetMasterPassiveSkillIds(Utils.TryGetList(json, "masterPassiveSkillIds", 0));
+            var skillIds = Utils.TryGetList(json, "masterPassiveSkillIds", 0);
+            // A record without its skill slots carries its master's skills, as a new character does.
+            if (skillIds.Count == 0 && masterObject is { } row)
+                skillIds = [row.masterPassiveSkillId1, row.masterPassiveSkillId2, row.masterPassiveSkillId3];
+            SetMasterPassiveSkillIds(skillIds);
             SetLuck(Utils.TryGetInt(json, "luckLevel"));
             SetActiveSkillLevel(Utils.TryGetInt(json, "activeSkillLevel"));
             weaponId = Utils.TryGetInt(json, "weaponId");

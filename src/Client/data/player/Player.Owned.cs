@@ -65,6 +65,13 @@ public sealed partial class Player
         Send(command);
     }
 
+    /// <summary>Fetches the character list again, as the server holds it; entries are replaced by id.</summary>
+    public void ReloadCharacters(Action? onFinish)
+    {
+        isLoadedCharacters = false;
+        LoadCharacters(onFinish);
+    }
+
     /// <summary>Fetches the full weapon list once per player; the characters mark their weapons again.</summary>
     public void LoadWeapons(Action? onFinish)
     {

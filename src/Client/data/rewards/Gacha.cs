@@ -55,8 +55,15 @@ public sealed partial class Gacha
         Player.Send(command);
     }
 
-    /// <summary>A premium draw; refusals throw with a text the caller shows, before anything is spent.</summary>
-    public void RequestGachaLot(int masterGachaSpecId, Action<List<Result>>? onReceived)
+    /// <summary>
+    /// A premium draw; refusals found here throw with a text the caller shows, before anything is spent. The gems
+    /// are taken before sending, so a draw the server refuses gives them back before it reports the refusal.
+    /// </summary>
+    public void RequestGachaLot(
+        int masterGachaSpecId,
+        Action<List<Result>>? onReceived,
+        Action<ServerAPI.Error>? onRefused = null
+    )
     {
         if (gachaData is null || !gachaData.TryGetValue(masterGachaSpecId, out var entry))
             throw new PellimorException("Target Gacha Not Found");
@@ -74,11 +81,17 @@ public sealed partial class Gacha
             throw new PellimorException("TUTORIAL: First time gacha is character-single-gacha only.");
         var command = new GachaLot();
         command.request.gachaSpecId = entry.masterGachaSpec.id;
-        if (!tutorial)
-            player.hc.Subtract(entry.requiredHc);
+        var spent = tutorial ? 0 : entry.requiredHc;
+        player.hc.Subtract(spent);
         command.UpdateAfter();
         command.onReceiveResponse = response =>
         {
+            if (!response.success)
+            {
+                player.hc.Add(spent);
+                onRefused?.Invoke(response.error);
+                return;
+            }
             var results = ApplyDraw(player, response);
             if (onReceived is not null)
             {
@@ -93,7 +106,12 @@ public sealed partial class Gacha
     }
 
     /// <summary>A ticket draw; the ticket is taken only once the draw has come back.</summary>
-    public void RequestGachaLotByTicket(int masterItemId, int masterGachaSpecId, Action<List<Result>>? onReceived)
+    public void RequestGachaLotByTicket(
+        int masterItemId,
+        int masterGachaSpecId,
+        Action<List<Result>>? onReceived,
+        Action<ServerAPI.Error>? onRefused = null
+    )
     {
         var player = Player;
         if (!player.itemCollection.CanConsume(masterItemId, 1))
@@ -104,6 +122,11 @@ public sealed partial class Gacha
         command.UpdateAfter();
         command.onReceiveResponse = response =>
         {
+            if (!response.success)
+            {
+                onRefused?.Invoke(response.error);
+                return;
+            }
             var results = ApplyDraw(player, response);
             onReceived?.Invoke(results);
             player.itemCollection.Consume(masterItemId, 1);

@@ -203,7 +203,12 @@ public sealed partial class Player
                 SetSkillLevel(got.skillLevelAfter);
             }
             else
-                Debug.LogError("unexpected response error code : " + got.error);
+            {
+                // The level-up was turned down: the spent weapons, parts and coins come back from the server
+                // before the screen hears of it.
+                player.OnWeaponCommandAnswered(got, () => onFinish?.Invoke(ErrorCode.Unknown, grade));
+                return;
+            }
             onFinish?.Invoke(code, grade);
         }
 

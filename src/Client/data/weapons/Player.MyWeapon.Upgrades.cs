@@ -36,7 +36,7 @@ public sealed partial class Player
             command.UpdateAfter();
             Reinitialize(row.evolveToMasterWeaponId, 1, 0);
             command.request.weaponId = id;
-            command.onReceiveResponse = LogFailure;
+            command.onReceiveResponse = response => player.OnWeaponCommandAnswered(response);
             Send(command);
         }
 
@@ -58,6 +58,9 @@ public sealed partial class Player
                 return ErrorCode.NotOwn;
             if (MasterWeapon.Get(toMasterWeaponId) is not { } target)
                 return ErrorCode.InvalidParameter;
+            // Taking the form the weapon already has would spend coins and materials for nothing.
+            if (toMasterWeaponId == masterWeaponId)
+                return ErrorCode.InvalidOperation;
             var ownSource = masterWeapon?.awakeFromMasterWeaponId ?? 0;
             if (target.awakeFromMasterWeaponId != masterWeaponId && target.awakeFromMasterWeaponId != ownSource)
                 return ErrorCode.InvalidOperation;
@@ -84,7 +87,7 @@ public sealed partial class Player
             Reinitialize(toMasterWeaponId, level, exp);
             command.request.weaponId = id;
             command.request.toMasterWeaponId = toMasterWeaponId;
-            command.onReceiveResponse = LogFailure;
+            command.onReceiveResponse = response => player.OnWeaponCommandAnswered(response);
             Send(command);
         }
     }

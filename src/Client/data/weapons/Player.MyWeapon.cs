@@ -95,7 +95,7 @@ public sealed partial class Player
             var command = new PlayerWeaponProtect();
             command.request.weaponId = id;
             command.request.isProtected = value;
-            command.onReceiveResponse = LogFailure;
+            command.onReceiveResponse = response => player.OnWeaponCommandAnswered(response);
             Send(command);
         }
 
@@ -116,12 +116,5 @@ public sealed partial class Player
 
         private bool AnyShort(Dictionary<int, int> required) =>
             required.Any(r => !player.materialCollection.Contains(r.Key, r.Value));
-
-        internal static void LogFailure<T>(T response)
-            where T : ResponseBase
-        {
-            if (!response.success)
-                Debug.LogError("unexpected response error code : " + response.error);
-        }
     }
 }

@@ -100,7 +100,7 @@ public sealed partial class Player
             }
             player.sc.Add(amount);
             command.UpdateAfter();
-            command.onReceiveResponse = MyWeapon.LogFailure;
+            command.onReceiveResponse = response => player.OnWeaponCommandAnswered(response);
             Send(command);
         }
     }

@@ -10,6 +10,9 @@ public sealed class UIWeaponIconListNode : Component
 {
     public CommonIconWidget? icon;
 
+    /// <summary>The weapon the cell shows now; cells are reused as the list scrolls.</summary>
+    public IWeapon? weapon;
+
     [Bound]
     public RectTransform parentRect = null!;
 }

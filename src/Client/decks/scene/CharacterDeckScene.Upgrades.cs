@@ -19,6 +19,7 @@ public sealed partial class CharacterDeckScene
     private CharaUpgradeListController? charaUpgradeListController;
     private CharaUpgradeController? charaUpgradeController;
     private CharaUpgradeMaterialListController? charaUpgradeMaterialListController;
+    private CharaSkillUpgradeController? charaSkillUpgradeController;
 
     /// <summary>The grade the last level-up came out at.</summary>
     public Player.DegreeOfSuccess successGrade;
@@ -30,6 +31,8 @@ public sealed partial class CharacterDeckScene
     public CharaUpgradeController? CharaUpgradeView => charaUpgradeController;
 
     public CharaUpgradeMaterialListController? CharaUpgradeMaterialListView => charaUpgradeMaterialListController;
+
+    public CharaSkillUpgradeController? CharaSkillUpgradeView => charaSkillUpgradeController;
 
     private ICharacter? SelectedCharacter => charaUpgradeListController?.selectedCharacter;
 
@@ -123,14 +126,21 @@ public sealed partial class CharacterDeckScene
             chara,
             ShowCharacterUpgradeMaterialList,
             () => UpgradeCharacter(chara, screen.GetComposeMaterialDic(), () => AfterLevelUp(screen)),
-            null,
+            () => ExecuteCharacterAwake(chara, 0, screen.StartAwakeEffect),
             null
         );
-        // TODO(character-skills): the skill upgrade screen behind this tab.
-        screen.switchSkill.onUpAction = null;
-        screen.switchSkill.Interactable = false;
-        if (screen.switchSkill.SceneObject.GetComponent<UIImage>() is { } tab)
-            tab.Color = Color.Html("#8A93A8");
+        // The first flip enters the skill state; later flips only swap the two views.
+        screen.switchSkill.onUpAction = () =>
+            FadeThrough(() =>
+            {
+                if (charaSkillUpgradeController is { } skills)
+                {
+                    skills.SceneObject.SetActive(true);
+                    screen.SceneObject.SetActive(false);
+                }
+                else
+                    SetState(State.CharaSkillUpgrade, 0);
+            });
         screen.PlayShowAnimation();
         Action back = null!;
         back = () =>
@@ -146,9 +156,91 @@ public sealed partial class CharacterDeckScene
                 screen.Terminate();
                 SetState(State.CharacterUpgradeList, 0);
                 charaUpgradeMaterialListController?.Terminate();
+                RemoveSkillUpgradeView();
             });
         };
         RegisterOnBack(back, false);
+        upgradeBack = back;
+    }
+
+    // The upgrade screen's back action, which the skill screen's back takes along when it leaves both.
+    private Action? upgradeBack;
+
+    private void ShowCharacterSkillUpgrade()
+    {
+        ClearView();
+        InitViewController(
+            ref charaSkillUpgradeController,
+            CharaSkillUpgradeController.ViewName,
+            UICanvasSortOrder.CharaUpgrade,
+            true
+        );
+        currentViewController = charaSkillUpgradeController;
+        if (charaSkillUpgradeController is not { } skills || SelectedCharacter is not { } chara)
+            return;
+        skills.SceneObject.SetActive(true);
+        skills.PlayHideIdleAnimation();
+        skills.Init(
+            chara,
+            () => UpgradeSkillLevel(chara, skills.skillWidget.GetCurrentPassiveSkillId(), skills.StartLevelUpEffect)
+        );
+        skills.switchStatus.onUpAction = () =>
+            FadeThrough(() =>
+            {
+                skills.SceneObject.SetActive(false);
+                if (charaUpgradeController is { } screen)
+                {
+                    screen.SceneObject.SetActive(true);
+                    screen.Refresh();
+                }
+            });
+        skills.PlayShowAnimation();
+        Action back = null!;
+        back = () =>
+        {
+            if (skills.IsPresenting)
+            {
+                RegisterOnBack(back, false);
+                return;
+            }
+            if (upgradeBack is not null)
+                RemoveBackAction(upgradeBack);
+            charaUpgradeController?.Terminate();
+            SetState(State.CharacterUpgradeList, 0);
+            charaUpgradeMaterialListController?.Terminate();
+            RemoveSkillUpgradeView();
+        };
+        RegisterOnBack(back, false);
+    }
+
+    private void RemoveSkillUpgradeView()
+    {
+        if (charaSkillUpgradeController is { } skills)
+        {
+            sceneViews.Remove(CharaSkillUpgradeController.ViewName);
+            UIManager.instance.RemoveView(skills);
+        }
+        charaSkillUpgradeController = null;
+    }
+
+    /// <summary>Raises one passive skill of the character a level.</summary>
+    public static void UpgradeSkillLevel(ICharacter chara, int passiveSkillId, Action? onFinish)
+    {
+        Manager?.PlayUnderCommunication(true);
+        var ids = chara.masterPassiveSkillIds;
+        var at = ids.ToList().IndexOf(passiveSkillId);
+        var level = at >= 0 && chara.passiveSkillLevels is { } levels && at < levels.Length ? levels[at] : 0;
+        var e = chara.my.CanEnhancePassiveSkill(passiveSkillId, level + 1);
+        if (e != ErrorCode.Ok)
+            throw new PellimorException("Can not compose chara :" + e);
+        chara.my.EnhancePassiveSkill(
+            passiveSkillId,
+            _ =>
+            {
+                Manager?.StopUnderCommunication();
+                onFinish?.Invoke();
+            }
+        );
     }
 
     // A refusal changed nothing on either side: the screen says so and shows the character as it was.
@@ -160,6 +252,50 @@ public sealed partial class CharacterDeckScene
             return;
         }
         screen.StartComposeEffect(successGrade);
+    }
+
+    /// <summary>Awakens the stat the upgrade screen chose; the parameter argument is not used.</summary>
+    public void ExecuteCharacterAwake(ICharacter chara, int parameter, Action? onFinish)
+    {
+        _ = parameter;
+        Manager?.PlayUnderCommunication(true);
+        var chosen = charaUpgradeController?.awakeParameter ?? 0;
+        var e = chara.my.CanAwake(chosen);
+        if (e != ErrorCode.Ok)
+            throw new PellimorException("Can not awake chara :" + e);
+        chara.my.Awake(
+            chosen,
+            _ =>
+            {
+                Manager?.StopUnderCommunication();
+                onFinish?.Invoke();
+            }
+        );
+    }
+
+    // A refused awakening, skill raise or evolution was put back by the player model; the screens show the
+    // character as the server holds it, and say so.
+    private void OnUpgradeRefused(int characterId)
+    {
+        if (CurrentPlayer?.characterCollection.TryGet(characterId) is not { } chara)
+            return;
+        if (charaUpgradeListController is { } list && list.selectedCharacter?.id == characterId)
+            list.selectedCharacter = chara;
+        ShowUpgradeRefused(() =>
+        {
+            if (state == State.CharacterUpgrade && charaUpgradeController is { } screen)
+            {
+                if (screen.IsPresenting)
+                    screen.OnComposeDone();
+                screen.Init(
+                    chara,
+                    ShowCharacterUpgradeMaterialList,
+                    () => UpgradeCharacter(chara, screen.GetComposeMaterialDic(), () => AfterLevelUp(screen)),
+                    () => ExecuteCharacterAwake(chara, 0, screen.StartAwakeEffect),
+                    null
+                );
+            }
+        });
     }
 
     private static void ShowUpgradeRefused(Action then) =>

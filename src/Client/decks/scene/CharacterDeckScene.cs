@@ -72,7 +72,8 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
     public void Setup(State state) => initializeState = state;
 
     /// <summary>The entry states whose screens the hub has; the others are not entered yet.</summary>
-    public static bool IsEntryBuilt(State entry) => entry is State.CharacterDeck or State.CharacterUpgradeList;
+    public static bool IsEntryBuilt(State entry) =>
+        entry is State.CharacterDeck or State.CharacterUpgradeList || IsWeaponEntry(entry);
 
     /// <summary>The bundles the entry state needs, asked for before the previous scene is left.</summary>
     public static IReadOnlyList<string> BundlesFor(State entry)
@@ -122,7 +123,9 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         }
         SetCommonFrame(null);
         commonFrameController?.SetInventoryMode();
+        Player.MyCharacter.Refused += OnUpgradeRefused;
         RegisterOnBack(OnBackScene, false);
+        Player.WeaponCommandRefused += OnWeaponRefused;
         SetState(initializeState, 0);
         if (Manager?.transitionType == GameSceneManager.TransitionType.AlphaFade)
             currentViewController?.SceneObject.GetComponent<Animator>()?.Play("HideIdle", 0, 0f);
@@ -152,6 +155,8 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
 
     public override IEnumerator OnAfterExit()
     {
+        Player.MyCharacter.Refused -= OnUpgradeRefused;
+        Player.WeaponCommandRefused -= OnWeaponRefused;
         ClearView();
         if (cameraUI.IsAlive())
             SceneObject.Destroy(cameraUI!.SceneObject);
@@ -213,6 +218,8 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
                 ShowCharacterUpgrade();
                 break;
             case State.CharaSkillUpgrade:
+                ShowCharacterSkillUpgrade();
+                break;
             case State.CharacterEvolve:
                 // TODO(character-skills): the skill upgrade and evolution screens of these states.
                 Debug.LogError("undefined state. state =" + next);
@@ -225,8 +232,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
             case State.WeaponAwakeList:
             case State.WeaponAwakeMain:
             case State.WeaponSellList:
-                // TODO(weapons): the weapon upgrade, evolution, awakening and sale screens of this state.
-                Debug.LogError("undefined state. state =" + next);
+                ChangeWeaponState(next);
                 break;
             default:
                 Debug.LogError("undefined state. state =" + next);
@@ -242,6 +248,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         CharaUpgradeListController.ViewName,
         CharaUpgradeController.ViewName,
         CharaUpgradeMaterialListController.ViewName,
+        CharaSkillUpgradeController.ViewName,
         "charaSkillUpgrade",
         "weaponUpgradeList",
         "weaponEvolveList",

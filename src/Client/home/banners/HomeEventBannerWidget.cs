@@ -138,10 +138,8 @@ public sealed partial class HomeEventBannerWidget : Widget
         }
         if (!group.TryGetValue(masterGachaId, out var entries) || MasterGacha.Get(masterGachaId) is not { } row)
             return false;
-        // TODO(gacha): GachaIndexController.ValidateGachaData of the lineup entry built from these entries.
-        return ServerTime.LocalToUnixTime(row.openAt) <= now
-            && now < ServerTime.LocalToUnixTime(row.closeAt)
-            && entries.Count > 0;
+        return GachaIndexController.IsOpen(row, now)
+            && GachaIndexController.ValidateGachaData(new(masterGachaId, row.priority, entries));
     }
 
     protected override void Tick()

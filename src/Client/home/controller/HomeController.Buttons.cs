@@ -9,6 +9,7 @@ public sealed partial class HomeController
     private const int DeckStateCharacterDeck = (int)CharacterDeckScene.State.CharacterDeck;
     private const int DeckStateWeaponEvolveList = (int)CharacterDeckScene.State.WeaponEvolveList;
     private const int DeckStateWeaponSellList = (int)CharacterDeckScene.State.WeaponSellList;
+    private const int DeckStateWeaponAwakeList = (int)CharacterDeckScene.State.WeaponAwakeList;
 
     public bool IsSubMenuDeckOpen { get; private set; }
 
@@ -37,6 +38,7 @@ public sealed partial class HomeController
             );
             Bind(subMenuDeck.goWeaponEvolve, () => LeaveForDeck(DeckStateWeaponEvolveList, true));
             Bind(subMenuDeck.goWeaponSale, () => LeaveForDeck(DeckStateWeaponSellList, false));
+            Bind(subMenuDeck.goWeaponAwake, () => LeaveForDeck(DeckStateWeaponAwakeList, true));
         }
     }
 
@@ -48,9 +50,8 @@ public sealed partial class HomeController
 
     private void OpenFirstGacha()
     {
-        // TODO(gacha): UIUtility.GetGachaInfoList(ServerTime.now) sorted by priority, then its first entry's id.
-        if (GameDataManager.Instance?.gacha.gachaGroup is { Count: > 0 } group)
-            SceneChangeUtility.ChangeGachaScene(HomeBannerDestination.GACHA_STATE_GACHA, group.Keys.Min(), true);
+        if (Pellimor.UIUtility.GetGachaInfoList(ServerTime.now).FirstOrDefault() is { } first)
+            SceneChangeUtility.ChangeGachaScene(HomeBannerDestination.GACHA_STATE_GACHA, first.masterGachaId, true);
     }
 
     /// <summary>Opens the deck sub-menu; a tap beside it closes it again.</summary>

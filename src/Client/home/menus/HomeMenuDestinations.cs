@@ -29,27 +29,30 @@ public static class HomeMenuDestinations
             );
         else
             NotBuilt(menu.openCharaDeck);
-        if (HomeLocks.IsBuilt(SceneType.CharacterDeck) && menu.openCharaUpgrade is not null)
-        {
-            On(
-                menu.openCharaUpgrade,
-                closeThen(() =>
-                    SceneChangeUtility.ChangeCharacterDeckScene(
-                        (int)CharacterDeckScene.State.CharacterUpgradeList,
-                        true
-                    )
-                )
-            );
-            if (ModalWindowLHomeMenuWidget.IsLockMenuButton(TutorialManager.FunctionType.CharaUpgrade))
-                menu.openCharaUpgrade!.button.onUnteractableDownAction = () =>
-                    HomeLocks.ShowLockMessage(TutorialManager.FunctionType.CharaUpgrade);
-        }
-        else
-            NotBuilt(menu.openCharaUpgrade, TutorialManager.FunctionType.CharaUpgrade);
-        // TODO(weapons): the weapon upgrade, evolution and sale lists, states of the deck hub still to come.
-        NotBuilt(menu.openWeaponUpgrade, TutorialManager.FunctionType.WeaponUpgrade);
-        NotBuilt(menu.openWeaponEvolve, TutorialManager.FunctionType.WeaponEvolve);
-        NotBuilt(menu.openWeaponSale, TutorialManager.FunctionType.WeaponSale);
+        Hub(
+            menu.openCharaUpgrade,
+            CharacterDeckScene.State.CharacterUpgradeList,
+            closeThen,
+            TutorialManager.FunctionType.CharaUpgrade
+        );
+        Hub(
+            menu.openWeaponUpgrade,
+            CharacterDeckScene.State.WeaponUpgradeList,
+            closeThen,
+            TutorialManager.FunctionType.WeaponUpgrade
+        );
+        Hub(
+            menu.openWeaponEvolve,
+            CharacterDeckScene.State.WeaponEvolveList,
+            closeThen,
+            TutorialManager.FunctionType.WeaponEvolve
+        );
+        Hub(
+            menu.openWeaponSale,
+            CharacterDeckScene.State.WeaponSellList,
+            closeThen,
+            TutorialManager.FunctionType.WeaponSale
+        );
         Scene(menu.openGacha, SceneType.Gacha, closeThen, TutorialManager.FunctionType.CharaGacha);
         Scene(menu.openShop, SceneType.Shop, closeThen);
         Scene(menu.openEvent, SceneType.EventQuest, closeThen, TutorialManager.FunctionType.Event);
@@ -68,8 +71,7 @@ public static class HomeMenuDestinations
         NotBuilt(menu.openPresentBox, TutorialManager.FunctionType.PresentBox);
         // TODO(missions): the mission list.
         NotBuilt(menu.openMission, TutorialManager.FunctionType.Mission);
-        // TODO(weapons): the weapon awakening screen.
-        NotBuilt(menu.openWeaponAwake);
+        Hub(menu.openWeaponAwake, CharacterDeckScene.State.WeaponAwakeList, closeThen);
     }
 
     private static void On(CommonButtonWidget? button, Action action)
@@ -93,6 +95,26 @@ public static class HomeMenuDestinations
             return;
         }
         On(button, closeThen(() => SceneChangeUtility.ChangeScene(scene, false)));
+        if (feature is { } type && ModalWindowLHomeMenuWidget.IsLockMenuButton(type))
+            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(type);
+    }
+
+    /// <summary>A button that opens the characters-and-weapons hub in one of its states.</summary>
+    private static void Hub(
+        CommonButtonWidget? button,
+        CharacterDeckScene.State state,
+        Func<Action?, Action> closeThen,
+        TutorialManager.FunctionType? feature = null
+    )
+    {
+        if (button is null)
+            return;
+        if (!HomeLocks.IsBuilt(SceneType.CharacterDeck))
+        {
+            NotBuilt(button, feature);
+            return;
+        }
+        On(button, closeThen(() => SceneChangeUtility.ChangeCharacterDeckScene((int)state, false)));
         if (feature is { } type && ModalWindowLHomeMenuWidget.IsLockMenuButton(type))
             button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(type);
     }

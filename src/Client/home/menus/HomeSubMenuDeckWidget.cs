@@ -31,6 +31,9 @@ public sealed class HomeSubMenuDeckWidget : Widget
     [Bound(Optional = true)]
     public UIButton? goWeaponSale;
 
+    [Bound(Optional = true)]
+    public UIButton? goWeaponAwake;
+
     [Bound(AwaitsFeature = "ui-motion")]
     public RectTransform? wrapper;
 

@@ -41,8 +41,14 @@ public sealed partial class MasterManager : Component
     /// </summary>
     public IMasterSource? Source { get; set; }
 
-    /// <summary>Seconds of real time for the loader's frame budget; a test may drive it by hand.</summary>
-    public Func<double> SliceClock { get; set; } = () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    /// <summary>
+    /// Seconds of real time for the loader's frame budget, on the world's clock: the window's runs on, so a frame
+    /// loads what fits in its budget, while a headless host's stands still within a frame, so that a run loads the
+    /// same tables on the same frames however busy the machine is. A test may drive it by hand.
+    /// </summary>
+    public Func<double> SliceClock { get; set; } =
+        () =>
+            World.HasCurrent ? World.Current.RealClock.Seconds : Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     public int loadProgress
     {

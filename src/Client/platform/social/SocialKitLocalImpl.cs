@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velk.Engine;
 using Velk.Platform;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -38,7 +39,7 @@ public sealed class SocialKitLocalImpl(Func<int, string, string, Task<PlatformRe
     {
         var receiver = SocialKitReceiver.Instance;
         GameSceneManager.Instance?.PlayUnderCommunication(true);
-        _ = Answer();
+        _ = BackgroundWork.Run(Answer);
 
         async Task Answer()
         {

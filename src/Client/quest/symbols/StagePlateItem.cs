@@ -133,6 +133,8 @@ public sealed class StagePlateItem : Widget
                 break;
             case StoryNodeState.Playable or StoryNodeState.New:
                 SetState(State.New);
+                // An open chapter is the current one either way; only one never played says so with its badge.
+                stageStatusNew.SetActive(chapter.IsNew());
                 break;
             case StoryNodeState.Clear or StoryNodeState.Complete:
                 SetState(chapter.IsMissionCompleted() ? State.Complete : State.Cleared);

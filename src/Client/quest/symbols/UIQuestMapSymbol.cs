@@ -68,6 +68,10 @@ public partial class UIQuestMapSymbol : Widget
     [Bound(Optional = true)]
     public UIImage? symbolImage;
 
+    /// <summary>The symbol's own tap area: the node opens its chapter as its plate does.</summary>
+    [Bound(Optional = true)]
+    public UIButton? symbolButton;
+
     /// <summary>The padlock over a symbol that cannot be entered yet.</summary>
     [Bound(Optional = true)]
     public SceneObject? lockMark;
@@ -165,8 +169,13 @@ public partial class UIQuestMapSymbol : Widget
         UpdateMeshColor();
     }
 
-    public void SetOnTapAction(Action<Player.Chapter?, Player.Chapter?>? action) =>
-        plateItem.button.onUpAction = action is null ? null : () => action(originChapter, chapter);
+    public void SetOnTapAction(Action<Player.Chapter?, Player.Chapter?>? action)
+    {
+        Action? tap = action is null ? null : () => action(originChapter, chapter);
+        plateItem.button.onUpAction = tap;
+        if (symbolButton is not null)
+            symbolButton.onUpAction = tap;
+    }
 
     public virtual Color GetSymbolWaveColor(StageState value) =>
         value switch

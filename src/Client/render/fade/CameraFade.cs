@@ -41,6 +41,9 @@ public sealed class CameraFade : Component
     /// <summary>Whether an overlay exists now, without creating one.</summary>
     public static bool Exists => mInstance.IsAlive();
 
+    /// <summary>Whether a fade is under way and holds the back key.</summary>
+    public static bool HoldsBackKey => Exists && mInstance!.holdsEscapeLock;
+
     public float Level => canvasGroup?.Alpha ?? 0f;
 
     public Color ImageColor => fadeColor?.Color ?? Color.White;

@@ -13,9 +13,23 @@ internal static class StoryPresentation
     public const int DialogSortingOrder = 9021;
     public const string ClearSound = "se_common_brisal_clear";
 
-    public static void LockEscape() => GameSceneManager.Instance?.SetEnableEscapeKey(false);
+    private static int playing;
 
-    public static void UnlockEscape() => GameSceneManager.Instance?.SetEnableEscapeKey(true);
+    /// <summary>Whether a clear presentation plays and holds the back key.</summary>
+    public static bool IsPlaying => playing > 0;
+
+    public static void LockEscape()
+    {
+        playing++;
+        GameSceneManager.Instance?.SetEnableEscapeKey(false);
+    }
+
+    public static void UnlockEscape()
+    {
+        if (playing > 0)
+            playing--;
+        GameSceneManager.Instance?.SetEnableEscapeKey(true);
+    }
 
     public static Brisal.QuestMapController? QuestMap =>
         UIManager.instance.GetView(QuestMapScene.QuestMapViewName) as Brisal.QuestMapController;

@@ -19,6 +19,7 @@ public abstract class StoryDataNode
     protected static StoryNodeState Combine(IReadOnlyCollection<StoryDataNode> children)
     {
         int open = 0,
+            fresh = 0,
             cleared = 0,
             completed = 0;
         foreach (var child in children)
@@ -27,6 +28,8 @@ public abstract class StoryDataNode
             {
                 case StoryNodeState.Playable or StoryNodeState.New:
                     open++;
+                    if (child.currentState == StoryNodeState.New)
+                        fresh++;
                     break;
                 case StoryNodeState.Clear:
                     cleared++;
@@ -40,10 +43,12 @@ public abstract class StoryDataNode
             return StoryNodeState.Complete;
         if (cleared + completed == children.Count)
             return StoryNodeState.Clear;
+        // New is a node never started: its one open child is itself new and nothing in it is done yet. A chapter
+        // whose first quest was won opens the next one, and is played, not new.
         return open switch
         {
             0 => StoryNodeState.Disable,
-            1 => StoryNodeState.New,
+            1 when fresh == 1 && cleared + completed == 0 => StoryNodeState.New,
             _ => StoryNodeState.Playable,
         };
     }

@@ -144,7 +144,7 @@ public static partial class UIUtility
             canvas.SortingOrder = (int)order;
     }
 
-    private static bool IsPartWeapon(Master.Weapon.Element? row) => row?.part == (int)Master.Weapon.Part.Part;
+    public static bool IsPartWeapon(Master.Weapon.Element? row) => row?.part == (int)Master.Weapon.Part.Part;
 
     private static Routine? StartOnScenes(IEnumerator steps) => GameSceneManager.Instance?.StartRoutine(steps);
 

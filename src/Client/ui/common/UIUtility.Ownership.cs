@@ -41,7 +41,26 @@ public static partial class UIUtility
         return next;
     }
 
-    // TODO(gacha): GetGachaInfoList builds GachaIndexController.GachaInfo entries of the open groups once the gacha index exists.
+    /// <summary>
+    /// The lineup: one entry per gacha of the last gacha answer that is open now and still drawable, by ascending
+    /// priority (the master's order among equals).
+    /// </summary>
+    public static List<GachaIndexController.GachaInfo> GetGachaInfoList(int now)
+    {
+        var list = new List<GachaIndexController.GachaInfo>();
+        if (GameDataManager.Instance?.gacha.gachaGroup is not { } groups)
+            return list;
+        foreach (var (masterGachaId, entries) in groups)
+        {
+            if (MasterGacha.Get(masterGachaId) is not { } row || !GachaIndexController.IsOpen(row, now))
+                continue;
+            var priority = entries.FirstOrDefault()?.masterGacha?.priority ?? row.priority;
+            var info = new GachaIndexController.GachaInfo(masterGachaId, priority, entries);
+            if (GachaIndexController.ValidateGachaData(info))
+                list.Add(info);
+        }
+        return [.. list.OrderBy(i => i.priority)];
+    }
 
     public static string RareBgName(int rarity) =>
         "deck_image_bg_"

@@ -75,19 +75,36 @@ public abstract partial class ModalWindowBase<T> : PellimorViewController
         DisableInput();
         initializeWidget?.Invoke();
         Escape(false);
-        OnEntryAnimation(() =>
+        var entry = OnEntryAnimation(() =>
         {
             var opened = onOpen;
             onOpen = null;
             opened?.Invoke();
-            Escape(true);
         });
+        // The entry's hold on the back key ends with the entry however it ends: the wait is this dialog's own, so a
+        // dialog removed or hidden while it opens stops it, and the key would otherwise stay dead on every screen.
+        if (entry.IsDone)
+            Escape(true);
+        else
+            entry.Finished += _ => Escape(true);
         if (CurrentScene is { } scene)
         {
             registeredBackAction = OnBack;
             scene.RegisterOnBack(registeredBackAction, false);
             shouldPopBackAction = true;
         }
+    }
+
+    /// <summary>
+    /// Puts the dialog's back action on the screen's stack again after a back press that leaves the dialog open, so
+    /// that the next press comes back to the dialog rather than to the screen below it.
+    /// </summary>
+    protected void KeepBackAction()
+    {
+        if (animationState != AnimationState.Active || registeredBackAction is null || CurrentScene is not { } scene)
+            return;
+        scene.RegisterOnBack(registeredBackAction, false);
+        shouldPopBackAction = true;
     }
 
     public void Close() => Close(null);
@@ -118,12 +135,12 @@ public abstract partial class ModalWindowBase<T> : PellimorViewController
         });
     }
 
-    protected void OnEntryAnimation(Action? onFinish)
+    protected Routine OnEntryAnimation(Action? onFinish)
     {
         UISound.Play(OpenSound);
         OnEntryAnimation();
         animationState = AnimationState.Show;
-        StartRoutine(
+        return StartRoutine(
             WaitForAnimation(() =>
             {
                 onFinish?.Invoke();

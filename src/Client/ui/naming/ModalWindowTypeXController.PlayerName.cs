@@ -53,12 +53,15 @@ public sealed partial class ModalWindowTypeXController
                 )
         );
 
-    /// <summary>The name input; it closes itself once the server has stored the name, then runs <paramref name="onClose"/>.</summary>
+    /// <summary>
+    /// The name input; it closes itself once the server has stored the name, then runs <paramref name="onClose"/>.
+    /// A new player cannot step back from it: the back key asks whether to quit.
+    /// </summary>
     public void SetPlayerNameMode(string name, Action? onClose) =>
         OpenKind<ModalWindowSPlayerNameInputWidget>(
             ModalWindowTypeX.PlayerName,
             null,
-            () => { },
+            AskToQuit,
             body => body.Init(name, CloseThen(onClose))
         );
 

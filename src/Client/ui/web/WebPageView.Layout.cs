@@ -109,9 +109,12 @@ public sealed partial class WebPageView
         var height = Math.Min(MaxImageHeight, width * 9f / 16f);
         Place(holder.Transform, y, 0, width, height);
         if (Uri.TryCreate(block.Source, UriKind.Absolute, out var source))
+        {
+            var token = cancel?.Token ?? default;
             pictures.Add(
-                (WebPageFetcher.FetchImageAsync(source, cancel?.Token ?? default), image, source.AbsolutePath)
+                (BackgroundWork.Run(() => WebPageFetcher.FetchImageAsync(source, token)), image, source.AbsolutePath)
             );
+        }
         return height;
     }
 

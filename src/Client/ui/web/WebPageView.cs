@@ -97,7 +97,9 @@ public sealed partial class WebPageView : Widget
         cancel = new CancellationTokenSource();
         Address = address;
         ShowStatus(MasterText.Localize("webview_loading"));
-        pending = WebPageFetcher.FetchAsync(address, LanguageTag(), form, cancel.Token);
+        // Counted as background work, so that a headless run sees the page on the same frame every time.
+        var (language, token) = (LanguageTag(), cancel.Token);
+        pending = BackgroundWork.Run(() => WebPageFetcher.FetchAsync(address, language, form, token));
     }
 
     /// <summary>Draws a document as if it had come from <paramref name="address"/>.</summary>

@@ -8,8 +8,10 @@ using Velk.Service.Pellimor.Master;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The full-screen page of one weapon: its icon, name, kind, level, skill level, the three stats it lends and its
-/// skills. Screens open it through <see cref="UIUtility.ShowWeaponDetail(IWeapon, Action, Action)"/> and the like.
+/// The full-screen page of one weapon: its model turning once in twenty seconds, its icon, name, kind, level, skill
+/// level and what the next skill level still needs, the stats it lends and its skills, and for an owned weapon the
+/// protection that keeps it from being fed or sold. Screens open it through
+/// <see cref="UIUtility.ShowWeaponDetail(IWeapon, Action, Action)"/> and the like.
 /// </summary>
 public sealed class WeaponDetailController : PellimorViewController
 {
@@ -56,6 +58,25 @@ public sealed class WeaponDetailController : PellimorViewController
 
     public Animator? animator;
 
+    [Bound]
+    public RawImage weaponImage = null!;
+
+    [Bound]
+    public SceneObject protection = null!;
+
+    [Bound]
+    public CommonButtonWidget protectionOn = null!;
+
+    [Bound]
+    public CommonButtonWidget protectionOff = null!;
+
+    [Bound]
+    public UIText skillRestValue = null!;
+
+    private WeaponModelStage stage = null!;
+
+    public WeaponModelStage Stage => stage;
+
     private CommonFrameController.ViewMode? previousFrameMode;
     private bool? previousFrameShown;
     private Action? closeAction;
@@ -66,11 +87,25 @@ public sealed class WeaponDetailController : PellimorViewController
     {
         base.Created();
         animator ??= GetComponent<Animator>();
+        stage = SceneObject.GetComponent<WeaponModelStage>() ?? SceneObject.AddComponent<WeaponModelStage>();
     }
 
     public void Init(IWeapon weapon, Action? onFinish)
     {
         Weapon = weapon;
+        closeAction = () =>
+        {
+            closeAction = null;
+            onFinish?.Invoke();
+        };
+        // The back action is the page's only way out, so it is there whatever the weapon's row says.
+        UIUtility.PushBackButtonCallback(closeAction);
+        if (weapon.masterWeapon is null)
+        {
+            Log.Error("the weapon page has no row for master weapon " + weapon.masterWeaponId);
+            CloseByButton();
+            return;
+        }
         if (GameSceneManager.Instance?.CommonFrame is { } frame)
         {
             previousFrameMode ??= frame.GetViewMode();
@@ -88,12 +123,30 @@ public sealed class WeaponDetailController : PellimorViewController
                     ModalWindowMSkillDetailWidget.WeaponMode.Skill
                 );
         Fill(weapon);
-        closeAction = () =>
+        stage.modelDirection = 0f;
+        stage.Setup(weaponImage, "weaponDetail");
+        stage.Show(weapon.masterWeaponId);
+        var owned = weapon.IsMy();
+        protection.SetActive(owned);
+        if (owned)
         {
-            closeAction = null;
-            onFinish?.Invoke();
-        };
-        UIUtility.PushBackButtonCallback(closeAction);
+            SwitchProtection(weapon.my.IsProtected());
+            protectionOn.button.onUpAction = () => SwitchProtection(false);
+            protectionOff.button.onUpAction = () => SwitchProtection(true);
+        }
+    }
+
+    /// <summary>Shows the protection as <paramref name="flag"/> says, and protects or frees the weapon to match.</summary>
+    public void SwitchProtection(bool flag)
+    {
+        protectionOn.SceneObject.SetActive(flag);
+        protectionOff.SceneObject.SetActive(!flag);
+        if (Weapon?.IsMy() != true || Weapon.my.IsProtected() == flag)
+            return;
+        if (flag)
+            Weapon.my.Protect();
+        else
+            Weapon.my.Unprotect();
     }
 
     public void CallShowStart() => animator?.Play("ShowStart", 0, 0f);
@@ -110,6 +163,7 @@ public sealed class WeaponDetailController : PellimorViewController
         previousFrameMode = null;
         previousFrameShown = null;
         Weapon = null;
+        stage.DestroyModel();
     }
 
     private void Fill(IWeapon weapon)
@@ -125,6 +179,26 @@ public sealed class WeaponDetailController : PellimorViewController
         criticalValue.Value = N0(weapon.critical);
         skillNames.Value = UIUtility.GetWeaponPassiveSkillNames(weapon.masterWeaponId, weapon.skillLevel).TrimEnd('\n');
         description.Value = row is null || row.description.Length == 0 ? "" : MasterText.Localize(row.description);
+        skillRestValue.Value = SkillRest(weapon);
+    }
+
+    /// <summary>
+    /// What the next skill level still needs: the rest from the present skill experience, not the whole step; "MAX"
+    /// at the cap.
+    /// </summary>
+    public static string SkillRest(IWeapon weapon)
+    {
+        var max = MasterExchange.GetWeaponSkillLevelMax();
+        if (weapon.skillLevel >= max)
+            return "MAX";
+        if (!weapon.IsMy())
+            return "";
+        var next = weapon.my.GetRequiredSkillExpToLevel(weapon.skillLevel + 1);
+        return string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("ui_rest_text_format"),
+            N0(Math.Max(0, next - weapon.skillExp))
+        );
     }
 
     private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -38,6 +38,9 @@ public abstract class Journey
     /// <summary>Builds the scene or boots the game the journey plays in.</summary>
     public abstract void Start(World world);
 
+    /// <summary>Adds the rules the game must keep throughout the journey (see <see cref="JourneyDriver.Watch"/>).</summary>
+    public virtual void Watch(JourneyDriver game) { }
+
     /// <summary>The steps, in order; each reads like play: tap, wait for, shoot.</summary>
     public abstract IEnumerable<JourneyStep> Steps(JourneyDriver game);
 }

@@ -20,6 +20,7 @@ public sealed partial class JourneyDriver : IDisposable
 
     private readonly MemoryLogSink log = new();
     private readonly List<Exception> crashes = [];
+    private readonly List<Func<string?>> watches = [];
     private int knownErrors;
     private int knownCrashes;
 
@@ -124,7 +125,13 @@ public sealed partial class JourneyDriver : IDisposable
         }
     }
 
-    /// <summary>Fails on any unexpected logged error or escaped exception since the journey began.</summary>
+    /// <summary>
+    /// Adds a rule the game must keep at every check: it names what is wrong, or returns null. A journey adds its
+    /// rules in <see cref="Journey.Watch"/>.
+    /// </summary>
+    public void Watch(Func<string?> rule) => watches.Add(rule);
+
+    /// <summary>Fails on any unexpected logged error or escaped exception since the journey began, or a broken rule.</summary>
     public void CheckHealth()
     {
         if (crashes.Count > knownCrashes)
@@ -134,6 +141,9 @@ public sealed partial class JourneyDriver : IDisposable
         var errors = log.Errors;
         if (errors.Length > knownErrors)
             throw new JourneyFailure($"an error was logged: {errors[knownErrors].Message}");
+        foreach (var rule in watches)
+            if (rule() is { } broken)
+                throw new JourneyFailure(broken);
     }
 
     public void Dispose()

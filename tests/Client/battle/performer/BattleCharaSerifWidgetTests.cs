@@ -35,6 +35,16 @@ public sealed class BattleCharaSerifWidgetTests
     }
 
     [Fact]
+    public void A_fallen_hero_is_announced_with_its_face_after_the_line_on_screen_and_before_waiting_events()
+    {
+        using var box = new LineBox(Lines);
+        box.Event(520, 25);
+        box.Widget.Announce(102001, "Bree has fallen!");
+        box.Event(520, 40);
+        Assert.Equal(["Ash: 25 hits!", "Bree: Bree has fallen!", "Ash: 40 hits!"], box.Transcript());
+    }
+
+    [Fact]
     public void An_unvoiced_line_stays_two_seconds_before_it_leaves()
     {
         using var box = new LineBox(Lines);

@@ -28,19 +28,11 @@ public sealed class FlyNumberCrowdTests
     }
 
     [Fact]
-    public void A_spot_is_free_again_once_its_number_has_gone()
+    public void A_spot_is_free_again_once_its_number_has_risen()
     {
         Assert.Equal(100f, Place(100f, 100f, 4, 0.0));
         Assert.NotEqual(100f, Place(100f, 100f, 4, 0.29));
-        Assert.Equal(100f, Place(100f, 100f, 4, 0.0 + FlyNumberCrowd.HeldSeconds + 0.3));
-    }
-
-    [Fact]
-    public void A_number_still_fading_is_not_drawn_over()
-    {
-        // Past its rise a number stands and fades; one placed on it then showed as a ghosted double digit.
-        Assert.Equal(100f, Place(100f, 100f, 3, 0.0));
-        Assert.Equal(100f + 0.62f * Scale, Place(100f, 100f, 3, FlyNumberCrowd.RisingSeconds + 0.3));
+        Assert.Equal(100f, Place(100f, 100f, 4, 0.0 + FlyNumberCrowd.RisingSeconds + 0.3));
     }
 
     [Theory]

@@ -162,6 +162,27 @@ public sealed class ModalWindowTests : IDisposable
         game.UntilActive(dialog);
     }
 
+    // Whatever ends a dialog's entry early (the dialog removed, or hidden with the screen under it) ends its hold on
+    // the back key too; else the key stayed dead on every screen until a restart.
+    [Theory]
+    [InlineData("removed")]
+    [InlineData("hidden")]
+    public void A_dialog_ended_while_it_opens_gives_the_back_key_back(string how)
+    {
+        var dialog = Dialog();
+        dialog.SetFramedTextMode("Change", "Change the hero?", null);
+        Assert.Equal(1, game.Manager.EscapeKeyLockCount);
+
+        if (how == "removed")
+            UIManager.instance.RemoveView(dialog);
+        else
+            dialog.SceneObject.SetActive(false);
+        game.Frames(30);
+
+        Assert.Equal(0, game.Manager.EscapeKeyLockCount);
+        Assert.True(game.Manager.isEnableEscapeKey);
+    }
+
     [Fact]
     public void A_reward_shows_its_picture_and_text_and_OK_closes_before_its_action()
     {

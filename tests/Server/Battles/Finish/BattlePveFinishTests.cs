@@ -56,6 +56,8 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
             """{"id":92,"type":31,"fromValue":2,"toValue":110}""",
             """{"id":93,"type":31,"fromValue":3,"toValue":120}"""
         );
+        // The server read its tables as it seeded the other players; it reads these afresh.
+        await server.RestartAsync();
     }
 
     public async Task DisposeAsync() => await server.DisposeAsync();

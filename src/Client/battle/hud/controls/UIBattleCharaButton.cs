@@ -186,8 +186,9 @@ public sealed partial class UIBattleCharaButton : Component
         specialAttackStockNum = stock;
         if (specialAttackStock is not null && stock is >= 0 and <= 9)
         {
+            // The corner counts the specials ready to fire; with none ready it says nothing rather than a bare 0.
             specialAttackStock.Sprite = numSpriteList.Get(stock);
-            specialAttackStock.Enabled = true;
+            specialAttackStock.Enabled = stock > 0;
         }
     }
 

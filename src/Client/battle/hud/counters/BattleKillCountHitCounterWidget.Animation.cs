@@ -10,13 +10,15 @@ public sealed partial class BattleKillCountHitCounterWidget
 {
     private const float PopSeconds = 0.2f;
     private const float WrapperSeconds = 0.5f;
-    private const float WrapperStartScale = 1.4f;
+    private const float WrapperStartScale = 1.15f;
 
     // A digit pops by at most a quarter and stays opaque: a digit blown up pale over its neighbours read as a ghosted
     // double while hits came in faster than the pop settled.
-    private const float PopGrowth = 0.25f;
-    private const float PopGreyBase = 0.6f;
-    private const float PopGreyRange = 0.2f;
+    private const float PopGrowth = 0.1f;
+
+    // The digits' material doubles their tint, so a tint much above the settled grey draws them washed out.
+    private const float PopGreyBase = 0.5f;
+    private const float PopGreyRange = 0.1f;
 
     // Digits settle on mid grey, which their material shows as drawn.
     private static readonly Color SettledTint = new(0.5f, 0.5f, 0.5f, 1f);

@@ -13,6 +13,7 @@ public sealed partial class UIBattleImagePool
         public const string SidePrefix = "charaBackup_";
 
         public int deckIndex;
+        public int masterObjectId;
         public UIImage? thumbnail;
         public UIImage? thumbnailSide;
         public int elementType;
@@ -33,6 +34,7 @@ public sealed partial class UIBattleImagePool
                 Debug.LogError(masterObjectId + ":");
                 return;
             }
+            this.masterObjectId = masterObjectId;
             elementType = row.element;
             rarity = MasterObject.Get(row.evolveOriginMasterObjectId)?.rarity ?? 0;
             if (MasterAsset.Get(row.masterAssetId) is not null)

@@ -42,6 +42,22 @@ public sealed partial class BattleCharaSerifWidget
             Show(text, row.voice);
     }
 
+    /// <summary>
+    /// Says what happened to the party (a hero fallen) with that hero's face; it waits for a line on screen to go
+    /// and comes before the events that wait, so it is never dropped.
+    /// </summary>
+    public void Announce(int charaAssetId, string text)
+    {
+        if (isShowing || isPause)
+        {
+            announcements.Add((charaAssetId, text));
+            return;
+        }
+        SetSide(false);
+        SetCharacter(charaAssetId);
+        Show(text, EmptyVoice);
+    }
+
     // Several thresholds crossed at once give one line; each is announced at most once.
     private bool TakeDefenseStep(int hpPercent)
     {

@@ -187,6 +187,13 @@ public sealed partial class BattleCharaSerifWidget
         isShowing = false;
         if (isPause)
             return;
+        if (announcements.Count > 0)
+        {
+            var (assetId, text) = announcements[0];
+            announcements.RemoveAt(0);
+            Announce(assetId, text);
+            return;
+        }
         if (list.Count > 0)
         {
             var row = list[0];

@@ -75,6 +75,7 @@ public sealed partial class BattleCharaSerifWidget : Widget
 
     private readonly List<TutorialMiniSerif.Element> list = [];
     private readonly List<GameEventObject> gameEventWaitingList = [];
+    private readonly List<(int AssetId, string Text)> announcements = [];
     private readonly List<int> serifReplayed = [];
     private readonly int[] defenseBattleHpAlertTiming = new int[DefenseSteps];
     private Vector2 framePosition;
@@ -127,6 +128,7 @@ public sealed partial class BattleCharaSerifWidget : Widget
         playingVoiceUniqueId = -1;
         list.Clear();
         gameEventWaitingList.Clear();
+        announcements.Clear();
         serifReplayed.Clear();
         if (GetComponent<CanvasGroup>() is { } group)
             group.BlocksTouches = false;

@@ -152,7 +152,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
         currentChaosCore = player.chaosCoreBefore;
         currentStaminaMax = player.staminaBefore;
 
-        SetScore(0, result.exp);
+        SetScore(0, QuestExperience(battleInfo, result));
         SetCharaLiveBonus(0, result.deadCountBonus);
         SetClearTimeBonus(0, result.timeBonus);
         SetClearTime(0, result.time);
@@ -189,6 +189,18 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     public static Func<int, int> RequiredExp { get; set; } = GameData.Player.GetRequiredExpToRank;
 
     /// <summary>Maximum stamina of a rank.</summary>
+    /// <summary>
+    /// The quest's own experience, before the bonuses the total adds to it: the server's earned experience already
+    /// holds them, and showing that as the quest's made the bonus line add nothing.
+    /// </summary>
+    public static int QuestExperience(BattleInfo info, BattleScene.ResultData result)
+    {
+        if (Master.MasterQuest.Get(info.GetQuestId()) is { totalExp: > 0 } quest)
+            return quest.totalExp;
+        var bonus = 100 + result.timeBonus + result.deadCountBonus;
+        return bonus <= 0 ? result.exp : (int)Math.Round(result.exp * 100.0 / bonus);
+    }
+
     public static Func<int, int> StaminaMaxOfRank { get; set; } =
         rank =>
             Master.MasterExchange.GetMaxToValueByTypeAndFromValue(Master.Exchange.Type.PlayerRankToMaxStamina, rank);

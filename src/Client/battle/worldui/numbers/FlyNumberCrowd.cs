@@ -3,18 +3,14 @@ using System.Numerics;
 namespace Velk.Service.Pellimor.Map;
 
 /// <summary>
-/// Keeps the hit numbers over a crowd readable. A number that would start on top of one still showing moves up a
-/// row; when every row over that spot is taken, the number is left out, since a crowd's many small hits would only
-/// pile up into an unreadable heap. A spot is held while its number shows, fading included: a new number drawn over
-/// a fading one reads as a ghosted double. Positions are on the world-UI plane.
+/// Keeps the hit numbers that rise together over a crowd readable. A number that would start on top of one that is
+/// still rising moves up a row; when every row over that spot is taken, the number is left out, since a crowd's many
+/// small hits would only pile up into an unreadable heap. Positions are on the world-UI plane.
 /// </summary>
 public sealed class FlyNumberCrowd
 {
-    /// <summary>How long a number rises before it stands and fades.</summary>
+    /// <summary>How long a number holds its spot: its rise, after which it fades and may be covered.</summary>
     public const float RisingSeconds = 0.3f;
-
-    /// <summary>How long a number holds its spot: as long as any of it shows.</summary>
-    public const float HeldSeconds = FlyNumber.PLAYER_DURATION;
 
     /// <summary>Rows a spot may stack, the number's own included.</summary>
     public const int Rows = 3;
@@ -43,7 +39,7 @@ public sealed class FlyNumberCrowd
         var scale = UnitScale;
         // Loops, not queries: this runs for every hit of a battle and must not allocate.
         for (var i = spots.Count - 1; i >= 0; i--)
-            if (now - spots[i].Since >= HeldSeconds || now < spots[i].Since)
+            if (now - spots[i].Since >= RisingSeconds || now < spots[i].Since)
                 spots.RemoveAt(i);
         var halfWidth = (Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin) * scale / 2f;
         var rowHeight = RowHeight * scale;

@@ -10,46 +10,6 @@ public sealed class FriendList : CommandBase<FriendList.Request, FriendList.Resp
 
     public sealed class Response : ResponseBase<Response>
     {
-        public List<Response.Friend> list = [];
-
-        public sealed class Weapon
-        {
-            public int masterWeaponId;
-            public int level;
-            public int passiveSkillLevel;
-        }
-
-        public sealed class Character
-        {
-            public int masterObjectId;
-            public int level;
-            public int attack;
-            public int defense;
-            public int hp;
-            public int spCharge;
-            public int critical;
-            public int activeSkillLevel;
-            public int passiveSkillLevel;
-            public List<int> masterPassiveSkillIds = [];
-            public Response.Weapon? weapon;
-        }
-
-        public sealed class Guild
-        {
-            public int id;
-            public string name = "";
-        }
-
-        public sealed class Friend
-        {
-            public int playerId;
-            public int rank;
-            public string name = "";
-            public string comment = "";
-            public int lastAccessedAt;
-            public int createdAt;
-            public Response.Character? character;
-            public Response.Guild? guild;
-        }
+        public List<FriendRecords.Friend> list = [];
     }
 }

@@ -12,13 +12,20 @@ public sealed class FriendRequestList : CommandBase<FriendRequestList.Request, F
     {
         public List<Response.Friend> list = [];
 
-        public sealed class Weapon
+        /// <summary>A friend of the lists, whose leader gives every passive skill's level.</summary>
+        public sealed class Friend
         {
-            public int masterWeaponId;
-            public int level;
-            public int passiveSkillLevel;
+            public int playerId;
+            public int rank;
+            public string name = "";
+            public string comment = "";
+            public int lastAccessedAt;
+            public int createdAt;
+            public Response.Character? character;
+            public FriendRecords.Guild? guild;
         }
 
+        /// <summary>The leader as the other lists give it, with a level for each passive skill.</summary>
         public sealed class Character
         {
             public int masterObjectId;
@@ -31,25 +38,7 @@ public sealed class FriendRequestList : CommandBase<FriendRequestList.Request, F
             public int activeSkillLevel;
             public List<int> passiveSkillLevels = [];
             public List<int> masterPassiveSkillIds = [];
-            public Response.Weapon? weapon;
-        }
-
-        public sealed class Guild
-        {
-            public int id;
-            public string name = "";
-        }
-
-        public sealed class Friend
-        {
-            public int playerId;
-            public int rank;
-            public string name = "";
-            public string comment = "";
-            public int lastAccessedAt;
-            public int createdAt;
-            public Response.Character? character;
-            public Response.Guild? guild;
+            public FriendRecords.Weapon? weapon;
         }
     }
 }

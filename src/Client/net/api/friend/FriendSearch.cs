@@ -16,34 +16,7 @@ public sealed class FriendSearch : CommandBase<FriendSearch.Request, FriendSearc
     {
         public List<Response.Friend> list = [];
 
-        public sealed class Weapon
-        {
-            public int masterWeaponId;
-            public int level;
-            public int passiveSkillLevel;
-        }
-
-        public sealed class Character
-        {
-            public int masterObjectId;
-            public int level;
-            public int attack;
-            public int defense;
-            public int hp;
-            public int spCharge;
-            public int critical;
-            public int activeSkillLevel;
-            public int passiveSkillLevel;
-            public List<int> masterPassiveSkillIds = [];
-            public Response.Weapon? weapon;
-        }
-
-        public sealed class Guild
-        {
-            public int id;
-            public string name = "";
-        }
-
+        /// <summary>A player found, as the friend lists give one, without the time a friendship began.</summary>
         public sealed class Friend
         {
             public int playerId;
@@ -51,8 +24,8 @@ public sealed class FriendSearch : CommandBase<FriendSearch.Request, FriendSearc
             public string name = "";
             public string comment = "";
             public int lastAccessedAt;
-            public Response.Character? character;
-            public Response.Guild? guild;
+            public FriendRecords.Character? character;
+            public FriendRecords.Guild? guild;
         }
     }
 }

@@ -21,21 +21,6 @@ public sealed class GuildCreate : CommandBase<GuildCreate.Request, GuildCreate.R
     {
         public Response.Guild? guild;
 
-        public sealed class Member
-        {
-            public int playerId;
-            public string name = "";
-            public string comment = "";
-            public int rank;
-            public int role;
-            public int lastAccessedAt;
-            public int masterObjectId;
-            public int masterWeaponId;
-            public int guildBattleScore;
-            public int guildBattleLevel;
-            public int friendStatus;
-        }
-
         public sealed class Guild
         {
             public int id;
@@ -47,7 +32,7 @@ public sealed class GuildCreate : CommandBase<GuildCreate.Request, GuildCreate.R
             public int stopRecruiting;
             public int joinApproval;
             public int memberCount;
-            public Response.Member? owner;
+            public GuildRecords.Member? owner;
             public int role;
         }
     }

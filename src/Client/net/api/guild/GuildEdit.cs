@@ -19,12 +19,6 @@ public sealed class GuildEdit : CommandBase<GuildEdit.Request, GuildEdit.Respons
 
     public sealed class Response : ResponseBase<Response>
     {
-        public Response.Guild? guild;
-
-        public sealed class Guild
-        {
-            public int id;
-            public int role;
-        }
+        public GuildRecords.Guild? guild;
     }
 }

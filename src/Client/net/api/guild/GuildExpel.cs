@@ -17,12 +17,6 @@ public sealed class GuildExpel : CommandBase<GuildExpel.Request, GuildExpel.Resp
 
     public sealed class Response : ResponseBase<Response>
     {
-        public Response.Guild? guild;
-
-        public sealed class Guild
-        {
-            public int id;
-            public int role;
-        }
+        public GuildRecords.Guild? guild;
     }
 }

@@ -19,12 +19,6 @@ public sealed class GuildJoinApprove : CommandBase<GuildJoinApprove.Request, Gui
 
     public sealed class Response : ResponseBase<Response>
     {
-        public Response.Guild? guild;
-
-        public sealed class Guild
-        {
-            public int id;
-            public int role;
-        }
+        public GuildRecords.Guild? guild;
     }
 }

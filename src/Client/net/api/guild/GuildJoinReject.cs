@@ -12,12 +12,6 @@ public sealed class GuildJoinReject : CommandBase<GuildJoinReject.Request, Guild
 
     public sealed class Response : ResponseBase<Response>
     {
-        public Response.Guild? guild;
-
-        public sealed class Guild
-        {
-            public int id;
-            public int role;
-        }
+        public GuildRecords.Guild? guild;
     }
 }

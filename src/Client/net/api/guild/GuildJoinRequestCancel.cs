@@ -13,12 +13,6 @@ public sealed class GuildJoinRequestCancel
 
     public sealed class Response : ResponseBase<Response>
     {
-        public Response.Guild? guild;
-
-        public sealed class Guild
-        {
-            public int id;
-            public int role;
-        }
+        public GuildRecords.Guild? guild;
     }
 }

@@ -10,14 +10,8 @@ public sealed class GuildJoinRequestListFrom
 
     public sealed class Response : ResponseBase<Response>
     {
-        public Response.Guild? guild;
+        public GuildRecords.Guild? guild;
         public List<Response.Request> request = [];
-
-        public sealed class Guild
-        {
-            public int id;
-            public int role;
-        }
 
         public sealed class Request
         {

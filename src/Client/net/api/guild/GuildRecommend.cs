@@ -11,21 +11,6 @@ public sealed class GuildRecommend : CommandBase<GuildRecommend.Request, GuildRe
     {
         public List<Response.Guild> recommend = [];
 
-        public sealed class Member
-        {
-            public int playerId;
-            public string name = "";
-            public string comment = "";
-            public int rank;
-            public int role;
-            public int lastAccessedAt;
-            public int masterObjectId;
-            public int masterWeaponId;
-            public int guildBattleScore;
-            public int guildBattleLevel;
-            public int friendStatus;
-        }
-
         public sealed class Guild
         {
             public int id;
@@ -40,7 +25,7 @@ public sealed class GuildRecommend : CommandBase<GuildRecommend.Request, GuildRe
             public int guildBattleScore;
             public int guildBattleRanking;
             public int lastWeekRanking;
-            public Response.Member? owner;
+            public GuildRecords.Member? owner;
             public int leagueTier;
         }
     }

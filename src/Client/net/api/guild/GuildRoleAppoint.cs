@@ -14,12 +14,6 @@ public sealed class GuildRoleAppoint : CommandBase<GuildRoleAppoint.Request, Gui
 
     public sealed class Response : ResponseBase<Response>
     {
-        public Response.Guild? guild;
-
-        public sealed class Guild
-        {
-            public int id;
-            public int role;
-        }
+        public GuildRecords.Guild? guild;
     }
 }

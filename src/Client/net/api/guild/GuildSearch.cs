@@ -24,21 +24,6 @@ public sealed class GuildSearch : CommandBase<GuildSearch.Request, GuildSearch.R
         public List<Response.Guild> guilds = [];
         public int cursor;
 
-        public sealed class Member
-        {
-            public int playerId;
-            public string name = "";
-            public string comment = "";
-            public int rank;
-            public int role;
-            public int lastAccessedAt;
-            public int masterObjectId;
-            public int masterWeaponId;
-            public int guildBattleScore;
-            public int guildBattleLevel;
-            public int friendStatus;
-        }
-
         public sealed class Guild
         {
             public int id;
@@ -53,7 +38,7 @@ public sealed class GuildSearch : CommandBase<GuildSearch.Request, GuildSearch.R
             public int guildBattleScore;
             public int guildBattleRanking;
             public int lastWeekRanking;
-            public Response.Member? owner;
+            public GuildRecords.Member? owner;
             public int leagueTier;
             public int role;
         }

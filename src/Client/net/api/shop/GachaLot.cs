@@ -3,6 +3,19 @@ namespace Velk.Service.Pellimor.ServerAPI;
 /// <summary>Draws from a gacha.</summary>
 public sealed class GachaLot : ConsumeCommandBase<GachaLot.Request, GachaLot.Response>
 {
+    /// <summary>The refusals the draw screens answer themselves: the gems go back and the screen says why.</summary>
+    public static readonly Error[] Refusals =
+    [
+        Error.INVALID_PARAMETER,
+        Error.DATA_NOT_FOUND,
+        Error.RESOURCE_INSUFFICIENT,
+        Error.RESOURCE_INCONSISTENT,
+        Error.ITEM_NOT_FOUND,
+        Error.INVALID_DATA,
+    ];
+
+    public GachaLot() => expectedErrors = [.. Refusals];
+
     public sealed class Request : ConsumeRequestBase<Request>
     {
         public int gachaSpecId;

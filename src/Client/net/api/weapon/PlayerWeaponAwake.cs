@@ -3,6 +3,8 @@ namespace Velk.Service.Pellimor.ServerAPI;
 /// <summary>Awakens a weapon.</summary>
 public sealed class PlayerWeaponAwake : ConsumeCommandBase<PlayerWeaponAwake.Request, PlayerWeaponAwake.Response>
 {
+    public PlayerWeaponAwake() => expectedErrors = WeaponRefusals.Codes;
+
     public sealed class Request : ConsumeRequestBase<Request>
     {
         public int weaponId;

@@ -3,6 +3,8 @@ namespace Velk.Service.Pellimor.ServerAPI;
 /// <summary>Levels a weapon up with devoted weapons and materials.</summary>
 public sealed class PlayerWeaponCompose : ConsumeCommandBase<PlayerWeaponCompose.Request, PlayerWeaponCompose.Response>
 {
+    public PlayerWeaponCompose() => expectedErrors = WeaponRefusals.Codes;
+
     public sealed class Request : ConsumeRequestBase<Request>
     {
         public int weaponId;

@@ -187,11 +187,23 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
 
     public void SetTitle(string title) => Frame.SetTitle(title);
 
-    private void ShowCloseButton(bool shown) => Frame.ShowClose(shown);
+    /// <summary>Shows or hides the close button, for a kind whose close button depends on how it is opened.</summary>
+    protected void ShowCloseButton(bool shown) => Frame.ShowClose(shown);
 
     /// <summary>Replaces what the close button, an outside tap and the back key do.</summary>
     public void SetCloseAction(Action? action) => closeUpAction = action ?? Close;
 
     /// <summary>Closes the dialog and runs <paramref name="then"/> once it is gone: what a body's button does.</summary>
     protected Action CloseThen(Action? then) => () => Close(then);
+
+    /// <summary>
+    /// The close action of a dialog the player cannot step back from (the first name, the first download): the
+    /// dialog stays and the game asks whether to quit.
+    /// </summary>
+    protected Action AskToQuit =>
+        () =>
+        {
+            KeepBackAction();
+            EscapeKeyHandler.AskToQuit();
+        };
 }

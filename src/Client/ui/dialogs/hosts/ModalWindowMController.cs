@@ -15,7 +15,7 @@ public sealed partial class ModalWindowMController : ModalWindowHost<ModalWindow
         new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget))
     );
 
-    // TODO(weapons): WeaponAwakening 15-17; TODO(social): Profile.
+    // TODO(social): Profile.
 
     /// <summary>A longer text in a frame; the close button closes and then runs <paramref name="onClose"/>.</summary>
     public void SetMessageMode(string title, string text, Action? onClose) =>

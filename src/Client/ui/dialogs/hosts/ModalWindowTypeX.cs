@@ -92,4 +92,6 @@ public enum ModalWindowTypeX
     ExpeditionMap = 99,
     Consent = 100,
     SocialSignIn = 101,
+    WeaponUpgradeMaterialFilterMenu = 102,
+    WeaponUpgradePartMaterialFilterMenu = 103,
 }

@@ -81,8 +81,8 @@ public sealed partial class ModalWindowTypeXController : ModalWindowHost<ModalWi
             body =>
                 body.SetTwo(
                     text,
-                    yesText ?? Master.MasterText.Localize("button_label_yes"),
-                    noText ?? Master.MasterText.Localize("button_label_no"),
+                    yesText ?? Master.MasterText.Localize("button_label_0001"),
+                    noText ?? Master.MasterText.Localize("button_label_0005"),
                     CloseThen(onYes),
                     CloseThen(onNo)
                 )

@@ -66,6 +66,28 @@ public sealed class ScoreGaugeTests : MasterFixture
         return rankUps;
     }
 
+    // The page showed the earned experience, bonus included, as the quest's: "138, +15%, 138".
+    [Fact]
+    public void The_quest_experience_and_the_bonus_add_up_to_the_experience_gained()
+    {
+        Load<MasterParameter>("""[{"id":"player_rank_max","value":"10"}]""");
+        var page = new SceneObject("score").AddComponent<BattleResultScoreWidget>();
+        var result = new BattleScene.ServerResult
+        {
+            player = new BattleScene.PlayerData
+            {
+                expBefore = 0,
+                expAfter = 138,
+                rankBefore = 1,
+            },
+            result = new BattleScene.ResultData { exp = 138, deadCountBonus = 15 },
+        };
+
+        page.Initialize(new BattleInfo(), result, null, null, null, null, null);
+
+        Assert.Equal((120, 15, 138), (page.toScoreValue, page.toTotalBonusValue, page.toTotalExpValue));
+    }
+
     [Fact]
     public void Crossing_two_ranks_opens_the_rank_up_page_twice_with_each_steps_values()
     {

@@ -9,7 +9,8 @@ namespace Velk.Tests.Client.battle.result;
 
 /// <summary>
 /// Material 10 (cap 999, 995 owned), event item 20, consumable 30; whole sword 500 (owned id 11) and part 600;
-/// character 100 (owned id 1, luck 1, sword 500) and 101 (not owned); episode 100 of chapter 10; reward sets
+/// character 100 (owned id 1, luck 1, sword 500) and 101 (not owned); episodes 100 and 101 (opened by 100) of
+/// chapter 10; reward sets
 /// 1 (50 premium), 2 (3 of material 10), 3 (100 coins).
 /// </summary>
 [Collection(MasterCollection.Name)]
@@ -39,7 +40,9 @@ public sealed class BattleResultApplicationTests : DataFixture
         );
         Load<MasterStoryPart>("""[{"id":1,"type":0,"difficultyLevel":1}]""");
         Load<MasterStoryChapter>("""[{"id":10,"masterStoryPartId":1}]""");
-        Load<MasterStoryEpisode>("""[{"id":100,"masterStoryChapterId":10,"type":1}]""");
+        Load<MasterStoryEpisode>(
+            """[{"id":100,"masterStoryChapterId":10,"type":1},{"id":101,"masterStoryChapterId":10,"type":1,"from":100}]"""
+        );
         player = LoadPlayer(
             """
             {"player":{"sc":100,"hc":5,"rank":1,"exp":0},
@@ -118,6 +121,21 @@ public sealed class BattleResultApplicationTests : DataFixture
         // Mission states, and the premium currency of a mission achieved for the first time, come with a win only.
         Assert.Equal(episodeState == StoryNodeState.Clear ? [1, 0, 2] : [0, 0, 0], Episode.missionStates!);
         Assert.Equal(episodeState == StoryNodeState.Clear ? 6 : 5, player.hc.amount);
+    }
+
+    // A chapter is new until it is first played: after its first quest was won it said "NEW" still, as the next quest
+    // made it one open quest again.
+    [Fact]
+    public void A_chapter_won_once_is_no_longer_new_and_its_next_quest_is()
+    {
+        var chapter = StoryUtility.Instance.GetChapterDataById(10)!;
+        Assert.Equal(StoryNodeState.New, chapter.currentState);
+
+        Apply(Finish(2));
+
+        Assert.Equal(StoryNodeState.Clear, Episode.currentState);
+        Assert.Equal(StoryNodeState.New, StoryUtility.Instance.GetEpisodeDataById(101)!.currentState);
+        Assert.Equal(StoryNodeState.Playable, chapter.currentState);
     }
 
     // listed, appendQuantity, appendedQuantity

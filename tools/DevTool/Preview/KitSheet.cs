@@ -1,7 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 
-namespace Velk.Tools.DevTool.Previews;
+namespace Velk.Tools.DevTool;
 
 /// <summary>
 /// The control-kit sheet: every control and style of the theme on one screen, labelled in English, Chinese and

@@ -1,0 +1,30 @@
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class ModalWindowTypeXController
+{
+    public const string LimitBreakSelectTitleKey = "modal_title_chara_awake_confirm";
+
+    private static readonly DialogKindInfo limitBreakSelectKind = Kind(
+        ModalWindowTypeX.CharacterAwakening,
+        new(ModalWindowSLimitBreakSelectWidget.TemplateName, typeof(ModalWindowSLimitBreakSelectWidget))
+    );
+
+    /// <summary>Awakening one stat one step: awaken closes the dialog and then runs <paramref name="onSelect"/>.</summary>
+    public void SetLimitBreakSelectMode(ICharacter chara, Player.CharacterParameter parameter, Action? onSelect) =>
+        OpenKind<ModalWindowSLimitBreakSelectWidget>(
+            ModalWindowTypeX.CharacterAwakening,
+            string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                Master.MasterText.Localize(LimitBreakSelectTitleKey),
+                UIUtility.GetPamemeterShortName((int)parameter)
+            ),
+            null,
+            body =>
+            {
+                body.Init(chara, CloseThen(onSelect), parameter);
+                body.onCancel = Close;
+            }
+        );
+}

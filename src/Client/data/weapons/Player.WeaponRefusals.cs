@@ -1,0 +1,50 @@
+using Velk.Service.Pellimor.ServerAPI;
+
+namespace Velk.Service.Pellimor.GameData;
+
+public sealed partial class Player
+{
+    /// <summary>
+    /// Raised once the holdings are back in step after the server turned a weapon command down, so that the screen
+    /// in front tells the player and redraws from the model.
+    /// </summary>
+    public static event Action<Error>? WeaponCommandRefused;
+
+    /// <summary>
+    /// A weapon command applies to the model before the server answers; a refusal takes the weapons, parts,
+    /// materials and coins back from the server so that nothing stays spent that the server kept.
+    /// </summary>
+    /// <param name="afterRefusal">Set by a caller that tells the player itself; the event is then not raised.</param>
+    internal void OnWeaponCommandAnswered(ResponseBase response, Action? afterRefusal = null)
+    {
+        if (response.success)
+            return;
+        Debug.LogWarning("weapon command refused: " + response.error);
+        ResyncHoldings(() =>
+        {
+            if (afterRefusal is not null)
+                afterRefusal();
+            else
+                WeaponCommandRefused?.Invoke(response.error);
+        });
+    }
+
+    /// <summary>Reloads the coins, materials, weapon parts and weapons from the server's whole-player answer.</summary>
+    public void ResyncHoldings(Action? onDone)
+    {
+        var home = new HomeGet();
+        home.onReceiveResponse = response =>
+        {
+            var top = JsonData.Parse(response.json);
+            var player = JsonData.Member(top, "player");
+            sc_.Set(Utils.TryGetInt(player, "sc"));
+            weaponMaterialCollection_ = WeaponMaterialCollection.Load(JsonData.Member(top, "weaponMaterial"));
+            materialCollection_ = MaterialCollection.Load(JsonData.Member(top, "material"));
+            weaponCollection_ = WeaponCollection.Load(JsonData.Member(top, "weapon"));
+            characterCollection_.AttachPlayer(this);
+            weaponCollection_.AttachPlayer(this);
+            onDone?.Invoke();
+        };
+        Send(home);
+    }
+}

@@ -1,0 +1,167 @@
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Home;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The hub's weapon screens: the upgrade, evolution and awakening lists and the screens they lead to, and the sale
+/// list. Each list returns home by back; each screen returns to its list. The player model applies the work and
+/// tells the server; a refusal comes back here, is said, and the screen in front is redrawn.
+/// </summary>
+public sealed partial class CharacterDeckScene
+{
+    public const float FadeSeconds = 0.5f;
+
+    private WeaponUpgradeListController? weaponUpgradeList;
+    private WeaponEvolveListController? weaponEvolveList;
+    private WeaponAwakeListController? weaponAwakeList;
+    private WeaponUpgradeMaterialSelectController? weaponUpgradeMain;
+    private WeaponUpgradeMaterialListController? weaponMaterialList;
+    private WeaponAwakeMainController? weaponAwakeMain;
+    private WeaponSaleListController? weaponSaleList;
+
+    public WeaponUpgradeListController? WeaponUpgradeListView => weaponUpgradeList;
+
+    public WeaponEvolveListController? WeaponEvolveListView => weaponEvolveList;
+
+    public WeaponAwakeListController? WeaponAwakeListView => weaponAwakeList;
+
+    public WeaponUpgradeMaterialSelectController? WeaponUpgradeView => weaponUpgradeMain;
+
+    public WeaponUpgradeMaterialListController? WeaponMaterialListView => weaponMaterialList;
+
+    public WeaponAwakeMainController? WeaponAwakeView => weaponAwakeMain;
+
+    public WeaponSaleListController? WeaponSaleView => weaponSaleList;
+
+    /// <summary>The weapon states this hub can be entered in from elsewhere.</summary>
+    public static bool IsWeaponEntry(State entry) =>
+        entry is State.WeaponUpgradeList or State.WeaponEvolveList or State.WeaponAwakeList or State.WeaponSellList;
+
+    private void ChangeWeaponState(State next)
+    {
+        switch (next)
+        {
+            case State.WeaponUpgradeList:
+                ShowWeaponUpgradeList();
+                break;
+            case State.WeaponUpgradeMain:
+                ShowWeaponUpgradeMain();
+                break;
+            case State.WeaponEvolveList:
+                ShowWeaponEvolveList();
+                break;
+            case State.WeaponEvolveMain:
+                ShowWeaponEvolveMain();
+                break;
+            case State.WeaponUpgradeEvolveWeaponEffect:
+                ShowWeaponUpgradeEloveEffect();
+                break;
+            case State.WeaponAwakeList:
+                ShowWeaponAwakeList();
+                break;
+            case State.WeaponAwakeMain:
+                ShowWeaponAwakeMain();
+                break;
+            case State.WeaponSellList:
+                ShowWeaponSellList();
+                break;
+        }
+    }
+
+    private void OnWeaponRefused(ServerAPI.Error error)
+    {
+        OpenDialog(null)
+            ?.SetMessageOKMode(
+                MasterText.Localize("modal_title_weapon_refused"),
+                MasterText.Localize("ui_weapon_refused"),
+                MasterText.Localize("button_label_0001"),
+                Popup.PopupButtonType.Major,
+                RedrawWeaponView,
+                RedrawWeaponView
+            );
+    }
+
+    /// <summary>After the holdings came back from the server, the weapon screen in front shows them again.</summary>
+    private void RedrawWeaponView()
+    {
+        switch (state)
+        {
+            case State.WeaponSellList:
+                weaponSaleList?.AfterRefusal();
+                break;
+            case State.WeaponAwakeMain:
+            case State.WeaponAwakeList:
+                SetStateNow(State.WeaponAwakeList);
+                break;
+            case State.WeaponEvolveMain:
+            case State.WeaponEvolveList:
+                SetStateNow(State.WeaponEvolveList);
+                break;
+            case State.WeaponUpgradeMain:
+            case State.WeaponUpgradeList:
+                SetStateNow(State.WeaponUpgradeList);
+                break;
+        }
+    }
+
+    // A screen whose weapon may be gone starts over from its list, with the back stack of that list alone.
+    private void SetStateNow(State list)
+    {
+        weaponUpgradeMain?.DestroyModel();
+        weaponAwakeMain?.DestroyModel();
+        ClearOnBack();
+        RegisterOnBack(OnBackScene, false);
+        state = State.Initializing;
+        ChangeState(list);
+    }
+
+    private void ShowGarage()
+    {
+        SetupHomeBgCamera();
+        if (Manager?.GetTemporaryBackground() is { } background && Home3DManager.GetCaptureGarage() is { } garage)
+            background.SetCaptureImage(garage);
+    }
+
+    private void FadeThen(Action atBlack) =>
+        CameraFade.FadeToBlack(
+            FadeSeconds,
+            0f,
+            () =>
+            {
+                atBlack();
+                CameraFade.FadeFromBlack(FadeSeconds, 0f, null);
+            }
+        );
+
+    private static void GoHomeWithFade() => SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
+
+    private void WeaponDetailOver(PellimorViewController list, IWeapon weapon, Action? onExit)
+    {
+        if (UIUtility.IsPartWeapon(weapon.masterWeapon))
+            return;
+        UIUtility.ShowWeaponDetail(
+            weapon,
+            () =>
+            {
+                UIUtility.SetupCharaDetailCamera(ref cameraUI, CameraName);
+                list.SceneObject.SetActive(false);
+            },
+            () =>
+            {
+                SetupHomeBgCamera();
+                list.SceneObject.SetActive(true);
+                onExit?.Invoke();
+            }
+        );
+    }
+
+    private void ClearChosenMaterials()
+    {
+        weaponUpgradeMain?.ClearComposeMaterials();
+        weaponMaterialList?.listWidget.Clear();
+    }
+}

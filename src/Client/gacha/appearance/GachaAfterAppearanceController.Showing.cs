@@ -1,0 +1,200 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using WeaponCategory = Velk.Service.Pellimor.Master.Weapon.Category;
+using WeaponMotif = Velk.Service.Pellimor.Master.Weapon.MotifCategory;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class GachaAfterAppearanceController
+{
+    public static readonly Vector3 WeaponSpacePosition = new(-0.3f, -0.35f, -6.2f);
+    public static readonly Vector3 WeaponPartRotation = new(-45, 90, -90);
+
+    /// <summary>The shown hero's pictures, name, title and banner.</summary>
+    public void SetCharacterSprite()
+    {
+        if (Current?.masterObject is not { } hero)
+            return;
+        var texture = hero.TextureAssetName;
+        foreach (var pose in (UIImage?[])[poseImage1, poseImage2])
+            if (pose is not null)
+            {
+                pose.Enabled = true;
+                pose.Sprite = spriteList.GetValueOrDefault(texture);
+            }
+        foreach (var face in (UIImage?[])[faceImage1, faceImage2])
+            if (face is not null)
+            {
+                face.Enabled = true;
+                face.Sprite = faceList.GetValueOrDefault(texture);
+            }
+        SetName(hero.rarity, MasterText.Localize(hero.name));
+        if (otherName is not null)
+        {
+            otherName.Enabled = true;
+            otherName.Value = MasterText.Localize("character_othername_" + hero.charaOtherName);
+        }
+        var flag = string.IsNullOrEmpty(hero.flagAssetName) ? null : flagList.GetValueOrDefault(hero.flagAssetName);
+        foreach (var image in (UIImage?[])[flagImage1, flagImage2])
+            if (image is not null)
+            {
+                image.Enabled = flag is not null;
+                image.Sprite = flag;
+            }
+    }
+
+    /// <summary>Only the label of the result's rarity shows, with its name; label 0 is never used.</summary>
+    public void SetName(int rarity, string name)
+    {
+        for (var k = 1; k < charaNames.Length; k++)
+        {
+            if (charaNames[k] is not { } label)
+                continue;
+            label.SceneObject.SetActive(k == rarity - 1);
+            label.Value = name;
+        }
+    }
+
+    /// <summary>The shown weapon's parts, hidden until it appears.</summary>
+    public void SetWeaponModel()
+    {
+        foreach (var image in (UIImage?[])[poseImage1, poseImage2, faceImage1, faceImage2])
+            if (image is not null)
+                image.Enabled = false;
+        if (Current?.masterWeapon is not { } weapon)
+            return;
+        WeaponModel.LoadWeaponAssets(weapon.assetName, out var right, out var left);
+        foreach (var arm in (SceneObject?[])[rightArm, leftArm])
+            if (arm is not null)
+                foreach (var child in arm.Transform.Children.ToList())
+                    SceneObject.Destroy(child.SceneObject);
+        leftMeshAsset = Place(left, leftArm);
+        rightMeshAsset = Place(right, rightArm);
+        if (weaponAnimator is not null)
+        {
+            weaponAnimator.Enabled = false;
+            if (weaponAnimator.Transform.Parent is { } space)
+                space.LocalPosition = WeaponSpacePosition;
+        }
+        if (rightArm?.Transform.Parent is { } arms)
+        {
+            arms.LocalEulerAngles = new Vector3(0, 0.01f, 0);
+            arms.LocalScale = Vector3.One;
+        }
+        var category = (WeaponCategory)weapon.category;
+        var bothHands = WeaponModel.IsExistAssetOfBothHands(weapon.assetName);
+        if (leftArm is not null)
+            leftArm.Transform.LocalPosition = UIWeapon.GetDefaultGachaPosition(category, true, bothHands);
+        if (rightArm is not null)
+        {
+            rightArm.Transform.LocalPosition = UIWeapon.GetDefaultGachaPosition(category, false, bothHands);
+            if (rightArm.Transform.Parent is { } parent)
+                parent.LocalScale = UIWeapon.GetDefaultGachaScale(category, (WeaponMotif)weapon.motifCategory);
+        }
+        if (MasterWeaponGachaLayout.Get(weapon.id) is { } layout)
+            ApplyLayout(layout);
+        SetName(weapon.rarity, MasterText.Localize(weapon.name));
+        if (otherName is not null)
+            otherName.Enabled = false;
+    }
+
+    private MeshRenderer? Place(object? part, SceneObject? arm)
+    {
+        if (part is null || arm is null)
+            return null;
+        if (WeaponModel.Init(part, arm.Transform, true) is not { } model)
+            return null;
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalScale = Vector3.One;
+        model.Transform.LocalEulerAngles = WeaponPartRotation;
+        UIUtility.SetLayerRecursively(model.SceneObject, arm.Layer);
+        var renderer = model.SceneObject.GetComponentInChildren<MeshRenderer>(true);
+        if (renderer is not null)
+            renderer.Enabled = false;
+        return renderer;
+    }
+
+    private void ApplyLayout(WeaponGachaLayout.Element layout)
+    {
+        if (rightArm?.Transform.Parent is { } arms)
+            arms.LocalScale = new Vector3(layout.scale);
+        if (rightArm is not null)
+            rightArm.Transform.LocalPosition = new Vector3(
+                layout.rightPsitionX,
+                layout.rightPsitionY,
+                layout.rightPsitionZ
+            );
+        if (leftArm is not null)
+            leftArm.Transform.LocalPosition = new Vector3(
+                layout.leftPsitionX,
+                layout.leftPsitionY,
+                layout.leftPsitionZ
+            );
+        if (rightMeshAsset.IsAlive())
+            rightMeshAsset!.Transform.LocalEulerAngles = new Vector3(
+                layout.rightRotationX,
+                layout.rightRotationY,
+                layout.rightRotationZ
+            );
+        if (leftMeshAsset.IsAlive())
+            leftMeshAsset!.Transform.LocalEulerAngles = new Vector3(
+                layout.leftRotationX,
+                layout.leftRotationY,
+                layout.leftRotationZ
+            );
+    }
+
+    /// <summary>The weapon turns in, its parts glowing white and fading to their own colours.</summary>
+    public void OnWeaponAppear()
+    {
+        var shown = new List<MeshRenderer>();
+        foreach (var part in (MeshRenderer?[])[rightMeshAsset, leftMeshAsset])
+        {
+            // A part destroyed with the last weapon is gone, whatever the reference still says.
+            if (!part.IsAlive())
+                continue;
+            part!.Enabled = true;
+            shown.Add(part);
+        }
+        if (weaponAnimator is not null)
+        {
+            weaponAnimator.Enabled = true;
+            weaponAnimator.Play("appear_rotation", 0, 0f);
+        }
+        foreach (var renderer in shown)
+        {
+            renderer.Transform.LocalPosition = Vector3.Zero;
+            setWeaponAddColor(Color.White, renderer);
+            var glowing = renderer;
+            Tween
+                .Value(
+                    renderer.SceneObject,
+                    Color.White,
+                    Color.Black,
+                    WeaponGlowSeconds,
+                    c => setWeaponAddColor(c, glowing)
+                )
+                .SetEase(Ease.InSine);
+        }
+    }
+
+    public void HideWeaponModel()
+    {
+        foreach (var part in (MeshRenderer?[])[rightMeshAsset, leftMeshAsset])
+            if (part.IsAlive())
+                part!.Enabled = false;
+        weaponAnimator?.Play("weapon_idle", 0, 0f);
+    }
+
+    public static void setWeaponAddColor(Color addColor, MeshRenderer? weaponRenderer)
+    {
+        if (!weaponRenderer.IsAlive() || weaponRenderer!.Material is not { } material)
+            return;
+        if (material.HasProperty(AddColorProperty))
+            material.SetColor(AddColorProperty, addColor);
+    }
+}

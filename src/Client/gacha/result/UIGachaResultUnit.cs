@@ -1,0 +1,93 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>One drawn result in the result list: its icon, "new", or the item a duplicate hero brought.</summary>
+public sealed class UIGachaResultUnit : Widget
+{
+    [Bound(Optional = true)]
+    public Transform? iconParent;
+
+    [Bound(Optional = true)]
+    public Transform? subIconParent;
+
+    [Bound(Optional = true)]
+    public SceneObject? luckUp;
+
+    [Bound(Optional = true)]
+    public SceneObject? newBadge;
+
+    [Bound(Optional = true)]
+    public SceneObject? arrow;
+
+    [Bound(Optional = true)]
+    public SceneObject? overlap;
+
+    [Bound(Optional = true)]
+    public SceneObject? renderImage;
+
+    public CommonIconWidget? icon { get; private set; }
+
+    public CommonIconWidget? iconSub { get; private set; }
+
+    /// <summary>The high rarities sparkle.</summary>
+    public static bool Sparkles(int rarity) => rarity > 4;
+
+    public void InitCharacter(GameData.Gacha.Result result, Action<int>? onCharaDetail)
+    {
+        if (result.masterObject is not { } hero)
+            return;
+        icon = UIUtility.CreateCommonIconForChara(iconParent, icon);
+        icon?.InitializeCharacterMode(hero, true);
+        if (icon?.button is { } button && onCharaDetail is not null)
+            button.onUpAction = () => onCharaDetail(hero.id);
+        iconSub = UIUtility.CreateCommonIconForWeapon(subIconParent, iconSub);
+        if (result.isNew)
+        {
+            icon?.ShowNewIcon();
+            newBadge?.SetActive(true);
+            Hide(iconSub?.SceneObject, arrow, overlap, luckUp);
+        }
+        else if (result.masterItem is { } item)
+        {
+            newBadge?.SetActive(false);
+            iconSub?.SceneObject.SetActive(true);
+            iconSub?.InitializeItemMode(item.id);
+            if (iconSub?.button is { } sub)
+                sub.Interactable = false;
+            luckUp?.SetActive(false);
+            arrow?.SetActive(true);
+            overlap?.SetActive(true);
+        }
+        else
+        {
+            Hide(arrow, newBadge, iconSub?.SceneObject, overlap);
+            luckUp?.SetActive(true);
+        }
+        renderImage?.SetActive(Sparkles(hero.rarity));
+    }
+
+    public void InitWeapon(GameData.Gacha.Result result, Action<GameData.Gacha.Result>? onWeaponDetail)
+    {
+        if (result.masterWeapon is not { } weapon)
+            return;
+        icon = UIUtility.CreateCommonIconForWeapon(iconParent, icon);
+        icon?.InitializeWeaponMode(weapon.id, true);
+        if (icon?.button is { } button && onWeaponDetail is not null)
+            button.onUpAction = () => onWeaponDetail(result);
+        Hide(iconSub?.SceneObject, arrow, overlap, luckUp);
+        if (result.isNew)
+            icon?.ShowNewIcon();
+        newBadge?.SetActive(result.isNew);
+        renderImage?.SetActive(Sparkles(weapon.rarity));
+    }
+
+    private static void Hide(params SceneObject?[] parts)
+    {
+        foreach (var part in parts)
+            part?.SetActive(false);
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.Master;
+using WeaponCategory = Velk.Service.Pellimor.Master.Weapon.Category;
+using WeaponMotif = Velk.Service.Pellimor.Master.Weapon.MotifCategory;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A weapon model turning once in twenty seconds for a weapon screen: its own camera draws it into a texture that
+/// the screen shows in a picture. The camera and texture are made once; each model gets a fresh root of its own.
+/// </summary>
+public sealed class WeaponModelStage : Component
+{
+    public const int StageLayer = 25;
+    public const float TurnSeconds = 20f;
+    public const int TextureSize = 1080;
+    public const float ModelDistance = 8f;
+    public static readonly Vector3 CameraPosition = new(-8.4f, 1.5f, 7.1f);
+
+    private SceneObject? holder;
+    private Camera? camera;
+    private RenderTexture? texture;
+    private SceneObject? root;
+    private UIWeapon? display;
+
+    /// <summary>The model's turn about the vertical axis in degrees; it carries on across models.</summary>
+    public float modelDirection;
+
+    /// <summary>How many times faster than its idle turn the model turns, as during an awakening.</summary>
+    public float turnSpeed = 1f;
+
+    public UIWeapon? Display => display;
+
+    public Camera? StageCamera => camera;
+
+    /// <summary>Makes the camera and its texture the first time and shows the texture in <paramref name="image"/>.</summary>
+    public void Setup(RawImage image, string cameraName)
+    {
+        if (!holder.IsAlive())
+        {
+            holder = new SceneObject("WeaponStage(" + cameraName + ")");
+            holder.Transform.Position = CameraPosition;
+            var eye = new SceneObject("CameraUI(" + cameraName + ")", holder.Transform);
+            camera = eye.AddComponent<Camera>();
+            camera.FieldOfView = 30f;
+            camera.NearClip = 0.01f;
+            camera.FarClip = 1000f;
+            camera.Depth = 1;
+            camera.BackgroundColor = new Color(0, 0, 0, 0);
+            camera.CullingMask = 1 << StageLayer;
+            eye.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
+            texture = new RenderTexture(TextureSize, TextureSize, "weaponRT");
+            camera.Target = texture;
+        }
+        image.Texture = texture;
+        holder!.SetActive(SceneObject.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// Replaces the model. Destroying a display takes its root with it, so every model is built on a root made for it.
+    /// </summary>
+    public UIWeapon? Show(int masterWeaponId)
+    {
+        DestroyModel();
+        if (!holder.IsAlive() || MasterWeapon.Get(masterWeaponId) is not { } row)
+            return null;
+        root = new SceneObject("root", holder!.Transform);
+        root.Transform.LocalPosition = new Vector3(0, 0, -ModelDistance);
+        display = UIWeapon.Create(root.Transform, masterWeaponId, StageLayer);
+        if (display.GetModelRotate() is { } rotate)
+            rotate.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
+        Place(display, row);
+        return display;
+    }
+
+    /// <summary>The per-category hand placements, overridden by the weapon's own layout row where it has one.</summary>
+    public static void Place(UIWeapon display, Weapon.Element row)
+    {
+        var category = (WeaponCategory)row.category;
+        var rotate = display.GetModelRotate();
+        SceneObject?[] hands = [display.GetModelRootLeft(), display.GetModelRootRight()];
+        for (var i = 0; i < hands.Length; i++)
+        {
+            if (hands[i] is not { } hand)
+                continue;
+            hand.Transform.LocalPosition = UIWeapon.GetDefaultWeaponPosition(category, i == 0);
+            hand.Transform.LocalRotation = UIWeapon.GetDefaultWeaponRotation(category);
+        }
+        if (rotate is not null)
+        {
+            rotate.Transform.LocalScale = UIWeapon.GetDefaultRootScale(category, (WeaponMotif)row.motifCategory);
+            rotate.Transform.LocalPosition = UIWeapon.GetDefaultRootPosition(category, true);
+        }
+        if (MasterWeaponDetailLayout.Get(row.id) is not { } layout)
+            return;
+        if (rotate is not null)
+            rotate.Transform.LocalScale = new Vector3(layout.scale);
+        if (hands[0] is { } left)
+        {
+            left.Transform.LocalPosition = new(layout.leftPsitionX, layout.leftPsitionY, layout.leftPsitionZ);
+            left.Transform.LocalRotation = MathUtil.Euler(
+                layout.leftRotationX,
+                layout.leftRotationY,
+                layout.leftRotationZ
+            );
+        }
+        if (hands[1] is { } right)
+        {
+            right.Transform.LocalPosition = new(layout.rightPsitionX, layout.rightPsitionY, layout.rightPsitionZ);
+            right.Transform.LocalRotation = MathUtil.Euler(
+                layout.rightRotationX,
+                layout.rightRotationY,
+                layout.rightRotationZ
+            );
+        }
+    }
+
+    public void DestroyModel()
+    {
+        display?.DestroyModel();
+        display = null;
+        if (root.IsAlive())
+            SceneObject.Destroy(root!);
+        root = null;
+    }
+
+    protected override void Tick()
+    {
+        if (display?.GetModelRoot() is { } model && model.IsAlive())
+            model.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, modelDirection * MathF.PI / 180f);
+        modelDirection = (modelDirection + World.Current.Time.DeltaTime * turnSpeed * 360f / TurnSeconds) % 360f;
+    }
+
+    protected override void Activated()
+    {
+        base.Activated();
+        if (holder.IsAlive())
+            holder!.SetActive(true);
+    }
+
+    protected override void Deactivated()
+    {
+        base.Deactivated();
+        if (holder.IsAlive())
+            holder!.SetActive(false);
+    }
+
+    protected override void Destroyed()
+    {
+        if (camera.IsAlive())
+            camera!.Target = null;
+        if (holder.IsAlive())
+            SceneObject.Destroy(holder!);
+        holder = null;
+        texture?.Release();
+        texture = null;
+        base.Destroyed();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The list half of the weapon upgrade, evolution and awakening lists: the grid, its count, the sort button and
+/// label, and the note shown when nothing is listed. The faces of the holders fade in and out together.
+/// </summary>
+public sealed class WeaponPickListWidget : CommonListBaseWidget
+{
+    public const float AnimationWrap = 30000f;
+    public static readonly Vector2 CellSize = new(176, 176);
+    public static readonly Vector2 CellSpacing = new(16, 16);
+
+    [Bound]
+    public UIWeaponIconListNode listItem = null!;
+
+    [Bound]
+    public UIImage sortIcon = null!;
+
+    [Bound]
+    public UIText noWeapon = null!;
+
+    public UIWeaponPickList list = null!;
+
+    /// <summary>Seconds before the holders' faces start to blink.</summary>
+    public float delayTime = 1f;
+
+    public float animTimer;
+
+    protected override void Created()
+    {
+        base.Created();
+        if (scrollView is not null && listContainer is not null)
+            scrollView.Content = listContainer;
+        list = SceneObject.GetComponent<UIWeaponPickList>() ?? SceneObject.AddComponent<UIWeaponPickList>();
+        list.scrollView = scrollView;
+        list.listContainer = listContainer;
+        list.cellSize = CellSize;
+        list.spacing = CellSpacing;
+        list.padding = new Padding(16, 16, 16, 16);
+    }
+
+    /// <summary>Shows the weapons; the count is of every owned weapon against the box's room.</summary>
+    public void Show(
+        IReadOnlyList<IWeapon> weapons,
+        WeaponSortType sortType,
+        SortOrder sortOrder,
+        string descriptionKey,
+        Action<IWeapon>? onSelect,
+        Action<IWeapon, UIWeaponIconListNode>? onUpdate,
+        Action<IWeapon>? onPress
+    )
+    {
+        listItem.SceneObject.SetActive(false);
+        if (listDescription.IsAlive())
+            listDescription!.Value = MasterText.Localize(descriptionKey);
+        var empty = weapons.Count == 0;
+        noWeapon.SceneObject.SetActive(empty);
+        scrollView?.SceneObject.SetActive(!empty);
+        list.InitializeWithInstantiate([.. weapons], listItem, sortType, sortOrder, onSelect, onUpdate, onPress, true);
+        list.onPress = w => onPress?.Invoke(w);
+        list.onAnimation = OnAnimation;
+        sortLabelText.Value = UISortMenuUtility.GetWeaponSortTypeName(sortType);
+        UIUtility.SetSortIcon(sortOrder, sortIcon);
+        var player = GameDataManager.Instance?.player;
+        SetTotal(player?.weaponCollection.collection.Count ?? 0, player?.weaponCollection.capacity ?? 0);
+    }
+
+    public void SetTotal(int current, int max)
+    {
+        var shown = current.ToString(CultureInfo.InvariantCulture);
+        if (max < current)
+            shown = UIUtility.AddColorTag(shown, UIUtility.NegativeColor);
+        listItemNumValue.Value = shown + "/" + max.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void OnAnimation(IWeapon shown, UIWeaponIconListNode node)
+    {
+        if (node.icon?.charaThumbnail is not { } face)
+            return;
+        var t = animTimer > delayTime ? animTimer - delayTime : 0f;
+        face.Color = face.Color with { a = animTimer > delayTime ? CommonIconWidget.GetAlphaAnimation(t) : 0f };
+    }
+
+    protected override void Tick()
+    {
+        animTimer += World.Current.Time.DeltaTime;
+        if (animTimer >= delayTime + AnimationWrap)
+            animTimer -= AnimationWrap;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>One stat before and after: the after side, with its rise, shows only when the stat rises.</summary>
+public sealed class WeaponStatRow : Widget
+{
+    [Bound]
+    public UIText label = null!;
+
+    [Bound]
+    public UIText before = null!;
+
+    [Bound]
+    public UIText after = null!;
+
+    public void Set(int from, int to, bool showFall = false)
+    {
+        before.Value = from.ToString(CultureInfo.InvariantCulture);
+        var shown = from < to || (showFall && from != to);
+        after.Enabled = shown;
+        after.Value =
+            !shown ? ""
+            : from < to
+                ? "→ " + to.ToString(CultureInfo.InvariantCulture) + " " + WeaponUpgradeStatusWidget.RiseText(to - from)
+            : "→ " + to.ToString(CultureInfo.InvariantCulture);
+    }
+}

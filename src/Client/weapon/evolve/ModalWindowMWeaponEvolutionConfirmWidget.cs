@@ -1,0 +1,104 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Asks before an evolution: the items it needs against those held, the coins, and the evolved form at level 1 beside
+/// the weapon as it is.
+/// </summary>
+public sealed class ModalWindowMWeaponEvolutionConfirmWidget : ModalWindowWidget
+{
+    public const string TemplateName = "modalWindowMWeaponEvolutionConfirm";
+
+    [Bound]
+    public CommonButtonWidget evolve = null!;
+
+    [Bound]
+    public CommonButtonWidget cancel = null!;
+
+    [Bound]
+    public RectTransform materials = null!;
+
+    [Bound]
+    public UIText possessionScValue = null!;
+
+    [Bound]
+    public UIText requireScValue = null!;
+
+    [Bound]
+    public UIText evolvedName = null!;
+
+    [Bound]
+    public WeaponStatRow lv = null!;
+
+    [Bound]
+    public WeaponStatRow str = null!;
+
+    [Bound]
+    public WeaponStatRow defense = null!;
+
+    [Bound]
+    public WeaponStatRow critical = null!;
+
+    [Bound]
+    public WeaponStatRow hp = null!;
+
+    [Bound]
+    public WeaponStatRow spc = null!;
+
+    [Bound]
+    public UIWeaponEvolveMaterialFrame materialItem = null!;
+
+    public readonly List<UIWeaponEvolveMaterialFrame> materialIcons = [];
+
+    public void Init(IWeapon weapon)
+    {
+        foreach (var shown in materialIcons)
+            if (shown.IsAlive())
+                SceneObject.Destroy(shown.SceneObject);
+        materialIcons.Clear();
+        materialItem.SceneObject.SetActive(false);
+        var row = weapon.masterWeapon;
+        var player = GameDataManager.Instance?.player;
+        foreach (var (itemId, needed) in row?.GetMaterialsToEvolve() ?? [])
+        {
+            var item = SceneObject.Instantiate(materialItem, materials, worldPositionStays: false);
+            item.SceneObject.SetActive(true);
+            item.icon = UIUtility.CreateCommonIconForWeapon(item.iconParent, null);
+            item.icon?.InitializeItemMode(itemId);
+            item.icon?.DisableTap();
+            var name = MasterItem.Get(itemId)?.name ?? "";
+            item.itemName.Value = name.Length > 0 ? MasterText.Localize(name) : "";
+            item.quantity.Value = UIUtility.GetQuantityFormatString(
+                player?.materialCollection.TryGetByMasterItemId(itemId)?.quantity ?? 0,
+                needed
+            );
+            materialIcons.Add(item);
+        }
+        var evolved = MasterWeapon.Get(row?.evolveToMasterWeaponId ?? 0);
+        evolvedName.Value = evolved is null ? "" : MasterText.Localize(evolved.name);
+        lv.Set(weapon.level, 1, showFall: true);
+        int At1(float min, float max, float exponent) =>
+            (int)Utils.CalculateLevelParameter(1, evolved?.maxLevel ?? 1, min, max, exponent);
+        if (evolved is not null)
+        {
+            str.Set(weapon.attack, At1(evolved.attackMin, evolved.attackMax, evolved.attackExponent), true);
+            defense.Set(weapon.defense, At1(evolved.defenseMin, evolved.defenseMax, evolved.defenseExponent), true);
+            critical.Set(
+                weapon.critical,
+                At1(evolved.criticalMin, evolved.criticalMax, evolved.criticalExponent),
+                true
+            );
+            hp.Set(weapon.hp, At1(evolved.hpMin, evolved.hpMax, evolved.hpExponent), true);
+            spc.Set(weapon.spc, At1(evolved.spChargeMin, evolved.spChargeMax, evolved.spChargeExponent), true);
+        }
+        requireScValue.Value = (row?.evolveSc ?? 0).ToString("N0", CultureInfo.InvariantCulture);
+        possessionScValue.Value = (player?.sc.amount ?? 0).ToString("N0", CultureInfo.InvariantCulture);
+    }
+}

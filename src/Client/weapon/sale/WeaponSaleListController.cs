@@ -1,0 +1,321 @@
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Where free weapons and weapon parts are sold for coins: weapons ticked one by one, parts by count, numbered across
+/// both in the order chosen, with the running total. The sale is confirmed, with a second question when something
+/// rare is in it, and the coins it paid are shown only once the sale has been made.
+/// </summary>
+public sealed partial class WeaponSaleListController : DeckHubViewController
+{
+    public const string ViewName = "weaponSaleList";
+    public const int MAX_WEAPOM_SELL_NUM = 99;
+    public const int MAX_WEAPON_MATERIAL_NUM = 99;
+    public const string SaleSound = "se_home_brisal_shop_purchase";
+    public static readonly Vector2 CellSize = new(176, 176);
+    public static readonly Vector2 PartCellSize = new(560, 176);
+
+    [Bound]
+    public UIText naviCharaNameValue = null!;
+
+    [Bound]
+    public UIText naviText = null!;
+
+    [Bound]
+    public WeaponCategoryFilterBar refinementWidget = null!;
+
+    [Bound]
+    public UIText listDescription = null!;
+
+    [Bound]
+    public SceneObject listItemNum = null!;
+
+    [Bound]
+    public UIText listItemNumValue = null!;
+
+    [Bound]
+    public UIText sortLabelText = null!;
+
+    [Bound]
+    public UIImage sortIcon = null!;
+
+    [Bound]
+    public CommonButtonWidget sort = null!;
+
+    [Bound]
+    public CommonButtonWidget switchWeapon = null!;
+
+    [Bound]
+    public CommonButtonWidget switchItem = null!;
+
+    [Bound]
+    public UIWeaponIconListNode weaponListItem = null!;
+
+    [Bound]
+    public UIWeaponPartCountNode weaponMaterialListItem = null!;
+
+    [Bound]
+    public UIScrollView scrollViewWeapon = null!;
+
+    [Bound]
+    public RectTransform weaponContainer = null!;
+
+    [Bound]
+    public UIScrollView scrollViewWeaponMaterial = null!;
+
+    [Bound]
+    public RectTransform materialContainer = null!;
+
+    [Bound]
+    public UIText totalScNumValue = null!;
+
+    [Bound]
+    public CommonButtonWidget clear = null!;
+
+    [Bound]
+    public CommonButtonWidget decide = null!;
+
+    public readonly WeaponSelection selection = new(MAX_WEAPOM_SELL_NUM);
+    public UIWeaponPickList weaponIconList = null!;
+    public UIWeaponPartCountList weaponMaterialIconList = null!;
+    public WeaponFilter filter = WeaponFilter.All;
+    public WeaponSortType weaponSortType;
+    public SortOrder weaponSortOrder;
+    public WeaponSortType weaponMaterialSortType;
+    public SortOrder weaponMaterialSortOrder;
+
+    private Action<IWeapon>? onPressing;
+    private bool isWeaponMode = true;
+
+    /// <summary>Opens a dialog host; tests replace it to answer the dialogs themselves.</summary>
+    public static Func<string?, ModalWindowTypeXController?> OpenDialog { get; set; } =
+        instance => CharacterDeckScene.OpenDialog(instance);
+
+    private static Player? CurrentPlayer => GameDataManager.Instance?.player;
+
+    protected override void Created()
+    {
+        base.Created();
+        scrollViewWeapon.Content = weaponContainer;
+        scrollViewWeaponMaterial.Content = materialContainer;
+        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponPickList>();
+        weaponIconList.scrollView = scrollViewWeapon;
+        weaponIconList.listContainer = weaponContainer;
+        weaponIconList.cellSize = CellSize;
+        weaponIconList.spacing = new Vector2(16, 16);
+        weaponIconList.padding = new Padding(16, 16, 16, 16);
+        weaponIconList.showOwner = false;
+        weaponMaterialIconList = scrollViewWeaponMaterial.SceneObject.AddComponent<UIWeaponPartCountList>();
+        weaponMaterialIconList.scrollView = scrollViewWeaponMaterial;
+        weaponMaterialIconList.listContainer = materialContainer;
+        weaponMaterialIconList.cellSize = PartCellSize;
+        weaponMaterialIconList.spacing = new Vector2(16, 16);
+        weaponMaterialIconList.padding = new Padding(16, 16, 16, 16);
+    }
+
+    public void Init(
+        WeaponSortType weaponSortType,
+        SortOrder weaponSortOrder,
+        WeaponSortType materialSortType,
+        SortOrder materialSortOrder,
+        Action? onSortButtonUp,
+        Action<IWeapon>? onPressing
+    )
+    {
+        this.weaponSortType = weaponSortType;
+        this.weaponSortOrder = weaponSortOrder;
+        weaponMaterialSortType = materialSortType;
+        weaponMaterialSortOrder = materialSortOrder;
+        this.onPressing = onPressing;
+        naviCharaNameValue.Value = MasterText.Localize("ui_navi_chara_name_weapon_sale");
+        naviText.Value = MasterText.Localize("ui_navi_chara_text_weapon_sale");
+        filter = (WeaponFilter)UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_FILTER_WEAPON_SALE_LIST, (int)WeaponFilter.All);
+        refinementWidget.Init(SwitchFilter);
+        refinementWidget.Show(filter);
+        weaponListItem.SceneObject.SetActive(false);
+        weaponMaterialListItem.SceneObject.SetActive(false);
+        // The weapons chosen before leave the choice; the parts stay, and the numbers close up behind them.
+        selection.RemoveWeapons(_ => true);
+        weaponMaterialIconList.onIncrase = OnIncraseWeaponMaterial;
+        weaponMaterialIconList.onDecrase = OnDecraseWeaponMaterial;
+        weaponMaterialIconList.onPressIncrase = OnIncraseWeaponMaterialForPress;
+        weaponMaterialIconList.onPressDecrase = OnDecraseWeaponMaterialForPress;
+        switchWeapon.button.onUpAction = SwitchWeaponListMode;
+        switchItem.button.onUpAction = SwitchWeaponMaterialListMode;
+        listDescription.Value = MasterText.Localize("ui_list_description_weapon_sale");
+        sort.button.onUpAction = () => onSortButtonUp?.Invoke();
+        decide.button.onUpAction = OnDecide;
+        clear.button.onUpAction = Clear;
+        isWeaponMode = true;
+        Refresh();
+    }
+
+    public bool IsWeaponListMode() => isWeaponMode;
+
+    public void SwitchWeaponListMode()
+    {
+        isWeaponMode = true;
+        ShowMode();
+    }
+
+    public void SwitchWeaponMaterialListMode()
+    {
+        isWeaponMode = false;
+        ShowMode();
+    }
+
+    private void ShowMode()
+    {
+        WeaponScreens.ShowToggle(switchWeapon, isWeaponMode);
+        WeaponScreens.ShowToggle(switchItem, !isWeaponMode);
+        scrollViewWeapon.SceneObject.SetActive(isWeaponMode);
+        scrollViewWeaponMaterial.SceneObject.SetActive(!isWeaponMode);
+        listItemNum.SetActive(isWeaponMode);
+        sortLabelText.Value = UISortMenuUtility.GetWeaponSortTypeName(
+            isWeaponMode ? weaponSortType : weaponMaterialSortType
+        );
+        UIUtility.SetSortIcon(isWeaponMode ? weaponSortOrder : weaponMaterialSortOrder, sortIcon);
+    }
+
+    public void SwitchFilter(WeaponFilter bit)
+    {
+        filter = WeaponCategoryFilterBar.Switch(filter, bit);
+        refinementWidget.Show(filter);
+        Refresh();
+        UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_FILTER_WEAPON_SALE_LIST, (int)filter);
+    }
+
+    public void UpdateFilterAnimation() => refinementWidget.Show(filter);
+
+    public void SortWeapon(WeaponSortType type, SortOrder order)
+    {
+        weaponSortType = type;
+        weaponSortOrder = order;
+        Refresh();
+    }
+
+    public void SortWeaponMaterial(WeaponSortType type, SortOrder order)
+    {
+        weaponMaterialSortType = type;
+        weaponMaterialSortOrder = order;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var weapons = SaleWeapons().ToArray();
+        weaponIconList.InitializeWithInstantiate(
+            weapons,
+            weaponListItem,
+            weaponSortType,
+            weaponSortOrder,
+            OnSelectWeaponIcon,
+            OnUpdateWeaponIcon,
+            w => onPressing?.Invoke(w),
+            true
+        );
+        weaponIconList.onPress = w => onPressing?.Invoke(w);
+        weaponMaterialIconList.InitializeWithInstantiate(
+            [.. SaleMaterials()],
+            weaponMaterialListItem,
+            weaponMaterialSortType,
+            weaponMaterialSortOrder,
+            null,
+            OnUpdateWeaponMaterialIcon,
+            null,
+            true
+        );
+        UpdateSellButton();
+        UpdateTotalSellPrice();
+        ShowMode();
+        listItemNumValue.Value =
+            weapons.Length.ToString(CultureInfo.InvariantCulture)
+            + "/"
+            + (CurrentPlayer?.weaponCollection.capacity ?? 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Free whole weapons of the lit kinds, outside the guild-battle deck.</summary>
+    public IEnumerable<IWeapon> SaleWeapons()
+    {
+        if (CurrentPlayer is not { } player)
+            yield break;
+        var guild = player.guildBattleDeck.GetWeaponIds() ?? [];
+        foreach (IWeapon weapon in player.weaponCollection.collection.Values)
+            if (
+                weapon.masterWeapon?.part == (int)Master.Weapon.Part.Whole
+                && UISortMenuUtility.PassWeaponCategoryFilter(weapon.masterWeapon, filter)
+                && weapon.GetOwner() is null
+                && !guild.Contains(weapon.id)
+            )
+                yield return weapon;
+    }
+
+    public IEnumerable<ComposeWeaponMaterial> SaleMaterials()
+    {
+        foreach (
+            var material in CurrentPlayer?.weaponMaterialCollection.collection.Values
+                ?? Enumerable.Empty<Player.WeaponMaterial>()
+        )
+            if (material.quantity >= 1 && UISortMenuUtility.PassWeaponCategoryFilter(material.masterWeapon, filter))
+                yield return selection.MaterialOf(material.masterWeaponId) ?? new ComposeWeaponMaterial(material);
+    }
+
+    public int GetSelectedNumber(int number) => Math.Min(number, selection.Count);
+
+    /// <summary>What the chosen weapons and parts fetch, each priced as the server prices it.</summary>
+    public int GetTotalSellPrice() =>
+        selection.Weapons.Sum(w => w.IsMy() ? w.my.GetSellingPrice() : 0)
+        + selection.Materials.Sum(m => m.GetSellingPrice());
+
+    private void UpdateTotalSellPrice() =>
+        totalScNumValue.Value = GetTotalSellPrice().ToString("N0", CultureInfo.InvariantCulture);
+
+    private void UpdateSellButton() =>
+        WeaponScreens.SetUsable(
+            decide,
+            selection.Materials.Count > 0
+                || (
+                    selection.Weapons.Count > 0
+                    && CurrentPlayer?.weaponCollection.CanSell(selection.Weapons) == ErrorCode.Ok
+                )
+        );
+
+    public void Clear()
+    {
+        selection.Clear();
+        weaponIconList.Refresh();
+        weaponMaterialIconList.Reset();
+        UpdateTotalSellPrice();
+        UpdateSellButton();
+    }
+
+    /// <summary>Weapons protected in their page since they were chosen leave the choice.</summary>
+    public void ValidateWeaponList()
+    {
+        selection.RemoveWeapons(w => w.IsMy() && w.my.IsProtected());
+        AfterChange();
+    }
+
+    /// <summary>The server turned a sale down: the lists are drawn again from the holdings it sent back.</summary>
+    public void AfterRefusal()
+    {
+        selection.Clear();
+        Refresh();
+    }
+
+    private void AfterChange()
+    {
+        UpdateTotalSellPrice();
+        UpdateSellButton();
+        weaponIconList.Refresh();
+        weaponMaterialIconList.Refresh();
+    }
+}

@@ -1,0 +1,240 @@
+using System.Collections;
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Sound;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The status panel of the level-up screen. It previews what the chosen materials would do, and after a level-up
+/// runs the experience and skill gauges from the old values to the new ones, a level at a time, counting up aloud.
+/// </summary>
+public sealed partial class WeaponUpgradeStatusWidget : Widget
+{
+    public const float EXP_GAUGE_ANIMATION_TIME_IN_SECONDS = 0.75f;
+    public const string GaugeSound = "se_common_brisal_gauge_increase";
+    public const string CountSound = "se_common_counter_increase";
+    public const float CountSeconds = 0.05f;
+
+    [Bound]
+    public UIText weaponName = null!;
+
+    [Bound]
+    public WeaponStatRow lv = null!;
+
+    [Bound]
+    public UIText maxLevelValue = null!;
+
+    [Bound]
+    public WeaponStatRow str = null!;
+
+    [Bound]
+    public WeaponStatRow defense = null!;
+
+    [Bound]
+    public WeaponStatRow critical = null!;
+
+    [Bound]
+    public WeaponStatRow hp = null!;
+
+    [Bound]
+    public WeaponStatRow spc = null!;
+
+    [Bound]
+    public WeaponStatRow skillLv = null!;
+
+    [Bound]
+    public Slider expGauge = null!;
+
+    [Bound]
+    public UIText restExpValue = null!;
+
+    [Bound]
+    public UIText skillMaxLevelValue = null!;
+
+    [Bound]
+    public Slider skillGauge = null!;
+
+    [Bound]
+    public UIText skillExpValue = null!;
+
+    [Bound]
+    public UIText passiveSkillValue = null!;
+
+    [Bound]
+    public CommonButtonWidget passiveSkillInfo = null!;
+
+    public int baseExp;
+    public int baseLevel;
+    public int baseSkillExp;
+    public int baseSkillLevel;
+    public int currentExp;
+    public int currentSkillExp;
+    public IWeapon? weapon;
+
+    private Action? onLevelUp;
+    private Action? onFinish;
+    private Routine? countupCoroutine;
+    private bool isExecuteCountup;
+
+    private IMyWeapon? My => weapon?.IsMy() == true ? weapon.my : null;
+
+    private int MaxLevel => weapon?.masterWeapon?.maxLevel ?? 0;
+
+    private static int SkillMax => MasterExchange.GetWeaponSkillLevelMax();
+
+    public void Init(
+        IWeapon upgradeWeapon,
+        IReadOnlyList<IWeapon> materials,
+        IReadOnlyList<IComposeWeaponMaterial>? parts
+    )
+    {
+        weapon = upgradeWeapon;
+        weaponName.Value = upgradeWeapon.masterWeapon is { } row ? MasterText.Localize(row.name) : "";
+        Refresh(materials, parts);
+    }
+
+    /// <summary>The weapon's values become the base and the chosen materials are previewed on top of them.</summary>
+    public void Refresh(IReadOnlyList<IWeapon> materials, IReadOnlyList<IComposeWeaponMaterial>? parts)
+    {
+        if (weapon is null)
+            return;
+        baseExp = weapon.exp;
+        baseLevel = weapon.level;
+        baseSkillExp = weapon.skillExp;
+        baseSkillLevel = weapon.skillLevel;
+        var devoted = My?.GetDevotedExpToCompose(materials, parts ?? []) ?? 0;
+        var devotedSkill = My?.GetDevotedSkillExpToCompose(materials, parts ?? []) ?? 0;
+        UpdateWeaponStatus(weapon.exp + devoted);
+        UpdateSkill(weapon.skillExp + devotedSkill);
+        var skills = weapon.masterWeapon is { } row ? UIUtility.GetWeaponPassiveSkillCount(row) : 0;
+        passiveSkillInfo.SceneObject.SetActive(skills > 0 || EvolvedFormHasSkills());
+    }
+
+    private bool EvolvedFormHasSkills() =>
+        MasterWeapon.Get(weapon?.masterWeapon?.evolveToMasterWeaponId ?? 0) is { } evolved
+        && UIUtility.GetWeaponPassiveSkillCount(evolved) > 0;
+
+    /// <summary>The level searched upwards from the base, never below it.</summary>
+    public int GetWeaponLevelByExp(int exp)
+    {
+        var level = baseLevel;
+        while (level < MaxLevel)
+        {
+            if (exp < Required(level + 1))
+                return level;
+            level++;
+        }
+        return MaxLevel;
+    }
+
+    public int GetWeaponSkillLevelBySkillExp(int exp)
+    {
+        var level = baseSkillLevel;
+        while (level < SkillMax)
+        {
+            if (exp < RequiredSkill(level + 1))
+                return level;
+            level++;
+        }
+        return SkillMax;
+    }
+
+    private int Required(int level) => My?.GetRequiredExpToLevel(level) ?? 0;
+
+    private int RequiredSkill(int level) => level < 2 ? 0 : My?.GetRequiredSkillExpToLevel(level) ?? 0;
+
+    /// <summary>Level, stats and experience gauge for a total experience.</summary>
+    public void UpdateWeaponStatus(float exp)
+    {
+        if (weapon is null)
+            return;
+        var whole = (int)exp;
+        var level = GetWeaponLevelByExp(whole);
+        lv.Set(baseLevel, level);
+        maxLevelValue.Value = "/ " + Plain(MaxLevel);
+        str.Set(weapon.GetAttackAtLevel(baseLevel), weapon.GetAttackAtLevel(level));
+        defense.Set(weapon.GetDefenseAtLevel(baseLevel), weapon.GetDefenseAtLevel(level));
+        critical.Set(weapon.GetCriticalAtLevel(baseLevel), weapon.GetCriticalAtLevel(level));
+        hp.Set(weapon.GetHPAtLevel(baseLevel), weapon.GetHPAtLevel(level));
+        spc.Set(weapon.GetSPCAtLevel(baseLevel), weapon.GetSPCAtLevel(level));
+        if (level < MaxLevel)
+        {
+            float a = Required(level);
+            float b = Required(level + 1);
+            expGauge.Value = b > a ? (exp - a) / (b - a) : 1f;
+            SetRestExp((int)b - whole);
+        }
+        else
+        {
+            expGauge.Value = 1f;
+            SetRestExp(0);
+        }
+    }
+
+    public void SetRestExp(int rest) =>
+        restExpValue.Value = string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("ui_rest_text_format"),
+            N0(Math.Max(0, rest))
+        );
+
+    /// <summary>Skill level, its gauge and what the next skill level still needs, for a skill experience.</summary>
+    public void UpdateSkill(float exp)
+    {
+        if (weapon is null)
+            return;
+        var level = GetWeaponSkillLevelBySkillExp((int)exp);
+        if (level < SkillMax)
+        {
+            float a = RequiredSkill(level);
+            float b = RequiredSkill(level + 1);
+            skillGauge.Value = b > a ? (exp - a) / (b - a) : 1f;
+            skillExpValue.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.Localize("ui_rest_text_format"),
+                N0((int)(b - exp))
+            );
+        }
+        else
+        {
+            skillGauge.Value = 1f;
+            skillExpValue.Value = "MAX";
+        }
+        skillLv.Set(baseSkillLevel, level);
+        // The cap shown is the weapon's own skill cap, not the characters' one.
+        skillMaxLevelValue.Value = "/ " + Plain(SkillMax);
+        passiveSkillValue.Value = UIUtility.GetWeaponPassiveSkillNames(weapon.masterWeaponId, level).TrimEnd('\n');
+    }
+
+    /// <summary>The rise text of a value: a full-width plus and the rise with thousands separators, in brackets.</summary>
+    public static string RiseText(int rise) => "(＋" + N0(rise) + ")";
+
+    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
+
+    public void Enable()
+    {
+        passiveSkillInfo.Enable(false);
+        passiveSkillInfo.button.Interactable = true;
+    }
+
+    public void Disable()
+    {
+        passiveSkillInfo.Disable(false);
+        passiveSkillInfo.button.Interactable = false;
+    }
+
+    protected override void Destroyed()
+    {
+        Tween.CancelAll(restExpValue.SceneObject);
+        Tween.CancelAll(skillExpValue.SceneObject);
+        StopCountupSE();
+        base.Destroyed();
+    }
+}

@@ -1,0 +1,217 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using State = Velk.Service.Pellimor.CharacterDeckScene.State;
+
+namespace Velk.Tests.Journeys.Weapons;
+
+public sealed partial class WeaponsJourney
+{
+    private static void Evolve(JourneyDriver game)
+    {
+        OpenPartyMenu(game);
+        game.Tap("goWeaponEvolve");
+        WaitHub(game, State.WeaponEvolveList, "the evolve list");
+        var list = Hub!.WeaponEvolveListView!;
+        game.Shot("weapon evolve list");
+        // A sword short of its level cap opens too, and says what it lacks.
+        var short_ = Player.weaponCollection.collection.Values.First(w =>
+            w.masterWeaponId == NoviceSword && w.level < 50
+        );
+        TapObject(game, NodeOf(list.listWidget.list, w => w.id == short_.id).SceneObject);
+        WaitHub(game, State.WeaponEvolveMain, "the evolve screen");
+        var main = Hub!.WeaponUpgradeView!;
+        Expect(!main.materialWidget.execute.button.Interactable, "a short weapon cannot evolve");
+        Expect(main.shortage.Value.Length > 0, "and the screen says why");
+        game.Shot("evolve level shortage");
+        game.PressBack();
+        WaitHub(game, State.WeaponEvolveList, "the evolve list again");
+        var capped = Player.weaponCollection.collection.Values.First(w =>
+            w.masterWeaponId == NoviceSword && w.level == 50
+        );
+        TapObject(game, NodeOf(list.listWidget.list, w => w.id == capped.id).SceneObject);
+        WaitHub(game, State.WeaponEvolveMain, "the evolve screen");
+        Expect(main.materialWidget.execute.button.Interactable, "the capped sword can evolve");
+        game.Shot("evolve screen");
+        game.Tap("execute");
+        game.WaitUntil(() => IsActive(Dialog()), "the evolution confirm");
+        game.Frames(20);
+        game.Shot("evolve confirm");
+        game.Tap("evolve");
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog()) && Hub!.CurrentState == State.WeaponEvolveList),
+            "the skills the evolution added",
+            ServerFrames
+        );
+        game.Frames(20);
+        Expect(capped.masterWeaponId == 20002002 && capped.level == 1, "the sword took its next form at level 1");
+        game.Shot("evolution added a skill");
+        game.Tap("okButton");
+        game.Frames(30);
+        WaitAnswered(game);
+        GoHome(game);
+    }
+
+    private static void Awaken(JourneyDriver game)
+    {
+        OpenPartyMenu(game);
+        game.Tap("goWeaponAwake");
+        WaitHub(game, State.WeaponAwakeList, "the awakening list");
+        var list = Hub!.WeaponAwakeListView!;
+        game.Shot("weapon awake list");
+        var hero = Player.weaponCollection.collection.Values.First(w => w.masterWeaponId == HeroSword);
+        TapObject(game, NodeOf(list.listWidget.list, w => w.id == hero.id).SceneObject);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Hub!.CurrentState == State.WeaponAwakeMain
+                    && Hub.WeaponAwakeView?.SceneObject.ActiveSelf == true
+                    && Idle
+                ),
+            "the awakening screen",
+            ServerFrames
+        );
+        game.Frames(30);
+        var main = Hub!.WeaponAwakeView!;
+        game.Shot("awakening screen");
+        ChooseForm(game, main, 20002004);
+        game.Shot("awakening form chosen");
+        game.Tap("execute");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    AwakeDialog() is { } d && d.State == ModalWindowBase<ModalWindowMType>.AnimationState.Active
+                ),
+            "the awakening confirm"
+        );
+        game.Frames(20);
+        game.Shot("awakening confirm");
+        game.Tap("awake");
+        game.Frames(World.FrameRate * 2);
+        game.Shot("awakening presentation");
+        game.WaitUntil(() => main.done.SceneObject.ActiveSelf, "the awakening's end", ServerFrames);
+        game.Frames(30);
+        Expect(hero.masterWeaponId == 20002004 && hero.level == 70, "the sword awoke and kept its level");
+        game.Shot("first awakening");
+        game.Tap("ok");
+        game.Frames(20);
+        game.Tap("done");
+        game.Frames(20);
+        // The form it has now cannot be taken again; the other one can.
+        Expect(hero.my.CanAwake(20002004) == ErrorCode.InvalidOperation, "the present form is refused");
+        ChooseForm(game, main, 20002012);
+        game.Tap("execute");
+        game.WaitUntil(
+            () => Patient(() => AwakeDialog() is { State: ModalWindowBase<ModalWindowMType>.AnimationState.Active }),
+            "the confirm"
+        );
+        game.Frames(20);
+        game.Tap("awake");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    AwakeDialog("awakechange") is { State: ModalWindowBase<ModalWindowMType>.AnimationState.Active }
+                ),
+            "the change confirm"
+        );
+        game.Frames(20);
+        game.Shot("change of form confirm");
+        game.Tap("awake");
+        game.WaitUntil(() => main.done.SceneObject.ActiveSelf, "the change's end", ServerFrames);
+        game.Frames(30);
+        Expect(hero.masterWeaponId == 20002012, "the sword changed its form");
+        game.Shot("change of form");
+        game.Tap("ok");
+        game.Frames(20);
+        game.Tap("done");
+        WaitAnswered(game);
+        game.Frames(20);
+        GoHome(game);
+    }
+
+    private static ModalWindowMController? AwakeDialog(string? instance = null) =>
+        UIManager.instance.GetView(ModalWindowMController.ViewName, instance) as ModalWindowMController;
+
+    private static void ChooseForm(JourneyDriver game, WeaponAwakeMainController main, int form)
+    {
+        var chooser = main
+            .materialPanel.GetComponentsInChildren<CommonButtonWidget>()
+            .First(b =>
+                b.SceneObject.ActiveInHierarchy && b.Name is "skillSelect" or "skillChange" or "skillChangeAwaken"
+            );
+        TapObject(game, chooser.button.SceneObject);
+        game.Frames(20);
+        game.Shot("awakening forms " + form);
+        var panel = main
+            .skillSelectPanel.GetComponentsInChildren<UIWeaponAwakeSkillSelect>()
+            .First(p => p.awakeToMasterWeaponId == form);
+        TapObject(game, panel.decide.button.SceneObject);
+        game.Frames(20);
+        Expect(main.awakeToMasterWeaponId == form, "the form is chosen");
+    }
+
+    private static void Sell(JourneyDriver game)
+    {
+        OpenPartyMenu(game);
+        game.Tap("goWeaponSale");
+        WaitHub(game, State.WeaponSellList, "the sale list");
+        var sale = Hub!.WeaponSaleView!;
+        game.Shot("weapon sale list");
+        var free = sale.weaponIconList.GetDataList().Where(w => !w.my.IsProtected()).Take(3).ToList();
+        foreach (var w in free)
+        {
+            TapObject(game, NodeOf(sale.weaponIconList, x => x.id == w.id).SceneObject);
+            game.Frames(4);
+        }
+        // Taking the first out closes the numbers up.
+        TapObject(game, NodeOf(sale.weaponIconList, x => x.id == free[0].id).SceneObject);
+        game.Frames(4);
+        Expect(
+            (sale.selection.NumberOf(free[1]), sale.selection.NumberOf(free[2])) == (1, 2),
+            "the badges close up to 1, 2"
+        );
+        game.Tap("switchItem");
+        game.Frames(10);
+        var node = sale
+            .SceneObject.GetComponentsInChildren<UIWeaponPartCountNode>()
+            .First(n => n.SceneObject.ActiveInHierarchy && n.composeWeaponMaterial?.GetKey() == OldAxeHead);
+        TapObject(game, node.plus.button.SceneObject);
+        game.Frames(4);
+        TapObject(game, node.plus.button.SceneObject);
+        game.Frames(4);
+        Expect(sale.selection.NumberOf(node.composeWeaponMaterial!) == 3, "the part is third");
+        game.Shot("sale chosen");
+        var total = sale.GetTotalSellPrice();
+        Expect(
+            sale.totalScNumValue.Value == total.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            "the total is shown"
+        );
+        var coins = Player.sc.amount;
+        game.Tap("decide");
+        game.WaitUntil(() => IsActive(Dialog()), "the sale confirm");
+        game.Frames(20);
+        game.Shot("sale confirm");
+        game.Tap("yes");
+        game.Frames(10);
+        if (IsActive(Dialog(ModalWindowTypeXController.RareConfirmInstance)))
+        {
+            game.Shot("sale rarity question");
+            game.Tap("decideButton");
+        }
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog()) && Dialog()!.Title.Length > 0 && Player.sc.amount != coins),
+            "the sale result",
+            ServerFrames
+        );
+        game.Frames(20);
+        game.Shot("sale result");
+        Expect(Player.sc.amount == coins + total, "the sale paid exactly the total shown");
+        WaitAnswered(game);
+        game.Tap("ok");
+        game.Frames(30);
+        game.Shot("sale after");
+        GoHome(game);
+    }
+}
