@@ -94,9 +94,13 @@ public sealed partial class CharaDetailController : PellimorViewController
         GoBackWith(onFinish);
     }
 
-    /// <summary>A helper's character, as its owner lent it.</summary>
+    /// <summary>A helper's character as it fights beside the party, capped as the helper list shows it.</summary>
     public void InitForHelper(Helper helper, Action? onFinish) =>
-        Init(helper.character, helper.character.weapon, onFinish);
+        Init(
+            HelperLevelCap.AsItFights(helper.character, HelperListController.PartyLevel()),
+            helper.character.weapon,
+            onFinish
+        );
 
     /// <summary>A character not yet owned, as it would arrive: level 1 with its own weapon.</summary>
     public void InitRewardCharacter(int masterObjectId, int luckLevel, Action? onFinish)

@@ -126,6 +126,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         Player.MyCharacter.Refused += OnUpgradeRefused;
         RegisterOnBack(OnBackScene, false);
         Player.WeaponCommandRefused += OnWeaponRefused;
+        WireFrameWeaponButtons();
         SetState(initializeState, 0);
         if (Manager?.transitionType == GameSceneManager.TransitionType.AlphaFade)
             currentViewController?.SceneObject.GetComponent<Animator>()?.Play("HideIdle", 0, 0f);
