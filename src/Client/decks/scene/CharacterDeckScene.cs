@@ -222,8 +222,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
                 ShowCharacterSkillUpgrade();
                 break;
             case State.CharacterEvolve:
-                // TODO(character-skills): the skill upgrade and evolution screens of these states.
-                Debug.LogError("undefined state. state =" + next);
+                ShowCharacterEvolve();
                 break;
             case State.WeaponUpgradeList:
             case State.WeaponUpgradeMain:
