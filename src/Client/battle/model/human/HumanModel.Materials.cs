@@ -29,9 +29,9 @@ public partial class HumanModel
     protected void ForgetBodyMaterials() => bodyMaterials = null;
 
     /// <summary>
-    /// The most a flash, blink or glow may add to each channel of the body. The steered hero's is kept low, so the
-    /// pulses of a fight (hits, sparks arriving, the blink of a hero that cannot be hurt) show without washing its
-    /// colours out to white.
+    /// The most white a flash, blink or glow may add to the body: the part it adds to all three channels alike. The
+    /// steered hero's is kept low, so the white pulses of a fight (flashes, the blink of a hero that cannot be hurt)
+    /// show without washing its colours out, while tinted ones (the red of a hit) keep their strength.
     /// </summary>
     public float MaxAdditionalColor { get; set; } = 1f;
 
@@ -40,8 +40,8 @@ public partial class HumanModel
 
     public override void SetAdditionalColor(Color color)
     {
-        var cap = MaxAdditionalColor;
-        color = new Color(MathF.Min(color.r, cap), MathF.Min(color.g, cap), MathF.Min(color.b, cap), color.a);
+        var excess = MathF.Max(0f, MathF.Min(color.r, MathF.Min(color.g, color.b)) - MaxAdditionalColor);
+        color = new Color(color.r - excess, color.g - excess, color.b - excess, color.a);
         foreach (var material in BodyMaterials)
             if (material.HasProperty(AddColor))
                 material.SetColor(AddColor, color);
