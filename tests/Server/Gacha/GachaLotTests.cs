@@ -188,4 +188,20 @@ public sealed class GachaLotTests : IAsyncLifetime
         var after = await HomeState.GetAsync(client);
         Assert.Equal((Hc(home), 3, 2), (Hc(after), home.Quantity("item", Ticket), after.Quantity("item", Ticket)));
     }
+
+    [Fact]
+    public async Task The_rates_page_gives_each_rarity_and_each_hero_the_chance_the_draw_uses()
+    {
+        var page = await server.Http.GetStringAsync("/webview/gacha?master_gacha_id=1");
+
+        Assert.Contains("★5: 50%", page);
+        Assert.Contains("★4: 50%", page);
+        // Seven heroes of rarity 4 share their half; the new rarity-5 hero has the other alone.
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(page, "<li>★5 [^<]*: 50%</li>"));
+        Assert.Equal(7, System.Text.RegularExpressions.Regex.Matches(page, "<li>★4 [^<]*: 7.1429%</li>").Count);
+        Assert.Equal(
+            System.Net.HttpStatusCode.NotFound,
+            (await server.Http.GetAsync("/webview/gacha?master_gacha_id=99")).StatusCode
+        );
+    }
 }
