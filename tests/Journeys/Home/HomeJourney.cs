@@ -225,7 +225,9 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 game.WaitUntil(() => Home?.IsSubMenuDeckOpen == true, "the deck menu");
                 game.Frames(20);
                 game.Shot("deck menu");
-                game.Tap("modalBgButton");
+                // A tap on the shade beside the menu, near its top left: the menu itself stands over its centre.
+                var shade = Home!.modalBgButton!.SceneObject.GetComponent<RectTransform>()!.WorldRect;
+                game.TapAt(new System.Numerics.Vector2(shade.x + 80, shade.y + shade.height - 160));
                 game.WaitUntil(() => Home?.IsSubMenuDeckOpen == false, "the deck menu closing");
             }
         );
@@ -331,6 +333,41 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 Expect(Settings.SharedInstance().GetStoryPlaySetting() != wasSkipping, "the story skip is kept");
                 game.PressBack();
                 game.WaitUntil(() => !IsActive(Dialog(HomeMenuDestinations.OptionInstance)), "the options closing");
+                WaitForHome(game);
+            }
+        );
+        yield return new(
+            "the menu's satchel lists what is held by tab, and a held thing opens its page",
+            () =>
+            {
+                game.WaitUntil(() => Idle, "home settling");
+                game.Frames(30);
+                game.Tap("openMenu");
+                game.WaitUntil(() => IsActive(Dialog(null)), "the home menu");
+                game.Frames(10);
+                game.Tap("openItem");
+                game.WaitUntil(() => Dialog(null)?.ItemList is { } list && IsActive(Dialog(null)), "the satchel");
+                game.Frames(10);
+                var satchel = Dialog(null)!.ItemList!;
+                Expect(satchel.shownType == ModalWindowLItemListWidget.ItemType.Consume, "it opens on the supplies");
+                Expect(!satchel.tabMenu.eventTab.onTab.ActiveSelf, "the event tab stays hidden without events");
+                game.Shot("satchel supplies");
+                game.Tap("upgradeTab");
+                game.Frames(10);
+                Expect(satchel.shownType == ModalWindowLItemListWidget.ItemType.Upgrade, "the upgrade tab shows");
+                game.Shot("satchel materials");
+                var row = satchel.listMenu.itemList.FirstOrDefault(r => r.SceneObject.ActiveInHierarchy);
+                if (row is not null)
+                {
+                    game.TapAt(row.itemName.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center);
+                    game.WaitUntil(() => IsActive(Dialog(UIItemData.DetailInstance)), "the held thing's page");
+                    game.Frames(10);
+                    game.Shot("a material's page");
+                    game.Tap("decideButton");
+                    game.WaitUntil(() => Dialog(UIItemData.DetailInstance) is null, "the page closing");
+                }
+                game.PressBack();
+                game.WaitUntil(() => Dialog(null) is null, "the satchel closing");
                 WaitForHome(game);
             }
         );

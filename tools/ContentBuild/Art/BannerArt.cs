@@ -15,6 +15,21 @@ public static class BannerArt
 
     private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
+    // The text column between the left margin and the trim, with room for the outline.
+    private const float TextColumn = Width - 28 - 24;
+
+    /// <summary>The largest whole size up to <paramref name="largest"/> at which the words fit the text column.</summary>
+    private static float FitSize(string text, string family, bool bold, float largest)
+    {
+        using var typeface = SkiaSharp.SKTypeface.FromFamilyName(
+            family,
+            bold ? SkiaSharp.SKFontStyle.Bold : SkiaSharp.SKFontStyle.Normal
+        );
+        using var font = new SkiaSharp.SKFont(typeface, largest);
+        var measured = font.MeasureText(text);
+        return measured <= TextColumn ? largest : MathF.Floor(largest * TextColumn / measured);
+    }
+
     public static string Draw(BannerRecipe recipe, string language)
     {
         var scene = BackgroundArt.Draw(recipe.Scene);
@@ -22,6 +37,9 @@ public static class BannerArt
         var inner = scene[(scene.IndexOf('>') + 1)..scene.LastIndexOf("</svg>", StringComparison.Ordinal)];
         var title = SecurityElement.Escape(Pick(recipe.Title, language));
         var line = SecurityElement.Escape(Pick(recipe.Line, language));
+        // Long words shrink to the text column, so that no title runs into the trim.
+        var titleSize = FitSize(Pick(recipe.Title, language), "EB Garamond", bold: true, 46);
+        var lineSize = FitSize(Pick(recipe.Line, language), "Inter", bold: false, 22);
         var svg = new StringBuilder();
         svg.Append(
             F(
@@ -48,13 +66,13 @@ public static class BannerArt
         );
         svg.Append(
             F(
-                $"<text x=\"28\" y=\"96\" font-family=\"EB Garamond, serif\" font-size=\"46\" font-weight=\"bold\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"5\" paint-order=\"stroke\">{title}</text>"
+                $"<text x=\"28\" y=\"96\" font-family=\"EB Garamond, serif\" font-size=\"{titleSize}\" font-weight=\"bold\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"5\" paint-order=\"stroke\">{title}</text>"
             )
         );
         svg.Append(F($"<rect x=\"28\" y=\"112\" width=\"150\" height=\"3\" fill=\"{recipe.Accent}\"/>"));
         svg.Append(
             F(
-                $"<text x=\"28\" y=\"150\" font-family=\"Inter, sans-serif\" font-size=\"22\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"4\" paint-order=\"stroke\">{line}</text>"
+                $"<text x=\"28\" y=\"150\" font-family=\"Inter, sans-serif\" font-size=\"{lineSize}\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"4\" paint-order=\"stroke\">{line}</text>"
             )
         );
         svg.Append("</svg>");

@@ -7,7 +7,7 @@ namespace Velk.Tools.ContentBuild;
 /// Draws a character's bust as layered SVG from one shared face: background, shoulders, back hair, head, eyes, brows,
 /// mouth, bangs and extras, outlined in one ink colour. Every character and expression comes from the same drawing.
 /// </summary>
-public static class PortraitArt
+public static partial class PortraitArt
 {
     public const int Size = 256;
     private const string Ink = "#2B2233";

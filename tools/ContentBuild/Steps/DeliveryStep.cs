@@ -18,7 +18,7 @@ public sealed class DeliveryStep : IContentStep
 
     // The soldier archives and the battle digits are drawn by code, not read from a source file, so their version is
     // part of this one.
-    public int Version => 25 + Soldiers.SoldierBundles.Version;
+    public int Version => 27 + Soldiers.SoldierBundles.Version;
 
     public static string Root => Path.Combine(BuildVersion.GetCdnVersionPath(), AssetBundleManager.GetTarget());
 

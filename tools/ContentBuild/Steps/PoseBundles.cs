@@ -4,8 +4,9 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// The home room's pose pictures: one bundle "ui/charapose/&lt;asset&gt;_icon" per portrait recipe, holding the
-/// standing picture "charaPose_&lt;asset&gt;_icon" and the layer drawn in front of the desk ("..._1"), both drawn
-/// from the character's portrait bust.
+/// standing picture "charaPose_&lt;asset&gt;_icon", the character whole from head to boots, and the layer drawn in
+/// front of the desk ("..._1"), which is empty: a seated character's desk hides the legs and nothing of them lies
+/// in front of it.
 /// </summary>
 public static class PoseBundles
 {
@@ -24,13 +25,16 @@ public static class PoseBundles
         }
     }
 
+    private const string EmptyLayer =
+        "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\" viewBox=\"0 0 8 8\"><rect width=\"8\" height=\"8\" fill=\"#000000\" opacity=\"0.004\"/></svg>";
+
     private static List<BundleEntry> Entries(ContentContext context, string file, string texture)
     {
-        var png = PortraitBundles.Draw(context, file, framed: false, backdrop: false);
+        var figure = PictureBundles.Png(PortraitArt.DrawFigure(RecipeFile.Read<PortraitRecipe>(context, file)));
         return
         [
-            .. PictureBundles.Sprite("charaPose_" + texture, png),
-            .. PictureBundles.Sprite("charaPose_" + texture + "_1", png),
+            .. PictureBundles.Sprite("charaPose_" + texture, figure),
+            .. PictureBundles.Sprite("charaPose_" + texture + "_1", PictureBundles.Png(EmptyLayer)),
         ];
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class LoadingController : PellimorViewController
     private static readonly Color CoverTop = Color.Html("#22345C");
     private static readonly Color CoverBottom = Color.Html("#080E20");
 
+    /// <summary>The painted land behind the tips, built in with the game so that it shows before any download.</summary>
+    public const string Painting = "Art/Backgrounds/nbg_002_001";
+
     [Bound]
     private LoadingWorldViewWidget worldViewWidget = null!;
 
@@ -64,6 +67,11 @@ public sealed partial class LoadingController : PellimorViewController
         // under the progress bar.
         if (Transform.FindDeep("cover")?.SceneObject.GetComponent<CustomQuad>() is { } cover)
             cover.SetVerticalGradient(CoverBottom, CoverTop);
+        if (Transform.FindDeep("painting")?.SceneObject.GetComponent<Image>() is { } painting)
+        {
+            painting.Sprite = SpriteLookup.Find(Painting);
+            painting.Enabled = painting.Sprite is not null;
+        }
         worldViewWidget.Show(false);
         tipsWidget.Show(false);
         cancelAllAsset.SceneObject.SetActive(false);

@@ -13,6 +13,7 @@ public enum LayoutProblemKind
     Cut,
     Overlap,
     RawKey,
+    OffCentre,
 }
 
 /// <summary>
@@ -120,6 +121,20 @@ public static partial class LayoutInspector
                 text.ShrinkToFit && text.FontSize * scale >= SmallestText
                     ? $"its words shrink to {drawn:0} units to fit its box (the smallest is {SmallestText}): widen or heighten the box, or shorten the words"
                     : $"its words are drawn at {drawn:0} units (the smallest is {SmallestText}): give it fontSize=\"{needed}\" or more"
+            );
+        // Centred words in a box stretched across its parent sit centred only when both sides keep the same margin;
+        // a margin written as left, top, right, bottom puts them off centre.
+        var rect = text.RectTransform;
+        var shift = (rect.OffsetMin.X + rect.OffsetMax.X) / 2;
+        if (
+            rect.AnchorMin.X == 0
+            && rect.AnchorMax.X == 1
+            && MathF.Abs(shift) > Slack
+            && text.Alignment is TextAlignment.UpperCenter or TextAlignment.MiddleCenter or TextAlignment.LowerCenter
+        )
+            Report(
+                LayoutProblemKind.OffCentre,
+                $"{quoted} stands {MathF.Abs(shift) * scale:0} units off centre: give its margin the same left and right (a margin is left, right, top, bottom)"
             );
         var box = text.RectTransform.Rect;
         var bounds = text.DrawnBounds;

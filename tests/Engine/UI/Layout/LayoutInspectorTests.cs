@@ -66,6 +66,15 @@ public sealed class LayoutInspectorTests : IDisposable
                 ["cut: Cut"]
             },
             {
+                // A margin written as left, top, right, bottom puts centred words off centre.
+                """<Object size="800,200"><Label name="message" anchor="stretch" margin="56,120,56,40">The gate is open.</Label></Object>""",
+                ["message: OffCentre"]
+            },
+            {
+                """<Object size="800,200"><Label name="message" anchor="stretch" margin="56,56,40,40">The gate is open.</Label></Object>""",
+                []
+            },
+            {
                 // A text that shows later is still held to the smallest size.
                 """<Object active="false"><Label name="later" size="400,40" fontSize="20" /></Object>""",
                 ["later: Small"]

@@ -28,8 +28,20 @@ public partial class HumanModel
     /// <summary>For a kind that gives the body other materials after it was set up.</summary>
     protected void ForgetBodyMaterials() => bodyMaterials = null;
 
+    /// <summary>
+    /// The most a flash, blink or glow may add to each channel of the body. The steered hero's is kept low, so the
+    /// pulses of a fight (hits, sparks arriving, the blink of a hero that cannot be hurt) show without washing its
+    /// colours out to white.
+    /// </summary>
+    public float MaxAdditionalColor { get; set; } = 1f;
+
+    /// <summary>What the hero the player steers may have added at most.</summary>
+    public const float SteeredMaxAdditionalColor = 0.3f;
+
     public override void SetAdditionalColor(Color color)
     {
+        var cap = MaxAdditionalColor;
+        color = new Color(MathF.Min(color.r, cap), MathF.Min(color.g, cap), MathF.Min(color.b, cap), color.a);
         foreach (var material in BodyMaterials)
             if (material.HasProperty(AddColor))
                 material.SetColor(AddColor, color);

@@ -51,6 +51,22 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void A_capped_body_takes_a_flash_without_being_washed_to_white()
+    {
+        var model = Humanoids.Character();
+        Humanoids.Frames(world, 10);
+        var body = Humanoids.Body(model);
+
+        model.SetAdditionalColor(new Color(0.9f, 0.2f, 0.9f, 1f));
+        Assert.Equal(0.9f, body.GetColor(HumanModel.AddColor).r, 3);
+
+        model.MaxAdditionalColor = HumanModel.SteeredMaxAdditionalColor;
+        model.SetAdditionalColor(new Color(0.9f, 0.2f, 0.9f, 1f));
+        var added = body.GetColor(HumanModel.AddColor);
+        Assert.Equal((0.3f, 0.2f, 0.3f), (added.r, added.g, added.b));
+    }
+
+    [Fact]
     public void A_fade_out_hides_the_silhouette_then_the_body_then_the_model()
     {
         var model = Humanoids.Character();
