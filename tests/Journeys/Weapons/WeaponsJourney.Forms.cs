@@ -41,6 +41,14 @@ public sealed partial class WeaponsJourney
         game.Shot("evolve confirm");
         game.Tap("evolve");
         game.WaitUntil(
+            () => Patient(() => Hub!.EvolutionPerformanceView is { SceneObject.ActiveInHierarchy: true } && Settled),
+            "the evolution's presentation",
+            ServerFrames
+        );
+        game.Frames(60);
+        game.Shot("evolution presentation");
+        TapObject(game, Hub!.EvolutionPerformanceView!.skipButton.button.SceneObject);
+        game.WaitUntil(
             () => Patient(() => IsActive(Dialog()) && Hub!.CurrentState == State.WeaponEvolveList),
             "the skills the evolution added",
             ServerFrames
