@@ -16,6 +16,10 @@ public static partial class ErrorPopup
     private static ErrorData? errorData;
     private static Dictionary<string, ErrorDetail>? errorDataDict;
 
+    // The language's sheet the data was read from: a popup is worded in the language the game speaks now, not in the
+    // one it spoke when the first error was shown.
+    private static string? loadedPath;
+
     public static string PathErrorData =>
         (World.HasCurrent ? LocalizeUtility.LanguageType : LanguageType.Jp) switch
         {
@@ -29,6 +33,7 @@ public static partial class ErrorPopup
     {
         errorData = data;
         errorDataDict = null;
+        loadedPath = data is null ? null : PathErrorData;
     }
 
     public static void Show(
@@ -171,9 +176,16 @@ public static partial class ErrorPopup
 
     private static Dictionary<string, ErrorDetail> Dictionary()
     {
+        var path = PathErrorData;
+        if (loadedPath is not null && loadedPath != path)
+            (errorData, errorDataDict) = (null, null);
         if (errorDataDict is not null)
             return errorDataDict;
-        errorData ??= LoadErrorData(PathErrorData);
+        if (errorData is null)
+        {
+            errorData = LoadErrorData(path);
+            loadedPath = path;
+        }
         errorDataDict = [];
         foreach (var detail in errorData?.errorList ?? [])
             errorDataDict.TryAdd(detail.errorCode, detail);

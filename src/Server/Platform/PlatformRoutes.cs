@@ -275,15 +275,23 @@ internal static class PlatformRoutes
             }
         );
 
+    private static readonly UTF8Encoding StrictUtf8 = new(
+        encoderShouldEmitUTF8Identifier: false,
+        throwOnInvalidBytes: true
+    );
+
+    // Checked as UTF-8 first: the JSON reader would only find bytes that are not when a handler read the text.
     private static JsonObject Parse(byte[] body)
     {
         try
         {
-            return body.Length == 0 ? [] : JsonNode.Parse(body) as JsonObject ?? throw new JsonException();
+            return body.Length == 0
+                ? []
+                : JsonNode.Parse(StrictUtf8.GetString(body)) as JsonObject ?? throw new JsonException();
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or DecoderFallbackException)
         {
-            throw new PlatformFailure(PlatformError.InvalidParameter, "the request is no JSON object");
+            throw new PlatformFailure(PlatformError.InvalidParameter, "the request is no JSON object in UTF-8");
         }
     }
 

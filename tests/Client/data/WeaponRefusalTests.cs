@@ -96,4 +96,29 @@ public sealed class WeaponRefusalTests : OwnedFixture
         Assert.Throws<PellimorException>(() => awakened.Awake(701));
         Assert.Equal(10000, Player.sc.amount);
     }
+
+    [Theory]
+    [InlineData(1, 30, "70")] // the rest to level 2, not the whole step of 100
+    [InlineData(2, 150, "250")]
+    [InlineData(3, 0, "MAX")]
+    public void The_weapon_page_shows_what_the_next_skill_level_still_needs(int skillLevel, int skillExp, string rest)
+    {
+        Load<Velk.Service.Pellimor.Master.MasterExchange>(
+            """
+            [{"id":1,"type":0,"fromValue":2,"toValue":100},{"id":2,"type":0,"fromValue":3,"toValue":400},
+             {"id":3,"type":15,"fromValue":3,"toValue":400}]
+            """
+        );
+        Load<Velk.Service.Pellimor.Master.MasterText>(
+            """[{"id":"ui_rest_text_format","japanese":"{0}","english":"{0}","chinese":"{0}"}]"""
+        );
+        var w = Weapon(13);
+        w.SetSkillLevel(skillLevel);
+        w.SetSkillExp(skillExp);
+        var shown = WeaponDetailController.SkillRest(w);
+        if (rest == "MAX")
+            Assert.Equal("MAX", shown);
+        else
+            Assert.Matches("(^|[^0-9,])" + rest + "([^0-9,]|$)", shown);
+    }
 }

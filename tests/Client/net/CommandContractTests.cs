@@ -52,6 +52,90 @@ public sealed class CommandContractTests
         Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 
+    // The server refuses a null where its request record does not allow one; the client must never send one there.
+    [Fact]
+    public void A_request_field_the_server_requires_is_one_the_client_always_fills()
+    {
+        var nullability = new NullabilityInfoContext();
+        var endpoints = ServerEndpoints();
+        var problems = new List<string>();
+        foreach (var (path, command) in ClientCommands())
+        {
+            if (!endpoints.TryGetValue(path, out var endpoint) || RequestOf(endpoint) is not { } serverRequest)
+                continue;
+            var clientRequest = CommandArguments(command)[0];
+            foreach (var field in serverRequest.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.FieldType.IsValueType || nullability.Create(field).WriteState != NullabilityState.NotNull)
+                    continue;
+                if (
+                    clientRequest.GetField(field.Name) is { } sent
+                    && !sent.FieldType.IsValueType
+                    && nullability.Create(sent).ReadState == NullabilityState.Nullable
+                )
+                    problems.Add(
+                        $"{path}: the client's {clientRequest.FullName}.{sent.Name} may be null, which {serverRequest.FullName}.{field.Name} refuses: make one of them match"
+                    );
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    // The journeys hold what they played to both records; this holds every served command's request by its records,
+    // whether or not a journey reaches it.
+    [Fact]
+    public void Every_request_key_the_client_sends_is_one_the_served_endpoint_reads_and_back()
+    {
+        var endpoints = ServerEndpoints();
+        var problems = new List<string>();
+        foreach (var (path, command) in ClientCommands())
+        {
+            if (!endpoints.TryGetValue(path, out var endpoint) || RequestOf(endpoint) is not { } serverRequest)
+                continue;
+            if (typeof(NothingYet).IsAssignableFrom(endpoint) || typeof(NotOpenYet).IsAssignableFrom(endpoint))
+                continue;
+            var clientRequest = CommandArguments(command)[0];
+            var sent = clientRequest
+                .GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Select(f => f.Name)
+                .ToHashSet();
+            var read = serverRequest
+                .GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .Select(f => f.Name)
+                .ToHashSet();
+            problems.AddRange(
+                sent.Except(read)
+                    .Select(key =>
+                        $"{path}: the client's {clientRequest.FullName} sends \"{key}\", which {serverRequest.FullName} does not read: add the field or stop sending it"
+                    )
+            );
+            problems.AddRange(
+                read.Except(sent)
+                    .Select(key =>
+                        $"{path}: {serverRequest.FullName} reads \"{key}\", which the client's {clientRequest.FullName} never sends: send it or drop the field"
+                    )
+            );
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static Type? RequestOf(Type endpoint)
+    {
+        for (var t = endpoint.BaseType; t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Endpoint<>))
+                return t.GetGenericArguments()[0];
+        return null;
+    }
+
+    private static Type[] CommandArguments(Type command)
+    {
+        for (var t = command.BaseType; t is not null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(CommandBase<,>))
+                return t.GetGenericArguments();
+        throw new ArgumentException(command.Name);
+    }
+
     [Fact]
     public void Paths_are_made_alike_from_class_names_on_both_sides()
     {

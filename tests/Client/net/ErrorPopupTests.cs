@@ -18,6 +18,36 @@ public class ErrorPopupTests
     public void Type_and_code_choose_the_error_id(ErrorType type, int code, string id) =>
         Assert.Equal(id, ErrorPopup.ErrorId(type, code));
 
+    // The crash popup stayed English in Chinese: the sheet read for the first error was kept for good.
+    [Fact]
+    public void A_popup_reads_in_the_language_the_game_speaks_now()
+    {
+        using var world = new Velk.Engine.World();
+        world.MakeCurrent();
+        Velk.Service.Brisal.LocalizeUtility.LanguageOverride = Velk.Service.Brisal.LanguageType.En;
+        var language = new Velk.Engine.SceneObject("Utilities").AddComponent<Velk.Service.Brisal.LocalizeUtility>();
+        static ErrorData Sheet(string title) =>
+            new() { errorList = [new() { errorCode = "F00002", errorTitle = title }] };
+        Velk.Engine.Resources.Register("Error/ErrorData_en", Sheet("Error"));
+        Velk.Engine.Resources.Register("Error/ErrorData_zh", Sheet("错误"));
+        try
+        {
+            ErrorPopup.SetErrorData(null);
+            var english = ErrorPopup.FindDetail("F00002")!.errorTitle;
+            Velk.Service.Brisal.LocalizeUtility.LanguageOverride = Velk.Service.Brisal.LanguageType.Zh;
+            Velk.Engine.SceneObject.DestroyImmediate(language.SceneObject);
+            new Velk.Engine.SceneObject("Utilities").AddComponent<Velk.Service.Brisal.LocalizeUtility>();
+
+            Assert.Equal("Error", english);
+            Assert.Equal("错误", ErrorPopup.FindDetail("F00002")!.errorTitle);
+        }
+        finally
+        {
+            Velk.Service.Brisal.LocalizeUtility.LanguageOverride = null;
+            ErrorPopup.SetErrorData(null);
+        }
+    }
+
     [Fact]
     public void The_message_breaks_at_br_and_ends_with_the_code()
     {

@@ -49,6 +49,8 @@ public sealed class AttributionTests : IDisposable
         PellimorConstants.CachedPlayerId = PellimorConstants.NoPlayerId;
         LocalizeUtility.RegionOverride = null;
         StoredSettings.Shared = previous;
+        // A world left alive stays the one worker threads answer into, and later tests would wait on it.
+        world.Dispose();
     }
 
     private void SetUp(SkuType region)

@@ -33,7 +33,7 @@ public sealed class ScreenCaptureTests
 
     private static Texture? Capture(IHostServices host, int frames = 3)
     {
-        var world = new World();
+        using var world = new World();
         world.MakeCurrent();
         world.SetService(host);
         Texture? taken = null;

@@ -37,6 +37,9 @@ public sealed class CharactersJourney : NewPlayerJourney
         (5003001, 6),
         (5003002, 4),
         (5003003, 4),
+        (5000103, 40),
+        (5001001, 10),
+        (5001002, 4),
     ];
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
@@ -48,6 +51,10 @@ public sealed class CharactersJourney : NewPlayerJourney
             () => UpgradeList(game)
         );
         yield return new(
+            "a long press opens the hero's page: the picture drags, the 3D model turns on a flick, and its skills open",
+            () => DetailPage(game)
+        );
+        yield return new(
             "a tap on a hero opens its upgrade screen; tomes chosen preview the level and stats",
             () => ChooseTomes(game)
         );
@@ -55,6 +62,14 @@ public sealed class CharactersJourney : NewPlayerJourney
         yield return new("a level-up the server refuses says so and changes nothing", () => Refused(game));
         yield return new("the hero's attack is awakened step by step to the fifth mark", () => Awaken(game));
         yield return new("the skill tab raises a passive skill a level", () => RaiseSkill(game));
+        yield return new(
+            "at the level cap the hero evolves: asked twice, the presentation ends on a tap, and only the added skill is announced",
+            () => Evolve(game)
+        );
+        yield return new(
+            "an evolution the server refuses says so and the hero stays as it was",
+            () => RefusedEvolution(game)
+        );
         yield return new("the grown hero is still grown after a restart", () => AfterRestart(game));
     }
 
@@ -81,7 +96,7 @@ public sealed class CharactersJourney : NewPlayerJourney
                         quantity,
                     }
                 );
-            connection.Execute("UPDATE players SET sc = sc + 40000 WHERE id = @player", new { player });
+            connection.Execute("UPDATE players SET sc = sc + 400000 WHERE id = @player", new { player });
         }
         Restart(game);
         Expect(Player.materialCollection.TryGet(5000101)?.quantity >= 14, "the tomes are held");
@@ -159,12 +174,96 @@ public sealed class CharactersJourney : NewPlayerJourney
             "no sword hero is listed"
         );
         game.Shot("upgrade list without swords");
+        game.Tap("sort");
+        game.WaitUntil(
+            () => SceneObject.FindFirst<ModalWindowSSortWidget>() is { SceneObject.ActiveInHierarchy: true },
+            "the sort menu"
+        );
+        game.Frames(20);
+        var menu = SceneObject.FindFirst<ModalWindowSSortWidget>()!;
+        var byLevel = menu.SortButtons.First(b => b.sortType == (int)CharaSortType.Level);
+        game.TapAt(game.Locate(byLevel.button.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => SceneObject.FindFirst<ModalWindowSSortWidget>() is not { SceneObject.ActiveInHierarchy: true },
+            "the sort menu closed"
+        );
+        game.Frames(20);
+        Expect(list.listWidget.sortType == CharaSortType.Level, "the list sorts by level");
         Restart(game);
         list = OpenUpgradeList(game);
         Expect((list.filter & CharaFilter.Sword) == 0, "the filter is kept over a restart");
+        Expect(list.listWidget.sortType == CharaSortType.Level, "and the sort");
         game.Tap("sword");
         game.Frames(20);
         Expect(list.filter == CharaFilter.All, "all weapons again");
+    }
+
+    private static CharaDetailController? Detail =>
+        UIManager.instance.GetView(CharaDetailController.ViewName) as CharaDetailController;
+
+    private static void DetailPage(JourneyDriver game)
+    {
+        var list = Hub!.CharaUpgradeListView!;
+        var cell = list
+            .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
+            .Where(n => n is { SceneObject.ActiveSelf: true, icon: not null })
+            .OrderByDescending(n => n!.icon!.character?.masterObject?.id == 10001001)
+            .First();
+        game.LongPressAt(game.Locate(cell!.icon!.SceneObject)!.Value.Center, 1f);
+        game.WaitUntil(
+            () => Patient(() => Detail is { SceneObject.ActiveInHierarchy: true, Character: not null } && Settled),
+            "the hero's page",
+            ServerFrames
+        );
+        game.Frames(60);
+        game.Shot("hero page");
+        var page = Detail!;
+        var area = game.Locate(page.pinch.SceneObject)!.Value.Center;
+        game.Drag("pinch", new System.Numerics.Vector2(120, 60));
+        game.Frames(10);
+        Expect(page.pose.Transform.LocalPosition != System.Numerics.Vector3.Zero, "the picture follows the drag");
+        game.Tap("switch2d3d");
+        game.WaitUntil(
+            () => page.isCurrentViewMode3D && page.Chara3D?.character is not null,
+            "the 3D model",
+            ServerFrames
+        );
+        game.Frames(40);
+        game.Drag("pinch", new System.Numerics.Vector2(240, 0));
+        game.Frames(3);
+        Expect(page.rotation != 0f, "a flick turns the model");
+        game.Frames(40);
+        Expect(page.spinSpeed == 0f, "and it coasts to a stop");
+        game.Shot("hero page in 3D");
+        game.Tap("skillInfoButton");
+        game.WaitUntil(() => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)), "the skill details");
+        game.Frames(20);
+        game.Shot("hero skills");
+        game.PressBack();
+        game.Frames(30);
+        game.Tap("correlationButton");
+        game.WaitUntil(() => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)), "the bonds");
+        game.Frames(20);
+        game.Shot("hero bonds");
+        var rows = Dialog(CommonLordStatusWidget.CharaInfoInstance)!
+            .SceneObject.GetComponentsInChildren<UICorrelationListItem>()
+            .Where(r => r.SceneObject.ActiveSelf)
+            .ToList();
+        Expect(rows.Count == 1 && rows[0].charaName.SceneObject.ActiveSelf, "Aldric's bond with Rowan, who is owned");
+        game.PressBack();
+        game.Frames(30);
+        game.PressBack();
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Hub?.CharaUpgradeListView is { SceneObject.ActiveSelf: true }
+                    && Settled
+                    && Detail is not { SceneObject.ActiveInHierarchy: true }
+                ),
+            "back on the upgrade list",
+            ServerFrames
+        );
+        game.Frames(30);
     }
 
     private void ChooseTomes(JourneyDriver game)
@@ -355,6 +454,135 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Frames(30);
     }
 
+    /// <summary>Holds plus on the large tomes of might until the chosen ones fill the level curve, and levels up.</summary>
+    private static void LevelToCap(JourneyDriver game)
+    {
+        var screen = Hub!.CharaUpgradeView!;
+        game.Tap("materialSelect");
+        game.WaitUntil(
+            () => Hub?.CharaUpgradeMaterialListView is { SceneObject.ActiveSelf: true },
+            "the material list"
+        );
+        game.Frames(20);
+        var list = Hub!.CharaUpgradeMaterialListView!.listWidget;
+        var row = list.nodeList.First(r => r.composeMaterial?.masterItem?.id == 5000103);
+        game.LongPressAt(game.Locate(row.plus.button.SceneObject)!.Value.Center, 2.5f);
+        game.Frames(10);
+        Expect(list.levelAfterCompose == list.maxLevel, "the hold fills the curve to the level cap");
+        Expect(!row.plus.button.IsInteractable(), "at the cap plus is off");
+        game.Tap("decide");
+        game.Frames(20);
+        game.Tap("execute");
+        game.WaitUntil(() => IsActive(Dialog(null)), "the confirmation");
+        game.Frames(15);
+        game.Tap("yes");
+        game.WaitUntil(() => screen.materialWidget.canSkip, "the success label", ServerFrames);
+        game.Tap("skip");
+        game.WaitUntil(() => screen.materialWidget.done.SceneObject.ActiveSelf, "the OK button");
+        game.Tap("done");
+        game.Frames(20);
+    }
+
+    private static void ConfirmEvolution(JourneyDriver game, string shot)
+    {
+        game.Tap("evolve");
+        game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.EvolveInstance)), "the evolution confirmation");
+        game.Frames(20);
+        game.Shot(shot);
+        game.Tap("yes");
+        game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.MessageInstance)), "the second question");
+        game.Frames(15);
+        game.Tap("decideButton");
+    }
+
+    private void Evolve(JourneyDriver game)
+    {
+        LevelToCap(game);
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        Expect(chara.level == chara.GetLevelMax(), "the hero stands at its level cap");
+        var screen = Hub!.CharaUpgradeView!;
+        Expect(
+            screen.materialWidget.reason.Value.Contains("8B3741", StringComparison.OrdinalIgnoreCase)
+                && !screen.materialWidget.execute.button.IsInteractable(),
+            "at the cap the upgrade waits, with the reason in red"
+        );
+        game.Shot("at the level cap");
+        var before = chara.masterObject!;
+        ConfirmEvolution(game, "evolution confirmation");
+        game.WaitUntil(
+            () => Hub?.EvolutionPerformanceView is { SceneObject.ActiveSelf: true },
+            "the evolution's presentation",
+            ServerFrames
+        );
+        game.Frames(30);
+        game.Shot("evolution begins");
+        game.WaitUntil(
+            () => Hub?.EvolutionPerformanceView?.evolutionLabel.SceneObject.ActiveSelf == true,
+            "the evolved banner"
+        );
+        game.Frames(20);
+        game.Shot("evolved");
+        game.Tap("tapArea");
+        game.WaitUntil(
+            () => IsActive(Dialog(CharaUpgradeController.SkillAddedInstance)),
+            "the new skills",
+            ServerFrames
+        );
+        game.Frames(20);
+        game.Shot("new skills");
+        var announced = Dialog(CharaUpgradeController.SkillAddedInstance)!
+            .SceneObject.GetComponentInChildren<ModalWindowMSkillAddedWidget>()!
+            .skillList.Children.Count(c => c.SceneObject.ActiveSelf);
+        Expect(chara.masterObject!.id == before.evolveToMasterObjectId, "the hero is its next form");
+        Expect(chara.level == 1 && chara.exp == 0, "the evolved hero starts again at level 1");
+        Expect(announced == 1, $"only the one skill the evolution added is announced, not {announced}");
+        game.Tap("ok");
+        game.Frames(30);
+        game.Shot("evolved hero's upgrade screen");
+    }
+
+    private void RefusedEvolution(JourneyDriver game)
+    {
+        LevelToCap(game);
+        var chara = Player.characterCollection.TryGet(grownId)!;
+        var form = chara.masterObject!.id;
+        var gold = Player.sc.amount;
+        var threads = Player.materialCollection.TryGet(5001001)!.quantity;
+        Faults.Refuse("player/character/evolve", Velk.Server.ErrorCode.INVALID_PARAMETER);
+        ConfirmEvolution(game, "second evolution confirmation");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    IsActive(Dialog(null))
+                    && Dialog(null)!.SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()?.Message
+                        == Velk.Service.Pellimor.Master.MasterText.Localize(CharacterDeckScene.UpgradeRefusedText)
+                ),
+            "the refusal",
+            ServerFrames
+        );
+        game.Frames(20);
+        game.Shot("evolution refused");
+        Faults.Refuse("player/character/evolve", Velk.Server.ErrorCode.NONE);
+        game.Tap("decideButton");
+        game.Frames(20);
+        if (Hub?.EvolutionPerformanceView is not null)
+            game.Tap("tapArea");
+        game.WaitUntil(
+            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
+            "back on the upgrade screen",
+            ServerFrames
+        );
+        game.Frames(30);
+        chara = Player.characterCollection.TryGet(grownId)!;
+        Expect(chara.masterObject!.id == form, "the hero is still its form");
+        Expect(chara.level == chara.GetLevelMax(), "and still at its level cap");
+        Expect(Player.sc.amount == gold, "the gold is back");
+        Expect(Player.materialCollection.TryGet(5001001)!.quantity == threads, "the threads are back");
+        Expect(Hub!.CharaUpgradeView!.character?.masterObject?.id == form, "the screen shows the hero as it is");
+        game.Shot("after the refused evolution");
+        grownExp = chara.exp;
+    }
+
     private void AfterRestart(JourneyDriver game)
     {
         game.PressBack();
@@ -365,6 +593,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         Expect(chara.level > 1, "the level is kept");
         Expect(chara.attackLevel == 5, "the awakening is kept");
         Expect(chara.passiveSkillLevels![0] == 2, "the raised skill is kept");
+        Expect(chara.masterObject!.id == 10001021, "the evolution is kept");
         OpenUpgradeList(game);
         game.Shot("upgrade list after the restart");
     }

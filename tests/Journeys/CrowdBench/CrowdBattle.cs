@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -60,6 +61,9 @@ internal sealed unsafe class CrowdBattle : Component
         }
     }
 
+    /// <summary>Enemies fallen so far, by the battle's own count.</summary>
+    public int Kills => status.killCount;
+
     /// <summary>Projectiles in flight now.</summary>
     public int Projectiles
     {
@@ -99,7 +103,8 @@ internal sealed unsafe class CrowdBattle : Component
                 p,
                 10
             );
-        plugin.SetAutoMode(true);
+        // Steered, not on auto: auto play would head for the nearest spawn point, which cannot fall, and stay there.
+        plugin.SetAutoMode(false);
         MapEngine.SharedInstance().Init(objects, objects.Length, projectiles, projectiles.Length, 0, null, Info);
         OpenHud();
     }
@@ -142,6 +147,7 @@ internal sealed unsafe class CrowdBattle : Component
             return;
         var engine = MapEngine.SharedInstance();
         var start = Stopwatch.GetTimestamp();
+        PellimorPlugin.Library.SU_Move(0, Steer());
         PellimorPlugin.Library.SU_Update();
         plugin.GetStatus(ref status);
         var stepped = Stopwatch.GetTimestamp();
@@ -167,6 +173,28 @@ internal sealed unsafe class CrowdBattle : Component
         HudTicks += end - mapped;
         Steps++;
     }
+
+    /// <summary>
+    /// The player's stick: a second walking round the middle of the crowd, then a second let go, when the hero's
+    /// attacks come by themselves on whoever stands within reach.
+    /// </summary>
+    private Vector3 Steer()
+    {
+        var id = status.playerCharacterMapObjectId;
+        if (Steps % (2 * World.FrameRate) >= World.FrameRate || id < 0 || id >= objects.Length)
+            return Vector3.Zero;
+        var centre = new Vector2(CrowdStage.Side / 2f, CrowdStage.Side / 2f);
+        var at = new Vector2(objects[id].positionCenter.X, objects[id].positionCenter.Y) - centre;
+        if (at.LengthSquared() < 1e-4f)
+            at = Vector2.UnitX;
+        var outward = Vector2.Normalize(at);
+        var round = new Vector2(-outward.Y, outward.X);
+        // Back towards the circle's radius as it walks round it.
+        var direction = round + outward * (SteerRadius - at.Length()) * 0.3f;
+        return new Vector3(Vector2.Normalize(direction), 0f);
+    }
+
+    private const float SteerRadius = 9f;
 
     protected override void Destroyed()
     {

@@ -20,13 +20,17 @@ namespace Velk.Tests.Journeys.CrowdBench;
 
 /// <summary>
 /// Measures a crowd battle: the crowd stage on auto play with the gauges and numbers over the field, headless with
-/// the draw list built and then drawn at 1280x720. Prints `name value` lines; the bench runs it, the suite does not.
+/// the draw list built and then drawn at 1920x1080. Prints `name value` lines; the bench runs it, the suite does not.
 /// </summary>
 public sealed class CrowdBenchJourney : Journey, IDisposable
 {
     private const int WarmUpFrames = 150;
     private const int MeasuredFrames = 900;
     private const int DrawnFrames = 60;
+
+    // Drawn at the size the game is played at.
+    private const int DrawnWidth = 1920;
+    private const int DrawnHeight = 1080;
 
     private readonly FieldSetUp setUp = new();
     private CrowdBattle? battle;
@@ -35,19 +39,22 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     public override bool InSuite => false;
 
+    public override (int width, int height) ScreenSize => (DrawnWidth, DrawnHeight);
+
     /// <summary>Where the figures go; the bench hands its own output.</summary>
     public static TextWriter Output { get; set; } = Console.Out;
 
     public override void Start(World world)
     {
         setUp.Start(world, new Vector3(CrowdStage.Side / 2f, 0, CrowdStage.Side / 2f));
-        setUp.Load<MasterAsset>(FieldStage.ClientAssets);
+        setUp.Load<MasterAsset>(CrowdStage.ClientAssets());
         setUp.Load<MasterObject>(CrowdStage.ClientObjects);
         setUp.Load<MasterQuest>(FieldStage.ClientQuests);
         setUp.Load<MasterCharacterSpecialAttack>(FieldStage.ClientSpecialAttacks);
         setUp.Load<MasterWeapon>(FieldStage.ClientWeapons);
         setUp.Load<MasterHitEffect>(FieldStage.ClientHitEffects);
         setUp.Load<MasterMilitaryProjectile>(CrowdStage.ClientProjectiles);
+        setUp.Load<MasterSpawnPoint>(CrowdStage.ClientSpawnPoints);
     }
 
     private static MapEngine Engine => MapEngine.SharedInstance();
@@ -107,7 +114,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             }
         );
         yield return new("a fight of the crowd, headless with the draw list built", () => Headless(game));
-        yield return new("the crowd drawn at 1280x720, and the floor", () => Drawn(game));
+        yield return new("the crowd drawn at 1920x1080, and the floor", () => Drawn(game));
         yield return new("the crowd battle as a player sees it", () => game.Shot("crowd"));
         if (Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1")
             yield return new("what a crowd frame allocates, by type", () => Allocations(game));
@@ -123,6 +130,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         var allocated = 0L;
         battle!.SimulationTicks = battle.MapTicks = battle.HudTicks = 0;
         var gen2 = GC.CollectionCount(2);
+        var killsBefore = battle.Kills;
         var framesTicks = 0L;
         for (var f = 0; f < MeasuredFrames; f++)
         {
@@ -150,6 +158,8 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Print("battle_live_objects_min", live);
         Print("battle_soldiers_on_screen_max", onScreen);
         Print("battle_projectiles_in_flight_max", projectiles);
+        // Every one of them fell and was sent again by a spawn point while the live count held.
+        Print("battle_soldiers_fallen", battle.Kills - killsBefore);
         Print("battle_frame_median_ms", median);
         Print("battle_frame_p99_ms", p99);
         Print("battle_simulation_ms_per_frame", battle.SimulationTicks * 1000.0 / Stopwatch.Frequency / MeasuredFrames);
@@ -176,7 +186,7 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
 
     private static void Drawn(JourneyDriver game)
     {
-        using var capture = new OffscreenCapture(1280, 720);
+        using var capture = new OffscreenCapture(DrawnWidth, DrawnHeight);
         var host = game.Host;
         // First uses upload meshes and compile programs; leave them out.
         for (var i = 0; i < 10; i++)
@@ -224,27 +234,27 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
     /// </summary>
     private static DrawList FloorList(int triangles)
     {
-        var list = new DrawList { ScreenWidth = 1280, ScreenHeight = 720 };
+        var list = new DrawList { ScreenWidth = DrawnWidth, ScreenHeight = DrawnHeight };
         var pass = list.AddPass();
-        pass.Viewport = new PixelRect(0, 0, 1280, 720);
+        pass.Viewport = new PixelRect(0, 0, DrawnWidth, DrawnHeight);
         pass.Clear = ClearFlags.Color;
-        pass.Projection = Matrix4x4.CreateOrthographicOffCenter(0, 1280, 0, 720, -1000, 1000);
+        pass.Projection = Matrix4x4.CreateOrthographicOffCenter(0, DrawnWidth, 0, DrawnHeight, -1000, 1000);
         var extra = Math.Max(0, triangles - 2);
         var vertices = list.AllocateVertices(4 + extra * 3, out var firstVertex);
         var indices = list.AllocateIndices(6 + extra * 3, out var firstIndex);
         var white = 0xFFFFFFFFu;
         vertices[0] = new Vertex2D(new Vector3(0, 0, 0), Vector2.Zero, 0xFF4A8A6Eu);
-        vertices[1] = new Vertex2D(new Vector3(1280, 0, 0), Vector2.UnitX, 0xFF4A8A6Eu);
-        vertices[2] = new Vertex2D(new Vector3(1280, 720, 0), Vector2.One, 0xFF4A8A6Eu);
-        vertices[3] = new Vertex2D(new Vector3(0, 720, 0), new Vector2(0, 1), 0xFF4A8A6Eu);
+        vertices[1] = new Vertex2D(new Vector3(DrawnWidth, 0, 0), Vector2.UnitX, 0xFF4A8A6Eu);
+        vertices[2] = new Vertex2D(new Vector3(DrawnWidth, DrawnHeight, 0), Vector2.One, 0xFF4A8A6Eu);
+        vertices[3] = new Vertex2D(new Vector3(0, DrawnHeight, 0), new Vector2(0, 1), 0xFF4A8A6Eu);
         ReadOnlySpan<int> quad = [0, 1, 2, 0, 2, 3];
         for (var i = 0; i < 6; i++)
             indices[i] = firstVertex + quad[i];
         for (var t = 0; t < extra; t++)
         {
             // Small triangles spread over the screen, as a crowd's are.
-            var x = t * 37 % 1270;
-            var y = t * 53 % 710;
+            var x = t * 37 % (DrawnWidth - 10);
+            var y = t * 53 % (DrawnHeight - 10);
             var v = 4 + t * 3;
             vertices[v] = new Vertex2D(new Vector3(x, y, 0), Vector2.Zero, white);
             vertices[v + 1] = new Vertex2D(new Vector3(x + 8, y, 0), Vector2.UnitX, white);

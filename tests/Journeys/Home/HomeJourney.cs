@@ -337,6 +337,41 @@ public sealed partial class HomeJourney : NewPlayerJourney
             }
         );
         yield return new(
+            "the menu's satchel lists what is held by tab, and a held thing opens its page",
+            () =>
+            {
+                game.WaitUntil(() => Idle, "home settling");
+                game.Frames(30);
+                game.Tap("openMenu");
+                game.WaitUntil(() => IsActive(Dialog(null)), "the home menu");
+                game.Frames(10);
+                game.Tap("openItem");
+                game.WaitUntil(() => Dialog(null)?.ItemList is { } list && IsActive(Dialog(null)), "the satchel");
+                game.Frames(10);
+                var satchel = Dialog(null)!.ItemList!;
+                Expect(satchel.shownType == ModalWindowLItemListWidget.ItemType.Consume, "it opens on the supplies");
+                Expect(!satchel.tabMenu.eventTab.onTab.ActiveSelf, "the event tab stays hidden without events");
+                game.Shot("satchel supplies");
+                game.Tap("upgradeTab");
+                game.Frames(10);
+                Expect(satchel.shownType == ModalWindowLItemListWidget.ItemType.Upgrade, "the upgrade tab shows");
+                game.Shot("satchel materials");
+                var row = satchel.listMenu.itemList.FirstOrDefault(r => r.SceneObject.ActiveInHierarchy);
+                if (row is not null)
+                {
+                    game.TapAt(row.itemName.SceneObject.GetComponent<RectTransform>()!.WorldRect.Center);
+                    game.WaitUntil(() => IsActive(Dialog(UIItemData.DetailInstance)), "the held thing's page");
+                    game.Frames(10);
+                    game.Shot("a material's page");
+                    game.Tap("decideButton");
+                    game.WaitUntil(() => Dialog(UIItemData.DetailInstance) is null, "the page closing");
+                }
+                game.PressBack();
+                game.WaitUntil(() => Dialog(null) is null, "the satchel closing");
+                WaitForHome(game);
+            }
+        );
+        yield return new(
             "for a player in the middle of the tutorial a locked feature explains itself",
             () =>
             {

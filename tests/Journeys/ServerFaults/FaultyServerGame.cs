@@ -42,7 +42,11 @@ public abstract class FaultyServerGame : Journey, IDisposable
         BeforeBoot();
         server = GameServer
             .StartAsync(
-                ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).WithFaults(Faults).WithRecorder(recorder)
+                ServerSetup
+                    .Options(data.Root, port: 0, IPAddress.Loopback)
+                    .ForTests()
+                    .WithFaults(Faults)
+                    .WithRecorder(recorder)
             )
             .GetAwaiter()
             .GetResult();

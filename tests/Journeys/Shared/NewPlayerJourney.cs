@@ -54,6 +54,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             .StartAsync(
                 ServerSetup
                     .Options(data.Root, port: 0, IPAddress.Loopback)
+                    .ForTests()
                     .WithFaults(Faults)
                     .WithDice(Dice)
                     .WithRecorder(recorder) with

@@ -48,7 +48,7 @@ public sealed partial class WeaponsJourney
         game.Frames(20);
         Expect(capped.masterWeaponId == 20002002 && capped.level == 1, "the sword took its next form at level 1");
         game.Shot("evolution added a skill");
-        game.Tap("okButton");
+        game.Tap("decideButton");
         game.Frames(30);
         WaitAnswered(game);
         GoHome(game);
@@ -131,6 +131,42 @@ public sealed partial class WeaponsJourney
         GoHome(game);
     }
 
+    // The server turns the sale down: it is said, no result or total is shown, and coins and weapons stay.
+    private void RefusedSale(JourneyDriver game, WeaponSaleListController sale)
+    {
+        var weapon = sale.weaponIconList.GetDataList().First(w => !w.my.IsProtected());
+        var (coins, count) = (Player.sc.amount, Player.weaponCollection.collection.Count);
+        TapObject(game, NodeOf(sale.weaponIconList, x => x.id == weapon.id).SceneObject);
+        game.Frames(4);
+        Faults.Refuse("player/weapon/sell", Velk.Server.ErrorCode.WEAPON_INVALID);
+        game.Tap("decide");
+        game.WaitUntil(() => IsActive(Dialog()), "the sale confirm");
+        game.Frames(20);
+        game.Tap("yes");
+        game.Frames(10);
+        if (IsActive(Dialog(ModalWindowTypeXController.RareConfirmInstance)))
+            game.Tap("decideButton");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    IsActive(Dialog())
+                    && Dialog()!.Body<Velk.Service.Brisal.ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)
+                        is { SceneObject.ActiveInHierarchy: true }
+                ),
+            "the refusal",
+            ServerFrames
+        );
+        game.Frames(20);
+        game.Shot("sale refused");
+        Faults.Refuse("player/weapon/sell", Velk.Server.ErrorCode.NONE);
+        Expect(
+            (Player.sc.amount, Player.weaponCollection.collection.Count) == (coins, count),
+            "the refused sale paid nothing and kept the weapon"
+        );
+        game.Tap("decideButton");
+        game.Frames(20);
+    }
+
     private static ModalWindowMController? AwakeDialog(string? instance = null) =>
         UIManager.instance.GetView(ModalWindowMController.ViewName, instance) as ModalWindowMController;
 
@@ -152,13 +188,14 @@ public sealed partial class WeaponsJourney
         Expect(main.awakeToMasterWeaponId == form, "the form is chosen");
     }
 
-    private static void Sell(JourneyDriver game)
+    private void Sell(JourneyDriver game)
     {
         OpenPartyMenu(game);
         game.Tap("goWeaponSale");
         WaitHub(game, State.WeaponSellList, "the sale list");
         var sale = Hub!.WeaponSaleView!;
         game.Shot("weapon sale list");
+        RefusedSale(game, sale);
         var free = sale.weaponIconList.GetDataList().Where(w => !w.my.IsProtected()).Take(3).ToList();
         foreach (var w in free)
         {

@@ -31,6 +31,7 @@ public sealed partial class WeaponsJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return new("the save holds what a run of won battles brought home", () => Seed(game));
+        yield return new("an accessory's page names the hero it suits", () => AccessoryPage(game));
         yield return new("home's party menu opens the weapon upgrade list", () => OpenUpgradeList(game));
         yield return new("a weapon's page turns its model once in 20 s and protects it", () => DetailAndProtect(game));
         yield return new(
@@ -41,6 +42,7 @@ public sealed partial class WeaponsJourney : NewPlayerJourney
         yield return new("a weapon at its level cap evolves; a short one says why", () => Evolve(game));
         yield return new("awakening, then a change of form", () => Awaken(game));
         yield return new("a sale pays exactly the total shown and the badges stay 1, 2, 3", () => Sell(game));
+        yield return new("equipping a weapon another hero holds asks twice and swaps", () => SwapOnDeckScreen(game));
     }
 
     private static bool HubIn(CharacterDeckScene.State state) =>

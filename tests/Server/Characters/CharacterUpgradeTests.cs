@@ -102,6 +102,32 @@ public sealed class CharacterUpgradeTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_new_characters_passive_skill_rises_from_level_one_in_its_masters_slot()
+    {
+        var home = await HomeState.GetAsync(client);
+        var hero = home.CharacterOf(10001020);
+        Assert.Equal("[1,1,1]", hero["passiveSkillLevels"]!.ToJsonString());
+        var id = (int)hero["id"]!;
+
+        var reply = await client.SendAsync(
+            "player/character/enhance/passive/skill",
+            new()
+            {
+                ["characterId"] = id,
+                ["passiveSkillId"] = 10001021,
+                ["passiveSkillLevel"] = 2,
+                ["scBefore"] = home.Sc,
+                ["scAfter"] = home.Sc,
+            }
+        );
+
+        Assert.Equal(0, reply.Error);
+        var after = (await HomeState.GetAsync(client)).Character(id);
+        Assert.Equal("[2,1,1]", after["passiveSkillLevels"]!.ToJsonString());
+        Assert.Equal(10001021, (int)after["masterPassiveSkillIds"]![0]!);
+    }
+
+    [Fact]
     public async Task Equipping_a_held_weapon_swaps_it_with_its_holder()
     {
         var home = await HomeState.GetAsync(client);

@@ -9,7 +9,9 @@ namespace Velk.Tools.ContentBuild;
 /// shows each character's round icon, "charaIcon_&lt;asset&gt;" in the bundle "ui/charaicon/&lt;asset&gt;". Icons of
 /// the lists (helpers, decks, rewards) are named after the object's picture: "charaIcon_&lt;asset&gt;_icon" in
 /// "ui/charaicon/&lt;asset&gt;_icon"; the cards' upright pictures are "charaThumb_&lt;asset&gt;_art" in
-/// "ui/charathumb/&lt;asset&gt;_art", and the result pages' "charaThumb_&lt;asset&gt;" in "ui/charathumb/&lt;asset&gt;".
+/// "ui/charathumb/&lt;asset&gt;_art", and the result pages' "charaThumb_&lt;asset&gt;" in "ui/charathumb/&lt;asset&gt;". The growth
+/// screens show "charaStatus_&lt;picture&gt;" from "ui/charadetail/&lt;picture&gt;" and the face symbol "charaSymbol_&lt;picture&gt;"
+/// from "ui/charaface/&lt;picture&gt;", for both picture names of an object.
 /// </summary>
 public static class CutinArtBundles
 {
@@ -18,6 +20,8 @@ public static class CutinArtBundles
     private const string IconPrefix = "charaIcon_";
     private const string ThumbPrefix = "charaThumb_";
     private const string IconSuffix = "_icon";
+    private const string StatusPrefix = "charaStatus_";
+    private const string SymbolPrefix = "charaSymbol_";
 
     public static IEnumerable<DeliveryBundles.Planned> Plan(ContentContext context)
     {
@@ -37,6 +41,18 @@ public static class CutinArtBundles
         foreach (var art in arts)
             if (Portrait(portraits, art[..^Suffix.Length]) is { } portrait)
                 yield return Picture(context, "ui/characutin/", SpritePrefix, art, portrait, framed: false);
+        // The growth screens' status picture and face symbol, under both of an object's picture names.
+        var icons = PortraitBundles.PictureNames(context, "TextureAssetName", IconSuffix);
+        foreach (
+            var (name, asset) in icons
+                .Select(i => (i, i[..^IconSuffix.Length]))
+                .Concat(arts.Select(a => (a, a[..^Suffix.Length])))
+        )
+            if (Portrait(portraits, asset) is { } portrait)
+            {
+                yield return Picture(context, "ui/charadetail/", StatusPrefix, name, portrait, framed: false);
+                yield return Picture(context, "ui/charaface/", SymbolPrefix, name, portrait, framed: true);
+            }
     }
 
     /// <summary>The bundle "&lt;folder&gt;&lt;name&gt;" holding the one sprite "&lt;prefix&gt;&lt;name&gt;"; a framed one has its backdrop.</summary>

@@ -28,3 +28,29 @@ public sealed partial class ModalWindowTypeXController
             }
         );
 }
+
+public sealed partial class ModalWindowTypeXController
+{
+    private static readonly DialogKindInfo charaStatusDetailKind = Kind(
+        ModalWindowTypeX.CharacterStatus,
+        new(
+            ModalWindowSCharaStatusDetailWidget.TemplateName,
+            typeof(ModalWindowSCharaStatusDetailWidget),
+            "ui_chara_status_detail_title"
+        )
+    );
+
+    /// <summary>A hero's stats taken apart at its level and its weapon's; the close button closes.</summary>
+    public void SetCharaStatusDetailMode(
+        Master.Object.Element masterObject,
+        int level,
+        int masterWeaponId,
+        int weaponLevel
+    ) =>
+        OpenKind<ModalWindowSCharaStatusDetailWidget>(
+            ModalWindowTypeX.CharacterStatus,
+            null,
+            null,
+            body => body.Init(masterObject, level, masterWeaponId, weaponLevel)
+        );
+}

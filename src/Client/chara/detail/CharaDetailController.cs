@@ -10,7 +10,7 @@ namespace Velk.Service.Pellimor;
 /// The full-screen page of one character: its standing picture on the painted garage, and its status, skills and
 /// weapon, turned between two pages. Screens open it through <see cref="UIUtility.ShowCharaDetail"/> and the like.
 /// </summary>
-public sealed class CharaDetailController : PellimorViewController
+public sealed partial class CharaDetailController : PellimorViewController
 {
     public const string ViewName = "charaDetail";
 
@@ -31,6 +31,12 @@ public sealed class CharaDetailController : PellimorViewController
 
     [Bound]
     public CommonButtonWidget skillInfoButton = null!;
+
+    [Bound]
+    public CommonButtonWidget correlationButton = null!;
+
+    [Bound]
+    public CommonButtonWidget statusDetailButton = null!;
 
     public Animator? animator;
 
@@ -88,9 +94,13 @@ public sealed class CharaDetailController : PellimorViewController
         GoBackWith(onFinish);
     }
 
-    /// <summary>A helper's character, as its owner lent it.</summary>
+    /// <summary>A helper's character as it fights beside the party, capped as the helper list shows it.</summary>
     public void InitForHelper(Helper helper, Action? onFinish) =>
-        Init(helper.character, helper.character.weapon, onFinish);
+        Init(
+            HelperLevelCap.AsItFights(helper.character, HelperListController.PartyLevel()),
+            helper.character.weapon,
+            onFinish
+        );
 
     /// <summary>A character not yet owned, as it would arrive: level 1 with its own weapon.</summary>
     public void InitRewardCharacter(int masterObjectId, int luckLevel, Action? onFinish)
@@ -123,6 +133,7 @@ public sealed class CharaDetailController : PellimorViewController
             frame.SetViewMode(mode);
         previousFrameMode = null;
         Character = null;
+        TeardownModel();
         SceneObject.SetActive(false);
     }
 
@@ -141,6 +152,21 @@ public sealed class CharaDetailController : PellimorViewController
             ModalWindowTypeXController
                 .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
                 ?.SetCharaSkillDetailMode(chara, null);
+        correlationButton.button.onUpAction = () =>
+        {
+            if (chara.masterObject is { } row)
+                ModalWindowTypeXController
+                    .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
+                    ?.SetCorrelationListMode(row, null);
+        };
+        // The breakdown is taken at the hero's level and its weapon's, as the page shows them.
+        statusDetailButton.button.onUpAction = () =>
+        {
+            if (chara.masterObject is { } row)
+                ModalWindowTypeXController
+                    .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
+                    ?.SetCharaStatusDetailMode(row, chara.level, weapon?.masterWeapon?.id ?? 0, weapon?.level ?? 1);
+        };
         var asset = MasterObject.GetTextureAssetName(chara.masterObject?.id ?? 0) ?? "";
         pose.SetImageName("charaPose_" + asset);
         pose.LoadAssetBundleImageWithLoading("charaPose_" + asset, UIUtility.GetUICharacterPoseAssetBundlePath(asset));
@@ -150,6 +176,10 @@ public sealed class CharaDetailController : PellimorViewController
             weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
         showingSkills = false;
         ShowPage();
+        SetupCharacterModel(chara.masterObject?.id ?? 0, weapon?.masterWeapon?.id ?? 0);
+        InitializePinchRect();
+        InitViewMode();
+        switch2d3d.button.onUpAction = ToggleViewMode;
     }
 
     private void TurnPage()

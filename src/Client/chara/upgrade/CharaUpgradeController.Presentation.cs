@@ -94,16 +94,23 @@ public sealed partial class CharaUpgradeController
             ? [.. character.my.GetMasterPassiveSkills().Where(s => !savedPassiveSkills.ContainsKey(s.id))]
             : [];
 
+    public const string EvolveInstance = "charaEvolve";
+    public const string MessageInstance = "message";
+    public const string SkillAddedInstance = "skill_added";
+    public const int SecondConfirmOrder = 9022;
+
+    /// <summary>After the evolution's presentation: announces only the skills the evolution added.</summary>
     public void OnFinishEvolveAnimation()
     {
         var added = NewPassiveSkills();
-        if (added.Count == 0 || character is not { } chara)
+        if (added.Count == 0)
         {
             OnEvolveDone();
             return;
         }
-        // TODO(character-skills): the "skill_added" dialog listing only the skills just added.
-        OnEvolveDone();
+        CharacterDeckScene
+            .OpenDialog(SkillAddedInstance)
+            ?.SetCharaSkillAddedMode(added.Select(s => s.id), OnEvolveDone);
     }
 
     private void OnEvolveDone()
@@ -116,9 +123,36 @@ public sealed partial class CharaUpgradeController
         SavePassiveSkills();
     }
 
-    private void ShowCharaEvolution()
+    // TODO(tutorial): tip 22 before the first evolution's confirmation while ShouldShowTips(22).
+    private void ShowCharaEvolution() => ShowCharaEvolutionConfirmWindow();
+
+    /// <summary>Evolving asks twice: the confirmation with its figures, then a plain yes or no above it.</summary>
+    public void ShowCharaEvolutionConfirmWindow()
     {
-        // TODO(character-evolution): the two confirmations and the evolution performance.
+        ShowOKButton(false);
+        if (character is not { } chara)
+            return;
+        CharacterDeckScene
+            .OpenDialog(EvolveInstance)
+            ?.SetCharaEvolutionConfirmMode(
+                chara,
+                () =>
+                {
+                    var second = CharacterDeckScene.OpenDialog(MessageInstance);
+                    if (second?.canvas is { } canvas)
+                        canvas.SortingOrder = SecondConfirmOrder;
+                    second?.SetMessageYesNoMode(
+                        MasterText.Localize("ui_modal_chara_evolution_confirm_title"),
+                        MasterText.Localize("ui_chara_evolution_confirm_description"),
+                        () =>
+                        {
+                            SavePassiveSkills();
+                            onEvolve?.Invoke();
+                        },
+                        () => { }
+                    );
+                }
+            );
     }
 
     public const string AwakeInstance = "charaAwake";

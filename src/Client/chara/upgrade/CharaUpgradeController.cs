@@ -80,8 +80,7 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
             ShowCharaAwakeConfirmWindow(Player.CharacterParameter.SpCharge);
         statusWidget.criEvolveButton.button.onUpAction = () =>
             ShowCharaAwakeConfirmWindow(Player.CharacterParameter.Critical);
-        // TODO(character-evolution): enabled while the master row names a next form, once evolving is built.
-        evolve.SetUsable(false);
+        evolve.SetUsable((chara.masterObject?.evolveToMasterObjectId ?? 0) >= 1);
         switchSkill.SceneObject.SetActive(true);
         ShowExecuteButton();
         ShowSkipButton(false);

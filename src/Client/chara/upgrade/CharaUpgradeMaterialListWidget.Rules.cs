@@ -18,33 +18,35 @@ public sealed partial class CharaUpgradeMaterialListWidget
     /// <summary>One more of the material; a newly chosen one takes the next selection number.</summary>
     public void AddComposeMaterial(IMaterial material)
     {
-        if (!CanAddComposeMaterial(composeMaterialsDic))
-            return;
-        var chosen = composeMaterialsDic[material];
-        if (chosen.consumption == 0)
-            chosen = chosen with
-            {
-                number = composeMaterialsDic.Values.Select(m => m.number).DefaultIfEmpty(0).Max() + 1,
-            };
-        if (chosen.consumption < material.quantity)
-            chosen = chosen with { consumption = chosen.consumption + 1 };
-        composeMaterialsDic[material] = chosen;
+        Add(composeMaterialsDic, material);
         UpdateRequiredScNum();
         UpdateDecideButton();
         CalculateLevelAfterCompose();
     }
 
-    /// <summary>A material no longer chosen gives up its number, and the later ones close the gap.</summary>
-    public void SetMaterialNumber(IMaterial material)
+    /// <summary>The rule of one more: none past nine kinds, and no more than is held.</summary>
+    public static void Add(Dictionary<IMaterial, CharaComposeMaterial> map, IMaterial material)
     {
-        var number = composeMaterialsDic[material].number;
-        foreach (var other in composeMaterialsDic.Keys.ToList())
-            if (composeMaterialsDic[other].number > number)
-                composeMaterialsDic[other] = composeMaterialsDic[other] with
-                {
-                    number = composeMaterialsDic[other].number - 1,
-                };
-        composeMaterialsDic[material] = composeMaterialsDic[material] with { number = 0 };
+        if (!CanAddComposeMaterial(map))
+            return;
+        var chosen = map[material];
+        if (chosen.consumption == 0)
+            chosen = chosen with { number = map.Values.Select(m => m.number).DefaultIfEmpty(0).Max() + 1 };
+        if (chosen.consumption < material.quantity)
+            chosen = chosen with { consumption = chosen.consumption + 1 };
+        map[material] = chosen;
+    }
+
+    public void SetMaterialNumber(IMaterial material) => Renumber(composeMaterialsDic, material);
+
+    /// <summary>A material no longer chosen gives up its number, and the later ones close the gap.</summary>
+    public static void Renumber(Dictionary<IMaterial, CharaComposeMaterial> map, IMaterial material)
+    {
+        var number = map[material].number;
+        foreach (var other in map.Keys.ToList())
+            if (map[other].number > number)
+                map[other] = map[other] with { number = map[other].number - 1 };
+        map[material] = map[material] with { number = 0 };
     }
 
     /// <summary>After ten single steps a hold jumps to the count that fills the curve, within the stock.</summary>

@@ -61,8 +61,8 @@ public static class PellimorConstants
     public static string HARROMILL_URL_FAQ_INHERITANCE => SERVER_URL + "help/migration/index.html";
     public static string HARROMILL_URL_POLICY_APPLE => SERVER_URL + "legal/terms_of_service.html";
     public static string HARROMILL_URL_POLICY_GOOGLE => SERVER_URL + "legal/terms_of_service.html";
-    public static string HARROMILL_URL_PRIVACY_APPLE => SERVER_URL + "legal/terms_of_service.html";
-    public static string HARROMILL_URL_PRIVACY_GOOGLE => SERVER_URL + "legal/terms_of_service.html";
+    public static string HARROMILL_URL_PRIVACY_APPLE => SERVER_URL + "legal/privacy/";
+    public static string HARROMILL_URL_PRIVACY_GOOGLE => SERVER_URL + "legal/privacy/";
     public static string HARROMILL_URL_TERMS_APPLE => SERVER_URL + "legal/terms_of_service.html";
     public static string HARROMILL_URL_TERMS_GOOGLE => SERVER_URL + "legal/terms_of_service.html";
     public static string HARROMILL_URL_AOS_APPLE => SERVER_URL + "legal/specified_commercial_transactions.html";

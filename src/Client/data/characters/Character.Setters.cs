@@ -55,6 +55,14 @@ public partial class Character
         masterEnhancement = MasterCharacterEnhancement.Get(id);
     }
 
+    /// <summary>A copy of this record at another level with its stats as they are; the copy's setters change it alone.</summary>
+    public Character CopyAtLevel(int shownLevel)
+    {
+        var copy = (Character)MemberwiseClone();
+        copy.level = shownLevel;
+        return copy;
+    }
+
     /// <summary>Stores the level and recomputes the five stats with their current parameter levels.</summary>
     public void SetLevel(int level)
     {

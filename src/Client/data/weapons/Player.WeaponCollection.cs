@@ -78,7 +78,13 @@ public sealed partial class Player
 
         public void Sell(Weapons weapons) => Sell(weapons, []);
 
-        public void Sell(Weapons weapons, Materials weaponMaterials)
+        public void Sell(Weapons weapons, Materials weaponMaterials) => Sell(weapons, weaponMaterials, null);
+
+        /// <summary>
+        /// Sells, and tells <paramref name="onAnswered"/> whether the server kept the sale; a refused sale reports
+        /// only once the holdings are back from the server.
+        /// </summary>
+        public void Sell(Weapons weapons, Materials weaponMaterials, Action<bool>? onAnswered)
         {
             if (CanSell(weapons, weaponMaterials) != ErrorCode.Ok)
                 throw new PellimorException("cannot sell weapons");
@@ -100,7 +106,15 @@ public sealed partial class Player
             }
             player.sc.Add(amount);
             command.UpdateAfter();
-            command.onReceiveResponse = response => player.OnWeaponCommandAnswered(response);
+            command.onReceiveResponse = response =>
+            {
+                if (response.success)
+                    onAnswered?.Invoke(true);
+                else if (onAnswered is null)
+                    player.OnWeaponCommandAnswered(response);
+                else
+                    player.OnWeaponCommandAnswered(response, () => onAnswered(false));
+            };
             Send(command);
         }
     }

@@ -7,8 +7,8 @@ using Velk.Service.Pellimor.Master;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// A character card of the change confirmations: the character's own stats, and beside them what its weapon adds,
-/// each with its sign.
+/// A character card of the change confirmations: the stats as the deck card behind it shows them, weapon included,
+/// and beside them the weapon's share, each with its sign.
 /// </summary>
 public sealed class UICharaChangeConfirmCharaStatusUnit : CommonLordStatusWidget
 {
@@ -29,7 +29,8 @@ public sealed class UICharaChangeConfirmCharaStatusUnit : CommonLordStatusWidget
 
     public void InitCard(int index, ICharacter? chara, IWeapon? weapon)
     {
-        Init(index, chara, weapon, false);
+        // The card behind the dialog counts the weapon in; the dialog said "160" where it said "220".
+        Init(index, chara, weapon);
         if (weapon is not null)
         {
             SetWeaponAttackPoint(weapon.attack);

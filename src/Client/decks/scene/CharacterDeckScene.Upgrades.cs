@@ -127,7 +127,12 @@ public sealed partial class CharacterDeckScene
             ShowCharacterUpgradeMaterialList,
             () => UpgradeCharacter(chara, screen.GetComposeMaterialDic(), () => AfterLevelUp(screen)),
             () => ExecuteCharacterAwake(chara, 0, screen.StartAwakeEffect),
-            null
+            () =>
+                FadeThrough(() =>
+                {
+                    PopBackAction();
+                    SetState(State.CharacterEvolve, 0);
+                })
         );
         // The first flip enters the skill state; later flips only swap the two views.
         screen.switchSkill.onUpAction = () =>
@@ -211,6 +216,78 @@ public sealed partial class CharacterDeckScene
             RemoveSkillUpgradeView();
         };
         RegisterOnBack(back, false);
+    }
+
+    private EvolutionPerformanceController? evolutionPerformanceController;
+    private Action? evolveBack;
+
+    public EvolutionPerformanceController? EvolutionPerformanceView => evolutionPerformanceController;
+
+    /// <summary>The evolution's view: the English game has a layout of its own.</summary>
+    public static string EvolutionPerformanceViewName =>
+        Velk.Service.Brisal.LocalizeUtility.LocalizeTemplate(
+            EvolutionPerformanceController.ViewName,
+            en: true,
+            zh: false
+        );
+
+    private void ShowCharacterEvolve()
+    {
+        Manager?.GuardInput(true);
+        ClearView();
+        commonFrameController?.FadeOut();
+        if (evolutionPerformanceController is null)
+            evolutionPerformanceController =
+                UIManager.instance.AddView(EvolutionPerformanceViewName) as EvolutionPerformanceController;
+        if (charaUpgradeMaterialListController is { SceneObject.ActiveSelf: true } list)
+            list.SceneObject.SetActive(false);
+        if (evolutionPerformanceController is not { } performance || SelectedCharacter is not { } chara)
+        {
+            Manager?.GuardInput(false);
+            return;
+        }
+        if (performance.canvas is { } canvas)
+            canvas.SortingOrder = (int)UICanvasSortOrder.CharaEvolution;
+        var next = MasterObject.Get(chara.masterObject?.evolveToMasterObjectId ?? 0);
+        EvolveCharacter(chara);
+        if (next is not null)
+            performance.InitForCharacter(next);
+        Manager?.GuardInput(false);
+        cameraUI?.SceneObject.SetActive(false);
+        performance.skipButton.button.onUpAction = CharaEvolveCollback;
+        performance.tapArea.onUpAction = CharaEvolveCollback;
+        evolveBack = CharaEvolveCollback;
+        RegisterOnBack(evolveBack, false);
+    }
+
+    /// <summary>Ends the evolution's presentation and returns to the upgrade screen with the evolved hero.</summary>
+    public void CharaEvolveCollback()
+    {
+        if (evolutionPerformanceController is null)
+            return;
+        FadeThrough(() =>
+        {
+            if (evolveBack is not null)
+                RemoveBackAction(evolveBack);
+            evolveBack = null;
+            cameraUI?.SceneObject.SetActive(true);
+            SetState(State.CharacterUpgrade, 0);
+            commonFrameController?.FadeIn();
+            commonFrameController?.SetButtonTapEnable(true);
+            if (evolutionPerformanceController is { } performance)
+                UIManager.instance.RemoveView(performance);
+            evolutionPerformanceController = null;
+            charaUpgradeController?.OnFinishEvolveAnimation();
+            RemoveSkillUpgradeView();
+        });
+    }
+
+    public static void EvolveCharacter(ICharacter chara)
+    {
+        var e = chara.my.CanEvolve();
+        if (e != ErrorCode.Ok)
+            throw new PellimorException("Can not evolve:" + e);
+        chara.my.Evolve();
     }
 
     private void RemoveSkillUpgradeView()

@@ -72,6 +72,15 @@ public sealed partial class CharacterDeckScene
         }
     }
 
+    /// <summary>The frame's weapon buttons lead from any screen of the hub to the upgrade and sale lists.</summary>
+    private void WireFrameWeaponButtons()
+    {
+        if (commonFrameController is not { } frame)
+            return;
+        frame.goToWeaponUpgradeAction = () => SetStateNow(State.WeaponUpgradeList);
+        frame.goToWeaponSellAction = () => SetStateNow(State.WeaponSellList);
+    }
+
     private void OnWeaponRefused(ServerAPI.Error error)
     {
         OpenDialog(null)

@@ -126,6 +126,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
         Player.MyCharacter.Refused += OnUpgradeRefused;
         RegisterOnBack(OnBackScene, false);
         Player.WeaponCommandRefused += OnWeaponRefused;
+        WireFrameWeaponButtons();
         SetState(initializeState, 0);
         if (Manager?.transitionType == GameSceneManager.TransitionType.AlphaFade)
             currentViewController?.SceneObject.GetComponent<Animator>()?.Play("HideIdle", 0, 0f);
@@ -221,8 +222,7 @@ public sealed partial class CharacterDeckScene : BaseScene<CharacterDeckScene.St
                 ShowCharacterSkillUpgrade();
                 break;
             case State.CharacterEvolve:
-                // TODO(character-skills): the skill upgrade and evolution screens of these states.
-                Debug.LogError("undefined state. state =" + next);
+                ShowCharacterEvolve();
                 break;
             case State.WeaponUpgradeList:
             case State.WeaponUpgradeMain:

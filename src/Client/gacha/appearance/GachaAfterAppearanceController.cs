@@ -29,10 +29,15 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
     public const float WeaponGlowSeconds = 0.93333334f;
     public const string AddColorProperty = "_AddColor";
 
-    [Bound]
+    /// <summary>The layer the drawn weapon is drawn on, seen by its own camera alone.</summary>
+    public const int WeaponLayer = 27;
+
+    /// <summary>The main sequence, on the card's own widget, whose clip events drive the reveal.</summary>
+    [Bound("charaWidget")]
     public Animator animator = null!;
 
-    [Bound]
+    /// <summary>The rarity reveal, on the reveal's own widget.</summary>
+    [Bound("reraWidget")]
     public Animator rareAnimator = null!;
 
     [Bound(Optional = true)]
@@ -98,7 +103,8 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
     [Bound]
     public UIButton skipButton = null!;
 
-    [Bound]
+    /// <summary>The whole screen's tap; named apart from the tap overlay's own.</summary>
+    [Bound("gachaTapArea")]
     public UIButton tapArea = null!;
 
     [Bound(Optional = true)]
@@ -152,6 +158,12 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
             charaNames[i] = SceneObject.Transform.FindDeep("charaName" + i)?.SceneObject.GetComponent<UIText>();
         rarityWidgets.Clear();
         rarityWidgets.AddRange(SceneObject.GetComponentsInChildren<GachaAfterAppearanceWidget>(true));
+        if (weaponCamera is not null)
+        {
+            if (weaponCamera.Transform.Parent is { } space)
+                UIUtility.SetLayerRecursively(space.SceneObject, WeaponLayer);
+            weaponCamera.CullingMask = 1 << WeaponLayer;
+        }
     }
 
     private List<GameData.Gacha.Result> Shown =>
@@ -190,7 +202,7 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
         InitCommon();
         if (weaponCamera is not null && weaponRenderImage is not null)
         {
-            weaponRenderTexture = new RenderTexture(1920, 1080, "gachaWeaponRt");
+            weaponRenderTexture = GachaIndex3DCharacter.WindowSized(weaponCamera, "gachaWeaponRt");
             weaponCamera.Target = weaponRenderTexture;
             weaponRenderImage.Texture = weaponRenderTexture;
             weaponRenderImage.SceneObject.SetActive(true);

@@ -11,7 +11,12 @@ public static class GachaAssets
         (text, source) => Template.Parse(text.Text, source)
     );
 
-    public static Template? LoadTemplate(string bundle, string name) => templates.Get(bundle, name);
+    /// <summary>A template of the presentation; its particles use the effects' materials, made before it is read.</summary>
+    public static Template? LoadTemplate(string bundle, string name)
+    {
+        Map.EffectAssets.RegisterMaterials();
+        return templates.Get(bundle, name);
+    }
 
     /// <summary>Whether the delivery lists the bundle, so that asking for it does not log a missing asset.</summary>
     public static bool Exists(string bundle) =>

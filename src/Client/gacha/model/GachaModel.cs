@@ -27,8 +27,8 @@ public sealed partial class GachaModel : ObjectModel
     public const string PREFIX_ASSET_BUNDLE_PATH = "gacha/";
     public const int MultiplePlaces = 11;
 
-    [Bound]
-    public Animator animator = null!;
+    /// <summary>The circle's own animator, which plays its clips.</summary>
+    public Animator animator => SceneObject.GetComponent<Animator>()!;
 
     [Bound]
     public Transform spherePosition = null!;

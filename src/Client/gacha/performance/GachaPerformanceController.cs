@@ -78,6 +78,15 @@ public sealed partial class GachaPerformanceController : PellimorViewController
     /// <summary>What the last pooling asked for, in order; the tests read it.</summary>
     public List<string> PooledEffects { get; } = [];
 
+    public const string Background = "nbg_006_001";
+
+    protected override void Created()
+    {
+        base.Created();
+        if (background is not null)
+            background.Sprite = SpriteLookup.Find("Art/Backgrounds/" + Background);
+    }
+
     public static string GetAssetBundlePath(string name) =>
         PREFIX_ASSET_BUNDLE_PATH + name.ToLowerInvariant() + ".pack3d";
 
@@ -164,7 +173,8 @@ public sealed partial class GachaPerformanceController : PellimorViewController
         gachaPlayer = made.GetComponent<GachaModel>();
         if (gachaPlayer?.SceneObject.GetComponentInChildren<Camera>(true) is { } camera && sceneImage is not null)
         {
-            sceneTexture ??= new RenderTexture(1920, 1080, "gachaSceneRt");
+            camera.CullingMask = 1 << UIUtility.DefaultLayer;
+            sceneTexture ??= GachaIndex3DCharacter.WindowSized(camera, "gachaSceneRt");
             camera.Target = sceneTexture;
             sceneImage.Texture = sceneTexture;
         }

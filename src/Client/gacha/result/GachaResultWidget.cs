@@ -33,6 +33,8 @@ public sealed class GachaResultWidget : ModalWindowWidget
     {
         base.Created();
         ok.Clicked += () => onDecide?.Invoke();
+        if (ok.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = Master.MasterText.Localize("button_label_0001");
     }
 
     public void Init(GachaResult result, Action onDecide)

@@ -1,6 +1,6 @@
 namespace Velk.Service.Pellimor;
 
-/// <summary>Reopens the item list on home, as it was left for a ticket draw; the queue moves on at once.</summary>
+/// <summary>Reopens the item list on home, as it was left for a ticket draw; the queue moves on once it is open.</summary>
 public sealed class OpenItemEvent(int sceneBitFlag, int itemType, int visitType, Action? onClose, Action? onOpen)
     : UIEvent(sceneBitFlag, EventType.Cancellable)
 {
@@ -18,7 +18,14 @@ public sealed class OpenItemEvent(int sceneBitFlag, int itemType, int visitType,
     public override void Execute()
     {
         base.Execute();
-        // TODO(item-list): open "modalWindowTypeX" and SetItemListMode(itemType, visitType, onClose, onOpen).
+        (
+            Common.UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )?.SetItemListMode(
+            (ModalWindowLItemListWidget.ItemType)itemType,
+            (ModalWindowLItemListWidget.VisitType)visitType,
+            onClose,
+            onOpen
+        );
         SetFinish();
     }
 }

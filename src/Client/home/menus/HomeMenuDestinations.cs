@@ -65,8 +65,19 @@ public static class HomeMenuDestinations
         NotBuilt(menu.openRankup);
         // TODO(profile): the player profile dialog.
         NotBuilt(menu.openProfile);
-        // TODO(item-list): SetItemListMode(Consume, Menu, none, none).
-        NotBuilt(menu.openItem);
+        On(
+            menu.openItem,
+            closeThen(() =>
+                (
+                    Common.UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+                )?.SetItemListMode(
+                    ModalWindowLItemListWidget.ItemType.Consume,
+                    ModalWindowLItemListWidget.VisitType.Menu,
+                    null,
+                    null
+                )
+            )
+        );
         // TODO(presents): the present box dialog.
         NotBuilt(menu.openPresentBox, TutorialManager.FunctionType.PresentBox);
         // TODO(missions): the mission list.

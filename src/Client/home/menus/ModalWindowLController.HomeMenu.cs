@@ -26,6 +26,7 @@ public sealed partial class ModalWindowLController
                 menu.SetMissionBadgeNum(0);
                 menu.SetPresentBadageNum(0);
                 HomeMenuDestinations.Bind(menu, CloseThen);
+                menu.QuietenClosedPlaces();
             }
         );
     }

@@ -105,6 +105,18 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
         var english = LocalizeUtility.LanguageType == LanguageType.En;
         extraTextShop?.SetActive(!english);
         extraTextStory?.SetActive(!english);
+        QuietenClosedPlaces();
+    }
+
+    /// <summary>
+    /// The places not open yet, locked or still to come, step back as quiet wells: a grid of raised grey keys read as
+    /// a test panel, and hid the few places that are open.
+    /// </summary>
+    public void QuietenClosedPlaces()
+    {
+        foreach (var (button, _) in Captions())
+            if (button is { button.Interactable: false })
+                button.ShowLockedLook();
     }
 
     public static bool IsLockMenuButton(TutorialManager.FunctionType type) => !IsUnlocked(type);

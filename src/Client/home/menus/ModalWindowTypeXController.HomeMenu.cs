@@ -29,6 +29,7 @@ public sealed partial class ModalWindowTypeXController
                 // TODO(missions): fetch the mission total when Mission is unlocked and show it.
                 // TODO(presents): fetch the present count when PresentBox is unlocked and show it.
                 HomeMenuDestinations.Bind(menu, CloseThen);
+                menu.QuietenClosedPlaces();
             }
         );
     }

@@ -29,6 +29,10 @@ public sealed class UIHelperItem : Widget
     [Bound]
     public UIButton button = null!;
 
+    /// <summary>Whose character it is: the name is the character's, as on its page and in the story.</summary>
+    [Bound(Optional = true)]
+    public Text? ownerValue;
+
     [Bound]
     public Text levelValue = null!;
 
@@ -91,18 +95,25 @@ public sealed class UIHelperItem : Widget
         int Plus(Func<IWeapon, int> part) => weapon is null ? 0 : part(weapon);
 
         IsCapped = HelperLevelCap.IsCapped(deckLevel, chara.level);
-        ShownLevel = HelperLevelCap.ShownLevel(deckLevel, chara.level);
-        int Capped(int stat, int min) => HelperLevelCap.Stat(deckLevel, chara.level, stat, min);
+        var fights = HelperLevelCap.AsItFights(chara, deckLevel);
+        ShownLevel = fights.level;
 
-        // A name is the player's own words: it is shown as typed, never read as markup.
-        nameValue.Value = RichText.Escape(helper.name);
+        // One character, one name: the row calls it as its page and the story do; the lender's name, the player's
+        // own words, is shown as typed, never read as markup.
+        nameValue.Value = row is null ? RichText.Escape(helper.name) : MasterText.Localize(row.name);
+        if (ownerValue is not null)
+            ownerValue.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.Localize("helper_lent_by"),
+                RichText.Escape(helper.name)
+            );
         levelValue.Value = N(ShownLevel);
         levelValue.Color = IsCapped ? CappedColor : levelColor;
-        hpValue.Value = N(Capped(chara.hp, row?.hpMin ?? 0) + Plus(w => w.GetHPAtLevel(w.level)));
-        spValue.Value = N(Capped(chara.spCharge, row?.spChargeMin ?? 0) + Plus(w => w.GetSPCAtLevel(w.level)));
-        atkValue.Value = N(Capped(chara.attack, row?.attackMin ?? 0) + Plus(w => w.GetAttackAtLevel(w.level)));
-        defValue.Value = N(Capped(chara.defense, row?.defenseMin ?? 0) + Plus(w => w.GetDefenseAtLevel(w.level)));
-        criValue.Value = N(Capped(chara.critical, row?.criticalMin ?? 0) + Plus(w => w.GetCriticalAtLevel(w.level)));
+        hpValue.Value = N(fights.hp + Plus(w => w.GetHPAtLevel(w.level)));
+        spValue.Value = N(fights.spCharge + Plus(w => w.GetSPCAtLevel(w.level)));
+        atkValue.Value = N(fights.attack + Plus(w => w.GetAttackAtLevel(w.level)));
+        defValue.Value = N(fights.defense + Plus(w => w.GetDefenseAtLevel(w.level)));
+        criValue.Value = N(fights.critical + Plus(w => w.GetCriticalAtLevel(w.level)));
         var luckMax = MasterParameter.GetValue("chara_luck_max", 0);
         lukValue.Value = chara.luckLevel < luckMax ? N(chara.luckLevel) : MasterText.Localize("ui_max_text");
 

@@ -49,7 +49,8 @@ public sealed class SingleDifficultySelectWidget : Widget
         button.onClickAction += SetUpDifficultyLabel;
     }
 
-    public void SetUpDifficultyLabel() => difficultyLabel.Value = labelList[(int)currentDifficulty];
+    public void SetUpDifficultyLabel() =>
+        difficultyLabel.Value = MasterText.Localize(labelList[(int)currentDifficulty]);
 
     public void ChangeDifficulty(StoryPart.QuestModeDifficulty difficulty)
     {

@@ -136,7 +136,7 @@ public sealed partial class SingleStageDetailWidget
         }
         enemyLevel.Value =
             MasterText.Localize("singleEnemyLevelPrefix")
-            + "Lv."
+            + MasterText.Localize("level_short")
             + quest.stageLevel.ToString(CultureInfo.InvariantCulture);
         if (enemyRoutine is { IsDone: false } running)
             running.Stop();

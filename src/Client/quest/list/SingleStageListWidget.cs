@@ -14,8 +14,8 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class SingleStageListWidget : Widget
 {
-    public const string NormalLabel = "NORMAL";
-    public const string HardLabel = "HARD";
+    public const string NormalLabel = "quest_difficulty_normal";
+    public const string HardLabel = "quest_difficulty_hard";
     public const float SlideDistance = 120f;
     public const float SlideSeconds = 0.25f;
 
@@ -87,7 +87,7 @@ public sealed class SingleStageListWidget : Widget
     public void LoadEpisodes(Player.Chapter chapter, Action<int>? onTapAction, bool isHardMode)
     {
         InitQuestHeader(chapter);
-        difficulty.Value = isHardMode ? HardLabel : NormalLabel;
+        difficulty.Value = MasterText.Localize(isHardMode ? HardLabel : NormalLabel);
         foreach (var child in listContainer.Children.ToList())
             SceneObject.DestroyImmediate(child.SceneObject);
         latestEpisodeItem = null;

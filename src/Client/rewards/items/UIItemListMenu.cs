@@ -5,6 +5,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
+using Weapon = Velk.Service.Pellimor.Master.Weapon;
 
 namespace Velk.Service.Pellimor;
 
@@ -42,6 +43,56 @@ public sealed class UIItemListMenu : Component
             .ToList();
         Fill(kept.Count, (row, i) => row.Init(kept[i].masterItem!, kept[i].quantity, true));
     }
+
+    /// <summary>Upgrade materials by master item id, then the weapon parts in the order they are held.</summary>
+    public void InitForUpgrade()
+    {
+        var player = GameDataManager.Instance?.player;
+        var materials = Held(player?.materialCollection?.GetEnhanceMaterials());
+        IEnumerable<IWeaponMaterial> weapons = player?.weaponMaterialCollection is { } parts ? parts : [];
+        var keptParts = weapons
+            .Where(w => w.quantity > 0 && w.masterWeapon?.part is (int)Weapon.Part.Part or (int)Weapon.Part.PartSkill)
+            .ToList();
+        Fill(
+            materials.Count + keptParts.Count,
+            (row, i) =>
+            {
+                if (i < materials.Count)
+                    row.Init(materials[i].masterItem!, materials[i].quantity, false);
+                else
+                    row.Init(
+                        keptParts[i - materials.Count].masterWeapon!,
+                        keptParts[i - materials.Count].quantity,
+                        false
+                    );
+            }
+        );
+    }
+
+    /// <summary>Evolution materials by master item id.</summary>
+    public void InitForEvolve()
+    {
+        var kept = Held(GameDataManager.Instance?.player?.materialCollection?.GetEvolveMaterials());
+        Fill(kept.Count, (row, i) => row.Init(kept[i].masterItem!, kept[i].quantity, false));
+    }
+
+    /// <summary>Event items by master item id.</summary>
+    public void InitForEvent()
+    {
+        var player = GameDataManager.Instance?.player;
+        IEnumerable<IItem> held = player?.itemCollection is { } items ? items : [];
+        var kept = held.Where(i => i.quantity > 0 && i.masterItem is { type: (int)Item.Type.Event })
+            .OrderBy(i => i.masterItem!.id)
+            .ToList();
+        Fill(kept.Count, (row, i) => row.Init(kept[i].masterItem!, kept[i].quantity, false));
+    }
+
+    private static List<IMaterial> Held(IEnumerable<IMaterial>? materials) =>
+        [
+            .. (materials ?? [])
+                .Where(m => m.quantity > 0 && m.masterItem is { } row && row.type != (int)Item.Type.Event)
+                .OrderBy(m => m.masterItem!.id),
+        ];
 
     private void Fill(int count, Action<UIItemData, int> fill)
     {

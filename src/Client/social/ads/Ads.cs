@@ -54,6 +54,10 @@ public sealed class Ads : Component
 
     public static string AppTokenKey(SkuType region) => $"Platform.Attribution.{region}.AppToken";
 
+    /// <summary>Each store region's app token, as the installation's settings hold them.</summary>
+    public static IReadOnlyDictionary<SkuType, string> appToken_tbl =>
+        Enum.GetValues<SkuType>().ToDictionary(region => region, region => Store.GetString(AppTokenKey(region), ""));
+
     public static string TokenKey(SkuType region, CVID id) => $"Platform.Attribution.{region}.{id}";
 
     /// <summary>The conversions a store region reports: all milestones, and the consent answers outside Japan.</summary>
@@ -105,7 +109,7 @@ public sealed class Ads : Component
             return;
         var region = LocalizeUtility.Sku;
         table = TableOf(region);
-        Service?.Start(Store.GetString(AppTokenKey(region), ""), production: true);
+        Service?.Start(appToken_tbl[region], production: true);
         if (Service is { } service)
             service
                 .AdvertisingIdAsync()

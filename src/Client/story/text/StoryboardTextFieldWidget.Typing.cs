@@ -5,13 +5,14 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class StoryboardTextFieldWidget
 {
-    private void TypeInto(Text target)
+    private void TypeInto(Text target, bool markupTypes)
     {
         typing = target;
         toNextIndicator.SetActive(false);
         target.Value = currentDialogue;
         target.VisibleCharacters = 0;
-        var length = target.MarkupFreeLength;
+        // Counted with its markup, the line is all shown before the typing time is up, and the go-on mark waits.
+        var length = markupTypes ? currentDialogue.Length : target.MarkupFreeLength;
         typeTween = Tween
             .Value(SceneObject, 0f, length, typeSpeed * length, v => target.VisibleCharacters = (int)v)
             .OnComplete(FinishTyping);

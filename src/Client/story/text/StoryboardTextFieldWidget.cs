@@ -84,7 +84,7 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         else
             side = SpeakerSide.None;
         speakerSide = side;
-        Present(command, balloon == nameof(StoryCommands.DialogueShape.Think), addToLog);
+        Present(command, balloon == nameof(StoryCommands.DialogueShape.Think), addToLog, markupTypes: true);
     }
 
     /// <summary>A line of a five-place skit: "Normal" or "Shout" followed by the side code, or "Think".</summary>
@@ -97,7 +97,7 @@ public sealed partial class StoryboardTextFieldWidget : Widget
             SetCurrentSpeaker(GetSpeakerSide(balloon, "Shout"));
         else
             speakerSide = SpeakerSide.None;
-        Present(command, balloon == nameof(StoryCommands.DialogueShape.Think), addToLog);
+        Present(command, balloon == nameof(StoryCommands.DialogueShape.Think), addToLog, markupTypes: false);
     }
 
     public void SetCurrentSpeaker(SpeakerSide side)
@@ -123,7 +123,9 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         };
     }
 
-    private void Present(StoryData.StoryDataCommand command, bool thought, bool addToLog)
+    // A two-character skit's line types for as long as its text with its markup; a five-place skit's only for the
+    // characters the player reads.
+    private void Present(StoryData.StoryDataCommand command, bool thought, bool addToLog, bool markupTypes)
     {
         if (IsTyping)
             FinishTyping();
@@ -140,6 +142,6 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         namePlate.SetActive(!thought && currentSpeaker.Length > 0);
         monologueGO.SetActive(thought);
         characterDialogueGO.SetActive(!thought);
-        TypeInto(thought ? monologue : characterDialogue);
+        TypeInto(thought ? monologue : characterDialogue, markupTypes);
     }
 }

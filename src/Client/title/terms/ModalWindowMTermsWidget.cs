@@ -63,9 +63,13 @@ public sealed class ModalWindowMTermsWidget : ModalWindowWidget
 
     public static string PrivacyUrl => PellimorConstants.HARROMILL_URL_PRIVACY_GOOGLE;
 
-    public void OpenTerms() => World.Current.GetService<IHostServices>()?.OpenUrl(TermsUrl);
+    // The pages open in the game's own page dialog over the question, which stays for the answer; handed to the
+    // device's browser they showed nothing in the game.
+    public void OpenTerms() =>
+        Velk.Service.Pellimor.UIUtility.OpenWebView(MasterText.Localize("terms_open_terms"), TermsUrl, null);
 
-    public void OpenPrivacyPolicy() => World.Current.GetService<IHostServices>()?.OpenUrl(PrivacyUrl);
+    public void OpenPrivacyPolicy() =>
+        Velk.Service.Pellimor.UIUtility.OpenWebView(MasterText.Localize("terms_open_privacy"), PrivacyUrl, null);
 
     private static void Label(Button button, string text)
     {

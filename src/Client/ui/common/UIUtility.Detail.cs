@@ -12,6 +12,9 @@ public static partial class UIUtility
     public const int DefaultLayer = 0;
     public const int UILayer = 5;
 
+    /// <summary>The layer of a model shown inside a screen, which only that screen's own camera draws.</summary>
+    public const int UIOverlayObjectLayer = 26;
+
     private const float WideAspect = 16f / 9f;
     private const float WideFieldOfView = 30f;
 

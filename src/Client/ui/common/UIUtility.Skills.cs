@@ -12,7 +12,7 @@ public static partial class UIUtility
     private static string EmptySkill => MasterText.Localize("weapon_passive_skill_empty");
 
     private static string WithLevel(int level, string name) =>
-        string.Format(CultureInfo.InvariantCulture, "Lv.{0} {1}", level, name);
+        string.Format(CultureInfo.InvariantCulture, MasterText.Localize("skill_with_level"), level, name);
 
     private static string SkillName(int masterPassiveSkillId) =>
         MasterPassiveSkill.Get(masterPassiveSkillId) is { } skill ? MasterText.Localize(skill.name) : "";

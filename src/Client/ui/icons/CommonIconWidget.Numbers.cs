@@ -94,7 +94,7 @@ public sealed partial class CommonIconWidget
                 WeaponSortType.Defense => "DEF",
                 WeaponSortType.SpCharge => "SPC",
                 WeaponSortType.Critical => "CRI",
-                _ => "Lv.",
+                _ => MasterText.Localize("level_short"),
             },
             sortType != WeaponSortType.SkillNum
         );
@@ -109,7 +109,7 @@ public sealed partial class CommonIconWidget
                 CharaSortType.SpCharge => "SPC",
                 CharaSortType.Critical => "CRI",
                 CharaSortType.Luck => "LUC",
-                _ => "Lv.",
+                _ => MasterText.Localize("level_short"),
             },
             sortType != CharaSortType.SkillNum
         );

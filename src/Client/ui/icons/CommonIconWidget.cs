@@ -66,9 +66,6 @@ public sealed partial class CommonIconWidget : Widget
     [Bound(AwaitsFeature = "ui-motion")]
     public CanvasGroup? canvasGroup;
 
-    [Bound(AwaitsFeature = "icon-new-mark")]
-    public CanvasGroup? newIcon;
-
     [Bound(Optional = true)]
     public UIImage? elementIcon;
 

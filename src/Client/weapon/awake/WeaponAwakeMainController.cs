@@ -179,7 +179,11 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         errorDescription.Value = ReasonText(error, row.maxLevel);
         skillDescriptionAwaken.Value = row.GetAwakePassiveSkillDescription();
         if (MasterWeapon.Get(toMasterWeaponId) is not { } form)
+        {
+            // Nothing chosen yet: there is nothing to execute.
+            WeaponScreens.SetUsable(execute, false);
             return;
+        }
         requireScValue.Value = WeaponUpgradeMaterialWidget.CostText(form.awakeSc);
         akekeToWeaponName.Value = MasterText.Localize(form.name);
         skillDescription.Value = form.GetAwakePassiveSkillDescription();

@@ -47,7 +47,12 @@ public sealed class WeaponCategoryFilterBar : Widget
         foreach (var (button, bit, category) in Toggles)
         {
             button.onUpAction = () => onSwitch(bit);
-            if (Icon(button) is { } icon && CommonIconWidget.WeaponCategorySprite(category, false) is { } sprite)
+            if (Icon(button) is not { } icon)
+                continue;
+            // The content build's drawing of the kind first, the common atlas after, as the icons do.
+            if (SpriteLookup.Find(CommonIconWidget.WeaponCategoryArt(category)) is { } art)
+                icon.Sprite = art;
+            else if (CommonIconWidget.WeaponCategorySprite(category, false) is { } sprite)
                 icon.Initialize(ImagePath, sprite);
         }
     }

@@ -16,7 +16,7 @@ public sealed class WeaponModelStage : Component
     public const int StageLayer = 25;
     public const float TurnSeconds = 20f;
     public const int TextureSize = 1080;
-    public const float ModelDistance = 8f;
+    public const float ModelDistance = 6f;
     public static readonly Vector3 CameraPosition = new(-8.4f, 1.5f, 7.1f);
 
     private SceneObject? holder;
@@ -69,8 +69,9 @@ public sealed class WeaponModelStage : Component
         root = new SceneObject("root", holder!.Transform);
         root.Transform.LocalPosition = new Vector3(0, 0, -ModelDistance);
         display = UIWeapon.Create(root.Transform, masterWeaponId, StageLayer);
+        // The models are built with the blade along +z, towards the camera: tipped back, it stands upright.
         if (display.GetModelRotate() is { } rotate)
-            rotate.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
+            rotate.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, -MathF.PI / 2f, 0f);
         Place(display, row);
         return display;
     }
@@ -100,22 +101,22 @@ public sealed class WeaponModelStage : Component
         if (hands[0] is { } left)
         {
             left.Transform.LocalPosition = new(layout.leftPsitionX, layout.leftPsitionY, layout.leftPsitionZ);
-            left.Transform.LocalRotation = MathUtil.Euler(
-                layout.leftRotationX,
-                layout.leftRotationY,
-                layout.leftRotationZ
-            );
+            left.Transform.LocalRotation = LayoutTurn(layout.leftRotationX, layout.leftRotationY, layout.leftRotationZ);
         }
         if (hands[1] is { } right)
         {
             right.Transform.LocalPosition = new(layout.rightPsitionX, layout.rightPsitionY, layout.rightPsitionZ);
-            right.Transform.LocalRotation = MathUtil.Euler(
+            right.Transform.LocalRotation = LayoutTurn(
                 layout.rightRotationX,
                 layout.rightRotationY,
                 layout.rightRotationZ
             );
         }
     }
+
+    // A layout row's turn about the vertical is meant for the weapon standing upright; the pieces lie along z in
+    // their hands, so that turn is about their own length, which stays upright.
+    private static Quaternion LayoutTurn(float x, float y, float z) => MathUtil.Euler(x, z, y);
 
     public void DestroyModel()
     {

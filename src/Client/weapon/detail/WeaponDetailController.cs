@@ -73,6 +73,19 @@ public sealed class WeaponDetailController : PellimorViewController
     [Bound]
     public UIText skillRestValue = null!;
 
+    [Bound]
+    public SceneObject proper = null!;
+
+    [Bound]
+    public UIText properBuffDesc = null!;
+
+    [Bound]
+    public UIText properCharaName = null!;
+
+    [Bound]
+    public RectTransform iconParent = null!;
+
+    private CommonIconWidget? icon;
     private WeaponModelStage stage = null!;
 
     public WeaponModelStage Stage => stage;
@@ -126,6 +139,7 @@ public sealed class WeaponDetailController : PellimorViewController
         stage.modelDirection = 0f;
         stage.Setup(weaponImage, "weaponDetail");
         stage.Show(weapon.masterWeaponId);
+        SetProperCharacter(weapon.masterWeapon);
         var owned = weapon.IsMy();
         protection.SetActive(owned);
         if (owned)
@@ -134,6 +148,31 @@ public sealed class WeaponDetailController : PellimorViewController
             protectionOn.button.onUpAction = () => SwitchProtection(false);
             protectionOff.button.onUpAction = () => SwitchProtection(true);
         }
+    }
+
+    /// <summary>The hero an accessory suits: the hero's face and name when the player has them, else a locked face.</summary>
+    private void SetProperCharacter(Master.Weapon.Element row)
+    {
+        var assetId = row.category == (int)Master.Weapon.Category.Common ? row.properCharaMasterAssetID : 0;
+        if (assetId == 0 || MasterAsset.Get(assetId) is not { } asset)
+        {
+            proper.SetActive(false);
+            return;
+        }
+        proper.SetActive(true);
+        properBuffDesc.Value = MasterText.Localize("ui_proper_desc");
+        icon = UIUtility.CreateCommonIconForChara(iconParent, icon);
+        if (UIUtility.IsHaveCharacterByPersonID(asset.personId))
+        {
+            icon?.InitializeCharacterMasterAssetIDMode(assetId);
+            properCharaName.Value = MasterText.Localize(asset.name);
+        }
+        else
+        {
+            icon?.InitializeCharacterLockMode();
+            properCharaName.Value = "???";
+        }
+        icon?.DisableTap();
     }
 
     /// <summary>Shows the protection as <paramref name="flag"/> says, and protects or frees the weapon to match.</summary>

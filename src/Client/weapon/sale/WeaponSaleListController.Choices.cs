@@ -124,27 +124,44 @@ public sealed partial class WeaponSaleListController
     public void SellAndShow()
     {
         var total = GetTotalSellPrice();
-        var e = SellWeapon();
-        if (e != ErrorCode.Ok)
+        var e = SellWeapon(kept =>
         {
-            OpenDialog(null)
-                ?.SetMessageOKMode(
-                    MasterText.Localize("modal_title_weapon_refused"),
-                    MasterText.Localize("ui_weapon_sale_refused"),
-                    MasterText.Localize("button_label_0001"),
-                    Popup.PopupButtonType.Major,
-                    Refresh,
-                    Refresh
-                );
-            return;
-        }
+            GameSceneManager.Instance?.StopUnderCommunication();
+            if (kept)
+                ShowWeaponSaleResult(total);
+            else
+                ShowRefusal();
+        });
+        if (e == ErrorCode.Ok)
+            GameSceneManager.Instance?.PlayUnderCommunication(true);
+        else
+            ShowRefusal();
+    }
+
+    private void ShowWeaponSaleResult(int total)
+    {
         PellimorSoundEngine.Current?.Play(SaleSound);
         OpenDialog(null)?.SetWeaponSaleResultMode(total, null);
         selection.Clear();
         Refresh();
     }
 
-    public ErrorCode SellWeapon()
+    /// <summary>The sale did not happen: no result and no total, the choice drawn again from what is held.</summary>
+    private void ShowRefusal()
+    {
+        selection.Clear();
+        OpenDialog(null)
+            ?.SetMessageOKMode(
+                MasterText.Localize("modal_title_weapon_refused"),
+                MasterText.Localize("ui_weapon_sale_refused"),
+                MasterText.Localize("button_label_0001"),
+                Popup.PopupButtonType.Major,
+                Refresh,
+                Refresh
+            );
+    }
+
+    public ErrorCode SellWeapon(Action<bool>? onAnswered = null)
     {
         if (CurrentPlayer?.weaponCollection is not { } weapons)
             return ErrorCode.NotOwn;
@@ -156,7 +173,7 @@ public sealed partial class WeaponSaleListController
             Debug.LogWarning("can not sell weapon:" + e);
             return e;
         }
-        weapons.Sell(chosen, parts);
+        weapons.Sell(chosen, parts, onAnswered);
         return ErrorCode.Ok;
     }
 }

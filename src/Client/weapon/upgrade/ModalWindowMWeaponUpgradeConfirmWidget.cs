@@ -15,6 +15,7 @@ namespace Velk.Service.Pellimor;
 public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
 {
     public const string TemplateName = "modalWindowMWeaponUpgradeConfirm";
+    public const float IconScale = 0.7f;
 
     [Bound]
     public CommonButtonWidget yes = null!;
@@ -59,12 +60,14 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
     public UIText restExpValue = null!;
 
     public readonly List<CommonIconWidget> weaponIcons = [];
+    private readonly List<SceneObject> cells = [];
 
     public void Init(IWeapon weapon, IWeapon[] composeMaterials, IComposeWeaponMaterial[] parts)
     {
-        foreach (var icon in weaponIcons)
-            if (icon.IsAlive())
-                SceneObject.Destroy(icon.SceneObject);
+        foreach (var cell in cells)
+            if (cell.IsAlive())
+                SceneObject.Destroy(cell);
+        cells.Clear();
         weaponIcons.Clear();
         foreach (var part in parts)
             AddIcon(icon =>
@@ -95,12 +98,19 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
         SetExpGauge(weapon, expAfter);
     }
 
+    // Nine icons share one line of the dialog: each stands shrunk in a cell of its own.
     private void AddIcon(Action<CommonIconWidget> show)
     {
-        if (UIUtility.CreateCommonIconForWeapon(materials, null) is not { } icon)
+        var cell = new SceneObject("material", materials, ui: true);
+        if (UIUtility.CreateCommonIconForWeapon(cell.Transform, null) is not { } icon)
+        {
+            SceneObject.Destroy(cell);
             return;
+        }
         show(icon);
         icon.DisableTap();
+        icon.Transform.LocalScale = new System.Numerics.Vector3(IconScale);
+        cells.Add(cell);
         weaponIcons.Add(icon);
     }
 

@@ -15,8 +15,7 @@ public sealed class UIWeaponUpgradeMaterialFrame : Component
     [Bound]
     public CanvasGroup skillup = null!;
 
-    [Bound(AwaitsFeature = "weapon-frame-motion")]
-    public Animator? animator;
+    public Animator? animator => GetComponent<Animator>();
 }
 
 /// <summary>One of the three evolution item frames: the item, its name and the held against the needed count.</summary>

@@ -80,6 +80,8 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
     public void InitEvolveMode(IWeapon weapon, Action? onStartEvolve)
     {
         upgradeWeapon = weapon;
+        // The hub shows the evolution screen without its show clip, so it stands shown at once.
+        GetComponent<Animator>()?.Play("ShowIdle", 0, 0f);
         evolveTitle.SetActive(true);
         upgradeTitle.SetActive(false);
         materialWidget.weaponUpgradeOnWeapon = onWeaponWidget;

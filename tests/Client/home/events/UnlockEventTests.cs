@@ -30,6 +30,16 @@ public sealed class UnlockEventTests : IDisposable
             game.Frames();
     }
 
+    // An event that is over as soon as it runs.
+    private sealed class PassingEvent(int sceneBitFlag) : UIEvent(sceneBitFlag, EventType.Cancellable)
+    {
+        public override void Execute()
+        {
+            base.Execute();
+            SetFinish();
+        }
+    }
+
     private static ModalWindowTypeXController? Notice() =>
         UIManager.instance.GetView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController;
 
@@ -37,7 +47,7 @@ public sealed class UnlockEventTests : IDisposable
     public void An_unlock_notice_holds_the_back_key_until_read_and_then_lets_the_next_event_run()
     {
         var notice = new UnlockEvent(BrisalHomeScene.SceneMask, "Events Unlocked", "You can now take part.");
-        var next = new OpenItemEvent(BrisalHomeScene.SceneMask, OpenItemEvent.ITEM_TYPE_CONSUME, 0, null, null);
+        var next = new PassingEvent(BrisalHomeScene.SceneMask);
         events.Add(notice);
         events.Add(next);
 

@@ -80,6 +80,10 @@ public sealed class ModalWindowLHomeMenuWidgetTests : IDisposable
         menu.UpdateButtonLock();
         Assert.False(menu.openEvent.button.Interactable);
         Assert.False(menu.openStaffRoll.button.Interactable);
+        // A closed place is a quiet well, not the raised grey key that made the menu read as a test panel.
+        Assert.NotEqual("button_disabled", menu.openEvent.buttonBackground!.Sprite?.Name);
+        Assert.True(menu.openEvent.buttonBackground!.Color.a < 1f);
+        Assert.Equal(1f, menu.openOption!.buttonBackground!.Color.a);
     }
 
     [Theory]

@@ -114,12 +114,46 @@ public sealed class HelperListTests : QuestFixture
         var list = Show([helper], 0, 1);
         var row = list.Rows.Single();
 
-        Assert.Equal(RichText.Escape(helper.name), row.nameValue.Value);
+        Assert.Equal(
+            string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                MasterText.Localize("helper_lent_by"),
+                RichText.Escape(helper.name)
+            ),
+            row.ownerValue!.Value
+        );
+        Assert.DoesNotContain("Ysolde", row.nameValue.Value, StringComparison.Ordinal);
 
         row.button.onUpAction!();
         Assert.Same(helper, battle.helper);
         Assert.Equal(1, closes);
         Assert.True(Manager.InputGuard!.SceneObject.ActiveSelf);
+    }
+
+    // The list called a helper by its lender's name at the party's level, its page by the hero's at its own level,
+    // with other stats ("Orrin Lv 1" and "Aldric Venn Lv 6").
+    [Fact]
+    public void A_helpers_row_and_page_show_the_heros_name_and_the_same_capped_numbers()
+    {
+        Load<MasterObject>("""[{"id":1,"name":"chara_name_1","hpMin":100,"attackMin":10}]""");
+        var player = LoadPlayer(
+            """
+            {"player":{"deckId":1},"characters":[{"id":5,"masterObjectId":1}],
+             "characterDeck":[{"id":1,"characterIds":[5,0,0]}]}
+            """
+        );
+        ((Character)player.characterCollection.collection[5]).SetLevel(10);
+        var helper = Helper(7, 1, false, 0, level: 12, name: "Orrin");
+        var row = Show([helper], 0, 1, HelperListController.PartyLevel()).Rows.Single();
+        var page = (CharaDetailController)UIManager.instance.AddView(CharaDetailController.ViewName)!;
+
+        page.InitForHelper(helper, null);
+
+        var hero = MasterText.Localize("chara_name_1");
+        Assert.Equal(hero, row.nameValue.Value);
+        Assert.Equal(hero, page.statusUnit.charaName!.Value);
+        Assert.Equal((10, "930", "176"), (page.Character!.level, row.hpValue.Value, row.atkValue.Value));
+        Assert.Equal((930, 176), (page.Character.hp, page.Character.attack));
     }
 
     [Fact]

@@ -89,6 +89,7 @@ public sealed class QuestMapSceneTests : QuestFixture
     [Fact]
     public void Hard_stays_locked_while_normal_is_unfinished_and_the_choice_is_kept()
     {
+        Load<MasterText>("""[{"id":"quest_difficulty_hard","japanese":"HARD","english":"HARD","chinese":"HARD"}]""");
         UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_CURRENT_STORY_DIFFICULTY_INDEX, 5);
         EnterStoryMap();
         Assert.Equal(StoryPart.QuestModeDifficulty.Normal, Scene.CurrentDifficulty);

@@ -125,6 +125,27 @@ public sealed class StoryboardPlayerTests
         Assert.True(mark.ActiveSelf);
     }
 
+    // 11 characters to read in 38 of text: at 0.01 s a character, 0.11 s or 0.38 s of typing.
+    private const string Marked = "<color=#C0392B>Bells</color> ring out.";
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_five_place_skit_types_only_what_is_read_and_a_two_character_one_its_markup_too(
+        int version,
+        bool doneAfterAFifth
+    )
+    {
+        using var w = new StoryboardWorld().Play(
+            Skit(version, Line("NormalL", 10, Marked), Line("NormalL", 10, "Bells."))
+        );
+
+        w.Seconds(0.2f);
+        Assert.Equal(doneAfterAFifth, w.Player.textField.toNextIndicator.ActiveSelf);
+        w.Seconds(0.3f);
+        Assert.True(w.Player.textField.toNextIndicator.ActiveSelf);
+    }
+
     [Fact]
     public void A_line_of_none_hides_the_dialogue_box()
     {

@@ -1,5 +1,6 @@
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
@@ -29,6 +30,33 @@ public sealed class TermsDialogTests : IDisposable
         game.UntilGone(dialog);
 
         Assert.Equal([agree ? "agree" : "decline"], answers);
+    }
+
+    // The links handed the pages to the device's browser, which showed nothing in the game.
+    [Theory]
+    [InlineData(true, "legal/terms_of_service.html")]
+    [InlineData(false, "legal/privacy/")]
+    public void Each_link_opens_its_page_in_the_games_page_dialog_over_the_question(bool terms, string page)
+    {
+        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "terms");
+        dialog.SetTermsMode(null, null);
+        game.UntilActive(dialog);
+        var body = dialog.Body<ModalWindowMTermsWidget>(ModalWindowTypeX.Terms)!;
+
+        if (terms)
+            body.OpenTerms();
+        else
+            body.OpenPrivacyPolicy();
+
+        var pages = (ModalWindowTypeXController)
+            UIManager.instance.GetView(
+                ModalWindowTypeXController.ViewName,
+                ModalWindowTypeXController.WebViewInstance
+            )!;
+        game.UntilActive(pages);
+        var shown = pages.Body<ModalWindowWebViewWidget>(ModalWindowTypeX.WebView)!.Page.Address!;
+        Assert.EndsWith(page, shown.AbsoluteUri, StringComparison.Ordinal);
+        Assert.True(dialog.SceneObject.ActiveInHierarchy, "the question stays for its answer");
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public sealed class UIUtilitySkillsTests : MasterFixture
             """
         );
         Load<MasterWeapon>("""[{"id":10,"masterPassiveSkillId2":7},{"id":11}]""");
+        Load<MasterText>(
+            """[{"id":"skill_with_level","japanese":"Lv.{0} {1}","english":"Lv.{0} {1}","chinese":"等级{0} {1}"}]"""
+        );
     }
 
     private static bool Greyed(string line) => line.StartsWith("<color=", StringComparison.Ordinal);

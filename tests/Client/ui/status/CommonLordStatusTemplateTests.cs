@@ -12,6 +12,30 @@ public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
         Load<MasterObject>("""[{"id":1,"rarity":3,"name":"hero","evolveToMasterObjectId":2},{"id":2,"rarity":5}]""");
     }
 
+    // The change confirmation showed the hero's stats without its weapon (Attack 160) over the deck card's 220.
+    [Fact]
+    public void The_change_confirmation_shows_the_stats_of_the_deck_card_behind_it()
+    {
+        var hero = new Velk.Service.Pellimor.GameData.Character();
+        hero.SetMasterObjectId(1);
+        hero.SetAttack(160);
+        hero.SetHp(900);
+        Load<MasterWeapon>("""[{"id":9,"maxLevel":10,"attackMin":60,"attackMax":60,"attackExponent":1}]""");
+        var sword = new Velk.Service.Pellimor.GameData.Weapon();
+        sword.SetMasterWeaponId(9);
+        sword.SetLevel(1);
+        var card = Instantiate<CommonLordStatusWidget>("commonLordStatus");
+        var confirmation = Instantiate<UICharaChangeConfirmCharaStatusUnit>("charaChangeConfirmCard");
+
+        card.Init(0, hero, sword);
+        confirmation.InitCard(0, hero, sword);
+
+        Assert.Equal("220", card.attackValue.Value);
+        Assert.Equal(card.attackValue.Value, confirmation.attackValue.Value);
+        Assert.Equal(card.hpValue.Value, confirmation.hpValue.Value);
+        Assert.Equal("+60", confirmation.weaponAttackValue.Value);
+    }
+
     [Fact]
     public void The_shipped_panel_finds_its_numbered_stars_and_passive_slots_and_starts_on_the_empty_page()
     {

@@ -102,11 +102,16 @@ public partial class Character3D : FieldObject
 
     public override IHasEffectModel? GetModel() => model;
 
-    /// <summary>Marks the hero the player steers with a ring of its element's colour on the ground, or takes it off.</summary>
+    /// <summary>
+    /// Marks the hero the player steers with a ring of its element's colour on the ground and keeps flashes from
+    /// washing it out, or takes both off.
+    /// </summary>
     public void SetSteered(bool steered)
     {
-        if (character.IsAlive())
-            character.SetGroundMarker(steered ? GroundMarkerTemplate.Ensure(element) : null);
+        if (!character.IsAlive())
+            return;
+        character.SetGroundMarker(steered ? GroundMarkerTemplate.Ensure(element) : null);
+        character.MaxAdditionalColor = steered ? HumanModel.SteeredMaxAdditionalColor : 1f;
     }
 
     /// <summary>The character model on the instance; none once destroyed.</summary>

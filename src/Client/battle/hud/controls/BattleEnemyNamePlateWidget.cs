@@ -10,7 +10,7 @@ public sealed class BattleEnemyNamePlateWidget : Widget
     [Bound(Optional = true)]
     public RectTransform? namePlateOrigin;
 
-    [Bound(AwaitsFeature = "enemy-name-plates")]
+    [Bound(AwaitsFeature = "guild-battle")]
     public UIBattleNamePlate? namePlateBase;
 
     private List<UIBattleNamePlate>? namePlates;

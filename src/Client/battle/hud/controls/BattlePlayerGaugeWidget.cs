@@ -4,14 +4,11 @@ using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>A gauge of the player panel, with its number where the panel shows one.</summary>
+/// <summary>A gauge of the player panel, with its number as a text where the panel shows one.</summary>
 public sealed class BattlePlayerGaugeWidget : Widget
 {
     [Bound(Optional = true)]
     public BattleGaugeWidget? gauge;
-
-    [Bound(AwaitsFeature = "hp-digits")]
-    public DigitWidget? value;
 
     [Bound(Optional = true)]
     public UIText? valueText;
@@ -24,13 +21,11 @@ public sealed class BattlePlayerGaugeWidget : Widget
         if (GetComponent<CanvasGroup>() is { } group)
             group.BlocksTouches = false;
         gauge?.Init(1f);
-        value?.Initialize();
     }
 
     public void SetHp(int hp, int hpMax)
     {
         gauge?.SetValue(hp, hpMax);
-        value?.UpdateCount(hp);
         if (valueText is null || (hp == shownHp && hpMax == shownMax))
             return;
         shownHp = hp;

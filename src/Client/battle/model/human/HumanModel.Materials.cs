@@ -28,8 +28,20 @@ public partial class HumanModel
     /// <summary>For a kind that gives the body other materials after it was set up.</summary>
     protected void ForgetBodyMaterials() => bodyMaterials = null;
 
+    /// <summary>
+    /// The most white a flash, blink or glow may add to the body: the part it adds to all three channels alike. The
+    /// steered hero's is kept low, so the white pulses of a fight (flashes, the blink of a hero that cannot be hurt)
+    /// show without washing its colours out, while tinted ones (the red of a hit) keep their strength.
+    /// </summary>
+    public float MaxAdditionalColor { get; set; } = 1f;
+
+    /// <summary>What the hero the player steers may have added at most.</summary>
+    public const float SteeredMaxAdditionalColor = 0.3f;
+
     public override void SetAdditionalColor(Color color)
     {
+        var excess = MathF.Max(0f, MathF.Min(color.r, MathF.Min(color.g, color.b)) - MaxAdditionalColor);
+        color = new Color(color.r - excess, color.g - excess, color.b - excess, color.a);
         foreach (var material in BodyMaterials)
             if (material.HasProperty(AddColor))
                 material.SetColor(AddColor, color);

@@ -52,8 +52,9 @@ public sealed partial class BattleCharaSerifWidget : Widget
     [Bound(Optional = true)]
     public CanvasGroup? defense { get; set; }
 
-    [Bound(AwaitsFeature = "battle-line-gauge")]
-    public UIGauge? hpGauge { get; set; }
+    // The kit's gauge of the defence layout; a Slider, as any gauge is.
+    [Bound(Optional = true)]
+    public Slider? hpGauge { get; set; }
 
     [Bound(Optional = true)]
     public UIText? serifForDefense { get; set; }

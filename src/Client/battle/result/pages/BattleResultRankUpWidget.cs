@@ -13,7 +13,8 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class BattleResultRankUpWidget : Widget
 {
-    public const string RankUpSound = "se_common_brisal_result_battle_rankup";
+    /// <summary>A rank gained is greeted with a fanfare of its own, not the short blip of a counter.</summary>
+    public const string RankUpSound = "me_common_brisal_rankup_fanfare";
 
     /// <summary>One row slot; slots are filled by position, not by kind.</summary>
     public sealed class RowItem(UIText? before, UIText? afeter, UIText? label, SceneObject? rect)

@@ -187,8 +187,10 @@ public sealed class UIBattleResultItem : Component
 
     private void SetNew(bool isNew)
     {
-        if (icon?.newIcon is { } mark)
-            mark.SceneObject.SetActive(isNew);
+        if (isNew)
+            icon?.ShowNewIcon();
+        else
+            icon?.HideNewIcon();
     }
 
     /// <summary>The get animation after <paramref name="delay"/>, then the icon and name fade in.</summary>

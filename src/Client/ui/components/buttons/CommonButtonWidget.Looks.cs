@@ -46,6 +46,23 @@ public sealed partial class CommonButtonWidget
         kitFaceGreyed = false;
     }
 
+    /// <summary>
+    /// A place that is not open yet: a faint well of the panel with a quiet label instead of a raised grey key, so a
+    /// screen with many of them still reads as the game's and its open places stand out. It stays until the button's
+    /// colour is set again.
+    /// </summary>
+    public void ShowLockedLook()
+    {
+        if (buttonBackground.IsAlive())
+        {
+            buttonBackground.Sprite = SpriteLookup.Find(SpriteLookup.ThemePrefix + "panel");
+            buttonBackground.Color = new Color(1f, 1f, 1f, 0.45f);
+        }
+        if (buttonLabel.IsAlive())
+            buttonLabel.Color = Palette.Quiet with { a = 0.85f };
+        kitFaceGreyed = true;
+    }
+
     // A kit face is greyed by the kit's own disabled face: a grey tint over gold or red would read as brown.
     private bool ShowGreyedKitFace()
     {

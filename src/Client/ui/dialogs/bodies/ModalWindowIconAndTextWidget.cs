@@ -16,7 +16,32 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
     [Bound]
     private Button decideButton = null!;
 
+    [Bound]
+    private Button cancelButton = null!;
+
+    [Bound]
+    private Velk.Engine.SceneObject nameRow = null!;
+
+    [Bound]
+    private Text itemName = null!;
+
+    [Bound]
+    private Text itemCount = null!;
+
+    [Bound]
+    private Velk.Engine.RectTransform commonIconParent = null!;
+
+    private Pellimor.CommonIconWidget? commonIcon;
     private Action? onDecide;
+    private Action? onCancel;
+
+    public Button DecideButton => decideButton;
+
+    public Button CancelButton => cancelButton;
+
+    public string ItemName => itemName.Value;
+
+    public string ItemCount => itemCount.Value;
 
     public string Message => messageText.Value;
 
@@ -26,12 +51,14 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
     {
         base.Created();
         decideButton.Clicked += () => onDecide?.Invoke();
+        cancelButton.Clicked += () => onCancel?.Invoke();
     }
 
     public void Set(Sprite? picture, string text, string buttonText, Action decide)
     {
         icon.Sprite = picture;
         icon.Color = picture is null ? Velk.Engine.Color.Clear : Velk.Engine.Color.White;
+        ShowPictureOnly();
         SetTexts(text, buttonText, decide);
     }
 
@@ -40,7 +67,56 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
     {
         icon.Color = Velk.Engine.Color.White;
         icon.Initialize(imagePath, imageName);
+        ShowPictureOnly();
         SetTexts(text, buttonText, decide);
+    }
+
+    /// <summary>
+    /// A held item or weapon part: its icon, name and count, its description, and one button, or two when it can
+    /// be used (<paramref name="cancel"/> given).
+    /// </summary>
+    public void SetHeld(
+        Action<Pellimor.CommonIconWidget> showIcon,
+        string name,
+        int quantity,
+        string text,
+        (string label, Action action) decide,
+        (string label, Action action)? cancel
+    )
+    {
+        icon.Color = Velk.Engine.Color.Clear;
+        commonIcon = Pellimor.UIUtility.CreateCommonIconForWeapon(commonIconParent, commonIcon);
+        if (commonIcon is { } made)
+        {
+            made.SceneObject.SetActive(true);
+            showIcon(made);
+            made.DisableTap();
+            made.Enable();
+        }
+        nameRow.SetActive(true);
+        itemName.Value = name;
+        itemCount.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "x{0}", quantity);
+        SetTexts(text, decide.label, decide.action);
+        cancelButton.SceneObject.SetActive(cancel is not null);
+        if (cancel is { } no)
+        {
+            Label(cancelButton, no.label);
+            onCancel = no.action;
+        }
+    }
+
+    private static void Label(Button button, string words)
+    {
+        if (button.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = words;
+    }
+
+    // A plain picture and one button: what an earlier held item showed goes.
+    private void ShowPictureOnly()
+    {
+        commonIcon?.SceneObject.SetActive(false);
+        nameRow.SetActive(false);
+        cancelButton.SceneObject.SetActive(false);
     }
 
     private void SetTexts(string text, string buttonText, Action decide)

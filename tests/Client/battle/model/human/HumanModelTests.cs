@@ -51,6 +51,27 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void A_capped_body_takes_a_white_flash_without_being_washed_out_and_a_red_hit_in_full()
+    {
+        var model = Humanoids.Character();
+        Humanoids.Frames(world, 10);
+        var body = Humanoids.Body(model);
+
+        model.SetAdditionalColor(new Color(0.9f, 0.6f, 0.9f, 1f));
+        Assert.Equal(0.6f, body.GetColor(HumanModel.AddColor).g, 3);
+
+        model.MaxAdditionalColor = HumanModel.SteeredMaxAdditionalColor;
+        model.SetAdditionalColor(new Color(0.9f, 0.6f, 0.9f, 1f));
+        var added = body.GetColor(HumanModel.AddColor);
+        // The white in it is cut to the cap; the tint above it stays.
+        Assert.Equal(0.6f, added.r, 3);
+        Assert.Equal(0.3f, added.g, 3);
+        Assert.Equal(0.6f, added.b, 3);
+        model.SetAdditionalColor(HumanModel.damageColor);
+        Assert.Equal(HumanModel.damageColor, body.GetColor(HumanModel.AddColor));
+    }
+
+    [Fact]
     public void A_fade_out_hides_the_silhouette_then_the_body_then_the_model()
     {
         var model = Humanoids.Character();

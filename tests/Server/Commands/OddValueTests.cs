@@ -1,0 +1,76 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json.Nodes;
+using Velk.Server;
+using Velk.Tests.Server.Support;
+
+namespace Velk.Tests.Server.Commands;
+
+/// <summary>Every endpoint meets values a client could send in every field of its request, and never fails itself.</summary>
+public sealed class OddValueTests : IAsyncLifetime
+{
+    private ServerFixture server = null!;
+
+    public async Task InitializeAsync() => server = await ServerFixture.StartAsync();
+
+    public async Task DisposeAsync() => await server.DisposeAsync();
+
+    // One value of each kind for each way of being odd: below zero, zero or empty, the largest, long, and null.
+    private static JsonNode? Odd(Type type, int way) =>
+        way == 4 ? null
+        : type == typeof(string) ? new[] { "", "\u0000", new string('x', 10_000), "名前💥" }[way]
+        : type == typeof(bool) ? way % 2 == 1
+        : type == typeof(long) ? new[] { -1L, 0L, long.MaxValue, long.MinValue }[way]
+        : type == typeof(int) || type.IsEnum ? new[] { -1, 0, int.MaxValue, int.MinValue }[way]
+        : type == typeof(float) || type == typeof(double) ? new[] { -1.5, 0, 1e30, -1e30 }[way]
+        : ListOf(type) is { } element
+            ? new JsonArray([
+                .. Enumerable
+                    .Repeat(
+                        0,
+                        way == 1 ? 0
+                            : way == 3 ? 200
+                            : 2
+                    )
+                    .Select(_ => Odd(element, way)),
+            ])
+        : null;
+
+    private static Type? ListOf(Type type) =>
+        type.IsArray ? type.GetElementType()
+        : type.IsGenericType && typeof(IEnumerable).IsAssignableFrom(type) ? type.GetGenericArguments()[0]
+        : null;
+
+    private static IEnumerable<(string Path, Type Request)> Endpoints() =>
+        typeof(IEndpoint)
+            .Assembly.GetTypes()
+            .Where(t => t is { IsClass: true, IsAbstract: false } && typeof(IEndpoint).IsAssignableFrom(t))
+            .Select(t =>
+            {
+                var request =
+                    t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(Endpoint<>)
+                        ? b.GetGenericArguments()[0]
+                        : typeof(RequestBase);
+                return (((IEndpoint)Activator.CreateInstance(t)!).Path, request);
+            });
+
+    [Fact]
+    public async Task No_endpoint_fails_on_odd_values_in_any_field()
+    {
+        var client = await server.NewPlayerAsync();
+        var failures = new List<string>();
+        foreach (var (path, request) in Endpoints())
+            for (var way = 0; way < 5; way++)
+            {
+                var own = new JsonObject();
+                foreach (var field in request.GetFields(BindingFlags.Public | BindingFlags.Instance))
+                    if (field.DeclaringType != typeof(RequestBase) && field.DeclaringType != typeof(ConsumeRequestBase))
+                        own[field.Name] = Odd(field.FieldType, way);
+                var reply = await client.SendAsync(path, own);
+                if (reply.Status >= 500)
+                    failures.Add($"{path} with {own.ToJsonString()[..Math.Min(200, own.ToJsonString().Length)]}");
+            }
+
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
