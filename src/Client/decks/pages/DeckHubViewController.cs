@@ -6,7 +6,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// A view of the deck hub that comes and goes by its clips: it starts hidden, shows a moment after it is opened and
 /// hands over to the host's next step once its hide clip is under way. A list view holds the input guard up from
-/// the start of a clip until the clip's end event lowers it.
+/// the start of a clip until the show clip's end event, or until the hide's next step starts.
 /// </summary>
 public abstract class DeckHubViewController : PellimorViewController
 {
