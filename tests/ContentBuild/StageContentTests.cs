@@ -249,6 +249,106 @@ public sealed unsafe class StageContentTests : IDisposable
         }
     }
 
+    // Where the battle camera's view meets the ground, for its target at a spot: the four corners of its frustum cast
+    // down along its fixed angle, from the furthest the camera is ever drawn back and in a window twice as wide as
+    // high. Null when a corner looks above the horizon.
+    private static Vector2[]? BattleView(Vector3 target)
+    {
+        var pitch = MapCamera.DefaultEulerAngles.X * MathF.PI / 180f;
+        var yaw = MapCamera.DefaultEulerAngles.Y * MathF.PI / 180f;
+        var forward = new Vector3(
+            MathF.Sin(yaw) * MathF.Cos(pitch),
+            -MathF.Sin(pitch),
+            MathF.Cos(yaw) * MathF.Cos(pitch)
+        );
+        var right = new Vector3(MathF.Cos(yaw), 0, -MathF.Sin(yaw));
+        var up = Vector3.Cross(forward, right);
+        var camera = target + forward * MapCamera.HUGE_BOSS_BATTLE_DISTANCE2;
+        var half = MathF.Tan(MapCamera.FIELD_OF_VIEW / 2f * MathF.PI / 180f);
+        var corners = new Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var ray = forward + up * half * (i < 2 ? 1 : -1) + right * half * 2f * (i % 2 == 0 ? 1 : -1);
+            if (ray.Y >= 0)
+                return null;
+            var hit = camera + ray * (-camera.Y / ray.Y);
+            corners[i] = new Vector2(hit.X, hit.Z);
+        }
+        return corners;
+    }
+
+    [Fact]
+    public void Every_stages_ground_runs_past_all_the_battle_camera_sees_from_a_hero_anywhere_on_its_map()
+    {
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(context.InputPath("stages"), "*.stage.json"))
+        {
+            var stageId = int.Parse(Path.GetFileName(file).Split('.')[0]);
+            var layout = StageLayout.Of(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject());
+            var bundle = StageBundles
+                .Plan(context)
+                .Single(b => b.Name == $"scenes/map_{stageId}_{MasterTimeZone(stageId)}.pack3d");
+            var map = QZM
+                .AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes)
+                .roots.Single(r => r.tag == "Background3D")
+                .children!.Single();
+            var node = map.children!.Single(n => n.name == "Ground");
+            var ground = node.ground!;
+            // The fine ground, marks and all, not the plain apron past it, must fill the view.
+            var (minX, minZ) = (node.position![0] - ground.width / 2f, node.position[2] - ground.depth / 2f);
+            var (maxX, maxZ) = (minX + ground.width, minZ + ground.depth);
+            // The camera follows a hero anywhere on the map, at most a step above it.
+            foreach (
+                var (x, z) in ((float, float)[])
+                    [(0, 0), (layout.Width, 0), (0, layout.Depth), (layout.Width, layout.Depth)]
+            )
+            {
+                var view = BattleView(new Vector3(x, MapCamera.CAMERA_MOVE_Y_MAX, z));
+                if (view is null)
+                {
+                    faults.Add($"{stageId}: the camera sees the horizon");
+                    continue;
+                }
+                foreach (var c in view)
+                    if (c.X < minX || c.Y < minZ || c.X > maxX || c.Y > maxZ)
+                        faults.Add(
+                            $"{stageId}: from {x},{z} the camera sees {c}, past the ground's {minX},{minZ} to {maxX},{maxZ}"
+                        );
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(20)));
+    }
+
+    [Fact]
+    public void Every_cut_scene_camera_sees_ground_to_its_far_clip_wherever_it_stands()
+    {
+        var plan = StageBundles.Plan(context).ToList();
+        var grounds = plan.Where(b => b.Name.StartsWith("scenes/field_", StringComparison.Ordinal))
+            .Select(map => plan.Single(b => b.Name == map.Name.Replace("field_", "", StringComparison.Ordinal)))
+            .Select(b => QZM.AssetBundle.BundleScene.FromBytes(Assert.Single(b.Entries()).Bytes))
+            .Select(s => (s.roots[0].name, s.roots[0].children!.Single(n => n.name == "Ground").ground!))
+            .ToList();
+        Assert.Equal(4, grounds.Count);
+        var faults = new List<string>();
+        foreach (var file in PerformanceBundles.Inputs(context))
+        {
+            var recipe = System.Text.Json.JsonSerializer.Deserialize<PerformanceRecipe>(
+                File.ReadAllText(context.InputPath(file))
+            )!;
+            foreach (var at in CameraPath(context.InputPath($"resources/Performance/{recipe.controller}.controller")))
+            foreach (var (stage, ground) in grounds)
+            {
+                // The ground is centred on the stage's origin.
+                var room = Math.Min(ground.width / 2f - MathF.Abs(at.X), ground.depth / 2f - MathF.Abs(at.Y));
+                if (room + ground.reach < MapCamera.PERFORMANCE_FAR_CLIP)
+                    faults.Add(
+                        $"{Path.GetFileName(file)} on {stage}: from {at} the ground ends {room + ground.reach} away"
+                    );
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
+    }
+
     // How far round a prop's foot its model reaches, before the prop's own scale.
     private static float Reach(string prop) =>
         prop switch

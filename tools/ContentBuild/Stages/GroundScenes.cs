@@ -1,4 +1,5 @@
 using QZM.AssetBundle;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Tools.ContentBuild.Stages;
 
@@ -11,9 +12,11 @@ public static class GroundScenes
 {
     private const string PropFolder = "Models/Props/";
 
-    // The ground reaches this far past the map on every side: from a hero at the far wall the battle camera sees
-    // some fifteen cells beyond it, and nothing there may be bare sky.
-    private const int Margin = 16;
+    // The ground reaches this far past the map on every side: drawn back for a huge boss and in a window twice as wide
+    // as high, the battle camera over a hero in a map's corner sees some thirty-one cells beyond it, and nothing
+    // there may be bare sky. Past that a plain apron carries the ground on for a camera drawn back further still.
+    public const int Margin = 32;
+    private const float BattleApron = 64f;
 
     // The clumps that frame the map stand within this many cells of it.
     private const int ClumpReach = 6;
@@ -122,6 +125,7 @@ public static class GroundScenes
             seed = theme.mapName.Length,
             palette = [.. theme.marks.Select(m => m.colour)],
             marks = Marks(theme, layout, lines, random),
+            reach = BattleApron,
         };
         return
         [
@@ -281,6 +285,10 @@ public static class GroundScenes
     private const float BackRowZ = 19f;
     private const float BackRowGap = 4f;
 
+    // The cut-scene cameras look along the ground to the horizon; it carries on past their far clip from any place
+    // they stand, so the sky meets ground all round instead of a bare edge.
+    public const float PerformanceReach = MapCamera.PERFORMANCE_FAR_CLIP + 40f;
+
     /// <summary>The small stage cut-scenes play on: the theme's ground and its props around the cast's space.</summary>
     public static BundleScene Performance(GroundTheme theme)
     {
@@ -325,6 +333,7 @@ public static class GroundScenes
                                 colour = theme.ground,
                                 accent = theme.accent,
                                 path = theme.path,
+                                reach = PerformanceReach,
                             },
                         },
                         new BundleScene.Node { name = "Props", children = props },

@@ -6,6 +6,7 @@ using Velk.Service.Pellimor.Map;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Models;
 using Velk.Tools.ContentBuild.Performance;
+using Velk.Tools.ContentBuild.Stages;
 
 namespace Velk.Tools.DevTool;
 
@@ -29,8 +30,11 @@ internal abstract class CutscenePreview(string scene, float time) : IPreview
         camera.BackgroundColor = Color.Html("#22345C");
         // The battle's camera keeps its narrow field during a cut-scene.
         camera.FieldOfView = MapCamera.FIELD_OF_VIEW;
-        _ = new SceneObject("stage") { Tag = BattlePerformance.STAGE_TAG };
-        ModelPreviews.Ground();
+        // The castle's cut-scene stage, as the goal battle plays its scenes on it, stood at the origin.
+        var context = new ContentContext(ContentPaths.SourceRoot, ContentPaths.OutputRoot);
+        var stage = GroundScenes.Performance(StageBundles.Themes(context).First(t => t.mapName == "field_castle"));
+        stage.roots[0].position = null;
+        stage.Build();
         var path = Path.Combine(ContentPaths.SourceRoot, PerformanceBundles.Folder, scene + ".performance.json");
         var recipe = JsonSerializer.Deserialize<PerformanceRecipe>(File.ReadAllText(path))!;
         var root = Template.Parse(PerformanceLayout.Template(scene, recipe), scene).Instantiate();

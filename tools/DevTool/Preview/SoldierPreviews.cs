@@ -32,7 +32,7 @@ internal static class SoldierPreviews
     }
 
     /// <summary>The battle camera: 28° down, turned 45°, 20° field of view, 27 units from the grid point.</summary>
-    public static void BattleCamera(Vector2 grid)
+    public static void BattleCamera(Vector2 grid, float distance = 27f)
     {
         var eye = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
@@ -42,7 +42,7 @@ internal static class SoldierPreviews
         camera.FarClip = 1280f;
         var rotation = MathUtil.Euler(28f, 45f, 0f);
         eye.Transform.LocalRotation = rotation;
-        eye.Transform.LocalPosition = new Vector3(grid.X, 0, grid.Y) - MathUtil.Forward(rotation) * 27f;
+        eye.Transform.LocalPosition = new Vector3(grid.X, 0, grid.Y) - MathUtil.Forward(rotation) * distance;
     }
 
     public static void Ground(Vector2 grid, string colour)

@@ -19,6 +19,9 @@ internal abstract class StageGroundPreview : IPreview
 
     public int Frames => 6;
 
+    /// <summary>Whether the camera looks from the map's far corner, drawn back as far as it ever is.</summary>
+    protected virtual bool FarCorner => false;
+
     public void Build(World world)
     {
         BuiltInResources.Install();
@@ -26,8 +29,10 @@ internal abstract class StageGroundPreview : IPreview
         var theme = StageBundles.Themes(context).First(t => t.mapName == MapName);
         var layout = StageBundles.LayoutFor(context, MapName);
         GroundScenes.Battle(theme, layout).Build();
-        var focus = ClearGround(layout.Walls, new Vector2(14f, 12f));
-        SoldierPreviews.BattleCamera(focus);
+        var focus = FarCorner
+            ? new Vector2(layout.Width - 2f, layout.Depth - 2f)
+            : ClearGround(layout.Walls, new Vector2(14f, 12f));
+        SoldierPreviews.BattleCamera(focus, FarCorner ? -MapCamera.HUGE_BOSS_BATTLE_DISTANCE2 : 27f);
         SoldierPreviews.Stage("enm_soldier_fire");
         var root = MapRootObject.Instance.SceneObject;
         for (var i = 0; i < 24; i++)

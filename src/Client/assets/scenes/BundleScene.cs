@@ -65,6 +65,12 @@ public sealed class BundleScene
         public List<float[]>? marks { get; set; }
 
         public List<string>? palette { get; set; }
+
+        /// <summary>
+        /// How far past its edge the ground carries on as a plain apron of broad cells in its own shades, so that a
+        /// camera looking along it to its far clip sees ground up to the sky; none when 0.
+        /// </summary>
+        public float reach { get; set; }
     }
 
     /// <summary>The shapes of ground marks.</summary>

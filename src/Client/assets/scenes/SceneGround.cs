@@ -25,6 +25,8 @@ public static class SceneGround
         var random = new Random(ground.seed);
         var origin = new Vector3(-ground.width / 2f, 0, -ground.depth / 2f);
         var wear = new TrackWear(ground);
+        // The apron goes into the mesh first: the ground keeps no depth, so the fine cells drawn after it lie on top.
+        AddApron(ground, origin, baseColour, accent, positions, colours, indices);
         for (var z = 0; z < rows; z++)
         for (var x = 0; x < columns; x++)
         {
@@ -73,6 +75,49 @@ public static class SceneGround
             WritesDepth = false,
         };
         return renderer;
+    }
+
+    // Broad cells round the ground out to its reach, shaded like it so the two meet without a seam worth seeing. The
+    // apron's cells under the ground itself are left out.
+    private const float ApronCell = 16f;
+
+    private static void AddApron(
+        BundleScene.Ground ground,
+        Vector3 origin,
+        Vector4 baseColour,
+        Vector4 accent,
+        List<Vector3> positions,
+        List<Vector4> colours,
+        List<int> indices
+    )
+    {
+        if (ground.reach <= 0)
+            return;
+        var cells = (int)MathF.Ceiling(ground.reach / ApronCell);
+        var start = origin - new Vector3(cells * ApronCell, 0, cells * ApronCell);
+        var columns = (int)MathF.Ceiling(ground.width / ApronCell) + 2 * cells;
+        var rows = (int)MathF.Ceiling(ground.depth / ApronCell) + 2 * cells;
+        var random = new Random(ground.seed + 1);
+        for (var z = 0; z < rows; z++)
+        for (var x = 0; x < columns; x++)
+        {
+            var corner = start + new Vector3(x * ApronCell, 0, z * ApronCell);
+            var inside =
+                corner.X >= origin.X
+                && corner.Z >= origin.Z
+                && corner.X + ApronCell <= origin.X + ground.width
+                && corner.Z + ApronCell <= origin.Z + ground.depth;
+            if (inside)
+                continue;
+            var shade = Vector4.Lerp(baseColour, accent, 0.2f + (float)random.NextDouble() * 0.4f);
+            var first = positions.Count;
+            for (var k = 0; k < 4; k++)
+            {
+                positions.Add(corner + new Vector3((k & 1) * ApronCell, 0, (k >> 1) * ApronCell));
+                colours.Add(shade);
+            }
+            AddQuad(indices, first);
+        }
     }
 
     private static void AddQuad(List<int> indices, int first)
