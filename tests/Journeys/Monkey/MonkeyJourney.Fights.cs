@@ -19,7 +19,7 @@ public sealed partial class MonkeyJourney
 
     /// <summary>
     /// Once the player has gone a while without a battle, one action on the road to the next: a dialog in the way is
-    /// answered, a named control of the road tapped, on the map a playable chapter or one of its quest cards. False
+    /// answered, a named control of the road tapped, on the map a playable chapter or one of its quest cards, in the deck hub the back key. False
     /// when nothing of the road is in reach, and the monkey plays at random.
     /// </summary>
     private bool HeadForBattle(JourneyDriver game, Random random)
@@ -50,7 +50,17 @@ public sealed partial class MonkeyJourney
                 game.TapAt(road.at);
                 return true;
             }
-        return Map?.StoryMapView is { } view && TapQuest(game, view, random);
+        if (Map?.StoryMapView is { } view)
+            return TapQuest(game, view, random);
+        // Deep in another screen (a hero's page over the deck hub's lists) the road is behind: the back key leads
+        // out, screen by screen, to home.
+        if (GameSceneManager.Instance?.currentScene is CharacterDeckScene { BackActionCount: > 0 })
+        {
+            Remember("back on the way to a battle");
+            PressBackWhereItMustAct(game);
+            return true;
+        }
+        return false;
     }
 
     // On the map: a quest card when the chapter's list is out, else a chapter the player may play.

@@ -6,7 +6,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// A view of the deck hub that comes and goes by its clips: it starts hidden, shows a moment after it is opened and
 /// hands over to the host's next step once its hide clip is under way. A list view holds the input guard up from
-/// the start of a clip until the clip's end event lowers it.
+/// the start of a clip until the show clip's end event, or until the hide's next step starts.
 /// </summary>
 public abstract class DeckHubViewController : PellimorViewController
 {
@@ -40,18 +40,35 @@ public abstract class DeckHubViewController : PellimorViewController
     {
         animator?.Play("HideStart", 0, 0f);
         HoldInput(true);
-        Invoke(() => action?.Invoke(), HideDelay);
+        hiding = true;
+        // The hold lasts until the action runs, which starts the next screen in the same frame: let go at the clip's
+        // end, a frame earlier, a back press would reach the screen below while this one is still on its way out.
+        Invoke(
+            () =>
+            {
+                hiding = false;
+                if (holdsInput)
+                    HoldInput(false);
+                action?.Invoke();
+            },
+            HideDelay
+        );
     }
 
     /// <summary>Raised by the end of the show clip.</summary>
     public void OnShowAnimationEnd() => HoldInput(false);
 
     /// <summary>Raised by the end of the hide clip.</summary>
-    public void OnHideAnimationEnd() => HoldInput(false);
+    public void OnHideAnimationEnd()
+    {
+        if (!hiding)
+            HoldInput(false);
+    }
 
     // The screen's input is held while a clip plays and let go at its end; a view hidden before its clip ends lets
     // go as it goes, or no control would answer again.
     private bool holdsInput;
+    private bool hiding;
 
     private void HoldInput(bool hold)
     {
@@ -64,6 +81,7 @@ public abstract class DeckHubViewController : PellimorViewController
     protected override void Deactivated()
     {
         base.Deactivated();
+        hiding = false;
         if (holdsInput)
             HoldInput(false);
     }
