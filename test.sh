@@ -24,7 +24,10 @@ status=0
 # Rendering tests need a GL context; without a display they run on a virtual one.
 display=()
 [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]] && display=(xvfb-run -a -s "-screen 0 1280x720x24")
-"${display[@]}" dotnet test Pellimor.slnx --no-build -nologo --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
+# The stop tests time the game's exit to the second, so they run once the machine is quiet again.
+timed="FullyQualifiedName~StopSignalTests"
+"${display[@]}" dotnet test Pellimor.slnx --no-build -nologo --filter "FullyQualifiedName!~StopSignalTests" --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
+"${display[@]}" dotnet test tests/Desktop --no-build -nologo --filter "$timed" --logger "trx" --results-directory "$results" || status=$?
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do
   [[ -e "$trx" ]] || continue

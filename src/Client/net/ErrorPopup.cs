@@ -20,6 +20,9 @@ public static partial class ErrorPopup
     // one it spoke when the first error was shown.
     private static string? loadedPath;
 
+    /// <summary>Reads a language's sheet; the built-in resources unless a test reads its own.</summary>
+    internal static Func<string, ErrorData?> SheetLoader { get; set; } = LoadErrorData;
+
     public static string PathErrorData =>
         (World.HasCurrent ? LocalizeUtility.LanguageType : LanguageType.Jp) switch
         {
@@ -183,7 +186,7 @@ public static partial class ErrorPopup
             return errorDataDict;
         if (errorData is null)
         {
-            errorData = LoadErrorData(path);
+            errorData = SheetLoader(path);
             loadedPath = path;
         }
         errorDataDict = [];

@@ -74,8 +74,11 @@ internal sealed partial class TemplateBuilder
         return true;
     }
 
+    // The builder's own attributes (overlap="true" and the like) never name what a field binds to.
     private static TemplateAttribute? FindAttribute(TemplateNode node, string name) =>
-        node.Attributes.FirstOrDefault(a => string.Equals(a.Name, name, StringComparison.OrdinalIgnoreCase));
+        node.Attributes.FirstOrDefault(a =>
+            string.Equals(a.Name, name, StringComparison.OrdinalIgnoreCase) && !structural.Contains(a.Name)
+        );
 
     /// <summary>A descendant by name, or by a path whose first step may lie at any depth ("price/amount").</summary>
     internal static Transform? FindDescendant(Transform root, string path)

@@ -10,15 +10,20 @@ public sealed partial class GachaLot
     public const int DefaultLuckMax = 11;
 
     /// <summary>
-    /// A new character arrives with its own weapon; a duplicate raises the owned one's luck by one, and once its luck
-    /// is full brings the item of its rarity instead.
+    /// A new character arrives with its own weapon. A duplicate is any owned form of its evolution line, as the
+    /// client counts it: it raises that character's luck by one, and once its luck is full brings the item of its
+    /// rarity instead.
     /// </summary>
     private static JsonObject GiveCharacter(CommandContext context, GachaLottery.Prize prize)
     {
         var entry = Entry();
         entry["masterObjectId"] = prize.Id;
         var store = context.Store;
-        if (store.Characters(context.PlayerId).FirstOrDefault(c => c.MasterObjectId == prize.Id) is { } owned)
+        var line = LineOf(context.Master, prize.Id);
+        if (
+            store.Characters(context.PlayerId).FirstOrDefault(c => LineOf(context.Master, c.MasterObjectId) == line) is
+            { } owned
+        )
         {
             var luckMax = (int)context.Master.Parameter("chara_luck_max");
             luckMax = luckMax > 0 ? luckMax : DefaultLuckMax;
@@ -49,6 +54,12 @@ public sealed partial class GachaLot
         entry["isNew"] = true;
         return entry;
     }
+
+    /// <summary>The first form of a character's evolution line; the character itself when it names none.</summary>
+    public static int LineOf(MasterTables master, int masterObjectId) =>
+        master.Row("Object", masterObjectId)?.Int("evolveOriginMasterObjectId") is > 0 and var origin
+            ? origin
+            : masterObjectId;
 
     /// <summary>A weapon goes into the box, or to the present box once the box is full.</summary>
     private static JsonObject GiveWeapon(CommandContext context, GachaLottery.Prize prize)

@@ -16,6 +16,9 @@ public sealed class MasterTables
 
     public static MasterTables Load(string folder) => new(folder);
 
+    /// <summary>Where the tables are read from; the text sheets lie beside it.</summary>
+    public string Folder => folder;
+
     /// <summary>content/master of the repository the program runs from, or of the working directory.</summary>
     public static string FindRepositoryFolder()
     {

@@ -18,6 +18,9 @@ public sealed class PlayerWeaponAwake : Endpoint<PlayerWeaponAwake.Request>
         var row = context.Master.WeaponRow(weapon.MasterWeaponId);
         var target =
             context.Master.Row("Weapon", request.toMasterWeaponId) ?? throw new GameError(ErrorCode.INVALID_PARAMETER);
+        // The form the weapon has already would take coins and materials for nothing.
+        if (request.toMasterWeaponId == weapon.MasterWeaponId)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
         var source = target.Int("awakeFromMasterWeaponId");
         var fromThisForm = source == weapon.MasterWeaponId;
         if (!fromThisForm && (source == 0 || source != row.Int("awakeFromMasterWeaponId")))

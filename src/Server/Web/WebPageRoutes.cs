@@ -18,6 +18,7 @@ internal static partial class WebPageRoutes
     public static void Map(WebApplication app, GameServerOptions options)
     {
         app.MapGet(Root + "/images/{name}", (string name) => Picture(options.WebPictureFolder, name));
+        app.MapGet(Root + "/gacha", (HttpContext http, MasterTables master) => GachaRates(http, master));
         app.MapGet(Root + "/{**path}", (HttpContext http, string? path) => Page(http, path ?? "", form: null));
         app.MapPost(
             Root + "/{**path}",

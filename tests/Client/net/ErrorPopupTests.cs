@@ -28,21 +28,23 @@ public class ErrorPopupTests
         var language = new Velk.Engine.SceneObject("Utilities").AddComponent<Velk.Service.Brisal.LocalizeUtility>();
         static ErrorData Sheet(string title) =>
             new() { errorList = [new() { errorCode = "F00002", errorTitle = title }] };
-        Velk.Engine.Resources.Register("Error/ErrorData_en", Sheet("Error"));
-        Velk.Engine.Resources.Register("Error/ErrorData_zh", Sheet("错误"));
+        var (english, chinese) = (Sheet("Error"), Sheet("错误"));
+        var shipped = ErrorPopup.SheetLoader;
+        ErrorPopup.SheetLoader = path => path.EndsWith("_zh", StringComparison.Ordinal) ? chinese : english;
         try
         {
             ErrorPopup.SetErrorData(null);
-            var english = ErrorPopup.FindDetail("F00002")!.errorTitle;
+            var first = ErrorPopup.FindDetail("F00002")!.errorTitle;
             Velk.Service.Brisal.LocalizeUtility.LanguageOverride = Velk.Service.Brisal.LanguageType.Zh;
             Velk.Engine.SceneObject.DestroyImmediate(language.SceneObject);
             new Velk.Engine.SceneObject("Utilities").AddComponent<Velk.Service.Brisal.LocalizeUtility>();
 
-            Assert.Equal("Error", english);
+            Assert.Equal("Error", first);
             Assert.Equal("错误", ErrorPopup.FindDetail("F00002")!.errorTitle);
         }
         finally
         {
+            ErrorPopup.SheetLoader = shipped;
             Velk.Service.Brisal.LocalizeUtility.LanguageOverride = null;
             ErrorPopup.SetErrorData(null);
         }

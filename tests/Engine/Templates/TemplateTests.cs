@@ -58,7 +58,28 @@ public sealed class TemplateTests : IDisposable
         protected override void Created() => BoundBeforeCreated = icon is not null && buyButton is not null;
     }
 
+    private sealed class ResultCell : Component
+    {
+        [Bound]
+        public SceneObject overlap = null!;
+    }
+
     private static SceneObject Build(string xml) => Template.Parse(xml, "shop.xml").Instantiate();
+
+    [Fact]
+    public void A_field_named_like_a_builder_attribute_still_binds_its_descendant_and_the_attribute_keeps_its_meaning()
+    {
+        var origins = default(IReadOnlyDictionary<SceneObject, TemplateOrigin>);
+        var root = Template
+            .Parse(
+                """<Object name="cell" widget="ResultCell" overlap="true"><Object name="overlap" /></Object>""",
+                "cell.xml"
+            )
+            .Instantiate(null, out origins);
+
+        Assert.Same(root.Transform.Find("overlap")!.SceneObject, root.GetComponent<ResultCell>()!.overlap);
+        Assert.True(origins[root].OverlapMeant);
+    }
 
     [Fact]
     public void Bound_fields_are_filled_from_descendants_and_attributes_before_hooks_run()

@@ -221,7 +221,10 @@ public sealed class CharactersJourney : NewPlayerJourney
         var area = game.Locate(page.pinch.SceneObject)!.Value.Center;
         game.Drag("pinch", new System.Numerics.Vector2(120, 60));
         game.Frames(10);
-        Expect(page.pose.Transform.LocalPosition != System.Numerics.Vector3.Zero, "the picture follows the drag");
+        Expect(
+            page.pose.SceneObject.RectTransform!.AnchoredPosition != System.Numerics.Vector2.Zero,
+            "the picture follows the drag"
+        );
         game.Tap("switch2d3d");
         game.WaitUntil(
             () => page.isCurrentViewMode3D && page.Chara3D?.character is not null,

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Microsoft.Data.Sqlite;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
@@ -10,13 +10,15 @@ using Velk.Tests.Journeys.Shared;
 namespace Velk.Tests.Journeys.Gacha;
 
 /// <summary>
-/// A new player summons: the lineup wraps round through its four layouts with the featured models turning, an
-/// 11-draw is paid once and revealed by tap or skipped to its list, duplicates raise luck, a step-up advances, a
-/// first-time summon goes after use, a ticket draw ends at home, and a shortage or a closed summon is explained.
+/// A new player summons: the summon menu lists the open summons, the lineup wraps round through its four layouts
+/// with the featured models turning, an 11-draw is paid once and revealed by tap or skipped to its list, duplicates
+/// raise luck, a step-up advances, a first-time summon goes after use, what was drawn is kept over a restart, a seal
+/// summon ends at home, and a shortage or a summon that closed while the screen was open is explained.
 /// </summary>
 public sealed partial class GachaJourney : NewPlayerJourney
 {
     private const int ServerFrames = 3000;
+    private const int Ticket = 5006001;
 
     public override string Name => "gacha";
 
@@ -28,6 +30,8 @@ public sealed partial class GachaJourney : NewPlayerJourney
 
     private static Player Player => GameDataManager.Instance!.player!;
 
+    private static HomeController? Home => UIManager.instance.GetView(HomeController.ViewName) as HomeController;
+
     private static GachaGachaInfoWidget Centre =>
         Lineup
             .gachaInfoRoot.SceneObject.GetComponentsInChildren<GachaGachaInfoWidget>()
@@ -36,18 +40,40 @@ public sealed partial class GachaJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
-        yield return new("home's summon button opens the lineup", () => OpenLineup(game));
+        yield return new("home's summon menu lists the open summons and opens the lineup", () => OpenMenu(game));
+        yield return new("the lineup wraps round through its four layouts", () => WrapRound(game));
+        yield return new("the featured hero turns and gives way to the next", () => FeaturedTurn(game));
         yield return new(
-            "an 11-draw is paid once, revealed by tap and skipped to its eleven icons",
+            "an 11-draw is paid once, revealed by tap, raises a duplicate's luck and skips to eleven icons",
             () => ElevenDraw(game)
         );
+        yield return new("a step-up summon moves on a step", () => StepUp(game));
+        yield return new("a first-time summon is gone once drawn", () => FirstTime(game));
+        yield return new("a weapon summon gives a weapon kept over a restart", () => WeaponKept(game));
+        yield return new("too few gems is explained and the lineup stays usable", () => Shortage(game));
+        yield return new("a seal summon ends back at home", () => SealSummon(game));
+        yield return new("a summon that closed while the screen was open says so", () => Closed(game));
     }
 
-    private static void OpenLineup(JourneyDriver game)
+    private static void OpenMenu(JourneyDriver game)
     {
-        game.Tap("openGacha");
+        OpenSummonMenu(game);
+        game.Shot("summon menu");
+        Expect(Home!.subMenuGacha!.Banners.Count == 5, $"five open summons, found {Home.subMenuGacha.Banners.Count}");
+        game.Tap("gachaBanner1");
         WaitForLineup(game);
         game.Shot("lineup");
+    }
+
+    private static void OpenSummonMenu(JourneyDriver game)
+    {
+        game.Tap("openGacha");
+        game.WaitUntil(
+            () => Patient(() => Home is { IsSubMenuGachaOpen: true, subMenuGacha.IsReady: true }),
+            "the summon menu",
+            ServerFrames
+        );
+        game.Frames(20);
     }
 
     private static void WaitForLineup(JourneyDriver game)
@@ -66,23 +92,82 @@ public sealed partial class GachaJourney : NewPlayerJourney
         game.TapAt(game.Locate(button!.SceneObject)!.Value.Center);
     }
 
-    private static void ElevenDraw(JourneyDriver game)
+    private static void Page(JourneyDriver game, string button)
     {
-        var held = Player.hc.amount;
-        TapControl(game, Centre.gacha11);
+        game.Tap(button);
+        game.Frames(2);
+        game.WaitUntil(() => !Lineup.IsTweening(), "the page slides");
+        game.Frames(30);
+    }
+
+    private static void PageTo(JourneyDriver game, int masterGachaId)
+    {
+        for (var i = 0; i < Lineup.Pages.Count && Lineup.currentMasterGachaId != masterGachaId; i++)
+            Page(game, "gachaNextButton");
+        Expect(Lineup.currentMasterGachaId == masterGachaId, $"the lineup shows summon {masterGachaId}");
+    }
+
+    private static void WrapRound(JourneyDriver game)
+    {
+        var count = Lineup.Pages.Count;
+        Expect(count == 5, $"five pages, found {count}");
+        var layouts = new HashSet<string>();
+        for (var i = 0; i < count; i++)
+        {
+            layouts.Add(Centre.Layout ?? "none");
+            if (i > 0)
+                game.Shot("page " + Lineup.currentMasterGachaId + " " + Centre.Layout);
+            Page(game, "gachaNextButton");
+        }
+        Expect(Lineup.CurrentIndex == 0, "paging past the last shows the first");
+        Expect(layouts.SetEquals(["normal", "stepUp", "firstTime", "guarantee"]), string.Join(",", layouts));
+        Page(game, "gachaBackButton");
+        Expect(Lineup.CurrentIndex == count - 1, "paging back from the first shows the last");
+        Page(game, "gachaNextButton");
+    }
+
+    private static void FeaturedTurn(JourneyDriver game)
+    {
+        var page = Lineup.Pages[Lineup.CurrentIndex];
+        Expect(page.features.Count == 2, "the first summon features two heroes");
+        var first = page.GetCurrentFeature();
+        game.WaitUntil(() => page.GetCurrentFeature() != first, "the next featured hero", 400);
+        game.Frames(8);
+        game.Shot("featured hero changing");
+        game.Frames(40);
+        game.Shot("next featured hero");
+    }
+
+    private static GachaPerformanceScene StartDraw(JourneyDriver game, UIButton? button, string shot)
+    {
+        TapControl(game, button);
         game.WaitUntil(() => IsActive(Dialog(null)), "the summon confirmation");
         game.Frames(20);
-        game.Shot("summon confirmation");
+        if (shot.Length > 0)
+            game.Shot(shot);
         game.Tap("rightButtonConfirm");
         game.WaitUntil(
             () => Patient(() => Draw?.Performance?.gachaPlayer is not null && Idle),
             "the presentation",
             ServerFrames
         );
+        return Draw!;
+    }
+
+    private static void CloseResults(JourneyDriver game)
+    {
+        game.WaitUntil(() => IsActive(Dialog(GachaResultWidget.Instance)), "the result list", 600);
+        game.Frames(30);
+    }
+
+    private static void ElevenDraw(JourneyDriver game)
+    {
+        var held = Player.hc.amount;
+        var draw = StartDraw(game, Centre.gacha11, "summon confirmation");
         game.Frames(30);
         game.Shot("summoning circle");
         Expect(Player.hc.amount == held - 250, $"the draw cost 250 gems once: {held} to {Player.hc.amount}");
-        var model = Draw!.Performance!.gachaPlayer!;
+        var model = draw.Performance!.gachaPlayer!;
         game.WaitUntil(() => model.PlayedEffects.Count > 0, "the column of light", 600);
         game.Frames(20);
         game.Shot("column of light");
@@ -101,7 +186,7 @@ public sealed partial class GachaJourney : NewPlayerJourney
         game.Frames(4);
         game.Shot("balls bursting");
         game.WaitUntil(() => model.currentState == GachaModel.State.OnAppearance, "the balls open", 600);
-        var appear = Draw.Appearance!;
+        var appear = draw.Appearance!;
         game.WaitUntil(() => appear.isAnimationIdle(), "the first result", 300);
         game.Frames(10);
         game.Shot("first result");
@@ -112,13 +197,177 @@ public sealed partial class GachaJourney : NewPlayerJourney
             game.Frames(10);
             game.Shot("result " + (i + 2));
         }
+        Expect(
+            appear.PlayedMarks.Contains("luckUpShowStart"),
+            "a duplicate's luck rose: " + string.Join(",", appear.PlayedMarks)
+        );
         game.Tap("skipButton");
-        game.WaitUntil(() => IsActive(Dialog(GachaResultWidget.Instance)), "the result list", 300);
-        game.Frames(30);
+        CloseResults(game);
         game.Shot("eleven results");
         var list = Dialog(GachaResultWidget.Instance)!.SceneObject.GetComponentInChildren<GachaResultWidget>()!;
         Expect(list.Units.Count == 11, $"eleven icons, found {list.Units.Count}");
         game.Tap("ok");
         WaitForLineup(game);
+        Expect(Lineup.currentMasterGachaId == 1, "the lineup opens on the drawn summon");
+        Expect(Player.hc.amount == held - 250, "nothing more was charged");
+    }
+
+    private static void SkipDraw(JourneyDriver game, UIButton? button)
+    {
+        StartDraw(game, button, "");
+        game.Frames(20);
+        game.Tap("skipButton");
+        CloseResults(game);
+        game.Tap("ok");
+        WaitForLineup(game);
+    }
+
+    private static void StepUp(JourneyDriver game)
+    {
+        PageTo(game, 2);
+        Expect(
+            Centre.stepUpNum!.Value.Contains('1'),
+            "the step-up stands at its first step: " + Centre.stepUpNum.Value
+        );
+        var held = Player.hc.amount;
+        SkipDraw(game, Centre.specialGacha11);
+        Expect(Player.hc.amount == held - 100, "the first step cost 100 gems");
+        Expect(
+            Lineup.currentMasterGachaId == 2 && Centre.stepUpNum!.Value.Contains('2'),
+            "the next step is the second"
+        );
+        game.Shot("step-up at its second step");
+    }
+
+    private static void FirstTime(JourneyDriver game)
+    {
+        PageTo(game, 3);
+        SkipDraw(game, Centre.firstTimeOnlyGacha11);
+        Expect(Lineup.Pages.All(p => p.masterGachaId != 3), "the first-time summon has left the lineup");
+        Expect(Lineup.Pages.Count == 4, "four summons remain");
+        game.Shot("lineup without the first-time summon");
+    }
+
+    private int weaponsBefore;
+
+    private void WeaponKept(JourneyDriver game)
+    {
+        PageTo(game, 5);
+        weaponsBefore = Player.weaponCollection.Count();
+        SkipDraw(game, Centre.gacha1);
+        var drawn = Player.weaponCollection.Count();
+        Expect(drawn == weaponsBefore + 1, $"a weapon was drawn: {weaponsBefore} to {drawn}");
+        var luck = Player.characterCollection.Sum(c => c.luckLevel);
+        Expect(luck >= 11, $"the eleven duplicates and the first-time summon raised luck: {luck}");
+        // Too few gems for any summon from here on, as the next step needs.
+        Save("UPDATE players SET hc = 20");
+        game.PressBack();
+        WaitForHome(game);
+        RestartToHome(game);
+        Expect(Player.weaponCollection.Count() == drawn, "the drawn weapon is kept over the restart");
+        Expect(Player.characterCollection.Sum(c => c.luckLevel) == luck, "the raised luck is kept over the restart");
+    }
+
+    private static void Shortage(JourneyDriver game)
+    {
+        OpenSummonMenu(game);
+        game.Tap("gachaBanner1");
+        WaitForLineup(game);
+        TapControl(game, Centre.gacha11);
+        game.WaitUntil(() => IsActive(Dialog("msg")), "the shortage message");
+        game.Frames(20);
+        game.Shot("too few gems");
+        Expect(Player.hc.amount == 20, "nothing was spent");
+        game.Tap("decideButton");
+        game.WaitUntil(() => Patient(() => !IsActive(Dialog("msg")) && Idle), "the message closes");
+        game.Frames(20);
+        Page(game, "gachaNextButton");
+        Expect(Lineup.currentMasterGachaId != 1, "the lineup still pages");
+        game.PressBack();
+        WaitForHome(game);
+    }
+
+    private static void SealSummon(JourneyDriver game)
+    {
+        OpenSummonMenu(game);
+        var seals = Player.itemCollection.FirstOrDefault(i => i.masterItem?.id == Ticket)?.quantity ?? 0;
+        Expect(seals == 3, $"a new player holds three summon seals, found {seals}");
+        game.Tap("ticketButton");
+        game.WaitUntil(
+            () => Patient(() => Draw?.Performance?.gachaPlayer is not null && Idle),
+            "the seal summon",
+            ServerFrames
+        );
+        game.Frames(20);
+        game.Tap("skipButton");
+        CloseResults(game);
+        game.Shot("seal summon result");
+        game.Tap("ok");
+        WaitForHome(game);
+        var left = Player.itemCollection.FirstOrDefault(i => i.masterItem?.id == Ticket)?.quantity ?? 0;
+        Expect(left == 2, $"one seal was used, {left} left");
+    }
+
+    private static void Closed(JourneyDriver game)
+    {
+        OpenSummonMenu(game);
+        game.Tap("gachaBanner1");
+        WaitForLineup(game);
+        var now = ServerTime.now;
+        // Every summon of the tables closes at the end of 2099.
+        ServerTime.SetTime(ServerTime.LocalToUnixTime("2100-01-01 00:00:00"));
+        try
+        {
+            TapControl(game, Centre.gacha1);
+            game.WaitUntil(() => IsActive(Dialog(GachaIndexController.ClosedDialog)), "the closed message");
+            game.Frames(20);
+            game.Shot("summon closed");
+        }
+        finally
+        {
+            // Back to the server's clock before anything is asked of the server again.
+            ServerTime.SetTime(now);
+        }
+        game.Tap("decideButton");
+        game.WaitUntil(() => !IsActive(Dialog(GachaIndexController.ClosedDialog)), "the message closes");
+        WaitForLineup(game);
+        Expect(Lineup.Pages.Count == 4, "the reloaded lineup lists what is open now");
+        game.PressBack();
+        WaitForHome(game);
+    }
+
+    private void Save(string sql)
+    {
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = Path.Combine(Data.Server, "save.db"),
+                Pooling = false,
+            }.ToString()
+        );
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static void RestartToHome(JourneyDriver game)
+    {
+        var before = GameSceneManager.Instance?.currentScene;
+        PellimorMain.Instance!.Restart(false);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene
+                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } title
+                    && title != before
+                ),
+            "tap to start after the restart",
+            ServerFrames
+        );
+        game.Frames(30);
+        game.Tap("titleTapToStartButton");
+        WaitForHome(game);
+        game.Frames(30);
     }
 }

@@ -9,7 +9,7 @@ namespace Velk.Tests.Journeys.Monkey;
 public sealed partial class MonkeyJourney
 {
     // A player who has not fought for this long heads for a battle; taps at random alone seldom get that far.
-    private static readonly TimeSpan FightAfter = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan FightAfter = TimeSpan.FromSeconds(10);
 
     // The road from home to a battle, the controls nearest the battle first: the skit's skip, the party's battle
     // button, going without a helper, home's story button.

@@ -20,7 +20,7 @@ public sealed partial class WeaponsJourney
         var short_ = Player.weaponCollection.collection.Values.First(w =>
             w.masterWeaponId == NoviceSword && w.level < 50
         );
-        TapObject(game, NodeOf(list.listWidget.list, w => w.id == short_.id).SceneObject);
+        TapObject(game, NodeOf(list.listWidget.list, w => w.id == short_.id).icon!.SceneObject);
         WaitHub(game, State.WeaponEvolveMain, "the evolve screen");
         var main = Hub!.WeaponUpgradeView!;
         Expect(!main.materialWidget.execute.button.Interactable, "a short weapon cannot evolve");
@@ -31,7 +31,7 @@ public sealed partial class WeaponsJourney
         var capped = Player.weaponCollection.collection.Values.First(w =>
             w.masterWeaponId == NoviceSword && w.level == 50
         );
-        TapObject(game, NodeOf(list.listWidget.list, w => w.id == capped.id).SceneObject);
+        TapObject(game, NodeOf(list.listWidget.list, w => w.id == capped.id).icon!.SceneObject);
         WaitHub(game, State.WeaponEvolveMain, "the evolve screen");
         Expect(main.materialWidget.execute.button.Interactable, "the capped sword can evolve");
         game.Shot("evolve screen");
@@ -40,6 +40,14 @@ public sealed partial class WeaponsJourney
         game.Frames(20);
         game.Shot("evolve confirm");
         game.Tap("evolve");
+        game.WaitUntil(
+            () => Patient(() => Hub!.EvolutionPerformanceView is { SceneObject.ActiveInHierarchy: true } && Settled),
+            "the evolution's presentation",
+            ServerFrames
+        );
+        game.Frames(60);
+        game.Shot("evolution presentation");
+        TapObject(game, Hub!.EvolutionPerformanceView!.skipButton.button.SceneObject);
         game.WaitUntil(
             () => Patient(() => IsActive(Dialog()) && Hub!.CurrentState == State.WeaponEvolveList),
             "the skills the evolution added",
@@ -62,7 +70,7 @@ public sealed partial class WeaponsJourney
         var list = Hub!.WeaponAwakeListView!;
         game.Shot("weapon awake list");
         var hero = Player.weaponCollection.collection.Values.First(w => w.masterWeaponId == HeroSword);
-        TapObject(game, NodeOf(list.listWidget.list, w => w.id == hero.id).SceneObject);
+        TapObject(game, NodeOf(list.listWidget.list, w => w.id == hero.id).icon!.SceneObject);
         game.WaitUntil(
             () =>
                 Patient(() =>
@@ -136,7 +144,7 @@ public sealed partial class WeaponsJourney
     {
         var weapon = sale.weaponIconList.GetDataList().First(w => !w.my.IsProtected());
         var (coins, count) = (Player.sc.amount, Player.weaponCollection.collection.Count);
-        TapObject(game, NodeOf(sale.weaponIconList, x => x.id == weapon.id).SceneObject);
+        TapObject(game, NodeOf(sale.weaponIconList, x => x.id == weapon.id).icon!.SceneObject);
         game.Frames(4);
         Faults.Refuse("player/weapon/sell", Velk.Server.ErrorCode.WEAPON_INVALID);
         game.Tap("decide");
@@ -199,11 +207,11 @@ public sealed partial class WeaponsJourney
         var free = sale.weaponIconList.GetDataList().Where(w => !w.my.IsProtected()).Take(3).ToList();
         foreach (var w in free)
         {
-            TapObject(game, NodeOf(sale.weaponIconList, x => x.id == w.id).SceneObject);
+            TapObject(game, NodeOf(sale.weaponIconList, x => x.id == w.id).icon!.SceneObject);
             game.Frames(4);
         }
         // Taking the first out closes the numbers up.
-        TapObject(game, NodeOf(sale.weaponIconList, x => x.id == free[0].id).SceneObject);
+        TapObject(game, NodeOf(sale.weaponIconList, x => x.id == free[0].id).icon!.SceneObject);
         game.Frames(4);
         Expect(
             (sale.selection.NumberOf(free[1]), sale.selection.NumberOf(free[2])) == (1, 2),

@@ -55,7 +55,7 @@ public sealed partial class WeaponsJourney
         var target = Player.weaponCollection.collection.Values.First(w =>
             w.masterWeaponId == NoviceSword && w.level == 3
         );
-        TapObject(game, NodeOf(list.listWidget.list, w => w.id == target.id).SceneObject);
+        TapObject(game, NodeOf(list.listWidget.list, w => w.id == target.id).icon!.SceneObject);
         WaitHub(game, State.WeaponUpgradeMain, "the upgrade screen");
         var main = Hub!.WeaponUpgradeView!;
         Expect(!main.materialWidget.execute.button.Interactable, "nothing chosen, nothing to execute");
@@ -70,7 +70,7 @@ public sealed partial class WeaponsJourney
         {
             if (weapon.my.IsProtected() || chosen >= 6)
                 continue;
-            TapObject(game, NodeOf(materials.weaponIconList, w => w.id == weapon.id).SceneObject);
+            TapObject(game, NodeOf(materials.weaponIconList, w => w.id == weapon.id).icon!.SceneObject);
             game.Frames(4);
             chosen++;
         }

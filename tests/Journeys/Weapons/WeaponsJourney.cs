@@ -29,7 +29,9 @@ public sealed partial class WeaponsJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return FirstStart(game);
+        foreach (var step in RoadToFirstParty(game))
+            yield return step;
+        yield return new("the first quest is won on auto and drops weapon parts", () => WinFirstBattle(game));
         yield return new("the save holds what a run of won battles brought home", () => Seed(game));
         yield return new("an accessory's page names the hero it suits", () => AccessoryPage(game));
         yield return new("home's party menu opens the weapon upgrade list", () => OpenUpgradeList(game));

@@ -63,8 +63,9 @@ public sealed class GachaLotTests : IAsyncLifetime
         var after = await HomeState.GetAsync(client);
         Assert.Equal(Hc(home) - 250, Hc(after));
         Assert.All(fresh, i => Assert.Contains(after.Characters, c => (int)c["id"]! == (int)i["characterId"]!));
-        var raised = items.Count(i => !(bool)i["isNew"]! && (int)i["masterObjectId"]! == OwnedHero);
-        Assert.Equal(raised, (int)after.CharacterOf(OwnedHero)["luckLevel"]!);
+        // The fixture's heroes are one evolution line, whose first owned form takes the luck of every duplicate.
+        var duplicates = items.Count(i => !(bool)i["isNew"]!);
+        Assert.Equal(duplicates, after.Characters.Sum(c => (int)c["luckLevel"]!));
     }
 
     [Fact]
@@ -103,9 +104,24 @@ public sealed class GachaLotTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_duplicate_of_an_evolution_line_raises_the_luck_of_the_lines_first_owned_form()
+    {
+        var home = await HomeState.GetAsync(client);
+
+        var item = Items(await client.SendAsync("gacha/lot", Lot(home, OwnedOnly, 0)))[0];
+
+        var after = await HomeState.GetAsync(client);
+        Assert.Equal((0, 1), ((int)item["characterLuckLevelBefore"]!, (int)item["characterLuckLevel"]!));
+        Assert.Equal(
+            (1, 0),
+            ((int)after.CharacterOf(OwnedHero)["luckLevel"]!, (int)after.CharacterOf(EvolvedHero)["luckLevel"]!)
+        );
+    }
+
+    [Fact]
     public async Task A_full_luck_duplicate_brings_its_rarity_item_and_a_full_box_sends_weapons_to_the_presents()
     {
-        Sql($"UPDATE characters SET luck_level = 11 WHERE master_object_id = {OwnedHero}");
+        Sql("UPDATE characters SET luck_level = 11");
         var home = await HomeState.GetAsync(client);
         var luck = Items(await client.SendAsync("gacha/lot", Lot(home, OwnedOnly, 0)))[0];
         Assert.Equal(
@@ -171,5 +187,21 @@ public sealed class GachaLotTests : IAsyncLifetime
         Assert.Equal((0, 1), (reply.Error, Items(reply).Count));
         var after = await HomeState.GetAsync(client);
         Assert.Equal((Hc(home), 3, 2), (Hc(after), home.Quantity("item", Ticket), after.Quantity("item", Ticket)));
+    }
+
+    [Fact]
+    public async Task The_rates_page_gives_each_rarity_and_each_hero_the_chance_the_draw_uses()
+    {
+        var page = await server.Http.GetStringAsync("/webview/gacha?master_gacha_id=1");
+
+        Assert.Contains("★5: 50%", page);
+        Assert.Contains("★4: 50%", page);
+        // Seven heroes of rarity 4 share their half; the new rarity-5 hero has the other alone.
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(page, "<li>★5 [^<]*: 50%</li>"));
+        Assert.Equal(7, System.Text.RegularExpressions.Regex.Matches(page, "<li>★4 [^<]*: 7.1429%</li>").Count);
+        Assert.Equal(
+            System.Net.HttpStatusCode.NotFound,
+            (await server.Http.GetAsync("/webview/gacha?master_gacha_id=99")).StatusCode
+        );
     }
 }

@@ -5,7 +5,7 @@ namespace Velk.Tests.Server.Gacha;
 /// <summary>
 /// Gachas over the fixture's heroes (all rarity 4 and owned from the start) plus one new rarity-5 hero and one
 /// weapon: a normal gacha, a step-up of two steps, a first-time gacha, a closed one, a weapon gacha, a ticket-only
-/// gacha and a gacha that only ever gives one owned hero.
+/// gacha and a gacha that only ever gives an evolved form of the first owned hero.
 /// </summary>
 internal static class GachaTables
 {
@@ -15,6 +15,9 @@ internal static class GachaTables
     public const int Ticket = 5006001;
     public const int LuckShard = 6001004;
     public const int OwnedHero = 10001020;
+
+    /// <summary>The evolved form of <see cref="OwnedHero"/>, also owned: both are one line.</summary>
+    public const int EvolvedHero = 10001021;
 
     public const int SingleDraw = 101;
     public const int Multi = 102;
@@ -80,7 +83,7 @@ internal static class GachaTables
         foreach (var gacha in new[] { 1, 2, 3, 4, 6 })
             items.AddRange(heroes.Select(h => Item(items.Count + 1, gacha, h, 0)));
         items.Add(Item(items.Count + 1, 5, 0, PrizeWeapon));
-        items.Add(Item(items.Count + 1, 7, OwnedHero, 0));
+        items.Add(Item(items.Count + 1, 7, EvolvedHero, 0));
         Table(folder, "GachaItem", items);
     }
 

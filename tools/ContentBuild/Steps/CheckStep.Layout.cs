@@ -132,7 +132,10 @@ public sealed partial class CheckStep
                 var line = LineIn(template, problem.Target, origins, parsed.Root.Line);
                 var path = problem.Target.Transform.Path;
                 var message = $"{path[(path.IndexOf('/') + 1)..]}: {problem.Message}";
-                if (WrittenElsewhere(problem.Target, template, origins, context) is { } written)
+                if (
+                    problem.Kind == LayoutProblemKind.Small
+                    && WrittenElsewhere(problem.Target, template, origins, context) is { } written
+                )
                     message += $" (the text is written at {written}; or give this use a scale nearer 1)";
                 problems.Add((line, message));
             }

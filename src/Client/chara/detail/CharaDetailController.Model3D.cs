@@ -135,11 +135,8 @@ public sealed partial class CharaDetailController
                 spinSpeed = SpinAfterDrag(spinSpeed, move.X);
             else
             {
-                var at = PictureAfterDrag(
-                    new Vector2(pose.Transform.LocalPosition.X, pose.Transform.LocalPosition.Y),
-                    move
-                );
-                pose.Transform.LocalPosition = new Vector3(at, 0f);
+                var picture = pose.SceneObject.RectTransform!;
+                picture.AnchoredPosition = PictureAfterDrag(picture.AnchoredPosition, move);
             }
         };
     }
@@ -166,7 +163,7 @@ public sealed partial class CharaDetailController
         isCurrentViewMode3D = false;
         switch2d3d.buttonLabelText = MasterText.Localize("chara_detail_3d");
         pinch.ResetInput();
-        pose.Transform.LocalPosition = Vector3.Zero;
+        pose.SceneObject.RectTransform!.AnchoredPosition = Vector2.Zero;
         pose.Transform.LocalScale = new Vector3(defaultScale, defaultScale, 1f);
         pose.SceneObject.SetActive(true);
         rect2D.AnchoredPosition = new Vector2(charaPos, rect2D.AnchoredPosition.Y);

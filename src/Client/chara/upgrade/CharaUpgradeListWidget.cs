@@ -145,7 +145,8 @@ public sealed class CharaUpgradeListWidget : CommonListBaseWidget
 
     public static void OnAnimation(UICharaUpgradeListData data, UICharaUpgradeListNode node)
     {
-        if (node.icon is { } icon && GameSceneManager.Instance is { } manager)
+        // Only a deck member's mark blinks; the others have none to show.
+        if (data.organized && node.icon is { } icon && GameSceneManager.Instance is { } manager)
             icon.SetAlphaAnimation(manager.animationTimer);
     }
 }

@@ -21,6 +21,7 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
     public const float LUCK_ANIMATION_TIME = 0.5f;
     public const float PanelSpacing = 16f;
     public const float PaddingTop = 30f;
+    public const float RowMargin = 40f;
 
     [Bound]
     public UIText switchSkillLabel = null!;
@@ -82,7 +83,8 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
         isInitialized = true;
         charaStatusUnit.SceneObject.SetActive(false);
         var template = charaStatusUnit.SceneObject.RectTransform!;
-        var scale = template.LocalScale.X;
+        var scale =
+            RowScale(template.SizeDelta.X * template.LocalScale.X, characters.SizeDelta.X) * template.LocalScale.X;
         var width = template.SizeDelta.X * scale;
         var rowWidth = DECK_CHARACTER_MAX * width + (DECK_CHARACTER_MAX - 1) * PanelSpacing;
         for (var k = 1; k <= CREATE_DECK_UNIT_NUM; k++)
@@ -99,6 +101,7 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
                 var panelRect = panel.SceneObject.RectTransform!;
                 panelRect.AnchorMin = panelRect.AnchorMax = new Vector2(0.5f, 1f);
                 panelRect.Pivot = new Vector2(0f, 1f);
+                panelRect.LocalScale = new Vector3(scale, scale, 1f);
                 panelRect.AnchoredPosition = new Vector2(-rowWidth / 2 + (s - 1) * (width + PanelSpacing), -PaddingTop);
                 panel.SceneObject.SetActive(true);
                 unit.AddCharacterStatusUnit(panel);
@@ -106,6 +109,18 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
             charaDeckUnits[k - 1] = unit;
             page.SetActive(true);
         }
+    }
+
+    /// <summary>
+    /// How much a row of panels <paramref name="panelWidth"/> wide is shrunk to fit a strip
+    /// <paramref name="stripWidth"/> wide with <see cref="RowMargin"/> at either end: a row wider than the screen
+    /// would be cut at its edges and would reach into the neighbouring pages, which wait just beyond them.
+    /// </summary>
+    public static float RowScale(float panelWidth, float stripWidth)
+    {
+        var row = DECK_CHARACTER_MAX * panelWidth + (DECK_CHARACTER_MAX - 1) * PanelSpacing;
+        var room = stripWidth - 2 * RowMargin;
+        return row <= room ? 1f : (room - (DECK_CHARACTER_MAX - 1) * PanelSpacing) / (DECK_CHARACTER_MAX * panelWidth);
     }
 
     public void Initialize(

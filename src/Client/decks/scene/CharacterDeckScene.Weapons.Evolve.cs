@@ -72,9 +72,12 @@ public sealed partial class CharacterDeckScene
         );
     }
 
+    private Action? weaponEvolveBack;
+
     /// <summary>
-    /// Evolves the weapon and returns to the list, where the skills the new form brings are named. The player model
-    /// applies the evolution at once; a refusal by the server comes back through the refusal notice.
+    /// Evolves the weapon and plays the evolution's presentation of the evolved form; its skip, a tap or the back key
+    /// ends it, back on the evolve list, where the skills the new form brings are named. The player model applies
+    /// the evolution at once; a refusal by the server comes back through the refusal notice.
     /// </summary>
     private void EvolveWeapon(WeaponUpgradeMaterialSelectController main, IWeapon weapon)
     {
@@ -82,18 +85,47 @@ public sealed partial class CharacterDeckScene
         if (e != ErrorCode.Ok)
             throw new PellimorException("Can not evolve weapon");
         weapon.my.Evolve();
+        Manager?.GuardInput(true);
         main.DestroyModel();
-        // TODO(characters): the evolution performance view ("charaEvolutionPerformance") for the evolved form.
-        CameraFade.FadeToBlack(
-            FadeSeconds,
-            0f,
-            () =>
-            {
-                PopBackAction();
-                SetState(State.WeaponEvolveList, 0);
-                CameraFade.FadeFromBlack(FadeSeconds, 0f, main.OnFinishEvolveAnimation);
-            }
-        );
+        ClearView();
+        commonFrameController?.FadeOut();
+        evolutionPerformanceController ??=
+            UIManager.instance.AddView(EvolutionPerformanceViewName) as EvolutionPerformanceController;
+        if (evolutionPerformanceController is not { } performance || weapon.masterWeapon is not { } evolved)
+        {
+            Manager?.GuardInput(false);
+            WeaponEvolveCollback();
+            return;
+        }
+        if (performance.canvas is { } canvas)
+            canvas.SortingOrder = (int)UICanvasSortOrder.CharaEvolution;
+        performance.InitForWeapon(evolved);
+        Manager?.GuardInput(false);
+        cameraUI?.SceneObject.SetActive(false);
+        performance.skipButton.button.onUpAction = WeaponEvolveCollback;
+        performance.tapArea.onUpAction = WeaponEvolveCollback;
+        PopBackAction();
+        weaponEvolveBack = WeaponEvolveCollback;
+        RegisterOnBack(weaponEvolveBack, false);
+    }
+
+    /// <summary>Ends the weapon evolution's presentation: back to the evolve list, the added skills named there.</summary>
+    public void WeaponEvolveCollback()
+    {
+        FadeThen(() =>
+        {
+            if (weaponEvolveBack is not null)
+                RemoveBackAction(weaponEvolveBack);
+            weaponEvolveBack = null;
+            cameraUI?.SceneObject.SetActive(true);
+            SetState(State.WeaponEvolveList, 0);
+            commonFrameController?.FadeIn();
+            commonFrameController?.SetButtonTapEnable(true);
+            if (evolutionPerformanceController is { } performance)
+                UIManager.instance.RemoveView(performance);
+            evolutionPerformanceController = null;
+            weaponUpgradeMain?.OnFinishEvolveAnimation();
+        });
     }
 
     /// <summary>The evolution effect state: the choice is emptied and the evolution screen shown again.</summary>

@@ -32,6 +32,7 @@ public sealed class GachaIndex3DCharacter : Component
     public Camera? featureCamera;
 
     private readonly List<Material> materialList = [];
+    private Vector3 charaRest;
     private RenderTexture? renderTexture;
     private SceneObject? weaponRoot;
 
@@ -52,6 +53,8 @@ public sealed class GachaIndex3DCharacter : Component
         var (width, height) = camera is { Target: null } ? camera.TargetSize : (1920, 1080);
         return new RenderTexture(Math.Max(1, width), Math.Max(1, height), name);
     }
+
+    protected override void Created() => charaRest = charaWrapper.Transform.LocalEulerAngles;
 
     protected override void Starting()
     {
@@ -128,8 +131,10 @@ public sealed class GachaIndex3DCharacter : Component
         var spun = isCharacter ? charaWrapper : weaponRoot;
         if (!spun.IsAlive())
             return;
-        spun!.Transform.LocalEulerAngles = Vector3.Zero;
-        Tween.Rotate(spun, new Vector3(0, angle, 0), SpinSeconds).SetEase(Ease.OutExpo);
+        // The turn starts and ends where the model rests: a hero faces the camera, a weapon its own way.
+        var rest = isCharacter ? charaRest : Vector3.Zero;
+        spun!.Transform.LocalEulerAngles = rest;
+        Tween.Rotate(spun, rest + new Vector3(0, angle, 0), SpinSeconds).SetEase(Ease.OutExpo);
     }
 
     private void StopTweens()

@@ -62,10 +62,10 @@ public sealed partial class GachaIndexController : PellimorViewController
     [Bound(Optional = true)]
     public UISwipe? swipe;
 
-    [Bound(Optional = true)]
+    [Bound("gachaNextButton", Optional = true)]
     public UIButton? nextButton;
 
-    [Bound(Optional = true)]
+    [Bound("gachaBackButton", Optional = true)]
     public UIButton? backButton;
 
     [Bound(Optional = true)]

@@ -38,13 +38,9 @@ public sealed partial class GachaModel : ObjectModel
 
     private GachaResult gachaResultList = new();
     private int effectTargetSphere;
-    private readonly Random chance;
 
-    public GachaModel()
-        : this(new Random(ServerTime.now)) { }
-
-    /// <summary>A model whose introduction coin is thrown by <paramref name="random"/>, for tests.</summary>
-    public GachaModel(Random random) => chance = random;
+    /// <summary>The coin the high rarities' introduction is picked with.</summary>
+    public Random Chance { get; set; } = new(ServerTime.now);
 
     public State currentState { get; set; } = State.OnIntroduction;
 
@@ -167,7 +163,7 @@ public sealed partial class GachaModel : ObjectModel
         performanceRarity switch
         {
             5 when testMockMode => isChanceMode ? "ANM_gacha_chance" : "ANM_gacha_event",
-            5 or 6 => chance.Next(2) == 1 ? "ANM_gacha_event" : "ANM_gacha_chance",
+            5 or 6 => Chance.Next(2) == 1 ? "ANM_gacha_event" : "ANM_gacha_chance",
             4 => "ANM_gacha_gold",
             3 => "ANM_gacha_silver",
             _ => "ANM_gacha_event",

@@ -19,7 +19,7 @@ public sealed partial class HomeController
         if (footer is not null)
         {
             Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));
-            Bind(footer.openGacha, OpenFirstGacha);
+            Bind(footer.openGacha, OpenSubMenuGacha);
             Bind(footer.openDeck, OpenSubMenuDeck);
             Bind(footer.openEvent, () => SceneChangeUtility.ChangeEventQuestScene(true));
             Bind(footer.openStory, () => SceneChangeUtility.ChangeQuestMapScene(true));
@@ -52,6 +52,30 @@ public sealed partial class HomeController
     {
         if (Pellimor.UIUtility.GetGachaInfoList(ServerTime.now).FirstOrDefault() is { } first)
             SceneChangeUtility.ChangeGachaScene(HomeBannerDestination.GACHA_STATE_GACHA, first.masterGachaId, true);
+    }
+
+    public bool IsSubMenuGachaOpen { get; private set; }
+
+    /// <summary>Opens the summon menu of banners; a tap beside it closes it again.</summary>
+    public void OpenSubMenuGacha()
+    {
+        if (subMenuGacha is null)
+        {
+            OpenFirstGacha();
+            return;
+        }
+        IsSubMenuGachaOpen = true;
+        modalBgButton?.SceneObject.SetActive(true);
+        subMenuGacha.ShowGachaList(true, null);
+        ShowSubMenu(CloseSubMenuGacha);
+    }
+
+    public void CloseSubMenuGacha()
+    {
+        IsSubMenuGachaOpen = false;
+        subMenuGacha?.OnHideAnimation();
+        ShowSubMenu(null);
+        modalBgButton?.SceneObject.SetActive(false);
     }
 
     /// <summary>Opens the deck sub-menu; a tap beside it closes it again.</summary>

@@ -74,8 +74,8 @@ public sealed partial class HomeController
             footer?.SceneObject,
             Transform.Find("homeEventBanner")?.SceneObject,
             subMenuDeck?.SceneObject,
+            subMenuGacha?.SceneObject,
         ];
-        // TODO(gacha): the gacha sub-menu's buttons too.
         foreach (var part in parts)
             if (part is not null)
                 foreach (var button in part.GetComponentsInChildren<UIButton>())
@@ -86,7 +86,8 @@ public sealed partial class HomeController
     {
         if (footer?.openGacha is { } gacha)
             gacha.Interactable = flag;
-        // TODO(gacha): the gacha sub-menu's openLordGacha entry.
+        foreach (var banner in subMenuGacha?.Banners ?? [])
+            banner.button.Interactable = flag;
     }
 
     public void SetInteractiveStoryButton(bool flag)

@@ -25,6 +25,9 @@ public sealed partial class HomeController : PellimorViewController
     public HomeSubMenuDeckWidget? subMenuDeck;
 
     [Bound(Optional = true)]
+    public HomeSubMenuGachaWidget? subMenuGacha;
+
+    [Bound(Optional = true)]
     public HomeEventBannerWidget? eventBanner;
 
     [Bound(Optional = true)]
@@ -65,7 +68,8 @@ public sealed partial class HomeController : PellimorViewController
         BindButtons();
         subMenuDeck?.Init();
         subMenuDeck?.SceneObject.Transform.SetAsLastSibling();
-        // TODO(gacha): HomeSubMenuGachaWidget.Init() once its banner items exist.
+        subMenuGacha?.Init();
+        subMenuGacha?.SceneObject.Transform.SetAsLastSibling();
         if (brisalCanvas is not null)
             brisalCanvas.SortingOrder = (int)UICanvasSortOrder.Home;
         if (overrideCanvas is not null)

@@ -63,7 +63,7 @@ public sealed partial class BrisalHomeScene
             yield return null;
         while (!gachaInfoReady)
             yield return null;
-        // TODO(gacha): homeController.subMenuGacha.OnGachaInfoReady() once the gacha sub-menu has its banners.
+        homeController?.subMenuGacha?.OnGachaInfoReady();
         homeController?.eventBanner?.OnGachaInfoReady();
         while (!tessanInfoReady || !readyPopup)
             yield return null;

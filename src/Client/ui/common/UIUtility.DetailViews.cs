@@ -152,15 +152,22 @@ public static partial class UIUtility
     // behind, and the fade lifts.
     private static IEnumerator EnterDetail(Action onEnter)
     {
-        yield return FadeOutForDetail();
         var scenes = GameSceneManager.Instance;
+        HoldBackKey(scenes, true);
+        yield return FadeOutForDetail();
         scenes?.PlayUnderCommunication(true);
         while (!AssetLoader.allAssetsReady)
             yield return null;
         scenes?.StopUnderCommunication();
         onEnter();
         CameraFade.FadeFromBlack(DetailFadeSeconds, 0f, null);
+        HoldBackKey(scenes, false);
     }
+
+    // The fade to black gives the back key back once the screen stands black, a frame before the routine goes on to
+    // the loading indicator or the fade back: a press in that frame would act on the screen being left, unseen. The
+    // way in and the way out hold the key themselves from the first fade until the fade back has taken it.
+    private static void HoldBackKey(GameSceneManager? scenes, bool hold) => scenes?.SetEnableEscapeKey(!hold);
 
     private static IEnumerator CharaDetailRoutine(
         CharaDetailKind kind,
@@ -198,6 +205,7 @@ public static partial class UIUtility
         }
         while (!finished)
             yield return null;
+        HoldBackKey(scenes, true);
         yield return FadeOutForDetail();
         CharaDetailController.Unload();
         view.Terminate();
@@ -205,6 +213,7 @@ public static partial class UIUtility
         if (guarded)
             scenes?.GuardInput(false);
         CameraFade.FadeFromBlack(DetailFadeSeconds, 0f, null);
+        HoldBackKey(scenes, false);
     }
 
     private static IEnumerator WeaponDetailRoutine(IWeapon weapon, Action onEnter, Action onExit)
@@ -231,11 +240,13 @@ public static partial class UIUtility
         view.CallShowStart();
         while (!finished)
             yield return null;
+        HoldBackKey(scenes, true);
         yield return FadeOutForDetail();
         view.Terminate();
         UIManager.instance.RemoveView(WeaponDetailController.ViewName);
         onExit();
         scenes?.GuardInput(false);
         CameraFade.FadeFromBlack(DetailFadeSeconds, 0f, null);
+        HoldBackKey(scenes, false);
     }
 }

@@ -140,7 +140,6 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         skillChange.button.onUpAction = ShowAwakeSkillSelect;
         skillChangeAwaken.button.onUpAction = ShowAwakeSkillSelect;
         execute.button.onUpAction = ShowWeaponAwakeConfirmWindow;
-        execute.SceneObject.SetActive(true);
         done.SceneObject.SetActive(false);
     }
 
@@ -178,12 +177,11 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         WeaponScreens.SetUsable(skillChangeAwaken, error == ErrorCode.Ok);
         errorDescription.Value = ReasonText(error, row.maxLevel);
         skillDescriptionAwaken.Value = row.GetAwakePassiveSkillDescription();
-        if (MasterWeapon.Get(toMasterWeaponId) is not { } form)
-        {
-            // Nothing chosen yet: there is nothing to execute.
-            WeaponScreens.SetUsable(execute, false);
+        // Nothing chosen yet: there is nothing to execute, and choosing a form is the one thing to do.
+        var form = MasterWeapon.Get(toMasterWeaponId);
+        execute.SceneObject.SetActive(form is not null);
+        if (form is null)
             return;
-        }
         requireScValue.Value = WeaponUpgradeMaterialWidget.CostText(form.awakeSc);
         akekeToWeaponName.Value = MasterText.Localize(form.name);
         skillDescription.Value = form.GetAwakePassiveSkillDescription();
@@ -312,9 +310,8 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
             WeaponScreens.SetUsable(skillChange, true);
             WeaponScreens.SetFrameHeaderTouchable(true);
             RefreshStatus();
-            InitMaterial(0);
-            execute.SceneObject.SetActive(true);
             done.SceneObject.SetActive(false);
+            InitMaterial(0);
         };
     }
 

@@ -37,12 +37,14 @@ public sealed class WeaponPickListWidget : CommonListBaseWidget
     protected override void Created()
     {
         base.Created();
+        // A list whose rows carry more than the icon takes its cell from its row template.
+        var row = listItem.SceneObject.RectTransform?.SizeDelta ?? CellSize;
         if (scrollView is not null && listContainer is not null)
             scrollView.Content = listContainer;
         list = SceneObject.GetComponent<UIWeaponPickList>() ?? SceneObject.AddComponent<UIWeaponPickList>();
         list.scrollView = scrollView;
         list.listContainer = listContainer;
-        list.cellSize = CellSize;
+        list.cellSize = row.X > CellSize.X ? row : CellSize;
         list.spacing = CellSpacing;
         list.padding = new Padding(16, 16, 16, 16);
     }

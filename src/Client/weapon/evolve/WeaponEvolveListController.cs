@@ -53,6 +53,13 @@ public sealed class WeaponEvolveListController : WeaponListScreenController
             .Where(w => w.masterWeapon?.evolveToMasterWeaponId is > 0)
             .Where(w => ShowsAll || (w.IsMy() && w.my.CanEvolve() == ErrorCode.Ok));
 
-    protected override void MarkNode(IWeapon weapon, UIWeaponIconListNode node) =>
+    /// <summary>A row greys its weapon until it can evolve, and shows each evolution item needed against those held.</summary>
+    protected override void MarkNode(IWeapon weapon, UIWeaponIconListNode node)
+    {
         Grey(node, !(weapon.IsMy() && weapon.my.CanEvolve() == ErrorCode.Ok));
+        UIWeaponAwakeMaterialIcon.Fill(
+            node.SceneObject.GetComponentsInChildren<UIWeaponAwakeMaterialIcon>(true),
+            weapon.masterWeapon?.GetMaterialsToEvolve() ?? []
+        );
+    }
 }

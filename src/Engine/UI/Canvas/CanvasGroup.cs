@@ -14,8 +14,24 @@ public sealed class CanvasGroup : Component
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Whether the controls inside react; they still take (and swallow) touches when false.</summary>
-    public bool Interactable { get; set; } = true;
+    private bool interactable = true;
+
+    /// <summary>
+    /// Whether the controls inside react; they still take (and swallow) touches when false. The controls show the
+    /// change at once: a header locked while a screen opened stayed drawn disabled after it was unlocked.
+    /// </summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value)
+                return;
+            interactable = value;
+            foreach (var control in SceneObject.GetComponentsInChildren<Selectable>(includeInactive: false))
+                control.ShowCurrentState();
+        }
+    }
 
     /// <summary>Whether graphics inside can be hit at all; false lets touches through to what lies below.</summary>
     public bool BlocksTouches { get; set; } = true;

@@ -104,6 +104,9 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         return IsSelected ? SelectionState.Selected : SelectionState.Normal;
     }
 
+    /// <summary>Shows the state the flags give now; the groups around call it when they change.</summary>
+    internal void ShowCurrentState() => RefreshState();
+
     protected void RefreshState(bool instant = false)
     {
         var state = CurrentState();

@@ -251,8 +251,10 @@ public static partial class LayoutInspector
                     && !overlapMeant(children[j].child.SceneObject)
                 )
                     Compare(children[i], children[j], i < j, problems);
-        foreach (var (_, drawn) in children)
-            drawing.Add(drawn);
+        // What is meant to lie over its siblings floats over the rest of the screen too.
+        foreach (var (child, drawn) in children)
+            if (!overlapMeant(child.SceneObject))
+                drawing.Add(drawn);
         if (node.SceneObject.GetComponent<RectMask>() is not null && node is RectTransform masked)
             drawing.ClipTo(masked.WorldRect);
         return drawing;

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
@@ -5,7 +6,10 @@ using Velk.Tests.Client.Master;
 
 namespace Velk.Tests.Client.Chara.Detail;
 
-/// <summary>Which weapons a long press may open a page for; the way there and back is played by the home journey.</summary>
+/// <summary>
+/// Which weapons a long press may open a page for, and the back key held over the black between the screens; the way
+/// there and back is played by the home journey.
+/// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class DetailRoutineTests : MasterFixture
 {
@@ -37,4 +41,20 @@ public sealed class DetailRoutineTests : MasterFixture
     [InlineData(99, false)]
     public void Only_a_part_or_an_unknown_weapon_has_no_page(int masterWeaponId, bool opens) =>
         Assert.Equal(opens, UIUtility.ShowWeaponDetail(masterWeaponId, 1, 1, () => { }, () => { }) is not null);
+
+    // A press while the screen stands black would act, unseen, on the screen being left: the fade to black gives
+    // its lock back as soon as the screen is black, while the way in still waits for the page's pictures.
+    [Fact]
+    public void The_back_key_stays_held_while_the_screen_stands_black_on_the_way_to_a_page()
+    {
+        var entered = false;
+        Assert.NotNull(UIUtility.ShowWeaponDetail(20, 1, 1, () => entered = true, () => { }));
+        for (var frame = 0; frame < 2 * World.FrameRate && !entered; frame++)
+        {
+            Assert.False(world.Manager.isEnableEscapeKey, $"the back key is free at frame {frame}");
+            SpinWait.SpinUntil(() => !BackgroundWork.Busy, TimeSpan.FromSeconds(10));
+            world.Frames();
+        }
+        Assert.True(entered || CameraFade.IsBlack());
+    }
 }

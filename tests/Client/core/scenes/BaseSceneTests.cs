@@ -46,6 +46,8 @@ public sealed class BaseSceneTests
     [Fact]
     public void Returning_by_type_keeps_the_deck_state_and_the_gacha_id_apart()
     {
+        // The hub and the summons make their scenes now; with no scene manager in this world nothing fades to them.
+        using var world = new Velk.Engine.World();
         SceneChangeUtility.ChangeCharacterDeckScene(3, false);
         SceneChangeUtility.ChangeGachaScene(0, 5, false);
         SceneChangeUtility.ChangeScene(SceneType.CharacterDeck, false);

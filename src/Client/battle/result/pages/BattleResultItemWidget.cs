@@ -208,10 +208,15 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         yield return null;
         if (list is null || listContainer is null)
             yield break;
-        // While everything fits, the grid stays pinned to the top of the viewport.
+        // While everything fits, the drops stand in the middle of the box, not in its top corner; more than fit
+        // scroll from the top.
+        var viewport = (list.Viewport ?? list.GetComponent<RectTransform>())!.Rect.height;
         if (!list.Vertical)
-            listContainer.AnchoredPosition = System.Numerics.Vector2.Zero;
-        if (listContainer.Rect.height > (list.Viewport ?? list.GetComponent<RectTransform>())!.Rect.height)
+            listContainer.AnchoredPosition = new System.Numerics.Vector2(
+                0f,
+                -MathF.Max(0f, (viewport - listContainer.Rect.height) / 2f)
+            );
+        if (listContainer.Rect.height > viewport)
         {
             list.Vertical = true;
             list.VerticalNormalizedPosition = 1f;

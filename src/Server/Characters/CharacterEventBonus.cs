@@ -1,0 +1,46 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>
+/// The element bonus of a level-up, as the game previews it: the largest value among the event parameter's rows in
+/// force at the request's time (region time, both ends included) for every character or for this one.
+/// </summary>
+internal static class CharacterEventBonus
+{
+    public const string Key = "character_enhance_category_bonus";
+    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    public static float Percent(CommandContext context, int masterObjectId, long eventTime)
+    {
+        var at = (eventTime > 0 ? DateTimeOffset.FromUnixTimeSeconds(eventTime) : context.Now)
+            .ToOffset(context.Options.RegionOffset)
+            .DateTime;
+        var largest = 0f;
+        foreach (var row in context.Master.Rows("EventParameter"))
+        {
+            if ((string?)row["key"] != Key)
+                continue;
+            var condition = row.Int("conditionMasterId");
+            if (condition != 0 && condition != masterObjectId)
+                continue;
+            if (Time(row, "openAt") is not { } open || Time(row, "closeAt") is not { } close || at < open || at > close)
+                continue;
+            if (float.TryParse((string?)row["value"], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+                largest = Math.Max(largest, value);
+        }
+        return largest;
+    }
+
+    private static DateTime? Time(JsonObject row, string key) =>
+        DateTime.TryParseExact(
+            (string?)row[key],
+            TimeFormat,
+            CultureInfo.InvariantCulture,
+            DateTimeStyles.None,
+            out var t
+        )
+            ? t
+            : null;
+}
