@@ -79,6 +79,9 @@ public static class GroundScenes
             else
                 InnerWall(theme, wall, random, props);
         }
+        if (theme.gate is { } gate)
+            foreach (var (x, z) in GatePosts(layout))
+                props.Add(Placed(gate, x, z, 0f, 1f));
         // Clumps outside the walls frame the map, so its edge is never a bare line against the sky.
         for (var i = 0; i < 30 && theme.props.Count > 0; i++)
         {
@@ -252,6 +255,33 @@ public static class GroundScenes
             "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
             _ => 1.2f,
         };
+
+    // The gates of a map: two walls inside it on one line with a gap of a few cells between them. Each post stands at
+    // the end of its wall beside the gap, within the wall.
+    private const int WidestGate = 12;
+
+    public static List<(float X, float Z)> GatePosts(StageLayout layout)
+    {
+        var inner = layout
+            .Walls.Where(w => w[0] > 0 && w[1] > 0 && w[0] + w[2] < layout.Width && w[1] + w[3] < layout.Depth)
+            .ToList();
+        var posts = new List<(float, float)>();
+        foreach (var a in inner)
+        foreach (var b in inner)
+        {
+            if (a[2] < a[3] && a[0] == b[0] && a[2] == b[2] && b[1] - (a[1] + a[3]) is > 0 and <= WidestGate)
+            {
+                posts.Add((a[0] + a[2] / 2f, a[1] + a[3] - 0.6f));
+                posts.Add((b[0] + b[2] / 2f, b[1] + 0.6f));
+            }
+            if (a[2] > a[3] && a[1] == b[1] && a[3] == b[3] && b[0] - (a[0] + a[2]) is > 0 and <= WidestGate)
+            {
+                posts.Add((a[0] + a[2] - 0.6f, a[1] + a[3] / 2f));
+                posts.Add((b[0] + 0.6f, b[1] + b[3] / 2f));
+            }
+        }
+        return posts;
+    }
 
     // How much of a wall's length one prop covers.
     private static float Span(string prop) =>
