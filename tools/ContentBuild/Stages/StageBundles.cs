@@ -252,7 +252,7 @@ public static class StageBundles
     /// <summary>The layout of the first stage drawn on that map, or a bare map of the default size.</summary>
     // A stage may build its walls otherwise than its theme, as its story has them: a fortress's ramparts on open
     // ground, banners at a gate.
-    private static GroundTheme Look(GroundTheme theme, JsonObject recipe)
+    public static GroundTheme Look(GroundTheme theme, JsonObject recipe)
     {
         if (recipe["look"] is not JsonObject look)
             return theme;
