@@ -249,6 +249,118 @@ public sealed unsafe class StageContentTests : IDisposable
         }
     }
 
+    // A gate is the gap between two walls on one line; a stage whose story has one marks both its posts, within the
+    // walls so the way through stays open.
+    [Fact]
+    public void A_gate_gets_its_theme_s_post_at_both_ends_of_the_gap_and_nothing_in_it()
+    {
+        List<int[]> walls =
+        [
+            [0, 0, 40, 1],
+            [0, 29, 40, 1],
+            [0, 0, 1, 30],
+            [39, 0, 1, 30],
+            [20, 1, 2, 10],
+            [20, 18, 2, 11],
+            [5, 14, 8, 2],
+        ];
+        var layout = new StageLayout(40, 30, walls, (3, 3), []);
+        var theme = new GroundTheme
+        {
+            mapName = "field_test",
+            props = ["prop_rock_small"],
+            wall = ["prop_wall"],
+            gate = "prop_banner_enemy",
+        };
+        var props = GroundScenes
+            .Battle(theme, layout)
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single(n => n.name == "Props")
+            .children!;
+        var posts = props
+            .Where(p => p.name == "prop_banner_enemy")
+            .Select(p => (p.position![0], p.position[2]))
+            .ToList();
+        Assert.Equal([(21f, 10.4f), (21f, 18.6f)], posts.Order());
+        foreach (var prop in props.Where(p => p.position![0] is > 19 and < 23))
+            Assert.False(prop.position![2] is > 11 and < 18, $"{prop.name} stands in the gate at {prop.position[2]}");
+        // The story's look reaches the built stage: the stockade of the red hills is a rampart with its gate marked.
+        var built = QZM.AssetBundle.BundleScene.FromBytes(
+            Assert
+                .Single(
+                    StageBundles
+                        .Plan(context)
+                        .Single(b => b.Name == $"scenes/map_1010_{MasterTimeZone(1010)}.pack3d")
+                        .Entries()
+                )
+                .Bytes
+        );
+        var builtProps = built
+            .roots.Single(r => r.tag == "Background3D")
+            .children!.Single()
+            .children!.Single(n => n.name == "Props")
+            .children!;
+        Assert.Contains(builtProps, p => p.name == "prop_wall");
+        // Banners beyond the map's edge frame it; the gate's two stand inside.
+        Assert.Equal(
+            2,
+            builtProps.Count(p =>
+                p.name == "prop_banner_enemy"
+                && p.position![0] > 0
+                && p.position[2] > 0
+                && p.position[0] < 64
+                && p.position[2] < 40
+            )
+        );
+    }
+
+    // A rock on a wall that reaches past the wall's edge lies on ground the party walks, so a hero there seems caught
+    // in it; a little overlap at its rounded edge is not seen.
+    [Fact]
+    public void Rocks_on_a_stages_walls_keep_to_the_wall_and_off_the_open_ground()
+    {
+        const float Overhang = 0.35f;
+        var faults = new List<string>();
+        foreach (var file in Directory.GetFiles(context.InputPath("stages"), "*.stage.json"))
+        {
+            var stageId = int.Parse(Path.GetFileName(file).Split('.')[0]);
+            var layout = StageLayout.Of(System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!.AsObject());
+            var bundle = StageBundles
+                .Plan(context)
+                .Single(b => b.Name == $"scenes/map_{stageId}_{MasterTimeZone(stageId)}.pack3d");
+            var props = QZM
+                .AssetBundle.BundleScene.FromBytes(Assert.Single(bundle.Entries()).Bytes)
+                .roots.Single(r => r.tag == "Background3D")
+                .children!.Single()
+                .children!.Single(n => n.name == "Props")
+                .children!;
+            foreach (var rock in props.Where(p => p.name.Contains("rock", StringComparison.Ordinal)))
+            {
+                var (x, z) = (rock.position![0], rock.position[2]);
+                var reach = Reach(rock.name) * rock.scale;
+                // Only the map's open ground counts: past the map's edge nobody walks.
+                for (var a = 0; a < 16; a++)
+                {
+                    var (ex, ez) = (x + reach * MathF.Cos(a * MathF.PI / 8), z + reach * MathF.Sin(a * MathF.PI / 8));
+                    if (ex < 0 || ez < 0 || ex >= layout.Width || ez >= layout.Depth)
+                        continue;
+                    var inWall = layout.Walls.Any(w =>
+                        ex >= w[0] - Overhang
+                        && ex <= w[0] + w[2] + Overhang
+                        && ez >= w[1] - Overhang
+                        && ez <= w[1] + w[3] + Overhang
+                    );
+                    if (!inWall)
+                    {
+                        faults.Add($"{stageId}: {rock.name} at {x},{z} reaches {reach} onto open ground at {ex},{ez}");
+                        break;
+                    }
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} rocks:\n" + string.Join("\n", faults.Take(20)));
+    }
+
     // Where the battle camera's view meets the ground, for its target at a spot: the four corners of its frustum cast
     // down along its fixed angle, from the furthest the camera is ever drawn back and in a window twice as wide as
     // high. Null when a corner looks above the horizon.

@@ -57,4 +57,39 @@ public sealed class SceneGroundTests
         Assert.Equal((16 * 2 + 6) * 3, renderer.Mesh!.Indices.Length);
         Assert.Equal(16 * 4 + 7, renderer.Mesh.Positions.Length);
     }
+
+    // The apron reaches past the ground on every side, lies under it in draw order (the ground keeps no depth), and
+    // leaves the ground's own cells uncovered.
+    [Fact]
+    public void An_apron_carries_the_ground_on_past_its_edge_beneath_its_own_cells()
+    {
+        var ground = new BundleScene.Ground
+        {
+            width = 40,
+            depth = 24,
+            reach = 50,
+        };
+        using var world = new Velk.Engine.World();
+        world.MakeCurrent();
+        var mesh = SceneGround.Make(ground, new Velk.Engine.SceneObject("holder")).Mesh!;
+        var positions = mesh.Positions;
+        Assert.True(positions.Min(p => p.X) <= -20 - 50 && positions.Max(p => p.X) >= 20 + 50);
+        Assert.True(positions.Min(p => p.Z) <= -12 - 50 && positions.Max(p => p.Z) >= 12 + 50);
+        var fineCells = 40 * 24;
+        var apronQuads = positions.Length / 4 - fineCells;
+        Assert.True(apronQuads > 0);
+        // The ground's own cells come last, so they are drawn over the apron.
+        Assert.All(positions.Skip(apronQuads * 4), p => Assert.True(MathF.Abs(p.X) <= 20 && MathF.Abs(p.Z) <= 12));
+        // No apron cell lies wholly inside the ground.
+        for (var q = 0; q < apronQuads; q++)
+        {
+            var quad = positions.Skip(q * 4).Take(4).ToList();
+            Assert.False(
+                quad.All(p => MathF.Abs(p.X) < 20 && MathF.Abs(p.Z) < 12)
+                    && quad.Min(p => p.X) > -20
+                    && quad.Max(p => p.X) < 20,
+                $"apron cell {q} at {quad[0]} lies under the ground"
+            );
+        }
+    }
 }

@@ -75,10 +75,13 @@ public static class GroundScenes
         {
             var outerWall = wall[0] == 0 || wall[1] == 0 || wall[0] + wall[2] >= width || wall[1] + wall[3] >= depth;
             if (outerWall)
-                OuterWall(theme, wall, random, props);
+                OuterWall(theme, wall, (width, depth), random, props);
             else
                 InnerWall(theme, wall, random, props);
         }
+        if (theme.gate is { } gate)
+            foreach (var (x, z) in GatePosts(layout))
+                props.Add(Placed(gate, x, z, 0f, 1f));
         // Clumps outside the walls frame the map, so its edge is never a bare line against the sky.
         for (var i = 0; i < 30 && theme.props.Count > 0; i++)
         {
@@ -141,7 +144,13 @@ public static class GroundScenes
 
     // The outer wall is the wood (or rampart) beyond the map, sparser since the camera sees little of it. A long
     // piece runs along the wall; the near edges, between the camera and the fight, get low props only.
-    private static void OuterWall(GroundTheme theme, int[] wall, Random random, List<BundleScene.Node> props)
+    private static void OuterWall(
+        GroundTheme theme,
+        int[] wall,
+        (int Width, int Depth) map,
+        Random random,
+        List<BundleScene.Node> props
+    )
     {
         const int Step = 4;
         var alongX = wall[2] >= wall[3];
@@ -151,7 +160,7 @@ public static class GroundScenes
         {
             if (FacesCamera(x, z))
             {
-                props.Add(Prop(LowProp(theme), x + 0.5f, z + 0.5f, random, 1.2f));
+                props.Add(Outward(Prop(LowProp(theme), x + 0.5f, z + 0.5f, random, 1.2f), wall, map));
                 continue;
             }
             var prop = theme.outer is { Count: > 0 } outer ? outer[turn++ % outer.Count] : theme.props.FirstOrDefault();
@@ -168,8 +177,26 @@ public static class GroundScenes
                     )
                 );
             else
-                props.Add(Prop(prop, x + 0.5f, z + 0.5f, random, 1.2f));
+                props.Add(Outward(Prop(prop, x + 0.5f, z + 0.5f, random, 1.2f), wall, map));
         }
+    }
+
+    // An outer wall is thin, and a rock or tree on its middle would bulge into the map where the party walks: it
+    // stands back past the map's edge until it reaches no further in than the wall.
+    private static BundleScene.Node Outward(BundleScene.Node prop, int[] wall, (int Width, int Depth) map)
+    {
+        var p = prop.position!;
+        var reach = Footprint(prop.name) * prop.scale;
+        // Whichever of the map's edges the wall runs along, the prop's foot goes out across it.
+        if (wall[0] + wall[2] >= map.Width && wall[2] < wall[3])
+            p[0] = MathF.Max(p[0], wall[0] + reach - WallOverhang);
+        else if (wall[0] == 0 && wall[2] < wall[3])
+            p[0] = MathF.Min(p[0], wall[0] + wall[2] - reach + WallOverhang);
+        else if (wall[1] + wall[3] >= map.Depth)
+            p[2] = MathF.Max(p[2], wall[1] + reach - WallOverhang);
+        else
+            p[2] = MathF.Min(p[2], wall[1] + wall[3] - reach + WallOverhang);
+        return prop;
     }
 
     // Walls inside the map are built of the theme's wall props in turn: rocky ridges and pines in the open, stone
@@ -200,13 +227,60 @@ public static class GroundScenes
             }
             return;
         }
+        // Rocks and trees stand in a grid of even plots across the wall, each scaled to keep to its plot, so none
+        // spills onto the open ground where the party walks and looks caught in it.
+        var (rows, plots) = (Math.Max(1, (int)MathF.Round(thickness / 2f)), Math.Max(1, (int)MathF.Round(length / 2f)));
+        var plot = Math.Min(thickness / (float)rows, length / (float)plots) / 2f + WallOverhang;
         var turn = 0;
-        for (var along = 0.5f; along < length; along += 2f)
-        for (var across = 0.5f; across < thickness; across += 2f)
+        for (var i = 0; i < plots; i++)
+        for (var r = 0; r < rows; r++)
         {
-            var (x, z) = alongX ? (x0 + along + 0.5f, z0 + across + 0.5f) : (x0 + across + 0.5f, z0 + along + 0.5f);
-            props.Add(Prop(theme.wall[turn++ % theme.wall.Count], x, z, random, 1f));
+            var (along, across) = ((i + 0.5f) * length / plots, (r + 0.5f) * thickness / rows);
+            var (x, z) = alongX ? (x0 + along, z0 + across) : (x0 + across, z0 + along);
+            var prop = theme.wall[turn++ % theme.wall.Count];
+            // The scale's random share is up to 15 % over.
+            props.Add(Prop(prop, x, z, random, Math.Min(1f, plot / (Footprint(prop) * 1.15f))));
         }
+    }
+
+    // How far a wall prop may reach past its wall onto open ground, in cells.
+    private const float WallOverhang = 0.3f;
+
+    // How far round its foot a wall prop's model reaches at the ground, before its scale: a rock's whole bulk, a
+    // tree's lowest boughs.
+    private static float Footprint(string prop) =>
+        prop switch
+        {
+            "prop_rock_small" or "prop_rock_sand_small" => 0.6f,
+            "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
+            _ => 1.2f,
+        };
+
+    // The gates of a map: two walls inside it on one line with a gap of a few cells between them. Each post stands at
+    // the end of its wall beside the gap, within the wall.
+    private const int WidestGate = 12;
+
+    public static List<(float X, float Z)> GatePosts(StageLayout layout)
+    {
+        var inner = layout
+            .Walls.Where(w => w[0] > 0 && w[1] > 0 && w[0] + w[2] < layout.Width && w[1] + w[3] < layout.Depth)
+            .ToList();
+        var posts = new List<(float, float)>();
+        foreach (var a in inner)
+        foreach (var b in inner)
+        {
+            if (a[2] < a[3] && a[0] == b[0] && a[2] == b[2] && b[1] - (a[1] + a[3]) is > 0 and <= WidestGate)
+            {
+                posts.Add((a[0] + a[2] / 2f, a[1] + a[3] - 0.6f));
+                posts.Add((b[0] + b[2] / 2f, b[1] + 0.6f));
+            }
+            if (a[2] > a[3] && a[1] == b[1] && a[3] == b[3] && b[0] - (a[0] + a[2]) is > 0 and <= WidestGate)
+            {
+                posts.Add((a[0] + a[2] - 0.6f, a[1] + a[3] / 2f));
+                posts.Add((b[0] + 0.6f, b[1] + b[3] / 2f));
+            }
+        }
+        return posts;
     }
 
     // How much of a wall's length one prop covers.

@@ -22,6 +22,9 @@ public sealed record GroundTheme
     /// <summary>What stands on a wall block that is thick both ways; none builds it like any other wall.</summary>
     public string? block { get; init; }
 
+    /// <summary>What stands at both posts of a gate, the gap between two walls on one line; none marks no gates.</summary>
+    public string? gate { get; init; }
+
     public List<GroundMark> marks { get; init; } = [];
 }
 

@@ -55,7 +55,7 @@ public static class StageBundles
                     "scenes/" + scene + ".pack3d",
                     file,
                     [DeliveryBundles.ShaderBundle],
-                    () => [SceneEntry(scene, GroundScenes.Segment(theme, StageLayout.Of(recipe)))]
+                    () => [SceneEntry(scene, GroundScenes.Segment(Look(theme, recipe), StageLayout.Of(recipe)))]
                 );
             }
         }
@@ -250,6 +250,20 @@ public static class StageBundles
         [.. counts.Select(c => (JsonNode)new JsonObject { ["index"] = c.Key, ["number"] = c.Value })];
 
     /// <summary>The layout of the first stage drawn on that map, or a bare map of the default size.</summary>
+    // A stage may build its walls otherwise than its theme, as its story has them: a fortress's ramparts on open
+    // ground, banners at a gate.
+    public static GroundTheme Look(GroundTheme theme, JsonObject recipe)
+    {
+        if (recipe["look"] is not JsonObject look)
+            return theme;
+        return theme with
+        {
+            wall = look["wall"] is JsonArray wall ? [.. wall.Select(w => w!.GetValue<string>())] : theme.wall,
+            block = look["block"]?.GetValue<string>() ?? theme.block,
+            gate = look["gate"]?.GetValue<string>() ?? theme.gate,
+        };
+    }
+
     public static StageLayout LayoutFor(ContentContext context, string mapName) =>
         context
             .Find(Folder, StageSuffix)

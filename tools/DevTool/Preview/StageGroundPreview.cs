@@ -22,15 +22,28 @@ internal abstract class StageGroundPreview : IPreview
     /// <summary>Whether the camera looks from the map's far corner, drawn back as far as it ever is.</summary>
     protected virtual bool FarCorner => false;
 
+    /// <summary>A stage drawn in its own look, the camera on its first gate; the theme's first stage when none.</summary>
+    protected virtual int? StageId => null;
+
     public void Build(World world)
     {
         BuiltInResources.Install();
         var context = new ContentContext(ContentPaths.SourceRoot, ContentPaths.OutputRoot);
         var theme = StageBundles.Themes(context).First(t => t.mapName == MapName);
         var layout = StageBundles.LayoutFor(context, MapName);
+        if (StageId is { } id)
+        {
+            var recipe = System
+                .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath($"stages/{id}.stage.json")))!
+                .AsObject();
+            (theme, layout) = (StageBundles.Look(theme, recipe), StageLayout.Of(recipe));
+        }
         GroundScenes.Battle(theme, layout).Build();
-        var focus = FarCorner
-            ? new Vector2(layout.Width - 2f, layout.Depth - 2f)
+        var gate = GroundScenes.GatePosts(layout);
+        var focus =
+            StageId is not null && gate.Count >= 2
+                ? new Vector2((gate[0].X + gate[1].X) / 2f - 3f, (gate[0].Z + gate[1].Z) / 2f)
+            : FarCorner ? new Vector2(layout.Width - 2f, layout.Depth - 2f)
             : ClearGround(layout.Walls, new Vector2(14f, 12f));
         SoldierPreviews.BattleCamera(focus, FarCorner ? -MapCamera.HUGE_BOSS_BATTLE_DISTANCE2 : 27f);
         SoldierPreviews.Stage("enm_soldier_fire");
