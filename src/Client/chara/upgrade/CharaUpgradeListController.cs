@@ -87,7 +87,7 @@ public sealed class CharaUpgradeListController : DeckHubViewController
                 button.Transform.FindDeep(button.SceneObject.Name + "Icon")?.SceneObject.GetComponent<UIImage>() is
                 { } icon
             )
-                icon.Sprite = SpriteLookup.Find(CommonIconWidget.WeaponCategoryArt(CategoryOf(bit)));
+                CommonIconWidget.PutWeaponCategoryMark(icon, CategoryOf(bit));
         InitializeFilter();
         UIUtility.SetSortIcon(sortOrder, sortIcon);
         listWidget.Init(sortType, sortOrder, filter, isDeckList, OnSelectChara, onCharaDetail);

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using ElementType = Velk.Service.Pellimor.Master.Object.ElementType;
 
 namespace Velk.Service.Pellimor;
@@ -95,6 +96,21 @@ public sealed partial class CommonIconWidget
             weaponIcon.Sprite = art;
         else
             weaponIcon.Initialize(CommonImages, sprite);
+        return true;
+    }
+
+    /// <summary>
+    /// Puts a weapon category's mark on a loose image, such as a filter toggle: the content build's drawing first,
+    /// the common atlas after. Reports whether the category has a mark at all.
+    /// </summary>
+    public static bool PutWeaponCategoryMark(UIImage image, int category)
+    {
+        if (SpriteLookup.Find(WeaponCategoryArt(category)) is { } art)
+            image.Sprite = art;
+        else if (WeaponCategorySprite(category, false) is { } sprite)
+            image.Initialize(CommonImages, sprite);
+        else
+            return false;
         return true;
     }
 

@@ -10,8 +10,6 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class WeaponCategoryFilterBar : Widget
 {
-    public const string ImagePath = "uiimage/common";
-
     [Bound]
     public UIButton sword = null!;
 
@@ -47,13 +45,8 @@ public sealed class WeaponCategoryFilterBar : Widget
         foreach (var (button, bit, category) in Toggles)
         {
             button.onUpAction = () => onSwitch(bit);
-            if (Icon(button) is not { } icon)
-                continue;
-            // The content build's drawing of the kind first, the common atlas after, as the icons do.
-            if (SpriteLookup.Find(CommonIconWidget.WeaponCategoryArt(category)) is { } art)
-                icon.Sprite = art;
-            else if (CommonIconWidget.WeaponCategorySprite(category, false) is { } sprite)
-                icon.Initialize(ImagePath, sprite);
+            if (Icon(button) is { } icon)
+                CommonIconWidget.PutWeaponCategoryMark(icon, category);
         }
     }
 
