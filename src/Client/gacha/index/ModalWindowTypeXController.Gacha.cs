@@ -45,7 +45,14 @@ public sealed partial class ModalWindowTypeXController
             body =>
             {
                 SetRowLabels(body, "ui_text_possession", "ui_text_required");
-                body.InitHcUsageCostMode(gachaData.requiredHc, heldHc, text, CloseThen(onDecide), CloseThen(onCancel));
+                body.InitHcUsageCostMode(
+                    gachaData.requiredHc,
+                    heldHc,
+                    text,
+                    CloseThen(onDecide),
+                    CloseThen(onCancel),
+                    "home_footer_gacha"
+                );
             }
         );
     }

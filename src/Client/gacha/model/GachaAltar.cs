@@ -61,7 +61,7 @@ public sealed class GachaAltar : Component
             }
         }
         var normals = new Vector3[positions.Count];
-        Array.Fill(normals, Vector3.UnitY);
+        Array.Fill(normals, MathUtil.AxisY);
         var mesh = new Mesh("gachaAltar")
         {
             Positions = [.. positions],

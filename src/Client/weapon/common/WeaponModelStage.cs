@@ -130,7 +130,7 @@ public sealed class WeaponModelStage : Component
     protected override void Tick()
     {
         if (display?.GetModelRoot() is { } model && model.IsAlive())
-            model.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, modelDirection * MathF.PI / 180f);
+            model.Transform.Rotation = Quaternion.CreateFromAxisAngle(MathUtil.AxisY, modelDirection * MathF.PI / 180f);
         modelDirection = (modelDirection + World.Current.Time.DeltaTime * turnSpeed * 360f / TurnSeconds) % 360f;
     }
 

@@ -11,11 +11,12 @@ public sealed partial class CommonButtonWidget
     private static readonly Color GreyedLabel = Color.Html("#C9CFDB");
 
     // Where the reserved background is missing, the three coloured types wear the kit's own face of their look: the
-    // main action gold, a confirmation of something costly red, a secondary choice or a way back navy.
+    // main action gold, and so a confirmation of a purchase (spending is what the player came to do, not a danger),
+    // a secondary choice or a way back navy.
     private static readonly Dictionary<CommonButtonType, (string picture, Color label)> kitLooks = new()
     {
         [CommonButtonType.Normal] = ("button_primary", Palette.Night),
-        [CommonButtonType.Confirmation] = ("button_danger", Palette.Parchment),
+        [CommonButtonType.Confirmation] = ("button_primary", Palette.Night),
         [CommonButtonType.Sub] = ("button_normal", Palette.Parchment),
     };
 

@@ -30,10 +30,20 @@ public sealed class ModalWindowSHcUseConfirmWidget : SpendConfirmParts
                 rect.SizeDelta = new Vector2(COIN_W, COIN_W);
     }
 
-    /// <summary>A premium-currency cost such as a stamina refill; a held amount below the cost shows in red.</summary>
-    public void InitHcUsageCostMode(int cost, int amount, string text, Action onDecide, Action onCancel)
+    /// <summary>
+    /// A premium-currency cost such as a stamina refill; a held amount below the cost shows in red. The confirmation
+    /// says what the gems buy (<paramref name="confirmKey"/>): a refill unless the caller names another.
+    /// </summary>
+    public void InitHcUsageCostMode(
+        int cost,
+        int amount,
+        string text,
+        Action onDecide,
+        Action onCancel,
+        string confirmKey = "button_label_0011"
+    )
     {
-        Fill(text, HeldHc < cost ? Short(amount) : N0(amount), N0(cost), "button_label_0011", onDecide, onCancel);
+        Fill(text, HeldHc < cost ? Short(amount) : N0(amount), N0(cost), confirmKey, onDecide, onCancel);
         Icons("jem_icon", HcArt, show: true);
     }
 

@@ -128,7 +128,7 @@ public sealed class CommonButtonWidgetTests : IDisposable
 
     [Theory]
     [InlineData(CommonButtonType.Normal, "theme/button_primary", "#101A33")]
-    [InlineData(CommonButtonType.Confirmation, "theme/button_danger", "#F4ECD8")]
+    [InlineData(CommonButtonType.Confirmation, "theme/button_primary", "#101A33")]
     [InlineData(CommonButtonType.Sub, "theme/button_normal", "#F4ECD8")]
     public void Without_reserved_pictures_each_coloured_type_wears_the_kits_face_of_its_look_laid_out_or_not(
         CommonButtonType type,
