@@ -27,6 +27,23 @@ public sealed class CommonIconWidgetTests : IconFixture
         Assert.DoesNotContain(true, Icon.rareStars.Select(r => r.ActiveSelf));
     }
 
+    // A filter toggle is a loose image, not an icon: the weapon kinds the build draws no art for still get the
+    // common atlas's mark, never an empty picture.
+    [Theory]
+    [InlineData(10, "weapon_icon_Sword")]
+    [InlineData(11, "weapon_icon_Magicwand")]
+    [InlineData(12, "weapon_icon_ShortSword")]
+    [InlineData(13, "weapon_icon_ax")]
+    [InlineData(14, "weapon_icon_Cane")]
+    [InlineData(15, "weapon_icon_Accessories")]
+    public void A_kind_toggle_shows_the_kind_s_mark(int category, string sprite)
+    {
+        var image = new Velk.Engine.SceneObject("toggleIcon").AddComponent<Velk.Service.Common.UIImage>();
+        Assert.True(CommonIconWidget.PutWeaponCategoryMark(image, category));
+        Assert.Equal(sprite, image.imageName);
+        Assert.False(CommonIconWidget.PutWeaponCategoryMark(image, 99));
+    }
+
     [Theory]
     [InlineData(1, "helper_face_base_bornze")]
     [InlineData(3, "helper_face_base_silver")]
