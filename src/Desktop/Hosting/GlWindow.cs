@@ -25,10 +25,22 @@ public sealed unsafe class GlWindow : IDisposable
 
     public SDL_WindowID Id => SDL3.SDL_GetWindowID(window);
 
+    // A display server that is busy accepting other programs can refuse one connection; a moment later it takes it.
+    private static bool InitVideo()
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            if (SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+                return true;
+            Thread.Sleep(250);
+        }
+        return SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
     /// <summary>Opens the window or says in one line why not: no display, or no OpenGL 3.3.</summary>
     public static GlWindow Open(string title, int width, int height, bool hidden, bool resizable = true)
     {
-        if (!SDL3.SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+        if (!InitVideo())
             throw new StartupException($"No display to open a window on ({SDL3.SDL_GetError()}).");
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL3.SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);

@@ -125,9 +125,13 @@ public sealed class DeliveryFixture : IDisposable
         Loader = null;
     }
 
+    // A busy machine answers the real server slowly: the frame budget never runs out before this much real time.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     public void RunUntil(Func<bool> condition, int maxFrames = 3000)
     {
-        for (var i = 0; i < maxFrames && !condition(); i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; !condition() && (i < maxFrames || waited.Elapsed < Patience); i++)
         {
             World.RunFrame();
             Thread.Sleep(2);

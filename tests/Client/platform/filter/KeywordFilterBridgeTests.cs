@@ -32,9 +32,13 @@ public sealed class KeywordFilterBridgeTests : IDisposable
         return new WordFilterService(client);
     }
 
+    // A busy machine answers the real server slowly: the frame budget never runs out before this much real time.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     private void RunUntil(Func<bool> condition)
     {
-        for (var i = 0; i < 2000 && !condition(); i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; !condition() && (i < 2000 || waited.Elapsed < Patience); i++)
         {
             world.RunFrame();
             Thread.Sleep(2);
