@@ -115,10 +115,10 @@ public sealed class TextLayoutTests : TextFixture
         Assert.Equal(fresh.CaretAt(99), reused.CaretAt(99));
         Assert.Equal(2, reused.IndexNearest(0, 1000));
 
-        // The first round lets the runtime settle the loop's code (on a busy machine it may swap in its optimised
-        // form mid-loop); the second must allocate nothing.
-        long allocated = 0;
-        for (var round = 0; round < 2; round++)
+        // The runtime may swap in the loop's optimised code mid-round on a busy machine, which allocates once; the
+        // layout itself allocates in every round or in none, so the quietest of a few rounds must allocate nothing.
+        var allocated = long.MaxValue;
+        for (var round = 0; round < 5; round++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 50; i++)
@@ -126,7 +126,7 @@ public sealed class TextLayoutTests : TextFixture
                 TextLayout.Build(Request(longer), reused);
                 TextLayout.Build(Request(shorter), reused);
             }
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         Assert.Equal(0, allocated);
     }
