@@ -23,7 +23,8 @@ public sealed class Receiver : Component
     {
         get
         {
-            if (instance.IsAlive())
+            // One receiver per running world: one left in a world that has stopped would never drain its answers.
+            if (instance.IsAlive() && ReferenceEquals(SceneObject.FindFirst<Receiver>(includeInactive: true), instance))
                 return instance!;
             var holder = new SceneObject(ObjectName);
             holder.KeepAcrossScenes();
