@@ -29,7 +29,12 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             var board = OpenRows(context, type, regionNow.DateTime);
             steps[Boards[type - 1]] =
                 board.Count > 0 && Advance(context, type, board, today) is { } step
-                    ? new JsonObject { ["progress"] = MasterTables.Int(step, "id"), ["message"] = "" }
+                    ? new JsonObject
+                    {
+                        ["progress"] = MasterTables.Int(step, "id"),
+                        // A text key the game shows with the day's number.
+                        ["message"] = "login_bonus_message_" + Boards[type - 1],
+                    }
                     : null;
         }
         return new JsonObject { ["loginBonus"] = steps };
