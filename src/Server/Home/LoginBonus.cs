@@ -6,12 +6,11 @@ namespace Velk.Server;
 
 /// <summary>
 /// The login bonus boards: on the first request of each region day every open board moves on one login and grants
-/// that day's reward; later requests that day show the same steps without granting again. A beginner board ends
-/// after its last day, a week board starts over, any other board stays on its last step.
+/// that day's reward; later requests that day show the same steps without granting again. A week board starts over
+/// after its last day; the others end there.
 /// </summary>
 public sealed class LoginBonus : Endpoint<RequestBase>
 {
-    private const int Beginner = 1;
     private const int Week = 2;
 
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
@@ -92,9 +91,9 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             if (board.FirstOrDefault(r => MasterTables.Int(r, "requirement") == logins) is { } due)
                 Grant(context, due, today);
         }
-        if (type == Beginner && logins > last)
-            return null;
-        return board.LastOrDefault(r => MasterTables.Int(r, "requirement") <= logins) ?? board[0];
+        // A board shows a step only on a day it has a reward for: past its last day a board that does not start
+        // over would otherwise show again a reward it no longer grants.
+        return board.FirstOrDefault(r => MasterTables.Int(r, "requirement") == logins);
     }
 
     // The reward waits for the present box, where the client learns of it when the player takes it: paid into the

@@ -1,8 +1,8 @@
-using Velk.Service.Pellimor.GameData;
 using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
 
@@ -31,8 +31,8 @@ public sealed class LoginBonusWeekWidget : LoginBonusBoardFrame
     {
         shownCharacter = randNum;
         CharaImage.SceneObject.SetActive(true);
-        CharaImage.LoadImageFromAssetBundle(
-            ImageNamespace,
+        CharaImage.Initialize(
+            "uiimage/" + ImageNamespace,
             string.Format(CultureInfo.InvariantCulture, CharacterImage, randNum)
         );
         CharaImage.Color = Color.White;
