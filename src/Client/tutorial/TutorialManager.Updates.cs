@@ -10,39 +10,42 @@ public static partial class TutorialManager
 {
     private const int DefaultShowingHours = 48;
 
-    public static bool IsUpdatedFunction(FunctionType type)
+    public static bool IsUpdatedFunction(FunctionType type) =>
+        IsUnlockedFunction(type)
+        && type switch
+        {
+            FunctionType.WeaponGacha => HasGachaNews(),
+            FunctionType.Event => HasEventNews(),
+            FunctionType.Guild => HasGuildNews(),
+            _ => false,
+        };
+
+    public static bool HasGachaNews()
     {
-        if (!IsUnlockedFunction(type))
+        var now = ServerTime.now;
+        var lastSeen = LastSeen(UIPlayerPrefs.PREFS_LAST_GACHA_UPDATE_AT, now);
+        var hours = MasterParameter.GetValue("gahca_update_showing_time", DefaultShowingHours);
+        foreach (var row in MasterGacha.Rows)
+        {
+            var open = ServerTime.LocalToUTCDateTime(row.openAt);
+            if (IsFresh(lastSeen, open, now, hours) && MasterGacha.IsOpen(row, now))
+                return true;
+        }
+        return false;
+    }
+
+    public static bool HasEventNews() =>
+        // TODO(events): the event parts opened since "LastEventUpdateAt", once event quests know when they are open.
+        false;
+
+    public static bool HasGuildNews()
+    {
+        if (GameDataManager.Instance?.player?.guildBattle is not { } term)
             return false;
         var now = ServerTime.now;
-        switch (type)
-        {
-            case FunctionType.WeaponGacha:
-            {
-                var lastSeen = LastSeen(UIPlayerPrefs.PREFS_LAST_GACHA_UPDATE_AT, now);
-                var hours = MasterParameter.GetValue("gahca_update_showing_time", DefaultShowingHours);
-                foreach (var row in MasterGacha.Rows)
-                {
-                    var open = ServerTime.LocalToUTCDateTime(row.openAt);
-                    if (IsFresh(lastSeen, open, now, hours) && MasterGacha.IsOpen(row, now))
-                        return true;
-                }
-                return false;
-            }
-            case FunctionType.Event:
-                // TODO(events): the event parts opened since "LastEventUpdateAt", once event quests know when they are open.
-                return false;
-            case FunctionType.Guild:
-            {
-                if (GameDataManager.Instance?.player?.guildBattle is not { } term)
-                    return false;
-                var lastSeen = LastSeen(UIPlayerPrefs.PREFS_LAST_GUILD_UPDATE_AT, now);
-                var hours = MasterParameter.GetValue("gahca_update_showing_time", DefaultShowingHours);
-                return IsFresh(lastSeen, ServerTime.ToUtcDateTime(term.openAt), now, hours) && now < term.battleCloseAt;
-            }
-            default:
-                return false;
-        }
+        var lastSeen = LastSeen(UIPlayerPrefs.PREFS_LAST_GUILD_UPDATE_AT, now);
+        var hours = MasterParameter.GetValue("gahca_update_showing_time", DefaultShowingHours);
+        return IsFresh(lastSeen, ServerTime.ToUtcDateTime(term.openAt), now, hours) && now < term.battleCloseAt;
     }
 
     private static DateTime LastSeen(string key, int now) => ServerTime.ToUtcDateTime(UIPlayerPrefs.GetInt(key, now));

@@ -26,7 +26,12 @@ public sealed partial class Player
             Send(command);
         }
 
-        public bool IsFirstTimeCharacterGacha() => progress < AfterFirstCharacterGacha;
+        /// <summary>
+        /// Whether the next character draw is the tutorial's free one. The loaded step alone would still say so after
+        /// the running tutorial was skipped past it, and the server, which has the new step, would refuse the draw.
+        /// </summary>
+        public bool IsFirstTimeCharacterGacha() =>
+            progress < AfterFirstCharacterGacha && Brisal.TutorialManager.progress <= (int)AfterFirstCharacterGacha;
 
         public void OnFinishedCharacterGacha() => progress = AfterFirstCharacterGacha;
 

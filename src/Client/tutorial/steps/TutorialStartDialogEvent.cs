@@ -38,5 +38,36 @@ public abstract class TutorialStartDialogEvent(int sceneBitFlag, string messageK
     /// <summary>Whether the dialog lies over the tutorial frame, rather than at its place among the dialogs.</summary>
     protected virtual bool SortsOverFrame => true;
 
-    protected virtual void OnAnswer() => SetFinish();
+    protected virtual void OnAnswer()
+    {
+        SetFinish();
+        if (TutorialManager.ShouldReturnToHome())
+            PointHome();
+    }
+
+    /// <summary>
+    /// The story map has no way home of its own while the tutorial holds it, so the guide points at the screen
+    /// frame's back button, and its tap takes the player to the step waiting at home.
+    /// </summary>
+    public static void PointHome()
+    {
+        if (
+            TutorialSteps.CommonFrame() is null
+            || TutorialSteps.OpenFrame(active: true, visible: true) is not { } frame
+        )
+        {
+            TutorialManager.GoTutorial();
+            return;
+        }
+        // The copy gives this lock back when it is tapped.
+        TutorialSteps.Lock();
+        TutorialManager.CreateTutorialFrameForBackButton(
+            frame,
+            () =>
+            {
+                TutorialSteps.RemoveFrame();
+                TutorialManager.GoTutorial();
+            }
+        );
+    }
 }
