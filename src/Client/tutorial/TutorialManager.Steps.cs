@@ -18,9 +18,7 @@ public static partial class TutorialManager
     {
         if (SkipTutorial && progressBasic <= LastProgress - 1)
         {
-            progressBasic = LastProgress;
-            SetExPerformanceTutorialDone();
-            SaveProgress();
+            SkipBasicTutorial();
         }
         switch (progressBasic)
         {

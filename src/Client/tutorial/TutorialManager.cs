@@ -231,7 +231,12 @@ public static partial class TutorialManager
         progressBasic = LastProgress;
         SetExPerformanceTutorialDone();
         SaveProgress();
+        PassFreeSummon();
     }
+
+    // A skip past the free summon tells the server so; the loaded step must stop offering it too, or the next draw
+    // would be sent as the free one and refused.
+    private static void PassFreeSummon() => GameDataManager.Instance?.player?.basicTutorial.OnFinishedCharacterGacha();
 
     private static void Send(int value, Action? onReceived)
     {

@@ -26,12 +26,7 @@ public sealed partial class Player
             Send(command);
         }
 
-        /// <summary>
-        /// Whether the next character draw is the tutorial's free one. The loaded step alone would still say so after
-        /// the running tutorial was skipped past it, and the server, which has the new step, would refuse the draw.
-        /// </summary>
-        public bool IsFirstTimeCharacterGacha() =>
-            progress < AfterFirstCharacterGacha && Brisal.TutorialManager.progress <= (int)AfterFirstCharacterGacha;
+        public bool IsFirstTimeCharacterGacha() => progress < AfterFirstCharacterGacha;
 
         public void OnFinishedCharacterGacha() => progress = AfterFirstCharacterGacha;
 

@@ -29,6 +29,10 @@ public class TutorialSkitEvent : UIEvent
     private bool executing;
     private bool ended;
 
+    /// <summary>Where skits come from: the downloaded generic skits.</summary>
+    public static Action<int, Action<StoryCollection?>> LoadSkit { get; set; } =
+        (id, loaded) => StoryboardUtility.LoadStoryboard(id, StoryCollectionType.Generic, loaded);
+
     public TutorialSkitEvent(int skitId, int sceneBitFlag)
         : base(sceneBitFlag, EventType.Cancellable) => genericStorySkitId = skitId;
 
@@ -41,9 +45,8 @@ public class TutorialSkitEvent : UIEvent
     public override IEnumerator Preload()
     {
         var arrived = false;
-        StoryboardUtility.LoadStoryboard(
+        LoadSkit(
             genericStorySkitId,
-            StoryCollectionType.Generic,
             collection =>
             {
                 arrived = true;

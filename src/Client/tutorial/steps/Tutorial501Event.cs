@@ -98,7 +98,9 @@ public sealed class Tutorial501Event(int sceneBitFlag) : TutorialSkitEvent(GENER
             Give("not found charaDeckList.");
             yield break;
         }
-        var chosen = Choose(list, position, out var index);
+        var deck = GameDataManager.Instance?.player?.characterDeckCollection.GetCurrentDeck();
+        var listed = list.charaListWidget.charaIconList.GetDataList().Select(d => d.character);
+        var chosen = Choose(listed, deck, position, out var index);
         if (chosen is null)
         {
             Give("not found character.");
@@ -162,18 +164,26 @@ public sealed class Tutorial501Event(int sceneBitFlag) : TutorialSkitEvent(GENER
         yield return Wait.Seconds(PauseSeconds);
     }
 
-    // The first listed character that the slot being filled can take and the deck does not hold yet.
-    public static ICharacter? Choose(CharaDeckListController list, int position, out int index)
+    /// <summary>
+    /// The first listed character that the slot being filled can take and the deck does not hold yet, with its place
+    /// in the list. The deck is asked about that slot, not about the leader's: a leader-only rule must not pass over
+    /// a character the slot would take.
+    /// </summary>
+    public static ICharacter? Choose(
+        IEnumerable<ICharacter?> listed,
+        ICharacterDeck? deck,
+        int slotPosition,
+        out int index
+    )
     {
         index = 0;
-        var deck = GameDataManager.Instance?.player?.characterDeckCollection.GetCurrentDeck();
         if (deck is null)
             return null;
-        foreach (var data in list.charaListWidget.charaIconList.GetDataList())
+        foreach (var entry in listed)
         {
             if (
-                data.character is { } character
-                && deck.CanSetCharacter(position, character) == ErrorCode.Ok
+                entry is { } character
+                && deck.CanSetCharacter(slotPosition, character) == ErrorCode.Ok
                 && !deck.Contains(character)
             )
                 return character;

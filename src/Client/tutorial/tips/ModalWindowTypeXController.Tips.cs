@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
+using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
@@ -49,8 +50,10 @@ public sealed partial class ModalWindowTypeXController
                 kind = ModalWindowTypeX.VerticalTips;
                 break;
             default:
+                // Nothing would ever be shown to close; the pages after it still come.
                 Debug.LogError("unexpected tips layout: " + (int)layout);
-                close();
+                UIManager.instance.RemoveView(this);
+                onClose?.Invoke();
                 return;
         }
         OpenKind<ModalWindowCommonTipsWidget>(
