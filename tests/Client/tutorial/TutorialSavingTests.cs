@@ -32,7 +32,7 @@ public sealed class TutorialSavingTests : ServerFixture
 
         TutorialManager.SaveKPILog(step, forced);
         TutorialManager.SaveProgress();
-        RunUntil(() => SentSteps().Contains((ulong)progress));
+        RunUntil(() => SentSteps().Count >= (recorded ? 2 : 1));
 
         // The progress itself was sent once to mark the end; anything more of that value is the milestone.
         var milestones = SentSteps().Count(v => v == (ulong)step) - (step == progress ? 1 : 0);
