@@ -15,7 +15,12 @@ public sealed partial class HomeController
 
     private void BindButtons()
     {
-        // TODO(missions): the header's mission; TODO(presents): present box; TODO(friends): friend; TODO(header-warning): warning (WarningEvent.OpenWarning); TODO(rewards): rank-up up actions.
+        // TODO(friends): friend; TODO(header-warning): warning (WarningEvent.OpenWarning); TODO(rewards): rank-up up actions.
+        if (header is not null)
+        {
+            Bind(header.openMission, OpenMissions);
+            Bind(header.openPresentBox, OpenPresentBox);
+        }
         if (footer is not null)
         {
             Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));
@@ -41,6 +46,12 @@ public sealed partial class HomeController
             Bind(subMenuDeck.goWeaponAwake, () => LeaveForDeck(DeckStateWeaponAwakeList, true));
         }
     }
+
+    /// <summary>The mission list; closing it or collecting in it refreshes both header badges.</summary>
+    public void OpenMissions() => RewardDialogs.OpenMissions(UpdateMissionAndPresentBadge);
+
+    /// <summary>The present box; each receipt refreshes the header's present badge.</summary>
+    public void OpenPresentBox() => RewardDialogs.OpenPresents(UpdatePresentBadge);
 
     private static void Bind(UIButton? button, Action action)
     {

@@ -104,8 +104,8 @@ public sealed partial class CommonFrameController
 
     private void InitBatch()
     {
-        // TODO(friends): add FriendManager.approvalBadgeNum; TODO(missions): MissionManager.totalNum; TODO(presents): PresentManager.presentNum.
-        badgeNum = 0;
+        // TODO(friends): add FriendManager.approvalBadgeNum.
+        badgeNum = HomeBadges.RewardCount;
         header.SetBatchNum(badgeNum);
     }
 
