@@ -15,7 +15,7 @@ public sealed partial class HomeController
 
     private void BindButtons()
     {
-        // TODO(missions): the header's mission; TODO(presents): present box; TODO(friends): friend; TODO(header-warning): warning (WarningEvent.OpenWarning); TODO(rewards): rank-up up actions.
+        // TODO(missions): the header's mission; TODO(presents): present box; TODO(header-warning): warning (WarningEvent.OpenWarning); TODO(rewards): rank-up up actions.
         if (footer is not null)
         {
             Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));
@@ -25,6 +25,8 @@ public sealed partial class HomeController
             Bind(footer.openStory, () => SceneChangeUtility.ChangeQuestMapScene(true));
             Bind(footer.openExpedition, () => SceneChangeUtility.ChangeExpeditionScene(true));
         }
+        if (header is not null)
+            Bind(header.openFriend, OpenFriends);
         if (subMenuDeck is not null)
         {
             Bind(subMenuDeck.goCharaDeck, () => LeaveForDeck(DeckStateCharacterDeck, false));
@@ -40,6 +42,13 @@ public sealed partial class HomeController
             Bind(subMenuDeck.goWeaponSale, () => LeaveForDeck(DeckStateWeaponSellList, false));
             Bind(subMenuDeck.goWeaponAwake, () => LeaveForDeck(DeckStateWeaponAwakeList, true));
         }
+    }
+
+    /// <summary>The friends window; the badge follows what was answered there once it closes.</summary>
+    public void OpenFriends()
+    {
+        if (Common.UIManager.instance.AddView(ModalWindowLController.ViewName) is ModalWindowLController window)
+            window.SetFriendMode(UpdateFriendBadge);
     }
 
     private static void Bind(UIButton? button, Action action)

@@ -94,4 +94,5 @@ public enum ModalWindowTypeX
     SocialSignIn = 101,
     WeaponUpgradeMaterialFilterMenu = 102,
     WeaponUpgradePartMaterialFilterMenu = 103,
+    NameChange = 104,
 }
