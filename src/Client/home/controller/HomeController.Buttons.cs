@@ -15,7 +15,8 @@ public sealed partial class HomeController
 
     private void BindButtons()
     {
-        // TODO(missions): the header's mission; TODO(presents): present box; TODO(friends): friend; TODO(header-warning): warning (WarningEvent.OpenWarning); TODO(rewards): rank-up up actions.
+        // TODO(missions): the header's mission; TODO(presents): present box; TODO(friends): friend; TODO(header-warning): warning (WarningEvent.OpenWarning).
+        Bind(header?.oepnRankup, () => SceneChangeUtility.ChangeRankUpScene(true));
         if (footer is not null)
         {
             Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));
