@@ -15,12 +15,13 @@ public sealed partial class HomeController
 
     private void BindButtons()
     {
-        // TODO(header-warning): warning (WarningEvent.OpenWarning); TODO(rewards): rank-up up actions.
+        // TODO(header-warning): warning (WarningEvent.OpenWarning).
         if (header is not null)
         {
             Bind(header.openMission, OpenMissions);
             Bind(header.openPresentBox, OpenPresentBox);
         }
+        Bind(header?.oepnRankup, () => SceneChangeUtility.ChangeRankUpScene(true));
         if (footer is not null)
         {
             Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));

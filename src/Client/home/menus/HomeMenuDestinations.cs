@@ -61,8 +61,7 @@ public static class HomeMenuDestinations
         NotBuilt(menu.openExpedition, TutorialManager.FunctionType.Expedition);
         // TODO(multiplayer): ChangeMultiplayHomeScene(false).
         NotBuilt(menu.openMulti);
-        // TODO(tessan): ChangeRankUpScene(false).
-        NotBuilt(menu.openRankup);
+        Scene(menu.openRankup, SceneType.RankUp, closeThen);
         On(menu.openProfile, closeThen(OpenOwnProfile));
         On(
             menu.openItem,
