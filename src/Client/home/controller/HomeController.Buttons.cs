@@ -15,12 +15,13 @@ public sealed partial class HomeController
 
     private void BindButtons()
     {
-        // TODO(friends): friend; TODO(header-warning): warning (WarningEvent.OpenWarning); TODO(rewards): rank-up up actions.
+        // TODO(header-warning): warning (WarningEvent.OpenWarning).
         if (header is not null)
         {
             Bind(header.openMission, OpenMissions);
             Bind(header.openPresentBox, OpenPresentBox);
         }
+        Bind(header?.oepnRankup, () => SceneChangeUtility.ChangeRankUpScene(true));
         if (footer is not null)
         {
             Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));
@@ -30,6 +31,8 @@ public sealed partial class HomeController
             Bind(footer.openStory, () => SceneChangeUtility.ChangeQuestMapScene(true));
             Bind(footer.openExpedition, () => SceneChangeUtility.ChangeExpeditionScene(true));
         }
+        if (header is not null)
+            Bind(header.openFriend, OpenFriends);
         if (subMenuDeck is not null)
         {
             Bind(subMenuDeck.goCharaDeck, () => LeaveForDeck(DeckStateCharacterDeck, false));
@@ -52,6 +55,13 @@ public sealed partial class HomeController
 
     /// <summary>The present box; each receipt refreshes the header's present badge.</summary>
     public void OpenPresentBox() => RewardDialogs.OpenPresents(UpdatePresentBadge);
+
+    /// <summary>The friends window; the badge follows what was answered there once it closes.</summary>
+    public void OpenFriends()
+    {
+        if (Common.UIManager.instance.AddView(ModalWindowLController.ViewName) is ModalWindowLController window)
+            window.SetFriendMode(UpdateFriendBadge);
+    }
 
     private static void Bind(UIButton? button, Action action)
     {

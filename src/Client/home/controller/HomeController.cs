@@ -139,9 +139,6 @@ public sealed partial class HomeController : PellimorViewController
             Grey(subMenuDeck.goWeaponEvolve, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponEvolve);
             Grey(subMenuDeck.goWeaponSale, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponSale);
         }
-        // TODO(friends): the friend list.
-        if (header is not null)
-            HomeLocks.ApplyNotBuilt(header.openFriend);
     }
 
     private static void FooterLock(SceneObject? badge, UIButton? button, TutorialManager.FunctionType type)

@@ -23,8 +23,9 @@ public sealed partial class ModalWindowTypeXController
             {
                 menu.UpdateButtonLock();
                 menu.RaiseBadges();
-                // TODO(tessan): SetRankupBadge(Player.CanOpenTessanPanel()).
-                menu.SetRankupBadge(false);
+                menu.SetRankupBadge(
+                    Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player?.CanOpenTessanPanel() == true
+                );
                 menu.SetMissionBadgeNum(0);
                 menu.SetPresentBadageNum(0);
                 if (HomeLocks.IsUnlocked(Brisal.TutorialManager.FunctionType.Mission))

@@ -90,6 +90,15 @@ public sealed partial class BrisalHomeScene
                         homeController!.UpdatePresentBadge(count);
                 }
             );
+        FriendManager.Instance.GetFriendCount(
+            (_, _) =>
+            {
+                if (homeController.IsAlive())
+                    homeController!.UpdateFriendBadge();
+                commonFrameController?.UpdateBadge();
+            }
+        );
+        UIUtility.RequestFriendFromCustomURL();
         homeController?.SceneObject.SetActive(true);
         homeController?.Show();
         InitBackGround();
