@@ -70,7 +70,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, Language, Language);
+        ClientComposition.Configure(data, server.Url, Language, Language, StoreRegion);
         if (Finished is not null)
             FinishedDevice.Mark(StoredSettings.Shared);
         new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))

@@ -101,7 +101,8 @@ public sealed partial class OpeningTitleController : PellimorViewController
 
     public void SetUserID(int userId) => titleInformation.userId.Value = string.Format("ID:{0}", userId);
 
-    public void SetBuildVersion(string buildVersion) => titleInformation.version.Value = buildVersion;
+    public void SetBuildVersion(string buildVersion) =>
+        titleInformation.version.Value = string.Format("Ver.{0}", buildVersion);
 
     public void ShowTapToStart()
     {

@@ -44,6 +44,8 @@ public sealed partial class TitleInScene
             delayPlayback = Manager?.StartRoutine(playback);
         FadeLayer(player.background.SceneObject, 0f);
         FadeLayer(player.sceneLocator.SceneObject, 0f);
+        // The last line gives way to the title.
+        player.ClearFrame();
         player.progressButton.SceneObject.SetActive(false);
     }
 

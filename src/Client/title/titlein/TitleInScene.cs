@@ -69,7 +69,8 @@ public sealed partial class TitleInScene : BaseScene<StoryBoardScene.State>
         Velk.Engine.Resources.UnloadUnused();
         yield return null;
         SetCommonFrame(null);
-        storyboardController = AddViewController<StoryboardController>(StoryboardController.ViewName, false);
+        storyboardController = AddViewController<StoryboardController>(StoryboardController.ViewName);
+        storyboardController?.Hide();
         titleInController = AddViewController<TitleInController>(TitleInController.ViewName);
         titleInController?.awakening.OnEntryAnimation();
         commonFrameController?.SceneObject.SetActive(false);
@@ -156,7 +157,7 @@ public sealed partial class TitleInScene : BaseScene<StoryBoardScene.State>
     /// <summary>The skit's end: the tutorial moves on to its next step and goes there.</summary>
     public void GoNextTutorial()
     {
-        // TODO(tutorial): TutorialManager.SetNextProgress() before GoTutorial, once the manager has its sequence.
+        TutorialManager.SetNextProgress();
         TutorialManager.GoTutorial();
     }
 
