@@ -135,7 +135,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     }
 
     /// <summary>A step of the road a new player takes.</summary>
-    protected static JourneyStep FirstStart(JourneyDriver game) =>
+    protected static JourneyStep FirstStart(JourneyDriver game, bool passLoginBonuses = true) =>
         new(
             "a first start takes a name and the terms and leads home",
             () =>
@@ -164,6 +164,8 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                 game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
                 game.Tap("agree");
                 WaitForHome(game);
+                if (passLoginBonuses)
+                    PassLoginBonuses(game);
             }
         );
 
