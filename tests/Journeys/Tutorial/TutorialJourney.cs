@@ -1,0 +1,265 @@
+using System.Numerics;
+using Microsoft.Data.Sqlite;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tests.Journeys.Tutorial;
+
+/// <summary>
+/// A new player led through the tutorial from its first battle: every skit, tip and guided tap as it comes, with
+/// only the marked button taking a tap, the features opening at their steps, and the step kept across a restart.
+/// </summary>
+public sealed class TutorialJourney : NewPlayerJourney
+{
+    /// <summary>Where the opening hands over: the first battle's skit is next.</summary>
+    public const int StartProgress = 200;
+
+    private readonly HashSet<string> seen = [];
+    private Vector2? screenRight;
+    private Vector2? screenUp;
+
+    public override string Name => "tutorial";
+
+    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    private static int Progress => TutorialManager.progress;
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return new("a player past the opening is taken into the first battle's skit", () => Begin(game));
+        yield return new(
+            "the first battles teach their controls tip by tip and cannot be lost",
+            () => PlayUntil(game, 301)
+        );
+        yield return new("the map's start dialog leads home to the deck lesson", () => PlayUntil(game, 351));
+        yield return new("the deck lesson fills two places of the party", () => PlayUntil(game, 380));
+        yield return new("the story button leads to the last battle of the basics", () => PlayUntil(game, 400));
+        yield return new("the basics are over and the summon opens", () => PlayUntil(game, 1000));
+    }
+
+    private void Begin(JourneyDriver game)
+    {
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))), "the download", 3000);
+        // The device has signed in by now; its player is read once the download is done.
+        SeedProgress(StartProgress);
+        game.Tap("okButton");
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name", 3000);
+        Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = "Rowan";
+        game.Tap("ok");
+        game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
+        game.Tap("decideButton");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene
+                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
+                ),
+            "tap to start",
+            3000
+        );
+        game.Tap("titleTapToStartButton");
+        game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
+        game.Tap("agree");
+        game.Frames(5);
+        Console.WriteLine(
+            "loaded " + (int)(Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player?.basicTutorial.progress ?? 0)
+                + " running " + Progress + " scene " + GameSceneManager.Instance?.currentScene?.GetType().Name
+        );
+        game.WaitUntil(
+            () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
+            "the first battle's skit",
+            3000
+        );
+        Expect(Progress == StartProgress, "the tutorial resumes at the first battle, not " + Progress);
+    }
+
+    // The server's player starts where the opening leaves a new one: at the first battle, no tips seen.
+    private void SeedProgress(int progress)
+    {
+        var save = Path.Combine(DataRoot, "server", "save.db");
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = save, Pooling = false }.ToString()
+        );
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE players SET basic_tutorial = $p, advanced_tutorial = 0 WHERE is_seeded = 0";
+        command.Parameters.AddWithValue("$p", progress);
+        Expect(command.ExecuteNonQuery() >= 1, "a new player in the save");
+        command.CommandText = "SELECT basic_tutorial FROM players WHERE is_seeded = 0";
+        Console.WriteLine("seeded " + command.ExecuteScalar());
+    }
+
+    /// <summary>Plays as a new player would until the tutorial reaches <paramref name="target"/>.</summary>
+    private void PlayUntil(JourneyDriver game, int target, int limit = 60000)
+    {
+        var start = game.World.Time.FrameCount;
+        while (Progress < target || !Settled)
+        {
+            if (game.World.Time.FrameCount - start > limit)
+                throw new JourneyFailure($"the tutorial stood at {Progress} ({Where()}) instead of reaching {target}");
+            Move(game);
+        }
+    }
+
+    private string Where() =>
+        $"scene {GameSceneManager.Instance?.currentScene?.GetType().Name}, event "
+        + $"{UIEventManager.Instance?.CurrentEvent?.GetType().Name}, frame {FrameTarget()?.Name}, dialogs "
+        + string.Join(" ", BattleRoad.OpenDialogs().Select(d => d.SceneObject.Name))
+        + (Battle is { } ? ", battle " + BattleRoad.Where() : "");
+
+    private static SceneObject? FrameTarget() =>
+        TutorialManager.GetTutorialFrame() is { SceneObject.ActiveInHierarchy: true, canvasGroup.Alpha: > 0.5f } frame
+            ? frame.ButtonObject is { ActiveInHierarchy: true } copy
+                ? copy
+                : frame.gacha.SceneObject.ActiveInHierarchy
+                    ? frame.gachaButton.SceneObject
+                    : null
+            : null;
+
+    /// <summary>One move: whatever the screen asks for, as a player would answer it.</summary>
+    private void Move(JourneyDriver game)
+    {
+        var controls = game.TappableControls();
+        if (StoryboardController.Instance is { SceneObject.ActiveInHierarchy: true } skit && skit.isReady)
+        {
+            LookOnce(game, "skit " + (skit.storyCollection?.skitId ?? 0) + " at " + Progress, 20);
+            if (BattleRoad.TapFirst(game, controls, ["skipButton"]))
+                return;
+        }
+        if (BattleRoad.OpenDialogs().LastOrDefault() is ModalWindowTypeXController { TipsPages: { } pages })
+        {
+            LookOnce(game, "tips " + pages.Description.GetHashCode().ToString("x8") + " at " + Progress, 20);
+            game.TapAt(game.Locate(pages.OkButton.SceneObject)!.Value.Center);
+            game.Frames(10);
+            return;
+        }
+        if (FrameTarget() is { } copy && Settled)
+        {
+            GuidedTap(game, copy, controls);
+            return;
+        }
+        if (Battle is { battleBegin: true, battleDone: false } battle && !BattleRoad.OpenDialogs().Any())
+        {
+            Steer(game, battle);
+            return;
+        }
+        if (BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons))
+            return;
+        if (Battle is { } && BattleRoad.BattleMove(game, controls))
+            return;
+        game.Frames(10);
+    }
+
+    // Only the copy takes a tap; a tap anywhere else changes nothing.
+    private void GuidedTap(JourneyDriver game, SceneObject copy, IReadOnlyList<(SceneObject target, Vector2 at)> controls)
+    {
+        var frame = TutorialManager.GetTutorialFrame()!;
+        var others = controls.Where(c => !IsWithin(c.target, frame.SceneObject)).ToList();
+        Expect(others.Count == 0, "only the marked button takes a tap, not " + string.Join(",", others.Select(o => o.target.Name)));
+        var before = (Progress, GameSceneManager.Instance?.currentScene);
+        game.TapAt(new Vector2(40, 40));
+        game.Frames(5);
+        Expect(before == (Progress, GameSceneManager.Instance?.currentScene), "a tap beside the guide is ignored");
+        LookOnce(game, "guide " + copy.Name + " at " + Progress, 5);
+        game.TapAt(game.Locate(copy)!.Value.Center);
+        game.Frames(15);
+    }
+
+    private static bool IsWithin(SceneObject target, SceneObject root)
+    {
+        for (var node = target.Transform; node is not null; node = node.Parent)
+            if (node.SceneObject == root)
+                return true;
+        return false;
+    }
+
+    private void LookOnce(JourneyDriver game, string what, int frames)
+    {
+        if (!seen.Add(what))
+            return;
+        game.Frames(frames);
+        game.Shot(what);
+    }
+
+    // Runs at the nearest enemy with the steering keys; the keys turn with the camera, so they are learnt first.
+    private void Steer(JourneyDriver game, BattleScene battle)
+    {
+        if (battle.battleEngine is not { } engine || Hero(engine) is not { } hero)
+        {
+            game.Frames(10);
+            return;
+        }
+        if (screenRight is null || screenUp is null)
+        {
+            screenRight = Learn(game, engine, Key.D);
+            screenUp = Learn(game, engine, Key.W);
+            return;
+        }
+        var foe = Foes(engine).OrderBy(f => Vector2.Distance(f, hero)).Cast<Vector2?>().FirstOrDefault();
+        if (foe is null)
+        {
+            game.Frames(10);
+            return;
+        }
+        var to = foe.Value - hero;
+        // Screen direction d with d.x * right + d.y * up = to.
+        var (r, u) = (screenRight.Value, screenUp.Value);
+        var det = r.X * u.Y - r.Y * u.X;
+        var dx = (to.X * u.Y - to.Y * u.X) / det;
+        var dy = (r.X * to.Y - r.Y * to.X) / det;
+        var keys = new List<Key>();
+        if (dx > 0.3f)
+            keys.Add(Key.D);
+        if (dx < -0.3f)
+            keys.Add(Key.A);
+        if (dy > 0.3f)
+            keys.Add(Key.W);
+        if (dy < -0.3f)
+            keys.Add(Key.S);
+        Hold(game, keys, to.Length() < 2f ? 10 : 20);
+    }
+
+    private static Vector2 Learn(JourneyDriver game, BattleEngine engine, Key key)
+    {
+        var before = Hero(engine) ?? Vector2.Zero;
+        Hold(game, [key], 20);
+        var after = Hero(engine) ?? Vector2.Zero;
+        var moved = after - before;
+        return moved.LengthSquared() < 1e-4f ? (key == Key.D ? Vector2.UnitX : Vector2.UnitY) : Vector2.Normalize(moved);
+    }
+
+    private static void Hold(JourneyDriver game, IReadOnlyList<Key> keys, int frames)
+    {
+        foreach (var key in keys)
+            game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        game.Frames(frames);
+        foreach (var key in keys)
+            game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        game.Frames(1);
+    }
+
+    private static Vector2? Hero(BattleEngine engine)
+    {
+        foreach (var o in engine.Objects)
+            if (o.IsPlayersCharacter && o.hp > 0)
+                return new Vector2(o.positionCenter.X, o.positionCenter.Z);
+        return null;
+    }
+
+    private static IEnumerable<Vector2> Foes(BattleEngine engine)
+    {
+        var foes = new List<Vector2>();
+        var heroTeam = -1;
+        foreach (var o in engine.Objects)
+            if (o.IsPlayersCharacter)
+                heroTeam = o.team & 0xFF;
+        foreach (var o in engine.Objects)
+            if (o.hp > 0 && (o.team & 0xFF) != heroTeam && !o.IsObstacle && o.maxHp > 0)
+                foes.Add(new Vector2(o.positionCenter.X, o.positionCenter.Z));
+        return foes;
+    }
+}
