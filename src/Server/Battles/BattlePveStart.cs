@@ -33,7 +33,9 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
         var store = context.Store;
         var player = store.Player(context.PlayerId);
         // The price is the episode's, nothing in the basic tutorial's battles; the client's figure only has to agree.
-        var cost = TutorialProgress.IsTutorialBattle(player.BasicTutorial, episode.Int("id")) ? 0 : episode.Int("stamina");
+        var cost = TutorialProgress.IsTutorialBattle(player.BasicTutorial, episode.Int("id"))
+            ? 0
+            : episode.Int("stamina");
         if (request.requestStamina != cost)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
 

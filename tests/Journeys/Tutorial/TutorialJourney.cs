@@ -21,6 +21,8 @@ public sealed class TutorialJourney : NewPlayerJourney
     private readonly HashSet<string> seen = [];
     private Vector2? screenRight;
     private Vector2? screenUp;
+    private readonly HashSet<int> ignored = [];
+    private (int id, int hp, int since) chasing;
 
     public override string Name => "tutorial";
 
@@ -64,11 +66,6 @@ public sealed class TutorialJourney : NewPlayerJourney
         game.Tap("titleTapToStartButton");
         game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
         game.Tap("agree");
-        game.Frames(5);
-        Console.WriteLine(
-            "loaded " + (int)(Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player?.basicTutorial.progress ?? 0)
-                + " running " + Progress + " scene " + GameSceneManager.Instance?.currentScene?.GetType().Name
-        );
         game.WaitUntil(
             () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
             "the first battle's skit",
@@ -89,8 +86,24 @@ public sealed class TutorialJourney : NewPlayerJourney
         command.CommandText = "UPDATE players SET basic_tutorial = $p, advanced_tutorial = 0 WHERE is_seeded = 0";
         command.Parameters.AddWithValue("$p", progress);
         Expect(command.ExecuteNonQuery() >= 1, "a new player in the save");
-        command.CommandText = "SELECT basic_tutorial FROM players WHERE is_seeded = 0";
-        Console.WriteLine("seeded " + command.ExecuteScalar());
+        // A new player's first party is its leader alone; the deck lesson fills the two places beside it.
+        command.CommandText =
+            "SELECT d.player_id, d.character_ids FROM decks d JOIN players p ON p.id = d.player_id "
+            + "WHERE p.is_seeded = 0 AND d.deck_id = 1";
+        var decks = new List<(long, string)>();
+        using (var reader = command.ExecuteReader())
+            while (reader.Read())
+                decks.Add((reader.GetInt64(0), reader.GetString(1)));
+        foreach (var (player, ids) in decks)
+        {
+            var slots = ids.Trim('[', ']').Split(',');
+            var leaderOnly = "[" + string.Join(",", slots.Select((id, i) => i == 0 ? id : "0")) + "]";
+            command.CommandText = "UPDATE decks SET character_ids = $ids WHERE player_id = $player AND deck_id = 1";
+            command.Parameters.Clear();
+            command.Parameters.AddWithValue("$ids", leaderOnly);
+            command.Parameters.AddWithValue("$player", player);
+            command.ExecuteNonQuery();
+        }
     }
 
     /// <summary>Plays as a new player would until the tutorial reaches <paramref name="target"/>.</summary>
@@ -120,11 +133,19 @@ public sealed class TutorialJourney : NewPlayerJourney
                     : null
             : null;
 
+    // Several skits may be prepared at once (a screen's steps load theirs together); the one on show is active.
+    private static StoryboardController? ShownSkit() =>
+        UIManager
+            .instance.Keys.ToList()
+            .Select(key => UIManager.instance.GetView(key))
+            .OfType<StoryboardController>()
+            .FirstOrDefault(s => s.SceneObject.ActiveInHierarchy && s.isReady && s.canvas is { Enabled: true });
+
     /// <summary>One move: whatever the screen asks for, as a player would answer it.</summary>
     private void Move(JourneyDriver game)
     {
         var controls = game.TappableControls();
-        if (StoryboardController.Instance is { SceneObject.ActiveInHierarchy: true } skit && skit.isReady)
+        if (ShownSkit() is { } skit)
         {
             LookOnce(game, "skit " + (skit.storyCollection?.skitId ?? 0) + " at " + Progress, 20);
             if (BattleRoad.TapFirst(game, controls, ["skipButton"]))
@@ -147,19 +168,61 @@ public sealed class TutorialJourney : NewPlayerJourney
             Steer(game, battle);
             return;
         }
+        if (BattleRoad.OpenDialogs().LastOrDefault() is { } dialog)
+            LookOnce(game, "dialog " + dialog.SceneObject.Name + " at " + Progress, 20);
         if (BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons))
+            return;
+        if (Map is { } map && Settled && PickQuest(game, map))
             return;
         if (Battle is { } && BattleRoad.BattleMove(game, controls))
             return;
         game.Frames(10);
     }
 
+    // The episode the tutorial fights next: its chapter on the map, then its card.
+    private bool PickQuest(JourneyDriver game, QuestMapScene map)
+    {
+        var episodeId = Progress switch
+        {
+            < 301 => TutorialManager.SECOND_QUEST,
+            < 400 => TutorialManager.THIRD_QUEST,
+            _ => 0,
+        };
+        if (episodeId == 0 || Velk.Service.Pellimor.Master.MasterStoryEpisode.Get(episodeId) is not { } episode)
+            return false;
+        var list = map.StoryMapView?.singleStageList;
+        if (list is not null && list.GetListIsShowed() && list.Cards.Any())
+        {
+            var card = list.Cards.FirstOrDefault(c => c.stageNewBadge.ActiveInHierarchy) ?? list.Cards.Last();
+            LookOnce(game, "quest list at " + Progress, 20);
+            game.TapAt(game.Locate(card.button.SceneObject)!.Value.Center);
+            game.Frames(30);
+            return true;
+        }
+        var symbol = map.StoryMap3DView?.Symbols.Values.FirstOrDefault(s =>
+            s.chapter?.masterStoryChapter?.id == episode.masterStoryChapterId
+        );
+        if (symbol?.symbolButton is null || map.CurrentState != QuestMapScene.State.StoryMap)
+            return false;
+        LookOnce(game, "story map at " + Progress, 30);
+        game.TapAt(game.Locate(symbol.symbolButton.SceneObject)!.Value.Center);
+        game.Frames(30);
+        return true;
+    }
+
     // Only the copy takes a tap; a tap anywhere else changes nothing.
-    private void GuidedTap(JourneyDriver game, SceneObject copy, IReadOnlyList<(SceneObject target, Vector2 at)> controls)
+    private void GuidedTap(
+        JourneyDriver game,
+        SceneObject copy,
+        IReadOnlyList<(SceneObject target, Vector2 at)> controls
+    )
     {
         var frame = TutorialManager.GetTutorialFrame()!;
         var others = controls.Where(c => !IsWithin(c.target, frame.SceneObject)).ToList();
-        Expect(others.Count == 0, "only the marked button takes a tap, not " + string.Join(",", others.Select(o => o.target.Name)));
+        Expect(
+            others.Count == 0,
+            "only the marked button takes a tap, not " + string.Join(",", others.Select(o => o.target.Name))
+        );
         var before = (Progress, GameSceneManager.Instance?.currentScene);
         game.TapAt(new Vector2(40, 40));
         game.Frames(5);
@@ -199,12 +262,25 @@ public sealed class TutorialJourney : NewPlayerJourney
             screenUp = Learn(game, engine, Key.W);
             return;
         }
-        var foe = Foes(engine).OrderBy(f => Vector2.Distance(f, hero)).Cast<Vector2?>().FirstOrDefault();
-        if (foe is null)
+        var foes = Foes(engine).Where(f => !ignored.Contains(f.id)).ToList();
+        if (foes.Count == 0)
         {
+            ignored.Clear();
             game.Frames(10);
             return;
         }
+        var (id, at, hp) = foes.OrderBy(f => Vector2.Distance(f.at, hero)).First();
+        // A foe that takes no harm (a wall, a post) is passed over once the hero has stood at it a while.
+        if (id != chasing.id || hp != chasing.hp)
+            chasing = (id, hp, game.World.Time.FrameCount);
+        else if (game.World.Time.FrameCount - chasing.since > 240)
+            ignored.Add(id);
+        if (game.World.Time.FrameCount % 90 < 25)
+        {
+            Hold(game, [Key.E], 2);
+            Hold(game, [Key.Space], 30);
+        }
+        var foe = (Vector2?)at;
         var to = foe.Value - hero;
         // Screen direction d with d.x * right + d.y * up = to.
         var (r, u) = (screenRight.Value, screenUp.Value);
@@ -229,7 +305,9 @@ public sealed class TutorialJourney : NewPlayerJourney
         Hold(game, [key], 20);
         var after = Hero(engine) ?? Vector2.Zero;
         var moved = after - before;
-        return moved.LengthSquared() < 1e-4f ? (key == Key.D ? Vector2.UnitX : Vector2.UnitY) : Vector2.Normalize(moved);
+        return moved.LengthSquared() < 1e-4f
+            ? (key == Key.D ? Vector2.UnitX : Vector2.UnitY)
+            : Vector2.Normalize(moved);
     }
 
     private static void Hold(JourneyDriver game, IReadOnlyList<Key> keys, int frames)
@@ -246,20 +324,20 @@ public sealed class TutorialJourney : NewPlayerJourney
     {
         foreach (var o in engine.Objects)
             if (o.IsPlayersCharacter && o.hp > 0)
-                return new Vector2(o.positionCenter.X, o.positionCenter.Z);
+                return new Vector2(o.positionCenter.X, o.positionCenter.Y);
         return null;
     }
 
-    private static IEnumerable<Vector2> Foes(BattleEngine engine)
+    private static IEnumerable<(int id, Vector2 at, int hp)> Foes(BattleEngine engine)
     {
-        var foes = new List<Vector2>();
+        var foes = new List<(int, Vector2, int)>();
         var heroTeam = -1;
         foreach (var o in engine.Objects)
             if (o.IsPlayersCharacter)
                 heroTeam = o.team & 0xFF;
         foreach (var o in engine.Objects)
             if (o.hp > 0 && (o.team & 0xFF) != heroTeam && !o.IsObstacle && o.maxHp > 0)
-                foes.Add(new Vector2(o.positionCenter.X, o.positionCenter.Z));
+                foes.Add((o.id, new Vector2(o.positionCenter.X, o.positionCenter.Y), o.hp));
         return foes;
     }
 }
