@@ -172,9 +172,16 @@ public static class SceneChangeUtility
         // TODO(guild-battle): Fade(GuildBattleFactionRequestScene.Create(), true).
     }
 
-    public static void ChangeShopScene(int mode, bool forceFade)
+    public static void ChangeShopScene(int mode, bool forceFade) => OpenShop(mode, false, forceFade);
+
+    /// <summary>The item shop opened from the summons, which it returns to when it closes.</summary>
+    public static void ChangeShopSceneByGacha(int mode, bool forceFade) => OpenShop(mode, true, forceFade);
+
+    private static void OpenShop(int mode, bool fromGacha, bool forceFade)
     {
-        // TODO(shop): Fade(ShopScene.Create() after Setup(mode, false), forceFade).
+        var scene = ShopScene.Create();
+        scene.Setup((Shop.Mode)mode, fromGacha);
+        Fade(scene, forceFade);
     }
 
     public static void ChangeMultiplayHomeScene(bool forceFade)
@@ -209,7 +216,7 @@ public static class SceneChangeUtility
             UIEventManager.Instance?.Add(
                 new Brisal.TutorialTipsEvent(1048576, Brisal.TutorialManager.TIPS_BIT_RANK, false)
             );
-        // TODO(rewards): Fade(RankUpScene.Create(), forceFade).
+        Fade(RankUpScene.Create(), forceFade);
     }
 
     /// <summary>
@@ -225,7 +232,9 @@ public static class SceneChangeUtility
                 or SceneType.StoryBoard
                 or SceneType.CharacterDeck
                 or SceneType.Gacha
-                or SceneType.GachaPerformance;
+                or SceneType.GachaPerformance
+                or SceneType.Shop
+                or SceneType.RankUp;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;
@@ -252,6 +261,12 @@ public static class SceneChangeUtility
                 break;
             case SceneType.GuildBattleHome:
                 ChangeGuildBattleHomeScene(false, false, -1);
+                break;
+            case SceneType.Shop:
+                ChangeShopScene((int)Shop.Mode.Item, forceFade);
+                break;
+            case SceneType.RankUp:
+                ChangeRankUpScene(forceFade);
                 break;
             default:
                 ChangeHomeScene(forceFade, HomeSceneInitState.Initialize);

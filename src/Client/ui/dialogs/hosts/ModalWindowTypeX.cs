@@ -95,4 +95,5 @@ public enum ModalWindowTypeX
     WeaponUpgradeMaterialFilterMenu = 102,
     WeaponUpgradePartMaterialFilterMenu = 103,
     LargeTips = 104,
+    NameChange = 105,
 }
