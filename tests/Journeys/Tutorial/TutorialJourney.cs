@@ -37,10 +37,83 @@ public sealed class TutorialJourney : NewPlayerJourney
             "the first battles teach their controls tip by tip and cannot be lost",
             () => PlayUntil(game, 301)
         );
-        yield return new("the map's start dialog leads home to the deck lesson", () => PlayUntil(game, 351));
+        yield return new(
+            "the map's start dialog leads home to the deck lesson, whose skit a restart interrupts",
+            () => PlayUntil(game, int.MaxValue, () => Progress == 351 && ShownSkit()?.storyCollection?.skitId == 9)
+        );
+        yield return new("after the restart the deck lesson starts again from home", () => Resume(game, 350));
         yield return new("the deck lesson fills two places of the party", () => PlayUntil(game, 380));
         yield return new("the story button leads to the last battle of the basics", () => PlayUntil(game, 400));
-        yield return new("the basics are over and the summon opens", () => PlayUntil(game, 1000));
+        yield return new(
+            "the free summon brings eleven heroes, and its skit saves the step past it",
+            () => PlayUntil(game, int.MaxValue, () => Progress == 1000 && FrameTarget() is not null)
+        );
+        yield return new("a restart after the summon's skit comes back at home past it", () => Resume(game, 1000));
+        yield return new("a locked feature says when it opens", () => LockedGuild(game));
+        yield return new("the character upgrade lesson", () => PlayUntil(game, 1300));
+        yield return new("the weapon upgrade lesson", () => PlayUntil(game, 1600));
+        yield return new("the expedition closes the tutorial", () => PlayUntil(game, 1700));
+        yield return new("every tip was shown once and the tutorial asks nothing more", () => Finished(game));
+    }
+
+    // A restart stands for a player who quit: the tutorial comes back at the recovery point of the saved step.
+    private void Resume(JourneyDriver game, int expected)
+    {
+        var tipsSeen = Enumerable.Range(5, 6).Where(t => !TutorialManager.ShouldShowTips(t)).ToList();
+        var before = GameSceneManager.Instance?.currentScene;
+        game.WaitUntil(
+            () => Patient(() => !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy),
+            "the saves answered",
+            3000
+        );
+        PellimorMain.Instance!.Restart(false);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene
+                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } t
+                    && t != before
+                ),
+            "the title after the restart",
+            3000
+        );
+        Expect(Progress == expected, $"the tutorial resumes at {expected}, not {Progress}");
+        Expect(tipsSeen.All(t => !TutorialManager.ShouldShowTips(t)), "tips shown before the restart stay shown");
+        game.Frames(30);
+        game.Tap("titleTapToStartButton");
+        try
+        {
+            game.WaitUntil(() => Patient(() => AtHome), "home after the restart", 3000);
+        }
+        catch (JourneyFailure e)
+        {
+            throw new JourneyFailure(e.Message + " | " + string.Join(" | ", game.RecentLog(60).Where(l => !l.Contains("PreLoad voice"))));
+        }
+        game.Frames(30);
+        game.Shot("home after the restart at " + expected);
+    }
+
+    private void LockedGuild(JourneyDriver game)
+    {
+        PlayUntil(game, int.MaxValue, () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null);
+        Expect(!TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Guild), "the guild opens later");
+        game.Tap("openGuild");
+        game.WaitUntil(() => IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice");
+        game.Frames(20);
+        game.Shot("guild locked at " + Progress);
+        BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
+        game.WaitUntil(() => !IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice closing");
+    }
+
+    private void Finished(JourneyDriver game)
+    {
+        PlayUntil(game, int.MaxValue, () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null);
+        Expect(TutorialManager.IsEndExtentionTutorial(), "the tutorial is over");
+        foreach (var tip in new[] { 5, 6, 7, 8, 9, 10, 19, 25 })
+            Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown");
+        Expect(!TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Multi), "co-operative play stays shut");
+        Expect(UIManager.instance.GetView("backGroundBlur") is null, "no skit leaves its blur behind");
+        game.Shot("home when the tutorial is over");
     }
 
     private void Begin(JourneyDriver game)
@@ -107,10 +180,10 @@ public sealed class TutorialJourney : NewPlayerJourney
     }
 
     /// <summary>Plays as a new player would until the tutorial reaches <paramref name="target"/>.</summary>
-    private void PlayUntil(JourneyDriver game, int target, int limit = 60000)
+    private void PlayUntil(JourneyDriver game, int target, Func<bool>? stop = null, int limit = 120000)
     {
         var start = game.World.Time.FrameCount;
-        while (Progress < target || !Settled)
+        while ((Progress < target || !Settled) && stop?.Invoke() != true)
         {
             if (game.World.Time.FrameCount - start > limit)
                 throw new JourneyFailure($"the tutorial stood at {Progress} ({Where()}) instead of reaching {target}");
@@ -158,6 +231,13 @@ public sealed class TutorialJourney : NewPlayerJourney
             game.Frames(10);
             return;
         }
+        if (AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null && NextEpisode() != 0)
+        {
+            // Free at home: on with the story.
+            game.Tap("openStory");
+            game.Frames(30);
+            return;
+        }
         if (FrameTarget() is { } copy && Settled)
         {
             GuidedTap(game, copy, controls);
@@ -172,6 +252,12 @@ public sealed class TutorialJourney : NewPlayerJourney
             LookOnce(game, "dialog " + dialog.SceneObject.Name + " at " + Progress, 20);
         if (BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons))
             return;
+        if (Map is { CurrentState: QuestMapScene.State.HelperList or QuestMapScene.State.BattleDeckSelect } && Settled)
+        {
+            LookOnce(game, "party at " + Progress, 20);
+            if (BattleRoad.TapFirst(game, controls, ["noHelper", "goBattle"]))
+                return;
+        }
         if (Map is { } map && Settled && PickQuest(game, map))
             return;
         if (Battle is { } && BattleRoad.BattleMove(game, controls))
@@ -179,21 +265,33 @@ public sealed class TutorialJourney : NewPlayerJourney
         game.Frames(10);
     }
 
+    // The road of the story the tutorial takes; an episode left out (the first chapter's last) waits for later.
+    private static readonly int[] Road =
+    [
+        100102, 100201, 100202, 100203, 100204, 100301, 100302, 100303, 100401, 100402, 100403, 100404, 100501, 100502,
+    ];
+
+    private static int NextEpisode() =>
+        Road.FirstOrDefault(id => Velk.Service.Pellimor.GameData.StoryUtility.Instance.GetEpisodeDataById(id)?.IsDone() != true);
+
     // The episode the tutorial fights next: its chapter on the map, then its card.
     private bool PickQuest(JourneyDriver game, QuestMapScene map)
     {
-        var episodeId = Progress switch
-        {
-            < 301 => TutorialManager.SECOND_QUEST,
-            < 400 => TutorialManager.THIRD_QUEST,
-            _ => 0,
-        };
+        var episodeId = NextEpisode();
         if (episodeId == 0 || Velk.Service.Pellimor.Master.MasterStoryEpisode.Get(episodeId) is not { } episode)
             return false;
         var list = map.StoryMapView?.singleStageList;
         if (list is not null && list.GetListIsShowed() && list.Cards.Any())
         {
-            var card = list.Cards.FirstOrDefault(c => c.stageNewBadge.ActiveInHierarchy) ?? list.Cards.Last();
+            var title = Velk.Service.Pellimor.Master.MasterText.Localize(episode.episodeTitle);
+            var card = list.Cards.FirstOrDefault(c => c.questTitle.Value == title);
+            if (card is null)
+            {
+                // Another chapter's list: back to the map.
+                game.PressBack();
+                game.Frames(30);
+                return true;
+            }
             LookOnce(game, "quest list at " + Progress, 20);
             game.TapAt(game.Locate(card.button.SceneObject)!.Value.Center);
             game.Frames(30);
