@@ -243,8 +243,17 @@ public sealed class TutorialJourney : NewPlayerJourney
             GuidedTap(game, copy, controls);
             return;
         }
+        if (GameSceneManager.Instance?.currentScene is GachaPerformanceScene && Settled)
+        {
+            LookOnce(game, "the summon at " + Progress, 60);
+            if (!BattleRoad.OpenDialogs().Any() && BattleRoad.TapFirst(game, controls, ["skipButton", "gachaTapArea"]))
+                return;
+        }
         if (Battle is { battleBegin: true, battleDone: false } battle && !BattleRoad.OpenDialogs().Any())
         {
+            // Once the tutorial has opened auto play, the party fights by itself as players let it.
+            if (TutorialManager.IsAvailableBattleAutoPlay() && BattleRoad.BattleMove(game, controls))
+                return;
             Steer(game, battle);
             return;
         }
@@ -262,6 +271,11 @@ public sealed class TutorialJourney : NewPlayerJourney
             return;
         if (Battle is { } && BattleRoad.BattleMove(game, controls))
             return;
+        if (Battle is { battleDone: true } && BattleRoad.TapFirst(game, controls, ["retryButton"]))
+        {
+            LookOnce(game, "a lost battle at " + Progress, 5);
+            return;
+        }
         game.Frames(10);
     }
 
