@@ -134,8 +134,11 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         return (CharacterDeckScene)GameSceneManager.Instance!.currentScene!;
     }
 
-    /// <summary>A step of the road a new player takes.</summary>
-    protected static JourneyStep FirstStart(JourneyDriver game) =>
+    /// <summary>
+    /// A step of the road a new player takes; the first day's login bonus is tapped through unless the journey
+    /// looks at it itself.
+    /// </summary>
+    protected static JourneyStep FirstStart(JourneyDriver game, bool playLoginBonus = true) =>
         new(
             "a first start takes a name and the terms and leads home",
             () =>
@@ -164,6 +167,8 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                 game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
                 game.Tap("agree");
                 WaitForHome(game);
+                if (playLoginBonus)
+                    LoginBonusRoad.PlayThrough(game);
             }
         );
 
