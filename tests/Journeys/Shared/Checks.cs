@@ -72,33 +72,4 @@ public static class Checks
         game.Frames(30);
         return page!;
     }
-
-    /// <summary>
-    /// Plays a new day's login bonuses through as a player would, if they come within <paramref name="within"/>
-    /// frames of reaching home: each reward closed, each board left by its button. Journeys about something else
-    /// pass them so; the rewards journey looks at each.
-    /// </summary>
-    public static void PassLoginBonuses(JourneyDriver game, int within = 600)
-    {
-        LoginBonusController? view = null;
-        for (var frame = 0; frame < within && view is null; frame++)
-        {
-            game.Frames(1);
-            view = UIManager.instance.GetView(LoginBonusController.ViewName) as LoginBonusController;
-        }
-        if (view is null)
-            return;
-        for (var frame = 0; frame < 20000 && view.IsAlive(); frame += 10)
-        {
-            if (IsActive(Dialog(LoginBonusController.SpecialInstance)) || IsActive(Dialog()))
-                game.Tap("decideButton");
-            else if (view.okButton_Begginer.SceneObject.ActiveInHierarchy)
-                game.Tap("okButtonBeginner");
-            else if (view.okButton.SceneObject.ActiveInHierarchy && view.playing is { isWeek: true })
-                game.Tap("okButton");
-            game.Frames(10);
-        }
-        Expect(!view.IsAlive(), "the day's login bonuses came to an end");
-        game.WaitUntil(() => Patient(() => AtHome && Idle), "home after the login bonuses", 3000);
-    }
 }

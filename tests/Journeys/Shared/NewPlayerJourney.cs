@@ -141,10 +141,10 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     }
 
     /// <summary>
-    /// A step of the road: the finished save's start, from the title to home, passing the day's login bonuses unless
-    /// the journey looks at them itself.
+    /// A step of the road a new player takes; the first day's login bonus is tapped through unless the journey
+    /// looks at it itself.
     /// </summary>
-    protected static JourneyStep FirstStart(JourneyDriver game, bool passLoginBonuses = true) =>
+    protected static JourneyStep FirstStart(JourneyDriver game, bool playLoginBonus = true) =>
         new(
             "a finished player's start goes from the title to home with one tap",
             () =>
@@ -163,8 +163,8 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                 game.Frames(30);
                 game.Tap("titleTapToStartButton");
                 WaitForHome(game);
-                if (passLoginBonuses)
-                    PassLoginBonuses(game);
+                if (playLoginBonus)
+                    LoginBonusRoad.PlayThrough(game);
             }
         );
 
