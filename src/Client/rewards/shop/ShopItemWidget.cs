@@ -19,6 +19,9 @@ public sealed class ShopItemWidget : Widget
     [Bound]
     public RectTransform container = null!;
 
+    [Bound("list", Optional = true)]
+    public UIScrollView? scrollView;
+
     [Bound("shopItemTemplate")]
     public UIShopItem shopItem = null!;
 
@@ -76,6 +79,12 @@ public sealed class ShopItemWidget : Widget
             yield return null;
         while (!CheckIconLoad(itemShopList!))
             yield return null;
+        if (scrollView is not null)
+        {
+            scrollView.Content = container;
+            scrollView.Horizontal = false;
+            yield return Pellimor.UIUtility.InitializeVerticalScrollNotDisable(scrollView, container);
+        }
         IsBuilt = true;
     }
 
