@@ -63,6 +63,8 @@ public sealed class ShopItemWidget : Widget
             if (MasterShopItemLineup.Get(row.id) is not { } lineup || !IsOnSale(lineup.openAt, lineup.closeAt, now))
                 continue;
             var tile = MakeTile();
+            // Filled while standing, so that its words are laid out like every other tile's.
+            tile.SceneObject.SetActive(true);
             tile.InitForSetItem(row, lineup, !bought.Contains(row.id), onRefresh);
             setItemShopList!.Add(tile);
         }
