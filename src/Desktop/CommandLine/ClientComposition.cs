@@ -57,7 +57,8 @@ public static class ClientComposition
         );
         ServerEnvironment.Signer = new HmacSigner(identity.Load);
         // The platform services (sign-in, transfer, word filter) live on the same server as the game.
-        var platform = new PlatformClient(new HttpClient { BaseAddress = server }, identity);
+        // It signs with the game's device clock, which tests and journeys replace, like every other request.
+        var platform = new PlatformClient(new HttpClient { BaseAddress = server }, identity, DeviceClockTime.Shared);
         Payment.Implementation = new DesktopPayment(platform);
         VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);
         // The linking account is one kept by the same server, signed into through the game's own dialog.

@@ -6,12 +6,11 @@ namespace Velk.Server;
 
 /// <summary>
 /// The login bonus boards: on the first request of each region day every open board moves on one login and grants
-/// that day's reward; later requests that day show the same steps without granting again. A beginner board ends
-/// after its last day, a week board starts over, any other board stays on its last step.
+/// that day's reward; later requests that day show the same steps without granting again. A week board starts over
+/// after its last day; the others end there.
 /// </summary>
 public sealed class LoginBonus : Endpoint<RequestBase>
 {
-    private const int Beginner = 1;
     private const int Week = 2;
 
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
@@ -29,7 +28,12 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             var board = OpenRows(context, type, regionNow.DateTime);
             steps[Boards[type - 1]] =
                 board.Count > 0 && Advance(context, type, board, today) is { } step
-                    ? new JsonObject { ["progress"] = MasterTables.Int(step, "id"), ["message"] = "" }
+                    ? new JsonObject
+                    {
+                        ["progress"] = MasterTables.Int(step, "id"),
+                        // A text key the game shows with the day's number.
+                        ["message"] = "login_bonus_message_" + Boards[type - 1],
+                    }
                     : null;
         }
         return new JsonObject { ["loginBonus"] = steps };
@@ -87,15 +91,16 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             if (board.FirstOrDefault(r => MasterTables.Int(r, "requirement") == logins) is { } due)
                 Grant(context, due, today);
         }
-        if (type == Beginner && logins > last)
-            return null;
-        return board.LastOrDefault(r => MasterTables.Int(r, "requirement") <= logins) ?? board[0];
+        // A board shows a step only on a day it has a reward for: past its last day a board that does not start
+        // over would otherwise show again a reward it no longer grants.
+        return board.FirstOrDefault(r => MasterTables.Int(r, "requirement") == logins);
     }
 
     // The reward waits for the present box, where the client learns of it when the player takes it: paid into the
     // account behind the client's back, it would leave the client's currencies stale and its next spend refused.
-    private static void Grant(CommandContext context, JsonObject row, int today) =>
-        context.Connection.Execute(
+    private static void Grant(CommandContext context, JsonObject row, int today)
+    {
+        var granted = context.Connection.Execute(
             """
             INSERT OR IGNORE INTO login_bonus_rewards (player_id, master_login_bonus_id, granted_day)
             VALUES (@player, @row, @today)
@@ -108,5 +113,14 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             },
             context.Transaction
         );
-    // TODO(presents): list the granted rewards in the present box and pay them when taken.
+        // The board's categories are the present box's own.
+        if (granted > 0)
+            PresentBox.Add(
+                context,
+                MasterTables.Int(row, "category"),
+                MasterTables.Int(row, "rewardId"),
+                MasterTables.Int(row, "quantity"),
+                "present_message_login_bonus"
+            );
+    }
 }

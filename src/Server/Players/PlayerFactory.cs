@@ -68,6 +68,8 @@ internal static class PlayerFactory
                 NewPlayerDefaults.StarterGachaTickets
             );
         store.UpdatePlayer(player);
+        if (!seeded)
+            SeededFriends.Welcome(connection, transaction, player.Id, now);
         return player;
     }
 

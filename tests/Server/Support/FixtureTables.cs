@@ -14,6 +14,9 @@ internal static class FixtureTables
     public const int SellSc = 120;
     public const int CoinBoost = 3000001;
     public const int BoostSeconds = 3600;
+    public const int FriendsMax = 3;
+    public const int FriendRequestsMax = 3;
+    public const int FriendApprovalsMax = 3;
     public const int BoostPrice = 100;
     public const int TravellerSet = 7000001;
     public const int ClosedSet = 7000002;
@@ -142,6 +145,8 @@ internal static class FixtureTables
                 """{"id":"weapon_compose_sc_exp_factor","value":"0.5","type":"double"}""",
                 """{"id":"weapon_compose_sc_base_weapon_level_exponent","value":"1.0","type":"double"}""",
                 """{"id":"stamina_full_recovery_hc","value":"50","type":"int"}""",
+                $$"""{"id":"friend_request_count_max","value":"{{FriendRequestsMax}}","type":"int"}""",
+                $$"""{"id":"friend_approve_count_max","value":"{{FriendApprovalsMax}}","type":"int"}""",
             ]
         );
         Table(
@@ -164,6 +169,7 @@ internal static class FixtureTables
                 """{"id":1,"type":16,"fromValue":0,"toValue":100}""",
                 """{"id":2,"type":15,"fromValue":2,"toValue":1}""",
                 """{"id":3,"type":15,"fromValue":3,"toValue":3}""",
+                $$"""{"id":4,"type":1,"fromValue":1,"toValue":{{FriendsMax}}}""",
             ]
         );
     }

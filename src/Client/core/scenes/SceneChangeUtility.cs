@@ -55,7 +55,8 @@ public static class SceneChangeUtility
 
     public static void ChangeHomeScene(bool forceFade, HomeSceneInitState initState)
     {
-        // TODO(tutorial): queue Tutorial1600Event(2) with mask Home while IsIntroduceExpeditionTutorial().
+        if (Brisal.TutorialManager.IsIntroduceExpeditionTutorial())
+            UIEventManager.Instance?.Add(new Brisal.Tutorial1600Event((int)SceneType.Home));
         var scene = BrisalHomeScene.Create();
         scene.SetInitState(initState);
         Fade(scene, forceFade);
@@ -211,7 +212,10 @@ public static class SceneChangeUtility
 
     public static void ChangeRankUpScene(bool forceFade)
     {
-        // TODO(tutorial): queue TutorialTipsEvent(1048576, 1, false) while ShouldShowTips(1).
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_RANK))
+            UIEventManager.Instance?.Add(
+                new Brisal.TutorialTipsEvent(1048576, Brisal.TutorialManager.TIPS_BIT_RANK, false)
+            );
         Fade(RankUpScene.Create(), forceFade);
     }
 

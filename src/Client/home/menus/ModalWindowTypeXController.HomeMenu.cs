@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Brisal;
 
 namespace Velk.Service.Pellimor;
@@ -27,8 +28,20 @@ public sealed partial class ModalWindowTypeXController
                 );
                 menu.SetMissionBadgeNum(0);
                 menu.SetPresentBadageNum(0);
-                // TODO(missions): fetch the mission total when Mission is unlocked and show it.
-                // TODO(presents): fetch the present count when PresentBox is unlocked and show it.
+                if (HomeLocks.IsUnlocked(Brisal.TutorialManager.FunctionType.Mission))
+                    MissionManager.Instance.GetMissionBadge(() =>
+                    {
+                        if (menu.IsAlive())
+                            menu.SetMissionBadgeNum(MissionManager.Instance.totalNum);
+                    });
+                if (HomeLocks.IsUnlocked(Brisal.TutorialManager.FunctionType.PresentBox))
+                    PresentManager.Instance.GetPresentCount(
+                        (_, count) =>
+                        {
+                            if (menu.IsAlive())
+                                menu.SetPresentBadageNum(count);
+                        }
+                    );
                 HomeMenuDestinations.Bind(menu, CloseThen);
                 menu.QuietenClosedPlaces();
             }

@@ -21,11 +21,57 @@ public sealed partial class BattleResultController
         // TODO(reward-details): UIUtility.ShowCharaDetail(character, OnDetailEnter(true), OnDetailExit(true), null), once the result view hides and shows around a detail page.
     }
 
-    /// <summary>A friend request to the helper after a battle; no step of the result flow offers it yet.</summary>
+    public const string RequestFriendInstance = "helperRequest";
+
+    /// <summary>
+    /// After the score, a helper who is not yet a friend may be asked to be one; the result goes on to its rewards
+    /// whatever the answer.
+    /// </summary>
     public void ShowRequestFriend()
     {
-        // TODO(social): the helper friend request dialogs, continuing with OnUpActionResultScore().
-        OnUpActionResultScore();
+        if (
+            battleInfo?.helper is not { playerId: not 0 } helper
+            || helper.isFriend
+            || FriendManager.Instance.IsFriend(helper.playerId)
+            || UIManager.instance.AddView(ModalWindowTypeXController.ViewName, RequestFriendInstance)
+                is not ModalWindowTypeXController dialog
+        )
+        {
+            OnUpActionResultScore();
+            return;
+        }
+        dialog.SetMessageYesNoMode(
+            MasterText.Localize("friend_desc_0003"),
+            string.Format(MasterText.Localize("friend_desc_0019"), helper.name),
+            () =>
+                FriendManager.Instance.RequestBecomeFriendByPlayerId(
+                    helper.playerId,
+                    helper.name,
+                    _ => ShowFriendRequested(helper.name),
+                    _ => OnUpActionResultScore()
+                ),
+            OnUpActionResultScore
+        );
+    }
+
+    private void ShowFriendRequested(string name)
+    {
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, RequestFriendInstance)
+            is not ModalWindowTypeXController dialog
+        )
+        {
+            OnUpActionResultScore();
+            return;
+        }
+        dialog.SetMessageOKMode(
+            MasterText.Localize("friend_desc_0003"),
+            string.Format(MasterText.Localize("friend_desc_0011"), name),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            OnUpActionResultScore,
+            OnUpActionResultScore
+        );
     }
 
     /// <summary>The retry question; yes starts the battle again.</summary>
