@@ -72,8 +72,31 @@ public sealed partial class ShopJourney : NewPlayerJourney
             yield return step;
     }
 
+    /// <summary>The day's login bonus greets the first home: each reward is taken and each board left.</summary>
+    private static void ThroughLoginBonus(JourneyDriver game)
+    {
+        game.Frames(60);
+        if (UIManager.instance.GetView(LoginBonusController.ViewName) is not LoginBonusController view)
+            return;
+        for (var frame = 0; frame < 20000 && view.IsAlive(); frame++)
+        {
+            if (IsActive(Dialog(LoginBonusController.SpecialInstance)) || IsActive(Dialog()))
+            {
+                game.Frames(10);
+                game.Tap("decideButton");
+            }
+            else if (view.okButton_Begginer.SceneObject.ActiveInHierarchy)
+                game.Tap("okButtonBeginner");
+            else if (view.okButton.SceneObject.ActiveInHierarchy && view.playing is { isWeek: true })
+                game.Tap("okButton");
+            game.Frames(1);
+        }
+        game.WaitUntil(() => Idle, "home after the login bonus");
+    }
+
     private static void OpenShop(JourneyDriver game)
     {
+        ThroughLoginBonus(game);
         game.WaitUntil(() => Idle, "home settling");
         game.Tap("hcPurchase");
         WaitForShop(game);
@@ -87,6 +110,11 @@ public sealed partial class ShopJourney : NewPlayerJourney
             sets[0].SceneObject.Transform.GetSiblingIndex() < items[0].SceneObject.Transform.GetSiblingIndex(),
             "the sets stand before the boosts"
         );
+        foreach (var set in sets)
+            Expect(
+                set.itemName.Value == Velk.Service.Pellimor.Master.MasterText.Localize(set.masterSetShopLineup!.name),
+                $"a set shows its own name: {set.itemName.Value} for {set.masterSetShopLineup!.name}"
+            );
         var triple = items.Single(t => t.masterShopItem!.quantity == 3);
         Expect(triple.price.Value == "120", $"three tokens show their whole charge, found {triple.price.Value}");
         game.Shot("item shop");
