@@ -29,7 +29,12 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             var board = OpenRows(context, type, regionNow.DateTime);
             steps[Boards[type - 1]] =
                 board.Count > 0 && Advance(context, type, board, today) is { } step
-                    ? new JsonObject { ["progress"] = MasterTables.Int(step, "id"), ["message"] = "" }
+                    ? new JsonObject
+                    {
+                        ["progress"] = MasterTables.Int(step, "id"),
+                        // A text key the game shows with the day's number.
+                        ["message"] = "login_bonus_message_" + Boards[type - 1],
+                    }
                     : null;
         }
         return new JsonObject { ["loginBonus"] = steps };
@@ -94,8 +99,9 @@ public sealed class LoginBonus : Endpoint<RequestBase>
 
     // The reward waits for the present box, where the client learns of it when the player takes it: paid into the
     // account behind the client's back, it would leave the client's currencies stale and its next spend refused.
-    private static void Grant(CommandContext context, JsonObject row, int today) =>
-        context.Connection.Execute(
+    private static void Grant(CommandContext context, JsonObject row, int today)
+    {
+        var granted = context.Connection.Execute(
             """
             INSERT OR IGNORE INTO login_bonus_rewards (player_id, master_login_bonus_id, granted_day)
             VALUES (@player, @row, @today)
@@ -108,5 +114,14 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             },
             context.Transaction
         );
-    // TODO(presents): list the granted rewards in the present box and pay them when taken.
+        // The board's categories are the present box's own.
+        if (granted > 0)
+            PresentBox.Add(
+                context,
+                MasterTables.Int(row, "category"),
+                MasterTables.Int(row, "rewardId"),
+                MasterTables.Int(row, "quantity"),
+                "present_message_login_bonus"
+            );
+    }
 }

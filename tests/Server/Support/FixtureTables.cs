@@ -17,6 +17,10 @@ internal static class FixtureTables
     public const int FriendsMax = 3;
     public const int FriendRequestsMax = 3;
     public const int FriendApprovalsMax = 3;
+    public const int BoostPrice = 100;
+    public const int TravellerSet = 7000001;
+    public const int ClosedSet = 7000002;
+    public const int SetPrice = 300;
 
     public static readonly int[] Characters = [10001010, 10001020, 10001021, 10002010, 10003010, 10004010, 10005010];
 
@@ -44,7 +48,40 @@ internal static class FixtureTables
         Table(
             folder,
             "BoostItem",
-            [$$"""{"id":{{CoinBoost}},"buyHc":100,"availableTime":{{BoostSeconds}},"scBoost":50,"playerExpBoost":0}"""]
+            [
+                $$"""{"id":{{CoinBoost}},"buyHc":{{BoostPrice}},"availableTime":{{BoostSeconds}},"scBoost":50,"playerExpBoost":0}""",
+            ]
+        );
+        Table(folder, "ItemShop", [$$"""{"id":1,"masterItemId":{{CoinBoost}},"quantity":1}"""]);
+        // The set 7000001 holds two coin boosts and a material; 7000002 was on sale only in 2020.
+        Table(
+            folder,
+            "ShopItem",
+            [
+                $$"""{"id":{{TravellerSet}},"shop_item_group_id":1,"master_item_id":{{TravellerSet}},"category":3,"quantity":1}""",
+                $$"""{"id":7000011,"shop_item_group_id":1,"master_item_id":{{CoinBoost}},"category":3,"quantity":2}""",
+                $$"""{"id":7000012,"shop_item_group_id":1,"master_item_id":{{Material30}},"category":6,"quantity":5}""",
+                $$"""{"id":{{ClosedSet}},"shop_item_group_id":2,"master_item_id":{{ClosedSet}},"category":3,"quantity":1}""",
+            ]
+        );
+        Table(
+            folder,
+            "ShopItemLineup",
+            [
+                $$"""{"id":{{TravellerSet}},"shop_item_group_id":1,"buy_hc":{{SetPrice}},"openAt":"2026-01-01 00:00:00","closeAt":"2030-12-31 23:59:59"}""",
+                $$"""{"id":{{ClosedSet}},"shop_item_group_id":2,"buy_hc":10,"openAt":"2020-01-01 00:00:00","closeAt":"2020-12-31 23:59:59"}""",
+            ]
+        );
+        // Panels 1 and 2 grow from the start; 3 from either of them; 4 only from 3.
+        Table(
+            folder,
+            "PlayerTessan",
+            [
+                """{"id":1,"tessanIncentiveType":2,"quantity":5,"cost":1,"sourceId1":0,"sourceId2":0}""",
+                """{"id":2,"tessanIncentiveType":5,"quantity":50,"cost":2,"sourceId1":0,"sourceId2":0}""",
+                """{"id":3,"tessanIncentiveType":3,"quantity":1,"cost":1,"sourceId1":1,"sourceId2":2}""",
+                """{"id":4,"tessanIncentiveType":1,"quantity":20,"cost":1,"sourceId1":3,"sourceId2":0}""",
+            ]
         );
         // Story part 1 leads to the harder part 2. Chapter 11 (skits 1101, 1102) comes before chapter 12 (skit 1201, then
         // the battle 1202); 1102 pays 30 premium currency on its first clear.

@@ -55,7 +55,8 @@ public static class SceneChangeUtility
 
     public static void ChangeHomeScene(bool forceFade, HomeSceneInitState initState)
     {
-        // TODO(tutorial): queue Tutorial1600Event(2) with mask Home while IsIntroduceExpeditionTutorial().
+        if (Brisal.TutorialManager.IsIntroduceExpeditionTutorial())
+            UIEventManager.Instance?.Add(new Brisal.Tutorial1600Event((int)SceneType.Home));
         var scene = BrisalHomeScene.Create();
         scene.SetInitState(initState);
         Fade(scene, forceFade);
@@ -171,9 +172,16 @@ public static class SceneChangeUtility
         // TODO(guild-battle): Fade(GuildBattleFactionRequestScene.Create(), true).
     }
 
-    public static void ChangeShopScene(int mode, bool forceFade)
+    public static void ChangeShopScene(int mode, bool forceFade) => OpenShop(mode, false, forceFade);
+
+    /// <summary>The item shop opened from the summons, which it returns to when it closes.</summary>
+    public static void ChangeShopSceneByGacha(int mode, bool forceFade) => OpenShop(mode, true, forceFade);
+
+    private static void OpenShop(int mode, bool fromGacha, bool forceFade)
     {
-        // TODO(shop): Fade(ShopScene.Create() after Setup(mode, false), forceFade).
+        var scene = ShopScene.Create();
+        scene.Setup((Shop.Mode)mode, fromGacha);
+        Fade(scene, forceFade);
     }
 
     public static void ChangeMultiplayHomeScene(bool forceFade)
@@ -204,8 +212,11 @@ public static class SceneChangeUtility
 
     public static void ChangeRankUpScene(bool forceFade)
     {
-        // TODO(tutorial): queue TutorialTipsEvent(1048576, 1, false) while ShouldShowTips(1).
-        // TODO(rewards): Fade(RankUpScene.Create(), forceFade).
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_RANK))
+            UIEventManager.Instance?.Add(
+                new Brisal.TutorialTipsEvent(1048576, Brisal.TutorialManager.TIPS_BIT_RANK, false)
+            );
+        Fade(RankUpScene.Create(), forceFade);
     }
 
     /// <summary>
@@ -221,7 +232,9 @@ public static class SceneChangeUtility
                 or SceneType.StoryBoard
                 or SceneType.CharacterDeck
                 or SceneType.Gacha
-                or SceneType.GachaPerformance;
+                or SceneType.GachaPerformance
+                or SceneType.Shop
+                or SceneType.RankUp;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;
@@ -248,6 +261,12 @@ public static class SceneChangeUtility
                 break;
             case SceneType.GuildBattleHome:
                 ChangeGuildBattleHomeScene(false, false, -1);
+                break;
+            case SceneType.Shop:
+                ChangeShopScene((int)Shop.Mode.Item, forceFade);
+                break;
+            case SceneType.RankUp:
+                ChangeRankUpScene(forceFade);
                 break;
             default:
                 ChangeHomeScene(forceFade, HomeSceneInitState.Initialize);

@@ -129,6 +129,8 @@ public partial class PellimorMain : GameMain
         Velk.Service.Pellimor.Map.FieldObjectUIContainer.DestroyInstance();
         Velk.Service.Pellimor.Map.AssetInfoMaster.DestroyInstance();
         MasterManager.Restart();
+        MissionManager.Instance.Reset();
+        PresentManager.Instance.Reset();
         Velk.Service.Pellimor.Map.MapCamera.Restart();
         Velk.Engine.UI.VectorAnimationPlayer.UnloadCached();
         if (UIManager.isActive)

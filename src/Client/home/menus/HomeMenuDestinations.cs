@@ -61,8 +61,7 @@ public static class HomeMenuDestinations
         NotBuilt(menu.openExpedition, TutorialManager.FunctionType.Expedition);
         // TODO(multiplayer): ChangeMultiplayHomeScene(false).
         NotBuilt(menu.openMulti);
-        // TODO(tessan): ChangeRankUpScene(false).
-        NotBuilt(menu.openRankup);
+        Scene(menu.openRankup, SceneType.RankUp, closeThen);
         On(menu.openProfile, closeThen(OpenOwnProfile));
         On(
             menu.openItem,
@@ -77,11 +76,27 @@ public static class HomeMenuDestinations
                 )
             )
         );
-        // TODO(presents): the present box dialog.
-        NotBuilt(menu.openPresentBox, TutorialManager.FunctionType.PresentBox);
-        // TODO(missions): the mission list.
-        NotBuilt(menu.openMission, TutorialManager.FunctionType.Mission);
+        Feature(
+            menu.openPresentBox,
+            TutorialManager.FunctionType.PresentBox,
+            closeThen(() => RewardDialogs.OpenPresents(HomeBadges.UpdatePresents))
+        );
+        Feature(
+            menu.openMission,
+            TutorialManager.FunctionType.Mission,
+            closeThen(() => RewardDialogs.OpenMissions(HomeBadges.UpdateMissionsAndPresents))
+        );
         Hub(menu.openWeaponAwake, CharacterDeckScene.State.WeaponAwakeList, closeThen);
+    }
+
+    /// <summary>A dialog behind a feature lock: open, it opens; locked, a press explains the lock.</summary>
+    private static void Feature(CommonButtonWidget? button, TutorialManager.FunctionType feature, Action action)
+    {
+        if (button is null)
+            return;
+        On(button, action);
+        if (ModalWindowLHomeMenuWidget.IsLockMenuButton(feature))
+            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(feature);
     }
 
     /// <summary>

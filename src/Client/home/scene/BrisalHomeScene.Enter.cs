@@ -77,15 +77,13 @@ public sealed partial class BrisalHomeScene
     private void ShowHome()
     {
         if (HomeLocks.IsUnlocked(TutorialManager.FunctionType.Mission))
-            CurrentPlayer?.GetMissionBadge(
-                (_, badge) =>
-                {
-                    if (homeController.IsAlive())
-                        homeController!.UpdateMissisonBadge(badge.total);
-                }
-            );
+            MissionManager.Instance.GetMissionBadge(() =>
+            {
+                if (homeController.IsAlive())
+                    homeController!.UpdateMissisonBadge(MissionManager.Instance.totalNum);
+            });
         if (HomeLocks.IsUnlocked(TutorialManager.FunctionType.PresentBox))
-            CurrentPlayer?.GetPresentCount(
+            PresentManager.Instance.GetPresentCount(
                 (_, count) =>
                 {
                     if (homeController.IsAlive())

@@ -104,8 +104,7 @@ public sealed partial class CommonFrameController
 
     private void InitBatch()
     {
-        // TODO(missions): add MissionManager.totalNum; TODO(presents): PresentManager.presentNum.
-        badgeNum = FriendManager.Instance.approvalBadgeNum;
+        badgeNum = HomeBadges.RewardCount + FriendManager.Instance.approvalBadgeNum;
         header.SetBatchNum(badgeNum);
     }
 

@@ -139,7 +139,7 @@ public sealed partial class BattleResultController
         if (!TutorialManager.IsEndBasicTutorial())
         {
             GameSceneManager.Instance?.SetEnableEscapeKey(false);
-            // TODO(tutorial): TutorialManager.CreateTutorialFrame(questMission.next, () => ExitBattle(true, false, false)).
+            TutorialManager.CreateTutorialFrame(questMission.next?.button, () => ExitBattle(true, false, false));
         }
         questMission.OnEntryAnimation();
     }

@@ -152,7 +152,8 @@ public sealed partial class Initialize
             DownLoadedOfInitAsset();
             Map.AssetInfoMaster.SharedInstance().Init();
             AssetLoader.Clear(AssetLoader.AssetType.None);
-            // TODO(tutorial): warm up every shader when Brisal.TutorialManager.ShouldShowExPerformanceScene.
+            // The renderer builds each shader program on its first draw; the handful the game has cost no visible
+            // pause, so the opening is not held back to build them in advance.
             SwitchTo(StateDone);
             return;
         }
