@@ -24,6 +24,10 @@ public sealed partial class FriendsJourney
         yield return new("Rowan's profile: a blank name and a forbidden word are refused", () => OwnProfile(game));
         yield return new("Ilse sees Rowan's request, accepts it and takes him along", () => IlseAccepts(game));
         yield return new("Rowan sees Ilse among his friends and ends it", () => RowanEnds(game));
+        yield return new(
+            "a launch link's invitations: one sends its request, one from a vanished player says so",
+            () => Invitations(game)
+        );
     }
 
     private void FirstPlayer(JourneyDriver game)
@@ -290,6 +294,25 @@ public sealed partial class FriendsJourney
         game.WaitUntil(() => friends.Shown.Count == 1, "the friendship ended");
         CloseFriends(game);
     }
+
+    private void Invitations(JourneyDriver game)
+    {
+        // The desktop's --open hands the link over as a phone's launch link would.
+        PellimorMain.LaunchLink = $"pellimor://invite?fr={ilseId}&fr={VanishedId}";
+        SwitchTo(game, rowan!, null);
+        var sent = Answer(game, "invitation sent", FriendInvitationEvent.Instance);
+        Expect(sent == L("friend_desc_0011", "Ilse"), "the invitation sends Ilse a request: " + sent);
+        var vanished = Answer(game, "invitation from nobody", FriendInvitationEvent.Instance);
+        Expect(vanished == L("friend_desc_0010"), "an invitation from a vanished player says so: " + vanished);
+        var window = OpenFriends(game);
+        var applying = window.applyingListMenu;
+        ChooseTab(game, window.tabMenu.applyingTab, () => applying.isReady);
+        Expect(applying.Shown.Any(f => f.playerId == ilseId), "the invited request waits among those sent");
+        CloseFriends(game);
+    }
+
+    /// <summary>An id of nine digits that belongs to nobody.</summary>
+    private const int VanishedId = 987654321;
 
     private static QuestMapScene? Map => GameSceneManager.Instance?.currentScene as QuestMapScene;
 
