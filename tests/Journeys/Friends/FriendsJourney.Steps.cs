@@ -23,6 +23,7 @@ public sealed partial class FriendsJourney
         yield return new("Rowan takes back a request and shares an invitation", () => WithdrawAndInvite(game));
         yield return new("Rowan's profile: a blank name and a forbidden word are refused", () => OwnProfile(game));
         yield return new("Ilse sees Rowan's request, accepts it and takes him along", () => IlseAccepts(game));
+        yield return new("the stamina-full notice follows the notices switch", () => StaminaNotice(game));
         yield return new("Rowan sees Ilse among his friends and ends it", () => RowanEnds(game));
         yield return new(
             "a launch link's invitations: one sends its request, one from a vanished player says so",
@@ -309,6 +310,48 @@ public sealed partial class FriendsJourney
         ChooseTab(game, window.tabMenu.applyingTab, () => applying.isReady);
         Expect(applying.Shown.Any(f => f.playerId == ilseId), "the invited request waits among those sent");
         CloseFriends(game);
+    }
+
+    // The battle spent stamina, so the game has asked the device to say when it is full again.
+    private void StaminaNotice(JourneyDriver game)
+    {
+        var log = Path.Combine(ilse!.Logs, "notifications.log");
+        int Lines(string action) =>
+            File.Exists(log)
+                ? File.ReadAllLines(log)
+                    .Count(l =>
+                        l.Contains($"\"{action}\"", StringComparison.Ordinal)
+                        && l.Contains("1234", StringComparison.Ordinal)
+                    )
+                : 0;
+        game.WaitUntil(() => Lines("show") >= 1, "the stamina notice written where notices go");
+        while (!AtHome)
+        {
+            game.PressBack();
+            game.WaitUntil(() => Patient(() => Settled && Idle), "a step back", ServerFrames);
+        }
+        WaitForHome(game, "home", ServerFrames);
+        game.Frames(30);
+        game.Tap("openMenu");
+        game.WaitUntil(() => IsActive(Dialog(null)), "the home menu");
+        game.Frames(10);
+        game.Tap("openOption");
+        game.WaitUntil(() => IsActive(Dialog(HomeMenuDestinations.OptionInstance)), "the options");
+        game.Frames(20);
+        var options = Dialog(HomeMenuDestinations.OptionInstance)!
+            .SceneObject.GetComponentInChildren<ModalWindowLOptionWidget>()!;
+        Expect(options.NoticeShownOn, "notices start on");
+        var (shown, cancelled) = (Lines("show"), Lines("cancel"));
+        game.Tap("noticeButtonOn");
+        game.Frames(10);
+        Expect(!options.NoticeShownOn && Lines("cancel") > cancelled, "switching notices off cancels the notice");
+        game.Shot("notices off");
+        game.Tap("noticeButtonOff");
+        game.Frames(10);
+        Expect(options.NoticeShownOn && Lines("show") > shown, "switching them on schedules it again");
+        game.PressBack();
+        game.WaitUntil(() => !IsActive(Dialog(HomeMenuDestinations.OptionInstance)), "the options closing");
+        game.WaitUntil(() => Idle, "home");
     }
 
     /// <summary>An id of nine digits that belongs to nobody.</summary>
