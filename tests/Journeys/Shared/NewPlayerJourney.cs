@@ -140,8 +140,11 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         return (CharacterDeckScene)GameSceneManager.Instance!.currentScene!;
     }
 
-    /// <summary>A step of the road: the finished save's start, from the title to home.</summary>
-    protected static JourneyStep FirstStart(JourneyDriver game) =>
+    /// <summary>
+    /// A step of the road a new player takes; the first day's login bonus is tapped through unless the journey
+    /// looks at it itself.
+    /// </summary>
+    protected static JourneyStep FirstStart(JourneyDriver game, bool playLoginBonus = true) =>
         new(
             "a finished player's start goes from the title to home with one tap",
             () =>
@@ -160,6 +163,8 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                 game.Frames(30);
                 game.Tap("titleTapToStartButton");
                 WaitForHome(game);
+                if (playLoginBonus)
+                    LoginBonusRoad.PlayThrough(game);
             }
         );
 
