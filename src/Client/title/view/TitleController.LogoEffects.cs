@@ -44,7 +44,8 @@ public sealed partial class TitleController
                 )
             )
             {
-                system.SharedMaterial ??= Velk.Engine.Resources.Load<Material>(EffectAssets.ADDITIVE_MATERIAL);
+                // Drawn over a see-through background, the particles must carry their own alpha to show on the title.
+                system.SharedMaterial ??= Velk.Engine.Resources.Load<Material>(EffectAssets.ALPHA_MATERIAL);
                 system.Texture ??= Velk.Engine.Resources.Load<Texture>(EffectAssets.SOFT_DOT_TEXTURE);
             }
             effectTextures[n] ??= new RenderTexture(EffectTextureSize, EffectTextureSize, $"effect {n + 1}")
