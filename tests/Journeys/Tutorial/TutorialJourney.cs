@@ -271,6 +271,13 @@ public sealed class TutorialJourney : NewPlayerJourney
             return;
         if (Battle is { } && BattleRoad.BattleMove(game, controls))
             return;
+        // Other presentations on the way (a login bonus, a reward) move on with their own button.
+        if (UIEventManager.Instance?.CurrentEvent is { } shown && shown is not TutorialSkitEvent && Settled)
+        {
+            LookOnce(game, shown.GetType().Name + " at " + Progress, 20);
+            if (BattleRoad.TapFirst(game, controls, ["next", "nextButton", "ok", "okButton", "decideButton", "closeButton"]))
+                return;
+        }
         if (Battle is { battleDone: true } && BattleRoad.TapFirst(game, controls, ["retryButton"]))
         {
             LookOnce(game, "a lost battle at " + Progress, 5);
