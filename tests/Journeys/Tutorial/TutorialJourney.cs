@@ -259,7 +259,7 @@ public sealed class TutorialJourney : NewPlayerJourney
         }
         if (BattleRoad.OpenDialogs().LastOrDefault() is { } dialog)
             LookOnce(game, "dialog " + dialog.SceneObject.Name + " at " + Progress, 20);
-        if (BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons))
+        if (BattleRoad.AnswerDialog(game, [.. BattleRoad.DialogButtons, "okButtonBeginner", "next"]))
             return;
         if (Map is { CurrentState: QuestMapScene.State.HelperList or QuestMapScene.State.BattleDeckSelect } && Settled)
         {
