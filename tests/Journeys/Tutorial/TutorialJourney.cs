@@ -53,7 +53,7 @@ public sealed class TutorialJourney : NewPlayerJourney
         yield return new("the character upgrade lesson", () => PlayUntil(game, 1300));
         yield return new("the weapon upgrade lesson", () => PlayUntil(game, 1600));
         yield return new("the expedition closes the tutorial", () => PlayUntil(game, 1700));
-        yield return new("every tip was shown once and the tutorial asks nothing more", () => Finished(game));
+        yield return new("every tip was shown once and the tutorial asks nothing more", () => AsksNothingMore(game));
     }
 
     // A restart stands for a player who quit: the tutorial comes back at the recovery point of the saved step.
@@ -105,7 +105,7 @@ public sealed class TutorialJourney : NewPlayerJourney
         game.WaitUntil(() => !IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice closing");
     }
 
-    private void Finished(JourneyDriver game)
+    private void AsksNothingMore(JourneyDriver game)
     {
         PlayUntil(game, int.MaxValue, () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null);
         Expect(TutorialManager.IsEndExtentionTutorial(), "the tutorial is over");
