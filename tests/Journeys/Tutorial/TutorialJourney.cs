@@ -5,6 +5,7 @@ using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Tests.Host;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.Tutorial;
@@ -32,7 +33,10 @@ public sealed class TutorialJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return new("a player past the opening is taken into the first battle's skit", () => Begin(game));
+        yield return new(
+            "a new player passes the opening and is taken into the first battle's skit",
+            () => Begin(game)
+        );
         yield return new(
             "the first battles teach their controls tip by tip and cannot be lost",
             () => PlayUntil(game, 301)
@@ -87,7 +91,9 @@ public sealed class TutorialJourney : NewPlayerJourney
         }
         catch (JourneyFailure e)
         {
-            throw new JourneyFailure(e.Message + " | " + string.Join(" | ", game.RecentLog(60).Where(l => !l.Contains("PreLoad voice"))));
+            throw new JourneyFailure(
+                e.Message + " | " + string.Join(" | ", game.RecentLog(60).Where(l => !l.Contains("PreLoad voice")))
+            );
         }
         game.Frames(30);
         game.Shot("home after the restart at " + expected);
@@ -95,7 +101,11 @@ public sealed class TutorialJourney : NewPlayerJourney
 
     private void LockedGuild(JourneyDriver game)
     {
-        PlayUntil(game, int.MaxValue, () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null);
+        PlayUntil(
+            game,
+            int.MaxValue,
+            () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null
+        );
         Expect(!TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Guild), "the guild opens later");
         game.Tap("openGuild");
         game.WaitUntil(() => IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice");
@@ -107,7 +117,11 @@ public sealed class TutorialJourney : NewPlayerJourney
 
     private void AsksNothingMore(JourneyDriver game)
     {
-        PlayUntil(game, int.MaxValue, () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null);
+        PlayUntil(
+            game,
+            int.MaxValue,
+            () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null
+        );
         Expect(TutorialManager.IsEndExtentionTutorial(), "the tutorial is over");
         foreach (var tip in new[] { 5, 6, 7, 8, 9, 10, 19, 25 })
             Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown");
@@ -116,39 +130,47 @@ public sealed class TutorialJourney : NewPlayerJourney
         game.Shot("home when the tutorial is over");
     }
 
+    /// <summary>A real first start: the opening, then the tutorial from nothing.</summary>
+    protected override FinishedPlayer? Finished => null;
+
+    private static OpeningPerformanceScene? Opening =>
+        GameSceneManager.Instance?.currentScene as OpeningPerformanceScene;
+
+    // The opening as a new player passes it (its own journey looks at it closely), up to the first battle's skit.
     private void Begin(JourneyDriver game)
     {
         game.WaitUntil(() => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))), "the download", 3000);
-        // The device has signed in by now; its player is read once the download is done.
-        SeedProgress(StartProgress);
+        // Signed in, its party not read yet.
+        LeaderAlone();
         game.Tap("okButton");
-        game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name", 3000);
-        Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = "Rowan";
+        game.WaitUntil(
+            () => Patient(() => Opening is { CurrentState: OpeningPerformanceScene.State.WaitForTapToStart }),
+            "the start-up",
+            3000
+        );
+        game.WaitUntil(() => Opening!.View!.TapToStartWidget.SceneObject.ActiveInHierarchy, "tap to start", 900);
+        game.Frames(60);
+        game.Tap("titleTapToStartButton");
+        game.WaitUntil(() => IsActive(Dialog(OpeningPerformanceScene.TermsInstance)), "the terms");
+        game.Tap("agree");
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(PlayerNameQuestion.Instance))), "the name", 3000);
+        Dialog(PlayerNameQuestion.Instance)!.PlayerNameInput!.InputField.Value = "Rowan";
         game.Tap("ok");
         game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
         game.Tap("decideButton");
         game.WaitUntil(
-            () =>
-                Patient(() =>
-                    GameSceneManager.Instance?.currentScene
-                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
-                ),
-            "tap to start",
-            3000
+            () => Patient(() => Opening?.View?.VideoPlayer.IsPlaying == true || Opening is null),
+            "the movie",
+            900
         );
-        game.Tap("titleTapToStartButton");
-        game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
-        game.Tap("agree");
-        game.WaitUntil(
-            () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled),
-            "the first battle's skit",
-            3000
-        );
-        Expect(Progress == StartProgress, "the tutorial resumes at the first battle, not " + Progress);
+        if (Opening is not null)
+            game.Tap("skipMovie");
+        PlayUntil(game, int.MaxValue, () => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled);
+        Expect(Progress == StartProgress, "the tutorial takes over at the first battle, not " + Progress);
     }
 
-    // The server's player starts where the opening leaves a new one: at the first battle, no tips seen.
-    private void SeedProgress(int progress)
+    // The party a new player starts with is the leader alone; the deck lesson fills the two places beside it.
+    private void LeaderAlone()
     {
         var save = Path.Combine(DataRoot, "server", "save.db");
         using var connection = new SqliteConnection(
@@ -156,10 +178,6 @@ public sealed class TutorialJourney : NewPlayerJourney
         );
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE players SET basic_tutorial = $p, advanced_tutorial = 0 WHERE is_seeded = 0";
-        command.Parameters.AddWithValue("$p", progress);
-        Expect(command.ExecuteNonQuery() >= 1, "a new player in the save");
-        // A new player's first party is its leader alone; the deck lesson fills the two places beside it.
         command.CommandText =
             "SELECT d.player_id, d.character_ids FROM decks d JOIN players p ON p.id = d.player_id "
             + "WHERE p.is_seeded = 0 AND d.deck_id = 1";
@@ -167,13 +185,16 @@ public sealed class TutorialJourney : NewPlayerJourney
         using (var reader = command.ExecuteReader())
             while (reader.Read())
                 decks.Add((reader.GetInt64(0), reader.GetString(1)));
+        Expect(decks.Count > 0, "a new player's party in the save");
         foreach (var (player, ids) in decks)
         {
             var slots = ids.Trim('[', ']').Split(',');
-            var leaderOnly = "[" + string.Join(",", slots.Select((id, i) => i == 0 ? id : "0")) + "]";
             command.CommandText = "UPDATE decks SET character_ids = $ids WHERE player_id = $player AND deck_id = 1";
             command.Parameters.Clear();
-            command.Parameters.AddWithValue("$ids", leaderOnly);
+            command.Parameters.AddWithValue(
+                "$ids",
+                "[" + string.Join(",", slots.Select((id, i) => i == 0 ? id : "0")) + "]"
+            );
             command.Parameters.AddWithValue("$player", player);
             command.ExecuteNonQuery();
         }
@@ -231,7 +252,13 @@ public sealed class TutorialJourney : NewPlayerJourney
             game.Frames(10);
             return;
         }
-        if (AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null && NextEpisode() != 0)
+        if (
+            AtHome
+            && Idle
+            && UIEventManager.Instance?.CurrentEvent is null
+            && FrameTarget() is null
+            && NextEpisode() != 0
+        )
         {
             // Free at home: on with the story.
             game.Tap("openStory");
@@ -259,7 +286,7 @@ public sealed class TutorialJourney : NewPlayerJourney
         }
         if (BattleRoad.OpenDialogs().LastOrDefault() is { } dialog)
             LookOnce(game, "dialog " + dialog.SceneObject.Name + " at " + Progress, 20);
-        if (BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons))
+        if (BattleRoad.AnswerDialog(game, [.. BattleRoad.DialogButtons, "okButtonBeginner", "next"]))
             return;
         if (Map is { CurrentState: QuestMapScene.State.HelperList or QuestMapScene.State.BattleDeckSelect } && Settled)
         {
@@ -271,6 +298,19 @@ public sealed class TutorialJourney : NewPlayerJourney
             return;
         if (Battle is { } && BattleRoad.BattleMove(game, controls))
             return;
+        // Other presentations on the way (a login bonus, a reward) move on with their own button.
+        if (UIEventManager.Instance?.CurrentEvent is { } shown && shown is not TutorialSkitEvent && Settled)
+        {
+            LookOnce(game, shown.GetType().Name + " at " + Progress, 20);
+            if (
+                BattleRoad.TapFirst(
+                    game,
+                    controls,
+                    ["next", "nextButton", "ok", "okButton", "decideButton", "closeButton"]
+                )
+            )
+                return;
+        }
         if (Battle is { battleDone: true } && BattleRoad.TapFirst(game, controls, ["retryButton"]))
         {
             LookOnce(game, "a lost battle at " + Progress, 5);
@@ -282,11 +322,26 @@ public sealed class TutorialJourney : NewPlayerJourney
     // The road of the story the tutorial takes; an episode left out (the first chapter's last) waits for later.
     private static readonly int[] Road =
     [
-        100102, 100201, 100202, 100203, 100204, 100301, 100302, 100303, 100401, 100402, 100403, 100404, 100501, 100502,
+        100102,
+        100201,
+        100202,
+        100203,
+        100204,
+        100301,
+        100302,
+        100303,
+        100401,
+        100402,
+        100403,
+        100404,
+        100501,
+        100502,
     ];
 
     private static int NextEpisode() =>
-        Road.FirstOrDefault(id => Velk.Service.Pellimor.GameData.StoryUtility.Instance.GetEpisodeDataById(id)?.IsDone() != true);
+        Road.FirstOrDefault(id =>
+            Velk.Service.Pellimor.GameData.StoryUtility.Instance.GetEpisodeDataById(id)?.IsDone() != true
+        );
 
     // The episode the tutorial fights next: its chapter on the map, then its card.
     private bool PickQuest(JourneyDriver game, QuestMapScene map)

@@ -206,6 +206,8 @@ public sealed class BattlePveStartTests : IAsyncLifetime
 
     [Theory]
     [InlineData(200, 0)]
+    [InlineData(381, 0)]
+    [InlineData(0, Cost)]
     [InlineData(1700, Cost)]
     public async Task The_basic_tutorials_battles_cost_nothing_while_it_runs(int progress, int cost)
     {
