@@ -49,7 +49,7 @@ public sealed partial class RewardsJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        yield return FirstStart(game);
+        yield return FirstStart(game, playLoginBonus: false);
         yield return new(
             "the first day's login bonuses: the boxes, then the weekly board, then the beginner board",
             () => PlayLoginBonuses(game, EveryTrack, "day 1")

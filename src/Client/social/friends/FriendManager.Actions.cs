@@ -163,8 +163,15 @@ public sealed partial class FriendManager
         Action<ErrorCode>? onFinish
     )
     {
+        if (ErrorText(state, errorCode, friendName) is { } text)
+            ShowMessage(titleText, text, onFinish is null ? null : () => onFinish(errorCode));
+    }
+
+    /// <summary>What a refusal says, by its code and the action that met it; none for a code this has no words for.</summary>
+    public static string? ErrorText(State state, ErrorCode errorCode, string friendName)
+    {
         string Named(string key) => string.Format(MasterText.Localize(key), friendName);
-        var text = errorCode switch
+        return errorCode switch
         {
             ErrorCode.NotFound => NotFoundText(state, friendName),
             ErrorCode.FriendDuplicated => Named("friend_desc_0022"),
@@ -176,9 +183,6 @@ public sealed partial class FriendManager
             ErrorCode.TargetFriendRequestIsFull => Named("friend_desc_0014"),
             _ => null,
         };
-        if (text is null)
-            return;
-        ShowMessage(titleText, text, onFinish is null ? null : () => onFinish(errorCode));
     }
 
     public static void ShowErrorNotFound(State state, string titleText, string friendName, Action<ErrorCode>? onFinish)

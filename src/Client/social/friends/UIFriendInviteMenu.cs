@@ -6,13 +6,13 @@ using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The invitation page: the player's invitation text, with their id, goes to the clipboard to share.</summary>
+/// <summary>
+/// The invitation page: the player's invitation text, with their id, goes to the clipboard to share. A desktop has no
+/// share sheet to send it through, so copying is the one way out.
+/// </summary>
 public sealed class UIFriendInviteMenu : Widget
 {
     public const string HelperBonusLimit = "battle_helper_hc_bonus_limit";
-
-    [Bound]
-    public Button sendButton = null!;
 
     [Bound]
     public Button copyButton = null!;
@@ -27,14 +27,11 @@ public sealed class UIFriendInviteMenu : Widget
     {
         base.Created();
         copyButton.Clicked += OnPushCopyUrl;
-        sendButton.Clicked += OnPushSendUrl;
     }
 
     public void Init(Action? onClose)
     {
         SceneObject.SetActive(true);
-        // A desktop has no share sheet to send through; the copied text can be pasted anywhere.
-        sendButton.SceneObject.SetActive(false);
         descriptiion.Value = MasterText.Localize("friend_desc_0056");
         var left = Math.Max(
             0,
@@ -55,6 +52,4 @@ public sealed class UIFriendInviteMenu : Widget
         NativeMisc.SetClipboardText(InvitationText(PellimorMain.Instance?.UserId ?? 0));
         FriendManager.ShowMessage("", MasterText.Localize("friend_desc_0029"), null);
     }
-
-    public void OnPushSendUrl() => OnPushCopyUrl();
 }

@@ -109,6 +109,12 @@ public sealed class UIFriendListItem : Component
         friendCharacterIconWidget = UIUtility.CreateCommonIconForChara(iconParent, friendCharacterIconWidget);
         if (friendCharacterIconWidget is not { } icon)
             return;
+        // The face fills its slot in the row, whatever size the icon template draws at.
+        if (iconParent is RectTransform slot && icon.Transform is RectTransform own && own.SizeDelta.X > 0)
+        {
+            var scale = MathF.Min(slot.SizeDelta.X / own.SizeDelta.X, slot.SizeDelta.Y / own.SizeDelta.Y);
+            own.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        }
         icon.InitializeCharacterMode(masterObjectId, true, false);
         icon.HideElementInfo();
         icon.HideNumberLabel();
