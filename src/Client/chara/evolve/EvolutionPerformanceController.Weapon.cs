@@ -114,7 +114,11 @@ public sealed partial class EvolutionPerformanceController
             return;
         if (rightArm?.Transform.Parent is { } layoutArms)
             layoutArms.LocalScale = new Vector3(layout.scale);
-        rightArm?.Transform.LocalPosition = new Vector3(layout.rightPsitionX, layout.rightPsitionY, layout.rightPsitionZ);
+        rightArm?.Transform.LocalPosition = new Vector3(
+            layout.rightPsitionX,
+            layout.rightPsitionY,
+            layout.rightPsitionZ
+        );
         leftArm?.Transform.LocalPosition = new Vector3(layout.leftPsitionX, layout.leftPsitionY, layout.leftPsitionZ);
         if (rightMeshAsset.IsAlive())
             rightMeshAsset!.Transform.LocalEulerAngles = new Vector3(
