@@ -32,10 +32,7 @@ public sealed partial class WeaponsJourney
         )
         {
             connection.Open();
-            // Every device the test server makes is a finished Rowan; the game plays the one it used last.
-            var id = connection.QueryFirst<int>(
-                "SELECT id FROM players WHERE is_seeded = 0 ORDER BY last_accessed_at DESC, id DESC"
-            );
+            var id = connection.QuerySingle<int>("SELECT MAX(id) FROM players WHERE is_seeded = 0");
             connection.Execute("UPDATE players SET sc = 400000, basic_tutorial = 1700 WHERE id = @id", new { id });
             (int master, int level, int exp)[] weapons =
             [
