@@ -212,6 +212,46 @@ public sealed partial class FriendsJourney
         game.WaitUntil(() => Dialog(commentDialog) is null && Idle, "the comment stored");
         Expect(profile.playerCommentValue.Value == "Onward to the pass!", "the profile shows the comment");
         game.Shot("own profile changed");
+
+        var before = profile.leaderChara!.masterObjectId;
+        game.Frames(30);
+        Press(game, profile.changeLeader);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is { } v
+                    && v.SceneObject.ActiveInHierarchy
+                    && Idle
+                ),
+            "the leader pick (view "
+                + (
+                    UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is { } lv
+                        ? "there, active " + lv.SceneObject.ActiveInHierarchy
+                        : "absent"
+                )
+                + ", idle "
+                + Idle
+                + ", leader "
+                + profile.leaderChara?.masterObjectId
+                + ")"
+        );
+        game.Frames(30);
+        game.Shot("leader pick");
+        var pick = (LeaderCharaSelectListController)
+            UIManager.instance.GetView(LeaderCharaSelectListController.ViewName)!;
+        var other = pick
+            .listWidget.listContainer.SceneObject.GetComponentsInChildren<UILeaderCharaSelectListNode>()
+            .First(n => n.SceneObject.ActiveInHierarchy && n.icon is { } i && i.button?.IsInteractable() == true);
+        game.TapAt(game.Locate(other.icon!.SceneObject)!.Value.Center);
+        Answer(game, "leader question", LeaderChange.ConfirmInstance);
+        game.WaitUntil(
+            () => UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is null && Idle,
+            "the pick closing"
+        );
+        leaderId = profile.leaderChara!.masterObjectId;
+        Expect(leaderId != before, "the profile shows the new leader");
+        game.Frames(20);
+        game.Shot("new leader");
         game.PressBack();
         game.WaitUntil(() => Profile is null || !Profile.SceneObject.ActiveInHierarchy, "the profile closing");
         game.WaitUntil(() => Idle, "home");
@@ -252,6 +292,7 @@ public sealed partial class FriendsJourney
         game.Frames(45);
         var rows = Map.HelperListView!.helperListWidget.Rows;
         Expect(rows[0].helperData?.name == "Rowan Vale", "the friend is offered first");
+        Expect(rows[0].helperData?.character.masterObjectId == leaderId, "with the leader he chose");
         Expect(rows[0].friendMark.ActiveSelf, "and marked as a friend");
         Expect(rows.Skip(1).All(r => !r.friendMark.ActiveSelf), "nobody else is marked");
         game.Shot("helpers with a friend");
@@ -353,6 +394,8 @@ public sealed partial class FriendsJourney
         game.WaitUntil(() => !IsActive(Dialog(HomeMenuDestinations.OptionInstance)), "the options closing");
         game.WaitUntil(() => Idle, "home");
     }
+
+    private int leaderId;
 
     /// <summary>An id of nine digits that belongs to nobody.</summary>
     private const int VanishedId = 987654321;

@@ -1,8 +1,8 @@
-using Velk.Service.Pellimor.GameData;
-using Velk.Service.Common;
 using System.Collections;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
 

@@ -1,7 +1,7 @@
-using Velk.Service.Pellimor.GameData;
-using Velk.Service.Common;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;

@@ -1,7 +1,7 @@
-using Velk.Service.Pellimor.GameData;
-using Velk.Service.Common;
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
 

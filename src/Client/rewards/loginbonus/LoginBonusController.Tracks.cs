@@ -180,7 +180,8 @@ public sealed partial class LoginBonusController
         next = false;
         if (special)
         {
-            var title = data.isSpecial1 ? "login_bonus_title_0004"
+            var title =
+                data.isSpecial1 ? "login_bonus_title_0004"
                 : data.isSpecial2 ? "login_bonus_title_0005"
                 : "login_bonus_title_0006";
             OpenRewardDialog(SpecialInstance, title, data, PresentSe);
@@ -208,9 +209,15 @@ public sealed partial class LoginBonusController
             UIManager.instance.RemoveView(box);
     }
 
-    private static int Today(GameData.LoginBonus.LoginBonusData data) => (data.master.requirement - 1) % UIConstants.WEEK;
+    private static int Today(GameData.LoginBonus.LoginBonusData data) =>
+        (data.master.requirement - 1) % UIConstants.WEEK;
 
-    private void OpenRewardDialog(string? instance, string titleKey, GameData.LoginBonus.LoginBonusData data, string sound)
+    private void OpenRewardDialog(
+        string? instance,
+        string titleKey,
+        GameData.LoginBonus.LoginBonusData data,
+        string sound
+    )
     {
         var dialog =
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;

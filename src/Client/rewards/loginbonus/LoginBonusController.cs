@@ -180,12 +180,12 @@ public sealed partial class LoginBonusController : PellimorViewController
         return
         [
             .. MasterLoginBonus.Rows.Where(r =>
-                    r.type == (int)type
-                    && (
-                        type != LoginBonusRow.Type.Week
-                        || (ServerTime.LocalToUnixTime(r.openAt) <= now && now <= ServerTime.LocalToUnixTime(r.closeAt))
-                    )
-                ),
+                r.type == (int)type
+                && (
+                    type != LoginBonusRow.Type.Week
+                    || (ServerTime.LocalToUnixTime(r.openAt) <= now && now <= ServerTime.LocalToUnixTime(r.closeAt))
+                )
+            ),
         ];
     }
 

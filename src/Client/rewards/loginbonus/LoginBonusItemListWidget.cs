@@ -1,8 +1,8 @@
-using Velk.Service.Pellimor.GameData;
 using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using LoginBonusRow = Velk.Service.Pellimor.Master.LoginBonus;
 
 namespace Velk.Service.Pellimor;
@@ -71,7 +71,11 @@ public sealed class LoginBonusItemListWidget : Widget
             {
                 if (parent.GetComponent<UILoginBonusTab>() is not { } tab)
                     continue;
-                var slot = SceneObject.Instantiate(originalWeekItem, parent.Find("slot") ?? parent, worldPositionStays: false);
+                var slot = SceneObject.Instantiate(
+                    originalWeekItem,
+                    parent.Find("slot") ?? parent,
+                    worldPositionStays: false
+                );
                 slot.SceneObject.SetActive(true);
                 made.Add(slot.SceneObject);
                 tab.baseTabWeekValue = slot.titleValue;
@@ -121,7 +125,12 @@ public sealed class LoginBonusItemListWidget : Widget
         SwitchLines(thisWeek);
     }
 
-    public void InitForWeek(int progress, List<LoginBonusRow.Element> listAll, Action? onOpenDetail, Action? onCloseDetail)
+    public void InitForWeek(
+        int progress,
+        List<LoginBonusRow.Element> listAll,
+        Action? onOpenDetail,
+        Action? onCloseDetail
+    )
     {
         CreateItems();
         itemListAll = listAll;

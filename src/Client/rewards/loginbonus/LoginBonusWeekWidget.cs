@@ -1,8 +1,8 @@
-using Velk.Service.Pellimor.GameData;
 using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
 

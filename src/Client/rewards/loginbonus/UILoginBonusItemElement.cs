@@ -1,8 +1,8 @@
-using Velk.Service.Pellimor.GameData;
 using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using LoginBonusRow = Velk.Service.Pellimor.Master.LoginBonus;
 
 namespace Velk.Service.Pellimor;
@@ -45,7 +45,11 @@ public sealed class UILoginBonusItemElement : Component
         this.onCloseDetail = onCloseDetail;
         effectImage.RaycastTarget = false;
         day = loginBonus.requirement;
-        titleValue.Value = string.Format(CultureInfo.InvariantCulture, Master.MasterText.Localize("login_bonus_day"), day);
+        titleValue.Value = string.Format(
+            CultureInfo.InvariantCulture,
+            Master.MasterText.Localize("login_bonus_day"),
+            day
+        );
         detailButton.onUpAction = ShowRewardDetail;
     }
 

@@ -1,8 +1,8 @@
-using Velk.Service.Pellimor.GameData;
 using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using LoginBonusRow = Velk.Service.Pellimor.Master.LoginBonus;
 
 namespace Velk.Service.Pellimor;
@@ -41,16 +41,21 @@ public sealed class UILoginBonusTab : Component
         this.onOpenDetail = onOpenDetail;
         this.onCloseDetail = onCloseDetail;
         if (baseTabWeekValue is { } title)
-            title.Value = string.Format(CultureInfo.InvariantCulture, Master.MasterText.Localize("login_bonus_week"), week + 1);
+            title.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                Master.MasterText.Localize("login_bonus_week"),
+                week + 1
+            );
         Setup(loginBonus);
     }
 
     public void Setup(LoginBonusRow.Element loginBonus)
     {
         this.loginBonus = loginBonus;
-        baseTabIconWidget = loginBonus.category == (int)LoginBonusRow.Category.Character
-            ? UIUtility.CreateCommonIconForChara(iconParent, baseTabIconWidget)
-            : UIUtility.CreateCommonIconForWeapon(iconParent, baseTabIconWidget);
+        baseTabIconWidget =
+            loginBonus.category == (int)LoginBonusRow.Category.Character
+                ? UIUtility.CreateCommonIconForChara(iconParent, baseTabIconWidget)
+                : UIUtility.CreateCommonIconForWeapon(iconParent, baseTabIconWidget);
         if (baseTabIconWidget is not { } icon)
             return;
         UIUtility.SetupLoginBonusCommonIcon(icon, loginBonus);
