@@ -302,7 +302,7 @@ public sealed partial class FriendsJourney
         QuestDeparture.Fight(game);
         BattleRoad.WaitForBattle(game);
         BattleRoad.FightToTheEnd(game);
-        BattleRoad.ThroughResult(game);
+        ThroughResultOpeningAReward(game);
         // The quest's closing skit, skipped, then back on the map; the next profile's start restarts the game.
         game.WaitUntil(
             () =>
@@ -396,6 +396,61 @@ public sealed partial class FriendsJourney
     }
 
     private int leaderId;
+
+    private static BattleResultController? ResultView =>
+        (GameSceneManager.Instance?.currentScene as BattleScene)?.resultController;
+
+    private static ViewController? Page() =>
+        UIManager.instance.GetView(WeaponDetailController.ViewName) ?? UIManager.instance.GetView("charaDetail");
+
+    /// <summary>The result's pages, with a stop at a won reward's page.</summary>
+    private static void ThroughResultOpeningAReward(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () => Patient(() => ResultView?.resultScore is { IsGaugeFinished: true }),
+            "the score page",
+            3000
+        );
+        game.Frames(30);
+        game.Tap("next");
+        game.WaitUntil(() => ResultView?.resultItem is { IsShown: true }, "the rewards page");
+        game.Frames(60);
+        var weapon = ResultView!
+            .resultItem!.SceneObject.GetComponentsInChildren<UIBattleResultItem>()
+            .FirstOrDefault(c =>
+                c.SceneObject.ActiveInHierarchy
+                && c.icon?.button?.IsInteractable() == true
+                && c.icon.button.onUpAction is not null
+            );
+        if (weapon is not null)
+        {
+            game.TapAt(game.Locate(weapon.icon!.SceneObject)!.Value.Center);
+            game.WaitUntil(
+                () => Patient(() => Page() is { } v && v.SceneObject.ActiveInHierarchy && Idle),
+                "a won reward's page",
+                ServerFrames
+            );
+            game.Frames(30);
+            game.Shot("a won reward's page");
+            game.PressBack();
+            game.WaitUntil(
+                () =>
+                    Patient(() =>
+                        ResultView?.resultItem is { IsShown: true }
+                        && Idle
+                        && Page() is not { SceneObject.ActiveInHierarchy: true }
+                    ),
+                "back on the rewards",
+                ServerFrames
+            );
+            game.Frames(30);
+            game.Shot("back on the rewards");
+        }
+        game.Tap("next");
+        game.WaitUntil(() => ResultView?.questMission is { IsShown: true }, "the mission page");
+        game.Frames(90);
+        game.Tap("next");
+    }
 
     /// <summary>An id of nine digits that belongs to nobody.</summary>
     private const int VanishedId = 987654321;
