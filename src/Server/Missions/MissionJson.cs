@@ -12,7 +12,8 @@ public static class MissionJson
             ["masterMissionId"] = state.master_mission_id,
             ["status"] = state.status,
             ["progress"] = state.progress,
-            ["expireAt"] = expireAt,
+            // Times travel as 32-bit seconds; an event open past them ends, as far as the game can tell, never.
+            ["expireAt"] = Math.Min(expireAt, int.MaxValue),
             ["completedAt"] = state.completed_at,
             ["isNew"] = state.is_new != 0,
         };

@@ -36,8 +36,10 @@ internal static class PlayerFactory
             Sc = NewPlayerDefaults.Sc,
             Gc = NewPlayerDefaults.Gc,
             Hc = NewPlayerDefaults.Hc,
-            BasicTutorial = NewPlayerDefaults.BasicTutorial,
-            AdvancedTutorial = unchecked((long)NewPlayerDefaults.AdvancedTutorial),
+            BasicTutorial = seeded ? NewPlayerDefaults.SeededBasicTutorial : NewPlayerDefaults.BasicTutorial,
+            AdvancedTutorial = unchecked(
+                (long)(seeded ? NewPlayerDefaults.SeededAdvancedTutorial : NewPlayerDefaults.AdvancedTutorial)
+            ),
             MaxStamina = cap,
             Stamina = cap,
             StaminaAt = now,

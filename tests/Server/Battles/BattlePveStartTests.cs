@@ -197,4 +197,26 @@ public sealed class BattlePveStartTests : IAsyncLifetime
 
         Assert.Equal((int)character["masterObjectId"]!, await LastHelper());
     }
+
+    [Theory]
+    [InlineData(200, 0)]
+    [InlineData(1700, Cost)]
+    public async Task The_basic_tutorials_battles_cost_nothing_while_it_runs(int progress, int cost)
+    {
+        var client = await server.NewPlayerAsync();
+        server.Server.Save.Write(
+            (connection, transaction) =>
+                Dapper.SqlMapper.Execute(
+                    connection,
+                    "UPDATE players SET basic_tutorial = @progress WHERE id = @id",
+                    new { progress, id = client.PlayerId },
+                    transaction
+                )
+        );
+        var before = await StaminaAsync(client);
+
+        Assert.Equal(0, (await client.SendAsync("battle/pve/start", Start(Open, cost))).Error);
+        Assert.Equal(before - cost, await StaminaAsync(client));
+        Assert.NotEqual(0, (await client.SendAsync("battle/pve/start", Start(Open, Cost - cost))).Error);
+    }
 }

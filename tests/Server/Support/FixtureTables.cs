@@ -21,6 +21,10 @@ internal static class FixtureTables
     public const int TravellerSet = 7000001;
     public const int ClosedSet = 7000002;
     public const int SetPrice = 300;
+    public const int AwakeSc = 300;
+
+    // Two awakened forms of the sword of 10001010, each for 300 coins and two of Material30.
+    public static readonly int[] AwakenedForms = [29000001, 29000002];
 
     public static readonly int[] Characters = [10001010, 10001020, 10001021, 10002010, 10003010, 10004010, 10005010];
 
@@ -152,15 +156,25 @@ internal static class FixtureTables
         Table(
             folder,
             "Weapon",
-            Characters.Select(id =>
-                $$"""
+            Characters
+                .Select(id =>
+                    $$"""
                     {"id":{{WeaponOf(id)}},"category":10,"part":1,"maxLevel":20,"expBase":40,"sellSc":{{SellSc}},
                      "masterNecessaryExpTableId":1,"evolveOriginMasterWeaponId":{{WeaponOf(
                         id
                     )}},"evolveToMasterWeaponId":0,
                      "skillUpGroupMasterWeaponId":{{WeaponOf(id)}},"passiveSkillExpExchangeType":15}
                     """
-            )
+                )
+                .Concat(
+                    AwakenedForms.Select(form =>
+                        $$"""
+                            {"id":{{form}},"category":10,"part":1,"maxLevel":20,"expBase":40,"sellSc":{{SellSc}},
+                             "masterNecessaryExpTableId":1,"awakeFromMasterWeaponId":{{WeaponOf(10001010)}},
+                             "awakeSc":{{AwakeSc}},"awakeMasterItemId1":{{Material30}},"awakeMaterialQuantity1":2}
+                            """
+                    )
+                )
         );
         Table(
             folder,

@@ -31,15 +31,11 @@ public static class SceneChangeUtility
         Fade(TitleScene.Create(), forceFade);
     }
 
-    public static void ChangeExPerformanceScene()
-    {
-        // TODO(opening-performance): Manager.Fade(OpeningPerformanceScene.Create(), 0, false).
-    }
+    /// <summary>The first start's opening, in at once.</summary>
+    public static void ChangeExPerformanceScene() => Manager?.Fade(OpeningPerformanceScene.Create(), 0f, false);
 
-    public static void ChangeTitleInScene()
-    {
-        // TODO(title-in): Fade(TitleInScene.Create(), true).
-    }
+    /// <summary>The tutorial's first step, the opening skit.</summary>
+    public static void ChangeTitleInScene() => Fade(TitleInScene.Create(), true);
 
     public static void ChangeAssetDownloadScene(bool forceFade)
     {
@@ -226,6 +222,7 @@ public static class SceneChangeUtility
     public static bool CanEnter(SceneType type) =>
         type
             is SceneType.Title
+                or SceneType.TitleIn
                 or SceneType.Home
                 or SceneType.QuestScene
                 or SceneType.Battle

@@ -36,6 +36,9 @@ public sealed partial class BrisalHomeScene
                 popupEventList.Add(new LoginBonusEvent(SceneMask, loginBonusStack, [], []));
                 homeController?.ShowWhite();
             }
+            // A held gem-box ticket's day follows the login bonus that granted it.
+            foreach (var ticket in loginBonus.GetTicketBonusDataList() ?? [])
+                popupEventList.Add(new TicketBonusEvent(SceneMask, ticket));
         }
         if (data?.announcement is { shouldShow: true } announcement)
             popupEventList.Add(new InformationEvent(SceneMask, announcement.Published));

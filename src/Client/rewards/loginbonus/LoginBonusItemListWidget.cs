@@ -26,7 +26,7 @@ public sealed class LoginBonusItemListWidget : Widget
     public UILoginBonusItemElement? originalWeekItem;
 
     [Bound]
-    public UIText messageValue = null!;
+    public Text messageValue = null!;
 
     public int receivedID { get; private set; } = -1;
 
@@ -164,7 +164,7 @@ public sealed class LoginBonusItemListWidget : Widget
             {
                 receivedID = i;
                 todayBonus = slot;
-                slot.Transform.Parent?.SetAsLastSibling();
+                slot.Transform.SetAsLastSibling();
             }
             slot.InitForItemList(row, onOpenDetail, onCloseDetail);
             slot.Setup(row, progress);

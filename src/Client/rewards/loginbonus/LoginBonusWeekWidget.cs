@@ -31,8 +31,8 @@ public sealed class LoginBonusWeekWidget : LoginBonusBoardFrame
     {
         shownCharacter = randNum;
         CharaImage.SceneObject.SetActive(true);
-        CharaImage.LoadImageFromAssetBundle(
-            ImageNamespace,
+        CharaImage.Initialize(
+            "uiimage/" + ImageNamespace,
             string.Format(CultureInfo.InvariantCulture, CharacterImage, randNum)
         );
         CharaImage.Color = Color.White;

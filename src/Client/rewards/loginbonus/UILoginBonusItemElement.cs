@@ -14,10 +14,10 @@ public sealed class UILoginBonusItemElement : Component
     public Transform iconParent = null!;
 
     [Bound]
-    public UIText titleValue = null!;
+    public Text titleValue = null!;
 
     [Bound]
-    public UIText itemNameValue = null!;
+    public Text itemNameValue = null!;
 
     [Bound]
     public UIImage effectImage = null!;

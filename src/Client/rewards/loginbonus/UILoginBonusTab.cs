@@ -10,7 +10,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>One week's tab on the beginner board: its name and the reward of its seventh day.</summary>
 public sealed class UILoginBonusTab : Component
 {
-    public UIText? baseTabWeekValue { get; set; }
+    public Text? baseTabWeekValue { get; set; }
 
     public Transform? iconParent { get; set; }
 

@@ -257,12 +257,13 @@ public sealed class PresentBoxListWidget : Widget
             MasterText.Localize("present_box_desc_0002"),
             received
         );
+        // The line of what stayed is in the danger red of the palette, which still reads on the dark panels.
         if (overLimit > 0)
             message +=
                 "\n"
                 + string.Format(
                     CultureInfo.InvariantCulture,
-                    "<color=#8b3741>{0}</color>",
+                    "<color=#D9534F>{0}</color>",
                     MasterText.Localize("present_box_desc_0007")
                 );
         return (message, overLimit > 0 || received != 1);

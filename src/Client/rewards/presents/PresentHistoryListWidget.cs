@@ -79,6 +79,13 @@ public sealed class PresentHistoryListWidget : Widget
         presentBoxHistoryList.SceneObject.SetActive(flag);
     }
 
+    /// <summary>Shows a row view and fills the present row in it.</summary>
+    public void SetListItem(SceneObject item, Player.Present present)
+    {
+        item.SetActive(true);
+        item.GetComponentInChildren<UIPresentListItem>(true)?.InitForHistory(present);
+    }
+
     public void GetPresentHistoryList()
     {
         var list = GameDataManager.Instance?.presentHistoryList.GetList() ?? [];

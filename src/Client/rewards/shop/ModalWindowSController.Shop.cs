@@ -8,7 +8,7 @@ public sealed partial class ModalWindowSController
 {
     private static readonly DialogKindInfo setPurchaseKind = Kind(
         ModalWindowSType.SetPurchase,
-        new("modalWindowSHcUseConfirm", typeof(ModalWindowSHcUseConfirmWidget))
+        new("modalWindowSSetPurchaseConfirm", typeof(ModalWindowSHcUseConfirmWidget))
     );
 
     /// <summary>Asks before premium currency buys a one-time set: its price above, what the player holds below.</summary>
@@ -26,7 +26,7 @@ public sealed partial class ModalWindowSController
             CultureInfo.InvariantCulture,
             MasterText.Localize("item_shop_desc_0003"),
             MasterText.Localize("hc_name"),
-            cost,
+            cost.ToString("N0", CultureInfo.InvariantCulture),
             MasterText.Localize(lineup?.name ?? item.name)
         );
         OpenKind<ModalWindowSHcUseConfirmWidget>(

@@ -23,7 +23,7 @@ public sealed partial class ModalWindowTypeXController
             CultureInfo.InvariantCulture,
             MasterText.Localize("item_shop_desc_0003"),
             MasterText.Localize("hc_name"),
-            cost,
+            cost.ToString("N0", CultureInfo.InvariantCulture),
             MasterText.Localize(item.name)
         );
         OpenKind<ModalWindowSItemPurchaseConfirmWidget>(

@@ -19,6 +19,9 @@ public sealed class ShopItemWidget : Widget
     [Bound]
     public RectTransform container = null!;
 
+    [Bound("list", Optional = true)]
+    public UIScrollView? scrollView;
+
     [Bound("shopItemTemplate")]
     public UIShopItem shopItem = null!;
 
@@ -60,6 +63,8 @@ public sealed class ShopItemWidget : Widget
             if (MasterShopItemLineup.Get(row.id) is not { } lineup || !IsOnSale(lineup.openAt, lineup.closeAt, now))
                 continue;
             var tile = MakeTile();
+            // Filled while standing, so that its words are laid out like every other tile's.
+            tile.SceneObject.SetActive(true);
             tile.InitForSetItem(row, lineup, !bought.Contains(row.id), onRefresh);
             setItemShopList!.Add(tile);
         }
@@ -76,6 +81,12 @@ public sealed class ShopItemWidget : Widget
             yield return null;
         while (!CheckIconLoad(itemShopList!))
             yield return null;
+        if (scrollView is not null)
+        {
+            scrollView.Content = container;
+            scrollView.Horizontal = false;
+            yield return Pellimor.UIUtility.InitializeVerticalScrollNotDisable(scrollView, container);
+        }
         IsBuilt = true;
     }
 

@@ -41,6 +41,8 @@ public sealed partial class UIShopItem
                 ready = false;
                 itemIcon = UIUtility.CreateCommonIconForChara(iconParent, itemIcon);
                 itemIcon?.InitializeCharacterMode(chara.id, true, false);
+                if (itemIcon is not null)
+                    FitIcon(itemIcon);
                 OnFinishLoadIcon();
                 var name = MasterText.Localize(chara.name);
                 if (charaNameWithOtherName is not null)

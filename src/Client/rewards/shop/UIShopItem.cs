@@ -122,9 +122,9 @@ public sealed partial class UIShopItem : Component
         MakeIcon(icon => icon.InitializeItemMode(lineup.id));
         ShowItem();
         itemName.Value = MasterText.Localize(lineup.name);
-        // A set tells what it holds on its details page; the tile keeps to its name.
+        // A set says what it holds, so that a player knows what a one-time purchase brings before asking.
         descriptionText.Value = MasterText.Localize(lineup.description);
-        descriptionText.Enabled = false;
+        descriptionText.Enabled = true;
         numValue?.SceneObject.SetActive(false);
         price.Value = lineup.buy_hc.ToString("N0", CultureInfo.InvariantCulture);
         SetFrameLook(SetFrame);
@@ -210,9 +210,19 @@ public sealed partial class UIShopItem : Component
             show(icon);
             icon.RemoveSoftMaskMaterial();
             icon.DisableTap();
+            FitIcon(icon);
         }
         // The icon shows its built-in picture at once and its bundle's when that answers.
         OnFinishLoadIcon();
+    }
+
+    // The icon keeps its own size; it is scaled to its place, and the tile's button under it takes the taps.
+    private void FitIcon(CommonIconWidget icon)
+    {
+        if (icon.Transform is RectTransform rect && rect.SizeDelta.X > 0)
+            rect.LocalScale = new System.Numerics.Vector3(iconParent.Rect.width / rect.SizeDelta.X);
+        foreach (var graphic in icon.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+            graphic.RaycastTarget = false;
     }
 
     private void ShowQuantity(int quantity)

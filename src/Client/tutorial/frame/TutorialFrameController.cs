@@ -97,31 +97,35 @@ public sealed class TutorialFrameController : PellimorViewController
     }
 
     /// <summary>Copies <paramref name="button"/> over itself; a tap on the copy runs <paramref name="onUpAction"/>.</summary>
-    public void ShowGuidButton(UIButton? button, Action? onUpAction)
+    public void ShowGuidButton(UIButton? button, Action? onUpAction) =>
+        ShowGuidTarget(button.IsAlive() ? button!.SceneObject : null, onUpAction);
+
+    /// <summary>Copies a whole target (an icon with its button inside) over itself, as <see cref="ShowGuidButton"/>.</summary>
+    public void ShowGuidTarget(SceneObject? target, Action? onUpAction)
     {
         Clear();
         buttonRoot.SceneObject.SetActive(true);
         gacha.SceneObject.SetActive(false);
         if (taskInstantiateButton is not null)
             StopRoutine(taskInstantiateButton);
-        taskInstantiateButton = StartRoutine(InstantiateButton(button, onUpAction));
+        taskInstantiateButton = StartRoutine(InstantiateButton(target, onUpAction));
     }
 
-    private IEnumerator InstantiateButton(UIButton? button, Action? onUpAction)
+    private IEnumerator InstantiateButton(SceneObject? target, Action? onUpAction)
     {
-        if (button is null || !button.IsAlive())
+        if (target is null || !target.IsAlive())
             yield break;
-        var copy = SceneObject.Instantiate(button.SceneObject, buttonRoot, false);
+        var copy = SceneObject.Instantiate(target, buttonRoot, false);
         copy.SetActive(true);
         // The copy keeps the target's size whatever layout placed the target.
-        if (copy.Transform is RectTransform rect && button.SceneObject.Transform is RectTransform original)
+        if (copy.Transform is RectTransform rect && target.Transform is RectTransform original)
         {
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
             rect.Pivot = original.Pivot;
             rect.SizeDelta = original.Rect.Size;
         }
-        copy.Transform.Rotation = button.SceneObject.Transform.Rotation;
-        copy.Transform.Position = button.SceneObject.Transform.Position;
+        copy.Transform.Rotation = target.Transform.Rotation;
+        copy.Transform.Position = target.Transform.Position;
         buttonObject = copy;
         guidButton = copy.GetComponentInChildren<UIButton>(true);
         if (guidButton is not null)
@@ -131,9 +135,9 @@ public sealed class TutorialFrameController : PellimorViewController
             guidButton.onUpAction = onUpAction;
         }
         yield return null;
-        while (button.IsAlive() && copy.IsAlive())
+        while (target.IsAlive() && copy.IsAlive())
         {
-            var position = button.SceneObject.Transform.Position;
+            var position = target.Transform.Position;
             copy.Transform.Position = position;
             cursorRoot.Position = position + new Vector3(0, CursorLift, 0);
             yield return null;

@@ -97,8 +97,7 @@ public static class TutorialSteps
         Action onTap
     )
     {
-        var button = icon.SceneObject.GetComponentInChildren<UIButton>(true);
-        frame.ShowGuidButton(button, null);
+        frame.ShowGuidTarget(icon.SceneObject, null);
         icon.SetVisible(false);
         var p = icon.SceneObject.Transform.Position + IconOffset;
         frame.ShowCursor(p.X, p.Y, p.Z, AsDrawn);

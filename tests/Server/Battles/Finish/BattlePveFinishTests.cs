@@ -105,6 +105,29 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
     private static async Task<JsonObject> HomeAsync(TestClient client) => (await client.SendAsync("home/get")).Json;
 
     [Fact]
+    public async Task A_won_battle_counts_towards_the_missions_of_wins_and_soldiers_and_a_lost_one_does_not()
+    {
+        Replace(
+            "Mission",
+            """{"id":61,"evaluator":301,"type":1,"requirement":2,"completeConditionType":1}""",
+            """{"id":62,"evaluator":303,"type":1,"requirement":100,"completeConditionType":1}"""
+        );
+        await server.RestartAsync();
+        var client = await server.NewPlayerAsync();
+        foreach (var state in (int[])[2, 3])
+        {
+            await client.SendAsync("battle/pve/start", Start());
+            Assert.Equal(0, (await FinishAsync(client, Report(state: state, missions: "[]"))).Error);
+        }
+
+        var progress = (await client.SendAsync("player/mission/progress/update")).Json["missions"]!
+            .AsArray()
+            .ToDictionary(m => (int)m!["masterMissionId"]!, m => (int)m!["progress"]!);
+
+        Assert.Equal(new Dictionary<int, int> { [61] = 1, [62] = 40 }, progress);
+    }
+
+    [Fact]
     public async Task A_won_battle_grants_what_the_server_decides_and_it_survives_a_restart()
     {
         var client = await server.NewPlayerAsync();

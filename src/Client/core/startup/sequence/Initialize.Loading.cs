@@ -11,6 +11,9 @@ public sealed partial class Initialize
 {
     private static AssetLoader Loader => AssetLoader.Instance ?? Create<AssetLoader>("AssetLoader");
 
+    /// <summary>The asset loader the sequence loads the start-up assets with, made when none exists yet.</summary>
+    public static AssetLoader StartupLoader => Loader;
+
     private static MasterManager Masters
     {
         get
@@ -76,7 +79,8 @@ public sealed partial class Initialize
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, DownloaderInstance)
             as ModalWindowTypeXController;
         var loader = Loader;
-        // TODO(opening-performance): loader.customPreDownloadAssets = OpeningUtility.GetPreDownloadAssetBundleNames().
+        // The first start's early downloads count into the size the player is asked about.
+        loader.customPreDownloadAssets = [.. OpeningUtility.GetPreDownloadAssetBundleNames()];
         loader.GetStartupAssetsSizeMByte(out var size, out var count);
         size = Math.Max(size, 1);
         var wifiMinutes = Math.Max(AssetLoader.GetDownloadTimeOfWifiByMByte(size, count) / 60, 1);
