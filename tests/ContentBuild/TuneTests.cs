@@ -10,7 +10,7 @@ public sealed class TuneTests : IDisposable
 
     public void Dispose() => Directory.Delete(output, recursive: true);
 
-    // The tunes of the places a player spends time in: title, home, quest map, battle, boss and the results.
+    // Every tune: title, home, quest map, battle, boss, results, summons and the event battles.
     [Theory]
     [InlineData("bgm_brisal_op_900")]
     [InlineData("bgm_home_brisal_home1_900")]
@@ -19,6 +19,12 @@ public sealed class TuneTests : IDisposable
     [InlineData("bgm_battle_boss")]
     [InlineData("bgm_battle_brisal_result_900")]
     [InlineData("bgm_result")]
+    [InlineData("bgm_battle_brisal_ens_900")]
+    [InlineData("bgm_battle_brisal_result_guild")]
+    [InlineData("bgm_brisal_op_first")]
+    [InlineData("bgm_gacha")]
+    [InlineData("bgm_gacha_after")]
+    [InlineData("bgm_home_brisal_home2")]
     public void A_places_tune_runs_a_minute_in_stereo_without_clipping_and_loops_without_a_jump(string name)
     {
         var context = new ContentContext(ContentPaths.SourceRoot, output);
