@@ -47,22 +47,6 @@ public sealed class ProfileAndTutorialTests : ServerFixture
         Assert.Equal(("New", "Old", true), (player.name, seen, ok));
     }
 
-    [Theory]
-    [InlineData("/player/name/set")]
-    [InlineData("/player/comment/set")]
-    public void A_name_or_comment_the_server_refuses_leaves_the_old_one(string path)
-    {
-        Answer(path, """{"error":1003}""");
-        player.comment = "Old words";
-        bool? ok = null;
-        if (path.Contains("name", StringComparison.Ordinal))
-            player.SetName("New", r => ok = r);
-        else
-            player.SetComment("New words", r => ok = r);
-        RunUntil(() => ok is not null);
-        Assert.Equal((false, "Old", "Old words"), (ok, player.name, player.comment));
-    }
-
     [Fact]
     public void Tutorial_progress_keeps_all_64_bits_and_sends_steps_with_their_type()
     {

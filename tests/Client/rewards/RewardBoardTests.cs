@@ -108,6 +108,26 @@ public sealed class RewardBoardTests : MasterFixture
         Assert.Equal(can, UIMissionListItem.CanCompleteMission(mission, now));
     }
 
+    [Theory]
+    [InlineData("2027-03-10 03:59:59", "2027-03-10 04:00:00")]
+    [InlineData("2027-03-10 04:00:00", "2027-03-10 04:00:00")]
+    [InlineData("2027-03-10 04:00:01", "2027-03-11 04:00:00")]
+    public void The_next_mission_reveal_is_the_coming_four_in_the_morning_of_the_region(string now, string next)
+    {
+        Load<MasterMission>("[]");
+        var before = ServerTime.now;
+        try
+        {
+            ServerTime.SetTime(ServerTime.JstToUnixTime(now));
+            MissionManager.Instance.SetNextUpdate();
+            Assert.Equal(ServerTime.JstToUnixTime(next), MissionManager.Instance.nextUpdate);
+        }
+        finally
+        {
+            ServerTime.SetTime(before);
+        }
+    }
+
     public override void Dispose()
     {
         game.Dispose();

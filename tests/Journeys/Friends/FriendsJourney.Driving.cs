@@ -67,24 +67,11 @@ public sealed partial class FriendsJourney
         if (IsActive(Dialog("terms")))
             game.Tap("agree");
         WaitForHome(game, "home", ServerFrames);
-        PassLoginBonus(game);
+        // The day's login bonus plays over home on a player's first start of the day.
+        if (newName is not null)
+            LoginBonusRoad.PlayThrough(game);
         game.WaitUntil(() => Idle, "home settling", ServerFrames);
         game.Frames(30);
-    }
-
-    /// <summary>The day's login bonus plays over home on a first start of the day: it is read and closed.</summary>
-    private static void PassLoginBonus(JourneyDriver game)
-    {
-        var start = game.World.Time.FrameCount;
-        game.Frames(60);
-        while (UIManager.instance.GetView(LoginBonusController.ViewName) is { } view && view.IsAlive())
-        {
-            if (game.World.Time.FrameCount - start > ServerFrames)
-                throw new JourneyFailure("the login bonus did not close");
-            if (!BattleRoad.TapFirst(game, game.TappableControls(), ["okButton", "okButtonBeginner", "closeButton"]))
-                game.TapAt(new System.Numerics.Vector2(960, 540));
-            game.Frames(30);
-        }
     }
 
     /// <summary>Restarts the game on another profile, as closing it and starting it on that folder would.</summary>

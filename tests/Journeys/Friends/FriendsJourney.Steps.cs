@@ -212,6 +212,46 @@ public sealed partial class FriendsJourney
         game.WaitUntil(() => Dialog(commentDialog) is null && Idle, "the comment stored");
         Expect(profile.playerCommentValue.Value == "Onward to the pass!", "the profile shows the comment");
         game.Shot("own profile changed");
+
+        var before = profile.leaderChara!.masterObjectId;
+        game.Frames(30);
+        Press(game, profile.changeLeader);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is { } v
+                    && v.SceneObject.ActiveInHierarchy
+                    && Idle
+                ),
+            "the leader pick (view "
+                + (
+                    UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is { } lv
+                        ? "there, active " + lv.SceneObject.ActiveInHierarchy
+                        : "absent"
+                )
+                + ", idle "
+                + Idle
+                + ", leader "
+                + profile.leaderChara?.masterObjectId
+                + ")"
+        );
+        game.Frames(30);
+        game.Shot("leader pick");
+        var pick = (LeaderCharaSelectListController)
+            UIManager.instance.GetView(LeaderCharaSelectListController.ViewName)!;
+        var other = pick
+            .listWidget.listContainer.SceneObject.GetComponentsInChildren<UILeaderCharaSelectListNode>()
+            .First(n => n.SceneObject.ActiveInHierarchy && n.icon is { } i && i.button?.IsInteractable() == true);
+        game.TapAt(game.Locate(other.icon!.SceneObject)!.Value.Center);
+        Answer(game, "leader question", LeaderChange.ConfirmInstance);
+        game.WaitUntil(
+            () => UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is null && Idle,
+            "the pick closing"
+        );
+        leaderId = profile.leaderChara!.masterObjectId;
+        Expect(leaderId != before, "the profile shows the new leader");
+        game.Frames(20);
+        game.Shot("new leader");
         game.PressBack();
         game.WaitUntil(() => Profile is null || !Profile.SceneObject.ActiveInHierarchy, "the profile closing");
         game.WaitUntil(() => Idle, "home");
@@ -252,6 +292,7 @@ public sealed partial class FriendsJourney
         game.Frames(45);
         var rows = Map.HelperListView!.helperListWidget.Rows;
         Expect(rows[0].helperData?.name == "Rowan Vale", "the friend is offered first");
+        Expect(rows[0].helperData?.character.masterObjectId == leaderId, "with the leader he chose");
         Expect(rows[0].friendMark.ActiveSelf, "and marked as a friend");
         Expect(rows.Skip(1).All(r => !r.friendMark.ActiveSelf), "nobody else is marked");
         game.Shot("helpers with a friend");
@@ -261,7 +302,7 @@ public sealed partial class FriendsJourney
         QuestDeparture.Fight(game);
         BattleRoad.WaitForBattle(game);
         BattleRoad.FightToTheEnd(game);
-        BattleRoad.ThroughResult(game);
+        ThroughResultOpeningAReward(game);
         // The quest's closing skit, skipped, then back on the map; the next profile's start restarts the game.
         game.WaitUntil(
             () =>
@@ -352,6 +393,63 @@ public sealed partial class FriendsJourney
         game.PressBack();
         game.WaitUntil(() => !IsActive(Dialog(HomeMenuDestinations.OptionInstance)), "the options closing");
         game.WaitUntil(() => Idle, "home");
+    }
+
+    private int leaderId;
+
+    private static BattleResultController? ResultView =>
+        (GameSceneManager.Instance?.currentScene as BattleScene)?.resultController;
+
+    private static ViewController? Page() =>
+        UIManager.instance.GetView(WeaponDetailController.ViewName) ?? UIManager.instance.GetView("charaDetail");
+
+    /// <summary>The result's pages, with a stop at a won reward's page.</summary>
+    private static void ThroughResultOpeningAReward(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () => Patient(() => ResultView?.resultScore is { IsGaugeFinished: true }),
+            "the score page",
+            3000
+        );
+        game.Frames(30);
+        game.Tap("next");
+        game.WaitUntil(() => ResultView?.resultItem is { IsShown: true }, "the rewards page");
+        game.Frames(60);
+        var weapon = ResultView!
+            .resultItem!.SceneObject.GetComponentsInChildren<UIBattleResultItem>()
+            .FirstOrDefault(c =>
+                c.SceneObject.ActiveInHierarchy
+                && c.icon?.button?.IsInteractable() == true
+                && c.icon.button.onUpAction is not null
+            );
+        if (weapon is not null)
+        {
+            game.TapAt(game.Locate(weapon.icon!.SceneObject)!.Value.Center);
+            game.WaitUntil(
+                () => Patient(() => Page() is { } v && v.SceneObject.ActiveInHierarchy && Idle),
+                "a won reward's page",
+                ServerFrames
+            );
+            game.Frames(30);
+            game.Shot("a won reward's page");
+            game.PressBack();
+            game.WaitUntil(
+                () =>
+                    Patient(() =>
+                        ResultView?.resultItem is { IsShown: true }
+                        && Idle
+                        && Page() is not { SceneObject.ActiveInHierarchy: true }
+                    ),
+                "back on the rewards",
+                ServerFrames
+            );
+            game.Frames(30);
+            game.Shot("back on the rewards");
+        }
+        game.Tap("next");
+        game.WaitUntil(() => ResultView?.questMission is { IsShown: true }, "the mission page");
+        game.Frames(90);
+        game.Tap("next");
     }
 
     /// <summary>An id of nine digits that belongs to nobody.</summary>

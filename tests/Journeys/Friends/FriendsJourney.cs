@@ -42,7 +42,12 @@ public sealed partial class FriendsJourney : Journey, IDisposable
         rowan = DataFolder.Open(Path.Combine(root, "rowan"));
         server = GameServer
             .StartAsync(
-                ServerSetup.Options(Path.Combine(root, "server"), port: 0, IPAddress.Loopback).ForTests() with
+                // Players past the tutorials and nameless, on devices that have seen the opening: each profile's
+                // title asks for the download, a name and the terms, as a first start past the tutorial would.
+                ServerSetup
+                    .Options(Path.Combine(root, "server"), port: 0, IPAddress.Loopback)
+                    .ForTests()
+                    .WithFinishedPlayers(new(Name: "", StoryDone: false)) with
                 {
                     // The game's clock, which a headless run moves frame by frame.
                     Time = ServerTime.DeviceClock,
@@ -61,6 +66,7 @@ public sealed partial class FriendsJourney : Journey, IDisposable
     private void Use(DataFolder profile)
     {
         ClientComposition.Configure(profile, server!.Url, Language, Language);
+        FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
         new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(profile.Root))
             .EnsureDeviceAsync()
             .GetAwaiter()

@@ -24,7 +24,8 @@ public sealed class OpeningJourney : NewPlayerJourney
     /// <summary>A real first start: no switch, the save the shipped server makes.</summary>
     protected override FinishedPlayer? Finished => null;
 
-    private static OpeningPerformanceScene? Opening => GameSceneManager.Instance?.currentScene as OpeningPerformanceScene;
+    private static OpeningPerformanceScene? Opening =>
+        GameSceneManager.Instance?.currentScene as OpeningPerformanceScene;
 
     private static TitleInScene? TitleIn => GameSceneManager.Instance?.currentScene as TitleInScene;
 
@@ -155,7 +156,10 @@ public sealed class OpeningJourney : NewPlayerJourney
         var view = TitleIn.View!;
         game.WaitUntil(() => player.progressButton.SceneObject.ActiveSelf, "the skit going on", 300);
         game.Frames(60);
-        Expect(view.backgroundCG.Alpha > 0.99f && view.background.Sprite is not null, "the dawn stands behind the skit");
+        Expect(
+            view.backgroundCG.Alpha > 0.99f && view.background.Sprite is not null,
+            "the dawn stands behind the skit"
+        );
         game.Shot("dawn over Hollowmere");
         Advance(game, player);
         game.Frames(40);
@@ -171,7 +175,10 @@ public sealed class OpeningJourney : NewPlayerJourney
     private void HandOver(JourneyDriver game)
     {
         game.WaitUntil(() => Patient(() => TitleIn is null), "the tutorial's next scene", 3000);
-        Expect(TutorialManager.progress == 200, $"the tutorial stands at its first battle ({TutorialManager.progress})");
+        Expect(
+            TutorialManager.progress == 200,
+            $"the tutorial stands at its first battle ({TutorialManager.progress})"
+        );
         game.WaitUntil(() => Patient(() => SavedProgress() == 200), "the first battle's step saved", 600);
         game.Frames(60);
         game.Shot("the tutorial's first battle");

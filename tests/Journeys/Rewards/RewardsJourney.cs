@@ -5,6 +5,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Journeys.Shared;
+using LoginBonusCategory = Velk.Service.Pellimor.Master.LoginBonus.Category;
 using LoginBonusType = Velk.Service.Pellimor.Master.LoginBonus.Type;
 using Mission = Velk.Service.Pellimor.GameData.Mission;
 
@@ -124,6 +125,8 @@ public sealed partial class RewardsJourney : NewPlayerJourney
             {
                 game.Frames(20);
                 game.Shot($"{day} {track} board");
+                if (day == "day 1" && view.playing is { isBeginner: true })
+                    BrowseBeginnerWeeks(game, view);
                 game.Tap(next);
                 continue;
             }
@@ -142,6 +145,37 @@ public sealed partial class RewardsJourney : NewPlayerJourney
         );
         game.WaitUntil(() => Idle, "home after the login bonus");
         Expect(Home?.white?.SceneObject.ActiveSelf != true, "home's white cover went away");
+    }
+
+    /// <summary>
+    /// Once its reward is taken the beginner board's week tabs answer: the second week shows its rows, and its
+    /// weapon opens the weapon's page, from which the board comes back as it was.
+    /// </summary>
+    private static void BrowseBeginnerWeeks(JourneyDriver game, LoginBonusController view)
+    {
+        var board = view.itemListWidget;
+        Expect(board.tabBonuses.Count == 2, "two week tabs");
+        game.TapAt(Centre(board.tabBonuses[1].baseTabIconWidget!.button!));
+        game.WaitUntil(() => board.shownWeek == 1, "the second week");
+        game.Frames(20);
+        Expect(board.loginBonusItems.First(s => s.SceneObject.ActiveSelf).day == 8, "the second week starts on day 8");
+        game.Shot("day 1 beginner second week");
+        var weapon = board.loginBonusItems.First(s =>
+            s.SceneObject.ActiveSelf && s.loginBonus?.category == (int)LoginBonusCategory.Weapon
+        );
+        game.TapAt(Centre(weapon.detailButton));
+        WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
+        Expect(view.group?.Alpha == 0, "the board steps aside for the page");
+        game.Shot("day 1 beginner weapon page");
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => UIManager.instance.GetView(WeaponDetailController.ViewName) is null && Idle),
+            "back on the board"
+        );
+        Expect(view.group?.Alpha == 1, "the board is back");
+        game.TapAt(Centre(board.tabBonuses[0].baseTabIconWidget!.button!));
+        game.WaitUntil(() => board.shownWeek == 0, "the first week again");
+        game.Frames(10);
     }
 
     /// <summary>Runs SQL against the built-in server's save, as another process would.</summary>

@@ -72,31 +72,8 @@ public sealed partial class ShopJourney : NewPlayerJourney
             yield return step;
     }
 
-    /// <summary>The day's login bonus greets the first home: each reward is taken and each board left.</summary>
-    private static void ThroughLoginBonus(JourneyDriver game)
-    {
-        game.Frames(60);
-        if (UIManager.instance.GetView(LoginBonusController.ViewName) is not LoginBonusController view)
-            return;
-        for (var frame = 0; frame < 20000 && view.IsAlive(); frame++)
-        {
-            if (IsActive(Dialog(LoginBonusController.SpecialInstance)) || IsActive(Dialog()))
-            {
-                game.Frames(10);
-                game.Tap("decideButton");
-            }
-            else if (view.okButton_Begginer.SceneObject.ActiveInHierarchy)
-                game.Tap("okButtonBeginner");
-            else if (view.okButton.SceneObject.ActiveInHierarchy && view.playing is { isWeek: true })
-                game.Tap("okButton");
-            game.Frames(1);
-        }
-        game.WaitUntil(() => Idle, "home after the login bonus");
-    }
-
     private static void OpenShop(JourneyDriver game)
     {
-        ThroughLoginBonus(game);
         game.WaitUntil(() => Idle, "home settling");
         game.Tap("hcPurchase");
         WaitForShop(game);

@@ -1,10 +1,16 @@
 using System.Text.Json.Nodes;
+using Velk.Server;
+using Velk.Tests.Host;
 using Velk.Tests.Server.Support;
 
 namespace Velk.Tests.Server.Battles;
 
 public sealed class BattlePveStartTests : IAsyncLifetime
 {
+    // The players have left the basic tutorial, whose battles would cost no stamina.
+    private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
+        options.WithFinishedPlayers(new(StoryDone: false));
+
     private const int Open = 100101;
     private const int Closed = 100201;
     private const int Cost = 30;
@@ -12,7 +18,7 @@ public sealed class BattlePveStartTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        server = await ServerFixture.StartAsync();
+        server = await ServerFixture.StartAsync(PastTheTutorial);
         StoryTables.Write(server.MasterFolder, Open, Closed, Cost);
     }
 
@@ -161,7 +167,7 @@ public sealed class BattlePveStartTests : IAsyncLifetime
             Cost,
             prescribedParty: [(int)outside[0]["masterObjectId"]!, NotOwned, (int)outside[1]["masterObjectId"]!]
         );
-        await server.RestartAsync();
+        await server.RestartAsync(PastTheTutorial);
 
         var reply = await client.SendAsync("battle/pve/start", Start(StoryTables.Prescribed));
 

@@ -180,4 +180,18 @@ public sealed class FriendTests : IAsyncLifetime
         Assert.Empty(await ById(ann.PlayerId));
         Assert.Empty(await ById(999999999));
     }
+
+    [Fact]
+    public async Task A_profile_carries_every_nested_record_and_none_for_an_unknown_player()
+    {
+        var ann = await Named("Ann");
+        var bo = await Named("Bo");
+        var profile = (await ann.SendAsync("player/profile/get", Target(bo))).Json["player"]!;
+        Assert.Equal("Bo", (string)profile["name"]!);
+        Assert.NotNull(profile["character"]!["weapon"]);
+        foreach (var battle in new[] { "lastWeekGuildBattle", "guildBattle" })
+            Assert.Empty(profile[battle]!["deck"]!.AsArray());
+        Assert.Empty(profile["guildBattleDeckInfo"]!["characters"]!.AsArray());
+        Assert.Equal(2001, (await ann.SendAsync("player/profile/get", new() { ["targetPlayerId"] = 987654321 })).Error);
+    }
 }

@@ -105,15 +105,20 @@ public static class HomeMenuDestinations
     /// </summary>
     public static void OpenOwnProfile()
     {
-        if (UIManager.instance.AddView(ModalWindowMController.ViewName) is ModalWindowMController dialog)
-            dialog.SetProfileMode(
-                PellimorMain.Instance?.UserId ?? 0,
-                GameData.FriendStatus.None,
-                null,
-                null,
-                null,
-                false
-            );
+        if (UIManager.instance.AddView(ModalWindowMController.ViewName) is not ModalWindowMController dialog)
+            return;
+        dialog.SetProfileMode(
+            PellimorMain.Instance?.UserId ?? 0,
+            GameData.FriendStatus.None,
+            null,
+            leader =>
+            {
+                if (dialog.Profile is { } profile)
+                    LeaderChange.Open(profile, leader);
+            },
+            null,
+            false
+        );
     }
 
     private static void On(CommonButtonWidget? button, Action action)

@@ -89,13 +89,25 @@ public sealed partial class MissionManager
         var next = ServerTime.JstToUnixTime(dayStart);
         if (next < nextUpdate)
             nextUpdate = next;
-        GameSceneManager.Instance?.AddActionTimer(UpdateTimerKey, nextUpdate, RevealMissions);
+        // int.MaxValue is "never": the clock stands at the end of what the game can count.
+        if (nextUpdate < int.MaxValue)
+            GameSceneManager.Instance?.AddActionTimer(UpdateTimerKey, nextUpdate, RevealMissions);
     }
+
+    /// <summary>The longest a reveal may come after its moment and still be sent.</summary>
+    public const int LateRevealSeconds = 24 * 60 * 60;
 
     public void RevealMissions()
     {
         if (CurrentPlayer is not { } player)
             return;
+        // A reveal more than a day late means the clock jumped or the game slept for long: the server opens the day's
+        // runs on the next mission query anyway, so the timer is only armed again.
+        if (ServerTime.now - nextUpdate > LateRevealSeconds)
+        {
+            SetNextUpdate();
+            return;
+        }
         player.RevealMissions(_ =>
             player.GetMissionBadge(
                 (_, badge) =>

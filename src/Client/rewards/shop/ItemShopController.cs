@@ -131,9 +131,9 @@ public sealed class ItemShopController : PellimorViewController
 
     public void GetPlayerShopInfo(Action callback)
     {
-        GameSceneManager.Instance?.PlayUnderCommunication(true);
         if (GameDataManager.Instance?.player is not { } player)
             return;
+        GameSceneManager.Instance?.PlayUnderCommunication(true);
         player.GetPlayerShopInfo(
             (error, record) =>
             {

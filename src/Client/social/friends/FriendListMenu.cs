@@ -62,6 +62,7 @@ public abstract class FriendListMenu<TData, TList> : Widget
         countValue = Transform.FindDeep("countValue")?.GetComponent<Text>();
         emptyNotice = Transform.FindDeep("emptyNotice")?.SceneObject;
         rows = list.SceneObject.AddComponent<TList>();
+        list.Content = container;
         rows.scrollView = list;
         rows.listContainer = container;
         rows.cellSize = RowSize;

@@ -181,6 +181,21 @@ public sealed class ModalWindowLFriendWidget : ModalWindowWidget
         (int)FriendSortType.WeaponCategory,
     ];
 
+    /// <summary>Shows or hides the window, and the profile over it when one is open, without closing either.</summary>
+    public void ShowModal(bool flag)
+    {
+        static void Apply(CanvasGroup? group, bool on)
+        {
+            if (group is null)
+                return;
+            group.Alpha = on ? 1f : 0f;
+            group.BlocksTouches = on;
+            group.Interactable = on;
+        }
+        Apply(Transform.Parent?.GetComponent<CanvasGroup>(), flag);
+        Apply(UIManager.instance.GetView(ModalWindowMController.ViewName)?.GetComponent<CanvasGroup>(), flag);
+    }
+
     /// <summary>A player's face held down: their profile, whatever they are to the player.</summary>
     public void OnIconPush(Friend friend, FriendStatus status)
     {

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Pellimor.Map;
 
 namespace Velk.Service.Brisal;
 
@@ -18,7 +19,15 @@ public sealed class OpeningTitleInEffect : Component
     [Bound]
     public ParticleSystem logoHideParticle = null!;
 
-    protected override void Created() => effectCameraClowds.SetActive(false);
+    protected override void Created()
+    {
+        effectCameraClowds.SetActive(false);
+        foreach (var system in new[] { logoShowParticle, logoHideParticle })
+        {
+            system.SharedMaterial ??= Resources.Load<Material>(EffectAssets.ADDITIVE_MATERIAL);
+            system.Texture ??= Resources.Load<Texture>(EffectAssets.SOFT_DOT_TEXTURE);
+        }
+    }
 
     public void OnStartLogoShowEffect()
     {

@@ -10,8 +10,16 @@ public sealed class OpeningListsTests
 
     [Theory]
     [InlineData(SkuType.Jpn, new[] { "ui/uiimageatlas/battle.pack3d" }, new[] { "ui/uiimageatlas/battle_en.pack3d" })]
-    [InlineData(SkuType.Usa, new[] { "ui/uiimageatlas/battle_en.pack3d", "ui/uiimageatlas/battle_zh.pack3d" }, new string[0])]
-    [InlineData(SkuType.Eu, new[] { "ui/uiimageatlas/battle_en.pack3d", "ui/uiimageatlas/battle_zh.pack3d" }, new string[0])]
+    [InlineData(
+        SkuType.Usa,
+        new[] { "ui/uiimageatlas/battle_en.pack3d", "ui/uiimageatlas/battle_zh.pack3d" },
+        new string[0]
+    )]
+    [InlineData(
+        SkuType.Eu,
+        new[] { "ui/uiimageatlas/battle_en.pack3d", "ui/uiimageatlas/battle_zh.pack3d" },
+        new string[0]
+    )]
     public void The_first_download_takes_the_regions_battle_atlases_and_every_name_once(
         SkuType sku,
         string[] present,
