@@ -45,6 +45,24 @@ public static class TestServerOptions
             DevicesPerAddress = int.MaxValue,
         };
 
+    /// <summary>
+    /// Every device the test makes gets a player past the opening and every tutorial (see
+    /// <see cref="FinishedPlayerSetup"/>): for tests that start at home. The shipped server makes players at the
+    /// opening; this is the one way to skip it.
+    /// </summary>
+    public static GameServerOptions WithFinishedPlayers(this GameServerOptions options, FinishedPlayer? shape = null) =>
+        options with
+        {
+            ConfigureServices = Then(
+                options.ConfigureServices,
+                services =>
+                    services.AddSingleton<NewPlayerSetup>(provider => new FinishedPlayerSetup(
+                        provider.GetRequiredService<MasterTables>(),
+                        shape ?? new FinishedPlayer()
+                    ))
+            ),
+        };
+
     private static Action<T> Then<T>(Action<T>? first, Action<T> then) =>
         target =>
         {

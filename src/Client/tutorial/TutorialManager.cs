@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Brisal;
@@ -12,8 +13,19 @@ public static partial class TutorialManager
     public const string AGREEMENT_PASSED = "AgreementPassed";
     public const string PROGRESS_NAME_ENTERED = "player_name_entered";
     public const string PROGRESS_EX_PERFORMANCE_TUTORIAL_DONE = "basic_tutorial_done";
-    public const int KPI_LOG_ID_PLAYER_NAME_INPUT = 120;
     public const int LastProgress = 1700;
+    public const int FIRST_QUEST = 100101;
+    public const int THIRD_QUEST = 100201;
+    public const int GACHA_EPISODE = 100203;
+    public const int EX_EPISODE_1 = 100301;
+    public const int EX_EPISODE_3 = 100403;
+
+    private static readonly Dictionary<int, int> tutorialEpisodeTable = new()
+    {
+        [200] = FIRST_QUEST,
+        [300] = SECOND_QUEST,
+        [400] = THIRD_QUEST,
+    };
 
     private static readonly int[] recoveryPointList =
     [
@@ -72,11 +84,7 @@ public static partial class TutorialManager
     /// <summary>Restores the progress from the player model, at the recovery point of the step the player left.</summary>
     public static void Init()
     {
-        progressList ??= Enum.GetValues<Player.BasicTutorial.Progress>()
-            .Select(p => (int)p)
-            .Distinct()
-            .Order()
-            .ToList();
+        BuildProgressList();
         BuildProgressBits();
         var player = GameDataManager.Instance?.player;
         progressBasic = GetRecoveryPoint(player is null ? 0 : (int)player.basicTutorial.progress);
@@ -85,6 +93,41 @@ public static partial class TutorialManager
     }
 
     public static void SetProgress(int value) => progressBasic = value;
+
+    /// <summary>
+    /// The step after <paramref name="p"/> in the tutorial's sequence. A value that is no step of it carries on from
+    /// the recovery point below it, as a restart would, instead of throwing the player back to the very start.
+    /// </summary>
+    public static int GetNextProgress(int p)
+    {
+        if (p > LastProgress - 1)
+            return LastProgress;
+        var list = progressList ?? BuildProgressList();
+        var index = list.IndexOf(p);
+        if (index < 0)
+        {
+            Debug.LogError("unassinged progress:" + p);
+            return GetRecoveryPoint(p);
+        }
+        return index + 1 < list.Count ? list[index + 1] : LastProgress;
+    }
+
+    public static void SetNextProgress() => progressBasic = GetNextProgress(progressBasic);
+
+    private static List<int> BuildProgressList() =>
+        progressList ??= Enum.GetValues<Player.BasicTutorial.Progress>()
+            .Select(p => (int)p)
+            .Distinct()
+            .Order()
+            .ToList();
+
+    public static int GetTurorialMasterEpisodeId(int turorialId)
+    {
+        if (tutorialEpisodeTable.TryGetValue(turorialId, out var episode))
+            return episode;
+        Debug.LogError("not found turorial episode:" + turorialId);
+        return 0;
+    }
 
     public static int GetRecoveryPoint(int p)
     {
@@ -103,6 +146,8 @@ public static partial class TutorialManager
         return index + 1 < recoveryPointList.Length ? recoveryPointList[index + 1] : LastProgress;
     }
 
+    public static bool IsOpeningMoviePlayed() => progressBasic > 199;
+
     public static bool IsAgreementPassed() => progressBasic > 199;
 
     public static bool ShouldShowLoginBonus() => progressBasic > 403;
@@ -113,6 +158,53 @@ public static partial class TutorialManager
 
     public static bool IsEndExtentionTutorial() => progressBasic > 1699;
 
+    public static bool IsTutorialGacha() => progressBasic == 403;
+
+    public static bool IsLastTutorialBattle() => progressBasic == 381;
+
+    public static bool IsCharaUpgradeTutorial() => progressBasic is >= 1100 and <= 1299;
+
+    public static bool IsWeaponUpgradeTutorial() => progressBasic is >= 1500 and <= 1599;
+
+    /// <summary>The steps that leave the player on the story map with no way home but the one the tutorial shows.</summary>
+    public static bool ShouldReturnToHome() => progressBasic is 350 or 402 or 1500;
+
+    /// <summary>While a guided step runs, the screens give the player no way out of it.</summary>
+    public static bool IsDoingForceTutorial() =>
+        progressBasic < 400
+        || progressBasic
+            is 401
+                or 402
+                or 403
+                or 404
+                or 1001
+                or 1101
+                or 1102
+                or 1301
+                or 1500
+                or 1501
+                or 1502
+                or 1503
+                or 1601;
+
+    /// <summary>At 1600 the expedition is introduced once the story has reached it.</summary>
+    public static bool IsIntroduceExpeditionTutorial() =>
+        progressBasic == 1600 && StoryUtility.Instance.GetEpisodeDataById(100502)?.IsDone() == true;
+
+    public static bool IsTutorialBattle(int epsodeId) =>
+        (epsodeId == GACHA_EPISODE && progressBasic == 400)
+        || (progressBasic < 400 && tutorialEpisodeTable.ContainsValue(epsodeId));
+
+    /// <summary>Whether clearing this episode leads on to the extension tutorial's next step.</summary>
+    public static bool HasExtentionTutorial(int masterStoryEpisodeId) =>
+        (progressBasic == 400 && masterStoryEpisodeId == GACHA_EPISODE)
+        || (progressBasic == 1000 && masterStoryEpisodeId == EX_EPISODE_1)
+        || (progressBasic == 1300 && masterStoryEpisodeId == EX_EPISODE_3);
+
+    /// <summary>The battle controls start locked and open tip by tip.</summary>
+    public static bool ShouldDoUsableButtonTutorial(int episodeId) =>
+        episodeId == THIRD_QUEST && !IsCompletedAdvancedTutorial(TIPS_BIT_BATTLE_SKILL) || IsTutorialBattle(episodeId);
+
     /// <summary>Sends a step id as the server's progress when it lies in the current span, or always when forced.</summary>
     public static void SaveKPILog(int kpiLogId, bool force)
     {
@@ -120,15 +212,37 @@ public static partial class TutorialManager
         var hi = GetNextRecoveryPoint(progressBasic);
         if (!force && (kpiLogId < lo || kpiLogId >= hi))
             return;
-        GameDataManager.Instance?.player?.basicTutorial.DoProgress((Player.BasicTutorial.Progress)kpiLogId, null);
+        Send(kpiLogId, null);
     }
 
-    public static void SaveProgress() =>
-        GameDataManager.Instance?.player?.basicTutorial.DoProgress((Player.BasicTutorial.Progress)progressBasic, null);
+    public static void SaveProgress() => Send(progressBasic, null);
 
-    /// <summary>Opens the tutorial step of the current progress.</summary>
-    public static void GoTutorial()
+    /// <summary>Moves to a step and saves it; past the opening, later starts open the title.</summary>
+    public static void SaveProgress(int value, Action? onRecieve)
     {
-        // TODO(tutorial): run the step of progressBasic from the basic tutorial's step table.
+        progressBasic = value;
+        if (value > 100)
+            SetExPerformanceTutorialDone();
+        Send(value, onRecieve);
+    }
+
+    public static void SkipBasicTutorial()
+    {
+        progressBasic = LastProgress;
+        SetExPerformanceTutorialDone();
+        SaveProgress();
+        PassFreeSummon();
+    }
+
+    // A skip past the free summon tells the server so; the loaded step must stop offering it too, or the next draw
+    // would be sent as the free one and refused.
+    private static void PassFreeSummon() => GameDataManager.Instance?.player?.basicTutorial.OnFinishedCharacterGacha();
+
+    private static void Send(int value, Action? onReceived)
+    {
+        if (GameDataManager.Instance?.player?.basicTutorial is { } tutorial)
+            tutorial.DoProgress((Player.BasicTutorial.Progress)value, onReceived);
+        else
+            Debug.LogError("no player to save the tutorial progress " + value + " for");
     }
 }

@@ -30,9 +30,6 @@ public static class ClientComposition
         Application.DataFolder = data.Root;
         Application.PersistentDataPath = data.Client;
         StoredSettings.Shared = new StoredSettings(Path.Combine(data.Settings, "settings.json"));
-        // The desktop has no opening performance: a new data folder starts at the title.
-        if (StoredSettings.Shared.GetInt(PellimorMain.BasicTutorialDoneSetting, 0) == 0)
-            StoredSettings.Shared.SetInt(PellimorMain.BasicTutorialDoneSetting, 1);
         CrashReportSetup.ReportFolder = Path.Combine(data.Logs, "crashes");
         // A computer has no notification tray, push or attribution service of the phone's kind: what the game asks
         // of them is written under logs/, where a tester or a desktop shell can read it.
@@ -43,12 +40,8 @@ public static class ClientComposition
         Ads.Service = new AttributionLog(new LocalRecordLog(Path.Combine(data.Logs, "attribution.log")));
         NativeMisc.Locale = new DesktopLocale(systemLanguage);
 
-        // A moved account forgets every setting of the player; the server address and the missing opening are this
-        // host's, so they stay.
-        InitializeGamelib.HostSettings.UnionWith([
-            ServerEnvironment.StartupRootSetting,
-            PellimorMain.BasicTutorialDoneSetting,
-        ]);
+        // A moved account forgets every setting of the player; the server address is this host's, so it stays.
+        InitializeGamelib.HostSettings.UnionWith([ServerEnvironment.StartupRootSetting]);
         var identity = new DeviceIdentityStore(data.Root);
         ServerEnvironment.Settings = StoredSettings.Shared;
         StoredSettings.Shared.SetString(
@@ -57,7 +50,8 @@ public static class ClientComposition
         );
         ServerEnvironment.Signer = new HmacSigner(identity.Load);
         // The platform services (sign-in, transfer, word filter) live on the same server as the game.
-        var platform = new PlatformClient(new HttpClient { BaseAddress = server }, identity);
+        // It signs with the game's device clock, which tests and journeys replace, like every other request.
+        var platform = new PlatformClient(new HttpClient { BaseAddress = server }, identity, DeviceClockTime.Shared);
         Payment.Implementation = new DesktopPayment(platform);
         VelkGameLib.KeywordFilter.Service.Plugin = new WordFilterService(platform);
         // The linking account is one kept by the same server, signed into through the game's own dialog.

@@ -65,7 +65,13 @@ public static class GameCommandLine
             Description = "Quit by itself once the title has drawn its first frame (to see that the game starts)",
         };
 
-        var root = new RootCommand("Pellimor") { data, server, size, language, region, quitAtTitle };
+        var open = new Option<string?>("--open")
+        {
+            Description = "Open the game as a link would, such as a friend's invitation (fr= and nine digits)",
+            HelpName = "LINK",
+        };
+
+        var root = new RootCommand("Pellimor") { data, server, size, language, region, quitAtTitle, open };
         root.SetAction(result =>
         {
             var (w, h) = result.GetValue(size) ?? (1280, 720);
@@ -80,7 +86,8 @@ public static class GameCommandLine
                             h,
                             result.GetValue(language),
                             result.GetValue(region),
-                            result.GetValue(quitAtTitle)
+                            result.GetValue(quitAtTitle),
+                            result.GetValue(open)
                         )
                     )
             );

@@ -29,6 +29,7 @@ public sealed class GameLauncher : IGameLauncher
                 options.Language,
                 options.Region
             );
+            PellimorMain.LaunchLink = options.OpenLink ?? "";
             ClientComposition.Boot(host.World);
             quit.Attach(host);
             WatchForTitle(host, options.QuitAtTitle);

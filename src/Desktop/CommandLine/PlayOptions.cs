@@ -8,5 +8,6 @@ public sealed record PlayOptions(
     int Height,
     string? Language,
     string? Region = null,
-    bool QuitAtTitle = false
+    bool QuitAtTitle = false,
+    string? OpenLink = null
 );

@@ -29,7 +29,15 @@ public sealed class BattleHelperList : Endpoint<RequestBase>
     {
         var helpers = new JsonArray();
         var leastLevel = DeckLevel(context) + 1;
-        foreach (var other in context.Store.OtherPlayers(context.PlayerId, HelpersMax))
+        SeededFriends.Answer(context);
+        var book = new FriendBook(context);
+        // Friends are offered first, then the other players as they come.
+        var offered = book.Friends(context.PlayerId)
+            .Select(f => f.Player)
+            .Concat(context.Store.OtherPlayers(context.PlayerId, HelpersMax))
+            .DistinctBy(p => p.Id)
+            .Take(HelpersMax);
+        foreach (var other in offered)
         {
             // A player who has not yet chosen a name has nobody to lend under it.
             if (string.IsNullOrWhiteSpace(other.Name))
@@ -47,8 +55,7 @@ public sealed class BattleHelperList : Endpoint<RequestBase>
                     ["name"] = other.Name,
                     ["comment"] = other.Comment,
                     ["lastAccessedAt"] = other.LastAccessedAt,
-                    // TODO(friends): mark friends once friendships exist.
-                    ["friend"] = false,
+                    ["friend"] = book.AreFriends(context.PlayerId, other.Id),
                     ["character"] = Lent(
                         context.Master,
                         leader,

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velk.Rules;
 
 namespace Velk.Server;
 
@@ -29,13 +30,15 @@ public sealed class BattlePveStart : Endpoint<BattlePveStart.Request>
             throw new GameError(ErrorCode.STORY_IS_OUT_OF_PERIOD);
         if (!StoryProgress.Locks(master).IsOpen(episode.Int("id"), StoryProgress.ClearedEpisodes(context).Contains))
             throw new GameError(ErrorCode.STORY_CAN_NOT_PLAY_YET);
-        // The price is the episode's; the client's figure only has to agree with it.
-        var cost = episode.Int("stamina");
+        var store = context.Store;
+        var player = store.Player(context.PlayerId);
+        // The price is the episode's, nothing in the basic tutorial's battles; the client's figure only has to agree.
+        var cost = TutorialProgress.IsTutorialBattle(player.BasicTutorial, episode.Int("id"))
+            ? 0
+            : episode.Int("stamina");
         if (request.requestStamina != cost)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
 
-        var store = context.Store;
-        var player = store.Player(context.PlayerId);
         var deck =
             store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == request.deckId)
             ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);

@@ -59,6 +59,7 @@ public sealed class PlayerCharacterLevelUp : Endpoint<PlayerCharacterLevelUp.Req
         character.UpdatedAt = context.NowSeconds;
         store.UpdateCharacter(character);
         store.UpdatePlayer(player);
+        MissionStore.Record(context, MissionEvaluator.CharacterLevelUpTimes);
 
         return new JsonObject
         {

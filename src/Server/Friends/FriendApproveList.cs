@@ -2,8 +2,12 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(friends): friends, served from the seeded players, with the friend feature.
-public sealed class FriendApproveList : NothingYet
+/// <summary>The requests waiting for the player's answer, the newest first.</summary>
+public sealed class FriendApproveList : Endpoint<RequestBase>
 {
-    protected override JsonObject Empty() => new() { ["list"] = new JsonArray() };
+    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    {
+        var book = new FriendBook(context);
+        return new JsonObject { ["list"] = FriendJson.List(context, book.Received(context.PlayerId)) };
+    }
 }

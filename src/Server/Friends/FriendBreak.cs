@@ -1,4 +1,15 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(friends): friends, served from the seeded players, with the friend feature.
-public sealed class FriendBreak() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+/// <summary>Ends a friendship on both sides; one the other side has already ended is not found.</summary>
+public sealed class FriendBreak : Endpoint<TargetRequest>
+{
+    protected override JsonObject? Handle(CommandContext context, TargetRequest request)
+    {
+        var book = new FriendBook(context);
+        if (!book.Part(context.PlayerId, request.targetPlayerId))
+            throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        return null;
+    }
+}

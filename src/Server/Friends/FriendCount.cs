@@ -2,18 +2,24 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(friends): friends, served from the seeded players, with the friend feature.
-public sealed class FriendCount : NothingYet
+/// <summary>How many friends, sent requests and waiting requests the player has: the badges count these.</summary>
+public sealed class FriendCount : Endpoint<RequestBase>
 {
-    protected override JsonObject Empty() =>
-        new()
+    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    {
+        SeededFriends.Answer(context);
+        var book = new FriendBook(context);
+        var me = context.PlayerId;
+        return new JsonObject
         {
             ["count"] = new JsonObject
             {
-                ["friends"] = 0,
-                ["requests"] = 0,
-                ["approvals"] = 0,
+                ["friends"] = book.FriendCount(me),
+                ["requests"] = book.SentCount(me),
+                ["approvals"] = book.ReceivedCount(me),
+                // First-time helper rewards are not paid on this server, so none has been received.
                 ["helperHcBonus"] = 0,
             },
         };
+    }
 }

@@ -2,8 +2,13 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(friends): friends, served from the seeded players, with the friend feature.
-public sealed class FriendList : NothingYet
+/// <summary>The player's friends, the newest friendship first.</summary>
+public sealed class FriendList : Endpoint<RequestBase>
 {
-    protected override JsonObject Empty() => new() { ["list"] = new JsonArray() };
+    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    {
+        SeededFriends.Answer(context);
+        var book = new FriendBook(context);
+        return new JsonObject { ["list"] = FriendJson.List(context, book.Friends(context.PlayerId)) };
+    }
 }

@@ -1,4 +1,15 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(friends): friends, served from the seeded players, with the friend feature.
-public sealed class FriendReject() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+/// <summary>Turns a request down; one the asker has already withdrawn is not found.</summary>
+public sealed class FriendReject : Endpoint<TargetRequest>
+{
+    protected override JsonObject? Handle(CommandContext context, TargetRequest request)
+    {
+        var book = new FriendBook(context);
+        if (!book.Withdraw(request.targetPlayerId, context.PlayerId))
+            throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        return null;
+    }
+}

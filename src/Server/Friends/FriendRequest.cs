@@ -1,4 +1,35 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(friends): friends, served from the seeded players, with the friend feature.
-public sealed class FriendRequest() : NotOpenYet(ErrorCode.PLAYER_NOT_FOUND);
+/// <summary>
+/// Asks another player to be friends. Each rule that stands in the way has its own refusal, checked in a fixed
+/// order: who the player is, what stands between the two, then the limits of each side.
+/// </summary>
+public sealed class FriendRequest : Endpoint<TargetRequest>
+{
+    protected override JsonObject? Handle(CommandContext context, TargetRequest request)
+    {
+        if (request.targetPlayerId == context.PlayerId)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var book = new FriendBook(context);
+        var me = context.Store.Player(context.PlayerId);
+        var target = book.Other(request.targetPlayerId);
+        if (book.AreFriends(me.Id, target.Id))
+            throw new GameError(ErrorCode.FRIEND_DUPLICATED);
+        if (book.HasAsked(me.Id, target.Id))
+            throw new GameError(ErrorCode.FRIEND_REQUEST_DUPLICATED);
+        if (book.HasAsked(target.Id, me.Id))
+            throw new GameError(ErrorCode.FRIEND_REQUEST_EACH_OTHER);
+        if (book.FriendCount(me.Id) >= book.FriendCountMax(me))
+            throw new GameError(ErrorCode.FRIEND_IS_FULL);
+        if (book.SentCount(me.Id) >= book.RequestMax)
+            throw new GameError(ErrorCode.FRIEND_REQUEST_IS_FULL);
+        if (book.FriendCount(target.Id) >= book.FriendCountMax(target))
+            throw new GameError(ErrorCode.TARGET_FRIEND_IS_FULL);
+        if (book.ReceivedCount(target.Id) >= book.ApproveMax)
+            throw new GameError(ErrorCode.TARGET_FRIEND_REQUEST_IS_FULL);
+        book.Ask(me.Id, target.Id);
+        return null;
+    }
+}

@@ -1,4 +1,38 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(friends): friends, served from the seeded players, with the friend feature.
-public sealed class FriendSearch() : NotOpenYet(ErrorCode.PLAYER_NOT_FOUND);
+/// <summary>
+/// Finds other players by id, or by a part of their name when no id is given; the most recently seen first. Finding
+/// nobody is an empty list, not an error.
+/// </summary>
+public sealed class FriendSearch : Endpoint<FriendSearch.Request>
+{
+    public const int ResultsMax = 20;
+    public const int NameLengthMax = 24;
+
+    public sealed class Request : RequestBase
+    {
+        public int targetPlayerId;
+        public string? name;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var book = new FriendBook(context);
+        var name = (request.name ?? "").Trim();
+        if (name.Length > NameLengthMax)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        IEnumerable<PlayerRow> found =
+            request.targetPlayerId != 0
+                ? [.. book.FindOther(request.targetPlayerId) is { } one ? [one] : Array.Empty<PlayerRow>()]
+            : name.Length > 0 ? book.SearchByName(name, ResultsMax)
+            : [];
+        return new JsonObject
+        {
+            ["list"] = new JsonArray([
+                .. found.Where(p => p.Name.Length > 0).Select(p => (JsonNode)FriendJson.Entry(context, p, null)),
+            ]),
+        };
+    }
+}

@@ -53,6 +53,7 @@ public sealed partial class GachaLot : Endpoint<GachaLot.Request>
         foreach (var prize in prizes)
             items.Add(gacha.Int("type") == WeaponGacha ? GiveWeapon(context, prize) : GiveCharacter(context, prize));
         context.Store.UpdatePlayer(player);
+        MissionStore.Record(context, MissionEvaluator.GachaDraw, prizes.Count);
         return new JsonObject { ["gachaSpecId"] = spec.Int("id"), ["items"] = items };
     }
 

@@ -5,13 +5,12 @@ using Dapper;
 namespace Velk.Server;
 
 /// <summary>
-/// The login bonus boards: on the first request of each region day every open board moves on one login and grants
-/// that day's reward; later requests that day show the same steps without granting again. A beginner board ends
-/// after its last day, a week board starts over, any other board stays on its last step.
+/// The login bonus boards: on the first request of each region day every open board moves on one login, grants that
+/// day's reward and is named in the answer; later requests that day name nothing and grant nothing. A week board
+/// starts over after its last day; the others end there.
 /// </summary>
 public sealed class LoginBonus : Endpoint<RequestBase>
 {
-    private const int Beginner = 1;
     private const int Week = 2;
 
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
@@ -29,7 +28,12 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             var board = OpenRows(context, type, regionNow.DateTime);
             steps[Boards[type - 1]] =
                 board.Count > 0 && Advance(context, type, board, today) is { } step
-                    ? new JsonObject { ["progress"] = MasterTables.Int(step, "id"), ["message"] = "" }
+                    ? new JsonObject
+                    {
+                        ["progress"] = MasterTables.Int(step, "id"),
+                        // A text key the game shows with the day's number.
+                        ["message"] = "login_bonus_message_" + Boards[type - 1],
+                    }
                     : null;
         }
         return new JsonObject { ["loginBonus"] = steps };
@@ -57,7 +61,7 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             ? time
             : null;
 
-    // The board's step for today, or none once a beginner board is over.
+    // The board's step for today: none on a later request the same day, on a day without a reward, or past the end.
     private static JsonObject? Advance(CommandContext context, int type, List<JsonObject> board, int today)
     {
         var stored = context.Connection.QuerySingleOrDefault<(int Logins, int LastDay)?>(
@@ -67,35 +71,38 @@ public sealed class LoginBonus : Endpoint<RequestBase>
         );
         var logins = stored?.Logins ?? 0;
         var last = MasterTables.Int(board[^1], "requirement");
-        if (stored?.LastDay != today)
-        {
-            logins = type == Week && logins >= last ? 1 : logins + 1;
-            context.Connection.Execute(
-                """
-                INSERT INTO login_bonuses (player_id, type, logins, last_day) VALUES (@player, @type, @logins, @today)
-                ON CONFLICT (player_id, type) DO UPDATE SET logins=@logins, last_day=@today
-                """,
-                new
-                {
-                    player = context.PlayerId,
-                    type,
-                    logins,
-                    today,
-                },
-                context.Transaction
-            );
-            if (board.FirstOrDefault(r => MasterTables.Int(r, "requirement") == logins) is { } due)
-                Grant(context, due, today);
-        }
-        if (type == Beginner && logins > last)
+        // The day's bonus is announced once: a later start that day, which asks again, is told of nothing, so the
+        // game does not present again a reward it already has. A resent request still gets its stored answer.
+        if (stored?.LastDay == today)
             return null;
-        return board.LastOrDefault(r => MasterTables.Int(r, "requirement") <= logins) ?? board[0];
+        logins = type == Week && logins >= last ? 1 : logins + 1;
+        context.Connection.Execute(
+            """
+            INSERT INTO login_bonuses (player_id, type, logins, last_day) VALUES (@player, @type, @logins, @today)
+            ON CONFLICT (player_id, type) DO UPDATE SET logins=@logins, last_day=@today
+            """,
+            new
+            {
+                player = context.PlayerId,
+                type,
+                logins,
+                today,
+            },
+            context.Transaction
+        );
+        // A board shows a step only on a day it has a reward for: past its last day a board that does not start
+        // over would otherwise show again a reward it no longer grants.
+        var due = board.FirstOrDefault(r => MasterTables.Int(r, "requirement") == logins);
+        if (due is not null)
+            Grant(context, due, today);
+        return due;
     }
 
     // The reward waits for the present box, where the client learns of it when the player takes it: paid into the
     // account behind the client's back, it would leave the client's currencies stale and its next spend refused.
-    private static void Grant(CommandContext context, JsonObject row, int today) =>
-        context.Connection.Execute(
+    private static void Grant(CommandContext context, JsonObject row, int today)
+    {
+        var granted = context.Connection.Execute(
             """
             INSERT OR IGNORE INTO login_bonus_rewards (player_id, master_login_bonus_id, granted_day)
             VALUES (@player, @row, @today)
@@ -108,5 +115,14 @@ public sealed class LoginBonus : Endpoint<RequestBase>
             },
             context.Transaction
         );
-    // TODO(presents): list the granted rewards in the present box and pay them when taken.
+        // The board's categories are the present box's own.
+        if (granted > 0)
+            PresentBox.Add(
+                context,
+                MasterTables.Int(row, "category"),
+                MasterTables.Int(row, "rewardId"),
+                MasterTables.Int(row, "quantity"),
+                "present_message_login_bonus"
+            );
+    }
 }

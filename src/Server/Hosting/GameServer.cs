@@ -66,6 +66,7 @@ public sealed class GameServer : IAsyncDisposable
             builder.Services.AddSingleton<DeviceQuota>();
             builder.Services.AddSingleton<CommandGate>();
             builder.Services.AddSingleton(ServerDice.Shared);
+            builder.Services.AddSingleton<NewPlayerSetup>();
             options.ConfigureServices?.Invoke(builder.Services);
 
             var app = builder.Build();

@@ -76,7 +76,7 @@ public sealed record GameServerOptions
     /// <summary>Runs first in the request pipeline; tests put their own middleware here.</summary>
     public Action<IApplicationBuilder>? ConfigurePipeline { get; init; }
 
-    /// <summary>Runs after the server has registered its services, such as its <see cref="CommandGate"/> and
-    /// <see cref="ServerDice"/>; tests put their own in their place.</summary>
+    /// <summary>Runs after the server has registered its services, such as its <see cref="CommandGate"/>,
+    /// <see cref="ServerDice"/> and <see cref="NewPlayerSetup"/>; tests put their own in their place.</summary>
     public Action<IServiceCollection>? ConfigureServices { get; init; }
 }

@@ -2,23 +2,38 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>No missions are served yet: every list is empty and every badge is 0.</summary>
-internal static class MissionJson
+/// <summary>Missions and the badge, as the mission commands and the start-up answer list them.</summary>
+public static class MissionJson
 {
-    public static JsonObject Badge() =>
+    public static JsonObject Of(JsonObject master, MissionStore.Row state, long expireAt) =>
         new()
         {
-            ["normalSum"] = 0,
-            ["dailySum"] = 0,
-            ["weeklySum"] = 0,
-            ["eventSum"] = 0,
+            ["type"] = master.Int("type"),
+            ["masterMissionId"] = state.master_mission_id,
+            ["status"] = state.status,
+            ["progress"] = state.progress,
+            // Times travel as 32-bit seconds; an event open past them ends, as far as the game can tell, never.
+            ["expireAt"] = Math.Min(expireAt, int.MaxValue),
+            ["completedAt"] = state.completed_at,
+            ["isNew"] = state.is_new != 0,
         };
 
-    public static JsonObject Lists(bool withBadge)
+    public static JsonArray List(IEnumerable<MissionStore.Current> missions) =>
+        [.. missions.Select(m => (JsonNode)Of(m.Master, m.State, m.ExpireAt))];
+
+    /// <summary>The accomplished missions still to be collected, by kind.</summary>
+    public static JsonObject Badge(IReadOnlyList<MissionStore.Current> all)
     {
-        var reply = new JsonObject { ["missions"] = new JsonArray() };
-        if (withBadge)
-            reply["missionBadge"] = Badge();
-        return reply;
+        int Sum(int type) =>
+            all.Count(m => m.Master.Int("type") == type && m.State.status == MissionStore.Accomplished);
+        return new()
+        {
+            ["normalSum"] = Sum(MissionCalendar.Normal),
+            ["dailySum"] = Sum(MissionCalendar.Daily),
+            ["weeklySum"] = Sum(MissionCalendar.Weekly),
+            ["eventSum"] = Sum(MissionCalendar.Event),
+        };
     }
+
+    public static JsonObject Badge(CommandContext context) => Badge(MissionStore.List(context));
 }

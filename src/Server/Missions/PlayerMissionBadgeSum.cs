@@ -2,8 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(missions): serve the mission table's missions and their progress.
-public sealed class PlayerMissionBadgeSum : NothingYet
+/// <summary>How many missions of each kind wait to be collected.</summary>
+public sealed class PlayerMissionBadgeSum : Endpoint<RequestBase>
 {
-    protected override JsonObject Empty() => new() { ["missionBadge"] = MissionJson.Badge() };
+    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
+        new() { ["missionBadge"] = MissionJson.Badge(context) };
 }

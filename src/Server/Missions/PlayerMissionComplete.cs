@@ -2,22 +2,32 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-/// <summary>Claims mission rewards; with no missions served, none is accomplished.</summary>
+/// <summary>
+/// Collects the rewards of accomplished missions into the present box. Each mission is answered on its own, so one
+/// that is refused leaves the others collected.
+/// </summary>
 public sealed class PlayerMissionComplete : Endpoint<PlayerMissionComplete.Request>
 {
+    public const int MaxPerCommand = 500;
+
     public sealed class Request : RequestBase
     {
         public List<int> masterMissionIds = [];
     }
 
-    protected override JsonObject Handle(CommandContext context, Request request) =>
-        new()
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var ids = request.masterMissionIds.Distinct().ToList();
+        if (ids.Count == 0 || ids.Count > MaxPerCommand)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        return new()
         {
             ["missions"] = new JsonArray([
-                .. request.masterMissionIds.Select(id =>
+                .. ids.Select(id =>
                     (JsonNode)
-                        new JsonObject { ["masterMissionId"] = id, ["error"] = (int)ErrorCode.MISSION_NOT_ACCOMPLISHED }
+                        new JsonObject { ["masterMissionId"] = id, ["error"] = (int)MissionStore.Complete(context, id) }
                 ),
             ]),
         };
+    }
 }

@@ -2,8 +2,14 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(missions): serve the mission table's missions and their progress.
-public sealed class PlayerMissionCompletedGet : NothingYet
+/// <summary>The missions whose rewards were collected, the latest first.</summary>
+public sealed class PlayerMissionCompletedGet : Endpoint<RequestBase>
 {
-    protected override JsonObject Empty() => MissionJson.Lists(withBadge: false);
+    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
+        new()
+        {
+            ["missions"] = new JsonArray([
+                .. MissionStore.CompletedRuns(context).Select(r => (JsonNode)MissionJson.Of(r.Master, r.State, 0)),
+            ]),
+        };
 }

@@ -2,8 +2,12 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(missions): serve the mission table's missions and their progress.
-public sealed class PlayerMissionCurrentAllGet : NothingYet
+/// <summary>Every mission that runs now, with the badge.</summary>
+public sealed class PlayerMissionCurrentAllGet : Endpoint<RequestBase>
 {
-    protected override JsonObject Empty() => MissionJson.Lists(withBadge: true);
+    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    {
+        var all = MissionStore.List(context);
+        return new() { ["missions"] = MissionJson.List(all), ["missionBadge"] = MissionJson.Badge(all) };
+    }
 }

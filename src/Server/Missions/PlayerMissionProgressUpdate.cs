@@ -2,8 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(missions): serve the mission table's missions and their progress.
-public sealed class PlayerMissionProgressUpdate : NothingYet
+/// <summary>Brings every running mission up to date and lists them.</summary>
+public sealed class PlayerMissionProgressUpdate : Endpoint<RequestBase>
 {
-    protected override JsonObject Empty() => MissionJson.Lists(withBadge: false);
+    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
+        new() { ["missions"] = MissionJson.List(MissionStore.List(context)) };
 }

@@ -8,7 +8,12 @@ namespace Velk.Server;
 /// Accounts of the platform side: devices, the players bound to them, and moving a player to another device by
 /// transfer code and password or by a social-login account kept on this server.
 /// </summary>
-public sealed partial class PlatformService(SaveDatabase save, MasterTables master, GameServerOptions options)
+public sealed partial class PlatformService(
+    SaveDatabase save,
+    MasterTables master,
+    GameServerOptions options,
+    NewPlayerSetup setup
+)
 {
     public const int MigrationAttemptsMax = 5;
     public static readonly TimeSpan TokenLifetime = TimeSpan.FromMinutes(10);
@@ -16,7 +21,14 @@ public sealed partial class PlatformService(SaveDatabase save, MasterTables mast
     private long Now => options.Time.GetUtcNow().ToUnixTimeSeconds();
 
     public Task<PlayerRow> CreateDeviceAsync() =>
-        save.WriteAsync((c, t) => PlayerFactory.Create(c, t, master, Now, seeded: false));
+        save.WriteAsync(
+            (c, t) =>
+            {
+                var player = PlayerFactory.Create(c, t, master, Now, seeded: false);
+                setup.Made(c, t, player);
+                return player;
+            }
+        );
 
     /// <summary>The device's player, or the failure the login reports for a device moved away or never made.</summary>
     public PlayerRow Device(SqliteConnection c, SqliteTransaction t, string uuid)

@@ -3,11 +3,16 @@ namespace Velk.Server;
 /// <summary>What a new player starts with. Kept in one place so that balancing the start is one edit.</summary>
 public static class NewPlayerDefaults
 {
-    /// <summary>The basic tutorial counts as done, so a new player lands at home.</summary>
-    public const int BasicTutorial = 1700;
+    /// <summary>A new player starts before the opening, with no tutorial step and no tips flag behind it.</summary>
+    public const int BasicTutorial = 0;
 
-    /// <summary>Every advanced tutorial flag below bit 59 set.</summary>
-    public const ulong AdvancedTutorial = 576460752303423487UL;
+    public const ulong AdvancedTutorial = 0UL;
+
+    /// <summary>The seeded other players (helpers, friends, rankers) have played past every tutorial.</summary>
+    public const int SeededBasicTutorial = 1700;
+
+    /// <summary>Every advanced tutorial flag below bit 59.</summary>
+    public const ulong SeededAdvancedTutorial = 576460752303423487UL;
 
     public const int Rank = 1;
     public const int Sc = 100_000;

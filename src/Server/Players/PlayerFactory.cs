@@ -36,8 +36,10 @@ internal static class PlayerFactory
             Sc = NewPlayerDefaults.Sc,
             Gc = NewPlayerDefaults.Gc,
             Hc = NewPlayerDefaults.Hc,
-            BasicTutorial = NewPlayerDefaults.BasicTutorial,
-            AdvancedTutorial = unchecked((long)NewPlayerDefaults.AdvancedTutorial),
+            BasicTutorial = seeded ? NewPlayerDefaults.SeededBasicTutorial : NewPlayerDefaults.BasicTutorial,
+            AdvancedTutorial = unchecked(
+                (long)(seeded ? NewPlayerDefaults.SeededAdvancedTutorial : NewPlayerDefaults.AdvancedTutorial)
+            ),
             MaxStamina = cap,
             Stamina = cap,
             StaminaAt = now,
@@ -68,6 +70,8 @@ internal static class PlayerFactory
                 NewPlayerDefaults.StarterGachaTickets
             );
         store.UpdatePlayer(player);
+        if (!seeded)
+            SeededFriends.Welcome(connection, transaction, player.Id, now);
         return player;
     }
 

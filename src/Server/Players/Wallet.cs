@@ -22,6 +22,22 @@ internal static class Wallet
         player.Sc = (int)Math.Min(int.MaxValue, (long)player.Sc + scChange);
     }
 
+    /// <summary>
+    /// Spends premium currency at the price the server knows. The client spent first and says what it had and has;
+    /// any other amount, or too little held, is refused before anything changes.
+    /// </summary>
+    public static void SpendHc(PlayerRow player, ConsumeRequestBase request, int price)
+    {
+        var consistent =
+            request.hcBefore == player.Hc
+            && request.hcAfter == (long)player.Hc - price
+            && request.scAfter == request.scBefore
+            && request.gcAfter == request.gcBefore;
+        if (!consistent || price < 0 || player.Hc < price)
+            throw new GameError(ErrorCode.RESOURCE_INCONSISTENT);
+        player.Hc -= price;
+    }
+
     /// <summary>Takes stacks away, all or nothing: a shortage anywhere refuses before anything is taken.</summary>
     public static void Consume(PlayerStore store, int playerId, string kind, IReadOnlyDictionary<int, int> quantities)
     {

@@ -2,8 +2,9 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(presents): keep presents for the player once anything sends them.
-public sealed class PlayerPresentCount : NothingYet
+/// <summary>How many presents wait in the box.</summary>
+public sealed class PlayerPresentCount : Endpoint<RequestBase>
 {
-    protected override JsonObject Empty() => new() { ["count"] = 0 };
+    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
+        new() { ["count"] = PresentBox.Count(context) };
 }

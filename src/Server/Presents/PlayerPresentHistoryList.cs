@@ -2,8 +2,21 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(presents): keep presents for the player once anything sends them.
-public sealed class PlayerPresentHistoryList : NothingYet
+/// <summary>The presents already received, the latest first unless asked otherwise.</summary>
+public sealed class PlayerPresentHistoryList : Endpoint<PlayerPresentHistoryList.Request>
 {
-    protected override JsonObject Empty() => new() { ["history"] = new JsonArray(), ["count"] = 0 };
+    public sealed class Request : RequestBase
+    {
+        public int order = PresentBox.NewestFirst;
+        public int offset;
+        public int limit;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        if (request.offset < 0 || request.limit < 0)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var (rows, count) = PresentBox.History(context, request.order, request.offset, request.limit);
+        return new() { ["history"] = PresentJson.List(rows), ["count"] = count };
+    }
 }

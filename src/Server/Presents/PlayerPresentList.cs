@@ -2,8 +2,24 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(presents): keep presents for the player once anything sends them.
-public sealed class PlayerPresentList : NothingYet
+/// <summary>A page of the presents that wait, with the number of all that wait; a limit of 0 lists them all.</summary>
+public sealed class PlayerPresentList : Endpoint<PlayerPresentList.Request>
 {
-    protected override JsonObject Empty() => new() { ["presents"] = new JsonArray(), ["count"] = 0 };
+    public sealed class Request : RequestBase
+    {
+        public int order = PresentBox.NewestFirst;
+        public int offset;
+        public int limit;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        if (request.offset < 0 || request.limit < 0)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        return new()
+        {
+            ["presents"] = PresentJson.List(PresentBox.Page(context, request.order, request.offset, request.limit)),
+            ["count"] = PresentBox.Count(context),
+        };
+    }
 }

@@ -1,6 +1,64 @@
 using System.Text.Json.Nodes;
+using Dapper;
 
 namespace Velk.Server;
 
-/// <summary>The present box is always empty yet, so any id names no present.</summary>
-public sealed class PlayerPresentReceive : NotOpenYet;
+/// <summary>
+/// Takes presents out of the box and pays them. Each present is answered on its own: one that is gone, or that would
+/// pass a holding limit, is refused with its code and stays as it was, while the others are paid.
+/// </summary>
+public sealed class PlayerPresentReceive : Endpoint<PlayerPresentReceive.Request>
+{
+    /// <summary>The most presents one command takes.</summary>
+    public const int MaxPerCommand = 1000;
+
+    public sealed class Request : RequestBase
+    {
+        public List<int> presentIds = [];
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var ids = request.presentIds.Distinct().ToList();
+        if (ids.Count == 0 || ids.Count > MaxPerCommand)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var answered = new JsonArray();
+        foreach (var id in ids)
+        {
+            var code = ErrorCode.NONE;
+            JsonObject? paid = null;
+            if (PresentBox.Find(context, id) is not { } present)
+                code = ErrorCode.DATA_NOT_FOUND;
+            else
+            {
+                // A savepoint keeps a refused present's half-made changes out of the others' transaction.
+                context.Connection.Execute("SAVEPOINT present", transaction: context.Transaction);
+                try
+                {
+                    paid = PresentPayout.Pay(context, present);
+                    context.Connection.Execute("RELEASE present", transaction: context.Transaction);
+                }
+                catch (GameError e)
+                {
+                    context.Connection.Execute(
+                        "ROLLBACK TO present; RELEASE present",
+                        transaction: context.Transaction
+                    );
+                    code = e.Error;
+                }
+            }
+            if (paid is null)
+                paid = new JsonObject
+                {
+                    ["id"] = id,
+                    ["errorCode"] = (int)code,
+                    ["isNew"] = false,
+                    ["characters"] = new JsonArray(),
+                    ["materials"] = new JsonArray(),
+                    ["weaponIds"] = new JsonArray(),
+                };
+            answered.Add(paid);
+        }
+        return new() { ["presents"] = answered };
+    }
+}

@@ -12,8 +12,13 @@ public sealed class PlayerProfileGet : Endpoint<PlayerProfileGet.Request>
 
     protected override JsonObject Handle(CommandContext context, Request request)
     {
+        // A player set aside by an account transfer has vanished for everyone else; one's own profile is always there.
         var target =
-            context.Store.FindPlayer(request.targetPlayerId) ?? throw new GameError(ErrorCode.TARGET_PLAYER_NOT_FOUND);
+            (
+                request.targetPlayerId == context.PlayerId
+                    ? context.Store.FindPlayer(context.PlayerId)
+                    : new FriendBook(context).FindOther(request.targetPlayerId)
+            ) ?? throw new GameError(ErrorCode.TARGET_PLAYER_NOT_FOUND);
         var characters = context.Store.Characters(target.Id);
         var leader = characters.FirstOrDefault(c => c.Id == target.LeaderCharacterId) ?? characters.FirstOrDefault();
         var weapons = context.Store.Weapons(target.Id).ToDictionary(w => w.Id);
@@ -28,11 +33,15 @@ public sealed class PlayerProfileGet : Endpoint<PlayerProfileGet.Request>
                 ["lastAccessedAt"] = target.LastAccessedAt,
                 ["basicTutorial"] = target.BasicTutorial,
                 ["character"] = leader is null ? null : ProfileCharacter(context.Master, leader, weapons),
-                // TODO(guild): guild, guild battle records and the defence deck once guilds exist.
+                // TODO(guild): the guild, its battle records and the defence deck once guilds exist.
                 ["guild"] = null,
-                ["lastWeekGuildBattle"] = null,
-                ["guildBattle"] = null,
-                ["guildBattleDeckInfo"] = null,
+                ["lastWeekGuildBattle"] = NoGuildBattle(),
+                ["guildBattle"] = NoGuildBattle(),
+                ["guildBattleDeckInfo"] = new JsonObject
+                {
+                    ["characters"] = new JsonArray(),
+                    ["weapons"] = new JsonArray(),
+                },
                 ["lastTermTotalEmblem"] = 0,
                 ["lastTermCompleteEmblem"] = 0,
                 ["lastTermTotalHiScore"] = 0,
@@ -41,6 +50,14 @@ public sealed class PlayerProfileGet : Endpoint<PlayerProfileGet.Request>
             },
         };
     }
+
+    private static JsonObject NoGuildBattle() =>
+        new()
+        {
+            ["questLevel"] = 0,
+            ["score"] = 0,
+            ["deck"] = new JsonArray(),
+        };
 
     private static JsonObject ProfileCharacter(
         MasterTables master,

@@ -1,4 +1,35 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(shop): the item shop with the shop feature.
-public sealed class PlayerBoostItemBuy() : NotOpenYet(ErrorCode.ITEM_NOT_FOUND);
+/// <summary>Buys boost items with premium currency already held; they go straight into the satchel.</summary>
+public sealed class PlayerBoostItemBuy : Endpoint<PlayerBoostItemBuy.Request>
+{
+    public const int QuantityInvalid = 10001;
+
+    public sealed class Request : ConsumeRequestBase
+    {
+        public int masterItemId;
+        public int quantity;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var row = context.Master.Row("BoostItem", request.masterItemId);
+        var offered = context
+            .Master.Rows("ItemShop")
+            .Any(r => r.Int("masterItemId") == request.masterItemId && ShopLineup.IsOnSale(context, r));
+        if (row is null || row.Int("buyHc") <= 0 || !offered)
+            throw new GameError(ErrorCode.ITEM_NOT_FOUND);
+        if (request.quantity < 1 || request.quantity > 999)
+            throw new GameError((ErrorCode)QuantityInvalid);
+        var player = context.Store.Player(context.PlayerId);
+        Wallet.SpendHc(player, request, row.Int("buyHc") * request.quantity);
+
+        var store = context.Store;
+        var held = store.Quantity(context.PlayerId, HoldingKind.Item, request.masterItemId);
+        store.SetQuantity(context.PlayerId, HoldingKind.Item, request.masterItemId, held + request.quantity);
+        store.UpdatePlayer(player);
+        return new JsonObject { ["presentId"] = 0 };
+    }
+}

@@ -2,8 +2,13 @@ using System.Text.Json.Nodes;
 
 namespace Velk.Server;
 
-// TODO(shop): the item shop with the shop feature.
-public sealed class PlayerShop : NothingYet
+/// <summary>The sets the player has already bought, so the shop can leave them out.</summary>
+public sealed class PlayerShop : Endpoint<RequestBase>
 {
-    protected override JsonObject Empty() => new() { ["boughtItemIndices"] = new JsonArray(), ["isAdEnable"] = false };
+    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
+        new()
+        {
+            ["boughtItemIndices"] = new JsonArray([.. ShopLineup.Bought(context).Select(id => (JsonNode)id)]),
+            ["isAdEnable"] = false,
+        };
 }

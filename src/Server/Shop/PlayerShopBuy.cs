@@ -1,4 +1,36 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(shop): the item shop with the shop feature.
-public sealed class PlayerShopBuy() : NotOpenYet(ErrorCode.ITEM_NOT_FOUND);
+/// <summary>
+/// Buys a one-time set with premium currency already held. What the set holds waits in the present box, one present a
+/// row of the set's group.
+/// </summary>
+public sealed class PlayerShopBuy : Endpoint<PlayerShopBuy.Request>
+{
+    public const int BuyLimit = 107002;
+
+    public sealed class Request : ConsumeRequestBase
+    {
+        public int shopId;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var set = context.Master.Row("ShopItem", request.shopId);
+        var lineup = context.Master.Row("ShopItemLineup", request.shopId);
+        if (set is null || lineup is null || !ShopLineup.IsOnSale(context, lineup))
+            throw new GameError(ErrorCode.ITEM_NOT_FOUND);
+        if (ShopLineup.Bought(context).Contains(request.shopId))
+            throw new GameError((ErrorCode)BuyLimit);
+        var player = context.Store.Player(context.PlayerId);
+        Wallet.SpendHc(player, request, lineup.Int("buy_hc"));
+
+        ShopLineup.MarkBought(context, request.shopId);
+        var presents = new JsonArray();
+        foreach (var row in ShopLineup.Contents(context, lineup))
+            presents.Add(PresentBox.Add(context, row.Int("category"), row.Int("master_item_id"), row.Int("quantity")));
+        context.Store.UpdatePlayer(player);
+        return new JsonObject { ["presentIds"] = presents };
+    }
+}

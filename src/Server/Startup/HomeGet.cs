@@ -9,6 +9,7 @@ public sealed class HomeGet : Endpoint<RequestBase>
     {
         var store = context.Store;
         var id = context.PlayerId;
+        var missions = MissionStore.Peek(context);
         var player = store.Player(id);
         var guildBattleDeck = store.GuildBattleDeck(id);
         return new JsonObject
@@ -47,15 +48,8 @@ public sealed class HomeGet : Endpoint<RequestBase>
             },
             ["boost"] = BoostJson.Write(context),
             ["announcement"] = new JsonObject { ["isShow"] = false },
-            // TODO(missions): the current missions once missions are served.
-            ["missions"] = new JsonArray(),
-            ["missionBadge"] = new JsonObject
-            {
-                ["normalSum"] = 0,
-                ["dailySum"] = 0,
-                ["weeklySum"] = 0,
-                ["eventSum"] = 0,
-            },
+            ["missions"] = MissionJson.List(missions),
+            ["missionBadge"] = MissionJson.Badge(missions),
         };
     }
 }

@@ -121,6 +121,19 @@ internal static class SaveSchema
                 quote_id INTEGER NOT NULL,
                 PRIMARY KEY (player_id, quote_id)
             );
+            CREATE TABLE IF NOT EXISTS friendships (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                friend_id INTEGER NOT NULL REFERENCES players(id),
+                created_at INTEGER NOT NULL,
+                PRIMARY KEY (player_id, friend_id)
+            );
+            CREATE TABLE IF NOT EXISTS friend_requests (
+                from_id INTEGER NOT NULL REFERENCES players(id),
+                to_id INTEGER NOT NULL REFERENCES players(id),
+                created_at INTEGER NOT NULL,
+                PRIMARY KEY (from_id, to_id)
+            );
+            CREATE INDEX IF NOT EXISTS friend_requests_to ON friend_requests (to_id);
             CREATE TABLE IF NOT EXISTS migration_tokens (
                 token TEXT PRIMARY KEY,
                 player_id INTEGER NOT NULL REFERENCES players(id),

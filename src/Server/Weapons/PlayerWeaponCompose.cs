@@ -78,6 +78,8 @@ public sealed class PlayerWeaponCompose : Endpoint<PlayerWeaponCompose.Request>
         weapon.UpdatedAt = context.NowSeconds;
         store.UpdateWeapon(weapon);
         store.UpdatePlayer(player);
+        MissionStore.Record(context, MissionEvaluator.WeaponLevelUpTimes);
+        MissionStore.Record(context, MissionEvaluator.WeaponCompose);
 
         return new JsonObject
         {

@@ -1,12 +1,14 @@
 using Velk.Platform;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.ServerAPI;
+using Velk.Tests.Host;
 
 namespace Velk.Tests.Client.net;
 
 /// <summary>
-/// The game's own server on loopback, in a folder of its own, with the client signed in to it as a new device: the
-/// communication engine sends its commands there until this is disposed. The test's world steps the client.
+/// The game's own server on loopback, in a folder of its own, with the client signed in to it as a new device of a
+/// player past the tutorials who has no name yet: the communication engine sends its commands there until this is
+/// disposed. The test's world steps the client.
 /// </summary>
 public sealed class SignedInServer : IDisposable
 {
@@ -24,6 +26,8 @@ public sealed class SignedInServer : IDisposable
         server = Velk
             .Server.GameServer.StartAsync(
                 new Velk.Server.GameServerOptions { DataFolder = Path.Combine(folder, "server") }
+                    .ForTests()
+                    .WithFinishedPlayers(new(Name: "", StoryDone: false))
             )
             .GetAwaiter()
             .GetResult();

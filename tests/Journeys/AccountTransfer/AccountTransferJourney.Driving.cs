@@ -39,6 +39,37 @@ public sealed partial class AccountTransferJourney
     private static void Gone(JourneyDriver game, string instance) =>
         game.WaitUntil(() => Dialog(instance) is null, "the dialog " + instance + " closing");
 
+    private static OpeningPerformanceScene? Opening =>
+        GameSceneManager.Instance?.currentScene as OpeningPerformanceScene;
+
+    /// <summary>
+    /// A device whose account has moved away starts afresh, at the opening: waits for its tap to start, answering
+    /// the download prompt on the way. The opening's support menu takes accounts over as the title's does.
+    /// </summary>
+    private static void ReachOpening(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () => Patient(() => Opening is not null || IsActive(Dialog(Initialize.DownloaderInstance))),
+            "the opening",
+            ServerFrames
+        );
+        game.WaitUntil(
+            () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
+            "the download",
+            ServerFrames
+        );
+        game.Tap("okButton");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Opening is { CurrentState: OpeningPerformanceScene.State.WaitForTapToStart, View: { } view }
+                    && view.TapToStartWidget.SceneObject.ActiveInHierarchy
+                ),
+            "the opening's tap to start",
+            ServerFrames
+        );
+    }
+
     /// <summary>Waits for tap to start, answering the download prompt and the name question on the way.</summary>
     private static void ReachTitle(JourneyDriver game, string? name, int expectedErrors)
     {

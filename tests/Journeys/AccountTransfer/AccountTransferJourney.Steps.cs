@@ -155,19 +155,22 @@ public sealed partial class AccountTransferJourney
                 && told == MasterText.Localize("vgl_20"),
             "the move is told"
         );
-        AfterRestart(game, () => game.Tap("popup_ok"));
-        ReachTitle(game, "Orm", TitleErrors);
+        // The device forgets everything of the account that left, the opening passed with it: it starts afresh.
+        game.Tap("popup_ok");
+        ReachOpening(game);
         Expect(UserId != rowanId, "the first profile starts afresh");
 
         SignInToLink(game, OpenSupport(game), LinkPassword);
         var confirm = Active(game, "execConfirm")
             .Body<ModalWindowLDataInheritingExecutionConfirmWidget>(ModalWindowTypeX.TransferConfirm)!;
-        Expect(confirm.AfterId == rowanId.ToString() && confirm.BeforeName == "Orm", "both accounts show");
+        Expect(confirm.AfterId == rowanId.ToString() && confirm.BeforeName == "", "both accounts show");
         game.Shot("social-take-over");
         game.Tap("execution");
         var warning = Message(game);
         game.Shot("take-over-warning");
-        AfterRestart(game, () => Press(game, warning.DecideButton));
+        Press(game, warning.DecideButton);
+        // The account it takes back has passed the opening: the next start is the title's.
+        game.WaitUntil(() => Patient(() => Title is not null), "the restart to the title", ServerFrames);
         ReachTitle(game, null, TitleErrors);
         Expect(UserId == rowanId, "the first profile plays the linked account again");
     }

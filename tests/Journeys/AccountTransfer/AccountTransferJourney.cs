@@ -1,11 +1,14 @@
+using System.Net;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Engine.UI;
 using Velk.Platform;
+using Velk.Server;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Tests.Host;
 using Velk.Tests.Journeys.Shared;
 using VelkGameLib.KeywordFilter;
 
@@ -25,7 +28,7 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
 
     private DataFolder? first;
     private DataFolder? second;
-    private EmbeddedServer? server;
+    private GameServer? server;
     private string? root;
     private FileLogSink? logSink;
     private string transferId = "";
@@ -40,7 +43,17 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
         second = DataFolder.Open(Path.Combine(root, "second"));
         logSink = new FileLogSink(Path.Combine(root, "game.log"));
         Log.AddSink(logSink);
-        server = EmbeddedServer.Start(Path.Combine(root, "server"));
+        // Players past the tutorials, nameless and without consent, on devices that have seen the opening: each
+        // profile's title asks for the download, a name and in Europe the consent; a transfer carries the progress.
+        server = GameServer
+            .StartAsync(
+                ServerSetup
+                    .Options(Path.Combine(root, "server"), port: 0, IPAddress.Loopback)
+                    .ForTests()
+                    .WithFinishedPlayers(new(Name: "", StoryDone: false, ConsentGiven: false))
+            )
+            .GetAwaiter()
+            .GetResult();
         world.MakeCurrent();
         Moderation.Checker = (_, answer) => answer(Result.OK);
         Use(first);
@@ -51,6 +64,7 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
     private void Use(DataFolder profile)
     {
         ClientComposition.Configure(profile, server!.Url, Language, Language);
+        FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
         var platform = new PlatformClient(
             new HttpClient { BaseAddress = server.Url },
             new DeviceIdentityStore(profile.Root)
@@ -63,7 +77,7 @@ public sealed partial class AccountTransferJourney : Journey, IDisposable
     {
         Moderation.Checker = null;
         LocalizeUtility.RegionOverride = null;
-        server?.Dispose();
+        server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         first?.Dispose();
         second?.Dispose();
         JourneyFolder.Remove(root, logSink);

@@ -11,8 +11,9 @@ using VelkGameLib.KeywordFilter;
 namespace Velk.Tests.Journeys.FirstLaunch;
 
 /// <summary>
-/// A new profile against the built-in server: the download prompt, the terms (declined, then accepted), a name
-/// (blank, emoji and a banned word refused) and then home.
+/// A new profile against the built-in server: the opening with its download prompt, the terms (declined, then
+/// accepted), a name (blank, emoji and a banned word refused), the movie and the opening skit, and the tutorial;
+/// a later start opens the title and leads on into the tutorial again.
 /// </summary>
 public sealed class FirstLaunchJourney : Journey, IDisposable
 {
@@ -64,16 +65,17 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
         game.WaitUntil(() => Dialog(ModalWindowSPlayerNameInputWidget.WarningInstance) is null, "the warning closing");
     }
 
+    private static OpeningPerformanceScene? Opening =>
+        GameSceneManager.Instance?.currentScene as OpeningPerformanceScene;
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return new(
-            "the title shows and asks to download",
+            "a new profile opens on the story's first page and asks to download",
             () =>
             {
-                game.WaitFor("titleBackground");
-                game.Frames(60);
-                game.Shot("title");
-                var startup = (GameSceneManager.Instance!.currentScene as TitleScene)?.Startup;
+                game.WaitUntil(() => Patient(() => Opening?.View is not null), "the opening", 3000);
+                var startup = Opening!.Startup;
                 game.WaitUntil(
                     () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
                     "the download prompt (start-up at "
@@ -83,10 +85,39 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                         + ")",
                     3000
                 );
+                Expect(!TutorialManager.ShouldShowExPerformanceScene(), "a new profile has not passed the opening");
                 game.Shot("download-prompt");
                 game.Tap("okButton");
                 game.Frames(10);
                 game.Shot("download-progress");
+            }
+        );
+        yield return new(
+            "tap to start asks for the terms; a decline leaves the opening",
+            () =>
+            {
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            Opening is { CurrentState: OpeningPerformanceScene.State.WaitForTapToStart, View: { } view }
+                            && view.TapToStartWidget.SceneObject.ActiveInHierarchy
+                        ),
+                    "tap to start",
+                    3000
+                );
+                game.Shot("tap-to-start");
+                game.Tap("titleTapToStartButton");
+                game.WaitUntil(() => IsActive(Dialog(OpeningPerformanceScene.TermsInstance)), "the terms");
+                game.Shot("terms");
+                game.Tap("notAgree");
+                game.WaitUntil(() => Dialog(OpeningPerformanceScene.TermsInstance) is null, "the terms closing");
+                var view = Opening!.View!;
+                Expect(!view.IsTappingStart, "a declined start leaves download-all working");
+                game.WaitUntil(() => view.TapToStartWidget.SceneObject.ActiveInHierarchy, "tap to start again");
+                game.Tap("titleTapToStartButton");
+                game.WaitUntil(() => IsActive(Dialog(OpeningPerformanceScene.TermsInstance)), "the terms again");
+                game.Tap("agree");
+                game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
             }
         );
         yield return new(
@@ -122,45 +153,47 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                     "the name dialog closing",
                     3000
                 );
+                Expect(TutorialManager.IsPlayerEnteredName(), "the device remembers the name was entered");
             }
         );
         yield return new(
-            "tap to start asks for the terms; a decline leaves the title",
+            "the movie and the opening skit, both skipped, hand over to the tutorial",
             () =>
             {
                 game.WaitUntil(
-                    () =>
-                        GameSceneManager.Instance?.currentScene
-                            is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart },
-                    "tap to start",
+                    () => Patient(() => Opening?.View is { VideoPlayer.IsPlaying: true }),
+                    "the opening movie",
                     900
                 );
-                game.Shot("tap-to-start");
-                game.Tap("titleTapToStartButton");
-                game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
-                game.Shot("terms");
-                game.Tap("notAgree");
-                game.WaitUntil(() => Dialog("terms") is null, "the terms closing");
-                var view = (GameSceneManager.Instance!.currentScene as TitleScene)!.View!;
-                Expect(!view.IsTappingStart, "a declined start leaves download-all working");
-            }
-        );
-        yield return new(
-            "agreeing leads on",
-            () =>
-            {
-                game.Tap("titleTapToStartButton");
-                game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
-                game.Tap("agree");
-                game.WaitUntil(() => TutorialManager.IsPlayerSignedAgreement(), "the agreement stored");
-                // Home asks the server for what it shows before its view comes up.
-                WaitForHome(game);
                 game.Frames(30);
-                game.Shot("home");
+                game.Tap("skipMovie");
+                game.WaitUntil(
+                    () =>
+                        Patient(() =>
+                            GameSceneManager.Instance?.currentScene is TitleInScene { Storyboard.isReady: true }
+                            && Settled
+                        ),
+                    "the opening skit",
+                    3000
+                );
+                game.Frames(30);
+                game.Tap("skipButton");
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is not TitleInScene && Settled),
+                    "the tutorial's first step",
+                    3000
+                );
+                Expect(TutorialManager.ShouldShowExPerformanceScene(), "the opening is passed on this device");
+                Expect(
+                    TutorialManager.progress == 200,
+                    $"the tutorial stands at its first battle ({TutorialManager.progress})"
+                );
+                game.Frames(30);
+                game.Shot("tutorial");
             }
         );
         yield return new(
-            "a later start shows id and version and one tap leads home",
+            "a later start opens the title, shows id and version, and one tap leads on into the tutorial",
             () =>
             {
                 PellimorMain.Instance!.Restart(false);
@@ -183,11 +216,17 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                     "the logo comes in again"
                 );
                 game.Shot("later-start");
+                game.WaitUntil(() => Settled, "the title settling");
                 game.Tap("titleTapToStartButton");
                 Expect(Dialog("terms") is null, "no terms question once agreed");
-                WaitForHome(game);
+                game.WaitUntil(
+                    () => Patient(() => GameSceneManager.Instance?.currentScene is not TitleScene && Settled),
+                    "the tutorial again",
+                    3000
+                );
+                Expect(GameSceneManager.Instance?.currentScene is not BrisalHomeScene, "home waits for the tutorial");
                 game.Frames(30);
-                game.Shot("home-again");
+                game.Shot("tutorial-again");
             }
         );
     }

@@ -5,6 +5,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.Gacha;
@@ -313,9 +314,15 @@ public sealed partial class GachaJourney : NewPlayerJourney
         OpenSummonMenu(game);
         game.Tap("gachaBanner1");
         WaitForLineup(game);
-        var now = ServerTime.now;
-        // Every summon of the tables closes at the end of 2099.
-        ServerTime.SetTime(ServerTime.LocalToUnixTime("2100-01-01 00:00:00"));
+        // The summons close while the lineup stands open: their rows end a second ago. The clock stays where it is,
+        // since timed requests of other screens would go out with a clock moved far ahead.
+        var closing = MasterGacha.Rows.Select(row => (row, row.closeAt)).ToList();
+        var justNow = (RegionTime.ToUtcDateTime(ServerTime.now - 1) + RegionTime.Offset).ToString(
+            RegionTime.Format,
+            System.Globalization.CultureInfo.InvariantCulture
+        );
+        foreach (var (row, _) in closing)
+            row.closeAt = justNow;
         try
         {
             TapControl(game, Centre.gacha1);
@@ -325,8 +332,9 @@ public sealed partial class GachaJourney : NewPlayerJourney
         }
         finally
         {
-            // Back to the server's clock before anything is asked of the server again.
-            ServerTime.SetTime(now);
+            // The server's answer to the reload that follows still lists what it holds open.
+            foreach (var (row, closeAt) in closing)
+                row.closeAt = closeAt;
         }
         game.Tap("decideButton");
         game.WaitUntil(() => !IsActive(Dialog(GachaIndexController.ClosedDialog)), "the message closes");

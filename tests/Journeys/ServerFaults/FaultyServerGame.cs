@@ -8,6 +8,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Host;
+using Velk.Tests.Journeys.Shared;
 using VelkGameLib.KeywordFilter;
 
 namespace Velk.Tests.Journeys.ServerFaults;
@@ -45,6 +46,9 @@ public abstract class FaultyServerGame : Journey, IDisposable
                 ServerSetup
                     .Options(data.Root, port: 0, IPAddress.Loopback)
                     .ForTests()
+                    // Past the tutorials but nameless, on a device that has seen the opening: the title asks for
+                    // the download, the name and the terms, which is what these faults fall on.
+                    .WithFinishedPlayers(new(Name: "", StoryDone: false))
                     .WithFaults(Faults)
                     .WithRecorder(recorder)
             )
@@ -52,6 +56,7 @@ public abstract class FaultyServerGame : Journey, IDisposable
             .GetResult();
         world.MakeCurrent();
         ClientComposition.Configure(data, server.Url, Languages.System, Languages.Chosen);
+        FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
         var platform = new PlatformClient(
             new HttpClient { BaseAddress = server.Url },
             new DeviceIdentityStore(data.Root)

@@ -41,6 +41,12 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     /// </summary>
     public const string DataVariable = "PELLIMOR_JOURNEY_DATA";
 
+    /// <summary>
+    /// The save the journey starts from: by default one past the opening and every tutorial, whose story is still
+    /// to play (journeys play its first quests and their first clears). Null plays a real first start.
+    /// </summary>
+    protected virtual FinishedPlayer? Finished => new(StoryDone: false);
+
     /// <summary>Plays the journey in another language of the game ("zh"), to look at its screens there.</summary>
     public override void Start(World world)
     {
@@ -50,14 +56,12 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             ? Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"))
             : given!;
         data = DataFolder.Open(root);
+        var options = ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).ForTests();
+        if (Finished is { } finished)
+            options = options.WithFinishedPlayers(finished);
         server = GameServer
             .StartAsync(
-                ServerSetup
-                    .Options(data.Root, port: 0, IPAddress.Loopback)
-                    .ForTests()
-                    .WithFaults(Faults)
-                    .WithDice(Dice)
-                    .WithRecorder(recorder) with
+                options.WithFaults(Faults).WithDice(Dice).WithRecorder(recorder) with
                 {
                     // The game's clock, which a headless run moves frame by frame.
                     Time = ServerTime.DeviceClock,
@@ -66,7 +70,9 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             .GetAwaiter()
             .GetResult();
         world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, Language, Language);
+        ClientComposition.Configure(data, server.Url, Language, Language, StoreRegion);
+        if (Finished is not null)
+            FinishedDevice.Mark(StoredSettings.Shared);
         new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))
             .EnsureDeviceAsync()
             .GetAwaiter()
@@ -134,23 +140,15 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         return (CharacterDeckScene)GameSceneManager.Instance!.currentScene!;
     }
 
-    /// <summary>A step of the road a new player takes.</summary>
-    protected static JourneyStep FirstStart(JourneyDriver game) =>
+    /// <summary>
+    /// A step of the road a new player takes; the first day's login bonus is tapped through unless the journey
+    /// looks at it itself.
+    /// </summary>
+    protected static JourneyStep FirstStart(JourneyDriver game, bool playLoginBonus = true) =>
         new(
-            "a first start takes a name and the terms and leads home",
+            "a finished player's start goes from the title to home with one tap",
             () =>
             {
-                game.WaitUntil(
-                    () => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))),
-                    "the download",
-                    3000
-                );
-                game.Tap("okButton");
-                game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.NameInstance))), "the name", 3000);
-                Dialog(TitleScene.NameInstance)!.PlayerNameInput!.InputField.Value = "Rowan";
-                game.Tap("ok");
-                game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
-                game.Tap("decideButton");
                 game.WaitUntil(
                     () =>
                         Patient(() =>
@@ -160,10 +158,13 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                     "tap to start",
                     3000
                 );
+                // The title takes taps once its scene change has settled, as a player sees it come in.
+                game.WaitUntil(() => Settled, "the title settling");
+                game.Frames(30);
                 game.Tap("titleTapToStartButton");
-                game.WaitUntil(() => IsActive(Dialog("terms")), "the terms");
-                game.Tap("agree");
                 WaitForHome(game);
+                if (playLoginBonus)
+                    LoginBonusRoad.PlayThrough(game);
             }
         );
 

@@ -303,7 +303,10 @@ public sealed class StoryJourney : NewPlayerJourney
         );
         connection.Open();
         using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE players SET stamina = $left, stamina_at = $now WHERE name = 'Rowan'";
+        // The player in play is the newest one: a start on a cleared device makes another.
+        command.CommandText =
+            "UPDATE players SET stamina = $left, stamina_at = $now"
+            + " WHERE id = (SELECT MAX(id) FROM players WHERE is_seeded = 0)";
         command.Parameters.AddWithValue("$left", left);
         command.Parameters.AddWithValue("$now", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
         Expect(command.ExecuteNonQuery() == 1, "the player's save is found");

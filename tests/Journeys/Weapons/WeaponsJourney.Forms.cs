@@ -45,6 +45,11 @@ public sealed partial class WeaponsJourney
             "the evolution's presentation",
             ServerFrames
         );
+        game.WaitUntil(
+            () => Patient(() => Hub!.EvolutionPerformanceView!.WeaponShown),
+            "the evolved weapon turning in",
+            ServerFrames
+        );
         game.Frames(60);
         game.Shot("evolution presentation");
         TapObject(game, Hub!.EvolutionPerformanceView!.skipButton.button.SceneObject);

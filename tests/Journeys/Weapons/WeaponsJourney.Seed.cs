@@ -32,7 +32,7 @@ public sealed partial class WeaponsJourney
         )
         {
             connection.Open();
-            var id = connection.QuerySingle<int>("SELECT id FROM players WHERE name = 'Rowan'");
+            var id = connection.QuerySingle<int>("SELECT MAX(id) FROM players WHERE is_seeded = 0");
             connection.Execute("UPDATE players SET sc = 400000, basic_tutorial = 1700 WHERE id = @id", new { id });
             (int master, int level, int exp)[] weapons =
             [

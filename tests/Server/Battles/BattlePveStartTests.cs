@@ -1,10 +1,16 @@
 using System.Text.Json.Nodes;
+using Velk.Server;
+using Velk.Tests.Host;
 using Velk.Tests.Server.Support;
 
 namespace Velk.Tests.Server.Battles;
 
 public sealed class BattlePveStartTests : IAsyncLifetime
 {
+    // The players have left the basic tutorial, whose battles would cost no stamina.
+    private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
+        options.WithFinishedPlayers(new(StoryDone: false));
+
     private const int Open = 100101;
     private const int Closed = 100201;
     private const int Cost = 30;
@@ -12,7 +18,7 @@ public sealed class BattlePveStartTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        server = await ServerFixture.StartAsync();
+        server = await ServerFixture.StartAsync(PastTheTutorial);
         StoryTables.Write(server.MasterFolder, Open, Closed, Cost);
     }
 
@@ -161,7 +167,7 @@ public sealed class BattlePveStartTests : IAsyncLifetime
             Cost,
             prescribedParty: [(int)outside[0]["masterObjectId"]!, NotOwned, (int)outside[1]["masterObjectId"]!]
         );
-        await server.RestartAsync();
+        await server.RestartAsync(PastTheTutorial);
 
         var reply = await client.SendAsync("battle/pve/start", Start(StoryTables.Prescribed));
 
@@ -196,5 +202,29 @@ public sealed class BattlePveStartTests : IAsyncLifetime
         await client.SendAsync("battle/pve/start", Start(Open));
 
         Assert.Equal((int)character["masterObjectId"]!, await LastHelper());
+    }
+
+    [Theory]
+    [InlineData(200, 0)]
+    [InlineData(381, 0)]
+    [InlineData(0, Cost)]
+    [InlineData(1700, Cost)]
+    public async Task The_basic_tutorials_battles_cost_nothing_while_it_runs(int progress, int cost)
+    {
+        var client = await server.NewPlayerAsync();
+        server.Server.Save.Write(
+            (connection, transaction) =>
+                Dapper.SqlMapper.Execute(
+                    connection,
+                    "UPDATE players SET basic_tutorial = @progress WHERE id = @id",
+                    new { progress, id = client.PlayerId },
+                    transaction
+                )
+        );
+        var before = await StaminaAsync(client);
+
+        Assert.Equal(0, (await client.SendAsync("battle/pve/start", Start(Open, cost))).Error);
+        Assert.Equal(before - cost, await StaminaAsync(client));
+        Assert.NotEqual(0, (await client.SendAsync("battle/pve/start", Start(Open, Cost - cost))).Error);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Dapper;
+using Velk.Tests.Host;
 using Velk.Tests.Server.Support;
 using static Velk.Tests.Server.Gacha.GachaTables;
 
@@ -14,7 +15,8 @@ public sealed class GachaLotTests : IAsyncLifetime
     {
         server = await ServerFixture.StartAsync();
         GachaTables.Write(server.MasterFolder);
-        await server.RestartAsync();
+        // The player is past the tutorial, whose own eleven draw would be free.
+        await server.RestartAsync(options => options.WithFinishedPlayers(new(StoryDone: false)));
         client = await server.NewPlayerAsync();
     }
 

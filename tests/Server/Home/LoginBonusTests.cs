@@ -51,7 +51,8 @@ public sealed class LoginBonusTests : IAsyncLifetime
         var after = await HomeState.GetAsync(client);
 
         // The week board starts over after its last day; the beginner board ends after its own.
-        Assert.Equal([(11, 21, false), (11, 21, false), (12, 22, false), (13, 21, false), (null, 22, false)], seen);
+        // A second request the same day is told of nothing, so the day's bonus is presented once.
+        Assert.Equal([(11, 21, false), (null, null, false), (12, 22, false), (13, 21, false), (null, 22, false)], seen);
         Assert.Equal([11, 21, 12, 22, 13, 21, 22], Granted(client.PlayerId));
         // Rewards wait for the present box, so the account the client holds stays as it was.
         Assert.Equal(before.Sc, after.Sc);

@@ -12,13 +12,13 @@ public sealed class NewPlayerTests : IAsyncLifetime
     public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
-    public async Task A_new_player_starts_unnamed_with_every_starter_armed_and_three_led_decks()
+    public async Task A_new_player_starts_unnamed_before_the_opening_with_every_starter_armed_and_three_led_decks()
     {
         var home = await HomeState.GetAsync(await server.NewPlayerAsync());
 
         Assert.Equal("", (string)home.Json["player"]!["name"]!);
-        Assert.Equal(1700, (int)home.Json["player"]!["basicTutorial"]!);
-        Assert.Contains("\"advancedTutorial\":576460752303423487,", home.Json.ToJsonString());
+        Assert.Equal(0, (int)home.Json["player"]!["basicTutorial"]!);
+        Assert.Equal(0, (long)home.Json["player"]!["advancedTutorial"]!);
 
         var characters = home.Characters.ToList();
         Assert.Equal(Math.Min(NewPlayerDefaults.CharacterCount, FixtureTables.Characters.Length), characters.Count);

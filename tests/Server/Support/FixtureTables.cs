@@ -14,6 +14,17 @@ internal static class FixtureTables
     public const int SellSc = 120;
     public const int CoinBoost = 3000001;
     public const int BoostSeconds = 3600;
+    public const int FriendsMax = 3;
+    public const int FriendRequestsMax = 3;
+    public const int FriendApprovalsMax = 3;
+    public const int BoostPrice = 100;
+    public const int TravellerSet = 7000001;
+    public const int ClosedSet = 7000002;
+    public const int SetPrice = 300;
+    public const int AwakeSc = 300;
+
+    // Two awakened forms of the sword of 10001010, each for 300 coins and two of Material30.
+    public static readonly int[] AwakenedForms = [29000001, 29000002];
 
     public static readonly int[] Characters = [10001010, 10001020, 10001021, 10002010, 10003010, 10004010, 10005010];
 
@@ -41,7 +52,40 @@ internal static class FixtureTables
         Table(
             folder,
             "BoostItem",
-            [$$"""{"id":{{CoinBoost}},"buyHc":100,"availableTime":{{BoostSeconds}},"scBoost":50,"playerExpBoost":0}"""]
+            [
+                $$"""{"id":{{CoinBoost}},"buyHc":{{BoostPrice}},"availableTime":{{BoostSeconds}},"scBoost":50,"playerExpBoost":0}""",
+            ]
+        );
+        Table(folder, "ItemShop", [$$"""{"id":1,"masterItemId":{{CoinBoost}},"quantity":1}"""]);
+        // The set 7000001 holds two coin boosts and a material; 7000002 was on sale only in 2020.
+        Table(
+            folder,
+            "ShopItem",
+            [
+                $$"""{"id":{{TravellerSet}},"shop_item_group_id":1,"master_item_id":{{TravellerSet}},"category":3,"quantity":1}""",
+                $$"""{"id":7000011,"shop_item_group_id":1,"master_item_id":{{CoinBoost}},"category":3,"quantity":2}""",
+                $$"""{"id":7000012,"shop_item_group_id":1,"master_item_id":{{Material30}},"category":6,"quantity":5}""",
+                $$"""{"id":{{ClosedSet}},"shop_item_group_id":2,"master_item_id":{{ClosedSet}},"category":3,"quantity":1}""",
+            ]
+        );
+        Table(
+            folder,
+            "ShopItemLineup",
+            [
+                $$"""{"id":{{TravellerSet}},"shop_item_group_id":1,"buy_hc":{{SetPrice}},"openAt":"2026-01-01 00:00:00","closeAt":"2030-12-31 23:59:59"}""",
+                $$"""{"id":{{ClosedSet}},"shop_item_group_id":2,"buy_hc":10,"openAt":"2020-01-01 00:00:00","closeAt":"2020-12-31 23:59:59"}""",
+            ]
+        );
+        // Panels 1 and 2 grow from the start; 3 from either of them; 4 only from 3.
+        Table(
+            folder,
+            "PlayerTessan",
+            [
+                """{"id":1,"tessanIncentiveType":2,"quantity":5,"cost":1,"sourceId1":0,"sourceId2":0}""",
+                """{"id":2,"tessanIncentiveType":5,"quantity":50,"cost":2,"sourceId1":0,"sourceId2":0}""",
+                """{"id":3,"tessanIncentiveType":3,"quantity":1,"cost":1,"sourceId1":1,"sourceId2":2}""",
+                """{"id":4,"tessanIncentiveType":1,"quantity":20,"cost":1,"sourceId1":3,"sourceId2":0}""",
+            ]
         );
         // Story part 1 leads to the harder part 2. Chapter 11 (skits 1101, 1102) comes before chapter 12 (skit 1201, then
         // the battle 1202); 1102 pays 30 premium currency on its first clear.
@@ -105,20 +149,32 @@ internal static class FixtureTables
                 """{"id":"weapon_compose_sc_exp_factor","value":"0.5","type":"double"}""",
                 """{"id":"weapon_compose_sc_base_weapon_level_exponent","value":"1.0","type":"double"}""",
                 """{"id":"stamina_full_recovery_hc","value":"50","type":"int"}""",
+                $$"""{"id":"friend_request_count_max","value":"{{FriendRequestsMax}}","type":"int"}""",
+                $$"""{"id":"friend_approve_count_max","value":"{{FriendApprovalsMax}}","type":"int"}""",
             ]
         );
         Table(
             folder,
             "Weapon",
-            Characters.Select(id =>
-                $$"""
+            Characters
+                .Select(id =>
+                    $$"""
                     {"id":{{WeaponOf(id)}},"category":10,"part":1,"maxLevel":20,"expBase":40,"sellSc":{{SellSc}},
                      "masterNecessaryExpTableId":1,"evolveOriginMasterWeaponId":{{WeaponOf(
                         id
                     )}},"evolveToMasterWeaponId":0,
                      "skillUpGroupMasterWeaponId":{{WeaponOf(id)}},"passiveSkillExpExchangeType":15}
                     """
-            )
+                )
+                .Concat(
+                    AwakenedForms.Select(form =>
+                        $$"""
+                            {"id":{{form}},"category":10,"part":1,"maxLevel":20,"expBase":40,"sellSc":{{SellSc}},
+                             "masterNecessaryExpTableId":1,"awakeFromMasterWeaponId":{{WeaponOf(10001010)}},
+                             "awakeSc":{{AwakeSc}},"awakeMasterItemId1":{{Material30}},"awakeMaterialQuantity1":2}
+                            """
+                    )
+                )
         );
         Table(
             folder,
@@ -127,6 +183,7 @@ internal static class FixtureTables
                 """{"id":1,"type":16,"fromValue":0,"toValue":100}""",
                 """{"id":2,"type":15,"fromValue":2,"toValue":1}""",
                 """{"id":3,"type":15,"fromValue":3,"toValue":3}""",
+                $$"""{"id":4,"type":1,"fromValue":1,"toValue":{{FriendsMax}}}""",
             ]
         );
     }

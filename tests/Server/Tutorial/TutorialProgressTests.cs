@@ -16,10 +16,11 @@ public sealed class TutorialProgressTests : IAsyncLifetime
         var client = await server.NewPlayerAsync();
         foreach (var step in new[] { 1800, 1750, 2000 })
             await client.SendAsync("player/tutorial/progress", new() { ["type"] = 1, ["value"] = step });
-        await client.SendAsync("player/tutorial/progress", new() { ["type"] = 2, ["value"] = 1UL << 63 });
+        foreach (var bit in new[] { 1UL << 3, 1UL << 63 })
+            await client.SendAsync("player/tutorial/progress", new() { ["type"] = 2, ["value"] = bit });
 
         var player = (await HomeState.GetAsync(client)).Json["player"]!;
         Assert.Equal(2000, (int)player["basicTutorial"]!);
-        Assert.Equal((1UL << 63) | 576460752303423487UL, (ulong)player["advancedTutorial"]!);
+        Assert.Equal((1UL << 63) | (1UL << 3), (ulong)player["advancedTutorial"]!);
     }
 }

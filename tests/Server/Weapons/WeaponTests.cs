@@ -82,4 +82,39 @@ public sealed class WeaponTests : IAsyncLifetime
         Assert.Equal(home.Sc - 120, after.Sc);
         Assert.DoesNotContain(after.Weapons, w => (int)w["id"]! == food);
     }
+
+    // form: the weapon's form before (0 the sword itself); level: its level; to: the form asked for.
+    [Theory]
+    [InlineData(29000001, 20, 29000001, 1003)] // the form it has already
+    [InlineData(0, 5, 29000001, 1003)] // not at its top level yet
+    [InlineData(29000001, 20, 29000002, 0)] // a change of form
+    [InlineData(0, 20, 29000002, 0)]
+    public async Task Awakening_is_refused_before_anything_is_spent_unless_it_changes_a_ready_weapon(
+        int form,
+        int level,
+        int to,
+        int error
+    )
+    {
+        var weapon = server.GrantWeapon(client.PlayerId, form == 0 ? Sword : form, level);
+        server.Grant(client.PlayerId, "material", Material30, 5);
+        var home = await HomeState.GetAsync(client);
+
+        var reply = await client.SendAsync(
+            "player/weapon/awake",
+            home.Spend(-AwakeSc, new() { ["weaponId"] = weapon, ["toMasterWeaponId"] = to })
+        );
+
+        Assert.Equal(error, reply.Error);
+        var after = await HomeState.GetAsync(client);
+        var spent = error == 0;
+        Assert.Equal(home.Sc - (spent ? AwakeSc : 0), after.Sc);
+        Assert.Equal(spent ? 3 : 5, after.Quantity("material", Material30));
+        Assert.Equal(
+            spent ? to
+                : form == 0 ? Sword
+                : form,
+            (int)after.Weapons.Single(w => (int)w["id"]! == weapon)["masterWeaponId"]!
+        );
+    }
 }

@@ -149,17 +149,37 @@ public static partial class HumanoidBuilder
     {
         var head = At("Head");
         var centre = head + new Vector3(0, 0.19f, 0);
-        mesh.Ball("Head", Slot.Skin, centre, new Vector3(0.175f, Rig.HeadHeight / 2f, 0.17f), 10, 6);
-        // Big eyes, set low on the face as the portraits draw them.
+        mesh.Ball("Head", Slot.Skin, centre, new Vector3(0.175f, Rig.HeadHeight / 2f, 0.17f), 18, 10);
+        // Big eyes, set low on the face as the portraits draw them: a white, the iris in the eye colour and a dark
+        // pupil, each a little proud of the one behind so that they read from the side as well.
         foreach (var side in new[] { 1f, -1f })
-            mesh.Box(
+        {
+            var eye = centre + new Vector3(0.064f * side, -0.025f, 0f);
+            mesh.Ball(
+                "Head",
+                Slot.EyeWhite,
+                eye + new Vector3(0, 0, 0.150f),
+                new Vector3(0.040f, 0.050f, 0.014f),
+                12,
+                6
+            );
+            mesh.Ball(
                 "Head",
                 Slot.Eyes,
-                centre + new Vector3(0.062f * side, -0.025f, 0.152f),
-                new Vector3(0.045f, 0.065f, 0.03f),
-                1f,
-                Quaternion.CreateFromAxisAngle(MathUtil.AxisY, 0.35f * side)
+                eye + new Vector3(0, -0.004f, 0.157f),
+                new Vector3(0.028f, 0.038f, 0.011f),
+                12,
+                6
             );
+            mesh.Ball(
+                "Head",
+                Slot.Pupil,
+                eye + new Vector3(0, -0.006f, 0.163f),
+                new Vector3(0.014f, 0.020f, 0.008f),
+                10,
+                5
+            );
+        }
         // A small mouth under the eyes; the stern set theirs in a wider line.
         mesh.Box(
             "Head",

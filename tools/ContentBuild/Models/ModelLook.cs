@@ -23,6 +23,8 @@ public sealed record ModelLook(ModelRecipe Recipe, PortraitRecipe Portrait)
                     Slot.Boots => Recipe.Boots,
                     Slot.Metal => Recipe.Metal,
                     Slot.Element => ElementColour(Recipe.Element ?? Portrait.Element),
+                    Slot.EyeWhite => "#F7F4EE",
+                    Slot.Pupil => "#1B1D2B",
                     _ => "#7A5532",
                 }
             );

@@ -16,7 +16,10 @@ public sealed class ModelStep : IContentStep
 
     public string Name => "model";
 
-    public int Version => 14;
+    /// <summary>The builders' own version: the delivery's model bundles are built by the same code.</summary>
+    public const int BuilderVersion = 15;
+
+    public int Version => BuilderVersion;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {

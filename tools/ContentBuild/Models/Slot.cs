@@ -13,4 +13,6 @@ public enum Slot
     Metal,
     Element,
     Wood,
+    EyeWhite,
+    Pupil,
 }

@@ -16,9 +16,9 @@ public sealed class DeliveryStep : IContentStep
 
     public string Name => "delivery";
 
-    // The soldier archives and the battle digits are drawn by code, not read from a source file, so their version is
-    // part of this one.
-    public int Version => 27 + Soldiers.SoldierBundles.Version;
+    // The soldier archives, the battle digits and the character models are drawn by code, not read from a source
+    // file, so their versions are part of this one.
+    public int Version => 27 + Soldiers.SoldierBundles.Version + ModelStep.BuilderVersion;
 
     public static string Root => Path.Combine(BuildVersion.GetCdnVersionPath(), AssetBundleManager.GetTarget());
 

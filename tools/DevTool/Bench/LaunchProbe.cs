@@ -2,6 +2,7 @@ using Velk.Desktop;
 using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tools.DevTool.Bench;
 
@@ -30,10 +31,12 @@ internal static class LaunchProbe
         try
         {
             using var host = new DesktopHost(new HostOptions(1280, 720, Title: "Pellimor launch"));
-            using var server = EmbeddedServer.Start(data.Root);
+            // A new folder whose device has seen the opening, so the start it times is the title's.
+            using var server = FinishedServer.Start(data.Root, new(StoryDone: false));
             if (kind == Kind.Title)
             {
                 ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, "en");
+                FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
                 ClientComposition.Boot(host.World);
             }
             host.FrameDrawn += drawn =>

@@ -3,7 +3,7 @@ using Velk.Desktop;
 
 namespace Velk.Tools.DevTool.Commands;
 
-/// <summary>`journey NAME [--shots DIR]` and `journey --list`.</summary>
+/// <summary>`journey NAME [--shots DIR] [--language zh] [--region eu]` and `journey --list`.</summary>
 internal static class JourneyCommand
 {
     public static Command Create()
@@ -24,12 +24,18 @@ internal static class JourneyCommand
             DefaultValueFactory = _ => "en",
         };
         language.AcceptOnlyFromAmong("en", "zh");
+        var region = new Option<string?>("--region")
+        {
+            Description = "Play in this store region: usa, or eu (which asks for consent)",
+        };
+        region.AcceptOnlyFromAmong("usa", "eu");
         var list = new Option<bool>("--list") { Description = "Name the journeys there are" };
         var command = new Command("journey", "Play a journey headless, or drawn with --shots")
         {
             name,
             shots,
             language,
+            region,
             list,
         };
         command.SetAction(result =>
@@ -55,6 +61,7 @@ internal static class JourneyCommand
             try
             {
                 found.Language = result.GetValue(language)!;
+                found.StoreRegion = result.GetValue(region) ?? found.StoreRegion;
                 Console.WriteLine($"journey {found.Name}");
                 return JourneyRunner.Run(found, result.GetValue(shots), Console.Out);
             }

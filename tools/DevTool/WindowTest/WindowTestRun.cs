@@ -8,6 +8,7 @@ using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
+using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tools.DevTool;
 
@@ -102,8 +103,11 @@ internal sealed class WindowTestRun
     private int Drive(DataFolder data)
     {
         using var host = new DesktopHost(new HostOptions(1280, 720, Title: "Pellimor window test"));
-        using var server = EmbeddedServer.Start(data.Root);
+        // Past the tutorials but nameless, on a device that has seen the opening: the title asks for the download,
+        // the name and the terms, which the run answers with real clicks.
+        using var server = FinishedServer.Start(data.Root, new(Name: "", StoryDone: false));
         ClientComposition.Configure(data, server.Url, host.Services.SystemLanguage, "en");
+        FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
         ClientComposition.Boot(host.World);
         host.FrameDrawn += Inspect;
         var driver = new Thread(() => DriveInput(host)) { IsBackground = true, Name = "xdotool driver" };

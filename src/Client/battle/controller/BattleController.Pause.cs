@@ -37,8 +37,7 @@ public sealed partial class BattleController
         OverallEffect.SharedInstance()?.PauseBattle();
         // The battle pause is one flag: a cut-in running on under the menu would resume the battle at its end.
         cutinController?.Pause();
-        // TODO(tutorial): TutorialManager.IsTutorialBattle(EpisodeId) decides, once the tutorial knows its battles.
-        if ((battleEngine?.battleInfo ?? battleInfo)?.IsTutorialBattle() == true)
+        if (TutorialManager.IsTutorialBattle(EpisodeId))
             StartRoutine(ConfirmTutorialRestart());
         else
             StartRoutine(ConfirmQuitOrRetryBattle());

@@ -6,20 +6,13 @@ namespace Velk.Service.Pellimor;
 public sealed partial class BattleController
 {
     public const int FirstTutorialQuestId = 110001;
-    private const int ButtonTutorialEpisodeId = 100201;
     private const int FirstButtonTip = 5;
     private const int LastButtonTip = 10;
 
     private int EpisodeId =>
         battleEngine?.battleInfo?.masterStoryEpisode?.id ?? battleInfo?.masterStoryEpisode?.id ?? 0;
 
-    private bool ShouldDoUsableButtonTutorial()
-    {
-        // TODO(tutorial): TutorialManager.ShouldDoUsableButtonTutorial(EpisodeId) once the tutorial knows its battles.
-        if (EpisodeId == ButtonTutorialEpisodeId)
-            return !TutorialManager.IsCompletedAdvancedTutorial(LastButtonTip);
-        return (battleEngine?.battleInfo ?? battleInfo)?.IsTutorialBattle() == true;
-    }
+    private bool ShouldDoUsableButtonTutorial() => TutorialManager.ShouldDoUsableButtonTutorial(EpisodeId);
 
     public void InitializeTutorialSetting()
     {

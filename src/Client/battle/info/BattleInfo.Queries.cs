@@ -33,9 +33,7 @@ public sealed partial class BattleInfo
             GetStamina()
         );
 
-    public bool IsTutorialBattle() =>
-        // TODO(tutorial): Brisal.TutorialManager.IsTutorialBattle(episode.id) once tutorial battles are known.
-        false;
+    public bool IsTutorialBattle() => Brisal.TutorialManager.IsTutorialBattle(masterStoryEpisode?.id ?? 0);
 
     public bool IsCollectData() =>
         !string.IsNullOrEmpty(groundsJson)

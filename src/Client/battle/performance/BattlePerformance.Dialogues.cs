@@ -68,7 +68,7 @@ public sealed partial class BattlePerformance
 
     public void OpenStoryboardForEp2()
     {
-        // TODO(tutorial): SaveKPILog(KPI_LOG_ID_BATTLE2_START_DEMO, false) once the tutorial names that step.
+        Tutorial.TutorialManager.SaveKPILog(Tutorial.TutorialManager.KPI_LOG_ID_BATTLE2_START_DEMO, false);
         if (UIManager.instance.AddView(StoryboardController.ViewName) is not StoryboardController story)
         {
             NoDialogue();

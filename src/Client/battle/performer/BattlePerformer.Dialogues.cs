@@ -56,8 +56,20 @@ public sealed partial class BattlePerformer
     {
         if (!Brisal.TutorialManager.ShouldShowTips(tipsId))
             return;
-        // TODO(tutorial): pause the battle, set battleController.isShowTips and queue TutorialTipsEvent(8, tipsId, false),
-        // whose finish resumes the battle and whose completion calls battleController.OnTutorialTipsComplete(tipsId).
+        // The battle waits while the tip is read; closing it frees the control the tip explained.
+        var controller = battleController;
+        OverallEffect.SharedInstance()?.PauseBattle();
+        if (controller is not null)
+            controller.isShowTips = true;
+        var tips = new Brisal.TutorialTipsEvent((int)SceneType.Battle, tipsId, false);
+        tips.SetOnFinish(() =>
+        {
+            if (controller is not null)
+                controller.isShowTips = false;
+            OverallEffect.SharedInstance()?.ResumeBattle();
+        });
+        tips.SetOnComplete(() => controller?.OnTutorialTipsComplete(tipsId));
+        UIEventManager.Instance?.Add(tips);
     }
 
     public IEnumerator TaskCreateTipsEvent(int tipsId, float delay)

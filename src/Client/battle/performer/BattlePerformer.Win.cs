@@ -102,7 +102,7 @@ public sealed partial class BattlePerformer
     /// <summary>The opening battle's huge-boss win with its dialogue; no battle flow calls it.</summary>
     public void OpeningWinToHugeBoss(Action? callBack)
     {
-        // TODO(tutorial): record the opening battle's progress step, then play "opening_win" with its storyboard.
+        Tutorial.TutorialManager.SaveKPILog(Tutorial.TutorialManager.KPI_LOG_ID_BATTLE2_END_DEMO, true);
         Log.Error("Not found performance template. opening_win");
         callBack?.Invoke();
     }

@@ -69,7 +69,12 @@ public sealed partial class BattleScene
         if (shouldShowWinPerformance)
             battlePerformer?.Win(() => isFinishPerformanceOfWin = true);
         RequestBattleResult();
-        // TODO(tutorial): on the last tutorial battle advance and save the progress and send TUTORIAL_CLEAR.
+        if (Brisal.TutorialManager.IsLastTutorialBattle())
+        {
+            Brisal.TutorialManager.SetNextProgress();
+            Brisal.TutorialManager.SaveProgress();
+            Ads.Send(Ads.CVID.TUTORIAL_CLEAR);
+        }
         battleController?.battleHudsRight?.SaveAutoMode();
         if (info.partyMode == BattleInfo.PartyMode.Multiplay)
         {

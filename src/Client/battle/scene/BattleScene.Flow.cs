@@ -31,7 +31,7 @@ public sealed partial class BattleScene
         battleController?.LockController();
         MapCamera.Instance()?.SetSilhouettePlaneVisibility(true);
         StartBattle();
-        // TODO(tutorial): SaveKPILog(KPI_LOG_ID_BATTLE1_START or KPI_LOG_ID_BATTLE2_START) for the episodes of "tutorial_episode_001" and "tutorial_episode_002".
+        RecordTutorialBattleStart(battleInfo?.masterStoryEpisode?.id ?? 0);
 
         while (!battleBegin)
             yield return null;
@@ -123,5 +123,15 @@ public sealed partial class BattleScene
         UIUtility.PushBackButtonCallback(OnBackAction);
         if (battleController.IsAlive())
             battleController!.OnBackAction();
+    }
+
+    private static void RecordTutorialBattleStart(int episodeId)
+    {
+        if (episodeId == 0)
+            return;
+        if (episodeId == Master.MasterParameter.GetValue("tutorial_episode_001", 0))
+            Brisal.TutorialManager.SaveKPILog(Brisal.TutorialManager.KPI_LOG_ID_BATTLE1_START, false);
+        else if (episodeId == Master.MasterParameter.GetValue("tutorial_episode_002", 0))
+            Brisal.TutorialManager.SaveKPILog(Brisal.TutorialManager.KPI_LOG_ID_BATTLE2_START, false);
     }
 }

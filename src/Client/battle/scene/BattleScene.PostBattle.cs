@@ -68,7 +68,7 @@ public sealed partial class BattleScene
             RegisterStoryRewardsEvent(SceneType.EventQuest);
         else if (IsMultiplayQuest(info.masterStoryEpisode))
             RegisterStoryRewardsEvent(SceneType.MultiplayHome);
-        if (Tutorial.TutorialManager.HasExtentionTutorial(episodeId))
+        if (Brisal.TutorialManager.HasExtentionTutorial(episodeId))
             RegisterExtentionTutorialEvent();
     }
 
@@ -156,6 +156,7 @@ public sealed partial class BattleScene
     {
         if (!Won || resultError != 0)
             return;
-        // TODO(tutorial): SetNextProgress() and GoTutorial() for the extension tutorial.
+        Brisal.TutorialManager.SetNextProgress();
+        Brisal.TutorialManager.GoTutorial();
     }
 }

@@ -14,7 +14,7 @@ namespace Velk.Service.Pellimor;
 /// its rarity, then a timed rarity sequence with its sounds and the evolved banner. It never ends by itself: the hub
 /// wires its skip button and its tap area to its own finish and removes the view.
 /// </summary>
-public sealed class EvolutionPerformanceController : PellimorViewController
+public sealed partial class EvolutionPerformanceController : PellimorViewController
 {
     public const string ViewName = "charaEvolutionPerformance";
 
@@ -141,7 +141,8 @@ public sealed class EvolutionPerformanceController : PellimorViewController
         var name = InitCommon();
         name?.Value = MasterText.Localize(evolveWeaponMaster.name);
         Invoke(HideFrameButtons, 0.1f);
-        // TODO(weapons): the evolved weapon's model turning in its own camera, flashing white as it appears.
+        SetupWeaponStage();
+        SetWeaponModel(evolveWeaponMaster);
         Invoke(PlayRareAnimation, 0.3f);
         effect.SceneObject.SetActive(false);
         GameSceneManager.Instance?.GuardInput(false);

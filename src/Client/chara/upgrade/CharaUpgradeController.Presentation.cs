@@ -123,8 +123,22 @@ public sealed partial class CharaUpgradeController
         SavePassiveSkills();
     }
 
-    // TODO(tutorial): tip 22 before the first evolution's confirmation while ShouldShowTips(22).
-    private void ShowCharaEvolution() => ShowCharaEvolutionConfirmWindow();
+    // The first evolution is explained before its confirmation.
+    private void ShowCharaEvolution()
+    {
+        if (!Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_CHARA_EVOLVE))
+        {
+            ShowCharaEvolutionConfirmWindow();
+            return;
+        }
+        var tips = new Brisal.TutorialTipsEvent(
+            (int)SceneType.CharacterDeck,
+            Brisal.TutorialManager.TIPS_BIT_CHARA_EVOLVE,
+            false
+        );
+        tips.SetOnComplete(ShowCharaEvolutionConfirmWindow);
+        UIEventManager.Instance?.Add(tips);
+    }
 
     /// <summary>Evolving asks twice: the confirmation with its figures, then a plain yes or no above it.</summary>
     public void ShowCharaEvolutionConfirmWindow()

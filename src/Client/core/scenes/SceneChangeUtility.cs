@@ -31,15 +31,11 @@ public static class SceneChangeUtility
         Fade(TitleScene.Create(), forceFade);
     }
 
-    public static void ChangeExPerformanceScene()
-    {
-        // TODO(opening-performance): Manager.Fade(OpeningPerformanceScene.Create(), 0, false).
-    }
+    /// <summary>The first start's opening, in at once.</summary>
+    public static void ChangeExPerformanceScene() => Manager?.Fade(OpeningPerformanceScene.Create(), 0f, false);
 
-    public static void ChangeTitleInScene()
-    {
-        // TODO(title-in): Fade(TitleInScene.Create(), true).
-    }
+    /// <summary>The tutorial's first step, the opening skit.</summary>
+    public static void ChangeTitleInScene() => Fade(TitleInScene.Create(), true);
 
     public static void ChangeAssetDownloadScene(bool forceFade)
     {
@@ -55,7 +51,8 @@ public static class SceneChangeUtility
 
     public static void ChangeHomeScene(bool forceFade, HomeSceneInitState initState)
     {
-        // TODO(tutorial): queue Tutorial1600Event(2) with mask Home while IsIntroduceExpeditionTutorial().
+        if (Brisal.TutorialManager.IsIntroduceExpeditionTutorial())
+            UIEventManager.Instance?.Add(new Brisal.Tutorial1600Event((int)SceneType.Home));
         var scene = BrisalHomeScene.Create();
         scene.SetInitState(initState);
         Fade(scene, forceFade);
@@ -171,9 +168,16 @@ public static class SceneChangeUtility
         // TODO(guild-battle): Fade(GuildBattleFactionRequestScene.Create(), true).
     }
 
-    public static void ChangeShopScene(int mode, bool forceFade)
+    public static void ChangeShopScene(int mode, bool forceFade) => OpenShop(mode, false, forceFade);
+
+    /// <summary>The item shop opened from the summons, which it returns to when it closes.</summary>
+    public static void ChangeShopSceneByGacha(int mode, bool forceFade) => OpenShop(mode, true, forceFade);
+
+    private static void OpenShop(int mode, bool fromGacha, bool forceFade)
     {
-        // TODO(shop): Fade(ShopScene.Create() after Setup(mode, false), forceFade).
+        var scene = ShopScene.Create();
+        scene.Setup((Shop.Mode)mode, fromGacha);
+        Fade(scene, forceFade);
     }
 
     public static void ChangeMultiplayHomeScene(bool forceFade)
@@ -204,8 +208,11 @@ public static class SceneChangeUtility
 
     public static void ChangeRankUpScene(bool forceFade)
     {
-        // TODO(tutorial): queue TutorialTipsEvent(1048576, 1, false) while ShouldShowTips(1).
-        // TODO(rewards): Fade(RankUpScene.Create(), forceFade).
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_RANK))
+            UIEventManager.Instance?.Add(
+                new Brisal.TutorialTipsEvent(1048576, Brisal.TutorialManager.TIPS_BIT_RANK, false)
+            );
+        Fade(RankUpScene.Create(), forceFade);
     }
 
     /// <summary>
@@ -215,13 +222,16 @@ public static class SceneChangeUtility
     public static bool CanEnter(SceneType type) =>
         type
             is SceneType.Title
+                or SceneType.TitleIn
                 or SceneType.Home
                 or SceneType.QuestScene
                 or SceneType.Battle
                 or SceneType.StoryBoard
                 or SceneType.CharacterDeck
                 or SceneType.Gacha
-                or SceneType.GachaPerformance;
+                or SceneType.GachaPerformance
+                or SceneType.Shop
+                or SceneType.RankUp;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;
@@ -248,6 +258,12 @@ public static class SceneChangeUtility
                 break;
             case SceneType.GuildBattleHome:
                 ChangeGuildBattleHomeScene(false, false, -1);
+                break;
+            case SceneType.Shop:
+                ChangeShopScene((int)Shop.Mode.Item, forceFade);
+                break;
+            case SceneType.RankUp:
+                ChangeRankUpScene(forceFade);
                 break;
             default:
                 ChangeHomeScene(forceFade, HomeSceneInitState.Initialize);

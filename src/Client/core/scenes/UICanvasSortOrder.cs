@@ -103,6 +103,7 @@ public enum UICanvasSortOrder
     EventMask = 9019,
     UnderModalWindow = 9020,
     ModalWindow = 9021,
+    GemBoxReceive = 9022,
     OverModalWindow = 9022,
     TopModalWindow = 9023,
     GuildChat = 9111,

@@ -25,6 +25,15 @@ public partial class PellimorMain : GameMain
     private bool isTimeSync = true;
     private string customURL = "";
 
+    /// <summary>
+    /// The link the game was launched with (the desktop's --open), taken in on the first frame as a phone takes the
+    /// link that opened the app.
+    /// </summary>
+    public static string LaunchLink { get; set; } = "";
+
+    /// <summary>A link handed to the running game, read on its next frame.</summary>
+    public void OpenLink(string url) => customURL = url;
+
     public static PellimorMain? Instance { get; private set; }
 
     public bool IsTimeSync
@@ -86,6 +95,11 @@ public partial class PellimorMain : GameMain
 
     protected override void OnUpdate()
     {
+        if (LaunchLink.Length > 0)
+        {
+            customURL = LaunchLink;
+            LaunchLink = "";
+        }
         if (customURL.Length > 0)
         {
             OnCustomURL(customURL);
@@ -115,6 +129,8 @@ public partial class PellimorMain : GameMain
         Velk.Service.Pellimor.Map.FieldObjectUIContainer.DestroyInstance();
         Velk.Service.Pellimor.Map.AssetInfoMaster.DestroyInstance();
         MasterManager.Restart();
+        MissionManager.Instance.Reset();
+        PresentManager.Instance.Reset();
         Velk.Service.Pellimor.Map.MapCamera.Restart();
         Velk.Engine.UI.VectorAnimationPlayer.UnloadCached();
         if (UIManager.isActive)
@@ -127,6 +143,8 @@ public partial class PellimorMain : GameMain
         UIEventManager.DestroyInstance();
         GameSceneManager.Instance?.Destroy();
         GameSceneManager.DestroyInstance();
+        // The friends of the player signed in until now; the next start may sign in another (an account transfer).
+        FriendManager.Instance.Reset();
         Instance = null;
         ScenarioEngine.instance.Initialize();
     }

@@ -66,7 +66,9 @@ public sealed partial class Player
         command.request.name = name;
         command.onReceiveResponse = response =>
         {
-            this.name = name;
+            // A refused name is not the player's name: the old one stays.
+            if (response.success)
+                this.name = name;
             onFinish?.Invoke(response.success);
         };
         Send(command);
@@ -78,7 +80,8 @@ public sealed partial class Player
         command.request.comment = comment;
         command.onReceiveResponse = response =>
         {
-            this.comment = comment;
+            if (response.success)
+                this.comment = comment;
             onFinish?.Invoke(response.success);
         };
         Send(command);

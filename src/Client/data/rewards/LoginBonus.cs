@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Velk.Service.Pellimor.Master;
 using LoginBonusRow = Velk.Service.Pellimor.Master.LoginBonus;
@@ -27,15 +28,28 @@ public sealed partial class LoginBonus
     public LoginBonusData? loginBonusSpecial2 => GetLoginBonusData(LoginBonusRow.Type.Special2);
     public LoginBonusData? loginBonusSpecial3 => GetLoginBonusData(LoginBonusRow.Type.Special3);
 
-    /// <summary>True on the first entry and whenever the region date has moved on since the last request.</summary>
+    /// <summary>
+    /// True on the first entry and whenever the region date has moved on since the last request. The time of the
+    /// last request is kept on the device for each player, so a restart the same day does not play the boards again.
+    /// </summary>
     public bool ShouldShow(int time)
     {
+        if (lastRequestAt == 0)
+            lastRequestAt = UIPlayerPrefs.GetInt(LastRequestKey, 0);
         if (lastRequestAt == 0)
             return true;
         return ServerTime.ToJstDateTime(time).Date > ServerTime.ToJstDateTime(lastRequestAt).Date;
     }
 
-    public void SetLastRequestAt(int time) => lastRequestAt = time;
+    public void SetLastRequestAt(int time)
+    {
+        lastRequestAt = time;
+        UIPlayerPrefs.SetInt(LastRequestKey, time);
+        UIPlayerPrefs.Save();
+    }
+
+    private static string LastRequestKey =>
+        "LoginBonusLastRequestAt_" + (PellimorMain.Instance?.UserId ?? 0).ToString(CultureInfo.InvariantCulture);
 
     public void RequestLoginBonus(Action? onReceived)
     {

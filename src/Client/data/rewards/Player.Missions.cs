@@ -83,9 +83,9 @@ public sealed partial class Player
         {
             var collected = new List<int>();
             var codes = new List<ErrorCode>();
+            // A command that failed as a whole answers for no mission at all.
             if (!response.success)
             {
-                codes.Add(ErrorCode.Unknown);
                 onFinish?.Invoke(collected, codes);
                 return;
             }

@@ -45,6 +45,12 @@ public sealed partial class Player
             onFinish?.Invoke(ErrorCode.NotFound);
             return;
         }
+        // Nothing is spent or marked on a balance that cannot pay: the refund below would hand back money never held.
+        if (hc.amount < lineup.buy_hc)
+        {
+            onFinish?.Invoke(ErrorCode.ResourceInsufficient);
+            return;
+        }
         var command = new PlayerShopBuy();
         var bought = playerShop.boughtItemIndicess ??= [];
         bought.Add(shopItem.id);

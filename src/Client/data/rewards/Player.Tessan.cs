@@ -80,6 +80,11 @@ public sealed partial class Player
                     OnStaminaFullRecoverDurationChanged(response.staminaFullRecoverySec);
                     break;
             }
+            // A premium or coin panel changes the wallet on the server; the answer says what it holds now.
+            if (response.hc >= 0)
+                hc.Set(response.hc);
+            if (response.sc >= 0)
+                sc.Set(response.sc);
             ActivateTessan(data.id);
             onFinish?.Invoke(ErrorCode.Ok);
         };

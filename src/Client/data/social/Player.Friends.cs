@@ -148,8 +148,12 @@ public sealed partial class Player
             var w = JsonData.Member(c, "weapon");
             var weapon = new Weapon();
             weapon.SetMasterWeaponId(AnswerJson.Int(w, "masterWeaponId"));
-            weapon.SetLevel(AnswerJson.Int(w, "level"));
-            weapon.SetSkillLevel(AnswerJson.Int(w, "passiveSkillLevel"));
+            // A leader shown without a weapon (or with one the master does not know) still lists its player.
+            if (weapon.masterWeapon is not null)
+            {
+                weapon.SetLevel(AnswerJson.Int(w, "level"));
+                weapon.SetSkillLevel(AnswerJson.Int(w, "passiveSkillLevel"));
+            }
 
             var friend = new Friend();
             friend.SetPlayerId(AnswerJson.Int(entry, "playerId"));

@@ -133,7 +133,14 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
         beforeLuck = totalLuck;
         if (isDefDeckSelect)
         {
-            // TODO(tutorial): queue TutorialTipsEvent for tips bit 2 in the deck hub while ShouldShowTips(2).
+            if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_DEF_DECK))
+                UIEventManager.Instance?.Add(
+                    new Brisal.TutorialTipsEvent(
+                        (int)SceneType.CharacterDeck,
+                        Brisal.TutorialManager.TIPS_BIT_DEF_DECK,
+                        false
+                    )
+                );
             charaDeckUnits[1]?.InitForGuildBattle(onCharaChange, onWeaponChange, onCharaDetail, onWeaponDetail);
             SetTeamNumber(1, 1);
             var defence = GameDataManager.Instance?.player?.guildBattleDeck;

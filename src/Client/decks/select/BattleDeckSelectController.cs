@@ -145,7 +145,9 @@ public sealed class BattleDeckSelectController : PellimorViewController
             swipe?.SetEnable(false);
         }
         InitUIWorldEffectImage(worldEffectImage, false);
-        // TODO(tutorial): while TutorialManager progress is below 400, CreateTutorialFrame over goBattle with its up action.
+        // In the basic tutorial the only way on is into the battle.
+        if (TutorialManager.progress < 400)
+            TutorialManager.CreateTutorialFrame(goBattle.button, goBattle.button.onUpAction);
         deckBonus.AnchoredPosition = new Vector2(canUseHelper ? DECK_BONUS_POS_DEFAULT_X : 0f, 0f);
     }
 

@@ -106,4 +106,26 @@ public sealed partial class GachaIndexController
             ),
             () => { }
         );
+
+    // The tutorial's summon is drawn from the guide frame's own button; the lineup below only shows what it gives.
+    private void BindTutorialDraw()
+    {
+        GameSceneManager.Instance?.SetEnableEscapeKey(false);
+        foreach (var panel in gachaInfoWidgetList)
+            panel.SetTutorialGachaMode();
+        if (
+            UIManager.instance.AddView(Brisal.TutorialFrameController.ViewName)
+            is not Brisal.TutorialFrameController frame
+        )
+            return;
+        frame.gachaButton.onUpAction = () =>
+        {
+            frame.gachaButton.onUpAction = null;
+            // The draw ends the step: the back key belongs to the summon's presentation from here on.
+            GameSceneManager.Instance?.SetEnableEscapeKey(true);
+            Brisal.Tutorial401Event.Running?.ReleaseLock();
+            Brisal.TutorialManager.RemoveTutorialFrame();
+            OnUpAction(FindTutorialGacha());
+        };
+    }
 }

@@ -179,8 +179,8 @@ public sealed partial class GachaIndexController : PellimorViewController
             backButton.onUpAction = SetPrevGacha;
         if (detailButton is not null)
             detailButton.onUpAction = OpenDetail;
-        // TODO(tutorial): at the tutorial's summon step, take an escape-key lock, open "tutorialFrame" and let its
-        // button draw FindTutorialGacha() with every panel in SetTutorialGachaMode.
+        if (Brisal.TutorialManager.IsTutorialGacha())
+            BindTutorialDraw();
     }
 
     private void MakePanels()

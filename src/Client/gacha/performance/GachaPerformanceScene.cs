@@ -178,7 +178,14 @@ public sealed class GachaPerformanceScene : BaseScene<GachaPerformanceScene.Stat
     /// <summary>After the result list: home for a ticket draw, otherwise the lineup on the drawn gacha.</summary>
     private void Leave()
     {
-        // TODO(tutorial): at the tutorial's summon step, stop the UI events and advance the tutorial first.
+        // The summon's step is over: the next one waits on the gacha screen, and must not start here.
+        if (Brisal.TutorialManager.IsTutorialGacha())
+        {
+            if (UIEventManager.Instance is { } events)
+                events.shouldExecute = false;
+            Brisal.TutorialManager.SetNextProgress();
+            Brisal.TutorialManager.GoTutorial();
+        }
         if (state == State.Ticket)
             SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
         else

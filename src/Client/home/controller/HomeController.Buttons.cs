@@ -15,7 +15,13 @@ public sealed partial class HomeController
 
     private void BindButtons()
     {
-        // TODO(missions): the header's mission; TODO(presents): present box; TODO(friends): friend; TODO(header-warning): warning (WarningEvent.OpenWarning); TODO(rewards): rank-up up actions.
+        // TODO(header-warning): warning (WarningEvent.OpenWarning).
+        if (header is not null)
+        {
+            Bind(header.openMission, OpenMissions);
+            Bind(header.openPresentBox, OpenPresentBox);
+        }
+        Bind(header?.oepnRankup, () => SceneChangeUtility.ChangeRankUpScene(true));
         if (footer is not null)
         {
             Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));
@@ -25,6 +31,8 @@ public sealed partial class HomeController
             Bind(footer.openStory, () => SceneChangeUtility.ChangeQuestMapScene(true));
             Bind(footer.openExpedition, () => SceneChangeUtility.ChangeExpeditionScene(true));
         }
+        if (header is not null)
+            Bind(header.openFriend, OpenFriends);
         if (subMenuDeck is not null)
         {
             Bind(subMenuDeck.goCharaDeck, () => LeaveForDeck(DeckStateCharacterDeck, false));
@@ -40,6 +48,19 @@ public sealed partial class HomeController
             Bind(subMenuDeck.goWeaponSale, () => LeaveForDeck(DeckStateWeaponSellList, false));
             Bind(subMenuDeck.goWeaponAwake, () => LeaveForDeck(DeckStateWeaponAwakeList, true));
         }
+    }
+
+    /// <summary>The mission list; closing it or collecting in it refreshes both header badges.</summary>
+    public void OpenMissions() => RewardDialogs.OpenMissions(UpdateMissionAndPresentBadge);
+
+    /// <summary>The present box; each receipt refreshes the header's present badge.</summary>
+    public void OpenPresentBox() => RewardDialogs.OpenPresents(UpdatePresentBadge);
+
+    /// <summary>The friends window; the badge follows what was answered there once it closes.</summary>
+    public void OpenFriends()
+    {
+        if (Common.UIManager.instance.AddView(ModalWindowLController.ViewName) is ModalWindowLController window)
+            window.SetFriendMode(UpdateFriendBadge);
     }
 
     private static void Bind(UIButton? button, Action action)

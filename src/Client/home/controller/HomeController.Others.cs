@@ -38,7 +38,8 @@ public sealed partial class HomeController
         header.SetPresentBadgeValue(presentNum);
     }
 
-    // TODO(friends): UpdateFriendBadge() sets the header's friend badge from FriendManager.approvalBadgeNum.
+    /// <summary>The header's friend badge: the requests waiting for the player's answer, as last counted.</summary>
+    public void UpdateFriendBadge() => header?.SetFriendBadgeValue(FriendManager.Instance.approvalBadgeNum);
 
     public IEnumerator ShowWithWait()
     {

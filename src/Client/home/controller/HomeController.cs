@@ -139,13 +139,6 @@ public sealed partial class HomeController : PellimorViewController
             Grey(subMenuDeck.goWeaponEvolve, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponEvolve);
             Grey(subMenuDeck.goWeaponSale, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponSale);
         }
-        // TODO(presents): the present box dialog; TODO(missions): the mission list; TODO(friends): the friend list.
-        if (header is not null)
-        {
-            HomeLocks.ApplyNotBuilt(header.openPresentBox, TutorialManager.FunctionType.PresentBox);
-            HomeLocks.ApplyNotBuilt(header.openMission, TutorialManager.FunctionType.Mission);
-            HomeLocks.ApplyNotBuilt(header.openFriend);
-        }
     }
 
     private static void FooterLock(SceneObject? badge, UIButton? button, TutorialManager.FunctionType type)

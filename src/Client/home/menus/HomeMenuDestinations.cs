@@ -61,10 +61,8 @@ public static class HomeMenuDestinations
         NotBuilt(menu.openExpedition, TutorialManager.FunctionType.Expedition);
         // TODO(multiplayer): ChangeMultiplayHomeScene(false).
         NotBuilt(menu.openMulti);
-        // TODO(tessan): ChangeRankUpScene(false).
-        NotBuilt(menu.openRankup);
-        // TODO(profile): the player profile dialog.
-        NotBuilt(menu.openProfile);
+        Scene(menu.openRankup, SceneType.RankUp, closeThen);
+        On(menu.openProfile, closeThen(OpenOwnProfile));
         On(
             menu.openItem,
             closeThen(() =>
@@ -78,11 +76,49 @@ public static class HomeMenuDestinations
                 )
             )
         );
-        // TODO(presents): the present box dialog.
-        NotBuilt(menu.openPresentBox, TutorialManager.FunctionType.PresentBox);
-        // TODO(missions): the mission list.
-        NotBuilt(menu.openMission, TutorialManager.FunctionType.Mission);
+        Feature(
+            menu.openPresentBox,
+            TutorialManager.FunctionType.PresentBox,
+            closeThen(() => RewardDialogs.OpenPresents(HomeBadges.UpdatePresents))
+        );
+        Feature(
+            menu.openMission,
+            TutorialManager.FunctionType.Mission,
+            closeThen(() => RewardDialogs.OpenMissions(HomeBadges.UpdateMissionsAndPresents))
+        );
         Hub(menu.openWeaponAwake, CharacterDeckScene.State.WeaponAwakeList, closeThen);
+    }
+
+    /// <summary>A dialog behind a feature lock: open, it opens; locked, a press explains the lock.</summary>
+    private static void Feature(CommonButtonWidget? button, TutorialManager.FunctionType feature, Action action)
+    {
+        if (button is null)
+            return;
+        On(button, action);
+        if (ModalWindowLHomeMenuWidget.IsLockMenuButton(feature))
+            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(feature);
+    }
+
+    /// <summary>
+    /// The player's own profile, where name, comment and leader change. A changed name or comment shows on the
+    /// frame at once through the player model.
+    /// </summary>
+    public static void OpenOwnProfile()
+    {
+        if (UIManager.instance.AddView(ModalWindowMController.ViewName) is not ModalWindowMController dialog)
+            return;
+        dialog.SetProfileMode(
+            PellimorMain.Instance?.UserId ?? 0,
+            GameData.FriendStatus.None,
+            null,
+            leader =>
+            {
+                if (dialog.Profile is { } profile)
+                    LeaderChange.Open(profile, leader);
+            },
+            null,
+            false
+        );
     }
 
     private static void On(CommonButtonWidget? button, Action action)

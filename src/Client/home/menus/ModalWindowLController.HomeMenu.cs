@@ -22,9 +22,8 @@ public sealed partial class ModalWindowLController
             {
                 menu.UpdateButtonLock();
                 menu.RaiseBadges();
-                // TODO(missions): MissionManager.totalNum; TODO(presents): PresentManager.presentNum.
-                menu.SetMissionBadgeNum(0);
-                menu.SetPresentBadageNum(0);
+                menu.SetMissionBadgeNum(MissionManager.Instance.totalNum);
+                menu.SetPresentBadageNum(PresentManager.Instance.presentNum);
                 HomeMenuDestinations.Bind(menu, CloseThen);
                 menu.QuietenClosedPlaces();
             }

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Brisal;
 
 namespace Velk.Service.Pellimor;
@@ -22,12 +23,25 @@ public sealed partial class ModalWindowTypeXController
             {
                 menu.UpdateButtonLock();
                 menu.RaiseBadges();
-                // TODO(tessan): SetRankupBadge(Player.CanOpenTessanPanel()).
-                menu.SetRankupBadge(false);
+                menu.SetRankupBadge(
+                    Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player?.CanOpenTessanPanel() == true
+                );
                 menu.SetMissionBadgeNum(0);
                 menu.SetPresentBadageNum(0);
-                // TODO(missions): fetch the mission total when Mission is unlocked and show it.
-                // TODO(presents): fetch the present count when PresentBox is unlocked and show it.
+                if (HomeLocks.IsUnlocked(Brisal.TutorialManager.FunctionType.Mission))
+                    MissionManager.Instance.GetMissionBadge(() =>
+                    {
+                        if (menu.IsAlive())
+                            menu.SetMissionBadgeNum(MissionManager.Instance.totalNum);
+                    });
+                if (HomeLocks.IsUnlocked(Brisal.TutorialManager.FunctionType.PresentBox))
+                    PresentManager.Instance.GetPresentCount(
+                        (_, count) =>
+                        {
+                            if (menu.IsAlive())
+                                menu.SetPresentBadageNum(count);
+                        }
+                    );
                 HomeMenuDestinations.Bind(menu, CloseThen);
                 menu.QuietenClosedPlaces();
             }

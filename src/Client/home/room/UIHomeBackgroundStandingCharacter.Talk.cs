@@ -140,13 +140,18 @@ public sealed partial class UIHomeBackgroundStandingCharacter
             var dialog =
                 UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "recievedOne")
                 as ModalWindowTypeXController;
-            // TODO(item-present): SetItemPresentMode with a display present of the item once the item-present kind exists.
-            dialog?.SetIconAndTextMode(
-                title,
-                (Velk.Engine.UI.Sprite?)null,
-                MasterText.Localize("ui_home_present_item_desc"),
-                then
+            // The gift is shown as the present it is, with its own icon, name and count.
+            var shown = new Player.Present();
+            shown.Init(
+                present.id,
+                Player.Present.Category.Item,
+                present.masterItemId,
+                present.quantity,
+                "ui_home_present_item_desc",
+                present.expireAt,
+                0
             );
+            dialog?.SetItemPresentMode(title, shown, then, then, null);
             return;
         }
         var message = UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController;

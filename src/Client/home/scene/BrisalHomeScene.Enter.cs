@@ -77,21 +77,28 @@ public sealed partial class BrisalHomeScene
     private void ShowHome()
     {
         if (HomeLocks.IsUnlocked(TutorialManager.FunctionType.Mission))
-            CurrentPlayer?.GetMissionBadge(
-                (_, badge) =>
-                {
-                    if (homeController.IsAlive())
-                        homeController!.UpdateMissisonBadge(badge.total);
-                }
-            );
+            MissionManager.Instance.GetMissionBadge(() =>
+            {
+                if (homeController.IsAlive())
+                    homeController!.UpdateMissisonBadge(MissionManager.Instance.totalNum);
+            });
         if (HomeLocks.IsUnlocked(TutorialManager.FunctionType.PresentBox))
-            CurrentPlayer?.GetPresentCount(
+            PresentManager.Instance.GetPresentCount(
                 (_, count) =>
                 {
                     if (homeController.IsAlive())
                         homeController!.UpdatePresentBadge(count);
                 }
             );
+        FriendManager.Instance.GetFriendCount(
+            (_, _) =>
+            {
+                if (homeController.IsAlive())
+                    homeController!.UpdateFriendBadge();
+                commonFrameController?.UpdateBadge();
+            }
+        );
+        UIUtility.RequestFriendFromCustomURL();
         homeController?.SceneObject.SetActive(true);
         homeController?.Show();
         InitBackGround();

@@ -32,9 +32,13 @@ public sealed partial class BrisalHomeScene
                 AssetLoader.LoadAssets([LoginBonusBundle], AssetLoader.AssetType.None, false, 0);
                 while (!AssetsReady)
                     yield return null;
-                // TODO(rewards): homeController.ShowWhite() and popupEventList.Add(new LoginBonusEvent(SceneMask, loginBonusStack, empty bg and chara maps)); the event's presentation takes the white away again.
-                homeController?.HideWhite();
+                // The presentation takes the white away again after its last track.
+                popupEventList.Add(new LoginBonusEvent(SceneMask, loginBonusStack, [], []));
+                homeController?.ShowWhite();
             }
+            // A held gem-box ticket's day follows the login bonus that granted it.
+            foreach (var ticket in loginBonus.GetTicketBonusDataList() ?? [])
+                popupEventList.Add(new TicketBonusEvent(SceneMask, ticket));
         }
         if (data?.announcement is { shouldShow: true } announcement)
             popupEventList.Add(new InformationEvent(SceneMask, announcement.Published));

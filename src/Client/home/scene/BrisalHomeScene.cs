@@ -62,7 +62,8 @@ public sealed partial class BrisalHomeScene : BaseScene<BrisalHomeScene.State>
         tessanInfoReady = false;
         var data = GameDataManager.Instance;
         data?.presentHistoryList.UpdateList();
-        // TODO(missions): MissionManager.UpdateCompletedMissionList(null) and MissionManager.SetNextUpdate().
+        MissionManager.Instance.UpdateCompletedMissionList(null);
+        MissionManager.Instance.SetNextUpdate();
         CurrentPlayer?.CountProviderMessage(
             (_, count) =>
             {

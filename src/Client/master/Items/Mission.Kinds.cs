@@ -41,6 +41,7 @@ public sealed partial class Mission
 
     public enum Evaluator
     {
+        Login = 101,
         PlayerLevelUp = 102,
         CharacterTypeCount = 203,
         WeaponTypeCount = 204,
@@ -62,6 +63,7 @@ public sealed partial class Mission
         WeaponEvolve = 411,
         WeaponCompose = 412,
         WeaponAwake = 413,
+        GachaDraw = 501,
         ScSpend = 502,
         ItemAcquire = 601,
         ItemQuantity = 602,

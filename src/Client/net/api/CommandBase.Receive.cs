@@ -61,7 +61,8 @@ public abstract partial class CommandBase<REQ, RES>
             (int)Error.HTTP_AUTH_FAILED => Localize("HTTP_AUTH_FAILED"),
             _ => Localize("DISCONNECTED"),
         };
-        throw new PellimorException(message, exception.Message, false, 2f);
+        // The detail names the command, so that a log shows which request the server turned down.
+        throw new PellimorException(message, endPoint + ": " + exception.Message, false, 2f);
     }
 
     protected virtual void OnReceiveMaintenance(MaintenanceResponse? maintenance)

@@ -105,7 +105,8 @@ public sealed class HelperListController : PellimorViewController
             );
         else
             finished = true;
-        // TODO(tutorial): while TutorialManager.ShouldShowTips(TIPS_BIT_HELPER), stop the event queue, queue TutorialTipsEvent(2048, 11, false) and wait for its preload.
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_HELPER))
+            yield return QueueHelperTips();
         while (!finished)
             yield return null;
         var saved = SortMenuChoices.HelperList.Load();
@@ -154,4 +155,21 @@ public sealed class HelperListController : PellimorViewController
 
     /// <summary>The marks of a kept list, shown again after a detail screen.</summary>
     public void UpdateFriendMark() => helperListWidget.UpdateFriendMark();
+
+    // The helper tips are ready by the time the list shows; the queue runs them once the list has come in.
+    private static IEnumerator QueueHelperTips()
+    {
+        if (UIEventManager.Instance is not { } events)
+            yield break;
+        events.shouldExecute = false;
+        var tips = new Brisal.TutorialTipsEvent(
+            (int)SceneType.QuestScene,
+            Brisal.TutorialManager.TIPS_BIT_HELPER,
+            false
+        );
+        events.Add(tips);
+        yield return tips.Preload();
+        tips.SetLoaded();
+        events.shouldExecute = true;
+    }
 }

@@ -161,11 +161,11 @@ public sealed class HelperListHelperListViewWidget : Widget
         UIUtility.SetSortIcon((SortOrder)sortOrder, sortIcon);
     }
 
-    /// <summary>The marks are recomputed from guild membership, the only thing they stand for, and the rows re-sorted.</summary>
+    /// <summary>The marks are recomputed by the one rule they stand for, and the rows re-sorted.</summary>
     public void UpdateFriendMark()
     {
         foreach (var row in gameObjectList)
-            row.UpdateFriendMark(row.helperData?.guild.colleague == true);
+            row.UpdateFriendMark(row.helperData is { } helper && UIHelperItem.IsCompanion(helper));
         SortHelper();
     }
 

@@ -60,6 +60,9 @@ public sealed class UIHelperItem : Widget
     [Bound(Optional = true)]
     public SceneObject? bonusMark;
 
+    [Bound("guildMarkLabel")]
+    public UIText markLabel = null!;
+
     public Animator? animator;
 
     public CommonIconWidget? characterIconWidget;
@@ -127,9 +130,13 @@ public sealed class UIHelperItem : Widget
             else
                 icon.HideLuckMax();
             if (icon.button is { } iconButton)
+            {
                 iconButton.onUpAction = () => onIconPush?.Invoke(helper);
+                // Held, the face shows its owner rather than the character.
+                iconButton.onPressAction = () => ShowProfile(helper);
+            }
         }
-        UpdateFriendMark(helper.guild.colleague);
+        UpdateFriendMark(IsCompanion(helper));
         bonusMark?.SetActive(IsRelatedToParty(row));
         button.onUpAction = () => onPush?.Invoke(helper);
         if (selectButtonWidget is { } select)
@@ -145,11 +152,32 @@ public sealed class UIHelperItem : Widget
 
     public void SetIndex(int index) => myIndex = index;
 
-    /// <summary>The mark always means a mate of the player's own guild; it also orders the guild-member sort.</summary>
+    /// <summary>
+    /// A companion is a friend or a mate of the player's own guild, on the first showing and after a return alike;
+    /// the mark names which, and it orders the guild-member sort.
+    /// </summary>
+    public static bool IsCompanion(Helper helper) =>
+        helper.isFriend || helper.guild.colleague || FriendManager.Instance.IsFriend(helper.playerId);
+
     public void UpdateFriendMark(bool flag)
     {
         friendStatus = flag ? 1 : 0;
         friendMark.SetActive(flag);
+        var friend = helperData is { } h && (h.isFriend || FriendManager.Instance.IsFriend(h.playerId));
+        markLabel.Value = Master.MasterText.Localize(friend ? "helper_friend_mark" : "helper_guild_mark");
+    }
+
+    private static void ShowProfile(Helper helper)
+    {
+        if (UIManager.instance.AddView(ModalWindowMController.ViewName) is ModalWindowMController dialog)
+            dialog.SetProfileMode(
+                helper.playerId,
+                IsCompanion(helper) ? FriendStatus.Friend : FriendStatus.None,
+                null,
+                null,
+                null,
+                false
+            );
     }
 
     public void PlayAnimation(string stateName) => animator?.Play(stateName, 0, 0f);

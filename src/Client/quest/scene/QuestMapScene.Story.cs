@@ -66,7 +66,7 @@ public sealed partial class QuestMapScene
             return;
         questMap3DController?.ChangeChapter(chapter);
         questMap3DController?.OnSelectStartAnimation();
-        // TODO(tutorial): TutorialManager.RemoveTutorialFrame().
+        Brisal.TutorialManager.RemoveTutorialFrame();
         brisalQuestMapController?.UpdateChapter(chapter, OnTapStage, IsHardMode(currentDifficultyIndex));
         PushStageListBack();
     }

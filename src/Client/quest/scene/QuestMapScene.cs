@@ -205,8 +205,9 @@ public sealed partial class QuestMapScene : BaseScene<QuestMapScene.State>
         base.Destroy();
     }
 
-    // TODO(tutorial): while TutorialManager.IsDoingForceTutorial(), return an action that does nothing and keep the stack.
-    public override Action? PopBackAction() => base.PopBackAction();
+    // A guided step has no way back but the one it points at.
+    public override Action? PopBackAction() =>
+        Brisal.TutorialManager.IsDoingForceTutorial() ? () => { } : base.PopBackAction();
 
     private static void GoHome() => SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
 

@@ -23,10 +23,10 @@ public sealed class UIFriendTab : Component
     public SceneObject offTab = null!;
 
     // Only the friends window's tabs count something; the other tab rows have no badge.
-    [Bound(AwaitsFeature = "friends")]
+    [Bound(Optional = true)]
     public SceneObject? badge;
 
-    [Bound(AwaitsFeature = "friends")]
+    [Bound(Optional = true)]
     public Text? badgeValue;
 
     public int badgeNum { get; private set; }

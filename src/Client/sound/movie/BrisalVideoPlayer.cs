@@ -32,6 +32,10 @@ public class BrisalVideoPlayer : Component
 
     protected override void Created()
     {
+        // A template holds the image, its player and the button as children of the player's object.
+        videoImage ??= SceneObject.GetComponentInChildren<RawImage>(includeInactive: true);
+        mediaPlayer ??= videoImage?.SceneObject.GetComponent<MoviePlayer>();
+        button ??= SceneObject.GetComponentInChildren<UIButton>(includeInactive: true);
         CreateRenderTexture("brisalvideoplayer_rt");
         if (mediaPlayer is not null)
         {

@@ -170,7 +170,8 @@ public sealed partial class StoryboardController
         yield return Wait.Seconds(milliseconds / 1000f);
         currentFrame++;
         onPlayTitleInDone?.Invoke();
-        OnStoryEnd?.Invoke();
+        // The title-in ends the skit as a tap on its last frame or the skip button would, and only once.
+        EndOnce();
     }
 
     private void CommandPlayAwaken(StoryData.StoryDataCommand command)

@@ -77,6 +77,10 @@ public sealed partial class StoryboardController : PellimorViewController
     [Bound]
     public Transform shakeTargetRoot = null!;
 
+    /// <summary>The skit's scene layer, faded away while the title-in presentations play beneath it.</summary>
+    [Bound("shakeTargetRoot")]
+    public CanvasGroup sceneLocator = null!;
+
     public List<StoryboardCharacter> characters = [];
 
     public StoryCollection? storyCollection;

@@ -19,6 +19,7 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
 
     private ModalWindowTypeXController? modal;
     private PellimorViewController? mask;
+    private Brisal.TutorialFrameController? hiddenFrame;
 
     public string questName { get; } = questName;
 
@@ -58,7 +59,10 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
 
     private IEnumerator Run()
     {
-        // TODO(tutorial): hide Brisal.TutorialManager.GetTutorialFrame() while the dialog shows, and show it after.
+        // The guide would lie over the reward dialog; it comes back once the dialog has gone.
+        var frame = Brisal.TutorialManager.GetTutorialFrame();
+        frame?.Hide();
+        hiddenFrame = frame;
         yield return Wait.Seconds(0.2f);
         if (masterStoryRewardSetId < 1 || modal is null)
         {
@@ -117,6 +121,9 @@ public sealed class StoryRewardsEvent(int sceneBitFlag, string questName, int ma
             UIManager.instance.RemoveView(modal);
         if (mask is not null)
             UIManager.instance.RemoveView(mask);
+        if (hiddenFrame.IsAlive())
+            hiddenFrame!.Show();
+        hiddenFrame = null;
         SetFinish();
         StoryPresentation.UnlockEscape();
     }

@@ -156,8 +156,13 @@ public sealed partial class StoryBoardScene
                 Queue(new ReviewReminderEvent((int)SceneType.QuestScene));
             }
         }
-        if (Tutorial.TutorialManager.HasExtentionTutorial(p.id))
-            GoNextTutorial();
+        // The tutorial's next step takes the player on from here; going back to the map as well would change scene twice.
+        if (Brisal.TutorialManager.HasExtentionTutorial(p.id))
+        {
+            Brisal.TutorialManager.SetNextProgress();
+            Brisal.TutorialManager.GoTutorial();
+            return;
+        }
         ReturnToStoryPortal();
     }
 }

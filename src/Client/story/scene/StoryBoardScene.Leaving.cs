@@ -42,10 +42,8 @@ public sealed partial class StoryBoardScene
     public void GoNextTutorial()
     {
         if (EpisodeId != 0 && EpisodeId == MasterParameter.GetValue("tutorial_episode_001", 0))
-        {
-            // TODO(tutorial): Brisal.TutorialManager.SaveKPILog(KPI_LOG_ID_END_OF_AFTER_BATTLE1_SKIT, true).
-        }
-        // TODO(tutorial): Brisal.TutorialManager.SetNextProgress() before the step is saved.
+            Brisal.TutorialManager.SaveKPILog(Brisal.TutorialManager.KPI_LOG_ID_END_OF_AFTER_BATTLE1_SKIT, true);
+        Brisal.TutorialManager.SetNextProgress();
         Brisal.TutorialManager.SaveProgress();
         Brisal.TutorialManager.GoTutorial();
     }

@@ -160,13 +160,9 @@ public sealed partial class StoryBoardScene : BaseScene<StoryBoardScene.State>
     {
         var id = EpisodeId;
         if (id != 0 && id == MasterParameter.GetValue("tutorial_episode_001", 0))
-        {
-            // TODO(tutorial): Tutorial.TutorialManager.SaveKPILog(KPI_LOG_ID_AFTER_BATTLE1_SKIT, true).
-        }
+            Tutorial.TutorialManager.SaveKPILog(Tutorial.TutorialManager.KPI_LOG_ID_AFTER_BATTLE1_SKIT, true);
         else if (id != 0 && id == MasterParameter.GetValue("tutorial_episode_002", 0))
-        {
-            // TODO(tutorial): Tutorial.TutorialManager.SaveKPILog(KPI_LOG_ID_BATTLE2_START_DEMO, false).
-        }
+            Tutorial.TutorialManager.SaveKPILog(Tutorial.TutorialManager.KPI_LOG_ID_BATTLE2_START_DEMO, false);
         if (UIEventManager.Instance is { } events)
             events.shouldExecute = true;
         yield return base.OnEnter();

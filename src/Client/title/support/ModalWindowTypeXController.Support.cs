@@ -17,10 +17,14 @@ public sealed partial class ModalWindowTypeXController
 
     /// <summary>The support menu; its close button closes it, and what its buttons start opens over it.</summary>
     public void SetSupportMode(Action? onInheriting, Action? onInheritingFB) =>
+        SetSupportMode(onInheriting, onInheritingFB, null);
+
+    /// <summary>The support menu, running <paramref name="onClosed"/> once its close button or the back key closed it.</summary>
+    public void SetSupportMode(Action? onInheriting, Action? onInheritingFB, Action? onClosed) =>
         OpenKind<ModalWindowSSupportWidget>(
             ModalWindowTypeX.Support,
             null,
-            null,
+            onClosed is null ? null : CloseThen(onClosed),
             body => body.Init(onInheriting, onInheritingFB)
         );
 

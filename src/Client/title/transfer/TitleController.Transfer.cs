@@ -8,12 +8,11 @@ public sealed partial class TitleController
 {
     public const string SupportInstance = "support";
 
-    private AccountTransfer? _accountTransfer;
-    private AccountTransferFB? _accountTransferFB;
+    private readonly TitleTransfers transfers = new();
 
-    public AccountTransfer? accountTransfer => _accountTransfer;
+    public AccountTransfer? accountTransfer => transfers.Transfer;
 
-    public AccountTransferFB? accountTransferFB => _accountTransferFB;
+    public AccountTransferFB? accountTransferFB => transfers.TransferFB;
 
     private void OpenSupportMenu() =>
         (
@@ -21,24 +20,13 @@ public sealed partial class TitleController
             as ModalWindowTypeXController
         )?.SetSupportMode(StartAccountTransfer, StartAccountTransferFB);
 
-    public void StartAccountTransfer() => _accountTransfer = new AccountTransfer();
+    public void StartAccountTransfer() => transfers.StartAccountTransfer();
 
-    public void StartAccountTransferFB() => _accountTransferFB = new AccountTransferFB();
+    public void StartAccountTransferFB() => transfers.StartAccountTransferFB();
 
     public override void OnUpdate()
     {
         base.OnUpdate();
-        if (_accountTransfer is { } transfer)
-        {
-            transfer.Update();
-            if (transfer.exited)
-                _accountTransfer = null;
-        }
-        if (_accountTransferFB is { } social)
-        {
-            social.Update();
-            if (social.exited)
-                _accountTransferFB = null;
-        }
+        transfers.Update();
     }
 }

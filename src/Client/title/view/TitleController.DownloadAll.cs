@@ -35,11 +35,34 @@ public sealed partial class TitleController
         GameSceneManager.Instance?.StopUnderCommunication();
         var modal =
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "download") as ModalWindowTypeXController;
+        AskToDownloadAll(
+            modal,
+            loader,
+            () =>
+            {
+                SceneChangeUtility.ChangeAssetDownloadSceneByTitle(true);
+                isDownloading = false;
+            },
+            EndDownload
+        );
+    }
+
+    /// <summary>
+    /// The question of the download of everything, for the title and the opening alike: nothing to download, too
+    /// little room, or the size and time to confirm. <paramref name="onEnd"/> runs when the player leaves it.
+    /// </summary>
+    public static void AskToDownloadAll(
+        ModalWindowTypeXController? modal,
+        AllAssetLoader loader,
+        Action onDownload,
+        Action onEnd
+    )
+    {
         var size = loader.GetLoadingSize();
         if (size == 0)
         {
-            ShowDownloadMessage(modal, MasterText.Localize("data_download_desc_0005"));
-            yield break;
+            ShowDownloadMessage(modal, MasterText.Localize("data_download_desc_0005"), onEnd);
+            return;
         }
         var (sizeMB, wifi, mobile) = DownloadEstimate(size, loader.GetLoadingCount());
         long freeMB = Velk.Orvin.FileUtility.GetStorageAvailableMB();
@@ -49,8 +72,8 @@ public sealed partial class TitleController
                 .Localize("data_download_desc_0006")
                 .Replace("{0}", sizeMB.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 .Replace("{1}", freeMB.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            ShowDownloadMessage(modal, text);
-            yield break;
+            ShowDownloadMessage(modal, text, onEnd);
+            return;
         }
         modal?.SetDataDownloadMode(
             MasterText.Localize("modal_title_download_all"),
@@ -63,23 +86,19 @@ public sealed partial class TitleController
                 wifi,
                 mobile
             ),
-            () =>
-            {
-                SceneChangeUtility.ChangeAssetDownloadSceneByTitle(true);
-                isDownloading = false;
-            },
-            EndDownload
+            onDownload,
+            onEnd
         );
     }
 
-    private void ShowDownloadMessage(ModalWindowTypeXController? modal, string text) =>
+    private static void ShowDownloadMessage(ModalWindowTypeXController? modal, string text, Action onEnd) =>
         modal?.SetMessageOKMode(
             MasterText.Localize("modal_title_download_all"),
             text,
             Pellimor.Master.MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,
-            EndDownload,
-            EndDownload
+            onEnd,
+            onEnd
         );
 
     private void EndDownload()

@@ -123,8 +123,7 @@ public sealed partial class TitleController : PellimorViewController
         isDownloading = false;
         if (effectRoot is not null && Transform.Parent is { } parent)
             effectRoot.SetParent(parent, false);
-        // TODO(title-logo-effects): the two logo effect layers, each a 1024 x 1024 render texture of its own camera culling
-        // "UICommonEffect1" / "UICommonEffect2", shown in the effect images.
+        InitLogoEffects();
         LoadLocalizeLogo();
         titleAnimation?.Play(TitleAnimations.State);
     }
@@ -192,7 +191,7 @@ public sealed partial class TitleController : PellimorViewController
     {
         logoEffectObj?.SetActive(true);
         titleLogo.AnchoredPosition -= new System.Numerics.Vector2(HiddenLogoOffset, 0f);
-        // TODO(title-logo-effects): move the second effect image to the logo's anchored position once the effect layers exist.
+        PlaceLogoEffect();
     }
 
     /// <summary>The logo and title character have their own pictures outside the Japanese build.</summary>
@@ -238,6 +237,7 @@ public sealed partial class TitleController : PellimorViewController
     {
         setupAllDownloader?.Stop();
         createLoadingList?.Stop();
+        ReleaseLogoEffects();
         base.Destroyed();
     }
 }

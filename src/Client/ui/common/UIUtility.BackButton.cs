@@ -19,7 +19,21 @@ public static partial class UIUtility
     /// <summary>The frame's back button: the scene runs its top action, or goes home when it has none.</summary>
     public static void UnregisterBackButtonCallback() => CurrentScene?.OnBack();
 
-    // TODO(friends): RequestFriendFromCustomURL queues a friend-invitation event for each recorded id.
+    /// <summary>Turns every invitation a launch link left, other than the player's own, into an event for home.</summary>
+    public static void RequestFriendFromCustomURL()
+    {
+        var key = UIPlayerPrefs.PREFS_REQUEST_FRIEND_EXTERNAL_LIST;
+        var ids = UIPlayerPrefs.GetIntListFromCSV(key);
+        if (ids.Count == 0 || UIEventManager.Instance is not { } events)
+            return;
+        var own = PellimorMain.Instance?.UserId ?? 0;
+        foreach (var id in ids.Where(id => id != own))
+            events.Add(
+                new FriendInvitationEvent(FriendInvitationEvent.HomeSceneBit, id, null),
+                FriendInvitationEvent.Priority
+            );
+        UIPlayerPrefs.SetIntListToCSV(key, []);
+    }
 
     [GeneratedRegex("fr=([0-9]{9})", RegexOptions.CultureInvariant)]
     private static partial Regex FriendIdInUrl();

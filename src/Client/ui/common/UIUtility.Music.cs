@@ -21,6 +21,7 @@ public static partial class UIUtility
         | SceneType.EventQuest
         | SceneType.QuestScene
         | SceneType.Shop
+        | SceneType.RankUp
         | SceneType.MultiplayHome
         | SceneType.GvePortal;
 

@@ -48,13 +48,33 @@ public sealed class PopupPresenter : IPopupPresenter
         };
     }
 
+    // The page the hidden web-view dialog showed, to load again when it comes back.
+    private string? hiddenPage;
+
+    private static ModalWindowTypeXController? WebViewDialog =>
+        UIManager.isActive
+            ? UIManager.instance.GetView(
+                ModalWindowTypeXController.ViewName,
+                ModalWindowTypeXController.WebViewInstance
+            ) as ModalWindowTypeXController
+            : null;
+
     public void HideWebView()
     {
-        // TODO(social): hide the open web-view dialog while an error shows.
+        if (WebViewDialog is not { } web || !web.SceneObject.ActiveSelf)
+            return;
+        hiddenPage = web.WebViewBody?.Page.Address?.ToString();
+        web.SceneObject.SetActive(false);
     }
 
     public void RestoreWebView()
     {
-        // TODO(social): reopen and reload a hidden web-view dialog.
+        var page = hiddenPage;
+        hiddenPage = null;
+        if (page is null || WebViewDialog is not { } web)
+            return;
+        web.SceneObject.SetActive(true);
+        web.Reopen();
+        web.WebViewBody?.Bridge?.LoadURL(page);
     }
 }

@@ -104,10 +104,12 @@ public sealed partial class CommonFrameController
 
     private void InitBatch()
     {
-        // TODO(friends): add FriendManager.approvalBadgeNum; TODO(missions): MissionManager.totalNum; TODO(presents): PresentManager.presentNum.
-        badgeNum = 0;
+        badgeNum = HomeBadges.RewardCount + FriendManager.Instance.approvalBadgeNum;
         header.SetBatchNum(badgeNum);
     }
+
+    /// <summary>Counts the home menu's badge again, after the counts it adds up have been fetched.</summary>
+    public void UpdateBadge() => InitBatch();
 
     private void OnChangeName(string name) => header.playerName.Value = name;
 

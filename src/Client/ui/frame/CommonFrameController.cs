@@ -74,11 +74,19 @@ public sealed partial class CommonFrameController : PellimorViewController
             "goCharaUpgrade" => goToCharacterUpgradeAction,
             "goWeaponUpgrade" => goToWeaponUpgradeAction,
             "goWeaponSale" => goToWeaponSellAction,
+            "hcPurchase" => OpenItemShop,
             _ => null,
         };
         if (action is null)
             Debug.Log(name);
         action?.Invoke();
+    }
+
+    // The premium currency's plus leads to the item shop, where it buys boosts and sets; inside the shop it stays.
+    private static void OpenItemShop()
+    {
+        if (GameSceneManager.Instance?.currentScene?.sceneType != SceneType.Shop)
+            SceneChangeUtility.ChangeShopScene((int)Shop.Mode.Item, false);
     }
 
     public void RegisterOnBackAction(Action back) => onBackAction = back;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
@@ -21,7 +22,11 @@ public sealed partial class CommonFrameHeaderWidget
         // Before the first stamina reply the cap is 0: keep the gauge empty rather than dividing by it.
         staminaGauge.Value = cap > 0 ? (float)current / cap : 0f;
         staminaNum.Value = StaminaText(current, cap);
-        staminaTime.Value = NextPointText(player.nextStaminaGainSec);
+        // A full bar gains nothing, so it says so rather than counting to a point that never comes.
+        staminaTime.Value =
+            current >= cap && cap > 0
+                ? MasterText.Localize("header_stamina_full")
+                : NextPointText(player.nextStaminaGainSec);
     }
 
     /// <summary>Stamina over its cap (from items or rewards) is drawn in red.</summary>

@@ -18,6 +18,8 @@ public sealed partial class ModalWindowLOptionWidget
         ("graphicEdit/graphicsDetail/label", "option_graphics_detail"),
         ("storySkip/storySkipButtonOn/label", "option_story_skip_on"),
         ("storySkip/storySkipButtonOff/label", "option_story_skip_off"),
+        ("notice/noticeButtonOn/label", "option_notice_on"),
+        ("notice/noticeButtonOff/label", "option_notice_off"),
     ];
 
     protected override void Created()

@@ -26,6 +26,12 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
     private Slider voiceSlider = null!;
 
     [Bound]
+    private UIButton noticeButtonOn = null!;
+
+    [Bound]
+    private UIButton noticeButtonOff = null!;
+
+    [Bound]
     private UIButton storySkipButtonOn = null!;
 
     [Bound]
@@ -106,6 +112,26 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
         storySkipButtonOff.SceneObject.SetActive(!skip);
         storySkipButtonOn.onUpAction = ToggleSkipButton;
         storySkipButtonOff.onUpAction = ToggleSkipButton;
+
+        ShowNotice(settings.AllowNotice);
+        noticeButtonOn.onUpAction = ToggleNotice;
+        noticeButtonOff.onUpAction = ToggleNotice;
+    }
+
+    /// <summary>Notices on the device, such as stamina being full again; off cancels them, on brings them back.</summary>
+    public void ToggleNotice()
+    {
+        var settings = Settings.SharedInstance();
+        settings.AllowNotice = !settings.AllowNotice;
+        ShowNotice(settings.AllowNotice);
+    }
+
+    public bool NoticeShownOn => noticeButtonOn.SceneObject.ActiveSelf;
+
+    private void ShowNotice(bool on)
+    {
+        noticeButtonOn.SceneObject.SetActive(on);
+        noticeButtonOff.SceneObject.SetActive(!on);
     }
 
     private static void InitSlider(Slider slider, Action reapplySwitch, float volume, Action<float> onVolume)

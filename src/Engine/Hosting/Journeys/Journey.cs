@@ -24,6 +24,9 @@ public abstract class Journey
     /// <summary>The language the game is played in, "en" or "zh"; set from the command line's --language.</summary>
     public string Language { get; set; } = "en";
 
+    /// <summary>The store region, "usa" or "eu", when the command line's --region names one; else the journey's own.</summary>
+    public string? StoreRegion { get; set; }
+
     /// <summary>
     /// Whether each frame waits for the work handed to other threads (requests, downloads, loads), so that the
     /// journey plays frame for frame alike however busy the machine is: a headless frame takes far less than its

@@ -55,6 +55,8 @@ public static class BattleFinishAnswer
             StoryProgress.Clear(context, battle.EpisodeId);
             if (firstClear)
                 rewards = StoryRewards.Grant(context, player, episode, random);
+            MissionStore.Record(context, MissionEvaluator.StoryClearCount);
+            MissionStore.Record(context, MissionEvaluator.EnemyKillCount, report.killCount);
         }
         store.UpdatePlayer(player);
         return Answer(

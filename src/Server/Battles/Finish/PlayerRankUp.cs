@@ -30,7 +30,7 @@ public static class PlayerRankUp
         player.ChaosCore += gained;
         var maxStamina = master.ExchangeTo(MaxStaminaOfRank, player.Rank);
         if (maxStamina != MasterRules.NoExchange)
-            player.MaxStamina = maxStamina;
+            player.MaxStamina = maxStamina + TessanPanels.StaminaBonus(context);
         StaminaStore.Settle(context, player);
         if (player.Stamina < player.MaxStamina)
             (player.Stamina, player.StaminaAt) = (player.MaxStamina, context.NowSeconds);

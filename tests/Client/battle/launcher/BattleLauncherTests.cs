@@ -33,6 +33,8 @@ public sealed class BattleLauncherTests : MasterFixture
     public void A_quest_start_asks_for_the_episode_at_its_price_without_a_helper_and_keeps_the_answer()
     {
         using var fixture = new EngineFixture(_ => Answer(Started));
+        // A player past the tutorial, whose battles are free while it runs.
+        Velk.Service.Brisal.TutorialManager.SetProgress(1700);
         var info = Info();
         var launcher = new BattleLauncher { battleInfo = info };
 

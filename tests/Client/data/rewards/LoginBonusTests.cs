@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -10,9 +11,11 @@ namespace Velk.Tests.Client.Data.Rewards;
 public sealed class LoginBonusTests : ServerFixture
 {
     private readonly Player player;
+    private readonly StoredSettings previousSettings = StoredSettings.Shared;
 
     public LoginBonusTests()
     {
+        StoredSettings.Shared = new StoredSettings();
         Load<MasterLoginBonus>("""[{"id":21,"type":2,"category":1},{"id":51,"type":5,"category":2}]""");
         Load<MasterTicket>("""[{"id":"t1","days":7,"firstHc":300,"defaultHc":40,"exchangeType":0}]""");
         player = LoadPlayer("""{"player":{"hc":10}}""");
@@ -32,6 +35,22 @@ public sealed class LoginBonusTests : ServerFixture
         Assert.True(bonus.ShouldShow(At(now)));
         bonus.SetLastRequestAt(At(last));
         Assert.Equal(due, bonus.ShouldShow(At(now)));
+    }
+
+    [Fact]
+    public void A_restart_the_same_day_plays_no_bonus_and_the_next_day_does()
+    {
+        new LoginBonus().SetLastRequestAt(At("2026-03-11 08:00:00"));
+
+        var afterRestart = new LoginBonus();
+        Assert.False(afterRestart.ShouldShow(At("2026-03-11 21:00:00")));
+        Assert.True(new LoginBonus().ShouldShow(At("2026-03-12 08:00:00")));
+    }
+
+    public override void Dispose()
+    {
+        StoredSettings.Shared = previousSettings;
+        base.Dispose();
     }
 
     [Fact]

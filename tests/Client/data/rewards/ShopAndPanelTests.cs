@@ -11,8 +11,8 @@ public sealed class ShopAndPanelTests : ServerFixture
 
     public ShopAndPanelTests()
     {
-        Load<MasterShopItemLineup>("""[{"id":3,"buy_hc":300}]""");
-        Load<MasterShopItem>("""[{"id":3,"master_item_id":900}]""");
+        Load<MasterShopItemLineup>("""[{"id":3,"buy_hc":300},{"id":4,"buy_hc":5000}]""");
+        Load<MasterShopItem>("""[{"id":3,"master_item_id":900},{"id":4,"master_item_id":901}]""");
         Load<MasterPlayerTessan>(
             """[{"id":1,"tessanIncentiveType":1,"cost":5},{"id":2,"tessanIncentiveType":4,"cost":8},{"id":3,"tessanIncentiveType":3,"cost":9}]"""
         );
@@ -41,6 +41,29 @@ public sealed class ShopAndPanelTests : ServerFixture
         Assert.Equal((3, 1000, 700), ((int)sent["shopId"]!, (int)sent["hcBefore"]!, (int)sent["hcAfter"]!));
         Assert.Equal((expected, hcAfter), (result, player.hc.amount));
         Assert.Equal(marked, player.playerShop.boughtItemIndicess!.Contains(3));
+    }
+
+    // With no balance check a refused set was refunded in full, money the player never had.
+    [Fact]
+    public void A_set_beyond_the_balance_is_refused_before_anything_is_spent_marked_or_sent()
+    {
+        var result = ErrorCode.Other;
+        player.BuyPlayerShopItem(MasterShopItem.Get(4)!, code => result = code);
+        Assert.Equal(ErrorCode.ResourceInsufficient, result);
+        Assert.Equal(1000, player.hc.amount);
+        Assert.False(player.playerShop.boughtItemIndicess?.Contains(4) == true);
+        Assert.Empty(Sent("/player/shop/buy"));
+    }
+
+    // The premium currency a panel grants used to stay off the screen until the next start.
+    [Fact]
+    public void A_premium_panel_shows_the_currency_the_server_granted()
+    {
+        Answer("/player/tessan/activate", """{"error":0,"chaosCore":0,"hc":1300,"sc":5}""");
+        var result = ErrorCode.Other;
+        player.ActivateTessanPanel(MasterPlayerTessan.Get(2)!, code => result = code);
+        RunUntil(() => result != ErrorCode.Other);
+        Assert.Equal((1300, 5), (player.hc.amount, player.sc.amount));
     }
 
     [Fact]

@@ -29,6 +29,9 @@ public sealed class KeywordFilterBridgeTests : IDisposable
         http = new HttpClient { BaseAddress = server.Url };
         var client = new PlatformClient(http, new DeviceIdentityStore(Path.Combine(folder, "device")));
         Assert.True((await client.EnsureDeviceAsync()).Succeeded);
+        // The test goes on on whichever pool thread the awaits ended on, where another test's world may be the
+        // current one: the receiver must be made in this test's world, whose frames this test runs.
+        world.MakeCurrent();
         return new WordFilterService(client);
     }
 

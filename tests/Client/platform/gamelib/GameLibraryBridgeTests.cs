@@ -20,12 +20,17 @@ public sealed class GameLibraryBridgeTests : IDisposable
         http = new HttpClient { BaseAddress = server.Url };
         var client = new PlatformClient(http, new DeviceIdentityStore(Path.Combine(folder, "device")));
         Payment.Implementation = new DesktopPayment(client);
+        // The test goes on on whichever pool thread the await ended on, where another test's world may be current:
+        // the receiver must be made in this test's world, whose frames this test runs.
+        world.MakeCurrent();
         return client;
     }
 
     private void RunUntil(Func<bool> condition)
     {
-        for (var i = 0; i < 2000 && !condition(); i++)
+        // A busy machine answers the real server slowly: the frame budget never runs out before this much real time.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; !condition() && (i < 2000 || waited.Elapsed < TimeSpan.FromSeconds(30)); i++)
         {
             world.RunFrame();
             Thread.Sleep(2);

@@ -66,23 +66,28 @@ public sealed class HelperListTests : QuestFixture
     ) => Assert.Equal(expected, TopDown(Show(Four(), (int)type, (int)order)));
 
     [Fact]
-    public void The_mark_keeps_meaning_a_guild_mate_when_the_kept_list_is_shown_again()
+    public void The_mark_means_a_friend_or_a_guild_mate_on_the_first_showing_and_when_the_kept_list_is_shown_again()
     {
         var friendOnly = Helper(5, 2, false, 300);
         friendOnly.SetIsFriend(true);
         var list = Show(
-            [friendOnly, Helper(6, 3, true, 100)],
+            [friendOnly, Helper(6, 3, true, 100), Helper(7, 1, false, 900)],
             (int)HelperSortType.GuildMember,
             (int)SortOrder.Descending
         );
+        List<bool> Marks() => [.. list.DisplayedRows.Select(r => r.friendMark.ActiveSelf)];
+
+        Assert.Equal([5, 6, 7], TopDown(list));
+        Assert.Equal([true, true, false], Marks());
 
         view.UpdateFriendMark();
 
-        Assert.Equal([6, 5], TopDown(list));
-        var rows = list.DisplayedRows.ToList();
-        Assert.True(rows[0].friendMark.ActiveSelf);
-        Assert.False(rows[1].friendMark.ActiveSelf);
-        Assert.Equal(0, rows[1].friendStatus);
+        Assert.Equal([5, 6, 7], TopDown(list));
+        Assert.Equal([true, true, false], Marks());
+        Assert.Equal(
+            ["helper_friend_mark", "helper_guild_mark", "helper_guild_mark"],
+            list.DisplayedRows.Select(r => r.markLabel.Value).ToList()
+        );
     }
 
     [Theory]

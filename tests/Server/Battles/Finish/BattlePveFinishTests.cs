@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Velk.Server;
+using Velk.Tests.Host;
 using Velk.Tests.Server.Support;
 
 namespace Velk.Tests.Server.Battles.Finish;
@@ -11,6 +12,10 @@ namespace Velk.Tests.Server.Battles.Finish;
 /// </summary>
 public sealed class BattlePveFinishTests : IAsyncLifetime
 {
+    // The players have left the basic tutorial, whose battles would cost no stamina.
+    private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
+        options.WithFinishedPlayers(new(StoryDone: false));
+
     private const int Episode = 100101;
     private const int Closed = 100201;
     private const int Sword = 20001010;
@@ -19,7 +24,7 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        server = await ServerFixture.StartAsync();
+        server = await ServerFixture.StartAsync(PastTheTutorial);
         StoryTables.Write(server.MasterFolder, Episode, Closed, 10);
         Replace(
             "Quest",
@@ -57,7 +62,7 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
             """{"id":93,"type":31,"fromValue":3,"toValue":120}"""
         );
         // The server read its tables as it seeded the other players; it reads these afresh.
-        await server.RestartAsync();
+        await server.RestartAsync(PastTheTutorial);
     }
 
     public async Task DisposeAsync() => await server.DisposeAsync();
@@ -105,6 +110,29 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
     private static async Task<JsonObject> HomeAsync(TestClient client) => (await client.SendAsync("home/get")).Json;
 
     [Fact]
+    public async Task A_won_battle_counts_towards_the_missions_of_wins_and_soldiers_and_a_lost_one_does_not()
+    {
+        Replace(
+            "Mission",
+            """{"id":61,"evaluator":301,"type":1,"requirement":2,"completeConditionType":1}""",
+            """{"id":62,"evaluator":303,"type":1,"requirement":100,"completeConditionType":1}"""
+        );
+        await server.RestartAsync(PastTheTutorial);
+        var client = await server.NewPlayerAsync();
+        foreach (var state in (int[])[2, 3])
+        {
+            await client.SendAsync("battle/pve/start", Start());
+            Assert.Equal(0, (await FinishAsync(client, Report(state: state, missions: "[]"))).Error);
+        }
+
+        var progress = (await client.SendAsync("player/mission/progress/update")).Json["missions"]!
+            .AsArray()
+            .ToDictionary(m => (int)m!["masterMissionId"]!, m => (int)m!["progress"]!);
+
+        Assert.Equal(new Dictionary<int, int> { [61] = 1, [62] = 40 }, progress);
+    }
+
+    [Fact]
     public async Task A_won_battle_grants_what_the_server_decides_and_it_survives_a_restart()
     {
         var client = await server.NewPlayerAsync();
@@ -135,7 +163,7 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
         Assert.All(treasures, t => Assert.Equal(0, (int)t["presentId"]!));
         Assert.Equal([71, 72], result["rewards"]!.AsArray().Select(r => (int)r!["masterStoryRewardSetId"]!));
 
-        await server.RestartAsync();
+        await server.RestartAsync(PastTheTutorial);
         var home = await HomeAsync(client);
 
         Assert.Equal(3, (int)home["player"]!["rank"]!);

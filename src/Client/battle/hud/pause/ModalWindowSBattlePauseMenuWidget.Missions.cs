@@ -11,9 +11,6 @@ namespace Velk.Service.Brisal;
 /// <summary>The cost line and the three mission rows of the pause menu.</summary>
 public sealed partial class ModalWindowSBattlePauseMenuWidget
 {
-    public const string LitStar = "\u2605";
-    public const string UnlitStar = "\u2606";
-
     private void FillCostAndMissions(BattleInfo info, StoryEpisode.Element episode, bool isFort)
     {
         if (MasterStoryEpisode.Get(episode.id) is not { } row)
@@ -49,23 +46,8 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget
         mission?.SetActive(!hide);
         if (hide)
             return;
-        Text?[] rows = [mission1Element, mission2Element, mission3Element];
+        UIModalWindowMissionElement?[] rows = [mission1Element, mission2Element, mission3Element];
         for (var n = 0; n < 3; n++)
-            ShowMission(rows[n], missions[n], states, n);
-    }
-
-    // A row reads as the mission's own sentence behind a star that is lit once it was achieved.
-    private static void ShowMission(Text? row, int missionId, int[]? states, int index)
-    {
-        if (row is null)
-            return;
-        // TODO(missions): UIModalWindowMissionElement.Initialize(missionId, states, index, guild) once quest missions have their rows.
-        if (MasterQuestMission.Get(missionId) is not { } mission || states is null || index >= states.Length)
-        {
-            row.SceneObject.SetActive(false);
-            return;
-        }
-        row.SceneObject.SetActive(true);
-        row.Value = (states[index] > 0 ? LitStar : UnlitStar) + "  " + MasterText.Localize(mission.description);
+            rows[n]?.Initialize(missions[n], states, n, guild);
     }
 }

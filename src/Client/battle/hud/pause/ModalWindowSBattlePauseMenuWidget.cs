@@ -50,13 +50,13 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
     public Text? expeditionQuestTitle;
 
     [Bound(Optional = true)]
-    public Text? mission1Element;
+    public UIModalWindowMissionElement? mission1Element;
 
     [Bound(Optional = true)]
-    public Text? mission2Element;
+    public UIModalWindowMissionElement? mission2Element;
 
     [Bound(Optional = true)]
-    public Text? mission3Element;
+    public UIModalWindowMissionElement? mission3Element;
 
     private Action? onRetire;
     private Action? onRetry;

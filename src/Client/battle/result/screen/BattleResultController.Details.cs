@@ -6,26 +6,99 @@ namespace Velk.Service.Pellimor;
 public sealed partial class BattleResultController
 {
     /// <summary>The detail view of a weapon reward cell.</summary>
-    public void ShowWeaponDetail(int masterWeaponId)
-    {
-        // TODO(reward-details): a weapon page for a master weapon at level 1, UIUtility.ShowWeaponDetail(masterWeaponId, 1, 1, OnDetailEnter(false), OnDetailExit(false)).
-        _ = masterWeaponId;
-    }
+    public void ShowWeaponDetail(int masterWeaponId) =>
+        UIUtility.ShowWeaponDetail(masterWeaponId, 1, 1, () => OnDetailEnter(false), () => OnDetailExit(false));
 
     /// <summary>The detail view of a character reward cell; only for characters the player owns.</summary>
     public void ShowCharacterDetail(int masterObjectId)
     {
         var owned = GameData.GameDataManager.Instance?.player?.characterCollection;
-        if (owned is null || !owned.TryGetCharacter(masterObjectId, out _))
+        if (owned is null || !owned.TryGetCharacter(masterObjectId, out var character) || character is null)
             return;
-        // TODO(reward-details): UIUtility.ShowCharaDetail(character, OnDetailEnter(true), OnDetailExit(true), null), once the result view hides and shows around a detail page.
+        UIUtility.ShowCharaDetail(character, () => OnDetailEnter(true), () => OnDetailExit(true));
     }
 
-    /// <summary>A friend request to the helper after a battle; no step of the result flow offers it yet.</summary>
+    // The result's own pictures step aside while a page stands over them, and come back when it closes.
+    private void OnDetailEnter(bool withFrame)
+    {
+        if (MissionBackground() is { } background)
+        {
+            background.Alpha = 0f;
+            background.BlocksTouches = false;
+        }
+        cameraUI?.SceneObject.SetActive(false);
+        UIUtility.SetupCharaDetailCamera(ref weaponDetailCamera, "CameraUI");
+        if (withFrame)
+            UIManager.instance.GetView(CommonFrameController.ViewName)?.SceneObject.SetActive(true);
+    }
+
+    private void OnDetailExit(bool withFrame)
+    {
+        cameraUI?.SceneObject.SetActive(true);
+        if (MissionBackground() is { } background)
+        {
+            background.Alpha = 1f;
+            background.BlocksTouches = true;
+        }
+        weaponDetailCamera?.SceneObject.SetActive(false);
+        if (withFrame)
+            UIManager.instance.GetView(CommonFrameController.ViewName)?.SceneObject.SetActive(false);
+    }
+
+    private static Velk.Engine.UI.CanvasGroup? MissionBackground() =>
+        UIManager.instance.GetView(MissionBackgroundViewName)?.GetComponent<Velk.Engine.UI.CanvasGroup>();
+
+    public const string RequestFriendInstance = "helperRequest";
+
+    /// <summary>
+    /// After the score, a helper who is not yet a friend may be asked to be one; the result goes on to its rewards
+    /// whatever the answer.
+    /// </summary>
     public void ShowRequestFriend()
     {
-        // TODO(social): the helper friend request dialogs, continuing with OnUpActionResultScore().
-        OnUpActionResultScore();
+        if (
+            battleInfo?.helper is not { playerId: not 0 } helper
+            || helper.isFriend
+            || FriendManager.Instance.IsFriend(helper.playerId)
+            || UIManager.instance.AddView(ModalWindowTypeXController.ViewName, RequestFriendInstance)
+                is not ModalWindowTypeXController dialog
+        )
+        {
+            OnUpActionResultScore();
+            return;
+        }
+        dialog.SetMessageYesNoMode(
+            MasterText.Localize("friend_desc_0003"),
+            string.Format(MasterText.Localize("friend_desc_0019"), helper.name),
+            () =>
+                FriendManager.Instance.RequestBecomeFriendByPlayerId(
+                    helper.playerId,
+                    helper.name,
+                    _ => ShowFriendRequested(helper.name),
+                    _ => OnUpActionResultScore()
+                ),
+            OnUpActionResultScore
+        );
+    }
+
+    private void ShowFriendRequested(string name)
+    {
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, RequestFriendInstance)
+            is not ModalWindowTypeXController dialog
+        )
+        {
+            OnUpActionResultScore();
+            return;
+        }
+        dialog.SetMessageOKMode(
+            MasterText.Localize("friend_desc_0003"),
+            string.Format(MasterText.Localize("friend_desc_0011"), name),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            OnUpActionResultScore,
+            OnUpActionResultScore
+        );
     }
 
     /// <summary>The retry question; yes starts the battle again.</summary>

@@ -26,7 +26,7 @@ public sealed partial class BattleResultController
             }
             else if (tutorial)
             {
-                // TODO(tutorial): TutorialManager.SetNextProgress() before the next step.
+                TutorialManager.SetNextProgress();
                 TutorialManager.GoTutorial();
             }
             else

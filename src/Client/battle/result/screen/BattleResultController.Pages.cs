@@ -60,15 +60,7 @@ public sealed partial class BattleResultController
         if (resultScore is null || battleInfo is null || resultData is null)
             return;
         resultScore.SceneObject.SetActive(true);
-        resultScore.Initialize(
-            battleInfo,
-            resultData,
-            canvas,
-            resultCharacters,
-            OnUpActionResultScore,
-            ShowRankUp,
-            Skip
-        );
+        resultScore.Initialize(battleInfo, resultData, canvas, resultCharacters, ShowRequestFriend, ShowRankUp, Skip);
     }
 
     /// <summary>The score page's next button: on to the rewards page once the score page has left.</summary>
@@ -147,7 +139,7 @@ public sealed partial class BattleResultController
         if (!TutorialManager.IsEndBasicTutorial())
         {
             GameSceneManager.Instance?.SetEnableEscapeKey(false);
-            // TODO(tutorial): TutorialManager.CreateTutorialFrame(questMission.next, () => ExitBattle(true, false, false)).
+            TutorialManager.CreateTutorialFrame(questMission.next?.button, () => ExitBattle(true, false, false));
         }
         questMission.OnEntryAnimation();
     }

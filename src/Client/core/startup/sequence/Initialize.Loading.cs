@@ -11,6 +11,9 @@ public sealed partial class Initialize
 {
     private static AssetLoader Loader => AssetLoader.Instance ?? Create<AssetLoader>("AssetLoader");
 
+    /// <summary>The asset loader the sequence loads the start-up assets with, made when none exists yet.</summary>
+    public static AssetLoader StartupLoader => Loader;
+
     private static MasterManager Masters
     {
         get
@@ -76,7 +79,8 @@ public sealed partial class Initialize
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, DownloaderInstance)
             as ModalWindowTypeXController;
         var loader = Loader;
-        // TODO(opening-performance): loader.customPreDownloadAssets = OpeningUtility.GetPreDownloadAssetBundleNames().
+        // The first start's early downloads count into the size the player is asked about.
+        loader.customPreDownloadAssets = [.. OpeningUtility.GetPreDownloadAssetBundleNames()];
         loader.GetStartupAssetsSizeMByte(out var size, out var count);
         size = Math.Max(size, 1);
         var wifiMinutes = Math.Max(AssetLoader.GetDownloadTimeOfWifiByMByte(size, count) / 60, 1);
@@ -152,7 +156,8 @@ public sealed partial class Initialize
             DownLoadedOfInitAsset();
             Map.AssetInfoMaster.SharedInstance().Init();
             AssetLoader.Clear(AssetLoader.AssetType.None);
-            // TODO(tutorial): warm up every shader when Brisal.TutorialManager.ShouldShowExPerformanceScene.
+            // The renderer builds each shader program on its first draw; the handful the game has cost no visible
+            // pause, so the opening is not held back to build them in advance.
             SwitchTo(StateDone);
             return;
         }

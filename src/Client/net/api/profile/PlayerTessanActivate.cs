@@ -15,5 +15,7 @@ public sealed class PlayerTessanActivate : CommandBase<PlayerTessanActivate.Requ
         public int staminaNextSec;
         public int maxStamina;
         public int staminaFullRecoverySec;
+        public int hc = -1;
+        public int sc = -1;
     }
 }

@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 
@@ -32,6 +33,7 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
     private Velk.Engine.RectTransform commonIconParent = null!;
 
     private Pellimor.CommonIconWidget? commonIcon;
+    private bool commonIconIsCharacter;
     private Action? onDecide;
     private Action? onCancel;
 
@@ -85,6 +87,12 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
     )
     {
         icon.Color = Velk.Engine.Color.Clear;
+        if (commonIcon.IsAlive() && commonIconIsCharacter)
+        {
+            SceneObject.Destroy(commonIcon!.SceneObject);
+            commonIcon = null;
+        }
+        commonIconIsCharacter = false;
         commonIcon = Pellimor.UIUtility.CreateCommonIconForWeapon(commonIconParent, commonIcon);
         if (commonIcon is { } made)
         {
@@ -103,6 +111,43 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
             Label(cancelButton, no.label);
             onCancel = no.action;
         }
+    }
+
+    /// <summary>
+    /// A reward: its icon (a character's own frame for a character), name and amount, a text and one button.
+    /// </summary>
+    public void SetReward(
+        bool character,
+        Action<Pellimor.CommonIconWidget> showIcon,
+        string name,
+        string amount,
+        string text,
+        string buttonText,
+        Action decide
+    )
+    {
+        icon.Color = Velk.Engine.Color.Clear;
+        if (commonIcon.IsAlive() && commonIconIsCharacter != character)
+        {
+            SceneObject.Destroy(commonIcon!.SceneObject);
+            commonIcon = null;
+        }
+        commonIconIsCharacter = character;
+        commonIcon = character
+            ? Pellimor.UIUtility.CreateCommonIconForChara(commonIconParent, commonIcon)
+            : Pellimor.UIUtility.CreateCommonIconForWeapon(commonIconParent, commonIcon);
+        if (commonIcon is { } made)
+        {
+            made.SceneObject.SetActive(true);
+            showIcon(made);
+            made.DisableTap();
+            made.Enable();
+        }
+        nameRow.SetActive(true);
+        itemName.Value = name;
+        itemCount.Value = amount;
+        cancelButton.SceneObject.SetActive(false);
+        SetTexts(text, buttonText, decide);
     }
 
     private static void Label(Button button, string words)

@@ -15,8 +15,6 @@ public sealed partial class ModalWindowLController : ModalWindowHost<ModalWindow
         new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget))
     );
 
-    // TODO(social): Friends 12 with its menu, missions and presents.
-
     public void SetMessageMode(string title, string text, Action? onClose) =>
         OpenKind<ModalWindowTextAndFrameWidget>(
             ModalWindowLType.Message,

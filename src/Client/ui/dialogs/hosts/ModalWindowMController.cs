@@ -15,8 +15,6 @@ public sealed partial class ModalWindowMController : ModalWindowHost<ModalWindow
         new("modalWindowTextAndFrame", typeof(ModalWindowTextAndFrameWidget))
     );
 
-    // TODO(social): Profile.
-
     /// <summary>A longer text in a frame; the close button closes and then runs <paramref name="onClose"/>.</summary>
     public void SetMessageMode(string title, string text, Action? onClose) =>
         OpenKind<ModalWindowTextAndFrameWidget>(

@@ -94,4 +94,6 @@ public enum ModalWindowTypeX
     SocialSignIn = 101,
     WeaponUpgradeMaterialFilterMenu = 102,
     WeaponUpgradePartMaterialFilterMenu = 103,
+    LargeTips = 104,
+    NameChange = 105,
 }

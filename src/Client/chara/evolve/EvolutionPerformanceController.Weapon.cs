@@ -1,0 +1,205 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.Master;
+using WeaponCategory = Velk.Service.Pellimor.Master.Weapon.Category;
+using WeaponMotif = Velk.Service.Pellimor.Master.Weapon.MotifCategory;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class EvolutionPerformanceController
+{
+    /// <summary>The layer the evolved weapon is drawn on, seen by its own camera alone.</summary>
+    public const int WeaponLayer = 29;
+    public const int WeaponTextureWidth = 1920;
+    public const int WeaponTextureHeight = 1080;
+
+    [Bound(Optional = true)]
+    public Camera? weaponCamera;
+
+    [Bound(Optional = true)]
+    public RawImage? weaponRenderImage;
+
+    [Bound(Optional = true)]
+    public Animator? weaponAnimator;
+
+    [Bound(Optional = true)]
+    public SceneObject? rightArm;
+
+    [Bound(Optional = true)]
+    public SceneObject? leftArm;
+
+    private RenderTexture? weaponRenderTexture;
+    private MeshRenderer? rightMeshAsset;
+    private MeshRenderer? leftMeshAsset;
+
+    /// <summary>True once the evolved weapon's parts stand on their arms and have begun to turn in.</summary>
+    public bool WeaponShown { get; private set; }
+
+    private void SetupWeaponStage()
+    {
+        weaponRenderTexture ??= new RenderTexture(WeaponTextureWidth, WeaponTextureHeight, "evolvedWeapon");
+        if (weaponCamera is not null)
+        {
+            if (weaponCamera.Transform.Parent is { } space)
+                UIUtility.SetLayerRecursively(space.SceneObject, WeaponLayer);
+            weaponCamera.CullingMask = 1 << WeaponLayer;
+            weaponCamera.Target = weaponRenderTexture;
+        }
+        if (weaponRenderImage is not null)
+        {
+            weaponRenderImage.Texture = weaponRenderTexture;
+            weaponRenderImage.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Loads the evolved form's parts, then places them and lets them turn in, glowing white.</summary>
+    private void SetWeaponModel(Weapon.Element weapon)
+    {
+        object? right = null;
+        object? left = null;
+        var answers = 0;
+        void Answered()
+        {
+            if (++answers < 2 || !this.IsAlive())
+                return;
+            PlaceWeapon(weapon, right, left);
+            OnWeaponAppear();
+        }
+        WeaponModel.LoadAsyncWeaponAssets(
+            weapon.assetName,
+            r =>
+            {
+                right = r;
+                Answered();
+            },
+            l =>
+            {
+                left = l;
+                Answered();
+            }
+        );
+    }
+
+    private void PlaceWeapon(Weapon.Element weapon, object? right, object? left)
+    {
+        foreach (var arm in (SceneObject?[])[rightArm, leftArm])
+            if (arm is not null)
+                foreach (var child in arm.Transform.Children.ToList())
+                    SceneObject.Destroy(child.SceneObject);
+        leftMeshAsset = Place(left, leftArm);
+        rightMeshAsset = Place(right, rightArm);
+        if (weaponAnimator is not null)
+        {
+            weaponAnimator.Enabled = false;
+            if (weaponAnimator.Transform.Parent is { } space)
+                space.LocalPosition = GachaAfterAppearanceController.WeaponSpacePosition;
+        }
+        if (rightArm?.Transform.Parent is { } arms)
+        {
+            arms.LocalEulerAngles = new Vector3(0, 0.01f, 0);
+            arms.LocalScale = Vector3.One;
+        }
+        var category = (WeaponCategory)weapon.category;
+        var bothHands = WeaponModel.IsExistAssetOfBothHands(weapon.assetName);
+        if (leftArm is not null)
+            leftArm.Transform.LocalPosition = UIWeapon.GetDefaultGachaPosition(category, true, bothHands);
+        if (rightArm is not null)
+        {
+            rightArm.Transform.LocalPosition = UIWeapon.GetDefaultGachaPosition(category, false, bothHands);
+            if (rightArm.Transform.Parent is { } parent)
+                parent.LocalScale = UIWeapon.GetDefaultGachaScale(category, (WeaponMotif)weapon.motifCategory);
+        }
+        if (MasterWeaponGachaLayout.Get(weapon.id) is not { } layout)
+            return;
+        if (rightArm?.Transform.Parent is { } layoutArms)
+            layoutArms.LocalScale = new Vector3(layout.scale);
+        rightArm?.Transform.LocalPosition = new Vector3(
+            layout.rightPsitionX,
+            layout.rightPsitionY,
+            layout.rightPsitionZ
+        );
+        leftArm?.Transform.LocalPosition = new Vector3(layout.leftPsitionX, layout.leftPsitionY, layout.leftPsitionZ);
+        if (rightMeshAsset.IsAlive())
+            rightMeshAsset!.Transform.LocalEulerAngles = new Vector3(
+                layout.rightRotationX,
+                layout.rightRotationY,
+                layout.rightRotationZ
+            );
+        if (leftMeshAsset.IsAlive())
+            leftMeshAsset!.Transform.LocalEulerAngles = new Vector3(
+                layout.leftRotationX,
+                layout.leftRotationY,
+                layout.leftRotationZ
+            );
+    }
+
+    private static MeshRenderer? Place(object? part, SceneObject? arm)
+    {
+        if (part is null || arm is null || WeaponModel.Init(part, arm.Transform, true) is not { } model)
+            return null;
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.LocalScale = Vector3.One;
+        model.Transform.LocalEulerAngles = GachaAfterAppearanceController.WeaponPartRotation;
+        UIUtility.SetLayerRecursively(model.SceneObject, arm.Layer);
+        var renderer = model.SceneObject.GetComponentInChildren<MeshRenderer>(true);
+        if (renderer is not null)
+            renderer.Enabled = false;
+        return renderer;
+    }
+
+    /// <summary>The evolved weapon turns in, its parts flashing white and fading to their own colours.</summary>
+    private void OnWeaponAppear()
+    {
+        var shown = new List<MeshRenderer>();
+        foreach (var part in (MeshRenderer?[])[rightMeshAsset, leftMeshAsset])
+        {
+            if (!part.IsAlive())
+                continue;
+            part!.Enabled = true;
+            shown.Add(part);
+        }
+        if (weaponAnimator is not null)
+        {
+            weaponAnimator.Enabled = true;
+            weaponAnimator.Play("appear_rotation", 0, 0f);
+        }
+        foreach (var renderer in shown)
+        {
+            renderer.Transform.LocalPosition = Vector3.Zero;
+            GachaAfterAppearanceController.setWeaponAddColor(Color.White, renderer);
+            var glowing = renderer;
+            Tween
+                .Value(
+                    renderer.SceneObject,
+                    Color.White,
+                    Color.Black,
+                    GachaAfterAppearanceController.WeaponGlowSeconds,
+                    c => GachaAfterAppearanceController.setWeaponAddColor(c, glowing)
+                )
+                .SetEase(Ease.InSine);
+        }
+        WeaponShown = shown.Count > 0;
+    }
+
+    public void HideWeaponModel()
+    {
+        foreach (var part in (MeshRenderer?[])[rightMeshAsset, leftMeshAsset])
+            if (part.IsAlive())
+                part!.Enabled = false;
+    }
+
+    protected override void Destroyed()
+    {
+        ReleaseWeaponStage();
+        base.Destroyed();
+    }
+
+    private void ReleaseWeaponStage()
+    {
+        if (weaponCamera.IsAlive())
+            weaponCamera!.Target = null;
+        weaponRenderTexture?.Release();
+        weaponRenderTexture = null;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The grid side of the leader pick: every owned character, sortable, with a way back.</summary>
+public sealed class LeaderCharaSelectListListWidget : Widget
+{
+    public static readonly Vector2 CellSize = new(176, 196);
+
+    [Bound]
+    public UIScrollView scrollView = null!;
+
+    [Bound]
+    public RectTransform listContainer = null!;
+
+    [Bound]
+    public UILeaderCharaSelectListNode listItem = null!;
+
+    [Bound]
+    public Text sortLabelText = null!;
+
+    [Bound]
+    public Button sort = null!;
+
+    [Bound]
+    public UIImage icon = null!;
+
+    [Bound]
+    public Text totalCharaNumValue = null!;
+
+    [Bound]
+    public Text listDescription = null!;
+
+    [Bound]
+    public Button cancel = null!;
+
+    public UILeaderCharaSelectList charaList { get; private set; } = null!;
+
+    protected override void Created()
+    {
+        base.Created();
+        charaList = scrollView.SceneObject.AddComponent<UILeaderCharaSelectList>();
+        scrollView.Content = listContainer;
+        charaList.scrollView = scrollView;
+        charaList.listContainer = listContainer;
+        charaList.cellSize = CellSize;
+        charaList.spacing = new Vector2(8, 8);
+        charaList.padding = new Padding(16, 16, 16, 16);
+    }
+
+    public void Init(
+        Character leaderChara,
+        Action<IMyCharacter>? onCharaChagne,
+        CharaSortType sortType,
+        SortOrder sortOrder
+    )
+    {
+        listItem.SceneObject.SetActive(false);
+        listDescription.Value = MasterText.Localize("ui_list_description_leader_chara_select");
+        sortLabelText.Value = UISortMenuUtility.GetCharaSortTypeName(sortType);
+        UIUtility.SetSortIcon(sortOrder, icon);
+        IEnumerable<IMyCharacter> owned = GameDataManager.Instance?.player?.characterCollection is { } all ? all : [];
+        var entries = owned
+            .Select(c => new UILeaderCharaSelectListData(c, true, c.masterObject?.id == leaderChara.masterObjectId))
+            .ToArray();
+        totalCharaNumValue.Value = entries.Length.ToString(CultureInfo.InvariantCulture);
+        if (building is not null)
+            StopRoutine(building);
+        building = StartRoutine(Build(entries, onCharaChagne, sortType, sortOrder));
+    }
+
+    private Routine? building;
+
+    // The grid takes as many cells as its area holds, so it is made once the layout has given the area its size.
+    private System.Collections.IEnumerator Build(
+        UILeaderCharaSelectListData[] entries,
+        Action<IMyCharacter>? onCharaChagne,
+        CharaSortType sortType,
+        SortOrder sortOrder
+    )
+    {
+        while (
+            scrollView.RectTransform is { } area && (area.Rect.height < CellSize.Y || area.Rect.width < CellSize.X * 2)
+        )
+            yield return null;
+        listItem.SceneObject.SetActive(true);
+        charaList.InitializeWithInstantiate(
+            entries,
+            listItem,
+            sortType,
+            sortOrder,
+            entry => onCharaChagne?.Invoke(entry.character),
+            null,
+            null,
+            true
+        );
+        listItem.SceneObject.SetActive(false);
+        building = null;
+    }
+}

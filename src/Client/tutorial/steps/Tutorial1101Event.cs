@@ -1,0 +1,111 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using static Velk.Service.Brisal.TutorialSteps;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>The character upgrade list: the tutorial's hero is tapped, and its upgrade screen opens.</summary>
+public sealed class Tutorial1101Event(int sceneBitFlag) : UIEvent(sceneBitFlag, EventType.Cancellable)
+{
+    public const int CHARACTER_ID_BASE = 10001020;
+    public const int CHARACTER_ID_BASE_EVOLVED = 10001021;
+    public const float PauseSeconds = 0.5f;
+
+    private TutorialFrameController? tutorialFrame;
+
+    public override IEnumerator Preload()
+    {
+        tutorialFrame = OpenFrame(active: true, visible: false);
+        yield return base.Preload();
+    }
+
+    public override void Execute()
+    {
+        base.Execute();
+        Lock();
+        Run(
+            RunECharaUpgradeDemo(() =>
+            {
+                SetFinish();
+                Release();
+            })
+        );
+    }
+
+    private IEnumerator RunECharaUpgradeDemo(Action onFinish)
+    {
+        if (CommonFrame() is not { } common)
+        {
+            onFinish();
+            yield break;
+        }
+        // Stays so until the step after the next tips gives the frame's buttons back.
+        common.header.openMenu.Interactable = false;
+        if (UIManager.instance.GetView(CharaUpgradeListController.ViewName) is not CharaUpgradeListController list)
+        {
+            onFinish();
+            yield break;
+        }
+        list.Sort(CharaSortType.TimeStamp, SortOrder.Ascending);
+        var index = 0;
+        ICharacter? chosen = null;
+        foreach (var data in list.listWidget.charaIconList.GetDataList())
+        {
+            if (data.chara.masterObject?.id is CHARACTER_ID_BASE or CHARACTER_ID_BASE_EVOLVED)
+            {
+                chosen = data.chara;
+                break;
+            }
+            index++;
+        }
+        if (chosen is null)
+        {
+            GiveUp("not found character.", onFinish);
+            yield break;
+        }
+        var character = chosen;
+        var container = list.listWidget.charaIconList.listContainer;
+        if (container is null || index >= container.ChildCount)
+        {
+            GiveUp("not found listNode.", onFinish);
+            yield break;
+        }
+        if (container.GetChild(index).SceneObject.GetComponentInChildren<CommonIconWidget>(true) is not { } icon)
+        {
+            GiveUp("not found charaIcon.", onFinish);
+            yield break;
+        }
+        yield return Wait.Seconds(PauseSeconds);
+        var frame = tutorialFrame ?? OpenFrame(active: true, visible: true)!;
+        frame.Show();
+        frame.toNextWidget.Cancel();
+        var tapped = false;
+        PointAtIcon(
+            frame,
+            icon,
+            copy => copy.InitializeCharacterMode(character),
+            character.level,
+            () =>
+            {
+                icon.SceneObject.GetComponentInChildren<UIButton>(true)?.onUpAction?.Invoke();
+                frame.Hide();
+                icon.SetVisible(true);
+                tapped = true;
+            }
+        );
+        yield return Wait.Until(() => tapped);
+        yield return WaitWhileFading();
+        RemoveFrame();
+        onFinish();
+    }
+
+    private static void GiveUp(string reason, Action onFinish)
+    {
+        Debug.LogWarning(reason);
+        RemoveFrame();
+        onFinish();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Velk.Service.Brisal;
+
+/// <summary>Home, skit 19: after the first weapon upgrade; guilds, weapon evolution and sale open next.</summary>
+public sealed class Tutorial1504Event(int sceneBitFlag) : TutorialHomeClosingEvent(GENERIC_SKIT_ID, sceneBitFlag)
+{
+    public const int GENERIC_SKIT_ID = 19;
+
+    protected override bool EnablesFrameButtons => true;
+}

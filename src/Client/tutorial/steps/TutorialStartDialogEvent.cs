@@ -1,0 +1,73 @@
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// A tutorial start dialog: one message, one OK and no way around it; OK ends the step.
+/// </summary>
+public abstract class TutorialStartDialogEvent(int sceneBitFlag, string messageKey)
+    : UIEvent(sceneBitFlag, EventType.Cancellable)
+{
+    public const int SortingOrder = 9101;
+
+    public string MessageKey => messageKey;
+
+    public override void Execute()
+    {
+        if (UIManager.instance.AddView(ModalWindowTypeXController.ViewName) is not ModalWindowTypeXController dialog)
+        {
+            Debug.LogError("no dialog for the tutorial start");
+            OnAnswer();
+            return;
+        }
+        dialog.DisableOutsideButton = true;
+        dialog.SetMessageOKMode(
+            MasterText.Localize("modal_title_tutorial_start"),
+            MasterText.Localize(messageKey),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.None,
+            OnAnswer,
+            OnAnswer
+        );
+        if (SortsOverFrame && dialog.canvas is { } canvas)
+            canvas.SortingOrder = SortingOrder;
+    }
+
+    /// <summary>Whether the dialog lies over the tutorial frame, rather than at its place among the dialogs.</summary>
+    protected virtual bool SortsOverFrame => true;
+
+    protected virtual void OnAnswer()
+    {
+        SetFinish();
+        if (TutorialManager.ShouldReturnToHome())
+            PointHome();
+    }
+
+    /// <summary>
+    /// The story map has no way home of its own while the tutorial holds it, so the guide points at the screen
+    /// frame's back button, and its tap takes the player to the step waiting at home.
+    /// </summary>
+    public static void PointHome()
+    {
+        if (
+            TutorialSteps.CommonFrame() is null
+            || TutorialSteps.OpenFrame(active: true, visible: true) is not { } frame
+        )
+        {
+            TutorialManager.GoTutorial();
+            return;
+        }
+        // The copy gives this lock back when it is tapped.
+        TutorialSteps.Lock();
+        TutorialManager.CreateTutorialFrameForBackButton(
+            frame,
+            () =>
+            {
+                TutorialSteps.RemoveFrame();
+                TutorialManager.GoTutorial();
+            }
+        );
+    }
+}

@@ -1,0 +1,128 @@
+using System.Collections;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>The sub-steps the numbered tutorial steps share: the frame, the dimmed home, pointing and handing back.</summary>
+public static class TutorialSteps
+{
+    /// <summary>Where the cursor first stands beside each kind of target, before it starts following it.</summary>
+    public static readonly Vector3 FooterOffset = new(0, 20, 0);
+    public static readonly Vector3 SlotChangeOffset = new(0, -10, 0);
+    public static readonly Vector3 IconOffset = new(20, -20, 0);
+    public static readonly Vector3 DialogOkOffset = new(0, 10, 0);
+    public static readonly Vector3 GachaButtonOffset = new(60, 0, 0);
+    public const float PointDown = 90;
+    public const float AsDrawn = 0;
+
+    public static GameSceneManager? Scenes => GameSceneManager.Instance;
+
+    public static void Lock() => Scenes?.SetEnableEscapeKey(false);
+
+    public static void Release() => Scenes?.SetEnableEscapeKey(true);
+
+    /// <summary>Opens the frame (or takes the open one) at its layer, active or not, visible or not.</summary>
+    public static TutorialFrameController? OpenFrame(bool active, bool visible)
+    {
+        if (UIManager.instance.AddView(TutorialFrameController.ViewName) is not TutorialFrameController frame)
+            return null;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        frame.SceneObject.SetActive(active);
+        if (visible)
+            frame.Show();
+        else
+            frame.Hide();
+        return frame;
+    }
+
+    public static void RemoveFrame() => UIManager.instance.RemoveView(TutorialFrameController.ViewName);
+
+    public static HomeController? Home() => UIManager.instance.AddView(HomeController.ViewName) as HomeController;
+
+    public static CommonFrameController? CommonFrame() =>
+        UIManager.instance.GetView(CommonFrameController.ViewName) as CommonFrameController;
+
+    /// <summary>Hides home and its screen frame while a skit plays over it.</summary>
+    public static void DimHome(out HomeController? home, out CommonFrameController? common)
+    {
+        home = Home();
+        if (home?.group is { } group)
+            group.Alpha = 0;
+        common = CommonFrame();
+        common?.SceneObject.SetActive(false);
+    }
+
+    public static void RestoreHome(HomeController? home, CommonFrameController? common)
+    {
+        if (home.IsAlive() && home!.group is { } group)
+            group.Alpha = 1;
+        if (common.IsAlive())
+            common!.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Has the player press <paramref name="target"/>: its copy in the frame takes the tap, the target itself hides,
+    /// and the cursor starts at the target plus <paramref name="offset"/>, turned by <paramref name="rotation"/>.
+    /// </summary>
+    public static void PointAt(
+        TutorialFrameController frame,
+        UIButton? target,
+        Vector3 offset,
+        float rotation,
+        Action onTap
+    )
+    {
+        frame.ShowGuidButton(target, null);
+        if (target is null || !target.IsAlive())
+        {
+            Debug.LogWarning("tutorial target is missing");
+            return;
+        }
+        target.SceneObject.SetActive(false);
+        var p = target.SceneObject.Transform.Position + offset;
+        frame.ShowCursor(p.X, p.Y, p.Z, rotation);
+        if (frame.GuidButton is { } copy)
+            copy.onUpAction = onTap;
+    }
+
+    /// <summary>Points at a list icon; the copy shows the item again, since a list icon is drawn from its data.</summary>
+    public static void PointAtIcon(
+        TutorialFrameController frame,
+        CommonIconWidget icon,
+        Action<CommonIconWidget> setUp,
+        int level,
+        Action onTap
+    )
+    {
+        frame.ShowGuidTarget(icon.SceneObject, null);
+        icon.SetVisible(false);
+        var p = icon.SceneObject.Transform.Position + IconOffset;
+        frame.ShowCursor(p.X, p.Y, p.Z, AsDrawn);
+        if (frame.ButtonObject?.GetComponentInChildren<CommonIconWidget>(true) is { } copyIcon)
+        {
+            setUp(copyIcon);
+            copyIcon.SetVisible(true);
+            copyIcon.ShowLevel(level);
+        }
+        if (frame.GuidButton is { } copy)
+            copy.onUpAction = onTap;
+    }
+
+    /// <summary>Moves the tutorial on: the manager queues the next step while this one still runs.</summary>
+    public static void Advance()
+    {
+        TutorialManager.SetNextProgress();
+        TutorialManager.GoTutorial();
+    }
+
+    public static Routine? Run(IEnumerator steps) => Scenes?.StartRoutine(steps);
+
+    public static IEnumerator WaitWhileFading()
+    {
+        while (CameraFade.IsFading())
+            yield return null;
+    }
+}

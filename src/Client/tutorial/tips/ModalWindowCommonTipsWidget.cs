@@ -1,0 +1,105 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Brisal;
+
+/// <summary>
+/// The pages of one tips entry: a picture, a title and a few sentences; the button turns the page and closes after
+/// the last one.
+/// </summary>
+public class ModalWindowCommonTipsWidget : ModalWindowWidget
+{
+    [Bound]
+    private Button okButton = null!;
+
+    [Bound]
+    private Text pageText = null!;
+
+    private List<Tips.Element> pages = [];
+    private IReadOnlyDictionary<int, Sprite> sprites = new Dictionary<int, Sprite>();
+    private Action? onClose;
+    private Action<string>? onTitle;
+    private int page;
+
+    /// <summary>The text and picture the pages are shown in; a layout sets them before the first page.</summary>
+    protected Text? description;
+    protected Image? tipsImage;
+
+    public int Page => page;
+
+    public int PageCount => pages.Count;
+
+    public Button OkButton => okButton;
+
+    public string Description => description?.Value ?? "";
+
+    public Sprite? Picture => tipsImage?.Sprite;
+
+    protected override void Created()
+    {
+        base.Created();
+        okButton.Clicked += Next;
+    }
+
+    /// <summary>Where the page's own title goes: the dialog's header.</summary>
+    public void SetTitleTarget(Action<string> target) => onTitle = target;
+
+    public virtual void Init(
+        List<Tips.Element> tipsList,
+        IReadOnlyDictionary<int, Sprite> spriteDict,
+        string headerTitle,
+        Action? onClose
+    )
+    {
+        pages = tipsList;
+        sprites = spriteDict;
+        this.onClose = onClose;
+        page = 0;
+        if (pages.Count == 0)
+        {
+            onClose?.Invoke();
+            return;
+        }
+        if (headerTitle.Length > 0)
+            onTitle?.Invoke(headerTitle);
+        ShowTips(pages[0]);
+    }
+
+    public virtual void ShowTips(Tips.Element tips)
+    {
+        onTitle?.Invoke(MasterText.Localize(tips.title));
+        if (description is not null)
+            description.Value = MasterText.Localize(tips.description);
+        if (tipsImage is not null)
+        {
+            if (sprites.TryGetValue(tips.id, out var sprite))
+            {
+                tipsImage.Sprite = sprite;
+                tipsImage.Color = Color.White;
+            }
+            else
+                Debug.LogWarning("not found tips image: " + tips.id);
+        }
+        pageText.Value =
+            pages.Count > 1 ? string.Format(CultureInfo.InvariantCulture, "{0} / {1}", page + 1, pages.Count) : "";
+        var last = page >= pages.Count - 1;
+        if (okButton.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = MasterText.Localize(last ? "button_label_0001" : "tutorial_tips_next");
+    }
+
+    private void Next()
+    {
+        if (page < pages.Count - 1)
+        {
+            page++;
+            ShowTips(pages[page]);
+            return;
+        }
+        var close = onClose;
+        onClose = null;
+        close?.Invoke();
+    }
+}

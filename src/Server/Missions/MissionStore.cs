@@ -1,0 +1,312 @@
+using System.Text.Json.Nodes;
+using Dapper;
+
+namespace Velk.Server;
+
+/// <summary>
+/// The player's missions: one row for each run of a mission (a day of a daily one, a week of a weekly one), made when
+/// the run is first seen, with its progress and whether it is accomplished or its reward collected.
+/// </summary>
+public static class MissionStore
+{
+    public const int Revealed = 1;
+    public const int Accomplished = 2;
+    public const int Completed = 3;
+
+    /// <summary>How a mission counts: by adding up what was done, or by what the account holds now.</summary>
+    private const int StatusCondition = 3;
+
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS missions (
+            player_id INTEGER NOT NULL,
+            master_mission_id INTEGER NOT NULL,
+            period INTEGER NOT NULL,
+            progress INTEGER NOT NULL DEFAULT 0,
+            status INTEGER NOT NULL DEFAULT 1,
+            is_new INTEGER NOT NULL DEFAULT 1,
+            completed_at INTEGER NOT NULL DEFAULT 0,
+            PRIMARY KEY (player_id, master_mission_id, period)
+        );
+        CREATE TABLE IF NOT EXISTS mission_logins (
+            player_id INTEGER PRIMARY KEY,
+            day INTEGER NOT NULL
+        );
+        """;
+
+    public sealed record Row(
+        long master_mission_id,
+        long period,
+        long progress,
+        long status,
+        long is_new,
+        long completed_at
+    );
+
+    /// <summary>One mission's present run, with its master row.</summary>
+    public sealed record Current(JsonObject Master, Row State, long ExpireAt);
+
+    private static void Ensure(CommandContext context) =>
+        context.Connection.Execute(Schema, transaction: context.Transaction);
+
+    /// <summary>The mission rows that run now, of one kind or of all (0).</summary>
+    public static IEnumerable<JsonObject> Open(CommandContext context, int type = 0) =>
+        context
+            .Master.Rows("Mission")
+            .Where(r =>
+                r.Int("type") is >= MissionCalendar.Normal and <= MissionCalendar.Event
+                && (type == 0 || r.Int("type") == type)
+                && MissionCalendar.IsOpen(context, r)
+            );
+
+    /// <summary>
+    /// The present runs of the open missions, brought up to date: the day's login counted, counts of what the
+    /// account holds taken afresh, and a run that has reached its goal marked accomplished.
+    /// </summary>
+    public static List<Current> List(CommandContext context, int type = 0)
+    {
+        Ensure(context);
+        CountLogin(context);
+        var list = new List<Current>();
+        foreach (var master in Open(context, type))
+        {
+            var state = Run(context, master);
+            if (master.Int("completeConditionType") == StatusCondition && state.status == Revealed)
+                state = Save(context, master, state with { progress = Held(context, master) });
+            list.Add(new Current(master, state, MissionCalendar.ExpireAt(context, master)));
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// The present runs as stored, for an answer that changes nothing (the start-up state): runs not yet made show
+    /// as new and untouched, counts of what the account holds are taken afresh but not kept.
+    /// </summary>
+    public static List<Current> Peek(CommandContext context)
+    {
+        var stored = context.Connection.ExecuteScalar<int>(
+            "SELECT COUNT(*) FROM sqlite_master WHERE type = 'table' AND name = 'missions'",
+            transaction: context.Transaction
+        );
+        var list = new List<Current>();
+        foreach (var master in Open(context))
+        {
+            var key = new
+            {
+                player = context.PlayerId,
+                id = master.Int("id"),
+                period = MissionCalendar.Period(context, master),
+            };
+            var state =
+                (
+                    stored > 0
+                        ? context.Connection.QuerySingleOrDefault<Row>(
+                            "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
+                                + "WHERE player_id = @player AND master_mission_id = @id AND period = @period",
+                            key,
+                            context.Transaction
+                        )
+                        : null
+                ) ?? new Row(key.id, key.period, 0, Revealed, 1, 0);
+            if (master.Int("completeConditionType") == StatusCondition && state.status == Revealed)
+                state = Reached(master, state with { progress = Held(context, master) });
+            list.Add(new Current(master, state, MissionCalendar.ExpireAt(context, master)));
+        }
+        return list;
+    }
+
+    /// <summary>Counts something the player did towards every open mission that counts it.</summary>
+    public static void Record(CommandContext context, int evaluator, int amount = 1)
+    {
+        if (amount <= 0)
+            return;
+        Ensure(context);
+        foreach (var master in Open(context))
+        {
+            if (master.Int("evaluator") != evaluator || master.Int("completeConditionType") == StatusCondition)
+                continue;
+            var state = Run(context, master);
+            if (state.status == Revealed)
+                Save(context, master, state with { progress = Math.Min(int.MaxValue, state.progress + amount) });
+        }
+    }
+
+    /// <summary>Marks the missions listed as seen, so that they are no longer shown as new.</summary>
+    public static void MarkSeen(CommandContext context, IEnumerable<Current> missions)
+    {
+        foreach (var m in missions.Where(m => m.State.is_new != 0))
+            context.Connection.Execute(
+                "UPDATE missions SET is_new = 0 WHERE player_id = @player AND master_mission_id = @id AND period = @period",
+                new
+                {
+                    player = context.PlayerId,
+                    id = m.State.master_mission_id,
+                    period = m.State.period,
+                },
+                context.Transaction
+            );
+    }
+
+    /// <summary>Completed runs, the latest first.</summary>
+    public static List<(JsonObject Master, Row State)> CompletedRuns(CommandContext context)
+    {
+        Ensure(context);
+        return
+        [
+            .. context
+                .Connection.Query<Row>(
+                    "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
+                        + "WHERE player_id = @player AND status = @done ORDER BY completed_at DESC, master_mission_id",
+                    new { player = context.PlayerId, done = Completed },
+                    context.Transaction
+                )
+                .Select(r => (context.Master.Row("Mission", (int)r.master_mission_id), r))
+                .Where(p => p.Item1 is not null)
+                .Select(p => (p.Item1!, p.r)),
+        ];
+    }
+
+    /// <summary>
+    /// Collects one mission's reward into the present box, or refuses: not yet accomplished, already collected, or
+    /// accomplished in a run that is over.
+    /// </summary>
+    public static ErrorCode Complete(CommandContext context, int masterMissionId)
+    {
+        if (context.Master.Row("Mission", masterMissionId) is not { } master)
+            return ErrorCode.MISSION_NOT_ACCOMPLISHED;
+        if (!MissionCalendar.IsOpen(context, master))
+            return ErrorCode.MISSION_IS_OUT_OF_PERIOD;
+        var current = List(context, master.Int("type")).First(m => m.Master.Int("id") == masterMissionId).State;
+        var latestAccomplished = context.Connection.QuerySingleOrDefault<long?>(
+            "SELECT MAX(period) FROM missions WHERE player_id = @player AND master_mission_id = @id AND status = @status",
+            new
+            {
+                player = context.PlayerId,
+                id = masterMissionId,
+                status = Accomplished,
+            },
+            context.Transaction
+        );
+        if (current.status == Accomplished)
+        {
+            Save(context, master, current with { status = Completed, completed_at = context.NowSeconds });
+            PresentBox.Add(
+                context,
+                master.Int("rewardType"),
+                master.Int("rewardId"),
+                master.Int("rewardQuantity"),
+                "present_message_mission"
+            );
+            return ErrorCode.NONE;
+        }
+        if (latestAccomplished is not null)
+            return ErrorCode.MISSION_IS_OUT_OF_PERIOD;
+        return current.status == Completed ? ErrorCode.MISSION_ALREADY_COMPLETED : ErrorCode.MISSION_NOT_ACCOMPLISHED;
+    }
+
+    // The run of the present period, made on first sight.
+    private static Row Run(CommandContext context, JsonObject master)
+    {
+        var key = new
+        {
+            player = context.PlayerId,
+            id = master.Int("id"),
+            period = MissionCalendar.Period(context, master),
+        };
+        context.Connection.Execute(
+            "INSERT OR IGNORE INTO missions (player_id, master_mission_id, period) VALUES (@player, @id, @period)",
+            key,
+            context.Transaction
+        );
+        return context.Connection.QuerySingle<Row>(
+            "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
+                + "WHERE player_id = @player AND master_mission_id = @id AND period = @period",
+            key,
+            context.Transaction
+        );
+    }
+
+    // The run with its progress held to the goal, accomplished once the goal is reached.
+    private static Row Reached(JsonObject master, Row state)
+    {
+        var requirement = Math.Max(1, master.Int("requirement"));
+        var progress = Math.Min(state.progress, requirement);
+        var status = state.status == Revealed && progress >= requirement ? Accomplished : state.status;
+        return state with { progress = progress, status = status };
+    }
+
+    private static Row Save(CommandContext context, JsonObject master, Row state)
+    {
+        var saved = Reached(master, state);
+        if (saved == state && !Changed(context, saved))
+            return saved;
+        context.Connection.Execute(
+            "UPDATE missions SET progress = @progress, status = @status, completed_at = @completedAt "
+                + "WHERE player_id = @player AND master_mission_id = @id AND period = @period",
+            new
+            {
+                saved.progress,
+                saved.status,
+                completedAt = saved.completed_at,
+                player = context.PlayerId,
+                id = saved.master_mission_id,
+                saved.period,
+            },
+            context.Transaction
+        );
+        return saved;
+    }
+
+    private static bool Changed(CommandContext context, Row state) =>
+        context.Connection.QuerySingleOrDefault<Row>(
+            "SELECT master_mission_id, period, progress, status, is_new, completed_at FROM missions "
+                + "WHERE player_id = @player AND master_mission_id = @id AND period = @period",
+            new
+            {
+                player = context.PlayerId,
+                id = state.master_mission_id,
+                state.period,
+            },
+            context.Transaction
+        ) != state;
+
+    // The day's first sight of the player counts one login, whatever command brought it.
+    private static void CountLogin(CommandContext context)
+    {
+        var day = MissionCalendar.Day(context);
+        var last = context.Connection.QuerySingleOrDefault<int?>(
+            "SELECT day FROM mission_logins WHERE player_id = @player",
+            new { player = context.PlayerId },
+            context.Transaction
+        );
+        if (last == day)
+            return;
+        context.Connection.Execute(
+            "INSERT INTO mission_logins (player_id, day) VALUES (@player, @day) "
+                + "ON CONFLICT (player_id) DO UPDATE SET day = @day",
+            new { player = context.PlayerId, day },
+            context.Transaction
+        );
+        Record(context, MissionEvaluator.Login);
+    }
+
+    // What the account holds now, for the missions that count it.
+    private static long Held(CommandContext context, JsonObject master)
+    {
+        var store = context.Store;
+        return master.Int("evaluator") switch
+        {
+            MissionEvaluator.PlayerLevelUp => store.Player(context.PlayerId).Rank,
+            MissionEvaluator.CharacterTypeCount => store
+                .Characters(context.PlayerId)
+                .Select(c => GachaLot.LineOf(context.Master, c.MasterObjectId))
+                .Distinct()
+                .Count(),
+            MissionEvaluator.WeaponTypeCount => store
+                .Weapons(context.PlayerId)
+                .Select(w => w.MasterWeaponId)
+                .Distinct()
+                .Count(),
+            _ => 0,
+        };
+    }
+}

@@ -1,0 +1,136 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui.dialogs;
+using GameMission = Velk.Service.Pellimor.GameData.Mission;
+
+namespace Velk.Tests.Client.rewards;
+
+[Collection(SceneCollection.Name)]
+public sealed class RewardBoardTests : MasterFixture
+{
+    private readonly DialogWorld game = new();
+
+    private static List<LoginBonus.Element> Rows(int count) =>
+        [
+            .. Enumerable
+                .Range(1, count)
+                .Select(day => new LoginBonus.Element
+                {
+                    id = 100 + day,
+                    type = (int)LoginBonus.Type.Week,
+                    requirement = day,
+                    category = (int)LoginBonus.Category.Sc,
+                    quantity = day * 100,
+                }),
+        ];
+
+    [Theory]
+    [InlineData(7, 3, 7)]
+    [InlineData(5, 3, 5)]
+    [InlineData(2, 1, 2)]
+    public void A_week_board_stamps_the_days_up_to_today_and_leaves_the_slots_of_missing_days_empty(
+        int rows,
+        int today,
+        int shown
+    )
+    {
+        var view = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        var board = view.weekItemListWidget;
+        board.SceneObject.SetActive(true);
+
+        board.InitForWeek(today, Rows(rows), null, null);
+        game.Frames(2);
+
+        var active = board.loginBonusItems.Where(s => s.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(7, board.loginBonusItems.Count);
+        Assert.Equal(shown, active.Count);
+        Assert.Equal(today - 1, board.receivedID);
+        Assert.Equal(Enumerable.Range(1, shown).Select(day => day <= today), active.Select(s => s.stamp.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0, 0, "mission_desc_0005")]
+    [InlineData(0, 2, "modal_title_mission_completed")]
+    [InlineData(3, 1, "modal_title_mission_completed")]
+    [InlineData(3, 0, "modal_title_mission_completed")]
+    public void A_collect_all_that_failed_whole_says_so_instead_of_reporting_an_empty_success(
+        int successNum,
+        int errorNum,
+        string title
+    )
+    {
+        var (shownTitle, message) = MissionMenu.CompleteAllMessage(successNum, errorNum);
+        Assert.Equal(title, shownTitle);
+        Assert.NotEqual("", message);
+    }
+
+    [Theory]
+    [InlineData(3, 2, 1, true, true)]
+    [InlineData(1, 1, 0, false, false)]
+    [InlineData(5, 5, 0, true, false)]
+    [InlineData(2, 0, 2, false, false)]
+    public void A_receipt_names_what_stayed_over_a_limit_and_picks_the_one_or_many_dialog(
+        int answered,
+        int received,
+        int overLimit,
+        bool many,
+        bool namesWhatStayed
+    )
+    {
+        var (message, shownMany) = PresentBoxListWidget.ReceiptMessage(answered, received, overLimit);
+        Assert.Equal(many, shownMany);
+        Assert.Equal(namesWhatStayed, message.Contains("<color=", StringComparison.Ordinal));
+        if (received == 0 && overLimit > 0)
+            Assert.StartsWith("present_box_desc_0007", message);
+    }
+
+    [Fact]
+    public void A_character_present_whose_row_is_gone_is_logged_and_named_by_nothing()
+    {
+        var present = new Velk.Service.Pellimor.GameData.Player.Present();
+        present.Init(1, Velk.Service.Pellimor.GameData.Player.Present.Category.Character, 999, 1, "", 0, 0);
+
+        Assert.Equal("", UIPresentListItem.GetItemName(present));
+        Assert.True(LoggedContains("character id is not found"));
+    }
+
+    [Theory]
+    [InlineData(0, 1000, true)]
+    [InlineData(1000, 1000, false)]
+    [InlineData(1001, 1000, true)]
+    public void Only_a_mission_still_running_can_be_collected(int expireAt, int now, bool can)
+    {
+        var mission = new GameMission();
+        mission.Init(GameMission.Type.Daily, 1, GameMission.Status.Accomplished, 1, expireAt, 0, false);
+        Assert.Equal(can, UIMissionListItem.CanCompleteMission(mission, now));
+    }
+
+    [Theory]
+    [InlineData("2027-03-10 03:59:59", "2027-03-10 04:00:00")]
+    [InlineData("2027-03-10 04:00:00", "2027-03-10 04:00:00")]
+    [InlineData("2027-03-10 04:00:01", "2027-03-11 04:00:00")]
+    public void The_next_mission_reveal_is_the_coming_four_in_the_morning_of_the_region(string now, string next)
+    {
+        Load<MasterMission>("[]");
+        var before = ServerTime.now;
+        try
+        {
+            ServerTime.SetTime(ServerTime.JstToUnixTime(now));
+            MissionManager.Instance.SetNextUpdate();
+            Assert.Equal(ServerTime.JstToUnixTime(next), MissionManager.Instance.nextUpdate);
+        }
+        finally
+        {
+            ServerTime.SetTime(before);
+        }
+    }
+
+    public override void Dispose()
+    {
+        game.Dispose();
+        base.Dispose();
+    }
+}

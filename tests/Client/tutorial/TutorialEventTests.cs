@@ -1,0 +1,173 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.Master;
+
+namespace Velk.Tests.Client.tutorial;
+
+[Collection(SceneCollection.Name)]
+public sealed class TutorialEventTests : MasterFixture
+{
+    private readonly SceneWorld world = new SceneWorld().UseShippedViews();
+
+    public override void Dispose()
+    {
+        TutorialSkitEvent.LoadSkit = (id, loaded) =>
+            StoryboardUtility.LoadStoryboard(id, StoryCollectionType.Generic, loaded);
+        world.Dispose();
+        base.Dispose();
+    }
+
+    /// <summary>A step that only notes which of its parts ran.</summary>
+    private sealed class Step(List<string> ran) : TutorialSkitEvent(99, (int)SceneType.Home)
+    {
+        protected override void OnStart() => ran.Add("start");
+
+        protected override void OnFinish()
+        {
+            ran.Add("finish");
+            base.OnFinish();
+        }
+    }
+
+    public static TheoryData<string, StoryCollection?> SkitsThatCannotShow =>
+        new()
+        {
+            { "never arrives", null },
+            {
+                "has no dialogue",
+                new StoryCollection { skitId = 99 }
+            },
+        };
+
+    [Theory]
+    [MemberData(nameof(SkitsThatCannotShow))]
+    public void A_step_whose_skit_cannot_show_still_runs_its_guidance(string why, StoryCollection? skit)
+    {
+        TutorialSkitEvent.LoadSkit = (_, loaded) =>
+        {
+            if (skit is not null)
+                loaded(skit);
+        };
+        var ran = new List<string>();
+        var step = new Step(ran);
+
+        var preload = world.Manager.StartRoutine(step.Preload());
+        world.FramesUntil(() => preload.IsDone, TutorialSkitEvent.LoadFrameLimit + 10);
+        step.Execute();
+
+        Assert.True(step.PlaysWithoutSkit, why);
+        Assert.Equal(["start", "finish"], ran);
+        Assert.True(step.IsFinish());
+    }
+
+    [Fact]
+    public void Tips_without_pages_still_free_what_waits_on_them()
+    {
+        Load<MasterTips>("[]");
+        var completed = false;
+        var tips = new TutorialTipsEvent((int)SceneType.Battle, TutorialManager.TIPS_BIT_BATTLE_GUARD, false);
+        tips.SetOnComplete(() => completed = true);
+
+        tips.Execute();
+        world.Frames(2);
+
+        Assert.True(completed);
+        Assert.True(tips.IsFinish());
+        Assert.Equal(0, world.Manager.EscapeKeyLockCount);
+    }
+
+    [Theory]
+    [InlineData(1, 100)]
+    [InlineData(2, 130)]
+    [InlineData(16, 110)]
+    [InlineData(30, 120)]
+    [InlineData(19, 19)]
+    public void A_few_flags_show_tips_of_another_number(int bit, int tipsId) =>
+        Assert.Equal(tipsId, new TutorialTipsEvent(0, bit, false).TipsId);
+
+    [Fact]
+    public void Tips_of_a_layout_the_dialog_has_no_form_for_close_at_once()
+    {
+        var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;
+        var closed = false;
+
+        dialog.SetTipsMode(
+            (MasterTips.Layout)7,
+            [new Tips.Element { id = 5, layout = 7 }],
+            new Dictionary<int, Sprite>(),
+            () => closed = true
+        );
+        world.FramesUntil(() => closed, 120);
+
+        Assert.True(closed);
+    }
+
+    [Fact]
+    public void Tips_pages_turn_and_their_last_button_closes()
+    {
+        Load<MasterTips>(
+            """
+            [{"id":19,"type":0,"layout":0,"title":"t","description":"first","tipId":19,"nextTipId":2019},
+             {"id":2019,"type":0,"layout":0,"title":"t","description":"second","tipId":19,"nextTipId":0}]
+            """
+        );
+        var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;
+        var closed = false;
+
+        dialog.SetTipsMode(
+            MasterTips.Layout.M,
+            MasterTips.GetListByTipsId(19),
+            new Dictionary<int, Sprite>(),
+            () => closed = true
+        );
+        world.Frames(10);
+        var pages = dialog.TipsPages!;
+        Assert.Equal(("first", 2), (pages.Description, pages.PageCount));
+        pages.OkButton.OnPointerClick(new PointerEventData(0));
+        Assert.Equal("second", pages.Description);
+        pages.OkButton.OnPointerClick(new PointerEventData(0));
+        world.FramesUntil(() => closed, 120);
+    }
+
+    [Fact]
+    public void The_summon_step_gives_its_back_key_lock_back_once_the_summon_is_drawn()
+    {
+        var step = new Tutorial401Event((int)SceneType.Gacha);
+        var preload = world.Manager.StartRoutine(step.Preload());
+        world.FramesUntil(() => preload.IsDone);
+        step.Execute();
+        Assert.Equal(1, world.Manager.EscapeKeyLockCount);
+
+        Tutorial401Event.Running!.ReleaseLock();
+        step.ReleaseLock();
+
+        Assert.Equal(0, world.Manager.EscapeKeyLockCount);
+    }
+
+    [Fact]
+    public void The_guide_copy_follows_its_target_and_runs_the_step_action()
+    {
+        var target = new SceneObject("target", world.Container.Transform, ui: true);
+        target.AddComponent<Canvas>();
+        var button = new SceneObject("targetButton", target.Transform, ui: true).AddComponent<UIButton>();
+        var tapped = false;
+        var frame = TutorialManager.CreateTutorialFrame(button, () => tapped = true)!;
+        world.Frames(2);
+
+        button.SceneObject.Transform.Position = new Vector3(300, 200, 0);
+        world.Frames(2);
+
+        Assert.Equal(new Vector3(300, 200, 0), frame.ButtonObject!.Transform.Position);
+        Assert.Equal(new Vector3(300, 220, 0), frame.cursorRoot.Position);
+        frame.GuidButton!.onUpAction!();
+        Assert.True(tapped);
+        frame.Hide();
+        Assert.False(frame.GuidButton.Enabled);
+    }
+}

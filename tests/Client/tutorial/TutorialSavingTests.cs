@@ -1,0 +1,69 @@
+using Velk.Engine;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using Velk.Tests.Client.Data;
+using Velk.Tests.Client.net;
+
+namespace Velk.Tests.Client.tutorial;
+
+[Collection(ServerCommunication.Name)]
+public sealed class TutorialSavingTests : ServerFixture
+{
+    private readonly Velk.Service.Pellimor.GameData.Player player = LoadPlayer(
+        """{"player":{"name":"Rowan","basicTutorial":0,"advancedTutorial":0}}"""
+    );
+
+    private List<ulong> SentSteps() =>
+        [.. Sent("/player/tutorial/progress").Where(s => (int)s["type"]! == 1).Select(s => (ulong)s["value"]!)];
+
+    [Theory]
+    [InlineData(100, 120, false, true)]
+    [InlineData(351, 380, false, false)]
+    [InlineData(380, 380, false, true)]
+    [InlineData(1000, 350, true, true)]
+    public void A_milestone_is_recorded_inside_the_current_stretch_or_when_forced(
+        int progress,
+        int step,
+        bool forced,
+        bool recorded
+    )
+    {
+        TutorialManager.SetProgress(progress);
+
+        TutorialManager.SaveKPILog(step, forced);
+        TutorialManager.SaveProgress();
+        RunUntil(() => SentSteps().Count >= (recorded ? 2 : 1));
+
+        // The progress itself was sent once to mark the end; anything more of that value is the milestone.
+        var milestones = SentSteps().Count(v => v == (ulong)step) - (step == progress ? 1 : 0);
+        Assert.Equal(recorded ? 1 : 0, milestones);
+        Assert.Equal(progress, TutorialManager.progress);
+    }
+
+    [Fact]
+    public void After_the_first_summon_the_server_hears_1000_and_then_the_milestone_350()
+    {
+        var queue = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+        TutorialManager.SetProgress(404);
+
+        TutorialManager.GoTutorial();
+        var step = Assert.Single(queue.Queue).uiEvent;
+        Assert.IsType<Tutorial402Event>(step);
+        step.Execute();
+        RunUntil(() => SentSteps().Contains(350UL));
+
+        var sent = SentSteps();
+        Assert.True(sent.IndexOf(1000UL) < sent.IndexOf(350UL), string.Join(",", sent));
+    }
+
+    [Fact]
+    public void Skipping_the_tutorial_also_ends_the_free_summon_the_loaded_step_offered()
+    {
+        Assert.True(player.basicTutorial.IsFirstTimeCharacterGacha());
+
+        // The server now has 1700, and would refuse a draw sent as the free one.
+        TutorialManager.SkipBasicTutorial();
+
+        Assert.False(player.basicTutorial.IsFirstTimeCharacterGacha());
+    }
+}

@@ -1,0 +1,465 @@
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Engine.UI;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tests.Journeys.Friends;
+
+public sealed partial class FriendsJourney
+{
+    /// <summary>The seeded players who ask every new player to be friends.</summary>
+    private const string FirstAsker = "Orrin";
+    private const string SecondAsker = "Talvi";
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return new("Ilse starts and finds two requests waiting", () => FirstPlayer(game));
+        yield return new("on another profile Rowan starts, with none of Ilse's friends", () => SecondPlayer(game));
+        yield return new("Rowan accepts one seeded request and turns the other down", () => AnswerSeeded(game));
+        yield return new("Rowan searches by name and by id and asks, and is refused twice", () => SearchAndAsk(game));
+        yield return new("Rowan takes back a request and shares an invitation", () => WithdrawAndInvite(game));
+        yield return new("Rowan's profile: a blank name and a forbidden word are refused", () => OwnProfile(game));
+        yield return new("Ilse sees Rowan's request, accepts it and takes him along", () => IlseAccepts(game));
+        yield return new("the stamina-full notice follows the notices switch", () => StaminaNotice(game));
+        yield return new("Rowan sees Ilse among his friends and ends it", () => RowanEnds(game));
+        yield return new(
+            "a launch link's invitations: one sends its request, one from a vanished player says so",
+            () => Invitations(game)
+        );
+    }
+
+    private void FirstPlayer(JourneyDriver game)
+    {
+        ReachHome(game, "Ilse");
+        ilseId = UserId;
+        game.WaitUntil(() => HeaderFriendBadge() == 2, "the header counting two requests");
+        game.Shot("home friend badge");
+    }
+
+    private void SecondPlayer(JourneyDriver game)
+    {
+        SwitchTo(game, rowan!, "Rowan");
+        rowanId = UserId;
+        Expect(rowanId != ilseId, "Rowan has an account of his own");
+        game.WaitUntil(() => HeaderFriendBadge() == 2, "Rowan's own two requests");
+        var window = OpenFriends(game);
+        Expect(window.friendListMenu.Shown.Count == 0, "Rowan has no friends yet, and none of Ilse's");
+        Expect(window.friendListMenu.emptyNotice?.ActiveSelf == true, "an empty list says so");
+        game.Shot("friends empty");
+    }
+
+    private static void AnswerSeeded(JourneyDriver game)
+    {
+        var window = Window!;
+        Expect(window.tabMenu.approvalTab.badgeNum == 2, "the approval tab counts the two requests");
+        var approvals = window.approvalListMenu;
+        ChooseTab(game, window.tabMenu.approvalTab, () => approvals.isReady && approvals.Shown.Count == 2);
+        game.Shot("requests received");
+        Press(game, Row(approvals, FirstAsker).okButtonWidget);
+        Expect(Question(game).Message == L("friend_desc_0020", FirstAsker), "the question names the asker");
+        Answer(game, "accept question");
+        Expect(Answer(game, "accepted") == L("friend_desc_0017", FirstAsker), "the acceptance names the new friend");
+        game.WaitUntil(() => window.tabMenu.approvalTab.badgeNum == 1, "the tab's badge following");
+
+        Press(game, Row(approvals, SecondAsker).noButtonWidget);
+        Answer(game);
+        Expect(Answer(game) == L("friend_desc_0051", SecondAsker), "the refusal names who was turned down");
+        game.WaitUntil(() => window.tabMenu.approvalTab.badgeNum == 0, "no request left to count");
+        Expect(approvals.Shown.Count == 0 && approvals.emptyNotice?.ActiveSelf == true, "the list is empty");
+
+        var friends = window.friendListMenu;
+        ChooseTab(game, window.tabMenu.friendTab, () => friends.isReady);
+        Expect(friends.Shown.Select(f => f.name).SequenceEqual([FirstAsker]), "the friend list holds the new friend");
+        Expect(friends.countValue?.Value.StartsWith("1/", StringComparison.Ordinal) == true, "the count shows one");
+        game.Shot("friend list");
+    }
+
+    private void SearchAndAsk(JourneyDriver game)
+    {
+        var window = Window!;
+        var search = window.friendSearchMenu;
+        ChooseTab(game, window.tabMenu.searchTab, () => search.SceneObject.ActiveInHierarchy);
+        game.Tap("searchButton");
+        Expect(Answer(game) == L("friend_desc_0040"), "an empty search asks for a name or an id");
+
+        Search(game, "Nobody-Here");
+        Expect(search.notFound.ActiveSelf && search.Shown.Count == 0, "a name nobody has finds nobody");
+        game.Shot("search none");
+
+        Search(game, "quil");
+        Expect(search.Shown.Select(f => f.name).SequenceEqual(["Quill"]), "part of a name finds its player");
+        game.Shot("search by name");
+        Ask(game, search, "Quill");
+        Expect(search.Shown.Count == 0, "the asked player leaves the result");
+
+        Search(game, " " + ilseId);
+        Expect(search.Shown.Select(f => f.playerId).SequenceEqual([ilseId]), "an id finds exactly that player");
+        Ask(game, search, "Ilse");
+
+        Search(game, ilseId.ToString());
+        Press(game, Row(search, "Ilse").okButtonWidget);
+        Answer(game);
+        Expect(Answer(game, "already asked") == L("friend_desc_0024", "Ilse"), "asking twice is refused");
+
+        Search(game, FirstAsker);
+        Press(game, Row(search, FirstAsker).okButtonWidget);
+        Answer(game);
+        Expect(Answer(game) == L("friend_desc_0022", FirstAsker), "asking a friend is refused");
+    }
+
+    private static void Search(JourneyDriver game, string text)
+    {
+        Window!.friendSearchMenu.searchInputField.Value = text;
+        game.Tap("searchButton");
+        game.WaitUntil(() => Patient(() => Idle && Window!.friendSearchMenu.isReady), "the search");
+        game.Frames(15);
+    }
+
+    private static void Ask(JourneyDriver game, UIFriendSearchMenu search, string name)
+    {
+        Press(game, Row(search, name).okButtonWidget);
+        Expect(Question(game).Message == L("friend_desc_0019", name), "the request is asked first");
+        Answer(game);
+        Expect(Answer(game, "request sent " + name) == L("friend_desc_0011", name), "the request went to " + name);
+    }
+
+    private void WithdrawAndInvite(JourneyDriver game)
+    {
+        var window = Window!;
+        var applying = window.applyingListMenu;
+        ChooseTab(game, window.tabMenu.applyingTab, () => applying.isReady);
+        Expect(applying.Shown.Count == 2, "both requests wait for an answer");
+        game.Shot("requests sent");
+        Press(game, Row(applying, "Quill").okButtonWidget);
+        Answer(game);
+        game.WaitUntil(() => applying.Shown.Count == 1, "the request taken back");
+        Expect(applying.Shown[0].name == "Ilse", "the other request stays");
+
+        ChooseTab(game, window.tabMenu.inviteTab, () => window.friendInviteMenu.SceneObject.ActiveInHierarchy);
+        game.Shot("invite");
+        game.Tap("copyButton");
+        Answer(game, "invitation copied");
+        var copied = game.World.GetService<IHostServices>()!.Clipboard;
+        Expect(copied.Contains("fr=" + rowanId, StringComparison.Ordinal), "the invitation carries Rowan's id");
+        CloseFriends(game);
+        game.WaitUntil(() => HeaderFriendBadge() == 0, "the header's badge following the answers");
+    }
+
+    private void OwnProfile(JourneyDriver game)
+    {
+        game.Tap("openMenu");
+        game.WaitUntil(() => IsActive(Dialog(null)), "the home menu");
+        game.Frames(10);
+        game.Tap("openProfile");
+        game.WaitUntil(() => Patient(() => Profile is { Shown: true } && Idle), "the profile");
+        game.Frames(20);
+        var profile = Profile!;
+        Expect(profile.playerName.Value == "Rowan", "the profile shows the name");
+        Expect(profile.playerNameChange.SceneObject.ActiveSelf, "the own profile offers a new name");
+        game.Shot("own profile");
+
+        game.Tap("copyId");
+        Answer(game, "", ModalWindowMProfileWidget.IdCopyInstance);
+        Expect(
+            game.World.GetService<IHostServices>()!.Clipboard == rowanId.ToString(),
+            "the clipboard holds exactly the id"
+        );
+
+        game.Tap("playerNameChange");
+        var nameDialog = ModalWindowMProfileWidget.NameChangeInstance;
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(nameDialog))), "the name input");
+        var input = Dialog(nameDialog)!.NameChangeInput!;
+        input.InputField.Value = "   ";
+        Press(game, input.Ok);
+        Expect(
+            Answer(game, "blank name", ModalWindowSPlayerNameInputWidget.WarningInstance)
+                == L("profile_name_desc_0002"),
+            "a blank name is refused"
+        );
+        Expect(IsActive(Dialog(nameDialog)) && input.InputField.Value == "   ", "the form stays as it was");
+        input.InputField.Value = ForbiddenWord;
+        Press(game, input.Ok);
+        game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
+        game.Tap("decideButton");
+        Expect(
+            Answer(game, "forbidden name", ModalWindowSPlayerNameInputWidget.WarningInstance)
+                == Moderation.GetErrorString(ForbiddenWord),
+            "a forbidden word is refused"
+        );
+        Expect(IsActive(Dialog(nameDialog)) && input.InputField.Value == ForbiddenWord, "the form is kept");
+        input.InputField.Value = "Rowan Vale";
+        Press(game, input.Ok);
+        game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");
+        game.Tap("decideButton");
+        game.WaitUntil(() => Dialog(nameDialog) is null && Idle, "the name stored");
+        Expect(profile.playerName.Value == "Rowan Vale", "the profile shows the new name");
+        game.Frames(30);
+
+        Press(game, profile.playerCommentChange);
+        var commentDialog = ModalWindowMProfileWidget.CommentChangeInstance;
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(commentDialog))), "the comment input");
+        var comment = Dialog(commentDialog)!.CommentInput!;
+        comment.InputField.Value = "A " + ForbiddenWord + " on the road";
+        Press(game, comment.Ok);
+        Answer(game, "forbidden comment", ModalWindowSPlayerNameInputWidget.WarningInstance);
+        Expect(comment.InputField.Value.Contains(ForbiddenWord, StringComparison.Ordinal), "the comment is kept");
+        comment.InputField.Value = "Onward to the pass!";
+        game.Shot("comment input");
+        Press(game, comment.Ok);
+        game.WaitUntil(() => Dialog(commentDialog) is null && Idle, "the comment stored");
+        Expect(profile.playerCommentValue.Value == "Onward to the pass!", "the profile shows the comment");
+        game.Shot("own profile changed");
+
+        var before = profile.leaderChara!.masterObjectId;
+        game.Frames(30);
+        Press(game, profile.changeLeader);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is { } v
+                    && v.SceneObject.ActiveInHierarchy
+                    && Idle
+                ),
+            "the leader pick (view "
+                + (
+                    UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is { } lv
+                        ? "there, active " + lv.SceneObject.ActiveInHierarchy
+                        : "absent"
+                )
+                + ", idle "
+                + Idle
+                + ", leader "
+                + profile.leaderChara?.masterObjectId
+                + ")"
+        );
+        game.Frames(30);
+        game.Shot("leader pick");
+        var pick = (LeaderCharaSelectListController)
+            UIManager.instance.GetView(LeaderCharaSelectListController.ViewName)!;
+        var other = pick
+            .listWidget.listContainer.SceneObject.GetComponentsInChildren<UILeaderCharaSelectListNode>()
+            .First(n => n.SceneObject.ActiveInHierarchy && n.icon is { } i && i.button?.IsInteractable() == true);
+        game.TapAt(game.Locate(other.icon!.SceneObject)!.Value.Center);
+        Answer(game, "leader question", LeaderChange.ConfirmInstance);
+        game.WaitUntil(
+            () => UIManager.instance.GetView(LeaderCharaSelectListController.ViewName) is null && Idle,
+            "the pick closing"
+        );
+        leaderId = profile.leaderChara!.masterObjectId;
+        Expect(leaderId != before, "the profile shows the new leader");
+        game.Frames(20);
+        game.Shot("new leader");
+        game.PressBack();
+        game.WaitUntil(() => Profile is null || !Profile.SceneObject.ActiveInHierarchy, "the profile closing");
+        game.WaitUntil(() => Idle, "home");
+    }
+
+    private void IlseAccepts(JourneyDriver game)
+    {
+        SwitchTo(game, ilse!, null);
+        Expect(FriendManager.Instance.GetApplyingList() is null, "nothing of Rowan's lists is left");
+        game.WaitUntil(() => HeaderFriendBadge() == 3, "Ilse's badge counting Rowan's request too");
+        var window = OpenFriends(game);
+        var approvals = window.approvalListMenu;
+        ChooseTab(game, window.tabMenu.approvalTab, () => approvals.isReady && approvals.Shown.Count == 3);
+        LongPressFace(game, Row(approvals, "Rowan Vale"));
+        game.WaitUntil(() => Patient(() => Profile is { Shown: true } && Idle), "Rowan's profile");
+        game.Frames(20);
+        Expect(!Profile!.playerNameChange.SceneObject.ActiveSelf, "another's profile offers no changes");
+        Expect(Profile.playerCommentValue.Value == "Onward to the pass!", "Ilse reads Rowan's comment");
+        game.Shot("another's profile");
+        game.PressBack();
+        game.WaitUntil(() => Profile is null || !Profile.SceneObject.ActiveInHierarchy, "the profile closing");
+        game.Frames(10);
+        Press(game, Row(approvals, "Rowan Vale").okButtonWidget);
+        Answer(game);
+        Answer(game, "Ilse accepts");
+        CloseFriends(game);
+        game.WaitUntil(() => HeaderFriendBadge() == 2, "Ilse's badge following");
+
+        game.Tap("openStory");
+        game.WaitUntil(() => Patient(() => Map is not null && Settled), "the story map", ServerFrames);
+        var first = Map!.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
+        game.TapAt(game.Locate(first.symbolButton!.SceneObject)!.Value.Center);
+        var list = Map.StoryMapView!.singleStageList;
+        game.WaitUntil(() => list.GetListIsShowed() && list.Cards.Any(), "the quest cards");
+        game.Frames(20);
+        game.TapAt(game.Locate(list.Cards.Last().button.SceneObject)!.Value.Center);
+        BattleRoad.WaitForHelpers(game);
+        game.Frames(45);
+        var rows = Map.HelperListView!.helperListWidget.Rows;
+        Expect(rows[0].helperData?.name == "Rowan Vale", "the friend is offered first");
+        Expect(rows[0].helperData?.character.masterObjectId == leaderId, "with the leader he chose");
+        Expect(rows[0].friendMark.ActiveSelf, "and marked as a friend");
+        Expect(rows.Skip(1).All(r => !r.friendMark.ActiveSelf), "nobody else is marked");
+        game.Shot("helpers with a friend");
+        game.TapAt(game.Locate(rows[0].button.SceneObject)!.Value.Center);
+        BattleRoad.WaitForParty(game);
+        game.Frames(30);
+        QuestDeparture.Fight(game);
+        BattleRoad.WaitForBattle(game);
+        BattleRoad.FightToTheEnd(game);
+        ThroughResultOpeningAReward(game);
+        // The quest's closing skit, skipped, then back on the map; the next profile's start restarts the game.
+        game.WaitUntil(
+            () =>
+                Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene || Map is not null && Settled),
+            "the skit or the map after the battle",
+            ServerFrames * 2
+        );
+        if (GameSceneManager.Instance?.currentScene is StoryBoardScene)
+        {
+            game.WaitUntil(() => Patient(() => Settled), "the skit", ServerFrames);
+            game.Frames(30);
+            game.PressBack();
+        }
+        game.WaitUntil(() => Patient(() => Map is not null && Settled), "the map after the battle", ServerFrames * 2);
+    }
+
+    private void RowanEnds(JourneyDriver game)
+    {
+        SwitchTo(game, rowan!, null);
+        var window = OpenFriends(game);
+        var friends = window.friendListMenu;
+        game.WaitUntil(() => friends.isReady, "the friend list");
+        Expect(
+            friends.Shown.Select(f => f.name).Order().SequenceEqual(["Ilse", FirstAsker]),
+            "Ilse is among Rowan's friends: " + string.Join(", ", friends.Shown.Select(f => f.name))
+        );
+        game.Shot("friends of two");
+        Press(game, Row(friends, "Ilse").okButtonWidget);
+        Expect(Question(game).Message == L("friend_desc_0009", "Ilse"), "ending is asked first");
+        Answer(game);
+        game.WaitUntil(() => friends.Shown.Count == 1, "the friendship ended");
+        CloseFriends(game);
+    }
+
+    private void Invitations(JourneyDriver game)
+    {
+        // The desktop's --open hands the link over as a phone's launch link would.
+        PellimorMain.LaunchLink = $"pellimor://invite?fr={ilseId}&fr={VanishedId}";
+        SwitchTo(game, rowan!, null);
+        var sent = Answer(game, "invitation sent", FriendInvitationEvent.Instance);
+        Expect(sent == L("friend_desc_0011", "Ilse"), "the invitation sends Ilse a request: " + sent);
+        var vanished = Answer(game, "invitation from nobody", FriendInvitationEvent.Instance);
+        Expect(vanished == L("friend_desc_0010"), "an invitation from a vanished player says so: " + vanished);
+        var window = OpenFriends(game);
+        var applying = window.applyingListMenu;
+        ChooseTab(game, window.tabMenu.applyingTab, () => applying.isReady);
+        Expect(applying.Shown.Any(f => f.playerId == ilseId), "the invited request waits among those sent");
+        CloseFriends(game);
+    }
+
+    // The battle spent stamina, so the game has asked the device to say when it is full again.
+    private void StaminaNotice(JourneyDriver game)
+    {
+        var log = Path.Combine(ilse!.Logs, "notifications.log");
+        int Lines(string action) =>
+            File.Exists(log)
+                ? File.ReadAllLines(log)
+                    .Count(l =>
+                        l.Contains($"\"{action}\"", StringComparison.Ordinal)
+                        && l.Contains("1234", StringComparison.Ordinal)
+                    )
+                : 0;
+        game.WaitUntil(() => Lines("show") >= 1, "the stamina notice written where notices go");
+        while (!AtHome)
+        {
+            game.PressBack();
+            game.WaitUntil(() => Patient(() => Settled && Idle), "a step back", ServerFrames);
+        }
+        WaitForHome(game, "home", ServerFrames);
+        game.Frames(30);
+        game.Tap("openMenu");
+        game.WaitUntil(() => IsActive(Dialog(null)), "the home menu");
+        game.Frames(10);
+        game.Tap("openOption");
+        game.WaitUntil(() => IsActive(Dialog(HomeMenuDestinations.OptionInstance)), "the options");
+        game.Frames(20);
+        var options = Dialog(HomeMenuDestinations.OptionInstance)!
+            .SceneObject.GetComponentInChildren<ModalWindowLOptionWidget>()!;
+        Expect(options.NoticeShownOn, "notices start on");
+        var (shown, cancelled) = (Lines("show"), Lines("cancel"));
+        game.Tap("noticeButtonOn");
+        game.Frames(10);
+        Expect(!options.NoticeShownOn && Lines("cancel") > cancelled, "switching notices off cancels the notice");
+        game.Shot("notices off");
+        game.Tap("noticeButtonOff");
+        game.Frames(10);
+        Expect(options.NoticeShownOn && Lines("show") > shown, "switching them on schedules it again");
+        game.PressBack();
+        game.WaitUntil(() => !IsActive(Dialog(HomeMenuDestinations.OptionInstance)), "the options closing");
+        game.WaitUntil(() => Idle, "home");
+    }
+
+    private int leaderId;
+
+    private static BattleResultController? ResultView =>
+        (GameSceneManager.Instance?.currentScene as BattleScene)?.resultController;
+
+    private static ViewController? Page() =>
+        UIManager.instance.GetView(WeaponDetailController.ViewName) ?? UIManager.instance.GetView("charaDetail");
+
+    /// <summary>The result's pages, with a stop at a won reward's page.</summary>
+    private static void ThroughResultOpeningAReward(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () => Patient(() => ResultView?.resultScore is { IsGaugeFinished: true }),
+            "the score page",
+            3000
+        );
+        game.Frames(30);
+        game.Tap("next");
+        game.WaitUntil(() => ResultView?.resultItem is { IsShown: true }, "the rewards page");
+        game.Frames(60);
+        var weapon = ResultView!
+            .resultItem!.SceneObject.GetComponentsInChildren<UIBattleResultItem>()
+            .FirstOrDefault(c =>
+                c.SceneObject.ActiveInHierarchy
+                && c.icon?.button?.IsInteractable() == true
+                && c.icon.button.onUpAction is not null
+            );
+        if (weapon is not null)
+        {
+            game.TapAt(game.Locate(weapon.icon!.SceneObject)!.Value.Center);
+            game.WaitUntil(
+                () => Patient(() => Page() is { } v && v.SceneObject.ActiveInHierarchy && Idle),
+                "a won reward's page",
+                ServerFrames
+            );
+            game.Frames(30);
+            game.Shot("a won reward's page");
+            game.PressBack();
+            game.WaitUntil(
+                () =>
+                    Patient(() =>
+                        ResultView?.resultItem is { IsShown: true }
+                        && Idle
+                        && Page() is not { SceneObject.ActiveInHierarchy: true }
+                    ),
+                "back on the rewards",
+                ServerFrames
+            );
+            game.Frames(30);
+            game.Shot("back on the rewards");
+        }
+        game.Tap("next");
+        game.WaitUntil(() => ResultView?.questMission is { IsShown: true }, "the mission page");
+        game.Frames(90);
+        game.Tap("next");
+    }
+
+    /// <summary>An id of nine digits that belongs to nobody.</summary>
+    private const int VanishedId = 987654321;
+
+    private static QuestMapScene? Map => GameSceneManager.Instance?.currentScene as QuestMapScene;
+
+    private static void LongPressFace(JourneyDriver game, UIFriendListItem row)
+    {
+        var icon = row.friendCharacterIconWidget ?? throw new JourneyFailure("a row without a face");
+        game.LongPressAt(game.Locate(icon.SceneObject)!.Value.Center);
+    }
+}

@@ -1,0 +1,75 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Velk.Server;
+
+namespace Velk.Tests.Host;
+
+/// <summary>
+/// Makes every new device's player one who has played through the opening and every tutorial: what a test needs
+/// that starts at home. The device's side of such a save (its stored flags) is the harness's to write.
+/// </summary>
+public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shape) : NewPlayerSetup
+{
+    /// <summary>Progress past the last tutorial step.</summary>
+    public const int BasicTutorial = 1700;
+
+    /// <summary>Every tips and extension flag below bit 59: 2^59 - 1, kept as a long so no double rounds it.</summary>
+    public const long AdvancedTutorial = (1L << 59) - 1;
+
+    /// <summary>The story parts whose end the older feature locks ask about: the expedition, auto battle, rooms.</summary>
+    public static readonly int[] DoneStoryParts = [10001, 10003];
+
+    public override void Made(SqliteConnection connection, SqliteTransaction transaction, PlayerRow player)
+    {
+        player.BasicTutorial = BasicTutorial;
+        player.AdvancedTutorial = AdvancedTutorial;
+        player.Name = shape.Name;
+        new PlayerStore(connection, transaction).UpdatePlayer(player);
+        // Consent answered for the terms in force, so the European store region does not ask again.
+        foreach (var kind in shape.ConsentGiven ? PlayerGdprGet.Kinds : [])
+            connection.Execute(
+                "INSERT OR REPLACE INTO consents (player_id, kind, version, accepted) VALUES (@id, @kind, @version, 1)",
+                new
+                {
+                    id = player.Id,
+                    kind,
+                    version = PlayerGdprGet.TermsVersion,
+                },
+                transaction
+            );
+        if (shape.StoryDone)
+            foreach (var episode in EpisodesOf(DoneStoryParts))
+                connection.Execute(
+                    "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episode)",
+                    new { id = player.Id, episode },
+                    transaction
+                );
+    }
+
+    private IEnumerable<int> EpisodesOf(IReadOnlyCollection<int> parts)
+    {
+        var chapters = master
+            .Rows("StoryChapter")
+            .Where(c => parts.Contains(MasterTables.Int(c, "masterStoryPartId")))
+            .Select(c => MasterTables.Int(c, "id"))
+            .ToHashSet();
+        return master
+            .Rows("StoryEpisode")
+            .Where(e => chapters.Contains(MasterTables.Int(e, "masterStoryChapterId")))
+            .Select(e => MasterTables.Int(e, "id"));
+    }
+}
+
+/// <summary>
+/// How a finished player is made: its name, whether the story parts the older locks ask about count as done, and
+/// whether the consent of the European region is answered. Tests that play the story from its first quest, and its
+/// first clears, leave the story untouched; a test of the consent question leaves it unanswered.
+/// </summary>
+public sealed record FinishedPlayer(
+    string Name = FinishedPlayer.DefaultName,
+    bool StoryDone = true,
+    bool ConsentGiven = true
+)
+{
+    public const string DefaultName = "Rowan";
+}
