@@ -127,6 +127,38 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(2, problems.Count);
     }
 
+    [Fact]
+    public void A_look_gone_wrong_in_the_games_own_build_is_still_reported_by_the_check()
+    {
+        Write("text/Text.csv", "key,ja,en,zh\nroad,道,Road,路\n");
+        Write(
+            "resources/ui/screen.xml",
+            "<Object name=\"root\" size=\"800,400\">\n"
+                + "  <UIText name=\"road\" size=\"300,40\" fontSize=\"28\" localizeTextID=\"road\" />\n"
+                + "</Object>"
+        );
+        var content = Path.Combine(root, "content");
+        var output = Path.Combine(root, "out");
+        Assert.DoesNotContain(
+            new ContentBuilder(new ContentContext(content, output)).Run([new CheckStep()]).Problems,
+            p => p.File == "resources/ui/screen.xml"
+        );
+
+        // The box shrinks under its words; the game's build only warns, and must not leave the old clean marker.
+        Write(
+            "resources/ui/screen.xml",
+            "<Object name=\"root\" size=\"800,400\">\n"
+                + "  <UIText name=\"road\" size=\"30,40\" fontSize=\"28\" localizeTextID=\"road\" />\n"
+                + "</Object>"
+        );
+        var game = new ContentContext(content, output) { LooksAreWarnings = true };
+        new ContentBuilder(game).Run([new CheckStep()]);
+        Assert.Contains(game.Warnings, w => w.File == "resources/ui/screen.xml");
+
+        var problems = new ContentBuilder(new ContentContext(content, output)).Run([new CheckStep()]).Problems;
+        Assert.Contains(problems, p => p.File == "resources/ui/screen.xml" && p.Line == 2);
+    }
+
     [Theory]
     [InlineData("A4", 440f)]
     [InlineData("A5", 880f)]
