@@ -58,9 +58,14 @@ public sealed class ContentBuildTests : IDisposable
             Tracks = [new Score.Track { Instrument = "pad", Notes = "C4+E4+G4:4 F4+A4+C5:4" }],
         };
         var samples = score.Render();
-        Assert.Equal(2 * 4 * 0.5 * Synth.SampleRate, samples.Length);
-        var typicalStep = Enumerable.Range(1, samples.Length - 1).Average(i => MathF.Abs(samples[i] - samples[i - 1]));
-        Assert.True(MathF.Abs(samples[0] - samples[^1]) < typicalStep * 10);
+        Assert.Equal(2 * 4 * 0.5 * Synth.SampleRate * 2, samples.Length);
+        for (var channel = 0; channel < 2; channel++)
+        {
+            var typicalStep = Enumerable
+                .Range(1, samples.Length / 2 - 1)
+                .Average(i => MathF.Abs(samples[i * 2 + channel] - samples[(i - 1) * 2 + channel]));
+            Assert.True(MathF.Abs(samples[channel] - samples[^(2 - channel)]) < typicalStep * 10);
+        }
     }
 
     [Fact]
