@@ -2,7 +2,8 @@ using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-public sealed partial class EventQuestListWidget
+/// <summary>The tabs of the event list and which tab a story part belongs to.</summary>
+public static class EventQuestListWidget
 {
     /// <summary>The three tabs of the event list, in the order they are shown.</summary>
     public enum Tab
