@@ -5,7 +5,9 @@ namespace Velk.Service.Pellimor.Map;
 /// <summary>
 /// Keeps the hit numbers that rise together over a crowd readable. A number that would start on top of one that is
 /// still rising moves up a row; when every row over that spot is taken, the number is left out, since a crowd's many
-/// small hits would only pile up into an unreadable heap. Positions are on the world-UI plane.
+/// small hits would only pile up into an unreadable heap. Over the whole crowd only a few rise at once: past
+/// <see cref="MaxRising"/>, a number gets in only when it is bigger than every one rising, so what the player reads
+/// are the big hits. Positions are on the world-UI plane.
 /// </summary>
 public sealed class FlyNumberCrowd
 {
@@ -14,6 +16,9 @@ public sealed class FlyNumberCrowd
 
     /// <summary>Rows a spot may stack, the number's own included.</summary>
     public const int Rows = 3;
+
+    /// <summary>Numbers rising over the crowd at once before only bigger ones get in.</summary>
+    public const int MaxRising = 6;
 
     // A digit's advance and height, and the margin around a number, in fly-number units (before its scale).
     private const float DigitWidth = 0.39f;
@@ -27,7 +32,7 @@ public sealed class FlyNumberCrowd
     /// <summary>Plane units per fly-number unit of the numbers drawn: how big their digits stand.</summary>
     public float UnitScale { get; set; } = 1f;
 
-    private readonly record struct Spot(float X, float Y, float HalfWidth, double Since);
+    private readonly record struct Spot(float X, float Y, float HalfWidth, int Digits, double Since);
 
     /// <summary>
     /// Finds room for a number of <paramref name="digits"/> digits asked for at <paramref name="position"/> at time
@@ -41,6 +46,8 @@ public sealed class FlyNumberCrowd
         for (var i = spots.Count - 1; i >= 0; i--)
             if (now - spots[i].Since >= RisingSeconds || now < spots[i].Since)
                 spots.RemoveAt(i);
+        if (spots.Count >= MaxRising && digits <= LargestRising())
+            return false;
         var halfWidth = (Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin) * scale / 2f;
         var rowHeight = RowHeight * scale;
         var x = position.X;
@@ -51,7 +58,7 @@ public sealed class FlyNumberCrowd
                 continue;
             if (spots.Count >= MaxSpots)
                 spots.RemoveAt(0);
-            spots.Add(new Spot(x, y, halfWidth, now));
+            spots.Add(new Spot(x, y, halfWidth, digits, now));
             position = position with { Y = y };
             return true;
         }
@@ -64,6 +71,14 @@ public sealed class FlyNumberCrowd
             if (Math.Abs(s.X - x) < s.HalfWidth + halfWidth && Math.Abs(s.Y - y) < rowHeight)
                 return true;
         return false;
+    }
+
+    private int LargestRising()
+    {
+        var largest = 0;
+        foreach (var s in spots)
+            largest = Math.Max(largest, s.Digits);
+        return largest;
     }
 
     public void Clear() => spots.Clear();
