@@ -42,8 +42,8 @@ public sealed class BattleHudsCenterWidget : Widget
         _ = controller;
         existsHugeBoss = info.ExistsBoss();
         namedBossAssetId = 0;
-        // The gauge comes on with the boss: a boss that marches in later has none before.
-        hugeBossHpGauge?.SceneObject.SetActive(false);
+        // A huge boss's gauge stands from the start; another boss's comes on when it takes the field.
+        hugeBossHpGauge?.SceneObject.SetActive(info.ExistsHugeBoss());
         if (existsHugeBoss)
             gauge?.Init(1f);
         else if (GetComponent<CanvasGroup>() is { } group)
