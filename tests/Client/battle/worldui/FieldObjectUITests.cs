@@ -166,16 +166,20 @@ public sealed class FieldObjectUITests : IDisposable
     }
 
     [Fact]
-    public void Only_a_few_enemy_numbers_show_at_once_and_the_party_s_always_show()
+    public void Only_a_few_enemy_numbers_show_at_once_past_them_a_bigger_one_and_the_party_s_always()
     {
-        var numbers = WarmNumbers(FlyNumberCrowd.MaxShown + 6);
+        var numbers = WarmNumbers(FlyNumberCrowd.MaxShown + 8);
         for (var i = 0; i < FlyNumberCrowd.MaxShown + 3; i++)
             Figure(ObjectType.Soldier, true, new Vector3(i * 6f - 30f, 0f, 0f))
                 .ApplyDamage(FlyNumber.BIT_DAMAGE | 50u, false);
         Assert.Equal(FlyNumberCrowd.MaxShown, numbers.Count(n => n.PlayDuration > 0f));
         Assert.Equal(FlyNumberCrowd.MaxShown, stage.Container.FlyNumberCrowd.ShownCount());
-        Figure(ObjectType.Player, false).ApplyDamage(FlyNumber.BIT_DAMAGE | 9u, false);
+        // Past them a bigger hit still gets in, and the party's numbers always show.
+        Figure(ObjectType.Soldier, true, new Vector3(40f, 0f, 0f)).ApplyDamage(FlyNumber.BIT_DAMAGE | 5000u, false);
         Assert.Equal(FlyNumberCrowd.MaxShown + 1, numbers.Count(n => n.PlayDuration > 0f));
+        Assert.Equal(FlyNumberCrowd.MaxShown, stage.Container.FlyNumberCrowd.ShownCount());
+        Figure(ObjectType.Player, false).ApplyDamage(FlyNumber.BIT_DAMAGE | 9u, false);
+        Assert.Equal(FlyNumberCrowd.MaxShown + 2, numbers.Count(n => n.PlayDuration > 0f));
 
         // Once the first have landed there is room again.
         stage.Seconds(1.1f);

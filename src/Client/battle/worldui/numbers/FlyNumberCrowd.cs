@@ -6,8 +6,10 @@ namespace Velk.Service.Pellimor.Map;
 /// <summary>
 /// Keeps the hit numbers that rise together over a crowd readable. A number that would start on top of one that is
 /// still rising moves up a row; when every row over that spot is taken, the number is left out, since a crowd's many
-/// small hits would only pile up into an unreadable heap. Hits on one target close together add up into the number
-/// already rising over it, and only a few enemy numbers show at once. Positions are on the world-UI plane.
+/// small hits would only pile up into an unreadable heap. Over the whole crowd only a few rise at once: past
+/// <see cref="MaxRising"/>, a number gets in only when it is bigger than every one rising, so what the player reads
+/// are the big hits. Hits on one target close together add up into the number already rising over it, and at most
+/// <see cref="MaxShown"/> enemy numbers are up at once. Positions are on the world-UI plane.
 /// </summary>
 public sealed class FlyNumberCrowd
 {
@@ -16,6 +18,9 @@ public sealed class FlyNumberCrowd
 
     /// <summary>Rows a spot may stack, the number's own included.</summary>
     public const int Rows = 3;
+
+    /// <summary>Numbers rising over the crowd at once before only bigger ones get in.</summary>
+    public const int MaxRising = 6;
 
     /// <summary>A hit this soon after the last one on the same target adds into its number.</summary>
     public const float MergeSeconds = 0.35f;
@@ -43,7 +48,7 @@ public sealed class FlyNumberCrowd
     /// <summary>Plane units per fly-number unit of the numbers drawn: how big their digits stand.</summary>
     public float UnitScale { get; set; } = 1f;
 
-    private readonly record struct Spot(float X, float Y, float HalfWidth, double Since);
+    private readonly record struct Spot(float X, float Y, float HalfWidth, int Digits, double Since);
 
     /// <summary>
     /// Finds room for a number of <paramref name="digits"/> digits asked for at <paramref name="position"/> at time
@@ -57,6 +62,8 @@ public sealed class FlyNumberCrowd
         for (var i = spots.Count - 1; i >= 0; i--)
             if (now - spots[i].Since >= RisingSeconds || now < spots[i].Since)
                 spots.RemoveAt(i);
+        if (spots.Count >= MaxRising && digits <= LargestRising())
+            return false;
         var halfWidth = (Math.Clamp(digits, 1, 5) * DigitWidth + SideMargin) * scale / 2f;
         var rowHeight = RowHeight * scale;
         var x = position.X;
@@ -67,7 +74,7 @@ public sealed class FlyNumberCrowd
                 continue;
             if (spots.Count >= MaxSpots)
                 spots.RemoveAt(0);
-            spots.Add(new Spot(x, y, halfWidth, now));
+            spots.Add(new Spot(x, y, halfWidth, digits, now));
             position = position with { Y = y };
             return true;
         }
@@ -94,22 +101,41 @@ public sealed class FlyNumberCrowd
         return false;
     }
 
+    private int LargestRising()
+    {
+        var largest = 0;
+        foreach (var s in spots)
+            largest = Math.Max(largest, s.Digits);
+        return largest;
+    }
+
     private bool IsShown(int i) =>
         shown[i] is { } number && number.IsAlive() && number.PlayDuration > 0f && number.Plays == shownPlays[i];
 
-    /// <summary>Whether another enemy number may show now.</summary>
-    public bool HasRoom()
+    /// <summary>
+    /// Whether another enemy number of <paramref name="digits"/> digits may show now: while fewer than
+    /// <see cref="MaxShown"/> are up, or when it is bigger than every one up.
+    /// </summary>
+    public bool HasRoom(int digits)
     {
+        var largest = 0;
         for (var i = 0; i < MaxShown; i++)
+        {
             if (!IsShown(i))
                 return true;
-        return false;
+            largest = Math.Max(largest, DigitsOf(shown[i]!.PlayedValue));
+        }
+        return digits > largest;
     }
 
-    /// <summary>Counts <paramref name="number"/>, just played, among those shown; a number played again keeps its place.</summary>
+    /// <summary>
+    /// Counts <paramref name="number"/>, just played, among those shown; a number played again keeps its place, and
+    /// a big one let in past the others takes the place of the smallest, which flies on uncounted.
+    /// </summary>
     public void Track(FlyNumber number)
     {
         var free = -1;
+        var smallest = -1;
         for (var i = 0; i < MaxShown; i++)
         {
             if (shown[i] == number)
@@ -119,7 +145,18 @@ public sealed class FlyNumberCrowd
             }
             if (free < 0 && !IsShown(i))
                 free = i;
+            else if (
+                IsShown(i)
+                && (
+                    smallest < 0
+                    || (shown[i]!.PlayedValue & FlyNumber.BIT_VALUE_MASK)
+                        < (shown[smallest]!.PlayedValue & FlyNumber.BIT_VALUE_MASK)
+                )
+            )
+                smallest = i;
         }
+        if (free < 0)
+            free = smallest;
         if (free < 0)
             return;
         shown[free] = number;

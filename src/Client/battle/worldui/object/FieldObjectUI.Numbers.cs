@@ -30,7 +30,10 @@ public sealed partial class FieldObjectUI
         var position = ScreenOfWorld(wPos);
         if (
             crowd is not null
-            && (!crowd.HasRoom() || !crowd.TryPlace(ref position, FlyNumberCrowd.DigitsOf(value), now))
+            && (
+                !crowd.HasRoom(FlyNumberCrowd.DigitsOf(value))
+                || !crowd.TryPlace(ref position, FlyNumberCrowd.DigitsOf(value), now)
+            )
         )
             return;
         var slot = flyNumberPlayIndex;
