@@ -309,7 +309,7 @@ public sealed class TutorialJourney : NewPlayerJourney
                 BattleRoad.TapFirst(
                     game,
                     controls,
-                    ["next", "nextButton", "ok", "okButton", "decideButton", "closeButton"]
+                    ["next", "nextButton", "okButtonBeginner", "ok", "okButton", "decideButton", "closeButton"]
                 )
             )
                 return;

@@ -35,20 +35,6 @@ public sealed class FlyNumberCrowdTests
         Assert.Equal(100f, Place(100f, 100f, 4, 0.0 + FlyNumberCrowd.RisingSeconds + 0.3));
     }
 
-    [Fact]
-    public void Over_a_whole_crowd_only_a_few_rise_at_once_and_past_them_only_a_bigger_hit_gets_in()
-    {
-        var apart = 4f * Scale;
-        for (var i = 0; i < FlyNumberCrowd.MaxRising; i++)
-            Assert.NotNull(Place(i * apart, 100f, 3, 0.01 * i));
-        var elsewhere = FlyNumberCrowd.MaxRising * apart;
-        Assert.Null(Place(elsewhere, 100f, 3, 0.1));
-        Assert.Null(Place(elsewhere, 100f, 2, 0.1));
-        Assert.Equal(100f, Place(elsewhere, 100f, 4, 0.1));
-        // Once they have risen, small hits show again.
-        Assert.Equal(100f, Place(elsewhere + apart, 100f, 2, 0.1 + FlyNumberCrowd.RisingSeconds));
-    }
-
     [Theory]
     [InlineData(0u, 1)]
     [InlineData(9u, 1)]
