@@ -166,9 +166,16 @@ public sealed partial class EventQuestController : PellimorViewController
         if (part is null)
             return;
         pickupTitle.Value = MasterText.Localize(part.partTitle);
-        if (banners.TryGetValue(part.id, out var known))
+        if (banners.TryGetValue(part.id, out var known) && known is not null)
         {
-            pickupBanner.SetSprite(known);
+            pickupBanner.Sprite = known;
+            return;
+        }
+        // A plate that has its picture already lends it.
+        if (plates.FirstOrDefault(p => p.Part?.id == part.id)?.banner.Sprite is { } lent)
+        {
+            banners[part.id] = lent;
+            pickupBanner.Sprite = lent;
             return;
         }
         EventBanner.LoadListBanner(
@@ -177,7 +184,7 @@ public sealed partial class EventQuestController : PellimorViewController
             {
                 banners[part.id] = sprite;
                 if (PickupPart?.id == part.id && pickupBanner.IsAlive())
-                    pickupBanner.SetSprite(sprite);
+                    pickupBanner.Sprite = sprite;
             }
         );
     }

@@ -6,9 +6,23 @@ namespace Velk.Service.Pellimor;
 /// <summary>How long an event has left, as its plate and detail show it.</summary>
 public static class EventTime
 {
-    /// <summary>The close of the period that lists the event: its event row's when it has one, else the part's.</summary>
-    public static long CloseAt(StoryPart.Element part) =>
-        RegionTime.LocalToUnixTime(MasterEvent.TryGetByMasterStoryPartId(part.id)?.closeAt ?? part.closeAt);
+    /// <summary>
+    /// The close of the period that lists the event: its event row's when it has one, else the part's; a weekday
+    /// event closes with its region day at the latest.
+    /// </summary>
+    public static long CloseAt(StoryPart.Element part) => CloseAt(part, ServerTime.now);
+
+    public static long CloseAt(StoryPart.Element part, long now)
+    {
+        if (MasterEvent.TryGetByMasterStoryPartId(part.id) is { } row)
+            return RegionTime.LocalToUnixTime(row.closeAt);
+        var close = RegionTime.LocalToUnixTime(part.closeAt);
+        if (!MasterStoryPart.IsDairyEventByStoryPartId(part.id))
+            return close;
+        var regionNow = RegionTime.ToUtcDateTime(now) + RegionTime.Offset;
+        var endOfDay = (long)(regionNow.Date.AddDays(1) - RegionTime.Offset - DateTime.UnixEpoch).TotalSeconds - 1;
+        return Math.Min(close, endOfDay);
+    }
 
     /// <summary>Days when at least one is left, then hours and minutes; "00:00" once the time is up.</summary>
     public static string Remaining(long now, long closeAt)
@@ -24,5 +38,7 @@ public static class EventTime
     }
 
     public static string TimeLeftText(StoryPart.Element? part, long now) =>
-        part is null ? "" : MasterText.Localize("event_quest_time_left").Replace("{0}", Remaining(now, CloseAt(part)));
+        part is null
+            ? ""
+            : MasterText.Localize("event_quest_time_left").Replace("{0}", Remaining(now, CloseAt(part, now)));
 }

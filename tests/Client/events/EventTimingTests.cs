@@ -94,4 +94,19 @@ public sealed class EventTimingTests : MasterFixture
         LoadParts();
         Assert.Equal(tab, EventQuestListWidget.TabOf(partId));
     }
+
+    [Theory]
+    [InlineData(1, "2027-01-09 01:00:00", "1" + "d 00:00")] // the part's own close, a day ahead
+    [InlineData(4, "2027-01-04 14:00:00", "00:59")] // a weekday event closes with its region day
+    [InlineData(1, "2027-01-10 02:00:00", "00:00")]
+    public void The_time_left_runs_to_the_close_that_ends_the_listing(int partId, string utc, string shown)
+    {
+        LoadParts();
+        var part = MasterStoryPart.Get(partId)!;
+        var now = Utc(utc);
+        Assert.Equal(
+            shown,
+            EventTime.Remaining(now, EventTime.CloseAt(part, now)).Replace(MasterText.Localize("time_display_day"), "d")
+        );
+    }
 }

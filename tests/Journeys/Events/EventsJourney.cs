@@ -162,8 +162,10 @@ public sealed class EventsJourney : NewPlayerJourney
     private void EventEnds(JourneyDriver game)
     {
         TapTab(game, View!.limitedTab);
-        var plate = View.Plates.Single(p => p.Part!.id == Frostwolf);
-        game.TapAt(plate.plateButton.RectTransform!.WorldRect.Center);
+        // The frostwolf plate lies below the fold; its turn on the pickup banner is the way in.
+        game.WaitUntil(() => View.PickupPart?.id == Frostwolf, "the frostwolf banner", 1200);
+        game.Frames(10);
+        game.TapAt(View.pickupButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => View.SelectedPart?.id == Frostwolf, "the frostwolf stages");
         var close = EventTime.CloseAt(MasterStoryPart.Get(Frostwolf)!);
         clock.Advance(TimeSpan.FromSeconds(close - ServerTime.now + 60));
@@ -177,7 +179,8 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         game.Frames(40);
         game.Shot("events finished notice");
-        game.Tap("okButton");
+        var ok = game.TappableControls().First(c => BattleRoad.DialogButtons.Contains(c.target.Name));
+        game.TapAt(ok.at);
         game.WaitUntil(() => Patient(() => Idle), "the notice closed and input free", 600);
         Expect(View!.SelectedPart is null, "the player is back on the list");
         Expect(View.Plates.All(p => p.Part!.id != Frostwolf), "the ended event has left the list");
