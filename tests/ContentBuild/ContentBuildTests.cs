@@ -58,9 +58,14 @@ public sealed class ContentBuildTests : IDisposable
             Tracks = [new Score.Track { Instrument = "pad", Notes = "C4+E4+G4:4 F4+A4+C5:4" }],
         };
         var samples = score.Render();
-        Assert.Equal(2 * 4 * 0.5 * Synth.SampleRate, samples.Length);
-        var typicalStep = Enumerable.Range(1, samples.Length - 1).Average(i => MathF.Abs(samples[i] - samples[i - 1]));
-        Assert.True(MathF.Abs(samples[0] - samples[^1]) < typicalStep * 10);
+        Assert.Equal(2 * 4 * 0.5 * Synth.SampleRate * 2, samples.Length);
+        for (var channel = 0; channel < 2; channel++)
+        {
+            var typicalStep = Enumerable
+                .Range(1, samples.Length / 2 - 1)
+                .Average(i => MathF.Abs(samples[i * 2 + channel] - samples[(i - 1) * 2 + channel]));
+            Assert.True(MathF.Abs(samples[channel] - samples[^(2 - channel)]) < typicalStep * 10);
+        }
     }
 
     [Fact]
@@ -120,6 +125,38 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Contains("fontSize=\"48\"", small.Message);
         Assert.Contains("resources/ui/parts/tag.xml:1", small.Message);
         Assert.Equal(2, problems.Count);
+    }
+
+    [Fact]
+    public void A_look_gone_wrong_in_the_games_own_build_is_still_reported_by_the_check()
+    {
+        Write("text/Text.csv", "key,ja,en,zh\nroad,道,Road,路\n");
+        Write(
+            "resources/ui/screen.xml",
+            "<Object name=\"root\" size=\"800,400\">\n"
+                + "  <UIText name=\"road\" size=\"300,40\" fontSize=\"28\" localizeTextID=\"road\" />\n"
+                + "</Object>"
+        );
+        var content = Path.Combine(root, "content");
+        var output = Path.Combine(root, "out");
+        Assert.DoesNotContain(
+            new ContentBuilder(new ContentContext(content, output)).Run([new CheckStep()]).Problems,
+            p => p.File == "resources/ui/screen.xml"
+        );
+
+        // The box shrinks under its words; the game's build only warns, and must not leave the old clean marker.
+        Write(
+            "resources/ui/screen.xml",
+            "<Object name=\"root\" size=\"800,400\">\n"
+                + "  <UIText name=\"road\" size=\"30,40\" fontSize=\"28\" localizeTextID=\"road\" />\n"
+                + "</Object>"
+        );
+        var game = new ContentContext(content, output) { LooksAreWarnings = true };
+        new ContentBuilder(game).Run([new CheckStep()]);
+        Assert.Contains(game.Warnings, w => w.File == "resources/ui/screen.xml");
+
+        var problems = new ContentBuilder(new ContentContext(content, output)).Run([new CheckStep()]).Problems;
+        Assert.Contains(problems, p => p.File == "resources/ui/screen.xml" && p.Line == 2);
     }
 
     [Theory]

@@ -34,9 +34,19 @@ public static partial class TutorialManager
         return false;
     }
 
-    public static bool HasEventNews() =>
-        // TODO(events): the event parts opened since "LastEventUpdateAt", once event quests know when they are open.
-        false;
+    public static bool HasEventNews()
+    {
+        var now = ServerTime.now;
+        var lastSeen = LastSeen(UIPlayerPrefs.PREFS_LAST_EVENT_UPDATE_AT, now);
+        var hours = MasterParameter.GetValue("event_update_showing_time", DefaultShowingHours);
+        foreach (var row in MasterStoryPart.GetByStoryPartType((int)StoryPart.StoryPartType.Event))
+        {
+            var open = ServerTime.LocalToUTCDateTime(row.openAt);
+            if (IsFresh(lastSeen, open, now, hours) && EventQuestController.IsOpen(row, now))
+                return true;
+        }
+        return false;
+    }
 
     public static bool HasGuildNews()
     {

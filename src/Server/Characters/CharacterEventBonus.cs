@@ -12,7 +12,11 @@ internal static class CharacterEventBonus
     public const string Key = "character_enhance_category_bonus";
     private const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
 
-    public static float Percent(CommandContext context, int masterObjectId, long eventTime)
+    public static float Percent(CommandContext context, int masterObjectId, long eventTime) =>
+        Largest(context, Key, masterObjectId, eventTime);
+
+    /// <summary>The largest value of one event parameter in force for a master row, or for every row.</summary>
+    public static float Largest(CommandContext context, string key, int conditionMasterId, long eventTime)
     {
         var at = (eventTime > 0 ? DateTimeOffset.FromUnixTimeSeconds(eventTime) : context.Now)
             .ToOffset(context.Options.RegionOffset)
@@ -20,10 +24,10 @@ internal static class CharacterEventBonus
         var largest = 0f;
         foreach (var row in context.Master.Rows("EventParameter"))
         {
-            if ((string?)row["key"] != Key)
+            if ((string?)row["key"] != key)
                 continue;
             var condition = row.Int("conditionMasterId");
-            if (condition != 0 && condition != masterObjectId)
+            if (condition != 0 && condition != conditionMasterId)
                 continue;
             if (Time(row, "openAt") is not { } open || Time(row, "closeAt") is not { } close || at < open || at > close)
                 continue;

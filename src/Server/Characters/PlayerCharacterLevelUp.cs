@@ -50,10 +50,11 @@ public sealed class PlayerCharacterLevelUp : Endpoint<PlayerCharacterLevelUp.Req
         Wallet.Consume(store, context.PlayerId, HoldingKind.Material, quantities);
         Wallet.Apply(player, request, -CharacterComposition.ScCost(materials, price));
 
-        // TODO(events): the element bonus of running events; none runs yet.
+        // The bonus is judged on the server's clock: a request's own time could reach back into an ended event.
+        var bonus = CharacterEventBonus.Percent(context, character.MasterObjectId, eventTime: 0);
         var grade = SuccessGrades.Roll(context);
         var devoted =
-            CharacterComposition.DevotedExp(materials, elementBonusPercent: 0f) * SuccessGrades.Multiplier(grade);
+            CharacterComposition.DevotedExp(materials, elementBonusPercent: bonus) * SuccessGrades.Multiplier(grade);
         var expBefore = character.Exp;
         character.Exp = CharacterComposition.ExpAfter(character.Exp, devoted, curve.ExpMax);
         character.UpdatedAt = context.NowSeconds;

@@ -67,6 +67,8 @@ public sealed class GameServer : IAsyncDisposable
             builder.Services.AddSingleton<CommandGate>();
             builder.Services.AddSingleton(ServerDice.Shared);
             builder.Services.AddSingleton<NewPlayerSetup>();
+            builder.Services.AddSingleton<RoomDirectory>();
+            builder.Services.AddSignalR();
             options.ConfigureServices?.Invoke(builder.Services);
 
             var app = builder.Build();
@@ -78,6 +80,8 @@ public sealed class GameServer : IAsyncDisposable
                 (HttpContext http, CommandPipeline pipeline) => pipeline.RunAsync(http)
             );
             PlatformRoutes.Map(app);
+            app.UseWebSockets();
+            app.MapHub<RoomHub>(RoomHubSignIn.Path);
             WebPageRoutes.Map(app, options);
 
             await app.StartAsync(cancellation);

@@ -1,4 +1,14 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(multiplayer): co-operative rooms with the multiplayer feature.
-public sealed class MultiRoomCreate() : NotOpenYet(ErrorCode.MULTI_ROOM_CREATE_FAILED);
+public sealed class MultiRoomCreate : Endpoint<MultiRoomCreate.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public string roomName = "";
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request) =>
+        new() { ["roomId"] = MultiRoomStore.Register(context, request.roomName) };
+}

@@ -1,4 +1,18 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(multiplayer): co-operative rooms with the multiplayer feature.
-public sealed class PlayerMultiGveProfileGet() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+public sealed class PlayerMultiGveProfileGet : Endpoint<PlayerMultiGveProfileGet.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int playerId;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request) =>
+        new()
+        {
+            ["playerId"] = request.playerId,
+            ["characterId"] = MultiProfileStore.Find(context, MultiProfileStore.Guild, request.playerId),
+        };
+}

@@ -1,4 +1,18 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(multiplayer): co-operative rooms with the multiplayer feature.
-public sealed class PlayerMultiProfileSet() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+public sealed class PlayerMultiProfileSet : Endpoint<PlayerMultiProfileSet.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int playerId;
+        public int characterId;
+    }
+
+    protected override JsonObject? Handle(CommandContext context, Request request)
+    {
+        MultiProfileStore.Store(context, MultiProfileStore.Quest, request.playerId, request.characterId);
+        return null;
+    }
+}

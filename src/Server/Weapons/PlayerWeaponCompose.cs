@@ -62,10 +62,13 @@ public sealed class PlayerWeaponCompose : Endpoint<PlayerWeaponCompose.Request>
         foreach (var w in devoted)
             store.DeleteWeapon(context.PlayerId, w.Id);
 
-        // TODO(events): category bonus and experience boost of running events; none runs yet.
+        // Running events may raise the category bonus and boost the experience, judged on the server's clock.
+        var categoryBonus = CharacterEventBonus.Largest(context, "weapon_compose_category_bonus", row.Int("id"), 0);
+        var expBoost = CharacterEventBonus.Largest(context, "weapon_compose_exp_boost", row.Int("id"), 0);
         var grade = SuccessGrades.Roll(context);
         var gained =
-            WeaponComposition.DevotedExp(weaponInputs, materialInputs, 0f, 0f) * SuccessGrades.Multiplier(grade);
+            WeaponComposition.DevotedExp(weaponInputs, materialInputs, categoryBonus, expBoost)
+            * SuccessGrades.Multiplier(grade);
         var skillGained =
             devotedRows.Count(d => d.Row.Int("skillUpGroupMasterWeaponId") == skillGroup)
             + materialRows.Where(m => m.Row.Int("skillUpGroupMasterWeaponId") == skillGroup).Sum(m => m.Quantity);

@@ -170,4 +170,17 @@ public sealed class TutorialEventTests : MasterFixture
         frame.Hide();
         Assert.False(frame.GuidButton.Enabled);
     }
+
+    [Fact]
+    public void A_skits_blur_takes_touches_only_while_it_shows()
+    {
+        var blur = (BackGroundBlurController)UIManager.instance.AddView("backGroundBlur", "8")!;
+        world.Frames(1);
+        Assert.False(blur.blakBg.BlocksTouches);
+
+        blur.ShowBlur();
+        Assert.True(blur.blakBg.BlocksTouches);
+        blur.HideBlur();
+        Assert.False(blur.blakBg.BlocksTouches);
+    }
 }

@@ -66,6 +66,18 @@ public sealed class BattleKindsJourney : NewPlayerJourney
             }
         );
 
+    // A boss on the field has its gauge at the top of the HUD, under its name from the text sheets.
+    private static void CheckBossGauge()
+    {
+        var centre = Battle?.battleController?.battleHudsCenter;
+        Expect(centre?.hugeBossHpGauge is { SceneObject.ActiveInHierarchy: true }, "the boss's gauge in the HUD");
+        var name = centre?.bossName?.Value ?? "";
+        Expect(
+            name.Length > 0 && !name.Contains('_', StringComparison.Ordinal),
+            $"the boss's name on its gauge, not '{name}'"
+        );
+    }
+
     // What each kind must put on the field and in the HUD.
     private static void CheckKind(string kind)
     {
@@ -97,6 +109,8 @@ public sealed class BattleKindsJourney : NewPlayerJourney
                     game.Tap("autoOffButton");
                 game.Frames(240);
                 game.Shot(kind + " fighting");
+                if (kind is "boss" or "huge boss")
+                    CheckBossGauge();
                 var shotPerformance = false;
                 game.WaitUntil(
                     () =>

@@ -26,6 +26,10 @@ public sealed partial class FriendsJourney
         yield return new("the stamina-full notice follows the notices switch", () => StaminaNotice(game));
         yield return new("Rowan sees Ilse among his friends and ends it", () => RowanEnds(game));
         yield return new(
+            "Rowan fights beside a stranger's hero and asks the stranger to be a friend after the battle",
+            () => StrangerAfterBattle(game)
+        );
+        yield return new(
             "a launch link's invitations: one sends its request, one from a vanished player says so",
             () => Invitations(game)
         );
@@ -396,6 +400,64 @@ public sealed partial class FriendsJourney
     }
 
     private int leaderId;
+
+    private const string Stranger = "Quill";
+
+    private void StrangerAfterBattle(JourneyDriver game)
+    {
+        game.Tap("openStory");
+        game.WaitUntil(() => Patient(() => Map is not null && Settled), "the story map", ServerFrames);
+        var first = Map!.StoryMap3DView!.Symbols.Values.First(s => s.chapter?.IsPlayable() == true);
+        game.TapAt(game.Locate(first.symbolButton!.SceneObject)!.Value.Center);
+        var list = Map.StoryMapView!.singleStageList;
+        game.WaitUntil(() => list.GetListIsShowed() && list.Cards.Any(), "the quest cards");
+        game.Frames(20);
+        game.TapAt(game.Locate(list.Cards.Last().button.SceneObject)!.Value.Center);
+        BattleRoad.WaitForHelpers(game);
+        game.Frames(45);
+        var stranger = Map.HelperListView!.helperListWidget.Rows.First(r => r.helperData?.name == Stranger);
+        Expect(!stranger.friendMark.ActiveSelf, "a stranger carries no mark");
+        game.TapAt(game.Locate(stranger.button.SceneObject)!.Value.Center);
+        BattleRoad.WaitForParty(game);
+        game.Frames(30);
+        QuestDeparture.Fight(game);
+        BattleRoad.WaitForBattle(game);
+        BattleRoad.FightToTheEnd(game);
+        game.WaitUntil(
+            () => Patient(() => ResultView?.resultScore is { IsGaugeFinished: true }),
+            "the score page",
+            3000
+        );
+        game.Frames(30);
+        game.Tap("next");
+        var asked = Question(game, BattleResultController.RequestFriendInstance).Message;
+        Expect(asked == L("friend_desc_0019", Stranger), "the result asks about the helper: " + asked);
+        Answer(game, "ask the helper", BattleResultController.RequestFriendInstance);
+        Expect(
+            Answer(game, "helper asked", BattleResultController.RequestFriendInstance)
+                == L("friend_desc_0011", Stranger),
+            "the request to the helper went out"
+        );
+        game.WaitUntil(() => ResultView?.resultItem is { IsShown: true }, "the rewards page");
+        game.Frames(60);
+        game.Tap("next");
+        game.WaitUntil(() => ResultView?.questMission is { IsShown: true }, "the mission page");
+        game.Frames(90);
+        game.Tap("next");
+        game.WaitUntil(
+            () =>
+                Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene || Map is not null && Settled),
+            "the skit or the map after the battle",
+            ServerFrames * 2
+        );
+        if (GameSceneManager.Instance?.currentScene is StoryBoardScene)
+        {
+            game.WaitUntil(() => Patient(() => Settled), "the skit", ServerFrames);
+            game.Frames(30);
+            game.PressBack();
+        }
+        game.WaitUntil(() => Patient(() => Map is not null && Settled), "the map after the battle", ServerFrames * 2);
+    }
 
     private static BattleResultController? ResultView =>
         (GameSceneManager.Instance?.currentScene as BattleScene)?.resultController;

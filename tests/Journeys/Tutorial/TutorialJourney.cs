@@ -126,7 +126,10 @@ public sealed class TutorialJourney : NewPlayerJourney
         foreach (var tip in new[] { 5, 6, 7, 8, 9, 10, 19, 25 })
             Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown");
         Expect(!TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Multi), "co-operative play stays shut");
-        Expect(UIManager.instance.GetView("backGroundBlur") is null, "no skit leaves its blur behind");
+        Expect(
+            !UIManager.instance.Keys.Any(k => k.StartsWith("backgroundblur", StringComparison.Ordinal)),
+            "no skit leaves its blur behind"
+        );
         game.Shot("home when the tutorial is over");
     }
 
@@ -306,7 +309,7 @@ public sealed class TutorialJourney : NewPlayerJourney
                 BattleRoad.TapFirst(
                     game,
                     controls,
-                    ["next", "nextButton", "ok", "okButton", "decideButton", "closeButton"]
+                    ["next", "nextButton", "okButtonBeginner", "ok", "okButton", "decideButton", "closeButton"]
                 )
             )
                 return;

@@ -46,6 +46,30 @@ public sealed class CharacterUpgradeTests : IAsyncLifetime
         Assert.Equal((38, 0), (after.Quantity("material", Material30), after.Quantity("material", Material45)));
     }
 
+    [Theory]
+    [InlineData("2026-04-01 00:00:00", "2026-06-01 00:00:00", 135)]
+    [InlineData("2026-04-01 00:00:00", "2026-04-02 00:00:00", 105)]
+    public async Task A_running_event_raises_the_element_bonus_on_the_servers_clock(
+        string openAt,
+        string closeAt,
+        int expAfter
+    )
+    {
+        File.WriteAllText(
+            Path.Combine(server.MasterFolder, "EventParameter.json"),
+            $$"""[{"id":1,"key":"character_enhance_category_bonus","conditionMasterId":0,"value":"50","type":"float","openAt":"{{openAt}}","closeAt":"{{closeAt}}"}]"""
+        );
+        await server.RestartAsync();
+        var home = await HomeState.GetAsync(client);
+        var character = (int)home.CharacterOf(10001020)["id"]!;
+        var request = home.Spend(-52, LevelUp(character, [(Material30, 2), (Material45, 1)]));
+
+        var reply = await client.SendAsync("player/character/level/up", request);
+
+        Assert.Equal(0, reply.Error);
+        Assert.Equal(expAfter, (int)reply.Json["expAfter"]!);
+    }
+
     private static (int, int, int, int) Levels(JsonObject r) =>
         ((int)r["expBefore"]!, (int)r["expAfter"]!, (int)r["levelBefore"]!, (int)r["levelAfter"]!);
 

@@ -2,16 +2,24 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// A looping tune: tracks of notes ("D5:1 r:0.5 F4+A4:2", durations in beats) played by named instruments, and drum
-/// patterns ("k.h.s.h." one step a character: k kick, s snare, h hat, . rest). The render is exactly
-/// <see cref="Bars"/> long and notes that ring past the end sound at the start, so the loop has no seam.
+/// patterns ("k.h.s.h." one step a character: k kick, s snare, h hat, . rest). <see cref="Tracks"/> are the main
+/// theme, <see cref="Bars"/> long; <see cref="Sections"/> add other passages (a second theme, a bridge), and
+/// <see cref="Form"/> plays them in order, each part maybe transposed or thinned to a few instruments, so a tune runs
+/// a minute or more before it repeats. The render is stereo and exactly as long as its form; notes that ring past the
+/// end sound at the start, so the loop has no seam.
 /// </summary>
 public sealed record Score
 {
+    /// <summary>The section name of the main theme, which <see cref="Tracks"/> hold.</summary>
+    public const string MainTheme = "A";
+
     public float Tempo { get; init; } = 110;
     public int BeatsPerBar { get; init; } = 4;
     public int Bars { get; init; } = 8;
     public float Volume { get; init; } = 0.7f;
     public List<Track> Tracks { get; init; } = [];
+    public Dictionary<string, Section> Sections { get; init; } = [];
+    public List<Part> Form { get; init; } = [];
 
     public sealed record Track
     {
@@ -20,35 +28,123 @@ public sealed record Score
         public string? Pattern { get; init; }
         public int StepsPerBeat { get; init; } = 4;
         public float Volume { get; init; } = 1f;
+
+        /// <summary>-1 left to 1 right; left out, the instrument's own place in the mix.</summary>
+        public float? Pan { get; init; }
+    }
+
+    /// <summary>A passage of its own length and tracks.</summary>
+    public sealed record Section
+    {
+        public int Bars { get; init; } = 8;
+        public List<Track> Tracks { get; init; } = [];
+    }
+
+    /// <summary>One passage of the form: a section, moved by semitones, with only or without some instruments.</summary>
+    public sealed record Part
+    {
+        public string Section { get; init; } = MainTheme;
+        public int Transpose { get; init; }
+        public List<string>? Only { get; init; }
+        public List<string>? Mute { get; init; }
+        public float Volume { get; init; } = 1f;
     }
 
     public float SecondsPerBeat => 60f / Tempo;
 
-    public int FrameCount => (int)MathF.Round(Bars * BeatsPerBar * SecondsPerBeat * Synth.SampleRate);
+    public int FrameCount => (int)MathF.Round(FormBars * BeatsPerBar * SecondsPerBeat * Synth.SampleRate);
 
+    private IReadOnlyList<Part> Parts => Form.Count > 0 ? Form : [new Part()];
+
+    private int FormBars => Parts.Sum(p => SectionOf(p).Bars);
+
+    private Section SectionOf(Part part) =>
+        part.Section == MainTheme ? new Section { Bars = Bars, Tracks = Tracks }
+        : Sections.TryGetValue(part.Section, out var section) ? section
+        : throw new FormatException($"The form names a section \"{part.Section}\" the score lacks");
+
+    /// <summary>Interleaved stereo samples (left, right), <see cref="FrameCount"/> frames.</summary>
     public float[] Render()
     {
-        var buffer = new float[FrameCount];
+        var frames = FrameCount;
+        var stereo = new float[frames * 2];
+        var mono = new float[frames];
         uint noise = 0x2545F491;
-        foreach (var track in Tracks)
+        var bar = 0;
+        foreach (var part in Parts)
         {
-            if (track.Notes is not null)
-                RenderNotes(buffer, track, ref noise);
-            if (track.Pattern is not null)
-                RenderPattern(buffer, track, ref noise);
+            var section = SectionOf(part);
+            var start = bar * BeatsPerBar;
+            var beats = section.Bars * BeatsPerBar;
+            foreach (var track in section.Tracks)
+            {
+                if (part.Only is { } only && !only.Contains(track.Instrument))
+                    continue;
+                if (part.Mute is { } mute && mute.Contains(track.Instrument))
+                    continue;
+                Array.Clear(mono);
+                if (track.Notes is not null)
+                    RenderNotes(mono, track, start, beats, part.Transpose, part.Volume, ref noise);
+                if (track.Pattern is not null)
+                    RenderPattern(mono, track, start, beats, part.Volume, ref noise);
+                Place(stereo, mono, track);
+            }
+            bar += section.Bars;
         }
-        Synth.Normalise(buffer, Volume, fadeEdges: false);
-        return buffer;
+        Synth.Normalise(stereo, Volume, fadeEdges: false);
+        return stereo;
     }
 
-    private void RenderNotes(float[] buffer, Track track, ref uint noise)
+    // Constant-power pan; sustained instruments also reach the far side a few milliseconds late, which widens them
+    // without moving them. The delay wraps round, so the loop stays seamless.
+    private static void Place(float[] stereo, float[] mono, Track track)
+    {
+        var (pan, width) = Placement(track);
+        var angle = (pan + 1f) * MathF.PI / 4f;
+        var left = MathF.Cos(angle);
+        var right = MathF.Sin(angle);
+        var delay = (int)(0.013f * Synth.SampleRate);
+        var frames = mono.Length;
+        for (var i = 0; i < frames; i++)
+        {
+            var direct = mono[i];
+            var late = mono[(i - delay + frames) % frames] * width;
+            stereo[i * 2] += direct * left + (pan > 0 ? late : 0f);
+            stereo[i * 2 + 1] += direct * right + (pan <= 0 ? late : 0f);
+        }
+    }
+
+    private static (float pan, float width) Placement(Track track)
+    {
+        var (pan, width) = track.Instrument switch
+        {
+            "lead" => (-0.15f, 0.25f),
+            "flute" => (0.2f, 0.3f),
+            "bell" => (0.45f, 0.35f),
+            "pad" => (-0.35f, 0.6f),
+            "pluck" => (0.35f, 0.3f),
+            "drums" => (0.05f, 0.1f),
+            _ => (0f, 0f),
+        };
+        return (track.Pan ?? pan, width);
+    }
+
+    private void RenderNotes(
+        float[] buffer,
+        Track track,
+        float start,
+        float beats,
+        int transpose,
+        float volume,
+        ref uint noise
+    )
     {
         var beat = 0f;
-        var loopBeats = Bars * BeatsPerBar;
-        // A track shorter than the tune repeats until the tune ends.
-        while (beat < loopBeats)
+        var shift = MathF.Pow(2f, transpose / 12f);
+        // A track shorter than its section repeats until the section ends.
+        while (beat < beats)
         {
-            var start = beat;
+            var pass = beat;
             foreach (var token in track.Notes!.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 var colon = token.LastIndexOf(':');
@@ -56,39 +152,39 @@ public sealed record Score
                     throw new FormatException($"Note \"{token}\" has no duration");
                 var length = float.Parse(token[(colon + 1)..], System.Globalization.CultureInfo.InvariantCulture);
                 var pitch = token[..colon];
-                if (pitch != "r" && beat < loopBeats)
+                if (pitch != "r" && beat < beats)
                     foreach (var note in pitch.Split('+'))
                         Synth.Add(
                             buffer,
-                            beat * SecondsPerBeat,
+                            (start + beat) * SecondsPerBeat,
                             Instrument(
                                 track.Instrument,
-                                Synth.NoteFrequency(note),
+                                Synth.NoteFrequency(note) * shift,
                                 length * SecondsPerBeat,
-                                track.Volume
+                                track.Volume * volume
                             ),
                             wrap: true,
                             ref noise
                         );
                 beat += length;
             }
-            if (beat <= start)
+            if (beat <= pass)
                 break;
         }
     }
 
-    private void RenderPattern(float[] buffer, Track track, ref uint noise)
+    private void RenderPattern(float[] buffer, Track track, float start, float beats, float volume, ref uint noise)
     {
         var step = SecondsPerBeat / track.StepsPerBeat;
-        var steps = Bars * BeatsPerBar * track.StepsPerBeat;
+        var steps = (int)(beats * track.StepsPerBeat);
         var pattern = track.Pattern!;
         for (var i = 0; i < steps; i++)
         {
             var hit = pattern[i % pattern.Length];
             if (hit == '.')
                 continue;
-            foreach (var voice in Drum(hit, track.Volume))
-                Synth.Add(buffer, i * step, voice, wrap: true, ref noise);
+            foreach (var voice in Drum(hit, track.Volume * volume))
+                Synth.Add(buffer, start * SecondsPerBeat + i * step, voice, wrap: true, ref noise);
         }
     }
 

@@ -55,10 +55,10 @@ public static class SoundBundles
 
     private static IEnumerable<BundleEntry> Entries(ContentContext context, string file, string sound)
     {
-        float[] samples;
+        SoundStep.Rendered rendered;
         try
         {
-            samples = SoundStep.Render(context, file);
+            rendered = SoundStep.Render(context, file);
         }
         catch (Exception exception) when (exception is JsonException or FormatException)
         {
@@ -67,7 +67,7 @@ public static class SoundBundles
         var music = SoundUtility.IsBGMAssetName(sound);
         var template = new SoundTemplate
         {
-            clip = new AudioClip(sound, samples, 1, Synth.SampleRate),
+            clip = new AudioClip(sound, rendered.Samples, rendered.Channels, Synth.SampleRate),
             loop = music,
             volume = 1f,
         };

@@ -10,7 +10,7 @@ public sealed class SoundStep : IContentStep
 {
     public string Name => "sound";
 
-    public int Version => 1;
+    public int Version => 2;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -25,10 +25,10 @@ public sealed class SoundStep : IContentStep
     public void Build(ContentItem item, ContentContext context)
     {
         var source = item.Inputs[0];
-        float[] samples;
+        Rendered sound;
         try
         {
-            samples = Render(context, source);
+            sound = Render(context, source);
         }
         catch (JsonException exception)
         {
@@ -42,21 +42,31 @@ public sealed class SoundStep : IContentStep
         }
         File.WriteAllBytes(
             context.OutputPath(item.Outputs[0]),
-            Velk.Engine.AudioClip.WriteWav(samples, 1, Synth.SampleRate)
+            Velk.Engine.AudioClip.WriteWav(sound.Samples, sound.Channels, Synth.SampleRate)
         );
     }
 
-    /// <summary>The samples of one recipe (".sound.json") or score (".score.json"), mono at <see cref="Synth.SampleRate"/>.</summary>
-    public static float[] Render(ContentContext context, string source)
+    /// <summary>Samples at <see cref="Synth.SampleRate"/>, interleaved when there are two channels.</summary>
+    public readonly record struct Rendered(float[] Samples, int Channels);
+
+    /// <summary>One recipe (".sound.json", a mono effect) or score (".score.json", a stereo tune).</summary>
+    public static Rendered Render(ContentContext context, string source)
     {
         var json = File.ReadAllText(context.InputPath(source));
         return source.EndsWith(".score.json", StringComparison.Ordinal)
-            ? (
-                JsonSerializer.Deserialize<Score>(json, SoundRecipe.Json) ?? throw new FormatException("empty score")
-            ).Render()
-            : (
-                JsonSerializer.Deserialize<SoundRecipe>(json, SoundRecipe.Json)
-                ?? throw new FormatException("empty recipe")
-            ).Render();
+            ? new(
+                (
+                    JsonSerializer.Deserialize<Score>(json, SoundRecipe.Json)
+                    ?? throw new FormatException("empty score")
+                ).Render(),
+                2
+            )
+            : new(
+                (
+                    JsonSerializer.Deserialize<SoundRecipe>(json, SoundRecipe.Json)
+                    ?? throw new FormatException("empty recipe")
+                ).Render(),
+                1
+            );
     }
 }

@@ -33,8 +33,14 @@ public sealed partial class CheckStep : IContentStep
     public void Build(ContentItem item, ContentContext context)
     {
         var clean = item.Key == "check:master" ? CheckMaster(context) : CheckTemplate(item.Inputs[0], context);
+        // A marker left by an earlier clean look goes with a look that is no longer clean: the game's own build
+        // reports looks as warnings and records the item as built, and the marker alone keeps the check from
+        // looking again.
+        var marker = context.OutputPath(item.Outputs[0]);
         if (clean)
-            File.WriteAllText(context.OutputPath(item.Outputs[0]), "ok\n");
+            File.WriteAllText(marker, "ok\n");
+        else
+            File.Delete(marker);
     }
 
     private static bool CheckMaster(ContentContext context)

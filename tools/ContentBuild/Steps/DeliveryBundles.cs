@@ -62,6 +62,8 @@ public static class DeliveryBundles
             yield return skit;
         foreach (var picture in Story.PartClearBundles.Plan(context))
             yield return picture;
+        foreach (var banner in Story.EventBannerBundles.Plan(context))
+            yield return banner;
         foreach (var movie in Movies.MovieBundles.Plan(context))
             yield return movie;
         foreach (var sound in SoundBundles.Plan(context))

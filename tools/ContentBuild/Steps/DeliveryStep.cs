@@ -34,6 +34,7 @@ public sealed class DeliveryStep : IContentStep
             .Concat(Stages.StageBundles.Inputs(context))
             .Concat(Performance.PerformanceBundles.Inputs(context))
             .Concat(Story.PartClearBundles.Inputs(context))
+            .Concat(Story.EventBannerBundles.Inputs(context))
             .Concat(Movies.MovieBundles.Inputs(context))
             .Concat(context.Find("art/furniture", ""))
             .Concat(context.Find("art/icons", ".json"))

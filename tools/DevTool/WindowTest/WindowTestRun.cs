@@ -42,6 +42,7 @@ internal sealed class WindowTestRun
         "titleTapToStartButton",
         "agree",
         "popup_cancel",
+        "okButtonBeginner",
         "openStory",
         "noHelper",
         "goBattle",
@@ -58,6 +59,7 @@ internal sealed class WindowTestRun
     private volatile int blankFrames;
     private volatile bool tapToStart;
     private volatile bool homeShown;
+    private volatile bool loginBonusShown;
     private volatile bool homeReached;
     private volatile bool battleReached;
     private volatile bool quitAsked;
@@ -156,6 +158,7 @@ internal sealed class WindowTestRun
             && UIManager.instance.GetView(HomeController.ViewName)
                 is HomeController { SceneObject.ActiveInHierarchy: true };
         quitAsked = world.SceneManager.Find("popup") is { ActiveInHierarchy: true };
+        loginBonusShown = UIManager.instance.GetView(LoginBonusController.ViewName) is not null;
         homeReached |= homeShown;
         InspectQuest(scene, height);
         InspectBattle(scene);
@@ -368,6 +371,7 @@ internal sealed class WindowTestRun
             Click(window, "agree", clock, "the terms");
             WaitUntil(() => homeShown, clock, "home did not show");
             output.WriteLine($"home after {clock.Elapsed.TotalSeconds:0.0} s");
+            PassLoginBonuses(window, clock);
             Thread.Sleep(1000);
             Xdotool("windowfocus", "--sync", window);
             Xdotool("key", "Escape");
@@ -386,6 +390,39 @@ internal sealed class WindowTestRun
         {
             host.RequestQuit();
         }
+    }
+
+    // A new save's first day brings its login bonuses: each reward is closed and each board left by its own button,
+    // as a player would, before home takes other clicks.
+    private static readonly string[] LoginBonusButtons = ["decideButton", "okButtonBeginner", "okButton"];
+
+    private void PassLoginBonuses(string window, Stopwatch clock)
+    {
+        var comes = Stopwatch.StartNew();
+        while (!loginBonusShown && comes.Elapsed < TimeSpan.FromSeconds(8))
+            Thread.Sleep(100);
+        var passing = Stopwatch.StartNew();
+        while (loginBonusShown)
+        {
+            if (passing.Elapsed > TimeSpan.FromSeconds(90))
+                throw new TimeoutException("the login bonuses did not come to an end");
+            var next = LoginBonusButtons.FirstOrDefault(onScreen.ContainsKey);
+            if (next is null)
+            {
+                Thread.Sleep(200);
+                continue;
+            }
+            try
+            {
+                Click(window, next, clock, "the login bonus's " + next);
+            }
+            catch (TimeoutException) when (!onScreen.ContainsKey(next))
+            {
+                // A button seen on its way out: the next one comes by itself.
+            }
+        }
+        output.WriteLine($"login bonuses passed after {clock.Elapsed.TotalSeconds:0.0} s");
+        WaitUntil(() => homeShown, clock, "home did not come back after the login bonuses");
     }
 
     private void Click(string window, string name, Stopwatch clock, string what)

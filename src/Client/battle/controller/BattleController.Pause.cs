@@ -141,8 +141,7 @@ public sealed partial class BattleController
         var info = battleEngine?.battleInfo ?? battleInfo;
         if (info is null || !BattleScene.IsEventQuest(EpisodeId, info))
             return false;
-        // TODO(events): EventQuestController.IsInSession(the episode's story part, ServerTime.now) once events exist.
-        return false;
+        return !EventQuestController.IsEpisodeInSession(info.masterStoryEpisode, ServerTime.now);
     }
 
     private static void ShowEventExpired(Action resume)

@@ -55,6 +55,9 @@ public sealed partial class BattleInfo
 
     public bool ExistsHugeBoss() => battleType == QuestBattleType.DestroyHugeBoss;
 
+    /// <summary>Whether the battle is won by breaking a boss, huge or not.</summary>
+    public bool ExistsBoss() => battleType is QuestBattleType.DestroyBoss or QuestBattleType.DestroyHugeBoss;
+
     public bool IsDominationBattle() => battleType == QuestBattleType.Domination;
 
     public bool IsReachDestinationBattle() => battleType == QuestBattleType.ReachDestination;

@@ -84,9 +84,24 @@ public static class SceneChangeUtility
         Fade(scene, forceFade);
     }
 
-    public static void ChangeEventQuestScene(bool forceFade)
+    public static void ChangeEventQuestScene(bool forceFade) => ChangeEventQuestScene(null, forceFade);
+
+    /// <summary>
+    /// The event quests; after an event battle they open on that battle's event while it is in session. A player
+    /// for whom events are still locked goes home instead.
+    /// </summary>
+    public static void ChangeEventQuestScene(BattleInfo? battleInfo, bool forceFade)
     {
-        // TODO(events): ChangeEventQuestScene(info: none, forceFade), with the Event lock fallback.
+        if (!Brisal.TutorialManager.IsUnlockedFunction(Brisal.TutorialManager.FunctionType.Event))
+        {
+            ChangeHomeScene(forceFade, HomeSceneInitState.Initialize);
+            return;
+        }
+        var scene = EventQuestScene.Create();
+        var part = EventQuestController.PartOfEpisode(battleInfo?.masterStoryEpisode);
+        if (part is not null && EventQuestController.IsInSession(part, ServerTime.now))
+            scene.Setup(part.id);
+        Fade(scene, forceFade);
     }
 
     public static void ChangeQuestMapScene(bool forceFade) =>
@@ -131,7 +146,7 @@ public static class SceneChangeUtility
         switch (BattleResultController.NextSceneOf(saved, battleInfo))
         {
             case BattleResultController.NextScene.EventQuest:
-                ChangeEventQuestScene(forceFade);
+                ChangeEventQuestScene(battleInfo, forceFade);
                 break;
             case BattleResultController.NextScene.GuildBattleHome:
                 ChangeGuildBattleHomeScene(true, forceFade, battleInfo.squareId);
@@ -231,7 +246,8 @@ public static class SceneChangeUtility
                 or SceneType.Gacha
                 or SceneType.GachaPerformance
                 or SceneType.Shop
-                or SceneType.RankUp;
+                or SceneType.RankUp
+                or SceneType.EventQuest;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;

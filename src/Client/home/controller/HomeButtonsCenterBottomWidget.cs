@@ -38,7 +38,7 @@ public sealed class HomeButtonsCenterBottomWidget : Widget
     [Bound(AwaitsFeature = "expedition")]
     public SceneObject? badgeExpedition;
 
-    [Bound(AwaitsFeature = "events")]
+    [Bound(Optional = true)]
     public SceneObject? badgeEvent;
 
     [Bound(AwaitsFeature = "guild")]

@@ -30,8 +30,7 @@ public sealed partial class StoryBoardScene
                 SceneChangeUtility.ChangeQuestMapScene(battleInfo, true);
                 break;
             case SceneType.EventQuest:
-                // TODO(events): SceneChangeUtility.ChangeEventQuestScene(battleInfo, true) once it takes the battle.
-                SceneChangeUtility.ChangeEventQuestScene(true);
+                SceneChangeUtility.ChangeEventQuestScene(battleInfo, true);
                 break;
             default:
                 SceneChangeUtility.ChangeQuestListScene(battleInfo, true);

@@ -26,7 +26,6 @@ public class TutorialSkitEvent : UIEvent
 
     // Set when there is nothing to show: the step still runs, without its skit.
     private bool withoutSkit;
-    private static int blurUsers;
     private bool executing;
     private bool ended;
 
@@ -70,12 +69,10 @@ public class TutorialSkitEvent : UIEvent
             withoutSkit = true;
             yield break;
         }
-        // A fresh blur view has no other skit on it, whatever an interrupted run left counted.
-        if (UIManager.instance.GetView("backGroundBlur") is null)
-            blurUsers = 0;
-        backGroundBlurController = UIManager.instance.AddView("backGroundBlur") as BackGroundBlurController;
-        if (backGroundBlurController is not null)
-            blurUsers++;
+        // Each skit has a blur of its own: skits prepared together for one screen end one after the other.
+        backGroundBlurController =
+            UIManager.instance.AddView("backGroundBlur", genericStorySkitId.ToString(CultureInfo.InvariantCulture))
+            as BackGroundBlurController;
         storyboardController =
             UIManager.instance.AddView(
                 StoryboardController.ViewName,
@@ -189,13 +186,9 @@ public class TutorialSkitEvent : UIEvent
             backGroundBlurController!.HideBlur();
     }
 
-    // Skits prepared together share the one blur view; the last of them to end removes it.
     private void RemoveBlur()
     {
-        if (backGroundBlurController is null)
-            return;
-        blurUsers = Math.Max(0, blurUsers - 1);
-        if (blurUsers == 0 && backGroundBlurController.IsAlive())
+        if (backGroundBlurController.IsAlive())
             UIManager.instance.RemoveView(backGroundBlurController);
         backGroundBlurController = null;
     }

@@ -97,14 +97,90 @@ public sealed class FieldObjectUITests : IDisposable
             number.Disable();
             pool.Retain(number);
         }
+        // Hits far enough apart not to add up, each while the numbers before it still rise.
         enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 10u, false);
+        stage.Seconds(0.4f);
         enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 20u, false);
         Assert.Equal(1, pool.GetPooledCount());
+        stage.Seconds(0.4f);
         enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 30u, false);
         Assert.Equal(1, pool.GetPooledCount());
 
         stage.Seconds(1.1f);
         Assert.Equal(3, pool.GetPooledCount());
+    }
+
+    private List<FlyNumber> WarmNumbers(int count)
+    {
+        var pool = FlyNumberPool.GetInstance()!;
+        var made = new List<FlyNumber>();
+        for (var i = 0; i < count; i++)
+        {
+            var number = stage.Container.CreateFlyNumber(FieldObjectUIContainer.GetFlyNumberTemplate())!;
+            number.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+            number.Disable();
+            pool.Retain(number);
+            made.Add(number);
+        }
+        return made;
+    }
+
+    private static FlyNumber Rising(List<FlyNumber> numbers) => Assert.Single(numbers, n => n.PlayDuration > 0f);
+
+    [Fact]
+    public void Close_hits_on_one_enemy_add_up_in_one_number_until_a_pause_or_the_run_grows_too_long()
+    {
+        var numbers = WarmNumbers(4);
+        var enemy = Figure(ObjectType.Soldier, true);
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | FlyNumber.BIT_CRITICAL | 400u, false);
+        stage.Seconds(0.2f);
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 500u, false);
+        stage.Seconds(0.2f);
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 65000u, false);
+        var total = Rising(numbers);
+        Assert.Equal(65535u, total.PlayedValue & FlyNumber.BIT_VALUE_MASK);
+        Assert.True((total.PlayedValue & FlyNumber.BIT_CRITICAL) != 0, "a run with a critical hit reads as critical");
+        Assert.Equal(3, FlyNumberPool.GetInstance()!.GetPooledCount());
+
+        // Hits keep adding while they follow closely, but a run longer than the span starts a number of its own.
+        for (var i = 0; i < 4; i++)
+        {
+            stage.Seconds(0.2f);
+            enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 1u, false);
+        }
+        Assert.Equal(2, numbers.Count(n => n.PlayDuration > 0f));
+        Assert.Equal(
+            [2u, 65535u],
+            numbers.Where(n => n.PlayDuration > 0f).Select(n => n.PlayedValue & FlyNumber.BIT_VALUE_MASK).Order()
+        );
+
+        // A hit after a pause rises on its own too, and the party's damage never adds up.
+        stage.Seconds(1.2f);
+        enemy.ApplyDamage(FlyNumber.BIT_DAMAGE | 7u, false);
+        Assert.Equal(7u, Rising(numbers).PlayedValue & FlyNumber.BIT_VALUE_MASK);
+        stage.Seconds(1.2f);
+        var hero = Figure(ObjectType.Player, false);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 5u, false);
+        hero.ApplyDamage(FlyNumber.BIT_DAMAGE | 6u, false);
+        Assert.Equal(2, numbers.Count(n => n.PlayDuration > 0f));
+    }
+
+    [Fact]
+    public void Only_a_few_enemy_numbers_show_at_once_and_the_party_s_always_show()
+    {
+        var numbers = WarmNumbers(FlyNumberCrowd.MaxShown + 6);
+        for (var i = 0; i < FlyNumberCrowd.MaxShown + 3; i++)
+            Figure(ObjectType.Soldier, true, new Vector3(i * 6f - 30f, 0f, 0f))
+                .ApplyDamage(FlyNumber.BIT_DAMAGE | 50u, false);
+        Assert.Equal(FlyNumberCrowd.MaxShown, numbers.Count(n => n.PlayDuration > 0f));
+        Assert.Equal(FlyNumberCrowd.MaxShown, stage.Container.FlyNumberCrowd.ShownCount());
+        Figure(ObjectType.Player, false).ApplyDamage(FlyNumber.BIT_DAMAGE | 9u, false);
+        Assert.Equal(FlyNumberCrowd.MaxShown + 1, numbers.Count(n => n.PlayDuration > 0f));
+
+        // Once the first have landed there is room again.
+        stage.Seconds(1.1f);
+        Figure(ObjectType.Soldier, true).ApplyDamage(FlyNumber.BIT_DAMAGE | 50u, false);
+        Assert.Equal(1, stage.Container.FlyNumberCrowd.ShownCount());
     }
 
     // The pool outlives the battle: a number it holds must not keep the figure that last played it, whether the

@@ -43,8 +43,10 @@ public sealed class CampaignLocksTests : MasterFixture
         Assert.All(index.GetAllEpisode()!.Values, e => Assert.True(e.IsDone(), e.id.ToString()));
         // Every Normal episode comes before the first Hard one.
         var hard = index.GetPartDataById(10003)!.chapters.SelectMany(c => c.episodes).Select(e => e.id).ToHashSet();
+        var normal = index.GetPartDataById(10001)!.chapters.SelectMany(c => c.episodes).Select(e => e.id).ToHashSet();
+        // Event episodes open on their own and may come anywhere; the main story keeps its order.
         var firstHard = order.FindIndex(hard.Contains);
-        Assert.Equal(order.Count - hard.Count, firstHard);
+        Assert.True(order.FindLastIndex(normal.Contains) < firstHard);
         Assert.Equal(100101, order[0]);
     }
 }

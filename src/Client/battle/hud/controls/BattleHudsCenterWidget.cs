@@ -2,10 +2,14 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The HP gauges in the middle of the top edge: a huge boss's and a defence target's.</summary>
+/// <summary>
+/// The HP gauges in the middle of the top edge: a boss's with its name, from when it takes the field, and a defence
+/// target's.
+/// </summary>
 public sealed class BattleHudsCenterWidget : Widget
 {
     public const float TWEEN_RETIO = 1.2f;
@@ -17,6 +21,9 @@ public sealed class BattleHudsCenterWidget : Widget
     public RectTransform? hugeBossHpGauge;
 
     [Bound(Optional = true)]
+    public UIText? bossName;
+
+    [Bound(Optional = true)]
     public BattleGaugeWidget? difenseGauge;
 
     [Bound(Optional = true)]
@@ -26,24 +33,21 @@ public sealed class BattleHudsCenterWidget : Widget
     public UIImage? difenseTargetImage;
 
     private bool existsHugeBoss;
+    private int namedBossAssetId;
     private bool existsDefenseTarget;
     private UIImage? defenseTargetPicture;
 
     public void Init(BattleController? controller, UIBattleImagePool? pool, BattleInfo info)
     {
         _ = controller;
-        existsHugeBoss = info.ExistsHugeBoss();
+        existsHugeBoss = info.ExistsBoss();
+        namedBossAssetId = 0;
+        // A huge boss's gauge stands from the start; another boss's comes on when it takes the field.
+        hugeBossHpGauge?.SceneObject.SetActive(info.ExistsHugeBoss());
         if (existsHugeBoss)
-        {
             gauge?.Init(1f);
-            hugeBossHpGauge?.SceneObject.SetActive(true);
-        }
-        else
-        {
-            hugeBossHpGauge?.SceneObject.SetActive(false);
-            if (GetComponent<CanvasGroup>() is { } group)
-                group.BlocksTouches = false;
-        }
+        else if (GetComponent<CanvasGroup>() is { } group)
+            group.BlocksTouches = false;
         existsDefenseTarget = info.IsDefenseBattle();
         difenseTargetHpGauge?.SceneObject.SetActive(existsDefenseTarget);
         if (!existsDefenseTarget)
@@ -78,8 +82,17 @@ public sealed class BattleHudsCenterWidget : Widget
 
     public void ChangeHugeBossHp()
     {
-        if (MapEngine.SharedInstance().TryGetBossStatus(out var status))
-            Show(gauge, status);
+        if (!MapEngine.SharedInstance().TryGetBossStatus(out var status) || status is null)
+            return;
+        if (hugeBossHpGauge is { } shown && !shown.SceneObject.ActiveSelf)
+            shown.SceneObject.SetActive(true);
+        if (status.id != namedBossAssetId)
+        {
+            namedBossAssetId = status.id;
+            if (bossName is not null)
+                bossName.Value = MasterAsset.Get(status.id) is { } asset ? MasterText.Localize(asset.name) : "";
+        }
+        Show(gauge, status);
     }
 
     public void ChangeDefenseTargetHp()

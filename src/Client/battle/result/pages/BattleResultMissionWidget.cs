@@ -328,8 +328,30 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
 
     private void RetryCheck()
     {
-        // TODO(events): refuse the retry of an event quest whose event has closed (EventQuestController.IsInSession) with "ui_event_quest_expired".
+        // An event that closed while the battle ran takes its retry with it.
+        if (info is not null && !EventQuestController.IsEpisodeInSession(info.masterStoryEpisode, ServerTime.now))
+        {
+            ShowEventExpired();
+            return;
+        }
         onRetryAction?.Invoke();
+    }
+
+    private static void ShowEventExpired()
+    {
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "msg")
+            is not ModalWindowTypeXController message
+        )
+            return;
+        message.SetMessageOKMode(
+            MasterText.Localize("modal_title_system_error"),
+            MasterText.Localize("ui_event_quest_expired"),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            null,
+            null
+        );
     }
 
     public void HideNextButton() { }

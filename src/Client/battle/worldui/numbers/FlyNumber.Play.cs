@@ -15,6 +15,7 @@ public sealed partial class FlyNumber
         fadeOut = false;
         endFunc = completeFunc;
         PlayedValue = value;
+        Plays++;
         SetValue(value & BIT_VALUE_MASK);
         var critical = (value & BIT_CRITICAL) != 0;
         Critical.Enabled = critical;
@@ -75,6 +76,9 @@ public sealed partial class FlyNumber
 
     /// <summary>The packed hit value of the last play: amount and kind bits.</summary>
     public uint PlayedValue { get; private set; }
+
+    /// <summary>How many times this number has been played, so that a count of shown numbers can tell a replay.</summary>
+    public int Plays { get; private set; }
 
     public static float ScaleRatio(uint value, bool forEnemy)
     {

@@ -115,8 +115,13 @@ public sealed partial class FlyNumber : Component
         textParts[2] = Place100;
         textParts[3] = Place1000;
         textParts[4] = Place10000;
+        // Every place's digits and tint are made now, not when a total first reaches five digits in battle.
         foreach (var place in textParts)
+        {
+            place.SetValue(0);
+            place.SetColor(hitColor, hitColor2);
             place.Visible(false);
+        }
         Array.Fill(prevValues, -1);
     }
 

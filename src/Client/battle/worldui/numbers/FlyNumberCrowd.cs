@@ -1,11 +1,13 @@
 using System.Numerics;
+using Velk.Engine;
 
 namespace Velk.Service.Pellimor.Map;
 
 /// <summary>
 /// Keeps the hit numbers that rise together over a crowd readable. A number that would start on top of one that is
 /// still rising moves up a row; when every row over that spot is taken, the number is left out, since a crowd's many
-/// small hits would only pile up into an unreadable heap. Positions are on the world-UI plane.
+/// small hits would only pile up into an unreadable heap. Hits on one target close together add up into the number
+/// already rising over it, and only a few enemy numbers show at once. Positions are on the world-UI plane.
 /// </summary>
 public sealed class FlyNumberCrowd
 {
@@ -14,6 +16,20 @@ public sealed class FlyNumberCrowd
 
     /// <summary>Rows a spot may stack, the number's own included.</summary>
     public const int Rows = 3;
+
+    /// <summary>A hit this soon after the last one on the same target adds into its number.</summary>
+    public const float MergeSeconds = 0.35f;
+
+    /// <summary>How long one number keeps taking hits in: past this a target's next hit rises on its own.</summary>
+    public const float MergeSpanSeconds = 0.9f;
+
+    /// <summary>Enemy hit numbers shown at once; a new one past these is left out.</summary>
+    public const int MaxShown = 6;
+
+    // The numbers shown, each with the play it was counted for: a number that landed and was played again for
+    // something else no longer counts. Fixed-size, so that counting allocates nothing.
+    private readonly FlyNumber?[] shown = new FlyNumber?[MaxShown];
+    private readonly int[] shownPlays = new int[MaxShown];
 
     // A digit's advance and height, and the margin around a number, in fly-number units (before its scale).
     private const float DigitWidth = 0.39f;
@@ -63,10 +79,68 @@ public sealed class FlyNumberCrowd
         foreach (var s in spots)
             if (Math.Abs(s.X - x) < s.HalfWidth + halfWidth && Math.Abs(s.Y - y) < rowHeight)
                 return true;
+        // A number that has taken hits in stays up past its spot's rise, and wider and bigger with its total.
+        for (var i = 0; i < MaxShown; i++)
+        {
+            if (!IsShown(i))
+                continue;
+            var number = shown[i]!;
+            var at = number.Transform.Position;
+            var ratio = FlyNumber.ScaleRatio(number.PlayedValue, true);
+            var half = (DigitsOf(number.PlayedValue) * DigitWidth + SideMargin) * UnitScale * ratio / 2f;
+            if (Math.Abs(at.X - x) < half + halfWidth && Math.Abs(at.Y - y) < rowHeight * MathF.Max(ratio, 1f))
+                return true;
+        }
         return false;
     }
 
-    public void Clear() => spots.Clear();
+    private bool IsShown(int i) =>
+        shown[i] is { } number && number.IsAlive() && number.PlayDuration > 0f && number.Plays == shownPlays[i];
+
+    /// <summary>Whether another enemy number may show now.</summary>
+    public bool HasRoom()
+    {
+        for (var i = 0; i < MaxShown; i++)
+            if (!IsShown(i))
+                return true;
+        return false;
+    }
+
+    /// <summary>Counts <paramref name="number"/>, just played, among those shown; a number played again keeps its place.</summary>
+    public void Track(FlyNumber number)
+    {
+        var free = -1;
+        for (var i = 0; i < MaxShown; i++)
+        {
+            if (shown[i] == number)
+            {
+                free = i;
+                break;
+            }
+            if (free < 0 && !IsShown(i))
+                free = i;
+        }
+        if (free < 0)
+            return;
+        shown[free] = number;
+        shownPlays[free] = number.Plays;
+    }
+
+    /// <summary>How many enemy numbers are showing.</summary>
+    public int ShownCount()
+    {
+        var count = 0;
+        for (var i = 0; i < MaxShown; i++)
+            if (IsShown(i))
+                count++;
+        return count;
+    }
+
+    public void Clear()
+    {
+        spots.Clear();
+        Array.Clear(shown);
+    }
 
     /// <summary>The digits of an amount as a number shows it: at least one, at most five.</summary>
     public static int DigitsOf(uint value)

@@ -21,13 +21,16 @@ public sealed partial class FieldObjectUI
         if (IsBattlePaused() || MainCamera is null || flyNumbers.Length == 0)
             return;
         var forEnemy = type > ObjectType.Ally;
+        // Hits on enemies add up over their target and stack over a crowd instead of covering each other, a few at
+        // a time; the party's damage and heals always show.
+        var crowd = forEnemy && FlyNumber.IsDamage(value) ? FieldObjectUIContainer.GetInstance()?.FlyNumberCrowd : null;
+        var now = World.Current.Time.Time;
+        if (crowd is not null && TryAddToRisingNumber(value, now, crowd))
+            return;
         var position = ScreenOfWorld(wPos);
-        // Hits on enemies stack over a crowd instead of covering each other; the party's damage and heals always show.
         if (
-            forEnemy
-            && FlyNumber.IsDamage(value)
-            && FieldObjectUIContainer.GetInstance() is { } container
-            && !container.FlyNumberCrowd.TryPlace(ref position, FlyNumberCrowd.DigitsOf(value), World.Current.Time.Time)
+            crowd is not null
+            && (!crowd.HasRoom() || !crowd.TryPlace(ref position, FlyNumberCrowd.DigitsOf(value), now))
         )
             return;
         var slot = flyNumberPlayIndex;
@@ -42,6 +45,34 @@ public sealed partial class FieldObjectUI
         number.Transform.Position = position;
         number.Play(value, forEnemy, type == ObjectType.HugeBoss, flyNumberEnds[slot]);
         flyNumberPlayIndex = slot + 1 > flyNumberMaxIndex ? 0 : slot + 1;
+        if (crowd is null)
+            return;
+        crowd.Track(number);
+        mergeSlot = slot;
+        mergeStart = mergeLast = now;
+    }
+
+    // The target's number still rising takes a hit that follows closely into its amount and rises again where it
+    // stands, bigger if the hit was critical; a critical total stays critical.
+    private bool TryAddToRisingNumber(uint value, double now, FlyNumberCrowd crowd)
+    {
+        if (mergeSlot < 0 || mergeSlot >= flyNumbers.Length || flyNumbers[mergeSlot] is not { } number)
+            return false;
+        if (!number.IsAlive() || number.PlayDuration <= 0f || !FlyNumber.IsDamage(number.PlayedValue))
+            return false;
+        if (now < mergeLast || now - mergeLast > FlyNumberCrowd.MergeSeconds)
+            return false;
+        if (now - mergeStart > FlyNumberCrowd.MergeSpanSeconds)
+            return false;
+        var total = Math.Min(
+            (number.PlayedValue & FlyNumber.BIT_VALUE_MASK) + (value & FlyNumber.BIT_VALUE_MASK),
+            FlyNumber.BIT_VALUE_MASK
+        );
+        var kind = (value & ~FlyNumber.BIT_VALUE_MASK) | (number.PlayedValue & FlyNumber.BIT_CRITICAL);
+        number.Play(kind | total, true, type == ObjectType.HugeBoss, flyNumberEnds[mergeSlot]);
+        crowd.Track(number);
+        mergeLast = now;
+        return true;
     }
 
     private static FlyNumber? TakeFlyNumber()

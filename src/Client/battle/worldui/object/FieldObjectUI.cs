@@ -35,6 +35,11 @@ public sealed partial class FieldObjectUI : Component
     private Action<FlyNumber>[] flyNumberEnds = [];
     private int flyNumberPlayIndex;
     private int flyNumberMaxIndex = 1;
+
+    // The slot of the last enemy hit's number and when its run of hits began and last grew, for adding up hits.
+    private int mergeSlot = -1;
+    private double mergeStart;
+    private double mergeLast;
     private float flyNumberOffsetY;
     private float hpGaugeOffsetY;
     private float spGaugeOffsetY;
@@ -95,6 +100,7 @@ public sealed partial class FieldObjectUI : Component
             }
         }
         flyNumberPlayIndex = 0;
+        mergeSlot = -1;
         flyNumberOffsetY = flyNumberOffset;
         hpGaugeOffsetY = hpGaugePosY;
         spGaugeOffsetY = hpGaugePosY - GAUGE_OFFSET;

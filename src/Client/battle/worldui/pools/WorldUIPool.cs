@@ -6,10 +6,15 @@ namespace Velk.Service.Pellimor.Map;
 public abstract class WorldUIPool<T> : Component
     where T : Component
 {
-    private readonly LinkedList<T> pool = new();
+    // A ring buffer made as big as the limit: handing parts out and back in battle allocates nothing.
+    private readonly Queue<T> pool;
     private int limitPoolNumber;
 
-    protected WorldUIPool(int limit) => limitPoolNumber = limit;
+    protected WorldUIPool(int limit)
+    {
+        limitPoolNumber = limit;
+        pool = new Queue<T>(Math.Max(0, limit));
+    }
 
     protected override void Created() => SceneObject.KeepAcrossScenes();
 
@@ -19,12 +24,9 @@ public abstract class WorldUIPool<T> : Component
     public void SetLimitPoolNumber(int max)
     {
         limitPoolNumber = max;
-        while (pool.Count > Math.Max(0, max) && pool.First is { } first)
-        {
-            pool.RemoveFirst();
-            if (first.Value.IsAlive())
-                SceneObject.Destroy(first.Value.SceneObject);
-        }
+        while (pool.Count > Math.Max(0, max) && pool.TryDequeue(out var first))
+            if (first.IsAlive())
+                SceneObject.Destroy(first.SceneObject);
     }
 
     public int GetPooledCount() => pool.Count;
@@ -32,13 +34,12 @@ public abstract class WorldUIPool<T> : Component
     public bool TryGet(out T? obj)
     {
         obj = null;
-        while (pool.First is { } first)
+        while (pool.TryDequeue(out var first))
         {
-            pool.RemoveFirst();
             // A part destroyed with its layer is no longer ours to hand out.
-            if (!first.Value.IsAlive())
+            if (!first.IsAlive())
                 continue;
-            obj = first.Value;
+            obj = first;
             return true;
         }
         return false;
@@ -47,7 +48,7 @@ public abstract class WorldUIPool<T> : Component
     public void Retain(T obj)
     {
         if (pool.Count < limitPoolNumber)
-            pool.AddLast(obj);
+            pool.Enqueue(obj);
         else
             SceneObject.Destroy(obj.SceneObject);
     }

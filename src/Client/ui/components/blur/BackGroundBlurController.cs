@@ -28,18 +28,23 @@ public sealed class BackGroundBlurController : PellimorViewController
             own.SortingOrder = SortingOrder;
         foreach (var layer in new[] { outsideBg, blakBg })
             if (layer.IsAlive())
+            {
                 layer.Alpha = 0;
+                layer.BlocksTouches = false;
+            }
     }
 
     public void ShowBlur() => FadeLayers(1, ShowSeconds);
 
     public void HideBlur() => FadeLayers(0, HideSeconds);
 
-    // Each layer turns from wherever it is, so a hide during the show simply heads back.
+    // Each layer turns from wherever it is, so a hide during the show simply heads back. Only a shown blur takes the
+    // touches meant for the screen: one opened ahead of its presentation must not swallow them.
     private void FadeLayers(float to, float seconds)
     {
         foreach (var layer in new[] { outsideBg, blakBg })
         {
+            layer.BlocksTouches = to > 0;
             Tween.CancelAll(layer.SceneObject);
             Tween.Alpha(layer.SceneObject, to, seconds);
         }

@@ -1,0 +1,23 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>Where an event's pictures live: the story-part bundle of the player's language.</summary>
+public static class EventBanner
+{
+    public static string BundleName(int masterStoryPartId) => $"story_part_{masterStoryPartId:D}";
+
+    public static string ListBannerName(int masterStoryPartId) => $"list_banner_story_part_{masterStoryPartId:D}";
+
+    public static IEnumerable<string> Bundles(int masterStoryPartId) =>
+        [UIUtility.GetLocalizeStoryPartAssetBundlePath(BundleName(masterStoryPartId))];
+
+    public static void LoadListBanner(int masterStoryPartId, Action<Sprite?> loaded) =>
+        AssetLoader.GetSprite(
+            UIUtility.GetLocalizeStoryPartAssetBundlePath(BundleName(masterStoryPartId)),
+            ListBannerName(masterStoryPartId),
+            loaded
+        );
+}

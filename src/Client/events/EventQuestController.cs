@@ -1,0 +1,319 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The event quest view ("eventQuest"): three tabs of running events with a turning pickup banner, and the stages of
+/// the event picked. It follows the clock: events that end leave the list, new ones and weekday events join it, and
+/// an event that ends while the player chooses a stage gives the finished notice.
+/// </summary>
+public sealed partial class EventQuestController : PellimorViewController
+{
+    public const string ViewName = "eventQuest";
+    public const int SortingOrder = 1000;
+
+    /// <summary>The pickup banner shows the next event of the tab after this long.</summary>
+    public const float BannerTurnSeconds = 3f;
+
+    [Bound]
+    public UIFriendTab limitedTab = null!;
+
+    [Bound]
+    public UIFriendTab energyTab = null!;
+
+    [Bound]
+    public UIFriendTab sideStoryTab = null!;
+
+    [Bound]
+    public UIButton pickupButton = null!;
+
+    [Bound]
+    public UIImage pickupBanner = null!;
+
+    [Bound]
+    public Text pickupTitle = null!;
+
+    [Bound]
+    public RectTransform eventContainer = null!;
+
+    [Bound]
+    public EventPlateItem eventPlateTemplate = null!;
+
+    [Bound]
+    public SceneObject emptyMessage = null!;
+
+    [Bound]
+    public Text eventTitle = null!;
+
+    [Bound]
+    public Text eventDescription = null!;
+
+    [Bound]
+    public Text eventTimeLeft = null!;
+
+    [Bound]
+    public SceneObject rankingBadge = null!;
+
+    [Bound]
+    public RectTransform stageContainer = null!;
+
+    [Bound]
+    public EventStageItem stageRowTemplate = null!;
+
+    [Bound]
+    public SceneObject pickMessage = null!;
+
+    private readonly List<EventPlateItem> plates = [];
+    private readonly List<EventStageItem> stages = [];
+    private readonly Dictionary<int, Sprite?> banners = [];
+    private List<EventData> running = [];
+    private Action<StoryEpisode.Element>? onStage;
+    private Action? onHome;
+    private float bannerClock;
+    private long lastTick = -1;
+
+    public EventQuestListWidget.Tab CurrentTab { get; private set; }
+
+    public StoryPart.Element? SelectedPart { get; private set; }
+
+    /// <summary>The event the pickup banner shows now.</summary>
+    public StoryPart.Element? PickupPart { get; private set; }
+
+    public IReadOnlyList<EventPlateItem> Plates => plates;
+
+    public IReadOnlyList<EventStageItem> Stages => stages;
+
+    protected override void Created()
+    {
+        if (GetComponent<Canvas>() is { } c)
+            c.SortingOrder = SortingOrder;
+        base.Created();
+    }
+
+    /// <summary>Opens on the list, or on the stages of a part that is still in session.</summary>
+    public void Init(int initialStoryPartId, Action<StoryEpisode.Element> onStage, Action onHome)
+    {
+        this.onStage = onStage;
+        this.onHome = onHome;
+        eventPlateTemplate.SceneObject.SetActive(false);
+        stageRowTemplate.SceneObject.SetActive(false);
+        limitedTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Limited));
+        energyTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Energy));
+        sideStoryTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.SideStory));
+        pickupButton.onUpAction = () =>
+        {
+            if (PickupPart is { } part)
+                SelectEvent(part);
+        };
+        var now = ServerTime.now;
+        running = CreateEventList(now);
+        var initial = MasterStoryPart.Get(initialStoryPartId);
+        if (initial is not null && IsInSession(initial, now))
+        {
+            ShowTab(EventQuestListWidget.TabOf(initial.id));
+            SelectEvent(initial);
+        }
+        else
+            ShowTab(EventQuestListWidget.Tab.Limited);
+    }
+
+    public void ShowTab(EventQuestListWidget.Tab tab)
+    {
+        CurrentTab = tab;
+        limitedTab.Switch(tab == EventQuestListWidget.Tab.Limited);
+        energyTab.Switch(tab == EventQuestListWidget.Tab.Energy);
+        sideStoryTab.Switch(tab == EventQuestListWidget.Tab.SideStory);
+        RebuildPlates();
+        if (SelectedPart is { } part && EventQuestListWidget.TabOf(part.id) != tab)
+            ClearSelection();
+    }
+
+    /// <summary>The running events of the shown tab, in list order.</summary>
+    public IEnumerable<StoryPart.Element> TabParts() =>
+        running.Select(e => e.masterStoryPart).Where(p => EventQuestListWidget.TabOf(p.id) == CurrentTab);
+
+    private void RebuildPlates()
+    {
+        foreach (var plate in plates)
+            SceneObject.Destroy(plate.SceneObject);
+        plates.Clear();
+        var now = ServerTime.now;
+        foreach (var part in TabParts())
+        {
+            var plate = SceneObject
+                .Instantiate(eventPlateTemplate.SceneObject, eventContainer, false)
+                .GetComponent<EventPlateItem>()!;
+            plate.SceneObject.SetActive(true);
+            plate.Init(part, SelectEvent);
+            plate.Refresh(now);
+            plate.Select(part.id == SelectedPart?.id);
+            plates.Add(plate);
+        }
+        emptyMessage.SetActive(plates.Count == 0);
+        bannerClock = 0;
+        ShowPickup(TabParts().FirstOrDefault());
+    }
+
+    private void ShowPickup(StoryPart.Element? part)
+    {
+        PickupPart = part;
+        pickupButton.SceneObject.SetActive(part is not null);
+        if (part is null)
+            return;
+        pickupTitle.Value = MasterText.Localize(part.partTitle);
+        if (banners.TryGetValue(part.id, out var known))
+        {
+            pickupBanner.SetSprite(known);
+            return;
+        }
+        EventBanner.LoadListBanner(
+            part.id,
+            sprite =>
+            {
+                banners[part.id] = sprite;
+                if (PickupPart?.id == part.id && pickupBanner.IsAlive())
+                    pickupBanner.SetSprite(sprite);
+            }
+        );
+    }
+
+    /// <summary>The pickup banner moves on to the next event of the tab, round to the first.</summary>
+    public void TurnBanner()
+    {
+        var parts = TabParts().ToList();
+        if (parts.Count == 0)
+        {
+            ShowPickup(null);
+            return;
+        }
+        var index = parts.FindIndex(p => p.id == PickupPart?.id);
+        ShowPickup(parts[(index + 1) % parts.Count]);
+    }
+
+    public void SelectEvent(StoryPart.Element part)
+    {
+        if (!IsInSession(part, ServerTime.now))
+        {
+            ShowFinishedNotice();
+            return;
+        }
+        SelectedPart = part;
+        foreach (var plate in plates)
+            plate.Select(plate.Part?.id == part.id);
+        eventTitle.Value = MasterText.Localize(part.partTitle);
+        eventDescription.Value = MasterText.Localize(part.description);
+        eventTimeLeft.Value = EventTime.TimeLeftText(part, ServerTime.now);
+        rankingBadge.SetActive(MasterEvent.IsRankingEvent(part.id));
+        RebuildStages(part);
+    }
+
+    private void RebuildStages(StoryPart.Element part)
+    {
+        ClearStages();
+        var chapters = MasterStoryChapter.Rows.Where(c => c.masterStoryPartId == part.id);
+        foreach (var episode in chapters.SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id)))
+        {
+            var row = SceneObject
+                .Instantiate(stageRowTemplate.SceneObject, stageContainer, false)
+                .GetComponent<EventStageItem>()!;
+            row.SceneObject.SetActive(true);
+            var node = StoryUtility.Instance.GetEpisodeDataById(episode.id);
+            row.Init(episode, node?.IsDone() == true, node?.IsPlayable() == true, TapStage);
+            stages.Add(row);
+        }
+        pickMessage.SetActive(false);
+    }
+
+    private void ClearStages()
+    {
+        foreach (var row in stages)
+            SceneObject.Destroy(row.SceneObject);
+        stages.Clear();
+    }
+
+    private void ClearSelection()
+    {
+        SelectedPart = null;
+        ClearStages();
+        foreach (var plate in plates)
+            plate.Select(false);
+        eventTitle.Value = "";
+        eventDescription.Value = "";
+        eventTimeLeft.Value = "";
+        rankingBadge.SetActive(false);
+        pickMessage.SetActive(true);
+    }
+
+    /// <summary>A stage of an event that has just ended is refused with the notice; nothing is left locked.</summary>
+    public void TapStage(StoryEpisode.Element episode)
+    {
+        if (SelectedPart is not { } part || !IsInSession(part, ServerTime.now))
+        {
+            ShowFinishedNotice();
+            return;
+        }
+        onStage?.Invoke(episode);
+    }
+
+    /// <summary>Back leaves the stages for the list, then the list for home.</summary>
+    public void Back()
+    {
+        if (SelectedPart is not null)
+            ClearSelection();
+        else
+            onHome?.Invoke();
+    }
+
+    /// <summary>Once a second the list follows the clock; the banner turns on its own beat.</summary>
+    public void Tick(long now)
+    {
+        bannerClock += World.Current.Time.DeltaTime;
+        if (bannerClock >= BannerTurnSeconds)
+        {
+            bannerClock = 0;
+            TurnBanner();
+        }
+        if (now == lastTick)
+            return;
+        lastTick = now;
+        var fresh = CreateEventList(now);
+        if (!fresh.Select(e => e.masterStoryPart.id).SequenceEqual(running.Select(e => e.masterStoryPart.id)))
+        {
+            running = fresh;
+            RebuildPlates();
+        }
+        foreach (var plate in plates)
+            plate.Refresh(now);
+        if (SelectedPart is { } part)
+        {
+            if (IsInSession(part, now))
+                eventTimeLeft.Value = EventTime.TimeLeftText(part, now);
+            else
+                ShowFinishedNotice();
+        }
+    }
+
+    /// <summary>The event has ended: the notice, and the player is back on the list.</summary>
+    public void ShowFinishedNotice()
+    {
+        ClearSelection();
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "eventFinished")
+            is not ModalWindowTypeXController dialog
+        )
+            return;
+        dialog.SetMessageOKMode(
+            MasterText.Localize("modal_title_system_error"),
+            MasterText.Localize("ui_event_quest_expired"),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            null,
+            null
+        );
+    }
+}

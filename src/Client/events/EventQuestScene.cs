@@ -1,0 +1,118 @@
+using System.Collections;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Home;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The event quest scene: the running events in three tabs and the stages of the event picked. A battle started
+/// here comes back to it, on the same event while that event is still in session.
+/// </summary>
+public sealed class EventQuestScene : BaseScene<EventQuestScene.State>
+{
+    public enum State
+    {
+        Initializing = 0,
+    }
+
+    public const string Background = "nbg_001_001";
+
+    private EventQuestController? controller;
+    private int initialStoryPartId;
+
+    private EventQuestScene()
+        : base(SceneType.EventQuest) { }
+
+    public static EventQuestScene Create() => new();
+
+    public EventQuestController? Controller => controller;
+
+    /// <summary>Opens on the event of a finished battle; zero opens on the list.</summary>
+    public void Setup(int masterStoryPartId) => initialStoryPartId = masterStoryPartId;
+
+    protected override IEnumerator PreloadAssets()
+    {
+        string[] bundles =
+        [
+            "ui/uiimage/commonframe.pack3d",
+            UIUtility.GetSceneBackgroundAssetBundlePath(Background),
+            .. EventQuestController.CreateEventList().SelectMany(e => EventBanner.Bundles(e.masterStoryPart.id)),
+        ];
+        AssetLoader.LoadAssets(bundles.Distinct().Where(GachaAssets.Exists), AssetLoader.AssetType.NoBattle, false, 0);
+        while (!AssetLoader.allAssetsReady && AssetLoader.HasLoadingRequest())
+            yield return null;
+    }
+
+    public override IEnumerator OnBeforeEnter()
+    {
+        UIUtility.LoadSceneBGM(sceneType);
+        yield return base.OnBeforeEnter();
+        UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_LAST_EVENT_UPDATE_AT, ServerTime.now);
+        SetCommonFrame(null);
+        Manager?.SetEnableEscapeKeyForce(true);
+        if (Manager?.GetTemporaryBackground() is { } background)
+        {
+            background.SetBackground(BrisalHomeScene.HomeBackgroundSprite());
+            background.SceneObject.SetActive(true);
+            background.animator?.Play("ShowIdle");
+        }
+        controller = AddViewController<EventQuestController>(EventQuestController.ViewName);
+        controller?.Init(initialStoryPartId, StartStage, LeaveForHome);
+        RegisterOnBack(() => controller?.Back(), false);
+    }
+
+    public override IEnumerator OnEnter()
+    {
+        UIUtility.PlaySceneBGM(sceneType);
+        if (UIEventManager.Instance is { } events)
+            events.shouldExecute = true;
+        yield return base.OnEnter();
+    }
+
+    public override void OnUpdate() => controller?.Tick(ServerTime.now);
+
+    public override IEnumerator OnExit()
+    {
+        if (UIEventManager.Instance is { } events)
+            events.shouldExecute = false;
+        Manager?.SetEnableEscapeKeyForce(false);
+        controller = null;
+        yield return base.OnExit();
+    }
+
+    private static void LeaveForHome() => SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
+
+    /// <summary>The stage's battle, through its skit when it has one; the result comes back here.</summary>
+    private void StartStage(StoryEpisode.Element episode)
+    {
+        if (QuestMapScene.CreateBattleInfoOfSingleModeBattle(episode.id) is not { } info)
+            return;
+        controller?.StartRoutine(GoBattle(info));
+    }
+
+    private static IEnumerator GoBattle(BattleInfo info)
+    {
+        var manager = Manager;
+        manager?.GuardInput(true);
+        manager?.PlayUnderCommunication(true);
+        try
+        {
+            while (info.hasStoryCollection && !info.isStoryCollectionReady)
+                yield return null;
+        }
+        finally
+        {
+            manager?.StopUnderCommunication();
+            manager?.GuardInput(false);
+        }
+        if (manager is not null)
+            manager.savedSceneInfo.sceneType = SceneType.EventQuest;
+        var skit =
+            !info.skipStory
+            && info.GetStoryCollection()?.ContainsDialogue(StoryCommands.DialogueType.BeforeBattle) == true;
+        QuestMapScene.StartBattle(info, skit);
+    }
+
+    private static GameSceneManager? Manager => GameSceneManager.Instance;
+}

@@ -1,0 +1,48 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>One stage of an event: its name, whether it is a battle or a story, its stamina and its clear badge.</summary>
+public sealed class EventStageItem : Component
+{
+    [Bound]
+    public UIButton stageButton = null!;
+
+    [Bound]
+    public Text stageTitle = null!;
+
+    [Bound]
+    public Text stageKind = null!;
+
+    [Bound]
+    public Text stamina = null!;
+
+    [Bound]
+    public SceneObject clearBadge = null!;
+
+    [Bound]
+    public SceneObject lockShade = null!;
+
+    public StoryEpisode.Element? Episode { get; private set; }
+
+    /// <summary>A stage whose earlier stage is not cleared yet stands shaded and takes no tap.</summary>
+    public void Init(StoryEpisode.Element episode, bool cleared, bool playable, Action<StoryEpisode.Element> onTap)
+    {
+        Episode = episode;
+        stageTitle.Value = MasterText.Localize(episode.episodeTitle);
+        var storyOnly = MasterStoryEpisode.IsEpisodeOnlyQuest(episode);
+        stageKind.Value = MasterText.Localize(storyOnly ? "event_quest_stage_story" : "event_quest_stage_battle");
+        stamina.Value = storyOnly
+            ? ""
+            : MasterText
+                .Localize("event_quest_stamina")
+                .Replace("{0}", episode.stamina.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        clearBadge.SetActive(cleared);
+        lockShade.SetActive(!playable);
+        stageButton.onUpAction = playable ? () => onTap(episode) : null;
+    }
+}

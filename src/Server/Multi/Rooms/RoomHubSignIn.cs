@@ -1,0 +1,51 @@
+using System.Security.Cryptography;
+using System.Text;
+using Dapper;
+using Microsoft.AspNetCore.Http;
+
+namespace Velk.Server;
+
+/// <summary>
+/// Who opens a room connection: the same device signature the game's commands carry, over the hub's path, the
+/// player id and the event time. A caller is known only by this; nothing it says later changes who it is.
+/// </summary>
+public static class RoomHubSignIn
+{
+    public const string Path = "/rooms";
+
+    /// <summary>The text the device signs to open a room connection.</summary>
+    public static string SignatureText(int playerId, string eventTime) => $"{Path}::{playerId}::{eventTime}";
+
+    /// <summary>The signed-in player and its name, or none when the headers do not prove one.</summary>
+    public static (int PlayerId, string Name)? Check(HttpContext? http, SaveDatabase save, GameServerOptions options)
+    {
+        if (http is null || !int.TryParse(http.Request.Headers[WireHeaders.PlayerId].ToString(), out var playerId))
+            return null;
+        var eventTime = http.Request.Headers[WireHeaders.EventTime].ToString();
+        if (
+            !long.TryParse(eventTime, out var sent)
+            || Math.Abs(options.Time.GetUtcNow().ToUnixTimeSeconds() - sent) > options.ClockTolerance.TotalSeconds
+        )
+            return null;
+        var player = save.Read(
+            (connection, transaction) =>
+                connection.QuerySingleOrDefault<PlayerRow>(
+                    "SELECT * FROM players WHERE id = @playerId AND is_seeded = 0",
+                    new { playerId },
+                    transaction
+                )
+        );
+        if (player is null)
+            return null;
+        var expected = Convert.ToBase64String(
+            HMACSHA256.HashData(
+                Convert.FromBase64String(player.Secret),
+                Encoding.UTF8.GetBytes(SignatureText(playerId, eventTime))
+            )
+        );
+        var given = http.Request.Headers[WireHeaders.Signature].ToString();
+        return CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(expected), Encoding.UTF8.GetBytes(given))
+            ? (playerId, player.Name)
+            : null;
+    }
+}
