@@ -68,7 +68,7 @@ public sealed class CharaSkillUpgradeController : DeckHubViewController
         SetHeader(false);
         skillLevelUpLabel.SceneObject.SetActive(true);
         PellimorSoundEngine.Current?.Play(LevelUpSe);
-        skillLevelUpLabel.SceneObject.GetComponent<Animator>()?.Play("ShowStart", 0, 0f);
+        skillLevelUpLabel.SceneObject.GetComponentInChildren<Animator>()?.Play("ShowStart", 0, 0f);
         skip.SceneObject.SetActive(true);
     }
 
