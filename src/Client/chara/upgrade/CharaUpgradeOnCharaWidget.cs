@@ -50,7 +50,6 @@ public sealed class CharaUpgradeOnCharaWidget : Widget
     [Bound(AwaitsFeature = "character-upgrade-effects")]
     public Animator? awakeAnim;
 
-    [Bound(AwaitsFeature = "character-upgrade-effects")]
     public Animator? levelUpLabelAnimator;
 
     public SuccessRank currentRank;
