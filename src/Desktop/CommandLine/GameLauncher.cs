@@ -48,14 +48,17 @@ public sealed class GameLauncher : IGameLauncher
         }
     }
 
-    // With --quit-at-title the title's first frame, once the fade into it is over, is the last; on a new data folder
-    // the title still waits for its download then.
+    // With --quit-at-title the title's first frame, once the fade into it is over, is the last; a new data folder
+    // opens on the opening's title instead, whose first frame comes while the start-up still signs in.
     private static void WatchForTitle(DesktopHost host, bool quit)
     {
         if (quit)
             host.FrameDrawn += drawn =>
             {
-                if (GameSceneManager.Instance is { currentScene: TitleScene, IsTransitioning: false })
+                if (
+                    GameSceneManager.Instance is
+                    { currentScene: TitleScene or OpeningPerformanceScene, IsTransitioning: false }
+                )
                     drawn.RequestQuit();
             };
     }
