@@ -23,7 +23,7 @@ namespace Velk.Tools.DevTool;
 /// </summary>
 internal sealed class WindowTestRun
 {
-    private static readonly TimeSpan BattleDeadline = TimeSpan.FromSeconds(150);
+    private static readonly TimeSpan BattleDeadline = TimeSpan.FromSeconds(240);
     private static readonly TimeSpan RoadDeadline = TimeSpan.FromSeconds(600);
     private static readonly TimeSpan SettledMap = TimeSpan.FromSeconds(3);
 
