@@ -35,7 +35,9 @@ public sealed class EngineFixture : IDisposable
     /// <summary>Runs frames until the condition holds, giving the loopback peer real time to answer.</summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 2000)
     {
-        for (var i = 0; i < maxFrames && !condition(); i++)
+        // A busy machine answers slowly: the frame budget never runs out before this much real time has passed.
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; !condition() && (i < maxFrames || waited.Elapsed < TimeSpan.FromSeconds(30)); i++)
         {
             World.RunFrame();
             Thread.Sleep(5);
