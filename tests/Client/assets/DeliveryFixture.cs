@@ -43,6 +43,8 @@ public sealed class DeliveryFixture : IDisposable
         AddFile("sounds/se/home", "se_home_tap.txt", "tap");
         AddFile("movies/tutorialmovie", "tutorialmovie.bytes", "tutorial movie frames");
         AddFile("movies/openingmovie", "openingmovie.bytes", "opening movie frames");
+        AddFile("movies/openingmovie_en", "openingmovie_en.bytes", "opening movie frames, English");
+        AddFile("movies/openingmovie_zh", "openingmovie_zh.bytes", "opening movie frames, Chinese");
         AddFile(
             "scenes/field",
             "field.scene.json",

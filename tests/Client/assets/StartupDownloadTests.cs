@@ -34,7 +34,7 @@ public sealed class StartupDownloadTests : IDisposable
         Assert.Equal(3, reports[^1].max);
         Assert.Contains(reports, r => r.percent == 100);
         Assert.All(reports, r => Assert.InRange(r.percent, 0, 100));
-        // The opening movie is fetched in the game's language, which an earlier test may have changed.
+        // The opening is fetched in the variant of the game's region and language, and played from that file.
         Assert.True(File.Exists(AssetLoader.GetLocalizeDownloadedMovieFilename("openingmovie")));
         Assert.NotEmpty(fixture.BundleRequests);
 

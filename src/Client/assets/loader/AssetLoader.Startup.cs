@@ -17,7 +17,7 @@ public sealed partial class AssetLoader
     private int numMoviesProcessed;
 
     public static List<string> movieAssetNames =>
-        refMovieAssetNames ??= LocalizeUtility.Sku is SkuType.Usa or SkuType.Eu or SkuType.Ap
+        LocalizeUtility.Sku is SkuType.Usa or SkuType.Eu or SkuType.Ap
             ? LocalizeUtility.LanguageType switch
             {
                 LanguageType.En => movieAssetNames_EN,
@@ -26,16 +26,21 @@ public sealed partial class AssetLoader
             }
             : movieAssetNames_JP;
 
-    /// <summary>Forgets the chosen movie list, so that a changed language chooses again (tests and language change).</summary>
-    internal static void ResetMovieChoice() => refMovieAssetNames = null;
-
     public static string GetMovieAssetBundleName(string movieName) => "movies/" + movieName + ".pack3d";
 
     public static string GetDownloadedMovieFilename(string movieName) =>
         Application.PersistentDataPath + "/" + movieName + ".mp4";
 
+    /// <summary>
+    /// The saved file of a movie as the start-up download fetched it: the opening is fetched in one language variant,
+    /// chosen by the region and language, and played from that same file.
+    /// </summary>
     public static string GetLocalizeDownloadedMovieFilename(string movieName) =>
-        GetDownloadedMovieFilename(movieName == "openingmovie" ? movieName + LocalizeUtility.AddNameBottom : movieName);
+        GetDownloadedMovieFilename(
+            movieName == "openingmovie"
+                ? movieAssetNames.Find(n => n.StartsWith(movieName, StringComparison.Ordinal)) ?? movieName
+                : movieName
+        );
 
     public static int CalcArrayHash(byte[] array) => unchecked((int)Crc32.HashToUInt32(array));
 

@@ -33,7 +33,6 @@ public sealed partial class AssetLoader : SingletonComponent<AssetLoader>
     public static readonly List<string> movieAssetNames_JP = ["tutorialmovie", "openingmovie"];
     public static readonly List<string> movieAssetNames_EN = ["tutorialmovie", "openingmovie_en"];
     public static readonly List<string> movieAssetNames_ZH = ["tutorialmovie", "openingmovie_zh"];
-    private static List<string>? refMovieAssetNames;
 
     public List<string>? customPreDownloadAssets;
     public List<string>? customPreloadGenericNoBattle;
