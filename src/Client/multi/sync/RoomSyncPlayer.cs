@@ -74,6 +74,8 @@ public sealed partial class RoomSyncPlayer
         OwnerUserId = ownerUserId;
         IsOwner = isOwner;
         connectedFlag = true;
+        // A member is waited for from the moment it is known, not from its first message.
+        LastHeard = ServerTime.DeviceClock.GetTimestamp();
         manager?.RegisterSyncPlayer(this);
         if (isOwner && manager is not null)
             manager.mySyncPlayer = this;
