@@ -27,4 +27,7 @@ public sealed record OpenBattle
     public bool IsOpen => FinishedAt == 0;
 
     public const int KindPve = 1;
+
+    /// <summary>A member's side of a co-operative battle; it cannot be resumed alone, so it is never offered.</summary>
+    public const int KindMulti = 4;
 }
