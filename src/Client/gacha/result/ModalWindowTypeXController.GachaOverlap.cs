@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velk.Service.Brisal;
 using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
