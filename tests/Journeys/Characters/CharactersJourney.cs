@@ -33,7 +33,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         (5000111, 8),
         (5000121, 6),
         (5000102, 3),
-        (5002001, 15),
+        (5002001, 20),
         (5003001, 6),
         (5003002, 4),
         (5003003, 4),
@@ -386,6 +386,20 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Frames(20);
     }
 
+    // At its own limit of three marks the attack asks for the limit to be broken with oath stones, and the
+    // awakening follows at once. Returns the stones the break took.
+    private int BreakLimit(JourneyDriver game, IMyCharacter chara)
+    {
+        game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.LimitBreakInstance)), "the limit-break dialog");
+        game.Frames(20);
+        var cost = chara.GetLimitBreakMaterials()[5002001];
+        Expect(chara.attackAwakeningUnlocked == 0, "the attack's limit is not broken yet");
+        game.Shot("limit break");
+        game.Tap("ok");
+        game.WaitUntil(() => chara.attackAwakeningUnlocked == 1, "the attack's limit broken");
+        return cost;
+    }
+
     private void Awaken(JourneyDriver game)
     {
         var chara = Player.characterCollection.TryGet(grownId)!;
@@ -394,6 +408,8 @@ public sealed class CharactersJourney : NewPlayerJourney
         {
             var stones = Player.materialCollection.TryGet(5002001)!.quantity;
             game.TapAt(game.Locate(screen.statusWidget.atkEvolveButton.button.SceneObject)!.Value.Center);
+            if (step == 4)
+                stones -= BreakLimit(game, chara);
             game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.AwakeInstance)), "the awakening dialog");
             game.Frames(20);
             if (step is 1 or 5)
@@ -595,6 +611,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         Expect(chara.exp == grownExp, $"the experience is kept ({chara.exp} of {grownExp})");
         Expect(chara.level > 1, "the level is kept");
         Expect(chara.attackLevel == 5, "the awakening is kept");
+        Expect(chara.attackAwakeningUnlocked == 1, "the broken limit is kept");
         Expect(chara.passiveSkillLevels![0] == 2, "the raised skill is kept");
         Expect(chara.masterObject!.id == 10001021, "the evolution is kept");
         OpenUpgradeList(game);
