@@ -40,6 +40,48 @@ public static class CoopBattleWatch
         + " "
         + string.Join(" ", Enemies().Select(e => $"{e.Key}:{e.Value}"));
 
+    /// <summary>
+    /// The co-op result's pages: the partners' contributions, then the score, rewards and missions, each moved on
+    /// with its Next; stops on the mission page, whose Next leaves the battle.
+    /// </summary>
+    public static void ThroughResult(JourneyDriver game, Action<string>? shot = null)
+    {
+        var result = () => Battle?.resultController;
+        CoopChannel.Until(
+            game,
+            () =>
+            {
+                if (result()?.contributionWidget is { SceneObject.ActiveInHierarchy: true })
+                    return true;
+                // The banner of the win waits for a tap, as it does in every battle.
+                BattleRoad.BattleMove(game, game.TappableControls());
+                BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
+                return false;
+            },
+            "the contribution page"
+        );
+        game.Frames(60);
+        shot?.Invoke("co-op contributions");
+        CoopChannel.Until(
+            game,
+            () =>
+            {
+                if (result()?.resultScore is { IsGaugeFinished: true })
+                    return true;
+                BattleRoad.TapFirst(game, game.TappableControls(), ["next"]);
+                return false;
+            },
+            "the score page"
+        );
+        game.Frames(30);
+        game.Tap("next");
+        game.WaitUntil(() => result()?.resultItem is { IsShown: true }, "the rewards page");
+        game.Frames(60);
+        shot?.Invoke("co-op rewards");
+        game.Tap("next");
+        game.WaitUntil(() => result()?.questMission is { IsShown: true }, "the mission page");
+    }
+
     /// <summary>Fights on auto until the battle is done or <paramref name="stop"/> says so, writing a line a second.</summary>
     public static List<string> Fight(JourneyDriver game, Func<bool>? stop = null, int seconds = 240)
     {
@@ -60,6 +102,10 @@ public static class CoopBattleWatch
                 lastFrame = frame;
             }
         }
+        Console.WriteLine($"  the battle stands: {BattleRoad.Where()}");
         return lines;
     }
+
+    /// <summary>Whether the battle this game fought ended in a win.</summary>
+    public static bool Won => Battle?.battleEngine?.CurrentStatus.state == BattleState.FinishedPlayerWin;
 }

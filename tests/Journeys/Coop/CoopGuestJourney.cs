@@ -126,14 +126,14 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 channel.Say("battle");
                 var lines = CoopBattleWatch.Fight(game);
                 File.WriteAllLines(Path.Combine(channel.Folder, "guest-battle.txt"), lines);
-                channel.Say("guest-won");
+                channel.Say("guest-won", CoopBattleWatch.Won ? "won" : "lost");
             }
         );
         yield return new(
             "the guest's result shows its own rewards",
             () =>
             {
-                BattleRoad.ThroughResult(game);
+                CoopBattleWatch.ThroughResult(game, game.Shot);
                 channel.Say("guest-result", CoopJourney.ResultLine());
             }
         );

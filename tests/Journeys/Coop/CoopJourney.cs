@@ -15,7 +15,7 @@ namespace Velk.Tests.Journeys.Coop;
 public sealed class CoopJourney : NewPlayerJourney
 {
     /// <summary>The quest the two fight; both players have it open.</summary>
-    public const int Episode = 100103;
+    public const int Episode = 100101;
 
     /// <summary>Names a folder for the second player's pictures; without it, the second player plays undrawn.</summary>
     public const string GuestShotsVariable = "PELLIMOR_COOP_GUEST_SHOTS";
@@ -104,7 +104,8 @@ public sealed class CoopJourney : NewPlayerJourney
                 CoopBattleWatch.WaitForBattle(game);
                 channel.Await(game, "battle");
                 var lines = CoopBattleWatch.Fight(game);
-                channel.Await(game, "guest-won", 240);
+                Expect(CoopBattleWatch.Won, "the master won");
+                Expect(channel.Await(game, "guest-won", 240) == "won", "the guest won");
                 var guestLines = File.ReadAllLines(Path.Combine(channel.Folder, "guest-battle.txt"));
                 CompareEnemies(lines, guestLines);
             }
@@ -113,7 +114,7 @@ public sealed class CoopJourney : NewPlayerJourney
             "each player's result shows its own rewards",
             () =>
             {
-                BattleRoad.ThroughResult(game);
+                CoopBattleWatch.ThroughResult(game, game.Shot);
                 var mine = ResultLine();
                 var theirs = channel.Await(game, "guest-result");
                 Console.WriteLine($"  master's result: {mine}; guest's result: {theirs}");
@@ -205,7 +206,7 @@ public sealed class CoopJourney : NewPlayerJourney
         CoopBattleWatch.Fight(game, stop: () => Manager.syncParameter?.sendNPCSyncList.Count == 1, seconds: 30);
         game.Shot("the guest's portrait offline");
         CoopBattleWatch.Fight(game);
-        BattleRoad.ThroughResult(game);
+        CoopBattleWatch.ThroughResult(game);
         Expect(ResultLine().Length > 0, "the master's own result");
     }
 

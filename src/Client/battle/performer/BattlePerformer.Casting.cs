@@ -43,11 +43,7 @@ public sealed partial class BattlePerformer
     /// </summary>
     private void CastFieldedParty(BattlePerformance performance)
     {
-        // In a co-operative battle the deck holds only this player's own heroes; the partners steer theirs.
-        var fielded = battleInfo.IsMultiPlayerMode()
-            ? (battleInfo.serverData?.player?.characters ?? []).Count(c => c?.playerId == BattleInfo.LocalUserId())
-            : battleInfo.GetFieldedPartyCharacterNum();
-        var count = Math.Min(fielded, PlayerSearchTypes.Length);
+        var count = Math.Min(battleInfo.GetFieldedPartyCharacterNum(), PlayerSearchTypes.Length);
         for (var member = 0; member < count; member++)
             SetupPerformanceCharacter(performance, member, PlayerSearchTypes[member]);
     }
