@@ -33,10 +33,48 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 ?? throw new JourneyFailure($"{ServerVariable} is not set")
         );
 
+    /// <summary>"master" makes this game the room's master, to be ended mid-battle; else it joins the first's room.</summary>
+    public const string RoleVariable = "PELLIMOR_COOP_ROLE";
+
+    private static bool IsMaster => Environment.GetEnvironmentVariable(RoleVariable) == "master";
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
-        foreach (var step in Play(game))
+        foreach (var step in IsMaster ? PlayMaster(game) : Play(game))
             yield return Reported(step);
+    }
+
+    private IEnumerable<JourneyStep> PlayMaster(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new(
+            "this game makes a room, and its battle is ended midway",
+            () =>
+            {
+                CoopRoomSwitch.Connect(game);
+                CoopRoomSwitch.ChooseHero(game);
+                channel.Say(
+                    "room",
+                    CoopRoomSwitch.CreateNumberedRoom(game, CoopJourney.Episode, isVisible: false).ToString()
+                );
+                CoopRoomSwitch.InRoomUntil(
+                    game,
+                    () => PellimorRoomManager.Instance!.GetRoomInfo()?.members.Count == 2,
+                    "the other player"
+                );
+                PellimorRoomManager.Instance!.mySyncPlayer!.SendGoBattleReady();
+                CoopRoomSwitch.InRoomUntil(
+                    game,
+                    PellimorRoomManager.Instance!.CheckAllMembersGoBattleReady,
+                    "everyone ready"
+                );
+                CoopRoomSwitch.Go(game, CoopJourney.Episode);
+                CoopBattleWatch.WaitForBattle(game);
+                channel.Say("battle");
+                // The first game ends this process from here on.
+                CoopBattleWatch.Fight(game, seconds: 120);
+            }
+        );
     }
 
     // A step that fails tells the other process why, so that it does not wait out its time.

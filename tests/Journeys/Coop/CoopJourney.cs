@@ -125,12 +125,19 @@ public sealed class CoopJourney : NewPlayerJourney
             "a guest whose game ends mid-battle is taken over, and the master wins alone",
             () => TakeOver(game)
         );
+        yield return new(
+            "a master whose game ends mid-battle leaves the guest finishing alone",
+            () => MasterLost(game)
+        );
         yield return new("an unknown room and a stopped room service say so", () => Refusals(game));
     }
 
-    private void StartGuest(JourneyDriver game)
+    private void StartGuest(JourneyDriver game) =>
+        guest = StartOther(channel = new CoopChannel(Path.Combine(DataRoot, "coop-channel")), "guest", game, "home");
+
+    /// <summary>Starts another game process of the journey against this server, and waits for its first word.</summary>
+    private Process StartOther(CoopChannel with, string role, JourneyDriver game, string firstWord)
     {
-        channel = new CoopChannel(Path.Combine(DataRoot, "coop-channel"));
         var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
             start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
@@ -143,11 +150,40 @@ public sealed class CoopJourney : NewPlayerJourney
         }
         start.ArgumentList.Add("--language");
         start.ArgumentList.Add(Language);
-        start.Environment[CoopChannel.Variable] = channel.Folder;
+        start.Environment[CoopChannel.Variable] = with.Folder;
+        start.Environment[CoopGuestJourney.RoleVariable] = role;
         start.Environment[CoopGuestJourney.ServerVariable] = ServerUrl.ToString();
         start.Environment[DataVariable] = Path.Combine(DataRoot, "guest");
-        guest = Process.Start(start)!;
-        channel.Await(game, "home", 300);
+        var process = Process.Start(start)!;
+        with.Await(game, firstWord, 300);
+        return process;
+    }
+
+    private void MasterLost(JourneyDriver game)
+    {
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
+        game.Frames(5);
+        var round = new CoopChannel(Path.Combine(DataRoot, "coop-channel-master"));
+        using var master = StartOther(round, "master", game, "room");
+        CoopRoomSwitch.Connect(game);
+        Expect(CoopRoomSwitch.JoinByNumber(game, int.Parse(round.Heard("room")!)) is null, "the other master's room");
+        Manager.mySyncPlayer!.SendGoBattleReady();
+        CoopRoomSwitch.FollowGo(game);
+        CoopBattleWatch.WaitForBattle(game);
+        round.Await(game, "battle");
+        CoopBattleWatch.Fight(
+            game,
+            stop: () =>
+                (GameSceneManager.Instance?.currentScene as BattleScene)?.battleEngine?.CurrentStatus.frame > 300
+        );
+        master.Kill(entireProcessTree: true);
+        master.WaitForExit();
+        // A battle never goes on under a new master: this game leaves the room and finishes on its own.
+        CoopChannel.Until(game, () => !PellimorRoomManager.connected, "the room's end");
+        CoopBattleWatch.Fight(game);
+        Expect(CoopBattleWatch.Won, "the guest won alone");
+        CoopBattleWatch.ThroughResult(game);
+        Expect(ResultLine().Length > 0, "the guest's own result");
     }
 
     /// <summary>Both games showed the same enemies: every enemy the guest saw, the master saw, most at equal hit points.</summary>
