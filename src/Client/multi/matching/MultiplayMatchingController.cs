@@ -101,12 +101,21 @@ public sealed class MultiplayMatchingController : PellimorViewController
         goBattleReady.buttonLabelText = MasterText.Localize("multiplay_ui_matching_go_ready_button_001");
     }
 
-    public void SetAllMemberReady()
+    public void SetAllMemberReady() =>
+        SetUsable(goBattle, PellimorRoomManager.Instance?.CheckAllMembersGoBattleReady() == true);
+
+    // A button that cannot be used also looks it; the face changes only when the state does.
+    private static void SetUsable(CommonButtonWidget button, bool usable)
     {
-        if (PellimorRoomManager.Instance?.CheckAllMembersGoBattleReady() == true)
-            goBattle.Enable(false);
+        if (button.button.Interactable == usable)
+            return;
+        if (usable)
+            button.Enable(false);
         else
-            goBattle.Disable(false);
+        {
+            button.Disable(false);
+            button.SetGrayoutColor();
+        }
     }
 
     public void OpenMultiplaySetting(
@@ -136,10 +145,7 @@ public sealed class MultiplayMatchingController : PellimorViewController
         base.OnUpdate();
         var info = PellimorRoomManager.Instance?.GetRoomInfo();
         var owner = info is { members.Count: > 0 } && info.members[0].userId == PellimorRoomManager.LocalUserId();
-        if (owner)
-            openSetting.Enable(false);
-        else
-            openSetting.Disable(false);
+        SetUsable(openSetting, owner);
         SetAllMemberReady();
     }
 

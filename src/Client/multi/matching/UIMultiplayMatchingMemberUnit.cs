@@ -202,6 +202,9 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
         Page(status, false);
         goBattleReady.SetActive(false);
         changeIcons.SetActive(false);
+        charaName.Value = "";
+        level.Value = "";
+        SetRarity(0);
     }
 
     public void ShowCharacterStatus()
@@ -226,7 +229,7 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
     public void SwitchEnableChangeButton()
     {
         if (!isEmpty)
-            changeIcons.SetActive(character?.isMine == true);
+            changeIcons.SetActive(character?.isMine == true && standbyStateValue == 0);
     }
 
     /// <summary>The banner says ready or editing; only the player's own idle card offers a change.</summary>
@@ -244,6 +247,8 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
         var canChange = standbyState == 0 && !isEmpty && character?.isMine == true;
         illustrationButton.Interactable = canChange;
         weaponIconButton.Interactable = canChange;
+        // The mark invites a change only while one can be made.
+        changeIcons.SetActive(canChange);
     }
 
     private static void Page(CanvasGroup page, bool shown)
