@@ -136,9 +136,9 @@ public static class SceneChangeUtility
     /// </summary>
     public static void ChangeSceneAfterBattle(BattleInfo battleInfo, bool forceFade)
     {
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
         if (battleInfo.partyMode == BattleInfo.PartyMode.Multiplay)
         {
-            PellimorRoomManager.Disconnect(null, destroyInstance: true);
             ChangeMultiplayHomeScene(false);
             return;
         }
