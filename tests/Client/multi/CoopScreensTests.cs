@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
@@ -138,4 +139,85 @@ public sealed class CoopScreensTests : MasterFixture
     [MemberData(nameof(Refusals))]
     public void A_room_found_by_number_that_cannot_be_joined_says_why(object[]? refusal, string textKey) =>
         Assert.Equal(textKey, MultiplayHomeScene.JoinFailureTextKey(refusal));
+
+    private static void Click(Velk.Engine.UI.Button button) =>
+        button.OnPointerClick(new Velk.Engine.UI.PointerEventData(0));
+
+    private UIMultiplayMatchingMemberUnit Card()
+    {
+        Load<MasterObject>("""[{"id":5,"name":"hero","rarity":4,"masterCharacterActiveSkillId":0}]""");
+        Load<MasterWeapon>("""[{"id":6,"maxLevel":10,"attackMin":10,"attackMax":100,"attackExponent":1}]""");
+        var root = Template.Load("Prefabs/UI/parts/multiplayMemberCard")!.Instantiate(null);
+        return root.GetComponent<UIMultiplayMatchingMemberUnit>()!;
+    }
+
+    private static MultiPartyCharacter Member(int standby) =>
+        new()
+        {
+            standbyState = standby,
+            userName = "Ilse",
+            masterObjectId = 5,
+            masterWeaponId = 6,
+            level = 3,
+            attack = 50,
+            weaponLevel = 10,
+        };
+
+    [Theory]
+    [InlineData(0, Me, false, true)]
+    [InlineData(1, Me, true, false)]
+    [InlineData(2, Me, true, false)]
+    [InlineData(0, 77, false, false)]
+    public void A_members_card_offers_changes_only_to_its_own_idle_player(
+        int standby,
+        int userId,
+        bool banner,
+        bool changes
+    )
+    {
+        var card = Card();
+        card.Init(Member(standby), userId);
+        Assert.False(card.isEmpty);
+        Assert.Equal(banner, card.goBattleReady.ActiveSelf);
+        Assert.Equal(changes, card.illustrationButton.Interactable);
+        Assert.Equal(changes, card.weaponIconButton.Interactable);
+        Assert.Equal(changes, card.changeIcons.ActiveSelf);
+        // The weapon's attack at its level joins the member's own.
+        Assert.Equal("150", card.attack.PlainValue);
+    }
+
+    [Fact]
+    public void A_card_through_the_change_actions_alone_is_nobodys_own_and_a_missing_weapon_empties_it()
+    {
+        var card = Card();
+        card.Init(Member(0), null, null);
+        Assert.False(card.character!.isMine);
+        var unknown = Member(0);
+        unknown.masterWeaponId = 99;
+        card.Init(unknown, Me);
+        Assert.True(card.isEmpty);
+        Assert.Equal(UIMultiplayMatchingMemberUnit.EmptyName, card.userName.PlainValue);
+    }
+
+    [Fact]
+    public void The_random_switch_reports_each_flip_and_a_sent_notice_cannot_be_sent_twice()
+    {
+        var root = Template.Load("Prefabs/ModalWindow/modalWindowSMultiplayRoomSetting")!.Instantiate(null);
+        var dialog = root.GetComponent<ModalWindowSMultiplayRoomSettingWidget>()!;
+        var flips = new List<bool>();
+        Action<bool>? result = null;
+        dialog.Init(false, true, onResult => result = onResult, flips.Add);
+        Assert.True(dialog.randomOnButton.SceneObject.ActiveSelf);
+        Click(dialog.randomOnButton);
+        Assert.Equal([false], flips);
+        Assert.True(dialog.randomOffButton.SceneObject.ActiveSelf);
+        Assert.False(dialog.randomOnButton.SceneObject.ActiveSelf);
+        Click(dialog.notifyOkButton);
+        result!(false);
+        Assert.True(dialog.notifyOkButton.Interactable);
+        result(true);
+        Assert.False(dialog.notifyOkButton.Interactable);
+        dialog.Init(true, false, null, null);
+        Assert.False(dialog.notifyOkButton.Interactable);
+    }
 }
