@@ -9,7 +9,7 @@ namespace Velk.Tests.Journeys.Multi;
 /// <summary>
 /// The co-operative screens with one player: home's menu opens the co-operative home, a quest's stages and detail,
 /// the character choice, a room of one's own with its number and card, its settings and readiness, and the way
-/// back out to home.
+/// back out to home; and the party step's own way in.
 /// </summary>
 public sealed class CoopScreensJourney : NewPlayerJourney
 {
@@ -159,6 +159,24 @@ public sealed class CoopScreensJourney : NewPlayerJourney
                 }
                 WaitForHome(game);
                 Expect(PellimorRoomManager.Instance is null, "leaving co-operative play drops its manager");
+            }
+        );
+        yield return OpenStoryMap(game);
+        yield return OpenFirstChapter(game);
+        yield return OpenHelpers(game);
+        yield return OpenParty(game);
+        yield return new(
+            "the party step has its own way into co-operative play",
+            () =>
+            {
+                game.Tap("coopButton");
+                game.WaitUntil(
+                    () => Patient(() => InState(MultiplayHomeScene.State.StageSelect)),
+                    "the co-operative quests",
+                    3000
+                );
+                game.Frames(20);
+                game.Shot("coop quests from the party");
             }
         );
     }
