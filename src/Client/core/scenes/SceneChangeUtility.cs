@@ -199,7 +199,7 @@ public static class SceneChangeUtility
 
     public static void ChangeLobbyScene(bool forceFade)
     {
-        // TODO(lobby): Fade(LobbyScene.Create(), forceFade).
+        Fade(LobbyScene.Create(), forceFade);
     }
 
     public static void ChangeGvePortalScene(bool forceFade)
