@@ -124,7 +124,10 @@ public sealed class EventRankingDetailWidget : Widget
         UpdateTimeLeft();
         SetDifficulty(difficultyLevel);
         if (episode is not null && MasterQuest.Get(episode.masterQuestId) is { } quest)
+        {
+            Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
             InitConditions(quest);
+        }
     }
 
     public void OnFinishEventRankingPlayer(ErrorCode error, EventRanking? record)
