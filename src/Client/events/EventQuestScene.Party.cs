@@ -68,7 +68,11 @@ public sealed partial class EventQuestScene
         if (helperListController is not { } view)
             return;
         view.SceneObject.SetActive(true);
-        view.Init(battleInfo, OnHelperChosen, helper => ShowDetailOver(view, (enter, exit) => UIUtility.ShowHelperDetail(helper, enter, exit)));
+        view.Init(
+            battleInfo,
+            OnHelperChosen,
+            helper => ShowDetailOver(view, (enter, exit) => UIUtility.ShowHelperDetail(helper, enter, exit))
+        );
         Manager?.GuardInput(false);
         RegisterOnBack(() => view.Back(BackToEvent), false);
     }
@@ -161,7 +165,12 @@ public sealed partial class EventQuestScene
     {
         view.StopValueAnimationTween();
         PopBackAction();
-        InitViewController(ref charaDeckController, CharaDeckController.ViewName, UICanvasSortOrder.QuestMapCharaDeck, false);
+        InitViewController(
+            ref charaDeckController,
+            CharaDeckController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeck,
+            false
+        );
         charaDeckController?.SetSelectedCharacterIndex(index);
         view.SceneObject.SetActive(false);
         next();

@@ -79,12 +79,21 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         yield return BattleKinds.BattleKindsJourney.Leave(game, "event");
         yield return new("the battle comes back to its event, the stage now cleared", () => BackOnLanterns(game));
-        yield return new("a ranking event shows the player's standing and the level to fight at", () => OpenRanking(game));
+        yield return new(
+            "a ranking event shows the player's standing and the level to fight at",
+            () => OpenRanking(game)
+        );
         yield return new("the chosen level is kept for the event", () => ChooseLevel(game));
         yield return new("the ranking battle goes through the party without a helper", () => RankingParty(game));
-        yield return new("the game goes down mid-battle and resumes the battle at its level", () => RestartMidBattle(game));
+        yield return new(
+            "the game goes down mid-battle and resumes the battle at its level",
+            () => RestartMidBattle(game)
+        );
         yield return new("the ranking battle's result shows the place rising", () => RankingResult(game));
-        yield return new("back on the event, the panel shows the new place and the kept level", () => BackOnRanking(game));
+        yield return new(
+            "back on the event, the panel shows the new place and the kept level",
+            () => BackOnRanking(game)
+        );
         yield return new("the ranking opens around the player, then the top page", () => RankingPages(game));
         yield return new("the next page and back again", () => NextPage(game));
         yield return new("a ranker's character opens its detail", () => RankerCharacter(game));
@@ -301,7 +310,10 @@ public sealed class EventsJourney : NewPlayerJourney
     {
         TapButton(game, Panel.goBattle);
         WaitForParty(game);
-        Expect(Scene!.HelperListView is not { SceneObject.ActiveInHierarchy: true }, "a ranking battle takes no helper");
+        Expect(
+            Scene!.HelperListView is not { SceneObject.ActiveInHierarchy: true },
+            "a ranking battle takes no helper"
+        );
         game.Frames(30);
         game.Shot("ranking party");
         game.Tap("goBattle");
@@ -386,7 +398,7 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(20);
         var me = GameDataManager.Instance!.player!.eventRanking!.ranking;
         Expect(Ranking!.shownType == EventRankingController.RankingType.Near, "a ranked player opens around itself");
-        Expect(Ranking.Shown().Any(r => r.ranking == me && r.playerId == Player.UserId), $"its row {me} is shown");
+        Expect(Ranking.Shown().Any(r => r.ranking == me && r.playerId == Player.LocalId), $"its row {me} is shown");
         game.Shot("ranking around");
         TapWhenFree(game, Ranking.topTab.button!.SceneObject);
         game.WaitUntil(
@@ -402,11 +414,19 @@ public sealed class EventsJourney : NewPlayerJourney
     private static void NextPage(JourneyDriver game)
     {
         TapButton(game, Ranking!.nextRanking);
-        game.WaitUntil(() => Patient(() => RankingShown && Ranking.Shown().First().ranking == 51), "the next page", 900);
+        game.WaitUntil(
+            () => Patient(() => RankingShown && Ranking.Shown().First().ranking == 51),
+            "the next page",
+            900
+        );
         game.Frames(20);
         game.Shot("ranking next page");
         TapButton(game, Ranking.backRanking);
-        game.WaitUntil(() => Patient(() => RankingShown && Ranking.Shown().First().ranking == 1), "the first page", 900);
+        game.WaitUntil(
+            () => Patient(() => RankingShown && Ranking.Shown().First().ranking == 1),
+            "the first page",
+            900
+        );
         Expect(!Ranking.backRanking.SceneObject.ActiveSelf, "the first page has no page before it");
     }
 
@@ -419,7 +439,8 @@ public sealed class EventsJourney : NewPlayerJourney
         game.WaitUntil(
             () =>
                 Patient(() =>
-                    UIManager.instance.GetView(CharaDetailController.ViewName) is { SceneObject.ActiveInHierarchy: true }
+                    UIManager.instance.GetView(CharaDetailController.ViewName)
+                        is { SceneObject.ActiveInHierarchy: true }
                     && Idle
                     && Settled
                 ),
@@ -439,7 +460,8 @@ public sealed class EventsJourney : NewPlayerJourney
             () =>
                 Patient(() =>
                     IsActive(Dialog("reward"))
-                    && UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "reward")!
+                    && UIManager
+                        .instance.GetView(ModalWindowTypeXController.ViewName, "reward")!
                         .SceneObject.GetComponentInChildren<ModalWindowLEventRankingRewardWidget>()
                         is { rewardList.Count: 7 }
                     && Settled

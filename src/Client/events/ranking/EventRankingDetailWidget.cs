@@ -105,7 +105,7 @@ public sealed class EventRankingDetailWidget : Widget
         )
         {
             GameSceneManager.Instance?.PlayUnderCommunication(false);
-            player.GetEventRankingePlayer(Player.UserId, masterEventId, OnFinishEventRankingPlayer);
+            player.GetEventRankingePlayer(Player.LocalId, masterEventId, OnFinishEventRankingPlayer);
         }
         isFinished = false;
         inSession.SetActive(true);

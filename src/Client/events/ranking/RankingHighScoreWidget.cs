@@ -35,6 +35,12 @@ public sealed class RankingHighScoreWidget : Widget
     [Bound]
     public Text risingRankLabel = null!;
 
+    [Bound]
+    public Text highScoreTitle = null!;
+
+    [Bound]
+    public SceneObject rising = null!;
+
     private Action? onAnimationEnd;
     private int countupCount;
     private bool bound;
@@ -48,7 +54,8 @@ public sealed class RankingHighScoreWidget : Widget
 
     /// <summary>Whether a battle's places call for the overlay: a first place, or a better one.</summary>
     public static bool RankRose(BattleScene.ResultData result) =>
-        result.rankingAfter > 0 && (result.rankingBefore == NO_RANK_NUMBER || result.rankingAfter < result.rankingBefore);
+        result.rankingAfter > 0
+        && (result.rankingBefore == NO_RANK_NUMBER || result.rankingAfter < result.rankingBefore);
 
     /// <summary>The rise as shown: the places gained, or dashes when there is none to count.</summary>
     public static string RiseText(int before, int after) =>
@@ -72,6 +79,10 @@ public sealed class RankingHighScoreWidget : Widget
         risingValue.Value = RiseText(resultData.rankingBefore, resultData.rankingAfter);
         currentRankLabel.Value = MasterText.Localize("ui_graphic_guild_place_marker");
         risingRankLabel.Value = MasterText.Localize("ui_graphic_guild_place_marker");
+        // A first place has no rise to count: it is announced as taken.
+        var first = resultData.rankingBefore == NO_RANK_NUMBER;
+        rising.SetActive(!first);
+        highScoreTitle.Value = MasterText.Localize(first ? "event_ranking_first_place" : "event_ranking_new_place");
         countupCount = 0;
         StartRoutine(CountupSound());
     }
