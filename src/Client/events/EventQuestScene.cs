@@ -51,6 +51,8 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
         yield return base.OnBeforeEnter();
         UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_LAST_EVENT_UPDATE_AT, ServerTime.now);
         SetCommonFrame(null);
+        // The frame keeps the mode of the screen before, such as a battle result's.
+        commonFrameController?.SetEvntQuestMode();
         Manager?.SetEnableEscapeKeyForce(true);
         if (Manager?.GetTemporaryBackground() is { } background)
         {
