@@ -247,8 +247,30 @@ internal static partial class WebPageCatalog
                     "<p>Anonymous play statistics help us tune the stages. You can withdraw this consent at any time in Options.</p>"
                 ),
             _ => zh
-                ? new("数据保护", "<p>在开始之前，请选择你允许我们使用的数据。</p>")
-                : new("Your data", "<p>Before you start, please choose what we may use your data for.</p>"),
+                ? new(
+                    "数据保护",
+                    """
+                    <p>在开始之前，请选择你允许我们使用的数据。无论你如何选择，游戏的全部内容都可以游玩。</p>
+                    <ul>
+                    <li><b>必要数据</b>：你的玩家编号、进度和购买记录，用于保存游戏。这些数据始终会被保存。</li>
+                    <li><b>广告</b>：根据你的游戏方式显示更相关的广告。</li>
+                    <li><b>分析</b>：匿名的游戏统计，帮助我们调整关卡的难度。</li>
+                    </ul>
+                    <p>点击上方的标签页可以查看每项的详情。你可以随时在设置中更改选择。</p>
+                    """
+                )
+                : new(
+                    "Your data",
+                    """
+                    <p>Before you start, please choose what we may use your data for. Every part of the game plays the same whatever you choose.</p>
+                    <ul>
+                    <li><b>Needed to play</b>: your player id, progress and purchases, which keep your save. These are always kept.</li>
+                    <li><b>Advertising</b>: adverts that fit how you play.</li>
+                    <li><b>Analytics</b>: anonymous play statistics that help us tune the stages.</li>
+                    </ul>
+                    <p>The tabs above say more about each. You can change your choice at any time in Options.</p>
+                    """
+                ),
         };
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkiaSharp;
 
 namespace Velk.Tools.ContentBuild.Movies;
 
@@ -95,66 +96,55 @@ internal static class MovieArt
     public static readonly string[] Scenes = ["opening", "tutorial"];
 
     private static readonly Vector3 Black = Vector3.Zero;
-    private static readonly Vector3 Night = new(0.08f, 0.07f, 0.18f);
-    private static readonly Vector3 Dawn = new(0.95f, 0.62f, 0.38f);
-    private static readonly Vector3 Day = new(0.55f, 0.75f, 0.95f);
     private static readonly Vector3 Sun = new(1f, 0.9f, 0.6f);
-    private static readonly Vector3 FarHill = new(0.32f, 0.3f, 0.42f);
-    private static readonly Vector3 NearHill = new(0.16f, 0.2f, 0.22f);
-    private static readonly Vector3 Silhouette = new(0.06f, 0.07f, 0.09f);
-    private static readonly Vector3 Banner = new(0.78f, 0.16f, 0.16f);
     private static readonly Vector3 Grass = new(0.36f, 0.56f, 0.3f);
     private static readonly Vector3 Path = new(0.66f, 0.58f, 0.42f);
     private static readonly Vector3 Hero = new(0.25f, 0.5f, 0.95f);
     private static readonly Vector3 Enemy = new(0.85f, 0.25f, 0.2f);
     private static readonly Vector3 White = Vector3.One;
 
-    public static MovieCanvas Frame(MovieRecipe recipe, float t)
+    /// <summary>One frame of a movie at time <paramref name="t"/>, as straight RGBA8 rows, bottom row first.</summary>
+    public static byte[] Frame(MovieRecipe recipe, float t)
     {
-        var canvas = new MovieCanvas(recipe.Width, recipe.Height);
-        if (recipe.Scene == "opening")
-            Opening(canvas, t / recipe.Seconds);
-        else
-            Tutorial(canvas, t / recipe.Seconds);
         // Every movie comes out of black and goes back into it.
         var edge = 0.12f;
         var p = t / recipe.Seconds;
-        canvas.Fade(
-            Black,
+        var fade =
             p < edge ? 1f - p / edge
-                : p > 1f - edge ? (p - (1f - edge)) / edge
-                : 0f
-        );
-        return canvas;
+            : p > 1f - edge ? (p - (1f - edge)) / edge
+            : 0f;
+        if (recipe.Scene == "opening")
+            return Painted(recipe, p, fade);
+        var canvas = new MovieCanvas(recipe.Width, recipe.Height);
+        Tutorial(canvas, p);
+        canvas.Fade(Black, fade);
+        return canvas.ToBottomUp();
     }
 
-    // Dawn breaks over two ranges of hills while the company walks in from the left under its banner.
-    private static void Opening(MovieCanvas c, float p)
+    private static byte[] Painted(MovieRecipe recipe, float p, float fade)
     {
-        float w = c.Width,
-            h = c.Height;
-        var light = Smooth(p);
-        c.VerticalGradient(Vector3.Lerp(Night, Day, light), Vector3.Lerp(Night * 1.6f, Dawn, light));
-        c.Disc(w * 0.7f, h * (0.85f - 0.45f * light), h * 0.12f, Sun, 0.4f + 0.6f * light);
-        c.Below(x => h * (0.58f + 0.06f * MathF.Sin(x / w * 7f + 1f) + 0.04f * MathF.Sin(x / w * 17f)), FarHill);
-        c.Below(x => h * (0.74f + 0.05f * MathF.Sin(x / w * 5f + 3f + p)), NearHill);
-        var marchX = -w * 0.2f + p * w * 0.75f;
-        for (var i = 0; i < 4; i++)
+        using var bitmap = new SKBitmap(
+            new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul)
+        );
+        using (var canvas = new SKCanvas(bitmap))
         {
-            var x = marchX - i * w * 0.07f;
-            var bob = MathF.Abs(MathF.Sin(p * 40f + i)) * 2f;
-            var feet = h * 0.86f;
-            c.Rect(x - 3, feet - 18 - bob, 6, 14, Silhouette);
-            c.Disc(x, feet - 22 - bob, 4f, Silhouette);
-            c.Rect(x - 3, feet - 4 - bob, 2, 5, Silhouette);
-            c.Rect(x + 1, feet - 4 - bob, 2, 5, Silhouette);
-            if (i == 0)
-            {
-                c.Rect(x + 5, feet - 40 - bob, 1.5f, 36, Silhouette);
-                var wave = MathF.Sin(p * 30f) * 2f;
-                c.Rect(x + 6.5f, feet - 40 - bob + wave * 0.3f, 14, 9, Banner);
-            }
+            canvas.Clear(SKColors.Black);
+            OpeningMovieArt.Paint(canvas, recipe.Width, recipe.Height, p);
+            if (fade > 0f)
+                using (
+                    var black = new SKPaint { Color = SKColors.Black.WithAlpha((byte)(Math.Clamp(fade, 0f, 1f) * 255)) }
+                )
+                    canvas.DrawRect(0, 0, recipe.Width, recipe.Height, black);
         }
+        var rows = bitmap.Bytes;
+        var stride = recipe.Width * 4;
+        var bytes = new byte[rows.Length];
+        for (var y = 0; y < recipe.Height; y++)
+            Array.Copy(rows, (recipe.Height - 1 - y) * stride, bytes, y * stride, stride);
+        // The picture is opaque, so premultiplied and straight alpha agree.
+        for (var i = 3; i < bytes.Length; i += 4)
+            bytes[i] = 255;
+        return bytes;
     }
 
     // Seen from above: the hero follows the path, a crowd stands in the way and falls to the attacks.

@@ -77,7 +77,7 @@ public static class MovieBundles
         var count = Math.Max(1, (int)MathF.Round(recipe.Seconds * recipe.Fps));
         var frames = new byte[count][];
         for (var i = 0; i < count; i++)
-            frames[i] = MovieArt.Frame(recipe, i / (float)recipe.Fps).ToBottomUp();
+            frames[i] = MovieArt.Frame(recipe, i / (float)recipe.Fps);
         return MovieFile.Write(recipe.Width, recipe.Height, recipe.Fps, frames);
     }
 }

@@ -1,4 +1,5 @@
 using Velk.Service.Brisal;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
@@ -16,7 +17,7 @@ public sealed partial class ModalWindowTypeXController
         GameSceneManager.Instance?.SetEnableEscapeKey(false);
         OpenKind<ModalWindowGDPRWidget>(
             ModalWindowTypeX.Consent,
-            "",
+            MasterText.Localize("gdpr_dialog_title"),
             () => { },
             body =>
                 body.Init(

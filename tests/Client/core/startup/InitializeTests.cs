@@ -54,8 +54,40 @@ public sealed class InitializeTests
         // The full platform login shows its own step first, then the player and the loading as before.
         Assert.Equal([1, 2, 3], phases.Take(3));
         Assert.False(Initialize.DoAllLogins);
-        Assert.Equal((3, false), (second.MaxStatus, second.Downloading));
+        // A later run has three steps of its own and no download; the loading's groups count on after them.
+        Assert.Equal((3, false), (Initialize.GetMaxProgress(), second.Downloading));
+        Assert.True(second.MaxStatus > 3);
         Assert.False(second.WaitingForDownloadConfirmation);
+    }
+
+    // The loading screen shows "step/steps": the start-up's own steps and then the download's groups are one count,
+    // which climbs and never falls back.
+    [Fact]
+    public void A_first_start_counts_its_steps_up_through_the_download_and_never_back()
+    {
+        using var game = new StartupSequenceFixture();
+        Initialize.DoAllLogins = false;
+        var first = new Initialize();
+        game.Run(first, () => first.WaitingForDownloadConfirmation);
+        StartupSequenceFixture.Click(DownloadDialog()!.OkButton);
+        var shown = new List<(int Step, int Steps)>();
+        game.Run(
+            first,
+            () =>
+            {
+                if (shown.Count == 0 || shown[^1] != (first.Status, first.MaxStatus))
+                    shown.Add((first.Status, first.MaxStatus));
+                return first.Done;
+            }
+        );
+
+        Assert.True(shown.Count > 1, "the download reported its groups");
+        for (var i = 1; i < shown.Count; i++)
+        {
+            Assert.True(shown[i].Step >= shown[i - 1].Step, $"{shown[i - 1]} then {shown[i]}");
+            Assert.True(shown[i].Steps >= shown[i - 1].Steps, $"{shown[i - 1]} then {shown[i]}");
+        }
+        Assert.All(shown, s => Assert.InRange(s.Step, 1, s.Steps));
     }
 
     [Fact]

@@ -129,7 +129,9 @@ public sealed partial class Initialize
     private void StateLoadPlayer()
     {
         Initializing = false;
-        Loader.LoadStartupAssets((phase, count, percent) => ProgressingStatus(phase, count, percent));
+        // The download's groups count on from the start-up's own steps, so the shown count never falls back.
+        var before = Status;
+        Loader.LoadStartupAssets((phase, count, percent) => ProgressingStatus(before + phase, before + count, percent));
         var home = Utility.CreateHomeGetRequest();
         home.onReceiveResponse = response => playerData = response.json ?? "";
         CommunicationEngine.GetInstance().AddCommand(home);
