@@ -126,12 +126,22 @@ public static class GachaDrawStage
         Tween.Value(lit.SceneObject, Color.White, Color.Black, seconds, c => SetAddColor(lit, c)).SetEase(ease);
     }
 
-    /// <summary>Turns <paramref name="target"/> about its local y for ever, a whole turn every <paramref name="seconds"/>.</summary>
-    public static void TurnForever(SceneObject? target, float seconds, Ease ease = Ease.Linear)
+    /// <summary>
+    /// Turns <paramref name="target"/> for ever, a whole turn every <paramref name="seconds"/>, about its local y or
+    /// the axis given.
+    /// </summary>
+    public static void TurnForever(SceneObject? target, float seconds, Ease ease = Ease.Linear, Vector3? axis = null)
     {
         if (!target.IsAlive())
             return;
         var start = target!.Transform.LocalEulerAngles;
-        Tween.Rotate(target, start + new Vector3(0, 360, 0), seconds).SetEase(ease).SetRepeat(-1);
+        Tween.Rotate(target, start + (axis ?? Vector3.UnitY) * 360f, seconds).SetEase(ease).SetRepeat(-1);
+    }
+
+    /// <summary>A badge and everything on it shows or hides together.</summary>
+    public static void SetBadgeAlpha(Component badge, float alpha)
+    {
+        if (badge.SceneObject.GetComponent<Engine.UI.CanvasGroup>() is { } group)
+            group.Alpha = alpha;
     }
 }

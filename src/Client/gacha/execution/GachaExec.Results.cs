@@ -85,6 +85,7 @@ public sealed partial class GachaExec
     public void SetShowNew(bool value)
     {
         newImage.Color = new Color(1, 1, 1, 0);
+        GachaDrawStage.SetBadgeAlpha(newImage, 0);
         isNew = value;
     }
 

@@ -120,32 +120,42 @@ public sealed partial class GachaExec : Component
     private GameData.Gacha.Result? Current =>
         currentLoopNum >= 0 && currentLoopNum < Shown.Count ? Shown[currentLoopNum] : null;
 
-    protected override void Created()
+    protected override void Created() =>
+        (stageTexture, modelTexture) = SetUpStage(SceneObject, gachaCamera, gacha3DCamera, stageImage, modelImage);
+
+    /// <summary>
+    /// Puts a draw rig's world on the stage layer and its "modelStand" on the model layer, gives its sprites their
+    /// materials and shows each camera's picture in its image; the textures are the caller's to release.
+    /// </summary>
+    public static (RenderTexture? Stage, RenderTexture? Model) SetUpStage(
+        SceneObject rig,
+        Camera stage,
+        Camera models,
+        RawImage? stageImage,
+        RawImage? modelImage
+    )
     {
-        if (gachaCamera.Transform.Parent?.Parent is { } world)
+        if (stage.Transform.Parent?.Parent is { } world)
             UIUtility.SetLayerRecursively(world.SceneObject, StageLayer);
-        if (SceneObject.Transform.FindDeep("modelStand") is { } stand)
+        if (rig.Transform.FindDeep("modelStand") is { } stand)
             UIUtility.SetLayerRecursively(stand.SceneObject, ModelLayer);
         // The backdrop is drawn first, so that the altar and the figure stand in front of it.
-        foreach (var sprite in SceneObject.GetComponentsInChildren<SpriteRenderer>(true))
+        foreach (var sprite in rig.GetComponentsInChildren<SpriteRenderer>(true))
             sprite.SharedMaterial ??= sprite.SortingOrder < 0 ? BackdropMaterial : SpriteMaterial;
-        gachaCamera.CullingMask = 1 << StageLayer;
-        gacha3DCamera.CullingMask = 1 << ModelLayer;
-        gacha3DCamera.BackgroundColor = Color.Clear;
-        stageTexture = Bind(gachaCamera, stageImage, "gachaExecStageRt");
-        modelTexture = Bind(gacha3DCamera, modelImage, "gachaExecModelRt");
+        stage.CullingMask = 1 << StageLayer;
+        models.CullingMask = 1 << ModelLayer;
+        models.BackgroundColor = Color.Clear;
+        return (Bind(stage, stageImage, "gachaStageRt"), Bind(models, modelImage, "gachaModelRt"));
     }
 
     private static Material? spriteMaterial;
-
     private static Material? backdropMaterial;
+    private const int BackdropQueue = 1000;
 
-    private static Material SpriteMaterial => spriteMaterial ??= new Material(ShaderNames.Sprite, "gachaExecSprite");
+    private static Material SpriteMaterial => spriteMaterial ??= new Material(ShaderNames.Sprite, "gachaSprite");
 
     private static Material BackdropMaterial =>
-        backdropMaterial ??= new Material(ShaderNames.Sprite, "gachaExecBackdrop") { RenderQueue = BackdropQueue };
-
-    private const int BackdropQueue = 1000;
+        backdropMaterial ??= new Material(ShaderNames.Sprite, "gachaBackdrop") { RenderQueue = BackdropQueue };
 
     private static RenderTexture? Bind(Camera camera, RawImage? image, string name)
     {
@@ -166,6 +176,7 @@ public sealed partial class GachaExec : Component
             gachaUI.skipButton.Interactable = true;
         currentLoopNum = 0;
         newImage.Color = new Color(1, 1, 1, 0);
+        GachaDrawStage.SetBadgeAlpha(newImage, 0);
     }
 
     public void InitForCharacter(GachaResult gachaResult, IReadOnlyDictionary<string, Sprite?> sprites)
@@ -253,6 +264,7 @@ public sealed partial class GachaExec : Component
             () =>
             {
                 newImage.Color = new Color(1, 1, 1, 0.1f);
+                GachaDrawStage.SetBadgeAlpha(newImage, 1);
                 Tween
                     .Color(badge, new Color(0.5f, 0.5f, 0.5f, 1f), NewImageBlinkSeconds)
                     .SetEase(Ease.OutExpo)
