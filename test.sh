@@ -24,13 +24,9 @@ status=0
 # Rendering tests need a GL context; without a display they run on a virtual one.
 display=()
 [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]] && display=(xvfb-run -a -s "-screen 0 1280x720x24")
-# The stop tests time the game's exit to the second, so they run once the machine is quiet again. The keyword
-# filter's bridge and the refused upgrades wait on answers that, after some other test of the same collection, did not
-# come in a full run (not yet understood); they run on their own after it.
+# The stop tests time the game's exit to the second, so they run once the machine is quiet again.
 timed="FullyQualifiedName~StopSignalTests"
-apart="FullyQualifiedName~KeywordFilterBridgeTests|FullyQualifiedName~RefusedUpgradeTests"
-"${display[@]}" dotnet test Pellimor.slnx --no-build -nologo --filter "FullyQualifiedName!~StopSignalTests&FullyQualifiedName!~KeywordFilterBridgeTests&FullyQualifiedName!~RefusedUpgradeTests" --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
-"${display[@]}" dotnet test tests/Client --no-build -nologo --filter "$apart" --logger "trx" --results-directory "$results" || status=$?
+"${display[@]}" dotnet test Pellimor.slnx --no-build -nologo --filter "FullyQualifiedName!~StopSignalTests" --logger "trx" --results-directory "$results" -- RunConfiguration.TestSessionTimeout=1200000 || status=$?
 "${display[@]}" dotnet test tests/Desktop --no-build -nologo --filter "$timed" --logger "trx" --results-directory "$results" || status=$?
 passed=0; failed=0; skipped=0
 for trx in "$results"/*.trx; do

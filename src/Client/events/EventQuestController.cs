@@ -68,12 +68,19 @@ public sealed partial class EventQuestController : PellimorViewController
     [Bound]
     public SceneObject pickMessage = null!;
 
+    [Bound]
+    public SceneObject stageScroll = null!;
+
+    [Bound]
+    public EventRankingDetailWidget rankingDetail = null!;
+
     private readonly List<EventPlateItem> plates = [];
     private readonly List<EventStageItem> stages = [];
     private readonly Dictionary<int, Sprite?> banners = [];
     private List<EventData> running = [];
     private Action<StoryEpisode.Element>? onStage;
     private Action? onHome;
+    private Action<StoryPart.Element>? onRanking;
     private float bannerClock;
     private long lastTick = -1;
 
@@ -88,6 +95,9 @@ public sealed partial class EventQuestController : PellimorViewController
 
     public IReadOnlyList<EventStageItem> Stages => stages;
 
+    /// <summary>The episode a ranking event is fought on, while one is chosen.</summary>
+    public StoryEpisode.Element? RankingEpisode { get; private set; }
+
     protected override void Created()
     {
         if (GetComponent<Canvas>() is { } c)
@@ -96,10 +106,21 @@ public sealed partial class EventQuestController : PellimorViewController
     }
 
     /// <summary>Opens on the list, or on the stages of a part that is still in session.</summary>
-    public void Init(int initialStoryPartId, Action<StoryEpisode.Element> onStage, Action onHome)
+    public void Init(
+        int initialStoryPartId,
+        Action<StoryEpisode.Element> onStage,
+        Action onHome,
+        Action<StoryPart.Element> onRanking
+    )
     {
         this.onStage = onStage;
         this.onHome = onHome;
+        this.onRanking = onRanking;
+        rankingDetail.goBattle.Clicked += TapRankingBattle;
+        rankingDetail.openReward.Clicked += OpenReward;
+        rankingDetail.openReward_finished.Clicked += OpenReward;
+        rankingDetail.openRanking.Clicked += OpenRanking;
+        rankingDetail.openRanking_finished.Clicked += OpenRanking;
         eventPlateTemplate.SceneObject.SetActive(false);
         stageRowTemplate.SceneObject.SetActive(false);
         limitedTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Limited));
@@ -215,8 +236,78 @@ public sealed partial class EventQuestController : PellimorViewController
         eventTitle.Value = MasterText.Localize(part.partTitle);
         eventDescription.Value = MasterText.Localize(part.description);
         eventTimeLeft.Value = EventTime.TimeLeftText(part, ServerTime.now);
-        rankingBadge.SetActive(MasterEvent.IsRankingEvent(part.id));
-        RebuildStages(part);
+        var ranking = MasterEvent.IsRankingEvent(part.id);
+        rankingBadge.SetActive(ranking);
+        if (ranking)
+            ShowRankingDetail(part);
+        else
+            RebuildStages(part);
+    }
+
+    /// <summary>A ranking event shows its standing panel in place of the stage list; it is fought on its first episode.</summary>
+    private void ShowRankingDetail(StoryPart.Element part)
+    {
+        ClearStages();
+        pickMessage.SetActive(false);
+        stageScroll.SetActive(false);
+        RankingEpisode = MasterStoryChapter
+            .Rows.Where(c => c.masterStoryPartId == part.id)
+            .SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id))
+            .FirstOrDefault();
+        rankingDetail.SceneObject.SetActive(true);
+        rankingDetail.Init(part.id, RankingEpisode?.id ?? 0);
+    }
+
+    /// <summary>
+    /// The ranking battle goes ahead only while the part is open and its event runs; otherwise the finished notice,
+    /// and nothing stays locked.
+    /// </summary>
+    public void TapRankingBattle()
+    {
+        var now = ServerTime.now;
+        if (
+            SelectedPart is not { } part
+            || RankingEpisode is not { } episode
+            || !IsOpen(part, now)
+            || !MasterEvent.TryGetMasterEventId(now, part.id, out _)
+        )
+        {
+            ShowFinishedNotice();
+            return;
+        }
+        onStage?.Invoke(episode);
+    }
+
+    private void OpenReward()
+    {
+        if (SelectedPart is { } part)
+            OpenEventRankingReward(part.id);
+    }
+
+    private void OpenRanking()
+    {
+        if (SelectedPart is { } part)
+            onRanking?.Invoke(part);
+    }
+
+    /// <summary>
+    /// The reward tiers of the part's running event, marked with the player's place, which is 0 when the standing is
+    /// unknown; the finished notice when no event of the part runs.
+    /// </summary>
+    public static void OpenEventRankingReward(int masterStoryPartId)
+    {
+        if (!MasterEvent.TryGetMasterEventId(ServerTime.now, masterStoryPartId, out var masterEventId))
+        {
+            OpenFinishedNotice();
+            return;
+        }
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "reward")
+            is not ModalWindowTypeXController dialog
+        )
+            return;
+        var ranking = GameDataManager.Instance?.player?.eventRanking?.ranking ?? 0;
+        dialog.SetEventRankingReward(masterEventId, ranking, null);
     }
 
     private void RebuildStages(StoryPart.Element part)
@@ -253,6 +344,9 @@ public sealed partial class EventQuestController : PellimorViewController
         eventDescription.Value = "";
         eventTimeLeft.Value = "";
         rankingBadge.SetActive(false);
+        RankingEpisode = null;
+        rankingDetail.SceneObject.SetActive(false);
+        stageScroll.SetActive(true);
         pickMessage.SetActive(true);
     }
 
@@ -309,6 +403,13 @@ public sealed partial class EventQuestController : PellimorViewController
     public void ShowFinishedNotice()
     {
         ClearSelection();
+        OpenFinishedNotice();
+    }
+
+    /// <summary>The notice that the event has ended, opened over whatever shows.</summary>
+    public static void OpenFinishedNotice()
+    {
+        GameSceneManager.Instance?.GuardInput(false);
         if (
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "eventFinished")
             is not ModalWindowTypeXController dialog

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Home;
 using Velk.Service.Pellimor.Master;
 
@@ -9,7 +10,7 @@ namespace Velk.Service.Pellimor;
 /// The event quest scene: the running events in three tabs and the stages of the event picked. A battle started
 /// here comes back to it, on the same event while that event is still in session.
 /// </summary>
-public sealed class EventQuestScene : BaseScene<EventQuestScene.State>
+public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
 {
     public enum State
     {
@@ -58,8 +59,8 @@ public sealed class EventQuestScene : BaseScene<EventQuestScene.State>
             background.animator?.Play("ShowIdle");
         }
         controller = AddViewController<EventQuestController>(EventQuestController.ViewName);
-        controller?.Init(initialStoryPartId, StartStage, LeaveForHome);
-        RegisterOnBack(() => controller?.Back(), false);
+        controller?.Init(initialStoryPartId, StartStage, LeaveForHome, ShowEventRanking);
+        RegisterOnBack(BackFromEvents, false);
     }
 
     public override IEnumerator OnEnter()
@@ -78,7 +79,21 @@ public sealed class EventQuestScene : BaseScene<EventQuestScene.State>
             events.shouldExecute = false;
         Manager?.SetEnableEscapeKeyForce(false);
         controller = null;
+        rankingController = null;
+        DestroyDetailCamera();
         yield return base.OnExit();
+    }
+
+    // Back leaves a chosen event for the list and stays ready for the next back, which leaves for home.
+    private void BackFromEvents()
+    {
+        if (controller?.SelectedPart is null)
+        {
+            LeaveForHome();
+            return;
+        }
+        controller.Back();
+        RegisterOnBack(BackFromEvents, false);
     }
 
     private static void LeaveForHome() => SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
@@ -86,9 +101,33 @@ public sealed class EventQuestScene : BaseScene<EventQuestScene.State>
     /// <summary>The stage's battle, through its skit when it has one; the result comes back here.</summary>
     private void StartStage(StoryEpisode.Element episode)
     {
-        if (QuestMapScene.CreateBattleInfoOfSingleModeBattle(episode.id) is not { } info)
+        if (CreateBattleInfoOfSingleModeBattle(episode.id) is not { } info)
+        {
+            controller?.ShowFinishedNotice();
             return;
+        }
         controller?.StartRoutine(GoBattle(info));
+    }
+
+    /// <summary>
+    /// The battle of an event's episode. A ranking event's is fought in its running event at the level remembered
+    /// for it; none when no event of the part runs now.
+    /// </summary>
+    public static BattleInfo? CreateBattleInfoOfSingleModeBattle(int episodeId)
+    {
+        if (QuestMapScene.CreateBattleInfoOfSingleModeBattle(episodeId) is not { } info)
+            return null;
+        if (!info.IsRankingEvent())
+            return info;
+        var part = EventQuestController.PartOfEpisode(info.masterStoryEpisode);
+        if (part is null || !MasterEvent.TryGetMasterEventId(ServerTime.now, part.id, out var masterEventId))
+            return null;
+        info.SetMasterEventId(masterEventId);
+        info.battleDifficulty = EventRankingDetailWidget.StoredDifficulty(part.id);
+        var node = StoryUtility.Instance.GetEpisodeDataById(episodeId);
+        info.skipStory = node?.IsDone() == true && !MasterStoryEpisode.IsEpisodeOnlyQuest(info.masterStoryEpisode);
+        info.isFirstTime = node?.IsDone() != true;
+        return info;
     }
 
     private static IEnumerator GoBattle(BattleInfo info)

@@ -26,6 +26,7 @@ public sealed class World : IDisposable
     private readonly Dictionary<Type, object> services = [];
     private long activationCounter;
     private int constructionDepth;
+    private bool disposed;
 
     public World(IClock? realClock = null)
     {
@@ -37,11 +38,16 @@ public sealed class World : IDisposable
         Routines = new RoutineScheduler(this);
     }
 
-    /// <summary>The world of this thread, or the main one for worker threads.</summary>
+    /// <summary>
+    /// The world of this thread, or the main one for worker threads. A world disposed on another thread is still
+    /// named by this thread's slot, which that thread cannot clear: it never counts.
+    /// </summary>
     public static World Current =>
-        current ?? main ?? throw new InvalidOperationException("No engine world is running on this thread");
+        Live(current) ?? Live(main) ?? throw new InvalidOperationException("No engine world is running on this thread");
 
-    public static bool HasCurrent => (current ?? main) is not null;
+    public static bool HasCurrent => (Live(current) ?? Live(main)) is not null;
+
+    private static World? Live(World? world) => world is { disposed: false } ? world : null;
 
     public GameTime Time { get; }
 
@@ -68,6 +74,7 @@ public sealed class World : IDisposable
     {
         MakeCurrent();
         DestroyEverything();
+        disposed = true;
         if (current == this)
             current = null;
         if (main == this)

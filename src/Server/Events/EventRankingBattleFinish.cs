@@ -1,4 +1,93 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(events): ranking events with the event feature.
-public sealed class EventRankingBattleFinish() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+/// <summary>
+/// Takes a ranking battle's result once: grants what any quest battle earns, scores the battle at the level it was
+/// started with and answers the player's place before and after, with the rankers around both places.
+/// </summary>
+public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int masterEventId;
+        public string result = "";
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var report = FinishReport.Read(request.result);
+        var open = OpenBattleStore.Last(context) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        if (!open.IsOpen)
+            throw new GameError(ErrorCode.BATTLE_ALREADY_FINISHED);
+        var (masterEventId, questLevel) = open.Ranking;
+        if (open.Kind != OpenBattle.KindRankingEvent || masterEventId != request.masterEventId)
+            throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        // The result still counts when the event's window closed during the battle: the battle began inside it.
+        var ranking = RankingEvents.Row(context, masterEventId);
+        var master = context.Master;
+        var quest = master.Row("Quest", open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var episode = master.Row("StoryEpisode", open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        FinishCheck.Check(report, open, quest);
+        var battle = OpenBattleStore.Claim(context);
+        var answer = BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle());
+
+        var player = context.Store.Player(context.PlayerId);
+        var before = RankingStore.Find(context, masterEventId, player.Id);
+        var placeBefore = before?.Place ?? 0;
+        var aroundBefore = RankingBattle.Around(
+            context,
+            masterEventId,
+            placeBefore,
+            RankingBattle.AroundMany,
+            RankingBattle.AroundFew
+        );
+        var score = RankingBattle.Score(report, questLevel);
+        var updated = RankingBattle.After(
+            before,
+            RankingEvents.Type(ranking),
+            masterEventId,
+            player,
+            score,
+            questLevel,
+            Deck(battle).ToJsonString(),
+            context.NowSeconds
+        );
+        if (updated is not null)
+            RankingStore.Save(context, updated);
+        var after = RankingStore.Find(context, masterEventId, player.Id);
+        var placeAfter = after?.Place ?? 0;
+
+        var result = (JsonObject)answer["result"]!;
+        result["questLevel"] = questLevel;
+        result["score"] = score;
+        result["scoreBefore"] = before?.Score ?? 0;
+        result["scoreAfter"] = after?.Score ?? 0;
+        result["totalScore"] = after?.Score ?? 0;
+        result["rankingBefore"] = placeBefore;
+        result["rankingAfter"] = placeAfter;
+        result["rankingAroundBefore"] = aroundBefore;
+        result["rankingAroundAfter"] = RankingBattle.Around(
+            context,
+            masterEventId,
+            placeAfter,
+            RankingBattle.AroundFew,
+            RankingBattle.AroundMany
+        );
+        return answer;
+    }
+
+    // The deck the standing shows: the battle's own characters, in party order, at most three.
+    private static JsonArray Deck(OpenBattle battle)
+    {
+        var start = JsonNode.Parse(battle.StartJson) as JsonObject;
+        var characters = start?["player"]?["characters"] as JsonArray ?? [];
+        return
+        [
+            .. characters
+                .OfType<JsonObject>()
+                .Take(3)
+                .Select(c => (JsonNode)SeededRankers.Member(c.Int("masterObjectId"), c.Int("level"))),
+        ];
+    }
+}

@@ -1,4 +1,94 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(events): ranking events with the event feature.
-public sealed class EventRankingBattleStart() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+/// <summary>
+/// Starts a ranking battle at the level the player chose: the event must keep a ranking and run now, the episode
+/// must be its part's and the part open; the stamina is spent and the battle kept open, with its event and level,
+/// until its result comes in or it is resumed.
+/// </summary>
+public sealed class EventRankingBattleStart : Endpoint<EventRankingBattleStart.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int stageId;
+        public int masterStoryEpisodeId;
+        public int masterEventId;
+        public int deckId;
+        public int questLevel;
+        public int requestStamina;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        var master = context.Master;
+        var ranking = RankingEvents.Running(context, request.masterEventId);
+        var episode =
+            master.Row("StoryEpisode", request.masterStoryEpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var chapter = master.Row("StoryChapter", episode.Int("masterStoryChapterId"));
+        if (chapter is null || chapter.Int("masterStoryPartId") != ranking.Int("masterStoryPartId"))
+            throw new GameError(ErrorCode.INVALID_EVENT_STORY_PART);
+        if (!StoryPeriod.IsOpen(context, episode))
+            throw new GameError(ErrorCode.STORY_IS_OUT_OF_PERIOD);
+        if (request.questLevel is < 1 or > RankingBattle.MaxQuestLevel)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var questId = episode.Int("masterQuestId");
+        var quest = master.Row("Quest", questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var cost = episode.Int("stamina");
+        if (request.requestStamina != cost)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+
+        var store = context.Store;
+        var player = store.Player(context.PlayerId);
+        var deck =
+            store.Decks(context.PlayerId).FirstOrDefault(d => d.DeckId == request.deckId)
+            ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var characters = BattleParty.Characters(context, PlayerStore.Ids(deck.CharacterIds));
+        if (characters.All(c => c is null))
+            throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
+        StaminaStore.Settle(context, player);
+        if (player.Stamina < cost)
+            throw new GameError(ErrorCode.BATTLE_AP_INSUFFICIENT);
+        player.Stamina -= cost;
+        store.UpdatePlayer(player);
+
+        var stageId = quest.Int("stageId");
+        var start = new JsonObject
+        {
+            ["version"] = 1,
+            ["partyMode"] = quest.Int("battleMode") == 1 ? 1 : 0,
+            ["player"] = new JsonObject
+            {
+                ["id"] = player.Id,
+                ["level"] = player.Rank,
+                ["rank"] = player.Rank,
+                ["tutorial"] = player.BasicTutorial,
+                ["characters"] = characters,
+            },
+            ["helperPlayer"] = null,
+            ["stage"] = new JsonObject { ["id"] = stageId, ["tutorial"] = 0 },
+            ["enemyCharacters"] = new JsonArray(),
+            // Kept for the finish and for a resume, which fights on at the same level.
+            ["masterEventId"] = request.masterEventId,
+            ["questLevel"] = request.questLevel,
+        };
+        var battleId = OpenBattleStore.Open(
+            context,
+            new OpenBattle
+            {
+                PlayerId = player.Id,
+                Kind = OpenBattle.KindRankingEvent,
+                EpisodeId = request.masterStoryEpisodeId,
+                QuestId = questId,
+                StageId = stageId,
+                DeckId = request.deckId,
+                Stamina = cost,
+                StartJson = start.ToJsonString(),
+                StartedAt = context.NowSeconds,
+            }
+        );
+        start["battleId"] = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        return start;
+    }
+}

@@ -1,4 +1,48 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(events): ranking events with the event feature.
-public sealed class EventRankingList() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+/// <summary>
+/// One page of an event's ranking: places from the offset (1 best) on, at most fifty, and whether the page reaches
+/// the last ranker. A page past the end is empty, which the client shows as no record.
+/// </summary>
+public sealed class EventRankingList : Endpoint<EventRankingList.Request>
+{
+    public const int PageMax = 50;
+
+    public sealed class Request : RequestBase
+    {
+        public int masterEventId;
+        public int offset;
+        public int limit;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        RankingEvents.Running(context, request.masterEventId);
+        if (request.offset < 1 || request.limit < 1)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var limit = Math.Min(request.limit, PageMax);
+        var rows = RankingStore.Page(context, request.masterEventId, request.offset, limit);
+        var count = RankingStore.Count(context, request.masterEventId);
+        return new()
+        {
+            ["rankingStart"] = request.offset,
+            ["isLast"] = request.offset + rows.Count > count,
+            ["rankings"] = new JsonArray([
+                .. rows.Select(r =>
+                    (JsonNode)
+                        new JsonObject
+                        {
+                            ["playerId"] = r.PlayerId,
+                            ["rank"] = r.PlayerRank,
+                            ["name"] = r.Name,
+                            ["score"] = r.Score,
+                            ["questLevel"] = r.QuestLevel,
+                            ["deck"] = RankingBattle.Deck(r.DeckJson),
+                        }
+                ),
+            ]),
+        };
+    }
+}

@@ -1,4 +1,30 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(events): ranking events with the event feature.
-public sealed class EventRankingPlayerGet() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+/// <summary>
+/// A player's standing in an event. A player without a score is answered, not refused, with place 0: a refusal
+/// would make the client forget the standing it holds.
+/// </summary>
+public sealed class EventRankingPlayerGet : Endpoint<EventRankingPlayerGet.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int playerId;
+        public int masterEventId;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        RankingEvents.Running(context, request.masterEventId);
+        var entry = RankingStore.Find(context, request.masterEventId, request.playerId);
+        if (entry is null && request.playerId != context.PlayerId && context.Store.FindPlayer(request.playerId) is null)
+            throw new GameError(ErrorCode.PLAYER_NOT_FOUND);
+        return new()
+        {
+            ["rank"] = entry?.Place ?? 0,
+            ["score"] = entry?.Score ?? 0,
+            ["questLevel"] = entry?.QuestLevel ?? 0,
+        };
+    }
+}

@@ -7,7 +7,7 @@ namespace Velk.Server;
 /// <summary>
 /// The login bonus boards: on the first request of each region day every open board moves on one login, grants that
 /// day's reward and is named in the answer; later requests that day name nothing and grant nothing. A week board
-/// starts over after its last day; the others end there.
+/// starts over after its last day; the others end there. Running gem boxes pay their day alongside.
 /// </summary>
 public sealed class LoginBonus : Endpoint<RequestBase>
 {
@@ -36,7 +36,15 @@ public sealed class LoginBonus : Endpoint<RequestBase>
                     }
                     : null;
         }
-        return new JsonObject { ["loginBonus"] = steps };
+        var answer = new JsonObject { ["loginBonus"] = steps };
+        var player = context.Store.Player(context.PlayerId);
+        var gemBoxes = GemBoxes.PayToday(context, player, today);
+        if (gemBoxes.Count > 0)
+        {
+            context.Store.UpdatePlayer(player);
+            answer["ticketBonuses"] = gemBoxes;
+        }
+        return answer;
     }
 
     private static List<JsonObject> OpenRows(CommandContext context, int type, DateTime regionNow) =>

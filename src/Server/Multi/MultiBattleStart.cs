@@ -1,4 +1,93 @@
+using System.Text.Json.Nodes;
+
 namespace Velk.Server;
 
-// TODO(multiplayer): co-operative rooms with the multiplayer feature.
-public sealed class MultiBattleStart() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+/// <summary>
+/// Starts a member's side of a co-operative battle that the room's master registered. Every member gets the same
+/// party, the members' co-op characters in the battle's member order (the master first), so that each character's
+/// place in it is its map object on every client; each member's battle is kept open on its own until its result.
+/// A co-operative battle costs no stamina.
+/// </summary>
+public sealed class MultiBattleStart : Endpoint<MultiBattleStart.Request>
+{
+    /// <summary>The simulation's mode in which each player steers its own character and the master the rest.</summary>
+    public const int MultiplayPartyMode = 2;
+
+    public sealed class Request : RequestBase
+    {
+        public int playerId;
+        public int masterPlayerId;
+        public int multiBattleId;
+    }
+
+    protected override JsonObject Handle(CommandContext context, Request request)
+    {
+        if (request.playerId != context.PlayerId)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var battle =
+            MultiRoomStore.Battle(context, request.multiBattleId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var members = MultiRoomStore.Members(context, request.multiBattleId);
+        if (battle.MasterPlayerId != request.masterPlayerId || !members.Contains(context.PlayerId))
+            throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var master = context.Master;
+        var episode = master.Row("StoryEpisode", battle.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var questId = episode.Int("masterQuestId");
+        var quest = master.Row("Quest", questId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var characters = new JsonArray();
+        foreach (var member in members)
+            characters.Add(MemberCharacter(context, member, characters.Count + 1));
+        var player = context.Store.Player(context.PlayerId);
+        var stageId = quest.Int("stageId");
+        var start = new JsonObject
+        {
+            ["version"] = 1,
+            ["partyMode"] = MultiplayPartyMode,
+            ["player"] = new JsonObject
+            {
+                ["id"] = player.Id,
+                ["level"] = player.Rank,
+                ["rank"] = player.Rank,
+                ["tutorial"] = player.BasicTutorial,
+                ["characters"] = characters,
+            },
+            ["helperPlayer"] = null,
+            ["stage"] = new JsonObject { ["id"] = stageId, ["tutorial"] = 0 },
+            ["enemyCharacters"] = new JsonArray(),
+            ["multiBattleId"] = request.multiBattleId,
+        };
+        var battleId = OpenBattleStore.Open(
+            context,
+            new OpenBattle
+            {
+                PlayerId = player.Id,
+                Kind = OpenBattle.KindMulti,
+                EpisodeId = battle.EpisodeId,
+                QuestId = questId,
+                StageId = stageId,
+                StartJson = start.ToJsonString(),
+                StartedAt = context.NowSeconds,
+            }
+        );
+        start["battleId"] = battleId;
+        OpenBattleStore.SetStartJson(context, battleId, start.ToJsonString());
+        return start;
+    }
+
+    /// <summary>The member's co-op character, else the first of its current party.</summary>
+    private static JsonObject MemberCharacter(CommandContext context, int playerId, int index)
+    {
+        var store = context.Store;
+        var characterId = MultiProfileStore.Find(context, MultiProfileStore.Quest, playerId);
+        if (characterId == 0)
+        {
+            var deckId = store.Player(playerId).DeckId;
+            var deck = store.Decks(playerId).FirstOrDefault(d => d.DeckId == deckId);
+            characterId = PlayerStore.Ids(deck?.CharacterIds ?? "[]").FirstOrDefault(id => id != 0);
+        }
+        if (characterId == 0)
+            throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
+        var character = store.Character(playerId, characterId);
+        var weapon = store.Weapons(playerId).FirstOrDefault(w => w.Id == character.WeaponId);
+        return BattleParty.Entry(context, playerId, character, weapon, index, false);
+    }
+}

@@ -4,7 +4,7 @@ namespace Velk.Server;
 
 /// <summary>
 /// Buys a one-time set with premium currency already held. What the set holds waits in the present box, one present a
-/// row of the set's group.
+/// row of the set's group; a gem box starts paying at the next day's login.
 /// </summary>
 public sealed class PlayerShopBuy : Endpoint<PlayerShopBuy.Request>
 {
@@ -27,6 +27,9 @@ public sealed class PlayerShopBuy : Endpoint<PlayerShopBuy.Request>
         Wallet.SpendHc(player, request, lineup.Int("buy_hc"));
 
         ShopLineup.MarkBought(context, request.shopId);
+        // A gem box pays from the next login bonus on, for as many days as its ticket runs.
+        if (lineup.Text("ticket") is { Length: > 0 } ticket && GemBoxes.Ticket(context, ticket) is not null)
+            GemBoxes.Start(context, ticket, ShopLineup.RegionDay(context));
         var presents = new JsonArray();
         foreach (var row in ShopLineup.Contents(context, lineup))
             presents.Add(PresentBox.Add(context, row.Int("category"), row.Int("master_item_id"), row.Int("quantity")));

@@ -29,6 +29,10 @@ internal static class ShopLineup
             && (Time(row, "closeAt") is not { } close || now <= close);
     }
 
+    /// <summary>Today's number in days since 1970, in the region's calendar, as the login bonus counts days.</summary>
+    public static int RegionDay(CommandContext context) =>
+        (int)(context.Now.ToOffset(context.Options.RegionOffset).Date - DateTime.UnixEpoch.Date).TotalDays;
+
     public static List<int> Bought(CommandContext context)
     {
         context.Connection.Execute(Schema, transaction: context.Transaction);

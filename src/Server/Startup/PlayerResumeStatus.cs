@@ -7,7 +7,8 @@ public sealed class PlayerResumeStatus : Endpoint<RequestBase>
 {
     protected override JsonObject Handle(CommandContext context, RequestBase request)
     {
-        var battle = OpenBattleStore.Open(context);
+        var battle = OpenBattleStore.Open(context) is { Kind: not OpenBattle.KindMulti } open ? open : null;
+        var (masterEventId, questLevel) = battle?.Ranking ?? (0, 0);
         return new()
         {
             ["resumeBattleType"] = battle?.Kind ?? 0,
@@ -23,8 +24,8 @@ public sealed class PlayerResumeStatus : Endpoint<RequestBase>
                 ["masterGuildBattleMonthlyTermId"] = 0,
                 ["masterGuildBattleWeeklyTermId"] = 0,
                 ["masterGuildBattleDailyTermId"] = 0,
-                ["masterEventId"] = 0,
-                ["questLevel"] = 0,
+                ["masterEventId"] = masterEventId,
+                ["questLevel"] = questLevel,
             },
         };
     }

@@ -169,6 +169,14 @@ internal static class SaveSchema
                 password_hash TEXT NOT NULL,
                 PRIMARY KEY (provider, account)
             );
+            CREATE TABLE IF NOT EXISTS gem_boxes (
+                player_id INTEGER NOT NULL REFERENCES players(id),
+                ticket_id TEXT NOT NULL,
+                bought_day INTEGER NOT NULL,
+                days_paid INTEGER NOT NULL DEFAULT 0,
+                last_paid_day INTEGER NOT NULL DEFAULT -1,
+                PRIMARY KEY (player_id, ticket_id, bought_day)
+            );
             CREATE TABLE IF NOT EXISTS social_tokens (
                 token_hash TEXT PRIMARY KEY,
                 provider TEXT NOT NULL,

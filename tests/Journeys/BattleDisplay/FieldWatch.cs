@@ -20,10 +20,16 @@ internal sealed class FieldWatch
     private readonly Dictionary<Soldier, (double Since, float Target)> followed = [];
     private readonly HashSet<Soldier> followedSeen = [];
 
+    // Soldiers whose gauge drained on the last look and on this one: a drain absent on the frame before a
+    // consecutive look began with a hit between the two, so its timer is read as the hit set it.
+    private HashSet<Soldier> drainedBefore = [];
+    private HashSet<Soldier> drainingNow = [];
+    private bool consecutive;
+
     /// <summary>How long, in game seconds, the first followed gauge stayed shown after its soldier's last hit.</summary>
     public double? GaugeShownSeconds { get; private set; }
 
-    /// <summary>The shown timer of the first draining gauge, in seconds, the frame its hit was seen.</summary>
+    /// <summary>The shown timer of the first gauge seen to start draining, in seconds, on the frame after its hit.</summary>
     public float? GaugeTimerAtHit { get; private set; }
 
     /// <summary>The kinds of fly numbers seen: "enemy hit", "critical", "weak", "strong", "heal", "damage".</summary>
@@ -58,7 +64,8 @@ internal sealed class FieldWatch
     {
         // Frames the journey spent without looking break the follow: its timing would be wrong.
         var now = World.Current.Time.FrameCount;
-        if (now != frame + 1 && followed.Count > 0)
+        consecutive = now == frame + 1;
+        if (!consecutive && followed.Count > 0)
         {
             followed.Clear();
             Drops["gap"] = Drops.GetValueOrDefault("gap") + 1;
@@ -70,7 +77,9 @@ internal sealed class FieldWatch
         if (MapCamera.Instance() is { } camera && camera.ShakeOffsetPosition.LengthSquared() > 1e-6f)
             Note("camera shake");
         followedSeen.Clear();
+        drainingNow.Clear();
         LookAtObjects(map);
+        (drainedBefore, drainingNow) = (drainingNow, drainedBefore);
         foreach (var gone in followed.Keys.Where(k => !followedSeen.Contains(k)).ToList())
         {
             followed.Remove(gone);
@@ -183,16 +192,20 @@ internal sealed class FieldWatch
             return;
         var gauge = soldier.GetFieldObjectUI()?.HpGauge;
         followedSeen.Add(soldier);
+        var draining =
+            gauge is { Enabled: true, IsTween: true }
+            && gauge.CurrentSubValue > gauge.CurrentMainValue
+            && soldier.GetHp() > 0;
+        if (draining)
+            drainingNow.Add(soldier);
         if (!followed.TryGetValue(soldier, out var follow))
         {
-            if (
-                gauge is { Enabled: true, IsTween: true }
-                && gauge.CurrentSubValue > gauge.CurrentMainValue
-                && soldier.GetHp() > 0
-            )
+            if (draining)
             {
-                followed[soldier] = (World.Current.Time.Time, gauge.TargetValue);
-                GaugeTimerAtHit ??= soldier.GetFieldObjectUI()!.GaugeShownTime;
+                followed[soldier] = (World.Current.Time.Time, gauge!.TargetValue);
+                // A drain first seen after frames the journey did not look at began an unknown time ago.
+                if (consecutive && !drainedBefore.Contains(soldier))
+                    GaugeTimerAtHit ??= soldier.GetFieldObjectUI()!.GaugeShownTime;
                 Note("draining gauge");
             }
             return;

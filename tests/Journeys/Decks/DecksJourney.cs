@@ -156,7 +156,7 @@ public sealed class DecksJourney : NewPlayerJourney
     }
 
     /// <summary>Taps the character's icon when the grid shows it, else picks it as that tap would.</summary>
-    private static void Pick(JourneyDriver game, CharaDeckListController list, ICharacter chara)
+    internal static void Pick(JourneyDriver game, CharaDeckListController list, ICharacter chara)
     {
         var entry = list.charaListWidget.charaIconList.GetDataList().First(d => d.character?.id == chara.id);
         Expect(entry.enabled, "the pick may be taken");

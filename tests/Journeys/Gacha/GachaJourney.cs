@@ -51,6 +51,7 @@ public sealed partial class GachaJourney : NewPlayerJourney
         yield return new("a step-up summon moves on a step", () => StepUp(game));
         yield return new("a first-time summon is gone once drawn", () => FirstTime(game));
         yield return new("a weapon summon gives a weapon kept over a restart", () => WeaponKept(game));
+        yield return new("a hero drawn before the restart joins a party", () => DrawnHeroJoinsParty(game));
         yield return new("too few gems is explained and the lineup stays usable", () => Shortage(game));
         yield return new("a seal summon ends back at home", () => SealSummon(game));
         yield return new("a summon that closed while the screen was open says so", () => Closed(game));
@@ -168,6 +169,7 @@ public sealed partial class GachaJourney : NewPlayerJourney
         game.Frames(30);
         game.Shot("summoning circle");
         Expect(Player.hc.amount == held - 250, $"the draw cost 250 gems once: {held} to {Player.hc.amount}");
+        drawnHeroes.UnionWith(draw.Performance!.currentResult.characterList.Select(r => r.masterObject!.id));
         var model = draw.Performance!.gachaPlayer!;
         game.WaitUntil(() => model.PlayedEffects.Count > 0, "the column of light", 600);
         game.Frames(20);
@@ -250,6 +252,49 @@ public sealed partial class GachaJourney : NewPlayerJourney
     }
 
     private int weaponsBefore;
+
+    // The heroes the eleven-draw named, new or already held.
+    private static readonly HashSet<int> drawnHeroes = [];
+
+    /// <summary>A hero the eleven-draw named, held over the restart, takes the third slot of the current party.</summary>
+    private static void DrawnHeroJoinsParty(JourneyDriver game)
+    {
+        var hub = OpenDeckScreen(game);
+        var deck = Player.characterDeckCollection.GetCurrentDeck();
+        var members = deck.GetCharaIds().ToHashSet();
+        var drawn = Player.characterCollection.collection.Values.FirstOrDefault(c =>
+            c.masterObject is { } row && drawnHeroes.Contains(row.id) && !members.Contains(c.id)
+        );
+        Expect(drawn is not null, $"a drawn hero outside the party is held: {string.Join(",", drawnHeroes)}");
+        hub.CharaDeckView!.OnCharacterChangeButtonUp(2, deck.GetCharacter(2));
+        game.WaitUntil(
+            () =>
+                hub.CurrentState == CharacterDeckScene.State.CharacterList
+                && hub.CharaDeckListView?.SceneObject.ActiveSelf == true
+                && Idle,
+            "the member list"
+        );
+        game.Frames(20);
+        Decks.DecksJourney.Pick(game, hub.CharaDeckListView!, drawn!);
+        game.WaitUntil(() => IsActive(Dialog(null)), "the change confirmation");
+        game.Frames(15);
+        game.Tap("ok");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    hub.CurrentState == CharacterDeckScene.State.CharacterDeck
+                    && hub.CharaDeckView.SceneObject.ActiveSelf
+                    && Idle
+                ),
+            "back on the party",
+            ServerFrames
+        );
+        game.Frames(30);
+        Expect(deck.GetCharacter(2)?.id == drawn!.id, "the drawn hero stands in the third slot");
+        game.Shot("drawn hero in the party");
+        game.PressBack();
+        WaitForHome(game);
+    }
 
     private void WeaponKept(JourneyDriver game)
     {

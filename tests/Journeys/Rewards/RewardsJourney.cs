@@ -14,7 +14,8 @@ namespace Velk.Tests.Journeys.Rewards;
 /// <summary>
 /// What brings a player back, over three days on a clock the journey moves: the day's login bonuses, once a day;
 /// missions collected one at a time and all at once, and one that ran out; the present box's pages, a present taken
-/// alone, a page taken at once, and one that would pass what the player may hold.
+/// alone, a page taken at once, and one that would pass what the player may hold; a gem box bought in the shop pays
+/// its first day's share the next morning.
 /// </summary>
 public sealed partial class RewardsJourney : NewPlayerJourney
 {
@@ -58,12 +59,15 @@ public sealed partial class RewardsJourney : NewPlayerJourney
         yield return new("coming home again the same day plays no login bonus", () => ReenterHome(game, []));
         foreach (var step in MissionSteps(game))
             yield return step;
+        yield return new("the item shop sells a gem box", () => BuyGemBox(game));
         yield return new(
-            "the next morning the bonuses play once more, each board a day on",
+            "the next morning the bonuses play once more, each board a day on, and the gem box pays its first day",
             () =>
             {
                 clock.AdvanceTo(Region, 9);
+                var hc = Shop.ShopJourney.Player.hc.amount;
                 ReenterHome(game, EveryTrack, "day 2");
+                ReceiveGemBox(game, hc);
                 ReenterHome(game, []);
             }
         );

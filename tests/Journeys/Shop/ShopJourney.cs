@@ -28,11 +28,11 @@ public sealed partial class ShopJourney : NewPlayerJourney
     // The first two battles of the campaign, fought under the experience boost.
     private static readonly int[] Battles = [100101, 100102];
 
-    private static Player Player => GameDataManager.Instance!.player!;
+    internal static Player Player => GameDataManager.Instance!.player!;
 
     private static ShopScene? Shop => GameSceneManager.Instance?.currentScene as ShopScene;
 
-    private static ItemShopController? ShopView => Shop?.CurrentShop?.controller;
+    internal static ItemShopController? ShopView => Shop?.CurrentShop?.controller;
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
@@ -80,8 +80,8 @@ public sealed partial class ShopJourney : NewPlayerJourney
         var sets = ShopView!.shopItem.setItemShopList!;
         var items = ShopView.shopItem.itemShopList!;
         Expect(
-            sets.Count == 3 && items.Count == 7,
-            $"three sets and seven boosts, found {sets.Count} and {items.Count}"
+            sets.Count == 4 && items.Count == 7,
+            $"three sets, a gem box and seven boosts, found {sets.Count} and {items.Count}"
         );
         Expect(
             sets[0].SceneObject.Transform.GetSiblingIndex() < items[0].SceneObject.Transform.GetSiblingIndex(),
@@ -97,7 +97,7 @@ public sealed partial class ShopJourney : NewPlayerJourney
         game.Shot("item shop");
     }
 
-    private static void WaitForShop(JourneyDriver game)
+    internal static void WaitForShop(JourneyDriver game)
     {
         game.WaitUntil(
             () => Patient(() => ShopView is { shopItem.IsBuilt: true } && Idle),
@@ -107,13 +107,13 @@ public sealed partial class ShopJourney : NewPlayerJourney
         game.Frames(20);
     }
 
-    private static UIShopItem Tile(Func<UIShopItem, bool> which) =>
+    internal static UIShopItem Tile(Func<UIShopItem, bool> which) =>
         ShopView!
             .shopItem.setItemShopList!.Concat(ShopView.shopItem.itemShopList!)
             .Single(t => t.SceneObject.ActiveInHierarchy && which(t));
 
     /// <summary>Scrolls the lineup, as a finger would, until the tile stands wholly in sight, and taps its icon.</summary>
-    private static void TapTile(JourneyDriver game, UIShopItem tile)
+    internal static void TapTile(JourneyDriver game, UIShopItem tile)
     {
         var list = game.WaitFor("list");
         for (var drag = 0; drag < 8 && !InSight(tile, list); drag++)
@@ -142,7 +142,7 @@ public sealed partial class ShopJourney : NewPlayerJourney
         return Dialog(instance)!;
     }
 
-    private static void CloseResult(JourneyDriver game)
+    internal static void CloseResult(JourneyDriver game)
     {
         var result = WaitForDialog(game, UIShopItem.ResultInstance, "the purchase's answer");
         game.Shot(
@@ -185,7 +185,7 @@ public sealed partial class ShopJourney : NewPlayerJourney
     private static ModalWindowSController? SmallDialog =>
         UIManager.instance.GetView(ModalWindowSController.ViewName) as ModalWindowSController;
 
-    private static ModalWindowSHcUseConfirmWidget AskForSet(JourneyDriver game, int set)
+    internal static ModalWindowSHcUseConfirmWidget AskForSet(JourneyDriver game, int set)
     {
         TapTile(game, Tile(t => t.masterSetShopItem?.id == set));
         game.WaitUntil(

@@ -121,6 +121,26 @@ public sealed class BattlePveStartTests : IAsyncLifetime
         Assert.Equal(0, (int)(await client.SendAsync("player/resume/status")).Json["resumeBattleType"]!);
     }
 
+    // The fixture's clock stands on a Thursday evening in the region (kind 8); kind 15 is bound to no day.
+    [Theory]
+    [InlineData(8, 0, 0)]
+    [InlineData(9, 0, 102001)]
+    [InlineData(11, 9, 102001)]
+    [InlineData(9, 15, 0)]
+    public async Task A_weekday_event_starts_on_its_own_day_only(int kind, int kind2, int error)
+    {
+        File.WriteAllText(
+            Path.Combine(server.MasterFolder, "StoryPart.json"),
+            $$"""
+            [{"id":1,"type":{{kind}},"type2":{{kind2}},"openAt":"2026-01-01 00:00:00","closeAt":"2099-12-31 23:59:59"}]
+            """
+        );
+        await server.RestartAsync(PastTheTutorial);
+        var client = await server.NewPlayerAsync();
+
+        Assert.Equal(error, (await client.SendAsync("battle/pve/start", Start(Open))).Error);
+    }
+
     [Fact]
     public async Task Without_enough_stamina_the_start_is_refused()
     {

@@ -1,3 +1,4 @@
+using Velk.Service.Pellimor.Multiplay;
 using Velk.Simulation.Records;
 using Velk.Simulation.Sync;
 
@@ -6,11 +7,14 @@ namespace Velk.Service.Pellimor;
 /// <summary>The co-operative exchange around the steps, and the switch to solo play when the room is lost.</summary>
 public sealed partial class BattleEngine
 {
+    /// <summary>Before the steps: the room's object applies what the master sent, then each member's object.</summary>
     public void SyncAppFrame()
     {
-        if (IsCoopConnected())
+        if (IsCoopConnected() && PellimorRoomManager.Instance is { } manager)
         {
-            // TODO(multiplayer): hand this engine and objectArray to the co-operative manager's shared sync-parameter object and this engine to every sync player.
+            manager.syncParameter?.UpdateAppFrame(this, objectArray);
+            foreach (var player in manager.syncPlayerList.ToList())
+                player.UpdateAppFrame(this, objectArray);
             return;
         }
         if (isOfflineMode)
@@ -22,28 +26,47 @@ public sealed partial class BattleEngine
         isOfflineMode = true;
     }
 
+    /// <summary>After a step: the master collects what it simulates for the room, then the own object collects.</summary>
     public void SyncPluginFrame()
     {
         var connected = IsCoopConnected();
-        // TODO(multiplayer): this client is also Master when it is the room's master client.
-        SetSyncRole((int)(connected ? SyncRole.Slave : SyncRole.Master));
-        if (connected)
-        {
-            // TODO(multiplayer): hand this engine and objectArray to the shared sync-parameter object and every sync player for the step's exchange.
-        }
+        var master = !connected || PellimorRoomManager.IsMasterClient();
+        SetSyncRole((int)(master ? SyncRole.Master : SyncRole.Slave));
+        if (!connected || PellimorRoomManager.Instance is not { } manager)
+            return;
+        manager.syncParameter?.UpdatePluginFrame(this, objectArray, PartyPlayerIds());
+        foreach (var player in manager.syncPlayerList.ToList())
+            player.UpdatePluginFrame(this, objectArray);
     }
 
     public void SendBattleData(bool flag)
     {
-        if (IsCoopConnected())
+        if (IsCoopConnected() && PellimorRoomManager.Instance is { } manager)
         {
-            // TODO(multiplayer): pass flag to the shared sync-parameter object and to the own sync player.
+            manager.syncParameter?.SendBattleData(flag);
+            manager.mySyncPlayer?.SendBattleData(flag);
         }
     }
 
+    /// <summary>The player id of each party character, in party order: a character's place is its map object.</summary>
+    private List<int> PartyPlayerIds() =>
+        [.. (battleInfo?.serverData?.player?.characters ?? []).Select(c => c?.playerId ?? 0)];
+
     private void InitializeNetworkObjects()
     {
-        // TODO(multiplayer): for each character i of battleInfo.serverData's player list, give its player's sync player the indexes (i, i), and for another connected player's send Sync(new SyncData()).
+        if (IsCoopConnected() && PellimorRoomManager.Instance is { } manager)
+        {
+            var ids = PartyPlayerIds();
+            for (var i = 0; i < ids.Count; i++)
+            {
+                if (manager.GetSyncPlayerByUserId(ids[i]) is not { } player)
+                    continue;
+                player.SetPlayer(i, i);
+                // An empty record tells the simulation the partner's character is mirrored from the start.
+                if (!player.isMy && player.isConnected)
+                    Sync(new SyncData());
+            }
+        }
         SyncPluginFrame();
         SyncAppFrame();
     }

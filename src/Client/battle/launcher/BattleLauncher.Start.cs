@@ -93,7 +93,10 @@ public sealed partial class BattleLauncher
     {
         var command = new MultiBattleStart();
         command.request.playerId = PellimorPlugin.LocalUserId();
-        // TODO(multiplayer): masterPlayerId and multiBattleId from the room's shared sync record.
+        // The master wrote both into the room's object when the server registered the battle.
+        var shared = PellimorRoomManager.Instance?.syncParameter?.data;
+        command.request.masterPlayerId = shared?.masterPlayerId ?? 0;
+        command.request.multiBattleId = shared?.multiBattleId ?? 0;
         command.onReceiveResponse = response => onReceive(response.json ?? "");
         Send(command);
     }

@@ -3,7 +3,7 @@ using Velk.Simulation.Sync;
 namespace Velk.Service.Pellimor;
 
 /// <summary>The co-operative sync records: read and applied only while a battle runs.</summary>
-public partial class PellimorPlugin
+public partial class PellimorPlugin : Multiplay.ISyncSimulation
 {
     public void SetSyncRole(int role)
     {

@@ -60,7 +60,7 @@ public partial class PellimorPlugin
     public static string DyingMessage { get; private set; } = "";
 
     /// <summary>Tells the mapping of player ids whether a co-operative room is connected.</summary>
-    public static Func<bool> IsCoopConnected { get; set; } = () => false;
+    public static Func<bool> IsCoopConnected { get; set; } = () => PellimorRoomManager.connected;
 
     /// <summary>The local player's id; the start-up sets it from the player id.</summary>
     public static Func<int> LocalUserId { get; set; } = () => 0;

@@ -35,6 +35,8 @@ public sealed partial class BattleScene
         yield return PrepareAssetsAndViews(info);
         if (entryFailed)
             yield break;
+        if (info.partyMode == BattleInfo.PartyMode.Multiplay)
+            yield return WaitForOtherPlayers();
         StartFlow(info);
         yield return null;
         Resources.UnloadUnused();
@@ -167,13 +169,26 @@ public sealed partial class BattleScene
             yield return null;
     }
 
+    /// <summary>
+    /// The co-operative start gate: this client says it has loaded, then applies what arrives until every other member
+    /// still there has loaded too, or the room is gone; one exchange, and the battle's records start flowing.
+    /// </summary>
+    private IEnumerator WaitForOtherPlayers()
+    {
+        PellimorRoomManager.Instance?.mySyncPlayer?.SendLoadingProgress(PellimorRoomManager.LOADING_PROGRESS_FINISH);
+        loading?.ProgressBar.ShowWaitForOtherPlayers();
+        while (PellimorRoomManager.connected && PellimorRoomManager.Instance is { } room && !room.IsBattleReady())
+        {
+            battleEngine?.SyncAppFrame();
+            yield return null;
+        }
+        battleEngine?.SyncPluginFrame();
+        battleEngine?.SyncAppFrame();
+        battleEngine?.SendBattleData(true);
+    }
+
     private void StartFlow(BattleInfo info)
     {
-        if (info.partyMode == BattleInfo.PartyMode.Multiplay)
-        {
-            // TODO(multiplayer): report LOADING_PROGRESS_FINISH and wait for PellimorRoomManager.IsBattleReady() while calling battleEngine.SyncAppFrame(), then SyncPluginFrame, SyncAppFrame and SendBattleData(true).
-        }
-
         battleFlow = Manager?.StartRoutine(BattleFlow());
         Manager?.TapEffectOrthographicMode();
         Manager?.ReleaseUIWorldEffectRenderTarget();

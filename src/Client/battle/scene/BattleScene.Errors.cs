@@ -109,7 +109,7 @@ public sealed partial class BattleScene
             resultController!.GoToNextScene();
             return;
         }
-        // TODO(multiplayer): leave the co-operative room, destroying its manager.
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
         LeaveTo(SceneType.QuestScene);
     }
 }

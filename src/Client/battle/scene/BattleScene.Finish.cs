@@ -76,10 +76,6 @@ public sealed partial class BattleScene
             Ads.Send(Ads.CVID.TUTORIAL_CLEAR);
         }
         battleController?.battleHudsRight?.SaveAutoMode();
-        if (info.partyMode == BattleInfo.PartyMode.Multiplay)
-        {
-            // TODO(multiplayer): when won wait for IsBattleFinishReady (or a lost room); when lost Disconnect at once.
-        }
         while (!isFinishPerformanceOfWin)
             yield return null;
     }
@@ -196,9 +192,7 @@ public sealed partial class BattleScene
         requestsBattleResult = true;
         var info = battleInfo!;
         if (info.partyMode == BattleInfo.PartyMode.Multiplay)
-        {
-            // TODO(multiplayer): the finish handshake: sync, mark battleFinishReady, wait for IsBattleFinishReady, one more step and SendBattleData(false).
-        }
+            yield return FinishTogether();
         var episodeId = info.masterStoryEpisode?.id ?? 0;
         if (StoryUtility.Instance.GetEpisodeDataById(episodeId) is { } episode)
             firstTimeClear = !episode.IsDone();
@@ -208,6 +202,28 @@ public sealed partial class BattleScene
         isFinishBattleResultCommunication = false;
         battleResultString = battleEngine?.GetResult() ?? "";
         BattleLauncher.RequestFinish(info, battleResultString, OnBattleResultReceived);
+    }
+
+    /// <summary>
+    /// The co-operative end gate. A winner marks itself finished and goes on exchanging until every other member still
+    /// there has too, or the room is gone, then runs one last step and stops its records; a loser leaves at once.
+    /// </summary>
+    private IEnumerator FinishTogether()
+    {
+        if (!Won)
+        {
+            PellimorRoomManager.Disconnect(null, false);
+            yield break;
+        }
+        battleEngine?.SyncPluginFrame();
+        PellimorRoomManager.Instance?.mySyncPlayer?.SendBattleFinishReady();
+        while (PellimorRoomManager.connected && PellimorRoomManager.Instance is { } room && !room.IsBattleFinishReady())
+        {
+            battleEngine?.SyncAppFrame();
+            yield return null;
+        }
+        battleEngine?.UpdatePlugin();
+        battleEngine?.SendBattleData(false);
     }
 
     internal void OnBattleResultReceived(string json)

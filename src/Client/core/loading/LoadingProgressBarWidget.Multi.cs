@@ -17,14 +17,28 @@ public sealed partial class LoadingProgressBarWidget
         if (showWaitForOtherPlayers)
         {
             multi.SetActive(true);
-            // TODO(multiplayer): when the realtime service is connected and PellimorRoomManager exists, pass its sync players other than the local one.
-            ShowPeers([]);
+            ShowPeers(OtherPlayersProgress());
             waitForOtherPlayerLabel.Value =
                 MasterText.Localize("loading_multi_player_waiting_message") + Dots(waitingCount);
             waitingCount = (waitingCount + 1) % 60;
         }
-        // TODO(multiplayer): send currentPercent + currentProgress * 1000 as the local sync player's loading progress while it is below 100000.
+        if (
+            PellimorRoomManager.IsServiceConnected
+            && PellimorRoomManager.Instance?.mySyncPlayer is { } mine
+            && mine.send.loadingProgress < FinishedProgress
+        )
+            mine.SendLoadingProgress(Math.Min(currentPercent + currentProgress * 1000, FinishedProgress - 1));
     }
+
+    private static List<PeerProgress?> OtherPlayersProgress() =>
+        PellimorRoomManager.IsServiceConnected && PellimorRoomManager.Instance is { } manager
+            ?
+            [
+                .. manager
+                    .syncPlayerList.Where(p => !p.isMy)
+                    .Select(p => (PeerProgress?)new PeerProgress(p.isConnected, p.data.loadingProgress)),
+            ]
+            : [];
 
     private static string Dots(int count) =>
         count < 20 ? "."

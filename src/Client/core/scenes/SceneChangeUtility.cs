@@ -136,7 +136,7 @@ public static class SceneChangeUtility
     /// </summary>
     public static void ChangeSceneAfterBattle(BattleInfo battleInfo, bool forceFade)
     {
-        // TODO(multiplayer): PellimorRoomManager.Disconnect(null, destroyInstance: true).
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
         if (battleInfo.partyMode == BattleInfo.PartyMode.Multiplay)
         {
             ChangeMultiplayHomeScene(false);

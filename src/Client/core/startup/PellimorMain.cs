@@ -114,7 +114,7 @@ public partial class PellimorMain : GameMain
     {
         if (CommunicationEngine.HasInstance && CommunicationEngine.GetInstance() is CommunicationEngine engine)
             engine.DropAll();
-        // TODO(multiplayer): PellimorRoomManager.Disconnect(null).
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
         Velk.Service.Pellimor.Home.Home3DManager.Instance.Unload();
         // TODO(guild): unload the guild home scene when its manager exists.
         Velk.Service.Pellimor.Sound.PellimorSoundEngine.Current?.Reset();

@@ -260,6 +260,25 @@ public sealed partial class GachaPerformanceController : PellimorViewController
             onClosed
         );
 
+    /// <summary>
+    /// A hero drawn alone that the player already held brings its rarity's item instead: the dialog says so before
+    /// <paramref name="onFinish"/> runs. A new hero and a weapon go straight on.
+    /// </summary>
+    public void ShowGachaOverlapWindow(Action? onFinish)
+    {
+        if (
+            currentResult.gachaMode != GachaResult.GachaMode.Character
+            || currentResult.characterList.FirstOrDefault() is not { isNew: false, masterObject: { } hero }
+        )
+        {
+            onFinish?.Invoke();
+            return;
+        }
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )?.SetGachaOverlapMode(MasterExchange.GetLimitBreakMasterItemIdByCharacterRarity(hero.rarity), 1, onFinish);
+    }
+
     protected override void Destroyed()
     {
         base.Destroyed();

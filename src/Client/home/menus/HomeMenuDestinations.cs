@@ -11,8 +11,11 @@ public static class HomeMenuDestinations
 {
     public const string OptionInstance = "option";
 
-    /// <summary>Binds every button of <paramref name="menu"/>; <paramref name="closeThen"/> closes the menu, then acts.</summary>
-    public static void Bind(ModalWindowLHomeMenuWidget menu, Func<Action?, Action> closeThen)
+    /// <summary>
+    /// Binds every button of <paramref name="menu"/>; <paramref name="closeThen"/> closes the menu, then acts. A menu
+    /// in the large host opens the mission list and the present box in that host too.
+    /// </summary>
+    public static void Bind(ModalWindowLHomeMenuWidget menu, Func<Action?, Action> closeThen, bool inLargeHost = false)
     {
         On(menu.openHome, closeThen(GoHome));
         On(menu.openHelp, closeThen(() => UIUtility.OpenFAQ(null)));
@@ -79,12 +82,24 @@ public static class HomeMenuDestinations
         Feature(
             menu.openPresentBox,
             TutorialManager.FunctionType.PresentBox,
-            closeThen(() => RewardDialogs.OpenPresents(HomeBadges.UpdatePresents))
+            closeThen(() =>
+            {
+                if (inLargeHost)
+                    RewardDialogs.OpenPresentsInLargeHost(HomeBadges.UpdatePresents);
+                else
+                    RewardDialogs.OpenPresents(HomeBadges.UpdatePresents);
+            })
         );
         Feature(
             menu.openMission,
             TutorialManager.FunctionType.Mission,
-            closeThen(() => RewardDialogs.OpenMissions(HomeBadges.UpdateMissionsAndPresents))
+            closeThen(() =>
+            {
+                if (inLargeHost)
+                    RewardDialogs.OpenMissionsInLargeHost(HomeBadges.UpdateMissionsAndPresents);
+                else
+                    RewardDialogs.OpenMissions(HomeBadges.UpdateMissionsAndPresents);
+            })
         );
         Hub(menu.openWeaponAwake, CharacterDeckScene.State.WeaponAwakeList, closeThen);
     }

@@ -24,7 +24,7 @@ public sealed partial class ModalWindowLController
                 menu.RaiseBadges();
                 menu.SetMissionBadgeNum(MissionManager.Instance.totalNum);
                 menu.SetPresentBadageNum(PresentManager.Instance.presentNum);
-                HomeMenuDestinations.Bind(menu, CloseThen);
+                HomeMenuDestinations.Bind(menu, CloseThen, inLargeHost: true);
                 menu.QuietenClosedPlaces();
             }
         );

@@ -14,6 +14,10 @@ public sealed partial class ShopItemLineup : MasterBase<ShopItemLineup.Element>
         public string description = "";
         public string present_message = "";
         public int priority;
+
+        /// <summary>The gem box this lineup sells, as a Ticket id; empty for a set of items.</summary>
+        [Refers("Ticket", zero: "none")]
+        public string ticket = "";
         public string openAt = "";
         public string closeAt = "";
 

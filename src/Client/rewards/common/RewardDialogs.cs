@@ -24,6 +24,25 @@ public static class RewardDialogs
         return dialog;
     }
 
+    /// <summary>The mission list in the large host, for the menus that live there.</summary>
+    public static ModalWindowLController? OpenMissionsInLargeHost(Action<int, int>? onUpdate)
+    {
+        var dialog = OpenLarge(MissionInstance);
+        dialog?.SetMissionMode(onUpdate);
+        return dialog;
+    }
+
+    /// <summary>The present box in the large host, for the menus that live there.</summary>
+    public static ModalWindowLController? OpenPresentsInLargeHost(Action<int>? onUpdate)
+    {
+        var dialog = OpenLarge(PresentInstance);
+        dialog?.SetPresentBoxMode(onUpdate);
+        return dialog;
+    }
+
+    private static ModalWindowLController? OpenLarge(string instance) =>
+        UIManager.instance.AddView(ModalWindowLController.ViewName, instance) as ModalWindowLController;
+
     private static ModalWindowTypeXController? Open(string instance) =>
         UIManager.instance.AddView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
 }

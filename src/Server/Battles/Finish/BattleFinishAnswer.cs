@@ -156,6 +156,12 @@ public static class BattleFinishAnswer
         [
             .. characters
                 .OfType<JsonObject>()
+                // A co-operative party holds the other members' characters too; only the player's own earn here.
+                .Where(c =>
+                    (c["helper"]?.GetValue<bool>() ?? false)
+                    || c["playerId"] is null
+                    || Int(c, "playerId") == battle.PlayerId
+                )
                 .Select(c => new PartyMember(
                     Int(c, "playerObjectId"),
                     Int(c, "luckLevel"),

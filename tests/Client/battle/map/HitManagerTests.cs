@@ -9,7 +9,7 @@ namespace Velk.Tests.Client.battle.map;
 public sealed class HitManagerTests : MapFixture
 {
     /// <summary>Records the feedback instead of playing it.</summary>
-    private sealed class Recorder(bool savesEnergy = false) : HitManager
+    private sealed class Recorder(bool savesEnergy = false, params int[] besideHero) : HitManager
     {
         public readonly List<string> Effects = [];
         public readonly List<float> Shakes = [];
@@ -23,6 +23,8 @@ public sealed class HitManagerTests : MapFixture
         protected override void PlaySound(string soundName) => Sounds.Add(soundName);
 
         protected override bool SavesEnergy() => savesEnergy;
+
+        protected override bool NearSteeredHero(int targetId) => besideHero.Contains(targetId);
     }
 
     private readonly Recorder hits = new();
@@ -90,6 +92,22 @@ public sealed class HitManagerTests : MapFixture
 
         hits.Update(crowd);
         Assert.Equal(2, hits.Effects.Count);
+    }
+
+    [Fact]
+    public void Beside_the_steered_hero_a_window_shows_only_a_few_hit_effects_and_farther_targets_show_all()
+    {
+        var beside = new Recorder(false, 0, 1);
+        beside.Init();
+        beside.Update([Hit(0), Hit(1), Hit(0), Hit(2), Hit(1), Hit(2)]);
+        Assert.Equal(HitManager.NEAR_HERO_EFFECTS, beside.Effects.Count(e => !e.EndsWith("@2")));
+        Assert.Equal(2, beside.Effects.Count(e => e.EndsWith("@2")));
+        Assert.Equal(6, beside.Sounds.Count);
+
+        for (var frame = 0; frame < HitManager.SWAP_WAIT_FRAME; frame++)
+            beside.Update([]);
+        beside.Update([Hit(1), Hit(1), Hit(1)]);
+        Assert.Equal(HitManager.NEAR_HERO_EFFECTS * 2, beside.Effects.Count(e => !e.EndsWith("@2")));
     }
 
     [Fact]

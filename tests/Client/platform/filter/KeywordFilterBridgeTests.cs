@@ -29,10 +29,18 @@ public sealed class KeywordFilterBridgeTests : IDisposable
         http = new HttpClient { BaseAddress = server.Url };
         var client = new PlatformClient(http, new DeviceIdentityStore(Path.Combine(folder, "device")));
         Assert.True((await client.EnsureDeviceAsync()).Succeeded);
-        // The test goes on on whichever pool thread the awaits ended on, where another test's world may be the
-        // current one: the receiver must be made in this test's world, whose frames this test runs.
-        world.MakeCurrent();
         return new WordFilterService(client);
+    }
+
+    /// <summary>
+    /// The test body goes on after an await on whichever thread the test framework chose, where another test's world
+    /// may be the current one: the filter's receiver must be made in this test's world, whose frames it runs. So the
+    /// body, not the awaited method, makes its world current.
+    /// </summary>
+    private T InThisWorld<T>(T value)
+    {
+        world.MakeCurrent();
+        return value;
     }
 
     // A busy machine answers the real server slowly: the frame budget never runs out before this much real time.
@@ -52,7 +60,7 @@ public sealed class KeywordFilterBridgeTests : IDisposable
     [Fact]
     public async Task Overlapping_filters_each_get_the_verdict_on_their_own_text()
     {
-        KeywordService.Plugin = await ConnectAsync();
+        KeywordService.Plugin = InThisWorld(await ConnectAsync());
         var verdicts = new Dictionary<string, Result>();
         foreach (var text in new[] { "Sir Grimbark", "Mudlark", "Ilse ミラ" })
             VGLK.Filter(text, result => verdicts[text] = result);
@@ -67,7 +75,7 @@ public sealed class KeywordFilterBridgeTests : IDisposable
     [Fact]
     public async Task Login_steps_succeed_on_a_later_frame_and_the_word_list_is_held()
     {
-        KeywordService.Plugin = await ConnectAsync();
+        KeywordService.Plugin = InThisWorld(await ConnectAsync());
         VGLK.ResetAuthorization();
         var steps = new List<string>();
         VGLK.Authorize("7", () => steps.Add("authorized"), (c, _) => steps.Add("failed " + c));
@@ -100,7 +108,7 @@ public sealed class KeywordFilterBridgeTests : IDisposable
     [Fact]
     public async Task A_filter_that_cannot_reach_the_service_completes_with_an_error()
     {
-        var reachable = await ConnectAsync();
+        var reachable = InThisWorld(await ConnectAsync());
         var store = new DeviceIdentityStore(Path.Combine(folder, "device"));
         using var nowhere = new HttpClient { BaseAddress = new Uri("http://127.0.0.1:9") };
         KeywordService.Plugin = new WordFilterService(new PlatformClient(nowhere, store));

@@ -35,6 +35,7 @@ public sealed class BattleCharaHpMultiWidget : Widget
     public void Initialize(BattleInfo info, UIBattleImagePool battleImagePool)
     {
         battleInfo = info;
+        isOnlineSelf = info.IsMultiPlayerMode() && PellimorRoomManager.connected;
         var deck = battleImagePool.deckCharacterSprites;
         var used = 0;
         if (info.IsMultiPlayerMode())
@@ -115,6 +116,25 @@ public sealed class BattleCharaHpMultiWidget : Widget
         return map.TryGetPlayerCharacterStatusByDeckIndex(slot.index, out status) ? status : null;
     }
 
+    // Whether this client was in the room when the battle started; cleared once its loss has been told.
+    private bool isOnlineSelf;
+
+    private static bool IsGone(int userId) =>
+        PellimorRoomManager.Instance?.GetSyncPlayerByUserId(userId) is not { isConnected: true };
+
+    /// <summary>
+    /// A partner who left: its portrait goes grey once and, while this client is still in the room, its departure is
+    /// told and the master takes its character over for everyone.
+    /// </summary>
+    private void TurnOffline(UIBattleCharaStatusMulti slot)
+    {
+        slot.SetOffline(true);
+        if (!PellimorRoomManager.connected || PellimorRoomManager.Instance is not { } room)
+            return;
+        UIEventManager.Instance?.Add(new BattleDisconnectMessageEvent(slot.userId));
+        room.syncParameter?.RegisterSyncNPC(slot.index);
+    }
+
     private void UpdateMultiPlayer(MapEngine map)
     {
         foreach (var slot in charaStatusList)
@@ -127,8 +147,14 @@ public sealed class BattleCharaHpMultiWidget : Widget
                 : map.TryGetPlayerCharacterStatusByDeckIndex(slot.index, out status);
             if (found && status is not null)
                 slot.UpdateHp(status, flyNumberOrigin);
-            // TODO(multiplayer): a slot whose player's RoomSyncPlayer is gone or disconnected turns offline once, and while in the room queues BattleDisconnectMessageEvent(userId) and RegisterSyncNPC(index).
+            if (slot.isOnline && !slot.isDefenseTarget && IsGone(slot.userId))
+                TurnOffline(slot);
         }
-        // TODO(multiplayer): once out of the room while isOnlineSelf, queue BattleDisconnectMessageEvent(BattleInfo.LocalUserId()) and clear isOnlineSelf.
+        // Losing the room oneself is told once: the battle goes on alone.
+        if (isOnlineSelf && !PellimorRoomManager.connected)
+        {
+            UIEventManager.Instance?.Add(new BattleDisconnectMessageEvent(BattleInfo.LocalUserId()));
+            isOnlineSelf = false;
+        }
     }
 }

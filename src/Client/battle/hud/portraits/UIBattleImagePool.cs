@@ -63,9 +63,7 @@ public sealed partial class UIBattleImagePool : Component
     public void LoadMultiPlayerCharacterSprites(IReadOnlyList<Character?>? characters) =>
         LoadDeck(
             characters,
-            (set, c) =>
-                // TODO(multiplayer): the name is PellimorRoomManager.Instance.GetUserName(c.playerId).
-                set.Load(c.masterObjectId, 0, "")
+            (set, c) => set.Load(c.masterObjectId, 0, PellimorRoomManager.Instance?.GetUserName(c.playerId) ?? "")
         );
 
     private void LoadDeck(IReadOnlyList<Character?>? characters, Action<IconSet, Character> load)

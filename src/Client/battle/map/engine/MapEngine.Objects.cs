@@ -82,10 +82,40 @@ public sealed partial class MapEngine
         }
         created.Init(ref record);
         created.SetClassType(record.classType);
+        RegisterForRoom(type, record);
         if (record.IsDefenseTarget)
             defenseTarget = created;
         return created;
     }
+
+    /// <summary>
+    /// In a co-operative battle every client registers what the master simulates for the room as its field object
+    /// appears: enemies and bosses, spawn points and gimmicks.
+    /// </summary>
+    private void RegisterForRoom(Asset.Type type, in MapObject record)
+    {
+        if (!multiplayMode || !PellimorRoomManager.connected || PellimorRoomManager.Instance is not { } room)
+            return;
+        switch (Multiplay.RoomSyncParameter.KindOf(type, record))
+        {
+            case Multiplay.RoomSyncParameter.SyncKind.Gimmick:
+                room.RegisterSyncGimmick(record);
+                break;
+            case Multiplay.RoomSyncParameter.SyncKind.Spawn:
+                room.RegisterSyncSpawn(record);
+                break;
+            case Multiplay.RoomSyncParameter.SyncKind.Enemy or Multiplay.RoomSyncParameter.SyncKind.HugeBoss:
+                room.RegisterSyncEnemy(record);
+                break;
+            case Multiplay.RoomSyncParameter.SyncKind.None when IsOtherEnemy(type):
+                room.RegisterSyncEnemy(record);
+                break;
+        }
+    }
+
+    // The strong enemies past the basic six and the last huge boss are enemies too, though a rebuild leaves them out.
+    private static bool IsOtherEnemy(Asset.Type type) =>
+        type is >= Asset.Type.ENEMY_SOLDIER_LEADER and <= Asset.Type.ENEMY_SPIDER or Asset.Type.HUGE_BOSS_TREEDRAGON;
 
     /// <summary>The field object of an asset kind, with the engine's bookkeeping for characters and enemies.</summary>
     private FieldObject? GetFieldObject(Asset.Type type, ref MapObject record)
@@ -114,7 +144,6 @@ public sealed partial class MapEngine
             case Asset.Type.ITEM_BOX:
                 return new ItemBox();
             case Asset.Type.SPAWN_POINT:
-                // TODO(multiplayer): PellimorRoomManager.RegisterSyncSpawnPoint(record) when multiplayMode and the room exists.
                 return new SpawnPoint();
             case Asset.Type.SPIKE_TRAP
             or Asset.Type.PIPE_TRAP
@@ -126,7 +155,6 @@ public sealed partial class MapEngine
             or Asset.Type.TURRET
             or Asset.Type.ARTILLERY
             or Asset.Type.ABNORMAL_STATE_TRAP:
-                // TODO(multiplayer): PellimorRoomManager.RegisterSyncGimmick(record) when multiplayMode and the room exists.
                 return CreateTrap(type);
             case >= Asset.Type.ENEMY_POWER
             and <= Asset.Type.ENEMY_BOMB
@@ -195,7 +223,6 @@ public sealed partial class MapEngine
                 enemyCharacter[index] = character;
         }
         checkMotionObjects.Add(character);
-        // TODO(multiplayer): PellimorRoomManager.RegisterSyncEnemy(record) when multiplayMode and the room exists.
         enemyAssetIds.Add(record.assetId);
         adjustMotionSpeedObjects.Add(character);
         return character;

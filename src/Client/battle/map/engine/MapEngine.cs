@@ -35,6 +35,9 @@ public sealed partial class MapEngine
 
     public ConsumeItemPlayer consumeItemPlayer = new();
 
+    /// <summary>Fades the props that hide the steered hero from the camera.</summary>
+    public readonly OccluderFade occluderFade = new();
+
     public readonly Dictionary<int, FieldObject> playerCharacters = [];
     public readonly Dictionary<int, FieldObject> playerCharactersWithDeckIndex = [];
     public readonly Dictionary<int, int> playerDeckIndexToMapObjectIdTable = [];
@@ -195,6 +198,7 @@ public sealed partial class MapEngine
         UpdateProjectiles(projectiles, projectileCount);
         effectArea?.Update(attackAreas);
         spBonusPlayer.Update(controlCharacter);
+        FadeOccluders();
         autoCollectItemPlayer.Update();
         consumeItemPlayer.Update();
         hitManager.Update(hits);
@@ -207,6 +211,17 @@ public sealed partial class MapEngine
             Array.Clear(storedEffectTriggers, 0, clear);
             Array.Clear(storedHpDiffs, 0, clear);
         }
+    }
+
+    private void FadeOccluders()
+    {
+        if (MapCamera.Instance()?.MainCamera is not { } camera)
+            return;
+        var hero =
+            controlCharacter?.GetSceneObject() is { } body && body.IsAlive()
+                ? body.Transform.Position
+                : (System.Numerics.Vector3?)null;
+        occluderFade.Update(hero, camera.Transform.Position, World.Current.Time.DeltaTime);
     }
 
     private void UpdateProjectiles(ProjectileObject[]? projectiles, int count)
@@ -257,6 +272,7 @@ public sealed partial class MapEngine
         effectArea?.Destroy();
         effectArea = null;
         spBonusPlayer.Destroy();
+        occluderFade.Clear();
         autoCollectItemPlayer.Destroy();
         controlCharacter = null;
         for (var i = 0; i < FieldObjects.Length; i++)

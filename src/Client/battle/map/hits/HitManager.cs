@@ -10,13 +10,20 @@ namespace Velk.Service.Pellimor;
 /// <summary>
 /// Turns a frame's hits into feedback: one camera shake, guard effects, a hit sound per hit and a hit effect on the
 /// target. Crowded frames are bounded: at most limit − 1 hits, and one effect per target within each window of
-/// <see cref="SWAP_WAIT_FRAME"/> frames.
+/// <see cref="SWAP_WAIT_FRAME"/> frames. Hit effects are additive light, so those on targets right beside the steered
+/// hero are held to a few a window as well: the hero swinging inside a crowd must not vanish in its own sparks.
 /// </summary>
 public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
 {
     public const int ONE_FRAME_MAX_HIT_COUNT = 25;
     public const int ONE_FRAME_MAX_HIT_COUNT_MIN = 10;
     public const int SWAP_WAIT_FRAME = 15;
+
+    /// <summary>Hit effects a window may show on targets within <see cref="NEAR_HERO_RADIUS"/> of the steered hero.</summary>
+    public const int NEAR_HERO_EFFECTS = 2;
+
+    /// <summary>Metres on the ground within which a target's hit effect would light the steered hero up.</summary>
+    public const float NEAR_HERO_RADIUS = 1.8f;
 
     private const float SoundFadeDuration = 0.5f;
 
@@ -31,6 +38,7 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
     ];
     private int selectIndex;
     private int elapsedFrame;
+    private int nearHeroShown;
     private readonly Random random = new(0x5eed);
 
     public HitManager()
@@ -44,6 +52,7 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
         playEffectBuffers[1] = [];
         selectIndex = 0;
         elapsedFrame = 0;
+        nearHeroShown = 0;
         oneFrameMaxHitCount = SavesEnergy() ? ONE_FRAME_MAX_HIT_COUNT_MIN : ONE_FRAME_MAX_HIT_COUNT;
         swapWaitFrame = SWAP_WAIT_FRAME;
         playAssetNamePhysicalList.Clear();
@@ -74,6 +83,7 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
         elapsedFrame = 0;
         selectIndex ^= 1;
         playEffectBuffers[selectIndex].Clear();
+        nearHeroShown = 0;
     }
 
     private void Assort(List<HitInfo> hits)
@@ -114,6 +124,12 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
         var window = playEffectBuffers[selectIndex];
         if (crowded && window.Contains(hit.target_id))
             return;
+        if (NearSteeredHero(hit.target_id))
+        {
+            if (nearHeroShown >= NEAR_HERO_EFFECTS)
+                return;
+            nearHeroShown++;
+        }
         window.Add(hit.target_id);
         PlayEffect(prefix + random.Next(1, 4), hit, notUseFTMeshEffect: false);
     }
@@ -137,6 +153,19 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
             player.PlayEffect(name, forHugeBoss, target.GetHitEffectScale());
         else
             player.PlayFTMeshEffect(name, target.GetHitEffectScale(), forHugeBoss);
+    }
+
+    /// <summary>Whether the target stands close enough to the steered hero for its hit effect to light the hero.</summary>
+    protected virtual bool NearSteeredHero(int targetId)
+    {
+        if (
+            Target(targetId)?.GetSceneObject() is not { } target
+            || !MapEngine.SharedInstance().TryGetControlCharacter(out SceneObject? hero)
+            || hero is null
+        )
+            return false;
+        var d = target.Transform.Position - hero.Transform.Position;
+        return d.X * d.X + d.Z * d.Z <= NEAR_HERO_RADIUS * NEAR_HERO_RADIUS;
     }
 
     public virtual void PlayShake(float power)

@@ -8,8 +8,10 @@ namespace Velk.Service.Pellimor.Map;
 
 /// <summary>
 /// The sparks of SP that a hit or kill gives: each bounces on the ground, is drawn into the controlled character,
-/// rests on it a moment and vanishes. The first of each burst chimes on arrival; every arrival flashes the
-/// character. Purely a presentation: the simulation counts the SP.
+/// rests on it a moment and vanishes. The first of each burst chimes on arrival; arrivals flash the character. Only a
+/// few sparks rest on the character at once and the flash waits between arrivals: a crowd's worth of additive sparks
+/// on one spot would bleach the hero the player is steering into a white blot. Purely a presentation: the simulation
+/// counts the SP.
 /// </summary>
 public sealed class SpBonusPlayer
 {
@@ -28,6 +30,12 @@ public sealed class SpBonusPlayer
     public const float STAY_TIME = 1.5f;
     public const float ARRIVED_OFFSET_Y = 0.45f;
     public const float SCATTED_OFFSET_Y = 0.6f;
+
+    /// <summary>Sparks resting on the character at once; later arrivals vanish as they land.</summary>
+    public const int MAX_RESTING = 2;
+
+    /// <summary>Seconds between two arrival flashes of the character.</summary>
+    public const float FLASH_INTERVAL = 0.35f;
 
     public static readonly Color flashAddColor = new(0.39f, 0.19f, 0f, 1f);
     public static readonly Vector3 acceleration = ItemFlight.Gravity;
@@ -52,6 +60,8 @@ public sealed class SpBonusPlayer
     private readonly int setCount;
     private Vector3 controlPlayerPosition;
     private int playingCount;
+    private int restingCount;
+    private float sinceFlash = FLASH_INTERVAL;
 
     public SpBonusPlayer() => setCount = durationList.Length;
 
@@ -64,6 +74,9 @@ public sealed class SpBonusPlayer
     public Action<string> PlaySound { get; set; } = name => PellimorSoundEngine.GetInstance().Play(name);
 
     public int PlayingCount => playingCount;
+
+    /// <summary>Sparks resting on the character now.</summary>
+    public int RestingCount => restingCount;
 
     public IReadOnlyDictionary<int, SpBonusEffectInfo> Sparks => effectsInfo;
 
@@ -113,6 +126,7 @@ public sealed class SpBonusPlayer
         if (player?.GetSceneObject() is { } body)
             controlPlayerPosition = body.Transform.Position + new Vector3(0f, ARRIVED_OFFSET_Y, 0f);
         var dt = World.Current.Time.DeltaTime;
+        sinceFlash += dt;
         foreach (var (id, spark) in effectsInfo)
         {
             spark.elapsedTime += dt;
@@ -123,16 +137,15 @@ public sealed class SpBonusPlayer
                     Bounce(spark);
                     break;
                 case State.Absorbing:
-                    Pull(spark, player);
+                    if (Pull(spark, player) && restingCount >= MAX_RESTING)
+                        Finish(id, resting: false);
+                    else if (spark.state == State.Arrived)
+                        restingCount++;
                     break;
                 case State.Arrived:
                     Place(spark, controlPlayerPosition);
                     if (spark.elapsedTime >= STAY_TIME)
-                    {
-                        GlobalEffectPlayer.GetInstance()?.StopEffect(id);
-                        removed.Add(id);
-                        playingCount--;
-                    }
+                        Finish(id, resting: true);
                     break;
             }
         }
@@ -160,6 +173,15 @@ public sealed class SpBonusPlayer
         Place(spark, spark.from + d);
     }
 
+    private void Finish(int id, bool resting)
+    {
+        GlobalEffectPlayer.GetInstance()?.StopEffect(id);
+        removed.Add(id);
+        playingCount--;
+        if (resting)
+            restingCount--;
+    }
+
     private static void StartPull(SpBonusEffectInfo spark)
     {
         spark.prevPosition = spark.effect.IsAlive() ? spark.effect.Transform.Position : spark.from;
@@ -168,21 +190,27 @@ public sealed class SpBonusPlayer
         spark.state = State.Absorbing;
     }
 
-    private void Pull(SpBonusEffectInfo spark, FieldObject? player)
+    // Flies the spark home; true once it has arrived there.
+    private bool Pull(SpBonusEffectInfo spark, FieldObject? player)
     {
         var v = spark.abortTime > 0f ? Math.Clamp(spark.elapsedTime / spark.abortTime, 0f, 1f) : 1f;
         spark.prevPosition = ItemFlight.InExp(spark.prevPosition, controlPlayerPosition, v);
         Place(spark, spark.prevPosition);
         if (v < 1f)
-            return;
+            return false;
         if (player is not null)
         {
-            player.FlashModel(flashAddColor);
+            if (sinceFlash >= FLASH_INTERVAL)
+            {
+                player.FlashModel(flashAddColor);
+                sinceFlash = 0f;
+            }
             if (spark.isPlaySound)
                 PlaySound(ArrivalSound);
         }
         spark.state = State.Arrived;
         spark.elapsedTime = 0f;
+        return true;
     }
 
     private static void Place(SpBonusEffectInfo spark, Vector3 position)

@@ -18,7 +18,8 @@ public sealed class BattleDisconnectMessageWidget : TimedBannerWidget
     public List<UIText> messageList { get; set; } = [];
 
     /// <summary>The name shown for another player; the co-operative room answers it once it exists.</summary>
-    public Func<int, string> PlayerName { get; set; } = _ => "";
+    public Func<int, string> PlayerName { get; set; } =
+        userId => PellimorRoomManager.Instance?.GetSyncPlayerByUserId(userId)?.GetUserName() ?? "";
 
     private readonly Dictionary<int, UIText> messageTable = [];
 
@@ -42,7 +43,6 @@ public sealed class BattleDisconnectMessageWidget : TimedBannerWidget
                 continue;
             var userId = character.playerId;
             var text = messageList[i];
-            // TODO(multiplayer): the name comes from PellimorRoomManager.GetSyncPlayerByUserId(userId).GetUserName().
             text.Value =
                 userId == (PellimorMain.Instance?.UserId ?? GameData.Player.UserId)
                     ? MasterText.Localize(LocalOfflineKey)

@@ -21,7 +21,7 @@ public sealed partial class BattleResultController
             var tutorial = battleInfo.IsTutorialBattle();
             if (CheckStoryBoard(battleInfo))
             {
-                // TODO(multiplayer): PellimorRoomManager.Disconnect(null, destroyInstance: true).
+                PellimorRoomManager.Disconnect(null, destroyInstance: true);
                 SceneChangeUtility.ChangeStoryBoardScene(battleInfo, beforeBattle: false, forceFade: true);
             }
             else if (tutorial)

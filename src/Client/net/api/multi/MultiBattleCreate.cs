@@ -3,6 +3,10 @@ namespace Velk.Service.Pellimor.ServerAPI;
 /// <summary>Registers a co-operative battle for a room.</summary>
 public sealed class MultiBattleCreate : CommandBase<MultiBattleCreate.Request, MultiBattleCreate.Response>
 {
+    // A refusal goes back to the room's master, which reopens the room and lets its members go on.
+    public MultiBattleCreate() =>
+        expectedErrors = [Error.DATA_NOT_FOUND, Error.INVALID_PARAMETER, Error.PLAYER_NOT_FOUND];
+
     public sealed class Request : RequestBase<Request>
     {
         public int playerId;

@@ -7,6 +7,8 @@ public enum ModalWindowLType
     Message = 1,
     Option = 2,
     HomeMenu = 3,
+    MissionList = 4,
+    PresentBox = 5,
     Friends = 12,
     BattleResultAllEnemyWidget = 31,
 }

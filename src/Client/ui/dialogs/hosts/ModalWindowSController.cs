@@ -20,8 +20,6 @@ public sealed partial class ModalWindowSController : ModalWindowHost<ModalWindow
         new("modalWindowSDataDownload", typeof(ModalWindowSDataDownloadWidget))
     );
 
-    // TODO(multiplayer): RoomSetting.
-
     /// <summary>A message with one button that closes the dialog and then runs <paramref name="onDecide"/>.</summary>
     public void SetMessageMode(string title, string text, string buttonText, Action? onDecide) =>
         OpenKind<ModalWindowTextOnlyWidget>(

@@ -90,6 +90,26 @@ public sealed class DropPresentationTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_few_sparks_rest_on_the_hero_at_once_and_the_rest_vanish_as_they_land()
+    {
+        var player = Sparks();
+        player.Play(Vector3.Zero, 12, true);
+        var mostResting = 0;
+        for (var frame = 0; frame < 300 && player.PlayingCount > 0; frame++)
+        {
+            stage.Screen.Frames(1);
+            player.Update(null);
+            mostResting = Math.Max(
+                mostResting,
+                player.Sparks.Values.Count(s => s.state == SpBonusPlayer.State.Arrived)
+            );
+        }
+        Assert.Equal(SpBonusPlayer.MAX_RESTING, mostResting);
+        Assert.Equal(0, player.PlayingCount);
+        Assert.Equal(0, player.RestingCount);
+    }
+
+    [Fact]
     public void While_the_battle_is_paused_sparks_and_drops_hold_still()
     {
         var sparks = Sparks();

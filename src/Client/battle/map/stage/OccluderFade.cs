@@ -1,0 +1,180 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// Fades the stage's props (trees, rocks, walls) that stand between the camera and the steered hero, and brings them
+/// back once the hero has walked out from behind them, so the hero the player steers is never lost behind scenery.
+/// </summary>
+public sealed class OccluderFade
+{
+    /// <summary>The name of the stage's node that holds its props, one child each.</summary>
+    public const string PropsNode = "Props";
+
+    /// <summary>How far a faded prop goes: enough to see the hero through it, not so far that the place vanishes.</summary>
+    public const float FadedAlpha = 0.3f;
+
+    /// <summary>Seconds a prop takes to fade out or back in.</summary>
+    public const float FadeSeconds = 0.25f;
+
+    /// <summary>The hero's half width and the height of its chest, in metres, for the sight line.</summary>
+    public const float HeroHalfWidth = 0.45f;
+
+    public const float HeroChest = 0.9f;
+
+    private const int RetryFrames = 30;
+
+    private readonly List<Occluder> occluders = [];
+    private SceneObject? root;
+    private int waitFrames;
+
+    /// <summary>The props found on the stage, for tests and tools.</summary>
+    public int Count => occluders.Count;
+
+    /// <summary>How many props stand faded (or fading) now.</summary>
+    public int Faded => occluders.Count(o => o.Alpha < 1f);
+
+    /// <summary>Fades towards what hides <paramref name="hero"/> from <paramref name="camera"/>; each frame.</summary>
+    public void Update(Vector3? hero, Vector3 camera, float deltaTime)
+    {
+        if (!Gather())
+            return;
+        var step = deltaTime / FadeSeconds;
+        var chest = hero.GetValueOrDefault() + new Vector3(0f, HeroChest, 0f);
+        foreach (var o in occluders)
+        {
+            var hides = hero is not null && Hides(o, camera, chest);
+            var alpha = Math.Clamp(o.Alpha + (hides ? -step : step), FadedAlpha, 1f);
+            if (alpha != o.Alpha)
+                o.Set(alpha);
+        }
+    }
+
+    /// <summary>Gives every prop back its own look; the stage is going.</summary>
+    public void Clear()
+    {
+        foreach (var o in occluders)
+            o.Set(1f);
+        occluders.Clear();
+        root = null;
+    }
+
+    // The stage's props, found once it has loaded; a stage still loading is looked for again a moment later.
+    private bool Gather()
+    {
+        if (root.IsAlive())
+            return occluders.Count > 0;
+        if (root is not null)
+            occluders.Clear();
+        root = null;
+        if (waitFrames-- > 0)
+            return false;
+        waitFrames = RetryFrames;
+        if (SceneObject.Find(PropsNode) is not { } props)
+            return false;
+        root = props;
+        foreach (var child in props.Transform.Children)
+        {
+            var renderers = child.SceneObject.GetComponentsInChildren<MeshRenderer>();
+            if (renderers.Length > 0 && Occluder.Of(renderers) is { } o)
+                occluders.Add(o);
+        }
+        return occluders.Count > 0;
+    }
+
+    // Whether the sight line from the camera to the hero's chest, widened by the hero's half width, runs through the
+    // prop's box before it reaches the hero; props behind the hero never fade.
+    private static bool Hides(Occluder o, Vector3 camera, Vector3 chest)
+    {
+        var min = o.Min - new Vector3(HeroHalfWidth);
+        var max = o.Max + new Vector3(HeroHalfWidth);
+        var d = chest - camera;
+        float enter = 0f,
+            leave = 0.98f;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var start = camera[axis];
+            var along = d[axis];
+            if (MathF.Abs(along) < 1e-6f)
+            {
+                if (start < min[axis] || start > max[axis])
+                    return false;
+                continue;
+            }
+            var t0 = (min[axis] - start) / along;
+            var t1 = (max[axis] - start) / along;
+            if (t0 > t1)
+                (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>One prop: its renderers, the box round them and how far it is faded.</summary>
+    private sealed class Occluder
+    {
+        private readonly MeshRenderer[] renderers;
+        private readonly Material?[][] shared;
+
+        private Occluder(MeshRenderer[] renderers, Vector3 min, Vector3 max)
+        {
+            this.renderers = renderers;
+            shared = [.. renderers.Select(r => r.SharedMaterials)];
+            Min = min;
+            Max = max;
+        }
+
+        public Vector3 Min { get; }
+
+        public Vector3 Max { get; }
+
+        public float Alpha { get; private set; } = 1f;
+
+        public static Occluder? Of(MeshRenderer[] renderers)
+        {
+            Vector3? min = null,
+                max = null;
+            foreach (var r in renderers)
+            {
+                if (r.WorldBounds is not { } box)
+                    continue;
+                min = min is { } a ? Vector3.Min(a, box.min) : box.min;
+                max = max is { } b ? Vector3.Max(b, box.max) : box.max;
+            }
+            return min is { } lo && max is { } hi ? new Occluder(renderers, lo, hi) : null;
+        }
+
+        // A faded prop draws from copies of its materials among the see-through things; a whole one goes back to
+        // the shared materials, so it batches and sorts with the rest of the stage again.
+        public void Set(float alpha)
+        {
+            var wasWhole = Alpha >= 1f;
+            Alpha = alpha;
+            for (var i = 0; i < renderers.Length; i++)
+            {
+                var r = renderers[i];
+                if (!r.IsAlive())
+                    continue;
+                if (alpha >= 1f)
+                {
+                    r.SharedMaterials = shared[i];
+                    continue;
+                }
+                if (wasWhole)
+                {
+                    r.SharedMaterials = shared[i];
+                    foreach (var m in r.Materials)
+                        m?.RenderQueue = RenderQueues.Fading;
+                }
+                foreach (var m in r.Materials)
+                    m?.SetFloat(Transparency, alpha);
+            }
+        }
+
+        private const string Transparency = "_Transparency";
+    }
+}

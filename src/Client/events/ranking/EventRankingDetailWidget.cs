@@ -1,0 +1,201 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// A ranking event's panel beside its banner: the player's place, best score and its level, the level to fight at
+/// (remembered per event), the stamina and victory condition, and the time left, after which the panel turns to its
+/// finished form, where the rewards and the ranking can still be looked at. Its buttons are bound by the host.
+/// </summary>
+public sealed class EventRankingDetailWidget : Widget
+{
+    public const int MAX_BATTLE_LEVEL = 10;
+    public const float UPDATE_INTERVAL = 0.9f;
+    public const string Unknown = "--";
+
+    [Bound]
+    public Text stageTitle = null!;
+
+    [Bound]
+    public Text rankNum = null!;
+
+    [Bound]
+    public Text guildPointValue = null!;
+
+    [Bound]
+    public Text memberDifficultyValue = null!;
+
+    [Bound]
+    public Text difficultyValue = null!;
+
+    [Bound]
+    public Text difficultyCopy = null!;
+
+    [Bound]
+    public Button difficultyMinus = null!;
+
+    [Bound]
+    public Button difficultyPlus = null!;
+
+    [Bound]
+    public SceneObject stamina = null!;
+
+    [Bound]
+    public Text staminaValueText = null!;
+
+    [Bound]
+    public Text victoryConditionValue = null!;
+
+    [Bound]
+    public Text timeLeftValue = null!;
+
+    [Bound]
+    public SceneObject inSession = null!;
+
+    [Bound]
+    public SceneObject finished = null!;
+
+    [Bound]
+    public Button goBattle = null!;
+
+    [Bound]
+    public Button openReward = null!;
+
+    [Bound]
+    public Button openRanking = null!;
+
+    [Bound]
+    public Button openReward_finished = null!;
+
+    [Bound]
+    public Button openRanking_finished = null!;
+
+    private double lastUpdateTime;
+
+    public int difficultyLevel { get; private set; } = 1;
+
+    public int masterStoryPartId { get; private set; }
+
+    public bool isFinished { get; private set; }
+
+    /// <summary>The key of the level remembered for an event; the battle reads the same key.</summary>
+    public static string DifficultyKey(int masterStoryPartId) =>
+        UIPlayerPrefs.PREFS_RANKNG_EVNET_DIFFICULTY + "_" + masterStoryPartId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The remembered level of an event, kept within 1 to 10 whatever was stored.</summary>
+    public static int StoredDifficulty(int masterStoryPartId) =>
+        Math.Clamp(UIPlayerPrefs.GetInt(DifficultyKey(masterStoryPartId), 1), 1, MAX_BATTLE_LEVEL);
+
+    /// <summary>Fills the panel for the event's part and its ranking episode, and asks for the player's standing.</summary>
+    public void Init(int masterStoryPartId, int masterStoryEpisodeId)
+    {
+        rankNum.Value = Unknown;
+        guildPointValue.Value = Unknown;
+        memberDifficultyValue.Value = Unknown;
+        this.masterStoryPartId = masterStoryPartId;
+        if (
+            MasterEvent.TryGetMasterEventId(ServerTime.now, masterStoryPartId, out var masterEventId)
+            && GameDataManager.Instance?.player is { } player
+        )
+        {
+            GameSceneManager.Instance?.PlayUnderCommunication(false);
+            player.GetEventRankingePlayer(Player.UserId, masterEventId, OnFinishEventRankingPlayer);
+        }
+        isFinished = false;
+        inSession.SetActive(true);
+        finished.SetActive(false);
+        difficultyLevel = StoredDifficulty(masterStoryPartId);
+        if (MasterStoryPart.Get(masterStoryPartId) is { } part)
+            stageTitle.Value =
+                MasterText.Localize("ui_event_quest_title_ranking_header") + " " + MasterText.Localize(part.partTitle);
+        var episode = MasterStoryEpisode.Get(masterStoryEpisodeId);
+        stamina.SetActive(episode is { stamina: > 0 });
+        staminaValueText.Value = "-" + (episode?.stamina ?? 0).ToString("N0", CultureInfo.InvariantCulture);
+        difficultyPlus.Clicked -= OnDifficultyPlus;
+        difficultyPlus.Clicked += OnDifficultyPlus;
+        difficultyMinus.Clicked -= OnDifficultyMinus;
+        difficultyMinus.Clicked += OnDifficultyMinus;
+        UpdateTimeLeft();
+        SetDifficulty(difficultyLevel);
+        if (episode is not null && MasterQuest.Get(episode.masterQuestId) is { } quest)
+            InitConditions(quest);
+    }
+
+    public void OnFinishEventRankingPlayer(ErrorCode error, EventRanking? record)
+    {
+        GameSceneManager.Instance?.StopUnderCommunication();
+        if (error == ErrorCode.Ok && record is not null)
+            SetEventRanking(record);
+    }
+
+    /// <summary>A player with no place yet keeps the dashes.</summary>
+    public void SetEventRanking(EventRanking record)
+    {
+        if (record.ranking < 1)
+            return;
+        rankNum.Value = record.ranking.ToString("N0", CultureInfo.InvariantCulture);
+        guildPointValue.Value = record.score.ToString("N0", CultureInfo.InvariantCulture);
+        memberDifficultyValue.Value = record.difficulty.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    public void SetDifficulty(int level)
+    {
+        difficultyValue.Value = level.ToString(CultureInfo.InvariantCulture);
+        difficultyCopy.Value = MasterText.Localize(
+            "guild_battle_difficulty_" + level.ToString("D3", CultureInfo.InvariantCulture)
+        );
+        difficultyMinus.Interactable = level > 1;
+        difficultyPlus.Interactable = level < MAX_BATTLE_LEVEL;
+    }
+
+    public void OnDifficultyPlus() => StoreDifficulty(Math.Min(difficultyLevel + 1, MAX_BATTLE_LEVEL));
+
+    public void OnDifficultyMinus() => StoreDifficulty(Math.Max(difficultyLevel - 1, 1));
+
+    private void StoreDifficulty(int level)
+    {
+        difficultyLevel = level;
+        SetDifficulty(level);
+        UIPlayerPrefs.SetInt(DifficultyKey(masterStoryPartId), level);
+    }
+
+    public void InitConditions(Quest.Element quest) =>
+        victoryConditionValue.Value = MasterText.Localize(
+            "battle_win_condition_" + quest.battleType.ToString("D4", CultureInfo.InvariantCulture)
+        );
+
+    /// <summary>The countdown to the part's close; the first time it runs out the panel turns to its finished form.</summary>
+    public void UpdateTimeLeft()
+    {
+        if (masterStoryPartId < 1 || MasterStoryPart.Get(masterStoryPartId) is not { } part)
+            return;
+        var left = RegionTime.LocalToUnixTime(part.closeAt) - ServerTime.now;
+        if (left > 0)
+        {
+            timeLeftValue.Value = RankingTimeLeft.Text(left);
+            return;
+        }
+        timeLeftValue.Value = UIUtility.AddColorTag(RankingTimeLeft.Over, UIUtility.NegativeColor);
+        if (isFinished)
+            return;
+        isFinished = true;
+        inSession.SetActive(false);
+        finished.SetActive(true);
+    }
+
+    protected override void Tick()
+    {
+        base.Tick();
+        var now = World.Current.Time.RealTime;
+        if (now - lastUpdateTime <= UPDATE_INTERVAL)
+            return;
+        lastUpdateTime = now;
+        UpdateTimeLeft();
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>The grid side of the co-operative character pick: every owned character, sortable, and a decide button.</summary>
+public sealed class MultiplayCharaSelectListWidget : Widget
+{
+    public static readonly Vector2 CellSize = new(176, 196);
+
+    [Bound]
+    public Button decide = null!;
+
+    [Bound]
+    public Text listDescription = null!;
+
+    [Bound]
+    public UIScrollView scrollView = null!;
+
+    [Bound]
+    public RectTransform listContainer = null!;
+
+    [Bound]
+    public UIMultiplayCharaSelectListNode listItem = null!;
+
+    [Bound]
+    public Text totalCharaNumValue = null!;
+
+    [Bound]
+    public Text sortLabelText = null!;
+
+    [Bound]
+    public Button sort = null!;
+
+    public UIMultiplayCharaSelectList charaList { get; private set; } = null!;
+
+    public IMyCharacter? selectedCharacter { get; set; }
+
+    private Action<IMyCharacter>? onCharaSelect;
+    private Action<IMyCharacter>? onCharaDetail;
+    private Routine? building;
+
+    protected override void Created()
+    {
+        base.Created();
+        charaList = scrollView.SceneObject.AddComponent<UIMultiplayCharaSelectList>();
+        scrollView.Content = listContainer;
+        charaList.scrollView = scrollView;
+        charaList.listContainer = listContainer;
+        charaList.cellSize = CellSize;
+        charaList.spacing = new Vector2(8, 8);
+        charaList.padding = new Padding(16, 16, 16, 16);
+    }
+
+    public void Init(
+        IMyCharacter? character,
+        CharaSortType sortType,
+        SortOrder sortOrder,
+        Action<IMyCharacter>? onSelect,
+        Action<IMyCharacter>? onCharaDetail
+    )
+    {
+        selectedCharacter = character;
+        onCharaSelect = onSelect;
+        this.onCharaDetail = onCharaDetail;
+        listItem.SceneObject.SetActive(false);
+        CreateIconList(sortType, sortOrder, false);
+        sortLabelText.Value = UISortMenuUtility.GetCharaSortTypeName(sortType);
+    }
+
+    public void Sort(CharaSortType sortType, SortOrder sortOrder)
+    {
+        CreateIconList(sortType, sortOrder, false);
+        sortLabelText.Value = UISortMenuUtility.GetCharaSortTypeName(sortType);
+    }
+
+    public void Refresh() => charaList.Refresh();
+
+    public void CreateIconList(CharaSortType sortType, SortOrder sortOrder, bool initializeCharaTable)
+    {
+        IEnumerable<IMyCharacter> owned = GameDataManager.Instance?.player?.characterCollection is { } all ? all : [];
+        var rows = owned.Select(c => new UIMultiplayCharaSelecListData(c)).ToArray();
+        if (building is { IsDone: false })
+            building.Stop();
+        building = StartRoutine(Build(rows, sortType, sortOrder));
+        UpdateListButtons();
+        totalCharaNumValue.Value = rows.Length.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The grid takes as many cells as its area holds, so it is made once the layout has given the area its size.
+    private IEnumerator Build(UIMultiplayCharaSelecListData[] rows, CharaSortType sortType, SortOrder sortOrder)
+    {
+        while (
+            scrollView.RectTransform is { } area && (area.Rect.height < CellSize.Y || area.Rect.width < CellSize.X * 2)
+        )
+            yield return null;
+        listItem.SceneObject.SetActive(true);
+        charaList.InitializeWithInstantiate(rows, listItem, sortType, sortOrder, OnSelect, OnUpdate, null, true);
+        charaList.onPress = row => onCharaDetail?.Invoke(row.chara);
+        listItem.SceneObject.SetActive(false);
+        building = null;
+    }
+
+    public void UpdateListButtons() => decide.Interactable = selectedCharacter is not null;
+
+    public void OnSelect(UIMultiplayCharaSelecListData data)
+    {
+        selectedCharacter = data.chara;
+        charaList.Refresh();
+        UpdateListButtons();
+        onCharaSelect?.Invoke(data.chara);
+    }
+
+    /// <summary>The chosen character's cell is greyed and marked; every other cell shows plainly.</summary>
+    public void OnUpdate(UIMultiplayCharaSelecListData data, UIMultiplayCharaSelectListNode node)
+    {
+        if (node.icon is not { } icon)
+            return;
+        if (selectedCharacter is not null && data.chara.id == selectedCharacter.id)
+        {
+            icon.Disable();
+            icon.ShowSelected();
+        }
+        else
+            icon.Enable();
+    }
+}

@@ -1,0 +1,139 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The co-operative quest view: the running parts with the random and search buttons, a part's stage list and a
+/// stage's detail sliding in beside it. It only shows and reports; the scene does the room work.
+/// </summary>
+public sealed partial class MultiplayQuestController : PellimorViewController
+{
+    public const string ViewName = "multiplayQuest";
+
+    [Bound]
+    public MultiQuestViewWidget multiQuestView = null!;
+
+    [Bound]
+    public MultiplayQuestListWidget multiplayQuestList = null!;
+
+    [Bound]
+    public MultiplayQuestStageListWidget stageListWidget = null!;
+
+    [Bound]
+    public MultiplayStageDetailWidget stageDetailWidget = null!;
+
+    [Bound]
+    public UIButton tapArea = null!;
+
+    public List<QuestData> questDataList { get; private set; } = [];
+
+    private Action<int>? onSelectPart;
+    private Action<int>? onSelectQuest;
+
+    protected override void Created()
+    {
+        base.Created();
+        tapArea.SceneObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Lists the running parts. The character and the two detail actions belong to the room views and are not
+    /// used here.
+    /// </summary>
+    public void Init(
+        ICharacter? character,
+        Action<int>? partAction,
+        Action<int>? questAction,
+        Action? randomAction,
+        Action? searchAction,
+        Action<ICharacter?>? charaDetailAction,
+        Action<int, IWeapon?>? weaponDetailAction,
+        Action? notFoundAction
+    )
+    {
+        var ids = GetMultiplayStoryPartIds();
+        if (ids.Count == 0)
+        {
+            InitQuestView(0);
+            notFoundAction?.Invoke();
+            return;
+        }
+        var first = ids[0];
+        onSelectPart = partAction;
+        onSelectQuest = questAction;
+        questDataList = CreateQuestList();
+        if (first <= 0 && questDataList.Count > 0)
+            first = questDataList[0].masterStoryPart.id;
+        // Weekday parts are listed too, also on a day when no every-day part runs.
+        InitQuestView(first);
+        ShowStoryPartList(ids, randomAction, searchAction);
+    }
+
+    public void InitQuestView(int masterStoryPartId) => multiQuestView.Init(masterStoryPartId);
+
+    public void ShowStoryPartList(IReadOnlyList<int> ids, Action? random, Action? search) =>
+        multiplayQuestList.Init(ids, onSelectPart, random, search);
+
+    public bool IsStageListShowing => stageListWidget.IsShowing;
+
+    public bool IsStageDetailShowing => stageDetailWidget.IsShowing;
+
+    public void ShowStageList(int masterStoryPartId)
+    {
+        stageListWidget.OnShowAnimation();
+        stageListWidget.Init(masterStoryPartId, onSelectQuest, ShowStageDetail);
+        EnableTapArea();
+        UIUtility.PushBackButtonCallback(CloseStageList);
+    }
+
+    public void ShowStageDetail(int masterStoryEpisodeId)
+    {
+        stageDetailWidget.Init(masterStoryEpisodeId);
+        stageDetailWidget.OnShowAnimation();
+        stageDetailWidget.SetGoBattle(() => onSelectQuest?.Invoke(masterStoryEpisodeId));
+        EnableTapArea();
+        UIUtility.PushBackButtonCallback(stageDetailWidget.OnHideAnimation);
+    }
+
+    /// <summary>The back action of an open stage list: the tap area goes and the list slides out.</summary>
+    public void CloseStageList()
+    {
+        tapArea.SceneObject.SetActive(false);
+        stageListWidget.OnHideAnimation();
+    }
+
+    // A tap beside an open panel acts as the back key does.
+    private void EnableTapArea()
+    {
+        tapArea.SceneObject.SetActive(true);
+        tapArea.onUpAction = () => GameSceneManager.Instance?.currentScene?.OnBack();
+    }
+
+    /// <summary>The localised story part bundles of the running co-operative parts.</summary>
+    public static IEnumerable<string> PreloadBundles() =>
+        CreateQuestList().SelectMany(q => EventBanner.Bundles(q.masterStoryPart.id));
+
+    public static void ShowNotOpenWindow()
+    {
+        if (UIManager.instance.AddView(ModalWindowTypeXController.ViewName) is not ModalWindowTypeXController dialog)
+            return;
+        dialog.SetMessageOKMode(
+            "",
+            MasterText.Localize("ui_event_quest_in_preparation"),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.None,
+            null,
+            null
+        );
+    }
+
+    /// <summary>
+    /// The rank the ranking reward dialog shows: the player's last fetched ranking, or 0 when the last fetch failed
+    /// and left none.
+    /// </summary>
+    public static int RankingForReward(EventRanking? ranking) => ranking?.ranking ?? 0;
+}

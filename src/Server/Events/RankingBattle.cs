@@ -1,0 +1,82 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>What a ranking battle counts: its score from the battle's report and level, and the standing it leaves.</summary>
+internal static class RankingBattle
+{
+    public const int MaxQuestLevel = 10;
+    public const int PointsPerDefeat = 100;
+
+    // How far the result's around lists reach above and below a place.
+    public const int AroundMany = 10;
+    public const int AroundFew = 3;
+
+    /// <summary>
+    /// The battle's score: the rules' points, or a hundred for each enemy defeated when they report none, raised a
+    /// tenth for each level above the first. A retirement scores nothing.
+    /// </summary>
+    public static int Score(FinishReport report, int questLevel)
+    {
+        if (report.state == FinishReport.Retire)
+            return 0;
+        var points = report.point > 0 ? (long)report.point : (long)report.killCount * PointsPerDefeat;
+        return (int)Math.Min(int.MaxValue, points * (90 + 10 * Math.Clamp(questLevel, 1, MaxQuestLevel)) / 100);
+    }
+
+    /// <summary>
+    /// The standing after a battle: an individual ranking keeps the best battle, a total ranking adds every battle
+    /// up. None when the battle changes nothing.
+    /// </summary>
+    public static RankingEntry? After(
+        RankingEntry? before,
+        int eventType,
+        int masterEventId,
+        PlayerRow player,
+        int score,
+        int questLevel,
+        string deckJson,
+        long now
+    )
+    {
+        if (score <= 0)
+            return null;
+        var total = eventType == RankingEvents.IndividualTotalRanking;
+        if (!total && before is not null && before.Score >= score)
+            return null;
+        return new RankingEntry
+        {
+            MasterEventId = masterEventId,
+            PlayerId = player.Id,
+            Name = player.Name,
+            PlayerRank = player.Rank,
+            Score = total ? (int)Math.Min(int.MaxValue, (long)(before?.Score ?? 0) + score) : score,
+            QuestLevel = questLevel,
+            DeckJson = deckJson,
+            UpdatedAt = now,
+        };
+    }
+
+    /// <summary>The rankers from <paramref name="above"/> places above a place to <paramref name="below"/> under it.</summary>
+    public static JsonArray Around(CommandContext context, int masterEventId, int place, int above, int below)
+    {
+        // An unranked player stands below the whole field: the list shows its foot.
+        var anchor = place > 0 ? place : RankingStore.Count(context, masterEventId) + 1;
+        var first = Math.Max(1, anchor - above);
+        var rows = RankingStore.Page(context, masterEventId, first, anchor + (place > 0 ? below : 0) - first + 1);
+        return [.. rows.Select(r => (JsonNode)Ranker(r))];
+    }
+
+    public static JsonObject Ranker(RankingEntry entry) =>
+        new()
+        {
+            ["name"] = entry.Name,
+            ["battleScore"] = entry.Score,
+            ["battleRanking"] = entry.Place,
+            ["playerRank"] = entry.PlayerRank,
+            ["questLevel"] = entry.QuestLevel,
+            ["deck"] = Deck(entry.DeckJson),
+        };
+
+    public static JsonArray Deck(string deckJson) => JsonNode.Parse(deckJson) is JsonArray deck ? deck : [];
+}

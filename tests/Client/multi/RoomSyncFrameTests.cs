@@ -1,0 +1,129 @@
+using Velk.Service.Pellimor.Multiplay;
+using Velk.Simulation.Records;
+using Velk.Simulation.Sync;
+using static Velk.Tests.Client.Multiplay.RoomFixture;
+
+namespace Velk.Tests.Client.Multiplay;
+
+public sealed class RoomSyncFrameTests : IDisposable
+{
+    private readonly RoomFixture room = new();
+
+    public void Dispose() => room.Dispose();
+
+    /// <summary>Records what the sync objects apply to the simulation.</summary>
+    private sealed class RecordingSimulation : ISyncSimulation
+    {
+        public List<int> synced = [];
+        public List<MasterSyncData> wounds = [];
+        public List<int> handedBack = [];
+
+        public bool GetBattleSyncData(ref BattleSyncData data) => true;
+
+        public void BattleSync(in BattleSyncData data) { }
+
+        public bool GetSyncData(int mapObjectId, ref SyncData data)
+        {
+            data.id = mapObjectId;
+            return true;
+        }
+
+        public void Sync(in SyncData data) => synced.Add(data.id);
+
+        public bool GetMasterSyncData(int id, ref MasterSyncData data) => false;
+
+        public void MasterSync(in MasterSyncData data) => wounds.Add(data);
+
+        public bool GetSpawnSyncData(int id, ref SpawnSyncData data) => false;
+
+        public void SpawnSync(in SpawnSyncData data) { }
+
+        public bool GetGimmickSyncData(int id, ref GimmickSyncData data) => false;
+
+        public void GimmickSync(in GimmickSyncData data) { }
+
+        public void Async(int mapObjectId) => handedBack.Add(mapObjectId);
+    }
+
+    private static MapObject[] Map(params (int id, int hp)[] objects) =>
+        [.. objects.Select(o => new MapObject { id = o.id, hp = o.hp })];
+
+    private void DeliverBattle(int actor, int userId, Action<RoomSyncPlayer> fill)
+    {
+        var owner = new RoomSyncPlayer(null, actor, userId, isOwner: true);
+        owner.SendBattleData(true);
+        fill(owner);
+        room.Service.Deliver(actor, userId, actor, owner.Write);
+        room.Settle();
+    }
+
+    [Fact]
+    public void A_members_records_move_only_that_members_own_character()
+    {
+        room.EnterRoom(2, 1, Member(1, 2002), Member(2, Me), Member(3, 3003));
+        var copy = room.Manager.GetSyncPlayerByUserId(3003)!;
+        copy.SetPlayer(2, 2);
+        DeliverBattle(
+            3,
+            3003,
+            o => o.send.syncDataList = [new SyncData { id = 2 }, new SyncData { id = 0 }, new SyncData { id = 1 }]
+        );
+        var simulation = new RecordingSimulation();
+
+        copy.UpdateAppFrame(simulation, Map((0, 100), (1, 100), (2, 100)));
+        copy.UpdateAppFrame(simulation, Map((0, 100), (1, 100), (2, 100)));
+
+        Assert.Equal([2], simulation.synced);
+    }
+
+    [Fact]
+    public void The_master_takes_a_guests_wounds_only_on_what_it_simulates_and_never_past_what_is_left()
+    {
+        room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002));
+        var map = Map((0, 1000), (20, 100), (21, 100));
+        room.Manager.RegisterSyncEnemy(map[1]);
+        var copy = room.Manager.GetSyncPlayerByUserId(2002)!;
+        DeliverBattle(
+            2,
+            2002,
+            o =>
+                o.sendMasterSyncDataList = [
+                    new()
+                    {
+                        id = 20,
+                        masterSyncDataList =
+                        [
+                            new() { id = 20, hpDiff = 30 },
+                            new() { id = 20, hpDiff = 90 },
+                            new() { id = 21, hpDiff = 5 },
+                            new() { id = 20, hpDiff = 70 },
+                        ],
+                    },
+                    new() { id = 21, masterSyncDataList = [new() { id = 21, hpDiff = 50 }] },
+                    new() { id = 0, masterSyncDataList = [new() { id = 0, hpDiff = 999 }] },
+                ]
+        );
+        var simulation = new RecordingSimulation();
+
+        copy.UpdateAppFrame(simulation, map);
+
+        Assert.Equal([(20, 30), (20, 70)], simulation.wounds.Select(w => (w.id, w.hpDiff)));
+    }
+
+    [Fact]
+    public void The_master_plays_a_departed_members_character_itself_from_the_next_frame()
+    {
+        room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002), Member(3, 3003));
+        var copy = room.Manager.GetSyncPlayerByUserId(2002)!;
+        copy.SetPlayer(1, 1);
+        var simulation = new RecordingSimulation();
+
+        copy.UpdateAppFrame(simulation, Map((1, 100)));
+        room.Service.Leave(Member(2, 2002), 0);
+        room.Settle();
+        copy.UpdateAppFrame(simulation, Map((1, 100)));
+        copy.UpdateAppFrame(simulation, Map((1, 100)));
+
+        Assert.Equal([1], simulation.handedBack);
+    }
+}

@@ -1,0 +1,52 @@
+using Velk.Engine.Hosting;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shop;
+
+namespace Velk.Tests.Journeys.Rewards;
+
+public sealed partial class RewardsJourney
+{
+    private const int GemBox = 7000004;
+    private const int GemBoxPrice = 150;
+    private const int GemBoxFirstDay = 100;
+
+    /// <summary>The item shop sells a seven-day gem box; it starts paying with the next day's login.</summary>
+    private static void BuyGemBox(JourneyDriver game)
+    {
+        game.WaitUntil(() => Idle, "home settling");
+        game.Tap("hcPurchase");
+        ShopJourney.WaitForShop(game);
+        var before = ShopJourney.Player.hc.amount;
+        var body = ShopJourney.AskForSet(game, GemBox);
+        game.Shot("buy gem box");
+        game.TapAt(body.rightButtonConfirm.button.RectTransform!.WorldRect.Center);
+        ShopJourney.CloseResult(game);
+        ShopJourney.WaitForShop(game);
+        Expect(ShopJourney.Player.hc.amount == before - GemBoxPrice, "the gem box cost its price");
+        game.PressBack();
+        WaitForHome(game);
+    }
+
+    /// <summary>After the day's login bonuses the gem box's receipt names today's share and tomorrow's.</summary>
+    private static void ReceiveGemBox(JourneyDriver game, int hcBefore)
+    {
+        game.WaitUntil(
+            () =>
+                Patient(() => IsActive(Dialog()) && Dialog()!.GemBoxReceipt is { SceneObject.ActiveInHierarchy: true }),
+            "the gem box's receipt",
+            3000
+        );
+        game.Frames(30);
+        var receipt = Dialog()!.GemBoxReceipt!;
+        Expect(receipt.itemNameAndNum.Value.Contains("100", StringComparison.Ordinal), "today's share is 100");
+        Expect(receipt.tomorrow.SceneObject.ActiveSelf, "tomorrow's share is shown");
+        game.Shot("day 2 gem box receipt");
+        Expect(
+            ShopJourney.Player.hc.amount == hcBefore + GemBoxFirstDay,
+            $"the first day's share is in the purse: {hcBefore} became {ShopJourney.Player.hc.amount}"
+        );
+        game.TapAt(receipt.ok.button.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => Patient(() => !IsActive(Dialog()) && Idle), "the receipt closing", 3000);
+    }
+}
