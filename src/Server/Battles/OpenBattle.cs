@@ -27,17 +27,14 @@ public sealed record OpenBattle
     public bool IsOpen => FinishedAt == 0;
 
     public const int KindPve = 1;
-<<<<<<< HEAD
+    public const int KindRankingEvent = 3;
 
     /// <summary>A member's side of a co-operative battle; it cannot be resumed alone, so it is never offered.</summary>
     public const int KindMulti = 4;
-=======
-    public const int KindRankingEvent = 3;
 
     /// <summary>The ranking event and level a ranking battle was started with, read from its start text.</summary>
     public (int MasterEventId, int QuestLevel) Ranking =>
         System.Text.Json.Nodes.JsonNode.Parse(StartJson) is System.Text.Json.Nodes.JsonObject start
             ? (start.Int("masterEventId"), start.Int("questLevel"))
             : (0, 0);
->>>>>>> events3
 }
