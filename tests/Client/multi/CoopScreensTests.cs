@@ -220,4 +220,31 @@ public sealed class CoopScreensTests : MasterFixture
         dialog.Init(true, false, null, null);
         Assert.False(dialog.notifyOkButton.Interactable);
     }
+
+    [Fact]
+    public void Back_from_a_weapon_change_the_character_choice_stands_and_the_back_key_still_closes_it()
+    {
+        var current = new RecordingScene(SceneType.Home, [], "current");
+        world.Manager.Fade(current, 0.2f, false);
+        world.FramesUntil(() => !world.Manager.IsChangingScene);
+        var scene = MultiplayHomeScene.Create();
+        var backs = 0;
+        scene.ShowCharacterSet(() => { }, () => backs++);
+        var choice = scene.CharaSelectView!;
+        Assert.Equal(1, current.BackActionCount);
+        // The card's weapon button opens the weapon list over the choice, whose back returns to it.
+        var weaponButton = choice.charaStatusWidget.GetWeaponIcon()?.button;
+        Assert.NotNull(weaponButton?.onUpAction);
+        weaponButton!.onUpAction!.Invoke();
+        Assert.False(choice.SceneObject.ActiveSelf);
+        current.PopBackAction()!();
+        Assert.True(choice.SceneObject.ActiveSelf);
+        current.PopBackAction()!();
+        Assert.Equal(1, backs);
+        Assert.False(choice.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_quest_the_player_has_not_opened_cannot_be_played_together() =>
+        Assert.False(MultiplayHomeScene.CanPlayQuest(100));
 }
