@@ -247,4 +247,24 @@ public sealed class CoopScreensTests : MasterFixture
     [Fact]
     public void A_quest_the_player_has_not_opened_cannot_be_played_together() =>
         Assert.False(MultiplayHomeScene.CanPlayQuest(100));
+
+    [Fact]
+    public void Leaving_a_room_whose_lobby_never_answers_times_out_and_frees_the_player()
+    {
+        var current = new RecordingScene(SceneType.Home, [], "current");
+        world.Manager.Fade(current, 0.2f, false);
+        world.FramesUntil(() => !world.Manager.IsChangingScene);
+        // No connection: the room is left, but the lobby never comes back.
+        PellimorRoomManager.Create();
+        var scene = MultiplayHomeScene.Create();
+        scene.LeaveMatchingRoom();
+        world.Frames(5);
+        Assert.False(world.Manager.isEnableEscapeKey);
+        world.Frames((int)(MultiplayHomeScene.LeaveRoomTimeoutSeconds * 30) + 30);
+        Assert.True(world.Manager.isEnableEscapeKey);
+        Assert.Null(PellimorRoomManager.Instance);
+        Assert.NotNull(
+            UIManager.instance.GetView(ModalWindowTypeXController.ViewName, MultiplayHomeScene.MessageInstance)
+        );
+    }
 }
