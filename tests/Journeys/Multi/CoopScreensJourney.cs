@@ -55,13 +55,20 @@ public sealed class CoopScreensJourney : NewPlayerJourney
                 game.Tap("input");
                 game.Type("999999");
                 game.Tap("searchButton");
-                game.WaitUntil(() => IsActive(Dialog(MultiplayHomeScene.MessageInstance)), "the not-found message", 3000);
+                game.WaitUntil(
+                    () => IsActive(Dialog(MultiplayHomeScene.MessageInstance)),
+                    "the not-found message",
+                    3000
+                );
                 game.Frames(10);
                 game.Shot("coop room not found");
                 game.PressBack();
                 game.WaitUntil(() => Patient(() => Idle), "the message closing");
                 game.PressBack();
-                game.WaitUntil(() => Patient(() => InState(MultiplayHomeScene.State.StageSelect)), "back to the quests");
+                game.WaitUntil(
+                    () => Patient(() => InState(MultiplayHomeScene.State.StageSelect)),
+                    "back to the quests"
+                );
             }
         );
         yield return new(
