@@ -267,4 +267,47 @@ public sealed class CoopScreensTests : MasterFixture
             UIManager.instance.GetView(ModalWindowTypeXController.ViewName, MultiplayHomeScene.MessageInstance)
         );
     }
+
+    [Fact]
+    public void A_weekday_parts_stage_list_shows_its_open_episodes_highest_first_with_their_badges_and_stars()
+    {
+        Load<MasterStoryEpisode>(
+            """
+            [{"id":100,"masterStoryChapterId":10,"priotity":10},{"id":101,"masterStoryChapterId":10,"priotity":20},
+             {"id":102,"masterStoryChapterId":10,"priotity":30,"from":999},{"id":103,"masterStoryChapterId":10,"priotity":40}]
+            """
+        );
+        GameDataManager.Load("""{"player":{"name":"Ilse"}}""");
+        GameDataManager.Instance!.player!.story.LoadParts(
+            System.Text.Json.Nodes.JsonNode.Parse(
+                """
+                {"parts":[{"masterStoryPartId":1,"cleared":false,"completed":false,"chapters":[
+                  {"masterStoryChapterId":10,"cleared":false,"completed":false,"episodes":[
+                  {"masterStoryEpisodeId":100,"cleared":true,"questMissionStatus":[1,1,0]},
+                  {"masterStoryEpisodeId":101,"cleared":true,"questMissionStatus":[1,1,1]}]}]}]}
+                """
+            )
+        );
+        try
+        {
+            var view = Open<MultiplayQuestController>(MultiplayQuestController.ViewName);
+            view.stageListWidget.Init(1, null, null);
+            var rows = view
+                .stageListWidget.listContainer.SceneObject.GetComponentsInChildren<UIMultiplayQuestStageItem>()
+                .Where(row => row.SceneObject.ActiveSelf && view.stageListWidget.listItems.Contains(row))
+                .ToList();
+            Assert.Equal([103, 101, 100], rows.Select(row => row.masterStoryEpisodeId));
+            string Badge(UIMultiplayQuestStageItem row) =>
+                row.newBadge.ActiveSelf ? "new"
+                : row.completeBadge.ActiveSelf ? "complete"
+                : row.clearBadge.ActiveSelf ? "clear"
+                : "none";
+            Assert.Equal(["new", "complete", "clear"], rows.Select(Badge));
+            Assert.Equal([0, 3, 2], rows.Select(row => row.missionStars.Count(star => star.Enabled)));
+        }
+        finally
+        {
+            StoryUtility.Instance.Initialize(new Player.Story());
+        }
+    }
 }
