@@ -205,10 +205,7 @@ public static class SceneChangeUtility
         // TODO(lobby): Fade(LobbyScene.Create(), forceFade).
     }
 
-    public static void ChangeGvePortalScene(bool forceFade)
-    {
-        // TODO(gve): Fade(GvePortalScene.Create(), forceFade).
-    }
+    public static void ChangeGvePortalScene(bool forceFade) => Fade(GvePortalScene.Create(), forceFade);
 
     /// <summary>The episode's skit full-screen, before its battle or after a won one.</summary>
     public static void ChangeStoryBoardScene(BattleInfo battleInfo, bool beforeBattle, bool forceFade)
