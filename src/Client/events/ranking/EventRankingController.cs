@@ -81,8 +81,6 @@ public sealed class EventRankingController : PellimorViewController
     protected override void Created()
     {
         base.Created();
-        if (GetComponent<Canvas>() is { } c)
-            c.SortingOrder = (int)UICanvasSortOrder.EventRanking;
         eventRankingList = scrollView.SceneObject.AddComponent<UIEventRankingList>();
         scrollView.Content = listContainer;
         eventRankingList.scrollView = scrollView;
@@ -100,6 +98,9 @@ public sealed class EventRankingController : PellimorViewController
     {
         this.masterEventId = masterEventId;
         playerRanking = LocalPlayer?.eventRanking?.ranking ?? 0;
+        // A full screen under the header, whatever order its name would give a dialog.
+        if (GetComponent<Canvas>() is { } c)
+            c.SortingOrder = (int)UICanvasSortOrder.EventRanking;
         this.onShowDetailEnter = onShowDetailEnter;
         this.onShowDetailExit = onShowDetailExit;
         eventRankingListNode.SceneObject.SetActive(false);
