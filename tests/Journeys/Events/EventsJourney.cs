@@ -157,6 +157,10 @@ public sealed class EventsJourney : NewPlayerJourney
         game.TapAt(plate.plateButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => View.SelectedPart?.id == Lanterns && View.Stages.Count >= 2, "the lantern stages");
         game.Frames(30);
+        Expect(
+            View.itemStockRow.SceneObject.ActiveInHierarchy && View.itemStockRow.Shown == 3,
+            "the fair's three collectibles head its stages"
+        );
         game.Shot("events stages");
     }
 
