@@ -126,6 +126,8 @@ public sealed partial class EventQuestController : PellimorViewController
         rankingDetail.openRanking_finished.Clicked += OpenRanking;
         eventPlateTemplate.SceneObject.SetActive(false);
         stageRowTemplate.SceneObject.SetActive(false);
+        itemStockRow.SceneObject.SetActive(false);
+        rankingDetail.SceneObject.SetActive(false);
         limitedTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Limited));
         energyTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Energy));
         sideStoryTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.SideStory));

@@ -1,4 +1,5 @@
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Tests.Client.Events.Ranking;
 
@@ -20,6 +21,13 @@ public sealed class RankingRulesTests
     [InlineData(101, 51)]
     public void The_page_before_never_starts_before_the_first_place(int start, int previous) =>
         Assert.Equal(previous, EventRankingController.PreviousStart(start));
+
+    [Theory]
+    [InlineData(ErrorCode.Ok, 51, 51)]
+    [InlineData(ErrorCode.NotFound, 0, 101)]
+    [InlineData(ErrorCode.InvalidData, 0, 101)]
+    public void A_failed_page_keeps_the_place_it_asked_for(ErrorCode error, int answered, int kept) =>
+        Assert.Equal(kept, EventRankingController.StartAfterFetch(101, error, answered));
 
     [Theory]
     [InlineData(11, 50, "11〜50")]
