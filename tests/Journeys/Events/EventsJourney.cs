@@ -291,6 +291,7 @@ public sealed class EventsJourney : NewPlayerJourney
             "the tourney's standing",
             600
         );
+        game.WaitUntil(() => Panel.ShownEnemies > 0, "the tourney's enemies", 300);
         game.Frames(30);
         Expect(Panel.rankNum.Value == EventRankingDetailWidget.Unknown, $"no place yet: {Panel.rankNum.Value}");
         Expect(View.Stages.Count == 0, "a ranking event shows its panel in place of stages");
