@@ -157,7 +157,7 @@ public sealed class EventRankingController : PellimorViewController
             return;
         Manager?.PlayUnderCommunication(false);
         player.GetEventRankingePlayer(
-            Player.UserId,
+            Player.LocalId,
             masterEventId,
             (error, record) =>
             {
@@ -253,7 +253,7 @@ public sealed class EventRankingController : PellimorViewController
         [
             .. list.Select(r => new UIEventRankingListData(masterEventId, r, onShowDetailEnter, onShowDetailExit)),
         ];
-        if (building is not null)
+        if (building is { IsDone: false })
             StopRoutine(building);
         building = StartRoutine(Build(data, list.Count >= 2 ? focusIndex : -1));
     }
@@ -262,7 +262,7 @@ public sealed class EventRankingController : PellimorViewController
     public IEnumerable<EventRanking> Shown() => eventRankingList.GetDataList().Select(d => d.eventRanking);
 
     /// <summary>Whether a page is being laid out.</summary>
-    public bool IsBuilding => building is not null;
+    public bool IsBuilding => building is { IsDone: false };
 
     private System.Collections.IEnumerator Build(UIEventRankingListData[] data, int focusIndex)
     {
@@ -282,7 +282,6 @@ public sealed class EventRankingController : PellimorViewController
         eventRankingListNode.SceneObject.SetActive(false);
         if (focusIndex >= 0)
             eventRankingList.SetFocusScrollPosition(focusIndex);
-        building = null;
     }
 
     public void Next()

@@ -105,7 +105,7 @@ public sealed class EventRankingDetailWidget : Widget
         )
         {
             GameSceneManager.Instance?.PlayUnderCommunication(false);
-            player.GetEventRankingePlayer(Player.UserId, masterEventId, OnFinishEventRankingPlayer);
+            player.GetEventRankingePlayer(Player.LocalId, masterEventId, OnFinishEventRankingPlayer);
         }
         isFinished = false;
         inSession.SetActive(true);
@@ -124,7 +124,10 @@ public sealed class EventRankingDetailWidget : Widget
         UpdateTimeLeft();
         SetDifficulty(difficultyLevel);
         if (episode is not null && MasterQuest.Get(episode.masterQuestId) is { } quest)
+        {
+            Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
             InitConditions(quest);
+        }
     }
 
     public void OnFinishEventRankingPlayer(ErrorCode error, EventRanking? record)

@@ -72,7 +72,7 @@ public sealed class UIEventRankingItem : Component
         this.data = data;
         onEnterDetail = onEnter;
         onExitDetail = onExit;
-        rankUnitBgSelf.SetActive(data.playerId == Player.UserId);
+        rankUnitBgSelf.SetActive(data.playerId == Player.LocalId);
         SetRanking(data.ranking);
         playerRankValue.Value = MasterText
             .Localize("event_ranking_player_rank")
@@ -111,6 +111,7 @@ public sealed class UIEventRankingItem : Component
             var icon = deckChara[i] = UIUtility.CreateCommonIconForChara(roots[i], deckChara[i]);
             if (icon is null)
                 continue;
+            RankingIcons.Fit(icon, roots[i]);
             if (i >= characters.Count)
             {
                 icon.ShowEmpty();
