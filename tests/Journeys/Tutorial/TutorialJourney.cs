@@ -169,7 +169,10 @@ public class TutorialJourney : NewPlayerJourney
         Expect(TutorialManager.IsEndExtentionTutorial(), "the tutorial is over");
         foreach (var tip in new[] { 5, 6, 7, 8, 9, 10, 19, 25 })
             Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown");
-        Expect(!TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Multi), "co-operative play stays shut");
+        Expect(
+            TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Multi),
+            "co-operative play opens once the tutorial is over"
+        );
         Expect(
             !UIManager.instance.Keys.Any(k => k.StartsWith("backgroundblur", StringComparison.Ordinal)),
             "no skit leaves its blur behind"
