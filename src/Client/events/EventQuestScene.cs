@@ -51,6 +51,8 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
         yield return base.OnBeforeEnter();
         UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_LAST_EVENT_UPDATE_AT, ServerTime.now);
         SetCommonFrame(null);
+        // The frame keeps the mode of the screen before, such as a battle result's.
+        commonFrameController?.SetEvntQuestMode();
         Manager?.SetEnableEscapeKeyForce(true);
         if (Manager?.GetTemporaryBackground() is { } background)
         {
@@ -106,7 +108,7 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
             controller?.ShowFinishedNotice();
             return;
         }
-        controller?.StartRoutine(GoBattle(info));
+        OpenParty(info);
     }
 
     /// <summary>
@@ -128,29 +130,6 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
         info.skipStory = node?.IsDone() == true && !MasterStoryEpisode.IsEpisodeOnlyQuest(info.masterStoryEpisode);
         info.isFirstTime = node?.IsDone() != true;
         return info;
-    }
-
-    private static IEnumerator GoBattle(BattleInfo info)
-    {
-        var manager = Manager;
-        manager?.GuardInput(true);
-        manager?.PlayUnderCommunication(true);
-        try
-        {
-            while (info.hasStoryCollection && !info.isStoryCollectionReady)
-                yield return null;
-        }
-        finally
-        {
-            manager?.StopUnderCommunication();
-            manager?.GuardInput(false);
-        }
-        if (manager is not null)
-            manager.savedSceneInfo.sceneType = SceneType.EventQuest;
-        var skit =
-            !info.skipStory
-            && info.GetStoryCollection()?.ContainsDialogue(StoryCommands.DialogueType.BeforeBattle) == true;
-        QuestMapScene.StartBattle(info, skit);
     }
 
     private static GameSceneManager? Manager => GameSceneManager.Instance;

@@ -2,6 +2,7 @@ using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Rewards;
 using Velk.Tests.Journeys.Shared;
@@ -23,9 +24,23 @@ public sealed class EventsJourney : NewPlayerJourney
     private const int Lanterns = 20001;
     private const int Frostwolf = 20002;
     private const int LanternStage = 2001001;
+    private const int Tourney = 20101;
+    private const int LevelsUp = 3;
     private const int BattleSeed = 3;
 
     private MovedClock clock = null!;
+    private int chosenLevel;
+
+    private static EventRankingDetailWidget Panel => View!.rankingDetail;
+
+    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    private static TitleScene? Title => GameSceneManager.Instance?.currentScene as TitleScene;
+
+    private static EventRankingController? Ranking => Scene?.RankingView;
+
+    private static bool RankingShown =>
+        Ranking is { SceneObject.ActiveInHierarchy: true, IsBuilding: false } && Idle && Settled;
 
     public override void Start(Velk.Engine.World world)
     {
@@ -52,36 +67,42 @@ public sealed class EventsJourney : NewPlayerJourney
         yield return new("the weekday tab holds today's event, and the next day another", () => Weekdays(game));
         yield return new("the side stories have a tab of their own", () => SideStories(game));
         yield return new("an event's stages list with their kinds and stamina", () => OpenLanterns(game));
+        yield return new("a stage asks for a helper, then the party", () => HelperThenParty(game));
         yield return new(
             "a stage is fought",
             () =>
             {
-                TapStage(game, LanternStage);
-                game.WaitUntil(
-                    () =>
-                        Patient(() =>
-                            GameSceneManager.Instance?.currentScene is StoryBoardScene or BattleScene && Settled
-                        ),
-                    "the event's story or its battle",
-                    3000
-                );
-                if (GameSceneManager.Instance?.currentScene is StoryBoardScene)
-                {
-                    game.Frames(90);
-                    game.Shot("event story");
-                    game.PressBack();
-                }
-                game.WaitUntil(
-                    () => Patient(() => GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: true }),
-                    "the event battle",
-                    6000
-                );
+                game.Tap("goBattle");
+                FightThrough(game);
                 BattleRoad.FightToTheEnd(game);
             }
         );
         yield return BattleKinds.BattleKindsJourney.Leave(game, "event");
         yield return new("the battle comes back to its event, the stage now cleared", () => BackOnLanterns(game));
+        yield return new(
+            "a ranking event shows the player's standing and the level to fight at",
+            () => OpenRanking(game)
+        );
+        yield return new("the chosen level is kept for the event", () => ChooseLevel(game));
+        yield return new("the ranking battle goes through the party without a helper", () => RankingParty(game));
+        yield return new(
+            "the game goes down mid-battle and resumes the battle at its level",
+            () => RestartMidBattle(game)
+        );
+        yield return new("the ranking battle's result shows the place rising", () => RankingResult(game));
+        yield return new(
+            "back on the event, the panel shows the new place and the kept level",
+            () => BackOnRanking(game)
+        );
+        yield return new("the ranking opens around the player, then the top page", () => RankingPages(game));
+        yield return new("the next page and back again", () => NextPage(game));
+        yield return new("a ranker's character opens its detail", () => RankerCharacter(game));
+        yield return new("the reward tiers list every band", () => RewardTiers(game));
         yield return new("an event ending while the player chooses gives the finished notice", () => EventEnds(game));
+        yield return new(
+            "when the tourney's fighting ends its panel turns finished, and its ranking still opens",
+            () => TourneyFinished(game)
+        );
     }
 
     private static void WaitForEvents(JourneyDriver game) =>
@@ -140,6 +161,10 @@ public sealed class EventsJourney : NewPlayerJourney
         game.TapAt(plate.plateButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => View.SelectedPart?.id == Lanterns && View.Stages.Count >= 2, "the lantern stages");
         game.Frames(30);
+        Expect(
+            View.itemStockRow.SceneObject.ActiveInHierarchy && View.itemStockRow.Shown == 3,
+            "the fair's three collectibles head its stages"
+        );
         game.Shot("events stages");
     }
 
@@ -147,6 +172,50 @@ public sealed class EventsJourney : NewPlayerJourney
     {
         var row = View!.Stages.Single(s => s.Episode!.id == episode);
         game.TapAt(row.stageButton.RectTransform!.WorldRect.Center);
+    }
+
+    private static void HelperThenParty(JourneyDriver game)
+    {
+        TapStage(game, LanternStage);
+        game.WaitUntil(
+            () => Patient(() => Scene?.HelperListView?.helperListWidget.Rows.Count > 0 && Settled),
+            "the helpers",
+            3000
+        );
+        game.Frames(30);
+        game.Shot("event helpers");
+        // Going without a helper: a stranger's would end the battle on a friend request.
+        TapWhenFree(game, Scene!.HelperListView!.noHelper.SceneObject);
+        WaitForParty(game);
+        game.Frames(30);
+        game.Shot("event party");
+    }
+
+    private static void WaitForParty(JourneyDriver game) =>
+        game.WaitUntil(
+            () => Patient(() => Scene?.DeckSelectView is { SceneObject.ActiveInHierarchy: true } && Settled),
+            "the party",
+            3000
+        );
+
+    private static void FightThrough(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () => Patient(() => GameSceneManager.Instance?.currentScene is StoryBoardScene or BattleScene && Settled),
+            "the event's story or its battle",
+            3000
+        );
+        if (GameSceneManager.Instance?.currentScene is StoryBoardScene)
+        {
+            game.Frames(90);
+            game.Shot("event story");
+            game.PressBack();
+        }
+        game.WaitUntil(
+            () => Patient(() => GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: true }),
+            "the event battle",
+            6000
+        );
     }
 
     private static void BackOnLanterns(JourneyDriver game)
@@ -185,6 +254,268 @@ public sealed class EventsJourney : NewPlayerJourney
         Expect(View!.SelectedPart is null, "the player is back on the list");
         Expect(View.Plates.All(p => p.Part!.id != Frostwolf), "the ended event has left the list");
         game.Shot("events after the end");
+    }
+
+    private static void TapButton(JourneyDriver game, Velk.Engine.UI.Button button) =>
+        TapWhenFree(game, button.SceneObject);
+
+    // Taps a control once nothing lies over it, such as the indicator that fades out after a request.
+    private static void TapWhenFree(JourneyDriver game, Velk.Engine.SceneObject target)
+    {
+        var at = game.Locate(target)!.Value.Center;
+        game.WaitUntil(
+            () =>
+                Velk.Engine.UI.UIRaycaster.Raycast(Velk.Engine.World.Current, at) is { } hit
+                && IsWithin(hit.Graphic.SceneObject, target),
+            $"'{target.Name}' free to tap",
+            600
+        );
+        game.TapAt(at);
+    }
+
+    private static bool IsWithin(Velk.Engine.SceneObject hit, Velk.Engine.SceneObject target)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == target)
+                return true;
+        return false;
+    }
+
+    private static void OpenRanking(JourneyDriver game)
+    {
+        TapTab(game, View!.limitedTab);
+        var plate = View.Plates.Single(p => p.Part!.id == Tourney);
+        game.TapAt(plate.plateButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () => Patient(() => View.SelectedPart?.id == Tourney && Panel.SceneObject.ActiveInHierarchy && Idle),
+            "the tourney's standing",
+            600
+        );
+        game.WaitUntil(() => Panel.ShownEnemies > 0, "the tourney's enemies", 300);
+        game.Frames(30);
+        Expect(Panel.rankNum.Value == EventRankingDetailWidget.Unknown, $"no place yet: {Panel.rankNum.Value}");
+        Expect(View.Stages.Count == 0, "a ranking event shows its panel in place of stages");
+        game.Shot("ranking panel");
+    }
+
+    private void ChooseLevel(JourneyDriver game)
+    {
+        var start = Panel.difficultyLevel;
+        for (var i = 0; i < LevelsUp; i++)
+        {
+            TapButton(game, Panel.difficultyPlus);
+            game.Frames(10);
+        }
+        chosenLevel = start + LevelsUp;
+        Expect(Panel.difficultyLevel == chosenLevel, $"the level rose to {chosenLevel}: {Panel.difficultyLevel}");
+        Expect(
+            EventRankingDetailWidget.StoredDifficulty(Tourney) == chosenLevel,
+            "the level is remembered for the event"
+        );
+        game.Shot("ranking level chosen");
+    }
+
+    private void RankingParty(JourneyDriver game)
+    {
+        TapButton(game, Panel.goBattle);
+        WaitForParty(game);
+        Expect(
+            Scene!.HelperListView is not { SceneObject.ActiveInHierarchy: true },
+            "a ranking battle takes no helper"
+        );
+        game.Frames(30);
+        game.Shot("ranking party");
+        game.Tap("goBattle");
+        FightThrough(game);
+        Expect(
+            Battle!.battleInfo is { } info && info.IsRankingEvent() && info.battleDifficulty == chosenLevel,
+            $"the battle is the tourney's at level {chosenLevel}"
+        );
+        game.Frames(120);
+        game.Shot("ranking battle");
+    }
+
+    private void RestartMidBattle(JourneyDriver game)
+    {
+        PellimorMain.Instance!.Restart(false);
+        game.WaitUntil(
+            () => Patient(() => Title is { CurrentState: TitleScene.State.WaitForTapToStart }),
+            "the title's tap to start",
+            3000
+        );
+        game.Tap("titleTapToStartButton");
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(TitleScene.ResumeInstance))), "the resume question", 3000);
+        game.Frames(20);
+        game.Shot("ranking resume offered");
+        game.Tap("decideButton");
+        game.WaitUntil(
+            () => Patient(() => Battle is { battleBegin: true, battleController: not null } && Settled),
+            "the resumed battle",
+            6000
+        );
+        Expect(
+            Battle!.battleInfo is { } info && info.IsRankingEvent() && info.battleDifficulty == chosenLevel,
+            $"the resumed battle keeps level {chosenLevel}: {Battle.battleInfo?.battleDifficulty}"
+        );
+        BattleRoad.FightToTheEnd(game);
+    }
+
+    private static RankingEventBattleResultController? Result =>
+        UIManager.instance.GetView(RankingEventBattleResultController.ViewName) as RankingEventBattleResultController;
+
+    private static void RankingResult(JourneyDriver game)
+    {
+        game.WaitUntil(
+            () => Patient(() => Result is { SceneObject.ActiveInHierarchy: true } && Settled),
+            "the ranking result",
+            6000
+        );
+        var widget = Result!.rankingHighScoreWidget;
+        Expect(widget.SceneObject.ActiveSelf, "the place rose, so its overlay shows");
+        game.WaitUntil(() => widget.CanTap, "the place counted", 300);
+        game.Frames(20);
+        Expect(Result.rankValue.Value != EventRankingDetailWidget.Unknown, "the battle gave a place");
+        game.Shot("ranking result");
+        TapButton(game, widget.tapArea);
+        game.WaitUntil(() => Result.next.SceneObject.ActiveSelf, "the way back", 120);
+        TapButton(game, Result.next);
+    }
+
+    private void BackOnRanking(JourneyDriver game)
+    {
+        WaitForEvents(game);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    View!.SelectedPart?.id == Tourney
+                    && Panel.SceneObject.ActiveInHierarchy
+                    && Panel.rankNum.Value != EventRankingDetailWidget.Unknown
+                    && Idle
+                ),
+            "the tourney with a place",
+            900
+        );
+        Expect(Panel.difficultyLevel == chosenLevel, $"the level is still {chosenLevel}: {Panel.difficultyLevel}");
+        game.Frames(30);
+        game.Shot("ranking panel placed");
+    }
+
+    private static void RankingPages(JourneyDriver game)
+    {
+        TapButton(game, Panel.openRanking);
+        game.WaitUntil(() => Patient(() => RankingShown), "the ranking", 900);
+        game.Frames(20);
+        var me = GameDataManager.Instance!.player!.eventRanking!.ranking;
+        Expect(Ranking!.shownType == EventRankingController.RankingType.Near, "a ranked player opens around itself");
+        Expect(Ranking.Shown().Any(r => r.ranking == me && r.playerId == Player.LocalId), $"its row {me} is shown");
+        game.Shot("ranking around");
+        TapWhenFree(game, Ranking.topTab.button!.SceneObject);
+        game.WaitUntil(
+            () => Patient(() => RankingShown && Ranking.startRanking == 1 && Ranking.Shown().First().ranking == 1),
+            "the top page",
+            900
+        );
+        game.Frames(20);
+        Expect(Ranking.Shown().Count() == EventRankingController.ITEM_MAX, "the top page holds fifty");
+        game.Shot("ranking top");
+    }
+
+    private static void NextPage(JourneyDriver game)
+    {
+        TapButton(game, Ranking!.nextRanking);
+        game.WaitUntil(
+            () => Patient(() => RankingShown && Ranking.Shown().First().ranking == 51),
+            "the next page",
+            900
+        );
+        game.Frames(20);
+        game.Shot("ranking next page");
+        TapButton(game, Ranking.backRanking);
+        game.WaitUntil(
+            () => Patient(() => RankingShown && Ranking.Shown().First().ranking == 1),
+            "the first page",
+            900
+        );
+        Expect(!Ranking.backRanking.SceneObject.ActiveSelf, "the first page has no page before it");
+    }
+
+    private static void RankerCharacter(JourneyDriver game)
+    {
+        var row = Ranking!
+            .listContainer.SceneObject.GetComponentsInChildren<UIEventRankingItem>()
+            .First(r => r.data?.ranking == 1 && r.SceneObject.ActiveInHierarchy);
+        TapWhenFree(game, row.DeckIcons[0]!.SceneObject);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    UIManager.instance.GetView(CharaDetailController.ViewName)
+                        is { SceneObject.ActiveInHierarchy: true }
+                    && Idle
+                    && Settled
+                ),
+            "the ranker's character",
+            900
+        );
+        game.Frames(40);
+        game.Shot("ranker character");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => RankingShown), "the ranking again", 900);
+    }
+
+    private static void RewardTiers(JourneyDriver game)
+    {
+        TapButton(game, Ranking!.showReward);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    IsActive(Dialog("reward"))
+                    && UIManager
+                        .instance.GetView(ModalWindowTypeXController.ViewName, "reward")!
+                        .SceneObject.GetComponentInChildren<ModalWindowLEventRankingRewardWidget>()
+                        is { rewardList.Count: 7 }
+                    && Settled
+                ),
+            "the reward tiers",
+            600
+        );
+        game.Frames(30);
+        game.Shot("ranking rewards");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => !IsActive(Dialog("reward")) && Idle), "the tiers closed", 600);
+        game.PressBack();
+        game.WaitUntil(
+            () => Patient(() => View!.SceneObject.ActiveInHierarchy && Ranking is not { SceneObject.ActiveSelf: true }),
+            "the event again",
+            600
+        );
+    }
+
+    private void TourneyFinished(JourneyDriver game)
+    {
+        var part = MasterStoryPart.Get(Tourney)!;
+        var partClose = RegionTime.LocalToUnixTime(part.closeAt);
+        clock.Advance(TimeSpan.FromSeconds(partClose - ServerTime.now + 60));
+        game.Frames(60);
+        var plate = View!.Plates.Single(p => p.Part!.id == Tourney);
+        game.TapAt(plate.plateButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () => Patient(() => View.SelectedPart?.id == Tourney && Panel.isFinished && Idle),
+            "the tourney's finished form",
+            600
+        );
+        Expect(!Panel.goBattle.SceneObject.ActiveInHierarchy, "the finished form offers no battle");
+        game.Frames(30);
+        game.Shot("ranking finished");
+        TapButton(game, Panel.openRanking_finished);
+        game.WaitUntil(
+            () => Patient(() => RankingShown && Ranking!.Shown().Any()),
+            "the ranking after the fighting",
+            900
+        );
+        game.Frames(20);
+        game.Shot("ranking after the fighting");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => View.SceneObject.ActiveInHierarchy && Idle), "the event again", 600);
     }
 
     private static void TapTab(JourneyDriver game, UIFriendTab tab)

@@ -15,6 +15,9 @@ public sealed partial class Player
     /// <summary>The logged-in player id, as the start-up component holds it.</summary>
     public int GetId() => PellimorMain.Instance?.UserId ?? UserId;
 
+    /// <summary>The signed-in player's id, as the start-up component holds it.</summary>
+    public static int LocalId => PellimorMain.Instance?.UserId ?? UserId;
+
     /// <summary>Builds a player from the start-up JSON's top level.</summary>
     public static Player Load(JsonNode? json)
     {

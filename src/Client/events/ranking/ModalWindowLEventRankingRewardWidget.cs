@@ -49,7 +49,7 @@ public sealed class ModalWindowLEventRankingRewardWidget : Widget
     {
         emptyMessage.SetActive(rows.Count == 0);
         UIEventRankingRewardListData[] data = [.. rows.Select(r => new UIEventRankingRewardListData(r, ranking))];
-        if (building is not null)
+        if (building is { IsDone: false })
             StopRoutine(building);
         building = StartRoutine(Build(data));
     }
@@ -71,6 +71,5 @@ public sealed class ModalWindowLEventRankingRewardWidget : Widget
             true
         );
         rewardListNode.SceneObject.SetActive(false);
-        building = null;
     }
 }

@@ -72,7 +72,7 @@ public sealed class UIEventRankingItem : Component
         this.data = data;
         onEnterDetail = onEnter;
         onExitDetail = onExit;
-        rankUnitBgSelf.SetActive(data.playerId == Player.UserId);
+        rankUnitBgSelf.SetActive(data.playerId == Player.LocalId);
         SetRanking(data.ranking);
         playerRankValue.Value = MasterText
             .Localize("event_ranking_player_rank")
@@ -111,9 +111,11 @@ public sealed class UIEventRankingItem : Component
             var icon = deckChara[i] = UIUtility.CreateCommonIconForChara(roots[i], deckChara[i]);
             if (icon is null)
                 continue;
+            RankingIcons.Fit(icon, roots[i]);
+            // An icon reused from a longer deck keeps nothing of it: the slot stands empty.
             if (i >= characters.Count)
             {
-                icon.ShowEmpty();
+                icon.SetVisible(false);
                 icon.DisableTap();
                 if (icon.button is { } empty)
                     empty.onUpAction = null;
@@ -121,6 +123,7 @@ public sealed class UIEventRankingItem : Component
             }
             var character = characters[i];
             icon.SetVisible(true);
+            icon.Enable();
             icon.InitializeCharacterMode(character.masterObjectId, true, false);
             icon.ShowLevel(character.level);
             icon.EnableTap();

@@ -120,7 +120,10 @@ public sealed class UIEventRankingRewardItem : Component
                     : UIUtility.CreateCommonIconForWeapon(parent, icons[shown]);
             icons[shown] = icon;
             if (icon is not null)
+            {
                 SetupReward(icon, num, category, quantity, rewardId);
+                RankingIcons.Fit(icon, parent);
+            }
             shown++;
         }
         // A row reused for a shorter tier keeps nothing of the longer one.

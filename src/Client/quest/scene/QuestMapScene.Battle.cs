@@ -165,7 +165,7 @@ public sealed partial class QuestMapScene
     /// The refill dialogs. Full stamina can never be refilled, so a decide then ends the flow as a cancel instead of
     /// leaving the player waiting on a notice that cannot change anything.
     /// </summary>
-    private static void OfferStaminaRecovery(Player player, StaminaRecoveryWait wait)
+    internal static void OfferStaminaRecovery(Player player, StaminaRecoveryWait wait)
     {
         wait.recoveryHcValue = MasterParameter.GetValue("stamina_full_recovery_hc", 0);
         void Cancel()

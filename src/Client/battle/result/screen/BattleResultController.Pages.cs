@@ -1,6 +1,7 @@
 using System.Collections;
 using Velk.Engine;
 using Velk.Service.Brisal;
+using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
@@ -19,7 +20,13 @@ public sealed partial class BattleResultController
         if (battleInfo is null || resultData is null)
             yield break;
 
-        if (battleInfo.IsGuildBattle() || battleInfo.IsRankingEvent())
+        if (battleInfo.IsRankingEvent())
+        {
+            ShowRankingEventResult(battleInfo, resultData.result ?? new());
+            yield break;
+        }
+
+        if (battleInfo.IsGuildBattle())
         {
             // TODO(guild-battle): open LocalizeTemplate("guildBattleResult", en allowed) and GuildBattleResultController.Init(resultData, battleInfo, resultCharacters, appendResult, retry => retry ? ShouldRetry() : ExitBattle(true, false, false)).
             ExitBattle(true, false, false);
@@ -53,6 +60,20 @@ public sealed partial class BattleResultController
         yield return null;
         resultScore?.OnEntryAnimation();
         onScoreShown?.Invoke();
+    }
+
+    // A ranking battle's one page: its score and the place it leaves; its button leaves the battle.
+    private void ShowRankingEventResult(BattleInfo info, BattleScene.ResultData result)
+    {
+        if (
+            UIManager.instance.AddView(RankingEventBattleResultController.ViewName)
+            is not RankingEventBattleResultController view
+        )
+        {
+            ExitBattle(true, false, false);
+            return;
+        }
+        view.Init(info, result, () => ExitBattle(result.IsWin, false, false));
     }
 
     private void InitializeScorePage()

@@ -1,0 +1,297 @@
+using System.Collections;
+using Velk.Engine;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class EventQuestScene
+{
+    private HelperListController? helperListController;
+    private BattleDeckSelectController? battleDeckSelectController;
+    private CharaDeckController? charaDeckController;
+    private CharaDeckListController? charaDeckListController;
+    private ChangeEquipmentListController? weaponListController;
+    private BattleInfo? battleInfo;
+    private bool canUseHelper;
+    private int goingToBattle;
+
+    public HelperListController? HelperListView => helperListController;
+
+    public BattleDeckSelectController? DeckSelectView => battleDeckSelectController;
+
+    /// <summary>A way into battle is under way: its checks, dialogs or battle cry.</summary>
+    public bool IsGoingToBattle => goingToBattle > 0;
+
+    /// <summary>
+    /// Whether a stage may take a helper: never in a ranking event, and never where the episode names the party.
+    /// </summary>
+    public static bool CanUseHelper(StoryEpisode.Element? episode) =>
+        episode is not null
+        && EventQuestController.PartOfEpisode(episode) is { } part
+        && !MasterEvent.IsRankingEvent(part.id)
+        && !MasterStoryEpisode.IsCharaRestrictionBattle(episode);
+
+    /// <summary>
+    /// From a chosen stage to the party: a story-only stage goes straight on; others pick a helper where one may
+    /// come along, then the deck.
+    /// </summary>
+    private void OpenParty(BattleInfo info)
+    {
+        battleInfo = info;
+        if (MasterStoryEpisode.IsEpisodeOnlyQuest(info.masterStoryEpisode))
+        {
+            Manager?.StartRoutine(GoBattle());
+            return;
+        }
+        controller?.SceneObject.SetActive(false);
+        // The party's quest panel lists the stage's enemies from the stage's own texts.
+        if (MasterQuest.Get(info.masterStoryEpisode?.masterQuestId ?? 0) is { } quest)
+            Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
+        canUseHelper = CanUseHelper(info.masterStoryEpisode);
+        if (canUseHelper)
+            OnHelperList();
+        else
+            OnBattleDeckSelect();
+    }
+
+    private void OnHelperList()
+    {
+        battleDeckSelectController?.SceneObject.SetActive(false);
+        InitViewController(
+            ref helperListController,
+            QuestMapScene.HelperListViewName,
+            UICanvasSortOrder.QuestMapHelperList,
+            true
+        );
+        commonFrameController?.SetBattleDeckEditMode();
+        if (helperListController is not { } view)
+            return;
+        view.SceneObject.SetActive(true);
+        view.Init(
+            battleInfo,
+            OnHelperChosen,
+            helper => ShowDetailOver(view, (enter, exit) => UIUtility.ShowHelperDetail(helper, enter, exit))
+        );
+        Manager?.GuardInput(false);
+        RegisterOnBack(() => view.Back(BackToEvent), false);
+    }
+
+    private void OnHelperChosen()
+    {
+        PopBackAction();
+        OnBattleDeckSelect();
+    }
+
+    /// <summary>The deck step: its go button starts the battle; back returns to the helpers or to the event.</summary>
+    private void OnBattleDeckSelect()
+    {
+        Manager?.GuardInput(false);
+        helperListController?.SceneObject.SetActive(false);
+        charaDeckController?.SceneObject.SetActive(false);
+        InitViewController(
+            ref battleDeckSelectController,
+            BattleDeckSelectController.ViewName,
+            UICanvasSortOrder.QuestMapBattleDeckSelect,
+            false
+        );
+        commonFrameController?.SetBattleDeckSelectMode();
+        if (battleDeckSelectController is not { } view)
+            return;
+        view.SceneObject.SetActive(true);
+        view.goBattle.button.onUpAction = StartGoBattleOnce;
+        view.Init(
+            battleInfo,
+            chara => ShowDetailOver(view, (enter, exit) => UIUtility.ShowCharaDetail(chara, enter, exit)),
+            weapon => ShowDetailOver(view, (enter, exit) => UIUtility.ShowWeaponDetail(weapon, enter, exit)),
+            helper => ShowDetailOver(view, (enter, exit) => UIUtility.ShowHelperDetail(helper, enter, exit)),
+            helper => ShowDetailOver(view, (enter, exit) => UIUtility.ShowWeaponDetail(helper, enter, exit)),
+            (index, _) => LeaveDeckSelectFor(view, index, ShowCharacterList),
+            (index, _) => LeaveDeckSelectFor(view, index, ShowWeaponList),
+            canUseHelper
+        );
+        view.SceneObject.GetComponent<Animator>()?.Play("ShowStart", 0, 0f);
+        RegisterOnBack(
+            () =>
+            {
+                view.CanselSlideTween();
+                view.StopValueAnimationTween();
+                view.SceneObject.SetActive(false);
+                if (canUseHelper)
+                    OnHelperList();
+                else
+                    BackToEvent();
+            },
+            false
+        );
+    }
+
+    // Leaving the party steps: the event view comes back on the event the stage belongs to.
+    private void BackToEvent()
+    {
+        helperListController?.SceneObject.SetActive(false);
+        battleDeckSelectController?.SceneObject.SetActive(false);
+        commonFrameController?.SetEvntQuestMode();
+        controller?.SceneObject.SetActive(true);
+        Manager?.GuardInput(false);
+    }
+
+    private void StartGoBattleOnce()
+    {
+        if (IsGoingToBattle)
+            return;
+        Manager?.StartRoutine(GoBattle());
+    }
+
+    private void ShowDetailOver(Component view, Action<Action, Action> show)
+    {
+        (view as BattleDeckSelectController)?.StopValueAnimationTween();
+        show(
+            () =>
+            {
+                UIUtility.SetupCharaDetailCamera(ref cameraUI, DetailCameraName);
+                view.SceneObject.SetActive(false);
+            },
+            () =>
+            {
+                if (cameraUI.IsAlive())
+                    cameraUI!.SceneObject.SetActive(false);
+                view.SceneObject.SetActive(true);
+            }
+        );
+    }
+
+    private void LeaveDeckSelectFor(BattleDeckSelectController view, int index, Action next)
+    {
+        view.StopValueAnimationTween();
+        PopBackAction();
+        InitViewController(
+            ref charaDeckController,
+            CharaDeckController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeck,
+            false
+        );
+        charaDeckController?.SetSelectedCharacterIndex(index);
+        view.SceneObject.SetActive(false);
+        next();
+    }
+
+    private void ShowCharacterList()
+    {
+        InitViewController(
+            ref charaDeckListController,
+            CharaDeckListController.ViewName,
+            UICanvasSortOrder.QuestMapCharaDeckList,
+            false
+        );
+        charaDeckController?.SetDefDeckFlag(false);
+        if (charaDeckController is { } deck && charaDeckListController is { } list)
+            CharacterDeckScene.ShowCharacterList(
+                deck,
+                list,
+                () => BackToParty(list),
+                () => UIUtility.SetupCharaDetailCamera(ref cameraUI, DetailCameraName),
+                () => list.SceneObject.SetActive(true),
+                () => BackToParty(list)
+            );
+        charaDeckController?.SceneObject.SetActive(false);
+    }
+
+    private void ShowWeaponList()
+    {
+        InitViewController(
+            ref weaponListController,
+            ChangeEquipmentListController.ViewName,
+            UICanvasSortOrder.QuestMapChangeEquipmentList,
+            true
+        );
+        if (charaDeckController is { } deck && weaponListController is { } list)
+            CharacterDeckScene.ShowWeaponList(
+                deck,
+                list,
+                () => BackToParty(list),
+                () => UIUtility.SetupCharaDetailCamera(ref cameraUI, DetailCameraName),
+                () => list.SceneObject.SetActive(true),
+                () => BackToParty(list)
+            );
+        charaDeckController?.SceneObject.SetActive(false);
+    }
+
+    private void BackToParty(Component list)
+    {
+        list.SceneObject.SetActive(false);
+        OnBattleDeckSelect();
+    }
+
+    /// <summary>
+    /// The way into battle: the event must still be open, the stamina there (or refilled), then the battle cry and
+    /// the skit or the battle, which comes back to this scene. A start that does not happen leaves the deck step
+    /// as it was.
+    /// </summary>
+    private IEnumerator GoBattle()
+    {
+        goingToBattle++;
+        try
+        {
+            var steps = GoBattleSteps();
+            while (steps.MoveNext())
+                yield return steps.Current;
+        }
+        finally
+        {
+            goingToBattle--;
+        }
+    }
+
+    private IEnumerator GoBattleSteps()
+    {
+        UISound.Play("se_common_brisal_goattack");
+        var manager = Manager;
+        manager?.GuardInput(true);
+        if (battleInfo?.masterStoryEpisode is not { } episode)
+        {
+            Debug.LogError("battle info not created.");
+            manager?.GuardInput(false);
+            yield break;
+        }
+        var part = EventQuestController.PartOfEpisode(episode);
+        if (part is null || !EventQuestController.IsOpen(part, ServerTime.now))
+        {
+            PopBackAction();
+            BackToEvent();
+            controller?.ShowFinishedNotice();
+            yield break;
+        }
+        var player = GameDataManager.Instance?.player;
+        if (player is not null && player.stamina < episode.stamina)
+        {
+            manager?.GuardInput(false);
+            var wait = new QuestMapScene.StaminaRecoveryWait();
+            QuestMapScene.OfferStaminaRecovery(player, wait);
+            while (!wait.isEnd)
+                yield return null;
+            if (wait.cancel)
+                yield break;
+            manager?.GuardInput(true);
+        }
+        battleDeckSelectController?.goBattle.Disable(true);
+        yield return QuestMapScene.PlayBattleCry(battleInfo);
+        manager?.PlayUnderCommunication(true);
+        try
+        {
+            while (battleInfo.hasStoryCollection && !battleInfo.isStoryCollectionReady)
+                yield return null;
+        }
+        finally
+        {
+            manager?.StopUnderCommunication();
+            manager?.GuardInput(false);
+        }
+        if (manager is not null)
+            manager.savedSceneInfo.sceneType = SceneType.EventQuest;
+        var skit =
+            !battleInfo.skipStory
+            && battleInfo.GetStoryCollection()?.ContainsDialogue(StoryCommands.DialogueType.BeforeBattle) == true;
+        QuestMapScene.StartBattle(battleInfo, skit);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The result of a ranking battle ("rankingEventBattleResult"): the battle's score at its level and the standing it
+/// leaves, and, when the place rose, the place counting up. Its button leaves the battle.
+/// </summary>
+public sealed class RankingEventBattleResultController : PellimorViewController
+{
+    public const string ViewName = "rankingEventBattleResult";
+
+    /// <summary>How long the new place stands before it counts up.</summary>
+    public const float CountDelaySeconds = 0.6f;
+
+    [Bound]
+    public Text questTitle = null!;
+
+    [Bound]
+    public Text difficultyValue = null!;
+
+    [Bound]
+    public Text scoreValue = null!;
+
+    [Bound]
+    public Text totalScoreTitle = null!;
+
+    [Bound]
+    public Text totalScoreValue = null!;
+
+    [Bound]
+    public Text rankValue = null!;
+
+    [Bound]
+    public RankingHighScoreWidget rankingHighScoreWidget = null!;
+
+    [Bound]
+    public Button next = null!;
+
+    private Action? onNext;
+    private bool bound;
+
+    // Over the result screen, whose backdrop it shares.
+    protected override void Created()
+    {
+        base.Created();
+        if (GetComponent<Canvas>() is { } c)
+            c.SortingOrder = BattleResultController.SortingOrder + 1;
+    }
+
+    public void Init(BattleInfo info, BattleScene.ResultData result, Action onNext)
+    {
+        this.onNext = onNext;
+        if (!bound)
+        {
+            bound = true;
+            next.Clicked += Next;
+        }
+        questTitle.Value = info.masterStoryEpisode is { } episode ? MasterText.Localize(episode.episodeTitle) : "";
+        var level = result.questLevel > 0 ? result.questLevel : info.battleDifficulty;
+        difficultyValue.Value =
+            level.ToString(CultureInfo.InvariantCulture)
+            + "  "
+            + MasterText.Localize("guild_battle_difficulty_" + level.ToString("D3", CultureInfo.InvariantCulture));
+        scoreValue.Value = result.score.ToString("N0", CultureInfo.InvariantCulture);
+        var total = MasterEvent.Get(info.masterEventId)?.type == (int)Event.Type.IndividualTotalRanking;
+        totalScoreTitle.Value = MasterText.Localize(total ? "event_ranking_total_score" : "event_ranking_best_score");
+        totalScoreValue.Value = result.scoreAfter.ToString("N0", CultureInfo.InvariantCulture);
+        rankValue.Value =
+            result.rankingAfter > 0
+                ? result.rankingAfter.ToString("N0", CultureInfo.InvariantCulture)
+                : EventRankingDetailWidget.Unknown;
+        var rose = RankingHighScoreWidget.RankRose(result);
+        rankingHighScoreWidget.SceneObject.SetActive(rose);
+        next.SceneObject.SetActive(!rose);
+        if (!rose)
+            return;
+        rankingHighScoreWidget.Intialize(result, () => next.SceneObject.SetActive(true));
+        StartRoutine(CountUpLater());
+    }
+
+    private IEnumerator CountUpLater()
+    {
+        yield return Wait.Seconds(CountDelaySeconds);
+        rankingHighScoreWidget.OnRankingAnimation();
+    }
+
+    private void Next()
+    {
+        next.Interactable = false;
+        onNext?.Invoke();
+    }
+}
