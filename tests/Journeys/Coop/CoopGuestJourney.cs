@@ -108,7 +108,11 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 Expect(!CoopScreens.JoinAtRandom(game), "the hidden room is not found at random");
                 channel.Say("random-missed");
                 channel.Await(game, "shown");
-                Expect(CoopScreens.JoinAtRandom(game), "a random join finds the room");
+                // The master's switch reaches the service a moment after its screen shows it; a player would try again.
+                var found = false;
+                for (var attempt = 0; attempt < 3 && !found; attempt++)
+                    found = CoopScreens.JoinAtRandom(game);
+                Expect(found, "a random join finds the room");
                 CoopScreens.Wait(
                     game,
                     () => CoopScreens.Scene!.MatchingView!.partyWidget.members.Count(m => !m.isEmpty) == 2,
@@ -183,7 +187,11 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 var left = false;
                 PellimorRoomManager.Instance!.LeaveRoom(null, () => left = true);
                 CoopChannel.Until(game, () => left, "the lobby again");
-                Expect(CoopRoomSwitch.JoinRandom(game, CoopJourney.Episode) is null, "a random join finds the room");
+                // The master's switch reaches the service a moment after it says so; a player would try again.
+                var joined = false;
+                for (var attempt = 0; attempt < 5 && !joined; attempt++)
+                    joined = CoopRoomSwitch.JoinRandom(game, CoopJourney.Episode) is null;
+                Expect(joined, "a random join finds the room");
                 CoopRoomSwitch.InRoomUntil(
                     game,
                     () => PellimorRoomManager.Instance!.GetRoomInfo()?.members.Count == 2,

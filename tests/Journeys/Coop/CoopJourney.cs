@@ -301,7 +301,10 @@ public sealed class CoopJourney : NewPlayerJourney
         guest!.Kill(entireProcessTree: true);
         guest.WaitForExit();
         CoopChannel.Until(game, () => Manager.GetRoomInfo()?.members.Count == 1, "the guest's leaving");
-        CoopBattleWatch.Fight(game, stop: () => Manager.syncParameter?.sendNPCSyncList.Count == 1, seconds: 30);
+        // The master's own simulation takes the departed guest's hero from the next frame on.
+        var departed = Manager.syncPlayerList.Single(p => !p.isMy);
+        CoopBattleWatch.Fight(game, stop: () => departed.isAsync, seconds: 30);
+        Expect(departed.isAsync && !departed.isConnected, "the master plays the guest's hero");
         game.Shot("the guest's portrait offline");
         CoopBattleWatch.Fight(game);
         CoopBattleWatch.ThroughResult(game);
