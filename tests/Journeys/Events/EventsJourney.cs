@@ -325,6 +325,26 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         game.Frames(30);
         game.Shot("ranking party");
+        game.Tap("missionDetails");
+        ModalWindowEventRankingQuestDetailWidget? enemies = null;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    (
+                        enemies = UIManager
+                            .instance.GetView(ModalWindowTypeXController.ViewName)
+                            ?.SceneObject.GetComponentInChildren<ModalWindowEventRankingQuestDetailWidget>()
+                    )
+                        is { Cells: > 0 }
+                    && Idle
+                ),
+            "the ranking quest's enemies",
+            600
+        );
+        game.Frames(30);
+        game.Shot("ranking quest enemies");
+        TapButton(game, enemies!.okButton);
+        game.WaitUntil(() => Patient(() => !IsActive(Dialog(null)) && Idle), "the enemies closed", 600);
         game.Tap("goBattle");
         FightThrough(game);
         Expect(

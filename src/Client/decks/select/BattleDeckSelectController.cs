@@ -80,6 +80,10 @@ public sealed class BattleDeckSelectController : PellimorViewController
     {
         this.battleInfo = battleInfo;
         missionDetails.button.onUpAction = ShowMissionDetail;
+        // A ranking quest has no missions: the button lists its enemies instead.
+        missionDetails.buttonLabelText = MasterText.Localize(
+            battleInfo?.IsRankingEvent() == true ? "event_ranking_enemies" : "party_mission_details"
+        );
         if (battleInfo?.IsRankingEvent() == true)
             boostUseButton.SceneObject.SetActive(false);
         else
@@ -216,7 +220,15 @@ public sealed class BattleDeckSelectController : PellimorViewController
 
     public void ShowMissionDetail()
     {
-        // TODO(quest-detail): "modalWindowTypeX" in SetRankingEventQuestDetailMode or SetQuestDetailMode with questInfoWidget.GetBattleInfo().
+        if (
+            battleInfo?.IsRankingEvent() == true
+            && UIManager.instance.AddView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController dialog
+        )
+        {
+            dialog.SetRankingEventQuestDetailMode(battleInfo);
+            return;
+        }
+        // TODO(quest-detail): "modalWindowTypeX" in SetQuestDetailMode with questInfoWidget.GetBattleInfo().
     }
 
     public const string BoostItemListInstance = "itemuse";
