@@ -345,7 +345,7 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Shot("ranking quest enemies");
         TapButton(game, enemies!.okButton);
         game.WaitUntil(() => Patient(() => !IsActive(Dialog(null)) && Idle), "the enemies closed", 600);
-        game.Tap("goBattle");
+        TapWhenFree(game, Scene!.DeckSelectView!.goBattle.button.SceneObject);
         FightThrough(game);
         Expect(
             Battle!.battleInfo is { } info && info.IsRankingEvent() && info.battleDifficulty == chosenLevel,

@@ -81,9 +81,12 @@ public sealed class BattleDeckSelectController : PellimorViewController
         this.battleInfo = battleInfo;
         missionDetails.button.onUpAction = ShowMissionDetail;
         // A ranking quest has no missions: the button lists its enemies instead.
-        missionDetails.buttonLabelText = MasterText.Localize(
-            battleInfo?.IsRankingEvent() == true ? "event_ranking_enemies" : "party_mission_details"
-        );
+        if (missionDetails.Label is { } label)
+        {
+            label.localizeTextID =
+                battleInfo?.IsRankingEvent() == true ? "event_ranking_enemies" : "party_mission_details";
+            label.Value = MasterText.Localize(label.localizeTextID);
+        }
         if (battleInfo?.IsRankingEvent() == true)
             boostUseButton.SceneObject.SetActive(false);
         else

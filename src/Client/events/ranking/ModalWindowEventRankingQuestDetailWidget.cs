@@ -42,9 +42,8 @@ public sealed class ModalWindowEventRankingQuestDetailWidget : Widget
         okButton.Clicked -= Ok;
         okButton.Clicked += Ok;
         onClose = onOk;
-        enemyIconPosition.SceneObject.SetActive(false);
         noEnemy.SetActive(false);
-        masterQuest = MasterQuest.Get(info.masterQuestId);
+        masterQuest = MasterQuest.Get(info.masterStoryEpisode?.masterQuestId ?? info.masterQuestId);
         if (masterQuest is null)
         {
             noEnemy.SetActive(true);
