@@ -24,7 +24,11 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
         player.BasicTutorial = BasicTutorial;
         player.AdvancedTutorial = AdvancedTutorial;
         player.Name = shape.Name;
-        new PlayerStore(connection, transaction).UpdatePlayer(player);
+        var store = new PlayerStore(connection, transaction);
+        store.UpdatePlayer(player);
+        // The deck lesson is behind such a player: the places beside its leader are filled.
+        var first = store.Characters(player.Id).Select(c => c.Id).Order().Take(NewPlayerDefaults.DeckSlots).ToList();
+        store.SaveDeck(player.Id, 1, first);
         // Consent answered for the terms in force, so the European store region does not ask again.
         foreach (var kind in shape.ConsentGiven ? PlayerGdprGet.Kinds : [])
             connection.Execute(

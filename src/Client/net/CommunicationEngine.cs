@@ -19,6 +19,9 @@ public sealed partial class CommunicationEngine : Component, IServerComm
 
     private static CommunicationEngine? instance;
 
+    /// <summary>The world whose frames run this engine.</summary>
+    private World? home;
+
     /// <summary>Empty, or the hash of the last answer that failed its check; copied into every new request.</summary>
     public static string? comment;
 
@@ -48,8 +51,9 @@ public sealed partial class CommunicationEngine : Component, IServerComm
 
     public static IServerComm GetInstance()
     {
-        if (instance.IsAlive())
-            return instance!;
+        // One engine per running world: one left in a world that no longer runs would never send what it is given.
+        if (instance.IsAlive() && ReferenceEquals(instance!.home, World.Current))
+            return instance;
         var holder = new SceneObject("CommunicationEngine");
         holder.KeepAcrossScenes();
         return holder.AddComponent<CommunicationEngine>();
@@ -69,6 +73,7 @@ public sealed partial class CommunicationEngine : Component, IServerComm
     protected override void Created()
     {
         instance = this;
+        home = World.Current;
         comment = "";
         var handler = new SocketsHttpHandler
         {

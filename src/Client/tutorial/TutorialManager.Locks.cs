@@ -42,8 +42,9 @@ public static partial class TutorialManager
                 return p > 402;
             case FunctionType.CharaGacha:
                 return p > 400;
+            // Co-operative play opens with the extension tutorial's end, also on a save made past it.
             case FunctionType.Multi:
-                return false;
+                return p >= LastProgress;
             default:
                 Debug.LogWarning("unexpected type " + (int)type);
                 return false;
@@ -66,6 +67,7 @@ public static partial class TutorialManager
             FunctionType.CharaGacha => "chara_gacha",
             FunctionType.PresentBox => "presentbox",
             FunctionType.Mission => "mission",
+            FunctionType.Multi => "multi",
             _ => null,
         };
 

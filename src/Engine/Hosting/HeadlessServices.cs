@@ -4,6 +4,7 @@ namespace Velk.Engine.Hosting;
 public sealed class HeadlessServices(int pixelWidth, int pixelHeight) : IHostServices
 {
     private readonly List<string> openedLinks = [];
+    private readonly List<Action<byte[]?, int, int>> captures = [];
 
     public int PixelWidth { get; set; } = pixelWidth;
 
@@ -38,4 +39,32 @@ public sealed class HeadlessServices(int pixelWidth, int pixelHeight) : IHostSer
     public void StopTextInput() => TextInputArea = null;
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Set where something draws the host's frames (journey shots): screen captures then wait for the next frame
+    /// drawn, which <see cref="DeliverCaptures"/> hands over. Otherwise a capture gets no pixels at once.
+    /// </summary>
+    public bool DrawsFrames { get; set; }
+
+    public bool CapturesWaiting => captures.Count > 0;
+
+    public void CaptureScreen(Action<byte[]?, int, int> captured)
+    {
+        if (DrawsFrames)
+            captures.Add(captured);
+        else
+            captured(null, PixelWidth, PixelHeight);
+    }
+
+    /// <summary>Hands the picture that <paramref name="draw"/> makes of the frame just built to everyone waiting.</summary>
+    public void DeliverCaptures(Func<byte[]> draw)
+    {
+        if (captures.Count == 0)
+            return;
+        var pixels = draw();
+        var waiting = captures.ToArray();
+        captures.Clear();
+        foreach (var captured in waiting)
+            captured(pixels, PixelWidth, PixelHeight);
+    }
 }

@@ -20,4 +20,7 @@ public enum Ease
     InBack,
     OutBack,
     InOutBack,
+    InCirc,
+    OutCirc,
+    InOutCirc,
 }

@@ -1,4 +1,40 @@
+using System.Text.Json.Nodes;
+using Velk.Rules;
+
 namespace Velk.Server;
 
-// TODO(character-upgrades): this upgrade once its costs are in the master data.
-public sealed class PlayerCharacterEnhanceActiveSkill() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);
+/// <summary>Raises the active skill one level, paying the hero's skill material by the skill's curve.</summary>
+public sealed class PlayerCharacterEnhanceActiveSkill : Endpoint<PlayerCharacterEnhanceActiveSkill.Request>
+{
+    public sealed class Request : RequestBase
+    {
+        public int characterId;
+        public int activeSkillLevel;
+    }
+
+    protected override JsonObject? Handle(CommandContext context, Request request)
+    {
+        var store = context.Store;
+        var master = context.Master;
+        var c = store.Character(context.PlayerId, request.characterId);
+        var levelMax = master.Exchange(ActiveSkillUpgrade.ExpExchangeType, int.MaxValue)?.Int("fromValue") ?? 0;
+        if (request.activeSkillLevel != c.ActiveSkillLevel + 1 || request.activeSkillLevel > levelMax)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+        var enhancement =
+            master.Row("CharacterEnhancement", c.MasterObjectId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var item = enhancement.Int("activeSkillMasterItemId");
+        var quantity = ActiveSkillUpgrade.Items(
+            master.ExchangeTo(ActiveSkillUpgrade.ExpExchangeType, c.ActiveSkillLevel),
+            master.ExchangeTo(ActiveSkillUpgrade.ExpExchangeType, request.activeSkillLevel),
+            (int)master.Parameter(ActiveSkillUpgrade.ExpPerItemParameter)
+        );
+        if (item <= 0 || quantity <= 0)
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
+
+        Wallet.Consume(store, context.PlayerId, HoldingKind.Material, new Dictionary<int, int> { [item] = quantity });
+        c.ActiveSkillLevel = request.activeSkillLevel;
+        c.UpdatedAt = context.NowSeconds;
+        store.UpdateCharacter(c);
+        return null;
+    }
+}

@@ -5,8 +5,6 @@ namespace Velk.Server;
 /// <summary>Awakens one of the five parameters by one level, paying per-level materials and a rarity price.</summary>
 public sealed class PlayerCharacterEnhanceAwake : Endpoint<PlayerCharacterEnhanceAwake.Request>
 {
-    public const int AwakeLevelMax = 5;
-
     public sealed class Request : RequestBase
     {
         public int characterId;
@@ -34,11 +32,16 @@ public sealed class PlayerCharacterEnhanceAwake : Endpoint<PlayerCharacterEnhanc
             request.criticalLevel,
         ];
         var raised = Enumerable.Range(0, 5).Where(i => after[i] != before[i]).ToList();
-        if (raised is not [var index] || after[index] != before[index] + 1 || after[index] > AwakeLevelMax)
+        if (raised is not [var index] || after[index] != before[index] + 1)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
 
         var enhancement =
             master.Row("CharacterEnhancement", c.MasterObjectId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        // The request lists attack, defense, hp, sp charge, critical; the limits count attack, defense, critical,
+        // hp, sp charge.
+        int[] parameterOf = [1, 2, 4, 5, 3];
+        if (after[index] > CharacterLimits.Limit(master, enhancement, c, parameterOf[index]))
+            throw new GameError(ErrorCode.INVALID_PARAMETER);
         var origin = master.ObjectRow(
             master.ObjectRow(c.MasterObjectId).Int("evolveOriginMasterObjectId") is > 0 and var o ? o : c.MasterObjectId
         );

@@ -60,7 +60,7 @@ internal static class PlayerFactory
         var characters = StarterCharacters(master)
             .Select(c => GiveCharacter(store, player.Id, c.ObjectId, c.WeaponId, now))
             .ToList();
-        BuildDecks(store, player.Id, characters);
+        BuildDecks(store, player.Id, characters, seeded);
         player.LeaderCharacterId = characters.FirstOrDefault()?.Id ?? 0;
         if (!seeded && master.Row("Item", NewPlayerDefaults.StarterGachaTicket) is not null)
             store.SetQuantity(
@@ -128,8 +128,11 @@ internal static class PlayerFactory
     private static int WeaponOf(MasterTables master, int objectId) =>
         master.Row("Object", objectId) is JsonObject row ? MasterTables.Int(row, "masterWeaponId") : 0;
 
-    /// <summary>Fills the decks in turn, so every deck's leader slot holds someone.</summary>
-    private static void BuildDecks(PlayerStore store, int playerId, IReadOnlyList<CharacterRow> characters)
+    /// <summary>
+    /// Fills the decks in turn, so every deck's leader slot holds someone. A new player's first party is its leader
+    /// alone: the tutorial's deck lesson has the player fill the two places beside it.
+    /// </summary>
+    private static void BuildDecks(PlayerStore store, int playerId, IReadOnlyList<CharacterRow> characters, bool seeded)
     {
         var ids = characters.Select(c => c.Id).ToList();
         for (var deck = 0; deck < NewPlayerDefaults.DeckCount; deck++)
@@ -138,7 +141,7 @@ internal static class PlayerFactory
             for (var slot = 0; slot < slots.Length; slot++)
             {
                 var index = deck * NewPlayerDefaults.DeckSlots + slot;
-                slots[slot] = index < ids.Count ? ids[index] : 0;
+                slots[slot] = index < ids.Count && (seeded || deck > 0 || slot == 0) ? ids[index] : 0;
             }
             if (slots[0] == 0 && ids.Count > 0)
                 slots[0] = ids[deck % ids.Count];

@@ -23,11 +23,11 @@ public static class PlayerJson
             ["weaponId"] = c.WeaponId,
             ["createdAt"] = c.CreatedAt,
             ["updatedAt"] = c.UpdatedAt,
-            ["attackAwakeningUnlocked"] = 0,
-            ["defenseAwakeningUnlocked"] = 0,
-            ["criticalAwakeningUnlocked"] = 0,
-            ["hpAwakeningUnlocked"] = 0,
-            ["spChargeAwakeningUnlocked"] = 0,
+            ["attackAwakeningUnlocked"] = CharacterLimits.Unlocked(c, 1),
+            ["defenseAwakeningUnlocked"] = CharacterLimits.Unlocked(c, 2),
+            ["criticalAwakeningUnlocked"] = CharacterLimits.Unlocked(c, 3),
+            ["hpAwakeningUnlocked"] = CharacterLimits.Unlocked(c, 4),
+            ["spChargeAwakeningUnlocked"] = CharacterLimits.Unlocked(c, 5),
         };
 
     public static JsonObject Weapon(WeaponRow w) =>

@@ -14,6 +14,9 @@ public sealed class CharacterRow
     public int CriticalLevel { get; set; }
     public int LuckLevel { get; set; }
     public int ActiveSkillLevel { get; set; }
+
+    /// <summary>One bit for each parameter whose limit is broken, bit n - 1 for parameter n.</summary>
+    public int AwakeningUnlocked { get; set; }
     public string PassiveSkillLevels { get; set; } = "[]";
     public string MasterPassiveSkillIds { get; set; } = "[]";
     public int WeaponId { get; set; }

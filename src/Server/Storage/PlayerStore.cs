@@ -71,6 +71,7 @@ public sealed class PlayerStore(SqliteConnection connection, SqliteTransaction t
             UPDATE characters SET master_object_id=@MasterObjectId, exp=@Exp, attack_level=@AttackLevel,
               defense_level=@DefenseLevel, hp_level=@HpLevel, sp_charge_level=@SpChargeLevel,
               critical_level=@CriticalLevel, luck_level=@LuckLevel, active_skill_level=@ActiveSkillLevel,
+              awakening_unlocked=@AwakeningUnlocked,
               passive_skill_levels=@PassiveSkillLevels, master_passive_skill_ids=@MasterPassiveSkillIds,
               weapon_id=@WeaponId, updated_at=@UpdatedAt
             WHERE id=@Id

@@ -5,7 +5,8 @@ namespace Velk.Server;
 
 internal static class SaveSchema
 {
-    public static void Create(SqliteConnection connection) =>
+    public static void Create(SqliteConnection connection)
+    {
         connection.Execute(
             """
             CREATE TABLE IF NOT EXISTS players (
@@ -46,6 +47,7 @@ internal static class SaveSchema
                 critical_level INTEGER NOT NULL DEFAULT 0,
                 luck_level INTEGER NOT NULL DEFAULT 0,
                 active_skill_level INTEGER NOT NULL DEFAULT 1,
+                awakening_unlocked INTEGER NOT NULL DEFAULT 0,
                 passive_skill_levels TEXT NOT NULL DEFAULT '[]',
                 master_passive_skill_ids TEXT NOT NULL DEFAULT '[]',
                 weapon_id INTEGER NOT NULL DEFAULT 0,
@@ -185,4 +187,22 @@ internal static class SaveSchema
             );
             """
         );
+        AddLaterColumns(connection);
+    }
+
+    // Columns that came after the first saves: a save made before them gets them with their defaults.
+    private static readonly (string Table, string Column, string Definition)[] LaterColumns =
+    [
+        ("characters", "awakening_unlocked", "INTEGER NOT NULL DEFAULT 0"),
+    ];
+
+    private static void AddLaterColumns(SqliteConnection connection)
+    {
+        foreach (var (table, column, definition) in LaterColumns)
+        {
+            var columns = connection.Query<string>($"SELECT name FROM pragma_table_info('{table}')").ToHashSet();
+            if (!columns.Contains(column))
+                connection.Execute($"ALTER TABLE {table} ADD COLUMN {column} {definition}");
+        }
+    }
 }

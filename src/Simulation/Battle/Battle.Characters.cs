@@ -24,7 +24,7 @@ internal sealed partial class Battle
 
     // A hero the player is not steering rests this long after each full chain, so the party helps in a fight
     // without taking it from the one the player steers.
-    internal const int PartnerRestFrames = 45;
+    internal const int PartnerRestFrames = 75;
 
     private void UpdateCharacter(int slot)
     {
@@ -345,6 +345,7 @@ internal sealed partial class Battle
         // Reach counts to a target's edge, so a big one is hit while its centre lies farther out.
         var n = grid.Query(u.Pos, range + largestRadius, neighbours);
         var landed = 0;
+        spTargetsLeft = p.spTargetsPerBlow;
         for (var k = 0; k < n; k++)
         {
             var s = neighbours[k];
@@ -368,6 +369,7 @@ internal sealed partial class Battle
                 landed++;
             }
         }
+        spTargetsLeft = int.MaxValue;
         if (landed > 1)
         {
             Raise(GameEventType.Chain, landed);
@@ -485,6 +487,7 @@ internal sealed partial class Battle
         }
         var target = row is { buffId: > 0 } ? row.buffTarget : SkillRow.BuffTargetNone;
         var n = grid.Query(u.Pos, radius + 1f, neighbours);
+        spTargetsLeft = p.spTargetsPerBlow;
         for (var k = 0; k < n; k++)
         {
             var s = neighbours[k];
@@ -501,6 +504,7 @@ internal sealed partial class Battle
                 }
             }
         }
+        spTargetsLeft = int.MaxValue;
         // A strengthening buff goes to the user or its party, never to the enemies struck.
         if (BuffsParty(target))
         {

@@ -52,6 +52,10 @@ internal sealed partial class Battle
                 or UnitKind.Artillery
             );
 
+    // What is left of the SP the blow being resolved may still give: a swing into a crowd fills the gauge for only
+    // a few of those it strikes, or the skill would come round after every other swing and clear the crowd for it.
+    private int spTargetsLeft = int.MaxValue;
+
     /// <summary>One blow of an attacker on a target at a rate in percent of its attack; returns the damage dealt.</summary>
     private int Strike(int attacker, int target, int ratePercent, int element, bool heavy)
     {
@@ -166,8 +170,9 @@ internal sealed partial class Battle
             Raise(GameEventType.CriticalHit, attacker);
         }
         ref var a = ref units[attacker];
-        if (a.Kind == UnitKind.Character && canIncreaseSp && a.Sp < 100f)
+        if (a.Kind == UnitKind.Character && canIncreaseSp && a.Sp < 100f && spTargetsLeft > 0)
         {
+            spTargetsLeft--;
             a.Sp = Math.Min(100f, a.Sp + p.spPerHit * (100f + a.SpCharge) / 100f);
             // The one struck gives up the SP: the field throws its sparks from there to the player.
             units[target].EffectTrigger |= (ulong)Effect.SPBonus;

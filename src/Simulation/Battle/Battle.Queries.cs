@@ -19,6 +19,11 @@ internal sealed partial class Battle
                 return controlled;
             case >= SearchType.Player1 and <= SearchType.Player4:
                 var index = type - SearchType.Player1;
+                // Together, the n-th player is the party's n-th character, whoever steers it.
+                if (partyMode == 2)
+                {
+                    return index < recordDeckSize ? recordDeck[index] : -1;
+                }
                 return index < deckSize ? deck[index] : -1;
             case SearchType.LastEnemy:
                 return lastEnemy;

@@ -117,12 +117,31 @@ internal sealed partial class Battle
         if (Enum.IsDefined((Animation)(ushort)Math.Clamp(d.eventId, 0, ushort.MaxValue)))
         {
             u.Anim = (Animation)(ushort)d.eventId;
+            MirrorMotion(d.id, ref u);
         }
         u.Hp = Math.Clamp(d.hp, 0, u.MaxHp);
         u.Sp = Math.Clamp(d.sp, 0, 100);
         if ((u.Hp == 0 || d.i1 == 1) && !u.Dead)
         {
             Kill(d.id, -1);
+        }
+    }
+
+    // A record carries the animation but not which skill or special it shows: a mirrored character plays its own.
+    private void MirrorMotion(int slot, ref Unit u)
+    {
+        switch (u.Anim)
+        {
+            case Animation.WaitSkill or >= Animation.Skill1 and <= Animation.Skill3:
+                var skill = SkillRowOf(slot);
+                u.MotionId = skill?.motionId ?? 1;
+                u.EffectId = Math.Max(1, skill?.effectId ?? 1);
+                break;
+            case Animation.WaitSpecialAttack or >= Animation.SpecialAttack1 and <= Animation.SpecialAttack6:
+                var special = SpecialRow(slot);
+                u.MotionId = special?.motionId ?? 1;
+                u.EffectId = Math.Max(1, special?.effectId ?? 1);
+                break;
         }
     }
 

@@ -11,6 +11,9 @@ public sealed record BattleParameters
     public int weakElementPercent { get; init; } = 70;
     public int guardPercent { get; init; } = 20;
     public int spPerHit { get; init; } = 2;
+
+    /// <summary>How many of the enemies one blow or skill strikes fill the SP gauge; the rest of a crowd adds none.</summary>
+    public int spTargetsPerBlow { get; init; } = 3;
     public int stockFrames { get; init; } = 600;
     public int chargeFrames { get; init; } = 45;
     public int switchFrames { get; init; } = 150;

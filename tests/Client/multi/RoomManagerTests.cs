@@ -204,6 +204,35 @@ public sealed class RoomManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_room_entered_after_a_lost_connection_starts_with_fresh_objects_out_of_battle()
+    {
+        room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002));
+        room.Manager.StartBattle();
+        room.Manager.mySyncPlayer!.SendBattleData(true);
+        room.Service.Drop();
+        room.RunUntil(() => !PellimorRoomManager.connected);
+
+        room.EnterRoom(3, 1, Member(1, 4004), Member(3, Me));
+
+        Assert.Equal((3, 0), (room.Manager.mySyncPlayer!.ActorNumber, room.Manager.mySyncPlayer.isBattleDataSending));
+        Assert.Equal([Me, 4004], room.Manager.syncPlayerList.Select(p => p.userId).Order());
+        Assert.False(room.Manager.IsInBattle);
+    }
+
+    [Fact]
+    public void A_master_put_away_hands_the_role_to_the_next_member()
+    {
+        room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002), Member(3, 3003));
+
+        room.Manager.OnApplicationPause(false);
+        room.Manager.OnApplicationPause(true);
+        room.Settle();
+
+        var handed = Assert.Single(room.Service.Calls, c => c.call == "SetMaster");
+        Assert.Equal(2, handed.arguments[0]);
+    }
+
+    [Fact]
     public void Leaving_returns_to_the_lobby_without_the_sync_objects()
     {
         room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002));

@@ -49,6 +49,27 @@ public class CommunicationEngineTests
     }
 
     [Fact]
+    public void An_engine_left_in_a_world_that_no_longer_runs_is_not_handed_to_the_next_one()
+    {
+        // A screen test ends without ending its world: the engine it made stays alive there, and no frame runs it.
+        using var abandoned = new World();
+        var stale = CommunicationEngine.GetInstance();
+
+        using (var fixture = new EngineFixture(_ => Ok()))
+        {
+            var command = new PlayerNameSet();
+            PlayerNameSet.Response? answered = null;
+            command.onReceiveResponse = r => answered = r;
+            CommunicationEngine.GetInstance().AddCommand(command);
+            fixture.RunUntil(() => answered is not null);
+
+            Assert.NotSame(stale, fixture.Engine);
+            Assert.Same(fixture.Engine, CommunicationEngine.GetInstance());
+        }
+        abandoned.MakeCurrent();
+    }
+
+    [Fact]
     public void A_start_up_command_goes_plain_and_unsigned_to_the_start_up_root()
     {
         using var fixture = new EngineFixture(_ =>

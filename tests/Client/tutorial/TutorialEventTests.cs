@@ -183,4 +183,46 @@ public sealed class TutorialEventTests : MasterFixture
         blur.HideBlur();
         Assert.False(blur.blakBg.BlocksTouches);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_skits_blur_lays_a_blurred_picture_of_the_screen_under_its_dim(bool drawn)
+    {
+        var host = new Velk.Engine.Hosting.HeadlessServices(64, 32) { DrawsFrames = drawn };
+        world.World.SetService<IHostServices>(host);
+        var blur = (BackGroundBlurController)UIManager.instance.AddView("backGroundBlur", "6")!;
+        world.Frames(1);
+
+        blur.ShowBlur();
+        world.Frames(1);
+        // The screen behind: its left half white, its right half black.
+        var screen = new byte[64 * 32 * 4];
+        for (var i = 0; i < screen.Length; i += 4)
+            if (i / 4 % 64 < 32)
+                screen.AsSpan(i, 4).Fill(255);
+        Assert.Equal(drawn, host.CapturesWaiting);
+        host.DeliverCaptures(() => screen);
+        world.Frames(20);
+
+        Assert.True(blur.blakBg.Alpha > 0.99f);
+        if (!drawn)
+        {
+            // Nothing drawn, nothing to blur: the dim alone, never a blank picture over the screen.
+            Assert.Equal(0, blur.outsideBg.Alpha);
+            return;
+        }
+        var picture = blur.capture.Texture!;
+        Assert.Equal((64 / ScreenBlur.Shrink, 32 / ScreenBlur.Shrink), (picture.Width, picture.Height));
+        var row = Enumerable.Range(0, picture.Width).Select(x => picture.Pixels[x * 4]).ToList();
+        Assert.Equal(255, row[0]);
+        Assert.InRange(row[picture.Width / 2 - 1], 129, 254);
+        Assert.InRange(row[picture.Width / 2], 1, 126);
+        Assert.Equal(255, picture.Pixels[3]);
+        Assert.True(blur.outsideBg.Alpha > 0.99f);
+
+        UIManager.instance.RemoveView(blur);
+        world.Frames(1);
+        Assert.True(picture.IsReleased);
+    }
 }

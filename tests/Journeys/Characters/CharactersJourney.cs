@@ -33,7 +33,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         (5000111, 8),
         (5000121, 6),
         (5000102, 3),
-        (5002001, 15),
+        (5002001, 20),
         (5003001, 6),
         (5003002, 4),
         (5003003, 4),
@@ -61,7 +61,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         yield return new("the level-up counts up, a tap skips it, and OK ends it", () => LevelUp(game));
         yield return new("a level-up the server refuses says so and changes nothing", () => Refused(game));
         yield return new("the hero's attack is awakened step by step to the fifth mark", () => Awaken(game));
-        yield return new("the skill tab raises a passive skill a level", () => RaiseSkill(game));
+        yield return new("the skill tab raises a passive skill and the active skill a level", () => RaiseSkill(game));
         yield return new(
             "at the level cap the hero evolves: asked twice, the presentation ends on a tap, and only the added skill is announced",
             () => Evolve(game)
@@ -386,6 +386,20 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Frames(20);
     }
 
+    // At its own limit of three marks the attack asks for the limit to be broken with oath stones, and the
+    // awakening follows at once. Returns the stones the break took.
+    private int BreakLimit(JourneyDriver game, IMyCharacter chara)
+    {
+        game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.LimitBreakInstance)), "the limit-break dialog");
+        game.Frames(20);
+        var cost = chara.GetLimitBreakMaterials()[5002001];
+        Expect(chara.attackAwakeningUnlocked == 0, "the attack's limit is not broken yet");
+        game.Shot("limit break");
+        game.Tap("ok");
+        game.WaitUntil(() => chara.attackAwakeningUnlocked == 1, "the attack's limit broken");
+        return cost;
+    }
+
     private void Awaken(JourneyDriver game)
     {
         var chara = Player.characterCollection.TryGet(grownId)!;
@@ -393,7 +407,26 @@ public sealed class CharactersJourney : NewPlayerJourney
         for (var step = 1; step <= 5; step++)
         {
             var stones = Player.materialCollection.TryGet(5002001)!.quantity;
+            if (step == 4)
+            {
+                Expect(
+                    screen.statusWidget.atkEvolveButton.Label?.Value
+                        == Velk.Service.Pellimor.Master.MasterText.Localize(
+                            CharaUpgradeStatusWidget.LimitBreakButtonKey
+                        ),
+                    "the attack at its own limit offers to break it, not "
+                        + screen.statusWidget.atkEvolveButton.Label?.Value
+                        + " (level "
+                        + chara.attackLevel
+                        + ", limit "
+                        + chara.GetAwakeLimit(Player.CharacterParameter.Attack)
+                        + ")"
+                );
+                game.Shot("attack at its own limit");
+            }
             game.TapAt(game.Locate(screen.statusWidget.atkEvolveButton.button.SceneObject)!.Value.Center);
+            if (step == 4)
+                stones -= BreakLimit(game, chara);
             game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.AwakeInstance)), "the awakening dialog");
             game.Frames(20);
             if (step is 1 or 5)
@@ -416,6 +449,33 @@ public sealed class CharactersJourney : NewPlayerJourney
         }
         Expect(!screen.statusWidget.atkEvolveButton.button.IsInteractable(), "a fifth mark cannot be raised");
         game.Shot("attack at five marks");
+    }
+
+    // The active skill heads the rows and rises for skill scrolls won in battle.
+    private void RaiseActiveSkill(JourneyDriver game, CharaSkillUpgradeController skills, IMyCharacter chara)
+    {
+        var before = chara.activeSkillLevel;
+        var scrolls = Player.materialCollection.TryGet(5003001)!.quantity;
+        var cost = chara.GetRequiredMaterialToEnhanceActiveSkill()[5003001];
+        game.TapAt(game.Locate(skills.skillWidget.activeSkillRow!.upgradeButton.button.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => IsActive(Dialog(CharaUpgradeSkillWidget.ActiveSkillUpInstance)),
+            "the active skill's raise confirmation"
+        );
+        game.Frames(20);
+        game.Shot("active skill raise confirmation");
+        game.Tap("ok");
+        game.WaitUntil(() => skills.IsPresenting, "the active skill's level-up");
+        game.Frames(20);
+        game.Tap("skip");
+        game.WaitUntil(() => !skills.IsPresenting && Settled, "the skill rows again", ServerFrames);
+        Expect(chara.activeSkillLevel == before + 1, "the active skill rose a level");
+        Expect(Player.materialCollection.TryGet(5003001)!.quantity == scrolls - cost, "the scrolls it took");
+        Expect(
+            skills.skillWidget.activeSkillRow!.skillLevel.Value == (before + 1).ToString(),
+            "its row shows the new level"
+        );
+        game.Shot("active skill raised");
     }
 
     private void RaiseSkill(JourneyDriver game)
@@ -449,6 +509,7 @@ public sealed class CharactersJourney : NewPlayerJourney
             "the row shows it"
         );
         game.Shot("skill raised");
+        RaiseActiveSkill(game, skills, chara);
         game.Tap("switchStatus");
         game.WaitUntil(
             () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
@@ -595,7 +656,9 @@ public sealed class CharactersJourney : NewPlayerJourney
         Expect(chara.exp == grownExp, $"the experience is kept ({chara.exp} of {grownExp})");
         Expect(chara.level > 1, "the level is kept");
         Expect(chara.attackLevel == 5, "the awakening is kept");
+        Expect(chara.attackAwakeningUnlocked == 1, "the broken limit is kept");
         Expect(chara.passiveSkillLevels![0] == 2, "the raised skill is kept");
+        Expect(chara.activeSkillLevel == 2, "the raised active skill is kept");
         Expect(chara.masterObject!.id == 10001021, "the evolution is kept");
         OpenUpgradeList(game);
         game.Shot("upgrade list after the restart");

@@ -31,7 +31,7 @@ public sealed partial class FriendsJourney
     private static void Press(JourneyDriver game, Button button) => game.TapAt(button.RectTransform!.WorldRect.Center);
 
     /// <summary>From the title to home: the download, a name and the terms on a first start, tap to start after.</summary>
-    private static void ReachHome(JourneyDriver game, string? newName)
+    private static void ReachHome(JourneyDriver game, string? newName, bool bonusDue = false)
     {
         game.WaitFor("titleBackground", ServerFrames);
         if (newName is not null)
@@ -68,7 +68,7 @@ public sealed partial class FriendsJourney
             game.Tap("agree");
         WaitForHome(game, "home", ServerFrames);
         // The day's login bonus plays over home on a player's first start of the day.
-        if (newName is not null)
+        if (newName is not null || bonusDue)
             LoginBonusRoad.PlayThrough(game);
         game.WaitUntil(() => Idle, "home settling", ServerFrames);
         game.Frames(30);

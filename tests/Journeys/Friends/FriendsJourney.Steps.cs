@@ -1,6 +1,9 @@
+using Dapper;
+using Microsoft.Data.Sqlite;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Engine.UI;
+using Velk.Platform;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -32,6 +35,11 @@ public sealed partial class FriendsJourney
         yield return new(
             "a launch link's invitations: one sends its request, one from a vanished player says so",
             () => Invitations(game)
+        );
+        yield return new("with twenty friends Rowan's list is full, and asking one more says so", () => FullList(game));
+        yield return new(
+            "Ilse's device takes Rowan's account by transfer and keeps nothing of her friends or badge",
+            () => TransferToIlsesDevice(game)
         );
     }
 
@@ -355,6 +363,104 @@ public sealed partial class FriendsJourney
         ChooseTab(game, window.tabMenu.applyingTab, () => applying.isReady);
         Expect(applying.Shown.Any(f => f.playerId == ilseId), "the invited request waits among those sent");
         CloseFriends(game);
+    }
+
+    /// <summary>The travellers who fill Rowan's list: play makes only a few friends, so the save is given these.</summary>
+    private static readonly string[] Travellers =
+    [
+        "Aster",
+        "Bryn",
+        "Cadell",
+        "Dara",
+        "Emrys",
+        "Fenna",
+        "Garrow",
+        "Hale",
+        "Isolde",
+        "Jory",
+        "Kestrel",
+        "Linnet",
+        "Maren",
+        "Niall",
+        "Orla",
+        "Perrin",
+        "Rhosyn",
+        "Sorrel",
+        "Tamsin",
+        "Ulric",
+        "Vesna",
+        "Wren",
+    ];
+
+    private void FullList(JourneyDriver game)
+    {
+        var max = FriendManager.Instance.GetFriendCountMax();
+        BefriendTravellers(max);
+        var window = OpenFriends(game);
+        var friends = window.friendListMenu;
+        ChooseTab(game, window.tabMenu.friendTab, () => friends.isReady && friends.Shown.Count == max);
+        Expect(
+            friends.countValue?.Value == $"{max}/{max}",
+            "the count shows the list full: " + friends.countValue?.Value
+        );
+        game.Shot("a full friend list");
+        var search = window.friendSearchMenu;
+        ChooseTab(game, window.tabMenu.searchTab, () => search.SceneObject.ActiveInHierarchy);
+        Search(game, "Mereth");
+        Press(game, Row(search, "Mereth").okButtonWidget);
+        Answer(game);
+        Expect(Answer(game, "friend list full") == L("friend_desc_0013"), "asking with a full list says so");
+        CloseFriends(game);
+    }
+
+    // New players, each made as a new device makes one and named, are written in as Rowan's friends until his list
+    // holds as many as his rank allows.
+    private void BefriendTravellers(int max)
+    {
+        int have;
+        using (var save = SaveConnection())
+            have = save.ExecuteScalar<int>(
+                "SELECT COUNT(*) FROM friendships WHERE player_id = @rowanId",
+                new { rowanId }
+            );
+        Expect(max - have <= Travellers.Length, $"{Travellers.Length} travellers fill a list of {max} from {have}");
+        var made = new List<int>();
+        for (var i = 0; made.Count < max - have; i++)
+        {
+            new PlatformClient(
+                new HttpClient { BaseAddress = server!.Url },
+                new DeviceIdentityStore(Path.Combine(root!, "traveller" + i))
+            )
+                .EnsureDeviceAsync()
+                .GetAwaiter()
+                .GetResult();
+            using var save = SaveConnection();
+            var id = save.ExecuteScalar<int>("SELECT MAX(id) FROM players WHERE is_seeded = 0");
+            save.Execute("UPDATE players SET name = @name WHERE id = @id", new { name = Travellers[i], id });
+            made.Add(id);
+        }
+        using var connection = SaveConnection();
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        foreach (var id in made)
+            connection.Execute(
+                "INSERT INTO friendships (player_id, friend_id, created_at) VALUES (@a, @b, @now), (@b, @a, @now)",
+                new
+                {
+                    a = rowanId,
+                    b = id,
+                    now,
+                }
+            );
+    }
+
+    private SqliteConnection SaveConnection()
+    {
+        var file = Directory
+            .EnumerateFiles(Path.Combine(root!, "server"), "save.db", SearchOption.AllDirectories)
+            .Single();
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file }.ToString());
+        connection.Open();
+        return connection;
     }
 
     // The battle spent stamina, so the game has asked the device to say when it is full again.

@@ -56,7 +56,27 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             ? Path.Combine(Path.GetTempPath(), "pellimor-" + Name + "-" + Guid.NewGuid().ToString("N"))
             : given!;
         data = DataFolder.Open(root);
-        var options = ServerSetup.Options(data.Root, port: 0, IPAddress.Loopback).ForTests();
+        var url = RemoteServer ?? StartServer(data);
+        world.MakeCurrent();
+        ClientComposition.Configure(data, url, Language, Language, StoreRegion);
+        if (Finished is not null)
+            FinishedDevice.Mark(StoredSettings.Shared);
+        new PlatformClient(new HttpClient { BaseAddress = url }, new DeviceIdentityStore(data.Root))
+            .EnsureDeviceAsync()
+            .GetAwaiter()
+            .GetResult();
+        ClientComposition.Boot(world);
+    }
+
+    /// <summary>
+    /// The server of another journey process to play against, for journeys of several players; none starts one of
+    /// this journey's own.
+    /// </summary>
+    protected virtual Uri? RemoteServer => null;
+
+    private Uri StartServer(DataFolder folder)
+    {
+        var options = ServerSetup.Options(folder.Root, port: 0, IPAddress.Loopback).ForTests();
         if (Finished is { } finished)
             options = options.WithFinishedPlayers(finished);
         server = GameServer
@@ -69,19 +89,14 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
             )
             .GetAwaiter()
             .GetResult();
-        world.MakeCurrent();
-        ClientComposition.Configure(data, server.Url, Language, Language, StoreRegion);
-        if (Finished is not null)
-            FinishedDevice.Mark(StoredSettings.Shared);
-        new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(data.Root))
-            .EnsureDeviceAsync()
-            .GetAwaiter()
-            .GetResult();
-        ClientComposition.Boot(world);
+        return server.Url;
     }
 
     /// <summary>The back key is never left locked behind an idle screen.</summary>
     public override void Watch(JourneyDriver game) => BackKeyWatch.Keep(game);
+
+    /// <summary>Where the journey's server answers, for other game processes that play against it.</summary>
+    protected Uri ServerUrl => server?.Url ?? throw new InvalidOperationException("the journey has not started");
 
     /// <summary>The journey's own data folder: the game's and the built-in server's files.</summary>
     protected string DataRoot => data?.Root ?? throw new InvalidOperationException("the journey has not started");

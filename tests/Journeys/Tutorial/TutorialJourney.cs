@@ -24,6 +24,13 @@ public class TutorialJourney : NewPlayerJourney
     private Vector2? screenUp;
     private readonly HashSet<int> ignored = [];
     private (int id, int hp, int since) chasing;
+    private (BattleInfo? battle, GroundPaths? paths) ground;
+
+    private (Vector2 at, int still) lastHero;
+    private static readonly Key[] AsideKeys = [Key.W, Key.A, Key.S, Key.D];
+
+    // Within a hero's reach of a blow: a weapon's usual range, less a little for the foe's own step.
+    private const float InReach = 2.2f;
 
     public override string Name => "tutorial";
 
@@ -37,6 +44,9 @@ public class TutorialJourney : NewPlayerJourney
 
     private static int Progress => TutorialManager.progress;
 
+    private static Velk.Service.Pellimor.GameData.Player? Player =>
+        Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player;
+
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return new(
@@ -45,15 +55,41 @@ public class TutorialJourney : NewPlayerJourney
         );
         yield return new(
             "the first battles teach their controls tip by tip and cannot be lost",
-            () => PlayUntil(game, 301)
+            () =>
+            {
+                var stamina = Player?.stamina;
+                PlayUntil(game, 301);
+                Expect(
+                    Player?.stamina >= stamina,
+                    $"the tutorial's battles spend no stamina ({stamina} -> {Player?.stamina})"
+                );
+            }
         );
         yield return new(
             "the map's start dialog leads home to the deck lesson, whose skit a restart interrupts",
             () => PlayUntil(game, int.MaxValue, () => Progress == 351 && ShownSkit()?.storyCollection?.skitId == 9)
         );
         yield return new("after the restart the deck lesson starts again from home", () => Resume(game, 350));
-        yield return new("the deck lesson fills two places of the party", () => PlayUntil(game, 380));
-        yield return new("the story button leads to the last battle of the basics", () => PlayUntil(game, 400));
+        yield return new(
+            "the deck lesson fills two places of the party",
+            () =>
+            {
+                PlayUntil(game, 380);
+                var deck =
+                    Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player?.characterDeckCollection.GetCurrentDeck();
+                Expect(deck?.GetCharaIds().Count(id => id != 0) == 3, "the lesson leaves a party of three");
+            }
+        );
+        yield return new(
+            "the story button leads to the last battle of the basics",
+            () =>
+            {
+                PlayUntil(game, 400);
+                // The guard's tip comes with the second battle's captain, the others on their battles' clocks.
+                foreach (var tip in Enumerable.Range(5, 6))
+                    Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown in the first battles");
+            }
+        );
         if (!Whole)
             yield break;
         yield return new(
@@ -151,8 +187,8 @@ public class TutorialJourney : NewPlayerJourney
     private void Begin(JourneyDriver game)
     {
         game.WaitUntil(() => Patient(() => IsActive(Dialog(Initialize.DownloaderInstance))), "the download", 3000);
-        // Signed in, its party not read yet.
-        LeaderAlone();
+        // The first party is the leader alone: the deck lesson fills the places beside it.
+        ExpectLeaderAlone();
         game.Tap("okButton");
         game.WaitUntil(
             () => Patient(() => Opening is { CurrentState: OpeningPerformanceScene.State.WaitForTapToStart }),
@@ -180,8 +216,7 @@ public class TutorialJourney : NewPlayerJourney
         Expect(Progress == StartProgress, "the tutorial takes over at the first battle, not " + Progress);
     }
 
-    // The party a new player starts with is the leader alone; the deck lesson fills the two places beside it.
-    private void LeaderAlone()
+    private void ExpectLeaderAlone()
     {
         var save = Path.Combine(DataRoot, "server", "save.db");
         using var connection = new SqliteConnection(
@@ -190,25 +225,13 @@ public class TutorialJourney : NewPlayerJourney
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText =
-            "SELECT d.player_id, d.character_ids FROM decks d JOIN players p ON p.id = d.player_id "
-            + "WHERE p.is_seeded = 0 AND d.deck_id = 1";
-        var decks = new List<(long, string)>();
-        using (var reader = command.ExecuteReader())
-            while (reader.Read())
-                decks.Add((reader.GetInt64(0), reader.GetString(1)));
-        Expect(decks.Count > 0, "a new player's party in the save");
-        foreach (var (player, ids) in decks)
-        {
-            var slots = ids.Trim('[', ']').Split(',');
-            command.CommandText = "UPDATE decks SET character_ids = $ids WHERE player_id = $player AND deck_id = 1";
-            command.Parameters.Clear();
-            command.Parameters.AddWithValue(
-                "$ids",
-                "[" + string.Join(",", slots.Select((id, i) => i == 0 ? id : "0")) + "]"
-            );
-            command.Parameters.AddWithValue("$player", player);
-            command.ExecuteNonQuery();
-        }
+            "SELECT d.character_ids FROM decks d JOIN players p ON p.id = d.player_id "
+            + "WHERE p.is_seeded = 0 AND d.deck_id = 1 ORDER BY p.id DESC LIMIT 1";
+        var slots = ((string?)command.ExecuteScalar() ?? "").Trim('[', ']').Split(',');
+        Expect(
+            slots.Length == 3 && slots[0] != "0" && slots[1] == "0" && slots[2] == "0",
+            "a party of its leader alone, not " + string.Join(",", slots)
+        );
     }
 
     /// <summary>Plays as a new player would until the tutorial reaches <paramref name="target"/>.</summary>
@@ -327,7 +350,38 @@ public class TutorialJourney : NewPlayerJourney
             LookOnce(game, "a lost battle at " + Progress, 5);
             return;
         }
+        // The story's road walked for now: home from the map by the frame's back button.
+        if (Map is not null && NextEpisode() == 0 && LeftAlone(game))
+        {
+            LookOnce(game, "the road walked at " + Progress, 20);
+            if (!BattleRoad.TapFirst(game, controls, ["goBack"]))
+                game.PressBack();
+            game.Frames(30);
+            return;
+        }
+        // A lesson over on another screen (the hero or weapon upgrade): back the way home, as a player goes.
+        if (GameSceneManager.Instance?.currentScene is CharacterDeckScene && LeftAlone(game))
+        {
+            LookOnce(game, "lesson over at " + Progress, 20);
+            game.PressBack();
+            game.Frames(30);
+            return;
+        }
         game.Frames(10);
+    }
+
+    // Nothing asks anything of the player, and nothing is about to: a tips or a skit may still be on its way in.
+    private static bool LeftAlone(JourneyDriver game)
+    {
+        static bool Quiet() =>
+            Idle
+            && UIEventManager.Instance?.CurrentEvent is null
+            && FrameTarget() is null
+            && !BattleRoad.OpenDialogs().Any();
+        if (!Quiet())
+            return false;
+        game.Frames(20);
+        return Quiet();
     }
 
     // The road of the story the tutorial takes; an episode left out (the first chapter's last) waits for later.
@@ -447,7 +501,10 @@ public class TutorialJourney : NewPlayerJourney
             game.Frames(10);
             return;
         }
-        var (id, at, hp) = foes.OrderBy(f => Vector2.Distance(f.at, hero)).First();
+        // The nearest by the way there, round the walls, not as the crow flies.
+        var paths = Paths(engine);
+        paths?.From(hero);
+        var (id, at, hp) = foes.OrderBy(f => paths?.Steps(f.at) ?? 0).ThenBy(f => Vector2.Distance(f.at, hero)).First();
         // A foe that takes no harm (a wall, a post) is passed over once the hero has stood at it a while.
         if (id != chasing.id || hp != chasing.hp)
             chasing = (id, hp, game.World.Time.FrameCount);
@@ -458,8 +515,24 @@ public class TutorialJourney : NewPlayerJourney
             Hold(game, [Key.E], 2);
             Hold(game, [Key.Space], 30);
         }
-        var foe = (Vector2?)at;
-        var to = foe.Value - hero;
+        // In reach, a player lets go: the hero swings only while no direction is held.
+        if (Vector2.Distance(at, hero) < InReach)
+        {
+            game.Frames(12);
+            return;
+        }
+        // Held against something the walk does not know (a crowd, a post): a step aside.
+        if (Vector2.Distance(hero, lastHero.at) < 0.2f)
+            lastHero.still++;
+        else
+            lastHero = (hero, 0);
+        if (lastHero.still >= 3)
+        {
+            lastHero.still = 0;
+            Hold(game, [AsideKeys[game.World.Time.FrameCount / 7 % AsideKeys.Length]], 12);
+            return;
+        }
+        var to = (paths?.Towards(at) ?? at) - hero;
         // Screen direction d with d.x * right + d.y * up = to.
         var (r, u) = (screenRight.Value, screenUp.Value);
         var det = r.X * u.Y - r.Y * u.X;
@@ -474,7 +547,14 @@ public class TutorialJourney : NewPlayerJourney
             keys.Add(Key.W);
         if (dy < -0.3f)
             keys.Add(Key.S);
-        Hold(game, keys, to.Length() < 2f ? 10 : 20);
+        Hold(game, keys, to.Length() < 4f ? 10 : 20);
+    }
+
+    private GroundPaths? Paths(BattleEngine engine)
+    {
+        if (ground.battle != engine.battleInfo)
+            ground = (engine.battleInfo, GroundPaths.Read(engine.battleInfo?.groundsJson));
+        return ground.paths;
     }
 
     private static Vector2 Learn(JourneyDriver game, BattleEngine engine, Key key)
@@ -483,9 +563,11 @@ public class TutorialJourney : NewPlayerJourney
         Hold(game, [key], 20);
         var after = Hero(engine) ?? Vector2.Zero;
         var moved = after - before;
-        return moved.LengthSquared() < 1e-4f
-            ? (key == Key.D ? Vector2.UnitX : Vector2.UnitY)
-            : Vector2.Normalize(moved);
+        if (moved.LengthSquared() >= 1e-4f)
+            return Vector2.Normalize(moved);
+        // Held still (a wall, a locked stick): the stick's own turn from the screen to the ground.
+        var grid = BattleInteractionPanelWidget.ToGrid(key == Key.D ? Vector2.UnitX : Vector2.UnitY);
+        return Vector2.Normalize(new Vector2(grid.X, grid.Y));
     }
 
     private static void Hold(JourneyDriver game, IReadOnlyList<Key> keys, int frames)

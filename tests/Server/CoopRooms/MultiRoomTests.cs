@@ -50,6 +50,23 @@ public sealed class MultiRoomTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Only_a_rooms_owner_may_tell_a_guild_and_a_player_in_none_hears_so()
+    {
+        var roomId = (int)(await Register(master, "7_100101_00042")).Json["roomId"]!;
+        JsonObject Notice(TestClient client, int room) =>
+            new()
+            {
+                ["playerId"] = client.PlayerId,
+                ["roomId"] = room,
+                ["masterStoryEpisodeId"] = Episode,
+            };
+        Assert.Equal(1004, (await guest.SendAsync("multi/room/notification", Notice(guest, roomId))).Error);
+        var forged = Notice(master, roomId);
+        Assert.Equal(1002, (await guest.SendAsync("multi/room/notification", forged)).Error);
+        Assert.Equal(6004, (await master.SendAsync("multi/room/notification", Notice(master, roomId))).Error);
+    }
+
+    [Fact]
     public async Task Only_the_signed_in_player_sets_a_profile_and_anyone_reads_it()
     {
         var character = (await HomeState.GetAsync(master)).Deck(1)[0];

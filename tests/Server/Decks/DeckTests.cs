@@ -18,20 +18,21 @@ public sealed class DeckTests : IAsyncLifetime
     [Fact]
     public async Task A_character_moved_within_a_deck_trades_places_and_appears_once()
     {
-        var before = (await HomeState.GetAsync(client)).Deck(1);
+        // The second party is full from the start (the first is its leader alone, for the tutorial to fill).
+        var before = (await HomeState.GetAsync(client)).Deck(2);
 
         var reply = await client.SendAsync(
             "player/character/deck/set",
             new()
             {
-                ["deckId"] = 1,
+                ["deckId"] = 2,
                 ["index"] = 0,
                 ["characterId"] = before[2],
             }
         );
 
         Assert.Equal(0, reply.Error);
-        Assert.Equal([before[2], before[1], before[0]], (await HomeState.GetAsync(client)).Deck(1));
+        Assert.Equal([before[2], before[1], before[0]], (await HomeState.GetAsync(client)).Deck(2));
     }
 
     [Theory]

@@ -28,6 +28,8 @@ public sealed class NewPlayerTests : IAsyncLifetime
         Assert.All(characters, c => Assert.Equal(0, (int)c["exp"]!));
 
         Assert.All([1, 2, 3], deck => Assert.NotEqual(0, home.Deck(deck)[0]));
+        // The first party is the leader alone, for the tutorial's deck lesson to fill.
+        Assert.Equal([0, 0], home.Deck(1).Skip(1));
         var guildDeck = home.Json["guildBattleDeck"]!;
         Assert.Equal(guildDeck["characterIds"]!.AsArray().Count, guildDeck["weaponIds"]!.AsArray().Count);
     }

@@ -133,4 +133,35 @@ public class CoopSyncTests
         }
         Assert.Equal(BattleState.FinishedPlayerWin, slave.RunToEnd());
     }
+
+    [Fact]
+    public void Every_copy_finds_the_nth_player_as_the_partys_nth_character_whoever_steers_it()
+    {
+        var master = new BattleRun(2, server: TwoPlayers, localPlayer: 7);
+        var slave = new BattleRun(2, server: TwoPlayers, localPlayer: 8);
+
+        foreach (var run in (BattleRun[])[master, slave])
+            Assert.Equal(
+                [true, true, false],
+                new[] { SearchType.Player1, SearchType.Player2, SearchType.Player3 }.Select(t =>
+                    run.Library.SU_GetObjectId((int)t) > 0
+                )
+            );
+    }
+
+    [Fact]
+    public void A_mirrored_partner_in_its_skill_plays_that_skills_motion_and_effect()
+    {
+        var master = new BattleRun(2, server: TwoPlayers, localPlayer: 7);
+        var slave = new BattleRun(2, server: TwoPlayers, localPlayer: 8);
+        master.Library.SU_SetSyncRole((int)SyncRole.Master);
+        var record = new SyncData();
+        Assert.True(slave.Library.SU_GetSyncData(1, ref record));
+        record.eventId = (int)Animation.Skill1;
+
+        master.Library.SU_Sync(record);
+        master.Step();
+
+        Assert.True(master.Objects[1].effectId > 0 && master.Objects[1].motionId > 0);
+    }
 }

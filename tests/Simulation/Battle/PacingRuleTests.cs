@@ -1,3 +1,4 @@
+using Velk.Simulation.Records;
 using Velk.Tests.Simulation.Fixtures;
 using Velk.Tools.ContentBuild.Stages;
 
@@ -56,5 +57,29 @@ public class PacingRuleTests
             run.Objects[far[0]].hp <= 0 || run.Objects[far[0]].positionCenter.X < 50,
             "the second wave never came"
         );
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(100)]
+    public void A_swing_into_a_crowd_fills_the_skill_gauge_for_only_a_few_of_those_it_strikes(int counted)
+    {
+        // The hero (60 % faster SP, so 8 a hit) stands at a packed block of soldiers; its first swing lands on several at once.
+        const string stage = """
+            {"stage":{"start":{"x":8,"y":20},"soldiers":[{"index":0,"x":9.6,"y":20,"count":25}]}}
+            """;
+        var master = Fixture.Master(soldierHp: 100000) with
+        {
+            parameters = new() { spPerHit = 5, spTargetsPerBlow = counted },
+        };
+        var run = new BattleRun(6, master, stage: stage, debug: (uint)DebugOption.Invincible);
+        for (var i = 0; i < 90 && run.CountEvents(GameEventType.Chain) == 0; i++)
+        {
+            run.Step();
+        }
+        var landed = run.Events.First(e => e.Type == GameEventType.Chain).value1;
+        Assert.True(landed >= 3, $"the first swing landed on {landed}");
+        Assert.Equal(Math.Min(100, 8 * Math.Min(counted, landed)), run.Status.spPercent);
     }
 }

@@ -42,11 +42,16 @@ public static class JourneyRunner
         // A frame that asks for a picture of what it drew (a screen capture) is drawn at once, as a window would,
         // so that the capture holds the picture and not an empty texture.
         if (capture is not null)
+        {
+            host.Services.DrawsFrames = true;
             host.FrameBuilt += list =>
             {
-                if (list.Passes.Any(p => p.Target is { ReadBackRequested: true }))
+                if (host.Services.CapturesWaiting)
+                    host.Services.DeliverCaptures(() => capture.Draw(list));
+                else if (list.Passes.Any(p => p.Target is { ReadBackRequested: true }))
                     capture.Draw(list);
             };
+        }
 
         var step = "start";
         try

@@ -7,7 +7,7 @@ namespace Velk.Service.Pellimor;
 public sealed partial class BattleInfo
 {
     /// <summary>Tells whether a co-operative room is connected; the room service sets it.</summary>
-    public static Func<bool> IsRoomConnected { get; set; } = () => false;
+    public static Func<bool> IsRoomConnected { get; set; } = () => PellimorRoomManager.connected;
 
     public void SetModes(BattleMode battleMode, PlayMode playMode, AttackMode attackMode)
     {

@@ -15,7 +15,7 @@ public sealed class LeaderCharaSelectListController : PellimorViewController
     public const int ProfileSortingOrder = 9009;
 
     [Bound]
-    public CommonLordStatusWidget charaStatusWidget = null!;
+    public LeaderCharaSelectListCharaStatusWidget charaStatusWidget = null!;
 
     [Bound]
     public LeaderCharaSelectListListWidget listWidget = null!;
@@ -74,7 +74,7 @@ public sealed class LeaderCharaSelectListController : PellimorViewController
             commonFrame.SetViewMode(CommonFrameController.ViewMode.Gacha);
             fromHome = true;
         }
-        charaStatusWidget.Init(0, character, character.weapon, true);
+        charaStatusWidget.Init(character);
         listWidget.Init(character, onCharaChange, (CharaSortType)type, (SortOrder)order);
         InitUIWorldEffectImage(worldEffectImage, false);
         UIUtility.PushBackButtonCallback(OnCancel);

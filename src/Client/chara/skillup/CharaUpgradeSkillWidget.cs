@@ -74,9 +74,13 @@ public sealed class CharaUpgradeSkillWidget : Widget
         foreach (var item in passiveSkillListItems)
             SceneObject.Destroy(item.SceneObject);
         passiveSkillListItems.Clear();
+        if (activeSkillRow is not null)
+            SceneObject.Destroy(activeSkillRow.SceneObject);
+        activeSkillRow = null;
         listItem.SceneObject.SetActive(true);
         if (character?.masterObject is not { } current)
             return;
+        AddActiveSkillRow(current);
         var evolved = MasterObject.Get(current.evolveToMasterObjectId) ?? current;
         var cap = MasterParameter.GetValue("character_passive_skill_level_max", 0);
         var levels = character.passiveSkillLevels ?? [];
@@ -116,13 +120,49 @@ public sealed class CharaUpgradeSkillWidget : Widget
         listItem.SceneObject.SetActive(false);
     }
 
-    private UICharaUpgradeSkillListItem Add()
+    /// <summary>What raising the active skill runs; the screen's owner sends it.</summary>
+    public Action? onActiveSkillLevelUp;
+
+    // The active skill heads the rows: its level, its power at that level and its own raise button.
+    private void AddActiveSkillRow(ObjectRow current)
+    {
+        if (character is not { } chara)
+            return;
+        var row = Add(passive: false);
+        row.skillName.Value = current.activeSkillName;
+        row.skillLevel.Value = chara.activeSkillLevel.ToString("N0", CultureInfo.InvariantCulture);
+        row.skillDescription.Value = ModalWindowLSkillUpgradeConfirmWidget.ActiveSkillText(
+            current,
+            chara.activeSkillLevel
+        );
+        row.lockObg.SceneObject.SetActive(false);
+        row.upgradeButton.SceneObject.SetActive(true);
+        row.upgradeButton.button.onUpAction = ShowActiveSkillUpgradeConfirmWindow;
+        row.upgradeButton.SetUsable(chara.activeSkillLevel < MasterExchange.GetCharacterActiveSkillLevelMax());
+        activeSkillRow = row;
+    }
+
+    public UICharaUpgradeSkillListItem? activeSkillRow { get; private set; }
+
+    public const string ActiveSkillUpInstance = "charaActiveSkillUp";
+
+    public void ShowActiveSkillUpgradeConfirmWindow()
+    {
+        if (character is not { } chara)
+            return;
+        CharacterDeckScene
+            .OpenDialog(ActiveSkillUpInstance)
+            ?.SetCharaActiveSkillUpgradeConfirmMode(chara, () => onActiveSkillLevelUp?.Invoke());
+    }
+
+    private UICharaUpgradeSkillListItem Add(bool passive = true)
     {
         var copy = SceneObject.Instantiate(listItem.SceneObject, listContainer, false);
         copy.SetActive(true);
         var row = copy.GetComponent<UICharaUpgradeSkillListItem>()!;
         row.empty.SceneObject.SetActive(false);
-        passiveSkillListItems.Add(row);
+        if (passive)
+            passiveSkillListItems.Add(row);
         return row;
     }
 

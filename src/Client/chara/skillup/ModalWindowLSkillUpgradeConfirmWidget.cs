@@ -118,6 +118,58 @@ public sealed class ModalWindowLSkillUpgradeConfirmWidget : ModalWindowWidget
             requiredSc.Value = Red(N0(cost));
     }
 
+    /// <summary>Raising the active skill a level: its power before and after, and the skill material it takes.</summary>
+    public void InitForActiveSkill(ICharacter character)
+    {
+        if (character.masterObject is not { } row || !character.IsMy())
+        {
+            Debug.LogError("ActiveSkill is not found");
+            return;
+        }
+        var my = character.my;
+        var level = character.activeSkillLevel;
+        foreach (var item in shown)
+            SceneObject.Destroy(item);
+        shown.Clear();
+        var player = GameDataManager.Instance?.player;
+        foreach (var (itemId, quantity) in my.GetRequiredMaterialToEnhanceActiveSkill())
+            shown.Add(
+                ModalWindowSLimitBreakSelectWidget.AddMaterial(iconBase, materialIcons, itemId, quantity, player)
+            );
+        iconBase.SceneObject.SetActive(false);
+        requiredSc.Value = N0(0);
+        possessionSc.Value = N0(player?.sc.amount ?? 0);
+        skillBeforeName.Value = skillAfterName.Value = row.activeSkillName;
+        skillBeforeLv.Value = Plain(level);
+        skillAfterLv.Value = Plain(level + 1);
+        skillBeforeDescription.Value = ActiveSkillText(row, level);
+        skillAfterDescription.Value = ActiveSkillText(row, level + 1);
+        var result = my.CanEnhanceActiveSkill();
+        ok.Interactable = result == ErrorCode.Ok;
+        description.Value = result switch
+        {
+            ErrorCode.Ok => MasterText.Localize("ui_desc_chara_passiveskill_levelup_confirm"),
+            ErrorCode.MaterialShortage => Red(MasterText.Localize("ui_attention_material_shortage")),
+            _ => Red(MasterText.Localize("ui_attention_exceed_limit")),
+        };
+    }
+
+    /// <summary>The active skill's description and its power at a level, on the skill's own curve.</summary>
+    public static string ActiveSkillText(Master.Object.Element row, int level)
+    {
+        if (row.GetMasterCharacterActiveSkill() is not { } skill)
+            return "";
+        var power = (int)
+            Utils.CalculateLevelParameter(
+                level,
+                MasterExchange.GetCharacterActiveSkillLevelMax(),
+                skill.attackMin,
+                skill.attackMax,
+                skill.attackExponent
+            );
+        return row.activeSkillDescription + "\n" + Format("ui_active_skill_power_format", N0(power));
+    }
+
     private static string Red(string text) => UIUtility.AddColorTag(text, UIUtility.NegativeColor);
 
     private static string Format(string key, params object[] args) =>

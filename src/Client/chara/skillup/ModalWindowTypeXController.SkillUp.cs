@@ -26,4 +26,18 @@ public sealed partial class ModalWindowTypeXController
                 body.onCancel = Close;
             }
         );
+
+    /// <summary>Raising the active skill a level: OK closes the dialog and then runs <paramref name="onExecute"/>.</summary>
+    public void SetCharaActiveSkillUpgradeConfirmMode(ICharacter character, Action? onExecute) =>
+        OpenKind<ModalWindowLSkillUpgradeConfirmWidget>(
+            ModalWindowTypeX.SkillUp,
+            null,
+            null,
+            body =>
+            {
+                body.InitForActiveSkill(character);
+                body.onOk = CloseThen(onExecute);
+                body.onCancel = Close;
+            }
+        );
 }

@@ -176,8 +176,40 @@ public sealed partial class CharaUpgradeController
         awakeParameter = parameter;
         if (character is not { } chara)
             return;
+        if (chara.IsMy() && chara.my.NeedsLimitBreak(parameter))
+        {
+            ShowLimitBreakConfirmWindow(chara, parameter);
+            return;
+        }
         CharacterDeckScene
             .OpenDialog(AwakeInstance)
             ?.SetLimitBreakSelectMode(chara, parameter, () => onAwake?.Invoke());
+    }
+
+    public const string LimitBreakInstance = "charaLimitBreak";
+
+    // A parameter at its own limit first breaks it; the awakening it opens follows at once.
+    private void ShowLimitBreakConfirmWindow(ICharacter chara, Player.CharacterParameter parameter)
+    {
+        var materials = chara.my.GetLimitBreakMaterials();
+        var rarityItem = MasterExchange.GetLimitBreakMasterItemIdByCharacterRarity(chara.masterObject?.rarity ?? 0);
+        var first = materials.ContainsKey(rarityItem) ? rarityItem : materials.Keys.FirstOrDefault();
+        CharacterDeckScene
+            .OpenDialog(LimitBreakInstance)
+            ?.SetLimitBreakConfirmMode(
+                chara,
+                parameter,
+                first,
+                item =>
+                    chara.my.LimitBreak(
+                        parameter,
+                        item,
+                        _ =>
+                        {
+                            statusWidget.UpdateAwakeButtons();
+                            ShowCharaAwakeConfirmWindow(parameter);
+                        }
+                    )
+            );
     }
 }

@@ -147,6 +147,23 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
         Interactable(defEvolveButton, c.defenseLevel);
         Interactable(spcEvolveButton, c.spChargeLevel);
         Interactable(criEvolveButton, c.criticalLevel);
+        LabelFor(hpEvolveButton, c, Player.CharacterParameter.Hp);
+        LabelFor(atkEvolveButton, c, Player.CharacterParameter.Attack);
+        LabelFor(defEvolveButton, c, Player.CharacterParameter.Defense);
+        LabelFor(spcEvolveButton, c, Player.CharacterParameter.SpCharge);
+        LabelFor(criEvolveButton, c, Player.CharacterParameter.Critical);
+    }
+
+    public const string LimitBreakButtonKey = "chara_limit_break_button";
+
+    // A parameter at its own limit says that the next step breaks it.
+    private static void LabelFor(CommonButtonWidget button, ICharacter c, Player.CharacterParameter parameter)
+    {
+        if (button.Label is not { } label)
+            return;
+        label.SetLocalizeTextID(
+            c.IsMy() && c.my.NeedsLimitBreak(parameter) ? LimitBreakButtonKey : "chara_upgrade_awaken"
+        );
     }
 
     private static void Interactable(CommonButtonWidget button, int awakeLevel)

@@ -195,14 +195,11 @@ public static class SceneChangeUtility
         Fade(scene, forceFade);
     }
 
-    public static void ChangeMultiplayHomeScene(bool forceFade)
-    {
-        // TODO(multiplayer): Fade(MultiplayHomeScene.Create(), forceFade).
-    }
+    public static void ChangeMultiplayHomeScene(bool forceFade) => Fade(MultiplayHomeScene.Create(), forceFade);
 
     public static void ChangeLobbyScene(bool forceFade)
     {
-        // TODO(lobby): Fade(LobbyScene.Create(), forceFade).
+        Fade(LobbyScene.Create(), forceFade);
     }
 
     public static void ChangeGvePortalScene(bool forceFade) => Fade(GvePortalScene.Create(), forceFade);
@@ -244,7 +241,8 @@ public static class SceneChangeUtility
                 or SceneType.GachaPerformance
                 or SceneType.Shop
                 or SceneType.RankUp
-                or SceneType.EventQuest;
+                or SceneType.EventQuest
+                or SceneType.MultiplayHome;
 
     /// <summary>The quest screens are built for the story; their expedition side is still to come.</summary>
     public static bool CanEnterExpedition => false;
@@ -277,6 +275,9 @@ public static class SceneChangeUtility
                 break;
             case SceneType.RankUp:
                 ChangeRankUpScene(forceFade);
+                break;
+            case SceneType.MultiplayHome:
+                ChangeMultiplayHomeScene(forceFade);
                 break;
             default:
                 ChangeHomeScene(forceFade, HomeSceneInitState.Initialize);

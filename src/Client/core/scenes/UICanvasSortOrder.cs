@@ -91,6 +91,8 @@ public enum UICanvasSortOrder
     GachaList = 200,
     GachaPerformance = 1600,
     GachaAfterAppearance = 1601,
+    GachaExecution = 1602,
+    GachaResultList = 9021,
     ItemShop = 1000,
     TutorialNavi = 4000,
     LeaderCharaSelect = 9009,

@@ -12,6 +12,14 @@ public interface IMyCharacter : ICharacter
     Dictionary<int, int> GetRequiredMaterialToEnhancePassiveSkill();
     ErrorCode CanAwake(Player.CharacterParameter parameter);
     void Awake(Player.CharacterParameter parameter, Action<ErrorCode>? onFinish);
+    Dictionary<int, int> GetRequiredMaterialToEnhanceActiveSkill();
+    ErrorCode CanEnhanceActiveSkill();
+    void EnhanceActiveSkill(Action<ErrorCode>? onFinish);
+    int GetAwakeLimit(Player.CharacterParameter parameter);
+    bool NeedsLimitBreak(Player.CharacterParameter parameter);
+    IReadOnlyDictionary<int, int> GetLimitBreakMaterials();
+    ErrorCode CanLimitBreak(Player.CharacterParameter parameter, int masterItemId);
+    void LimitBreak(Player.CharacterParameter parameter, int masterItemId, Action<ErrorCode>? onFinish);
     ErrorCode CanEquip(IWeapon weapon);
     void Equip(IWeapon weapon);
     IEnumerable<PassiveSkill.Element> GetMasterPassiveSkills();

@@ -195,7 +195,8 @@ public sealed partial class Player
             if (!Enum.IsDefined(parameter))
                 return ErrorCode.InvalidParameter;
             var current = ParameterLevel(parameter);
-            if (current >= CHARA_AWAKE_MAX)
+            // A parameter at its own limit waits for that limit to be broken.
+            if (current >= CHARA_AWAKE_MAX || current >= GetAwakeLimit(parameter))
                 return ErrorCode.ExceedLimit;
             if (player.sc.amount < GetAwakeScValue())
                 return ErrorCode.ScShortage;

@@ -186,7 +186,7 @@ public sealed partial class Player
     public void SetPlayerMultiProfile(int characterId, Action<ErrorCode>? onFinish)
     {
         var command = new PlayerMultiProfileSet();
-        command.request.playerId = UserId;
+        command.request.playerId = GetId();
         command.request.characterId = characterId;
         command.onReceiveResponse = response =>
         {
@@ -197,7 +197,7 @@ public sealed partial class Player
                 return;
             }
             multiProfile ??= new MultiProfile();
-            multiProfile.SetPlayerId(UserId);
+            multiProfile.SetPlayerId(GetId());
             multiProfile.SetCharacterId(characterId);
             onFinish?.Invoke(ErrorCode.Ok);
         };
@@ -224,7 +224,7 @@ public sealed partial class Player
     public void SetPlayerMultiGveProfile(int characterId, Action<ErrorCode>? onFinish)
     {
         var command = new PlayerMultiGveProfileSet();
-        command.request.playerId = UserId;
+        command.request.playerId = GetId();
         command.request.characterId = characterId;
         command.onReceiveResponse = response =>
         {
@@ -235,7 +235,7 @@ public sealed partial class Player
                 return;
             }
             multiGveProfile ??= new MultiGveProfile();
-            multiGveProfile.SetPlayerId(UserId);
+            multiGveProfile.SetPlayerId(GetId());
             multiGveProfile.SetCharacterId(characterId);
             onFinish?.Invoke(ErrorCode.Ok);
         };

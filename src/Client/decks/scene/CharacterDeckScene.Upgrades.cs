@@ -189,6 +189,7 @@ public sealed partial class CharacterDeckScene
             chara,
             () => UpgradeSkillLevel(chara, skills.skillWidget.GetCurrentPassiveSkillId(), skills.StartLevelUpEffect)
         );
+        skills.skillWidget.onActiveSkillLevelUp = () => UpgradeActiveSkill(chara, skills.StartLevelUpEffect);
         skills.switchStatus.onUpAction = () =>
             FadeThrough(() =>
             {
@@ -318,6 +319,19 @@ public sealed partial class CharacterDeckScene
                 onFinish?.Invoke();
             }
         );
+    }
+
+    public static void UpgradeActiveSkill(ICharacter chara, Action? onFinish)
+    {
+        Manager?.PlayUnderCommunication(true);
+        var e = chara.my.CanEnhanceActiveSkill();
+        if (e != ErrorCode.Ok)
+            throw new PellimorException("Can not enhance active skill :" + e);
+        chara.my.EnhanceActiveSkill(_ =>
+        {
+            Manager?.StopUnderCommunication();
+            onFinish?.Invoke();
+        });
     }
 
     // A refusal changed nothing on either side: the screen says so and shows the character as it was.

@@ -58,12 +58,28 @@ public sealed class BattleDeckSelectController : PellimorViewController
     public CommonButtonWidget boostUseButton = null!;
 
     [Bound]
+    public CommonButtonWidget coopButton = null!;
+
+    [Bound]
     public RectTransform deckBonus = null!;
 
     private CanvasGroup? goBattleCanvasGroup;
     private bool isDirLeft;
 
     public BattleInfo? BattleInfo => battleInfo;
+
+    /// <summary>
+    /// The way from a story party into co-operative play, once the tutorial has opened it; tutorial battles keep
+    /// the player on their road.
+    /// </summary>
+    private void ShowCoopEntrance()
+    {
+        var open =
+            Brisal.TutorialManager.IsUnlockedFunction(Brisal.TutorialManager.FunctionType.Multi)
+            && battleInfo?.IsTutorialBattle() != true;
+        coopButton.SceneObject.SetActive(open);
+        coopButton.button.onUpAction = () => SceneChangeUtility.ChangeMultiplayHomeScene(false);
+    }
 
     private static ICharacterDeckCollection? Decks => GameDataManager.Instance?.player?.characterDeckCollection;
 
@@ -87,6 +103,7 @@ public sealed class BattleDeckSelectController : PellimorViewController
                 battleInfo?.IsRankingEvent() == true ? "event_ranking_enemies" : "party_mission_details";
             label.Value = MasterText.Localize(label.localizeTextID);
         }
+        ShowCoopEntrance();
         if (battleInfo?.IsRankingEvent() == true)
             boostUseButton.SceneObject.SetActive(false);
         else

@@ -17,7 +17,7 @@ public sealed partial class GachaPerformanceController
     public const string IconPrefix = "charaIcon_";
 
     // A hero's picture: its status picture where the delivery has one, otherwise its cut-in art.
-    private static (string Bundle, string Sprite) PictureOf(Master.Object.Element hero)
+    internal static (string Bundle, string Sprite) PictureOf(Master.Object.Element hero)
     {
         var status = UIUtility.GetUICharacterDetailAssetBundlePath(hero.TextureAssetName);
         if (GachaAssets.Exists(status))

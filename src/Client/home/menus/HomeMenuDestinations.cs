@@ -62,8 +62,7 @@ public static class HomeMenuDestinations
         Scene(menu.openGuild, SceneType.Guild, closeThen, TutorialManager.FunctionType.Guild);
         // TODO(expedition): the expedition's own entrance; until then it stays greyed with the story map.
         NotBuilt(menu.openExpedition, TutorialManager.FunctionType.Expedition);
-        // TODO(multiplayer): ChangeMultiplayHomeScene(false).
-        NotBuilt(menu.openMulti);
+        Scene(menu.openMulti, SceneType.MultiplayHome, closeThen, TutorialManager.FunctionType.Multi);
         Scene(menu.openRankup, SceneType.RankUp, closeThen);
         On(menu.openProfile, closeThen(OpenOwnProfile));
         On(

@@ -151,9 +151,13 @@ public sealed partial class PellimorRoomManager
                     {
                         await live.SendAsync(objectId, values);
                     }
-                    catch (Exception e)
+                    catch (Exception e) when (live.IsConnected)
                     {
                         Debug.LogWarning("a sync message was not sent: " + e.Message);
+                    }
+                    catch (Exception)
+                    {
+                        // The connection went meanwhile; its loss is handled as such.
                     }
                 },
                 TaskScheduler.Default

@@ -235,6 +235,13 @@ public sealed partial class PellimorRoomManager
     /// <summary>Entering a room: the sync objects are made, the own card published, then the caller told.</summary>
     private void EnterRoom()
     {
+        // What a room lost with its connection stays for the battle it ended; a new room starts afresh. Those objects
+        // are gone from the service with that connection, so nobody needs telling.
+        syncParameter = null;
+        syncPlayerList.Clear();
+        mySyncPlayer = null;
+        inBattle = false;
+        playerNames.Clear();
         connectedFlag = true;
         // A member who joined by name or at random for any quest takes the room's quest, so that it never
         // overwrites the shared quest with its own 0 or -1 once it becomes the master.

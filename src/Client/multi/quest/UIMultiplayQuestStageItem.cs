@@ -69,6 +69,8 @@ public sealed class UIMultiplayQuestStageItem : Component
             else
                 clearBadge.SetActive(true);
         }
+        infoButton.SceneObject.Name =
+            "stageInfo" + masterStoryEpisodeId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         onInfo = () => onInfoButtonAction?.Invoke(masterStoryEpisodeId);
         button.onUpAction = () => onTapAction?.Invoke(masterStoryEpisodeId);
         var states = node?.missionStates ?? [0, 0, 0];

@@ -105,6 +105,7 @@ public sealed partial class LoginBonusController : PellimorViewController
     )
     {
         effectRoot.LocalScale = new Vector3(EFFECT_SPACE_SCALE, EFFECT_SPACE_SCALE, 1f);
+        InitLayers();
         featherEffectObj.SetActive(false);
         treasureFeatherEffectObj.SetActive(false);
         this.loginBonusStack = loginBonusStack;
@@ -259,6 +260,7 @@ public sealed partial class LoginBonusController : PellimorViewController
 
     public void Close()
     {
+        ReleaseIconBack();
         UIManager.instance.RemoveView(this);
         onClose?.Invoke();
     }

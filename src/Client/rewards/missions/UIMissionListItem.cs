@@ -73,7 +73,7 @@ public sealed partial class UIMissionListItem : Component
         this.onClose = onClose;
         TakeTaps(true);
         master = MasterMission.Get(mission.masterMissionId);
-        newImage.SceneObject.SetActive(mission.isNew);
+        ShowNewTag(mission.isNew);
         var now = ServerTime.now;
         var showDeadline = ShouldDisplayRemainingDays(now, mission.expireAt);
         deadLine.SceneObject.SetActive(showDeadline);
@@ -105,6 +105,21 @@ public sealed partial class UIMissionListItem : Component
         }
     }
 
+    // The NEW tag stands before the title, clear of the icon; without it the title lines up with the rows below.
+    private const float TitleLeft = 200f;
+    private const float TitleWidth = 760f;
+    private const float TagSpace = 92f;
+
+    private void ShowNewTag(bool shown)
+    {
+        newImage.SceneObject.SetActive(shown);
+        if (missionTitleValue.SceneObject.RectTransform is not { } title)
+            return;
+        var offset = shown ? TagSpace : 0f;
+        title.AnchoredPosition = new System.Numerics.Vector2(TitleLeft + offset, title.AnchoredPosition.Y);
+        title.SizeDelta = new System.Numerics.Vector2(TitleWidth - offset, title.SizeDelta.Y);
+    }
+
     public void InitForHistory(Mission mission)
     {
         this.mission = mission;
@@ -117,7 +132,7 @@ public sealed partial class UIMissionListItem : Component
         if (master is not { } row)
             return;
         missionTitleValue.Value = Title(row);
-        newImage.SceneObject.SetActive(false);
+        ShowNewTag(false);
         missionItemNum.Value = UIUtility.GetMissionRewardQuantity(row);
         ShowIcon(row, scaled: false);
         progressGauge.InitForHistory(row.requirement, row.requirement);

@@ -90,10 +90,10 @@ public sealed class ItemShopController : PellimorViewController
         switch (visitType)
         {
             case VisitType.ItemList:
-                shopItem.openOwnItem?.SceneObject.SetActive(false);
+                openOwnItem.SceneObject.SetActive(false);
                 break;
             case VisitType.Home:
-                shopItem.openOwnItem?.SceneObject.SetActive(true);
+                openOwnItem.SceneObject.SetActive(true);
                 break;
         }
         commonFrameController?.SetShopMode();

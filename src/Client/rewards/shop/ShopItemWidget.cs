@@ -13,9 +13,6 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class ShopItemWidget : Widget
 {
-    [Bound(Optional = true)]
-    public CommonButtonWidget? openOwnItem;
-
     [Bound]
     public RectTransform container = null!;
 
@@ -34,8 +31,6 @@ public sealed class ShopItemWidget : Widget
 
     public void Init(Shop shop, Player.PlayerShop shopInfo, Action OnRefresh)
     {
-        if (openOwnItem is not null)
-            openOwnItem.button.onUpAction = () => shop.eventQueue.Enqueue(Shop.EventOwnedItems);
         itemShopList ??= [];
         setItemShopList ??= [];
         IsBuilt = false;

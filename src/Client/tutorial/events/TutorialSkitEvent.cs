@@ -28,6 +28,8 @@ public class TutorialSkitEvent : UIEvent
     private bool withoutSkit;
     private bool executing;
     private bool ended;
+    private IBaseScene? backScene;
+    private Action? skipOnBack;
 
     /// <summary>Where skits come from: the downloaded generic skits.</summary>
     public static Action<int, Action<StoryCollection?>> LoadSkit { get; set; } =
@@ -132,15 +134,18 @@ public class TutorialSkitEvent : UIEvent
                 player.Show();
                 OnStoryBoardShown();
                 manager?.SetEnableEscapeKey(true);
-                manager?.currentScene?.RegisterOnBack(
-                    () =>
-                    {
-                        if (Storyboard is { } shown)
-                            shown.skipButton.onClickAction?.Invoke();
-                        manager.SetEnableEscapeKey(false);
-                    },
-                    true
-                );
+                backScene = manager?.currentScene;
+                skipOnBack = () =>
+                {
+                    // Only a skit still on show is skipped, and only a skip holds the key until the skit is gone.
+                    if (Storyboard is not { } shown || ended)
+                        return;
+                    shown.skipButton.onClickAction?.Invoke();
+                    manager?.SetEnableEscapeKey(false);
+                };
+                // On top of the screen's own back actions, not in their place: once the skit is over, back on
+                // that screen goes where it went before instead of asking to quit the game.
+                manager?.currentScene?.RegisterOnBack(skipOnBack, false);
             }
         );
         backGroundBlurController?.ShowBlur();
@@ -173,6 +178,11 @@ public class TutorialSkitEvent : UIEvent
             UIManager.instance.RemoveView(player);
         }
         storyboardController = null;
+        // The back key skips this skit only while it shows; left on the screen's stack, the next back would take
+        // a lock that nothing gives back, and the key would be dead on that screen.
+        if (skipOnBack is not null)
+            backScene?.RemoveBackAction(skipOnBack);
+        skipOnBack = null;
         // The blur has faded out with the skit; leaving it open would keep a dead layer over every later screen.
         RemoveBlur();
         OnFinish();

@@ -6,8 +6,8 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class CommonFrameHeaderWidget
 {
-    public const string StaminaOverCapColor = "#8b3741";
-    public const string StaminaColor = "#000000";
+    public const string StaminaOverCapColor = "#FF8A80";
+    public const string StaminaColor = "#F4ECD8";
 
     private void RefreshStamina()
     {
@@ -29,7 +29,7 @@ public sealed partial class CommonFrameHeaderWidget
                 : NextPointText(player.nextStaminaGainSec);
     }
 
-    /// <summary>Stamina over its cap (from items or rewards) is drawn in red.</summary>
+    /// <summary>Stamina over its cap (from items or rewards) is drawn in red, light on the dark plate otherwise.</summary>
     public static string StaminaText(int current, int cap) =>
         "<color="
         + (current > cap ? StaminaOverCapColor : StaminaColor)

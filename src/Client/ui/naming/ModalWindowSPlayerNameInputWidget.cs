@@ -44,6 +44,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
         base.Created();
         ok.Clicked += Decide;
         inputField.TextComponent ??= inputField.Transform.Find("text")?.GetComponent<Text>();
+        inputField.Placeholder ??= inputField.Transform.Find("placeholder")?.GetComponent<Text>();
         inputField.ValueChanged += RemoveLineBreaks;
     }
 

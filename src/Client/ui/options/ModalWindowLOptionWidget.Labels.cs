@@ -25,8 +25,12 @@ public sealed partial class ModalWindowLOptionWidget
     protected override void Created()
     {
         base.Created();
+        // Each path starts at a named group of the dialog, wherever the layout puts that group.
         foreach (var (path, key) in labels)
-            if (Transform.Find(path)?.GetComponent<Text>() is { } label)
+        {
+            var split = path.IndexOf('/', StringComparison.Ordinal);
+            if (Transform.FindDeep(path[..split])?.Find(path[(split + 1)..])?.GetComponent<Text>() is { } label)
                 label.Value = MasterText.Localize(key);
+        }
     }
 }

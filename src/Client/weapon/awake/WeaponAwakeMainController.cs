@@ -17,10 +17,6 @@ namespace Velk.Service.Pellimor;
 public sealed class WeaponAwakeMainController : DeckHubViewController
 {
     public const string ViewName = "weaponAwakeMain";
-    public const float SwitchSeconds = 1.6f;
-    public const float FinishSeconds = 4.3f;
-    public const float FastTurn = 12f;
-    public const string AwakeSound = "se_home_buki_shinka";
 
     [Bound]
     public UIText weaponName = null!;
@@ -43,59 +39,26 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
     [Bound]
     public SceneObject materialPanel = null!;
 
-    [Bound]
-    public SceneObject selection = null!;
-
-    [Bound]
-    public SceneObject awaken = null!;
-
-    [Bound]
-    public SceneObject notAwaken = null!;
-
-    [Bound]
-    public UIText errorDescription = null!;
-
-    [Bound]
-    public UIText skillDescriptionAwaken = null!;
-
-    [Bound]
-    public UIText akekeToWeaponName = null!;
-
-    [Bound]
-    public UIText skillDescription = null!;
-
-    [Bound]
-    public UIText requireScValue = null!;
-
-    [Bound]
-    public CommonButtonWidget skillSelect = null!;
-
-    [Bound]
-    public CommonButtonWidget skillChange = null!;
-
-    [Bound]
-    public CommonButtonWidget skillChangeAwaken = null!;
-
-    [Bound]
-    public CommonButtonWidget execute = null!;
-
-    [Bound]
-    public CommonButtonWidget done = null!;
+    [Bound("materialPanel")]
+    public WeaponAwakeMainMaterialWidget materialWidget = null!;
 
     [Bound]
     public SceneObject skillSelectPanel = null!;
 
+    [Bound("skillSelectPanel")]
+    public WeaponAwakeMainSkillSelectWidget skillSelectWidget = null!;
+
+    [Bound("effectPanel")]
+    public WeaponAwakeMainEffectWidget effectWidget = null!;
+
     [Bound]
-    public CommonButtonWidget cancel = null!;
+    public Animator changeEffect = null!;
 
     [Bound]
     public SceneObject mask = null!;
 
     [Bound]
     public RawImage weaponImage = null!;
-
-    [Bound]
-    public SceneObject selectionMaterials = null!;
 
     public int awakeToMasterWeaponId { get; private set; }
 
@@ -122,6 +85,9 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         stage = SceneObject.GetComponent<WeaponModelStage>() ?? SceneObject.AddComponent<WeaponModelStage>();
     }
 
+    /// <summary>The button that ends a finished awakening.</summary>
+    public CommonButtonWidget done => materialWidget.done;
+
     public void Init(IWeapon weapon, Action? onAwake)
     {
         this.onAwake = onAwake;
@@ -131,16 +97,30 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         mask.SetActive(false);
         materialPanel.SetActive(true);
         skillSelectPanel.SetActive(false);
-        stage.turnSpeed = 1f;
+        materialWidget.stage = stage;
+        materialWidget.changeEffect = changeEffect;
+        materialWidget.weaponTarget = weaponImage.RectTransform;
+        materialWidget.ResetAnimation();
+        stage.turnSpeed = WeaponAwakeMainMaterialWidget.IdleTurn;
         stage.Setup(weaponImage, "weaponAwake");
-        stage.Show(weapon.masterWeaponId);
+        ShowModel(weapon.masterWeaponId);
         RefreshStatus();
+        effectWidget.SetBranchType(weapon.masterWeapon?.awakeBranchType ?? 0);
+        effectWidget.Init(weapon);
         InitMaterial(0);
-        skillSelect.button.onUpAction = ShowAwakeSkillSelect;
-        skillChange.button.onUpAction = ShowAwakeSkillSelect;
-        skillChangeAwaken.button.onUpAction = ShowAwakeSkillSelect;
-        execute.button.onUpAction = ShowWeaponAwakeConfirmWindow;
+        materialWidget.skillSelect.button.onUpAction = ShowAwakeSkillSelect;
+        materialWidget.skillChange.button.onUpAction = ShowAwakeSkillSelect;
+        materialWidget.skillChangeAwaken.button.onUpAction = ShowAwakeSkillSelect;
+        materialWidget.execute.button.onUpAction = ShowWeaponAwakeConfirmWindow;
         done.SceneObject.SetActive(false);
+    }
+
+    // A fresh model on the stage, its pieces and meshes handed to the material panel for the presentation.
+    private void ShowModel(int masterWeaponId)
+    {
+        var display = stage.Show(masterWeaponId);
+        if (MasterWeapon.Get(masterWeaponId) is { } row)
+            materialWidget.SetWeapon(row, display);
     }
 
     public void DestroyModel() => stage.DestroyModel();
@@ -163,36 +143,10 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
     /// </summary>
     public void InitMaterial(int toMasterWeaponId)
     {
-        if (targetWeapon is not { } weapon || weapon.masterWeapon is not { } row)
+        if (targetWeapon is not { } weapon)
             return;
         awakeToMasterWeaponId = toMasterWeaponId;
-        var face =
-            toMasterWeaponId != 0 ? selection
-            : row.IsAwaken() ? awaken
-            : notAwaken;
-        foreach (var f in (SceneObject[])[selection, awaken, notAwaken])
-            f.SetActive(f == face);
-        var error = weapon.my.CanAwake();
-        WeaponScreens.SetUsable(skillSelect, error == ErrorCode.Ok);
-        WeaponScreens.SetUsable(skillChangeAwaken, error == ErrorCode.Ok);
-        errorDescription.Value = ReasonText(error, row.maxLevel);
-        skillDescriptionAwaken.Value = row.GetAwakePassiveSkillDescription();
-        // Nothing chosen yet: there is nothing to execute, and choosing a form is the one thing to do.
-        var form = MasterWeapon.Get(toMasterWeaponId);
-        execute.SceneObject.SetActive(form is not null);
-        if (form is null)
-            return;
-        requireScValue.Value = WeaponUpgradeMaterialWidget.CostText(form.awakeSc);
-        akekeToWeaponName.Value = MasterText.Localize(form.name);
-        skillDescription.Value = form.GetAwakePassiveSkillDescription();
-        UIWeaponAwakeMaterialIcon.Fill(
-            selectionMaterials.GetComponentsInChildren<UIWeaponAwakeMaterialIcon>(true),
-            form.GetMaterialsToAwake()
-        );
-        var code = weapon.my.CanAwake(toMasterWeaponId);
-        WeaponScreens.SetUsable(execute, code == ErrorCode.Ok);
-        if (code != ErrorCode.Ok)
-            errorDescription.Value = ReasonText(code, row.maxLevel);
+        materialWidget.Init(weapon, toMasterWeaponId);
     }
 
     /// <summary>Why an awakening cannot be done, said in words; nothing while it can.</summary>
@@ -221,29 +175,22 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
             return;
         materialPanel.SetActive(false);
         skillSelectPanel.SetActive(true);
-        var panels = skillSelectPanel.GetComponentsInChildren<UIWeaponAwakeSkillSelect>(true);
-        var forms = MasterWeapon.GetAwakeToMasterWeaponIds(weapon.masterWeapon);
         void Close()
         {
             materialPanel.SetActive(true);
             skillSelectPanel.SetActive(false);
         }
         Action back = Close;
-        void OnChoose(int id)
-        {
-            Close();
-            InitMaterial(id);
-            GameSceneManager.Instance?.currentScene?.RemoveBackAction(back);
-        }
-        Action<int> choose = OnChoose;
-        for (var i = 0; i < panels.Length; i++)
-        {
-            if (i < forms.Count)
-                panels[i].Initialize(weapon, forms[i], choose, forms[i].id == weapon.masterWeaponId);
-            else
-                panels[i].SceneObject.SetActive(false);
-        }
-        cancel.button.onUpAction = () =>
+        skillSelectWidget.Init(
+            weapon,
+            id =>
+            {
+                Close();
+                InitMaterial(id);
+                GameSceneManager.Instance?.currentScene?.RemoveBackAction(back);
+            }
+        );
+        skillSelectWidget.cancel.button.onUpAction = () =>
         {
             Close();
             GameSceneManager.Instance?.currentScene?.RemoveBackAction(back);
@@ -271,28 +218,30 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
     }
 
     /// <summary>
-    /// The change of form, after the hub has awakened the weapon: a fast turn, the new model at 1.6 s, and at 4.3 s
-    /// the result dialog and the done button.
+    /// The change of form, after the hub has awakened the weapon: the materials fly in, the weapon spins and glows,
+    /// the new model comes at 1.6 s with the new form's stars, and at 4.3 s the result dialog and the done button.
     /// </summary>
     public void OnAwakeAnimation()
     {
-        WeaponScreens.SetUsable(skillChange, false);
-        WeaponScreens.SetUsable(execute, false);
+        WeaponScreens.SetUsable(materialWidget.skillChange, false);
+        WeaponScreens.SetUsable(materialWidget.execute, false);
         WeaponScreens.SetFrameHeaderTouchable(false);
         mask.SetActive(true);
-        stage.turnSpeed = FastTurn;
-        StartRoutine(Presentation());
-    }
-
-    private IEnumerator Presentation()
-    {
-        yield return Wait.Seconds(SwitchSeconds);
-        PellimorSoundEngine.Current?.Play(AwakeSound);
-        stage.Show(awakeToMasterWeaponId);
-        RefreshStatus();
-        yield return Wait.Seconds(FinishSeconds - SwitchSeconds);
-        stage.turnSpeed = 1f;
-        OnFinishAwakeAnimation();
+        var form = MasterWeapon.Get(awakeToMasterWeaponId);
+        effectWidget.rarityNum = form?.rarity ?? effectWidget.rarityNum;
+        // The form's own branch colours its glow and its stars; a form of no branch glows in the first.
+        var branch = form?.awakeBranchType ?? 0;
+        materialWidget.branchType = branch > 0 ? branch : WeaponAwakeMainMaterialWidget.BranchTypeA;
+        effectWidget.SetBranchType(branch);
+        effectWidget.OnEntryAnimation();
+        materialWidget.OnEntryAnimation(
+            () =>
+            {
+                ShowModel(awakeToMasterWeaponId);
+                RefreshStatus();
+            },
+            OnFinishAwakeAnimation
+        );
     }
 
     private void OnFinishAwakeAnimation()
@@ -302,15 +251,16 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         else
             OpenDialog("awakeFirst")?.SetWeaponAwakeFirstMode(awakeToMasterWeaponId, null);
         mask.SetActive(false);
-        execute.SceneObject.SetActive(false);
+        materialWidget.execute.SceneObject.SetActive(false);
         done.SceneObject.SetActive(true);
         done.button.onUpAction = () =>
         {
             awakeFromMasterWeaponId = targetWeapon?.masterWeaponId ?? 0;
-            WeaponScreens.SetUsable(skillChange, true);
+            WeaponScreens.SetUsable(materialWidget.skillChange, true);
             WeaponScreens.SetFrameHeaderTouchable(true);
             RefreshStatus();
             done.SceneObject.SetActive(false);
+            materialWidget.ResetAnimation();
             InitMaterial(0);
         };
     }

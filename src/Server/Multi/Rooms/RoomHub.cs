@@ -12,8 +12,11 @@ public sealed class RoomHub(RoomDirectory rooms, SaveDatabase save, GameServerOp
 {
     private const string PlayerKey = "player";
 
-    /// <summary>The longest stream message taken; a whole battle step of a full map stays far below it.</summary>
-    private const int StreamValuesMax = 4096;
+    /// <summary>The most values a stream message holds: four kinds of entries for every object a map can hold.</summary>
+    private const int StreamValuesMax = 4 * 1500 + 64;
+
+    /// <summary>The largest message taken: every entry of a full map at its twenty records, in the hub's text.</summary>
+    public const long MessageBytesMax = 8 * 1024 * 1024;
 
     public override async Task OnConnectedAsync()
     {

@@ -1,6 +1,8 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Simulation.Records;
+using Velk.Tests.Client.battle.effect;
 using Velk.Tests.Client.battle.map;
 using Velk.Tests.Client.Master;
 
@@ -18,6 +20,29 @@ public sealed class Character3DTests : MapFixture
         Put(0, CharacterAsset, Role.PlayerCharacter);
         Frame();
         Character.MotionChosen += (_, animation) => motions.Add(animation);
+    }
+
+    [Fact]
+    public void Each_full_skill_gauge_plays_its_auras_once_and_spending_it_stops_them()
+    {
+        using var effects = new EffectStage();
+        EffectStage.Stock("eff_a_chara_aura", new EffectParameter { Looping = true }, 4);
+        EffectStage.Stock("eff_a_sp_full_aura", new EffectParameter { Looping = true }, 4);
+        var player = Character.GetEffectPlayer()!;
+        int Playing() =>
+            Enumerable
+                .Range(0, player.LastPlayId + 1)
+                .Count(id => player.TryGetPlayingEffect(id, out var e) && e!.IsPlay);
+        for (var fill = 0; fill < 3; fill++)
+        {
+            Objects[0].spPercent = 100;
+            Frame();
+            Frame();
+            Assert.Equal(2, Playing());
+            Objects[0].spPercent = 0;
+            Frame();
+            Assert.Equal(0, Playing());
+        }
     }
 
     [Fact]

@@ -6,10 +6,10 @@ namespace Velk.Tests.Client.ui.frame;
 public sealed class CommonFrameHeaderTests
 {
     [Theory]
-    [InlineData(45, 60, "<color=#000000>45</color>/60")]
-    [InlineData(60, 60, "<color=#000000>60</color>/60")]
-    [InlineData(61, 60, "<color=#8b3741>61</color>/60")]
-    [InlineData(1200, 60, "<color=#8b3741>1200</color>/60")]
+    [InlineData(45, 60, "<color=#F4ECD8>45</color>/60")]
+    [InlineData(60, 60, "<color=#F4ECD8>60</color>/60")]
+    [InlineData(61, 60, "<color=#FF8A80>61</color>/60")]
+    [InlineData(1200, 60, "<color=#FF8A80>1200</color>/60")]
     public void Stamina_reads_current_over_cap_and_turns_red_above_the_cap(int current, int cap, string text) =>
         Assert.Equal(text, CommonFrameHeaderWidget.StaminaText(current, cap));
 

@@ -2,6 +2,7 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
 using VelkGameLib.KeywordFilter;
@@ -37,6 +38,21 @@ public sealed class PlayerNameInputTests : IDisposable
 
     private static ModalWindowTypeXController? Open(string instance) =>
         UIManager.instance.GetView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;
+
+    [Fact]
+    public void An_empty_name_field_says_what_goes_in_it_until_a_name_is_typed()
+    {
+        var input = OpenInput();
+        var placeholder = input.InputField.Placeholder;
+
+        Assert.NotNull(placeholder);
+        Assert.Equal(MasterText.Localize("profile_name_placeholder"), placeholder.Value);
+        Assert.True(placeholder.SceneObject.ActiveSelf);
+        input.InputField.Value = "Rowan";
+        Assert.False(placeholder.SceneObject.ActiveSelf);
+        input.InputField.Value = "";
+        Assert.True(placeholder.SceneObject.ActiveSelf);
+    }
 
     [Fact]
     public void A_name_of_spaces_warns_without_asking_for_confirmation_or_the_filter()

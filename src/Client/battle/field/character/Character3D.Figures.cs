@@ -74,8 +74,12 @@ public partial class Character3D
         var player = GetEffectPlayer();
         if (record.spPercent <= 99)
         {
+            // Both auras loop: one left playing past a spent gauge stays for the rest of the battle, and each
+            // full gauge would lay another over the hero until it shows as a white blot.
             if (leftAuraEffectId != -1)
                 player?.StopEffect(leftAuraEffectId);
+            if (rightAuraEffectId != -1)
+                player?.StopEffect(rightAuraEffectId);
             leftAuraEffectId = -1;
             rightAuraEffectId = -1;
         }
@@ -87,7 +91,8 @@ public partial class Character3D
             ui?.ChangeSp(record.spPercent);
         if (record.spPercent >= 100 && isVisible)
         {
-            player?.PlayEffect("eff_a_sp_full_aura", -1f, 1f, false, 1f);
+            if (rightAuraEffectId == -1)
+                rightAuraEffectId = player?.PlayEffect("eff_a_sp_full_aura", -1f, 1f, false, 1f) ?? -1;
             if (isPlayerCharacter && MapEngine.SharedInstance().IsControlCharacter(this))
                 OverallEffect.SharedInstance()?.PlayFlashFade(0.6f, 0.15f, Color.White, false);
         }

@@ -96,4 +96,5 @@ public enum ModalWindowTypeX
     WeaponUpgradePartMaterialFilterMenu = 103,
     LargeTips = 104,
     NameChange = 105,
+    LimitBreakConfirm = 230,
 }

@@ -1,0 +1,313 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.Master;
+
+namespace Velk.Tests.Client.multi;
+
+/// <summary>
+/// The co-operative screens as the shipped templates make them. Part 1 is a Tuesday's co-op part, part 2 a
+/// ranking event's; the clock stands on a Tuesday in the region.
+/// </summary>
+[Collection(SceneCollection.Name)]
+public sealed class CoopScreensTests : MasterFixture
+{
+    private const int Me = 1001;
+    private readonly SceneWorld world = new SceneWorld().UseShippedViews();
+    private readonly TimeProvider savedClock = ServerTime.DeviceClock;
+
+    public CoopScreensTests()
+    {
+        RegionTime.Offset = TimeSpan.FromHours(9);
+        Player.UserId = Me;
+        ServerTime.DeviceClock = new FixedClock(new DateTimeOffset(2027, 1, 5, 3, 0, 0, TimeSpan.Zero));
+        Load<MasterStoryPart>(
+            """
+            [
+              {"id":1,"type":18,"priority":1,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+              {"id":2,"type":16,"priority":2,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+              {"id":3,"type":12,"priority":3,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+              {"id":4,"type":16,"priority":4,"openAt":"2020-01-01 00:00:00","closeAt":"2020-12-31 00:00:00"}
+            ]
+            """
+        );
+        Load<MasterStoryChapter>(
+            """[{"id":10,"masterStoryPartId":1},{"id":20,"masterStoryPartId":2},{"id":30,"masterStoryPartId":3},{"id":40,"masterStoryPartId":4}]"""
+        );
+        Load<MasterStoryEpisode>(
+            """[{"id":100,"masterStoryChapterId":10},{"id":200,"masterStoryChapterId":20},{"id":300,"masterStoryChapterId":30},{"id":400,"masterStoryChapterId":40}]"""
+        );
+        // The ranking event belongs to part 2, whose episode has another id.
+        Load<MasterEvent>(
+            """[{"id":9,"type":1,"masterStoryPartId":2,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"}]"""
+        );
+    }
+
+    public override void Dispose()
+    {
+        ServerTime.DeviceClock = savedClock;
+        PellimorRoomManager.Destroy();
+        world.Dispose();
+        base.Dispose();
+    }
+
+    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    private static T Open<T>(string view)
+        where T : PellimorViewController => (T)UIManager.instance.AddView(view)!;
+
+    [Fact]
+    public void On_a_day_when_only_a_weekday_part_runs_the_quest_view_still_lists_it()
+    {
+        Load<MasterStoryPart>(
+            """[{"id":1,"type":18,"priority":1,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"}]"""
+        );
+        var view = Open<MultiplayQuestController>(MultiplayQuestController.ViewName);
+        var notFound = false;
+        view.Init(null, null, null, null, null, null, null, () => notFound = true);
+        Assert.False(notFound);
+        Assert.Empty(view.questDataList);
+        Assert.Equal([1], view.multiplayQuestList.questItemList.Select(row => row.masterStoryPartId));
+    }
+
+    [Theory]
+    [InlineData(2, BattleInfo.BattleMode.RankingEvent)]
+    [InlineData(3, BattleInfo.BattleMode.GuildBattle)]
+    public void A_co_op_battle_takes_its_mode_from_the_quests_part(int part, BattleInfo.BattleMode mode)
+    {
+        var info = MultiplayHomeScene.CreateBattleInfoOfMultiplayerModeBattle(part * 100)!;
+        Assert.Equal(mode, info.battleMode);
+        Assert.Equal(BattleInfo.PartyMode.Multiplay, info.partyMode);
+        Assert.True(info.skipStory);
+    }
+
+    [Fact]
+    public void A_quest_whose_part_closed_while_waiting_leaves_the_room_service_before_the_home_comes_again()
+    {
+        PellimorRoomManager.Create();
+        Assert.NotNull(PellimorRoomManager.Instance);
+        MultiplayHomeScene.StartMultiplayerModeBattle(400);
+        world.Frames(2);
+        Assert.Null(PellimorRoomManager.Instance);
+    }
+
+    [Fact]
+    public void A_battle_that_cannot_be_built_still_releases_the_input_guard()
+    {
+        // The Tuesday part's quest is ordinary, and without the player's episode its battle cannot be built.
+        var scene = MultiplayHomeScene.Create();
+        var steps = scene.GoBattle(100);
+        Assert.Throws<PellimorException>(() =>
+        {
+            while (steps.MoveNext()) { }
+        });
+        Assert.True(world.Manager.isEnableEscapeKey);
+    }
+
+    [Theory]
+    [InlineData("123456", true, 123456)]
+    [InlineData("  42 ", true, 42)]
+    [InlineData("+42", true, 42)]
+    [InlineData("", false, 0)]
+    [InlineData("   ", false, 0)]
+    [InlineData("42a", false, 0)]
+    [InlineData("99999999999", false, 0)]
+    public void A_typed_room_number_is_read_as_a_whole_decimal_number(string text, bool read, int number)
+    {
+        Assert.Equal(read, MultiplayHomeScene.TryReadRoomNumber(text, out var got));
+        Assert.Equal(number, read ? got : 0);
+    }
+
+    public static TheoryData<object[]?, string> Refusals() =>
+        new()
+        {
+            { [32765, "Game full"], "multiplay_ui_error_007" },
+            { [32764, "Game closed"], "multiplay_ui_error_008" },
+            { [32758, "Game does not exist"], "multiplay_ui_error_010" },
+            { ["full", "?"], "multiplay_ui_error_010" },
+            { null, "multiplay_ui_error_010" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_room_found_by_number_that_cannot_be_joined_says_why(object[]? refusal, string textKey) =>
+        Assert.Equal(textKey, MultiplayHomeScene.JoinFailureTextKey(refusal));
+
+    private static void Click(Velk.Engine.UI.Button button) =>
+        button.OnPointerClick(new Velk.Engine.UI.PointerEventData(0));
+
+    private UIMultiplayMatchingMemberUnit Card()
+    {
+        Load<MasterObject>("""[{"id":5,"name":"hero","rarity":4,"masterCharacterActiveSkillId":0}]""");
+        Load<MasterWeapon>("""[{"id":6,"maxLevel":10,"attackMin":10,"attackMax":100,"attackExponent":1}]""");
+        var root = Template.Load("Prefabs/UI/parts/multiplayMemberCard")!.Instantiate(null);
+        return root.GetComponent<UIMultiplayMatchingMemberUnit>()!;
+    }
+
+    private static MultiPartyCharacter Member(int standby) =>
+        new()
+        {
+            standbyState = standby,
+            userName = "Ilse",
+            masterObjectId = 5,
+            masterWeaponId = 6,
+            level = 3,
+            attack = 50,
+            weaponLevel = 10,
+        };
+
+    [Theory]
+    [InlineData(0, Me, false, true)]
+    [InlineData(1, Me, true, false)]
+    [InlineData(2, Me, true, false)]
+    [InlineData(0, 77, false, false)]
+    public void A_members_card_offers_changes_only_to_its_own_idle_player(
+        int standby,
+        int userId,
+        bool banner,
+        bool changes
+    )
+    {
+        var card = Card();
+        card.Init(Member(standby), userId);
+        Assert.False(card.isEmpty);
+        Assert.Equal(banner, card.goBattleReady.ActiveSelf);
+        Assert.Equal(changes, card.illustrationButton.Interactable);
+        Assert.Equal(changes, card.weaponIconButton.Interactable);
+        Assert.Equal(changes, card.changeIcons.ActiveSelf);
+        // The weapon's attack at its level joins the member's own.
+        Assert.Equal("150", card.attack.PlainValue);
+    }
+
+    [Fact]
+    public void A_card_through_the_change_actions_alone_is_nobodys_own_and_a_missing_weapon_empties_it()
+    {
+        var card = Card();
+        card.Init(Member(0), null, null);
+        Assert.False(card.character!.isMine);
+        var unknown = Member(0);
+        unknown.masterWeaponId = 99;
+        card.Init(unknown, Me);
+        Assert.True(card.isEmpty);
+        Assert.Equal(UIMultiplayMatchingMemberUnit.EmptyName, card.userName.PlainValue);
+    }
+
+    [Fact]
+    public void The_random_switch_reports_each_flip_and_a_sent_notice_cannot_be_sent_twice()
+    {
+        var root = Template.Load("Prefabs/ModalWindow/modalWindowSMultiplayRoomSetting")!.Instantiate(null);
+        var dialog = root.GetComponent<ModalWindowSMultiplayRoomSettingWidget>()!;
+        var flips = new List<bool>();
+        Action<bool>? result = null;
+        dialog.Init(false, true, onResult => result = onResult, flips.Add);
+        Assert.True(dialog.randomOnButton.SceneObject.ActiveSelf);
+        Click(dialog.randomOnButton);
+        Assert.Equal([false], flips);
+        Assert.True(dialog.randomOffButton.SceneObject.ActiveSelf);
+        Assert.False(dialog.randomOnButton.SceneObject.ActiveSelf);
+        Click(dialog.notifyOkButton);
+        result!(false);
+        Assert.True(dialog.notifyOkButton.Interactable);
+        result(true);
+        Assert.False(dialog.notifyOkButton.Interactable);
+        dialog.Init(true, false, null, null);
+        Assert.False(dialog.notifyOkButton.Interactable);
+    }
+
+    [Fact]
+    public void Back_from_a_weapon_change_the_character_choice_stands_and_the_back_key_still_closes_it()
+    {
+        var current = new RecordingScene(SceneType.Home, [], "current");
+        world.Manager.Fade(current, 0.2f, false);
+        world.FramesUntil(() => !world.Manager.IsChangingScene);
+        var scene = MultiplayHomeScene.Create();
+        var backs = 0;
+        scene.ShowCharacterSet(() => { }, () => backs++);
+        var choice = scene.CharaSelectView!;
+        Assert.Equal(1, current.BackActionCount);
+        // The card's weapon button opens the weapon list over the choice, whose back returns to it.
+        var weaponButton = choice.charaStatusWidget.GetWeaponIcon()?.button;
+        Assert.NotNull(weaponButton?.onUpAction);
+        weaponButton!.onUpAction!.Invoke();
+        Assert.False(choice.SceneObject.ActiveSelf);
+        current.PopBackAction()!();
+        Assert.True(choice.SceneObject.ActiveSelf);
+        current.PopBackAction()!();
+        Assert.Equal(1, backs);
+        Assert.False(choice.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_quest_the_player_has_not_opened_cannot_be_played_together() =>
+        Assert.False(MultiplayHomeScene.CanPlayQuest(100));
+
+    [Fact]
+    public void Leaving_a_room_whose_lobby_never_answers_times_out_and_frees_the_player()
+    {
+        var current = new RecordingScene(SceneType.Home, [], "current");
+        world.Manager.Fade(current, 0.2f, false);
+        world.FramesUntil(() => !world.Manager.IsChangingScene);
+        // No connection: the room is left, but the lobby never comes back.
+        PellimorRoomManager.Create();
+        var scene = MultiplayHomeScene.Create();
+        scene.LeaveMatchingRoom();
+        world.Frames(5);
+        Assert.False(world.Manager.isEnableEscapeKey);
+        world.Frames((int)(MultiplayHomeScene.LeaveRoomTimeoutSeconds * 30) + 30);
+        Assert.True(world.Manager.isEnableEscapeKey);
+        Assert.Null(PellimorRoomManager.Instance);
+        Assert.NotNull(
+            UIManager.instance.GetView(ModalWindowTypeXController.ViewName, MultiplayHomeScene.MessageInstance)
+        );
+    }
+
+    [Fact]
+    public void A_weekday_parts_stage_list_shows_its_open_episodes_highest_first_with_their_badges_and_stars()
+    {
+        Load<MasterStoryEpisode>(
+            """
+            [{"id":100,"masterStoryChapterId":10,"priotity":10},{"id":101,"masterStoryChapterId":10,"priotity":20},
+             {"id":102,"masterStoryChapterId":10,"priotity":30,"from":999},{"id":103,"masterStoryChapterId":10,"priotity":40}]
+            """
+        );
+        GameDataManager.Load("""{"player":{"name":"Ilse"}}""");
+        GameDataManager.Instance!.player!.story.LoadParts(
+            System.Text.Json.Nodes.JsonNode.Parse(
+                """
+                {"parts":[{"masterStoryPartId":1,"cleared":false,"completed":false,"chapters":[
+                  {"masterStoryChapterId":10,"cleared":false,"completed":false,"episodes":[
+                  {"masterStoryEpisodeId":100,"cleared":true,"questMissionStatus":[1,1,0]},
+                  {"masterStoryEpisodeId":101,"cleared":true,"questMissionStatus":[1,1,1]}]}]}]}
+                """
+            )
+        );
+        try
+        {
+            var view = Open<MultiplayQuestController>(MultiplayQuestController.ViewName);
+            view.stageListWidget.Init(1, null, null);
+            var rows = view
+                .stageListWidget.listContainer.SceneObject.GetComponentsInChildren<UIMultiplayQuestStageItem>()
+                .Where(row => row.SceneObject.ActiveSelf && view.stageListWidget.listItems.Contains(row))
+                .ToList();
+            Assert.Equal([103, 101, 100], rows.Select(row => row.masterStoryEpisodeId));
+            string Badge(UIMultiplayQuestStageItem row) =>
+                row.newBadge.ActiveSelf ? "new"
+                : row.completeBadge.ActiveSelf ? "complete"
+                : row.clearBadge.ActiveSelf ? "clear"
+                : "none";
+            Assert.Equal(["new", "complete", "clear"], rows.Select(Badge));
+            Assert.Equal([0, 3, 2], rows.Select(row => row.missionStars.Count(star => star.Enabled)));
+        }
+        finally
+        {
+            StoryUtility.Instance.Initialize(new Player.Story());
+        }
+    }
+}

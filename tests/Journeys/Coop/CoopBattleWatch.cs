@@ -1,0 +1,111 @@
+using System.Globalization;
+using Velk.Engine.Hosting;
+using Velk.Service.Pellimor;
+using Velk.Simulation.Records;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tests.Journeys.Coop;
+
+/// <summary>
+/// Fights a co-op battle on auto to its end while writing, once a battle second, what this game sees of the
+/// enemies: the battle frame, and the live enemies with their hit points, for the other process to compare.
+/// </summary>
+public static class CoopBattleWatch
+{
+    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    public static void WaitForBattle(JourneyDriver game) =>
+        CoopChannel.Until(
+            game,
+            () => Checks.Patient(() => Battle is { battleBegin: true } && Checks.Settled),
+            "the battle",
+            180
+        );
+
+    /// <summary>The live enemies this game shows: map object id and hit points, in id order.</summary>
+    public static SortedDictionary<int, int> Enemies()
+    {
+        var enemies = new SortedDictionary<int, int>();
+        if (Battle?.battleEngine is not { } engine)
+            return enemies;
+        foreach (var record in engine.Objects)
+            if (record.id > 0 && record.team == (int)Team.Defense && record.hp > 0)
+                enemies[record.id] = record.hp;
+        return enemies;
+    }
+
+    /// <summary>One line: the frame, then each enemy as id:hp.</summary>
+    public static string Line() =>
+        (Battle?.battleEngine?.CurrentStatus.frame ?? 0).ToString(CultureInfo.InvariantCulture)
+        + " "
+        + string.Join(" ", Enemies().Select(e => $"{e.Key}:{e.Value}"));
+
+    /// <summary>
+    /// The co-op result's pages: the partners' contributions, then the score, rewards and missions, each moved on
+    /// with its Next; stops on the mission page, whose Next leaves the battle.
+    /// </summary>
+    public static void ThroughResult(JourneyDriver game, Action<string>? shot = null)
+    {
+        var result = () => Battle?.resultController;
+        CoopChannel.Until(
+            game,
+            () =>
+            {
+                if (result()?.contributionWidget is { SceneObject.ActiveInHierarchy: true })
+                    return true;
+                // The banner of the win waits for a tap, as it does in every battle.
+                BattleRoad.BattleMove(game, game.TappableControls());
+                BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
+                return false;
+            },
+            "the contribution page"
+        );
+        game.Frames(60);
+        shot?.Invoke("co-op contributions");
+        CoopChannel.Until(
+            game,
+            () =>
+            {
+                if (result()?.resultScore is { IsGaugeFinished: true })
+                    return true;
+                BattleRoad.TapFirst(game, game.TappableControls(), ["next"]);
+                return false;
+            },
+            "the score page"
+        );
+        game.Frames(30);
+        game.Tap("next");
+        game.WaitUntil(() => result()?.resultItem is { IsShown: true }, "the rewards page");
+        game.Frames(60);
+        shot?.Invoke("co-op rewards");
+        game.Tap("next");
+        game.WaitUntil(() => result()?.questMission is { IsShown: true }, "the mission page");
+    }
+
+    /// <summary>Fights on auto until the battle is done or <paramref name="stop"/> says so, writing a line a second.</summary>
+    public static List<string> Fight(JourneyDriver game, Func<bool>? stop = null, int seconds = 240)
+    {
+        var lines = new List<string>();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        var lastFrame = -30;
+        while (Battle is not { battleDone: true } && stop?.Invoke() != true)
+        {
+            if (waited.Elapsed > TimeSpan.FromSeconds(seconds))
+                throw new JourneyFailure("the co-op battle did not end: " + BattleRoad.Where());
+            BattleRoad.BattleMove(game, game.TappableControls());
+            game.Frames(5);
+            Thread.Sleep(2);
+            var frame = Battle?.battleEngine?.CurrentStatus.frame ?? 0;
+            if (frame - lastFrame >= 30)
+            {
+                lines.Add(Line());
+                lastFrame = frame;
+            }
+        }
+        Console.WriteLine($"  the battle stands: {BattleRoad.Where()}");
+        return lines;
+    }
+
+    /// <summary>Whether the battle this game fought ended in a win.</summary>
+    public static bool Won => Battle?.battleEngine?.CurrentStatus.state == BattleState.FinishedPlayerWin;
+}

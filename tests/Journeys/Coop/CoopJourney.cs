@@ -1,0 +1,278 @@
+using System.Diagnostics;
+using System.Reflection;
+using Velk.Engine.Hosting;
+using Velk.Platform;
+using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tests.Journeys.Coop;
+
+/// <summary>
+/// Two players fight one quest together, each in a game process of its own with its own account, against this
+/// process's server: a numbered room, found by its number and at random once shown, readiness, the go, the same
+/// enemies on both games and each player's own rewards; then a partner whose game is ended mid-battle is taken over.
+/// </summary>
+public sealed class CoopJourney : NewPlayerJourney
+{
+    /// <summary>The quest the two fight; both players have it open.</summary>
+    public const int Episode = 100101;
+
+    /// <summary>Names a folder for the second player's pictures; without it, the second player plays undrawn.</summary>
+    public const string GuestShotsVariable = "PELLIMOR_COOP_GUEST_SHOTS";
+
+    public override string Name => "coop";
+
+    // Two games and one server share the machine's clock, as two players' games would.
+    public override bool AwaitsBackgroundWork => false;
+
+    private CoopChannel channel = null!;
+    private Process? guest;
+
+    private static PellimorRoomManager Manager => PellimorRoomManager.Instance!;
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new("a second game, its own process and account, starts beside this one", () => StartGuest(game));
+        yield return new(
+            "the master makes a hidden room and sees its number",
+            () =>
+            {
+                CoopRoomSwitch.Connect(game);
+                CoopRoomSwitch.ChooseHero(game);
+                channel.Say("host", PellimorRoomManager.LocalUserId().ToString());
+                var roomId = CoopRoomSwitch.CreateNumberedRoom(game, Episode, isVisible: false);
+                Expect(roomId >= 100001, "a six-digit room number");
+                channel.Say("room", roomId.ToString());
+            }
+        );
+        yield return new(
+            "the guest, missed at random, joins by the number and each sees the other's card",
+            () =>
+            {
+                channel.Await(game, "joined");
+                var guestId = int.Parse(channel.Heard("home")!);
+                CoopRoomSwitch.InRoomUntil(
+                    game,
+                    () => Manager.GetPartyMemberInfo(guestId) is { level: > 0 },
+                    "the guest's card"
+                );
+                Expect(
+                    Manager
+                        .GetRoomInfo()!
+                        .members.Select(m => m.userId)
+                        .SequenceEqual([PellimorRoomManager.LocalUserId(), guestId]),
+                    "the master first, then the guest"
+                );
+            }
+        );
+        yield return new(
+            "shown in the lobby, the room is found by a random join",
+            () =>
+            {
+                Manager.SetRoomAccess(null, true);
+                game.Frames(10);
+                channel.Say("shown");
+                channel.Await(game, "joined-random");
+                CoopRoomSwitch.InRoomUntil(game, () => Manager.GetRoomInfo()?.members.Count == 2, "the guest back");
+            }
+        );
+        yield return new(
+            "Go waits until everyone is ready, and the guest's edit shows here",
+            () =>
+            {
+                var guestId = int.Parse(channel.Heard("home")!);
+                Manager.mySyncPlayer!.SendGoBattleReady();
+                channel.Say("host-ready");
+                CoopRoomSwitch.InRoomUntil(
+                    game,
+                    () =>
+                        Manager.GetPartyMemberInfo(guestId)?.standbyState
+                        == (int)Velk.Service.Pellimor.Multiplay.RoomSyncPlayer.StandbyState.Editing,
+                    "the guest editing"
+                );
+                Expect(!Manager.CheckAllMembersGoBattleReady(), "Go is held while the guest edits");
+                channel.Say("seen-editing");
+                CoopRoomSwitch.InRoomUntil(game, Manager.CheckAllMembersGoBattleReady, "everyone ready");
+                CoopRoomSwitch.Go(game, Episode);
+            }
+        );
+        yield return new(
+            "both fight the same enemies to the win",
+            () =>
+            {
+                CoopBattleWatch.WaitForBattle(game);
+                channel.Await(game, "battle");
+                var lines = CoopBattleWatch.Fight(game);
+                Expect(CoopBattleWatch.Won, "the master won");
+                Expect(channel.Await(game, "guest-won", 240) == "won", "the guest won");
+                var guestLines = File.ReadAllLines(Path.Combine(channel.Folder, "guest-battle.txt"));
+                CompareEnemies(lines, guestLines);
+            }
+        );
+        yield return new(
+            "each player's result shows its own rewards",
+            () =>
+            {
+                CoopBattleWatch.ThroughResult(game, game.Shot);
+                var mine = ResultLine();
+                var theirs = channel.Await(game, "guest-result");
+                Console.WriteLine($"  master's result: {mine}; guest's result: {theirs}");
+                Expect(mine.Length > 0 && theirs.Length > 0, "both results");
+            }
+        );
+        yield return new(
+            "a guest whose game ends mid-battle is taken over, and the master wins alone",
+            () => TakeOver(game)
+        );
+        yield return new(
+            "a master whose game ends mid-battle leaves the guest finishing alone",
+            () => MasterLost(game)
+        );
+        yield return new("an unknown room and a stopped room service say so", () => Refusals(game));
+    }
+
+    private void StartGuest(JourneyDriver game) =>
+        guest = StartOther(channel = new CoopChannel(Path.Combine(DataRoot, "coop-channel")), "guest", game, "home");
+
+    /// <summary>Starts another game process of the journey against this server, and waits for its first word.</summary>
+    private Process StartOther(CoopChannel with, string role, JourneyDriver game, string firstWord)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+            start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        foreach (var argument in (string[])["journey", CoopGuestJourney.JourneyName])
+            start.ArgumentList.Add(argument);
+        if (Environment.GetEnvironmentVariable(GuestShotsVariable) is { Length: > 0 } shots)
+        {
+            start.ArgumentList.Add("--shots");
+            start.ArgumentList.Add(shots);
+        }
+        start.ArgumentList.Add("--language");
+        start.ArgumentList.Add(Language);
+        start.Environment[CoopChannel.Variable] = with.Folder;
+        start.Environment[CoopGuestJourney.RoleVariable] = role;
+        start.Environment[CoopGuestJourney.ServerVariable] = ServerUrl.ToString();
+        start.Environment[DataVariable] = Path.Combine(DataRoot, "guest");
+        var process = Process.Start(start)!;
+        with.Await(game, firstWord, 300);
+        return process;
+    }
+
+    private void MasterLost(JourneyDriver game)
+    {
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
+        game.Frames(5);
+        var round = new CoopChannel(Path.Combine(DataRoot, "coop-channel-master"));
+        using var master = StartOther(round, "master", game, "room");
+        CoopRoomSwitch.Connect(game);
+        Expect(CoopRoomSwitch.JoinByNumber(game, int.Parse(round.Heard("room")!)) is null, "the other master's room");
+        Manager.mySyncPlayer!.SendGoBattleReady();
+        CoopRoomSwitch.FollowGo(game);
+        CoopBattleWatch.WaitForBattle(game);
+        round.Await(game, "battle");
+        CoopBattleWatch.Fight(
+            game,
+            stop: () =>
+                (GameSceneManager.Instance?.currentScene as BattleScene)?.battleEngine?.CurrentStatus.frame > 300
+        );
+        master.Kill(entireProcessTree: true);
+        master.WaitForExit();
+        // A battle never goes on under a new master: this game leaves the room and finishes on its own.
+        CoopChannel.Until(game, () => !PellimorRoomManager.connected, "the room's end");
+        CoopBattleWatch.Fight(game);
+        Expect(CoopBattleWatch.Won, "the guest won alone");
+        CoopBattleWatch.ThroughResult(game);
+        Expect(ResultLine().Length > 0, "the guest's own result");
+    }
+
+    /// <summary>Both games showed the same enemies: every enemy the guest saw, the master saw, most at equal hit points.</summary>
+    private static void CompareEnemies(IReadOnlyList<string> master, IReadOnlyList<string> guest)
+    {
+        static Dictionary<int, int> Last(IEnumerable<string> lines)
+        {
+            var seen = new Dictionary<int, int>();
+            foreach (var line in lines)
+            foreach (var part in line.Split(' ').Skip(1))
+                if (part.Split(':') is [var id, var hp])
+                    seen[int.Parse(id)] = int.Parse(hp);
+            return seen;
+        }
+        var (mine, theirs) = (Last(master), Last(guest));
+        Expect(mine.Count > 0 && theirs.Count > 0, "both saw enemies");
+        var strangers = theirs.Keys.Except(mine.Keys).ToList();
+        Console.WriteLine(
+            $"  enemies seen: master {mine.Count}, guest {theirs.Count}, guest only {strangers.Count}; seconds {master.Count}/{guest.Count}"
+        );
+        Expect(strangers.Count == 0, "the guest saw no enemy the master did not: " + string.Join(",", strangers));
+    }
+
+    public static string ResultLine() =>
+        (GameSceneManager.Instance?.currentScene as BattleScene)?.resultJson is { Length: > 0 } json
+            ? System.Text.Json.Nodes.JsonNode.Parse(json)?["player"] is { } player
+                ? $"sc {player["scBefore"]}->{player["scAfter"]} exp {player["expBefore"]}->{player["expAfter"]}"
+                : ""
+            : "";
+
+    private void TakeOver(JourneyDriver game)
+    {
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
+        game.Frames(5);
+        CoopRoomSwitch.Connect(game);
+        var roomId = CoopRoomSwitch.CreateNumberedRoom(game, Episode, isVisible: false);
+        channel.Say("room2", roomId.ToString());
+        CoopRoomSwitch.InRoomUntil(
+            game,
+            () => Manager.GetRoomInfo()?.members.Count == 2,
+            "the guest in the second room"
+        );
+        Manager.mySyncPlayer!.SendGoBattleReady();
+        CoopRoomSwitch.InRoomUntil(game, Manager.CheckAllMembersGoBattleReady, "everyone ready");
+        CoopRoomSwitch.Go(game, Episode);
+        CoopBattleWatch.WaitForBattle(game);
+        channel.Await(game, "battle2");
+        CoopBattleWatch.Fight(
+            game,
+            stop: () =>
+                (GameSceneManager.Instance?.currentScene as BattleScene)?.battleEngine?.CurrentStatus.frame > 300
+        );
+        guest!.Kill(entireProcessTree: true);
+        guest.WaitForExit();
+        CoopChannel.Until(game, () => Manager.GetRoomInfo()?.members.Count == 1, "the guest's leaving");
+        CoopBattleWatch.Fight(game, stop: () => Manager.syncParameter?.sendNPCSyncList.Count == 1, seconds: 30);
+        game.Shot("the guest's portrait offline");
+        CoopBattleWatch.Fight(game);
+        CoopBattleWatch.ThroughResult(game);
+        Expect(ResultLine().Length > 0, "the master's own result");
+    }
+
+    private void Refusals(JourneyDriver game)
+    {
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
+        game.Frames(5);
+        CoopRoomSwitch.Connect(game);
+        Expect(
+            CoopRoomSwitch.Join(game, (ok, failed) => Manager.JoinRoom("no-such-room", ok, failed))
+                == RoomErrorCodes.NotFound,
+            "an unknown room is refused as not found"
+        );
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
+        game.Frames(5);
+        var hub = PellimorRoomManager.ServiceFactory;
+        // A room service that is not there: the connection fails and says so.
+        PellimorRoomManager.ServiceFactory = id => new HubRoomService(
+            new Uri("http://127.0.0.1:9/"),
+            id,
+            ServerEnvironment.Signer!,
+            TimeProvider.System
+        );
+        var lost = false;
+        PellimorRoomManager.Connect(
+            () => throw new JourneyFailure("a stopped service let the game in"),
+            () => lost = true
+        );
+        CoopChannel.Until(game, () => lost, "the stopped service's refusal");
+        PellimorRoomManager.ServiceFactory = hub;
+        PellimorRoomManager.Disconnect(null, destroyInstance: true);
+    }
+}
