@@ -24,7 +24,7 @@ internal sealed partial class Battle
 
     // A hero the player is not steering rests this long after each full chain, so the party helps in a fight
     // without taking it from the one the player steers.
-    internal const int PartnerRestFrames = 45;
+    internal const int PartnerRestFrames = 75;
 
     private void UpdateCharacter(int slot)
     {

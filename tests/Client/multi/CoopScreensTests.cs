@@ -220,4 +220,94 @@ public sealed class CoopScreensTests : MasterFixture
         dialog.Init(true, false, null, null);
         Assert.False(dialog.notifyOkButton.Interactable);
     }
+
+    [Fact]
+    public void Back_from_a_weapon_change_the_character_choice_stands_and_the_back_key_still_closes_it()
+    {
+        var current = new RecordingScene(SceneType.Home, [], "current");
+        world.Manager.Fade(current, 0.2f, false);
+        world.FramesUntil(() => !world.Manager.IsChangingScene);
+        var scene = MultiplayHomeScene.Create();
+        var backs = 0;
+        scene.ShowCharacterSet(() => { }, () => backs++);
+        var choice = scene.CharaSelectView!;
+        Assert.Equal(1, current.BackActionCount);
+        // The card's weapon button opens the weapon list over the choice, whose back returns to it.
+        var weaponButton = choice.charaStatusWidget.GetWeaponIcon()?.button;
+        Assert.NotNull(weaponButton?.onUpAction);
+        weaponButton!.onUpAction!.Invoke();
+        Assert.False(choice.SceneObject.ActiveSelf);
+        current.PopBackAction()!();
+        Assert.True(choice.SceneObject.ActiveSelf);
+        current.PopBackAction()!();
+        Assert.Equal(1, backs);
+        Assert.False(choice.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_quest_the_player_has_not_opened_cannot_be_played_together() =>
+        Assert.False(MultiplayHomeScene.CanPlayQuest(100));
+
+    [Fact]
+    public void Leaving_a_room_whose_lobby_never_answers_times_out_and_frees_the_player()
+    {
+        var current = new RecordingScene(SceneType.Home, [], "current");
+        world.Manager.Fade(current, 0.2f, false);
+        world.FramesUntil(() => !world.Manager.IsChangingScene);
+        // No connection: the room is left, but the lobby never comes back.
+        PellimorRoomManager.Create();
+        var scene = MultiplayHomeScene.Create();
+        scene.LeaveMatchingRoom();
+        world.Frames(5);
+        Assert.False(world.Manager.isEnableEscapeKey);
+        world.Frames((int)(MultiplayHomeScene.LeaveRoomTimeoutSeconds * 30) + 30);
+        Assert.True(world.Manager.isEnableEscapeKey);
+        Assert.Null(PellimorRoomManager.Instance);
+        Assert.NotNull(
+            UIManager.instance.GetView(ModalWindowTypeXController.ViewName, MultiplayHomeScene.MessageInstance)
+        );
+    }
+
+    [Fact]
+    public void A_weekday_parts_stage_list_shows_its_open_episodes_highest_first_with_their_badges_and_stars()
+    {
+        Load<MasterStoryEpisode>(
+            """
+            [{"id":100,"masterStoryChapterId":10,"priotity":10},{"id":101,"masterStoryChapterId":10,"priotity":20},
+             {"id":102,"masterStoryChapterId":10,"priotity":30,"from":999},{"id":103,"masterStoryChapterId":10,"priotity":40}]
+            """
+        );
+        GameDataManager.Load("""{"player":{"name":"Ilse"}}""");
+        GameDataManager.Instance!.player!.story.LoadParts(
+            System.Text.Json.Nodes.JsonNode.Parse(
+                """
+                {"parts":[{"masterStoryPartId":1,"cleared":false,"completed":false,"chapters":[
+                  {"masterStoryChapterId":10,"cleared":false,"completed":false,"episodes":[
+                  {"masterStoryEpisodeId":100,"cleared":true,"questMissionStatus":[1,1,0]},
+                  {"masterStoryEpisodeId":101,"cleared":true,"questMissionStatus":[1,1,1]}]}]}]}
+                """
+            )
+        );
+        try
+        {
+            var view = Open<MultiplayQuestController>(MultiplayQuestController.ViewName);
+            view.stageListWidget.Init(1, null, null);
+            var rows = view
+                .stageListWidget.listContainer.SceneObject.GetComponentsInChildren<UIMultiplayQuestStageItem>()
+                .Where(row => row.SceneObject.ActiveSelf && view.stageListWidget.listItems.Contains(row))
+                .ToList();
+            Assert.Equal([103, 101, 100], rows.Select(row => row.masterStoryEpisodeId));
+            string Badge(UIMultiplayQuestStageItem row) =>
+                row.newBadge.ActiveSelf ? "new"
+                : row.completeBadge.ActiveSelf ? "complete"
+                : row.clearBadge.ActiveSelf ? "clear"
+                : "none";
+            Assert.Equal(["new", "complete", "clear"], rows.Select(Badge));
+            Assert.Equal([0, 3, 2], rows.Select(row => row.missionStars.Count(star => star.Enabled)));
+        }
+        finally
+        {
+            StoryUtility.Instance.Initialize(new Player.Story());
+        }
+    }
 }

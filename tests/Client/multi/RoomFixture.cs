@@ -14,9 +14,13 @@ public sealed class RoomFixture : IDisposable
 
     private readonly TimeProvider savedClock = ServerTime.DeviceClock;
 
-    public RoomFixture()
+    private readonly bool ownsWorld;
+
+    /// <summary>In a world of its own, or in the given one, which stays its owner's.</summary>
+    public RoomFixture(World? world = null)
     {
-        World = new World();
+        ownsWorld = world is null;
+        World = world ?? new World();
         World.MakeCurrent();
         Player.UserId = Me;
         ServerTime.DeviceClock = Clock;
@@ -86,7 +90,8 @@ public sealed class RoomFixture : IDisposable
         PellimorRoomManager.ServiceFactory = _ => throw new InvalidOperationException("no room service in tests");
         ServerTime.DeviceClock = savedClock;
         Player.UserId = 0;
-        World.Dispose();
+        if (ownsWorld)
+            World.Dispose();
     }
 
     /// <summary>A clock whose time stamps move only when the test says.</summary>

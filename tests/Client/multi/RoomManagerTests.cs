@@ -220,6 +220,19 @@ public sealed class RoomManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_master_put_away_hands_the_role_to_the_next_member()
+    {
+        room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002), Member(3, 3003));
+
+        room.Manager.OnApplicationPause(false);
+        room.Manager.OnApplicationPause(true);
+        room.Settle();
+
+        var handed = Assert.Single(room.Service.Calls, c => c.call == "SetMaster");
+        Assert.Equal(2, handed.arguments[0]);
+    }
+
+    [Fact]
     public void Leaving_returns_to_the_lobby_without_the_sync_objects()
     {
         room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002));

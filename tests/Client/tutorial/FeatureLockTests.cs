@@ -31,7 +31,44 @@ public sealed class FeatureLockTests
             WeaponSale,
         }
     )]
-    public void Features_open_above_their_tutorial_step_and_co_operative_play_never(
+    [InlineData(
+        1699,
+        new[]
+        {
+            CharaGacha,
+            WeaponGacha,
+            AutoPlay,
+            PresentBox,
+            Mission,
+            CharaUpgrade,
+            Event,
+            WeaponUpgrade,
+            WeaponEvolve,
+            Guild,
+            WeaponSale,
+            Expedition,
+        }
+    )]
+    [InlineData(
+        1700,
+        new[]
+        {
+            CharaGacha,
+            WeaponGacha,
+            AutoPlay,
+            PresentBox,
+            Mission,
+            CharaUpgrade,
+            Event,
+            WeaponUpgrade,
+            WeaponEvolve,
+            Guild,
+            WeaponSale,
+            Expedition,
+            Multi,
+        }
+    )]
+    public void Features_open_above_their_tutorial_step_and_co_operative_play_once_the_extension_tutorial_ends(
         int progress,
         TutorialManager.FunctionType[] open
     )
@@ -56,7 +93,7 @@ public sealed class FeatureLockTests
     [InlineData(Guild, "guild")]
     [InlineData(PresentBox, "presentbox")]
     [InlineData(AutoPlay, null)]
-    [InlineData(Multi, null)]
+    [InlineData(Multi, "multi")]
     public void Lock_notices_take_their_keys_from_the_feature(TutorialManager.FunctionType type, string? suffix) =>
         Assert.Equal(suffix, TutorialManager.LockSuffix(type));
 }

@@ -407,6 +407,23 @@ public sealed class CharactersJourney : NewPlayerJourney
         for (var step = 1; step <= 5; step++)
         {
             var stones = Player.materialCollection.TryGet(5002001)!.quantity;
+            if (step == 4)
+            {
+                Expect(
+                    screen.statusWidget.atkEvolveButton.Label?.Value
+                        == Velk.Service.Pellimor.Master.MasterText.Localize(
+                            CharaUpgradeStatusWidget.LimitBreakButtonKey
+                        ),
+                    "the attack at its own limit offers to break it, not "
+                        + screen.statusWidget.atkEvolveButton.Label?.Value
+                        + " (level "
+                        + chara.attackLevel
+                        + ", limit "
+                        + chara.GetAwakeLimit(Player.CharacterParameter.Attack)
+                        + ")"
+                );
+                game.Shot("attack at its own limit");
+            }
             game.TapAt(game.Locate(screen.statusWidget.atkEvolveButton.button.SceneObject)!.Value.Center);
             if (step == 4)
                 stones -= BreakLimit(game, chara);

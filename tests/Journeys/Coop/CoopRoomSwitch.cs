@@ -28,11 +28,11 @@ public static class CoopRoomSwitch
             throw new JourneyFailure("the room service refused the connection");
     }
 
-    /// <summary>Brings the first hero of the player's party into co-op rooms.</summary>
+    /// <summary>Brings the player's sturdiest hero into co-op rooms, as a player facing a battle of two would.</summary>
     public static void ChooseHero(JourneyDriver game)
     {
         var done = false;
-        var hero = Player.characterCollection.First().id;
+        var hero = Player.characterCollection.OrderByDescending(c => c.hp).ThenBy(c => c.id).First().id;
         Player.SetPlayerMultiProfile(hero, _ => done = true);
         CoopChannel.Until(game, () => done, "the co-op hero");
         Expect(Player.multiProfile?.GeCharacterForMulti() is not null, $"hero {hero} brought to co-op rooms");

@@ -62,7 +62,10 @@ public sealed partial class HomeJourney
                 game.WaitUntil(
                     () =>
                         Patient(() =>
-                            Header.staminaNum.Value.StartsWith("<color=#8b3741>150", StringComparison.Ordinal)
+                            Header.staminaNum.Value.StartsWith(
+                                "<color=" + CommonFrameHeaderWidget.StaminaOverCapColor + ">150",
+                                StringComparison.Ordinal
+                            )
                         ),
                     "a red 150",
                     3000
@@ -159,7 +162,10 @@ public sealed partial class HomeJourney
                 var done = Active(game, "staminaRecovery");
                 game.Frames(10);
                 Expect(
-                    Header.staminaNum.Value.StartsWith("<color=#000000>100", StringComparison.Ordinal),
+                    Header.staminaNum.Value.StartsWith(
+                        "<color=" + CommonFrameHeaderWidget.StaminaColor + ">100",
+                        StringComparison.Ordinal
+                    ),
                     "full again"
                 );
                 game.Shot("stamina refilled");

@@ -45,6 +45,33 @@ public sealed class CoopScreensJourney : NewPlayerJourney
             }
         );
         yield return new(
+            "a room is looked up by its number, and an unknown number says so",
+            () =>
+            {
+                game.Tap("searchButton");
+                game.WaitUntil(() => Patient(() => InState(MultiplayHomeScene.State.RoomSearch)), "the room search");
+                game.Frames(20);
+                game.Shot("coop room search");
+                game.Tap("input");
+                game.Type("999999");
+                game.Tap("searchButton");
+                game.WaitUntil(
+                    () => IsActive(Dialog(MultiplayHomeScene.MessageInstance)),
+                    "the not-found message",
+                    3000
+                );
+                game.Frames(10);
+                game.Shot("coop room not found");
+                game.PressBack();
+                game.WaitUntil(() => Patient(() => Idle), "the message closing");
+                game.PressBack();
+                game.WaitUntil(
+                    () => Patient(() => InState(MultiplayHomeScene.State.StageSelect)),
+                    "back to the quests"
+                );
+            }
+        );
+        yield return new(
             "a part lists its stages, and a stage's detail names its enemies and missions",
             () =>
             {

@@ -80,6 +80,33 @@ public sealed class CampaignStageTests : IDisposable
         Assert.True(state == BattleState.FinishedPlayerLose, report);
     }
 
+    public static TheoryData<int> CoopBattles()
+    {
+        var data = new TheoryData<int>();
+        foreach (var episode in Rows("StoryEpisode"))
+        {
+            var part = Rows("StoryPart")
+                .Single(p => Int(p, "id") == Int(Chapter(Int(episode, "masterStoryChapterId")), "masterStoryPartId"));
+            if (Int(part, "type") is >= 16 and <= 23)
+                data.Add(Int(episode, "id"));
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// A co-operative quest is made for a room: one starter on its own does not win it, and three new heroes
+    /// together do.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CoopBattles))]
+    public void A_co_operative_quest_needs_more_than_one_hero_and_a_new_three_win_it(int episode)
+    {
+        var (alone, _, lost) = Play(episode, [WeakestStarter], 1);
+        Assert.True(alone == BattleState.FinishedPlayerLose, lost);
+        var (together, _, won) = Play(episode, StartingParty, 1);
+        Assert.True(together == BattleState.FinishedPlayerWin, won);
+    }
+
     /// <summary>The shipped master names the treasure enemies leave, so a battle's kills fill the treasure count.</summary>
     [Fact]
     public void Enemies_of_a_campaign_battle_leave_treasure()

@@ -161,9 +161,9 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
     {
         if (button.Label is not { } label)
             return;
-        label.localizeTextID =
-            c.IsMy() && c.my.NeedsLimitBreak(parameter) ? LimitBreakButtonKey : "chara_upgrade_awaken";
-        label.Value = MasterText.Localize(label.localizeTextID);
+        label.SetLocalizeTextID(
+            c.IsMy() && c.my.NeedsLimitBreak(parameter) ? LimitBreakButtonKey : "chara_upgrade_awaken"
+        );
     }
 
     private static void Interactable(CommonButtonWidget button, int awakeLevel)

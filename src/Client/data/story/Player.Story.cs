@@ -34,6 +34,13 @@ public sealed partial class Player
             PartType.GuildBattle,
             PartType.EnergyEvent,
             PartType.Multiplay,
+            PartType.MondayMultiplay,
+            PartType.TuesdayMultiplay,
+            PartType.WednesdayMultiplay,
+            PartType.ThursdayMultiplay,
+            PartType.FridayMultiplay,
+            PartType.SaturdayMultiplay,
+            PartType.SundayMultiplay,
             PartType.SideStory,
         ];
 

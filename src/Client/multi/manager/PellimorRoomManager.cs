@@ -121,6 +121,28 @@ public sealed partial class PellimorRoomManager : SingletonComponent<PellimorRoo
         instance = null;
     }
 
+    protected override void Activated()
+    {
+        if (World.Current.GetService<InputState>() is { } input)
+            input.ApplicationPaused += OnApplicationPause;
+    }
+
+    protected override void Deactivated()
+    {
+        if (World.Current.GetService<InputState>() is { } input)
+            input.ApplicationPaused -= OnApplicationPause;
+    }
+
+    /// <summary>
+    /// A master whose game is put away hands the role to the next member, so that the room does not wait on a game
+    /// that stands still; inside a battle that ends co-operative play for everyone. Losing focus is not a pause.
+    /// </summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (paused && IsMasterClient() && GetNextMasterClient() is { } next)
+            HandMasterTo(next.actorNumber);
+    }
+
     protected override void Destroyed()
     {
         ClearObjects();

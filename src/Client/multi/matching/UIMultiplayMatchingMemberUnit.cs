@@ -154,6 +154,7 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
             return;
         }
         chara.isMine = userId == PellimorRoomManager.LocalUserId();
+        SetPortraitShown(true);
         var stats = WeaponStats.At(weapon, chara.weaponLevel);
         userName.Value = chara.userName;
         playerRankValue.Value = chara.playerRank.ToString(CultureInfo.InvariantCulture);
@@ -205,6 +206,14 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
         charaName.Value = "";
         level.Value = "";
         SetRarity(0);
+        // An empty place shows no picture frame: only the words that it waits for someone.
+        SetPortraitShown(false);
+    }
+
+    private void SetPortraitShown(bool shown)
+    {
+        thumbnailFrame.SceneObject.SetActive(shown);
+        illustration.SceneObject.SetActive(shown);
     }
 
     public void ShowCharacterStatus()

@@ -130,10 +130,4 @@ public sealed partial class MultiplayQuestController : PellimorViewController
             null
         );
     }
-
-    /// <summary>
-    /// The rank the ranking reward dialog shows: the player's last fetched ranking, or 0 when the last fetch failed
-    /// and left none.
-    /// </summary>
-    public static int RankingForReward(EventRanking? ranking) => ranking?.ranking ?? 0;
 }

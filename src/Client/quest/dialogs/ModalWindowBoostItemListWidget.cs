@@ -17,7 +17,11 @@ public sealed class ModalWindowBoostItemListWidget : ModalWindowWidget
     [Bound(AwaitsFeature = "ui-motion")]
     public Animator? animator;
 
-    protected override void Created() => animator ??= GetComponent<Animator>();
+    protected override void Created()
+    {
+        base.Created();
+        animator ??= GetComponent<Animator>();
+    }
 
     public void Init() => listMenu.InitForConsume(true);
 

@@ -37,10 +37,22 @@ public sealed class BattleResultContributionWidget : Widget
     public List<UIBattleResultContribution> contributions = [];
 
     /// <summary>Whether a co-operative player is still in the room.</summary>
-    public static Func<int, bool> IsPlayerConnected { get; set; } = _ => true;
+    public static Func<int, bool> IsPlayerConnected { get; set; } = PellimorRoomManager.IsPlayerConnected;
+
+    /// <summary>
+    /// A co-operative partner's own count of its contribution, as its game last reported it; none for this player or
+    /// one never heard. This game's simulation only sees the partner's hits land, not what they earned.
+    /// </summary>
+    public static Func<int, int?> PartnerScoreOf { get; set; } =
+        userId =>
+            userId != PellimorRoomManager.LocalUserId()
+            && PellimorRoomManager.Instance?.GetSyncPlayerByUserId(userId) is { HasBeenHeard: true } partner
+                ? partner.data.battleSyncData.contributionScore
+                : null;
 
     /// <summary>A co-operative player's name.</summary>
-    public static Func<int, string> UserNameOf { get; set; } = _ => "";
+    public static Func<int, string> UserNameOf { get; set; } =
+        userId => PellimorRoomManager.Instance?.GetUserName(userId) ?? "";
 
     private Animator? Animator => GetComponent<Animator>();
 
@@ -114,10 +126,14 @@ public sealed class BattleResultContributionWidget : Widget
         if (!multi)
             party = [.. party.Where(c => c is not null).Take(info.GetFieldedPartyCharacterNum())];
         bool Counts(int i) => !multi || (i < party.Length && party[i] is { } c && IsPlayerConnected(c.playerId));
+        int Score(int i) =>
+            multi && i < party.Length && party[i] is { } c && PartnerScoreOf(c.playerId) is { } reported
+                ? reported
+                : characters[i].contributionScore;
         var sum = 0;
         for (var i = 0; i < characters.Count; i++)
             if (Counts(i))
-                sum += characters[i].contributionScore;
+                sum += Score(i);
 
         var n = party.Length;
         var ranks = new List<RankData>(n);
@@ -125,7 +141,7 @@ public sealed class BattleResultContributionWidget : Widget
         {
             var contribution = 0f;
             if (i < characters.Count && sum >= 1 && Counts(i))
-                contribution = (int)((long)characters[i].contributionScore * 1000 / sum) / 10f;
+                contribution = (int)((long)Score(i) * 1000 / sum) / 10f;
             var objectId = party[i]?.masterObjectId ?? 0;
             string name;
             if (multi)

@@ -70,6 +70,14 @@ public partial class UIText : Text
         }
     }
 
+    /// <summary>Binds the text to another text key, for a label whose meaning changes with the state it shows.</summary>
+    public void SetLocalizeTextID(string key)
+    {
+        localizeTextID = key;
+        base.Value = MasterText.Localize(key);
+        useTextID = true;
+    }
+
     public override bool IsHit(Vector2 localPoint) =>
         IsRaycastLocationValid(localPoint, null) && base.IsHit(localPoint);
 

@@ -16,10 +16,12 @@ public sealed class ContributionAndRankUpTests : MasterFixture
     private readonly World world = new();
     private readonly Func<int, bool> connected = BattleResultContributionWidget.IsPlayerConnected;
     private readonly Func<int, int> reinforcement = BattleResultRankUpWidget.ReinforcementLevelOfRank;
+    private readonly Func<int, int?> partnerScore = BattleResultContributionWidget.PartnerScoreOf;
 
     public override void Dispose()
     {
         BattleResultContributionWidget.IsPlayerConnected = connected;
+        BattleResultContributionWidget.PartnerScoreOf = partnerScore;
         BattleResultRankUpWidget.ReinforcementLevelOfRank = reinforcement;
         world.Dispose();
         base.Dispose();
@@ -83,6 +85,21 @@ public sealed class ContributionAndRankUpTests : MasterFixture
             Scores(100, 500, 300)
         );
         Assert.Equal([(3, 75f), (1, 25f), (2, 0f)], multi.Select(r => (r.masterObjectId, r.contribution)));
+    }
+
+    // This game's simulation credits a partner with nothing its hits earned; the partner's own report counts.
+    [Fact]
+    public void A_co_op_partner_counts_what_its_own_game_reported()
+    {
+        BattleResultContributionWidget.IsPlayerConnected = _ => true;
+        BattleResultContributionWidget.PartnerScoreOf = playerId => playerId == 11 ? 300 : null;
+
+        var ranks = BattleResultContributionWidget.RankParty(
+            Party(BattleInfo.PartyMode.Multiplay, 1, 2),
+            Scores(100, 0)
+        );
+
+        Assert.Equal([(2, 75f), (1, 25f)], ranks.Select(r => (r.masterObjectId, r.contribution)));
     }
 
     // The battle fields the filled slots closed up and scores them in that order; the empty slot used to get a row of

@@ -1,0 +1,36 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.ServerAPI;
+using Velk.Tests.Client.net;
+using static Velk.Tests.Client.Multiplay.RoomFixture;
+
+namespace Velk.Tests.Client.Multiplay;
+
+[Collection(ServerCommunication.Name)]
+public sealed class MultiBattleRefusalTests
+{
+    // A refused battle once left the master waiting in a closed, hidden room, and its members behind it.
+    [Fact]
+    public void A_refused_battle_reopens_the_room_and_reports_the_refusal_instead_of_starting()
+    {
+        using var engine = new EngineFixture(r =>
+            LoopbackServer.Encrypted(
+                r.Path.EndsWith("/multi/battle/create", StringComparison.Ordinal)
+                    ? """{"error":1004}"""
+                    : """{"error":0}""",
+                EngineFixture.PayloadKey
+            )
+        );
+        using var room = new RoomFixture(engine.World);
+        room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002));
+        room.Manager.StartBattle();
+        var (finished, refused) = (false, (Error?)null);
+
+        room.Manager.RequestMultiBattleCreate(() => finished = true, e => refused = e);
+        room.RunUntil(() => refused is not null);
+        room.Settle();
+
+        Assert.Equal((false, Error.DATA_NOT_FOUND), (finished, refused));
+        Assert.False(room.Manager.IsInBattle);
+        Assert.Contains(room.Service.Calls, c => c.call == "SetAccess" && Equals(c.arguments[0], true));
+    }
+}
