@@ -69,6 +69,9 @@ public sealed partial class EventQuestController : PellimorViewController
     public SceneObject pickMessage = null!;
 
     [Bound]
+    public EventItemStockRow itemStockRow = null!;
+
+    [Bound]
     public SceneObject stageScroll = null!;
 
     [Bound]
@@ -123,6 +126,8 @@ public sealed partial class EventQuestController : PellimorViewController
         rankingDetail.openRanking_finished.Clicked += OpenRanking;
         eventPlateTemplate.SceneObject.SetActive(false);
         stageRowTemplate.SceneObject.SetActive(false);
+        itemStockRow.SceneObject.SetActive(false);
+        rankingDetail.SceneObject.SetActive(false);
         limitedTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Limited));
         energyTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Energy));
         sideStoryTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.SideStory));
@@ -313,6 +318,14 @@ public sealed partial class EventQuestController : PellimorViewController
     private void RebuildStages(StoryPart.Element part)
     {
         ClearStages();
+        // The event's collectibles head its stages, with what the player holds of them.
+        var stock = MasterEventItemStock.GetByMasterStoryPartId(part.id);
+        itemStockRow.SceneObject.SetActive(stock is not null);
+        if (stock is not null)
+        {
+            itemStockRow.Transform.SetSiblingIndex(0);
+            itemStockRow.Init(stock, GameDataManager.Instance?.player);
+        }
         var chapters = MasterStoryChapter.Rows.Where(c => c.masterStoryPartId == part.id);
         foreach (var episode in chapters.SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id)))
         {
@@ -329,6 +342,7 @@ public sealed partial class EventQuestController : PellimorViewController
 
     private void ClearStages()
     {
+        itemStockRow.SceneObject.SetActive(false);
         foreach (var row in stages)
             SceneObject.Destroy(row.SceneObject);
         stages.Clear();

@@ -51,6 +51,31 @@ public sealed class RewardBoardTests : MasterFixture
         Assert.Equal(Enumerable.Range(1, shown).Select(day => day <= today), active.Select(s => s.stamp.ActiveSelf));
     }
 
+    [Fact]
+    public void The_presentation_draws_six_layers_each_shown_by_its_image_and_lets_the_icon_glow_go_when_it_closes()
+    {
+        var view = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+
+        view.Init([], [], new Stack<Velk.Service.Pellimor.GameData.LoginBonus.LoginBonusData>(), null);
+        var layers = new (RenderTexture? Texture, Velk.Engine.UI.RawImage Image)[]
+        {
+            (view.iconBackRT, view.iconBackEffectImage),
+            (view.featherRT, view.featherLayerImage),
+            (view.treasureFeatherRT, view.treasureFeatherLayerImage),
+            (view.particleRT, view.particleImage),
+            (view.fullScreenRT, view.fullScreenLayerImage),
+            (view.fullScreenRT_cont, view.fullScreenLayerImage_cont),
+        };
+        var sizes = layers.Select(l => (l.Texture!.Width, l.Texture.Height)).ToList();
+        var shown = layers.All(l => ReferenceEquals(l.Texture, l.Image.Texture));
+        view.Close();
+
+        Assert.Equal([(256, 256), (1024, 1024), (1024, 1024), (1024, 1024), (1024, 1024), (1024, 1024)], sizes);
+        Assert.True(shown, "each layer shows in its own image");
+        Assert.Null(view.iconBackRT);
+        Assert.Null(view.iconBackEffectImage.Texture);
+    }
+
     [Theory]
     [InlineData(0, 0, "mission_desc_0005")]
     [InlineData(0, 2, "modal_title_mission_completed")]

@@ -99,6 +99,10 @@ public sealed class EventsJourney : NewPlayerJourney
         yield return new("a ranker's character opens its detail", () => RankerCharacter(game));
         yield return new("the reward tiers list every band", () => RewardTiers(game));
         yield return new("an event ending while the player chooses gives the finished notice", () => EventEnds(game));
+        yield return new(
+            "when the tourney's fighting ends its panel turns finished, and its ranking still opens",
+            () => TourneyFinished(game)
+        );
     }
 
     private static void WaitForEvents(JourneyDriver game) =>
@@ -157,6 +161,10 @@ public sealed class EventsJourney : NewPlayerJourney
         game.TapAt(plate.plateButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => View.SelectedPart?.id == Lanterns && View.Stages.Count >= 2, "the lantern stages");
         game.Frames(30);
+        Expect(
+            View.itemStockRow.SceneObject.ActiveInHierarchy && View.itemStockRow.Shown == 3,
+            "the fair's three collectibles head its stages"
+        );
         game.Shot("events stages");
     }
 
@@ -283,6 +291,7 @@ public sealed class EventsJourney : NewPlayerJourney
             "the tourney's standing",
             600
         );
+        game.WaitUntil(() => Panel.ShownEnemies > 0, "the tourney's enemies", 300);
         game.Frames(30);
         Expect(Panel.rankNum.Value == EventRankingDetailWidget.Unknown, $"no place yet: {Panel.rankNum.Value}");
         Expect(View.Stages.Count == 0, "a ranking event shows its panel in place of stages");
@@ -479,6 +488,34 @@ public sealed class EventsJourney : NewPlayerJourney
             "the event again",
             600
         );
+    }
+
+    private void TourneyFinished(JourneyDriver game)
+    {
+        var part = MasterStoryPart.Get(Tourney)!;
+        var partClose = RegionTime.LocalToUnixTime(part.closeAt);
+        clock.Advance(TimeSpan.FromSeconds(partClose - ServerTime.now + 60));
+        game.Frames(60);
+        var plate = View!.Plates.Single(p => p.Part!.id == Tourney);
+        game.TapAt(plate.plateButton.RectTransform!.WorldRect.Center);
+        game.WaitUntil(
+            () => Patient(() => View.SelectedPart?.id == Tourney && Panel.isFinished && Idle),
+            "the tourney's finished form",
+            600
+        );
+        Expect(!Panel.goBattle.SceneObject.ActiveInHierarchy, "the finished form offers no battle");
+        game.Frames(30);
+        game.Shot("ranking finished");
+        TapButton(game, Panel.openRanking_finished);
+        game.WaitUntil(
+            () => Patient(() => RankingShown && Ranking!.Shown().Any()),
+            "the ranking after the fighting",
+            900
+        );
+        game.Frames(20);
+        game.Shot("ranking after the fighting");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => View.SceneObject.ActiveInHierarchy && Idle), "the event again", 600);
     }
 
     private static void TapTab(JourneyDriver game, UIFriendTab tab)

@@ -1,4 +1,5 @@
 using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Journeys.Shop;
@@ -21,6 +22,17 @@ public sealed partial class RewardsJourney
         var body = ShopJourney.AskForSet(game, GemBox);
         game.Shot("buy gem box");
         game.TapAt(body.rightButtonConfirm.button.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => Patient(() => IsActive(Dialog(UIShopItem.ResultInstance))), "the purchase's answer", 3000);
+        var answer = Dialog(UIShopItem.ResultInstance)!.Body<ModalWindowTextOnlyWidget>(ModalWindowTypeX.TextOnly)!;
+        Expect(
+            answer.Message
+                == string.Format(
+                    System.Globalization.CultureInfo.InvariantCulture,
+                    Velk.Service.Pellimor.Master.MasterText.Localize("item_shop_gem_box_bought"),
+                    Velk.Service.Pellimor.Master.MasterText.Localize("shop_gem_box_7")
+                ),
+            "the answer says when the box starts paying: " + answer.Message
+        );
         ShopJourney.CloseResult(game);
         ShopJourney.WaitForShop(game);
         Expect(ShopJourney.Player.hc.amount == before - GemBoxPrice, "the gem box cost its price");

@@ -351,14 +351,7 @@ public class TutorialJourney : NewPlayerJourney
             return;
         }
         // The story's road walked for now: home from the map by the frame's back button.
-        if (
-            Map is not null
-            && NextEpisode() == 0
-            && Idle
-            && UIEventManager.Instance?.CurrentEvent is null
-            && FrameTarget() is null
-            && !BattleRoad.OpenDialogs().Any()
-        )
+        if (Map is not null && NextEpisode() == 0 && LeftAlone(game))
         {
             LookOnce(game, "the road walked at " + Progress, 20);
             if (!BattleRoad.TapFirst(game, controls, ["goBack"]))
@@ -367,13 +360,7 @@ public class TutorialJourney : NewPlayerJourney
             return;
         }
         // A lesson over on another screen (the hero or weapon upgrade): back the way home, as a player goes.
-        if (
-            GameSceneManager.Instance?.currentScene is CharacterDeckScene
-            && Idle
-            && UIEventManager.Instance?.CurrentEvent is null
-            && FrameTarget() is null
-            && !BattleRoad.OpenDialogs().Any()
-        )
+        if (GameSceneManager.Instance?.currentScene is CharacterDeckScene && LeftAlone(game))
         {
             LookOnce(game, "lesson over at " + Progress, 20);
             game.PressBack();
@@ -381,6 +368,20 @@ public class TutorialJourney : NewPlayerJourney
             return;
         }
         game.Frames(10);
+    }
+
+    // Nothing asks anything of the player, and nothing is about to: a tips or a skit may still be on its way in.
+    private static bool LeftAlone(JourneyDriver game)
+    {
+        static bool Quiet() =>
+            Idle
+            && UIEventManager.Instance?.CurrentEvent is null
+            && FrameTarget() is null
+            && !BattleRoad.OpenDialogs().Any();
+        if (!Quiet())
+            return false;
+        game.Frames(20);
+        return Quiet();
     }
 
     // The road of the story the tutorial takes; an episode left out (the first chapter's last) waits for later.

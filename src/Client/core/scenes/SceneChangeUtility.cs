@@ -202,10 +202,7 @@ public static class SceneChangeUtility
         Fade(LobbyScene.Create(), forceFade);
     }
 
-    public static void ChangeGvePortalScene(bool forceFade)
-    {
-        // TODO(gve): Fade(GvePortalScene.Create(), forceFade).
-    }
+    public static void ChangeGvePortalScene(bool forceFade) => Fade(GvePortalScene.Create(), forceFade);
 
     /// <summary>The episode's skit full-screen, before its battle or after a won one.</summary>
     public static void ChangeStoryBoardScene(BattleInfo battleInfo, bool beforeBattle, bool forceFade)

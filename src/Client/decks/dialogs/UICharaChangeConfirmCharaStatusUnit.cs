@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
@@ -42,6 +43,9 @@ public sealed class UICharaChangeConfirmCharaStatusUnit : CommonLordStatusWidget
         }
         if (chara is not null)
             GetWeaponIcon()?.DisableTap();
+        // The card only shows what the slot holds now: the free slot's Choose button has nothing to do here.
+        if (charaEmptyChange.IsAlive())
+            charaEmptyChange.SceneObject.SetActive(chara is not null);
     }
 
     public void SetWeaponAttackPoint(int value) => SetParameterDiff(weaponAttackValue, value);

@@ -81,8 +81,6 @@ public sealed class EventRankingController : PellimorViewController
     protected override void Created()
     {
         base.Created();
-        if (GetComponent<Canvas>() is { } c)
-            c.SortingOrder = (int)UICanvasSortOrder.EventRanking;
         eventRankingList = scrollView.SceneObject.AddComponent<UIEventRankingList>();
         scrollView.Content = listContainer;
         eventRankingList.scrollView = scrollView;
@@ -100,6 +98,9 @@ public sealed class EventRankingController : PellimorViewController
     {
         this.masterEventId = masterEventId;
         playerRanking = LocalPlayer?.eventRanking?.ranking ?? 0;
+        // A full screen under the header, whatever order its name would give a dialog.
+        if (GetComponent<Canvas>() is { } c)
+            c.SortingOrder = (int)UICanvasSortOrder.EventRanking;
         this.onShowDetailEnter = onShowDetailEnter;
         this.onShowDetailExit = onShowDetailExit;
         eventRankingListNode.SceneObject.SetActive(false);
@@ -186,6 +187,13 @@ public sealed class EventRankingController : PellimorViewController
     /// <summary>The first place of the page around a ranked player.</summary>
     public static int AroundStart(int playerRanking) => Math.Max(1, playerRanking - AroundAbove);
 
+    /// <summary>
+    /// The first place of the page after a fetch: the server's on success. A failed fetch keeps the place it asked
+    /// for, where the failure's start of 0 would shift every later page.
+    /// </summary>
+    public static int StartAfterFetch(int requested, ErrorCode error, int start) =>
+        error == ErrorCode.Ok ? start : requested;
+
     /// <summary>The page before one that starts at <paramref name="start"/>, never before the first place.</summary>
     public static int PreviousStart(int start) => Math.Max(1, start - ITEM_MAX);
 
@@ -201,14 +209,13 @@ public sealed class EventRankingController : PellimorViewController
             (error, start, isLast, list) =>
             {
                 Manager?.StopUnderCommunication();
+                startRanking = StartAfterFetch(baseRanking, error, start);
                 if (error == ErrorCode.Ok && list is not null)
                 {
-                    startRanking = start;
                     emptyMessageObj.SetActive(false);
                     BuildRanking(list, isLast, focus ? playerRanking - start : -1);
                     return;
                 }
-                // A failed page keeps the first place it asked for, so the next turn still pages from there.
                 if (error == ErrorCode.InvalidData)
                     OpenError();
                 ShowEmpty("guild_desc_0069");

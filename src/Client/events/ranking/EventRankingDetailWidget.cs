@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
@@ -56,6 +57,9 @@ public sealed class EventRankingDetailWidget : Widget
     public Text timeLeftValue = null!;
 
     [Bound]
+    public RectTransform enemyIconParents = null!;
+
+    [Bound]
     public SceneObject inSession = null!;
 
     [Bound]
@@ -77,6 +81,11 @@ public sealed class EventRankingDetailWidget : Widget
     public Button openRanking_finished = null!;
 
     private double lastUpdateTime;
+    private readonly List<CommonIconWidget?> enemyIcons = [];
+    private Routine? filling;
+
+    /// <summary>The enemy icons shown now.</summary>
+    public int ShownEnemies => enemyIcons.Count(i => i is not null && i.SceneObject.ActiveSelf);
 
     public int difficultyLevel { get; private set; } = 1;
 
@@ -126,7 +135,63 @@ public sealed class EventRankingDetailWidget : Widget
         if (episode is not null && MasterQuest.Get(episode.masterQuestId) is { } quest)
         {
             Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
+            CreateCommonIcon();
+            if (filling is { IsDone: false })
+                StopRoutine(filling);
+            filling = StartRoutine(SetEnemyInfo(quest));
             InitConditions(quest);
+        }
+    }
+
+    /// <summary>One enemy icon for each anchor, kept from one event to the next.</summary>
+    public void CreateCommonIcon()
+    {
+        var anchors = enemyIconParents.Children.OfType<RectTransform>().ToList();
+        for (var i = 0; i < anchors.Count; i++)
+        {
+            if (enemyIcons.Count <= i)
+                enemyIcons.Add(null);
+            var icon = enemyIcons[i] = UIUtility.CreateCommonIconForChara(anchors[i], enemyIcons[i]);
+            if (icon is null)
+                continue;
+            RankingIcons.Fit(icon, anchors[i]);
+            icon.SetVisible(false);
+        }
+    }
+
+    /// <summary>
+    /// The quest's enemies once the stage's texts are in, bosses first, each kind once; more than there are
+    /// anchors are left out, and a stage without its texts shows none.
+    /// </summary>
+    public IEnumerator SetEnemyInfo(Quest.Element quest)
+    {
+        while (!Stage.IsLoadedAssetBundlesOfStageInfo())
+            yield return null;
+        var json = Stage.LoadUIJson(quest.stageId);
+        if (string.IsNullOrEmpty(json))
+            yield break;
+        List<int> enemies;
+        try
+        {
+            enemies = GameData.Battle.UI.Load(json).GetAllEnemyList(quest);
+        }
+        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
+        {
+            Debug.LogWarning("stage ui text unreadable: " + quest.stageId);
+            yield break;
+        }
+        var shown = 0;
+        foreach (var objectId in enemies)
+        {
+            if (shown >= enemyIcons.Count)
+                break;
+            if (enemyIcons[shown] is not { } icon)
+                continue;
+            icon.SetVisible(true);
+            icon.InitializeEnemyMode(objectId, false, false);
+            icon.DisableTap();
+            icon.RemoveSoftMaskMaterial();
+            shown++;
         }
     }
 

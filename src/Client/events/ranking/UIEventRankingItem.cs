@@ -112,9 +112,10 @@ public sealed class UIEventRankingItem : Component
             if (icon is null)
                 continue;
             RankingIcons.Fit(icon, roots[i]);
+            // An icon reused from a longer deck keeps nothing of it: the slot stands empty.
             if (i >= characters.Count)
             {
-                icon.ShowEmpty();
+                icon.SetVisible(false);
                 icon.DisableTap();
                 if (icon.button is { } empty)
                     empty.onUpAction = null;
@@ -122,6 +123,7 @@ public sealed class UIEventRankingItem : Component
             }
             var character = characters[i];
             icon.SetVisible(true);
+            icon.Enable();
             icon.InitializeCharacterMode(character.masterObjectId, true, false);
             icon.ShowLevel(character.level);
             icon.EnableTap();

@@ -120,6 +120,24 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
     public Camera? weaponCamera;
 
     [Bound(Optional = true)]
+    public Camera? frontCamera;
+
+    [Bound(Optional = true)]
+    public Camera? rearCamera;
+
+    [Bound(Optional = true)]
+    public Camera? overlayCamera;
+
+    [Bound(Optional = true)]
+    public RawImage? frontRenderImage;
+
+    [Bound(Optional = true)]
+    public RawImage? rearRenderImage;
+
+    [Bound(Optional = true)]
+    public RawImage? overlayRenderImage;
+
+    [Bound(Optional = true)]
     public RawImage? weaponRenderImage;
 
     /// <summary>The name label of each rarity: label r − 1 shows a rarity-r name; label 0 is never written.</summary>
@@ -136,6 +154,9 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
     private IReadOnlyDictionary<string, Sprite?> faceList = new Dictionary<string, Sprite?>();
     private IReadOnlyDictionary<string, Sprite?> flagList = new Dictionary<string, Sprite?>();
     private RenderTexture? weaponRenderTexture;
+    private RenderTexture? frontRenderTexture;
+    private RenderTexture? rearRenderTexture;
+    private RenderTexture? overlayRenderTexture;
     private int currentGachaVoiceId;
 
     public GachaResult.GachaMode currentGachaMode { get; private set; }
@@ -163,6 +184,16 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
             if (weaponCamera.Transform.Parent is { } space)
                 UIUtility.SetLayerRecursively(space.SceneObject, WeaponLayer);
             weaponCamera.CullingMask = 1 << WeaponLayer;
+        }
+        if (SceneObject.Transform.FindDeep("effectSpace") is { } effects)
+        {
+            Map.EffectAssets.RegisterMaterials();
+            UIUtility.SetLayerRecursively(effects.SceneObject, EffectLayer);
+            foreach (var particles in effects.SceneObject.GetComponentsInChildren<ParticleSystem>(true))
+            {
+                particles.SharedMaterial ??= Resources.Load<Material>(Map.EffectAssets.ADDITIVE_MATERIAL);
+                particles.Texture ??= Resources.Load<Texture>(Map.EffectAssets.SOFT_DOT_TEXTURE);
+            }
         }
     }
 
@@ -229,6 +260,40 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
             if (text is not null)
                 text.Value = heading;
         SetRarities(Current is { } first ? GachaResult.RarityOf(first) : 0);
+        rearRenderTexture ??= Layer(rearCamera, rearRenderImage, "gachaRearRt");
+        frontRenderTexture ??= Layer(frontCamera, frontRenderImage, "gachaFrontRt");
+        overlayRenderTexture ??= Layer(overlayCamera, overlayRenderImage, "gachaOverlayRt");
+    }
+
+    public const int LayerWidth = 2440;
+    public const int LayerHeight = 1080;
+
+    /// <summary>The light behind, in front of and over the hero, each drawn by its own camera in the effect space.</summary>
+    public const int EffectLayer = 18;
+
+    private static Material? layerMaterial;
+
+    // Drawn on black and added over the picture, so only their light shows.
+    private static Material LayerMaterial =>
+        layerMaterial ??= new Material(UIDefaults.ShaderName, "gachaAppearLayer")
+        {
+            RenderQueue = 3000,
+            Blend = BlendMode.Additive,
+        };
+
+    private static RenderTexture? Layer(Camera? camera, RawImage? image, string name)
+    {
+        if (camera is null || image is null)
+            return null;
+        var texture = new RenderTexture(LayerWidth, LayerHeight, name);
+        camera.BackgroundColor = new Color(0, 0, 0, 1);
+        camera.CullingMask = 1 << EffectLayer;
+        camera.Target = texture;
+        image.Texture = texture;
+        image.Material = LayerMaterial;
+        image.Enabled = true;
+        image.SceneObject.SetActive(true);
+        return texture;
     }
 
     private void SetRarities(int rarity)
@@ -398,7 +463,11 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
     protected override void Destroyed()
     {
         base.Destroyed();
-        weaponRenderTexture?.Release();
-        weaponRenderTexture = null;
+        foreach (
+            var texture in (RenderTexture?[])
+                [weaponRenderTexture, frontRenderTexture, rearRenderTexture, overlayRenderTexture]
+        )
+            texture?.Release();
+        weaponRenderTexture = frontRenderTexture = rearRenderTexture = overlayRenderTexture = null;
     }
 }

@@ -94,8 +94,11 @@ public sealed partial class UIShopItem
                 Shortage("hc_name", Format("item_shop_desc_0004", name)),
                 RefusedSound
             ),
-            // What a set holds waits in the present box.
-            ErrorCode.Ok => (Format("item_shop_desc_0008", name), PurchaseSound),
+            // What a set holds waits in the present box; a gem box pays from the next day's login on.
+            ErrorCode.Ok => (
+                Format(lineup is { ticket.Length: > 0 } ? "item_shop_gem_box_bought" : "item_shop_desc_0008", name),
+                PurchaseSound
+            ),
             _ => (Format("item_shop_desc_0004", name), RefusedSound),
         };
         if (errorCode == ErrorCode.Ok)

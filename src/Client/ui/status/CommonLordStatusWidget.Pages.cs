@@ -14,6 +14,9 @@ public partial class CommonLordStatusWidget
             charaImageRect.SceneObject.SetActive(false);
         if (charaOtherName.IsAlive())
             charaOtherName.SceneObject.SetActive(false);
+        // A free slot holds no hero, so no weapon either: an empty weapon frame would sit under its Choose button.
+        if (weaponIconParent.IsAlive())
+            weaponIconParent.SceneObject.SetActive(false);
         SetNameAndLevelDrawn(false);
     }
 
@@ -34,6 +37,8 @@ public partial class CommonLordStatusWidget
             charaImageRect.SceneObject.SetActive(true);
         if (charaOtherName.IsAlive())
             charaOtherName.SceneObject.SetActive(true);
+        if (weaponIconParent.IsAlive())
+            weaponIconParent.SceneObject.SetActive(true);
         SetNameAndLevelDrawn(true);
     }
 

@@ -36,6 +36,27 @@ public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
         Assert.Equal("+60", confirmation.weaponAttackValue.Value);
     }
 
+    // A free slot drew an empty weapon frame under its Choose button, and the change confirmation offered that
+    // button again for the slot being filled.
+    [Fact]
+    public void A_free_slot_shows_no_weapon_and_its_confirmation_card_no_choose_button()
+    {
+        var hero = new Velk.Service.Pellimor.GameData.Character();
+        hero.SetMasterObjectId(1);
+        var panel = Instantiate<CommonLordStatusWidget>("commonLordStatus");
+        var confirmation = Instantiate<UICharaChangeConfirmCharaStatusUnit>("charaChangeConfirmCard");
+
+        panel.Init(1, null, null, true);
+        panel.GetWeaponIcon();
+        confirmation.InitCard(1, null, null);
+
+        Assert.False(panel.weaponIconParent!.SceneObject.ActiveInHierarchy);
+        Assert.True(panel.charaEmptyChange!.SceneObject.ActiveInHierarchy);
+        Assert.False(confirmation.charaEmptyChange!.SceneObject.ActiveInHierarchy);
+        panel.Init(1, hero, null, true);
+        Assert.True(panel.weaponIconParent.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_shipped_panel_finds_its_numbered_stars_and_passive_slots_and_starts_on_the_empty_page()
     {

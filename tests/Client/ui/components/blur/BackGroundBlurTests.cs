@@ -28,22 +28,25 @@ public sealed class BackGroundBlurTests : IDisposable
         Assert.Equal(0, blur.blakBg.Alpha);
     }
 
+    // The dark layer always shows; the picture behind it only once the screen has been captured, which a headless
+    // scene without a host never does.
     [Fact]
-    public void Showing_takes_a_third_of_a_second_and_a_hide_meanwhile_turns_both_layers_back()
+    public void Showing_takes_a_third_of_a_second_and_a_hide_meanwhile_turns_the_dark_layer_back()
     {
         blur.ShowBlur();
         scene.Frames(10);
-        Assert.Equal(1, blur.outsideBg.Alpha, 3);
+        Assert.Equal(1, blur.blakBg.Alpha, 3);
+        Assert.Equal(0, blur.outsideBg.Alpha, 3);
 
         blur.HideBlur();
         scene.Frames(2);
         blur.ShowBlur();
         scene.Frames(2);
-        var midway = blur.outsideBg.Alpha;
+        var midway = blur.blakBg.Alpha;
         Assert.InRange(midway, 0.01f, 0.99f);
         blur.HideBlur();
         scene.Frame();
-        Assert.True(blur.outsideBg.Alpha < midway);
+        Assert.True(blur.blakBg.Alpha < midway);
         scene.Frames(6);
         Assert.Equal(0, blur.outsideBg.Alpha, 3);
         Assert.Equal(0, blur.blakBg.Alpha, 3);

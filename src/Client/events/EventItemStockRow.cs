@@ -1,0 +1,89 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// An event's collectibles above its stages: up to three items (or weapon materials) its battles give, each with
+/// how many the player holds. An id without its row takes no slot.
+/// </summary>
+public sealed class EventItemStockRow : Component
+{
+    public const int WeaponStock = 1;
+
+    [Bound]
+    public Text itemNameLabel = null!;
+
+    [Bound]
+    public RectTransform possessionItemIcons = null!;
+
+    private readonly List<(SceneObject slot, RectTransform parent, Text quantity)> slots = [];
+    private readonly List<CommonIconWidget?> icons = [];
+
+    protected override void Created()
+    {
+        base.Created();
+        foreach (var child in possessionItemIcons.Children)
+            if (
+                child.Find("parent") is RectTransform parent
+                && child.Find("quantity")?.SceneObject.GetComponent<Text>() is { } quantity
+            )
+            {
+                slots.Add((child.SceneObject, parent, quantity));
+                icons.Add(null);
+            }
+    }
+
+    /// <summary>How many collectibles show.</summary>
+    public int Shown => slots.Count(s => s.slot.ActiveSelf);
+
+    public void Init(EventItemStock.Element stock, Player? player)
+    {
+        itemNameLabel.Value = MasterText.Localize(stock.description);
+        var used = 0;
+        foreach (var id in (int[])[stock.masterItemId1, stock.masterItemId2, stock.masterItemId3])
+        {
+            if (used >= slots.Count || id < 1)
+                continue;
+            var weapon = stock.type == WeaponStock;
+            if (weapon ? MasterWeapon.Get(id) is null : MasterItem.Get(id) is null)
+                continue;
+            var (slot, parent, quantity) = slots[used];
+            var icon = icons[used] = UIUtility.CreateCommonIconForWeapon(parent, icons[used]);
+            slot.SetActive(true);
+            if (icon is not null)
+            {
+                icon.SetVisible(true);
+                if (weapon)
+                {
+                    icon.InitializeWeaponMode(id, false);
+                    icon.HideWeaponIcon();
+                }
+                else
+                    icon.InitializeItemMode(id);
+                icon.DisableTap();
+                icon.HideNumberLabel();
+                icon.RemoveSoftMaskMaterial();
+                RankingIcons.Fit(icon, parent);
+            }
+            quantity.Value = "x" + Held(player, weapon, id).ToString("N0", CultureInfo.InvariantCulture);
+            used++;
+        }
+        for (var i = used; i < slots.Count; i++)
+            slots[i].slot.SetActive(false);
+    }
+
+    private static int Held(Player? player, bool weapon, int id)
+    {
+        if (player is null)
+            return 0;
+        if (weapon)
+            return player.weaponMaterialCollection.TryGetByMasterWeaponId(id)?.quantity ?? 0;
+        return player.materialCollection.TryGetByMasterItemId(id)?.quantity ?? 0;
+    }
+}

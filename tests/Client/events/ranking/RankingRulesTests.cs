@@ -1,0 +1,68 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Tests.Client.Events.Ranking;
+
+public sealed class RankingRulesTests
+{
+    [Theory]
+    [InlineData(10, 1)]
+    [InlineData(26, 1)]
+    [InlineData(27, 2)]
+    [InlineData(100, 75)]
+    public void The_page_around_a_player_starts_twenty_five_places_above_it_and_never_before_the_first(
+        int place,
+        int start
+    ) => Assert.Equal(start, EventRankingController.AroundStart(place));
+
+    [Theory]
+    [InlineData(30, 1)]
+    [InlineData(51, 1)]
+    [InlineData(101, 51)]
+    public void The_page_before_never_starts_before_the_first_place(int start, int previous) =>
+        Assert.Equal(previous, EventRankingController.PreviousStart(start));
+
+    [Theory]
+    [InlineData(ErrorCode.Ok, 51, 51)]
+    [InlineData(ErrorCode.NotFound, 0, 101)]
+    [InlineData(ErrorCode.InvalidData, 0, 101)]
+    public void A_failed_page_keeps_the_place_it_asked_for(ErrorCode error, int answered, int kept) =>
+        Assert.Equal(kept, EventRankingController.StartAfterFetch(101, error, answered));
+
+    [Theory]
+    [InlineData(11, 50, "11〜50")]
+    [InlineData(1001, 10000, "1001〜\n10000")]
+    [InlineData(10001, 99999999, "10001〜")]
+    public void A_tier_of_several_places_reads_as_a_range_broken_after_its_dash_when_long(
+        int start,
+        int end,
+        string shown
+    ) => Assert.Equal(shown, UIEventRankingRewardItem.RangeText(start, end));
+
+    [Theory]
+    [InlineData(0, 96, true, "-- ")]
+    [InlineData(120, 96, true, "24")]
+    [InlineData(1200, 96, true, "1,104")]
+    [InlineData(96, 96, false, "0")]
+    [InlineData(90, 96, false, "-- ")]
+    [InlineData(0, 0, false, "-- ")]
+    public void The_place_overlay_shows_for_a_first_or_better_place_with_the_places_gained(
+        int before,
+        int after,
+        bool shows,
+        string rise
+    )
+    {
+        var result = new BattleScene.ResultData { rankingBefore = before, rankingAfter = after };
+        Assert.Equal(shows, RankingHighScoreWidget.RankRose(result));
+        Assert.Equal(rise, RankingHighScoreWidget.RiseText(before, after));
+    }
+
+    [Theory]
+    [InlineData(0, "00:00:00")]
+    [InlineData(-5, "00:00:00")]
+    [InlineData(5, " 00:00:05")]
+    [InlineData(3 * 3600 + 62, " 03:01:02")]
+    public void The_countdown_under_a_day_shows_hours_minutes_and_seconds_and_stops_at_zero(long left, string shown) =>
+        Assert.Equal(shown, RankingTimeLeft.Text(left));
+}

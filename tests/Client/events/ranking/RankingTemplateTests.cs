@@ -1,0 +1,53 @@
+using Velk.Engine;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui;
+
+namespace Velk.Tests.Client.Events.Ranking;
+
+[Collection(MasterCollection.Name)]
+public sealed class RankingTemplateTests : ShippedTemplateFixture
+{
+    public RankingTemplateTests()
+    {
+        Load<MasterItem>("""[{"id":7,"type":5,"name":"ember"}]""");
+        Load<MasterEventRankingReward>(
+            """
+            [
+              {"id":1,"masterEventId":3,"startRank":1,"endRank":1,"category1":2,"quantity1":300,"category2":1,
+               "quantity2":9000,"category3":3,"quantity3":2,"rewardId3":7,"category4":2,"quantity4":0,"category5":0,
+               "quantity5":4},
+              {"id":2,"masterEventId":3,"startRank":4,"endRank":4,"category1":1,"quantity1":500}
+            ]
+            """
+        );
+    }
+
+    private static EventRankingReward.Element Tier(int id) => MasterEventRankingReward.Get(id)!;
+
+    // A row the list reuses for a shorter tier kept the longer tier's last rewards on show.
+    [Fact]
+    public void A_reused_reward_row_shows_only_the_rewards_of_its_new_tier()
+    {
+        var row = Instantiate<UIEventRankingRewardListNode>("parts/eventRankingRewardRow").rewardItem;
+
+        row.Init(Tier(1), 0);
+        Assert.Equal(3, row.ShownRewards);
+        row.Init(Tier(2), 0);
+
+        Assert.Equal(1, row.ShownRewards);
+        Assert.False(row.medal1.ActiveSelf);
+        Assert.Equal("4", row.rankNum1.Value);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(4, 4)]
+    [InlineData(15, 10)]
+    public void A_stored_level_outside_one_to_ten_is_kept_within_them(int stored, int shown)
+    {
+        UIPlayerPrefs.SetInt(EventRankingDetailWidget.DifficultyKey(990), stored);
+        Assert.Equal(shown, EventRankingDetailWidget.StoredDifficulty(990));
+    }
+}
