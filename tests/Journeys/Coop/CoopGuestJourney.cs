@@ -107,7 +107,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 channel.Await(game, "screen-room");
                 Expect(!CoopScreens.JoinAtRandom(game), "the hidden room is not found at random");
                 channel.Say("random-missed");
-                channel.Await(game, "shown");
+                channel.Await(game, "screen-shown");
                 // The master's switch reaches the service a moment after its screen shows it; a player would try again.
                 var found = false;
                 for (var attempt = 0; attempt < 3 && !found; attempt++)

@@ -66,7 +66,7 @@ public sealed class CoopJourney : NewPlayerJourney
                 game.PressBack();
                 CoopScreens.Wait(game, () => Idle, "the settings closing");
                 Expect(Manager.IsRoomVisible == true, "the room is shown to random joiners");
-                channel.Say("shown");
+                channel.Say("screen-shown");
                 channel.Await(game, "screen-joined");
                 CoopScreens.Wait(game, () => CoopScreens.Card(1).isEmpty == false, "the guest's card");
                 game.Frames(20);
@@ -305,6 +305,11 @@ public sealed class CoopJourney : NewPlayerJourney
         var departed = Manager.syncPlayerList.Single(p => !p.isMy);
         CoopBattleWatch.Fight(game, stop: () => departed.isAsync, seconds: 30);
         Expect(departed.isAsync && !departed.isConnected, "the master plays the guest's hero");
+        CoopBattleWatch.Fight(game, stop: () => Manager.syncParameter?.sendNPCSyncList.Count == 1, seconds: 30);
+        Expect(
+            Manager.syncParameter?.sendNPCSyncList.Count == 1,
+            "the guest's portrait turned offline and its hero is sent for the room"
+        );
         game.Shot("the guest's portrait offline");
         CoopBattleWatch.Fight(game);
         CoopBattleWatch.ThroughResult(game);
