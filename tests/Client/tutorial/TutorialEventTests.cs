@@ -135,6 +135,24 @@ public sealed class TutorialEventTests : MasterFixture
         world.FramesUntil(() => closed, 120);
     }
 
+    // The weapon lesson leaves its frame open but hidden while its tips show; the tips lay under it and took no tap.
+    [Fact]
+    public void Tips_stand_over_a_tutorial_frame_left_open_behind_them()
+    {
+        Load<MasterTips>("""[{"id":25,"type":0,"layout":0,"title":"t","description":"forge","tipId":0}]""");
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+        frame.SetSortingOrder(TutorialFrameController.SortingOrder);
+        frame.Hide();
+        var tips = new TutorialTipsEvent((int)SceneType.CharacterDeck, 25, true);
+
+        tips.Execute();
+        world.Frames(10);
+
+        var dialog = (ModalWindowTypeXController)UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "0")!;
+        Assert.Equal("forge", dialog.TipsPages!.Description);
+        Assert.True(dialog.canvas!.SortingOrder > frame.canvas!.SortingOrder);
+    }
+
     [Fact]
     public void The_summon_step_gives_its_back_key_lock_back_once_the_summon_is_drawn()
     {

@@ -17,6 +17,9 @@ public sealed class TutorialTipsEvent : UIEvent
 {
     private const int NoPictureRow = 300;
 
+    /// <summary>Tips stand where the tutorial's start dialogs do: over its frame, under its skits.</summary>
+    public const int SortingOrder = TutorialStartDialogEvent.SortingOrder;
+
     private readonly int tipsType;
     private readonly int tipsId;
     private readonly int bit;
@@ -163,6 +166,9 @@ public sealed class TutorialTipsEvent : UIEvent
                 ) as ModalWindowTypeXController;
             if (dialog is null)
                 continue;
+            // Above the tutorial's frame: a step may leave it open though hidden, and even hidden it takes taps.
+            if (dialog.canvas is { } canvas)
+                canvas.SortingOrder = SortingOrder;
             dialog.SetTipsMode((MasterTips.Layout)layout, run, Sprites, () => closed = true);
             while (!closed && dialog.IsAlive())
                 yield return null;
