@@ -24,6 +24,8 @@ public sealed class CoopScreensTests : MasterFixture
     {
         RegionTime.Offset = TimeSpan.FromHours(9);
         Player.UserId = Me;
+        // The story index is process-wide: these tests start from a player who has opened nothing.
+        StoryUtility.Instance.Initialize(new Player.Story());
         ServerTime.DeviceClock = new FixedClock(new DateTimeOffset(2027, 1, 5, 3, 0, 0, TimeSpan.Zero));
         Load<MasterStoryPart>(
             """

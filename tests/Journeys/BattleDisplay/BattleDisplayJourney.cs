@@ -440,8 +440,22 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
                     word != "battle_buff_text_atk_up" && watch.BuffTexts.Contains(word),
                     "the buff text: " + string.Join(", ", watch.BuffTexts)
                 );
+                // An invincible hero's blink outranks the buff tint and stops it until the next turn of the tint,
+                // so the turns are counted once the special's invincibility has run out.
+                game.WaitUntil(
+                    () =>
+                    {
+                        Look(game);
+                        return Hero.CharacterModel is not { IsBlink: true };
+                    },
+                    "the hero no longer blinking",
+                    300
+                );
                 var changes = BuffTintChanges(game);
-                Expect(changes >= 3, "the hero's buff tint comes round again: " + changes + " changes in 3 s");
+                Expect(
+                    changes >= 3,
+                    $"the hero's buff tint comes round again: {changes} changes in 3 s, {blinkingFrames} frames blinking"
+                );
             }
         );
 
@@ -461,7 +475,11 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
                         () =>
                         {
                             Look(game);
-                            if (!watch.Seen("five stun stars"))
+                            // The stars may have been seen over a foe that fell or shook the stun off since.
+                            if (
+                                !watch.Seen("five stun stars")
+                                || !Map3D.FieldObjects.OfType<FieldObject>().Any(f => f.IsStun() && f.GetHp() > 0)
+                            )
                                 return false;
                             plugin.SetDebugOption(DebugOption.OneDamage, true);
                             return true;
@@ -469,7 +487,7 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
                         "five stars over a stunned foe",
                         6000
                     );
-                    var foe = Map3D.FieldObjects.OfType<FieldObject>().First(f => f.IsStun());
+                    var foe = Map3D.FieldObjects.OfType<FieldObject>().First(f => f.IsStun() && f.GetHp() > 0);
                     SetAuto(game, false);
                     game.Frames(10);
                     Look(game);
@@ -513,10 +531,13 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
 
     // The tint a buff lays on the hero comes round again and again while the buff holds: over three seconds its
     // fade starts over more than once.
+    private int blinkingFrames;
+
     private int BuffTintChanges(JourneyDriver game)
     {
         var changes = 0;
         var last = Hero.CharacterModel?.BuffFadeState;
+        blinkingFrames = 0;
         for (var f = 0; f < 90; f++)
         {
             game.Frames(1);
@@ -525,6 +546,8 @@ public sealed partial class BattleDisplayJourney : NewPlayerJourney
             if (now != last)
                 changes++;
             last = now;
+            if (Hero.CharacterModel is { IsBlink: true })
+                blinkingFrames++;
         }
         return changes;
     }

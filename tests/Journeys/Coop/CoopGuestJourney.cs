@@ -99,12 +99,64 @@ public sealed class CoopGuestJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return new(
+            "the second player opens co-op from home's menu, misses the hidden room at random and finds it once shown",
+            () =>
+            {
+                channel.Say("home", PellimorRoomManager.LocalUserId().ToString());
+                CoopScreens.OpenCoop(game);
+                channel.Await(game, "screen-room");
+                Expect(!CoopScreens.JoinAtRandom(game), "the hidden room is not found at random");
+                channel.Say("random-missed");
+                channel.Await(game, "screen-shown");
+                // The master's switch reaches the service a moment after its screen shows it; a player would try again.
+                var found = false;
+                for (var attempt = 0; attempt < 3 && !found; attempt++)
+                    found = CoopScreens.JoinAtRandom(game);
+                Expect(found, "a random join finds the room");
+                CoopScreens.Wait(
+                    game,
+                    () => CoopScreens.Scene!.MatchingView!.partyWidget.members.Count(m => !m.isEmpty) == 2,
+                    "both cards"
+                );
+                game.Frames(20);
+                game.Shot("both cards on the guest's screen");
+                channel.Say("screen-joined");
+            }
+        );
+        yield return new(
+            "the guest's readiness shows on its card, and the master's did first",
+            () =>
+            {
+                channel.Await(game, "screen-host-ready");
+                CoopScreens.Wait(
+                    game,
+                    () => CoopScreens.Scene!.MatchingView!.partyWidget.members.Any(m => m.isGoBattleReady),
+                    "the master's readiness"
+                );
+                game.Tap("goBattleReadyButton");
+                CoopScreens.Wait(
+                    game,
+                    () => CoopScreens.Scene!.MatchingView!.partyWidget.members.Count(m => m.isGoBattleReady) == 2,
+                    "both ready"
+                );
+                game.Shot("both ready on the guest's screen");
+                channel.Say("screen-seen-ready");
+                channel.Await(game, "screen-left");
+                CoopScreens.LeaveRoom(game);
+                for (var i = 0; i < 4 && !AtHome; i++)
+                {
+                    game.PressBack();
+                    CoopScreens.Wait(game, () => Idle, "the back key's step", 30);
+                }
+                WaitForHome(game);
+            }
+        );
+        yield return new(
             "the second player reaches the lobby with a hero of its own",
             () =>
             {
                 CoopRoomSwitch.Connect(game);
                 CoopRoomSwitch.ChooseHero(game);
-                channel.Say("home", PellimorRoomManager.LocalUserId().ToString());
             }
         );
         yield return new(
@@ -135,7 +187,11 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 var left = false;
                 PellimorRoomManager.Instance!.LeaveRoom(null, () => left = true);
                 CoopChannel.Until(game, () => left, "the lobby again");
-                Expect(CoopRoomSwitch.JoinRandom(game, CoopJourney.Episode) is null, "a random join finds the room");
+                // The master's switch reaches the service a moment after it says so; a player would try again.
+                var joined = false;
+                for (var attempt = 0; attempt < 5 && !joined; attempt++)
+                    joined = CoopRoomSwitch.JoinRandom(game, CoopJourney.Episode) is null;
+                Expect(joined, "a random join finds the room");
                 CoopRoomSwitch.InRoomUntil(
                     game,
                     () => PellimorRoomManager.Instance!.GetRoomInfo()?.members.Count == 2,

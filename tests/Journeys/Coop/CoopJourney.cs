@@ -4,6 +4,7 @@ using Velk.Engine.Hosting;
 using Velk.Platform;
 using Velk.Service.Pellimor;
 using Velk.Tests.Journeys.Shared;
+using static Velk.Tests.Journeys.Shared.Checks;
 
 namespace Velk.Tests.Journeys.Coop;
 
@@ -34,6 +35,67 @@ public sealed class CoopJourney : NewPlayerJourney
     {
         yield return FirstStart(game);
         yield return new("a second game, its own process and account, starts beside this one", () => StartGuest(game));
+        yield return new(
+            "home's menu leads into co-op, and a room of one's own shows its number",
+            () =>
+            {
+                channel.Say("host", PellimorRoomManager.LocalUserId().ToString());
+                CoopScreens.OpenCoop(game);
+                var roomId = CoopScreens.CreateRoom(game);
+                Expect(roomId >= 100001, "a six-digit room number");
+                CoopScreens.Wait(
+                    game,
+                    () => CoopScreens.Scene!.MatchingView!.roomId.Value.Contains(roomId.ToString()),
+                    "the number on the room"
+                );
+                game.Shot("the master's room and its number");
+                channel.Say("screen-room", roomId.ToString());
+            }
+        );
+        yield return new(
+            "a tapped random join misses the hidden room; shown by its settings, the room is found, and each sees the other's card",
+            () =>
+            {
+                channel.Await(game, "random-missed");
+                game.Tap("openSetting");
+                game.WaitFor("randomOffButton");
+                game.Frames(20);
+                game.Shot("the room's settings");
+                game.Tap("randomOffButton");
+                game.WaitFor("randomOnButton");
+                game.PressBack();
+                CoopScreens.Wait(game, () => Idle, "the settings closing");
+                Expect(Manager.IsRoomVisible == true, "the room is shown to random joiners");
+                channel.Say("screen-shown");
+                channel.Await(game, "screen-joined");
+                CoopScreens.Wait(game, () => CoopScreens.Card(1).isEmpty == false, "the guest's card");
+                game.Frames(20);
+                game.Shot("both cards on the master's screen");
+            }
+        );
+        yield return new(
+            "the master's readiness and the guest's show on both screens, and Go stays held until both are ready",
+            () =>
+            {
+                game.Tap("goBattleReadyButton");
+                CoopScreens.Wait(game, () => CoopScreens.Card(0).isGoBattleReady, "the master ready");
+                Expect(!Manager.CheckAllMembersGoBattleReady(), "Go is held while the guest is not ready");
+                channel.Say("screen-host-ready");
+                CoopScreens.Wait(game, () => CoopScreens.Card(1).isGoBattleReady, "the guest's readiness");
+                Expect(Manager.CheckAllMembersGoBattleReady(), "everyone ready");
+                game.Frames(20);
+                game.Shot("everyone ready");
+                channel.Await(game, "screen-seen-ready");
+                CoopScreens.LeaveRoom(game);
+                for (var i = 0; i < 4 && !AtHome; i++)
+                {
+                    game.PressBack();
+                    CoopScreens.Wait(game, () => Idle, "the back key's step", 30);
+                }
+                WaitForHome(game);
+                channel.Say("screen-left");
+            }
+        );
         yield return new(
             "the master makes a hidden room and sees its number",
             () =>
@@ -239,7 +301,15 @@ public sealed class CoopJourney : NewPlayerJourney
         guest!.Kill(entireProcessTree: true);
         guest.WaitForExit();
         CoopChannel.Until(game, () => Manager.GetRoomInfo()?.members.Count == 1, "the guest's leaving");
+        // The master's own simulation takes the departed guest's hero from the next frame on.
+        var departed = Manager.syncPlayerList.Single(p => !p.isMy);
+        CoopBattleWatch.Fight(game, stop: () => departed.isAsync, seconds: 30);
+        Expect(departed.isAsync && !departed.isConnected, "the master plays the guest's hero");
         CoopBattleWatch.Fight(game, stop: () => Manager.syncParameter?.sendNPCSyncList.Count == 1, seconds: 30);
+        Expect(
+            Manager.syncParameter?.sendNPCSyncList.Count == 1,
+            "the guest's portrait turned offline and its hero is sent for the room"
+        );
         game.Shot("the guest's portrait offline");
         CoopBattleWatch.Fight(game);
         CoopBattleWatch.ThroughResult(game);

@@ -12,8 +12,11 @@ namespace Velk.Tests.Journeys.Events;
 
 /// <summary>
 /// The events calendar on a clock the journey moves: home's Events button opens three tabs of running events with a
-/// turning banner; the weekday tab follows the day; an event's stage is fought and the battle returns to that event;
-/// an event that ends while the player is choosing gives the finished notice and leaves nothing locked.
+/// turning banner; the weekday tab follows the day; an event's stage goes through the helpers and the party to its
+/// battle and back to that event; a ranking event is fought at a chosen level that a restart mid-battle keeps, its
+/// result shows the place taken, and its ranking pages, a ranker's character and its reward tiers open; an event that
+/// ends while the player is choosing gives the finished notice and leaves nothing locked, and a ranking event whose
+/// fighting is over still opens its ranking.
 /// </summary>
 public sealed class EventsJourney : NewPlayerJourney
 {
@@ -325,7 +328,27 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         game.Frames(30);
         game.Shot("ranking party");
-        game.Tap("goBattle");
+        game.Tap("missionDetails");
+        ModalWindowEventRankingQuestDetailWidget? enemies = null;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    (
+                        enemies = UIManager
+                            .instance.GetView(ModalWindowTypeXController.ViewName)
+                            ?.SceneObject.GetComponentInChildren<ModalWindowEventRankingQuestDetailWidget>()
+                    )
+                        is { Cells: > 0 }
+                    && Idle
+                ),
+            "the ranking quest's enemies",
+            600
+        );
+        game.Frames(30);
+        game.Shot("ranking quest enemies");
+        TapButton(game, enemies!.okButton);
+        game.WaitUntil(() => Patient(() => !IsActive(Dialog(null)) && Idle), "the enemies closed", 600);
+        TapWhenFree(game, Scene!.DeckSelectView!.goBattle.button.SceneObject);
         FightThrough(game);
         Expect(
             Battle!.battleInfo is { } info && info.IsRankingEvent() && info.battleDifficulty == chosenLevel,
@@ -504,6 +527,7 @@ public sealed class EventsJourney : NewPlayerJourney
             600
         );
         Expect(!Panel.goBattle.SceneObject.ActiveInHierarchy, "the finished form offers no battle");
+        Expect(!Panel.difficultyPlus.Interactable, "nor a level to choose");
         game.Frames(30);
         game.Shot("ranking finished");
         TapButton(game, Panel.openRanking_finished);

@@ -224,7 +224,18 @@ public sealed partial class BattleController : PellimorViewController
         if (info.IsGuildBattle())
             enemyNamePlateWidget?.Initialize(info);
         if (info.IsMultiPlayerMode())
+        {
             disconnectMessageWidget?.Init(info);
+            // The partners' portraits, which turn offline when a partner leaves and hand its hero to the master.
+            if (
+                SceneObject.GetComponentInChildren<BattleCharaHpMultiWidget>(true) is { } partners
+                && battleImagePool is not null
+            )
+            {
+                partners.SceneObject.SetActive(true);
+                partners.Initialize(info, battleImagePool);
+            }
+        }
         engine.SetInvincibleInTutorial(info.IsTutorialBattle() ? 1 : 0);
     }
 

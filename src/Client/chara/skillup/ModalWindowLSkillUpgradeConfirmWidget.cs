@@ -91,6 +91,7 @@ public sealed class ModalWindowLSkillUpgradeConfirmWidget : ModalWindowWidget
             );
         iconBase.SceneObject.SetActive(false);
         var cost = my.GetRequiredScToEnhancePassiveSkill();
+        ShowCoin(true);
         requiredSc.Value = N0(cost);
         possessionSc.Value = N0(player?.sc.amount ?? 0);
         skillBeforeName.Value = skillAfterName.Value = MasterText.Localize(skill.name);
@@ -137,8 +138,8 @@ public sealed class ModalWindowLSkillUpgradeConfirmWidget : ModalWindowWidget
                 ModalWindowSLimitBreakSelectWidget.AddMaterial(iconBase, materialIcons, itemId, quantity, player)
             );
         iconBase.SceneObject.SetActive(false);
-        requiredSc.Value = N0(0);
-        possessionSc.Value = N0(player?.sc.amount ?? 0);
+        // The active skill costs no gold: only its material is shown.
+        ShowCoin(false);
         skillBeforeName.Value = skillAfterName.Value = row.activeSkillName;
         skillBeforeLv.Value = Plain(level);
         skillAfterLv.Value = Plain(level + 1);
@@ -169,6 +170,8 @@ public sealed class ModalWindowLSkillUpgradeConfirmWidget : ModalWindowWidget
             );
         return row.activeSkillDescription + "\n" + Format("ui_active_skill_power_format", N0(power));
     }
+
+    private void ShowCoin(bool shown) => Transform.FindDeep("coin")?.SceneObject.SetActive(shown);
 
     private static string Red(string text) => UIUtility.AddColorTag(text, UIUtility.NegativeColor);
 

@@ -96,6 +96,13 @@ public sealed class BattleDeckSelectController : PellimorViewController
     {
         this.battleInfo = battleInfo;
         missionDetails.button.onUpAction = ShowMissionDetail;
+        // A ranking quest has no missions: the button lists its enemies instead.
+        if (missionDetails.Label is { } label)
+        {
+            label.localizeTextID =
+                battleInfo?.IsRankingEvent() == true ? "event_ranking_enemies" : "party_mission_details";
+            label.Value = MasterText.Localize(label.localizeTextID);
+        }
         ShowCoopEntrance();
         if (battleInfo?.IsRankingEvent() == true)
             boostUseButton.SceneObject.SetActive(false);
@@ -233,7 +240,15 @@ public sealed class BattleDeckSelectController : PellimorViewController
 
     public void ShowMissionDetail()
     {
-        // TODO(quest-detail): "modalWindowTypeX" in SetRankingEventQuestDetailMode or SetQuestDetailMode with questInfoWidget.GetBattleInfo().
+        if (
+            battleInfo?.IsRankingEvent() == true
+            && UIManager.instance.AddView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController dialog
+        )
+        {
+            dialog.SetRankingEventQuestDetailMode(battleInfo);
+            return;
+        }
+        // TODO(quest-detail): "modalWindowTypeX" in SetQuestDetailMode with questInfoWidget.GetBattleInfo().
     }
 
     public const string BoostItemListInstance = "itemuse";

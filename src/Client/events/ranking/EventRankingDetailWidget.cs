@@ -218,8 +218,9 @@ public sealed class EventRankingDetailWidget : Widget
         difficultyCopy.Value = MasterText.Localize(
             "guild_battle_difficulty_" + level.ToString("D3", CultureInfo.InvariantCulture)
         );
-        difficultyMinus.Interactable = level > 1;
-        difficultyPlus.Interactable = level < MAX_BATTLE_LEVEL;
+        // Once the fighting is over there is no level left to choose.
+        difficultyMinus.Interactable = !isFinished && level > 1;
+        difficultyPlus.Interactable = !isFinished && level < MAX_BATTLE_LEVEL;
     }
 
     public void OnDifficultyPlus() => StoreDifficulty(Math.Min(difficultyLevel + 1, MAX_BATTLE_LEVEL));
@@ -255,6 +256,7 @@ public sealed class EventRankingDetailWidget : Widget
         isFinished = true;
         inSession.SetActive(false);
         finished.SetActive(true);
+        SetDifficulty(difficultyLevel);
     }
 
     protected override void Tick()

@@ -89,8 +89,8 @@ public sealed partial class PellimorRoomManager : SingletonComponent<PellimorRoo
         public Velk.Platform.RoomMemberInfo? Master => Members.Find(m => m.actorNumber == MasterActorNumber);
     }
 
-    /// <summary>True while a manager exists and is in a room of a live connection.</summary>
-    public static bool connected => Instance is { } manager && manager.connectedFlag;
+    /// <summary>True while a manager exists and is in a room of a live connection; never where no world runs.</summary>
+    public static bool connected => World.HasCurrent && Instance is { } manager && manager.connectedFlag;
 
     /// <summary>Whether the room service's connection is up.</summary>
     public static bool IsServiceConnected => Instance?.service?.IsConnected == true;

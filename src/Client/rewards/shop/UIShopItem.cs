@@ -143,7 +143,8 @@ public sealed partial class UIShopItem : Component
         SceneObject.SetActive(true);
         if (webviewButton is not null)
         {
-            webviewButton.SceneObject.SetActive(true);
+            // A gem box holds no items to list: its description says what it pays.
+            webviewButton.SceneObject.SetActive(masterSetShopLineup is not { ticket.Length: > 0 });
             webviewButton.onUpAction = ShowProbability;
         }
     }

@@ -2,7 +2,11 @@ namespace Velk.Engine.UI;
 
 public partial class Text
 {
+    // A copy lays itself out afresh: sharing these with the original would let one text relay the other's in place.
+    [NotCopied]
     private TextLayout? naturalLayout;
+
+    [NotCopied]
     private TextLayout? drawnLayout;
 
     // Layouts nobody reads any more, laid out again in place when the text changes.

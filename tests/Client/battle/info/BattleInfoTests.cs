@@ -91,9 +91,17 @@ public sealed class BattleInfoTests : MasterFixture
         Assert.Equal(BattleInfo.PartyMode.Party, info.partyMode);
         Assert.Equal(101, info.GetStageId());
 
+        var asked = BattleInfo.IsRoomConnected;
         BattleInfo.IsRoomConnected = () => true;
-        info.SetPartyMode();
-        Assert.True(info.IsMultiPlayerMode());
+        try
+        {
+            info.SetPartyMode();
+            Assert.True(info.IsMultiPlayerMode());
+        }
+        finally
+        {
+            BattleInfo.IsRoomConnected = asked;
+        }
     }
 
     [Fact]

@@ -18,6 +18,22 @@ public sealed class TextLayoutTests : TextFixture
     }
 
     [Fact]
+    public void A_copy_laid_out_again_leaves_the_originals_words_as_they_were()
+    {
+        var original = MakeText("Hi");
+        var shortWidth = original.PreferredWidth;
+        var copy = Velk.Engine.SceneObject.Instantiate(original);
+
+        copy.Value = "Hi there, traveller";
+        var copied = copy.PreferredWidth;
+        copy.Value = "Hi there, traveller, and welcome";
+
+        Assert.True(copied > shortWidth * 3);
+        Assert.Equal(shortWidth, original.PreferredWidth);
+        Assert.Equal(1, original.LineCount);
+    }
+
+    [Fact]
     public void Markup_takes_no_width()
     {
         var plain = MakeText("gold and silver").PreferredWidth;

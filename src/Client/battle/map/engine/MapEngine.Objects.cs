@@ -113,9 +113,14 @@ public sealed partial class MapEngine
         }
     }
 
-    // The strong enemies past the basic six and the last huge boss are enemies too, though a rebuild leaves them out.
+    // The strong enemies past the basic six, the last huge boss and the crowds' soldiers are the master's to move
+    // too: a partner's blows on them reach the master only through their entries.
     private static bool IsOtherEnemy(Asset.Type type) =>
-        type is >= Asset.Type.ENEMY_SOLDIER_LEADER and <= Asset.Type.ENEMY_SPIDER or Asset.Type.HUGE_BOSS_TREEDRAGON;
+        type
+            is >= Asset.Type.ENEMY_SOLDIER_LEADER
+                and <= Asset.Type.ENEMY_SPIDER
+                or Asset.Type.HUGE_BOSS_TREEDRAGON
+                or Asset.Type.SOLDIER;
 
     /// <summary>The field object of an asset kind, with the engine's bookkeeping for characters and enemies.</summary>
     private FieldObject? GetFieldObject(Asset.Type type, ref MapObject record)

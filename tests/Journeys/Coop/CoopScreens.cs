@@ -1,0 +1,100 @@
+using Velk.Engine.Hosting;
+using Velk.Service.Pellimor;
+using Velk.Tests.Journeys.Shared;
+using static Velk.Tests.Journeys.Shared.Checks;
+
+namespace Velk.Tests.Journeys.Coop;
+
+/// <summary>The co-op screens as a player taps through them: home's menu, a quest, a room, its settings and readiness.</summary>
+public static class CoopScreens
+{
+    public const int Part = 11001;
+
+    /// <summary>The co-op quest the tapped round fights.</summary>
+    public const int Quest = 110101;
+
+    public static MultiplayHomeScene? Scene => GameSceneManager.Instance?.currentScene as MultiplayHomeScene;
+
+    public static bool InState(MultiplayHomeScene.State state) =>
+        Scene is { } scene && scene.CurrentState == state && Idle;
+
+    public static void Wait(JourneyDriver game, Func<bool> condition, string what, int seconds = 60) =>
+        CoopChannel.Until(game, () => Patient(condition), what, seconds);
+
+    /// <summary>From home, through the menu, to the co-op quests.</summary>
+    public static void OpenCoop(JourneyDriver game)
+    {
+        game.Tap("openMenu");
+        Wait(game, () => IsActive(Dialog(null)), "the home menu");
+        game.Frames(10);
+        game.Tap("openMulti");
+        Wait(game, () => InState(MultiplayHomeScene.State.StageSelect), "the co-operative quests");
+        game.Frames(20);
+    }
+
+    /// <summary>From the quests, through the quest's stage detail and the room choice, into a room of one's own.</summary>
+    public static int CreateRoom(JourneyDriver game)
+    {
+        game.Tap("questItem" + Part);
+        game.WaitFor("stageItem" + Quest);
+        game.Tap("stageInfo" + Quest);
+        Wait(game, () => Scene?.QuestView?.IsStageDetailShowing == true, "the stage detail");
+        game.Frames(30);
+        game.Tap("goBattle");
+        Wait(game, () => InState(MultiplayHomeScene.State.RoomSelect), "the room choice");
+        game.Frames(20);
+        game.Tap("createBtn");
+        Wait(game, () => InState(MultiplayHomeScene.State.Matching), "the matching room");
+        Wait(game, () => PellimorRoomManager.Instance?.GetCurrentRoomId() > 0, "the room's number");
+        return PellimorRoomManager.Instance!.GetCurrentRoomId();
+    }
+
+    /// <summary>The quests' random join; answers whether it found a room (else its message is closed).</summary>
+    public static bool JoinAtRandom(JourneyDriver game)
+    {
+        game.Tap("randomButton");
+        Wait(
+            game,
+            () => InState(MultiplayHomeScene.State.Matching) || BattleRoad.OpenDialogs().Any(),
+            "the random join's answer"
+        );
+        if (InState(MultiplayHomeScene.State.Matching))
+            return true;
+        game.Frames(20);
+        game.Shot("no room found at random");
+        while (BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons))
+            game.Frames(10);
+        Wait(game, () => InState(MultiplayHomeScene.State.StageSelect), "the quests again");
+        return false;
+    }
+
+    /// <summary>The quests' room search: the number typed, the search tapped, the room entered.</summary>
+    public static void JoinByNumber(JourneyDriver game, int roomId)
+    {
+        game.Tap("searchButton");
+        Wait(game, () => InState(MultiplayHomeScene.State.RoomSearch), "the room search");
+        game.Frames(20);
+        game.Tap("input");
+        game.Type(roomId.ToString());
+        game.Frames(5);
+        game.Tap("searchButton");
+        Wait(game, () => InState(MultiplayHomeScene.State.Matching), "the searched room");
+    }
+
+    /// <summary>Back out of the room to the quests.</summary>
+    public static void LeaveRoom(JourneyDriver game)
+    {
+        for (var i = 0; i < 4 && !InState(MultiplayHomeScene.State.StageSelect); i++)
+        {
+            game.PressBack();
+            Wait(game, () => Idle && Scene?.CurrentState is not MultiplayHomeScene.State.Matching, "the way out", 30);
+        }
+        Wait(game, () => InState(MultiplayHomeScene.State.StageSelect), "the quests");
+    }
+
+    /// <summary>Taps the room's own Go, not the stage detail's of the same name still standing behind it.</summary>
+    public static void TapGo(JourneyDriver game) =>
+        game.TapAt(game.Locate(Scene!.MatchingView!.goBattle.SceneObject)!.Value.Center);
+
+    public static UIMultiplayMatchingMemberUnit Card(int index) => Scene!.MatchingView!.partyWidget.members[index];
+}
