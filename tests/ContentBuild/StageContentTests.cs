@@ -157,7 +157,8 @@ public sealed unsafe class StageContentTests : IDisposable
     [Theory]
     [InlineData(1001, 1010000)]
     [InlineData(1003, 1010001)]
-    [InlineData(1002, 0)]
+    [InlineData(1002, 1010000)]
+    [InlineData(1005, 0)]
     public void The_asset_list_names_the_boss_whose_entrance_the_battle_prepares(int stageId, int bossAsset)
     {
         var assets = System.Text.Json.Nodes.JsonNode.Parse(StageTexts(stageId)[$"map_{stageId}_assets"])!;
