@@ -37,8 +37,16 @@ public static class EventTime
             : clock;
     }
 
-    public static string TimeLeftText(StoryPart.Element? part, long now) =>
-        part is null
-            ? ""
-            : MasterText.Localize("event_quest_time_left").Replace("{0}", Remaining(now, CloseAt(part, now)));
+    /// <summary>An event that runs for more than a year reads as standing: a countdown of thousands of days says nothing.</summary>
+    public const long StandingOfferSeconds = 365L * 24 * 3600;
+
+    public static string TimeLeftText(StoryPart.Element? part, long now)
+    {
+        if (part is null)
+            return "";
+        var close = CloseAt(part, now);
+        return close - now > StandingOfferSeconds
+            ? MasterText.Localize("event_quest_standing")
+            : MasterText.Localize("event_quest_time_left").Replace("{0}", Remaining(now, close));
+    }
 }

@@ -29,7 +29,7 @@ public sealed class BattleKindsJourney : NewPlayerJourney
     private static readonly (int Episode, string Kind)[] Battles =
     [
         (100101, "boss"),
-        (100102, "rout"),
+        (100202, "rout"),
         (100302, "defence"),
         (100402, "domination"),
         (100502, "goal"),

@@ -56,15 +56,12 @@ public sealed class UIMultiplayQuestPartItem : Component
 
     public void UpdateTimeLeft(long now) => timeLeft.Value = TimeLeftText(Part, now);
 
-    // An offer that runs for more than a year reads as standing; a countdown of thousands of days says nothing.
-    public const long StandingOfferSeconds = 365L * 24 * 3600;
-
     public static string TimeLeftText(StoryPart.Element? part, long now)
     {
         if (part is null)
             return "";
         var close = MultiplayQuestController.CloseAt(part, now);
-        return close - now > StandingOfferSeconds
+        return close - now > EventTime.StandingOfferSeconds
             ? MasterText.Localize("multiplay_ui_always_open")
             : MasterText.Localize("event_quest_time_left").Replace("{0}", EventTime.Remaining(now, close));
     }

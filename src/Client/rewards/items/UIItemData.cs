@@ -186,9 +186,10 @@ public sealed class UIItemData : Component
                 scenes?.StopUnderCommunication();
                 if (code == ErrorCode.ItemEffectDuplicated)
                 {
+                    // Nothing was used: the title says the effect still runs, never that the item was used.
                     Dialog("mesage1")
                         ?.SetMessageOKMode(
-                            MasterText.Localize("modal_s_title_item_used"),
+                            MasterText.Localize("modal_s_title_item_still_running"),
                             MasterText.Localize("item_list_desc_0002"),
                             MasterText.Localize("button_label_0001"),
                             Popup.PopupButtonType.Major,
