@@ -47,6 +47,9 @@ public sealed class EventRankingCharacterGet : Endpoint<EventRankingCharacterGet
             character = FieldCharacter(master, request.masterObjectId, member.Int("level"));
 
         var json = CharacterStatsJson.With(master, character, PlayerJson.Character(character));
+        // Another player's character shows its stats and levels, never its row's ids, times or unlocked limits.
+        foreach (var key in json.Select(p => p.Key).Where(Private).ToList())
+            json.Remove(key);
         var weaponId = weapon?.MasterWeaponId ?? master.ObjectRow(request.masterObjectId).Int("masterWeaponId");
         json["weapon"] =
             weaponId == 0
@@ -73,4 +76,8 @@ public sealed class EventRankingCharacterGet : Endpoint<EventRankingCharacterGet
             ActiveSkillLevel = 1,
         };
     }
+
+    private static bool Private(string key) =>
+        key is "id" or "exp" or "weaponId" or "createdAt" or "updatedAt"
+        || key.EndsWith("AwakeningUnlocked", StringComparison.Ordinal);
 }

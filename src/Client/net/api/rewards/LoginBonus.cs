@@ -11,6 +11,17 @@ public sealed class LoginBonus : CommandBase<LoginBonus.Request, LoginBonus.Resp
     {
         public Response.LoginBonus? loginBonus;
 
+        /// <summary>The days of bought gem boxes paid with this login, each into the purse.</summary>
+        public List<Response.TicketBonus>? ticketBonuses;
+
+        public sealed class TicketBonus
+        {
+            public int issuingResult;
+            public string amenityLabel = "";
+            public int day;
+            public int quantity;
+        }
+
         public sealed class Data
         {
             public int progress;
