@@ -40,10 +40,9 @@ public sealed class LoginBonus : Endpoint<RequestBase>
         var player = context.Store.Player(context.PlayerId);
         var gemBoxes = GemBoxes.PayToday(context, player, today);
         if (gemBoxes.Count > 0)
-        {
             context.Store.UpdatePlayer(player);
-            answer["ticketBonuses"] = gemBoxes;
-        }
+        // Always named, empty on a day no bought box pays, so that the game's record binds every answer.
+        answer["ticketBonuses"] = gemBoxes;
         return answer;
     }
 
