@@ -569,7 +569,7 @@ public class TutorialJourney : NewPlayerJourney
         if (moved.LengthSquared() >= 1e-4f)
             return Vector2.Normalize(moved);
         // Held still (a wall, a locked stick): the stick's own turn from the screen to the ground.
-        var grid = BattleInteractionPanelWidget.ToGrid(key == Key.D ? Vector2.UnitX : Vector2.UnitY);
+        var grid = BattleInteractionPanelWidget.ToGrid(key == Key.D ? new Vector2(1, 0) : new Vector2(0, 1));
         return Vector2.Normalize(new Vector2(grid.X, grid.Y));
     }
 

@@ -135,7 +135,7 @@ public static class GachaDrawStage
         if (!target.IsAlive())
             return;
         var start = target!.Transform.LocalEulerAngles;
-        Tween.Rotate(target, start + (axis ?? Vector3.UnitY) * 360f, seconds).SetEase(ease).SetRepeat(-1);
+        Tween.Rotate(target, start + (axis ?? new Vector3(0, 1, 0)) * 360f, seconds).SetEase(ease).SetRepeat(-1);
     }
 
     /// <summary>A badge and everything on it shows or hides together.</summary>
