@@ -24,10 +24,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     public static readonly Vector2 PartCellSize = new(560, 176);
 
     [Bound]
-    public UIText naviCharaNameValue = null!;
-
-    [Bound]
-    public UIText naviText = null!;
+    public WeaponSaleNaviCharaWidget naviCharaWidget = null!;
 
     [Bound]
     public WeaponCategoryFilterBar refinementWidget = null!;
@@ -135,8 +132,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
         weaponMaterialSortType = materialSortType;
         weaponMaterialSortOrder = materialSortOrder;
         this.onPressing = onPressing;
-        naviCharaNameValue.Value = MasterText.Localize("ui_navi_chara_name_weapon_sale");
-        naviText.Value = MasterText.Localize("ui_navi_chara_text_weapon_sale");
+        naviCharaWidget.Say("ui_navi_chara_name_weapon_sale", "ui_navi_chara_text_weapon_sale");
         filter = (WeaponFilter)UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_FILTER_WEAPON_SALE_LIST, (int)WeaponFilter.All);
         refinementWidget.Init(SwitchFilter);
         refinementWidget.Show(filter);

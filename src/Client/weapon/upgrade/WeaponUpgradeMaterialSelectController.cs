@@ -31,6 +31,13 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
     public RawImage weaponImage = null!;
 
     [Bound]
+    public WeaponUpgradeWeapon3dWidget weapon3dWidget = null!;
+
+    /// <summary>The smith beside the weapon, who says what the screen's mode asks for.</summary>
+    [Bound]
+    public WeaponUpgradeNaviCharaWidget naviCharaWidget = null!;
+
+    [Bound]
     public SceneObject upgradeTitle = null!;
 
     [Bound]
@@ -65,6 +72,7 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
         ShowModel(weapon);
         evolveTitle.SetActive(false);
         upgradeTitle.SetActive(true);
+        naviCharaWidget.Say("ui_navi_chara_name_weapon_upgarade", "ui_navi_chara_text_weapon_upgrade_screen");
         statusWidget.Init(weapon, composeMaterials, composePartMaterials);
         statusWidget.passiveSkillInfo.button.onUpAction = ShowWeaponPassiveSkillInfo;
         materialWidget.InitForUpgrade(weapon, composeMaterials, composePartMaterials, onSelectMaterial);
@@ -84,6 +92,7 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
         GetComponent<Animator>()?.Play("ShowIdle", 0, 0f);
         evolveTitle.SetActive(true);
         upgradeTitle.SetActive(false);
+        naviCharaWidget.Say("ui_navi_chara_name_weapon_evolve", "ui_navi_chara_text_weapon_evolve_screen");
         materialWidget.weaponUpgradeOnWeapon = onWeaponWidget;
         onWeaponWidget.Init(weapon);
         ShowModel(weapon);
