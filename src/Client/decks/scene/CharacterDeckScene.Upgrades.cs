@@ -384,7 +384,7 @@ public sealed partial class CharacterDeckScene
                 }
             );
         if (what == RefusedUpgrade.Evolution && evolutionPerformanceController is not null)
-            LeaveEvolution(Notice);
+            LeaveEvolution(Notice, fade: false);
         else
             Notice();
     }
@@ -413,9 +413,11 @@ public sealed partial class CharacterDeckScene
             );
     }
 
-    // Back to the upgrade screen without announcing anything: the evolution did not happen.
-    private void LeaveEvolution(Action then) =>
-        FadeThrough(() =>
+    // Back to the upgrade screen. A refusal leaves at once, without a fade: the presentation's own fade may still
+    // be running, and a second one started over it would cut it short.
+    private void LeaveEvolution(Action then, bool fade = true)
+    {
+        void Leave()
         {
             if (evolveBack is not null)
                 RemoveBackAction(evolveBack);
@@ -428,7 +430,12 @@ public sealed partial class CharacterDeckScene
                 UIManager.instance.RemoveView(performance);
             evolutionPerformanceController = null;
             then();
-        });
+        }
+        if (fade)
+            FadeThrough(Leave);
+        else
+            Leave();
+    }
 
     private static void ShowUpgradeRefused(Action then) =>
         ShowNotice(null, UpgradeRefusedTitle, UpgradeRefusedText, then);

@@ -42,14 +42,12 @@ public sealed class WeaponAwakeMainStatusWidget : Widget
         if (weapon?.masterWeapon is not { } row)
             return;
         weaponName.Value = MasterText.Localize(row.name);
-        lvCurrentValue.Value = "Lv." + Plain(weapon.level) + "/" + Plain(row.maxLevel);
+        lvCurrentValue.Value = ModalWindowMWeaponAwakeConfirmWidget.LevelLine(weapon.level, row.maxLevel);
         attackValue.Value = N0(weapon.attack);
         defenseValue.Value = N0(weapon.defense);
         criticalValue.Value = N0(weapon.critical);
         passiveSkillValue.Value = UIUtility.GetWeaponPassiveSkillNames(weapon).TrimEnd('\n');
     }
-
-    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }
