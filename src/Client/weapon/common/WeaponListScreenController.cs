@@ -101,8 +101,10 @@ public abstract class WeaponListScreenController : DeckHubViewController
 
     protected abstract IEnumerable<IWeapon> Candidates();
 
-    /// <summary>Greys out what cannot be worked on now; greyed weapons stay tappable unless the list refuses them.</summary>
-    protected abstract void MarkNode(IWeapon weapon, UIWeaponIconListNode node);
+    /// <summary>
+    /// A screen's own marks over its grid's; greyed weapons stay tappable unless the list refuses them.
+    /// </summary>
+    protected virtual void MarkNode(IWeapon weapon, UIWeaponIconListNode node) { }
 
     protected virtual bool CanPick(IWeapon weapon) => true;
 

@@ -81,7 +81,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     public CommonButtonWidget decide = null!;
 
     public readonly WeaponSelection selection = new(MAX_WEAPOM_SELL_NUM);
-    public UIWeaponPickList weaponIconList = null!;
+    public UIWeaponMultiSelectList weaponIconList = null!;
     public UIWeaponPartCountList weaponMaterialIconList = null!;
     public WeaponFilter filter = WeaponFilter.All;
     public WeaponSortType weaponSortType;
@@ -103,13 +103,12 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
         base.Created();
         scrollViewWeapon.Content = weaponContainer;
         scrollViewWeaponMaterial.Content = materialContainer;
-        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponPickList>();
+        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponMultiSelectList>();
         weaponIconList.scrollView = scrollViewWeapon;
         weaponIconList.listContainer = weaponContainer;
         weaponIconList.cellSize = CellSize;
         weaponIconList.spacing = new Vector2(16, 16);
         weaponIconList.padding = new Padding(16, 16, 16, 16);
-        weaponIconList.showOwner = false;
         weaponMaterialIconList = scrollViewWeaponMaterial.SceneObject.AddComponent<UIWeaponPartCountList>();
         weaponMaterialIconList.scrollView = scrollViewWeaponMaterial;
         weaponMaterialIconList.listContainer = materialContainer;

@@ -99,6 +99,8 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
         statusWidget.Init(weapon, [], null);
         statusWidget.passiveSkillInfo.button.onUpAction = ShowWeaponPassiveSkillInfo;
         materialWidget.InitForEvolve(weapon);
+        // The items' pages open on a long press from the start: they say where the missing items are won.
+        materialWidget.EnableForEvolve();
         materialWidget.execute.buttonLabelText = MasterText.Localize("ui_execute_weapon_evolve");
         materialWidget.execute.button.onUpAction = () => ShowEvolveConfirmWindow(onStartEvolve);
         SavePassiveSkills();
@@ -156,6 +158,16 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
     {
         statusWidget.Refresh(composeMaterials, composePartMaterials);
         materialWidget.Refresh(composeMaterials, composePartMaterials);
+    }
+
+    /// <summary>Takes the weapon of that place out of the choice; the preview and the execute button follow.</summary>
+    public void RemoveMaterial(int index)
+    {
+        if (index < 0 || index >= composeMaterials.Count)
+            return;
+        composeMaterials.RemoveAt(index);
+        Refresh();
+        ShowExecuteButton();
     }
 
     /// <summary>The reason the execute button is off, said beside it, or nothing while it can be pressed.</summary>
