@@ -90,8 +90,8 @@ public sealed class WeaponDetailController : PellimorViewController
 
     public WeaponModelStage Stage => stage;
 
-    private CommonFrameController.ViewMode? previousFrameMode;
-    private bool? previousFrameShown;
+    private CommonFrameController.ViewMode? saveViewMode;
+    private bool? saveVisibility;
     private Action? closeAction;
 
     public IWeapon? Weapon { get; private set; }
@@ -121,8 +121,8 @@ public sealed class WeaponDetailController : PellimorViewController
         }
         if (GameSceneManager.Instance?.CommonFrame is { } frame)
         {
-            previousFrameMode ??= frame.GetViewMode();
-            previousFrameShown ??= frame.SceneObject.ActiveSelf;
+            saveViewMode ??= frame.GetViewMode();
+            saveVisibility ??= frame.SceneObject.ActiveSelf;
             frame.SetCharaDetailMode();
         }
         UIUtility.ShowDetailBackground(background);
@@ -194,13 +194,13 @@ public sealed class WeaponDetailController : PellimorViewController
     {
         if (GameSceneManager.Instance?.CommonFrame is { } frame)
         {
-            if (previousFrameMode is { } mode)
+            if (saveViewMode is { } mode)
                 frame.SetViewMode(mode);
-            if (previousFrameShown is { } shown)
+            if (saveVisibility is { } shown)
                 frame.SceneObject.SetActive(shown);
         }
-        previousFrameMode = null;
-        previousFrameShown = null;
+        saveViewMode = null;
+        saveVisibility = null;
         Weapon = null;
         stage.DestroyModel();
     }
