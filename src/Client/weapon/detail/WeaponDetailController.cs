@@ -77,6 +77,9 @@ public sealed class WeaponDetailController : PellimorViewController
     public SceneObject proper = null!;
 
     [Bound]
+    public WeaponDetailWeaponAbilityWidget weaponAbilityWidget = null!;
+
+    [Bound]
     public UIText properBuffDesc = null!;
 
     [Bound]
@@ -140,6 +143,11 @@ public sealed class WeaponDetailController : PellimorViewController
         stage.Setup(weaponImage, "weaponDetail");
         stage.Show(weapon.masterWeaponId);
         SetProperCharacter(weapon.masterWeapon);
+        // Only a weapon whose line awakens has an awakening to speak of.
+        var awakens = weapon.masterWeapon.WillAwake();
+        weaponAbilityWidget.SceneObject.SetActive(awakens);
+        if (awakens)
+            weaponAbilityWidget.Init(weapon.masterWeapon, weapon.skillLevel);
         var owned = weapon.IsMy();
         protection.SetActive(owned);
         if (owned)
