@@ -60,8 +60,10 @@ public sealed partial class WeaponsJourney
         );
         game.Frames(20);
         Expect(capped.masterWeaponId == 20002002 && capped.level == 1, "the sword took its next form at level 1");
+        var added = Dialog()!.Body<ModalWindowMSkillAddedWidget>(ModalWindowTypeX.SkillAdded);
+        Expect(added?.SceneObject.ActiveInHierarchy == true, "the new skill is told with what it does");
         game.Shot("evolution added a skill");
-        game.Tap("decideButton");
+        game.Tap("ok");
         game.Frames(30);
         WaitAnswered(game);
         GoHome(game);
