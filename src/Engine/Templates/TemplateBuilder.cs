@@ -123,6 +123,12 @@ internal sealed partial class TemplateBuilder
         );
         if (node.Get("name") is { } name)
             root.Name = name;
+        // A shared part may take the widget of the screen that uses it, which binds the part's elements.
+        var first = root.Components.Count;
+        foreach (var widget in Split(node.Get("widget")))
+            AddComponent(root, widget, file, node.Line);
+        for (var i = first; i < root.Components.Count; i++)
+            built.Add((root.Components[i], file, node));
         ApplyAttributes(root, node, file, "Use");
         useAttributes[root] = (file, node);
         ApplyActive(root, node);
