@@ -35,6 +35,8 @@ public class TutorialJourney : NewPlayerJourney
 
     public override string Name => "tutorial";
 
+    public override bool PlaysLong => true;
+
     /// <summary>
     /// The road this journey walks: the basics from a new save here; a piece of the extension from a save at its
     /// recovery point in the journeys below; the whole road in one piece on demand.
