@@ -699,6 +699,8 @@ public sealed class TutorialSummonJourney : TutorialJourney
 {
     public override string Name => "tutorial-summon";
 
+    public override bool PlaysLong => false;
+
     protected override FinishedPlayer? Finished => SavedAt(400, 100202);
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.Summon];
@@ -718,6 +720,8 @@ public sealed class TutorialCharacterUpgradeJourney : TutorialJourney
 public sealed class TutorialWeaponUpgradeJourney : TutorialJourney
 {
     public override string Name => "tutorial-weapon-upgrade";
+
+    public override bool PlaysLong => false;
 
     protected override FinishedPlayer? Finished => SavedAt(1300, 100402, 19);
 
