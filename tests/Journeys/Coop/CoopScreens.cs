@@ -81,6 +81,35 @@ public static class CoopScreens
         Wait(game, () => InState(MultiplayHomeScene.State.Matching), "the searched room");
     }
 
+    /// <summary>
+    /// The room search refuses the number: the message it shows, which is closed again with the search still there
+    /// to try another number.
+    /// </summary>
+    public static string RefusedByNumber(JourneyDriver game, int roomId, string shot)
+    {
+        if (!InState(MultiplayHomeScene.State.RoomSearch))
+        {
+            game.Tap("searchButton");
+            Wait(game, () => InState(MultiplayHomeScene.State.RoomSearch), "the room search");
+            game.Frames(20);
+            game.Tap("input");
+            game.Type(roomId.ToString());
+            game.Frames(5);
+        }
+        game.Tap("searchButton");
+        Wait(game, () => IsActive(Dialog(MultiplayHomeScene.MessageInstance)), "the refusal");
+        game.Frames(20);
+        game.Shot(shot);
+        var message =
+            Dialog(MultiplayHomeScene.MessageInstance)
+                ?.GetComponentInChildren<Velk.Service.Brisal.ModalWindowTextOnlyWidget>()
+                ?.Message
+            ?? "";
+        BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
+        Wait(game, () => InState(MultiplayHomeScene.State.RoomSearch), "the room search again");
+        return message;
+    }
+
     /// <summary>Back out of the room to the quests.</summary>
     public static void LeaveRoom(JourneyDriver game)
     {
