@@ -75,7 +75,7 @@ public sealed class EventsJourney : NewPlayerJourney
             "a stage is fought",
             () =>
             {
-                game.Tap("goBattle");
+                TapWhenFree(game, Scene!.DeckSelectView!.goBattle.button.SceneObject);
                 FightThrough(game);
                 BattleRoad.FightToTheEnd(game);
             }
