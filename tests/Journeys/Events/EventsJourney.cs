@@ -22,6 +22,8 @@ public sealed class EventsJourney : NewPlayerJourney
 {
     public override string Name => "events";
 
+    public override bool PlaysLong => true;
+
     private static readonly TimeSpan Region = TimeSpan.FromHours(-6);
 
     private const int Lanterns = 20001;

@@ -11,7 +11,7 @@ namespace Velk.Tests.Journeys.Resilience;
 /// short set runs in the suite; with PELLIMOR_RESILIENCE_FULL=1 it kills at 50 moments and damages every file in
 /// every way.
 /// </summary>
-[Collection(JourneyCollection.Name)]
+[Collection(CutOffCollection.Name)]
 public sealed class CutOffStartTests(ITestOutputHelper output)
 {
     private static bool Full => Environment.GetEnvironmentVariable("PELLIMOR_RESILIENCE_FULL") == "1";
@@ -228,7 +228,7 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
             var folder = Path.Combine(Path.GetTempPath(), "pellimor-played-road-" + Guid.NewGuid().ToString("N"));
             var (code, played) = JourneyProcess.Play("whole-road", Using(folder));
             Assert.True(code == 0, $"the road to damage could not be played:\n{played}");
-            JourneyLeftovers.RemoveWhenDone(folder);
+            Leftovers<CutOffCollection>.RemoveWhenDone(folder);
             return folder;
         }
     }

@@ -34,6 +34,8 @@ public class TutorialJourney : NewPlayerJourney
 
     public override string Name => "tutorial";
 
+    public override bool PlaysLong => true;
+
     /// <summary>
     /// The suite plays the basics, to the end of the basic tutorial; the extension's lessons, whose battles the
     /// journey's steering does not yet always win, play on demand as "tutorial-full".

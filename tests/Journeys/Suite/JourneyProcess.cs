@@ -6,7 +6,7 @@ namespace Velk.Tests.Journeys;
 /// <summary>
 /// Plays a journey in a process of its own, as `./dev.sh journey NAME` does: a journey drives the game's
 /// process-wide managers, statics included, so two journeys in one process would see each other's leftovers. Being
-/// processes apart, several journeys play at once (PELLIMOR_JOURNEYS_AT_ONCE, by default half the cores, at most 4);
+/// processes apart, several journeys play at once (PELLIMOR_JOURNEYS_AT_ONCE, by default half the cores, at most 6);
 /// each test waits for its own.
 /// </summary>
 public static class JourneyProcess
@@ -100,5 +100,5 @@ public static class JourneyProcess
     private static int Parallelism() =>
         int.TryParse(Environment.GetEnvironmentVariable("PELLIMOR_JOURNEYS_AT_ONCE"), out var set) && set > 0
             ? set
-            : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+            : Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
 }
