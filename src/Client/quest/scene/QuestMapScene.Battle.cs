@@ -124,9 +124,8 @@ public sealed partial class QuestMapScene
         UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_CURRENT_STORY_EPISODE_ID, episodeRow.id);
         battleInfo.skipStory = battleInfo.skipStory && Settings.SharedInstance().GetStoryPlaySetting();
         var manager = Manager;
-        if (!battleInfo.skipStory && !battleInfo.isDebugMode)
+        if (!battleInfo.skipStory && !battleInfo.isDebugMode && DebugSettingData.Existing?.skipStoryboard != true)
         {
-            // TODO(debug-settings): also go straight to battle while DebugSettingData.skipStoryboard is on.
             manager?.PlayUnderCommunication(true);
             while (battleInfo.hasStoryCollection && !battleInfo.isStoryCollectionReady)
                 yield return null;
