@@ -177,6 +177,18 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Theory]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void A_use_that_says_whether_its_part_is_active_is_obeyed(string active, bool expected)
+    {
+        var root = Build(
+            $"<Object><Use template=\"tests/templates/parts/labelledIcon\" name=\"part\" active=\"{active}\" /></Object>"
+        );
+
+        Assert.Equal(expected, root.Transform.Find("part")!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData("<Object>\n  <Image colour=\"#FFFFFF\" />\n</Object>", 2, "Unknown attribute \"colour\"")]
     [InlineData(
         "<Object>\n\n  <Image sprite=\"nowhere/missing\" />\n</Object>",
