@@ -24,10 +24,7 @@ public sealed class CharaUpgradeListController : DeckHubViewController
     public CharaUpgradeListWidget listWidget = null!;
 
     [Bound]
-    public UIText naviCharaNameValue = null!;
-
-    [Bound]
-    public UIText naviText = null!;
+    public CharaUpgradeNaviCharaWidget charaUpgradeNaviChara = null!;
 
     [Bound]
     public UIImage sortIcon = null!;
@@ -92,8 +89,7 @@ public sealed class CharaUpgradeListController : DeckHubViewController
         UIUtility.SetSortIcon(sortOrder, sortIcon);
         listWidget.Init(sortType, sortOrder, filter, isDeckList, OnSelectChara, onCharaDetail);
         listWidget.sort.button.onUpAction = () => onSort?.Invoke();
-        naviCharaNameValue.Value = MasterText.Localize("ui_navi_chara_name_chara_upgarade");
-        naviText.Value = MasterText.Localize("ui_navi_chara_text_chara_upgarade");
+        charaUpgradeNaviChara.Say("ui_navi_chara_name_chara_upgarade", "ui_navi_chara_text_chara_upgarade");
         InitUIWorldEffectImage(worldEffectImage, false);
     }
 

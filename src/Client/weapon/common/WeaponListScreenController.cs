@@ -14,7 +14,7 @@ public abstract class WeaponListScreenController : DeckHubViewController
 {
     /// <summary>The list's speaker; each list's template gives the widget of its own.</summary>
     [Bound]
-    public WeaponNaviCharaWidget naviCharaWidget = null!;
+    public NaviCharaWidget naviCharaWidget = null!;
 
     [Bound]
     public WeaponPickListWidget listWidget = null!;

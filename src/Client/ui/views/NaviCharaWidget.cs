@@ -6,10 +6,10 @@ using Velk.Service.Pellimor.Master;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The smith or keeper who speaks on a weapon screen: a name over a line of advice, on a balloon. Each screen has
-/// its own speaker, named by the two text keys it gives.
+/// The guide who speaks on a growth screen: a name over a line of advice, on a balloon. Each screen has its own
+/// speaker, named by the two text keys it gives.
 /// </summary>
-public abstract class WeaponNaviCharaWidget : Widget
+public abstract class NaviCharaWidget : Widget
 {
     [Bound]
     public UIText naviText = null!;
@@ -29,13 +29,16 @@ public abstract class WeaponNaviCharaWidget : Widget
 }
 
 /// <summary>The smith of the weapon upgrade list and screen.</summary>
-public sealed class WeaponUpgradeNaviCharaWidget : WeaponNaviCharaWidget;
+public sealed class WeaponUpgradeNaviCharaWidget : NaviCharaWidget;
 
 /// <summary>The smith of the weapon evolve list.</summary>
-public sealed class WeaponEvolveNaviCharaWidget : WeaponNaviCharaWidget;
+public sealed class WeaponEvolveNaviCharaWidget : NaviCharaWidget;
 
 /// <summary>The keeper of star iron on the weapon awakening list.</summary>
-public sealed class WeaponAwakeNaviCharaWidget : WeaponNaviCharaWidget;
+public sealed class WeaponAwakeNaviCharaWidget : NaviCharaWidget;
 
 /// <summary>The trader of the weapon sale list.</summary>
-public sealed class WeaponSaleNaviCharaWidget : WeaponNaviCharaWidget;
+public sealed class WeaponSaleNaviCharaWidget : NaviCharaWidget;
+
+/// <summary>The drillmaster of the character upgrade list.</summary>
+public sealed class CharaUpgradeNaviCharaWidget : NaviCharaWidget;
