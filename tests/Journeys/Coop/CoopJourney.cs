@@ -28,6 +28,8 @@ public sealed class CoopJourney : NewPlayerJourney
 
     public override string Name => "coop";
 
+    public override bool PlaysLong => true;
+
     // Two games and one server share the machine's clock, as two players' games would.
     public override bool AwaitsBackgroundWork => false;
 

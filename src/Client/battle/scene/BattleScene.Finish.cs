@@ -260,7 +260,11 @@ public sealed partial class BattleScene
         if (parsed.IsApplied && serverResult.player is { } record && record.rankBefore < record.rankAfter)
         {
             record.staminaBefore = local.maxStamina;
-            local.LoadStamina(() => FinishCommunication());
+            local.LoadStamina(() =>
+            {
+                record.staminaAfter = local.maxStamina;
+                FinishCommunication();
+            });
             return;
         }
         FinishCommunication();

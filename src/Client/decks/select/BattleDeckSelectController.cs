@@ -256,14 +256,14 @@ public sealed class BattleDeckSelectController : PellimorViewController
     public void ShowMissionDetail()
     {
         if (
-            battleInfo?.IsRankingEvent() == true
-            && UIManager.instance.AddView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController dialog
+            battleInfo is null
+            || UIManager.instance.AddView(ModalWindowTypeXController.ViewName) is not ModalWindowTypeXController dialog
         )
-        {
-            dialog.SetRankingEventQuestDetailMode(battleInfo);
             return;
-        }
-        // TODO(quest-detail): "modalWindowTypeX" in SetQuestDetailMode with questInfoWidget.GetBattleInfo().
+        if (battleInfo.IsRankingEvent())
+            dialog.SetRankingEventQuestDetailMode(battleInfo);
+        else
+            dialog.SetQuestDetailMode(battleInfo);
     }
 
     public const string BoostItemListInstance = "itemuse";
