@@ -191,17 +191,39 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         );
         game.Frames(60);
         game.Shot("single summon presentation");
+        var view = panel.Execution!;
         game.WaitUntil(
             () =>
             {
-                if (panel.IsShown)
+                if (view.buttonsCanvasGroup.Alpha >= 1f)
                     return true;
-                if (panel.Execution.IsAlive() && panel.Execution!.gachaUI.skipButton.IsInteractable())
+                // Taps closer together than a double tap would be ignored as one.
+                if (view.gachaUI.skipButton.IsInteractable())
+                {
                     game.Tap("skipButton");
+                    game.Frames(20);
+                }
                 return false;
             },
+            "the summon's OK",
+            600
+        );
+        game.Frames(30);
+        game.Shot("single summon revealed");
+        game.Tap("okButton");
+        // A single new hero goes straight on; the result list shows only for longer draws.
+        game.WaitUntil(
+            () =>
+            {
+                if (IsActive(Dialog(GachaResultWidget.Instance)))
+                {
+                    game.Shot("single summon result");
+                    game.Tap("ok");
+                }
+                return Patient(() => panel.IsShown && Settled);
+            },
             "the panel to come back",
-            9000
+            3000
         );
         game.Frames(20);
         game.Shot("after the single summon");
@@ -209,7 +231,7 @@ public sealed class DevtoolsJourney : NewPlayerJourney
 
     private static void WeaponTest(JourneyDriver game)
     {
-        game.PressBack();
+        game.Tap("home");
         WaitForHome(game);
         TapTool(game, "ui_dev_launcher_weapon_test");
         game.WaitUntil(() => Patient(() => Scene is WeaponTestScene && Settled), "the weapon test", 3000);

@@ -23,9 +23,6 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
     public const int Rainbow = 5;
     public const int ElevenDraws = 11;
 
-    // Above the screens it tests, below the launcher.
-    public const int PanelSortingOrder = 9111;
-
     private GachaTestController? gachaTestController;
     private GachaPerformanceController? gachaPerformanceController;
     private GachaAfterAppearanceController? gachaAfterAppearanceController;
@@ -97,7 +94,7 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
         if (gachaTestController is { } test)
         {
             if (test.canvas is { } canvas)
-                canvas.SortingOrder = PanelSortingOrder;
+                canvas.SortingOrder = (int)UICanvasSortOrder.DebugTestPanel;
             test.goBack.button.onUpAction = GoBack;
             test.btn1.Clicked += SliverClick;
             test.btn2.Clicked += GoldClick;

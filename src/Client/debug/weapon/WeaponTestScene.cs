@@ -34,7 +34,11 @@ public sealed class WeaponTestScene : BaseScene<WeaponTestScene.State>
             UIManager.instance.Container is { } container
             && Velk.Engine.UI.Template.Load(WeaponListController.TemplatePath)?.Instantiate(container) is { } made
         )
+        {
             weaponListController = made.GetComponent<WeaponListController>();
+            if (weaponListController?.canvas is { } canvas)
+                canvas.SortingOrder = (int)UICanvasSortOrder.DebugTestPanel;
+        }
         // TODO(debug-weapon-check): open the weapon's detail with its info, status and skill tabs.
         weaponListController?.Init(null);
         SetCommonFrame(null);
