@@ -172,8 +172,38 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Shot("summon test results");
         game.Tap("ok");
         game.Frames(20);
+        SphereDraw(game, test);
         game.Tap("goBack");
         WaitForHome(game);
+    }
+
+    /// <summary>The same eleven heroes on the sphere player: the hint, the ring of spheres, then the last reveal.</summary>
+    private static void SphereDraw(JourneyDriver game, GachaTestScene test)
+    {
+        game.Tap("btnSpheres");
+        game.WaitUntil(
+            () => Patient(() => test.Spheres?.Player is { currentState: GachaPlayer.State.OnIntroductionEnd }),
+            "the sphere player's hint to start",
+            3000
+        );
+        game.Frames(10);
+        game.Shot("sphere draw hint");
+        game.Tap("startArea");
+        game.WaitUntil(() => test.Spheres!.Player!.currentState >= GachaPlayer.State.OnPerformance, "the spheres", 900);
+        game.Frames(30);
+        game.Shot("sphere draw ring");
+        game.WaitUntil(
+            () => test.Spheres!.Player!.currentState == GachaPlayer.State.OnAppearance,
+            "the first reveal",
+            900
+        );
+        game.Frames(30);
+        game.Shot("sphere draw first reveal");
+        game.Tap("skipEndButton");
+        game.WaitUntil(() => test.Spheres!.Player!.currentState == GachaPlayer.State.OnEnd, "the last reveal", 900);
+        game.Frames(45);
+        game.Shot("sphere draw last reveal");
+        Expect(test.Spheres!.Player!.Spheres.Count == 11, "the ring does not hold eleven spheres");
     }
 
     private static void PresentationPanel(JourneyDriver game)
