@@ -259,6 +259,56 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Shot("after the single summon");
     }
 
+    // The first form of a line of four, further down the list.
+    private const string LineStart = "20002001";
+
+    private static void WeaponDetail(JourneyDriver game, WeaponTestScene test)
+    {
+        UIWeaponListNode? Row() =>
+            SceneObject
+                .FindAll<UIWeaponListNode>()
+                .FirstOrDefault(n => n.SceneObject.ActiveInHierarchy && n.title?.Value.StartsWith(LineStart) == true);
+        game.Drag("scrollBack", new Vector2(0, 520));
+        game.Frames(30);
+        game.WaitUntil(() => Row() is not null, "the line's first form in the list");
+        game.TapAt(game.Locate(Row()!.detail!.SceneObject)!.Value.Center);
+        game.WaitUntil(() => test.Detail is not null && Settled, "the weapon's detail", 300);
+        game.Frames(40);
+        game.Shot("weapon test info");
+        var detail = test.Detail!;
+        game.Tap("switchStatus");
+        game.Tap("levelMax");
+        game.Frames(5);
+        Expect(detail.statusWidget.level == detail.masterWeapon!.maxLevel, "Max did not reach the top level");
+        game.Shot("weapon test stats at the top level");
+        game.Tap("switchSkill");
+        game.Frames(5);
+        game.Shot("weapon test skills");
+        game.Tap("evolvedCountPlus");
+        game.Frames(5);
+        Expect(detail.masterWeapon!.GetEvolvedCount() == 1, "the plus did not step to the next form");
+        Expect(detail.statusWidget.level == 1, "the next form did not start at level 1");
+        game.Tap("evolvedCountMinus");
+        game.Frames(5);
+        Expect(
+            detail.masterWeapon!.id.ToString(System.Globalization.CultureInfo.InvariantCulture) == LineStart,
+            "the minus did not step back"
+        );
+        game.Tap("evolvedCountMinus");
+        game.Frames(5);
+        Expect(
+            detail.masterWeapon!.id.ToString(System.Globalization.CultureInfo.InvariantCulture) == LineStart,
+            "a first form stepped back"
+        );
+        game.Tap("back");
+        game.WaitUntil(
+            () => test.Detail is null && test.Current == WeaponTestScene.State.WeaponList,
+            "the list again",
+            300
+        );
+        game.Frames(20);
+    }
+
     private static void WeaponTest(JourneyDriver game)
     {
         game.Tap("home");
@@ -270,6 +320,7 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         var shown = WeaponListWidget.GetWeapons().Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Expect(list.listWidget.listItemNumValue.Value == shown, "the weapon test does not count every base form");
         game.Shot("weapon test list");
+        WeaponDetail(game, (WeaponTestScene)Scene!);
         game.Tap("home");
         WaitForHome(game);
     }
