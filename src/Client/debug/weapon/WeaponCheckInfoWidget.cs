@@ -11,7 +11,7 @@ namespace Velk.Service.Pellimor;
 public sealed class WeaponCheckInfoWidget : Widget
 {
     // The stage frames a whole hero's weapon rack; one weapon alone is drawn larger to fill the picture.
-    public const float ModelScale = 2.4f;
+    public const float ModelScale = 1.8f;
 
     [Bound]
     public UIText infoId = null!;
