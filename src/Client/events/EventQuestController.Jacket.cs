@@ -18,7 +18,7 @@ public sealed partial class EventQuestController
     private readonly List<UIImage> dots = [];
 
     // The panel names this many stages of the event shown; its own stage list has them all.
-    private const int PreviewStages = 4;
+    private const int PreviewStages = 3;
 
     private static readonly Color DotOff = new(1f, 1f, 1f, 0.5f);
     private static readonly Color DotOn = new(0.89f, 0.757f, 0.435f, 1f);
