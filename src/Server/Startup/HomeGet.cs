@@ -51,6 +51,7 @@ public sealed class HomeGet : Endpoint<RequestBase>
             ["announcement"] = new JsonObject { ["isShow"] = false },
             ["missions"] = MissionJson.List(missions),
             ["missionBadge"] = MissionJson.Badge(missions),
+            ["gemBoxes"] = GemBoxes.PaidToday(context),
         };
     }
 }

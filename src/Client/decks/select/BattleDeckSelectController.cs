@@ -78,7 +78,9 @@ public sealed class BattleDeckSelectController : PellimorViewController
             Brisal.TutorialManager.IsUnlockedFunction(Brisal.TutorialManager.FunctionType.Multi)
             && battleInfo?.IsTutorialBattle() != true;
         coopButton.SceneObject.SetActive(open);
-        coopButton.button.onUpAction = () => SceneChangeUtility.ChangeMultiplayHomeScene(false);
+        // Through black: the party stands on the quest map's canvas, which would still show under the co-op
+        // quests while they fade in.
+        coopButton.button.onUpAction = () => SceneChangeUtility.ChangeMultiplayHomeScene(true);
     }
 
     private static ICharacterDeckCollection? Decks => GameDataManager.Instance?.player?.characterDeckCollection;

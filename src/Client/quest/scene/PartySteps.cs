@@ -138,9 +138,8 @@ public static class PartySteps
         manager?.PlayUnderCommunication(true);
         yield return QuestMapScene.PlayBattleCry(battleInfo);
         battleInfo.skipStory = battleInfo.skipStory && Settings.SharedInstance().GetStoryPlaySetting();
-        if (!battleInfo.skipStory && !battleInfo.isDebugMode)
+        if (!battleInfo.skipStory && !battleInfo.isDebugMode && DebugSettingData.Existing?.skipStoryboard != true)
         {
-            // TODO(debug-settings): also go straight to battle while DebugSettingData.skipStoryboard is on.
             manager?.PlayUnderCommunication(true);
             while (battleInfo.hasStoryCollection && !battleInfo.isStoryCollectionReady)
                 yield return null;
