@@ -130,7 +130,8 @@ public sealed class Canvas : Component
         CanvasRegistry.Of(world).Add(this);
         // Fitted at once, not at the next layout: a view opened this frame reads its places in window pixels, and
         // before the fit they would read as if the window were 1920x1080.
-        if (CanvasRegistry.IsOutermost(this))
+        // A world with no screen yet (a template measured on its own) leaves the canvas as its template placed it.
+        if (CanvasRegistry.IsOutermost(this) && Screen.HasKnownSize(world))
             Fit(TargetRect(world));
     }
 
