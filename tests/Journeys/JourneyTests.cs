@@ -18,7 +18,7 @@ public sealed class JourneyTests
 
     private static List<string> SuiteJourneys()
     {
-        var names = new List<string>();
+        var names = new List<(string Name, bool Long)>();
         foreach (var type in typeof(Shared.Checks).Assembly.GetTypes())
             if (
                 type is { IsAbstract: false, IsClass: true }
@@ -28,10 +28,14 @@ public sealed class JourneyTests
             {
                 var journey = (Journey)Activator.CreateInstance(type)!;
                 if (journey.InSuite)
-                    names.Add(journey.Name);
+                    names.Add((journey.Name, journey.PlaysLong));
                 (journey as IDisposable)?.Dispose();
             }
-        return names;
+        // The long ones first: the journeys play several at once, and one begun last would keep the run waiting.
+        return
+        [
+            .. names.OrderByDescending(n => n.Long).ThenBy(n => n.Name, StringComparer.Ordinal).Select(n => n.Name),
+        ];
     }
 
     [Theory]

@@ -21,8 +21,8 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
 
     public override void Made(SqliteConnection connection, SqliteTransaction transaction, PlayerRow player)
     {
-        player.BasicTutorial = BasicTutorial;
-        player.AdvancedTutorial = AdvancedTutorial;
+        player.BasicTutorial = shape.BasicTutorial;
+        player.AdvancedTutorial = shape.AdvancedTutorial;
         player.Name = shape.Name;
         var store = new PlayerStore(connection, transaction);
         store.UpdatePlayer(player);
@@ -41,13 +41,12 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
                 },
                 transaction
             );
-        if (shape.StoryDone)
-            foreach (var episode in EpisodesOf(DoneStoryParts))
-                connection.Execute(
-                    "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episode)",
-                    new { id = player.Id, episode },
-                    transaction
-                );
+        foreach (var episode in (shape.StoryDone ? EpisodesOf(DoneStoryParts) : []).Concat(shape.EpisodesDone ?? []))
+            connection.Execute(
+                "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episode)",
+                new { id = player.Id, episode },
+                transaction
+            );
     }
 
     private IEnumerable<int> EpisodesOf(IReadOnlyCollection<int> parts)
@@ -68,12 +67,20 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
 /// How a finished player is made: its name, whether the story parts the older locks ask about count as done, and
 /// whether the consent of the European region is answered. Tests that play the story from its first quest, and its
 /// first clears, leave the story untouched; a test of the consent question leaves it unanswered.
+/// A save in the middle of the tutorial names its step, the tips flags shown so far and the episodes behind it:
+/// what a player who quit at that step brings back.
 /// </summary>
 public sealed record FinishedPlayer(
     string Name = FinishedPlayer.DefaultName,
     bool StoryDone = true,
-    bool ConsentGiven = true
+    bool ConsentGiven = true,
+    int BasicTutorial = FinishedPlayerSetup.BasicTutorial,
+    long AdvancedTutorial = FinishedPlayerSetup.AdvancedTutorial,
+    IReadOnlyList<int>? EpisodesDone = null
 )
 {
     public const string DefaultName = "Rowan";
+
+    /// <summary>The advanced tutorial flags of the given tips ids shown: id n is bit n - 1.</summary>
+    public static long TipsShown(IEnumerable<int> ids) => ids.Aggregate(0L, (flags, id) => flags | 1L << (id - 1));
 }

@@ -7,6 +7,7 @@ public sealed class HomeGet : Endpoint<RequestBase>
 {
     protected override JsonObject Handle(CommandContext context, RequestBase request)
     {
+        RankingPayout.SettleEnded(context);
         var store = context.Store;
         var id = context.PlayerId;
         var missions = MissionStore.Peek(context);

@@ -10,11 +10,23 @@ namespace Velk.Tests.Journeys.BattleKinds;
 
 /// <summary>
 /// Each kind of battle the campaign holds, fought to a win with the real stage and the player's own party: a boss
-/// battle, a rout, a defence, a domination and a race to the goal, each with its own field objects and HUD. The save is given the earlier episodes as cleared and stamina to spare, so that the locks let every one start.
+/// battle, a rout, a defence, a domination, a race to the goal and a huge boss, each with its own field objects and
+/// HUD. The save is given the other episodes as cleared and stamina to spare, so that the locks let every one start.
+/// The first three are fought here and the last three in <see cref="BattleKindsLateJourney"/>, so that the suite
+/// plays the two halves at once.
 /// </summary>
-public sealed class BattleKindsJourney : NewPlayerJourney
+public class BattleKindsJourney : NewPlayerJourney
 {
+    private readonly (int Episode, string Kind)[] battles;
+
+    public BattleKindsJourney()
+        : this(..3) { }
+
+    protected BattleKindsJourney(Range which) => battles = AllBattles[which];
+
     public override string Name => "battle-kinds";
+
+    public override bool PlaysLong => true;
 
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
@@ -26,7 +38,7 @@ public sealed class BattleKindsJourney : NewPlayerJourney
         where T : FieldObject => Map3D.FieldObjects.OfType<T>();
 
     // In campaign order: each one's lock opens with the one before.
-    private static readonly (int Episode, string Kind)[] Battles =
+    private static readonly (int Episode, string Kind)[] AllBattles =
     [
         (100101, "boss"),
         (100202, "rout"),
@@ -43,8 +55,8 @@ public sealed class BattleKindsJourney : NewPlayerJourney
         rankUpPages = 0;
         CampaignBattles.PlayTheSameEachRun(game, BattleSeed);
         yield return FirstStart(game);
-        yield return CampaignBattles.OpenCampaign(game, DataRoot, [.. Battles.Select(b => b.Episode)]);
-        foreach (var (episode, kind) in Battles)
+        yield return CampaignBattles.OpenCampaign(game, DataRoot, [.. battles.Select(b => b.Episode)]);
+        foreach (var (episode, kind) in battles)
         {
             yield return Begin(game, episode, kind);
             yield return Fight(game, kind);

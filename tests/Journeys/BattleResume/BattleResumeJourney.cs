@@ -22,6 +22,8 @@ public sealed class BattleResumeJourney : NewPlayerJourney
 {
     public override string Name => "battle-resume";
 
+    public override bool PlaysLong => true;
+
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
     private static bool Running => Battle is { battleBegin: true, battleController: not null } && Settled;

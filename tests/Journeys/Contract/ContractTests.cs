@@ -9,7 +9,7 @@ public sealed class ContractTests
     private static readonly Lazy<string> SuiteFolder = new(() =>
     {
         var folder = Directory.CreateTempSubdirectory("pellimor-contract").FullName;
-        JourneyLeftovers.RemoveWhenDone(folder);
+        Leftovers<JourneyCollection>.RemoveWhenDone(folder);
         return folder;
     });
 

@@ -21,6 +21,8 @@ public sealed class FirstQuestJourney : NewPlayerJourney
 {
     public override string Name => "first-quest";
 
+    public override bool PlaysLong => true;
+
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)

@@ -33,6 +33,8 @@ public sealed partial class FriendsJourney : Journey, IDisposable
 
     public override string Name => "friends";
 
+    public override bool PlaysLong => true;
+
     public override (int width, int height) ScreenSize => (1920, 1080);
 
     public override void Start(World world)

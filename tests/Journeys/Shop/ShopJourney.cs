@@ -18,6 +18,8 @@ public sealed partial class ShopJourney : NewPlayerJourney
 {
     public override string Name => "shop";
 
+    public override bool PlaysLong => true;
+
     private const int ServerFrames = 3000;
     private const int ElderIncense = 600005;
     private const int ScholarIncense = 600001;

@@ -22,6 +22,8 @@ namespace Velk.Tests.Journeys.Story;
 /// </summary>
 public sealed class StoryJourney : NewPlayerJourney
 {
+    public override bool PlaysLong => true;
+
     private static StoryBoardScene? Skit => GameSceneManager.Instance?.currentScene as StoryBoardScene;
 
     private static Player Me => GameDataManager.Instance!.player!;

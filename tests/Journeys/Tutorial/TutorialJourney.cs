@@ -11,8 +11,9 @@ using Velk.Tests.Journeys.Shared;
 namespace Velk.Tests.Journeys.Tutorial;
 
 /// <summary>
-/// A new player led through the tutorial from its first battle: every skit, tip and guided tap as it comes, with
-/// only the marked button taking a tap, the features opening at their steps, and the step kept across a restart.
+/// A new player led through the tutorial's basics from the opening: every skit, tip and guided tap as it comes, with
+/// only the marked button taking a tap, the features opening at their steps, and the step kept across a restart. The
+/// extension's lessons play from saves at their steps in the journeys below, so that each piece stays short.
 /// </summary>
 public class TutorialJourney : NewPlayerJourney
 {
@@ -34,11 +35,22 @@ public class TutorialJourney : NewPlayerJourney
 
     public override string Name => "tutorial";
 
+    public override bool PlaysLong => true;
+
     /// <summary>
-    /// The suite plays the basics, to the end of the basic tutorial; the extension's lessons, whose battles the
-    /// journey's steering does not yet always win, play on demand as "tutorial-full".
+    /// The road this journey walks: the basics from a new save here; a piece of the extension from a save at its
+    /// recovery point in the journeys below; the whole road in one piece on demand.
     /// </summary>
-    protected virtual bool Whole => false;
+    protected virtual IEnumerable<Lesson> Lessons => [Lesson.Basics];
+
+    protected enum Lesson
+    {
+        Basics,
+        Summon,
+        CharacterUpgrade,
+        WeaponUpgrade,
+        Closing,
+    }
 
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
@@ -48,6 +60,53 @@ public class TutorialJourney : NewPlayerJourney
         Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player;
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        if (Finished is { } save)
+            yield return new(
+                $"a player who quit at step {save.BasicTutorial} comes back there from the title",
+                () => FromSave(game, save.BasicTutorial)
+            );
+        foreach (var lesson in Lessons)
+        foreach (var step in Steps(game, lesson))
+            yield return step;
+    }
+
+    private IEnumerable<JourneyStep> Steps(JourneyDriver game, Lesson lesson)
+    {
+        switch (lesson)
+        {
+            case Lesson.Basics:
+                foreach (var step in Basics(game))
+                    yield return step;
+                break;
+            case Lesson.Summon:
+                yield return new(
+                    "the free summon brings eleven heroes, and its skit saves the step past it",
+                    () => PlayUntil(game, int.MaxValue, () => Progress == 1000 && FrameTarget() is not null)
+                );
+                yield return new(
+                    "a restart after the summon's skit comes back at home past it",
+                    () => Resume(game, 1000)
+                );
+                yield return new("a locked feature says when it opens", () => LockedGuild(game));
+                break;
+            case Lesson.CharacterUpgrade:
+                yield return new("the character upgrade lesson", () => PlayUntil(game, 1300));
+                break;
+            case Lesson.WeaponUpgrade:
+                yield return new("the weapon upgrade lesson", () => PlayUntil(game, 1600));
+                break;
+            case Lesson.Closing:
+                yield return new("the expedition closes the tutorial", () => PlayUntil(game, 1700));
+                yield return new(
+                    "every tip was shown once and the tutorial asks nothing more",
+                    () => AsksNothingMore(game)
+                );
+                break;
+        }
+    }
+
+    private IEnumerable<JourneyStep> Basics(JourneyDriver game)
     {
         yield return new(
             "a new player passes the opening and is taken into the first battle's skit",
@@ -90,18 +149,25 @@ public class TutorialJourney : NewPlayerJourney
                     Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown in the first battles");
             }
         );
-        if (!Whole)
-            yield break;
-        yield return new(
-            "the free summon brings eleven heroes, and its skit saves the step past it",
-            () => PlayUntil(game, int.MaxValue, () => Progress == 1000 && FrameTarget() is not null)
+    }
+
+    // A save brought back at its recovery point: the title's tap goes on with the tutorial from there.
+    private void FromSave(JourneyDriver game, int step)
+    {
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene
+                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart }
+                ),
+            "the title",
+            3000
         );
-        yield return new("a restart after the summon's skit comes back at home past it", () => Resume(game, 1000));
-        yield return new("a locked feature says when it opens", () => LockedGuild(game));
-        yield return new("the character upgrade lesson", () => PlayUntil(game, 1300));
-        yield return new("the weapon upgrade lesson", () => PlayUntil(game, 1600));
-        yield return new("the expedition closes the tutorial", () => PlayUntil(game, 1700));
-        yield return new("every tip was shown once and the tutorial asks nothing more", () => AsksNothingMore(game));
+        Expect(Progress == step, $"the tutorial stands at {step}, not {Progress}");
+        game.WaitUntil(() => Settled, "the title settling");
+        game.Frames(30);
+        game.Tap("titleTapToStartButton");
+        PlayUntil(game, int.MaxValue, () => AtHome && Idle);
     }
 
     // A restart stands for a player who quit: the tutorial comes back at the recovery point of the saved step.
@@ -182,6 +248,18 @@ public class TutorialJourney : NewPlayerJourney
 
     /// <summary>A real first start: the opening, then the tutorial from nothing.</summary>
     protected override FinishedPlayer? Finished => null;
+
+    /// <summary>
+    /// A save that quit at a recovery point of the extension: the tips of the basics and the lessons before it
+    /// shown, and the story behind it cleared, the battles between the lessons included.
+    /// </summary>
+    protected static FinishedPlayer SavedAt(int step, int lastEpisodeDone, params int[] tipsShown) =>
+        new(
+            StoryDone: false,
+            BasicTutorial: step,
+            AdvancedTutorial: FinishedPlayer.TipsShown([.. Enumerable.Range(5, 6), .. tipsShown]),
+            EpisodesDone: [100101, .. Road.TakeWhile(id => id != lastEpisodeDone), lastEpisodeDone]
+        );
 
     private static OpeningPerformanceScene? Opening =>
         GameSceneManager.Instance?.currentScene as OpeningPerformanceScene;
@@ -388,7 +466,7 @@ public class TutorialJourney : NewPlayerJourney
     }
 
     // The road of the story the tutorial takes; an episode left out (the first chapter's last) waits for later.
-    private static readonly int[] Road =
+    protected static readonly int[] Road =
     [
         100102,
         100201,
@@ -504,12 +582,15 @@ public class TutorialJourney : NewPlayerJourney
             game.Frames(10);
             return;
         }
-        // The nearest by the way there, round the walls, not as the crow flies.
+        // The boss ends the battle: a player makes for it, cutting down only who stands in the way. Without one,
+        // the nearest by the way there, round the walls, not as the crow flies.
         var paths = Paths(engine);
         paths?.From(hero);
-        var (id, at, hp) = foes.OrderBy(f => paths?.Steps(f.at) ?? 0).ThenBy(f => Vector2.Distance(f.at, hero)).First();
+        var (id, at, hp, _) = foes.Where(f => f.boss)
+            .Concat(foes.OrderBy(f => paths?.Steps(f.at) ?? 0).ThenBy(f => Vector2.Distance(f.at, hero)))
+            .First();
         // A foe that takes no harm (a wall, a post) is passed over once the hero has stood at it a while.
-        if (id != chasing.id || hp != chasing.hp)
+        if (id != chasing.id || hp != chasing.hp || Vector2.Distance(at, hero) >= InReach)
             chasing = (id, hp, game.World.Time.FrameCount);
         else if (game.World.Time.FrameCount - chasing.since > 240)
             ignored.Add(id);
@@ -529,6 +610,14 @@ public class TutorialJourney : NewPlayerJourney
             lastHero.still++;
         else
             lastHero = (hero, 0);
+        // Hemmed in on the way: the blows clear a path before the next step.
+        if (lastHero.still >= 2 && foes.Any(f => Vector2.Distance(f.at, hero) < InReach))
+        {
+            lastHero.still++;
+            game.Frames(12);
+            if (lastHero.still < 5)
+                return;
+        }
         if (lastHero.still >= 3)
         {
             lastHero.still = 0;
@@ -591,26 +680,71 @@ public class TutorialJourney : NewPlayerJourney
         return null;
     }
 
-    private static IEnumerable<(int id, Vector2 at, int hp)> Foes(BattleEngine engine)
+    private static IEnumerable<(int id, Vector2 at, int hp, bool boss)> Foes(BattleEngine engine)
     {
-        var foes = new List<(int, Vector2, int)>();
+        var foes = new List<(int, Vector2, int, bool)>();
         var heroTeam = -1;
         foreach (var o in engine.Objects)
             if (o.IsPlayersCharacter)
                 heroTeam = o.team & 0xFF;
         foreach (var o in engine.Objects)
             if (o.hp > 0 && (o.team & 0xFF) != heroTeam && !o.IsObstacle && o.maxHp > 0)
-                foes.Add((o.id, new Vector2(o.positionCenter.X, o.positionCenter.Y), o.hp));
+                foes.Add((o.id, new Vector2(o.positionCenter.X, o.positionCenter.Y), o.hp, o.IsBoss));
         return foes;
     }
 }
 
-/// <summary>The whole tutorial, the extension's lessons to the last step included; on demand.</summary>
+/// <summary>From the end of the basics: the last skit of the first chapter, home, and the free summon.</summary>
+public sealed class TutorialSummonJourney : TutorialJourney
+{
+    public override string Name => "tutorial-summon";
+
+    public override bool PlaysLong => false;
+
+    protected override FinishedPlayer? Finished => SavedAt(400, 100202);
+
+    protected override IEnumerable<Lesson> Lessons => [Lesson.Summon];
+}
+
+/// <summary>From after the summon: the battle that opens upgrades, then the character upgrade lesson.</summary>
+public sealed class TutorialCharacterUpgradeJourney : TutorialJourney
+{
+    public override string Name => "tutorial-character-upgrade";
+
+    protected override FinishedPlayer? Finished => SavedAt(1000, 100204);
+
+    protected override IEnumerable<Lesson> Lessons => [Lesson.CharacterUpgrade];
+}
+
+/// <summary>From after the character lesson: the skit that opens weapon upgrades, then that lesson.</summary>
+public sealed class TutorialWeaponUpgradeJourney : TutorialJourney
+{
+    public override string Name => "tutorial-weapon-upgrade";
+
+    public override bool PlaysLong => false;
+
+    protected override FinishedPlayer? Finished => SavedAt(1300, 100402, 19);
+
+    protected override IEnumerable<Lesson> Lessons => [Lesson.WeaponUpgrade];
+}
+
+/// <summary>From after the weapon lesson: the last battle of the part, and the expedition that closes the tutorial.</summary>
+public sealed class TutorialClosingJourney : TutorialJourney
+{
+    public override string Name => "tutorial-closing";
+
+    protected override FinishedPlayer? Finished => SavedAt(1600, 100501, 19, 25);
+
+    protected override IEnumerable<Lesson> Lessons => [Lesson.Closing];
+}
+
+/// <summary>The whole tutorial from a new save, the extension's lessons to the last step included; on demand.</summary>
 public sealed class TutorialFullJourney : TutorialJourney
 {
     public override string Name => "tutorial-full";
 
     public override bool InSuite => false;
 
-    protected override bool Whole => true;
+    protected override IEnumerable<Lesson> Lessons =>
+        [Lesson.Basics, Lesson.Summon, Lesson.CharacterUpgrade, Lesson.WeaponUpgrade, Lesson.Closing];
 }

@@ -23,6 +23,8 @@ public sealed partial class WeaponsJourney : NewPlayerJourney
 
     public override string Name => "weapons";
 
+    public override bool PlaysLong => true;
+
     private static Player Player => GameDataManager.Instance!.player!;
 
     private static CharacterDeckScene? Hub => GameSceneManager.Instance?.currentScene as CharacterDeckScene;

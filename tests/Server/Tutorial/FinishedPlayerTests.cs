@@ -49,4 +49,30 @@ public sealed class FinishedPlayerTests
         Assert.Equal((1700, ""), ((int)player["basicTutorial"]!, (string)player["name"]!));
         Assert.Empty((await client.SendAsync("story/gets")).Json["parts"]!.AsArray());
     }
+
+    [Fact]
+    public async Task A_save_at_a_tutorial_step_carries_that_step_its_tips_and_the_episodes_behind_it()
+    {
+        var tips = FinishedPlayer.TipsShown([5, 10, 59]);
+        await using var server = await Start(
+            new FinishedPlayer(
+                StoryDone: false,
+                BasicTutorial: 1000,
+                AdvancedTutorial: tips,
+                EpisodesDone: [100101, 100102]
+            )
+        );
+        var client = await server.NewPlayerAsync();
+
+        var player = (await client.SendAsync("home/get")).Json["player"]!;
+        Assert.Equal(1000, (int)player["basicTutorial"]!);
+        // Bits 4, 9 and 58: the top one is past a double's exact range, so the number must come through whole.
+        Assert.Equal((1L << 4) | (1L << 9) | (1L << 58), player["advancedTutorial"]!.GetValue<long>());
+        var episodes = (await client.SendAsync("story/gets")).Json["parts"]!
+            .AsArray()
+            .SelectMany(p => p!["chapters"]!.AsArray())
+            .SelectMany(c => c!["episodes"]!.AsArray())
+            .Select(e => (int)e!["masterStoryEpisodeId"]!);
+        Assert.Equal([100101, 100102], episodes.Order());
+    }
 }

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Service.Common;
 using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 
@@ -107,13 +108,74 @@ public sealed partial class BattlePerformer
         FieldObjectUIContainer.GetInstance()?.HideAll();
     }
 
-    /// <summary>The opening battle's huge-boss entrance with a dialogue; no battle flow calls it.</summary>
+    /// <summary>
+    /// The opening battle's huge-boss entrance, played over its own dialogue; no battle flow calls it. The battle
+    /// waits under it until the dialogue ends or is skipped.
+    /// </summary>
     public void HugeBossAppearsForEp2()
     {
         ChangeBossBGM();
-        // TODO(opening-battle): the opening battle's "opening_bird" entrance with its storyboard, once the opening battle exists.
-        Log.Error("Not found performance template. opening_bird");
-        MapCamera.Instance()?.SetZoomForHugeBossBattle1();
+        if (!PellimorPlugin.TryGetAssetId(SearchType.HugeBoss, out var assetId))
+        {
+            Log.Error("Can not get asset id of huge boss for plugin.");
+            MapCamera.Instance()?.SetZoomForHugeBossBattle1();
+            return;
+        }
+        if (InstantiatePerformance(OpeningPerformanceScene.OPENING_BIRD) is not { } performance)
+        {
+            MapCamera.Instance()?.SetZoomForHugeBossBattle1();
+            return;
+        }
+        var record = new PerformanceRecord(performance, null, MasterAsset.GetObjectTypeById(assetId));
+        var story = UIManager.instance.AddView(StoryboardController.ViewName) as StoryboardController;
+        record.storyboardController = story;
+        void EndOfPerformance()
+        {
+            record.TearDown();
+            IsShowingBattleStartDialogue = false;
+        }
+        void TornDown()
+        {
+            if (record.tornDownRan)
+                return;
+            record.tornDownRan = true;
+            skipController?.Hide();
+            battleController?.Shown();
+            FieldObjectUIContainer.GetInstance()?.ShowAll();
+            MapCamera.Instance()?.CancelMove();
+            MapCamera.Instance()?.SetZoomForHugeBossBattle1();
+            OverallEffect.SharedInstance()?.ResumeBattle();
+            LineBox?.Resume();
+            IsShowingBattleStartDialogue = false;
+            EndOfPerformance();
+            story?.Hide();
+            IsPlayingPerformance = false;
+        }
+        // The dialogue's end and a skip both close the entrance, once.
+        void StoryEnd()
+        {
+            if (!record.battlePerformanceIsDestroied)
+            {
+                TornDown();
+                UIManager.instance.RemoveView(StoryboardController.ViewName);
+                record.TearDown();
+            }
+            IsShowingBattleStartDialogue = false;
+        }
+        story?.Setup(storyCollection, StoryCommands.DialogueType.InBattlePerformance, false, StoryEnd);
+        skipController?.SetCallback(StoryEnd);
+        story?.Hide();
+        PreProcessOfBattlePerformance(false);
+        IsPlayingPerformance = true;
+        performance.Init(true, EndOfPerformance, TornDown, true);
+        SetPerformanceParameter(performance, OpeningPerformanceScene.OPENING_BIRD);
+        performance.TryCreateSuperBoss(BaseModel.GetAssetName(assetId), 0);
+        MapCamera.Instance()?.CancelMove();
+        OverallEffect.SharedInstance()?.PauseBattle();
+        PellimorPlugin.SetVisibleRadius(HugeBossVisibleRadius);
+        skipController?.Show();
+        battleController?.Hidden();
+        FieldObjectUIContainer.GetInstance()?.HideAll();
     }
 
     private void HoldBattleForAppearance()

@@ -99,13 +99,50 @@ public sealed partial class BattlePerformer
         );
     }
 
-    /// <summary>The opening battle's huge-boss win with its dialogue; no battle flow calls it.</summary>
+    /// <summary>
+    /// The opening battle's huge-boss win, a crowd of the boss over the closing dialogue; no battle flow calls it.
+    /// </summary>
     public void OpeningWinToHugeBoss(Action? callBack)
     {
         Tutorial.TutorialManager.SaveKPILog(Tutorial.TutorialManager.KPI_LOG_ID_BATTLE2_END_DEMO, true);
-        Log.Error("Not found performance template. opening_win");
-        callBack?.Invoke();
+        if (!PellimorPlugin.TryGetAssetId(SearchType.HugeBoss, out var assetId))
+        {
+            Log.Error("Can not get asset id of huge boss for plugin.");
+            callBack?.Invoke();
+            return;
+        }
+        if (InstantiatePerformance(OpeningPerformanceScene.OPENING_WIN) is not { } performance)
+        {
+            callBack?.Invoke();
+            return;
+        }
+        var record = new PerformanceRecord(performance, callBack);
+        var story = UIManager.instance.AddView(StoryboardController.ViewName) as StoryboardController;
+        PreProcessOfBattlePerformance(false);
+        story?.Setup(
+            storyCollection,
+            StoryCommands.DialogueType.InBattleEnd,
+            false,
+            () =>
+            {
+                record.TearDown();
+                UIManager.instance.RemoveView(StoryboardController.ViewName);
+            }
+        );
+        story?.Hide();
+        IsPlayingPerformance = true;
+        performance.Init(false, null, () => OnWinTornDown(record), false);
+        skipController?.SetCallback(() => story?.OnStoryEnd?.Invoke());
+        SetPerformanceParameter(performance, OpeningPerformanceScene.OPENING_WIN);
+        // The boss fills the field: every one of the ten places takes its model.
+        for (var slot = 0; slot < OpeningWinBossSlots; slot++)
+            performance.TryCreateSuperBoss(BaseModel.GetAssetName(assetId), slot);
+        MapCamera.Instance()?.CancelMove();
+        skipController?.Show();
+        battleController?.Hidden();
     }
+
+    private const int OpeningWinBossSlots = 10;
 
     private void PlayWin(string name, Action? callBack, bool hugeBoss, Action<BattlePerformance> cast)
     {

@@ -21,6 +21,12 @@ public abstract class Journey
     /// <summary>Whether the test suite plays it; a journey too long for every run is played on demand.</summary>
     public virtual bool InSuite => true;
 
+    /// <summary>
+    /// Whether it plays for minutes rather than seconds: the suite starts such journeys first, so that none of them
+    /// begins last and keeps the whole run waiting.
+    /// </summary>
+    public virtual bool PlaysLong => false;
+
     /// <summary>The language the game is played in, "en" or "zh"; set from the command line's --language.</summary>
     public string Language { get; set; } = "en";
 

@@ -175,6 +175,19 @@ public sealed class BattlePerformerTests : IDisposable
     }
 
     [Fact]
+    public void The_opening_battles_entrance_and_win_without_their_boss_go_on_without_holding_the_battle()
+    {
+        var performer = Performer();
+        performer.HugeBossAppearsForEp2();
+        var finished = 0;
+        performer.OpeningWinToHugeBoss(() => finished++);
+        Assert.Equal(1, finished);
+        Assert.True(LoggedError("Can not get asset id of huge boss for plugin."));
+        Assert.False(screen.Overall.IsPauseBattle());
+        Assert.False(performer.IsPlayingPerformance);
+    }
+
+    [Fact]
     public void Without_a_skit_the_start_dialogue_is_not_shown()
     {
         info.hasStoryCollection = true;

@@ -2,18 +2,12 @@ using System.Collections.Concurrent;
 
 namespace Velk.Tests.Journeys;
 
-/// <summary>Journeys drive the game's process-wide managers, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class JourneyCollection : ICollectionFixture<JourneyLeftovers>
-{
-    public const string Name = "journeys";
-}
-
 /// <summary>
-/// Folders that several of the collection's tests play on, removed once the collection is done. The test host can be
-/// ended without its process's exit events, so they are not left to those.
+/// Folders that several tests of one collection play on, removed once that collection is done. The test host can be
+/// ended without its process's exit events, so they are not left to those. Each collection keeps its own folders:
+/// collections run side by side, and one that ends first must not remove what another still plays on.
 /// </summary>
-public sealed class JourneyLeftovers : IDisposable
+public sealed class Leftovers<TCollection> : IDisposable
 {
     private static readonly ConcurrentQueue<string> Folders = new();
 
@@ -31,7 +25,9 @@ public sealed class JourneyLeftovers : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"the journeys' folder {folder} could not be removed: {e.Message}");
+                Console.Error.WriteLine(
+                    $"{typeof(TCollection).Name} left {folder}, which could not be removed: {e.Message}"
+                );
             }
         }
     }

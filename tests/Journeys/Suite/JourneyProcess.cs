@@ -6,7 +6,7 @@ namespace Velk.Tests.Journeys;
 /// <summary>
 /// Plays a journey in a process of its own, as `./dev.sh journey NAME` does: a journey drives the game's
 /// process-wide managers, statics included, so two journeys in one process would see each other's leftovers. Being
-/// processes apart, several journeys play at once (PELLIMOR_JOURNEYS_AT_ONCE, by default half the cores, at most 4);
+/// processes apart, several journeys play at once (PELLIMOR_JOURNEYS_AT_ONCE, by default half the cores, at most 6);
 /// each test waits for its own.
 /// </summary>
 public static class JourneyProcess
@@ -38,23 +38,25 @@ public static class JourneyProcess
     }
 
     private static Task<Outcome> Start(string name) =>
-        Runs.GetOrAdd(
-            name,
-            key => new Lazy<Task<Outcome>>(() =>
-                Task.Run(async () =>
-                {
-                    await AtOnce.WaitAsync().ConfigureAwait(false);
-                    try
-                    {
-                        return Play(key);
-                    }
-                    finally
-                    {
-                        AtOnce.Release();
-                    }
-                })
-            )
-        ).Value;
+        Runs.GetOrAdd(name, key => new Lazy<Task<Outcome>>(() => InTurn(() => Play(key)))).Value;
+
+    /// <summary>
+    /// Plays <paramref name="play"/> on a thread of the pool once one of the places the suite's journeys take turns
+    /// for is free, so that tests which start game processes of their own share the machine with the journeys.
+    /// </summary>
+    public static Task<T> InTurn<T>(Func<T> play) =>
+        Task.Run(async () =>
+        {
+            await AtOnce.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                return play();
+            }
+            finally
+            {
+                AtOnce.Release();
+            }
+        });
 
     private static Outcome Play(string name)
     {
@@ -100,5 +102,5 @@ public static class JourneyProcess
     private static int Parallelism() =>
         int.TryParse(Environment.GetEnvironmentVariable("PELLIMOR_JOURNEYS_AT_ONCE"), out var set) && set > 0
             ? set
-            : Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+            : Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
 }
