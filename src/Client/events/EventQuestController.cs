@@ -36,7 +36,19 @@ public sealed partial class EventQuestController : PellimorViewController
     public UIImage pickupBanner = null!;
 
     [Bound]
-    public Text pickupTitle = null!;
+    public UIImage pickupLogo = null!;
+
+    [Bound]
+    public RectTransform bannerDots = null!;
+
+    [Bound]
+    public UIImage bannerDotTemplate = null!;
+
+    [Bound]
+    public Button bannerBack = null!;
+
+    [Bound]
+    public Button bannerNext = null!;
 
     [Bound]
     public RectTransform eventContainer = null!;
@@ -66,7 +78,16 @@ public sealed partial class EventQuestController : PellimorViewController
     public EventStageItem stageRowTemplate = null!;
 
     [Bound]
-    public SceneObject pickMessage = null!;
+    public SceneObject preview = null!;
+
+    [Bound]
+    public EventItemStockRow previewStock = null!;
+
+    [Bound]
+    public Text previewSummary = null!;
+
+    [Bound]
+    public Button openPickup = null!;
 
     [Bound]
     public EventItemStockRow itemStockRow = null!;
@@ -79,7 +100,6 @@ public sealed partial class EventQuestController : PellimorViewController
 
     private readonly List<EventPlateItem> plates = [];
     private readonly List<EventStageItem> stages = [];
-    private readonly Dictionary<int, Sprite?> banners = [];
     private List<EventData> running = [];
     private Action<StoryEpisode.Element>? onStage;
     private Action? onHome;
@@ -124,6 +144,7 @@ public sealed partial class EventQuestController : PellimorViewController
         rankingDetail.openReward_finished.Clicked += OpenReward;
         rankingDetail.openRanking.Clicked += OpenRanking;
         rankingDetail.openRanking_finished.Clicked += OpenRanking;
+        rankingDetail.rankBox.onUpAction = OpenStandings;
         eventPlateTemplate.SceneObject.SetActive(false);
         stageRowTemplate.SceneObject.SetActive(false);
         itemStockRow.SceneObject.SetActive(false);
@@ -131,11 +152,7 @@ public sealed partial class EventQuestController : PellimorViewController
         limitedTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Limited));
         energyTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Energy));
         sideStoryTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.SideStory));
-        pickupButton.onUpAction = () =>
-        {
-            if (PickupPart is { } part)
-                SelectEvent(part);
-        };
+        InitJacket();
         var now = ServerTime.now;
         running = CreateEventList(now);
         var initial = MasterStoryPart.Get(initialStoryPartId);
@@ -182,50 +199,8 @@ public sealed partial class EventQuestController : PellimorViewController
         }
         emptyMessage.SetActive(plates.Count == 0);
         bannerClock = 0;
-        ShowPickup(TabParts().FirstOrDefault());
-    }
-
-    private void ShowPickup(StoryPart.Element? part)
-    {
-        PickupPart = part;
-        pickupButton.SceneObject.SetActive(part is not null);
-        if (part is null)
-            return;
-        pickupTitle.Value = MasterText.Localize(part.partTitle);
-        if (banners.TryGetValue(part.id, out var known) && known is not null)
-        {
-            pickupBanner.Sprite = known;
-            return;
-        }
-        // A plate that has its picture already lends it.
-        if (plates.FirstOrDefault(p => p.Part?.id == part.id)?.banner.Sprite is { } lent)
-        {
-            banners[part.id] = lent;
-            pickupBanner.Sprite = lent;
-            return;
-        }
-        EventBanner.LoadListBanner(
-            part.id,
-            sprite =>
-            {
-                banners[part.id] = sprite;
-                if (PickupPart?.id == part.id && pickupBanner.IsAlive())
-                    pickupBanner.Sprite = sprite;
-            }
-        );
-    }
-
-    /// <summary>The pickup banner moves on to the next event of the tab, round to the first.</summary>
-    public void TurnBanner()
-    {
-        var parts = TabParts().ToList();
-        if (parts.Count == 0)
-        {
-            ShowPickup(null);
-            return;
-        }
-        var index = parts.FindIndex(p => p.id == PickupPart?.id);
-        ShowPickup(parts[(index + 1) % parts.Count]);
+        // The jacket keeps to the chosen event; otherwise it starts the tab's carousel over.
+        ShowPickup(SelectedPart ?? TabParts().FirstOrDefault());
     }
 
     public void SelectEvent(StoryPart.Element part)
@@ -238,6 +213,7 @@ public sealed partial class EventQuestController : PellimorViewController
         SelectedPart = part;
         foreach (var plate in plates)
             plate.Select(plate.Part?.id == part.id);
+        ShowPickup(part);
         eventTitle.Value = MasterText.Localize(part.partTitle);
         eventDescription.Value = MasterText.Localize(part.description);
         eventTimeLeft.Value = EventTime.TimeLeftText(part, ServerTime.now);
@@ -253,7 +229,6 @@ public sealed partial class EventQuestController : PellimorViewController
     private void ShowRankingDetail(StoryPart.Element part)
     {
         ClearStages();
-        pickMessage.SetActive(false);
         stageScroll.SetActive(false);
         RankingEpisode = MasterStoryChapter
             .Rows.Where(c => c.masterStoryPartId == part.id)
@@ -289,6 +264,25 @@ public sealed partial class EventQuestController : PellimorViewController
             OpenEventRankingReward(part.id);
     }
 
+    /// <summary>The standings around the player in a dialog, while the part's event runs; else the finished notice.</summary>
+    private void OpenStandings()
+    {
+        if (SelectedPart is not { } part)
+            return;
+        if (!MasterEvent.TryGetMasterEventId(ServerTime.now, part.id, out var masterEventId))
+        {
+            OpenFinishedNotice();
+            return;
+        }
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, StandingsInstance)
+            is ModalWindowTypeXController dialog
+        )
+            dialog.SetEventRankingDetailMode(EventRankingController.RankingType.Near, masterEventId);
+    }
+
+    public const string StandingsInstance = "standings";
+
     private void OpenRanking()
     {
         if (SelectedPart is { } part)
@@ -318,6 +312,8 @@ public sealed partial class EventQuestController : PellimorViewController
     private void RebuildStages(StoryPart.Element part)
     {
         ClearStages();
+        // Shown first: the rows inside make their slots when they first come into view.
+        stageScroll.SetActive(true);
         // The event's collectibles head its stages, with what the player holds of them.
         var stock = MasterEventItemStock.GetByMasterStoryPartId(part.id);
         itemStockRow.SceneObject.SetActive(stock is not null);
@@ -337,7 +333,6 @@ public sealed partial class EventQuestController : PellimorViewController
             row.Init(episode, node?.IsDone() == true, node?.IsPlayable() == true, TapStage);
             stages.Add(row);
         }
-        pickMessage.SetActive(false);
     }
 
     private void ClearStages()
@@ -360,8 +355,11 @@ public sealed partial class EventQuestController : PellimorViewController
         rankingBadge.SetActive(false);
         RankingEpisode = null;
         rankingDetail.SceneObject.SetActive(false);
-        stageScroll.SetActive(true);
-        pickMessage.SetActive(true);
+        stageScroll.SetActive(false);
+        bannerClock = 0;
+        ShowPickup(
+            PickupPart is { } shown && TabParts().Any(p => p.id == shown.id) ? shown : TabParts().FirstOrDefault()
+        );
     }
 
     /// <summary>A stage of an event that has just ended is refused with the notice; nothing is left locked.</summary>
@@ -387,11 +385,15 @@ public sealed partial class EventQuestController : PellimorViewController
     /// <summary>Once a second the list follows the clock; the banner turns on its own beat.</summary>
     public void Tick(long now)
     {
-        bannerClock += World.Current.Time.DeltaTime;
-        if (bannerClock >= BannerTurnSeconds)
+        // The carousel stands still while an event is chosen: the jacket shows that event.
+        if (SelectedPart is null)
         {
-            bannerClock = 0;
-            TurnBanner();
+            bannerClock += World.Current.Time.DeltaTime;
+            if (bannerClock >= BannerTurnSeconds)
+            {
+                bannerClock = 0;
+                TurnBanner();
+            }
         }
         if (now == lastTick)
             return;

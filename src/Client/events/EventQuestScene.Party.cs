@@ -67,12 +67,7 @@ public sealed partial class EventQuestScene
         commonFrameController?.SetBattleDeckEditMode();
         if (helperListController is not { } view)
             return;
-        view.SceneObject.SetActive(true);
-        view.Init(
-            battleInfo,
-            OnHelperChosen,
-            helper => ShowDetailOver(view, (enter, exit) => UIUtility.ShowHelperDetail(helper, enter, exit))
-        );
+        PartySteps.ShowHelperList(view, battleInfo, OnHelperChosen, DetailHooks);
         Manager?.GuardInput(false);
         RegisterOnBack(() => view.Back(BackToEvent), false);
     }
@@ -98,24 +93,19 @@ public sealed partial class EventQuestScene
         commonFrameController?.SetBattleDeckSelectMode();
         if (battleDeckSelectController is not { } view)
             return;
-        view.SceneObject.SetActive(true);
-        view.goBattle.button.onUpAction = StartGoBattleOnce;
-        view.Init(
+        PartySteps.ShowDeckSelect(
+            view,
             battleInfo,
-            chara => ShowDetailOver(view, (enter, exit) => UIUtility.ShowCharaDetail(chara, enter, exit)),
-            weapon => ShowDetailOver(view, (enter, exit) => UIUtility.ShowWeaponDetail(weapon, enter, exit)),
-            helper => ShowDetailOver(view, (enter, exit) => UIUtility.ShowHelperDetail(helper, enter, exit)),
-            helper => ShowDetailOver(view, (enter, exit) => UIUtility.ShowWeaponDetail(helper, enter, exit)),
-            (index, _) => LeaveDeckSelectFor(view, index, ShowCharacterList),
-            (index, _) => LeaveDeckSelectFor(view, index, ShowWeaponList),
-            canUseHelper
+            canUseHelper,
+            StartGoBattleOnce,
+            DetailHooks,
+            index => LeaveDeckSelectFor(view, index, ShowCharacterList),
+            index => LeaveDeckSelectFor(view, index, ShowWeaponList)
         );
-        view.SceneObject.GetComponent<Animator>()?.Play("ShowStart", 0, 0f);
         RegisterOnBack(
             () =>
             {
-                view.CanselSlideTween();
-                view.StopValueAnimationTween();
+                PartySteps.StopDeckSelect(view);
                 view.SceneObject.SetActive(false);
                 if (canUseHelper)
                     OnHelperList();
@@ -143,27 +133,19 @@ public sealed partial class EventQuestScene
         Manager?.StartRoutine(GoBattle());
     }
 
-    private void ShowDetailOver(Component view, Action<Action, Action> show)
-    {
-        (view as BattleDeckSelectController)?.StopValueAnimationTween();
-        show(
-            () =>
-            {
-                UIUtility.SetupCharaDetailCamera(ref cameraUI, DetailCameraName);
-                view.SceneObject.SetActive(false);
-            },
+    // A detail page over the party steps is drawn by the detail camera, put away again after it.
+    private PartySteps.DetailHooks DetailHooks =>
+        new(
+            () => UIUtility.SetupCharaDetailCamera(ref cameraUI, DetailCameraName),
             () =>
             {
                 if (cameraUI.IsAlive())
                     cameraUI!.SceneObject.SetActive(false);
-                view.SceneObject.SetActive(true);
             }
         );
-    }
 
     private void LeaveDeckSelectFor(BattleDeckSelectController view, int index, Action next)
     {
-        view.StopValueAnimationTween();
         PopBackAction();
         InitViewController(
             ref charaDeckController,
@@ -243,55 +225,23 @@ public sealed partial class EventQuestScene
         }
     }
 
-    private IEnumerator GoBattleSteps()
-    {
-        UISound.Play("se_common_brisal_goattack");
-        var manager = Manager;
-        manager?.GuardInput(true);
-        if (battleInfo?.masterStoryEpisode is not { } episode)
-        {
-            Debug.LogError("battle info not created.");
-            manager?.GuardInput(false);
-            yield break;
-        }
-        var part = EventQuestController.PartOfEpisode(episode);
-        if (part is null || !EventQuestController.IsOpen(part, ServerTime.now))
-        {
-            PopBackAction();
-            BackToEvent();
-            controller?.ShowFinishedNotice();
-            yield break;
-        }
-        var player = GameDataManager.Instance?.player;
-        if (player is not null && player.stamina < episode.stamina)
-        {
-            manager?.GuardInput(false);
-            var wait = new QuestMapScene.StaminaRecoveryWait();
-            QuestMapScene.OfferStaminaRecovery(player, wait);
-            while (!wait.isEnd)
-                yield return null;
-            if (wait.cancel)
-                yield break;
-            manager?.GuardInput(true);
-        }
-        battleDeckSelectController?.goBattle.Disable(true);
-        yield return QuestMapScene.PlayBattleCry(battleInfo);
-        manager?.PlayUnderCommunication(true);
-        try
-        {
-            while (battleInfo.hasStoryCollection && !battleInfo.isStoryCollectionReady)
-                yield return null;
-        }
-        finally
-        {
-            manager?.StopUnderCommunication();
-            manager?.GuardInput(false);
-        }
-        if (manager is not null)
-            manager.savedSceneInfo.sceneType = SceneType.EventQuest;
-        var skit =
-            !battleInfo.skipStory
-            && battleInfo.GetStoryCollection()?.ContainsDialogue(StoryCommands.DialogueType.BeforeBattle) == true;
-        QuestMapScene.StartBattle(battleInfo, skit);
-    }
+    // An event's stage may close while the party is chosen: then the notice, and the player is back on the event.
+    private IEnumerator GoBattleSteps() =>
+        PartySteps.GoBattle(
+            battleInfo,
+            new(
+                SceneType.EventQuest,
+                StillOpen: () =>
+                    battleInfo?.masterStoryEpisode is { } episode
+                    && EventQuestController.PartOfEpisode(episode) is { } part
+                    && EventQuestController.IsOpen(part, ServerTime.now),
+                OnClosed: () =>
+                {
+                    PopBackAction();
+                    BackToEvent();
+                    controller?.ShowFinishedNotice();
+                },
+                BeforeCry: () => battleDeckSelectController?.goBattle.Disable(true)
+            )
+        );
 }

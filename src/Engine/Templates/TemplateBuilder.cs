@@ -50,9 +50,16 @@ internal sealed partial class TemplateBuilder
         var components = target.Components;
         for (var i = first; i < components.Count; i++)
             built.Add((components[i], file, node));
+        ApplyActive(target, node);
+        return target;
+    }
+
+    // Last, so that an object built inactive has had everything else set first, whether written as an element or
+    // as the Use that includes it.
+    private static void ApplyActive(SceneObject target, TemplateNode node)
+    {
         if (node.Get("active") is { } active && ValueConverter.TryConvert(active, typeof(bool), out var on, out _))
             target.SetActive((bool)on!);
-        return target;
     }
 
     private void AddElement(SceneObject target, TemplateNode node, string file)
@@ -116,8 +123,15 @@ internal sealed partial class TemplateBuilder
         );
         if (node.Get("name") is { } name)
             root.Name = name;
+        // A shared part may take the widget of the screen that uses it, which binds the part's elements.
+        var first = root.Components.Count;
+        foreach (var widget in Split(node.Get("widget")))
+            AddComponent(root, widget, file, node.Line);
+        for (var i = first; i < root.Components.Count; i++)
+            built.Add((root.Components[i], file, node));
         ApplyAttributes(root, node, file, "Use");
         useAttributes[root] = (file, node);
+        ApplyActive(root, node);
         return root;
     }
 

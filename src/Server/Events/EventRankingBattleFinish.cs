@@ -53,7 +53,8 @@ public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish
             Deck(battle).ToJsonString(),
             context.NowSeconds
         );
-        if (updated is not null)
+        // Once the event's rewards are paid its standings are final, or a late result would move a paid place.
+        if (updated is not null && !RankingPayout.IsSettled(context, masterEventId))
             RankingStore.Save(context, updated);
         var after = RankingStore.Find(context, masterEventId, player.Id);
         var placeAfter = after?.Place ?? 0;

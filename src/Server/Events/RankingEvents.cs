@@ -41,6 +41,10 @@ internal static class RankingEvents
             && (Time(row, "closeAt") is not { } close || now <= close);
     }
 
+    /// <summary>Whether the window has closed: an event without a closing time never ends.</summary>
+    public static bool HasEnded(CommandContext context, JsonObject row) =>
+        Time(row, "closeAt") is { } close && context.Now.ToOffset(context.Options.RegionOffset).DateTime > close;
+
     private static DateTime? Time(JsonObject row, string key) =>
         DateTime.TryParseExact(
             (string?)row[key],

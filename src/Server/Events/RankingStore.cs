@@ -83,6 +83,22 @@ public static class RankingStore
         );
     }
 
+    /// <summary>The places of the event's real players, seeded rankers left out.</summary>
+    public static List<(int PlayerId, int Place)> RealPlaces(CommandContext context, int masterEventId)
+    {
+        context.Connection.Execute(Schema, transaction: context.Transaction);
+        return
+        [
+            .. context.Connection.Query<(int, int)>(
+                "SELECT r.PlayerId, r.Place FROM ("
+                    + Ranked
+                    + ") r JOIN players p ON p.id = r.PlayerId WHERE p.is_seeded = 0 ORDER BY r.Place",
+                new { masterEventId },
+                context.Transaction
+            ),
+        ];
+    }
+
     /// <summary>Writes a standing in place of the ranker's last one.</summary>
     public static void Save(CommandContext context, RankingEntry entry)
     {

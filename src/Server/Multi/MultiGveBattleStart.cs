@@ -1,4 +1,4 @@
 namespace Velk.Server;
 
-// TODO(multiplayer): co-operative rooms with the multiplayer feature.
+// TODO(guild-gve): guild co-operative battles, once guilds fight their bosses together.
 public sealed class MultiGveBattleStart() : NotOpenYet(ErrorCode.DATA_NOT_FOUND);

@@ -5,6 +5,9 @@ namespace Velk.Server;
 /// <summary>How many presents wait in the box.</summary>
 public sealed class PlayerPresentCount : Endpoint<RequestBase>
 {
-    protected override JsonObject Handle(CommandContext context, RequestBase request) =>
-        new() { ["count"] = PresentBox.Count(context) };
+    protected override JsonObject Handle(CommandContext context, RequestBase request)
+    {
+        RankingPayout.SettleEnded(context);
+        return new() { ["count"] = PresentBox.Count(context) };
+    }
 }

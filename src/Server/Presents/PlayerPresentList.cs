@@ -16,6 +16,7 @@ public sealed class PlayerPresentList : Endpoint<PlayerPresentList.Request>
     {
         if (request.offset < 0 || request.limit < 0)
             throw new GameError(ErrorCode.INVALID_PARAMETER);
+        RankingPayout.SettleEnded(context);
         return new()
         {
             ["presents"] = PresentJson.List(PresentBox.Page(context, request.order, request.offset, request.limit)),

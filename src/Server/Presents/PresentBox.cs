@@ -77,6 +77,17 @@ public static class PresentBox
         int quantity,
         string message = "present_message_default",
         long expireAt = 0
+    ) => AddFor(context, context.PlayerId, category, masterId, quantity, message, expireAt);
+
+    /// <summary>Puts a present in another player's box, for rewards paid to many at once.</summary>
+    public static int AddFor(
+        CommandContext context,
+        int playerId,
+        int category,
+        int masterId,
+        int quantity,
+        string message = "present_message_default",
+        long expireAt = 0
     )
     {
         Ensure(context);
@@ -88,7 +99,7 @@ public static class PresentBox
             """,
             new
             {
-                player = context.PlayerId,
+                player = playerId,
                 category,
                 masterId,
                 quantity,

@@ -72,6 +72,29 @@ internal static class GemBoxes
         return paid;
     }
 
+    /// <summary>
+    /// The boxes that have paid today, each at the day it paid, for home's gem-box button. A box bought today pays
+    /// nothing until tomorrow's login and one whose last day has passed is done, so neither is named.
+    /// </summary>
+    public static JsonArray PaidToday(CommandContext context)
+    {
+        var today = ShopLineup.RegionDay(context);
+        var boxes = context.Connection.Query<(string TicketId, int DaysPaid)>(
+            """
+            SELECT ticket_id, days_paid FROM gem_boxes
+            WHERE player_id=@player AND last_paid_day=@today AND days_paid > 0 ORDER BY bought_day, ticket_id
+            """,
+            new { player = context.PlayerId, today },
+            context.Transaction
+        );
+        return
+        [
+            .. boxes
+                .Where(b => Ticket(context, b.TicketId) is not null)
+                .Select(b => (JsonNode)new JsonObject { ["amenityLabel"] = b.TicketId, ["day"] = b.DaysPaid }),
+        ];
+    }
+
     /// <summary>The first day pays the box's first amount; a later day its exchange row's, else the default.</summary>
     public static int DayAmount(MasterTables master, JsonObject ticket, int day)
     {

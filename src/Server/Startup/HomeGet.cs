@@ -7,6 +7,7 @@ public sealed class HomeGet : Endpoint<RequestBase>
 {
     protected override JsonObject Handle(CommandContext context, RequestBase request)
     {
+        RankingPayout.SettleEnded(context);
         var store = context.Store;
         var id = context.PlayerId;
         var missions = MissionStore.Peek(context);
@@ -50,6 +51,7 @@ public sealed class HomeGet : Endpoint<RequestBase>
             ["announcement"] = new JsonObject { ["isShow"] = false },
             ["missions"] = MissionJson.List(missions),
             ["missionBadge"] = MissionJson.Badge(missions),
+            ["gemBoxes"] = GemBoxes.PaidToday(context),
         };
     }
 }

@@ -65,6 +65,11 @@ internal sealed partial class Battle
         {
             return 0;
         }
+        if (a.Remote && t.Remote)
+        {
+            // A mirrored attacker's blow on another mirrored figure is for their owners' copies to settle.
+            return 0;
+        }
         var attack = a.Attack * (100f + BuffPercent(attacker, 0)) / 100f * ratePercent / 100f;
         var defense = Math.Max(0f, t.Defense * (100f + BuffPercent(target, 1)) / 100f);
         var damage = attack * 100f / (100f + defense);
@@ -210,8 +215,11 @@ internal sealed partial class Battle
         }
         if (t.Remote)
         {
-            // Another copy owns this object: report the change to it and show it, but keep the figure.
+            // Another copy owns this object: report the change to it and show it, but keep the figure. The blow
+            // still counts to the attacker's contribution, up to what the object has left.
+            var left = Math.Max(0, t.Hp - pendingHpDiff[target]);
             pendingHpDiff[target] += amount;
+            Contribute(attacker, t.Team, Math.Min(amount, left));
             RecordHpChange(ref t, (uint)Math.Min(amount, 65535) | HpDamageBit | flags);
             return;
         }

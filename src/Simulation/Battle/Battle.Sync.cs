@@ -6,13 +6,19 @@ namespace Velk.Simulation.Battle;
 
 // Co-operative play. Each copy owns its own characters; the master owns enemies, spawns and gimmicks. A copy reports
 // damage to what it does not own as hit-point changes, and applies the owner's state records. Peers' records are
-// checked before use and never throw.
+// checked before use and never throw. A copy also lands the blows of the enemies it mirrors on its own characters:
+// their hit points are its to keep, and the master only sees the blows land on a mirrored figure.
 internal sealed partial class Battle
 {
     private readonly int[] pendingHpDiff = new int[MaxObjects];
     private readonly int[] spawnEvents = new int[MaxObjects];
     private readonly bool[] asynced = new bool[MaxObjects];
+    private readonly bool[] mirroredStriking = new bool[MaxObjects];
     private BattleState masterState = BattleState.NotInitialized;
+
+    // An enemy's record carries its aim in v1 while it winds up or strikes, with this z on the step its blow lands and
+    // after; otherwise v1 is its push, which stays on the ground.
+    private const float StrikeMark = 1f;
 
     public void SetSyncRole(SyncRole role)
     {
@@ -82,6 +88,10 @@ internal sealed partial class Battle
         d.center = new Vector3(u.Pos, u.Z);
         d.direction = new Vector3(u.Dir, 0);
         d.v1 = new Vector3(u.Push, 0);
+        if (IsEnemy(u) && u.Action is UnitAction.Windup or UnitAction.Strike)
+        {
+            d.v1 = new Vector3(u.Aim, u.Action == UnitAction.Strike ? StrikeMark : 0f);
+        }
         d.id = id;
         d.eventId = (int)u.Anim;
         d.hp = u.Hp;
@@ -125,7 +135,28 @@ internal sealed partial class Battle
         {
             Kill(d.id, -1);
         }
+        MirrorStrike(d);
     }
+
+    /// <summary>When a mirrored enemy's blow lands, it lands here too, on this copy's own characters only.</summary>
+    private void MirrorStrike(in SyncData d)
+    {
+        ref var u = ref units[d.id];
+        var striking = IsEnemy(u) && d.v1.Z == StrikeMark;
+        var landsNow = striking && !mirroredStriking[d.id] && !u.Dead && state == BattleState.InBattle;
+        mirroredStriking[d.id] = striking;
+        if (!landsNow || u.Row is null)
+        {
+            return;
+        }
+        if (float.IsFinite(d.v1.X) && float.IsFinite(d.v1.Y))
+        {
+            u.Aim = new Vector2(d.v1.X, d.v1.Y);
+        }
+        EnemyStrike(d.id);
+    }
+
+    private static bool IsEnemy(in Unit u) => u.Kind is UnitKind.Soldier or UnitKind.Officer or UnitKind.HugeBoss;
 
     // A record carries the animation but not which skill or special it shows: a mirrored character plays its own.
     private void MirrorMotion(int slot, ref Unit u)
@@ -156,8 +187,19 @@ internal sealed partial class Battle
         d.id = localPlayerId;
         d.frame = frame;
         d.state = (int)state;
-        d.contributionScore = point;
+        // What this copy's own characters struck; a partner's hits land here only as a mirrored figure's.
+        d.contributionScore = OwnContribution();
         return true;
+    }
+
+    private int OwnContribution()
+    {
+        var sum = 0;
+        for (var i = 0; i < deckSize; i++)
+        {
+            sum += contributions[i];
+        }
+        return sum;
     }
 
     public void BattleSync(in BattleSyncData d)

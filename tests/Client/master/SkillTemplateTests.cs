@@ -89,7 +89,7 @@ public sealed class SkillTemplateTests : MasterFixture
     [Fact]
     public void A_coloured_value_is_wrapped_in_the_highlight_colour() =>
         Assert.Equal(
-            "<color=#308080FF>15</color>",
+            "<color=#7FE0A0FF>15</color>",
             Passive(1).AnalyzeTag("[parameter1]", 1, 10, SkillTemplate.HighlightColor, useColorTag: true)
         );
 
@@ -105,7 +105,7 @@ public sealed class SkillTemplateTests : MasterFixture
     public void A_comparison_colours_only_values_that_grew()
     {
         var shown = Passive(1).AnalyzeTagCompare("[timer] [parameter1] [parameter2]", 1, 10, 10);
-        Assert.Equal("<color=#308080FF>3</color> <color=#308080FF>35</color> 250", shown);
+        Assert.Equal("<color=#7FE0A0FF>3</color> <color=#7FE0A0FF>35</color> 250", shown);
     }
 
     [Fact]

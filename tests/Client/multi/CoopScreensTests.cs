@@ -199,6 +199,15 @@ public sealed class CoopScreensTests : MasterFixture
         card.Init(unknown, Me);
         Assert.True(card.isEmpty);
         Assert.Equal(UIMultiplayMatchingMemberUnit.EmptyName, card.userName.PlainValue);
+        // The empty seat shows that it waits, not a row of dashes for a name and rank.
+        Assert.False(
+            card.userName.SceneObject.ActiveSelf
+                || card.rankLabel.SceneObject.ActiveSelf
+                || card.playerRankValue.SceneObject.ActiveSelf
+        );
+        Assert.Equal(1f, card.empty.Alpha);
+        card.Init(Member(0), Me);
+        Assert.True(card.userName.SceneObject.ActiveSelf && card.playerRankValue.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -58,6 +58,19 @@ public sealed class TemplateTests : IDisposable
         protected override void Created() => BoundBeforeCreated = icon is not null && buyButton is not null;
     }
 
+    private sealed class IconPart : Component
+    {
+        [Bound]
+        public Image icon = null!;
+
+        [Bound]
+        public Image label = null!;
+
+        public bool BoundBeforeCreated { get; private set; }
+
+        protected override void Created() => BoundBeforeCreated = icon is not null && label is not null;
+    }
+
     private sealed class ResultCell : Component
     {
         [Bound]
@@ -147,6 +160,32 @@ public sealed class TemplateTests : IDisposable
         var first = root.Transform.Find("first/label")!.SceneObject.GetComponent<Image>()!;
         Assert.Equal(new Color(1, 0, 0), first.Color);
         Assert.Equal(new Vector2(300, 40), root.Transform.Find("second")!.GetComponent<RectTransform>()!.Size);
+    }
+
+    [Fact]
+    public void A_use_can_give_the_part_it_includes_a_widget_that_binds_the_part_s_elements()
+    {
+        var root = Build(
+            "<Row><Use template=\"tests/templates/parts/labelledIcon\" name=\"tile\" widget=\"IconPart\" /></Row>"
+        );
+
+        var tile = root.Transform.Find("tile")!;
+        var part = tile.GetComponent<IconPart>()!;
+        Assert.Same(tile.Find("icon")!.GetComponent<Image>(), part.icon);
+        Assert.Same(tile.Find("label")!.GetComponent<Image>(), part.label);
+        Assert.True(part.BoundBeforeCreated);
+    }
+
+    [Theory]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void A_use_that_says_whether_its_part_is_active_is_obeyed(string active, bool expected)
+    {
+        var root = Build(
+            $"<Object><Use template=\"tests/templates/parts/labelledIcon\" name=\"part\" active=\"{active}\" /></Object>"
+        );
+
+        Assert.Equal(expected, root.Transform.Find("part")!.SceneObject.ActiveSelf);
     }
 
     [Theory]

@@ -614,23 +614,28 @@ public sealed class CharactersJourney : NewPlayerJourney
         var threads = Player.materialCollection.TryGet(5001001)!.quantity;
         Faults.Refuse("player/character/evolve", Velk.Server.ErrorCode.INVALID_PARAMETER);
         ConfirmEvolution(game, "second evolution confirmation");
+        // The notice names the hero as it still is, over its upgrade screen, not over the form it did not take.
+        var (_, refusedText) = CharacterDeckScene.RefusalKeys(RefusedUpgrade.Evolution);
+        var said = string.Format(
+            System.Globalization.CultureInfo.InvariantCulture,
+            Velk.Service.Pellimor.Master.MasterText.Localize(refusedText),
+            Velk.Service.Pellimor.Master.MasterObject.GetName(form)
+        );
         game.WaitUntil(
             () =>
                 Patient(() =>
                     IsActive(Dialog(null))
-                    && Dialog(null)!.SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()?.Message
-                        == Velk.Service.Pellimor.Master.MasterText.Localize(CharacterDeckScene.UpgradeRefusedText)
+                    && Dialog(null)!.SceneObject.GetComponentInChildren<ModalWindowTextOnlyWidget>()?.Message == said
                 ),
             "the refusal",
             ServerFrames
         );
+        Expect(Hub?.EvolutionPerformanceView is null, "the presentation of the form not taken is gone");
         game.Frames(20);
         game.Shot("evolution refused");
         Faults.Refuse("player/character/evolve", Velk.Server.ErrorCode.NONE);
         game.Tap("decideButton");
         game.Frames(20);
-        if (Hub?.EvolutionPerformanceView is not null)
-            game.Tap("tapArea");
         game.WaitUntil(
             () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
             "back on the upgrade screen",

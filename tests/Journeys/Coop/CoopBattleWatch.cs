@@ -14,13 +14,31 @@ public static class CoopBattleWatch
 {
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
-    public static void WaitForBattle(JourneyDriver game) =>
+    /// <summary>The lowest share of its hit points this game's own hero stood at in the battle being fought.</summary>
+    public static float LowestOwnHp { get; private set; } = 1f;
+
+    /// <summary>The shares the last contribution page showed, one for each member.</summary>
+    public static float[] Shares { get; private set; } = [];
+
+    public static void WaitForBattle(JourneyDriver game)
+    {
+        LowestOwnHp = 1f;
         CoopChannel.Until(
             game,
             () => Checks.Patient(() => Battle is { battleBegin: true } && Checks.Settled),
             "the battle",
             180
         );
+    }
+
+    private static void NoteOwnHero()
+    {
+        if (Battle?.battleEngine is not { } engine)
+            return;
+        foreach (var record in engine.Objects)
+            if (record.id >= 0 && record.IsPlayersCharacter && record.maxHp > 0)
+                LowestOwnHp = Math.Min(LowestOwnHp, (float)record.hp / record.maxHp);
+    }
 
     /// <summary>The live enemies this game shows: map object id and hit points, in id order.</summary>
     public static SortedDictionary<int, int> Enemies()
@@ -61,6 +79,14 @@ public static class CoopBattleWatch
             "the contribution page"
         );
         game.Frames(60);
+        var page = result()!.contributionWidget!;
+        Shares =
+        [
+            .. page
+                .contributions.Select((row, i) => (row, i))
+                .Where(r => r.row.SceneObject.ActiveSelf)
+                .Select(r => page.contributionSetValueList[r.i]),
+        ];
         shot?.Invoke("co-op contributions");
         CoopChannel.Until(
             game,
@@ -94,6 +120,7 @@ public static class CoopBattleWatch
                 throw new JourneyFailure("the co-op battle did not end: " + BattleRoad.Where());
             BattleRoad.BattleMove(game, game.TappableControls());
             game.Frames(5);
+            NoteOwnHero();
             Thread.Sleep(2);
             var frame = Battle?.battleEngine?.CurrentStatus.frame ?? 0;
             if (frame - lastFrame >= 30)

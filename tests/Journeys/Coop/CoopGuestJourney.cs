@@ -1,8 +1,10 @@
+using System.Globalization;
 using Velk.Desktop;
 using Velk.Engine;
 using Velk.Engine.Hosting;
 using Velk.Platform;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.Coop;
@@ -104,9 +106,25 @@ public sealed class CoopGuestJourney : NewPlayerJourney
             {
                 channel.Say("home", PellimorRoomManager.LocalUserId().ToString());
                 CoopScreens.OpenCoop(game);
-                channel.Await(game, "screen-room");
+                var roomId = int.Parse(channel.Await(game, "screen-room"));
                 Expect(!CoopScreens.JoinAtRandom(game), "the hidden room is not found at random");
                 channel.Say("random-missed");
+                channel.Await(game, "screen-closed");
+                Expect(
+                    CoopScreens.RefusedByNumber(game, roomId, "a closed room refused")
+                        == MasterText.Localize("multiplay_ui_error_008"),
+                    "a closed room says it is closed"
+                );
+                channel.Say("closed-seen");
+                channel.Await(game, "screen-full");
+                Expect(
+                    CoopScreens.RefusedByNumber(game, roomId, "a full room refused")
+                        == MasterText.Localize("multiplay_ui_error_007"),
+                    "a full room says it is full"
+                );
+                channel.Say("full-seen");
+                game.PressBack();
+                CoopScreens.Wait(game, () => CoopScreens.InState(MultiplayHomeScene.State.StageSelect), "the quests");
                 channel.Await(game, "screen-shown");
                 // The master's switch reaches the service a moment after its screen shows it; a player would try again.
                 var found = false;
@@ -220,6 +238,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 channel.Say("battle");
                 var lines = CoopBattleWatch.Fight(game);
                 File.WriteAllLines(Path.Combine(channel.Folder, "guest-battle.txt"), lines);
+                channel.Say("guest-hp", CoopBattleWatch.LowestOwnHp.ToString(CultureInfo.InvariantCulture));
                 channel.Say("guest-won", CoopBattleWatch.Won ? "won" : "lost");
             }
         );
@@ -228,6 +247,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
             () =>
             {
                 CoopBattleWatch.ThroughResult(game, game.Shot);
+                channel.Say("guest-shares", CoopJourney.SharesLine());
                 channel.Say("guest-result", CoopJourney.ResultLine());
             }
         );

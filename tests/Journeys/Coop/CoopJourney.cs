@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using Velk.Engine.Hosting;
 using Velk.Platform;
 using Velk.Service.Pellimor;
+using Velk.Tests.Host;
 using Velk.Tests.Journeys.Shared;
 using static Velk.Tests.Journeys.Shared.Checks;
 
@@ -15,8 +17,11 @@ namespace Velk.Tests.Journeys.Coop;
 /// </summary>
 public sealed class CoopJourney : NewPlayerJourney
 {
-    /// <summary>The quest the two fight; both players have it open.</summary>
-    public const int Episode = 100101;
+    /// <summary>The quest the two fight: the first chapter's short boss battle, open to both.</summary>
+    public const int Episode = 100102;
+
+    // The first chapter is behind both players, so its boss battle is open to them.
+    protected override FinishedPlayer? Finished => new();
 
     /// <summary>Names a folder for the second player's pictures; without it, the second player plays undrawn.</summary>
     public const string GuestShotsVariable = "PELLIMOR_COOP_GUEST_SHOTS";
@@ -59,6 +64,7 @@ public sealed class CoopJourney : NewPlayerJourney
             () =>
             {
                 channel.Await(game, "random-missed");
+                TurnAwayByNumber(game);
                 game.Tap("openSetting");
                 game.WaitFor("randomOffButton");
                 game.Frames(20);
@@ -170,6 +176,10 @@ public sealed class CoopJourney : NewPlayerJourney
                 var lines = CoopBattleWatch.Fight(game);
                 Expect(CoopBattleWatch.Won, "the master won");
                 Expect(channel.Await(game, "guest-won", 240) == "won", "the guest won");
+                // Each game keeps its own hero's hit points: the guest's must fall under the enemies' blows too.
+                var guestHp = float.Parse(channel.Heard("guest-hp")!, CultureInfo.InvariantCulture);
+                Console.WriteLine($"  lowest hit points: master {CoopBattleWatch.LowestOwnHp:P0}, guest {guestHp:P0}");
+                Expect(guestHp < 1f, "the guest's hero took blows");
                 var guestLines = File.ReadAllLines(Path.Combine(channel.Folder, "guest-battle.txt"));
                 CompareEnemies(lines, guestLines);
             }
@@ -183,6 +193,17 @@ public sealed class CoopJourney : NewPlayerJourney
                 var theirs = channel.Await(game, "guest-result");
                 Console.WriteLine($"  master's result: {mine}; guest's result: {theirs}");
                 Expect(mine.Length > 0 && theirs.Length > 0, "both results");
+                // Both fought, so each earned a share on both games' pages.
+                var (myShares, theirShares) = (SharesLine(), channel.Heard("guest-shares")!);
+                Console.WriteLine($"  contributions: master's page {myShares}; guest's page {theirShares}");
+                Expect(
+                    CoopBattleWatch.Shares.Length == 2 && CoopBattleWatch.Shares.All(s => s > 0f),
+                    "both members earned a share: " + myShares
+                );
+                Expect(
+                    theirShares.Split('/') is [var first, var second] && !first.StartsWith("0.0") && second != "0.0",
+                    "the guest's page gives both a share: " + theirShares
+                );
             }
         );
         yield return new(
@@ -194,6 +215,23 @@ public sealed class CoopJourney : NewPlayerJourney
             () => MasterLost(game)
         );
         yield return new("an unknown room and a stopped room service say so", () => Refusals(game));
+    }
+
+    /// <summary>The room, closed and then full, turns away the guest who has its number, each time with its reason.</summary>
+    private void TurnAwayByNumber(JourneyDriver game)
+    {
+        Manager.SetRoomAccess(false, null);
+        channel.Say("screen-closed");
+        channel.Await(game, "closed-seen");
+        Manager.SetRoomAccess(true, null);
+        using (var others = new CoopSeatFillers(ServerUrl, Path.Combine(DataRoot, "seat-fillers")))
+        {
+            others.Seat(game, Manager.GetRoomInfo()!.name, 3);
+            CoopScreens.Wait(game, () => Manager.GetRoomInfo()?.members.Count == 4, "every seat taken");
+            channel.Say("screen-full");
+            channel.Await(game, "full-seen");
+        }
+        CoopScreens.Wait(game, () => Manager.GetRoomInfo()?.members.Count == 1, "the seats free again");
     }
 
     private void StartGuest(JourneyDriver game) =>
@@ -270,6 +308,10 @@ public sealed class CoopJourney : NewPlayerJourney
         );
         Expect(strangers.Count == 0, "the guest saw no enemy the master did not: " + string.Join(",", strangers));
     }
+
+    /// <summary>The contribution page's shares, highest first, as "75.0/25.0".</summary>
+    public static string SharesLine() =>
+        string.Join("/", CoopBattleWatch.Shares.Select(s => s.ToString("0.0", CultureInfo.InvariantCulture)));
 
     public static string ResultLine() =>
         (GameSceneManager.Instance?.currentScene as BattleScene)?.resultJson is { Length: > 0 } json

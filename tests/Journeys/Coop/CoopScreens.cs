@@ -32,10 +32,30 @@ public static class CoopScreens
         game.Frames(20);
     }
 
+    /// <summary>
+    /// Taps a control once a tap at its centre reaches it. The quest list is rebuilt each time the quests come back
+    /// and sets its scroll a frame later: in the first frame a tap at a row lands on the background behind the list,
+    /// as an undrawn run, quicker than a player, found after the room search.
+    /// </summary>
+    public static void TapWhenReachable(JourneyDriver game, string name)
+    {
+        game.WaitFor(name);
+        game.WaitUntil(() => game.TappableControls().Any(c => Within(c.target, name)), name + " within reach of a tap");
+        game.Tap(name);
+    }
+
+    private static bool Within(Velk.Engine.SceneObject target, string name)
+    {
+        for (var node = target.Transform; node is not null; node = node.Parent)
+            if (node.SceneObject.Name == name)
+                return true;
+        return false;
+    }
+
     /// <summary>From the quests, through the quest's stage detail and the room choice, into a room of one's own.</summary>
     public static int CreateRoom(JourneyDriver game)
     {
-        game.Tap("questItem" + Part);
+        TapWhenReachable(game, "questItem" + Part);
         game.WaitFor("stageItem" + Quest);
         game.Tap("stageInfo" + Quest);
         Wait(game, () => Scene?.QuestView?.IsStageDetailShowing == true, "the stage detail");
@@ -79,6 +99,35 @@ public static class CoopScreens
         game.Frames(5);
         game.Tap("searchButton");
         Wait(game, () => InState(MultiplayHomeScene.State.Matching), "the searched room");
+    }
+
+    /// <summary>
+    /// The room search refuses the number: the message it shows, which is closed again with the search still there
+    /// to try another number.
+    /// </summary>
+    public static string RefusedByNumber(JourneyDriver game, int roomId, string shot)
+    {
+        if (!InState(MultiplayHomeScene.State.RoomSearch))
+        {
+            game.Tap("searchButton");
+            Wait(game, () => InState(MultiplayHomeScene.State.RoomSearch), "the room search");
+            game.Frames(20);
+            game.Tap("input");
+            game.Type(roomId.ToString());
+            game.Frames(5);
+        }
+        game.Tap("searchButton");
+        Wait(game, () => IsActive(Dialog(MultiplayHomeScene.MessageInstance)), "the refusal");
+        game.Frames(20);
+        game.Shot(shot);
+        var message =
+            Dialog(MultiplayHomeScene.MessageInstance)
+                ?.GetComponentInChildren<Velk.Service.Brisal.ModalWindowTextOnlyWidget>()
+                ?.Message
+            ?? "";
+        BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
+        Wait(game, () => InState(MultiplayHomeScene.State.RoomSearch), "the room search again");
+        return message;
     }
 
     /// <summary>Back out of the room to the quests.</summary>

@@ -77,7 +77,7 @@ public sealed class EventsJourney : NewPlayerJourney
             "a stage is fought",
             () =>
             {
-                game.Tap("goBattle");
+                TapWhenFree(game, Scene!.DeckSelectView!.goBattle.button.SceneObject);
                 FightThrough(game);
                 BattleRoad.FightToTheEnd(game);
             }
@@ -99,6 +99,7 @@ public sealed class EventsJourney : NewPlayerJourney
             "back on the event, the panel shows the new place and the kept level",
             () => BackOnRanking(game)
         );
+        yield return new("the place's box shows the twenty around it in a dialog", () => Standings(game));
         yield return new("the ranking opens around the player, then the top page", () => RankingPages(game));
         yield return new("the next page and back again", () => NextPage(game));
         yield return new("a ranker's character opens its detail", () => RankerCharacter(game));
@@ -107,6 +108,10 @@ public sealed class EventsJourney : NewPlayerJourney
         yield return new(
             "when the tourney's fighting ends its panel turns finished, and its ranking still opens",
             () => TourneyFinished(game)
+        );
+        yield return new(
+            "once the tourney's ranking closes, the place's reward waits in the present box",
+            () => TourneyPaid(game)
         );
     }
 
@@ -131,9 +136,15 @@ public sealed class EventsJourney : NewPlayerJourney
     private static void TurnBanner(JourneyDriver game)
     {
         var first = View!.PickupPart!.id;
-        game.Frames(200);
+        // A turn comes every three seconds: one has come and the next not yet.
+        game.Frames(110);
         Expect(View.PickupPart!.id != first, $"the banner moved on from {first}");
+        Expect(View.LitDot == View.Plates.ToList().FindIndex(p => p.Part!.id == View.PickupPart.id), "its dot is lit");
+        Expect(View.eventTitle.Value == MasterText.Localize(View.PickupPart.partTitle), "the panel tells of it");
         game.Shot("events banner turned");
+        TapButton(game, View.bannerBack);
+        game.Frames(10);
+        Expect(View.PickupPart!.id == first, "its back arrow returns to the one before");
     }
 
     private void Weekdays(JourneyDriver game)
@@ -170,6 +181,9 @@ public sealed class EventsJourney : NewPlayerJourney
             View.itemStockRow.SceneObject.ActiveInHierarchy && View.itemStockRow.Shown == 3,
             "the fair's three collectibles head its stages"
         );
+        Expect(View.PickupPart?.id == Lanterns, "the jacket shows the event chosen");
+        game.Frames(120);
+        Expect(View.PickupPart?.id == Lanterns, "and stands still while it is chosen");
         game.Shot("events stages");
     }
 
@@ -194,6 +208,28 @@ public sealed class EventsJourney : NewPlayerJourney
         WaitForParty(game);
         game.Frames(30);
         game.Shot("event party");
+        game.Tap("missionDetails");
+        ModalWindowQuestDetailWidget? detail = null;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    (
+                        detail = (
+                            UIManager.instance.GetView(ModalWindowTypeXController.ViewName)
+                            as ModalWindowTypeXController
+                        )?.QuestDetail
+                    )
+                        is { Cells: > 0 }
+                    && Idle
+                ),
+            "the stage's missions and enemies",
+            600
+        );
+        Expect(detail!.mission1.Value.Length > 0, "the stage's first mission is told");
+        game.Frames(30);
+        game.Shot("event quest detail");
+        TapButton(game, detail.okButton);
+        game.WaitUntil(() => Patient(() => !IsActive(Dialog(null)) && Idle), "the quest detail closed", 600);
     }
 
     private static void WaitForParty(JourneyDriver game) =>
@@ -235,6 +271,9 @@ public sealed class EventsJourney : NewPlayerJourney
 
     private void EventEnds(JourneyDriver game)
     {
+        // Back leaves the tourney for the list, where the jacket pages through the events again.
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => View!.SelectedPart is null && Idle), "the list again", 600);
         TapTab(game, View!.limitedTab);
         // The frostwolf plate lies below the fold; its turn on the pickup banner is the way in.
         game.WaitUntil(() => View.PickupPart?.id == Frostwolf, "the frostwolf banner", 1200);
@@ -243,6 +282,14 @@ public sealed class EventsJourney : NewPlayerJourney
         game.WaitUntil(() => View.SelectedPart?.id == Frostwolf, "the frostwolf stages");
         var close = EventTime.CloseAt(MasterStoryPart.Get(Frostwolf)!);
         clock.Advance(TimeSpan.FromSeconds(close - ServerTime.now + 60));
+        CloseFinishedNotice(game, "events finished notice");
+        Expect(View!.SelectedPart is null, "the player is back on the list");
+        Expect(View.Plates.All(p => p.Part!.id != Frostwolf), "the ended event has left the list");
+        game.Shot("events after the end");
+    }
+
+    private static void CloseFinishedNotice(JourneyDriver game, string? shot = null)
+    {
         game.WaitUntil(
             () =>
                 Patient(() =>
@@ -252,13 +299,11 @@ public sealed class EventsJourney : NewPlayerJourney
             600
         );
         game.Frames(40);
-        game.Shot("events finished notice");
+        if (shot is not null)
+            game.Shot(shot);
         var ok = game.TappableControls().First(c => BattleRoad.DialogButtons.Contains(c.target.Name));
         game.TapAt(ok.at);
         game.WaitUntil(() => Patient(() => Idle), "the notice closed and input free", 600);
-        Expect(View!.SelectedPart is null, "the player is back on the list");
-        Expect(View.Plates.All(p => p.Part!.id != Frostwolf), "the ended event has left the list");
-        game.Shot("events after the end");
     }
 
     private static void TapButton(JourneyDriver game, Velk.Engine.UI.Button button) =>
@@ -402,7 +447,20 @@ public sealed class EventsJourney : NewPlayerJourney
         Expect(Result.rankValue.Value != EventRankingDetailWidget.Unknown, "the battle gave a place");
         game.Shot("ranking result");
         TapButton(game, widget.tapArea);
-        game.WaitUntil(() => Result.next.SceneObject.ActiveSelf, "the way back", 120);
+        var ladder = Result.rankingLadder;
+        game.WaitUntil(() => ladder.Settled, "the ladder past the rankers passed", 300);
+        game.Frames(15);
+        Expect(
+            ladder.rankUnitSelf.ShownRank
+                == Result.rankValue.Value.Replace(",", "") switch
+                {
+                    var place when int.TryParse(place, out var p) => p,
+                    _ => -1,
+                },
+            $"the player's row takes the new place: {ladder.rankUnitSelf.ShownRank}"
+        );
+        game.Shot("ranking ladder");
+        game.WaitUntil(() => Result.next.SceneObject.ActiveSelf, "the way back", 300);
         TapButton(game, Result.next);
     }
 
@@ -423,6 +481,52 @@ public sealed class EventsJourney : NewPlayerJourney
         Expect(Panel.difficultyLevel == chosenLevel, $"the level is still {chosenLevel}: {Panel.difficultyLevel}");
         game.Frames(30);
         game.Shot("ranking panel placed");
+    }
+
+    private static void Standings(JourneyDriver game)
+    {
+        TapButton(game, Panel.rankBox);
+        ModalWindowLEventRankingDetailWidget? standings = null;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    (
+                        standings = (
+                            UIManager.instance.GetView(
+                                ModalWindowTypeXController.ViewName,
+                                EventQuestController.StandingsInstance
+                            ) as ModalWindowTypeXController
+                        )?.EventRankingDetail
+                    )
+                        is { IsBuilding: false } shown
+                    && shown.Shown().Any()
+                    && Idle
+                ),
+            "the standings around the player",
+            900
+        );
+        game.Frames(20);
+        var me = GameDataManager.Instance!.player!.eventRanking!.ranking;
+        var rows = standings!.Shown().ToList();
+        Expect(
+            rows.Count <= ModalWindowLEventRankingDetailWidget.ITEM_MAX && rows.Any(r => r.ranking == me),
+            $"twenty at most, with the player's place {me}: {rows.First().ranking}..{rows.Last().ranking}"
+        );
+        game.Shot("ranking standings dialog");
+        game.PressBack();
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    UIManager.instance.GetView(
+                        ModalWindowTypeXController.ViewName,
+                        EventQuestController.StandingsInstance
+                    )
+                        is not { SceneObject.ActiveInHierarchy: true }
+                    && Idle
+                ),
+            "the standings closed",
+            600
+        );
     }
 
     private static void RankingPages(JourneyDriver game)
@@ -543,6 +647,35 @@ public sealed class EventsJourney : NewPlayerJourney
         game.PressBack();
         game.WaitUntil(() => Patient(() => View.SceneObject.ActiveInHierarchy && Idle), "the event again", 600);
     }
+
+    private void TourneyPaid(JourneyDriver game)
+    {
+        var ranking = MasterEvent.TryGetByMasterStoryPartId(Tourney)!;
+        clock.Advance(TimeSpan.FromSeconds(RegionTime.LocalToUnixTime(ranking.closeAt) - ServerTime.now + 60));
+        // The tourney's finished panel was open, so its end is told first.
+        CloseFinishedNotice(game);
+        game.PressBack();
+        WaitForHome(game);
+        LoginBonusRoad.PlayThrough(game);
+        game.Tap("openPresentBox");
+        ModalWindowLPresentBoxWidget? box = null;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    (box = Dialog(RewardDialogs.PresentInstance)?.PresentBox) is { } shown
+                    && shown.presentBoxListWidget.presentList.Any(p => p.message == PaidForPlace)
+                    && Idle
+                ),
+            "the tourney's reward in the present box",
+            900
+        );
+        game.Frames(30);
+        game.Shot("ranking reward in the present box");
+        game.PressBack();
+        game.WaitUntil(() => Patient(() => AtHome && Idle), "home again", 600);
+    }
+
+    private const string PaidForPlace = "present_message_event_ranking";
 
     private static void TapTab(JourneyDriver game, UIFriendTab tab)
     {

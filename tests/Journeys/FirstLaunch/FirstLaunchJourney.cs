@@ -86,9 +86,17 @@ public sealed class FirstLaunchJourney : Journey, IDisposable
                     3000
                 );
                 Expect(!TutorialManager.ShouldShowExPerformanceScene(), "a new profile has not passed the opening");
+                Expect(
+                    Opening?.Loader is not { SceneObject.ActiveInHierarchy: true },
+                    "the download question stands alone, with no start-up gauge behind it"
+                );
                 game.Shot("download-prompt");
                 game.Tap("okButton");
                 game.Frames(10);
+                Expect(
+                    Opening?.Loader is { SceneObject.ActiveInHierarchy: true },
+                    "the gauge is back once the download runs"
+                );
                 game.Shot("download-progress");
             }
         );

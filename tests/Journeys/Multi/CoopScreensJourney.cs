@@ -15,10 +15,6 @@ public sealed class CoopScreensJourney : NewPlayerJourney
 {
     public override string Name => "coop-screens";
 
-    // Played undrawn, as the suite plays it, the part's stage rows never come; drawn (with --shots) it passes. Until
-    // that is understood it is played on demand, and the two-client "coop" journey taps these screens in the suite.
-    public override bool InSuite => false;
-
     private const int AshfallWatch = 11001;
     private const int CinderGate = 110101;
 
@@ -79,7 +75,7 @@ public sealed class CoopScreensJourney : NewPlayerJourney
             "a part lists its stages, and a stage's detail names its enemies and missions",
             () =>
             {
-                game.Tap("questItem" + AshfallWatch);
+                Coop.CoopScreens.TapWhenReachable(game, "questItem" + AshfallWatch);
                 game.WaitFor("stageItem" + CinderGate);
                 game.Frames(20);
                 game.Shot("coop stages");

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Velk.Tests.Journeys.Shared;
@@ -58,7 +59,27 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void A_kill_at_any_moment_of_the_road_loses_nothing_and_the_next_start_works(int step, int frames)
+    public async Task A_kill_at_any_moment_of_the_road_loses_nothing_and_the_next_start_works(int step, int frames)
+    {
+        // Each kill plays on a folder of its own, so all of them are begun at once and each case waits for its own.
+        foreach (var moment in Moments())
+            _ = Kill((int)moment[0], (int)moment[1]);
+        output.WriteLine($"killed in: {await Kill(step, frames)}");
+    }
+
+    private static readonly ConcurrentDictionary<(int Step, int Frames), Lazy<Task<string>>> Kills = new();
+
+    private static Task<string> Kill(int step, int frames) =>
+        Kills
+            .GetOrAdd(
+                (step, frames),
+                moment => new(() => JourneyProcess.InTurn(() => KillAndStartAgain(moment.Step, moment.Frames)))
+            )
+            .Value;
+
+    // Kills the road at the moment, checks what the killed game had been answered, starts it again and checks once
+    // more; answers the step the kill landed in.
+    private static string KillAndStartAgain(int step, int frames)
     {
         using var folder = new ScratchFolder();
         var kill = new Dictionary<string, string>(Using(folder.Path))
@@ -70,9 +91,6 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
             killed.Contains($"killed at frame", StringComparison.Ordinal),
             $"the game was not killed:\n{killed}"
         );
-        output.WriteLine(
-            $"killed in: {killed.Split('\n').LastOrDefault(l => l.StartsWith("  ", StringComparison.Ordinal))?.Trim()}"
-        );
         var answered = Answered.Read(folder.Path);
         answered?.AssertHeldBy(folder.Path);
         var before = Account.Read(folder.Path);
@@ -81,6 +99,7 @@ public sealed class CutOffStartTests(ITestOutputHelper output)
         Assert.True(code == 0, $"the start after a kill {frames} frames into step {step} failed:\n{next}");
         Account.Read(folder.Path)!.AssertKeeps(before);
         answered?.AssertHeldBy(folder.Path);
+        return killed.Split('\n').LastOrDefault(l => l.StartsWith("  ", StringComparison.Ordinal))?.Trim() ?? "";
     }
 
     public static TheoryData<string, Damage> Damages()

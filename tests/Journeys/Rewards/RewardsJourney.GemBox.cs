@@ -38,6 +38,7 @@ public sealed partial class RewardsJourney
         Expect(ShopJourney.Player.hc.amount == before - GemBoxPrice, "the gem box cost its price");
         game.PressBack();
         WaitForHome(game);
+        Expect(Home?.header?.openGemBox?.SceneObject.ActiveSelf == false, "a box bought today offers no receipt yet");
     }
 
     /// <summary>After the day's login bonuses the gem box's receipt names today's share and tomorrow's.</summary>
@@ -60,5 +61,33 @@ public sealed partial class RewardsJourney
         );
         game.TapAt(receipt.ok.button.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => Patient(() => !IsActive(Dialog()) && Idle), "the receipt closing", 3000);
+    }
+
+    /// <summary>
+    /// Home's gem-box button shows the day's receipt again, saying it was already received; the button cannot be
+    /// tapped again until the receipt has closed.
+    /// </summary>
+    private static void LookAtGemBoxAgain(JourneyDriver game)
+    {
+        game.WaitUntil(() => Idle, "home settling");
+        game.Tap("openGemBox");
+        game.WaitUntil(
+            () =>
+                Patient(() => IsActive(Dialog()) && Dialog()!.GemBoxReceipt is { SceneObject.ActiveInHierarchy: true }),
+            "the gem box's receipt again",
+            3000
+        );
+        game.Frames(30);
+        var receipt = Dialog()!.GemBoxReceipt!;
+        Expect(
+            receipt.description.Value == Velk.Service.Pellimor.Master.MasterText.Localize("gems_box_desc_0003"),
+            "the receipt says today's share was already received: " + receipt.description.Value
+        );
+        Expect(receipt.itemNameAndNum.Value.Contains("100", StringComparison.Ordinal), "still today's 100");
+        Expect(Home?.header?.openGemBox?.Interactable == false, "the button waits for the receipt to close");
+        game.Shot("day 2 gem box from home");
+        game.TapAt(receipt.ok.button.RectTransform!.WorldRect.Center);
+        game.WaitUntil(() => Patient(() => !IsActive(Dialog()) && Idle), "the receipt closing", 3000);
+        Expect(Home?.header?.openGemBox?.Interactable == true, "the button answers again");
     }
 }

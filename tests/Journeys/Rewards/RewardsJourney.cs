@@ -69,6 +69,7 @@ public sealed partial class RewardsJourney : NewPlayerJourney
                 ReenterHome(game, EveryTrack, "day 2");
                 ReceiveGemBox(game, hc);
                 ReenterHome(game, []);
+                LookAtGemBoxAgain(game);
             }
         );
         foreach (var step in ExpirySteps(game))

@@ -56,6 +56,10 @@ public sealed partial class ShopJourney : NewPlayerJourney
             "a second boost of a kind that is running is refused",
             () => UseBoost(game, ScholarIncense, refused: true)
         );
+        yield return new(
+            "away from home the menu opens in the large dialog with the counts already held",
+            () => LookAtMenuAwayFromHome(game)
+        );
         yield return new("the back key leaves the shop for home", () => LeaveShop(game));
         yield return CampaignBattles.OpenCampaign(game, DataRoot, Battles);
         foreach (var episode in Battles)
@@ -277,6 +281,35 @@ public sealed partial class ShopJourney : NewPlayerJourney
         game.WaitUntil(() => ShopView!.boostMessage!.Value.Length > 0, "the shop's boost line", 30 * 3);
         game.Frames(10);
         game.Shot("boost timer");
+    }
+
+    private static void LookAtMenuAwayFromHome(JourneyDriver game)
+    {
+        game.WaitUntil(() => Idle, "the shop settling");
+        game.Tap("openMenu");
+        ModalWindowLController? Large() =>
+            UIManager.instance.GetView(ModalWindowLController.ViewName) as ModalWindowLController;
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Large() is { State: ModalWindowBase<ModalWindowLType>.AnimationState.Active } large
+                    && large.SceneObject.GetComponentInChildren<ModalWindowLHomeMenuWidget>() is not null
+                ),
+            "the home menu in the large dialog",
+            600
+        );
+        Expect(Dialog(null) is null, "the typed dialog stays shut away from home");
+        game.Frames(10);
+        game.Shot("home menu in the shop");
+        game.PressBack();
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Large() is not { State: ModalWindowBase<ModalWindowLType>.AnimationState.Active } && Idle
+                ),
+            "the menu closing",
+            600
+        );
     }
 
     private static void LeaveShop(JourneyDriver game)

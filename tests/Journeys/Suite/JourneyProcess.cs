@@ -38,23 +38,25 @@ public static class JourneyProcess
     }
 
     private static Task<Outcome> Start(string name) =>
-        Runs.GetOrAdd(
-            name,
-            key => new Lazy<Task<Outcome>>(() =>
-                Task.Run(async () =>
-                {
-                    await AtOnce.WaitAsync().ConfigureAwait(false);
-                    try
-                    {
-                        return Play(key);
-                    }
-                    finally
-                    {
-                        AtOnce.Release();
-                    }
-                })
-            )
-        ).Value;
+        Runs.GetOrAdd(name, key => new Lazy<Task<Outcome>>(() => InTurn(() => Play(key)))).Value;
+
+    /// <summary>
+    /// Plays <paramref name="play"/> on a thread of the pool once one of the places the suite's journeys take turns
+    /// for is free, so that tests which start game processes of their own share the machine with the journeys.
+    /// </summary>
+    public static Task<T> InTurn<T>(Func<T> play) =>
+        Task.Run(async () =>
+        {
+            await AtOnce.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                return play();
+            }
+            finally
+            {
+                AtOnce.Release();
+            }
+        });
 
     private static Outcome Play(string name)
     {

@@ -242,6 +242,8 @@ public sealed partial class WeaponsJourney
         game.Tap("decide");
         game.WaitUntil(() => IsActive(Dialog()), "the sale confirm");
         game.Frames(20);
+        var lines = Dialog()!.SceneObject.GetComponentInChildren<ModalWindowLWeaponSaleConfirmWidget>()!.List!;
+        Expect(lines.Count == sale.selection.Count, "the confirmation lists every weapon and part sold");
         game.Shot("sale confirm");
         game.Tap("yes");
         game.Frames(10);

@@ -89,4 +89,40 @@ public sealed class GemBoxTests : IAsyncLifetime
         // Paid into the purse, as the game adds what the answer names to the one it shows.
         Assert.Equal(1000 - Price + 150, hc);
     }
+
+    [Fact]
+    public async Task Home_names_a_box_at_the_day_it_paid_today_and_not_before_its_first_payment_nor_after_its_last()
+    {
+        var client = await server.NewPlayerAsync();
+        SetHc(client.PlayerId, 1000);
+        await client.SendAsync("login/bonus");
+        await client.SendAsync(
+            "player/shop/buy",
+            new()
+            {
+                ["shopId"] = Box,
+                ["hcBefore"] = 1000,
+                ["hcAfter"] = 1000 - Price,
+            }
+        );
+
+        async Task<string> Named() =>
+            string.Join(
+                ",",
+                (await HomeState.GetAsync(client)).Json["gemBoxes"]!
+                    .AsArray()
+                    .Select(b => $"{(string)b!["amenityLabel"]!}:{(int)b["day"]!}")
+            );
+        var seen = new List<string> { await Named() };
+        for (var day = 0; day < 4; day++)
+        {
+            await client.SendAsync("login/bonus");
+            seen.Add(await Named());
+            server.Time.Advance(TimeSpan.FromDays(1));
+            seen.Add(await Named());
+        }
+
+        // Bought, not yet paid; each paying day names it until the next region day, and after the third nothing.
+        Assert.Equal(["", "box_3:1", "", "box_3:2", "", "box_3:3", "", "", ""], seen);
+    }
 }

@@ -44,10 +44,8 @@ public class CoopSyncTests
             {
                 master.Library.SU_MasterSync(hp);
             }
-            if (master.Library.SU_GetMasterSyncData(id, ref hp))
-            {
-                slave.Library.SU_MasterSync(hp);
-            }
+            // The master's hits on a guest's hero are never sent: the guest lands the blows of the enemies it
+            // mirrors on its own hero itself.
             var gimmick = new GimmickSyncData();
             if (master.Library.SU_GetGimmickSyncData(id, ref gimmick))
             {
@@ -163,5 +161,31 @@ public class CoopSyncTests
         master.Step();
 
         Assert.True(master.Objects[1].effectId > 0 && master.Objects[1].motionId > 0);
+    }
+
+    // Each copy keeps its own hero's hit points and counts what its own hero struck: the guest used to stand
+    // unharmed among the enemies it mirrored, and its hits on them earned it nothing.
+    [Fact]
+    public void A_guest_is_hurt_by_the_enemies_it_mirrors_and_each_copy_reports_what_its_own_hero_struck()
+    {
+        var master = new BattleRun(2, server: TwoPlayers, localPlayer: 7);
+        var slave = new BattleRun(2, server: TwoPlayers, localPlayer: 8);
+        var guestHero = 1;
+        var lowest = int.MaxValue;
+        for (var i = 0; i < 30 * 90 && master.State == BattleState.InBattle; i++)
+        {
+            master.Step();
+            slave.Step();
+            Exchange(master, slave);
+            lowest = Math.Min(lowest, slave.Objects[guestHero].hp);
+        }
+
+        Assert.True(lowest < slave.Objects[guestHero].maxHp, $"the guest's hero took no blow ({lowest})");
+        var (mine, theirs) = (new BattleSyncData(), new BattleSyncData());
+        Assert.True(master.Library.SU_GetBattleSyncData(ref mine) && slave.Library.SU_GetBattleSyncData(ref theirs));
+        Assert.True(
+            mine.contributionScore > 0 && theirs.contributionScore > 0,
+            $"{mine.contributionScore}/{theirs.contributionScore}"
+        );
     }
 }

@@ -52,7 +52,11 @@ internal static class PreviewUi
         var painting = new SceneObject("painting", backdrop.Transform, ui: true);
         painting.RectTransform!.Stretch();
         if (SpriteLookup.Find("Art/Backgrounds/" + background) is { } sprite)
-            painting.AddComponent<Image>().Sprite = sprite;
+        {
+            var image = painting.AddComponent<Image>();
+            image.Sprite = sprite;
+            image.CropToFill = true;
+        }
         return backdrop;
     }
 }

@@ -164,7 +164,8 @@ public sealed partial class BattleController : PellimorViewController
         isShown = false;
         DidRetire = false;
         DidRetry = false;
-        // TODO(debug-settings): alpha 0 on the canvas groups of the BattleControllerWidget child, the touch panel, both HUDs, the character buttons and the name plates while DebugSettingData.invisibleController is on.
+        if (DebugSettingData.Existing?.invisibleController == true)
+            HideControlsForCapture();
         if (World.Current.GetService<InputState>() is { } input)
         {
             input.ApplicationPaused += OnApplicationPause;
@@ -180,6 +181,24 @@ public sealed partial class BattleController : PellimorViewController
             input.FocusChanged -= OnFocusChanged;
         }
         base.Destroyed();
+    }
+
+    // A developer switch for clean captures of the field: the controls stay where they are and still work, unseen.
+    private void HideControlsForCapture()
+    {
+        Widget?[] parts =
+        [
+            SceneObject.GetComponentInChildren<BattleControllerWidget>(true),
+            battleInteractionPanel,
+            battleHudsCenter,
+            battleHudsRight,
+            battleCharacter,
+            enemyNamePlateWidget,
+        ];
+        foreach (var part in parts)
+            if (part is not null)
+                (part.SceneObject.GetComponent<CanvasGroup>() ?? part.SceneObject.AddComponent<CanvasGroup>()).Alpha =
+                    0f;
     }
 
     // The template may leave these out of its bindings; the first of each type among the children stands in.

@@ -6,6 +6,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Sound;
+using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
 
@@ -210,7 +211,7 @@ public sealed partial class BattleScene
     /// </summary>
     private IEnumerator FinishTogether()
     {
-        if (!Won)
+        if (!WonNow())
         {
             PellimorRoomManager.Disconnect(null, false);
             yield break;
@@ -224,6 +225,17 @@ public sealed partial class BattleScene
         }
         battleEngine?.UpdatePlugin();
         battleEngine?.SendBattleData(false);
+    }
+
+    // The win event asks for the result from inside the step that won, before the scene's copy of the status has
+    // caught up with it: a winner read from that copy left the room as a loser, and its partners' shares with it.
+    private bool WonNow()
+    {
+        if (battleEngine is not { } engine)
+            return Won;
+        var now = new Status();
+        engine.GetStatus(ref now);
+        return (int)now.state == BATTLE_WIN;
     }
 
     internal void OnBattleResultReceived(string json)
@@ -248,7 +260,11 @@ public sealed partial class BattleScene
         if (parsed.IsApplied && serverResult.player is { } record && record.rankBefore < record.rankAfter)
         {
             record.staminaBefore = local.maxStamina;
-            local.LoadStamina(() => FinishCommunication());
+            local.LoadStamina(() =>
+            {
+                record.staminaAfter = local.maxStamina;
+                FinishCommunication();
+            });
             return;
         }
         FinishCommunication();

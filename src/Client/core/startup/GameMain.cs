@@ -47,6 +47,7 @@ public abstract partial class GameMain : Component
         set
         {
             userId = value;
+            Velk.Service.Pellimor.GameData.Player.UserId = value;
             CrashReportSetup.playerId = value;
         }
     }

@@ -49,6 +49,9 @@ public sealed partial class Initialize
     /// <summary>True once the download dialog has been opened on this run.</summary>
     public bool WaitingForDownloadConfirmation => waitForDownloadConfirmation;
 
+    /// <summary>While the download question is open and the player has not accepted it.</summary>
+    public bool AwaitsDownloadAnswer => waitForDownloadConfirmation && !confirmDownloading;
+
     public void Update() => execState();
 
     public void ProgressingStatus(int progress, int max, int startPercent, bool isDownload = false)

@@ -178,7 +178,10 @@ public partial class PellimorMain : GameMain
         numDataMismatchErrors = 0;
     }
 
-    private void OnAppVersionInvalid(string msg)
+    private void OnAppVersionInvalid(string msg) => ShowNewVersionPopup();
+
+    /// <summary>Says that this version is too old: OK opens the store's page and quits.</summary>
+    public static void ShowNewVersionPopup()
     {
         Popup.ShowMessage(
             "newVersion",
@@ -205,6 +208,7 @@ public partial class PellimorMain : GameMain
         PellimorPlugin.DestroyInstance();
         LocalPushNotification.GoToBackground();
         Toast.OnApplicationQuit();
+        DebugSettingData.OnApplicationQuit();
         base.OnApplicationQuit();
     }
 

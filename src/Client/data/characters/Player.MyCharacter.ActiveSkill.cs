@@ -54,7 +54,7 @@ public sealed partial class Player
             command.onReceiveResponse = response =>
             {
                 if (!response.success)
-                    TakeBack(response.error, spent, 0);
+                    TakeBack(RefusedUpgrade.ActiveSkill, response.error, spent, 0);
             };
             Send(command);
             onFinish?.Invoke(ErrorCode.Ok);

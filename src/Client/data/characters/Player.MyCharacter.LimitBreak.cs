@@ -94,7 +94,7 @@ public sealed partial class Player
             command.onReceiveResponse = response =>
             {
                 if (!response.success)
-                    TakeBack(response.error, spent, 0);
+                    TakeBack(RefusedUpgrade.LimitBreak, response.error, spent, 0);
             };
             Send(command);
             onFinish?.Invoke(ErrorCode.Ok);

@@ -49,7 +49,7 @@ public sealed partial class Player
             command.onReceiveResponse = response =>
             {
                 if (!response.success)
-                    TakeBack(response.error, spent, cost);
+                    TakeBack(RefusedUpgrade.Evolution, response.error, spent, cost);
             };
             Send(command);
         }
@@ -135,7 +135,7 @@ public sealed partial class Player
             command.onReceiveResponse = response =>
             {
                 if (!response.success)
-                    TakeBack(response.error, materials, cost);
+                    TakeBack(RefusedUpgrade.PassiveSkill, response.error, materials, cost);
             };
             Send(command);
             SetPassiveSkillLevel(cur + 1, passiveSkillId);
@@ -252,7 +252,7 @@ public sealed partial class Player
             command.onReceiveResponse = response =>
             {
                 if (!response.success)
-                    TakeBack(response.error, spent, cost);
+                    TakeBack(RefusedUpgrade.Awakening, response.error, spent, cost);
             };
             Send(command);
             onFinish?.Invoke(ErrorCode.Ok);
@@ -260,20 +260,21 @@ public sealed partial class Player
 
         /// <summary>
         /// Raised once a refused upgrade has been put back: the materials and gold taken here returned, and the
-        /// character list fetched again as the server holds it. The argument is the character's id.
+        /// character list fetched again as the server holds it. The arguments are the character's id and what was
+        /// refused.
         /// </summary>
-        public static event Action<int>? Refused;
+        public static event Action<int, RefusedUpgrade>? Refused;
 
         // An upgrade the server refused changed nothing there, so what was applied here goes back: the materials
         // and gold, and the character itself from the server.
-        private void TakeBack(ServerAPI.Error error, IReadOnlyDictionary<int, int> spent, int cost)
+        private void TakeBack(RefusedUpgrade what, ServerAPI.Error error, IReadOnlyDictionary<int, int> spent, int cost)
         {
             LogUnexpected(error);
             foreach (var (itemId, quantity) in spent)
                 player.materialCollection.Append(itemId, quantity);
             player.sc.Add(cost);
             var characterId = id;
-            player.ReloadCharacters(() => Refused?.Invoke(characterId));
+            player.ReloadCharacters(() => Refused?.Invoke(characterId, what));
         }
 
         public ErrorCode CanEquip(IWeapon weapon)

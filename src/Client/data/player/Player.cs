@@ -9,7 +9,10 @@ namespace Velk.Service.Pellimor.GameData;
 /// </summary>
 public sealed partial class Player
 {
-    /// <summary>The player id to use where no start-up component runs (headless hosts, tools, tests).</summary>
+    /// <summary>
+    /// The signed-in player's id: sign-in sets it with the start-up component's, and headless hosts, tools and tests
+    /// set it where none runs.
+    /// </summary>
     public static int UserId { get; set; }
 
     /// <summary>The logged-in player id, as the start-up component holds it.</summary>

@@ -15,5 +15,6 @@ public sealed partial class GameDataManager
         missionList = MissionList.Load(top);
         missionBadge = MissionBadge.Load(JsonData.Member(top, "missionBadge"));
         presentHistoryList = new PresentHistoryList();
+        loginBonus.LoadGemBoxes(JsonData.Member(top, "gemBoxes"), ServerTime.now);
     }
 }

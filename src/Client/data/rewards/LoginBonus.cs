@@ -121,13 +121,13 @@ public sealed partial class LoginBonus
                     continue;
                 ticketBonuses ??= [];
                 var quantity = Utils.TryGetInt(ticket, "quantity");
-                ticketBonuses.Add(
-                    new TicketBonusData(
-                        Utils.TryGetString(ticket, "amenityLabel"),
-                        Utils.TryGetInt(ticket, "day"),
-                        quantity
-                    )
+                var day = new TicketBonusData(
+                    Utils.TryGetString(ticket, "amenityLabel"),
+                    Utils.TryGetInt(ticket, "day"),
+                    quantity
                 );
+                ticketBonuses.Add(day);
+                Remember(day, ServerTime.now);
                 // The currency grows by what the server granted, whatever the master data shows for the day.
                 GameDataManager.Instance?.player?.hc.Add(quantity);
             }

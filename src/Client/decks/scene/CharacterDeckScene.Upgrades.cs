@@ -266,18 +266,8 @@ public sealed partial class CharacterDeckScene
     {
         if (evolutionPerformanceController is null)
             return;
-        FadeThrough(() =>
+        LeaveEvolution(() =>
         {
-            if (evolveBack is not null)
-                RemoveBackAction(evolveBack);
-            evolveBack = null;
-            cameraUI?.SceneObject.SetActive(true);
-            SetState(State.CharacterUpgrade, 0);
-            commonFrameController?.FadeIn();
-            commonFrameController?.SetButtonTapEnable(true);
-            if (evolutionPerformanceController is { } performance)
-                UIManager.instance.RemoveView(performance);
-            evolutionPerformanceController = null;
             charaUpgradeController?.OnFinishEvolveAnimation();
             RemoveSkillUpgradeView();
         });
@@ -365,28 +355,86 @@ public sealed partial class CharacterDeckScene
     }
 
     // A refused awakening, skill raise or evolution was put back by the player model; the screens show the
-    // character as the server holds it, and say so.
-    private void OnUpgradeRefused(int characterId)
+    // character as the server holds it, and the notice names it as it still is. A refused evolution first leaves
+    // its presentation, which shows the form the hero did not take.
+    private void OnUpgradeRefused(int characterId, RefusedUpgrade what)
     {
         if (CurrentPlayer?.characterCollection.TryGet(characterId) is not { } chara)
             return;
         if (charaUpgradeListController is { } list && list.selectedCharacter?.id == characterId)
             list.selectedCharacter = chara;
-        ShowUpgradeRefused(() =>
+        void Notice() =>
+            ShowRefusal(
+                what,
+                MasterObject.GetName(chara.masterObject?.id ?? 0),
+                () =>
+                {
+                    if (state == State.CharacterUpgrade && charaUpgradeController is { } screen)
+                    {
+                        if (screen.IsPresenting)
+                            screen.OnComposeDone();
+                        screen.Init(
+                            chara,
+                            ShowCharacterUpgradeMaterialList,
+                            () => UpgradeCharacter(chara, screen.GetComposeMaterialDic(), () => AfterLevelUp(screen)),
+                            () => ExecuteCharacterAwake(chara, 0, screen.StartAwakeEffect),
+                            null
+                        );
+                    }
+                }
+            );
+        if (what == RefusedUpgrade.Evolution && evolutionPerformanceController is not null)
+            LeaveEvolution(Notice, fade: false);
+        else
+            Notice();
+    }
+
+    /// <summary>The notice's title and text for each refused growth; the text names the hero.</summary>
+    public static (string Title, string Text) RefusalKeys(RefusedUpgrade what) =>
+        what switch
         {
-            if (state == State.CharacterUpgrade && charaUpgradeController is { } screen)
-            {
-                if (screen.IsPresenting)
-                    screen.OnComposeDone();
-                screen.Init(
-                    chara,
-                    ShowCharacterUpgradeMaterialList,
-                    () => UpgradeCharacter(chara, screen.GetComposeMaterialDic(), () => AfterLevelUp(screen)),
-                    () => ExecuteCharacterAwake(chara, 0, screen.StartAwakeEffect),
-                    null
-                );
-            }
-        });
+            RefusedUpgrade.Evolution => ("chara_evolve_refused_title", "chara_evolve_refused"),
+            RefusedUpgrade.Awakening => ("chara_awake_refused_title", "chara_awake_refused"),
+            RefusedUpgrade.LimitBreak => ("chara_limit_break_refused_title", "chara_limit_break_refused"),
+            _ => ("chara_skill_refused_title", "chara_skill_refused"),
+        };
+
+    private static void ShowRefusal(RefusedUpgrade what, string heroName, Action then)
+    {
+        var (title, text) = RefusalKeys(what);
+        OpenDialog(null)
+            ?.SetMessageOKMode(
+                MasterText.Localize(title),
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, MasterText.Localize(text), heroName),
+                MasterText.Localize("button_label_0001"),
+                Popup.PopupButtonType.Major,
+                then,
+                then
+            );
+    }
+
+    // Back to the upgrade screen. A refusal leaves at once, without a fade: the presentation's own fade may still
+    // be running, and a second one started over it would cut it short.
+    private void LeaveEvolution(Action then, bool fade = true)
+    {
+        void Leave()
+        {
+            if (evolveBack is not null)
+                RemoveBackAction(evolveBack);
+            evolveBack = null;
+            cameraUI?.SceneObject.SetActive(true);
+            SetState(State.CharacterUpgrade, 0);
+            commonFrameController?.FadeIn();
+            commonFrameController?.SetButtonTapEnable(true);
+            if (evolutionPerformanceController is { } performance)
+                UIManager.instance.RemoveView(performance);
+            evolutionPerformanceController = null;
+            then();
+        }
+        if (fade)
+            FadeThrough(Leave);
+        else
+            Leave();
     }
 
     private static void ShowUpgradeRefused(Action then) =>

@@ -78,7 +78,9 @@ public sealed class BattleDeckSelectController : PellimorViewController
             Brisal.TutorialManager.IsUnlockedFunction(Brisal.TutorialManager.FunctionType.Multi)
             && battleInfo?.IsTutorialBattle() != true;
         coopButton.SceneObject.SetActive(open);
-        coopButton.button.onUpAction = () => SceneChangeUtility.ChangeMultiplayHomeScene(false);
+        // Through black: the party stands on the quest map's canvas, which would still show under the co-op
+        // quests while they fade in.
+        coopButton.button.onUpAction = () => SceneChangeUtility.ChangeMultiplayHomeScene(true);
     }
 
     private static ICharacterDeckCollection? Decks => GameDataManager.Instance?.player?.characterDeckCollection;
@@ -241,14 +243,14 @@ public sealed class BattleDeckSelectController : PellimorViewController
     public void ShowMissionDetail()
     {
         if (
-            battleInfo?.IsRankingEvent() == true
-            && UIManager.instance.AddView(ModalWindowTypeXController.ViewName) is ModalWindowTypeXController dialog
+            battleInfo is null
+            || UIManager.instance.AddView(ModalWindowTypeXController.ViewName) is not ModalWindowTypeXController dialog
         )
-        {
-            dialog.SetRankingEventQuestDetailMode(battleInfo);
             return;
-        }
-        // TODO(quest-detail): "modalWindowTypeX" in SetQuestDetailMode with questInfoWidget.GetBattleInfo().
+        if (battleInfo.IsRankingEvent())
+            dialog.SetRankingEventQuestDetailMode(battleInfo);
+        else
+            dialog.SetQuestDetailMode(battleInfo);
     }
 
     public const string BoostItemListInstance = "itemuse";

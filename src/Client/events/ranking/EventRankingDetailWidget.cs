@@ -26,6 +26,10 @@ public sealed class EventRankingDetailWidget : Widget
     [Bound]
     public Text rankNum = null!;
 
+    /// <summary>The place's box; a tap shows the standings around it.</summary>
+    [Bound]
+    public UIButton rankBox = null!;
+
     [Bound]
     public Text guildPointValue = null!;
 

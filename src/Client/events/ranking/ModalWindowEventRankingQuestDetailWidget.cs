@@ -59,56 +59,15 @@ public sealed class ModalWindowEventRankingQuestDetailWidget : Widget
 
     private void Ok() => onClose?.Invoke();
 
-    private IEnumerator LoadEnemyData(Quest.Element quest)
-    {
-        var enemies = new List<int>();
-        while (!Stage.IsLoadedAssetBundlesOfStageInfo())
-            yield return null;
-        var json = Stage.LoadUIJson(quest.stageId);
-        if (!string.IsNullOrEmpty(json))
-        {
-            try
-            {
-                enemies = Pellimor.GameData.Battle.UI.Load(json).GetAllEnemyList(quest);
-            }
-            catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
-            {
-                Debug.LogWarning("stage ui text unreadable: " + quest.stageId);
-            }
-        }
-        CreateEnemyIconForRankingEvent(SortEnemys(enemies));
-    }
+    private IEnumerator LoadEnemyData(Quest.Element quest) =>
+        QuestEnemyCells.Load(quest, CreateEnemyIconForRankingEvent);
 
     /// <summary>The ids with their rows, characters and humanoids first, other kinds by type, soldiers last.</summary>
-    public static List<int> SortEnemys(IEnumerable<int> objectIds) =>
-        [
-            .. objectIds
-                .Select(id => (id, asset: MasterObject.Get(id) is { } row ? MasterAsset.Get(row.masterAssetId) : null))
-                .Where(e => e.asset is not null)
-                .OrderBy(e => BattleDeckSelectQuestInfoWidget.Priority(e.asset!.type))
-                .Select(e => e.id),
-        ];
+    public static List<int> SortEnemys(IEnumerable<int> objectIds) => QuestEnemyCells.Sort(objectIds);
 
     public void CreateEnemyIconForRankingEvent(List<int> sorted)
     {
-        foreach (var cell in cells)
-            SceneObject.Destroy(cell);
-        cells.Clear();
+        QuestEnemyCells.Fill(cells, enemyIconPosition, enemyListContainer, sorted);
         noEnemy.SetActive(sorted.Count == 0);
-        foreach (var objectId in sorted)
-        {
-            var cell = SceneObject.Instantiate(enemyIconPosition.SceneObject, enemyListContainer, false);
-            cell.SetActive(true);
-            cells.Add(cell);
-            if (cell.RectTransform is not { } anchor)
-                continue;
-            var icon = Pellimor.UIUtility.CreateCommonIconForChara(anchor, null);
-            if (icon is null)
-                continue;
-            RankingIcons.Fit(icon, anchor);
-            icon.InitializeEnemyMode(objectId, false, false);
-            icon.DisableTap();
-            icon.RemoveSoftMaskMaterial();
-        }
     }
 }

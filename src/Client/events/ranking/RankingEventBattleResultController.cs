@@ -41,6 +41,9 @@ public sealed class RankingEventBattleResultController : PellimorViewController
     public RankingHighScoreWidget rankingHighScoreWidget = null!;
 
     [Bound]
+    public RankingEventBattleResultRankingWidget rankingLadder = null!;
+
+    [Bound]
     public Button next = null!;
 
     private Action? onNext;
@@ -78,11 +81,32 @@ public sealed class RankingEventBattleResultController : PellimorViewController
                 : EventRankingDetailWidget.Unknown;
         var rose = RankingHighScoreWidget.RankRose(result);
         rankingHighScoreWidget.SceneObject.SetActive(rose);
+        rankingLadder.SceneObject.SetActive(false);
         next.SceneObject.SetActive(!rose);
         if (!rose)
             return;
-        rankingHighScoreWidget.Intialize(result, () => next.SceneObject.SetActive(true));
+        rankingHighScoreWidget.Intialize(result, () => ShowLadder(result));
         StartRoutine(CountUpLater());
+    }
+
+    // Once the new place is taken in, the ladder shows whom it passed; then the place stands again, with the way back.
+    private void ShowLadder(BattleScene.ResultData result)
+    {
+        if (result.rankingAroundBefore.Count + result.rankingAroundAfter.Count == 0)
+        {
+            next.SceneObject.SetActive(true);
+            return;
+        }
+        rankingLadder.SceneObject.SetActive(true);
+        rankingLadder.Initialize(
+            result,
+            () =>
+            {
+                rankingHighScoreWidget.ShowSettled();
+                next.SceneObject.SetActive(true);
+            },
+            null
+        );
     }
 
     private IEnumerator CountUpLater()

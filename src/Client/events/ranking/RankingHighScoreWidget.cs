@@ -126,6 +126,14 @@ public sealed class RankingHighScoreWidget : Widget
         onAnimationEnd?.Invoke();
     }
 
+    /// <summary>The overlay again at rest on the new place, once what followed it is over; nothing more to tap.</summary>
+    public void ShowSettled()
+    {
+        currentRank.Value = toRankDifference.ToString("N0", CultureInfo.InvariantCulture);
+        tapArea.SceneObject.SetActive(false);
+        SceneObject.SetActive(true);
+    }
+
     private IEnumerator CountupSound()
     {
         while (true)

@@ -66,6 +66,7 @@ public sealed partial class HomeController : PellimorViewController
         InitCat();
         StoredSettings.Shared.SetInt(DebugGoToStageIdKey, DebugGoToStageId);
         BindButtons();
+        UpdateGemBoxButton();
         subMenuDeck?.Init();
         subMenuDeck?.SceneObject.Transform.SetAsLastSibling();
         subMenuGacha?.Init();

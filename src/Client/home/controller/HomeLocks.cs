@@ -1,3 +1,6 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
@@ -7,6 +10,18 @@ namespace Velk.Service.Brisal;
 /// <summary>Which home features are open, and the notice a locked button shows when pressed.</summary>
 public static class HomeLocks
 {
+    /// <summary>The padlock a closed place's button wears in its top left corner.</summary>
+    public const string LockMarkName = "lockMark";
+
+    public const float LockMarkSize = 48;
+
+    public const string NotOpenTitleKey = "home_not_open_title";
+
+    /// <summary>The notice of a place still to come: this prefix and the feature's lock suffix.</summary>
+    public const string NotOpenMessagePrefix = "home_not_open_";
+
+    private const string NotOpenInstance = "notOpen";
+
     /// <summary>Whether a feature is open; the tutorial decides, tests may stand in.</summary>
     public static Func<TutorialManager.FunctionType, bool> IsUnlocked { get; set; } =
         TutorialManager.IsUnlockedFunction;
@@ -17,28 +32,72 @@ public static class HomeLocks
     public static void ShowLockMessage(TutorialManager.FunctionType feature) =>
         TutorialManager.ShowLockMessage(feature);
 
+    /// <summary>Says that a place is not open in this version of the game yet, in a one-button notice.</summary>
+    public static void ShowNotOpenMessage(TutorialManager.FunctionType? feature)
+    {
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, NotOpenInstance)
+            is not ModalWindowTypeXController window
+        )
+            return;
+        var suffix = feature is { } type ? TutorialManager.LockSuffix(type) : null;
+        window.SetMessageOKMode(
+            MasterText.Localize(NotOpenTitleKey),
+            MasterText.Localize(NotOpenMessagePrefix + (suffix ?? "place")),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.None,
+            () => { },
+            null
+        );
+    }
+
     /// <summary>
-    /// Greys a button whose screen or dialog this build does not have yet. A locked one keeps explaining its lock; an
-    /// open one does nothing when pressed.
+    /// Greys a button whose screen or dialog this build does not have yet and puts a lock on it. A press explains:
+    /// a locked feature its lock, an open one that the place is still to come.
     /// </summary>
     public static void ApplyNotBuilt(UIButton? button, TutorialManager.FunctionType? feature = null)
     {
         if (button is null)
             return;
         button.Disable();
-        if (feature is not { } type || IsUnlocked(type))
-            button.onUnteractableDownAction = null;
+        ShowLockMark(button, true);
+        button.onUnteractableDownAction =
+            feature is { } type && !IsUnlocked(type) ? () => ShowLockMessage(type) : () => ShowNotOpenMessage(feature);
     }
 
-    /// <summary>Greys a locked button and makes a press on it explain the lock; an open one works normally.</summary>
+    /// <summary>Greys a locked button, locks it and makes a press on it explain the lock; an open one works normally.</summary>
     public static void Apply(UIButton? button, TutorialManager.FunctionType feature)
     {
         if (button is null)
             return;
-        if (IsUnlocked(feature))
+        var open = IsUnlocked(feature);
+        if (open)
             button.Normal();
         else
             button.Disable();
+        ShowLockMark(button, !open);
         button.onUnteractableDownAction = () => ShowLockMessage(feature);
+    }
+
+    /// <summary>Shows or hides the padlock on a button, making it the first time it is asked for.</summary>
+    public static void ShowLockMark(UIButton button, bool shown)
+    {
+        var mark = button.Transform.Find(LockMarkName)?.SceneObject;
+        if (mark is null)
+        {
+            if (!shown)
+                return;
+            mark = new SceneObject(LockMarkName, button.Transform, ui: true);
+            var rect = mark.RectTransform!;
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0, 1);
+            rect.Pivot = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = new Vector2(8, -8);
+            rect.SizeDelta = new Vector2(LockMarkSize);
+            var image = mark.AddComponent<Image>();
+            image.Sprite = SpriteLookup.Find(SpriteLookup.ThemePrefix + "lock");
+            image.RaycastTarget = false;
+        }
+        mark.Transform.SetAsLastSibling();
+        mark.SetActive(shown);
     }
 }

@@ -116,7 +116,10 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
     {
         foreach (var (button, _) in Captions())
             if (button is { button.Interactable: false })
+            {
                 button.ShowLockedLook();
+                Brisal.HomeLocks.ShowLockMark(button.button, true);
+            }
     }
 
     public static bool IsLockMenuButton(TutorialManager.FunctionType type) => !IsUnlocked(type);

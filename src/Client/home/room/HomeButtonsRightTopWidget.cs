@@ -43,6 +43,10 @@ public sealed class HomeButtonsRightTopWidget : Widget
     [Bound(Optional = true)]
     public UIButton? oepnRankup;
 
+    /// <summary>Shown while a held gem box has paid today; it shows that day's receipt again.</summary>
+    [Bound(Optional = true)]
+    public UIButton? openGemBox;
+
     [Bound(Optional = true)]
     public UIImage? badgePresentWide;
 

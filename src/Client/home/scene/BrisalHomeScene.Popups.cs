@@ -39,6 +39,7 @@ public sealed partial class BrisalHomeScene
             // A held gem-box ticket's day follows the login bonus that granted it.
             foreach (var ticket in loginBonus.GetTicketBonusDataList() ?? [])
                 popupEventList.Add(new TicketBonusEvent(SceneMask, ticket));
+            homeController?.UpdateGemBoxButton();
         }
         if (data?.announcement is { shouldShow: true } announcement)
             popupEventList.Add(new InformationEvent(SceneMask, announcement.Published));

@@ -39,8 +39,8 @@ public static class SkillTemplate
 
     private const double FramesPerSecond = 30;
 
-    /// <summary>The screens' shared highlight colour, RGB 48, 128, 128.</summary>
-    public static readonly Color HighlightColor = Color.FromBytes(48, 128, 128);
+    /// <summary>The colour of a skill's figures in its text: light enough to read on the dark panels.</summary>
+    public static readonly Color HighlightColor = Color.FromBytes(127, 224, 160);
 
     public static string GetDescription(ISkillTemplateSource skill, int level, int maxLevel, Color color) =>
         AnalyzeTag(skill, MasterText.Localize(skill.description), level, maxLevel, color, useColorTag: true);

@@ -164,7 +164,8 @@ public sealed partial class PellimorRoomManager : SingletonComponent<PellimorRoo
         return new HubRoomService(root, playerId, signer, ServerTime.DeviceClock);
     }
 
-    private static string GameVersion() => BuildIdentifier + ServerEnvironment.MasterHash();
+    /// <summary>The lobby split every room lives in: this build and its master data, so that only equal games meet.</summary>
+    public static string GameVersion() => BuildIdentifier + ServerEnvironment.MasterHash();
 
     public static string GetLobbyName(Lobby lobby) =>
         lobby == Lobby.RandomMatching ? RandomMatchingLobbyName : DebugLobbyName;

@@ -88,6 +88,9 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
     public Text playerRankValue = null!;
 
     [Bound]
+    public Text rankLabel = null!;
+
+    [Bound]
     public Text readyTextEn = null!;
 
     [Bound]
@@ -155,6 +158,7 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
         }
         chara.isMine = userId == PellimorRoomManager.LocalUserId();
         SetPortraitShown(true);
+        SetHeadShown(true);
         var stats = WeaponStats.At(weapon, chara.weaponLevel);
         userName.Value = chara.userName;
         playerRankValue.Value = chara.playerRank.ToString(CultureInfo.InvariantCulture);
@@ -208,6 +212,15 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
         SetRarity(0);
         // An empty place shows no picture frame: only the words that it waits for someone.
         SetPortraitShown(false);
+        SetHeadShown(false);
+    }
+
+    // The name and rank of an empty place stay blank rather than show dashes: the seat waits, nobody sits there.
+    private void SetHeadShown(bool shown)
+    {
+        userName.SceneObject.SetActive(shown);
+        rankLabel.SceneObject.SetActive(shown);
+        playerRankValue.SceneObject.SetActive(shown);
     }
 
     private void SetPortraitShown(bool shown)

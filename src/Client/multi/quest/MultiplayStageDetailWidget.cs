@@ -155,152 +155,21 @@ public sealed class MultiplayStageDetailWidget : Widget
         SetDropItemInfo(masterQuest, ui);
     }
 
-    private void HideEnemies()
-    {
-        foreach (var icon in enemyIcons)
-            icon.SceneObject.SetActive(false);
-        foreach (var label in bossLabels)
-            label.SetActive(false);
-    }
+    private StageDetailRows Rows => rows ??= new(enemyIcons, bossLabels, dropItemIcons);
+    private StageDetailRows? rows;
 
-    private static UI? ReadUI(int stageId)
-    {
-        var json = Stage.LoadUIJson(stageId);
-        if (string.IsNullOrEmpty(json))
-            return null;
-        try
-        {
-            return UI.Load(json);
-        }
-        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
-        {
-            Debug.LogWarning("stage ui text unreadable: " + stageId.ToString(CultureInfo.InvariantCulture));
-            return null;
-        }
-    }
+    private void HideEnemies() => Rows.HideEnemies();
+
+    private static UI? ReadUI(int stageId) => StageDetailRows.ReadUI(stageId);
 
     /// <summary>Bosses, other officers once per model, spawned enemies, then soldiers, elementless ones last.</summary>
-    public void FillEnemies(Quest.Element masterQuest, UI ui)
-    {
-        var i = 0;
-        foreach (var index in SingleStageDetailWidget.GetBossIndexHash(ui.officerIndex))
-            if (masterQuest.TryGetOfficerObjectId(index, out var id) && ShowEnemyIcon(MasterObject.Get(id), i))
-            {
-                if (masterQuest.IsBossExist())
-                    bossLabels[i].SetActive(true);
-                i++;
-            }
-        var models = new HashSet<string>();
-        foreach (var index in SingleStageDetailWidget.GetNotBossIndexHash(ui.officerIndex))
-            if (
-                masterQuest.TryGetOfficerObjectId(index, out var id)
-                && MasterObject.Get(id) is { } row
-                && models.Add(SingleStageDetailWidget.GetMasterAssetName(row))
-                && ShowEnemyIcon(row, i)
-            )
-                i++;
-        var soldiers = new List<int>();
-        foreach (var id in SingleStageDetailWidget.GetSpawnPointSoldierHash(masterQuest, ui.gimmickIndex))
-        {
-            if (MasterObject.Get(id) is not { } row || MasterAsset.Get(row.masterAssetId) is not { } asset)
-                continue;
-            if (asset.IsSoldier())
-            {
-                if (!soldiers.Contains(id))
-                    soldiers.Add(id);
-            }
-            else if (models.Add(SingleStageDetailWidget.GetMasterAssetName(row)) && ShowEnemyIcon(row, i))
-                i++;
-        }
-        foreach (var slot in ui.soldierIndex ?? [])
-            if (masterQuest.TryGetSoldierObjectId(slot.index, out var id) && !soldiers.Contains(id))
-                soldiers.Add(id);
-        var plain = new List<ObjectRow>();
-        foreach (var id in soldiers)
-        {
-            if (MasterObject.Get(id) is not { } row || MasterWeapon.Get(row.masterWeaponId) is null)
-                continue;
-            if (row.element == 0)
-                plain.Add(row);
-            else if (models.Add(SingleStageDetailWidget.GetMasterAssetName(row)) && ShowEnemySoldierIcon(row, i))
-                i++;
-        }
-        foreach (var row in plain)
-            if (ShowEnemySoldierIcon(row, i))
-                i++;
-    }
+    public void FillEnemies(Quest.Element masterQuest, UI ui) => Rows.FillEnemies(masterQuest, ui);
 
-    public bool ShowEnemyIcon(ObjectRow? masterObject, int iconIndex)
-    {
-        if (masterObject is null || iconIndex >= enemyIcons.Count)
-            return false;
-        var icon = enemyIcons[iconIndex];
-        icon.InitializeCharacterMode(masterObject.id, true, false);
-        Reveal(icon);
-        return true;
-    }
+    public bool ShowEnemyIcon(ObjectRow? masterObject, int iconIndex) => Rows.ShowEnemyIcon(masterObject, iconIndex);
 
-    public bool ShowEnemySoldierIcon(ObjectRow? masterObject, int iconIndex)
-    {
-        if (masterObject is null || iconIndex >= enemyIcons.Count)
-            return false;
-        var icon = enemyIcons[iconIndex];
-        icon.InitializeSoldierMode(masterObject.id, masterObject.element);
-        Reveal(icon);
-        return true;
-    }
-
-    private static void Reveal(CommonIconWidget icon)
-    {
-        icon.ShowInfomation(false);
-        icon.SceneObject.SetActive(true);
-        icon.DisableTap();
-    }
+    public bool ShowEnemySoldierIcon(ObjectRow? masterObject, int iconIndex) =>
+        Rows.ShowEnemySoldierIcon(masterObject, iconIndex);
 
     /// <summary>The drops the map can give, most valuable first, as many as there are slots.</summary>
-    public void SetDropItemInfo(Quest.Element masterQuest, UI uiInfo)
-    {
-        var info = StageValidation.Of(
-            masterQuest,
-            new UI
-            {
-                officerIndex = uiInfo.officerIndex,
-                gimmickIndex = null,
-                treasureBoxIndex = uiInfo.treasureBoxIndex,
-            }
-        );
-        info.hasGimmick = uiInfo.gimmickIndex is { Length: > 0 };
-        foreach (var id in SingleStageDetailWidget.GetSpawnPointEnemiesHash(masterQuest, uiInfo.gimmickIndex))
-            if (
-                MasterObject.Get(id) is { } row
-                && MasterAsset.Get(row.masterAssetId) is { } asset
-                && !asset.IsSoldier()
-            )
-            {
-                info.hasNormal = true;
-                break;
-            }
-        MasterQuest.TryGetAllMasterItemIds(masterQuest.id, out var itemIds, info);
-        MasterQuest.TryGetAllMasterDropWeaponIds(masterQuest.id, out var weaponIds, info);
-        var entries = new List<SingleStageDetailWidget.DropItemSet>();
-        foreach (var id in itemIds ?? [])
-            entries.Add(new(id, 0));
-        foreach (var id in weaponIds ?? [])
-            entries.Add(new(0, id));
-        SingleStageDetailWidget.DropItemSet.Sort(entries, false);
-        for (var k = 0; k < dropItemIcons.Count; k++)
-        {
-            var icon = dropItemIcons[k];
-            if (k >= entries.Count)
-            {
-                icon.SceneObject.SetActive(false);
-                continue;
-            }
-            if (entries[k].masterItemId > 0)
-                icon.InitializeItemMode(entries[k].masterItemId);
-            else
-                icon.InitializeWeaponMode(entries[k].masterWeaponId, false);
-            Reveal(icon);
-        }
-    }
+    public void SetDropItemInfo(Quest.Element masterQuest, UI uiInfo) => Rows.SetDropItemInfo(masterQuest, uiInfo);
 }

@@ -155,81 +155,15 @@ public sealed partial class SingleStageDetailWidget
         SetDropItemInfo(masterQuest, ui);
     }
 
-    private void HideEnemies()
-    {
-        foreach (var enemy in enemyIcons)
-            enemy.SceneObject.SetActive(false);
-        foreach (var label in bossLabels)
-            label.SetActive(false);
-    }
+    private StageDetailRows Rows => rows ??= new(enemyIcons, bossLabels, dropItemIcons);
+    private StageDetailRows? rows;
 
-    private static UI? ReadUI(int stageId)
-    {
-        var json = Stage.LoadUIJson(stageId);
-        if (string.IsNullOrEmpty(json))
-            return null;
-        try
-        {
-            return UI.Load(json);
-        }
-        catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
-        {
-            Debug.LogWarning("stage ui text unreadable: " + stageId.ToString(CultureInfo.InvariantCulture));
-            return null;
-        }
-    }
+    private void HideEnemies() => Rows.HideEnemies();
+
+    private static UI? ReadUI(int stageId) => StageDetailRows.ReadUI(stageId);
 
     /// <summary>Bosses, other officers once per model, spawned enemies, then soldiers, elementless ones last.</summary>
-    public void FillEnemies(Quest.Element masterQuest, UI ui)
-    {
-        var counter = 0;
-        foreach (var index in GetBossIndexHash(ui.officerIndex))
-        {
-            if (masterQuest.TryGetOfficerObjectId(index, out var id) && ShowEnemyIcon(MasterObject.Get(id), counter))
-            {
-                if (masterQuest.IsBossExist())
-                    bossLabels[counter].SetActive(true);
-                counter++;
-            }
-        }
-        var models = new HashSet<string>();
-        foreach (var index in GetNotBossIndexHash(ui.officerIndex))
-        {
-            if (
-                masterQuest.TryGetOfficerObjectId(index, out var id)
-                && MasterObject.Get(id) is { } row
-                && models.Add(GetMasterAssetName(row))
-                && ShowEnemyIcon(row, counter)
-            )
-                counter++;
-        }
-        var soldiers = new HashSet<int>();
-        foreach (var id in GetSpawnPointSoldierHash(masterQuest, ui.gimmickIndex))
-        {
-            if (MasterObject.Get(id) is not { } row || MasterAsset.Get(row.masterAssetId) is not { } asset)
-                continue;
-            if (asset.IsSoldier())
-                soldiers.Add(id);
-            else if (models.Add(GetMasterAssetName(row)) && ShowEnemyIcon(row, counter))
-                counter++;
-        }
-        foreach (var slot in ui.soldierIndex ?? [])
-            if (masterQuest.TryGetSoldierObjectId(slot.index, out var id))
-                soldiers.Add(id);
-        var plain = new List<ObjectRow>();
-        foreach (var id in soldiers)
-        {
-            if (MasterObject.Get(id) is not { } row || MasterWeapon.Get(row.masterWeaponId) is null)
-                continue;
-            if (row.element == 0)
-                plain.Add(row);
-            else if (models.Add(GetMasterAssetName(row)) && ShowEnemySoldierIcon(row, counter))
-                counter++;
-        }
-        foreach (var row in plain)
-            if (ShowEnemySoldierIcon(row, counter))
-                counter++;
-    }
+    public void FillEnemies(Quest.Element masterQuest, UI ui) => Rows.FillEnemies(masterQuest, ui);
 
     /// <summary>Indices of the boss entries in entry order, then those of the sub-bosses.</summary>
     public static List<int> GetBossIndexHash(UIInfo[]? officerIndex)
@@ -296,87 +230,13 @@ public sealed partial class SingleStageDetailWidget
                 yield return id;
     }
 
-    public bool ShowEnemyIcon(ObjectRow? masterObject, int iconIndex)
-    {
-        if (masterObject is null || iconIndex >= enemyIcons.Count)
-            return false;
-        var icon = enemyIcons[iconIndex];
-        icon.InitializeCharacterMode(masterObject.id, true, false);
-        Reveal(icon);
-        return true;
-    }
+    public bool ShowEnemyIcon(ObjectRow? masterObject, int iconIndex) => Rows.ShowEnemyIcon(masterObject, iconIndex);
 
-    public bool ShowEnemySoldierIcon(ObjectRow? masterObject, int iconIndex)
-    {
-        if (masterObject is null || iconIndex >= enemyIcons.Count)
-            return false;
-        var icon = enemyIcons[iconIndex];
-        icon.InitializeSoldierMode(masterObject.id, masterObject.element);
-        Reveal(icon);
-        return true;
-    }
-
-    private static void Reveal(CommonIconWidget icon)
-    {
-        icon.ShowInfomation(false);
-        icon.SceneObject.SetActive(true);
-        icon.DisableTap();
-    }
+    public bool ShowEnemySoldierIcon(ObjectRow? masterObject, int iconIndex) =>
+        Rows.ShowEnemySoldierIcon(masterObject, iconIndex);
 
     /// <summary>Items, then weapons, by worth; as many as there are slots.</summary>
-    public void SetDropItemInfo(Quest.Element masterQuest, UI uiInfo)
-    {
-        var info = ValidationOf(masterQuest, uiInfo);
-        MasterQuest.TryGetAllMasterItemIds(masterQuest.id, out var itemIds, info);
-        MasterQuest.TryGetAllMasterDropWeaponIds(masterQuest.id, out var weaponIds, info);
-        var entries = new List<DropItemSet>();
-        foreach (var id in itemIds ?? [])
-            entries.Add(new(id, 0));
-        foreach (var id in weaponIds ?? [])
-            entries.Add(new(0, id));
-        DropItemSet.Sort(entries, false);
-        for (var i = 0; i < dropItemIcons.Count; i++)
-        {
-            var icon = dropItemIcons[i];
-            if (i >= entries.Count)
-            {
-                icon.SceneObject.SetActive(false);
-                continue;
-            }
-            if (entries[i].masterItemId > 0)
-                icon.InitializeItemMode(entries[i].masterItemId);
-            else
-                icon.InitializeWeaponMode(entries[i].masterWeaponId, false);
-            Reveal(icon);
-        }
-    }
-
-    private static MasterQuest.ValidationInfo ValidationOf(Quest.Element masterQuest, UI ui)
-    {
-        var info = StageValidation.Of(
-            masterQuest,
-            new UI
-            {
-                officerIndex = ui.officerIndex,
-                gimmickIndex = null,
-                treasureBoxIndex = ui.treasureBoxIndex,
-            }
-        );
-        info.hasGimmick = ui.gimmickIndex is { Length: > 0 };
-        foreach (var id in GetSpawnPointEnemiesHash(masterQuest, ui.gimmickIndex))
-        {
-            if (
-                MasterObject.Get(id) is { } row
-                && MasterAsset.Get(row.masterAssetId) is { } asset
-                && !asset.IsSoldier()
-            )
-            {
-                info.hasNormal = true;
-                break;
-            }
-        }
-        return info;
-    }
+    public void SetDropItemInfo(Quest.Element masterQuest, UI uiInfo) => Rows.SetDropItemInfo(masterQuest, uiInfo);
 
     /// <summary>The object's model asset name; the empty text when the object or its asset is missing.</summary>
     public static string GetMasterAssetName(ObjectRow? masterObject) =>

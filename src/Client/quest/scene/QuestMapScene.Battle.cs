@@ -97,57 +97,20 @@ public sealed partial class QuestMapScene
     /// <summary>A way into battle is under way: its checks, dialogs or battle cry.</summary>
     public bool IsGoingToBattle => goingToBattle > 0;
 
-    private IEnumerator GoBattleSteps()
-    {
-        UISound.Play("se_common_brisal_goattack");
-        Manager?.GuardInput(true);
-        if (battleInfo?.masterStoryEpisode is not { } episodeRow)
-        {
-            Debug.LogError("battle info not created.");
-            Manager?.GuardInput(false);
-            yield break;
-        }
-        var player = CurrentPlayer;
-        if (player is not null && player.stamina < episodeRow.stamina)
-        {
-            Manager?.GuardInput(false);
-            var wait = new StaminaRecoveryWait();
-            OfferStaminaRecovery(player, wait);
-            while (!wait.isEnd)
-                yield return null;
-            if (wait.cancel)
-                yield break;
-        }
-        Manager?.GuardInput(true);
-        Manager?.PlayUnderCommunication(true);
-        yield return PlayBattleCry(battleInfo);
-        UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_CURRENT_STORY_EPISODE_ID, episodeRow.id);
-        battleInfo.skipStory = battleInfo.skipStory && Settings.SharedInstance().GetStoryPlaySetting();
-        var manager = Manager;
-        if (!battleInfo.skipStory && !battleInfo.isDebugMode)
-        {
-            // TODO(debug-settings): also go straight to battle while DebugSettingData.skipStoryboard is on.
-            manager?.PlayUnderCommunication(true);
-            while (battleInfo.hasStoryCollection && !battleInfo.isStoryCollectionReady)
-                yield return null;
-            var collection = battleInfo.GetStoryCollection();
-            manager?.StopUnderCommunication();
-            if (manager is not null)
-                manager.savedSceneInfo.sceneType = SceneType.QuestScene;
-            var beforeBattle = collection?.ContainsDialogue(StoryCommands.DialogueType.BeforeBattle) == true;
-            RequestBattle(battleInfo, beforeBattle);
-        }
-        else
-        {
-            if (manager is not null)
-                manager.savedSceneInfo.sceneType = battleInfo.skipStory ? SceneType.QuestScene : SceneType.Battle;
-            RequestBattle(battleInfo, false);
-        }
-        manager?.GuardInput(false);
-        manager?.StopUnderCommunication();
-    }
+    private IEnumerator GoBattleSteps() =>
+        PartySteps.GoBattle(
+            battleInfo,
+            new(
+                SceneType.QuestScene,
+                BeforeCry: () =>
+                    UIPlayerPrefs.SetInt(
+                        UIPlayerPrefs.PREFS_CURRENT_STORY_EPISODE_ID,
+                        battleInfo?.masterStoryEpisode?.id ?? 0
+                    )
+            )
+        );
 
-    private static void RequestBattle(BattleInfo info, bool throughSkit)
+    internal static void RequestBattle(BattleInfo info, bool throughSkit)
     {
         LastBattleRequest = info;
         StartBattle(info, throughSkit);

@@ -16,8 +16,8 @@ public sealed partial class QuestMapScene
         brisalQuestMapController?.SceneObject.SetActive(false);
         InitViewController(ref helperListController, HelperListViewName, UICanvasSortOrder.QuestMapHelperList, true);
         commonFrameController?.SetBattleDeckEditMode();
-        helperListController?.SceneObject.SetActive(true);
-        helperListController?.Init(battleInfo, OnHelperChosen, OnHelperDetail);
+        if (helperListController is { } helpers)
+            PartySteps.ShowHelperList(helpers, battleInfo, OnHelperChosen, DetailHooks);
         Manager?.GuardInput(false);
         RegisterOnBack(
             () =>
@@ -38,22 +38,8 @@ public sealed partial class QuestMapScene
         SetState(State.BattleDeckSelect, StateChangeDelay);
     }
 
-    private void OnHelperDetail(Helper helper)
-    {
-        UIUtility.ShowHelperDetail(
-            helper,
-            () =>
-            {
-                SetupDetailCamera();
-                helperListController?.SceneObject.SetActive(false);
-            },
-            () =>
-            {
-                SetupCaptureBgCamera();
-                helperListController?.SceneObject.SetActive(true);
-            }
-        );
-    }
+    // A detail page over the party steps is drawn by the detail camera; the captured map comes back after it.
+    private PartySteps.DetailHooks DetailHooks => new(SetupDetailCamera, SetupCaptureBgCamera);
 
     /// <summary>
     /// The party step: the deck selection with the chosen helper; its go-to-battle button starts the battle, and a
@@ -76,24 +62,19 @@ public sealed partial class QuestMapScene
             RegisterOnBack(BackFromBattleDeckSelect, false);
             return;
         }
-        view.SceneObject.SetActive(true);
-        view.goBattle.button.onUpAction = StartGoBattleOnce;
-        view.Init(
+        PartySteps.ShowDeckSelect(
+            view,
             battleInfo,
-            chara => DeckSelectDetail(view, (enter, exit) => UIUtility.ShowCharaDetail(chara, enter, exit)),
-            weapon => DeckSelectDetail(view, (enter, exit) => UIUtility.ShowWeaponDetail(weapon, enter, exit)),
-            helper => DeckSelectDetail(view, (enter, exit) => UIUtility.ShowHelperDetail(helper, enter, exit)),
-            helper => DeckSelectDetail(view, (enter, exit) => UIUtility.ShowWeaponDetail(helper, enter, exit)),
-            (index, _) => LeaveDeckSelectFor(view, index, State.CharacterList),
-            (index, _) => LeaveDeckSelectFor(view, index, State.WeaponList),
-            true
+            true,
+            StartGoBattleOnce,
+            DetailHooks,
+            index => LeaveDeckSelectFor(view, index, State.CharacterList),
+            index => LeaveDeckSelectFor(view, index, State.WeaponList)
         );
-        view.SceneObject.GetComponent<Velk.Engine.Animator>()?.Play("ShowStart", 0, 0f);
         RegisterOnBack(
             () =>
             {
-                view.CanselSlideTween();
-                view.StopValueAnimationTween();
+                PartySteps.StopDeckSelect(view);
                 BackFromBattleDeckSelect();
             },
             false
@@ -111,27 +92,8 @@ public sealed partial class QuestMapScene
         Manager?.StartRoutine(GoBattle());
     }
 
-    /// <summary>A detail page over the party step: the step hides while the page shows and comes back after.</summary>
-    private void DeckSelectDetail(BattleDeckSelectController view, Action<Action, Action> show)
-    {
-        view.StopValueAnimationTween();
-        show(
-            () =>
-            {
-                SetupDetailCamera();
-                view.SceneObject.SetActive(false);
-            },
-            () =>
-            {
-                SetupCaptureBgCamera();
-                view.SceneObject.SetActive(true);
-            }
-        );
-    }
-
     private void LeaveDeckSelectFor(BattleDeckSelectController view, int index, State next)
     {
-        view.StopValueAnimationTween();
         PopBackAction();
         SetSelectedCharacterIndex(index);
         view.SceneObject.SetActive(false);

@@ -68,7 +68,10 @@ public sealed class ModalWindowRankAbilityOpenPanelConfirmWidget : ModalWindowWi
     )
     {
         yes.Interactable = haveChaosCore >= needChaosCore && canOpen;
-        requireSc.SetActive(canOpen);
+        // A locked panel names only its cost: what is held does not matter until a neighbour opens, and a red
+        // held amount with nothing beside it read as a broken row.
+        possessionSc?.SetActive(canOpen);
+        requireSc.SetActive(true);
         errorMsg.SceneObject.SetActive(!canOpen);
         errorMsg.Value = MasterText.Localize("tessan_rankup_warn_01");
         // The held amount goes in its own field, so the warning colour marks what is short.

@@ -55,6 +55,7 @@ public sealed partial class OpeningPerformanceScene
             prevInitializedStatus = startup.Status;
             while (initialize is { Done: false } && initialize.Status == prevInitializedStatus)
             {
+                StepAsideForTheDownloadQuestion();
                 loader?.SetProgress(initialize.Status, initialize.MaxStatus);
                 loader?.Set(initialize.Percent);
                 if (AssetLoader.Instance?.finishStartupLoading == true)
@@ -63,10 +64,35 @@ public sealed partial class OpeningPerformanceScene
             }
             loader?.Set(100);
             while (loader is not null && !loader.IsFinish())
+            {
+                StepAsideForTheDownloadQuestion();
                 yield return null;
+            }
             var until = World.Current.Time.Time + 0.05;
             while (World.Current.Time.Time < until)
+            {
+                StepAsideForTheDownloadQuestion();
                 yield return null;
+            }
+        }
+    }
+
+    // The download question stands alone: the gauge, which would read "Getting ready 4/4" behind it, steps aside
+    // while the player answers and comes back as the download starts.
+    private void StepAsideForTheDownloadQuestion()
+    {
+        if (loader is null || initialize is null)
+            return;
+        var asking = initialize.AwaitsDownloadAnswer;
+        if (asking && loader.SceneObject.ActiveSelf)
+        {
+            loader.SceneObject.SetActive(false);
+            loaderSteppedAside = true;
+        }
+        else if (!asking && loaderSteppedAside)
+        {
+            loader.SceneObject.SetActive(true);
+            loaderSteppedAside = false;
         }
     }
 

@@ -45,6 +45,10 @@ public sealed partial class OpeningPerformanceScene : BaseScene<OpeningPerforman
 
     private OpeningTitleController? titleController;
     private CommonLoadingController? loader;
+    private bool loaderSteppedAside;
+
+    /// <summary>The start-up's gauge over the title.</summary>
+    public CommonLoadingController? Loader => loader;
     private Initialize? initialize;
     private Routine? progressingLoader;
     private Routine? textProgress;

@@ -26,16 +26,9 @@ public static partial class UIUtility
             ? MasterText.Localize("weapon_category_name_" + Number(category))
             : "";
 
+    // The short stat names are read inside sentences ("Awaken ATK"), so each language has its own.
     public static string GetPamemeterShortName(int parameter) =>
-        parameter switch
-        {
-            1 => "ATK",
-            2 => "DEF",
-            3 => "CRI",
-            4 => "HP",
-            5 => "SPC",
-            _ => "",
-        };
+        parameter is >= 1 and <= 5 ? MasterText.Localize("chara_param_short_" + Number(parameter)) : "";
 
     public static string GetElementIconImageName(int element, string size)
     {

@@ -27,6 +27,16 @@ public sealed partial class PopupController : PellimorViewController
     [Bound("popupWidget")]
     private DialogFrame frame = null!;
 
+    // A painting the popup stands on while a scene change has the screen faded to black, so that an error met
+    // between two screens never shows over a void.
+    [Bound]
+    private Image backdrop = null!;
+
+    /// <summary>The fade's level from which the screen counts as covered.</summary>
+    public const float CoveredFadeLevel = 0.5f;
+
+    public bool ShowsBackdrop => backdrop.SceneObject.ActiveSelf;
+
     private Option option;
     private bool useCustomAction;
     private bool pushBackAction;
@@ -77,6 +87,28 @@ public sealed partial class PopupController : PellimorViewController
         // Each button takes the size and face of the look its template names.
         foreach (var button in popupWidget.Buttons)
             button.Initialize();
+        StandOnAPaintingWhileTheScreenIsCovered();
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        StandOnAPaintingWhileTheScreenIsCovered();
+    }
+
+    private void StandOnAPaintingWhileTheScreenIsCovered()
+    {
+        var covered = CameraFade.Exists && CameraFade.instance.Level >= CoveredFadeLevel;
+        if (covered == backdrop.SceneObject.ActiveSelf)
+            return;
+        if (covered && backdrop.Sprite is null)
+        {
+            backdrop.Sprite = SpriteLookup.Find(LoadingController.Painting);
+            // Without the painting (a build without pictures) the night panel colour still reads as a screen.
+            if (backdrop.Sprite is null)
+                backdrop.Color = Palette.Navy;
+        }
+        backdrop.SceneObject.SetActive(covered);
     }
 
     protected override void Starting()

@@ -58,10 +58,21 @@ public sealed partial class CommonFrameController : PellimorViewController
         header.recoverStamina.onUpAction = RecoverStamina;
     }
 
-    private static void OpenHomeMenu() =>
-        (
-            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
-        )?.SetHomeMenuMode(null);
+    /// <summary>
+    /// At home the menu asks the server for fresh mission and present counts; away from home it opens in the large
+    /// host with the counts the managers already hold, so that a tap on the road sends nothing.
+    /// </summary>
+    private static void OpenHomeMenu()
+    {
+        if (GameSceneManager.Instance?.currentScene is { sceneType: not SceneType.Home })
+            (UIManager.instance.AddView(ModalWindowLController.ViewName) as ModalWindowLController)?.SetHomeMenuMode(
+                null
+            );
+        else
+            (
+                UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+            )?.SetHomeMenuMode(null);
+    }
 
     /// <summary>Buttons of the frame's template run the action of the screen that set one, by button name.</summary>
     private void OnUpAction()

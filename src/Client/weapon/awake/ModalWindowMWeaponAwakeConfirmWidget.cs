@@ -88,6 +88,13 @@ public sealed class ModalWindowMWeaponAwakeConfirmWidget : ModalWindowWidget
         );
     }
 
+    /// <summary>A weapon's level against its cap, headed by the language's own word for level.</summary>
     public static string LevelLine(int level, int max) =>
-        string.Format(CultureInfo.InvariantCulture, "Lv.{0}/{1}", level, max);
+        string.Format(
+            CultureInfo.InvariantCulture,
+            "{0} {1}/{2}",
+            MasterText.Localize("status_label_level"),
+            level,
+            max
+        );
 }

@@ -19,22 +19,7 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
     public const string ViewName = "weaponAwakeMain";
 
     [Bound]
-    public UIText weaponName = null!;
-
-    [Bound]
-    public UIText lvValue = null!;
-
-    [Bound]
-    public UIText attackValue = null!;
-
-    [Bound]
-    public UIText defenseValue = null!;
-
-    [Bound]
-    public UIText criticalValue = null!;
-
-    [Bound]
-    public UIText skillNames = null!;
+    public WeaponAwakeMainStatusWidget statusWidget = null!;
 
     [Bound]
     public SceneObject materialPanel = null!;
@@ -127,14 +112,8 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
 
     private void RefreshStatus()
     {
-        if (targetWeapon is not { } weapon || weapon.masterWeapon is not { } row)
-            return;
-        weaponName.Value = MasterText.Localize(row.name);
-        lvValue.Value = "Lv." + Plain(weapon.level) + "/" + Plain(row.maxLevel);
-        attackValue.Value = N0(weapon.attack);
-        defenseValue.Value = N0(weapon.defense);
-        criticalValue.Value = N0(weapon.critical);
-        skillNames.Value = UIUtility.GetWeaponPassiveSkillNames(weapon).TrimEnd('\n');
+        if (targetWeapon is { } weapon)
+            statusWidget.Init(weapon);
     }
 
     /// <summary>
@@ -264,8 +243,4 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
             InitMaterial(0);
         };
     }
-
-    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
-
-    private static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -4,16 +4,14 @@ using Velk.Service.Pellimor.GameData;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The grid of owned weapons on the weapon screens. Each icon shows its weapon, the value of the sort key and whether
-/// the weapon is held or protected; the owning screen adds its own marks in its update callback.
+/// The grids of owned weapons on the weapon screens. Each icon shows its weapon, the value of the sort key and whether
+/// the weapon is held or protected; each screen's list says whether the holder's face shows and adds its own marks,
+/// and the owning screen adds more in its update callback.
 /// </summary>
-public sealed class UIWeaponPickList : UIInfinityList<IWeapon, UIWeaponIconListNode, WeaponSortType>
+public abstract class UIWeaponPickList : UIInfinityList<IWeapon, UIWeaponIconListNode, WeaponSortType>
 {
     /// <summary>Whether the icons show the face of the character that holds the weapon.</summary>
-    public bool showOwner = true;
-
-    /// <summary>A screen's own sort value, in place of the plain one.</summary>
-    public Func<IWeapon, WeaponSortType, int>? sortKey;
+    protected virtual bool ShowsOwner => false;
 
     protected override void InitializeListNode(ListNode node)
     {
@@ -28,7 +26,7 @@ public sealed class UIWeaponPickList : UIInfinityList<IWeapon, UIWeaponIconListN
         node.node.weapon = weapon;
         if (node.node.icon is not { } icon)
             return;
-        icon.InitializeWeaponMode(weapon, showOwner);
+        icon.InitializeWeaponMode(weapon, ShowsOwner);
         icon.ChangeLabelForWeaponSortType(sortType);
         icon.ShowNumberValueForWeaponSortType(weapon, sortType);
         icon.SetSelectIcon(false, 0);
@@ -43,7 +41,19 @@ public sealed class UIWeaponPickList : UIInfinityList<IWeapon, UIWeaponIconListN
     }
 
     protected override int GetSortingOrder(IWeapon data, WeaponSortType key) =>
-        sortKey?.Invoke(data, key) ?? UISortMenuUtility.GetWeaponSortKey(data, key);
+        UISortMenuUtility.GetWeaponSortKey(data, key);
 
     protected override int GetSortPriority(WeaponSortType key) => UISortMenuUtility.GetWeaponSortPriority(key);
 }
+
+/// <summary>The weapon upgrade list's grid: each icon shows the face of the character holding the weapon.</summary>
+public sealed class UIWeaponUpgradeList : UIWeaponPickList
+{
+    protected override bool ShowsOwner => true;
+}
+
+/// <summary>The sale list's grid of weapons ticked one by one.</summary>
+public sealed class UIWeaponMultiSelectList : UIWeaponPickList;
+
+/// <summary>The material list's grid of the weapons that can be fed to the one upgraded.</summary>
+public sealed class UIWeaponUpgradeMaterialSelectList : UIWeaponPickList;

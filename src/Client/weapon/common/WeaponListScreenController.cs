@@ -12,11 +12,9 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public abstract class WeaponListScreenController : DeckHubViewController
 {
+    /// <summary>The list's speaker; each list's template gives the widget of its own.</summary>
     [Bound]
-    public UIText naviCharaNameValue = null!;
-
-    [Bound]
-    public UIText naviText = null!;
+    public WeaponNaviCharaWidget naviCharaWidget = null!;
 
     [Bound]
     public WeaponPickListWidget listWidget = null!;
@@ -55,8 +53,7 @@ public abstract class WeaponListScreenController : DeckHubViewController
         filter = (WeaponFilter)UIPlayerPrefs.GetInt(FilterKey, (int)WeaponFilter.All);
         refinementWidget.Init(SwitchFilter);
         InitializeFilter();
-        naviCharaNameValue.Value = MasterText.Localize("ui_navi_chara_name_" + NaviKey);
-        naviText.Value = MasterText.Localize("ui_navi_chara_text_" + NaviKey);
+        naviCharaWidget.Say("ui_navi_chara_name_" + NaviKey, "ui_navi_chara_text_" + NaviKey);
         listWidget.sort.button.onUpAction = () => onSortButtonUp?.Invoke();
         UpdateFilterAnimation();
         Refresh();
@@ -104,8 +101,10 @@ public abstract class WeaponListScreenController : DeckHubViewController
 
     protected abstract IEnumerable<IWeapon> Candidates();
 
-    /// <summary>Greys out what cannot be worked on now; greyed weapons stay tappable unless the list refuses them.</summary>
-    protected abstract void MarkNode(IWeapon weapon, UIWeaponIconListNode node);
+    /// <summary>
+    /// A screen's own marks over its grid's; greyed weapons stay tappable unless the list refuses them.
+    /// </summary>
+    protected virtual void MarkNode(IWeapon weapon, UIWeaponIconListNode node) { }
 
     protected virtual bool CanPick(IWeapon weapon) => true;
 

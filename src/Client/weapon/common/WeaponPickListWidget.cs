@@ -41,7 +41,8 @@ public sealed class WeaponPickListWidget : CommonListBaseWidget
         var row = listItem.SceneObject.RectTransform?.SizeDelta ?? CellSize;
         if (scrollView is not null && listContainer is not null)
             scrollView.Content = listContainer;
-        list = SceneObject.GetComponent<UIWeaponPickList>() ?? SceneObject.AddComponent<UIWeaponPickList>();
+        // Each screen gives the part the grid of its own kind; the plain one shows the holders' faces.
+        list = SceneObject.GetComponent<UIWeaponPickList>() ?? SceneObject.AddComponent<UIWeaponUpgradeList>();
         list.scrollView = scrollView;
         list.listContainer = listContainer;
         list.cellSize = row.X > CellSize.X ? row : CellSize;

@@ -52,14 +52,4 @@ public sealed class WeaponEvolveListController : WeaponListScreenController
         Owned()
             .Where(w => w.masterWeapon?.evolveToMasterWeaponId is > 0)
             .Where(w => ShowsAll || (w.IsMy() && w.my.CanEvolve() == ErrorCode.Ok));
-
-    /// <summary>A row greys its weapon until it can evolve, and shows each evolution item needed against those held.</summary>
-    protected override void MarkNode(IWeapon weapon, UIWeaponIconListNode node)
-    {
-        Grey(node, !(weapon.IsMy() && weapon.my.CanEvolve() == ErrorCode.Ok));
-        UIWeaponAwakeMaterialIcon.Fill(
-            node.SceneObject.GetComponentsInChildren<UIWeaponAwakeMaterialIcon>(true),
-            weapon.masterWeapon?.GetMaterialsToEvolve() ?? []
-        );
-    }
 }

@@ -29,45 +29,55 @@ public sealed class ModalWindowLWeaponSaleConfirmWidget : ModalWindowWidget
     public UIText possessionScValue = null!;
 
     [Bound]
-    public RectTransform materials = null!;
+    public UIScrollView scrollView = null!;
 
-    public readonly List<CommonIconWidget> icons = [];
+    [Bound]
+    public RectTransform listContainer = null!;
+
+    [Bound]
+    public UIWeaponSaleConfirmListNode listItem = null!;
+
+    public static readonly System.Numerics.Vector2 CellSize = new(160, 160);
+    public static readonly System.Numerics.Vector2 CellSpacing = new(12, 12);
+
+    private UIWeaponSaleConfirmList? list;
+
+    /// <summary>The sale's lines as the dialog shows them: materials first, then weapons, in the order given.</summary>
+    public UIWeaponSaleConfirmList? List => list;
 
     public void Init(IWeapon[] sellWeapons, IComposeWeaponMaterial[] sellMaterials)
     {
-        foreach (var icon in icons)
-            if (icon.IsAlive())
-                SceneObject.Destroy(icon.SceneObject);
-        icons.Clear();
         description.Value = MasterText.Localize("ui_desc_weapon_sale_confirm");
-        foreach (var part in sellMaterials)
-            Add(icon =>
-            {
-                icon.InitializeWeaponMode(part.weaponMaterial.masterWeapon?.id ?? 0, false);
-                icon.HideNumberLabel();
-                icon.SetBatchValue(true, part.consumption);
-            });
-        foreach (var weapon in sellWeapons)
-            Add(icon =>
-            {
-                icon.InitializeWeaponMode(weapon, false);
-                icon.ShowLevel(weapon.level);
-            });
+        UIWeaponSaleConfirmItem[] items =
+        [
+            .. sellMaterials.Select(m => new UIWeaponSaleConfirmItem(m)),
+            .. sellWeapons.Select(w => new UIWeaponSaleConfirmItem(w)),
+        ];
+        if (list is null)
+        {
+            list = SceneObject.AddComponent<UIWeaponSaleConfirmList>();
+            list.scrollView = scrollView;
+            list.listContainer = listContainer;
+            list.cellSize = CellSize;
+            list.spacing = CellSpacing;
+            list.padding = new Padding(16, 16, 16, 16);
+        }
+        listItem.SceneObject.SetActive(false);
+        list.InitializeWithInstantiate(
+            items,
+            listItem,
+            WeaponSortType.Level,
+            SortOrder.Ascending,
+            null,
+            null,
+            null,
+            true
+        );
         var total =
             sellWeapons.Sum(w => w.IsMy() ? w.my.GetSellingPrice() : 0) + sellMaterials.Sum(m => m.GetSellingPrice());
         requireScValue.Value = total.ToString("N0", CultureInfo.InvariantCulture);
         var coins = (long)(GameDataManager.Instance?.player?.sc.amount ?? 0) + total;
         possessionScValue.Value = coins.ToString("N0", CultureInfo.InvariantCulture);
-    }
-
-    private void Add(Action<CommonIconWidget> show)
-    {
-        if (UIUtility.CreateCommonIconForWeapon(materials, null) is not { } icon)
-            return;
-        show(icon);
-        icon.DisableTap();
-        icon.SetSelectIcon(false, 0);
-        icons.Add(icon);
     }
 }
 

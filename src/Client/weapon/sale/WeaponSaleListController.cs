@@ -24,10 +24,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     public static readonly Vector2 PartCellSize = new(560, 176);
 
     [Bound]
-    public UIText naviCharaNameValue = null!;
-
-    [Bound]
-    public UIText naviText = null!;
+    public WeaponSaleNaviCharaWidget naviCharaWidget = null!;
 
     [Bound]
     public WeaponCategoryFilterBar refinementWidget = null!;
@@ -84,7 +81,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     public CommonButtonWidget decide = null!;
 
     public readonly WeaponSelection selection = new(MAX_WEAPOM_SELL_NUM);
-    public UIWeaponPickList weaponIconList = null!;
+    public UIWeaponMultiSelectList weaponIconList = null!;
     public UIWeaponPartCountList weaponMaterialIconList = null!;
     public WeaponFilter filter = WeaponFilter.All;
     public WeaponSortType weaponSortType;
@@ -106,13 +103,12 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
         base.Created();
         scrollViewWeapon.Content = weaponContainer;
         scrollViewWeaponMaterial.Content = materialContainer;
-        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponPickList>();
+        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponMultiSelectList>();
         weaponIconList.scrollView = scrollViewWeapon;
         weaponIconList.listContainer = weaponContainer;
         weaponIconList.cellSize = CellSize;
         weaponIconList.spacing = new Vector2(16, 16);
         weaponIconList.padding = new Padding(16, 16, 16, 16);
-        weaponIconList.showOwner = false;
         weaponMaterialIconList = scrollViewWeaponMaterial.SceneObject.AddComponent<UIWeaponPartCountList>();
         weaponMaterialIconList.scrollView = scrollViewWeaponMaterial;
         weaponMaterialIconList.listContainer = materialContainer;
@@ -135,8 +131,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
         weaponMaterialSortType = materialSortType;
         weaponMaterialSortOrder = materialSortOrder;
         this.onPressing = onPressing;
-        naviCharaNameValue.Value = MasterText.Localize("ui_navi_chara_name_weapon_sale");
-        naviText.Value = MasterText.Localize("ui_navi_chara_text_weapon_sale");
+        naviCharaWidget.Say("ui_navi_chara_name_weapon_sale", "ui_navi_chara_text_weapon_sale");
         filter = (WeaponFilter)UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_FILTER_WEAPON_SALE_LIST, (int)WeaponFilter.All);
         refinementWidget.Init(SwitchFilter);
         refinementWidget.Show(filter);

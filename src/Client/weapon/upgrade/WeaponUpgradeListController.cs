@@ -14,6 +14,9 @@ public sealed class WeaponUpgradeListController : WeaponListScreenController
     public const string ViewName = "weaponUpgradeList";
 
     [Bound]
+    public WeaponUpgradeTitleWidget titleWidget = null!;
+
+    [Bound]
     public CommonButtonWidget showAll = null!;
 
     [Bound]

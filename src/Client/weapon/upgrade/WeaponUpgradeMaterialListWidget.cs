@@ -61,7 +61,7 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
     public UIImage sortIcon = null!;
 
     public readonly WeaponSelection selection = new(MaxEntries);
-    public UIWeaponPickList weaponIconList = null!;
+    public UIWeaponUpgradeMaterialSelectList weaponIconList = null!;
     public UIWeaponPartCountList weaponMaterialIconList = null!;
 
     public IWeapon? upgradeWeapon;
@@ -94,13 +94,12 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
         base.Created();
         scrollViewWeapon.Content = weaponContainer;
         scrollViewWeaponMaterial.Content = materialContainer;
-        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponPickList>();
+        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponUpgradeMaterialSelectList>();
         weaponIconList.scrollView = scrollViewWeapon;
         weaponIconList.listContainer = weaponContainer;
         weaponIconList.cellSize = CellSize;
         weaponIconList.spacing = new Vector2(16, 16);
         weaponIconList.padding = new Padding(16, 16, 16, 16);
-        weaponIconList.showOwner = false;
         weaponMaterialIconList = scrollViewWeaponMaterial.SceneObject.AddComponent<UIWeaponPartCountList>();
         weaponMaterialIconList.scrollView = scrollViewWeaponMaterial;
         weaponMaterialIconList.listContainer = materialContainer;

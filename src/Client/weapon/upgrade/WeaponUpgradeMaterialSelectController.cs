@@ -31,6 +31,13 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
     public RawImage weaponImage = null!;
 
     [Bound]
+    public WeaponUpgradeWeapon3dWidget weapon3dWidget = null!;
+
+    /// <summary>The smith beside the weapon, who says what the screen's mode asks for.</summary>
+    [Bound]
+    public WeaponUpgradeNaviCharaWidget naviCharaWidget = null!;
+
+    [Bound]
     public SceneObject upgradeTitle = null!;
 
     [Bound]
@@ -65,6 +72,7 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
         ShowModel(weapon);
         evolveTitle.SetActive(false);
         upgradeTitle.SetActive(true);
+        naviCharaWidget.Say("ui_navi_chara_name_weapon_upgarade", "ui_navi_chara_text_weapon_upgrade_screen");
         statusWidget.Init(weapon, composeMaterials, composePartMaterials);
         statusWidget.passiveSkillInfo.button.onUpAction = ShowWeaponPassiveSkillInfo;
         materialWidget.InitForUpgrade(weapon, composeMaterials, composePartMaterials, onSelectMaterial);
@@ -84,12 +92,15 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
         GetComponent<Animator>()?.Play("ShowIdle", 0, 0f);
         evolveTitle.SetActive(true);
         upgradeTitle.SetActive(false);
+        naviCharaWidget.Say("ui_navi_chara_name_weapon_evolve", "ui_navi_chara_text_weapon_evolve_screen");
         materialWidget.weaponUpgradeOnWeapon = onWeaponWidget;
         onWeaponWidget.Init(weapon);
         ShowModel(weapon);
         statusWidget.Init(weapon, [], null);
         statusWidget.passiveSkillInfo.button.onUpAction = ShowWeaponPassiveSkillInfo;
         materialWidget.InitForEvolve(weapon);
+        // The items' pages open on a long press from the start: they say where the missing items are won.
+        materialWidget.EnableForEvolve();
         materialWidget.execute.buttonLabelText = MasterText.Localize("ui_execute_weapon_evolve");
         materialWidget.execute.button.onUpAction = () => ShowEvolveConfirmWindow(onStartEvolve);
         SavePassiveSkills();
@@ -147,6 +158,16 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
     {
         statusWidget.Refresh(composeMaterials, composePartMaterials);
         materialWidget.Refresh(composeMaterials, composePartMaterials);
+    }
+
+    /// <summary>Takes the weapon of that place out of the choice; the preview and the execute button follow.</summary>
+    public void RemoveMaterial(int index)
+    {
+        if (index < 0 || index >= composeMaterials.Count)
+            return;
+        composeMaterials.RemoveAt(index);
+        Refresh();
+        ShowExecuteButton();
     }
 
     /// <summary>The reason the execute button is off, said beside it, or nothing while it can be pressed.</summary>

@@ -206,6 +206,8 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
             var name = MasterItem.Get(itemId)?.name ?? "";
             frame.itemName.Value = name.Length > 0 ? MasterText.Localize(name) : "";
             frame.quantity.Value = UIUtility.GetQuantityFormatString(held?.quantity ?? 0, needed);
+            if (frame.icon?.button is { } button && MasterItem.Get(itemId) is { } item)
+                button.onPressAction = () => ShowItemDetail(item, needed);
         }
         for (var i = slot; i < evolveItems.Length; i++)
             evolveItems[i].SceneObject.SetActive(false);
@@ -217,6 +219,32 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
         var text = cost.ToString("N0", CultureInfo.InvariantCulture);
         return (CurrentPlayer?.sc.amount ?? 0) < cost ? UIUtility.AddColorTag(text, UIUtility.NegativeColor) : text;
     }
+
+    /// <summary>Opens an evolution item's page, where the player reads what it is and where it is won.</summary>
+    public static Func<ModalWindowTypeXController?> OpenItemDetail { get; set; } =
+        () => CharacterDeckScene.OpenDialog(null);
+
+    private static void ShowItemDetail(Item.Element item, int needed) =>
+        OpenItemDetail()
+            ?.SetItemMode(MasterText.Localize("modal_s_title_item_detail"), item, needed, false, () => { }, _ => { });
+
+    /// <summary>Lets a long press on an evolution item open its page; <see cref="DisableForEvolve"/> stops it.</summary>
+    public void EnableForEvolve() => SetEvolveFramesTappable(true);
+
+    public void DisableForEvolve() => SetEvolveFramesTappable(false);
+
+    private void SetEvolveFramesTappable(bool on)
+    {
+        foreach (var item in evolveItems)
+            if (on)
+                item.icon?.EnableTap();
+            else
+                item.icon?.DisableTap();
+        WeaponScreens.SetUsable(execute, on);
+    }
+
+    /// <summary>How many frames the compose presentation has to fill.</summary>
+    public int materialComposeNum => upgradeItems.Length;
 
     public void EnableForUpgrade() => SetFramesTappable(true);
 

@@ -8,6 +8,7 @@ public partial class Image : Graphic
     private Sprite? sprite;
     private ImageType type;
     private bool preserveAspect;
+    private bool cropToFill;
     private bool fillCenter = true;
     private FillMethod fillMethod;
     private float fillAmount = 1f;
@@ -40,6 +41,16 @@ public partial class Image : Graphic
     {
         get => preserveAspect;
         set => Set(ref preserveAspect, value);
+    }
+
+    /// <summary>
+    /// Fills the whole rectangle without stretching the picture, cutting off what overflows on the long side, evenly
+    /// about the pivot (simple images): painted backgrounds keep their shapes from 4:3 to 21:9.
+    /// </summary>
+    public bool CropToFill
+    {
+        get => cropToFill;
+        set => Set(ref cropToFill, value);
     }
 
     /// <summary>Whether a nine-patch draws its centre; frames leave it out.</summary>
@@ -103,11 +114,33 @@ public partial class Image : Graphic
             case ImageType.Filled:
                 AddFilled(mesh, FittedRect(rect, sprite), sprite);
                 break;
+            case ImageType.Simple when cropToFill:
+                var (uvMin, uvMax) = CroppedUv(rect, sprite);
+                mesh.AddQuad(rect.Min, rect.Max, uvMin, uvMax, Color);
+                break;
             default:
                 var fitted = FittedRect(rect, sprite);
                 mesh.AddQuad(fitted.Min, fitted.Max, sprite.UvMin, sprite.UvMax, Color);
                 break;
         }
+    }
+
+    // The part of the picture that fills the rectangle at the picture's own aspect.
+    private (Vector2 Min, Vector2 Max) CroppedUv(Rect rect, Sprite shown)
+    {
+        var picture = shown.PixelRect;
+        if (picture.width <= 0 || picture.height <= 0)
+            return (shown.UvMin, shown.UvMax);
+        var span = shown.UvMax - shown.UvMin;
+        var kept = Vector2.One;
+        var pictureAspect = picture.width / picture.height;
+        var rectAspect = rect.width / rect.height;
+        if (rectAspect > pictureAspect)
+            kept.Y = pictureAspect / rectAspect;
+        else
+            kept.X = rectAspect / pictureAspect;
+        var min = shown.UvMin + span * (Vector2.One - kept) * RectTransform.Pivot;
+        return (min, min + span * kept);
     }
 
     private Rect FittedRect(Rect rect, Sprite shown)

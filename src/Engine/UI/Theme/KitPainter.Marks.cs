@@ -223,6 +223,36 @@ internal static partial class KitPainter
         );
     }
 
+    /// <summary>
+    /// A gold padlock on a dark round plate: a place that is not open yet. The plate keeps it readable on any face.
+    /// </summary>
+    public static AtlasPacker.Entry Lock(string name)
+    {
+        const float Size = 48;
+        return Paint(
+            name,
+            Size,
+            Size,
+            Vector4.Zero,
+            canvas =>
+            {
+                using var plate = Fill(Sk(Palette.Night.WithAlpha(0.92f)));
+                canvas.DrawCircle(Size / 2, Size / 2, 22, plate);
+                using var rim = Stroke(Sk(Palette.Gold), 2f);
+                canvas.DrawCircle(Size / 2, Size / 2, 21, rim);
+                using var shackle = Stroke(Sk(Palette.Gold), 3.5f);
+                canvas.DrawArc(new SKRect(17, 11, 31, 27), 180, 180, false, shackle);
+                canvas.DrawLine(17, 19, 17, 23, shackle);
+                canvas.DrawLine(31, 19, 31, 23, shackle);
+                using var body = Vertical(new SKRect(13, 22, 35, 37), Sk("#FBE7A6"), Sk("#C99A3E"));
+                canvas.DrawRoundRect(new SKRoundRect(new SKRect(13, 22, 35, 37), 3, 3), body);
+                using var keyhole = Fill(Sk(Palette.Night));
+                canvas.DrawCircle(24, 28, 2.5f, keyhole);
+                canvas.DrawRect(new SKRect(23, 28, 25, 33), keyhole);
+            }
+        );
+    }
+
     public static Color Lighten(Color color, float amount) => Color.Lerp(color, Color.White, amount);
 
     public static Color Darken(Color color, float amount) =>

@@ -40,9 +40,12 @@ public sealed class RefusedUpgradeTests : OwnedFixture
     }
 
     [Theory]
-    [InlineData("/player/character/enhance/awake")]
-    [InlineData("/player/character/evolve")]
-    public void A_refused_awakening_or_evolution_is_put_back_and_the_hero_fetched_again(string path)
+    [InlineData("/player/character/enhance/awake", RefusedUpgrade.Awakening)]
+    [InlineData("/player/character/evolve", RefusedUpgrade.Evolution)]
+    public void A_refused_awakening_or_evolution_is_put_back_and_the_hero_fetched_again(
+        string path,
+        RefusedUpgrade kind
+    )
     {
         Answer(path, Refusal);
         Answer(
@@ -51,7 +54,8 @@ public sealed class RefusedUpgradeTests : OwnedFixture
         );
         var before = Held();
         var refused = 0;
-        void OnRefused(int id) => refused = id;
+        RefusedUpgrade? what = null;
+        void OnRefused(int id, RefusedUpgrade upgrade) => (refused, what) = (id, upgrade);
         Player.MyCharacter.Refused += OnRefused;
         try
         {
@@ -68,6 +72,8 @@ public sealed class RefusedUpgradeTests : OwnedFixture
         }
 
         Assert.Equal(before, Held());
+        // The screens name what failed: an evolution refused is not announced as a failed upgrade.
+        Assert.Equal(kind, what);
         var hero = Player.characterCollection.TryGet(refused)!;
         Assert.Equal(100, hero.masterObjectId);
         Assert.Equal(refused == 1 ? 2 : 0, hero.attackLevel);

@@ -15,6 +15,16 @@ public sealed class RankingRulesTests
         int start
     ) => Assert.Equal(start, EventRankingController.AroundStart(place));
 
+    // The dialog's page around an unranked player was asked for at place -1.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(8, 1)]
+    [InlineData(30, 20)]
+    public void The_dialogs_page_around_starts_ten_places_above_and_an_unranked_player_gets_the_first(
+        int place,
+        int start
+    ) => Assert.Equal(start, ModalWindowLEventRankingDetailWidget.AroundStart(place));
+
     [Theory]
     [InlineData(30, 1)]
     [InlineData(51, 1)]

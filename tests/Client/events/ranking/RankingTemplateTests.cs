@@ -41,6 +41,25 @@ public sealed class RankingTemplateTests : ShippedTemplateFixture
         Assert.Equal("4", row.rankNum1.Value);
     }
 
+    // Each refill of a ladder row made three more icons and left the old ones behind it.
+    [Fact]
+    public void A_ladder_row_filled_again_reuses_its_party_icons()
+    {
+        var row = Instantiate<RankingEventRankUnitWidget>("parts/rankingLadderRow");
+        var ranker = new BattleScene.Ranker
+        {
+            name = "Brelen",
+            battleRanking = 4,
+            deck = [new(1, 10), new(2, 12)],
+        };
+
+        row.Init(false, ranker);
+        row.Init(false, new BattleScene.Ranker(ranker, 5));
+
+        Assert.Equal(RankingEventRankUnitWidget.CharacterMax, row.IconCount);
+        Assert.Equal(5, row.ShownRank);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(4, 4)]

@@ -44,18 +44,24 @@ public sealed class HomeControllerTests : IDisposable
     }
 
     [Fact]
-    public void ADestinationStillToComeStaysGreyedAndOnlyALockedOneExplainsItself()
+    public void ADestinationStillToComeStaysGreyedUnderALockAndAPressSaysWhy()
     {
         HomeLocks.IsBuilt = _ => false;
         HomeLocks.IsUnlocked = feature => feature == TutorialManager.FunctionType.Guild;
         home.Init(new DialogueInfo.Response());
 
         Assert.False(home.footer!.openGuild!.Interactable);
-        Assert.Null(home.footer.openGuild.onUnteractableDownAction);
         Assert.False(home.footer.openStory!.Interactable);
         Assert.False(home.footer.openExpedition!.Interactable);
+        Assert.All(
+            [home.footer.openGuild, home.footer.openExpedition],
+            button => Assert.True(button.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf)
+        );
+        // Locked by the story: the lock's own notice. Open but still to come: the notice that it is not open yet.
         home.footer.openExpedition.onUnteractableDownAction!.Invoke();
         Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "lock"));
+        home.footer.openGuild.onUnteractableDownAction!.Invoke();
+        Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "notOpen"));
     }
 
     [Fact]
@@ -65,10 +71,13 @@ public sealed class HomeControllerTests : IDisposable
         home.Init(new DialogueInfo.Response());
         Assert.False(home.subMenuDeck!.goCharaUpgrade!.Interactable);
 
+        Assert.True(home.subMenuDeck.goCharaUpgrade.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf);
+
         HomeLocks.IsUnlocked = _ => true;
         home.UpdateButtonLock();
 
         Assert.True(home.subMenuDeck.goCharaUpgrade.Interactable);
+        Assert.False(home.subMenuDeck.goCharaUpgrade.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf);
     }
 
     [Fact]

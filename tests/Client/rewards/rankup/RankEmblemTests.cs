@@ -73,7 +73,8 @@ public sealed class RankEmblemTests : MasterFixture
             .Instantiate(null)
             .GetComponent<ModalWindowRankAbilityOpenPanelConfirmWidget>()!;
 
-    // The held amount and the cost used to land in each other's fields, so the warning red marked the cost.
+    // The held amount and the cost used to land in each other's fields, so the warning red marked the cost; a locked
+    // panel showed a lone red held amount, and now names its cost alone.
     [Theory]
     [InlineData(3, 3, true, true)]
     [InlineData(3, 2, true, false)]
@@ -93,6 +94,9 @@ public sealed class RankEmblemTests : MasterFixture
             body.possessionScValue.Color == ModalWindowRankAbilityOpenPanelConfirmWidget.warningRed
         );
         Assert.Equal(canDecide, body.CanDecide);
-        Assert.Equal((!canOpen, canOpen), (body.errorMsg.SceneObject.ActiveSelf, body.requireSc.ActiveSelf));
+        Assert.Equal(
+            (!canOpen, canOpen, true),
+            (body.errorMsg.SceneObject.ActiveSelf, body.possessionSc!.ActiveSelf, body.requireSc.ActiveSelf)
+        );
     }
 }

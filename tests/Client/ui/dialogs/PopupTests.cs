@@ -32,6 +32,27 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_met_while_the_screen_is_faded_to_black_stands_on_a_painting_until_the_fade_lifts()
+    {
+        var popup = Popup.ShowMessage("one", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
+        game.Frames(1);
+        Assert.False(popup.ShowsBackdrop, "over a screen that shows, the popup needs no painting");
+
+        CameraFade.FadeToBlack(0.2f, 0f, null);
+        game.World.FramesUntil(() => !CameraFade.IsFading());
+        game.Frames(1);
+        Assert.True(popup.ShowsBackdrop);
+        var painting = popup.SceneObject.Transform.Find("backdrop")!.GetComponent<Image>()!;
+        // Drawn under the popup's own dialog, not over it.
+        Assert.True(painting.Transform.GetSiblingIndex() < popup.Widget.Transform.GetSiblingIndex());
+
+        CameraFade.FadeFromBlack(0.2f, 0f, null);
+        game.World.FramesUntil(() => !CameraFade.IsFading());
+        game.Frames(1);
+        Assert.False(popup.ShowsBackdrop);
+    }
+
+    [Fact]
     public void The_back_key_runs_cancel_and_removes_only_the_popups_own_entry()
     {
         var screenBack = 0;

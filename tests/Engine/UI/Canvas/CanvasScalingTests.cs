@@ -1,4 +1,6 @@
 using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.UI;
 
 namespace Velk.Tests.Engine.UI;
 
@@ -29,6 +31,35 @@ public sealed class CanvasScalingTests
         var pixels = full.RectTransform.WorldRect;
         Assert.Equal(width, pixels.width, 1);
         Assert.Equal(height, pixels.height, 1);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1152, 648)]
+    [InlineData(1440, 1080)]
+    public void An_object_moved_to_another_objects_world_position_stands_on_it_at_every_canvas_scale(
+        int width,
+        int height
+    )
+    {
+        using var ui = new UIScene(width, height);
+        ui.Frame();
+        var marker = ui.Box("marker", 1500, 300, 40, 40);
+        var view = new SceneObject("view", ui.Canvas.Transform, ui: true);
+        view.RectTransform!.Stretch();
+        view.AddComponent<Canvas>().OverrideSorting = true;
+        var panel = ui.Box("panel", 400, 700, 600, 400, view.Transform);
+        var follower = ui.Box("follower", 0, 0, 40, 40, panel.Transform);
+        ui.Frame();
+
+        follower.Transform.Position = marker.Transform.Position;
+        var copy = SceneObject.Instantiate(marker, panel.Transform, false);
+        copy.Transform.Position = marker.Transform.Position;
+        ui.Frame();
+
+        var spot = marker.RectTransform!.WorldRect.Center;
+        Assert.Equal(spot, follower.RectTransform!.WorldRect.Center, new Vector2Comparer(0.5f));
+        Assert.Equal(spot, copy.RectTransform!.WorldRect.Center, new Vector2Comparer(0.5f));
     }
 
     [Fact]

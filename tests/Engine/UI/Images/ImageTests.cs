@@ -105,6 +105,32 @@ public sealed class ImageTests : IDisposable
         Assert.Equal(new Vector2(50, 25), image.RectTransform.Size);
     }
 
+    [Theory]
+    [InlineData(400, 100, 0f, 0.25f, 1f, 0.75f)] // wider than the 2:1 picture: top and bottom cut off
+    [InlineData(100, 100, 0.25f, 0f, 0.75f, 1f)] // squarer: the sides cut off
+    [InlineData(200, 100, 0f, 0f, 1f, 1f)]
+    public void A_picture_cropped_to_fill_covers_its_rectangle_at_its_own_aspect(
+        float width,
+        float height,
+        float uMin,
+        float vMin,
+        float uMax,
+        float vMax
+    )
+    {
+        var image = Shown(width, height, Sprite.FromTexture(texture));
+        image.CropToFill = true;
+
+        var mesh = MeshOf(image);
+
+        Assert.Equal((new Vector2(-width / 2, -height / 2), new Vector2(width / 2, height / 2)), Extent(mesh));
+        var uvs = mesh.Vertices.Select(v => v.Uv).ToArray();
+        Assert.Equal(uMin, uvs.Min(uv => uv.X), 3);
+        Assert.Equal(vMin, uvs.Min(uv => uv.Y), 3);
+        Assert.Equal(uMax, uvs.Max(uv => uv.X), 3);
+        Assert.Equal(vMax, uvs.Max(uv => uv.Y), 3);
+    }
+
     [Fact]
     public void The_packer_places_pictures_apart_and_keeps_their_pixels()
     {

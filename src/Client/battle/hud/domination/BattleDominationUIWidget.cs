@@ -96,8 +96,7 @@ public sealed partial class BattleDominationUIWidget : Widget
             dominationScoreGUI?.SetActive(false);
             return;
         }
-        // TODO(debug-settings): show the developer score lines while DebugSettingData.instance.showDominationScore is on.
-        dominationScoreTextRoot?.SetActive(false);
+        dominationScoreTextRoot?.SetActive(DebugSettingData.Existing?.showDominationScore == true);
         dominationScoreGUI?.SetActive(true);
         scoreBars ??= [];
         scoreBars.Clear();

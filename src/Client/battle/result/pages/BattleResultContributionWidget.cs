@@ -126,12 +126,11 @@ public sealed class BattleResultContributionWidget : Widget
         if (!multi)
             party = [.. party.Where(c => c is not null).Take(info.GetFieldedPartyCharacterNum())];
         bool Counts(int i) => !multi || (i < party.Length && party[i] is { } c && IsPlayerConnected(c.playerId));
-        int Score(int i) =>
-            multi && i < party.Length && party[i] is { } c && PartnerScoreOf(c.playerId) is { } reported
-                ? reported
-                : characters[i].contributionScore;
+        var scores = multi ? CoopScores(party, characters) : [.. characters.Select(c => (int?)c.contributionScore)];
+        int Score(int i) => scores.ElementAtOrDefault(i) ?? 0;
+        bool Scored(int i) => scores.ElementAtOrDefault(i) is not null;
         var sum = 0;
-        for (var i = 0; i < characters.Count; i++)
+        for (var i = 0; i < scores.Length; i++)
             if (Counts(i))
                 sum += Score(i);
 
@@ -140,7 +139,7 @@ public sealed class BattleResultContributionWidget : Widget
         for (var i = 0; i < n; i++)
         {
             var contribution = 0f;
-            if (i < characters.Count && sum >= 1 && Counts(i))
+            if (Scored(i) && sum >= 1 && Counts(i))
                 contribution = (int)((long)Score(i) * 1000 / sum) / 10f;
             var objectId = party[i]?.masterObjectId ?? 0;
             string name;
@@ -155,6 +154,33 @@ public sealed class BattleResultContributionWidget : Widget
             ranks.Add(new RankData(contribution, objectId, name));
         }
         return [.. ranks.OrderByDescending(r => (int)(r.contribution * 100))];
+    }
+
+    /// <summary>
+    /// Each co-operative member's score by party place: a partner's as its own game reported it; this player's from
+    /// the result, which lists this player's own characters in party order (or, where it lists every member, the
+    /// member's own place). None where nothing is known.
+    /// </summary>
+    private static int?[] CoopScores(
+        IReadOnlyList<Velk.Service.Pellimor.GameData.Battle.Character?> party,
+        IReadOnlyList<BattleScene.Character> characters
+    )
+    {
+        var scores = new int?[party.Count];
+        var everyMember = characters.Count == party.Count;
+        var own = 0;
+        for (var i = 0; i < party.Count; i++)
+        {
+            if (party[i] is not { } c)
+                continue;
+            if (PartnerScoreOf(c.playerId) is { } reported)
+                scores[i] = reported;
+            else if (everyMember)
+                scores[i] = characters[i].contributionScore;
+            else if (c.playerId == BattleInfo.LocalUserId())
+                scores[i] = characters.ElementAtOrDefault(own++)?.contributionScore;
+        }
+        return scores;
     }
 
     /// <summary>Rows hidden low and transparent, bars empty, thumbnails white.</summary>

@@ -170,10 +170,18 @@ public sealed partial class BattleResultScoreWidget
             PellimorSoundEngine.Current?.Stop(GaugeSound, true, 0.5f);
             currentRank++;
             currentChaosCore++;
-            var before = StaminaMaxOfRank(currentRank - 1);
-            var after = StaminaMaxOfRank(currentRank);
-            if (before != after)
-                staminaMaxAfter += after - before;
+            if (finalStaminaMax > 0)
+            {
+                currentStaminaMax = StaminaMaxOnTheWay(currentRank - 1);
+                staminaMaxAfter = StaminaMaxOnTheWay(currentRank);
+            }
+            else
+            {
+                var before = StaminaMaxOfRank(currentRank - 1);
+                var after = StaminaMaxOfRank(currentRank);
+                if (before != after)
+                    staminaMaxAfter += after - before;
+            }
             SetPlayerRank(currentRank);
             if (onRankUpAction is not null)
             {

@@ -100,6 +100,11 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     public int currentStaminaMax;
     public int maxRank;
 
+    // The cap and rank the server left the player with; each step's cap is read back from them through the rank
+    // table, so the last step shows the very cap the header shows. 0 when the server's cap is not known.
+    private int finalStaminaMax;
+    private int finalRank;
+
     public Action<Action>? onRankUpAction;
     public Action? onShowIdleEnd;
     public Action? onPlayCharaLiveBonus;
@@ -151,6 +156,8 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
         currentRank = player.rankBefore;
         currentChaosCore = player.chaosCoreBefore;
         currentStaminaMax = player.staminaBefore;
+        finalStaminaMax = player.staminaAfter;
+        finalRank = player.rankAfter;
 
         SetScore(0, QuestExperience(battleInfo, result));
         SetCharaLiveBonus(0, result.deadCountBonus);
@@ -200,6 +207,12 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
         var bonus = 100 + result.timeBonus + result.deadCountBonus;
         return bonus <= 0 ? result.exp : (int)Math.Round(result.exp * 100.0 / bonus);
     }
+
+    /// <summary>
+    /// The cap at a rank on the way to the server's final one: the final cap less what the table adds from that rank
+    /// on, so that panels and whatever else the server counts stay in every step.
+    /// </summary>
+    public int StaminaMaxOnTheWay(int rank) => finalStaminaMax - (StaminaMaxOfRank(finalRank) - StaminaMaxOfRank(rank));
 
     public static Func<int, int> StaminaMaxOfRank { get; set; } =
         rank =>

@@ -29,6 +29,9 @@ public partial class BattleScene
         public int chaosCoreBefore;
         public int chaosCoreAfter;
         public int staminaBefore;
+
+        /// <summary>The stamina cap the server answered after a rank-up; 0 until it is read.</summary>
+        public int staminaAfter;
         public bool helperHcBonus;
         public int[]? questMissionStatus;
     }

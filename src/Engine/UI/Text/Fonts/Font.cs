@@ -17,6 +17,7 @@ public sealed class Font
     private readonly FontFace?[] faces = new FontFace?[4];
     private readonly Dictionary<(int Codepoint, FontStyle Style), ResolvedGlyph> glyphs = [];
     private readonly Dictionary<(string Family, FontStyle Style), FontFace> fallbackFaces = [];
+    private readonly Dictionary<int, IReadOnlyDictionary<ushort, ushort>> liningFigures = [];
     private LineMetrics? referenceMetrics;
 
     private Font(string name, string? family, string? filePath)
@@ -60,6 +61,8 @@ public sealed class Font
                 return known;
             var face = Face(style);
             var glyph = GlyphOf(face, codepoint);
+            if (glyph != 0 && codepoint is >= '0' and <= '9')
+                glyph = LiningFigure(face, glyph);
             if (glyph == 0 && !IsInvisible(codepoint) && FallbackFace(codepoint, style) is { } fallback)
             {
                 face = fallback;
@@ -113,6 +116,20 @@ public sealed class Font
         var fakeBold = wantBold && typeface.FontWeight < (int)SKFontStyleWeight.SemiBold;
         var fakeItalic = wantItalic && typeface.FontSlant == SKFontStyleSlant.Upright;
         return new FontFace(Interlocked.Increment(ref nextFaceId), typeface, fakeBold, fakeItalic);
+    }
+
+    // Numbers must read at a glance, so figures take their lining forms in every face that has them.
+    private ushort LiningFigure(FontFace face, ushort glyph)
+    {
+        if (!liningFigures.TryGetValue(face.Id, out var map))
+        {
+            var digits = new List<ushort>();
+            for (var digit = '0'; digit <= '9'; digit++)
+                digits.Add(GlyphOf(face, digit));
+            map = LiningFigures.Read(LiningFigures.TableOf(face.Typeface), digits);
+            liningFigures[face.Id] = map;
+        }
+        return map.GetValueOrDefault(glyph, glyph);
     }
 
     private FontFace? FallbackFace(int codepoint, FontStyle style)

@@ -102,6 +102,30 @@ public sealed class ContributionAndRankUpTests : MasterFixture
         Assert.Equal([(2, 75f), (1, 25f)], ranks.Select(r => (r.masterObjectId, r.contribution)));
     }
 
+    // The result lists only this player's own characters: the guest's own score used to be read from the master's
+    // place, and every later member was left at 0.
+    [Fact]
+    public void A_co_op_result_listing_only_the_players_own_hero_scores_it_at_its_own_place()
+    {
+        BattleResultContributionWidget.IsPlayerConnected = _ => true;
+        BattleResultContributionWidget.PartnerScoreOf = playerId => playerId == 10 ? 300 : null;
+        var localUserId = BattleInfo.LocalUserId;
+        BattleInfo.LocalUserId = () => 11;
+        try
+        {
+            var ranks = BattleResultContributionWidget.RankParty(
+                Party(BattleInfo.PartyMode.Multiplay, 1, 2, 3),
+                Scores(100)
+            );
+
+            Assert.Equal([(1, 75f), (2, 25f), (3, 0f)], ranks.Select(r => (r.masterObjectId, r.contribution)));
+        }
+        finally
+        {
+            BattleInfo.LocalUserId = localUserId;
+        }
+    }
+
     // The battle fields the filled slots closed up and scores them in that order; the empty slot used to get a row of
     // its own, looked up as object 0, and the last member's score went to the wrong row.
     [Fact]

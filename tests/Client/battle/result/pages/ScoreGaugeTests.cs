@@ -27,7 +27,14 @@ public sealed class ScoreGaugeTests : MasterFixture
         base.Dispose();
     }
 
-    private List<(int rank, int chaosCore, int staminaMax)> Fill(int expBefore, int expAfter, string rankMax = "10")
+    private List<(int rank, int chaosCore, int staminaMax)> Fill(
+        int expBefore,
+        int expAfter,
+        string rankMax = "10",
+        int staminaBefore = 50,
+        int staminaAfter = 0,
+        int rankAfter = 0
+    )
     {
         Load<MasterParameter>($$"""[{"id":"player_rank_max","value":"{{rankMax}}"}]""");
         var page = new SceneObject("score").AddComponent<BattleResultScoreWidget>();
@@ -41,7 +48,9 @@ public sealed class ScoreGaugeTests : MasterFixture
                 expAfter = expAfter,
                 rankBefore = 1,
                 chaosCoreBefore = 4,
-                staminaBefore = 50,
+                staminaBefore = staminaBefore,
+                staminaAfter = staminaAfter,
+                rankAfter = rankAfter,
             },
             result = new BattleScene.ResultData(),
         };
@@ -92,6 +101,14 @@ public sealed class ScoreGaugeTests : MasterFixture
     public void Crossing_two_ranks_opens_the_rank_up_page_twice_with_each_steps_values()
     {
         Assert.Equal([(2, 5, 50), (3, 6, 60)], Fill(50, 250));
+    }
+
+    // A save whose cap the server had not kept to the table (999) showed "999 > 1000" while the header showed the
+    // server's new cap: each step now reads back from the server's final cap, panels' extra included.
+    [Fact]
+    public void Each_rank_up_step_shows_the_cap_the_server_answered_not_the_old_cap_plus_the_table()
+    {
+        Assert.Equal([(2, 5, 55), (3, 6, 65)], Fill(50, 250, staminaBefore: 999, staminaAfter: 65, rankAfter: 3));
     }
 
     [Theory]

@@ -1,0 +1,125 @@
+using System.Globalization;
+using Velk.Engine;
+using Velk.Orvin;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
+using Velk.Service.Pellimor.Render;
+using Item = Velk.Service.Pellimor.DebugLauncherWidget.Item;
+
+namespace Velk.Service.Pellimor;
+
+public sealed partial class DebugLauncherController
+{
+    public const string MissingBundle = "ErrorBundle";
+    public const float TestSceneFade = 0.5f;
+    private const long Megabyte = 1024 * 1024;
+
+    private static GameSceneManager? Manager => GameSceneManager.Instance;
+
+    /// <summary>The tools in menu order; the text keys name them in the sheets.</summary>
+    public List<Item> MenuItems() =>
+        [
+            new("ui_dev_launcher_setting", Closing(OpenDebugSetting)),
+            new("ui_dev_launcher_free_space", Closing(ToastFreeSpace)),
+            new("ui_dev_launcher_go_battle", Closing(GoBattle)),
+            new("ui_dev_launcher_mesh_cache", Closing(FlipMeshCache)),
+            new("ui_dev_launcher_cdn_error", Closing(() => PellimorMain.Instance?.Restart(false))),
+            new(
+                "ui_dev_launcher_missing_bundle",
+                Closing(() => AssetLoader.LoadAssets([MissingBundle], AssetLoader.AssetType.None, false, 0))
+            ),
+            new("ui_dev_launcher_core_profile", Closing(ToastCoreProfile)),
+            new("ui_dev_launcher_staff_roll", Closing(OpenStaffRoll)),
+            // TODO(debug-tips): open the tutorial tips list.
+            new("ui_dev_launcher_tutorial", null),
+            // TODO(debug-lists): open the server request list.
+            new("ui_dev_launcher_server_api", null),
+            // TODO(debug-stage-list): put the list of playable episodes under the UI container.
+            new("ui_dev_launcher_stage_select", null),
+            // TODO(expedition): send the developer expedition reset.
+            new("ui_dev_launcher_expedition_reset", null),
+            new("ui_dev_launcher_title_in", SceneChangeUtility.ChangeTitleInScene),
+            // TODO(debug-webview): change to the web view test scene.
+            new("ui_dev_launcher_webview", null),
+            new("ui_dev_launcher_check_date", Closing(ToastServerTime)),
+            new("ui_dev_launcher_ranking_reward", Closing(OpenEventRankingReward)),
+            new("ui_dev_launcher_new_version", Closing(PellimorMain.ShowNewVersionPopup)),
+            // TODO(debug-check-viewers): change to the image test scene.
+            new("ui_dev_launcher_chara_test", null),
+            // TODO(debug-check-viewers): change to the talk test scene.
+            new("ui_dev_launcher_chara_talk_test", null),
+            new("ui_dev_launcher_weapon_test", () => Manager?.Fade(WeaponTestScene.Create(), TestSceneFade, true)),
+            // TODO(debug-event-quest): change to the event quest test scene.
+            new("ui_dev_launcher_event_quest", null),
+            // TODO(debug-storyboard): change to the storyboard test scene.
+            new("ui_dev_launcher_storyboard", null),
+            new("ui_dev_launcher_lobby", () => SceneChangeUtility.ChangeLobbyScene(false)),
+            new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),
+            // Nothing else reaches the presentation test panel, so the menu lists it last.
+            new("ui_dev_launcher_sound_test", () => Manager?.Fade(SoundTestScene.Create(), TestSceneFade, true)),
+        ];
+
+    /// <summary>Opens the settings window of the current scene, placing one there first where there is none.</summary>
+    private static void OpenDebugSetting()
+    {
+        var setting = DebugSetting.Current;
+        if (setting is null && UIManager.instance.Container is { } container)
+            setting = Velk
+                .Engine.UI.Template.Load(DebugSetting.TemplatePath)
+                ?.Instantiate(container)
+                .GetComponent<DebugSetting>();
+        setting?.OpenWindow();
+    }
+
+    private static void Say(string key, params object[] values) =>
+        Toast
+            .SharedInstance()
+            ?.PopupMessage(string.Format(CultureInfo.InvariantCulture, MasterText.Localize(key), values));
+
+    private static void ToastFreeSpace()
+    {
+        var root = Path.GetPathRoot(Path.GetFullPath(Application.PersistentDataPath));
+        var free = root is null ? 0 : new DriveInfo(root).AvailableFreeSpace / Megabyte;
+        Say("ui_dev_toast_free_space", free);
+    }
+
+    private static void FlipMeshCache()
+    {
+        FTAnimatingMesh.SetCachingMeshMode(!FTAnimatingMesh.IsCachedAllMesh);
+        Say(FTAnimatingMesh.IsCachedAllMesh ? "ui_dev_toast_true" : "ui_dev_toast_false");
+    }
+
+    private static void ToastCoreProfile()
+    {
+        var device = ClientCapability.Device;
+        var pixels = Screen.PixelSize(World.Current);
+        var logical = Screen.LogicalSize(World.Current);
+        Say("ui_dev_toast_model", device.Model);
+        Say("ui_dev_toast_cpu_type", System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture);
+        Say("ui_dev_toast_cores", device.ProcessorCount);
+        Say("ui_dev_toast_clock", device.ProcessorMegahertz);
+        Say("ui_dev_toast_memory", device.MemoryMegabytes, device.GraphicsDeviceName);
+        Say("ui_dev_toast_screen", pixels.X, pixels.Y, (int)logical.X, (int)logical.Y);
+    }
+
+    private static void OpenStaffRoll() =>
+        (UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController)?.SetStaffRoll();
+
+    private static void ToastServerTime()
+    {
+        var now = ServerTime.now;
+        Say(
+            "ui_dev_toast_server_time",
+            ServerTime.ToUtcDateTime(now).ToString(ServerTime.FORMAT, CultureInfo.InvariantCulture),
+            now
+        );
+    }
+
+    public const int RankingRewardEventId = 2;
+    public const int RankingRewardPlace = 100;
+
+    private static void OpenEventRankingReward() =>
+        (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName) as ModalWindowTypeXController
+        )?.SetEventRankingReward(RankingRewardEventId, RankingRewardPlace, null);
+}

@@ -1,0 +1,36 @@
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The awakening list's grid. A weapon not yet fully evolved and levelled is greyed but still opens; under the rarity
+/// sort an awakened form stands beside the plain weapons of its rarity.
+/// </summary>
+public sealed class UIWeaponAwakeList : UIWeaponPickList
+{
+    protected override bool ShowsOwner => true;
+
+    protected override void UpdateListNode(ListNode node, IWeapon weapon)
+    {
+        base.UpdateListNode(node, weapon);
+        if (IsReady(weapon))
+            node.node.icon?.Enable();
+        else
+            node.node.icon?.Disable();
+    }
+
+    /// <summary>Fully evolved and at the level cap.</summary>
+    public static bool IsReady(IWeapon weapon) =>
+        weapon.masterWeapon is { } row
+        && row.GetEvolvedCount() >= row.GetMaxEvolvedCount()
+        && weapon.level >= row.maxLevel;
+
+    protected override int GetSortingOrder(IWeapon weapon, WeaponSortType key)
+    {
+        var k = UISortMenuUtility.GetWeaponSortKey(weapon, key);
+        if (sortType != WeaponSortType.Rarity)
+            return k;
+        return k * 2 + (weapon.masterWeapon?.IsAwaken() == true ? 1 : 0);
+    }
+}

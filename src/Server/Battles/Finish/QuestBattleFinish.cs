@@ -1,0 +1,28 @@
+using System.Text.Json.Nodes;
+
+namespace Velk.Server;
+
+/// <summary>
+/// Takes the result of a quest battle of one kind, once, for the player who sends it: checks it against the battle the
+/// server started for that player, then grants and answers what that result earned. A story battle and each member's
+/// side of a co-operative battle are finished alike.
+/// </summary>
+public static class QuestBattleFinish
+{
+    public static JsonObject Take(CommandContext context, string result, int kind)
+    {
+        var report = FinishReport.Read(result);
+        var open = OpenBattleStore.Last(context) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        if (!open.IsOpen)
+            throw new GameError(ErrorCode.BATTLE_ALREADY_FINISHED);
+        if (open.Kind != kind)
+            throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var master = context.Master;
+        var quest = master.Row("Quest", open.QuestId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        var episode = master.Row("StoryEpisode", open.EpisodeId) ?? throw new GameError(ErrorCode.DATA_NOT_FOUND);
+        // A result that the battle could not have produced is refused and leaves the battle open.
+        FinishCheck.Check(report, open, quest);
+        var battle = OpenBattleStore.Claim(context);
+        return BattleFinishAnswer.Build(context, report, battle, quest, episode, context.Dice.ForBattle());
+    }
+}

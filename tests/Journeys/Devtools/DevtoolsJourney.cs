@@ -1,0 +1,224 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Dev;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tests.Journeys.Devtools;
+
+/// <summary>
+/// A developer at home swipes the code on the room's empty space and holds: the launcher slides down. Its settings
+/// window stores a switch that the overlay follows; the summon test plays a rainbow eleven-draw; the presentation
+/// panel plays a single summon to its end; the weapon test lists the weapons' base forms.
+/// </summary>
+public sealed class DevtoolsJourney : NewPlayerJourney
+{
+    // A short swipe: pressed, moved and let go within a few frames, well inside the swipe time.
+    private const float SwipePixels = 320f;
+
+    public override string Name => "devtools";
+
+    private static DebugLauncherController? Launcher =>
+        UIManager.instance.GetView(DebugLauncherController.ViewName) as DebugLauncherController;
+
+    private static IBaseScene? Scene => GameSceneManager.Instance?.currentScene;
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        yield return FirstStart(game);
+        yield return new("a wrong code and a long press open nothing", () => WrongCode(game));
+        yield return new("the swipe code and a long press open the developer launcher", () => OpenLauncher(game));
+        yield return new(
+            "the settings window stores the overlay's switch and the overlay follows",
+            () => Settings(game)
+        );
+        yield return new("the summon test plays a rainbow eleven-draw to its results", () => SummonTest(game));
+        yield return new("the presentation panel plays a single summon to its end", () => PresentationPanel(game));
+        yield return new("the weapon test lists the base forms of the weapons", () => WeaponTest(game));
+    }
+
+    /// <summary>A point of home's room that nothing but the code's watcher takes.</summary>
+    private static Vector2 EmptySpace(JourneyDriver game)
+    {
+        var events = EventSystem.Current!;
+        for (var y = 300; y <= 800; y += 40)
+        for (var x = 200; x <= 1700; x += 40)
+        {
+            var pixel = new Vector2(x, y);
+            var hit = events.Raycast(Screen.PixelToLogical(game.World, pixel));
+            if (hit?.SceneObject.GetComponent<HiddenCommand>() is not null)
+                return pixel;
+        }
+        throw new JourneyFailure("home has no empty space for the developer code");
+    }
+
+    private static void Swipe(JourneyDriver game, Vector2 at, HiddenCommand.CommandDirection direction)
+    {
+        // The host's pixels, like the screen's units, grow upwards from the bottom left.
+        var offset = direction switch
+        {
+            HiddenCommand.CommandDirection.Up => new Vector2(0, SwipePixels),
+            HiddenCommand.CommandDirection.Down => new Vector2(0, -SwipePixels),
+            HiddenCommand.CommandDirection.Left => new Vector2(-SwipePixels, 0),
+            _ => new Vector2(SwipePixels, 0),
+        };
+        game.Host.PointerDown(at);
+        game.Frames(1);
+        game.Host.PointerMove(at + offset, offset);
+        game.Frames(1);
+        game.Host.PointerUp(at + offset);
+        game.Frames(2);
+    }
+
+    private static void WrongCode(JourneyDriver game)
+    {
+        var at = EmptySpace(game);
+        foreach (var direction in HiddenCommand.battleButtonCommands.Reverse())
+            Swipe(game, at, direction);
+        var watcher = SceneObject.FindFirst<HiddenCommand>(true)!;
+        Expect(
+            watcher.Commands.SequenceEqual(HiddenCommand.battleButtonCommands.Reverse()),
+            "the swipes were read as " + string.Join(",", watcher.Commands)
+        );
+        game.LongPressAt(at);
+        game.Frames(10);
+        Expect(Launcher is null, "a wrong code opened the launcher");
+        Expect(
+            SceneObject.FindFirst<HiddenCommand>(true)!.Commands.Count == 0,
+            "the long press did not forget the wrong code"
+        );
+    }
+
+    private static void OpenLauncher(JourneyDriver game)
+    {
+        var at = EmptySpace(game);
+        foreach (var direction in HiddenCommand.battleButtonCommands)
+            Swipe(game, at, direction);
+        game.LongPressAt(at);
+        game.WaitUntil(() => Launcher is { IsSliding: false }, "the launcher to slide down");
+        game.Frames(5);
+        var buttons = Launcher!.debugLauncherWidget.Buttons;
+        Expect(buttons.Count == Launcher.MenuItems().Count, "the launcher lacks some of its tools");
+        Expect(Launcher.debugLauncherWidget.Lines.Count == 3, "25 tools should stand on three lines");
+        game.Shot("developer launcher");
+    }
+
+    private static void TapTool(JourneyDriver game, string key)
+    {
+        if (Launcher is null)
+            OpenLauncher(game);
+        var button = Launcher!.debugLauncherWidget.Buttons[key];
+        Expect(button.IsInteractable(), key + " is greyed");
+        game.TapAt(game.Locate(button.SceneObject)!.Value.Center);
+    }
+
+    private static void Settings(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_setting");
+        game.WaitUntil(() => Launcher is null, "the launcher to close");
+        var setting = SceneObject.FindFirst<DebugSetting>(true)!;
+        game.WaitUntil(() => setting.window.ActiveInHierarchy, "the settings window");
+        game.Tap("P0");
+        game.Frames(10);
+        game.Shot("debug settings general");
+        var hud = setting.debugSettingWindow.Toggles["HudControl"];
+        game.TapAt(game.Locate(hud.toggle.SceneObject)!.Value.Center);
+        game.Tap("P4");
+        game.Frames(10);
+        game.Shot("debug settings stages");
+        game.Tap("applyButton");
+        game.Frames(10);
+        Expect(DebugHud.Find() is not null, "the overlay did not follow its switch");
+        Expect(StoredSettings.Shared.GetInt("HudControl", 0) == 1, "the switch was not stored");
+        Expect(
+            StoredSettings.Shared.GetInt(DebugSetting.PREFS_DEBUG_LASTWDEBUGINDOW_OPEN, 0) == 4,
+            "the page was not kept"
+        );
+        game.Frames(30);
+        game.Shot("frame rate overlay at home");
+        // Back to defaults: the overlay goes at once.
+        setting.OpenWindow();
+        game.Frames(10);
+        game.Tap("resetButton");
+        game.Frames(5);
+        Expect(DebugHud.Find() is null, "the overlay stayed after the defaults came back");
+        game.Tap("cancelButton");
+        game.Frames(5);
+    }
+
+    private static void SummonTest(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_gacha_test");
+        game.WaitUntil(() => Patient(() => Scene is GachaTestScene && Settled), "the summon test", 3000);
+        game.Frames(10);
+        game.Shot("summon test panel");
+        var test = (GachaTestScene)Scene!;
+        game.Tap("toggle");
+        game.Tap("btn3");
+        game.WaitUntil(
+            () => Patient(() => test.Performance?.gachaPlayer?.PlayedEffects.Count > 0),
+            "the circle's column of light",
+            3000
+        );
+        game.Frames(45);
+        game.Shot("summon test circle");
+        Expect(test.Performance!.currentResult.characterList.Count == 11, "the test drew other than eleven");
+        game.Tap("skipButton");
+        game.WaitUntil(() => IsActive(Dialog(GachaResultWidget.Instance)), "the eleven results", 600);
+        game.Frames(30);
+        game.Shot("summon test results");
+        game.Tap("ok");
+        game.Frames(20);
+        game.Tap("goBack");
+        WaitForHome(game);
+    }
+
+    private static void PresentationPanel(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_sound_test");
+        game.WaitUntil(() => Patient(() => Scene is SoundTestScene && Settled), "the presentation panel", 3000);
+        game.Frames(10);
+        game.Shot("presentation panel");
+        var panel = ((SoundTestScene)Scene!).Panel!;
+        game.Tap("gachaSingle");
+        game.WaitUntil(
+            () => Patient(() => panel.Execution?.gachaExec is { currentState: >= GachaExecState.OnPerformance }),
+            "the summon's presentation",
+            3000
+        );
+        game.Frames(60);
+        game.Shot("single summon presentation");
+        game.WaitUntil(
+            () =>
+            {
+                if (panel.IsShown)
+                    return true;
+                if (panel.Execution.IsAlive() && panel.Execution!.gachaUI.skipButton.IsInteractable())
+                    game.Tap("skipButton");
+                return false;
+            },
+            "the panel to come back",
+            9000
+        );
+        game.Frames(20);
+        game.Shot("after the single summon");
+    }
+
+    private static void WeaponTest(JourneyDriver game)
+    {
+        game.PressBack();
+        WaitForHome(game);
+        TapTool(game, "ui_dev_launcher_weapon_test");
+        game.WaitUntil(() => Patient(() => Scene is WeaponTestScene && Settled), "the weapon test", 3000);
+        game.Frames(20);
+        var list = ((WeaponTestScene)Scene!).List!;
+        var shown = WeaponListWidget.GetWeapons().Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Expect(list.listWidget.listItemNumValue.Value == shown, "the weapon test does not count every base form");
+        game.Shot("weapon test list");
+        game.Tap("home");
+        WaitForHome(game);
+    }
+}
