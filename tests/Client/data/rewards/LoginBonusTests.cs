@@ -37,6 +37,23 @@ public sealed class LoginBonusTests : ServerFixture
         Assert.Equal(due, bonus.ShouldShow(At(now)));
     }
 
+    // Home's gem-box button reads this: a box named by the start-up answer has paid today, and only today.
+    [Fact]
+    public void A_box_that_paid_is_offered_again_only_the_same_region_day_and_an_unknown_box_not_at_all()
+    {
+        var bonus = new LoginBonus();
+        bonus.LoadGemBoxes(
+            System.Text.Json.Nodes.JsonNode.Parse(
+                """[{"amenityLabel":"gone","day":1},{"amenityLabel":"t1","day":2}]"""
+            ),
+            At("2026-03-11 08:00:00")
+        );
+
+        var today = bonus.GetGemBoxToday(At("2026-03-11 23:30:00"));
+        Assert.Equal(("t1", 2), (today?.master?.id, today?.day));
+        Assert.Null(bonus.GetGemBoxToday(At("2026-03-12 00:10:00")));
+    }
+
     [Fact]
     public void A_restart_the_same_day_plays_no_bonus_and_the_next_day_does()
     {
