@@ -32,7 +32,7 @@ public sealed partial class GlRenderer
             DrawSeeThrough(program, recipe, command, viewProjection);
             return;
         }
-        if (recipe.MarksCrowd && command.Stencil.Op == StencilOp.None)
+        if (recipe.MarksCrowd && mesh && command.Stencil.Op == StencilOp.None)
         {
             var marked = command with { Stencil = new StencilState(StencilOp.Replace, RenderQueues.CrowdStencil) };
             Issue(program, recipe, marked, viewProjection, depth, opaque, cullFront: false);

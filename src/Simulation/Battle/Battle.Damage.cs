@@ -370,6 +370,7 @@ internal sealed partial class Battle
             lastEnemyAsset = t.AssetId;
             lastEnemyObject = t.ObjectId;
             lastEnemyWeapon = t.WeaponId;
+            CountDefeated(t.ObjectId);
             if (killCount % 100 == 0)
             {
                 Raise(GameEventType.KillCount, killCount);

@@ -33,6 +33,16 @@ internal sealed partial class Battle
             b.Append(i == 0 ? "" : ",").Append(contributions[i]);
         }
         b.Append(']');
+        b.Append(",\"defeated\":[");
+        for (var i = 0; i < defeatedKindCount; i++)
+        {
+            b.Append(i == 0 ? "{\"id\":" : ",{\"id\":")
+                .Append(defeatedIds[i])
+                .Append(",\"count\":")
+                .Append(defeatedCounts[i])
+                .Append('}');
+        }
+        b.Append(']');
         b.Append(",\"missions\":[");
         var first = true;
         foreach (var m in quest?.missions ?? [])
@@ -51,6 +61,30 @@ internal sealed partial class Battle
         b.Append("]}");
         // The text must stay ASCII and inside the client's buffer; mission kinds never reach it.
         return b.Length < ResultCapacity ? b.ToString() : b.ToString(0, ResultCapacity - 1);
+    }
+
+    // The enemies that fell, by the object row they came from, in the order each kind first fell. A battle fields a
+    // handful of kinds; counting them allocates nothing.
+    private const int DefeatedKinds = 64;
+    private readonly int[] defeatedIds = new int[DefeatedKinds];
+    private readonly int[] defeatedCounts = new int[DefeatedKinds];
+    private int defeatedKindCount;
+
+    private void CountDefeated(int objectId)
+    {
+        for (var i = 0; i < defeatedKindCount; i++)
+        {
+            if (defeatedIds[i] == objectId)
+            {
+                defeatedCounts[i]++;
+                return;
+            }
+        }
+        if (defeatedKindCount < DefeatedKinds)
+        {
+            defeatedIds[defeatedKindCount] = objectId;
+            defeatedCounts[defeatedKindCount++] = 1;
+        }
     }
 
     private bool MissionCleared(string kind, int value) =>

@@ -211,6 +211,8 @@ public class BattleKindsJourney : NewPlayerJourney
                 );
                 game.Frames(30);
                 game.Shot(kind + " score");
+                if (kind == "boss")
+                    LookAtTheFoesDefeated(game, kind);
                 game.Tap("next");
                 game.WaitUntil(() => Result?.resultItem is { IsShown: true }, "the rewards page");
                 game.Frames(90);
@@ -234,4 +236,18 @@ public class BattleKindsJourney : NewPlayerJourney
                 game.Frames(30);
             }
         );
+
+    /// <summary>The score page's button lists every kind of foe the battle defeated, with how many of each fell.</summary>
+    private static void LookAtTheFoesDefeated(JourneyDriver game, string kind)
+    {
+        static ModalWindowLBattleResultAllEnemyWidget? Foes() =>
+            SceneObject.FindFirst<ModalWindowLBattleResultAllEnemyWidget>();
+        game.Tap("allEnemy");
+        game.WaitUntil(() => Foes() is not null, "the foes defeated", 600);
+        game.Frames(30);
+        game.Shot(kind + " foes defeated");
+        Foes()!.GetComponentInParent<ModalWindowLController>()!.CloseAction!.Invoke();
+        game.WaitUntil(() => Foes() is null, "the foes defeated closing", 600);
+        game.Frames(10);
+    }
 }

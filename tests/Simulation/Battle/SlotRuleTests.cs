@@ -134,6 +134,24 @@ public class SlotRuleTests
     }
 
     [Fact]
+    public void TheResultCountsTheFallenEnemiesByTheRowEachCameFrom()
+    {
+        var run = new BattleRun(1);
+        Assert.Equal(BattleState.FinishedPlayerWin, run.RunToEnd());
+        var buffer = new byte[102400];
+        run.Library.PEL_GetResult(buffer);
+        var result = System.Text.Json.JsonDocument.Parse(System.Text.Encoding.ASCII.GetString(buffer).TrimEnd('\0'));
+        var defeated = result
+            .RootElement.GetProperty("defeated")
+            .EnumerateArray()
+            .ToDictionary(e => e.GetProperty("id").GetInt32(), e => e.GetProperty("count").GetInt32());
+        // The boss battle is won on the boss, and soldiers fall on the way to it; every kill is counted once.
+        Assert.Equal(1, defeated[Fixture.Boss]);
+        Assert.True(defeated.GetValueOrDefault(Fixture.Soldier) > 0, string.Join(",", defeated));
+        Assert.Equal(run.Status.killCount, defeated.Values.Sum());
+    }
+
+    [Fact]
     public void TheResultCreditsEachPartyMemberWithTheHitPointsItTookFromEnemies()
     {
         // A party fights together, so both members take hit points from the enemies.

@@ -138,6 +138,11 @@ public static class BattleFinishAnswer
                                 }
                     ),
                 ]),
+                ["killObjects"] = new JsonArray([
+                    .. report.defeated.Select(d =>
+                        (JsonNode)new JsonObject { ["masterObjectId"] = d.id, ["count"] = d.count }
+                    ),
+                ]),
                 ["treasures"] = new JsonArray([.. treasures.Select(t => (JsonNode)t.ToJson())]),
                 ["rewards"] = rewards,
                 ["luckDroppedItems"] = new JsonArray([.. luck.Select(t => (JsonNode?)t?.ToJson())]),

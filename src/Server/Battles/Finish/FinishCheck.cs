@@ -31,8 +31,15 @@ public static class FinishCheck
             || report.weaponTreasureCount < 0
             || report.sc < 0
             || report.contributions.Any(c => c < 0)
+            || report.defeated.Any(d => d.count < 1)
         )
             throw new GameError(ErrorCode.INVALID_PARAMETER);
+        // Each kind once, and no more of them than the enemies that fell.
+        if (
+            report.defeated.Select(d => d.id).Distinct().Count() != report.defeated.Count
+            || report.defeated.Sum(d => (long)d.count) > report.killCount
+        )
+            throw new GameError(ErrorCode.INVALID_DATA);
         var limit = quest.Int("timeLimit");
         if (limit > 0 && report.frame > limit * FramesPerSecond + TimeSlackFrames)
             throw new GameError(ErrorCode.INVALID_DATA);

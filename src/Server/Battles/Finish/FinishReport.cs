@@ -26,7 +26,16 @@ public sealed record FinishReport
     /// <summary>Each party member's share of the score, party order, when the rules report it.</summary>
     public List<int> contributions { get; init; } = [];
 
+    /// <summary>The enemies that fell, by the object row each came from.</summary>
+    public List<DefeatedReport> defeated { get; init; } = [];
+
     public bool IsWin => state == Win;
+
+    public sealed record DefeatedReport
+    {
+        public int id { get; init; }
+        public int count { get; init; }
+    }
 
     public sealed record MissionReport
     {

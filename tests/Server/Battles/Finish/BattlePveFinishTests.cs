@@ -85,12 +85,13 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
         int seconds = 100,
         int deaths = 0,
         string missions = """[{"id":1,"cleared":1},{"id":2,"cleared":0},{"id":3,"cleared":1}]""",
-        string contributions = "[300,200,500]"
+        string contributions = "[300,200,500]",
+        string defeated = """[{"id":30010000,"count":38},{"id":31010003,"count":2}]"""
     ) =>
         $$"""
             {"state":{{state}},"questId":{{questId}},"frame":{{seconds * 30}},"killCount":40,"point":900,"maxCombo":12,
              "commonTreasureCount":1,"weaponTreasureCount":0,"sc":30,"damageTaken":100,"deaths":{{deaths}},
-             "missions":{{missions}},"contributions":{{contributions}}}
+             "missions":{{missions}},"contributions":{{contributions}},"defeated":{{defeated}}}
             """;
 
     private static JsonObject Start() =>
@@ -162,6 +163,10 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
         Assert.True((int)sword["id"]! > 0);
         Assert.All(treasures, t => Assert.Equal(0, (int)t["presentId"]!));
         Assert.Equal([71, 72], result["rewards"]!.AsArray().Select(r => (int)r!["masterStoryRewardSetId"]!));
+        Assert.Equal(
+            [(30010000, 38), (31010003, 2)],
+            result["killObjects"]!.AsArray().Select(k => ((int)k!["masterObjectId"]!, (int)k["count"]!))
+        );
 
         await server.RestartAsync(PastTheTutorial);
         var home = await HomeAsync(client);
@@ -217,6 +222,9 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
     [InlineData("lostMission", 1019)]
     [InlineData("fourMissions", 1019)]
     [InlineData("state", 1003)]
+    [InlineData("noneDefeated", 1003)]
+    [InlineData("moreDefeatedThanKilled", 1019)]
+    [InlineData("kindTwice", 1019)]
     public async Task A_result_the_battle_could_not_produce_is_refused_and_the_battle_stays_open(
         string fault,
         int error
@@ -233,6 +241,9 @@ public sealed class BattlePveFinishTests : IAsyncLifetime
                 missions: """[{"id":1,"cleared":1},{"id":2,"cleared":1},{"id":3,"cleared":1},{"id":4,"cleared":1}]"""
             ),
             "state" => Report(state: 1),
+            "noneDefeated" => Report(defeated: """[{"id":30010000,"count":0}]"""),
+            "moreDefeatedThanKilled" => Report(defeated: """[{"id":30010000,"count":41}]"""),
+            "kindTwice" => Report(defeated: """[{"id":30010000,"count":1},{"id":30010000,"count":1}]"""),
             _ => fault,
         };
 

@@ -72,6 +72,10 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public CommonButtonWidget? skip;
 
+    /// <summary>Opens the list of every kind of foe the battle defeated; hidden when none fell.</summary>
+    [Bound(Optional = true)]
+    public CommonButtonWidget? allEnemy;
+
     [Bound(Optional = true)]
     public BattleResultBoostItemWidget? boostItem;
 
@@ -190,6 +194,21 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
         }
         if (skip is not null)
             skip.button.onUpAction = () => onSkipAction?.Invoke();
+        SetUpAllEnemy(result.killObjects);
+    }
+
+    private void SetUpAllEnemy(List<BattleScene.KillObject>? killed)
+    {
+        if (allEnemy is null)
+            return;
+        allEnemy.SceneObject.SetActive(killed is { Count: > 0 });
+        if (killed is not { Count: > 0 })
+            return;
+        allEnemy.buttonLabelText = Master.MasterText.Localize("ui_battle_result_all_enemy_button");
+        allEnemy.button.onUpAction = () =>
+            (
+                UIManager.instance.AddView(ModalWindowLController.ViewName, "allEnemy") as ModalWindowLController
+            )?.SetBattleResultAllEnemyMode(killed, null);
     }
 
     /// <summary>Experience needed for a rank; a seam for the tests, the player table otherwise.</summary>

@@ -1,12 +1,63 @@
+using System.Globalization;
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The body of the all-enemies dialog: it enters and leaves with its own animation.</summary>
+/// <summary>
+/// The body of the all-enemies dialog: the number of foes the battle defeated, then a cell for each kind of them,
+/// its icon over how many fell. It enters and leaves with its own animation.
+/// </summary>
 public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
 {
+    [Bound(Optional = true)]
+    public UIText? enemyNum;
+
+    [Bound(Optional = true)]
+    public RectTransform? listContainer;
+
+    /// <summary>The cell each kind is copied from: an icon position and a count.</summary>
+    [Bound(Optional = true)]
+    public RectTransform? listItem;
+
+    private readonly List<SceneObject> cells = [];
+
     public void OnEntryAnimation() => GetComponent<Animator>()?.Play("ShowStart", 0, 0f);
 
     public void OnExitAnimation() => GetComponent<Animator>()?.Play("HideStart", 0, 0f);
+
+    /// <summary>Shows the defeated kinds in the order the battle reported them; kinds without a row are left out.</summary>
+    public void Init(IReadOnlyList<BattleScene.KillObject> killed)
+    {
+        foreach (var cell in cells)
+            SceneObject.Destroy(cell);
+        cells.Clear();
+        var shown = killed.Where(k => k.count > 0 && Master.MasterObject.Get(k.masterObjectId) is not null).ToList();
+        if (enemyNum is not null)
+            enemyNum.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                Master.MasterText.Localize("ui_battle_result_all_enemy_total"),
+                shown.Sum(k => k.count).ToString("N0", CultureInfo.InvariantCulture)
+            );
+        if (listItem is null || listContainer is null)
+            return;
+        foreach (var kill in shown)
+        {
+            var cell = SceneObject.Instantiate(listItem.SceneObject, listContainer, false);
+            cell.SetActive(true);
+            cells.Add(cell);
+            if (cell.Transform.FindDeep("killedNum")?.SceneObject.GetComponent<UIText>() is { } num)
+                num.Value = "×" + kill.count.ToString("N0", CultureInfo.InvariantCulture);
+            if (cell.Transform.FindDeep("icon") is not RectTransform anchor)
+                continue;
+            var icon = UIUtility.CreateCommonIconForChara(anchor, null);
+            if (icon is null)
+                continue;
+            RankingIcons.Fit(icon, anchor);
+            icon.InitializeEnemyMode(kill.masterObjectId, false, false);
+            icon.DisableTap();
+            icon.RemoveSoftMaskMaterial();
+        }
+    }
 }
