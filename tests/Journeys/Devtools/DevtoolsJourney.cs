@@ -172,8 +172,38 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Shot("summon test results");
         game.Tap("ok");
         game.Frames(20);
+        SphereDraw(game, test);
         game.Tap("goBack");
         WaitForHome(game);
+    }
+
+    /// <summary>The same eleven heroes on the sphere player: the hint, the ring of spheres, then the last reveal.</summary>
+    private static void SphereDraw(JourneyDriver game, GachaTestScene test)
+    {
+        game.Tap("btnSpheres");
+        game.WaitUntil(
+            () => Patient(() => test.Spheres?.Player is { currentState: GachaPlayer.State.OnIntroductionEnd }),
+            "the sphere player's hint to start",
+            3000
+        );
+        game.Frames(10);
+        game.Shot("sphere draw hint");
+        game.Tap("startArea");
+        game.WaitUntil(() => test.Spheres!.Player!.currentState >= GachaPlayer.State.OnPerformance, "the spheres", 900);
+        game.Frames(30);
+        game.Shot("sphere draw ring");
+        game.WaitUntil(
+            () => test.Spheres!.Player!.currentState == GachaPlayer.State.OnAppearance,
+            "the first reveal",
+            900
+        );
+        game.Frames(30);
+        game.Shot("sphere draw first reveal");
+        game.Tap("skipEndButton");
+        game.WaitUntil(() => test.Spheres!.Player!.currentState == GachaPlayer.State.OnEnd, "the last reveal", 900);
+        game.Frames(45);
+        game.Shot("sphere draw last reveal");
+        Expect(test.Spheres!.Player!.Spheres.Count == 11, "the ring does not hold eleven spheres");
     }
 
     private static void PresentationPanel(JourneyDriver game)
@@ -191,25 +221,97 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         );
         game.Frames(60);
         game.Shot("single summon presentation");
+        var view = panel.Execution!;
         game.WaitUntil(
             () =>
             {
-                if (panel.IsShown)
+                if (view.buttonsCanvasGroup.Alpha >= 1f)
                     return true;
-                if (panel.Execution.IsAlive() && panel.Execution!.gachaUI.skipButton.IsInteractable())
+                // Taps closer together than a double tap would be ignored as one.
+                if (view.gachaUI.skipButton.IsInteractable())
+                {
                     game.Tap("skipButton");
+                    game.Frames(20);
+                }
                 return false;
             },
+            "the summon's OK",
+            600
+        );
+        game.Frames(30);
+        game.Shot("single summon revealed");
+        game.Tap("okButton");
+        // A single new hero goes straight on; the result list shows only for longer draws.
+        game.WaitUntil(
+            () =>
+            {
+                if (IsActive(Dialog(GachaResultWidget.Instance)))
+                {
+                    game.Shot("single summon result");
+                    game.Tap("ok");
+                }
+                return Patient(() => panel.IsShown && Settled);
+            },
             "the panel to come back",
-            9000
+            3000
         );
         game.Frames(20);
         game.Shot("after the single summon");
     }
 
+    // The first form of a line of four, further down the list.
+    private const string LineStart = "20002001";
+
+    private static void WeaponDetail(JourneyDriver game, WeaponTestScene test)
+    {
+        UIWeaponListNode? Row() =>
+            SceneObject
+                .FindAll<UIWeaponListNode>()
+                .FirstOrDefault(n => n.SceneObject.ActiveInHierarchy && n.title?.Value.StartsWith(LineStart) == true);
+        game.Drag("scrollBack", new Vector2(0, 520));
+        game.Frames(30);
+        game.WaitUntil(() => Row() is not null, "the line's first form in the list");
+        game.TapAt(game.Locate(Row()!.detail!.SceneObject)!.Value.Center);
+        game.WaitUntil(() => test.Detail is not null && Settled, "the weapon's detail", 300);
+        game.Frames(40);
+        game.Shot("weapon test info");
+        var detail = test.Detail!;
+        game.Tap("switchStatus");
+        game.Tap("levelMax");
+        game.Frames(5);
+        Expect(detail.statusWidget.level == detail.masterWeapon!.maxLevel, "Max did not reach the top level");
+        game.Shot("weapon test stats at the top level");
+        game.Tap("switchSkill");
+        game.Frames(5);
+        game.Shot("weapon test skills");
+        game.Tap("evolvedCountPlus");
+        game.Frames(5);
+        Expect(detail.masterWeapon!.GetEvolvedCount() == 1, "the plus did not step to the next form");
+        Expect(detail.statusWidget.level == 1, "the next form did not start at level 1");
+        game.Tap("evolvedCountMinus");
+        game.Frames(5);
+        Expect(
+            detail.masterWeapon!.id.ToString(System.Globalization.CultureInfo.InvariantCulture) == LineStart,
+            "the minus did not step back"
+        );
+        game.Tap("evolvedCountMinus");
+        game.Frames(5);
+        Expect(
+            detail.masterWeapon!.id.ToString(System.Globalization.CultureInfo.InvariantCulture) == LineStart,
+            "a first form stepped back"
+        );
+        game.Tap("back");
+        game.WaitUntil(
+            () => test.Detail is null && test.Current == WeaponTestScene.State.WeaponList,
+            "the list again",
+            300
+        );
+        game.Frames(20);
+    }
+
     private static void WeaponTest(JourneyDriver game)
     {
-        game.PressBack();
+        game.Tap("home");
         WaitForHome(game);
         TapTool(game, "ui_dev_launcher_weapon_test");
         game.WaitUntil(() => Patient(() => Scene is WeaponTestScene && Settled), "the weapon test", 3000);
@@ -218,6 +320,7 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         var shown = WeaponListWidget.GetWeapons().Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Expect(list.listWidget.listItemNumValue.Value == shown, "the weapon test does not count every base form");
         game.Shot("weapon test list");
+        WeaponDetail(game, (WeaponTestScene)Scene!);
         game.Tap("home");
         WaitForHome(game);
     }

@@ -121,6 +121,7 @@ public enum UICanvasSortOrder
     CommonLoading = 14100,
     InputGuard = 15102,
     PlayerNameEditor = 15200,
+    DebugTestPanel = 9111,
     DebugSettingWindow = 19000,
     BattleDebugWindow = 19000,
     DebugLauncher = 19000,

@@ -31,4 +31,8 @@ public sealed class GachaTestController : PellimorViewController
 
     [Bound]
     public Button btn4 = null!;
+
+    /// <summary>Plays the heroes of the same draw on the sphere player.</summary>
+    [Bound]
+    public Button btnSpheres = null!;
 }

@@ -23,13 +23,11 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
     public const int Rainbow = 5;
     public const int ElevenDraws = 11;
 
-    // Above the screens it tests, below the launcher.
-    public const int PanelSortingOrder = 9111;
-
     private GachaTestController? gachaTestController;
     private GachaPerformanceController? gachaPerformanceController;
     private GachaAfterAppearanceController? gachaAfterAppearanceController;
     private bool isChanceMode;
+    private GachaSphereTest? sphereTest;
 
     /// <summary>Four heroes of rising rarity, three draws each but the last, which has two.</summary>
     public static readonly IReadOnlyList<int> gachaDebugList =
@@ -73,6 +71,8 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
 
     public bool IsChanceMode => isChanceMode;
 
+    public GachaSphereTest? Spheres => sphereTest;
+
     private static GameSceneManager? Manager => GameSceneManager.Instance;
 
     protected override IEnumerator PreloadAssets()
@@ -97,12 +97,13 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
         if (gachaTestController is { } test)
         {
             if (test.canvas is { } canvas)
-                canvas.SortingOrder = PanelSortingOrder;
+                canvas.SortingOrder = (int)UICanvasSortOrder.DebugTestPanel;
             test.goBack.button.onUpAction = GoBack;
             test.btn1.Clicked += SliverClick;
             test.btn2.Clicked += GoldClick;
             test.btn3.Clicked += RainbowClick;
             test.btn4.Clicked += ChanceClick;
+            test.btnSpheres.Clicked += SpheresClick;
         }
         EffectPool.CreateInstance();
         SetCommonFrame(null);
@@ -122,6 +123,7 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
         if (gachaTestController.IsAlive())
             SceneObject.Destroy(gachaTestController!.SceneObject);
         gachaTestController = null;
+        CloseViews();
         EffectPool.DestroyInstance();
         yield return base.OnExit();
     }
@@ -177,12 +179,29 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
         return results;
     }
 
-    private IEnumerator InitAnimation(int rarity)
+    /// <summary>The sphere player has no weapon rig, so it always plays the draw's heroes.</summary>
+    public void SpheresClick()
     {
+        CloseViews();
+        sphereTest = GachaSphereTest.Open(MakeResults(Count, false));
+    }
+
+    private void CloseViews()
+    {
+        if (sphereTest.IsAlive())
+            SceneObject.Destroy(sphereTest!.SceneObject);
+        sphereTest = null;
         if (gachaPerformanceController.IsAlive())
             UIManager.instance.RemoveView(gachaPerformanceController);
         if (gachaAfterAppearanceController.IsAlive())
             UIManager.instance.RemoveView(gachaAfterAppearanceController);
+        gachaPerformanceController = null;
+        gachaAfterAppearanceController = null;
+    }
+
+    private IEnumerator InitAnimation(int rarity)
+    {
+        CloseViews();
         gachaPerformanceController =
             UIManager.instance.AddView(GachaPerformanceScene.PerformanceView) as GachaPerformanceController;
         gachaAfterAppearanceController =

@@ -52,7 +52,7 @@ public sealed class DebugSetting : Component
     {
         base.Created();
         if (SceneObject.GetComponent<Canvas>() is { } canvas)
-            canvas.SortingOrder = (int)UICanvasSortOrder.DebugLauncher;
+            canvas.SortingOrder = (int)UICanvasSortOrder.DebugSettingWindow;
         for (var i = 0; i < PageCount; i++)
         {
             var index = i;
