@@ -35,6 +35,7 @@ public sealed class DevtoolsJourney : NewPlayerJourney
             "the settings window stores the overlay's switch and the overlay follows",
             () => Settings(game)
         );
+        yield return new("the server request list opens and a tap beside it closes it", () => RequestList(game));
         yield return new("the summon test plays a rainbow eleven-draw to its results", () => SummonTest(game));
         yield return new("the presentation panel plays a single summon to its end", () => PresentationPanel(game));
         yield return new("the weapon test lists the base forms of the weapons", () => WeaponTest(game));
@@ -147,6 +148,19 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         Expect(DebugHud.Find() is null, "the overlay stayed after the defaults came back");
         game.Tap("cancelButton");
         game.Frames(5);
+    }
+
+    private static void RequestList(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_server_api");
+        game.WaitUntil(
+            () => UIManager.instance.GetView(DebugController.ViewName) is DebugController { Rows.Count: 1 },
+            "the server request list"
+        );
+        game.Frames(10);
+        game.Shot("server request list");
+        game.TapAt(new Vector2(60, 60));
+        game.WaitUntil(() => UIManager.instance.GetView(DebugController.ViewName) is null, "the list to close");
     }
 
     private static void SummonTest(JourneyDriver game)

@@ -32,8 +32,7 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_staff_roll", Closing(OpenStaffRoll)),
             // TODO(debug-tips): open the tutorial tips list.
             new("ui_dev_launcher_tutorial", null),
-            // TODO(debug-lists): open the server request list.
-            new("ui_dev_launcher_server_api", null),
+            new("ui_dev_launcher_server_api", Closing(DebugController.OpenServerRequestList)),
             // TODO(debug-stage-list): put the list of playable episodes under the UI container.
             new("ui_dev_launcher_stage_select", null),
             // TODO(expedition): send the developer expedition reset.
