@@ -169,6 +169,7 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.WaitUntil(() => Patient(() => Scene is GachaTestScene && Settled), "the summon test", 3000);
         game.Frames(10);
         game.Shot("summon test panel");
+        Expect(SceneObject.FindFirst<DebugSetting>(true) is null, "home's settings window outlived its scene");
         var test = (GachaTestScene)Scene!;
         game.Tap("toggle");
         game.Tap("btn3");
