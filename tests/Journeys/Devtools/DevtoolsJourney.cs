@@ -35,7 +35,10 @@ public sealed class DevtoolsJourney : NewPlayerJourney
             "the settings window stores the overlay's switch and the overlay follows",
             () => Settings(game)
         );
-        yield return new("the server request list opens and a tap beside it closes it", () => RequestList(game));
+        yield return new(
+            "the server request and tips lists open and a tap beside each closes it",
+            () => RequestList(game)
+        );
         yield return new("the summon test plays a rainbow eleven-draw to its results", () => SummonTest(game));
         yield return new("the presentation panel plays a single summon to its end", () => PresentationPanel(game));
         yield return new("the weapon test lists the base forms of the weapons", () => WeaponTest(game));
@@ -161,6 +164,18 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Shot("server request list");
         game.TapAt(new Vector2(60, 60));
         game.WaitUntil(() => UIManager.instance.GetView(DebugController.ViewName) is null, "the list to close");
+        TapTool(game, "ui_dev_launcher_tutorial");
+        game.WaitUntil(
+            () => UIManager.instance.GetView(DebugLauncherController.ListView) is DebugController { Rows.Count: 16 },
+            "the tips list: all, then each kind"
+        );
+        game.Frames(10);
+        game.Shot("tutorial tips list");
+        game.TapAt(new Vector2(60, 60));
+        game.WaitUntil(
+            () => UIManager.instance.GetView(DebugLauncherController.ListView) is null,
+            "the tips list to close"
+        );
     }
 
     private static void SummonTest(JourneyDriver game)

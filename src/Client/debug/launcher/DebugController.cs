@@ -3,6 +3,8 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Text = Velk.Engine.UI.Text;
 
 namespace Velk.Service.Pellimor;
 
@@ -47,15 +49,21 @@ public sealed class DebugController : PellimorViewController
         debugOutBg.Clicked += () => UIManager.instance.RemoveView(this);
     }
 
-    /// <summary>The server request list: one row that asks for the helpers and writes what came back to the log.</summary>
-    public static void OpenServerRequestList()
+    /// <summary>Opens a list in the view of that name, titled by the text key, over everything but the launcher.</summary>
+    public static DebugController? Open(string viewName, string titleKey, IReadOnlyList<Item> items)
     {
-        if (UIManager.instance.AddView(ViewName) is not DebugController list)
-            return;
+        if (UIManager.instance.AddView(viewName) is not DebugController list)
+            return null;
         if (list.canvas is { } canvas)
             canvas.SortingOrder = (int)UICanvasSortOrder.DebugLauncher;
-        list.Init([new Item("001", "present/list", RequestHelpers)]);
+        list.debugTitle.Value = MasterText.Localize(titleKey);
+        list.Init(items);
+        return list;
     }
+
+    /// <summary>The server request list: one row that asks for the helpers and writes what came back to the log.</summary>
+    public static void OpenServerRequestList() =>
+        Open(ViewName, "ui_dev_launcher_server_api", [new Item("001", "present/list", RequestHelpers)]);
 
     // Developers read the answer in the log; error lines stand out there.
     private static void RequestHelpers() =>
