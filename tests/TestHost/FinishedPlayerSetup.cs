@@ -41,11 +41,33 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
                 },
                 transaction
             );
+        if (shape.HeroLevel > 1)
+            foreach (var character in store.Characters(player.Id))
+            {
+                character.Exp = ExpAt(character.MasterObjectId, shape.HeroLevel);
+                store.UpdateCharacter(character);
+            }
         foreach (var episode in (shape.StoryDone ? EpisodesOf(DoneStoryParts) : []).Concat(shape.EpisodesDone ?? []))
             connection.Execute(
                 "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) VALUES (@id, @episode)",
                 new { id = player.Id, episode },
                 transaction
+            );
+    }
+
+    // The experience a hero of that kind has at the level, held to its kind's highest.
+    private int ExpAt(int masterObjectId, int level)
+    {
+        var row = master.ObjectRow(masterObjectId);
+        var curve = master.ExpCurve(row.Int("masterNecessaryExpTableId"));
+        var max = Math.Max(1, master.CharacterLevelMax(row));
+        return (int)
+            Velk.Rules.LevelCurve.CalculateLevelParameter(
+                Math.Clamp(level, 1, max),
+                max,
+                curve.Min,
+                curve.Max,
+                curve.Exponent
             );
     }
 
@@ -68,7 +90,8 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
 /// whether the consent of the European region is answered. Tests that play the story from its first quest, and its
 /// first clears, leave the story untouched; a test of the consent question leaves it unanswered.
 /// A save in the middle of the tutorial names its step, the tips flags shown so far and the episodes behind it:
-/// what a player who quit at that step brings back.
+/// what a player who quit at that step brings back. Its heroes stand at the hero level given, 1 unless a test needs
+/// them seasoned.
 /// </summary>
 public sealed record FinishedPlayer(
     string Name = FinishedPlayer.DefaultName,
@@ -76,7 +99,8 @@ public sealed record FinishedPlayer(
     bool ConsentGiven = true,
     int BasicTutorial = FinishedPlayerSetup.BasicTutorial,
     long AdvancedTutorial = FinishedPlayerSetup.AdvancedTutorial,
-    IReadOnlyList<int>? EpisodesDone = null
+    IReadOnlyList<int>? EpisodesDone = null,
+    int HeroLevel = 1
 )
 {
     public const string DefaultName = "Rowan";

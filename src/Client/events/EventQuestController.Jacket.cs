@@ -17,6 +17,9 @@ public sealed partial class EventQuestController
     private readonly Dictionary<int, Sprite?> logos = [];
     private readonly List<UIImage> dots = [];
 
+    // The panel names this many stages of the event shown; its own stage list has them all.
+    private const int PreviewStages = 3;
+
     private static readonly Color DotOff = new(1f, 1f, 1f, 0.5f);
     private static readonly Color DotOn = new(0.89f, 0.757f, 0.435f, 1f);
 
@@ -89,6 +92,7 @@ public sealed partial class EventQuestController
         previewStock.SceneObject.SetActive(stock is not null);
         if (stock is not null)
             previewStock.Init(stock, GameDataManager.Instance?.player);
+        previewStages.Value = "";
         if (ranking)
         {
             previewSummary.Value = MasterText.Localize("event_quest_preview_ranking");
@@ -98,11 +102,22 @@ public sealed partial class EventQuestController
             .Rows.Where(c => c.masterStoryPartId == part.id)
             .SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id))
             .ToList();
-        var cleared = episodes.Count(e => StoryUtility.Instance.GetEpisodeDataById(e.id)?.IsDone() == true);
+        bool Done(StoryEpisode.Element e) => StoryUtility.Instance.GetEpisodeDataById(e.id)?.IsDone() == true;
         previewSummary.Value = string.Format(
             MasterText.Localize("event_quest_preview_stages"),
             episodes.Count,
-            cleared
+            episodes.Count(Done)
+        );
+        // The first stages by name, those cleared in gold.
+        previewStages.Value = string.Join(
+            "\n",
+            episodes
+                .Take(PreviewStages)
+                .Select(e =>
+                    Done(e)
+                        ? $"<color=#E3C16F>{MasterText.Localize(e.episodeTitle)} · {MasterText.Localize("event_quest_cleared")}</color>"
+                        : MasterText.Localize(e.episodeTitle)
+                )
         );
     }
 

@@ -87,6 +87,9 @@ public sealed partial class EventQuestController : PellimorViewController
     public Text previewSummary = null!;
 
     [Bound]
+    public Text previewStages = null!;
+
+    [Bound]
     public Button openPickup = null!;
 
     [Bound]

@@ -27,6 +27,17 @@ public sealed partial class GlRenderer
             : opaque && command.Material.WritesDepth ? DepthUse.TestAndWrite
             : DepthUse.Test;
 
+        if (recipe.SeeThrough && mesh)
+        {
+            DrawSeeThrough(program, recipe, command, viewProjection);
+            return;
+        }
+        if (recipe.MarksCrowd && command.Stencil.Op == StencilOp.None)
+        {
+            var marked = command with { Stencil = new StencilState(StencilOp.Replace, RenderQueues.CrowdStencil) };
+            Issue(program, recipe, marked, viewProjection, depth, opaque, cullFront: false);
+            return;
+        }
         if (recipe.Silhouette && mesh)
         {
             // The body marks the stencil where it shows; the silhouette then fills where it is hidden, except where
@@ -50,6 +61,25 @@ public sealed partial class GlRenderer
             Issue(outline, recipe, command, viewProjection, depth, opaque, cullFront: true);
     }
 
+    /// <summary>
+    /// Where the crowd stands in front of the body (the crowd marked the stencil there and wrote no depth, so the
+    /// body's own depth still holds), its shape in the material's flat colour, then its outline in the same colour
+    /// around it, over the crowd alone. Walls and props in front keep hiding both: both test the depth.
+    /// </summary>
+    private void DrawSeeThrough(
+        GlProgram fill,
+        ShaderRecipe recipe,
+        in DrawCommand command,
+        in Matrix4x4 viewProjection
+    )
+    {
+        var covered = command with { Stencil = new StencilState(StencilOp.TestEqual, RenderQueues.CrowdStencil) };
+        var blended = recipe with { Blend = BlendMode.Alpha };
+        Issue(fill, blended, covered, viewProjection, DepthUse.Front, opaque: false, cullFront: false);
+        if (ProgramFor("outline") is { } outline)
+            Issue(outline, blended, covered, viewProjection, DepthUse.Test, opaque: false, cullFront: true);
+    }
+
     private enum DepthUse
     {
         None,
@@ -58,6 +88,9 @@ public sealed partial class GlRenderer
 
         /// <summary>Draws only behind what is already there.</summary>
         Hidden,
+
+        /// <summary>Draws only where it is itself the nearest thing drawn so far: a second look at a body.</summary>
+        Front,
     }
 
     private unsafe void Issue(
@@ -147,8 +180,8 @@ public sealed partial class GlRenderer
 
     private static (int first, int count) SubMeshRange(Mesh mesh, int subMesh)
     {
-        if (mesh.SubMeshes.Count == 0)
-            return subMesh == 0 ? (0, mesh.IndexCount) : (0, 0);
+        if (mesh.SubMeshes.Count == 0 || subMesh == Velk.Engine.DrawCommand.WholeMesh)
+            return subMesh is 0 or Velk.Engine.DrawCommand.WholeMesh ? (0, mesh.IndexCount) : (0, 0);
         if (subMesh < 0 || subMesh >= mesh.SubMeshes.Count)
             return (0, 0);
         var (start, count) = mesh.SubMeshes[subMesh];
@@ -229,6 +262,12 @@ public sealed partial class GlRenderer
             gl.Enable(EnableCap.PolygonOffsetFill);
             gl.PolygonOffset(-2f, -4000f);
         }
+        else if (depth == DepthUse.Front)
+        {
+            // A little nearer than itself, so that it passes where it already lies in front and no further.
+            gl.Enable(EnableCap.PolygonOffsetFill);
+            gl.PolygonOffset(-1f, -8f);
+        }
         else
             gl.Disable(EnableCap.PolygonOffsetFill);
         switch (depth)
@@ -238,6 +277,11 @@ public sealed partial class GlRenderer
                 gl.DepthMask(false);
                 break;
             case DepthUse.Test:
+                gl.Enable(EnableCap.DepthTest);
+                gl.DepthFunc(DepthFunction.Lequal);
+                gl.DepthMask(false);
+                break;
+            case DepthUse.Front:
                 gl.Enable(EnableCap.DepthTest);
                 gl.DepthFunc(DepthFunction.Lequal);
                 gl.DepthMask(false);

@@ -166,6 +166,9 @@ internal static partial class ShaderLibrary
                 else if (which == 7) t = texture(_Tex7, v_Uv);
                 else t = texture(_MainTex, v_Uv);
                 o_Color = finish(t * v_Color * _Color);
+                // The clear parts of a figure's quads leave nothing, and so mark no crowd in the stencil.
+                if (o_Color.a < 0.02)
+                    discard;
             }
             """;
 

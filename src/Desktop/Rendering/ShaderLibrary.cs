@@ -54,7 +54,8 @@ internal static partial class ShaderLibrary
         Name("Pellimor/Capture", new("capture"));
         Name("Pellimor/FadeImage", new("wipe"));
         Name("FadeImage", new("wipe"));
-        Name("FTMesh", new("frame mesh"));
+        Name("FTMesh", new("frame mesh") { MarksCrowd = true });
+        Name("Pellimor/SeeThrough", new("silhouette") { SeeThrough = true, AlwaysTransparent = true });
         Name("Pellimor/Toon", new("toon"));
         Name("Pellimor/Toon-WithOutline", new("toon") { Outline = true });
         Name("Pellimor/SilhouetteOnHide", new("toon") { Outline = true, Silhouette = true });

@@ -14,6 +14,15 @@ internal sealed record ShaderRecipe(string Program)
     /// <summary>Marks the stencil with the body and fills where the body is hidden with a flat colour.</summary>
     public bool Silhouette { get; init; }
 
+    /// <summary>
+    /// Draws only where the crowd covers the body already drawn, in a flat colour, and rings it in the same colour:
+    /// see <see cref="RenderQueues.SeeThrough"/>.
+    /// </summary>
+    public bool SeeThrough { get; init; }
+
+    /// <summary>A crowd figure: writes <see cref="RenderQueues.CrowdStencil"/> where it shows.</summary>
+    public bool MarksCrowd { get; init; }
+
     /// <summary>Blending that the shader fixes whatever the material says.</summary>
     public BlendMode? Blend { get; init; }
 

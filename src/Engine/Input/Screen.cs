@@ -24,6 +24,12 @@ public static class Screen
         return ScreenSpace.DefaultPixelSize;
     }
 
+    /// <summary>Whether something gives the window's size, rather than the size assumed where nothing draws.</summary>
+    public static bool HasKnownSize(World world) =>
+        world.GetService<ScreenSpace>()?.PixelSizeOverride is not null
+        || world.GetService<IHostServices>() is { PixelWidth: > 0, PixelHeight: > 0 }
+        || world.GetService<DrawList>() is { ScreenWidth: > 0, ScreenHeight: > 0 };
+
     /// <summary>Logical units per window pixel.</summary>
     public static float LogicalPerPixel(World world)
     {

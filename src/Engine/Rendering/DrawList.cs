@@ -60,6 +60,9 @@ public struct DrawCommand
 
     public Mesh? Mesh;
     public int SubMesh;
+
+    /// <summary>The <see cref="SubMesh"/> of a draw that covers every index of the mesh.</summary>
+    public const int WholeMesh = -1;
     public Matrix4x4 World;
 
     /// <summary>Bone matrices of a skinned mesh (bind pose inverse times bone world), or null.</summary>

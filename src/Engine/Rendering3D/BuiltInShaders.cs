@@ -62,6 +62,10 @@ public static class BuiltInShaders
         ShaderCatalog.Declare(Toon, [.. Body, "_ShadeColor", "_ShadeThreshold"]);
         ShaderCatalog.Declare(ToonOutline, [.. Body, "_ShadeColor", "_ShadeThreshold"]);
         ShaderCatalog.Declare(SilhouetteOnHide, Body);
+        ShaderCatalog.Declare(
+            SeeThrough,
+            ["_BaseColor", "_OutlineColor", "_OutlineWidth", "_Transparency", "_OutlineTransparency"]
+        );
         ShaderCatalog.Declare(WeaponPulseWave, [.. Body, "_WaveColor", "_WaveSpeed", "_WaveStrength"]);
         ShaderCatalog.Declare(Afterimage, [.. Textured, "_AddColor", "_Transparency"]);
         ShaderCatalog.Declare(Building, BuildingBody);

@@ -18,6 +18,15 @@ public static class RenderQueues
 
     /// <summary>A character while it fades, drawn after the opaque world.</summary>
     public const int Fading = 3051;
+
+    /// <summary>
+    /// The steered hero's ground ring, over the crowd's feet: the crowd's figures blend and write no depth, so
+    /// anything drawn after them lies on top of them, and under whatever opaque stands in front.
+    /// </summary>
+    public const int AboveCrowd = 3400;
+
+    /// <summary>The steered hero seen through the crowd in front of it, before the effects.</summary>
+    public const int SeeThrough = 3450;
     public const int Effects = 3500;
     public const int Overlay = 4000;
 
@@ -27,4 +36,7 @@ public static class RenderQueues
     public const int EnemyStencil = 34;
 
     public const int AllyStencil = 18;
+
+    /// <summary>What the crowd's figures write into the stencil where they show, for <see cref="SeeThrough"/>.</summary>
+    public const int CrowdStencil = 66;
 }

@@ -31,6 +31,9 @@ public static class ShaderNames
     public const string FadeImage = "Pellimor/FadeImage";
     public const string FrameMesh = "FTMesh";
 
+    /// <summary>The steered hero's shape and ring where the crowd stands in front of it.</summary>
+    public const string SeeThrough = "Pellimor/SeeThrough";
+
     public const string Blur = "Pellimor/Post/Blur";
     public const string Bloom = "Pellimor/Post/Bloom";
     public const string DepthOfField = "Pellimor/Post/DepthOfField";

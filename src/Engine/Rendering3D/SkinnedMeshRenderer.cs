@@ -15,6 +15,12 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>One per bind pose of the mesh, in the same order.</summary>
     public Transform[] Bones { get; set; } = [];
 
+    /// <summary>
+    /// Draws every sub-mesh in one command with the first material, for a second look at a body drawn whole in one
+    /// colour (the steered hero seen through the crowd).
+    /// </summary>
+    public bool DrawsWholeMesh { get; set; }
+
     /// <summary>Where the model stands, for sorting; the renderer's own object when not set.</summary>
     public Transform? RootBone { get; set; }
 
@@ -77,6 +83,15 @@ public sealed class SkinnedMeshRenderer : Renderer
         ComputeSkin();
         var root = (RootBone ?? Transform).Position;
         // The renderer reads the matrices during this frame's drawing only, so one array per renderer suffices.
-        SubMeshDraws.Offer(context, this, mesh, Matrix4x4.Identity, skin, context.DepthOf(root), batchable: false);
+        SubMeshDraws.Offer(
+            context,
+            this,
+            mesh,
+            Matrix4x4.Identity,
+            skin,
+            context.DepthOf(root),
+            batchable: false,
+            whole: DrawsWholeMesh
+        );
     }
 }

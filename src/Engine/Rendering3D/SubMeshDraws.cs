@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Velk.Engine;
 
-/// <summary>Offers one draw per sub-mesh, each with its material slot (the last slot serves any beyond it).</summary>
+/// <summary>
+/// Offers one draw per sub-mesh, each with its material slot (the last slot serves any beyond it), or one draw of the
+/// whole mesh (<see cref="DrawCommand.WholeMesh"/>) with the first.
+/// </summary>
 internal static class SubMeshDraws
 {
     public static void Offer(
@@ -12,20 +15,21 @@ internal static class SubMeshDraws
         Matrix4x4 world,
         Matrix4x4[]? skin,
         float depth,
-        bool batchable
+        bool batchable,
+        bool whole = false
     )
     {
         var materials = renderer.CurrentMaterials;
         if (materials.Length == 0)
             return;
-        var subMeshes = Math.Max(1, mesh.SubMeshes.Count);
+        var subMeshes = whole ? 1 : Math.Max(1, mesh.SubMeshes.Count);
         for (var sub = 0; sub < subMeshes; sub++)
         {
             if (materials[Math.Min(sub, materials.Length - 1)] is not { } material)
                 continue;
             var command = renderer.CommandFor(material);
             command.Mesh = mesh;
-            command.SubMesh = sub;
+            command.SubMesh = whole ? DrawCommand.WholeMesh : sub;
             command.World = world;
             command.Skin = skin;
             context.Add(

@@ -460,7 +460,11 @@ internal sealed partial class Battle
     {
         ref var u = ref units[slot];
         var kind = row?.kind ?? "damage";
-        var power = row?.power ?? (special ? 400 : 300);
+        // A special has one power; the SP skill grows with the level the hero has raised it to.
+        var power =
+            row is null ? (special ? 400 : 300)
+            : special ? row.power
+            : row.PowerAt(characterRows[slot]?.ActiveSkillLevel ?? 1);
         var radius = row?.radius ?? 5f;
         var element = row is { element: > 0 } ? row.element : u.Element;
         if (kind == "heal")

@@ -148,7 +148,8 @@ internal sealed unsafe partial class Battle
         int SpCharge,
         WeaponRow? Weapon,
         PassiveSkill[] Passives,
-        bool Helper
+        bool Helper,
+        int ActiveSkillLevel
     );
 
     /// <summary>A passive skill a party member brings, with the level it has reached and the top level of its kind.</summary>
@@ -210,7 +211,8 @@ internal sealed unsafe partial class Battle
                     Positive(c.Int("spCharge"), stats.spCharge) + Math.Max(0, weaponJson.Int("spCharge")),
                     weapon,
                     [.. passives],
-                    c.Bool("helper")
+                    c.Bool("helper"),
+                    Math.Max(1, c.Int("activeSkillLevel", 1))
                 )
             );
         }

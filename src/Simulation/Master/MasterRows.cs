@@ -80,6 +80,10 @@ public sealed record SkillRow
     public int id { get; init; }
     public string kind { get; init; } = "damage";
     public int power { get; init; } = 300;
+
+    /// <summary>An active skill's power at each of its levels from level 1; without them it has <see cref="power"/> at every level.</summary>
+    public int[] powers { get; init; } = [];
+
     public float radius { get; init; } = 5f;
     public int element { get; init; }
     public int buffId { get; init; }
@@ -91,6 +95,10 @@ public sealed record SkillRow
     public int buffTarget { get; init; } = BuffTargetHitEnemy;
     public int effectId { get; init; } = 1;
     public int motionId { get; init; } = 1;
+
+    /// <summary>The power at a level, held to the levels the row lists.</summary>
+    public int PowerAt(int level) =>
+        powers is { Length: > 0 } ? powers[Math.Clamp(level, 1, powers.Length) - 1] : power;
 
     public const int BuffTargetNone = 0;
     public const int BuffTargetHitEnemy = 3;

@@ -103,4 +103,29 @@ public sealed class GachaPlayerTests : DataFixture
 
         Assert.Contains("se_home_gacha_rare6_appear_new", player.PlayedSounds);
     }
+
+    // A weapon drawn shows in the hands of the player's weapon rig, and no hero stands in its place.
+    [Fact]
+    public void A_weapon_drawn_is_revealed_as_its_model_in_the_rig_s_hands_and_no_hero_is_made()
+    {
+        Velk.Service.Pellimor.Map.EffectAssets.RegisterMaterials();
+        Load<MasterWeapon>("""[{"id":20001001,"category":10,"assetName":"wpn_20001001","rarity":5}]""");
+        var player = Template
+            .Load("Prefabs/UI/gachaPlayer")!
+            .Instantiate(game.Container.Transform)
+            .GetComponent<GachaPlayer>()!;
+        player.InitForWeapon(GachaResult.From([new Result(0, 0, 20001001, 0, true, 0, 0)]));
+        var turningBefore = player.weaponAnimator!.Enabled;
+        player.OnIntroEnd();
+        player.OnStart();
+
+        player.SkipToEnd();
+
+        Assert.True(player.IsWeaponGacha());
+        // The rig stands still until the reveal, then turns the weapon; the hero's stand stays empty.
+        Assert.False(turningBefore);
+        Assert.True(player.weaponAnimator.Enabled);
+        Assert.Equal("appear_rotation", player.weaponAnimator.CurrentState);
+        Assert.Empty(player.charaModel.Transform.Children);
+    }
 }

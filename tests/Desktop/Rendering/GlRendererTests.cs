@@ -5,7 +5,7 @@ using Velk.Service.Pellimor;
 
 namespace Velk.Tests.Desktop.Rendering;
 
-public sealed class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
+public sealed partial class GlRendererTests(GlFixture gl) : IClassFixture<GlFixture>
 {
     private static readonly Color Red = new(1, 0, 0);
     private static readonly Color Green = new(0, 1, 0);

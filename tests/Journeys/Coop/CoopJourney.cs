@@ -20,8 +20,11 @@ public sealed class CoopJourney : NewPlayerJourney
     /// <summary>The quest the two fight: the first chapter's short boss battle, open to both.</summary>
     public const int Episode = 100102;
 
-    // The first chapter is behind both players, so its boss battle is open to them.
-    protected override FinishedPlayer? Finished => new();
+    // The first chapter is behind both players, so its boss battle is open to them, and their heroes are seasoned
+    // enough that neither falls to it while the bots fight on auto.
+    protected override FinishedPlayer? Finished => new(HeroLevel: HeroLevel);
+
+    public const int HeroLevel = 10;
 
     /// <summary>Names a folder for the second player's pictures; without it, the second player plays undrawn.</summary>
     public const string GuestShotsVariable = "PELLIMOR_COOP_GUEST_SHOTS";

@@ -27,6 +27,10 @@ public sealed partial class FriendsJourney
         yield return new("Rowan's profile: a blank name and a forbidden word are refused", () => OwnProfile(game));
         yield return new("Ilse sees Rowan's request, accepts it and takes him along", () => IlseAccepts(game));
         yield return new("the stamina-full notice follows the notices switch", () => StaminaNotice(game));
+        yield return new(
+            "a summon the server refuses says why in a toast that fades out within five seconds",
+            () => RefusedSummonToast(game)
+        );
         yield return new("Rowan sees Ilse among his friends and ends it", () => RowanEnds(game));
         yield return new(
             "Rowan fights beside a stranger's hero and asks the stranger to be a friend after the battle",
@@ -425,6 +429,12 @@ public sealed partial class FriendsJourney
             );
         Expect(max - have <= Travellers.Length, $"{Travellers.Length} travellers fill a list of {max} from {have}");
         var made = new List<int>();
+        var heroes = (Velk.Service.Pellimor.Master.MasterObject.GetAll()?.Values ?? [])
+            .Where(o => o.type == Velk.Server.NewPlayerDefaults.PlayableType && o.masterWeaponId != 0)
+            .Select(o => o.id)
+            .Order()
+            .ToList();
+        Expect(heroes.Count > 1, "heroes to lead with");
         for (var i = 0; made.Count < max - have; i++)
         {
             new PlatformClient(
@@ -437,6 +447,15 @@ public sealed partial class FriendsJourney
             using var save = SaveConnection();
             var id = save.ExecuteScalar<int>("SELECT MAX(id) FROM players WHERE is_seeded = 0");
             save.Execute("UPDATE players SET name = @name WHERE id = @id", new { name = Travellers[i], id });
+            // Each traveller leads with a hero of their own, as players who chose their leaders would.
+            save.Execute(
+                """
+                UPDATE characters SET master_object_id = @hero WHERE id = COALESCE(
+                    NULLIF((SELECT leader_character_id FROM players WHERE id = @id), 0),
+                    (SELECT MIN(id) FROM characters WHERE player_id = @id))
+                """,
+                new { hero = heroes[i % heroes.Count], id }
+            );
             made.Add(id);
         }
         using var connection = SaveConnection();

@@ -67,12 +67,13 @@ public sealed partial class FriendsJourney : Journey, IDisposable
     // Points the game at one profile's data folder and device, as starting it with that folder would.
     private void Use(DataFolder profile)
     {
-        ClientComposition.Configure(profile, server!.Url, Language, Language);
-        FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
-        new PlatformClient(new HttpClient { BaseAddress = server.Url }, new DeviceIdentityStore(profile.Root))
+        // The device is made first, so the game plays its player rather than making a second one.
+        new PlatformClient(new HttpClient { BaseAddress = server!.Url }, new DeviceIdentityStore(profile.Root))
             .EnsureDeviceAsync()
             .GetAwaiter()
             .GetResult();
+        ClientComposition.Configure(profile, server.Url, Language, Language);
+        FinishedDevice.MarkOpeningPassed(StoredSettings.Shared);
         // Another device signs in from the start, as a first launch of that profile would.
         Initialize.DoAllLogins = true;
     }

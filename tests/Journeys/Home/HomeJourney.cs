@@ -372,6 +372,23 @@ public sealed partial class HomeJourney : NewPlayerJourney
             }
         );
         yield return new(
+            "a place still to come wears a lock, and a tap on it says it opens in a coming update",
+            () =>
+            {
+                var guild = Home?.footer?.openGuild;
+                Expect(
+                    guild?.Transform.Find(HomeLocks.LockMarkName) is { SceneObject.ActiveInHierarchy: true },
+                    "the guild's button wears a lock"
+                );
+                game.Tap("openGuild");
+                game.WaitUntil(() => Dialog(HomeLocks.NotOpenInstance) is not null, "the not-open notice");
+                game.Frames(20);
+                game.Shot("not open yet");
+                game.PressBack();
+                game.WaitUntil(() => Dialog(HomeLocks.NotOpenInstance) is null, "the not-open notice closing");
+            }
+        );
+        yield return new(
             "for a player in the middle of the tutorial a locked feature explains itself",
             () =>
             {

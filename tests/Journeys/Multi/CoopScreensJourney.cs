@@ -203,6 +203,12 @@ public sealed class CoopScreensJourney : NewPlayerJourney
                     3000
                 );
                 game.Frames(20);
+                // The party step outlives the quest map for the next quest; it stood over the co-op quests.
+                Expect(
+                    Velk.Engine.SceneObject.FindAll<BattleDeckSelectController>()
+                        .All(v => !v.SceneObject.ActiveInHierarchy),
+                    "the party step is put away"
+                );
                 game.Shot("coop quests from the party");
             }
         );

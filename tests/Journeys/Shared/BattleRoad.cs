@@ -36,8 +36,9 @@ public static class BattleRoad
 
     private static BattleResultController? Result => Battle?.resultController;
 
-    /// <summary>From a tapped quest card: waits for the helpers the server offers.</summary>
-    public static void WaitForHelpers(JourneyDriver game) =>
+    /// <summary>From a tapped quest card: waits for the helpers the server offers, none of them the player.</summary>
+    public static void WaitForHelpers(JourneyDriver game)
+    {
         game.WaitUntil(
             () =>
                 Patient(() =>
@@ -47,6 +48,13 @@ public static class BattleRoad
             "the helper rows",
             3000
         );
+        var own = Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player?.name ?? "";
+        var offered = Map!.HelperListView!.helperListWidget.Rows.Select(r => r.helperData?.name ?? "").ToList();
+        Expect(
+            own.Length == 0 || !offered.Contains(own),
+            $"the player is not offered as a helper: {string.Join(", ", offered)}"
+        );
+    }
 
     /// <summary>Waits until the party that will fight stands on screen and the scene has settled.</summary>
     public static void WaitForParty(JourneyDriver game) =>

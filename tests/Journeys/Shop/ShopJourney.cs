@@ -303,7 +303,10 @@ public sealed partial class ShopJourney : NewPlayerJourney
         game.Shot("home menu in the shop");
         game.PressBack();
         game.WaitUntil(
-            () => Patient(() => Large() is not { State: ModalWindowBase<ModalWindowLType>.AnimationState.Active } && Idle),
+            () =>
+                Patient(() =>
+                    Large() is not { State: ModalWindowBase<ModalWindowLType>.AnimationState.Active } && Idle
+                ),
             "the menu closing",
             600
         );

@@ -38,14 +38,15 @@ public class TutorialJourney : NewPlayerJourney
     public override bool PlaysLong => true;
 
     /// <summary>
-    /// The road this journey walks: the basics from a new save here; a piece of the extension from a save at its
-    /// recovery point in the journeys below; the whole road in one piece on demand.
+    /// The road this journey walks: the basics' first battles and the deck lesson from a new save here; each later
+    /// piece from a save at its recovery point in the journeys below; the whole road in one piece on demand.
     /// </summary>
     protected virtual IEnumerable<Lesson> Lessons => [Lesson.Basics];
 
     protected enum Lesson
     {
         Basics,
+        LastBasicBattle,
         Summon,
         CharacterUpgrade,
         WeaponUpgrade,
@@ -78,6 +79,18 @@ public class TutorialJourney : NewPlayerJourney
             case Lesson.Basics:
                 foreach (var step in Basics(game))
                     yield return step;
+                break;
+            case Lesson.LastBasicBattle:
+                yield return new(
+                    "the story button leads to the last battle of the basics",
+                    () =>
+                    {
+                        PlayUntil(game, 400);
+                        // The guard's tip comes with the second battle's captain, the others on their battles' clocks.
+                        foreach (var tip in BasicsTips)
+                            Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown in the basics");
+                    }
+                );
                 break;
             case Lesson.Summon:
                 yield return new(
@@ -137,16 +150,6 @@ public class TutorialJourney : NewPlayerJourney
                 var deck =
                     Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player?.characterDeckCollection.GetCurrentDeck();
                 Expect(deck?.GetCharaIds().Count(id => id != 0) == 3, "the lesson leaves a party of three");
-            }
-        );
-        yield return new(
-            "the story button leads to the last battle of the basics",
-            () =>
-            {
-                PlayUntil(game, 400);
-                // The guard's tip comes with the second battle's captain, the others on their battles' clocks.
-                foreach (var tip in Enumerable.Range(5, 6))
-                    Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown in the first battles");
             }
         );
     }
@@ -249,15 +252,18 @@ public class TutorialJourney : NewPlayerJourney
     /// <summary>A real first start: the opening, then the tutorial from nothing.</summary>
     protected override FinishedPlayer? Finished => null;
 
+    /// <summary>The battle tips of the basics, one for each control they open.</summary>
+    protected static readonly int[] BasicsTips = [5, 6, 7, 8, 9, 10];
+
     /// <summary>
-    /// A save that quit at a recovery point of the extension: the tips of the basics and the lessons before it
-    /// shown, and the story behind it cleared, the battles between the lessons included.
+    /// A save that quit at a recovery point: the tips of the lessons before it shown, and the story behind it
+    /// cleared, the battles between the lessons included.
     /// </summary>
-    protected static FinishedPlayer SavedAt(int step, int lastEpisodeDone, params int[] tipsShown) =>
+    protected static FinishedPlayer SavedAt(int step, int lastEpisodeDone, IEnumerable<int> tipsShown) =>
         new(
             StoryDone: false,
             BasicTutorial: step,
-            AdvancedTutorial: FinishedPlayer.TipsShown([.. Enumerable.Range(5, 6), .. tipsShown]),
+            AdvancedTutorial: FinishedPlayer.TipsShown(tipsShown),
             EpisodesDone: [100101, .. Road.TakeWhile(id => id != lastEpisodeDone), lastEpisodeDone]
         );
 
@@ -694,6 +700,16 @@ public class TutorialJourney : NewPlayerJourney
     }
 }
 
+/// <summary>From after the deck lesson: home's story button and the last battle of the basics, with its two tips.</summary>
+public sealed class TutorialLastBasicBattleJourney : TutorialJourney
+{
+    public override string Name => "tutorial-last-basic-battle";
+
+    protected override FinishedPlayer? Finished => SavedAt(380, 100102, BasicsTips[..4]);
+
+    protected override IEnumerable<Lesson> Lessons => [Lesson.LastBasicBattle];
+}
+
 /// <summary>From the end of the basics: the last skit of the first chapter, home, and the free summon.</summary>
 public sealed class TutorialSummonJourney : TutorialJourney
 {
@@ -701,7 +717,7 @@ public sealed class TutorialSummonJourney : TutorialJourney
 
     public override bool PlaysLong => false;
 
-    protected override FinishedPlayer? Finished => SavedAt(400, 100202);
+    protected override FinishedPlayer? Finished => SavedAt(400, 100202, BasicsTips);
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.Summon];
 }
@@ -711,7 +727,7 @@ public sealed class TutorialCharacterUpgradeJourney : TutorialJourney
 {
     public override string Name => "tutorial-character-upgrade";
 
-    protected override FinishedPlayer? Finished => SavedAt(1000, 100204);
+    protected override FinishedPlayer? Finished => SavedAt(1000, 100204, BasicsTips);
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.CharacterUpgrade];
 }
@@ -723,7 +739,7 @@ public sealed class TutorialWeaponUpgradeJourney : TutorialJourney
 
     public override bool PlaysLong => false;
 
-    protected override FinishedPlayer? Finished => SavedAt(1300, 100402, 19);
+    protected override FinishedPlayer? Finished => SavedAt(1300, 100402, [.. BasicsTips, 19]);
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.WeaponUpgrade];
 }
@@ -733,7 +749,7 @@ public sealed class TutorialClosingJourney : TutorialJourney
 {
     public override string Name => "tutorial-closing";
 
-    protected override FinishedPlayer? Finished => SavedAt(1600, 100501, 19, 25);
+    protected override FinishedPlayer? Finished => SavedAt(1600, 100501, [.. BasicsTips, 19, 25]);
 
     protected override IEnumerable<Lesson> Lessons => [Lesson.Closing];
 }
@@ -746,5 +762,12 @@ public sealed class TutorialFullJourney : TutorialJourney
     public override bool InSuite => false;
 
     protected override IEnumerable<Lesson> Lessons =>
-        [Lesson.Basics, Lesson.Summon, Lesson.CharacterUpgrade, Lesson.WeaponUpgrade, Lesson.Closing];
+        [
+            Lesson.Basics,
+            Lesson.LastBasicBattle,
+            Lesson.Summon,
+            Lesson.CharacterUpgrade,
+            Lesson.WeaponUpgrade,
+            Lesson.Closing,
+        ];
 }

@@ -60,8 +60,10 @@ public sealed partial class WeaponsJourney
         );
         game.Frames(20);
         Expect(capped.masterWeaponId == 20002002 && capped.level == 1, "the sword took its next form at level 1");
+        var added = Dialog()!.Body<ModalWindowMSkillAddedWidget>(ModalWindowTypeX.SkillAdded);
+        Expect(added?.SceneObject.ActiveInHierarchy == true, "the new skill is told with what it does");
         game.Shot("evolution added a skill");
-        game.Tap("decideButton");
+        game.Tap("ok");
         game.Frames(30);
         WaitAnswered(game);
         GoHome(game);
@@ -75,6 +77,17 @@ public sealed partial class WeaponsJourney
         var list = Hub!.WeaponAwakeListView!;
         game.Shot("weapon awake list");
         var hero = Player.weaponCollection.collection.Values.First(w => w.masterWeaponId == HeroSword);
+        // The sword's page speaks of the awakening its line has and it has not had yet.
+        game.LongPressAt(game.Locate(NodeOf(list.listWidget.list, w => w.id == hero.id).SceneObject)!.Value.Center);
+        var page = WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
+        Expect(
+            page.weaponAbilityWidget.SceneObject.ActiveSelf
+                && page.weaponAbilityWidget.noAbility.SceneObject.ActiveSelf,
+            "the page says the sword has not awakened yet"
+        );
+        game.Shot("awakening line page");
+        game.PressBack();
+        WaitHub(game, State.WeaponAwakeList, "the awakening list again");
         TapObject(game, NodeOf(list.listWidget.list, w => w.id == hero.id).icon!.SceneObject);
         game.WaitUntil(
             () =>

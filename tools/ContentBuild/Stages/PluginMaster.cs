@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velk.Rules;
 using Velk.Simulation.Master;
 
 namespace Velk.Tools.ContentBuild.Stages;
@@ -25,7 +26,11 @@ public static class PluginMaster
         "PassiveSkill",
         "Quest",
         "QuestMission",
+        "Exchange",
     ];
+
+    // The exchange type whose rows list the experience of each active skill level; its highest level is the top one.
+    private const int ActiveSkillLevelExchange = 19;
 
     public static IEnumerable<string> Inputs(ContentContext context) =>
         Tables.Select(t => $"master/{t}.json").Append(Source).Where(f => File.Exists(context.InputPath(f)));
@@ -36,6 +41,7 @@ public static class PluginMaster
         var extra = Read(context, Source) as JsonObject ?? [];
         var questSlots = PluginQuests(extra);
         var missions = QuestMissions(context);
+        var activeSkillLevelMax = ActiveSkillLevelMax(context);
         var master = new MasterPlugin
         {
             parameters = extra["parameters"]?.Deserialize<BattleParameters>() ?? new BattleParameters(),
@@ -53,7 +59,7 @@ public static class PluginMaster
             weapons = [.. Rows(context, "Weapon").Select(Weapon)],
             skills =
             [
-                .. Rows(context, "CharacterActiveSkill").Select(s => Skill(s, "damage", 0, SkillRow.BuffTargetNone)),
+                .. Rows(context, "CharacterActiveSkill").Select(s => ActiveSkill(s, activeSkillLevelMax)),
                 .. Rows(context, "CharacterSpecialAttack")
                     .Select(s => Skill(s, "damage", Int(s, "masterBuffId"), Int(s, "buffTarget"))),
             ],
@@ -145,6 +151,37 @@ public static class PluginMaster
                 .. new[] { "masterPassiveSkillId1", "masterPassiveSkillId2", "masterPassiveSkillId3" }
                     .Select(k => Int(w, k))
                     .Where(id => id > 0),
+            ],
+        };
+
+    private static int ActiveSkillLevelMax(ContentContext context) =>
+        Rows(context, "Exchange")
+            .Where(e => Int(e, "type") == ActiveSkillLevelExchange)
+            .Select(e => Int(e, "fromValue"))
+            .DefaultIfEmpty(1)
+            .Max();
+
+    /// <summary>An SP skill with its power at each level, on the curve the skill page shows.</summary>
+    private static SkillRow ActiveSkill(JsonObject s, int levelMax) =>
+        Skill(s, "damage", 0, SkillRow.BuffTargetNone) with
+        {
+            powers =
+            [
+                .. Enumerable
+                    .Range(1, Math.Max(1, levelMax))
+                    .Select(level =>
+                        Math.Max(
+                            1,
+                            (int)
+                                LevelCurve.CalculateLevelParameter(
+                                    level,
+                                    levelMax,
+                                    Int(s, "attackMin"),
+                                    Int(s, "attackMax"),
+                                    Float(s, "attackExponent")
+                                )
+                        )
+                    ),
             ],
         };
 

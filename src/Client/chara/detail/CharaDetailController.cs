@@ -42,7 +42,7 @@ public sealed partial class CharaDetailController : PellimorViewController
 
     private static readonly List<string> preloaded = [];
 
-    private CommonFrameController.ViewMode? previousFrameMode;
+    private CommonFrameController.ViewMode? saveViewMode;
     private Action? closeAction;
     private bool showingSkills;
 
@@ -129,9 +129,9 @@ public sealed partial class CharaDetailController : PellimorViewController
 
     public void Terminate()
     {
-        if (previousFrameMode is { } mode && GameSceneManager.Instance?.CommonFrame is { } frame)
+        if (saveViewMode is { } mode && GameSceneManager.Instance?.CommonFrame is { } frame)
             frame.SetViewMode(mode);
-        previousFrameMode = null;
+        saveViewMode = null;
         Character = null;
         TeardownModel();
         SceneObject.SetActive(false);
@@ -142,7 +142,7 @@ public sealed partial class CharaDetailController : PellimorViewController
         Character = chara;
         if (GameSceneManager.Instance?.CommonFrame is { } frame)
         {
-            previousFrameMode ??= frame.GetViewMode();
+            saveViewMode ??= frame.GetViewMode();
             frame.SetCharaDetailMode();
         }
         UIUtility.ShowDetailBackground(background);

@@ -2,11 +2,14 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>Announces the passive skills a hero just gained by evolving: each with its name and description.</summary>
+/// <summary>
+/// Announces the passive skills a hero or a weapon just gained by evolving: each with its name and description.
+/// </summary>
 public sealed class ModalWindowMSkillAddedWidget : ModalWindowWidget
 {
     public const string TemplateName = "modalWindowMSkillAdded";
@@ -46,6 +49,25 @@ public sealed class ModalWindowMSkillAddedWidget : ModalWindowWidget
             rows.Add(row);
             Set(row, "skillName", UIUtility.GetCharacterPassiveSkillName(id));
             Set(row, "description", skill.GetDescription(1, cap));
+        }
+        skillTemplate.SceneObject.SetActive(false);
+    }
+
+    /// <summary>A weapon's new skills, described at the weapon's own skill level against the weapons' cap.</summary>
+    public void InitPassiveSkillForWeapon(IWeapon weapon, IEnumerable<int> addedPassiveSkillIds)
+    {
+        foreach (var row in rows)
+            SceneObject.Destroy(row);
+        rows.Clear();
+        foreach (var id in addedPassiveSkillIds)
+        {
+            if (MasterPassiveSkill.Get(id) is not { } skill)
+                continue;
+            var row = SceneObject.Instantiate(skillTemplate.SceneObject, skillList, false);
+            row.SetActive(true);
+            rows.Add(row);
+            Set(row, "skillName", MasterText.Localize(skill.name));
+            Set(row, "description", skill.GetDescription(weapon.skillLevel, MasterExchange.GetWeaponSkillLevelMax()));
         }
         skillTemplate.SceneObject.SetActive(false);
     }

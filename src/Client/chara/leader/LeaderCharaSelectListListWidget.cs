@@ -12,7 +12,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>The grid side of the leader pick: every owned character, sortable, with a way back.</summary>
 public sealed class LeaderCharaSelectListListWidget : Widget
 {
-    public static readonly Vector2 CellSize = new(176, 196);
+    public static readonly Vector2 CellSize = CharacterGridShell.CellSize;
 
     [Bound]
     public UIScrollView scrollView = null!;
@@ -47,12 +47,7 @@ public sealed class LeaderCharaSelectListListWidget : Widget
     {
         base.Created();
         charaList = scrollView.SceneObject.AddComponent<UILeaderCharaSelectList>();
-        scrollView.Content = listContainer;
-        charaList.scrollView = scrollView;
-        charaList.listContainer = listContainer;
-        charaList.cellSize = CellSize;
-        charaList.spacing = new Vector2(8, 8);
-        charaList.padding = new Padding(16, 16, 16, 16);
+        CharacterGridShell.Configure(charaList, scrollView, listContainer);
     }
 
     public void Init(
@@ -66,7 +61,7 @@ public sealed class LeaderCharaSelectListListWidget : Widget
         listDescription.Value = MasterText.Localize("ui_list_description_leader_chara_select");
         sortLabelText.Value = UISortMenuUtility.GetCharaSortTypeName(sortType);
         UIUtility.SetSortIcon(sortOrder, icon);
-        IEnumerable<IMyCharacter> owned = GameDataManager.Instance?.player?.characterCollection is { } all ? all : [];
+        var owned = CharacterGridShell.Owned();
         var entries = owned
             .Select(c => new UILeaderCharaSelectListData(c, true, c.masterObject?.id == leaderChara.masterObjectId))
             .ToArray();
@@ -78,7 +73,6 @@ public sealed class LeaderCharaSelectListListWidget : Widget
 
     private Routine? building;
 
-    // The grid takes as many cells as its area holds, so it is made once the layout has given the area its size.
     private System.Collections.IEnumerator Build(
         UILeaderCharaSelectListData[] entries,
         Action<IMyCharacter>? onCharaChagne,
@@ -86,9 +80,7 @@ public sealed class LeaderCharaSelectListListWidget : Widget
         SortOrder sortOrder
     )
     {
-        while (
-            scrollView.RectTransform is { } area && (area.Rect.height < CellSize.Y || area.Rect.width < CellSize.X * 2)
-        )
+        while (!CharacterGridShell.IsLaidOut(scrollView))
             yield return null;
         listItem.SceneObject.SetActive(true);
         charaList.InitializeWithInstantiate(

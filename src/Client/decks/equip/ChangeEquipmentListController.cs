@@ -15,6 +15,9 @@ public sealed class ChangeEquipmentListController : DeckHubViewController
     public const string ViewName = "changeEquipmentList";
 
     [Bound]
+    public ChangeEquipmentTitleWidget titleWidget = null!;
+
+    [Bound]
     public ChangeEquipmentStatusWidget statusWidget = null!;
 
     [Bound]

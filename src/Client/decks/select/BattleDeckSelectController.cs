@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Velk.Engine;
@@ -78,9 +79,21 @@ public sealed class BattleDeckSelectController : PellimorViewController
             Brisal.TutorialManager.IsUnlockedFunction(Brisal.TutorialManager.FunctionType.Multi)
             && battleInfo?.IsTutorialBattle() != true;
         coopButton.SceneObject.SetActive(open);
-        // Through black: the party stands on the quest map's canvas, which would still show under the co-op
-        // quests while they fade in.
-        coopButton.button.onUpAction = () => SceneChangeUtility.ChangeMultiplayHomeScene(true);
+        coopButton.button.onUpAction = () =>
+        {
+            SceneChangeUtility.ChangeMultiplayHomeScene(true);
+            StartRoutine(PutAwayOnceCoopIsIn());
+        };
+    }
+
+    // The party step is kept across scene changes for the next quest, and only the quest screens put it away: on the
+    // way into co-op it is put away once the screen has gone black and the co-op scene is in, or it stood over the
+    // co-op quests.
+    private IEnumerator PutAwayOnceCoopIsIn()
+    {
+        while (GameSceneManager.Instance?.currentScene is not MultiplayHomeScene)
+            yield return null;
+        SceneObject.SetActive(false);
     }
 
     private static ICharacterDeckCollection? Decks => GameDataManager.Instance?.player?.characterDeckCollection;

@@ -163,6 +163,15 @@ public sealed class GachaPerformanceScene : BaseScene<GachaPerformanceScene.Stat
         Toast.SharedInstance()?.PopupMessage(message);
         Manager?.StopUnderCommunication();
         Manager?.SetEnableEscapeKey(true);
+        Manager?.StartRoutine(LeaveOnceEntered());
+    }
+
+    // The refusal comes while this scene is still being entered, and a change asked for then would be dropped:
+    // the way back is taken once the entrance is over.
+    private IEnumerator LeaveOnceEntered()
+    {
+        while (Manager is { IsChangingScene: true })
+            yield return null;
         Leave();
     }
 

@@ -31,6 +31,8 @@ public sealed partial class GachaPlayer
             return;
         var asset = MasterAsset.Get(hero.masterAssetId);
         charaSprite.Sprite = asset is null ? null : spriteList.GetValueOrDefault(asset.assetName);
+        // A renderer without a picture would draw a plain white card where the hero should stand.
+        charaSprite.Enabled = charaSprite.Sprite is not null;
         if (model.IsAlive())
         {
             Tween.CancelAll(model!);
@@ -94,6 +96,9 @@ public sealed partial class GachaPlayer
         if (Current?.masterWeapon is not { } weapon)
             return;
         GachaDrawStage.PlaceWeapon(weapon, rightArm, leftArm);
+        // A weapon draw shows no hero's picture: only the weapon in the rig's hands.
+        charaSprite.Sprite = null;
+        charaSprite.Enabled = false;
         foreach (var arm in (SceneObject[])[leftArm, rightArm])
             if (GachaDrawStage.FirstRenderer(arm) is { } part)
                 part.Enabled = false;

@@ -98,15 +98,11 @@ public sealed partial class GachaGachaInfoWidget
         SetStepUpGachaMode();
         if (multipleGacha is { } multiple)
         {
-            stepUpMulti?.Init(
-                Plain(multiple.masterGachaSpec.hc),
-                SummonText,
-                CountText(GACHA_COUNT_MULTI),
-                Conjunction
-            );
+            // The button names what this step charges; a step below the summon's full price shows that price
+            // struck through beside it, so the price paid is never only in the balloon above.
+            stepUpMulti?.Init(Plain(multiple.requiredHc), SummonText, CountText(GACHA_COUNT_MULTI), Conjunction);
             var discounted = multiple.requiredHc < multiple.masterGachaSpec.hc;
-            discountLine1?.SetActive(discounted);
-            discountLine2?.SetActive(discounted);
+            stepUpMulti?.ShowOriginalPrice(discounted ? Plain(multiple.masterGachaSpec.hc) : null);
             if (stepUpNum is not null)
                 stepUpNum.Value = string.Format(
                     CultureInfo.InvariantCulture,

@@ -57,12 +57,6 @@ public sealed partial class GachaGachaInfoWidget : Widget
     public UIText? stepUpNum;
 
     [Bound(Optional = true)]
-    public SceneObject? discountLine1;
-
-    [Bound(Optional = true)]
-    public SceneObject? discountLine2;
-
-    [Bound(Optional = true)]
     public SceneObject? contentsDescription;
 
     [Bound(Optional = true)]

@@ -20,7 +20,7 @@ public static class HomeLocks
     /// <summary>The notice of a place still to come: this prefix and the feature's lock suffix.</summary>
     public const string NotOpenMessagePrefix = "home_not_open_";
 
-    private const string NotOpenInstance = "notOpen";
+    public const string NotOpenInstance = "notOpen";
 
     /// <summary>Whether a feature is open; the tutorial decides, tests may stand in.</summary>
     public static Func<TutorialManager.FunctionType, bool> IsUnlocked { get; set; } =

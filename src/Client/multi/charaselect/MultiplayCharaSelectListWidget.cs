@@ -13,7 +13,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>The grid side of the co-operative character pick: every owned character, sortable, and a decide button.</summary>
 public sealed class MultiplayCharaSelectListWidget : Widget
 {
-    public static readonly Vector2 CellSize = new(176, 196);
+    public static readonly Vector2 CellSize = CharacterGridShell.CellSize;
 
     [Bound]
     public Button decide = null!;
@@ -51,12 +51,7 @@ public sealed class MultiplayCharaSelectListWidget : Widget
     {
         base.Created();
         charaList = scrollView.SceneObject.AddComponent<UIMultiplayCharaSelectList>();
-        scrollView.Content = listContainer;
-        charaList.scrollView = scrollView;
-        charaList.listContainer = listContainer;
-        charaList.cellSize = CellSize;
-        charaList.spacing = new Vector2(8, 8);
-        charaList.padding = new Padding(16, 16, 16, 16);
+        CharacterGridShell.Configure(charaList, scrollView, listContainer);
     }
 
     public void Init(
@@ -85,7 +80,7 @@ public sealed class MultiplayCharaSelectListWidget : Widget
 
     public void CreateIconList(CharaSortType sortType, SortOrder sortOrder, bool initializeCharaTable)
     {
-        IEnumerable<IMyCharacter> owned = GameDataManager.Instance?.player?.characterCollection is { } all ? all : [];
+        var owned = CharacterGridShell.Owned();
         var rows = owned.Select(c => new UIMultiplayCharaSelecListData(c)).ToArray();
         if (building is { IsDone: false })
             building.Stop();
@@ -94,12 +89,9 @@ public sealed class MultiplayCharaSelectListWidget : Widget
         totalCharaNumValue.Value = rows.Length.ToString(CultureInfo.InvariantCulture);
     }
 
-    // The grid takes as many cells as its area holds, so it is made once the layout has given the area its size.
     private IEnumerator Build(UIMultiplayCharaSelecListData[] rows, CharaSortType sortType, SortOrder sortOrder)
     {
-        while (
-            scrollView.RectTransform is { } area && (area.Rect.height < CellSize.Y || area.Rect.width < CellSize.X * 2)
-        )
+        while (!CharacterGridShell.IsLaidOut(scrollView))
             yield return null;
         listItem.SceneObject.SetActive(true);
         charaList.InitializeWithInstantiate(rows, listItem, sortType, sortOrder, OnSelect, OnUpdate, null, true);

@@ -64,20 +64,17 @@ public sealed partial class ModalWindowTypeXController
         );
 
     /// <summary>Names the skills an evolution added; OK closes and then runs <paramref name="onClose"/>.</summary>
-    public void SetWeaponSkillAddedMode(IWeapon weapon, int[] masterPassiveSkillIds, Action? onClose)
-    {
-        var names = masterPassiveSkillIds
-            .Select(id => MasterPassiveSkill.Get(id) is { } skill ? MasterText.Localize(skill.name) : "")
-            .Where(n => n.Length > 0);
-        SetMessageOKMode(
+    public void SetWeaponSkillAddedMode(IWeapon weapon, int[] masterPassiveSkillIds, Action? onClose) =>
+        OpenKind<ModalWindowMSkillAddedWidget>(
+            ModalWindowTypeX.SkillAdded,
             MasterText.Localize("modal_title_weapon_skill_added"),
-            MasterText.Localize("ui_weapon_skill_added") + "\n" + string.Join("\n", names),
-            MasterText.Localize("button_label_0001"),
-            Popup.PopupButtonType.Major,
-            onClose,
-            onClose
+            CloseThen(onClose),
+            body =>
+            {
+                body.InitPassiveSkillForWeapon(weapon, masterPassiveSkillIds);
+                body.onOk = CloseThen(onClose);
+            }
         );
-    }
 
     private static readonly DialogKindInfo weaponMaterialFilterKind = Kind(
         ModalWindowTypeX.WeaponUpgradeMaterialFilterMenu,

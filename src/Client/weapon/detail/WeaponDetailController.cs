@@ -77,6 +77,9 @@ public sealed class WeaponDetailController : PellimorViewController
     public SceneObject proper = null!;
 
     [Bound]
+    public WeaponDetailWeaponAbilityWidget weaponAbilityWidget = null!;
+
+    [Bound]
     public UIText properBuffDesc = null!;
 
     [Bound]
@@ -90,8 +93,8 @@ public sealed class WeaponDetailController : PellimorViewController
 
     public WeaponModelStage Stage => stage;
 
-    private CommonFrameController.ViewMode? previousFrameMode;
-    private bool? previousFrameShown;
+    private CommonFrameController.ViewMode? saveViewMode;
+    private bool? saveVisibility;
     private Action? closeAction;
 
     public IWeapon? Weapon { get; private set; }
@@ -121,8 +124,8 @@ public sealed class WeaponDetailController : PellimorViewController
         }
         if (GameSceneManager.Instance?.CommonFrame is { } frame)
         {
-            previousFrameMode ??= frame.GetViewMode();
-            previousFrameShown ??= frame.SceneObject.ActiveSelf;
+            saveViewMode ??= frame.GetViewMode();
+            saveVisibility ??= frame.SceneObject.ActiveSelf;
             frame.SetCharaDetailMode();
         }
         UIUtility.ShowDetailBackground(background);
@@ -140,6 +143,11 @@ public sealed class WeaponDetailController : PellimorViewController
         stage.Setup(weaponImage, "weaponDetail");
         stage.Show(weapon.masterWeaponId);
         SetProperCharacter(weapon.masterWeapon);
+        // Only a weapon whose line awakens has an awakening to speak of.
+        var awakens = weapon.masterWeapon.WillAwake();
+        weaponAbilityWidget.SceneObject.SetActive(awakens);
+        if (awakens)
+            weaponAbilityWidget.Init(weapon.masterWeapon, weapon.skillLevel);
         var owned = weapon.IsMy();
         protection.SetActive(owned);
         if (owned)
@@ -194,13 +202,13 @@ public sealed class WeaponDetailController : PellimorViewController
     {
         if (GameSceneManager.Instance?.CommonFrame is { } frame)
         {
-            if (previousFrameMode is { } mode)
+            if (saveViewMode is { } mode)
                 frame.SetViewMode(mode);
-            if (previousFrameShown is { } shown)
+            if (saveVisibility is { } shown)
                 frame.SceneObject.SetActive(shown);
         }
-        previousFrameMode = null;
-        previousFrameShown = null;
+        saveViewMode = null;
+        saveVisibility = null;
         Weapon = null;
         stage.DestroyModel();
     }

@@ -14,6 +14,16 @@ public sealed class Canvas : Component
     private static long nextSequence;
     private bool fitted;
 
+    // The rectangle as its template gave it, put back if the canvas comes to lie inside another.
+    private (
+        Vector2 AnchorMin,
+        Vector2 AnchorMax,
+        Vector2 Pivot,
+        Vector2 Size,
+        Vector2 Position,
+        Vector3 Scale
+    )? unfitted;
+
     /// <summary>Which canvas was made later: it draws on top of an equal sorting order.</summary>
     // A copy is a new canvas and goes on top of those with the same order.
     [field: NotCopied]
@@ -53,6 +63,7 @@ public sealed class Canvas : Component
         // An inner canvas is placed by the one around it; only the outermost fills the target.
         if (!CanvasRegistry.IsOutermost(this))
         {
+            Unfit();
             ScaleFactor = MathF.Sqrt(
                 Transform.LocalToWorld.M11 * Transform.LocalToWorld.M11
                     + Transform.LocalToWorld.M12 * Transform.LocalToWorld.M12
@@ -62,10 +73,19 @@ public sealed class Canvas : Component
         }
         if (fitted && target == PixelRect)
             return;
+        var rect = RectTransform;
+        if (!fitted)
+            unfitted = (
+                rect.AnchorMin,
+                rect.AnchorMax,
+                rect.Pivot,
+                rect.SizeDelta,
+                rect.AnchoredPosition,
+                rect.LocalScale
+            );
         fitted = true;
         PixelRect = target;
         ScaleFactor = target.IsEmpty ? 1f : ScaleFor(target.Width, target.Height);
-        var rect = RectTransform;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
@@ -88,7 +108,32 @@ public sealed class Canvas : Component
             throw new InvalidOperationException($"Canvas {Name} needs an object made with ui: true");
     }
 
-    protected override void Activated() => CanvasRegistry.Of(World.Current).Add(this);
+    // A canvas fitted while it stood alone and then placed inside another takes back its own rectangle.
+    private void Unfit()
+    {
+        if (!fitted || unfitted is not { } own)
+            return;
+        fitted = false;
+        unfitted = null;
+        var rect = RectTransform;
+        rect.AnchorMin = own.AnchorMin;
+        rect.AnchorMax = own.AnchorMax;
+        rect.Pivot = own.Pivot;
+        rect.SizeDelta = own.Size;
+        rect.LocalScale = own.Scale;
+        rect.AnchoredPosition = own.Position;
+    }
+
+    protected override void Activated()
+    {
+        var world = World.Current;
+        CanvasRegistry.Of(world).Add(this);
+        // Fitted at once, not at the next layout: a view opened this frame reads its places in window pixels, and
+        // before the fit they would read as if the window were 1920x1080.
+        // A world with no screen yet (a template measured on its own) leaves the canvas as its template placed it.
+        if (CanvasRegistry.IsOutermost(this) && Screen.HasKnownSize(world))
+            Fit(TargetRect(world));
+    }
 
     protected override void Deactivated() => CanvasRegistry.Of(World.Current).Remove(this);
 }

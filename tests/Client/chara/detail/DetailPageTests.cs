@@ -83,10 +83,41 @@ public sealed class DetailPageTests : ShippedTemplateFixture
         Assert.Equal(1, closed);
     }
 
-    private static Velk.Service.Pellimor.GameData.Weapon WeaponAt(int level)
+    [Theory]
+    [InlineData(20, false, false)]
+    [InlineData(30, true, false)]
+    [InlineData(31, true, true)]
+    public void Only_a_weapon_whose_line_awakens_shows_the_awakening_panel_and_an_awakened_one_names_its_ability(
+        int masterWeaponId,
+        bool panel,
+        bool awakened
+    )
+    {
+        Load<MasterWeapon>(
+            """
+            [{"id":20,"name":"blade","category":10,"part":1,"maxLevel":50,"evolveOriginMasterWeaponId":20},
+             {"id":30,"name":"brand","category":10,"part":1,"maxLevel":70,"evolveOriginMasterWeaponId":30},
+             {"id":31,"name":"woken brand","category":10,"part":1,"maxLevel":70,"evolveOriginMasterWeaponId":30,
+              "awakeFromMasterWeaponId":30}]
+            """
+        );
+        var page = Instantiate<WeaponDetailController>(WeaponDetailController.ViewName);
+
+        page.Init(WeaponAt(1, masterWeaponId), null);
+
+        var ability = page.weaponAbilityWidget;
+        Assert.Equal(panel, ability.SceneObject.ActiveSelf);
+        if (!panel)
+            return;
+        Assert.Equal(awakened, ability.abilityDescription.SceneObject.ActiveSelf);
+        Assert.Equal(!awakened, ability.noAbility.SceneObject.ActiveSelf);
+        Assert.Equal(masterWeaponId, ability.masterWeaponId);
+    }
+
+    private static Velk.Service.Pellimor.GameData.Weapon WeaponAt(int level, int masterWeaponId = 20)
     {
         var weapon = new Velk.Service.Pellimor.GameData.Weapon();
-        weapon.SetMasterWeaponId(20);
+        weapon.SetMasterWeaponId(masterWeaponId);
         weapon.SetLevel(level);
         return weapon;
     }

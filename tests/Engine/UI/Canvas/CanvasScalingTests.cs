@@ -62,6 +62,46 @@ public sealed class CanvasScalingTests
         Assert.Equal(spot, copy.RectTransform!.WorldRect.Center, new Vector2Comparer(0.5f));
     }
 
+    // A view opened this frame reads its buttons' places at once, before any layout ran, and another view copies
+    // them (a guide frame over a button): the fresh canvas must already stand at the window's scale.
+    [Theory]
+    [InlineData(1152, 648)]
+    [InlineData(1440, 1080)]
+    public void A_canvas_made_after_the_first_frame_gives_world_positions_at_its_scale_at_once(int width, int height)
+    {
+        using var ui = new UIScene(width, height);
+        ui.Frame();
+        var view = ui.NewCanvas("view");
+        var button = ui.Box("button", 1500, 300, 40, 40, view.Transform);
+        var guide = ui.Box("guide", 0, 0, 40, 40);
+
+        guide.Transform.Position = button.Transform.Position;
+        ui.Frame();
+
+        Assert.Equal(
+            button.RectTransform!.WorldRect.Center,
+            guide.RectTransform!.WorldRect.Center,
+            new Vector2Comparer(0.5f)
+        );
+    }
+
+    [Fact]
+    public void A_canvas_fitted_alone_and_then_placed_inside_another_takes_back_its_own_rectangle()
+    {
+        using var ui = new UIScene(1152, 648);
+        ui.Frame();
+        var inner = new SceneObject("inner", ui: true);
+        inner.RectTransform!.Stretch();
+        inner.AddComponent<Canvas>().OverrideSorting = true;
+        Assert.Equal(0.6f, inner.Transform.LocalScale.X, 3);
+
+        inner.Transform.SetParent(ui.Canvas.Transform, false);
+        ui.Frame();
+
+        Assert.Equal(Vector3.One, inner.Transform.LocalScale);
+        Assert.Equal(new Rect(0, 0, 1152, 648), inner.RectTransform.WorldRect);
+    }
+
     [Fact]
     public void A_logical_screen_shrinks_pointer_positions_but_not_drawing()
     {

@@ -103,14 +103,15 @@ public partial class Character3D : FieldObject
     public override IHasEffectModel? GetModel() => model;
 
     /// <summary>
-    /// Marks the hero the player steers with a ring of its element's colour on the ground and keeps flashes from
-    /// washing it out, or takes both off.
+    /// Marks the hero the player steers with a ring of its element's colour on the ground and its shape in that colour
+    /// through the crowd in front of it, and keeps flashes from washing it out, or takes all of them off.
     /// </summary>
     public void SetSteered(bool steered)
     {
         if (!character.IsAlive())
             return;
         character.SetGroundMarker(steered ? GroundMarkerTemplate.Ensure(element) : null);
+        character.SetSeeThrough(steered ? GroundMarkerTemplate.ColorOf(element) : null);
         character.MaxAdditionalColor = steered ? HumanModel.SteeredMaxAdditionalColor : 1f;
     }
 

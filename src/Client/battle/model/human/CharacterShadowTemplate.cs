@@ -49,8 +49,9 @@ public static class GroundMarkerTemplate
         model.Meshes.Add(Meshes.Disc());
         var material = new Material(ShaderNames.BlobShadow, "ground marker")
         {
-            // Over the shadows, under everyone standing on it.
-            RenderQueue = RenderQueues.BlobShadow + 1,
+            // After the crowd, so that the soldiers' feet around the hero do not hide it; the hero's own feet, which
+            // write depth, still stand on it.
+            RenderQueue = RenderQueues.AboveCrowd,
         };
         material.SetColor("_Color", ColorOf(element) with { a = 0.75f });
         model.MeshMaterials.Add([material]);

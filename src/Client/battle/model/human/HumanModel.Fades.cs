@@ -172,6 +172,7 @@ public partial class HumanModel
         UpdateBuffColor(delta);
         StepFade(delta);
         UpdateShadow();
+        UpdateSeeThrough();
     }
 
     /// <summary>The shadow follows the hips on the ground and grows while the body lies low.</summary>

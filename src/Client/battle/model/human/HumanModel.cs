@@ -120,6 +120,7 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
         ResetColor();
         DestroyShadow();
         SetGroundMarker(null);
+        SetSeeThrough(null);
         MaxAdditionalColor = 1f;
         ResetMotionSpeed();
         effectPlayer?.Refresh();

@@ -1,0 +1,73 @@
+using Velk.Engine;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The steered hero seen through the crowd: a second look at the body, drawn after the soldiers, that fills its shape
+/// and rings it in the element's colour wherever a soldier stands in front of it.
+/// </summary>
+public partial class HumanModel
+{
+    /// <summary>How strongly the shape shows through; the ring around it is drawn in full.</summary>
+    public const float SeeThroughAlpha = 0.55f;
+
+    /// <summary>The ring's width, as a share of the distance to the camera.</summary>
+    public const float SeeThroughRingWidth = 0.0035f;
+
+    private SkinnedMeshRenderer? seeThrough;
+    private bool seeThroughWanted;
+
+    /// <summary>The second look at the body while the hero is steered; none once it is not.</summary>
+    public SkinnedMeshRenderer? SeeThroughRenderer => seeThroughWanted ? seeThrough : null;
+
+    /// <summary>Shows the body through the crowd in a colour, or, given none, no longer.</summary>
+    public void SetSeeThrough(Color? color)
+    {
+        seeThroughWanted = color is not null;
+        if (color is not { } c || skinRenderer is null)
+        {
+            if (seeThrough.IsAlive())
+                seeThrough!.Enabled = false;
+            return;
+        }
+        if (!seeThrough.IsAlive())
+        {
+            var holder = new SceneObject("see-through");
+            holder.Transform.SetParent(skinRenderer.Transform, false);
+            holder.Layer = skinRenderer.SceneObject.Layer;
+            seeThrough = holder.AddComponent<SkinnedMeshRenderer>();
+            seeThrough.SharedMaterial = new Material(ShaderNames.SeeThrough, "see-through")
+            {
+                RenderQueue = RenderQueues.SeeThrough,
+            };
+        }
+        var renderer = seeThrough!;
+        renderer.Mesh = skinRenderer.Mesh;
+        renderer.Bones = skinRenderer.Bones;
+        renderer.RootBone = skinRenderer.RootBone;
+        renderer.DrawsWholeMesh = true;
+        var material = renderer.SharedMaterial!;
+        material.SetColor(BaseColor, c with { a = SeeThroughAlpha });
+        material.SetColor("_OutlineColor", c with { a = 1f });
+        material.SetFloat("_OutlineWidth", SeeThroughRingWidth);
+        material.SetFloat(Transparency, 1f);
+        material.SetFloat(OutlineTransparency, 1f);
+        UpdateSeeThrough();
+    }
+
+    /// <summary>Shown only while the body is: not while it fades out, leaves or is hidden.</summary>
+    private void UpdateSeeThrough()
+    {
+        if (!seeThrough.IsAlive())
+            return;
+        var shown =
+            seeThroughWanted
+            && skinRenderer is { Enabled: true } body
+            && body.SceneObject.ActiveInHierarchy
+            && !isFadeIn
+            && !isFadeOut
+            && body.SharedMaterial is not { RenderQueue: FadingRenderQueue };
+        if (seeThrough!.Enabled != shown)
+            seeThrough.Enabled = shown;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Velk.Engine;
+
+namespace Velk.Tests.Desktop.Rendering;
+
+// The steered hero's second look: its shape shows where a crowd figure stands in front of it, nowhere else.
+public sealed partial class GlRendererTests
+{
+    private static Mesh Band(float x0, float x1, float z, bool textured)
+    {
+        var mesh = new Mesh("rectangle")
+        {
+            Positions = [new(x0, 8, z), new(x0, 24, z), new(x1, 24, z), new(x1, 8, z)],
+            Colors = [.. Enumerable.Repeat(Vector4.One, 4)],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        if (textured)
+            mesh.Uv0 = [new(0, 0), new(0, 1), new(1, 1), new(1, 0)];
+        mesh.MarkChanged();
+        return mesh;
+    }
+
+    [DisplayFact]
+    public void The_body_shows_through_the_opaque_part_of_a_crowd_figure_in_front_of_it_and_only_there()
+    {
+        var body = Band(8, 56, -0.5f, textured: false);
+        // A figure nearer the camera over the body's left part: an opaque red half, then a clear half.
+        var figure = Band(0, 32, 0.5f, textured: true);
+        var picture = new TestPicture();
+        var pass = picture.Pass(Color.Black);
+        var seeThrough = new Material(ShaderNames.SeeThrough) { RenderQueue = RenderQueues.SeeThrough };
+        seeThrough.SetColor("_BaseColor", new Color(0, 1, 0, 1));
+        seeThrough.SetFloat("_OutlineTransparency", 0f);
+        var crowd = new Material(ShaderNames.FrameMesh)
+        {
+            RenderQueue = RenderQueues.Transparent,
+            MainTexture = new Texture(2, 1, [255, 0, 0, 255, 0, 0, 0, 0]) { Filter = FilterMode.Point },
+        };
+        pass.Commands.Add(MeshDraw(body, new Material(ShaderNames.Unlit) { Color = Color.White }));
+        pass.Commands.Add(MeshDraw(figure, crowd));
+        pass.Commands.Add(MeshDraw(body, seeThrough) with { SubMesh = DrawCommand.WholeMesh });
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal((0, 255, 0, 255), TestPicture.At(pixels, 12, 16));
+        // The figure's clear texels leave the body as it is, as does open ground beside the figure.
+        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 26, 16));
+        Assert.Equal((255, 255, 255, 255), TestPicture.At(pixels, 48, 16));
+        Assert.Equal((255, 0, 0, 255), TestPicture.At(pixels, 4, 16));
+    }
+
+    private static DrawCommand MeshDraw(Mesh mesh, Material material) =>
+        new()
+        {
+            Material = material,
+            Mesh = mesh,
+            World = Matrix4x4.Identity,
+            Tint = Color.White,
+        };
+}
