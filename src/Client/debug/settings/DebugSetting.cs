@@ -61,11 +61,8 @@ public sealed class DebugSetting : Component
             if (Transform.FindDeep("P" + i)?.SceneObject.GetComponent<Toggle>() is { } tab)
             {
                 pageButtons.Add(tab);
-                tab.ValueChanged += on =>
-                {
-                    if (on)
-                        TurnOnPartsRootByIndex(index);
-                };
+                // A tap on the page already shown leaves it shown: its tab stays lit.
+                tab.ValueChanged += _ => TurnOnPartsRootByIndex(index);
             }
             if (Transform.FindDeep("page" + i)?.SceneObject is { } page)
                 pageRoots.Add(page);
