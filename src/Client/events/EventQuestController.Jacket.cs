@@ -39,6 +39,11 @@ public sealed partial class EventQuestController
         };
         bannerBack.Clicked += () => TurnBy(-1);
         bannerNext.Clicked += () => TurnBy(1);
+        // A flick across the banner turns it too: towards the right for the one before, towards the left for the next.
+        var swipe =
+            pickupButton.SceneObject.GetComponent<UISwipeRect>()
+            ?? pickupButton.SceneObject.AddComponent<UISwipeRect>();
+        swipe.Init(() => TurnBy(-1), () => TurnBy(1));
     }
 
     /// <summary>The pickup banner moves on to the next event of the tab, round to the first.</summary>

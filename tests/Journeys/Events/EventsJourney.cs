@@ -145,6 +145,10 @@ public sealed class EventsJourney : NewPlayerJourney
         TapButton(game, View.bannerBack);
         game.Frames(10);
         Expect(View.PickupPart!.id == first, "its back arrow returns to the one before");
+        game.Drag("pickupButton", new System.Numerics.Vector2(-240, 0));
+        game.Frames(10);
+        Expect(View.PickupPart!.id != first, "a flick to the left turns it on");
+        Expect(View.SelectedPart is null, "and chooses nothing");
     }
 
     private void Weekdays(JourneyDriver game)

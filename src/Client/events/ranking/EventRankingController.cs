@@ -262,7 +262,9 @@ public sealed class EventRankingController : PellimorViewController
         ];
         if (building is { IsDone: false })
             StopRoutine(building);
-        building = StartRoutine(Build(data, list.Count >= 2 ? focusIndex : -1));
+        building = StartRoutine(
+            eventRankingList.ShowPage(data, eventRankingListNode, list.Count >= 2 ? focusIndex : -1)
+        );
     }
 
     /// <summary>The rows shown now, best place first.</summary>
@@ -270,26 +272,6 @@ public sealed class EventRankingController : PellimorViewController
 
     /// <summary>Whether a page is being laid out.</summary>
     public bool IsBuilding => building is { IsDone: false };
-
-    private System.Collections.IEnumerator Build(UIEventRankingListData[] data, int focusIndex)
-    {
-        while (scrollView.RectTransform is { } area && area.Rect.height < CellSize.Y)
-            yield return null;
-        eventRankingListNode.SceneObject.SetActive(true);
-        eventRankingList.InitializeWithInstantiate(
-            data,
-            eventRankingListNode,
-            EventRankingSortType.Ranking,
-            SortOrder.Ascending,
-            null,
-            null,
-            null,
-            true
-        );
-        eventRankingListNode.SceneObject.SetActive(false);
-        if (focusIndex >= 0)
-            eventRankingList.SetFocusScrollPosition(focusIndex);
-    }
 
     public void Next()
     {

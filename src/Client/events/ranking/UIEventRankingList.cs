@@ -32,4 +32,23 @@ public sealed class UIEventRankingList
 
     protected override int GetSortingOrder(UIEventRankingListData data, EventRankingSortType sortKey) =>
         data.eventRanking.ranking;
+
+    /// <summary>
+    /// Lays a page out from the hidden row once the list's area is tall enough for a row, then scrolls to the row at
+    /// <paramref name="focusIndex"/> (none when negative).
+    /// </summary>
+    public System.Collections.IEnumerator ShowPage(
+        UIEventRankingListData[] data,
+        UIEventRankingListNode row,
+        int focusIndex
+    )
+    {
+        while (scrollView?.RectTransform is { } area && area.Rect.height < cellSize.Y)
+            yield return null;
+        row.SceneObject.SetActive(true);
+        InitializeWithInstantiate(data, row, EventRankingSortType.Ranking, SortOrder.Ascending, null, null, null, true);
+        row.SceneObject.SetActive(false);
+        if (focusIndex >= 0)
+            SetFocusScrollPosition(focusIndex);
+    }
 }
