@@ -51,7 +51,7 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_event_quest", null),
             // TODO(debug-storyboard): change to the storyboard test scene.
             new("ui_dev_launcher_storyboard", null),
-            new("ui_dev_launcher_lobby", () => SceneChangeUtility.ChangeLobbyScene(false)),
+            new("ui_dev_launcher_lobby", OpenLobby),
             new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),
             // Nothing else reaches the presentation test panel, so the menu lists it last.
             new("ui_dev_launcher_sound_test", () => Manager?.Fade(SoundTestScene.Create(), TestSceneFade, true)),
@@ -83,6 +83,17 @@ public sealed partial class DebugLauncherController
                 )
             );
         DebugController.Open(ListView, "ui_dev_launcher_tutorial", rows);
+    }
+
+    /// <summary>The developer lobby, for the room and quest the switches name.</summary>
+    private static void OpenLobby()
+    {
+        if (DebugSettingData.instance is { } data)
+        {
+            LobbyScene.MultiRoomId = data.multiRoomId;
+            LobbyScene.MultiEpisodeId = data.multiEpisodeId;
+        }
+        SceneChangeUtility.ChangeLobbyScene(false);
     }
 
     private static void Queue(UIEvent uiEvent) => UIEventManager.Instance?.Add(uiEvent, -1);
