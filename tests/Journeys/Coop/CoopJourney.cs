@@ -12,8 +12,9 @@ namespace Velk.Tests.Journeys.Coop;
 
 /// <summary>
 /// Two players fight one quest together, each in a game process of its own with its own account, against this
-/// process's server: a numbered room, found by its number and at random once shown, readiness, the go, the same
-/// enemies on both games and each player's own rewards; then a partner whose game is ended mid-battle is taken over.
+/// process's server: a numbered room, found by its number and at random once shown, and turned away by number while
+/// closed and while full; readiness, the go, the same enemies on both games, each hero hurt on its own game, both
+/// shares and each player's own rewards; then a partner whose game is ended mid-battle is taken over.
 /// </summary>
 public sealed class CoopJourney : NewPlayerJourney
 {
