@@ -35,6 +35,10 @@ public sealed class DevtoolsJourney : NewPlayerJourney
             "the settings window stores the overlay's switch and the overlay follows",
             () => Settings(game)
         );
+        yield return new(
+            "the server request and tips lists open and a tap beside each closes it",
+            () => RequestList(game)
+        );
         yield return new("the summon test plays a rainbow eleven-draw to its results", () => SummonTest(game));
         yield return new("the presentation panel plays a single summon to its end", () => PresentationPanel(game));
         yield return new("the weapon test lists the base forms of the weapons", () => WeaponTest(game));
@@ -149,12 +153,38 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Frames(5);
     }
 
+    private static void RequestList(JourneyDriver game)
+    {
+        TapTool(game, "ui_dev_launcher_server_api");
+        game.WaitUntil(
+            () => UIManager.instance.GetView(DebugController.ViewName) is DebugController { Rows.Count: 1 },
+            "the server request list"
+        );
+        game.Frames(10);
+        game.Shot("server request list");
+        game.TapAt(new Vector2(60, 60));
+        game.WaitUntil(() => UIManager.instance.GetView(DebugController.ViewName) is null, "the list to close");
+        TapTool(game, "ui_dev_launcher_tutorial");
+        game.WaitUntil(
+            () => UIManager.instance.GetView(DebugLauncherController.ListView) is DebugController { Rows.Count: 16 },
+            "the tips list: all, then each kind"
+        );
+        game.Frames(10);
+        game.Shot("tutorial tips list");
+        game.TapAt(new Vector2(60, 60));
+        game.WaitUntil(
+            () => UIManager.instance.GetView(DebugLauncherController.ListView) is null,
+            "the tips list to close"
+        );
+    }
+
     private static void SummonTest(JourneyDriver game)
     {
         TapTool(game, "ui_dev_launcher_gacha_test");
         game.WaitUntil(() => Patient(() => Scene is GachaTestScene && Settled), "the summon test", 3000);
         game.Frames(10);
         game.Shot("summon test panel");
+        Expect(SceneObject.FindFirst<DebugSetting>(true) is null, "home's settings window outlived its scene");
         var test = (GachaTestScene)Scene!;
         game.Tap("toggle");
         game.Tap("btn3");

@@ -8,8 +8,8 @@ using Result = Velk.Service.Pellimor.GameData.Gacha.Result;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// Hosts the sphere draw player for the summon test: loads the drawn heroes' pictures and models, places the player
-/// under the panel and hands it the draw. It has no rig for weapons, so it plays heroes only.
+/// Hosts the sphere draw player for the summon test: loads the drawn heroes' pictures and models, or the drawn
+/// weapons' models, places the player under the panel and hands it the draw.
 /// </summary>
 public sealed class GachaSphereTest : Component
 {
@@ -76,7 +76,10 @@ public sealed class GachaSphereTest : Component
                 AssetLoader.GetLoadedSprite(BackgroundBundle, GachaExecutionController.Background)
                 ?? SpriteLookup.Find("Art/Backgrounds/" + GachaExecutionController.Background);
         GameSceneManager.Instance?.GetTemporaryBackground()?.SceneObject.SetActive(false);
-        Player.InitForCharacter(draw, sprites);
+        if (draw.gachaMode == GachaResult.GachaMode.Weapon)
+            Player.InitForWeapon(draw);
+        else
+            Player.InitForCharacter(draw, sprites);
     }
 
     protected override void Destroyed()

@@ -179,11 +179,11 @@ public sealed class GachaTestScene : BaseScene<GachaTestScene.State>
         return results;
     }
 
-    /// <summary>The sphere player has no weapon rig, so it always plays the draw's heroes.</summary>
+    /// <summary>The same made-up draw on the sphere player.</summary>
     public void SpheresClick()
     {
         CloseViews();
-        sphereTest = GachaSphereTest.Open(MakeResults(Count, false));
+        sphereTest = GachaSphereTest.Open(MakeResults(Count, Weapons));
     }
 
     private void CloseViews()

@@ -30,10 +30,8 @@ public sealed partial class DebugLauncherController
             ),
             new("ui_dev_launcher_core_profile", Closing(ToastCoreProfile)),
             new("ui_dev_launcher_staff_roll", Closing(OpenStaffRoll)),
-            // TODO(debug-tips): open the tutorial tips list.
-            new("ui_dev_launcher_tutorial", null),
-            // TODO(debug-lists): open the server request list.
-            new("ui_dev_launcher_server_api", null),
+            new("ui_dev_launcher_tutorial", Closing(MakeTutorialList)),
+            new("ui_dev_launcher_server_api", Closing(DebugController.OpenServerRequestList)),
             // TODO(debug-stage-list): put the list of playable episodes under the UI container.
             new("ui_dev_launcher_stage_select", null),
             // TODO(expedition): send the developer expedition reset.
@@ -53,11 +51,52 @@ public sealed partial class DebugLauncherController
             new("ui_dev_launcher_event_quest", null),
             // TODO(debug-storyboard): change to the storyboard test scene.
             new("ui_dev_launcher_storyboard", null),
-            new("ui_dev_launcher_lobby", () => SceneChangeUtility.ChangeLobbyScene(false)),
+            new("ui_dev_launcher_lobby", OpenLobby),
             new("ui_dev_launcher_gacha_test", () => Manager?.Fade(GachaTestScene.Create(), TestSceneFade, true)),
             // Nothing else reaches the presentation test panel, so the menu lists it last.
             new("ui_dev_launcher_sound_test", () => Manager?.Fade(SoundTestScene.Create(), TestSceneFade, true)),
         ];
+
+    public const string ListView = "debugList";
+
+    // Home's scene bit: the tips show there once the list has closed.
+    private const int HomeScene = 2;
+
+    /// <summary>Every tip at once, or one kind of tips, shown through the game's own tips dialogs at home.</summary>
+    public static void MakeTutorialList()
+    {
+        List<DebugController.Item> rows =
+        [
+            new(
+                "0",
+                MasterText.Localize("ui_dev_tips_all"),
+                () => Queue(new DebugTutorialTipsAllEvent(HomeScene, true))
+            ),
+        ];
+        var index = 1;
+        foreach (var type in Enum.GetValues<Tips.Type>().OrderBy(t => (int)t))
+            rows.Add(
+                new(
+                    (index++).ToString(CultureInfo.InvariantCulture),
+                    type.ToString(),
+                    () => Queue(new Brisal.TutorialTipsEvent(HomeScene, type, true))
+                )
+            );
+        DebugController.Open(ListView, "ui_dev_launcher_tutorial", rows);
+    }
+
+    /// <summary>The developer lobby, for the room and quest the switches name.</summary>
+    private static void OpenLobby()
+    {
+        if (DebugSettingData.instance is { } data)
+        {
+            LobbyScene.MultiRoomId = data.multiRoomId;
+            LobbyScene.MultiEpisodeId = data.multiEpisodeId;
+        }
+        SceneChangeUtility.ChangeLobbyScene(false);
+    }
+
+    private static void Queue(UIEvent uiEvent) => UIEventManager.Instance?.Add(uiEvent, -1);
 
     /// <summary>Opens the settings window of the current scene, placing one there first where there is none.</summary>
     private static void OpenDebugSetting()

@@ -194,6 +194,7 @@ public sealed class DebugHud : Component
         var text = label.AddComponent<Text>();
         text.Font = FontLibrary.Get(FontLibrary.Sans);
         text.FontSize = 30;
+        text.Alignment = TextAlignment.MiddleLeft;
         text.FontStyle = FontStyle.Bold;
         text.Color = Color.White;
         text.RaycastTarget = false;
@@ -214,6 +215,7 @@ public sealed class DebugHud : Component
         var text = label.AddComponent<Text>();
         text.Font = FontLibrary.Get(FontLibrary.Sans);
         text.FontSize = 24;
+        text.Alignment = TextAlignment.MiddleCenter;
         text.Color = Color.White;
         text.RaycastTarget = false;
         text.ShrinkToFit = true;

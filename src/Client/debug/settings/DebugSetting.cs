@@ -41,6 +41,7 @@ public sealed class DebugSetting : Component
 
     private readonly List<Toggle> pageButtons = [];
     private bool opened;
+    private IBaseScene? scene;
     private readonly List<SceneObject> pageRoots = [];
 
     public IReadOnlyList<SceneObject> Pages => pageRoots;
@@ -51,6 +52,7 @@ public sealed class DebugSetting : Component
     protected override void Created()
     {
         base.Created();
+        scene = GameSceneManager.Instance?.currentScene;
         if (SceneObject.GetComponent<Canvas>() is { } canvas)
             canvas.SortingOrder = (int)UICanvasSortOrder.DebugSettingWindow;
         for (var i = 0; i < PageCount; i++)
@@ -59,11 +61,8 @@ public sealed class DebugSetting : Component
             if (Transform.FindDeep("P" + i)?.SceneObject.GetComponent<Toggle>() is { } tab)
             {
                 pageButtons.Add(tab);
-                tab.ValueChanged += on =>
-                {
-                    if (on)
-                        TurnOnPartsRootByIndex(index);
-                };
+                // A tap on the page already shown leaves it shown: its tab stays lit.
+                tab.ValueChanged += _ => TurnOnPartsRootByIndex(index);
             }
             if (Transform.FindDeep("page" + i)?.SceneObject is { } page)
                 pageRoots.Add(page);
@@ -87,6 +86,13 @@ public sealed class DebugSetting : Component
         // It fades out of sight but stays where it is, so a developer who knows the corner can still tap it.
         if (openButton.SceneObject.GetComponentInParent<CanvasGroup>() is { } group)
             Tween.Value(openButton.SceneObject, 1f, 0f, OpenButtonFadeSeconds, a => group.Alpha = a);
+    }
+
+    // The window belongs to the scene it was placed in; its unseen open button must not lie over the next one's.
+    protected override void Tick()
+    {
+        if (GameSceneManager.Instance?.currentScene is { } now && scene is not null && !ReferenceEquals(now, scene))
+            Destroy(SceneObject);
     }
 
     public void OpenWindow()

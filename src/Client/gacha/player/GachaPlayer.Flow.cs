@@ -78,7 +78,9 @@ public sealed partial class GachaPlayer
             return;
         currentState = State.OnPerformance;
         bgAnimator.Play("performance", 0, 0f);
-        var state = GachaExec.RarityState("performance_rarity", performanceRarity);
+        // The sounds follow the raw rarity; the clips go no higher than the shown rarities.
+        var shown = Math.Clamp(performanceRarity, GachaDrawStage.LowestShownRarity, GachaDrawStage.HighestShownRarity);
+        var state = GachaExec.RarityState("performance_rarity", shown);
         mainAnimator.Play(state, 0, 0f);
         ballAnimator.Play(state, 0, 0f);
         canvasAnimator.Play("performance", 0, 0f);
