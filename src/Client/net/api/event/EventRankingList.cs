@@ -4,7 +4,14 @@ namespace Velk.Service.Pellimor.ServerAPI;
 public sealed class EventRankingList : CommandBase<EventRankingList.Request, EventRankingList.Response>
 {
     public EventRankingList() =>
-        expectedErrors = [Error.PLAYER_NOT_FOUND, Error.DATA_NOT_FOUND, Error.INVALID_EVENT_TYPE];
+        // An event whose ranking has closed is answered as outside its period; the screens show it as over.
+        expectedErrors = [
+            Error.PLAYER_NOT_FOUND,
+            Error.DATA_NOT_FOUND,
+            Error.INVALID_EVENT_TYPE,
+            Error.INVALID_EVENT_STORY_PART,
+            Error.STORY_IS_OUT_OF_PERIOD,
+        ];
 
     public sealed class Request : RequestBase<Request>
     {
