@@ -8,6 +8,10 @@ public sealed partial class CommonIconWidget
 {
     private const string CaptionPrefix = "common_Icon_font_";
 
+    // Captions are pictures of each language's common atlas, named by their English caption: a name taken from the
+    // text sheet would ask the Chinese atlas for a picture it does not have.
+    private const string LevelCaption = "Lv.";
+
     public void ShowLevel(int level)
     {
         Show(levelLabel, true);
@@ -94,7 +98,7 @@ public sealed partial class CommonIconWidget
                 WeaponSortType.Defense => "DEF",
                 WeaponSortType.SpCharge => "SPC",
                 WeaponSortType.Critical => "CRI",
-                _ => MasterText.Localize("level_short"),
+                _ => LevelCaption,
             },
             sortType != WeaponSortType.SkillNum
         );
@@ -109,7 +113,7 @@ public sealed partial class CommonIconWidget
                 CharaSortType.SpCharge => "SPC",
                 CharaSortType.Critical => "CRI",
                 CharaSortType.Luck => "LUC",
-                _ => MasterText.Localize("level_short"),
+                _ => LevelCaption,
             },
             sortType != CharaSortType.SkillNum
         );
