@@ -7,6 +7,8 @@ namespace Velk.Service.Pellimor;
 public sealed partial class Toast
 {
     private const float ShadowOffset = 2f;
+    private const float OutlineWidth = 3f;
+    private static readonly Color OutlineColor = new(0x10 / 255f, 0x1A / 255f, 0x33 / 255f, 1f);
 
     // A shadow and a face per line, reused from frame to frame.
     private readonly List<(Text shadow, Text face)> lines = [];
@@ -52,6 +54,8 @@ public sealed partial class Toast
             var (shadow, face) = Line(shown);
             face.Value = message.content;
             face.Color = message.color.WithAlpha(alpha * message.color.a);
+            // Outlined as every text over pictures is: a toast often stands over a bright banner.
+            face.Outline = new TextOutline(OutlineColor.WithAlpha(alpha), OutlineWidth);
             shadow.Value = face.PlainValue;
             shadow.Color = Color.Black.WithAlpha(alpha);
             Place(face, rect, 0f, scale);

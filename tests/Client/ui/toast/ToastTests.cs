@@ -104,4 +104,16 @@ public sealed class ToastTests : IDisposable
         Assert.Equal("red notice", shadow.Value);
         Assert.Equal(Color.Black.WithAlpha(1f), shadow.Color);
     }
+
+    [Fact]
+    public void A_line_is_outlined_so_it_reads_over_a_bright_picture_and_its_outline_fades_with_it()
+    {
+        var toast = Toast.SharedInstance()!;
+        toast.PopupMessage("over a banner", Color.White);
+        RunSeconds(1f);
+        Assert.Equal(1f, toast.DrawnLines.Single().face.Outline!.Color.a, 3);
+        RunSeconds(3.5f);
+        var fading = toast.DrawnLines.Single().face;
+        Assert.True(fading.Outline!.Color.a < 1f && fading.Outline.Color.a == fading.Color.a);
+    }
 }
