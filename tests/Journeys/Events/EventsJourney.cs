@@ -142,7 +142,7 @@ public sealed class EventsJourney : NewPlayerJourney
         Expect(View.LitDot == View.Plates.ToList().FindIndex(p => p.Part!.id == View.PickupPart.id), "its dot is lit");
         Expect(View.eventTitle.Value == MasterText.Localize(View.PickupPart.partTitle), "the panel tells of it");
         game.Shot("events banner turned");
-        TapButton(game, View.bannerBack);
+        TapButton(game, View.eventViewWidget.backDeck);
         game.Frames(10);
         Expect(View.PickupPart!.id == first, "its back arrow returns to the one before");
         game.Drag("pickupButton", new System.Numerics.Vector2(-240, 0));
@@ -282,7 +282,7 @@ public sealed class EventsJourney : NewPlayerJourney
         // The frostwolf plate lies below the fold; its turn on the pickup banner is the way in.
         game.WaitUntil(() => View.PickupPart?.id == Frostwolf, "the frostwolf banner", 1200);
         game.Frames(10);
-        game.TapAt(View.pickupButton.RectTransform!.WorldRect.Center);
+        game.TapAt(View.eventViewWidget.pickupButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => View.SelectedPart?.id == Frostwolf, "the frostwolf stages");
         var close = EventTime.CloseAt(MasterStoryPart.Get(Frostwolf)!);
         clock.Advance(TimeSpan.FromSeconds(close - ServerTime.now + 60));
@@ -638,6 +638,8 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         Expect(!Panel.goBattle.SceneObject.ActiveInHierarchy, "the finished form offers no battle");
         Expect(!Panel.difficultyPlus.Interactable, "nor a level to choose");
+        Expect(Panel.rankNum.Value != EventRankingDetailWidget.Unknown, "the finished form keeps the final place");
+        Expect(Panel.timeLeftValue.Value.Length > 0, "and counts down to the rewards");
         game.Frames(30);
         game.Shot("ranking finished");
         TapButton(game, Panel.openRanking_finished);

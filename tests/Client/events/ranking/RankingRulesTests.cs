@@ -75,4 +75,19 @@ public sealed class RankingRulesTests
     [InlineData(3 * 3600 + 62, " 03:01:02")]
     public void The_countdown_under_a_day_shows_hours_minutes_and_seconds_and_stops_at_zero(long left, string shown) =>
         Assert.Equal(shown, RankingTimeLeft.Text(left));
+
+    [Theory]
+    [InlineData(1, "st")]
+    [InlineData(2, "nd")]
+    [InlineData(3, "rd")]
+    [InlineData(4, "th")]
+    [InlineData(11, "th")]
+    [InlineData(12, "th")]
+    [InlineData(13, "th")]
+    [InlineData(21, "st")]
+    [InlineData(79, "th")]
+    [InlineData(102, "nd")]
+    [InlineData(111, "th")]
+    public void A_place_in_english_takes_its_ordinal_ending_and_the_teens_take_th(int place, string ending) =>
+        Assert.Equal(ending, RankingPlace.EnglishSuffix(place));
 }
