@@ -45,7 +45,7 @@ public sealed class EventsJourney : NewPlayerJourney
     private static EventRankingController? Ranking => Scene?.RankingView;
 
     private static bool RankingShown =>
-        Ranking is { SceneObject.ActiveInHierarchy: true, IsBuilding: false } && Idle && Settled;
+        Ranking is { SceneObject.ActiveInHierarchy: true, pager.IsBuilding: false } && Idle && Settled;
 
     public override void Start(Velk.Engine.World world)
     {
@@ -502,8 +502,8 @@ public sealed class EventsJourney : NewPlayerJourney
                             ) as ModalWindowTypeXController
                         )?.EventRankingDetail
                     )
-                        is { IsBuilding: false } shown
-                    && shown.Shown().Any()
+                        is { pager.IsBuilding: false } shown
+                    && shown.pager.Shown().Any()
                     && Idle
                 ),
             "the standings around the player",
@@ -511,7 +511,7 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         game.Frames(20);
         var me = GameDataManager.Instance!.player!.eventRanking!.ranking;
-        var rows = standings!.Shown().ToList();
+        var rows = standings!.pager.Shown().ToList();
         Expect(
             rows.Count <= ModalWindowLEventRankingDetailWidget.ITEM_MAX && rows.Any(r => r.ranking == me),
             $"twenty at most, with the player's place {me}: {rows.First().ranking}..{rows.Last().ranking}"
@@ -540,16 +540,22 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(20);
         var me = GameDataManager.Instance!.player!.eventRanking!.ranking;
         Expect(Ranking!.shownType == EventRankingController.RankingType.Near, "a ranked player opens around itself");
-        Expect(Ranking.Shown().Any(r => r.ranking == me && r.playerId == Player.LocalId), $"its row {me} is shown");
+        Expect(
+            Ranking.pager.Shown().Any(r => r.ranking == me && r.playerId == Player.LocalId),
+            $"its row {me} is shown"
+        );
         game.Shot("ranking around");
         TapWhenFree(game, Ranking.topTab.button!.SceneObject);
         game.WaitUntil(
-            () => Patient(() => RankingShown && Ranking.startRanking == 1 && Ranking.Shown().First().ranking == 1),
+            () =>
+                Patient(() =>
+                    RankingShown && Ranking.pager.startRanking == 1 && Ranking.pager.Shown().First().ranking == 1
+                ),
             "the top page",
             900
         );
         game.Frames(20);
-        Expect(Ranking.Shown().Count() == EventRankingController.ITEM_MAX, "the top page holds fifty");
+        Expect(Ranking.pager.Shown().Count() == EventRankingController.ITEM_MAX, "the top page holds fifty");
         game.Shot("ranking top");
     }
 
@@ -557,7 +563,7 @@ public sealed class EventsJourney : NewPlayerJourney
     {
         TapButton(game, Ranking!.nextRanking);
         game.WaitUntil(
-            () => Patient(() => RankingShown && Ranking.Shown().First().ranking == 51),
+            () => Patient(() => RankingShown && Ranking.pager.Shown().First().ranking == 51),
             "the next page",
             900
         );
@@ -565,7 +571,7 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Shot("ranking next page");
         TapButton(game, Ranking.backRanking);
         game.WaitUntil(
-            () => Patient(() => RankingShown && Ranking.Shown().First().ranking == 1),
+            () => Patient(() => RankingShown && Ranking.pager.Shown().First().ranking == 1),
             "the first page",
             900
         );
@@ -644,7 +650,7 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Shot("ranking finished");
         TapButton(game, Panel.openRanking_finished);
         game.WaitUntil(
-            () => Patient(() => RankingShown && Ranking!.Shown().Any()),
+            () => Patient(() => RankingShown && Ranking!.pager.Shown().Any()),
             "the ranking after the fighting",
             900
         );
