@@ -63,4 +63,20 @@ public sealed class IconTemplateTests
             MasterText.instance!.Destroy();
         }
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.7f)]
+    [InlineData(0.45f)]
+    public void An_icon_made_in_a_small_holder_keeps_its_caption_at_the_smallest_text_size(float holderScale)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var holder = new SceneObject("holder", null, ui: true);
+        holder.Transform.LocalScale = new System.Numerics.Vector3(holderScale, holderScale, 1);
+        var icon = Velk.Service.Pellimor.UIUtility.CreateCommonIconForWeapon(holder.Transform, null)!;
+        Assert.True(
+            icon.levelLabel!.FontSize * holderScale >= 24 - 0.01f,
+            $"{icon.levelLabel.FontSize} at {holderScale}"
+        );
+    }
 }
