@@ -42,7 +42,7 @@ public sealed class ModalWindowTests : IDisposable
             // No slack beyond what the title band, the message and the buttons take.
             var slack = body.Size.Y - needed;
             Assert.True(
-                slack < 1 || panel.Size.Y <= ModalWindowTextOnlyWidget.ShortestHeight,
+                slack < 1 || panel.Size.Y <= DialogHeightFit.ShortestHeight,
                 $"{slack} empty units in a panel {panel.Size.Y} tall for a message of {message.Length} letters"
             );
             return panel.Size.Y;
