@@ -53,7 +53,8 @@ public static class BannerArt
         return [text[..cut].TrimEnd(), text[cut..].TrimStart()];
     }
 
-    public static string Draw(BannerRecipe recipe, string language)
+    /// <param name="withLine">Off for a small plaque of the title alone, larger, where the line would be too small to read.</param>
+    public static string Draw(BannerRecipe recipe, string language, bool withLine = true)
     {
         var scene = BackgroundArt.Draw(recipe.Scene);
         // The scene's own drawing, without its outer element, so it can be nested and cropped.
@@ -61,7 +62,7 @@ public static class BannerArt
         var title = SecurityElement.Escape(Pick(recipe.Title, language));
         var lines = BreakLine(Pick(recipe.Line, language));
         // Long words shrink to the text column, so that no title runs into the trim.
-        var titleSize = FitSize(Pick(recipe.Title, language), "EB Garamond", bold: true, 46);
+        var titleSize = FitSize(Pick(recipe.Title, language), "EB Garamond", bold: true, withLine ? 46 : 60);
         var svg = new StringBuilder();
         svg.Append(
             F(
@@ -86,15 +87,16 @@ public static class BannerArt
                 $"<rect x=\"3\" y=\"3\" width=\"{Width - 6}\" height=\"{Height - 6}\" fill=\"none\" stroke=\"{recipe.Accent}\" stroke-width=\"2\" opacity=\"0.8\"/>"
             )
         );
+        var (titleY, ruleY) = withLine ? (96, 112) : (118, 140);
         svg.Append(
             F(
-                $"<text x=\"28\" y=\"96\" font-family=\"EB Garamond, serif\" font-size=\"{titleSize}\" font-weight=\"bold\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"5\" paint-order=\"stroke\">{title}</text>"
+                $"<text x=\"28\" y=\"{titleY}\" font-family=\"EB Garamond, serif\" font-size=\"{titleSize}\" font-weight=\"bold\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"5\" paint-order=\"stroke\">{title}</text>"
             )
         );
-        svg.Append(F($"<rect x=\"28\" y=\"112\" width=\"150\" height=\"3\" fill=\"{recipe.Accent}\"/>"));
+        svg.Append(F($"<rect x=\"28\" y=\"{ruleY}\" width=\"150\" height=\"3\" fill=\"{recipe.Accent}\"/>"));
         // Two lines start higher, so that both stay clear of the foot of the trim.
         var top = lines.Count == 1 ? 150f : 142f;
-        for (var i = 0; i < lines.Count; i++)
+        for (var i = 0; withLine && i < lines.Count; i++)
         {
             var size = FitSize(lines[i], "Inter", bold: false, LineSize);
             var line = SecurityElement.Escape(lines[i]);
