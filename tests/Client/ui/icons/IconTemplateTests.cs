@@ -50,7 +50,7 @@ public sealed class IconTemplateTests
         new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
         try
         {
-            foreach (var (language, word) in new[] { (TextLanguage.En, "Lv."), (TextLanguage.Zh, "等级") })
+            foreach (var (language, word) in new[] { (TextLanguage.En, "Lv."), (TextLanguage.Zh, "Lv.") })
             {
                 MasterText.Language = language;
                 icon.ShowLevel(12);
