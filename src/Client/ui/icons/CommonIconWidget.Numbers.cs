@@ -30,7 +30,7 @@ public sealed partial class CommonIconWidget
 
     public void ShowLevel(int level)
     {
-        Show(levelLabel, true);
+        Show(levelLabel, levelCaption);
         if (!levelNum.IsAlive())
             return;
         Show(levelNum, true);
@@ -139,7 +139,7 @@ public sealed partial class CommonIconWidget
     {
         if (levelLabel is null)
             return;
-        Show(levelLabel, true);
+        Show(levelLabel, levelCaption);
         Enable(levelLabel, drawn);
         levelLabel.Value = MasterText.Localize(key);
     }

@@ -79,4 +79,19 @@ public sealed class IconTemplateTests
             $"{icon.levelLabel.FontSize} at {holderScale}"
         );
     }
+
+    [Fact]
+    public void A_weapon_mark_on_a_party_card_shows_its_level_without_the_caption()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var unit = Template.Load("Prefabs/UI/commonDeckUnit")!.Instantiate();
+        var icons = unit.GetComponentsInChildren<CommonIconWidget>(true);
+        var weapon = icons.Single(i => i.SceneObject.Name == "weaponIconLeft");
+        var hero = icons.Single(i => i.SceneObject.Name == "charaIconLeft");
+        weapon.ShowLevel(12);
+        hero.ShowLevel(12);
+        Assert.False(weapon.levelLabel!.SceneObject.ActiveSelf);
+        Assert.True(weapon.levelNum!.SceneObject.ActiveSelf);
+        Assert.True(hero.levelLabel!.SceneObject.ActiveSelf);
+    }
 }
