@@ -193,8 +193,6 @@ public sealed class SoundTest : Component
             cg.Alpha = 1f;
             return;
         }
-        if (view.canvas is { } canvas)
-            canvas.SortingOrder = (int)UICanvasSortOrder.GachaExecution;
         view.SceneObject.SetActive(true);
         // The draw's exit opens the summon lineup and the frame for the summon scene; here the panel comes back alone.
         view.onFinishGacha = () =>
