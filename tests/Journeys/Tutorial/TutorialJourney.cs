@@ -357,22 +357,8 @@ public class TutorialJourney : NewPlayerJourney
             .FirstOrDefault(s => s.SceneObject.ActiveInHierarchy && s.isReady && s.canvas is { Enabled: true });
 
     /// <summary>One move: whatever the screen asks for, as a player would answer it.</summary>
-    private (BattleScene? scene, int begun, int done) timing;
-
     private void Move(JourneyDriver game)
     {
-        var f = game.World.Time.FrameCount;
-        if (Battle is { } b && b != timing.scene)
-            timing = (b, 0, 0);
-        if (Battle is { battleBegin: true } && timing.begun == 0)
-            timing.begun = f;
-        if (Battle is { battleDone: true } && timing.done == 0)
-        {
-            timing.done = f;
-            System.Console.Error.WriteLine(
-                $"[battle] {Battle.battleEngine?.battleInfo?.masterStoryEpisode?.id} begun {timing.begun} done {f} took {f - timing.begun}"
-            );
-        }
         var controls = game.TappableControls();
         if (ShownSkit() is { } skit)
         {
@@ -614,11 +600,11 @@ public class TutorialJourney : NewPlayerJourney
             chasing = (id, hp, game.World.Time.FrameCount);
         else if (game.World.Time.FrameCount - chasing.since > 240)
             ignored.Add(id);
-        // The skill now and then; the special only once its gauge is full, since a hold for nothing stands still.
-        if (game.World.Time.FrameCount % 90 < 12)
+        if (game.World.Time.FrameCount % 90 < 25)
+        {
             Hold(game, [Key.E], 2);
-        if (HeroGauge(engine) >= FullGauge)
             Hold(game, [Key.Space], 30);
+        }
         // In reach, a player lets go: the hero swings only while no direction is held.
         if (Vector2.Distance(at, hero) < InReach)
         {
@@ -690,16 +676,6 @@ public class TutorialJourney : NewPlayerJourney
         foreach (var key in keys)
             game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
         game.Frames(1);
-    }
-
-    private const int FullGauge = 100;
-
-    private static int HeroGauge(BattleEngine engine)
-    {
-        foreach (var o in engine.Objects)
-            if (o.IsPlayersCharacter && o.hp > 0)
-                return o.spPercent;
-        return 0;
     }
 
     private static Vector2? Hero(BattleEngine engine)
