@@ -133,6 +133,18 @@ public static class CoopBattleWatch
         return lines;
     }
 
+    /// <summary>
+    /// Plays on until the win scene's opening flash, which covers the camera's cut to the heroes, has faded, and the
+    /// scene itself shows.
+    /// </summary>
+    public static void PastWinFlash(JourneyDriver game) =>
+        CoopChannel.Until(
+            game,
+            () => Velk.Service.Pellimor.Map.OverallEffect.SharedInstance()?.overallColor is not { IsShown: true },
+            "the win scene's flash fading",
+            20
+        );
+
     /// <summary>Whether the battle this game fought ended in a win.</summary>
     public static bool Won => Battle?.battleEngine?.CurrentStatus.state == BattleState.FinishedPlayerWin;
 }

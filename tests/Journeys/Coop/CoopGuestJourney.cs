@@ -53,6 +53,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
             "this game makes a room, and its battle is ended midway",
             () =>
             {
+                CoopRoomSwitch.Rename(game, CoopJourney.SecondMasterName);
                 CoopRoomSwitch.Connect(game);
                 CoopRoomSwitch.ChooseHero(game);
                 channel.Say(
@@ -104,6 +105,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
             "the second player opens co-op from home's menu, misses the hidden room at random and finds it once shown",
             () =>
             {
+                CoopRoomSwitch.Rename(game, CoopJourney.GuestName);
                 channel.Say("home", PellimorRoomManager.LocalUserId().ToString());
                 CoopScreens.OpenCoop(game);
                 var roomId = int.Parse(channel.Await(game, "screen-room"));
@@ -237,6 +239,11 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 CoopBattleWatch.WaitForBattle(game);
                 channel.Say("battle");
                 var lines = CoopBattleWatch.Fight(game);
+                if (CoopBattleWatch.Won)
+                {
+                    CoopBattleWatch.PastWinFlash(game);
+                    game.Shot("the co-op win scene on the guest's game");
+                }
                 File.WriteAllLines(Path.Combine(channel.Folder, "guest-battle.txt"), lines);
                 channel.Say("guest-hp", CoopBattleWatch.LowestOwnHp.ToString(CultureInfo.InvariantCulture));
                 channel.Say("guest-won", CoopBattleWatch.Won ? "won" : "lost");

@@ -27,6 +27,11 @@ public sealed class CoopJourney : NewPlayerJourney
 
     public const int HeroLevel = 10;
 
+    /// <summary>The names the journey's players go by, one for each account, so that every card and share tells them apart.</summary>
+    public const string HostName = "Corin",
+        GuestName = "Maren",
+        SecondMasterName = "Tamsin";
+
     /// <summary>Names a folder for the second player's pictures; without it, the second player plays undrawn.</summary>
     public const string GuestShotsVariable = "PELLIMOR_COOP_GUEST_SHOTS";
 
@@ -45,7 +50,14 @@ public sealed class CoopJourney : NewPlayerJourney
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
         yield return FirstStart(game);
-        yield return new("a second game, its own process and account, starts beside this one", () => StartGuest(game));
+        yield return new(
+            "a second game, its own process and account, starts beside this one",
+            () =>
+            {
+                CoopRoomSwitch.Rename(game, HostName);
+                StartGuest(game);
+            }
+        );
         yield return new(
             "home's menu leads into co-op, and a room of one's own shows its number",
             () =>
@@ -177,8 +189,12 @@ public sealed class CoopJourney : NewPlayerJourney
             {
                 CoopBattleWatch.WaitForBattle(game);
                 channel.Await(game, "battle");
-                var lines = CoopBattleWatch.Fight(game);
+                var lines = CoopBattleWatch.Fight(game, stop: () => BattleFrame > 240);
+                game.Shot("the co-op battle with the partner beside the switch portraits");
+                lines.AddRange(CoopBattleWatch.Fight(game));
                 Expect(CoopBattleWatch.Won, "the master won");
+                CoopBattleWatch.PastWinFlash(game);
+                game.Shot("the co-op win scene");
                 Expect(channel.Await(game, "guest-won", 240) == "won", "the guest won");
                 // Each game keeps its own hero's hit points: the guest's must fall under the enemies' blows too.
                 var guestHp = float.Parse(channel.Heard("guest-hp")!, CultureInfo.InvariantCulture);
@@ -277,11 +293,7 @@ public sealed class CoopJourney : NewPlayerJourney
         CoopRoomSwitch.FollowGo(game);
         CoopBattleWatch.WaitForBattle(game);
         round.Await(game, "battle");
-        CoopBattleWatch.Fight(
-            game,
-            stop: () =>
-                (GameSceneManager.Instance?.currentScene as BattleScene)?.battleEngine?.CurrentStatus.frame > 300
-        );
+        CoopBattleWatch.Fight(game, stop: () => BattleFrame > 300);
         master.Kill(entireProcessTree: true);
         master.WaitForExit();
         // A battle never goes on under a new master: this game leaves the room and finishes on its own.
@@ -291,6 +303,9 @@ public sealed class CoopJourney : NewPlayerJourney
         CoopBattleWatch.ThroughResult(game);
         Expect(ResultLine().Length > 0, "the guest's own result");
     }
+
+    private static int BattleFrame =>
+        (GameSceneManager.Instance?.currentScene as BattleScene)?.battleEngine?.CurrentStatus.frame ?? 0;
 
     /// <summary>Both games showed the same enemies: every enemy the guest saw, the master saw, most at equal hit points.</summary>
     private static void CompareEnemies(IReadOnlyList<string> master, IReadOnlyList<string> guest)
@@ -341,11 +356,7 @@ public sealed class CoopJourney : NewPlayerJourney
         CoopRoomSwitch.Go(game, Episode);
         CoopBattleWatch.WaitForBattle(game);
         channel.Await(game, "battle2");
-        CoopBattleWatch.Fight(
-            game,
-            stop: () =>
-                (GameSceneManager.Instance?.currentScene as BattleScene)?.battleEngine?.CurrentStatus.frame > 300
-        );
+        CoopBattleWatch.Fight(game, stop: () => BattleFrame > 300);
         guest!.Kill(entireProcessTree: true);
         guest.WaitForExit();
         CoopChannel.Until(game, () => Manager.GetRoomInfo()?.members.Count == 1, "the guest's leaving");

@@ -28,6 +28,15 @@ public static class CoopRoomSwitch
             throw new JourneyFailure("the room service refused the connection");
     }
 
+    /// <summary>Gives this game's player the name it goes by in rooms, through the profile's own rename.</summary>
+    public static void Rename(JourneyDriver game, string name)
+    {
+        bool? renamed = null;
+        Player.SetName(name, ok => renamed = ok);
+        CoopChannel.Until(game, () => renamed is not null, "the new name");
+        Expect(renamed == true && Player.name == name, "the player goes by " + name);
+    }
+
     /// <summary>Brings the player's sturdiest hero into co-op rooms, as a player facing a battle of two would.</summary>
     public static void ChooseHero(JourneyDriver game)
     {

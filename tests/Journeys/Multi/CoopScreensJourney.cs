@@ -45,6 +45,47 @@ public sealed class CoopScreensJourney : NewPlayerJourney
             }
         );
         yield return new(
+            "the event quests tab lists the running events in their tabs, and an event opens its stages or standing",
+            () =>
+            {
+                game.Tap("eventTab");
+                game.WaitUntil(
+                    () => Patient(() => Scene?.EventQuestView is { SceneObject.ActiveInHierarchy: true } && Idle),
+                    "the event quests"
+                );
+                game.Frames(20);
+                game.Shot("coop event quests");
+                var events = Scene!.EventQuestView!;
+                Expect(
+                    events.eventDataList.Count > 0,
+                    "events run on the journey's day: " + events.eventDataList.Count
+                );
+                var first = events.questListWidget.questItemList.FirstOrDefault();
+                Expect(first is not null, "the limited events' tab lists its events");
+                Coop.CoopScreens.TapWhenReachable(game, first!.SceneObject.Name);
+                game.WaitUntil(
+                    () => Patient(() => (events.IsStageListShowing || events.IsRankingDetailShowing) && Idle),
+                    "the event's stages or standing"
+                );
+                game.Frames(20);
+                game.Shot("coop event stages");
+                game.PressBack();
+                game.WaitUntil(() => Patient(() => Idle), "the panel closing");
+                game.Frames(20);
+                game.Tap("switchSideStory");
+                game.Frames(20);
+                Expect(
+                    events.questListWidget.CurrentTab == EventQuestListWidget.Tab.SideStory,
+                    "the side stories' tab"
+                );
+                game.Shot("coop event side stories");
+                // The event list's back leaves co-operative play, as the quests' does.
+                game.PressBack();
+                WaitForHome(game);
+                Coop.CoopScreens.OpenCoop(game);
+            }
+        );
+        yield return new(
             "a room is looked up by its number, and an unknown number says so",
             () =>
             {
@@ -210,6 +251,42 @@ public sealed class CoopScreensJourney : NewPlayerJourney
                     "the party step is put away"
                 );
                 game.Shot("coop quests from the party");
+            }
+        );
+        yield return new(
+            "with the room service stopped, co-operative play says so and leads back home",
+            () =>
+            {
+                game.PressBack();
+                WaitForHome(game);
+                var hub = PellimorRoomManager.ServiceFactory;
+                // A room service that is not there: nothing answers on the discard port.
+                PellimorRoomManager.ServiceFactory = id => new Velk.Platform.HubRoomService(
+                    new Uri("http://127.0.0.1:9/"),
+                    id,
+                    ServerEnvironment.Signer!,
+                    TimeProvider.System
+                );
+                try
+                {
+                    game.Tap("openMenu");
+                    game.WaitUntil(() => IsActive(Dialog(null)), "the home menu");
+                    game.Frames(10);
+                    game.Tap("openMulti");
+                    game.WaitUntil(
+                        () => IsActive(Dialog(MultiplayHomeScene.MessageInstance)),
+                        "the unreachable service's message",
+                        3000
+                    );
+                    game.Frames(20);
+                    game.Shot("coop room service stopped");
+                    game.PressBack();
+                    WaitForHome(game);
+                }
+                finally
+                {
+                    PellimorRoomManager.ServiceFactory = hub;
+                }
             }
         );
     }

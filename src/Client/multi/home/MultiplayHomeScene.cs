@@ -170,6 +170,7 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
     {
         Hide(charaSelectController);
         Hide(questController);
+        Hide(eventQuestController);
         Hide(matchingController);
         Hide(changeEquipmentListController);
     }
@@ -224,6 +225,8 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
             null,
             () => ShowMessage("modal_title_multi", "modal_multi_not_found", LeaveForHome)
         );
+        if (questController is not null)
+            questController.multiplayQuestList.eventTab.onUpAction = ShowEventQuests;
         // The quests are the bottom of the scene's back stack: what was pushed on the way in goes.
         RegisterOnBack(LeaveForHome, true);
         if (questController is { IsStageListShowing: true } view)

@@ -82,6 +82,9 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
     public RectTransform weaponIconParent = null!;
 
     [Bound]
+    public Text weaponLevel = null!;
+
+    [Bound]
     public Text userName = null!;
 
     [Bound]
@@ -174,8 +177,10 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
         if (weaponIcon is { } icon)
         {
             icon.InitializeWeaponMode(chara.masterWeaponId, false);
-            icon.ShowLevel(chara.weaponLevel);
+            // The icon's own caption is too small at the card's scale: the level reads beneath it instead.
+            icon.HideNumberLabel();
         }
+        weaponLevel.Value = LevelText(chara.weaponLevel);
         SetCharaElement(row.GetMasterCharacterActiveSkill()?.element ?? 0);
         SwitchGoBattleReady(chara.standbyState);
         charaActiveSkillName.Value = string.Format(
@@ -282,8 +287,10 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
 
     public void SetCharaName(string value) => charaName.Value = value;
 
-    public void SetLevel(int value) =>
-        level.Value = MasterText.Localize("level_short") + value.ToString(CultureInfo.InvariantCulture);
+    public void SetLevel(int value) => level.Value = LevelText(value);
+
+    private static string LevelText(int value) =>
+        MasterText.Localize("level_short") + value.ToString(CultureInfo.InvariantCulture);
 
     public void SetHp(int value) => hp.Value = N0(value);
 

@@ -22,6 +22,10 @@ public sealed class MultiplayQuestListWidget : Widget
     [Bound]
     public Text onNormalLabel = null!;
 
+    /// <summary>The tab beside the co-operative quests that opens the running events' quests.</summary>
+    [Bound]
+    public UIButton eventTab = null!;
+
     [Bound]
     public Button randomButton = null!;
 
