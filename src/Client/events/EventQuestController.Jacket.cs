@@ -13,37 +13,19 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed partial class EventQuestController
 {
-    private readonly Dictionary<int, Sprite?> detailBanners = [];
-    private readonly Dictionary<int, Sprite?> logos = [];
-    private readonly List<UIImage> dots = [];
-
     // The panel names this many stages of the event shown; its own stage list has them all.
     private const int PreviewStages = 3;
 
-    private static readonly Color DotOff = new(1f, 1f, 1f, 0.5f);
-    private static readonly Color DotOn = new(0.89f, 0.757f, 0.435f, 1f);
-
     private void InitJacket()
     {
-        bannerDotTemplate.SceneObject.SetActive(false);
-        pickupLogo.Enabled = false;
-        pickupButton.onUpAction = () =>
-        {
-            if (SelectedPart is null && PickupPart is { } part)
-                SelectEvent(part);
-        };
-        openPickup.Clicked += () =>
-        {
-            if (SelectedPart is null && PickupPart is { } part)
-                SelectEvent(part);
-        };
-        bannerBack.Clicked += () => TurnBy(-1);
-        bannerNext.Clicked += () => TurnBy(1);
-        // A flick across the banner turns it too: towards the right for the one before, towards the left for the next.
-        var swipe =
-            pickupButton.SceneObject.GetComponent<UISwipeRect>()
-            ?? pickupButton.SceneObject.AddComponent<UISwipeRect>();
-        swipe.Init(() => TurnBy(-1), () => TurnBy(1));
+        eventViewWidget.Init(TurnBy, OpenPickup);
+        openPickup.Clicked += OpenPickup;
+    }
+
+    private void OpenPickup()
+    {
+        if (SelectedPart is null && PickupPart is { } part)
+            SelectEvent(part);
     }
 
     /// <summary>The pickup banner moves on to the next event of the tab, round to the first.</summary>
@@ -53,7 +35,6 @@ public sealed partial class EventQuestController
     {
         if (SelectedPart is not null)
             return;
-        bannerClock = 0;
         var parts = TabParts().ToList();
         if (parts.Count == 0)
         {
@@ -67,22 +48,36 @@ public sealed partial class EventQuestController
     private void ShowPickup(StoryPart.Element? part)
     {
         PickupPart = part;
-        pickupButton.SceneObject.SetActive(part is not null);
         var browsing = SelectedPart is null;
+        // The carousel stands still while an event is chosen: the jacket shows that event.
+        if (browsing)
+            eventViewWidget.StartBannerChange();
+        else
+            eventViewWidget.StopBannerChange();
         preview.SetActive(browsing && part is not null);
-        RebuildDots(browsing);
-        bannerBack.SceneObject.SetActive(browsing && plates.Count > 1);
-        bannerNext.SceneObject.SetActive(browsing && plates.Count > 1);
+        eventViewWidget.Show(part);
+        eventViewWidget.ShowIndicatorAndArrow(
+            browsing,
+            plates.Count,
+            plates.FindIndex(p => p.Part?.id == PickupPart?.id)
+        );
         if (part is null)
         {
             if (browsing)
                 ClearDetailTexts();
             return;
         }
-        Show(part.id, detailBanners, EventBanner.LoadDetailBanner, pickupBanner);
-        Show(part.id, logos, EventBanner.LoadLogo, pickupLogo);
         if (browsing)
             ShowPreview(part);
+    }
+
+    /// <summary>The bonus characters of the chosen event on its jacket, with what they do in its kind of battle.</summary>
+    private void ShowBonusCharacters(StoryPart.Element part)
+    {
+        eventViewWidget.SetSpecialEffectCharaIcon(part.id);
+        eventViewWidget.specialEffeckDescription.Value = MasterText.Localize(
+            MasterEvent.IsRankingEvent(part.id) ? "special_effect_desc_ranking" : "special_effect_desc_event"
+        );
     }
 
     // The panel beside the carousel tells what the event shown holds, with the way into it.
@@ -134,51 +129,6 @@ public sealed partial class EventQuestController
         rankingBadge.SetActive(false);
     }
 
-    // One dot for each event of the tab, the one shown lit; none while an event is chosen.
-    private void RebuildDots(bool browsing)
-    {
-        var count = browsing && plates.Count > 1 ? plates.Count : 0;
-        while (dots.Count < count)
-        {
-            var dot = SceneObject
-                .Instantiate(bannerDotTemplate.SceneObject, bannerDots, false)
-                .GetComponent<UIImage>()!;
-            dots.Add(dot);
-        }
-        var shown = plates.FindIndex(p => p.Part?.id == PickupPart?.id);
-        for (var i = 0; i < dots.Count; i++)
-        {
-            dots[i].SceneObject.SetActive(i < count);
-            dots[i].Color = i == shown ? DotOn : DotOff;
-        }
-    }
-
     /// <summary>Which dot is lit: the place of the event shown among the tab's, or -1.</summary>
-    public int LitDot => dots.FindIndex(d => d.SceneObject.ActiveSelf && d.Color == DotOn);
-
-    private void Show(int partId, Dictionary<int, Sprite?> cache, Action<int, Action<Sprite?>> load, UIImage image)
-    {
-        if (cache.TryGetValue(partId, out var known))
-        {
-            Paint(image, known);
-            return;
-        }
-        load(
-            partId,
-            sprite =>
-            {
-                cache[partId] = sprite;
-                // A later turn may have moved on before the picture came.
-                if (image.IsAlive() && PickupPart?.id == partId)
-                    Paint(image, sprite);
-            }
-        );
-    }
-
-    // An image without its picture would draw as a plain block, so it stays hidden until the picture comes.
-    private static void Paint(UIImage image, Sprite? sprite)
-    {
-        image.Sprite = sprite;
-        image.Enabled = sprite is not null;
-    }
+    public int LitDot => eventViewWidget.LitDot;
 }

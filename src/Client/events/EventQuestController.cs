@@ -17,9 +17,6 @@ public sealed partial class EventQuestController : PellimorViewController
     public const string ViewName = "eventQuest";
     public const int SortingOrder = 1000;
 
-    /// <summary>The pickup banner shows the next event of the tab after this long.</summary>
-    public const float BannerTurnSeconds = 3f;
-
     [Bound]
     public UIFriendTab limitedTab = null!;
 
@@ -30,25 +27,7 @@ public sealed partial class EventQuestController : PellimorViewController
     public UIFriendTab sideStoryTab = null!;
 
     [Bound]
-    public UIButton pickupButton = null!;
-
-    [Bound]
-    public UIImage pickupBanner = null!;
-
-    [Bound]
-    public UIImage pickupLogo = null!;
-
-    [Bound]
-    public RectTransform bannerDots = null!;
-
-    [Bound]
-    public UIImage bannerDotTemplate = null!;
-
-    [Bound]
-    public Button bannerBack = null!;
-
-    [Bound]
-    public Button bannerNext = null!;
+    public EventQuestViewWidget eventViewWidget = null!;
 
     [Bound]
     public RectTransform eventContainer = null!;
@@ -107,7 +86,6 @@ public sealed partial class EventQuestController : PellimorViewController
     private Action<StoryEpisode.Element>? onStage;
     private Action? onHome;
     private Action<StoryPart.Element>? onRanking;
-    private float bannerClock;
     private long lastTick = -1;
 
     public EventQuestListWidget.Tab CurrentTab { get; private set; }
@@ -201,7 +179,6 @@ public sealed partial class EventQuestController : PellimorViewController
             plates.Add(plate);
         }
         emptyMessage.SetActive(plates.Count == 0);
-        bannerClock = 0;
         // The jacket keeps to the chosen event; otherwise it starts the tab's carousel over.
         ShowPickup(SelectedPart ?? TabParts().FirstOrDefault());
     }
@@ -216,6 +193,7 @@ public sealed partial class EventQuestController : PellimorViewController
         SelectedPart = part;
         foreach (var plate in plates)
             plate.Select(plate.Part?.id == part.id);
+        ShowBonusCharacters(part);
         ShowPickup(part);
         eventTitle.Value = MasterText.Localize(part.partTitle);
         eventDescription.Value = MasterText.Localize(part.description);
@@ -359,7 +337,6 @@ public sealed partial class EventQuestController : PellimorViewController
         RankingEpisode = null;
         rankingDetail.SceneObject.SetActive(false);
         stageScroll.SetActive(false);
-        bannerClock = 0;
         ShowPickup(
             PickupPart is { } shown && TabParts().Any(p => p.id == shown.id) ? shown : TabParts().FirstOrDefault()
         );
@@ -388,16 +365,6 @@ public sealed partial class EventQuestController : PellimorViewController
     /// <summary>Once a second the list follows the clock; the banner turns on its own beat.</summary>
     public void Tick(long now)
     {
-        // The carousel stands still while an event is chosen: the jacket shows that event.
-        if (SelectedPart is null)
-        {
-            bannerClock += World.Current.Time.DeltaTime;
-            if (bannerClock >= BannerTurnSeconds)
-            {
-                bannerClock = 0;
-                TurnBanner();
-            }
-        }
         if (now == lastTick)
             return;
         lastTick = now;

@@ -42,7 +42,11 @@ public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish
             RankingBattle.AroundMany,
             RankingBattle.AroundFew
         );
-        var score = RankingBattle.Score(report, questLevel);
+        var bonus = StoryBonus.ScorePercent(
+            StoryBonus.Rows(master, episode),
+            StoryBonus.PartyObjects(battle.StartJson)
+        );
+        var score = RankingBattle.Score(report, questLevel, bonus);
         var updated = RankingBattle.After(
             before,
             RankingEvents.Type(ranking),

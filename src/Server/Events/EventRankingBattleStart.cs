@@ -46,6 +46,8 @@ public sealed class EventRankingBattleStart : Endpoint<EventRankingBattleStart.R
         var characters = BattleParty.Characters(context, PlayerStore.Ids(deck.CharacterIds));
         if (characters.All(c => c is null))
             throw new GameError(ErrorCode.PLAYER_CHARACTER_NOT_FOUND);
+        // The event's bonus characters fight with the raised stats the deck screen showed.
+        StoryBonus.RaiseStats(StoryBonus.Rows(master, episode), characters);
         StaminaStore.Settle(context, player);
         if (player.Stamina < cost)
             throw new GameError(ErrorCode.BATTLE_AP_INSUFFICIENT);

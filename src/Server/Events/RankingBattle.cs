@@ -14,14 +14,15 @@ internal static class RankingBattle
 
     /// <summary>
     /// The battle's score: the rules' points, or a hundred for each enemy defeated when they report none, raised a
-    /// tenth for each level above the first. A retirement scores nothing.
+    /// tenth for each level above the first, then by the party's bonus percent. A retirement scores nothing.
     /// </summary>
-    public static int Score(FinishReport report, int questLevel)
+    public static int Score(FinishReport report, int questLevel, int bonusPercent = 0)
     {
         if (report.state == FinishReport.Retire)
             return 0;
         var points = report.point > 0 ? (long)report.point : (long)report.killCount * PointsPerDefeat;
-        return (int)Math.Min(int.MaxValue, points * (90 + 10 * Math.Clamp(questLevel, 1, MaxQuestLevel)) / 100);
+        var levelled = points * (90 + 10 * Math.Clamp(questLevel, 1, MaxQuestLevel)) / 100;
+        return (int)Math.Min(int.MaxValue, levelled * (100 + Math.Max(0, bonusPercent)) / 100);
     }
 
     /// <summary>

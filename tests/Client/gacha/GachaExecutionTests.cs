@@ -1,34 +1,16 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
-using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Data;
 using Result = Velk.Service.Pellimor.GameData.Gacha.Result;
 
 namespace Velk.Tests.Client.gacha;
 
 /// <summary>The execution view's draw: its sounds and clips by rarity, and where each skip and OK lead.</summary>
 [Collection(SceneCollection.Name)]
-public sealed class GachaExecutionTests : DataFixture
+public sealed class GachaExecutionTests : GachaDrawFixture
 {
-    private readonly SceneWorld game = new SceneWorld().UseShippedViews();
-
-    public GachaExecutionTests()
-    {
-        GraphicsResources.Install();
-        Load<MasterObject>(
-            """[{"id":3,"rarity":3},{"id":4,"rarity":4},{"id":5,"rarity":5},{"id":6,"rarity":6},{"id":2,"rarity":2}]"""
-        );
-        Load<MasterExchange>("""[{"id":1,"type":17,"fromValue":3,"toValue":600001}]""");
-    }
-
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(2, 3, "se_home_gacha_rare3_transfer", "se_home_gacha_rare3_appear_new")]
     [InlineData(4, 4, "se_home_gacha_rare4_transfer", "se_home_gacha_rare4_appear_new")]
@@ -47,16 +29,9 @@ public sealed class GachaExecutionTests : DataFixture
         Assert.Equal(appear, GachaDrawStage.AppearSound(rarity, true));
     }
 
-    private static List<Result> Heroes(bool isNew, params int[] heroes) =>
-        [.. heroes.Select(h => new Result(0, h, 0, 0, isNew, 0, 1))];
-
     private GachaExecutionController Open(List<Result> results)
     {
-        Velk.Service.Pellimor.Map.EffectAssets.RegisterMaterials();
-        var view = Template
-            .Load("Prefabs/UI/" + GachaExecutionController.ViewName)!
-            .Instantiate(game.Container.Transform)
-            .GetComponent<GachaExecutionController>()!;
+        var view = Spawn<GachaExecutionController>("Prefabs/UI/" + GachaExecutionController.ViewName);
         view.InitializeGachaResult(results, null);
         view.gachaExec.InitForCharacter(view.currentResult, new Dictionary<string, Velk.Engine.UI.Sprite?>());
         return view;
@@ -105,5 +80,26 @@ public sealed class GachaExecutionTests : DataFixture
 
         Assert.Equal((GachaExecState.OnWaitForEnd, true), offered);
         Assert.Equal((GachaExecState.OnEnd, closing), (view.gachaExec.currentState, view.Closing));
+    }
+
+    // The view's one host in play is the developers' panel: the view must draw over it and give its screen back.
+    [Fact]
+    public void Opened_away_from_the_summons_it_draws_over_its_host_and_leaves_without_the_lineup()
+    {
+        var view = GachaExecutionController.Open()!;
+        var order = view.canvas?.SortingOrder;
+        // The draw hides the header while it plays, as its loading does.
+        UIManager.instance.GetView("commonFrame")?.SceneObject.SetActive(false);
+        var finished = false;
+
+        new SceneObject("host", game.Container.Transform)
+            .AddComponent<Velk.Engine.UI.CanvasGroup>()
+            .StartRoutine(view.OnExitGachaExecution(() => finished = true));
+        game.Frames(3);
+
+        Assert.Equal((int)UICanvasSortOrder.GachaExecution, order);
+        Assert.True(finished);
+        Assert.Null(UIManager.instance.GetView(GachaScene.ViewName));
+        Assert.False(UIManager.instance.GetView("commonFrame")?.SceneObject.ActiveSelf ?? false);
     }
 }

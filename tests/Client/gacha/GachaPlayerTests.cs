@@ -4,36 +4,17 @@ using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
-using Velk.Tests.Client.Data;
 using Result = Velk.Service.Pellimor.GameData.Gacha.Result;
 
 namespace Velk.Tests.Client.gacha;
 
 /// <summary>The sphere draw: where its spheres stand, what its states allow, and how its skips end it.</summary>
 [Collection(SceneCollection.Name)]
-public sealed class GachaPlayerTests : DataFixture
+public sealed class GachaPlayerTests : GachaDrawFixture
 {
-    private readonly SceneWorld game = new SceneWorld().UseShippedViews();
-
-    public GachaPlayerTests()
-    {
-        GraphicsResources.Install();
-        Load<MasterObject>("""[{"id":3,"rarity":3},{"id":4,"rarity":4},{"id":5,"rarity":5},{"id":6,"rarity":6}]""");
-    }
-
-    public override void Dispose()
-    {
-        game.Dispose();
-        base.Dispose();
-    }
-
     private GachaPlayer Play(params int[] heroes)
     {
-        Velk.Service.Pellimor.Map.EffectAssets.RegisterMaterials();
-        var player = Template
-            .Load("Prefabs/UI/gachaPlayer")!
-            .Instantiate(game.Container.Transform)
-            .GetComponent<GachaPlayer>()!;
+        var player = Spawn<GachaPlayer>(GachaSphereTest.TemplatePath);
         player.Chance = new Random(3);
         var results = GachaResult.From(heroes.Select(h => new Result(0, h, 0, 0, h != 3, 0, 1)));
         player.InitForCharacter(results, new Dictionary<string, Sprite?>());
@@ -108,12 +89,8 @@ public sealed class GachaPlayerTests : DataFixture
     [Fact]
     public void A_weapon_drawn_is_revealed_as_its_model_in_the_rig_s_hands_and_no_hero_is_made()
     {
-        Velk.Service.Pellimor.Map.EffectAssets.RegisterMaterials();
         Load<MasterWeapon>("""[{"id":20001001,"category":10,"assetName":"wpn_20001001","rarity":5}]""");
-        var player = Template
-            .Load("Prefabs/UI/gachaPlayer")!
-            .Instantiate(game.Container.Transform)
-            .GetComponent<GachaPlayer>()!;
+        var player = Spawn<GachaPlayer>(GachaSphereTest.TemplatePath);
         player.InitForWeapon(GachaResult.From([new Result(0, 0, 20001001, 0, true, 0, 0)]));
         var turningBefore = player.weaponAnimator!.Enabled;
         player.OnIntroEnd();
@@ -127,5 +104,7 @@ public sealed class GachaPlayerTests : DataFixture
         Assert.True(player.weaponAnimator.Enabled);
         Assert.Equal("appear_rotation", player.weaponAnimator.CurrentState);
         Assert.Empty(player.charaModel.Transform.Children);
+        // The models lie with the blade along +z; the rig stands the weapon on its end, blade up.
+        Assert.True(Vector3.Transform(Vector3.UnitZ, player.rightArm.Transform.Rotation).Y > 0.99f);
     }
 }

@@ -190,6 +190,32 @@ public sealed class TutorialEventTests : MasterFixture
     }
 
     [Fact]
+    public void The_cursor_at_an_item_of_a_stacked_menu_covers_none_of_the_others_and_still_points_at_it()
+    {
+        var menu = new SceneObject("menu", world.Container.Transform, ui: true);
+        menu.AddComponent<Canvas>();
+        var items = Enumerable
+            .Range(0, 3)
+            .Select(i =>
+            {
+                var item = new SceneObject("item" + i, menu.Transform, ui: true).AddComponent<UIButton>();
+                ((RectTransform)item.Transform).SizeDelta = new Vector2(400, 80);
+                item.Transform.Position = new Vector3(0, 100 - i * 96, 0);
+                return item;
+            })
+            .ToList();
+
+        var frame = TutorialManager.CreateTutorialFrame(items[1], null)!;
+        world.Frames(2);
+
+        var hand = frame.HandAt(frame.cursorRoot.Position, frame.cursorRoot.LocalEulerAngles.Z);
+        Assert.DoesNotContain(items, i => i != items[1] && ((RectTransform)i.Transform).WorldRect.Overlaps(hand));
+        var target = ((RectTransform)items[1].Transform).WorldRect;
+        var reach = new Rect(target.x - 24, target.y - 24, target.width + 48, target.height + 48);
+        Assert.True(reach.Overlaps(hand), "the fingertip stands off the target's own side");
+    }
+
+    [Fact]
     public void A_skits_blur_takes_touches_only_while_it_shows()
     {
         var blur = (BackGroundBlurController)UIManager.instance.AddView("backGroundBlur", "8")!;

@@ -50,6 +50,26 @@ public sealed class AwakePresentationTests : IDisposable
         Assert.Equal(1f, slots[1].iconParent.SceneObject.GetComponent<CanvasGroup>()!.Alpha);
     }
 
+    [Fact]
+    public void The_new_forms_stars_all_stand_while_they_drop_and_none_grows_past_the_panel()
+    {
+        var view = (WeaponAwakeMainController)UIManager.instance.AddView(WeaponAwakeMainController.ViewName)!;
+        world.Frames();
+        var effect = view.effectWidget;
+        effect.rarityNum = 6;
+
+        effect.OnRareStarAnimation();
+        for (var frame = 0; frame < World.FrameRate; frame++)
+        {
+            world.Frames();
+            var stars = effect.rarityStarList.Where(s => s.SceneObject.ActiveSelf).ToList();
+            Assert.Equal(6, stars.Count);
+            Assert.All(stars, s => Assert.True(s.Color.a > 0.3f, "a star of the row went clear"));
+            Assert.All(stars, s => Assert.InRange(s.Transform.LocalScale.X, 1f, 2f));
+        }
+        Assert.All(effect.rarityStarList.Take(6), s => Assert.Equal(1f, s.Transform.LocalScale.X, 3));
+    }
+
     [Theory]
     [InlineData(1, 1f, 0.62745098f, 1f)]
     [InlineData(2, 0.6f, 1f, 0.62352942f)]

@@ -203,6 +203,7 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Tap("ok");
         game.Frames(20);
         SphereDraw(game, test);
+        WeaponSphereDraw(game, test);
         game.Tap("goBack");
         WaitForHome(game);
     }
@@ -234,6 +235,33 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         game.Frames(45);
         game.Shot("sphere draw last reveal");
         Expect(test.Spheres!.Player!.Spheres.Count == 11, "the ring does not hold eleven spheres");
+    }
+
+    /// <summary>One weapon on the sphere player: skipped to its reveal, it stands in the rig's hands.</summary>
+    private static void WeaponSphereDraw(JourneyDriver game, GachaTestScene test)
+    {
+        game.Tap("gachaType");
+        game.Tap("toggle");
+        game.Tap("btnSpheres");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    test.Spheres?.Player is { currentState: GachaPlayer.State.OnIntroductionEnd } player
+                    && player.IsWeaponGacha()
+                ),
+            "the weapon's sphere draw",
+            3000
+        );
+        game.Tap("startArea");
+        game.Frames(20);
+        game.Tap("skipEndButton");
+        game.WaitUntil(() => test.Spheres!.Player!.currentState == GachaPlayer.State.OnEnd, "the weapon's reveal", 900);
+        game.Frames(45);
+        game.Shot("sphere draw weapon");
+        Expect(
+            GachaDrawStage.FirstRenderer(test.Spheres!.Player!.rightArm) is { Enabled: true },
+            "the drawn weapon is not shown in the rig's hands"
+        );
     }
 
     private static void PresentationPanel(JourneyDriver game)

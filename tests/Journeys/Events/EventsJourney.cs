@@ -45,7 +45,7 @@ public sealed class EventsJourney : NewPlayerJourney
     private static EventRankingController? Ranking => Scene?.RankingView;
 
     private static bool RankingShown =>
-        Ranking is { SceneObject.ActiveInHierarchy: true, IsBuilding: false } && Idle && Settled;
+        Ranking is { SceneObject.ActiveInHierarchy: true, pager.IsBuilding: false } && Idle && Settled;
 
     public override void Start(Velk.Engine.World world)
     {
@@ -142,7 +142,7 @@ public sealed class EventsJourney : NewPlayerJourney
         Expect(View.LitDot == View.Plates.ToList().FindIndex(p => p.Part!.id == View.PickupPart.id), "its dot is lit");
         Expect(View.eventTitle.Value == MasterText.Localize(View.PickupPart.partTitle), "the panel tells of it");
         game.Shot("events banner turned");
-        TapButton(game, View.bannerBack);
+        TapButton(game, View.eventViewWidget.backDeck);
         game.Frames(10);
         Expect(View.PickupPart!.id == first, "its back arrow returns to the one before");
         game.Drag("pickupButton", new System.Numerics.Vector2(-240, 0));
@@ -282,7 +282,7 @@ public sealed class EventsJourney : NewPlayerJourney
         // The frostwolf plate lies below the fold; its turn on the pickup banner is the way in.
         game.WaitUntil(() => View.PickupPart?.id == Frostwolf, "the frostwolf banner", 1200);
         game.Frames(10);
-        game.TapAt(View.pickupButton.RectTransform!.WorldRect.Center);
+        game.TapAt(View.eventViewWidget.pickupButton.RectTransform!.WorldRect.Center);
         game.WaitUntil(() => View.SelectedPart?.id == Frostwolf, "the frostwolf stages");
         var close = EventTime.CloseAt(MasterStoryPart.Get(Frostwolf)!);
         clock.Advance(TimeSpan.FromSeconds(close - ServerTime.now + 60));
@@ -502,8 +502,8 @@ public sealed class EventsJourney : NewPlayerJourney
                             ) as ModalWindowTypeXController
                         )?.EventRankingDetail
                     )
-                        is { IsBuilding: false } shown
-                    && shown.Shown().Any()
+                        is { pager.IsBuilding: false } shown
+                    && shown.pager.Shown().Any()
                     && Idle
                 ),
             "the standings around the player",
@@ -511,7 +511,7 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         game.Frames(20);
         var me = GameDataManager.Instance!.player!.eventRanking!.ranking;
-        var rows = standings!.Shown().ToList();
+        var rows = standings!.pager.Shown().ToList();
         Expect(
             rows.Count <= ModalWindowLEventRankingDetailWidget.ITEM_MAX && rows.Any(r => r.ranking == me),
             $"twenty at most, with the player's place {me}: {rows.First().ranking}..{rows.Last().ranking}"
@@ -540,16 +540,22 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(20);
         var me = GameDataManager.Instance!.player!.eventRanking!.ranking;
         Expect(Ranking!.shownType == EventRankingController.RankingType.Near, "a ranked player opens around itself");
-        Expect(Ranking.Shown().Any(r => r.ranking == me && r.playerId == Player.LocalId), $"its row {me} is shown");
+        Expect(
+            Ranking.pager.Shown().Any(r => r.ranking == me && r.playerId == Player.LocalId),
+            $"its row {me} is shown"
+        );
         game.Shot("ranking around");
         TapWhenFree(game, Ranking.topTab.button!.SceneObject);
         game.WaitUntil(
-            () => Patient(() => RankingShown && Ranking.startRanking == 1 && Ranking.Shown().First().ranking == 1),
+            () =>
+                Patient(() =>
+                    RankingShown && Ranking.pager.startRanking == 1 && Ranking.pager.Shown().First().ranking == 1
+                ),
             "the top page",
             900
         );
         game.Frames(20);
-        Expect(Ranking.Shown().Count() == EventRankingController.ITEM_MAX, "the top page holds fifty");
+        Expect(Ranking.pager.Shown().Count() == EventRankingController.ITEM_MAX, "the top page holds fifty");
         game.Shot("ranking top");
     }
 
@@ -557,7 +563,7 @@ public sealed class EventsJourney : NewPlayerJourney
     {
         TapButton(game, Ranking!.nextRanking);
         game.WaitUntil(
-            () => Patient(() => RankingShown && Ranking.Shown().First().ranking == 51),
+            () => Patient(() => RankingShown && Ranking.pager.Shown().First().ranking == 51),
             "the next page",
             900
         );
@@ -565,7 +571,7 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Shot("ranking next page");
         TapButton(game, Ranking.backRanking);
         game.WaitUntil(
-            () => Patient(() => RankingShown && Ranking.Shown().First().ranking == 1),
+            () => Patient(() => RankingShown && Ranking.pager.Shown().First().ranking == 1),
             "the first page",
             900
         );
@@ -638,11 +644,13 @@ public sealed class EventsJourney : NewPlayerJourney
         );
         Expect(!Panel.goBattle.SceneObject.ActiveInHierarchy, "the finished form offers no battle");
         Expect(!Panel.difficultyPlus.Interactable, "nor a level to choose");
+        Expect(Panel.rankNum.Value != EventRankingDetailWidget.Unknown, "the finished form keeps the final place");
+        Expect(Panel.timeLeftValue.Value.Length > 0, "and counts down to the rewards");
         game.Frames(30);
         game.Shot("ranking finished");
         TapButton(game, Panel.openRanking_finished);
         game.WaitUntil(
-            () => Patient(() => RankingShown && Ranking!.Shown().Any()),
+            () => Patient(() => RankingShown && Ranking!.pager.Shown().Any()),
             "the ranking after the fighting",
             900
         );

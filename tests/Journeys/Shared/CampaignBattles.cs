@@ -27,7 +27,7 @@ public static class CampaignBattles
     }
 
     /// <summary>
-    /// Marks every episode of the campaign as cleared but those the journey will fight, and fills the stamina, so
+    /// Marks every episode of the campaign as cleared but those the journey will fight, and fills the stamina bar, so
     /// that the locks let each battle start.
     /// </summary>
     public static JourneyStep OpenCampaign(JourneyDriver game, string dataRoot, IReadOnlyCollection<int> toFight) =>
@@ -46,7 +46,9 @@ public static class CampaignBattles
                         "INSERT OR IGNORE INTO story_episodes (player_id, episode_id) SELECT id, @episode FROM players",
                         new { episode = row.id }
                     );
-                connection.Execute("UPDATE players SET stamina = 999, max_stamina = 999");
+                // A full bar, as any player can hold: no battle of the campaign costs more than a sixth of a new
+                // player's cap, and each rank gained fills it again.
+                connection.Execute("UPDATE players SET stamina = max_stamina");
                 game.Frames(5);
             }
         );

@@ -77,7 +77,8 @@ public sealed partial class ShopJourney
                 var confirm = WaitForDialog(game, null, "the panel's question");
                 game.TapAt(confirm.RankPanelConfirm!.yes.RectTransform!.WorldRect.Center);
                 game.WaitUntil(() => Board.IsPlayingGradeUp, "the grade-up", ServerFrames);
-                game.Frames(50);
+                // Two seconds in: the new emblem stands with its caption.
+                game.Frames(60);
                 game.Shot("grade up");
                 game.WaitUntil(
                     () => !Board.IsPlayingGradeUp && IsActive(Dialog(null)),

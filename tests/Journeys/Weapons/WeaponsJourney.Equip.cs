@@ -47,6 +47,7 @@ public sealed partial class WeaponsJourney
         var (leaderWeapon, otherWeapon) = (leader.weapon!, other!.weapon!);
         Hub!.CharaDeckView!.OnWeaponChangeButtonUp(slot, otherWeapon);
         WaitHub(game, State.WeaponList, "the weapon change list");
+        game.Shot("weapon change list");
         Hub!.WeaponListView!.OnSelectWeapon(leaderWeapon);
         game.WaitUntil(() => IsActive(Dialog()), "the first question");
         game.Frames(15);

@@ -235,6 +235,7 @@ public sealed partial class WeaponsJourney
             (sale.selection.NumberOf(free[1]), sale.selection.NumberOf(free[2])) == (1, 2),
             "the badges close up to 1, 2"
         );
+        game.Shot("sale weapons chosen");
         game.Tap("switchItem");
         game.Frames(10);
         var node = sale

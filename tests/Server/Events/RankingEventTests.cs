@@ -3,6 +3,7 @@ using Velk.Server;
 using Velk.Tests.Host;
 using Velk.Tests.Server.Battles;
 using Velk.Tests.Server.Support;
+using static Velk.Tests.Server.Events.RankingServer;
 
 namespace Velk.Tests.Server.Events;
 
@@ -12,11 +13,6 @@ namespace Velk.Tests.Server.Events;
 /// </summary>
 public sealed class RankingEventTests : IAsyncLifetime
 {
-    private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
-        options.WithFinishedPlayers(new(StoryDone: false));
-
-    private const int Episode = 100101;
-    private const int ClosedEpisode = 100201;
     private const int Best = 7;
     private const int Total = 8;
     private const int Ended = 9;
@@ -24,12 +20,8 @@ public sealed class RankingEventTests : IAsyncLifetime
     private const int PartClosed = 11;
     private ServerFixture server = null!;
 
-    public async Task InitializeAsync()
-    {
-        server = await ServerFixture.StartAsync(PastTheTutorial);
-        StoryTables.Write(server.MasterFolder, Episode, ClosedEpisode, 10);
-        File.WriteAllText(
-            Path.Combine(server.MasterFolder, "Event.json"),
+    public async Task InitializeAsync() =>
+        server = await RankingServer.StartAsync(
             """
             [{"id":7,"type":1,"masterStoryPartId":1,"openAt":"2026-01-01 00:00:00","closeAt":"2099-12-31 23:59:59"},
              {"id":8,"type":2,"masterStoryPartId":1,"openAt":"2026-01-01 00:00:00","closeAt":"2099-12-31 23:59:59"},
@@ -38,48 +30,8 @@ public sealed class RankingEventTests : IAsyncLifetime
              {"id":11,"type":1,"masterStoryPartId":2,"openAt":"2026-01-01 00:00:00","closeAt":"2099-12-31 23:59:59"}]
             """
         );
-        await server.RestartAsync(PastTheTutorial);
-    }
 
     public async Task DisposeAsync() => await server.DisposeAsync();
-
-    private static JsonObject Start(int masterEventId, int level, int episode = Episode) =>
-        new()
-        {
-            ["stageId"] = 0,
-            ["masterStoryEpisodeId"] = episode,
-            ["masterEventId"] = masterEventId,
-            ["deckId"] = 1,
-            ["questLevel"] = level,
-            ["requestStamina"] = 10,
-        };
-
-    private static string Report(int kills, int state = 2) =>
-        $$"""
-            {"state":{{state}},"questId":{{Episode}},"frame":3000,"killCount":{{kills}},"point":0,"maxCombo":1,
-             "commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,"deaths":0,"missions":[]}
-            """;
-
-    private static async Task<JsonObject> FightAsync(TestClient client, int masterEventId, int level, int kills)
-    {
-        Assert.Equal(0, (await client.SendAsync("event/ranking/battle/start", Start(masterEventId, level))).Error);
-        var reply = await client.SendAsync(
-            "event/ranking/battle/finish",
-            new JsonObject { ["masterEventId"] = masterEventId, ["result"] = Report(kills) }
-        );
-        Assert.Equal(0, reply.Error);
-        return reply.Json["result"]!.AsObject();
-    }
-
-    private static async Task<(int Rank, int Score)> StandingAsync(TestClient client, int masterEventId)
-    {
-        var reply = await client.SendAsync(
-            "event/ranking/player/get",
-            new JsonObject { ["playerId"] = client.PlayerId, ["masterEventId"] = masterEventId }
-        );
-        Assert.Equal(0, reply.Error);
-        return ((int)reply.Json["rank"]!, (int)reply.Json["score"]!);
-    }
 
     private static async Task<JsonObject> PageAsync(TestClient client, int offset, int limit = 50) =>
         (

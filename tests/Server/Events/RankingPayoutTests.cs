@@ -12,80 +12,36 @@ namespace Velk.Tests.Server.Events;
 /// </summary>
 public sealed class RankingPayoutTests : IAsyncLifetime
 {
-    private static GameServerOptions PastTheTutorial(GameServerOptions options) =>
-        options.WithFinishedPlayers(new(StoryDone: false));
-
-    private const int Episode = 100101;
     private const int Tourney = 7;
     private const int Item = 5003003;
     private ServerFixture server = null!;
 
-    public async Task InitializeAsync()
-    {
-        server = await ServerFixture.StartAsync(PastTheTutorial);
-        StoryTables.Write(server.MasterFolder, Episode, 100201, 10);
-        File.WriteAllText(
-            Path.Combine(server.MasterFolder, "Event.json"),
+    public async Task InitializeAsync() =>
+        server = await RankingServer.StartAsync(
             """
             [{"id":7,"type":1,"masterStoryPartId":1,"openAt":"2026-01-01 00:00:00","closeAt":"2026-05-02 00:00:00"}]
-            """
+            """,
+            (
+                "EventRankingReward",
+                $$"""
+                [{"id":1,"masterEventId":7,"startRank":1,"endRank":1,"category1":2,"quantity1":3000,"rewardId1":0,
+                  "category2":3,"quantity2":5,"rewardId2":{{Item}},"category3":0,"quantity3":0,"rewardId3":0},
+                 {"id":2,"masterEventId":7,"startRank":2,"endRank":3,"category1":2,"quantity1":1000,"rewardId1":0},
+                 {"id":3,"masterEventId":7,"startRank":4,"endRank":200,"category1":1,"quantity1":500,"rewardId1":0}]
+                """
+            )
         );
-        File.WriteAllText(
-            Path.Combine(server.MasterFolder, "EventRankingReward.json"),
-            $$"""
-            [{"id":1,"masterEventId":7,"startRank":1,"endRank":1,"category1":2,"quantity1":3000,"rewardId1":0,
-              "category2":3,"quantity2":5,"rewardId2":{{Item}},"category3":0,"quantity3":0,"rewardId3":0},
-             {"id":2,"masterEventId":7,"startRank":2,"endRank":3,"category1":2,"quantity1":1000,"rewardId1":0},
-             {"id":3,"masterEventId":7,"startRank":4,"endRank":200,"category1":1,"quantity1":500,"rewardId1":0}]
-            """
-        );
-        await server.RestartAsync(PastTheTutorial);
-    }
 
     public async Task DisposeAsync() => await server.DisposeAsync();
 
-    private static async Task StartAsync(TestClient client, int level) =>
-        Assert.Equal(
-            0,
-            (
-                await client.SendAsync(
-                    "event/ranking/battle/start",
-                    new JsonObject
-                    {
-                        ["stageId"] = 0,
-                        ["masterStoryEpisodeId"] = Episode,
-                        ["masterEventId"] = Tourney,
-                        ["deckId"] = 1,
-                        ["questLevel"] = level,
-                        ["requestStamina"] = 10,
-                    }
-                )
-            ).Error
-        );
+    private static Task StartAsync(TestClient client, int level) =>
+        RankingServer.StartBattleAsync(client, Tourney, level);
 
-    private static async Task<JsonObject> FinishAsync(TestClient client, int kills)
-    {
-        var reply = await client.SendAsync(
-            "event/ranking/battle/finish",
-            new JsonObject
-            {
-                ["masterEventId"] = Tourney,
-                ["result"] = $$"""
-                {"state":2,"questId":{{Episode}},"frame":3000,"killCount":{{kills}},"point":0,
-                 "maxCombo":1,"commonTreasureCount":0,"weaponTreasureCount":0,"sc":0,"damageTaken":0,
-                 "deaths":0,"missions":[]}
-                """,
-            }
-        );
-        Assert.Equal(0, reply.Error);
-        return reply.Json["result"]!.AsObject();
-    }
+    private static Task<JsonObject> FinishAsync(TestClient client, int kills) =>
+        RankingServer.FinishAsync(client, Tourney, kills);
 
-    private static async Task FightAsync(TestClient client, int level, int kills)
-    {
-        await StartAsync(client, level);
-        await FinishAsync(client, kills);
-    }
+    private static Task FightAsync(TestClient client, int level, int kills) =>
+        RankingServer.FightAsync(client, Tourney, level, kills);
 
     private async Task<int> PlaceAsync(TestClient client) =>
         (int)

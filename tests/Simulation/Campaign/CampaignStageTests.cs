@@ -31,6 +31,12 @@ public sealed class CampaignStageTests : IDisposable
     private const double MinimumSpareHealth = 0.2;
 
     private const int NormalPart = 10001;
+    private const int HardPart = 10003;
+
+    /// <summary>
+    /// The level a player's starters have reached by the Hard part: the tomes the Normal part drops pay for more.
+    /// </summary>
+    private const int HardPartyLevel = 7;
 
     private readonly string output = Directory.CreateTempSubdirectory("campaign-").FullName;
     private readonly ContentContext context;
@@ -46,6 +52,8 @@ public sealed class CampaignStageTests : IDisposable
 
     public static TheoryData<int, int> NormalBattles() => WithSeeds(Battles());
 
+    public static TheoryData<int, int> HardBattles() => WithSeeds(Battles(HardPart));
+
     public static TheoryData<int, int> ChapterFinales() => WithSeeds(Battles().Where(e => Int(e, "end") == 1));
 
     private static TheoryData<int, int> WithSeeds(IEnumerable<JsonObject> episodes)
@@ -57,10 +65,10 @@ public sealed class CampaignStageTests : IDisposable
         return data;
     }
 
-    private static IEnumerable<JsonObject> Battles() =>
+    private static IEnumerable<JsonObject> Battles(int part = NormalPart) =>
         Rows("StoryEpisode")
             .Where(e => Int(e, "episodeOnly") == 0)
-            .Where(e => Int(Chapter(Int(e, "masterStoryChapterId")), "masterStoryPartId") == NormalPart);
+            .Where(e => Int(Chapter(Int(e, "masterStoryChapterId")), "masterStoryPartId") == part);
 
     [Theory]
     [MemberData(nameof(NormalBattles))]
@@ -69,6 +77,26 @@ public sealed class CampaignStageTests : IDisposable
         var (state, spare, report) = Play(episode, Party(episode), seed);
         // Not by a hair: a battle won with almost nothing left turns into a loss when a drop or a seed changes.
         Assert.True(state == BattleState.FinishedPlayerWin && spare >= MinimumSpareHealth, report);
+    }
+
+    /// <summary>
+    /// A Hard battle is its Normal twin's stage with tougher enemies: the starters a few levels up win it, and at
+    /// level 1 they lose the part's first battle.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HardBattles))]
+    public void The_starting_party_a_few_levels_up_wins_every_hard_battle_on_automatic(int episode, int seed)
+    {
+        var (state, spare, report) = Play(episode, Party(episode), seed, HardPartyLevel, AsTheServerStartsIt(episode));
+        Assert.True(state == BattleState.FinishedPlayerWin && spare >= MinimumSpareHealth, report);
+    }
+
+    [Fact]
+    public void The_starting_party_at_level_1_loses_the_first_hard_battle()
+    {
+        var first = Battles(HardPart).Select(e => Int(e, "id")).Min();
+        var (state, _, report) = Play(first, Party(first), 1);
+        Assert.True(state == BattleState.FinishedPlayerLose, report);
     }
 
     /// <summary>One starter, without reserves to take over when they fall, cannot close a chapter.</summary>
@@ -136,9 +164,15 @@ public sealed class CampaignStageTests : IDisposable
     }
 
     /// <returns>The end state, the share of the party's health left, and a line that tells how it went.</returns>
-    private (BattleState State, double Spare, string Report) Play(int episode, int[] party, int seed, int level = 1)
+    private (BattleState State, double Spare, string Report) Play(
+        int episode,
+        int[] party,
+        int seed,
+        int level = 1,
+        int partyMode = 0
+    )
     {
-        var run = Run(episode, party, seed, level);
+        var run = Run(episode, party, seed, level, partyMode);
         var state = run.State;
         var members = run.Objects.Where(o => o.id >= 0 && o.role == (int)Role.PlayerCharacter).ToList();
         var spare = members.Sum(o => (double)o.hp) / Math.Max(1, members.Sum(o => (double)o.maxHp));
@@ -149,7 +183,7 @@ public sealed class CampaignStageTests : IDisposable
         return (state, spare, report);
     }
 
-    private BattleRun Run(int episode, int[] party, int seed, int level = 1)
+    private BattleRun Run(int episode, int[] party, int seed, int level = 1, int partyMode = 0)
     {
         var row = Rows("StoryEpisode").Single(e => Int(e, "id") == episode);
         var quest = Int(row, "masterQuestId");
@@ -162,7 +196,7 @@ public sealed class CampaignStageTests : IDisposable
             )
         );
         var server =
-            $$$"""{"partyMode":0,"player":{"id":{{{BattleRun.LocalPlayer}}},"characters":[{{{characters}}}]},"stage":{"id":{{{stage}}}}}""";
+            $$$"""{"partyMode":{{{partyMode}}},"player":{"id":{{{BattleRun.LocalPlayer}}},"characters":[{{{characters}}}]},"stage":{"id":{{{stage}}}}}""";
         var run = new BattleRun(
             quest,
             Velk.Simulation.Master.MasterPlugin.Parse(master),
@@ -177,6 +211,10 @@ public sealed class CampaignStageTests : IDisposable
         run.RunToEnd(30 * 400);
         return run;
     }
+
+    /// <summary>Battles of armies are fought by the whole party at once, as the server starts them.</summary>
+    private static int AsTheServerStartsIt(int episode) =>
+        Int(Rows("Quest").Single(q => Int(q, "id") == episode), "battleMode") == 1 ? 1 : 0;
 
     /// <summary>The episode's prescribed party, or the starting one.</summary>
     private static int[] Party(int episode)

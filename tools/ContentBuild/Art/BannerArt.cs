@@ -15,8 +15,12 @@ public static class BannerArt
 
     private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 
-    // The text column between the left margin and the trim, with room for the outline.
-    private const float TextColumn = Width - 28 - 24;
+    // The text column between the left margin and the trim, with room for the outline and a clear gap before the trim.
+    private const float TextColumn = Width - 28 - 40;
+
+    // The line is never drawn smaller than the house's smallest text; a long one breaks onto a second line.
+    private const float LineSize = 24;
+    private const float LineGap = 28;
 
     /// <summary>The largest whole size up to <paramref name="largest"/> at which the words fit the text column.</summary>
     private static float FitSize(string text, string family, bool bold, float largest)
@@ -30,16 +34,35 @@ public static class BannerArt
         return measured <= TextColumn ? largest : MathF.Floor(largest * TextColumn / measured);
     }
 
-    public static string Draw(BannerRecipe recipe, string language)
+    /// <summary>
+    /// The line as one or two lines that fit the text column at the line size: broken at the last space that fits, or
+    /// between characters where a language writes none.
+    /// </summary>
+    public static IReadOnlyList<string> BreakLine(string text)
+    {
+        using var typeface = SkiaSharp.SKTypeface.FromFamilyName("Inter", SkiaSharp.SKFontStyle.Normal);
+        using var font = new SkiaSharp.SKFont(typeface, LineSize);
+        if (font.MeasureText(text) <= TextColumn)
+            return [text];
+        var cut = text.Length;
+        while (cut > 1 && font.MeasureText(text[..cut]) > TextColumn)
+            cut--;
+        var space = text.LastIndexOf(' ', cut - 1);
+        if (space > 0)
+            cut = space;
+        return [text[..cut].TrimEnd(), text[cut..].TrimStart()];
+    }
+
+    /// <param name="withLine">Off for a small plaque of the title alone, larger, where the line would be too small to read.</param>
+    public static string Draw(BannerRecipe recipe, string language, bool withLine = true)
     {
         var scene = BackgroundArt.Draw(recipe.Scene);
         // The scene's own drawing, without its outer element, so it can be nested and cropped.
         var inner = scene[(scene.IndexOf('>') + 1)..scene.LastIndexOf("</svg>", StringComparison.Ordinal)];
         var title = SecurityElement.Escape(Pick(recipe.Title, language));
-        var line = SecurityElement.Escape(Pick(recipe.Line, language));
+        var lines = BreakLine(Pick(recipe.Line, language));
         // Long words shrink to the text column, so that no title runs into the trim.
-        var titleSize = FitSize(Pick(recipe.Title, language), "EB Garamond", bold: true, 46);
-        var lineSize = FitSize(Pick(recipe.Line, language), "Inter", bold: false, 22);
+        var titleSize = FitSize(Pick(recipe.Title, language), "EB Garamond", bold: true, withLine ? 46 : 60);
         var svg = new StringBuilder();
         svg.Append(
             F(
@@ -64,17 +87,25 @@ public static class BannerArt
                 $"<rect x=\"3\" y=\"3\" width=\"{Width - 6}\" height=\"{Height - 6}\" fill=\"none\" stroke=\"{recipe.Accent}\" stroke-width=\"2\" opacity=\"0.8\"/>"
             )
         );
+        var (titleY, ruleY) = withLine ? (96, 112) : (118, 140);
         svg.Append(
             F(
-                $"<text x=\"28\" y=\"96\" font-family=\"EB Garamond, serif\" font-size=\"{titleSize}\" font-weight=\"bold\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"5\" paint-order=\"stroke\">{title}</text>"
+                $"<text x=\"28\" y=\"{titleY}\" font-family=\"EB Garamond, serif\" font-size=\"{titleSize}\" font-weight=\"bold\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"5\" paint-order=\"stroke\">{title}</text>"
             )
         );
-        svg.Append(F($"<rect x=\"28\" y=\"112\" width=\"150\" height=\"3\" fill=\"{recipe.Accent}\"/>"));
-        svg.Append(
-            F(
-                $"<text x=\"28\" y=\"150\" font-family=\"Inter, sans-serif\" font-size=\"{lineSize}\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"4\" paint-order=\"stroke\">{line}</text>"
-            )
-        );
+        svg.Append(F($"<rect x=\"28\" y=\"{ruleY}\" width=\"150\" height=\"3\" fill=\"{recipe.Accent}\"/>"));
+        // Two lines start higher, so that both stay clear of the foot of the trim.
+        var top = lines.Count == 1 ? 150f : 142f;
+        for (var i = 0; withLine && i < lines.Count; i++)
+        {
+            var size = FitSize(lines[i], "Inter", bold: false, LineSize);
+            var line = SecurityElement.Escape(lines[i]);
+            svg.Append(
+                F(
+                    $"<text x=\"28\" y=\"{top + i * LineGap}\" font-family=\"Inter, sans-serif\" font-size=\"{size}\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"4\" paint-order=\"stroke\">{line}</text>"
+                )
+            );
+        }
         svg.Append("</svg>");
         return svg.ToString();
     }

@@ -58,6 +58,8 @@ public static class DeliveryBundles
             yield return furniture;
         foreach (var icon in ItemIconBundles.Plan(context))
             yield return icon;
+        foreach (var board in LoginBonusCharaBundles.Plan(context))
+            yield return board;
         foreach (var skit in Story.SkitBundles.Plan(context))
             yield return skit;
         foreach (var picture in Story.PartClearBundles.Plan(context))

@@ -9,7 +9,9 @@ public static class GachaBannerBundles
 {
     public const string Folder = "art/gacha";
 
-    public static readonly string[] SpritePrefixes = ["menu_banner_", "image_banner_", "news_banner_"];
+    public const string SmallPrefix = "image_banner_";
+
+    public static readonly string[] SpritePrefixes = ["menu_banner_", SmallPrefix, "news_banner_"];
 
     private static readonly (string mark, string language)[] Languages = [("", "ja"), ("_en", "en"), ("_zh", "zh")];
 
@@ -24,10 +26,16 @@ public static class GachaBannerBundles
                     file,
                     () =>
                     {
-                        var png = PictureBundles.Png(
-                            BannerArt.Draw(RecipeFile.Read<BannerRecipe>(context, file), language)
-                        );
-                        return [.. SpritePrefixes.SelectMany(prefix => PictureBundles.Sprite(prefix + name, png))];
+                        var recipe = RecipeFile.Read<BannerRecipe>(context, file);
+                        var banner = PictureBundles.Png(BannerArt.Draw(recipe, language));
+                        // The lineup's small banner is shown at three quarters of the size: its title alone reads there.
+                        var plaque = PictureBundles.Png(BannerArt.Draw(recipe, language, withLine: false));
+                        return
+                        [
+                            .. SpritePrefixes.SelectMany(prefix =>
+                                PictureBundles.Sprite(prefix + name, prefix == SmallPrefix ? plaque : banner)
+                            ),
+                        ];
                     }
                 );
         }

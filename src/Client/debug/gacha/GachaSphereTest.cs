@@ -50,6 +50,8 @@ public sealed class GachaSphereTest : Component
                     ]
                     : Array.Empty<string>()
             )
+            // A weapon draw places its weapons from their bundles, so they are loaded with the heroes' pictures.
+            .Concat(GachaDrawStage.WeaponBundles(draw.weaponList))
             .Append(BackgroundBundle)
             .Distinct()
             .Where(GachaAssets.Exists);

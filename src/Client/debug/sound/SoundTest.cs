@@ -73,8 +73,6 @@ public sealed class SoundTest : Component
             cg.Alpha = 1f;
             return;
         }
-        if (view.canvas is { } canvas)
-            canvas.SortingOrder = (int)UICanvasSortOrder.GachaExecution;
         view.SceneObject.SetActive(true);
         view.onFinishGacha = () => cg.Alpha = 1f;
         view.OnFinishLotGacha(results, () => CameraFade.FadeFromBlack(GachaFadeInSeconds, 0f, null));

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -72,7 +71,7 @@ public sealed class DebugTutorialTipsAllEvent : UIEvent
         SeparateTips(collected, modalMTipsList, modalLTipsList);
         var manager = GameSceneManager.Instance;
         manager?.PlayUnderCommunication(true);
-        yield return PreloadSprite(collected, spriteCache);
+        yield return Brisal.TipsPictures.Load(collected, spriteCache);
         manager?.StopUnderCommunication();
         if (modalLTipsList.Count > 0)
             yield return ShowDialog("tips", MasterTips.Layout.LU, modalLTipsList);
@@ -95,37 +94,6 @@ public sealed class DebugTutorialTipsAllEvent : UIEvent
         dialog.SetTipsMode(layout, pages, spriteCache, () => closed = true);
         while (!closed && dialog.IsAlive())
             yield return null;
-    }
-
-    /// <summary>Each picture once, by its bundle id; one that does not load is logged and left out.</summary>
-    public static IEnumerator PreloadSprite(IEnumerable<Tips.Element> list, Dictionary<int, Sprite> spriteDict)
-    {
-        spriteDict.Clear();
-        var bundles = new List<(int id, string bundle)>();
-        foreach (var row in list)
-            if (row.tipId != 0 && row.assetbundleId != 0 && bundles.All(b => b.id != row.assetbundleId))
-                bundles.Add(
-                    (
-                        row.assetbundleId,
-                        UIUtility.GetLocalizeTipsAssetBundlePath(
-                            "tips_" + row.assetbundleId.ToString(CultureInfo.InvariantCulture)
-                        )
-                    )
-                );
-        AssetLoader.LoadAssets([.. bundles.Select(b => b.bundle)], AssetLoader.AssetType.None, false, 0);
-        while (!AssetLoader.allAssetsReady && AssetLoader.ExistInstance)
-            yield return null;
-        foreach (var (id, bundle) in bundles)
-        {
-            var asset = Path.GetFileNameWithoutExtension(bundle);
-            if (AssetLoader.GetLoadedSprite(bundle, asset) is not { } sprite)
-            {
-                Debug.LogError("Sprite: cannot load " + bundle + "/" + asset);
-                continue;
-            }
-            spriteDict.TryAdd(id, sprite);
-            AssetLoader.UnloadAssets([bundle], false);
-        }
     }
 
     private void DoProgress(IEnumerable<Tips.Element> tips)

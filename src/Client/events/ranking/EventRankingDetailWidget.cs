@@ -58,6 +58,9 @@ public sealed class EventRankingDetailWidget : Widget
     public Text victoryConditionValue = null!;
 
     [Bound]
+    public Text timeLeftLabel = null!;
+
+    [Bound]
     public Text timeLeftValue = null!;
 
     [Bound]
@@ -85,6 +88,7 @@ public sealed class EventRankingDetailWidget : Widget
     public Button openRanking_finished = null!;
 
     private double lastUpdateTime;
+    private EventRanking? standing;
     private readonly List<CommonIconWidget?> enemyIcons = [];
     private Routine? filling;
 
@@ -108,10 +112,12 @@ public sealed class EventRankingDetailWidget : Widget
     /// <summary>Fills the panel for the event's part and its ranking episode, and asks for the player's standing.</summary>
     public void Init(int masterStoryPartId, int masterStoryEpisodeId)
     {
-        rankNum.Value = Unknown;
-        guildPointValue.Value = Unknown;
-        memberDifficultyValue.Value = Unknown;
+        // The standing last read for this event stays while it is asked for again: once the fighting is over it is
+        // the final one, and a refused read must not blank it.
+        if (this.masterStoryPartId != masterStoryPartId)
+            standing = null;
         this.masterStoryPartId = masterStoryPartId;
+        ShowStanding();
         if (
             MasterEvent.TryGetMasterEventId(ServerTime.now, masterStoryPartId, out var masterEventId)
             && GameDataManager.Instance?.player is { } player
@@ -211,9 +217,15 @@ public sealed class EventRankingDetailWidget : Widget
     {
         if (record.ranking < 1)
             return;
-        rankNum.Value = record.ranking.ToString("N0", CultureInfo.InvariantCulture);
-        guildPointValue.Value = record.score.ToString("N0", CultureInfo.InvariantCulture);
-        memberDifficultyValue.Value = record.difficulty.ToString("N0", CultureInfo.InvariantCulture);
+        standing = record;
+        ShowStanding();
+    }
+
+    private void ShowStanding()
+    {
+        rankNum.Value = standing?.ranking.ToString("N0", CultureInfo.InvariantCulture) ?? Unknown;
+        guildPointValue.Value = standing?.score.ToString("N0", CultureInfo.InvariantCulture) ?? Unknown;
+        memberDifficultyValue.Value = standing?.difficulty.ToString("N0", CultureInfo.InvariantCulture) ?? Unknown;
     }
 
     public void SetDifficulty(int level)
@@ -243,18 +255,25 @@ public sealed class EventRankingDetailWidget : Widget
             "battle_win_condition_" + quest.battleType.ToString("D4", CultureInfo.InvariantCulture)
         );
 
-    /// <summary>The countdown to the part's close; the first time it runs out the panel turns to its finished form.</summary>
+    /// <summary>
+    /// The countdown to the part's close; the first time it runs out the panel turns to its finished form, which
+    /// counts down to the rewards instead: they are paid when the event's ranking closes.
+    /// </summary>
     public void UpdateTimeLeft()
     {
         if (masterStoryPartId < 1 || MasterStoryPart.Get(masterStoryPartId) is not { } part)
             return;
-        var left = RegionTime.LocalToUnixTime(part.closeAt) - ServerTime.now;
+        var now = ServerTime.now;
+        var left = RegionTime.LocalToUnixTime(part.closeAt) - now;
         if (left > 0)
         {
+            timeLeftLabel.Value = MasterText.Localize("event_ranking_time_left");
             timeLeftValue.Value = RankingTimeLeft.Text(left);
             return;
         }
-        timeLeftValue.Value = UIUtility.AddColorTag(RankingTimeLeft.Over, UIUtility.NegativeColor);
+        var payout = RankingTimeLeft.UntilRewards(masterStoryPartId, now);
+        timeLeftLabel.Value = MasterText.Localize(payout > 0 ? "event_ranking_rewards_in" : "event_ranking_settling");
+        timeLeftValue.Value = payout > 0 ? RankingTimeLeft.Text(payout) : "";
         if (isFinished)
             return;
         isFinished = true;

@@ -75,7 +75,7 @@ public sealed class RankingHighScoreWidget : Widget
         fromRankDifference = resultData.rankingBefore;
         toRankDifference = resultData.rankingAfter;
         var shown = resultData.rankingBefore != NO_RANK_NUMBER ? resultData.rankingBefore : resultData.rankingAfter;
-        currentRank.Value = shown.ToString("N0", CultureInfo.InvariantCulture);
+        currentRank.Value = RankingPlace.Ordinal(shown);
         risingValue.Value = RiseText(resultData.rankingBefore, resultData.rankingAfter);
         currentRankLabel.Value = MasterText.Localize("ui_graphic_guild_place_marker");
         risingRankLabel.Value = MasterText.Localize("ui_graphic_guild_place_marker");
@@ -107,11 +107,11 @@ public sealed class RankingHighScoreWidget : Widget
                 fromRankDifference,
                 toRankDifference,
                 CountSeconds,
-                v => currentRank.Value = ((int)MathF.Round(v)).ToString("N0", CultureInfo.InvariantCulture)
+                v => currentRank.Value = RankingPlace.Ordinal((int)MathF.Round(v))
             )
             .OnComplete(() =>
             {
-                currentRank.Value = toRankDifference.ToString("N0", CultureInfo.InvariantCulture);
+                currentRank.Value = RankingPlace.Ordinal(toRankDifference);
                 tapArea.Interactable = true;
                 countupCount--;
             });
@@ -129,7 +129,7 @@ public sealed class RankingHighScoreWidget : Widget
     /// <summary>The overlay again at rest on the new place, once what followed it is over; nothing more to tap.</summary>
     public void ShowSettled()
     {
-        currentRank.Value = toRankDifference.ToString("N0", CultureInfo.InvariantCulture);
+        currentRank.Value = RankingPlace.Ordinal(toRankDifference);
         tapArea.SceneObject.SetActive(false);
         SceneObject.SetActive(true);
     }

@@ -8,6 +8,20 @@ public static class RankingTimeLeft
 {
     public const string Over = "00:00:00";
 
+    /// <summary>
+    /// Seconds until an event's place rewards are paid, which is when the ranking that runs now closes; zero when
+    /// none runs, and the standings are being settled.
+    /// </summary>
+    public static long UntilRewards(int masterStoryPartId, long now)
+    {
+        if (!MasterEvent.TryGetMasterEventId(now, masterStoryPartId, out var masterEventId))
+            return 0;
+        var row = MasterEvent.Get(masterEventId);
+        return row is null || string.IsNullOrEmpty(row.closeAt)
+            ? 0
+            : Math.Max(0, RegionTime.LocalToUnixTime(row.closeAt) - now);
+    }
+
     public static string Text(long left)
     {
         if (left <= 0)

@@ -77,10 +77,39 @@ public static class GachaDrawStage
         return (instance, renderer, instance.GetComponent<Animator>());
     }
 
-    /// <summary>The drawn weapon's parts in the two hands, the hands placed for the weapon's kind.</summary>
-    public static void PlaceWeapon(Master.Weapon.Element weapon, SceneObject rightArm, SceneObject leftArm)
+    /// <summary>The templates of a weapon's right and left parts; the left is null for a one-part weapon.</summary>
+    public delegate (object? Right, object? Left) WeaponParts(Master.Weapon.Element weapon);
+
+    /// <summary>The parts as the game has them: from the weapon's bundle, loaded before the draw is played.</summary>
+    public static (object? Right, object? Left) LoadedParts(Master.Weapon.Element weapon)
     {
         WeaponModel.LoadWeaponAssets(weapon.assetName, out var right, out var left);
+        return (right, left);
+    }
+
+    /// <summary>The bundles a weapon draw shows: each drawn weapon's icon and model.</summary>
+    public static IEnumerable<string> WeaponBundles(IEnumerable<GameData.Gacha.Result> weapons) =>
+        weapons
+            .Select(r => r.masterWeapon)
+            .OfType<Master.Weapon.Element>()
+            .SelectMany(w =>
+                new[]
+                {
+                    UIUtility.GetUIWeaponAssetBundlePath(w.assetName),
+                    WeaponModel.GetAssetBundlePath(WeaponModel.GetAssetNameWithoutPartsSuffix(w.assetName)),
+                }
+            )
+            .Distinct();
+
+    /// <summary>The drawn weapon's parts in the two hands, the hands placed for the weapon's kind.</summary>
+    public static void PlaceWeapon(
+        Master.Weapon.Element weapon,
+        SceneObject rightArm,
+        SceneObject leftArm,
+        WeaponParts? parts = null
+    )
+    {
+        var (right, left) = (parts ?? LoadedParts)(weapon);
         foreach (var arm in (SceneObject[])[rightArm, leftArm])
         foreach (var child in arm.Transform.Children.ToList())
             SceneObject.Destroy(child.SceneObject);

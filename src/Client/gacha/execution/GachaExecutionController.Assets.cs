@@ -120,21 +120,7 @@ public sealed partial class GachaExecutionController
         Load(bundles.Distinct());
     }
 
-    public void PreloadWeaponAssets() =>
-        Load(
-            currentResult
-                .weaponList.Where(r => r.masterWeapon is not null)
-                .SelectMany(r =>
-                    new[]
-                    {
-                        UIUtility.GetUIWeaponAssetBundlePath(r.masterWeapon!.assetName),
-                        WeaponModel.GetAssetBundlePath(
-                            WeaponModel.GetAssetNameWithoutPartsSuffix(r.masterWeapon.assetName)
-                        ),
-                    }
-                )
-                .Distinct()
-        );
+    public void PreloadWeaponAssets() => Load(GachaDrawStage.WeaponBundles(currentResult.weaponList));
 
     public void UnloadCharacter2DAssets()
     {

@@ -15,7 +15,7 @@ public sealed partial class GachaExecutionController
         GameSceneManager.Instance?.SetEnableEscapeKey(true);
     }
 
-    /// <summary>Fades out, reloads the summons and shows the lineup on the drawn gacha.</summary>
+    /// <summary>Fades out and, in the summon scene, reloads the summons and shows the lineup on the drawn gacha.</summary>
     public void ExitGachaExecution()
     {
         var manager = GameSceneManager.Instance;
@@ -38,7 +38,13 @@ public sealed partial class GachaExecutionController
         UIManager.instance.RemoveView(ViewName);
         if (UIManager.instance.GetView(GachaResultController.ViewName) is not null)
             UIManager.instance.RemoveView(GachaResultController.ViewName);
-        GameSceneManager.Instance?.PlayUnderCommunication(true);
+        // The lineup and the header come back only in the summon scene; any other host takes its own screen back.
+        if (GameSceneManager.Instance?.currentScene is not GachaScene)
+        {
+            onFinish();
+            yield break;
+        }
+        GameSceneManager.Instance.PlayUnderCommunication(true);
         var received = false;
         if (GameDataManager.Instance?.gacha is { } gacha)
             gacha.RequestGachaInfo(() => received = true);

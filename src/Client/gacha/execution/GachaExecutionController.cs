@@ -70,10 +70,14 @@ public sealed partial class GachaExecutionController : PellimorViewController
     private List<GameData.Gacha.Result> Shown => currentResult.Shown;
 
     /// <summary>Opens the view; its stage's particles use the effects' materials, made before it is read.</summary>
+    /// <summary>Adds the view over whatever its host shows, the scene's painted background included.</summary>
     public static GachaExecutionController? Open()
     {
         Map.EffectAssets.RegisterMaterials();
-        return UIManager.instance.AddView(ViewName) as GachaExecutionController;
+        var view = UIManager.instance.AddView(ViewName) as GachaExecutionController;
+        if (view?.canvas is { } canvas)
+            canvas.SortingOrder = (int)UICanvasSortOrder.GachaExecution;
+        return view;
     }
 
     /// <summary>Plays a draw paid with currency; <paramref name="onStart"/> runs once all is loaded.</summary>

@@ -27,8 +27,13 @@ public sealed partial class GachaPlayer
         OnIntroduction();
     }
 
-    public void InitForWeapon(GachaResult gachaResult)
+    /// <summary>
+    /// Plays a weapon draw. The weapons' parts come from their loaded bundles unless <paramref name="parts"/> hands
+    /// them over another way.
+    /// </summary>
+    public void InitForWeapon(GachaResult gachaResult, GachaDrawStage.WeaponParts? parts = null)
     {
+        weaponParts = parts;
         loopNum = gachaResult.weaponList.Count - 1;
         currentGachaMode = GachaResult.GachaMode.Weapon;
         gachaResultList = gachaResult;

@@ -14,6 +14,8 @@ public sealed partial class GachaPlayer
 
     public SceneObject? model { get; private set; }
 
+    private GachaDrawStage.WeaponParts? weaponParts;
+
     public SkinnedMeshRenderer? modelMeshRenderer { get; private set; }
 
     public Animator? modelAnimator { get; private set; }
@@ -95,7 +97,7 @@ public sealed partial class GachaPlayer
     {
         if (Current?.masterWeapon is not { } weapon)
             return;
-        GachaDrawStage.PlaceWeapon(weapon, rightArm, leftArm);
+        GachaDrawStage.PlaceWeapon(weapon, rightArm, leftArm, weaponParts);
         // A weapon draw shows no hero's picture: only the weapon in the rig's hands.
         charaSprite.Sprite = null;
         charaSprite.Enabled = false;

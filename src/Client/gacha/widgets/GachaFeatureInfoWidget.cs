@@ -6,7 +6,7 @@ using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The featured hero or weapon beside the lineup: its name, rarity, kind of weapon and best stats.</summary>
+/// <summary>The featured hero or weapon beside the lineup: its name, rarity, kind of weapon and the stats it is drawn with.</summary>
 public sealed class GachaFeatureInfoWidget : Widget
 {
     [Bound(Optional = true)]
@@ -48,7 +48,7 @@ public sealed class GachaFeatureInfoWidget : Widget
             Log.Warning("not found feature character id:" + masterObjectId);
             return;
         }
-        if (MasterWeapon.Get(row.masterWeaponId) is null)
+        if (MasterWeapon.Get(row.masterWeaponId) is not { } weapon)
         {
             Log.Warning("not found master weapon id:" + row.masterWeaponId);
             return;
@@ -58,8 +58,10 @@ public sealed class GachaFeatureInfoWidget : Widget
         if (featureName is not null)
             featureName.Value = MasterText.Localize(row.name);
         SetRarity(row.rarity);
-        SetHpMax(row.hpMax);
-        SetAttackMax(row.attackMax);
+        // A drawn hero joins at its first level with its own weapon, also at its first: these are the figures its
+        // page then shows, each stat's curve starting at its least.
+        SetHpMax(row.hpMin + weapon.hpMin);
+        SetAttackMax(row.attackMin + weapon.attackMin);
         SetWeaponCategory(row.weaponCategory);
         if (weaponElementColor is not null)
         {
@@ -81,10 +83,11 @@ public sealed class GachaFeatureInfoWidget : Widget
             featureName.Value = MasterText.Localize(row.name);
         SetRarity(row.rarity);
         SetWeaponCategory(row.category);
+        // As with heroes, the figures of a weapon just drawn, as its page shows them.
         if (weaponAtkValue is not null)
-            weaponAtkValue.Value = N0(row.attackMax);
+            weaponAtkValue.Value = N0(row.attackMin);
         if (weaponDefValue is not null)
-            weaponDefValue.Value = N0(row.defenseMax);
+            weaponDefValue.Value = N0(row.defenseMin);
         if (weaponElementColor is not null)
             weaponElementColor.Enabled = false;
     }

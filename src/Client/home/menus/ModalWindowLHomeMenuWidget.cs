@@ -32,19 +32,10 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
         openPresentBox;
 
     [Bound(Optional = true)]
-    public UIText? batchPresentNum;
-
-    [Bound(Optional = true)]
     public CommonButtonWidget? openMission;
 
     [Bound(Optional = true)]
-    public UIText? batchMissionNum;
-
-    [Bound(Optional = true)]
     public CommonButtonWidget? openRankup;
-
-    [Bound(Optional = true)]
-    public UIText? batchRankupNum;
 
     [Bound(Optional = true)]
     public CommonButtonWidget? openExpedition,
@@ -59,14 +50,17 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
     [Bound(Optional = true)]
     public SceneObject? lockIcon;
 
-    [Bound(Optional = true)]
-    public RectTransform? batchRankup,
-        batchMission,
-        batchPresent;
+    // The counts and ribbons are the badge and tag slots of the buttons they belong to.
+    public RectTransform? batchRankup => Slot(openRankup?.badge);
+    public RectTransform? batchMission => Slot(openMission?.badge);
+    public RectTransform? batchPresent => Slot(openPresentBox?.badge);
+    public UIText? batchRankupNum => openRankup?.badgeLabel;
+    public UIText? batchMissionNum => openMission?.badgeLabel;
+    public UIText? batchPresentNum => openPresentBox?.badgeLabel;
+    public SceneObject? extraTextShop => openShop?.tag?.SceneObject;
+    public SceneObject? extraTextStory => openStory?.tag?.SceneObject;
 
-    [Bound(Optional = true)]
-    public SceneObject? extraTextShop,
-        extraTextStory;
+    private static RectTransform? Slot(UIImage? slot) => slot.IsAlive() ? slot.Transform as RectTransform : null;
 
     /// <summary>Whether the tutorial still keeps a feature shut; tests may stand in.</summary>
     public static Func<TutorialManager.FunctionType, bool> IsUnlocked { get; set; } =
@@ -103,8 +97,8 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
         SetupRightTopButtonLock(openPresentBox, IsLockMenuButton(TutorialManager.FunctionType.PresentBox));
         SetupMenuButtonLock(openStaffRoll, true);
         var english = LocalizeUtility.LanguageType == LanguageType.En;
-        extraTextShop?.SetActive(!english);
-        extraTextStory?.SetActive(!english);
+        openShop?.ShowTag(english ? null : MasterText.Localize("home_menu_caption_shop"));
+        openStory?.ShowTag(english ? null : MasterText.Localize("home_menu_caption_story"));
         QuietenClosedPlaces();
     }
 
@@ -137,12 +131,7 @@ public sealed partial class ModalWindowLHomeMenuWidget : ModalWindowWidget
     public static void SetupRightTopButtonLock(CommonButtonWidget? button, bool isLock) =>
         SetupMenuButtonLock(button, isLock);
 
-    public void SetRankupBadge(bool active)
-    {
-        batchRankup?.SceneObject.SetActive(active);
-        if (batchRankupNum is not null)
-            batchRankupNum.Value = "!";
-    }
+    public void SetRankupBadge(bool active) => openRankup?.ShowBadge(active ? "!" : null);
 
     public void SetMissionBadgeNum(int num)
     {

@@ -6,8 +6,13 @@ public sealed partial class StoryBonusCharacter : MasterBase<StoryBonusCharacter
     public sealed partial class Element : IMasterElement<int>
     {
         public int id;
+
+        [Refers("StoryPart")]
         public int masterStoryPartId;
+
+        [Refers("Object")]
         public int masterObjectId;
+
         public float hpRate;
         public float atkRate;
         public float defRate;

@@ -22,6 +22,19 @@ public sealed class TutorialFrameController : PellimorViewController
     /// <summary>The cursor stands this far above what it points at, in canvas units.</summary>
     public const float CursorLift = 20f;
 
+    /// <summary>The gap between the fingertip and the edge of what it points at, when the cursor has to move aside.</summary>
+    public const float CursorGap = 8f;
+
+    // Where the cursor may stand round its target, in the order tried: above, right, left, below. Each is the way
+    // the hand reaches out from the target and the turn that points its fingertip back at it.
+    private static readonly (Vector2 outward, float rotation)[] Sides =
+    [
+        (new Vector2(0, 1), 90),
+        (new Vector2(1, 0), 0),
+        (new Vector2(-1, 0), 180),
+        (new Vector2(0, -1), 270),
+    ];
+
     [Bound]
     public Image mask = null!;
 
@@ -59,6 +72,11 @@ public sealed class TutorialFrameController : PellimorViewController
     private UIButton? guidButton;
     private bool isShowCursor;
     private Routine? taskInstantiateButton;
+
+    // The target the cursor follows, and the place and turn the step asked for relative to it.
+    private SceneObject? followed;
+    private Vector3 cursorOffset = new(0, CursorLift, 0);
+    private float cursorRotation = 90;
 
     /// <summary>The working copy of the target, or none.</summary>
     public UIButton? GuidButton => guidButton.IsAlive() ? guidButton : null;
@@ -113,8 +131,11 @@ public sealed class TutorialFrameController : PellimorViewController
 
     private IEnumerator InstantiateButton(SceneObject? target, Action? onUpAction)
     {
+        followed = null;
+        cursorOffset = new Vector3(0, CursorLift, 0);
         if (target is null || !target.IsAlive())
             yield break;
+        followed = target;
         var copy = SceneObject.Instantiate(target, buttonRoot, false);
         copy.SetActive(true);
         // The copy keeps the target's size whatever layout placed the target.
@@ -139,9 +160,105 @@ public sealed class TutorialFrameController : PellimorViewController
         {
             var position = target.Transform.Position;
             copy.Transform.Position = position;
-            cursorRoot.Position = position + new Vector3(0, CursorLift, 0);
+            PlaceCursor(position + cursorOffset, cursorRotation);
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// Stands the cursor where the step asked, unless its hand would lie over another button beside the target (a
+    /// stacked menu's next item): then on the first side of the target where it covers none and stays on screen.
+    /// </summary>
+    private void PlaceCursor(Vector3 asked, float rotation)
+    {
+        var (position, turn) = (asked, rotation);
+        if (
+            followed.IsAlive()
+            && followed!.Transform is RectTransform target
+            && Neighbours(followed) is { Count: > 0 } others
+        )
+        {
+            var screen = ((RectTransform)Transform).WorldRect;
+            bool Clear(Vector3 root, float r) =>
+                HandAt(root, r) is var hand
+                && !others.Any(o => o.Overlaps(hand))
+                && hand.x >= screen.x
+                && hand.y >= screen.y
+                && hand.xMax <= screen.xMax
+                && hand.yMax <= screen.yMax;
+            if (!Clear(position, turn))
+            {
+                var around = target.WorldRect;
+                foreach (var (outward, r) in Sides)
+                {
+                    var root = RootPointingAt(around, outward);
+                    if (!Clear(new Vector3(root, asked.Z), r))
+                        continue;
+                    (position, turn) = (new Vector3(root, asked.Z), r);
+                    break;
+                }
+            }
+        }
+        cursorRoot.Position = position;
+        cursorRoot.LocalEulerAngles = new Vector3(0, 0, turn);
+    }
+
+    // The buttons that stand with the target in its menu or row: those under the nearest parent that holds any.
+    private static List<Rect> Neighbours(SceneObject target)
+    {
+        var parent = target.Transform.Parent;
+        for (var level = 0; level < 3 && parent is not null; level++, parent = parent.Parent)
+        {
+            var found = parent
+                .SceneObject.GetComponentsInChildren<UIButton>(false)
+                .Where(b => !IsWithin(b.SceneObject, target) && b.Transform is RectTransform)
+                .Select(b => ((RectTransform)b.Transform).WorldRect)
+                .Where(r => r.width > 0 && r.height > 0)
+                .ToList();
+            if (found.Count > 0)
+                return found;
+        }
+        return [];
+    }
+
+    private static bool IsWithin(SceneObject node, SceneObject root)
+    {
+        for (var t = node.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == root)
+                return true;
+        return false;
+    }
+
+    // The hand's length and breadth in world units, and how far its fingertip stands from the cursor's root.
+    private (float length, float breadth, float reach) HandSize()
+    {
+        var rect = (RectTransform)cursor.Transform;
+        var scale = rect.LossyScale.X;
+        return (rect.Rect.width * scale, rect.Rect.height * scale, -rect.Pivot.X * rect.Rect.width * scale);
+    }
+
+    /// <summary>The bounds of the hand when the cursor's root stands at <paramref name="root"/>, turned by <paramref name="rotation"/> degrees.</summary>
+    public Rect HandAt(Vector3 root, float rotation)
+    {
+        var (length, breadth, reach) = HandSize();
+        var angle = rotation * MathF.PI / 180f;
+        var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var across = new Vector2(-along.Y, along.X) * (breadth / 2);
+        var tip = new Vector2(root.X, root.Y) + along * reach;
+        var end = tip + along * length;
+        var min = Vector2.Min(Vector2.Min(tip + across, tip - across), Vector2.Min(end + across, end - across));
+        var max = Vector2.Max(Vector2.Max(tip + across, tip - across), Vector2.Max(end + across, end - across));
+        // A hair inside, so that a hand just touching a neighbour's edge does not count as covering it.
+        return Rect.MinMax(min + Vector2.One, max - Vector2.One);
+    }
+
+    // The root that puts the fingertip a gap off the middle of the target's side facing outward.
+    private Vector2 RootPointingAt(Rect target, Vector2 outward)
+    {
+        var (_, _, reach) = HandSize();
+        var gap = CursorGap * ((RectTransform)cursor.Transform).LossyScale.X;
+        var edge = target.Center + outward * new Vector2(target.width / 2, target.height / 2);
+        return edge + outward * (gap - reach);
     }
 
     public void Clear()
@@ -159,8 +276,12 @@ public sealed class TutorialFrameController : PellimorViewController
         isShowCursor = true;
         toNextWidget.SceneObject.SetActive(true);
         toNextWidget.Exec();
-        cursorRoot.Position = new Vector3(x, y, z);
-        cursorRoot.LocalEulerAngles = new Vector3(0, 0, rotation);
+        var asked = new Vector3(x, y, z);
+        // Kept relative to the target, so that the cursor follows it as the copy does.
+        if (followed.IsAlive())
+            cursorOffset = asked - followed!.Transform.Position;
+        cursorRotation = rotation;
+        PlaceCursor(asked, rotation);
     }
 
     /// <summary>Points down at a button from just above it.</summary>

@@ -15,8 +15,6 @@ namespace Velk.Service.Brisal;
 /// </summary>
 public sealed class TutorialTipsEvent : UIEvent
 {
-    private const int NoPictureRow = 300;
-
     /// <summary>Tips stand where the tutorial's start dialogs do: over its frame, under its skits.</summary>
     public const int SortingOrder = TutorialStartDialogEvent.SortingOrder;
 
@@ -88,35 +86,7 @@ public sealed class TutorialTipsEvent : UIEvent
         if (CreateTipsList() is not { } list)
             yield break;
         spriteCache ??= [];
-        spriteCache.Clear();
-        var bundles = new List<(int id, string bundle)>();
-        foreach (var row in list)
-        {
-            if (row.id is 0 or NoPictureRow || row.tipId == 0 || bundles.Any(b => b.id == row.id))
-                continue;
-            bundles.Add(
-                (
-                    row.id,
-                    Pellimor.UIUtility.GetLocalizeTipsAssetBundlePath(
-                        "tips_" + row.id.ToString(CultureInfo.InvariantCulture)
-                    )
-                )
-            );
-        }
-        AssetLoader.LoadAssets(bundles.Select(b => b.bundle).ToList(), AssetLoader.AssetType.None, false, 0);
-        while (!AssetLoader.allAssetsReady && AssetLoader.ExistInstance)
-            yield return null;
-        foreach (var (id, bundle) in bundles)
-        {
-            var asset = Path.GetFileNameWithoutExtension(bundle);
-            if (AssetLoader.GetLoadedSprite(bundle, asset) is not { } sprite)
-            {
-                Debug.LogError("Sprite: cannot load " + bundle + "/" + asset);
-                continue;
-            }
-            spriteCache.TryAdd(id, sprite);
-        }
-        AssetLoader.UnloadAssets(bundles.Select(b => b.bundle).ToList(), false);
+        yield return TipsPictures.Load(list, spriteCache);
         preloaded = true;
     }
 

@@ -15,12 +15,20 @@ public sealed partial class CommonFrameController
     private Routine? changeRank;
     private Routine? changeExp;
 
+    // What each running count shows when it lands, by the counter it runs for.
+    private readonly Dictionary<string, Action> landings = [];
+
     private bool Shown => IsActiveAndEnabled;
 
     private void OnChangeHc(int hc)
     {
         if (Shown)
-            Restart(ref changeHc, CountText(() => hcNum, Math.Min(hc, HC_MAX_DISPLAY), CountThreshold));
+            Restart(
+                ref changeHc,
+                nameof(changeHc),
+                CountText(() => hcNum, Math.Min(hc, HC_MAX_DISPLAY), CountThreshold),
+                () => hcNum?.Value = Format(Math.Min(hc, HC_MAX_DISPLAY))
+            );
         else if (hcNum is not null)
             hcNum.Value = Format(hc);
     }
@@ -28,7 +36,12 @@ public sealed partial class CommonFrameController
     private void OnChangeSc(int sc)
     {
         if (Shown)
-            Restart(ref changeSc, CountText(() => header.scNum, sc, CountThreshold));
+            Restart(
+                ref changeSc,
+                nameof(changeSc),
+                CountText(() => header.scNum, sc, CountThreshold),
+                () => header.scNum.Value = Format(sc)
+            );
         else
             header.scNum.Value = Format(sc);
     }
@@ -36,7 +49,12 @@ public sealed partial class CommonFrameController
     private void OnChangeGc(int gc)
     {
         if (Shown)
-            Restart(ref changeGc, Count(ShownGuildCoin(), gc, CountThreshold, value => SetGuildCoinText((int)value)));
+            Restart(
+                ref changeGc,
+                nameof(changeGc),
+                Count(ShownGuildCoin(), gc, CountThreshold, value => SetGuildCoinText((int)value)),
+                () => SetGuildCoinText(gc)
+            );
         else
             SetGuildCoinText(gc);
     }
@@ -46,7 +64,12 @@ public sealed partial class CommonFrameController
     private void OnChangeRank(int rank)
     {
         if (Shown)
-            Restart(ref changeRank, CountText(() => header.playerRankNum, rank, RankCountThreshold));
+            Restart(
+                ref changeRank,
+                nameof(changeRank),
+                CountText(() => header.playerRankNum, rank, RankCountThreshold),
+                () => header.playerRankNum.Value = Format(rank)
+            );
         else
             header.playerRankNum.Value = Format(rank);
     }
@@ -55,16 +78,32 @@ public sealed partial class CommonFrameController
     {
         var gauge = header.expGauge;
         if (Shown)
-            Restart(ref changeExp, Count(gauge.Value, exp, CountThreshold, value => gauge.Value = (int)value));
+            Restart(
+                ref changeExp,
+                nameof(changeExp),
+                Count(gauge.Value, exp, CountThreshold, value => gauge.Value = (int)value),
+                () => gauge.Value = exp
+            );
         else
             gauge.Value = exp;
     }
 
-    private void Restart(ref Routine? slot, IEnumerator steps)
+    private void Restart(ref Routine? slot, string counter, IEnumerator steps, Action land)
     {
         if (slot is not null)
             StopRoutine(slot);
+        landings[counter] = land;
         slot = StartRoutine(steps);
+    }
+
+    // A count dies with the frame when the frame is put away (a skit does so), and would leave its number part-way
+    // to the amount held: every count lands at once instead.
+    protected override void Deactivated()
+    {
+        foreach (var land in landings.Values)
+            land();
+        landings.Clear();
+        base.Deactivated();
     }
 
     private IEnumerator CountText(Func<Velk.Engine.UI.Text?> text, int target, float threshold)

@@ -6,11 +6,8 @@ namespace Velk.Service.Pellimor;
 
 public sealed partial class CommonIconWidget
 {
-    private const string CaptionPrefix = "common_Icon_font_";
-
-    // Captions are pictures of each language's common atlas, named by their English caption: a name taken from the
-    // text sheet would ask the Chinese atlas for a picture it does not have.
-    private const string LevelCaption = "Lv.";
+    // The captions are words of the text sheet, drawn outlined by the icon itself, so every language has its own.
+    private const string LevelCaption = "icon_caption_level";
 
     public void ShowLevel(int level)
     {
@@ -93,11 +90,11 @@ public sealed partial class CommonIconWidget
         SetCaption(
             sortType switch
             {
-                WeaponSortType.Hp => "HP",
-                WeaponSortType.Attack => "ATK",
-                WeaponSortType.Defense => "DEF",
-                WeaponSortType.SpCharge => "SPC",
-                WeaponSortType.Critical => "CRI",
+                WeaponSortType.Hp => "chara_param_short_4",
+                WeaponSortType.Attack => "chara_param_short_1",
+                WeaponSortType.Defense => "chara_param_short_2",
+                WeaponSortType.SpCharge => "chara_param_short_5",
+                WeaponSortType.Critical => "chara_param_short_3",
                 _ => LevelCaption,
             },
             sortType != WeaponSortType.SkillNum
@@ -107,25 +104,25 @@ public sealed partial class CommonIconWidget
         SetCaption(
             sortType switch
             {
-                CharaSortType.Hp => "HP",
-                CharaSortType.Attack => "ATK",
-                CharaSortType.Defense => "DEF",
-                CharaSortType.SpCharge => "SPC",
-                CharaSortType.Critical => "CRI",
-                CharaSortType.Luck => "LUC",
+                CharaSortType.Hp => "chara_param_short_4",
+                CharaSortType.Attack => "chara_param_short_1",
+                CharaSortType.Defense => "chara_param_short_2",
+                CharaSortType.SpCharge => "chara_param_short_5",
+                CharaSortType.Critical => "chara_param_short_3",
+                CharaSortType.Luck => "icon_caption_luck",
                 _ => LevelCaption,
             },
             sortType != CharaSortType.SkillNum
         );
 
     // A skill count stands alone, without a caption.
-    private void SetCaption(string suffix, bool drawn)
+    private void SetCaption(string key, bool drawn)
     {
         if (levelLabel is null)
             return;
         Show(levelLabel, true);
         Enable(levelLabel, drawn);
-        LoadImageFromAssetBundle(levelLabel, CommonImages, CaptionPrefix + suffix);
+        levelLabel.Value = MasterText.Localize(key);
     }
 
     public void ShowWeaponIconForCharaSortType(CharaSortType sortType)
@@ -148,13 +145,5 @@ public sealed partial class CommonIconWidget
             return;
         Enable(numLabel, true);
         numLabel.Value = Decimal(cost);
-    }
-
-    private static void LoadImageFromAssetBundle(Common.UIImage? image, string imageNameSpace, string assetName)
-    {
-        if (image is null || image.imageName == assetName)
-            return;
-        image.SetImageName(assetName);
-        image.Initialize(imageNameSpace, assetName);
     }
 }

@@ -129,7 +129,7 @@ public sealed partial class CommonIconWidget : Widget
     public DigitWidgetForCommon? levelNum;
 
     [Bound(Optional = true)]
-    public UIImage? levelLabel;
+    public UIText? levelLabel;
 
     [Bound(Optional = true)]
     public RectTransform? selectBase;

@@ -10,6 +10,21 @@ public sealed partial class Toast
     private const float OutlineWidth = 3f;
     private static readonly Color OutlineColor = new(0x10 / 255f, 0x1A / 255f, 0x33 / 255f, 1f);
 
+    // The backing reaches this far past the widest line and the stack's ends, in parts of the font size.
+    private const float BackingSide = 1.1f;
+    private const float BackingEnds = 0.45f;
+
+    // Above the glyphs' foot a line's letters rise this far, in parts of the font size.
+    private const float GlyphRise = 1.2f;
+    private const float BackingOpacity = 0.92f;
+
+    // One dark panel behind all shown lines: a toast must read at a glance over any picture, banner titles included.
+    private Image? backing;
+    private Color backingColor = Color.White;
+
+    /// <summary>The panel behind the shown lines, or null while none shows.</summary>
+    public Image? Backing => backing is { Enabled: true } ? backing : null;
+
     // A shadow and a face per line, reused from frame to frame.
     private readonly List<(Text shadow, Text face)> lines = [];
 
@@ -68,6 +83,55 @@ public sealed partial class Toast
             lines[i].shadow.Enabled = false;
             lines[i].face.Enabled = false;
         }
+        PlaceBacking(shown, scale, now);
+    }
+
+    // Spans the widest shown line and the whole stack, and fades with the most visible of its lines.
+    private void PlaceBacking(int shown, float scale, float now)
+    {
+        if (shown == 0)
+        {
+            if (backing is not null)
+                backing.Enabled = false;
+            return;
+        }
+        var back = BackingImage();
+        var widest = 0f;
+        var alpha = 0f;
+        for (var i = 0; i < shown; i++)
+        {
+            widest = MathF.Max(widest, lines[i].face.PreferredWidth * scale);
+            alpha = MathF.Max(alpha, GetAlpha(mMessages[mMessages.Count - 1 - i].time, now));
+        }
+        var side = BackingSide * fontSize;
+        var ends = BackingEnds * fontSize;
+        var width = MathF.Min(widest + 2 * side, screen.width);
+        var top = lineRects[^1].y + fontSize - GlyphRise * fontSize - ends;
+        var bottom = lineRects[0].y + fontSize + ends;
+        var holder = (RectTransform)back.Transform;
+        holder.AnchoredPosition = new Vector2((screen.width - width) / 2 / scale, (screen.height - bottom) / scale);
+        holder.SizeDelta = new Vector2(width / scale, (bottom - top) / scale);
+        back.Color = backingColor.WithAlpha(alpha * BackingOpacity);
+        back.Enabled = true;
+    }
+
+    private Image BackingImage()
+    {
+        if (backing is not null)
+            return backing;
+        var holder = new SceneObject("backing", Transform, ui: true);
+        var rect = holder.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        // Drawn first, so every line stands on it.
+        holder.Transform.SetAsFirstSibling();
+        backing = holder.AddComponent<Image>();
+        backing.Sprite = SpriteLookup.Find(SpriteLookup.ThemePrefix + "panel");
+        backing.Type = ImageType.Sliced;
+        // Without the kit's panel, a plain night-blue plate still carries the lines.
+        backingColor = backing.Sprite is null ? OutlineColor : Color.White;
+        backing.RaycastTarget = false;
+        return backing;
     }
 
     private (Text shadow, Text face) Line(int index)

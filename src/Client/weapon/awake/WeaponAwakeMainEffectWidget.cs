@@ -18,6 +18,11 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
     public const float StarSeconds = 0.4f;
     public const float StarStagger = 0.06666f;
 
+    /// <summary>How large a star starts its drop; its row sits 24 units under the panel's top edge.</summary>
+    public const float StarDropScale = 1.8f;
+
+    public const float DimStarAlpha = 0.35f;
+
     [Bound]
     public UIButton skip = null!;
 
@@ -89,11 +94,16 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
         RegisterAction(OnAwakeSuccessEnd, 3.7f);
     }
 
-    /// <summary>Each star drops in from large, turned and clear, to its place, a little after the one before.</summary>
+    /// <summary>
+    /// The new form's row stands at once, dim, so the count never seems to drop while it plays; each star then
+    /// drops in from a little larger, turned, and brightens into place, a little after the one before. The drop is
+    /// kept small enough that no star leaves the model's panel.
+    /// </summary>
     public void OnRareStarAnimation()
     {
         SetRareStarPosition();
         var settled = BranchStarColor(awakeToBranchType);
+        var dim = settled with { a = DimStarAlpha };
         for (var i = 0; i < rarityStarList.Count; i++)
         {
             var star = rarityStarList[i];
@@ -103,13 +113,11 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
                 continue;
             }
             var t = star.Transform;
-            var home = t.LocalPosition;
             var turned = Quaternion.CreateFromYawPitchRoll(0f, 0f, -45f * MathF.PI / 180f);
             star.SceneObject.SetActive(true);
-            star.Color = new Color(1f, 1f, 1f, 0f);
-            t.LocalScale = new Vector3(10f);
-            t.LocalRotation = turned;
-            t.LocalPosition = home with { X = home.X * 2f };
+            star.Color = dim;
+            t.LocalScale = Vector3.One;
+            t.LocalRotation = Quaternion.Identity;
             Tween
                 .Value(
                     star.SceneObject,
@@ -118,10 +126,9 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
                     StarSeconds,
                     k =>
                     {
-                        star.Color = Color.Lerp(new Color(1f, 1f, 1f, 0f), settled, k);
-                        t.LocalScale = new Vector3(10f + (1f - 10f) * k);
+                        star.Color = Color.Lerp(dim, settled, k);
+                        t.LocalScale = new Vector3(StarDropScale + (1f - StarDropScale) * k);
                         t.LocalRotation = Quaternion.Slerp(turned, Quaternion.Identity, k);
-                        t.LocalPosition = Vector3.Lerp(home with { X = home.X * 2f }, home, k);
                     }
                 )
                 .SetDelay(i * StarStagger)

@@ -44,6 +44,22 @@ public sealed class UIWeaponPartCountNode : Component
         SetUsable(minus, c > 0);
     }
 
+    /// <summary>
+    /// A chosen part keeps its picture bright under the gold frame: the corner badge and the counter say how many,
+    /// so no order number stands over it. A part that cannot be taken is greyed.
+    /// </summary>
+    public void ShowChosen(bool chosen, bool blocked)
+    {
+        if (icon is null)
+            return;
+        icon.SetSelectIcon(chosen, 0);
+        icon.selectCount?.SceneObject.SetActive(false);
+        if (!chosen && blocked)
+            icon.Disable();
+        else
+            icon.Enable();
+    }
+
     public static void SetUsable(CommonButtonWidget button, bool usable)
     {
         if (usable)

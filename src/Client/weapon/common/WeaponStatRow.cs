@@ -28,4 +28,12 @@ public sealed class WeaponStatRow : Widget
                 ? "→ " + to.ToString(CultureInfo.InvariantCulture) + " " + WeaponUpgradeStatusWidget.RiseText(to - from)
             : "→ " + to.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The stat once a level-up has landed: the new value, and beside it what it gained.</summary>
+    public void SetResult(int from, int to)
+    {
+        before.Value = to.ToString(CultureInfo.InvariantCulture);
+        after.Enabled = from < to;
+        after.Value = from < to ? WeaponUpgradeStatusWidget.RiseText(to - from) : "";
+    }
 }

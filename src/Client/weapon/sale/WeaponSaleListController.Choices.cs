@@ -92,11 +92,7 @@ public sealed partial class WeaponSaleListController
             return;
         var number = selection.NumberOf(material);
         icon.SetBatchValue(number > 0, material.consumption);
-        icon.SetSelectIcon(number > 0, GetSelectedNumber(number));
-        if (number > 0 || selection.IsFull)
-            icon.Disable();
-        else
-            icon.Enable();
+        node.ShowChosen(number > 0, selection.IsFull);
         UIWeaponPartCountNode.SetUsable(
             node.plus,
             PlusButtonInteractable(material) && (number > 0 || !selection.IsFull)

@@ -38,13 +38,8 @@ public sealed partial class WeaponUpgradeMaterialListWidget
         if (node.icon is not { } icon)
             return;
         var number = selection.NumberOf(material);
-        icon.SetSelectIcon(number > 0, number);
         icon.SetBatchValue(number > 0, material.consumption);
-        var grey = number > 0 || !CanComposeWeaponMaterial(material) || selection.IsFull;
-        if (grey)
-            icon.Disable();
-        else
-            icon.Enable();
+        node.ShowChosen(number > 0, !CanComposeWeaponMaterial(material) || selection.IsFull);
         UIWeaponPartCountNode.SetUsable(
             node.plus,
             PlusButtonInteractable(material) && (number > 0 || !selection.IsFull)

@@ -304,6 +304,7 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
 
     private void OnFinishExpGaugeAnimation()
     {
+        statusWidget.ShowResult();
         ArmOK(OnComposeDone);
         materialWidget.FinishAnimation();
     }

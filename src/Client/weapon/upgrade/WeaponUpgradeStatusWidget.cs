@@ -176,6 +176,24 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
         }
     }
 
+    /// <summary>
+    /// After the gauges have run, the panel stops previewing: each row shows the weapon's new value and what it
+    /// gained, measured from the values before the level-up.
+    /// </summary>
+    public void ShowResult()
+    {
+        if (weapon is null)
+            return;
+        var level = weapon.level;
+        lv.SetResult(baseLevel, level);
+        str.SetResult(weapon.GetAttackAtLevel(baseLevel), weapon.GetAttackAtLevel(level));
+        defense.SetResult(weapon.GetDefenseAtLevel(baseLevel), weapon.GetDefenseAtLevel(level));
+        critical.SetResult(weapon.GetCriticalAtLevel(baseLevel), weapon.GetCriticalAtLevel(level));
+        hp.SetResult(weapon.GetHPAtLevel(baseLevel), weapon.GetHPAtLevel(level));
+        spc.SetResult(weapon.GetSPCAtLevel(baseLevel), weapon.GetSPCAtLevel(level));
+        skillLv.SetResult(baseSkillLevel, weapon.skillLevel);
+    }
+
     public void SetRestExp(int rest) =>
         restExpValue.Value = string.Format(
             CultureInfo.InvariantCulture,

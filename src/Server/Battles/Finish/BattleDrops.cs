@@ -4,11 +4,12 @@ namespace Velk.Server;
 
 /// <summary>
 /// The quest's drops, rolled by the server: each of the quest's drop rows offers up to four items and four weapons,
-/// each with its own chance in percent. A lost or retired battle drops nothing.
+/// each with its own chance in percent, items in greater numbers by the party's bonus percent. A lost or retired
+/// battle drops nothing.
 /// </summary>
 public static class BattleDrops
 {
-    public static List<Treasure> Roll(CommandContext context, JsonObject quest, Random random)
+    public static List<Treasure> Roll(CommandContext context, JsonObject quest, Random random, int bonusPercent = 0)
     {
         var treasures = new List<Treasure>();
         for (var slot = 1; slot <= 5; slot++)
@@ -22,7 +23,8 @@ public static class BattleDrops
                 {
                     var min = Math.Max(1, drop.Int("quantityMin" + n));
                     var max = Math.Max(min, drop.Int("quantityMax" + n));
-                    if (BattleGrants.Item(context, itemId, random.Next(min, max + 1)) is { } item)
+                    var quantity = StoryBonus.Raise(random.Next(min, max + 1), bonusPercent, random);
+                    if (BattleGrants.Item(context, itemId, quantity) is { } item)
                         treasures.Add(item);
                 }
                 var weaponId = drop.Int("masterWeaponId" + n);

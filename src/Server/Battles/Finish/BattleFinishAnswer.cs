@@ -40,7 +40,15 @@ public static class BattleFinishAnswer
         PlayerRankUp.AddExp(context, player, exp);
         player.Sc = (int)Math.Min(int.MaxValue, (long)player.Sc + sc);
 
-        var treasures = won ? BattleDrops.Roll(context, quest, random) : [];
+        // An event's bonus characters raise the drops; in a ranking event they raise the score instead.
+        var dropBonus =
+            battle.Kind == OpenBattle.KindRankingEvent
+                ? 0
+                : StoryBonus.DropPercent(
+                    StoryBonus.Rows(context.Master, episode),
+                    StoryBonus.PartyObjects(battle.StartJson)
+                );
+        var treasures = won ? BattleDrops.Roll(context, quest, random, dropBonus) : [];
         var luck = won ? LuckDrops.Roll(context, quest, party.Sum(c => c.Luck), random) : [];
         int[] statuses = [0, 0, 0];
         var rewards = new JsonArray();

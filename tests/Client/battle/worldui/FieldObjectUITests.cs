@@ -53,6 +53,34 @@ public sealed class FieldObjectUITests : IDisposable
     }
 
     [Fact]
+    public void A_blow_through_a_crowd_raises_the_gauges_of_only_the_last_few_struck()
+    {
+        var crowd = Enumerable
+            .Range(0, 10)
+            .Select(i => Figure(ObjectType.Soldier, fadeOut: true, new Vector3(i, 0f, 0f)))
+            .ToList();
+        foreach (var soldier in crowd)
+            soldier.ChangeHpByEnemy(50, 100, 100);
+
+        var shown = crowd.Select(s => s.IsShownHp).ToArray();
+        Assert.Equal([.. Enumerable.Repeat(false, 6), .. Enumerable.Repeat(true, 4)], shown);
+        Assert.All(crowd.Take(6), s => Assert.False(s.HpGauge!.Enabled));
+
+        // One struck again counts as the newest: the next newcomer puts away the oldest of the others.
+        crowd[6].ChangeHpByEnemy(40, 100, 50);
+        crowd[0].ChangeHpByEnemy(40, 100, 50);
+        Assert.True(crowd[6].IsShownHp && crowd[0].IsShownHp);
+        Assert.False(crowd[7].IsShownHp);
+
+        // Gauges that time out free their places and go back to the pool, put away or not.
+        stage.Seconds(1.6f);
+        Assert.All(crowd, s => Assert.Null(s.HpGauge));
+        crowd[1].ChangeHpByEnemy(40, 100, 50);
+        Assert.True(crowd[1].IsShownHp);
+        Assert.Equal(1, FieldObjectUIContainer.GetInstance()!.SoldierGauges.Count);
+    }
+
+    [Fact]
     public void A_building_keeps_its_hidden_gauge_when_the_timer_runs_out()
     {
         var building = Figure(ObjectType.Building, fadeOut: true);

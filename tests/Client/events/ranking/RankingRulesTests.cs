@@ -5,39 +5,34 @@ namespace Velk.Tests.Client.Events.Ranking;
 
 public sealed class RankingRulesTests
 {
-    [Theory]
-    [InlineData(10, 1)]
-    [InlineData(26, 1)]
-    [InlineData(27, 2)]
-    [InlineData(100, 75)]
-    public void The_page_around_a_player_starts_twenty_five_places_above_it_and_never_before_the_first(
-        int place,
-        int start
-    ) => Assert.Equal(start, EventRankingController.AroundStart(place));
-
     // The dialog's page around an unranked player was asked for at place -1.
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(8, 1)]
-    [InlineData(30, 20)]
-    public void The_dialogs_page_around_starts_ten_places_above_and_an_unranked_player_gets_the_first(
+    [InlineData(10, 50, 1)]
+    [InlineData(26, 50, 1)]
+    [InlineData(27, 50, 2)]
+    [InlineData(100, 50, 75)]
+    [InlineData(0, 20, 1)]
+    [InlineData(8, 20, 1)]
+    [InlineData(30, 20, 20)]
+    public void The_page_around_a_player_starts_half_a_page_above_it_and_never_before_the_first(
         int place,
+        int pageSize,
         int start
-    ) => Assert.Equal(start, ModalWindowLEventRankingDetailWidget.AroundStart(place));
+    ) => Assert.Equal(start, EventRankingPager.AroundStart(place, pageSize));
 
     [Theory]
     [InlineData(30, 1)]
     [InlineData(51, 1)]
     [InlineData(101, 51)]
     public void The_page_before_never_starts_before_the_first_place(int start, int previous) =>
-        Assert.Equal(previous, EventRankingController.PreviousStart(start));
+        Assert.Equal(previous, EventRankingPager.PreviousStart(start, EventRankingController.ITEM_MAX));
 
     [Theory]
     [InlineData(ErrorCode.Ok, 51, 51)]
     [InlineData(ErrorCode.NotFound, 0, 101)]
     [InlineData(ErrorCode.InvalidData, 0, 101)]
     public void A_failed_page_keeps_the_place_it_asked_for(ErrorCode error, int answered, int kept) =>
-        Assert.Equal(kept, EventRankingController.StartAfterFetch(101, error, answered));
+        Assert.Equal(kept, EventRankingPager.StartAfterFetch(101, error, answered));
 
     [Theory]
     [InlineData(11, 50, "11〜50")]
@@ -75,4 +70,19 @@ public sealed class RankingRulesTests
     [InlineData(3 * 3600 + 62, " 03:01:02")]
     public void The_countdown_under_a_day_shows_hours_minutes_and_seconds_and_stops_at_zero(long left, string shown) =>
         Assert.Equal(shown, RankingTimeLeft.Text(left));
+
+    [Theory]
+    [InlineData(1, "st")]
+    [InlineData(2, "nd")]
+    [InlineData(3, "rd")]
+    [InlineData(4, "th")]
+    [InlineData(11, "th")]
+    [InlineData(12, "th")]
+    [InlineData(13, "th")]
+    [InlineData(21, "st")]
+    [InlineData(79, "th")]
+    [InlineData(102, "nd")]
+    [InlineData(111, "th")]
+    public void A_place_in_english_takes_its_ordinal_ending_and_the_teens_take_th(int place, string ending) =>
+        Assert.Equal(ending, RankingPlace.EnglishSuffix(place));
 }

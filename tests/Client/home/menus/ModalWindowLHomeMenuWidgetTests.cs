@@ -100,6 +100,24 @@ public sealed class ModalWindowLHomeMenuWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Story_is_the_one_gold_key_and_each_count_sits_on_its_own_button()
+    {
+        var menu = Menu(LanguageType.Zh);
+        menu.SetMissionBadgeNum(3);
+        menu.SetRankupBadge(true);
+        menu.UpdateButtonLock();
+        var gold = menu.GetComponentsInChildren<CommonButtonWidget>(true)
+            .Where(b => b.buttonBackground?.Sprite?.Name == "button_primary")
+            .Select(b => b.SceneObject.Name);
+        Assert.Equal(["openStory"], gold);
+        Assert.True(menu.batchMission!.IsChildOf(menu.openMission!.Transform));
+        Assert.True(menu.batchRankup!.SceneObject.ActiveSelf);
+        Assert.Equal("!", menu.batchRankupNum!.Value);
+        Assert.True(menu.extraTextShop!.Transform.IsChildOf(menu.openShop!.Transform));
+        Assert.Equal(MasterText.Localize("home_menu_caption_shop"), menu.openShop.tagLabel!.Value);
+    }
+
+    [Fact]
     public void A_menu_without_badges_ignores_their_counts()
     {
         var menu = new SceneObject("bare", null, ui: true).AddComponent<ModalWindowLHomeMenuWidget>();

@@ -41,6 +41,28 @@ public sealed class CommonFrameControllerTests
     }
 
     [Fact]
+    public void A_frame_put_away_mid_count_shows_the_amounts_held_not_a_number_part_way()
+    {
+        using var w = new FrameWorld();
+        w.Frame.SetHomeMode();
+        w.World.Frames(20);
+        w.Player.hc.Set(0);
+        w.Player.sc.Set(0);
+        w.World.Frames(20);
+
+        // A skit puts the frame away two frames into the count and brings it back afterwards.
+        w.Player.hc.Set(3055);
+        w.Player.sc.Set(101_500);
+        w.World.Frames(2);
+        w.Frame.SceneObject.SetActive(false);
+        w.World.Frames(5);
+        w.Frame.SceneObject.SetActive(true);
+        w.World.Frames(5);
+
+        Assert.Equal(("3,055", "101,500"), (w.Hc, w.Sc));
+    }
+
+    [Fact]
     public void A_second_change_stops_the_first_count_so_the_newest_value_stays()
     {
         using var w = new FrameWorld();

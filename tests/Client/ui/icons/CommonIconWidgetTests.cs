@@ -225,7 +225,7 @@ public sealed class CommonIconWidgetTests : IconFixture
         Assert.False(Icon.levelLabel!.Enabled);
         Icon.ChangeLabelForCharaSortType(CharaSortType.Luck);
         Assert.True(Icon.levelLabel.Enabled);
-        Assert.Equal("common_Icon_font_LUC", Icon.levelLabel.imageName);
+        Assert.Equal(Velk.Service.Pellimor.Master.MasterText.Localize("icon_caption_luck"), Icon.levelLabel.Value);
     }
 
     [Fact]

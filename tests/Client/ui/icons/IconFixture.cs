@@ -74,7 +74,7 @@ public abstract class IconFixture : MasterFixture
         icon.statusRt = Frame("statusRt");
         icon.status = icon.statusRt.SceneObject.AddComponent<CanvasGroup>();
         icon.statusValue = Part<UIText>("statusValue", icon.statusRt);
-        icon.levelLabel = Part<UIImage>("levelLabel");
+        icon.levelLabel = Part<UIText>("levelLabel");
         icon.levelNum = Part<DigitWidgetForCommon>("levelNum");
         for (var slot = 0; slot < 4; slot++)
             icon.levelNum.digitList.Add(Part<UIImage>("digit" + slot, icon.levelNum.Transform));

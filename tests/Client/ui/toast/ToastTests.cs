@@ -116,4 +116,33 @@ public sealed class ToastTests : IDisposable
         var fading = toast.DrawnLines.Single().face;
         Assert.True(fading.Outline!.Color.a < 1f && fading.Outline.Color.a == fading.Color.a);
     }
+
+    [Fact]
+    public void A_dark_panel_backs_every_shown_line_and_fades_with_them()
+    {
+        var toast = Toast.SharedInstance()!;
+        toast.PopupMessage("short");
+        RunSeconds(1f);
+        toast.PopupMessage("a longer line");
+        RunSeconds(1f);
+        var back = (RectTransform)toast.Backing!.Transform;
+        var scale = toast.GetComponent<Canvas>()!.ScaleFactor;
+        var left = back.AnchoredPosition.X * scale;
+        var width = back.SizeDelta.X * scale;
+        var bottom = 1280 - back.AnchoredPosition.Y * scale;
+        var top = bottom - back.SizeDelta.Y * scale;
+        var widest = toast.DrawnLines.Max(l => l.face.PreferredWidth * scale);
+        Assert.True(width > widest, $"the panel ({width}) spans the widest line ({widest})");
+        Assert.Equal(720 / 2f, left + width / 2, 1);
+        Assert.True(top < toast.LineRects[^1].y && bottom > toast.LineRects[0].y + toast.FontSize);
+        Assert.True(
+            back.SceneObject.Transform.GetSiblingIndex()
+                < toast.DrawnLines.Min(l => l.shadow.Transform.GetSiblingIndex())
+        );
+        Assert.Equal(0.92f, toast.Backing.Color.a, 2);
+        RunSeconds(3.5f);
+        Assert.True(toast.Backing!.Color.a is > 0f and < 0.92f, "the panel fades with the last line");
+        RunSeconds(1f);
+        Assert.Null(toast.Backing);
+    }
 }

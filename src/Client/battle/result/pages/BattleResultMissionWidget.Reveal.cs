@@ -9,6 +9,9 @@ public sealed partial class BattleResultMissionWidget
 {
     public const float RowSeconds = 0.3333f;
 
+    /// <summary>How long after the row above a row starts to fade in.</summary>
+    public const float RowStagger = 0.2f;
+
     public void OnEntryAnimation()
     {
         Init();
@@ -37,17 +40,14 @@ public sealed partial class BattleResultMissionWidget
     /// <summary>The template's event: rows fade in one after another; missions achieved now play their get.</summary>
     public void OnShowContents()
     {
+        // One fade a row: a second one on the same row would start again from nothing and blank a row already shown.
         for (var i = 0; i < contentsList.Count; i++)
         {
             var row = contentsList[i];
             Tween
                 .Value(row.SceneObject, row.Alpha, 1f, RowSeconds, a => row.Alpha = a)
-                .SetDelay(i * 0.1f)
-                .SetEase(Ease.OutSine);
-            Tween
-                .Value(row.SceneObject, row.Alpha, 1f, RowSeconds, a => row.Alpha = a)
-                .SetDelay(i * 0.33f)
-                .SetEase(Ease.InOutExpo)
+                .SetDelay(i * RowStagger)
+                .SetEase(Ease.OutSine)
                 .OnComplete(() => OnGetContents(row));
         }
     }

@@ -231,15 +231,7 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
                 CultureInfo.InvariantCulture
             );
 
-        this.appendResult = appendResult;
-        if (appendResult.luckDroppedList.Count == 3)
-        {
-            InitializeLuckDrop(appendResult.luckDroppedList[0], luckBonusItem1);
-            InitializeLuckDrop(appendResult.luckDroppedList[1], luckBonusItem2);
-            InitializeLuckDrop(appendResult.luckDroppedList[2], luckBonusItem3);
-        }
-        // Without a luck drop the panel says so, rather than standing empty under its caption.
-        noLuckBonus?.SceneObject.SetActive(!HasLuckDrop(appendResult));
+        ShowLuckDrops(appendResult);
 
         if (skip is not null)
         {
@@ -293,6 +285,26 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
             effect?.SceneObject.SetActive(effectCamera is not null);
             getList.Add(rowAnimator);
         }
+    }
+
+    /// <summary>
+    /// Fills a luck cell for each luck drop and hides the cells of drops that did not fall, so that no empty ring
+    /// stands in the panel; without any drop the panel says so under its caption.
+    /// </summary>
+    public void ShowLuckDrops(BattleScene.AppendResult result)
+    {
+        appendResult = result;
+        var cells = new[] { luckBonusItem1, luckBonusItem2, luckBonusItem3 };
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var grant = result.luckDroppedList.Count == cells.Length ? result.luckDroppedList[i] : null;
+            var fell =
+                grant is not null && BattleResultItemWidget.KindOf(grant) != BattleResultItemWidget.GrantKind.None;
+            cells[i]?.SceneObject.SetActive(fell);
+            if (fell)
+                InitializeLuckDrop(grant, cells[i]);
+        }
+        noLuckBonus?.SceneObject.SetActive(!HasLuckDrop(result));
     }
 
     public static bool HasLuckDrop(BattleScene.AppendResult result) =>

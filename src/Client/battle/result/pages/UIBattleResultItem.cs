@@ -203,6 +203,7 @@ public sealed class UIBattleResultItem : Component
         if (holder is not null)
         {
             holder.SetActive(true);
+            HideBacking(holder);
             animator = holder.GetComponent<Animator>();
             if (animator is not null)
                 animator.Enabled = false;
@@ -213,6 +214,14 @@ public sealed class UIBattleResultItem : Component
         if (itemNameCanvasGroup is not null)
             itemNameCanvasGroup.Alpha = 0f;
         StartRoutine(Reveal(delay, isLuckBonus, iconGroup));
+    }
+
+    // The get animation's dark backing would stand as an empty ring while the icon waits to fade in, and peek out
+    // round it afterwards; only its flash plays.
+    private static void HideBacking(SceneObject holder)
+    {
+        holder.Transform.Find("bg_Box")?.SceneObject.SetActive(false);
+        holder.Transform.Find("bg")?.SceneObject.SetActive(false);
     }
 
     private IEnumerator Reveal(float delay, bool isLuckBonus, CanvasGroup iconGroup)
@@ -268,8 +277,7 @@ public sealed class UIBattleResultItem : Component
             animator = itemGetAnimation.GetComponent<Animator>();
             if (animator is not null)
                 animator.Enabled = false;
-            itemGetAnimation.Transform.Find("bg_Box")?.SceneObject.SetActive(false);
-            itemGetAnimation.Transform.Find("bg")?.SceneObject.SetActive(false);
+            HideBacking(itemGetAnimation);
         }
         StartRoutine(PopIn(delay));
     }

@@ -16,6 +16,9 @@ public sealed partial class FieldObjectUIContainer : Component
     /// <summary>Where the enemies' rising hit numbers stand, so that those over a crowd do not pile up.</summary>
     public FlyNumberCrowd FlyNumberCrowd { get; } = new();
 
+    /// <summary>The soldiers whose gauges are up, so that a crowd shows only a few.</summary>
+    public SoldierGaugeCrowd SoldierGauges { get; } = new();
+
     /// <summary>Depth of the canvas plane, where every shown part sits.</summary>
     public const float PLANE_DEPTH = 500f;
 

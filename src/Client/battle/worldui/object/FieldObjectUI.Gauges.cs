@@ -89,6 +89,8 @@ public sealed partial class FieldObjectUI
             AppearHpBar();
             UpdateHpBarPosition();
             gaugeShownTime = GAUGE_SHOWN_DURATION;
+            if (type is ObjectType.Ally or ObjectType.Soldier)
+                FieldObjectUIContainer.GetInstance()?.SoldierGauges.Admit(this);
         }
         ChangeHp(current);
     }
@@ -118,6 +120,19 @@ public sealed partial class FieldObjectUI
         gauge.Appear();
         ShowIconsWithHp(true);
         shownHp = true;
+    }
+
+    /// <summary>
+    /// Hides a soldier's gauge that the crowd has no room for. It stays with the soldier until its timer runs out,
+    /// so a soldier struck again at once shows it again without taking another from the pool.
+    /// </summary>
+    public void PutAwayHpBar()
+    {
+        if (HpGauge is not { } gauge)
+            return;
+        gauge.Disappear();
+        ShowIconsWithHp(false);
+        shownHp = false;
     }
 
     public void DisappearHpBar()

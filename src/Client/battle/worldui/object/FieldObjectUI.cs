@@ -78,6 +78,8 @@ public sealed partial class FieldObjectUI : Component
         float flyNumberOffset
     )
     {
+        // A figure taken up again for another object starts outside the crowd's count of shown gauges.
+        FieldObjectUIContainer.GetInstance()?.SoldierGauges.Leave(this);
         refPosHpBarOrigin = refPosHp;
         refPosFlyNumberOrigin = refPosNumber;
         type = objectType;
@@ -123,6 +125,7 @@ public sealed partial class FieldObjectUI : Component
 
     public void UpdateVisibilityOfBar()
     {
+        FieldObjectUIContainer.GetInstance()?.SoldierGauges.Leave(this);
         if (HpGauge is { } gauge)
         {
             DisappearHpBar();
@@ -152,5 +155,9 @@ public sealed partial class FieldObjectUI : Component
         ReleaseFlyNumbers();
     }
 
-    protected override void Destroyed() => ReleaseFlyNumbers();
+    protected override void Destroyed()
+    {
+        FieldObjectUIContainer.GetInstance()?.SoldierGauges.Leave(this);
+        ReleaseFlyNumbers();
+    }
 }

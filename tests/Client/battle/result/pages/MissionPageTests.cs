@@ -68,6 +68,52 @@ public sealed class MissionPageTests : MasterFixture
     }
 
     [Fact]
+    public void During_the_reveal_no_row_once_shown_goes_dark_again_and_every_row_ends_shown()
+    {
+        var page = new SceneObject("missions").AddComponent<BattleResultMissionWidget>();
+        var rows = Enumerable
+            .Range(1, 5)
+            .Select(i => new SceneObject("content" + i, page.Transform, ui: true).AddComponent<CanvasGroup>())
+            .ToList();
+        page.contentsList = rows;
+        page.Init();
+        page.OnShowContents();
+
+        var shown = rows.Select(_ => 0f).ToArray();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            world.RunFrame(false);
+            for (var i = 0; i < rows.Count; i++)
+            {
+                Assert.True(rows[i].Alpha >= shown[i] - 1e-4f, $"row {i + 1} faded from {shown[i]} to {rows[i].Alpha}");
+                shown[i] = rows[i].Alpha;
+            }
+        }
+        Assert.All(rows, r => Assert.Equal(1f, r.Alpha));
+    }
+
+    [Fact]
+    public void Luck_cells_whose_drop_did_not_fall_are_hidden_and_the_panel_says_nothing_fell()
+    {
+        var page = new SceneObject("missions").AddComponent<BattleResultMissionWidget>();
+        UIBattleResultItem Cell(string name) =>
+            new SceneObject(name, page.Transform, ui: true).AddComponent<UIBattleResultItem>();
+        page.luckBonusItem1 = Cell("luck1");
+        page.luckBonusItem2 = Cell("luck2");
+        page.luckBonusItem3 = Cell("luck3");
+        page.noLuckBonus = new SceneObject("none", page.Transform, ui: true).AddComponent<UIText>();
+        page.noLuckBonus.SceneObject.SetActive(false);
+
+        page.ShowLuckDrops(new BattleScene.AppendResult { luckDroppedList = [null, new(), null] });
+
+        Assert.All(
+            new[] { page.luckBonusItem1, page.luckBonusItem2, page.luckBonusItem3 },
+            c => Assert.False(c.SceneObject.ActiveSelf)
+        );
+        Assert.True(page.noLuckBonus.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void An_expedition_battle_has_no_mission_page()
     {
         var info = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition };

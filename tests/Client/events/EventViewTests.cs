@@ -1,0 +1,60 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui;
+
+namespace Velk.Tests.Client.Events;
+
+/// <summary>The event view's bonus row, over five persons of one or two characters each.</summary>
+[Collection(MasterCollection.Name)]
+public sealed class EventViewTests : ShippedTemplateFixture
+{
+    public EventViewTests()
+    {
+        Load<MasterAsset>(
+            """
+            [{"id":21,"personId":1},{"id":22,"personId":2},{"id":23,"personId":3},{"id":24,"personId":4},
+             {"id":25,"personId":5},{"id":26,"personId":1}]
+            """
+        );
+        Load<MasterObject>(
+            """
+            [{"id":101,"masterAssetId":21},{"id":102,"masterAssetId":22},{"id":103,"masterAssetId":23},
+             {"id":104,"masterAssetId":24},{"id":105,"masterAssetId":25},{"id":106,"masterAssetId":26}]
+            """
+        );
+        Load<MasterStoryBonusCharacter>(
+            """
+            [{"id":1,"masterStoryPartId":7,"masterObjectId":106},{"id":2,"masterStoryPartId":7,"masterObjectId":102},
+             {"id":3,"masterStoryPartId":7,"masterObjectId":101},{"id":4,"masterStoryPartId":8,"masterObjectId":101},
+             {"id":5,"masterStoryPartId":8,"masterObjectId":102},{"id":6,"masterStoryPartId":8,"masterObjectId":103},
+             {"id":7,"masterStoryPartId":8,"masterObjectId":104},{"id":8,"masterStoryPartId":8,"masterObjectId":105}]
+            """
+        );
+    }
+
+    // More bonus persons than the row has slots ran past its last slot.
+    [Theory]
+    [InlineData(7, new[] { 1, 2 })]
+    [InlineData(8, new[] { 1, 2, 3, 4 })]
+    public void The_bonus_row_shows_each_person_once_in_table_order_and_no_more_than_its_slots(int part, int[] persons)
+    {
+        var view = Instantiate<EventQuestController>("eventQuest").eventViewWidget;
+
+        view.SetSpecialEffectCharaIcon(part);
+
+        Assert.Equal(persons, view.ShownPersons);
+        Assert.Equal(persons.Length, view.specialCharaIcon.Count(i => i is { SceneObject.ActiveSelf: true }));
+    }
+
+    [Fact]
+    public void A_part_without_bonus_characters_hides_the_bonus_row()
+    {
+        var view = Instantiate<EventQuestController>("eventQuest").eventViewWidget;
+        view.specialEffect.SceneObject.SetActive(true);
+
+        view.SetSpecialEffectCharaIcon(9);
+
+        Assert.False(view.specialEffect.SceneObject.ActiveSelf);
+    }
+}

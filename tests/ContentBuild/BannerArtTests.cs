@@ -1,0 +1,38 @@
+using Velk.Tools.ContentBuild;
+
+namespace Velk.Tests.ContentBuild;
+
+public sealed class BannerArtTests
+{
+    // The news banner's line ran into the trim at a size under the house's smallest text.
+    [Theory]
+    [InlineData("Heroes answer the call", 1)]
+    [InlineData("Events, updates and word from the realm, with a long tail besides", 2)]
+    [InlineData("活动、更新与王国消息，以及来自远方的旅人们带回的种种传闻与故事", 2)]
+    public void A_long_line_breaks_in_two_and_no_part_leaves_the_text_column(string text, int count)
+    {
+        var lines = BannerArt.BreakLine(text);
+        Assert.Equal(count, lines.Count);
+        Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+        using var typeface = SkiaSharp.SKTypeface.FromFamilyName("Inter", SkiaSharp.SKFontStyle.Normal);
+        using var font = new SkiaSharp.SKFont(typeface, 24);
+        Assert.All(lines.Take(count - 1), line => Assert.True(font.MeasureText(line) <= BannerArt.Width - 68, line));
+        if (count == 2)
+            Assert.False(lines[0].EndsWith(' ') || lines[1].StartsWith(' '));
+    }
+
+    [Fact]
+    public void Every_line_of_a_drawn_banner_is_at_least_the_smallest_text_size()
+    {
+        var recipe = new BannerRecipe
+        {
+            Title = new() { ["en"] = "News of the Road" },
+            Line = new() { ["en"] = "Events, updates and word from the realm" },
+        };
+        var svg = BannerArt.Draw(recipe, "en");
+        var sizes = System
+            .Text.RegularExpressions.Regex.Matches(svg, "font-size=\"([0-9.]+)\"")
+            .Select(m => float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.All(sizes, size => Assert.True(size >= 24, $"a text at {size}"));
+    }
+}
