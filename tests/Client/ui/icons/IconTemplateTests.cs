@@ -64,6 +64,37 @@ public sealed class IconTemplateTests
         }
     }
 
+    // "SP回复" ran past its place into the value beside it on a zh list sorted by SP recovery.
+    [Theory]
+    [InlineData("commonIconChara", TextLanguage.En)]
+    [InlineData("commonIconChara", TextLanguage.Zh)]
+    [InlineData("commonIconWeapon", TextLanguage.Zh)]
+    [InlineData("commonIconWeapon", TextLanguage.Jp)]
+    public void Every_sort_caption_fits_its_place_beside_the_value(string template, TextLanguage language)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+        var caption = icon.levelLabel!;
+        var place = ((Velk.Engine.RectTransform)caption.Transform).Size.X;
+        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
+        try
+        {
+            MasterText.Language = language;
+            foreach (var sort in Enum.GetValues<CharaSortType>())
+            {
+                icon.ChangeLabelForCharaSortType(sort);
+                Assert.True(caption.PreferredWidth <= place, $"{caption.Value} is {caption.PreferredWidth} in {place}");
+                Assert.True(caption.FontSize >= 24, $"{caption.Value} at {caption.FontSize}");
+            }
+        }
+        finally
+        {
+            MasterText.Language = TextLanguage.Jp;
+            MasterText.instance!.Destroy();
+        }
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.7f)]
