@@ -29,9 +29,6 @@ public sealed partial class CommonIconWidget
         }
         if (scale > 0f && levelLabel.FontSize * scale < SmallestCaption)
             levelLabel.FontSize = MathF.Ceiling(SmallestCaption / scale);
-        // A caption wider than its place shrinks, but never below what reads at this scale.
-        if (scale > 0f)
-            levelLabel.MinFontSize = Math.Min(levelLabel.FontSize, MathF.Ceiling(SmallestCaption / scale));
     }
 
     public void ShowLevel(int level)
