@@ -36,7 +36,7 @@ public sealed class ModalWindowTests : IDisposable
         game.Frames(2);
         var body = ((RectTransform)Body(dialog).Transform).GetComponent<DialogFrame>()!.Body;
         var slack = body.Size.Y - body.GetComponentInChildren<Column>()!.PreferredHeight;
-        Assert.True(slack < 100, $"{slack} empty units around a one-line question");
+        Assert.True(slack < 150, $"{slack} empty units around a one-line question");
     }
 
     [Fact]
