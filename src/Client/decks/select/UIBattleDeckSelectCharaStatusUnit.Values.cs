@@ -83,7 +83,8 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         else
         {
             specialEffectEvent.SetActive(true);
-            specialEffectValue.Value = N0(v);
+            // The figure alone would not say what it raises.
+            specialEffectValue.Value = string.Format(MasterText.Localize("party_story_bonus_drop"), N0(v));
             specialEffectLabel.SetActive(false);
         }
     }
