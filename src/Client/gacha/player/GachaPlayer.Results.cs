@@ -128,9 +128,20 @@ public sealed partial class GachaPlayer
                     break;
             }
         }
+        FitWeapon();
         rarity = GachaDrawStage.ShownRarity(weapon.rarity);
         HideBadges();
         isNew = Current.isNew;
+    }
+
+    /// <summary>How tall a drawn weapon stands over the circle, in world units: about as tall as a hero stands.</summary>
+    public const float WeaponHeight = 2.4f;
+
+    // The stand above the holder takes the weapon to one height, its middle where the rig stands.
+    private void FitWeapon()
+    {
+        if (rightArm.Transform.Parent?.Parent is { Parent: { } rig } stand)
+            GachaDrawStage.FitWeapon(stand, WeaponHeight, c => c with { Y = rig.Position.Y }, leftArm, rightArm);
     }
 
     private static void Hold(Transform holder, float scale, float height)
