@@ -208,9 +208,11 @@ public sealed class TutorialFrameController : PellimorViewController
     // itself and whatever is so large that it stands behind everything (a backdrop that takes taps).
     private List<Rect> Neighbours(SceneObject target)
     {
+        // The view's own canvas, the outermost: a list or an icon may hold a canvas of its own inside it.
         var root = target.Transform;
-        while (root.Parent is not null && root.SceneObject.GetComponent<Canvas>() is null)
-            root = root.Parent;
+        for (var node = target.Transform; node is not null; node = node.Parent)
+            if (node.SceneObject.GetComponent<Canvas>() is not null)
+                root = node;
         var screen = ((RectTransform)Transform).WorldRect;
         var large = screen.width * screen.height / 4;
         return root
