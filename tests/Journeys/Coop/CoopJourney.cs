@@ -191,6 +191,11 @@ public sealed class CoopJourney : NewPlayerJourney
                 channel.Await(game, "battle");
                 var lines = CoopBattleWatch.Fight(game, stop: () => BattleFrame > 240);
                 game.Shot("the co-op battle with the partner beside the switch portraits");
+                Expect(
+                    Velk.Engine.SceneObject.FindAll<UIBattleNamePlate>(includeInactive: true)
+                        .Any(p => p.playerName?.Value == GuestName),
+                    "the partner's hero carries its player's name"
+                );
                 lines.AddRange(CoopBattleWatch.Fight(game));
                 Expect(CoopBattleWatch.Won, "the master won");
                 CoopBattleWatch.PastWinFlash(game);

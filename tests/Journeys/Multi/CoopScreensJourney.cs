@@ -45,7 +45,7 @@ public sealed class CoopScreensJourney : NewPlayerJourney
             }
         );
         yield return new(
-            "the event quests tab lists the running events in their tabs, and an event opens its stages or standing",
+            "the event quests tab lists the running events in their tabs, and an event's battle is taken to a room",
             () =>
             {
                 game.Tap("eventTab");
@@ -56,10 +56,16 @@ public sealed class CoopScreensJourney : NewPlayerJourney
                 game.Frames(20);
                 game.Shot("coop event quests");
                 var events = Scene!.EventQuestView!;
+                Expect(events.eventDataList.Count > 0, "events run on the journey's day");
+                game.Tap("switchSideStory");
+                game.Frames(20);
                 Expect(
-                    events.eventDataList.Count > 0,
-                    "events run on the journey's day: " + events.eventDataList.Count
+                    events.questListWidget.CurrentTab == EventQuestListWidget.Tab.SideStory,
+                    "the side stories' tab"
                 );
+                game.Shot("coop event side stories");
+                game.Tap("switchLimited");
+                game.Frames(20);
                 var first = events.questListWidget.questItemList.FirstOrDefault();
                 Expect(first is not null, "the limited events' tab lists its events");
                 Coop.CoopScreens.TapWhenReachable(game, first!.SceneObject.Name);
@@ -69,20 +75,33 @@ public sealed class CoopScreensJourney : NewPlayerJourney
                 );
                 game.Frames(20);
                 game.Shot("coop event stages");
-                game.PressBack();
-                game.WaitUntil(() => Patient(() => Idle), "the panel closing");
+                var episode = 0;
+                if (events.IsRankingDetailShowing)
+                {
+                    episode = MultiplayQuestStageListWidget.Episodes(first.masterStoryPartId)[0].id;
+                    // The view holds two "goBattle" buttons; the ranking panel's is found first, as it comes first.
+                    game.Tap("goBattle");
+                }
+                else
+                {
+                    episode = events.stageListWidget.listItems[0].masterStoryEpisodeId;
+                    game.Tap("stageItem" + episode);
+                }
+                game.WaitUntil(() => Patient(() => InState(MultiplayHomeScene.State.RoomSelect)), "the room choice");
+                Expect(Scene!.SelectedMasterEpisodeId == episode, "the event's quest is kept for the room");
                 game.Frames(20);
-                game.Tap("switchSideStory");
-                game.Frames(20);
+                // The hero's card was filled as the view first opened: its weapon icon still shows its level.
+                var icon = Scene!.RoomSelectView!.roomSelectWidget.charaDeckListCharaStatus.GetWeaponIcon();
                 Expect(
-                    events.questListWidget.CurrentTab == EventQuestListWidget.Tab.SideStory,
-                    "the side stories' tab"
+                    icon?.levelNum?.digitList.Any(d => d.SceneObject.ActiveInHierarchy) == true,
+                    "the weapon's level beside its Lv."
                 );
-                game.Shot("coop event side stories");
-                // The event list's back leaves co-operative play, as the quests' does.
+                game.Shot("coop event room select");
                 game.PressBack();
-                WaitForHome(game);
-                Coop.CoopScreens.OpenCoop(game);
+                game.WaitUntil(
+                    () => Patient(() => InState(MultiplayHomeScene.State.StageSelect)),
+                    "back to the co-op quests"
+                );
             }
         );
         yield return new(

@@ -254,6 +254,12 @@ public sealed partial class BattleController : PellimorViewController
                 partners.SceneObject.SetActive(true);
                 partners.Initialize(info, battleImagePool);
             }
+            // Every partner's hero carries its player's name, so two heroes of one kind are told apart.
+            if (
+                SceneObject.GetComponentInChildren<BattleNamePlateWidget>(true) is { } plates
+                && battleImagePool is not null
+            )
+                plates.Initialize(info, battleImagePool);
         }
         engine.SetInvincibleInTutorial(info.IsTutorialBattle() ? 1 : 0);
     }

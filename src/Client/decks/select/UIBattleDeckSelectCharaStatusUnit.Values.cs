@@ -19,7 +19,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         if (forHelper)
             color = helper?.character is { } h && helperLevel < h.level ? UIUtility.UIColor_8b3741 : PlainColor;
         else
-            color = checkValue < value ? UIUtility.UIColor_3e8787 : PlainColor;
+            color = checkValue < value ? UIUtility.CompareGainColor : PlainColor;
         text.Value = UIUtility.AddColorTag(shown, color);
     }
 

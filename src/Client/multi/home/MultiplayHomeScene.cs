@@ -54,6 +54,8 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
 
     public MultiplayMatchingController? MatchingView => matchingController;
 
+    public MultiplayRoomSelectController? RoomSelectView => roomSelectController;
+
     public MultiplayCharaSelectController? CharaSelectView => charaSelectController;
 
     protected override IEnumerator PreloadAssets()
@@ -255,6 +257,9 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
         );
         if (roomSelectController is not { } view)
             return;
+        // Shown before it fills: the card's weapon icon gathers its level digits and stars when it first comes
+        // into view, and one filled while hidden would keep a bare "Lv.".
+        ShowView(view);
         view.Init(
             selectedCharacter,
             () =>
@@ -268,8 +273,8 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
                 ShowWeaponList(
                     () =>
                     {
-                        view.roomSelectWidget.InitializeCharacter(selectedCharacter);
                         ShowView(view);
+                        view.roomSelectWidget.InitializeCharacter(selectedCharacter);
                     },
                     () => ShowView(view)
                 );
@@ -286,7 +291,6 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
             chara => ShowCharacterDetail(chara, view),
             (_, weapon) => ShowWeaponDetail(weapon, view)
         );
-        ShowView(view);
         UIUtility.PushBackButtonCallback(() =>
         {
             Hide(view);
@@ -306,6 +310,7 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
         );
         if (roomSearchController is not { } view)
             return;
+        ShowView(view);
         view.Init(
             selectedCharacter,
             () =>
@@ -319,12 +324,12 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
                 ShowWeaponList(
                     () =>
                     {
+                        ShowView(view);
                         view.roomSelectWidget.InitializeCharacter(
                             selectedCharacter,
                             chara => ShowCharacterDetail(chara, view),
                             (_, weapon) => ShowWeaponDetail(weapon, view)
                         );
-                        ShowView(view);
                     },
                     () => ShowView(view)
                 );
@@ -333,7 +338,6 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
             chara => ShowCharacterDetail(chara, view),
             (_, weapon) => ShowWeaponDetail(weapon, view)
         );
-        ShowView(view);
         UIUtility.PushBackButtonCallback(() =>
         {
             Hide(view);

@@ -37,6 +37,10 @@ public sealed class MutiplayQuestController : PellimorViewController
     [Bound]
     public RectTransform rankingWrapper = null!;
 
+    /// <summary>The ranking event's own painting beneath its panel.</summary>
+    [Bound]
+    public UIImage rankingBanner = null!;
+
     [Bound]
     public UIButton tapArea = null!;
 
@@ -193,6 +197,18 @@ public sealed class MutiplayQuestController : PellimorViewController
         rankingEpisodeId = MultiplayQuestStageListWidget.Episodes(masterStoryPartId).FirstOrDefault()?.id ?? 0;
         rankingDetailWidget.SceneObject.SetActive(true);
         rankingDetailWidget.Init(masterStoryPartId, rankingEpisodeId);
+        // Hidden until its picture is in: an image without one would stand as a blank block.
+        rankingBanner.SceneObject.SetActive(false);
+        EventBanner.LoadDetailBanner(
+            masterStoryPartId,
+            sprite =>
+            {
+                if (sprite is null || !rankingBanner.IsAlive() || rankingPartId != masterStoryPartId)
+                    return;
+                rankingBanner.Sprite = sprite;
+                rankingBanner.SceneObject.SetActive(true);
+            }
+        );
         PanelSlide.Show(SceneObject, rankingWrapper, rankingGroup, RankingPanelWidth);
         EnableTapArea();
         UIUtility.PushBackButtonCallback(() =>
