@@ -117,6 +117,8 @@ public static class CoopBattleWatch
         shot?.Invoke("co-op rewards");
         game.Tap("next");
         game.WaitUntil(() => result()?.questMission is { IsShown: true }, "the mission page");
+        // The page fades in; the step's picture is of the page, not of its fade.
+        game.Frames(30);
     }
 
     /// <summary>Fights on auto until the battle is done or <paramref name="stop"/> says so, writing a line a second.</summary>
