@@ -7,6 +7,7 @@ public sealed class BannerArtTests
     // The news banner's line ran into the trim at a size under the house's smallest text.
     [Theory]
     [InlineData("Heroes answer the call", 1)]
+    [InlineData("Kaela and Nadia answer more often", 2)]
     [InlineData("Events, updates and word from the realm, with a long tail besides", 2)]
     [InlineData("活动、更新与王国消息，以及来自远方的旅人们带回的种种传闻与故事", 2)]
     public void A_long_line_breaks_in_two_and_no_part_leaves_the_text_column(string text, int count)
@@ -16,9 +17,14 @@ public sealed class BannerArtTests
         Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
         using var typeface = SkiaSharp.SKTypeface.FromFamilyName("Inter", SkiaSharp.SKFontStyle.Normal);
         using var font = new SkiaSharp.SKFont(typeface, 24);
-        Assert.All(lines.Take(count - 1), line => Assert.True(font.MeasureText(line) <= BannerArt.Width - 68, line));
+        Assert.All(lines, line => Assert.True(font.MeasureText(line) <= BannerArt.Width - 68, line));
         if (count == 2)
+        {
             Assert.False(lines[0].EndsWith(' ') || lines[1].StartsWith(' '));
+            // Even halves: no single word left standing on the second line.
+            var (first, second) = (font.MeasureText(lines[0]), font.MeasureText(lines[1]));
+            Assert.True(Math.Min(first, second) >= Math.Max(first, second) / 2, $"{lines[0]} | {lines[1]}");
+        }
     }
 
     [Fact]

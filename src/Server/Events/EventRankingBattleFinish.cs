@@ -44,7 +44,7 @@ public sealed class EventRankingBattleFinish : Endpoint<EventRankingBattleFinish
         );
         var bonus = StoryBonus.ScorePercent(
             StoryBonus.Rows(master, episode),
-            StoryBonus.PartyObjects(battle.StartJson)
+            StoryBonus.PartyObjects(battle.StartJson, battle.PlayerId)
         );
         var score = RankingBattle.Score(report, questLevel, bonus);
         var updated = RankingBattle.After(

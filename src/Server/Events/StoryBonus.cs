@@ -56,10 +56,16 @@ internal static class StoryBonus
         return (int)Math.Min(int.MaxValue, quantity + whole);
     }
 
-    /// <summary>The party's characters as a battle start holds them, the helper's too.</summary>
-    public static IEnumerable<int> PartyObjects(string startJson) =>
+    /// <summary>
+    /// The party's characters as a battle start holds them, the helper's too; of a co-operative party only the
+    /// player's own, as only they earn for the player.
+    /// </summary>
+    public static IEnumerable<int> PartyObjects(string startJson, int playerId) =>
         (JsonNode.Parse(startJson)?["player"]?["characters"] as JsonArray ?? [])
             .OfType<JsonObject>()
+            .Where(c =>
+                (c["helper"]?.GetValue<bool>() ?? false) || c["playerId"] is null || c.Int("playerId") == playerId
+            )
             .Select(c => c.Int("masterObjectId"))
             .Where(id => id != 0);
 

@@ -109,4 +109,19 @@ public sealed class EventTimingTests : MasterFixture
             EventTime.Remaining(now, EventTime.CloseAt(part, now)).Replace(MasterText.Localize("time_display_day"), "d")
         );
     }
+
+    // Once the fighting was over, the panel showed a red 00:00:00 beside days of the event still left.
+    [Theory]
+    [InlineData("2027-01-30 14:00:00", 3600)]
+    [InlineData("2027-02-27 15:00:00", 0)]
+    [InlineData("2027-01-31 16:00:00", 26 * 86400 + 23 * 3600)]
+    [InlineData("2027-03-05 00:00:00", 0)]
+    public void A_finished_ranking_counts_down_to_the_close_of_the_ranking_running_now_when_its_rewards_are_paid(
+        string utc,
+        long left
+    )
+    {
+        LoadParts();
+        Assert.Equal(left, RankingTimeLeft.UntilRewards(5, Utc(utc)));
+    }
 }

@@ -1,10 +1,13 @@
 using Velk.Service.Pellimor.Multiplay;
 using Velk.Simulation.Records;
 using Velk.Simulation.Sync;
+using Velk.Tests.Client.net;
 using static Velk.Tests.Client.Multiplay.RoomFixture;
 
 namespace Velk.Tests.Client.Multiplay;
 
+// The room manager is one per process, with a service factory and a clock of its own: these tests run alone.
+[Collection(ServerCommunication.Name)]
 public sealed class RoomSyncFrameTests : IDisposable
 {
     private readonly RoomFixture room = new();

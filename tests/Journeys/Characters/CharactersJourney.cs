@@ -7,6 +7,7 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.ServerAPI;
+using Velk.Tests.Host;
 using Velk.Tests.Journeys.Shared;
 
 namespace Velk.Tests.Journeys.Characters;
@@ -21,6 +22,33 @@ public sealed class CharactersJourney : NewPlayerJourney
     private const int ServerFrames = 3000;
 
     public override string Name => "characters";
+
+    // The awakening, the skill screen and the passive skill raise are met here first: their tips still wait.
+    private static readonly int[] UnseenTips =
+    [
+        TutorialManager.TIPS_BIT_CHARA_AWAKENING,
+        TutorialManager.TIPS_BIT_CHARA_ACTIVE_SKILL_UPGRADE,
+        TutorialManager.TIPS_BIT_CHARA_PASSIVE_SKILL_UPGRADE,
+    ];
+
+    protected override FinishedPlayer? Finished =>
+        new(
+            StoryDone: false,
+            AdvancedTutorial: FinishedPlayerSetup.AdvancedTutorial & ~FinishedPlayer.TipsShown(UnseenTips)
+        );
+
+    /// <summary>The tips page that opened over the screen: looked at, then closed by its OK.</summary>
+    private static void ReadTips(JourneyDriver game, int tipsBit, string shot)
+    {
+        ModalWindowCommonTipsWidget? Pages() =>
+            BattleRoad.OpenDialogs().OfType<ModalWindowTypeXController>().LastOrDefault()?.TipsPages;
+        game.WaitUntil(() => Pages() is not null && Settled, "the tips of " + shot);
+        game.Frames(20);
+        game.Shot(shot);
+        game.TapAt(game.Locate(Pages()!.OkButton.SceneObject)!.Value.Center);
+        game.WaitUntil(() => Pages() is null && !TutorialManager.ShouldShowTips(tipsBit), "the tips to close as seen");
+        game.Frames(20);
+    }
 
     private static Player Player => GameDataManager.Instance!.player!;
 
@@ -428,6 +456,8 @@ public sealed class CharactersJourney : NewPlayerJourney
             if (step == 4)
                 stones -= BreakLimit(game, chara);
             game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.AwakeInstance)), "the awakening dialog");
+            if (step == 1)
+                ReadTips(game, TutorialManager.TIPS_BIT_CHARA_AWAKENING, "awakening tips");
             game.Frames(20);
             if (step is 1 or 5)
                 game.Shot("awakening step " + step);
@@ -488,12 +518,14 @@ public sealed class CharactersJourney : NewPlayerJourney
             "the skill screen",
             ServerFrames
         );
-        game.Frames(60);
+        ReadTips(game, TutorialManager.TIPS_BIT_CHARA_ACTIVE_SKILL_UPGRADE, "skill screen tips");
+        game.Frames(40);
         game.Shot("skill screen");
         var skills = Hub!.CharaSkillUpgradeView!;
         var row = skills.skillWidget.passiveSkillListItems[0];
         game.TapAt(game.Locate(row.upgradeButton.button.SceneObject)!.Value.Center);
         game.WaitUntil(() => IsActive(Dialog(CharaUpgradeSkillWidget.SkillUpInstance)), "the raise confirmation");
+        ReadTips(game, TutorialManager.TIPS_BIT_CHARA_PASSIVE_SKILL_UPGRADE, "skill raise tips");
         game.Frames(20);
         game.Shot("skill raise confirmation");
         game.Tap("ok");

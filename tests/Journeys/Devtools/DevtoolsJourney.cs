@@ -12,7 +12,7 @@ namespace Velk.Tests.Journeys.Devtools;
 /// <summary>
 /// A developer at home swipes the code on the room's empty space and holds: the launcher slides down. Its settings
 /// window stores a switch that the overlay follows; the summon test plays a rainbow eleven-draw; the presentation
-/// panel plays a single summon to its end; the weapon test lists the weapons' base forms.
+/// panel plays a single summon to its end, a hero's evolution and its awakening; the weapon test lists the weapons' base forms.
 /// </summary>
 public sealed class DevtoolsJourney : NewPlayerJourney
 {
@@ -41,6 +41,8 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         );
         yield return new("the summon test plays a rainbow eleven-draw to its results", () => SummonTest(game));
         yield return new("the presentation panel plays a single summon to its end", () => PresentationPanel(game));
+        yield return new("a hero's evolution plays to its end and a touch closes it", () => Evolution(game));
+        yield return new("a touch skips a hero's awakening to its appearance", () => Awakening(game));
         yield return new("the weapon test lists the base forms of the weapons", () => WeaponTest(game));
     }
 
@@ -315,6 +317,65 @@ public sealed class DevtoolsJourney : NewPlayerJourney
         );
         game.Frames(20);
         game.Shot("after the single summon");
+    }
+
+    private static SoundTest Panel => ((SoundTestScene)Scene!).Panel!;
+
+    private static void Evolution(JourneyDriver game)
+    {
+        var panel = Panel;
+        game.Tap("charaUpgrade");
+        game.WaitUntil(() => panel.Evolution is { isExecute: true }, "the evolution to start", 900);
+        var view = panel.Evolution!;
+        Expect(view.materialIcons.Count(i => i.SceneObject.ActiveSelf) == 2, "the two materials are not both shown");
+        game.Frames(40);
+        game.Shot("hero evolution materials");
+        Expect(
+            view.materialIcons.All(i => !i.SceneObject.ActiveSelf || i.Sprite is not null),
+            "a material has no icon"
+        );
+        // Left alone, the stage's clips carry it: the lights fly in, the hero glows, the evolved rarity appears.
+        game.WaitUntil(() => view.mock.itemList.Any(i => i.ActiveSelf), "the lights to fly", 300);
+        game.Frames(60);
+        game.Shot("hero evolution lights");
+        game.WaitUntil(() => !view.mock.canSkip, "the appearance", 300);
+        game.Frames(25);
+        game.Shot("hero evolution appearance");
+        Expect(
+            view.mock.PlayedSounds.SequenceEqual(["voice_home_chr_rowan_a_rev"]),
+            "the evolution voice was " + string.Join(",", view.mock.PlayedSounds)
+        );
+        game.WaitUntil(() => view.isFinished, "the presentation's end", 300);
+        game.Frames(20);
+        game.Shot("hero evolution evolved");
+        Expect(!panel.IsShown && view.IsAlive(), "the presentation closed by itself");
+        game.TapAt(new Vector2(960, 540));
+        game.WaitUntil(() => Patient(() => panel.IsShown && !view.IsAlive()), "the panel to come back", 300);
+    }
+
+    private static void Awakening(JourneyDriver game)
+    {
+        var panel = Panel;
+        game.Tap("charaAwakening");
+        game.WaitUntil(() => panel.Awakening is { isExecute: true }, "the awakening to start", 900);
+        var view = panel.Awakening!;
+        game.Frames(40);
+        game.Shot("hero awakening item");
+        Expect(view.mock.canSkip, "the awakening could not be skipped while its item rose");
+        game.TapAt(new Vector2(960, 540));
+        game.Frames(2);
+        Expect(view.mock.mainAnimator.IsInState("appear"), "a touch did not skip to the appearance");
+        game.Frames(20);
+        game.Shot("hero awakening appearance");
+        game.WaitUntil(() => view.mock.mainAnimator.IsInState("end"), "the awakening's end", 300);
+        Expect(
+            view.mock.PlayedSounds.SequenceEqual(["voice_home_chr_sera_a_sp_lv_up"]),
+            "the awakening voice was " + string.Join(",", view.mock.PlayedSounds)
+        );
+        game.Frames(20);
+        game.Shot("hero awakening awakened");
+        game.TapAt(new Vector2(960, 540));
+        game.WaitUntil(() => Patient(() => panel.IsShown && !view.IsAlive()), "the panel to come back", 300);
     }
 
     // The first form of a line of four, further down the list.

@@ -539,13 +539,16 @@ public sealed class EventsJourney : NewPlayerJourney
         game.WaitUntil(() => Patient(() => RankingShown), "the ranking", 900);
         game.Frames(20);
         var me = GameDataManager.Instance!.player!.eventRanking!.ranking;
-        Expect(Ranking!.shownType == EventRankingController.RankingType.Near, "a ranked player opens around itself");
+        Expect(
+            Ranking!.switchButtonWidget.Shown == EventRankingController.RankingType.Near,
+            "a ranked player opens around itself"
+        );
         Expect(
             Ranking.pager.Shown().Any(r => r.ranking == me && r.playerId == Player.LocalId),
             $"its row {me} is shown"
         );
         game.Shot("ranking around");
-        TapWhenFree(game, Ranking.topTab.button!.SceneObject);
+        TapWhenFree(game, Ranking.switchButtonWidget.switchTop50!.SceneObject);
         game.WaitUntil(
             () =>
                 Patient(() =>

@@ -35,8 +35,8 @@ public static class BannerArt
     }
 
     /// <summary>
-    /// The line as one or two lines that fit the text column at the line size: broken at the last space that fits, or
-    /// between characters where a language writes none.
+    /// The line as one or two lines that fit the text column at the line size: broken at the space that leaves them most
+    /// even, or between characters where a language writes none.
     /// </summary>
     public static IReadOnlyList<string> BreakLine(string text)
     {
@@ -44,12 +44,12 @@ public static class BannerArt
         using var font = new SkiaSharp.SKFont(typeface, LineSize);
         if (font.MeasureText(text) <= TextColumn)
             return [text];
-        var cut = text.Length;
-        while (cut > 1 && font.MeasureText(text[..cut]) > TextColumn)
-            cut--;
-        var space = text.LastIndexOf(' ', cut - 1);
-        if (space > 0)
-            cut = space;
+        // Of the places it may break, the one that leaves the two lines most even, so no word stands alone below.
+        var spaces = Enumerable.Range(1, text.Length - 1).Where(i => text[i] == ' ').ToList();
+        var places = spaces.Count > 0 ? spaces : Enumerable.Range(1, text.Length - 1).ToList();
+        var cut = places.MinBy(i =>
+            MathF.Max(font.MeasureText(text[..i].TrimEnd()), font.MeasureText(text[i..].TrimStart()))
+        );
         return [text[..cut].TrimEnd(), text[cut..].TrimStart()];
     }
 

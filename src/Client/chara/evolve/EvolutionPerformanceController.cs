@@ -67,6 +67,10 @@ public sealed partial class EvolutionPerformanceController : PellimorViewControl
     [Bound]
     public UIButton tapArea = null!;
 
+    /// <summary>Takes the skip button's place once there is nothing left to skip.</summary>
+    [Bound]
+    public RectTransform closeHint = null!;
+
     [Bound]
     public RectTransform rareBgSilver = null!;
 
@@ -150,6 +154,8 @@ public sealed partial class EvolutionPerformanceController : PellimorViewControl
 
     private UIText? InitCommon()
     {
+        skipButton.SceneObject.SetActive(true);
+        closeHint.SceneObject.SetActive(false);
         var (background, name) = RarityLook(GetCurrentRarity());
         rarityStars.MaxStars = 6;
         rarityStars.Stars = GetCurrentRarity();
@@ -224,6 +230,9 @@ public sealed partial class EvolutionPerformanceController : PellimorViewControl
             () =>
             {
                 evolutionLabel.SceneObject.SetActive(true);
+                // Nothing is left to skip: a touch anywhere now closes the presentation, and the screen says so.
+                skipButton.SceneObject.SetActive(false);
+                closeHint.SceneObject.SetActive(true);
                 PellimorSoundEngine.Current?.Play("se_home_brisal_loginbonus_appear_whiteflame");
             },
             LabelDelay

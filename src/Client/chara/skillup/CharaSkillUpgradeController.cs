@@ -48,6 +48,9 @@ public sealed class CharaSkillUpgradeController : DeckHubViewController
 
     public void Init(ICharacter upgradeChara, Action? onStartLevelUp)
     {
+        // The skill screen is explained on its first visit.
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_CHARA_ACTIVE_SKILL_UPGRADE))
+            CharaUpgradeController.QueueTips(Brisal.TutorialManager.TIPS_BIT_CHARA_ACTIVE_SKILL_UPGRADE);
         character = upgradeChara;
         skillLevelUpLabel.SceneObject.SetActive(false);
         var asset = MasterObject.GetTextureAssetName(upgradeChara.masterObject?.id ?? 0) ?? "";

@@ -173,8 +173,12 @@ public sealed class CharaUpgradeSkillWidget : Widget
     {
         if (character is not { } chara)
             return;
-        CharacterDeckScene
-            .OpenDialog(SkillUpInstance)
-            ?.SetCharaPassiveSkillUpgradeConfirmMode(chara, passiveSkillId, () => onLevelUp?.Invoke());
+        var dialog = CharacterDeckScene.OpenDialog(SkillUpInstance);
+        // The first passive skill raise is explained over its confirmation.
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_CHARA_PASSIVE_SKILL_UPGRADE))
+            dialog?.SetOnOpen(() =>
+                CharaUpgradeController.QueueTips(Brisal.TutorialManager.TIPS_BIT_CHARA_PASSIVE_SKILL_UPGRADE)
+            );
+        dialog?.SetCharaPassiveSkillUpgradeConfirmMode(chara, passiveSkillId, () => onLevelUp?.Invoke());
     }
 }

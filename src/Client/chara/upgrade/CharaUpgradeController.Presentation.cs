@@ -123,6 +123,10 @@ public sealed partial class CharaUpgradeController
         SavePassiveSkills();
     }
 
+    /// <summary>A tip of the characters' screens, queued behind whatever is showing.</summary>
+    public static void QueueTips(int tipsBit) =>
+        UIEventManager.Instance?.Add(new Brisal.TutorialTipsEvent((int)SceneType.CharacterDeck, tipsBit, false), -1);
+
     // The first evolution is explained before its confirmation.
     private void ShowCharaEvolution()
     {
@@ -181,9 +185,11 @@ public sealed partial class CharaUpgradeController
             ShowLimitBreakConfirmWindow(chara, parameter);
             return;
         }
-        CharacterDeckScene
-            .OpenDialog(AwakeInstance)
-            ?.SetLimitBreakSelectMode(chara, parameter, () => onAwake?.Invoke());
+        var dialog = CharacterDeckScene.OpenDialog(AwakeInstance);
+        // The first awakening is explained over its choice.
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_CHARA_AWAKENING))
+            dialog?.SetOnOpen(() => QueueTips(Brisal.TutorialManager.TIPS_BIT_CHARA_AWAKENING));
+        dialog?.SetLimitBreakSelectMode(chara, parameter, () => onAwake?.Invoke());
     }
 
     public const string LimitBreakInstance = "charaLimitBreak";

@@ -126,59 +126,13 @@ public sealed partial class DebugSettingData
             new Words("GachaOverwrite", "0", d => d.gachaOverwrite, (d, v) => d.gachaOverwrite = v),
         ];
         // The four-slot families belong to the character-selection tool; slot 1 is its first deck place.
-        all.AddRange(
-            Slots(i => new Number(
-                "selectMasterCharaId" + i,
-                d => d.selectMasterCharaId[i - 1],
-                (d, v) => d.selectMasterCharaId[i - 1] = v
-            ))
-        );
-        all.AddRange(
-            Slots(i => new Words(
-                "SelectCharaName" + i,
-                "",
-                d => d.selectCharaName[i - 1],
-                (d, v) => d.selectCharaName[i - 1] = v
-            ))
-        );
-        all.AddRange(
-            Slots(i => new Words(
-                "SelectWeaponName" + i,
-                "",
-                d => d.selectWeaponName[i - 1],
-                (d, v) => d.selectWeaponName[i - 1] = v
-            ))
-        );
-        all.AddRange(
-            Slots(i => new Words(
-                "SelectSkillName" + i,
-                "",
-                d => d.selectSkillName[i - 1],
-                (d, v) => d.selectSkillName[i - 1] = v
-            ))
-        );
-        all.AddRange(
-            Slots(i => new Words(
-                "SelectSpAttackName" + i,
-                "",
-                d => d.selectSpAttackName[i - 1],
-                (d, v) => d.selectSpAttackName[i - 1] = v
-            ))
-        );
-        all.AddRange(
-            Slots(i => new Number(
-                "SelectMotionLv" + i,
-                d => d.selectMotionLv[i - 1],
-                (d, v) => d.selectMotionLv[i - 1] = v
-            ))
-        );
-        all.AddRange(
-            Slots(i => new Number(
-                "SelectWeaponElement" + i,
-                d => d.selectWeaponElement[i - 1],
-                (d, v) => d.selectWeaponElement[i - 1] = v
-            ))
-        );
+        all.AddRange(NumberSlots("selectMasterCharaId", d => d.selectMasterCharaId));
+        all.AddRange(WordSlots("SelectCharaName", d => d.selectCharaName));
+        all.AddRange(WordSlots("SelectWeaponName", d => d.selectWeaponName));
+        all.AddRange(WordSlots("SelectSkillName", d => d.selectSkillName));
+        all.AddRange(WordSlots("SelectSpAttackName", d => d.selectSpAttackName));
+        all.AddRange(NumberSlots("SelectMotionLv", d => d.selectMotionLv));
+        all.AddRange(NumberSlots("SelectWeaponElement", d => d.selectWeaponElement));
         all.Add(
             new Flag(
                 "OverrideHomeCharacters",
@@ -202,8 +156,19 @@ public sealed partial class DebugSettingData
         return all;
     }
 
-    private static IEnumerable<Switch> Slots(Func<int, Switch> make) =>
-        Enumerable.Range(1, DebugSelectCharacterData.SlotCount).Select(make);
+    /// <summary>One number switch for each slot of a family, stored as the name and the slot from 1.</summary>
+    private static IEnumerable<Switch> NumberSlots(string name, Func<DebugSettingData, int[]> family) =>
+        Enumerable
+            .Range(0, DebugSelectCharacterData.SlotCount)
+            .Select(slot => new Number(SlotKey(name, slot), d => family(d)[slot], (d, v) => family(d)[slot] = v));
+
+    /// <summary>One text switch for each slot of a family, empty by default.</summary>
+    private static IEnumerable<Switch> WordSlots(string name, Func<DebugSettingData, string[]> family) =>
+        Enumerable
+            .Range(0, DebugSelectCharacterData.SlotCount)
+            .Select(slot => new Words(SlotKey(name, slot), "", d => family(d)[slot], (d, v) => family(d)[slot] = v));
+
+    private static string SlotKey(string name, int slot) => name + (slot + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The switch stored under <paramref name="key"/>, for the window's controls.</summary>
     public static Switch? Find(string key) => Switches.FirstOrDefault(s => s.Key == key);

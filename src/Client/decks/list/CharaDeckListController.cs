@@ -24,6 +24,12 @@ public sealed class CharaDeckListController : DeckHubViewController
     [Bound(Optional = true)]
     public RawImage? worldEffectImage;
 
+    [Bound(Optional = true)]
+    public CharaDeckListNaviCharaWidget? charaDeckListNaviChara;
+
+    public const string NaviNameKey = "chara_name_10001001";
+    public const string NaviTextKey = "ui_navi_chara_text_deck_list";
+
     public int unitNumber;
     public CharaSortType sortType;
     public SortOrder sortOrder;
@@ -113,6 +119,7 @@ public sealed class CharaDeckListController : DeckHubViewController
         if (charaBefore is not null && charaStatusWidget.GetWeaponIcon()?.button is { } weaponButton)
             weaponButton.onUpAction = () => onWeaponDetail?.Invoke(this.unitNumber, this.charaBefore?.weapon);
         InitUIWorldEffectImage(worldEffectImage, false);
+        charaDeckListNaviChara?.Say(NaviNameKey, NaviTextKey);
         Refresh();
     }
 

@@ -86,6 +86,9 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
             icon?.ShowEnemyEmpty();
             icon?.DisableTap();
         }
+        // The tiles show once the stage has said who fights there: none stands empty, waiting or for good.
+        foreach (var parent in enemyIconParents)
+            parent.SceneObject.SetActive(false);
         if (filling is not null)
             StopRoutine(filling);
         if (masterQuest is null)
@@ -147,7 +150,11 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
         {
             if (enemyIcons[i] is not { } icon || !icon.IsAlive())
                 continue;
-            if (i < ids.Count)
+            // A stage with fewer kinds of foe than tiles shows only its own, with no blank tile after them.
+            var shown = i < ids.Count;
+            if (i < enemyIconParents.Count)
+                enemyIconParents[i].SceneObject.SetActive(shown);
+            if (shown)
                 icon.InitializeEnemyMode(ids[i], false, false);
             else
                 icon.ShowEnemyEmpty();

@@ -19,7 +19,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         if (forHelper)
             color = helper?.character is { } h && helperLevel < h.level ? UIUtility.UIColor_8b3741 : PlainColor;
         else
-            color = checkValue < value ? UIUtility.UIColor_3e8787 : PlainColor;
+            color = checkValue < value ? UIUtility.CompareGainColor : PlainColor;
         text.Value = UIUtility.AddColorTag(shown, color);
     }
 
@@ -83,7 +83,8 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         else
         {
             specialEffectEvent.SetActive(true);
-            specialEffectValue.Value = N0(v);
+            // The figure alone would not say what it raises.
+            specialEffectValue.Value = string.Format(MasterText.Localize("party_story_bonus_drop"), N0(v));
             specialEffectLabel.SetActive(false);
         }
     }

@@ -30,10 +30,7 @@ public sealed class EventRankingController : PellimorViewController
     public Text seasonText = null!;
 
     [Bound]
-    public UIFriendTab topTab = null!;
-
-    [Bound]
-    public UIFriendTab nearTab = null!;
+    public EventSwitchButtonWidget switchButtonWidget = null!;
 
     [Bound]
     public UIScrollView scrollView = null!;
@@ -62,8 +59,6 @@ public sealed class EventRankingController : PellimorViewController
     private bool bound;
 
     public EventRankingPager pager { get; private set; } = null!;
-
-    public RankingType shownType { get; private set; }
 
     protected override void Created()
     {
@@ -98,9 +93,9 @@ public sealed class EventRankingController : PellimorViewController
                 UIUtility.GetDateString3(ServerTime.LocalToLocalDateTime(part.openAt))
                 + " \uFF5E "
                 + UIUtility.GetDateString3(ServerTime.LocalToLocalDateTime(part.closeAt));
-        topTab.Init(0, SwitchTop);
-        nearTab.Init(0, SwitchAround);
-        if (type == RankingType.Top || pager.playerRanking < 1)
+        var shown = type == RankingType.Top || pager.playerRanking < 1 ? RankingType.Top : RankingType.Near;
+        switchButtonWidget.Init(shown, SwitchTop, SwitchAround);
+        if (shown == RankingType.Top)
             SwitchTop();
         else
             SwitchAround();
@@ -116,30 +111,19 @@ public sealed class EventRankingController : PellimorViewController
             dialog.SetEventRankingReward(pager.masterEventId, LocalPlayer?.eventRanking?.ranking ?? 0, null);
     }
 
-    private void ShowTabs(RankingType type)
-    {
-        shownType = type;
-        topTab.Switch(type == RankingType.Top);
-        nearTab.Switch(type == RankingType.Near);
-    }
-
     public void SwitchTop()
     {
-        ShowTabs(RankingType.Top);
         scrollView.SceneObject.SetActive(true);
         pager.ShowTop();
     }
 
     /// <summary>The places around the player; one without a place is told how to take one.</summary>
-    public void SwitchAround()
-    {
-        ShowTabs(RankingType.Near);
+    public void SwitchAround() =>
         pager.ShowAround(() =>
         {
             scrollView.SceneObject.SetActive(false);
             ShowMessage("event_ranking_desc_0004");
         });
-    }
 
     // An empty page says the ranking has no one yet; a refused one also hides the list, with a message when the
     // answer was unreadable.

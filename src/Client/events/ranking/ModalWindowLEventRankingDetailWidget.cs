@@ -69,12 +69,18 @@ public sealed class ModalWindowLEventRankingDetailWidget : Widget
     {
         pager.Open(masterEventId, onShowDetailEnter, onShowDetailExit);
         noRecord.SetActive(false);
-        topTab.Init(0, SwitchTop);
-        nearTab.Init(0, SwitchAround);
+        InitSwitch(type, SwitchTop, SwitchAround);
         if (type == EventRankingController.RankingType.Top)
             SwitchTop();
         else
             SwitchAround();
+    }
+
+    public void InitSwitch(EventRankingController.RankingType type, Action onTop, Action onAround)
+    {
+        topTab.Init(0, onTop);
+        nearTab.Init(0, onAround);
+        ShowTabs(type);
     }
 
     private void ShowTabs(EventRankingController.RankingType type)

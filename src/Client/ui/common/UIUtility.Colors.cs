@@ -35,7 +35,7 @@ public static partial class UIUtility
 
     public static string GetCompareParameterString(int value) =>
         value == 0 ? "0"
-        : value > 0 ? AddColorTag("+" + value.ToString(CultureInfo.InvariantCulture), UIColor_3e8787)
+        : value > 0 ? AddColorTag("+" + value.ToString(CultureInfo.InvariantCulture), CompareGainColor)
         : AddColorTag(value.ToString(CultureInfo.InvariantCulture), UIColor_8b3741);
 
     public static string NewLine(string firstLine, string secondLine) =>

@@ -65,7 +65,9 @@ public static partial class UIUtility
         root.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         root.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         root.Transform.LocalScale = System.Numerics.Vector3.One;
-        return root.GetComponent<CommonIconWidget>();
+        var icon = root.GetComponent<CommonIconWidget>();
+        icon?.KeepCaptionReadable();
+        return icon;
     }
 
     public static void SetupPresentCommonIcon(CommonIconWidget commonIcon, Player.Present present) =>

@@ -34,6 +34,9 @@ public static partial class UIUtility
     public static readonly Color UIColor_PaleBlue = Color.Html("#90aaab");
     public static readonly Color UIColor_PaleBlue2 = UIColor_5f8485;
     public static readonly Color UIColor_3e8787 = Color.Html("#3e8787");
+
+    // A gain in the compare lines: a light teal that reads on the navy panels, where the darker teal sank into them.
+    public static readonly Color CompareGainColor = Color.Html("#8fe0cf");
     public static readonly Color UIColor_308080 = Color.Html("#308080");
     public static readonly Color UIColor_8b3741 = Color.Html("#8b3741");
     public static readonly Color UIColor_8b3737 = Color.Html("#8b3737");

@@ -9,9 +9,28 @@ public sealed partial class CommonIconWidget
     // The captions are words of the text sheet, drawn outlined by the icon itself, so every language has its own.
     private const string LevelCaption = "icon_caption_level";
 
+    // No caption is drawn smaller than the house's smallest text, however small its holders draw the icon.
+    private const float SmallestCaption = 24f;
+
+    /// <summary>Grows the caption so that it still reads at the smallest text size at the scale the icon is drawn.</summary>
+    public void KeepCaptionReadable()
+    {
+        if (!levelLabel.IsAlive())
+            return;
+        var scale = 1f;
+        for (var holder = Transform.Parent; holder is not null; holder = holder.Parent)
+        {
+            if (holder.SceneObject.GetComponent<Velk.Engine.UI.Canvas>() is not null)
+                break;
+            scale *= MathF.Abs(holder.LocalScale.X);
+        }
+        if (scale > 0f && levelLabel.FontSize * scale < SmallestCaption)
+            levelLabel.FontSize = MathF.Ceiling(SmallestCaption / scale);
+    }
+
     public void ShowLevel(int level)
     {
-        Show(levelLabel, true);
+        Show(levelLabel, levelCaption);
         if (!levelNum.IsAlive())
             return;
         Show(levelNum, true);
@@ -120,7 +139,7 @@ public sealed partial class CommonIconWidget
     {
         if (levelLabel is null)
             return;
-        Show(levelLabel, true);
+        Show(levelLabel, levelCaption);
         Enable(levelLabel, drawn);
         levelLabel.Value = MasterText.Localize(key);
     }

@@ -131,6 +131,11 @@ public sealed partial class CommonIconWidget : Widget
     [Bound(Optional = true)]
     public UIText? levelLabel;
 
+    // An icon drawn as a small mark on a bigger card leaves its level caption out: beside the stars and the number
+    // it only crowds the picture.
+    [Bound(Optional = true)]
+    public bool levelCaption = true;
+
     [Bound(Optional = true)]
     public RectTransform? selectBase;
 

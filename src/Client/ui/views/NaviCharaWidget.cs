@@ -42,3 +42,6 @@ public sealed class WeaponSaleNaviCharaWidget : NaviCharaWidget;
 
 /// <summary>The drillmaster of the character upgrade list.</summary>
 public sealed class CharaUpgradeNaviCharaWidget : NaviCharaWidget;
+
+/// <summary>The captain beside the card of the deck member list, on making a party.</summary>
+public sealed class CharaDeckListNaviCharaWidget : NaviCharaWidget;

@@ -12,6 +12,9 @@ public sealed class Grid : LayoutGroup
     /// <summary>A fixed number of columns, or 0 to fit as many as the width allows.</summary>
     public int Columns { get; set; }
 
+    /// <summary>A last row short of the columns stands in the middle of the rows above, not at their left.</summary>
+    public bool CenterLastRow { get; set; }
+
     public override float PreferredWidth
     {
         get
@@ -69,6 +72,8 @@ public sealed class Grid : LayoutGroup
             var column = index % columns;
             var row = index / columns;
             var x = left + column * (CellSize.X + Spacing.X);
+            if (CenterLastRow && row == rows - 1 && count % columns != 0)
+                x += (columns - count % columns) * (CellSize.X + Spacing.X) / 2f;
             var y = top - (row + 1) * CellSize.Y - row * Spacing.Y;
             Place((RectTransform)children[i], x, y, CellSize.X, CellSize.Y, true, true);
             index++;

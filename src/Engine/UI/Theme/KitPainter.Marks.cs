@@ -24,9 +24,7 @@ internal static partial class KitPainter
                 };
                 canvas.DrawCircle(Size / 2, Size / 2 + 1.5f, 16, shadow);
                 using var fill = Vertical(new SKRect(4, 4, 36, 36), Sk(Lighten(color, 0.2f)), Sk(color));
-                canvas.DrawCircle(Size / 2, Size / 2, 16, fill);
-                using var rim = Stroke(Sk(Palette.Parchment), 2.5f);
-                canvas.DrawCircle(Size / 2, Size / 2, 15, rim);
+                RimmedDisc(canvas, new SKPoint(Size / 2, Size / 2), 16, fill, Sk(Palette.Parchment), 2.5f);
             }
         );
     }
@@ -149,9 +147,7 @@ internal static partial class KitPainter
                 };
                 canvas.DrawCircle(20, 22, 15, shadow);
                 using var fill = Vertical(new SKRect(5, 5, 35, 35), Sk("#FFF1C4"), Sk("#C9A04A"));
-                canvas.DrawCircle(20, 20, 15, fill);
-                using var rim = Stroke(Sk("#7A5414"), 2);
-                canvas.DrawCircle(20, 20, 14, rim);
+                RimmedDisc(canvas, new SKPoint(20, 20), 15, fill, Sk("#7A5414"), 2);
             }
         );
     }
@@ -237,9 +233,7 @@ internal static partial class KitPainter
             canvas =>
             {
                 using var plate = Fill(Sk(Palette.Night.WithAlpha(0.92f)));
-                canvas.DrawCircle(Size / 2, Size / 2, 22, plate);
-                using var rim = Stroke(Sk(Palette.Gold), 2f);
-                canvas.DrawCircle(Size / 2, Size / 2, 21, rim);
+                RimmedDisc(canvas, new SKPoint(Size / 2, Size / 2), 22, plate, Sk(Palette.Gold), 2f);
                 using var shackle = Stroke(Sk(Palette.Gold), 3.5f);
                 canvas.DrawArc(new SKRect(17, 11, 31, 27), 180, 180, false, shackle);
                 canvas.DrawLine(17, 19, 17, 23, shackle);
@@ -251,6 +245,21 @@ internal static partial class KitPainter
                 canvas.DrawRect(new SKRect(23, 28, 25, 33), keyhole);
             }
         );
+    }
+
+    // The round plate the badge, the knob and the padlock share: a filled disc with its rim drawn just inside it.
+    private static void RimmedDisc(
+        SKCanvas canvas,
+        SKPoint centre,
+        float radius,
+        SKPaint fill,
+        SKColor rim,
+        float width
+    )
+    {
+        canvas.DrawCircle(centre, radius, fill);
+        using var stroke = Stroke(rim, width);
+        canvas.DrawCircle(centre, radius - 1, stroke);
     }
 
     public static Color Lighten(Color color, float amount) => Color.Lerp(color, Color.White, amount);

@@ -46,7 +46,7 @@ public static class BattleFinishAnswer
                 ? 0
                 : StoryBonus.DropPercent(
                     StoryBonus.Rows(context.Master, episode),
-                    StoryBonus.PartyObjects(battle.StartJson)
+                    StoryBonus.PartyObjects(battle.StartJson, battle.PlayerId)
                 );
         var treasures = won ? BattleDrops.Roll(context, quest, random, dropBonus) : [];
         var luck = won ? LuckDrops.Roll(context, quest, party.Sum(c => c.Luck), random) : [];

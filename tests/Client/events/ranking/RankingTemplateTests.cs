@@ -69,4 +69,25 @@ public sealed class RankingTemplateTests : ShippedTemplateFixture
         UIPlayerPrefs.SetInt(EventRankingDetailWidget.DifficultyKey(990), stored);
         Assert.Equal(shown, EventRankingDetailWidget.StoredDifficulty(990));
     }
+
+    [Theory]
+    [InlineData(EventRankingController.RankingType.Near, false, true)]
+    [InlineData(EventRankingController.RankingType.Top, true, false)]
+    public void The_ranking_tabs_start_on_the_tab_asked_for_and_only_a_tap_runs_its_action(
+        EventRankingController.RankingType type,
+        bool topLit,
+        bool nearLit
+    )
+    {
+        var tabs = Instantiate<EventRankingController>(EventRankingController.ViewName).switchButtonWidget;
+        var taps = new List<string>();
+
+        tabs.Init(type, () => taps.Add("top"), () => taps.Add("near"));
+
+        Assert.Empty(taps);
+        Assert.Equal((topLit, nearLit), (tabs.top50Tab.onTab.ActiveSelf, tabs.nearTab.onTab.ActiveSelf));
+        tabs.OnNear();
+        Assert.Equal(["near"], taps);
+        Assert.Equal(EventRankingController.RankingType.Near, tabs.Shown);
+    }
 }

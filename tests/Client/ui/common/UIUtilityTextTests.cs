@@ -73,11 +73,27 @@ public sealed class UIUtilityTextTests
     public void Comparisons_are_signed_and_coloured()
     {
         Assert.Equal("0", UIUtility.GetCompareParameterString(0));
-        Assert.Equal("<color=#3E8787FF>+12</color>", UIUtility.GetCompareParameterString(12));
+        Assert.Equal("<color=#8FE0CFFF>+12</color>", UIUtility.GetCompareParameterString(12));
         Assert.Equal("<color=#8B3741FF>-12</color>", UIUtility.GetCompareParameterString(-12));
         Assert.Equal("<color=#FFFFFF>a</color>", UIUtility.GetStringApendTagColorRGB("a", Color.White));
         Assert.Equal("5/<color=#8B3741FF>3</color>", UIUtility.GetQuantityFormatString(3, 5));
         Assert.Equal("5/5", UIUtility.GetQuantityFormatString(5, 5));
+    }
+
+    // A gain's "+10" in a dark teal sank into the navy panels it stands on.
+    [Fact]
+    public void A_gain_in_the_compare_lines_stands_out_from_the_navy_panels()
+    {
+        static double Luminance(Color c)
+        {
+            static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+            return 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
+        }
+        foreach (var panel in new[] { Velk.Engine.UI.Palette.Navy, Velk.Engine.UI.Palette.Night })
+        {
+            var contrast = (Luminance(UIUtility.CompareGainColor) + 0.05) / (Luminance(panel) + 0.05);
+            Assert.True(contrast >= 7, $"a contrast of {contrast:0.0} on {panel}");
+        }
     }
 
     [Theory]

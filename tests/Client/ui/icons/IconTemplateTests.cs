@@ -50,7 +50,7 @@ public sealed class IconTemplateTests
         new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
         try
         {
-            foreach (var (language, word) in new[] { (TextLanguage.En, "Lv."), (TextLanguage.Zh, "等级") })
+            foreach (var (language, word) in new[] { (TextLanguage.En, "Lv."), (TextLanguage.Zh, "Lv.") })
             {
                 MasterText.Language = language;
                 icon.ShowLevel(12);
@@ -62,5 +62,36 @@ public sealed class IconTemplateTests
             MasterText.Language = TextLanguage.Jp;
             MasterText.instance!.Destroy();
         }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.7f)]
+    [InlineData(0.45f)]
+    public void An_icon_made_in_a_small_holder_keeps_its_caption_at_the_smallest_text_size(float holderScale)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var holder = new SceneObject("holder", null, ui: true);
+        holder.Transform.LocalScale = new System.Numerics.Vector3(holderScale, holderScale, 1);
+        var icon = Velk.Service.Pellimor.UIUtility.CreateCommonIconForWeapon(holder.Transform, null)!;
+        Assert.True(
+            icon.levelLabel!.FontSize * holderScale >= 24 - 0.01f,
+            $"{icon.levelLabel.FontSize} at {holderScale}"
+        );
+    }
+
+    [Fact]
+    public void A_weapon_mark_on_a_party_card_shows_its_level_without_the_caption()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var unit = Template.Load("Prefabs/UI/commonDeckUnit")!.Instantiate();
+        var icons = unit.GetComponentsInChildren<CommonIconWidget>(true);
+        var weapon = icons.Single(i => i.SceneObject.Name == "weaponIconLeft");
+        var hero = icons.Single(i => i.SceneObject.Name == "charaIconLeft");
+        weapon.ShowLevel(12);
+        hero.ShowLevel(12);
+        Assert.False(weapon.levelLabel!.SceneObject.ActiveSelf);
+        Assert.True(weapon.levelNum!.SceneObject.ActiveSelf);
+        Assert.True(hero.levelLabel!.SceneObject.ActiveSelf);
     }
 }

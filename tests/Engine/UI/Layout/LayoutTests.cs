@@ -71,4 +71,23 @@ public sealed class LayoutTests : IDisposable
         Assert.Equal(new Rect(0, 90, 100, 80), Placed(grid.Transform, 0));
         Assert.Equal(new Rect(110, 0, 100, 80), Placed(grid.Transform, 4));
     }
+
+    [Fact]
+    public void A_grid_asked_to_can_stand_its_short_last_row_in_the_middle()
+    {
+        var grid = ui.Box("grid", 500, 500, 0, 0).AddComponent<Grid>();
+        grid.CellSize = new Vector2(100, 80);
+        grid.Spacing = new Vector2(10, 10);
+        grid.Columns = 3;
+        grid.CenterLastRow = true;
+        grid.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        for (var i = 0; i < 5; i++)
+            ui.Box("cell" + i, 0, 0, 10, 10, grid.Transform);
+
+        ui.Frame();
+
+        Assert.Equal(new Rect(0, 90, 100, 80), Placed(grid.Transform, 0));
+        Assert.Equal(new Rect(55, 0, 100, 80), Placed(grid.Transform, 3));
+        Assert.Equal(new Rect(165, 0, 100, 80), Placed(grid.Transform, 4));
+    }
 }

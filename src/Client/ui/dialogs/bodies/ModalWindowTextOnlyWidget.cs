@@ -2,7 +2,7 @@ using Velk.Engine.UI;
 
 namespace Velk.Service.Brisal;
 
-/// <summary>The message body: a text and one or two buttons.</summary>
+/// <summary>The message body: a text and one or two buttons; its panel is as tall as they need.</summary>
 public sealed class ModalWindowTextOnlyWidget : ModalWindowWidget
 {
     [Bound]
