@@ -300,7 +300,17 @@ public sealed partial class GachaJourney : NewPlayerJourney
     {
         PageTo(game, 5);
         weaponsBefore = Player.weaponCollection.Count();
-        SkipDraw(game, Centre.gacha1);
+        // This one is watched to its reveal: the drawn weapon turning on its own.
+        var draw = StartDraw(game, Centre.gacha1, "");
+        var ball = draw.Performance!.gachaPlayer!;
+        game.WaitUntil(() => ball.currentState == GachaModel.State.OnAppearance, "the ball opens", 900);
+        game.WaitUntil(() => draw.Appearance!.isAnimationIdle(), "the drawn weapon", 300);
+        game.Frames(20);
+        game.Shot("drawn weapon");
+        game.Tap("skipButton");
+        CloseResults(game);
+        game.Tap("ok");
+        WaitForLineup(game);
         var drawn = Player.weaponCollection.Count();
         Expect(drawn == weaponsBefore + 1, $"a weapon was drawn: {weaponsBefore} to {drawn}");
         var luck = Player.characterCollection.Sum(c => c.luckLevel);

@@ -14,6 +14,11 @@ public sealed partial class GachaAfterAppearanceController
     public static readonly Vector3 WeaponSpacePosition = new(-0.3f, -0.35f, -6.2f);
     public static readonly Vector3 WeaponPartRotation = new(-45, 90, -90);
 
+    /// <summary>Where the light stands in the weapon camera's picture, and how large a weapon is shown there.</summary>
+    public static readonly Vector2 WeaponViewport = new(0.27f, 0.5f);
+
+    public const float WeaponSize = 1.3f;
+
     /// <summary>The shown hero's pictures, name, title and banner.</summary>
     public void SetCharacterSprite()
     {
@@ -97,6 +102,15 @@ public sealed partial class GachaAfterAppearanceController
         }
         if (MasterWeaponGachaLayout.Get(weapon.id) is { } layout)
             ApplyLayout(layout);
+        // Whatever its pose, the weapon stands in the light, half the picture tall.
+        if (rightArm?.Transform.Parent is { } holder && weaponCamera is { } eye)
+            GachaDrawStage.FitWeapon(
+                holder,
+                WeaponSize,
+                c => eye.ViewportToWorldPoint(new Vector3(WeaponViewport, c.Z - eye.Transform.Position.Z)),
+                leftArm,
+                rightArm
+            );
         SetName(weapon.rarity, MasterText.Localize(weapon.name));
         if (otherName is not null)
             otherName.Enabled = false;

@@ -133,6 +133,36 @@ public static class GachaDrawStage
         UIUtility.SetLayerRecursively(model.SceneObject, arm.Layer);
     }
 
+    /// <summary>
+    /// Weapons run from a ring to a greatsword, so <paramref name="stand"/>, the holder of their hands, takes each to
+    /// one size: its longer side <paramref name="size"/> world units, its middle where <paramref name="middle"/>
+    /// puts the middle it has now. The rig above it may be part way through a reveal's swell; the weapon is measured
+    /// as it stands at rest.
+    /// </summary>
+    public static void FitWeapon(Transform stand, float size, Func<Vector3, Vector3> middle, params SceneObject?[] arms)
+    {
+        if (stand.Parent is not { } rig || WeaponBounds(arms) is not var (min, max))
+            return;
+        var extent = MathF.Max(max.X - min.X, max.Y - min.Y);
+        if (extent <= 0.001f)
+            return;
+        var swell = rig.LocalScale.Y > 0.001f ? rig.LocalScale.Y : 1f;
+        stand.LocalScale *= size * swell / extent;
+        if (WeaponBounds(arms) is not var (low, high))
+            return;
+        var now = (low + high) / 2f;
+        stand.LocalPosition += rig.InverseTransformPoint(middle(now)) - rig.InverseTransformPoint(now);
+    }
+
+    private static (Vector3 Min, Vector3 Max)? WeaponBounds(SceneObject?[] arms)
+    {
+        (Vector3 Min, Vector3 Max)? all = null;
+        foreach (var arm in arms)
+            if (FirstRenderer(arm)?.WorldBounds is var (min, max))
+                all = all is var (a, b) ? (Vector3.Min(a, min), Vector3.Max(b, max)) : (min, max);
+        return all;
+    }
+
     public static Renderer? FirstRenderer(SceneObject? arm) =>
         arm.IsAlive()
             ? arm!.GetComponentsInChildren<Renderer>(true).FirstOrDefault(r => r is not SkinnedMeshRenderer)

@@ -137,30 +137,11 @@ public sealed partial class GachaPlayer
     /// <summary>How tall a drawn weapon stands over the circle, in world units: about as tall as a hero stands.</summary>
     public const float WeaponHeight = 2.4f;
 
-    /// <summary>
-    /// Weapons run from a dagger to a greatsword, so the stand above the holder takes each to one height, its middle
-    /// where the rig stands.
-    /// </summary>
+    // The stand above the holder takes the weapon to one height, its middle where the rig stands.
     private void FitWeapon()
     {
-        if (rightArm.Transform.Parent?.Parent is not { } stand || stand.Parent is not { } rig)
-            return;
-        if (WeaponBounds() is not var (min, max) || max.Y - min.Y <= 0.001f)
-            return;
-        // The rig may still be part way through a reveal's swell; the weapon is measured as it stands at rest.
-        var swell = rig.LocalScale.Y > 0.001f ? rig.LocalScale.Y : 1f;
-        stand.LocalScale *= WeaponHeight * swell / (max.Y - min.Y);
-        if (WeaponBounds() is var (low, high))
-            stand.LocalPosition -= new Vector3(0, ((low.Y + high.Y) / 2f - rig.Position.Y) / swell, 0);
-    }
-
-    private (Vector3 Min, Vector3 Max)? WeaponBounds()
-    {
-        (Vector3 Min, Vector3 Max)? all = null;
-        foreach (var arm in (SceneObject[])[leftArm, rightArm])
-            if (GachaDrawStage.FirstRenderer(arm)?.WorldBounds is var (min, max))
-                all = all is var (a, b) ? (Vector3.Min(a, min), Vector3.Max(b, max)) : (min, max);
-        return all;
+        if (rightArm.Transform.Parent?.Parent is { Parent: { } rig } stand)
+            GachaDrawStage.FitWeapon(stand, WeaponHeight, c => c with { Y = rig.Position.Y }, leftArm, rightArm);
     }
 
     private static void Hold(Transform holder, float scale, float height)
