@@ -726,6 +726,10 @@ public sealed class CharactersJourney : NewPlayerJourney
             ServerFrames
         );
         game.Frames(40);
+        Expect(
+            Hub!.CharaUpgradeView!.charaQuest.badge is { SceneObject.ActiveSelf: true },
+            "the tale's button does not say a quest waits"
+        );
         game.Tap("charaQuest");
         game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.CharaQuestInstance)), "the hero's tale");
         game.Frames(30);

@@ -86,7 +86,18 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
             ShowCharaAwakeConfirmWindow(Player.CharacterParameter.Critical);
         evolve.SetUsable((chara.masterObject?.evolveToMasterObjectId ?? 0) >= 1);
         switchSkill.SceneObject.SetActive(true);
-        charaQuest.SceneObject.SetActive(MasterStoryPart.Get(chara.masterObject?.masterStoryPartId ?? 0) is not null);
+        var talePart = chara.masterObject?.masterStoryPartId ?? 0;
+        charaQuest.SceneObject.SetActive(MasterStoryPart.Get(talePart) is not null);
+        // A quest of the hero's tale waits to be played: the button says so.
+        var questDue = CharaUpgradeQuestWidget
+            .QuestsOf(
+                chara,
+                talePart,
+                GameDataManager.Instance?.player?.rank ?? 0,
+                id => StoryUtility.Instance.GetEpisodeDataById(id)
+            )
+            .Any(q => q.open && !q.cleared);
+        charaQuest.ShowBadge(questDue ? QuestDueMark : null);
         charaQuest.button.onUpAction = () => ShowCharaQuestList(chara);
         ShowExecuteButton();
         ShowSkipButton(false);
@@ -103,6 +114,7 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
             );
 
     public const string CharaQuestInstance = "charaQuest";
+    public const string QuestDueMark = "!";
 
     public Dictionary<IMaterial, CharaComposeMaterial> GetComposeMaterialDic() => composeMaterialsDic;
 
