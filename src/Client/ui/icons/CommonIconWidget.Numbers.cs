@@ -36,6 +36,7 @@ public sealed partial class CommonIconWidget
         Show(levelLabel, levelCaption);
         if (!levelNum.IsAlive())
             return;
+        GatherParts();
         Show(levelNum, true);
         levelNum.Initialize();
         levelNum.UpdateCount(level);
@@ -56,6 +57,7 @@ public sealed partial class CommonIconWidget
             Log.Error("levelNum is null");
             return;
         }
+        GatherParts();
         Show(levelNum, true);
         levelNum.Initialize();
         levelNum.UpdateCount(WeaponSortValue(weaponData, sortType));
@@ -81,6 +83,7 @@ public sealed partial class CommonIconWidget
     {
         if (!levelNum.IsAlive())
             return;
+        GatherParts();
         Show(levelNum, true);
         levelNum.Initialize();
         var weaponData = characterData.weapon;
