@@ -96,6 +96,7 @@ public sealed partial class EventQuestController
         if (ranking)
         {
             previewSummary.Value = MasterText.Localize("event_quest_preview_ranking");
+            previewStages.Value = BonusHeroesText(part.id);
             return;
         }
         var episodes = MasterStoryChapter
@@ -119,6 +120,24 @@ public sealed partial class EventQuestController
                         : MasterText.Localize(e.episodeTitle)
                 )
         );
+    }
+
+    // A ranking has no stages to name, so its panel names the heroes who fight it best.
+    private static string BonusHeroesText(int masterStoryPartId)
+    {
+        var names = MasterStoryBonusCharacter
+            .GetByStoryPartId(masterStoryPartId)
+            .Select(r => MasterObject.Get(r.masterObjectId)?.name)
+            .OfType<string>()
+            .Distinct()
+            .Select(MasterText.Localize)
+            .ToList();
+        return names.Count == 0
+            ? ""
+            : string.Format(
+                MasterText.Localize("event_quest_preview_bonus"),
+                string.Join(MasterText.Localize("event_quest_bonus_separator"), names)
+            );
     }
 
     private void ClearDetailTexts()

@@ -126,7 +126,9 @@ internal sealed partial class Battle
             objectiveSlot >= 0 ? units[objectiveSlot].Pos
             : hasGoal ? goal
             : from;
-        if (battleType == 8 && hasGoal)
+        // A goal behind a closed gate is reached by bringing down whoever opens it: meanwhile the nearest enemy that
+        // can be reached is the way on.
+        if (battleType == 8 && hasGoal && (objectiveSlot < 0 || Reachable(goal)))
         {
             objective = goal;
         }

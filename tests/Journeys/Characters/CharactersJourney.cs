@@ -99,6 +99,10 @@ public sealed class CharactersJourney : NewPlayerJourney
             () => RefusedEvolution(game)
         );
         yield return new("the grown hero is still grown after a restart", () => AfterRestart(game));
+        yield return new(
+            "the hero's own tale lists its quests, and the first sets out from its stage list",
+            () => HeroTale(game)
+        );
     }
 
     private int grownId;
@@ -699,5 +703,49 @@ public sealed class CharactersJourney : NewPlayerJourney
         Expect(chara.masterObject!.id == 10001021, "the evolution is kept");
         OpenUpgradeList(game);
         game.Shot("upgrade list after the restart");
+    }
+
+    private void HeroTale(JourneyDriver game)
+    {
+        var list = Hub!.CharaUpgradeListView!;
+        game.WaitUntil(
+            () =>
+                list.listWidget.listContainer!.Children.Any(c =>
+                    c.SceneObject.GetComponent<UICharaUpgradeListNode>() is { SceneObject.ActiveSelf: true } n
+                    && n.icon?.character?.id == grownId
+                ),
+            "the grown hero in the list"
+        );
+        var cell = list
+            .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
+            .First(n => n is { SceneObject.ActiveSelf: true } && n.icon?.character?.id == grownId);
+        game.TapAt(game.Locate(cell!.icon!.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
+            "the upgrade screen",
+            ServerFrames
+        );
+        game.Frames(40);
+        Expect(
+            Hub!.CharaUpgradeView!.charaQuest.badge is { SceneObject.ActiveSelf: true },
+            "the tale's button does not say a quest waits"
+        );
+        game.Tap("charaQuest");
+        game.WaitUntil(() => IsActive(Dialog(CharaUpgradeController.CharaQuestInstance)), "the hero's tale");
+        game.Frames(30);
+        game.Shot("hero's tale");
+        var tale = SceneObject.FindFirst<CharaUpgradeQuestWidget>()!;
+        Expect(tale.charaQuestList.Count == 2, "the tale does not list its two quests");
+        var (first, second) = (tale.charaQuestList[0].listItem!, tale.charaQuestList[1].listItem!);
+        Expect(first.questStart.button.IsInteractable(), "the first quest cannot set out");
+        Expect(!second.questStart.button.IsInteractable(), "the second quest sets out before the first is cleared");
+        game.TapAt(game.Locate(first.questStart.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => Patient(() => GameSceneManager.Instance?.currentScene is QuestMapScene && Settled),
+            "the quest's stage list",
+            ServerFrames * 3
+        );
+        game.Frames(60);
+        game.Shot("hero's tale stage list");
     }
 }

@@ -80,6 +80,17 @@ public static class CoopBattleWatch
         );
         game.Frames(60);
         var page = result()!.contributionWidget!;
+        // The members' portraits come from bundles this game may not hold yet; the journey's frames run faster
+        // than their download, so it waits as a player's eye would for the pictures, and for the page's Next.
+        CoopChannel.Until(
+            game,
+            () =>
+                page.contributions.All(row =>
+                    !row.SceneObject.ActiveSelf || row.charaTumbnail is not { isLoading: true }
+                ) && page.nextCanvasGroup is not { Alpha: < 0.99f },
+            "the members' portraits",
+            30
+        );
         Shares =
         [
             .. page
@@ -106,6 +117,8 @@ public static class CoopBattleWatch
         shot?.Invoke("co-op rewards");
         game.Tap("next");
         game.WaitUntil(() => result()?.questMission is { IsShown: true }, "the mission page");
+        // The page fades in; the step's picture is of the page, not of its fade.
+        game.Frames(30);
     }
 
     /// <summary>Fights on auto until the battle is done or <paramref name="stop"/> says so, writing a line a second.</summary>

@@ -303,6 +303,8 @@ public sealed class CoopJourney : NewPlayerJourney
         master.WaitForExit();
         // A battle never goes on under a new master: this game leaves the room and finishes on its own.
         CoopChannel.Until(game, () => !PellimorRoomManager.connected, "the room's end");
+        game.Frames(10);
+        game.Shot("the master gone, the guest fights on");
         CoopBattleWatch.Fight(game);
         Expect(CoopBattleWatch.Won, "the guest won alone");
         CoopBattleWatch.ThroughResult(game);

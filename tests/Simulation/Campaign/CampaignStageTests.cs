@@ -74,7 +74,7 @@ public sealed class CampaignStageTests : IDisposable
     [MemberData(nameof(NormalBattles))]
     public void The_starting_party_wins_every_normal_battle_on_automatic(int episode, int seed)
     {
-        var (state, spare, report) = Play(episode, Party(episode), seed);
+        var (state, spare, report) = Play(episode, Party(episode), seed, partyMode: AsTheServerStartsIt(episode));
         // Not by a hair: a battle won with almost nothing left turns into a loss when a drop or a seed changes.
         Assert.True(state == BattleState.FinishedPlayerWin && spare >= MinimumSpareHealth, report);
     }

@@ -25,13 +25,18 @@ public sealed partial class BattleInfo
         return IsTutorialBattle() ? 0 : episode.stamina;
     }
 
-    /// <summary>What fighting the quest again costs, worded alike wherever a retry is offered ("Stamina -5").</summary>
+    /// <summary>
+    /// What fighting the quest again costs, worded alike wherever a retry is offered ("Stamina -5"); a retry that
+    /// costs nothing, as in the tutorial, says so rather than "-0".
+    /// </summary>
     public string RetryStaminaText() =>
-        string.Format(
-            System.Globalization.CultureInfo.InvariantCulture,
-            MasterText.Localize("ui_pause_stamina_cost"),
-            GetStamina()
-        );
+        GetStamina() is var cost && cost == 0
+            ? MasterText.Localize("ui_pause_stamina_free")
+            : string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                MasterText.Localize("ui_pause_stamina_cost"),
+                cost
+            );
 
     public bool IsTutorialBattle() => Brisal.TutorialManager.IsTutorialBattle(masterStoryEpisode?.id ?? 0);
 

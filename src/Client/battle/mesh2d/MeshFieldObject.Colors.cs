@@ -41,6 +41,9 @@ public partial class MeshFieldObject
     private Color multiplyColor = White;
     private float shownAlpha = 1f;
 
+    // Held low while the figure stands between a skill's close-up and the hero.
+    private float closeUpAlpha = 1f;
+
     private float alpha;
     private int alphaCount;
     private int alphaDuration;
@@ -160,6 +163,19 @@ public partial class MeshFieldObject
         SetShadowAlpha(0f);
     }
 
+    /// <summary>Lets the hero be seen through the figure in a skill's close-up, or no longer.</summary>
+    public void SetInFrontOfCloseUp(bool inFront)
+    {
+        var wanted = inFront ? CloseUpAlpha : 1f;
+        if (closeUpAlpha == wanted)
+            return;
+        closeUpAlpha = wanted;
+        ApplyColours();
+    }
+
+    /// <summary>How much of a figure shows while it stands between a skill's close-up and the hero.</summary>
+    public const float CloseUpAlpha = 0.2f;
+
     public void ChangeAlpha(float a)
     {
         alpha = a;
@@ -193,6 +209,7 @@ public partial class MeshFieldObject
         addColor = Black;
         multiplyColor = White;
         shownAlpha = 1f;
+        closeUpAlpha = 1f;
         ApplyColours();
     }
 
@@ -217,7 +234,7 @@ public partial class MeshFieldObject
     /// <summary>Puts the figure's colours on every layer; layers made later get them on the next change.</summary>
     private void ApplyColours()
     {
-        var tint = multiplyColor with { a = multiplyColor.a * shownAlpha };
+        var tint = multiplyColor with { a = multiplyColor.a * shownAlpha * closeUpAlpha };
         var add = addColor with { a = 0f };
         foreach (var renderer in meshRenderers)
         {

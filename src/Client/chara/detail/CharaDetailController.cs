@@ -177,6 +177,7 @@ public sealed partial class CharaDetailController : PellimorViewController
         showingSkills = false;
         ShowPage();
         SetupCharacterModel(chara.masterObject?.id ?? 0, weapon?.masterWeapon?.id ?? 0);
+        InitAttributeEffect(chara.masterObject?.element ?? 0);
         InitializePinchRect();
         InitViewMode();
         switch2d3d.button.onUpAction = ToggleViewMode;

@@ -37,6 +37,8 @@ public sealed class CharaUpgradeQuestWidget : Widget
     public readonly List<CharaQuestData> charaQuestList = [];
     public bool initialized { get; private set; }
 
+    public const string TemplateName = "modalWindowCharaQuest";
+
     public void Init(ICharacter chara, Action<int>? onStartBattle)
     {
         if (initialized && character == chara)
@@ -86,6 +88,7 @@ public sealed class CharaUpgradeQuestWidget : Widget
 
     private void InitScrollView(Action<int>? onStartBattle)
     {
+        scrollView.Content ??= listContainer;
         questListItem.SceneObject.SetActive(true);
         foreach (var entry in charaQuestList)
         {

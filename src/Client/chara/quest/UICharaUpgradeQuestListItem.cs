@@ -50,7 +50,11 @@ public sealed class UICharaUpgradeQuestListItem : Component
         if (startable)
             questStart.Enable(false);
         else
+        {
+            // A quest that cannot set out reads as closed, not only refuses the tap.
             questStart.Disable(false);
+            questStart.SetGrayoutColor();
+        }
     }
 
     /// <summary>

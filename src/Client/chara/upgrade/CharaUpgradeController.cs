@@ -36,6 +36,10 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
     [Bound]
     public UIButton switchSkill = null!;
 
+    /// <summary>The hero's own quests, for a hero whose master row names a tale of its own.</summary>
+    [Bound]
+    public CommonButtonWidget charaQuest = null!;
+
     [Bound]
     public UIButton fullScreenButton = null!;
 
@@ -82,10 +86,35 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
             ShowCharaAwakeConfirmWindow(Player.CharacterParameter.Critical);
         evolve.SetUsable((chara.masterObject?.evolveToMasterObjectId ?? 0) >= 1);
         switchSkill.SceneObject.SetActive(true);
+        var talePart = chara.masterObject?.masterStoryPartId ?? 0;
+        charaQuest.SceneObject.SetActive(MasterStoryPart.Get(talePart) is not null);
+        // A quest of the hero's tale waits to be played: the button says so.
+        var questDue = CharaUpgradeQuestWidget
+            .QuestsOf(
+                chara,
+                talePart,
+                GameDataManager.Instance?.player?.rank ?? 0,
+                id => StoryUtility.Instance.GetEpisodeDataById(id)
+            )
+            .Any(q => q.open && !q.cleared);
+        charaQuest.ShowBadge(questDue ? QuestDueMark : null);
+        charaQuest.button.onUpAction = () => ShowCharaQuestList(chara);
         ShowExecuteButton();
         ShowSkipButton(false);
         InitUIWorldEffectImage(worldEffectImage, false);
     }
+
+    /// <summary>The hero's quests; a start opens the episode's stage list, where the way into battle begins.</summary>
+    private static void ShowCharaQuestList(ICharacter chara) =>
+        CharacterDeckScene
+            .OpenDialog(CharaQuestInstance)
+            ?.SetCharaQuestListMode(
+                chara,
+                episodeId => SceneChangeUtility.ChangeQuestListScene(MasterStoryEpisode.Get(episodeId), true)
+            );
+
+    public const string CharaQuestInstance = "charaQuest";
+    public const string QuestDueMark = "!";
 
     public Dictionary<IMaterial, CharaComposeMaterial> GetComposeMaterialDic() => composeMaterialsDic;
 

@@ -166,8 +166,9 @@ public sealed class TutorialFrameController : PellimorViewController
     }
 
     /// <summary>
-    /// Stands the cursor where the step asked, unless its hand would lie over another button beside the target (a
-    /// stacked menu's next item): then on the first side of the target where it covers none and stays on screen.
+    /// Stands the cursor where the step asked, unless its hand would lie over something else the player reads or
+    /// taps beside the target (a stacked menu's next item, a list's caption): then on the side of the target where
+    /// it covers least and stays on screen. The asked place wins a tie.
     /// </summary>
     private void PlaceCursor(Vector3 asked, float rotation)
     {
@@ -179,46 +180,53 @@ public sealed class TutorialFrameController : PellimorViewController
         )
         {
             var screen = ((RectTransform)Transform).WorldRect;
-            bool Clear(Vector3 root, float r) =>
-                HandAt(root, r) is var hand
-                && !others.Any(o => o.Overlaps(hand))
-                && hand.x >= screen.x
-                && hand.y >= screen.y
-                && hand.xMax <= screen.xMax
-                && hand.yMax <= screen.yMax;
-            if (!Clear(position, turn))
+            float Covered(Vector3 root, float r)
             {
-                var around = target.WorldRect;
-                foreach (var (outward, r) in Sides)
-                {
-                    var root = RootPointingAt(around, outward);
-                    if (!Clear(new Vector3(root, asked.Z), r))
-                        continue;
-                    (position, turn) = (new Vector3(root, asked.Z), r);
+                var hand = HandAt(root, r);
+                if (hand.x < screen.x || hand.y < screen.y || hand.xMax > screen.xMax || hand.yMax > screen.yMax)
+                    return float.MaxValue;
+                return others
+                    .Where(o => o.Overlaps(hand))
+                    .Sum(o => o.Intersect(hand) is var i ? i.width * i.height : 0);
+            }
+            var least = Covered(position, turn);
+            var around = target.WorldRect;
+            foreach (var (outward, r) in Sides)
+            {
+                if (least <= 0f)
                     break;
-                }
+                var root = new Vector3(RootPointingAt(around, outward), asked.Z);
+                if (Covered(root, r) is var covered && covered < least)
+                    (position, turn, least) = (root, r, covered);
             }
         }
         cursorRoot.Position = position;
         cursorRoot.LocalEulerAngles = new Vector3(0, 0, turn);
     }
 
-    // The buttons that stand with the target in its menu or row: those under the nearest parent that holds any.
-    private static List<Rect> Neighbours(SceneObject target)
+    // What the player reads or taps on the target's screen: the buttons and texts under its canvas, less the target
+    // itself and whatever is so large that it stands behind everything (a backdrop that takes taps).
+    private List<Rect> Neighbours(SceneObject target)
     {
-        var parent = target.Transform.Parent;
-        for (var level = 0; level < 3 && parent is not null; level++, parent = parent.Parent)
-        {
-            var found = parent
-                .SceneObject.GetComponentsInChildren<UIButton>(false)
-                .Where(b => !IsWithin(b.SceneObject, target) && b.Transform is RectTransform)
-                .Select(b => ((RectTransform)b.Transform).WorldRect)
-                .Where(r => r.width > 0 && r.height > 0)
-                .ToList();
-            if (found.Count > 0)
-                return found;
-        }
-        return [];
+        // The view's own canvas, the outermost: a list or an icon may hold a canvas of its own inside it.
+        var root = target.Transform;
+        for (var node = target.Transform; node is not null; node = node.Parent)
+            if (node.SceneObject.GetComponent<Canvas>() is not null)
+                root = node;
+        var screen = ((RectTransform)Transform).WorldRect;
+        var large = screen.width * screen.height / 4;
+        return root
+            .SceneObject.GetComponentsInChildren<UIButton>(false)
+            .Select(b => b.SceneObject)
+            .Concat(
+                root.SceneObject.GetComponentsInChildren<Text>(false)
+                    .Where(t => t.PlainValue.Length > 0)
+                    .Select(t => t.SceneObject)
+            )
+            .Where(o => !IsWithin(o, target) && !IsWithin(o, SceneObject) && o.Transform is RectTransform)
+            .Select(o => ((RectTransform)o.Transform).WorldRect)
+            .Where(r => r.width > 0 && r.height > 0 && r.width * r.height < large)
+            .ToList();
     }
 
     private static bool IsWithin(SceneObject node, SceneObject root)

@@ -192,7 +192,27 @@ public sealed partial class Soldier
         body.SetGridPosition(p.X, p.Y, p.Z);
     }
 
-    /// <summary>During skill camera performances the figures turn flat to the camera, and back afterwards.</summary>
+    /// <summary>How near the line from a skill's close-up to the hero a figure hides the hero.</summary>
+    public const float CloseUpClearance = 1.3f;
+
+    /// <summary>Whether the figure stands between the camera and the steered hero's body, near enough to hide it.</summary>
+    private static bool StandsBeforeTheHero(Vector3 camera, Vector3 figure)
+    {
+        if (!MapEngine.SharedInstance().TryGetControlCharacter(out SceneObject? hero) || hero is null)
+            return false;
+        var chest = hero.Transform.Position + new Vector3(0f, 0.8f, 0f);
+        var middle = figure + new Vector3(0f, 0.9f, 0f);
+        var sight = chest - camera;
+        var along = Vector3.Dot(middle - camera, sight) / sight.LengthSquared();
+        if (along is <= 0f or >= 1f)
+            return false;
+        return Vector3.DistanceSquared(middle, camera + sight * along) < CloseUpClearance * CloseUpClearance;
+    }
+
+    /// <summary>
+    /// During skill camera performances the figures turn flat to the camera, those in front of the hero letting it be
+    /// seen, and back afterwards.
+    /// </summary>
     private void UpdateBillboard()
     {
         var body = character!;
@@ -202,12 +222,14 @@ public sealed partial class Soldier
             {
                 var forward = MathUtil.Forward(camera.Transform.Rotation);
                 body.Transform.LookAt(body.Transform.Position - forward);
+                body.SetInFrontOfCloseUp(StandsBeforeTheHero(camera.Transform.Position, body.Transform.Position));
             }
             isEndBillBoard = true;
         }
         else if (isEndBillBoard)
         {
             body.Transform.LocalRotation = Quaternion.Identity;
+            body.SetInFrontOfCloseUp(false);
             isEndBillBoard = false;
         }
     }

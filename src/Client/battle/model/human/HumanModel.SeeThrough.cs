@@ -55,7 +55,7 @@ public partial class HumanModel
         UpdateSeeThrough();
     }
 
-    /// <summary>Shown only while the body is: not while it fades out, leaves or is hidden.</summary>
+    /// <summary>Shown only while the body is: not while it fades out, leaves or is hidden, nor in a skill's close-up.</summary>
     private void UpdateSeeThrough()
     {
         if (!seeThrough.IsAlive())
@@ -66,7 +66,10 @@ public partial class HumanModel
             && body.SceneObject.ActiveInHierarchy
             && !isFadeIn
             && !isFadeOut
-            && body.SharedMaterial is not { RenderQueue: FadingRenderQueue };
+            && body.SharedMaterial is not { RenderQueue: FadingRenderQueue }
+            // The skill's close-up looks at the hero over the crowd's heads: a shape through the soldiers there reads
+            // as a ghost, not as the hero.
+            && !MapEngine.SharedInstance().IsBillboardSoldier;
         if (seeThrough!.Enabled != shown)
             seeThrough.Enabled = shown;
     }

@@ -12,6 +12,11 @@ public sealed partial class BattleResultMissionWidget
     /// <summary>How long after the row above a row starts to fade in.</summary>
     public const float RowStagger = 0.2f;
 
+    /// <summary>Whether the page has come in: its entrance played and every row faded in.</summary>
+    public bool HasShownAll =>
+        Animator?.IsInState("ShowIdle") != false
+        && contentsList.All(row => row.Alpha >= 1f && !Tween.IsTweening(row.SceneObject));
+
     public void OnEntryAnimation()
     {
         Init();

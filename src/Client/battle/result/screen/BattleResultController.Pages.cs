@@ -160,9 +160,28 @@ public sealed partial class BattleResultController
         if (!TutorialManager.IsEndBasicTutorial())
         {
             GameSceneManager.Instance?.SetEnableEscapeKey(false);
-            TutorialManager.CreateTutorialFrame(questMission.next?.button, () => ExitBattle(true, false, false));
+            if (
+                TutorialManager.CreateTutorialFrame(questMission.next?.button, () => ExitBattle(true, false, false)) is
+                { } guide
+            )
+            {
+                // The page comes in whole before the guide dims it; meanwhile the hidden guide still takes every tap.
+                guide.Hide();
+                StartRoutine(ShowGuideOnceShown(guide, questMission));
+            }
         }
         questMission.OnEntryAnimation();
+    }
+
+    /// <summary>The longest the guide waits for the mission page to finish coming in: three seconds of frames.</summary>
+    public const int GuideWaitFrames = 90;
+
+    private static IEnumerator ShowGuideOnceShown(TutorialFrameController guide, BattleResultMissionWidget page)
+    {
+        for (var frame = 0; frame < GuideWaitFrames && !page.HasShownAll; frame++)
+            yield return null;
+        if (guide.IsAlive())
+            guide.Show();
     }
 
     /// <summary>The mission page's next button: out of the battle.</summary>

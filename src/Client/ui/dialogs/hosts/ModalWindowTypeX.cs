@@ -97,4 +97,5 @@ public enum ModalWindowTypeX
     LargeTips = 104,
     NameChange = 105,
     LimitBreakConfirm = 230,
+    CharaQuest = 231,
 }

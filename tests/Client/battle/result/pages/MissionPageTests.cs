@@ -68,7 +68,7 @@ public sealed class MissionPageTests : MasterFixture
     }
 
     [Fact]
-    public void During_the_reveal_no_row_once_shown_goes_dark_again_and_every_row_ends_shown()
+    public void During_the_reveal_no_row_once_shown_goes_dark_again_and_the_page_counts_as_shown_only_at_its_end()
     {
         var page = new SceneObject("missions").AddComponent<BattleResultMissionWidget>();
         var rows = Enumerable
@@ -78,6 +78,7 @@ public sealed class MissionPageTests : MasterFixture
         page.contentsList = rows;
         page.Init();
         page.OnShowContents();
+        Assert.False(page.HasShownAll);
 
         var shown = rows.Select(_ => 0f).ToArray();
         for (var frame = 0; frame < 90; frame++)
@@ -90,6 +91,7 @@ public sealed class MissionPageTests : MasterFixture
             }
         }
         Assert.All(rows, r => Assert.Equal(1f, r.Alpha));
+        Assert.True(page.HasShownAll);
     }
 
     [Fact]

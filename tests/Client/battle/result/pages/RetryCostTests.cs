@@ -12,7 +12,12 @@ public sealed class RetryCostTests : ShippedTemplateFixture
 
     public RetryCostTests()
     {
-        Load<MasterText>("""[{"id":"ui_pause_stamina_cost","japanese":"スタミナ -{0}","english":"Stamina -{0}"}]""");
+        Load<MasterText>(
+            """
+            [{"id":"ui_pause_stamina_cost","japanese":"スタミナ -{0}","english":"Stamina -{0}"},
+             {"id":"ui_pause_stamina_free","japanese":"スタミナ消費なし","english":"No stamina"}]
+            """
+        );
         MasterText.Language = TextLanguage.En;
     }
 
@@ -38,5 +43,16 @@ public sealed class RetryCostTests : ShippedTemplateFixture
 
         Assert.Equal("Stamina -11", banner.stamina!.Value);
         Assert.Equal("Stamina -11", page.stamina!.Value);
+    }
+
+    [Fact]
+    public void A_retry_that_costs_nothing_says_so_rather_than_minus_nought()
+    {
+        var info = new BattleInfo
+        {
+            masterStoryEpisode = new StoryEpisode.Element { id = 1, stamina = 0 },
+        };
+
+        Assert.Equal("No stamina", info.RetryStaminaText());
     }
 }
