@@ -33,6 +33,7 @@ public sealed partial class CommonIconWidget
         Show(levelLabel, levelCaption);
         if (!levelNum.IsAlive())
             return;
+        GatherParts();
         Show(levelNum, true);
         levelNum.Initialize();
         levelNum.UpdateCount(level);
@@ -53,6 +54,7 @@ public sealed partial class CommonIconWidget
             Log.Error("levelNum is null");
             return;
         }
+        GatherParts();
         Show(levelNum, true);
         levelNum.Initialize();
         levelNum.UpdateCount(WeaponSortValue(weaponData, sortType));
@@ -78,6 +80,7 @@ public sealed partial class CommonIconWidget
     {
         if (!levelNum.IsAlive())
             return;
+        GatherParts();
         Show(levelNum, true);
         levelNum.Initialize();
         var weaponData = characterData.weapon;

@@ -94,4 +94,24 @@ public sealed class IconTemplateTests
         Assert.True(weapon.levelNum!.SceneObject.ActiveSelf);
         Assert.True(hero.levelLabel!.SceneObject.ActiveSelf);
     }
+
+    // A list that fills its icons while its view is still hidden once showed a bare caption with no digits or stars.
+    [Fact]
+    public void An_icon_filled_while_its_view_is_hidden_shows_its_digits_and_stars_when_the_view_opens()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var view = new SceneObject("view", null, ui: true);
+        view.SetActive(false);
+        var icon = Template
+            .Load("Prefabs/UI/commonIconWeapon")!
+            .Instantiate(view.Transform)
+            .GetComponent<CommonIconWidget>()!;
+        icon.ShowLevel(37);
+        icon.ShowRarity(3);
+        view.SetActive(true);
+        var digits = icon.levelNum!.digitList.Where(d => d.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(2, digits.Count);
+        Assert.True(icon.rareStars[2].ActiveInHierarchy);
+        Assert.DoesNotContain(icon.rareStars, r => r != icon.rareStars[2] && r.ActiveSelf);
+    }
 }
