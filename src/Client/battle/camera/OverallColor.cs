@@ -80,7 +80,9 @@ public sealed class OverallColor : Component
             return;
         if (!isForceFlash && OverallEffect.SharedInstance() is { } overall && overall.IsPause())
             return;
-        time += World.Current.Time.DeltaTime;
+        // A flash is light on the screen, not part of the scene: the win's slow motion would otherwise hold the
+        // whole screen washed out for seconds.
+        time += World.Current.Time.UnscaledDeltaTime;
         if (time >= duration)
         {
             Reset();

@@ -40,6 +40,18 @@ public sealed class ScreenColorTests : IDisposable
         Assert.Equal(0f, Flash.Alpha);
     }
 
+    // The win's flash once lasted four times its length under the win's slow motion, a washed-out screen for seconds.
+    [Fact]
+    public void A_flash_keeps_its_length_in_real_time_while_the_battle_runs_slow()
+    {
+        screen.Overall.ChangeGameSpeed(0.25f);
+        screen.Overall.PlayFlashFade(0.8f, 1f, Color.White, false);
+        var until = screen.World.Time.UnscaledTime + 1.05f;
+        while (screen.World.Time.UnscaledTime < until)
+            screen.Frames();
+        Assert.False(Flash.IsShown);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
