@@ -46,9 +46,7 @@ public sealed class ScreenColorTests : IDisposable
     {
         screen.Overall.ChangeGameSpeed(0.25f);
         screen.Overall.PlayFlashFade(0.8f, 1f, Color.White, false);
-        var until = screen.World.Time.UnscaledTime + 1.05f;
-        while (screen.World.Time.UnscaledTime < until)
-            screen.Frames();
+        screen.RealSeconds(1.05f);
         Assert.False(Flash.IsShown);
     }
 

@@ -174,10 +174,11 @@ public sealed class BattleClockTests : IDisposable
         screen.Frames();
         Assert.True(flash.IsShown);
         Assert.Equal(win ? Color.White : new Color(1f, 0f, 0f, 1f), flash.FlashColor);
+        // The flash is light on the screen: it keeps its length in real time while the finish runs slow.
         var length = win ? Overall.BattleEndDurationOfWin + 1f : Overall.BattleEndDurationOfLose;
-        screen.Seconds(length - 0.2f);
+        screen.RealSeconds(length - 0.2f);
         Assert.True(flash.IsFlashing);
-        screen.Seconds(0.3f);
+        screen.RealSeconds(0.3f);
         Assert.False(flash.IsFlashing);
     }
 
@@ -195,7 +196,7 @@ public sealed class BattleClockTests : IDisposable
             Character3D.FallFlash();
         screen.Frames();
         Assert.Equal(new Color(1f, 0f, 0f, 1f), flash.FlashColor);
-        screen.Seconds(Overall.BattleEndDurationOfLose - 0.2f);
+        screen.RealSeconds(Overall.BattleEndDurationOfLose - 0.2f);
         Assert.True(flash.IsFlashing);
         Assert.Equal(new Color(1f, 0f, 0f, 1f), flash.FlashColor);
     }

@@ -46,6 +46,14 @@ public sealed class BattleScreen : IDisposable
             Frames();
     }
 
+    /// <summary>Runs frames until this much real time has passed, however slow the battle runs.</summary>
+    public void RealSeconds(float seconds)
+    {
+        var until = World.Time.UnscaledTime + seconds - 1e-4;
+        while (World.Time.UnscaledTime < until)
+            Frames();
+    }
+
     public static AnimationCurve Flat(float value, float length = 10f) => AnimationCurve.Constant(0f, length, value);
 
     public static Vector3 Round(Vector3 v, int digits = 3) =>
