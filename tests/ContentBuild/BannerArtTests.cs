@@ -41,4 +41,32 @@ public sealed class BannerArtTests
             .Select(m => float.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
         Assert.All(sizes, size => Assert.True(size >= 24, $"a text at {size}"));
     }
+
+    // A two-line line sat one line-height from the foot of the trim, reading as pressed against it.
+    [Theory]
+    [InlineData("en", "Kaela and Nadia answer more often")]
+    [InlineData("zh", "凯拉与娜迪亚更易现身")]
+    [InlineData("en", "Heroes answer the call")]
+    public void Every_line_stands_clear_of_the_foot_of_the_trim(string language, string text)
+    {
+        var recipe = new BannerRecipe
+        {
+            Title = new() { [language] = "Gathering of Heroes" },
+            Line = new() { [language] = text },
+        };
+        var svg = BannerArt.Draw(recipe, language);
+        var texts = System.Text.RegularExpressions.Regex.Matches(
+            svg,
+            "<text x=\"[0-9.]+\" y=\"([0-9.]+)\"[^>]*font-size=\"([0-9.]+)\""
+        );
+        Assert.NotEmpty(texts);
+        foreach (System.Text.RegularExpressions.Match drawn in texts)
+        {
+            var baseline = float.Parse(drawn.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            var size = float.Parse(drawn.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+            // The descent plus a clear gap of the smallest text's size above the trim's inner edge.
+            Assert.True(baseline + size * 0.3f <= BannerArt.Height - 3 - 28, $"a line at {baseline}");
+            Assert.True(baseline - size >= 3 + 24, $"a line at {baseline} crowds the top");
+        }
+    }
 }

@@ -51,6 +51,28 @@ public sealed class RewardBoardTests : MasterFixture
         Assert.Equal(Enumerable.Range(1, shown).Select(day => day <= today), active.Select(s => s.stamp.ActiveSelf));
     }
 
+    // The weekly board was put back at the centre on every showing, under its hero, instead of where its template
+    // places it, right of centre.
+    [Fact]
+    public void A_showing_puts_each_board_back_where_its_template_places_it()
+    {
+        Load<MasterLoginBonus>("""[{"id":101,"type":2,"requirement":1,"category":1,"quantity":100}]""");
+        var view = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        var data = new Velk.Service.Pellimor.GameData.LoginBonus.LoginBonusData(101, "");
+        var places = new[] { view.weekItemListWidget, view.itemListWidget }
+            .Select(b => b.RectTransform.AnchoredPosition)
+            .ToList();
+        view.weekItemListWidget.RectTransform.AnchoredPosition = new(-600, 0);
+        view.itemListWidget.RectTransform.AnchoredPosition = new(-600, 0);
+
+        view.PerformWeekLoginBonus(data).MoveNext();
+        view.PerformBeginnerLoginBonus(data).MoveNext();
+
+        Assert.Equal(new System.Numerics.Vector2(144, 40), places[0]);
+        Assert.Equal(places[0], view.weekItemListWidget.RectTransform.AnchoredPosition);
+        Assert.Equal(places[1], view.itemListWidget.RectTransform.AnchoredPosition);
+    }
+
     [Fact]
     public void The_presentation_draws_six_layers_each_shown_by_its_image_and_lets_the_icon_glow_go_when_it_closes()
     {

@@ -87,15 +87,19 @@ public static class BannerArt
                 $"<rect x=\"3\" y=\"3\" width=\"{Width - 6}\" height=\"{Height - 6}\" fill=\"none\" stroke=\"{recipe.Accent}\" stroke-width=\"2\" opacity=\"0.8\"/>"
             )
         );
-        var (titleY, ruleY) = withLine ? (96, 112) : (118, 140);
+        // Two lines lift the whole block, title and rule with them, so that the lower line stands clear of the trim.
+        var twoLines = withLine && lines.Count == 2;
+        var (titleY, ruleY) =
+            !withLine ? (118, 140)
+            : twoLines ? (82, 98)
+            : (96, 112);
         svg.Append(
             F(
                 $"<text x=\"28\" y=\"{titleY}\" font-family=\"EB Garamond, serif\" font-size=\"{titleSize}\" font-weight=\"bold\" fill=\"#F4ECD8\" stroke=\"#101A33\" stroke-width=\"5\" paint-order=\"stroke\">{title}</text>"
             )
         );
         svg.Append(F($"<rect x=\"28\" y=\"{ruleY}\" width=\"150\" height=\"3\" fill=\"{recipe.Accent}\"/>"));
-        // Two lines start higher, so that both stay clear of the foot of the trim.
-        var top = lines.Count == 1 ? 150f : 142f;
+        var top = twoLines ? 128f : 150f;
         for (var i = 0; withLine && i < lines.Count; i++)
         {
             var size = FitSize(lines[i], "Inter", bold: false, LineSize);

@@ -39,7 +39,7 @@ public sealed partial class LoginBonusController
         okButton.SceneObject.SetActive(false);
         fullScreenImage.SetActive(true);
         fullScreenImage_cont.SetActive(false);
-        itemListWidget.RectTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
+        itemListWidget.ReturnToPlace();
         yield return null;
 
         baseWidget.OnEntryAnimation();
@@ -93,7 +93,7 @@ public sealed partial class LoginBonusController
         okButton.SceneObject.SetActive(false);
         fullScreenImage.SetActive(true);
         fullScreenImage_cont.SetActive(false);
-        weekItemListWidget.RectTransform.AnchoredPosition = System.Numerics.Vector2.Zero;
+        weekItemListWidget.ReturnToPlace();
         yield return null;
 
         baseWidget.OnEntryAnimation();

@@ -47,6 +47,18 @@ public sealed class LoginBonusItemListWidget : Widget
 
     private readonly List<SceneObject> made = [];
 
+    // Where the template places the board: the weekly one stands right of centre, clear of its hero.
+    private System.Numerics.Vector2 place;
+
+    protected override void Created()
+    {
+        base.Created();
+        place = RectTransform.AnchoredPosition;
+    }
+
+    /// <summary>Puts the board back where its template places it, undoing any slide of an earlier showing.</summary>
+    public void ReturnToPlace() => RectTransform.AnchoredPosition = place;
+
     /// <summary>Fresh slots for every day rect and fresh tab slots for every week rect.</summary>
     public void CreateItems()
     {

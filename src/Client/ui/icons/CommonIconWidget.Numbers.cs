@@ -9,6 +9,9 @@ public sealed partial class CommonIconWidget
     // The captions are words of the text sheet, drawn outlined by the icon itself, so every language has its own.
     private const string LevelCaption = "icon_caption_level";
 
+    // The stat sheets' "SP recovery" is too long beside four digits; the icon says it shorter.
+    private const string SpChargeCaption = "icon_caption_spc";
+
     // No caption is drawn smaller than the house's smallest text, however small its holders draw the icon.
     private const float SmallestCaption = 24f;
 
@@ -33,6 +36,7 @@ public sealed partial class CommonIconWidget
         Show(levelLabel, levelCaption);
         if (!levelNum.IsAlive())
             return;
+        GatherParts();
         Show(levelNum, true);
         levelNum.Initialize();
         levelNum.UpdateCount(level);
@@ -53,6 +57,7 @@ public sealed partial class CommonIconWidget
             Log.Error("levelNum is null");
             return;
         }
+        GatherParts();
         Show(levelNum, true);
         levelNum.Initialize();
         levelNum.UpdateCount(WeaponSortValue(weaponData, sortType));
@@ -78,6 +83,7 @@ public sealed partial class CommonIconWidget
     {
         if (!levelNum.IsAlive())
             return;
+        GatherParts();
         Show(levelNum, true);
         levelNum.Initialize();
         var weaponData = characterData.weapon;
@@ -112,7 +118,7 @@ public sealed partial class CommonIconWidget
                 WeaponSortType.Hp => "chara_param_short_4",
                 WeaponSortType.Attack => "chara_param_short_1",
                 WeaponSortType.Defense => "chara_param_short_2",
-                WeaponSortType.SpCharge => "chara_param_short_5",
+                WeaponSortType.SpCharge => SpChargeCaption,
                 WeaponSortType.Critical => "chara_param_short_3",
                 _ => LevelCaption,
             },
@@ -126,7 +132,7 @@ public sealed partial class CommonIconWidget
                 CharaSortType.Hp => "chara_param_short_4",
                 CharaSortType.Attack => "chara_param_short_1",
                 CharaSortType.Defense => "chara_param_short_2",
-                CharaSortType.SpCharge => "chara_param_short_5",
+                CharaSortType.SpCharge => SpChargeCaption,
                 CharaSortType.Critical => "chara_param_short_3",
                 CharaSortType.Luck => "icon_caption_luck",
                 _ => LevelCaption,

@@ -138,6 +138,7 @@ public sealed partial class CommonIconWidget
     /// </summary>
     public void SetRarityBase(int masterStar, int evolveStar)
     {
+        GatherParts();
         HideRarity();
         var m = masterStar - 1;
         var e = evolveStar - 1;
@@ -162,6 +163,7 @@ public sealed partial class CommonIconWidget
 
     public void ShowRarity(int rarity)
     {
+        GatherParts();
         HideRarity();
         var index = rarity - 1;
         if (index >= 0 && index < rareStars.Count && rareStars[index].IsAlive())

@@ -168,10 +168,17 @@ public sealed partial class CommonIconWidget : Widget
 
     public bool IsInitialized => initialized;
 
-    // A template lists its star rows as the children of the stars holder, lowest rarity first.
     protected override void Created()
     {
         base.Created();
+        GatherParts();
+    }
+
+    // The digits and star rows are gathered on first use as well as on first showing: a list may fill an icon whose
+    // view is still hidden, and it must not come up with a bare caption and no stars.
+    // A template lists its star rows as the children of the stars holder, lowest rarity first.
+    private void GatherParts()
+    {
         if (levelNum.IsAlive() && levelNum.digitList.Count == 0)
         {
             levelNum.digitList = [.. levelNum.SceneObject.GetComponentsInChildren<UIImage>(true)];

@@ -45,6 +45,22 @@ public sealed class ModalWindowLWeaponSaleConfirmWidget : ModalWindowWidget
     /// <summary>The sale's lines as the dialog shows them: materials first, then weapons, in the order given.</summary>
     public UIWeaponSaleConfirmList? List => list;
 
+    /// <summary>
+    /// A sale that fits one line stands in the middle of its panel rather than in its top left corner; a longer one
+    /// fills the panel's lines from the top and scrolls.
+    /// </summary>
+    public static Padding CentredPadding(System.Numerics.Vector2 view, int count)
+    {
+        const float edge = 16;
+        var line = CellSize.X + CellSpacing.X;
+        var perLine = Math.Max(1, (int)(view.X / line));
+        if (count <= 0 || count > perLine)
+            return new Padding(edge, edge, edge, edge);
+        var left = MathF.Max(edge, (view.X - (count * line - CellSpacing.X)) / 2);
+        var top = MathF.Max(edge, (view.Y - CellSize.Y) / 2);
+        return new Padding(left, edge, top, edge);
+    }
+
     public void Init(IWeapon[] sellWeapons, IComposeWeaponMaterial[] sellMaterials)
     {
         description.Value = MasterText.Localize("ui_desc_weapon_sale_confirm");
@@ -60,8 +76,8 @@ public sealed class ModalWindowLWeaponSaleConfirmWidget : ModalWindowWidget
             list.listContainer = listContainer;
             list.cellSize = CellSize;
             list.spacing = CellSpacing;
-            list.padding = new Padding(16, 16, 16, 16);
         }
+        list.padding = CentredPadding(((RectTransform)scrollView.Transform).Rect.Size, items.Length);
         listItem.SceneObject.SetActive(false);
         list.InitializeWithInstantiate(
             items,

@@ -97,8 +97,10 @@ public abstract class LinearLayout : LayoutGroup
         }
     }
 
+    // An expanded child is measured by what it needs, not by its rectangle: the rectangle already holds the share
+    // of spare room it was given, so a parent that shrinks would otherwise never shrink it back.
     private float SizeAlong(Transform child) =>
-        ControlChildSize
+        ControlChildSize || ExpandChildren
             ? (Horizontal ? LayoutMath.PreferredWidth(child) : LayoutMath.PreferredHeight(child))
             : (Horizontal ? ((RectTransform)child).Size.X : ((RectTransform)child).Size.Y);
 }

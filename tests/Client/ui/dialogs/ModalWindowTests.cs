@@ -39,6 +39,35 @@ public sealed class ModalWindowTests : IDisposable
         Assert.True(slack < 150, $"{slack} empty units around a one-line question");
     }
 
+    // Fitted to its message at run time, the panel shrank while its buttons stayed where they were first laid out.
+    [Fact]
+    public void A_notice_panel_fits_its_message_and_keeps_its_buttons_inside()
+    {
+        (float panel, float slack) Fit(string message)
+        {
+            var dialog = Dialog(message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            dialog.SetMessageOKMode("Notice", message, "OK", Popup.PopupButtonType.Major, null, null, null);
+            game.UntilActive(dialog);
+            game.Frames(3);
+            var panel = (RectTransform)Body(dialog).Transform;
+            var body = panel.GetComponent<DialogFrame>()!.Body;
+            var decide = (RectTransform)Body(dialog).Transform.Find("body/Column/buttons/decideButton")!;
+            Assert.True(
+                decide.WorldRect.y >= body.WorldRect.y - 1 && decide.WorldRect.yMax <= body.WorldRect.yMax + 1,
+                $"the button at {decide.WorldRect} stands outside the body {body.WorldRect}"
+            );
+            return (panel.Size.Y, body.Size.Y - body.GetComponentInChildren<Column>()!.PreferredHeight);
+        }
+        var one = Fit("Quit the game?");
+        var many = Fit(string.Join(" ", Enumerable.Repeat("The road east is closed until the bridge is mended.", 6)));
+        Assert.True(one.panel < 480, $"a one-line question stands in a panel {one.panel} tall");
+        Assert.True(
+            many.panel > one.panel + 100,
+            $"six sentences ({many.panel}) take more room than one ({one.panel})"
+        );
+        Assert.True(many.slack < 1, $"{many.slack} empty units around a long notice");
+    }
+
     [Fact]
     public void A_dialog_animates_in_with_sound_holding_the_back_key_and_then_accepts_touches()
     {

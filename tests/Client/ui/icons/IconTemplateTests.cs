@@ -64,6 +64,37 @@ public sealed class IconTemplateTests
         }
     }
 
+    // "SP回复" ran past its place into the value beside it on a zh list sorted by SP recovery.
+    [Theory]
+    [InlineData("commonIconChara", TextLanguage.En)]
+    [InlineData("commonIconChara", TextLanguage.Zh)]
+    [InlineData("commonIconWeapon", TextLanguage.Zh)]
+    [InlineData("commonIconWeapon", TextLanguage.Jp)]
+    public void Every_sort_caption_fits_its_place_beside_the_value(string template, TextLanguage language)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+        var caption = icon.levelLabel!;
+        var place = ((Velk.Engine.RectTransform)caption.Transform).Size.X;
+        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
+        try
+        {
+            MasterText.Language = language;
+            foreach (var sort in Enum.GetValues<CharaSortType>())
+            {
+                icon.ChangeLabelForCharaSortType(sort);
+                Assert.True(caption.PreferredWidth <= place, $"{caption.Value} is {caption.PreferredWidth} in {place}");
+                Assert.True(caption.FontSize >= 24, $"{caption.Value} at {caption.FontSize}");
+            }
+        }
+        finally
+        {
+            MasterText.Language = TextLanguage.Jp;
+            MasterText.instance!.Destroy();
+        }
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.7f)]
@@ -118,5 +149,25 @@ public sealed class IconTemplateTests
         Assert.DoesNotContain(icon.rareStars, row => row.ActiveSelf);
         Assert.False(icon.levelNum!.SceneObject.ActiveSelf, "no level");
         Assert.False(icon.statusRt!.SceneObject.ActiveSelf, "no tag");
+    }
+
+    // A list that fills its icons while its view is still hidden once showed a bare caption with no digits or stars.
+    [Fact]
+    public void An_icon_filled_while_its_view_is_hidden_shows_its_digits_and_stars_when_the_view_opens()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var view = new SceneObject("view", null, ui: true);
+        view.SetActive(false);
+        var icon = Template
+            .Load("Prefabs/UI/commonIconWeapon")!
+            .Instantiate(view.Transform)
+            .GetComponent<CommonIconWidget>()!;
+        icon.ShowLevel(37);
+        icon.ShowRarity(3);
+        view.SetActive(true);
+        var digits = icon.levelNum!.digitList.Where(d => d.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(2, digits.Count);
+        Assert.True(icon.rareStars[2].ActiveInHierarchy);
+        Assert.DoesNotContain(icon.rareStars, r => r != icon.rareStars[2] && r.ActiveSelf);
     }
 }

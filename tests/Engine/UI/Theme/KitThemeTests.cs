@@ -73,6 +73,38 @@ public sealed class KitThemeTests : IDisposable
         Assert.Equal(1280 - 2 * KitPainter.ShadowMargin, rows.Size.X, 1);
     }
 
+    // A notice fitted to its message at run time shrank, but its words and buttons stayed where they were first laid
+    // out, so the buttons hung below the panel.
+    [Fact]
+    public void A_dialog_resized_while_it_runs_lays_its_content_out_again_inside_its_new_size()
+    {
+        var root = Build(
+            """
+            <Dialog size="960,760" close="false">
+              <Column gap="40" padding="56,56,8,48" stretchAcross="true" controlChildSize="true" alignment="MiddleCenter">
+                <Label name="message" text="Quit the game?" />
+                <Row name="buttons" alignment="MiddleCenter"><Button name="ok" text="OK" /></Row>
+              </Column>
+            </Dialog>
+            """
+        );
+        ui.Frames(2);
+        var panel = root.GetComponent<RectTransform>()!;
+        var ok = root.Transform.Find("body/Column/buttons/ok")!.GetComponent<RectTransform>()!;
+
+        panel.SizeDelta = new Vector2(960, 400);
+        ui.Frame();
+
+        var after = ok.WorldRect;
+        Assert.True(
+            panel.WorldRect.y <= after.y && after.yMax <= panel.WorldRect.yMax,
+            $"{after} outside {panel.WorldRect}"
+        );
+        var body = root.GetComponent<DialogFrame>()!.Body.WorldRect;
+        var column = root.Transform.Find("body/Column")!.GetComponent<RectTransform>()!.WorldRect;
+        Assert.Equal(body, column);
+    }
+
     [Fact]
     public void A_dialog_reads_its_title_by_key_and_gives_the_title_band_to_its_body_when_it_has_none()
     {
