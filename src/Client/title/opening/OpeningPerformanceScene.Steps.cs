@@ -46,28 +46,55 @@ public sealed partial class OpeningPerformanceScene
         finishText = true;
     }
 
-    /// <summary>Runs the gauge from 0 to 100 % once for each start-up phase. One step a call.</summary>
+    /// <summary>
+    /// Runs the gauge over the whole of a counted stretch, so "Downloading 6/16" stands beside about a third of a
+    /// bar and never beside a full one. The gauge starts again only where the title or the count's end changes.
+    /// One step a call.
+    /// </summary>
     public IEnumerator ProgresssingLoader()
     {
+        var shownKind = -1;
+        var shownMax = -1;
         while (initialize is { Done: false } startup)
         {
-            loader?.Init(!startup.Downloading, startup.Initializing, true);
+            var kind =
+                startup.Initializing ? 0
+                : startup.Downloading ? 1
+                : 2;
+            if (kind != shownKind || startup.MaxStatus != shownMax)
+            {
+                loader?.Init(!startup.Downloading, startup.Initializing, true);
+                shownKind = kind;
+                shownMax = startup.MaxStatus;
+                // A count that starts part of the way (the download counts on from the start-up's own steps)
+                // starts its bar as far along.
+                CatchUp(OverallPercent(startup.Status, startup.MaxStatus, 0));
+            }
             prevInitializedStatus = startup.Status;
             while (initialize is { Done: false } && initialize.Status == prevInitializedStatus)
             {
                 StepAsideForTheDownloadQuestion();
                 loader?.SetProgress(initialize.Status, initialize.MaxStatus);
-                loader?.Set(initialize.Percent);
+                loader?.Set(OverallPercent(initialize.Status, initialize.MaxStatus, initialize.Percent));
                 if (AssetLoader.Instance?.finishStartupLoading == true)
+                {
                     loader?.Init(true, true, false);
+                    shownKind = -1;
+                }
                 yield return null;
             }
-            loader?.Set(100);
-            while (loader is not null && !loader.IsFinish())
+            var reached = OverallPercent(prevInitializedStatus, shownMax, 100);
+            if (reached > 99)
             {
-                StepAsideForTheDownloadQuestion();
-                yield return null;
+                loader?.Set(100);
+                while (loader is not null && !loader.IsFinish())
+                {
+                    StepAsideForTheDownloadQuestion();
+                    yield return null;
+                }
             }
+            else
+                CatchUp(reached);
             var until = World.Current.Time.Time + 0.05;
             while (World.Current.Time.Time < until)
             {
@@ -75,6 +102,25 @@ public sealed partial class OpeningPerformanceScene
                 yield return null;
             }
         }
+    }
+
+    // The bar stands where the count says at once, rather than crawl behind it while the next step is named.
+    private void CatchUp(int percent)
+    {
+        if (loader is null)
+            return;
+        loader.Set(percent);
+        while (loader.CurrentPercent < loader.TargetPercent && !loader.IsFinish())
+            loader.UpdateGauge();
+    }
+
+    /// <summary>How far the whole count is, with <paramref name="percent"/> of step <paramref name="status"/> done.</summary>
+    public static int OverallPercent(int status, int max, int percent)
+    {
+        if (max <= 0)
+            return Math.Clamp(percent, 0, 100);
+        var done = Math.Clamp(status - 1, 0, max) * 100 + Math.Clamp(percent, 0, 100);
+        return Math.Clamp(done / max, 0, 100);
     }
 
     // The download question stands alone: the gauge, which would read "Getting ready 4/4" behind it, steps aside

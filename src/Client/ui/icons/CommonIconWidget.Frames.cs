@@ -76,6 +76,7 @@ public sealed partial class CommonIconWidget
         Show(enemyBgActive, false);
         Show(unknown, false);
         Show(bossBgEmpty, true);
+        ClearMarksOfAnEmptySlot();
     }
 
     public void ShowEnemyEmpty()
@@ -90,6 +91,23 @@ public sealed partial class CommonIconWidget
         Show(enemyBgActive, false);
         Show(unknown, false);
         Show(bossBgEmpty, false);
+        ClearMarksOfAnEmptySlot();
+    }
+
+    // An empty slot reads as a plain frame: no count badge, blank weapon mark, stars, level or tag is left over it.
+    private void ClearMarksOfAnEmptySlot()
+    {
+        Show(dead, false);
+        Enable(charaThumbnail, false);
+        HideWeaponIcon();
+        HideRarity();
+        HideStatus();
+        Show(levelLabel, false);
+        Show(levelNum, false);
+        Show(newIconRt, false);
+        Show(luckMax, false);
+        SetSelectIcon(false, 0);
+        SetBatchValue(false, 0);
     }
 
     public void ShowUnknown(bool isShow) => Show(unknown, isShow);

@@ -34,6 +34,14 @@ public sealed class UIWeaponAwakeSkillSelect : Widget
     [Bound]
     public CommonButtonWidget decide = null!;
 
+    [Bound(Optional = true)]
+    public Image? coinIcon;
+
+    [Bound(Optional = true)]
+    public UIText? blockedReason;
+
+    private const string CoinArt = "Art/Icons/itemIcon_itm_001_001";
+
     public int awakeToMasterWeaponId { get; set; }
 
     public UIWeaponAwakeMaterialIcon[] Icons => SceneObject.GetComponentsInChildren<UIWeaponAwakeMaterialIcon>(true);
@@ -54,6 +62,31 @@ public sealed class UIWeaponAwakeSkillSelect : Widget
         requireScValue.Value = WeaponUpgradeMaterialWidget.CostText(form.awakeSc);
         UIWeaponAwakeMaterialIcon.Fill(Icons, form.GetMaterialsToAwake());
         decide.button.onUpAction = () => onSelect(awakeToMasterWeaponId);
-        WeaponScreens.SetUsable(decide, weapon.IsMy() && weapon.my.CanAwake(awakeToMasterWeaponId) == ErrorCode.Ok);
+        if (coinIcon is not null && SpriteLookup.Find(CoinArt) is { } coin)
+            coinIcon.Sprite = coin;
+        var verdict = weapon.IsMy() ? weapon.my.CanAwake(awakeToMasterWeaponId) : ErrorCode.NotOwn;
+        var usable = verdict == ErrorCode.Ok;
+        WeaponScreens.SetUsable(decide, usable);
+        // A form that cannot be taken greys its button and says why beside it.
+        if (usable)
+            decide.SetNormalColor();
+        else
+            decide.SetGrayoutColor();
+        var reason = ReasonKey(verdict);
+        if (blockedReason is not null)
+        {
+            blockedReason.SceneObject.SetActive(reason is not null);
+            blockedReason.Value = reason is null ? "" : MasterText.Localize(reason);
+        }
     }
+
+    /// <summary>The line that tells why a form cannot be taken, or null where none needs saying.</summary>
+    public static string? ReasonKey(ErrorCode verdict) =>
+        verdict switch
+        {
+            ErrorCode.MaterialShortage => "ui_weapon_shortage_material",
+            ErrorCode.ScShortage => "ui_weapon_shortage_sc",
+            ErrorCode.LevelShortage => "ui_weapon_shortage_level",
+            _ => null,
+        };
 }

@@ -126,6 +126,31 @@ public sealed class IconTemplateTests
         Assert.True(hero.levelLabel!.SceneObject.ActiveSelf);
     }
 
+    // An empty slot is a plain frame: a count badge or a blank weapon mark left on it reads as a broken icon.
+    [Theory]
+    [InlineData("commonIconChara", false)]
+    [InlineData("commonIconChara", true)]
+    [InlineData("commonIconWeapon", false)]
+    public void An_empty_slot_shows_only_its_frame(string template, bool enemyRow)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+        icon.ShowRarity(3);
+        icon.ShowLevel(12);
+        icon.ShowEquipping();
+        if (enemyRow)
+            icon.ShowEnemyEmpty();
+        else
+            icon.ShowEmpty();
+
+        Assert.False(icon.batchCircle!.Enabled, "no count badge");
+        Assert.False(icon.batchValue!.Enabled, "no count");
+        Assert.False(icon.weaponIcon!.SceneObject.ActiveInHierarchy, "no blank weapon mark");
+        Assert.DoesNotContain(icon.rareStars, row => row.ActiveSelf);
+        Assert.False(icon.levelNum!.SceneObject.ActiveSelf, "no level");
+        Assert.False(icon.statusRt!.SceneObject.ActiveSelf, "no tag");
+    }
+
     // A list that fills its icons while its view is still hidden once showed a bare caption with no digits or stars.
     [Fact]
     public void An_icon_filled_while_its_view_is_hidden_shows_its_digits_and_stars_when_the_view_opens()
