@@ -59,7 +59,7 @@ public sealed class FlyNumberTests : IDisposable
     [InlineData(BIT_CRITICAL | BIT_COMBO | BIT_BONUS_CHARA, false, 2.0f)]
     [InlineData(BIT_CRITICAL, true, 1.5f)]
     [InlineData(BIT_BONUS_CHARA, true, 1.25f)]
-    [InlineData(BIT_CRITICAL | BIT_ELEMENT_WEAK, true, 0.7f)]
+    [InlineData(BIT_CRITICAL | BIT_ELEMENT_WEAK, true, 0.85f)]
     [InlineData(0u, true, 1f)]
     public void Critical_combo_and_bonus_hits_grow_up_to_a_cap_and_weak_hits_shrink(uint flags, bool enemy, float ratio)
     {

@@ -104,7 +104,8 @@ public partial class Character3D : FieldObject
 
     /// <summary>
     /// Marks the hero the player steers with a ring of its element's colour on the ground and its shape in that colour
-    /// through the crowd in front of it, and keeps flashes from washing it out, or takes all of them off.
+    /// through the crowd in front of it and, quietly, behind walls, and keeps flashes from washing it out, or takes all
+    /// of them off.
     /// </summary>
     public void SetSteered(bool steered)
     {
@@ -112,6 +113,7 @@ public partial class Character3D : FieldObject
             return;
         character.SetGroundMarker(steered ? GroundMarkerTemplate.Ensure(element) : null);
         character.SetSeeThrough(steered ? GroundMarkerTemplate.ColorOf(element) : null);
+        character.ShowSilhouetteBehindWalls(steered);
         character.MaxAdditionalColor = steered ? HumanModel.SteeredMaxAdditionalColor : 1f;
     }
 
