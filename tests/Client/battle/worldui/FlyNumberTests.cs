@@ -44,11 +44,11 @@ public sealed class FlyNumberTests : IDisposable
     {
         var number = Number();
         number.Play(BIT_DAMAGE | BIT_ELEMENT_WEAK | 42u, true, false, null);
-        Assert.Equal(0.2f, number.TextParts[0].Transform.LocalPosition.X, 3);
-        Assert.Equal(-0.2f, number.TextParts[1].Transform.LocalPosition.X, 3);
+        Assert.Equal(0.17f, number.TextParts[0].Transform.LocalPosition.X, 3);
+        Assert.Equal(-0.17f, number.TextParts[1].Transform.LocalPosition.X, 3);
         Assert.True(number.WeakL.IsEnabled);
-        Assert.Equal(-0.5f, number.WeakL.Transform.LocalPosition.X, 3);
-        Assert.Equal(0.5f, number.WeakR.Transform.LocalPosition.X, 3);
+        Assert.Equal(-0.47f, number.WeakL.Transform.LocalPosition.X, 3);
+        Assert.Equal(0.47f, number.WeakR.Transform.LocalPosition.X, 3);
 
         number.Play(BIT_DAMAGE | BIT_ELEMENT_WEAK | 42u, false, false, null);
         Assert.False(number.WeakL.IsEnabled);
