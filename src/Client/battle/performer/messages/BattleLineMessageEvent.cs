@@ -36,10 +36,6 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
         base.SetFinish();
     }
 
-    private static bool OpeningBandShown =>
-        UIManager.instance.GetView(BattleMissionStartController.ViewName) is { IsRemoved: false } start
-        && start.IsAlive();
-
     // The event waits in game time, the banner times out in real time: it ends when both have passed.
     private IEnumerator Run()
     {
@@ -51,7 +47,12 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
         eventMessage = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
         // The battle's opening band (its title and victory condition) has the screen to itself: a line shown under
         // it would be two banners at once.
-        while (OpeningBandShown && !IsFinish())
+        while (
+            (
+                GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: false }
+                || BattleMissionStartController.OpeningBandShown
+            ) && !IsFinish()
+        )
             yield return null;
         if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
         {
