@@ -160,16 +160,9 @@ public sealed class ModalWindowLChangeEquipmentConfirmWidget : ModalWindowWidget
             if (charaPassiveSkillEmpty.IsAlive())
                 charaPassiveSkillEmpty.SceneObject.SetActive(false);
         }
-        if (passiveSkillIds[0] == 0)
-        {
-            if (charaPassiveSkillEmpty.IsAlive())
-                charaPassiveSkillEmpty.SceneObject.SetActive(true);
-            if (charaPassiveSkillName.Count > 0)
-            {
-                charaPassiveSkillName[0].SceneObject.SetActive(true);
-                charaPassiveSkillName[0].Value = MasterText.Localize("weapon_passive_skill_empty");
-            }
-        }
+        // A hero without passive skills says so once, in the empty line, and shows no blank skill rows.
+        if (passiveSkillIds[0] == 0 && charaPassiveSkillEmpty.IsAlive())
+            charaPassiveSkillEmpty.SceneObject.SetActive(true);
     }
 
     public static void ShowCharaSkillInfo(ICharacter chara)
