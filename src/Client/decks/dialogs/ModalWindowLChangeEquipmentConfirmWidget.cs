@@ -54,9 +54,6 @@ public sealed class ModalWindowLChangeEquipmentConfirmWidget : ModalWindowWidget
     [Bound(Optional = true)]
     public UIText? charaSpecialAttackName;
 
-    [Bound(Optional = true)]
-    public UIImage? skillElement;
-
     [Bound]
     public UIText charaNameValue = null!;
 
@@ -111,8 +108,6 @@ public sealed class ModalWindowLChangeEquipmentConfirmWidget : ModalWindowWidget
         {
             SetCharaName(MasterText.Localize(master.name));
             SetCharacterOtherName(MasterText.Localize("character_othername_" + master.charaOtherName));
-            if (skillElement.IsAlive())
-                UIUtility.SetAttribute(master.element, skillElement, false);
         }
         var held = HeldNow(chara, isDefDeck);
         weaponUnitBefore.Init(held);
