@@ -22,6 +22,9 @@ public sealed class BattleNamePlateWidget : Widget
 
     public List<UIBattleNamePlate> namePlates { get; private set; } = [];
 
+    // Only a co-operative battle initialises the plates; alone the player needs no "You".
+    private bool marksYou;
+
     public void Initialize(BattleInfo info, UIBattleImagePool battleImagePool)
     {
         namePlateBase?.SceneObject.SetActive(false);
@@ -30,6 +33,7 @@ public sealed class BattleNamePlateWidget : Widget
             youPlate.SceneObject.SetActive(false);
             youPlate.isActive = false;
             youPlate.Init(-1, MasterText.Localize("battle_coop_you"));
+            marksYou = true;
         }
         var characters = info.serverData?.player?.characters;
         if (namePlateBase is null || namePlateOrigin is null || characters is null)
@@ -53,7 +57,7 @@ public sealed class BattleNamePlateWidget : Widget
 
     protected override void LateTick()
     {
-        if (youPlate is not null)
+        if (marksYou && youPlate is not null)
             PlaceYou(youPlate, MapEngine.SharedInstance());
         if (namePlates.Count == 0)
             return;
