@@ -22,6 +22,8 @@ public sealed class BattleNamePlateWidget : Widget
 
     public List<UIBattleNamePlate> namePlates { get; private set; } = [];
 
+    public const float YouPlateMinWidth = 88f;
+
     // Only a co-operative battle initialises the plates; alone the player needs no "You".
     private bool marksYou;
 
@@ -33,6 +35,9 @@ public sealed class BattleNamePlateWidget : Widget
             youPlate.SceneObject.SetActive(false);
             youPlate.isActive = false;
             youPlate.Init(-1, MasterText.Localize("battle_coop_you"));
+            // A one-character word ("你") would leave a sliver of a plate.
+            if (youPlate.root is { } root && root.SizeDelta.X < YouPlateMinWidth)
+                root.SizeDelta = new System.Numerics.Vector2(YouPlateMinWidth, root.SizeDelta.Y);
             marksYou = true;
         }
         var characters = info.serverData?.player?.characters;
