@@ -111,8 +111,9 @@ public sealed class ModalWindowLChangeEquipmentConfirmWidget : ModalWindowWidget
         {
             SetCharaName(MasterText.Localize(master.name));
             SetCharacterOtherName(MasterText.Localize("character_othername_" + master.charaOtherName));
+            // The hero's icon wears its element already; a second mark beside it would only repeat it.
             if (skillElement.IsAlive())
-                UIUtility.SetAttribute(master.element, skillElement, false);
+                skillElement.SceneObject.SetActive(false);
         }
         var held = HeldNow(chara, isDefDeck);
         weaponUnitBefore.Init(held);
@@ -162,9 +163,11 @@ public sealed class ModalWindowLChangeEquipmentConfirmWidget : ModalWindowWidget
         }
         if (passiveSkillIds[0] == 0)
         {
+            // One "None" for a hero without passive skills: the empty line where the template has one, else the
+            // first name line.
             if (charaPassiveSkillEmpty.IsAlive())
                 charaPassiveSkillEmpty.SceneObject.SetActive(true);
-            if (charaPassiveSkillName.Count > 0)
+            else if (charaPassiveSkillName.Count > 0)
             {
                 charaPassiveSkillName[0].SceneObject.SetActive(true);
                 charaPassiveSkillName[0].Value = MasterText.Localize("weapon_passive_skill_empty");
