@@ -200,9 +200,12 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     {
         var content = (isWeaponMode ? weaponContainer : materialContainer).Size.Y;
         var oneRow = CellSize.Y + weaponIconList.padding.Top + weaponIconList.padding.Bottom;
-        var height = Math.Clamp(Math.Max(content, oneRow) + ListChrome, 0, FullPageHeight);
-        listWidget.SetSizeWithCurrentAnchors(Axis.Vertical, height);
+        listWidget.SetSizeWithCurrentAnchors(Axis.Vertical, PageHeight(content, oneRow));
     }
+
+    /// <summary>The page's height for a list of a given height: never less than one row, never more than the page.</summary>
+    public static float PageHeight(float listHeight, float oneRow) =>
+        Math.Min(Math.Max(listHeight, oneRow) + ListChrome, FullPageHeight);
 
     public void SwitchFilter(WeaponFilter bit)
     {
