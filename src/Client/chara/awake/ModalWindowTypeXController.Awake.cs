@@ -11,17 +11,6 @@ public sealed partial class ModalWindowTypeXController
         new(ModalWindowSLimitBreakSelectWidget.TemplateName, typeof(ModalWindowSLimitBreakSelectWidget))
     );
 
-    // The title names the stat as the rows of the upgrade screen and of this dialog name it.
-    private static string StatusLabelKey(Player.CharacterParameter parameter) =>
-        parameter switch
-        {
-            Player.CharacterParameter.Attack => "status_label_attack",
-            Player.CharacterParameter.Defense => "status_label_defense",
-            Player.CharacterParameter.Critical => "status_label_critical",
-            Player.CharacterParameter.Hp => "status_label_hp",
-            _ => "status_label_sp_charge",
-        };
-
     /// <summary>Awakening one stat one step: awaken closes the dialog and then runs <paramref name="onSelect"/>.</summary>
     public void SetLimitBreakSelectMode(ICharacter chara, Player.CharacterParameter parameter, Action? onSelect) =>
         OpenKind<ModalWindowSLimitBreakSelectWidget>(
@@ -29,7 +18,7 @@ public sealed partial class ModalWindowTypeXController
             string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
                 Master.MasterText.Localize(LimitBreakSelectTitleKey),
-                Master.MasterText.Localize(StatusLabelKey(parameter))
+                UIUtility.GetParameterName((int)parameter)
             ),
             null,
             body =>
