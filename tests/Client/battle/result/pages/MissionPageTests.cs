@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -113,6 +114,35 @@ public sealed class MissionPageTests : MasterFixture
             c => Assert.False(c.SceneObject.ActiveSelf)
         );
         Assert.True(page.noLuckBonus.SceneObject.ActiveSelf);
+    }
+
+    // With no luck drop the box stood two thirds empty above the buttons.
+    [Fact]
+    public void Without_luck_drops_the_box_keeps_its_two_lines_and_the_panel_closes_up_under_it()
+    {
+        var page = new SceneObject("missions", ui: true).AddComponent<BattleResultMissionWidget>();
+        var panel = (RectTransform)new SceneObject("panel", page.Transform, ui: true).Transform;
+        panel.SizeDelta = new Vector2(1440, 900);
+        var box = (RectTransform)new SceneObject("content4", panel, ui: true).Transform;
+        box.SizeDelta = new Vector2(1200, BattleResultMissionWidget.LuckBoxHeight);
+        box.AnchoredPosition = new Vector2(0, -474);
+        float Top() => box.AnchoredPosition.Y + box.SizeDelta.Y / 2;
+        var top = Top();
+
+        page.ShowLuckDrops(new BattleScene.AppendResult { luckDroppedList = [null, null, null] });
+        Assert.Equal(BattleResultMissionWidget.LuckBoxHeightEmpty, box.SizeDelta.Y);
+        Assert.Equal(
+            900 - (BattleResultMissionWidget.LuckBoxHeight - BattleResultMissionWidget.LuckBoxHeightEmpty),
+            panel.SizeDelta.Y
+        );
+        Assert.Equal(top, Top());
+
+        // A page shown again for a battle whose luck paid out stands at its full height.
+        var fell = new BattleScene.AppendTreasureResult { masterItemId = 1 };
+        page.ShowLuckDrops(new BattleScene.AppendResult { luckDroppedList = [fell, null, null] });
+        Assert.Equal(BattleResultMissionWidget.LuckBoxHeight, box.SizeDelta.Y);
+        Assert.Equal(900, panel.SizeDelta.Y);
+        Assert.Equal(top, Top());
     }
 
     [Fact]
