@@ -609,6 +609,8 @@ public class TutorialJourney : NewPlayerJourney
             others.Count == 0,
             "only the marked button takes a tap, not " + string.Join(",", others.Select(o => o.target.Name))
         );
+        if (Battle?.resultController?.questMission is { IsShown: true } page)
+            Expect(!page.OffersMoreThanNext, "a guided result page offers its next button alone");
         var before = (Progress, GameSceneManager.Instance?.currentScene);
         game.TapAt(new Vector2(40, 40));
         game.Frames(5);

@@ -338,8 +338,8 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
         LuckBoxHeightEmpty = 130;
 
     // Without drops the box keeps only its two lines and the panel closes up under it, rather than leaving the box two
-    // thirds empty. The box hangs from the panel's top by its centre, so it rises by half of what it loses to keep its
-    // top; the panel, centred on the screen, loses as much, and the buttons at its foot come up.
+    // thirds empty. The box keeps its top; the panel, centred on the screen, loses as much, and the buttons at its
+    // foot come up.
     private void FitLuckBox(bool anyFell)
     {
         if (Transform.Find(LuckBoxName) is not RectTransform box || box.Parent is not RectTransform panel)
@@ -348,7 +348,7 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
         if (shrink == 0)
             return;
         box.SizeDelta = new Vector2(box.SizeDelta.X, box.SizeDelta.Y - shrink);
-        box.AnchoredPosition = new Vector2(box.AnchoredPosition.X, box.AnchoredPosition.Y + shrink / 2);
+        box.AnchoredPosition = new Vector2(box.AnchoredPosition.X, box.AnchoredPosition.Y + (1 - box.Pivot.Y) * shrink);
         panel.SizeDelta = new Vector2(panel.SizeDelta.X, panel.SizeDelta.Y - shrink);
     }
 

@@ -117,8 +117,10 @@ public sealed class MissionPageTests : MasterFixture
     }
 
     // With no luck drop the box stood two thirds empty above the buttons.
-    [Fact]
-    public void Without_luck_drops_the_box_keeps_its_two_lines_and_the_panel_closes_up_under_it()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void Without_luck_drops_the_box_keeps_its_two_lines_and_the_panel_closes_up_under_it(float pivot)
     {
         var page = new SceneObject("missions", ui: true).AddComponent<BattleResultMissionWidget>();
         var panel = (RectTransform)new SceneObject("panel", page.Transform, ui: true).Transform;
@@ -126,7 +128,8 @@ public sealed class MissionPageTests : MasterFixture
         var box = (RectTransform)new SceneObject("content4", panel, ui: true).Transform;
         box.SizeDelta = new Vector2(1200, BattleResultMissionWidget.LuckBoxHeight);
         box.AnchoredPosition = new Vector2(0, -474);
-        float Top() => box.AnchoredPosition.Y + box.SizeDelta.Y / 2;
+        box.Pivot = new Vector2(0.5f, pivot);
+        float Top() => box.AnchoredPosition.Y + (1 - box.Pivot.Y) * box.SizeDelta.Y;
         var top = Top();
 
         page.ShowLuckDrops(new BattleScene.AppendResult { luckDroppedList = [null, null, null] });
@@ -143,6 +146,34 @@ public sealed class MissionPageTests : MasterFixture
         Assert.Equal(BattleResultMissionWidget.LuckBoxHeight, box.SizeDelta.Y);
         Assert.Equal(900, panel.SizeDelta.Y);
         Assert.Equal(top, Top());
+    }
+
+    // One drop stood alone in a box of two rows on the rewards page.
+    [Theory]
+    [InlineData(0, BattleResultItemWidget.ListHeightOneRow)]
+    [InlineData(4, BattleResultItemWidget.ListHeightOneRow)]
+    [InlineData(5, BattleResultItemWidget.ListHeight)]
+    public void The_rewards_list_is_one_row_tall_for_a_row_of_drops_and_the_panel_closes_up(int cells, float height)
+    {
+        var page = new SceneObject("rewards", ui: true).AddComponent<BattleResultItemWidget>();
+        var panel = (RectTransform)new SceneObject("panel", page.Transform, ui: true).Transform;
+        panel.SizeDelta = new Vector2(1440, 840);
+        page.list = new SceneObject("list", panel, ui: true).AddComponent<ScrollArea>();
+        page.noItems = new SceneObject("noItems", panel, ui: true).AddComponent<UIText>();
+        foreach (var rect in new[] { (RectTransform)page.list.Transform, (RectTransform)page.noItems.Transform })
+        {
+            rect.SizeDelta = new Vector2(1280, BattleResultItemWidget.ListHeight);
+            rect.AnchoredPosition = new Vector2(0, -270);
+            rect.Pivot = new Vector2(0.5f, 1);
+        }
+
+        page.FitList(cells);
+
+        var list = (RectTransform)page.list.Transform;
+        Assert.Equal(height, list.SizeDelta.Y);
+        Assert.Equal(height, ((RectTransform)page.noItems.Transform).SizeDelta.Y);
+        Assert.Equal(-270, list.AnchoredPosition.Y);
+        Assert.Equal(840 - (BattleResultItemWidget.ListHeight - height), panel.SizeDelta.Y);
     }
 
     [Fact]
