@@ -7,16 +7,21 @@ namespace Velk.Service.Pellimor;
 public static class EventTime
 {
     /// <summary>
-    /// The close of the period that lists the event: its event row's when it has one, else the part's; a weekday
-    /// event closes with its region day at the latest.
+    /// The next close the player cares about: the part's, when its battles end; once that has passed, an event row
+    /// keeps a ranking listed until its rewards are paid, and its close comes next. A weekday event closes with its
+    /// region day at the latest.
     /// </summary>
     public static long CloseAt(StoryPart.Element part) => CloseAt(part, ServerTime.now);
 
     public static long CloseAt(StoryPart.Element part, long now)
     {
-        if (MasterEvent.TryGetByMasterStoryPartId(part.id) is { } row)
-            return RegionTime.LocalToUnixTime(row.closeAt);
         var close = RegionTime.LocalToUnixTime(part.closeAt);
+        // The ranking panel counts down to the part's close; the plate and the heading must not name a later day.
+        if (MasterEvent.TryGetByMasterStoryPartId(part.id) is { } row)
+        {
+            var listed = RegionTime.LocalToUnixTime(row.closeAt);
+            return close > now ? Math.Min(close, listed) : listed;
+        }
         if (!MasterStoryPart.IsDairyEventByStoryPartId(part.id))
             return close;
         var regionNow = RegionTime.ToUtcDateTime(now) + RegionTime.Offset;

@@ -53,6 +53,7 @@ public sealed partial class CharaUpgradeController
         materialWidget.done.button.onUpAction = OnComposeDone;
         materialWidget.fullScreenButton.onUpAction = OnComposeDone;
         materialWidget.FinishAnimation();
+        statusWidget.ShowOutcome();
     }
 
     /// <summary>OK: back to choosing, the chosen materials kept with no count.</summary>

@@ -233,8 +233,30 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
         Show(line, value < valueAfter);
     }
 
+    private static readonly string[] LineNames = ["lv", "hp", "str", "defense", "spc", "critical"];
+
+    /// <summary>
+    /// Once a level-up has been counted up, each risen line reads as its outcome, the new value with what it
+    /// gained, so that the panel does not look like a preview of yet another level-up.
+    /// </summary>
+    public void ShowOutcome()
+    {
+        foreach (var name in LineNames)
+        {
+            var line = Line(name);
+            if (!line.Result.Enabled)
+                continue;
+            line.Value.Enabled = false;
+            line.Arrow.Enabled = false;
+        }
+    }
+
+    /// <summary>Whether a line shows its value before the change, as a preview does.</summary>
+    public bool ShowsValueBefore(string name) => Line(name).Value.Enabled;
+
     private static void Show(StatusLine line, bool rises)
     {
+        line.Value.Enabled = true;
         line.Result.Enabled = rises;
         line.Rising.Enabled = rises;
         line.Arrow.Enabled = rises;

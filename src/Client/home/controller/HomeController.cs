@@ -111,10 +111,10 @@ public sealed partial class HomeController : PellimorViewController
         }
         if (header is not null)
         {
-            HomeLocks.Apply(header.openPresentBox, TutorialManager.FunctionType.PresentBox);
+            HomeLocks.Apply(header.openPresentBox?.button, TutorialManager.FunctionType.PresentBox);
             if (!HomeLocks.IsUnlocked(TutorialManager.FunctionType.PresentBox))
                 header.SetPresentBadgeValue(0);
-            HomeLocks.Apply(header.openMission, TutorialManager.FunctionType.Mission);
+            HomeLocks.Apply(header.openMission?.button, TutorialManager.FunctionType.Mission);
             if (!HomeLocks.IsUnlocked(TutorialManager.FunctionType.Mission))
                 header.SetMisisonBadgeValue(0);
         }
