@@ -205,16 +205,25 @@ internal sealed class MeshBatcher
         int vertex
     )
     {
-        for (var v = 0; v < source.VertexCount; v++)
-        {
-            positions[vertex + v] = Vector3.Transform(source.Positions[v], world);
-            normals[vertex + v] =
-                v < source.Normals.Length
-                    ? Vector3.Normalize(Vector3.TransformNormal(source.Normals[v], world))
-                    : MathUtil.AxisY;
-            uvs[vertex + v] = v < source.Uv0.Length ? source.Uv0[v] : Vector2.Zero;
-            colors[vertex + v] = v < source.Colors.Length ? source.Colors[v] : Vector4.One;
-        }
+        var count = source.VertexCount;
+        var toPositions = positions.AsSpan(vertex, count);
+        var fromPositions = source.Positions.AsSpan(0, count);
+        for (var v = 0; v < count; v++)
+            toPositions[v] = Vector3.Transform(fromPositions[v], world);
+        // Vertices past the end of a shorter set take the set's default, as a mesh drawn alone does.
+        var toNormals = normals.AsSpan(vertex, count);
+        var fromNormals = source.Normals.AsSpan(0, Math.Min(count, source.Normals.Length));
+        for (var v = 0; v < fromNormals.Length; v++)
+            toNormals[v] = Vector3.Normalize(Vector3.TransformNormal(fromNormals[v], world));
+        toNormals[fromNormals.Length..].Fill(MathUtil.AxisY);
+        var toUvs = uvs.AsSpan(vertex, count);
+        var fromUvs = source.Uv0.AsSpan(0, Math.Min(count, source.Uv0.Length));
+        fromUvs.CopyTo(toUvs);
+        toUvs[fromUvs.Length..].Clear();
+        var toColors = colors.AsSpan(vertex, count);
+        var fromColors = source.Colors.AsSpan(0, Math.Min(count, source.Colors.Length));
+        fromColors.CopyTo(toColors);
+        toColors[fromColors.Length..].Fill(Vector4.One);
     }
 
     private static bool AnyHas(List<RenderItem> parts, Func<Mesh, Vector2[]> channel)
@@ -233,18 +242,28 @@ internal sealed class MeshBatcher
     {
         public void Write(Mesh source, int vertex)
         {
-            for (var v = 0; v < source.VertexCount; v++)
+            var count = source.VertexCount;
+            if (Uv1.Length > 0)
             {
-                if (Uv1.Length > 0)
-                    Uv1[vertex + v] =
-                        v < source.Uv1.Length ? source.Uv1[v]
-                        : v < source.Uv0.Length ? source.Uv0[v]
-                        : Vector2.Zero;
-                if (Uv2.Length > 0)
-                    Uv2[vertex + v] = v < source.Uv2.Length ? source.Uv2[v] : Vector2.Zero;
-                if (Uv3.Length > 0)
-                    Uv3[vertex + v] = v < source.Uv3.Length ? source.Uv3[v] : Vector2.Zero;
+                // Past the end of its second set a part falls back on its first, then on zeros.
+                var to = Uv1.AsSpan(vertex, count);
+                var own = Math.Min(count, source.Uv1.Length);
+                source.Uv1.AsSpan(0, own).CopyTo(to);
+                var first = Math.Clamp(source.Uv0.Length, own, count);
+                source.Uv0.AsSpan(own, first - own).CopyTo(to[own..]);
+                to[first..].Clear();
             }
+            Copy(source.Uv2, Uv2, vertex, count);
+            Copy(source.Uv3, Uv3, vertex, count);
+        }
+
+        private static void Copy(Vector2[] from, Vector2[] to, int vertex, int count)
+        {
+            if (to.Length == 0)
+                return;
+            var own = Math.Min(count, from.Length);
+            from.AsSpan(0, own).CopyTo(to.AsSpan(vertex, count));
+            to.AsSpan(vertex + own, count - own).Clear();
         }
     }
 
