@@ -174,6 +174,43 @@ public sealed unsafe class StageContentTests : IDisposable
     }
 
     [Fact]
+    public void The_battle_fights_every_enemy_with_the_figures_the_games_object_table_shows_for_it()
+    {
+        var master = Velk.Simulation.Master.MasterPlugin.Parse(PluginMaster.Build(context));
+        var table = System
+            .Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(context.InputPath("master/Object.json")))!
+            .AsArray()
+            .ToDictionary(o => (int)o!["id"]!);
+        Assert.NotEmpty(master.objects);
+        foreach (var enemy in master.objects)
+        {
+            var row = table[enemy.id]!;
+            Assert.Equal(
+                ((int)row["hpMax"]!, (int)row["attackMax"]!, (int)row["defenseMax"]!, (float)row["moveSpeed"]! / 100f),
+                (enemy.hp, enemy.attack, enemy.defense, enemy.speed)
+            );
+        }
+    }
+
+    [Theory]
+    [InlineData("""{"id": 30010000, "assetId": 4010000, "hp": 999}""", "hp")]
+    [InlineData("""{"id": 39999999, "assetId": 4010000}""", "no row")]
+    public void An_enemy_whose_figures_would_have_two_sources_fails_the_build(string enemy, string named)
+    {
+        var root = Directory.CreateDirectory(Path.Combine(output, "source"));
+        Directory.CreateDirectory(Path.Combine(root.FullName, "master"));
+        Directory.CreateDirectory(Path.Combine(root.FullName, "stages"));
+        File.WriteAllText(
+            Path.Combine(root.FullName, "master", "Object.json"),
+            """[{"id": 30010000, "hpMax": 1966, "attackMax": 11, "defenseMax": 10, "moveSpeed": 260}]"""
+        );
+        File.WriteAllText(Path.Combine(root.FullName, PluginMaster.Source), $$"""{"objects": [{{enemy}}]}""");
+        var fixture = new ContentContext(root.FullName, Path.Combine(output, "built"));
+        var refused = Assert.Throws<InvalidDataException>(() => PluginMaster.Build(fixture));
+        Assert.Contains(named, refused.Message);
+    }
+
+    [Fact]
     public void Every_officer_a_quest_fields_goes_by_its_own_name_in_each_language()
     {
         var objects = System

@@ -71,12 +71,15 @@ public sealed class EventItemStockRow : Component
                 icon.RemoveSoftMaskMaterial();
                 RankingIcons.Fit(icon, parent);
             }
-            quantity.Value = "x" + Held(player, weapon, id).ToString("N0", CultureInfo.InvariantCulture);
+            quantity.Value = HeldText(Held(player, weapon, id));
             used++;
         }
         for (var i = used; i < slots.Count; i++)
             slots[i].slot.SetActive(false);
     }
+
+    /// <summary>What is held, as "x3"; nothing held shows no count rather than a bare "x0".</summary>
+    public static string HeldText(int held) => held > 0 ? "x" + held.ToString("N0", CultureInfo.InvariantCulture) : "";
 
     private static int Held(Player? player, bool weapon, int id)
     {

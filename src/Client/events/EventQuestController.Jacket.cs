@@ -88,6 +88,7 @@ public sealed partial class EventQuestController
         eventTimeLeft.Value = EventTime.TimeLeftText(part, ServerTime.now);
         var ranking = MasterEvent.IsRankingEvent(part.id);
         rankingBadge.SetActive(ranking);
+        detailInfo.SetActive(true);
         var stock = ranking ? null : MasterEventItemStock.GetByMasterStoryPartId(part.id);
         previewStock.SceneObject.SetActive(stock is not null);
         if (stock is not null)

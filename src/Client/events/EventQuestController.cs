@@ -50,6 +50,10 @@ public sealed partial class EventQuestController : PellimorViewController
     [Bound]
     public SceneObject rankingBadge = null!;
 
+    /// <summary>The time-left line with the ranking badge; a chosen ranking's panel says both itself.</summary>
+    [Bound]
+    public SceneObject detailInfo = null!;
+
     [Bound]
     public RectTransform stageContainer = null!;
 
@@ -197,14 +201,19 @@ public sealed partial class EventQuestController : PellimorViewController
         ShowPickup(part);
         eventTitle.Value = MasterText.Localize(part.partTitle);
         eventDescription.Value = MasterText.Localize(part.description);
-        eventTimeLeft.Value = EventTime.TimeLeftText(part, ServerTime.now);
         var ranking = MasterEvent.IsRankingEvent(part.id);
+        eventTimeLeft.Value = ChosenTimeLeft(part, ServerTime.now);
         rankingBadge.SetActive(ranking);
+        detailInfo.SetActive(!ranking);
         if (ranking)
             ShowRankingDetail(part);
         else
             RebuildStages(part);
     }
+
+    /// <summary>A chosen ranking's panel keeps its own countdown to the second, so the heading gives none beside it.</summary>
+    public static string ChosenTimeLeft(StoryPart.Element part, long now) =>
+        MasterEvent.IsRankingEvent(part.id) ? "" : EventTime.TimeLeftText(part, now);
 
     /// <summary>A ranking event shows its standing panel in place of the stage list; it is fought on its first episode.</summary>
     private void ShowRankingDetail(StoryPart.Element part)
@@ -304,16 +313,26 @@ public sealed partial class EventQuestController : PellimorViewController
             itemStockRow.Init(stock, GameDataManager.Instance?.player);
         }
         var chapters = MasterStoryChapter.Rows.Where(c => c.masterStoryPartId == part.id);
-        foreach (var episode in chapters.SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id)))
+        var episodes = chapters.SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id)).ToList();
+        for (var i = 0; i < episodes.Count; i++)
         {
             var row = SceneObject
                 .Instantiate(stageRowTemplate.SceneObject, stageContainer, false)
                 .GetComponent<EventStageItem>()!;
             row.SceneObject.SetActive(true);
-            var node = StoryUtility.Instance.GetEpisodeDataById(episode.id);
-            row.Init(episode, node?.IsDone() == true, node?.IsPlayable() == true, TapStage);
+            var node = StoryUtility.Instance.GetEpisodeDataById(episodes[i].id);
+            row.Init(episodes[i], node?.IsDone() == true, node?.IsPlayable() == true, Opener(episodes, i), TapStage);
             stages.Add(row);
         }
+    }
+
+    /// <summary>The stage that opens the one at <paramref name="index"/>: the nearest earlier stage not yet cleared.</summary>
+    public static StoryEpisode.Element? Opener(IReadOnlyList<StoryEpisode.Element> episodes, int index)
+    {
+        for (var i = index - 1; i >= 0; i--)
+            if (StoryUtility.Instance.GetEpisodeDataById(episodes[i].id)?.IsDone() != true)
+                return episodes[i];
+        return null;
     }
 
     private void ClearStages()
@@ -334,6 +353,7 @@ public sealed partial class EventQuestController : PellimorViewController
         eventDescription.Value = "";
         eventTimeLeft.Value = "";
         rankingBadge.SetActive(false);
+        detailInfo.SetActive(true);
         RankingEpisode = null;
         rankingDetail.SceneObject.SetActive(false);
         stageScroll.SetActive(false);
@@ -379,7 +399,7 @@ public sealed partial class EventQuestController : PellimorViewController
         if (SelectedPart is { } part)
         {
             if (IsInSession(part, now))
-                eventTimeLeft.Value = EventTime.TimeLeftText(part, now);
+                eventTimeLeft.Value = ChosenTimeLeft(part, now);
             else
                 ShowFinishedNotice();
         }
@@ -402,7 +422,7 @@ public sealed partial class EventQuestController : PellimorViewController
         )
             return;
         dialog.SetMessageOKMode(
-            MasterText.Localize("modal_title_system_error"),
+            MasterText.Localize("modal_title_event_finished"),
             MasterText.Localize("ui_event_quest_expired"),
             MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,

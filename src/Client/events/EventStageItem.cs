@@ -27,10 +27,25 @@ public sealed class EventStageItem : Component
     [Bound]
     public SceneObject lockShade = null!;
 
+    /// <summary>Why a shaded stage takes no tap, read above the shade.</summary>
+    [Bound]
+    public SceneObject lockLine = null!;
+
+    [Bound]
+    public Text lockReason = null!;
+
     public StoryEpisode.Element? Episode { get; private set; }
 
-    /// <summary>A stage whose earlier stage is not cleared yet stands shaded and takes no tap.</summary>
-    public void Init(StoryEpisode.Element episode, bool cleared, bool playable, Action<StoryEpisode.Element> onTap)
+    /// <summary>
+    /// A stage whose earlier stage is not cleared yet stands shaded and takes no tap, and says which stage opens it.
+    /// </summary>
+    public void Init(
+        StoryEpisode.Element episode,
+        bool cleared,
+        bool playable,
+        StoryEpisode.Element? opener,
+        Action<StoryEpisode.Element> onTap
+    )
     {
         Episode = episode;
         stageTitle.Value = MasterText.Localize(episode.episodeTitle);
@@ -43,6 +58,18 @@ public sealed class EventStageItem : Component
                 .Replace("{0}", episode.stamina.ToString(System.Globalization.CultureInfo.InvariantCulture));
         clearBadge.SetActive(cleared);
         lockShade.SetActive(!playable);
+        lockLine.SetActive(!playable);
+        stageKind.SceneObject.SetActive(playable);
+        if (!playable)
+            stamina.Value = "";
+        lockReason.Value = LockReason(opener);
         stageButton.onUpAction = playable ? () => onTap(episode) : null;
     }
+
+    public static string LockReason(StoryEpisode.Element? opener) =>
+        opener is null
+            ? MasterText.Localize("event_quest_stage_locked")
+            : MasterText
+                .Localize("event_quest_stage_locked_after")
+                .Replace("{0}", MasterText.Localize(opener.episodeTitle));
 }

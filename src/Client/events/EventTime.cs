@@ -7,21 +7,35 @@ namespace Velk.Service.Pellimor;
 public static class EventTime
 {
     /// <summary>
-    /// The close of the period that lists the event: its event row's when it has one, else the part's; a weekday
-    /// event closes with its region day at the latest.
+    /// The next close the player cares about: the part's, when its battles end; once that has passed, an event row
+    /// keeps a ranking listed until its rewards are paid, and its close comes next. A weekday event closes with its
+    /// region day at the latest.
     /// </summary>
     public static long CloseAt(StoryPart.Element part) => CloseAt(part, ServerTime.now);
 
     public static long CloseAt(StoryPart.Element part, long now)
     {
-        if (MasterEvent.TryGetByMasterStoryPartId(part.id) is { } row)
-            return RegionTime.LocalToUnixTime(row.closeAt);
+        if (EventRowCloseAt(part, now) is { } listed)
+            return listed;
         var close = RegionTime.LocalToUnixTime(part.closeAt);
         if (!MasterStoryPart.IsDairyEventByStoryPartId(part.id))
             return close;
         var regionNow = RegionTime.ToUtcDateTime(now) + RegionTime.Offset;
         var endOfDay = (long)(regionNow.Date.AddDays(1) - RegionTime.Offset - DateTime.UnixEpoch).TotalSeconds - 1;
         return Math.Min(close, endOfDay);
+    }
+
+    /// <summary>
+    /// For a part with an event row, which gives it its period: the part's close while that is ahead, since the
+    /// ranking panel counts down to it and a plate must not name a later day; then the row's. None without a row.
+    /// </summary>
+    public static long? EventRowCloseAt(StoryPart.Element part, long now)
+    {
+        if (MasterEvent.TryGetByMasterStoryPartId(part.id) is not { } row)
+            return null;
+        var close = RegionTime.LocalToUnixTime(part.closeAt);
+        var listed = RegionTime.LocalToUnixTime(row.closeAt);
+        return close > now ? Math.Min(close, listed) : listed;
     }
 
     /// <summary>Days when at least one is left, then hours and minutes; "00:00" once the time is up.</summary>

@@ -13,6 +13,7 @@ internal static partial class ShaderLibrary
             uniform vec4 _MultiplyColor;
             uniform vec4 _ShadeColor;
             uniform float _ShadeThreshold;
+            uniform float _ShadeSoftness;
             uniform float _Transparency;
             uniform float _SubBlendRate;
             uniform float _Flashing;
@@ -47,7 +48,12 @@ internal static partial class ShaderLibrary
                 vec3 n = normalize(v_Normal + vec3(0.0, 0.0, 1e-5));
                 vec3 toLight = -normalize(_LightDirection.xyz + vec3(0.0, 1e-5, 0.0));
                 float light = dot(n, toLight) * 0.5 + 0.5;
-                vec3 c = light < _ShadeThreshold ? albedo.rgb * _ShadeColor.rgb : albedo.rgb;
+                // Cloth and armour take the hard two-tone cut; a face blends across a band round the line.
+                float soft = max(_ShadeSoftness, 0.0);
+                float lit = soft > 0.0
+                    ? smoothstep(_ShadeThreshold - soft, _ShadeThreshold + soft, light)
+                    : step(_ShadeThreshold, light);
+                vec3 c = mix(albedo.rgb * _ShadeColor.rgb, albedo.rgb, lit);
 
                 c += _AddColor.rgb;
                 if (u_VertexRedTint != 0)

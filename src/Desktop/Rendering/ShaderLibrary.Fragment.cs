@@ -183,14 +183,16 @@ internal static partial class ShaderLibrary
             }
             """;
 
-    // Drawn where the body is hidden behind something: a flat colour with the colour's own alpha.
+    // Drawn where the body is hidden behind something: a flat colour with the colour's own alpha, at the strength the
+    // body asks for (none unless it says so).
     private const string SilhouetteFragment =
         FragmentHeader
         + """
             uniform vec4 _BaseColor;
+            uniform float _SilhouetteStrength;
             void main()
             {
-                o_Color = finish(_BaseColor);
+                o_Color = finish(vec4(_BaseColor.rgb, _BaseColor.a * _SilhouetteStrength));
             }
             """;
 

@@ -14,6 +14,7 @@ internal static class UniformDefaults
         ["_Size"] = 0f,
         ["_OutlineWidth"] = 0.002f,
         ["_ShadeThreshold"] = 0.5f,
+        ["_ShadeSoftness"] = 0f,
         ["_Alpha"] = 1f,
         ["_Scale"] = 1f,
         ["_Softness"] = 0.1f,

@@ -4,6 +4,20 @@ namespace Velk.Engine;
 
 public static partial class ModelLoader
 {
+    /// <summary>The colour regions of a face, which take a soft shade.</summary>
+    public static readonly IReadOnlySet<string> FaceMaterials = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "skin",
+        "eyes",
+        "eyewhite",
+        "pupil",
+    };
+
+    // How far either side of the shade line a face blends from lit to shaded, in parts of the light's range, and how
+    // deep its shade goes: a hard two-tone cut across a face reads as a dark band, while cloth wants the crisp cut.
+    public const float FaceShadeSoftness = 0.22f;
+    public static readonly Color FaceShadeColor = new(0.86f, 0.84f, 0.86f, 1f);
+
     // Models are toon shaded and outlined; the file gives the base colour and its texture.
     private static Material MaterialFor(SharpGLTF.Schema2.Material? source, Dictionary<int, Material> made)
     {
@@ -26,6 +40,11 @@ public static partial class ModelLoader
         }
         material.SetColor("_BaseColor", Color.FromVector4(baseColor));
         material.SetFloat("_Transparency", 1f);
+        if (source?.Name is { } name && FaceMaterials.Contains(name))
+        {
+            material.SetFloat("_ShadeSoftness", FaceShadeSoftness);
+            material.SetColor("_ShadeColor", FaceShadeColor);
+        }
         made[key] = material;
         return material;
     }

@@ -59,8 +59,8 @@ public static class BuiltInShaders
         ShaderCatalog.Declare(Sprite, Textured);
         ShaderCatalog.Declare(Unlit, Textured);
         ShaderCatalog.Declare(VertexColor, Textured);
-        ShaderCatalog.Declare(Toon, [.. Body, "_ShadeColor", "_ShadeThreshold"]);
-        ShaderCatalog.Declare(ToonOutline, [.. Body, "_ShadeColor", "_ShadeThreshold"]);
+        ShaderCatalog.Declare(Toon, [.. Body, "_ShadeColor", "_ShadeThreshold", "_ShadeSoftness"]);
+        ShaderCatalog.Declare(ToonOutline, [.. Body, "_ShadeColor", "_ShadeThreshold", "_ShadeSoftness"]);
         ShaderCatalog.Declare(SilhouetteOnHide, Body);
         ShaderCatalog.Declare(
             SeeThrough,

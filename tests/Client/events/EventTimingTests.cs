@@ -110,6 +110,29 @@ public sealed class EventTimingTests : MasterFixture
         );
     }
 
+    // The plate counted down to the ranking's listing close, a week past the close that the ranking panel gave.
+    [Theory]
+    [InlineData("2027-01-10 01:00:00", "10d 00:00")] // the battles close on the 20th
+    [InlineData("2027-01-21 01:00:00", "6d 00:00")] // then the ranking stays listed until its rewards on the 27th
+    public void A_ranking_counts_down_to_its_battles_close_then_to_the_close_of_its_listing(string utc, string shown)
+    {
+        RegionTime.Offset = TimeSpan.FromHours(9);
+        Load<MasterStoryPart>(
+            """[{"id":8,"type":3,"priority":1,"openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"}]"""
+        );
+        Load<MasterEvent>(
+            """[{"id":60,"type":1,"masterStoryPartId":8,"openAt":"2027-01-01 10:00:00","closeAt":"2027-01-27 10:00:00"}]"""
+        );
+        var now = Utc(utc);
+        Assert.Equal(
+            shown,
+            EventTime
+                .Remaining(now, EventTime.CloseAt(MasterStoryPart.Get(8)!, now))
+                .Replace(MasterText.Localize("time_display_day"), "d")
+        );
+        Assert.Equal("", EventQuestController.ChosenTimeLeft(MasterStoryPart.Get(8)!, now));
+    }
+
     // Once the fighting was over, the panel showed a red 00:00:00 beside days of the event still left.
     [Theory]
     [InlineData("2027-01-30 14:00:00", 3600)]

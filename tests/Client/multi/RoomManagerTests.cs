@@ -206,6 +206,31 @@ public sealed class RoomManagerTests : IDisposable
         Assert.Equal("", room.Manager.GetUserName(5005));
     }
 
+    // A service that never answered was reported as a lost connection.
+    [Fact]
+    public void A_service_never_reached_is_told_apart_from_a_connection_lost()
+    {
+        PellimorRoomManager.ServiceFactory = _ => throw new HttpRequestException("refused");
+        var refused = false;
+        PellimorRoomManager.Connect(() => Assert.Fail("reached"), () => refused = true);
+        room.RunUntil(() => refused);
+
+        Assert.Equal(
+            "error_msg_room_service_unreachable",
+            MultiplayHomeScene.ServiceDownKey(PellimorRoomManager.WasServiceReached)
+        );
+
+        PellimorRoomManager.ServiceFactory = _ => room.Service;
+        room.ConnectToLobby();
+        room.Service.Drop();
+        room.RunUntil(() => !PellimorRoomManager.IsServiceConnected);
+
+        Assert.Equal(
+            "error_msg_disconnet_from_room",
+            MultiplayHomeScene.ServiceDownKey(PellimorRoomManager.WasServiceReached)
+        );
+    }
+
     [Fact]
     public void A_room_entered_after_a_lost_connection_starts_with_fresh_objects_out_of_battle()
     {

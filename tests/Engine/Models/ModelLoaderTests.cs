@@ -39,6 +39,22 @@ public sealed class ModelLoaderTests : IDisposable
         AssertNear([new(0, 0, 0), new(1, 1, 0), new(1, 2, 0)], skinned.BakePositions(), 0.01f);
     }
 
+    // The hard two-tone cut drew a dark band across every face; cloth keeps it, a face blends across the line.
+    [Theory]
+    [InlineData("skin", true)]
+    [InlineData("pupil", true)]
+    [InlineData("outfit", false)]
+    [InlineData("metal", false)]
+    public void Faces_take_a_soft_shallow_shade_and_cloth_keeps_the_hard_cut(string region, bool face)
+    {
+        var model = ModelLoader.Load(TinyModel.Write(folder, region)).Instantiate();
+        var material = model.GetComponentInChildren<SkinnedMeshRenderer>()!.SharedMaterial!;
+
+        Assert.True(material.HasProperty("_ShadeSoftness"));
+        Assert.Equal(face ? ModelLoader.FaceShadeSoftness : 0f, material.GetFloat("_ShadeSoftness"));
+        Assert.Equal(face ? ModelLoader.FaceShadeColor : Color.White, material.GetColor("_ShadeColor"));
+    }
+
     [Fact]
     public void Models_load_through_resources_and_a_broken_file_is_reported_not_thrown()
     {

@@ -11,7 +11,7 @@ internal static class TinyModel
 {
     public static readonly Vector3[] Positions = [new(0, 0, 0), new(0, 2, 0), new(1, 2, 0)];
 
-    public static string Write(string folder)
+    public static string Write(string folder, string material = "red")
     {
         var buffer = new MemoryStream();
         var writer = new BinaryWriter(buffer);
@@ -42,7 +42,7 @@ internal static class TinyModel
               "meshes": [ { "name": "tri", "primitives": [ {
                 "attributes": { "POSITION": 0, "JOINTS_0": 1, "WEIGHTS_0": 2 },
                 "indices": 3, "material": 0 } ] } ],
-              "materials": [ { "name": "red", "pbrMetallicRoughness": { "baseColorFactor": [ 1, 0, 0, 1 ] } } ],
+              "materials": [ { "name": "{{material}}", "pbrMetallicRoughness": { "baseColorFactor": [ 1, 0, 0, 1 ] } } ],
               "skins": [ { "joints": [ 1, 2 ], "inverseBindMatrices": 4 } ],
               "animations": [ { "name": "Wave",
                 "samplers": [ { "input": 5, "output": 6, "interpolation": "LINEAR" } ],

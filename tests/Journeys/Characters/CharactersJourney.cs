@@ -23,9 +23,11 @@ public sealed class CharactersJourney : NewPlayerJourney
 
     public override string Name => "characters";
 
-    // The awakening, the skill screen and the passive skill raise are met here first: their tips still wait.
+    // The upgrade list, the awakening, the skill screen and the passive skill raise are met here first: their tips
+    // still wait.
     private static readonly int[] UnseenTips =
     [
+        TutorialManager.TIPS_BIT_CHARA_UPGRADE,
         TutorialManager.TIPS_BIT_CHARA_AWAKENING,
         TutorialManager.TIPS_BIT_CHARA_ACTIVE_SKILL_UPGRADE,
         TutorialManager.TIPS_BIT_CHARA_PASSIVE_SKILL_UPGRADE,
@@ -37,7 +39,7 @@ public sealed class CharactersJourney : NewPlayerJourney
             AdvancedTutorial: FinishedPlayerSetup.AdvancedTutorial & ~FinishedPlayer.TipsShown(UnseenTips)
         );
 
-    /// <summary>The tips page that opened over the screen: looked at, then closed by its OK.</summary>
+    /// <summary>The tips that opened over the screen: looked at, then read page by page to the last OK.</summary>
     private static void ReadTips(JourneyDriver game, int tipsBit, string shot)
     {
         ModalWindowCommonTipsWidget? Pages() =>
@@ -45,7 +47,11 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.WaitUntil(() => Pages() is not null && Settled, "the tips of " + shot);
         game.Frames(20);
         game.Shot(shot);
-        game.TapAt(game.Locate(Pages()!.OkButton.SceneObject)!.Value.Center);
+        for (var page = 0; page < 4 && Pages() is { } pages; page++)
+        {
+            game.TapAt(game.Locate(pages.OkButton.SceneObject)!.Value.Center);
+            game.Frames(30);
+        }
         game.WaitUntil(() => Pages() is null && !TutorialManager.ShouldShowTips(tipsBit), "the tips to close as seen");
         game.Frames(20);
     }
@@ -195,6 +201,7 @@ public sealed class CharactersJourney : NewPlayerJourney
     private static void UpgradeList(JourneyDriver game)
     {
         var list = OpenUpgradeList(game);
+        ReadTips(game, TutorialManager.TIPS_BIT_CHARA_UPGRADE, "upgrade list tips");
         game.Shot("upgrade list");
         var all = list.listWidget.charaIconList.Count;
         Expect(all == Player.characterCollection.Count(), "every hero is listed");
@@ -363,6 +370,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Frames(20);
         game.Shot("level-up done");
         Expect(chara.level > 1, "the hero gained levels");
+        Expect(!screen.statusWidget.ShowsValueBefore("lv"), "the panel shows the outcome, not a preview");
         Expect(Player.materialCollection.TryGet(5000101)!.quantity == tomes - 3, "three tomes spent");
         game.Tap("done");
         game.Frames(20);

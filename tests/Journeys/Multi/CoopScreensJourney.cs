@@ -1,6 +1,7 @@
 using Velk.Engine.Hosting;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
 using static Velk.Tests.Journeys.Shared.Checks;
 
@@ -299,6 +300,13 @@ public sealed class CoopScreensJourney : NewPlayerJourney
                     );
                     game.Frames(20);
                     game.Shot("coop room service stopped");
+                    // Never reached is not lost: the message says the service could not be reached.
+                    Expect(
+                        Dialog(MultiplayHomeScene.MessageInstance)
+                            ?.GetComponentInChildren<Velk.Service.Brisal.ModalWindowTextOnlyWidget>()
+                            ?.Message == MasterText.Localize("error_msg_room_service_unreachable"),
+                        "the unreachable service's own message"
+                    );
                     game.PressBack();
                     WaitForHome(game);
                 }

@@ -69,7 +69,7 @@ public static class PluginMaster
                 .. Rows(context, "PassiveSkill")
                     .Select(p => new PassiveSkillRow { id = Int(p, "id"), buffId = Int(p, "masterBuffId") }),
             ],
-            objects = WithWeapons(context, extra["objects"]?.Deserialize<ObjectRow[]>() ?? []),
+            objects = WithTableFigures(context, extra["objects"] as JsonArray ?? []),
             hitEffects = extra["hitEffects"]?.Deserialize<HitEffectRow[]>() ?? [],
             projectiles = extra["projectiles"]?.Deserialize<ProjectileRow[]>() ?? [],
             spawnPoints = extra["spawnPoints"]?.Deserialize<SpawnPointRow[]>() ?? [],
@@ -91,25 +91,39 @@ public static class PluginMaster
         return text;
     }
 
-    // An enemy that names no weapon of its own carries the weapon of its row in the object table, so the battle can
-    // tell which weapon a boss or officer holds (the entrances cast the boss with it).
-    private static ObjectRow[] WithWeapons(ContentContext context, ObjectRow[] objects)
+    // An enemy's hit points, attack, defence and speed live in its row of the object table, the row the game shows
+    // on its screens, so the battle and the game can never disagree about them; plugin.json holds only what the
+    // table has no column for. An enemy that names no weapon of its own carries the weapon of its row too, so the
+    // battle can tell which weapon a boss or officer holds (the entrances cast the boss with it).
+    private static ObjectRow[] WithTableFigures(ContentContext context, JsonArray objects)
     {
-        var weapons = Rows(context, "Object")
-            .GroupBy(o => Int(o, "id"))
-            .ToDictionary(g => g.Key, g => Int(g.First(), "masterWeaponId"));
-        return
-        [
-            .. objects.Select(o =>
-                o.weaponId == 0 && weapons.GetValueOrDefault(o.id) is > 0 and var weapon
-                    ? o with
-                    {
-                        weaponId = weapon,
-                    }
-                    : o
-            ),
-        ];
+        var table = Rows(context, "Object").GroupBy(o => Int(o, "id")).ToDictionary(g => g.Key, g => g.First());
+        var rows = new List<ObjectRow>();
+        foreach (var source in objects.OfType<JsonObject>())
+        {
+            var row = source.Deserialize<ObjectRow>() ?? new ObjectRow();
+            if (FigureKeys.FirstOrDefault(source.ContainsKey) is { } figure)
+                throw new InvalidDataException(
+                    $"{Source}: object {row.id} gives its own \"{figure}\"; an enemy's figures belong in master/Object.json"
+                );
+            if (!table.TryGetValue(row.id, out var tableRow))
+                throw new InvalidDataException($"{Source}: object {row.id} has no row in master/Object.json");
+            rows.Add(
+                row with
+                {
+                    hp = Int(tableRow, "hpMax"),
+                    attack = Int(tableRow, "attackMax"),
+                    defense = Int(tableRow, "defenseMax"),
+                    // The table keeps speeds in hundredths of a grid unit a second.
+                    speed = Float(tableRow, "moveSpeed") / 100f,
+                    weaponId = row.weaponId == 0 ? Int(tableRow, "masterWeaponId") : row.weaponId,
+                }
+            );
+        }
+        return [.. rows];
     }
+
+    private static readonly string[] FigureKeys = ["hp", "attack", "defense", "speed"];
 
     private static CharacterRow Character(JsonObject o) =>
         new()

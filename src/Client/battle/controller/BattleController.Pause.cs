@@ -152,7 +152,7 @@ public sealed partial class BattleController
             return;
         }
         message.SetMessageOKMode(
-            MasterText.Localize("modal_title_system_error"),
+            MasterText.Localize("modal_title_event_finished"),
             MasterText.Localize("ui_event_quest_expired"),
             MasterText.Localize("button_label_0001"),
             Popup.PopupButtonType.Major,

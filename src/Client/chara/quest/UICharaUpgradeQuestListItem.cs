@@ -47,6 +47,8 @@ public sealed class UICharaUpgradeQuestListItem : Component
             id => StoryUtility.Instance.GetEpisodeDataById(id)?.IsDone() == true
         );
         conditionValue.Value = text;
+        // The kit's own face, so that a closed quest greys to the kit's disabled key rather than a dimmed gold.
+        questStart.SetButtonType(CommonButtonWidget.CommonButtonType.Normal);
         if (startable)
             questStart.Enable(false);
         else

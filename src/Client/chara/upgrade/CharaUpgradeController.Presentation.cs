@@ -17,6 +17,8 @@ public sealed partial class CharaUpgradeController
         onCharaWidget.SetSuccessGrade(grade);
         onCharaWidget.InitializeAnimation();
         materialWidget.StartUpgradeEffect();
+        // The coins are gone by now: the panel says what the level-up took, not what the next one would.
+        materialWidget.requireScLabel.Value = MasterText.Localize(WeaponUpgradeMaterialSelectController.SpentKey);
         ShowSkipButton(true);
         statusWidget.StartExpGuageAnimation(materialWidget.OnLevelUpAnimation, OnFinishExpGaugeAnimation, CountupDelay);
     }
@@ -53,6 +55,7 @@ public sealed partial class CharaUpgradeController
         materialWidget.done.button.onUpAction = OnComposeDone;
         materialWidget.fullScreenButton.onUpAction = OnComposeDone;
         materialWidget.FinishAnimation();
+        statusWidget.ShowOutcome();
     }
 
     /// <summary>OK: back to choosing, the chosen materials kept with no count.</summary>
@@ -65,6 +68,7 @@ public sealed partial class CharaUpgradeController
         materialWidget.HideUpgradeSuccucessLabel();
         materialWidget.ResetAnimationForUpgrade();
         statusWidget.StopCountupSE();
+        materialWidget.requireScLabel.Value = MasterText.Localize("ui_text_required");
         foreach (var material in composeMaterialsDic.Keys.ToList())
             composeMaterialsDic[material] = composeMaterialsDic[material] with { consumption = 0 };
         Refresh();

@@ -227,14 +227,36 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
     private void SetPoint(string name, int value, int valueAfter)
     {
         var line = Line(name);
-        line.Value.Value = Plain(value);
-        line.Result.Value = Plain(valueAfter);
+        line.Value.Value = Grouped(value);
+        line.Result.Value = Grouped(valueAfter);
         line.Rising.Value = SetCorrectionValueText(valueAfter - value);
         Show(line, value < valueAfter);
     }
 
+    private static readonly string[] LineNames = ["lv", "hp", "str", "defense", "spc", "critical"];
+
+    /// <summary>
+    /// Once a level-up has been counted up, each risen line reads as its outcome, the new value with what it
+    /// gained, so that the panel does not look like a preview of yet another level-up.
+    /// </summary>
+    public void ShowOutcome()
+    {
+        foreach (var name in LineNames)
+        {
+            var line = Line(name);
+            if (!line.Result.Enabled)
+                continue;
+            line.Value.Enabled = false;
+            line.Arrow.Enabled = false;
+        }
+    }
+
+    /// <summary>Whether a line shows its value before the change, as a preview does.</summary>
+    public bool ShowsValueBefore(string name) => Line(name).Value.Enabled;
+
     private static void Show(StatusLine line, bool rises)
     {
+        line.Value.Enabled = true;
         line.Result.Enabled = rises;
         line.Rising.Enabled = rises;
         line.Arrow.Enabled = rises;
@@ -280,4 +302,7 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
     }
 
     private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Figures are grouped as their gains and the dialogs group them: "2,285 (+1,285)".
+    private static string Grouped(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -50,6 +50,9 @@ public sealed partial class CharacterDeckScene
 
     private void ShowCharacterUpgradeList()
     {
+        // A player who reaches the list before the guided upgrade has marked it gets its tip here.
+        if (Brisal.TutorialManager.ShouldShowTips(Brisal.TutorialManager.TIPS_BIT_CHARA_UPGRADE))
+            CharaUpgradeController.QueueTips(Brisal.TutorialManager.TIPS_BIT_CHARA_UPGRADE);
         SetupHomeBgCamera();
         ClearView();
         InitViewController(

@@ -19,6 +19,10 @@ public sealed class RankingEventBattleResultController : PellimorViewController
     /// <summary>How long the new place stands before it counts up.</summary>
     public const float CountDelaySeconds = 0.6f;
 
+    /// <summary>The events' own painting, under the shade: the battle behind is already put away.</summary>
+    [Bound]
+    public Image painting = null!;
+
     [Bound]
     public Text questTitle = null!;
 
@@ -65,6 +69,7 @@ public sealed class RankingEventBattleResultController : PellimorViewController
             bound = true;
             next.Clicked += Next;
         }
+        ShowPainting();
         questTitle.Value = info.masterStoryEpisode is { } episode ? MasterText.Localize(episode.episodeTitle) : "";
         var level = result.questLevel > 0 ? result.questLevel : info.battleDifficulty;
         difficultyValue.Value =
@@ -87,6 +92,13 @@ public sealed class RankingEventBattleResultController : PellimorViewController
             return;
         rankingHighScoreWidget.Intialize(result, () => ShowLadder(result));
         StartRoutine(CountUpLater());
+    }
+
+    private void ShowPainting()
+    {
+        painting.Sprite ??= BrisalHomeScene.HomeBackgroundSprite();
+        // Without the picture (a build without pictures) the panel colour still reads as a screen.
+        painting.Color = painting.Sprite is null ? Palette.Navy : Color.White;
     }
 
     // Once the new place is taken in, the ladder shows whom it passed; then the place stands again, with the way back.

@@ -18,10 +18,10 @@ public sealed partial class HomeController
         // TODO(header-warning): warning (WarningEvent.OpenWarning).
         if (header is not null)
         {
-            Bind(header.openMission, OpenMissions);
-            Bind(header.openPresentBox, OpenPresentBox);
+            Bind(header.openMission?.button, OpenMissions);
+            Bind(header.openPresentBox?.button, OpenPresentBox);
         }
-        Bind(header?.oepnRankup, () => SceneChangeUtility.ChangeRankUpScene(true));
+        Bind(header?.oepnRankup?.button, () => SceneChangeUtility.ChangeRankUpScene(true));
         if (footer is not null)
         {
             Bind(footer.openGuild, () => SceneChangeUtility.ChangeGuildScene(true));
@@ -32,7 +32,7 @@ public sealed partial class HomeController
             Bind(footer.openExpedition, () => SceneChangeUtility.ChangeExpeditionScene(true));
         }
         if (header is not null)
-            Bind(header.openFriend, OpenFriends);
+            Bind(header.openFriend?.button, OpenFriends);
         if (subMenuDeck is not null)
         {
             Bind(subMenuDeck.goCharaDeck, () => LeaveForDeck(DeckStateCharacterDeck, false));

@@ -5,195 +5,79 @@ using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor.Home;
 
-/// <summary>The home header's top-right buttons and the count badges on them; the home view binds the buttons.</summary>
+/// <summary>
+/// The home header's buttons to gifts, missions, friends and rank-up, and the counts on their badges; the home view
+/// binds the buttons.
+/// </summary>
 public sealed class HomeButtonsRightTopWidget : Widget
 {
-    public const float WIDTH = 52f;
-    public const float WIDTH_OVER = 89f;
+    /// <summary>The badge past the cap is widened to hold "99+"; below it the badge keeps its round face.</summary>
+    public const float WIDTH_OVER = 72f;
+
     public const int MaxShown = 99;
-    private const float FadeIn = 0.2f;
+    public const string RankUpMark = "!";
 
     [Bound(Optional = true)]
     public UIButton? attention;
 
+    /// <summary>The row that holds the four buttons; it steps aside for a balloon that reaches over it.</summary>
     [Bound(Optional = true)]
-    public UIText? batchPresentNum;
+    public RectTransform? headerButtons;
 
     [Bound(Optional = true)]
-    public UIButton? openPresentBox;
+    public CommonButtonWidget? openPresentBox;
 
     [Bound(Optional = true)]
-    public UIText? batchMissionNum;
+    public CommonButtonWidget? openMission;
 
     [Bound(Optional = true)]
-    public UIButton? openMission;
+    public CommonButtonWidget? openFriend;
 
     [Bound(Optional = true)]
-    public UIText? batchFriendNum;
-
-    [Bound(Optional = true)]
-    public UIButton? openFriend;
-
-    [Bound(Optional = true)]
-    public UIText? badgeRankupLabel;
-
-    [Bound(Optional = true)]
-    public SceneObject? badgeRankupExclamation;
-
-    [Bound(Optional = true)]
-    public UIButton? oepnRankup;
+    public CommonButtonWidget? oepnRankup;
 
     /// <summary>Shown while a held gem box has paid today; it shows that day's receipt again.</summary>
     [Bound(Optional = true)]
     public UIButton? openGemBox;
 
-    [Bound(Optional = true)]
-    public UIImage? badgePresentWide;
+    // The counts are the badge slots of the buttons they belong to.
+    public UIText? batchPresentNum => openPresentBox?.badgeLabel;
+    public UIText? batchMissionNum => openMission?.badgeLabel;
+    public UIText? batchFriendNum => openFriend?.badgeLabel;
+    public UIText? badgeRankupLabel => oepnRankup?.badgeLabel;
 
-    [Bound(Optional = true)]
-    public UIImage? badgePresentCircle;
-
-    [Bound(Optional = true)]
-    public UIImage? badgeMissionWide;
-
-    [Bound(Optional = true)]
-    public UIImage? badgeMissionCircle;
-
-    [Bound(Optional = true)]
-    public UIImage? badgeFriendWide;
-
-    [Bound(Optional = true)]
-    public UIImage? badgeFriendCircle;
-
-    [Bound(Optional = true)]
-    public UIImage? badgeRankup;
-
-    [Bound(Optional = true)]
-    public CanvasGroup? badgePresentCanvasGroup;
-
-    [Bound(Optional = true)]
-    public CanvasGroup? badgeMissionCanvasGroup;
-
-    [Bound(Optional = true)]
-    public CanvasGroup? badgeFriendCanvasGroup;
-
-    [Bound(Optional = true)]
-    public CanvasGroup? badgeRankupCanvasGroup;
-
-    private enum WideRule
-    {
-        Never,
-        OverCap,
-        None,
-    }
+    // Each badge's own width, taken the first time it is shown, to return to once a count falls under the cap.
+    private readonly Dictionary<CommonButtonWidget, float> roundWidth = [];
 
     public void SetWarningValue(int value) => attention?.SceneObject.SetActive(value > 0);
 
-    public void SetMisisonBadgeValue(int value) =>
-        SetCount(
-            value,
-            badgeMissionWide?.Transform.Parent?.SceneObject,
-            batchMissionNum,
-            badgeMissionCircle,
-            badgeMissionWide,
-            badgeMissionWide?.RectTransform,
-            badgeMissionCanvasGroup,
-            WideRule.Never
-        );
+    public void SetMisisonBadgeValue(int value) => ShowCount(openMission, value, widenOverCap: false);
 
-    public void SetPresentBadgeValue(int value) =>
-        SetCount(
-            value,
-            badgePresentWide?.Transform.Parent?.SceneObject,
-            batchPresentNum,
-            badgePresentCircle,
-            badgePresentWide,
-            badgePresentWide?.RectTransform,
-            badgePresentCanvasGroup,
-            WideRule.Never
-        );
+    public void SetPresentBadgeValue(int value) => ShowCount(openPresentBox, value, widenOverCap: false);
 
-    public void SetFriendBadgeValue(int value) =>
-        SetCount(
-            value,
-            badgeFriendWide?.Transform.Parent?.SceneObject,
-            batchFriendNum,
-            badgeFriendCircle,
-            badgeFriendWide,
-            badgeFriendWide?.RectTransform,
-            badgeFriendCanvasGroup,
-            WideRule.OverCap
-        );
+    public void SetFriendBadgeValue(int value) => ShowCount(openFriend, value, widenOverCap: true);
 
-    public void SetRankUpBadgeValue(int value)
-    {
-        if (value >= 1)
-            badgeRankup?.SceneObject.SetActive(true);
-        SetCount(
-            value,
-            badgeRankup?.Transform.Parent?.SceneObject,
-            badgeRankupLabel,
-            null,
-            null,
-            badgeRankupLabel?.RectTransform,
-            badgeRankupCanvasGroup,
-            WideRule.None
-        );
-    }
+    public void SetRankUpBadgeValue(int value) => ShowCount(oepnRankup, value, widenOverCap: false);
 
-    public void SetRankUpBadge(bool isOn)
-    {
-        badgeRankup?.Transform.Parent?.SceneObject.SetActive(isOn);
-        if (isOn)
-            badgeRankup?.SceneObject.SetActive(true);
-        if (badgeRankupLabel is not null)
-            badgeRankupLabel.Enabled = false;
-        badgeRankupExclamation?.SetActive(isOn);
-    }
+    /// <summary>Rank-up is a yes or no: the badge shows a mark, never a number.</summary>
+    public void SetRankUpBadge(bool isOn) => oepnRankup?.ShowBadge(isOn ? RankUpMark : null);
 
     /// <summary>The badge text for a count: the number, or the capped number with the "more" mark past 99.</summary>
-    public static (string Text, float Width) BadgeText(int value) =>
+    public static string BadgeText(int value) =>
         value > MaxShown
-            ? (string.Format("{0}{1}", MaxShown, MasterText.Localize("common_desc_0003")), WIDTH_OVER)
-            : (value.ToString(System.Globalization.CultureInfo.InvariantCulture), WIDTH);
+            ? string.Format("{0}{1}", MaxShown, MasterText.Localize("common_desc_0003"))
+            : value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private static void SetCount(
-        int value,
-        SceneObject? container,
-        UIText? label,
-        UIImage? circle,
-        UIImage? wide,
-        RectTransform? sized,
-        CanvasGroup? group,
-        WideRule rule
-    )
+    private void ShowCount(CommonButtonWidget? button, int value, bool widenOverCap)
     {
-        if (value < 1)
-        {
-            container?.SetActive(false);
-            if (label is not null)
-                label.Enabled = false;
+        if (button is null)
             return;
-        }
-        container?.SetActive(true);
-        var (text, width) = BadgeText(value);
-        if (rule != WideRule.None)
-        {
-            var useWide = rule == WideRule.OverCap && value > MaxShown;
-            circle?.SceneObject.SetActive(!useWide);
-            wide?.SceneObject.SetActive(useWide);
-        }
-        if (group is not null)
-        {
-            group.Alpha = 0f;
-            Tween.Alpha(group.SceneObject, 1f, FadeIn);
-        }
-        if (label is not null)
-        {
-            label.Enabled = true;
-            label.Value = text;
-        }
-        if (sized is not null)
-            sized.SizeDelta = sized.SizeDelta with { X = width };
+        button.ShowBadge(value < 1 ? null : BadgeText(value));
+        if (value < 1 || !button.badge.IsAlive())
+            return;
+        var rect = button.badge.RectTransform;
+        if (!roundWidth.TryGetValue(button, out var round))
+            roundWidth[button] = round = rect.SizeDelta.X;
+        rect.SizeDelta = rect.SizeDelta with { X = widenOverCap && value > MaxShown ? WIDTH_OVER : round };
     }
 }

@@ -104,7 +104,7 @@ public sealed partial class MultiplayHomeScene
                 if (PellimorRoomManager.IsServiceConnected)
                     PopupJoinRoomFailedErrorWindow(() => ShowView(view));
                 else
-                    PopupNetworkDisconnetedWindow(LeaveForHome);
+                    PopupServiceDownWindow(LeaveForHome);
             },
             false
         );
@@ -226,7 +226,15 @@ public sealed partial class MultiplayHomeScene
     public static void PopupNetworkDisconnetedWindow(Action? onClose) =>
         OkDialog("error_msg_disconnet_from_room", onClose);
 
-    public static void ShowEventQuestExpiredWindow(Action? onClose) => OkDialog("ui_event_quest_expired", onClose);
+    /// <summary>The service is down: lost when it had been reached, else it could not be reached at all.</summary>
+    public static void PopupServiceDownWindow(Action? onClose) =>
+        OkDialog(ServiceDownKey(PellimorRoomManager.WasServiceReached), onClose);
+
+    public static string ServiceDownKey(bool reached) =>
+        reached ? "error_msg_disconnet_from_room" : "error_msg_room_service_unreachable";
+
+    public static void ShowEventQuestExpiredWindow(Action? onClose) =>
+        ShowMessage("modal_title_event_finished", "ui_event_quest_expired", onClose);
 
     private static void OkDialog(string textKey, Action? onClose) =>
         Dialog()

@@ -122,7 +122,7 @@ public sealed partial class MultiplayHomeScene : BaseScene<MultiplayHomeScene.St
         UIUtility.PlaySceneBGM(sceneType);
         SetUIEvents(true);
         if (!PellimorRoomManager.IsServiceConnected)
-            PopupNetworkDisconnetedWindow(LeaveForHome);
+            PopupServiceDownWindow(LeaveForHome);
         yield return base.OnEnter();
     }
 

@@ -30,6 +30,7 @@ public sealed partial class PellimorRoomManager
         }
         onJoinedLobbyCallBack = callBack;
         onDiscennectedCallBack = errorCallback;
+        serviceReached = false;
         IRoomService made;
         try
         {
@@ -111,6 +112,7 @@ public sealed partial class PellimorRoomManager
             return;
         // The service names each member from the signed-in account, so there is nothing to publish first.
         inLobby = true;
+        serviceReached = true;
         onDiscennectedCallBack = null;
         Fire(ref onJoinedLobbyCallBack);
     }

@@ -57,6 +57,7 @@ public sealed partial class PellimorRoomManager : SingletonComponent<PellimorRoo
     private IRoomService? service;
     private bool connectedFlag;
     private bool inLobby;
+    private bool serviceReached;
     private bool inBattle;
     private JoinedRoom? room;
     private readonly Dictionary<int, string> playerNames = [];
@@ -94,6 +95,12 @@ public sealed partial class PellimorRoomManager : SingletonComponent<PellimorRoo
 
     /// <summary>Whether the room service's connection is up.</summary>
     public static bool IsServiceConnected => Instance?.service?.IsConnected == true;
+
+    /// <summary>
+    /// Whether the last connection reached the service's lobby: a connection down that never did was refused or
+    /// never answered, rather than lost.
+    /// </summary>
+    public static bool WasServiceReached => Instance?.serviceReached == true;
 
     /// <summary>Whether the manager has started a battle: a later master switch then ends co-operative play.</summary>
     public bool IsInBattle => inBattle;

@@ -63,11 +63,15 @@ public static partial class UIUtility
         return result.ToString();
     }
 
+    /// <summary>
+    /// A material's count as the player reads it everywhere else: the number held first, then the number needed, the
+    /// held one in red while it falls short.
+    /// </summary>
     public static string GetQuantityFormatString(int possession, int quantity)
     {
         var owned = possession.ToString(CultureInfo.InvariantCulture);
         if (possession < quantity)
             owned = AddColorTag(owned, NegativeColor);
-        return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", quantity, owned);
+        return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", owned, quantity);
     }
 }

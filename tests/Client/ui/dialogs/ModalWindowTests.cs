@@ -26,6 +26,25 @@ public sealed class ModalWindowTests : IDisposable
     private static CanvasGroup GroupOf(ModalWindowTypeXController dialog, string child) =>
         dialog.Transform.Find(child)!.GetComponent<CanvasGroup>()!;
 
+    // Support, transfer and its confirmation each dimmed the screen by four fifths, so the last stood on black.
+    [Fact]
+    public void A_dialog_over_another_dims_only_lightly_and_the_first_again_dims_fully()
+    {
+        var first = Dialog("first");
+        first.SetMessageOKMode("One", "x", "OK", Popup.PopupButtonType.Major, null, null, null);
+        game.UntilActive(first);
+        var second = Dialog("second");
+        second.SetMessageOKMode("Two", "y", "OK", Popup.PopupButtonType.Major, null, null, null);
+        game.UntilActive(second);
+
+        Color Tint(ModalWindowTypeXController d) => d.Veil.GetComponent<Image>()!.Color;
+        Assert.Equal((DialogVeil.Full, DialogVeil.Stacked), (Tint(first), Tint(second)));
+        Assert.True(DialogVeil.Stacked.a < DialogVeil.Full.a / 2);
+
+        first.SetMessageOKMode("One again", "x", "OK", Popup.PopupButtonType.Major, null, null, null);
+        Assert.Equal(DialogVeil.Full, Tint(first));
+    }
+
     // A one-line question stood in a panel for six lines, with a wide empty band between its title and its words.
     [Fact]
     public void A_short_notice_leaves_no_wide_empty_band_in_its_panel()

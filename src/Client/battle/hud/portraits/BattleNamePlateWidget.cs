@@ -1,10 +1,14 @@
 using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>Puts a name plate over each other player's character in a co-operative battle.</summary>
+/// <summary>
+/// Puts a name plate over each other player's character in a co-operative battle, and a gold "You" over the hero the
+/// player steers, so that two heroes of one kind are told apart at a glance.
+/// </summary>
 public sealed class BattleNamePlateWidget : Widget
 {
     [Velk.Engine.UI.Bound(Optional = true)]
@@ -13,11 +17,29 @@ public sealed class BattleNamePlateWidget : Widget
     [Velk.Engine.UI.Bound(Optional = true)]
     public UIBattleNamePlate? namePlateBase;
 
+    [Velk.Engine.UI.Bound(Optional = true)]
+    public UIBattleNamePlate? youPlate;
+
     public List<UIBattleNamePlate> namePlates { get; private set; } = [];
+
+    public const float YouPlateMinWidth = 88f;
+
+    // Only a co-operative battle initialises the plates; alone the player needs no "You".
+    private bool marksYou;
 
     public void Initialize(BattleInfo info, UIBattleImagePool battleImagePool)
     {
         namePlateBase?.SceneObject.SetActive(false);
+        if (youPlate is not null)
+        {
+            youPlate.SceneObject.SetActive(false);
+            youPlate.isActive = false;
+            youPlate.Init(-1, MasterText.Localize("battle_coop_you"));
+            // A one-character word ("你") would leave a sliver of a plate.
+            if (youPlate.root is { } root && root.SizeDelta.X < YouPlateMinWidth)
+                root.SizeDelta = new System.Numerics.Vector2(YouPlateMinWidth, root.SizeDelta.Y);
+            marksYou = true;
+        }
         var characters = info.serverData?.player?.characters;
         if (namePlateBase is null || namePlateOrigin is null || characters is null)
             return;
@@ -40,6 +62,8 @@ public sealed class BattleNamePlateWidget : Widget
 
     protected override void LateTick()
     {
+        if (marksYou && youPlate is not null)
+            PlaceYou(youPlate, MapEngine.SharedInstance());
         if (namePlates.Count == 0)
             return;
         var map = MapEngine.SharedInstance();
@@ -60,5 +84,18 @@ public sealed class BattleNamePlateWidget : Widget
             plate.isActive = wanted;
             plate.SceneObject.SetActive(wanted);
         }
+    }
+
+    // The steered hero's own gauge is in the corner, not over its head, so the plate stands above its HP anchor.
+    private static void PlaceYou(UIBattleNamePlate plate, MapEngine map)
+    {
+        var ui = map.TryGetControlCharacter(out FieldObject? hero) && hero is not null ? hero.GetFieldObjectUI() : null;
+        if (ui is not null)
+            plate.Transform.Position = ui.GetNamePlatePosition2();
+        var wanted = ui is not null;
+        if (plate.isActive == wanted)
+            return;
+        plate.isActive = wanted;
+        plate.SceneObject.SetActive(wanted);
     }
 }

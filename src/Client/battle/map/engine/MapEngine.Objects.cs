@@ -259,7 +259,7 @@ public sealed partial class MapEngine
                 (controlCharacter as Character3D)?.SetSteered(false);
                 character.Appear();
                 controlCharacter = character;
-                (character as Character3D)?.SetSteered(true);
+                (character as Character3D)?.SetSteered(true, multiplayMode);
             }
         }
         else

@@ -59,10 +59,17 @@ public static class GroundMarkerTemplate
         return path;
     }
 
+    /// <summary>
+    /// The ring of the player's own hero in co-op, where partners may steer heroes of the same kind and element: the
+    /// gold of the "You" plate over it.
+    /// </summary>
+    public const int You = -1;
+
     /// <summary>The element's colour; light and dark, which the icons draw white and black, get a gold and a violet.</summary>
     public static Color ColorOf(int element) =>
         element switch
         {
+            You => new Color(0.89f, 0.76f, 0.44f, 1f),
             >= 1 and <= 4 => UIUtility.GetElementColor(element),
             6 => new Color(0.62f, 0.35f, 0.95f, 1f),
             _ => new Color(1f, 0.86f, 0.35f, 1f),

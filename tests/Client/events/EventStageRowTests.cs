@@ -1,0 +1,50 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui;
+
+namespace Velk.Tests.Client.Events;
+
+/// <summary>An event's stage row and the collectibles above the stages, as the shipped templates draw them.</summary>
+[Collection(MasterCollection.Name)]
+public sealed class EventStageRowTests : ShippedTemplateFixture
+{
+    public EventStageRowTests() =>
+        Load<MasterStoryEpisode>(
+            """
+            [{"id":1,"episodeTitle":"Chase over the Rooftops","stamina":8},
+             {"id":2,"episodeTitle":"Rowan's Round","stamina":8}]
+            """
+        );
+
+    private static StoryEpisode.Element Episode(int id) => MasterStoryEpisode.Get(id)!;
+
+    // A shaded stage took no tap and gave no reason why.
+    [Fact]
+    public void A_locked_stage_names_the_stage_that_opens_it_and_offers_no_stamina_cost()
+    {
+        var row = Instantiate<EventStageItem>("parts/eventStageRow");
+
+        row.Init(Episode(2), false, false, Episode(1), _ => { });
+
+        Assert.True(row.lockLine.ActiveSelf);
+        Assert.Equal(EventStageItem.LockReason(Episode(1)), row.lockReason.Value);
+        Assert.NotEqual(EventStageItem.LockReason(null), row.lockReason.Value);
+        Assert.Equal("", row.stamina.Value);
+        Assert.Null(row.stageButton.onUpAction);
+
+        row.Init(Episode(2), false, true, null, _ => { });
+
+        Assert.False(row.lockLine.ActiveSelf);
+        Assert.True(row.stageKind.SceneObject.ActiveSelf);
+        Assert.NotEqual("", row.stamina.Value);
+    }
+
+    // Every collectible the player had none of read "x0".
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(3, "x3")]
+    [InlineData(1200, "x1,200")]
+    public void A_collectible_shows_its_count_only_when_some_is_held(int held, string shown) =>
+        Assert.Equal(shown, EventItemStockRow.HeldText(held));
+}
