@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
