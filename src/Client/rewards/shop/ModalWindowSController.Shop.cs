@@ -40,6 +40,8 @@ public sealed partial class ModalWindowSController
                 if (body.afterHcLabel is { } lower)
                     lower.Value = MasterText.Localize("ui_text_possession");
                 body.Init(held, cost, text, CloseThen(onDecide), CloseThen(onCancel));
+                if (held < cost)
+                    body.ShowShortage(held, cost, MasterText.Localize(lineup?.name ?? item.name), CloseThen(onCancel));
             }
         );
     }

@@ -34,6 +34,8 @@ public sealed partial class ModalWindowTypeXController
             {
                 SetRowLabels(body, "ui_text_possession", "ui_text_required");
                 body.Init(held, cost, text, CloseThen(onDecide), CloseThen(onCancel));
+                if (held < cost)
+                    body.ShowShortage(held, cost, MasterText.Localize(item.name), CloseThen(onCancel));
             }
         );
     }

@@ -158,4 +158,25 @@ public sealed class HomeControllerTests : IDisposable
         Assert.Equal(1f, group.Alpha);
         Assert.True(group.BlocksTouches);
     }
+
+    // A tall hero's line opened under Gifts, Missions and Friends, which covered its words.
+    [Fact]
+    public void The_header_buttons_fade_out_while_a_balloon_over_them_is_up()
+    {
+        home.Init(new DialogueInfo.Response());
+        var balloon = home.backgroundCharacters!.baseBalloon!;
+        balloon.balloonPosition!.SetActive(true);
+        var row = home.header!.headerButtons!;
+
+        balloon.Transform.Position = new System.Numerics.Vector3(row.WorldRect.Center.X, row.WorldRect.Center.Y, 0);
+        home.KeepBannerClearOf(balloon);
+        dialogs.Frames(30);
+        var group = row.SceneObject.GetComponent<Velk.Engine.UI.CanvasGroup>()!;
+        Assert.True(home.HeaderMakesRoom);
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksTouches));
+
+        home.KeepBannerClearOf(null);
+        dialogs.Frames(30);
+        Assert.Equal((false, 1f, true), (home.HeaderMakesRoom, group.Alpha, group.BlocksTouches));
+    }
 }

@@ -72,6 +72,10 @@ public sealed class BattleResultRankUpWidget : Widget
 
     [Bound(Optional = true)]
     public UIText? staminaRecovery;
+
+    [Bound(Optional = true)]
+    public Button? ok;
+
     public Action? onEnd;
 
     /// <summary>The reinforcement level a rank allows.</summary>
@@ -79,6 +83,19 @@ public sealed class BattleResultRankUpWidget : Widget
         rank => MasterExchange.GetMaxToValueByTypeAndFromValue(Exchange.Type.PlayerRankToReinforcementLevel, rank);
 
     private Animator? Animator => GetComponent<Animator>();
+
+    protected override void Starting()
+    {
+        if (ok is not null)
+            ok.Clicked += Close;
+    }
+
+    /// <summary>OK ends the page before its idle does; a second tap, or the idle's own end after it, does nothing.</summary>
+    public void Close()
+    {
+        if (onEnd is not null)
+            OnShowIdleEnd();
+    }
 
     public void Initialize(Action onEnd)
     {

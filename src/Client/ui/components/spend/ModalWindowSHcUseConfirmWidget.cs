@@ -16,7 +16,14 @@ public sealed class ModalWindowSHcUseConfirmWidget : SpendConfirmParts
     /// <summary>Premium currency: the upper row shows the cost, the lower row what the player holds.</summary>
     public void Init(int beforeHc, int costHc, string text, Action onDecide, Action onCancel)
     {
-        Fill(text, Grouped(costHc), Grouped(beforeHc), "button_label_0001", onDecide, onCancel);
+        Fill(
+            text,
+            Grouped(costHc),
+            HeldHc < costHc ? Short(beforeHc) : Grouped(beforeHc),
+            "button_label_0001",
+            onDecide,
+            onCancel
+        );
         Icons("jem_icon", HcArt, show: false);
     }
 

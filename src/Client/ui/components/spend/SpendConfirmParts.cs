@@ -105,6 +105,25 @@ public abstract class SpendConfirmParts : ModalWindowWidget
         }
     }
 
+    /// <summary>
+    /// A purse short of the cost turns the question into what is missing, with one button that closes: a player is
+    /// not asked to confirm a purchase that can only be refused.
+    /// </summary>
+    public void ShowShortage(int held, int cost, string itemName, Action onClose)
+    {
+        description.Value = string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("item_shop_short_0001"),
+            MasterText.Localize("hc_name"),
+            N0(Math.Max(0, cost - held)),
+            itemName
+        );
+        rightButtonConfirm.button.onUpAction = onClose;
+        rightButtonConfirm.buttonLabelText = MasterText.Localize("item_shop_short_close");
+        rightButtonConfirm.Initialize();
+        SetButtonPos(okOnly: true);
+    }
+
     protected static string Grouped(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
 
     protected static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
