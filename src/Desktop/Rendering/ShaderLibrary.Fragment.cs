@@ -196,6 +196,18 @@ internal static partial class ShaderLibrary
             }
             """;
 
+    // The steered hero's second look where the crowd stands in front of it: a flat colour with the colour's own
+    // alpha, always at full strength (the wall silhouette's strength is a different matter).
+    private const string SeeThroughFragment =
+        FragmentHeader
+        + """
+            uniform vec4 _BaseColor;
+            void main()
+            {
+                o_Color = finish(_BaseColor);
+            }
+            """;
+
     private const string BlobShadowFragment =
         FragmentHeader
         + """
