@@ -115,16 +115,23 @@ public sealed partial class FriendsJourney
         Expect(search.Shown.Select(f => f.playerId).SequenceEqual([ilseId]), "an id finds exactly that player");
         Ask(game, search, "Ilse");
 
+        // The requests sent are not fetched yet, so asking twice goes to the server, which refuses it.
         Search(game, ilseId.ToString());
         Press(game, Row(search, "Ilse").okButtonWidget);
         Answer(game);
         Expect(Answer(game, "already asked") == L("friend_desc_0024", "Ilse"), "asking twice is refused");
 
+        // A friend the list already holds is found as one: the row says so and a tap tells why no request goes out.
+
         Search(game, FirstAsker);
+        Expect(ButtonText(Row(search, FirstAsker)) == L("friend_search_tie_friends"), "a friend reads as a friend");
+        game.Shot("search a friend");
         Press(game, Row(search, FirstAsker).okButtonWidget);
-        Answer(game);
         Expect(Answer(game) == L("friend_desc_0022", FirstAsker), "asking a friend is refused");
     }
+
+    private static string? ButtonText(UIFriendListItem row) =>
+        row.okButtonWidget.Transform.Find("label")?.GetComponent<Velk.Engine.UI.Text>()?.Value;
 
     private static void Search(JourneyDriver game, string text)
     {

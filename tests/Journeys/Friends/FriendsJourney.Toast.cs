@@ -49,6 +49,11 @@ public sealed partial class FriendsJourney
         game.Tap("rightButtonConfirm");
         var toast = Toast.SharedInstance()!;
         game.WaitUntil(() => toast.Messages.Count > 0, "the refusal's toast", ServerFrames);
+        // The reason is told on the lineup the player is sent back to, never over the cover between the screens.
+        Expect(
+            GameSceneManager.Instance is { IsChangingScene: false, currentScene: GachaScene },
+            "the toast waits for the lineup: " + GameSceneManager.Instance?.currentScene?.GetType().Name
+        );
         var message = toast.Messages[^1];
         Expect(
             message.content == MasterText.Localize("ui_gacha_lot_error"),

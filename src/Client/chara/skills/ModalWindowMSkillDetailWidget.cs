@@ -408,6 +408,7 @@ public sealed class ModalWindowMSkillDetailWidget : ModalWindowWidget
         node.locked.Alpha = 0f;
         node.lockFrame.SceneObject.SetActive(false);
         node.lockDescription.Value = "";
+        node.lockDescription.SceneObject.SetActive(false);
         node.awakenDescription.SceneObject.SetActive(false);
         node.SetCharacterLuckValue(charaData?.luckLevel ?? 0);
     }
@@ -431,6 +432,7 @@ public sealed class ModalWindowMSkillDetailWidget : ModalWindowWidget
         node.locked.Alpha = locked ? 1f : 0f;
         node.lockFrame.SceneObject.SetActive(locked);
         node.lockDescription.Value = lockDescription;
+        node.lockDescription.SceneObject.SetActive(locked);
         node.emptyText.SceneObject.SetActive(isEmpty);
         node.skillName.SceneObject.SetActive(!isEmpty);
         node.skillLevelValue.SceneObject.SetActive(!isEmpty);
@@ -460,6 +462,7 @@ public sealed class ModalWindowMSkillDetailWidget : ModalWindowWidget
         node.locked.Alpha = locked ? 1f : 0f;
         node.lockFrame.SceneObject.SetActive(locked);
         node.lockDescription.Value = lockDescription;
+        node.lockDescription.SceneObject.SetActive(locked);
     }
 
     public void AddAppropriatePersonListItem(WeaponRow masterWeapon)
@@ -471,6 +474,7 @@ public sealed class ModalWindowMSkillDetailWidget : ModalWindowWidget
         AddAppropriatePersonHeader();
         var node = AddNode(skillListContainer);
         node.SetActiveLayout(true);
+        node.iconParent.SceneObject.SetActive(true);
         node.icon = UIUtility.CreateCommonIconForChara(node.iconParent, node.icon);
         var person = MasterObject.Rows.FirstOrDefault(r => r.masterAssetId == masterWeapon.properCharaMasterAssetID);
         if (owned && person is not null)

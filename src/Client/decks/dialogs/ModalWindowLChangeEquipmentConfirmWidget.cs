@@ -54,9 +54,6 @@ public sealed class ModalWindowLChangeEquipmentConfirmWidget : ModalWindowWidget
     [Bound(Optional = true)]
     public UIText? charaSpecialAttackName;
 
-    [Bound(Optional = true)]
-    public UIImage? skillElement;
-
     [Bound]
     public UIText charaNameValue = null!;
 
@@ -111,8 +108,6 @@ public sealed class ModalWindowLChangeEquipmentConfirmWidget : ModalWindowWidget
         {
             SetCharaName(MasterText.Localize(master.name));
             SetCharacterOtherName(MasterText.Localize("character_othername_" + master.charaOtherName));
-            if (skillElement.IsAlive())
-                UIUtility.SetAttribute(master.element, skillElement, false);
         }
         var held = HeldNow(chara, isDefDeck);
         weaponUnitBefore.Init(held);
@@ -160,16 +155,9 @@ public sealed class ModalWindowLChangeEquipmentConfirmWidget : ModalWindowWidget
             if (charaPassiveSkillEmpty.IsAlive())
                 charaPassiveSkillEmpty.SceneObject.SetActive(false);
         }
-        if (passiveSkillIds[0] == 0)
-        {
-            if (charaPassiveSkillEmpty.IsAlive())
-                charaPassiveSkillEmpty.SceneObject.SetActive(true);
-            if (charaPassiveSkillName.Count > 0)
-            {
-                charaPassiveSkillName[0].SceneObject.SetActive(true);
-                charaPassiveSkillName[0].Value = MasterText.Localize("weapon_passive_skill_empty");
-            }
-        }
+        // A hero without passive skills says so once, in the empty line, and shows no blank skill rows.
+        if (passiveSkillIds[0] == 0 && charaPassiveSkillEmpty.IsAlive())
+            charaPassiveSkillEmpty.SceneObject.SetActive(true);
     }
 
     public static void ShowCharaSkillInfo(ICharacter chara)

@@ -25,6 +25,9 @@ public sealed class GachaPerformanceScene : BaseScene<GachaPerformanceScene.Stat
     public const string PerformanceView = "gachaPerformance";
     public const string AppearanceView = "gachaAfterAppearance";
 
+    // Seconds a refusal's toast waits for the screen the player is sent back to.
+    private const float RefusalToastWaitLimit = 10f;
+
     public static readonly string[] SceneBundles =
     [
         "sounds/se/home.pack3d",
@@ -156,23 +159,32 @@ public sealed class GachaPerformanceScene : BaseScene<GachaPerformanceScene.Stat
         }
     }
 
-    // A refused draw never arrives: the scene says why, lets go of its lock and goes back where it came from.
+    // A refused draw never arrives: the scene lets go of its lock, goes back where it came from and says why there.
     private void Refuse(string message)
     {
         refused = true;
-        Toast.SharedInstance()?.PopupMessage(message);
         Manager?.StopUnderCommunication();
         Manager?.SetEnableEscapeKey(true);
-        Manager?.StartRoutine(LeaveOnceEntered());
+        Manager?.StartRoutine(LeaveOnceEntered(message));
     }
 
     // The refusal comes while this scene is still being entered, and a change asked for then would be dropped:
-    // the way back is taken once the entrance is over.
-    private IEnumerator LeaveOnceEntered()
+    // the way back is taken once the entrance is over. The reason is told on the screen the player returns to, not
+    // over the empty cover between the two, unless the way back is somehow never taken.
+    private IEnumerator LeaveOnceEntered(string message)
     {
         while (Manager is { IsChangingScene: true })
             yield return null;
         Leave();
+        var waited = 0f;
+        while (Manager is { } manager && (manager.IsChangingScene || manager.currentScene == this))
+        {
+            waited += World.Current.Time.UnscaledDeltaTime;
+            if (waited > RefusalToastWaitLimit)
+                break;
+            yield return null;
+        }
+        Toast.SharedInstance()?.PopupMessage(message);
     }
 
     public override IEnumerator OnEnter()

@@ -20,6 +20,10 @@ public sealed class HomeButtonsRightTopWidget : Widget
     [Bound(Optional = true)]
     public UIButton? attention;
 
+    /// <summary>The row that holds the four buttons; it steps aside for a balloon that reaches over it.</summary>
+    [Bound(Optional = true)]
+    public RectTransform? headerButtons;
+
     [Bound(Optional = true)]
     public CommonButtonWidget? openPresentBox;
 

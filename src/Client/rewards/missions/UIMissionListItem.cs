@@ -105,20 +105,8 @@ public sealed partial class UIMissionListItem : Component
         }
     }
 
-    // The NEW tag stands before the title, clear of the icon; without it the title lines up with the rows below.
-    private const float TitleLeft = 200f;
-    private const float TitleWidth = 760f;
-    private const float TagSpace = 92f;
-
-    private void ShowNewTag(bool shown)
-    {
-        newImage.SceneObject.SetActive(shown);
-        if (missionTitleValue.SceneObject.RectTransform is not { } title)
-            return;
-        var offset = shown ? TagSpace : 0f;
-        title.AnchoredPosition = new System.Numerics.Vector2(TitleLeft + offset, title.AnchoredPosition.Y);
-        title.SizeDelta = new System.Numerics.Vector2(TitleWidth - offset, title.SizeDelta.Y);
-    }
+    // The NEW tag stands before the title in the title's row; without it the title lines up with the rows below.
+    private void ShowNewTag(bool shown) => newImage.SceneObject.SetActive(shown);
 
     public void InitForHistory(Mission mission)
     {

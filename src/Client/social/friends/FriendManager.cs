@@ -75,6 +75,20 @@ public sealed partial class FriendManager : Singleton<FriendManager>
 
     public bool IsFriend(int playerId) => friendList?.Any(f => f.playerId == playerId) == true;
 
+    /// <summary>
+    /// What the lists already say stands between the player and someone found: friends, asked by the player, asking
+    /// the player, or nothing (Ok). A search row offers a request only for nothing.
+    /// </summary>
+    public ErrorCode KnownTie(int playerId)
+    {
+        bool In(List<Friend>? list) => list?.Any(f => f.playerId == playerId) == true;
+        if (In(friendList))
+            return ErrorCode.FriendDuplicated;
+        if (In(applyingList))
+            return ErrorCode.FriendRequestDuplicated;
+        return In(approvalList) ? ErrorCode.FriendRequestEachOther : ErrorCode.Ok;
+    }
+
     public int GetFriendCountMax() => Player?.GetFriendCountMax() ?? 0;
 
     public int GetFriendRequestCountMax() => MasterParameter.GetValue("friend_request_count_max", 0);

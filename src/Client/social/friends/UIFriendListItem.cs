@@ -58,7 +58,17 @@ public sealed class UIFriendListItem : Component
         Friend? friend,
         Action<Friend>? onPush,
         Action<Friend, FriendStatus>? onIconPush
-    ) => Fill(friend, "friend_desc_0003", false, FriendStatus.None, onPush, null, onIconPush);
+    ) => Fill(friend, SearchButtonKey(friend), false, FriendStatus.None, onPush, null, onIconPush);
+
+    /// <summary>A found player's button: a request, or what already stands between the two.</summary>
+    public static string SearchButtonKey(Friend? friend) =>
+        (friend is null ? ErrorCode.Ok : FriendManager.Instance.KnownTie(friend.playerId)) switch
+        {
+            ErrorCode.FriendDuplicated => "friend_search_tie_friends",
+            ErrorCode.FriendRequestDuplicated => "friend_search_tie_asked",
+            ErrorCode.FriendRequestEachOther => "friend_search_tie_asking",
+            _ => "friend_desc_0003",
+        };
 
     public void InitForApplyingFriendList(
         Friend? friend,

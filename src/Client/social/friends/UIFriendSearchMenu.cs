@@ -76,6 +76,16 @@ public sealed class UIFriendSearchMenu : FriendListMenu<UIFriendSearchListData, 
 
     public void ConfirmRequestBecomeFriend(Friend friend)
     {
+        // A friend or a request already known is told at once, as the server would refuse it.
+        var tie = FriendManager.Instance.KnownTie(friend.playerId);
+        if (
+            tie != ErrorCode.Ok
+            && FriendManager.ErrorText(FriendManager.State.RequestFriend, tie, friend.name) is { } known
+        )
+        {
+            Tell("friend_desc_0003", known);
+            return;
+        }
         targetFriend = friend;
         Confirm(
             "friend_desc_0003",

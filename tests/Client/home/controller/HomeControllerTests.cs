@@ -80,6 +80,27 @@ public sealed class HomeControllerTests : IDisposable
         Assert.False(home.subMenuDeck.goCharaUpgrade.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf);
     }
 
+    // The awakening entry stood open while evolution, sale and upgrades were still locked.
+    [Fact]
+    public void Weapon_awakening_opens_with_evolution_and_its_notice_names_awakening()
+    {
+        HomeLocks.IsUnlocked = feature => feature != TutorialManager.FunctionType.WeaponEvolve;
+        home.Init(new DialogueInfo.Response());
+        var awake = home.subMenuDeck!.goWeaponAwake!;
+
+        Assert.False(awake.Interactable);
+        Assert.True(awake.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf);
+        Assert.True(home.subMenuDeck.goWeaponSale!.Interactable);
+        awake.onUnteractableDownAction!.Invoke();
+        var notice = UIManager.instance.GetView(ModalWindowTypeXController.ViewName, TutorialManager.LockInstance);
+        var shown = notice!.SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>().Select(t => t.Value).ToList();
+        Assert.Contains(Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_locked_weapon_awake"), shown);
+
+        HomeLocks.IsUnlocked = _ => true;
+        home.UpdateButtonLock();
+        Assert.True(awake.Interactable);
+    }
+
     [Fact]
     public void InitHidesTheWhiteCoverAndPresetsTheStageTool()
     {
@@ -136,5 +157,26 @@ public sealed class HomeControllerTests : IDisposable
         dialogs.Frames(30);
         Assert.Equal(1f, group.Alpha);
         Assert.True(group.BlocksTouches);
+    }
+
+    // A tall hero's line opened under Gifts, Missions and Friends, which covered its words.
+    [Fact]
+    public void The_header_buttons_fade_out_while_a_balloon_over_them_is_up()
+    {
+        home.Init(new DialogueInfo.Response());
+        var balloon = home.backgroundCharacters!.baseBalloon!;
+        balloon.balloonPosition!.SetActive(true);
+        var row = home.header!.headerButtons!;
+
+        balloon.Transform.Position = new System.Numerics.Vector3(row.WorldRect.Center.X, row.WorldRect.Center.Y, 0);
+        home.KeepBannerClearOf(balloon);
+        dialogs.Frames(30);
+        var group = row.SceneObject.GetComponent<Velk.Engine.UI.CanvasGroup>()!;
+        Assert.True(home.HeaderMakesRoom);
+        Assert.Equal((0f, false), (group.Alpha, group.BlocksTouches));
+
+        home.KeepBannerClearOf(null);
+        dialogs.Frames(30);
+        Assert.Equal((false, 1f, true), (home.HeaderMakesRoom, group.Alpha, group.BlocksTouches));
     }
 }

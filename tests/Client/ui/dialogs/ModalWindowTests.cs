@@ -26,6 +26,30 @@ public sealed class ModalWindowTests : IDisposable
     private static CanvasGroup GroupOf(ModalWindowTypeXController dialog, string child) =>
         dialog.Transform.Find(child)!.GetComponent<CanvasGroup>()!;
 
+    // Support, transfer and its confirmation each dimmed the screen by four fifths, so the last stood on black.
+    [Fact]
+    public void However_many_dialogs_stand_open_the_screen_is_dimmed_fully_once_and_lightly_under_the_top_one()
+    {
+        ModalWindowTypeXController Open(string name)
+        {
+            var dialog = Dialog(name);
+            dialog.SetMessageOKMode(name, "x", "OK", Popup.PopupButtonType.Major, null, null, null);
+            game.UntilActive(dialog);
+            return dialog;
+        }
+        var first = Open("first");
+        var second = Open("second");
+        var third = Open("third");
+        Assert.Equal(
+            (DialogVeil.Full, DialogVeil.Clear, DialogVeil.Stacked),
+            (first.Veil.Tint, second.Veil.Tint, third.Veil.Tint)
+        );
+
+        // Closing the top one hands the light veil down to the one now on top.
+        third.Veil.SceneObject.SetActive(false);
+        Assert.Equal((DialogVeil.Full, DialogVeil.Stacked), (first.Veil.Tint, second.Veil.Tint));
+    }
+
     // A one-line question stood in a panel for six lines, with a wide empty band between its title and its words.
     [Fact]
     public void A_short_notice_leaves_no_wide_empty_band_in_its_panel()

@@ -35,6 +35,11 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
 
     private DialogFrame Frame => ownFrame ?? frameBase;
 
+    private DialogVeil veil = null!;
+
+    /// <summary>The dimmed layer outside the panel.</summary>
+    public DialogVeil Veil => veil;
+
     /// <summary>This host's kinds: template, widget, title key, order and close rule.</summary>
     public static IReadOnlyDictionary<T, DialogKindInfo> Kinds => kindTable;
 
@@ -65,6 +70,7 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
         base.Created();
         frameBase.CloseButton.Clicked += () => closeUpAction?.Invoke();
         outsideButton.Clicked += OnOutsideTap;
+        veil = outsideWindowBase.GetComponent<DialogVeil>() ?? outsideWindowBase.AddComponent<DialogVeil>();
         if (frameBase.GetComponent<Animator>() is { Controller: null } animator)
             animator.Controller = DialogAnimations.Controller;
     }
@@ -78,7 +84,7 @@ public abstract partial class ModalWindowHost<T> : ModalWindowBase<T>
     {
         foreach (var child in Transform.Children)
             child.SceneObject.SetActive(false);
-        outsideWindowBase.SetActive(true);
+        veil.Show();
         ownFrame = null;
         base.Initialize(type);
         ownFrame = bodies.GetValueOrDefault(type)?.GetComponent<DialogFrame>();
