@@ -15,18 +15,27 @@ public static class EventTime
 
     public static long CloseAt(StoryPart.Element part, long now)
     {
+        if (EventRowCloseAt(part, now) is { } listed)
+            return listed;
         var close = RegionTime.LocalToUnixTime(part.closeAt);
-        // The ranking panel counts down to the part's close; the plate and the heading must not name a later day.
-        if (MasterEvent.TryGetByMasterStoryPartId(part.id) is { } row)
-        {
-            var listed = RegionTime.LocalToUnixTime(row.closeAt);
-            return close > now ? Math.Min(close, listed) : listed;
-        }
         if (!MasterStoryPart.IsDairyEventByStoryPartId(part.id))
             return close;
         var regionNow = RegionTime.ToUtcDateTime(now) + RegionTime.Offset;
         var endOfDay = (long)(regionNow.Date.AddDays(1) - RegionTime.Offset - DateTime.UnixEpoch).TotalSeconds - 1;
         return Math.Min(close, endOfDay);
+    }
+
+    /// <summary>
+    /// For a part with an event row, which gives it its period: the part's close while that is ahead, since the
+    /// ranking panel counts down to it and a plate must not name a later day; then the row's. None without a row.
+    /// </summary>
+    public static long? EventRowCloseAt(StoryPart.Element part, long now)
+    {
+        if (MasterEvent.TryGetByMasterStoryPartId(part.id) is not { } row)
+            return null;
+        var close = RegionTime.LocalToUnixTime(part.closeAt);
+        var listed = RegionTime.LocalToUnixTime(row.closeAt);
+        return close > now ? Math.Min(close, listed) : listed;
     }
 
     /// <summary>Days when at least one is left, then hours and minutes; "00:00" once the time is up.</summary>

@@ -71,6 +71,9 @@ public static partial class TutorialManager
             _ => null,
         };
 
+    /// <summary>The lock notice of weapon awakening, which opens with weapon evolution.</summary>
+    public const string WeaponAwakeLockSuffix = "weapon_awake";
+
     /// <summary>Says that a feature is still locked, in a one-button notice.</summary>
     public static void ShowLockMessage(FunctionType type)
     {
@@ -80,6 +83,12 @@ public static partial class TutorialManager
             Debug.LogWarning("unexpected lock type: " + type);
             suffix = "";
         }
+        ShowLockNotice(suffix);
+    }
+
+    /// <summary>The one-button lock notice whose title and message keys end in <paramref name="suffix"/>.</summary>
+    public static void ShowLockNotice(string suffix)
+    {
         if (
             UIManager.instance.AddView(ModalWindowTypeXController.ViewName, LockInstance)
             is not ModalWindowTypeXController window

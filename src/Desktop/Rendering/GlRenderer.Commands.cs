@@ -46,8 +46,12 @@ public sealed partial class GlRenderer
             var marked = command with { Stencil = new StencilState(StencilOp.Replace, mask) };
             Issue(program, recipe, marked, viewProjection, depth, opaque, cullFront: false);
             // The flat colour blends by its own alpha whatever the body's blending: a cast member or a body that
-            // hides its silhouette sets that alpha to nought and leaves nothing behind the wall.
-            if (command.Material.GetColor("_BaseColor").a > 0f && ProgramFor("silhouette") is { } flat)
+            // hides its silhouette sets that alpha to nought, and a body that asks for no strength (all but the
+            // steered hero) leaves nothing behind the wall.
+            if (
+                command.Material.GetColor("_BaseColor").a * command.Material.GetFloat("_SilhouetteStrength") > 0f
+                && ProgramFor("silhouette") is { } flat
+            )
             {
                 var hidden = command with { Stencil = new StencilState(StencilOp.TestNotEqual, mask) };
                 var blended = recipe with { Blend = BlendMode.Alpha };

@@ -183,8 +183,22 @@ internal static partial class ShaderLibrary
             }
             """;
 
-    // Drawn where the body is hidden behind something: a flat colour with the colour's own alpha.
+    // Drawn where the body is hidden behind something: a flat colour with the colour's own alpha, at the strength the
+    // body asks for (none unless it says so).
     private const string SilhouetteFragment =
+        FragmentHeader
+        + """
+            uniform vec4 _BaseColor;
+            uniform float _SilhouetteStrength;
+            void main()
+            {
+                o_Color = finish(vec4(_BaseColor.rgb, _BaseColor.a * _SilhouetteStrength));
+            }
+            """;
+
+    // The steered hero's second look where the crowd stands in front of it: a flat colour with the colour's own
+    // alpha, always at full strength (the wall silhouette's strength is a different matter).
+    private const string SeeThroughFragment =
         FragmentHeader
         + """
             uniform vec4 _BaseColor;

@@ -29,6 +29,7 @@ internal static partial class ShaderLibrary
         Program("toon", CommonVertex, ToonFragment);
         Program("outline", OutlineVertex, OutlineFragment);
         Program("silhouette", CommonVertex, SilhouetteFragment);
+        Program("see-through", CommonVertex, SeeThroughFragment);
         Program("afterimage", CommonVertex, AfterimageFragment);
         Program("blob shadow", CommonVertex, BlobShadowFragment);
         Program("vertex colour alpha", CommonVertex, VertexColorAlphaFragment);
@@ -55,7 +56,7 @@ internal static partial class ShaderLibrary
         Name("Pellimor/FadeImage", new("wipe"));
         Name("FadeImage", new("wipe"));
         Name("FTMesh", new("frame mesh") { MarksCrowd = true });
-        Name("Pellimor/SeeThrough", new("silhouette") { SeeThrough = true, AlwaysTransparent = true });
+        Name("Pellimor/SeeThrough", new("see-through") { SeeThrough = true, AlwaysTransparent = true });
         Name("Pellimor/Toon", new("toon"));
         Name("Pellimor/Toon-WithOutline", new("toon") { Outline = true });
         Name("Pellimor/SilhouetteOnHide", new("toon") { Outline = true, Silhouette = true });

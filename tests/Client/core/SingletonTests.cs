@@ -41,6 +41,52 @@ public sealed class SingletonTests : IDisposable
         Assert.True(secondHolder.IsAlive());
     }
 
+    // A battle asks for the room manager at every step, and solo play has none: each ask walked every object of the
+    // scenes, two thirds of a battle's frame.
+    [Fact]
+    public void A_missing_singleton_component_is_searched_for_once_not_at_every_ask()
+    {
+        var root = new SceneObject("crowd");
+        for (var i = 0; i < 3000; i++)
+            new SceneObject("soldier " + i, root.Transform).AddComponent<Marker>();
+        Assert.Null(SceneObject.FindFirst<Service>());
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        SceneObject.FindFirst<Service>();
+        var search = clock.Elapsed;
+        Assert.Null(Service.Instance);
+        clock.Restart();
+        for (var i = 0; i < 500; i++)
+            Assert.Null(Service.Instance);
+        Assert.True(clock.Elapsed < search * 50, $"500 asks took {clock.Elapsed}, one search {search}");
+    }
+
+    [Theory]
+    [InlineData("added")]
+    [InlineData("activated")]
+    [InlineData("replaced")]
+    public void A_singleton_component_that_comes_after_a_search_in_vain_is_found(string how)
+    {
+        if (how == "replaced")
+        {
+            var old = new SceneObject("old").AddComponent<Service>();
+            Assert.Same(old, Service.Instance);
+            SceneObject.DestroyImmediate(old.SceneObject);
+        }
+        Assert.Null(Service.Instance);
+        var holder = new SceneObject("late");
+        if (how == "activated")
+            holder.SetActive(false);
+        var late = holder.AddComponent<Service>();
+        if (how == "activated")
+        {
+            Assert.Null(Service.Instance);
+            holder.SetActive(true);
+        }
+        Assert.Same(late, Service.Instance);
+    }
+
+    private sealed class Marker : Component;
+
     [Fact]
     public void Pairs_compare_and_hash_by_their_items()
     {

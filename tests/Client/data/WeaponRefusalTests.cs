@@ -110,7 +110,7 @@ public sealed class WeaponRefusalTests : OwnedFixture
             """
         );
         Load<Velk.Service.Pellimor.Master.MasterText>(
-            """[{"id":"ui_rest_text_format","japanese":"{0}","english":"{0}","chinese":"{0}"}]"""
+            """[{"id":"weapon_skill_rest_format","japanese":"{0}","english":"{0}","chinese":"{0}"}]"""
         );
         var w = Weapon(13);
         w.SetSkillLevel(skillLevel);

@@ -14,53 +14,20 @@ namespace Velk.Tests.Client.multi;
 /// event, 2 a weekday event, 3 a side story, 4 a ranking event whose own row closes the event in June.
 /// </summary>
 [Collection(SceneCollection.Name)]
-public sealed class CoopEventQuestViewTests : MasterFixture
-{
-    private readonly SceneWorld world = new SceneWorld().UseShippedViews();
-    private readonly TimeProvider savedClock = ServerTime.DeviceClock;
-    private readonly MovableClock clock = new(new DateTimeOffset(2027, 1, 5, 3, 0, 0, TimeSpan.Zero));
-
-    public CoopEventQuestViewTests()
-    {
-        RegionTime.Offset = TimeSpan.FromHours(9);
-        StoryUtility.Instance.Initialize(new Player.Story());
-        ServerTime.DeviceClock = clock;
+public sealed class CoopEventQuestViewTests()
+    : CoopScreenFixture(
         // The weekday event is held on Tuesdays, the clock's region day.
-        Load<MasterStoryPart>(
-            """
-            [
-              {"id":1,"type":3,"priority":2,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
-              {"id":2,"type":6,"priority":1,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
-              {"id":3,"type":15,"priority":3,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
-              {"id":4,"type":3,"priority":1,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"}
-            ]
-            """
-        );
-        Load<MasterStoryChapter>(
-            """[{"id":10,"masterStoryPartId":1},{"id":20,"masterStoryPartId":2},{"id":30,"masterStoryPartId":3},{"id":40,"masterStoryPartId":4}]"""
-        );
-        Load<MasterStoryEpisode>(
-            """[{"id":100,"masterStoryChapterId":10},{"id":200,"masterStoryChapterId":20},{"id":300,"masterStoryChapterId":30},{"id":400,"masterStoryChapterId":40}]"""
-        );
-        Load<MasterEvent>(
-            """[{"id":9,"type":1,"masterStoryPartId":4,"openAt":"2027-01-01 00:00:00","closeAt":"2027-06-30 00:00:00"}]"""
-        );
-    }
-
-    public override void Dispose()
-    {
-        ServerTime.DeviceClock = savedClock;
-        world.Dispose();
-        base.Dispose();
-    }
-
-    private sealed class MovableClock(DateTimeOffset now) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = now;
-
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
-
+        """
+        [
+          {"id":1,"type":3,"priority":2,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+          {"id":2,"type":6,"priority":1,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+          {"id":3,"type":15,"priority":3,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+          {"id":4,"type":3,"priority":1,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"}
+        ]
+        """,
+        """[{"id":9,"type":1,"masterStoryPartId":4,"openAt":"2027-01-01 00:00:00","closeAt":"2027-06-30 00:00:00"}]"""
+    )
+{
     private static MutiplayQuestController Open() =>
         (MutiplayQuestController)UIManager.instance.AddView(MutiplayQuestController.ViewName)!;
 

@@ -14,54 +14,20 @@ namespace Velk.Tests.Client.multi;
 /// ranking event's; the clock stands on a Tuesday in the region.
 /// </summary>
 [Collection(SceneCollection.Name)]
-public sealed class CoopScreensTests : MasterFixture
-{
-    private const int Me = 1001;
-    private readonly SceneWorld world = new SceneWorld().UseShippedViews();
-    private readonly TimeProvider savedClock = ServerTime.DeviceClock;
-
-    public CoopScreensTests()
-    {
-        RegionTime.Offset = TimeSpan.FromHours(9);
-        Player.UserId = Me;
-        // The story index is process-wide: these tests start from a player who has opened nothing.
-        StoryUtility.Instance.Initialize(new Player.Story());
-        ServerTime.DeviceClock = new FixedClock(new DateTimeOffset(2027, 1, 5, 3, 0, 0, TimeSpan.Zero));
-        Load<MasterStoryPart>(
-            """
-            [
-              {"id":1,"type":18,"priority":1,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
-              {"id":2,"type":16,"priority":2,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
-              {"id":3,"type":12,"priority":3,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
-              {"id":4,"type":16,"priority":4,"openAt":"2020-01-01 00:00:00","closeAt":"2020-12-31 00:00:00"}
-            ]
-            """
-        );
-        Load<MasterStoryChapter>(
-            """[{"id":10,"masterStoryPartId":1},{"id":20,"masterStoryPartId":2},{"id":30,"masterStoryPartId":3},{"id":40,"masterStoryPartId":4}]"""
-        );
-        Load<MasterStoryEpisode>(
-            """[{"id":100,"masterStoryChapterId":10},{"id":200,"masterStoryChapterId":20},{"id":300,"masterStoryChapterId":30},{"id":400,"masterStoryChapterId":40}]"""
-        );
+public sealed class CoopScreensTests()
+    : CoopScreenFixture(
+        """
+        [
+          {"id":1,"type":18,"priority":1,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+          {"id":2,"type":16,"priority":2,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+          {"id":3,"type":12,"priority":3,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+          {"id":4,"type":16,"priority":4,"openAt":"2020-01-01 00:00:00","closeAt":"2020-12-31 00:00:00"}
+        ]
+        """,
         // The ranking event belongs to part 2, whose episode has another id.
-        Load<MasterEvent>(
-            """[{"id":9,"type":1,"masterStoryPartId":2,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"}]"""
-        );
-    }
-
-    public override void Dispose()
-    {
-        ServerTime.DeviceClock = savedClock;
-        PellimorRoomManager.Destroy();
-        world.Dispose();
-        base.Dispose();
-    }
-
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-    }
-
+        """[{"id":9,"type":1,"masterStoryPartId":2,"openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"}]"""
+    )
+{
     private static T Open<T>(string view)
         where T : PellimorViewController => (T)UIManager.instance.AddView(view)!;
 
@@ -230,6 +196,19 @@ public sealed class CoopScreensTests : MasterFixture
         Assert.False(dialog.notifyOkButton.Interactable);
         dialog.Init(true, false, null, null);
         Assert.False(dialog.notifyOkButton.Interactable);
+    }
+
+    // Outside a guild the notice stood live and could only be refused.
+    [Fact]
+    public void Outside_a_guild_the_notice_stands_greyed_and_says_a_guild_is_needed()
+    {
+        var root = Template.Load("Prefabs/ModalWindow/modalWindowSMultiplayRoomSetting")!.Instantiate(null);
+        var dialog = root.GetComponent<ModalWindowSMultiplayRoomSettingWidget>()!;
+
+        dialog.Init(false, true, _ => Assert.Fail("sent"), null, inGuild: false);
+
+        Assert.False(dialog.notifyOkButton.Interactable);
+        Assert.Equal(MasterText.Localize("multiplay_ui_matching_guild_notify_no_guild"), dialog.notifyMessage.Value);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public sealed class RewardBoardTests : MasterFixture
         view.PerformWeekLoginBonus(data).MoveNext();
         view.PerformBeginnerLoginBonus(data).MoveNext();
 
-        Assert.Equal(new System.Numerics.Vector2(144, 40), places[0]);
+        Assert.Equal(new System.Numerics.Vector2(144, 46), places[0]);
         Assert.Equal(places[0], view.weekItemListWidget.RectTransform.AnchoredPosition);
         Assert.Equal(places[1], view.itemListWidget.RectTransform.AnchoredPosition);
     }

@@ -86,6 +86,24 @@ public sealed class TreasureBoxTests : MasterFixture
         Assert.Equal(rank == Rank.Rare, view.treasureBoxEffect.rareParticle!.IsPlaying);
     }
 
+    // The burst's white stayed on the open box, so the chest among the rewards was a flat cream block.
+    [Theory]
+    [InlineData(Rank.Rare, 0.2f)]
+    [InlineData(Rank.Normal, 0f)]
+    public void The_burst_white_fades_from_the_open_box_back_to_its_colours(Rank rank, float glow)
+    {
+        var view = Open();
+        view.Init(rank, null, null, false);
+
+        view.OnEntryAnimation();
+        Seconds(1.45f + TreasureBox3D.FlashSeconds + 0.2f);
+
+        Assert.Equal("open", view.treasureBox.boxAnimator!.CurrentState);
+        var materials = view.treasureBox.boxRendererArray.SelectMany(r => r.Materials).OfType<Material>().ToList();
+        Assert.NotEmpty(materials);
+        Assert.All(materials, m => Assert.Equal(glow, m.GetColor(TreasureBox3D.AddColorProperty).r, 2));
+    }
+
     [Fact]
     public void The_entry_action_comes_at_one_and_a_half_seconds_and_the_exit_action_before_the_hide()
     {

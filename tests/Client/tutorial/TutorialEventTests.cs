@@ -215,6 +215,47 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.True(reach.Overlaps(hand), "the fingertip stands off the target's own side");
     }
 
+    // On home's party menu the hand lay over the menu's title: the heroes' balloons beside it, faded out between two
+    // lines, counted as covered.
+    [Fact]
+    public void The_cursor_counts_nothing_faded_out_as_covered_and_leaves_a_menus_title_clear()
+    {
+        var menu = new SceneObject("menu", world.Container.Transform, ui: true);
+        menu.AddComponent<Canvas>();
+        Velk.Engine.UI.Text Line(string name, Transform parent, Vector2 size, Vector3 at)
+        {
+            var text = new SceneObject(name, parent, ui: true).AddComponent<Velk.Engine.UI.Text>();
+            text.Value = name;
+            ((RectTransform)text.Transform).SizeDelta = size;
+            text.Transform.Position = at;
+            return text;
+        }
+        var title = Line("Party", menu.Transform, new Vector2(400, 56), new Vector3(0, 168, 0));
+        var items = Enumerable
+            .Range(0, 2)
+            .Select(i =>
+            {
+                var item = new SceneObject("item" + i, menu.Transform, ui: true).AddComponent<UIButton>();
+                ((RectTransform)item.Transform).SizeDelta = new Vector2(400, 80);
+                item.Transform.Position = new Vector3(0, 100 - i * 92, 0);
+                return item;
+            })
+            .ToList();
+        foreach (var side in new[] { -1, 1 })
+        {
+            var balloon = new SceneObject("balloon" + side, menu.Transform, ui: true);
+            balloon.AddComponent<CanvasGroup>().Alpha = 0;
+            Line("a hero's words", balloon.Transform, new Vector2(600, 400), new Vector3(side * 520, 100, 0));
+        }
+
+        var frame = TutorialManager.CreateTutorialFrame(items[0], null)!;
+        world.Frames(2);
+
+        var hand = frame.HandAt(frame.cursorRoot.Position, frame.cursorRoot.LocalEulerAngles.Z);
+        Assert.False(((RectTransform)title.Transform).WorldRect.Overlaps(hand), $"the hand {hand} covers the title");
+        Assert.False(((RectTransform)items[1].Transform).WorldRect.Overlaps(hand), "the hand covers the next item");
+    }
+
     [Fact]
     public void A_skits_blur_takes_touches_only_while_it_shows()
     {

@@ -66,6 +66,14 @@ public sealed class AwakePresentationTests : IDisposable
             Assert.Equal(6, stars.Count);
             Assert.All(stars, s => Assert.True(s.Color.a > 0.3f, "a star of the row went clear"));
             Assert.All(stars, s => Assert.InRange(s.Transform.LocalScale.X, 1f, 2f));
+            Assert.All(
+                stars,
+                s =>
+                    Assert.True(
+                        ((RectTransform)s.Transform).Size.X * s.Transform.LocalScale.X <= effect.starSpaceX + 0.5f,
+                        "a lighting star spreads over its neighbour"
+                    )
+            );
         }
         Assert.All(effect.rarityStarList.Take(6), s => Assert.Equal(1f, s.Transform.LocalScale.X, 3));
     }

@@ -15,55 +15,6 @@ public sealed class UpgradeResultTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private sealed record Forged(int level, int skillLevel) : IWeapon
-    {
-        public int id => 1;
-
-        public bool IsMy() => false;
-
-        public IMyWeapon my => throw new InvalidOperationException();
-
-        public Velk.Service.Pellimor.GameData.Weapon self => throw new InvalidOperationException();
-
-        public int masterWeaponId => 0;
-
-        public Velk.Service.Pellimor.Master.Weapon.Element? masterWeapon => null;
-
-        public int exp => 0;
-
-        public int maxExp => 0;
-
-        public int skillExp => 0;
-
-        public int total => 0;
-
-        public int attack => 0;
-
-        public int defense => 0;
-
-        public int critical => 0;
-
-        public int hp => 0;
-
-        public int spc => 0;
-
-        public int createdAt => 0;
-
-        public int updatedAt => 0;
-
-        public int GetAttackAtLevel(int level) => level * 10;
-
-        public int GetDefenseAtLevel(int level) => level * 4;
-
-        public int GetCriticalAtLevel(int level) => 5;
-
-        public int GetHPAtLevel(int level) => level * 6;
-
-        public int GetSPCAtLevel(int level) => level * 0;
-
-        public Character? GetOwner() => null;
-    }
-
     [Fact]
     public void The_panel_ends_on_the_new_values_with_their_gains_and_no_preview_arrows()
     {
@@ -71,7 +22,7 @@ public sealed class UpgradeResultTests : IDisposable
             UIManager.instance.AddView(WeaponUpgradeMaterialSelectController.ViewName)!;
         world.Frames();
         var panel = view.statusWidget;
-        panel.weapon = new Forged(level: 7, skillLevel: 2);
+        panel.weapon = new StandInWeapon(level: 7, skillLevel: 2);
         panel.baseLevel = 3;
         panel.baseSkillLevel = 2;
 

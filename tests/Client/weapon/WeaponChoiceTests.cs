@@ -10,57 +10,6 @@ public sealed class WeaponChoiceTests
         public Velk.Service.Pellimor.Master.Weapon.Element? masterWeapon => null;
     }
 
-    private sealed record Owned(int id) : IWeapon
-    {
-        public bool IsMy() => false;
-
-        public IMyWeapon my => throw new InvalidOperationException();
-
-        public Velk.Service.Pellimor.GameData.Weapon self => throw new InvalidOperationException();
-
-        public int masterWeaponId => 0;
-
-        public Velk.Service.Pellimor.Master.Weapon.Element? masterWeapon => null;
-
-        public int level => 1;
-
-        public int exp => 0;
-
-        public int maxExp => 0;
-
-        public int skillLevel => 1;
-
-        public int skillExp => 0;
-
-        public int total => 0;
-
-        public int attack => 0;
-
-        public int defense => 0;
-
-        public int critical => 0;
-
-        public int hp => 0;
-
-        public int spc => 0;
-
-        public int createdAt => 0;
-
-        public int updatedAt => 0;
-
-        public int GetAttackAtLevel(int level) => 0;
-
-        public int GetDefenseAtLevel(int level) => 0;
-
-        public int GetCriticalAtLevel(int level) => 0;
-
-        public int GetHPAtLevel(int level) => 0;
-
-        public int GetSPCAtLevel(int level) => 0;
-
-        public Character? GetOwner() => null;
-    }
-
     [Theory]
     // count, start, owned, jump -> next
     [InlineData(3, 3, 50, 20, 4)] // the first repeats step by one
@@ -89,13 +38,13 @@ public sealed class WeaponChoiceTests
     public void Badges_stay_one_to_n_across_weapons_and_parts_after_any_change()
     {
         var selection = new WeaponSelection(4);
-        var a = new Owned(1);
+        var a = new StandInWeapon(1);
         var part = new ComposeWeaponMaterial(new Held(5));
-        var b = new Owned(2);
-        var c = new Owned(3);
+        var b = new StandInWeapon(2);
+        var c = new StandInWeapon(3);
         Assert.True(selection.Add(a) && selection.Add(part) && selection.Add(b) && selection.Add(c));
-        Assert.False(selection.Add(new Owned(4))); // full
-        Assert.False(selection.Add(new Owned(1))); // already chosen, by id
+        Assert.False(selection.Add(new StandInWeapon(4))); // full
+        Assert.False(selection.Add(new StandInWeapon(1))); // already chosen, by id
         selection.Remove(part);
         Assert.Equal(
             (1, 0, 2, 3),

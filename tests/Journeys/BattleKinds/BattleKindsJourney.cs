@@ -192,17 +192,22 @@ public class BattleKindsJourney : NewPlayerJourney
                     game.Shot(kind + " contribution");
                     game.Tap("next");
                 }
-                // The score page puts a page over itself for each rank the battle's experience gains.
-                var shotRankUp = false;
+                // The score page puts a page over itself for each rank the battle's experience gains: each is shot,
+                // and a later one is closed by its OK rather than left to go by itself.
+                var stepsShown = new HashSet<string>();
                 game.WaitUntil(
                     () =>
                     {
-                        if (Result?.resultRankUp is { SceneObject.ActiveInHierarchy: true } && !shotRankUp)
+                        if (
+                            Result?.resultRankUp is { SceneObject.ActiveInHierarchy: true } page
+                            && stepsShown.Add(page.rankAfeter?.Value ?? "")
+                        )
                         {
-                            shotRankUp = true;
                             rankUpPages++;
                             game.Frames(40);
-                            game.Shot(kind + " rank up");
+                            game.Shot($"{kind} rank up to {page.rankAfeter?.Value}");
+                            if (stepsShown.Count > 1)
+                                game.Tap("ok");
                         }
                         return Patient(() => Result?.resultScore is { IsGaugeFinished: true });
                     },

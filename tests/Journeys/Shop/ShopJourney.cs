@@ -226,12 +226,12 @@ public sealed partial class ShopJourney : NewPlayerJourney
         var before = Player.hc.amount;
         var body = AskForSet(game, HeroHoard);
         game.Shot("set too dear");
+        // A short purse is told what it lacks before anything is sent, and the one button closes the question.
+        Expect(!body.leftButtonDeny.SceneObject.ActiveSelf, "the question offers only a close");
         game.TapAt(body.rightButtonConfirm.button.RectTransform!.WorldRect.Center);
         game.Frames(20);
         if (IsActive(Dialog(UIShopItem.ResultInstance)))
             CloseResult(game);
-        else
-            game.PressBack();
         game.WaitUntil(() => Patient(() => SmallDialog is null && Idle), "the question closing", ServerFrames);
         Expect(Player.hc.amount == before, "nothing was spent");
         Expect(Tile(t => t.masterSetShopItem?.id == HeroHoard) is not null, "the set is still for sale");

@@ -11,9 +11,10 @@ using Velk.Tests.Journeys.Shared;
 namespace Velk.Tests.Journeys.Tutorial;
 
 /// <summary>
-/// A new player led through the tutorial's basics from the opening: every skit, tip and guided tap as it comes, with
-/// only the marked button taking a tap, the features opening at their steps, and the step kept across a restart. The
-/// extension's lessons play from saves at their steps in the journeys below, so that each piece stays short.
+/// A new player led through the whole tutorial from the opening: every skit, tip, battle and guided tap as it comes,
+/// with only the marked button taking a tap, the features opening at their steps, and a quit at each saved step
+/// coming back there from the title. The journeys below start from a save at one lesson's step, to look at that
+/// lesson alone; they are played on demand.
 /// </summary>
 public class TutorialJourney : NewPlayerJourney
 {
@@ -37,11 +38,20 @@ public class TutorialJourney : NewPlayerJourney
 
     public override bool PlaysLong => true;
 
-    /// <summary>
-    /// The road this journey walks: the basics' first battles and the deck lesson from a new save here; each later
-    /// piece from a save at its recovery point in the journeys below; the whole road in one piece on demand.
-    /// </summary>
-    protected virtual IEnumerable<Lesson> Lessons => [Lesson.Basics];
+    /// <summary>The road this journey walks: every lesson from a new save here, one lesson in the journeys below.</summary>
+    protected virtual IEnumerable<Lesson> Lessons =>
+        [
+            Lesson.Basics,
+            Lesson.LastBasicBattle,
+            Lesson.Summon,
+            Lesson.CharacterUpgrade,
+            Lesson.WeaponUpgrade,
+            Lesson.Closing,
+        ];
+
+    // The whole road also quits at each step it saves on the way and comes back from the title; a lesson begun from
+    // a save has made that check at its start.
+    private bool QuitsAtSavedSteps => Finished is null;
 
     protected enum Lesson
     {
@@ -91,6 +101,8 @@ public class TutorialJourney : NewPlayerJourney
                             Expect(!TutorialManager.ShouldShowTips(tip), "tip " + tip + " was shown in the basics");
                     }
                 );
+                if (QuitsAtSavedSteps)
+                    yield return ComingBack(game, 400);
                 break;
             case Lesson.Summon:
                 yield return new(
@@ -105,9 +117,13 @@ public class TutorialJourney : NewPlayerJourney
                 break;
             case Lesson.CharacterUpgrade:
                 yield return new("the character upgrade lesson", () => PlayUntil(game, 1300));
+                if (QuitsAtSavedSteps)
+                    yield return ComingBack(game, 1300);
                 break;
             case Lesson.WeaponUpgrade:
                 yield return new("the weapon upgrade lesson", () => PlayUntil(game, 1600));
+                if (QuitsAtSavedSteps)
+                    yield return ComingBack(game, 1600);
                 break;
             case Lesson.Closing:
                 yield return new("the expedition closes the tutorial", () => PlayUntil(game, 1700));
@@ -152,7 +168,19 @@ public class TutorialJourney : NewPlayerJourney
                 Expect(deck?.GetCharaIds().Count(id => id != 0) == 3, "the lesson leaves a party of three");
             }
         );
+        if (QuitsAtSavedSteps)
+            yield return ComingBack(game, 380);
     }
+
+    private JourneyStep ComingBack(JourneyDriver game, int step) =>
+        new(
+            $"a player who quits at step {step} comes back there from the title",
+            () =>
+            {
+                QuitToTitle(game, step);
+                FromTitle(game);
+            }
+        );
 
     // A save brought back at its recovery point: the title's tap goes on with the tutorial from there.
     private void FromSave(JourneyDriver game, int step)
@@ -167,6 +195,12 @@ public class TutorialJourney : NewPlayerJourney
             3000
         );
         Expect(Progress == step, $"the tutorial stands at {step}, not {Progress}");
+        FromTitle(game);
+    }
+
+    // The title's tap goes on with the tutorial from where it stands, to the next time the player is free at home.
+    private void FromTitle(JourneyDriver game)
+    {
         game.WaitUntil(() => Settled, "the title settling");
         game.Frames(30);
         game.Tap("titleTapToStartButton");
@@ -176,7 +210,27 @@ public class TutorialJourney : NewPlayerJourney
     // A restart stands for a player who quit: the tutorial comes back at the recovery point of the saved step.
     private void Resume(JourneyDriver game, int expected)
     {
-        var tipsSeen = Enumerable.Range(5, 6).Where(t => !TutorialManager.ShouldShowTips(t)).ToList();
+        QuitToTitle(game, expected);
+        game.Frames(30);
+        game.Tap("titleTapToStartButton");
+        try
+        {
+            game.WaitUntil(() => Patient(() => AtHome), "home after the restart", 3000);
+        }
+        catch (JourneyFailure e)
+        {
+            throw new JourneyFailure(
+                e.Message + " | " + string.Join(" | ", game.RecentLog(60).Where(l => !l.Contains("PreLoad voice")))
+            );
+        }
+        game.Frames(30);
+        game.Shot("home after the restart at " + expected);
+    }
+
+    // Quits once the saves are answered and starts again: the title stands at the recovery point, the tips kept.
+    private void QuitToTitle(JourneyDriver game, int expected)
+    {
+        var tipsSeen = Enumerable.Range(1, 59).Where(t => !TutorialManager.ShouldShowTips(t)).ToList();
         var before = GameSceneManager.Instance?.currentScene;
         game.WaitUntil(
             () => Patient(() => !((CommunicationEngine)CommunicationEngine.GetInstance()).IsBusy),
@@ -196,20 +250,6 @@ public class TutorialJourney : NewPlayerJourney
         );
         Expect(Progress == expected, $"the tutorial resumes at {expected}, not {Progress}");
         Expect(tipsSeen.All(t => !TutorialManager.ShouldShowTips(t)), "tips shown before the restart stay shown");
-        game.Frames(30);
-        game.Tap("titleTapToStartButton");
-        try
-        {
-            game.WaitUntil(() => Patient(() => AtHome), "home after the restart", 3000);
-        }
-        catch (JourneyFailure e)
-        {
-            throw new JourneyFailure(
-                e.Message + " | " + string.Join(" | ", game.RecentLog(60).Where(l => !l.Contains("PreLoad voice")))
-            );
-        }
-        game.Frames(30);
-        game.Shot("home after the restart at " + expected);
     }
 
     private void LockedGuild(JourneyDriver game)
@@ -356,9 +396,36 @@ public class TutorialJourney : NewPlayerJourney
             .OfType<StoryboardController>()
             .FirstOrDefault(s => s.SceneObject.ActiveInHierarchy && s.isReady && s.canvas is { Enabled: true });
 
+    private (BattleScene? scene, int begun) fight;
+
+    // Each battle's length goes to the journey's output: most of the road's frames are its battles.
+    private void NoteBattleLength(JourneyDriver game)
+    {
+        if (Battle is not { battleBegin: true } battle || ReferenceEquals(fight.scene, battle) && fight.begun < 0)
+            return;
+        var now = game.World.Time.FrameCount;
+        if (!ReferenceEquals(fight.scene, battle))
+            fight = (battle, now);
+        else if (battle.battleDone)
+        {
+            var how = TutorialManager.IsAvailableBattleAutoPlay() ? "on auto" : "steered";
+            var standing = 0;
+            if (battle.battleEngine is { } engine)
+                foreach (var o in engine.Objects)
+                    if ((o.IsPlayersCharacter || o.IsCompanion) && o.hp > 0)
+                        standing++;
+            Console.WriteLine(
+                $"    battle {battle.battleEngine?.battleInfo?.masterStoryEpisode?.id}: {now - fight.begun} frames, "
+                    + $"{how}, {standing} heroes standing, {battle.battleEngine?.CurrentStatus.state}"
+            );
+            fight = (battle, -1);
+        }
+    }
+
     /// <summary>One move: whatever the screen asks for, as a player would answer it.</summary>
     private void Move(JourneyDriver game)
     {
+        NoteBattleLength(game);
         var controls = game.TappableControls();
         if (ShownSkit() is { } skit)
         {
@@ -542,6 +609,8 @@ public class TutorialJourney : NewPlayerJourney
             others.Count == 0,
             "only the marked button takes a tap, not " + string.Join(",", others.Select(o => o.target.Name))
         );
+        if (Battle?.resultController?.questMission is { IsShown: true } page)
+            Expect(!page.OffersMoreThanNext, "a guided result page offers its next button alone");
         var before = (Progress, GameSceneManager.Instance?.currentScene);
         game.TapAt(new Vector2(40, 40));
         game.Frames(5);
@@ -601,10 +670,9 @@ public class TutorialJourney : NewPlayerJourney
         else if (game.World.Time.FrameCount - chasing.since > 240)
             ignored.Add(id);
         if (game.World.Time.FrameCount % 90 < 25)
-        {
             Hold(game, [Key.E], 2);
-            Hold(game, [Key.Space], 30);
-        }
+        if (UseSpecials(game, battle))
+            return;
         // In reach, a player lets go: the hero swings only while no direction is held.
         if (Vector2.Distance(at, hero) < InReach)
         {
@@ -646,6 +714,33 @@ public class TutorialJourney : NewPlayerJourney
         if (dy < -0.3f)
             keys.Add(Key.S);
         Hold(game, keys, to.Length() < 4f ? 10 : 20);
+    }
+
+    // After a special held in vain (not open yet, the hero struck down mid-charge), the bot fights on a while first.
+    private const int SpecialRetryFrames = 120;
+
+    private int nextSpecialTry;
+
+    // A player fires a special as soon as the steered hero has one in stock: the big portrait's key held past its
+    // charge. Holding it with none in stock only stands the hero still. (Changing to a companion with a special in
+    // stock was tried: a level-1 companion steered into the captain fell, and 100202 was lost on one run of two.)
+    private bool UseSpecials(JourneyDriver game, BattleScene battle)
+    {
+        var now = game.World.Time.FrameCount;
+        if (now < nextSpecialTry || battle.battleController is not { battleCharacter: { } party } controller)
+            return false;
+        var buttons = party.Buttons;
+        var steered = controller.CurrentCharaDeckId;
+        if (steered >= 0 && steered < buttons.Count && buttons[steered].ShownStock > 0)
+        {
+            var stock = buttons[steered].ShownStock;
+            Hold(game, [Key.Space], (int)(buttons[steered].ChargeTime * World.FrameRate) + 6);
+            game.Frames(4);
+            if (buttons[steered].ShownStock >= stock)
+                nextSpecialTry = now + SpecialRetryFrames;
+            return true;
+        }
+        return false;
     }
 
     private GroundPaths? Paths(BattleEngine engine)
@@ -701,7 +796,7 @@ public class TutorialJourney : NewPlayerJourney
 }
 
 /// <summary>From after the deck lesson: home's story button and the last battle of the basics, with its two tips.</summary>
-public sealed class TutorialLastBasicBattleJourney : TutorialJourney
+public sealed class TutorialLastBasicBattleJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-last-basic-battle";
 
@@ -711,11 +806,9 @@ public sealed class TutorialLastBasicBattleJourney : TutorialJourney
 }
 
 /// <summary>From the end of the basics: the last skit of the first chapter, home, and the free summon.</summary>
-public sealed class TutorialSummonJourney : TutorialJourney
+public sealed class TutorialSummonJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-summon";
-
-    public override bool PlaysLong => false;
 
     protected override FinishedPlayer? Finished => SavedAt(400, 100202, BasicsTips);
 
@@ -723,7 +816,7 @@ public sealed class TutorialSummonJourney : TutorialJourney
 }
 
 /// <summary>From after the summon: the battle that opens upgrades, then the character upgrade lesson.</summary>
-public sealed class TutorialCharacterUpgradeJourney : TutorialJourney
+public sealed class TutorialCharacterUpgradeJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-character-upgrade";
 
@@ -733,11 +826,9 @@ public sealed class TutorialCharacterUpgradeJourney : TutorialJourney
 }
 
 /// <summary>From after the character lesson: the skit that opens weapon upgrades, then that lesson.</summary>
-public sealed class TutorialWeaponUpgradeJourney : TutorialJourney
+public sealed class TutorialWeaponUpgradeJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-weapon-upgrade";
-
-    public override bool PlaysLong => false;
 
     protected override FinishedPlayer? Finished => SavedAt(1300, 100402, [.. BasicsTips, 19]);
 
@@ -745,7 +836,7 @@ public sealed class TutorialWeaponUpgradeJourney : TutorialJourney
 }
 
 /// <summary>From after the weapon lesson: the last battle of the part, and the expedition that closes the tutorial.</summary>
-public sealed class TutorialClosingJourney : TutorialJourney
+public sealed class TutorialClosingJourney : TutorialLessonJourney
 {
     public override string Name => "tutorial-closing";
 
@@ -754,20 +845,13 @@ public sealed class TutorialClosingJourney : TutorialJourney
     protected override IEnumerable<Lesson> Lessons => [Lesson.Closing];
 }
 
-/// <summary>The whole tutorial from a new save, the extension's lessons to the last step included; on demand.</summary>
-public sealed class TutorialFullJourney : TutorialJourney
+/// <summary>
+/// One lesson from a save at its step, on demand: the whole road plays every lesson, so these are for looking at one
+/// of them without the road before it.
+/// </summary>
+public abstract class TutorialLessonJourney : TutorialJourney
 {
-    public override string Name => "tutorial-full";
-
     public override bool InSuite => false;
 
-    protected override IEnumerable<Lesson> Lessons =>
-        [
-            Lesson.Basics,
-            Lesson.LastBasicBattle,
-            Lesson.Summon,
-            Lesson.CharacterUpgrade,
-            Lesson.WeaponUpgrade,
-            Lesson.Closing,
-        ];
+    public override bool PlaysLong => false;
 }

@@ -20,39 +20,40 @@ public static class BattleButtonArt
         yield return ("Attribute_Icon_Power", Element("#E2574C", "M32 14 L44 40 L32 34 L20 40 Z"));
         yield return ("Attribute_Icon_Reason", Element("#4C9BE2", "M32 14 L46 32 L32 50 L18 32 Z"));
         yield return ("Attribute_Icon_Will", Element("#5CC27A", "M32 14 C46 24 46 40 32 50 C18 40 18 24 32 14 Z"));
-        (string name, string label)[] stats =
-        [
-            ("ATK", "ATK"),
-            ("DEF", "DEF"),
-            ("HP", "HP"),
-            ("SPC", "SP"),
-            ("CRI", "CRI"),
-            ("Speed", "SPD"),
-        ];
-        foreach (var (name, label) in stats)
+        // The badges carry no writing: the battle writes the buff's name beside each in the player's language.
+        string[] stats = ["ATK", "DEF", "HP", "SPC", "CRI", "Speed"];
+        foreach (var name in stats)
         {
-            yield return ($"Buff_Icon_{name}_Up", Badge("#2E8A4C", label, up: true));
-            yield return ($"Buff_Icon_{name}_Down", Badge("#B23A36", label, up: false));
+            yield return ($"Buff_Icon_{name}_Up", Badge("#2E8A4C", BadgeMark.Up));
+            yield return ($"Buff_Icon_{name}_Down", Badge("#B23A36", BadgeMark.Down));
         }
-        yield return ("Buff_Icon_PhysicsATK_Up", Badge("#2E8A4C", "P.ATK", up: true));
-        yield return ("Buff_Icon_MagicATK_Up", Badge("#2F6FB0", "M.ATK", up: true));
-        yield return ("Buff_Icon_PhysicsDEF_Up", Badge("#2E8A4C", "P.DEF", up: true));
-        yield return ("Buff_Icon_MagicDEF_Up", Badge("#2F6FB0", "M.DEF", up: true));
-        yield return ("Buff_Icon_Recovery", Badge("#2E8A4C", "+", up: null));
-        (string name, string label)[] ailments =
+        yield return ("Buff_Icon_PhysicsATK_Up", Badge("#2E8A4C", BadgeMark.Up));
+        yield return ("Buff_Icon_MagicATK_Up", Badge("#2F6FB0", BadgeMark.Up));
+        yield return ("Buff_Icon_PhysicsDEF_Up", Badge("#2E8A4C", BadgeMark.Up));
+        yield return ("Buff_Icon_MagicDEF_Up", Badge("#2F6FB0", BadgeMark.Up));
+        yield return ("Buff_Icon_Recovery", Badge("#2E8A4C", BadgeMark.Cross));
+        string[] ailments =
         [
-            ("Provocation", "!"),
-            ("KnockBack", "KB"),
-            ("Sealed", "X"),
-            ("Secret", "?"),
-            ("Faint", "zz"),
-            ("Speed_Down", "SLW"),
-            ("Confusion", "@"),
-            ("Poison", "PSN"),
-            ("Combustion", "BRN"),
+            "Provocation",
+            "KnockBack",
+            "Sealed",
+            "Secret",
+            "Faint",
+            "Speed_Down",
+            "Confusion",
+            "Poison",
+            "Combustion",
         ];
-        foreach (var (name, label) in ailments)
-            yield return ($"Buff_Icon_{name}", Badge("#6B3F9E", label, up: null));
+        foreach (var name in ailments)
+            yield return ($"Buff_Icon_{name}", Badge("#6B3F9E", BadgeMark.Ailment));
+    }
+
+    private enum BadgeMark
+    {
+        Up,
+        Down,
+        Cross,
+        Ailment,
     }
 
     // A ring that frames a portrait; its centre stays clear so the portrait shows through.
@@ -86,24 +87,20 @@ public static class BattleButtonArt
             </svg>
             """;
 
-    private static string Badge(string colour, string label, bool? up)
+    private static string Badge(string colour, BadgeMark mark)
     {
-        var arrow = up switch
+        var shape = mark switch
         {
-            true => $"<path d=\"M46 8 L56 20 L36 20 Z\" fill=\"#F4ECD8\" stroke=\"{Night}\" stroke-width=\"2\"/>",
-            false => $"<path d=\"M46 22 L56 10 L36 10 Z\" fill=\"#F4ECD8\" stroke=\"{Night}\" stroke-width=\"2\"/>",
-            null => "",
+            BadgeMark.Up => "M32 14 L48 38 L38 38 L38 50 L26 50 L26 38 L16 38 Z",
+            BadgeMark.Down => "M32 50 L48 26 L38 26 L38 14 L26 14 L26 26 L16 26 Z",
+            BadgeMark.Cross => "M27 14 L37 14 L37 27 L50 27 L50 37 L37 37 L37 50 L27 50 L27 37 L14 37 L14 27 L27 27 Z",
+            _ => "M32 13 L38 26 L51 32 L38 38 L32 51 L26 38 L13 32 L26 26 Z",
         };
-        var size = label.Length > 3 ? 14 : 20;
         return $"""
             <svg xmlns="http://www.w3.org/2000/svg" width="64" height="64" viewBox="0 0 64 64">
             <circle cx="32" cy="32" r="29" fill="{Night}"/>
             <circle cx="32" cy="32" r="25" fill="{colour}" stroke="#E3C16F" stroke-width="2"/>
-            <text x="32" y="{(
-                size > 14 ? 44 : 41
-            )}" text-anchor="middle" font-family="Inter, sans-serif" font-size="{size}"
-              font-weight="bold" fill="#F4ECD8">{System.Security.SecurityElement.Escape(label)}</text>
-            {arrow}
+            <path d="{shape}" fill="#F4ECD8" stroke="{Night}" stroke-width="2" stroke-linejoin="round"/>
             </svg>
             """;
     }

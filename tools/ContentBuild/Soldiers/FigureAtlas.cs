@@ -16,6 +16,9 @@ public sealed class FigureAtlas(int pageWidth)
     private readonly List<Drawing> drawings = [];
     private readonly Dictionary<string, int> known = new(StringComparer.Ordinal);
 
+    /// <summary>The drawings kept, by the index <see cref="Add"/> gave them.</summary>
+    public IReadOnlyList<Drawing> Drawings => drawings;
+
     public int Add(Drawing drawing)
     {
         var key =

@@ -68,7 +68,7 @@ public static class SoldierArchive
             }
         }
         var (page, pageHeight, places) = atlas.Pack();
-        var quads = places.Select(p => Quad(p, pageHeight)).ToArray();
+        var quads = places.Select((p, i) => Quad(p, pageHeight, FigureBands.Of(atlas.Drawings[i]))).ToArray();
         var sequences = drawn.Select(entry => Sequence(entry.Dir, entry.Motion, entry.Drawings, quads)).ToList();
         var figure = OfflineRenderedMeshWriter.Write(FrameRate, sequences);
         return new Contents(figure, TextureBytes(page, PageWidth, pageHeight), PageWidth, pageHeight);
@@ -96,26 +96,44 @@ public static class SoldierArchive
         return new MeshFileSequence([("animation", ":" + suffix)], frames, motion.Loop ? 0 : motion.Frames - 1);
     }
 
-    /// <summary>A drawing's quad under the 2D map root, its ground point at the object's origin.</summary>
-    public static MeshInfo Quad(FigureAtlas.Placed p, int pageHeight)
+    /// <summary>A drawing's whole box as one quad under the 2D map root, its ground point at the object's origin.</summary>
+    public static MeshInfo Quad(FigureAtlas.Placed p, int pageHeight) =>
+        Quad(p, pageHeight, [new FigureBands.Band(0, p.Height, 0, p.Width)]);
+
+    /// <summary>
+    /// A drawing's quads under the 2D map root, its ground point at the object's origin: one for each band of the
+    /// drawing, so the clear space beside a held spear or a bent arm is not drawn.
+    /// </summary>
+    public static MeshInfo Quad(FigureAtlas.Placed p, int pageHeight, IReadOnlyList<FigureBands.Band> bands)
     {
         var unit = 1f / (PixelsPerUnit * GridPosition.MAP_SCALE_2D);
-        float x0 = (p.OffsetX - Origin.X) * unit,
-            y0 = (p.OffsetY - Origin.Y) * unit,
-            x1 = x0 + p.Width * unit,
-            y1 = y0 + p.Height * unit;
-        float u0 = p.X / (float)PageWidth,
-            u1 = (p.X + p.Width) / (float)PageWidth,
-            v0 = p.Y / (float)pageHeight,
-            v1 = (p.Y + p.Height) / (float)pageHeight;
+        var vertices = new List<Vector3>(bands.Count * 4);
+        var uv = new List<Vector2>(bands.Count * 4);
+        var triangles = new List<int>(bands.Count * 6);
+        foreach (var band in bands)
+        {
+            // Neighbouring bands meet on one row line, worked out the same way for both, so no pixel falls between.
+            float x0 = (p.OffsetX + band.Left - Origin.X) * unit,
+                y0 = (p.OffsetY + band.Top - Origin.Y) * unit,
+                x1 = (p.OffsetX + band.Right - Origin.X) * unit,
+                y1 = (p.OffsetY + band.Bottom - Origin.Y) * unit;
+            float u0 = (p.X + band.Left) / (float)PageWidth,
+                u1 = (p.X + band.Right) / (float)PageWidth,
+                v0 = (p.Y + band.Top) / (float)pageHeight,
+                v1 = (p.Y + band.Bottom) / (float)pageHeight;
+            var first = vertices.Count;
+            vertices.AddRange([new(x0, y0, 0), new(x1, y0, 0), new(x0, y1, 0), new(x1, y1, 0)]);
+            uv.AddRange([new(u0, v0), new(u1, v0), new(u0, v1), new(u1, v1)]);
+            triangles.AddRange([first, first + 1, first + 2, first + 2, first + 1, first + 3]);
+        }
         return new MeshInfo
         {
-            vertices = [new(x0, y0, 0), new(x1, y0, 0), new(x0, y1, 0), new(x1, y1, 0)],
-            uv = [new(u0, v0), new(u1, v0), new(u0, v1), new(u1, v1)],
-            uv2 = [Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero],
-            color = [Vector4.One, Vector4.One, Vector4.One, Vector4.One],
-            normals = [Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.Zero],
-            triangles = [0, 1, 2, 2, 1, 3],
+            vertices = [.. vertices],
+            uv = [.. uv],
+            uv2 = new Vector2[vertices.Count],
+            color = Enumerable.Repeat(Vector4.One, vertices.Count).ToArray(),
+            normals = new Vector3[vertices.Count],
+            triangles = [.. triangles],
         };
     }
 

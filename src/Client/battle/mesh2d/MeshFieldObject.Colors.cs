@@ -15,7 +15,9 @@ public partial class MeshFieldObject
     }
 
     public const float DAMAGE_COLOR_FADE_DURATION = 0.4f;
-    public static readonly Color damageAddColor = new(0.8f, 0f, 0f, 1f);
+    // A struck soldier flashes warm and light rather than red: a crowd hit all at once would otherwise turn into one
+    // red mass in which the steered hero, drawn in its element's colour, is lost.
+    public static readonly Color damageAddColor = new(0.8f, 0.5f, 0.35f, 1f);
 
     private const float BuffHoldSeconds = 0.6f;
     private const float AllyJoinPulseSeconds = 2f;

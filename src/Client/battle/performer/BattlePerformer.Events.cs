@@ -66,7 +66,7 @@ public sealed partial class BattlePerformer
                 break;
             case EventType.KillCount:
                 PlaySE("se_battle_brisal_toubatsu_count");
-                ShowEventLineMessage(EventType.KillCount, eventObject.value1);
+                // The milestone has a banner of its own: a line saying the same beneath it would be two at once.
                 if (battleController?.battleAnnouncementCounter is { } counter)
                 {
                     counter.num = eventObject.value1;

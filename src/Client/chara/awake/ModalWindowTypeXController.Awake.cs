@@ -18,7 +18,7 @@ public sealed partial class ModalWindowTypeXController
             string.Format(
                 System.Globalization.CultureInfo.InvariantCulture,
                 Master.MasterText.Localize(LimitBreakSelectTitleKey),
-                UIUtility.GetPamemeterShortName((int)parameter)
+                UIUtility.GetParameterName((int)parameter)
             ),
             null,
             body =>

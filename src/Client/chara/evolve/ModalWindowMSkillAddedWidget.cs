@@ -51,7 +51,36 @@ public sealed class ModalWindowMSkillAddedWidget : ModalWindowWidget
             Set(row, "description", skill.GetDescription(1, cap));
         }
         skillTemplate.SceneObject.SetActive(false);
+        FitToRows();
     }
+
+    private const float RowHeight = 124;
+    private const float RowGap = 12;
+    private const float ListRoom = 340;
+
+    /// <summary>
+    /// The dialog gives up the room its list does not use, so that one new skill does not stand in a panel two
+    /// thirds empty.
+    /// </summary>
+    private void FitToRows()
+    {
+        // The body is kept between openings, so each fit starts again from the template's own heights.
+        fitted ??=
+        [
+            .. new[] { skillList, Transform.FindDeep("dialogContent") as RectTransform, Transform as RectTransform }
+                .OfType<RectTransform>()
+                .Select(rect => (rect, rect.Size.Y)),
+        ];
+        var slack = Slack(rows.Count);
+        foreach (var (rect, height) in fitted)
+            rect.SetSizeWithCurrentAnchors(Axis.Vertical, height - slack);
+    }
+
+    private (RectTransform rect, float height)[]? fitted;
+
+    /// <summary>The height the list leaves empty for so many rows; none once they fill it.</summary>
+    public static float Slack(int rowCount) =>
+        Math.Max(0, ListRoom - (rowCount * RowHeight + Math.Max(0, rowCount - 1) * RowGap));
 
     /// <summary>A weapon's new skills, described at the weapon's own skill level against the weapons' cap.</summary>
     public void InitPassiveSkillForWeapon(IWeapon weapon, IEnumerable<int> addedPassiveSkillIds)
@@ -70,6 +99,7 @@ public sealed class ModalWindowMSkillAddedWidget : ModalWindowWidget
             Set(row, "description", skill.GetDescription(weapon.skillLevel, MasterExchange.GetWeaponSkillLevelMax()));
         }
         skillTemplate.SceneObject.SetActive(false);
+        FitToRows();
     }
 
     private static void Set(SceneObject row, string name, string text)

@@ -119,7 +119,7 @@ public sealed class ModalWindowSLimitBreakConfirmWidget : ModalWindowWidget
         var text = string.Format(
             CultureInfo.InvariantCulture,
             MasterText.Localize("ui_description_awakening_confirm"),
-            UIUtility.GetPamemeterShortName((int)parameter)
+            UIUtility.GetParameterName((int)parameter)
         );
         if (check == ErrorCode.MaterialShortage)
             text +=

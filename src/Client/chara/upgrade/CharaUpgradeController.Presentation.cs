@@ -17,6 +17,8 @@ public sealed partial class CharaUpgradeController
         onCharaWidget.SetSuccessGrade(grade);
         onCharaWidget.InitializeAnimation();
         materialWidget.StartUpgradeEffect();
+        // The coins are gone by now: the panel says what the level-up took, not what the next one would.
+        materialWidget.requireScLabel.Value = MasterText.Localize(WeaponUpgradeMaterialSelectController.SpentKey);
         ShowSkipButton(true);
         statusWidget.StartExpGuageAnimation(materialWidget.OnLevelUpAnimation, OnFinishExpGaugeAnimation, CountupDelay);
     }
@@ -66,6 +68,7 @@ public sealed partial class CharaUpgradeController
         materialWidget.HideUpgradeSuccucessLabel();
         materialWidget.ResetAnimationForUpgrade();
         statusWidget.StopCountupSE();
+        materialWidget.requireScLabel.Value = MasterText.Localize("ui_text_required");
         foreach (var material in composeMaterialsDic.Keys.ToList())
             composeMaterialsDic[material] = composeMaterialsDic[material] with { consumption = 0 };
         Refresh();

@@ -56,6 +56,9 @@ public sealed class CharaUpgradeMaterialWidget : Widget
     [Bound]
     public UIText requireScLabel = null!;
 
+    [Bound]
+    public Image requireScCoin = null!;
+
     /// <summary>Why the execute button stays off, in red; empty when nothing stands in the way.</summary>
     [Bound]
     public UIText reason = null!;
@@ -70,6 +73,7 @@ public sealed class CharaUpgradeMaterialWidget : Widget
     protected override void Created()
     {
         base.Created();
+        CoinArt.Show(requireScCoin);
         upgradeItemFrames.AddRange(GetComponentsInChildren<UICharaUpgradeMaterial>(true));
     }
 

@@ -227,8 +227,8 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
     private void SetPoint(string name, int value, int valueAfter)
     {
         var line = Line(name);
-        line.Value.Value = Plain(value);
-        line.Result.Value = Plain(valueAfter);
+        line.Value.Value = Grouped(value);
+        line.Result.Value = Grouped(valueAfter);
         line.Rising.Value = SetCorrectionValueText(valueAfter - value);
         Show(line, value < valueAfter);
     }
@@ -302,4 +302,7 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
     }
 
     private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Figures are grouped as their gains and the dialogs group them: "2,285 (+1,285)".
+    private static string Grouped(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }

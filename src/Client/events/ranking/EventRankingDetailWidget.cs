@@ -26,6 +26,9 @@ public sealed class EventRankingDetailWidget : Widget
     [Bound]
     public Text rankNum = null!;
 
+    [Bound]
+    public Text rankLabel = null!;
+
     /// <summary>The place's box; a tap shows the standings around it.</summary>
     [Bound]
     public UIButton rankBox = null!;
@@ -223,6 +226,8 @@ public sealed class EventRankingDetailWidget : Widget
 
     private void ShowStanding()
     {
+        // Before a first battle the dashes would say nothing; the label says there is no place yet.
+        rankLabel.Value = MasterText.Localize(standing is null ? "event_ranking_unplaced" : "event_ranking_place");
         rankNum.Value = standing?.ranking.ToString("N0", CultureInfo.InvariantCulture) ?? Unknown;
         guildPointValue.Value = standing?.score.ToString("N0", CultureInfo.InvariantCulture) ?? Unknown;
         memberDifficultyValue.Value = standing?.difficulty.ToString("N0", CultureInfo.InvariantCulture) ?? Unknown;

@@ -17,6 +17,7 @@ public sealed class UIEventRankingRewardItem : Component
     public const int PARTICIPATION_AWARD = 99999999;
     public const int REWARD_MAX = 8;
     public const string WaveDash = "\u301C";
+    public const string RangeDashKey = "event_ranking_range_dash";
 
     [Bound]
     public SceneObject medal1 = null!;
@@ -68,11 +69,13 @@ public sealed class UIEventRankingRewardItem : Component
     /// <summary>The text a range shows; a long one breaks after its dash.</summary>
     public static string RangeText(int start, int end)
     {
+        // The dash between two places is the language's own ("11–50" in English); the wave dash without the sheet.
+        var dash = MasterText.ExistsJapanese(RangeDashKey) ? MasterText.Localize(RangeDashKey) : WaveDash;
         var first = start.ToString(CultureInfo.InvariantCulture);
         if (end >= PARTICIPATION_AWARD)
-            return first + WaveDash;
-        var text = first + WaveDash + end.ToString(CultureInfo.InvariantCulture);
-        return text.Length > 7 ? first + WaveDash + "\n" + end.ToString(CultureInfo.InvariantCulture) : text;
+            return first + dash;
+        var text = first + dash + end.ToString(CultureInfo.InvariantCulture);
+        return text.Length > 7 ? first + dash + "\n" + end.ToString(CultureInfo.InvariantCulture) : text;
     }
 
     public void SetupRank(int start, int end)
@@ -164,7 +167,7 @@ public sealed class UIEventRankingRewardItem : Component
         }
         icon.HideNumberLabel();
         icon.RemoveSoftMaskMaterial();
-        num.Value = "x" + quantity.ToString(CultureInfo.InvariantCulture);
+        num.Value = "x" + quantity.ToString("N0", CultureInfo.InvariantCulture);
     }
 
     private static IEnumerable<(EventRankingReward.Category, int, int)> Slots(EventRankingReward.Element r)

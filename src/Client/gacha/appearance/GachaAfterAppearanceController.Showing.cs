@@ -112,8 +112,25 @@ public sealed partial class GachaAfterAppearanceController
                 rightArm
             );
         SetName(weapon.rarity, MasterText.Localize(weapon.name));
+        ShowWeaponKind(weapon.category);
+    }
+
+    /// <summary>
+    /// A weapon's plate says what kind it is where a hero's shows its title, and carries the kind's mark where a
+    /// hero's face would be.
+    /// </summary>
+    private void ShowWeaponKind(int category)
+    {
         if (otherName is not null)
-            otherName.Enabled = false;
+        {
+            otherName.Enabled = true;
+            otherName.Value = UIUtility.GetWeaponCategoryName(category);
+        }
+        if (faceImage1 is not null && Resources.Load<Sprite>("Art/Icons/weaponCategory_" + category) is { } mark)
+        {
+            faceImage1.Enabled = true;
+            faceImage1.Sprite = mark;
+        }
     }
 
     private MeshRenderer? Place(object? part, SceneObject? arm)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
@@ -23,6 +24,16 @@ public sealed class GachaResultWidget : ModalWindowWidget
 
     [Bound]
     public Transform root = null!;
+
+    /// <summary>One row of results with the spacing under it: what the list gives back when a draw fills one row.</summary>
+    public const float RowHeight = 272;
+
+    [Bound(Optional = true)]
+    public RectTransform? dialogContent;
+
+    private Vector2? fullSize;
+    private Vector2? fullContentSize;
+    private Vector2? fullGridSize;
 
     private readonly List<UIGachaResultUnit> units = [];
     private Action? onDecide;
@@ -55,6 +66,30 @@ public sealed class GachaResultWidget : ModalWindowWidget
                 copy.InitCharacter(shown, ShowCharaDetail);
             units.Add(copy);
         }
+        FitRows(units.Count);
+    }
+
+    /// <summary>
+    /// The dialog is as tall as two rows of results; a draw of one row gives the second row's height back, so a
+    /// single result stands under the title instead of in the middle of an empty band.
+    /// </summary>
+    public void FitRows(int results)
+    {
+        var panel = RectTransform;
+        fullSize ??= panel.SizeDelta;
+        var columns = Math.Max(1, root.GetComponent<Velk.Engine.UI.Grid>()?.Columns ?? 1);
+        var spare = results <= columns ? RowHeight : 0;
+        panel.SizeDelta = fullSize.Value - new Vector2(0, spare);
+        // The list, the block that holds it and the dialog all give the row back, so the hint and OK follow it up.
+        if (root is RectTransform grid)
+        {
+            fullGridSize ??= grid.SizeDelta;
+            grid.SizeDelta = fullGridSize.Value - new Vector2(0, spare);
+        }
+        if (dialogContent is null)
+            return;
+        fullContentSize ??= dialogContent.SizeDelta;
+        dialogContent.SizeDelta = fullContentSize.Value - new Vector2(0, spare);
     }
 
     private static Player? CurrentPlayer => GameDataManager.Instance?.player;

@@ -29,6 +29,9 @@ public sealed class UIGachaResultUnit : Widget
     [Bound(Optional = true)]
     public SceneObject? renderImage;
 
+    [Bound(Optional = true)]
+    public UIText? resultName;
+
     public CommonIconWidget? icon { get; private set; }
 
     public CommonIconWidget? iconSub { get; private set; }
@@ -42,6 +45,7 @@ public sealed class UIGachaResultUnit : Widget
             return;
         icon = UIUtility.CreateCommonIconForChara(iconParent, icon);
         icon?.InitializeCharacterMode(hero, true);
+        ShowName(hero.name);
         if (icon?.button is { } button && onCharaDetail is not null)
             button.onUpAction = () => onCharaDetail(hero.id);
         iconSub = UIUtility.CreateCommonIconForWeapon(subIconParent, iconSub);
@@ -76,6 +80,7 @@ public sealed class UIGachaResultUnit : Widget
             return;
         icon = UIUtility.CreateCommonIconForWeapon(iconParent, icon);
         icon?.InitializeWeaponMode(weapon.id, true);
+        ShowName(weapon.name);
         if (icon?.button is { } button && onWeaponDetail is not null)
             button.onUpAction = () => onWeaponDetail(result);
         Hide(iconSub?.SceneObject, arrow, overlap, luckUp);
@@ -83,6 +88,12 @@ public sealed class UIGachaResultUnit : Widget
             icon?.ShowNewIcon();
         newBadge?.SetActive(result.isNew);
         renderImage?.SetActive(Sparkles(weapon.rarity));
+    }
+
+    private void ShowName(string masterName)
+    {
+        if (resultName is not null)
+            resultName.Value = Master.MasterText.Localize(masterName);
     }
 
     private static void Hide(params SceneObject?[] parts)

@@ -20,7 +20,7 @@ public sealed class GachaScene : BaseScene<GachaScene.State>
     public const string ViewName = "gachaIndex";
     public const string HomeSeBundle = "sounds/se/home.pack3d";
     public const string GachaImages = "ui/uiimage/gacha.pack3d";
-    public const string Background = "nbg_004_001";
+    public const string Background = "summonhall";
 
     private GachaIndexController? gachaIndexController;
     private int initialMasterGachaId = -1;

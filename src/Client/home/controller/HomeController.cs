@@ -102,6 +102,12 @@ public sealed partial class HomeController : PellimorViewController
             HomeLocks.Apply(subMenuDeck.goWeaponUpgrade, TutorialManager.FunctionType.WeaponUpgrade);
             HomeLocks.Apply(subMenuDeck.goWeaponEvolve, TutorialManager.FunctionType.WeaponEvolve);
             HomeLocks.Apply(subMenuDeck.goWeaponSale, TutorialManager.FunctionType.WeaponSale);
+            // Awakening opens with evolution, and says so in a notice of its own.
+            HomeLocks.Apply(
+                subMenuDeck.goWeaponAwake,
+                TutorialManager.FunctionType.WeaponEvolve,
+                TutorialManager.WeaponAwakeLockSuffix
+            );
         }
         if (header is not null)
         {
@@ -139,6 +145,7 @@ public sealed partial class HomeController : PellimorViewController
             Grey(subMenuDeck.goWeaponUpgrade, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponUpgrade);
             Grey(subMenuDeck.goWeaponEvolve, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponEvolve);
             Grey(subMenuDeck.goWeaponSale, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponSale);
+            Grey(subMenuDeck.goWeaponAwake, SceneType.CharacterDeck, TutorialManager.FunctionType.WeaponEvolve);
         }
     }
 

@@ -65,8 +65,11 @@ public static class HomeLocks
             feature is { } type && !IsUnlocked(type) ? () => ShowLockMessage(type) : () => ShowNotOpenMessage(feature);
     }
 
-    /// <summary>Greys a locked button, locks it and makes a press on it explain the lock; an open one works normally.</summary>
-    public static void Apply(UIButton? button, TutorialManager.FunctionType feature)
+    /// <summary>
+    /// Greys a locked button, locks it and makes a press on it explain the lock; an open one works normally. An
+    /// entry that opens with another feature names itself in the notice by its own <paramref name="lockSuffix"/>.
+    /// </summary>
+    public static void Apply(UIButton? button, TutorialManager.FunctionType feature, string? lockSuffix = null)
     {
         if (button is null)
             return;
@@ -76,7 +79,9 @@ public static class HomeLocks
         else
             button.Disable();
         ShowLockMark(button, !open);
-        button.onUnteractableDownAction = () => ShowLockMessage(feature);
+        button.onUnteractableDownAction = lockSuffix is null
+            ? () => ShowLockMessage(feature)
+            : () => TutorialManager.ShowLockNotice(lockSuffix);
     }
 
     /// <summary>Shows or hides the padlock on a button, making it the first time it is asked for.</summary>

@@ -74,22 +74,8 @@ public sealed class MultiplayEventQuestListWidget : Widget
         switchLimited.Switch(tab == EventQuestListWidget.Tab.Limited);
         switchEnergy.Switch(tab == EventQuestListWidget.Tab.Energy);
         switchSideStory.Switch(tab == EventQuestListWidget.Tab.SideStory);
-        foreach (var row in questItemList)
-            if (row.IsAlive())
-                SceneObject.Destroy(row.SceneObject);
-        questItemList.Clear();
         var shown = InTab(masterStoryPartIds, tab);
-        foreach (var id in shown)
-        {
-            var copy = SceneObject
-                .Instantiate(questItem.SceneObject, listContainer, false)
-                .GetComponent<UIMultiplayQuestPartItem>()!;
-            copy.SceneObject.Name = "eventItem" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            copy.Init(id, onTap);
-            copy.SceneObject.SetActive(true);
-            copy.LoadBanner();
-            questItemList.Add(copy);
-        }
+        UIMultiplayQuestPartItem.FillRows(questItem, listContainer, questItemList, shown, "eventItem", onTap);
         emptyLabel.Value = MasterText.Localize("multiplay_ui_event_empty");
         emptyLabel.SceneObject.SetActive(shown.Count == 0);
         StartRoutine(UIUtility.InitializeVerticalScroll(scrollView, listContainer));
@@ -101,8 +87,6 @@ public sealed class MultiplayEventQuestListWidget : Widget
         if (t - lastUpdateTime <= UPDATE_INTERVAL)
             return;
         lastUpdateTime = t;
-        foreach (var row in questItemList)
-            if (row.IsAlive())
-                row.UpdateTimeLeft();
+        UIMultiplayQuestPartItem.UpdateTimeLeft(questItemList);
     }
 }

@@ -71,13 +71,13 @@ public sealed partial class MultiplayQuestController
         EventQuestController.CompareEvent(new(a.masterStoryPart), new(b.masterStoryPart));
 
     /// <summary>
-    /// When a running co-operative part's offer ends: its event's close, else its own; a weekday part's at the end of
-    /// its region day at the latest.
+    /// When a running co-operative part's offer ends: as its event row says (<see cref="EventTime.EventRowCloseAt"/>),
+    /// else its own close; a weekday part's at the end of its region day at the latest.
     /// </summary>
     public static long CloseAt(StoryPart.Element part, long now)
     {
-        if (MasterEvent.TryGetByMasterStoryPartId(part.id) is { } row)
-            return RegionTime.LocalToUnixTime(row.closeAt);
+        if (EventTime.EventRowCloseAt(part, now) is { } listed)
+            return listed;
         var close = RegionTime.LocalToUnixTime(part.closeAt);
         if (HeldOn(part.type) is null)
             return close;

@@ -69,22 +69,15 @@ public sealed class MultiplayQuestListWidget : Widget
 
     public void Init(IReadOnlyList<int> masterStoryPartIds, Action<int>? onTapAction, Action? random, Action? search)
     {
-        foreach (var row in questItemList)
-            if (row.IsAlive())
-                SceneObject.Destroy(row.SceneObject);
-        questItemList.Clear();
         questItem.SceneObject.SetActive(false);
-        foreach (var id in masterStoryPartIds)
-        {
-            var copy = SceneObject
-                .Instantiate(questItem.SceneObject, listContainerNormal, false)
-                .GetComponent<UIMultiplayQuestPartItem>()!;
-            copy.SceneObject.Name = "questItem" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            copy.Init(id, onTapAction);
-            copy.SceneObject.SetActive(true);
-            copy.LoadBanner();
-            questItemList.Add(copy);
-        }
+        UIMultiplayQuestPartItem.FillRows(
+            questItem,
+            listContainerNormal,
+            questItemList,
+            masterStoryPartIds,
+            "questItem",
+            onTapAction
+        );
         StartRoutine(UIUtility.InitializeVerticalScroll(scrollViewNormal, listContainerNormal));
         InitStaticUI(random, search);
     }
@@ -125,8 +118,6 @@ public sealed class MultiplayQuestListWidget : Widget
         if (t - lastUpdateTime <= UPDATE_INTERVAL)
             return;
         lastUpdateTime = t;
-        foreach (var row in questItemList)
-            if (row.IsAlive())
-                row.UpdateTimeLeft();
+        UIMultiplayQuestPartItem.UpdateTimeLeft(questItemList);
     }
 }

@@ -36,6 +36,44 @@ public sealed class UIMultiplayQuestPartItem : Component
         UpdateTimeLeft(ServerTime.now);
     }
 
+    /// <summary>
+    /// Replaces <paramref name="rows"/> with one lit copy of <paramref name="template"/> per part, in the order given,
+    /// each named by <paramref name="namePrefix"/> and its part id and loading its banner.
+    /// </summary>
+    public static void FillRows(
+        UIMultiplayQuestPartItem template,
+        RectTransform container,
+        List<UIMultiplayQuestPartItem> rows,
+        IEnumerable<int> masterStoryPartIds,
+        string namePrefix,
+        Action<int>? onTapAction
+    )
+    {
+        foreach (var row in rows)
+            if (row.IsAlive())
+                SceneObject.Destroy(row.SceneObject);
+        rows.Clear();
+        foreach (var id in masterStoryPartIds)
+        {
+            var copy = SceneObject
+                .Instantiate(template.SceneObject, container, false)
+                .GetComponent<UIMultiplayQuestPartItem>()!;
+            copy.SceneObject.Name = namePrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            copy.Init(id, onTapAction);
+            copy.SceneObject.SetActive(true);
+            copy.LoadBanner();
+            rows.Add(copy);
+        }
+    }
+
+    /// <summary>Each live row's time left, as the lists refresh them once a second.</summary>
+    public static void UpdateTimeLeft(IEnumerable<UIMultiplayQuestPartItem> rows)
+    {
+        foreach (var row in rows)
+            if (row.IsAlive())
+                row.UpdateTimeLeft();
+    }
+
     public void LoadBanner() =>
         EventBanner.LoadListBanner(
             masterStoryPartId,

@@ -246,7 +246,7 @@ public sealed class UIItemData : Component
 
     private void StartConfirm() => GameSceneManager.Instance?.StartRoutine(CoroutineShowConfirm());
 
-    private void ShowCount() => itemNum.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", quantity);
+    private void ShowCount() => itemNum.Value = UIUtility.QuantityText(quantity);
 
     private static ModalWindowTypeXController? Dialog(string instance) =>
         UIManager.instance.AddView(ModalWindowTypeXController.ViewName, instance) as ModalWindowTypeXController;

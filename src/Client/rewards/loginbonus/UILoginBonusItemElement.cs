@@ -73,7 +73,7 @@ public sealed class UILoginBonusItemElement : Component
             icon.DisableTap();
             icon.SceneObject.SetActive(true);
         }
-        itemNameValue.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", loginBonus.quantity);
+        itemNameValue.Value = UIUtility.QuantityText(loginBonus.quantity);
         stamp.SetActive(progress >= day);
         if (day < progress)
             GetComponent<Animator>()?.Play("ItemAcquired", 0, 0f);

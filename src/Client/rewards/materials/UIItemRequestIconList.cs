@@ -47,7 +47,7 @@ public sealed class UIItemRequestIconList : UIInfinityList<CharityRequestItem, U
             icon.InitializeWeaponMode(item.GetId(), false);
             count = player?.weaponMaterialCollection.TryGetByMasterWeaponId(item.GetId())?.quantity ?? 0;
         }
-        listNode.node.numValue.Value = "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        listNode.node.numValue.Value = UIUtility.QuantityText(count);
     }
 
     protected override int GetSortingOrder(CharityRequestItem item, ItemSortType sortKey) => item.GetId();

@@ -114,7 +114,7 @@ public sealed class UIPresentListItem : Component
     }
 
     public static string GetItemNum(Player.Present present) =>
-        present.quantity > 1 ? string.Format(CultureInfo.InvariantCulture, "x{0}", present.quantity) : "";
+        present.quantity > 1 ? UIUtility.QuantityText(present.quantity) : "";
 
     public static string GetExpiredTime(int now, Player.Present present) =>
         Span(

@@ -61,7 +61,7 @@ public sealed partial class UIShopItem
                 break;
         }
         if (numValue is not null)
-            numValue.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", guildItem.quantity);
+            numValue.Value = UIUtility.QuantityText(guildItem.quantity);
         itemIcon?.DisableTap();
         price.Value = guildItem.buyGc.ToString("N0", CultureInfo.InvariantCulture);
         ValidateGc(canBuy, onRefresh);

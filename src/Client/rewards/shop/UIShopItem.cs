@@ -231,7 +231,7 @@ public sealed partial class UIShopItem : Component
         if (numValue is null)
             return;
         numValue.SceneObject.SetActive(quantity > 1);
-        numValue.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", quantity);
+        numValue.Value = UIUtility.QuantityText(quantity);
     }
 
     private void OnTap(Action action)

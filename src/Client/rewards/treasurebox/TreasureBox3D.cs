@@ -170,11 +170,33 @@ public sealed class TreasureBox3D : Component
         var light = boxLight?.Transform.Parent?.SceneObject.GetComponent<EffectAnimator>();
         light?.SceneObject.SetActive(true);
         boxAnimator?.Play("open", 0, 0f);
+        FadeFlashAway();
         if (light is null)
             yield break;
         light.Play();
         yield return null;
         light.Show();
+    }
+
+    /// <summary>
+    /// The white of the burst fades from the open box back to its own wood and metal, a rare one keeping a faint
+    /// glow, so the box that stands open among the rewards is the painted chest and not a pale block.
+    /// </summary>
+    private void FadeFlashAway()
+    {
+        var rest = currentRank == FullScreenTreasureBoxWidget.BoxRank.Rare ? RareAfterGlowColor : Color.Black;
+        // The flash still on its way to white stops here; every tween of this object is a colour of the box.
+        Tween.CancelAll(SceneObject, false);
+        foreach (var material in BoxMaterials())
+            Tween
+                .Value(
+                    SceneObject,
+                    material.GetColor(AddColorProperty),
+                    rest,
+                    FlashSeconds,
+                    c => SetBoxColor(material, c)
+                )
+                .SetEase(Ease.OutSine);
     }
 
     private static readonly ConditionalWeakTable<Mesh, Mesh> unhurt = new();

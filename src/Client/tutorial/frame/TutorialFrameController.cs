@@ -204,8 +204,9 @@ public sealed class TutorialFrameController : PellimorViewController
         cursorRoot.LocalEulerAngles = new Vector3(0, 0, turn);
     }
 
-    // What the player reads or taps on the target's screen: the buttons and texts under its canvas, less the target
-    // itself and whatever is so large that it stands behind everything (a backdrop that takes taps).
+    // What the player reads or taps on the target's screen: the buttons and texts under its canvas that are not faded
+    // out, less the target itself and whatever is so large that it stands behind everything (a backdrop that takes
+    // taps).
     private List<Rect> Neighbours(SceneObject target)
     {
         // The view's own canvas, the outermost: a list or an icon may hold a canvas of its own inside it.
@@ -223,10 +224,30 @@ public sealed class TutorialFrameController : PellimorViewController
                     .Where(t => t.PlainValue.Length > 0)
                     .Select(t => t.SceneObject)
             )
-            .Where(o => !IsWithin(o, target) && !IsWithin(o, SceneObject) && o.Transform is RectTransform)
+            .Where(o =>
+                !IsWithin(o, target)
+                && !IsWithin(o, SceneObject)
+                && o.Transform is RectTransform
+                // A faded-out line (a hero's balloon between two words) is nothing the hand could hide.
+                && Shown(o) > 0.01f
+            )
             .Select(o => ((RectTransform)o.Transform).WorldRect)
             .Where(r => r.width > 0 && r.height > 0 && r.width * r.height < large)
             .ToList();
+    }
+
+    // How much of an object the canvas groups on and above it let show.
+    private static float Shown(SceneObject node)
+    {
+        var alpha = 1f;
+        for (var t = node.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject.GetComponent<CanvasGroup>() is { Enabled: true } group)
+            {
+                alpha *= group.Alpha;
+                if (group.IgnoreParentGroups)
+                    break;
+            }
+        return alpha;
     }
 
     private static bool IsWithin(SceneObject node, SceneObject root)

@@ -30,6 +30,18 @@ public static partial class UIUtility
     public static string GetPamemeterShortName(int parameter) =>
         parameter is >= 1 and <= 5 ? MasterText.Localize("chara_param_short_" + Number(parameter)) : "";
 
+    /// <summary>A stat's name as the status rows show it ("Attack"), for titles and lines about that row.</summary>
+    public static string GetParameterName(int parameter) =>
+        parameter switch
+        {
+            1 => MasterText.Localize("status_label_attack"),
+            2 => MasterText.Localize("status_label_defense"),
+            3 => MasterText.Localize("status_label_critical"),
+            4 => MasterText.Localize("status_label_hp"),
+            5 => MasterText.Localize("status_label_sp_charge"),
+            _ => "",
+        };
+
     public static string GetElementIconImageName(int element, string size)
     {
         var name = element switch

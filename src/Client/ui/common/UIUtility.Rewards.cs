@@ -27,6 +27,9 @@ public static partial class UIUtility
         Character,
     }
 
+    /// <summary>How many of a reward, grouped in thousands like every other amount: "x20,000".</summary>
+    public static string QuantityText(int quantity) => "x" + quantity.ToString("N0", CultureInfo.InvariantCulture);
+
     private static RewardKind KindOf(int category, int highest) =>
         category < 1 || category > highest
             ? RewardKind.Unknown
@@ -206,7 +209,7 @@ public static partial class UIUtility
             }
         }
         itemName.Value = name;
-        itemQuantity.Value = "x" + Number(reward.quantity);
+        itemQuantity.Value = QuantityText(reward.quantity);
     }
 
     private static string LocalizedName(string? key) => key is null ? "" : MasterText.Localize(key);
@@ -271,7 +274,7 @@ public static partial class UIUtility
             Debug.LogError("not found : category = " + CategoryName(present.category));
             return "";
         }
-        return present.category == PresentCategory.Character ? "" : "x" + Number(present.quantity);
+        return present.category == PresentCategory.Character ? "" : QuantityText(present.quantity);
     }
 
     public static string GetNumLoginBonus(LoginBonusRow loginBonus) =>
@@ -293,7 +296,7 @@ public static partial class UIUtility
     private static string Quantity(int category, int highest, int quantity, string categoryName)
     {
         if (KindOf(category, highest) != RewardKind.Unknown)
-            return "x" + Number(quantity);
+            return QuantityText(quantity);
         Debug.LogError("not found : category = " + categoryName);
         return "";
     }

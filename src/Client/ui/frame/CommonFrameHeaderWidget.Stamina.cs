@@ -22,12 +22,19 @@ public sealed partial class CommonFrameHeaderWidget
         // Before the first stamina reply the cap is 0: keep the gauge empty rather than dividing by it.
         staminaGauge.Value = cap > 0 ? (float)current / cap : 0f;
         staminaNum.Value = StaminaText(current, cap);
-        // A full bar gains nothing, so it says so rather than counting to a point that never comes.
-        staminaTime.Value =
-            current >= cap && cap > 0
-                ? MasterText.Localize("header_stamina_full")
-                : NextPointText(player.nextStaminaGainSec);
+        staminaTime.Value = StaminaStateKey(current, cap) is { } state
+            ? MasterText.Localize(state)
+            : NextPointText(player.nextStaminaGainSec);
     }
+
+    /// <summary>
+    /// A full bar gains nothing, so it says so rather than counting to a point that never comes; a bar past its cap
+    /// says that it is over the cap, beside the red figure. Null while the bar still fills.
+    /// </summary>
+    public static string? StaminaStateKey(int current, int cap) =>
+        cap <= 0 || current < cap ? null
+        : current > cap ? "header_stamina_over_cap"
+        : "header_stamina_full";
 
     /// <summary>Stamina over its cap (from items or rewards) is drawn in red, light on the dark plate otherwise.</summary>
     public static string StaminaText(int current, int cap) =>

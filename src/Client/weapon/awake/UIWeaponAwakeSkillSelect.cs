@@ -40,8 +40,6 @@ public sealed class UIWeaponAwakeSkillSelect : Widget
     [Bound(Optional = true)]
     public UIText? blockedReason;
 
-    private const string CoinArt = "Art/Icons/itemIcon_itm_001_001";
-
     public int awakeToMasterWeaponId { get; set; }
 
     public UIWeaponAwakeMaterialIcon[] Icons => SceneObject.GetComponentsInChildren<UIWeaponAwakeMaterialIcon>(true);
@@ -62,8 +60,7 @@ public sealed class UIWeaponAwakeSkillSelect : Widget
         requireScValue.Value = WeaponUpgradeMaterialWidget.CostText(form.awakeSc);
         UIWeaponAwakeMaterialIcon.Fill(Icons, form.GetMaterialsToAwake());
         decide.button.onUpAction = () => onSelect(awakeToMasterWeaponId);
-        if (coinIcon is not null && SpriteLookup.Find(CoinArt) is { } coin)
-            coinIcon.Sprite = coin;
+        CoinArt.Show(coinIcon);
         var verdict = weapon.IsMy() ? weapon.my.CanAwake(awakeToMasterWeaponId) : ErrorCode.NotOwn;
         var usable = verdict == ErrorCode.Ok;
         WeaponScreens.SetUsable(decide, usable);

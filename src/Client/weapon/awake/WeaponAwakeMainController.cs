@@ -203,7 +203,8 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
     public void OnAwakeAnimation()
     {
         WeaponScreens.SetUsable(materialWidget.skillChange, false);
-        WeaponScreens.SetUsable(materialWidget.execute, false);
+        // The awakening is under way: its button leaves until the done button takes its place.
+        materialWidget.execute.SceneObject.SetActive(false);
         WeaponScreens.SetFrameHeaderTouchable(false);
         mask.SetActive(true);
         var form = MasterWeapon.Get(awakeToMasterWeaponId);

@@ -18,8 +18,11 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
     public const float StarSeconds = 0.4f;
     public const float StarStagger = 0.06666f;
 
-    /// <summary>How large a star starts its drop; its row sits 24 units under the panel's top edge.</summary>
-    public const float StarDropScale = 1.8f;
+    /// <summary>
+    /// How large a star swells as it lights: a small pulse in its own place, so that neighbours never cross; its row
+    /// sits 24 units under the panel's top edge.
+    /// </summary>
+    public const float StarDropScale = 1.25f;
 
     public const float DimStarAlpha = 0.35f;
 
@@ -96,8 +99,8 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
 
     /// <summary>
     /// The new form's row stands at once, dim, so the count never seems to drop while it plays; each star then
-    /// drops in from a little larger, turned, and brightens into place, a little after the one before. The drop is
-    /// kept small enough that no star leaves the model's panel.
+    /// swells a little and settles as it brightens in its place, a little after the one before. Upright and small,
+    /// the pulse never lays one star over the next or leaves the model's panel.
     /// </summary>
     public void OnRareStarAnimation()
     {
@@ -113,7 +116,6 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
                 continue;
             }
             var t = star.Transform;
-            var turned = Quaternion.CreateFromYawPitchRoll(0f, 0f, -45f * MathF.PI / 180f);
             star.SceneObject.SetActive(true);
             star.Color = dim;
             t.LocalScale = Vector3.One;
@@ -128,7 +130,6 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
                     {
                         star.Color = Color.Lerp(dim, settled, k);
                         t.LocalScale = new Vector3(StarDropScale + (1f - StarDropScale) * k);
-                        t.LocalRotation = Quaternion.Slerp(turned, Quaternion.Identity, k);
                     }
                 )
                 .SetDelay(i * StarStagger)

@@ -57,6 +57,9 @@ public sealed partial class WeaponAwakeMainMaterialWidget : Widget
     public UIText requireScValue = null!;
 
     [Bound]
+    public Image costCoin = null!;
+
+    [Bound]
     public CommonButtonWidget skillSelect = null!;
 
     [Bound]
@@ -109,6 +112,7 @@ public sealed partial class WeaponAwakeMainMaterialWidget : Widget
     protected override void Created()
     {
         base.Created();
+        CoinArt.Show(costCoin);
         materialIcons = selectionMaterials.GetComponentsInChildren<UIWeaponAwakeMaterialIcon>(true);
         foreach (var slot in materialIcons)
         {

@@ -233,6 +233,9 @@ public sealed class WeaponDetailController : PellimorViewController
     /// What the next skill level still needs: the rest from the present skill experience, not the whole step; "MAX"
     /// at the cap.
     /// </summary>
+    // Said of the skill level, since the line stands beside the weapon's own level at its cap.
+    public const string SkillRestKey = "weapon_skill_rest_format";
+
     public static string SkillRest(IWeapon weapon)
     {
         var max = MasterExchange.GetWeaponSkillLevelMax();
@@ -243,7 +246,7 @@ public sealed class WeaponDetailController : PellimorViewController
         var next = weapon.my.GetRequiredSkillExpToLevel(weapon.skillLevel + 1);
         return string.Format(
             CultureInfo.InvariantCulture,
-            MasterText.Localize("ui_rest_text_format"),
+            MasterText.Localize(SkillRestKey),
             N0(Math.Max(0, next - weapon.skillExp))
         );
     }

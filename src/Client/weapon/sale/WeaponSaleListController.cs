@@ -80,6 +80,12 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     [Bound]
     public CommonButtonWidget decide = null!;
 
+    [Bound]
+    public RectTransform listWidget = null!;
+
+    [Bound]
+    public Image totalScCoin = null!;
+
     public readonly WeaponSelection selection = new(MAX_WEAPOM_SELL_NUM);
     public UIWeaponMultiSelectList weaponIconList = null!;
     public UIWeaponPartCountList weaponMaterialIconList = null!;
@@ -101,6 +107,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     protected override void Created()
     {
         base.Created();
+        CoinArt.Show(totalScCoin);
         scrollViewWeapon.Content = weaponContainer;
         scrollViewWeaponMaterial.Content = materialContainer;
         weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponMultiSelectList>();
@@ -178,7 +185,27 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
             isWeaponMode ? weaponSortType : weaponMaterialSortType
         );
         UIUtility.SetSortIcon(isWeaponMode ? weaponSortOrder : weaponMaterialSortOrder, sortIcon);
+        FitPageToList();
     }
+
+    // The page around the list: its tabs and header above, its total and buttons below.
+    private const float ListChrome = 120 + 128;
+    public const float FullPageHeight = 740;
+
+    /// <summary>
+    /// A few weapons get a page as tall as their rows, so that it does not stand mostly empty; a long list gets the
+    /// whole page and scrolls.
+    /// </summary>
+    public void FitPageToList()
+    {
+        var content = (isWeaponMode ? weaponContainer : materialContainer).Size.Y;
+        var oneRow = CellSize.Y + weaponIconList.padding.Top + weaponIconList.padding.Bottom;
+        listWidget.SetSizeWithCurrentAnchors(Axis.Vertical, PageHeight(content, oneRow));
+    }
+
+    /// <summary>The page's height for a list of a given height: never less than one row, never more than the page.</summary>
+    public static float PageHeight(float listHeight, float oneRow) =>
+        Math.Min(Math.Max(listHeight, oneRow) + ListChrome, FullPageHeight);
 
     public void SwitchFilter(WeaponFilter bit)
     {

@@ -302,11 +302,15 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
         statusWidget.StartExpGuageAnimation(materialWidget.OnLevelUpAnimation, OnFinishExpGaugeAnimation, GaugeDelay);
     }
 
+    public const string SpentKey = "ui_text_spent";
+
     private void OnFinishExpGaugeAnimation()
     {
         statusWidget.ShowResult();
         ArmOK(OnComposeDone);
         materialWidget.FinishAnimation();
+        // The coins are gone by now: the panel says what the upgrade took, not what the next one would.
+        materialWidget.requireScLabel.Value = MasterText.Localize(SpentKey);
     }
 
     private void ArmOK(Action done)
@@ -341,6 +345,7 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
         materialWidget.ResetAnimationForUpgrade();
         statusWidget.StopCountupSE();
         ClearComposeMaterials();
+        materialWidget.requireScLabel.Value = MasterText.Localize("ui_text_required");
         ShowExecuteButton();
         if (
             UIManager.instance.GetView(WeaponUpgradeMaterialListController.ViewName)

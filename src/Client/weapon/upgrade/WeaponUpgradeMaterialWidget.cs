@@ -44,6 +44,9 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
     public UIText requireScLabel = null!;
 
     [Bound]
+    public Image requireScCoin = null!;
+
+    [Bound]
     public CommonButtonWidget execute = null!;
 
     [Bound]
@@ -72,6 +75,7 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
     protected override void Created()
     {
         base.Created();
+        CoinArt.Show(requireScCoin);
         upgradeItems = upgrade.GetComponentsInChildren<UIWeaponUpgradeMaterialFrame>(true);
         evolveItems = evolution.GetComponentsInChildren<UIWeaponEvolveMaterialFrame>(true);
     }

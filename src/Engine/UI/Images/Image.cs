@@ -14,6 +14,7 @@ public partial class Image : Graphic
     private float fillAmount = 1f;
     private bool fillClockwise = true;
     private int fillOrigin;
+    private float fadeFoot;
 
     public Sprite? Sprite
     {
@@ -86,6 +87,16 @@ public partial class Image : Graphic
         set => Set(ref fillOrigin, value);
     }
 
+    /// <summary>
+    /// The share of a simple picture's height, from its bottom edge up, over which it fades out: a bust cut off at the
+    /// chest melts into what lies behind it instead of ending in a hard line.
+    /// </summary>
+    public float FadeFoot
+    {
+        get => fadeFoot;
+        set => Set(ref fadeFoot, Math.Clamp(value, 0f, 1f));
+    }
+
     public override Texture MainTexture => sprite?.Texture ?? Texture.White;
 
     /// <summary>Sizes the rectangle to the sprite's natural size.</summary>
@@ -120,9 +131,27 @@ public partial class Image : Graphic
                 break;
             default:
                 var fitted = FittedRect(rect, sprite);
-                mesh.AddQuad(fitted.Min, fitted.Max, sprite.UvMin, sprite.UvMax, Color);
+                if (fadeFoot > 0)
+                    AddFadingFoot(mesh, fitted, sprite);
+                else
+                    mesh.AddQuad(fitted.Min, fitted.Max, sprite.UvMin, sprite.UvMax, Color);
                 break;
         }
+    }
+
+    // The picture in two bands: the upper one as it is, the lower one fading from full colour to clear at the edge.
+    private void AddFadingFoot(UIMesh mesh, Rect fitted, Sprite shown)
+    {
+        var splitY = fitted.y + fitted.height * fadeFoot;
+        var splitV = shown.UvMin.Y + (shown.UvMax.Y - shown.UvMin.Y) * fadeFoot;
+        mesh.AddQuad(new Vector2(fitted.x, splitY), fitted.Max, new Vector2(shown.UvMin.X, splitV), shown.UvMax, Color);
+        var clear = Color.WithAlpha(0);
+        var a = mesh.AddVertex(fitted.Min, shown.UvMin, clear);
+        mesh.AddVertex(new Vector2(fitted.x, splitY), new Vector2(shown.UvMin.X, splitV), Color);
+        mesh.AddVertex(new Vector2(fitted.xMax, splitY), new Vector2(shown.UvMax.X, splitV), Color);
+        mesh.AddVertex(new Vector2(fitted.xMax, fitted.y), new Vector2(shown.UvMax.X, shown.UvMin.Y), clear);
+        mesh.AddTriangle(a, a + 1, a + 2);
+        mesh.AddTriangle(a, a + 2, a + 3);
     }
 
     // The part of the picture that fills the rectangle at the picture's own aspect.

@@ -1,6 +1,7 @@
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
+using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 using Velk.Tests.Client.battle.clock;
 
@@ -53,6 +54,15 @@ public sealed class BattlePerformerTests : IDisposable
         screen.Frames(160);
         Play(performer, 25, 50);
         Assert.Equal(2, Banners);
+    }
+
+    [Fact]
+    public void A_kill_milestone_shows_its_own_banner_and_queues_no_line_saying_the_same()
+    {
+        var performer = Performer();
+        Play(performer, (int)GameEvent.GameEventType.KillCount, 100);
+        Play(performer, (int)GameEvent.GameEventType.GateOpend);
+        Assert.Equal(1, Banners);
     }
 
     [Theory]

@@ -320,4 +320,33 @@ public sealed class FieldObjectUITests : IDisposable
         hero.ShowBuffFlyText("SPD UP", Color.White);
         Assert.Equal(low, third.SceneObject.RectTransform!.AnchoredPosition.Y, 1);
     }
+
+    [Fact]
+    public void Buff_words_over_two_heroes_side_by_side_stand_clear_of_each_other()
+    {
+        var left = Figure(ObjectType.Player, false);
+        var right = Figure(ObjectType.Player, false);
+        var pool = FlyTextPool.GetInstance()!;
+        for (var i = 0; i < 2; i++)
+        {
+            stage.Container.CreateFlyText(out var made);
+            made!.Init(SHOWN_Z_POS, HIDDEN_Z_POS);
+            pool.Retain(made);
+        }
+        pool.TryGet(out var first);
+        pool.Retain(first!);
+        pool.TryGet(out var second);
+        pool.Retain(second!);
+
+        left.ShowBuffFlyText("SPEED UP", Color.White);
+        right.ShowBuffFlyText("SPEED UP", Color.White);
+
+        var a = first!.SceneObject.RectTransform!.AnchoredPosition;
+        var b = second!.SceneObject.RectTransform!.AnchoredPosition;
+        var size = new Vector2(first.text.PreferredWidth, first.text.PreferredHeight) * first.Transform.LocalScale.X;
+        Assert.True(
+            MathF.Abs(b.X - a.X) >= size.X - 0.01f || MathF.Abs(b.Y - a.Y) >= size.Y - 0.01f,
+            $"{a} and {b} overlap"
+        );
+    }
 }

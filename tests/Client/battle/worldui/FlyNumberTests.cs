@@ -44,11 +44,11 @@ public sealed class FlyNumberTests : IDisposable
     {
         var number = Number();
         number.Play(BIT_DAMAGE | BIT_ELEMENT_WEAK | 42u, true, false, null);
-        Assert.Equal(0.2f, number.TextParts[0].Transform.LocalPosition.X, 3);
-        Assert.Equal(-0.2f, number.TextParts[1].Transform.LocalPosition.X, 3);
+        Assert.Equal(0.17f, number.TextParts[0].Transform.LocalPosition.X, 3);
+        Assert.Equal(-0.17f, number.TextParts[1].Transform.LocalPosition.X, 3);
         Assert.True(number.WeakL.IsEnabled);
-        Assert.Equal(-0.5f, number.WeakL.Transform.LocalPosition.X, 3);
-        Assert.Equal(0.5f, number.WeakR.Transform.LocalPosition.X, 3);
+        Assert.Equal(-0.47f, number.WeakL.Transform.LocalPosition.X, 3);
+        Assert.Equal(0.47f, number.WeakR.Transform.LocalPosition.X, 3);
 
         number.Play(BIT_DAMAGE | BIT_ELEMENT_WEAK | 42u, false, false, null);
         Assert.False(number.WeakL.IsEnabled);
@@ -59,7 +59,7 @@ public sealed class FlyNumberTests : IDisposable
     [InlineData(BIT_CRITICAL | BIT_COMBO | BIT_BONUS_CHARA, false, 2.0f)]
     [InlineData(BIT_CRITICAL, true, 1.5f)]
     [InlineData(BIT_BONUS_CHARA, true, 1.25f)]
-    [InlineData(BIT_CRITICAL | BIT_ELEMENT_WEAK, true, 0.7f)]
+    [InlineData(BIT_CRITICAL | BIT_ELEMENT_WEAK, true, 0.85f)]
     [InlineData(0u, true, 1f)]
     public void Critical_combo_and_bonus_hits_grow_up_to_a_cap_and_weak_hits_shrink(uint flags, bool enemy, float ratio)
     {

@@ -41,6 +41,16 @@ public sealed class RankingTemplateTests : ShippedTemplateFixture
         Assert.Equal("4", row.rankNum1.Value);
     }
 
+    // An English tier read "4〜10", with the Japanese wave dash.
+    [Fact]
+    public void A_range_takes_the_dash_of_the_language_shown()
+    {
+        Load<MasterText>("""[{"id":"event_ranking_range_dash","japanese":"〜","english":"–","chinese":"～"}]""");
+        MasterText.Language = TextLanguage.En;
+
+        Assert.Equal("4–10", UIEventRankingRewardItem.RangeText(4, 10));
+    }
+
     // Each refill of a ladder row made three more icons and left the old ones behind it.
     [Fact]
     public void A_ladder_row_filled_again_reuses_its_party_icons()

@@ -80,6 +80,27 @@ public sealed class HomeControllerTests : IDisposable
         Assert.False(home.subMenuDeck.goCharaUpgrade.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf);
     }
 
+    // The awakening entry stood open while evolution, sale and upgrades were still locked.
+    [Fact]
+    public void Weapon_awakening_opens_with_evolution_and_its_notice_names_awakening()
+    {
+        HomeLocks.IsUnlocked = feature => feature != TutorialManager.FunctionType.WeaponEvolve;
+        home.Init(new DialogueInfo.Response());
+        var awake = home.subMenuDeck!.goWeaponAwake!;
+
+        Assert.False(awake.Interactable);
+        Assert.True(awake.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf);
+        Assert.True(home.subMenuDeck.goWeaponSale!.Interactable);
+        awake.onUnteractableDownAction!.Invoke();
+        var notice = UIManager.instance.GetView(ModalWindowTypeXController.ViewName, TutorialManager.LockInstance);
+        var shown = notice!.SceneObject.GetComponentsInChildren<Velk.Engine.UI.Text>().Select(t => t.Value).ToList();
+        Assert.Contains(Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_locked_weapon_awake"), shown);
+
+        HomeLocks.IsUnlocked = _ => true;
+        home.UpdateButtonLock();
+        Assert.True(awake.Interactable);
+    }
+
     [Fact]
     public void InitHidesTheWhiteCoverAndPresetsTheStageTool()
     {

@@ -36,13 +36,13 @@ public sealed class UIUtilityRewardsTests : IconFixture
     }
 
     [Fact]
-    public void Mission_quantities_group_thousands_only_in_the_spoken_form()
+    public void Mission_quantities_group_thousands_as_every_other_amount_does()
     {
         var one = new MissionRow { rewardType = 2, rewardQuantity = 1 };
         var many = new MissionRow { rewardType = 2, rewardQuantity = 1500 };
         Assert.Equal("hc_name", UIUtility.GetMissionRewardQuantity(one));
         Assert.Equal("hc_name x1,500", UIUtility.GetMissionRewardQuantity(many));
-        Assert.Equal("x1500", UIUtility.GetMissionRewardNum(many));
+        Assert.Equal("x1,500", UIUtility.GetMissionRewardNum(many));
 
         Icon.ShowLevel(4);
         UIUtility.SetupMissionCommonIcon(Icon, many);

@@ -13,6 +13,18 @@ public sealed class CommonFrameHeaderTests
     public void Stamina_reads_current_over_cap_and_turns_red_above_the_cap(int current, int cap, string text) =>
         Assert.Equal(text, CommonFrameHeaderWidget.StaminaText(current, cap));
 
+    // "132/107" in red beside "Full" read as a fault: a bar past its cap says that it is over the cap.
+    [Theory]
+    [InlineData(45, 60, null)]
+    [InlineData(60, 60, "header_stamina_full")]
+    [InlineData(132, 107, "header_stamina_over_cap")]
+    [InlineData(0, 0, null)]
+    public void The_stamina_line_under_the_bar_says_full_or_over_the_cap_once_no_point_is_coming(
+        int current,
+        int cap,
+        string? key
+    ) => Assert.Equal(key, CommonFrameHeaderWidget.StaminaStateKey(current, cap));
+
     [Theory]
     [InlineData(-5f, "0:00")]
     [InlineData(0.9f, "0:00")]

@@ -131,6 +131,25 @@ public sealed class ImageTests : IDisposable
         Assert.Equal(vMax, uvs.Max(uv => uv.Y), 3);
     }
 
+    // A bust cut off at the chest ended in a hard line across the presentation; its foot now fades to clear.
+    [Fact]
+    public void A_picture_with_a_fading_foot_keeps_its_place_and_fades_to_clear_at_its_bottom_edge()
+    {
+        var image = Shown(200, 100, Sprite.FromTexture(texture));
+        image.FadeFoot = 0.25f;
+
+        var mesh = MeshOf(image);
+
+        Assert.Equal((new Vector2(-100, -50), new Vector2(100, 50)), Extent(mesh));
+        static byte Alpha(Vertex2D v) => (byte)(v.Color >> 24);
+        var bottom = mesh.Vertices.Where(v => v.Position.Y == -50).ToList();
+        Assert.NotEmpty(bottom);
+        Assert.All(bottom, v => Assert.Equal(0, Alpha(v)));
+        // Everything from a quarter of the way up is drawn as it is, and the picture is not squeezed.
+        Assert.All(mesh.Vertices.Where(v => v.Position.Y >= -25), v => Assert.Equal(255, Alpha(v)));
+        Assert.All(mesh.Vertices.Where(v => v.Position.Y == -25), v => Assert.Equal(0.25f, v.Uv.Y, 3));
+    }
+
     [Fact]
     public void The_packer_places_pictures_apart_and_keeps_their_pixels()
     {

@@ -104,8 +104,9 @@ public partial class Character3D : FieldObject
 
     /// <summary>
     /// Marks the hero the player steers with a ring of its element's colour on the ground and its shape in that colour
-    /// through the crowd in front of it, and keeps flashes from washing it out, or takes all of them off. Among
-    /// partners the ring is the player's own gold instead, since a partner's hero may share the element.
+    /// through the crowd in front of it and, quietly, behind walls, and keeps flashes from washing it out, or takes all
+    /// of them off. Among partners the ring is the player's own gold instead, since a partner's hero may share the
+    /// element.
     /// </summary>
     public void SetSteered(bool steered, bool amongPartners = false)
     {
@@ -114,6 +115,7 @@ public partial class Character3D : FieldObject
         var colour = amongPartners ? GroundMarkerTemplate.You : element;
         character.SetGroundMarker(steered ? GroundMarkerTemplate.Ensure(colour) : null);
         character.SetSeeThrough(steered ? GroundMarkerTemplate.ColorOf(colour) : null);
+        character.ShowSilhouetteBehindWalls(steered);
         character.MaxAdditionalColor = steered ? HumanModel.SteeredMaxAdditionalColor : 1f;
     }
 

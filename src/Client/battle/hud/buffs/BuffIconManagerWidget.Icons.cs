@@ -8,16 +8,21 @@ namespace Velk.Service.Brisal;
 /// <summary>The pictures of each buff action code.</summary>
 public sealed partial class BuffIconManagerWidget
 {
-    /// <summary>A raising and a lowering picture, or one picture for an ailment.</summary>
+    /// <summary>
+    /// A raising and a lowering picture, or one picture for an ailment, and the text key of the word that names the
+    /// effect beside it: the pictures carry no writing, so the word is the player's language.
+    /// </summary>
     public class IconCache
     {
         public Sprite? up;
         public Sprite? down;
         public readonly bool isAbnormalIcon;
+        public string labelKey = "";
 
-        public IconCache(string iconImageName, bool abnormalIcon)
+        public IconCache(string iconImageName, bool abnormalIcon, string label = "")
         {
             isAbnormalIcon = abnormalIcon;
+            labelKey = label;
             if (iconImageName.Length == 0)
                 return;
             if (abnormalIcon)
@@ -33,6 +38,8 @@ public sealed partial class BuffIconManagerWidget
 
         public virtual Sprite? GetIconSprite(Buff.Element row) => isAbnormalIcon || row.type == 1 ? up : down;
 
+        public virtual string LabelKey(Buff.Element row) => labelKey;
+
         protected static void Load(string name, Action<Sprite?> store) =>
             AssetLoader.GetSpriteOfAtlas(
                 Pellimor.UIUtility.GetLocalizeUIImageAtlasAssetBundlePath(DigitSprites.Atlas),
@@ -47,14 +54,21 @@ public sealed partial class BuffIconManagerWidget
     {
         public Sprite? physics;
         public Sprite? magic;
+        public string physicsLabelKey = "";
+        public string magicLabelKey = "";
 
         public DamageOrResistIcon(string physicsImageName, string magicImageName)
         {
             Load(physicsImageName, s => physics = s);
             Load(magicImageName, s => magic = s);
+            physicsLabelKey = LabelOf(physicsImageName);
+            magicLabelKey = LabelOf(magicImageName);
         }
 
         public override Sprite? GetIconSprite(Buff.Element row) => row.action1TargetValue1 == 1 ? physics : magic;
+
+        public override string LabelKey(Buff.Element row) =>
+            row.action1TargetValue1 == 1 ? physicsLabelKey : magicLabelKey;
     }
 
     private static Dictionary<int, IconCache> BuildIconTable()
@@ -62,11 +76,11 @@ public sealed partial class BuffIconManagerWidget
         var table = new Dictionary<int, IconCache>();
         void Pair(string name, params int[] codes)
         {
-            var cache = new IconCache(name, false);
+            var cache = new IconCache(name, false, LabelOf(name));
             foreach (var code in codes)
                 table[code] = cache;
         }
-        void Single(int code, string name) => table[code] = new IconCache(name, true);
+        void Single(int code, string name) => table[code] = new IconCache(name, true, LabelOf(name));
         Pair("Buff_Icon_ATK", 1, 13, 34, 35);
         Pair("Buff_Icon_DEF", 5, 14);
         Pair("Buff_Icon_HP", 12);
@@ -87,6 +101,16 @@ public sealed partial class BuffIconManagerWidget
         Single(106, "Buff_Icon_Combustion");
         return table;
     }
+
+    /// <summary>The text key of the word beside a picture: "Buff_Icon_Speed_Down" is "battle_buff_speed_down".</summary>
+    public static string LabelOf(string iconImageName) =>
+        iconImageName.Length == 0
+            ? ""
+            : "battle_buff_"
+                + iconImageName
+                    .Replace("Buff_Icon_", "", StringComparison.Ordinal)
+                    .Replace("_Up", "", StringComparison.Ordinal)
+                    .ToLowerInvariant();
 
     /// <summary>The picture a buff row shows, or null when its code has none; for checks and tools.</summary>
     public Sprite? IconFor(int code, Buff.Element row) =>

@@ -26,6 +26,7 @@ public sealed partial class BuffIconManagerWidget : Component
     }
 
     private readonly List<UIImage> iconList = [];
+    private readonly List<UIText?> labelList = [];
     private CanvasGroup? canvasGroup;
     private State state;
     private Dictionary<int, IconCache>? cacheList;
@@ -46,6 +47,9 @@ public sealed partial class BuffIconManagerWidget : Component
 
     public IReadOnlyList<UIImage> Icons => iconList;
 
+    /// <summary>The word beside each icon, where its slot has one.</summary>
+    public IReadOnlyList<UIText?> Labels => labelList;
+
     public IReadOnlyList<(int code, Buff.Element row)> Showing => showingBuffList;
 
     protected override void Created()
@@ -56,14 +60,18 @@ public sealed partial class BuffIconManagerWidget : Component
             {
                 image.Enabled = false;
                 iconList.Add(image);
+                var label = child.SceneObject.GetComponentInChildren<UIText>(true);
+                if (label is not null)
+                    label.Enabled = false;
+                labelList.Add(label);
             }
     }
 
     public void Init()
     {
         maxIcon = iconList.Count;
-        foreach (var icon in iconList)
-            icon.Enabled = false;
+        for (var i = 0; i < iconList.Count; i++)
+            ShowSlot(i, null, "");
         SetOpacity(0f);
         preBuffList.Clear();
         showingBuffList.Clear();
@@ -128,6 +136,12 @@ public sealed partial class BuffIconManagerWidget : Component
         SetOpacity(1f);
     }
 
+    /// <summary>The pictures of every kind, for checks that stand in for the atlas.</summary>
+    internal IEnumerable<IconCache> Caches => cacheList is null ? [] : cacheList.Values;
+
+    /// <summary>Shows the current page again, once its pictures have come.</summary>
+    internal void Refresh() => SetupPage(page);
+
     public void ClearBuffAll()
     {
         preBuffList.Clear();
@@ -142,17 +156,27 @@ public sealed partial class BuffIconManagerWidget : Component
         for (var i = 0; i < maxIcon; i++)
         {
             var k = i + p * maxIcon;
-            var icon = iconList[i];
             if (k < showingBuffList.Count && cacheList is not null)
             {
                 var (code, row) = showingBuffList[k];
-                icon.Sprite = cacheList[code].GetIconSprite(row);
-                // A picture still loading leaves its slot empty rather than a blank square.
-                icon.Enabled = icon.Sprite is not null;
+                var cache = cacheList[code];
+                ShowSlot(i, cache.GetIconSprite(row), cache.LabelKey(row));
             }
             else
-                icon.Enabled = false;
+                ShowSlot(i, null, "");
         }
+    }
+
+    // A picture still loading leaves its slot empty, word and all, rather than a blank square.
+    private void ShowSlot(int slot, Sprite? picture, string labelKey)
+    {
+        var icon = iconList[slot];
+        icon.Sprite = picture;
+        icon.Enabled = picture is not null;
+        if (labelList[slot] is not { } label)
+            return;
+        label.Enabled = picture is not null && labelKey.Length > 0;
+        label.Value = label.Enabled ? MasterText.Localize(labelKey) : "";
     }
 
     private void SetOpacity(float value)

@@ -22,6 +22,11 @@ public sealed class BattleNamePlateWidget : Widget
 
     public List<UIBattleNamePlate> namePlates { get; private set; } = [];
 
+    public const float YouPlateMinWidth = 88f;
+
+    // Only a co-operative battle initialises the plates; alone the player needs no "You".
+    private bool marksYou;
+
     public void Initialize(BattleInfo info, UIBattleImagePool battleImagePool)
     {
         namePlateBase?.SceneObject.SetActive(false);
@@ -30,6 +35,10 @@ public sealed class BattleNamePlateWidget : Widget
             youPlate.SceneObject.SetActive(false);
             youPlate.isActive = false;
             youPlate.Init(-1, MasterText.Localize("battle_coop_you"));
+            // A one-character word ("你") would leave a sliver of a plate.
+            if (youPlate.root is { } root && root.SizeDelta.X < YouPlateMinWidth)
+                root.SizeDelta = new System.Numerics.Vector2(YouPlateMinWidth, root.SizeDelta.Y);
+            marksYou = true;
         }
         var characters = info.serverData?.player?.characters;
         if (namePlateBase is null || namePlateOrigin is null || characters is null)
@@ -53,7 +62,7 @@ public sealed class BattleNamePlateWidget : Widget
 
     protected override void LateTick()
     {
-        if (youPlate is not null)
+        if (marksYou && youPlate is not null)
             PlaceYou(youPlate, MapEngine.SharedInstance());
         if (namePlates.Count == 0)
             return;

@@ -80,6 +80,22 @@ public partial class HumanModel
 
     private bool silhouetteHidden;
 
+    /// <summary>How strongly the steered hero shows behind walls: enough to find, quiet enough not to shout.</summary>
+    public const float SteeredSilhouetteStrength = 0.45f;
+
+    /// <summary>The material float the silhouette behind walls is drawn at; no strength draws none.</summary>
+    public const string SilhouetteStrength = "_SilhouetteStrength";
+
+    /// <summary>
+    /// Shows the body behind walls, or not: only the hero the player steers needs finding there, so every other
+    /// model, enemy or partner, stays hidden behind what hides it.
+    /// </summary>
+    public void ShowSilhouetteBehindWalls(bool shown)
+    {
+        foreach (var material in BodyMaterials)
+            material.SetFloat(SilhouetteStrength, shown ? SteeredSilhouetteStrength : 0f);
+    }
+
     /// <summary>Hides the silhouette behind walls for good: cut-scene casts and the field after the battle.</summary>
     public override void HideSilhouette()
     {

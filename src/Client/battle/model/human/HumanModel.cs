@@ -121,6 +121,7 @@ public partial class HumanModel : DynamicObjectModel, IFadeInColorReceiver
         DestroyShadow();
         SetGroundMarker(null);
         SetSeeThrough(null);
+        ShowSilhouetteBehindWalls(false);
         MaxAdditionalColor = 1f;
         ResetMotionSpeed();
         effectPlayer?.Refresh();

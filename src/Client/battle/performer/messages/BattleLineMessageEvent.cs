@@ -12,7 +12,6 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
     public const string BattleViewName = "battleBrisal";
     public const float ShowSeconds = 3f;
     private const int BannerGroup = 0;
-    private const int KillCountRowId = 101;
 
     private BattleEventMessageWidget? eventMessage;
 
@@ -57,11 +56,6 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
                         StringComparison.Ordinal
                     )
             );
-            if (row.id == KillCountRowId && view is BattleController { battleAnnouncementCounter: { } counter })
-            {
-                counter.num = gameEventValue;
-                counter.OnShowAnimation();
-            }
         }
         yield return Wait.Seconds(ShowSeconds);
         while (eventMessage.IsAlive() && !eventMessage!.isEnd && !IsFinish())

@@ -144,7 +144,13 @@ public sealed class BattleResultContributionWidget : Widget
             var objectId = party[i]?.masterObjectId ?? 0;
             string name;
             if (multi)
-                name = UserNameOf(party[i]?.playerId ?? 0);
+            {
+                var playerId = party[i]?.playerId ?? 0;
+                name = UserNameOf(playerId);
+                // Partners may field the same hero, so the portrait alone does not tell the player's own row.
+                if (playerId == BattleInfo.LocalUserId())
+                    name = MasterText.Localize("battle_coop_you_name").Replace("{0}", name);
+            }
             else
             {
                 if (i == n - 1 && info.helper is { } helper)

@@ -35,6 +35,12 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public UIText? scValue;
 
+    /// <summary>The coin beside the coins earned, the same coin the header and the reward lists show.</summary>
+    [Bound(Optional = true)]
+    public Image? scIcon;
+
+    private const string CoinArt = "Art/Icons/itemIcon_itm_001_001";
+
     [Bound(Optional = true)]
     public UIText? questTitle;
 
@@ -84,6 +90,8 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
 
     protected override void Created()
     {
+        if (scIcon is not null && SpriteLookup.Find(CoinArt) is { } coin)
+            scIcon.Sprite = coin;
         if (list is not null)
         {
             listContainer ??= list.Content;
@@ -136,6 +144,7 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
         pauseCountupSE = false;
         countupRoutine = StartRoutine(PlayCountupSound());
         showList = BuildCells(appendResult);
+        FitList(showList.Count);
         // A battle that dropped nothing says so rather than showing an empty grid.
         noItems?.SceneObject.SetActive(showList.Count == 0);
         currentItemCount = animationCount = 0;
@@ -150,6 +159,39 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
                 Write(scValue, coins);
                 countupCount--;
             });
+    }
+
+    /// <summary>The drop list's height with two rows of cells, and with one.</summary>
+    public const float ListHeight = 430,
+        ListHeightOneRow = 232;
+
+    private const int CellsInARow = 4;
+
+    /// <summary>
+    /// Drops that fill no more than a row get a list one row tall, and the panel closes up under it, rather than one
+    /// cell standing alone in a box of two rows. The list keeps its top; the panel, centred on the screen, loses as
+    /// much, and the buttons at its foot come up.
+    /// </summary>
+    public void FitList(int cellCount)
+    {
+        if (list?.Transform is not RectTransform box || box.Parent is not RectTransform panel)
+            return;
+        var shrink = box.SizeDelta.Y - (cellCount <= CellsInARow ? ListHeightOneRow : ListHeight);
+        if (shrink == 0)
+            return;
+        KeepTop(box, shrink);
+        if (noItems?.Transform is RectTransform none)
+            KeepTop(none, shrink);
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, panel.SizeDelta.Y - shrink);
+    }
+
+    private static void KeepTop(RectTransform rect, float shrink)
+    {
+        rect.SizeDelta = new System.Numerics.Vector2(rect.SizeDelta.X, rect.SizeDelta.Y - shrink);
+        rect.AnchoredPosition = new System.Numerics.Vector2(
+            rect.AnchoredPosition.X,
+            rect.AnchoredPosition.Y + (1 - rect.Pivot.Y) * shrink
+        );
     }
 
     public void SetActiveIncreaseItem(bool scBoost, bool materialBoost, bool quadrupleBoost)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -184,8 +185,14 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
         if (next is not null)
             next.button.onUpAction = OnButtonPressed;
         ResultTitles.Fill(info, questTitle, chapterTitle, chapterParts1, eventQuestTitle);
+        // A page kept from a guided battle offers its other buttons again.
+        skip?.SceneObject.SetActive(true);
+        retry?.SceneObject.SetActive(true);
         if (stamina is not null)
+        {
+            stamina.SceneObject.SetActive(true);
             stamina.Value = info.RetryStaminaText();
+        }
 
         getList.Clear();
         receivedList.Clear();
@@ -247,6 +254,23 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
             next.buttonLabelText = MasterText.Localize("ui_battle_result_next");
     }
 
+    /// <summary>
+    /// A guided page offers its next button alone: the guide takes no other tap, so the retry, its cost and the skip
+    /// are put away rather than left inviting one.
+    /// </summary>
+    public void OfferOnlyNext()
+    {
+        skip?.SceneObject.SetActive(false);
+        retry?.SceneObject.SetActive(false);
+        stamina?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Whether the page offers anything beside its next button.</summary>
+    public bool OffersMoreThanNext =>
+        skip?.SceneObject.ActiveSelf == true
+        || retry?.SceneObject.ActiveSelf == true
+        || stamina?.SceneObject.ActiveSelf == true;
+
     public void InitializeMission(
         int missionId,
         UIText? value,
@@ -304,8 +328,31 @@ public sealed partial class BattleResultMissionWidget : Widget, IResultPage
             if (fell)
                 InitializeLuckDrop(grant, cells[i]);
         }
-        noLuckBonus?.SceneObject.SetActive(!HasLuckDrop(result));
+        var anyFell = HasLuckDrop(result);
+        noLuckBonus?.SceneObject.SetActive(!anyFell);
+        FitLuckBox(anyFell);
     }
+
+    /// <summary>The luck box's height with its row of drops, and with its two lines alone when nothing fell.</summary>
+    public const float LuckBoxHeight = 250,
+        LuckBoxHeightEmpty = 130;
+
+    // Without drops the box keeps only its two lines and the panel closes up under it, rather than leaving the box two
+    // thirds empty. The box keeps its top; the panel, centred on the screen, loses as much, and the buttons at its
+    // foot come up.
+    private void FitLuckBox(bool anyFell)
+    {
+        if (Transform.Find(LuckBoxName) is not RectTransform box || box.Parent is not RectTransform panel)
+            return;
+        var shrink = box.SizeDelta.Y - (anyFell ? LuckBoxHeight : LuckBoxHeightEmpty);
+        if (shrink == 0)
+            return;
+        box.SizeDelta = new Vector2(box.SizeDelta.X, box.SizeDelta.Y - shrink);
+        box.AnchoredPosition = new Vector2(box.AnchoredPosition.X, box.AnchoredPosition.Y + (1 - box.Pivot.Y) * shrink);
+        panel.SizeDelta = new Vector2(panel.SizeDelta.X, panel.SizeDelta.Y - shrink);
+    }
+
+    private const string LuckBoxName = "panel/content4";
 
     public static bool HasLuckDrop(BattleScene.AppendResult result) =>
         result.luckDroppedList.Count == 3

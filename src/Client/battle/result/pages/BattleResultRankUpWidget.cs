@@ -72,6 +72,19 @@ public sealed class BattleResultRankUpWidget : Widget
 
     [Bound(Optional = true)]
     public UIText? staminaRecovery;
+
+    [Bound(Optional = true)]
+    public Button? ok;
+
+    [Bound(Optional = true)]
+    public UIText? stepHint;
+
+    /// <summary>Which of the battle's rank-ups this page shows, from 1.</summary>
+    public int Step { get; private set; }
+
+    /// <summary>How many ranks the battle gains; a page of several says which one it is.</summary>
+    public int Steps { get; private set; }
+
     public Action? onEnd;
 
     /// <summary>The reinforcement level a rank allows.</summary>
@@ -80,10 +93,42 @@ public sealed class BattleResultRankUpWidget : Widget
 
     private Animator? Animator => GetComponent<Animator>();
 
+    protected override void Starting()
+    {
+        if (ok is not null)
+            ok.Clicked += Close;
+    }
+
+    /// <summary>OK ends the page before its idle does; a second tap, or the idle's own end after it, does nothing.</summary>
+    public void Close()
+    {
+        if (onEnd is not null)
+            OnShowIdleEnd();
+    }
+
     public void Initialize(Action onEnd)
     {
         this.onEnd = onEnd;
         PellimorSoundEngine.Current?.Play(RankUpSound, true, 0.5f);
+    }
+
+    /// <summary>
+    /// A battle that gains several ranks opens a page for each; each says which of them it is, so "1 › 2" beside a
+    /// score page that ends at rank 3 reads as the first step rather than a wrong number.
+    /// </summary>
+    public void SetStep(int step, int steps)
+    {
+        (Step, Steps) = (step, steps);
+        if (stepHint is null)
+            return;
+        stepHint.SceneObject.SetActive(steps > 1);
+        if (steps > 1)
+            stepHint.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.Localize("ui_rankup_step"),
+                step,
+                steps
+            );
     }
 
     public void InitializeDetail(

@@ -160,6 +160,7 @@ public sealed partial class BattleResultController
         if (!TutorialManager.IsEndBasicTutorial())
         {
             GameSceneManager.Instance?.SetEnableEscapeKey(false);
+            questMission.OfferOnlyNext();
             if (
                 TutorialManager.CreateTutorialFrame(questMission.next?.button, () => ExitBattle(true, false, false)) is
                 { } guide

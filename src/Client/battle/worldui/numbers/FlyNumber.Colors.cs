@@ -22,18 +22,19 @@ public sealed partial class FlyNumber
     public static readonly Color healColor = Rgb(170, 240, 190);
     public static readonly Color healColor2 = Rgb(92, 194, 122);
 
-    // Local x of each place by digit count (ones digit first, so it stands rightmost).
+    // Local x of each place by digit count (ones digit first, so it stands rightmost). The places stand closer than
+    // the digit pictures are wide, whose glyphs leave a margin: a number reads as one word, not as loose digits.
     private static readonly float[][] xOffsets =
     [
         [0f, 0f, 0f, 0f, 0f],
-        [0.2f, -0.2f, 0f, 0f, 0f],
-        [0.39f, 0f, -0.39f, 0f, 0f],
-        [0.6f, 0.2f, -0.2f, -0.6f, 0f],
-        [0.78f, 0.39f, 0f, -0.39f, -0.78f],
+        [0.17f, -0.17f, 0f, 0f, 0f],
+        [0.34f, 0f, -0.34f, 0f, 0f],
+        [0.51f, 0.17f, -0.17f, -0.51f, 0f],
+        [0.68f, 0.34f, 0f, -0.34f, -0.68f],
     ];
 
     // Distance of the weak markers from the centre by digit count.
-    private static readonly float[] weakOffsets = [0.3f, 0.5f, 0.7f, 0.9f, 1.1f];
+    private static readonly float[] weakOffsets = [0.3f, 0.47f, 0.64f, 0.81f, 0.98f];
 
     public static float XOffset(int digits, int place) => xOffsets[digits - 1][place];
 

@@ -35,7 +35,7 @@ public sealed partial class FlyNumber : Component
     public const float FADE_DURATION = 0.2f;
     public const float PLAYER_DURATION = 1.0f;
     public const float NORMAL_SCALE = 1.0f;
-    public const float WEAK_RATIO = 0.7f;
+    public const float WEAK_RATIO = 0.85f;
     public const float CRITICAL_SCALE_RATIO = 0.5f;
     public const float BONUS_SCALE_RATIO = 0.25f;
     public const float MAX_SCALE_RATIO = 2.3f;

@@ -113,6 +113,11 @@ public sealed partial class FieldObjectUI
         FlyNumberPool.GetInstance()?.Retain(number);
     };
 
+    /// <summary>Where the buff words of every object on the field stand, so that no two cover each other.</summary>
+    public static readonly BuffTextPlaces BuffTexts = new();
+
+    private const float BuffTextScale = 1.65f;
+
     /// <summary>A buff text over the HP anchor; texts of one frame stack upward. Dropped when none is free.</summary>
     public void ShowBuffFlyText(string text, Color color)
     {
@@ -120,7 +125,7 @@ public sealed partial class FieldObjectUI
             return;
         if (FlyTextPool.GetInstance() is not { } pool || !pool.TryGet(out var flyText) || flyText is null)
             return;
-        flyText.Transform.LocalScale = new Vector3(1.65f);
+        flyText.Transform.LocalScale = new Vector3(BuffTextScale);
         flyText.Transform.LocalRotation = Quaternion.Identity;
         // Texts live on the canvas, whose world is the UI camera's pixel grid on the shown plane.
         var w = ConvertMainCamScreenPosToUICamScreenPos(MainCamera!.WorldToScreenPoint(RefPosHpBarOrigin.Position));
@@ -130,7 +135,15 @@ public sealed partial class FieldObjectUI
         {
             // Measured from the camera, not the canvas, which is only fitted to it when first drawn.
             var view = container.UICamera.PixelViewport;
-            rect.AnchoredPosition = pixel / Canvas.ScaleFor(view.Width, view.Height);
+            // Measured before it is placed: a word over the next hero moves up clear of this one.
+            flyText.text.Value = text;
+            var size = new Vector2(flyText.text.PreferredWidth, flyText.text.PreferredHeight) * BuffTextScale;
+            rect.AnchoredPosition = BuffTexts.Place(
+                this,
+                flyText,
+                pixel / Canvas.ScaleFor(view.Width, view.Height),
+                size
+            );
         }
         else
             flyText.Transform.Position = new Vector3(pixel, 0f);

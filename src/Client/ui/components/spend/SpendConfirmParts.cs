@@ -105,6 +105,25 @@ public abstract class SpendConfirmParts : ModalWindowWidget
         }
     }
 
+    /// <summary>
+    /// A purse short of the cost turns the question into what is missing, with one button that closes: a player is
+    /// not asked to confirm a purchase that can only be refused.
+    /// </summary>
+    public void ShowShortage(int held, int cost, string itemName, Action onClose)
+    {
+        description.Value = string.Format(
+            CultureInfo.InvariantCulture,
+            MasterText.Localize("item_shop_short_0001"),
+            MasterText.Localize("hc_name"),
+            N0(Math.Max(0, cost - held)),
+            itemName
+        );
+        rightButtonConfirm.button.onUpAction = onClose;
+        rightButtonConfirm.buttonLabelText = MasterText.Localize("item_shop_short_close");
+        rightButtonConfirm.Initialize();
+        SetButtonPos(okOnly: true);
+    }
+
     protected static string Grouped(int value) => value.ToString("#,0", CultureInfo.InvariantCulture);
 
     protected static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
@@ -112,9 +131,8 @@ public abstract class SpendConfirmParts : ModalWindowWidget
     // The kit's danger red: the darker shortage colour of the parchment screens is lost on these navy panels.
     private static readonly Color ShortageOnNavy = Color.Html("#D9534F");
 
-    /// <summary>The held amount as plain digits in the shortage colour.</summary>
-    protected static string Short(int value) =>
-        UIUtility.AddColorTag(value.ToString(CultureInfo.InvariantCulture), ShortageOnNavy);
+    /// <summary>The held amount in the shortage colour, grouped in thousands like the cost beside it.</summary>
+    protected static string Short(int value) => UIUtility.AddColorTag(N0(value), ShortageOnNavy);
 
     /// <summary>Where the held premium currency is read; the player model unless set.</summary>
     public Func<int> heldHc = () => GameDataManager.Instance?.player?.hc.amount ?? 0;

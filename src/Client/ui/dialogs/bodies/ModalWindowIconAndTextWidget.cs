@@ -103,7 +103,7 @@ public sealed class ModalWindowIconAndTextWidget : ModalWindowWidget
         }
         nameRow.SetActive(true);
         itemName.Value = name;
-        itemCount.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "x{0}", quantity);
+        itemCount.Value = Velk.Service.Pellimor.UIUtility.QuantityText(quantity);
         SetTexts(text, decide.label, decide.action);
         cancelButton.SceneObject.SetActive(cancel is not null);
         if (cancel is { } no)

@@ -23,9 +23,19 @@ public sealed class BuffIconTests : MasterFixture
              {"id":4,"type":1,"action1":41,"action1TargetValue1":2,"action2":5},{"id":5,"type":1,"action1":999}]
             """
         );
+        Load<MasterText>(
+            """
+            [{"id":"battle_buff_atk","japanese":"攻撃","english":"Attack","chinese":"攻击"},
+             {"id":"battle_buff_poison","japanese":"毒","english":"Poisoned","chinese":"中毒"}]
+            """
+        );
         var row = new SceneObject("buffIconManager", null, ui: true);
         for (var i = 0; i < 2; i++)
-            new SceneObject("buffIcon" + i, row.Transform, ui: true).AddComponent<UIImage>();
+        {
+            var slot = new SceneObject("buffIcon" + i, row.Transform, ui: true);
+            slot.AddComponent<UIImage>();
+            new SceneObject("buffLabel" + i, slot.Transform, ui: true).AddComponent<UIText>();
+        }
         icons = row.AddComponent<BuffIconManagerWidget>();
         icons.Init();
     }
@@ -52,6 +62,28 @@ public sealed class BuffIconTests : MasterFixture
         Assert.Equal([41, 5], icons.Showing.Select(e => e.code));
         Assert.False(icons.HasChanged(Buffs(5, 4)));
         Assert.True(icons.HasChanged(Buffs(4, 1)));
+    }
+
+    [Fact]
+    public void Each_icon_is_named_in_the_players_language_and_an_empty_slot_shows_no_word()
+    {
+        icons.Apply(Buffs(3, 1));
+        SetPictures();
+        Assert.Equal(["毒", "攻撃"], icons.Labels.Select(l => l!.Value));
+        Assert.All(icons.Labels, l => Assert.True(l!.Enabled));
+
+        icons.Apply(Buffs(1));
+        SetPictures();
+        Assert.Equal("攻撃", icons.Labels[0]!.Value);
+        Assert.False(icons.Labels[1]!.Enabled);
+    }
+
+    // The fixture has no atlas, so the pictures of what shows are given by hand and the page set up again.
+    private void SetPictures()
+    {
+        foreach (var cache in icons.Caches)
+            cache.up = cache.down = Sprite.FromTexture(Texture.White, "badge");
+        icons.Refresh();
     }
 
     [Fact]

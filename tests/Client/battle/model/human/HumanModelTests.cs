@@ -177,6 +177,20 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_steered_model_shows_behind_walls_and_a_pooled_one_forgets_it()
+    {
+        var model = Humanoids.Character();
+        var body = Humanoids.Body(model);
+        model.SetSilhouetteColor(isEnemy: true);
+        Assert.Equal(0f, body.GetFloat(HumanModel.SilhouetteStrength));
+
+        model.ShowSilhouetteBehindWalls(true);
+        Assert.InRange(body.GetFloat(HumanModel.SilhouetteStrength), 0.3f, 0.6f);
+        model.Refresh();
+        Assert.Equal(0f, body.GetFloat(HumanModel.SilhouetteStrength));
+    }
+
+    [Fact]
     public void The_shadow_lies_on_the_ground_under_the_hips_and_is_the_ground_part()
     {
         var model = Humanoids.Character();

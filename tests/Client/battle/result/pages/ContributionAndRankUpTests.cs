@@ -126,6 +126,33 @@ public sealed class ContributionAndRankUpTests : MasterFixture
         }
     }
 
+    // Two partners fielding the same starter hero showed two like rows, and the player's own was not told apart.
+    [Fact]
+    public void In_co_op_only_the_players_own_row_is_marked_as_theirs()
+    {
+        BattleResultContributionWidget.IsPlayerConnected = _ => true;
+        BattleResultContributionWidget.PartnerScoreOf = _ => 100;
+        var userName = BattleResultContributionWidget.UserNameOf;
+        var localUserId = BattleInfo.LocalUserId;
+        BattleResultContributionWidget.UserNameOf = id => id == 10 ? "Maren" : "Corin";
+        BattleInfo.LocalUserId = () => 11;
+        try
+        {
+            var ranks = BattleResultContributionWidget.RankParty(
+                Party(BattleInfo.PartyMode.Multiplay, 1, 1),
+                Scores(100, 100)
+            );
+
+            string[] marked = ["Maren", MasterText.Localize("battle_coop_you_name").Replace("{0}", "Corin")];
+            Assert.Equal(marked.Order(), ranks.Select(r => r.charaNameOrUserName).Order());
+        }
+        finally
+        {
+            BattleResultContributionWidget.UserNameOf = userName;
+            BattleInfo.LocalUserId = localUserId;
+        }
+    }
+
     // The battle fields the filled slots closed up and scores them in that order; the empty slot used to get a row of
     // its own, looked up as object 0, and the last member's score went to the wrong row.
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -113,6 +114,66 @@ public sealed class MissionPageTests : MasterFixture
             c => Assert.False(c.SceneObject.ActiveSelf)
         );
         Assert.True(page.noLuckBonus.SceneObject.ActiveSelf);
+    }
+
+    // With no luck drop the box stood two thirds empty above the buttons.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.5f)]
+    public void Without_luck_drops_the_box_keeps_its_two_lines_and_the_panel_closes_up_under_it(float pivot)
+    {
+        var page = new SceneObject("missions", ui: true).AddComponent<BattleResultMissionWidget>();
+        var panel = (RectTransform)new SceneObject("panel", page.Transform, ui: true).Transform;
+        panel.SizeDelta = new Vector2(1440, 900);
+        var box = (RectTransform)new SceneObject("content4", panel, ui: true).Transform;
+        box.SizeDelta = new Vector2(1200, BattleResultMissionWidget.LuckBoxHeight);
+        box.AnchoredPosition = new Vector2(0, -474);
+        box.Pivot = new Vector2(0.5f, pivot);
+        float Top() => box.AnchoredPosition.Y + (1 - box.Pivot.Y) * box.SizeDelta.Y;
+        var top = Top();
+
+        page.ShowLuckDrops(new BattleScene.AppendResult { luckDroppedList = [null, null, null] });
+        Assert.Equal(BattleResultMissionWidget.LuckBoxHeightEmpty, box.SizeDelta.Y);
+        Assert.Equal(
+            900 - (BattleResultMissionWidget.LuckBoxHeight - BattleResultMissionWidget.LuckBoxHeightEmpty),
+            panel.SizeDelta.Y
+        );
+        Assert.Equal(top, Top());
+
+        // A page shown again for a battle whose luck paid out stands at its full height.
+        var fell = new BattleScene.AppendTreasureResult { masterItemId = 1 };
+        page.ShowLuckDrops(new BattleScene.AppendResult { luckDroppedList = [fell, null, null] });
+        Assert.Equal(BattleResultMissionWidget.LuckBoxHeight, box.SizeDelta.Y);
+        Assert.Equal(900, panel.SizeDelta.Y);
+        Assert.Equal(top, Top());
+    }
+
+    // One drop stood alone in a box of two rows on the rewards page.
+    [Theory]
+    [InlineData(0, BattleResultItemWidget.ListHeightOneRow)]
+    [InlineData(4, BattleResultItemWidget.ListHeightOneRow)]
+    [InlineData(5, BattleResultItemWidget.ListHeight)]
+    public void The_rewards_list_is_one_row_tall_for_a_row_of_drops_and_the_panel_closes_up(int cells, float height)
+    {
+        var page = new SceneObject("rewards", ui: true).AddComponent<BattleResultItemWidget>();
+        var panel = (RectTransform)new SceneObject("panel", page.Transform, ui: true).Transform;
+        panel.SizeDelta = new Vector2(1440, 840);
+        page.list = new SceneObject("list", panel, ui: true).AddComponent<ScrollArea>();
+        page.noItems = new SceneObject("noItems", panel, ui: true).AddComponent<UIText>();
+        foreach (var rect in new[] { (RectTransform)page.list.Transform, (RectTransform)page.noItems.Transform })
+        {
+            rect.SizeDelta = new Vector2(1280, BattleResultItemWidget.ListHeight);
+            rect.AnchoredPosition = new Vector2(0, -270);
+            rect.Pivot = new Vector2(0.5f, 1);
+        }
+
+        page.FitList(cells);
+
+        var list = (RectTransform)page.list.Transform;
+        Assert.Equal(height, list.SizeDelta.Y);
+        Assert.Equal(height, ((RectTransform)page.noItems.Transform).SizeDelta.Y);
+        Assert.Equal(-270, list.AnchoredPosition.Y);
+        Assert.Equal(840 - (BattleResultItemWidget.ListHeight - height), panel.SizeDelta.Y);
     }
 
     [Fact]
