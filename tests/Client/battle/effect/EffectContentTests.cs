@@ -64,6 +64,33 @@ public sealed class EffectContentTests : IDisposable
         Assert.True(solid ? alpha > 200 : alpha < 40, $"alpha {alpha} at {u}, {v}");
     }
 
+    // The light additive particles lay over a figure at any one moment: particles alive times their mean opacity
+    // times their area.
+    private static float SteadyLight(string file)
+    {
+        EffectAssets.RegisterMaterials();
+        var path = Path.Combine(Root, file);
+        var instance = Template.Parse(File.ReadAllText(path), path).Instantiate();
+        var light = 0f;
+        foreach (var p in instance.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            if (p.SharedMaterial?.Blend != BlendMode.Additive)
+                continue;
+            var alpha = (p.StartColor.a + (p.EndColor ?? p.StartColor).a) / 2f;
+            light += p.RateOverTime * p.StartLifetime * alpha * p.StartSize * p.StartSize;
+        }
+        return light;
+    }
+
+    // A full gauge lays both auras on the steered hero for as long as it stays full; together they must read as a
+    // halo and leave the hero's colours, not bleach it white.
+    [Fact]
+    public void A_full_gauges_auras_together_light_the_hero_as_a_halo_not_a_fill()
+    {
+        var light = SteadyLight("other/eff_a_chara_aura.xml") + SteadyLight("other/eff_a_sp_full_aura.xml");
+        Assert.InRange(light, 0.2f, 0.7f);
+    }
+
     [Fact]
     public void The_special_reads_its_four_timed_lists_and_its_charge_tint()
     {
