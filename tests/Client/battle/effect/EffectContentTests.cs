@@ -82,13 +82,15 @@ public sealed class EffectContentTests : IDisposable
         return light;
     }
 
-    // A full gauge lays both auras on the steered hero for as long as it stays full; together they must read as a
-    // halo and leave the hero's colours, not bleach it white.
-    [Fact]
-    public void A_full_gauges_auras_together_light_the_hero_as_a_halo_not_a_fill()
+    // What plays on the steered hero together must leave its colours: a full gauge lays both auras on it for as long
+    // as the gauge stays full, and the special's pillar of light rises through it for two seconds.
+    [Theory]
+    [InlineData("other/eff_a_chara_aura.xml other/eff_a_sp_full_aura.xml", 0.7f)]
+    [InlineData("eff_special_1200001/eff_special_1200001.xml", 7f)]
+    public void Effects_on_the_hero_light_it_as_a_halo_not_a_fill(string files, float most)
     {
-        var light = SteadyLight("other/eff_a_chara_aura.xml") + SteadyLight("other/eff_a_sp_full_aura.xml");
-        Assert.InRange(light, 0.2f, 0.7f);
+        var light = files.Split(' ').Sum(SteadyLight);
+        Assert.InRange(light, most / 4f, most);
     }
 
     [Fact]
