@@ -83,10 +83,20 @@ public class Transform : Component
             {
                 localToWorld = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorld;
                 worldDirty = false;
+                WorldStamp++;
             }
             return localToWorld;
         }
     }
+
+    /// <summary>
+    /// Counts the times the world matrix was worked out again. While the transform is not marked moved and the count
+    /// is what it was, <see cref="LocalToWorld"/> is the matrix it was then.
+    /// </summary>
+    internal int WorldStamp { get; private set; }
+
+    /// <summary>Whether the world matrix will be worked out again when next read.</summary>
+    internal bool WorldStale => worldDirty;
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
 

@@ -20,6 +20,9 @@ public sealed class ActiveSet<T>
 
     public IReadOnlyList<T> Items => items;
 
+    /// <summary>The same items as a list, for loops over thousands that should not go through an interface.</summary>
+    internal List<T> List => items;
+
     public int Count => items.Count;
 
     internal void Add(T item) => items.Add(item);

@@ -24,8 +24,12 @@ public sealed class BlobShadow : Component
 
     public MeshRenderer? Renderer => renderer;
 
+    // What the disc was last placed from: a crowd is full of figures standing still, whose discs stay where they are.
+    private (int Stamp, float Size, float GroundHeight, Color Color)? placedFrom;
+
     protected override void Activated()
     {
+        placedFrom = null;
         if (renderer.IsAlive())
         {
             renderer.SceneObject.SetActive(true);
@@ -55,6 +59,10 @@ public sealed class BlobShadow : Component
     {
         if (!renderer.IsAlive())
             return;
+        var model = Transform;
+        var inputs = (model.WorldStamp, Size, GroundHeight, Color);
+        if (!model.WorldStale && placedFrom == inputs)
+            return;
         var height = MathF.Max(0f, Transform.Position.Y - GroundHeight);
         var nearness = 1f - Math.Clamp(height / FadeHeight, 0f, 0.5f);
         var shadow = renderer.Transform;
@@ -62,5 +70,6 @@ public sealed class BlobShadow : Component
         shadow.Rotation = Quaternion.Identity;
         shadow.LocalScale = new Vector3(Size * nearness) / Vector3.Max(Transform.LossyScale, new Vector3(1e-4f));
         renderer.Tint = Color with { a = Color.a * nearness };
+        placedFrom = (model.WorldStamp, Size, GroundHeight, Color);
     }
 }

@@ -82,11 +82,12 @@ public sealed class CameraRenderSystem : IFrameSystem
         rendering.CameraUp = MathUtil.Up(rotation);
         rendering.Items.Clear();
         var frame = world.Time.FrameCount;
-        var renderers = ActiveSet<Renderer>.Of(world).Items;
+        var renderers = ActiveSet<Renderer>.Of(world).List;
+        var mask = camera.CullingMask;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if ((camera.CullingMask & (1 << renderer.SceneObject.Layer)) == 0)
+            if ((mask & (1 << renderer.SceneObject.Layer)) == 0)
                 continue;
             if (culling is { } clip && renderer.WorldBounds is { } bounds && Camera.IsOutside(bounds, clip))
                 continue;
@@ -116,7 +117,12 @@ public sealed class CameraRenderSystem : IFrameSystem
     private SortKey[] sortKeys = [];
     private RenderItem[] sorted = [];
 
-    private readonly record struct SortKey(int Queue, int SortingOrder, float Depth, int Sequence, int Index);
+    // Comparable by itself, so the sort calls the comparison directly rather than through a delegate or an interface.
+    private readonly record struct SortKey(int Queue, int SortingOrder, float Depth, int Sequence, int Index)
+        : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other) => Compare(this, other);
+    }
 
     internal void Sort(List<RenderItem> items)
     {
@@ -135,15 +141,13 @@ public sealed class CameraRenderSystem : IFrameSystem
             sortKeys[i] = new SortKey(item.Queue, item.SortingOrder, item.Depth, item.Sequence, i);
         }
         var keys = sortKeys.AsSpan(0, count);
-        keys.Sort(ByDrawOrder);
+        keys.Sort();
         for (var i = 0; i < count; i++)
             sorted[i] = span[keys[i].Index];
         sorted.AsSpan(0, count).CopyTo(span);
         // Leave no references to meshes and materials behind in the spare copy.
         Array.Clear(sorted, 0, count);
     }
-
-    private static readonly Comparison<SortKey> ByDrawOrder = Compare;
 
     // Opaque queues draw front to back, the others by sorting order and then back to front; offering order settles
     // the rest, so equal items keep it.

@@ -14,10 +14,67 @@ internal sealed class MeshBatcher
 
     private readonly List<Mesh> pool = [];
     private readonly List<List<(Mesh Mesh, int Version, Matrix4x4 World)>> built = [];
+
+    // Each slot writes into arrays of a size class; the slots take whatever runs a frame brings, so a slot's need
+    // changes from frame to frame. Arrays a slot outgrows or no longer needs go back to a shelf by size, where
+    // another slot finds them, so a changing crowd reuses the arrays it already has instead of making larger ones.
+    private readonly List<Storage?> storages = [];
+    private readonly Dictionary<int, Stack<Storage>> shelf = [];
     private readonly List<RenderItem> run = [];
     private int used;
 
-    public void BeginFrame() => used = 0;
+    private const int SmallestClass = 8;
+
+    /// <summary>A slot's arrays, all with room for 2^<see cref="Class"/> vertices; the further sets made on first need.</summary>
+    private sealed class Storage(int sizeClass)
+    {
+        public readonly int Class = sizeClass;
+        public readonly Vector3[] Positions = new Vector3[1 << sizeClass];
+        public readonly Vector3[] Normals = new Vector3[1 << sizeClass];
+        public readonly Vector2[] Uv0 = new Vector2[1 << sizeClass];
+        public readonly Vector4[] Colors = new Vector4[1 << sizeClass];
+        public int[] Indices = new int[(1 << sizeClass) * 3 / 2];
+        public Vector2[] Uv1 = [];
+        public Vector2[] Uv2 = [];
+        public Vector2[] Uv3 = [];
+
+        public Vector2[] Channel(ref Vector2[] set) => set.Length > 0 ? set : set = new Vector2[1 << Class];
+    }
+
+    public void BeginFrame()
+    {
+        // Slots the last frame did not reach hand their arrays back for this frame's slots.
+        for (var slot = used; slot < storages.Count; slot++)
+            Release(slot);
+        used = 0;
+    }
+
+    private void Release(int slot)
+    {
+        if (storages[slot] is not { } storage)
+            return;
+        if (!shelf.TryGetValue(storage.Class, out var stack))
+            shelf[storage.Class] = stack = new Stack<Storage>();
+        stack.Push(storage);
+        storages[slot] = null;
+        // What the slot built lived in those arrays; it builds afresh into the next ones.
+        built[slot].Clear();
+    }
+
+    /// <summary>The slot's arrays for a batch of this size: its own while they fit and are not more than twice too large.</summary>
+    private Storage StorageFor(int slot, int vertexCount)
+    {
+        var wanted = Math.Max(
+            SmallestClass,
+            System.Numerics.BitOperations.Log2((uint)Math.Max(1, vertexCount - 1)) + 1
+        );
+        if (storages[slot] is { } kept && (kept.Class == wanted || kept.Class == wanted + 1))
+            return kept;
+        Release(slot);
+        var storage = shelf.TryGetValue(wanted, out var stack) && stack.Count > 0 ? stack.Pop() : new Storage(wanted);
+        storages[slot] = storage;
+        return storage;
+    }
 
     public void Emit(List<RenderItem> items, List<DrawCommand> commands)
     {
@@ -68,6 +125,7 @@ internal sealed class MeshBatcher
         command.Mesh = mesh;
         command.SubMesh = 0;
         command.World = Matrix4x4.Identity;
+        var storage = StorageFor(slot, vertexCount);
         // A crowd standing still merges into the same mesh as last frame; only a change rebuilds it.
         var previous = built[slot];
         if (SameAsBuilt(previous, parts))
@@ -75,18 +133,18 @@ internal sealed class MeshBatcher
         var indexCount = 0;
         foreach (var part in parts)
             indexCount += part.Command.Mesh!.IndexCount;
-        // A moving crowd rebuilds every frame, into arrays that only grow; the mesh draws the part it filled.
-        var positions = Room(mesh.Positions, vertexCount);
-        var normals = Room(mesh.Normals, vertexCount);
-        var uvs = Room(mesh.Uv0, vertexCount);
-        var colors = Room(mesh.Colors, vertexCount);
-        var indices = Room(mesh.Indices, indexCount);
+        // A moving crowd rebuilds every frame, into arrays larger than it needs; the mesh draws the part it filled.
+        var positions = storage.Positions;
+        var normals = storage.Normals;
+        var uvs = storage.Uv0;
+        var colors = storage.Colors;
+        var indices = storage.Indices = Room(storage.Indices, indexCount);
         // The further texture sets carry per-vertex choices, such as which texture of a multi-texture material a
         // figure draws from and its additive colour: a merge keeps them whenever one of its parts has them.
         var channels = new Channels(
-            AnyHas(parts, m => m.Uv1) ? Room(mesh.Uv1, vertexCount) : [],
-            AnyHas(parts, m => m.Uv2) ? Room(mesh.Uv2, vertexCount) : [],
-            AnyHas(parts, m => m.Uv3) ? Room(mesh.Uv3, vertexCount) : []
+            AnyHas(parts, m => m.Uv1) ? storage.Channel(ref storage.Uv1) : [],
+            AnyHas(parts, m => m.Uv2) ? storage.Channel(ref storage.Uv2) : [],
+            AnyHas(parts, m => m.Uv3) ? storage.Channel(ref storage.Uv3) : []
         );
         // Parts that stand where they stood, at the same place in the arrays, are still written there: while every
         // part before one is the same mesh as last time, its vertices start where they started, and only a part that
@@ -147,16 +205,25 @@ internal sealed class MeshBatcher
         int vertex
     )
     {
-        for (var v = 0; v < source.VertexCount; v++)
-        {
-            positions[vertex + v] = Vector3.Transform(source.Positions[v], world);
-            normals[vertex + v] =
-                v < source.Normals.Length
-                    ? Vector3.Normalize(Vector3.TransformNormal(source.Normals[v], world))
-                    : MathUtil.AxisY;
-            uvs[vertex + v] = v < source.Uv0.Length ? source.Uv0[v] : Vector2.Zero;
-            colors[vertex + v] = v < source.Colors.Length ? source.Colors[v] : Vector4.One;
-        }
+        var count = source.VertexCount;
+        var toPositions = positions.AsSpan(vertex, count);
+        var fromPositions = source.Positions.AsSpan(0, count);
+        for (var v = 0; v < count; v++)
+            toPositions[v] = Vector3.Transform(fromPositions[v], world);
+        // Vertices past the end of a shorter set take the set's default, as a mesh drawn alone does.
+        var toNormals = normals.AsSpan(vertex, count);
+        var fromNormals = source.Normals.AsSpan(0, Math.Min(count, source.Normals.Length));
+        for (var v = 0; v < fromNormals.Length; v++)
+            toNormals[v] = Vector3.Normalize(Vector3.TransformNormal(fromNormals[v], world));
+        toNormals[fromNormals.Length..].Fill(MathUtil.AxisY);
+        var toUvs = uvs.AsSpan(vertex, count);
+        var fromUvs = source.Uv0.AsSpan(0, Math.Min(count, source.Uv0.Length));
+        fromUvs.CopyTo(toUvs);
+        toUvs[fromUvs.Length..].Clear();
+        var toColors = colors.AsSpan(vertex, count);
+        var fromColors = source.Colors.AsSpan(0, Math.Min(count, source.Colors.Length));
+        fromColors.CopyTo(toColors);
+        toColors[fromColors.Length..].Fill(Vector4.One);
     }
 
     private static bool AnyHas(List<RenderItem> parts, Func<Mesh, Vector2[]> channel)
@@ -175,18 +242,28 @@ internal sealed class MeshBatcher
     {
         public void Write(Mesh source, int vertex)
         {
-            for (var v = 0; v < source.VertexCount; v++)
+            var count = source.VertexCount;
+            if (Uv1.Length > 0)
             {
-                if (Uv1.Length > 0)
-                    Uv1[vertex + v] =
-                        v < source.Uv1.Length ? source.Uv1[v]
-                        : v < source.Uv0.Length ? source.Uv0[v]
-                        : Vector2.Zero;
-                if (Uv2.Length > 0)
-                    Uv2[vertex + v] = v < source.Uv2.Length ? source.Uv2[v] : Vector2.Zero;
-                if (Uv3.Length > 0)
-                    Uv3[vertex + v] = v < source.Uv3.Length ? source.Uv3[v] : Vector2.Zero;
+                // Past the end of its second set a part falls back on its first, then on zeros.
+                var to = Uv1.AsSpan(vertex, count);
+                var own = Math.Min(count, source.Uv1.Length);
+                source.Uv1.AsSpan(0, own).CopyTo(to);
+                var first = Math.Clamp(source.Uv0.Length, own, count);
+                source.Uv0.AsSpan(own, first - own).CopyTo(to[own..]);
+                to[first..].Clear();
             }
+            Copy(source.Uv2, Uv2, vertex, count);
+            Copy(source.Uv3, Uv3, vertex, count);
+        }
+
+        private static void Copy(Vector2[] from, Vector2[] to, int vertex, int count)
+        {
+            if (to.Length == 0)
+                return;
+            var own = Math.Min(count, from.Length);
+            from.AsSpan(0, own).CopyTo(to.AsSpan(vertex, count));
+            to.AsSpan(vertex + own, count - own).Clear();
         }
     }
 
@@ -225,6 +302,7 @@ internal sealed class MeshBatcher
         {
             pool.Add(new Mesh($"batch {pool.Count}"));
             built.Add([]);
+            storages.Add(null);
         }
         return pool[used++];
     }

@@ -11,6 +11,7 @@ public sealed class MeshRenderer : Renderer
     private (System.Numerics.Vector3 min, System.Numerics.Vector3 max) boundsLocal;
     private (System.Numerics.Vector3 min, System.Numerics.Vector3 max) boundsResult;
     private bool boundsKept;
+    private int boundsStamp;
 
     public override (System.Numerics.Vector3 min, System.Numerics.Vector3 max)? WorldBounds
     {
@@ -18,12 +19,25 @@ public sealed class MeshRenderer : Renderer
         {
             if (Mesh is not { VertexCount: > 0 } mesh || mesh.IsReleased)
                 return null;
-            var world = Transform.LocalToWorld;
+            var transform = Transform;
             var local = mesh.Bounds;
-            if (boundsKept && SameBits(world, boundsWorld) && SameBits(local, boundsLocal))
+            // The placement is the one the kept box came from while it was not worked out again since.
+            if (
+                boundsKept
+                && !transform.WorldStale
+                && transform.WorldStamp == boundsStamp
+                && SameBits(local, boundsLocal)
+            )
                 return boundsResult;
+            var world = transform.LocalToWorld;
+            if (boundsKept && SameBits(world, boundsWorld) && SameBits(local, boundsLocal))
+            {
+                boundsStamp = transform.WorldStamp;
+                return boundsResult;
+            }
             var carried = TransformBox(local, world);
             (boundsWorld, boundsLocal, boundsResult, boundsKept) = (world, local, carried, true);
+            boundsStamp = transform.WorldStamp;
             return carried;
         }
     }

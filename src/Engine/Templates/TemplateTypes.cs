@@ -11,7 +11,12 @@ public static class TemplateTypes
     private static readonly Lock typesLock = new();
     private static readonly Dictionary<string, Type> registered = new(StringComparer.Ordinal);
     private static Dictionary<string, List<Type>>? scanned;
-    private static int scannedAssemblies;
+
+    // Set when an assembly loads after the last scan. Asking the domain for its assemblies on every look-up made an
+    // array each time, and a crowd's soldiers look their types up whenever one comes on to the field.
+    private static volatile bool assembliesChanged;
+
+    static TemplateTypes() => AppDomain.CurrentDomain.AssemblyLoad += (_, _) => assembliesChanged = true;
 
     public static void Register<T>(string? name = null)
         where T : Component
@@ -28,9 +33,11 @@ public static class TemplateTypes
         {
             if (registered.TryGetValue(name, out var type))
                 return type;
-            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
-            if (scanned is null || assemblies.Length != scannedAssemblies)
-                Scan(assemblies);
+            if (scanned is null || assembliesChanged)
+            {
+                assembliesChanged = false;
+                Scan(AppDomain.CurrentDomain.GetAssemblies());
+            }
             if (!scanned!.TryGetValue(name, out var candidates))
                 return null;
             if (candidates.Count == 1)
@@ -65,6 +72,5 @@ public static class TemplateTypes
                 }
         }
         scanned = found;
-        scannedAssemblies = assemblies.Length;
     }
 }

@@ -81,10 +81,13 @@ internal static partial class WebPageCatalog
             )
         );
         return zh
-            ? new("公告", $"<p>来自王都的最新消息。</p><ul>{items}</ul><hr><p><a href=\"help/index.html\">帮助</a></p>")
+            ? new(
+                "公告",
+                $"<p>来自王都的最新消息。</p><ul>{items}</ul><hr><p>对玩法有疑问？<a href=\"help/index.html\">打开帮助页面</a>。</p>"
+            )
             : new(
                 "Notices",
-                $"<p>The latest word from the capital.</p><ul>{items}</ul><hr><p><a href=\"help/index.html\">Help</a></p>"
+                $"<p>The latest word from the capital.</p><ul>{items}</ul><hr><p>Questions about play? <a href=\"help/index.html\">Open the help pages</a>.</p>"
             );
     }
 

@@ -198,6 +198,19 @@ public sealed class CoopScreensTests()
         Assert.False(dialog.notifyOkButton.Interactable);
     }
 
+    // Outside a guild the notice stood live and could only be refused.
+    [Fact]
+    public void Outside_a_guild_the_notice_stands_greyed_and_says_a_guild_is_needed()
+    {
+        var root = Template.Load("Prefabs/ModalWindow/modalWindowSMultiplayRoomSetting")!.Instantiate(null);
+        var dialog = root.GetComponent<ModalWindowSMultiplayRoomSettingWidget>()!;
+
+        dialog.Init(false, true, _ => Assert.Fail("sent"), null, inGuild: false);
+
+        Assert.False(dialog.notifyOkButton.Interactable);
+        Assert.Equal(MasterText.Localize("multiplay_ui_matching_guild_notify_no_guild"), dialog.notifyMessage.Value);
+    }
+
     [Fact]
     public void Back_from_a_weapon_change_the_character_choice_stands_and_the_back_key_still_closes_it()
     {

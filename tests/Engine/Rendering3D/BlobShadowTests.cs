@@ -27,6 +27,23 @@ public sealed class BlobShadowTests : IDisposable
     }
 
     [Fact]
+    public void A_shadow_left_alone_while_its_model_stands_follows_when_the_model_is_carried_or_resized()
+    {
+        var squad = new SceneObject("squad");
+        var model = new SceneObject("soldier", squad.Transform);
+        var shadow = model.AddComponent<BlobShadow>();
+        world.RunFrame();
+        world.RunFrame();
+        // Carried by its parent, the model moves without a placement of its own changing.
+        squad.Transform.LocalPosition = new Vector3(5, 0, -2);
+        world.RunFrame();
+        Assert.Equal(new Vector3(5, 0.01f, -2), shadow.Renderer!.Transform.Position);
+        shadow.Size = 2f;
+        world.RunFrame();
+        Assert.Equal(2f, shadow.Renderer.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void A_crowds_shadows_share_one_material_and_merge_into_one_draw()
     {
         var list = new DrawList { ScreenWidth = 640, ScreenHeight = 360 };

@@ -71,4 +71,69 @@ public sealed class MeshBatcherTests
         Assert.Empty(merged.Uv1);
         Assert.Empty(merged.Uv2);
     }
+
+    [Fact]
+    public void A_batch_that_takes_turns_with_and_without_further_texture_sets_keeps_its_arrays_and_draws_right()
+    {
+        // A batch slot holds shadows one frame and figures the next: its arrays for the sets are made once.
+        var batcher = new MeshBatcher();
+        var commands = new List<DrawCommand>();
+        Vector2[]? first = null;
+        for (var frame = 0; frame < 4; frame++)
+        {
+            batcher.BeginFrame();
+            commands.Clear();
+            var figures = frame % 2 == 0;
+            batcher.Emit(
+                figures
+                    ? [Item(Frame(1, 0.5f), 0), Item(Frame(3, 0), 2)]
+                    : [Item(Meshes.Quad(), 0), Item(Meshes.Quad(), 2)],
+                commands
+            );
+            var merged = Assert.Single(commands).Mesh!;
+            if (!figures)
+            {
+                Assert.Empty(merged.Uv1);
+                continue;
+            }
+            first ??= merged.Uv1;
+            Assert.Same(first, merged.Uv1);
+            var n = Meshes.Quad().VertexCount;
+            Assert.Equal(Meshes.Quad().Uv0[0].Y + 3, merged.Uv1[n].Y);
+        }
+    }
+
+    [Fact]
+    public void A_crowd_whose_batches_trade_sizes_reuses_the_arrays_it_has_and_writes_each_batch_whole()
+    {
+        var batcher = new MeshBatcher();
+        var shadows = new Material("Test/Shadows", "shadows");
+        var commands = new List<DrawCommand>();
+        var quad = Meshes.Quad();
+        RenderItem Shadow(float x) =>
+            Item(quad, x) with
+            {
+                Command = Item(quad, x).Command with { Material = shadows },
+            };
+        List<RenderItem> Frame(int figures, int shadowCount) =>
+            [
+                .. Enumerable.Range(0, figures).Select(i => Item(quad, i)),
+                .. Enumerable.Range(0, shadowCount).Select(i => Shadow(i)),
+            ];
+
+        batcher.BeginFrame();
+        batcher.Emit(Frame(400, 2), commands);
+        var large = commands[0].Mesh!.Positions;
+        // Next frame the second batch is the large one: it takes the arrays the first no longer needs.
+        commands.Clear();
+        batcher.BeginFrame();
+        batcher.Emit(Frame(2, 400), commands);
+        Assert.Equal(2, commands.Count);
+        Assert.Same(large, commands[1].Mesh!.Positions);
+        var shadowsMesh = commands[1].Mesh!;
+        Assert.Equal(400 * quad.VertexCount, shadowsMesh.VertexCount);
+        for (var i = 0; i < 400; i++)
+            Assert.Equal(i + quad.Positions[0].X, shadowsMesh.Positions[i * quad.VertexCount].X, 4);
+        Assert.Equal(quad.Positions[1].X + 1, commands[0].Mesh!.Positions[quad.VertexCount + 1].X, 4);
+    }
 }

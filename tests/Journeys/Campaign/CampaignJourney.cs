@@ -41,7 +41,7 @@ public class CampaignJourney : NewPlayerJourney
     private object? titleSeen;
 
     // The party of every battle fought, by episode: what the kind checks read once a part is cleared.
-    private readonly Dictionary<int, int[]> parties = [];
+    protected readonly Dictionary<int, int[]> parties = [];
     private bool partClearShot;
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
@@ -49,8 +49,15 @@ public class CampaignJourney : NewPlayerJourney
         yield return FirstStart(game);
         yield return OpenStoryMap(game);
         foreach (var part in Parts)
+        {
+            foreach (var step in BeforePart(game, part))
+                yield return step;
             yield return new($"every episode of part {part} is played to its clear", () => PlayAll(game, part));
+        }
     }
+
+    /// <summary>What the player does before taking on a part, once the parts before it are cleared.</summary>
+    protected virtual IEnumerable<JourneyStep> BeforePart(JourneyDriver game, int part) => [];
 
     private static Player.Part? PartOf(int id) =>
         GameDataManager.Instance?.player?.story.parts.FirstOrDefault(p => p.id == id);

@@ -106,6 +106,8 @@ public sealed class CoopGuestJourney : NewPlayerJourney
             () =>
             {
                 CoopRoomSwitch.Rename(game, CoopJourney.GuestName);
+                // The hero it fights with from the first room on, so that every card and battle shows the same one.
+                CoopRoomSwitch.ChooseHero(game);
                 channel.Say("home", PellimorRoomManager.LocalUserId().ToString());
                 CoopScreens.OpenCoop(game);
                 var roomId = int.Parse(channel.Await(game, "screen-room"));

@@ -55,6 +55,8 @@ public sealed class CoopJourney : NewPlayerJourney
             () =>
             {
                 CoopRoomSwitch.Rename(game, HostName);
+                // The hero it fights with from the first room on, so that every card and battle shows the same one.
+                CoopRoomSwitch.ChooseHero(game);
                 StartGuest(game);
             }
         );

@@ -12,8 +12,8 @@ namespace Velk.Tests.Journeys;
 public static class JourneyProcess
 {
     // Only a journey that hangs meets it: the longest, the tutorial's whole road, plays in about four minutes on a
-    // loaded machine.
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
+    // machine at a load of 25 to 30, and took over six at a load of 55.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(9);
     private static readonly ConcurrentDictionary<string, Lazy<Task<Outcome>>> Runs = new(StringComparer.Ordinal);
     private static readonly SemaphoreSlim AtOnce = new(Parallelism());
 

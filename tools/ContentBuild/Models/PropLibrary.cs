@@ -60,12 +60,23 @@ public static class PropLibrary
     ];
 
     // A pile of gold coins: a leaning stack, a short one beside it and a coin standing on its edge against them, so
-    // that it reads as money from the battle camera rather than as one gold lump.
+    // that it reads as money from the battle camera rather than as one gold lump. It is kept to about a third of a
+    // soldier's height: drops pile up in a crowd, and larger ones hid the fight they came from.
+    private const float CoinPileScale = 0.65f;
+
     private static BodyMesh Coins()
     {
         var mesh = new BodyMesh();
         void Coin(Vector3 centre, Vector3 facing, float radius, Slot slot) =>
-            mesh.Limb(Root, slot, centre - facing * 0.025f, centre + facing * 0.025f, radius, radius, 12);
+            mesh.Limb(
+                Root,
+                slot,
+                (centre - facing * 0.025f) * CoinPileScale,
+                (centre + facing * 0.025f) * CoinPileScale,
+                radius * CoinPileScale,
+                radius * CoinPileScale,
+                12
+            );
         for (var i = 0; i < 4; i++)
             Coin(
                 new Vector3(0.015f * i, 0.03f + i * 0.052f, -0.01f * i),

@@ -69,9 +69,19 @@ public sealed partial class OverallEffect : Component
         if (!World.HasCurrent)
             return null;
         if (!ExistsInstance())
+        {
+            var world = World.Current;
+            if (ReferenceEquals(searchedInVain, world))
+                return null;
             instance.Set(SceneObject.FindWithTag(TAG)?.GetComponent<OverallEffect>());
+            searchedInVain = ExistsInstance() ? null : world;
+        }
         return instance.Value;
     }
+
+    // The world whose objects were last searched in vain. A controller made later registers itself when it is
+    // created; until then each effect's every frame would walk all the objects again for nothing.
+    private static World? searchedInVain;
 
     public static bool ExistsInstance() => instance.Value is not null;
 
@@ -85,7 +95,10 @@ public sealed partial class OverallEffect : Component
     protected override void Created()
     {
         if (!ExistsInstance() && SceneObject.Tag == TAG)
+        {
             instance.Set(this);
+            searchedInVain = null;
+        }
     }
 
     protected override void Destroyed()

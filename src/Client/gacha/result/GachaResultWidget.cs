@@ -33,6 +33,7 @@ public sealed class GachaResultWidget : ModalWindowWidget
 
     private Vector2? fullSize;
     private Vector2? fullContentSize;
+    private Vector2? fullGridSize;
 
     private readonly List<UIGachaResultUnit> units = [];
     private Action? onDecide;
@@ -79,6 +80,12 @@ public sealed class GachaResultWidget : ModalWindowWidget
         var columns = Math.Max(1, root.GetComponent<Velk.Engine.UI.Grid>()?.Columns ?? 1);
         var spare = results <= columns ? RowHeight : 0;
         panel.SizeDelta = fullSize.Value - new Vector2(0, spare);
+        // The list, the block that holds it and the dialog all give the row back, so the hint and OK follow it up.
+        if (root is RectTransform grid)
+        {
+            fullGridSize ??= grid.SizeDelta;
+            grid.SizeDelta = fullGridSize.Value - new Vector2(0, spare);
+        }
         if (dialogContent is null)
             return;
         fullContentSize ??= dialogContent.SizeDelta;

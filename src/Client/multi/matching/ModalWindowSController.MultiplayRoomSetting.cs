@@ -14,12 +14,13 @@ public sealed partial class ModalWindowSController
         bool alreadyNotify,
         bool isRandom,
         Action<Action<bool>>? notifyAct,
-        Action<bool>? randomAct
+        Action<bool>? randomAct,
+        bool inGuild
     ) =>
         OpenKind<ModalWindowSMultiplayRoomSettingWidget>(
             ModalWindowSType.RoomSetting,
             MasterText.Localize("multiplay_ui_matching_002"),
             CloseThen(null),
-            body => body.Init(alreadyNotify, isRandom, notifyAct, randomAct)
+            body => body.Init(alreadyNotify, isRandom, notifyAct, randomAct, inGuild)
         );
 }

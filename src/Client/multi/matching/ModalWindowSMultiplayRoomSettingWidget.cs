@@ -58,13 +58,25 @@ public sealed class ModalWindowSMultiplayRoomSettingWidget : ModalWindowWidget
         };
     }
 
-    public void Init(bool alreadyNotify, bool isRandom, Action<Action<bool>>? notifyAct, Action<bool>? randomAct)
+    /// <summary>
+    /// Fills the settings. Outside a guild the notice has nobody to reach: its button stands greyed and its line
+    /// says how it would be sent.
+    /// </summary>
+    public void Init(
+        bool alreadyNotify,
+        bool isRandom,
+        Action<Action<bool>>? notifyAct,
+        Action<bool>? randomAct,
+        bool inGuild = true
+    )
     {
         this.notifyAct = notifyAct;
         this.randomAct = randomAct;
-        notifyOkButton.Interactable = !alreadyNotify;
+        notifyOkButton.Interactable = !alreadyNotify && inGuild;
         notifyTitle.Value = MasterText.Localize("multiplay_ui_matching_guild_notify_001");
-        notifyMessage.Value = MasterText.Localize("multiplay_ui_matching_guild_notify_002");
+        notifyMessage.Value = MasterText.Localize(
+            inGuild ? "multiplay_ui_matching_guild_notify_002" : "multiplay_ui_matching_guild_notify_no_guild"
+        );
         SwitchRandomToggle(isRandom);
         randomOnButtonText.Value = MasterText.Localize("multiplay_ui_matching_on");
         randomOffButtonText.Value = MasterText.Localize("multiplay_ui_matching_off");

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 using Text = Velk.Engine.UI.Text;
 
@@ -127,7 +128,8 @@ public sealed class MultiplayMatchingController : PellimorViewController
     {
         modalWindowS =
             UIManager.instance.AddView(ModalWindowSController.ViewName, SettingInstance) as ModalWindowSController;
-        modalWindowS?.SetMultiplayRoomSetting(alreadyNotify, requireRandom, notifyAct, randomAct);
+        var inGuild = GameDataManager.Instance?.player?.playerGuild.id > 0;
+        modalWindowS?.SetMultiplayRoomSetting(alreadyNotify, requireRandom, notifyAct, randomAct, inGuild);
     }
 
     public void CloseMultioplaySetting(Action? onClose)

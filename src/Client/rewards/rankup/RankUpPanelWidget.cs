@@ -172,7 +172,7 @@ public sealed class RankUpPanelWidget : Widget
             return;
         for (var i = 0; i < texts.Count; i++)
         {
-            texts[i].Value = "X" + data.playerTessan.quantity.ToString("N0", CultureInfo.InvariantCulture);
+            texts[i].Value = Velk.Service.Pellimor.UIUtility.QuantityText(data.playerTessan.quantity);
             texts[i].SceneObject.SetActive(data.type == targetType && i == (int)data.state);
         }
     }

@@ -39,7 +39,7 @@ public sealed partial class ModalWindowSController
                     upper.Value = MasterText.Localize("ui_text_required");
                 if (body.afterHcLabel is { } lower)
                     lower.Value = MasterText.Localize("ui_text_possession");
-                body.Init(held, cost, text, CloseThen(onDecide), CloseThen(onCancel));
+                body.Init(held, cost, text, CloseThen(onDecide), CloseThen(onCancel), "item_shop_buy_button");
                 if (held < cost)
                     body.ShowShortage(held, cost, MasterText.Localize(lineup?.name ?? item.name), CloseThen(onCancel));
             }

@@ -33,7 +33,7 @@ public sealed partial class ModalWindowTypeXController
             body =>
             {
                 SetRowLabels(body, "ui_text_possession", "ui_text_required");
-                body.Init(held, cost, text, CloseThen(onDecide), CloseThen(onCancel));
+                body.Init(held, cost, text, CloseThen(onDecide), CloseThen(onCancel), "item_shop_buy_button");
                 if (held < cost)
                     body.ShowShortage(held, cost, MasterText.Localize(item.name), CloseThen(onCancel));
             }

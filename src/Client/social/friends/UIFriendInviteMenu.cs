@@ -50,6 +50,10 @@ public sealed class UIFriendInviteMenu : Widget
     public void OnPushCopyUrl()
     {
         NativeMisc.SetClipboardText(InvitationText(PellimorMain.Instance?.UserId ?? 0));
-        FriendManager.ShowMessage("", MasterText.Localize("friend_desc_0029"), null);
+        FriendManager.ShowMessage(
+            MasterText.Localize("friend_desc_0060"),
+            MasterText.Localize("friend_desc_0029"),
+            null
+        );
     }
 }

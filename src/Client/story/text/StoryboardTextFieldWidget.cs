@@ -100,6 +100,24 @@ public sealed partial class StoryboardTextFieldWidget : Widget
         Present(command, balloon == nameof(StoryCommands.DialogueShape.Think), addToLog, markupTypes: false);
     }
 
+    /// <summary>How far the name plate stands in from the box's left end, and from its right end past the log.</summary>
+    public const float NamePlateInsetLeft = 48,
+        NamePlateInsetRight = 240;
+
+    // The plate stands over the speaker's half of the box, so that it never names the portrait across from them.
+    private void PlaceNamePlate()
+    {
+        if (namePlate.Transform is not RectTransform plate)
+            return;
+        var right = speakerSide is SpeakerSide.Right or SpeakerSide.BetweenRightCenter;
+        plate.AnchorMin = plate.AnchorMax = new System.Numerics.Vector2(right ? 1 : 0, 1);
+        plate.Pivot = new System.Numerics.Vector2(right ? 1 : 0, plate.Pivot.Y);
+        plate.AnchoredPosition = new System.Numerics.Vector2(
+            right ? -NamePlateInsetRight : NamePlateInsetLeft,
+            plate.AnchoredPosition.Y
+        );
+    }
+
     public void SetCurrentSpeaker(SpeakerSide side)
     {
         speakerSide = side;
@@ -140,6 +158,7 @@ public sealed partial class StoryboardTextFieldWidget : Widget
             logField?.AddNewLog(currentSpeaker, currentDialogue);
         characterName.Value = currentSpeaker;
         namePlate.SetActive(!thought && currentSpeaker.Length > 0);
+        PlaceNamePlate();
         monologueGO.SetActive(thought);
         characterDialogueGO.SetActive(!thought);
         TypeInto(thought ? monologue : characterDialogue, markupTypes);

@@ -19,9 +19,15 @@ public static class WeaponScreens
     public static void SetUsable(CommonButtonWidget button, bool usable)
     {
         if (usable)
+        {
             button.Enable(false);
-        else
-            button.Disable(false);
+            return;
+        }
+        button.Disable(false);
+        // A button that cannot be pressed wears the kit's disabled face: a gold one left as it was still reads as
+        // the screen's main action.
+        button.SetButtonType(button.buttonType);
+        button.SetGrayoutColor();
     }
 
     /// <summary>The common frame's header stops taking touches while a presentation plays.</summary>

@@ -37,17 +37,24 @@ public sealed partial class CanvasRenderer
         var target = list.AllocateVertices(vertices.Count, out var firstVertex);
         var tint = graphic.StateTint;
         var plain = tint == Color.White && alpha >= 1f;
+        var shows = false;
         for (var i = 0; i < vertices.Count; i++)
         {
             var v = vertices[i];
             var packed = plain ? v.Color : Multiply(v.Color, tint, alpha);
+            shows |= packed >> 24 != 0;
             target[i] = new Vertex2D(Vector3.Transform(v.Position, matrix), v.Uv, packed);
         }
+        var material = graphic.Material ?? UIDefaults.Material;
+        // A wholly clear graphic that blends as the default does leaves the picture as it was: a screen-wide clear
+        // image that only catches touches would otherwise be blended over every pixel of every frame.
+        if (!shows && ReferenceEquals(material, UIDefaults.Material))
+            return;
         var indices = mesh.Indices;
         var targetIndices = list.AllocateIndices(indices.Count, out var firstIndex);
         for (var i = 0; i < indices.Count; i++)
             targetIndices[i] = indices[i] + firstVertex;
-        Append(graphic.Material ?? UIDefaults.Material, graphic.MainTexture, clip, firstIndex, indices.Count);
+        Append(material, graphic.MainTexture, clip, firstIndex, indices.Count);
     }
 
     // Extends the previous command when it draws the same way and ends where this one starts.

@@ -26,6 +26,29 @@ public sealed class BattleClockTests : IDisposable
         return trace;
     }
 
+    // Every effect asks for the screen's controller every frame; once there was none, each ask walked every object.
+    [Fact]
+    public void Without_a_controller_the_objects_are_searched_once_and_one_made_later_is_found()
+    {
+        OverallEffect.DestroyInstance();
+        screen.Frames();
+        var crowd = new SceneObject("crowd");
+        for (var i = 0; i < 3000; i++)
+            new SceneObject("soldier " + i, crowd.Transform);
+        SceneObject.FindWithTag(OverallEffect.TAG);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        SceneObject.FindWithTag(OverallEffect.TAG);
+        var search = clock.Elapsed;
+        Assert.Null(OverallEffect.SharedInstance());
+        clock.Restart();
+        for (var i = 0; i < 500; i++)
+            Assert.Null(OverallEffect.SharedInstance());
+        Assert.True(clock.Elapsed < search * 50, $"500 asks took {clock.Elapsed}, one search {search}");
+
+        var made = OverallEffect.CreateForBattle();
+        Assert.Same(made, OverallEffect.SharedInstance());
+    }
+
     [Fact]
     public void A_clock_never_refreshed_lets_nothing_advance()
     {

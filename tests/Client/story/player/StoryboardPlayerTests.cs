@@ -63,12 +63,16 @@ public sealed class StoryboardPlayerTests
         Assert.Equal(Color.White, a.normalCharacter.Color);
         Assert.Equal(0.5f, b.normalCharacter.Color.r);
         Assert.Equal("Liesl", w.Player.textField.characterName.Value);
+        var plate = (RectTransform)w.Player.textField.namePlate.Transform;
+        Assert.Equal(0f, plate.AnchorMin.X);
 
         w.Player.Next();
         Assert.Equal(0.5f, a.normalCharacter.Color.r);
         Assert.Equal(Color.White, b.normalCharacter.Color);
-        // The speaker's title in brackets is left off the name plate.
+        // The speaker's title in brackets is left off the name plate, which stands over the speaker's half.
         Assert.Equal("Oswin", w.Player.textField.characterName.Value);
+        Assert.Equal(1f, plate.AnchorMin.X);
+        Assert.True(plate.AnchoredPosition.X < 0, "the plate stands in from the right end");
 
         w.Player.Next();
         Assert.True(w.Player.textField.monologueGO.ActiveSelf);

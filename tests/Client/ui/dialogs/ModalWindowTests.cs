@@ -28,21 +28,26 @@ public sealed class ModalWindowTests : IDisposable
 
     // Support, transfer and its confirmation each dimmed the screen by four fifths, so the last stood on black.
     [Fact]
-    public void A_dialog_over_another_dims_only_lightly_and_the_first_again_dims_fully()
+    public void However_many_dialogs_stand_open_the_screen_is_dimmed_fully_once_and_lightly_under_the_top_one()
     {
-        var first = Dialog("first");
-        first.SetMessageOKMode("One", "x", "OK", Popup.PopupButtonType.Major, null, null, null);
-        game.UntilActive(first);
-        var second = Dialog("second");
-        second.SetMessageOKMode("Two", "y", "OK", Popup.PopupButtonType.Major, null, null, null);
-        game.UntilActive(second);
+        ModalWindowTypeXController Open(string name)
+        {
+            var dialog = Dialog(name);
+            dialog.SetMessageOKMode(name, "x", "OK", Popup.PopupButtonType.Major, null, null, null);
+            game.UntilActive(dialog);
+            return dialog;
+        }
+        var first = Open("first");
+        var second = Open("second");
+        var third = Open("third");
+        Assert.Equal(
+            (DialogVeil.Full, DialogVeil.Clear, DialogVeil.Stacked),
+            (first.Veil.Tint, second.Veil.Tint, third.Veil.Tint)
+        );
 
-        Color Tint(ModalWindowTypeXController d) => d.Veil.GetComponent<Image>()!.Color;
-        Assert.Equal((DialogVeil.Full, DialogVeil.Stacked), (Tint(first), Tint(second)));
-        Assert.True(DialogVeil.Stacked.a < DialogVeil.Full.a / 2);
-
-        first.SetMessageOKMode("One again", "x", "OK", Popup.PopupButtonType.Major, null, null, null);
-        Assert.Equal(DialogVeil.Full, Tint(first));
+        // Closing the top one hands the light veil down to the one now on top.
+        third.Veil.SceneObject.SetActive(false);
+        Assert.Equal((DialogVeil.Full, DialogVeil.Stacked), (first.Veil.Tint, second.Veil.Tint));
     }
 
     // A one-line question stood in a panel for six lines, with a wide empty band between its title and its words.

@@ -72,6 +72,27 @@ public sealed class CanvasRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_clear_image_draws_nothing_yet_takes_touches_while_one_with_its_own_material_still_draws()
+    {
+        var catcher = ui.ImageBox("catcher", 960, 540, 1920, 1080);
+        catcher.Color = new Color(1, 1, 1, 0);
+        var clicks = 0;
+        catcher.SceneObject.AddComponent<Button>().Clicked += () => clicks++;
+        var glow = ui.ImageBox("glow", 100, 100, 50, 50);
+        glow.Color = new Color(1, 1, 1, 0);
+        glow.Material = new Material("Pellimor/AdditiveScale");
+        ui.ImageBox("shown", 300, 100, 50, 50).Sprite = SpriteOf(atlas);
+
+        Draw();
+
+        var commands = ui.DrawList.Passes.Single().Commands;
+        Assert.Equal([glow.Material, UIDefaults.Material], commands.Select(c => c.Material));
+        Assert.Equal(6, commands[1].IndexCount);
+        ui.Tap(960, 540);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Canvases_draw_by_sorting_order_and_the_newer_of_equals_on_top()
     {
         ui.Canvas.SceneObject.Name = "base";

@@ -76,6 +76,15 @@ public sealed class BattleResultRankUpWidget : Widget
     [Bound(Optional = true)]
     public Button? ok;
 
+    [Bound(Optional = true)]
+    public UIText? stepHint;
+
+    /// <summary>Which of the battle's rank-ups this page shows, from 1.</summary>
+    public int Step { get; private set; }
+
+    /// <summary>How many ranks the battle gains; a page of several says which one it is.</summary>
+    public int Steps { get; private set; }
+
     public Action? onEnd;
 
     /// <summary>The reinforcement level a rank allows.</summary>
@@ -101,6 +110,25 @@ public sealed class BattleResultRankUpWidget : Widget
     {
         this.onEnd = onEnd;
         PellimorSoundEngine.Current?.Play(RankUpSound, true, 0.5f);
+    }
+
+    /// <summary>
+    /// A battle that gains several ranks opens a page for each; each says which of them it is, so "1 › 2" beside a
+    /// score page that ends at rank 3 reads as the first step rather than a wrong number.
+    /// </summary>
+    public void SetStep(int step, int steps)
+    {
+        (Step, Steps) = (step, steps);
+        if (stepHint is null)
+            return;
+        stepHint.SceneObject.SetActive(steps > 1);
+        if (steps > 1)
+            stepHint.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.Localize("ui_rankup_step"),
+                step,
+                steps
+            );
     }
 
     public void InitializeDetail(

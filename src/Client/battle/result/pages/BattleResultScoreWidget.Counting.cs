@@ -138,6 +138,8 @@ public sealed partial class BattleResultScoreWidget
     private IEnumerator ExpGauge()
     {
         var staminaMaxAfter = currentStaminaMax;
+        var steps = RanksGained(currentRank, expAfter);
+        var step = 0;
         PellimorSoundEngine.Current?.Play(GaugeSound, false, 0.5f);
         countupCount++;
         while (true)
@@ -187,6 +189,7 @@ public sealed partial class BattleResultScoreWidget
             {
                 if (rankUp is not null)
                 {
+                    rankUp.SetStep(++step, steps);
                     rankUp.InitializeDetail(
                         currentRank - 1,
                         currentRank,
@@ -214,6 +217,15 @@ public sealed partial class BattleResultScoreWidget
         ShowNextButton();
         IsGaugeFinished = true;
         gaugeRoutine = null;
+    }
+
+    /// <summary>How many ranks the experience crosses from <paramref name="rank"/>, up to the highest rank.</summary>
+    public int RanksGained(int rank, float exp)
+    {
+        var gained = 0;
+        while (rank + gained < maxRank && exp >= RequiredExp(rank + gained + 1))
+            gained++;
+        return gained;
     }
 
     public void ShowNextButton()

@@ -24,6 +24,10 @@ public sealed partial class CommonButtonWidget
     private CommonButtonType? kitLook;
     private bool kitFaceGreyed;
 
+    // A template key's own kit face while it is greyed, to give back when it is enabled.
+    private Sprite? templateFace;
+    private Color? templateLabel;
+
     /// <summary>
     /// Draws the background and pressed image for a type. A reserved picture takes the type's tint; the kit's face of
     /// the type's look is drawn as it is, with the label colour it is made for.
@@ -45,6 +49,7 @@ public sealed partial class CommonButtonWidget
             buttonLabel.Color = look.label;
         kitLook = kit is null ? null : type;
         kitFaceGreyed = false;
+        templateFace = null;
     }
 
     /// <summary>
@@ -67,8 +72,22 @@ public sealed partial class CommonButtonWidget
     // A kit face is greyed by the kit's own disabled face: a grey tint over gold or red would read as brown.
     private bool ShowGreyedKitFace()
     {
-        if (kitLook is null || !buttonBackground.IsAlive())
+        if (!buttonBackground.IsAlive())
             return false;
+        if (kitLook is null)
+        {
+            // A template's own key drawn with a kit face (gold or navy) greys the same way; a grey tint over gold would
+            // read as brown and still look pressable. Its face and label come back when it is enabled again.
+            if (!kitFaceGreyed)
+            {
+                if (!IsKitFace(buttonBackground.Sprite))
+                    return false;
+                templateFace = buttonBackground.Sprite;
+                templateLabel = buttonLabel.IsAlive() ? buttonLabel.Color : null;
+            }
+            else if (templateFace is null)
+                return false;
+        }
         buttonBackground.Sprite = SpriteLookup.Find(SpriteLookup.ThemePrefix + "button_disabled");
         buttonBackground.Color = Color.White;
         if (buttonLabel.IsAlive())
@@ -80,12 +99,33 @@ public sealed partial class CommonButtonWidget
     private bool RestoreKitFace()
     {
         if (kitLook is not { } type)
-            return false;
+        {
+            if (templateFace is null)
+                return false;
+            if (kitFaceGreyed && buttonBackground.IsAlive())
+            {
+                buttonBackground.Sprite = templateFace;
+                buttonBackground.Color = Color.White;
+                if (templateLabel is { } label && buttonLabel.IsAlive())
+                    buttonLabel.Color = label;
+            }
+            kitFaceGreyed = false;
+            return true;
+        }
         if (!kitFaceGreyed)
             return true;
         ShowFace(buttonNameDictionary[type], type);
         return true;
     }
+
+    private static bool IsKitFace(Sprite? sprite) =>
+        sprite is not null
+        && Theme.Current is { } theme
+        && (
+            ReferenceEquals(sprite, theme.GetSprite("button_primary"))
+            || ReferenceEquals(sprite, theme.GetSprite("button_normal"))
+            || ReferenceEquals(sprite, theme.GetSprite("button_danger"))
+        );
 
     private static (string picture, Color label)? KitLook(string spriteName, CommonButtonType type) =>
         spriteName == "buttonBase"

@@ -14,13 +14,20 @@ public sealed class ModalWindowSHcUseConfirmWidget : SpendConfirmParts
     protected override Vector2 CenterButtonPos => new(0, -191);
 
     /// <summary>Premium currency: the upper row shows the cost, the lower row what the player holds.</summary>
-    public void Init(int beforeHc, int costHc, string text, Action onDecide, Action onCancel)
+    public void Init(
+        int beforeHc,
+        int costHc,
+        string text,
+        Action onDecide,
+        Action onCancel,
+        string confirmKey = "button_label_0001"
+    )
     {
         Fill(
             text,
             Grouped(costHc),
             HeldHc < costHc ? Short(beforeHc) : Grouped(beforeHc),
-            "button_label_0001",
+            confirmKey,
             onDecide,
             onCancel
         );

@@ -12,13 +12,20 @@ public sealed class ModalWindowSItemPurchaseConfirmWidget : SpendConfirmParts
     protected override Vector2 CenterButtonPos => new(0, -143);
 
     /// <summary>Held above and the cost below; a held amount below the cost shows in red.</summary>
-    public void Init(int beforeHc, int costHc, string text, Action onDecide, Action onCancel)
+    public void Init(
+        int beforeHc,
+        int costHc,
+        string text,
+        Action onDecide,
+        Action onCancel,
+        string confirmKey = "button_label_0001"
+    )
     {
         Fill(
             text,
             HeldHc < costHc ? Short(beforeHc) : Grouped(beforeHc),
             Grouped(costHc),
-            "button_label_0001",
+            confirmKey,
             onDecide,
             onCancel
         );

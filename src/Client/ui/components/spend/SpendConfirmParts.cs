@@ -131,9 +131,8 @@ public abstract class SpendConfirmParts : ModalWindowWidget
     // The kit's danger red: the darker shortage colour of the parchment screens is lost on these navy panels.
     private static readonly Color ShortageOnNavy = Color.Html("#D9534F");
 
-    /// <summary>The held amount as plain digits in the shortage colour.</summary>
-    protected static string Short(int value) =>
-        UIUtility.AddColorTag(value.ToString(CultureInfo.InvariantCulture), ShortageOnNavy);
+    /// <summary>The held amount in the shortage colour, grouped in thousands like the cost beside it.</summary>
+    protected static string Short(int value) => UIUtility.AddColorTag(N0(value), ShortageOnNavy);
 
     /// <summary>Where the held premium currency is read; the player model unless set.</summary>
     public Func<int> heldHc = () => GameDataManager.Instance?.player?.hc.amount ?? 0;

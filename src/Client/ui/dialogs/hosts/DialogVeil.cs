@@ -5,27 +5,65 @@ using Color = Velk.Engine.Color;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The dimmed layer outside a dialog host's panel. The first dialog open dims the screen; one opened over it dims only
-/// lightly, so a chain of dialogs (support, transfer, its confirmation) still stands on the screen behind them rather
-/// than on black.
+/// The dimmed layer outside a dialog host's panel. However many dialogs stand open, the screen is dimmed twice at
+/// most: fully by the first dialog's veil and once more, lightly, under the top one, so a chain of dialogs (support,
+/// transfer, its confirmation) still stands on the screen behind them rather than on black.
 /// </summary>
 public sealed class DialogVeil : Component
 {
     public static readonly Color Full = Color.Html("#05091ACC");
-    public static readonly Color Stacked = Color.Html("#05091A40");
+    public static readonly Color Stacked = Color.Html("#05091A80");
+    public static readonly Color Clear = Color.Html("#05091A00");
 
-    /// <summary>Dims as the first open dialog, or lightly over another that already dims.</summary>
-    public void Show()
+    // The veils up, in the order their dialogs opened.
+    private sealed class Shown
     {
-        var over = SceneObject
-            .FindAll<DialogVeil>()
-            .Any(other => other != this && other.SceneObject.ActiveInHierarchy && other.IsFirst);
-        IsFirst = !over;
-        if (GetComponent<Image>() is { } image)
-            image.Color = over ? Stacked : Full;
-        SceneObject.SetActive(true);
+        public readonly List<DialogVeil> veils = [];
     }
 
-    /// <summary>Whether this veil dims the screen itself rather than sitting over another.</summary>
-    public bool IsFirst { get; private set; }
+    /// <summary>Dims as the first open dialog, or lightly as the top one over others.</summary>
+    public void Show()
+    {
+        var shown = Veils();
+        shown.Remove(this);
+        shown.Add(this);
+        SceneObject.SetActive(true);
+        Restack();
+    }
+
+    public Color Tint => GetComponent<Image>()?.Color ?? Clear;
+
+    protected override void Deactivated()
+    {
+        base.Deactivated();
+        if (Veils().Remove(this))
+            Restack();
+    }
+
+    protected override void Destroyed()
+    {
+        if (Veils().Remove(this))
+            Restack();
+        base.Destroyed();
+    }
+
+    private static List<DialogVeil> Veils()
+    {
+        var world = World.Current;
+        if (world.GetService<Shown>() is not { } shown)
+            world.SetService(shown = new Shown());
+        return shown.veils;
+    }
+
+    private static void Restack()
+    {
+        var veils = Veils();
+        veils.RemoveAll(v => !v.IsAlive() || !v.SceneObject.ActiveInHierarchy);
+        for (var i = 0; i < veils.Count; i++)
+            if (veils[i].GetComponent<Image>() is { } image)
+                image.Color =
+                    i == 0 ? Full
+                    : i == veils.Count - 1 ? Stacked
+                    : Clear;
+    }
 }

@@ -42,7 +42,9 @@ public static class CommonDialogs
                 MasterText.Localize("modal_title_gem_purchase_confirm"),
                 MasterText.Localize("ui_hc_shortage_to_purchase"),
                 onYes,
-                onCansel
+                onCansel,
+                // The yes leads to the shop, and says so.
+                yesText: MasterText.Localize("ui_hc_shortage_go_shop")
             );
 
     public static void CanNotRecoverStaminaBecausePoorOnBattleResult(Action? onCansel) =>

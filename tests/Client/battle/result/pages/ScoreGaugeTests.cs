@@ -12,6 +12,7 @@ public sealed class ScoreGaugeTests : MasterFixture
     private readonly World world = new();
     private readonly Func<int, int> requiredExp = BattleResultScoreWidget.RequiredExp;
     private readonly Func<int, int> staminaMax = BattleResultScoreWidget.StaminaMaxOfRank;
+    private readonly List<(int step, int steps)> stepsShown = [];
 
     public ScoreGaugeTests()
     {
@@ -63,6 +64,7 @@ public sealed class ScoreGaugeTests : MasterFixture
             resume =>
             {
                 rankUps.Add((page.currentRank, page.currentChaosCore, page.currentStaminaMax));
+                stepsShown.Add((page.rankUp.Step, page.rankUp.Steps));
                 resume();
             },
             null
@@ -101,6 +103,24 @@ public sealed class ScoreGaugeTests : MasterFixture
     public void Crossing_two_ranks_opens_the_rank_up_page_twice_with_each_steps_values()
     {
         Assert.Equal([(2, 5, 50), (3, 6, 60)], Fill(50, 250));
+    }
+
+    // A battle that gained two ranks showed "1 › 2" while its score page ended at rank 3: each page now says which
+    // of the battle's rank-ups it is.
+    [Theory]
+    [InlineData(50, 250, "10", new[] { 1, 2 }, 2)]
+    [InlineData(50, 100, "10", new[] { 1 }, 1)]
+    [InlineData(0, 250, "2", new[] { 1 }, 1)]
+    public void Each_rank_up_page_says_which_of_the_battles_rank_ups_it_shows(
+        int before,
+        int after,
+        string rankMax,
+        int[] steps,
+        int of
+    )
+    {
+        Fill(before, after, rankMax);
+        Assert.Equal(steps.Select(s => (s, of)), stepsShown);
     }
 
     // A save whose cap the server had not kept to the table (999) showed "999 > 1000" while the header showed the

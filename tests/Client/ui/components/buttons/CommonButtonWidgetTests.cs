@@ -112,17 +112,36 @@ public sealed class CommonButtonWidgetTests : IDisposable
         Assert.Equal(ImageType.Simple, widget.buttonBackground.Type);
     }
 
+    // The template's own gold key greyed to a brown tint that still read as the main action.
     [Fact]
-    public void Enabling_after_grey_out_and_disable_restores_the_colour_the_button_was_made_with()
+    public void A_template_key_greys_to_the_kits_disabled_face_and_enabling_gives_back_the_face_it_was_made_with()
     {
         var widget = Make();
-        var made = widget.buttonBackground!.Color;
+        var made = widget.buttonBackground!.Sprite!.Name;
+        var label = Label(widget).Color;
+        Assert.Equal(SpriteLookup.Find("theme/button_primary")!.Name, made);
         widget.SetGrayoutColor();
         widget.Disable(false);
         Assert.False(widget.button.Interactable);
-        Assert.Equal(UIUtility.GrayoutColor, widget.buttonBackground.Color);
+        Assert.Equal(SpriteLookup.Find("theme/button_disabled")!.Name, widget.buttonBackground.Sprite!.Name);
+        Assert.NotEqual(label, Label(widget).Color);
         widget.Enable(false);
         Assert.True(widget.button.Interactable);
+        Assert.Equal(made, widget.buttonBackground.Sprite!.Name);
+        Assert.Equal(Color.White, widget.buttonBackground.Color);
+        Assert.Equal(label, Label(widget).Color);
+    }
+
+    [Fact]
+    public void A_key_of_a_picture_of_its_own_is_greyed_by_tint_and_gets_its_colour_back()
+    {
+        var widget = Make();
+        widget.buttonBackground!.Sprite = Sprite.FromTexture(new Texture(1, 1, [255, 255, 255, 255]), "own");
+        var made = widget.buttonBackground.Color;
+        widget.SetGrayoutColor();
+        Assert.Equal(UIUtility.GrayoutColor, widget.buttonBackground.Color);
+        Assert.Equal("own", widget.buttonBackground.Sprite!.Name);
+        widget.Enable(false);
         Assert.Equal(made, widget.buttonBackground.Color);
     }
 

@@ -42,11 +42,11 @@ public sealed class SpendConfirmWidgetTests : IDisposable
     }
 
     [Fact]
-    public void An_item_the_player_cannot_afford_shows_the_held_amount_as_red_plain_digits()
+    public void An_item_the_player_cannot_afford_shows_the_held_amount_in_red_grouped_like_the_cost()
     {
         var body = Body<ModalWindowSItemPurchaseConfirmWidget>("modalWindowSItemPurchaseConfirm");
         body.Init(1234, 2000, "Buy?", () => { }, () => { });
-        Assert.Equal(Red("1234"), body.beforeHcValue.Value);
+        Assert.Equal(Red("1,234"), body.beforeHcValue.Value);
         Assert.Equal("2,000", body.afterHcValue.Value);
         body.Init(1234, 1000, "Buy?", () => { }, () => { });
         Assert.Equal("1,234", body.beforeHcValue.Value);
@@ -66,7 +66,7 @@ public sealed class SpendConfirmWidgetTests : IDisposable
             ((RectTransform)body.beforeIcon!.Transform).SizeDelta
         );
         body.InitHcUsageCostMode(5000, 1234, "Refill?", () => { }, () => { });
-        Assert.Equal((Red("1234"), "5,000"), (body.beforeHcValue.Value, body.afterHcValue.Value));
+        Assert.Equal((Red("1,234"), "5,000"), (body.beforeHcValue.Value, body.afterHcValue.Value));
     }
 
     [Fact]
