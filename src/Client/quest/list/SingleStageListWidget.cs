@@ -80,8 +80,8 @@ public sealed class SingleStageListWidget : Widget
         listShowed = false;
     }
 
-    public void InitQuestHeader(Player.Chapter chapter) =>
-        stageTitle.Value = MasterText.Localize(chapter.masterStoryChapter?.chapterTitle ?? "");
+    // The map's own title already names the chapter beside the panel; the panel says what it lists.
+    public void InitQuestHeader(Player.Chapter chapter) => stageTitle.Value = MasterText.Localize(ListHeading);
 
     /// <summary>Rebuilds the cards: open episodes by priority, the last of them on top.</summary>
     public void LoadEpisodes(Player.Chapter chapter, Action<int>? onTapAction, bool isHardMode)
@@ -119,6 +119,8 @@ public sealed class SingleStageListWidget : Widget
         scrollView.VerticalNormalizedPosition = 1f;
         FitToRows(open.Count);
     }
+
+    private const string ListHeading = "qmap_list_heading";
 
     // Header band, list margins and a card's height with the gap after it, as the template lays them out.
     private const float HeaderHeight = 104f;
