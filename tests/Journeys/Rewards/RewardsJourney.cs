@@ -4,6 +4,7 @@ using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
 using LoginBonusCategory = Velk.Service.Pellimor.Master.LoginBonus.Category;
 using LoginBonusType = Velk.Service.Pellimor.Master.LoginBonus.Type;
@@ -139,6 +140,17 @@ public sealed partial class RewardsJourney : NewPlayerJourney
             {
                 game.Frames(45);
                 game.Shot($"{day} {track} box");
+                // Each chest is titled with its own bonus, never the other chest's name.
+                var title = view.baseWidget.ChestTitle;
+                Expect(
+                    title
+                        == MasterText.Localize(
+                            view.playing is { isSpecial1: true } special
+                                ? LoginBonusBaseWidget.SpecialTitleKey(special)
+                                : LoginBonusBaseWidget.ContinuationTitleKey
+                        ),
+                    $"the {track} chest is titled with its own bonus, not \"{title}\""
+                );
                 continue;
             }
             game.Frames(1);

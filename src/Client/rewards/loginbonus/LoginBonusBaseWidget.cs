@@ -55,11 +55,37 @@ public sealed class LoginBonusBaseWidget : Widget
 
     public void InitForWeek() => Show(BonusType.Weekly);
 
-    public void InitForTotal() => Show(BonusType.Continucation);
+    public void InitForTotal()
+    {
+        Show(BonusType.Continucation);
+        SetChestTitle(ContinuationTitleKey);
+    }
 
     public void InitForSpecial() => Show(BonusType.Special);
 
-    public void InitForSpecial(GameData.LoginBonus.LoginBonusData data) => InitForSpecial();
+    // A special chest's board is titled with that bonus's own name: the cumulative bonus's title, which the two
+    // chests share, named the wrong one.
+    public void InitForSpecial(GameData.LoginBonus.LoginBonusData data)
+    {
+        InitForSpecial();
+        SetChestTitle(SpecialTitleKey(data));
+    }
+
+    public const string ContinuationTitleKey = "login_bonus_board_continuation";
+
+    /// <summary>The name of a special login bonus, as its reward dialog titles it.</summary>
+    public static string SpecialTitleKey(GameData.LoginBonus.LoginBonusData data) =>
+        data.isSpecial1 ? "login_bonus_title_0004"
+        : data.isSpecial2 ? "login_bonus_title_0005"
+        : "login_bonus_title_0006";
+
+    public string ChestTitle => continuationTitle.GetComponent<Text>()?.Value ?? "";
+
+    private void SetChestTitle(string key)
+    {
+        if (continuationTitle.GetComponent<Text>() is { } title)
+            title.Key = key;
+    }
 
     private void Show(BonusType type)
     {

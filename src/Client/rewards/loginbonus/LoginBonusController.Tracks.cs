@@ -180,11 +180,7 @@ public sealed partial class LoginBonusController
         next = false;
         if (special)
         {
-            var title =
-                data.isSpecial1 ? "login_bonus_title_0004"
-                : data.isSpecial2 ? "login_bonus_title_0005"
-                : "login_bonus_title_0006";
-            OpenRewardDialog(SpecialInstance, title, data, PresentSe);
+            OpenRewardDialog(SpecialInstance, LoginBonusBaseWidget.SpecialTitleKey(data), data, PresentSe);
             iconBackEffectImage_Continuation.GetComponent<Animator>()?.Play("Idle", 0, 0f);
             iconBackEffectImage_Continuation.SceneObject.SetActive(false);
         }
