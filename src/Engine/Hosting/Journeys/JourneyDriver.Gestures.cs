@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velk.Engine.UI;
 
 namespace Velk.Engine.Hosting;
 
@@ -9,12 +10,28 @@ public sealed partial class JourneyDriver
 
     private const int DragSteps = 8;
 
-    /// <summary>Presses and releases on the control's centre, one frame apart.</summary>
+    /// <summary>
+    /// How long a tap waits for its control to be the one a touch reaches: a fade, the waiting indicator or a window
+    /// coming or going can cover it for a moment, and the tap would go to that instead.
+    /// </summary>
+    public const int CoveredWaitFrames = World.FrameRate * 2;
+
+    /// <summary>
+    /// Presses and releases on the control's centre, one frame apart, once nothing covers it (or, when something
+    /// keeps covering it, after <see cref="CoveredWaitFrames"/>, so a journey can show that a covered control takes
+    /// no tap).
+    /// </summary>
     public void Tap(string name)
     {
-        var at = ScreenPointOf(name);
-        TapAt(at);
+        var target = WaitFor(name);
+        Host.RunUntil(() => TapReaches(target), CoveredWaitFrames);
+        TapAt(Locate(target) is { } rect ? rect.Center : ScreenPointOf(name));
     }
+
+    private bool TapReaches(SceneObject target) =>
+        Locate(target) is { } rect
+        && UIRaycaster.Raycast(World, rect.Center) is { } hit
+        && IsWithin(hit.Graphic.SceneObject, target);
 
     public void TapAt(Vector2 at)
     {
