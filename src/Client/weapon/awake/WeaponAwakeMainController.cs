@@ -233,6 +233,7 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         mask.SetActive(false);
         materialWidget.execute.SceneObject.SetActive(false);
         done.SceneObject.SetActive(true);
+        materialWidget.ShowSpent();
         done.button.onUpAction = () =>
         {
             awakeFromMasterWeaponId = targetWeapon?.masterWeaponId ?? 0;
