@@ -11,8 +11,17 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         emptyRoot.SceneObject.SetActive(true);
         skillRoot.SceneObject.SetActive(true);
         statusRoot.SceneObject.SetActive(true);
+        ShowPortrait(true);
+    }
+
+    // The weapon stands beside the portrait in its own slot: a free slot shows neither, or the empty frame would
+    // slide into the portrait's place.
+    private void ShowPortrait(bool shown)
+    {
         if (illustrationRoot.IsAlive())
-            illustrationRoot.SceneObject.SetActive(true);
+            illustrationRoot.SceneObject.SetActive(shown);
+        if (weaponIconParent.IsAlive())
+            weaponIconParent.SceneObject.SetActive(shown);
     }
 
     private static void Face(CanvasGroup group, float alpha, bool touches)
@@ -34,8 +43,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
             addCharaButton.SceneObject.SetActive(true);
         if (emptyAddCharaButton.IsAlive())
             emptyAddCharaButton.SceneObject.SetActive(!forHelper);
-        if (illustrationRoot.IsAlive())
-            illustrationRoot.SceneObject.SetActive(false);
+        ShowPortrait(false);
         specialEffectLabel.SetActive(false);
         specialEffectEvent.SetActive(false);
     }
@@ -49,8 +57,7 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         Face(statusRoot, 1f, true);
         if (attribute.IsAlive())
             attribute.Enabled = true;
-        if (illustrationRoot.IsAlive())
-            illustrationRoot.SceneObject.SetActive(true);
+        ShowPortrait(true);
     }
 
     public void ShowCharacterSkill()
@@ -62,7 +69,6 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
         Face(statusRoot, 0f, true);
         if (attribute.IsAlive())
             attribute.Enabled = false;
-        if (illustrationRoot.IsAlive())
-            illustrationRoot.SceneObject.SetActive(true);
+        ShowPortrait(true);
     }
 }

@@ -80,8 +80,8 @@ public sealed class SingleStageListWidget : Widget
         listShowed = false;
     }
 
-    public void InitQuestHeader(Player.Chapter chapter) =>
-        stageTitle.Value = MasterText.Localize(chapter.masterStoryChapter?.chapterTitle ?? "");
+    // The map's own title already names the chapter beside the panel; the panel says what it lists.
+    public void InitQuestHeader(Player.Chapter chapter) => stageTitle.Value = MasterText.Localize(ListHeading);
 
     /// <summary>Rebuilds the cards: open episodes by priority, the last of them on top.</summary>
     public void LoadEpisodes(Player.Chapter chapter, Action<int>? onTapAction, bool isHardMode)
@@ -117,6 +117,29 @@ public sealed class SingleStageListWidget : Widget
             }
         }
         scrollView.VerticalNormalizedPosition = 1f;
+        FitToRows(open.Count);
+    }
+
+    private const string ListHeading = "qmap_list_heading";
+
+    // Header band, list margins and a card's height with the gap after it, as the template lays them out.
+    private const float HeaderHeight = 104f;
+    private const float ListMargins = 16f + 24f + 16f;
+    private const float CardHeight = 232f;
+    private const float CardGap = 16f;
+
+    /// <summary>Height of the panel for <paramref name="rows"/> cards, never taller than its place: a long list scrolls.</summary>
+    public static float PanelHeight(int rows, float most) =>
+        Math.Min(most, HeaderHeight + ListMargins + Math.Max(1, rows) * (CardHeight + CardGap) - CardGap);
+
+    // One or two quests should not sit in a panel two thirds empty: the panel ends under its last card, top kept.
+    private void FitToRows(int rows)
+    {
+        var most = Transform is RectTransform own ? own.Size.Y : 880f;
+        wrapper.AnchorMin = new Vector2(0f, 1f);
+        wrapper.AnchorMax = new Vector2(1f, 1f);
+        wrapper.Pivot = new Vector2(0.5f, 1f);
+        wrapper.SizeDelta = new Vector2(0f, PanelHeight(rows, most));
     }
 
     /// <summary>Every card turns its page, so the whole list shows fronts or missions together.</summary>

@@ -69,21 +69,41 @@ public sealed class QuestMap3DController : QuestMap3DControllerBase
     protected override IEnumerable<(Player.Chapter normal, Player.Chapter? hard)> ChaptersToShow()
     {
         if (part is null)
-            yield break;
+            return [];
         var hardPart = part.masterStoryPart is { nextDifficulty: > 0 } row
             ? StoryUtility.Instance.GetPartDataById(row.nextDifficulty)
             : null;
-        foreach (var chapter in part.chapters)
-        {
-            // A hard chapter names the place it stands on; one that does not stands where its place in the chain is.
-            var index = UIQuestMapSymbol.GetChapterIndex(chapter);
-            var hard =
-                hardPart?.chapters.FirstOrDefault(c => c.masterStoryChapter?.originChapterId == chapter.id)
-                ?? hardPart?.chapters.FirstOrDefault(c =>
-                    c.masterStoryChapter?.originChapterId is null or 0 && UIQuestMapSymbol.GetChapterIndex(c) == index
-                );
-            yield return (chapter, hard);
-        }
+        return PairWithHard(part.chapters, hardPart?.chapters ?? []);
+    }
+
+    /// <summary>
+    /// Each chapter of a part with the hard chapter that stands on its place. A hard chapter that names its place
+    /// stands there; the others take the places no hard chapter names, one each, both sides in the order of their
+    /// chains. A chain may start more than once (two chapters open from the start), so the pairing goes by position
+    /// in that order, never by the length of the chain alone, and no hard chapter is left without a place.
+    /// </summary>
+    public static IEnumerable<(Player.Chapter normal, Player.Chapter? hard)> PairWithHard(
+        IReadOnlyList<Player.Chapter> chapters,
+        IReadOnlyList<Player.Chapter> hardChapters
+    )
+    {
+        var byPlace = new Dictionary<int, Player.Chapter>();
+        foreach (var hard in hardChapters)
+            if (hard.masterStoryChapter is { originChapterId: > 0 } row)
+                byPlace.TryAdd(row.originChapterId, hard);
+        var unnamed = new Queue<Player.Chapter>(
+            hardChapters
+                .Where(c => c.masterStoryChapter?.originChapterId is null or 0)
+                .OrderBy(UIQuestMapSymbol.GetChapterIndex)
+        );
+        var paired = new Dictionary<int, Player.Chapter>();
+        foreach (
+            var chapter in chapters.Where(c => !byPlace.ContainsKey(c.id)).OrderBy(UIQuestMapSymbol.GetChapterIndex)
+        )
+            if (unnamed.TryDequeue(out var hard))
+                paired[chapter.id] = hard;
+        foreach (var chapter in chapters)
+            yield return (chapter, byPlace.GetValueOrDefault(chapter.id) ?? paired.GetValueOrDefault(chapter.id));
     }
 
     public QuestMapController? Screen => questMap;
