@@ -57,6 +57,7 @@ public sealed class AwakePresentationTests : IDisposable
         world.Frames();
         var effect = view.effectWidget;
         effect.rarityNum = 6;
+        var lit = WeaponAwakeMainEffectWidget.BranchStarColor(effect.awakeToBranchType);
 
         effect.OnRareStarAnimation();
         for (var frame = 0; frame < World.FrameRate; frame++)
@@ -64,7 +65,15 @@ public sealed class AwakePresentationTests : IDisposable
             world.Frames();
             var stars = effect.rarityStarList.Where(s => s.SceneObject.ActiveSelf).ToList();
             Assert.Equal(6, stars.Count);
-            Assert.All(stars, s => Assert.True(s.Color.a > 0.3f, "a star of the row went clear"));
+            // Caught at any frame, no star reads as lost: each is at least as bright as its lit colour.
+            Assert.All(
+                stars,
+                s =>
+                    Assert.True(
+                        s.Color.a >= lit.a && s.Color.r >= lit.r && s.Color.g >= lit.g && s.Color.b >= lit.b,
+                        "a star of the row dimmed below its lit colour"
+                    )
+            );
             Assert.All(stars, s => Assert.InRange(s.Transform.LocalScale.X, 1f, 2f));
             Assert.All(
                 stars,

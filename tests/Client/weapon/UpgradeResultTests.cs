@@ -47,4 +47,23 @@ public sealed class UpgradeResultTests : IDisposable
             Assert.DoesNotContain("→", row.after.Value);
         }
     }
+
+    [Fact]
+    public void A_fall_is_drawn_in_the_plain_colour_and_a_rise_keeps_the_gain_colour()
+    {
+        var view = (WeaponUpgradeMaterialSelectController)
+            UIManager.instance.AddView(WeaponUpgradeMaterialSelectController.ViewName)!;
+        world.Frames();
+        var row = view.statusWidget.str;
+
+        // An evolution starts again at level 1: the lower figure is not a gain and must not read as one.
+        row.Set(440, 60, showFall: true);
+        Assert.True(row.after.Enabled);
+        Assert.StartsWith("<color=#F4ECD8", row.after.Value);
+        Assert.Contains("→ 60", row.after.Value);
+
+        row.Set(60, 70);
+        Assert.DoesNotContain("<color=", row.after.Value);
+        Assert.Contains("→ 70", row.after.Value);
+    }
 }

@@ -33,6 +33,9 @@ public sealed class ModalWindowSLimitBreakSelectWidget : ModalWindowWidget
     public UIText requireScValue = null!;
 
     [Bound]
+    public Image scCoin = null!;
+
+    [Bound]
     public UIText restExpValue = null!;
 
     [Bound]
@@ -93,6 +96,7 @@ public sealed class ModalWindowSLimitBreakSelectWidget : ModalWindowWidget
         requireScNum = chara.IsMy() ? chara.my.GetAwakeScValue() : 0;
         possessionScValue.Value = N0(possessionScNum);
         requireScValue.Value = N0(requireScNum);
+        CoinArt.Show(scCoin);
         SetStatus(chara, parameter, after);
         SetExpGauge(chara);
         var check = chara.IsMy() ? chara.my.CanAwake(parameter) : ErrorCode.NotOwn;

@@ -34,6 +34,9 @@ public sealed class ModalWindowMCharaEvolutionConfirmWidget : ModalWindowWidget
     public UIText requireScValue = null!;
 
     [Bound]
+    public Image scCoin = null!;
+
+    [Bound]
     public UIText restExpValue = null!;
 
     [Bound]
@@ -127,6 +130,7 @@ public sealed class ModalWindowMCharaEvolutionConfirmWidget : ModalWindowWidget
         lvValue.Value = N0(character.level);
         var enhancement = character.masterEnhancement;
         requireScValue.Value = N0(enhancement?.evolveSc ?? 0);
+        CoinArt.Show(scCoin);
         var player = GameDataManager.Instance?.player;
         possessionScValue.Value = N0(player?.sc.amount ?? 0);
         foreach (var item in shown)

@@ -47,6 +47,9 @@ public sealed class ModalWindowLSkillUpgradeConfirmWidget : ModalWindowWidget
     public UIText requiredSc = null!;
 
     [Bound]
+    public Image scCoin = null!;
+
+    [Bound]
     public UIText possessionSc = null!;
 
     [Bound]
@@ -93,6 +96,7 @@ public sealed class ModalWindowLSkillUpgradeConfirmWidget : ModalWindowWidget
         var cost = my.GetRequiredScToEnhancePassiveSkill();
         ShowCoin(true);
         requiredSc.Value = N0(cost);
+        CoinArt.Show(scCoin);
         possessionSc.Value = N0(player?.sc.amount ?? 0);
         skillBeforeName.Value = skillAfterName.Value = MasterText.Localize(skill.name);
         skillBeforeLv.Value = Plain(level);

@@ -72,6 +72,6 @@ public static partial class UIUtility
         var owned = possession.ToString(CultureInfo.InvariantCulture);
         if (possession < quantity)
             owned = AddColorTag(owned, NegativeColor);
-        return string.Format(CultureInfo.InvariantCulture, "{0}/{1}", owned, quantity);
+        return string.Format(CultureInfo.InvariantCulture, "{0} / {1}", owned, quantity);
     }
 }

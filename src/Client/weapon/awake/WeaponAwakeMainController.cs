@@ -214,11 +214,14 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         materialWidget.branchType = branch > 0 ? branch : WeaponAwakeMainMaterialWidget.BranchTypeA;
         effectWidget.SetBranchType(branch);
         effectWidget.OnEntryAnimation();
+        // The hub has already paid for it: from the first frame the figure reads as spent.
+        materialWidget.ShowSpent();
         materialWidget.OnEntryAnimation(
             () =>
             {
                 ShowModel(awakeToMasterWeaponId);
                 RefreshStatus();
+                materialWidget.ShowSpent();
             },
             OnFinishAwakeAnimation
         );
@@ -233,6 +236,7 @@ public sealed class WeaponAwakeMainController : DeckHubViewController
         mask.SetActive(false);
         materialWidget.execute.SceneObject.SetActive(false);
         done.SceneObject.SetActive(true);
+        materialWidget.ShowSpent();
         done.button.onUpAction = () =>
         {
             awakeFromMasterWeaponId = targetWeapon?.masterWeaponId ?? 0;

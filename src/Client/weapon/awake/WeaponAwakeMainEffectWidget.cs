@@ -24,8 +24,6 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
     /// </summary>
     public const float StarDropScale = 1.25f;
 
-    public const float DimStarAlpha = 0.35f;
-
     [Bound]
     public UIButton skip = null!;
 
@@ -98,15 +96,16 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
     }
 
     /// <summary>
-    /// The new form's row stands at once, dim, so the count never seems to drop while it plays; each star then
-    /// swells a little and settles as it brightens in its place, a little after the one before. Upright and small,
-    /// the pulse never lays one star over the next or leaves the model's panel.
+    /// The new form's row stands at once, lit, so the count never seems to drop while it plays; each star then
+    /// swells a little and settles from a white glint to its own colour, a little after the one before. The glint
+    /// only ever brightens a star, so a still caught mid-beat never shows one as lost. Upright and small, the pulse
+    /// never lays one star over the next or leaves the model's panel.
     /// </summary>
     public void OnRareStarAnimation()
     {
         SetRareStarPosition();
         var settled = BranchStarColor(awakeToBranchType);
-        var dim = settled with { a = DimStarAlpha };
+        var glint = Color.White;
         for (var i = 0; i < rarityStarList.Count; i++)
         {
             var star = rarityStarList[i];
@@ -117,7 +116,7 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
             }
             var t = star.Transform;
             star.SceneObject.SetActive(true);
-            star.Color = dim;
+            star.Color = glint;
             t.LocalScale = Vector3.One;
             t.LocalRotation = Quaternion.Identity;
             Tween
@@ -128,7 +127,7 @@ public sealed class WeaponAwakeMainEffectWidget : Widget
                     StarSeconds,
                     k =>
                     {
-                        star.Color = Color.Lerp(dim, settled, k);
+                        star.Color = Color.Lerp(glint, settled, k);
                         t.LocalScale = new Vector3(StarDropScale + (1f - StarDropScale) * k);
                     }
                 )

@@ -57,6 +57,9 @@ public sealed partial class WeaponAwakeMainMaterialWidget : Widget
     public UIText requireScValue = null!;
 
     [Bound]
+    public UIText requireScLabel = null!;
+
+    [Bound]
     public Image costCoin = null!;
 
     [Bound]
@@ -145,6 +148,7 @@ public sealed partial class WeaponAwakeMainMaterialWidget : Widget
         // Nothing chosen yet: there is nothing to execute, and choosing a form is the one thing to do.
         var form = MasterWeapon.Get(awakeToMasterWeaponId);
         execute.SceneObject.SetActive(form is not null);
+        requireScLabel.Value = MasterText.Localize("ui_text_required");
         if (form is null)
             return;
         requireScValue.Value = WeaponUpgradeMaterialWidget.CostText(form.awakeSc);
@@ -176,4 +180,8 @@ public sealed partial class WeaponAwakeMainMaterialWidget : Widget
             if (piece.GetComponentInChildren<MeshRenderer>() is { } mesh)
                 weaponMeshList.Add(mesh);
     }
+
+    /// <summary>Once the awakening has landed, the figure under the new form is what it cost, already paid.</summary>
+    public void ShowSpent() =>
+        requireScLabel.Value = MasterText.Localize(WeaponUpgradeMaterialSelectController.SpentKey);
 }

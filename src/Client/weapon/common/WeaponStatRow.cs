@@ -26,8 +26,11 @@ public sealed class WeaponStatRow : Widget
             !shown ? ""
             : from < to
                 ? "→ " + to.ToString(CultureInfo.InvariantCulture) + " " + WeaponUpgradeStatusWidget.RiseText(to - from)
-            : "→ " + to.ToString(CultureInfo.InvariantCulture);
+            : UIUtility.AddColorTag("→ " + to.ToString(CultureInfo.InvariantCulture), FallColor);
     }
+
+    // The after side is drawn in the colour of a gain; a fall (an evolution starting again at level 1) is no gain.
+    private static readonly Color FallColor = Color.Html("#F4ECD8");
 
     /// <summary>The stat once a level-up has landed: the new value, and beside it what it gained.</summary>
     public void SetResult(int from, int to)

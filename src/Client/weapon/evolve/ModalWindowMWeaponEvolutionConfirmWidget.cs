@@ -32,6 +32,9 @@ public sealed class ModalWindowMWeaponEvolutionConfirmWidget : ModalWindowWidget
     public UIText requireScValue = null!;
 
     [Bound]
+    public Image scCoin = null!;
+
+    [Bound]
     public UIText evolvedName = null!;
 
     [Bound]
@@ -99,6 +102,7 @@ public sealed class ModalWindowMWeaponEvolutionConfirmWidget : ModalWindowWidget
             spc.Set(weapon.spc, At1(evolved.spChargeMin, evolved.spChargeMax, evolved.spChargeExponent), true);
         }
         requireScValue.Value = (row?.evolveSc ?? 0).ToString("N0", CultureInfo.InvariantCulture);
+        CoinArt.Show(scCoin);
         possessionScValue.Value = (player?.sc.amount ?? 0).ToString("N0", CultureInfo.InvariantCulture);
     }
 }

@@ -26,6 +26,9 @@ public sealed class ModalWindowLWeaponSaleConfirmWidget : ModalWindowWidget
     public UIText requireScValue = null!;
 
     [Bound]
+    public Image scCoin = null!;
+
+    [Bound]
     public UIText possessionScValue = null!;
 
     [Bound]
@@ -92,6 +95,7 @@ public sealed class ModalWindowLWeaponSaleConfirmWidget : ModalWindowWidget
         var total =
             sellWeapons.Sum(w => w.IsMy() ? w.my.GetSellingPrice() : 0) + sellMaterials.Sum(m => m.GetSellingPrice());
         requireScValue.Value = total.ToString("N0", CultureInfo.InvariantCulture);
+        CoinArt.Show(scCoin);
         var coins = (long)(GameDataManager.Instance?.player?.sc.amount ?? 0) + total;
         possessionScValue.Value = coins.ToString("N0", CultureInfo.InvariantCulture);
     }

@@ -49,6 +49,9 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
     public UIText totalScNumValue = null!;
 
     [Bound]
+    public Image scCoin = null!;
+
+    [Bound]
     public CommonButtonWidget refinement = null!;
 
     [Bound]
@@ -338,6 +341,7 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
     {
         var cost = My?.GetScToCompose(selection.Weapons, selection.Materials) ?? 0;
         totalScNumValue.Value = WeaponUpgradeMaterialWidget.CostText(cost);
+        CoinArt.Show(scCoin);
     }
 
     private void UpdateDecide() =>

@@ -81,9 +81,9 @@ public sealed class UIUtilityTextTests
     // "5/12" for 5 needed of 12 held was read as 5 held of 12 needed: the held count comes first, as on every other
     // screen, and is red only while it falls short.
     [Theory]
-    [InlineData(3, 5, "<color=#8B3741FF>3</color>/5")]
-    [InlineData(5, 5, "5/5")]
-    [InlineData(12, 5, "12/5")]
+    [InlineData(3, 5, "<color=#8B3741FF>3</color> / 5")]
+    [InlineData(5, 5, "5 / 5")]
+    [InlineData(12, 5, "12 / 5")]
     public void Material_counts_read_held_then_needed(int held, int needed, string shown)
     {
         Assert.Equal(shown, UIUtility.GetQuantityFormatString(held, needed));
