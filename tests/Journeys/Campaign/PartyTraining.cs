@@ -45,22 +45,37 @@ internal static class PartyTraining
     }
 
     // One back at a time, each given time to start the way home: a second back pressed while home loads would ask
-    // whether to leave the game.
+    // whether to leave the game. A dialog in the way is answered first.
     private static void GoHome(JourneyDriver game)
     {
-        for (var tries = 0; tries < 4 && !AtHome; tries++)
+        for (var tries = 0; tries < 8 && !OnTheWayHome; tries++)
         {
             game.WaitUntil(() => Patient(() => Settled), "the screen settled", ServerFrames);
             game.Frames(20);
-            game.PressBack();
-            for (var frame = 0; frame < 120 && !OnTheWayHome; frame++)
+            var dialogs = BattleRoad.OpenDialogs().Reverse().ToList();
+            Console.WriteLine(
+                $"  going home from {GameSceneManager.Instance?.currentScene?.GetType().Name}"
+                    + $" (map {Map?.CurrentState}, back {GameSceneManager.Instance?.isEnableEscapeKey},"
+                    + $" dialogs {string.Join(", ", dialogs.Select(d => d.SceneObject.Name))})"
+            );
+            var controls = game.TappableControls();
+            if (
+                dialogs.Count == 0
+                || !BattleRoad.TapFirst(
+                    game,
+                    controls.Where(c => BattleRoad.IsWithin(c.target, dialogs[0].SceneObject)).ToList(),
+                    [.. BattleRoad.DialogButtons, "popup_ok"]
+                )
+            )
+                game.PressBack();
+            for (var frame = 0; frame < 150 && !OnTheWayHome; frame++)
                 game.Frames(1);
-            if (OnTheWayHome)
-                break;
         }
         WaitForHome(game);
         game.Frames(30);
     }
+
+    private static QuestMapScene? Map => GameSceneManager.Instance?.currentScene as QuestMapScene;
 
     private static bool AtHome => GameSceneManager.Instance?.currentScene is BrisalHomeScene;
 

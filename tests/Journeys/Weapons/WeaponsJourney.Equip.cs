@@ -51,6 +51,17 @@ public sealed partial class WeaponsJourney
         Hub!.WeaponListView!.OnSelectWeapon(leaderWeapon);
         game.WaitUntil(() => IsActive(Dialog()), "the first question");
         game.Frames(15);
+        // A hero without passive skills says "None" once, on the empty line, with no blank skill row beside it.
+        var question = Dialog()!.SceneObject.GetComponentInChildren<ModalWindowLChangeEquipmentConfirmWidget>()!;
+        var noPassives = other.masterObject is { } row && UIUtility.GetPassiveSkillIds(row)[0] == 0;
+        Expect(
+            !noPassives
+                || (
+                    question.charaPassiveSkillEmpty?.SceneObject.ActiveInHierarchy == true
+                    && question.charaPassiveSkillName.All(n => !n.SceneObject.ActiveInHierarchy)
+                ),
+            "no passive skills read as None once"
+        );
         game.Shot("equip first question");
         game.Tap("ok");
         game.WaitUntil(

@@ -18,7 +18,16 @@ public static partial class HumanoidBuilder
                 8,
                 5
             );
-            mesh.Box("Head", Slot.Trim, centre + new Vector3(0, 0.02f, 0.0f), new Vector3(0.4f, 0.03f, 0.4f));
+            // A round brim: a square one reads as a board, above all on the fallen lying face up.
+            mesh.Limb(
+                "Head",
+                Slot.Trim,
+                centre + new Vector3(0, 0.005f, 0),
+                centre + new Vector3(0, 0.035f, 0),
+                0.2f,
+                0.2f,
+                12
+            );
             mesh.Limb(
                 "Head",
                 Slot.Trim,
@@ -28,6 +37,16 @@ public static partial class HumanoidBuilder
                 0.005f,
                 4
             );
+            // An officer's crest: a plume in its element's colour curving back from the crown, so that the one who
+            // leads the squad stands out above its helmets.
+            if (look.Extras.Contains("plume"))
+            {
+                var crown = centre + new Vector3(0, 0.19f, 0.03f);
+                var bend = crown + new Vector3(0, 0.2f, -0.04f);
+                var tip = bend + new Vector3(0, 0.08f, -0.17f);
+                mesh.Limb("Head", Slot.Element, crown, bend, 0.075f, 0.06f, 6);
+                mesh.Limb("Head", Slot.Element, bend, tip, 0.06f, 0.01f, 6);
+            }
             return;
         }
         if (headgear == "hood")

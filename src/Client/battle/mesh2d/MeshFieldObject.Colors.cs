@@ -15,6 +15,7 @@ public partial class MeshFieldObject
     }
 
     public const float DAMAGE_COLOR_FADE_DURATION = 0.4f;
+
     // A struck soldier flashes warm and light rather than red: a crowd hit all at once would otherwise turn into one
     // red mass in which the steered hero, drawn in its element's colour, is lost.
     public static readonly Color damageAddColor = new(0.8f, 0.5f, 0.35f, 1f);

@@ -28,10 +28,20 @@ public sealed class UICharaChangeConfirmCharaStatusUnit : CommonLordStatusWidget
     [Bound]
     public UIText weaponSpcValue = null!;
 
+    /// <summary>The weapon's share under the card and its band; a side with no weapon has no share to show.</summary>
+    [Bound(Optional = true)]
+    public SceneObject? weaponShare;
+
+    [Bound(Optional = true)]
+    public SceneObject? weaponShareBack;
+
     public void InitCard(int index, ICharacter? chara, IWeapon? weapon)
     {
         // The card behind the dialog counts the weapon in; the dialog said "160" where it said "220".
         Init(index, chara, weapon);
+        // A free slot's side listed the share's labels with nothing after them.
+        weaponShare?.SetActive(weapon is not null);
+        weaponShareBack?.SetActive(weapon is not null);
         if (weapon is not null)
         {
             SetWeaponAttackPoint(weapon.attack);

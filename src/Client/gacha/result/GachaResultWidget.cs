@@ -25,15 +25,11 @@ public sealed class GachaResultWidget : ModalWindowWidget
     [Bound]
     public Transform root = null!;
 
-    /// <summary>One row of results with the spacing under it: what the list gives back when a draw fills one row.</summary>
-    public const float RowHeight = 272;
-
-    [Bound(Optional = true)]
-    public RectTransform? dialogContent;
-
-    private Vector2? fullSize;
-    private Vector2? fullContentSize;
-    private Vector2? fullGridSize;
+    /// <summary>
+    /// A draw of one shown in the list made for eleven stands larger, rising into the room the second row would take,
+    /// instead of one small icon under an empty band; the dialog made for one is drawn large already.
+    /// </summary>
+    public const float SingleResultScale = 1.4f;
 
     private readonly List<UIGachaResultUnit> units = [];
     private Action? onDecide;
@@ -66,30 +62,9 @@ public sealed class GachaResultWidget : ModalWindowWidget
                 copy.InitCharacter(shown, ShowCharaDetail);
             units.Add(copy);
         }
-        FitRows(units.Count);
-    }
-
-    /// <summary>
-    /// The dialog is as tall as two rows of results; a draw of one row gives the second row's height back, so a
-    /// single result stands under the title instead of in the middle of an empty band.
-    /// </summary>
-    public void FitRows(int results)
-    {
-        var panel = RectTransform;
-        fullSize ??= panel.SizeDelta;
-        var columns = Math.Max(1, root.GetComponent<Velk.Engine.UI.Grid>()?.Columns ?? 1);
-        var spare = results <= columns ? RowHeight : 0;
-        panel.SizeDelta = fullSize.Value - new Vector2(0, spare);
-        // The list, the block that holds it and the dialog all give the row back, so the hint and OK follow it up.
-        if (root is RectTransform grid)
-        {
-            fullGridSize ??= grid.SizeDelta;
-            grid.SizeDelta = fullGridSize.Value - new Vector2(0, spare);
-        }
-        if (dialogContent is null)
-            return;
-        fullContentSize ??= dialogContent.SizeDelta;
-        dialogContent.SizeDelta = fullContentSize.Value - new Vector2(0, spare);
+        var columns = root.GetComponent<Velk.Engine.UI.Grid>()?.Columns ?? 1;
+        if (units.Count == 1 && columns > 1 && units[0].content is { } content)
+            content.LocalScale = new Vector3(SingleResultScale, SingleResultScale, 1);
     }
 
     private static Player? CurrentPlayer => GameDataManager.Instance?.player;

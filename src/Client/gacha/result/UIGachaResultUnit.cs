@@ -32,6 +32,10 @@ public sealed class UIGachaResultUnit : Widget
     [Bound(Optional = true)]
     public UIText? resultName;
 
+    /// <summary>Everything the result shows, grown from its foot when it is the only one.</summary>
+    [Bound(Optional = true)]
+    public Transform? content;
+
     public CommonIconWidget? icon { get; private set; }
 
     public CommonIconWidget? iconSub { get; private set; }

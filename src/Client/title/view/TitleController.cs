@@ -162,8 +162,13 @@ public sealed partial class TitleController : PellimorViewController
             return;
         titleTapToStart.SceneObject.SetActive(true);
         if (tapToStartImage is not null)
-            Tween.Alpha(tapToStartImage.SceneObject, 0.5f, 1.4f).SetRepeat(-1, true);
+            Tween.Alpha(tapToStartImage.SceneObject, PromptDimmest, PromptPulseSeconds).SetRepeat(-1, true);
     }
+
+    // The prompt breathes rather than blinks: at its dimmest it is still the brightest words on the screen, since it
+    // is the screen's only action.
+    private const float PromptDimmest = 0.75f;
+    private const float PromptPulseSeconds = 1.4f;
 
     /// <summary>Puts the effect root back under the view before the view goes.</summary>
     public void Close()

@@ -39,6 +39,27 @@ public sealed class SkillCameraTests : IDisposable
         Assert.Equal(BattleScreen.Round(expected, 2), BattleScreen.Round(Camera.Transform.Position, 2));
     }
 
+    // The close-up of a skill must stay over the fight: a camera a few metres off the hero's head sees nothing but
+    // the soldiers around it.
+    [Fact]
+    public void A_skills_close_up_stays_high_over_the_crowd_and_keeps_the_hero_in_the_middle()
+    {
+        var hero = new Vector3(4f, 0f, 3f);
+        screen.Overall.PlayerSkillStop(true, hero);
+        screen.Frames();
+        Assert.Same(Rig.setCameraParent, Camera.Transform.Parent);
+        for (var i = 0; Camera.Transform.Parent == Rig.setCameraParent; i++)
+        {
+            var eye = Camera.Transform.Position;
+            Assert.InRange(eye.Y - hero.Y, 10f, 14f);
+            Assert.InRange(Vector3.Distance(eye, hero), 16f, 22f);
+            var toHero = Vector3.Normalize(hero + new Vector3(0f, 1f, 0f) - eye);
+            Assert.True(Vector3.Dot(toHero, Camera.Forward) > 0.995f, $"the hero is off the middle at frame {i}");
+            screen.Frames(5);
+            Assert.InRange(i, 0, 20);
+        }
+    }
+
     [Fact]
     public void The_flight_holds_still_while_the_battle_is_paused()
     {

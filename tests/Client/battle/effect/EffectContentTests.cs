@@ -64,6 +64,35 @@ public sealed class EffectContentTests : IDisposable
         Assert.True(solid ? alpha > 200 : alpha < 40, $"alpha {alpha} at {u}, {v}");
     }
 
+    // The light additive particles lay over a figure at any one moment: particles alive times their mean opacity
+    // times their area.
+    private static float SteadyLight(string file)
+    {
+        EffectAssets.RegisterMaterials();
+        var path = Path.Combine(Root, file);
+        var instance = Template.Parse(File.ReadAllText(path), path).Instantiate();
+        var light = 0f;
+        foreach (var p in instance.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            if (p.SharedMaterial?.Blend != BlendMode.Additive)
+                continue;
+            var alpha = (p.StartColor.a + (p.EndColor ?? p.StartColor).a) / 2f;
+            light += p.RateOverTime * p.StartLifetime * alpha * p.StartSize * p.StartSize;
+        }
+        return light;
+    }
+
+    // What plays on the steered hero together must leave its colours: a full gauge lays both auras on it for as long
+    // as the gauge stays full, and the special's pillar of light rises through it for two seconds.
+    [Theory]
+    [InlineData("other/eff_a_chara_aura.xml other/eff_a_sp_full_aura.xml", 0.7f)]
+    [InlineData("eff_special_1200001/eff_special_1200001.xml", 7f)]
+    public void Effects_on_the_hero_light_it_as_a_halo_not_a_fill(string files, float most)
+    {
+        var light = files.Split(' ').Sum(SteadyLight);
+        Assert.InRange(light, most / 4f, most);
+    }
+
     [Fact]
     public void The_special_reads_its_four_timed_lists_and_its_charge_tint()
     {

@@ -34,6 +34,7 @@ public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
         Assert.Equal(card.attackValue.Value, confirmation.attackValue.Value);
         Assert.Equal(card.hpValue.Value, confirmation.hpValue.Value);
         Assert.Equal("+60", confirmation.weaponAttackValue.Value);
+        Assert.True(confirmation.weaponShare!.ActiveSelf);
     }
 
     // A free slot drew an empty weapon frame under its Choose button, and the change confirmation offered that
@@ -53,6 +54,7 @@ public sealed class CommonLordStatusTemplateTests : ShippedTemplateFixture
         Assert.False(panel.weaponIconParent!.SceneObject.ActiveInHierarchy);
         Assert.True(panel.charaEmptyChange!.SceneObject.ActiveInHierarchy);
         Assert.False(confirmation.charaEmptyChange!.SceneObject.ActiveInHierarchy);
+        Assert.False(confirmation.weaponShare!.ActiveSelf, "a free slot lists no weapon share");
         panel.Init(1, hero, null, true);
         Assert.True(panel.weaponIconParent.SceneObject.ActiveInHierarchy);
     }

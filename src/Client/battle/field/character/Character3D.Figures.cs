@@ -42,7 +42,12 @@ public partial class Character3D
         if (record.hp == prevHp)
             return;
         if (record.hp < prevHp && character.IsAlive())
-            character.ChangeDamageColor();
+        {
+            if (MapEngine.SharedInstance().IsControlCharacter(this))
+                character.ChangeSteeredDamageColor();
+            else
+                character.ChangeDamageColor();
+        }
         ui?.ChangeHp(record.hp, maxHp, isVisible, hideHpGauge);
         if (record.hp <= 0)
             ui?.FadeOutBar();

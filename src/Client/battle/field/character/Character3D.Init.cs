@@ -52,7 +52,7 @@ public partial class Character3D
         BuildModel(ref record);
         prevPosition = record.positionCenter;
         MapRootObject3D.Instance.PlaceObject(character3D!, prevPosition);
-        character3D!.Transform.LocalScale = Vector3.One;
+        character3D!.Transform.LocalScale = isBoss ? new Vector3(BossScale) : Vector3.One;
         character3D.Transform.LocalRotation = Quaternion.Identity;
         Face(record.direction);
         InitStateEffect();

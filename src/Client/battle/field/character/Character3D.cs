@@ -14,6 +14,12 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public partial class Character3D : FieldObject
 {
+    /// <summary>
+    /// The boss stands a head above the officers who share its look, so that the one the top gauge follows is the one
+    /// the player finds on the field.
+    /// </summary>
+    public const float BossScale = 1.2f;
+
     public const int GUARD_PLAY_FRAME = 15;
     private const int ChargeNoneFramesToAccept = 10;
 

@@ -11,11 +11,12 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
     public const int FirstMilestone = 50;
     public const int LargeMilestone = 1000;
 
+    // Each milestone's digits: bright enough to read on the banner's navy panel, which keeps the theme's own colour.
     private static readonly Color[] colorList =
     [
-        new(130 / 255f, 16 / 255f, 0f),
-        new(44 / 255f, 65 / 255f, 135 / 255f),
-        new(94 / 255f, 85 / 255f, 0f),
+        new(240 / 255f, 128 / 255f, 112 / 255f),
+        new(140 / 255f, 190 / 255f, 245 / 255f),
+        new(240 / 255f, 210 / 255f, 130 / 255f),
     ];
 
     [Bound(Optional = true)]
@@ -62,12 +63,12 @@ public sealed class BattleKillCountAnnouncementWidget : Widget
         : kills < LargeMilestone ? 1
         : 2;
 
+    /// <summary>The colour of a milestone's digits.</summary>
+    public static Color MilestoneColor(int kills) => colorList[ColorIndex(kills)];
+
     private void UpdateColor()
     {
-        var color = colorList[ColorIndex(num)];
-        digit?.SetColor(color);
-        if (numBase is not null)
-            numBase.Color = color;
+        digit?.SetColor(MilestoneColor(num));
     }
 
     /// <summary>Called by the banner's animation when it has shown.</summary>

@@ -1,3 +1,5 @@
+using Velk.Engine;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -14,6 +16,17 @@ public sealed class BattleMissionStartController : PellimorViewController
 
     public BattlePauseBackgroundWidget? battlePauseBackground;
     public BattleMissionStartWidget? battleMissionStart;
+
+    /// <summary>The view's name in the player's language, under which the battle opens it.</summary>
+    public static string LocalizedViewName => LocalizeUtility.LocalizeTemplate(ViewName, true, false);
+
+    /// <summary>From the band's entrance until it has gone.</summary>
+    public bool IsShowing { get; private set; }
+
+    /// <summary>Whether the battle's opening band is on the screen now.</summary>
+    public static bool OpeningBandShown =>
+        UIManager.instance.GetView(LocalizedViewName) is BattleMissionStartController { IsShowing: true } start
+        && start.IsAlive();
 
     protected override void Created()
     {
@@ -37,6 +50,7 @@ public sealed class BattleMissionStartController : PellimorViewController
         widget.onShowIdleEnd = OnExitAnimation;
         widget.onHideStartEnd = () =>
         {
+            IsShowing = false;
             onHideStartEnd?.Invoke();
             UIManager.instance.RemoveView(this);
         };
@@ -44,6 +58,7 @@ public sealed class BattleMissionStartController : PellimorViewController
 
     public void OnEntryAnimation()
     {
+        IsShowing = battleMissionStart is not null;
         battlePauseBackground?.OnEntryAnimation();
         battleMissionStart?.OnEntryAnimation();
     }

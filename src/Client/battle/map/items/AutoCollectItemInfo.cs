@@ -5,9 +5,12 @@ namespace Velk.Service.Pellimor.Map;
 
 /// <summary>One auto-collected drop on its way to the controlled character.</summary>
 public sealed class AutoCollectItemInfo(string itemName, Vector3 position, bool isItemCategory1, Vector3 throwVelocity)
-    : MapItemFigure("AutoCollectItem", itemName, position)
+    : MapItemFigure("AutoCollectItem", itemName, position, ShownScale)
 {
     public const float AbsorbSeconds = 0.25f;
+
+    /// <summary>The pile is modelled at the size it has lying on the ground; in the air it reads as a token.</summary>
+    public const float ShownScale = 0.55f;
     public static readonly Color flashAddColor = new(0.39f, 0.19f, 0f, 1f);
 
     public readonly bool isAutoCollectItem1 = isItemCategory1;

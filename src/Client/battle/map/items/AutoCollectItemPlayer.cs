@@ -23,7 +23,11 @@ public sealed class AutoCollectItemPlayer
         Arrived = 2,
     }
 
+    /// <summary>The least time between two pick-up flashes on the hero.</summary>
+    public const double FlashSpacingSeconds = 0.35;
+
     private readonly List<AutoCollectItemInfo> items = [];
+    private double lastFlashTime = double.NegativeInfinity;
     private Vector3 controlPlayerPosition;
 
     /// <summary>The throws; seeded so that runs repeat, and tests may stand in.</summary>
@@ -36,7 +40,7 @@ public sealed class AutoCollectItemPlayer
     public IReadOnlyList<AutoCollectItemInfo> Items => items;
 
     public void Play(string itemName, Vector3 position, bool isItemCategory1) =>
-        items.Add(new AutoCollectItemInfo(itemName, position, isItemCategory1, ItemFlight.RandomThrow(Random)));
+        items.Add(new AutoCollectItemInfo(itemName, position, isItemCategory1, ItemFlight.DropThrow(Random)));
 
     public void Update()
     {
@@ -74,13 +78,23 @@ public sealed class AutoCollectItemPlayer
         if (item.item3D.IsAlive())
         {
             item.item3D.Transform.Position = item.prevPosition;
-            item.item3D.Transform.LocalScale = ItemFlight.InExp(item.item3D.Transform.LocalScale, new Vector3(0.5f), v);
+            item.item3D.Transform.LocalScale = ItemFlight.InExp(
+                item.item3D.Transform.LocalScale,
+                new Vector3(AutoCollectItemInfo.ShownScale * 0.5f),
+                v
+            );
         }
         if (v < 1f)
             return;
         if (engine.TryGetControlCharacter(out FieldObject? character) && character is not null)
         {
-            character.FlashModel(AutoCollectItemInfo.flashAddColor);
+            // A crowd drops its coins together: one flash for the lot, or the hero would glow orange throughout.
+            var now = World.Current.Time.Time;
+            if (now - lastFlashTime >= FlashSpacingSeconds)
+            {
+                lastFlashTime = now;
+                character.FlashModel(AutoCollectItemInfo.flashAddColor);
+            }
             if (Settings.SharedInstance().AllowedSE())
                 PlaySound(PickUpSound);
         }

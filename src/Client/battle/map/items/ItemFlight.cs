@@ -21,6 +21,13 @@ public static class ItemFlight
     public static Vector3 InExp(Vector3 start, Vector3 end, float v) =>
         start + (end - start) * MathF.Pow(2f, 10f * (v - 1f));
 
+    /// <summary>
+    /// A dropped pick-up's throw: a short hop that peaks about a unit up, below a soldier's head, so that coins pop
+    /// out of the fallen rather than hang over the fight.
+    /// </summary>
+    public static Vector3 DropThrow(Random random) =>
+        new(Between(random, -1f, 1f), Between(random, 6.2f, 7.2f), Between(random, -1f, 1f));
+
     private static float Between(Random random, float low, float high) =>
         low + (float)random.NextDouble() * (high - low);
 }

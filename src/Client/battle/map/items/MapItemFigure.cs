@@ -16,7 +16,7 @@ public abstract class MapItemFigure
     /// <summary>Where the flight starts, in the world.</summary>
     public Vector3 from;
 
-    protected MapItemFigure(string holderName, string itemName, Vector3 gridPosition)
+    protected MapItemFigure(string holderName, string itemName, Vector3 gridPosition, float scale = 1f)
     {
         assetName = itemName;
         item3D = new SceneObject(holderName);
@@ -24,7 +24,7 @@ public abstract class MapItemFigure
         var model = ItemModel.Take(itemName, item3D);
         itemModel = model;
         MapRootObject3D.Instance.PlaceObject(item3D, gridPosition);
-        item3D.Transform.LocalScale = Vector3.One;
+        item3D.Transform.LocalScale = new Vector3(scale);
         item3D.Transform.LocalRotation = Quaternion.Identity;
         from = item3D.Transform.Position;
         model.Appear();

@@ -54,6 +54,17 @@ public abstract partial class DynamicObjectModel
         playAddColorPriority = priority;
     }
 
+    /// <summary>
+    /// A pulse that lets a running one of the same or a stronger priority fade out first rather than restarting it:
+    /// hits that come every few frames then show as separate pulses with the plain colours between them.
+    /// </summary>
+    public void ChangeAdditionalColorAfterRunning(Color c, float fadeOutDuration, int priority)
+    {
+        if (isChangingAddColor && playAddColorPriority >= priority)
+            return;
+        ChangeAdditionalColor(c, 0f, fadeOutDuration, priority);
+    }
+
     public override void FlashColor() => FlashColor(flashColor);
 
     public override void FlashColor(Color color)

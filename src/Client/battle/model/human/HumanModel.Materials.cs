@@ -107,6 +107,17 @@ public partial class HumanModel
     public override void ChangeDamageColor() =>
         ChangeAdditionalColor(damageColor, 0f, DAMAGE_COLOR_FADE_DURATION, (int)ChangedColorPriority.Damage);
 
+    /// <summary>
+    /// The hit pulse of the hero the player steers: a tint rather than a red fill, and no new pulse while one is still
+    /// fading, so that in a crowd that hits it every few frames its own colours show between the pulses.
+    /// </summary>
+    public void ChangeSteeredDamageColor() =>
+        ChangeAdditionalColorAfterRunning(
+            steeredDamageColor,
+            DAMAGE_COLOR_FADE_DURATION,
+            (int)ChangedColorPriority.Damage
+        );
+
     public override void ResetColor()
     {
         if (skinRenderer?.SharedMaterial is not null)

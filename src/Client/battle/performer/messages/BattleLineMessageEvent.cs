@@ -45,6 +45,15 @@ public sealed class BattleLineMessageEvent(GameEvent.GameEventType gameEvent, in
             yield break;
         }
         eventMessage = view.SceneObject.GetComponentInChildren<BattleEventMessageWidget>(true);
+        // The battle's opening band (its title and victory condition) has the screen to itself: a line shown under
+        // it would be two banners at once.
+        while (
+            (
+                GameSceneManager.Instance?.currentScene is BattleScene { battleBegin: false }
+                || BattleMissionStartController.OpeningBandShown
+            ) && !IsFinish()
+        )
+            yield return null;
         if (MasterGameEvent.GetByEventType((int)gameEvent, BannerGroup) is { } row)
         {
             eventMessage?.ShowMessage(

@@ -93,4 +93,24 @@ public sealed class CountUpCounterWidgetTests : IDisposable
     [InlineData(1000, 2)]
     public void Kill_banners_take_the_colour_of_their_milestone(int kills, int colour) =>
         Assert.Equal(colour, BattleKillCountAnnouncementWidget.ColorIndex(kills));
+
+    // The hundreds were dark blue digits on the banner's navy panel, and could not be read.
+    [Theory]
+    [InlineData(50)]
+    [InlineData(100)]
+    [InlineData(1000)]
+    public void A_kill_banners_digits_stand_out_from_its_navy_panel(int kills)
+    {
+        static double Luminance(Velk.Engine.Color c)
+        {
+            static double Channel(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+            return 0.2126 * Channel(c.r) + 0.7152 * Channel(c.g) + 0.0722 * Channel(c.b);
+        }
+        var digits = BattleKillCountAnnouncementWidget.MilestoneColor(kills);
+        foreach (var panel in new[] { Velk.Engine.UI.Palette.Navy, Velk.Engine.UI.Palette.Night })
+        {
+            var contrast = (Luminance(digits) + 0.05) / (Luminance(panel) + 0.05);
+            Assert.True(contrast >= 4.5, $"a contrast of {contrast:0.0} on {panel}");
+        }
+    }
 }

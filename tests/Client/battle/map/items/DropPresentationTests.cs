@@ -109,6 +109,28 @@ public sealed class DropPresentationTests : IDisposable
         Assert.Equal(0, player.RestingCount);
     }
 
+    // Coins popping out of the fallen hop below a soldier's head, drawn as a token rather than a pile, so that a
+    // crowd's drops do not hang over the fight.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.999)]
+    public void A_coin_drop_hops_low_and_small(double share)
+    {
+        var coins = new AutoCollectItemPlayer { Random = new Fixed(share), PlaySound = sounds.Add };
+        coins.Play("itm_missing", Vector3.Zero, true);
+        var figure = coins.Items.Single().item3D;
+        var ground = figure.Transform.Position.Y;
+        var top = ground;
+        Assert.InRange(figure.Transform.LocalScale.X, 0.4f, 0.7f);
+        for (var i = 0; i < 40 && coins.Items.Count > 0; i++)
+        {
+            stage.Screen.Frames(1);
+            coins.Update();
+            top = MathF.Max(top, figure.Transform.Position.Y);
+        }
+        Assert.InRange(top - ground, 0.5f, 1.15f);
+    }
+
     [Fact]
     public void While_the_battle_is_paused_sparks_and_drops_hold_still()
     {

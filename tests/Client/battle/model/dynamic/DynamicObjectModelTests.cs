@@ -110,6 +110,30 @@ public sealed class DynamicObjectModelTests : IDisposable
         Assert.True(model.Add.b > 0.9f && model.Add.r == 0f);
     }
 
+    // A hero in a crowd is hit every few frames; restarting the pulse on each hit would keep it solid red.
+    [Fact]
+    public void Hits_every_frame_pulse_apart_so_the_plain_colours_show_between()
+    {
+        var model = Model(out _);
+        var red = new Color(0.4f, 0, 0);
+        var plainFrames = 0;
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            model.ChangeAdditionalColorAfterRunning(red, 0.4f, (int)Priority.Damage);
+            model.Step(1f / 60f);
+            if (model.Add.r < 0.1f)
+                plainFrames++;
+            Assert.True(model.Add.r <= red.r + 1e-4f);
+        }
+
+        Assert.InRange(plainFrames, 6, 30);
+        // A stronger pulse still cuts in.
+        model.ChangeAdditionalColorAfterRunning(new Color(0, 0, 1), 0.4f, (int)Priority.invincible);
+        model.Step(0.01f);
+        Assert.True(model.Add.b > 0.9f);
+    }
+
     [Fact]
     public void A_buff_tint_fades_in_and_out_and_ends_on_black()
     {
