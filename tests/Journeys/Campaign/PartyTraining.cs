@@ -81,27 +81,7 @@ internal static class PartyTraining
 
     private static bool OnTheWayHome => AtHome || GameSceneManager.Instance is { IsChangingScene: true };
 
-    private static void OpenUpgradeList(JourneyDriver game)
-    {
-        game.Tap("openDeck");
-        game.WaitUntil(
-            () => UIManager.instance.GetView(HomeController.ViewName) is HomeController { IsSubMenuDeckOpen: true },
-            "the party menu"
-        );
-        game.Frames(20);
-        game.Tap("goCharaUpgrade");
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    Hub is { CharaUpgradeListView.SceneObject.ActiveSelf: true }
-                    && GameSceneManager.Instance!.isEnableEscapeKey
-                    && Settled
-                ),
-            "the upgrade list",
-            ServerFrames
-        );
-        game.Frames(40);
-    }
+    private static void OpenUpgradeList(JourneyDriver game) => PartyMenu.OpenUpgradeList(game, ServerFrames);
 
     // One hero: its share of each kind of tome held (the rest goes to those after it), as far as its level cap.
     private static void LevelUp(JourneyDriver game, IMyCharacter hero, int heroesLeft)

@@ -175,28 +175,8 @@ public sealed class CharactersJourney : NewPlayerJourney
         WaitForHome(game);
     }
 
-    private static CharaUpgradeListController OpenUpgradeList(JourneyDriver game)
-    {
-        game.Tap("openDeck");
-        game.WaitUntil(
-            () => UIManager.instance.GetView(HomeController.ViewName) is HomeController { IsSubMenuDeckOpen: true },
-            "the party menu"
-        );
-        game.Frames(20);
-        game.Tap("goCharaUpgrade");
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    Hub is { CharaUpgradeListView.SceneObject.ActiveSelf: true }
-                    && GameSceneManager.Instance!.isEnableEscapeKey
-                    && Settled
-                ),
-            "the upgrade list",
-            ServerFrames
-        );
-        game.Frames(40);
-        return Hub!.CharaUpgradeListView!;
-    }
+    private static CharaUpgradeListController OpenUpgradeList(JourneyDriver game) =>
+        PartyMenu.OpenUpgradeList(game, ServerFrames);
 
     private static void UpgradeList(JourneyDriver game)
     {

@@ -133,12 +133,7 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     /// </summary>
     protected static CharacterDeckScene OpenDeckScreen(JourneyDriver game)
     {
-        game.Tap("openDeck");
-        game.WaitUntil(
-            () => UIManager.instance.GetView(HomeController.ViewName) is HomeController { IsSubMenuDeckOpen: true },
-            "the deck menu"
-        );
-        game.Frames(20);
+        PartyMenu.Open(game);
         game.Tap("goCharaDeck");
         game.WaitUntil(
             () =>

@@ -70,15 +70,7 @@ public sealed partial class WeaponsJourney : NewPlayerJourney
             game.Locate(target) is { } rect ? rect.Center : throw new JourneyFailure(target.Name + " is not shown")
         );
 
-    private static void OpenPartyMenu(JourneyDriver game)
-    {
-        game.Tap("openDeck");
-        game.WaitUntil(
-            () => UIManager.instance.GetView(HomeController.ViewName) is HomeController { IsSubMenuDeckOpen: true },
-            "the party menu"
-        );
-        game.Frames(20);
-    }
+    private static void OpenPartyMenu(JourneyDriver game) => PartyMenu.Open(game);
 
     private static void GoHome(JourneyDriver game)
     {
