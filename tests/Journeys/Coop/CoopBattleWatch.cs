@@ -147,16 +147,22 @@ public static class CoopBattleWatch
     }
 
     /// <summary>
-    /// Plays on until the win scene's opening flash, which covers the camera's cut to the heroes, has faded, and the
-    /// scene itself shows.
+    /// Plays on until the win scene has begun and its opening flash, which covers the camera's cut to the heroes, has
+    /// faded, so that the scene itself shows. The battle is done some frames before the scene starts: a flash not yet
+    /// begun is no flash faded.
     /// </summary>
-    public static void PastWinFlash(JourneyDriver game) =>
+    public static void PastWinFlash(JourneyDriver game)
+    {
+        CoopChannel.Until(game, () => Battle?.battlePerformer is { IsPlayingPerformance: true }, "the win scene", 20);
+        // The scene's flash is among its first events, a frame or two after it begins.
+        game.Frames(3);
         CoopChannel.Until(
             game,
             () => Velk.Service.Pellimor.Map.OverallEffect.SharedInstance()?.overallColor is not { IsShown: true },
             "the win scene's flash fading",
             20
         );
+    }
 
     /// <summary>Whether the battle this game fought ended in a win.</summary>
     public static bool Won => Battle?.battleEngine?.CurrentStatus.state == BattleState.FinishedPlayerWin;
