@@ -39,6 +39,9 @@ public sealed partial class EventQuestController : PellimorViewController
     public SceneObject emptyMessage = null!;
 
     [Bound]
+    public Text weekSchedule = null!;
+
+    [Bound]
     public Text eventTitle = null!;
 
     [Bound]
@@ -183,6 +186,7 @@ public sealed partial class EventQuestController : PellimorViewController
             plates.Add(plate);
         }
         emptyMessage.SetActive(plates.Count == 0);
+        ShowWeekSchedule();
         // The jacket keeps to the chosen event; otherwise it starts the tab's carousel over.
         ShowPickup(SelectedPart ?? TabParts().FirstOrDefault());
     }

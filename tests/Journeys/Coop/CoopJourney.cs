@@ -43,6 +43,7 @@ public sealed class CoopJourney : NewPlayerJourney
     public override bool AwaitsBackgroundWork => false;
 
     private CoopChannel channel = null!;
+    private int room;
     private Process? guest;
 
     private static PellimorRoomManager Manager => PellimorRoomManager.Instance!;
@@ -126,23 +127,32 @@ public sealed class CoopJourney : NewPlayerJourney
             "the master makes a hidden room and sees its number",
             () =>
             {
-                CoopRoomSwitch.Connect(game);
                 CoopRoomSwitch.ChooseHero(game);
                 channel.Say("host", PellimorRoomManager.LocalUserId().ToString());
-                var roomId = CoopRoomSwitch.CreateNumberedRoom(game, Episode, isVisible: false);
+                CoopScreens.OpenCoop(game);
+                var roomId = CoopScreens.CreateRoom(game);
                 Expect(roomId >= 100001, "a six-digit room number");
-                channel.Say("room", roomId.ToString());
+                Expect(Manager.IsRoomVisible == false, "a new room is hidden from random joiners");
+                CoopScreens.Wait(
+                    game,
+                    () => CoopScreens.Scene!.MatchingView!.roomId.Value.Contains(roomId.ToString()),
+                    "the number on the room"
+                );
+                CoopScreens.Quiet(game);
+                // The guest hears the number once the room alone has been seen.
+                room = roomId;
             }
         );
         yield return new(
             "the guest, missed at random, joins by the number and each sees the other's card",
             () =>
             {
+                channel.Say("room", room.ToString());
                 channel.Await(game, "joined");
                 var guestId = int.Parse(channel.Heard("home")!);
-                CoopRoomSwitch.InRoomUntil(
+                CoopScreens.Wait(
                     game,
-                    () => Manager.GetPartyMemberInfo(guestId) is { level: > 0 },
+                    () => Manager.GetPartyMemberInfo(guestId) is { level: > 0 } && !CoopScreens.Card(1).isEmpty,
                     "the guest's card"
                 );
                 Expect(
@@ -152,17 +162,22 @@ public sealed class CoopJourney : NewPlayerJourney
                         .SequenceEqual([PellimorRoomManager.LocalUserId(), guestId]),
                     "the master first, then the guest"
                 );
+                CoopScreens.Quiet(game);
             }
         );
         yield return new(
             "shown in the lobby, the room is found by a random join",
             () =>
             {
-                Manager.SetRoomAccess(null, true);
-                game.Frames(10);
+                CoopScreens.ShowToRandomJoiners(game);
                 channel.Say("shown");
                 channel.Await(game, "joined-random");
-                CoopRoomSwitch.InRoomUntil(game, () => Manager.GetRoomInfo()?.members.Count == 2, "the guest back");
+                CoopScreens.Wait(
+                    game,
+                    () => Manager.GetRoomInfo()?.members.Count == 2 && !CoopScreens.Card(1).isEmpty,
+                    "the guest back"
+                );
+                CoopScreens.Quiet(game);
             }
         );
         yield return new(
@@ -170,9 +185,10 @@ public sealed class CoopJourney : NewPlayerJourney
             () =>
             {
                 var guestId = int.Parse(channel.Heard("home")!);
-                Manager.mySyncPlayer!.SendGoBattleReady();
+                game.Tap("goBattleReadyButton");
+                CoopScreens.Wait(game, () => CoopScreens.Card(0).isGoBattleReady, "the master ready");
                 channel.Say("host-ready");
-                CoopRoomSwitch.InRoomUntil(
+                CoopScreens.Wait(
                     game,
                     () =>
                         Manager.GetPartyMemberInfo(guestId)?.standbyState
@@ -180,9 +196,12 @@ public sealed class CoopJourney : NewPlayerJourney
                     "the guest editing"
                 );
                 Expect(!Manager.CheckAllMembersGoBattleReady(), "Go is held while the guest edits");
+                game.Frames(20);
+                game.Shot("the guest editing on the master's screen");
                 channel.Say("seen-editing");
-                CoopRoomSwitch.InRoomUntil(game, Manager.CheckAllMembersGoBattleReady, "everyone ready");
-                CoopRoomSwitch.Go(game, Episode);
+                CoopScreens.Wait(game, Manager.CheckAllMembersGoBattleReady, "everyone ready");
+                game.Frames(20);
+                CoopScreens.TapGo(game);
             }
         );
         yield return new(
