@@ -9,13 +9,18 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed partial class EventQuestController
 {
+    /// <summary>One day of the week's drills: the day's short name, the drill's name, and whether it is today.</summary>
+    public sealed record WeekDay(string day, string drill, bool isToday);
+
     // Monday first, as the drills are numbered; Sunday's kind is the last.
     private static readonly int[] WeekOrder = [5, 6, 7, 8, 9, 10, 11];
 
-    /// <summary>The week's drills in day order, one line each: the day's short name and the drill's; today's in gold.</summary>
-    public static string WeekScheduleText(long now)
+    private const string TodayColor = "#E3C16F";
+
+    /// <summary>The week's drills running at <paramref name="now"/>, in day order; a day without one has no line.</summary>
+    public static List<WeekDay> WeekSchedule(long now)
     {
-        var text = new StringBuilder(MasterText.Localize("event_week_heading"));
+        var week = new List<WeekDay>();
         foreach (var type in WeekOrder)
         {
             var drill = MasterStoryPart
@@ -23,30 +28,38 @@ public sealed partial class EventQuestController
                 .Where(p => p.type == type && RegionTime.IsWithin(p.openAt, p.closeAt, now))
                 .OrderBy(p => p.id)
                 .FirstOrDefault();
-            if (drill is null)
-                continue;
-            var line = string.Format(
-                MasterText.Localize("event_week_line"),
-                MasterText.Localize("event_week_day_" + (type - 4)),
-                MasterText.Localize(drill.partTitle)
-            );
-            text.Append('\n')
-                .Append(
-                    CheckTime(type, now)
-                        ? $"<color=#E3C16F>{line}{MasterText.Localize("event_week_today")}</color>"
-                        : line
+            if (drill is not null)
+                week.Add(
+                    new WeekDay(
+                        MasterText.Localize("event_week_day_" + (type - 4)),
+                        MasterText.Localize(drill.partTitle),
+                        CheckTime(type, now)
+                    )
                 );
         }
-        return text.ToString();
+        return week;
     }
 
     private void ShowWeekSchedule()
     {
         var shown = CurrentTab == EventQuestListWidget.Tab.Energy;
-        weekSchedule.SceneObject.SetActive(shown);
+        weekSchedule.SetActive(shown);
         if (!shown)
             return;
-        weekSchedule.Value = WeekScheduleText(ServerTime.now);
+        var (days, drills) = (new StringBuilder(), new StringBuilder());
+        foreach (var entry in WeekSchedule(ServerTime.now))
+        {
+            days.Append(entry.isToday ? $"<color={TodayColor}>{entry.day}</color>" : entry.day).Append('\n');
+            drills
+                .Append(
+                    entry.isToday
+                        ? $"<color={TodayColor}>{entry.drill}{MasterText.Localize("event_week_today")}</color>"
+                        : entry.drill
+                )
+                .Append('\n');
+        }
+        weekDays.Value = days.ToString().TrimEnd('\n');
+        weekDrills.Value = drills.ToString().TrimEnd('\n');
         weekSchedule.Transform.SetAsLastSibling();
     }
 }

@@ -39,7 +39,13 @@ public sealed partial class EventQuestController : PellimorViewController
     public SceneObject emptyMessage = null!;
 
     [Bound]
-    public Text weekSchedule = null!;
+    public SceneObject weekSchedule = null!;
+
+    [Bound]
+    public Text weekDays = null!;
+
+    [Bound]
+    public Text weekDrills = null!;
 
     [Bound]
     public Text eventTitle = null!;

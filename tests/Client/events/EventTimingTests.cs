@@ -77,14 +77,10 @@ public sealed class EventTimingTests : MasterFixture
             ]
             """
         );
-        Load<MasterText>("""[{"id":"event_week_line","japanese":"{0} {1}","english":"{0} {1}","chinese":"{0} {1}"}]""");
-        var lines = EventQuestController.WeekScheduleText(Utc(utc)).Split('\n');
+        var week = EventQuestController.WeekSchedule(Utc(utc));
 
-        Assert.Equal(3, lines.Length);
-        Assert.Contains("monday", lines[1]);
-        Assert.Contains("sunday", lines[2]);
-        Assert.DoesNotContain(lines, l => l.Contains("tuesday"));
-        Assert.Equal([today == 0, today == 1], lines.Skip(1).Select(l => l.StartsWith("<color")));
+        Assert.Equal(["monday", "sunday"], week.Select(d => d.drill));
+        Assert.Equal([today == 0, today == 1], week.Select(d => d.isToday));
     }
 
     [Fact]

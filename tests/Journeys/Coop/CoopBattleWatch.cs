@@ -14,6 +14,15 @@ public static class CoopBattleWatch
 {
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
+    /// <summary>
+    /// Names a pause, in milliseconds, that the second player's game takes between its battle frames: a game on a
+    /// slower machine than its partner's, which draws fewer frames in the same time.
+    /// </summary>
+    public const string GuestLagVariable = "PELLIMOR_COOP_GUEST_LAG_MS";
+
+    /// <summary>This game's pause between battle frames (see <see cref="GuestLagVariable"/>); none by default.</summary>
+    public static int LagMs { get; set; }
+
     /// <summary>The lowest share of its hit points this game's own hero stood at in the battle being fought.</summary>
     public static float LowestOwnHp { get; private set; } = 1f;
 
@@ -134,7 +143,7 @@ public static class CoopBattleWatch
             BattleRoad.BattleMove(game, game.TappableControls());
             game.Frames(5);
             NoteOwnHero();
-            Thread.Sleep(2);
+            Thread.Sleep(2 + LagMs);
             var frame = Battle?.battleEngine?.CurrentStatus.frame ?? 0;
             if (frame - lastFrame >= 30)
             {

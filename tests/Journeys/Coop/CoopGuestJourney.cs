@@ -42,6 +42,8 @@ public sealed class CoopGuestJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
+        if (int.TryParse(Environment.GetEnvironmentVariable(CoopBattleWatch.GuestLagVariable), out var lag))
+            CoopBattleWatch.LagMs = lag;
         foreach (var step in IsMaster ? PlayMaster(game) : Play(game))
             yield return Reported(step);
     }
