@@ -4,6 +4,7 @@ using System.Reflection;
 using Velk.Engine.Hosting;
 using Velk.Platform;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Host;
 using Velk.Tests.Journeys.Shared;
 using static Velk.Tests.Journeys.Shared.Checks;
@@ -16,7 +17,7 @@ namespace Velk.Tests.Journeys.Coop;
 /// closed and while full; readiness, the go, the same enemies on both games, each hero hurt on its own game, both
 /// shares and each player's own rewards; then a partner whose game is ended mid-battle is taken over.
 /// </summary>
-public sealed class CoopJourney : NewPlayerJourney
+public class CoopJourney : NewPlayerJourney
 {
     /// <summary>The quest the two fight: the first chapter's short boss battle, open to both.</summary>
     public const int Episode = 100102;
@@ -36,6 +37,9 @@ public sealed class CoopJourney : NewPlayerJourney
     public const string GuestShotsVariable = "PELLIMOR_COOP_GUEST_SHOTS";
 
     public override string Name => "coop";
+
+    /// <summary>The pause the second player's game takes between its battle frames; none: both machines keep pace.</summary>
+    protected virtual int GuestLagMs => 0;
 
     public override bool PlaysLong => true;
 
@@ -302,6 +306,8 @@ public sealed class CoopJourney : NewPlayerJourney
         start.Environment[CoopGuestJourney.RoleVariable] = role;
         start.Environment[CoopGuestJourney.ServerVariable] = ServerUrl.ToString();
         start.Environment[DataVariable] = Path.Combine(DataRoot, "guest");
+        if (GuestLagMs > 0)
+            start.Environment[CoopBattleWatch.GuestLagVariable] = GuestLagMs.ToString(CultureInfo.InvariantCulture);
         var process = Process.Start(start)!;
         with.Await(game, firstWord, 300);
         return process;
@@ -415,21 +421,52 @@ public sealed class CoopJourney : NewPlayerJourney
         );
         PellimorRoomManager.Disconnect(null, destroyInstance: true);
         game.Frames(5);
+        // Then as a player meets them: from home, a number nobody holds, and co-op with its service stopped.
+        SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
+        WaitForHome(game);
+        CoopScreens.OpenCoop(game);
+        Expect(
+            CoopScreens.RefusedByNumber(game, 999999, "an unknown room number refused").Length > 0,
+            "an unknown number says why"
+        );
+        for (var i = 0; i < 4 && !AtHome; i++)
+        {
+            game.PressBack();
+            CoopScreens.Wait(game, () => Idle, "the back key's step", 30);
+        }
+        WaitForHome(game);
         var hub = PellimorRoomManager.ServiceFactory;
-        // A room service that is not there: the connection fails and says so.
+        // A room service that is not there: nothing answers on the discard port.
         PellimorRoomManager.ServiceFactory = id => new HubRoomService(
             new Uri("http://127.0.0.1:9/"),
             id,
             ServerEnvironment.Signer!,
             TimeProvider.System
         );
-        var lost = false;
-        PellimorRoomManager.Connect(
-            () => throw new JourneyFailure("a stopped service let the game in"),
-            () => lost = true
-        );
-        CoopChannel.Until(game, () => lost, "the stopped service's refusal");
-        PellimorRoomManager.ServiceFactory = hub;
-        PellimorRoomManager.Disconnect(null, destroyInstance: true);
+        try
+        {
+            game.Tap("openMenu");
+            CoopScreens.Wait(game, () => IsActive(Dialog(null)), "the home menu");
+            game.Frames(10);
+            game.Tap("openMulti");
+            CoopScreens.Wait(
+                game,
+                () => IsActive(Dialog(MultiplayHomeScene.MessageInstance)),
+                "the stopped service's message"
+            );
+            Expect(
+                Dialog(MultiplayHomeScene.MessageInstance)
+                    ?.GetComponentInChildren<Velk.Service.Brisal.ModalWindowTextOnlyWidget>()
+                    ?.Message
+                    == MasterText.Localize(MultiplayHomeScene.ServiceDownKey(PellimorRoomManager.WasServiceReached)),
+                "the stopped service says so"
+            );
+            // The step's picture is of the message; closing it leads home.
+            game.Frames(20);
+        }
+        finally
+        {
+            PellimorRoomManager.ServiceFactory = hub;
+        }
     }
 }
