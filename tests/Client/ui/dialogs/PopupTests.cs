@@ -31,6 +31,43 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(21001, PopupController.SortOrder);
     }
 
+    // The quit question and the crash notice are one line in a panel sized for four.
+    [Fact]
+    public void A_popup_is_as_tall_as_its_words_and_keeps_its_buttons_inside()
+    {
+        (float panel, float slack) Fit(string message)
+        {
+            var popup = Popup.ShowMessage(
+                message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "Quit",
+                message,
+                "OK",
+                "No",
+                null,
+                null,
+                Popup.PopupButtonType.None,
+                0
+            )!;
+            game.Frames(3);
+            var panel = (RectTransform)popup.Widget.Transform;
+            var body = panel.GetComponent<DialogFrame>()!.Body;
+            var ok = popup.Widget.okButton.SceneObject.RectTransform!;
+            Assert.True(
+                ok.WorldRect.y >= body.WorldRect.y - 1 && ok.WorldRect.yMax <= body.WorldRect.yMax + 1,
+                $"the button at {ok.WorldRect} stands outside the body {body.WorldRect}"
+            );
+            return (panel.Size.Y, body.Size.Y - body.GetComponentInChildren<Column>()!.PreferredHeight);
+        }
+        var one = Fit("Quit Pellimor?");
+        var many = Fit(string.Join(" ", Enumerable.Repeat("The road east is closed until the bridge is mended.", 9)));
+        Assert.True(one.panel < 480, $"a one-line question stands in a popup {one.panel} tall");
+        Assert.True(one.slack < 150, $"{one.slack} empty units around a one-line question");
+        Assert.True(
+            many.panel > one.panel + 100,
+            $"nine sentences ({many.panel}) take more room than one ({one.panel})"
+        );
+    }
+
     [Fact]
     public void A_popup_met_while_the_screen_is_faded_to_black_stands_on_a_painting_until_the_fade_lifts()
     {
