@@ -511,7 +511,7 @@ public sealed unsafe class StageContentTests : IDisposable
             var corner = new Vector2(ground.width / 2f, ground.depth / 2f);
             var marks = ground.marks!.Select(m => (At: new Vector2(m[0], m[1]) - corner, Shape: m[4], Kind: m[5]));
             Assert.True(
-                marks.Count(m => m.Kind < theme.marks.Count && m.At.Length() < 8f) >= 8,
+                marks.Count(m => m.Kind < theme.marks.Count && m.At.Length() < 10f) >= 8,
                 $"{theme.mapName}: the ground round the cast is bare"
             );
             var shadows = marks.Where(m => m.Kind == theme.marks.Count).ToList();

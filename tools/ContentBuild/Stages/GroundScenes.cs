@@ -71,6 +71,7 @@ public static class GroundScenes
         var (width, depth) = (layout.Width, layout.Depth);
         var random = new Random(theme.mapName.Aggregate(17, (h, c) => h * 31 + c) + width * 7 + depth);
         var props = new List<BundleScene.Node>();
+        var clumps = new List<BundleScene.Node>();
         foreach (var wall in layout.Walls)
         {
             var outerWall = wall[0] == 0 || wall[1] == 0 || wall[0] + wall[2] >= width || wall[1] + wall[3] >= depth;
@@ -96,10 +97,11 @@ public static class GroundScenes
                 _ => (width + out_, along * depth),
             };
             var clump = theme.props[random.Next(theme.props.Count)];
-            props.Add(
+            clumps.Add(
                 Prop(FacesCamera(x, z) ? LowProp(theme) : clump, x, z, random, 1f + (float)random.NextDouble() * 0.4f)
             );
         }
+        props.AddRange(clumps);
         var lines = TrackRoute.Lines(layout);
         var track = new List<float[]>();
         foreach (var line in lines)
@@ -126,8 +128,12 @@ public static class GroundScenes
             track = track.Count > 0 ? track : null,
             trackWidth = TrackWidth,
             seed = theme.mapName.Length,
-            palette = [.. theme.marks.Select(m => m.colour)],
-            marks = Marks(theme, layout, lines, random),
+            palette = [.. theme.marks.Select(m => m.colour), PortraitArt.Shade(theme.ground, 0.6)],
+            marks =
+            [
+                .. Marks(theme, layout, lines, random),
+                .. ContactShadows(clumps, theme.marks.Count, Margin, Margin),
+            ],
             reach = BattleApron,
         };
         return
@@ -386,6 +392,14 @@ public static class GroundScenes
             var x = ((i + (float)random.NextDouble()) / FarProps * 2f - 1f) * FarRowHalfWidth;
             props.Add(Prop(theme.props[i % theme.props.Count], x, z, random, 1.3f + (z - FarRowZ) / FarRowDepth));
         }
+        // A ridge of great rocks far off breaks the line where the ground meets the sky.
+        var ridgeRock = theme.props.Contains("prop_rock_sand_large") ? "prop_rock_sand_large" : "prop_rock_large";
+        for (var i = 0; i < RidgeRocks; i++)
+        {
+            var x = ((i + 0.5f) / RidgeRocks * 2f - 1f) * RidgeHalfWidth + ((float)random.NextDouble() - 0.5f) * 16f;
+            var z = RidgeZ + (float)random.NextDouble() * 25f;
+            props.Add(Prop(ridgeRock, x, z, random, 7f + (float)random.NextDouble() * 4f));
+        }
         return new BundleScene
         {
             roots =
@@ -421,7 +435,12 @@ public static class GroundScenes
                                 marks =
                                 [
                                     .. PerformanceMarks(theme, random),
-                                    .. ContactShadows(props, theme.marks.Count),
+                                    .. ContactShadows(
+                                        props,
+                                        theme.marks.Count,
+                                        PerformanceWidth / 2f,
+                                        PerformanceDepth / 2f
+                                    ),
                                 ],
                             },
                         },
@@ -433,6 +452,9 @@ public static class GroundScenes
     }
 
     private const int FarProps = 14;
+    private const int RidgeRocks = 15;
+    private const float RidgeZ = 150f;
+    private const float RidgeHalfWidth = 210f;
     private const float PerformanceTuftTurn = 180f;
     private const float FarRowZ = 30f;
     private const float FarRowDepth = 26f;
@@ -473,15 +495,21 @@ public static class GroundScenes
     }
 
     // A dark patch under each prop, cast away from the light as the scene's light falls (towards growing x and z),
-    // sets it on the ground: without one a crate in the middle distance of a bare plain reads as hanging in the air.
-    private static IEnumerable<float[]> ContactShadows(List<BundleScene.Node> props, int shade) =>
+    // sets it on the ground: without one a crate on bare ground reads as hanging in the air. Marks are placed from
+    // the ground's corner, which lies at (-cornerX, -cornerZ) of the props' space.
+    private static IEnumerable<float[]> ContactShadows(
+        List<BundleScene.Node> props,
+        int shade,
+        float cornerX,
+        float cornerZ
+    ) =>
         props.Select(p =>
         {
             var size = ShadowSize(p.name) * p.scale;
             return new[]
             {
-                p.position![0] + PerformanceWidth / 2f + size * 0.25f,
-                p.position[2] + PerformanceDepth / 2f + size * 0.35f,
+                p.position![0] + cornerX + size * 0.25f,
+                p.position[2] + cornerZ + size * 0.35f,
                 size,
                 53f,
                 (float)BundleScene.MarkShape.Patch,
