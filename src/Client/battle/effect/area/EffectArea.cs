@@ -18,11 +18,19 @@ public sealed partial class EffectArea
     // The markers lie flat on the ground plane; this small lift keeps them from flickering through the ground.
     private const float GroundLift = 0.03f;
 
+    /// <summary>
+    /// Circles whose centres and radii differ by less than this share of the radius are one warning: a crowd winding
+    /// up at the hero marks the same ground a dozen times, and a dozen translucent discs stack into a solid red glow
+    /// that hides the hero standing in it.
+    /// </summary>
+    public const float SameCircleShare = 0.25f;
+
     private readonly List<EffectAreaObject> rectArea = [];
     private readonly List<EffectAreaObject> circleArea = [];
     private readonly Dictionary<CacheRectKey, Queue<EffectAreaObject>> rectCache = [];
     private readonly Dictionary<CacheCircleKey, Queue<EffectAreaObject>> circleCache = [];
     private readonly List<EffectAreaObject> putAway = [];
+    private readonly List<Circle> drawnCircles = [];
     private SceneObject? poolBuffer;
     private Template? assetOrigin;
 
@@ -49,16 +57,20 @@ public sealed partial class EffectArea
         if (assetOrigin is null || poolBuffer is null)
             return;
         PushAll();
+        drawnCircles.Clear();
         foreach (var shape in shapes ?? [])
         {
+            if (shape is Circle circle && AlreadyDrawn(circle))
+                continue;
             if (!Pop(shape, out var marker))
                 continue;
             var transform = marker.Transform;
             transform.LocalRotation = Quaternion.Identity;
             switch (shape)
             {
-                case Circle:
+                case Circle drawn:
                     circleArea.Add(marker);
+                    drawnCircles.Add(drawn);
                     break;
                 case Pie pie:
                     circleArea.Add(marker);
@@ -96,6 +108,19 @@ public sealed partial class EffectArea
             SceneObject.Destroy(poolBuffer!);
         poolBuffer = null;
         assetOrigin = null;
+    }
+
+    private bool AlreadyDrawn(Circle circle)
+    {
+        var near = circle.Radius * SameCircleShare;
+        foreach (var drawn in drawnCircles)
+            if (
+                MathF.Abs(drawn.Radius - circle.Radius) <= near
+                && MathF.Abs(drawn.CenterX - circle.CenterX) <= near
+                && MathF.Abs(drawn.CenterY - circle.CenterY) <= near
+            )
+                return true;
+        return false;
     }
 
     private static void Face(Transform transform, float x, float y)
