@@ -19,11 +19,13 @@ public sealed partial class EffectArea
     private const float GroundLift = 0.03f;
 
     /// <summary>
-    /// Circles whose centres and radii differ by less than this share of the radius are one warning: a crowd winding
-    /// up at the hero marks the same ground a dozen times, and a dozen translucent discs stack into a solid red glow
-    /// that hides the hero standing in it.
+    /// Circles of about one size (radii within this share) whose centres lie within half a radius of each other are
+    /// one warning: a crowd winding up at the hero marks nearly the same ground a dozen times, and a dozen
+    /// translucent discs stack into a solid red glow that hides the hero standing in it.
     /// </summary>
-    public const float SameCircleShare = 0.25f;
+    public const float SameRadiusShare = 0.25f;
+
+    public const float SameCentreShare = 0.5f;
 
     private readonly List<EffectAreaObject> rectArea = [];
     private readonly List<EffectAreaObject> circleArea = [];
@@ -112,14 +114,16 @@ public sealed partial class EffectArea
 
     private bool AlreadyDrawn(Circle circle)
     {
-        var near = circle.Radius * SameCircleShare;
+        var near = circle.Radius * SameCentreShare;
         foreach (var drawn in drawnCircles)
+        {
+            var (dx, dy) = (drawn.CenterX - circle.CenterX, drawn.CenterY - circle.CenterY);
             if (
-                MathF.Abs(drawn.Radius - circle.Radius) <= near
-                && MathF.Abs(drawn.CenterX - circle.CenterX) <= near
-                && MathF.Abs(drawn.CenterY - circle.CenterY) <= near
+                MathF.Abs(drawn.Radius - circle.Radius) <= circle.Radius * SameRadiusShare
+                && dx * dx + dy * dy <= near * near
             )
                 return true;
+        }
         return false;
     }
 

@@ -78,8 +78,8 @@ public sealed class EffectAreaTests : IDisposable
     {
         area.Update([
             Circle(1.5f, 2f, 2f),
-            Circle(1.5f, 2.1f, 1.9f),
-            Circle(1.6f, 2f, 2.2f),
+            Circle(1.5f, 2.5f, 1.7f),
+            Circle(1.6f, 2f, 2.6f),
             Circle(1.5f, 2f, 2f),
             Circle(1.5f, 3f, 2f),
             Circle(3f, 2f, 2f),
