@@ -152,7 +152,10 @@ public sealed class CharaUpgradeListController : DeckHubViewController
     {
         if (button.SceneObject.GetComponent<Animator>() is { } clip)
             clip.Play("active", 0, 0f);
-        if (button.SceneObject.GetComponent<UIImage>() is { } face && SpriteLookup.Find(on ? TabOn : TabOff) is { } look)
+        if (
+            button.SceneObject.GetComponent<UIImage>() is { } face
+            && SpriteLookup.Find(on ? TabOn : TabOff) is { } look
+        )
             face.Sprite = look;
     }
 
