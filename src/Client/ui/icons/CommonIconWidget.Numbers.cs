@@ -182,6 +182,9 @@ public sealed partial class CommonIconWidget
     {
         if (!levelPlate.IsAlive() || !levelLabel.IsAlive())
             return;
+        // An icon drawn so small that its caption had to grow past the frame shows the value alone.
+        if (levelLabel.PreferredWidth + LevelPlatePadding > LevelPlateWidest && lineValue is { } value)
+            levelLabel.Value = Decimal(value);
         var plate = levelPlate.RectTransform;
         var width = MathF.Min(levelLabel.PreferredWidth + LevelPlatePadding, LevelPlateWidest);
         plate.SizeDelta = new System.Numerics.Vector2(width, plate.SizeDelta.Y);

@@ -112,6 +112,26 @@ public sealed class IconTemplateTests
             icon.levelLabel!.FontSize * holderScale >= 24 - 0.01f,
             $"{icon.levelLabel.FontSize} at {holderScale}"
         );
+        // The grown line still stands on its plate and the plate inside the frame: where the caption would not
+        // fit, the value stands alone.
+        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+        new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
+        try
+        {
+            MasterText.Language = TextLanguage.Zh;
+            icon.ShowLevel(70);
+            world.Frames();
+            var plate = icon.levelPlate!.RectTransform.WorldRect;
+            var wordsEnd = icon.levelLabel.RectTransform.WorldRect.x + icon.levelLabel.PreferredWidth * holderScale;
+            Assert.True(wordsEnd <= plate.xMax, $"the words end at {wordsEnd}, the plate at {plate.xMax}");
+            Assert.True(plate.xMax <= icon.RectTransform.WorldRect.xMax, $"the plate ends at {plate.xMax}");
+            Assert.EndsWith("70", icon.levelLabel.Value);
+        }
+        finally
+        {
+            MasterText.Language = TextLanguage.Jp;
+            MasterText.instance!.Destroy();
+        }
     }
 
     [Fact]
