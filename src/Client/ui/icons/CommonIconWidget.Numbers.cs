@@ -15,9 +15,10 @@ public sealed partial class CommonIconWidget
     // No caption is drawn smaller than the house's smallest text, however small its holders draw the icon.
     private const float SmallestCaption = 24f;
 
-    private const float LevelPlatePadding = 20f;
+    private const float LevelPlatePadding = 30f;
     private const float LevelPlateWidest = 148f;
 
+    private bool plateToFit;
     private string captionWord = "";
     private int? lineValue;
 
@@ -162,10 +163,28 @@ public sealed partial class CommonIconWidget
     }
 
     // The plate under the level line is as wide as its words, so it never covers more of the face than it must.
+    // It is measured again after the frame's ticks, since a holder may still change the caption's font or size.
     private void FitLevelPlate()
+    {
+        plateToFit = true;
+        FitPlateNow();
+    }
+
+    protected override void LateTick()
+    {
+        base.LateTick();
+        if (plateToFit)
+            FitPlateNow();
+        plateToFit = false;
+    }
+
+    private void FitPlateNow()
     {
         if (!levelPlate.IsAlive() || !levelLabel.IsAlive())
             return;
+        // An icon drawn so small that its caption had to grow past the frame shows the value alone.
+        if (levelLabel.PreferredWidth + LevelPlatePadding > LevelPlateWidest && lineValue is { } value)
+            levelLabel.Value = Decimal(value);
         var plate = levelPlate.RectTransform;
         var width = MathF.Min(levelLabel.PreferredWidth + LevelPlatePadding, LevelPlateWidest);
         plate.SizeDelta = new System.Numerics.Vector2(width, plate.SizeDelta.Y);
