@@ -4,10 +4,12 @@ using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
+using Velk.Tests.Client.home.home3d;
 
 namespace Velk.Tests.Client.ui.icons;
 
-[Collection(SceneCollection.Name)]
+// Its captions are read in each language from the master texts, which the scene tests do not guard.
+[Collection(AloneCollection.Name)]
 public sealed class IconTemplateTests
 {
     [Theory]
