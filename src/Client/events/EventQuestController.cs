@@ -39,6 +39,15 @@ public sealed partial class EventQuestController : PellimorViewController
     public SceneObject emptyMessage = null!;
 
     [Bound]
+    public SceneObject weekSchedule = null!;
+
+    [Bound]
+    public Text weekDays = null!;
+
+    [Bound]
+    public Text weekDrills = null!;
+
+    [Bound]
     public Text eventTitle = null!;
 
     [Bound]
@@ -183,6 +192,7 @@ public sealed partial class EventQuestController : PellimorViewController
             plates.Add(plate);
         }
         emptyMessage.SetActive(plates.Count == 0);
+        ShowWeekSchedule();
         // The jacket keeps to the chosen event; otherwise it starts the tab's carousel over.
         ShowPickup(SelectedPart ?? TabParts().FirstOrDefault());
     }

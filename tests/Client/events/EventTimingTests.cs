@@ -59,6 +59,30 @@ public sealed class EventTimingTests : MasterFixture
         Assert.Equal(open, EventQuestController.IsOpen(MasterStoryPart.Get(4)!, Utc(utc)));
     }
 
+    [Theory]
+    [InlineData("2027-01-03 15:00:00", 0)] // Monday in the region
+    [InlineData("2027-01-09 16:00:00", 1)] // Sunday in the region
+    public void The_weeks_drills_run_monday_to_sunday_with_today_marked_and_a_closed_drill_left_out(
+        string utc,
+        int today
+    )
+    {
+        RegionTime.Offset = TimeSpan.FromHours(9);
+        Load<MasterStoryPart>(
+            """
+            [
+              {"id":11,"type":11,"partTitle":"sunday","openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"},
+              {"id":12,"type":6,"partTitle":"tuesday","openAt":"2030-01-01 00:00:00","closeAt":"2030-12-31 00:00:00"},
+              {"id":13,"type":5,"partTitle":"monday","openAt":"2027-01-01 00:00:00","closeAt":"2027-12-31 00:00:00"}
+            ]
+            """
+        );
+        var week = EventQuestController.WeekSchedule(Utc(utc));
+
+        Assert.Equal(["monday", "sunday"], week.Select(d => d.drill));
+        Assert.Equal([today == 0, today == 1], week.Select(d => d.isToday));
+    }
+
     [Fact]
     public void An_event_row_gives_the_session_and_its_first_row_counts_for_listing()
     {

@@ -114,7 +114,9 @@ public sealed class CoopScreensTests()
     private UIMultiplayMatchingMemberUnit Card()
     {
         Load<MasterObject>("""[{"id":5,"name":"hero","rarity":4,"masterCharacterActiveSkillId":0}]""");
-        Load<MasterWeapon>("""[{"id":6,"maxLevel":10,"attackMin":10,"attackMax":100,"attackExponent":1}]""");
+        Load<MasterWeapon>(
+            """[{"id":6,"maxLevel":10,"attackMin":10,"attackMax":100,"attackExponent":1,"hpMin":3,"hpMax":30,"hpExponent":1}]"""
+        );
         var root = Template.Load("Prefabs/UI/parts/multiplayMemberCard")!.Instantiate(null);
         return root.GetComponent<UIMultiplayMatchingMemberUnit>()!;
     }
@@ -127,6 +129,7 @@ public sealed class CoopScreensTests()
             masterObjectId = 5,
             masterWeaponId = 6,
             level = 3,
+            hp = 1000,
             attack = 50,
             weaponLevel = 10,
         };
@@ -150,8 +153,22 @@ public sealed class CoopScreensTests()
         Assert.Equal(changes, card.illustrationButton.Interactable);
         Assert.Equal(changes, card.weaponIconButton.Interactable);
         Assert.Equal(changes, card.changeIcons.ActiveSelf);
-        // The weapon's attack at its level joins the member's own.
+        // The weapon's hit points and attack at its level join the member's own, as they do in battle.
+        Assert.Equal("1,030", card.hp.PlainValue);
         Assert.Equal("150", card.attack.PlainValue);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 2, 1, 1 }, 2)]
+    [InlineData(3, new int[0], 3)]
+    [InlineData(0, new int[0], 1)]
+    public void A_room_card_carries_an_owned_heros_passive_level_from_its_slots(int single, int[] slots, int shown)
+    {
+        var hero = new Velk.Service.Pellimor.GameData.Character();
+        hero.SetPassiveSkillLevel(single);
+        if (slots.Length > 0)
+            hero.SetPassiveSkillLevels(slots);
+        Assert.Equal(shown, PellimorRoomManager.CardPassiveSkillLevel(hero));
     }
 
     [Fact]

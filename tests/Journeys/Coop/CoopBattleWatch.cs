@@ -14,6 +14,15 @@ public static class CoopBattleWatch
 {
     private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
 
+    /// <summary>
+    /// Names a pause, in milliseconds, that the second player's game takes between its battle frames: a game on a
+    /// slower machine than its partner's, which draws fewer frames in the same time.
+    /// </summary>
+    public const string GuestLagVariable = "PELLIMOR_COOP_GUEST_LAG_MS";
+
+    /// <summary>This game's pause between battle frames (see <see cref="GuestLagVariable"/>); none by default.</summary>
+    public static int LagMs { get; set; }
+
     /// <summary>The lowest share of its hit points this game's own hero stood at in the battle being fought.</summary>
     public static float LowestOwnHp { get; private set; } = 1f;
 
@@ -134,7 +143,7 @@ public static class CoopBattleWatch
             BattleRoad.BattleMove(game, game.TappableControls());
             game.Frames(5);
             NoteOwnHero();
-            Thread.Sleep(2);
+            Thread.Sleep(2 + LagMs);
             var frame = Battle?.battleEngine?.CurrentStatus.frame ?? 0;
             if (frame - lastFrame >= 30)
             {
@@ -147,16 +156,22 @@ public static class CoopBattleWatch
     }
 
     /// <summary>
-    /// Plays on until the win scene's opening flash, which covers the camera's cut to the heroes, has faded, and the
-    /// scene itself shows.
+    /// Plays on until the win scene has begun and its opening flash, which covers the camera's cut to the heroes, has
+    /// faded, so that the scene itself shows. The battle is done some frames before the scene starts: a flash not yet
+    /// begun is no flash faded.
     /// </summary>
-    public static void PastWinFlash(JourneyDriver game) =>
+    public static void PastWinFlash(JourneyDriver game)
+    {
+        CoopChannel.Until(game, () => Battle?.battlePerformer is { IsPlayingPerformance: true }, "the win scene", 20);
+        // The scene's flash is among its first events, a frame or two after it begins.
+        game.Frames(3);
         CoopChannel.Until(
             game,
             () => Velk.Service.Pellimor.Map.OverallEffect.SharedInstance()?.overallColor is not { IsShown: true },
             "the win scene's flash fading",
             20
         );
+    }
 
     /// <summary>Whether the battle this game fought ended in a win.</summary>
     public static bool Won => Battle?.battleEngine?.CurrentStatus.state == BattleState.FinishedPlayerWin;

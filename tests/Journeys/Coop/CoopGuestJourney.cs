@@ -42,6 +42,8 @@ public sealed class CoopGuestJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
+        if (int.TryParse(Environment.GetEnvironmentVariable(CoopBattleWatch.GuestLagVariable), out var lag))
+            CoopBattleWatch.LagMs = lag;
         foreach (var step in IsMaster ? PlayMaster(game) : Play(game))
             yield return Reported(step);
     }
@@ -186,7 +188,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
             () =>
             {
                 var roomId = int.Parse(channel.Await(game, "room"));
-                var missed = CoopRoomSwitch.JoinRandom(game, CoopJourney.Episode);
+                var missed = CoopRoomSwitch.JoinRandom(game, CoopScreens.Quest);
                 Expect(missed == RoomErrorCodes.NoMatch, $"the hidden room is not found at random ({missed})");
                 Expect(CoopRoomSwitch.JoinByNumber(game, roomId) is null, "the number finds the room");
                 CoopRoomSwitch.InRoomUntil(
@@ -212,7 +214,7 @@ public sealed class CoopGuestJourney : NewPlayerJourney
                 // The master's switch reaches the service a moment after it says so; a player would try again.
                 var joined = false;
                 for (var attempt = 0; attempt < 5 && !joined; attempt++)
-                    joined = CoopRoomSwitch.JoinRandom(game, CoopJourney.Episode) is null;
+                    joined = CoopRoomSwitch.JoinRandom(game, CoopScreens.Quest) is null;
                 Expect(joined, "a random join finds the room");
                 CoopRoomSwitch.InRoomUntil(
                     game,

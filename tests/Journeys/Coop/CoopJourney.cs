@@ -4,6 +4,7 @@ using System.Reflection;
 using Velk.Engine.Hosting;
 using Velk.Platform;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Host;
 using Velk.Tests.Journeys.Shared;
 using static Velk.Tests.Journeys.Shared.Checks;
@@ -16,7 +17,7 @@ namespace Velk.Tests.Journeys.Coop;
 /// closed and while full; readiness, the go, the same enemies on both games, each hero hurt on its own game, both
 /// shares and each player's own rewards; then a partner whose game is ended mid-battle is taken over.
 /// </summary>
-public sealed class CoopJourney : NewPlayerJourney
+public class CoopJourney : NewPlayerJourney
 {
     /// <summary>The quest the two fight: the first chapter's short boss battle, open to both.</summary>
     public const int Episode = 100102;
@@ -37,12 +38,16 @@ public sealed class CoopJourney : NewPlayerJourney
 
     public override string Name => "coop";
 
+    /// <summary>The pause the second player's game takes between its battle frames; none: both machines keep pace.</summary>
+    protected virtual int GuestLagMs => 0;
+
     public override bool PlaysLong => true;
 
     // Two games and one server share the machine's clock, as two players' games would.
     public override bool AwaitsBackgroundWork => false;
 
     private CoopChannel channel = null!;
+    private int room;
     private Process? guest;
 
     private static PellimorRoomManager Manager => PellimorRoomManager.Instance!;
@@ -126,23 +131,32 @@ public sealed class CoopJourney : NewPlayerJourney
             "the master makes a hidden room and sees its number",
             () =>
             {
-                CoopRoomSwitch.Connect(game);
                 CoopRoomSwitch.ChooseHero(game);
                 channel.Say("host", PellimorRoomManager.LocalUserId().ToString());
-                var roomId = CoopRoomSwitch.CreateNumberedRoom(game, Episode, isVisible: false);
+                CoopScreens.OpenCoop(game);
+                var roomId = CoopScreens.CreateRoom(game);
                 Expect(roomId >= 100001, "a six-digit room number");
-                channel.Say("room", roomId.ToString());
+                Expect(Manager.IsRoomVisible == false, "a new room is hidden from random joiners");
+                CoopScreens.Wait(
+                    game,
+                    () => CoopScreens.Scene!.MatchingView!.roomId.Value.Contains(roomId.ToString()),
+                    "the number on the room"
+                );
+                CoopScreens.Quiet(game);
+                // The guest hears the number once the room alone has been seen.
+                room = roomId;
             }
         );
         yield return new(
             "the guest, missed at random, joins by the number and each sees the other's card",
             () =>
             {
+                channel.Say("room", room.ToString());
                 channel.Await(game, "joined");
                 var guestId = int.Parse(channel.Heard("home")!);
-                CoopRoomSwitch.InRoomUntil(
+                CoopScreens.Wait(
                     game,
-                    () => Manager.GetPartyMemberInfo(guestId) is { level: > 0 },
+                    () => Manager.GetPartyMemberInfo(guestId) is { level: > 0 } && !CoopScreens.Card(1).isEmpty,
                     "the guest's card"
                 );
                 Expect(
@@ -152,17 +166,22 @@ public sealed class CoopJourney : NewPlayerJourney
                         .SequenceEqual([PellimorRoomManager.LocalUserId(), guestId]),
                     "the master first, then the guest"
                 );
+                CoopScreens.Quiet(game);
             }
         );
         yield return new(
             "shown in the lobby, the room is found by a random join",
             () =>
             {
-                Manager.SetRoomAccess(null, true);
-                game.Frames(10);
+                CoopScreens.ShowToRandomJoiners(game);
                 channel.Say("shown");
                 channel.Await(game, "joined-random");
-                CoopRoomSwitch.InRoomUntil(game, () => Manager.GetRoomInfo()?.members.Count == 2, "the guest back");
+                CoopScreens.Wait(
+                    game,
+                    () => Manager.GetRoomInfo()?.members.Count == 2 && !CoopScreens.Card(1).isEmpty,
+                    "the guest back"
+                );
+                CoopScreens.Quiet(game);
             }
         );
         yield return new(
@@ -170,9 +189,10 @@ public sealed class CoopJourney : NewPlayerJourney
             () =>
             {
                 var guestId = int.Parse(channel.Heard("home")!);
-                Manager.mySyncPlayer!.SendGoBattleReady();
+                game.Tap("goBattleReadyButton");
+                CoopScreens.Wait(game, () => CoopScreens.Card(0).isGoBattleReady, "the master ready");
                 channel.Say("host-ready");
-                CoopRoomSwitch.InRoomUntil(
+                CoopScreens.Wait(
                     game,
                     () =>
                         Manager.GetPartyMemberInfo(guestId)?.standbyState
@@ -180,9 +200,12 @@ public sealed class CoopJourney : NewPlayerJourney
                     "the guest editing"
                 );
                 Expect(!Manager.CheckAllMembersGoBattleReady(), "Go is held while the guest edits");
+                game.Frames(20);
+                game.Shot("the guest editing on the master's screen");
                 channel.Say("seen-editing");
-                CoopRoomSwitch.InRoomUntil(game, Manager.CheckAllMembersGoBattleReady, "everyone ready");
-                CoopRoomSwitch.Go(game, Episode);
+                CoopScreens.Wait(game, Manager.CheckAllMembersGoBattleReady, "everyone ready");
+                game.Frames(20);
+                CoopScreens.TapGo(game);
             }
         );
         yield return new(
@@ -283,6 +306,8 @@ public sealed class CoopJourney : NewPlayerJourney
         start.Environment[CoopGuestJourney.RoleVariable] = role;
         start.Environment[CoopGuestJourney.ServerVariable] = ServerUrl.ToString();
         start.Environment[DataVariable] = Path.Combine(DataRoot, "guest");
+        if (GuestLagMs > 0)
+            start.Environment[CoopBattleWatch.GuestLagVariable] = GuestLagMs.ToString(CultureInfo.InvariantCulture);
         var process = Process.Start(start)!;
         with.Await(game, firstWord, 300);
         return process;
@@ -396,21 +421,52 @@ public sealed class CoopJourney : NewPlayerJourney
         );
         PellimorRoomManager.Disconnect(null, destroyInstance: true);
         game.Frames(5);
+        // Then as a player meets them: from home, a number nobody holds, and co-op with its service stopped.
+        SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
+        WaitForHome(game);
+        CoopScreens.OpenCoop(game);
+        Expect(
+            CoopScreens.RefusedByNumber(game, 999999, "an unknown room number refused").Length > 0,
+            "an unknown number says why"
+        );
+        for (var i = 0; i < 4 && !AtHome; i++)
+        {
+            game.PressBack();
+            CoopScreens.Wait(game, () => Idle, "the back key's step", 30);
+        }
+        WaitForHome(game);
         var hub = PellimorRoomManager.ServiceFactory;
-        // A room service that is not there: the connection fails and says so.
+        // A room service that is not there: nothing answers on the discard port.
         PellimorRoomManager.ServiceFactory = id => new HubRoomService(
             new Uri("http://127.0.0.1:9/"),
             id,
             ServerEnvironment.Signer!,
             TimeProvider.System
         );
-        var lost = false;
-        PellimorRoomManager.Connect(
-            () => throw new JourneyFailure("a stopped service let the game in"),
-            () => lost = true
-        );
-        CoopChannel.Until(game, () => lost, "the stopped service's refusal");
-        PellimorRoomManager.ServiceFactory = hub;
-        PellimorRoomManager.Disconnect(null, destroyInstance: true);
+        try
+        {
+            game.Tap("openMenu");
+            CoopScreens.Wait(game, () => IsActive(Dialog(null)), "the home menu");
+            game.Frames(10);
+            game.Tap("openMulti");
+            CoopScreens.Wait(
+                game,
+                () => IsActive(Dialog(MultiplayHomeScene.MessageInstance)),
+                "the stopped service's message"
+            );
+            Expect(
+                Dialog(MultiplayHomeScene.MessageInstance)
+                    ?.GetComponentInChildren<Velk.Service.Brisal.ModalWindowTextOnlyWidget>()
+                    ?.Message
+                    == MasterText.Localize(MultiplayHomeScene.ServiceDownKey(PellimorRoomManager.WasServiceReached)),
+                "the stopped service says so"
+            );
+            // The step's picture is of the message; closing it leads home.
+            game.Frames(20);
+        }
+        finally
+        {
+            PellimorRoomManager.ServiceFactory = hub;
+        }
     }
 }

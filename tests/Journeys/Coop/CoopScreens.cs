@@ -141,6 +141,29 @@ public static class CoopScreens
         Wait(game, () => InState(MultiplayHomeScene.State.StageSelect), "the quests");
     }
 
+    /// <summary>
+    /// Lets the room's calls to the server finish and the communication indicator fade, so that a picture shows the
+    /// room as a player waiting in it sees it.
+    /// </summary>
+    public static void Quiet(JourneyDriver game)
+    {
+        Wait(game, () => GameSceneManager.Instance?.UnderCommunication is not { Counter: > 0 }, "the room's calls");
+        game.Frames(20);
+    }
+
+    /// <summary>The room's settings show the room to random joiners, and close again.</summary>
+    public static void ShowToRandomJoiners(JourneyDriver game)
+    {
+        game.Tap("openSetting");
+        game.WaitFor("randomOffButton");
+        game.Frames(20);
+        game.Tap("randomOffButton");
+        game.WaitFor("randomOnButton");
+        game.PressBack();
+        Wait(game, () => Idle, "the settings closing");
+        Expect(PellimorRoomManager.Instance?.IsRoomVisible == true, "the room is shown to random joiners");
+    }
+
     /// <summary>Taps the room's own Go, not the stage detail's of the same name still standing behind it.</summary>
     public static void TapGo(JourneyDriver game) =>
         game.TapAt(game.Locate(Scene!.MatchingView!.goBattle.SceneObject)!.Value.Center);

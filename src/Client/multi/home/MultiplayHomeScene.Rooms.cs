@@ -236,10 +236,11 @@ public sealed partial class MultiplayHomeScene
     public static void ShowEventQuestExpiredWindow(Action? onClose) =>
         ShowMessage("modal_title_event_finished", "ui_event_quest_expired", onClose);
 
+    // Titled as co-op's own notices, like every other notice in the game.
     private static void OkDialog(string textKey, Action? onClose) =>
         Dialog()
             ?.SetMessageOKMode(
-                "",
+                MasterText.Localize("modal_title_multi"),
                 MasterText.Localize(textKey),
                 MasterText.Localize(OkLabelKey),
                 Popup.PopupButtonType.None,

@@ -42,11 +42,20 @@ public sealed partial class PellimorRoomManager
             chara.spCharge,
             weapon?.masterWeaponId ?? 0,
             weapon?.level ?? 0,
-            chara.passiveSkillLevel,
+            CardPassiveSkillLevel(chara),
             chara.activeSkillLevel,
             weapon?.skillLevel ?? 0
         );
     }
+
+    /// <summary>
+    /// The one passive level a room card carries. An owned character keeps a level for each slot, not the single
+    /// level that others' characters arrive with; the first slot's stands for them.
+    /// </summary>
+    public static int CardPassiveSkillLevel(GameData.ICharacter chara) =>
+        chara.passiveSkillLevel > 0 ? chara.passiveSkillLevel
+        : chara.passiveSkillLevels?.FirstOrDefault(l => l > 0) is > 0 and var slot ? slot
+        : 1;
 
     public void SendQuestInfo() => syncParameter?.SendQuestInfo(masterStoryEpisodeId);
 

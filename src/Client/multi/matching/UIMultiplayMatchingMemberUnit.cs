@@ -169,7 +169,7 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
         SetIllustration(chara.masterObjectId);
         SetLevel(chara.level);
         SetRarity(row.rarity);
-        SetHp(chara.hp);
+        SetHp(chara.hp + stats.hp);
         SetAttack(chara.attack + stats.attack);
         SetDefense(chara.defense + stats.defense);
         SetSpCharge(chara.spCharge);

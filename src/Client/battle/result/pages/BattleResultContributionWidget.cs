@@ -27,6 +27,14 @@ public sealed class BattleResultContributionWidget : Widget
 
     [Bound(Optional = true)]
     public CanvasGroup? nextCanvasGroup;
+
+    /// <summary>The page's frame; it is as tall as the rows it shows, so two partners leave no empty half.</summary>
+    [Bound(Optional = true)]
+    public RectTransform? panel;
+
+    /// <summary>The frame's height with every seat filled, and what each row (with its gap) adds to it.</summary>
+    public const float FullPanelHeight = 840f,
+        RowPitch = 124f;
     public List<CanvasGroup> memberUnitList = [];
     public List<Slider> contributionGaugeList = [];
     public List<UIText> contributionValueList = [];
@@ -105,6 +113,11 @@ public sealed class BattleResultContributionWidget : Widget
                 contributionSetValueList.Add(0f);
             contributionSetValueList[r] = ranks[r].contribution;
         }
+        if (panel is not null)
+            panel.SizeDelta = new Vector2(
+                panel.SizeDelta.X,
+                FullPanelHeight - RowPitch * Math.Max(0, contributions.Count - Math.Max(1, ranks.Count))
+            );
         if (next is not null)
         {
             next.buttonLabelText = MasterText.Localize("ui_battle_result_next");

@@ -1,0 +1,15 @@
+namespace Velk.Tests.Journeys.Coop;
+
+/// <summary>
+/// The co-op journey with the second player on a far slower machine: its game draws about one frame for its
+/// partner's five. Both still fight the same enemies to the win, and neither loses for the other's slowness.
+/// </summary>
+public sealed class CoopSlowPeerJourney : CoopJourney
+{
+    public override string Name => "coop-slow-peer";
+
+    // Twice as long as the co-op journey: played on demand.
+    public override bool InSuite => false;
+
+    protected override int GuestLagMs => 800;
+}
