@@ -16,7 +16,7 @@ run=(dotnet run --project tools/DevTool -c "$config" -- "$@")
 draws=false
 case "${1:-}" in
   preview | bench | window-test) draws=true ;;
-  journey) [[ " $* " == *" --shots "* ]] && draws=true ;;
+  journey | play-battle) [[ " $* " == *" --shots "* ]] && draws=true ;;
 esac
 if $draws && [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
   exec xvfb-run -a -s "-screen 0 1920x1080x24" "${run[@]}"

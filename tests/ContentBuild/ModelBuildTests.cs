@@ -136,6 +136,58 @@ public sealed class ModelBuildTests : IDisposable
         Assert.Equal(Color.Html(ModelLook.ElementColour("will")), Of("element"));
     }
 
+    // The heroes' faces were parts standing out of the head, unlike the portraits beside them: a hero's head now
+    // wears its portrait's face, in its eye colour, on a ground of its skin that meets the back of the head unseen.
+    [Fact]
+    public void A_heros_head_wears_its_portraits_face_and_a_soldiers_figure_keeps_plain_parts()
+    {
+        var model = Load(
+            new ModelRecipe
+            {
+                Eyes = "#22AA44",
+                Skin = "#F2C9A8",
+                Weapon = "none",
+            }
+        );
+        var materials = model.MeshMaterials.SelectMany(m => m).ToList();
+        var face = materials.Single(m => m.Name == "face");
+        Assert.Equal(Color.White, face.GetColor("_BaseColor"));
+        Assert.Equal(ModelLoader.FaceShadeSoftness, face.GetFloat("_ShadeSoftness"));
+        Assert.DoesNotContain(materials, m => m.Name is "eyes" or "pupil" or "eyewhite");
+
+        var picture = face.MainTexture!;
+        var pixels = picture.Pixels.ToArray();
+        Color At(int x, int y) =>
+            new(
+                pixels[(y * picture.Width + x) * 4] / 255f,
+                pixels[(y * picture.Width + x) * 4 + 1] / 255f,
+                pixels[(y * picture.Width + x) * 4 + 2] / 255f,
+                1f
+            );
+        bool Near(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 0.08f;
+        var skin = Color.Html("#F2C9A8");
+        var iris = Color.Html("#22AA44");
+        // Rows are kept bottom first: the eyes lie a little under the middle, one each side, and the edge is skin.
+        var eyes = Enumerable
+            .Range(0, picture.Height)
+            .SelectMany(y => Enumerable.Range(0, picture.Width).Select(x => (x, y)))
+            .Where(p => Near(At(p.x, p.y), iris))
+            .ToList();
+        Assert.Contains(eyes, p => p.x < picture.Width * 0.45f);
+        Assert.Contains(eyes, p => p.x > picture.Width * 0.55f);
+        Assert.All(eyes, p => Assert.InRange(p.y, picture.Height * 0.3f, picture.Height * 0.6f));
+        for (var i = 0; i < picture.Width; i += 8)
+        {
+            Assert.True(Near(At(i, 0), skin) && Near(At(i, picture.Height - 1), skin), $"edge at {i}");
+            Assert.True(Near(At(0, i), skin) && Near(At(picture.Width - 1, i), skin), $"side at {i}");
+        }
+
+        var look = new ModelLook(new ModelRecipe(), Portrait);
+        var soldier = HumanoidBuilder.Build(look);
+        Assert.Empty(soldier.Paintings);
+        Assert.Contains(Slot.Eyes, soldier.Parts.Keys);
+    }
+
     [Fact]
     public void A_recipe_naming_a_missing_portrait_is_reported_not_built()
     {

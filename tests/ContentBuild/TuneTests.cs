@@ -38,7 +38,7 @@ public sealed class TuneTests : IDisposable
         Assert.Equal(2, clip.Channels);
         Assert.InRange(clip.Length, 60f, 180f);
 
-        var samples = clip.Samples;
+        var samples = clip.ToArray();
         var peak = samples.Max(MathF.Abs);
         var rms = MathF.Sqrt(samples.Average(s => s * s));
         Assert.InRange(peak, 0.5f, 0.99f);

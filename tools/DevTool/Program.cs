@@ -18,6 +18,7 @@ public static class Program
             Commands.LaunchProbeCommand.Create(),
             Commands.ServerBenchCommand.Create(),
             Commands.PacingCommand.Create(),
+            Commands.PlayBattleCommand.Create(),
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

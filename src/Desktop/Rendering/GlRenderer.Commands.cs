@@ -116,6 +116,7 @@ public sealed partial class GlRenderer
         program.SetVector(program.Location("u_Tint"), command.Tint.ToVector4());
         program.SetVector(program.Location("u_AddColor"), command.AddColor.ToVector4());
         program.SetVector(program.Location("u_CameraPos"), cameraPosition);
+        program.SetVector(program.Location("u_KeyLight"), keyLight);
         program.SetInt(program.Location("u_HasMainTex"), main is null ? 0 : 1);
         program.SetInt(program.Location("u_AddsOneToOne"), recipe.AddsOneToOne ? 1 : 0);
         // A building shows its damage through the red of its vertex colours; a mesh without colours of its own reads

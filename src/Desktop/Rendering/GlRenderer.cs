@@ -32,6 +32,9 @@ public sealed partial class GlRenderer : IDisposable
     }
 
     private Vector4 cameraPosition;
+
+    // The pass's own light direction, w = 1; w = 0 leaves the scene's light.
+    private Vector4 keyLight;
     private Vector2 depthParams;
 
     /// <summary>Seconds of game time, for shaders that pulse or scroll.</summary>
@@ -114,6 +117,7 @@ public sealed partial class GlRenderer : IDisposable
 
         var viewProjection = pass.View * pass.Projection;
         cameraPosition = Matrix4x4.Invert(pass.View, out var eye) ? new Vector4(eye.Translation, 1) : Vector4.Zero;
+        keyLight = pass.KeyLight is { } light ? new Vector4(light, 1f) : Vector4.Zero;
         depthParams = new Vector2(pass.Projection.M33, pass.Projection.M43);
         var scissorShift = filtered ? (viewport.X, viewport.Y) : (0, 0);
         foreach (var command in pass.Commands)

@@ -29,6 +29,7 @@ internal static partial class ShaderLibrary
             uniform vec4 _RimColor;
             uniform vec4 _LightDirection;
             uniform vec4 u_CameraPos;
+            uniform vec4 u_KeyLight;
             uniform int u_VertexRedTint;
             uniform int u_SilhouetteBody;
 
@@ -46,7 +47,9 @@ internal static partial class ShaderLibrary
                 vec4 albedo = skin * _Color * base * _MultiplyColor;
 
                 vec3 n = normalize(v_Normal + vec3(0.0, 0.0, 1e-5));
-                vec3 toLight = -normalize(_LightDirection.xyz + vec3(0.0, 1e-5, 0.0));
+                // A camera that brings its own light (a hero shown in a screen) shades by it.
+                vec3 lightDirection = u_KeyLight.w > 0.5 ? u_KeyLight.xyz : _LightDirection.xyz;
+                vec3 toLight = -normalize(lightDirection + vec3(0.0, 1e-5, 0.0));
                 float light = dot(n, toLight) * 0.5 + 0.5;
                 // Cloth and armour take the hard two-tone cut; a face blends across a band round the line.
                 float soft = max(_ShadeSoftness, 0.0);

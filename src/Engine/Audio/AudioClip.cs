@@ -1,41 +1,107 @@
+using System.Runtime.InteropServices;
+
 namespace Velk.Engine;
 
-/// <summary>Decoded sound: interleaved float samples in -1..1 at a sample rate, mono or stereo.</summary>
+/// <summary>
+/// Sound at a sample rate, mono or stereo, interleaved. A synthesised clip holds float samples in -1..1; a clip read
+/// from a WAV file keeps the file's 16-bit samples and turns them into floats as they are mixed, so a minute of
+/// stereo music costs its file and not twice that again in floats.
+/// </summary>
 public sealed class AudioClip
 {
     /// <summary>No clip may be longer than this, so that a damaged header cannot ask for a huge buffer.</summary>
     public const int MaxSeconds = 600;
 
+    private const float FromPcm = 1f / 32768f;
+
+    private readonly float[]? floats;
+    private readonly ReadOnlyMemory<byte> pcm;
+
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
+        : this(name, channels, sampleRate) => floats = samples;
+
+    private AudioClip(string name, ReadOnlyMemory<byte> pcm16, int channels, int sampleRate)
+        : this(name, channels, sampleRate) => pcm = pcm16[..(pcm16.Length & ~1)];
+
+    private AudioClip(string name, int channels, int sampleRate)
     {
         if (channels is not (1 or 2))
             throw new ArgumentOutOfRangeException(nameof(channels), "Clips are mono or stereo");
         if (sampleRate is < 8000 or > 192000)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), $"Unusable sample rate {sampleRate}");
         Name = name;
-        Samples = samples;
         Channels = channels;
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
 
-    public float[] Samples { get; }
-
     public int Channels { get; }
 
     public int SampleRate { get; }
 
+    /// <summary>Samples of all channels together.</summary>
+    public int SampleCount => floats?.Length ?? pcm.Length / 2;
+
     /// <summary>Length in sample frames (one frame holds a sample per channel).</summary>
-    public int FrameCount => Samples.Length / Channels;
+    public int FrameCount => SampleCount / Channels;
 
     public float Length => (float)FrameCount / SampleRate;
 
+    /// <summary>Reads the samples where the mixer is; the same values <see cref="ToArray"/> gives.</summary>
+    internal SampleReader Reader => floats is not null ? new(floats, default) : new(default, Pcm16(pcm.Span));
+
+    /// <summary>Every sample as a float, made afresh: for tools and checks, not for playing.</summary>
+    public float[] ToArray()
+    {
+        if (floats is not null)
+            return (float[])floats.Clone();
+        var samples = Pcm16(pcm.Span);
+        var copy = new float[samples.Length];
+        for (var i = 0; i < copy.Length; i++)
+            copy[i] = samples[i] * FromPcm;
+        return copy;
+    }
+
+    // WAV samples are little-endian, as every machine the game runs on.
+    private static ReadOnlySpan<short> Pcm16(ReadOnlySpan<byte> bytes)
+    {
+        if (!BitConverter.IsLittleEndian)
+            throw new PlatformNotSupportedException("16-bit samples are read on little-endian machines only");
+        return MemoryMarshal.Cast<byte, short>(bytes);
+    }
+
+    internal readonly ref struct SampleReader(ReadOnlySpan<float> floats, ReadOnlySpan<short> pcm)
+    {
+        private readonly ReadOnlySpan<float> floats = floats;
+        private readonly ReadOnlySpan<short> pcm = pcm;
+
+        public float this[int index] => floats.IsEmpty ? pcm[index] * FromPcm : floats[index];
+    }
+
     /// <summary>Reads a 16-bit PCM WAV file; anything else is refused with a clear error.</summary>
     public static AudioClip LoadWav(string path) =>
-        ReadWav(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+        FromWav(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
 
+    /// <summary>Reads a WAV file from a copy of its bytes.</summary>
     public static AudioClip ReadWav(string name, ReadOnlySpan<byte> data)
+    {
+        var (channels, rate, start, length) = ReadHeader(name, data);
+        return new AudioClip(name, data.Slice(start, length).ToArray(), channels, rate);
+    }
+
+    /// <summary>
+    /// Reads a WAV file that stays where it is: the clip plays from <paramref name="data"/>, which nothing may
+    /// change afterwards.
+    /// </summary>
+    public static AudioClip FromWav(string name, ReadOnlyMemory<byte> data)
+    {
+        var (channels, rate, start, length) = ReadHeader(name, data.Span);
+        return new AudioClip(name, data.Slice(start, length), channels, rate);
+    }
+
+    // The format and where the samples lie.
+    private static (int Channels, int Rate, int Start, int Length) ReadHeader(string name, ReadOnlySpan<byte> data)
     {
         if (data.Length < 12 || !data[..4].SequenceEqual("RIFF"u8) || !data.Slice(8, 4).SequenceEqual("WAVE"u8))
             throw new InvalidDataException($"{name} is not a WAV file");
@@ -65,10 +131,7 @@ public sealed class AudioClip
                     throw new InvalidDataException($"{name} has no format before its data");
                 if (rate > 0 && size / 2 / Math.Max(channels, 1) / rate > MaxSeconds)
                     throw new InvalidDataException($"{name} is longer than {MaxSeconds} s");
-                var samples = new float[size / 2];
-                for (var i = 0; i < samples.Length; i++)
-                    samples[i] = BitConverter.ToInt16(data.Slice(body + i * 2, 2)) / 32768f;
-                return new AudioClip(name, samples, channels, rate);
+                return (channels, rate, body, size & ~1);
             }
             offset = body + size + (size & 1);
         }

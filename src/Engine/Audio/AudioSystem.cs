@@ -172,7 +172,7 @@ public sealed class AudioSystem : IAudioRenderer, IFrameSystem
     )
     {
         var step = (double)clip.SampleRate / sampleRate * pitch;
-        var samples = clip.Samples;
+        var samples = clip.Reader;
         var channels = clip.Channels;
         var frames = clip.FrameCount;
         if (frames == 0)

@@ -8,6 +8,7 @@ public static partial class ModelLoader
     public static readonly IReadOnlySet<string> FaceMaterials = new HashSet<string>(StringComparer.Ordinal)
     {
         "skin",
+        "face",
         "eyes",
         "eyewhite",
         "pupil",

@@ -103,6 +103,9 @@ public sealed class DrawPass
     /// <summary>The camera this pass draws for, or null for overlay passes.</summary>
     public ICameraView? Camera;
 
+    /// <summary>The camera's own light for toon-shaded bodies (see <see cref="Velk.Engine.Camera.KeyLight"/>), or null.</summary>
+    public System.Numerics.Vector3? KeyLight;
+
     internal void Reset()
     {
         View = Matrix4x4.Identity;
@@ -115,6 +118,7 @@ public sealed class DrawPass
         Commands.Clear();
         Name = "";
         Camera = null;
+        KeyLight = null;
     }
 }
 

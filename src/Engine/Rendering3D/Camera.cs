@@ -40,6 +40,21 @@ public sealed partial class Camera : Component, ICameraView
     /// <summary>Transparent by default, so a picture rendered into a texture lies over what is behind it.</summary>
     public Color BackgroundColor { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// The way light travels for the toon-shaded bodies this camera draws, or null for the scene's own light. A screen
+    /// that shows a hero close up lights it from its own camera's side, so that the face it looks at is lit.
+    /// </summary>
+    public Vector3? KeyLight { get; set; }
+
+    /// <summary>Lights what the camera sees from above its left shoulder, as it now stands.</summary>
+    public void LightFromOverTheShoulder()
+    {
+        var rotation = Transform.Rotation;
+        KeyLight = Vector3.Normalize(
+            MathUtil.Forward(rotation) * 0.75f + MathUtil.Right(rotation) * 0.35f - MathUtil.Up(rotation) * 0.8f
+        );
+    }
+
     /// <summary>Full-screen effects applied to this camera's picture, in order.</summary>
     public List<Material> PostEffects { get; } = [];
 

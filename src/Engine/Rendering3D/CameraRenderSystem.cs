@@ -66,6 +66,7 @@ public sealed class CameraRenderSystem : IFrameSystem
         var view = (ICameraView)camera;
         pass.Name = camera.Name;
         pass.Camera = camera;
+        pass.KeyLight = camera.KeyLight;
         pass.View = camera.View;
         pass.Projection = camera.Projection;
         pass.Viewport = camera.PixelViewport;

@@ -60,10 +60,12 @@ public sealed partial class ParticleSystem
             direction = Vector3.Normalize(Vector3.TransformNormal(direction, world));
         }
         var spread = 1f + StartSizeSpread * (float)(random.NextDouble() * 2 - 1);
+        // Drawn only when asked for, so that systems without it spawn exactly as before.
+        var pace = StartSpeedSpread == 0f ? 1f : 1f + StartSpeedSpread * (float)(random.NextDouble() * 2 - 1);
         particles[alive++] = new Particle
         {
             Position = position,
-            Velocity = direction * StartSpeed,
+            Velocity = direction * (StartSpeed * pace),
             Lifetime = StartLifetime,
             StartSize = StartSize * spread,
             StartColor = StartColor,

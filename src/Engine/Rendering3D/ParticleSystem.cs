@@ -30,6 +30,9 @@ public sealed partial class ParticleSystem : Renderer
 
     public float StartSpeed { get; set; } = 1f;
 
+    /// <summary>Random spread of the start speed, as a fraction, so that a stream has no flat front.</summary>
+    public float StartSpeedSpread { get; set; }
+
     public float StartSize { get; set; } = 0.2f;
 
     /// <summary>Random spread of the start size, as a fraction (0.2 = ±20 %).</summary>

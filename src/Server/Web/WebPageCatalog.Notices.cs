@@ -70,6 +70,43 @@ internal static partial class WebPageCatalog
                 """
             )
         ),
+        [4] = (
+            new(
+                "Friends lend a hand",
+                """
+                <p>Add fellow commanders as friends with the Friends button on the home screen: search for
+                them by their id or their name, and answer the requests they send you.</p>
+                <p>Before a battle, a friend's hero can join your party as a helper. Friends are marked in
+                the list of helpers, so you can always find them first.</p>
+                <p><a href="announcement">Back to all notices</a></p>
+                """
+            ),
+            new(
+                "好友助你一臂之力",
+                """
+                <p>在主界面点击“好友”按钮即可添加其他指挥官为好友：可以按ID或名字搜索，也可以回应他们发来的申请。</p>
+                <p>出战前，好友的英雄可以作为助战加入你的队伍。助战列表中会标出好友，让你一眼就能找到他们。</p>
+                <p><a href="announcement">返回公告列表</a></p>
+                """
+            )
+        ),
+        [5] = (
+            new(
+                "Fight side by side in co-op",
+                """
+                <p>Co-op quests are open from the menu's Co-op button. Open a room, share its number, and
+                take on a quest together with up to three other commanders.</p>
+                <p><a href="announcement">Back to all notices</a></p>
+                """
+            ),
+            new(
+                "协力作战开放",
+                """
+                <p>从菜单的“协力”按钮即可进入协力关卡。创建房间并分享房间号，与最多三名指挥官一起挑战关卡。</p>
+                <p><a href="announcement">返回公告列表</a></p>
+                """
+            )
+        ),
     };
 
     private static WebPage Announcements(PageLanguage language)
@@ -80,14 +117,17 @@ internal static partial class WebPageCatalog
                 $"""<li><a href="alias?alias_id={n.Key}">{System.Net.WebUtility.HtmlEncode(zh ? n.Value.zh.Title : n.Value.en.Title)}</a></li>"""
             )
         );
+        // The window is titled "Notices" already: the page's own heading names where the word comes from.
         return zh
             ? new(
                 "公告",
-                $"<p>来自王都的最新消息。</p><ul>{items}</ul><hr><p>对玩法有疑问？<a href=\"help/index.html\">打开帮助页面</a>。</p>"
+                $"<p>王国各地的新鲜事，以及即将到来的安排。</p><ul>{items}</ul><hr><p>对玩法有疑问？<a href=\"help/index.html\">打开帮助页面</a>。</p>",
+                "王都来信"
             )
             : new(
                 "Notices",
-                $"<p>The latest word from the capital.</p><ul>{items}</ul><hr><p>Questions about play? <a href=\"help/index.html\">Open the help pages</a>.</p>"
+                $"<p>What is new across the realm, and what is coming.</p><ul>{items}</ul><hr><p>Questions about play? <a href=\"help/index.html\">Open the help pages</a>.</p>",
+                "Word from the Capital"
             );
     }
 

@@ -23,7 +23,7 @@ internal static class WebPageLayout
                 page.Title
             )}</title><style>{Style}</style></head>
             <body><main>
-            <h1>{WebUtility.HtmlEncode(page.Title)}</h1>
+            <h1>{WebUtility.HtmlEncode(page.Heading ?? page.Title)}</h1>
             {page.Body}
             </main></body>
             </html>

@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.Weapons;
@@ -85,6 +86,19 @@ public sealed class AwakePresentationTests : IDisposable
             );
         }
         Assert.All(effect.rarityStarList.Take(6), s => Assert.Equal(1f, s.Transform.LocalScale.X, 3));
+    }
+
+    [Fact]
+    public void Once_the_awakening_has_landed_its_figure_reads_as_spent_not_as_a_cost()
+    {
+        var view = (WeaponAwakeMainController)UIManager.instance.AddView(WeaponAwakeMainController.ViewName)!;
+        world.Frames();
+        var label = view.materialWidget.requireScLabel;
+
+        view.materialWidget.ShowSpent();
+        world.Frames();
+
+        Assert.Equal(MasterText.Localize(WeaponUpgradeMaterialSelectController.SpentKey), label.Value);
     }
 
     [Theory]

@@ -99,11 +99,74 @@ public sealed class AudioSystemTests : IDisposable
     public void Wav_files_round_trip_and_damaged_ones_are_refused()
     {
         var clip = Sine(0.01f);
-        var bytes = AudioClip.WriteWav(clip.Samples, 1, Rate);
+        var bytes = AudioClip.WriteWav(clip.ToArray(), 1, Rate);
         var back = AudioClip.ReadWav("x", bytes);
         Assert.Equal(clip.FrameCount, back.FrameCount);
-        Assert.Equal(clip.Samples[10], back.Samples[10], 3);
+        Assert.Equal(clip.ToArray()[10], back.ToArray()[10], 3);
         Assert.Throws<InvalidDataException>(() => AudioClip.ReadWav("x", bytes.AsSpan(0, 30)));
         Assert.Throws<InvalidDataException>(() => AudioClip.ReadWav("x", "RIFFxxxxWAVE"u8));
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(1.37f, true)]
+    [InlineData(0.61f, true)]
+    public void A_clip_played_from_its_file_sounds_as_its_whole_decode(float pitch, bool loop)
+    {
+        // Stereo, an odd number of frames, a chunk before the samples so that they start off a word boundary.
+        var random = new Random(7);
+        var noise = new float[2 * 3001];
+        for (var i = 0; i < noise.Length; i++)
+            noise[i] = (float)(random.NextDouble() * 1.8 - 0.9);
+        var plain = AudioClip.WriteWav(noise, 2, Rate);
+        var file = new byte[plain.Length + 10];
+        plain.AsSpan(0, 36).CopyTo(file);
+        "LIST"u8.CopyTo(file.AsSpan(36));
+        BitConverter.TryWriteBytes(file.AsSpan(40), 1);
+        plain.AsSpan(36).CopyTo(file.AsSpan(46));
+        BitConverter.TryWriteBytes(file.AsSpan(4), file.Length - 8);
+
+        var whole = new float[noise.Length];
+        for (var i = 0; i < whole.Length; i++)
+            whole[i] = BitConverter.ToInt16(file, 54 + i * 2) / 32768f;
+        // Kept one byte into a larger array, as a template keeps it after its settings.
+        var stored = new byte[file.Length + 1];
+        file.CopyTo(stored, 1);
+        var streamed = AudioClip.FromWav("file", stored.AsMemory(1));
+        Assert.Equal(whole, streamed.ToArray());
+        Assert.Equal(whole, AudioClip.ReadWav("copy", file).ToArray());
+
+        Assert.Equal(Mix(new AudioClip("whole", whole, 2, Rate)), Mix(streamed));
+
+        float[] Mix(AudioClip clip)
+        {
+            var own = new World();
+            try
+            {
+                return Heard(AudioSystem.For(own), clip);
+            }
+            finally
+            {
+                own.Dispose();
+                world.MakeCurrent();
+            }
+        }
+
+        float[] Heard(AudioSystem system, AudioClip clip)
+        {
+            system.DeviceDriven = true;
+            var source = NewSource(clip);
+            source.Pitch = pitch;
+            source.Loop = loop;
+            source.Play();
+            var heard = new List<float>();
+            var buffer = new float[1024];
+            for (var block = 0; block < 12; block++)
+            {
+                system.Render(buffer, 44100);
+                heard.AddRange(buffer);
+            }
+            return [.. heard];
+        }
     }
 }

@@ -42,6 +42,7 @@ public sealed class ModelLoaderTests : IDisposable
     // The hard two-tone cut drew a dark band across every face; cloth keeps it, a face blends across the line.
     [Theory]
     [InlineData("skin", true)]
+    [InlineData("face", true)]
     [InlineData("pupil", true)]
     [InlineData("outfit", false)]
     [InlineData("metal", false)]

@@ -62,6 +62,24 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(8, capped.ParticleCount);
     }
 
+    // A stream whose particles all leave at one speed rises with a flat front, like a disc pushed up a tube.
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.4f, true)]
+    public void A_speed_spread_gives_particles_of_one_burst_different_speeds(float spread, bool differ)
+    {
+        var system = Make(s =>
+        {
+            s.StartSpeed = 3f;
+            s.StartSpeedSpread = spread;
+            s.ConeAngle = 0f;
+        });
+        system.Emit(40);
+        var speeds = system.Particles.ToArray().Select(p => p.Velocity.Length()).ToArray();
+        Assert.Equal(differ, speeds.Max() - speeds.Min() > 0.5f);
+        Assert.All(speeds, v => Assert.InRange(v, 3f * (1 - spread) - 1e-3f, 3f * (1 + spread) + 1e-3f));
+    }
+
     [Fact]
     public void Stop_lets_particles_finish_while_clear_removes_them_with_the_children()
     {

@@ -60,15 +60,16 @@ public sealed class DialogsFixtureView : PellimorViewController
     public const string Template = """
         <Object name="dialogsFixture" widget="Canvas,CanvasGroup,DialogsFixtureView" anchor="stretch">
           <Image name="backdrop" anchor="stretch" color="#22345C" />
-          <Title name="sceneLabel" anchor="top" pos="0,-48" size="1200,80" />
-          <Column anchor="center" size="560,880" gap="24">
-            <Button name="questionButton" style="Primary" text="Ask a question" size="520,96" />
-            <Button name="stackButton" style="Normal" text="Stack two dialogs and a popup" size="520,96" />
-            <Button name="changeButton" style="Normal" text="Travel to the next camp" size="520,96" />
-            <Button name="walkButton" style="Normal" text="Walk to the tents" size="520,96" />
-            <Button name="counterButton" widget="UIButton" style="Normal" text="Ring the bell" size="520,96" />
-            <Button name="noticeButton" style="Normal" text="Post the notices" size="520,96" />
-            <Button name="crashButton" style="Danger" text="Break something" size="520,96" />
+          <!-- The title heads the column, so that a short wide window squeezes both and never lays one over the other. -->
+          <Column anchor="stretch" gap="16" alignment="MiddleCenter">
+            <Title name="sceneLabel" size="1200,80" />
+            <Button name="questionButton" style="Primary" text="Ask a question" size="520,88" />
+            <Button name="stackButton" style="Normal" text="Stack two dialogs and a popup" size="520,88" />
+            <Button name="changeButton" style="Normal" text="Travel to the next camp" size="520,88" />
+            <Button name="walkButton" style="Normal" text="Walk to the tents" size="520,88" />
+            <Button name="counterButton" widget="UIButton" style="Normal" text="Ring the bell" size="520,88" />
+            <Button name="noticeButton" style="Normal" text="Post the notices" size="520,88" />
+            <Button name="crashButton" style="Danger" text="Break something" size="520,88" />
           </Column>
         </Object>
         """;

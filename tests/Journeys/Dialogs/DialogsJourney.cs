@@ -155,6 +155,12 @@ public sealed class DialogsJourney : Journey
                             $"{name} lies on the {label} screen"
                         );
                     }
+                    var title = game.Locate(game.WaitFor("sceneLabel"))!.Value;
+                    var first = game.Locate(game.WaitFor("questionButton"))!.Value;
+                    Expect(
+                        title.Max.Y <= first.Min.Y || first.Max.Y <= title.Min.Y,
+                        $"the title stands clear of the first button at {label}"
+                    );
                     game.Shot("the camp at " + label);
                 }
                 game.Host.Services.PixelWidth = 1280;

@@ -213,6 +213,9 @@ public sealed partial class FriendsJourney
             "a forbidden word is refused"
         );
         Expect(IsActive(Dialog(nameDialog)) && input.InputField.Value == ForbiddenWord, "the form is kept");
+        Expect(input.Refusal == Moderation.GetErrorString(ForbiddenWord), "the reason stands under the kept name");
+        game.Frames(10);
+        game.Shot("refused name kept");
         input.InputField.Value = "Rowan Vale";
         Press(game, input.Ok);
         game.WaitUntil(() => IsActive(Dialog(ModalWindowSPlayerNameInputWidget.ConfirmInstance)), "confirm");

@@ -172,7 +172,7 @@ public sealed partial class GachaJourney : NewPlayerJourney
         drawnHeroes.UnionWith(draw.Performance!.currentResult.characterList.Select(r => r.masterObject!.id));
         var model = draw.Performance!.gachaPlayer!;
         game.WaitUntil(() => model.PlayedEffects.Count > 0, "the column of light", 600);
-        game.Frames(20);
+        game.Frames(45);
         game.Shot("column of light");
         game.WaitUntil(
             () => model.PlayedEffects.Any(e => e.StartsWith("eff_gacha_sphere_", StringComparison.Ordinal)),

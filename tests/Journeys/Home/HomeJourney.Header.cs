@@ -3,6 +3,8 @@ using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Tests.Journeys.Home;
 
@@ -36,21 +38,38 @@ public sealed partial class HomeJourney
             () =>
             {
                 var until = ServerTime.now + 3600;
+                // A player at the highest rank, with the experience and stamina cap that rank brings: a rank set
+                // alone would sit beside the first rank's cap and an empty experience bar.
+                var rank = MasterParameter.GetValue("player_rank_max", 0);
+                var cap = MasterExchange.GetToValueByTypeAndFromValue(Exchange.Type.PlayerRankToMaxStamina, rank);
+                var exp = MasterExchange.GetToValueByTypeAndFromValue(Exchange.Type.PlayerRankToRequiredExp, rank);
+                Expect(rank > 1 && cap > 100 && exp > 0, $"the top rank {rank} has a cap {cap} and experience {exp}");
                 Save(
                     GiftSchema
                         + "INSERT INTO dialogue_presents (player_id, present_id, type, category, master_item_id,"
                         + " quantity, expire_at) SELECT id, 7, 2, 0, 0, 50, 0 FROM players WHERE is_seeded = 0;"
-                        + "UPDATE players SET rank = 120 WHERE is_seeded = 0;"
+                        + "UPDATE players SET rank = @rank, exp = @exp, max_stamina = @cap, stamina = @cap,"
+                        + " stamina_at = @now WHERE is_seeded = 0;"
                         + "INSERT OR REPLACE INTO boosts (player_id, kind, rate, expire_at)"
                         + " SELECT id, kind, 100, @until FROM players,"
                         + " (SELECT 'sc' AS kind UNION SELECT 'playerExp' UNION SELECT 'characterEnhanceMaterial')"
                         + " WHERE is_seeded = 0;",
-                    ("@until", until)
+                    ("@until", until),
+                    ("@rank", rank),
+                    ("@exp", exp),
+                    ("@cap", cap),
+                    ("@now", ServerTime.now)
                 );
                 RestartToHome(game);
                 Expect(
-                    Home?.bg?.bg?.Sprite?.Name == "hbg_bg_004",
-                    "a rank of 120 has the fourth room, " + Home?.bg?.bg?.Sprite?.Name
+                    Home?.bg?.bg?.Sprite?.Name == "hbg_bg_003",
+                    $"a rank of {rank} has the third room, " + Home?.bg?.bg?.Sprite?.Name
+                );
+                var bar = Header.expGauge;
+                game.WaitUntil(
+                    () => bar.MaxValue > bar.MinValue && bar.Value >= bar.MaxValue,
+                    $"the top rank's experience bar standing full, {bar.MinValue}..{bar.MaxValue} at {bar.Value}",
+                    60
                 );
                 var giver = Home!.backgroundCharacters!.Characters.Single(c => c.Slot.presentInfo?.id == 7);
                 game.Shot("a gift waits");
@@ -63,14 +82,14 @@ public sealed partial class HomeJourney
                     () =>
                         Patient(() =>
                             Header.staminaNum.Value.StartsWith(
-                                "<color=" + CommonFrameHeaderWidget.StaminaOverCapColor + ">150",
+                                "<color=" + CommonFrameHeaderWidget.StaminaOverCapColor + ">" + (cap + 50),
                                 StringComparison.Ordinal
                             )
                         ),
-                    "a red 150",
+                    $"a red {cap + 50}",
                     3000
                 );
-                Expect(Header.staminaNum.Value.EndsWith("/100", StringComparison.Ordinal), "the cap stays 100");
+                Expect(Header.staminaNum.Value.EndsWith("/" + cap, StringComparison.Ordinal), $"the cap stays {cap}");
                 Expect(giver.Slot.presentInfo is null, "the gift is gone once taken");
                 game.WaitUntil(() => !giver.IsTalking(), "the thanks ending", 30 * 30);
                 game.TapAt(giver.button!.RectTransform!.WorldRect.Center);
@@ -163,7 +182,10 @@ public sealed partial class HomeJourney
                 game.Frames(10);
                 Expect(
                     Header.staminaNum.Value.StartsWith(
-                        "<color=" + CommonFrameHeaderWidget.StaminaColor + ">100",
+                        "<color="
+                            + CommonFrameHeaderWidget.StaminaColor
+                            + ">"
+                            + GameDataManager.Instance!.player!.maxStamina,
                         StringComparison.Ordinal
                     ),
                     "full again"

@@ -355,6 +355,13 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 game.Tap("upgradeTab");
                 game.Frames(10);
                 Expect(satchel.shownType == ModalWindowLItemListWidget.ItemType.Upgrade, "the upgrade tab shows");
+                // The burst under the finger is drawn over everything, dialogs included; the page is pictured
+                // once it has faded.
+                game.WaitUntil(
+                    () => GameSceneManager.Instance?.TapEffect?.Pool.Any(e => e.IsPlaying()) != true,
+                    "the tap's burst fading",
+                    60
+                );
                 game.Shot("satchel materials");
                 var row = satchel.listMenu.itemList.FirstOrDefault(r => r.SceneObject.ActiveInHierarchy);
                 if (row is not null)

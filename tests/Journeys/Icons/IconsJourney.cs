@@ -49,7 +49,7 @@ public sealed class IconsJourney : NewPlayerJourney
                     var stars = icon.rareStars.Where(s => s.ActiveSelf).ToList();
                     Expect(stars.Count == 1, $"one star row for {row.id}, found {stars.Count}");
                     Expect(icon.bg?.Sprite is not null, $"a rarity frame for {row.id}");
-                    Expect(icon.levelNum?.SceneObject.ActiveSelf == true, $"a sort value for {row.id}");
+                    Expect(icon.levelLabel?.SceneObject.ActiveSelf == true, $"a sort value for {row.id}");
                 }
                 game.Frames(10);
                 game.Shot("icons");

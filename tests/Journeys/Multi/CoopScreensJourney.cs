@@ -94,7 +94,8 @@ public sealed class CoopScreensJourney : NewPlayerJourney
                 // The hero's card was filled as the view first opened: its weapon icon still shows its level.
                 var icon = Scene!.RoomSelectView!.roomSelectWidget.charaDeckListCharaStatus.GetWeaponIcon();
                 Expect(
-                    icon?.levelNum?.digitList.Any(d => d.SceneObject.ActiveInHierarchy) == true,
+                    icon?.levelLabel?.SceneObject.ActiveInHierarchy == true
+                        && icon.levelLabel.Value.Any(char.IsAsciiDigit),
                     "the weapon's level beside its Lv."
                 );
                 game.Shot("coop event room select");

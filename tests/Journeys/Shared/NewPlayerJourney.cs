@@ -177,6 +177,14 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
                 WaitForHome(game);
                 if (playLoginBonus)
                     LoginBonusRoad.PlayThrough(game);
+                // The news strip turns every few seconds; home is pictured with it at rest, not half-way.
+                game.WaitUntil(
+                    () =>
+                        (UIManager.instance.GetView(HomeController.ViewName) as HomeController)?.eventBanner?.IsMoving
+                        != true,
+                    "the news strip at rest",
+                    60
+                );
             }
         );
 

@@ -31,6 +31,26 @@ public static partial class IconArt
                 );
                 svg.Append("<path d=\"M54 34 L60 34 L56 44 Z\" fill=\"#FFFFFF\" opacity=\"0.7\" stroke=\"none\"/>");
                 break;
+            case "core":
+                // A dark orb in a gold cage, a swirl of chaos glowing at its heart.
+                svg.Append("<circle cx=\"64\" cy=\"62\" r=\"36\" fill=\"url(#body)\"/>");
+                svg.Append(
+                    F(
+                        $"<path d=\"M64 26 L64 98 M28 62 L100 62 M39 37 L89 87 M89 37 L39 87\" fill=\"none\" stroke=\"{accent}\" stroke-width=\"3\" opacity=\"0.55\"/>"
+                    )
+                );
+                svg.Append(
+                    F(
+                        $"<path d=\"M64 44 Q82 46 80 62 Q78 76 64 76 Q52 75 52 64 Q53 55 62 55 Q70 56 70 63 Q69 68 64 68\" fill=\"none\" stroke=\"{Shade(r.Colour, 1.6)}\" stroke-width=\"5\" stroke-linecap=\"round\"/>"
+                    )
+                );
+                svg.Append(
+                    F($"<circle cx=\"64\" cy=\"62\" r=\"36\" fill=\"none\" stroke=\"{accent}\" stroke-width=\"4\"/>")
+                );
+                svg.Append(
+                    "<path d=\"M44 44 Q50 34 60 32\" stroke=\"#FFFFFF\" stroke-width=\"4\" fill=\"none\" opacity=\"0.55\"/>"
+                );
+                break;
             case "medal":
                 svg.Append(
                     F(

@@ -17,12 +17,22 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
         public List<Vector3> Positions { get; } = [];
         public List<Vector3> Normals { get; } = [];
         public List<int> Indices { get; } = [];
+
+        /// <summary>Texture coordinates, one a position, for a part of a painted slot; empty elsewhere.</summary>
+        public List<Vector2> Uvs { get; } = [];
         public int Bone { get; init; }
     }
 
     private readonly Dictionary<Slot, List<Part>> parts = [];
+    private readonly Dictionary<Slot, byte[]> paintings = [];
 
     public IReadOnlyDictionary<Slot, List<Part>> Parts => parts;
+
+    /// <summary>The slots drawn with a picture (PNG bytes) instead of a flat colour.</summary>
+    public IReadOnlyDictionary<Slot, byte[]> Paintings => paintings;
+
+    /// <summary>Draws <paramref name="slot"/> with a picture, laid on by its parts' texture coordinates.</summary>
+    public void Paint(Slot slot, byte[] png) => paintings[slot] = png;
 
     public int TriangleCount => parts.Values.SelectMany(p => p).Sum(p => p.Indices.Count / 3);
 
@@ -37,7 +47,10 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
             copy.Positions.AddRange(part.Positions.Select(p => p + offset));
             copy.Normals.AddRange(part.Normals);
             copy.Indices.AddRange(part.Indices);
+            copy.Uvs.AddRange(part.Uvs);
         }
+        foreach (var (slot, png) in paintings)
+            only.Paint(slot, png);
         return only;
     }
 
@@ -163,6 +176,60 @@ public sealed class BodyMesh(Skeleton? skeleton = null)
             }
             var last = 1 + (rings - 2) * segments;
             part.Indices.AddRange([bottom, last + s, last + t]);
+        }
+    }
+
+    /// <summary>
+    /// An ellipsoid in two halves: the front (+z) in <paramref name="front"/>, its picture laid on as seen straight from
+    /// the front so that the middle of the picture is the middle of the front, and the back in <paramref name="back"/>.
+    /// The halves share the vertices and normals of their seam, so they shade as one ball and outline without a gap.
+    /// </summary>
+    public void FacedBall(
+        string bone,
+        Slot front,
+        Slot back,
+        Vector3 centre,
+        Vector3 radii,
+        int segments = 24,
+        int rings = 12
+    )
+    {
+        var half = segments / 2;
+        Dome(Add(bone, front), centre, radii, 0f, half, rings, withUvs: true);
+        Dome(Add(bone, back), centre, radii, MathF.PI, half, rings, withUvs: false);
+    }
+
+    // Half an ellipsoid as a grid of columns from the angle `from` round the y axis, pole to pole; the poles repeat
+    // a vertex per column so that every column keeps its own texture coordinates.
+    private static void Dome(Part part, Vector3 centre, Vector3 radii, float from, int columns, int rings, bool withUvs)
+    {
+        for (var c = 0; c <= columns; c++)
+        {
+            var theta = from + MathF.PI * c / columns;
+            for (var r = 0; r <= rings; r++)
+            {
+                var phi = MathF.PI * r / rings;
+                var unit = new Vector3(
+                    MathF.Sin(phi) * MathF.Cos(theta),
+                    MathF.Cos(phi),
+                    MathF.Sin(phi) * MathF.Sin(theta)
+                );
+                part.Positions.Add(centre + unit * radii);
+                part.Normals.Add(Vector3.Normalize(unit / radii));
+                if (withUvs)
+                    part.Uvs.Add(new Vector2(0.5f + unit.X / 2f, 0.5f - unit.Y / 2f));
+            }
+        }
+        var stride = rings + 1;
+        for (var c = 0; c < columns; c++)
+        for (var r = 0; r < rings; r++)
+        {
+            int a = c * stride + r,
+                b = a + 1,
+                d = a + stride,
+                e = d + 1;
+            // Wound as the balls are, fronts out; the rows at the poles close to a point.
+            part.Indices.AddRange([a, d, e, a, e, b]);
         }
     }
 

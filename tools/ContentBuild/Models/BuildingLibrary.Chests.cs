@@ -52,7 +52,41 @@ public static partial class BuildingLibrary
                 0.35f,
                 12
             );
-        mesh.Box("body", Slot.Element, new Vector3(0, 0.5f, 0.34f), new Vector3(0.16f, 0.2f, 0.04f));
+        // Planks: dark seams across the front, so the box reads as boards rather than one block.
+        foreach (var y in new[] { 0.22f, 0.4f })
+            mesh.Box("body", Slot.Trim, new Vector3(0, y, 0.332f), new Vector3(0.72f, 0.014f, 0.012f));
+        // The lock: an iron plate, a padlock with its shackle and a dark keyhole, each standing proud of the last.
+        mesh.Box("body", Slot.Metal, new Vector3(0, 0.5f, 0.34f), new Vector3(0.22f, 0.26f, 0.03f));
+        mesh.Box("body", Slot.Element, new Vector3(0, 0.46f, 0.36f), new Vector3(0.15f, 0.14f, 0.04f));
+        mesh.Limb(
+            "body",
+            Slot.Element,
+            new Vector3(-0.05f, 0.53f, 0.36f),
+            new Vector3(-0.05f, 0.58f, 0.36f),
+            0.018f,
+            0.018f,
+            6
+        );
+        mesh.Limb(
+            "body",
+            Slot.Element,
+            new Vector3(0.05f, 0.53f, 0.36f),
+            new Vector3(0.05f, 0.58f, 0.36f),
+            0.018f,
+            0.018f,
+            6
+        );
+        mesh.Limb(
+            "body",
+            Slot.Element,
+            new Vector3(-0.05f, 0.585f, 0.36f),
+            new Vector3(0.05f, 0.585f, 0.36f),
+            0.018f,
+            0.018f,
+            6
+        );
+        mesh.Ball("body", Slot.Trim, new Vector3(0, 0.48f, 0.382f), new Vector3(0.026f, 0.026f, 0.01f), 8, 4);
+        mesh.Box("body", Slot.Trim, new Vector3(0, 0.445f, 0.382f), new Vector3(0.022f, 0.05f, 0.01f));
         mesh.Box("lid", Slot.Trim, new Vector3(0, 0.66f, 0.33f), new Vector3(0.1f, 0.1f, 0.04f));
         if (ornate)
         {

@@ -110,6 +110,7 @@ public static class GltfModelWriter
         {
             var positions = new List<Vector3>();
             var normals = new List<Vector3>();
+            var uvs = new List<Vector2>();
             var joints = new List<byte>();
             var weights = new List<Vector4>();
             var indices = new List<uint>();
@@ -118,6 +119,9 @@ public static class GltfModelWriter
                 var first = (uint)positions.Count;
                 positions.AddRange(part.Positions);
                 normals.AddRange(part.Normals);
+                uvs.AddRange(
+                    part.Uvs.Count == part.Positions.Count ? part.Uvs : part.Positions.Select(_ => Vector2.Zero)
+                );
                 if (jointOf is not null)
                     foreach (var _ in part.Positions)
                     {
@@ -135,6 +139,9 @@ public static class GltfModelWriter
             var primitive = mesh.CreatePrimitive();
             primitive.SetVertexAccessor("POSITION", Accessor(model, positions, DimensionType.VEC3));
             primitive.SetVertexAccessor("NORMAL", Accessor(model, normals, DimensionType.VEC3));
+            var painting = body.Paintings.GetValueOrDefault(slot);
+            if (painting is not null)
+                primitive.SetVertexAccessor("TEXCOORD_0", Accessor(model, uvs, DimensionType.VEC2));
             if (jointOf is not null)
             {
                 primitive.SetVertexAccessor("WEIGHTS_0", Accessor(model, weights, DimensionType.VEC4));
@@ -158,19 +165,32 @@ public static class GltfModelWriter
             var indexAccessor = model.CreateAccessor();
             indexAccessor.SetIndexData(indexView, 0, indices.Count, IndexEncodingType.UNSIGNED_INT);
             primitive.SetIndexAccessor(indexAccessor);
-            primitive.Material = MaterialFor(model, slot, colours(slot));
+            primitive.Material = MaterialFor(model, slot, colours(slot), painting);
         }
         return mesh;
     }
 
-    private static SharpGLTF.Schema2.Material MaterialFor(ModelRoot model, Slot slot, Engine.Color colour)
+    // A painted slot carries its own colours in the picture, so its base colour is white.
+    private static SharpGLTF.Schema2.Material MaterialFor(
+        ModelRoot model,
+        Slot slot,
+        Engine.Color colour,
+        byte[]? painting
+    )
     {
         var name = slot.ToString().ToLowerInvariant();
         if (model.LogicalMaterials.FirstOrDefault(m => m.Name == name) is { } existing)
             return existing;
         var material = model.CreateMaterial(name);
         material.InitializePBRMetallicRoughness();
-        material.FindChannel("BaseColor")!.Value.Parameters[0].Value = colour.ToVector4();
+        var channel = material.FindChannel("BaseColor")!.Value;
+        channel.Parameters[0].Value = painting is null ? colour.ToVector4() : Vector4.One;
+        if (painting is not null)
+        {
+            var image = model.CreateImage(name);
+            image.Content = new SharpGLTF.Memory.MemoryImage(painting);
+            channel.SetTexture(0, image);
+        }
         return material;
     }
 

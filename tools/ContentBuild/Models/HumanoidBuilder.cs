@@ -9,7 +9,12 @@ namespace Velk.Tools.ContentBuild.Models;
 /// </summary>
 public static partial class HumanoidBuilder
 {
-    public static BodyMesh Build(ModelLook look)
+    /// <summary>
+    /// The dressed rig. A hero seen close up has its portrait's face painted on the front of its head
+    /// (<paramref name="paintedFace"/>); a soldier's figure, drawn flat from the mesh, keeps eyes and a mouth made of
+    /// parts, which read at the few pixels it is drawn at.
+    /// </summary>
+    public static BodyMesh Build(ModelLook look, bool paintedFace = false)
     {
         var mesh = new BodyMesh();
         var recipe = look.Recipe;
@@ -23,7 +28,10 @@ public static partial class HumanoidBuilder
         Torso(mesh, recipe, width);
         Arms(mesh, recipe, width);
         Legs(mesh, recipe, width);
-        Head(mesh, look);
+        if (paintedFace)
+            PaintedHead(mesh, look);
+        else
+            Head(mesh, look);
         Hair(mesh, look);
         Weapon(mesh, recipe.Weapon);
         return mesh;
@@ -145,11 +153,52 @@ public static partial class HumanoidBuilder
         }
     }
 
+    // Metres of the model's face for one unit of the portrait's drawing, and the picture's size before the
+    // rasteriser's doubling: the eyes come out a little apart and as tall as a tenth of the head.
+    private const double FaceScale = 0.0029;
+    private const int FacePictureSize = 128;
+
+    // The eye line's height on the head, from the head ball's centre: low on the face, as the portraits draw it.
+    private const float EyeLine = -0.025f;
+
+    private static Vector3 HeadRadii => new(0.175f, Rig.HeadHeight / 2f, 0.17f);
+
+    private static void PaintedHead(BodyMesh mesh, ModelLook look)
+    {
+        var centre = At("Head") + new Vector3(0, 0.19f, 0);
+        var radii = HeadRadii;
+        mesh.FacedBall("Head", Slot.Face, Slot.Skin, centre, radii);
+        mesh.Paint(Slot.Face, PictureBundles.Png(PortraitArt.DrawFace(look.Face, FaceView(radii), FacePictureSize)));
+        Beard(mesh, look, centre);
+    }
+
+    /// <summary>The part of the portrait's drawing that covers the front of a head of these radii.</summary>
+    public static (double Left, double Top, double Width, double Height) FaceView(Vector3 radii) =>
+        (
+            PortraitArt.EyeLineX - radii.X / FaceScale,
+            PortraitArt.EyeLineY + (EyeLine - radii.Y) / FaceScale,
+            2 * radii.X / FaceScale,
+            2 * radii.Y / FaceScale
+        );
+
+    private static void Beard(BodyMesh mesh, ModelLook look, Vector3 centre)
+    {
+        if (look.Extras.Contains("beard"))
+            mesh.Ball(
+                "Head",
+                Slot.Hair,
+                centre + new Vector3(0, -0.14f, 0.08f),
+                new Vector3(0.12f, 0.09f, 0.09f),
+                8,
+                4
+            );
+    }
+
     private static void Head(BodyMesh mesh, ModelLook look)
     {
         var head = At("Head");
         var centre = head + new Vector3(0, 0.19f, 0);
-        mesh.Ball("Head", Slot.Skin, centre, new Vector3(0.175f, Rig.HeadHeight / 2f, 0.17f), 18, 10);
+        mesh.Ball("Head", Slot.Skin, centre, HeadRadii, 18, 10);
         // Big eyes, set low on the face as the portraits draw them: a white, the iris in the eye colour and a dark
         // pupil, each a little proud of the one behind so that they read from the side as well.
         foreach (var side in new[] { 1f, -1f })
@@ -187,14 +236,6 @@ public static partial class HumanoidBuilder
             centre + new Vector3(0, -0.105f, 0.158f),
             new Vector3(look.Portrait.Stern ? 0.05f : 0.032f, 0.012f, 0.02f)
         );
-        if (look.Extras.Contains("beard"))
-            mesh.Ball(
-                "Head",
-                Slot.Hair,
-                centre + new Vector3(0, -0.14f, 0.08f),
-                new Vector3(0.12f, 0.09f, 0.09f),
-                8,
-                4
-            );
+        Beard(mesh, look, centre);
     }
 }

@@ -9,13 +9,23 @@ public sealed record ModelLook(ModelRecipe Recipe, PortraitRecipe Portrait)
 
     public IReadOnlyList<string> Extras => Recipe.Extras ?? Portrait.Extras;
 
+    /// <summary>The portrait as this model wears it, for the face painted on its head.</summary>
+    public PortraitRecipe Face =>
+        Portrait with
+        {
+            Hair = Recipe.Hair ?? Portrait.Hair,
+            Skin = Recipe.Skin ?? Portrait.Skin,
+            Eyes = Recipe.Eyes ?? Portrait.Eyes,
+            Extras = [.. Extras],
+        };
+
     public Color ColourOf(Slot slot) =>
         slot == Slot.OutfitDark
             ? (Color.Html(Recipe.Outfit ?? Portrait.Outfit) * 0.62f).WithAlpha(1f)
             : Color.Html(
                 slot switch
                 {
-                    Slot.Skin => Recipe.Skin ?? Portrait.Skin,
+                    Slot.Skin or Slot.Face => Recipe.Skin ?? Portrait.Skin,
                     Slot.Hair => Recipe.Hair ?? Portrait.Hair,
                     Slot.Eyes => Recipe.Eyes ?? Portrait.Eyes,
                     Slot.Outfit => Recipe.Outfit ?? Portrait.Outfit,

@@ -17,7 +17,7 @@ public sealed class ModelStep : IContentStep
     public string Name => "model";
 
     /// <summary>The builders' own version: the delivery's model bundles are built by the same code.</summary>
-    public const int BuilderVersion = 15;
+    public const int BuilderVersion = 16;
 
     public int Version => BuilderVersion;
 
@@ -131,7 +131,12 @@ public sealed class ModelStep : IContentStep
     public static SharpGLTF.Schema2.ModelRoot Make(string asset, ModelRecipe recipe, PortraitRecipe portrait)
     {
         var look = new ModelLook(recipe, portrait);
-        return GltfModelWriter.Write(asset, HumanoidBuilder.Build(look), look.ColourOf, MotionLibrary.All);
+        return GltfModelWriter.Write(
+            asset,
+            HumanoidBuilder.Build(look, paintedFace: true),
+            look.ColourOf,
+            MotionLibrary.All
+        );
     }
 
     private static string? ReadLook(ContentContext context, string file)

@@ -15,4 +15,7 @@ public enum Slot
     Wood,
     EyeWhite,
     Pupil,
+
+    /// <summary>The front of a head, painted with its face; the back of the head is <see cref="Skin"/>.</summary>
+    Face,
 }

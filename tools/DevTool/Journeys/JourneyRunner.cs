@@ -7,8 +7,15 @@ namespace Velk.Tools.DevTool;
 /// <summary>Plays one journey headless, or drawn with a PNG for each step and each shot when given a folder.</summary>
 public static class JourneyRunner
 {
-    public static int Run(Journey journey, string? shotsFolder, TextWriter output)
+    /// <summary>
+    /// How a run reports: <paramref name="ShotEachStep"/> draws a picture after every step, <paramref name="NameSteps"/>
+    /// writes each step's name as it starts, and <paramref name="ShotSaved"/> hears of every picture written.
+    /// </summary>
+    public sealed record Reporting(bool ShotEachStep = true, bool NameSteps = true, Action<string>? ShotSaved = null);
+
+    public static int Run(Journey journey, string? shotsFolder, TextWriter output, Reporting? reporting = null)
     {
+        reporting ??= new();
         var (width, height) = journey.ScreenSize;
         using var host = new HeadlessHost(width, height)
         {
@@ -37,6 +44,7 @@ public static class JourneyRunner
                 }
                 var file = Path.Combine(shotsFolder!, $"{shots:D2}-{FileNameOf(label)}.png");
                 OffscreenCapture.WritePng(file, capture.Draw(list), width, height);
+                reporting.ShotSaved?.Invoke(file);
             };
 
         // A frame that asks for a picture of what it drew (a screen capture) is drawn at once, as a window would,
@@ -67,10 +75,11 @@ public static class JourneyRunner
             foreach (var next in journey.Steps(game))
             {
                 step = next.Name;
-                output.WriteLine($"  {step} (frame {host.World.Time.FrameCount})");
+                if (reporting.NameSteps)
+                    output.WriteLine($"  {step} (frame {host.World.Time.FrameCount})");
                 next.Run();
                 game.CheckHealth();
-                if (capture is not null)
+                if (capture is not null && reporting.ShotEachStep)
                     game.Shot(step);
             }
         }

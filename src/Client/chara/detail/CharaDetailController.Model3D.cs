@@ -74,6 +74,8 @@ public sealed partial class CharaDetailController
             holder.Transform.Position = CameraPosition;
             holder.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
             cameraUI = holder.AddComponent<Camera>();
+            // The scene's light falls from behind a hero turned to this camera; the page lights its own.
+            cameraUI.LightFromOverTheShoulder();
             cameraUI.FieldOfView = 30f;
             cameraUI.NearClip = 0.01f;
             cameraUI.FarClip = 1000f;

@@ -94,13 +94,10 @@ public sealed class ModalWindowSLimitBreakConfirmWidget : ModalWindowWidget
         StartRoutine(BuildList());
     }
 
-    /// <summary>Shows the material the break is paid with, needed over held, and whether OK may run.</summary>
+    /// <summary>Shows the material the break is paid with and whether OK may run; its row says held and needed.</summary>
     public void Choose(int itemId)
     {
         masterItemId = itemId;
-        var player = GameDataManager.Instance?.player;
-        var required = Materials(character).GetValueOrDefault(itemId);
-        var held = player?.materialCollection.TryGetByMasterItemId(itemId)?.quantity ?? 0;
         limiBreakItem.SceneObject.SetActive(true);
         itemIcon ??= UIUtility.CreateCommonIconForWeapon(
             limiBreakItem.Transform.FindDeep("icon") ?? limiBreakItem,
@@ -112,8 +109,6 @@ public sealed class ModalWindowSLimitBreakConfirmWidget : ModalWindowWidget
             itemIcon.DisableTap();
             itemIcon.HideNumberLabel();
         }
-        if (limiBreakItem.Transform.FindDeep("quantity")?.SceneObject.GetComponent<UIText>() is { } quantity)
-            quantity.Value = UIUtility.GetQuantityFormatString(held, required);
         var check = character is { } c && c.IsMy() ? c.my.CanLimitBreak(parameter, itemId) : ErrorCode.NotOwn;
         ok.Interactable = check == ErrorCode.Ok;
         var text = string.Format(

@@ -132,8 +132,8 @@ public sealed class CharaUpgradeListController : DeckHubViewController
     /// <summary>Each toggle lit while its choice holds.</summary>
     public void UpdateFilterAnimation()
     {
-        Light(showAll, !isDeckList);
-        Light(showOrganized, isDeckList);
+        ChooseTab(showAll, !isDeckList);
+        ChooseTab(showOrganized, isDeckList);
         if (filterButtons is null)
             return;
         foreach (var (bit, button) in filterButtons)
@@ -145,6 +145,22 @@ public sealed class CharaUpgradeListController : DeckHubViewController
         if (button.SceneObject.GetComponent<Animator>() is { } clip)
             clip.Play(on ? "active" : "Inactive", 0, 0f);
     }
+
+    // The two lists are a pair of tabs: the one not shown is a tab to press, at full strength, never dimmed as if
+    // it could not be pressed.
+    private static void ChooseTab(UIButton button, bool on)
+    {
+        if (button.SceneObject.GetComponent<Animator>() is { } clip)
+            clip.Play("active", 0, 0f);
+        if (
+            button.SceneObject.GetComponent<UIImage>() is { } face
+            && SpriteLookup.Find(on ? TabOn : TabOff) is { } look
+        )
+            face.Sprite = look;
+    }
+
+    private const string TabOn = "theme/tab_on";
+    private const string TabOff = "theme/tab_off";
 
     private static int CategoryOf(CharaFilter bit) => Enumerable.Range(0, 32).First(c => CharaFilters.Of(c) == bit);
 

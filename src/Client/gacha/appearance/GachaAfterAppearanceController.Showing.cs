@@ -221,6 +221,29 @@ public sealed partial class GachaAfterAppearanceController
         weaponAnimator?.Play("weapon_idle", 0, 0f);
     }
 
+    /// <summary>
+    /// Puts away the last result's picture, plate and marks once the list of all results opens, so that no edge of
+    /// them shows round the list; the rarity's light stays behind it.
+    /// </summary>
+    public void PutAwayLastResult()
+    {
+        HideWeaponModel();
+        foreach (
+            var shown in (SceneObject?[])
+                [
+                    charaWidget.SceneObject,
+                    newAnimator?.SceneObject,
+                    luckupAnimator?.SceneObject,
+                    luckMaxAnimator?.SceneObject,
+                    getItemAnimator?.SceneObject,
+                    weaponRenderImage?.SceneObject,
+                    frontRenderImage?.SceneObject,
+                    overlayRenderImage?.SceneObject,
+                ]
+        )
+            shown?.SetActive(false);
+    }
+
     public static void setWeaponAddColor(Color addColor, MeshRenderer? weaponRenderer)
     {
         if (!weaponRenderer.IsAlive() || weaponRenderer!.Material is not { } material)

@@ -177,6 +177,7 @@ public sealed partial class GachaPerformanceController : PellimorViewController
             sceneTexture ??= GachaIndex3DCharacter.WindowSized(camera, "gachaSceneRt");
             camera.Target = sceneTexture;
             sceneImage.Texture = sceneTexture;
+            RenderTextureImage.ShowPremultiplied(sceneImage);
         }
     }
 
@@ -244,6 +245,7 @@ public sealed partial class GachaPerformanceController : PellimorViewController
         {
             appear.tapArea.SceneObject.SetActive(false);
             appear.skipButton.SceneObject.SetActive(false);
+            appear.PutAwayLastResult();
         }
         ShowGachaResultList(onFinish);
     }

@@ -115,9 +115,11 @@ public sealed partial class GachaGachaInfoWidget
             {
                 if (string.IsNullOrEmpty(service.buttonBalloon))
                 {
+                    // The button already shows the step's price beside the struck full one, so the pill gives
+                    // the saving rather than the same figure again.
                     priceDescription?.SetActive(discounted);
                     if (priceDescriptionDiscountValue is not null)
-                        priceDescriptionDiscountValue.Value = Plain(multiple.requiredHc);
+                        priceDescriptionDiscountValue.Value = Plain(multiple.masterGachaSpec.hc - multiple.requiredHc);
                 }
                 else
                 {

@@ -7,7 +7,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>The gem beside a price or a balance: the drawn currency icon, which the build makes from its recipe.</summary>
 public sealed class GemIcon : Component
 {
-    public const string Picture = "Art/Icons/itemIcon_itm_002_001";
+    public const string Picture = ResourceArt.Starshard;
 
     protected override void Created()
     {

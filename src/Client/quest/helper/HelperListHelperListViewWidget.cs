@@ -40,6 +40,9 @@ public sealed class HelperListHelperListViewWidget : Widget
     [Bound]
     public ScrollArea listContainer = null!;
 
+    [Bound(Optional = true)]
+    public Text? figuresNote;
+
     private List<Helper>? helperList;
     private readonly List<UIHelperItem> gameObjectList = [];
     private BattleInfo? battleInfo;
@@ -103,6 +106,24 @@ public sealed class HelperListHelperListViewWidget : Widget
         }
         SortHelper();
         item.SceneObject.SetActive(false);
+        ExplainFigures();
+    }
+
+    /// <summary>
+    /// Says what the rows' figures are: each helper's with its weapon, and for a helper stronger than the party,
+    /// those of the level it fights at, the red one; without it a red "Lv 1" on every row read as a fault.
+    /// </summary>
+    private void ExplainFigures()
+    {
+        if (figuresNote is null)
+            return;
+        figuresNote.Value = gameObjectList.Any(r => r.IsCapped)
+            ? string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                Master.MasterText.Localize("helper_list_capped_note"),
+                deckLevel
+            )
+            : Master.MasterText.Localize("helper_list_weapon_note");
     }
 
     /// <summary>A chosen row becomes the battle's helper; the list then closes and the battle preparation goes on.</summary>

@@ -29,6 +29,15 @@ public abstract partial class QuestMap3DControllerBase
     /// <summary>Puts the open treasure box away and removes its view.</summary>
     public Routine? OnTreasureBoxExit() => GameSceneManager.Instance?.StartRoutine(TreasureBoxExit());
 
+    /// <summary>The quest a chest rewards, named under it; none for a reward without a name.</summary>
+    public static string? ChestTitle(int rewardId) =>
+        MasterStoryReward.Get(rewardId) is { description.Length: > 0 } reward
+            ? MasterText.Localize(reward.description)
+            : null;
+
+    public static string ChestLineKey(FullScreenTreasureBoxWidget.BoxRank rank) =>
+        rank == FullScreenTreasureBoxWidget.BoxRank.Rare ? "quest_chest_line_rare" : "quest_chest_line";
+
     private IEnumerator TreasureBoxEntry()
     {
         if (UIManager.instance.AddView(OpenTreasureBoxController.ViewName) is not OpenTreasureBoxController view)
@@ -46,6 +55,7 @@ public abstract partial class QuestMap3DControllerBase
         if (view.canvas is { } own)
             own.SortingOrder = OpenTreasureBoxController.SortingOrder;
         view.Init(rank, null, null, false);
+        view.SetCaption(ChestTitle(masterStoryRewardId), MasterText.Localize(ChestLineKey(rank)));
         view.OnEntryAnimation();
         if (SelectedSymbol?.plateItem.chestBalloon is { } balloon)
         {

@@ -46,6 +46,16 @@ public sealed class FullScreenTreasureBoxWidget : Widget
     [Bound(Optional = true)]
     public UIImage? glow;
 
+    /// <summary>The words under the box, on the map's chest; the login bonus's box has none.</summary>
+    [Bound(Optional = true)]
+    public SceneObject? caption;
+
+    [Bound(Optional = true)]
+    public Text? captionTitle;
+
+    [Bound(Optional = true)]
+    public Text? captionLine;
+
     private Action? onEntry;
     private Action? onExit;
 
@@ -68,6 +78,16 @@ public sealed class FullScreenTreasureBoxWidget : Widget
     }
 
     public void SetShowBg(bool show) => black.SceneObject.SetActive(show);
+
+    /// <summary>Names the box under it; with no title the words are hidden.</summary>
+    public void SetCaption(string? title, string line)
+    {
+        caption?.SetActive(!string.IsNullOrEmpty(title));
+        if (captionTitle is not null)
+            captionTitle.Value = title ?? "";
+        if (captionLine is not null)
+            captionLine.Value = line;
+    }
 
     public void OnEntryAnimation()
     {

@@ -28,6 +28,15 @@ public sealed class UILoginBonusItemElement : Component
     [Bound]
     public UIButton detailButton = null!;
 
+    /// <summary>
+    /// A reward icon is made at the lists' size, larger than a tile's icon row; a weapon's frame then stood over the
+    /// tile's day label. On a board the icon is drawn at the row's height.
+    /// </summary>
+    public const float TileIconScale = 0.8f;
+
+    public static void FitToTile(CommonIconWidget icon) =>
+        icon.Transform.LocalScale = new System.Numerics.Vector3(TileIconScale, TileIconScale, 1);
+
     public CommonIconWidget? targetRewardIconWidget { get; private set; }
 
     public LoginBonusRow.Element? loginBonus { get; private set; }
@@ -69,6 +78,7 @@ public sealed class UILoginBonusItemElement : Component
         if (targetRewardIconWidget is { } icon)
         {
             UIUtility.SetupLoginBonusCommonIcon(icon, loginBonus);
+            FitToTile(icon);
             icon.RemoveSoftMaskMaterial();
             icon.DisableTap();
             icon.SceneObject.SetActive(true);

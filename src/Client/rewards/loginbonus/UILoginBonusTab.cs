@@ -14,6 +14,9 @@ public sealed class UILoginBonusTab : Component
 
     public Transform? iconParent { get; set; }
 
+    /// <summary>The amount of the week's reward, under its icon as on every day's tile.</summary>
+    public Text? baseTabQuantityValue { get; set; }
+
     public CommonIconWidget? baseTabIconWidget { get; private set; }
 
     public int weekIndex { get; private set; }
@@ -59,6 +62,9 @@ public sealed class UILoginBonusTab : Component
         if (baseTabIconWidget is not { } icon)
             return;
         UIUtility.SetupLoginBonusCommonIcon(icon, loginBonus);
+        UILoginBonusItemElement.FitToTile(icon);
+        if (baseTabQuantityValue is not null)
+            baseTabQuantityValue.Value = UIUtility.QuantityText(loginBonus.quantity);
         icon.RemoveSoftMaskMaterial();
         icon.SceneObject.SetActive(true);
         if (icon.button is { } button)

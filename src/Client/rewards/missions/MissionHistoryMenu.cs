@@ -11,6 +11,9 @@ public sealed class MissionHistoryMenu : Widget
 {
     public const int MaxRows = 30;
 
+    /// <summary>How many rows the panel holds before it scrolls; a shorter list says what the rest will hold.</summary>
+    public const int RowsInView = 3;
+
     [Bound]
     public CommonButtonWidget backButton = null!;
 
@@ -26,6 +29,9 @@ public sealed class MissionHistoryMenu : Widget
     [Bound]
     public UIText noHistoryDescription = null!;
 
+    [Bound(Optional = true)]
+    public UIText? historyFootnote;
+
     public IReadOnlyList<UIMissionHistoryListData> Rows { get; private set; } = [];
 
     protected override void Created()
@@ -37,6 +43,7 @@ public sealed class MissionHistoryMenu : Widget
     public void Init(Action? onShowMission)
     {
         noHistoryDescription.SceneObject.SetActive(false);
+        historyFootnote?.SceneObject.SetActive(false);
         listItem.SetActive(false);
         backButton.button.onUpAction = onShowMission;
         if (MissionManager.Instance.alreadyGetCompletedMissionList)
@@ -95,6 +102,15 @@ public sealed class MissionHistoryMenu : Widget
         listItem.SetActive(true);
         var rows = completed.Take(MaxRows).Select(m => new UIMissionHistoryListData(m)).ToArray();
         Rows = rows;
+        if (historyFootnote is not null)
+        {
+            historyFootnote.SceneObject.SetActive(rows.Length < RowsInView);
+            historyFootnote.Value = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                MasterText.Localize("mission_history_footnote"),
+                MaxRows
+            );
+        }
         missionHistoryList.InitializeWithInstantiate(
             rows,
             missionHistoryListNode,

@@ -39,6 +39,12 @@ public sealed class ModalWindowRankAbilityOpenPanelConfirmWidget : ModalWindowWi
     [Bound]
     public SceneObject requireSc = null!;
 
+    [Bound(Optional = true)]
+    public Image? possessionScIcon;
+
+    [Bound(Optional = true)]
+    public Image? requireScIcon;
+
     [Bound]
     public Button no = null!;
 
@@ -78,6 +84,8 @@ public sealed class ModalWindowRankAbilityOpenPanelConfirmWidget : ModalWindowWi
         possessionScValue.Value = haveChaosCore.ToString("N0", CultureInfo.InvariantCulture);
         requireScValue.Value = needChaosCore.ToString("N0", CultureInfo.InvariantCulture);
         possessionScValue.Color = haveChaosCore < needChaosCore ? warningRed : Palette.Parchment;
+        ResourceArt.Show(possessionScIcon, ResourceArt.ChaosCore);
+        ResourceArt.Show(requireScIcon, ResourceArt.ChaosCore);
         if (possessionScLabel is not null)
             possessionScLabel.Value = MasterText.Localize("ui_text_possession");
         if (requireScLabel is not null)

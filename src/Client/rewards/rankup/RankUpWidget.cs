@@ -107,7 +107,7 @@ public sealed partial class RankUpWidget : Widget
     public void Init()
     {
         animator ??= GetComponent<Animator>();
-        SetArt(chaosCoreIcon, "Art/Icons/rankPanel_staminaUp");
+        ResourceArt.Show(chaosCoreIcon, ResourceArt.ChaosCore);
         SetArt(reinforcementIcon, "Art/Icons/rankPanel_deckGain");
         ForceHide();
         CollectParts();

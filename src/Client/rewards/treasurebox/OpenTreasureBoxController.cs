@@ -68,6 +68,8 @@ public sealed class OpenTreasureBoxController : PellimorViewController
 
     public void SetShowBg(bool show) => fullScreenTreasureBoxWidget.SetShowBg(show);
 
+    public void SetCaption(string? title, string line) => fullScreenTreasureBoxWidget.SetCaption(title, line);
+
     private static ModelTemplate? LoadedBox(string name) =>
         AssetLoader.GetLoadedAsset(BuildingModel.GetAssetBundlePath(name), name) as ModelTemplate;
 }

@@ -42,7 +42,7 @@ public static class SoundAssetFile
             new Settings(template.volume, template.pitch, template.panStereo, template.loop, template.priority),
             Json
         );
-        var wav = AudioClip.WriteWav(template.clip.Samples, template.clip.Channels, template.clip.SampleRate);
+        var wav = AudioClip.WriteWav(template.clip.ToArray(), template.clip.Channels, template.clip.SampleRate);
         var bytes = new byte[4 + settings.Length + wav.Length];
         BinaryPrimitives.WriteInt32LittleEndian(bytes, settings.Length);
         settings.CopyTo(bytes, 4);
@@ -50,18 +50,19 @@ public static class SoundAssetFile
         return bytes;
     }
 
-    public static SoundTemplate ReadTemplate(string name, ReadOnlySpan<byte> bytes)
+    /// <summary>The clip plays from <paramref name="bytes"/> as they are, so they are kept and not copied.</summary>
+    public static SoundTemplate ReadTemplate(string name, ReadOnlyMemory<byte> bytes)
     {
         if (bytes.Length < 4)
             throw new InvalidDataException("a sound template of " + bytes.Length + " bytes");
-        var length = BinaryPrimitives.ReadInt32LittleEndian(bytes);
+        var length = BinaryPrimitives.ReadInt32LittleEndian(bytes.Span);
         if (length is <= 0 or > MaxSettingsBytes || 4 + length > bytes.Length)
             throw new InvalidDataException($"a sound template whose settings claim {length} bytes");
         Settings settings;
         try
         {
             settings =
-                JsonSerializer.Deserialize<Settings>(bytes.Slice(4, length), Json)
+                JsonSerializer.Deserialize<Settings>(bytes.Span.Slice(4, length), Json)
                 ?? throw new InvalidDataException("a sound template without settings");
         }
         catch (JsonException exception)
@@ -70,7 +71,7 @@ public static class SoundAssetFile
         }
         return new SoundTemplate
         {
-            clip = AudioClip.ReadWav(name, bytes[(4 + length)..]),
+            clip = AudioClip.FromWav(name, bytes[(4 + length)..]),
             volume = settings.volume,
             pitch = settings.pitch,
             panStereo = settings.panStereo,

@@ -45,6 +45,7 @@ public static partial class UIUtility
         camera.FieldOfView = CharaDetailFieldOfView(camera.Aspect);
         camera.Transform.Position = new Vector3(-8.4f, 1.5f, 7.1f);
         camera.Transform.Rotation = MathUtil.Euler(0f, 180f, 0f);
+        camera.LightFromOverTheShoulder();
         camera.NearClip = 0.01f;
         camera.FarClip = 1000f;
         camera.SceneObject.SetActive(true);

@@ -41,6 +41,9 @@ public sealed partial class CommonFrameController
         var gauge = header.expGauge;
         var low = Player.GetRequiredExpToRank(player.rank);
         var high = Player.GetRequiredExpToRank(player.rank + 1);
+        // The top rank has no next one: its bar stands full rather than empty over a range of nothing.
+        if (high <= low)
+            (low, high) = (0, 1);
         // The gauge keeps its maximum above its minimum; set the side that moves away first.
         if (low > gauge.MaxValue)
         {

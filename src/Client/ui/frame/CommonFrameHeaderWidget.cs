@@ -100,14 +100,14 @@ public sealed partial class CommonFrameHeaderWidget : Widget
     private bool captionsSet;
 
     /// <summary>The picture of stamina, wherever a cost or an amount of it shows.</summary>
-    public const string StaminaArt = "Art/Icons/icon_stamina";
+    public const string StaminaArt = ResourceArt.Stamina;
 
     // The currency and stamina pictures are drawn by the content build as textures, not theme sprites.
     private static readonly (string element, string icon)[] icons =
     [
-        ("hcIcon", "Art/Icons/itemIcon_itm_002_001"),
-        ("scIcon", "Art/Icons/itemIcon_itm_001_001"),
-        ("gcIcon", "Art/Icons/itemIcon_itm_101_001"),
+        ("hcIcon", ResourceArt.Starshard),
+        ("scIcon", ResourceArt.Coin),
+        ("gcIcon", ResourceArt.GoldCoin),
         ("staminaIcon", StaminaArt),
     ];
 

@@ -13,11 +13,14 @@ public sealed partial class CommonIconWidget
 
     public void HideLuckMax() => Show(luckMax, false);
 
+    /// <summary>Marks the icon chosen; a positive index is its place in the choice, on a badge clear of the level.</summary>
     public void SetSelectIcon(bool flag, int index)
     {
         Show(selectBase, flag);
-        Show(selectCount, flag);
-        if (flag && selectCount is not null)
+        var numbered = flag && index > 0;
+        Show(selectBadge, numbered);
+        Show(selectCount, numbered);
+        if (numbered && selectCount is not null)
             selectCount.Value = Decimal(index);
     }
 
@@ -97,17 +100,9 @@ public sealed partial class CommonIconWidget
     // An empty slot reads as a plain frame: no count badge, blank weapon mark, stars, level or tag is left over it.
     private void ClearMarksOfAnEmptySlot()
     {
-        Show(dead, false);
-        Enable(charaThumbnail, false);
+        HideMarks();
         HideWeaponIcon();
         HideRarity();
-        HideStatus();
-        Show(levelLabel, false);
-        Show(levelNum, false);
-        Show(newIconRt, false);
-        Show(luckMax, false);
-        SetSelectIcon(false, 0);
-        SetBatchValue(false, 0);
     }
 
     public void ShowUnknown(bool isShow) => Show(unknown, isShow);
@@ -116,21 +111,29 @@ public sealed partial class CommonIconWidget
 
     public void HideInfomationBg() => Enable(informationBg, false);
 
-    /// <summary>Clears every extra around the picture, as a fresh icon has it.</summary>
+    /// <summary>
+    /// Clears every extra around the picture, as a fresh icon has it. The weapon mark and the stars stay: each
+    /// initialisation sets them for what it shows.
+    /// </summary>
     public void HideExtraInfo()
     {
-        Show(dead, false);
+        HideMarks();
         Enable(loading, false);
+        HideEnemyBg();
+        Show(unknown, false);
+    }
+
+    // The marks a list lays over the picture: a reused node must not carry its last entry's over.
+    private void HideMarks()
+    {
+        Show(dead, false);
         Enable(charaThumbnail, false);
         HideStatus();
-        Show(levelLabel, false);
-        Show(levelNum, false);
+        HideNumberLabel();
         Show(newIconRt, false);
         Show(luckMax, false);
         SetSelectIcon(false, 0);
         SetBatchValue(false, 0);
-        HideEnemyBg();
-        Show(unknown, false);
     }
 
     /// <summary>Removes the grey-out; the tap stays as it was.</summary>

@@ -15,6 +15,12 @@ public sealed partial class CommonIconWidget
     // No caption is drawn smaller than the house's smallest text, however small its holders draw the icon.
     private const float SmallestCaption = 24f;
 
+    private const float LevelPlatePadding = 20f;
+    private const float LevelPlateWidest = 148f;
+
+    private string captionWord = "";
+    private int? lineValue;
+
     /// <summary>Grows the caption so that it still reads at the smallest text size at the scale the icon is drawn.</summary>
     public void KeepCaptionReadable()
     {
@@ -29,39 +35,25 @@ public sealed partial class CommonIconWidget
         }
         if (scale > 0f && levelLabel.FontSize * scale < SmallestCaption)
             levelLabel.FontSize = MathF.Ceiling(SmallestCaption / scale);
+        FitLevelPlate();
     }
 
     public void ShowLevel(int level)
     {
-        Show(levelLabel, levelCaption);
-        if (!levelNum.IsAlive())
-            return;
-        GatherParts();
-        Show(levelNum, true);
-        levelNum.Initialize();
-        levelNum.UpdateCount(level);
-        ChangeLabelForWeaponSortType(WeaponSortType.Level);
+        captionWord = MasterText.Localize(LevelCaption);
+        ShowLineValue(level);
     }
 
     public void HideNumberLabel()
     {
+        lineValue = null;
         Show(levelLabel, false);
-        Show(levelNum, false);
+        Show(levelPlate, false);
     }
 
     /// <summary>Shows the value a weapon list is sorted by; the caption is the caller's to set.</summary>
-    public void ShowNumberValueForWeaponSortType(IWeapon weaponData, WeaponSortType sortType)
-    {
-        if (!levelNum.IsAlive())
-        {
-            Log.Error("levelNum is null");
-            return;
-        }
-        GatherParts();
-        Show(levelNum, true);
-        levelNum.Initialize();
-        levelNum.UpdateCount(WeaponSortValue(weaponData, sortType));
-    }
+    public void ShowNumberValueForWeaponSortType(IWeapon weaponData, WeaponSortType sortType) =>
+        ShowLineValue(WeaponSortValue(weaponData, sortType));
 
     public static int WeaponSortValue(IWeapon weapon, WeaponSortType sortType) =>
         sortType switch
@@ -81,11 +73,6 @@ public sealed partial class CommonIconWidget
     /// </summary>
     public void ShowNumberValueForCharaSortType(ICharacter characterData, CharaSortType sortType, bool isDefDeck)
     {
-        if (!levelNum.IsAlive())
-            return;
-        GatherParts();
-        Show(levelNum, true);
-        levelNum.Initialize();
         var weaponData = characterData.weapon;
         if (isDefDeck && GameDataManager.Instance?.player?.guildBattleDeck is { } deck)
         {
@@ -94,7 +81,7 @@ public sealed partial class CommonIconWidget
                 if (ids[i] == characterData.id)
                     weaponData = deck.GetWeapon(i);
         }
-        levelNum.UpdateCount(CharaSortValue(characterData, weaponData, sortType));
+        ShowLineValue(CharaSortValue(characterData, weaponData, sortType));
     }
 
     // A character without a weapon counts its own values alone.
@@ -143,12 +130,49 @@ public sealed partial class CommonIconWidget
     // A skill count stands alone, without a caption.
     private void SetCaption(string key, bool drawn)
     {
-        if (levelLabel is null)
-            return;
-        Show(levelLabel, levelCaption);
-        Enable(levelLabel, drawn);
-        levelLabel.Value = MasterText.Localize(key);
+        captionWord = drawn ? MasterText.Localize(key) : "";
+        DrawLine();
     }
+
+    private void ShowLineValue(int value)
+    {
+        lineValue = value;
+        DrawLine();
+    }
+
+    /// <summary>
+    /// The caption and its value are one outlined text in the corner above the stars, so that no picture drawn
+    /// between them can part them; a small mark on a bigger card gives the value alone.
+    /// </summary>
+    private void DrawLine()
+    {
+        if (!levelLabel.IsAlive())
+            return;
+        if (lineValue is not { } value)
+        {
+            Show(levelLabel, false);
+            Show(levelPlate, false);
+            return;
+        }
+        levelLabel.Value = LevelLineText(levelCaption ? captionWord : "", value);
+        Show(levelLabel, true);
+        Show(levelPlate, true);
+        Enable(levelLabel, true);
+        FitLevelPlate();
+    }
+
+    // The plate under the level line is as wide as its words, so it never covers more of the face than it must.
+    private void FitLevelPlate()
+    {
+        if (!levelPlate.IsAlive() || !levelLabel.IsAlive())
+            return;
+        var plate = levelPlate.RectTransform;
+        var width = MathF.Min(levelLabel.PreferredWidth + LevelPlatePadding, LevelPlateWidest);
+        plate.SizeDelta = new System.Numerics.Vector2(width, plate.SizeDelta.Y);
+    }
+
+    public static string LevelLineText(string caption, int value) =>
+        caption.Length == 0 ? Decimal(value) : caption + " " + Decimal(value);
 
     public void ShowWeaponIconForCharaSortType(CharaSortType sortType)
     {

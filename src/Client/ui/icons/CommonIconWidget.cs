@@ -52,7 +52,6 @@ public sealed partial class CommonIconWidget : Widget
     public const float HIDE_TIME = 1.5f;
 
     private const string CommonImages = "uiimage/common";
-    private const string DigitSprite = "common_Icon_num_";
 
     public static readonly Vector2 starSizeM = new(17, 19);
     public static readonly Vector2 starSizeL = new(41, 40);
@@ -126,10 +125,10 @@ public sealed partial class CommonIconWidget : Widget
     public RectTransform? luckMax;
 
     [Bound(Optional = true)]
-    public DigitWidgetForCommon? levelNum;
+    public UIText? levelLabel;
 
     [Bound(Optional = true)]
-    public UIText? levelLabel;
+    public UIImage? levelPlate;
 
     // An icon drawn as a small mark on a bigger card leaves its level caption out: beside the stars and the number
     // it only crowds the picture.
@@ -138,6 +137,9 @@ public sealed partial class CommonIconWidget : Widget
 
     [Bound(Optional = true)]
     public RectTransform? selectBase;
+
+    [Bound(Optional = true)]
+    public UIImage? selectBadge;
 
     [Bound(Optional = true)]
     public UIText? selectCount;
@@ -174,16 +176,11 @@ public sealed partial class CommonIconWidget : Widget
         GatherParts();
     }
 
-    // The digits and star rows are gathered on first use as well as on first showing: a list may fill an icon whose
-    // view is still hidden, and it must not come up with a bare caption and no stars.
+    // The star rows are gathered on first use as well as on first showing: a list may fill an icon whose view is
+    // still hidden, and it must not come up without its stars.
     // A template lists its star rows as the children of the stars holder, lowest rarity first.
     private void GatherParts()
     {
-        if (levelNum.IsAlive() && levelNum.digitList.Count == 0)
-        {
-            levelNum.digitList = [.. levelNum.SceneObject.GetComponentsInChildren<UIImage>(true)];
-            levelNum.spriteName = DigitSprite;
-        }
         if (rareStars.Count == 0 && starsRt.IsAlive())
             foreach (var row in starsRt.Children)
             {

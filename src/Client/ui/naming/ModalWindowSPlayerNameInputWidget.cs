@@ -32,8 +32,13 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
     private Text? description2 = null;
 
     private Action? onClose;
+    private string? refusedName;
+    private Color hintColor = Palette.Quiet;
 
     public bool done { get; private set; }
+
+    /// <summary>Why the name in the field was refused, said under it; empty once the field is edited.</summary>
+    public string Refusal => refusedName is not null && description2 is not null ? description2.Value : "";
 
     public InputField InputField => inputField;
 
@@ -46,6 +51,9 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
         inputField.TextComponent ??= inputField.Transform.Find("text")?.GetComponent<Text>();
         inputField.Placeholder ??= inputField.Transform.Find("placeholder")?.GetComponent<Text>();
         inputField.ValueChanged += RemoveLineBreaks;
+        inputField.ValueChanged += _ => TakeBackRefusal();
+        if (description2 is not null)
+            hintColor = description2.Color;
     }
 
     public void Init(string name, Action? close)
@@ -56,8 +64,8 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
         inputField.Value = name;
         if (description1 is not null)
             description1.Value = MasterText.Localize("profile_name_desc_0003");
-        if (description2 is not null)
-            description2.Value = MasterText.Localize("profile_name_desc_0004");
+        refusedName = null;
+        ShowHint();
         if (ok.Transform.Find("label")?.GetComponent<Text>() is { } label)
             label.Value = MasterText.Localize("button_label_0001");
     }
@@ -79,7 +87,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
         var name = inputField.Value.Trim();
         if (!IsAcceptableName(name))
         {
-            Warn(MasterText.Localize("profile_name_desc_0002"));
+            Refuse(MasterText.Localize("profile_name_desc_0002"));
             return;
         }
         var confirm =
@@ -115,7 +123,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
         if (accepted == false)
         {
             GameSceneManager.Instance?.StopUnderCommunication();
-            Warn(message ?? "");
+            Refuse(message ?? "");
             yield break;
         }
         if (GameDataManager.Instance?.player is not { } player)
@@ -136,6 +144,35 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
         }
         done = true;
         onClose?.Invoke();
+    }
+
+    // The notice covers the field while it is up; once it is answered the reason stays under the name it refused,
+    // so that the player sees both together.
+    private void Refuse(string text)
+    {
+        refusedName = inputField.Value;
+        if (description2 is not null)
+        {
+            description2.Value = text;
+            description2.Color = Palette.Danger;
+        }
+        Warn(text);
+    }
+
+    private void TakeBackRefusal()
+    {
+        if (refusedName is null || inputField.Value == refusedName)
+            return;
+        refusedName = null;
+        ShowHint();
+    }
+
+    private void ShowHint()
+    {
+        if (description2 is null)
+            return;
+        description2.Value = MasterText.Localize("profile_name_desc_0004");
+        description2.Color = hintColor;
     }
 
     private static void Warn(string text)

@@ -7,19 +7,28 @@ namespace Velk.Service.Pellimor;
 // The dialog's fixed labels, in the running language.
 public sealed partial class ModalWindowLOptionWidget
 {
+    // Each switch is named once at the row's start and says "On" or "Off" on itself, so that its state reads in
+    // words and not by colour alone; every volume runs from "Off" to "Max".
     private static readonly (string path, string key)[] labels =
     [
         ("soundEdit/volumeBgm/label", "option_label_bgm"),
         ("soundEdit/volumeBgm/max", "option_label_max"),
         ("soundEdit/volumeBgm/off", "option_label_off"),
         ("soundEdit/volumeSe/label", "option_label_se"),
+        ("soundEdit/volumeSe/max", "option_label_max"),
+        ("soundEdit/volumeSe/off", "option_label_off"),
         ("soundEdit/volumeVoice/label", "option_label_voice"),
-        ("graphicEdit/graphicsSimple/label", "option_graphics_simple"),
-        ("graphicEdit/graphicsDetail/label", "option_graphics_detail"),
-        ("storySkip/storySkipButtonOn/label", "option_story_skip_on"),
-        ("storySkip/storySkipButtonOff/label", "option_story_skip_off"),
-        ("notice/noticeButtonOn/label", "option_notice_on"),
-        ("notice/noticeButtonOff/label", "option_notice_off"),
+        ("soundEdit/volumeVoice/max", "option_label_max"),
+        ("soundEdit/volumeVoice/off", "option_label_off"),
+        ("graphicEditRow/caption", "option_caption_graphics"),
+        ("graphicEdit/graphicsSimple/label", "option_graphics_power_saving"),
+        ("graphicEdit/graphicsDetail/label", "option_graphics_high_quality"),
+        ("storySkipRow/caption", "option_caption_story_skip"),
+        ("storySkip/storySkipButtonOn/label", "option_switch_on"),
+        ("storySkip/storySkipButtonOff/label", "option_switch_off"),
+        ("noticeRow/caption", "option_caption_notice"),
+        ("notice/noticeButtonOn/label", "option_switch_on"),
+        ("notice/noticeButtonOff/label", "option_switch_off"),
     ];
 
     protected override void Created()

@@ -55,6 +55,10 @@ public sealed partial class ModalWindowLOptionWidget : ModalWindowWidget
 
     public UIButton StorySkipOff => storySkipButtonOff;
 
+    public UIButton NoticeOn => noticeButtonOn;
+
+    public UIButton NoticeOff => noticeButtonOff;
+
     public UIButton GraphicsSimple => graphicsSimple;
 
     public UIButton GraphicsDetail => graphicsDetail;

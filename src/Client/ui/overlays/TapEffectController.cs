@@ -42,14 +42,8 @@ public sealed class TapEffectController : PellimorViewController
         tapEffectCamera ??= Transform.FindDeep("tapArea")?.GetComponent<Camera>();
         SetSortingOrder(SortingOrder);
         tapEffectImage?.SceneObject.SetActive(false);
-        // The bursts blend by alpha into a target cleared transparent, which leaves its colours multiplied by their
-        // coverage; drawn as straight alpha once more they came out greyed with dark rims.
         if (tapEffectImage is not null)
-        {
-            var shown = new Material(tapEffectImage.Material ?? UIDefaults.Material);
-            shown.EnableKeyword(FTMeshResourceCache.KeywordPremultipliedAlpha);
-            tapEffectImage.Material = shown;
-        }
+            RenderTextureImage.ShowPremultiplied(tapEffectImage);
         if (tapEffectCamera is not null)
         {
             tapEffectCamera.Transform.Position = Vector3.Zero;

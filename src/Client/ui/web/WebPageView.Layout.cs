@@ -102,12 +102,17 @@ public sealed partial class WebPageView
 
     private float AddPicture(WebBlock block, float y, float width)
     {
+        // A picture is a banner across the page's whole width, cut evenly above and below: kept whole at its own
+        // shape it stood in the left part of the column with the rest of the row empty.
         var holder = new SceneObject("picture", content, ui: true);
-        var image = holder.AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.Color = Color.White.WithAlpha(0f);
         var height = Math.Min(MaxImageHeight, width * 9f / 16f);
         Place(holder.Transform, y, 0, width, height);
+        var shown = new SceneObject("shown", holder.Transform, ui: true);
+        shown.RectTransform!.Stretch();
+        shown.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        var image = shown.AddComponent<Image>();
+        image.CropToFill = true;
+        image.Color = Color.White.WithAlpha(0f);
         if (Uri.TryCreate(block.Source, UriKind.Absolute, out var source))
         {
             var token = cancel?.Token ?? default;

@@ -19,7 +19,7 @@ public sealed partial class WebPageView : Widget
 {
     public const float Padding = 32f;
     public const float Gap = 20f;
-    public const float MaxImageHeight = 420f;
+    public const float MaxImageHeight = 360f;
 
     private RectTransform content = null!;
     private ScrollArea scroll = null!;

@@ -46,7 +46,7 @@ public sealed class UIUtilityRewardsTests : IconFixture
 
         Icon.ShowLevel(4);
         UIUtility.SetupMissionCommonIcon(Icon, many);
-        Assert.False(Shown(Icon.levelNum));
+        Assert.False(Shown(Icon.levelLabel));
     }
 
     [Fact]

@@ -221,11 +221,14 @@ public sealed class CommonIconWidgetTests : IconFixture
     [Fact]
     public void A_skill_count_stands_without_a_caption()
     {
+        Icon.ShowLevel(3);
         Icon.ChangeLabelForCharaSortType(CharaSortType.SkillNum);
-        Assert.False(Icon.levelLabel!.Enabled);
+        Assert.Equal("3", Icon.levelLabel!.Value);
         Icon.ChangeLabelForCharaSortType(CharaSortType.Luck);
-        Assert.True(Icon.levelLabel.Enabled);
-        Assert.Equal(Velk.Service.Pellimor.Master.MasterText.Localize("icon_caption_luck"), Icon.levelLabel.Value);
+        Assert.Equal(
+            Velk.Service.Pellimor.Master.MasterText.Localize("icon_caption_luck") + " 3",
+            Icon.levelLabel.Value
+        );
     }
 
     [Fact]

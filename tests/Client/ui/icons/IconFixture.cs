@@ -75,9 +75,6 @@ public abstract class IconFixture : MasterFixture
         icon.status = icon.statusRt.SceneObject.AddComponent<CanvasGroup>();
         icon.statusValue = Part<UIText>("statusValue", icon.statusRt);
         icon.levelLabel = Part<UIText>("levelLabel");
-        icon.levelNum = Part<DigitWidgetForCommon>("levelNum");
-        for (var slot = 0; slot < 4; slot++)
-            icon.levelNum.digitList.Add(Part<UIImage>("digit" + slot, icon.levelNum.Transform));
         icon.newIconRt = Frame("newIconRt");
         icon.luckMax = Frame("luckMax");
         icon.selectBase = Frame("selectBase");

@@ -50,11 +50,12 @@ public sealed class IconTemplateTests
         new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
         try
         {
-            foreach (var (language, word) in new[] { (TextLanguage.En, "Lv."), (TextLanguage.Zh, "Lv.") })
+            // One line, so that a weapon's blade drawn across the face can never split the caption from its digits.
+            foreach (var (language, line) in new[] { (TextLanguage.En, "Lv. 12"), (TextLanguage.Zh, "等级 12") })
             {
                 MasterText.Language = language;
                 icon.ShowLevel(12);
-                Assert.Equal(word, caption.Value);
+                Assert.Equal(line, caption.Value);
             }
         }
         finally
@@ -81,6 +82,8 @@ public sealed class IconTemplateTests
         try
         {
             MasterText.Language = language;
+            // A hero's hit points with its weapon's run to four digits.
+            icon.ShowLevel(1020);
             foreach (var sort in Enum.GetValues<CharaSortType>())
             {
                 icon.ChangeLabelForCharaSortType(sort);
@@ -121,9 +124,40 @@ public sealed class IconTemplateTests
         var hero = icons.Single(i => i.SceneObject.Name == "charaIconLeft");
         weapon.ShowLevel(12);
         hero.ShowLevel(12);
-        Assert.False(weapon.levelLabel!.SceneObject.ActiveSelf);
-        Assert.True(weapon.levelNum!.SceneObject.ActiveSelf);
-        Assert.True(hero.levelLabel!.SceneObject.ActiveSelf);
+        Assert.Equal("12", weapon.levelLabel!.Value);
+        Assert.True(weapon.levelLabel.SceneObject.ActiveSelf);
+        Assert.Equal(MasterText.Localize("icon_caption_level") + " 12", hero.levelLabel!.Value);
+    }
+
+    // The level, the stars, a tag and a chosen icon's number once lay over each other on the face's lower half.
+    [Theory]
+    [InlineData("commonIconChara")]
+    [InlineData("commonIconWeapon")]
+    public void The_level_the_stars_a_tag_and_the_choice_number_each_keep_a_place_of_their_own(string template)
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
+        icon.ShowLevel(70);
+        icon.ShowRarity(6);
+        icon.ShowEquipping();
+        icon.SetSelectIcon(true, 3);
+
+        Assert.True(icon.selectBadge!.SceneObject.ActiveInHierarchy, "the number stands on a badge");
+        Assert.Equal("3", icon.selectCount!.Value);
+        var places = new (string name, Velk.Engine.RectTransform rect)[]
+        {
+            ("level", (Velk.Engine.RectTransform)icon.levelLabel!.Transform),
+            ("stars", icon.starsRt!),
+            ("tag", icon.statusRt!),
+            ("number", (Velk.Engine.RectTransform)icon.selectCount.Transform),
+        };
+        foreach (var (name, rect) in places)
+        foreach (var (other, otherRect) in places)
+            if (name != other)
+                Assert.False(
+                    rect.WorldRect.Overlaps(otherRect.WorldRect),
+                    $"the {name} {rect.WorldRect} lies over the {other} {otherRect.WorldRect}"
+                );
     }
 
     // An empty slot is a plain frame: a count badge or a blank weapon mark left on it reads as a broken icon.
@@ -147,7 +181,7 @@ public sealed class IconTemplateTests
         Assert.False(icon.batchValue!.Enabled, "no count");
         Assert.False(icon.weaponIcon!.SceneObject.ActiveInHierarchy, "no blank weapon mark");
         Assert.DoesNotContain(icon.rareStars, row => row.ActiveSelf);
-        Assert.False(icon.levelNum!.SceneObject.ActiveSelf, "no level");
+        Assert.False(icon.levelLabel!.SceneObject.ActiveSelf, "no level");
         Assert.False(icon.statusRt!.SceneObject.ActiveSelf, "no tag");
     }
 
@@ -165,8 +199,8 @@ public sealed class IconTemplateTests
         icon.ShowLevel(37);
         icon.ShowRarity(3);
         view.SetActive(true);
-        var digits = icon.levelNum!.digitList.Where(d => d.SceneObject.ActiveInHierarchy).ToList();
-        Assert.Equal(2, digits.Count);
+        Assert.True(icon.levelLabel!.SceneObject.ActiveInHierarchy);
+        Assert.EndsWith("37", icon.levelLabel.Value);
         Assert.True(icon.rareStars[2].ActiveInHierarchy);
         Assert.DoesNotContain(icon.rareStars, r => r != icon.rareStars[2] && r.ActiveSelf);
     }

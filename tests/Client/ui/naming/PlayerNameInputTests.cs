@@ -89,6 +89,10 @@ public sealed class PlayerNameInputTests : IDisposable
 
         Assert.False(input.done);
         Assert.Equal("Badword", input.InputField.Value);
+        // The reason stays under the kept name once the notice is answered, and goes with the next edit.
+        Assert.Equal(Moderation.GetErrorString("Badword"), input.Refusal);
+        input.InputField.Value = "Badwor";
+        Assert.Equal("", input.Refusal);
     }
 
     [Fact]

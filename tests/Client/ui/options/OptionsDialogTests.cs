@@ -73,7 +73,7 @@ public sealed class OptionsDialogTests : IDisposable
     {
         var options = Open();
         Assert.Equal(
-            MasterText.Localize("option_graphics_detail"),
+            MasterText.Localize("option_graphics_high_quality"),
             options.GraphicsDetail.Transform.Find("label")!.GetComponent<Text>()!.Value
         );
         Assert.Equal(
@@ -93,6 +93,32 @@ public sealed class OptionsDialogTests : IDisposable
         Assert.Equal(!skipping, options.StorySkipOn.SceneObject.ActiveSelf);
         Assert.Equal(skipping, options.StorySkipOff.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Each_switch_is_named_on_its_row_and_says_on_or_off_in_words()
+    {
+        var options = Open();
+        foreach (
+            var (row, caption, on, off) in new[]
+            {
+                ("storySkipRow", "option_caption_story_skip", options.StorySkipOn, options.StorySkipOff),
+                ("noticeRow", "option_caption_notice", options.NoticeOn, options.NoticeOff),
+            }
+        )
+        {
+            Assert.Equal(MasterText.Localize(caption), Word(options.Transform.FindDeep(row)!.Find("caption")!));
+            Assert.Equal(MasterText.Localize("option_switch_on"), Word(on.Transform.Find("label")!));
+            Assert.Equal(MasterText.Localize("option_switch_off"), Word(off.Transform.Find("label")!));
+        }
+        foreach (var row in (string[])["volumeBgm", "volumeSe", "volumeVoice"])
+        {
+            var volume = options.Transform.FindDeep(row)!;
+            Assert.Equal(MasterText.Localize("option_label_off"), Word(volume.Find("off")!));
+            Assert.Equal(MasterText.Localize("option_label_max"), Word(volume.Find("max")!));
+        }
+    }
+
+    private static string Word(Transform label) => label.GetComponent<Text>()!.Value;
 
     [Fact]
     public void With_nothing_missing_the_download_says_so_and_the_indicator_is_gone()

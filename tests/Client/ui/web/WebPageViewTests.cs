@@ -72,7 +72,7 @@ public sealed class WebPageViewTests : IAsyncLifetime
         LoadAndWait(Page("announcement?player_id=7"));
         Assert.Equal("Notices", view.Document.Title);
         var linked = view.Texts.Where(t => t.GetComponent<WebLinkTarget>() is not null).ToList();
-        Assert.Equal(4, linked.Count);
+        Assert.Equal(6, linked.Count);
         Assert.Contains("The lamps of the March are lit", linked[0].PlainValue, StringComparison.Ordinal);
         Assert.True(view.Content.SizeDelta.Y > 200);
         Assert.Equal("", view.StatusText);

@@ -39,8 +39,6 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
     [Bound(Optional = true)]
     public Image? scIcon;
 
-    private const string CoinArt = "Art/Icons/itemIcon_itm_001_001";
-
     [Bound(Optional = true)]
     public UIText? questTitle;
 
@@ -90,7 +88,7 @@ public sealed partial class BattleResultItemWidget : Widget, IResultPage
 
     protected override void Created()
     {
-        if (scIcon is not null && SpriteLookup.Find(CoinArt) is { } coin)
+        if (scIcon is not null && SpriteLookup.Find(ResourceArt.Coin) is { } coin)
             scIcon.Sprite = coin;
         if (list is not null)
         {

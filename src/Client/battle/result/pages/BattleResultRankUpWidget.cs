@@ -17,13 +17,27 @@ public sealed class BattleResultRankUpWidget : Widget
     public const string RankUpSound = "me_common_brisal_rankup_fanfare";
 
     /// <summary>One row slot; slots are filled by position, not by kind.</summary>
-    public sealed class RowItem(UIText? before, UIText? afeter, UIText? label, SceneObject? rect)
+    public sealed class RowItem(UIText? before, UIText? afeter, UIText? label, SceneObject? rect, Image? icon = null)
     {
         public UIText? before = before;
         public UIText? afeter = afeter;
         public UIText? label = label;
         public SceneObject? rect = rect;
+        public Image? icon = icon;
     }
+
+    /// <summary>Each row's label and the picture of what it counts, the same picture the header and emblem show.</summary>
+    private static readonly Dictionary<string, string> rowArt = new()
+    {
+        ["ui_rankup_stamina"] = ResourceArt.Stamina,
+        ["ui_rankup_chaos_core"] = ResourceArt.ChaosCore,
+        ["ui_rankup_reinforcement_level"] = ReinforcementArt,
+    };
+
+    public const string ReinforcementArt = "Art/Icons/rankPanel_deckGain";
+
+    /// <summary>How far past the new rank the page looks for the next rise of the stamina cap.</summary>
+    private const int StaminaLookAhead = 50;
 
     [Bound(Optional = true)]
     public UIText? rankAfeter;
@@ -79,6 +93,19 @@ public sealed class BattleResultRankUpWidget : Widget
     [Bound(Optional = true)]
     public UIText? stepHint;
 
+    [Bound(Optional = true)]
+    public Image? statusIcon;
+
+    [Bound(Optional = true)]
+    public Image? chaosCoreIcon;
+
+    [Bound(Optional = true)]
+    public Image? zakoIcon;
+
+    /// <summary>Said when the rank leaves the stamina cap as it was: the rank at which it rises next.</summary>
+    [Bound(Optional = true)]
+    public UIText? staminaNext;
+
     /// <summary>Which of the battle's rank-ups this page shows, from 1.</summary>
     public int Step { get; private set; }
 
@@ -90,6 +117,20 @@ public sealed class BattleResultRankUpWidget : Widget
     /// <summary>The reinforcement level a rank allows.</summary>
     public static Func<int, int> ReinforcementLevelOfRank { get; set; } =
         rank => MasterExchange.GetMaxToValueByTypeAndFromValue(Exchange.Type.PlayerRankToReinforcementLevel, rank);
+
+    /// <summary>The stamina cap a rank gives before the emblem's panels.</summary>
+    public static Func<int, int> StaminaMaxOfRank { get; set; } =
+        rank => MasterExchange.GetMaxToValueByTypeAndFromValue(Exchange.Type.PlayerRankToMaxStamina, rank);
+
+    /// <summary>The first rank after <paramref name="rank"/> whose stamina cap is higher, or none within reach.</summary>
+    public static int? NextStaminaRiseRank(int rank)
+    {
+        var cap = StaminaMaxOfRank(rank);
+        for (var next = rank + 1; next <= rank + StaminaLookAhead; next++)
+            if (StaminaMaxOfRank(next) > cap)
+                return next;
+        return null;
+    }
 
     private Animator? Animator => GetComponent<Animator>();
 
@@ -166,17 +207,36 @@ public sealed class BattleResultRankUpWidget : Widget
             Write(slot.afeter, rows[i].after);
             if (slot.label is not null)
                 slot.label.Value = MasterText.Localize(rows[i].label);
+            ResourceArt.Show(slot.icon, rowArt[rows[i].label]);
         }
+        ShowNextStaminaRise(newStaminaMax == preStaminaMax ? NextStaminaRiseRank(newRank) : null);
         if (staminaRecovery is not null)
             staminaRecovery.Value = MasterText.Localize("ui_rankup_stamina_recovery");
     }
 
     public RowItem[] Slots() =>
         [
-            new(statusBefore, statusAfeter, statusLabel, status),
-            new(chaosCoreBefore, chaosCoreAfeter, chaosCoreLabel, chaosCores),
-            new(zakoBefore, zakoAfeter, zakoLabel, zakos),
+            new(statusBefore, statusAfeter, statusLabel, status, statusIcon),
+            new(chaosCoreBefore, chaosCoreAfeter, chaosCoreLabel, chaosCores, chaosCoreIcon),
+            new(zakoBefore, zakoAfeter, zakoLabel, zakos, zakoIcon),
         ];
+
+    /// <summary>The rank the page names as the next rise of the stamina cap, when the shown rank left it unchanged.</summary>
+    public int? StaminaRisesAt { get; private set; }
+
+    private void ShowNextStaminaRise(int? rank)
+    {
+        StaminaRisesAt = rank;
+        if (staminaNext is null)
+            return;
+        staminaNext.SceneObject.SetActive(rank is not null);
+        if (rank is { } next)
+            staminaNext.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.Localize("ui_rankup_stamina_next"),
+                next
+            );
+    }
 
     public void OnEntryAnimation() => Animator?.Play("ShowStart", 0, 0f);
 

@@ -152,6 +152,6 @@ public abstract class SpendConfirmParts : ModalWindowWidget
             load(icon);
     }
 
-    public const string HcArt = "Art/Icons/itemIcon_itm_002_001";
-    public const string GcArt = "Art/Icons/itemIcon_itm_101_001";
+    public const string HcArt = ResourceArt.Starshard;
+    public const string GcArt = ResourceArt.GoldCoin;
 }

@@ -191,6 +191,36 @@ public sealed class ContributionAndRankUpTests : MasterFixture
         Assert.Equal(labels.Select(MasterText.Localize), shown);
     }
 
+    // The cap rises at every second rank by the rank table: a page whose rank left it as it was says when it rises,
+    // instead of dropping the row and leaving the player to wonder why stamina did not grow.
+    [Theory]
+    [InlineData(2, 3, 4)]
+    [InlineData(3, 4, null)]
+    [InlineData(120, 121, null)]
+    public void A_rank_that_leaves_the_stamina_cap_says_when_it_rises_next(int preRank, int newRank, int? next)
+    {
+        var table = BattleResultRankUpWidget.StaminaMaxOfRank;
+        BattleResultRankUpWidget.StaminaMaxOfRank = rank => 100 + Math.Min(rank, 120) / 2;
+        try
+        {
+            var page = new SceneObject("rankUp").AddComponent<BattleResultRankUpWidget>();
+            page.staminaNext = new SceneObject("staminaNext", page.Transform, ui: true).AddComponent<UIText>();
+            var (before, after) = (
+                BattleResultRankUpWidget.StaminaMaxOfRank(preRank),
+                BattleResultRankUpWidget.StaminaMaxOfRank(newRank)
+            );
+
+            page.InitializeDetail(preRank, newRank, 0, 1, before, after);
+
+            Assert.Equal(next is not null, page.staminaNext.SceneObject.ActiveSelf);
+            Assert.Equal(next, page.StaminaRisesAt);
+        }
+        finally
+        {
+            BattleResultRankUpWidget.StaminaMaxOfRank = table;
+        }
+    }
+
     private static (UIText, SceneObject) Slot(BattleResultRankUpWidget page, string name)
     {
         var rect = new SceneObject(name, page.Transform, ui: true);

@@ -1,0 +1,21 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Pellimor.Render;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>How a picture drawn by a camera into a target cleared transparent is shown on the screen.</summary>
+public static class RenderTextureImage
+{
+    /// <summary>
+    /// The target holds its colours already multiplied by their coverage, and additive light adds colour without
+    /// coverage: shown as straight alpha, blended edges came out greyed with dark rims and glows over the empty
+    /// background vanished, leaving them cut off where the last solid object behind them ended.
+    /// </summary>
+    public static void ShowPremultiplied(RawImage image)
+    {
+        var shown = new Material(image.Material ?? UIDefaults.Material);
+        shown.EnableKeyword(FTMeshResourceCache.KeywordPremultipliedAlpha);
+        image.Material = shown;
+    }
+}

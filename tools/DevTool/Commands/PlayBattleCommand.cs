@@ -1,0 +1,71 @@
+using System.CommandLine;
+using Velk.Desktop;
+using Velk.Tools.DevTool.PlayBattle;
+
+namespace Velk.Tools.DevTool.Commands;
+
+/// <summary>
+/// `play-battle STAGE [--language zh] [--shots DIR]`: a campaign battle played by hand, one command a line from
+/// standard input, each answered on standard output.
+/// </summary>
+internal static class PlayBattleCommand
+{
+    public static Command Create()
+    {
+        var stage = new Argument<string>("stage")
+        {
+            Description = "A Normal campaign stage (1001 to 1016) or an episode (100101, a Hard one 300101)",
+        };
+        var shots = new Option<string?>("--shots")
+        {
+            Description = "Draw the battle, so that `shot NAME` saves a 1920x1080 picture here",
+            HelpName = "DIR",
+        };
+        var language = new Option<string>("--language")
+        {
+            Description = "Play in this language: en or zh",
+            DefaultValueFactory = _ => "en",
+        };
+        language.AcceptOnlyFromAmong("en", "zh");
+        var command = new Command(
+            "play-battle",
+            "Play a campaign battle by hand: commands on standard input, answers and pictures back (help lists them)"
+        )
+        {
+            stage,
+            shots,
+            language,
+        };
+        command.SetAction(result =>
+        {
+            var folder = result.GetValue(shots);
+            if (folder is not null)
+                Directory.CreateDirectory(folder);
+            var battle = new HandPlayedBattle(result.GetValue(stage)!, Console.In, Console.Out)
+            {
+                Language = result.GetValue(language)!,
+                Draws = folder is not null,
+            };
+            try
+            {
+                // The game's own progress goes to standard error; standard output holds only the answers.
+                return JourneyRunner.Run(
+                    battle,
+                    folder,
+                    Console.Error,
+                    new(ShotEachStep: false, NameSteps: false, ShotSaved: battle.ShotSaved)
+                );
+            }
+            catch (StartupException e)
+            {
+                Console.Error.WriteLine($"devtool: {e.Message}");
+                return 1;
+            }
+            finally
+            {
+                battle.Dispose();
+            }
+        });
+        return command;
+    }
+}

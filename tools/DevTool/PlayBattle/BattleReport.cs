@@ -1,0 +1,272 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using System.Text.Json.Nodes;
+using Velk.Service.Brisal;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Simulation.Records;
+
+namespace Velk.Tools.DevTool.PlayBattle;
+
+/// <summary>
+/// What a player at the keyboard needs to decide the next move, in words: the clock, the party, the kills, the foes
+/// round the steered hero and which way they stand, and how the battle's goal is going.
+/// </summary>
+public static class BattleReport
+{
+    /// <summary>Foes this close to the steered hero are listed; a sword reaches about two.</summary>
+    public const float NearRadius = 12f;
+
+    private const int FrameRate = 30;
+
+    // The battle camera looks along the grid's diagonal: a grid offset is turned into the screen direction that
+    // steering would take towards it (the inverse of the stick's screen-to-grid turn).
+    private const float GridAcross = 0.08975555f;
+    private const float GridUp = 0.19118421f;
+
+    private static readonly string[] Compass =
+    [
+        "right",
+        "up-right",
+        "up",
+        "up-left",
+        "left",
+        "down-left",
+        "down",
+        "down-right",
+    ];
+
+    /// <summary>The screen direction, in the words `move` takes, of a grid offset.</summary>
+    public static string DirectionOf(Vector2 gridOffset)
+    {
+        var screen = new Vector2(
+            (gridOffset.X - gridOffset.Y) / (2f * GridAcross),
+            (gridOffset.X + gridOffset.Y) / (2f * GridUp)
+        );
+        var turn = MathF.Atan2(screen.Y, screen.X) / (MathF.PI * 2f);
+        var sector = (int)MathF.Round(turn * Compass.Length);
+        return Compass[((sector % Compass.Length) + Compass.Length) % Compass.Length];
+    }
+
+    /// <summary>One line: the clock, the steered hero's health and gauge, the kills and the nearest foes.</summary>
+    public static string Line(BattleScene battle)
+    {
+        if (battle.battleEngine is not { } engine)
+            return "the battle is not running";
+        var status = engine.CurrentStatus;
+        var objects = engine.Objects;
+        var hero = HeroRecord(objects, status);
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"clock {Clock(status.frameForUITime)}");
+        if (hero is { } h)
+            text.Append(CultureInfo.InvariantCulture, $"  {NameOf(h.assetId)} HP {h.hp}/{h.maxHp} SP {h.spPercent}%");
+        text.Append(CultureInfo.InvariantCulture, $"  kills {status.killCount}  hits {status.comboCount}");
+        if (hero is { } at)
+        {
+            var foes = Foes(objects, at.positionCenter).ToList();
+            var near = foes.Count(f => f.Distance <= NearRadius);
+            text.Append(CultureInfo.InvariantCulture, $"  foes within {NearRadius:0}: {near}");
+            if (foes.Count > 0)
+            {
+                var nearest = foes.MinBy(f => f.Distance)!;
+                text.Append(CultureInfo.InvariantCulture, $" (nearest {nearest.Distance:0.0} {nearest.Direction})");
+            }
+        }
+        if (Performing(battle))
+            text.Append("  [a cut-in is playing: skip skips it]");
+        return text.ToString();
+    }
+
+    /// <summary>Every line of the status: the party, the foes near by kind and direction, and the goal.</summary>
+    public static IEnumerable<string> Full(BattleScene battle)
+    {
+        if (battle.battleEngine is not { } engine)
+        {
+            yield return "the battle is not running";
+            yield break;
+        }
+        var status = engine.CurrentStatus;
+        var objects = engine.Objects.ToArray();
+        var map = MapEngine.SharedInstance();
+        yield return $"clock {Clock(status.frameForUITime)} ({ClockMeaning(battle)})  state {status.state}";
+        yield return string.Create(
+            CultureInfo.InvariantCulture,
+            $"kills {status.killCount}  hits {status.comboCount}  treasure {status.commonTreasureCount + status.weaponTreasureCount}  auto {(engine.IsOn(DebugOption.Automatic) ? "on" : "off")}"
+        );
+        for (var slot = 0; slot < 4; slot++)
+        {
+            if (!map.TryGetFieldObjectByDeckIndex(slot, out var member) || member is null)
+                continue;
+            var steered = map.IsControlCharacter(member) ? "  <- steered" : "";
+            var wait =
+                status.GetChangeAttackTimer(slot) > 0
+                    ? $"  back in {status.GetChangeAttackTimer(slot) / (float)FrameRate:0.0}s"
+                    : "";
+            yield return string.Create(
+                CultureInfo.InvariantCulture,
+                $"  slot {slot + 1} {NameOf(member.GetAssetId())}  HP {member.GetHp()}/{member.GetMaxHp()}  SP {member.GetSpPercent()}%  specials {status.GetSpecialAttackStock(slot)}{wait}{steered}"
+            );
+        }
+        if (HeroRecord(objects, status) is not { } hero)
+        {
+            yield return "no hero is steered";
+            yield break;
+        }
+        var foes = Foes(objects, hero.positionCenter).ToList();
+        yield return string.Create(
+            CultureInfo.InvariantCulture,
+            $"foes standing {foes.Count}, within {NearRadius:0} units {foes.Count(f => f.Distance <= NearRadius)}:"
+        );
+        foreach (var group in foes.Where(f => f.Distance <= NearRadius && !f.Officer).GroupBy(f => f.Direction))
+            yield return string.Create(
+                CultureInfo.InvariantCulture,
+                $"  {group.Count()} soldiers {group.Key}, {group.Min(f => f.Distance):0.0} to {group.Max(f => f.Distance):0.0} units"
+            );
+        foreach (var officer in foes.Where(f => f.Officer).OrderBy(f => f.Distance).Take(6))
+            yield return string.Create(
+                CultureInfo.InvariantCulture,
+                $"  {officer.Name} {officer.Direction}, {officer.Distance:0.0} units, HP {officer.HpPercent}%"
+            );
+        if (foes.Count > 0 && foes.All(f => f.Distance > NearRadius))
+        {
+            var nearest = foes.MinBy(f => f.Distance)!;
+            yield return string.Create(
+                CultureInfo.InvariantCulture,
+                $"  nearest: {nearest.Name} {nearest.Direction}, {nearest.Distance:0.0} units"
+            );
+        }
+        var allies = objects.Count(o => o.id >= 0 && o.hp > 0 && o.IsAllySoldier);
+        if (allies > 0)
+            yield return $"allied soldiers standing {allies}";
+        foreach (var line in Goal(battle, objects, hero.positionCenter))
+            yield return line;
+    }
+
+    /// <summary>How the battle ended, with the result's own figures.</summary>
+    public static string Ending(BattleScene battle)
+    {
+        var status = battle.battleEngine?.CurrentStatus ?? battle.status;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"battle over: {(status.DidWin ? "won" : "lost")} ({status.state}) at {Clock(status.frameForUITime)}, kills {status.killCount}"
+        );
+    }
+
+    private static IEnumerable<string> Goal(BattleScene battle, MapObject[] objects, Vector3 at)
+    {
+        var info = battle.battleInfo;
+        var map = MapEngine.SharedInstance();
+        switch (info?.battleType)
+        {
+            case BattleInfo.QuestBattleType.DestroyBoss or BattleInfo.QuestBattleType.DestroyHugeBoss:
+                var bosses = objects.Where(o => o.id >= 0 && (o.IsBoss || MasterAsset.IsHugeBoss(o.assetId))).ToList();
+                if (bosses.Count == 0)
+                    yield return "goal: bring down the boss (not yet seen)";
+                foreach (var boss in bosses)
+                    yield return string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"goal: bring down {NameOf(boss.assetId)}, HP {Percent(boss)}%, {DirectionOf(Flat(boss.positionCenter - at))} {Flat(boss.positionCenter - at).Length():0.0} units"
+                    );
+                break;
+            case BattleInfo.QuestBattleType.Defense:
+                var target = objects.FirstOrDefault(o => o.id >= 0 && o.IsDefenseTarget);
+                yield return target.maxHp > 0
+                    ? string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"goal: keep {NameOf(target.assetId)} standing until the clock runs out, HP {Percent(target)}%, {DirectionOf(Flat(target.positionCenter - at))} {Flat(target.positionCenter - at).Length():0.0} units"
+                    )
+                    : "goal: keep the one you guard standing until the clock runs out";
+                break;
+            case BattleInfo.QuestBattleType.Domination:
+                yield return "goal: hold every capture point until it is full";
+                foreach (var point in map.FieldObjects.OfType<CapturePoint>().OrderBy(p => p.Index))
+                {
+                    var score = point.Score;
+                    var place = objects.FirstOrDefault(o =>
+                        o.id >= 0 && ReferenceEquals(map.FieldObjects[o.id], point)
+                    );
+                    var side = (CapturePoint.Team)score.advantaging switch
+                    {
+                        CapturePoint.Team.Offense => "ours",
+                        CapturePoint.Team.Defense => "theirs",
+                        _ => "no one's",
+                    };
+                    yield return string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"  point {point.Name}: {score.value}/{score.maxValue}, {side}, {DirectionOf(Flat(place.positionCenter - at))} {Flat(place.positionCenter - at).Length():0.0} units"
+                    );
+                }
+                break;
+            case BattleInfo.QuestBattleType.ReachDestination:
+                if (GoalOf(info) is { } goal)
+                    yield return string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"goal: reach the marked ground, {DirectionOf(goal - Flat(at))} {(goal - Flat(at)).Length():0.0} units"
+                    );
+                else
+                    yield return "goal: reach the marked ground";
+                break;
+            default:
+                yield return "goal: defeat every foe";
+                break;
+        }
+    }
+
+    private static Vector2? GoalOf(BattleInfo info)
+    {
+        var text = Stage.LoadStageJson(info.GetStageId());
+        if (JsonNode.Parse(text)?["stage"]?["goal"] is not JsonObject goal)
+            return null;
+        return new Vector2((float)goal["x"]!.GetValue<double>(), (float)goal["y"]!.GetValue<double>());
+    }
+
+    private sealed record Foe(string Name, bool Officer, float Distance, string Direction, int HpPercent);
+
+    private static IEnumerable<Foe> Foes(ReadOnlySpan<MapObject> objects, Vector3 at) => Foes(objects.ToArray(), at);
+
+    private static IEnumerable<Foe> Foes(MapObject[] objects, Vector3 at)
+    {
+        foreach (var o in objects)
+        {
+            if (o.id < 0 || o.hp <= 0 || !o.IsDefense)
+                continue;
+            var soldier = (Role)o.role == Role.Soldier || MasterAsset.Get(o.assetId)?.IsSoldier() == true;
+            var officer =
+                o.IsBoss
+                || o.IsSubBoss
+                || o.IsGuildBoss
+                || MasterAsset.Get(o.assetId) is { } asset && (asset.IsOfficer() || asset.IsHugeBoss());
+            if (!soldier && !officer)
+                continue;
+            var offset = Flat(o.positionCenter - at);
+            yield return new(NameOf(o.assetId), officer && !soldier, offset.Length(), DirectionOf(offset), Percent(o));
+        }
+    }
+
+    private static MapObject? HeroRecord(ReadOnlySpan<MapObject> objects, Status status)
+    {
+        var id = status.playerCharacterMapObjectId;
+        return id >= 0 && id < objects.Length && objects[id].id >= 0 ? objects[id] : null;
+    }
+
+    private static int Percent(in MapObject o) => o.maxHp > 0 ? (int)MathF.Ceiling(100f * o.hp / o.maxHp) : 0;
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static string NameOf(int assetId) =>
+        MasterAsset.Get(assetId) is { name.Length: > 0 } asset ? MasterText.Localize(asset.name) : $"asset {assetId}";
+
+    private static string Clock(int frames)
+    {
+        var seconds = Math.Max(0, frames) / FrameRate;
+        return string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
+    }
+
+    private static string ClockMeaning(BattleScene battle) =>
+        battle.battleInfo is { } info && MasterQuest.Get(info.GetQuestId()) is { timeLimit: > 0 }
+            ? "time left"
+            : "time played";
+
+    private static bool Performing(BattleScene battle) => battle.battlePerformer?.IsPlayingPerformance == true;
+}

@@ -1,0 +1,291 @@
+using System.Numerics;
+using Velk.Engine;
+using Velk.Engine.Hosting;
+using Velk.Service.Brisal;
+using Velk.Service.Common;
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Journeys.Shared;
+
+namespace Velk.Tools.DevTool.PlayBattle;
+
+/// <summary>
+/// A campaign battle played by hand from a shell: a finished player starts it, then each line of
+/// <see cref="Orders"/> is played in game time and answered on <see cref="Answers"/>, so that a person can read the
+/// answer (or a picture) and decide the next line. The battle stands still between lines. When it ends, its first
+/// result page is drawn.
+/// </summary>
+public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter answers) : NewPlayerJourney
+{
+    private const int FrameRate = World.FrameRate;
+
+    // Rapid presses of one button are taken as a double tap and dropped, as a finger's would be.
+    private const int FramesBetweenPresses = 20;
+
+    public override string Name => "play-battle";
+
+    public override bool InSuite => false;
+
+    private TextReader Orders { get; } = orders;
+
+    private TextWriter Answers { get; } = answers;
+
+    private bool over;
+
+    /// <summary>Whether the battle is drawn, so that <c>shot</c> saves a picture.</summary>
+    public bool Draws { get; set; }
+
+    /// <summary>Says where a picture went, as the runner saves it.</summary>
+    public void ShotSaved(string file)
+    {
+        Answers.WriteLine("shot " + file);
+        Answers.Flush();
+    }
+
+    private static BattleScene? Battle => GameSceneManager.Instance?.currentScene as BattleScene;
+
+    public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
+    {
+        var episode = 0;
+        CampaignBattles.PlayTheSameEachRun(game, 1);
+        yield return FirstStart(game);
+        yield return new("the stage's episode is found", () => episode = EpisodeOf(stage));
+        foreach (var step in OpenTheEpisode(game, () => episode))
+            yield return step;
+        yield return new(
+            "the battle starts",
+            () =>
+            {
+                CampaignBattles.Begin(game, episode, "play");
+                Answers.WriteLine(
+                    $"episode {episode} on stage {MasterQuest.GetStageId(MasterStoryEpisode.Get(episode)!.masterQuestId)}: the battle is on"
+                );
+                Answers.WriteLine("commands (one a line; help repeats this):");
+                Answers.WriteLine(PlayOrder.Usage);
+                Report(BattleReport.Full(Battle!));
+            }
+        );
+        while (!over)
+        {
+            Answers.Write("> ");
+            Answers.Flush();
+            var line = Orders.ReadLine();
+            if (line is null || line.Trim() is "quit")
+            {
+                Answers.WriteLine(line is null ? "(end of the orders)" : "quit");
+                yield return new("the player stops", () => StopHere(game));
+                yield break;
+            }
+            if (line.TrimStart().StartsWith('#') || line.Trim().Length == 0)
+                continue;
+            if (PlayOrder.Parse(line, out var error) is not { } order)
+            {
+                Answers.WriteLine("? " + error);
+                continue;
+            }
+            yield return new(line.Trim(), () => Play(game, order));
+        }
+    }
+
+    // The campaign's earlier episodes are held as cleared, so the episode's lock lets it start.
+    private IEnumerable<JourneyStep> OpenTheEpisode(JourneyDriver game, Func<int> episode)
+    {
+        yield return new(
+            "the campaign before the episode is cleared",
+            () => CampaignBattles.OpenCampaign(game, DataRoot, [episode()]).Run()
+        );
+    }
+
+    /// <summary>A stage number of the Normal campaign (1001), or an episode (100101, a Hard one 300101).</summary>
+    private static int EpisodeOf(string given)
+    {
+        if (!int.TryParse(given, out var number))
+            throw new JourneyFailure($"'{given}' is not a stage or episode number");
+        if (MasterStoryEpisode.Get(number) is not null)
+            return number;
+        var found = MasterStoryEpisode
+            .Rows.Where(e => e.id < 200000 && MasterQuest.Get(e.masterQuestId)?.stageId == number)
+            .Select(e => e.id)
+            .DefaultIfEmpty(0)
+            .Min();
+        return found > 0
+            ? found
+            : throw new JourneyFailure($"no campaign episode is fought on stage {number} (try 1001 to 1016)");
+    }
+
+    private void Play(JourneyDriver game, PlayOrder order)
+    {
+        switch (order.Verb)
+        {
+            case PlayVerb.Move:
+                Hold(game, KeysOf(order.Direction), order.Seconds);
+                break;
+            case PlayVerb.Attack:
+                // A tap on the field lets the stick go: with a foe in reach the hero swings by itself.
+                game.TapAt(game.Locate(game.WaitFor("battleInteractionPanel"))!.Value.Center);
+                Run(game, order.Seconds);
+                break;
+            case PlayVerb.Guard:
+                Hold(game, [Key.LeftShift], order.Seconds);
+                break;
+            case PlayVerb.Skill:
+                Press(
+                    game,
+                    Key.E,
+                    1,
+                    "the skill needs a full SP gauge",
+                    () => MapEngine.SharedInstance().IsControlCharactersSkillReady()
+                );
+                break;
+            case PlayVerb.Special:
+                Press(
+                    game,
+                    Key.Space,
+                    Math.Max(1, (int)(order.Seconds * FrameRate)),
+                    "the special needs a stock (status lists them)",
+                    () => Battle?.battleEngine?.CurrentStatus.GetSpecialAttackStock(Battle.currentCharaDeckId) > 0
+                );
+                break;
+            case PlayVerb.Switch:
+                Switch(game, order.Slot);
+                break;
+            case PlayVerb.Auto:
+                game.PressKey(Key.Tab);
+                Run(game, FramesBetweenPresses / (float)FrameRate);
+                Answers.WriteLine(
+                    Battle?.battleEngine?.IsOn(Velk.Simulation.Records.DebugOption.Automatic) == true
+                        ? "auto on"
+                        : "auto off"
+                );
+                break;
+            case PlayVerb.Skip:
+                if (Battle?.battlePerformer?.IsPlayingPerformance == true)
+                    game.Tap("skipButton");
+                else
+                    Answers.WriteLine("nothing is playing to skip");
+                Run(game, FramesBetweenPresses / (float)FrameRate);
+                break;
+            case PlayVerb.Wait:
+                Run(game, order.Seconds);
+                break;
+            case PlayVerb.Shot:
+                if (!Draws)
+                    Answers.WriteLine("no pictures without --shots DIR");
+                game.Shot(order.Name);
+                return;
+            case PlayVerb.Status:
+                Report(BattleReport.Full(Battle!));
+                return;
+            case PlayVerb.Help:
+                Answers.WriteLine(PlayOrder.Usage);
+                return;
+        }
+        if (over)
+            return;
+        Answers.WriteLine(BattleReport.Line(Battle!));
+    }
+
+    private static Key[] KeysOf(Vector2 direction) =>
+        [
+            .. direction.X switch
+            {
+                > 0 => [Key.D],
+                < 0 => [Key.A],
+                _ => Array.Empty<Key>(),
+            },
+            .. direction.Y switch
+            {
+                > 0 => [Key.W],
+                < 0 => [Key.S],
+                _ => Array.Empty<Key>(),
+            },
+        ];
+
+    // Keys held together for a time, then let go; the battle ending meanwhile lets them go at once.
+    private void Hold(JourneyDriver game, Key[] keys, float seconds)
+    {
+        foreach (var key in keys)
+            game.Host.Push(new InputEvent(InputEventKind.KeyDown, Key: key));
+        Run(game, seconds);
+        foreach (var key in keys)
+            game.Host.Push(new InputEvent(InputEventKind.KeyUp, Key: key));
+        game.Frames(1);
+    }
+
+    private void Press(JourneyDriver game, Key key, int frames, string notReady, Func<bool> ready)
+    {
+        if (!ready())
+            Answers.WriteLine(notReady);
+        game.HoldKey(key, frames);
+        Run(game, FramesBetweenPresses / (float)FrameRate);
+    }
+
+    private void Switch(JourneyDriver game, int slot)
+    {
+        var map = MapEngine.SharedInstance();
+        var current = Battle?.currentCharaDeckId ?? 0;
+        if (slot < 0)
+            slot = Enumerable
+                .Range(1, 3)
+                .Select(i => (current + i) % 4)
+                .FirstOrDefault(i => !map.ExistsPlayerCharacterByDeckIndex(i), current);
+        if (slot == current)
+            Answers.WriteLine("that hero is already steered, or no other can come in");
+        else if (map.ExistsPlayerCharacterByDeckIndex(slot))
+            Answers.WriteLine($"no living hero stands in slot {slot + 1}");
+        else if (Battle?.battleEngine?.CurrentStatus.GetChangeAttackTimer(slot) > 0)
+            Answers.WriteLine($"slot {slot + 1} has just left and cannot come back yet");
+        game.PressKey(Key.Digit1 + slot);
+        Run(game, FramesBetweenPresses / (float)FrameRate);
+    }
+
+    // Plays game time, stopping early when the battle ends; then the result's first page is drawn.
+    private void Run(JourneyDriver game, float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Round(seconds * FrameRate));
+        for (var i = 0; i < frames && !Ended(); i++)
+            game.Frames(1);
+        if (Ended() && !over)
+            Finish(game);
+    }
+
+    private static bool Ended() => Battle is null or { battleDone: true };
+
+    private void Finish(JourneyDriver game)
+    {
+        over = true;
+        if (Battle is { } battle)
+            Answers.WriteLine(BattleReport.Ending(battle));
+        var result = () => Battle?.resultController;
+        game.WaitUntil(
+            () =>
+                Checks.Patient(() =>
+                    result()?.contributionWidget is { SceneObject.ActiveInHierarchy: true }
+                    || result()?.resultScore is { IsGaugeFinished: true }
+                    || result()?.resultRankUp is { SceneObject.ActiveInHierarchy: true }
+                    || Battle is null
+                ),
+            "the result's first page",
+            30 * 60 * 2
+        );
+        game.Frames(60);
+        game.Shot("result");
+        Answers.WriteLine("the result page is drawn (shot 'result'); the session ends");
+    }
+
+    private void StopHere(JourneyDriver game)
+    {
+        over = true;
+        game.Shot("last");
+        if (Battle is { } battle)
+            Answers.WriteLine(BattleReport.Line(battle));
+        Answers.WriteLine("stopped before the battle ended (shot 'last')");
+    }
+
+    private void Report(IEnumerable<string> lines)
+    {
+        foreach (var line in lines)
+            Answers.WriteLine(line);
+        Answers.Flush();
+    }
+}
