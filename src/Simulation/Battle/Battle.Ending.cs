@@ -46,7 +46,7 @@ internal sealed partial class Battle
             // its own machine's pace, and a faster guest would reach the limit while the master still fights.
             return;
         }
-        if (timeLimitFrames > 0 && frame >= timeLimitFrames)
+        if (timeLimitFrames > 0 && ClockFrame >= timeLimitFrames)
         {
             Finish(battleType == 4 && DefenseTargetAlive());
             return;

@@ -127,6 +127,8 @@ public class CoopSyncTests
             }
         }
         Assert.Equal((BattleState.InBattle, BattleState.InBattle), (master.State, slave.State));
+        // Its clock shows the battle's time, the master's, not the frames it ran itself.
+        Assert.InRange(master.Status.frameForUITime - slave.Status.frameForUITime, 0, 30);
         for (
             var i = 0;
             i < 30 * 180 && (master.State == BattleState.InBattle || slave.State == BattleState.InBattle);
