@@ -137,6 +137,24 @@ public sealed class RoomSyncFrameTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_battles_exchange_stops_the_master_collects_nothing_more_for_the_room()
+    {
+        room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002));
+        var shared = room.Manager.syncParameter!;
+        var map = Map((0, 100), (1, 100), (2, 100));
+        shared.RegisterSyncEnemy(map[2]);
+        var simulation = new RecordingSimulation();
+        shared.SendBattleData(true);
+        shared.UpdatePluginFrame(simulation, map, [Me, 2002]);
+        shared.SendBattleData(false);
+
+        for (var step = 0; step < 30; step++)
+            shared.UpdatePluginFrame(simulation, map, [Me, 2002]);
+
+        Assert.Single(shared.sendEnemySyncList.Single().dataList);
+    }
+
+    [Fact]
     public void The_master_plays_a_departed_members_character_itself_from_the_next_frame()
     {
         room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002), Member(3, 3003));

@@ -141,6 +141,16 @@ public class CoopSyncTests
         }
         Assert.Equal(BattleState.FinishedPlayerWin, master.State);
         Assert.Equal(master.State, slave.State);
+        // Its result gives the battle's time, which the server holds to the limit, not its own many more frames.
+        Assert.InRange(ResultFrame(slave) - ResultFrame(master), -2, 2);
+    }
+
+    private static int ResultFrame(BattleRun run)
+    {
+        var buffer = new byte[102400];
+        run.Library.PEL_GetResult(buffer);
+        var text = System.Text.Encoding.ASCII.GetString(buffer).TrimEnd('\0');
+        return System.Text.Json.JsonDocument.Parse(text).RootElement.GetProperty("frame").GetInt32();
     }
 
     [Fact]
