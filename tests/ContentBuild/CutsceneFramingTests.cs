@@ -52,6 +52,30 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A fallen soldier lying right behind the winning row showed an arm or a helmet past a hero's shoulder: the
+    // fallen lie clear of the row's width and a body's length beyond it.
+    [Fact]
+    public void The_fallen_of_a_win_lie_to_the_sides_clear_of_the_winning_row()
+    {
+        var faults = new List<string>();
+        foreach (var (name, _, cast) in Scenes().Where(s => s.Recipe.layout == "win"))
+        {
+            var row = cast.Where(c => c.Slot.StartsWith("Player", StringComparison.Ordinal))
+                .Max(c => MathF.Abs(c.At.X));
+            foreach (
+                var (slot, at) in cast.Where(c =>
+                    c.Slot.StartsWith("Enemy", StringComparison.Ordinal) && c.Slot != "Enemy0"
+                )
+            )
+                if (MathF.Abs(at.X) < row + LyingReach)
+                    faults.Add($"{name}: {slot} lies at x {at.X:0.##}, behind the row");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // How far a lying figure reaches from its slot: about half a body.
+    private const float LyingReach = 0.9f;
+
     [Fact]
     public void No_cut_scene_camera_passes_so_close_to_a_hero_in_its_picture_that_the_hero_fills_it()
     {

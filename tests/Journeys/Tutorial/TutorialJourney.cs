@@ -22,6 +22,10 @@ public class TutorialJourney : NewPlayerJourney
     public const int StartProgress = 200;
 
     private readonly HashSet<string> seen = [];
+
+    // What the road told the player: the unlock notices' titles and the skits played.
+    private readonly HashSet<string> announced = [];
+    private readonly HashSet<int> skitsPlayed = [];
     private Vector2? screenRight;
     private Vector2? screenUp;
     private readonly HashSet<int> ignored = [];
@@ -106,8 +110,14 @@ public class TutorialJourney : NewPlayerJourney
                 break;
             case Lesson.Summon:
                 yield return new(
-                    "the free summon brings eleven heroes, and its skit saves the step past it",
-                    () => PlayUntil(game, int.MaxValue, () => Progress == 1000 && FrameTarget() is not null)
+                    "the free summon brings eleven heroes, new ones among them, and its skit saves the step past it",
+                    () =>
+                    {
+                        var before = SavedCount("SELECT COUNT(*) FROM characters WHERE player_id = @me");
+                        PlayUntil(game, int.MaxValue, () => Progress == 1000 && FrameTarget() is not null);
+                        var after = SavedCount("SELECT COUNT(*) FROM characters WHERE player_id = @me");
+                        Expect(after > before, $"the summon brings heroes the company lacked ({before} -> {after})");
+                    }
                 );
                 yield return new(
                     "a restart after the summon's skit comes back at home past it",
@@ -116,12 +126,37 @@ public class TutorialJourney : NewPlayerJourney
                 yield return new("a locked feature says when it opens", () => LockedGuild(game));
                 break;
             case Lesson.CharacterUpgrade:
-                yield return new("the character upgrade lesson", () => PlayUntil(game, 1300));
+                yield return new(
+                    "the character upgrade lesson spends a manual and the hero rises",
+                    () =>
+                    {
+                        PlayUntil(game, 1300);
+                        Expect(
+                            SavedCount(
+                                "SELECT MAX(exp) FROM characters WHERE player_id = @me AND master_object_id IN ("
+                                    + Tutorial1101Event.CHARACTER_ID_BASE
+                                    + ", "
+                                    + Tutorial1101Event.CHARACTER_ID_BASE_EVOLVED
+                                    + ")"
+                            ) > 0,
+                            "the lesson leaves the hero stronger than it found him"
+                        );
+                    }
+                );
                 if (QuitsAtSavedSteps)
                     yield return ComingBack(game, 1300);
                 break;
             case Lesson.WeaponUpgrade:
-                yield return new("the weapon upgrade lesson", () => PlayUntil(game, 1600));
+                yield return new(
+                    "the weapon upgrade lesson melts down a part and the blade rises",
+                    () =>
+                    {
+                        var before = SavedCount("SELECT COALESCE(SUM(exp), 0) FROM weapons WHERE player_id = @me");
+                        PlayUntil(game, 1600);
+                        var after = SavedCount("SELECT COALESCE(SUM(exp), 0) FROM weapons WHERE player_id = @me");
+                        Expect(after > before, $"the lesson leaves a weapon stronger ({before} -> {after})");
+                    }
+                );
                 if (QuitsAtSavedSteps)
                     yield return ComingBack(game, 1600);
                 break;
@@ -286,6 +321,14 @@ public class TutorialJourney : NewPlayerJourney
             !UIManager.instance.Keys.Any(k => k.StartsWith("backgroundblur", StringComparison.Ordinal)),
             "no skit leaves its blur behind"
         );
+        // Guilds and expeditions are not open to play yet: the road must not announce them.
+        var guild = Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_unlock_guild");
+        Expect(!announced.Contains(guild), "no notice says the guild has opened");
+        Expect(
+            !skitsPlayed.Contains(Tutorial1600Event.GENERIC_SKIT_ID),
+            "the skit that sends the player on expeditions is held back"
+        );
+        Expect(announced.Count > 0, "the unlock notices of what did open were queued");
         game.Shot("home when the tutorial is over");
     }
 
@@ -341,6 +384,23 @@ public class TutorialJourney : NewPlayerJourney
             game.Tap("skipMovie");
         PlayUntil(game, int.MaxValue, () => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled);
         Expect(Progress == StartProgress, "the tutorial takes over at the first battle, not " + Progress);
+    }
+
+    // A figure of the player's own save: "@me" stands for the player, the newest that is not seeded.
+    private long SavedCount(string sql)
+    {
+        var save = Path.Combine(DataRoot, "server", "save.db");
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = save, Pooling = false }.ToString()
+        );
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql.Replace(
+            "@me",
+            "(SELECT MAX(id) FROM players WHERE is_seeded = 0)",
+            StringComparison.Ordinal
+        );
+        return Convert.ToInt64(command.ExecuteScalar() ?? 0L, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void ExpectLeaderAlone()
@@ -427,8 +487,13 @@ public class TutorialJourney : NewPlayerJourney
     {
         NoteBattleLength(game);
         var controls = game.TappableControls();
+        // Queued as well as shown: a quit at a saved step drops the notices still waiting for home.
+        foreach (var queued in UIEventManager.Instance?.Queue ?? [])
+            if (queued.uiEvent is UnlockEvent notice)
+                announced.Add(notice.Title);
         if (ShownSkit() is { } skit)
         {
+            skitsPlayed.Add(skit.storyCollection?.skitId ?? 0);
             LookOnce(game, "skit " + (skit.storyCollection?.skitId ?? 0) + " at " + Progress, 20);
             if (BattleRoad.TapFirst(game, controls, ["skipButton"]))
                 return;

@@ -21,7 +21,7 @@ public static class PerformanceLayout
         for (var i = 0; i < recipe.players; i++)
         {
             if (recipe.defenceTarget && i == 1)
-                Anchor(xml, "Player1", -2.4f, 0f, 1.2f, 160f);
+                Anchor(xml, "Player1", -DefenceTargetX, 0f, 1.2f, 160f);
             else if (appear)
             {
                 // Facing the boss, the party opens to both sides of the camera's view of it, so that no one stands
@@ -34,6 +34,7 @@ public static class PerformanceLayout
                 Anchor(xml, "Player" + i, RowX(i), 0f, RowZ(i), 180f);
         }
         var random = new Random(name.Length * 31 + recipe.enemies);
+        var fallenClearX = (recipe.defenceTarget ? DefenceTargetX : RowSpacing) + FallenClearance;
         for (var i = 0; i < recipe.enemies; i++)
         {
             if (i == 0)
@@ -41,7 +42,10 @@ public static class PerformanceLayout
                 Anchor(xml, "Enemy0", appear ? 0f : 1.8f, 0f, appear ? 4f : 3.2f, appear ? 180f : 210f);
                 continue;
             }
-            var x = (float)(random.NextDouble() * 12 - 6);
+            // The fallen lie to the sides behind the party, clear of the heroes' row, so that no limb or helmet
+            // sticks out from behind a hero in a win's close picture.
+            var side = random.NextDouble() < 0.5 ? -1f : 1f;
+            var x = side * (float)(fallenClearX + random.NextDouble() * (6 - fallenClearX));
             var z = (float)(4 + random.NextDouble() * 6);
             Anchor(xml, "Enemy" + i, x, 0f, z, (float)(random.NextDouble() * 360));
         }
@@ -75,6 +79,12 @@ public static class PerformanceLayout
         };
 
     private const float RowSpacing = 1.3f;
+
+    // The one to guard stands apart to the left of a defence's winners.
+    private const float DefenceTargetX = 2.4f;
+
+    // How far beyond the winning row's ends the fallen lie: a lying figure's reach and a little more.
+    private const float FallenClearance = 1.3f;
 
     private static void Anchor(StringBuilder xml, string name, float x, float y, float z, float yaw, string? tag = null)
     {
