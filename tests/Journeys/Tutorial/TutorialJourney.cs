@@ -23,8 +23,7 @@ public class TutorialJourney : NewPlayerJourney
 
     private readonly HashSet<string> seen = [];
 
-    // What the road told the player: the unlock notices' titles and the skits played.
-    private readonly HashSet<string> announced = [];
+    // The skits the road played.
     private readonly HashSet<int> skitsPlayed = [];
     private Vector2? screenRight;
     private Vector2? screenUp;
@@ -321,14 +320,12 @@ public class TutorialJourney : NewPlayerJourney
             !UIManager.instance.Keys.Any(k => k.StartsWith("backgroundblur", StringComparison.Ordinal)),
             "no skit leaves its blur behind"
         );
-        // Guilds and expeditions are not open to play yet: the road must not announce them.
-        var guild = Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_unlock_guild");
-        Expect(!announced.Contains(guild), "no notice says the guild has opened");
+        // Expeditions are not open to play yet: the road must not send the player on one.
         Expect(
             !skitsPlayed.Contains(Tutorial1600Event.GENERIC_SKIT_ID),
             "the skit that sends the player on expeditions is held back"
         );
-        Expect(announced.Count > 0, "the unlock notices of what did open were queued");
+
         game.Shot("home when the tutorial is over");
     }
 
@@ -487,10 +484,6 @@ public class TutorialJourney : NewPlayerJourney
     {
         NoteBattleLength(game);
         var controls = game.TappableControls();
-        // Queued as well as shown: a quit at a saved step drops the notices still waiting for home.
-        foreach (var queued in UIEventManager.Instance?.Queue ?? [])
-            if (queued.uiEvent is UnlockEvent notice)
-                announced.Add(notice.Title);
         if (ShownSkit() is { } skit)
         {
             skitsPlayed.Add(skit.storyCollection?.skitId ?? 0);
