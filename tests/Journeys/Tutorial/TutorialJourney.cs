@@ -147,13 +147,21 @@ public class TutorialJourney : NewPlayerJourney
                 break;
             case Lesson.WeaponUpgrade:
                 yield return new(
-                    "the weapon upgrade lesson melts down a part and the blade rises",
+                    "the weapon upgrade lesson melts down a part and the hero's sword rises",
                     () =>
                     {
-                        var before = SavedCount("SELECT COALESCE(SUM(exp), 0) FROM weapons WHERE player_id = @me");
+                        // The sword the smith speaks of: the one the lesson's hero holds.
+                        var sword =
+                            "SELECT COALESCE(MAX(w.exp), 0) FROM weapons w JOIN characters c ON c.weapon_id = w.id "
+                            + "WHERE c.player_id = @me AND c.master_object_id IN ("
+                            + Tutorial1101Event.CHARACTER_ID_BASE
+                            + ", "
+                            + Tutorial1101Event.CHARACTER_ID_BASE_EVOLVED
+                            + ")";
+                        var before = SavedCount(sword);
                         PlayUntil(game, 1600);
-                        var after = SavedCount("SELECT COALESCE(SUM(exp), 0) FROM weapons WHERE player_id = @me");
-                        Expect(after > before, $"the lesson leaves a weapon stronger ({before} -> {after})");
+                        var after = SavedCount(sword);
+                        Expect(after > before, $"the lesson leaves the hero's sword stronger ({before} -> {after})");
                     }
                 );
                 if (QuitsAtSavedSteps)
