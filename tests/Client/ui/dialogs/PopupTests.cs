@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.core.startup;
@@ -66,6 +67,30 @@ public sealed class PopupTests : IDisposable
             many.panel > one.panel + 100,
             $"nine sentences ({many.panel}) take more room than one ({one.panel})"
         );
+    }
+
+    // The quit question dimmed home less than any dialog did, so the screen behind read as still live.
+    [Fact]
+    public void A_popup_dims_a_bare_screen_as_a_dialog_does_and_lightly_over_a_dialog_or_another_popup()
+    {
+        static Color Dim(PopupController popup) =>
+            popup.SceneObject.Transform.Find("background")!.GetComponent<UIModalBG>()!.Color;
+
+        var first = Popup.ShowMessage("one", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
+        var second = Popup.ShowMessage("two", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
+        game.Frames(1);
+        Assert.Equal((DialogVeil.Full, DialogVeil.Stacked), (Dim(first), Dim(second)));
+        Click(second.Widget.okButton);
+        game.UntilGone(second);
+        Click(first.Widget.okButton);
+        game.UntilGone(first);
+
+        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        dialog.SetMessageOKMode("Notice", "Quit the game?", "OK", Popup.PopupButtonType.Major, null, null, null);
+        game.UntilActive(dialog);
+        var over = Popup.ShowMessage("three", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
+        game.Frames(1);
+        Assert.Equal(DialogVeil.Stacked, Dim(over));
     }
 
     [Fact]
