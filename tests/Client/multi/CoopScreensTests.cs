@@ -171,6 +171,20 @@ public sealed class CoopScreensTests()
         Assert.Equal(shown, PellimorRoomManager.CardPassiveSkillLevel(hero));
     }
 
+    // A weekday part's name ("Wednesday Co-op: Tidewall Defence") used to widen its text box past the plate's edge.
+    [Fact]
+    public void A_long_part_name_stays_inside_its_plate_in_the_list()
+    {
+        var plate = Template.Load("Prefabs/UI/parts/multiplayPartPlate")!.Instantiate(null);
+        plate.RectTransform!.SizeDelta = new System.Numerics.Vector2(890, 152);
+        var item = plate.GetComponent<UIMultiplayQuestPartItem>()!;
+        item.title.Value = "Wednesday Co-op: Tidewall Defence at the Long Grey Sluice";
+        LayoutSystem.LayOut(plate.Transform);
+
+        // The box keeps to the plate, and the name shrinks or wraps to fit the box.
+        Assert.InRange(item.title.RectTransform.WorldRect.xMax, float.MinValue, plate.RectTransform.WorldRect.xMax);
+    }
+
     [Fact]
     public void A_card_through_the_change_actions_alone_is_nobodys_own_and_a_missing_weapon_empties_it()
     {
