@@ -18,7 +18,11 @@ public sealed partial class CommonIconWidget
     private const float LevelPlatePadding = 30f;
     private const float LevelPlateWidest = 148f;
 
+    private const float LevelPlateHeight = 34f;
+    private const float LevelCaptionSize = 28f;
+
     private bool plateToFit;
+    private (string, float, Velk.Engine.UI.Font?) fittedFor;
     private string captionWord = "";
     private int? lineValue;
 
@@ -173,6 +177,8 @@ public sealed partial class CommonIconWidget
     protected override void LateTick()
     {
         base.LateTick();
+        if (levelLabel.IsAlive() && (levelLabel.Value, levelLabel.FontSize, levelLabel.Font) != fittedFor)
+            plateToFit = true;
         if (plateToFit)
             FitPlateNow();
         plateToFit = false;
@@ -187,7 +193,10 @@ public sealed partial class CommonIconWidget
             levelLabel.Value = Decimal(value);
         var plate = levelPlate.RectTransform;
         var width = MathF.Min(levelLabel.PreferredWidth + LevelPlatePadding, LevelPlateWidest);
-        plate.SizeDelta = new System.Numerics.Vector2(width, plate.SizeDelta.Y);
+        // A caption grown for a small holder gets a plate as much taller as its words.
+        var height = MathF.Max(LevelPlateHeight, levelLabel.FontSize * LevelPlateHeight / LevelCaptionSize);
+        plate.SizeDelta = new System.Numerics.Vector2(width, height);
+        fittedFor = (levelLabel.Value, levelLabel.FontSize, levelLabel.Font);
     }
 
     public static string LevelLineText(string caption, int value) =>
