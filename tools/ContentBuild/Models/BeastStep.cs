@@ -11,7 +11,7 @@ public sealed class BeastStep : IContentStep
 {
     public string Name => "beast";
 
-    public int Version => 7;
+    public int Version => 8;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
