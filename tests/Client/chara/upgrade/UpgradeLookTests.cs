@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 
@@ -49,5 +50,29 @@ public sealed class UpgradeLookTests : IDisposable
             var rect = ((RectTransform)upgrade.Transform.FindDeep(band)!).WorldRect;
             Assert.False(rect.Overlaps(buttons), $"the {band} {rect} lies over the buttons {buttons}");
         }
+    }
+
+    // With nothing chosen the level once stood in the "before" column, a whole column away from its "/ 50".
+    [Theory]
+    [InlineData(9, 9)]
+    [InlineData(9, 12)]
+    public void The_level_shown_beside_the_cap_is_the_one_it_will_reach(int level, int after)
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var upgrade = Template.Load("Prefabs/UI/charaUpgrade")!.Instantiate(screen);
+        var status = upgrade.Transform.FindDeep("statusWidget")!.SceneObject.GetComponent<CharaUpgradeStatusWidget>()!;
+        status.SetLevel(level, after, 50);
+        LayoutSystem.LayOut(screen.Transform);
+        var slash = ((RectTransform)upgrade.Transform.FindDeep("lvSlash")!).WorldRect;
+        var line = upgrade.Transform.FindDeep("lvLine")!;
+
+        var beside = line
+            .Children.Select(c => c.SceneObject.GetComponent<UIText>())
+            .Where(t => t is { Enabled: true } && ((RectTransform)t.Transform).WorldRect.xMax <= slash.x + 1)
+            .MaxBy(t => ((RectTransform)t!.Transform).WorldRect.xMax)!;
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), beside.Value);
+        Assert.True(slash.x - ((RectTransform)beside.Transform).WorldRect.xMax <= 16, "the level stands by its cap");
+        Assert.Equal(level < after, status.ShowsValueBefore("lv"));
     }
 }
