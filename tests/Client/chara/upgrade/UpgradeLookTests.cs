@@ -7,8 +7,9 @@ using Velk.Tests.Client.core.scenes;
 namespace Velk.Tests.Client.Chara.Upgrade;
 
 /// <summary>
-/// The upgrade question reads its figures the way the upgrade screen behind it does: the same arrow between a value
-/// and its result (a star there would read as rarity), and its success bands lie over the hero, not his buttons.
+/// The hero's upgrade screens read their figures one way: the question uses the screen's own arrow between a value and
+/// its result, the level stands by its cap, counts under materials say which is held, and the success bands lie over
+/// the hero rather than his buttons.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class UpgradeLookTests : IDisposable
@@ -74,5 +75,31 @@ public sealed class UpgradeLookTests : IDisposable
         Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), beside.Value);
         Assert.True(slash.x - ((RectTransform)beside.Transform).WorldRect.xMax <= 16, "the level stands by its cap");
         Assert.Equal(level < after, status.ShowsValueBefore("lv"));
+    }
+
+    // Counts under materials once read "8 / 5" with nothing to say which is held; the caption must leave room for
+    // the three materials an awakening or an evolution can ask for.
+    [Theory]
+    [InlineData("modalWindowSLimitBreakSelect")]
+    [InlineData("modalWindowMCharaEvolutionConfirm")]
+    [InlineData("modalWindowLSkillUpgradeConfirm")]
+    public void The_held_and_needed_caption_and_three_materials_fit_their_row(string dialog)
+    {
+        var body = Load("Prefabs/ModalWindow/" + dialog);
+        var row = (RectTransform)body.Transform.FindDeep("materialIcons")!;
+        var iconBase = row.Transform.FindDeep("iconBase")!.SceneObject;
+        var shown = Enumerable.Range(0, 3).Select(_ => SceneObject.Instantiate(iconBase, row, false)).ToList();
+        shown.ForEach(s => s.SetActive(true));
+        LayoutSystem.LayOut(body.Transform);
+
+        Assert.Contains(
+            row.Transform.Children,
+            c => c.SceneObject.GetComponent<Text>()?.Key == "material_held_needed_caption"
+        );
+        var last = ((RectTransform)shown[^1].Transform).WorldRect;
+        Assert.True(
+            last.xMax <= row.WorldRect.xMax + 0.5f,
+            $"the third material ends at {last.xMax}, past {row.WorldRect}"
+        );
     }
 }
