@@ -535,6 +535,11 @@ public sealed unsafe class StageContentTests : IDisposable
             _ => 1.7f,
         };
 
+    private const float HeroHalfWidth = 0.45f;
+
+    // Where the stage's scenery beyond its back row begins.
+    private const float FarScenery = 26f;
+
     // Beyond a cast member, the stretch of the camera's line where a prop would seem to grow out of it.
     private const float ClearBehind = 3f;
 
@@ -580,6 +585,23 @@ public sealed unsafe class StageContentTests : IDisposable
                         var end = at + Vector2.Normalize(line) * ClearBehind;
                         if (DistanceToSegment(foot, camera, end) < reach)
                             faults.Add($"{name} on {stage.roots[0].name}: {prop.name} at {foot} by {member}");
+                    }
+                    // Where a win's camera comes to rest, the scenery beyond the back row stays clear of the line
+                    // past each hero of the row too: the ground far off rises in the picture to the heroes' heads.
+                    // (The one a defence guarded stands apart at the picture's edge.)
+                    foreach (
+                        var (member, at) in cast.Where(c =>
+                            recipe.layout == "win"
+                            && foot.Y > FarScenery
+                            && c.Item1.StartsWith("Player", StringComparison.Ordinal)
+                            && !(recipe.defenceTarget && c.Item1 == "Player1")
+                        )
+                    )
+                    {
+                        var rest = cameras[^1];
+                        var far = at + Vector2.Normalize(at - rest) * 1000f;
+                        if (DistanceToSegment(foot, at, far) < reach + HeroHalfWidth)
+                            faults.Add($"{name} on {stage.roots[0].name}: {prop.name} at {foot} far behind {member}");
                     }
                 }
             }

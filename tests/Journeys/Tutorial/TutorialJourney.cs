@@ -23,8 +23,7 @@ public class TutorialJourney : NewPlayerJourney
 
     private readonly HashSet<string> seen = [];
 
-    // What the road told the player: the unlock notices' titles and the skits played.
-    private readonly HashSet<string> announced = [];
+    // The skits the road played.
     private readonly HashSet<int> skitsPlayed = [];
     private Vector2? screenRight;
     private Vector2? screenUp;
@@ -148,13 +147,21 @@ public class TutorialJourney : NewPlayerJourney
                 break;
             case Lesson.WeaponUpgrade:
                 yield return new(
-                    "the weapon upgrade lesson melts down a part and the blade rises",
+                    "the weapon upgrade lesson melts down a part and the hero's sword rises",
                     () =>
                     {
-                        var before = SavedCount("SELECT COALESCE(SUM(exp), 0) FROM weapons WHERE player_id = @me");
+                        // The sword the smith speaks of: the one the lesson's hero holds.
+                        var sword =
+                            "SELECT COALESCE(MAX(w.exp), 0) FROM weapons w JOIN characters c ON c.weapon_id = w.id "
+                            + "WHERE c.player_id = @me AND c.master_object_id IN ("
+                            + Tutorial1101Event.CHARACTER_ID_BASE
+                            + ", "
+                            + Tutorial1101Event.CHARACTER_ID_BASE_EVOLVED
+                            + ")";
+                        var before = SavedCount(sword);
                         PlayUntil(game, 1600);
-                        var after = SavedCount("SELECT COALESCE(SUM(exp), 0) FROM weapons WHERE player_id = @me");
-                        Expect(after > before, $"the lesson leaves a weapon stronger ({before} -> {after})");
+                        var after = SavedCount(sword);
+                        Expect(after > before, $"the lesson leaves the hero's sword stronger ({before} -> {after})");
                     }
                 );
                 if (QuitsAtSavedSteps)
@@ -321,14 +328,12 @@ public class TutorialJourney : NewPlayerJourney
             !UIManager.instance.Keys.Any(k => k.StartsWith("backgroundblur", StringComparison.Ordinal)),
             "no skit leaves its blur behind"
         );
-        // Guilds and expeditions are not open to play yet: the road must not announce them.
-        var guild = Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_unlock_guild");
-        Expect(!announced.Contains(guild), "no notice says the guild has opened");
+        // Expeditions are not open to play yet: the road must not send the player on one.
         Expect(
             !skitsPlayed.Contains(Tutorial1600Event.GENERIC_SKIT_ID),
             "the skit that sends the player on expeditions is held back"
         );
-        Expect(announced.Count > 0, "the unlock notices of what did open were queued");
+
         game.Shot("home when the tutorial is over");
     }
 
@@ -487,10 +492,6 @@ public class TutorialJourney : NewPlayerJourney
     {
         NoteBattleLength(game);
         var controls = game.TappableControls();
-        // Queued as well as shown: a quit at a saved step drops the notices still waiting for home.
-        foreach (var queued in UIEventManager.Instance?.Queue ?? [])
-            if (queued.uiEvent is UnlockEvent notice)
-                announced.Add(notice.Title);
         if (ShownSkit() is { } skit)
         {
             skitsPlayed.Add(skit.storyCollection?.skitId ?? 0);

@@ -386,18 +386,23 @@ public static class GroundScenes
         }
         // Beyond the back row a looser scatter of the same props runs to the horizon, larger further off, so that a
         // win's picture has depth behind the party instead of bare ground under the sky.
+        // Both keep out of the corridor the cameras look down at the party, so that nothing far off stands
+        // behind a hero's head.
         for (var i = 0; i < FarProps && theme.props.Count > 0; i++)
         {
             var z = FarRowZ + (float)random.NextDouble() * FarRowDepth;
-            var x = ((i + (float)random.NextDouble()) / FarProps * 2f - 1f) * FarRowHalfWidth;
+            var x = OutsideCorridor(((i + (float)random.NextDouble()) / FarProps * 2f - 1f) * FarRowHalfWidth, z);
             props.Add(Prop(theme.props[i % theme.props.Count], x, z, random, 1.3f + (z - FarRowZ) / FarRowDepth));
         }
         // A ridge of great rocks far off breaks the line where the ground meets the sky.
         var ridgeRock = theme.props.Contains("prop_rock_sand_large") ? "prop_rock_sand_large" : "prop_rock_large";
         for (var i = 0; i < RidgeRocks; i++)
         {
-            var x = ((i + 0.5f) / RidgeRocks * 2f - 1f) * RidgeHalfWidth + ((float)random.NextDouble() - 0.5f) * 16f;
             var z = RidgeZ + (float)random.NextDouble() * 25f;
+            var x = OutsideCorridor(
+                ((i + 0.5f) / RidgeRocks * 2f - 1f) * RidgeHalfWidth + ((float)random.NextDouble() - 0.5f) * 16f,
+                z
+            );
             props.Add(Prop(ridgeRock, x, z, random, 7f + (float)random.NextDouble() * 4f));
         }
         return new BundleScene
@@ -449,6 +454,18 @@ public static class GroundScenes
                 },
             ],
         };
+    }
+
+    // The corridor behind the party that the cut-scene cameras look along: from a little behind the cameras it
+    // widens with distance, as the party's width does in their pictures, with room for a prop's own breadth.
+    private const float CorridorFrom = -10f;
+    private const float CorridorSlope = 0.24f;
+    private const float CorridorMargin = 2.5f;
+
+    private static float OutsideCorridor(float x, float z)
+    {
+        var half = (z - CorridorFrom) * CorridorSlope + CorridorMargin;
+        return MathF.Abs(x) >= half ? x : (x < 0 ? -1f : 1f) * (half + (half - MathF.Abs(x)) * 0.5f);
     }
 
     private const int FarProps = 14;
