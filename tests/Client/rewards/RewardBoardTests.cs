@@ -193,6 +193,19 @@ public sealed class RewardBoardTests : MasterFixture
         Assert.Equal("", UIMissionListItem.CollectedTime(now, mission));
     }
 
+    [Fact]
+    public void A_mission_collected_on_this_device_joins_the_history_collected_now()
+    {
+        var mission = new GameMission();
+        mission.Init(GameMission.Type.Daily, 1, GameMission.Status.Accomplished, 1, 0, 0, false);
+
+        MissionManager.Instance.AddCompletedMissionList(mission);
+
+        Assert.Same(mission, MissionManager.Instance.completedMissionList[0]);
+        Assert.Equal(GameMission.Status.Completed, mission.status);
+        Assert.Equal(ServerTime.now, mission.completedAt);
+    }
+
     [Theory]
     [InlineData("2027-03-10 03:59:59", "2027-03-10 04:00:00")]
     [InlineData("2027-03-10 04:00:00", "2027-03-10 04:00:00")]
