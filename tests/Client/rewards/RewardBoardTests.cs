@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
@@ -172,6 +173,37 @@ public sealed class RewardBoardTests : MasterFixture
         var mission = new GameMission();
         mission.Init(GameMission.Type.Daily, 1, GameMission.Status.Accomplished, 1, expireAt, 0, false);
         Assert.Equal(can, UIMissionListItem.CanCompleteMission(mission, now));
+    }
+
+    [Theory]
+    [InlineData(300, "present_box_minute_ago", 5)]
+    [InlineData(3 * 86400 + 60, "present_box_day_ago", 3)]
+    public void A_collected_mission_in_the_history_says_how_long_ago_it_was_collected(int ago, string unit, int count)
+    {
+        const int now = 1_800_000_000;
+        var mission = new GameMission();
+        mission.Init(GameMission.Type.Daily, 1, GameMission.Status.Completed, 1, 0, now - ago, false);
+        var since = string.Format(CultureInfo.InvariantCulture, MasterText.Localize(unit), count);
+
+        Assert.Equal(
+            string.Format(CultureInfo.InvariantCulture, MasterText.Localize("mission_history_collected"), since),
+            UIMissionListItem.CollectedTime(now, mission)
+        );
+        mission.Init(GameMission.Type.Daily, 1, GameMission.Status.Completed, 1, 0, 0, false);
+        Assert.Equal("", UIMissionListItem.CollectedTime(now, mission));
+    }
+
+    [Fact]
+    public void A_mission_collected_on_this_device_joins_the_history_collected_now()
+    {
+        var mission = new GameMission();
+        mission.Init(GameMission.Type.Daily, 1, GameMission.Status.Accomplished, 1, 0, 0, false);
+
+        MissionManager.Instance.AddCompletedMissionList(mission);
+
+        Assert.Same(mission, MissionManager.Instance.completedMissionList[0]);
+        Assert.Equal(GameMission.Status.Completed, mission.status);
+        Assert.Equal(ServerTime.now, mission.completedAt);
     }
 
     [Theory]

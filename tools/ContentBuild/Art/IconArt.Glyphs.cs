@@ -191,6 +191,14 @@ public static partial class IconArt
                     "<path d=\"M68 34 L52 62\" fill=\"none\" stroke=\"#FFFFFF\" stroke-width=\"3\" opacity=\"0.7\"/>"
                 );
                 break;
+            case "chevrons":
+                // Three rising chevrons on a disc: a limit that climbs a step at a time.
+                svg.Append(F($"<circle cx=\"64\" cy=\"64\" r=\"40\" fill=\"{Shade(r.Colour, 0.45)}\"/>"));
+                svg.Append(
+                    "<path d=\"M40 96 L64 76 L88 96 L88 84 L64 64 L40 84 Z M40 74 L64 54 L88 74 L88 62 L64 42 L40 62 Z\" fill=\"url(#body)\"/>"
+                );
+                svg.Append(F($"<path d=\"M40 52 L64 32 L88 52 L88 40 L64 20 L40 40 Z\" fill=\"{accent}\"/>"));
+                break;
             case "shard":
                 svg.Append("<path d=\"M60 16 L76 40 L70 100 L50 100 L44 40 Z\" fill=\"url(#body)\"/>");
                 svg.Append(

@@ -70,4 +70,11 @@ public sealed class Mission
     }
 
     public void PutReadMark() => isNew = false;
+
+    /// <summary>Marks a mission whose reward the server has just handed over as collected at that moment.</summary>
+    public void MarkCollected(int at)
+    {
+        status = Status.Completed;
+        completedAt = at;
+    }
 }

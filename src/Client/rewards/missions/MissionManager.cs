@@ -166,6 +166,8 @@ public sealed partial class MissionManager : Singleton<MissionManager>
     {
         if (missionListDict.TryGetValue(mission.type, out var list))
             list.Remove(mission);
+        // The history lists it at once, collected now, without asking the server again.
+        mission.MarkCollected(ServerTime.now);
         completedMissionList.Insert(0, mission);
         onFinish?.Invoke();
     }

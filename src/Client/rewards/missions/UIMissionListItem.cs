@@ -117,6 +117,10 @@ public sealed partial class UIMissionListItem : Component
         moveButtonWidget.SceneObject.SetActive(false);
         bgButton.onUpAction = null;
         bgButton.Interactable = false;
+        // Where a running mission shows its time left, a collected one says when it was collected.
+        var collected = CollectedTime(ServerTime.now, mission);
+        deadLine.SceneObject.SetActive(collected != "");
+        deadLine.Value = collected;
         if (master is not { } row)
             return;
         missionTitleValue.Value = Title(row);
@@ -169,6 +173,16 @@ public sealed partial class UIMissionListItem : Component
     }
 
     /// <summary>The time left: days while there is a day, else hours, else minutes (at least one).</summary>
+    /// <summary>"Collected 5m ago" for a collected mission; nothing for one without a collection time.</summary>
+    public static string CollectedTime(int now, Mission mission) =>
+        mission.completedAt == 0
+            ? ""
+            : string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.Localize("mission_history_collected"),
+                UIUtility.GetLast(now, mission.completedAt)
+            );
+
     public static string GetExpiredTime(int now, Mission mission)
     {
         var span = ServerTime.ToJstDateTime(mission.expireAt) - ServerTime.ToJstDateTime(now);

@@ -108,7 +108,7 @@ public sealed partial class RankUpWidget : Widget
     {
         animator ??= GetComponent<Animator>();
         ResourceArt.Show(chaosCoreIcon, ResourceArt.ChaosCore);
-        SetArt(reinforcementIcon, "Art/Icons/rankPanel_deckGain");
+        SetArt(reinforcementIcon, BattleResultRankUpWidget.ReinforcementArt);
         ForceHide();
         CollectParts();
         panels = [];

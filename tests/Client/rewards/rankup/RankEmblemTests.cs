@@ -46,6 +46,16 @@ public sealed class RankEmblemTests : MasterFixture
         return view.rankUpWidget;
     }
 
+    // The counter beside the cores once wore the extra-party seal and read as a party count that never rose.
+    [Fact]
+    public void The_upgrade_limit_wears_a_picture_of_its_own_not_a_panels() =>
+        Assert.DoesNotContain(
+            BattleResultRankUpWidget.ReinforcementArt,
+            ((string[])["staminaRecover", "staminaUp", "deckGain", "shopGain", "hcGet"]).Select(kind =>
+                "Art/Icons/rankPanel_" + kind
+            )
+        );
+
     private static State[] States(RankUpWidget board) => [.. board.panelDatas.Skip(1).Take(4).Select(d => d.state)];
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -25,9 +26,16 @@ public sealed class BattleResultBoostItemWidget : Widget
     [Bound(Optional = true)]
     public UIText? boostLabel;
 
-    public void InitializeForScore(bool quadrupleBoost)
+    // The score page names the factor, as the header does: the experience gained only adds up with it.
+    public void InitializeForScore(bool quadrupleBoost, int expMultiplier = 0)
     {
         SetLabel();
+        if (boostLabel is not null && expMultiplier > 1)
+            boostLabel.Value = string.Format(
+                CultureInfo.InvariantCulture,
+                MasterText.Localize("item_boost_time_0003"),
+                expMultiplier
+            );
         Holder(coinIcon)?.SetActive(false);
         Holder(expIcon)?.SetActive(true);
         Holder(materialIcon)?.SetActive(false);

@@ -152,7 +152,7 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
             next.button.SetSe("se_common_ui_admit1");
         }
         this.onRankUpAction = onRankUpAction;
-        SetActiveIncreaseItem(result.isBoostedExp, result.IsQuadrupleBoost());
+        SetActiveIncreaseItem(result.isBoostedExp, result.IsQuadrupleBoost(), result.boostMultiplierOfExp);
         ResultTitles.Fill(battleInfo, questTitle, chapterTitle, chapterParts1, eventQuestTitle);
 
         expBefore = player.expBefore;
@@ -245,13 +245,13 @@ public sealed partial class BattleResultScoreWidget : Widget, IResultPage
             next.button.Interactable = interactable;
     }
 
-    public void SetActiveIncreaseItem(bool active, bool quadrupleBoost)
+    public void SetActiveIncreaseItem(bool active, bool quadrupleBoost, int expMultiplier = 0)
     {
         if (boostItem is null)
             return;
         boostItem.SceneObject.SetActive(active);
         if (active)
-            boostItem.InitializeForScore(quadrupleBoost);
+            boostItem.InitializeForScore(quadrupleBoost, expMultiplier);
     }
 
     public void OnEntryAnimation()
