@@ -26,9 +26,19 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
         player.Name = shape.Name;
         var store = new PlayerStore(connection, transaction);
         store.UpdatePlayer(player);
-        // The deck lesson is behind such a player: the places beside its leader are filled.
-        var first = store.Characters(player.Id).Select(c => c.Id).Order().Take(NewPlayerDefaults.DeckSlots).ToList();
-        store.SaveDeck(player.Id, 1, first);
+        if (shape.BasicTutorial >= AfterFreeSummon)
+            TakeInTheSummoned(store, player);
+        else
+        {
+            // The deck lesson is behind such a player: the places beside its leader are filled.
+            var first = store
+                .Characters(player.Id)
+                .Select(c => c.Id)
+                .Order()
+                .Take(NewPlayerDefaults.DeckSlots)
+                .ToList();
+            store.SaveDeck(player.Id, 1, first);
+        }
         // Consent answered for the terms in force, so the European store region does not ask again.
         foreach (var kind in shape.ConsentGiven ? PlayerGdprGet.Kinds : [])
             connection.Execute(
@@ -53,6 +63,61 @@ public sealed class FinishedPlayerSetup(MasterTables master, FinishedPlayer shap
                 new { id = player.Id, episode },
                 transaction
             );
+        foreach (var episode in shape.EpisodesDone ?? [])
+            KeepFirstClearMaterials(store, player.Id, episode);
+    }
+
+    // A save in the middle of the tutorial holds the manuals and parts its episodes' first clears gave on the way:
+    // the upgrade lessons spend them.
+    private void KeepFirstClearMaterials(PlayerStore store, int playerId, int episodeId)
+    {
+        var reward = master.Row("StoryEpisode", episodeId) is { } row
+            ? MasterTables.Int(row, "masterStoryRewardId")
+            : 0;
+        foreach (
+            var set in master
+                .Rows("StoryRewardSet")
+                .Where(r => reward != 0 && MasterTables.Int(r, "masterStoryRewardId") == reward)
+        )
+        {
+            var id = MasterTables.Int(set, "rewardId");
+            var kind = MasterTables.Int(set, "rewardType") switch
+            {
+                StoryRewards.Item
+                    when master.Row("Item", id) is { } item
+                        && MasterTables.Int(item, "type") == BattleGrants.MaterialType => HoldingKind.Material,
+                StoryRewards.Weapon
+                    when master.Row("Weapon", id) is { } weapon
+                        && MasterTables.Int(weapon, "part") != BattleGrants.WholeWeapon => HoldingKind.WeaponMaterial,
+                _ => null,
+            };
+            if (kind is not null)
+                store.SetQuantity(
+                    playerId,
+                    kind,
+                    id,
+                    store.Quantity(playerId, kind, id) + MasterTables.Int(set, "quantity")
+                );
+        }
+    }
+
+    /// <summary>The tutorial's free summon is behind a save at or past this step.</summary>
+    public const int AfterFreeSummon = 403;
+
+    // A save past the free summon holds the heroes it answered with: here the whole roster, in its order, which also
+    // fills the parties, so that a test at home has heroes of every kind to field.
+    private void TakeInTheSummoned(PlayerStore store, PlayerRow player)
+    {
+        var owned = store.Characters(player.Id).ToDictionary(c => c.MasterObjectId);
+        var heroes = PlayerFactory
+            .Roster(master)
+            .Select(r =>
+                owned.TryGetValue(r.ObjectId, out var had)
+                    ? had
+                    : PlayerFactory.GiveCharacter(store, player.Id, r.ObjectId, r.WeaponId, player.CreatedAt)
+            )
+            .ToList();
+        PlayerFactory.BuildDecks(store, player.Id, heroes, fullParties: true);
     }
 
     // The experience a hero of that kind has at the level, held to its kind's highest.

@@ -99,6 +99,7 @@ public static partial class TutorialManager
             case 1101:
                 Queue(new Tutorial1101Event(SCENE_CHARACTER_DECK));
                 Queue(new TutorialTipsEvent(SCENE_CHARACTER_DECK, TIPS_BIT_CHARA_UPGRADE, true));
+                Queue(new TutorialCharaStrengthenEvent(SCENE_CHARACTER_DECK));
                 Queue(new Tutorial1102Event(SCENE_CHARACTER_DECK));
                 SceneChangeUtility.ChangeCharacterDeckScene((int)CharacterDeckScene.State.CharacterUpgradeList, true);
                 break;
@@ -128,18 +129,19 @@ public static partial class TutorialManager
                 Queue(new Tutorial1502Event(SCENE_CHARACTER_DECK));
                 Queue(new TutorialTipsEvent(SCENE_CHARACTER_DECK, TIPS_BIT_WEAPON_UPGRADE, true));
                 Queue(new Tutorial1503Event(SCENE_CHARACTER_DECK));
+                Queue(new TutorialWeaponStrengthenEvent(SCENE_CHARACTER_DECK));
                 Queue(new Tutorial1504Event(SCENE_HOME));
                 SceneChangeUtility.ChangeCharacterDeckScene((int)CharacterDeckScene.State.WeaponUpgradeList, true);
                 break;
             case 1503:
-                QueueUnlock("modal_title_unlock_guild", "modal_unlock_guild");
+                // TODO(guild): QueueUnlock("modal_title_unlock_guild", "modal_unlock_guild") once guilds open.
                 QueueUnlock("modal_title_unlock_weapon_evolve", "modal_unlock_weapon_evolve");
                 QueueUnlock("modal_title_unlock_weapon_sale", "modal_unlock_weapon_sale");
                 progressBasic = 1600;
                 SaveProgress();
                 break;
             case 1601:
-                Queue(new TutorialTipsEvent(SCENE_HOME, TIPS_BIT_EXPEDITION_HOME, true));
+                // TODO(expedition): Queue(new TutorialTipsEvent(SCENE_HOME, TIPS_BIT_EXPEDITION_HOME, true)) once expeditions open.
                 progressBasic = LastProgress;
                 SaveProgress();
                 break;

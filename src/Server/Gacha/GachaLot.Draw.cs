@@ -7,15 +7,21 @@ public sealed partial class GachaLot
     /// <summary>
     /// The prizes of one draw. A step's guarantee holds for the draw's last prize, which is drawn among the prizes of
     /// the promised rarity and above (of group 1 for the group promises) at their rates among themselves.
+    /// A welcome draw (the tutorial's free summon) prefers, within each rarity it lands on, the heroes of the lines
+    /// the player does not hold yet, counting those it has just drawn.
     /// </summary>
     internal static List<GachaLottery.Prize> Draw(
         MasterTables master,
         JsonObject gacha,
         JsonObject? service,
         int drawCount,
-        Random random
+        Random random,
+        ISet<int>? heldLines = null
     )
     {
+        Func<GachaLottery.Prize, bool>? lacked = heldLines is null
+            ? null
+            : p => !heldLines.Contains(LineOf(master, p.Id));
         var lottery = new GachaLottery(GachaRates.Of(gacha, service), Prizes(master, gacha));
         var (minRarity, groupOne) = Promise(service?.Int("service") ?? 0);
         var prizes = new List<GachaLottery.Prize>();
@@ -23,10 +29,11 @@ public sealed partial class GachaLot
         {
             var promised = i == drawCount - 1 && minRarity > 0;
             var prize =
-                (promised ? lottery.Draw(random, minRarity, groupOne) : null)
-                ?? lottery.Draw(random)
+                (promised ? lottery.Draw(random, minRarity, groupOne, lacked) : null)
+                ?? lottery.Draw(random, preferred: lacked)
                 ?? throw new GameError(ErrorCode.DATA_NOT_FOUND, "the gacha holds nothing to draw");
             prizes.Add(prize);
+            heldLines?.Add(LineOf(master, prize.Id));
         }
         return prizes;
     }

@@ -45,10 +45,15 @@ public sealed partial class GachaLot : Endpoint<GachaLot.Request>
         var service = GachaSteps.Next(master, spec, count);
 
         var player = context.Store.Player(context.PlayerId);
+        // The tutorial's free summon is the oath bell's answer: it calls first on those who have not joined yet.
+        var welcome = IsFreeTutorialDraw(player, gacha, spec);
         Pay(context, player, request, gacha, spec, service);
         GachaCounts.Set(context, spec.Int("id"), count + 1);
 
-        var prizes = Draw(master, gacha, service, drawCount, Random.Shared);
+        var held = welcome
+            ? context.Store.Characters(context.PlayerId).Select(c => LineOf(master, c.MasterObjectId)).ToHashSet()
+            : null;
+        var prizes = Draw(master, gacha, service, drawCount, Random.Shared, held);
         var items = new JsonArray();
         foreach (var prize in prizes)
             items.Add(gacha.Int("type") == WeaponGacha ? GiveWeapon(context, prize) : GiveCharacter(context, prize));

@@ -20,8 +20,12 @@ public sealed class GachaLottery
                 .ThenBy(p => p.Items[0].Group),
         ];
 
-    /// <summary>A prize of at least <paramref name="minRarity"/>, of group 1 only when asked; none when none can be.</summary>
-    public Prize? Draw(Random random, int minRarity = 0, bool groupOneOnly = false)
+    /// <summary>
+    /// A prize of at least <paramref name="minRarity"/>, of group 1 only when asked; none when none can be. Within the
+    /// pool the roll lands on, the items <paramref name="preferred"/> holds to come first when there are any: the
+    /// pools' rates stay as stated.
+    /// </summary>
+    public Prize? Draw(Random random, int minRarity = 0, bool groupOneOnly = false, Func<Prize, bool>? preferred = null)
     {
         var eligible = pools
             .Where(p => p.Items[0].Rarity >= minRarity && (!groupOneOnly || p.Items[0].Group == 1))
@@ -33,10 +37,16 @@ public sealed class GachaLottery
         foreach (var (weight, items) in eligible)
         {
             if (roll < weight)
-                return items[random.Next(items.Count)];
+                return Pick(random, items, preferred);
             roll -= weight;
         }
-        var last = eligible[^1].Items;
-        return last[random.Next(last.Count)];
+        return Pick(random, eligible[^1].Items, preferred);
+    }
+
+    private static Prize Pick(Random random, List<Prize> items, Func<Prize, bool>? preferred)
+    {
+        var first = preferred is null ? items : items.Where(preferred).ToList();
+        var from = first.Count > 0 ? first : items;
+        return from[random.Next(from.Count)];
     }
 }

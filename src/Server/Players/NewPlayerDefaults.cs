@@ -20,7 +20,23 @@ public static class NewPlayerDefaults
     public const int Gc = 0;
     public const int MaxStamina = 100;
 
-    public const int CharacterCount = 15;
+    /// <summary>
+    /// The company the story opens with: Rowan, the captain, the two the captain sends for at the first skit, and
+    /// Mirelle and Tobin, who lead the archive's battle before the first summon. Everyone else answers the oath
+    /// bell, so the first summon brings new faces.
+    /// </summary>
+    public static readonly IReadOnlyList<int> StoryStarters =
+    [
+        10001020,
+        10001001,
+        10001002,
+        10001003,
+        10001005,
+        10001010,
+    ];
+
+    /// <summary>How many heroes a seeded player (a helper, a friend, a ranker) fields from the roster.</summary>
+    public const int SeededCharacterCount = 15;
 
     /// <summary>Always among the starters: the first line of the story is built around it.</summary>
     public const int RequiredCharacter = 10001020;

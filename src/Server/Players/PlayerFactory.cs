@@ -57,7 +57,7 @@ internal static class PlayerFactory
             transaction
         );
         var store = new PlayerStore(connection, transaction);
-        var characters = StarterCharacters(master)
+        var characters = (seeded ? Roster(master) : StarterCharacters(master))
             .Select(c => GiveCharacter(store, player.Id, c.ObjectId, c.WeaponId, now))
             .ToList();
         BuildDecks(store, player.Id, characters, seeded);
@@ -103,26 +103,54 @@ internal static class PlayerFactory
         return character;
     }
 
-    /// <summary>Playable characters of the master, the required one first; each with its own weapon.</summary>
+    /// <summary>A new player's company: the story's starters that the master holds, the required one first.</summary>
     public static IReadOnlyList<(int ObjectId, int WeaponId)> StarterCharacters(MasterTables master)
     {
+        var starters = Playable(master)
+            .Where(c => NewPlayerDefaults.StoryStarters.Contains(c.ObjectId))
+            .OrderBy(c => c.ObjectId != NewPlayerDefaults.RequiredCharacter)
+            .ThenBy(c => c.ObjectId)
+            .ToList();
+        return WithRequired(master, starters);
+    }
+
+    /// <summary>
+    /// The heroes a seeded player fields: every playable one of the master, the required one first, up to the
+    /// seeded count.
+    /// </summary>
+    public static IReadOnlyList<(int ObjectId, int WeaponId)> Roster(MasterTables master)
+    {
+        var roster = Playable(master)
+            .OrderBy(c => c.ObjectId != NewPlayerDefaults.RequiredCharacter)
+            .ThenBy(c => c.ObjectId)
+            .Take(NewPlayerDefaults.SeededCharacterCount)
+            .ToList();
+        return WithRequired(master, roster).Take(NewPlayerDefaults.SeededCharacterCount).ToList();
+    }
+
+    // Playable, armed characters; with an enhancement table, only those it can raise.
+    private static IEnumerable<(int ObjectId, int WeaponId)> Playable(MasterTables master)
+    {
         var enhancements = master.Rows("CharacterEnhancement").Select(r => MasterTables.Int(r, "id")).ToHashSet();
-        var playable = master
+        return master
             .Rows("Object")
             .Where(r => MasterTables.Int(r, "type") == NewPlayerDefaults.PlayableType)
             .Where(r => MasterTables.Int(r, "masterWeaponId") != 0)
             .Where(r => enhancements.Count == 0 || enhancements.Contains(MasterTables.Int(r, "id")))
-            .Select(r => (ObjectId: MasterTables.Int(r, "id"), WeaponId: MasterTables.Int(r, "masterWeaponId")))
-            .OrderBy(c => c.ObjectId != NewPlayerDefaults.RequiredCharacter)
-            .ThenBy(c => c.ObjectId)
-            .Take(NewPlayerDefaults.CharacterCount)
-            .ToList();
-        if (!playable.Any(c => c.ObjectId == NewPlayerDefaults.RequiredCharacter))
-            playable.Insert(
+            .Select(r => (ObjectId: MasterTables.Int(r, "id"), WeaponId: MasterTables.Int(r, "masterWeaponId")));
+    }
+
+    private static List<(int ObjectId, int WeaponId)> WithRequired(
+        MasterTables master,
+        List<(int ObjectId, int WeaponId)> heroes
+    )
+    {
+        if (!heroes.Any(c => c.ObjectId == NewPlayerDefaults.RequiredCharacter))
+            heroes.Insert(
                 0,
                 (NewPlayerDefaults.RequiredCharacter, WeaponOf(master, NewPlayerDefaults.RequiredCharacter))
             );
-        return playable.Take(NewPlayerDefaults.CharacterCount).ToList();
+        return heroes;
     }
 
     private static int WeaponOf(MasterTables master, int objectId) =>
@@ -130,9 +158,15 @@ internal static class PlayerFactory
 
     /// <summary>
     /// Fills the decks in turn, so every deck's leader slot holds someone. A new player's first party is its leader
-    /// alone: the tutorial's deck lesson has the player fill the two places beside it.
+    /// alone: the tutorial's deck lesson has the player fill the two places beside it; with full parties every place
+    /// is filled while heroes last.
     /// </summary>
-    private static void BuildDecks(PlayerStore store, int playerId, IReadOnlyList<CharacterRow> characters, bool seeded)
+    internal static void BuildDecks(
+        PlayerStore store,
+        int playerId,
+        IReadOnlyList<CharacterRow> characters,
+        bool fullParties
+    )
     {
         var ids = characters.Select(c => c.Id).ToList();
         for (var deck = 0; deck < NewPlayerDefaults.DeckCount; deck++)
@@ -141,7 +175,7 @@ internal static class PlayerFactory
             for (var slot = 0; slot < slots.Length; slot++)
             {
                 var index = deck * NewPlayerDefaults.DeckSlots + slot;
-                slots[slot] = index < ids.Count && (seeded || deck > 0 || slot == 0) ? ids[index] : 0;
+                slots[slot] = index < ids.Count && (fullParties || deck > 0 || slot == 0) ? ids[index] : 0;
             }
             if (slots[0] == 0 && ids.Count > 0)
                 slots[0] = ids[deck % ids.Count];

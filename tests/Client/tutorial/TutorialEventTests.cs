@@ -256,6 +256,39 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.False(((RectTransform)items[1].Transform).WorldRect.Overlaps(hand), "the hand covers the next item");
     }
 
+    // On the weapon list the hand pointed down over "Choose the weapon to upgrade.": every side covered something, and
+    // the caption's corner counted no more than the next icon's.
+    [Fact]
+    public void The_cursor_at_the_first_icon_of_a_grid_leaves_the_lists_caption_readable()
+    {
+        var list = new SceneObject("list", world.Container.Transform, ui: true);
+        list.AddComponent<Canvas>();
+        var caption = new SceneObject("caption", list.Transform, ui: true).AddComponent<Velk.Engine.UI.Text>();
+        caption.Value = "Choose the weapon to upgrade.";
+        ((RectTransform)caption.Transform).SizeDelta = new Vector2(600, 40);
+        // The grid starts at the screen's left edge, as the list does: no hand fits beside it there.
+        caption.Transform.Position = new Vector3(-880 - 80 + 300, 124, 0);
+        var icons = Enumerable
+            .Range(0, 6)
+            .Select(i =>
+            {
+                var icon = new SceneObject("icon" + i, list.Transform, ui: true).AddComponent<UIButton>();
+                ((RectTransform)icon.Transform).SizeDelta = new Vector2(160, 160);
+                icon.Transform.Position = new Vector3(-880 + i % 3 * 192, i < 3 ? 0 : -192, 0);
+                return icon;
+            })
+            .ToList();
+
+        var frame = TutorialManager.CreateTutorialFrame(icons[0], null)!;
+        world.Frames(2);
+
+        var hand = frame.HandAt(frame.cursorRoot.Position, frame.cursorRoot.LocalEulerAngles.Z);
+        Assert.False(
+            ((RectTransform)caption.Transform).WorldRect.Overlaps(hand),
+            $"the hand {hand} covers the caption"
+        );
+    }
+
     [Fact]
     public void A_skits_blur_takes_touches_only_while_it_shows()
     {

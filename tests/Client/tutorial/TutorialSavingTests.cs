@@ -56,6 +56,55 @@ public sealed class TutorialSavingTests : ServerFixture
         Assert.True(sent.IndexOf(1000UL) < sent.IndexOf(350UL), string.Join(",", sent));
     }
 
+    // The lessons ended with nothing upgraded: each upgrade screen now has a guided spending step after its tips.
+    [Theory]
+    [InlineData(
+        1101,
+        new[] { "Tutorial1101Event", "TutorialTipsEvent", "TutorialCharaStrengthenEvent", "Tutorial1102Event" }
+    )]
+    [InlineData(
+        1502,
+        new[]
+        {
+            "Tutorial1502Event",
+            "TutorialTipsEvent",
+            "Tutorial1503Event",
+            "TutorialWeaponStrengthenEvent",
+            "Tutorial1504Event",
+        }
+    )]
+    public void Each_upgrade_lesson_has_the_player_spend_before_its_closing_skit(int progress, string[] steps)
+    {
+        var queue = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+        TutorialManager.SetProgress(progress);
+
+        TutorialManager.GoTutorial();
+
+        Assert.Equal(steps, queue.Queue.Select(e => e.uiEvent.GetType().Name));
+    }
+
+    // The tutorial ended announcing guilds and expeditions, which no player can open yet.
+    [Fact]
+    public void The_tutorials_end_announces_only_what_a_player_can_open()
+    {
+        var queue = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+        TutorialManager.SetProgress(1503);
+        TutorialManager.GoTutorial();
+        TutorialManager.SetProgress(1601);
+        TutorialManager.GoTutorial();
+
+        var queued = queue.Queue.Select(e => e.uiEvent).ToList();
+        Assert.Equal(
+            [
+                Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_unlock_weapon_evolve"),
+                Velk.Service.Pellimor.Master.MasterText.Localize("modal_title_unlock_weapon_sale"),
+            ],
+            queued.OfType<UnlockEvent>().Select(u => u.Title)
+        );
+        Assert.DoesNotContain(queued, e => e is TutorialTipsEvent);
+        Assert.Equal(TutorialManager.LastProgress, TutorialManager.progress);
+    }
+
     [Fact]
     public void Skipping_the_tutorial_also_ends_the_free_summon_the_loaded_step_offered()
     {

@@ -53,10 +53,16 @@ public static class BackKeyWatch
             return "the battle";
         if (ShownDialog() is { } dialog)
             return "the dialog " + dialog;
-        if (!TutorialManager.IsEndBasicTutorial())
+        if (!TutorialManager.IsEndBasicTutorial() || ExtensionStepRunning())
             return "a tutorial step";
         return null;
     }
+
+    // A guided step of the extension tutorial holds the key from its first pointing to its last, the presentations
+    // it leads through included.
+    private static bool ExtensionStepRunning() =>
+        !TutorialManager.IsEndExtentionTutorial()
+        && UIEventManager.Instance?.CurrentEvent?.GetType().Namespace == typeof(TutorialManager).Namespace;
 
     /// <summary>Why the rule is broken now, or null.</summary>
     public static string? Broken()

@@ -22,6 +22,9 @@ public class TutorialJourney : NewPlayerJourney
     public const int StartProgress = 200;
 
     private readonly HashSet<string> seen = [];
+
+    // The skits the road played.
+    private readonly HashSet<int> skitsPlayed = [];
     private Vector2? screenRight;
     private Vector2? screenUp;
     private readonly HashSet<int> ignored = [];
@@ -106,8 +109,14 @@ public class TutorialJourney : NewPlayerJourney
                 break;
             case Lesson.Summon:
                 yield return new(
-                    "the free summon brings eleven heroes, and its skit saves the step past it",
-                    () => PlayUntil(game, int.MaxValue, () => Progress == 1000 && FrameTarget() is not null)
+                    "the free summon brings eleven heroes, new ones among them, and its skit saves the step past it",
+                    () =>
+                    {
+                        var before = SavedCount("SELECT COUNT(*) FROM characters WHERE player_id = @me");
+                        PlayUntil(game, int.MaxValue, () => Progress == 1000 && FrameTarget() is not null);
+                        var after = SavedCount("SELECT COUNT(*) FROM characters WHERE player_id = @me");
+                        Expect(after > before, $"the summon brings heroes the company lacked ({before} -> {after})");
+                    }
                 );
                 yield return new(
                     "a restart after the summon's skit comes back at home past it",
@@ -116,12 +125,45 @@ public class TutorialJourney : NewPlayerJourney
                 yield return new("a locked feature says when it opens", () => LockedGuild(game));
                 break;
             case Lesson.CharacterUpgrade:
-                yield return new("the character upgrade lesson", () => PlayUntil(game, 1300));
+                yield return new(
+                    "the character upgrade lesson spends a manual and the hero rises",
+                    () =>
+                    {
+                        PlayUntil(game, 1300);
+                        Expect(
+                            SavedCount(
+                                "SELECT MAX(exp) FROM characters WHERE player_id = @me AND master_object_id IN ("
+                                    + Tutorial1101Event.CHARACTER_ID_BASE
+                                    + ", "
+                                    + Tutorial1101Event.CHARACTER_ID_BASE_EVOLVED
+                                    + ")"
+                            ) > 0,
+                            "the lesson leaves the hero stronger than it found him"
+                        );
+                    }
+                );
                 if (QuitsAtSavedSteps)
                     yield return ComingBack(game, 1300);
                 break;
             case Lesson.WeaponUpgrade:
-                yield return new("the weapon upgrade lesson", () => PlayUntil(game, 1600));
+                yield return new(
+                    "the weapon upgrade lesson melts down a part and the hero's sword rises",
+                    () =>
+                    {
+                        // The sword the smith speaks of: the one the lesson's hero holds.
+                        var sword =
+                            "SELECT COALESCE(MAX(w.exp), 0) FROM weapons w JOIN characters c ON c.weapon_id = w.id "
+                            + "WHERE c.player_id = @me AND c.master_object_id IN ("
+                            + Tutorial1101Event.CHARACTER_ID_BASE
+                            + ", "
+                            + Tutorial1101Event.CHARACTER_ID_BASE_EVOLVED
+                            + ")";
+                        var before = SavedCount(sword);
+                        PlayUntil(game, 1600);
+                        var after = SavedCount(sword);
+                        Expect(after > before, $"the lesson leaves the hero's sword stronger ({before} -> {after})");
+                    }
+                );
                 if (QuitsAtSavedSteps)
                     yield return ComingBack(game, 1600);
                 break;
@@ -286,6 +328,12 @@ public class TutorialJourney : NewPlayerJourney
             !UIManager.instance.Keys.Any(k => k.StartsWith("backgroundblur", StringComparison.Ordinal)),
             "no skit leaves its blur behind"
         );
+        // Expeditions are not open to play yet: the road must not send the player on one.
+        Expect(
+            !skitsPlayed.Contains(Tutorial1600Event.GENERIC_SKIT_ID),
+            "the skit that sends the player on expeditions is held back"
+        );
+
         game.Shot("home when the tutorial is over");
     }
 
@@ -341,6 +389,23 @@ public class TutorialJourney : NewPlayerJourney
             game.Tap("skipMovie");
         PlayUntil(game, int.MaxValue, () => GameSceneManager.Instance?.currentScene is StoryBoardScene && Settled);
         Expect(Progress == StartProgress, "the tutorial takes over at the first battle, not " + Progress);
+    }
+
+    // A figure of the player's own save: "@me" stands for the player, the newest that is not seeded.
+    private long SavedCount(string sql)
+    {
+        var save = Path.Combine(DataRoot, "server", "save.db");
+        using var connection = new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = save, Pooling = false }.ToString()
+        );
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql.Replace(
+            "@me",
+            "(SELECT MAX(id) FROM players WHERE is_seeded = 0)",
+            StringComparison.Ordinal
+        );
+        return Convert.ToInt64(command.ExecuteScalar() ?? 0L, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void ExpectLeaderAlone()
@@ -429,6 +494,7 @@ public class TutorialJourney : NewPlayerJourney
         var controls = game.TappableControls();
         if (ShownSkit() is { } skit)
         {
+            skitsPlayed.Add(skit.storyCollection?.skitId ?? 0);
             LookOnce(game, "skit " + (skit.storyCollection?.skitId ?? 0) + " at " + Progress, 20);
             if (BattleRoad.TapFirst(game, controls, ["skipButton"]))
                 return;

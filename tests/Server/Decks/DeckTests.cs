@@ -18,8 +18,27 @@ public sealed class DeckTests : IAsyncLifetime
     [Fact]
     public async Task A_character_moved_within_a_deck_trades_places_and_appears_once()
     {
-        // The second party is full from the start (the first is its leader alone, for the tutorial to fill).
+        // A full party: the two starters the tables hold and a hero a summon brought.
+        var starters = (await HomeState.GetAsync(client)).Characters.Select(c => (int)c["id"]!).ToList();
+        var summoned = server.GrantCharacter(client.PlayerId, 10002010);
+        var party = new[] { starters[1], starters[0], summoned };
+        for (var slot = 0; slot < party.Length; slot++)
+            Assert.Equal(
+                0,
+                (
+                    await client.SendAsync(
+                        "player/character/deck/set",
+                        new()
+                        {
+                            ["deckId"] = 2,
+                            ["index"] = slot,
+                            ["characterId"] = party[slot],
+                        }
+                    )
+                ).Error
+            );
         var before = (await HomeState.GetAsync(client)).Deck(2);
+        Assert.Equal(party, before);
 
         var reply = await client.SendAsync(
             "player/character/deck/set",

@@ -12,7 +12,7 @@ public sealed class NewPlayerTests : IAsyncLifetime
     public async Task DisposeAsync() => await server.DisposeAsync();
 
     [Fact]
-    public async Task A_new_player_starts_unnamed_before_the_opening_with_every_starter_armed_and_three_led_decks()
+    public async Task A_new_player_starts_unnamed_before_the_opening_with_the_storys_company_armed_and_three_led_decks()
     {
         var home = await HomeState.GetAsync(await server.NewPlayerAsync());
 
@@ -21,8 +21,11 @@ public sealed class NewPlayerTests : IAsyncLifetime
         Assert.Equal(0, (long)home.Json["player"]!["advancedTutorial"]!);
 
         var characters = home.Characters.ToList();
-        Assert.Equal(Math.Min(NewPlayerDefaults.CharacterCount, FixtureTables.Characters.Length), characters.Count);
-        Assert.Contains(characters, c => (int)c["masterObjectId"]! == 10001020);
+        // Only the story's starters that the tables hold; the rest of the roster is for summons to bring.
+        Assert.Equal(
+            NewPlayerDefaults.StoryStarters.Intersect(FixtureTables.Characters).Order(),
+            characters.Select(c => (int)c["masterObjectId"]!).Order()
+        );
         var weaponIds = home.Weapons.Select(w => (int)w["id"]!).ToHashSet();
         Assert.All(characters, c => Assert.Contains((int)c["weaponId"]!, weaponIds));
         Assert.All(characters, c => Assert.Equal(0, (int)c["exp"]!));

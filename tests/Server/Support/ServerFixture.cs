@@ -70,6 +70,20 @@ public sealed class ServerFixture : IAsyncDisposable
             }
         );
 
+    /// <summary>Gives a player a hero with its own weapon, as a summon brings one; returns the owned id.</summary>
+    public int GrantCharacter(int playerId, int masterObjectId) =>
+        Server.Save.Write(
+            (connection, transaction) =>
+            {
+                var master = MasterTables.Load(MasterFolder);
+                var weapon = MasterTables.Int(master.Row("Object", masterObjectId)!, "masterWeaponId");
+                var store = new PlayerStore(connection, transaction);
+                return PlayerFactory
+                    .GiveCharacter(store, playerId, masterObjectId, weapon, Time.Now.ToUnixTimeSeconds())
+                    .Id;
+            }
+        );
+
     /// <summary>Gives a player a weapon that no character holds.</summary>
     public int GrantWeapon(int playerId, int masterWeaponId, int level = 1) =>
         Server.Save.Write(

@@ -60,6 +60,12 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
 
     public BattleInfo? GetBattleInfo() => battleInfo;
 
+    public const string FreeKey = "party_stamina_free";
+
+    /// <summary>What the battle takes from stamina; a battle that takes nothing says so, not "0".</summary>
+    public static string StaminaCostText(int stamina) =>
+        stamina == 0 ? MasterText.Localize(FreeKey) : "-" + stamina.ToString(CultureInfo.InvariantCulture);
+
     public void Init(BattleInfo? battleInfo)
     {
         this.battleInfo = battleInfo;
@@ -71,9 +77,7 @@ public sealed class BattleDeckSelectQuestInfoWidget : Widget
         }
         else if (staminaConsumptionValue.IsAlive())
         {
-            var s = battleInfo?.GetStamina() ?? 0;
-            var digits = s.ToString(CultureInfo.InvariantCulture);
-            staminaConsumptionValue.Value = s != 0 ? "-" + digits : digits;
+            staminaConsumptionValue.Value = StaminaCostText(battleInfo?.GetStamina() ?? 0);
         }
         var questId = battleInfo?.masterStoryEpisode?.masterQuestId ?? 0;
         var masterQuest = MasterQuest.Get(questId);

@@ -103,8 +103,10 @@ public sealed partial class HomeBackgroundCharactersWidget
 
     private void PlaceRegularsAndHelper(SlotInfo[] slots, int helper, int helperPerson)
     {
-        Fill(slots[MAREK_POSITION], GetRandomMasterIdFromPersonId(1), 1);
-        Fill(slots[NERITH_POSITION], GetRandomMasterIdFromPersonId(2), 2);
+        // A regular the player has not met yet leaves the seat empty.
+        foreach (var (at, person) in new[] { (MAREK_POSITION, 1), (NERITH_POSITION, 2) })
+            if (GetRandomMasterIdFromPersonId(person) is > 0 and var regular)
+                Fill(slots[at], regular, person);
         if (helper > 0 && !IsFixPositionCharacter(helperPerson))
         {
             var at = IsLeftSitdownCharacter(helperPerson) ? LEFT_SIT_POSITION : HELPER_POSITION;

@@ -44,8 +44,18 @@ public class TutorialSkitEvent : UIEvent
 
     public bool PlaysWithoutSkit => withoutSkit;
 
+    /// <summary>
+    /// A skit that presents a feature the game does not offer yet is held back: the step runs as if it had no skit.
+    /// </summary>
+    protected virtual bool HoldsSkitBack => false;
+
     public override IEnumerator Preload()
     {
+        if (HoldsSkitBack)
+        {
+            withoutSkit = true;
+            yield break;
+        }
         var arrived = false;
         LoadSkit(
             genericStorySkitId,

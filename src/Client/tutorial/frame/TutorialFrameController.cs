@@ -186,8 +186,8 @@ public sealed class TutorialFrameController : PellimorViewController
                 if (hand.x < screen.x || hand.y < screen.y || hand.xMax > screen.xMax || hand.yMax > screen.yMax)
                     return float.MaxValue;
                 return others
-                    .Where(o => o.Overlaps(hand))
-                    .Sum(o => o.Intersect(hand) is var i ? i.width * i.height : 0);
+                    .Where(o => o.rect.Overlaps(hand))
+                    .Sum(o => o.rect.Intersect(hand) is var i ? i.width * i.height * o.weight : 0);
             }
             var least = Covered(position, turn);
             var around = target.WorldRect;
@@ -204,10 +204,16 @@ public sealed class TutorialFrameController : PellimorViewController
         cursorRoot.LocalEulerAngles = new Vector3(0, 0, turn);
     }
 
+    /// <summary>
+    /// How much worse a hand over words is than one over a button: a neighbour's corner still reads as a button, a
+    /// line of the screen's instructions half hidden does not read at all (the weapon list's caption).
+    /// </summary>
+    public const float WordsWeight = 4f;
+
     // What the player reads or taps on the target's screen: the buttons and texts under its canvas that are not faded
     // out, less the target itself and whatever is so large that it stands behind everything (a backdrop that takes
-    // taps).
-    private List<Rect> Neighbours(SceneObject target)
+    // taps). Each with how much covering it costs.
+    private List<(Rect rect, float weight)> Neighbours(SceneObject target)
     {
         // The view's own canvas, the outermost: a list or an icon may hold a canvas of its own inside it.
         var root = target.Transform;
@@ -218,21 +224,21 @@ public sealed class TutorialFrameController : PellimorViewController
         var large = screen.width * screen.height / 4;
         return root
             .SceneObject.GetComponentsInChildren<UIButton>(false)
-            .Select(b => b.SceneObject)
+            .Select(b => (node: b.SceneObject, weight: 1f))
             .Concat(
                 root.SceneObject.GetComponentsInChildren<Text>(false)
                     .Where(t => t.PlainValue.Length > 0)
-                    .Select(t => t.SceneObject)
+                    .Select(t => (node: t.SceneObject, weight: WordsWeight))
             )
             .Where(o =>
-                !IsWithin(o, target)
-                && !IsWithin(o, SceneObject)
-                && o.Transform is RectTransform
+                !IsWithin(o.node, target)
+                && !IsWithin(o.node, SceneObject)
+                && o.node.Transform is RectTransform
                 // A faded-out line (a hero's balloon between two words) is nothing the hand could hide.
-                && Shown(o) > 0.01f
+                && Shown(o.node) > 0.01f
             )
-            .Select(o => ((RectTransform)o.Transform).WorldRect)
-            .Where(r => r.width > 0 && r.height > 0 && r.width * r.height < large)
+            .Select(o => (rect: ((RectTransform)o.node.Transform).WorldRect, o.weight))
+            .Where(o => o.rect.width > 0 && o.rect.height > 0 && o.rect.width * o.rect.height < large)
             .ToList();
     }
 

@@ -6,7 +6,7 @@ using static Velk.Service.Brisal.TutorialSteps;
 
 namespace Velk.Service.Brisal;
 
-/// <summary>The weapon upgrade list: its first weapon is tapped, and its upgrade screen opens.</summary>
+/// <summary>The weapon upgrade list: the hero's own sword is tapped (the first weapon without one), and its upgrade screen opens.</summary>
 public sealed class Tutorial1502Event(int sceneBitFlag) : UIEvent(sceneBitFlag, EventType.Cancellable)
 {
     public const float BeforeIconSeconds = 0.3f;
@@ -37,18 +37,24 @@ public sealed class Tutorial1502Event(int sceneBitFlag) : UIEvent(sceneBitFlag, 
             GiveUp("not found weaponUpgradeList.", onFinish);
             yield break;
         }
-        if (list.listWidget.list.GetDataList().FirstOrDefault() is not { } weapon)
+        var weapons = list.listWidget.list.GetDataList().ToList();
+        var container = list.listWidget.list.listContainer;
+        if (weapons.Count == 0)
         {
             GiveUp("not found weapon.", onFinish);
             yield break;
         }
-        var container = list.listWidget.list.listContainer;
         if (container is null || container.ChildCount == 0)
         {
             GiveUp("not found listNode.", onFinish);
             yield break;
         }
-        if (container.GetChild(0).SceneObject.GetComponentInChildren<CommonIconWidget>(true) is not { } icon)
+        // The hero's sword where its node stands in the list, else the first weapon.
+        var index = weapons.FindIndex(w => w.id == HeroWeaponId());
+        if (index < 0 || index >= container.ChildCount)
+            index = 0;
+        var weapon = weapons[index];
+        if (container.GetChild(index).SceneObject.GetComponentInChildren<CommonIconWidget>(true) is not { } icon)
         {
             GiveUp("not found icon.", onFinish);
             yield break;
@@ -76,6 +82,16 @@ public sealed class Tutorial1502Event(int sceneBitFlag) : UIEvent(sceneBitFlag, 
         yield return Wait.Seconds(AfterIconSeconds);
         onFinish();
     }
+
+    /// <summary>
+    /// The sword the smith's skits speak of: the one the tutorial's hero holds. The list's first weapon is only the
+    /// newest, often a spare from the summon, which the skits would not match.
+    /// </summary>
+    private static int HeroWeaponId() =>
+        Velk.Service.Pellimor.GameData.GameDataManager.Instance?.player?.characterCollection.FirstOrDefault(c =>
+            c.masterObject?.id is Tutorial1101Event.CHARACTER_ID_BASE or Tutorial1101Event.CHARACTER_ID_BASE_EVOLVED
+        )?.weapon?.id
+        ?? 0;
 
     private static void GiveUp(string reason, Action onFinish)
     {

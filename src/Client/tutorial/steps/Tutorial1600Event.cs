@@ -1,9 +1,12 @@
 namespace Velk.Service.Brisal;
 
-/// <summary>Home, skit 20: the expedition is introduced once the story has reached it; the tutorial ends.</summary>
+/// <summary>Home, once the story has reached the expedition: the tutorial ends there.</summary>
 public sealed class Tutorial1600Event(int sceneBitFlag) : TutorialHomeClosingEvent(GENERIC_SKIT_ID, sceneBitFlag)
 {
     public const int GENERIC_SKIT_ID = 20;
 
     protected override bool EnablesFrameButtons => false;
+
+    // TODO(expedition): play skit 20, which sends the player to the Expedition door, once expeditions open.
+    protected override bool HoldsSkitBack => true;
 }

@@ -111,6 +111,60 @@ public static class TutorialSteps
             copy.onUpAction = onTap;
     }
 
+    /// <summary>
+    /// Has the player press <paramref name="target"/> through the frame, then runs the real button's own action, as
+    /// a tap on it would. Ends once the copy is tapped, at once when the target is missing, or when the target goes
+    /// away unpressed (its screen closed under the step).
+    /// </summary>
+    public static IEnumerator Press(
+        TutorialFrameController frame,
+        UIButton? target,
+        Vector3 offset,
+        float rotation,
+        Action<bool>? pressed = null
+    )
+    {
+        if (target is null || !target.IsAlive())
+        {
+            Debug.LogWarning("tutorial target is missing");
+            pressed?.Invoke(false);
+            yield break;
+        }
+        var tapped = false;
+        frame.Show();
+        frame.toNextWidget.Cancel();
+        PointAt(
+            frame,
+            target,
+            offset,
+            rotation,
+            () =>
+            {
+                tapped = true;
+                frame.Hide();
+                target.SceneObject.SetActive(true);
+                target.onUpAction?.Invoke();
+            }
+        );
+        yield return Wait.Until(() => tapped || !target.IsAlive());
+        pressed?.Invoke(tapped);
+    }
+
+    /// <summary>Waits, frame by frame, for what a press opens; false when it has not come within the limit.</summary>
+    public static IEnumerator Await(Func<bool> arrived, float limitSeconds, Action<bool> done)
+    {
+        for (var waited = 0f; !arrived(); waited += World.Current.Time.DeltaTime)
+        {
+            if (waited >= limitSeconds)
+            {
+                done(false);
+                yield break;
+            }
+            yield return null;
+        }
+        done(true);
+    }
+
     /// <summary>Moves the tutorial on: the manager queues the next step while this one still runs.</summary>
     public static void Advance()
     {

@@ -33,10 +33,11 @@ public static partial class UIUtility
     public static string GetStringWithOperator(int value) =>
         value >= 1 ? "+" + value.ToString(CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A signed change, thousands grouped as every amount is, gains and losses in their colours.</summary>
     public static string GetCompareParameterString(int value) =>
         value == 0 ? "0"
-        : value > 0 ? AddColorTag("+" + value.ToString(CultureInfo.InvariantCulture), CompareGainColor)
-        : AddColorTag(value.ToString(CultureInfo.InvariantCulture), UIColor_8b3741);
+        : value > 0 ? AddColorTag("+" + value.ToString("N0", CultureInfo.InvariantCulture), CompareGainColor)
+        : AddColorTag(value.ToString("N0", CultureInfo.InvariantCulture), UIColor_8b3741);
 
     public static string NewLine(string firstLine, string secondLine) =>
         string.Format(CultureInfo.InvariantCulture, MasterText.Localize("ui_general_newline"), firstLine, secondLine);

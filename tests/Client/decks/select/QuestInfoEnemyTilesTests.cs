@@ -25,4 +25,16 @@ public sealed class QuestInfoEnemyTilesTests
         info.CreateCommonIcon();
         Assert.All(info.enemyIconParents, parent => Assert.False(parent.SceneObject.ActiveSelf));
     }
+
+    // The tutorial's battles cost nothing, and "Stamina 0" beside Fight read as "you have no stamina".
+    [Theory]
+    [InlineData(0, "party_stamina_free")]
+    [InlineData(7, "-7")]
+    public void A_battle_that_costs_no_stamina_says_so_in_words(int stamina, string shown) =>
+        Assert.Equal(
+            shown.StartsWith("party_", StringComparison.Ordinal)
+                ? Velk.Service.Pellimor.Master.MasterText.Localize(shown)
+                : shown,
+            BattleDeckSelectQuestInfoWidget.StaminaCostText(stamina)
+        );
 }

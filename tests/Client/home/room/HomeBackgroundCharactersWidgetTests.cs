@@ -36,6 +36,19 @@ public sealed class HomeBackgroundCharactersWidgetTests : RoomFixture
 
     private const float SIT_Y = HomeBackgroundCharactersWidget.SIT_POSITION_TAP_OFFSET_Y;
 
+    [Fact]
+    public void A_regular_the_player_does_not_own_leaves_its_seat_empty_and_lines_go_to_those_standing()
+    {
+        // A new company: neither regular (persons 1 and 2) among its heroes.
+        var widget = Widget([501, 601]);
+        widget.Init(null, Info());
+
+        var persons = Persons(widget);
+        Assert.Equal((0, 0), (persons[0], persons[6]));
+        Assert.Equal((0, 0), (widget.Slots[0].masterId, widget.Slots[6].masterId));
+        Assert.All(widget.Slots.Where(s => s.personId != 0), s => Assert.NotEqual(0, s.masterId));
+    }
+
     [Theory]
     [InlineData(102, 0)] // person 1 is fixed: the helper is ignored
     [InlineData(701, 1)] // a left sit-down person takes slot 1

@@ -75,6 +75,8 @@ public sealed class UIUtilityTextTests
         Assert.Equal("0", UIUtility.GetCompareParameterString(0));
         Assert.Equal("<color=#8FE0CFFF>+12</color>", UIUtility.GetCompareParameterString(12));
         Assert.Equal("<color=#8B3741FF>-12</color>", UIUtility.GetCompareParameterString(-12));
+        Assert.Equal("<color=#8FE0CFFF>+1,380</color>", UIUtility.GetCompareParameterString(1380));
+        Assert.Equal("<color=#8B3741FF>-12,000</color>", UIUtility.GetCompareParameterString(-12000));
         Assert.Equal("<color=#FFFFFF>a</color>", UIUtility.GetStringApendTagColorRGB("a", Color.White));
     }
 
