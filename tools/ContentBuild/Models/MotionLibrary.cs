@@ -105,10 +105,9 @@ public static partial class MotionLibrary
                 .Arm("Left", 50, 25, 30)
                 .Leg("Left", 35, 60, 8)
                 .Leg("Right", -25, 30, 8);
-        return new("Charge", true, [(0f, Gather(0)), (0.15f, Gather(2)), (0.3f, Gather(-2)), (0.45f, Gather(0))])
-        {
-            Events = [(0f, "EF:eff_a_special_charge")],
-        };
+        // The pose loops through every wind-up, a plain blow's too; it carries no effect, since an event at its
+        // start would lay another looping glow over the body at every loop. A special's wind-up plays its own.
+        return new("Charge", true, [(0f, Gather(0)), (0.15f, Gather(2)), (0.3f, Gather(-2)), (0.45f, Gather(0))]);
     }
 
     private static Motion PrepareSkill()

@@ -12,6 +12,9 @@ public partial class HumanModel
 {
     public const string SkillChargeEffect = "eff_a_charge_skill01";
 
+    /// <summary>A special's wind-up: once for the wind-up, not at each loop of its pose.</summary>
+    public const string SpecialChargeEffect = "eff_a_special_charge";
+
     public void SetMotion(int motionId) => modelAnimator?.SetFloat("MotionId", motionId);
 
     public void SetSkillMotionId(int skillMotionId) => modelAnimator?.SetFloat("SkillMotionId", skillMotionId);
@@ -111,6 +114,7 @@ public partial class HumanModel
         SetSpMotionId(motionId);
         effectPlayer?.SetSpecialAttackEffectId(effectId);
         PlayAnimation("Charge");
+        ChargeEffect(SpecialChargeEffect, 1f);
     }
 
     /// <summary>The skill's wind-up: its charge effect plays so that it fills exactly the wind-up's time.</summary>
