@@ -34,6 +34,29 @@ public sealed class BackgroundBuildTests : IDisposable
         Assert.Equal(255, picture.GetPixel(picture.Width - 1, 0).Alpha);
     }
 
+    // The moon's shadow was a disc in the sky's top colour laid over it, which read as a black hole wherever the sky
+    // behind was lighter: the shadowed part shows the sky round it.
+    [Fact]
+    public void A_moons_shadowed_part_shows_the_sky_not_a_dark_disc()
+    {
+        Build(
+            "nbg_009_001",
+            """{ "sky": ["#101A33", "#8090C0"], "moon": true, "stars": false, "clouds": 0, "lightX": 0.5, "lightY": 0.5 }"""
+        );
+        using var picture = SKBitmap.Decode(
+            Path.Combine(root, "out", "resources", "Art", "Backgrounds", "nbg_009_001.png")
+        );
+        int Brightness(int x, int y) => picture.GetPixel(x, y) is var c ? c.Red + c.Green + c.Blue : 0;
+        var (x, y) = (picture.Width / 2, picture.Height / 2);
+        // Twice the drawing's units: the shadow's middle lies up and to the right of the moon's, and the sky just
+        // past the moon's rim on that side is lit by the same glow.
+        var shadow = Brightness(x + 28, y - 16);
+        var beyond = Brightness(x + 28 + 60, y - 16 - 34);
+        var lit = Brightness(x - 56, y);
+        Assert.True(shadow >= beyond - 30, $"the shadow ({shadow}) is darker than the sky beyond the moon ({beyond})");
+        Assert.True(lit > shadow + 100, $"the lit crescent ({lit}) stands out from its shadow ({shadow})");
+    }
+
     [Fact]
     public void A_sky_without_colours_is_reported()
     {

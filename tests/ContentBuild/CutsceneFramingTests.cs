@@ -52,6 +52,57 @@ public sealed class CutsceneFramingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // A fallen soldier lying behind the winning row showed an arm or a helmet past a hero's shoulder: seen from where
+    // each win camera ends, no part of a fallen enemy lies behind a standing hero.
+    [Fact]
+    public void No_fallen_enemy_of_a_win_shows_from_behind_a_hero_in_the_closing_picture()
+    {
+        var faults = new List<string>();
+        foreach (var (name, recipe, _) in Scenes().Where(s => s.Recipe.layout == "win"))
+        {
+            var view = CameraPath(Context.InputPath($"resources/Performance/{recipe.controller}.controller"))[^1].At;
+            var slots = XElement
+                .Parse(PerformanceLayout.Template(name, recipe))
+                .Elements()
+                .Select(e =>
+                    (
+                        Name: (string)e.Attribute("name")!,
+                        At: ((string)e.Attribute("localPosition")!).Split(','),
+                        Yaw: Parse(((string)e.Attribute("localEulerAngles")!).Split(',')[1])
+                    )
+                )
+                .Select(e => (e.Name, At: new Vector2(Parse(e.At[0]), Parse(e.At[2])), e.Yaw))
+                .ToList();
+            var heroes = slots.Where(s => s.Name.StartsWith("Player", StringComparison.Ordinal)).ToList();
+            foreach (
+                var fallen in slots.Where(s =>
+                    s.Name.StartsWith("Enemy", StringComparison.Ordinal) && s.Name != "Enemy0"
+                )
+            )
+            {
+                var heading = Forward(fallen.Yaw);
+                var across = new Vector2(heading.Y, -heading.X) * PerformanceLayout.LyingHalfWidth;
+                var bearings = new[] { heading, -heading }
+                    .SelectMany(h =>
+                        new[] { across, -across }.Select(a => fallen.At + h * PerformanceLayout.LyingReach + a)
+                    )
+                    .Select(p => Bearing(p - view))
+                    .ToList();
+                foreach (var hero in heroes)
+                {
+                    var middle = Bearing(hero.At - view);
+                    var spread =
+                        MathF.Atan2(PerformanceLayout.HeroHalfWidth, Vector2.Distance(hero.At, view)) * 180f / MathF.PI;
+                    if (bearings.Max() > middle - spread && bearings.Min() < middle + spread)
+                        faults.Add($"{name}: {fallen.Name} shows from behind {hero.Name}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    private static float Bearing(Vector2 line) => MathF.Atan2(line.X, line.Y) * 180f / MathF.PI;
+
     [Fact]
     public void No_cut_scene_camera_passes_so_close_to_a_hero_in_its_picture_that_the_hero_fills_it()
     {

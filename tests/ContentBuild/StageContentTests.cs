@@ -499,6 +499,31 @@ public sealed unsafe class StageContentTests : IDisposable
         Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct().Take(20)));
     }
 
+    // The win scenes played on bare ground with a crate that seemed to hang in the air: the cut-scene stage is
+    // strewn with the theme's marks round the cast, and every prop stands on a shadow of its own.
+    [Fact]
+    public void A_cut_scene_stage_is_strewn_round_the_cast_and_every_prop_stands_on_its_shadow()
+    {
+        foreach (var theme in StageBundles.Themes(context))
+        {
+            var stage = GroundScenes.Performance(theme).roots[0];
+            var ground = stage.children!.Single(n => n.name == "Ground").ground!;
+            var corner = new Vector2(ground.width / 2f, ground.depth / 2f);
+            var marks = ground.marks!.Select(m => (At: new Vector2(m[0], m[1]) - corner, Shape: m[4], Kind: m[5]));
+            Assert.True(
+                marks.Count(m => m.Kind < theme.marks.Count && m.At.Length() < 10f) >= 8,
+                $"{theme.mapName}: the ground round the cast is bare"
+            );
+            var shadows = marks.Where(m => m.Kind == theme.marks.Count).ToList();
+            Assert.All(shadows, s => Assert.Equal((float)QZM.AssetBundle.BundleScene.MarkShape.Patch, s.Shape));
+            foreach (var prop in stage.children!.Single(n => n.name == "Props").children!)
+            {
+                var foot = new Vector2(prop.position![0], prop.position[2]);
+                Assert.Contains(shadows, s => Vector2.Distance(s.At, foot) < Reach(prop.name) * prop.scale);
+            }
+        }
+    }
+
     // How far round a prop's foot its model reaches, before the prop's own scale.
     private static float Reach(string prop) =>
         prop switch
@@ -509,6 +534,11 @@ public sealed unsafe class StageContentTests : IDisposable
             "prop_rock_large" or "prop_rock_sand_large" => 1.4f,
             _ => 1.7f,
         };
+
+    private const float HeroHalfWidth = 0.45f;
+
+    // Where the stage's scenery beyond its back row begins.
+    private const float FarScenery = 26f;
 
     // Beyond a cast member, the stretch of the camera's line where a prop would seem to grow out of it.
     private const float ClearBehind = 3f;
@@ -555,6 +585,23 @@ public sealed unsafe class StageContentTests : IDisposable
                         var end = at + Vector2.Normalize(line) * ClearBehind;
                         if (DistanceToSegment(foot, camera, end) < reach)
                             faults.Add($"{name} on {stage.roots[0].name}: {prop.name} at {foot} by {member}");
+                    }
+                    // Where a win's camera comes to rest, the scenery beyond the back row stays clear of the line
+                    // past each hero of the row too: the ground far off rises in the picture to the heroes' heads.
+                    // (The one a defence guarded stands apart at the picture's edge.)
+                    foreach (
+                        var (member, at) in cast.Where(c =>
+                            recipe.layout == "win"
+                            && foot.Y > FarScenery
+                            && c.Item1.StartsWith("Player", StringComparison.Ordinal)
+                            && !(recipe.defenceTarget && c.Item1 == "Player1")
+                        )
+                    )
+                    {
+                        var rest = cameras[^1];
+                        var far = at + Vector2.Normalize(at - rest) * 1000f;
+                        if (DistanceToSegment(foot, at, far) < reach + HeroHalfWidth)
+                            faults.Add($"{name} on {stage.roots[0].name}: {prop.name} at {foot} far behind {member}");
                     }
                 }
             }

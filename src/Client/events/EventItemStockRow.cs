@@ -79,7 +79,7 @@ public sealed class EventItemStockRow : Component
     }
 
     /// <summary>What is held, as "x3"; nothing held shows no count rather than a bare "x0".</summary>
-    public static string HeldText(int held) => held > 0 ? "x" + held.ToString("N0", CultureInfo.InvariantCulture) : "";
+    public static string HeldText(int held) => held > 0 ? UIUtility.QuantityText(held) : "";
 
     private static int Held(Player? player, bool weapon, int id)
     {

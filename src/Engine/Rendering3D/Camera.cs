@@ -51,7 +51,7 @@ public sealed partial class Camera : Component, ICameraView
     {
         var rotation = Transform.Rotation;
         KeyLight = Vector3.Normalize(
-            MathUtil.Forward(rotation) * 0.75f + MathUtil.Right(rotation) * 0.35f - MathUtil.Up(rotation) * 0.8f
+            MathUtil.Forward(rotation) * 0.85f + MathUtil.Right(rotation) * 0.3f - MathUtil.Up(rotation) * 0.45f
         );
     }
 

@@ -13,22 +13,31 @@ internal sealed class MeshBatcher
     private const int MaxVerticesPerBatch = 65000;
 
     private readonly List<Mesh> pool = [];
-    private readonly List<List<(Mesh Mesh, int Version, Matrix4x4 World)>> built = [];
 
     // Each slot writes into arrays of a size class; the slots take whatever runs a frame brings, so a slot's need
-    // changes from frame to frame. Arrays a slot outgrows or no longer needs go back to a shelf by size, where
-    // another slot finds them, so a changing crowd reuses the arrays it already has instead of making larger ones.
+    // changes from frame to frame. At the start of a frame every slot's arrays go back to a shelf by size, and each
+    // slot takes its own again while they still fit, or the closest fitting ones another slot no longer needs, so a
+    // changing crowd reuses the arrays it already has instead of making more.
     private readonly List<Storage?> storages = [];
-    private readonly Dictionary<int, Stack<Storage>> shelf = [];
+    private readonly Dictionary<int, List<Storage>> shelf = [];
     private readonly List<RenderItem> run = [];
     private int used;
 
     private const int SmallestClass = 8;
 
-    /// <summary>A slot's arrays, all with room for 2^<see cref="Class"/> vertices; the further sets made on first need.</summary>
+    // How many size classes larger than it needs a slot's arrays may be: a crowd's runs change size from frame to
+    // frame, and arrays that serve a range of sizes are made fewer times.
+    private const int Oversize = 2;
+
+    /// <summary>
+    /// A slot's arrays, all with room for 2^<see cref="Class"/> vertices; the further sets made on first need. What
+    /// was built into them travels with them, with room for as many parts as quads would fill them, so that a
+    /// storage passed between slots does not grow a record of its own in each.
+    /// </summary>
     private sealed class Storage(int sizeClass)
     {
         public readonly int Class = sizeClass;
+        public readonly List<(Mesh Mesh, int Version, Matrix4x4 World)> Built = new((1 << sizeClass) / 4);
         public readonly Vector3[] Positions = new Vector3[1 << sizeClass];
         public readonly Vector3[] Normals = new Vector3[1 << sizeClass];
         public readonly Vector2[] Uv0 = new Vector2[1 << sizeClass];
@@ -38,43 +47,69 @@ internal sealed class MeshBatcher
         public Vector2[] Uv2 = [];
         public Vector2[] Uv3 = [];
 
+        /// <summary>The slot whose mesh was last built into these arrays; <see cref="Built"/> describes that.</summary>
+        public int Owner = -1;
+
+        public bool Shelved;
+
         public Vector2[] Channel(ref Vector2[] set) => set.Length > 0 ? set : set = new Vector2[1 << Class];
     }
 
     public void BeginFrame()
     {
-        // Slots the last frame did not reach hand their arrays back for this frame's slots.
-        for (var slot = used; slot < storages.Count; slot++)
-            Release(slot);
+        foreach (var storage in storages)
+            if (storage is { Shelved: false })
+                Shelve(storage);
         used = 0;
     }
 
-    private void Release(int slot)
+    private void Shelve(Storage storage)
     {
-        if (storages[slot] is not { } storage)
-            return;
-        if (!shelf.TryGetValue(storage.Class, out var stack))
-            shelf[storage.Class] = stack = new Stack<Storage>();
-        stack.Push(storage);
-        storages[slot] = null;
-        // What the slot built lived in those arrays; it builds afresh into the next ones.
-        built[slot].Clear();
+        if (!shelf.TryGetValue(storage.Class, out var list))
+            shelf[storage.Class] = list = [];
+        list.Add(storage);
+        storage.Shelved = true;
     }
 
-    /// <summary>The slot's arrays for a batch of this size: its own while they fit and are not more than twice too large.</summary>
+    /// <summary>
+    /// The slot's arrays for a batch of this size: its own while they fit and are at most four times too large, else
+    /// the closest fitting ones on the shelf, else new ones.
+    /// </summary>
     private Storage StorageFor(int slot, int vertexCount)
     {
         var wanted = Math.Max(
             SmallestClass,
             System.Numerics.BitOperations.Log2((uint)Math.Max(1, vertexCount - 1)) + 1
         );
-        if (storages[slot] is { } kept && (kept.Class == wanted || kept.Class == wanted + 1))
-            return kept;
-        Release(slot);
-        var storage = shelf.TryGetValue(wanted, out var stack) && stack.Count > 0 ? stack.Pop() : new Storage(wanted);
+        var storage =
+            storages[slot] is { Shelved: true, Owner: var owner } own
+            && owner == slot
+            && own.Class >= wanted
+            && own.Class <= wanted + Oversize
+                ? Take(own)
+                : Shelved(wanted) ?? Shelved(wanted + 1) ?? Shelved(wanted + 2) ?? new Storage(wanted);
+        // The slot's mesh moves to these arrays, so the ones it leaves no longer hold what it draws.
+        if (storages[slot] is { } left && left != storage && left.Owner == slot)
+            left.Owner = -1;
+        if (storage.Owner != slot)
+        {
+            // Another slot's mesh, or none, was built into these arrays; this one builds into them afresh.
+            storage.Built.Clear();
+            storage.Owner = slot;
+        }
         storages[slot] = storage;
         return storage;
     }
+
+    private Storage Take(Storage storage)
+    {
+        shelf[storage.Class].Remove(storage);
+        storage.Shelved = false;
+        return storage;
+    }
+
+    private Storage? Shelved(int sizeClass) =>
+        shelf.TryGetValue(sizeClass, out var list) && list.Count > 0 ? Take(list[^1]) : null;
 
     public void Emit(List<RenderItem> items, List<DrawCommand> commands)
     {
@@ -127,7 +162,7 @@ internal sealed class MeshBatcher
         command.World = Matrix4x4.Identity;
         var storage = StorageFor(slot, vertexCount);
         // A crowd standing still merges into the same mesh as last frame; only a change rebuilds it.
-        var previous = built[slot];
+        var previous = storage.Built;
         if (SameAsBuilt(previous, parts))
             return command;
         var indexCount = 0;
@@ -301,7 +336,6 @@ internal sealed class MeshBatcher
         if (used == pool.Count)
         {
             pool.Add(new Mesh($"batch {pool.Count}"));
-            built.Add([]);
             storages.Add(null);
         }
         return pool[used++];

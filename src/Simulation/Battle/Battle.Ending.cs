@@ -40,14 +40,15 @@ internal sealed partial class Battle
             }
             return;
         }
-        if (timeLimitFrames > 0 && frame >= timeLimitFrames)
-        {
-            Finish(battleType == 4 && DefenseTargetAlive());
-            return;
-        }
         if (syncRole == SyncRole.Slave && !AllAsync())
         {
-            // The master decides how a shared battle ends.
+            // The master decides how a shared battle ends, its time running out too: each copy counts frames at
+            // its own machine's pace, and a faster guest would reach the limit while the master still fights.
+            return;
+        }
+        if (timeLimitFrames > 0 && ClockFrame >= timeLimitFrames)
+        {
+            Finish(battleType == 4 && DefenseTargetAlive());
             return;
         }
         var won = battleType switch

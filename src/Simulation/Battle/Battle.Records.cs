@@ -131,7 +131,7 @@ internal sealed unsafe partial class Battle
         s.comboCount = combo;
         s.comboDurationPercent = combo > 0 ? comboTimer * 100 / Math.Max(1, p.comboFrames) : 0;
         s.sc = coins;
-        s.frameForUITime = timeLimitFrames > 0 ? Math.Max(0, timeLimitFrames - frame) : frame;
+        s.frameForUITime = timeLimitFrames > 0 ? Math.Max(0, timeLimitFrames - ClockFrame) : ClockFrame;
         s.specialAttackStock0 = StockOf(0);
         s.specialAttackStock1 = StockOf(1);
         s.specialAttackStock2 = StockOf(2);

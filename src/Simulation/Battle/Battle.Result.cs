@@ -18,7 +18,8 @@ internal sealed partial class Battle
         var b = new StringBuilder(512);
         b.Append("{\"state\":").Append((int)state);
         b.Append(",\"questId\":").Append(quest?.id ?? 0);
-        b.Append(",\"frame\":").Append(frame);
+        // The battle's time, which in co-op is the master's count: the server holds a report to the time limit.
+        b.Append(",\"frame\":").Append(ClockFrame);
         b.Append(",\"killCount\":").Append(killCount);
         b.Append(",\"point\":").Append(point);
         b.Append(",\"maxCombo\":").Append(maxCombo);
@@ -92,7 +93,7 @@ internal sealed partial class Battle
         && kind switch
         {
             "clear" => true,
-            "timeUnder" => frame <= value * FrameRate,
+            "timeUnder" => ClockFrame <= value * FrameRate,
             "kills" => killCount >= value,
             "noDeath" => deaths == 0,
             "combo" => maxCombo >= value,

@@ -62,10 +62,10 @@ internal sealed partial class Battle
                 Raise(GameEventType.TutorialTips, tipIds[i]);
             }
         }
-        if (!halfTimeSpoken && timeLimitFrames > 0 && frame * 2 >= timeLimitFrames)
+        if (!halfTimeSpoken && timeLimitFrames > 0 && ClockFrame * 2 >= timeLimitFrames)
         {
             halfTimeSpoken = true;
-            Raise(GameEventType.MiniSerifTimeElapsed, (timeLimitFrames - frame) / FrameRate);
+            Raise(GameEventType.MiniSerifTimeElapsed, (timeLimitFrames - ClockFrame) / FrameRate);
         }
     }
 

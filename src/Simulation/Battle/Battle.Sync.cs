@@ -16,6 +16,13 @@ internal sealed partial class Battle
     private readonly bool[] mirroredStriking = new bool[MaxObjects];
     private BattleState masterState = BattleState.NotInitialized;
 
+    // How far the master's count of frames is ahead of this copy's (behind, if negative), as it last reported. Each
+    // copy steps at its own machine's pace; the battle's time is the master's, and stays so if the master goes.
+    private int clockOffset;
+
+    /// <summary>The battle's time in frames: this copy's own, set to the master's while it mirrors one.</summary>
+    private int ClockFrame => frame + clockOffset;
+
     // An enemy's record carries its aim in v1 while it winds up or strikes, with this z on the step its blow lands and
     // after; otherwise v1 is its push, which stays on the ground.
     private const float StrikeMark = 1f;
@@ -217,6 +224,10 @@ internal sealed partial class Battle
             return;
         }
         masterState = (BattleState)d.state;
+        if (d.frame > 0)
+        {
+            clockOffset = d.frame - frame;
+        }
     }
 
     public bool GetMasterSyncData(int id, ref MasterSyncData d)

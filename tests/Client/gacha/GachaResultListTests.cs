@@ -31,5 +31,23 @@ public sealed class GachaResultListTests : GachaDrawFixture
         var shown = Assert.Single(one.Units);
         Assert.Equal("Oswin", shown.resultName!.Value);
         Assert.Equal(1f, shown.content!.LocalScale.X);
+        // Its icon is made at the grid's size: the dialog's own icon place must draw it larger than the grid's.
+        game.Frames(2);
+        var alone = ((RectTransform)shown.iconParent!).WorldRect.width;
+        var inGrid = ((RectTransform)list.Units[0].iconParent!).WorldRect.width / GachaResultWidget.SingleResultScale;
+        Assert.True(alone > inGrid * 1.3f, $"the lone icon is {alone} wide against {inGrid} in the grid");
+    }
+
+    // The list of all results opened over the last result's plate, whose edge showed past the list's right side.
+    [Fact]
+    public void Once_the_list_opens_the_last_results_plate_is_put_away_and_its_light_stays()
+    {
+        var appear = Spawn<GachaAfterAppearanceController>("Prefabs/UI/gachaAfterAppearance");
+        appear.charaWidget.SceneObject.SetActive(true);
+
+        appear.PutAwayLastResult();
+
+        Assert.False(appear.charaWidget.SceneObject.ActiveSelf);
+        Assert.True(appear.reraWidget.SceneObject.ActiveSelf);
     }
 }

@@ -20,10 +20,11 @@ public sealed class RoomSyncFrameTests : IDisposable
         public List<int> synced = [];
         public List<MasterSyncData> wounds = [];
         public List<int> handedBack = [];
+        public List<int> battleStates = [];
 
         public bool GetBattleSyncData(ref BattleSyncData data) => true;
 
-        public void BattleSync(in BattleSyncData data) { }
+        public void BattleSync(in BattleSyncData data) => battleStates.Add(data.state);
 
         public bool GetSyncData(int mapObjectId, ref SyncData data)
         {
@@ -80,6 +81,28 @@ public sealed class RoomSyncFrameTests : IDisposable
     }
 
     [Fact]
+    public void A_guest_takes_how_the_battle_stands_from_the_master_alone_not_from_another_guest()
+    {
+        room.EnterRoom(2, 1, Member(1, 2002), Member(2, Me), Member(3, 3003));
+        var (master, other) = (room.Manager.GetSyncPlayerByUserId(2002)!, room.Manager.GetSyncPlayerByUserId(3003)!);
+        master.SetPlayer(0, 0);
+        other.SetPlayer(2, 2);
+        DeliverBattle(1, 2002, o => o.send.battleSyncData = new BattleSyncData { state = (int)BattleState.InBattle });
+        // The other guest's hero has fallen: its own battle is lost, the room's is not.
+        DeliverBattle(
+            3,
+            3003,
+            o => o.send.battleSyncData = new BattleSyncData { state = (int)BattleState.FinishedPlayerLose }
+        );
+        var simulation = new RecordingSimulation();
+
+        master.UpdateAppFrame(simulation, Map((0, 100), (1, 100), (2, 100)));
+        other.UpdateAppFrame(simulation, Map((0, 100), (1, 100), (2, 100)));
+
+        Assert.Equal([(int)BattleState.InBattle], simulation.battleStates);
+    }
+
+    [Fact]
     public void The_master_takes_a_guests_wounds_only_on_what_it_simulates_and_never_past_what_is_left()
     {
         room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002));
@@ -111,6 +134,24 @@ public sealed class RoomSyncFrameTests : IDisposable
         copy.UpdateAppFrame(simulation, map);
 
         Assert.Equal([(20, 30), (20, 70)], simulation.wounds.Select(w => (w.id, w.hpDiff)));
+    }
+
+    [Fact]
+    public void Once_the_battles_exchange_stops_the_master_collects_nothing_more_for_the_room()
+    {
+        room.EnterRoom(1, 1, Member(1, Me), Member(2, 2002));
+        var shared = room.Manager.syncParameter!;
+        var map = Map((0, 100), (1, 100), (2, 100));
+        shared.RegisterSyncEnemy(map[2]);
+        var simulation = new RecordingSimulation();
+        shared.SendBattleData(true);
+        shared.UpdatePluginFrame(simulation, map, [Me, 2002]);
+        shared.SendBattleData(false);
+
+        for (var step = 0; step < 30; step++)
+            shared.UpdatePluginFrame(simulation, map, [Me, 2002]);
+
+        Assert.Single(shared.sendEnemySyncList.Single().dataList);
     }
 
     [Fact]

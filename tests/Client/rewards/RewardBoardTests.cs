@@ -51,6 +51,25 @@ public sealed class RewardBoardTests : MasterFixture
         Assert.Equal(Enumerable.Range(1, shown).Select(day => day <= today), active.Select(s => s.stamp.ActiveSelf));
     }
 
+    // The week tabs carried no amount while every day tile did, and a reward icon made at the lists' size stood
+    // over its tile's day label.
+    [Fact]
+    public void A_beginner_week_tab_names_its_reward_amount_and_every_icon_is_drawn_at_the_tile_size()
+    {
+        var view = game.Open<LoginBonusController>(LoginBonusController.ViewName);
+        var board = view.itemListWidget;
+        board.SceneObject.SetActive(true);
+
+        board.InitForBeginner(3, Rows(14), null, null);
+        game.Frames(2);
+
+        var tabs = board.tabBonuses.Where(t => t.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(["x700", "x1,400"], tabs.Select(t => t.baseTabQuantityValue!.Value));
+        var icons = tabs.Select(t => t.baseTabIconWidget!)
+            .Concat(board.loginBonusItems.Where(s => s.SceneObject.ActiveSelf).Select(s => s.targetRewardIconWidget!));
+        Assert.All(icons, icon => Assert.Equal(UILoginBonusItemElement.TileIconScale, icon.Transform.LocalScale.X));
+    }
+
     // The weekly board was put back at the centre on every showing, under its hero, instead of where its template
     // places it, right of centre.
     [Fact]

@@ -124,16 +124,42 @@ public sealed class MeshBatcherTests
         batcher.BeginFrame();
         batcher.Emit(Frame(400, 2), commands);
         var large = commands[0].Mesh!.Positions;
-        // Next frame the second batch is the large one: it takes the arrays the first no longer needs.
+        var small = commands[1].Mesh!.Positions;
+        // Next frame the batches trade sizes: each takes the arrays the other no longer needs, and none are made.
         commands.Clear();
         batcher.BeginFrame();
         batcher.Emit(Frame(2, 400), commands);
         Assert.Equal(2, commands.Count);
         Assert.Same(large, commands[1].Mesh!.Positions);
+        Assert.Same(small, commands[0].Mesh!.Positions);
         var shadowsMesh = commands[1].Mesh!;
         Assert.Equal(400 * quad.VertexCount, shadowsMesh.VertexCount);
         for (var i = 0; i < 400; i++)
             Assert.Equal(i + quad.Positions[0].X, shadowsMesh.Positions[i * quad.VertexCount].X, 4);
         Assert.Equal(quad.Positions[1].X + 1, commands[0].Mesh!.Positions[quad.VertexCount + 1].X, 4);
+    }
+
+    [Fact]
+    public void A_batch_that_grew_and_shrank_again_draws_what_it_holds_now_not_what_its_old_arrays_held()
+    {
+        var batcher = new MeshBatcher();
+        var commands = new List<DrawCommand>();
+        var quad = Meshes.Quad();
+        List<RenderItem> Figures(int count) => [.. Enumerable.Range(0, count).Select(i => Item(quad, i))];
+        Mesh Draw(List<RenderItem> items)
+        {
+            commands.Clear();
+            batcher.BeginFrame();
+            batcher.Emit(items, commands);
+            return Assert.Single(commands).Mesh!;
+        }
+
+        var pair = Figures(2);
+        Draw(pair);
+        Draw(Figures(400));
+        // The same two figures as two frames ago: the batch is back in arrays of their size.
+        var drawn = Draw(pair);
+        Assert.Equal(2 * quad.VertexCount, drawn.VertexCount);
+        Assert.Equal(quad.Positions[0].X + 1, drawn.Positions[quad.VertexCount].X, 4);
     }
 }

@@ -41,6 +41,9 @@ public class CoopJourney : NewPlayerJourney
     /// <summary>The pause the second player's game takes between its battle frames; none: both machines keep pace.</summary>
     protected virtual int GuestLagMs => 0;
 
+    /// <summary>The pause this game takes between its battle frames; none by default.</summary>
+    protected virtual int HostLagMs => 0;
+
     public override bool PlaysLong => true;
 
     // Two games and one server share the machine's clock, as two players' games would.
@@ -54,6 +57,7 @@ public class CoopJourney : NewPlayerJourney
 
     public override IEnumerable<JourneyStep> Steps(JourneyDriver game)
     {
+        CoopBattleWatch.LagMs = HostLagMs;
         yield return FirstStart(game);
         yield return new(
             "a second game, its own process and account, starts beside this one",

@@ -1,8 +1,9 @@
 namespace Velk.Tests.Journeys.Coop;
 
 /// <summary>
-/// The co-op journey with the second player on a far slower machine: its game draws about one frame for its
-/// partner's five. Both still fight the same enemies to the win, and neither loses for the other's slowness.
+/// The co-op journey with the room's master on a far slower machine than its partner's: its game, which moves the
+/// enemies for both, draws a frame for each several of its partner's. Both still fight the same enemies to the win,
+/// and neither loses for the other's slowness.
 /// </summary>
 public sealed class CoopSlowPeerJourney : CoopJourney
 {
@@ -11,5 +12,5 @@ public sealed class CoopSlowPeerJourney : CoopJourney
     // Twice as long as the co-op journey: played on demand.
     public override bool InSuite => false;
 
-    protected override int GuestLagMs => 800;
+    protected override int HostLagMs => 250;
 }

@@ -41,6 +41,13 @@ internal sealed unsafe class CrowdBattle : Component
 
     public long HudTicks { get; set; }
 
+    /// <summary>What the three parts allocated on this thread since they were last set to 0.</summary>
+    public long SimulationBytes { get; set; }
+
+    public long MapBytes { get; set; }
+
+    public long HudBytes { get; set; }
+
     /// <summary>The battle's view: party buttons, gauges, clock, counters and the touch panel.</summary>
     public BattleController? Hud => hud;
 
@@ -146,11 +153,13 @@ internal sealed unsafe class CrowdBattle : Component
         if (plugin is not { IsAlive: true })
             return;
         var engine = MapEngine.SharedInstance();
+        var startBytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         PellimorPlugin.Library.SU_Move(0, Steer());
         PellimorPlugin.Library.SU_Update();
         plugin.GetStatus(ref status);
         var stepped = Stopwatch.GetTimestamp();
+        var steppedBytes = GC.GetAllocatedBytesForCurrentThread();
         engine.StoreParameter(objects, status.numObjects);
         engine.Update(
             objects,
@@ -166,8 +175,12 @@ internal sealed unsafe class CrowdBattle : Component
         if (Eye is not null && engine.GetControlCharacterPosition(out var target))
             FieldBattle.Aim(Eye, target);
         var mapped = Stopwatch.GetTimestamp();
+        var mappedBytes = GC.GetAllocatedBytesForCurrentThread();
         UpdateHud();
         var end = Stopwatch.GetTimestamp();
+        SimulationBytes += steppedBytes - startBytes;
+        MapBytes += mappedBytes - steppedBytes;
+        HudBytes += GC.GetAllocatedBytesForCurrentThread() - mappedBytes;
         SimulationTicks += stepped - start;
         MapTicks += mapped - stepped;
         HudTicks += end - mapped;

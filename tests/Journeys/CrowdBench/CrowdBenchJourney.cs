@@ -116,9 +116,10 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         yield return new("a fight of the crowd, headless with the draw list built", () => Headless(game));
         yield return new("the crowd drawn at 1920x1080, and the floor", () => Drawn(game));
         yield return new("the crowd battle as a player sees it", () => game.Shot("crowd"));
-        if (Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1")
-            yield return new("what a crowd frame allocates, by type", () => Allocations(game));
     }
+
+    // Set, the measured frames are also sampled for what they allocate, which slows them.
+    private static bool SampleAllocations => Environment.GetEnvironmentVariable("BENCH_ALLOCATIONS") == "1";
 
     private void Headless(JourneyDriver game)
     {
@@ -129,9 +130,12 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         // Counting walks the field; it runs between measured frames, outside their time and allocation.
         var allocated = 0L;
         battle!.SimulationTicks = battle.MapTicks = battle.HudTicks = 0;
+        battle.SimulationBytes = battle.MapBytes = battle.HudBytes = 0;
         var gen2 = GC.CollectionCount(2);
         var killsBefore = battle.Kills;
         var framesTicks = 0L;
+        using var sampler = SampleAllocations ? new AllocationSampler() : null;
+        sampler?.Start();
         for (var f = 0; f < MeasuredFrames; f++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -149,6 +153,14 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
             }
         }
         gen2 = GC.CollectionCount(2) - gen2;
+        if (sampler is not null)
+        {
+            Output.WriteLine(
+                $"# a frame's allocation on the main thread: the simulation {battle.SimulationBytes / MeasuredFrames} B, "
+                    + $"the map engine {battle.MapBytes / MeasuredFrames} B, the HUD {battle.HudBytes / MeasuredFrames} B"
+            );
+            PrintAllocations(sampler, MeasuredFrames);
+        }
         game.CheckHealth();
         var gameSeconds = MeasuredFrames / (double)World.FrameRate;
         var frameSeconds = framesTicks / (double)Stopwatch.Frequency;
@@ -171,13 +183,9 @@ public sealed class CrowdBenchJourney : Journey, IDisposable
         Print("battle_gen2_collections", gen2);
     }
 
-    private static void Allocations(JourneyDriver game)
+    private static void PrintAllocations(AllocationSampler sampler, int frames)
     {
         // The runtime samples about every 100 KB, so a few kilobytes a frame need many frames to show their types.
-        const int frames = 900;
-        using var sampler = new AllocationSampler();
-        sampler.Start();
-        game.Frames(frames);
         foreach (var (type, bytes) in sampler.Top(25))
             Output.WriteLine($"# {bytes / frames, 10} B/frame {type}");
         foreach (var (message, count) in sampler.Logged(10))

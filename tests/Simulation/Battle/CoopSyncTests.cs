@@ -13,7 +13,7 @@ public class CoopSyncTests
         """;
 
     /// <summary>Everything the two copies say to each other after a step, record by record.</summary>
-    private static void Exchange(BattleRun master, BattleRun slave)
+    private static void Exchange(BattleRun master, BattleRun slave, bool guestHits = true)
     {
         master.Library.SU_SetSyncRole((int)SyncRole.Master);
         slave.Library.SU_SetSyncRole((int)SyncRole.Slave);
@@ -40,7 +40,7 @@ public class CoopSyncTests
                 master.Library.SU_Sync(data);
             }
             var hp = new MasterSyncData();
-            if (slave.Library.SU_GetMasterSyncData(id, ref hp))
+            if (guestHits && slave.Library.SU_GetMasterSyncData(id, ref hp))
             {
                 master.Library.SU_MasterSync(hp);
             }
@@ -108,6 +108,49 @@ public class CoopSyncTests
         Assert.Equal(master.State, slave.State);
         Assert.Equal(masterFallen, slaveFallen);
         Assert.Contains(true, masterFallen);
+    }
+
+    [Fact]
+    public void A_guest_whose_machine_runs_ahead_waits_for_the_masters_ending_past_its_own_time_limit()
+    {
+        var master = new BattleRun(2, server: TwoPlayers, localPlayer: 7);
+        var slave = new BattleRun(2, server: TwoPlayers, localPlayer: 8);
+        // The master's machine is slow: the guest passes the battle's three minutes while the master is early on,
+        // its blows still on their way.
+        for (var i = 0; i < 30 * 180 + 30; i++)
+        {
+            slave.Step();
+            if (i % 100 == 0)
+            {
+                master.Step();
+                Exchange(master, slave, guestHits: false);
+            }
+        }
+        Assert.Equal((BattleState.InBattle, BattleState.InBattle), (master.State, slave.State));
+        // Its clock shows the battle's time, the master's, not the frames it ran itself.
+        Assert.InRange(master.Status.frameForUITime - slave.Status.frameForUITime, 0, 30);
+        for (
+            var i = 0;
+            i < 30 * 180 && (master.State == BattleState.InBattle || slave.State == BattleState.InBattle);
+            i++
+        )
+        {
+            master.Step();
+            slave.Step();
+            Exchange(master, slave);
+        }
+        Assert.Equal(BattleState.FinishedPlayerWin, master.State);
+        Assert.Equal(master.State, slave.State);
+        // Its result gives the battle's time, which the server holds to the limit, not its own many more frames.
+        Assert.InRange(ResultFrame(slave) - ResultFrame(master), -2, 2);
+    }
+
+    private static int ResultFrame(BattleRun run)
+    {
+        var buffer = new byte[102400];
+        run.Library.PEL_GetResult(buffer);
+        var text = System.Text.Encoding.ASCII.GetString(buffer).TrimEnd('\0');
+        return System.Text.Json.JsonDocument.Parse(text).RootElement.GetProperty("frame").GetInt32();
     }
 
     [Fact]

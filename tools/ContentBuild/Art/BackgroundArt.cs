@@ -63,13 +63,10 @@ public static partial class BackgroundArt
         var lx = recipe.LightX * Width;
         var ly = recipe.LightY * Height;
         svg.Append(F($"<circle cx=\"{lx:0.#}\" cy=\"{ly:0.#}\" r=\"150\" fill=\"url(#glow)\"/>"));
-        svg.Append(F($"<circle cx=\"{lx:0.#}\" cy=\"{ly:0.#}\" r=\"34\" fill=\"{recipe.Light}\"/>"));
         if (recipe.Moon)
-            svg.Append(
-                F(
-                    $"<circle cx=\"{lx + 14:0.#}\" cy=\"{ly - 8:0.#}\" r=\"30\" fill=\"{recipe.Sky[0]}\" opacity=\"0.92\"/>"
-                )
-            );
+            svg.Append(F($"<path d=\"{Crescent(lx, ly)}\" fill=\"{recipe.Light}\"/>"));
+        else
+            svg.Append(F($"<circle cx=\"{lx:0.#}\" cy=\"{ly:0.#}\" r=\"{LightRadius}\" fill=\"{recipe.Light}\"/>"));
         for (var i = 0; i < recipe.Clouds; i++)
             Cloud(
                 svg,
@@ -125,6 +122,30 @@ public static partial class BackgroundArt
     }
 
     private static double Base(BackgroundRecipe.Ridge ridge) => Height * (1 - ridge.Height);
+
+    private const double LightRadius = 34;
+
+    // The moon's shadowed part is left out of the disc rather than painted over it in the sky's colour, which read
+    // as a dark hole wherever the sky behind was lighter than its top.
+    private const double ShadowRadius = 30;
+    private const double ShadowX = 14;
+    private const double ShadowY = -8;
+
+    /// <summary>The lit crescent of a moon centred at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    private static string Crescent(double x, double y)
+    {
+        var d = Math.Sqrt(ShadowX * ShadowX + ShadowY * ShadowY);
+        var a = (LightRadius * LightRadius - ShadowRadius * ShadowRadius + d * d) / (2 * d);
+        var h = Math.Sqrt(LightRadius * LightRadius - a * a);
+        var (ux, uy) = (ShadowX / d, ShadowY / d);
+        var (mx, my) = (x + a * ux, y + a * uy);
+        var (p1x, p1y) = (mx - h * uy, my + h * ux);
+        var (p2x, p2y) = (mx + h * uy, my - h * ux);
+        // Round the lit side the long way, then back along the shadow's edge.
+        return F(
+            $"M{p1x:0.##} {p1y:0.##} A{LightRadius} {LightRadius} 0 1 1 {p2x:0.##} {p2y:0.##} A{ShadowRadius} {ShadowRadius} 0 0 0 {p1x:0.##} {p1y:0.##} Z"
+        );
+    }
 
     private static string Path(List<(double X, double Y)> line)
     {

@@ -51,6 +51,23 @@ public static partial class IconArt
                     "<path d=\"M44 44 Q50 34 60 32\" stroke=\"#FFFFFF\" stroke-width=\"4\" fill=\"none\" opacity=\"0.55\"/>"
                 );
                 break;
+            case "lantern":
+                // A hanging lantern: a ring, a cap, a glass body with its flame, and a base.
+                svg.Append(
+                    F($"<circle cx=\"64\" cy=\"20\" r=\"7\" fill=\"none\" stroke=\"{accent}\" stroke-width=\"4\"/>")
+                );
+                svg.Append("<path d=\"M44 38 L84 38 L76 28 L52 28 Z\" fill=\"url(#body)\"/>");
+                svg.Append(
+                    "<rect x=\"44\" y=\"38\" width=\"40\" height=\"50\" rx=\"8\" fill=\"#F4ECD8\" opacity=\"0.35\"/>"
+                );
+                svg.Append(
+                    F(
+                        $"<path d=\"M64 48 Q74 62 70 72 A7 7 0 0 1 58 72 Q54 62 64 48 Z\" fill=\"{accent}\" stroke-width=\"2\"/>"
+                    )
+                );
+                svg.Append("<path d=\"M44 44 L44 84 M84 44 L84 84\" stroke-width=\"4\"/>");
+                svg.Append("<path d=\"M40 88 L88 88 L82 100 L46 100 Z\" fill=\"url(#body)\"/>");
+                break;
             case "medal":
                 svg.Append(
                     F(

@@ -10,11 +10,12 @@ public static partial class HumanoidBuilder
         var headgear = look.Recipe.Headgear;
         if (headgear == "helmet")
         {
+            // The cap comes down to the brows and no further, so that it never cuts across the eyes.
             mesh.Ball(
                 "Head",
                 Slot.Metal,
-                centre + new Vector3(0, 0.04f, -0.01f),
-                new Vector3(0.195f, 0.19f, 0.19f),
+                centre + new Vector3(0, 0.08f, -0.02f),
+                new Vector3(0.195f, 0.17f, 0.19f),
                 8,
                 5
             );
@@ -22,17 +23,17 @@ public static partial class HumanoidBuilder
             mesh.Limb(
                 "Head",
                 Slot.Trim,
-                centre + new Vector3(0, 0.005f, 0),
-                centre + new Vector3(0, 0.035f, 0),
-                0.2f,
-                0.2f,
+                centre + new Vector3(0, 0.05f, 0),
+                centre + new Vector3(0, 0.08f, 0),
+                0.196f,
+                0.196f,
                 12
             );
             mesh.Limb(
                 "Head",
                 Slot.Trim,
-                centre + new Vector3(0, 0.2f, 0),
-                centre + new Vector3(0, 0.3f, -0.04f),
+                centre + new Vector3(0, 0.22f, 0),
+                centre + new Vector3(0, 0.32f, -0.04f),
                 0.03f,
                 0.005f,
                 4

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 
 namespace Velk.Tools.ContentBuild.Performance;
@@ -21,7 +22,7 @@ public static class PerformanceLayout
         for (var i = 0; i < recipe.players; i++)
         {
             if (recipe.defenceTarget && i == 1)
-                Anchor(xml, "Player1", -2.4f, 0f, 1.2f, 160f);
+                Anchor(xml, "Player1", -DefenceTargetX, 0f, 1.2f, 160f);
             else if (appear)
             {
                 // Facing the boss, the party opens to both sides of the camera's view of it, so that no one stands
@@ -34,6 +35,10 @@ public static class PerformanceLayout
                 Anchor(xml, "Player" + i, RowX(i), 0f, RowZ(i), 180f);
         }
         var random = new Random(name.Length * 31 + recipe.enemies);
+        var heroes = Enumerable
+            .Range(0, recipe.layout == "win" ? recipe.players : 0)
+            .Select(i => recipe.defenceTarget && i == 1 ? new Vector2(-DefenceTargetX, 1.2f) : new(RowX(i), RowZ(i)))
+            .ToList();
         for (var i = 0; i < recipe.enemies; i++)
         {
             if (i == 0)
@@ -41,15 +46,62 @@ public static class PerformanceLayout
                 Anchor(xml, "Enemy0", appear ? 0f : 1.8f, 0f, appear ? 4f : 3.2f, appear ? 180f : 210f);
                 continue;
             }
-            var x = (float)(random.NextDouble() * 12 - 6);
-            var z = (float)(4 + random.NextDouble() * 6);
-            Anchor(xml, "Enemy" + i, x, 0f, z, (float)(random.NextDouble() * 360));
+            var (at, yaw) = Fallen(random, heroes);
+            Anchor(xml, "Enemy" + i, at.X, 0f, at.Y, yaw);
         }
         for (var i = 0; i < recipe.superBosses; i++)
             Anchor(xml, "SuperBoss" + i, 0f, 0f, 9f + i * 4f, 180f, "PerformanceSuperBoss");
         Anchor(xml, "Weather0", 0f, 0f, 0f, 0f);
         xml.Append("</Object>\n");
         return xml.ToString();
+    }
+
+    /// <summary>Where the win cameras (one hero, a party, a huge boss's fall) end on the ground, looking at the party.</summary>
+    public static readonly Vector2[] WinViews = [new(0.5f, -6.6f), new(0.5f, -8.8f), new(0.8f, -11f)];
+
+    /// <summary>How far a lying figure reaches either way from its slot along its heading, and to its sides.</summary>
+    public const float LyingReach = 0.9f;
+
+    public const float LyingHalfWidth = 0.35f;
+
+    /// <summary>Half a standing hero's width with the shoulders and what it holds.</summary>
+    public const float HeroHalfWidth = 0.45f;
+
+    // A fallen enemy lies behind the party at random, but never where, seen from the win cameras, any part of it
+    // would stand out from behind a hero: the ground behind a hero rises in the picture to the hero's shoulders.
+    private static (Vector2 At, float Yaw) Fallen(Random random, List<Vector2> heroes)
+    {
+        (Vector2, float) pick = default;
+        for (var attempt = 0; attempt < 40; attempt++)
+        {
+            var at = new Vector2((float)(random.NextDouble() * 12 - 6), (float)(4 + random.NextDouble() * 6));
+            var yaw = (float)(random.NextDouble() * 360);
+            pick = (at, yaw);
+            if (!WinViews.Any(view => heroes.Any(h => Hides(view, h, at, yaw))))
+                break;
+        }
+        return pick;
+    }
+
+    /// <summary>Whether, seen from <paramref name="view"/>, a figure lying at <paramref name="at"/> shows from behind a hero.</summary>
+    public static bool Hides(Vector2 view, Vector2 hero, Vector2 at, float yaw)
+    {
+        var heading = new Vector2(MathF.Sin(yaw * MathF.PI / 180f), MathF.Cos(yaw * MathF.PI / 180f));
+        var across = new Vector2(heading.Y, -heading.X) * LyingHalfWidth;
+        var (heroLow, heroHigh) = Bearings(view, hero, HeroHalfWidth);
+        var corners = new[] { heading * LyingReach, -heading * LyingReach }
+            .SelectMany(end => new[] { at + end + across, at + end - across })
+            .Select(p => MathF.Atan2(p.X - view.X, p.Y - view.Y))
+            .ToList();
+        // The figure is convex, so what it covers in the picture runs between its outermost corners.
+        return corners.Max() > heroLow && corners.Min() < heroHigh;
+    }
+
+    private static (float Low, float High) Bearings(Vector2 view, Vector2 at, float halfWidth)
+    {
+        var middle = MathF.Atan2(at.X - view.X, at.Y - view.Y);
+        var spread = MathF.Atan2(halfWidth, Vector2.Distance(at, view));
+        return (middle - spread, middle + spread);
     }
 
     /// <summary>
@@ -75,6 +127,9 @@ public static class PerformanceLayout
         };
 
     private const float RowSpacing = 1.3f;
+
+    // The one to guard stands apart to the left of a defence's winners.
+    private const float DefenceTargetX = 2.4f;
 
     private static void Anchor(StringBuilder xml, string name, float x, float y, float z, float yaw, string? tag = null)
     {

@@ -71,6 +71,7 @@ public static class GroundScenes
         var (width, depth) = (layout.Width, layout.Depth);
         var random = new Random(theme.mapName.Aggregate(17, (h, c) => h * 31 + c) + width * 7 + depth);
         var props = new List<BundleScene.Node>();
+        var clumps = new List<BundleScene.Node>();
         foreach (var wall in layout.Walls)
         {
             var outerWall = wall[0] == 0 || wall[1] == 0 || wall[0] + wall[2] >= width || wall[1] + wall[3] >= depth;
@@ -96,10 +97,11 @@ public static class GroundScenes
                 _ => (width + out_, along * depth),
             };
             var clump = theme.props[random.Next(theme.props.Count)];
-            props.Add(
+            clumps.Add(
                 Prop(FacesCamera(x, z) ? LowProp(theme) : clump, x, z, random, 1f + (float)random.NextDouble() * 0.4f)
             );
         }
+        props.AddRange(clumps);
         var lines = TrackRoute.Lines(layout);
         var track = new List<float[]>();
         foreach (var line in lines)
@@ -126,8 +128,12 @@ public static class GroundScenes
             track = track.Count > 0 ? track : null,
             trackWidth = TrackWidth,
             seed = theme.mapName.Length,
-            palette = [.. theme.marks.Select(m => m.colour)],
-            marks = Marks(theme, layout, lines, random),
+            palette = [.. theme.marks.Select(m => m.colour), PortraitArt.Shade(theme.ground, 0.6)],
+            marks =
+            [
+                .. Marks(theme, layout, lines, random),
+                .. ContactShadows(clumps, theme.marks.Count, Margin, Margin),
+            ],
             reach = BattleApron,
         };
         return
@@ -378,6 +384,27 @@ public static class GroundScenes
             backX += MathF.Sign(backX == 0 ? side : backX) * BackRowGap * (1f - MathF.Abs(along));
             props.Add(Prop(theme.props[i], backX, BackRowZ + (float)random.NextDouble() * 4f, random, 1.2f));
         }
+        // Beyond the back row a looser scatter of the same props runs to the horizon, larger further off, so that a
+        // win's picture has depth behind the party instead of bare ground under the sky.
+        // Both keep out of the corridor the cameras look down at the party, so that nothing far off stands
+        // behind a hero's head.
+        for (var i = 0; i < FarProps && theme.props.Count > 0; i++)
+        {
+            var z = FarRowZ + (float)random.NextDouble() * FarRowDepth;
+            var x = OutsideCorridor(((i + (float)random.NextDouble()) / FarProps * 2f - 1f) * FarRowHalfWidth, z);
+            props.Add(Prop(theme.props[i % theme.props.Count], x, z, random, 1.3f + (z - FarRowZ) / FarRowDepth));
+        }
+        // A ridge of great rocks far off breaks the line where the ground meets the sky.
+        var ridgeRock = theme.props.Contains("prop_rock_sand_large") ? "prop_rock_sand_large" : "prop_rock_large";
+        for (var i = 0; i < RidgeRocks; i++)
+        {
+            var z = RidgeZ + (float)random.NextDouble() * 25f;
+            var x = OutsideCorridor(
+                ((i + 0.5f) / RidgeRocks * 2f - 1f) * RidgeHalfWidth + ((float)random.NextDouble() - 0.5f) * 16f,
+                z
+            );
+            props.Add(Prop(ridgeRock, x, z, random, 7f + (float)random.NextDouble() * 4f));
+        }
         return new BundleScene
         {
             roots =
@@ -401,13 +428,25 @@ public static class GroundScenes
                             // Wide enough that the cameras' cuts reach its edge only near the horizon.
                             ground = new BundleScene.Ground
                             {
-                                width = 120,
-                                depth = 100,
+                                width = PerformanceWidth,
+                                depth = PerformanceDepth,
                                 cell = 2,
                                 colour = theme.ground,
                                 accent = theme.accent,
                                 path = theme.path,
                                 reach = PerformanceReach,
+                                seed = theme.mapName.Length,
+                                palette = [.. theme.marks.Select(m => m.colour), PortraitArt.Shade(theme.ground, 0.6)],
+                                marks =
+                                [
+                                    .. PerformanceMarks(theme, random),
+                                    .. ContactShadows(
+                                        props,
+                                        theme.marks.Count,
+                                        PerformanceWidth / 2f,
+                                        PerformanceDepth / 2f
+                                    ),
+                                ],
                             },
                         },
                         new BundleScene.Node { name = "Props", children = props },
@@ -416,6 +455,94 @@ public static class GroundScenes
             ],
         };
     }
+
+    // The corridor behind the party that the cut-scene cameras look along: from a little behind the cameras it
+    // widens with distance, as the party's width does in their pictures, with room for a prop's own breadth.
+    private const float CorridorFrom = -10f;
+    private const float CorridorSlope = 0.24f;
+    private const float CorridorMargin = 2.5f;
+
+    private static float OutsideCorridor(float x, float z)
+    {
+        var half = (z - CorridorFrom) * CorridorSlope + CorridorMargin;
+        return MathF.Abs(x) >= half ? x : (x < 0 ? -1f : 1f) * (half + (half - MathF.Abs(x)) * 0.5f);
+    }
+
+    private const int FarProps = 14;
+    private const int RidgeRocks = 15;
+    private const float RidgeZ = 150f;
+    private const float RidgeHalfWidth = 210f;
+    private const float PerformanceTuftTurn = 180f;
+    private const float FarRowZ = 30f;
+    private const float FarRowDepth = 26f;
+    private const float FarRowHalfWidth = 48f;
+
+    // The performance ground, in its own units from its corner, and the part of it round the cast that the cameras
+    // see up close: marks are strewn there, as on the battle ground, and the broad cells beyond carry on plain.
+    private const float PerformanceWidth = 120f;
+    private const float PerformanceDepth = 100f;
+    private const float MarkedHalfWidth = 34f;
+    private const float MarkedFront = -16f;
+    private const float MarkedBack = 44f;
+
+    private static List<float[]> PerformanceMarks(GroundTheme theme, Random random)
+    {
+        var marks = new List<float[]>();
+        var width = 2 * MarkedHalfWidth;
+        var depth = MarkedBack - MarkedFront;
+        for (var kind = 0; kind < theme.marks.Count; kind++)
+        {
+            var mark = theme.marks[kind];
+            var shape = (float)Enum.Parse<BundleScene.MarkShape>(mark.shape);
+            var count = (int)(width * depth * mark.density / 100f);
+            for (var i = 0; i < count; i++)
+            {
+                var x = -MarkedHalfWidth + (float)random.NextDouble() * width;
+                var z = MarkedFront + (float)random.NextDouble() * depth;
+                var size = mark.size * (0.75f + (float)random.NextDouble() * 0.5f);
+                // The cut-scene cameras look along +z; tufts stand to them as the battle's stand to its camera.
+                var turn =
+                    shape == (float)BundleScene.MarkShape.Tuft
+                        ? PerformanceTuftTurn + ((float)random.NextDouble() - 0.5f) * 40f
+                        : (float)random.NextDouble() * 360f;
+                marks.Add([x + PerformanceWidth / 2f, z + PerformanceDepth / 2f, size, turn, shape, kind]);
+            }
+        }
+        return marks;
+    }
+
+    // A dark patch under each prop, cast away from the light as the scene's light falls (towards growing x and z),
+    // sets it on the ground: without one a crate on bare ground reads as hanging in the air. Marks are placed from
+    // the ground's corner, which lies at (-cornerX, -cornerZ) of the props' space.
+    private static IEnumerable<float[]> ContactShadows(
+        List<BundleScene.Node> props,
+        int shade,
+        float cornerX,
+        float cornerZ
+    ) =>
+        props.Select(p =>
+        {
+            var size = ShadowSize(p.name) * p.scale;
+            return new[]
+            {
+                p.position![0] + cornerX + size * 0.25f,
+                p.position[2] + cornerZ + size * 0.35f,
+                size,
+                53f,
+                (float)BundleScene.MarkShape.Patch,
+                shade,
+            };
+        });
+
+    private static float ShadowSize(string prop) =>
+        prop switch
+        {
+            _ when prop.StartsWith("prop_tree", StringComparison.Ordinal) => 1.8f,
+            _ when prop.StartsWith("prop_banner", StringComparison.Ordinal) => 0.6f,
+            _ when prop.EndsWith("_large", StringComparison.Ordinal) => 2.2f,
+            "prop_fence" => 1.8f,
+            _ => 1.3f,
+        };
 
     // The battle camera looks across the map from its low corner (towards growing x and z), so anything tall on the
     // two near edges would stand between it and the fight: those edges get low props only.

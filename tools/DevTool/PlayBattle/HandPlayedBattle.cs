@@ -138,13 +138,18 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 );
                 break;
             case PlayVerb.Special:
+                var stocks = Stocks();
                 Press(
                     game,
                     Key.Space,
                     Math.Max(1, (int)(order.Seconds * FrameRate)),
                     "the special needs a stock (status lists them)",
-                    () => Battle?.battleEngine?.CurrentStatus.GetSpecialAttackStock(Battle.currentCharaDeckId) > 0
+                    () => stocks > 0
                 );
+                if (stocks > 0)
+                    Answers.WriteLine(
+                        Stocks() < stocks ? "the special fired" : "the special did not fire: hold it longer"
+                    );
                 break;
             case PlayVerb.Switch:
                 Switch(game, order.Slot);
@@ -184,6 +189,11 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             return;
         Answers.WriteLine(BattleReport.Line(Battle!));
     }
+
+    private static int Stocks() =>
+        Battle is { battleEngine: { } engine } battle
+            ? engine.CurrentStatus.GetSpecialAttackStock(battle.currentCharaDeckId)
+            : 0;
 
     private static Key[] KeysOf(Vector2 direction) =>
         [

@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
+using Velk.Service.Pellimor.Master;
 using Velk.Simulation.Records;
 
 namespace Velk.Service.Pellimor;
@@ -325,6 +326,7 @@ public sealed partial class BattleController : PellimorViewController
     /// </summary>
     private void UpdateDomination()
     {
+        const string CapturePointLabelKey = "battle_hud_capture_point";
         if (battleDomination is not { SceneObject.ActiveSelf: true } widget)
             return;
         foreach (var field in MapEngine.SharedInstance().FieldObjects)
@@ -332,7 +334,10 @@ public sealed partial class BattleController : PellimorViewController
             if (field is not CapturePoint point)
                 continue;
             var score = point.Score;
-            widget.SetScoreLabel(point.Index, point.Name);
+            widget.SetScoreLabel(
+                point.Index,
+                MasterText.Localize(CapturePointLabelKey).Replace("{0}", point.Name, StringComparison.Ordinal)
+            );
             widget.SetScoreLabelColor(point.Index, CapturePoint.GetTeamColor(score.advantaging));
             widget.SetScoreBarColor(point.Index, CapturePoint.GetTeamColor(score.capturing));
             widget.SetScoreBarValue(point.Index, score);

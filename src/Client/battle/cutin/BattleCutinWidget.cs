@@ -69,24 +69,19 @@ public sealed partial class BattleCutinWidget : Widget
         animationEnd = onAnimationEnd;
     }
 
-    /// <summary>Every deck character, the playing one in the main slot; a random other one speaks.</summary>
+    /// <summary>
+    /// Every deck character, the playing one in the main slot and speaking: the name and line stand beside the large
+    /// bust, so they must be its own, or the cut-in names one hero over another's face.
+    /// </summary>
     public void Setup(int[] objectIds, int playingIndex, CutinSerif.CutinType type)
     {
         currentType = type;
         SetCharacter(0, objectIds[playingIndex]);
-        var speakers = new List<int>(objectIds.Length);
         var slot = 1;
         for (var i = 0; i < objectIds.Length; i++)
-        {
-            if (i == playingIndex)
-                continue;
-            SetCharacter(slot++, objectIds[i]);
-            if (objectIds[i] > 0)
-                speakers.Add(objectIds[i]);
-        }
-        var speaker =
-            speakers.Count > 0 ? speakers[MasterRandom.Generator.Next(speakers.Count)] : objectIds[playingIndex];
-        voiceFileName = dialogue?.Setup(speaker, type) ?? "";
+            if (i != playingIndex)
+                SetCharacter(slot++, objectIds[i]);
+        voiceFileName = dialogue?.Setup(objectIds[playingIndex], type) ?? "";
     }
 
     public void Setup(int objectId, CutinSerif.CutinType type)

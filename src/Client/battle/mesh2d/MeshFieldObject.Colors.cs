@@ -14,11 +14,12 @@ public partial class MeshFieldObject
         Wait = 2,
     }
 
-    public const float DAMAGE_COLOR_FADE_DURATION = 0.4f;
+    public const float DAMAGE_COLOR_FADE_DURATION = 0.25f;
 
-    // A struck soldier flashes warm and light rather than red: a crowd hit all at once would otherwise turn into one
-    // red mass in which the steered hero, drawn in its element's colour, is lost.
-    public static readonly Color damageAddColor = new(0.8f, 0.5f, 0.35f, 1f);
+    // A struck soldier warms for a moment rather than flashing red or white: a crowd hit all at once would otherwise
+    // turn into one red mass, or a field of bleached figures that look unpainted, and the steered hero is lost in
+    // either. The tint stays well short of white, so a struck soldier keeps its uniform's colours.
+    public static readonly Color damageAddColor = new(0.34f, 0.18f, 0.08f, 1f);
 
     private const float BuffHoldSeconds = 0.6f;
     private const float AllyJoinPulseSeconds = 2f;

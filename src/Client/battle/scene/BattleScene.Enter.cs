@@ -42,14 +42,19 @@ public sealed partial class BattleScene
         Resources.UnloadUnused();
     }
 
-    /// <summary>A retry keeps the pooled objects of the battle before; any other battle starts from clean caches.</summary>
-    private static void ReleaseLastBattle(BattleInfo info)
+    /// <summary>
+    /// A retry keeps the pooled objects of the battle before; any other battle starts from clean caches, and the tune
+    /// of the screen before, fading out as the battle loads, gives its bundle back once it has ended.
+    /// </summary>
+    private void ReleaseLastBattle(BattleInfo info)
     {
         if (info.isRetryBattle)
         {
             if (Map.BattleAssetManager.ExistsInstance())
                 Map.BattleAssetManager.SharedInstance().DestoryPooledObjectForRetry();
         }
+        else if (Manager is { } manager)
+            manager.StartRoutine(SoundUtility.ReleaseAllCacheAndAssetBundlesAndFadingTunes());
         else
             SoundUtility.ReleaseAllCacheAndAssetBundles();
     }

@@ -209,12 +209,12 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
         switchStatus.SceneObject.SetActive(true);
     }
 
+    // The tab not chosen keeps its label in the template's parchment: a dimmed one read as a key that cannot be
+    // pressed.
     public void ShowCharacterStatus()
     {
         foreach (var unit in charaDeckUnits)
             unit?.ShowCharacterStatus();
-        switchSkillLabel.Color = Brisal.UIUtility.UIColor_84714f;
-        switchStatusLabel.Color = Brisal.UIUtility.UIColor_9b5d64;
         onStatus.SceneObject.SetActive(true);
         onSkill.SceneObject.SetActive(false);
     }
@@ -223,8 +223,6 @@ public sealed class CharaDeckTeamUnitWidget : DeckPagesWidget<UICharaDeckCharaDe
     {
         foreach (var unit in charaDeckUnits)
             unit?.ShowCharacterSkill();
-        switchSkillLabel.Color = Brisal.UIUtility.UIColor_9b5d64;
-        switchStatusLabel.Color = Brisal.UIUtility.UIColor_84714f;
         onSkill.SceneObject.SetActive(true);
         onStatus.SceneObject.SetActive(false);
     }

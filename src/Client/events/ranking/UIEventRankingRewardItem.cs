@@ -167,7 +167,7 @@ public sealed class UIEventRankingRewardItem : Component
         }
         icon.HideNumberLabel();
         icon.RemoveSoftMaskMaterial();
-        num.Value = "x" + quantity.ToString("N0", CultureInfo.InvariantCulture);
+        num.Value = UIUtility.QuantityText(quantity);
     }
 
     private static IEnumerable<(EventRankingReward.Category, int, int)> Slots(EventRankingReward.Element r)

@@ -55,6 +55,8 @@ public sealed partial class GachaAfterAppearanceController
     /// <summary>Only the label of the result's rarity shows, with its name; label 0 is never used.</summary>
     public void SetName(int rarity, string name)
     {
+        if (rarityStars is not null)
+            rarityStars.Value = new string('★', Math.Clamp(rarity, 0, MaxShownStars));
         for (var k = 1; k < charaNames.Length; k++)
         {
             if (charaNames[k] is not { } label)

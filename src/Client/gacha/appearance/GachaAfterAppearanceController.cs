@@ -82,6 +82,12 @@ public sealed partial class GachaAfterAppearanceController : PellimorViewControl
     [Bound(Optional = true)]
     public UIText? otherName;
 
+    /// <summary>The shown result's rarity in stars, beside its name.</summary>
+    [Bound(Optional = true)]
+    public UIText? rarityStars;
+
+    public const int MaxShownStars = 6;
+
     [Bound(Optional = true)]
     public UIText? luckUpDescription1;
 

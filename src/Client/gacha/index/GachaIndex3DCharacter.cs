@@ -63,6 +63,8 @@ public sealed class GachaIndex3DCharacter : Component
         {
             featureCamera.Target = GetRenderTexture();
             featureCamera.CullingMask = 1 << FeatureLayer;
+            // The featured hero faces this camera, away from the scene's light: it lights the hero from its own side.
+            featureCamera.LightFromOverTheShoulder();
         }
         SetWeaponRotateIdle();
     }

@@ -42,6 +42,8 @@ public sealed partial class Home3DManager
             camera.Transform.LocalPosition = info.camera.position;
             camera.Transform.LocalRotation = info.camera.rotation;
             camera.Transform.LocalScale = info.camera.scale;
+            // The room's figures face this camera, away from the scene's light: it lights them from its own side.
+            camera.LightFromOverTheShoulder();
             if (camera.SceneObject.GetComponent<AntiAliasingEffect>() is null)
                 camera.SceneObject.AddComponent<AntiAliasingEffect>();
             var bloom =
@@ -123,6 +125,7 @@ public sealed partial class Home3DManager
         camera.Transform.Position = place.position;
         camera.Transform.Rotation = place.rotation;
         camera.FieldOfView = place.fieldOfView;
+        camera.LightFromOverTheShoulder();
     }
 
     public void UnloadCharacters()

@@ -334,6 +334,9 @@ public sealed partial class PellimorRoomManager
 
     public static bool IsMasterClient() => Instance?.room is { IsMaster: true };
 
+    /// <summary>Whether the member of this actor number is the room's master.</summary>
+    public bool IsRoomMaster(int actorNumber) => room?.MasterActorNumber == actorNumber;
+
     /// <summary>True when fewer than two players are in the room, also outside one.</summary>
     public static bool IsSinglePlay() => Instance?.room is not { } r || r.Members.Count < 2;
 

@@ -13,7 +13,9 @@ public sealed partial class RoomSyncParameter
         IReadOnlyList<int> partyPlayerIds
     )
     {
-        if (!IsSyncDataSender())
+        // Outside the battle's exchange nothing collected would be sent: the lists would only fill and complain
+        // every step of the win scene and the result pages.
+        if (!IsSyncDataSender() || isBattleDataSending == 0)
             return;
         if (shouldRebuildSendBuffer)
         {

@@ -60,7 +60,10 @@ public sealed partial class RoomSyncPlayer
         }
         if (isBattleDataSync != 0 && syncCount < receiveCount)
         {
-            engine.BattleSync(receive.battleSyncData);
+            // How the battle stands and its time are the master's to say: another guest's own defeat, or its own
+            // count of frames, is not the room's.
+            if (manager?.IsRoomMaster(ActorNumber) != false)
+                engine.BattleSync(receive.battleSyncData);
             foreach (var record in receive.syncDataList)
                 if (mapObjectId != ID_NOT_ASSINGED && record.id == mapObjectId)
                     engine.Sync(record);

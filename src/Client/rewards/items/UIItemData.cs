@@ -190,7 +190,11 @@ public sealed class UIItemData : Component
                     Dialog("mesage1")
                         ?.SetMessageOKMode(
                             MasterText.Localize("modal_s_title_item_still_running"),
-                            MasterText.Localize("item_list_desc_0002"),
+                            string.Format(
+                                CultureInfo.InvariantCulture,
+                                MasterText.Localize("item_still_running_named"),
+                                name
+                            ),
                             MasterText.Localize("button_label_0001"),
                             Popup.PopupButtonType.Major,
                             null,

@@ -182,6 +182,9 @@ public sealed partial class PellimorSoundEngine
 
     public string? currentFadeBGM => mSoundsBGMFading.Count > 0 ? mSoundsBGMFading[0].assetName : null;
 
+    /// <summary>The names of the tunes fading out now.</summary>
+    public string[] FadingBGMs() => [.. mSoundsBGMFading.Select(s => s.assetName)];
+
     /// <summary>The names of every placed sound, each list from its last sound to its first.</summary>
     public List<string> GetPlayingSounds()
     {

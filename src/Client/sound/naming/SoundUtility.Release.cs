@@ -26,6 +26,31 @@ public static partial class SoundUtility
     }
 
     /// <summary>
+    /// Gives back every kept sound bundle that no placed sound needs, then, once they have ended, those of the tunes that
+    /// were fading out, so that the last scene's tune does not stay loaded through the next scene. A tune still sounding
+    /// after <paramref name="patience"/> seconds was not on its way out, and its bundle is left to the next release.
+    /// </summary>
+    public static System.Collections.IEnumerator ReleaseAllCacheAndAssetBundlesAndFadingTunes(float patience = 10f)
+    {
+        var fading = new HashSet<string>(
+            PellimorSoundEngine.Current?.FadingBGMs().Select(name => GetAssetBundleName(name)) ?? []
+        );
+        ReleaseAllCacheAndAssetBundles();
+        for (var waited = 0f; fading.Count > 0 && waited < patience; waited += FadeCheckSeconds)
+        {
+            yield return Velk.Engine.Wait.Seconds(FadeCheckSeconds);
+            var inUse = BundlesInUse();
+            foreach (var bundle in fading.Where(b => !inUse.Contains(b)).ToList())
+            {
+                ReleaseCacheAndAssetBundle(bundle);
+                fading.Remove(bundle);
+            }
+        }
+    }
+
+    private const float FadeCheckSeconds = 0.5f;
+
+    /// <summary>
     /// The bundles of every sound the engine has placed. A voice is named with its language word, as its template was
     /// loaded and as the content build grouped it.
     /// </summary>

@@ -15,9 +15,14 @@ public sealed partial class CommonIconWidget
     // No caption is drawn smaller than the house's smallest text, however small its holders draw the icon.
     private const float SmallestCaption = 24f;
 
-    private const float LevelPlatePadding = 20f;
+    private const float LevelPlatePadding = 30f;
     private const float LevelPlateWidest = 148f;
 
+    private const float LevelPlateHeight = 34f;
+    private const float LevelCaptionSize = 28f;
+
+    private bool plateToFit;
+    private (string, float, Velk.Engine.UI.Font?) fittedFor;
     private string captionWord = "";
     private int? lineValue;
 
@@ -162,13 +167,36 @@ public sealed partial class CommonIconWidget
     }
 
     // The plate under the level line is as wide as its words, so it never covers more of the face than it must.
+    // It is measured again after the frame's ticks, since a holder may still change the caption's font or size.
     private void FitLevelPlate()
+    {
+        plateToFit = true;
+        FitPlateNow();
+    }
+
+    protected override void LateTick()
+    {
+        base.LateTick();
+        if (levelLabel.IsAlive() && (levelLabel.Value, levelLabel.FontSize, levelLabel.Font) != fittedFor)
+            plateToFit = true;
+        if (plateToFit)
+            FitPlateNow();
+        plateToFit = false;
+    }
+
+    private void FitPlateNow()
     {
         if (!levelPlate.IsAlive() || !levelLabel.IsAlive())
             return;
+        // An icon drawn so small that its caption had to grow past the frame shows the value alone.
+        if (levelLabel.PreferredWidth + LevelPlatePadding > LevelPlateWidest && lineValue is { } value)
+            levelLabel.Value = Decimal(value);
         var plate = levelPlate.RectTransform;
         var width = MathF.Min(levelLabel.PreferredWidth + LevelPlatePadding, LevelPlateWidest);
-        plate.SizeDelta = new System.Numerics.Vector2(width, plate.SizeDelta.Y);
+        // A caption grown for a small holder gets a plate as much taller as its words.
+        var height = MathF.Max(LevelPlateHeight, levelLabel.FontSize * LevelPlateHeight / LevelCaptionSize);
+        plate.SizeDelta = new System.Numerics.Vector2(width, height);
+        fittedFor = (levelLabel.Value, levelLabel.FontSize, levelLabel.Font);
     }
 
     public static string LevelLineText(string caption, int value) =>

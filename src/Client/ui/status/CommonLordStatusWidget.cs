@@ -146,8 +146,15 @@ public partial class CommonLordStatusWidget : Widget
 
     public void InitializeForEmpty(int index) => Init(index, null, null, true);
 
-    public CommonIconWidget? GetWeaponIcon() =>
+    // The weapon is a small mark under the hero's portrait, beside the hero's own level line: its level stands
+    // alone, as on the party cards, since the caption beside it would cover the weapon.
+    public CommonIconWidget? GetWeaponIcon()
+    {
         weaponIcon = UIUtility.CreateCommonIconForWeapon(weaponIconParent, weaponIcon);
+        if (weaponIcon is not null)
+            weaponIcon.levelCaption = false;
+        return weaponIcon;
+    }
 
     public void SetOnCharaChange(Action<int, ICharacter?> action)
     {

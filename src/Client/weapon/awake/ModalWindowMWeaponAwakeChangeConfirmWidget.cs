@@ -102,11 +102,17 @@ public sealed class ModalWindowMWeaponAwakenWidget : ModalWindowWidget
     [Bound]
     public CommonButtonWidget ok = null!;
 
+    // Room the column keeps between its rows.
+    private const float RowGap = 12;
+
+    private float? fullHeight;
+
     public void InitFirstAwake(int awakeToMasterWeaponId)
     {
         beforeAbility.SetActive(false);
         afterAblity.SetActive(true);
         arrow.SetActive(false);
+        FitToRows();
         description.Value = MasterText.Localize("weapon_first_awake_label");
         if (MasterWeapon.Get(awakeToMasterWeaponId) is { } to)
             SetAbilityInfo(afterName, afterDescription, to);
@@ -117,12 +123,29 @@ public sealed class ModalWindowMWeaponAwakenWidget : ModalWindowWidget
         beforeAbility.SetActive(true);
         afterAblity.SetActive(true);
         arrow.SetActive(true);
+        FitToRows();
         description.Value = MasterText.Localize("weapon_update_awake_label");
         if (MasterWeapon.Get(awakeFromMasterWeaponId) is { } from && MasterWeapon.Get(awakeToMasterWeaponId) is { } to)
         {
             SetAbilityInfo(beforeName, beforeDescription, from);
             SetAbilityInfo(afterName, afterDescription, to);
         }
+    }
+
+    /// <summary>
+    /// A first awakening has no former skill and no arrow: the dialog gives up their room, so that its one row does
+    /// not stand in a half-empty panel. The body is kept between openings, so each fit starts from the template's height.
+    /// </summary>
+    private void FitToRows()
+    {
+        if (Transform is not RectTransform root)
+            return;
+        fullHeight ??= root.Size.Y;
+        var hidden = 0f;
+        foreach (var row in (SceneObject[])[beforeAbility, arrow])
+            if (!row.ActiveSelf && row.Transform is RectTransform rect)
+                hidden += rect.Size.Y + RowGap;
+        root.SetSizeWithCurrentAnchors(Axis.Vertical, fullHeight.Value - hidden);
     }
 
     private static void SetAbilityInfo(UIText name, UIText text, Master.Weapon.Element form)

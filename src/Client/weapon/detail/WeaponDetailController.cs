@@ -224,7 +224,7 @@ public sealed class WeaponDetailController : PellimorViewController
         attackValue.Value = N0(weapon.attack);
         defenseValue.Value = N0(weapon.defense);
         criticalValue.Value = N0(weapon.critical);
-        skillNames.Value = UIUtility.GetWeaponPassiveSkillNames(weapon.masterWeaponId, weapon.skillLevel).TrimEnd('\n');
+        skillNames.Value = WeaponUpgradeStatusWidget.SkillLines(weapon.masterWeaponId, weapon.skillLevel);
         description.Value = row is null || row.description.Length == 0 ? "" : MasterText.Localize(row.description);
         skillRestValue.Value = SkillRest(weapon);
     }

@@ -138,6 +138,9 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
         upgrade.SetActive(true);
         var nothing = upgradeMaterials.Count == 0 && upgradePartMaterials.Count == 0;
         materialSelect.SceneObject.SetActive(nothing);
+        // Until something is chosen the choosing key stands alone: empty tiles peeking round it read as clutter.
+        foreach (var frame in upgradeItems)
+            frame.SceneObject.SetActive(!nothing);
         var row = weapon?.masterWeapon;
         var hasSkills = (row?.GetMasterPassiveSkills().Count ?? 0) > 0;
         var filled = 0;

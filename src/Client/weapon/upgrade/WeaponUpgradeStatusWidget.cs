@@ -226,8 +226,19 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
         skillLv.Set(baseSkillLevel, level);
         // The cap shown is the weapon's own skill cap, not the characters' one.
         skillMaxLevelValue.Value = "/ " + Plain(SkillMax);
-        passiveSkillValue.Value = UIUtility.GetWeaponPassiveSkillNames(weapon.masterWeaponId, level).TrimEnd('\n');
+        passiveSkillValue.Value = SkillLines(weapon.masterWeaponId, level);
     }
+
+    public const string NoSkillKey = "weapon_status_no_skill";
+
+    /// <summary>
+    /// The weapon's skills at a level, a line each; a weapon without one says so in a sentence, since a bare "None"
+    /// under the skill gauge did not say whose skill was missing.
+    /// </summary>
+    public static string SkillLines(int masterWeaponId, int level) =>
+        (UIUtility.GetWeaponPassiveSkills(masterWeaponId) ?? []).Any(id => id >= 1)
+            ? UIUtility.GetWeaponPassiveSkillNames(masterWeaponId, level).TrimEnd('\n')
+            : MasterText.Localize(NoSkillKey);
 
     /// <summary>The rise text of a value: a full-width plus and the rise with thousands separators, in brackets.</summary>
     public static string RiseText(int rise) => "(＋" + N0(rise) + ")";

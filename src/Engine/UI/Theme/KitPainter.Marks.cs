@@ -195,28 +195,59 @@ internal static partial class KitPainter
                 builder.LineTo(17, 29);
                 builder.LineTo(32, 11);
                 using var path = builder.Detach();
-                using var under = new SKPaint
-                {
-                    Color = Sk(Palette.Night),
-                    IsAntialias = true,
-                    Style = SKPaintStyle.Stroke,
-                    StrokeWidth = 8,
-                    StrokeCap = SKStrokeCap.Round,
-                    StrokeJoin = SKStrokeJoin.Round,
-                };
-                canvas.DrawPath(path, under);
-                using var tick = new SKPaint
-                {
-                    Color = Sk(Palette.Gold),
-                    IsAntialias = true,
-                    Style = SKPaintStyle.Stroke,
-                    StrokeWidth = 4.5f,
-                    StrokeCap = SKStrokeCap.Round,
-                    StrokeJoin = SKStrokeJoin.Round,
-                };
-                canvas.DrawPath(path, tick);
+                DrawGoldStroke(canvas, path);
             }
         );
+    }
+
+    /// <summary>
+    /// A gold arrow pointing down: the order a list is sorted in. Mirrored upright, it points up for the other order.
+    /// </summary>
+    public static AtlasPacker.Entry SortArrow(string name)
+    {
+        const float Size = 40;
+        return Paint(
+            name,
+            Size,
+            Size,
+            Vector4.Zero,
+            canvas =>
+            {
+                using var builder = new SKPathBuilder();
+                builder.MoveTo(20, 8);
+                builder.LineTo(20, 31);
+                builder.MoveTo(11, 22);
+                builder.LineTo(20, 31);
+                builder.LineTo(29, 22);
+                using var path = builder.Detach();
+                DrawGoldStroke(canvas, path);
+            }
+        );
+    }
+
+    // A gold line with a night edge round it, so that the mark reads on gold and on navy alike.
+    private static void DrawGoldStroke(SKCanvas canvas, SKPath path)
+    {
+        using var under = new SKPaint
+        {
+            Color = Sk(Palette.Night),
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 8,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        canvas.DrawPath(path, under);
+        using var line = new SKPaint
+        {
+            Color = Sk(Palette.Gold),
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 4.5f,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+        };
+        canvas.DrawPath(path, line);
     }
 
     /// <summary>

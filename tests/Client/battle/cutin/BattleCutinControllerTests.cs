@@ -61,20 +61,34 @@ public sealed class BattleCutinControllerTests : IDisposable
         loaded.Add(wrapper);
     }
 
+    // The name and line stand beside the large bust: a partner speaking there named one hero over another's face.
     [Theory]
-    [InlineData(new[] { 11, 0, 13, -1 }, "voice_tobin", "010")]
-    [InlineData(new[] { 11, 0, -1, -1 }, "voice_aldric", "000")]
-    [InlineData(new[] { 12, 11, 13, 0 }, "voice_aldric|voice_tobin", "110")]
-    public void In_the_ensemble_only_present_partners_show_and_speak(int[] party, string speakers, string shown)
+    [InlineData(new[] { 11, 0, 13, -1 }, 0, "voice_aldric", "a", "010")]
+    [InlineData(new[] { 11, 0, -1, -1 }, 0, "voice_aldric", "a", "000")]
+    [InlineData(new[] { 12, 11, 13, 0 }, 0, "voice_mirelle", "b", "110")]
+    [InlineData(new[] { 12, 11, 13, 0 }, 2, "voice_tobin", "c", "110")]
+    public void In_the_ensemble_the_playing_hero_speaks_beside_its_own_bust_and_only_present_partners_show(
+        int[] party,
+        int playing,
+        string voice,
+        string name,
+        string shown
+    )
     {
         var widget = view.ensemble!;
         var voices = new HashSet<string>();
         for (var i = 0; i < 12; i++)
         {
-            widget.Setup(party, 0, CutinSerif.CutinType.Ensemble);
+            widget.Setup(party, playing, CutinSerif.CutinType.Ensemble);
             voices.Add(widget.voiceFileName);
         }
-        Assert.Equal(speakers.Split('|').Order(), voices.Order());
+        Assert.Equal([voice], voices);
+        Assert.Equal(name, widget.dialogue!.characterName!.Value);
+        Assert.EndsWith(
+            MasterObject.Get(party[playing])!.EvolvedTextureAssetName,
+            widget.characters[0].imageName,
+            StringComparison.Ordinal
+        );
         Assert.Equal(shown, string.Concat(widget.characters.Skip(1).Select(c => c.SceneObject.ActiveSelf ? '1' : '0')));
     }
 

@@ -13,7 +13,12 @@ public sealed class BuffManagerTests : MapFixture
     /// <summary>Runs with the battle clock going, as in a battle.</summary>
     private sealed class Running : BuffManager
     {
+        public readonly List<(int slot, string word)> Said = [];
+
         protected override bool IsClockHalted() => false;
+
+        protected override void ShowWord(FieldObject target, string text, Color color) =>
+            Said.Add((Array.IndexOf(MapEngine.SharedInstance().FieldObjects, target), text));
     }
 
     /// <summary>Records the field effects it starts and stops instead of playing them.</summary>
@@ -60,6 +65,27 @@ public sealed class BuffManagerTests : MapFixture
         };
 
     private bool Holds(int slot, int condition) => Engine.FieldObjects[slot]!.GetCondition(condition)!.isPlay;
+
+    [Fact]
+    public void A_party_standing_together_that_gains_one_buff_hears_its_word_once_and_one_standing_apart_hears_its_own()
+    {
+        Load<MasterBuff>(
+            """
+            [{"id":1,"conditionEffectId1":7,"battleUIText":"buff_regen","battleUITextColor":6078074},
+             {"id":4,"conditionEffectId1":9,"battleUIText":"buff_speed","battleUITextColor":6078074}]
+            """
+        );
+        Put(2, CharacterAsset, Role.PlayerCharacter);
+        Put(3, CharacterAsset, Role.PlayerCharacter);
+        Objects[3].positionCenter = new System.Numerics.Vector3(8f, 8f, 0f);
+        Frame();
+        static SimulationBuff Starting(int target, int buff) => Buff(target, buff, 30f) with { isBeginning = 1 };
+
+        buffs.Update([Starting(0, 1), Starting(2, 1), Starting(3, 1), Starting(0, 4), Starting(2, 4)]);
+
+        Assert.Equal([0, 3], buffs.Said.Where(s => s.word == MasterText.Localize("buff_regen")).Select(s => s.slot));
+        Assert.Single(buffs.Said, s => s.word == MasterText.Localize("buff_speed"));
+    }
 
     [Fact]
     public void Party_buffs_reach_the_hud_list_and_leave_it_when_the_list_empties()

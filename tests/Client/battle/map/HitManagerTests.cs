@@ -11,6 +11,8 @@ public sealed class HitManagerTests : MapFixture
     /// <summary>Records the feedback instead of playing it.</summary>
     private sealed class Recorder(bool savesEnergy = false, params int[] besideHero) : HitManager
     {
+        public int Steered { get; init; } = -1;
+
         public readonly List<string> Effects = [];
         public readonly List<float> Shakes = [];
         public readonly List<string> Sounds = [];
@@ -25,6 +27,8 @@ public sealed class HitManagerTests : MapFixture
         protected override bool SavesEnergy() => savesEnergy;
 
         protected override bool NearSteeredHero(int targetId) => besideHero.Contains(targetId);
+
+        protected override bool IsSteeredHero(int targetId) => targetId == Steered;
     }
 
     private readonly Recorder hits = new();
@@ -108,6 +112,16 @@ public sealed class HitManagerTests : MapFixture
             beside.Update([]);
         beside.Update([Hit(1), Hit(1), Hit(1)]);
         Assert.Equal(HitManager.NEAR_HERO_EFFECTS * 2, beside.Effects.Count(e => !e.EndsWith("@2")));
+    }
+
+    [Fact]
+    public void The_blows_the_steered_hero_takes_sound_but_light_no_burst_on_its_body()
+    {
+        var steered = new Recorder(false, 0, 1) { Steered = 0 };
+        steered.Init();
+        steered.Update([Hit(0), Hit(0), Hit(1), Hit(0)]);
+        Assert.Equal(["eff_common_hit_0_@1"], steered.Effects);
+        Assert.Equal(4, steered.Sounds.Count);
     }
 
     [Fact]

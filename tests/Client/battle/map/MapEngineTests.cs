@@ -98,6 +98,23 @@ public sealed class MapEngineTests : MapFixture
         Assert.False(Engine.StoreParameter(null, 5));
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    public void Only_the_steered_heros_skill_holds_the_field_for_its_close_up(int skilled, bool holds)
+    {
+        var overall = Velk.Service.Pellimor.Map.OverallEffect.CreateForBattle();
+        Put(0, CharacterAsset, Role.PlayerCharacter);
+        Put(1, CharacterAsset, Role.PlayerCharacter);
+        Frame(playerId: 0);
+        Objects[skilled]._animation = (ushort)Animation.WaitSkill;
+        Frame(playerId: 0);
+
+        // A partner's skill in a battle of the whole party plays on without the field's hold and its close-up.
+        Assert.Equal(holds, overall.IsPauseByActiveSkill());
+        Velk.Service.Pellimor.Map.OverallEffect.DestroyInstance();
+    }
+
     [Fact]
     public void The_controlled_character_is_the_player_id_and_its_absence_gives_every_fallback()
     {

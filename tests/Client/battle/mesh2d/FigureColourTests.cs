@@ -28,7 +28,8 @@ public sealed class FigureColourTests : IDisposable
         var obj = Shown();
         obj.ChangeDamageColor();
         world.Frame();
-        Assert.True(Added(obj).r is > 0.5f and < 0.8f);
+        var full = MeshFieldObject.damageAddColor.r;
+        Assert.InRange(Added(obj).r, full * 0.6f, full * 0.999f);
         world.Frames(12);
         Assert.False(obj.IsAddColorFading);
         Assert.Equal(0f, Added(obj).r);
@@ -42,7 +43,7 @@ public sealed class FigureColourTests : IDisposable
         world.Frames(6);
         obj.ChangeDamageColor();
         world.Frame();
-        Assert.True(Added(obj).r > 0.7f);
+        Assert.True(Added(obj).r > MeshFieldObject.damageAddColor.r * 0.85f);
     }
 
     [Theory]

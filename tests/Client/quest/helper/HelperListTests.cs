@@ -103,8 +103,16 @@ public sealed class HelperListTests : QuestFixture
         string attack
     )
     {
-        var row = Show([Helper(1, 1, false, 0, helperLevel)], 0, 1, partyLevel).Rows.Single();
+        var list = Show([Helper(1, 1, false, 0, helperLevel)], 0, 1, partyLevel);
+        var row = list.Rows.Single();
 
+        // The note above the rows says why a level is red, and at which level such a helper fights.
+        Assert.Equal(
+            capped
+                ? string.Format(MasterText.Localize("helper_list_capped_note"), partyLevel)
+                : MasterText.Localize("helper_list_weapon_note"),
+            list.figuresNote!.Value
+        );
         Assert.Equal(level, row.levelValue.Value);
         Assert.Equal(capped, row.IsCapped);
         Assert.Equal(capped, row.levelValue.Color == UIHelperItem.CappedColor);

@@ -64,4 +64,29 @@ public sealed class SoundReleaseTests : IDisposable
         sound.Frames();
         Assert.Equal(["sounds/voice/battle_str_002.pack3d"], SoundUtility.BundlesInUse());
     }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_tune_fading_out_as_the_sounds_are_given_back_gives_its_bundle_back_once_it_has_ended(
+        bool fading,
+        int cachedAfter
+    )
+    {
+        new SceneObject("AssetLoader").AddComponent<AssetLoader>();
+        var map = sound.AddMusic();
+        var effect = sound.Add("se_battle_kept_", Category.SE, useCase: UseCase.Battle);
+        sound.Engine.Play(map);
+        sound.Frames();
+        if (fading)
+            sound.Engine.Play(sound.AddMusic(), fadeout: true, fadeoutDuration: 1f);
+
+        sound.World.Routines.Start(SoundUtility.ReleaseAllCacheAndAssetBundlesAndFadingTunes(patience: 3f));
+        // An effect played meanwhile is cached again; a later release empties the caches once more.
+        sound.Engine.Play(effect);
+        sound.Frames();
+        Assert.Equal(1, sound.Engine.CachedTemplateCount(UseCase.Battle));
+        sound.Seconds(4f);
+        Assert.Equal(cachedAfter, sound.Engine.CachedTemplateCount(UseCase.Battle));
+    }
 }

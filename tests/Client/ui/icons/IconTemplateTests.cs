@@ -48,22 +48,13 @@ public sealed class IconTemplateTests
         var caption = icon.levelLabel!;
         Assert.True(caption.FontSize >= 24, "the caption reads at a glance");
         Assert.NotNull(caption.Outline);
-        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
-        new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
-        try
+        using var texts = new ShippedTexts();
+        // One line, so that a weapon's blade drawn across the face can never split the caption from its digits.
+        foreach (var (language, line) in new[] { (TextLanguage.En, "Lv. 12"), (TextLanguage.Zh, "等级 12") })
         {
-            // One line, so that a weapon's blade drawn across the face can never split the caption from its digits.
-            foreach (var (language, line) in new[] { (TextLanguage.En, "Lv. 12"), (TextLanguage.Zh, "等级 12") })
-            {
-                MasterText.Language = language;
-                icon.ShowLevel(12);
-                Assert.Equal(line, caption.Value);
-            }
-        }
-        finally
-        {
-            MasterText.Language = TextLanguage.Jp;
-            MasterText.instance!.Destroy();
+            MasterText.Language = language;
+            icon.ShowLevel(12);
+            Assert.Equal(line, caption.Value);
         }
     }
 
@@ -79,24 +70,15 @@ public sealed class IconTemplateTests
         var icon = Template.Load(UIManager.TemplatePath(template))!.Instantiate().GetComponent<CommonIconWidget>()!;
         var caption = icon.levelLabel!;
         var place = ((Velk.Engine.RectTransform)caption.Transform).Size.X;
-        var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
-        new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
-        try
+        using var texts = new ShippedTexts();
+        MasterText.Language = language;
+        // A hero's hit points with its weapon's run to four digits.
+        icon.ShowLevel(1020);
+        foreach (var sort in Enum.GetValues<CharaSortType>())
         {
-            MasterText.Language = language;
-            // A hero's hit points with its weapon's run to four digits.
-            icon.ShowLevel(1020);
-            foreach (var sort in Enum.GetValues<CharaSortType>())
-            {
-                icon.ChangeLabelForCharaSortType(sort);
-                Assert.True(caption.PreferredWidth <= place, $"{caption.Value} is {caption.PreferredWidth} in {place}");
-                Assert.True(caption.FontSize >= 24, $"{caption.Value} at {caption.FontSize}");
-            }
-        }
-        finally
-        {
-            MasterText.Language = TextLanguage.Jp;
-            MasterText.instance!.Destroy();
+            icon.ChangeLabelForCharaSortType(sort);
+            Assert.True(caption.PreferredWidth <= place, $"{caption.Value} is {caption.PreferredWidth} in {place}");
+            Assert.True(caption.FontSize >= 24, $"{caption.Value} at {caption.FontSize}");
         }
     }
 
@@ -114,6 +96,17 @@ public sealed class IconTemplateTests
             icon.levelLabel!.FontSize * holderScale >= 24 - 0.01f,
             $"{icon.levelLabel.FontSize} at {holderScale}"
         );
+        // The grown line still stands on its plate and the plate inside the frame: where the caption would not
+        // fit, the value stands alone.
+        using var texts = new ShippedTexts();
+        MasterText.Language = TextLanguage.Zh;
+        icon.ShowLevel(70);
+        world.Frames();
+        var plate = icon.levelPlate!.RectTransform.WorldRect;
+        var wordsEnd = icon.levelLabel.RectTransform.WorldRect.x + icon.levelLabel.PreferredWidth * holderScale;
+        Assert.True(wordsEnd <= plate.xMax, $"the words end at {wordsEnd}, the plate at {plate.xMax}");
+        Assert.True(plate.xMax <= icon.RectTransform.WorldRect.xMax, $"the plate ends at {plate.xMax}");
+        Assert.EndsWith("70", icon.levelLabel.Value);
     }
 
     [Fact]
@@ -122,6 +115,7 @@ public sealed class IconTemplateTests
         using var world = new SceneWorld(withManager: false).UseShippedViews();
         var unit = Template.Load("Prefabs/UI/commonDeckUnit")!.Instantiate();
         var icons = unit.GetComponentsInChildren<CommonIconWidget>(true);
+        using var texts = new ShippedTexts();
         var weapon = icons.Single(i => i.SceneObject.Name == "weaponIconLeft");
         var hero = icons.Single(i => i.SceneObject.Name == "charaIconLeft");
         weapon.ShowLevel(12);
@@ -205,5 +199,21 @@ public sealed class IconTemplateTests
         Assert.EndsWith("37", icon.levelLabel.Value);
         Assert.True(icon.rareStars[2].ActiveInHierarchy);
         Assert.DoesNotContain(icon.rareStars, r => r != icon.rareStars[2] && r.ActiveSelf);
+    }
+
+    // The text sheet as shipped, so that captions are measured in the words a player reads.
+    private sealed class ShippedTexts : IDisposable
+    {
+        public ShippedTexts()
+        {
+            var sheet = File.ReadAllText(Path.Combine(ContentLocation.RepositoryRoot, "content/text/Text.csv"));
+            new MasterText().SetData(TextCsv.Parse("master_Text", sheet));
+        }
+
+        public void Dispose()
+        {
+            MasterText.Language = TextLanguage.Jp;
+            MasterText.instance!.Destroy();
+        }
     }
 }

@@ -18,11 +18,21 @@ public sealed partial class EffectArea
     // The markers lie flat on the ground plane; this small lift keeps them from flickering through the ground.
     private const float GroundLift = 0.03f;
 
+    /// <summary>
+    /// Circles of about one size (radii within this share) whose centres lie within half a radius of each other are
+    /// one warning: a crowd winding up at the hero marks nearly the same ground a dozen times, and a dozen
+    /// translucent discs stack into a solid red glow that hides the hero standing in it.
+    /// </summary>
+    public const float SameRadiusShare = 0.25f;
+
+    public const float SameCentreShare = 0.5f;
+
     private readonly List<EffectAreaObject> rectArea = [];
     private readonly List<EffectAreaObject> circleArea = [];
     private readonly Dictionary<CacheRectKey, Queue<EffectAreaObject>> rectCache = [];
     private readonly Dictionary<CacheCircleKey, Queue<EffectAreaObject>> circleCache = [];
     private readonly List<EffectAreaObject> putAway = [];
+    private readonly List<Circle> drawnCircles = [];
     private SceneObject? poolBuffer;
     private Template? assetOrigin;
 
@@ -49,16 +59,20 @@ public sealed partial class EffectArea
         if (assetOrigin is null || poolBuffer is null)
             return;
         PushAll();
+        drawnCircles.Clear();
         foreach (var shape in shapes ?? [])
         {
+            if (shape is Circle circle && AlreadyDrawn(circle))
+                continue;
             if (!Pop(shape, out var marker))
                 continue;
             var transform = marker.Transform;
             transform.LocalRotation = Quaternion.Identity;
             switch (shape)
             {
-                case Circle:
+                case Circle drawn:
                     circleArea.Add(marker);
+                    drawnCircles.Add(drawn);
                     break;
                 case Pie pie:
                     circleArea.Add(marker);
@@ -96,6 +110,21 @@ public sealed partial class EffectArea
             SceneObject.Destroy(poolBuffer!);
         poolBuffer = null;
         assetOrigin = null;
+    }
+
+    private bool AlreadyDrawn(Circle circle)
+    {
+        var near = circle.Radius * SameCentreShare;
+        foreach (var drawn in drawnCircles)
+        {
+            var (dx, dy) = (drawn.CenterX - circle.CenterX, drawn.CenterY - circle.CenterY);
+            if (
+                MathF.Abs(drawn.Radius - circle.Radius) <= circle.Radius * SameRadiusShare
+                && dx * dx + dy * dy <= near * near
+            )
+                return true;
+        }
+        return false;
     }
 
     private static void Face(Transform transform, float x, float y)

@@ -88,7 +88,9 @@ public partial class Character3D
                 );
                 break;
             case Animation.WaitSkill:
-                if (record.IsPlayersCharacter && useSkillStop)
+                // Only the steered hero's skill holds the field and takes the camera: a partner fighting on its own
+                // in a battle of the whole party would pull the view off the hero the player is steering.
+                if (record.IsPlayersCharacter && useSkillStop && MapEngine.SharedInstance().IsControlCharacter(this))
                     OverallEffect.SharedInstance()?.PlayerSkillStop(true, model.Transform.Position);
                 if (!isGeneralChara)
                     voice?.PlayActiveSkill();

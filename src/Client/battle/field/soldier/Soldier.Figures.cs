@@ -63,6 +63,9 @@ public sealed partial class Soldier
             if (Vector3.DistanceSquared(near.RefPosHpBarOrigin.Position, here) < CursorSpacing * CursorSpacing)
                 return;
         }
+        // Our side's blue, as a capture point fills for us: allied soldiers wear their own army's coats, which say
+        // nothing of the side they fight on.
+        ui.TintCursor(CapturePoint.GetTeamColor((int)CapturePoint.Team.Offense));
         ui.AppearCursor(CursorDelay);
     }
 

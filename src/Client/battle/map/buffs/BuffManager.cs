@@ -14,6 +14,12 @@ public class BuffManager
 {
     public const int DISCARD_TEXT_FRAME = 60;
 
+    /// <summary>
+    /// Metres on the ground within which one buff's word is said once: a party standing together that gains a buff
+    /// at once would otherwise stack the same word over every head.
+    /// </summary>
+    public const float SAME_WORD_RADIUS = 3f;
+
     // Each frame's maps are built in the spare ones and then swapped in, so a battle allocates no maps per frame.
     private Dictionary<int, List<BuffInfo>> playingPlayerBuffList = [];
     private Dictionary<int, List<BuffInfo>> nextPlayerBuffList = [];
@@ -21,6 +27,7 @@ public class BuffManager
     private Dictionary<(int id, int condition), float> nextEffectsInfo = [];
     private readonly Dictionary<(int id, int buff), int> discardTextList = [];
     private readonly List<(int id, int buff)> discardKeys = [];
+    private readonly List<(int buff, System.Numerics.Vector3 at, int frames)> wordsSaid = [];
     private readonly Dictionary<int, HashSet<int>> oneShots = [];
     private readonly Stack<List<BuffInfo>> spareLists = new();
 
@@ -31,6 +38,7 @@ public class BuffManager
         playingEffectsInfo = [];
         nextEffectsInfo = [];
         discardTextList.Clear();
+        wordsSaid.Clear();
     }
 
     public void Update(List<SimulationBuff>? buffs)
@@ -116,8 +124,11 @@ public class BuffManager
             || text.Length == 0
         )
             return;
-        if (GetTextColor(colorType, buff.triggerObjectElement, out var color))
-            target.ShowBuffText(MasterText.Localize(text), color);
+        if (
+            GetTextColor(colorType, buff.triggerObjectElement, out var color)
+            && !SaidNearby(target, buff.master_buff_id)
+        )
+            ShowWord(target, MasterText.Localize(text), color);
         discardTextList[key] = DISCARD_TEXT_FRAME;
         if (!oneShots.TryGetValue(buff.map_object_id, out var set))
             oneShots[buff.map_object_id] = set = [];
@@ -125,8 +136,32 @@ public class BuffManager
         set.Add(e2);
     }
 
+    /// <summary>Floats the word over the object.</summary>
+    protected virtual void ShowWord(FieldObject target, string text, Color color) => target.ShowBuffText(text, color);
+
+    // Whether the buff's word was said over someone standing close by a moment ago; if not, it is said here now.
+    private bool SaidNearby(FieldObject target, int buff)
+    {
+        if (target.GetSceneObject() is not { } holder)
+            return false;
+        var at = holder.Transform.Position;
+        foreach (var said in wordsSaid)
+        {
+            var d = said.at - at;
+            if (said.buff == buff && d.X * d.X + d.Z * d.Z <= SAME_WORD_RADIUS * SAME_WORD_RADIUS)
+                return true;
+        }
+        wordsSaid.Add((buff, at, DISCARD_TEXT_FRAME));
+        return false;
+    }
+
     private void CountDownTexts()
     {
+        for (var i = wordsSaid.Count - 1; i >= 0; i--)
+            if (wordsSaid[i].frames < 2)
+                wordsSaid.RemoveAt(i);
+            else
+                wordsSaid[i] = wordsSaid[i] with { frames = wordsSaid[i].frames - 1 };
         if (discardTextList.Count == 0)
             return;
         discardKeys.Clear();

@@ -121,6 +121,10 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
         PlaySound(row.soundName);
         if (string.IsNullOrEmpty(prefix) || row.display == 0)
             return;
+        // The blows the steered hero takes show as its hit tint and numbers: a burst of light on its own body at
+        // every one of a crowd's blows turned it into a white-hot blot.
+        if (IsSteeredHero(hit.target_id))
+            return;
         var window = playEffectBuffers[selectIndex];
         if (crowded && window.Contains(hit.target_id))
             return;
@@ -154,6 +158,10 @@ public class HitManager(int oneFrameMaxHitCount, int swapWaitFrame)
         else
             player.PlayFTMeshEffect(name, target.GetHitEffectScale(), forHugeBoss);
     }
+
+    /// <summary>Whether the target is the hero the player steers.</summary>
+    protected virtual bool IsSteeredHero(int targetId) =>
+        Target(targetId) is { } target && MapEngine.SharedInstance().IsControlCharacter(target);
 
     /// <summary>Whether the target stands close enough to the steered hero for its hit effect to light the hero.</summary>
     protected virtual bool NearSteeredHero(int targetId)

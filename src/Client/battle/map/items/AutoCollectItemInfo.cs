@@ -11,7 +11,10 @@ public sealed class AutoCollectItemInfo(string itemName, Vector3 position, bool 
 
     /// <summary>The pile is modelled at the size it has lying on the ground; in the air it reads as a token.</summary>
     public const float ShownScale = 0.55f;
-    public static readonly Color flashAddColor = new(0.39f, 0.19f, 0f, 1f);
+
+    // A warm touch on the hero the player steers, who takes one every few blows: stronger, its orange hair and face
+    // blew out to white in a fight.
+    public static readonly Color flashAddColor = new(0.22f, 0.11f, 0f, 1f);
 
     public readonly bool isAutoCollectItem1 = isItemCategory1;
     public Vector3 prevPosition;

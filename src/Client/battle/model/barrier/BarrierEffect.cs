@@ -139,9 +139,11 @@ public static class BarrierTemplate
             material.SetColor("_Color", colour);
             model.MeshMaterials.Add([material]);
         }
-        Part("barrier_aura_01", Wall(0f, Height), new Color(1f, 0.45f, 0.15f, 0.85f));
-        Part("barrier_aura_02", Wall(0.12f, Height * 0.7f), new Color(1f, 0.8f, 0.35f, 0.6f));
-        Part("barrier_start_aura", Ground(), new Color(1f, 0.5f, 0.2f, 0.9f));
+        // Added over one another and over the floor, these stay well short of white: brighter, a shut gate became a
+        // white blaze in the gap of its wall with no shape to say what it was.
+        Part("barrier_aura_01", Wall(0f, Height), new Color(0.95f, 0.42f, 0.12f, 0.7f));
+        Part("barrier_aura_02", Wall(0.12f, Height * 0.7f), new Color(0.9f, 0.6f, 0.25f, 0.3f));
+        Part("barrier_start_aura", Ground(), new Color(0.95f, 0.45f, 0.15f, 0.5f));
         Resources.Register(path, model);
     }
 
@@ -176,18 +178,19 @@ public static class BarrierTemplate
         return mesh;
     }
 
-    // Bright at the foot, fading upwards, crossed by thin brighter bands.
+    // Upright bars of light with dim gaps between them, bright at the foot and fading upwards: a barred way.
     private static Texture Stripes()
     {
         const int w = 16;
         const int h = 32;
+        const float Gap = 0.22f;
         var pixels = new byte[w * h * 4];
         for (var y = 0; y < h; y++)
         for (var x = 0; x < w; x++)
         {
             var up = 1f - y / (float)(h - 1);
-            var band = x % 8 == 0 ? 1.4f : 1f;
-            var v = (byte)Math.Clamp(255 * MathF.Pow(up, 1.2f) * band, 0, 255);
+            var band = x % 4 == 0 ? 1f : Gap;
+            var v = (byte)Math.Clamp(255 * MathF.Pow(up, 0.8f) * band, 0, 255);
             var i = (y * w + x) * 4;
             pixels[i] = v;
             pixels[i + 1] = v;

@@ -6,8 +6,8 @@ using Velk.Service.Common;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// The body of the all-enemies dialog: the number of foes the battle defeated, then a cell for each kind of them,
-/// its icon over how many fell. It enters and leaves with its own animation.
+/// The body of the all-enemies dialog: the number of foes the battle defeated, then a card for each kind of them,
+/// its icon beside its name and how many fell. It enters and leaves with its own animation.
 /// </summary>
 public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
 {
@@ -17,7 +17,7 @@ public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
     [Bound(Optional = true)]
     public RectTransform? listContainer;
 
-    /// <summary>The cell each kind is copied from: an icon position and a count.</summary>
+    /// <summary>The card each kind is copied from: an icon position, a name and a count.</summary>
     [Bound(Optional = true)]
     public RectTransform? listItem;
 
@@ -49,6 +49,8 @@ public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
             cells.Add(cell);
             if (cell.Transform.FindDeep("killedNum")?.SceneObject.GetComponent<UIText>() is { } num)
                 num.Value = "×" + kill.count.ToString("N0", CultureInfo.InvariantCulture);
+            if (cell.Transform.FindDeep("enemyName")?.SceneObject.GetComponent<UIText>() is { } name)
+                name.Value = NameOf(kill.masterObjectId);
             if (cell.Transform.FindDeep("icon") is not RectTransform anchor)
                 continue;
             var icon = UIUtility.CreateCommonIconForChara(anchor, null);
@@ -60,4 +62,10 @@ public sealed class ModalWindowLBattleResultAllEnemyWidget : Widget
             icon.RemoveSoftMaskMaterial();
         }
     }
+
+    private static string NameOf(int masterObjectId) =>
+        Master.MasterObject.Get(masterObjectId) is { } row
+        && Master.MasterAsset.Get(row.masterAssetId) is { name.Length: > 0 } asset
+            ? Master.MasterText.Localize(asset.name)
+            : "";
 }

@@ -38,4 +38,12 @@ public sealed class FieldCursor : FadingMarker
     }
 
     public bool ShowsPlayerLook => player?.SceneObject.ActiveSelf ?? false;
+
+    /// <summary>Tints both looks, keeping the fade's alpha: an allied soldier's marker wears our side's colour.</summary>
+    public void Tint(Color colour)
+    {
+        foreach (var look in (ReadOnlySpan<SpriteRenderer?>)[player, member])
+            if (look is not null)
+                look.Color = colour with { a = look.Color.a };
+    }
 }

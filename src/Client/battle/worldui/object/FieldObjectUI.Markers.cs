@@ -137,6 +137,8 @@ public sealed partial class FieldObjectUI
 
     public void CursorIsPlayer(bool flag) => Cursor?.IsPlayer(flag);
 
+    public void TintCursor(Color colour) => Cursor?.Tint(colour);
+
     public bool IsShownCursor() => shownCursor || reqShownCursor;
 
     public void AppearCapturePointIndicator()

@@ -23,14 +23,7 @@ public sealed class ModalWindowSHcUseConfirmWidget : SpendConfirmParts
         string confirmKey = "button_label_0001"
     )
     {
-        Fill(
-            text,
-            Grouped(costHc),
-            HeldHc < costHc ? Short(beforeHc) : Grouped(beforeHc),
-            confirmKey,
-            onDecide,
-            onCancel
-        );
+        FillHcSpend(beforeHc, costHc, costAbove: true, text, confirmKey, onDecide, onCancel);
         Icons("jem_icon", HcArt, show: false);
     }
 
@@ -57,7 +50,7 @@ public sealed class ModalWindowSHcUseConfirmWidget : SpendConfirmParts
         string confirmKey = "button_label_0011"
     )
     {
-        Fill(text, HeldHc < cost ? Short(amount) : N0(amount), N0(cost), confirmKey, onDecide, onCancel);
+        FillHcSpend(amount, cost, costAbove: false, text, confirmKey, onDecide, onCancel);
         Icons("jem_icon", HcArt, show: true);
     }
 

@@ -21,14 +21,7 @@ public sealed class ModalWindowSItemPurchaseConfirmWidget : SpendConfirmParts
         string confirmKey = "button_label_0001"
     )
     {
-        Fill(
-            text,
-            HeldHc < costHc ? Short(beforeHc) : Grouped(beforeHc),
-            Grouped(costHc),
-            confirmKey,
-            onDecide,
-            onCancel
-        );
+        FillHcSpend(beforeHc, costHc, costAbove: false, text, confirmKey, onDecide, onCancel);
         foreach (var icon in (UIImage?[])[beforeIcon, afterIcon])
         {
             if (!icon.IsAlive())

@@ -106,6 +106,25 @@ public abstract class SpendConfirmParts : ModalWindowWidget
     }
 
     /// <summary>
+    /// A premium-currency spend: the held amount, red while the purse is short of the cost, and the cost, in the
+    /// order the body's rows stand (the cost above in the gem confirmation, below in the shop's).
+    /// </summary>
+    protected void FillHcSpend(
+        int held,
+        int cost,
+        bool costAbove,
+        string text,
+        string confirmKey,
+        Action onDecide,
+        Action onCancel
+    )
+    {
+        var heldText = HeldHc < cost ? Short(held) : Grouped(held);
+        var costText = Grouped(cost);
+        Fill(text, costAbove ? costText : heldText, costAbove ? heldText : costText, confirmKey, onDecide, onCancel);
+    }
+
+    /// <summary>
     /// A purse short of the cost turns the question into what is missing, with one button that closes: a player is
     /// not asked to confirm a purchase that can only be refused.
     /// </summary>

@@ -61,7 +61,7 @@ public sealed class EffectAreaTests : IDisposable
         Assert.Equal(2, area.CachedCount(new EffectArea.CacheCircleKey(360f, 3f)));
         Assert.Equal(2, MarkerCount);
 
-        area.Update([Circle(3f), Circle(3f), Circle(3f), Rect(2f, 1f, 0f, 1f)]);
+        area.Update([Circle(3f), Circle(3f, 4f, 4f), Circle(3f, -4f, 4f), Rect(2f, 1f, 0f, 1f)]);
         Assert.Equal(4, MarkerCount);
         Assert.All(area.ShownCircles, m => Assert.True(Shown(m)));
         Assert.Equal(0, area.CachedCount(new EffectArea.CacheCircleKey(360f, 3f)));
@@ -71,6 +71,24 @@ public sealed class EffectAreaTests : IDisposable
         Assert.Equal(3, area.CachedCount(new EffectArea.CacheCircleKey(360f, 3f)));
         var hidden = area.Holder!.GetComponentsInChildren<EffectAreaObject>(includeInactive: true);
         Assert.Equal(1, hidden.Count(Shown));
+    }
+
+    [Fact]
+    public void A_crowd_winding_up_at_one_spot_marks_it_once_and_other_ground_keeps_its_own_marks()
+    {
+        area.Update([
+            Circle(1.5f, 2f, 2f),
+            Circle(1.5f, 2.5f, 1.7f),
+            Circle(1.6f, 2f, 2.6f),
+            Circle(1.5f, 2f, 2f),
+            Circle(1.5f, 3f, 2f),
+            Circle(3f, 2f, 2f),
+            Pie(1.5f, MathF.PI / 2f, 0f, 1f),
+            Pie(1.5f, MathF.PI / 2f, 1f, 0f),
+        ]);
+
+        // One disc for the four alike, one for the ground a metre off, one larger, and each cone from its side.
+        Assert.Equal(5, area.ShownCircles.Count);
     }
 
     [Fact]
