@@ -294,6 +294,27 @@ public sealed class ModelBuildTests : IDisposable
         Assert.True(shown > 1f / 3f, $"the {hand.ToLowerInvariant()} blade shows {shown:0.00} of its length");
     }
 
+    // The eyes took the element's colour, which on the red wyrm of power was its own hide: whatever the hide, a huge
+    // boss's eyes stand out from it, each with a dark pupil.
+    [Theory]
+    [InlineData("bos_102_0011")]
+    [InlineData("bos_110_0012")]
+    [InlineData("bos_111_0013")]
+    public void A_huge_boss_looks_out_of_eyes_that_stand_out_from_its_hide(string asset)
+    {
+        var recipe = System.Text.Json.JsonSerializer.Deserialize<BeastRecipe>(
+            File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "models", asset + ".beast.json")),
+            new System.Text.Json.JsonSerializerOptions { PropertyNameCaseInsensitive = true }
+        )!;
+        var path = Path.Combine(Scratch("beast-"), asset + ".glb");
+        BeastStep.Make(asset, recipe).SaveGLB(path);
+        var materials = ModelLoader.Load(path).MeshMaterials.SelectMany(m => m).ToList();
+        Color Of(string name) => materials.First(m => m.Name == name).GetColor("_BaseColor");
+        float Apart(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b);
+        Assert.True(Apart(Of("eyewhite"), Of("outfit")) > 0.6f, $"the eyes of {asset} melt into its hide");
+        Assert.True(Apart(Of("eyewhite"), Of("pupil")) > 1f, $"the pupils of {asset} do not show");
+    }
+
     [Fact]
     public void A_huge_boss_has_its_lookup_points_and_settles_after_a_roar()
     {

@@ -171,6 +171,38 @@ public sealed class CoopScreensTests()
         Assert.Equal(shown, PellimorRoomManager.CardPassiveSkillLevel(hero));
     }
 
+    // A weekday part's name ("Wednesday Co-op: Tidewall Defence") used to widen its text box past the plate's edge.
+    [Fact]
+    public void A_long_part_name_stays_inside_its_plate_in_the_list()
+    {
+        var plate = Template.Load("Prefabs/UI/parts/multiplayPartPlate")!.Instantiate(null);
+        plate.RectTransform!.SizeDelta = new System.Numerics.Vector2(890, 152);
+        var item = plate.GetComponent<UIMultiplayQuestPartItem>()!;
+        item.title.Value = "Wednesday Co-op: Tidewall Defence at the Long Grey Sluice";
+        LayoutSystem.LayOut(plate.Transform);
+
+        // The box keeps to the plate, and the name shrinks or wraps to fit the box.
+        Assert.InRange(item.title.RectTransform.WorldRect.xMax, float.MinValue, plate.RectTransform.WorldRect.xMax);
+    }
+
+    // The side panels' height came from a size given before the screen existed, so they ran under the top bar and
+    // off the bottom of the screen instead of keeping their margins.
+    [Theory]
+    [InlineData("Prefabs/UI/parts/multiplayStageList", "stageListWidget")]
+    [InlineData("Prefabs/UI/parts/multiplayStageDetail", "stageDetailWidget")]
+    [InlineData("Prefabs/UI/multiplayEventQuest", "rankingPanel")]
+    public void A_side_panel_keeps_clear_of_the_top_bar_and_the_screen_bottom(string template, string panelName)
+    {
+        var screen = new SceneObject("screen", ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var root = Template.Load(template)!.Instantiate(screen);
+        var panel = root.Name == panelName ? root.RectTransform! : root.Transform.FindDeep(panelName)!;
+        var (outer, inner) = (screen.WorldRect, ((RectTransform)panel).WorldRect);
+
+        Assert.Equal((136f, 32f), (outer.yMax - inner.yMax, inner.y - outer.y));
+        Assert.Equal(outer.xMax, inner.xMax);
+    }
+
     [Fact]
     public void A_card_through_the_change_actions_alone_is_nobodys_own_and_a_missing_weapon_empties_it()
     {

@@ -166,6 +166,27 @@ public sealed class TreasureBoxTests : MasterFixture
         Assert.Equal(0.2f, AddColor(rare).r, 2);
     }
 
+    [Fact]
+    public void The_chest_is_named_in_lines_as_wide_as_the_caption_under_it()
+    {
+        var view = Open();
+        view.Init(Rank.Rare, null, null, false);
+        view.SetCaption(
+            "The Watchtower Lamp",
+            "A rich chest for your first clear. Its reward is revealed as it opens."
+        );
+        game.Frames(2);
+
+        var widget = view.fullScreenTreasureBoxWidget;
+        var caption = widget.caption!.RectTransform!.WorldRect;
+        foreach (var line in new[] { widget.captionTitle!, widget.captionLine! })
+        {
+            var rect = line.SceneObject.RectTransform!.WorldRect;
+            Assert.Equal(caption.width, rect.width, 1f);
+            Assert.True(rect.y >= caption.y - 1 && rect.yMax <= caption.yMax + 1, $"{rect} lies outside {caption}");
+        }
+    }
+
     public override void Dispose()
     {
         game.Dispose();

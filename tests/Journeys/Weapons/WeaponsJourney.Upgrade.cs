@@ -123,6 +123,8 @@ public sealed partial class WeaponsJourney
         );
         game.Frames(20);
         game.Shot("upgrade confirm");
+        var confirm = Dialog()!.Body<ModalWindowMWeaponUpgradeConfirmWidget>(ModalWindowTypeX.WeaponUpgrade)!;
+        Expect(confirm.scCoin.Sprite is not null, "the cost stands beside the coin, as on the screen behind");
         game.Tap("yes");
         game.WaitUntil(
             () => Patient(() => main.statusWidget.currentExp > 0 && main.statusWidget.currentExp < target.exp),

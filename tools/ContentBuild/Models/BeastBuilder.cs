@@ -39,7 +39,17 @@ public static class BeastBuilder
         mesh.Limb("Spine", Slot.Outfit, At("Spine") + new Vector3(0, 0.15f, 0.4f), neck, 0.42f, 0.32f, 8);
         mesh.Limb("Neck", Slot.Outfit, neck, head, 0.32f, 0.28f, 8);
         mesh.Ball("Head", Slot.Outfit, head + new Vector3(0, 0.05f, 0.05f), new Vector3(0.34f, 0.3f, 0.36f), 8, 5);
-        mesh.Box("Head", Slot.Outfit, head + new Vector3(0, 0.02f, 0.45f), new Vector3(0.42f, 0.22f, 0.55f), 0.8f);
+        // A snout that narrows to its nose, with nostrils at the tip: a box read as a square face head on.
+        mesh.Ball("Head", Slot.Outfit, head + new Vector3(0, 0.03f, 0.45f), new Vector3(0.23f, 0.14f, 0.36f), 8, 5);
+        foreach (var side in new[] { 1f, -1f })
+            mesh.Ball(
+                "Head",
+                Slot.Pupil,
+                head + new Vector3(0.07f * side, 0.1f, 0.76f),
+                new Vector3(0.022f, 0.015f, 0.02f),
+                6,
+                4
+            );
         mesh.Box("Jaw", Slot.Skin, At("Jaw") + new Vector3(0, -0.05f, 0.35f), new Vector3(0.36f, 0.1f, 0.6f), 0.9f);
         foreach (var side in new[] { 1f, -1f })
         {
@@ -52,11 +62,25 @@ public static class BeastBuilder
                 0.01f,
                 5
             );
-            mesh.Box(
+            // Eyes that glow gold whatever the hide's colour, each with a slit pupil under a heavy brow.
+            var eye = head + new Vector3(0.2f * side, 0.14f, 0.3f);
+            mesh.Ball("Head", Slot.EyeWhite, eye, new Vector3(0.06f, 0.05f, 0.07f), 8, 5);
+            mesh.Ball(
                 "Head",
-                Slot.Element,
-                head + new Vector3(0.2f * side, 0.12f, 0.3f),
-                new Vector3(0.08f, 0.06f, 0.12f)
+                Slot.Pupil,
+                eye + new Vector3(0.012f * side, 0, 0.035f),
+                new Vector3(0.014f, 0.042f, 0.04f),
+                6,
+                4
+            );
+            mesh.Limb(
+                "Head",
+                Slot.Trim,
+                eye + new Vector3(-0.06f * side, 0.06f, 0.04f),
+                eye + new Vector3(0.08f * side, 0.075f, -0.04f),
+                0.035f,
+                0.02f,
+                4
             );
             mesh.Limb(
                 "Jaw",

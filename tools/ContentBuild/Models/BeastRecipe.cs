@@ -21,6 +21,8 @@ public sealed record BeastRecipe
                 Slot.Metal => Horns,
                 Slot.Trim => Spikes,
                 Slot.Element => ModelLook.ElementColour(Element),
+                Slot.EyeWhite => "#FFD24A",
+                Slot.Pupil => "#1B1D2B",
                 _ => Body,
             }
         );

@@ -11,7 +11,10 @@ public sealed class BeastStep : IContentStep
 {
     public string Name => "beast";
 
-    public int Version => 7;
+    /// <summary>The builder's own version: the delivery's huge-boss bundles are built by the same code.</summary>
+    public const int BuilderVersion = 8;
+
+    public int Version => BuilderVersion;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {

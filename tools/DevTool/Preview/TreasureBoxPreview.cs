@@ -1,12 +1,14 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Master;
 using Velk.Tools.ContentBuild;
 
 namespace Velk.Tools.DevTool;
 
-/// <summary>`preview treasure-box`: the rare treasure box just after it bursts open over a map.</summary>
+/// <summary>`preview treasure-box`: the rare treasure box just after it bursts open over a map, named under it.</summary>
 internal sealed class TreasureBoxPreview : IPreview
 {
     public string Name => "treasure-box";
@@ -20,6 +22,7 @@ internal sealed class TreasureBoxPreview : IPreview
         BuiltInResources.Install();
         GraphicsResources.Install();
         KitTheme.Install();
+        PreviewUi.LoadTexts();
         var container = new SceneObject("UIContainer", null, ui: true);
         var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
         backdrop.AddComponent<Canvas>();
@@ -40,6 +43,11 @@ internal sealed class TreasureBoxPreview : IPreview
             BuildingStep.ControllerPath(name)
         );
         view.Init(FullScreenTreasureBoxWidget.BoxRank.Rare, null, null, false);
+        // Named under the box as a first clear names it: the quest and the kind of reward.
+        view.SetCaption(
+            MasterText.Localize("story_episode_100101"),
+            MasterText.Localize(QuestMap3DControllerBase.ChestLineKey(FullScreenTreasureBoxWidget.BoxRank.Rare))
+        );
         view.OnEntryAnimation();
     }
 }

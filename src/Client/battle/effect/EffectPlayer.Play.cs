@@ -8,6 +8,10 @@ public partial class EffectPlayer
     // Seeded, so that a replayed battle scatters its effects the same way.
     private readonly Random jitterRandom = new(0x3FF);
 
+    // An effect made because its pool had none left is reported once for each name: the warning takes a stack trace,
+    // and a crowd that outruns a pool would take one with nearly every blow.
+    private static readonly HashSet<string> madePastThePool = new(StringComparer.Ordinal);
+
     public int PlayEffect(string? name, bool isHitEffectForSuperBoss, float scale) =>
         PlayEffect(name, Vector3.Zero, -1f, false, 1f, isHitEffectForSuperBoss, scale, false);
 
@@ -53,7 +57,7 @@ public partial class EffectPlayer
             EffectUtility.CreateEffect(name, elementId, out instance, ref parameter);
             if (instance is null || parameter is null)
                 return 0;
-            if (!create)
+            if (!create && madePastThePool.Add(name))
                 Debug.LogWarning("CreateEffect is " + name);
         }
         var effect = instance!;

@@ -222,6 +222,9 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
         line.Rising.Value = SetCorrectionValueText(levelAfter - level);
         maxLevelValue.Value = Plain(maxLevel);
         Show(line, rises);
+        // With nothing to preview, the level stands beside its cap rather than a column away from it.
+        line.Value.Enabled = rises;
+        line.Result.Enabled = true;
     }
 
     private void SetPoint(string name, int value, int valueAfter)

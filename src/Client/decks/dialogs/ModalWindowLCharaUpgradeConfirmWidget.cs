@@ -38,6 +38,9 @@ public sealed class ModalWindowLCharaUpgradeConfirmWidget : ModalWindowWidget
     public UIText restExpValue = null!;
 
     [Bound]
+    public Image scCoin = null!;
+
+    [Bound]
     public RectTransform materials = null!;
 
     /// <summary>The hidden item template: an icon slot and a quantity text.</summary>
@@ -76,6 +79,7 @@ public sealed class ModalWindowLCharaUpgradeConfirmWidget : ModalWindowWidget
         materialIcons.Clear();
         iconBase.SceneObject.SetActive(false);
         description.Value = MasterText.Localize("ui_description_chara_upgrade_confirm");
+        CoinArt.Show(scCoin);
         foreach (var (material, chosen) in composeMaterialsDic)
         {
             if (chosen.consumption < 1)
@@ -188,8 +192,9 @@ public sealed class ModalWindowLCharaUpgradeConfirmWidget : ModalWindowWidget
     {
         var row = Status(name);
         var rises = value < valueAfter;
-        row.Value.Value = Plain(value);
-        row.Result.Value = Plain(valueAfter);
+        // Grouped as the upgrade screen behind shows them, so "1,000" there is "1,000" here.
+        row.Value.Value = N0(value);
+        row.Result.Value = N0(valueAfter);
         row.Rising.Value = RiseText(valueAfter - value);
         row.Result.Enabled = rises;
         row.Rising.Enabled = rises;

@@ -149,6 +149,9 @@ public sealed partial class HomeBackgroundCharactersWidget : Component
         if (QuillimotBalloon is not null && Quillimot is not null && CatSlot is not null)
         {
             QuillimotBalloon.InitCat(13);
+            // The cat may have been placed before the room was filled: its balloon keeps pointing at it.
+            if (QuillimotPosition is { } cat)
+                QuillimotBalloon.PointAt(cat.LocalPosition.X);
             Quillimot.Init(13, CatSlot, QuillimotBalloon, null, null, true);
         }
         baseStandingCharacterBack?.SceneObject.SetActive(false);
@@ -219,7 +222,10 @@ public sealed partial class HomeBackgroundCharactersWidget : Component
 
     public void SetCatBalloonPos(float x, float y)
     {
-        if (QuillimotBalloon?.Transform is { } t)
-            t.LocalPosition = new Vector3(x, y, t.LocalPosition.Z);
+        if (QuillimotBalloon?.Transform is not { } t)
+            return;
+        t.LocalPosition = new Vector3(x, y, t.LocalPosition.Z);
+        if (QuillimotPosition is { } cat)
+            QuillimotBalloon.PointAt(cat.LocalPosition.X);
     }
 }

@@ -95,6 +95,20 @@ public sealed partial class UIHomeBackgroundBalloon : Component
         Reset();
     }
 
+    /// <summary>How far off the balloon's middle a speaker below it still takes the middle tail.</summary>
+    public const float MiddleTailReach = 35f;
+
+    /// <summary>Turns the tail toward the cat below, wherever the balloon now stands beside it.</summary>
+    public void PointAt(float speakerX)
+    {
+        var offset = speakerX - Transform.LocalPosition.X;
+        ShowShape(
+            MathF.Abs(offset) < MiddleTailReach ? balloonCenter
+            : offset > 0 ? balloonRight
+            : balloonLeft
+        );
+    }
+
     private void ShowShape(UIImage? shown)
     {
         foreach (var shape in new[] { balloonCenter, balloonRight, balloonLeft })

@@ -63,6 +63,9 @@ public abstract class FriendListMenu<TData, TList> : Widget
         emptyNotice = Transform.FindDeep("emptyNotice")?.SceneObject;
         rows = list.SceneObject.AddComponent<TList>();
         list.Content = container;
+        // Three rows fill the view: the bar, shown by the list once more are held, says the rest lie below.
+        list.VerticalScrollBar ??= KitTheme.AddScrollBar(list, horizontal: false);
+        list.VerticalScrollBar.SceneObject.SetActive(false);
         rows.scrollView = list;
         rows.listContainer = container;
         rows.cellSize = RowSize;

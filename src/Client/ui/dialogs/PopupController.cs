@@ -113,7 +113,10 @@ public sealed partial class PopupController : PellimorViewController
 
     protected override void Starting()
     {
-        AddModalBackground();
+        // Dimmed as a dialog dims the screen: fully over a bare screen, lightly over a dialog or an earlier popup
+        // that dims it already.
+        var stacked = DialogVeil.AnyShown || canvas?.SortingOrder > SortOrderBase;
+        AddModalBackground().Color = stacked ? DialogVeil.Stacked : DialogVeil.Full;
         SetOption(option);
         if (GameSceneManager.Instance?.currentScene is { } scene)
         {

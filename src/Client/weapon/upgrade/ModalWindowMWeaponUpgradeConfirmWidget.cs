@@ -33,6 +33,9 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
     public UIText requireScValue = null!;
 
     [Bound]
+    public Image scCoin = null!;
+
+    [Bound]
     public WeaponStatRow lv = null!;
 
     [Bound]
@@ -85,6 +88,7 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
         var my = weapon.my;
         possessionScValue.Value = N0(GameDataManager.Instance?.player?.sc.amount ?? 0);
         requireScValue.Value = WeaponUpgradeMaterialWidget.CostText(my.GetScToCompose(composeMaterials, parts));
+        CoinArt.Show(scCoin);
         var expAfter = weapon.exp + my.GetDevotedExpToCompose(composeMaterials, parts);
         var maxLevel = weapon.masterWeapon?.maxLevel ?? 0;
         var levelAfter = GetWeaponLevelByExp(weapon, expAfter);

@@ -225,8 +225,16 @@ public static partial class KitTheme
         fitter.HorizontalFit = horizontal ? FitMode.PreferredSize : FitMode.Unconstrained;
         fitter.VerticalFit = horizontal ? FitMode.Unconstrained : FitMode.PreferredSize;
         area.Content = content;
+        AddScrollBar(area, horizontal);
+    }
 
-        var bar = new SceneObject("bar", target.Transform, ui: true);
+    /// <summary>
+    /// Gives <paramref name="area"/> the kit's thin bar along its far edge (its bottom when <paramref
+    /// name="horizontal"/>), drawn over what it holds, so that a list taller than its view says there is more.
+    /// </summary>
+    public static ScrollBar AddScrollBar(ScrollArea area, bool horizontal)
+    {
+        var bar = new SceneObject("bar", area.Transform, ui: true);
         var barRect = bar.RectTransform!;
         barRect.AnchorMin = horizontal ? Vector2.Zero : new Vector2(1, 0);
         barRect.AnchorMax = horizontal ? new Vector2(1, 0) : Vector2.One;
@@ -239,8 +247,11 @@ public static partial class KitTheme
         var handleImage = Sliced(handle, "scrollbar");
         scrollBar.TargetGraphic = handleImage;
         scrollBar.HandleRect = handle.RectTransform;
-        area.HorizontalScrollBar = horizontal ? scrollBar : null;
-        area.VerticalScrollBar = horizontal ? null : scrollBar;
+        if (horizontal)
+            area.HorizontalScrollBar = scrollBar;
+        else
+            area.VerticalScrollBar = scrollBar;
+        return scrollBar;
     }
 
     // A centred panel with a serif title and a close button; what the template puts inside goes into its body, a

@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.core.startup;
@@ -29,6 +30,67 @@ public sealed class PopupTests : IDisposable
         Click(first.Widget.okButton);
         game.UntilGone(first);
         Assert.Equal(21001, PopupController.SortOrder);
+    }
+
+    // The quit question and the crash notice are one line in a panel sized for four.
+    [Fact]
+    public void A_popup_is_as_tall_as_its_words_and_keeps_its_buttons_inside()
+    {
+        (float panel, float slack) Fit(string message)
+        {
+            var popup = Popup.ShowMessage(
+                message.Length.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "Quit",
+                message,
+                "OK",
+                "No",
+                null,
+                null,
+                Popup.PopupButtonType.None,
+                0
+            )!;
+            game.Frames(3);
+            var panel = (RectTransform)popup.Widget.Transform;
+            var body = panel.GetComponent<DialogFrame>()!.Body;
+            var ok = popup.Widget.okButton.SceneObject.RectTransform!;
+            Assert.True(
+                ok.WorldRect.y >= body.WorldRect.y - 1 && ok.WorldRect.yMax <= body.WorldRect.yMax + 1,
+                $"the button at {ok.WorldRect} stands outside the body {body.WorldRect}"
+            );
+            return (panel.Size.Y, body.Size.Y - body.GetComponentInChildren<Column>()!.PreferredHeight);
+        }
+        var one = Fit("Quit Pellimor?");
+        var many = Fit(string.Join(" ", Enumerable.Repeat("The road east is closed until the bridge is mended.", 9)));
+        Assert.True(one.panel < 480, $"a one-line question stands in a popup {one.panel} tall");
+        Assert.True(one.slack < 150, $"{one.slack} empty units around a one-line question");
+        Assert.True(
+            many.panel > one.panel + 100,
+            $"nine sentences ({many.panel}) take more room than one ({one.panel})"
+        );
+    }
+
+    // The quit question dimmed home less than any dialog did, so the screen behind read as still live.
+    [Fact]
+    public void A_popup_dims_a_bare_screen_as_a_dialog_does_and_lightly_over_a_dialog_or_another_popup()
+    {
+        static Color Dim(PopupController popup) =>
+            popup.SceneObject.Transform.Find("background")!.GetComponent<UIModalBG>()!.Color;
+
+        var first = Popup.ShowMessage("one", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
+        var second = Popup.ShowMessage("two", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
+        game.Frames(1);
+        Assert.Equal((DialogVeil.Full, DialogVeil.Stacked), (Dim(first), Dim(second)));
+        Click(second.Widget.okButton);
+        game.UntilGone(second);
+        Click(first.Widget.okButton);
+        game.UntilGone(first);
+
+        var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName);
+        dialog.SetMessageOKMode("Notice", "Quit the game?", "OK", Popup.PopupButtonType.Major, null, null, null);
+        game.UntilActive(dialog);
+        var over = Popup.ShowMessage("three", "A", "B", "OK", "No", null, null, Popup.PopupButtonType.None, 0)!;
+        game.Frames(1);
+        Assert.Equal(DialogVeil.Stacked, Dim(over));
     }
 
     [Fact]

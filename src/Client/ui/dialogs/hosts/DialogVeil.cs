@@ -33,6 +33,9 @@ public sealed class DialogVeil : Component
 
     public Color Tint => GetComponent<Image>()?.Color ?? Clear;
 
+    /// <summary>Whether some dialog's veil dims the screen now.</summary>
+    public static bool AnyShown => Veils().Exists(v => v.IsAlive() && v.SceneObject.ActiveInHierarchy);
+
     protected override void Deactivated()
     {
         base.Deactivated();
