@@ -35,6 +35,10 @@ public sealed class ContentTests : MasterFixture
             ];
             Assert.All(caps, name => Assert.True(MasterParameter.GetValue(name, 0) > 0, name));
             Assert.True(MasterParameter.GetValue("weapon_compose_sc_exp_factor", 0.0) > 0);
+            // The store review interrupted the lessons between chapter two and three: it waits for the first clear after
+            // the tutorial's last battle (100502), the part's closing episode.
+            var review = MasterStoryEpisode.Get(MasterParameter.GetValue("show_store_review_episode", 0));
+            Assert.True(review is { id: > 100502, end: 1 }, "the review is asked once the tutorial's road is walked");
             // These two names would turn an episode into the older tutorial; the shipped tables name none with them.
             Assert.All(
                 ["tutorial_episode_001", "tutorial_episode_002"],

@@ -647,6 +647,10 @@ public class TutorialJourney : NewPlayerJourney
                 return true;
             }
             LookOnce(game, "quest list at " + Progress, 20);
+            // The first chapter keeps an episode for later; the map still marks the player in one place only.
+            var markers =
+                map.StoryMap3DView?.Symbols.Values.Count(s => s.plateItem.marek?.ActiveInHierarchy == true) ?? 0;
+            Expect(markers <= 1, $"the player's marker stands on {markers} chapters at once");
             game.TapAt(game.Locate(card.button.SceneObject)!.Value.Center);
             game.Frames(30);
             return true;

@@ -58,9 +58,11 @@ public sealed class QuestMap3DController : QuestMap3DControllerBase
     /// <summary>The chapter of the furthest playable story episode, in the difficulty shown.</summary>
     public Player.Chapter? CurrentChapter()
     {
+        var furthest = stagePlateList.Values.Select(s => s.chapter).LastOrDefault(c => c?.IsPlayable() == true);
         if (difficulty != StoryPart.QuestModeDifficulty.Normal)
-            return stagePlateList.Values.Select(s => s.chapter).LastOrDefault(c => c?.IsPlayable() == true);
-        var chapter = QuestMapScene.GetCurrentStoryEpisode()?.chapter;
+            return furthest;
+        // The story's next episode in order may lie behind (an episode left for later): the player stands further on.
+        var chapter = furthest ?? QuestMapScene.GetCurrentStoryEpisode()?.chapter;
         if (focusEpisode is not null && QuestMapScene.GetChapterByID(focusEpisode.masterStoryChapterId) is { } focus)
             chapter = focus;
         return chapter;

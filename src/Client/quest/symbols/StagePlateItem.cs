@@ -161,8 +161,9 @@ public sealed class StagePlateItem : Widget
                 Marker?.SetActive(false);
                 break;
             case State.New:
+                // Every open chapter is New, the first one too while an episode of it waits for later: the map puts
+                // the one marker on the furthest of them (PlaceMarker), so the plate leaves it as it stands.
                 stageStatusAnimator?.Play("ShowIdle", 0, 0f);
-                PlayMarekWalk();
                 break;
             case State.Cleared or State.Complete:
                 stageStatusAnimator?.Play("ShowIdle", 0, 0f);
