@@ -234,8 +234,11 @@ internal sealed partial class Battle
         }
         if (t.Role == Role.DefenseTarget)
         {
-            Raise(GameEventType.DefenseTargetDamaged, target);
-            Raise(GameEventType.MiniSerifDefenseTargetDamaged, t.AssetId);
+            // Both carry the share of its health the target has left: the alert line says it, the partners' lines
+            // grow more worried as it falls past their thresholds.
+            var left = t.MaxHp > 0 ? (int)((long)t.Hp * 100 / t.MaxHp) : 0;
+            Raise(GameEventType.DefenseTargetDamaged, left);
+            Raise(GameEventType.MiniSerifDefenseTargetDamaged, left);
         }
         var alert = t.MaxHp * 3 / 10;
         if (before > alert && t.Hp <= alert && t.Hp > 0)

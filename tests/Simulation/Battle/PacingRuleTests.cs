@@ -59,6 +59,31 @@ public class PacingRuleTests
         );
     }
 
+    [Fact]
+    public void A_struck_defence_target_tells_the_share_of_its_health_it_has_left()
+    {
+        // The alert "under attack! (N% left)" and the partners' worried lines read this figure; it was the target's
+        // index and its asset id, so a target nearly whole was said to have 3 % left.
+        const string stage = """
+            {"stage":{"start":{"x":30,"y":20},"bosses":[{"type":2,"id":1,"index":0,"x":10,"y":20}],
+             "soldiers":[{"index":0,"x":11,"y":20,"count":5,"group":1}]}}
+            """;
+        var run = new BattleRun(4, stage: stage, server: Fixture.Server(members: 1));
+        var target = Enumerable
+            .Range(0, run.Objects.Length)
+            .Single(i => run.Objects[i].role == (int)Role.DefenseTarget);
+        for (var i = 0; i < 30 * 20 && run.CountEvents(GameEventType.DefenseTargetDamaged) == 0; i++)
+            run.Step(idle: true);
+        var said = run.Events.Where(e => e.Type == GameEventType.DefenseTargetDamaged).Select(e => e.value1).ToList();
+        Assert.NotEmpty(said);
+        var t = run.Objects[target];
+        Assert.Equal(t.hp * 100 / t.maxHp, said[^1]);
+        Assert.Equal(
+            said,
+            run.Events.Where(e => e.Type == GameEventType.MiniSerifDefenseTargetDamaged).Select(e => e.value1)
+        );
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

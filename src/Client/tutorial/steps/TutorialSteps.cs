@@ -150,6 +150,48 @@ public static class TutorialSteps
         pressed?.Invoke(tapped);
     }
 
+    /// <summary>
+    /// The close of a lesson that spends the material it chose: the player takes it, closes the list, upgrades,
+    /// answers the question Yes and ends the result with its OK, each press the real button's. Reports false when
+    /// the question never came, so that the lesson can give up.
+    /// </summary>
+    public static IEnumerator SpendChosen(
+        TutorialFrameController frame,
+        (UIButton Take, UIButton CloseList, Func<bool> ListOpen) list,
+        UIButton upgrade,
+        Func<UIButton?> questionYes,
+        (Func<bool> ScreenOpen, CommonButtonWidget Ok) result,
+        float pauseSeconds,
+        float patienceSeconds,
+        Action<bool> done
+    )
+    {
+        yield return Press(frame, list.Take, default, PointDown);
+        yield return Wait.Seconds(pauseSeconds);
+        yield return Press(frame, list.CloseList, default, PointDown);
+        yield return Await(() => !list.ListOpen(), patienceSeconds, _ => { });
+        yield return Wait.Seconds(pauseSeconds);
+
+        yield return Press(frame, upgrade, default, PointDown);
+        UIButton? yes = null;
+        yield return Await(() => (yes = questionYes()) is not null, patienceSeconds, _ => { });
+        if (yes is null)
+        {
+            done(false);
+            yield break;
+        }
+        yield return Wait.Seconds(pauseSeconds);
+        yield return Press(frame, yes, DialogOkOffset, PointDown);
+
+        // The level-up plays; its OK ends it.
+        var ok = result.Ok;
+        yield return Await(() => !result.ScreenOpen() || ok.SceneObject.ActiveInHierarchy, patienceSeconds, _ => { });
+        if (result.ScreenOpen() && ok.SceneObject.ActiveInHierarchy)
+            yield return Press(frame, ok.button, default, PointDown);
+        yield return WaitWhileFading();
+        done(true);
+    }
+
     /// <summary>Waits, frame by frame, for what a press opens; false when it has not come within the limit.</summary>
     public static IEnumerator Await(Func<bool> arrived, float limitSeconds, Action<bool> done)
     {

@@ -80,29 +80,22 @@ public sealed class TutorialWeaponStrengthenEvent(int sceneBitFlag) : UIEvent(sc
             GiveUp("not found listNode.", onFinish);
             yield break;
         }
-        yield return Press(frame, node.plus.button, default, PointDown);
-        yield return Wait.Seconds(PauseSeconds);
-        yield return Press(frame, list.listWidget.decide.button, default, PointDown);
-        yield return Await(() => OpenList() is null, PatienceSeconds, _ => { });
-        yield return Wait.Seconds(PauseSeconds);
-
-        yield return Press(frame, screen.materialWidget.execute.button, default, PointDown);
-        ModalWindowMWeaponUpgradeConfirmWidget? confirm = null;
-        yield return Await(() => (confirm = Confirmation()) is not null, PatienceSeconds, _ => { });
-        if (confirm is null)
+        var spent = false;
+        yield return SpendChosen(
+            frame,
+            (node.plus.button, list.listWidget.decide.button, () => OpenList() is not null),
+            screen.materialWidget.execute.button,
+            () => Confirmation()?.yes.button,
+            (() => screen.IsAlive(), screen.materialWidget.done),
+            PauseSeconds,
+            PatienceSeconds,
+            ok => spent = ok
+        );
+        if (!spent)
         {
             GiveUp("not found modalWindow.", onFinish);
             yield break;
         }
-        yield return Wait.Seconds(PauseSeconds);
-        yield return Press(frame, confirm.yes.button, DialogOkOffset, PointDown);
-
-        // The level-up plays; its OK ends it.
-        var done = screen.materialWidget.done;
-        yield return Await(() => !screen.IsAlive() || done.SceneObject.ActiveInHierarchy, PatienceSeconds, _ => { });
-        if (screen.IsAlive() && done.SceneObject.ActiveInHierarchy)
-            yield return Press(frame, done.button, default, PointDown);
-        yield return WaitWhileFading();
         onFinish();
     }
 
