@@ -241,7 +241,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Drag("pinch", new System.Numerics.Vector2(120, 60));
         game.Frames(10);
         Expect(
-            page.pose.SceneObject.RectTransform!.AnchoredPosition != System.Numerics.Vector2.Zero,
+            page.charaImageL.SceneObject.RectTransform!.AnchoredPosition != System.Numerics.Vector2.Zero,
             "the picture follows the drag"
         );
         game.Tap("switch2d3d");
