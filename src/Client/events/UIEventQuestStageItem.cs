@@ -21,6 +21,10 @@ public sealed class UIEventQuestStageItem : Component
     [Bound]
     public Text stamina = null!;
 
+    /// <summary>The stamina's block, shown for a stage that costs some.</summary>
+    [Bound]
+    public SceneObject staminaObject = null!;
+
     [Bound]
     public SceneObject clearBadge = null!;
 
@@ -62,6 +66,7 @@ public sealed class UIEventQuestStageItem : Component
         stageKind.SceneObject.SetActive(playable);
         if (!playable)
             stamina.Value = "";
+        staminaObject.SetActive(stamina.Value != "");
         lockReason.Value = LockReason(opener);
         stageButton.onUpAction = playable ? () => onTap(episode) : null;
     }
