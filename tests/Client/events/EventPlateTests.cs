@@ -115,4 +115,20 @@ public sealed class EventPlateTests : ShippedTemplateFixture
         Assert.False(list.navigateInfo.ActiveSelf);
         Assert.Equal(EventQuestListWidget.EventType.Limited, list.currentEventType);
     }
+
+    [Fact]
+    public void The_page_dots_light_the_page_shown_and_a_page_past_them_leaves_the_light_in_place()
+    {
+        var dots = Instantiate<EventQuestController>("eventQuest").eventViewWidget.indicator;
+
+        dots.Init(1, 3);
+        dots.SetIndicatorPosition(3);
+
+        Assert.Equal(3, dots.Shown);
+        Assert.Equal(1, dots.LitIndex);
+        Assert.True(dots.GetInitializedFlag());
+
+        dots.Init(0, 2);
+        Assert.Equal((2, 0), (dots.Shown, dots.LitIndex));
+    }
 }
