@@ -75,6 +75,10 @@ public sealed partial class EventQuestController : PellimorViewController
     [Bound]
     public EventStageListWidget stageListWidget = null!;
 
+    /// <summary>Turns the stages between their names and their missions.</summary>
+    [Bound]
+    public Button changeInfoButton = null!;
+
     [Bound]
     public EventRankingDetailWidget rankingDetail = null!;
 
@@ -139,6 +143,7 @@ public sealed partial class EventQuestController : PellimorViewController
         rankingDetail.rankBox.onUpAction = OpenStandings;
         stageListWidget.questViewWidget = eventViewWidget;
         stageListWidget.Clear();
+        changeInfoButton.Clicked += ToggleStagePages;
         rankingDetail.SceneObject.SetActive(false);
         limitedTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Limited));
         energyTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Energy));
@@ -324,9 +329,30 @@ public sealed partial class EventQuestController : PellimorViewController
         // Shown first: the rows inside make their slots when they first come into view.
         stageListWidget.SceneObject.SetActive(true);
         stageListWidget.Init(part.id, TapStage, _ => { });
+        changeInfoButton.SceneObject.SetActive(stageListWidget.listItems.Count > 0);
+        LabelPageButton();
     }
 
-    private void ClearStages() => stageListWidget.Clear();
+    private void ClearStages()
+    {
+        stageListWidget.Clear();
+        changeInfoButton.SceneObject.SetActive(false);
+    }
+
+    private void ToggleStagePages()
+    {
+        stageListWidget.ToggleQuestUnitPage();
+        LabelPageButton();
+    }
+
+    // The button names the page it turns to.
+    private void LabelPageButton()
+    {
+        if (changeInfoButton.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = MasterText.Localize(
+                stageListWidget.showingMissions ? "event_quest_show_stages" : "event_quest_show_missions"
+            );
+    }
 
     private void ClearSelection()
     {

@@ -85,11 +85,24 @@ public sealed class EventStageListWidget : Widget
     /// <summary>Takes every stage away and hides the collectibles.</summary>
     public void Clear()
     {
+        showingMissions = false;
         stageListItem.SceneObject.SetActive(false);
         possessionWrapper.SceneObject.SetActive(false);
         foreach (var row in listItems)
             SceneObject.Destroy(row.SceneObject);
         listItems.Clear();
+    }
+
+    /// <summary>Whether the stages show their missions rather than their names.</summary>
+    public bool showingMissions { get; private set; }
+
+    /// <summary>Every open stage turns between its name and its missions.</summary>
+    public void ToggleQuestUnitPage()
+    {
+        showingMissions = !showingMissions;
+        foreach (var row in listItems)
+            if (showingMissions != row.OnMissionPage)
+                row.ToggleQuestUnitPage();
     }
 
     public void SetShowAnimationFinishAction(Action? callback) => onShowFinish = callback;
