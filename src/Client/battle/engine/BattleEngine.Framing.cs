@@ -9,16 +9,16 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed partial class BattleEngine
 {
-    /// <summary>The share of the way from the hero to the target that the view leans.</summary>
-    public const float DefenceFramingPull = 0.3f;
+    /// <summary>The share of the way from the hero to the target that the view leans: halfway frames both.</summary>
+    public const float DefenceFramingPull = 0.5f;
 
     /// <summary>Within this distance the view leans in full; beyond it less, until at the far one not at all.</summary>
-    public const float DefenceFramingNear = 10f;
+    public const float DefenceFramingNear = 8f;
 
-    public const float DefenceFramingFar = 18f;
+    public const float DefenceFramingFar = 16f;
 
     /// <summary>The most the view leaves the hero, so that the hero never nears the screen's edge.</summary>
-    public const float DefenceFramingMaxShift = 2.5f;
+    public const float DefenceFramingMaxShift = 4f;
 
     /// <summary>Where the camera looks, from where it would look at the hero alone, given a defence target.</summary>
     public static Vector3 FrameDefenceTarget(Vector3 focus, Vector3 hero, Vector3 target)

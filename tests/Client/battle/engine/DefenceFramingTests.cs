@@ -12,11 +12,11 @@ public sealed class DefenceFramingTests
     /// toward it, by less the farther it stands, never so far that the hero nears the edge, and not for one far away.
     /// </summary>
     [Theory]
-    [InlineData(4f, 1.2f)]
-    [InlineData(8f, 2.4f)]
-    [InlineData(10f, 2.5f)]
-    [InlineData(14f, 2.1f)]
-    [InlineData(18f, 0f)]
+    [InlineData(4f, 2f)]
+    [InlineData(8f, 4f)]
+    [InlineData(10f, 3.75f)]
+    [InlineData(14f, 1.75f)]
+    [InlineData(16f, 0f)]
     [InlineData(40f, 0f)]
     public void The_view_leans_toward_a_near_defence_target_and_keeps_the_hero_in_it(float distance, float lean)
     {
