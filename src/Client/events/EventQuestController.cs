@@ -33,7 +33,7 @@ public sealed partial class EventQuestController : PellimorViewController
     public RectTransform eventContainer = null!;
 
     [Bound]
-    public EventPlateItem eventPlateTemplate = null!;
+    public UIEventQuestQuestItem eventPlateTemplate = null!;
 
     [Bound]
     public SceneObject emptyMessage = null!;
@@ -67,7 +67,7 @@ public sealed partial class EventQuestController : PellimorViewController
     public RectTransform stageContainer = null!;
 
     [Bound]
-    public EventStageItem stageRowTemplate = null!;
+    public UIEventQuestStageItem stageRowTemplate = null!;
 
     [Bound]
     public SceneObject preview = null!;
@@ -93,8 +93,8 @@ public sealed partial class EventQuestController : PellimorViewController
     [Bound]
     public EventRankingDetailWidget rankingDetail = null!;
 
-    private readonly List<EventPlateItem> plates = [];
-    private readonly List<EventStageItem> stages = [];
+    private readonly List<UIEventQuestQuestItem> plates = [];
+    private readonly List<UIEventQuestStageItem> stages = [];
     private List<EventData> running = [];
     private Action<StoryEpisode.Element>? onStage;
     private Action? onHome;
@@ -108,9 +108,9 @@ public sealed partial class EventQuestController : PellimorViewController
     /// <summary>The event the pickup banner shows now.</summary>
     public StoryPart.Element? PickupPart { get; private set; }
 
-    public IReadOnlyList<EventPlateItem> Plates => plates;
+    public IReadOnlyList<UIEventQuestQuestItem> Plates => plates;
 
-    public IReadOnlyList<EventStageItem> Stages => stages;
+    public IReadOnlyList<UIEventQuestStageItem> Stages => stages;
 
     /// <summary>The episode a ranking event is fought on, while one is chosen.</summary>
     public StoryEpisode.Element? RankingEpisode { get; private set; }
@@ -122,9 +122,18 @@ public sealed partial class EventQuestController : PellimorViewController
         base.Created();
     }
 
-    /// <summary>Opens on the list, or on the stages of a part that is still in session.</summary>
+    /// <summary>The running events as this view listed them last.</summary>
+    public IReadOnlyList<EventData> GetEventDataList() => running;
+
+    /// <summary>The story part of the chosen event, or 0.</summary>
+    public int GetMasterStoryPartId() => SelectedPart?.id ?? 0;
+
+    /// <summary>The view opened on the event of a battle just fought.</summary>
+    public bool isBattleFinished { get; private set; }
+
+    /// <summary>Opens on the list, or, back from a battle, on the stages of its event while that is in session.</summary>
     public void Init(
-        int initialStoryPartId,
+        int masterStoryEpisodeId,
         Action<StoryEpisode.Element> onStage,
         Action onHome,
         Action<StoryPart.Element> onRanking
@@ -149,9 +158,10 @@ public sealed partial class EventQuestController : PellimorViewController
         InitJacket();
         var now = ServerTime.now;
         running = CreateEventList(now);
-        var initial = MasterStoryPart.Get(initialStoryPartId);
+        var initial = PartOfEpisode(MasterStoryEpisode.Get(masterStoryEpisodeId));
         if (initial is not null && IsInSession(initial, now))
         {
+            isBattleFinished = true;
             ShowTab(EventQuestListWidget.TabOf(initial.id));
             SelectEvent(initial);
         }
@@ -184,9 +194,9 @@ public sealed partial class EventQuestController : PellimorViewController
         {
             var plate = SceneObject
                 .Instantiate(eventPlateTemplate.SceneObject, eventContainer, false)
-                .GetComponent<EventPlateItem>()!;
+                .GetComponent<UIEventQuestQuestItem>()!;
             plate.SceneObject.SetActive(true);
-            plate.Init(part, SelectEvent);
+            plate.Init(part, SelectEvent, isBattleFinished);
             plate.Refresh(now);
             plate.Select(part.id == SelectedPart?.id);
             plates.Add(plate);
@@ -234,7 +244,8 @@ public sealed partial class EventQuestController : PellimorViewController
             .Rows.Where(c => c.masterStoryPartId == part.id)
             .SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id))
             .FirstOrDefault();
-        rankingDetail.SceneObject.SetActive(true);
+        rankingDetail.questViewWidget = eventViewWidget;
+        rankingDetail.Show();
         rankingDetail.Init(part.id, RankingEpisode?.id ?? 0);
     }
 
@@ -271,7 +282,7 @@ public sealed partial class EventQuestController : PellimorViewController
             return;
         if (!MasterEvent.TryGetMasterEventId(ServerTime.now, part.id, out var masterEventId))
         {
-            OpenFinishedNotice();
+            EventQuestScene.ShowEventFinishedWindow();
             return;
         }
         if (
@@ -297,7 +308,7 @@ public sealed partial class EventQuestController : PellimorViewController
     {
         if (!MasterEvent.TryGetMasterEventId(ServerTime.now, masterStoryPartId, out var masterEventId))
         {
-            OpenFinishedNotice();
+            EventQuestScene.ShowEventFinishedWindow();
             return;
         }
         if (
@@ -328,7 +339,7 @@ public sealed partial class EventQuestController : PellimorViewController
         {
             var row = SceneObject
                 .Instantiate(stageRowTemplate.SceneObject, stageContainer, false)
-                .GetComponent<EventStageItem>()!;
+                .GetComponent<UIEventQuestStageItem>()!;
             row.SceneObject.SetActive(true);
             var node = StoryUtility.Instance.GetEpisodeDataById(episodes[i].id);
             row.Init(episodes[i], node?.IsDone() == true, node?.IsPlayable() == true, Opener(episodes, i), TapStage);
@@ -365,7 +376,10 @@ public sealed partial class EventQuestController : PellimorViewController
         rankingBadge.SetActive(false);
         detailInfo.SetActive(true);
         RankingEpisode = null;
-        rankingDetail.SceneObject.SetActive(false);
+        if (rankingDetail.showing)
+            rankingDetail.Hide();
+        else
+            rankingDetail.SceneObject.SetActive(false);
         stageScroll.SetActive(false);
         ShowPickup(
             PickupPart is { } shown && TabParts().Any(p => p.id == shown.id) ? shown : TabParts().FirstOrDefault()
@@ -419,25 +433,6 @@ public sealed partial class EventQuestController : PellimorViewController
     public void ShowFinishedNotice()
     {
         ClearSelection();
-        OpenFinishedNotice();
-    }
-
-    /// <summary>The notice that the event has ended, opened over whatever shows.</summary>
-    public static void OpenFinishedNotice()
-    {
-        GameSceneManager.Instance?.GuardInput(false);
-        if (
-            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "eventFinished")
-            is not ModalWindowTypeXController dialog
-        )
-            return;
-        dialog.SetMessageOKMode(
-            MasterText.Localize("modal_title_event_finished"),
-            MasterText.Localize("ui_event_quest_expired"),
-            MasterText.Localize("button_label_0001"),
-            Popup.PopupButtonType.Major,
-            null,
-            null
-        );
+        EventQuestScene.ShowEventFinishedWindow();
     }
 }

@@ -23,13 +23,13 @@ public sealed class EventStageRowTests : ShippedTemplateFixture
     [Fact]
     public void A_locked_stage_names_the_stage_that_opens_it_and_offers_no_stamina_cost()
     {
-        var row = Instantiate<EventStageItem>("parts/eventStageRow");
+        var row = Instantiate<UIEventQuestStageItem>("parts/eventStageRow");
 
         row.Init(Episode(2), false, false, Episode(1), _ => { });
 
         Assert.True(row.lockLine.ActiveSelf);
-        Assert.Equal(EventStageItem.LockReason(Episode(1)), row.lockReason.Value);
-        Assert.NotEqual(EventStageItem.LockReason(null), row.lockReason.Value);
+        Assert.Equal(UIEventQuestStageItem.LockReason(Episode(1)), row.lockReason.Value);
+        Assert.NotEqual(UIEventQuestStageItem.LockReason(null), row.lockReason.Value);
         Assert.Equal("", row.stamina.Value);
         Assert.Null(row.stageButton.onUpAction);
 

@@ -185,6 +185,29 @@ public sealed class CoopScreensTests()
         Assert.InRange(item.title.RectTransform.WorldRect.xMax, float.MinValue, plate.RectTransform.WorldRect.xMax);
     }
 
+    // One side story stood at the top of a dark well three plates tall; a long list still scrolls in the full well.
+    [Fact]
+    public void The_event_lists_well_ends_under_its_last_plate_and_a_long_list_keeps_the_full_height()
+    {
+        var screen = new SceneObject("screen", ui: true).RectTransform!;
+        screen.SizeDelta = new System.Numerics.Vector2(1920, 1080);
+        var list = Template
+            .Load("Prefabs/UI/multiplayEventQuest")!
+            .Instantiate(screen)
+            .GetComponentInChildren<MultiplayEventQuestListWidget>(true)!;
+        var full = list.scrollView.RectTransform.Size.Y;
+
+        list.Init([1], null, false);
+        LayoutSystem.LayOut(screen);
+        var well = list.scrollView.RectTransform.WorldRect;
+        var plate = ((RectTransform)Assert.Single(list.questItemList).Transform).WorldRect;
+        Assert.InRange(plate.y - well.y, 0f, 16.5f);
+        Assert.True(well.height < full / 2, $"a well of {well.height} for one plate");
+
+        list.Init([1, 1, 1, 1, 1, 1], null, false);
+        Assert.Equal(full, list.scrollView.RectTransform.Size.Y);
+    }
+
     // The side panels' height came from a size given before the screen existed, so they ran under the top bar and
     // off the bottom of the screen instead of keeping their margins.
     [Theory]

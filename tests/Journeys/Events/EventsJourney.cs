@@ -448,7 +448,7 @@ public sealed class EventsJourney : NewPlayerJourney
         Expect(widget.SceneObject.ActiveSelf, "the place rose, so its overlay shows");
         game.WaitUntil(() => widget.CanTap, "the place counted", 300);
         game.Frames(20);
-        Expect(Result.rankValue.Value != EventRankingDetailWidget.Unknown, "the battle gave a place");
+        Expect(Result.scorePanel.rankValue.Value != EventRankingDetailWidget.Unknown, "the battle gave a place");
         game.Shot("ranking result");
         TapButton(game, widget.tapArea);
         var ladder = Result.rankingLadder;
@@ -456,7 +456,7 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(15);
         Expect(
             ladder.rankUnitSelf.ShownRank
-                == Result.rankValue.Value.Replace(",", "") switch
+                == Result.scorePanel.rankValue.Value.Replace(",", "") switch
                 {
                     var place when int.TryParse(place, out var p) => p,
                     _ => -1,

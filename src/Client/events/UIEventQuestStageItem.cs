@@ -7,7 +7,7 @@ using Text = Velk.Engine.UI.Text;
 namespace Velk.Service.Pellimor;
 
 /// <summary>One stage of an event: its name, whether it is a battle or a story, its stamina and its clear badge.</summary>
-public sealed class EventStageItem : Component
+public sealed class UIEventQuestStageItem : Component
 {
     [Bound]
     public UIButton stageButton = null!;

@@ -1,0 +1,85 @@
+using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+using Velk.Tests.Client.Master;
+using Velk.Tests.Client.ui;
+
+namespace Velk.Tests.Client.Events;
+
+/// <summary>An event's plate in the list and the carousel over the event banners, as the shipped templates draw them.</summary>
+[Collection(MasterCollection.Name)]
+public sealed class EventPlateTests : ShippedTemplateFixture
+{
+    public EventPlateTests()
+    {
+        Load<MasterStoryPart>(
+            """
+            [{"id":8,"type":3,"partTitle":"ranking","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
+             {"id":9,"type":3,"partTitle":"limited","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"}]
+            """
+        );
+        Load<MasterEvent>(
+            """[{"id":60,"type":1,"masterStoryPartId":8,"openAt":"2027-01-01 10:00:00","closeAt":"2027-01-27 10:00:00"}]"""
+        );
+    }
+
+    private static readonly long During = RegionTime.LocalToUnixTime("2027-01-05 10:00:00");
+    private static readonly long After = RegionTime.LocalToUnixTime("2027-01-22 10:00:00");
+
+    // An event's chapter with its stages still open reads New while the event runs; after the close only a ranking
+    // the player scored in reads as cleared.
+    [Theory]
+    [InlineData(9, StoryNodeState.Disable, false, false, 0, UIEventQuestQuestItem.State.Disable)]
+    [InlineData(9, StoryNodeState.Playable, false, false, 0, UIEventQuestQuestItem.State.New)]
+    [InlineData(9, StoryNodeState.New, false, false, 0, UIEventQuestQuestItem.State.New)]
+    [InlineData(9, StoryNodeState.New, false, true, 0, UIEventQuestQuestItem.State.Disable)]
+    [InlineData(8, StoryNodeState.New, false, true, 0, UIEventQuestQuestItem.State.Disable)]
+    [InlineData(8, StoryNodeState.New, false, true, 120, UIEventQuestQuestItem.State.Cleared)]
+    [InlineData(9, StoryNodeState.Clear, false, false, 0, UIEventQuestQuestItem.State.Cleared)]
+    [InlineData(9, StoryNodeState.Clear, true, false, 0, UIEventQuestQuestItem.State.Complete)]
+    public void The_plates_badge_follows_its_chapter_and_after_the_close_a_rankings_score(
+        int part,
+        StoryNodeState chapter,
+        bool missions,
+        bool closed,
+        int score,
+        UIEventQuestQuestItem.State expected
+    )
+    {
+        var plate = Instantiate<UIEventQuestQuestItem>("parts/eventPlate");
+        // Back from a battle: the plate asks the server for nothing.
+        plate.Init(MasterStoryPart.Get(part)!, _ => { }, true);
+        plate.score = score;
+
+        plate.SetPlateState(chapter, missions, closed ? After : During);
+
+        Assert.Equal(expected, plate.CurrentState);
+        Assert.Equal(expected == UIEventQuestQuestItem.State.New, plate.stageStatusNew.ActiveSelf);
+        Assert.Equal(expected == UIEventQuestQuestItem.State.Cleared, plate.stageStatusClear.ActiveSelf);
+        Assert.Equal(expected == UIEventQuestQuestItem.State.Complete, plate.stageStatusComplete.ActiveSelf);
+    }
+
+    // A second push during a page turn turned twice and skipped an event.
+    [Fact]
+    public void A_page_turn_under_way_takes_no_second_turn_and_points_only_at_events_of_the_list()
+    {
+        var view = Instantiate<EventQuestController>("eventQuest").eventViewWidget;
+        var turns = new List<int>();
+        view.Init(turns.Add, () => { });
+        view.SetEventList([8, 9, 10]);
+        view.CalcEventIndex(9);
+
+        view.OnPushArrow_Left();
+        view.OnPushArrow_Right();
+
+        Assert.Equal([1], turns);
+        Assert.False(view.arrowPushable);
+        Assert.True(view.swipeGuardImage.Enabled);
+        Assert.Equal(2, view.IndexAfter(1));
+        Assert.Equal(0, view.IndexAfter(-1));
+        view.CalcEventIndex(99);
+        Assert.Equal(1, view.eventIndex);
+        view.CalcEventIndex(10);
+        Assert.Equal(0, view.IndexAfter(1));
+    }
+}
