@@ -104,9 +104,9 @@ internal sealed partial class Battle
                 return;
             }
             u.Action = UnitAction.None;
-            if (moveInput == Vector2.Zero && u.Charge != ChargeState.kCharging)
+            if (moveInput == Vector2.Zero && u.Charge != ChargeState.kCharging && !TryAutoAttack(slot))
             {
-                TryAutoAttack(slot);
+                CloseIn(slot);
             }
         }
         else
@@ -185,6 +185,22 @@ internal sealed partial class Battle
             BeginChainStep(ref u);
         }
         return true;
+    }
+
+    /// <summary>How far beyond its reach a steered hero with the stick let go steps up to a foe to strike it.</summary>
+    public const float CloseInDistance = 4f;
+
+    // A blow that throws the hero, or one that launches the foe, leaves the two a few units apart: with the stick let
+    // go the hero walks back into reach of the nearest foe, so that attacking near one strikes it instead of the air.
+    private void CloseIn(int slot)
+    {
+        ref var u = ref units[slot];
+        var target = NearestEnemy(slot, WeaponRange(slot) + 0.6f + CloseInDistance);
+        if (target < 0)
+        {
+            return;
+        }
+        Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
     }
 
     private static void BeginChainStep(ref Unit u)
@@ -554,8 +570,12 @@ internal sealed partial class Battle
         {
             return false;
         }
+        // A special from the reserve, or a switch to a partner in the middle of its own skill, cuts that skill short:
+        // it still ends, so that what the skill hid or held (the party's buttons, the camera) comes back.
+        EndSkillCutShort(next);
         if (partyMode != 1)
         {
+            EndSkillCutShort(controlled);
             n.Pos = current.Pos;
             n.Dir = current.Dir;
             n.Reserve = false;
@@ -575,6 +595,15 @@ internal sealed partial class Battle
         current.SwitchTimer = p.switchFrames;
         controlled = next;
         return true;
+    }
+
+    private void EndSkillCutShort(int slot)
+    {
+        if (units[slot].Action is UnitAction.WaitSkill or UnitAction.Skill)
+        {
+            Raise(GameEventType.SkillEnd, slot);
+            Raise(GameEventType.ActiveSkillEnd, slot);
+        }
     }
 
     private void SwitchToNextAlive()

@@ -189,6 +189,13 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(120);
         Expect(View.PickupPart?.id == Lanterns, "and stands still while it is chosen");
         game.Shot("events stages");
+        TapButton(game, View.changeInfoButton);
+        game.Frames(10);
+        Expect(View.Stages.Any(s => s.OnMissionPage && s.mission1.Value != ""), "the stages turn to their missions");
+        game.Shot("events stage missions");
+        TapButton(game, View.changeInfoButton);
+        game.Frames(10);
+        Expect(View.Stages.All(s => !s.OnMissionPage), "and back to their names");
     }
 
     private static void TapStage(JourneyDriver game, int episode)

@@ -136,6 +136,43 @@ public class CharacterControlTests
         Assert.NotEqual(Animation.Stan, run.Objects[boss].animation);
     }
 
+    /// <summary>
+    /// A steered hero who lets the stick go near a foe keeps at it, though the foe's blows throw the hero back and the
+    /// hero's last blow launches a captain: standing still once left the two apart, the hero idle while the foe took
+    /// its time to come back (a slow huge boss) or wound up from beyond the hero's reach.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 0, 14f)]
+    [InlineData(1, 3, 15f)]
+    public void A_hero_who_attacks_near_a_foe_never_stands_idle_out_of_its_reach(int quest, int type, float x)
+    {
+        var stage =
+            $$$"""{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":{{{type}}},"index":0,"x":{{{x}}},"y":20}]}}""";
+        var run = new BattleRun(
+            quest,
+            debug: (uint)DebugOption.Invincible,
+            stage: stage,
+            server: Fixture.Server(members: 1)
+        );
+        var idle = 0;
+        var hp = 0;
+        var maxHp = 0;
+        for (var i = 0; i < 20 * 30; i++)
+        {
+            run.Step();
+            var hero = Array.FindIndex(run.Objects, o => o.id >= 0 && o.maxHp > 0 && !o.IsDefense);
+            var foe = Array.FindIndex(run.Objects, o => o.id >= 0 && o.IsDefense);
+            (hp, maxHp) = (run.Objects[foe].hp, run.Objects[foe].maxHp);
+            var apart = Vector3.Distance(run.Objects[hero].positionCenter, run.Objects[foe].positionCenter);
+            if (run.Objects[hero].animation == Animation.Idle && apart < 8f)
+            {
+                idle++;
+            }
+        }
+        Assert.True(idle <= 5, $"the hero stood idle near the foe for {idle} frames of 600");
+        Assert.True(hp < maxHp * 3 / 4, $"the foe kept {hp} of {maxHp} hit points");
+    }
+
     [Fact]
     public void IdleGuardsUnlessGuardingIsSwitchedOff()
     {
@@ -146,6 +183,32 @@ public class CharacterControlTests
         run.Library.SU_SetCanGuard(0);
         run.Step(idle: true);
         Assert.Equal(Animation.Idle, run.Objects[0].animation);
+    }
+
+    [Fact]
+    public void A_skill_cut_short_by_a_special_from_the_reserve_still_ends()
+    {
+        // The HUD hides the party's buttons from a skill's start to its end: an end never told hid them for good.
+        var run = new BattleRun(
+            1,
+            debug: (uint)DebugOption.Invincible,
+            stage: Empty,
+            server: Fixture.Server(members: 2)
+        );
+        for (var i = 0; i < 30 * 120 && run.Status.specialAttackStock1 == 0; i++)
+        {
+            run.Step();
+        }
+        Assert.True(run.Status.specialAttackStock1 > 0, "the reserve's special filled");
+        run.Library.SU_SetSpMax();
+        Assert.Equal(0, run.Library.SU_UseSkill(BattleRun.LocalPlayer));
+        run.Step();
+        Assert.Equal(0, run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 1));
+        for (var i = 0; i < 90; i++)
+        {
+            run.Step();
+        }
+        Assert.Equal((1, 1), (run.CountEvents(GameEventType.SkillUsed), run.CountEvents(GameEventType.SkillEnd)));
     }
 
     [Fact]
