@@ -41,13 +41,18 @@ public sealed partial class EventQuestController
             ShowPickup(null);
             return;
         }
-        var index = parts.FindIndex(p => p.id == PickupPart?.id);
-        ShowPickup(parts[((index + step) % parts.Count + parts.Count) % parts.Count]);
+        eventViewWidget.SetEventList(parts.Select(p => p.id));
+        if (PickupPart is { } shown)
+            eventViewWidget.CalcEventIndex(shown.id);
+        ShowPickup(parts[eventViewWidget.IndexAfter(step)]);
     }
 
     private void ShowPickup(StoryPart.Element? part)
     {
         PickupPart = part;
+        eventViewWidget.SetEventList(TabParts().Select(p => p.id));
+        if (part is not null)
+            eventViewWidget.CalcEventIndex(part.id);
         var browsing = SelectedPart is null;
         // The carousel stands still while an event is chosen: the jacket shows that event.
         if (browsing)

@@ -97,7 +97,11 @@ public sealed partial class EventQuestScene
             view,
             battleInfo,
             canUseHelper,
-            StartGoBattleOnce,
+            () =>
+                StartEventQuestBattle(
+                    battleInfo?.masterStoryEpisode?.id ?? 0,
+                    () => battleDeckSelectController?.goBattle.Disable(true)
+                ),
             DetailHooks,
             index => LeaveDeckSelectFor(view, index, ShowCharacterList),
             index => LeaveDeckSelectFor(view, index, ShowWeaponList)
@@ -126,11 +130,30 @@ public sealed partial class EventQuestScene
         Manager?.GuardInput(false);
     }
 
-    private void StartGoBattleOnce()
+    /// <summary>
+    /// The go button: the stage's part must still be open by its own period and weekday, else the finished notice;
+    /// otherwise the button is disabled and the way into battle starts on the scene manager, which outlives the scene.
+    /// </summary>
+    public void StartEventQuestBattle(int masterStoryEpisodeId, Action onGoBattle)
     {
         if (IsGoingToBattle)
             return;
+        var part = EventQuestController.PartOfEpisode(MasterStoryEpisode.Get(masterStoryEpisodeId));
+        if (part is null || !EventQuestController.IsOpen(part, ServerTime.now))
+        {
+            LeaveClosedEvent();
+            return;
+        }
+        onGoBattle();
         Manager?.StartRoutine(GoBattle());
+    }
+
+    // The event closed while the party was chosen: the player is back on the event list with the notice.
+    private void LeaveClosedEvent()
+    {
+        PopBackAction();
+        BackToEvent();
+        controller?.ShowFinishedNotice();
     }
 
     // A detail page over the party steps is drawn by the detail camera, put away again after it.
@@ -235,12 +258,7 @@ public sealed partial class EventQuestScene
                     battleInfo?.masterStoryEpisode is { } episode
                     && EventQuestController.PartOfEpisode(episode) is { } part
                     && EventQuestController.IsOpen(part, ServerTime.now),
-                OnClosed: () =>
-                {
-                    PopBackAction();
-                    BackToEvent();
-                    controller?.ShowFinishedNotice();
-                },
+                OnClosed: LeaveClosedEvent,
                 BeforeCry: () => battleDeckSelectController?.goBattle.Disable(true)
             )
         );

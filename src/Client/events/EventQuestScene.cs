@@ -20,7 +20,7 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
     public const string Background = "nbg_001_001";
 
     private EventQuestController? controller;
-    private int initialStoryPartId;
+    private int initialMasterStoryEpisodeId;
 
     private EventQuestScene()
         : base(SceneType.EventQuest) { }
@@ -29,8 +29,9 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
 
     public EventQuestController? Controller => controller;
 
-    /// <summary>Opens on the event of a finished battle; zero opens on the list.</summary>
-    public void Setup(int masterStoryPartId) => initialStoryPartId = masterStoryPartId;
+    /// <summary>Opens on the event of a finished battle's episode; zero opens on the list.</summary>
+    public void Setup(int initialMasterStoryEpisodeId) =>
+        this.initialMasterStoryEpisodeId = initialMasterStoryEpisodeId;
 
     protected override IEnumerator PreloadAssets()
     {
@@ -61,7 +62,7 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
             background.animator?.Play("ShowIdle");
         }
         controller = AddViewController<EventQuestController>(EventQuestController.ViewName);
-        controller?.Init(initialStoryPartId, StartStage, LeaveForHome, ShowEventRanking);
+        controller?.Init(initialMasterStoryEpisodeId, StartStage, LeaveForHome, ShowEventRanking);
         RegisterOnBack(BackFromEvents, false);
     }
 
@@ -130,6 +131,28 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
         info.skipStory = node?.IsDone() == true && !MasterStoryEpisode.IsEpisodeOnlyQuest(info.masterStoryEpisode);
         info.isFirstTime = node?.IsDone() != true;
         return info;
+    }
+
+    /// <summary>
+    /// The notice that the event has ended, opened over whatever shows; input is released so that nothing stays
+    /// locked behind it.
+    /// </summary>
+    public static void ShowEventFinishedWindow()
+    {
+        Manager?.GuardInput(false);
+        if (
+            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, "eventFinished")
+            is not ModalWindowTypeXController dialog
+        )
+            return;
+        dialog.SetMessageOKMode(
+            MasterText.Localize("modal_title_event_finished"),
+            MasterText.Localize("ui_event_quest_expired"),
+            MasterText.Localize("button_label_0001"),
+            Popup.PopupButtonType.Major,
+            null,
+            null
+        );
     }
 
     private static GameSceneManager? Manager => GameSceneManager.Instance;

@@ -25,10 +25,7 @@ public sealed class EventQuestViewWidget : Widget
     public UIImage logo = null!;
 
     [Bound]
-    public RectTransform indicator = null!;
-
-    [Bound]
-    public UIImage indicatorDot = null!;
+    public EventQuestIndicatorWidget indicator = null!;
 
     [Bound]
     public Button backDeck = null!;
@@ -48,12 +45,26 @@ public sealed class EventQuestViewWidget : Widget
 
     public readonly List<CommonIconWidget?> specialCharaIcon = [];
 
-    private static readonly Color DotOff = new(1f, 1f, 1f, 0.5f);
-    private static readonly Color DotOn = new(0.89f, 0.757f, 0.435f, 1f);
+    /// <summary>Over the jacket while a page turns, so that no second turn starts in the middle of one.</summary>
+    [Bound]
+    public UIImage swipeGuardImage = null!;
+
+    // The new page comes up over this long; the next turn waits for it.
+    public const float TurnFadeTime = 0.12f;
+
+    /// <summary>The story parts the carousel turns through, in the host's order.</summary>
+    public readonly List<int> eventDataList = [];
+
+    /// <summary>The place of the event shown in <see cref="eventDataList"/>.</summary>
+    public int eventIndex { get; private set; }
+
+    /// <summary>Whether a page turn may start: not while one is under way.</summary>
+    public bool arrowPushable { get; private set; } = true;
+
+    private float turnFade = -1f;
 
     private readonly Dictionary<int, Sprite?> detailBanners = [];
     private readonly Dictionary<int, Sprite?> logos = [];
-    private readonly List<UIImage> dots = [];
     private readonly List<int> personIdList = [];
     private Action<int>? onTurn;
     private int shownPartId;
@@ -65,7 +76,7 @@ public sealed class EventQuestViewWidget : Widget
     public bool startBannerChangeFlag { get; private set; } = true;
 
     /// <summary>Which dot is lit, or -1.</summary>
-    public int LitDot => dots.FindIndex(d => d.SceneObject.ActiveSelf && d.Color == DotOn);
+    public int LitDot => indicator.LitIndex;
 
     /// <summary>The persons the bonus row shows, in table order, as many as there are slots.</summary>
     public IReadOnlyList<int> ShownPersons => personIdList;
@@ -77,8 +88,9 @@ public sealed class EventQuestViewWidget : Widget
     public void Init(Action<int> onTurn, Action onOpen)
     {
         this.onTurn = onTurn;
-        indicatorDot.SceneObject.SetActive(false);
+        indicator.SetUp(0);
         logo.Enabled = false;
+        SetArrowPushable(true);
         specialEffect.SceneObject.SetActive(false);
         pickupButton.onUpAction = onOpen;
         backDeck.Clicked += OnPushArrow_Right;
@@ -90,9 +102,41 @@ public sealed class EventQuestViewWidget : Widget
         swipe.Init(OnPushArrow_Right, OnPushArrow_Left);
     }
 
-    public void OnPushArrow_Left() => Turn(1);
+    public void OnPushArrow_Left() => Turn(1, true);
 
-    public void OnPushArrow_Right() => Turn(-1);
+    public void OnPushArrow_Right() => Turn(-1, true);
+
+    /// <summary>The events the carousel turns through; the one shown keeps its place when it is still among them.</summary>
+    public void SetEventList(IEnumerable<int> masterStoryPartIds)
+    {
+        eventDataList.Clear();
+        eventDataList.AddRange(masterStoryPartIds);
+        if (eventIndex >= eventDataList.Count)
+            eventIndex = 0;
+    }
+
+    /// <summary>Points the carousel at an event; one that is not in the list leaves it where it was.</summary>
+    public void CalcEventIndex(int storyPartId)
+    {
+        var index = eventDataList.LastIndexOf(storyPartId);
+        if (index >= 0)
+            eventIndex = index;
+    }
+
+    /// <summary>The place <paramref name="step"/> pages on from the one shown, round past either end.</summary>
+    public int IndexAfter(int step) =>
+        eventDataList.Count == 0
+            ? 0
+            : ((eventIndex + step) % eventDataList.Count + eventDataList.Count) % eventDataList.Count;
+
+    public int GetIndex() => eventIndex;
+
+    public void SetArrowPushable(bool flag)
+    {
+        arrowPushable = flag;
+        if (swipeGuardImage.IsAlive())
+            swipeGuardImage.Enabled = !flag;
+    }
 
     public void StartBannerChange()
     {
@@ -102,11 +146,31 @@ public sealed class EventQuestViewWidget : Widget
 
     public void StopBannerChange() => startBannerChangeFlag = false;
 
-    private void Turn(int step)
+    private void Turn(int step, bool byHand)
     {
+        if (!arrowPushable)
+            return;
         tCount = BANNAR_CHANGE_TIME;
-        UISound.Play("se_common_brisal_page");
+        if (byHand)
+            UISound.Play("se_common_brisal_page");
+        SetArrowPushable(false);
         onTurn?.Invoke(step);
+        // The new page fades up; the arrows take the next turn once it stands.
+        turnFade = 0f;
+        SetPageAlpha(0f);
+    }
+
+    private void OnBannerIn()
+    {
+        turnFade = -1f;
+        SetPageAlpha(1f);
+        SetArrowPushable(true);
+    }
+
+    private void SetPageAlpha(float alpha)
+    {
+        foreach (var image in (UIImage[])[banner, logo])
+            image.Color = image.Color with { a = alpha };
     }
 
     /// <summary>Shows an event's banner and logo, or none.</summary>
@@ -127,13 +191,7 @@ public sealed class EventQuestViewWidget : Widget
     public void ShowIndicatorAndArrow(bool browsing, int count, int index)
     {
         var shown = browsing && count > 1 ? count : 0;
-        while (dots.Count < shown)
-            dots.Add(SceneObject.Instantiate(indicatorDot.SceneObject, indicator, false).GetComponent<UIImage>()!);
-        for (var i = 0; i < dots.Count; i++)
-        {
-            dots[i].SceneObject.SetActive(i < shown);
-            dots[i].Color = i == index ? DotOn : DotOff;
-        }
+        indicator.Init(index, shown);
         backDeck.SceneObject.SetActive(shown > 0);
         nextDeck.SceneObject.SetActive(shown > 0);
         specialEffect.SceneObject.SetActive(!browsing && personIdList.Count > 0);
@@ -202,13 +260,20 @@ public sealed class EventQuestViewWidget : Widget
     protected override void Tick()
     {
         base.Tick();
-        if (!startBannerChangeFlag || onTurn is null)
+        if (turnFade >= 0f)
+        {
+            turnFade += World.Current.Time.DeltaTime;
+            if (turnFade >= TurnFadeTime)
+                OnBannerIn();
+            else
+                SetPageAlpha(turnFade / TurnFadeTime);
+        }
+        if (!startBannerChangeFlag || !arrowPushable || onTurn is null)
             return;
         tCount -= World.Current.Time.DeltaTime;
         if (tCount > 0)
             return;
-        tCount = BANNAR_CHANGE_TIME;
-        onTurn(1);
+        Turn(1, false);
     }
 
     private void Show(int partId, Dictionary<int, Sprite?> cache, Action<int, Action<Sprite?>> load, UIImage image)

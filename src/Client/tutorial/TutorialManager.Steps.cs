@@ -104,14 +104,7 @@ public static partial class TutorialManager
                 SceneChangeUtility.ChangeCharacterDeckScene((int)CharacterDeckScene.State.CharacterUpgradeList, true);
                 break;
             case 1102:
-                Queue(
-                    new UnlockEvent(
-                        SCENE_HOME,
-                        MasterText.Localize("modal_title_unlock_event"),
-                        MasterText.Localize("modal_unlock_event")
-                    ),
-                    finish: () => CommonFrame()?.EnableForTutorial()
-                );
+                QueueUnlockNotices(1300);
                 progressBasic = 1300;
                 SaveProgress();
                 break;
@@ -134,9 +127,7 @@ public static partial class TutorialManager
                 SceneChangeUtility.ChangeCharacterDeckScene((int)CharacterDeckScene.State.WeaponUpgradeList, true);
                 break;
             case 1503:
-                // TODO(guild): QueueUnlock("modal_title_unlock_guild", "modal_unlock_guild") once guilds open.
-                QueueUnlock("modal_title_unlock_weapon_evolve", "modal_unlock_weapon_evolve");
-                QueueUnlock("modal_title_unlock_weapon_sale", "modal_unlock_weapon_sale");
+                QueueUnlockNotices(1600);
                 progressBasic = 1600;
                 SaveProgress();
                 break;
@@ -144,6 +135,14 @@ public static partial class TutorialManager
                 // TODO(expedition): Queue(new TutorialTipsEvent(SCENE_HOME, TIPS_BIT_EXPEDITION_HOME, true)) once expeditions open.
                 progressBasic = LastProgress;
                 SaveProgress();
+                break;
+            // A player who quit before reading the notices of the step he stands at reads them on coming back.
+            case 1000:
+            case 1300:
+            case 1600:
+                if (OwesUnlockNotices(progressBasic))
+                    QueueUnlockNotices(progressBasic);
+                GoHome(true);
                 break;
             default:
                 GoHome(true);
@@ -189,9 +188,6 @@ public static partial class TutorialManager
             uiEvent.SetOnFinish(finish);
         UIEventManager.Instance?.Add(uiEvent);
     }
-
-    private static void QueueUnlock(string title, string message) =>
-        Queue(new UnlockEvent(SCENE_HOME, MasterText.Localize(title), MasterText.Localize(message)));
 
     private static void GoHome(bool forceFade) =>
         SceneChangeUtility.ChangeHomeScene(forceFade, HomeSceneInitState.Initialize);

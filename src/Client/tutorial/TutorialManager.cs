@@ -79,6 +79,7 @@ public static partial class TutorialManager
         Prefs.DeleteKey(AGREEMENT_PASSED);
         Prefs.DeleteKey(PROGRESS_NAME_ENTERED);
         Prefs.DeleteKey(PROGRESS_EX_PERFORMANCE_TUTORIAL_DONE);
+        Prefs.DeleteKey(UNLOCK_NOTICES_READ);
     }
 
     /// <summary>Restores the progress from the player model, at the recovery point of the step the player left.</summary>

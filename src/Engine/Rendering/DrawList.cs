@@ -161,10 +161,12 @@ public sealed class DrawList
 
     public void Clear()
     {
-        foreach (var pass in passes)
+        // Shelved last to first, so that the next frame's passes are taken in the same order and each keeps the
+        // command list grown for its camera rather than trading lists with the pass at the other end.
+        for (var i = passes.Count - 1; i >= 0; i--)
         {
-            pass.Reset();
-            spare.Add(pass);
+            passes[i].Reset();
+            spare.Add(passes[i]);
         }
         passes.Clear();
         VertexCount = 0;

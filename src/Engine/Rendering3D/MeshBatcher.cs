@@ -15,34 +15,41 @@ internal sealed class MeshBatcher
     private readonly List<Mesh> pool = [];
 
     // Each slot writes into arrays of a size class; the slots take whatever runs a frame brings, so a slot's need
-    // changes from frame to frame. At the start of a frame every slot's arrays go back to a shelf by size, and each
-    // slot takes its own again while they still fit, or the closest fitting ones another slot no longer needs, so a
-    // changing crowd reuses the arrays it already has instead of making more.
+    // changes from frame to frame. At the start of a frame every slot's arrays go back to a shelf by size. Once a
+    // camera's runs are known, the largest is served first: a slot takes its own arrays again while they still fit,
+    // else the smallest fitting ones on the shelf, so new arrays are made only when the shelf as a whole cannot hold
+    // the frame's batches.
     private readonly List<Storage?> storages = [];
     private readonly Dictionary<int, List<Storage>> shelf = [];
-    private readonly List<RenderItem> run = [];
+    private readonly List<Run> runs = [];
+    private readonly List<Run> bySize = [];
     private int used;
 
-    private const int SmallestClass = 8;
+    // Struck soldiers wear a warm tint of their own, which splits a crowd's run into many short ones in the frames
+    // where many are struck at once: arrays for 32 vertices keep those frames from making large ones for each.
+    private const int SmallestClass = 5;
 
-    // How many size classes larger than it needs a slot's arrays may be: a crowd's runs change size from frame to
-    // frame, and arrays that serve a range of sizes are made fewer times.
-    private const int Oversize = 2;
+    // Room for the largest batch, 2^16 vertices.
+    private const int LargestClass = 16;
+
+    /// <summary>Items <see cref="Start"/> to <see cref="Start"/> + <see cref="Count"/> drawn as one command; a merge into <see cref="Slot"/> when it is not negative.</summary>
+    private readonly record struct Run(int Start, int Count, int Vertices, int Slot, bool Channels = false);
 
     /// <summary>
-    /// A slot's arrays, all with room for 2^<see cref="Class"/> vertices; the further sets made on first need. What
-    /// was built into them travels with them, with room for as many parts as quads would fill them, so that a
-    /// storage passed between slots does not grow a record of its own in each.
+    /// A slot's arrays, all with room for 2^<see cref="Class"/> vertices and three indices a vertex (a figure's bands
+    /// take one and a half, a solid part up to three); the further sets made on first need. What was built into
+    /// them travels with them and grows to the most parts they held, so that a storage passed between slots does not
+    /// grow a record of its own in each.
     /// </summary>
     private sealed class Storage(int sizeClass)
     {
         public readonly int Class = sizeClass;
-        public readonly List<(Mesh Mesh, int Version, Matrix4x4 World)> Built = new((1 << sizeClass) / 4);
+        public readonly List<(Mesh Mesh, int Version, Matrix4x4 World)> Built = [];
         public readonly Vector3[] Positions = new Vector3[1 << sizeClass];
         public readonly Vector3[] Normals = new Vector3[1 << sizeClass];
         public readonly Vector2[] Uv0 = new Vector2[1 << sizeClass];
         public readonly Vector4[] Colors = new Vector4[1 << sizeClass];
-        public int[] Indices = new int[(1 << sizeClass) * 3 / 2];
+        public int[] Indices = new int[(1 << sizeClass) * 3];
         public Vector2[] Uv1 = [];
         public Vector2[] Uv2 = [];
         public Vector2[] Uv3 = [];
@@ -51,6 +58,8 @@ internal sealed class MeshBatcher
         public int Owner = -1;
 
         public bool Shelved;
+
+        public bool HasChannels => Uv1.Length > 0 || Uv2.Length > 0 || Uv3.Length > 0;
 
         public Vector2[] Channel(ref Vector2[] set) => set.Length > 0 ? set : set = new Vector2[1 << Class];
     }
@@ -71,23 +80,35 @@ internal sealed class MeshBatcher
         storage.Shelved = true;
     }
 
-    /// <summary>
-    /// The slot's arrays for a batch of this size: its own while they fit and are at most four times too large, else
-    /// the closest fitting ones on the shelf, else new ones.
-    /// </summary>
-    private Storage StorageFor(int slot, int vertexCount)
+    private static int ClassFor(int vertexCount) =>
+        Math.Max(SmallestClass, System.Numerics.BitOperations.Log2((uint)Math.Max(1, vertexCount - 1)) + 1);
+
+    /// <summary>The slot's arrays for a batch of this size: its own while they fit, else the smallest fitting ones on the shelf, else new ones.</summary>
+    private Storage StorageFor(int slot, int vertexCount, bool channels)
     {
-        var wanted = Math.Max(
-            SmallestClass,
-            System.Numerics.BitOperations.Log2((uint)Math.Max(1, vertexCount - 1)) + 1
-        );
-        var storage =
-            storages[slot] is { Shelved: true, Owner: var owner } own
-            && owner == slot
-            && own.Class >= wanted
-            && own.Class <= wanted + Oversize
-                ? Take(own)
-                : Shelved(wanted) ?? Shelved(wanted + 1) ?? Shelved(wanted + 2) ?? new Storage(wanted);
+        var wanted = ClassFor(vertexCount);
+        Storage? storage = null;
+        if (storages[slot] is { Shelved: true, Owner: var owner } own && owner == slot && own.Class >= wanted)
+            storage = Take(own);
+        // Figures carry further texture sets and shadows none: a batch takes arrays that already have what it
+        // needs where there are such, so that the sets are made for as few arrays as can be.
+        if (storage is null)
+        {
+            Storage? match = null,
+                other = null;
+            for (var c = wanted; match is null && c <= LargestClass; c++)
+                if (shelf.TryGetValue(c, out var list))
+                    foreach (var candidate in list)
+                    {
+                        if (candidate.HasChannels == channels)
+                        {
+                            match = candidate;
+                            break;
+                        }
+                        other ??= candidate;
+                    }
+            storage = (match ?? other) is { } shelved ? Take(shelved) : new Storage(wanted);
+        }
         // The slot's mesh moves to these arrays, so the ones it leaves no longer hold what it draws.
         if (storages[slot] is { } left && left != storage && left.Owner == slot)
             left.Owner = -1;
@@ -108,21 +129,18 @@ internal sealed class MeshBatcher
         return storage;
     }
 
-    private Storage? Shelved(int sizeClass) =>
-        shelf.TryGetValue(sizeClass, out var list) && list.Count > 0 ? Take(list[^1]) : null;
-
     public void Emit(List<RenderItem> items, List<DrawCommand> commands)
     {
+        runs.Clear();
         for (var i = 0; i < items.Count; )
         {
             var item = items[i];
             if (!item.Batchable)
             {
-                commands.Add(item.Command);
-                i++;
+                runs.Add(new Run(i++, 1, 0, -1));
                 continue;
             }
-            run.Clear();
+            var start = i;
             var vertices = 0;
             while (
                 i < items.Count
@@ -130,15 +148,31 @@ internal sealed class MeshBatcher
                 && Compatible(item.Command, items[i].Command)
                 && vertices + items[i].Command.Mesh!.VertexCount <= MaxVerticesPerBatch
             )
-            {
-                vertices += items[i].Command.Mesh!.VertexCount;
-                run.Add(items[i++]);
-            }
-            if (run.Count == 1)
-                commands.Add(run[0].Command);
-            else
-                commands.Add(Merge(run, vertices));
+                vertices += items[i++].Command.Mesh!.VertexCount;
+            var merged = i - start > 1;
+            runs.Add(
+                new Run(
+                    start,
+                    i - start,
+                    vertices,
+                    merged ? NextSlot() : -1,
+                    merged && AnyChannel(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)[start..i])
+                )
+            );
         }
+        // Serving the largest batches first lets every batch that the shelf can hold find room there.
+        bySize.Clear();
+        foreach (var r in runs)
+            if (r.Slot >= 0)
+                bySize.Add(r);
+        bySize.Sort(
+            static (a, b) => b.Vertices != a.Vertices ? b.Vertices.CompareTo(a.Vertices) : a.Slot.CompareTo(b.Slot)
+        );
+        foreach (var r in bySize)
+            StorageFor(r.Slot, r.Vertices, r.Channels);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
+        foreach (var r in runs)
+            commands.Add(r.Slot < 0 ? items[r.Start].Command : Merge(span.Slice(r.Start, r.Count), r.Vertices, r.Slot));
     }
 
     public static bool IsBatchable(Mesh mesh) =>
@@ -152,15 +186,14 @@ internal sealed class MeshBatcher
         && a.Stencil == b.Stencil
         && a.Scissor == b.Scissor;
 
-    private DrawCommand Merge(List<RenderItem> parts, int vertexCount)
+    private DrawCommand Merge(ReadOnlySpan<RenderItem> parts, int vertexCount, int slot)
     {
-        var slot = used;
-        var mesh = NextPooled();
+        var mesh = pool[slot];
         var command = parts[0].Command;
         command.Mesh = mesh;
         command.SubMesh = 0;
         command.World = Matrix4x4.Identity;
-        var storage = StorageFor(slot, vertexCount);
+        var storage = storages[slot]!;
         // A crowd standing still merges into the same mesh as last frame; only a change rebuilds it.
         var previous = storage.Built;
         if (SameAsBuilt(previous, parts))
@@ -195,7 +228,7 @@ internal sealed class MeshBatcher
             && channels.Uv3 == mesh.Uv3;
         int vertex = 0,
             index = 0;
-        for (var p = 0; p < parts.Count; p++)
+        for (var p = 0; p < parts.Length; p++)
         {
             var source = parts[p].Command.Mesh!;
             var world = parts[p].Command.World;
@@ -261,7 +294,15 @@ internal sealed class MeshBatcher
         toColors[fromColors.Length..].Fill(Vector4.One);
     }
 
-    private static bool AnyHas(List<RenderItem> parts, Func<Mesh, Vector2[]> channel)
+    private static bool AnyChannel(ReadOnlySpan<RenderItem> parts)
+    {
+        foreach (var part in parts)
+            if (part.Command.Mesh is { } mesh && (mesh.Uv1.Length > 0 || mesh.Uv2.Length > 0 || mesh.Uv3.Length > 0))
+                return true;
+        return false;
+    }
+
+    private static bool AnyHas(ReadOnlySpan<RenderItem> parts, Func<Mesh, Vector2[]> channel)
     {
         foreach (var part in parts)
             if (channel(part.Command.Mesh!).Length > 0)
@@ -310,11 +351,14 @@ internal sealed class MeshBatcher
     private static T[] Room<T>(T[] current, int length) =>
         current.Length >= length ? current : new T[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length)];
 
-    private static bool SameAsBuilt(List<(Mesh Mesh, int Version, Matrix4x4 World)> previous, List<RenderItem> parts)
+    private static bool SameAsBuilt(
+        List<(Mesh Mesh, int Version, Matrix4x4 World)> previous,
+        ReadOnlySpan<RenderItem> parts
+    )
     {
-        if (previous.Count != parts.Count)
+        if (previous.Count != parts.Length)
             return false;
-        for (var i = 0; i < parts.Count; i++)
+        for (var i = 0; i < parts.Length; i++)
         {
             var command = parts[i].Command;
             var (mesh, version, world) = previous[i];
@@ -324,20 +368,20 @@ internal sealed class MeshBatcher
         return true;
     }
 
-    private static void Remember(List<(Mesh Mesh, int Version, Matrix4x4 World)> into, List<RenderItem> parts)
+    private static void Remember(List<(Mesh Mesh, int Version, Matrix4x4 World)> into, ReadOnlySpan<RenderItem> parts)
     {
         into.Clear();
         foreach (var part in parts)
             into.Add((part.Command.Mesh!, part.Command.Mesh!.Version, part.Command.World));
     }
 
-    private Mesh NextPooled()
+    private int NextSlot()
     {
         if (used == pool.Count)
         {
             pool.Add(new Mesh($"batch {pool.Count}"));
             storages.Add(null);
         }
-        return pool[used++];
+        return used++;
     }
 }

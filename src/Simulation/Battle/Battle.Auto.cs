@@ -228,7 +228,8 @@ internal sealed partial class Battle
         {
             return NearestOfOurSide(slot, radius);
         }
-        var n = grid.Query(u.Pos, radius + 2f, neighbours);
+        // Reach counts to a foe's edge, so the search runs as far out as the largest foe's centre may lie.
+        var n = grid.Query(u.Pos, radius + Math.Max(2f, largestRadius), neighbours);
         var best = -1;
         var bestD = float.MaxValue;
         for (var k = 0; k < n; k++)

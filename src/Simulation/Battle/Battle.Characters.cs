@@ -104,9 +104,9 @@ internal sealed partial class Battle
                 return;
             }
             u.Action = UnitAction.None;
-            if (moveInput == Vector2.Zero && u.Charge != ChargeState.kCharging)
+            if (moveInput == Vector2.Zero && u.Charge != ChargeState.kCharging && !TryAutoAttack(slot))
             {
-                TryAutoAttack(slot);
+                CloseIn(slot);
             }
         }
         else
@@ -185,6 +185,22 @@ internal sealed partial class Battle
             BeginChainStep(ref u);
         }
         return true;
+    }
+
+    /// <summary>How far beyond its reach a steered hero with the stick let go steps up to a foe to strike it.</summary>
+    public const float CloseInDistance = 4f;
+
+    // A blow that throws the hero, or one that launches the foe, leaves the two a few units apart: with the stick let
+    // go the hero walks back into reach of the nearest foe, so that attacking near one strikes it instead of the air.
+    private void CloseIn(int slot)
+    {
+        ref var u = ref units[slot];
+        var target = NearestEnemy(slot, WeaponRange(slot) + 0.6f + CloseInDistance);
+        if (target < 0)
+        {
+            return;
+        }
+        Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
     }
 
     private static void BeginChainStep(ref Unit u)

@@ -73,6 +73,22 @@ public sealed class WeaponTests : OwnedFixture
     }
 
     [Fact]
+    public void An_evolve_row_holds_each_item_held_against_needed_and_whether_it_can_evolve_now()
+    {
+        var ready = UIWeaponEvolveListData.Create(Weapon(14), Player);
+        Assert.Equal((21, 1, 2), (ready.masterItemId1, ready.quantity1, ready.possession1));
+        Assert.Equal((0, 0, 0, 0), (ready.masterItemId2, ready.quantity2, ready.masterItemId3, ready.quantity3));
+        Assert.True(ready.canEvolve);
+        Assert.False(ready.levelShortage);
+
+        // A weapon below its cap with no evolved form: nothing to bring, and it cannot evolve.
+        var young = UIWeaponEvolveListData.Create(Weapon(13), Player);
+        Assert.Equal((0, 0), (young.masterItemId1, young.quantity1));
+        Assert.False(young.canEvolve);
+        Assert.True(young.levelShortage);
+    }
+
+    [Fact]
     public void Evolving_and_protecting_send_their_commands()
     {
         var w = Weapon(14);

@@ -1,4 +1,5 @@
 using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Client.core.scenes;
@@ -36,6 +37,37 @@ public sealed class GachaResultListTests : GachaDrawFixture
         var alone = ((RectTransform)shown.iconParent!).WorldRect.width;
         var inGrid = ((RectTransform)list.Units[0].iconParent!).WorldRect.width / GachaResultWidget.SingleResultScale;
         Assert.True(alone > inGrid * 1.3f, $"the lone icon is {alone} wide against {inGrid} in the grid");
+    }
+
+    // Each result stands on its own place, in the order drawn: a full draw fills all eleven places, a short last row
+    // stands centred, and a list with more results than places still shows every one of them.
+    [Fact]
+    public void Each_result_stands_on_its_own_place_and_none_is_lost()
+    {
+        Load<MasterObject>("""[{"id":3,"rarity":3,"name":"Tobin"},{"id":4,"rarity":4,"name":"Oswin"}]""");
+        var list = Spawn<GachaResultWidget>("Prefabs/ModalWindow/modalWindowMutipleGachaResult");
+        list.Init(GachaResult.From(Heroes(false, 3, 4, 3, 4, 3, 4, 3, 4, 3, 4, 3)), () => { });
+        var places = list.itemPositions;
+        Assert.Equal(11, places.Count);
+        for (var i = 0; i < 11; i++)
+            Assert.Equal(places[i].AnchoredPosition, ((RectTransform)list.Units[i].Transform).AnchoredPosition);
+        var positions = list.Units.Select(u => ((RectTransform)u.Transform).AnchoredPosition).ToList();
+        Assert.Equal(11, positions.Distinct().Count());
+        // The last row of five stands in the middle under the row of six.
+        Assert.Equal(0f, (positions[6].X + positions[10].X) / 2, 1);
+
+        list.Init(GachaResult.From(Heroes(false, 3, 4, 3, 4, 3, 4, 3, 4, 3, 4, 3, 4, 3)), () => { });
+        Assert.Equal(13, list.Units.Count);
+        Assert.Equal(13, list.Units.Select(u => ((RectTransform)u.Transform).AnchoredPosition).Distinct().Count());
+
+        var one = Spawn<GachaResultWidget>("Prefabs/ModalWindow/modalWindowOneGachaResult");
+        one.Init(GachaResult.From(Heroes(true, 4)), () => { });
+        Assert.Equal(one.itemPositions[0].AnchoredPosition, ((RectTransform)one.Units[0].Transform).AnchoredPosition);
+        var decided = false;
+        one.Init(GachaResult.From([]), () => decided = true);
+        Assert.Empty(one.Units);
+        one.ok.OnPointerClick(new PointerEventData(0));
+        Assert.True(decided);
     }
 
     // The list of all results opened over the last result's plate, whose edge showed past the list's right side.

@@ -70,7 +70,13 @@ public sealed class RoomSyncFrameTests : IDisposable
         DeliverBattle(
             3,
             3003,
-            o => o.send.syncDataList = [new SyncData { id = 2 }, new SyncData { id = 0 }, new SyncData { id = 1 }]
+            o =>
+                o.send.syncDataList = [
+                    .. new[] { 2, 0, 1 }.Select(id => new RoomSyncPlayer.PlayerSyncData
+                    {
+                        syncData = new SyncData { id = id },
+                    }),
+                ]
         );
         var simulation = new RecordingSimulation();
 

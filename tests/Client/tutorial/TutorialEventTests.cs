@@ -153,6 +153,18 @@ public sealed class TutorialEventTests : MasterFixture
         Assert.True(dialog.canvas!.SortingOrder > frame.canvas!.SortingOrder);
     }
 
+    // The free draw's button read "for Free", as if free were a price.
+    [Fact]
+    public void The_tutorial_summons_button_reads_free_with_no_price_word_before_it()
+    {
+        var frame = (TutorialFrameController)UIManager.instance.AddView("tutorialFrame")!;
+
+        frame.SetGachaMode();
+
+        Assert.True(frame.gacha.Transform.FindDeep("gachaFree")!.SceneObject.ActiveInHierarchy);
+        Assert.False(frame.gachaConjunctionMulti.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_summon_step_gives_its_back_key_lock_back_once_the_summon_is_drawn()
     {

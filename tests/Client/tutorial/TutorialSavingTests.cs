@@ -105,6 +105,32 @@ public sealed class TutorialSavingTests : ServerFixture
         Assert.Equal(TutorialManager.LastProgress, TutorialManager.progress);
     }
 
+    // A player who quit between the save of an announcing step and home's notices never heard of what had opened.
+    [Theory]
+    [InlineData(1000, 3)]
+    [InlineData(1300, 1)]
+    [InlineData(1600, 2)]
+    public void A_start_at_an_announcing_step_shows_the_notices_still_owed_and_only_once(int step, int notices)
+    {
+        var queue = new SceneObject("UIEventManager").AddComponent<UIEventManager>();
+        TutorialManager.ResetEarlyFlags();
+        TutorialManager.SetProgress(step);
+
+        TutorialManager.GoTutorial();
+        var owed = queue.Queue.Select(e => e.uiEvent).OfType<UnlockEvent>().ToList();
+        Assert.Equal(notices, owed.Count);
+        // Each notice is titled by what it opens: the gift box's and the missions' once both read "Events Unlocked".
+        Assert.Equal(notices, owed.Select(n => n.Title).Distinct().Count());
+        Assert.True(TutorialManager.OwesUnlockNotices(step));
+        foreach (var notice in owed)
+            notice.SetFinish();
+        Assert.False(TutorialManager.OwesUnlockNotices(step));
+
+        // Read once, they are not owed again on the next start.
+        TutorialManager.GoTutorial();
+        Assert.Equal(notices, queue.Queue.Select(e => e.uiEvent).OfType<UnlockEvent>().Count());
+    }
+
     [Fact]
     public void Skipping_the_tutorial_also_ends_the_free_summon_the_loaded_step_offered()
     {

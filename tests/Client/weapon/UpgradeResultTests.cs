@@ -40,11 +40,12 @@ public sealed class UpgradeResultTests : IDisposable
         ];
         foreach (var (row, value, gain) in expected)
         {
-            Assert.Equal(value, row.before.Value);
-            Assert.Equal(gain is not null, row.after.Enabled);
+            Assert.Equal(value, row.value.Value);
+            Assert.Equal(gain is not null, row.risingValue.Enabled);
             if (gain is not null)
-                Assert.Equal(gain, row.after.Value);
-            Assert.DoesNotContain("→", row.after.Value);
+                Assert.Equal(gain, row.risingValue.Value);
+            Assert.False(row.arrow.Enabled);
+            Assert.False(row.resultValue.Enabled);
         }
     }
 
@@ -58,12 +59,18 @@ public sealed class UpgradeResultTests : IDisposable
 
         // An evolution starts again at level 1: the lower figure is not a gain and must not read as one.
         row.Set(440, 60, showFall: true);
-        Assert.True(row.after.Enabled);
-        Assert.StartsWith("<color=#F4ECD8", row.after.Value);
-        Assert.Contains("→ 60", row.after.Value);
+        Assert.True(row.arrow.Enabled && row.resultValue.Enabled);
+        Assert.StartsWith("<color=#F4ECD8", row.resultValue.Value);
+        Assert.Contains("60", row.resultValue.Value);
+        Assert.False(row.risingValue.Enabled);
 
         row.Set(60, 70);
-        Assert.DoesNotContain("<color=", row.after.Value);
-        Assert.Contains("→ 70", row.after.Value);
+        Assert.True(row.arrow.Enabled);
+        Assert.Equal("70", row.resultValue.Value);
+        Assert.Equal("(＋10)", row.risingValue.Value);
+
+        // A stat that stays put shows its value alone.
+        row.Set(70, 70);
+        Assert.False(row.arrow.Enabled || row.resultValue.Enabled || row.risingValue.Enabled);
     }
 }

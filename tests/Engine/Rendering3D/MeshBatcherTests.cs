@@ -162,4 +162,34 @@ public sealed class MeshBatcherTests
         Assert.Equal(2 * quad.VertexCount, drawn.VertexCount);
         Assert.Equal(quad.Positions[0].X + 1, drawn.Positions[quad.VertexCount].X, 4);
     }
+
+    [Fact]
+    public void A_frame_serves_its_largest_batch_first_so_arrays_it_already_has_hold_all_its_batches()
+    {
+        var batcher = new MeshBatcher();
+        var shadows = new Material("Test/Shadows", "shadows");
+        var commands = new List<DrawCommand>();
+        var quad = Meshes.Quad();
+        List<RenderItem> Frame(int figures, int shadowCount) =>
+            [
+                .. Enumerable.Range(0, figures).Select(i => Item(quad, i)),
+                .. Enumerable
+                    .Range(0, shadowCount)
+                    .Select(i => Item(quad, i) with { Command = Item(quad, i).Command with { Material = shadows } }),
+            ];
+
+        batcher.BeginFrame();
+        batcher.Emit(Frame(400, 100), commands);
+        var large = commands[0].Mesh!.Positions;
+        var middle = commands[1].Mesh!.Positions;
+        // The first batch shrinks to what its own arrays still hold and the second grows past its own: the second
+        // takes the first's larger arrays and the first the second's, rather than new ones for the second.
+        commands.Clear();
+        batcher.BeginFrame();
+        batcher.Emit(Frame(100, 400), commands);
+        Assert.Same(middle, commands[0].Mesh!.Positions);
+        Assert.Same(large, commands[1].Mesh!.Positions);
+        Assert.Equal(400 * quad.VertexCount, commands[1].Mesh!.VertexCount);
+        Assert.Equal(99 + quad.Positions[0].X, commands[0].Mesh!.Positions[99 * quad.VertexCount].X, 4);
+    }
 }

@@ -189,6 +189,13 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(120);
         Expect(View.PickupPart?.id == Lanterns, "and stands still while it is chosen");
         game.Shot("events stages");
+        TapButton(game, View.changeInfoButton);
+        game.Frames(10);
+        Expect(View.Stages.Any(s => s.OnMissionPage && s.mission1.Value != ""), "the stages turn to their missions");
+        game.Shot("events stage missions");
+        TapButton(game, View.changeInfoButton);
+        game.Frames(10);
+        Expect(View.Stages.All(s => !s.OnMissionPage), "and back to their names");
     }
 
     private static void TapStage(JourneyDriver game, int episode)
@@ -448,7 +455,7 @@ public sealed class EventsJourney : NewPlayerJourney
         Expect(widget.SceneObject.ActiveSelf, "the place rose, so its overlay shows");
         game.WaitUntil(() => widget.CanTap, "the place counted", 300);
         game.Frames(20);
-        Expect(Result.rankValue.Value != EventRankingDetailWidget.Unknown, "the battle gave a place");
+        Expect(Result.scorePanel.rankValue.Value != EventRankingDetailWidget.Unknown, "the battle gave a place");
         game.Shot("ranking result");
         TapButton(game, widget.tapArea);
         var ladder = Result.rankingLadder;
@@ -456,7 +463,7 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(15);
         Expect(
             ladder.rankUnitSelf.ShownRank
-                == Result.rankValue.Value.Replace(",", "") switch
+                == Result.scorePanel.rankValue.Value.Replace(",", "") switch
                 {
                     var place when int.TryParse(place, out var p) => p,
                     _ => -1,

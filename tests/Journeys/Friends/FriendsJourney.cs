@@ -78,7 +78,12 @@ public sealed partial class FriendsJourney : Journey, IDisposable
         Initialize.DoAllLogins = true;
     }
 
-    public override void Watch(JourneyDriver game) => BackKeyWatch.Keep(game);
+    /// <summary>The back key is never left locked behind an idle screen, and no label drops the words written over it.</summary>
+    public override void Watch(JourneyDriver game)
+    {
+        BackKeyWatch.Keep(game);
+        DroppedWordsWatch.Keep(game);
+    }
 
     public void Dispose()
     {

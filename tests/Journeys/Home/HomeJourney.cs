@@ -403,7 +403,8 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
                 game.Frames(2);
                 WaitForHome(game);
-                game.Tap("openGuild");
+                // Events open in the next lesson; the guild, still to come, says only that it is not open yet.
+                game.Tap("openEvent");
                 game.WaitUntil(() => Dialog(TutorialManager.LockInstance) is not null, "the lock notice");
                 game.Frames(20);
                 game.Shot("locked");

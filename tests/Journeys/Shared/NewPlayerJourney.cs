@@ -94,8 +94,12 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
         return server.Url;
     }
 
-    /// <summary>The back key is never left locked behind an idle screen.</summary>
-    public override void Watch(JourneyDriver game) => BackKeyWatch.Keep(game);
+    /// <summary>The back key is never left locked behind an idle screen, and no label drops the words written over it.</summary>
+    public override void Watch(JourneyDriver game)
+    {
+        BackKeyWatch.Keep(game);
+        DroppedWordsWatch.Keep(game);
+    }
 
     /// <summary>Where the journey's server answers, for other game processes that play against it.</summary>
     protected Uri ServerUrl => server?.Url ?? throw new InvalidOperationException("the journey has not started");

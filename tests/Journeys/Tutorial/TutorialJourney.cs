@@ -122,7 +122,10 @@ public class TutorialJourney : NewPlayerJourney
                     "a restart after the summon's skit comes back at home past it",
                     () => Resume(game, 1000)
                 );
-                yield return new("a locked feature says when it opens", () => LockedGuild(game));
+                yield return new(
+                    "the restart still owes the summon's unlock notices, and a locked feature says when it opens",
+                    () => LockedGuild(game)
+                );
                 break;
             case Lesson.CharacterUpgrade:
                 yield return new(
@@ -221,6 +224,11 @@ public class TutorialJourney : NewPlayerJourney
             {
                 QuitToTitle(game, step);
                 FromTitle(game);
+                if (TutorialManager.UnlockNoticeSteps.Contains(step))
+                    Expect(
+                        TutorialManager.UnlockNoticesRead >= step,
+                        $"the unlock notices of step {step} were read, at the latest after the restart"
+                    );
             }
         );
 
@@ -296,18 +304,31 @@ public class TutorialJourney : NewPlayerJourney
 
     private void LockedGuild(JourneyDriver game)
     {
+        // The restart came before home's notices were read: they wait at home, the first of them at once.
+        game.WaitUntil(() => UIEventManager.Instance?.CurrentEvent is UnlockEvent, "an unlock notice owed");
+        game.Frames(30);
+        game.Shot("unlock notice after the restart at " + Progress);
         PlayUntil(
             game,
             int.MaxValue,
             () => AtHome && Idle && UIEventManager.Instance?.CurrentEvent is null && FrameTarget() is null
         );
-        Expect(!TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Guild), "the guild opens later");
-        game.Tap("openGuild");
+        Expect(TutorialManager.UnlockNoticesRead >= 1000, "the summon's unlock notices were read");
+        Expect(!TutorialManager.IsUnlockedFunction(TutorialManager.FunctionType.Event), "events open later");
+        game.Tap("openEvent");
         game.WaitUntil(() => IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice");
         game.Frames(20);
-        game.Shot("guild locked at " + Progress);
+        game.Shot("events locked at " + Progress);
         BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
         game.WaitUntil(() => !IsActive(Dialog(TutorialManager.LockInstance)), "the lock notice closing");
+        // The guild is not in this version: its button says only that it is still to come, not when it opens.
+        game.Tap("openGuild");
+        game.WaitUntil(() => IsActive(Dialog(HomeLocks.NotOpenInstance)), "the not-open notice");
+        Expect(!IsActive(Dialog(TutorialManager.LockInstance)), "no lock notice promises the guild");
+        game.Frames(20);
+        game.Shot("guild still to come at " + Progress);
+        BattleRoad.AnswerDialog(game, BattleRoad.DialogButtons);
+        game.WaitUntil(() => !IsActive(Dialog(HomeLocks.NotOpenInstance)), "the not-open notice closing");
     }
 
     private void AsksNothingMore(JourneyDriver game)

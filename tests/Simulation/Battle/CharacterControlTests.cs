@@ -136,6 +136,43 @@ public class CharacterControlTests
         Assert.NotEqual(Animation.Stan, run.Objects[boss].animation);
     }
 
+    /// <summary>
+    /// A steered hero who lets the stick go near a foe keeps at it, though the foe's blows throw the hero back and the
+    /// hero's last blow launches a captain: standing still once left the two apart, the hero idle while the foe took
+    /// its time to come back (a slow huge boss) or wound up from beyond the hero's reach.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 0, 14f)]
+    [InlineData(1, 3, 15f)]
+    public void A_hero_who_attacks_near_a_foe_never_stands_idle_out_of_its_reach(int quest, int type, float x)
+    {
+        var stage =
+            $$$"""{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":{{{type}}},"index":0,"x":{{{x}}},"y":20}]}}""";
+        var run = new BattleRun(
+            quest,
+            debug: (uint)DebugOption.Invincible,
+            stage: stage,
+            server: Fixture.Server(members: 1)
+        );
+        var idle = 0;
+        var hp = 0;
+        var maxHp = 0;
+        for (var i = 0; i < 20 * 30; i++)
+        {
+            run.Step();
+            var hero = Array.FindIndex(run.Objects, o => o.id >= 0 && o.maxHp > 0 && !o.IsDefense);
+            var foe = Array.FindIndex(run.Objects, o => o.id >= 0 && o.IsDefense);
+            (hp, maxHp) = (run.Objects[foe].hp, run.Objects[foe].maxHp);
+            var apart = Vector3.Distance(run.Objects[hero].positionCenter, run.Objects[foe].positionCenter);
+            if (run.Objects[hero].animation == Animation.Idle && apart < 8f)
+            {
+                idle++;
+            }
+        }
+        Assert.True(idle <= 5, $"the hero stood idle near the foe for {idle} frames of 600");
+        Assert.True(hp < maxHp * 3 / 4, $"the foe kept {hp} of {maxHp} hit points");
+    }
+
     [Fact]
     public void IdleGuardsUnlessGuardingIsSwitchedOff()
     {

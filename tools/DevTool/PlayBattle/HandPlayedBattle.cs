@@ -4,6 +4,7 @@ using Velk.Engine.Hosting;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Service.Pellimor.Master;
 using Velk.Tests.Journeys.Shared;
 
@@ -138,18 +139,7 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 );
                 break;
             case PlayVerb.Special:
-                var stocks = Stocks();
-                Press(
-                    game,
-                    Key.Space,
-                    Math.Max(1, (int)(order.Seconds * FrameRate)),
-                    "the special needs a stock (status lists them)",
-                    () => stocks > 0
-                );
-                if (stocks > 0)
-                    Answers.WriteLine(
-                        Stocks() < stocks ? "the special fired" : "the special did not fire: hold it longer"
-                    );
+                Special(game, order.Seconds);
                 break;
             case PlayVerb.Switch:
                 Switch(game, order.Slot);
@@ -190,6 +180,61 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
         Answers.WriteLine(BattleReport.Line(Battle!));
     }
 
+    // A hold fires once it outlasts the hero's charge; a blow that staggers the hero meanwhile breaks it, so a broken
+    // hold is tried once more when the hero is back on its feet, and the answer says which it was.
+    private void Special(JourneyDriver game, float seconds)
+    {
+        var stocks = Stocks();
+        if (stocks == 0)
+        {
+            Answers.WriteLine("the special needs a stock (status lists them)");
+            Press(game, Key.Space, 1);
+            return;
+        }
+        var frames = (int)MathF.Ceiling((seconds > 0f ? seconds : ChargeSeconds() + ChargeMargin) * FrameRate);
+        for (var tries = 1; tries <= 2 && !over; tries++)
+        {
+            Press(game, Key.Space, frames);
+            if (Stocks() < stocks)
+            {
+                Answers.WriteLine(tries == 1 ? "the special fired" : "the special fired on a second hold");
+                return;
+            }
+            if (seconds > 0f && seconds < ChargeSeconds())
+            {
+                Answers.WriteLine($"the special did not fire: its charge takes {ChargeSeconds():0.##} s");
+                return;
+            }
+            WaitOnItsFeet(game);
+        }
+        if (!over)
+            Answers.WriteLine("the special did not fire: blows kept breaking the hold");
+    }
+
+    private const float ChargeMargin = 0.25f;
+
+    private static float ChargeSeconds() =>
+        Battle is { battleController.battleCharacter: { } group, currentCharaDeckId: var slot }
+        && slot >= 0
+        && slot < group.Buttons.Count
+            ? group.Buttons[slot].ChargeTime
+            : UIBattleCharaButton.DefaultChargeTime;
+
+    // Up to a second for the steered hero to stand after a blow.
+    private void WaitOnItsFeet(JourneyDriver game)
+    {
+        for (var i = 0; i < FrameRate && !Ended(); i++)
+        {
+            if (
+                !MapEngine.SharedInstance().TryGetControlCharacter(out FieldObject? hero)
+                || hero is null
+                || !hero.IsStun()
+            )
+                break;
+            game.Frames(1);
+        }
+    }
+
     private static int Stocks() =>
         Battle is { battleEngine: { } engine } battle
             ? engine.CurrentStatus.GetSpecialAttackStock(battle.currentCharaDeckId)
@@ -226,6 +271,11 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
     {
         if (!ready())
             Answers.WriteLine(notReady);
+        Press(game, key, frames);
+    }
+
+    private void Press(JourneyDriver game, Key key, int frames)
+    {
         game.HoldKey(key, frames);
         Run(game, FramesBetweenPresses / (float)FrameRate);
     }
@@ -239,14 +289,31 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
                 .Range(1, 3)
                 .Select(i => (current + i) % 4)
                 .FirstOrDefault(i => !map.ExistsPlayerCharacterByDeckIndex(i), current);
-        if (slot == current)
-            Answers.WriteLine("that hero is already steered, or no other can come in");
-        else if (map.ExistsPlayerCharacterByDeckIndex(slot))
-            Answers.WriteLine($"no living hero stands in slot {slot + 1}");
-        else if (Battle?.battleEngine?.CurrentStatus.GetChangeAttackTimer(slot) > 0)
-            Answers.WriteLine($"slot {slot + 1} has just left and cannot come back yet");
+        // ExistsPlayerCharacterByDeckIndex is true for a slot with no living hero in it.
+        var refused =
+            slot == current ? "that hero is already steered, or no other can come in"
+            : map.ExistsPlayerCharacterByDeckIndex(slot) ? $"no living hero stands in slot {slot + 1}"
+            : Battle?.battleEngine?.CurrentStatus.GetChangeAttackTimer(slot) > 0
+                ? $"slot {slot + 1} has just left and cannot come back yet"
+            : null;
+        if (refused is not null)
+        {
+            Answers.WriteLine(refused);
+            Run(game, 1f / FrameRate);
+            return;
+        }
         game.PressKey(Key.Digit1 + slot);
+        // The new hero takes over once the one leaving has stepped out; every switch is answered either way.
+        for (var i = 0; i < FrameRate && !Ended() && Battle?.currentCharaDeckId == current; i++)
+            game.Frames(1);
         Run(game, FramesBetweenPresses / (float)FrameRate);
+        if (over)
+            return;
+        Answers.WriteLine(
+            Battle?.currentCharaDeckId == slot
+                ? $"slot {slot + 1} steered"
+                : $"slot {slot + 1} did not come in: the steered hero was busy (a blow, a special or a cut-in); try again"
+        );
     }
 
     // Plays game time, stopping early when the battle ends; then the result's first page is drawn.
@@ -259,13 +326,22 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             Finish(game);
     }
 
-    private static bool Ended() => Battle is null or { battleDone: true };
+    // Settled as soon as the simulation has a winner, though the finish's slow motion and banner still play: the
+    // session then runs on until they have and the result is drawn, so a won battle is never reported unfinished.
+    private static bool Ended() => Battle is null or { battleDone: true } or { battleEngine.Done: true };
 
     private void Finish(JourneyDriver game)
     {
         over = true;
         if (Battle is { } battle)
             Answers.WriteLine(BattleReport.Ending(battle));
+        if (Draws)
+        {
+            // The finish's banner, once the slow fall has given way to it.
+            game.WaitUntil(() => Battle is null or { battleDone: true }, "the finish's banner", 30 * 30);
+            game.Frames(45);
+            game.Shot("finish");
+        }
         var result = () => Battle?.resultController;
         game.WaitUntil(
             () =>

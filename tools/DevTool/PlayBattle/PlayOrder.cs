@@ -53,7 +53,7 @@ public sealed record PlayOrder(
         attack [S]       stand and let the hero swing at what is in reach for S seconds (default 0.5): attacks come by themselves
         guard [S]        hold still with the guard up for S seconds (default 1)
         skill            the SP skill, once the gauge is full
-        special [S]      the steered hero's special: hold S seconds (default 1), past its charge, and let go
+        special [S]      the steered hero's special: hold S seconds (by default just past its charge) and let go
         switch [N]       steer party slot N (1 to 4), or the next hero
         auto             turn the auto battle on or off
         skip             skip the cut-in or entrance that is playing
@@ -94,7 +94,7 @@ public sealed record PlayOrder(
             case "guard":
                 return Timed(PlayVerb.Guard, rest, 1f, out error);
             case "special":
-                return Timed(PlayVerb.Special, rest, 1f, out error);
+                return Timed(PlayVerb.Special, rest, 0f, out error);
             case "wait":
                 if (rest.Length == 0)
                 {

@@ -68,7 +68,9 @@ public sealed partial class OverallEffect
                 return;
             if (isSlow)
             {
-                elapsedTimeOfSlow += delta;
+                // A finish's slow motion runs its curve in real seconds: counted in its own slowed time, two seconds
+                // of it held the field all but still for seven before the win or defeat could be told.
+                elapsedTimeOfSlow += exclusiveSlow ? delta / Math.Max(timeScale, 0.01f) : delta;
                 if (elapsedTimeOfSlow > slowDuration)
                     EndSlow();
                 else

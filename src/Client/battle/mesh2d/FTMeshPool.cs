@@ -13,7 +13,9 @@ public sealed class FTMeshPool : Component
 
     private static FTMeshPool? instance;
 
-    private readonly LinkedList<MeshFieldObject> pool = new();
+    // A queue rather than a linked list: objects come and go every frame in a crowd, and a list's node each time
+    // is garbage.
+    private readonly Queue<MeshFieldObject> pool = new();
     private int limitPoolNumber = DefaultLimit;
 
     public int LimitPoolNumber => limitPoolNumber;
@@ -54,10 +56,9 @@ public sealed class FTMeshPool : Component
     public bool TryGet(out MeshFieldObject? obj)
     {
         obj = null;
-        if (pool.First is not { } first)
+        if (!pool.TryDequeue(out var first))
             return false;
-        obj = first.Value;
-        pool.RemoveFirst();
+        obj = first;
         return true;
     }
 
@@ -69,7 +70,7 @@ public sealed class FTMeshPool : Component
             Destroy(obj.SceneObject);
             return;
         }
-        pool.AddLast(obj);
+        pool.Enqueue(obj);
         obj.Transform.SetParent(Transform, worldPositionStays: false);
     }
 

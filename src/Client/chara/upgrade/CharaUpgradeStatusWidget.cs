@@ -138,20 +138,40 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
         UpdateAwakeButtons();
     }
 
+    /// <summary>
+    /// Each awakening button stands ready while its parameter has marks to gain. One the player cannot pay for yet
+    /// is greyed, so that a new hero's page does not offer five steps at once, and a press on it still opens its
+    /// dialog, which says what is missing.
+    /// </summary>
     public void UpdateAwakeButtons()
     {
         if (character is not { } c)
             return;
-        Interactable(hpEvolveButton, c.hpLevel);
-        Interactable(atkEvolveButton, c.attackLevel);
-        Interactable(defEvolveButton, c.defenseLevel);
-        Interactable(spcEvolveButton, c.spChargeLevel);
-        Interactable(criEvolveButton, c.criticalLevel);
-        LabelFor(hpEvolveButton, c, Player.CharacterParameter.Hp);
-        LabelFor(atkEvolveButton, c, Player.CharacterParameter.Attack);
-        LabelFor(defEvolveButton, c, Player.CharacterParameter.Defense);
-        LabelFor(spcEvolveButton, c, Player.CharacterParameter.SpCharge);
-        LabelFor(criEvolveButton, c, Player.CharacterParameter.Critical);
+        foreach (var (button, parameter) in AwakeButtons)
+        {
+            Interactable(button, c, parameter);
+            LabelFor(button, c, parameter);
+        }
+    }
+
+    private IEnumerable<(CommonButtonWidget button, Player.CharacterParameter parameter)> AwakeButtons =>
+        [
+            (hpEvolveButton, Player.CharacterParameter.Hp),
+            (atkEvolveButton, Player.CharacterParameter.Attack),
+            (defEvolveButton, Player.CharacterParameter.Defense),
+            (spcEvolveButton, Player.CharacterParameter.SpCharge),
+            (criEvolveButton, Player.CharacterParameter.Critical),
+        ];
+
+    /// <summary>Whether the parameter's next step can be taken now: an awakening, or the limit break before one.</summary>
+    public static bool CanTakeAwakeStep(ICharacter c, Player.CharacterParameter parameter)
+    {
+        if (!c.IsMy() || ModalWindowSLimitBreakSelectWidget.AwakeLevel(c, parameter) >= CHARACTER_AWAKE_MAX_COUNT)
+            return false;
+        var my = c.my;
+        if (my.NeedsLimitBreak(parameter))
+            return my.GetLimitBreakMaterials().Keys.Any(item => my.CanLimitBreak(parameter, item) == ErrorCode.Ok);
+        return my.CanAwake(parameter) == ErrorCode.Ok;
     }
 
     public const string LimitBreakButtonKey = "chara_limit_break_button";
@@ -166,9 +186,12 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
         );
     }
 
-    private static void Interactable(CommonButtonWidget button, int awakeLevel)
+    private static void Interactable(CommonButtonWidget button, ICharacter c, Player.CharacterParameter parameter)
     {
-        button.SetUsable(awakeLevel < CHARACTER_AWAKE_MAX_COUNT);
+        var marksLeft = ModalWindowSLimitBreakSelectWidget.AwakeLevel(c, parameter) < CHARACTER_AWAKE_MAX_COUNT;
+        button.SetUsable(marksLeft && CanTakeAwakeStep(c, parameter));
+        var press = button.button;
+        press.onUnteractableDownAction = marksLeft ? () => press.onUpAction?.Invoke() : null;
     }
 
     public int GetCharacterLevelByExp(int exp) =>

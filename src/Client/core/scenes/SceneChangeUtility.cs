@@ -100,7 +100,7 @@ public static class SceneChangeUtility
         var scene = EventQuestScene.Create();
         var part = EventQuestController.PartOfEpisode(battleInfo?.masterStoryEpisode);
         if (part is not null && EventQuestController.IsInSession(part, ServerTime.now))
-            scene.Setup(part.id);
+            scene.Setup(battleInfo!.masterStoryEpisode!.id);
         Fade(scene, forceFade);
     }
 

@@ -73,6 +73,22 @@ public sealed class EventRankingController : PellimorViewController
             CellSize,
             ShowEmpty
         );
+        InitPage(pager.Next, pager.Prev);
+    }
+
+    private Action? onNextPage;
+    private Action? onPrevPage;
+
+    /// <summary>Binds the page buttons, in place of what they ran before.</summary>
+    public void InitPage(Action onNext, Action onPrev)
+    {
+        if (onNextPage is not null)
+            nextRanking.Clicked -= onNextPage;
+        if (onPrevPage is not null)
+            backRanking.Clicked -= onPrevPage;
+        (onNextPage, onPrevPage) = (onNext, onPrev);
+        nextRanking.Clicked += onNext;
+        backRanking.Clicked += onPrev;
     }
 
     private static Player? LocalPlayer => GameDataManager.Instance?.player;

@@ -33,6 +33,10 @@ public sealed class EventRankingDetailWidget : Widget
     [Bound]
     public UIButton rankBox = null!;
 
+    /// <summary>The score's caption: the best battle's, or the sum of them in a total-score ranking.</summary>
+    [Bound]
+    public Text guildPointPt = null!;
+
     [Bound]
     public Text guildPointValue = null!;
 
@@ -74,6 +78,18 @@ public sealed class EventRankingDetailWidget : Widget
 
     [Bound]
     public SceneObject finished = null!;
+
+    [Bound]
+    public Text finishedDescription = null!;
+
+    /// <summary>The event view beside the panel, which shows the event's bonus characters; set by the host.</summary>
+    public EventQuestViewWidget? questViewWidget { get; set; }
+
+    private Action? onShowFinish;
+    private Action? onHideFinish;
+
+    /// <summary>Whether the panel is up: its countdown runs only then.</summary>
+    public bool showing { get; private set; }
 
     [Bound]
     public Button goBattle = null!;
@@ -129,6 +145,10 @@ public sealed class EventRankingDetailWidget : Widget
             GameSceneManager.Instance?.PlayUnderCommunication(false);
             player.GetEventRankingePlayer(Player.LocalId, masterEventId, OnFinishEventRankingPlayer);
         }
+        var total =
+            MasterEvent.TryGetMasterEventId(ServerTime.now, masterStoryPartId, out var running)
+            && MasterEvent.Get(running)?.type == (int)Event.Type.IndividualTotalRanking;
+        guildPointPt.Value = MasterText.Localize(total ? "event_ranking_total_score" : "event_ranking_best_score");
         isFinished = false;
         inSession.SetActive(true);
         finished.SetActive(false);
@@ -145,6 +165,11 @@ public sealed class EventRankingDetailWidget : Widget
         difficultyMinus.Clicked += OnDifficultyMinus;
         UpdateTimeLeft();
         SetDifficulty(difficultyLevel);
+        if (questViewWidget is { } view)
+        {
+            view.SetSpecialEffectCharaIcon(masterStoryPartId);
+            view.specialEffeckDescription.Value = MasterText.Localize("special_effect_desc_ranking");
+        }
         if (episode is not null && MasterQuest.Get(episode.masterQuestId) is { } quest)
         {
             Stage.LoadAssetBundlesOfStageInfo(quest.stageId);
@@ -287,9 +312,56 @@ public sealed class EventRankingDetailWidget : Widget
         SetDifficulty(difficultyLevel);
     }
 
+    public void SetShowAnimationFinishAction(Action? callback) => onShowFinish = callback;
+
+    public void SetHideAnimationFinishAction(Action? callback) => onHideFinish = callback;
+
+    /// <summary>The panel comes up: input waits until it stands.</summary>
+    public void OnShowAnimationStart()
+    {
+        GameSceneManager.Instance?.GuardInput(true);
+        showing = true;
+    }
+
+    public void OnHideAnimationStart()
+    {
+        GameSceneManager.Instance?.GuardInput(true);
+        showing = false;
+    }
+
+    public void OnShowAnimationEnd()
+    {
+        onShowFinish?.Invoke();
+        GameSceneManager.Instance?.GuardInput(false);
+    }
+
+    public void OnHideAnimationEnd()
+    {
+        onHideFinish?.Invoke();
+        GameSceneManager.Instance?.GuardInput(false);
+    }
+
+    /// <summary>Brings the panel up, its countdown running, and tells the host once it stands.</summary>
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        OnShowAnimationStart();
+        OnShowAnimationEnd();
+    }
+
+    /// <summary>Puts the panel away; its countdown stops.</summary>
+    public void Hide()
+    {
+        OnHideAnimationStart();
+        SceneObject.SetActive(false);
+        OnHideAnimationEnd();
+    }
+
     protected override void Tick()
     {
         base.Tick();
+        if (!showing)
+            return;
         var now = World.Current.Time.RealTime;
         if (now - lastUpdateTime <= UPDATE_INTERVAL)
             return;

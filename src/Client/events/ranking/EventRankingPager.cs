@@ -39,7 +39,8 @@ public sealed class EventRankingPager : Component
     private static GameSceneManager? Manager => GameSceneManager.Instance;
 
     /// <summary>
-    /// Lists the places in <paramref name="scrollView"/>, <paramref name="pageSize"/> a page. <paramref name="showEmpty"/>
+    /// Lists the places in <paramref name="scrollView"/>, <paramref name="pageSize"/> a page; the host binds the page
+    /// buttons to <see cref="Next"/> and <see cref="Prev"/>. <paramref name="showEmpty"/>
     /// is told null when a page has rows, Ok for a page without any, and the error of a page the server refused.
     /// </summary>
     public static EventRankingPager Attach(
@@ -67,8 +68,6 @@ public sealed class EventRankingPager : Component
         pager.backRanking = backRanking;
         pager.pageSize = pageSize;
         pager.showEmpty = showEmpty;
-        nextRanking.Clicked += pager.Next;
-        backRanking.Clicked += pager.Prev;
         return pager;
     }
 

@@ -58,6 +58,8 @@ public sealed class ModalWindowLEventRankingDetailWidget : Widget
             CellSize,
             ShowEmpty
         );
+        nextRanking.Clicked += pager.Next;
+        backRanking.Clicked += pager.Prev;
     }
 
     public void Init(

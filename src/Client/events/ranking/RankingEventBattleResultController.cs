@@ -24,22 +24,7 @@ public sealed class RankingEventBattleResultController : PellimorViewController
     public Image painting = null!;
 
     [Bound]
-    public Text questTitle = null!;
-
-    [Bound]
-    public Text difficultyValue = null!;
-
-    [Bound]
-    public Text scoreValue = null!;
-
-    [Bound]
-    public Text totalScoreTitle = null!;
-
-    [Bound]
-    public Text totalScoreValue = null!;
-
-    [Bound]
-    public Text rankValue = null!;
+    public RankingEventBattleResultScoreWidget scorePanel = null!;
 
     [Bound]
     public RankingHighScoreWidget rankingHighScoreWidget = null!;
@@ -70,17 +55,21 @@ public sealed class RankingEventBattleResultController : PellimorViewController
             next.Clicked += Next;
         }
         ShowPainting();
-        questTitle.Value = info.masterStoryEpisode is { } episode ? MasterText.Localize(episode.episodeTitle) : "";
+        scorePanel.questTitle.Value = info.masterStoryEpisode is { } episode
+            ? MasterText.Localize(episode.episodeTitle)
+            : "";
         var level = result.questLevel > 0 ? result.questLevel : info.battleDifficulty;
-        difficultyValue.Value =
+        scorePanel.difficultyValue.Value =
             level.ToString(CultureInfo.InvariantCulture)
             + "  "
             + MasterText.Localize("guild_battle_difficulty_" + level.ToString("D3", CultureInfo.InvariantCulture));
-        scoreValue.Value = result.score.ToString("N0", CultureInfo.InvariantCulture);
+        scorePanel.scoreValue.Value = result.score.ToString("N0", CultureInfo.InvariantCulture);
         var total = MasterEvent.Get(info.masterEventId)?.type == (int)Event.Type.IndividualTotalRanking;
-        totalScoreTitle.Value = MasterText.Localize(total ? "event_ranking_total_score" : "event_ranking_best_score");
-        totalScoreValue.Value = result.scoreAfter.ToString("N0", CultureInfo.InvariantCulture);
-        rankValue.Value =
+        scorePanel.totalScoreTitle.Value = MasterText.Localize(
+            total ? "event_ranking_total_score" : "event_ranking_best_score"
+        );
+        scorePanel.totalScoreValue.Value = result.scoreAfter.ToString("N0", CultureInfo.InvariantCulture);
+        scorePanel.rankValue.Value =
             result.rankingAfter > 0
                 ? result.rankingAfter.ToString("N0", CultureInfo.InvariantCulture)
                 : EventRankingDetailWidget.Unknown;

@@ -62,11 +62,12 @@ public sealed partial class GachaIndexController : PellimorViewController
     [Bound(Optional = true)]
     public UISwipe? swipe;
 
-    [Bound("gachaNextButton", Optional = true)]
-    public UIButton? nextButton;
+    [Bound(Optional = true)]
+    public GachaIndexArrowWidget? arrows;
 
-    [Bound("gachaBackButton", Optional = true)]
-    public UIButton? backButton;
+    public UIButton? nextButton => arrows?.nextDeck;
+
+    public UIButton? backButton => arrows?.backDeck;
 
     [Bound(Optional = true)]
     public UIImage? topImage;
@@ -78,7 +79,7 @@ public sealed partial class GachaIndexController : PellimorViewController
     public CharaDeckIndicatorWidget? indicatorWidget;
 
     [Bound(Optional = true)]
-    public GachaFeatureInfoWidget? featureInfo;
+    public GachaIndexFeatureInfoWidget? featureInfo;
 
     [Bound(Optional = true)]
     public UIButton? detailButton;
@@ -181,6 +182,21 @@ public sealed partial class GachaIndexController : PellimorViewController
             detailButton.onUpAction = OpenDetail;
         if (Brisal.TutorialManager.IsTutorialGacha())
             BindTutorialDraw();
+    }
+
+    /// <summary>
+    /// The lineup put under a ticket draw: it keeps the two detail actions but shows neither panels nor the featured
+    /// stand. Which ticket it is does not change what the lineup shows.
+    /// </summary>
+    public void InitForTicket(int ticketMasterItemId, Action<int>? onCharaDetail, Action<int>? onWeaponDetail)
+    {
+        this.onCharaDetail = onCharaDetail;
+        this.onWeaponDetail = onWeaponDetail;
+        // The view's own root carries the lineup's group; a host that wraps the view names it "gachaIndex" inside.
+        var lineup = Transform.FindDeep(GachaScene.ViewName)?.SceneObject ?? SceneObject;
+        if (lineup.GetComponent<CanvasGroup>() is { } group)
+            group.Alpha = 0;
+        mock.SceneObject.SetActive(false);
     }
 
     private void MakePanels()

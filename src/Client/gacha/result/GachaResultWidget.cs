@@ -26,6 +26,13 @@ public sealed class GachaResultWidget : ModalWindowWidget
     public Transform root = null!;
 
     /// <summary>
+    /// The grid of entry places: entry i stands where place i is. Only as many places as results take part, so that a
+    /// short last row, or a lone result, stands in the middle.
+    /// </summary>
+    [Bound("itemPositions")]
+    public Velk.Engine.UI.Grid itemPositionGrid = null!;
+
+    /// <summary>
     /// A draw of one shown in the list made for eleven stands larger, rising into the room the second row would take,
     /// instead of one small icon under an empty band; the dialog made for one is drawn large already.
     /// </summary>
@@ -51,20 +58,45 @@ public sealed class GachaResultWidget : ModalWindowWidget
         foreach (var made in units)
             SceneObject.Destroy(made.SceneObject);
         units.Clear();
-        foreach (var shown in result.Shown)
+        var shownResults = result.Shown;
+        var places = TakePlaces(shownResults.Count);
+        for (var i = 0; i < shownResults.Count; i++)
         {
-            var copy = SceneObject.Instantiate(unit, root);
+            var copy = SceneObject.Instantiate(unit, root, false);
             copy.SceneObject.Name = "unit" + units.Count;
             copy.SceneObject.SetActive(true);
+            if (copy.Transform is RectTransform rect)
+                rect.AnchoredPosition = places[i].AnchoredPosition;
             if (result.gachaMode == GachaResult.GachaMode.Weapon)
-                copy.InitWeapon(shown, ShowWeaponDetail);
+                copy.InitWeapon(shownResults[i], ShowWeaponDetail);
             else
-                copy.InitCharacter(shown, ShowCharaDetail);
+                copy.InitCharacter(shownResults[i], ShowCharaDetail);
             units.Add(copy);
         }
-        var columns = root.GetComponent<Velk.Engine.UI.Grid>()?.Columns ?? 1;
+        var columns = itemPositionGrid.Columns;
         if (units.Count == 1 && columns > 1 && units[0].content is { } content)
             content.LocalScale = new Vector3(SingleResultScale, SingleResultScale, 1);
+    }
+
+    /// <summary>The entry places, one per slot of the template, in the order the results fill them.</summary>
+    public IReadOnlyList<RectTransform> itemPositions =>
+        [.. itemPositionGrid.Transform.Children.OfType<RectTransform>()];
+
+    // The first `count` places take part in the grid and are laid out now, before the entries take their positions.
+    // A list longer than the template's places gets more of them rather than losing a result.
+    private IReadOnlyList<RectTransform> TakePlaces(int count)
+    {
+        var places = itemPositions.ToList();
+        while (places.Count < count && places.Count > 0)
+        {
+            var extra = SceneObject.Instantiate(places[^1].SceneObject, itemPositionGrid.Transform, false);
+            extra.Name = "slot" + places.Count;
+            places.Add((RectTransform)extra.Transform);
+        }
+        for (var i = 0; i < places.Count; i++)
+            places[i].SceneObject.SetActive(i < count);
+        LayoutSystem.LayOut(itemPositionGrid.Transform);
+        return places;
     }
 
     private static Player? CurrentPlayer => GameDataManager.Instance?.player;
@@ -73,16 +105,41 @@ public sealed class GachaResultWidget : ModalWindowWidget
     {
         if (CurrentPlayer?.characterCollection.TryGetCharacter(masterObjectId, out var character) != true)
             return;
-        UIUtility.ShowCharaDetail(character!, () => ShowAll(false), () => ShowAll(true));
+        UIUtility.ShowCharaDetail(
+            character!,
+            () => ShowAll(false),
+            () =>
+            {
+                ShowAll(true);
+                HideCharaDetail();
+            }
+        );
     }
 
     public void ShowWeaponDetail(GameData.Gacha.Result result)
     {
         var owned = CurrentPlayer?.weaponCollection.FirstOrDefault(w => w.id == result.weaponId);
+        Action onExit = () =>
+        {
+            ShowAll(true);
+            HideWeaponDetail();
+        };
         if (owned is not null)
-            UIUtility.ShowWeaponDetail(owned, () => ShowAll(false), () => ShowAll(true));
+            UIUtility.ShowWeaponDetail(owned, () => ShowAll(false), onExit);
         else if (result.masterWeapon is { } weapon)
-            UIUtility.ShowWeaponDetail(weapon.id, 1, 1, () => ShowAll(false), () => ShowAll(true));
+            UIUtility.ShowWeaponDetail(weapon.id, 1, 1, () => ShowAll(false), onExit);
+    }
+
+    /// <summary>Puts away a hero's page left open over the list.</summary>
+    public static void HideCharaDetail() => HideView(CharaDetailController.ViewName);
+
+    /// <summary>Puts away a weapon's page left open over the list.</summary>
+    public static void HideWeaponDetail() => HideView(WeaponDetailController.ViewName);
+
+    private static void HideView(string name)
+    {
+        if (UIManager.isActive && UIManager.instance.GetView(name) is { } view)
+            view.SceneObject.SetActive(false);
     }
 
     /// <summary>Hides the list while a page is open over it, and lets touches through to that page.</summary>

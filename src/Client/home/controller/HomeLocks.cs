@@ -52,8 +52,9 @@ public static class HomeLocks
     }
 
     /// <summary>
-    /// Greys a button whose screen or dialog this build does not have yet and puts a lock on it. A press explains:
-    /// a locked feature its lock, an open one that the place is still to come.
+    /// Greys a button whose screen or dialog this build does not have yet and puts a lock on it. A press says that
+    /// the place is still to come, whatever the tutorial's lock on it: the lock's own notice names the story step
+    /// that opens it, and here that step would open nothing.
     /// </summary>
     public static void ApplyNotBuilt(UIButton? button, TutorialManager.FunctionType? feature = null)
     {
@@ -61,8 +62,7 @@ public static class HomeLocks
             return;
         button.Disable();
         ShowLockMark(button, true);
-        button.onUnteractableDownAction =
-            feature is { } type && !IsUnlocked(type) ? () => ShowLockMessage(type) : () => ShowNotOpenMessage(feature);
+        button.onUnteractableDownAction = () => ShowNotOpenMessage(feature);
     }
 
     /// <summary>

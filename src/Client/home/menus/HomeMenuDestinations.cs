@@ -186,9 +186,8 @@ public static class HomeMenuDestinations
             return;
         button.Disable(false);
         button.SetGrayoutColor();
+        // A place still to come says so: its lock would promise a step that opens nothing.
         HomeLocks.ApplyNotBuilt(button.button, feature);
-        if (feature is { } type && ModalWindowLHomeMenuWidget.IsLockMenuButton(type))
-            button.button.onUnteractableDownAction = () => HomeLocks.ShowLockMessage(type);
     }
 
     private static void GoHome()

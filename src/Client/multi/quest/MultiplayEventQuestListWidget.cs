@@ -78,7 +78,28 @@ public sealed class MultiplayEventQuestListWidget : Widget
         UIMultiplayQuestPartItem.FillRows(questItem, listContainer, questItemList, shown, "eventItem", onTap);
         emptyLabel.Value = MasterText.Localize("multiplay_ui_event_empty");
         emptyLabel.SceneObject.SetActive(shown.Count == 0);
+        FitToRows(shown.Count);
         StartRoutine(UIUtility.InitializeVerticalScroll(scrollView, listContainer));
+    }
+
+    // The list's margins, a plate's height and the gap after it, as the template lays them out.
+    private const float ListMargins = 16f + 16f;
+    private const float PlateHeight = 152f;
+    private const float PlateGap = 12f;
+
+    /// <summary>The well's height for <paramref name="rows"/> plates, one at least, never taller than its place.</summary>
+    public static float WellHeight(int rows, float most) =>
+        Math.Min(most, ListMargins + Math.Max(1, rows) * (PlateHeight + PlateGap) - PlateGap);
+
+    private float? tallestWell;
+
+    // One side story should not sit at the top of a well three times its height: the well ends under its last plate,
+    // and a long list scrolls in the full height.
+    private void FitToRows(int rows)
+    {
+        var well = scrollView.RectTransform;
+        tallestWell ??= well.Size.Y;
+        well.SetSizeWithCurrentAnchors(Axis.Vertical, WellHeight(rows, tallestWell.Value));
     }
 
     protected override void Tick()

@@ -150,7 +150,7 @@ public sealed class MutiplayQuestController : PellimorViewController
     {
         if (MasterStoryPart.Get(masterStoryPartId) is not { } part || !IsInSession(part, ServerTime.now))
         {
-            EventQuestController.OpenFinishedNotice();
+            EventQuestScene.ShowEventFinishedWindow();
             return;
         }
         eventViewWidget.Init(masterStoryPartId);
@@ -243,7 +243,7 @@ public sealed class MutiplayQuestController : PellimorViewController
     {
         if (!MasterEvent.TryGetMasterEventId(ServerTime.now, masterStoryPartId, out var masterEventId))
         {
-            EventQuestController.OpenFinishedNotice();
+            EventQuestScene.ShowEventFinishedWindow();
             return;
         }
         if (

@@ -18,7 +18,7 @@ public sealed partial class RoomSyncPlayer
         sendCount++;
         var record = new SyncData();
         engine.GetSyncData(mapObjectId, ref record);
-        send.syncDataList.Add(record);
+        send.syncDataList.Add(new PlayerSyncData { syncData = record });
         engine.GetBattleSyncData(ref send.battleSyncData);
         var isMaster = PellimorRoomManager.IsMasterClient();
         List<int>? gone = null;
@@ -64,9 +64,9 @@ public sealed partial class RoomSyncPlayer
             // count of frames, is not the room's.
             if (manager?.IsRoomMaster(ActorNumber) != false)
                 engine.BattleSync(receive.battleSyncData);
-            foreach (var record in receive.syncDataList)
-                if (mapObjectId != ID_NOT_ASSINGED && record.id == mapObjectId)
-                    engine.Sync(record);
+            foreach (var step in receive.syncDataList)
+                if (mapObjectId != ID_NOT_ASSINGED && step.syncData.id == mapObjectId)
+                    engine.Sync(step.syncData);
             receive.syncDataList.Clear();
             if (isMaster)
                 ApplyHitPointChanges(engine, objects);

@@ -14,7 +14,7 @@ public sealed partial class RoomSyncPlayer
             userId = send.userId,
             battleFinishReady = send.battleFinishReady,
             battleSyncData = send.battleSyncData,
-            records = send.syncDataList,
+            records = [.. send.syncDataList.Select(step => step.syncData)],
             roomCard = isRoomDataSending != 0 ? sendRoomData : null,
             playerName = playerName,
             masterSyncEntries =
@@ -56,7 +56,7 @@ public sealed partial class RoomSyncPlayer
             );
             receive.syncDataList.Clear();
         }
-        receive.syncDataList.AddRange(message.records);
+        receive.syncDataList.AddRange(message.records.Select(record => new PlayerSyncData { syncData = record }));
         if (message.roomCard is { } card)
         {
             receiveRoomData = card;

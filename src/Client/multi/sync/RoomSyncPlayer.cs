@@ -28,7 +28,15 @@ public sealed partial class RoomSyncPlayer
         public int battleFinishReady;
         public int syncDataNum;
         public BattleSyncData battleSyncData;
-        public List<SyncData> syncDataList = [];
+        public List<PlayerSyncData> syncDataList = [];
+    }
+
+    /// <summary>The owner's state at one step of its simulation.</summary>
+    public sealed class PlayerSyncData
+    {
+        public SyncData syncData;
+
+        public void CopyTo(PlayerSyncData other) => other.syncData = syncData;
     }
 
     /// <summary>The hit-point changes this player caused on one object the master simulates.</summary>

@@ -352,6 +352,8 @@ public sealed class TutorialFrameController : PellimorViewController
         );
         summonTextMulti.Value = MasterText.Localize("gacha_button_label_chara");
         gachaConjunctionMulti.Value = MasterText.Localize("gacha_button_label_conjunction");
+        // The tutorial's draw costs nothing: its price line reads "Free" alone, not "for Free".
+        gachaConjunctionMulti.SceneObject.SetActive(false);
         buttonRoot.SceneObject.SetActive(false);
         gacha.SceneObject.SetActive(true);
     }

@@ -38,22 +38,7 @@ public sealed class Tutorial402Event(int sceneBitFlag) : TutorialSkitEvent(GENER
     {
         RemoveFrame();
         SetFinish();
-        var events = UIEventManager.Instance;
-        events?.Add(new UnlockBattleAutoPlayEvent(TutorialManager.SCENE_HOME));
-        events?.Add(
-            new UnlockEvent(
-                TutorialManager.SCENE_HOME,
-                MasterText.Localize("modal_title_unlock_event"),
-                MasterText.Localize("modal_unlock_present")
-            )
-        );
-        events?.Add(
-            new UnlockEvent(
-                TutorialManager.SCENE_HOME,
-                MasterText.Localize("modal_title_unlock_event"),
-                MasterText.Localize("modal_unlock_mission")
-            )
-        );
+        TutorialManager.QueueUnlockNotices(1000);
         SceneChangeUtility.ChangeHomeScene(true, HomeSceneInitState.Initialize);
     }
 }

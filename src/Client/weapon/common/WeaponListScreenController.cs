@@ -20,7 +20,7 @@ public abstract class WeaponListScreenController : DeckHubViewController
     public WeaponPickListWidget listWidget = null!;
 
     [Bound]
-    public WeaponCategoryFilterBar refinementWidget = null!;
+    public WeaponUpgradeRefinementWidget refinementWidget = null!;
 
     protected WeaponFilter filter = WeaponFilter.All;
     protected WeaponSortType sortType;
@@ -71,7 +71,7 @@ public abstract class WeaponListScreenController : DeckHubViewController
 
     public void SwitchFilter(WeaponFilter bit)
     {
-        filter = WeaponCategoryFilterBar.Switch(filter, bit);
+        filter = WeaponUpgradeRefinementWidget.Switch(filter, bit);
         StoreFilter();
         UpdateFilterAnimation();
         Refresh();
@@ -81,16 +81,15 @@ public abstract class WeaponListScreenController : DeckHubViewController
 
     public virtual void UpdateFilterAnimation() => refinementWidget.Show(filter);
 
-    public void Refresh() =>
-        listWidget.Show(
-            [.. Candidates()],
-            sortType,
-            sortOrder,
-            DescriptionKey,
-            OnPick,
-            MarkNode,
-            w => onWeaponDetail?.Invoke(w)
-        );
+    public void Refresh()
+    {
+        IReadOnlyList<IWeapon> weapons = [.. Candidates()];
+        Gathered(weapons);
+        listWidget.Show(weapons, sortType, sortOrder, DescriptionKey, OnPick, MarkNode, w => onWeaponDetail?.Invoke(w));
+    }
+
+    /// <summary>What a list works out about its weapons once a refresh, before their rows are drawn.</summary>
+    protected virtual void Gathered(IReadOnlyList<IWeapon> weapons) { }
 
     /// <summary>The weapons the list offers, kind toggles applied; weapon parts never show.</summary>
     protected IEnumerable<IWeapon> Owned() =>

@@ -12,7 +12,7 @@ namespace Velk.Service.Pellimor;
 /// The list half of the weapon upgrade, evolution and awakening lists: the grid, its count, the sort button and
 /// label, and the note shown when nothing is listed. The faces of the holders fade in and out together.
 /// </summary>
-public sealed class WeaponPickListWidget : CommonListBaseWidget
+public class WeaponPickListWidget : CommonListBaseWidget
 {
     public const float AnimationWrap = 30000f;
     public static readonly Vector2 CellSize = new(176, 176);

@@ -5,38 +5,52 @@ using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>One stat before and after: the after side, with its rise, shows only when the stat rises.</summary>
+/// <summary>
+/// One stat before and after: the value, then an arrow to the result and the rise, shown only when the stat changes.
+/// </summary>
 public sealed class WeaponStatRow : Widget
 {
     [Bound]
     public UIText label = null!;
 
     [Bound]
-    public UIText before = null!;
+    public UIText value = null!;
 
     [Bound]
-    public UIText after = null!;
+    public UIImage arrow = null!;
+
+    [Bound]
+    public UIText resultValue = null!;
+
+    [Bound]
+    public UIText risingValue = null!;
+
+    // The result is drawn in the colour of a gain; a fall (an evolution starting again at level 1) is no gain.
+    private static readonly Color FallColor = Color.Html("#F4ECD8");
 
     public void Set(int from, int to, bool showFall = false)
     {
-        before.Value = from.ToString(CultureInfo.InvariantCulture);
-        var shown = from < to || (showFall && from != to);
-        after.Enabled = shown;
-        after.Value =
+        value.Value = Text(from);
+        var rises = from < to;
+        var shown = rises || (showFall && from != to);
+        arrow.Enabled = resultValue.Enabled = shown;
+        resultValue.Value =
             !shown ? ""
-            : from < to
-                ? "→ " + to.ToString(CultureInfo.InvariantCulture) + " " + WeaponUpgradeStatusWidget.RiseText(to - from)
-            : UIUtility.AddColorTag("→ " + to.ToString(CultureInfo.InvariantCulture), FallColor);
+            : rises ? Text(to)
+            : UIUtility.AddColorTag(Text(to), FallColor);
+        risingValue.Enabled = rises;
+        risingValue.Value = rises ? WeaponUpgradeStatusWidget.RiseText(to - from) : "";
     }
-
-    // The after side is drawn in the colour of a gain; a fall (an evolution starting again at level 1) is no gain.
-    private static readonly Color FallColor = Color.Html("#F4ECD8");
 
     /// <summary>The stat once a level-up has landed: the new value, and beside it what it gained.</summary>
     public void SetResult(int from, int to)
     {
-        before.Value = to.ToString(CultureInfo.InvariantCulture);
-        after.Enabled = from < to;
-        after.Value = from < to ? WeaponUpgradeStatusWidget.RiseText(to - from) : "";
+        value.Value = Text(to);
+        arrow.Enabled = resultValue.Enabled = false;
+        resultValue.Value = "";
+        risingValue.Enabled = from < to;
+        risingValue.Value = from < to ? WeaponUpgradeStatusWidget.RiseText(to - from) : "";
     }
+
+    private static string Text(int number) => number.ToString(CultureInfo.InvariantCulture);
 }

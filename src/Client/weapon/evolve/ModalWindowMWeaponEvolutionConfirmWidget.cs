@@ -86,23 +86,32 @@ public sealed class ModalWindowMWeaponEvolutionConfirmWidget : ModalWindowWidget
         }
         var evolved = MasterWeapon.Get(row?.evolveToMasterWeaponId ?? 0);
         evolvedName.Value = evolved is null ? "" : MasterText.Localize(evolved.name);
-        lv.Set(weapon.level, 1, showFall: true);
+        SetLevel(weapon.level, 1);
         int At1(float min, float max, float exponent) =>
             (int)Utils.CalculateLevelParameter(1, evolved?.maxLevel ?? 1, min, max, exponent);
         if (evolved is not null)
         {
-            str.Set(weapon.attack, At1(evolved.attackMin, evolved.attackMax, evolved.attackExponent), true);
-            defense.Set(weapon.defense, At1(evolved.defenseMin, evolved.defenseMax, evolved.defenseExponent), true);
-            critical.Set(
-                weapon.critical,
-                At1(evolved.criticalMin, evolved.criticalMax, evolved.criticalExponent),
-                true
-            );
-            hp.Set(weapon.hp, At1(evolved.hpMin, evolved.hpMax, evolved.hpExponent), true);
-            spc.Set(weapon.spc, At1(evolved.spChargeMin, evolved.spChargeMax, evolved.spChargeExponent), true);
+            SetStrPoint(weapon.attack, At1(evolved.attackMin, evolved.attackMax, evolved.attackExponent));
+            SetDefensePoint(weapon.defense, At1(evolved.defenseMin, evolved.defenseMax, evolved.defenseExponent));
+            SetCriticalPoint(weapon.critical, At1(evolved.criticalMin, evolved.criticalMax, evolved.criticalExponent));
+            SetHitPoint(weapon.hp, At1(evolved.hpMin, evolved.hpMax, evolved.hpExponent));
+            SetSPCPoint(weapon.spc, At1(evolved.spChargeMin, evolved.spChargeMax, evolved.spChargeExponent));
         }
         requireScValue.Value = (row?.evolveSc ?? 0).ToString("N0", CultureInfo.InvariantCulture);
         CoinArt.Show(scCoin);
         possessionScValue.Value = (player?.sc.amount ?? 0).ToString("N0", CultureInfo.InvariantCulture);
     }
+
+    // An evolution starts again at level 1, so each figure may fall as well as rise.
+    public void SetLevel(int level, int levelAfter) => lv.Set(level, levelAfter, showFall: true);
+
+    public void SetStrPoint(int value, int valueAfter) => str.Set(value, valueAfter, showFall: true);
+
+    public void SetDefensePoint(int value, int valueAfter) => defense.Set(value, valueAfter, showFall: true);
+
+    public void SetCriticalPoint(int value, int valueAfter) => critical.Set(value, valueAfter, showFall: true);
+
+    public void SetHitPoint(int value, int valueAfter) => hp.Set(value, valueAfter, showFall: true);
+
+    public void SetSPCPoint(int value, int valueAfter) => spc.Set(value, valueAfter, showFall: true);
 }

@@ -48,6 +48,12 @@ public sealed class WeaponEvolveListController : WeaponListScreenController
         WeaponScreens.ShowToggle(showOrganized, !ShowsAll);
     }
 
+    protected override void Gathered(IReadOnlyList<IWeapon> weapons)
+    {
+        if (listWidget is WeaponEvolveListWidget evolve)
+            evolve.CreateEvolveList(weapons);
+    }
+
     protected override IEnumerable<IWeapon> Candidates() =>
         Owned()
             .Where(w => w.masterWeapon?.evolveToMasterWeaponId is > 0)

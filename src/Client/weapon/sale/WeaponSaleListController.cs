@@ -27,7 +27,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     public WeaponSaleNaviCharaWidget naviCharaWidget = null!;
 
     [Bound]
-    public WeaponCategoryFilterBar refinementWidget = null!;
+    public WeaponUpgradeRefinementWidget refinementWidget = null!;
 
     [Bound]
     public UIText listDescription = null!;
@@ -209,7 +209,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
 
     public void SwitchFilter(WeaponFilter bit)
     {
-        filter = WeaponCategoryFilterBar.Switch(filter, bit);
+        filter = WeaponUpgradeRefinementWidget.Switch(filter, bit);
         refinementWidget.Show(filter);
         Refresh();
         UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_FILTER_WEAPON_SALE_LIST, (int)filter);

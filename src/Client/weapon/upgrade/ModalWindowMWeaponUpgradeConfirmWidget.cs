@@ -90,33 +90,64 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
         requireScValue.Value = WeaponUpgradeMaterialWidget.CostText(my.GetScToCompose(composeMaterials, parts));
         CoinArt.Show(scCoin);
         var expAfter = weapon.exp + my.GetDevotedExpToCompose(composeMaterials, parts);
-        var maxLevel = weapon.masterWeapon?.maxLevel ?? 0;
         var levelAfter = GetWeaponLevelByExp(weapon, expAfter);
-        lv.Set(weapon.level, levelAfter);
-        maxLevelValue.Value = "/ " + maxLevel.ToString(CultureInfo.InvariantCulture);
-        str.Set(weapon.GetAttackAtLevel(weapon.level), weapon.GetAttackAtLevel(levelAfter));
-        defense.Set(weapon.GetDefenseAtLevel(weapon.level), weapon.GetDefenseAtLevel(levelAfter));
-        critical.Set(weapon.GetCriticalAtLevel(weapon.level), weapon.GetCriticalAtLevel(levelAfter));
-        hp.Set(weapon.GetHPAtLevel(weapon.level), weapon.GetHPAtLevel(levelAfter));
-        spc.Set(weapon.GetSPCAtLevel(weapon.level), weapon.GetSPCAtLevel(levelAfter));
+        SetLevel(weapon.level, levelAfter, weapon.masterWeapon?.maxLevel ?? 0);
+        SetStrPoint(weapon.GetAttackAtLevel(weapon.level), weapon.GetAttackAtLevel(levelAfter));
+        SetDefensePoint(weapon.GetDefenseAtLevel(weapon.level), weapon.GetDefenseAtLevel(levelAfter));
+        SetCriticalPoint(weapon.GetCriticalAtLevel(weapon.level), weapon.GetCriticalAtLevel(levelAfter));
+        SetHitPoint(weapon.GetHPAtLevel(weapon.level), weapon.GetHPAtLevel(levelAfter));
+        SetSPCPoint(weapon.GetSPCAtLevel(weapon.level), weapon.GetSPCAtLevel(levelAfter));
         SetExpGauge(weapon, expAfter);
     }
 
-    // Nine icons share one line of the dialog: each stands shrunk in a cell of its own.
+    public void SetLevel(int level, int levelAfter, int maxLevel)
+    {
+        lv.Set(level, levelAfter);
+        maxLevelValue.Value = "/ " + maxLevel.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void SetStrPoint(int value, int valueAfter) => str.Set(value, valueAfter);
+
+    public void SetDefensePoint(int value, int valueAfter) => defense.Set(value, valueAfter);
+
+    public void SetCriticalPoint(int value, int valueAfter) => critical.Set(value, valueAfter);
+
+    public void SetHitPoint(int value, int valueAfter) => hp.Set(value, valueAfter);
+
+    public void SetSPCPoint(int value, int valueAfter) => spc.Set(value, valueAfter);
+
+    /// <summary>The rise beside a stat, "(＋1,234)".</summary>
+    public static string SetCorrectionValueText(int value) => WeaponUpgradeStatusWidget.RiseText(value);
+
     private void AddIcon(Action<CommonIconWidget> show)
     {
-        var cell = new SceneObject("material", materials, ui: true);
-        if (UIUtility.CreateCommonIconForWeapon(cell.Transform, null) is not { } icon)
-        {
-            SceneObject.Destroy(cell);
+        if (AddShrunkIcon(materials) is not var (cell, icon))
             return;
-        }
         show(icon);
-        icon.DisableTap();
-        icon.Transform.LocalScale = new System.Numerics.Vector3(IconScale);
         cells.Add(cell);
         weaponIcons.Add(icon);
     }
+
+    /// <summary>
+    /// A material's icon in a cell of its own under the parent, shrunk so that nine share one line, its tap off.
+    /// </summary>
+    public static (SceneObject cell, CommonIconWidget icon)? AddShrunkIcon(RectTransform parent)
+    {
+        var cell = new SceneObject("material", parent, ui: true);
+        var item = cell.AddComponent<UIWeaponUpgradeConfirmItem>();
+        if (InitWeaponIcon(item, cell.Transform) is not { } icon)
+        {
+            SceneObject.Destroy(cell);
+            return null;
+        }
+        icon.DisableTap();
+        icon.Transform.LocalScale = new System.Numerics.Vector3(IconScale);
+        return (cell, icon);
+    }
+
+    /// <summary>Gives a consumed material its icon under the parent, keeping one it already has.</summary>
+    public static CommonIconWidget? InitWeaponIcon(UIWeaponUpgradeConfirmItem item, Transform parent) =>
+        item.icon = UIUtility.CreateCommonIconForWeapon(parent, item.icon);
 
     public static int GetWeaponLevelByExp(IWeapon weapon, int exp)
     {

@@ -20,7 +20,7 @@ public abstract class WeaponUpgradeFilterWidgetBase : ModalWindowWidget
     public CommonButtonWidget showSkillUp = null!;
 
     [Bound]
-    public WeaponCategoryFilterBar types = null!;
+    public WeaponUpgradeRefinementWidget types = null!;
 
     public WeaponFilter filter = WeaponFilter.All;
     private Action<WeaponFilter>? onUpdate;

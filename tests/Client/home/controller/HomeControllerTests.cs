@@ -37,31 +37,35 @@ public sealed class HomeControllerTests : IDisposable
         home.Init(new DialogueInfo.Response());
 
         Assert.True(home.footer!.openGuild!.Interactable);
-        Assert.False(home.footer.openExpedition!.Interactable);
-        home.footer.openExpedition.onUnteractableDownAction!.Invoke();
+        // Events are built and locked; the expedition, not in this build, answers as a place still to come.
+        Assert.False(home.footer.openEvent!.Interactable);
+        home.footer.openEvent.onUnteractableDownAction!.Invoke();
 
         Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "lock"));
     }
 
-    [Fact]
-    public void ADestinationStillToComeStaysGreyedUnderALockAndAPressSaysWhy()
+    // Locked by the tutorial and not built either, the guild's press once told a new player it opened in Chapter
+    // Four, where nothing opened it. A place still to come says so, locked or not.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADestinationStillToComeStaysGreyedAndAPressSaysItIsStillToCome(bool unlocked)
     {
         HomeLocks.IsBuilt = _ => false;
-        HomeLocks.IsUnlocked = feature => feature == TutorialManager.FunctionType.Guild;
+        HomeLocks.IsUnlocked = _ => unlocked;
         home.Init(new DialogueInfo.Response());
 
-        Assert.False(home.footer!.openGuild!.Interactable);
-        Assert.False(home.footer.openStory!.Interactable);
-        Assert.False(home.footer.openExpedition!.Interactable);
-        Assert.All(
-            [home.footer.openGuild, home.footer.openExpedition],
-            button => Assert.True(button.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf)
-        );
-        // Locked by the story: the lock's own notice. Open but still to come: the notice that it is not open yet.
-        home.footer.openExpedition.onUnteractableDownAction!.Invoke();
-        Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "lock"));
-        home.footer.openGuild.onUnteractableDownAction!.Invoke();
-        Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, "notOpen"));
+        Assert.False(home.footer!.openStory!.Interactable);
+        foreach (var button in new[] { home.footer.openGuild!, home.footer.openExpedition! })
+        {
+            Assert.False(button.Interactable);
+            Assert.True(button.Transform.Find(HomeLocks.LockMarkName)!.SceneObject.ActiveSelf);
+            button.onUnteractableDownAction!.Invoke();
+            Assert.Null(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, TutorialManager.LockInstance));
+            var notice = UIManager.instance.GetView(ModalWindowTypeXController.ViewName, HomeLocks.NotOpenInstance);
+            Assert.NotNull(notice);
+            UIManager.instance.RemoveView(notice);
+        }
     }
 
     [Fact]

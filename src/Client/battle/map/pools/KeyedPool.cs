@@ -12,7 +12,9 @@ public sealed class KeyedPool<T>
     private const string KeyMissing = "Key name is null or empty!!";
 
     private readonly Dictionary<string, int> limits = [];
-    private readonly Dictionary<string, LinkedList<T>> lists = [];
+
+    // Queues, oldest first, so that keeping and taking make no garbage.
+    private readonly Dictionary<string, Queue<T>> lists = [];
 
     /// <summary>Everything kept, key by key.</summary>
     public IEnumerable<T> All => lists.Values.SelectMany(list => list);
@@ -30,11 +32,7 @@ public sealed class KeyedPool<T>
     public bool TryTake(string? key, out T? value)
     {
         value = null;
-        if (key is null || !lists.TryGetValue(key, out var list) || list.First is null)
-            return false;
-        value = list.First.Value;
-        list.RemoveFirst();
-        return true;
+        return key is not null && lists.TryGetValue(key, out var list) && list.TryDequeue(out value);
     }
 
     /// <summary>Keeps the value under the key, or destroys it when the key is full; false for a missing key.</summary>
@@ -46,13 +44,13 @@ public sealed class KeyedPool<T>
             return false;
         }
         if (!lists.TryGetValue(key, out var list))
-            lists[key] = list = new LinkedList<T>();
+            lists[key] = list = new Queue<T>();
         if (limits.TryGetValue(key, out var limit) && list.Count >= limit)
         {
             SceneObject.Destroy(value.SceneObject);
             return true;
         }
-        list.AddLast(value);
+        list.Enqueue(value);
         value.Transform.SetParent(holder, true);
         return true;
     }

@@ -57,17 +57,52 @@ public partial class UIText : Text
 
     public FilterMode initializeFontFilterMode { get; private set; }
 
+    /// <summary>
+    /// Raised the first time code writes words over a label that is bound to a text key, and so loses them: the label
+    /// goes on showing the key's text. A label whose words code sets must not name a key in its template.
+    /// </summary>
+    public static event Action<UIText, string>? onDroppedValue;
+
+    private bool droppedValueReported;
+
     public override string Value
     {
         get => base.Value;
         set
         {
             if (useTextID)
+            {
+                ReportDroppedValue(value);
                 return;
+            }
             if (!isSetLocalFont)
                 SetLocalFont();
             base.Value = value;
         }
+    }
+
+    private void ReportDroppedValue(string value)
+    {
+        if (droppedValueReported || value == base.Value)
+            return;
+        droppedValueReported = true;
+        Debug.LogWarning(
+            "the label {0} shows text key {1}; the words written over it were dropped: {2}",
+            ScenePath(),
+            localizeTextID,
+            value
+        );
+        onDroppedValue?.Invoke(this, value);
+    }
+
+    /// <summary>Where the label stands among its parents, for a message that must find it.</summary>
+    public string ScenePath()
+    {
+        var names = new List<string>();
+        for (var node = SceneObject.Transform; node is not null; node = node.Parent)
+            names.Add(node.SceneObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
     }
 
     /// <summary>Binds the text to another text key, for a label whose meaning changes with the state it shows.</summary>

@@ -112,9 +112,23 @@ public sealed class UITextTests : IDisposable
         var text = NewText("Font/UISans-DB");
         text.localizeTextID = "no_such_key_for_tests";
         scene.Frame();
-        text.Value = "changed";
+        var dropped = new List<string>();
+        void Record(UIText label, string value) => dropped.Add($"{label.ScenePath()}: {value}");
+        UIText.onDroppedValue += Record;
+        try
+        {
+            text.Value = "no_such_key_for_tests";
+            text.Value = "changed";
+            text.Value = "changed again";
+        }
+        finally
+        {
+            UIText.onDroppedValue -= Record;
+        }
 
         Assert.Equal("no_such_key_for_tests", text.Value);
+        // The same words are no loss; the first different ones are told once, with where the label stands.
+        Assert.Equal(["canvas/label: changed"], dropped);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ using Velk.Service.Pellimor.Master;
 namespace Velk.Service.Pellimor;
 
 /// <summary>The featured hero or weapon beside the lineup: its name, rarity, kind of weapon and the stats it is drawn with.</summary>
-public sealed class GachaFeatureInfoWidget : Widget
+public sealed class GachaIndexFeatureInfoWidget : Widget
 {
     [Bound(Optional = true)]
     public SceneObject? parameter;

@@ -8,7 +8,7 @@ namespace Velk.Service.Pellimor;
 /// The six weapon-kind toggles over a weapon list. A lit toggle lets its kind through; the bar only draws and reports,
 /// the screen keeps the filter and stores it.
 /// </summary>
-public sealed class WeaponCategoryFilterBar : Widget
+public sealed class WeaponUpgradeRefinementWidget : Widget
 {
     [Bound]
     public UIButton sword = null!;
