@@ -61,7 +61,7 @@ public partial class HumanModel
     public const float PlainOutlineWidth = 0.002f;
 
     /// <summary>How wide the steered hero's outline stands, so that it reads at a glance in the open and in a crowd.</summary>
-    public const float SteeredOutlineWidth = 0.0042f;
+    public const float SteeredOutlineWidth = 0.0032f;
 
     /// <summary>Rings the body itself in a colour, or, given none, gives it back the plain dark outline.</summary>
     public void SetSteeredOutline(Color? color)
