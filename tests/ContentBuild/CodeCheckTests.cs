@@ -58,6 +58,50 @@ public sealed class CodeCheckTests : IDisposable
     }
 
     [Fact]
+    public void A_cut_in_line_that_calls_out_its_own_speakers_name_is_reported_in_any_language()
+    {
+        Write(
+            "content/text/Text.csv",
+            """
+            key,ja,en,zh
+            name_mirelle,ミレル・アッシュグローブ,Mirelle Ashgrove,米蕾尔·灰林
+            name_aldric,アルドリック・ヴェン,Aldric Venn,阿尔德里克·文
+            own_en,行くわよ！,"Ashgrove, lend us your strength!",上吧！
+            own_zh,行くわよ！,On my mark!,灰林啊，上吧！
+            other,ミレル、頼む！,"Mirelle, with me!",米蕾尔，跟上！
+            plain,今よ！,Now!,就是现在！
+            """
+        );
+        Write(
+            "content/master/Asset.json",
+            """[{"id": 2002000, "name": "name_mirelle"}, {"id": 2001000, "name": "name_aldric"}]"""
+        );
+        Write(
+            "content/master/CutinSerif.json",
+            """
+            [
+              {"id": 1, "charaAssetId": 2002, "text": "own_en"},
+              {"id": 2, "charaAssetId": 2002, "text": "own_zh"},
+              {"id": 3, "charaAssetId": 2001, "text": "other"},
+              {"id": 4, "charaAssetId": 2002, "text": "plain"}
+            ]
+            """
+        );
+
+        var problems = Run(new CutinSpeakerCheck());
+
+        Assert.Equal(2, problems.Count);
+        Assert.StartsWith(
+            "master/CutinSerif.json:2: the cut-in line \"own_en\" calls out its own speaker's name \"Ashgrove\"",
+            problems[0]
+        );
+        Assert.StartsWith(
+            "master/CutinSerif.json:3: the cut-in line \"own_zh\" calls out its own speaker's name \"灰林\"",
+            problems[1]
+        );
+    }
+
+    [Fact]
     public void A_table_that_neither_the_game_nor_the_server_reads_is_reported()
     {
         Write("content/master/Asset.json", "[]");

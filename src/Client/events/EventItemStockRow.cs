@@ -56,26 +56,59 @@ public sealed class EventItemStockRow : Component
             var (slot, parent, quantity) = slots[used];
             var icon = icons[used] = UIUtility.CreateCommonIconForWeapon(parent, icons[used]);
             slot.SetActive(true);
-            if (icon is not null)
-            {
-                icon.SetVisible(true);
-                if (weapon)
-                {
-                    icon.InitializeWeaponMode(id, false);
-                    icon.HideWeaponIcon();
-                }
-                else
-                    icon.InitializeItemMode(id);
-                icon.DisableTap();
-                icon.HideNumberLabel();
-                icon.RemoveSoftMaskMaterial();
-                RankingIcons.Fit(icon, parent);
-            }
-            quantity.Value = HeldText(Held(player, weapon, id));
+            if (weapon)
+                CreateMaterialsForMasterWeapon(id, icon, parent, quantity, player);
+            else
+                CreateMaterialsForMasterItem(id, icon, parent, quantity, player);
             used++;
         }
         for (var i = used; i < slots.Count; i++)
             slots[i].slot.SetActive(false);
+    }
+
+    /// <summary>A weapon material's slot: the weapon's frame without its picture, and how many the player holds.</summary>
+    public static void CreateMaterialsForMasterWeapon(
+        int masterWeaponId,
+        CommonIconWidget? icon,
+        RectTransform parent,
+        Text quantity,
+        Player? player
+    )
+    {
+        if (icon is not null)
+        {
+            icon.SetVisible(true);
+            icon.InitializeWeaponMode(masterWeaponId, false);
+            icon.HideWeaponIcon();
+            Finish(icon, parent);
+        }
+        quantity.Value = HeldText(Held(player, true, masterWeaponId));
+    }
+
+    /// <summary>An item's slot, and how many the player holds.</summary>
+    public static void CreateMaterialsForMasterItem(
+        int masterItemId,
+        CommonIconWidget? icon,
+        RectTransform parent,
+        Text quantity,
+        Player? player
+    )
+    {
+        if (icon is not null)
+        {
+            icon.SetVisible(true);
+            icon.InitializeItemMode(masterItemId);
+            Finish(icon, parent);
+        }
+        quantity.Value = HeldText(Held(player, false, masterItemId));
+    }
+
+    private static void Finish(CommonIconWidget icon, RectTransform parent)
+    {
+        icon.DisableTap();
+        icon.HideNumberLabel();
+        icon.RemoveSoftMaskMaterial();
+        RankingIcons.Fit(icon, parent);
     }
 
     /// <summary>What is held, as "x3"; nothing held shows no count rather than a bare "x0".</summary>

@@ -30,13 +30,7 @@ public sealed partial class EventQuestController : PellimorViewController
     public EventQuestViewWidget eventViewWidget = null!;
 
     [Bound]
-    public RectTransform eventContainer = null!;
-
-    [Bound]
-    public UIEventQuestQuestItem eventPlateTemplate = null!;
-
-    [Bound]
-    public SceneObject emptyMessage = null!;
+    public EventQuestListWidget questListWidget = null!;
 
     [Bound]
     public SceneObject weekSchedule = null!;
@@ -64,12 +58,6 @@ public sealed partial class EventQuestController : PellimorViewController
     public SceneObject detailInfo = null!;
 
     [Bound]
-    public RectTransform stageContainer = null!;
-
-    [Bound]
-    public UIEventQuestStageItem stageRowTemplate = null!;
-
-    [Bound]
     public SceneObject preview = null!;
 
     [Bound]
@@ -85,16 +73,18 @@ public sealed partial class EventQuestController : PellimorViewController
     public Button openPickup = null!;
 
     [Bound]
-    public EventItemStockRow itemStockRow = null!;
+    public EventStageListWidget stageListWidget = null!;
 
+    /// <summary>Turns the stages between their names and their missions.</summary>
     [Bound]
-    public SceneObject stageScroll = null!;
+    public Button changeInfoButton = null!;
 
     [Bound]
     public EventRankingDetailWidget rankingDetail = null!;
 
-    private readonly List<UIEventQuestQuestItem> plates = [];
-    private readonly List<UIEventQuestStageItem> stages = [];
+    // The plates of the tab shown.
+    private List<UIEventQuestQuestItem> plates =>
+        questListWidget.GetEventQuestQuestItemList(EventQuestListWidget.TypeOf(CurrentTab));
     private List<EventData> running = [];
     private Action<StoryEpisode.Element>? onStage;
     private Action? onHome;
@@ -110,17 +100,29 @@ public sealed partial class EventQuestController : PellimorViewController
 
     public IReadOnlyList<UIEventQuestQuestItem> Plates => plates;
 
-    public IReadOnlyList<UIEventQuestStageItem> Stages => stages;
+    public IReadOnlyList<UIEventQuestStageItem> Stages => stageListWidget.listItems;
+
+    /// <summary>The event's collectibles above its stages.</summary>
+    public EventItemStockRow itemStockRow => stageListWidget.itemStockRow;
 
     /// <summary>The episode a ranking event is fought on, while one is chosen.</summary>
     public StoryEpisode.Element? RankingEpisode { get; private set; }
 
+    /// <summary>The view's canvas, drawn over the scene's background.</summary>
+    public Canvas? eventquestCanvas { get; private set; }
+
+    private Action? onChangeHelper;
+
     protected override void Created()
     {
-        if (GetComponent<Canvas>() is { } c)
+        eventquestCanvas = GetComponent<Canvas>();
+        if (eventquestCanvas is { } c)
             c.SortingOrder = SortingOrder;
         base.Created();
     }
+
+    /// <summary>Once the chosen stage is marked, the scene moves on to the party for it.</summary>
+    public void PlayPinAnimation() => onChangeHelper?.Invoke();
 
     /// <summary>The running events as this view listed them last.</summary>
     public IReadOnlyList<EventData> GetEventDataList() => running;
@@ -136,10 +138,12 @@ public sealed partial class EventQuestController : PellimorViewController
         int masterStoryEpisodeId,
         Action<StoryEpisode.Element> onStage,
         Action onHome,
-        Action<StoryPart.Element> onRanking
+        Action<StoryPart.Element> onRanking,
+        Action changeHelperList
     )
     {
         this.onStage = onStage;
+        onChangeHelper = changeHelperList;
         this.onHome = onHome;
         this.onRanking = onRanking;
         rankingDetail.goBattle.Clicked += TapRankingBattle;
@@ -148,9 +152,9 @@ public sealed partial class EventQuestController : PellimorViewController
         rankingDetail.openRanking.Clicked += OpenRanking;
         rankingDetail.openRanking_finished.Clicked += OpenRanking;
         rankingDetail.rankBox.onUpAction = OpenStandings;
-        eventPlateTemplate.SceneObject.SetActive(false);
-        stageRowTemplate.SceneObject.SetActive(false);
-        itemStockRow.SceneObject.SetActive(false);
+        stageListWidget.questViewWidget = eventViewWidget;
+        stageListWidget.Clear();
+        changeInfoButton.Clicked += ToggleStagePages;
         rankingDetail.SceneObject.SetActive(false);
         limitedTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Limited));
         energyTab.Init(0, () => ShowTab(EventQuestListWidget.Tab.Energy));
@@ -158,6 +162,7 @@ public sealed partial class EventQuestController : PellimorViewController
         InitJacket();
         var now = ServerTime.now;
         running = CreateEventList(now);
+        BuildList();
         var initial = PartOfEpisode(MasterStoryEpisode.Get(masterStoryEpisodeId));
         if (initial is not null && IsInSession(initial, now))
         {
@@ -175,36 +180,46 @@ public sealed partial class EventQuestController : PellimorViewController
         limitedTab.Switch(tab == EventQuestListWidget.Tab.Limited);
         energyTab.Switch(tab == EventQuestListWidget.Tab.Energy);
         sideStoryTab.Switch(tab == EventQuestListWidget.Tab.SideStory);
-        RebuildPlates();
+        questListWidget.Switch(EventQuestListWidget.TypeOf(tab));
         if (SelectedPart is { } part && EventQuestListWidget.TabOf(part.id) != tab)
             ClearSelection();
+        ShowWeekSchedule();
+        // The jacket keeps to the chosen event; otherwise it starts the tab's carousel over.
+        ShowPickup(SelectedPart ?? TabParts().FirstOrDefault());
+        PlayListItemAnimation();
+    }
+
+    /// <summary>The plates of the tab shown come up one after another.</summary>
+    public void PlayListItemAnimation()
+    {
+        switch (questListWidget.currentEventType)
+        {
+            case EventQuestListWidget.EventType.SideStory:
+                questListWidget.ShowListItemForSideStory();
+                break;
+            case EventQuestListWidget.EventType.Energy:
+                questListWidget.ShowListItemForEnergy();
+                break;
+            case EventQuestListWidget.EventType.Limited:
+                questListWidget.ShowListItemForLimited();
+                break;
+        }
     }
 
     /// <summary>The running events of the shown tab, in list order.</summary>
     public IEnumerable<StoryPart.Element> TabParts() =>
         running.Select(e => e.masterStoryPart).Where(p => EventQuestListWidget.TabOf(p.id) == CurrentTab);
 
-    private void RebuildPlates()
+    // Every running event's plate, each under its tab's list.
+    private void BuildList()
     {
-        foreach (var plate in plates)
-            SceneObject.Destroy(plate.SceneObject);
-        plates.Clear();
         var now = ServerTime.now;
-        foreach (var part in TabParts())
+        questListWidget.Init(running.Select(e => e.masterStoryPart), SelectEvent, isBattleFinished);
+        foreach (var plate in questListWidget.questItemList)
         {
-            var plate = SceneObject
-                .Instantiate(eventPlateTemplate.SceneObject, eventContainer, false)
-                .GetComponent<UIEventQuestQuestItem>()!;
-            plate.SceneObject.SetActive(true);
-            plate.Init(part, SelectEvent, isBattleFinished);
             plate.Refresh(now);
-            plate.Select(part.id == SelectedPart?.id);
-            plates.Add(plate);
+            plate.Select(plate.masterStoryPartId == SelectedPart?.id);
         }
-        emptyMessage.SetActive(plates.Count == 0);
-        ShowWeekSchedule();
-        // The jacket keeps to the chosen event; otherwise it starts the tab's carousel over.
-        ShowPickup(SelectedPart ?? TabParts().FirstOrDefault());
     }
 
     public void SelectEvent(StoryPart.Element part)
@@ -215,7 +230,7 @@ public sealed partial class EventQuestController : PellimorViewController
             return;
         }
         SelectedPart = part;
-        foreach (var plate in plates)
+        foreach (var plate in questListWidget.questItemList)
             plate.Select(plate.Part?.id == part.id);
         ShowBonusCharacters(part);
         ShowPickup(part);
@@ -239,7 +254,7 @@ public sealed partial class EventQuestController : PellimorViewController
     private void ShowRankingDetail(StoryPart.Element part)
     {
         ClearStages();
-        stageScroll.SetActive(false);
+        stageListWidget.SceneObject.SetActive(false);
         RankingEpisode = MasterStoryChapter
             .Rows.Where(c => c.masterStoryPartId == part.id)
             .SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id))
@@ -322,53 +337,39 @@ public sealed partial class EventQuestController : PellimorViewController
 
     private void RebuildStages(StoryPart.Element part)
     {
-        ClearStages();
         // Shown first: the rows inside make their slots when they first come into view.
-        stageScroll.SetActive(true);
-        // The event's collectibles head its stages, with what the player holds of them.
-        var stock = MasterEventItemStock.GetByMasterStoryPartId(part.id);
-        itemStockRow.SceneObject.SetActive(stock is not null);
-        if (stock is not null)
-        {
-            itemStockRow.Transform.SetSiblingIndex(0);
-            itemStockRow.Init(stock, GameDataManager.Instance?.player);
-        }
-        var chapters = MasterStoryChapter.Rows.Where(c => c.masterStoryPartId == part.id);
-        var episodes = chapters.SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id)).ToList();
-        for (var i = 0; i < episodes.Count; i++)
-        {
-            var row = SceneObject
-                .Instantiate(stageRowTemplate.SceneObject, stageContainer, false)
-                .GetComponent<UIEventQuestStageItem>()!;
-            row.SceneObject.SetActive(true);
-            var node = StoryUtility.Instance.GetEpisodeDataById(episodes[i].id);
-            row.Init(episodes[i], node?.IsDone() == true, node?.IsPlayable() == true, Opener(episodes, i), TapStage);
-            stages.Add(row);
-        }
-    }
-
-    /// <summary>The stage that opens the one at <paramref name="index"/>: the nearest earlier stage not yet cleared.</summary>
-    public static StoryEpisode.Element? Opener(IReadOnlyList<StoryEpisode.Element> episodes, int index)
-    {
-        for (var i = index - 1; i >= 0; i--)
-            if (StoryUtility.Instance.GetEpisodeDataById(episodes[i].id)?.IsDone() != true)
-                return episodes[i];
-        return null;
+        stageListWidget.SceneObject.SetActive(true);
+        stageListWidget.Init(part.id, TapStage, _ => { });
+        changeInfoButton.SceneObject.SetActive(stageListWidget.listItems.Count > 0);
+        LabelPageButton();
     }
 
     private void ClearStages()
     {
-        itemStockRow.SceneObject.SetActive(false);
-        foreach (var row in stages)
-            SceneObject.Destroy(row.SceneObject);
-        stages.Clear();
+        stageListWidget.Clear();
+        changeInfoButton.SceneObject.SetActive(false);
+    }
+
+    private void ToggleStagePages()
+    {
+        stageListWidget.ToggleQuestUnitPage();
+        LabelPageButton();
+    }
+
+    // The button names the page it turns to.
+    private void LabelPageButton()
+    {
+        if (changeInfoButton.Transform.Find("label")?.GetComponent<Text>() is { } label)
+            label.Value = MasterText.Localize(
+                stageListWidget.showingMissions ? "event_quest_show_stages" : "event_quest_show_missions"
+            );
     }
 
     private void ClearSelection()
     {
         SelectedPart = null;
         ClearStages();
-        foreach (var plate in plates)
+        foreach (var plate in questListWidget.questItemList)
             plate.Select(false);
         eventTitle.Value = "";
         eventDescription.Value = "";
@@ -380,13 +381,19 @@ public sealed partial class EventQuestController : PellimorViewController
             rankingDetail.Hide();
         else
             rankingDetail.SceneObject.SetActive(false);
-        stageScroll.SetActive(false);
+        stageListWidget.SceneObject.SetActive(false);
         ShowPickup(
             PickupPart is { } shown && TabParts().Any(p => p.id == shown.id) ? shown : TabParts().FirstOrDefault()
         );
     }
 
     /// <summary>A stage of an event that has just ended is refused with the notice; nothing is left locked.</summary>
+    public void TapStage(int masterStoryEpisodeId)
+    {
+        if (MasterStoryEpisode.Get(masterStoryEpisodeId) is { } episode)
+            TapStage(episode);
+    }
+
     public void TapStage(StoryEpisode.Element episode)
     {
         if (SelectedPart is not { } part || !IsInSession(part, ServerTime.now))
@@ -416,9 +423,10 @@ public sealed partial class EventQuestController : PellimorViewController
         if (!fresh.Select(e => e.masterStoryPart.id).SequenceEqual(running.Select(e => e.masterStoryPart.id)))
         {
             running = fresh;
-            RebuildPlates();
+            BuildList();
+            ShowTab(CurrentTab);
         }
-        foreach (var plate in plates)
+        foreach (var plate in questListWidget.questItemList)
             plate.Refresh(now);
         if (SelectedPart is { } part)
         {

@@ -25,10 +25,7 @@ public sealed class EventQuestViewWidget : Widget
     public UIImage logo = null!;
 
     [Bound]
-    public RectTransform indicator = null!;
-
-    [Bound]
-    public UIImage indicatorDot = null!;
+    public EventQuestIndicatorWidget indicator = null!;
 
     [Bound]
     public Button backDeck = null!;
@@ -66,12 +63,8 @@ public sealed class EventQuestViewWidget : Widget
 
     private float turnFade = -1f;
 
-    private static readonly Color DotOff = new(1f, 1f, 1f, 0.5f);
-    private static readonly Color DotOn = new(0.89f, 0.757f, 0.435f, 1f);
-
     private readonly Dictionary<int, Sprite?> detailBanners = [];
     private readonly Dictionary<int, Sprite?> logos = [];
-    private readonly List<UIImage> dots = [];
     private readonly List<int> personIdList = [];
     private Action<int>? onTurn;
     private int shownPartId;
@@ -83,7 +76,7 @@ public sealed class EventQuestViewWidget : Widget
     public bool startBannerChangeFlag { get; private set; } = true;
 
     /// <summary>Which dot is lit, or -1.</summary>
-    public int LitDot => dots.FindIndex(d => d.SceneObject.ActiveSelf && d.Color == DotOn);
+    public int LitDot => indicator.LitIndex;
 
     /// <summary>The persons the bonus row shows, in table order, as many as there are slots.</summary>
     public IReadOnlyList<int> ShownPersons => personIdList;
@@ -95,7 +88,7 @@ public sealed class EventQuestViewWidget : Widget
     public void Init(Action<int> onTurn, Action onOpen)
     {
         this.onTurn = onTurn;
-        indicatorDot.SceneObject.SetActive(false);
+        indicator.SetUp(0);
         logo.Enabled = false;
         SetArrowPushable(true);
         specialEffect.SceneObject.SetActive(false);
@@ -158,6 +151,9 @@ public sealed class EventQuestViewWidget : Widget
         if (!arrowPushable)
             return;
         tCount = BANNAR_CHANGE_TIME;
+        // A single event has no other page to turn to.
+        if (eventDataList.Count == 1)
+            return;
         if (byHand)
             UISound.Play("se_common_brisal_page");
         SetArrowPushable(false);
@@ -198,13 +194,7 @@ public sealed class EventQuestViewWidget : Widget
     public void ShowIndicatorAndArrow(bool browsing, int count, int index)
     {
         var shown = browsing && count > 1 ? count : 0;
-        while (dots.Count < shown)
-            dots.Add(SceneObject.Instantiate(indicatorDot.SceneObject, indicator, false).GetComponent<UIImage>()!);
-        for (var i = 0; i < dots.Count; i++)
-        {
-            dots[i].SceneObject.SetActive(i < shown);
-            dots[i].Color = i == index ? DotOn : DotOff;
-        }
+        indicator.Init(index, shown);
         backDeck.SceneObject.SetActive(shown > 0);
         nextDeck.SceneObject.SetActive(shown > 0);
         specialEffect.SceneObject.SetActive(!browsing && personIdList.Count > 0);

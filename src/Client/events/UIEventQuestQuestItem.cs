@@ -105,6 +105,41 @@ public sealed class UIEventQuestQuestItem : Component
         SetStatusBadge();
     }
 
+    private float fadeTime;
+    private float fade = -1f;
+
+    private CanvasGroup? Group => GetComponent<CanvasGroup>();
+
+    public void SetAlpha(float alpha)
+    {
+        fade = -1f;
+        if (Group is { } group)
+            group.Alpha = alpha;
+    }
+
+    /// <summary>Out of sight until its turn to come up in the list's show.</summary>
+    public void HideForShow() => SetAlpha(0f);
+
+    /// <summary>Fades the plate up over <paramref name="seconds"/>.</summary>
+    public void PlayShowStart(float seconds)
+    {
+        SetAlpha(0f);
+        fadeTime = seconds;
+        fade = 0f;
+    }
+
+    protected override void Tick()
+    {
+        base.Tick();
+        if (fade < 0f)
+            return;
+        fade += World.Current.Time.DeltaTime;
+        if (fade >= fadeTime)
+            SetAlpha(1f);
+        else if (Group is { } group)
+            group.Alpha = fade / fadeTime;
+    }
+
     public void Refresh(long now) => timeLeft.Value = EventTime.TimeLeftText(Part, now);
 
     public void Select(bool on) => selected.SetActive(on);

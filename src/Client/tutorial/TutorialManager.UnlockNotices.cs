@@ -41,8 +41,8 @@ public static partial class TutorialManager
             1000 =>
             [
                 new UnlockBattleAutoPlayEvent(SCENE_HOME),
-                Notice("modal_title_unlock_event", "modal_unlock_present"),
-                Notice("modal_title_unlock_event", "modal_unlock_mission"),
+                Notice("modal_title_unlock_present", "modal_unlock_present"),
+                Notice("modal_title_unlock_mission", "modal_unlock_mission"),
             ],
             1300 => [Notice("modal_title_unlock_event", "modal_unlock_event")],
             // TODO(guild): Notice("modal_title_unlock_guild", "modal_unlock_guild") once guilds open.

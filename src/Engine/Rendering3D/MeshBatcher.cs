@@ -33,22 +33,23 @@ internal sealed class MeshBatcher
     private const int LargestClass = 16;
 
     /// <summary>Items <see cref="Start"/> to <see cref="Start"/> + <see cref="Count"/> drawn as one command; a merge into <see cref="Slot"/> when it is not negative.</summary>
-    private readonly record struct Run(int Start, int Count, int Vertices, int Slot);
+    private readonly record struct Run(int Start, int Count, int Vertices, int Slot, bool Channels = false);
 
     /// <summary>
-    /// A slot's arrays, all with room for 2^<see cref="Class"/> vertices; the further sets made on first need. What
-    /// was built into them travels with them, with room for as many parts as quads would fill them, so that a
-    /// storage passed between slots does not grow a record of its own in each.
+    /// A slot's arrays, all with room for 2^<see cref="Class"/> vertices and three indices a vertex (a figure's bands
+    /// take one and a half, a solid part up to three); the further sets made on first need. What was built into
+    /// them travels with them and grows to the most parts they held, so that a storage passed between slots does not
+    /// grow a record of its own in each.
     /// </summary>
     private sealed class Storage(int sizeClass)
     {
         public readonly int Class = sizeClass;
-        public readonly List<(Mesh Mesh, int Version, Matrix4x4 World)> Built = new((1 << sizeClass) / 4);
+        public readonly List<(Mesh Mesh, int Version, Matrix4x4 World)> Built = [];
         public readonly Vector3[] Positions = new Vector3[1 << sizeClass];
         public readonly Vector3[] Normals = new Vector3[1 << sizeClass];
         public readonly Vector2[] Uv0 = new Vector2[1 << sizeClass];
         public readonly Vector4[] Colors = new Vector4[1 << sizeClass];
-        public int[] Indices = new int[(1 << sizeClass) * 3 / 2];
+        public int[] Indices = new int[(1 << sizeClass) * 3];
         public Vector2[] Uv1 = [];
         public Vector2[] Uv2 = [];
         public Vector2[] Uv3 = [];
@@ -57,6 +58,8 @@ internal sealed class MeshBatcher
         public int Owner = -1;
 
         public bool Shelved;
+
+        public bool HasChannels => Uv1.Length > 0 || Uv2.Length > 0 || Uv3.Length > 0;
 
         public Vector2[] Channel(ref Vector2[] set) => set.Length > 0 ? set : set = new Vector2[1 << Class];
     }
@@ -81,15 +84,31 @@ internal sealed class MeshBatcher
         Math.Max(SmallestClass, System.Numerics.BitOperations.Log2((uint)Math.Max(1, vertexCount - 1)) + 1);
 
     /// <summary>The slot's arrays for a batch of this size: its own while they fit, else the smallest fitting ones on the shelf, else new ones.</summary>
-    private Storage StorageFor(int slot, int vertexCount)
+    private Storage StorageFor(int slot, int vertexCount, bool channels)
     {
         var wanted = ClassFor(vertexCount);
         Storage? storage = null;
         if (storages[slot] is { Shelved: true, Owner: var owner } own && owner == slot && own.Class >= wanted)
             storage = Take(own);
-        for (var c = wanted; storage is null && c <= LargestClass; c++)
-            storage = Shelved(c);
-        storage ??= new Storage(wanted);
+        // Figures carry further texture sets and shadows none: a batch takes arrays that already have what it
+        // needs where there are such, so that the sets are made for as few arrays as can be.
+        if (storage is null)
+        {
+            Storage? match = null,
+                other = null;
+            for (var c = wanted; match is null && c <= LargestClass; c++)
+                if (shelf.TryGetValue(c, out var list))
+                    foreach (var candidate in list)
+                    {
+                        if (candidate.HasChannels == channels)
+                        {
+                            match = candidate;
+                            break;
+                        }
+                        other ??= candidate;
+                    }
+            storage = (match ?? other) is { } shelved ? Take(shelved) : new Storage(wanted);
+        }
         // The slot's mesh moves to these arrays, so the ones it leaves no longer hold what it draws.
         if (storages[slot] is { } left && left != storage && left.Owner == slot)
             left.Owner = -1;
@@ -109,9 +128,6 @@ internal sealed class MeshBatcher
         storage.Shelved = false;
         return storage;
     }
-
-    private Storage? Shelved(int sizeClass) =>
-        shelf.TryGetValue(sizeClass, out var list) && list.Count > 0 ? Take(list[^1]) : null;
 
     public void Emit(List<RenderItem> items, List<DrawCommand> commands)
     {
@@ -133,7 +149,16 @@ internal sealed class MeshBatcher
                 && vertices + items[i].Command.Mesh!.VertexCount <= MaxVerticesPerBatch
             )
                 vertices += items[i++].Command.Mesh!.VertexCount;
-            runs.Add(new Run(start, i - start, vertices, i - start > 1 ? NextSlot() : -1));
+            var merged = i - start > 1;
+            runs.Add(
+                new Run(
+                    start,
+                    i - start,
+                    vertices,
+                    merged ? NextSlot() : -1,
+                    merged && AnyChannel(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)[start..i])
+                )
+            );
         }
         // Serving the largest batches first lets every batch that the shelf can hold find room there.
         bySize.Clear();
@@ -144,7 +169,7 @@ internal sealed class MeshBatcher
             static (a, b) => b.Vertices != a.Vertices ? b.Vertices.CompareTo(a.Vertices) : a.Slot.CompareTo(b.Slot)
         );
         foreach (var r in bySize)
-            StorageFor(r.Slot, r.Vertices);
+            StorageFor(r.Slot, r.Vertices, r.Channels);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
         foreach (var r in runs)
             commands.Add(r.Slot < 0 ? items[r.Start].Command : Merge(span.Slice(r.Start, r.Count), r.Vertices, r.Slot));
@@ -267,6 +292,14 @@ internal sealed class MeshBatcher
         var fromColors = source.Colors.AsSpan(0, Math.Min(count, source.Colors.Length));
         fromColors.CopyTo(toColors);
         toColors[fromColors.Length..].Fill(Vector4.One);
+    }
+
+    private static bool AnyChannel(ReadOnlySpan<RenderItem> parts)
+    {
+        foreach (var part in parts)
+            if (part.Command.Mesh is { } mesh && (mesh.Uv1.Length > 0 || mesh.Uv2.Length > 0 || mesh.Uv3.Length > 0))
+                return true;
+        return false;
     }
 
     private static bool AnyHas(ReadOnlySpan<RenderItem> parts, Func<Mesh, Vector2[]> channel)

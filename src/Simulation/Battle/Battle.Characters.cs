@@ -570,8 +570,12 @@ internal sealed partial class Battle
         {
             return false;
         }
+        // A special from the reserve, or a switch to a partner in the middle of its own skill, cuts that skill short:
+        // it still ends, so that what the skill hid or held (the party's buttons, the camera) comes back.
+        EndSkillCutShort(next);
         if (partyMode != 1)
         {
+            EndSkillCutShort(controlled);
             n.Pos = current.Pos;
             n.Dir = current.Dir;
             n.Reserve = false;
@@ -591,6 +595,15 @@ internal sealed partial class Battle
         current.SwitchTimer = p.switchFrames;
         controlled = next;
         return true;
+    }
+
+    private void EndSkillCutShort(int slot)
+    {
+        if (units[slot].Action is UnitAction.WaitSkill or UnitAction.Skill)
+        {
+            Raise(GameEventType.SkillEnd, slot);
+            Raise(GameEventType.ActiveSkillEnd, slot);
+        }
     }
 
     private void SwitchToNextAlive()

@@ -15,7 +15,11 @@ public sealed class EventPlateTests : ShippedTemplateFixture
         Load<MasterStoryPart>(
             """
             [{"id":8,"type":3,"partTitle":"ranking","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
-             {"id":9,"type":3,"partTitle":"limited","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"}]
+             {"id":9,"type":3,"partTitle":"limited","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
+             {"id":10,"type":14,"partTitle":"energy","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
+             {"id":11,"type":6,"partTitle":"tuesday","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
+             {"id":12,"type":15,"partTitle":"side","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
+             {"id":13,"type":3,"type2":15,"partTitle":"limited too","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"}]
             """
         );
         Load<MasterEvent>(
@@ -81,5 +85,66 @@ public sealed class EventPlateTests : ShippedTemplateFixture
         Assert.Equal(1, view.eventIndex);
         view.CalcEventIndex(10);
         Assert.Equal(0, view.IndexAfter(1));
+    }
+
+    // A carousel of one event blinked its banner every few seconds, turning to itself.
+    [Fact]
+    public void A_carousel_of_one_event_does_not_turn()
+    {
+        var view = Instantiate<EventQuestController>("eventQuest").eventViewWidget;
+        var turns = new List<int>();
+        view.Init(turns.Add, () => { });
+        view.SetEventList([8]);
+
+        view.OnPushArrow_Left();
+
+        Assert.Empty(turns);
+        Assert.True(view.arrowPushable);
+        Assert.Equal(1f, view.banner.Color.a);
+    }
+
+    // Each tab has its own list: an energy event is a limited one, a weekday part an energy one, and only the
+    // first kind slot makes a side story.
+    [Fact]
+    public void Each_plate_goes_under_its_tabs_list_and_an_empty_tab_says_nothing_runs()
+    {
+        var list = Instantiate<EventQuestController>("eventQuest").questListWidget;
+
+        list.Init(new[] { 8, 9, 10, 11, 13 }.Select(id => MasterStoryPart.Get(id)!), _ => { }, true);
+
+        int[] Ids(EventQuestListWidget.EventType type) =>
+            [.. list.GetEventQuestQuestItemList(type).Select(i => i.masterStoryPartId)];
+        Assert.Equal([8, 9, 10, 13], Ids(EventQuestListWidget.EventType.Limited));
+        Assert.Equal([11], Ids(EventQuestListWidget.EventType.Energy));
+        Assert.Empty(Ids(EventQuestListWidget.EventType.SideStory));
+        Assert.All(
+            list.GetEventQuestQuestItemList(EventQuestListWidget.EventType.Energy),
+            i => Assert.Same(list.listContainerEnergy, i.SceneObject.Transform.Parent)
+        );
+
+        list.SwitchSideStoryQuestMode();
+        Assert.True(list.navigateInfo.ActiveSelf);
+        Assert.True(list.scrollViewSideStory.SceneObject.ActiveSelf);
+        Assert.False(list.scrollViewLimited.SceneObject.ActiveSelf);
+
+        list.SwitchLimitedQuestMode();
+        Assert.False(list.navigateInfo.ActiveSelf);
+        Assert.Equal(EventQuestListWidget.EventType.Limited, list.currentEventType);
+    }
+
+    [Fact]
+    public void The_page_dots_light_the_page_shown_and_a_page_past_them_leaves_the_light_in_place()
+    {
+        var dots = Instantiate<EventQuestController>("eventQuest").eventViewWidget.indicator;
+
+        dots.Init(1, 3);
+        dots.SetIndicatorPosition(3);
+
+        Assert.Equal(3, dots.Shown);
+        Assert.Equal(1, dots.LitIndex);
+        Assert.True(dots.GetInitializedFlag());
+
+        dots.Init(0, 2);
+        Assert.Equal((2, 0), (dots.Shown, dots.LitIndex));
     }
 }

@@ -9,13 +9,17 @@ namespace Velk.Tests.Client.Events;
 [Collection(MasterCollection.Name)]
 public sealed class EventStageRowTests : ShippedTemplateFixture
 {
-    public EventStageRowTests() =>
+    public EventStageRowTests()
+    {
         Load<MasterStoryEpisode>(
             """
-            [{"id":1,"episodeTitle":"Chase over the Rooftops","stamina":8},
-             {"id":2,"episodeTitle":"Rowan's Round","stamina":8}]
+            [{"id":1,"episodeTitle":"Chase over the Rooftops","stamina":8,"masterQuestId":5},
+             {"id":2,"episodeTitle":"Rowan's Round","stamina":8,"masterQuestId":5}]
             """
         );
+        Load<MasterQuest>("""[{"id":5,"masterQuestMissionId1":71,"masterQuestMissionId2":72}]""");
+        Load<MasterQuestMission>("""[{"id":71,"description":"Win"},{"id":72,"description":"Lose no hero"}]""");
+    }
 
     private static StoryEpisode.Element Episode(int id) => MasterStoryEpisode.Get(id)!;
 
@@ -47,4 +51,28 @@ public sealed class EventStageRowTests : ShippedTemplateFixture
     [InlineData(1200, "x1,200")]
     public void A_collectible_shows_its_count_only_when_some_is_held(int held, string shown) =>
         Assert.Equal(shown, EventItemStockRow.HeldText(held));
+
+    // A stage's missions, with the stars of those achieved; a stage not open yet keeps its reason in sight.
+    [Fact]
+    public void An_open_stage_turns_to_its_missions_and_a_locked_one_keeps_its_front_page()
+    {
+        var row = Instantiate<UIEventQuestStageItem>("parts/eventStageRow");
+        row.Init(Episode(1), true, true, null, _ => { });
+        row.LoadMissionValue(Episode(1), [1, 0, 0]);
+
+        row.ToggleQuestUnitPage();
+
+        Assert.True(row.OnMissionPage);
+        Assert.False(row.frontPage.ActiveSelf);
+        Assert.Equal(
+            ["Win", "Lose no hero", ""],
+            new[] { row.mission1, row.mission2, row.mission3 }.Select(t => t.Value)
+        );
+        Assert.Equal([true, false], row.missionStars_mission.Take(2).Select(s => s.Enabled));
+        Assert.False(row.missionStars_mission[2].SceneObject.Transform.Parent!.SceneObject.ActiveSelf);
+
+        row.Init(Episode(2), false, false, Episode(1), _ => { });
+        row.ToggleQuestUnitPage();
+        Assert.False(row.OnMissionPage);
+    }
 }

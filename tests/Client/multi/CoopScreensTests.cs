@@ -185,6 +185,81 @@ public sealed class CoopScreensTests()
         Assert.InRange(item.title.RectTransform.WorldRect.xMax, float.MinValue, plate.RectTransform.WorldRect.xMax);
     }
 
+    [Fact]
+    public void A_quest_card_adds_the_weapon_to_the_heros_stats_and_hands_its_hero_and_current_weapon_to_the_changes()
+    {
+        Load<MasterObject>("""[{"id":5,"name":"hero","rarity":4,"masterCharacterActiveSkillId":0}]""");
+        Load<MasterWeapon>(
+            """[{"id":6,"maxLevel":10,"attackMin":10,"attackMax":100,"attackExponent":1,"defenseMin":4,"defenseMax":40,"defenseExponent":1}]"""
+        );
+        var weapon = new Velk.Service.Pellimor.GameData.Weapon();
+        weapon.SetMasterWeaponId(6);
+        weapon.SetLevel(1);
+        var hero = new Character();
+        hero.SetMasterObjectId(5);
+        hero.SetLevel(3);
+        hero.SetHp(1000);
+        hero.SetAttack(50);
+        hero.SetDefense(20);
+        hero.SetCritical(7);
+        hero.SetSpCharge(90);
+        hero.SetWeapon(weapon);
+        var card = Template
+            .Load("Prefabs/UI/parts/multiplayQuestCharaStatus")!
+            .Instantiate(null)
+            .GetComponent<MultiplayQuestCharaStatusWidget>()!;
+
+        card.Init(hero, weapon);
+
+        Assert.Equal(
+            ("1,000", "60", "24", "7", "90"),
+            (
+                card.hpValue.Value,
+                card.attackValue.Value,
+                card.defenseValue.Value,
+                card.criticalValue.Value,
+                card.spChargeValue.Value
+            )
+        );
+        Assert.Equal(4 * MultiplayQuestCharaStatusWidget.RarityStepWidth, card.rare.SizeDelta.X);
+        // The weapon has no passive skill, so there is nothing to explain.
+        Assert.False(card.weaponSkillInfo!.SceneObject.ActiveSelf);
+
+        ICharacter? changedHero = null;
+        IWeapon? changedWeapon = null;
+        card.SetOnCharaChange(c => changedHero = c);
+        card.SetOnWeaponChange(w => changedWeapon = w);
+        var swapped = new Velk.Service.Pellimor.GameData.Weapon();
+        swapped.SetMasterWeaponId(6);
+        hero.SetWeapon(swapped);
+        Click(card.characterChange);
+        Click(card.weaponChange);
+        Assert.Same(hero, changedHero);
+        Assert.Same(swapped, changedWeapon);
+    }
+
+    [Fact]
+    public void The_room_views_make_their_character_panel_once_and_its_change_buttons_reach_the_latest_actions()
+    {
+        var select = Template
+            .Load("Prefabs/UI/multiplayRoomSelect")!
+            .Instantiate(null)
+            .GetComponentInChildren<MultiplayRoomSelectWidget>(true)!;
+        var changes = new List<string>();
+
+        select.InitializeCharaPanel(null, () => changes.Add("old"), null, null, null);
+        select.InitializeCharaPanel(null, () => changes.Add("hero"), () => changes.Add("weapon"), null, null);
+        var panel = Assert.Single(select.charaStatusRoot.Children);
+        Click(panel.FindDeep("characterChange")!.SceneObject.GetComponent<Velk.Engine.UI.Button>()!);
+        Click(panel.FindDeep("weaponChange")!.SceneObject.GetComponent<Velk.Engine.UI.Button>()!);
+
+        Assert.Equal(["hero", "weapon"], changes);
+        Assert.Same(
+            select.charaDeckListCharaStatus,
+            panel.SceneObject.GetComponentInChildren<CharaDeckListCharaStatusWidget>(true)
+        );
+    }
+
     // One side story stood at the top of a dark well three plates tall; a long list still scrolls in the full well.
     [Fact]
     public void The_event_lists_well_ends_under_its_last_plate_and_a_long_list_keeps_the_full_height()

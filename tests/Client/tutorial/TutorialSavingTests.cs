@@ -119,6 +119,8 @@ public sealed class TutorialSavingTests : ServerFixture
         TutorialManager.GoTutorial();
         var owed = queue.Queue.Select(e => e.uiEvent).OfType<UnlockEvent>().ToList();
         Assert.Equal(notices, owed.Count);
+        // Each notice is titled by what it opens: the gift box's and the missions' once both read "Events Unlocked".
+        Assert.Equal(notices, owed.Select(n => n.Title).Distinct().Count());
         Assert.True(TutorialManager.OwesUnlockNotices(step));
         foreach (var notice in owed)
             notice.SetFinish();

@@ -175,12 +175,12 @@ public sealed class CharactersJourney : NewPlayerJourney
         WaitForHome(game);
     }
 
-    private static CharaUpgradeListController OpenUpgradeList(JourneyDriver game) =>
-        PartyMenu.OpenUpgradeList(game, ServerFrames);
+    private static CharaUpgradeListController OpenUpgradeList(JourneyDriver game, string? shot = null) =>
+        PartyMenu.OpenUpgradeList(game, ServerFrames, shot);
 
     private static void UpgradeList(JourneyDriver game)
     {
-        var list = OpenUpgradeList(game);
+        var list = OpenUpgradeList(game, "party menu");
         ReadTips(game, TutorialManager.TIPS_BIT_CHARA_UPGRADE, "upgrade list tips");
         game.Shot("upgrade list");
         var all = list.listWidget.charaIconList.Count;
@@ -241,7 +241,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Drag("pinch", new System.Numerics.Vector2(120, 60));
         game.Frames(10);
         Expect(
-            page.pose.SceneObject.RectTransform!.AnchoredPosition != System.Numerics.Vector2.Zero,
+            page.charaImageL.SceneObject.RectTransform!.AnchoredPosition != System.Numerics.Vector2.Zero,
             "the picture follows the drag"
         );
         game.Tap("switch2d3d");

@@ -189,6 +189,13 @@ public sealed class EventsJourney : NewPlayerJourney
         game.Frames(120);
         Expect(View.PickupPart?.id == Lanterns, "and stands still while it is chosen");
         game.Shot("events stages");
+        TapButton(game, View.changeInfoButton);
+        game.Frames(10);
+        Expect(View.Stages.Any(s => s.OnMissionPage && s.mission1.Value != ""), "the stages turn to their missions");
+        game.Shot("events stage missions");
+        TapButton(game, View.changeInfoButton);
+        game.Frames(10);
+        Expect(View.Stages.All(s => !s.OnMissionPage), "and back to their names");
     }
 
     private static void TapStage(JourneyDriver game, int episode)
@@ -289,6 +296,8 @@ public sealed class EventsJourney : NewPlayerJourney
         CloseFinishedNotice(game, "events finished notice");
         Expect(View!.SelectedPart is null, "the player is back on the list");
         Expect(View.Plates.All(p => p.Part!.id != Frostwolf), "the ended event has left the list");
+        // The notice fades out after its tap; the picture shows the list once it has gone.
+        game.Frames(20);
         game.Shot("events after the end");
     }
 

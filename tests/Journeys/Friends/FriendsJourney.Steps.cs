@@ -538,6 +538,32 @@ public sealed partial class FriendsJourney
 
     private const string Stranger = "Quill";
 
+    // The helpers' own sort: the menu over the list, and the rows in the new order once it closes.
+    private void SortHelpersByLevel(JourneyDriver game)
+    {
+        var helpers = Map!.HelperListView!.helperListWidget;
+        game.Tap("sort");
+        game.WaitUntil(
+            () => SceneObject.FindFirst<ModalWindowSSortWidget>() is { SceneObject.ActiveInHierarchy: true },
+            "the helpers' sort menu"
+        );
+        game.Frames(20);
+        var menu = SceneObject.FindFirst<ModalWindowSSortWidget>()!;
+        var byLevel = menu.SortButtons.First(b => b.sortType == (int)HelperSortType.Level);
+        game.TapAt(game.Locate(byLevel.button.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => SceneObject.FindFirst<ModalWindowSSortWidget>() is not { SceneObject.ActiveInHierarchy: true },
+            "the helpers' sort menu closed"
+        );
+        game.Frames(20);
+        Expect(helpers.SortType == HelperSortType.Level, "the helpers sort by level");
+        var levels = helpers.DisplayedRows.Select(r => r.helperData?.character.level ?? 0).ToList();
+        var ordered =
+            helpers.SortOrder == SortOrder.Descending ? levels.OrderByDescending(l => l) : levels.OrderBy(l => l);
+        Expect(levels.SequenceEqual(ordered), "the rows stand in level order: " + string.Join(",", levels));
+        game.Shot("helpers by level");
+    }
+
     private void StrangerAfterBattle(JourneyDriver game)
     {
         game.Tap("openStory");
@@ -550,6 +576,7 @@ public sealed partial class FriendsJourney
         game.TapAt(game.Locate(list.Cards.Last().button.SceneObject)!.Value.Center);
         BattleRoad.WaitForHelpers(game);
         game.Frames(45);
+        SortHelpersByLevel(game);
         var stranger = Map.HelperListView!.helperListWidget.Rows.First(r => r.helperData?.name == Stranger);
         Expect(!stranger.friendMark.ActiveSelf, "a stranger carries no mark");
         game.TapAt(game.Locate(stranger.button.SceneObject)!.Value.Center);

@@ -10,7 +10,7 @@ namespace Velk.Tests.Journeys.Shared;
 public static class PartyMenu
 {
     /// <summary>Opens the menu from home and waits until it stands.</summary>
-    public static void Open(JourneyDriver game)
+    public static void Open(JourneyDriver game, string? shot = null)
     {
         game.Tap("openDeck");
         game.WaitUntil(
@@ -18,12 +18,14 @@ public static class PartyMenu
             "the party menu"
         );
         game.Frames(20);
+        if (shot is not null)
+            game.Shot(shot);
     }
 
     /// <summary>From home, through the menu, to the hero upgrade list, once it stands and takes the back key.</summary>
-    public static CharaUpgradeListController OpenUpgradeList(JourneyDriver game, int serverFrames)
+    public static CharaUpgradeListController OpenUpgradeList(JourneyDriver game, int serverFrames, string? shot = null)
     {
-        Open(game);
+        Open(game, shot);
         game.Tap("goCharaUpgrade");
         game.WaitUntil(
             () =>

@@ -108,10 +108,19 @@ public sealed partial class WeaponsJourney
         var levelBefore = target.level;
         game.Tap("execute");
         // A rare sword is among the materials: the rarity warning first.
-        game.WaitUntil(() => IsActive(Dialog()), "the rarity warning");
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    Dialog()?.Body<WeaponUpgradeRareConfirmWidget>(ModalWindowTypeX.WeaponUpgradeRareConfirm) is { } b
+                    && b.SceneObject.ActiveInHierarchy
+                    && b.weaponIcons.Count > 0
+                    && IsActive(Dialog())
+                ),
+            "the rarity warning with the rare materials on it"
+        );
         game.Frames(20);
         game.Shot("rarity warning");
-        game.Tap("decideButton");
+        game.Tap("yes");
         game.WaitUntil(
             () =>
                 Patient(() =>

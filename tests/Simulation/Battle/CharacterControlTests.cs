@@ -186,6 +186,32 @@ public class CharacterControlTests
     }
 
     [Fact]
+    public void A_skill_cut_short_by_a_special_from_the_reserve_still_ends()
+    {
+        // The HUD hides the party's buttons from a skill's start to its end: an end never told hid them for good.
+        var run = new BattleRun(
+            1,
+            debug: (uint)DebugOption.Invincible,
+            stage: Empty,
+            server: Fixture.Server(members: 2)
+        );
+        for (var i = 0; i < 30 * 120 && run.Status.specialAttackStock1 == 0; i++)
+        {
+            run.Step();
+        }
+        Assert.True(run.Status.specialAttackStock1 > 0, "the reserve's special filled");
+        run.Library.SU_SetSpMax();
+        Assert.Equal(0, run.Library.SU_UseSkill(BattleRun.LocalPlayer));
+        run.Step();
+        Assert.Equal(0, run.Library.SU_SpecialAttack(BattleRun.LocalPlayer, 1));
+        for (var i = 0; i < 90; i++)
+        {
+            run.Step();
+        }
+        Assert.Equal((1, 1), (run.CountEvents(GameEventType.SkillUsed), run.CountEvents(GameEventType.SkillEnd)));
+    }
+
+    [Fact]
     public void SoldiersBeyondTheVisibleRadiusHaveNoObject()
     {
         var run = new BattleRun(1, debug: 0);

@@ -14,9 +14,20 @@ public sealed partial class BattleController
 
     private Routine? skillMusic;
 
-    public void OnSkillStart()
+    // The one whose skill put the party's buttons away, until that skill ends; none while they show.
+    private int buttonsHeldBySkillOf = -1;
+
+    /// <summary>
+    /// A skill begins. The steered hero's own puts the party's buttons away while it plays; a partner's, which in a
+    /// battle of the whole party comes every few seconds, leaves them where they are.
+    /// </summary>
+    public void OnSkillStart(int user, bool bySteeredHero)
     {
-        battleCharacter?.SetActiveSurroundingButton(false);
+        if (bySteeredHero)
+        {
+            buttonsHeldBySkillOf = user;
+            battleCharacter?.SetActiveSurroundingButton(false);
+        }
         MapEngine.SharedInstance().SetCharacterCursorVisible(true);
         cutinController?.StartEnsembleCutin();
         currentBGM = PellimorSoundEngine.Current?.currentBGM ?? "";
@@ -29,13 +40,17 @@ public sealed partial class BattleController
         PellimorSoundEngine.Current?.Play(SkillMusic, false, 0.5f);
     }
 
-    public void OnSkillEnd()
+    public void OnSkillEnd(int user)
     {
         if (skillMusic is not null)
             StopRoutine(skillMusic);
         skillMusic = null;
         MapEngine.SharedInstance().SetCharacterCursorVisible(false);
-        battleCharacter?.SetActiveSurroundingButton(true);
+        if (user == buttonsHeldBySkillOf)
+        {
+            buttonsHeldBySkillOf = -1;
+            battleCharacter?.SetActiveSurroundingButton(true);
+        }
         var sound = PellimorSoundEngine.Current;
         sound?.Play(SkillEndCry, false, 0.5f);
         sound?.Play(currentBGM, false, 0.5f);

@@ -357,8 +357,11 @@ public sealed partial class BattleController : PellimorViewController
         battlePlayerInfo?.RefreshFor(index);
     }
 
-    public void SetBattleHitCounter(int comboDuration, int comboCount) =>
+    public void SetBattleHitCounter(int comboDuration, int comboCount)
+    {
         battleHitCounter?.UpdateCount(comboDuration, comboCount);
+        KeepWatchedClearOfCounter();
+    }
 
     public void SetupDefenseBattle() { }
 

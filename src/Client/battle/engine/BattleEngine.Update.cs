@@ -213,6 +213,9 @@ public sealed partial class BattleEngine
         if (position == Vector3.Zero)
             return null;
         var d = Vector3.Dot(direction, normalizeDir) * OffsetTestPosition + PLAYER_OFFSET_POSITION;
-        return new Vector3(position.X + d, position.Y, position.Z + d);
+        var focus = new Vector3(position.X + d, position.Y, position.Z + d);
+        return map.TryGetDefenseTargetPosition(out var defended)
+            ? FrameDefenceTarget(focus, position, defended)
+            : focus;
     }
 }

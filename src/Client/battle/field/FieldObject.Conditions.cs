@@ -126,6 +126,34 @@ public abstract partial class FieldObject
         ];
     }
 
+    /// <summary>Every field of the base as a new object has it, for an object that serves again.</summary>
+    protected void ResetFieldObject()
+    {
+        storedHpDiff = 0;
+        animationTriggerHistroy = 0;
+        effectTriggerHistroy = 0;
+        pausingAnimation = false;
+        isVisible = false;
+        isPlayerCharacter = false;
+        isOtherPlayerCharacter = false;
+        isCompanion = false;
+        isSoldier = false;
+        isNoEffect = false;
+        hitEffectScale = 1f;
+        buffEffectScale = 1f;
+        classType = 0;
+        foreach (var condition in conditions)
+            condition.Clear();
+        hardeningCache.SetBuffDebuff(false);
+        allConditionCaches = [];
+        buffFadeWaitDuration = 0f;
+        buffDebuffPlayIndex = 0;
+        stunEffectIds.Clear();
+        stunEffectParent = null;
+        stunEffectPoints.Clear();
+        stunSpin = 0f;
+    }
+
     /// <summary>The condition entry of number n (1 to 16), for tests and the HUD; none outside the range.</summary>
     public ConditionCache? GetCondition(int n) => n is >= 1 and <= CONDITON_STATE_MAX ? conditions[n - 1] : null;
 

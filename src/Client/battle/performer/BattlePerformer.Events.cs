@@ -56,10 +56,10 @@ public sealed partial class BattlePerformer
                 battleController?.OnActiveSkillEnd();
                 break;
             case EventType.SkillUsed:
-                battleController?.OnSkillStart();
+                battleController?.OnSkillStart(eventObject.value1, eventObject.value1 == currentDeckMapObjectId);
                 break;
             case EventType.SkillEnd:
-                battleController?.OnSkillEnd();
+                battleController?.OnSkillEnd(eventObject.value1);
                 break;
             case EventType.BossSpawn:
                 OnBossSpawn();

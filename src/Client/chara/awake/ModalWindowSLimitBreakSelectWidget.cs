@@ -232,15 +232,11 @@ public sealed class ModalWindowSLimitBreakSelectWidget : ModalWindowWidget
         var held = player?.materialCollection.TryGetByMasterItemId(itemId)?.quantity ?? 0;
         var item = SceneObject.Instantiate(template.SceneObject, area, false);
         item.SetActive(true);
-        if (UIUtility.CreateCommonIconForWeapon(item.Transform.FindDeep("icon") ?? item.Transform, null) is { } icon)
+        if (item.GetComponent<UICharaUpgradeMaterialIcon>() is { } material)
         {
-            icon.InitializeItemMode(itemId);
-            icon.DisableTap();
-            icon.HideNumberLabel();
-            icon.RemoveSoftMaskMaterial();
+            material.Init(itemId);
+            material.SetQuantity(UIUtility.GetQuantityFormatString(held, quantity));
         }
-        if (item.Transform.FindDeep("quantity")?.SceneObject.GetComponent<UIText>() is { } text)
-            text.Value = UIUtility.GetQuantityFormatString(held, quantity);
         return item;
     }
 

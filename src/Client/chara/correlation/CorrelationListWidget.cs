@@ -15,8 +15,10 @@ public sealed class CorrelationListWidget : Widget
     [Bound]
     public UICorrelationListItem correlationListItem = null!;
 
+    public Dictionary<int, CharacterRelationship.Element>? masterCharacterRelationshipDic;
     public readonly List<Relationship> partnerList = [];
     public ObjectRow? masterObject;
+    public List<CharacterRelationship.Element> characterRelationshipList = [];
 
     /// <summary>The partners of a person; a row that names the person twice gives two.</summary>
     public static List<Relationship> PartnersOf(int personId, IEnumerable<CharacterRelationship.Element> rows)
@@ -32,11 +34,29 @@ public sealed class CorrelationListWidget : Widget
         return partners;
     }
 
+    /// <summary>Takes the relationship table once; a later opening of the same list reads the rows it has.</summary>
+    public void LoadCharacterRelationship()
+    {
+        if (masterCharacterRelationshipDic is not null)
+            return;
+        masterCharacterRelationshipDic = [];
+        foreach (var row in MasterCharacterRelationship.Rows)
+            masterCharacterRelationshipDic[row.id] = row;
+        characterRelationshipList = [.. MasterCharacterRelationship.Rows];
+    }
+
+    public void CreatePartnerIDList()
+    {
+        if (masterObject is { } row)
+            partnerList.AddRange(PartnersOf(MasterObject.GetPersonId(row.id), characterRelationshipList));
+    }
+
     public void InitWithCreateList(ObjectRow masterObject)
     {
         this.masterObject = masterObject;
         partnerList.Clear();
-        partnerList.AddRange(PartnersOf(MasterObject.GetPersonId(masterObject.id), MasterCharacterRelationship.Rows));
+        LoadCharacterRelationship();
+        CreatePartnerIDList();
         foreach (var partner in partnerList)
         {
             var item = SceneObject.Instantiate(correlationListItem.SceneObject, listContainer, false);

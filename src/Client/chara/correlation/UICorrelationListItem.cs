@@ -38,7 +38,16 @@ public sealed class UICorrelationListItem : Component
             Debug.LogError("masterObject is null. personId = " + personId);
             return null;
         }
-        return MasterObject.Rows.FirstOrDefault(o => o.masterAssetId == asset.id);
+        return GetMasterObjectByAssetID(asset.id);
+    }
+
+    /// <summary>The first character row that wears an asset; null, and a log line, when none does.</summary>
+    public static ObjectRow? GetMasterObjectByAssetID(int masterAssetID)
+    {
+        if (MasterObject.Rows.FirstOrDefault(o => o.masterAssetId == masterAssetID) is { } row)
+            return row;
+        Debug.LogError("masterObject is null. assetId = " + masterAssetID);
+        return null;
     }
 
     /// <summary>Whether the player owns a character of the person, in any form.</summary>

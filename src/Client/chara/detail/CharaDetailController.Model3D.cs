@@ -129,7 +129,7 @@ public sealed partial class CharaDetailController
         pinch.onPinched = s =>
         {
             var scale = Math.Clamp(s, minScale, maxScale);
-            pose.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            charaImageL.Transform.LocalScale = new Vector3(scale, scale, 1f);
         };
         pinch.onDrag = (_, move) =>
         {
@@ -137,7 +137,7 @@ public sealed partial class CharaDetailController
                 spinSpeed = SpinAfterDrag(spinSpeed, move.X);
             else
             {
-                var picture = pose.SceneObject.RectTransform!;
+                var picture = charaImageL.SceneObject.RectTransform!;
                 picture.AnchoredPosition = PictureAfterDrag(picture.AnchoredPosition, move);
             }
         };
@@ -163,11 +163,11 @@ public sealed partial class CharaDetailController
     private void InitViewMode()
     {
         isCurrentViewMode3D = false;
-        switch2d3d.buttonLabelText = MasterText.Localize("chara_detail_3d");
+        SetSwitchLabel(toModel: true);
         pinch.ResetInput();
-        pose.SceneObject.RectTransform!.AnchoredPosition = Vector2.Zero;
-        pose.Transform.LocalScale = new Vector3(defaultScale, defaultScale, 1f);
-        pose.SceneObject.SetActive(true);
+        charaImageL.SceneObject.RectTransform!.AnchoredPosition = Vector2.Zero;
+        charaImageL.Transform.LocalScale = new Vector3(defaultScale, defaultScale, 1f);
+        charaImageL.SceneObject.SetActive(true);
         rect2D.AnchoredPosition = new Vector2(charaPos, rect2D.AnchoredPosition.Y);
         SetAlpha(rect2D.SceneObject, 1f);
         chara3DImage.Color = chara3DImage.Color.WithAlpha(0f);
@@ -177,7 +177,7 @@ public sealed partial class CharaDetailController
     /// <summary>Cross-fades and slides between the picture and the model.</summary>
     public void SwitchViewMode(bool is3DMode)
     {
-        switch2d3d.buttonLabelText = MasterText.Localize(is3DMode ? "chara_detail_2d" : "chara_detail_3d");
+        SetSwitchLabel(toModel: !is3DMode);
         pinch.ResetInput();
         GameSceneManager.Instance?.GuardInput(true);
         var from = is3DMode ? 0f : 1f;
@@ -208,8 +208,20 @@ public sealed partial class CharaDetailController
             .SetEase(Ease.OutQuad)
             .OnComplete(() => GameSceneManager.Instance?.GuardInput(false));
         if (is3DMode)
-            chara3D?.PlayStandby(false);
+            PlayIdleAnim();
     }
+
+    /// <summary>The label of the switch: the presentation a tap turns to.</summary>
+    public UIText? switchButtonLabel => switch2d3d.Label;
+
+    private void SetSwitchLabel(bool toModel)
+    {
+        if (switchButtonLabel is { } label)
+            label.Value = MasterText.Localize(toModel ? "chara_detail_3d" : "chara_detail_2d");
+    }
+
+    /// <summary>Once the model is loaded, it settles into its resting motion after the switch.</summary>
+    public void PlayIdleAnim() => chara3D?.PlayStandby(false);
 
     private static void SetAlpha(SceneObject target, float alpha)
     {

@@ -17,8 +17,9 @@ public sealed partial class CharaDetailController : PellimorViewController
     [Bound]
     public UIImage background = null!;
 
+    /// <summary>The large standing picture, dragged and pinched in the flat presentation.</summary>
     [Bound]
-    public UIImage pose = null!;
+    public UIImage charaImageL = null!;
 
     [Bound]
     public CommonLordStatusWidget statusUnit = null!;
@@ -43,6 +44,7 @@ public sealed partial class CharaDetailController : PellimorViewController
     private static readonly List<string> preloaded = [];
 
     private CommonFrameController.ViewMode? saveViewMode;
+    private IWeapon? shownWeapon;
     private Action? closeAction;
     private bool showingSkills;
 
@@ -133,6 +135,7 @@ public sealed partial class CharaDetailController : PellimorViewController
             frame.SetViewMode(mode);
         saveViewMode = null;
         Character = null;
+        shownWeapon = null;
         TeardownModel();
         SceneObject.SetActive(false);
     }
@@ -140,6 +143,7 @@ public sealed partial class CharaDetailController : PellimorViewController
     private void Open(ICharacter chara, IWeapon? weapon)
     {
         Character = chara;
+        shownWeapon = weapon;
         if (GameSceneManager.Instance?.CommonFrame is { } frame)
         {
             saveViewMode ??= frame.GetViewMode();
@@ -148,32 +152,25 @@ public sealed partial class CharaDetailController : PellimorViewController
         UIUtility.ShowDetailBackground(background);
         pageButton.button.onUpAction = TurnPage;
         closeButton.button.onUpAction = CloseByButton;
-        skillInfoButton.button.onUpAction = () =>
-            ModalWindowTypeXController
-                .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
-                ?.SetCharaSkillDetailMode(chara, null);
-        correlationButton.button.onUpAction = () =>
-        {
-            if (chara.masterObject is { } row)
-                ModalWindowTypeXController
-                    .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
-                    ?.SetCorrelationListMode(row, null);
-        };
-        // The breakdown is taken at the hero's level and its weapon's, as the page shows them.
-        statusDetailButton.button.onUpAction = () =>
-        {
-            if (chara.masterObject is { } row)
-                ModalWindowTypeXController
-                    .OpenView(CommonLordStatusWidget.CharaInfoInstance, CommonLordStatusWidget.SkillInfoSortingOrder)
-                    ?.SetCharaStatusDetailMode(row, chara.level, weapon?.masterWeapon?.id ?? 0, weapon?.level ?? 1);
-        };
+        skillInfoButton.button.onUpAction = ShowCharaSkillInfo;
+        correlationButton.button.onUpAction = ShowCorrelationInfo;
+        statusDetailButton.button.onUpAction = ShowCharaStatusInfo;
         var asset = MasterObject.GetTextureAssetName(chara.masterObject?.id ?? 0) ?? "";
-        pose.SetImageName("charaPose_" + asset);
-        pose.LoadAssetBundleImageWithLoading("charaPose_" + asset, UIUtility.GetUICharacterPoseAssetBundlePath(asset));
+        charaImageL.SetImageName("charaPose_" + asset);
+        charaImageL.LoadAssetBundleImageWithLoading(
+            "charaPose_" + asset,
+            UIUtility.GetUICharacterPoseAssetBundlePath(asset)
+        );
         statusUnit.Init(0, chara, weapon);
         // The weapon on the page opens its own page over this one, and closing it comes back here.
-        if (weapon is not null && statusUnit.GetWeaponIcon()?.button is { } weaponButton)
-            weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
+        if (weapon is not null && statusUnit.GetWeaponIcon() is { } weaponMark)
+        {
+            if (weaponMark.button is { } weaponButton)
+                weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
+            // On the page the weapon stands large enough for its level to say what it is.
+            weaponMark.levelCaption = true;
+            weaponMark.ShowLevel(weapon.level);
+        }
         showingSkills = false;
         ShowPage();
         SetupCharacterModel(chara.masterObject?.id ?? 0, weapon?.masterWeapon?.id ?? 0);
@@ -181,6 +178,37 @@ public sealed partial class CharaDetailController : PellimorViewController
         InitializePinchRect();
         InitViewMode();
         switch2d3d.button.onUpAction = ToggleViewMode;
+    }
+
+    private static ModalWindowTypeXController? OpenInfoDialog() =>
+        ModalWindowTypeXController.OpenView(
+            CommonLordStatusWidget.CharaInfoInstance,
+            CommonLordStatusWidget.SkillInfoSortingOrder
+        );
+
+    public void ShowCharaSkillInfo()
+    {
+        if (Character is { } chara)
+            OpenInfoDialog()?.SetCharaSkillDetailMode(chara, null);
+    }
+
+    public void ShowCorrelationInfo()
+    {
+        if (Character?.masterObject is { } row)
+            OpenInfoDialog()?.SetCorrelationListMode(row, null);
+    }
+
+    /// <summary>The breakdown is taken at the hero's level and its weapon's, as the page shows them.</summary>
+    public void ShowCharaStatusInfo()
+    {
+        if (Character is { masterObject: { } row } chara)
+            OpenInfoDialog()
+                ?.SetCharaStatusDetailMode(
+                    row,
+                    chara.level,
+                    shownWeapon?.masterWeapon?.id ?? 0,
+                    shownWeapon?.level ?? 1
+                );
     }
 
     private void TurnPage()

@@ -38,7 +38,7 @@ public sealed class ModalWindowSLimitBreakConfirmWidget : ModalWindowWidget
     public UIText description = null!;
 
     [Bound]
-    public RectTransform limiBreakItem = null!;
+    public UICharaUpgradeLimiBreakItem limiBreakItem = null!;
 
     [Bound]
     public UIScrollView scrollView = null!;
@@ -56,7 +56,6 @@ public sealed class ModalWindowSLimitBreakConfirmWidget : ModalWindowWidget
 
     private ICharacter? character;
     private Player.CharacterParameter parameter;
-    private CommonIconWidget? itemIcon;
     private Action<int>? onDecide;
 
     /// <summary>What the cancel button does; the host closes the dialog with it.</summary>
@@ -98,17 +97,7 @@ public sealed class ModalWindowSLimitBreakConfirmWidget : ModalWindowWidget
     public void Choose(int itemId)
     {
         masterItemId = itemId;
-        limiBreakItem.SceneObject.SetActive(true);
-        itemIcon ??= UIUtility.CreateCommonIconForWeapon(
-            limiBreakItem.Transform.FindDeep("icon") ?? limiBreakItem,
-            null
-        );
-        if (itemIcon is not null)
-        {
-            itemIcon.InitializeItemMode(itemId);
-            itemIcon.DisableTap();
-            itemIcon.HideNumberLabel();
-        }
+        limiBreakItem.Init(itemId);
         var check = character is { } c && c.IsMy() ? c.my.CanLimitBreak(parameter, itemId) : ErrorCode.NotOwn;
         ok.Interactable = check == ErrorCode.Ok;
         var text = string.Format(

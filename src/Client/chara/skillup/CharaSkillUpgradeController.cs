@@ -20,6 +20,9 @@ public sealed class CharaSkillUpgradeController : DeckHubViewController
     [Bound]
     public UIButton switchStatus = null!;
 
+    [Bound("tabs")]
+    public CharaUpgradeSwitchButtonWidget switchButtons = null!;
+
     [Bound]
     public UIImage charaImage = null!;
 
@@ -60,10 +63,14 @@ public sealed class CharaSkillUpgradeController : DeckHubViewController
             UIUtility.GetUICharacterPoseAssetBundlePath(asset)
         );
         skillWidget.Init(upgradeChara, onStartLevelUp);
+        SwitchSkillTab();
         skip.onUpAction = FinishAnimation;
         skip.SceneObject.SetActive(false);
         InitUIWorldEffectImage(worldEffectImage, false);
     }
+
+    /// <summary>The tabs say that the skills are shown, with the status a tap away.</summary>
+    public void SwitchSkillTab() => switchButtons.ShowSkillTab();
 
     public void StartLevelUpEffect()
     {

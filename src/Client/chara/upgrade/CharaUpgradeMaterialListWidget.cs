@@ -27,6 +27,9 @@ public sealed partial class CharaUpgradeMaterialListWidget : Widget
     [Bound]
     public UIText totalScNumValue = null!;
 
+    [Bound(Optional = true)]
+    public Image? totalScCoin;
+
     [Bound]
     public UIText listDescription = null!;
 
@@ -54,6 +57,7 @@ public sealed partial class CharaUpgradeMaterialListWidget : Widget
         this.composeMaterialsDic = composeMaterialsDic;
         this.onSelect = onSelect;
         listDescription.Value = MasterText.Localize("ui_list_description_chara_upgrade_material");
+        CoinArt.Show(totalScCoin);
         maxLevel = MasterCharacterRarity.GetMaxLevel(upgradeCharacter.masterObject?.rarity ?? 0);
         masNes = MasterNecessaryExpTable.Get(upgradeCharacter.masterObject?.masterNecessaryExpTableId ?? 0);
         listItem.SceneObject.SetActive(false);

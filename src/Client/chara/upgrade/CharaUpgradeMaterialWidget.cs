@@ -65,6 +65,9 @@ public sealed class CharaUpgradeMaterialWidget : Widget
 
     public CharaUpgradeOnCharaWidget? charaUpgradeOnChara;
     public readonly List<UICharaUpgradeMaterial> upgradeItemFrames = [];
+
+    /// <summary>Each frame's clip player, in frame order.</summary>
+    public readonly List<Animator?> upgradeAnimator = [];
     public readonly List<CommonIconWidget> materialIconList = [];
     public Materials upgradeMaterials = new Dictionary<IMaterial, CharaComposeMaterial>();
     public ICharacter? character;
@@ -75,6 +78,7 @@ public sealed class CharaUpgradeMaterialWidget : Widget
         base.Created();
         CoinArt.Show(requireScCoin);
         upgradeItemFrames.AddRange(GetComponentsInChildren<UICharaUpgradeMaterial>(true));
+        upgradeAnimator.AddRange(upgradeItemFrames.Select(frame => frame.SceneObject.GetComponent<Animator>()));
     }
 
     public void InitForUpgrade(ICharacter character, Materials materialsDic, Action? onTapFrame)
@@ -175,8 +179,17 @@ public sealed class CharaUpgradeMaterialWidget : Widget
                 hit.RaycastTarget = false;
         }
         canSkip = false;
-        StartRoutine(PlayListItemShowUpGrade());
+        OnUpgradeAnimation();
         RegisterAction(OnSuccessStartAnimation, SuccessAt);
+    }
+
+    /// <summary>The frames flash one after another, each two frames after the one before.</summary>
+    public void OnUpgradeAnimation() => StartRoutine(PlayListItemShowUpGrade());
+
+    public void PlayAllListItemShowIdle()
+    {
+        foreach (var animator in upgradeAnimator)
+            animator?.Play("ShowIdle", 0, 0f);
     }
 
     public void RegisterAction(Action action, float delay) => actionList.Add(StartRoutine(After(action, delay)));
@@ -202,7 +215,7 @@ public sealed class CharaUpgradeMaterialWidget : Widget
         {
             if (!upgradeItemFrames[i].iconParent.SceneObject.ActiveSelf)
                 continue;
-            upgradeItemFrames[i].SceneObject.GetComponent<Animator>()?.Play("UpGrade " + (i % 3 + 1), 0, 0f);
+            upgradeAnimator[i]?.Play("UpGrade " + (i % 3 + 1), 0, 0f);
             yield return Wait.Frames(2);
         }
     }
@@ -229,7 +242,6 @@ public sealed class CharaUpgradeMaterialWidget : Widget
         canSkip = false;
         charaUpgradeOnChara?.InitializeAnimation();
         charaUpgradeOnChara?.InitializeEffect();
-        foreach (var frame in upgradeItemFrames)
-            frame.SceneObject.GetComponent<Animator>()?.Play("ShowIdle", 0, 0f);
+        PlayAllListItemShowIdle();
     }
 }

@@ -3,6 +3,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
@@ -17,6 +18,9 @@ public sealed class UICharaUpgradePartMaterialSelectListNode : Component
 
     [Bound]
     public UIText itemNum = null!;
+
+    [Bound(Optional = true)]
+    public UIText? itemName;
 
     [Bound]
     public CommonButtonWidget minus = null!;
@@ -71,6 +75,8 @@ public sealed class UICharaUpgradePartMaterialSelectListNode : Component
             return;
         icon?.InitializeItemMode(material.masterItem?.id ?? 0);
         icon?.SetBatchValue(consumption > 0, consumption);
+        if (itemName is not null)
+            itemName.Value = material.masterItem is { } row ? MasterText.Localize(row.name) : "";
         SetItemNumText(consumption, material.quantity);
         minus.SetUsable(material.quantity >= 1 && consumption > 0);
     }

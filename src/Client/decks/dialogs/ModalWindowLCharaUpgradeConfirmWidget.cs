@@ -87,16 +87,12 @@ public sealed class ModalWindowLCharaUpgradeConfirmWidget : ModalWindowWidget
             var item = SceneObject.Instantiate(iconBase.SceneObject, materials, false);
             item.SetActive(true);
             materialIcons.Add(item);
-            var slot = item.Transform.FindDeep("icon") ?? item.Transform;
-            if (UIUtility.CreateCommonIconForWeapon(slot, null) is { } icon && material.masterItem is { } row)
+            if (item.GetComponent<UICharaUpgradeMaterialIcon>() is { } shown)
             {
-                icon.InitializeItemMode(row.id);
-                icon.HideNumberLabel();
-                icon.RemoveSoftMaskMaterial();
-                icon.DisableTap();
+                if (material.masterItem is { } row)
+                    shown.Init(row.id);
+                shown.SetQuantity(Plain(chosen.consumption) + "/" + Plain(material.quantity));
             }
-            if (item.Transform.FindDeep("quantity")?.SceneObject.GetComponent<UIText>() is { } quantity)
-                quantity.Value = Plain(chosen.consumption) + "/" + Plain(material.quantity);
             possessionScNum = GameDataManager.Instance?.player?.sc.amount ?? 0;
         }
         possessionScNum = GameDataManager.Instance?.player?.sc.amount ?? 0;

@@ -34,6 +34,49 @@ public sealed class HomeSubMenuDeckWidget : Widget
     [Bound(Optional = true)]
     public UIButton? goWeaponAwake;
 
+    // Each entry says in a line what the player does there, under a heading for heroes and one for weapons.
+    [Bound(Optional = true)]
+    public UIText? weaponSaleDescription;
+
+    [Bound(Optional = true)]
+    public UIText? weaponSaleLabel;
+
+    [Bound(Optional = true)]
+    public UIText? weaponEvolveDescription;
+
+    [Bound(Optional = true)]
+    public UIText? weaponEvolveLabel;
+
+    [Bound(Optional = true)]
+    public UIText? weaponUpgradeDescription;
+
+    [Bound(Optional = true)]
+    public UIText? weaponUpgradeLabel;
+
+    [Bound(Optional = true)]
+    public UIText? weaponLabelValue;
+
+    [Bound(Optional = true)]
+    public UIText? charaUpgradeDescription;
+
+    [Bound(Optional = true)]
+    public UIText? charaUpgradeLabel;
+
+    [Bound(Optional = true)]
+    public UIText? charaDeckDescription;
+
+    [Bound(Optional = true)]
+    public UIText? charaDeckLabel;
+
+    [Bound(Optional = true)]
+    public UIText? loadLabelValue;
+
+    [Bound(Optional = true)]
+    public UIImage? weaponLabel;
+
+    [Bound(Optional = true)]
+    public UIImage? lordLabel;
+
     [Bound(AwaitsFeature = "ui-motion")]
     public RectTransform? wrapper;
 

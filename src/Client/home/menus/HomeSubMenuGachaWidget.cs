@@ -57,6 +57,9 @@ public sealed class HomeSubMenuGachaWidget : Widget
 
     public SceneObject? tutorialGachaBanner { get; private set; }
 
+    /// <summary>The banner of the first-summon gacha, for a guided step to point at; null when it is not open.</summary>
+    public SceneObject? GetTutorialGachaBanner() => tutorialGachaBanner;
+
     public bool IsOpen => isOpen;
 
     public bool IsReady => ready;

@@ -29,6 +29,36 @@ public sealed partial class ModalWindowTypeXController
         )
     );
 
+    private static readonly DialogKindInfo weaponUpgradeRareConfirmKind = Kind(
+        ModalWindowTypeX.WeaponUpgradeRareConfirm,
+        new(
+            WeaponUpgradeRareConfirmWidget.TemplateName,
+            typeof(WeaponUpgradeRareConfirmWidget),
+            WeaponUpgradeConfirmTitleKey,
+            UICanvasSortOrder.ModalWindow
+        )
+    );
+
+    /// <summary>Asks again when rare weapons or parts are chosen, showing them; the close button counts as no.</summary>
+    public void SetWeaponUpgradeRareConfirmMode(
+        IWeapon[] composeMaterials,
+        IComposeWeaponMaterial[] parts,
+        int warningRarity,
+        Action? onDecide,
+        Action? onCancel
+    ) =>
+        OpenKind<WeaponUpgradeRareConfirmWidget>(
+            ModalWindowTypeX.WeaponUpgradeRareConfirm,
+            null,
+            CloseThen(onCancel),
+            body =>
+            {
+                body.Init(composeMaterials, parts, warningRarity);
+                body.yes.button.onUpAction = CloseThen(onDecide);
+                body.no.button.onUpAction = CloseThen(onCancel);
+            }
+        );
+
     /// <summary>Asks before a level-up; the close button counts as no.</summary>
     public void SetWeaponConfirmMode(
         IWeapon weapon,

@@ -64,12 +64,12 @@ public sealed class ModalWindowLWeaponSaleConfirmWidget : ModalWindowWidget
         return new Padding(left, edge, top, edge);
     }
 
-    public void Init(IWeapon[] sellWeapons, IComposeWeaponMaterial[] sellMaterials)
+    public void Init(IWeapon[] sellWeapons, IComposeWeaponMaterial[] sellWeaponMaterials)
     {
         description.Value = MasterText.Localize("ui_desc_weapon_sale_confirm");
         UIWeaponSaleConfirmItem[] items =
         [
-            .. sellMaterials.Select(m => new UIWeaponSaleConfirmItem(m)),
+            .. sellWeaponMaterials.Select(m => new UIWeaponSaleConfirmItem(m)),
             .. sellWeapons.Select(w => new UIWeaponSaleConfirmItem(w)),
         ];
         if (list is null)
@@ -93,7 +93,8 @@ public sealed class ModalWindowLWeaponSaleConfirmWidget : ModalWindowWidget
             true
         );
         var total =
-            sellWeapons.Sum(w => w.IsMy() ? w.my.GetSellingPrice() : 0) + sellMaterials.Sum(m => m.GetSellingPrice());
+            sellWeapons.Sum(w => w.IsMy() ? w.my.GetSellingPrice() : 0)
+            + sellWeaponMaterials.Sum(m => m.GetSellingPrice());
         requireScValue.Value = total.ToString("N0", CultureInfo.InvariantCulture);
         CoinArt.Show(scCoin);
         var coins = (long)(GameDataManager.Instance?.player?.sc.amount ?? 0) + total;

@@ -33,8 +33,8 @@ public sealed partial class ModalWindowTypeXController
     /// comes first; only yes to both sells.
     /// </summary>
     public void SetWeaponSaleConfirmMode(
-        IWeapon[] weapons,
-        IComposeWeaponMaterial[] materials,
+        IWeapon[] sellWeapons,
+        IComposeWeaponMaterial[] sellWeaponMaterials,
         Action? onDecide,
         bool showRareConfirm
     ) =>
@@ -44,7 +44,7 @@ public sealed partial class ModalWindowTypeXController
             null,
             body =>
             {
-                body.Init(weapons, materials);
+                body.Init(sellWeapons, sellWeaponMaterials);
                 body.no.button.onUpAction = Close;
                 body.yes.button.onUpAction = showRareConfirm ? () => AskRare(onDecide) : CloseThen(onDecide);
             }

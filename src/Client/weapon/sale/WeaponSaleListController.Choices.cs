@@ -108,9 +108,10 @@ public sealed partial class WeaponSaleListController
 
     private void OnDecide()
     {
-        var weapons = selection.Weapons.ToArray();
-        var materials = selection.Materials.Cast<IComposeWeaponMaterial>().ToArray();
-        OpenDialog(null)?.SetWeaponSaleConfirmMode(weapons, materials, SellAndShow, IsSelectedHighRarityWeapon());
+        var sellWeapons = selection.Weapons.ToArray();
+        var sellWeaponMaterials = selection.Materials.Cast<IComposeWeaponMaterial>().ToArray();
+        OpenDialog(null)
+            ?.SetWeaponSaleConfirmMode(sellWeapons, sellWeaponMaterials, SellAndShow, IsSelectedHighRarityWeapon());
     }
 
     /// <summary>

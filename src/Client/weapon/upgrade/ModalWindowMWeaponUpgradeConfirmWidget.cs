@@ -119,21 +119,30 @@ public sealed class ModalWindowMWeaponUpgradeConfirmWidget : ModalWindowWidget
     /// <summary>The rise beside a stat, "(＋1,234)".</summary>
     public static string SetCorrectionValueText(int value) => WeaponUpgradeStatusWidget.RiseText(value);
 
-    // Nine icons share one line of the dialog: each stands shrunk in a cell of its own.
     private void AddIcon(Action<CommonIconWidget> show)
     {
-        var cell = new SceneObject("material", materials, ui: true);
+        if (AddShrunkIcon(materials) is not var (cell, icon))
+            return;
+        show(icon);
+        cells.Add(cell);
+        weaponIcons.Add(icon);
+    }
+
+    /// <summary>
+    /// A material's icon in a cell of its own under the parent, shrunk so that nine share one line, its tap off.
+    /// </summary>
+    public static (SceneObject cell, CommonIconWidget icon)? AddShrunkIcon(RectTransform parent)
+    {
+        var cell = new SceneObject("material", parent, ui: true);
         var item = cell.AddComponent<UIWeaponUpgradeConfirmItem>();
         if (InitWeaponIcon(item, cell.Transform) is not { } icon)
         {
             SceneObject.Destroy(cell);
-            return;
+            return null;
         }
-        show(icon);
         icon.DisableTap();
         icon.Transform.LocalScale = new System.Numerics.Vector3(IconScale);
-        cells.Add(cell);
-        weaponIcons.Add(icon);
+        return (cell, icon);
     }
 
     /// <summary>Gives a consumed material its icon under the parent, keeping one it already has.</summary>

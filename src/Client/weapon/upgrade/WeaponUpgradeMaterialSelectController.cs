@@ -225,22 +225,23 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
     /// <summary>Whether a chosen weapon or part reaches the warning rarity of the master parameters.</summary>
     public bool IsSelectedHighRarityMaterial()
     {
-        var threshold = MasterParameter.GetValue("weapon_compose_warning_rarity", 0);
+        var threshold = WarningRarity;
         return composeMaterials.Any(w => (w.masterWeapon?.rarity ?? 0) >= threshold)
             || composePartMaterials.Any(m => (m.weaponMaterial.masterWeapon?.rarity ?? 0) >= threshold);
     }
+
+    private static int WarningRarity => MasterParameter.GetValue("weapon_compose_warning_rarity", 0);
 
     private void ShowRareConfirmWindow(Action onOk)
     {
         ShowOKButton(false);
         OpenDialog(null)
-            ?.SetMessageYesNoMode(
-                MasterText.Localize("ui_weapon_upgrade_confitm_title"),
-                MasterText.Localize("ui_description_weapon_rare_confirm"),
+            ?.SetWeaponUpgradeRareConfirmMode(
+                [.. composeMaterials],
+                [.. composePartMaterials],
+                WarningRarity,
                 onOk,
-                ShowExecuteButton,
-                MasterText.Localize("button_label_0001"),
-                MasterText.Localize("button_label_0005")
+                ShowExecuteButton
             );
     }
 

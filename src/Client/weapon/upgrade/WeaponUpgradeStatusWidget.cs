@@ -23,6 +23,10 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     [Bound]
     public UIText weaponName = null!;
 
+    /// <summary>The weapon's kind beside its name; hidden for a kind without a mark.</summary>
+    [Bound]
+    public UIImage weaponType = null!;
+
     [Bound]
     public WeaponStatRow lv = null!;
 
@@ -95,6 +99,9 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     {
         weapon = upgradeWeapon;
         weaponName.Value = upgradeWeapon.masterWeapon is { } row ? MasterText.Localize(row.name) : "";
+        weaponType.SceneObject.SetActive(
+            upgradeWeapon.masterWeapon is { } kind && CommonIconWidget.PutWeaponCategoryMark(weaponType, kind.category)
+        );
         Refresh(materials, parts);
     }
 

@@ -252,6 +252,29 @@ public sealed class BattleControllerTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_steered_heros_skill_puts_the_party_column_away_and_its_own_end_brings_it_back()
+    {
+        const int steered = 0;
+        const int partner = 1;
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character(), new Character()]);
+        var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);
+        void Event(GameEvent.GameEventType type, int user) =>
+            performer.Play(0, steered, new Velk.Simulation.Records.GameEventObject((int)type, user, 0));
+        bool ColumnShown() => party.Buttons[2].Transform.Parent!.SceneObject.GetComponent<CanvasGroup>()!.Alpha > 0f;
+
+        Event(GameEvent.GameEventType.SkillUsed, partner);
+        Assert.True(ColumnShown(), "a partner's skill leaves the column");
+
+        Event(GameEvent.GameEventType.SkillUsed, steered);
+        Assert.False(ColumnShown());
+        Event(GameEvent.GameEventType.SkillEnd, partner);
+        Assert.False(ColumnShown());
+        Event(GameEvent.GameEventType.SkillEnd, steered);
+        Assert.True(ColumnShown());
+    }
+
+    [Fact]
     public void A_chain_attack_takes_the_place_of_the_chain_banner_and_a_later_chain_does_not_cover_it()
     {
         var performer = new BattlePerformer(controller, new BattleInfo(), null, null, null);

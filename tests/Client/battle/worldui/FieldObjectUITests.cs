@@ -64,7 +64,11 @@ public sealed class FieldObjectUITests : IDisposable
 
         var shown = crowd.Select(s => s.IsShownHp).ToArray();
         Assert.Equal([.. Enumerable.Repeat(false, 6), .. Enumerable.Repeat(true, 4)], shown);
-        Assert.All(crowd.Take(6), s => Assert.False(s.HpGauge!.Enabled));
+        // The gauges put away go back to the pool at once and serve the next struck: ten in a row take five gauges,
+        // the four shown and one back in the pool.
+        Assert.All(crowd.Take(6), s => Assert.Null(s.HpGauge));
+        Assert.Equal(1, HpGaugePool.GetInstance()!.GetPooledCount(ObjectType.Soldier));
+        Assert.Equal(4, crowd.Skip(6).Select(s => s.HpGauge).Distinct().Count());
 
         // One struck again counts as the newest: the next newcomer puts away the oldest of the others.
         crowd[6].ChangeHpByEnemy(40, 100, 50);

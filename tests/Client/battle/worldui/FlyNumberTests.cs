@@ -24,6 +24,26 @@ public sealed class FlyNumberTests : IDisposable
     private static string Digits(FlyNumber number) =>
         string.Concat(Enumerable.Range(0, number.UsingRank).Reverse().Select(i => number.TextParts[i].PlayingNumber));
 
+    /// <summary>Contrast of two colours as screens measure it: the ratio of their relative luminances.</summary>
+    private static float Contrast(Color a, Color b)
+    {
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+        var (l1, l2) = (Luminance(a), Luminance(b));
+        return (MathF.Max(l1, l2) + 0.05f) / (MathF.Min(l1, l2) + 0.05f);
+    }
+
+    [Theory]
+    [InlineData(220, 182, 122)] // desert sand
+    [InlineData(228, 234, 240)] // snow
+    [InlineData(150, 178, 96)] // meadow
+    public void The_blows_the_party_takes_stand_out_from_the_ground_they_fly_over(int r, int g, int b)
+    {
+        var ground = new Color(r / 255f, g / 255f, b / 255f);
+        Assert.True(Contrast(damageColor, ground) >= 2f, $"face {Contrast(damageColor, ground):0.00}");
+        Assert.True(Contrast(damageColor2, ground) >= 2f, $"shade {Contrast(damageColor2, ground):0.00}");
+    }
+
     [Theory]
     [InlineData(BIT_DAMAGE | 0u, "0")]
     [InlineData(BIT_DAMAGE | 65535u, "65535")]

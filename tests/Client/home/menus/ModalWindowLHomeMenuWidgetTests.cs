@@ -86,6 +86,29 @@ public sealed class ModalWindowLHomeMenuWidgetTests : IDisposable
         Assert.Equal(1f, menu.openOption!.buttonBackground!.Color.a);
     }
 
+    // The menu's guild entry, locked and not built, promised that guilds opened in Chapter Four.
+    [Fact]
+    public void A_locked_entry_still_to_come_says_it_is_not_open_yet_rather_than_when_it_opens()
+    {
+        var built = HomeLocks.IsBuilt;
+        try
+        {
+            HomeLocks.IsBuilt = scene => scene != SceneType.Guild;
+            var menu = Menu(LanguageType.En);
+            menu.UpdateButtonLock();
+            HomeMenuDestinations.Bind(menu, then => () => then?.Invoke());
+
+            menu.openGuild!.button.onUnteractableDownAction!.Invoke();
+
+            Assert.NotNull(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, HomeLocks.NotOpenInstance));
+            Assert.Null(UIManager.instance.GetView(ModalWindowTypeXController.ViewName, TutorialManager.LockInstance));
+        }
+        finally
+        {
+            HomeLocks.IsBuilt = built;
+        }
+    }
+
     [Theory]
     [InlineData(LanguageType.En, false)]
     [InlineData(LanguageType.Jp, true)]

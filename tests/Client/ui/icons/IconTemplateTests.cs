@@ -156,6 +156,36 @@ public sealed class IconTemplateTests
                 );
     }
 
+    // The level plate once lay across every hero's mouth and a tag across the eyes: the face between its mouth and
+    // its brows stays clear of both.
+    [Fact]
+    public void A_heros_level_and_tag_leave_the_face_between_mouth_and_brows_in_sight()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Template
+            .Load(UIManager.TemplatePath("commonIconChara"))!
+            .Instantiate()
+            .GetComponent<CommonIconWidget>()!;
+        icon.ShowLevel(70);
+        icon.ShowRarity(6);
+        icon.ShowEquipping();
+
+        var face = ((Velk.Engine.RectTransform)icon.thumbnail!.Transform).WorldRect;
+        var side = MathF.Min(face.width, face.height);
+        var (mouth, brows) = (face.Center.Y - side * 0.2f, face.Center.Y + side * 0.2f);
+        foreach (
+            var (name, rect) in new (string, Velk.Engine.RectTransform)[]
+            {
+                ("level", (Velk.Engine.RectTransform)icon.levelPlate!.Transform),
+                ("tag", icon.statusRt!),
+            }
+        )
+        {
+            var r = rect.WorldRect;
+            Assert.True(r.yMax <= mouth || r.y >= brows, $"the {name} {r} covers the face from {mouth} to {brows}");
+        }
+    }
+
     // An empty slot is a plain frame: a count badge or a blank weapon mark left on it reads as a broken icon.
     [Theory]
     [InlineData("commonIconChara", false)]

@@ -167,6 +167,8 @@ public partial class Character3D
         if (record.IsPlayersCharacter)
         {
             ui.CreateCursor();
+            // Every party hero wears the partner's marker until the player steers it.
+            ui.CursorIsPlayer(isSteered);
             if (showElementIcon)
                 ui.CreateElementIcon((int)record.weaponElement);
             else

@@ -55,6 +55,7 @@ public partial class Character3D : FieldObject
     protected bool showElementIcon;
     protected bool useSkillStop = true;
     protected bool showCursor;
+    protected bool isSteered;
     protected int chargeSoundId = -1;
     protected int guardEffectFrame;
     protected bool isLeaveMotion;
@@ -109,21 +110,27 @@ public partial class Character3D : FieldObject
     public override IHasEffectModel? GetModel() => model;
 
     /// <summary>
-    /// Marks the hero the player steers with a ring of its element's colour on the ground and its shape in that colour
-    /// through the crowd in front of it and, quietly, behind walls, and keeps flashes from washing it out, or takes all
+    /// Marks the hero the player steers with a ring of its element's colour on the ground, an outline of that colour
+    /// around its body and its shape in that colour through the crowd in front of it and, quietly, behind walls, and keeps flashes from washing it out, or takes all
     /// of them off. Among partners the ring is the player's own gold instead, since a partner's hero may share the
-    /// element.
+    /// element. The marker over its head takes the steered look; a partner's is the small, pale one.
     /// </summary>
     public void SetSteered(bool steered, bool amongPartners = false)
     {
+        isSteered = steered;
+        ui?.CursorIsPlayer(steered && !showCursor);
         if (!character.IsAlive())
             return;
         var colour = amongPartners ? GroundMarkerTemplate.You : element;
         character.SetGroundMarker(steered ? GroundMarkerTemplate.Ensure(colour) : null);
         character.SetSeeThrough(steered ? GroundMarkerTemplate.ColorOf(colour) : null);
+        character.SetSteeredOutline(steered ? GroundMarkerTemplate.ColorOf(colour) : null);
         character.ShowSilhouetteBehindWalls(steered);
         character.MaxAdditionalColor = steered ? HumanModel.SteeredMaxAdditionalColor : 1f;
     }
+
+    /// <summary>The marker over the hero's head, while it has one.</summary>
+    public FieldCursor? Cursor => ui?.Cursor;
 
     /// <summary>The character model on the instance; none once destroyed.</summary>
     public CharacterModel? CharacterModel => character;
@@ -248,10 +255,14 @@ public partial class Character3D : FieldObject
         character.GetEffectPlayer()?.ResetAdjustEffectsSpeed();
     }
 
+    /// <summary>
+    /// Shows every hero's marker in the partner's look while the ensemble skill plays, or, once it ends, gives the
+    /// steered hero its own look back; a partner keeps the partner's look either way.
+    /// </summary>
     public void SetShowMemberCursor(bool flag)
     {
         showCursor = flag;
-        ui?.CursorIsPlayer(!flag);
+        ui?.CursorIsPlayer(isSteered && !flag);
     }
 
     protected void RaiseMotionChosen(Animation animation) => MotionChosen?.Invoke(this, animation);

@@ -51,6 +51,34 @@ public sealed partial class Soldier
         base.Destroy();
     }
 
+    /// <summary>
+    /// After <see cref="Push"/>: every field as a new soldier has it, so that the map engine can hand this object to
+    /// the next soldier sent.
+    /// </summary>
+    public void Recycle()
+    {
+        ResetFieldObject();
+        assetId = 0;
+        fieldObjectType = default;
+        direction = default;
+        prevDirection = default;
+        prevAnimation = default;
+        element = 0;
+        maxHp = 0;
+        prevHp = 0;
+        prevHpPercent = 0;
+        prevPosition = default;
+        character = null;
+        ui = null;
+        model = null;
+        isAlly = false;
+        usingAssetName = "";
+        isEndBillBoard = false;
+        voicePattern = 0;
+        joinScaleEffect = false;
+        assetSetName = "";
+    }
+
     /// <summary>The map engine drops the soldier: its body goes back to the shared pool for the next one.</summary>
     public void Push()
     {

@@ -122,6 +122,11 @@ public sealed partial class MapEngine
                 or Asset.Type.HUGE_BOSS_TREEDRAGON
                 or Asset.Type.SOLDIER;
 
+    // Soldiers fall and are sent again all through a crowd battle; their field objects, each with its sixteen
+    // condition entries, are kept for the next rather than made anew.
+    private const int IdleSoldiersKept = 256;
+    private readonly Stack<Soldier> idleSoldiers = new();
+
     /// <summary>The field object of an asset kind, with the engine's bookkeeping for characters and enemies.</summary>
     private FieldObject? GetFieldObject(Asset.Type type, ref MapObject record)
     {
@@ -137,7 +142,7 @@ public sealed partial class MapEngine
                 point.SetIndex(capturePointCount++);
                 return point;
             case Asset.Type.SOLDIER:
-                return new Soldier();
+                return idleSoldiers.TryPop(out var soldier) ? soldier : new Soldier();
             case Asset.Type.ITEM:
                 return new Map.Item();
             case Asset.Type.AUTO_COLLECT_ITEM or Asset.Type.AUTO_COLLECT_ITEM2:
@@ -239,6 +244,17 @@ public sealed partial class MapEngine
         if (garbage is IPoolObject pooled)
         {
             pooled.Push();
+            // A fallen soldier's field object serves the next one a spawn point sends, unless the engine still names it.
+            if (
+                garbage is Soldier soldier
+                && idleSoldiers.Count < IdleSoldiersKept
+                && !ReferenceEquals(garbage, targetBoss)
+                && !ReferenceEquals(garbage, defenseTarget)
+            )
+            {
+                soldier.Recycle();
+                idleSoldiers.Push(soldier);
+            }
             return;
         }
         if (garbage is PlayerCharacter && ReferenceEquals(garbage, controlCharacter))

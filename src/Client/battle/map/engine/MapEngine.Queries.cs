@@ -150,6 +150,9 @@ public sealed partial class MapEngine
 
     public bool IsHugebossExist() => targetBoss?.IsHugeBoss() ?? false;
 
+    /// <summary>The huge boss being fought, while there is one.</summary>
+    public FieldObject? HugeBoss => targetBoss is { } boss && boss.IsHugeBoss() ? boss : null;
+
     public bool TryGetDefenseTargetPosition(out Vector3 position)
     {
         position = Vector3.Zero;

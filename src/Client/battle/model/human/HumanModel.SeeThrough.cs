@@ -55,6 +55,29 @@ public partial class HumanModel
         UpdateSeeThrough();
     }
 
+    /// <summary>The body's own outline: dark on every model, in the element's colour and wider on the steered hero.</summary>
+    public static readonly Color PlainOutlineColor = new(0x1A / 255f, 0x1A / 255f, 0x26 / 255f, 1f);
+
+    public const float PlainOutlineWidth = 0.002f;
+
+    /// <summary>How wide the steered hero's outline stands, so that it reads at a glance in the open and in a crowd.</summary>
+    public const float SteeredOutlineWidth = 0.0032f;
+
+    /// <summary>Rings the body itself in a colour, or, given none, gives it back the plain dark outline.</summary>
+    public void SetSteeredOutline(Color? color)
+    {
+        foreach (var material in BodyMaterials)
+        {
+            if (!material.HasProperty(OutlineColor))
+                continue;
+            material.SetColor(OutlineColor, color is { } c ? c with { a = 1f } : PlainOutlineColor);
+            material.SetFloat(OutlineWidth, color is null ? PlainOutlineWidth : SteeredOutlineWidth);
+        }
+    }
+
+    private const string OutlineColor = "_OutlineColor";
+    private const string OutlineWidth = "_OutlineWidth";
+
     /// <summary>Shown only while the body is: not while it fades out, leaves or is hidden, nor in a skill's close-up.</summary>
     private void UpdateSeeThrough()
     {

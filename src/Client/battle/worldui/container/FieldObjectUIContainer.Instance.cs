@@ -53,18 +53,18 @@ public sealed partial class FieldObjectUIContainer
         return index is >= 0 and <= 7 && (PooledHpGaugeTypes & (1 << index)) != 0;
     }
 
+    // Whole names, so that asking for one (every gauge taken from or given to the pool does) builds no string.
     public static string GetHpGaugeAssetName(FieldObjectUI.ObjectType type) =>
-        "HpGauge"
-        + type switch
+        type switch
         {
-            FieldObjectUI.ObjectType.Boss or FieldObjectUI.ObjectType.SubBoss => "EnemyM",
-            FieldObjectUI.ObjectType.HugeBoss => "EnemyL",
+            FieldObjectUI.ObjectType.Boss or FieldObjectUI.ObjectType.SubBoss => "HpGaugeEnemyM",
+            FieldObjectUI.ObjectType.HugeBoss => "HpGaugeEnemyL",
             FieldObjectUI.ObjectType.Other3DCharacter
             or FieldObjectUI.ObjectType.StrongEnemy
             or FieldObjectUI.ObjectType.Building
             or FieldObjectUI.ObjectType.SmallBuilding
-            or FieldObjectUI.ObjectType.Soldier => "EnemyS",
-            _ => "AllyS",
+            or FieldObjectUI.ObjectType.Soldier => "HpGaugeEnemyS",
+            _ => "HpGaugeAllyS",
         };
 
     public static Template? GetHpGaugeTemplate(FieldObjectUI.ObjectType type) =>

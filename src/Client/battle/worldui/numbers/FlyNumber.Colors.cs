@@ -11,8 +11,11 @@ public sealed partial class FlyNumber
     public static readonly Color hitColor2 = Rgb(244, 236, 216);
     public static readonly Color criticalColor = Rgb(255, 226, 140);
     public static readonly Color criticalColor2 = Rgb(227, 193, 111);
-    public static readonly Color damageColor = Rgb(255, 120, 110);
-    public static readonly Color damageColor2 = Rgb(217, 83, 79);
+
+    // The blows the party takes stand over its own heroes on sand and snow: a deep red reads against light ground,
+    // where a light one was as pale as the sand.
+    public static readonly Color damageColor = Rgb(214, 48, 44);
+    public static readonly Color damageColor2 = Rgb(166, 28, 28);
     public static readonly Color powerColor = Rgb(255, 150, 140);
     public static readonly Color powerColor2 = Rgb(226, 87, 76);
     public static readonly Color intelligenceColor = Rgb(150, 200, 250);

@@ -133,6 +133,13 @@ public sealed partial class FieldObjectUI
         gauge.Disappear();
         ShowIconsWithHp(false);
         shownHp = false;
+        // A crowd's gauge put away goes back to the pool at once, not when its timer ends: in a crowd struck by the
+        // dozen, the hidden gauges still held would outnumber the pool's and be made again at every sweep.
+        if (type is ObjectType.Ally or ObjectType.Soldier && HpGaugePool.GetInstance() is { } pool)
+        {
+            pool.Retain(type, gauge);
+            hpGauge = null;
+        }
     }
 
     public void DisappearHpBar()

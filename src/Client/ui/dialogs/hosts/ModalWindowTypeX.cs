@@ -40,6 +40,7 @@ public enum ModalWindowTypeX
     Missions = 34,
     Presents = 35,
     WeaponEvolve = 36,
+    WeaponUpgradeRareConfirm = 240,
     Friends = 37,
     DeckInfo = 38,
     BattleReward = 39,

@@ -302,6 +302,67 @@ public sealed class SoldierTests : MapFixture
     }
 
     [Fact]
+    public void A_fallen_soldiers_field_object_serves_the_next_one_sent_as_a_new_one_would()
+    {
+        Enlist();
+        var first = At();
+        Objects[0].hp = 10;
+        Frame();
+        first.GetCondition(3)!.Play();
+        first.GetCondition(16)!.Play();
+        Objects[0].typeSpecific = 0;
+        Frame();
+        Assert.Null(Engine.FieldObjects[0]);
+        AssertLikeNew(first);
+
+        Objects[0].typeSpecific = 1;
+        Objects[0].hp = Objects[0].maxHp;
+        Frame();
+        Assert.Same(first, At());
+        Assert.NotNull(At().Body);
+        Assert.Equal(100, At().GetHpPercent());
+        Assert.False(At().GetCondition(16)!.IsPlaying());
+    }
+
+    // Field by field, the base's included, against a soldier just made: one a later change adds and the recycling
+    // forgets fails here.
+    private static void AssertLikeNew(Soldier used)
+    {
+        var fresh = new Soldier();
+        const System.Reflection.BindingFlags Fields =
+            System.Reflection.BindingFlags.Instance
+            | System.Reflection.BindingFlags.Public
+            | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.DeclaredOnly;
+        foreach (var type in new[] { typeof(Soldier), typeof(FieldObject) })
+        foreach (var field in type.GetFields(Fields))
+            AssertSameValue(field.Name, field.GetValue(fresh), field.GetValue(used));
+    }
+
+    private static void AssertSameValue(string name, object? expected, object? actual)
+    {
+        switch (expected)
+        {
+            case ConditionCache cache:
+                foreach (var field in typeof(ConditionCache).GetFields())
+                    AssertSameValue(name + "." + field.Name, field.GetValue(cache), field.GetValue(actual));
+                break;
+            case ConditionCache[] caches:
+                var others = Assert.IsType<ConditionCache[]>(actual);
+                Assert.True(caches.Length == others.Length, name);
+                for (var i = 0; i < caches.Length; i++)
+                    AssertSameValue(name + "[" + i + "]", caches[i], others[i]);
+                break;
+            case System.Collections.ICollection collection:
+                Assert.True(collection.Count == ((System.Collections.ICollection)actual!).Count, name);
+                break;
+            default:
+                Assert.True(Equals(expected, actual), $"{name}: {expected} new, {actual} served again");
+                break;
+        }
+    }
+
+    [Fact]
     public void A_soldier_leaving_the_field_takes_its_ground_disc_with_it()
     {
         Resources.Register(

@@ -33,6 +33,52 @@ public sealed class BattleKillCountHitCounterWidgetTests : IDisposable
     }
 
     [Fact]
+    public void The_counter_turns_faint_over_what_stands_behind_it_and_comes_back_without_touching_its_combo_fade()
+    {
+        var widget = Build();
+        widget.UpdateCount(100, 12, Frame);
+        var combo = widget.GetComponent<CanvasGroup>()!.Alpha;
+
+        for (var i = 0; i < 20; i++)
+            widget.StandAside(true, Frame);
+        Assert.Equal(BattleKillCountHitCounterWidget.StandAsideAlpha, widget.StandAsideShown, 3);
+        Assert.Equal(combo, widget.GetComponent<CanvasGroup>()!.Alpha);
+
+        widget.StandAside(false, Frame);
+        Assert.InRange(widget.StandAsideShown, 0.31f, 0.99f);
+        for (var i = 0; i < 20; i++)
+            widget.StandAside(false, Frame);
+        Assert.Equal(1f, widget.StandAsideShown, 3);
+    }
+
+    [Theory]
+    [InlineData(1500f, 600f, 1920f, 1080f, 0.78f, 0.56f)]
+    [InlineData(0f, 0f, 1280f, 720f, 0f, 0f)]
+    public void A_hud_rectangle_is_placed_on_the_screen_as_the_cameras_viewport_counts(
+        float x,
+        float y,
+        float width,
+        float height,
+        float viewportX,
+        float viewportY
+    )
+    {
+        var screen = new SceneObject("screen", null, ui: true);
+        var rect = (RectTransform)screen.Transform;
+        rect.SizeDelta = new Vector2(width, height);
+        var part = new SceneObject("part", screen.Transform, ui: true);
+        var partRect = (RectTransform)part.Transform;
+        partRect.AnchorMin = partRect.AnchorMax = partRect.Pivot = Vector2.Zero;
+        partRect.AnchoredPosition = new Vector2(x, y);
+        partRect.SizeDelta = new Vector2(100f, 50f);
+
+        var seen = BattleController.ViewportRect(partRect, rect.WorldRect);
+        Assert.Equal(viewportX, seen.x, 2);
+        Assert.Equal(viewportY, seen.y, 2);
+        Assert.Equal(100f / width, seen.width, 3);
+    }
+
+    [Fact]
     public void A_combo_shows_on_its_first_hit_and_hides_when_its_time_runs_out()
     {
         var widget = Build();

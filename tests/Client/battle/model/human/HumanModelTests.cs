@@ -72,6 +72,26 @@ public sealed class HumanModelTests : IDisposable
     }
 
     [Fact]
+    public void The_steered_outline_rings_the_body_in_its_colour_through_a_flash_and_goes_back_to_dark()
+    {
+        var model = Humanoids.Character();
+        Humanoids.Frames(world, 10);
+        var body = Humanoids.Body(model);
+        var will = new Color(0.36f, 0.76f, 0.48f, 1f);
+
+        model.SetSteeredOutline(will);
+        model.ChangeDamageColor();
+        Humanoids.Frames(world, 20);
+        model.ResetColor();
+        Assert.Equal(will, body.GetColor("_OutlineColor"));
+        Assert.True(body.GetFloat("_OutlineWidth") > HumanModel.PlainOutlineWidth * 1.5f, "wide enough to read");
+
+        model.SetSteeredOutline(null);
+        Assert.Equal(HumanModel.PlainOutlineColor, body.GetColor("_OutlineColor"));
+        Assert.Equal(HumanModel.PlainOutlineWidth, body.GetFloat("_OutlineWidth"));
+    }
+
+    [Fact]
     public void A_fade_out_hides_the_silhouette_then_the_body_then_the_model()
     {
         var model = Humanoids.Character();

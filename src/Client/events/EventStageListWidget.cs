@@ -1,0 +1,124 @@
+using Velk.Engine;
+using Velk.Engine.UI;
+using Velk.Service.Common;
+using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
+
+namespace Velk.Service.Pellimor;
+
+/// <summary>
+/// The stages of one event, in the order the event plays them, headed by the event's collectibles and what the
+/// player holds of them. A stage not open yet stands shaded and says which stage opens it.
+/// </summary>
+public sealed class EventStageListWidget : Widget
+{
+    [Bound]
+    public UIEventQuestStageItem stageListItem = null!;
+
+    [Bound]
+    public RectTransform listContainer = null!;
+
+    /// <summary>The collectibles' panel; an event without collectibles hides it.</summary>
+    [Bound]
+    public RectTransform possessionWrapper = null!;
+
+    public readonly List<UIEventQuestStageItem> listItems = [];
+
+    /// <summary>The event view beside the list, which shows the event's bonus characters; set by the host.</summary>
+    public EventQuestViewWidget? questViewWidget { get; set; }
+
+    private Action? onShowFinish;
+    private Action? onHideFinish;
+
+    public EventItemStockRow itemStockRow => possessionWrapper.SceneObject.GetComponent<EventItemStockRow>()!;
+
+    public UIScrollView? scrollView => GetComponent<UIScrollView>();
+
+    /// <summary>Rebuilds the list for an event; a tapped open stage hands its episode to <paramref name="onTapActiton"/>.</summary>
+    public void Init(int masterStoryPartId, Action<int> onTapActiton, Action<int> infoButtonAction)
+    {
+        Clear();
+        // The event's collectibles head its stages, with what the player holds of them.
+        var stock = MasterEventItemStock.GetByMasterStoryPartId(masterStoryPartId);
+        possessionWrapper.SceneObject.SetActive(stock is not null);
+        if (stock is not null)
+        {
+            possessionWrapper.SetSiblingIndex(0);
+            itemStockRow.Init(stock, GameDataManager.Instance?.player);
+        }
+        var episodes = MasterStoryChapter
+            .Rows.Where(c => c.masterStoryPartId == masterStoryPartId)
+            .SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id))
+            .ToList();
+        for (var i = 0; i < episodes.Count; i++)
+        {
+            var row = SceneObject
+                .Instantiate(stageListItem.SceneObject, listContainer, false)
+                .GetComponent<UIEventQuestStageItem>()!;
+            row.SceneObject.SetActive(true);
+            var node = StoryUtility.Instance.GetEpisodeDataById(episodes[i].id);
+            row.Init(
+                episodes[i],
+                node?.IsDone() == true,
+                node?.IsPlayable() == true,
+                Opener(episodes, i),
+                e => onTapActiton(e.id)
+            );
+            listItems.Add(row);
+        }
+        if (questViewWidget is { } view && listItems.Count > 0)
+        {
+            view.SetSpecialEffectCharaIcon(masterStoryPartId);
+            view.specialEffeckDescription.Value = MasterText.Localize("special_effect_desc_event");
+        }
+    }
+
+    /// <summary>The stage that opens the one at <paramref name="index"/>: the nearest earlier stage not yet cleared.</summary>
+    public static StoryEpisode.Element? Opener(IReadOnlyList<StoryEpisode.Element> episodes, int index)
+    {
+        for (var i = index - 1; i >= 0; i--)
+            if (StoryUtility.Instance.GetEpisodeDataById(episodes[i].id)?.IsDone() != true)
+                return episodes[i];
+        return null;
+    }
+
+    /// <summary>Takes every stage away and hides the collectibles.</summary>
+    public void Clear()
+    {
+        showingMissions = false;
+        stageListItem.SceneObject.SetActive(false);
+        possessionWrapper.SceneObject.SetActive(false);
+        foreach (var row in listItems)
+            SceneObject.Destroy(row.SceneObject);
+        listItems.Clear();
+    }
+
+    /// <summary>Whether the stages show their missions rather than their names.</summary>
+    public bool showingMissions { get; private set; }
+
+    /// <summary>Every open stage turns between its name and its missions.</summary>
+    public void ToggleQuestUnitPage()
+    {
+        showingMissions = !showingMissions;
+        foreach (var row in listItems)
+            if (showingMissions != row.OnMissionPage)
+                row.ToggleQuestUnitPage();
+    }
+
+    public void SetShowAnimationFinishAction(Action? callback) => onShowFinish = callback;
+
+    public void SetHideAnimationFinishAction(Action? callback) => onHideFinish = callback;
+
+    public void OnShowAnimationStart() => GameSceneManager.Instance?.GuardInput(true);
+
+    public void OnHideAnimationStart() => GameSceneManager.Instance?.GuardInput(true);
+
+    public void OnShowAnimationEnd()
+    {
+        onShowFinish?.Invoke();
+        GameSceneManager.Instance?.GuardInput(false);
+    }
+
+    // The guard stays up: the view's own show that follows lowers it.
+    public void OnHideAnimationEnd() => onHideFinish?.Invoke();
+}
