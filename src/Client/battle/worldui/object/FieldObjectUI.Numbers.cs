@@ -11,9 +11,18 @@ public sealed partial class FieldObjectUI
     /// <summary>Plays a damage or heal number off the object, from its root or from its number anchor.</summary>
     public void ApplyDamage(uint value, bool root)
     {
-        var anchor = root ? Transform : refPosFlyNumberOrigin ?? Transform;
-        var position = anchor.Position;
-        ApplyDamage(value, position with { Y = position.Y + flyNumberOffsetY });
+        var position = root ? Transform.Position : FlyNumberOrigin;
+        ApplyDamage(value, position with { Y = position.Y + (root ? flyNumberOffsetY : 0f) });
+    }
+
+    /// <summary>Where this object's hit numbers start in the world, before they rise.</summary>
+    public Vector3 FlyNumberOrigin
+    {
+        get
+        {
+            var position = (refPosFlyNumberOrigin ?? Transform).Position;
+            return position with { Y = position.Y + flyNumberOffsetY };
+        }
     }
 
     public void ApplyDamage(uint value, Vector3 wPos)
