@@ -252,6 +252,16 @@ public sealed class BattleControllerTests : IDisposable
     }
 
     [Fact]
+    public void The_steered_slots_caption_stands_beside_its_face_and_covers_none_of_it()
+    {
+        var caption = (RectTransform)controller.SceneObject.Transform.FindDeep("steeredBand")!;
+        var face = (RectTransform)controller.SceneObject.Transform.FindDeep("activeFace")!;
+
+        Assert.False(caption.WorldRect.Overlaps(face.WorldRect), $"{caption.WorldRect} over {face.WorldRect}");
+        Assert.InRange(caption.WorldRect.Center.Y, face.WorldRect.y, face.WorldRect.yMax);
+    }
+
+    [Fact]
     public void Only_the_steered_heros_skill_puts_the_party_column_away_and_its_own_end_brings_it_back()
     {
         const int steered = 0;
