@@ -108,12 +108,21 @@ public sealed partial class EventQuestController : PellimorViewController
     /// <summary>The episode a ranking event is fought on, while one is chosen.</summary>
     public StoryEpisode.Element? RankingEpisode { get; private set; }
 
+    /// <summary>The view's canvas, drawn over the scene's background.</summary>
+    public Canvas? eventquestCanvas { get; private set; }
+
+    private Action? onChangeHelper;
+
     protected override void Created()
     {
-        if (GetComponent<Canvas>() is { } c)
+        eventquestCanvas = GetComponent<Canvas>();
+        if (eventquestCanvas is { } c)
             c.SortingOrder = SortingOrder;
         base.Created();
     }
+
+    /// <summary>Once the chosen stage is marked, the scene moves on to the party for it.</summary>
+    public void PlayPinAnimation() => onChangeHelper?.Invoke();
 
     /// <summary>The running events as this view listed them last.</summary>
     public IReadOnlyList<EventData> GetEventDataList() => running;
@@ -129,10 +138,12 @@ public sealed partial class EventQuestController : PellimorViewController
         int masterStoryEpisodeId,
         Action<StoryEpisode.Element> onStage,
         Action onHome,
-        Action<StoryPart.Element> onRanking
+        Action<StoryPart.Element> onRanking,
+        Action changeHelperList
     )
     {
         this.onStage = onStage;
+        onChangeHelper = changeHelperList;
         this.onHome = onHome;
         this.onRanking = onRanking;
         rankingDetail.goBattle.Clicked += TapRankingBattle;

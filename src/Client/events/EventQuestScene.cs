@@ -62,7 +62,13 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
             background.animator?.Play("ShowIdle");
         }
         controller = AddViewController<EventQuestController>(EventQuestController.ViewName);
-        controller?.Init(initialMasterStoryEpisodeId, StartStage, LeaveForHome, ShowEventRanking);
+        controller?.Init(
+            initialMasterStoryEpisodeId,
+            StartStage,
+            LeaveForHome,
+            ShowEventRanking,
+            () => ProcessChangeHelperScene(pinnedEpisodeId)
+        );
         RegisterOnBack(BackFromEvents, false);
     }
 
@@ -101,10 +107,28 @@ public sealed partial class EventQuestScene : BaseScene<EventQuestScene.State>
 
     private static void LeaveForHome() => SceneChangeUtility.ChangeHomeScene(false, HomeSceneInitState.Initialize);
 
+    // The stage chosen last, which the party steps are for.
+    private int pinnedEpisodeId;
+
     /// <summary>The stage's battle, through its skit when it has one; the result comes back here.</summary>
     private void StartStage(StoryEpisode.Element episode)
     {
-        if (CreateBattleInfoOfSingleModeBattle(episode.id) is not { } info)
+        if (CreateBattleInfoOfSingleModeBattle(episode.id) is null)
+        {
+            controller?.ShowFinishedNotice();
+            return;
+        }
+        pinnedEpisodeId = episode.id;
+        controller?.PlayPinAnimation();
+    }
+
+    /// <summary>
+    /// From the marked stage to its party, with the battle built afresh: a ranking event that ended in between has
+    /// no battle left to build, and the player is told so on the list instead.
+    /// </summary>
+    public void ProcessChangeHelperScene(int storyEpisodeId)
+    {
+        if (CreateBattleInfoOfSingleModeBattle(storyEpisodeId) is not { } info)
         {
             controller?.ShowFinishedNotice();
             return;

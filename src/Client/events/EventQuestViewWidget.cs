@@ -151,6 +151,9 @@ public sealed class EventQuestViewWidget : Widget
         if (!arrowPushable)
             return;
         tCount = BANNAR_CHANGE_TIME;
+        // A single event has no other page to turn to.
+        if (eventDataList.Count == 1)
+            return;
         if (byHand)
             UISound.Play("se_common_brisal_page");
         SetArrowPushable(false);

@@ -87,6 +87,22 @@ public sealed class EventPlateTests : ShippedTemplateFixture
         Assert.Equal(0, view.IndexAfter(1));
     }
 
+    // A carousel of one event blinked its banner every few seconds, turning to itself.
+    [Fact]
+    public void A_carousel_of_one_event_does_not_turn()
+    {
+        var view = Instantiate<EventQuestController>("eventQuest").eventViewWidget;
+        var turns = new List<int>();
+        view.Init(turns.Add, () => { });
+        view.SetEventList([8]);
+
+        view.OnPushArrow_Left();
+
+        Assert.Empty(turns);
+        Assert.True(view.arrowPushable);
+        Assert.Equal(1f, view.banner.Color.a);
+    }
+
     // Each tab has its own list: an energy event is a limited one, a weekday part an energy one, and only the
     // first kind slot makes a side story.
     [Fact]

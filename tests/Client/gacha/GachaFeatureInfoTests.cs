@@ -23,7 +23,7 @@ public sealed class GachaFeatureInfoTests : GachaDrawFixture
             """[{"id":70,"rarity":5,"name":"","maxLevel":50,"hpMin":60,"hpMax":600,"attackMin":40,"attackMax":400,"defenseMin":25,"defenseMax":250}]"""
         );
         var plate = new SceneObject("featureInfo", game.Container.Transform, ui: true);
-        var info = plate.AddComponent<GachaIndexFeatureInfoWidget>();
+        var info = plate.AddComponent<GachaFeatureInfoWidget>();
         (info.hpValue, info.atkValue) = (Text(plate), Text(plate));
         (info.weaponAtkValue, info.weaponDefValue) = (Text(plate), Text(plate));
 

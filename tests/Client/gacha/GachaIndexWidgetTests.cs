@@ -76,6 +76,23 @@ public sealed class GachaIndexWidgetTests : GachaDrawFixture
     }
 
     [Fact]
+    public void A_plain_feature_plate_names_the_hero_or_weapon_with_a_star_strip_as_wide_as_its_rarity()
+    {
+        Load<MasterObject>("""[{"id":7,"rarity":5,"name":"Sera"}]""");
+        Load<MasterWeapon>("""[{"id":70,"rarity":3,"name":"Thornbrand"}]""");
+        var plate = Ui("featureInfo");
+        var info = plate.AddComponent<GachaIndexFeatureInfoWidget>();
+        info.featureName = Ui("featureName", plate).AddComponent<UIText>();
+        info.rareStar = (RectTransform)Ui("rareStar", plate).Transform;
+        info.rareStar.SizeDelta = new Vector2(10, 60);
+
+        info.SetCharacter(7);
+        Assert.Equal(("Sera", new Vector2(340, 60)), (info.featureName.Value, info.rareStar.SizeDelta));
+        info.SetWeapon(70);
+        Assert.Equal(("Thornbrand", new Vector2(204, 60)), (info.featureName.Value, info.rareStar.SizeDelta));
+    }
+
+    [Fact]
     public void A_banner_that_cannot_be_chosen_is_darkened_with_a_plain_edge()
     {
         var entry = Ui("gachaItem");

@@ -238,6 +238,28 @@ public sealed class CoopScreensTests()
         Assert.Same(swapped, changedWeapon);
     }
 
+    [Fact]
+    public void The_room_views_make_their_character_panel_once_and_its_change_buttons_reach_the_latest_actions()
+    {
+        var select = Template
+            .Load("Prefabs/UI/multiplayRoomSelect")!
+            .Instantiate(null)
+            .GetComponentInChildren<MultiplayRoomSelectWidget>(true)!;
+        var changes = new List<string>();
+
+        select.InitializeCharaPanel(null, () => changes.Add("old"), null, null, null);
+        select.InitializeCharaPanel(null, () => changes.Add("hero"), () => changes.Add("weapon"), null, null);
+        var panel = Assert.Single(select.charaStatusRoot.Children);
+        Click(panel.FindDeep("characterChange")!.SceneObject.GetComponent<Velk.Engine.UI.Button>()!);
+        Click(panel.FindDeep("weaponChange")!.SceneObject.GetComponent<Velk.Engine.UI.Button>()!);
+
+        Assert.Equal(["hero", "weapon"], changes);
+        Assert.Same(
+            select.charaDeckListCharaStatus,
+            panel.SceneObject.GetComponentInChildren<CharaDeckListCharaStatusWidget>(true)
+        );
+    }
+
     // One side story stood at the top of a dark well three plates tall; a long list still scrolls in the full well.
     [Fact]
     public void The_event_lists_well_ends_under_its_last_plate_and_a_long_list_keeps_the_full_height()

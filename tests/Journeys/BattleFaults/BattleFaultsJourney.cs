@@ -347,7 +347,12 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
             {
                 var announcer = Battle!.battleController!.timeCountAnnouncement!;
                 var right = Battle.battleController.battleHudsRight!;
-                // Four minutes of fighting nobody needs to see.
+                // Four minutes of fighting nobody needs to see. A hero left standing still strikes the foes in reach
+                // and may clear the field, or fall, before the clock runs down: until the time is up the party takes
+                // no harm and every blow does one point.
+                var plugin = PellimorPlugin.instance!;
+                plugin.SetDebugOption(DebugOption.Invincible, true);
+                plugin.SetDebugOption(DebugOption.OneDamage, true);
                 game.Host.Drawing = false;
                 game.WaitUntil(() => Clock.Time <= 61, "the last minute", 60 * 330);
                 game.Host.Drawing = true;
@@ -360,6 +365,8 @@ public sealed class BattleFaultsJourney : NewPlayerJourney
                 game.Frames(20);
                 game.Shot("ten seconds left");
                 game.WaitUntil(() => Patient(() => FailedBanner is not null), "the failed banner", 60 * 40);
+                plugin.SetDebugOption(DebugOption.Invincible, false);
+                plugin.SetDebugOption(DebugOption.OneDamage, false);
                 game.Frames(90);
                 game.Shot("time over");
                 game.Tap("retryButton");

@@ -296,6 +296,8 @@ public sealed class EventsJourney : NewPlayerJourney
         CloseFinishedNotice(game, "events finished notice");
         Expect(View!.SelectedPart is null, "the player is back on the list");
         Expect(View.Plates.All(p => p.Part!.id != Frostwolf), "the ended event has left the list");
+        // The notice fades out after its tap; the picture shows the list once it has gone.
+        game.Frames(20);
         game.Shot("events after the end");
     }
 

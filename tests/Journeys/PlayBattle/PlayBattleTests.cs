@@ -36,6 +36,8 @@ public sealed partial class PlayBattleTests
         Assert.True(health[0] == 0 && health.Min() < 0, output);
         // A boss battle is fought by one hero at a time, the others waiting in their slots.
         Assert.Matches(@"slot 3 .+<- steered", output);
+        // Every switch is answered, the one that worked too.
+        Assert.Contains("slot 3 steered", output, StringComparison.Ordinal);
         Assert.Contains("stopped before the battle ended", output, StringComparison.Ordinal);
     }
 

@@ -18,6 +18,7 @@ internal sealed class QuestCardPreview : IPreview
     {
         PreviewUi.Install(world);
         PreviewUi.LoadTexts();
+        Velk.Engine.UI.Text.KeyResolver = MasterText.Localize;
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
         PreviewMaster.LoadAll();
         var canvas = new SceneObject("card", ui: true);

@@ -165,7 +165,7 @@ public sealed partial class BattlePerformer
         )
         {
             WaitTimeOfPerformance = AnnouncementWait;
-            battleController?.timeCountAnnouncement?.OnTimeUp();
+            battleController?.timeCountAnnouncement?.OnTimeUp(ClosingBannerKey(battleInfo));
         }
         else if (battleInfo.IsReachDestinationBattle())
         {
@@ -174,6 +174,15 @@ public sealed partial class BattlePerformer
             PlaySE("se_battle_brisal_goal");
         }
     }
+
+    /// <summary>
+    /// The words of the banner that closes a won battle without a boss's fall: "Time Up" is how a ranking battle's
+    /// clock ends it, while a defence held to the end and a domination whose points are all ours are wins and say so.
+    /// </summary>
+    public static string ClosingBannerKey(BattleInfo info) =>
+        info.IsDefenseBattle() ? TimeUpTimeUPWidget.HeldKey
+        : info.IsDominationBattle() ? TimeUpTimeUPWidget.WinKey
+        : TimeUpTimeUPWidget.TimeUpKey;
 
     private void OnPlayerLose()
     {

@@ -163,8 +163,14 @@ public sealed partial class CharaDetailController : PellimorViewController
         );
         statusUnit.Init(0, chara, weapon);
         // The weapon on the page opens its own page over this one, and closing it comes back here.
-        if (weapon is not null && statusUnit.GetWeaponIcon()?.button is { } weaponButton)
-            weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
+        if (weapon is not null && statusUnit.GetWeaponIcon() is { } weaponMark)
+        {
+            if (weaponMark.button is { } weaponButton)
+                weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
+            // On the page the weapon stands large enough for its level to say what it is.
+            weaponMark.levelCaption = true;
+            weaponMark.ShowLevel(weapon.level);
+        }
         showingSkills = false;
         ShowPage();
         SetupCharacterModel(chara.masterObject?.id ?? 0, weapon?.masterWeapon?.id ?? 0);

@@ -79,7 +79,7 @@ public sealed partial class GachaIndexController : PellimorViewController
     public CharaDeckIndicatorWidget? indicatorWidget;
 
     [Bound(Optional = true)]
-    public GachaIndexFeatureInfoWidget? featureInfo;
+    public GachaFeatureInfoWidget? featureInfo;
 
     [Bound(Optional = true)]
     public UIButton? detailButton;

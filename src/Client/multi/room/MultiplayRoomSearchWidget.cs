@@ -28,14 +28,19 @@ public sealed class MultiplayRoomSearchWidget : Widget
     [Bound]
     public Button searchButton = null!;
 
+    /// <summary>Where the character panel is made, the first time it is wanted.</summary>
     [Bound]
-    public CharaDeckListCharaStatusWidget charaDeckListCharaStatus = null!;
+    public RectTransform charaStatusRoot = null!;
 
-    [Bound]
-    public Button characterChange = null!;
+    private CharaDeckListCharaStatusWidget? madePanel;
 
-    [Bound]
-    public Button weaponChange = null!;
+    /// <summary>The character panel, made from its template on first use and kept for later ones.</summary>
+    public CharaDeckListCharaStatusWidget charaDeckListCharaStatus =>
+        madePanel ??= MultiplayCharaPanel.Make(
+            charaStatusRoot,
+            () => onCharacterChange?.Invoke(),
+            () => onWeaponChange?.Invoke()
+        );
 
     private Action? onCharacterChange;
     private Action? onWeaponChange;
@@ -44,8 +49,6 @@ public sealed class MultiplayRoomSearchWidget : Widget
     protected override void Created()
     {
         base.Created();
-        characterChange.Clicked += () => onCharacterChange?.Invoke();
-        weaponChange.Clicked += () => onWeaponChange?.Invoke();
         searchButton.Clicked += () => onSearch?.Invoke(input.Value);
         input.CharacterLimit = InputLimit;
         input.ValueChanged += text => inputHint.SceneObject.SetActive(text.Length == 0);

@@ -34,14 +34,19 @@ public sealed class MultiplayRoomSelectWidget : Widget
     [Bound]
     public Text randomDesc = null!;
 
+    /// <summary>Where the character panel is made, the first time it is wanted.</summary>
     [Bound]
-    public CharaDeckListCharaStatusWidget charaDeckListCharaStatus = null!;
+    public RectTransform charaStatusRoot = null!;
 
-    [Bound]
-    public Button characterChange = null!;
+    private CharaDeckListCharaStatusWidget? madePanel;
 
-    [Bound]
-    public Button weaponChange = null!;
+    /// <summary>The character panel, made from its template on first use and kept for later ones.</summary>
+    public CharaDeckListCharaStatusWidget charaDeckListCharaStatus =>
+        madePanel ??= MultiplayCharaPanel.Make(
+            charaStatusRoot,
+            () => onCharacterChange?.Invoke(),
+            () => onWeaponChange?.Invoke()
+        );
 
     private Action? onCharacterChange;
     private Action? onWeaponChange;
@@ -51,8 +56,6 @@ public sealed class MultiplayRoomSelectWidget : Widget
     protected override void Created()
     {
         base.Created();
-        characterChange.Clicked += () => onCharacterChange?.Invoke();
-        weaponChange.Clicked += () => onWeaponChange?.Invoke();
         createBtn.Clicked += () => onCreate?.Invoke();
         randomBtn.Clicked += () => onRandom?.Invoke();
     }

@@ -52,11 +52,13 @@ public sealed class Tutorial1101Event(int sceneBitFlag) : UIEvent(sceneBitFlag, 
         list.Sort(CharaSortType.TimeStamp, SortOrder.Ascending);
         var index = 0;
         ICharacter? chosen = null;
+        var organized = false;
         foreach (var data in list.listWidget.charaIconList.GetDataList())
         {
             if (data.chara.masterObject?.id is CHARACTER_ID_BASE or CHARACTER_ID_BASE_EVOLVED)
             {
                 chosen = data.chara;
+                organized = data.organized;
                 break;
             }
             index++;
@@ -86,7 +88,13 @@ public sealed class Tutorial1101Event(int sceneBitFlag) : UIEvent(sceneBitFlag, 
         PointAtIcon(
             frame,
             icon,
-            copy => copy.InitializeCharacterMode(character),
+            copy =>
+            {
+                copy.InitializeCharacterMode(character);
+                // The copy stands over the hero's own icon, and says as it does that he is in a party.
+                if (organized)
+                    copy.ShowOrganized();
+            },
             character.level,
             () =>
             {

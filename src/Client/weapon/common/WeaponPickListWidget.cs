@@ -18,8 +18,9 @@ public class WeaponPickListWidget : CommonListBaseWidget
     public static readonly Vector2 CellSize = new(176, 176);
     public static readonly Vector2 CellSpacing = new(16, 16);
 
-    [Bound]
-    public UIWeaponIconListNode listItem = null!;
+    /// <summary>The row template of a plain grid; a list with rows of its own kind names its template itself.</summary>
+    [Bound(Optional = true)]
+    public UIWeaponIconListNode? listItem;
 
     [Bound]
     public UIImage sortIcon = null!;
@@ -28,6 +29,9 @@ public class WeaponPickListWidget : CommonListBaseWidget
     public UIText noWeapon = null!;
 
     public UIWeaponPickList list = null!;
+
+    protected virtual UIWeaponIconListNode NodeTemplate =>
+        listItem ?? throw new InvalidOperationException(SceneObject.Name + " has no row template");
 
     /// <summary>Seconds before the holders' faces start to blink.</summary>
     public float delayTime = 1f;
@@ -38,7 +42,7 @@ public class WeaponPickListWidget : CommonListBaseWidget
     {
         base.Created();
         // A list whose rows carry more than the icon takes its cell from its row template.
-        var row = listItem.SceneObject.RectTransform?.SizeDelta ?? CellSize;
+        var row = NodeTemplate.SceneObject.RectTransform?.SizeDelta ?? CellSize;
         if (scrollView is not null && listContainer is not null)
             scrollView.Content = listContainer;
         // Each screen gives the part the grid of its own kind; the plain one shows the holders' faces.
@@ -61,13 +65,22 @@ public class WeaponPickListWidget : CommonListBaseWidget
         Action<IWeapon>? onPress
     )
     {
-        listItem.SceneObject.SetActive(false);
+        NodeTemplate.SceneObject.SetActive(false);
         if (listDescription.IsAlive())
             listDescription!.Value = MasterText.Localize(descriptionKey);
         var empty = weapons.Count == 0;
         noWeapon.SceneObject.SetActive(empty);
         scrollView?.SceneObject.SetActive(!empty);
-        list.InitializeWithInstantiate([.. weapons], listItem, sortType, sortOrder, onSelect, onUpdate, onPress, true);
+        list.InitializeWithInstantiate(
+            [.. weapons],
+            NodeTemplate,
+            sortType,
+            sortOrder,
+            onSelect,
+            onUpdate,
+            onPress,
+            true
+        );
         list.onPress = w => onPress?.Invoke(w);
         list.onAnimation = OnAnimation;
         sortLabelText.Value = UISortMenuUtility.GetWeaponSortTypeName(sortType);

@@ -24,10 +24,7 @@ public sealed class WeaponDetailController : PellimorViewController
     public CommonIconWidget weaponIcon = null!;
 
     [Bound]
-    public UIText weaponName = null!;
-
-    [Bound]
-    public UIText categoryValue = null!;
+    public WeaponDetailWeaponNameWidget weaponNameWidget = null!;
 
     [Bound]
     public UIText lvValue = null!;
@@ -217,8 +214,7 @@ public sealed class WeaponDetailController : PellimorViewController
     {
         var row = weapon.masterWeapon;
         weaponIcon.InitializeWeaponMode(weapon, false);
-        weaponName.Value = row is null ? "" : MasterText.Localize(row.name);
-        categoryValue.Value = row is null ? "" : UIUtility.GetWeaponCategoryName(row.category);
+        weaponNameWidget.Show(row);
         lvValue.Value = row is null ? Plain(weapon.level) : Plain(weapon.level) + " / " + Plain(row.maxLevel);
         skillLvValue.Value = Plain(weapon.skillLevel);
         attackValue.Value = N0(weapon.attack);

@@ -1,3 +1,5 @@
+using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 
@@ -9,7 +11,13 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class WeaponEvolveListWidget : WeaponPickListWidget
 {
+    /// <summary>The row template: the weapon's icon and its evolution items.</summary>
+    [Bound]
+    public UIWeaponIconListNode evolveListItem = null!;
+
     private readonly Dictionary<IWeapon, UIWeaponEvolveListData> entries = [];
+
+    protected override UIWeaponIconListNode NodeTemplate => evolveListItem;
 
     public IReadOnlyCollection<UIWeaponEvolveListData> Entries => entries.Values;
 

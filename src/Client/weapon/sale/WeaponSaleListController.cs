@@ -53,6 +53,13 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     [Bound]
     public CommonButtonWidget switchItem = null!;
 
+    /// <summary>The marks under the two tabs; the weapon tab's being lit is what weapon mode is.</summary>
+    [Bound]
+    public Image onWeapon = null!;
+
+    [Bound]
+    public Image onItem = null!;
+
     [Bound]
     public UIWeaponIconListNode weaponListItem = null!;
 
@@ -96,7 +103,6 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     public SortOrder weaponMaterialSortOrder;
 
     private Action<IWeapon>? onPressing;
-    private bool isWeaponMode = true;
 
     /// <summary>Opens a dialog host; tests replace it to answer the dialogs themselves.</summary>
     public static Func<string?, ModalWindowTypeXController?> OpenDialog { get; set; } =
@@ -156,35 +162,42 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
         sort.button.onUpAction = () => onSortButtonUp?.Invoke();
         decide.button.onUpAction = OnDecide;
         clear.button.onUpAction = Clear;
-        isWeaponMode = true;
+        SetWeaponMode(true);
         Refresh();
     }
 
-    public bool IsWeaponListMode() => isWeaponMode;
+    private void SetWeaponMode(bool weapons)
+    {
+        onWeapon.SceneObject.SetActive(weapons);
+        onItem.SceneObject.SetActive(!weapons);
+    }
+
+    public bool IsWeaponListMode() => onWeapon.SceneObject.ActiveSelf;
 
     public void SwitchWeaponListMode()
     {
-        isWeaponMode = true;
+        SetWeaponMode(true);
         ShowMode();
     }
 
     public void SwitchWeaponMaterialListMode()
     {
-        isWeaponMode = false;
+        SetWeaponMode(false);
         ShowMode();
     }
 
     private void ShowMode()
     {
-        WeaponScreens.ShowToggle(switchWeapon, isWeaponMode);
-        WeaponScreens.ShowToggle(switchItem, !isWeaponMode);
-        scrollViewWeapon.SceneObject.SetActive(isWeaponMode);
-        scrollViewWeaponMaterial.SceneObject.SetActive(!isWeaponMode);
-        listItemNum.SetActive(isWeaponMode);
+        var weapons = IsWeaponListMode();
+        WeaponScreens.ShowToggle(switchWeapon, weapons);
+        WeaponScreens.ShowToggle(switchItem, !weapons);
+        scrollViewWeapon.SceneObject.SetActive(weapons);
+        scrollViewWeaponMaterial.SceneObject.SetActive(!weapons);
+        listItemNum.SetActive(weapons);
         sortLabelText.Value = UISortMenuUtility.GetWeaponSortTypeName(
-            isWeaponMode ? weaponSortType : weaponMaterialSortType
+            weapons ? weaponSortType : weaponMaterialSortType
         );
-        UIUtility.SetSortIcon(isWeaponMode ? weaponSortOrder : weaponMaterialSortOrder, sortIcon);
+        UIUtility.SetSortIcon(weapons ? weaponSortOrder : weaponMaterialSortOrder, sortIcon);
         FitPageToList();
     }
 
@@ -198,7 +211,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     /// </summary>
     public void FitPageToList()
     {
-        var content = (isWeaponMode ? weaponContainer : materialContainer).Size.Y;
+        var content = (IsWeaponListMode() ? weaponContainer : materialContainer).Size.Y;
         var oneRow = CellSize.Y + weaponIconList.padding.Top + weaponIconList.padding.Bottom;
         listWidget.SetSizeWithCurrentAnchors(Axis.Vertical, PageHeight(content, oneRow));
     }

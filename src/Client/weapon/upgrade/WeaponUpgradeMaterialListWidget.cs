@@ -27,6 +27,13 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
     [Bound]
     public CommonButtonWidget switchItem = null!;
 
+    /// <summary>The marks under the two tabs; the weapon tab's being lit is what weapon mode is.</summary>
+    [Bound]
+    public Image onWeapon = null!;
+
+    [Bound]
+    public Image onItem = null!;
+
     [Bound]
     public UIWeaponIconListNode weaponListItem = null!;
 
@@ -79,7 +86,6 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
 
     private Action? onSelect;
     private Action<IWeapon>? onPressing;
-    private bool isWeaponMode = true;
     private float animationTimer;
 
     private static Player? CurrentPlayer => GameDataManager.Instance?.player;
@@ -140,36 +146,43 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
         weaponMaterialIconList.onPressDecrase = OnMinusHeld;
         switchWeapon.button.onUpAction = SwitchWeaponListMode;
         switchItem.button.onUpAction = SwitchWeaponMaterialListMode;
-        isWeaponMode = true;
+        SetWeaponMode(true);
         Refresh();
         ShowMode();
     }
 
-    public bool IsWeaponListMode() => isWeaponMode;
+    private void SetWeaponMode(bool weapons)
+    {
+        onWeapon.SceneObject.SetActive(weapons);
+        onItem.SceneObject.SetActive(!weapons);
+    }
+
+    public bool IsWeaponListMode() => onWeapon.SceneObject.ActiveSelf;
 
     public void SwitchWeaponListMode()
     {
-        isWeaponMode = true;
+        SetWeaponMode(true);
         ShowMode();
     }
 
     public void SwitchWeaponMaterialListMode()
     {
-        isWeaponMode = false;
+        SetWeaponMode(false);
         ShowMode();
     }
 
     private void ShowMode()
     {
-        WeaponScreens.ShowToggle(switchWeapon, isWeaponMode);
-        WeaponScreens.ShowToggle(switchItem, !isWeaponMode);
-        scrollViewWeapon.SceneObject.SetActive(isWeaponMode);
-        scrollViewWeaponMaterial.SceneObject.SetActive(!isWeaponMode);
-        listItemNum.SetActive(isWeaponMode);
+        var weapons = IsWeaponListMode();
+        WeaponScreens.ShowToggle(switchWeapon, weapons);
+        WeaponScreens.ShowToggle(switchItem, !weapons);
+        scrollViewWeapon.SceneObject.SetActive(weapons);
+        scrollViewWeaponMaterial.SceneObject.SetActive(!weapons);
+        listItemNum.SetActive(weapons);
         sortLabelText.Value = UISortMenuUtility.GetWeaponSortTypeName(
-            isWeaponMode ? weaponSortType : weaponMaterialSortType
+            weapons ? weaponSortType : weaponMaterialSortType
         );
-        UIUtility.SetSortIcon(isWeaponMode ? weaponSortOrder : weaponMaterialSortOrder, sortIcon);
+        UIUtility.SetSortIcon(weapons ? weaponSortOrder : weaponMaterialSortOrder, sortIcon);
     }
 
     public void Refresh()

@@ -1,3 +1,4 @@
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -42,6 +43,22 @@ public sealed class DetailPageTests : ShippedTemplateFixture
         page.closeButton.button.onUpAction!();
         page.closeButton.button.onUpAction!();
         Assert.Equal(1, closed);
+    }
+
+    // The party cards' small weapon mark gives its level alone; on the page it once read as a bare "1" in a box.
+    [Fact]
+    public void The_weapon_on_the_page_says_what_its_number_is()
+    {
+        var texts = new MasterText();
+        texts.SetData(TextCsv.Parse("master_Text", "key,ja,en,zh\nicon_caption_level,Lv.,Lv.,等级\n"));
+        MasterText.Language = TextLanguage.En;
+        var page = Instantiate<CharaDetailController>(CharaDetailController.ViewName);
+        page.InitRewardCharacter(1, -1, null);
+
+        var mark = page.statusUnit.weaponIcon!;
+        texts.Destroy();
+        Assert.Equal("Lv. 1", mark.levelLabel!.Value);
+        Assert.True(mark.levelLabel.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -18,9 +18,18 @@ public sealed class SortArrowTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    public static TheoryData<string> Lists =>
+        [
+            "Prefabs/UI/charaUpgradeList2",
+            "Prefabs/UI/changeEquipmentList",
+            "Prefabs/UI/weaponSaleList",
+            "Prefabs/UI/weaponUpgradeMaterialList",
+            "Prefabs/UI/parts/weaponPickList",
+            "Prefabs/UI/parts/weaponEvolvePickList",
+        ];
+
     [Theory]
-    [InlineData("Prefabs/UI/charaUpgradeList2")]
-    [InlineData("Prefabs/UI/changeEquipmentList")]
+    [MemberData(nameof(Lists))]
     public void The_sort_arrow_turns_in_place(string template)
     {
         var screen = new SceneObject("screen", null, ui: true).RectTransform!;
@@ -36,5 +45,21 @@ public sealed class SortArrowTests : IDisposable
         var up = rect.WorldRect;
 
         Assert.True(Vector2.Distance(down.Center, up.Center) < 1, $"the arrow moved from {down} to {up}");
+    }
+
+    // In the weapon lists the arrow stood before a wide right-aligned caption, a hand's width from the order's name.
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void The_sort_arrow_stands_just_after_the_orders_name(string template)
+    {
+        var screen = new SceneObject("screen", null, ui: true).RectTransform!;
+        screen.SizeDelta = new Vector2(1920, 1080);
+        var list = Template.Load(template)!.Instantiate(screen);
+        LayoutSystem.LayOut(screen.Transform);
+        var icon = ((RectTransform)list.Transform.FindDeep("sortIcon")!).WorldRect;
+        var name = ((RectTransform)list.Transform.FindDeep("sortLabelText")!).WorldRect;
+
+        var gap = icon.x - name.xMax;
+        Assert.True(gap is >= -1 and <= 24, $"the arrow {icon} stands {gap} from the order's name {name}");
     }
 }

@@ -87,12 +87,15 @@ public sealed class BattleTimeCountAnnouncementWidget : Widget
         timeIndex++;
     }
 
-    public void OnTimeUp()
+    public void OnTimeUp() => OnTimeUp(TimeUpTimeUPWidget.TimeUpKey);
+
+    /// <summary>The closing banner, in the words of how the battle was decided.</summary>
+    public void OnTimeUp(string textKey)
     {
         if (!SceneObject.ActiveInHierarchy)
             return;
         PellimorSoundEngine.GetInstance().Play(GoalSe, false, 0.5f);
-        timeUpWidget?.OnEntryAnimation();
+        timeUpWidget?.OnEntryAnimation(textKey);
     }
 
     public void OnTimeOver()

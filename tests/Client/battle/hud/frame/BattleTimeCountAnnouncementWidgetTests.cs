@@ -1,6 +1,8 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Map;
 using Velk.Tests.Client.core.scenes;
 
 namespace Velk.Tests.Client.battle.hud.frame;
@@ -66,6 +68,34 @@ public sealed class BattleTimeCountAnnouncementWidgetTests : IDisposable
 
         widget.OnTimeOver();
         Assert.Equal("ShowStart", widget.timeOverWidget!.GetComponent<Animator>()!.CurrentState);
+    }
+
+    // A defence held until the clock ran out once closed under "Time Up", the words of running out of time.
+    [Theory]
+    [InlineData(BattleInfo.BattleMode.Pve, BattleInfo.QuestBattleType.Defense, "battle_defense_held")]
+    [InlineData(BattleInfo.BattleMode.Pve, BattleInfo.QuestBattleType.Domination, "battle_win_cutin_title")]
+    [InlineData(BattleInfo.BattleMode.RankingEvent, BattleInfo.QuestBattleType.DestroyBoss, "battle_time_up")]
+    public void A_won_battle_closes_under_the_words_of_how_it_was_won(BattleInfo.BattleMode mode, int type, string key)
+    {
+        var anchor = Template
+            .Parse(
+                """<Object name="anchor"><Use template="Prefabs/Battle/battleTimeCountAnnouncement" /></Object>""",
+                "anchor.xml"
+            )
+            .Instantiate(null);
+        var widget = anchor.GetComponentInChildren<BattleTimeCountAnnouncementWidget>(true)!;
+        var info = new BattleInfo
+        {
+            timeLimit = 180,
+            battleMode = mode,
+            battleType = type,
+        };
+        widget.Init(info);
+
+        widget.OnTimeUp(BattlePerformer.ClosingBannerKey(info));
+        var label = anchor.GetComponentsInChildren<UIText>(true).Single(t => t.SceneObject.Name == "timeUpLabel");
+        Assert.Equal(Velk.Service.Pellimor.Master.MasterText.Localize(key), label.Value);
+        Assert.Equal("ShowStart", widget.timeUpWidget!.GetComponent<Animator>()!.CurrentState);
     }
 
     [Fact]
