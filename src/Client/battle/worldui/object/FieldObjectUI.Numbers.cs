@@ -36,7 +36,7 @@ public sealed partial class FieldObjectUI
         var now = World.Current.Time.Time;
         if (crowd is not null && TryAddToRisingNumber(value, now, crowd))
             return;
-        var position = ScreenOfWorld(wPos);
+        var position = NumberPlaceOf(wPos, type == ObjectType.HugeBoss);
         if (
             crowd is not null
             && (
@@ -62,6 +62,25 @@ public sealed partial class FieldObjectUI
         crowd.Track(number);
         mergeSlot = slot;
         mergeStart = mergeLast = now;
+    }
+
+    /// <summary>
+    /// The highest a huge boss's number starts on the screen, as the viewport counts: the beast is struck high on its
+    /// body, where the boss's bar and the clock stand, and its numbers there were lost under them.
+    /// </summary>
+    public const float HugeBossNumberTop = 0.74f;
+
+    /// <summary>Where on the screen a number for a blow at this viewport point starts.</summary>
+    public static Vector3 NumberViewport(Vector3 viewport, bool hugeBoss) =>
+        hugeBoss ? viewport with { Y = MathF.Min(viewport.Y, HugeBossNumberTop) } : viewport;
+
+    private static Vector3 NumberPlaceOf(Vector3 world, bool hugeBoss)
+    {
+        if (!hugeBoss)
+            return ScreenOfWorld(world);
+        var main = MainCamera!;
+        var viewport = NumberViewport(main.WorldToViewportPoint(world), hugeBoss);
+        return LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(main.ViewportToScreenPoint(viewport)));
     }
 
     // The target's number still rising takes a hit that follows closely into its amount and rises again where it
