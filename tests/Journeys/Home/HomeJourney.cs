@@ -262,6 +262,9 @@ public sealed partial class HomeJourney : NewPlayerJourney
                     () => !IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)) && Idle,
                     "the skill details closing"
                 );
+                // The weapon stands on the status tab.
+                game.Tap("switchStatus");
+                game.Frames(20);
                 game.TapAt(Centre(page.charaStatusWidget.weaponIcon!.button!));
                 var carried = WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
                 Expect(carried.Weapon?.id == page.Character!.weapon?.id, "the hero's own weapon has the page");
