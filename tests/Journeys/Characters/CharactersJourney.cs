@@ -744,5 +744,11 @@ public sealed class CharactersJourney : NewPlayerJourney
         );
         game.Frames(60);
         game.Shot("hero's tale stage list");
+        var panel = SceneObject.FindFirst<SingleStageListWidget>()!.wrapper.WorldRect;
+        var peeking = SceneObject
+            .FindAll<UIQuestMapSymbol>()
+            .Where(n => n.SceneObject.ActiveInHierarchy && panel.Overlaps(n.SceneObject.RectTransform!.WorldRect))
+            .ToList();
+        Expect(peeking.Count == 0, "a chapter of the map shows half under the quest list");
     }
 }
