@@ -16,12 +16,6 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class WeaponUpgradeMaterialWidget : Widget
 {
-    public enum UpgradeMode
-    {
-        Compose = 0,
-        Evolve = 1,
-    }
-
     public const int MAX_COMPOSE_MATERIAL_NUM = 9;
     public const int MAX_EVOLVE_MATERIAL_NUM = 3;
     public const float ANIMATION_TIME = 3f;
@@ -57,7 +51,9 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
 
     public WeaponUpgradeOnWeaponWidget? weaponUpgradeOnWeapon;
     public bool canSkip;
-    public UpgradeMode upgradeMode;
+
+    /// <summary>Whether the panel shows the level-up frames (true from creation) or the evolution's.</summary>
+    public bool isUpgrade = true;
     public IWeapon? weapon;
     public List<MeshRenderer> weaponMeshList = [];
 
@@ -70,7 +66,8 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
 
     public IReadOnlyList<UIWeaponUpgradeMaterialFrame> UpgradeItems => upgradeItems;
 
-    public IReadOnlyList<UIWeaponEvolveMaterialFrame> EvolveItems => evolveItems;
+    /// <summary>The icons of the evolution frames, in frame order, as the last evolve set-up made them.</summary>
+    public readonly List<CommonIconWidget> evolveWeaponIconList = [];
 
     protected override void Created()
     {
@@ -89,7 +86,7 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
         Action? onTapFrame
     )
     {
-        upgradeMode = UpgradeMode.Compose;
+        isUpgrade = true;
         this.weapon = weapon;
         materialSelect.button.onUpAction = onTapFrame;
         requireScLabel.Value = MasterText.Localize("ui_text_required");
@@ -110,13 +107,17 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
 
     public void InitForEvolve(IWeapon weapon)
     {
-        upgradeMode = UpgradeMode.Evolve;
+        isUpgrade = false;
         this.weapon = weapon;
         requireScLabel.Value = MasterText.Localize("ui_text_required");
+        evolveWeaponIconList.Clear();
         foreach (var item in evolveItems)
         {
             item.icon = UIUtility.CreateCommonIconForWeapon(item.iconParent, item.icon);
-            item.icon?.DisableTap();
+            if (item.icon is not { } icon)
+                continue;
+            icon.DisableTap();
+            evolveWeaponIconList.Add(icon);
         }
         Refresh([], []);
     }
@@ -125,7 +126,7 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
     {
         upgradeMaterials = weapons;
         upgradePartMaterials = parts;
-        if (upgradeMode == UpgradeMode.Compose)
+        if (isUpgrade)
             UpdateMaterialFrameForUpgrade();
         else
             UpdateMaterialFrameForEvolve();
