@@ -171,6 +171,29 @@ public sealed class IconTemplateTests
         icon.ShowEquipping();
         icon.SetSelectIcon(true, 9);
         icon.ShowWeaponIcon();
+        // The tag is one line at a readable size in each language, not a word broken over the picture.
+        using (new ShippedTexts())
+            foreach (var language in new[] { TextLanguage.En, TextLanguage.Zh })
+            {
+                MasterText.Language = language;
+                foreach (
+                    Action show in new Action[]
+                    {
+                        icon.ShowEquipping,
+                        icon.ShowOrganized,
+                        () => icon.SetProtecting(true),
+                    }
+                )
+                {
+                    show();
+                    var words = icon.statusValue!;
+                    Assert.True(
+                        words.LineCount == 1 && words.DrawnFontSize >= 24,
+                        $"\"{words.Value}\" takes {words.LineCount} lines at {words.DrawnFontSize}, {words.PreferredWidth} wide at {words.FontSize}"
+                    );
+                }
+            }
+        icon.ShowEquipping();
 
         var frame = ((Velk.Engine.RectTransform)icon.Transform).WorldRect;
         var tag = icon.statusRt!.WorldRect;
