@@ -16,6 +16,12 @@ namespace Velk.Service.Pellimor;
 /// </summary>
 public sealed class WeaponUpgradeMaterialWidget : Widget
 {
+    public enum UpgradeMode
+    {
+        Compose = 0,
+        Evolve = 1,
+    }
+
     public const int MAX_COMPOSE_MATERIAL_NUM = 9;
     public const int MAX_EVOLVE_MATERIAL_NUM = 3;
     public const float ANIMATION_TIME = 3f;
@@ -51,9 +57,7 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
 
     public WeaponUpgradeOnWeaponWidget? weaponUpgradeOnWeapon;
     public bool canSkip;
-
-    /// <summary>Whether the panel shows the level-up frames (true from creation) or the evolution's.</summary>
-    public bool isUpgrade = true;
+    public UpgradeMode upgradeMode;
     public IWeapon? weapon;
     public List<MeshRenderer> weaponMeshList = [];
 
@@ -86,7 +90,7 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
         Action? onTapFrame
     )
     {
-        isUpgrade = true;
+        upgradeMode = UpgradeMode.Compose;
         this.weapon = weapon;
         materialSelect.button.onUpAction = onTapFrame;
         requireScLabel.Value = MasterText.Localize("ui_text_required");
@@ -107,7 +111,7 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
 
     public void InitForEvolve(IWeapon weapon)
     {
-        isUpgrade = false;
+        upgradeMode = UpgradeMode.Evolve;
         this.weapon = weapon;
         requireScLabel.Value = MasterText.Localize("ui_text_required");
         evolveWeaponIconList.Clear();
@@ -126,7 +130,7 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
     {
         upgradeMaterials = weapons;
         upgradePartMaterials = parts;
-        if (isUpgrade)
+        if (upgradeMode == UpgradeMode.Compose)
             UpdateMaterialFrameForUpgrade();
         else
             UpdateMaterialFrameForEvolve();
@@ -243,11 +247,11 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
 
     private void SetEvolveFramesTappable(bool on)
     {
-        foreach (var item in evolveItems)
+        foreach (var icon in evolveWeaponIconList)
             if (on)
-                item.icon?.EnableTap();
+                icon.EnableTap();
             else
-                item.icon?.DisableTap();
+                icon.DisableTap();
         WeaponScreens.SetUsable(execute, on);
     }
 
