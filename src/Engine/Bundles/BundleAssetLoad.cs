@@ -4,10 +4,12 @@ namespace Velk.Engine.Bundles;
 public sealed class BundleAssetLoad : IWaitable
 {
     private readonly Task<BundleObject[]> task;
+    private readonly long handedOverOn = BackgroundWork.CurrentFrame;
 
     public BundleAssetLoad(Func<BundleObject[]> decode) => task = BackgroundWork.Run(decode);
 
-    public bool IsDone => task.IsCompleted;
+    /// <summary>Done from the frame after the load began at the earliest, however fast it ran.</summary>
+    public bool IsDone => BackgroundWork.Ready(task, handedOverOn);
 
     public float Progress => IsDone ? 1f : 0f;
 
@@ -15,5 +17,5 @@ public sealed class BundleAssetLoad : IWaitable
     public object? Asset => AllAssets.FirstOrDefault()?.Value;
 
     /// <summary>The asset and its sub-assets; empty before the load is done or when it failed.</summary>
-    public BundleObject[] AllAssets => task.IsCompletedSuccessfully ? task.Result : [];
+    public BundleObject[] AllAssets => IsDone && task.IsCompletedSuccessfully ? task.Result : [];
 }

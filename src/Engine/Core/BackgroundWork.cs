@@ -41,6 +41,17 @@ public static class BackgroundWork
         };
     }
 
+    /// <summary>The frame the game is in, or -1 where there is no world.</summary>
+    public static long CurrentFrame => World.HasCurrent ? World.Current.Time.FrameCount : -1;
+
+    /// <summary>
+    /// Whether work handed over on <paramref name="handedOverOn"/> (its <see cref="CurrentFrame"/> then) may be taken
+    /// up now: it is done and a frame has begun since. Work that happened to finish within the frame that handed it
+    /// over waits for the next one like work that took longer, so its result always lands on the same frame.
+    /// </summary>
+    public static bool Ready(Task task, long handedOverOn) =>
+        task.IsCompleted && (handedOverOn < 0 || CurrentFrame > handedOverOn);
+
     // The count drops in a continuation, so once it reads zero every counted task shows as completed.
     private static TTask Counted<TTask>(TTask task)
         where TTask : Task

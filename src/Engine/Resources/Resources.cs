@@ -157,7 +157,9 @@ public sealed class ResourceLoad<T> : IWaitable
 
     internal System.Collections.IEnumerator Await(Task<T?> task)
     {
-        while (!task.IsCompleted)
+        // Taken up from the next frame at the earliest, so a load that finishes at once lands where a slow one does.
+        var handedOverOn = BackgroundWork.CurrentFrame;
+        while (!BackgroundWork.Ready(task, handedOverOn))
             yield return null;
         Asset = task.IsCompletedSuccessfully ? task.Result : null;
         IsDone = true;

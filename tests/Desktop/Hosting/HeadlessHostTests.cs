@@ -63,6 +63,21 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void Work_that_ends_within_the_frame_that_handed_it_over_is_taken_up_on_the_next_frame_as_slow_work_is()
+    {
+        using var host = new HeadlessHost { AwaitsBackgroundWork = true };
+        host.World.MakeCurrent();
+        host.RunFrame();
+        var since = BackgroundWork.CurrentFrame;
+        var work = BackgroundWork.Run(() => 1);
+        Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, TimeSpan.FromSeconds(10)));
+
+        Assert.False(BackgroundWork.Ready(work, since));
+        host.RunFrame();
+        Assert.True(BackgroundWork.Ready(work, since));
+    }
+
+    [Fact]
     public void Pushed_input_reaches_the_input_phase_of_the_next_frame_in_order()
     {
         using var host = new HeadlessHost();

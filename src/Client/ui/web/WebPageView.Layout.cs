@@ -117,7 +117,12 @@ public sealed partial class WebPageView
         {
             var token = cancel?.Token ?? default;
             pictures.Add(
-                (BackgroundWork.Run(() => WebPageFetcher.FetchImageAsync(source, token)), image, source.AbsolutePath)
+                (
+                    BackgroundWork.Run(() => WebPageFetcher.FetchImageAsync(source, token)),
+                    BackgroundWork.CurrentFrame,
+                    image,
+                    source.AbsolutePath
+                )
             );
         }
         return height;

@@ -25,8 +25,9 @@ public sealed partial class WebPageView : Widget
     private ScrollArea scroll = null!;
     private Text status = null!;
     private Task<WebPageResult>? pending;
+    private long pendingSince;
     private CancellationTokenSource? cancel;
-    private readonly List<(Task<byte[]?> task, Image image, string name)> pictures = [];
+    private readonly List<(Task<byte[]?> task, long since, Image image, string name)> pictures = [];
 
     public Uri? Address { get; private set; }
 
@@ -100,6 +101,7 @@ public sealed partial class WebPageView : Widget
         // Counted as background work, so that a headless run sees the page on the same frame every time.
         var (language, token) = (LanguageTag(), cancel.Token);
         pending = BackgroundWork.Run(() => WebPageFetcher.FetchAsync(address, language, form, token));
+        pendingSince = BackgroundWork.CurrentFrame;
     }
 
     /// <summary>Draws a document as if it had come from <paramref name="address"/>.</summary>
@@ -138,7 +140,7 @@ public sealed partial class WebPageView : Widget
     protected override void Tick()
     {
         base.Tick();
-        if (pending is { IsCompleted: true } done)
+        if (pending is { } done && BackgroundWork.Ready(done, pendingSince))
         {
             pending = null;
             var result = done.Result;
@@ -149,8 +151,8 @@ public sealed partial class WebPageView : Widget
         }
         for (var i = pictures.Count - 1; i >= 0; i--)
         {
-            var (task, image, name) = pictures[i];
-            if (!task.IsCompleted)
+            var (task, since, image, name) = pictures[i];
+            if (!BackgroundWork.Ready(task, since))
                 continue;
             pictures.RemoveAt(i);
             if (image.IsAlive() && task.Result is { } bytes)
