@@ -1,5 +1,6 @@
 using Velk.Engine;
 using Velk.Engine.UI;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -69,6 +70,33 @@ public sealed class SkillDetailTests : MasterFixture
         var hero = new Character();
         hero.SetMasterObjectId(masterObjectId);
         return hero;
+    }
+
+    // A row names the skill at the level it ends on and carries the lock it is given, whichever hero it showed.
+    [Fact]
+    public void A_passive_row_names_the_level_after_a_raise_and_shows_its_lock_only_when_locked()
+    {
+        var texts = new MasterText();
+        texts.SetData(
+            TextCsv.Parse("master_Text", "key,ja,en,zh\nskill_with_level,Lv.{0} {1},Lv.{0} {1},Lv.{0} {1}\n")
+        );
+        MasterText.Language = TextLanguage.En;
+        var body = Open(h => h.SetCharaSkillDetailMode(Hero(2), null));
+        var row = Rows(body.skillListContainer).Skip(1).First();
+
+        row.InitPassiveSkillCompare(8, 3, 4, true, "evolve first");
+        Assert.Equal("Lv.4 Eight", row.skillName.Value);
+        Assert.Equal(
+            (1f, true, "evolve first"),
+            (row.locked.Alpha, row.lockFrame.SceneObject.ActiveSelf, row.lockDescription.Value)
+        );
+        Assert.False(row.activeSkill.ActiveSelf);
+
+        row.InitPassiveSkill(9, 3, false, "");
+        var named = row.skillName.Value;
+        texts.Destroy();
+        Assert.Equal("Lv.3 Nine", named);
+        Assert.Equal((0f, false), (row.locked.Alpha, row.lockFrame.SceneObject.ActiveSelf));
     }
 
     [Fact]

@@ -65,6 +65,36 @@ public sealed class UISkillDetailListNode : Widget
         passiveSkill.SetActive(!active);
     }
 
+    /// <summary>A passive skill at one level, described at that level.</summary>
+    public void InitPassiveSkill(int masterPassiveSkillId, int skillLevel, bool isLocked, string descriptionOfLock) =>
+        InitPassiveSkillCompare(masterPassiveSkillId, skillLevel, skillLevel, isLocked, descriptionOfLock);
+
+    /// <summary>
+    /// A passive skill as a raise leaves it: named at the level after, its figures shown before and after when the
+    /// level rises.
+    /// </summary>
+    public void InitPassiveSkillCompare(
+        int masterPassiveSkillId,
+        int skillLevel,
+        int skillLevelAfter,
+        bool isLocked,
+        string descriptionOfLock
+    )
+    {
+        var maxLevel = Pellimor.Master.MasterParameter.GetValue("character_passive_skill_level_max", 0);
+        var skill = Pellimor.Master.MasterPassiveSkill.Get(masterPassiveSkillId);
+        skillName.Value = UIUtility.GetCharacterPassiveSkillName(masterPassiveSkillId, skillLevelAfter);
+        awakenDescription.Value =
+            skill is null ? ""
+            : skillLevel < skillLevelAfter ? skill.GetDescriptionCompare(skillLevel, skillLevelAfter, maxLevel)
+            : skill.GetDescription(skillLevel, maxLevel);
+        awakenDescription.SceneObject.SetActive(true);
+        SetActiveLayout(false);
+        locked.Alpha = isLocked ? 1f : 0f;
+        lockFrame.SceneObject.SetActive(isLocked);
+        lockDescription.Value = descriptionOfLock;
+    }
+
     /// <summary>Shows the luck the described attacks are counted at, when the row has a place for it.</summary>
     public void SetCharacterLuckValue(int luck)
     {
