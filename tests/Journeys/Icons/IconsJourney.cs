@@ -85,21 +85,24 @@ public sealed class IconsJourney : NewPlayerJourney
         var player = GameDataManager.Instance!.player!;
         var deck = player.characterDeckCollection.GetCurrentDeck();
         var members = Enumerable.Range(0, 3).Select(deck.GetCharacter).OfType<IMyCharacter>().ToHashSet();
-        var canvas = new SceneObject("iconsFixture", UIManager.instance.Container, ui: true);
+        // A canvas of its own at the root covers the screen; under the views' container it had no height.
+        var canvas = new SceneObject("iconsFixture", ui: true);
         canvas.AddComponent<Canvas>().SortingOrder = 20000;
-        canvas.RectTransform!.Stretch();
         var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
         backdrop.RectTransform!.Stretch();
         backdrop.AddComponent<CustomQuad>().SetVerticalGradient(Color.Html("#0A1024"), Color.Html("#24396A"));
         var template = Template.Load(UIManager.TemplatePath("commonIconChara"))!;
         var characters = player.characterCollection.ToList();
+        // Two lines, so that every icon, the party's first among them, stays on the screen.
+        var perLine = (characters.Count + 1) / 2;
         for (var n = 0; n < characters.Count; n++)
         {
             var character = characters[n];
             var root = template.Instantiate(canvas.Transform);
             var rect = root.RectTransform!;
             rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
-            rect.AnchoredPosition = new Vector2((n - (characters.Count - 1) / 2f) * 240f, 0);
+            var (band, column) = Math.DivRem(n, perLine);
+            rect.AnchoredPosition = new Vector2((column - (perLine - 1) / 2f) * 232f, band == 0 ? 150f : -150f);
             rect.LocalScale = new Vector3(1.4f);
             var icon = root.GetComponent<CommonIconWidget>()!;
             icon.InitializeCharacterMode(character);

@@ -55,6 +55,9 @@ public sealed class ModalWindowMWeaponAwakeConfirmWidget : ModalWindowWidget
     [Bound]
     public SceneObject materials = null!;
 
+    [Bound]
+    public Image scCoin = null!;
+
     public void Init(IWeapon weapon, int awakeToMasterWeaponId)
     {
         var form = MasterWeapon.Get(awakeToMasterWeaponId);
@@ -67,6 +70,7 @@ public sealed class ModalWindowMWeaponAwakeConfirmWidget : ModalWindowWidget
         lvResultValue.Value = max < formMax ? UIUtility.AddColorTag(result, UIUtility.PossitiveColor) : result;
         rareStarBefore.MaxStars = rareStarBefore.Stars = row?.rarity ?? 0;
         rareStarAfter.MaxStars = rareStarAfter.Stars = form?.rarity ?? 0;
+        CoinArt.Show(scCoin);
         var code = weapon.my.CanAwake(awakeToMasterWeaponId);
         WeaponScreens.SetUsable(awake, code == ErrorCode.Ok);
         var reason =

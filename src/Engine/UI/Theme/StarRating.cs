@@ -3,15 +3,17 @@ namespace Velk.Engine.UI;
 /// <summary>A row of stars, the first <see cref="Stars"/> lit: rarity and grades.</summary>
 public sealed class StarRating : Component
 {
-    private int stars = 3;
+    // The count asked for is kept as asked: a row widened after its count is set (a rarity above the default five)
+    // lights every star asked for, whichever of the two a caller sets first.
+    private int requested = 3;
     private int maxStars = 5;
 
     public int Stars
     {
-        get => stars;
+        get => Math.Min(requested, maxStars);
         set
         {
-            stars = Math.Clamp(value, 0, maxStars);
+            requested = Math.Max(0, value);
             Refresh();
         }
     }
@@ -22,7 +24,6 @@ public sealed class StarRating : Component
         set
         {
             maxStars = Math.Max(0, value);
-            stars = Math.Min(stars, maxStars);
             Refresh();
         }
     }
@@ -43,7 +44,7 @@ public sealed class StarRating : Component
         {
             children[i].SceneObject.SetActive(i < maxStars);
             if (children[i].SceneObject.GetComponent<Image>() is { } image)
-                image.Sprite = theme?.GetSprite(i < stars ? KitTheme.StarLit : KitTheme.StarEmpty);
+                image.Sprite = theme?.GetSprite(i < Stars ? KitTheme.StarLit : KitTheme.StarEmpty);
         }
     }
 

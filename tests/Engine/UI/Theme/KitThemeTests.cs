@@ -166,4 +166,29 @@ public sealed class KitThemeTests : IDisposable
             TemplateCheck.ValidateText("""<IconFrame style="Shiny" />""", "kit.xml").Single().Message
         );
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_star_row_widened_past_five_lights_every_star_asked_for_in_either_order(bool countFirst)
+    {
+        var root = Build("""<Stars name="grade" />""");
+        var row = root.GetComponent<StarRating>()!;
+        if (countFirst)
+            row.MaxStars = row.Stars = 6;
+        else
+        {
+            row.MaxStars = 6;
+            row.Stars = 6;
+        }
+        ui.Frame();
+
+        Assert.Equal(6, row.Stars);
+        var lit = root.Transform.Children.Count(c =>
+            c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<Image>()!.Sprite!.Name == "star_lit"
+        );
+        Assert.Equal(6, lit);
+        row.MaxStars = 4;
+        Assert.Equal(4, row.Stars);
+    }
 }
