@@ -86,23 +86,10 @@ internal static class PartyTraining
     // One hero: its share of each kind of tome held (the rest goes to those after it), as far as its level cap.
     private static void LevelUp(JourneyDriver game, IMyCharacter hero, int heroesLeft)
     {
-        var list = Hub!.CharaUpgradeListView!;
-        var cell = list
-            .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
-            .First(n => n is { SceneObject.ActiveSelf: true } && n.icon?.character?.id == hero.id);
-        game.TapAt(game.Locate(cell!.icon!.SceneObject)!.Value.Center);
-        game.WaitUntil(
-            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
-            "the upgrade screen",
-            ServerFrames
-        );
+        PartyMenu.OpenHeroUpgrade(game, hero.id, ServerFrames);
         game.Frames(40);
         var before = hero.level;
-        game.Tap("materialSelect");
-        game.WaitUntil(
-            () => Hub?.CharaUpgradeMaterialListView is { SceneObject.ActiveSelf: true },
-            "the material list"
-        );
+        PartyMenu.OpenTomeList(game);
         game.Frames(30);
         var materials = Hub!.CharaUpgradeMaterialListView!.listWidget;
         foreach (var row in materials.nodeList.Where(r => r.composeMaterial?.masterItem?.type == TomeKind).ToList())

@@ -148,19 +148,7 @@ public sealed class CharactersJourney : NewPlayerJourney
             ServerFrames
         );
         game.Frames(30);
-        var before = GameSceneManager.Instance?.currentScene;
-        PellimorMain.Instance!.Restart(false);
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    GameSceneManager.Instance?.currentScene
-                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } t
-                    && t != before
-                ),
-            "the title after the restart",
-            ServerFrames
-        );
-        game.Frames(30);
+        RestartToTitle(game, ServerFrames);
         for (
             var tries = 0;
             tries < 5
@@ -299,27 +287,14 @@ public sealed class CharactersJourney : NewPlayerJourney
 
     private void ChooseTomes(JourneyDriver game)
     {
-        var list = Hub!.CharaUpgradeListView!;
         var chara = Player.characterCollection.collection.Values.First(c => c.level < c.GetLevelMax());
         grownId = chara.id;
-        var cell = list
-            .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
-            .First(n => n is { SceneObject.ActiveSelf: true } && n.icon?.character?.id == chara.id);
-        game.TapAt(game.Locate(cell!.icon!.SceneObject)!.Value.Center);
-        game.WaitUntil(
-            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
-            "the upgrade screen",
-            ServerFrames
-        );
+        PartyMenu.OpenHeroUpgrade(game, chara.id, ServerFrames);
         game.Frames(60);
         game.Shot("upgrade screen");
         var screen = Hub!.CharaUpgradeView!;
         Expect(!screen.materialWidget.execute.button.IsInteractable(), "nothing chosen: execute is off");
-        game.Tap("materialSelect");
-        game.WaitUntil(
-            () => Hub?.CharaUpgradeMaterialListView is { SceneObject.ActiveSelf: true },
-            "the material list"
-        );
+        PartyMenu.OpenTomeList(game);
         game.Frames(30);
         var rows = Hub!.CharaUpgradeMaterialListView!.listWidget.nodeList;
         var row = rows.First(r => r.composeMaterial?.masterItem?.id == 5000101);
@@ -373,11 +348,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         var tomes = Player.materialCollection.TryGet(5000101)!.quantity;
         var gold = Player.sc.amount;
         Faults.Refuse("player/character/level/up", Velk.Server.ErrorCode.RESOURCE_INSUFFICIENT);
-        game.Tap("materialSelect");
-        game.WaitUntil(
-            () => Hub?.CharaUpgradeMaterialListView is { SceneObject.ActiveSelf: true },
-            "the material list"
-        );
+        PartyMenu.OpenTomeList(game);
         game.Frames(20);
         var row = Hub!.CharaUpgradeMaterialListView!.listWidget.nodeList.First(r =>
             r.composeMaterial?.masterItem?.id == 5000101
@@ -555,11 +526,7 @@ public sealed class CharactersJourney : NewPlayerJourney
     private static void LevelToCap(JourneyDriver game)
     {
         var screen = Hub!.CharaUpgradeView!;
-        game.Tap("materialSelect");
-        game.WaitUntil(
-            () => Hub?.CharaUpgradeMaterialListView is { SceneObject.ActiveSelf: true },
-            "the material list"
-        );
+        PartyMenu.OpenTomeList(game);
         game.Frames(20);
         var list = Hub!.CharaUpgradeMaterialListView!.listWidget;
         var row = list.nodeList.First(r => r.composeMaterial?.masterItem?.id == 5000103);
@@ -713,15 +680,7 @@ public sealed class CharactersJourney : NewPlayerJourney
                 ),
             "the grown hero in the list"
         );
-        var cell = list
-            .listWidget.listContainer!.Children.Select(c => c.SceneObject.GetComponent<UICharaUpgradeListNode>())
-            .First(n => n is { SceneObject.ActiveSelf: true } && n.icon?.character?.id == grownId);
-        game.TapAt(game.Locate(cell!.icon!.SceneObject)!.Value.Center);
-        game.WaitUntil(
-            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
-            "the upgrade screen",
-            ServerFrames
-        );
+        PartyMenu.OpenHeroUpgrade(game, grownId, ServerFrames);
         game.Frames(40);
         Expect(
             Hub!.CharaUpgradeView!.charaQuest.badge is { SceneObject.ActiveSelf: true },

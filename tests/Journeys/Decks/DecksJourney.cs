@@ -305,19 +305,7 @@ public sealed class DecksJourney : NewPlayerJourney
             ServerFrames
         );
         game.Frames(30);
-        var before = GameSceneManager.Instance?.currentScene;
-        PellimorMain.Instance!.Restart(false);
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    GameSceneManager.Instance?.currentScene
-                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } t
-                    && t != before
-                ),
-            "the title after the restart",
-            ServerFrames
-        );
-        game.Frames(30);
+        RestartToTitle(game, ServerFrames);
         game.Shot("title after the restart");
         game.Tap("titleTapToStartButton");
         try

@@ -72,4 +72,22 @@ public static class Checks
         game.Frames(30);
         return page!;
     }
+
+    /// <summary>Restarts the game as a player who closes and opens it, and waits for the new title's tap to start.</summary>
+    public static void RestartToTitle(JourneyDriver game, int serverFrames)
+    {
+        var before = GameSceneManager.Instance?.currentScene;
+        PellimorMain.Instance!.Restart(false);
+        game.WaitUntil(
+            () =>
+                Patient(() =>
+                    GameSceneManager.Instance?.currentScene
+                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } t
+                    && t != before
+                ),
+            "the title after the restart",
+            serverFrames
+        );
+        game.Frames(30);
+    }
 }

@@ -41,5 +41,33 @@ public static class PartyMenu
         return Hub!.CharaUpgradeListView!;
     }
 
+    /// <summary>From the upgrade list, taps the hero's face and waits until the hero's upgrade screen stands.</summary>
+    public static CharaUpgradeController OpenHeroUpgrade(JourneyDriver game, int heroId, int serverFrames)
+    {
+        var cell = Hub!
+            .CharaUpgradeListView!.listWidget.listContainer!.Children.Select(c =>
+                c.SceneObject.GetComponent<UICharaUpgradeListNode>()
+            )
+            .First(n => n is { SceneObject.ActiveSelf: true } && n.icon?.character?.id == heroId);
+        game.TapAt(game.Locate(cell!.icon!.SceneObject)!.Value.Center);
+        game.WaitUntil(
+            () => Patient(() => Hub?.CharaUpgradeView is { SceneObject.ActiveSelf: true } && Settled),
+            "the upgrade screen",
+            serverFrames
+        );
+        return Hub!.CharaUpgradeView!;
+    }
+
+    /// <summary>On a hero's upgrade screen, opens the list of tomes to spend.</summary>
+    public static CharaUpgradeMaterialListController OpenTomeList(JourneyDriver game)
+    {
+        game.Tap("materialSelect");
+        game.WaitUntil(
+            () => Hub?.CharaUpgradeMaterialListView is { SceneObject.ActiveSelf: true },
+            "the material list"
+        );
+        return Hub!.CharaUpgradeMaterialListView!;
+    }
+
     private static CharacterDeckScene? Hub => GameSceneManager.Instance?.currentScene as CharacterDeckScene;
 }

@@ -8,11 +8,10 @@ using static Velk.Service.Brisal.TutorialSteps;
 namespace Velk.Service.Brisal;
 
 /// <summary>The character upgrade list: the tutorial's hero is tapped, and its upgrade screen opens.</summary>
-public sealed class Tutorial1101Event(int sceneBitFlag) : UIEvent(sceneBitFlag, EventType.Cancellable)
+public sealed class Tutorial1101Event(int sceneBitFlag) : TutorialLessonEvent(sceneBitFlag)
 {
     public const int CHARACTER_ID_BASE = 10001020;
     public const int CHARACTER_ID_BASE_EVOLVED = 10001021;
-    public const float PauseSeconds = 0.5f;
 
     private TutorialFrameController? tutorialFrame;
 
@@ -22,20 +21,7 @@ public sealed class Tutorial1101Event(int sceneBitFlag) : UIEvent(sceneBitFlag, 
         yield return base.Preload();
     }
 
-    public override void Execute()
-    {
-        base.Execute();
-        Lock();
-        Run(
-            RunECharaUpgradeDemo(() =>
-            {
-                SetFinish();
-                Release();
-            })
-        );
-    }
-
-    private IEnumerator RunECharaUpgradeDemo(Action onFinish)
+    protected override IEnumerator Lesson(Action onFinish)
     {
         if (CommonFrame() is not { } common)
         {
@@ -106,13 +92,6 @@ public sealed class Tutorial1101Event(int sceneBitFlag) : UIEvent(sceneBitFlag, 
         );
         yield return Wait.Until(() => tapped);
         yield return WaitWhileFading();
-        RemoveFrame();
-        onFinish();
-    }
-
-    private static void GiveUp(string reason, Action onFinish)
-    {
-        Debug.LogWarning(reason);
         RemoveFrame();
         onFinish();
     }

@@ -7,7 +7,7 @@ using static Velk.Service.Brisal.TutorialSteps;
 namespace Velk.Service.Brisal;
 
 /// <summary>The weapon upgrade list: the hero's own sword is tapped (the first weapon without one), and its upgrade screen opens.</summary>
-public sealed class Tutorial1502Event(int sceneBitFlag) : UIEvent(sceneBitFlag, EventType.Cancellable)
+public sealed class Tutorial1502Event(int sceneBitFlag) : TutorialLessonEvent(sceneBitFlag)
 {
     public const float BeforeIconSeconds = 0.3f;
     public const float AfterIconSeconds = 0.2f;
@@ -21,16 +21,7 @@ public sealed class Tutorial1502Event(int sceneBitFlag) : UIEvent(sceneBitFlag, 
         yield return base.Preload();
     }
 
-    public override void Execute() =>
-        Run(
-            RunWeaponUpgradeDemo(() =>
-            {
-                SetFinish();
-                Release();
-            })
-        );
-
-    private IEnumerator RunWeaponUpgradeDemo(Action onFinish)
+    protected override IEnumerator Lesson(Action onFinish)
     {
         if (UIManager.instance.GetView(WeaponUpgradeListController.ViewName) is not WeaponUpgradeListController list)
         {
@@ -92,11 +83,4 @@ public sealed class Tutorial1502Event(int sceneBitFlag) : UIEvent(sceneBitFlag, 
             c.masterObject?.id is Tutorial1101Event.CHARACTER_ID_BASE or Tutorial1101Event.CHARACTER_ID_BASE_EVOLVED
         )?.weapon?.id
         ?? 0;
-
-    private static void GiveUp(string reason, Action onFinish)
-    {
-        Debug.LogWarning(reason);
-        RemoveFrame();
-        onFinish();
-    }
 }

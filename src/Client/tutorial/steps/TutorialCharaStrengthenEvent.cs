@@ -11,28 +11,15 @@ namespace Velk.Service.Brisal;
 /// The character upgrade screen, after its tips: the player chooses a manual for the hero, spends it and watches the
 /// level rise, so that the lesson ends with a stronger hero. Each press is the real button's.
 /// </summary>
-public sealed class TutorialCharaStrengthenEvent(int sceneBitFlag) : UIEvent(sceneBitFlag, EventType.Cancellable)
+public sealed class TutorialCharaStrengthenEvent(int sceneBitFlag) : TutorialLessonEvent(sceneBitFlag)
 {
-    public const float PauseSeconds = 0.5f;
-
-    /// <summary>How long a press may take to open what it opens, or a level-up to play, before the step gives up.</summary>
-    public const float PatienceSeconds = 20f;
-
-    public override void Execute()
+    protected override void Finish()
     {
-        base.Execute();
-        Lock();
-        Run(
-            Strengthen(() =>
-            {
-                RemoveFrame();
-                SetFinish();
-                Release();
-            })
-        );
+        RemoveFrame();
+        base.Finish();
     }
 
-    private IEnumerator Strengthen(Action onFinish)
+    protected override IEnumerator Lesson(Action onFinish)
     {
         // The frame is opened here, not while the step is prepared: the step before it removes the one it used.
         var frame = OpenFrame(active: true, visible: false);
@@ -125,10 +112,4 @@ public sealed class TutorialCharaStrengthenEvent(int sceneBitFlag) : UIEvent(sce
             .OrderBy(m => m.masterItem!.elementCategory != element)
             .ThenBy(m => m.masterItem!.rarity)
             .FirstOrDefault();
-
-    private static void GiveUp(string reason, Action onFinish)
-    {
-        Debug.LogWarning(reason);
-        onFinish();
-    }
 }

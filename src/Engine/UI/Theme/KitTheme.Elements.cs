@@ -30,6 +30,24 @@ public static partial class KitTheme
         foreach (var (style, picture) in gauges)
             theme.DefineStyle("Gauge", style, ("fill.sprite", "theme/gauge_" + picture));
         theme.DefineStyle("Badge", "Gold", ("sprite", "theme/badge_gold"));
+        // The words of a tag on a gold badge ("New", "Cleared", "Ranking"): dark, so they read without an outline's
+        // halo, in the kit's small bold face.
+        theme.DefineStyle(
+            "UIText",
+            "Tag",
+            ("defaultFont_Path", "Font/UISans-DB"),
+            ("fontSize", "24"),
+            ("color", "#101A33"),
+            ("alignment", "MiddleCenter")
+        );
+        theme.DefineStyle(
+            "Label",
+            "Tag",
+            ("fontSize", "24"),
+            ("color", "#101A33"),
+            ("outline", "#FFF1C466,1"),
+            ("alignment", "MiddleCenter")
+        );
         theme.DefineStyle("Panel", "Light", ("sprite", "theme/panel_light"));
         // A dialog's message reads larger than a field's label; a quiet line says what is only by the way.
         theme.DefineStyle("Label", "Body", ("fontSize", "32"));
