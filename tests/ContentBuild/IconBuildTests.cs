@@ -38,6 +38,11 @@ public sealed class IconBuildTests : IDisposable
         // The hand-made list wins over the weapon table.
         Assert.Equal("shield", icons["wpn_2_icon"].Glyph);
         Assert.Equal("axe", icons["weaponCategory_13"].Glyph);
+        // A weapon's picture sits inside a tile that draws the rarity's frame: it brings no second frame of its own,
+        // while an item's picture and a category's mark keep theirs.
+        Assert.DoesNotContain("url(#edge)\" stroke-width", IconArt.Draw(icons["wpn_1_icon"]));
+        Assert.Contains("url(#edge)\" stroke-width", IconArt.Draw(icons["itemIcon_itm_001_001"]));
+        Assert.Contains("url(#edge)\" stroke-width", IconArt.Draw(icons["weaponCategory_13"]));
         // A row without what an icon needs is skipped, not fatal.
         Assert.False(icons.ContainsKey("weaponCategory_11"));
 

@@ -39,6 +39,23 @@ public sealed class GachaResultListTests : GachaDrawFixture
         Assert.True(alone > inGrid * 1.3f, $"the lone icon is {alone} wide against {inGrid} in the grid");
     }
 
+    // A new hero wore two "new" marks over each other: the icon's own red stamp under the result's gold badge, the
+    // two covering the element's mark. The badge alone says it; a hero already held says neither.
+    [Theory]
+    [InlineData("Prefabs/ModalWindow/modalWindowMutipleGachaResult")]
+    [InlineData("Prefabs/ModalWindow/modalWindowOneGachaResult")]
+    public void A_new_hero_wears_one_new_mark_and_a_held_one_none(string template)
+    {
+        var list = Spawn<GachaResultWidget>(template);
+        foreach (var isNew in new[] { true, false })
+        {
+            list.Init(GachaResult.From(Heroes(isNew, 4)), () => { });
+            var unit = Assert.Single(list.Units);
+            Assert.Equal(isNew, unit.newBadge!.ActiveSelf);
+            Assert.False(unit.icon!.newIconRt!.SceneObject.ActiveSelf);
+        }
+    }
+
     // Each result stands on its own place, in the order drawn: a full draw fills all eleven places, a short last row
     // stands centred, and a list with more results than places still shows every one of them.
     [Fact]

@@ -171,6 +171,28 @@ public sealed class CoopScreensTests()
         Assert.Equal(shown, PellimorRoomManager.CardPassiveSkillLevel(hero));
     }
 
+    // The active skill's level was a fixed "Lv.", so a Chinese card read "Lv.1" above its passives' "等级1".
+    [Fact]
+    public void A_room_cards_skill_levels_are_all_written_in_the_players_language()
+    {
+        Load<MasterText>(
+            """
+            [
+              {"id":"skill_with_level","japanese":"Lv.{0} {1}","english":"Lv.{0} {1}","chinese":"等级{0} {1}"},
+              {"id":"weapon_passive_skill_empty","japanese":"なし","english":"None","chinese":"无"}
+            ]
+            """
+        );
+        var card = Card();
+        MasterText.Language = TextLanguage.Zh;
+        var member = Member(0);
+        member.charaActiveSkillLevel = 2;
+
+        card.Init(member, Me);
+
+        Assert.Equal("等级2 无", card.charaActiveSkillName.PlainValue);
+    }
+
     // A weekday part's name ("Wednesday Co-op: Tidewall Defence") used to widen its text box past the plate's edge.
     [Fact]
     public void A_long_part_name_stays_inside_its_plate_in_the_list()

@@ -2,6 +2,7 @@ using Velk.Engine.UI;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.Render;
 using Velk.Tests.Client.core.scenes;
 using Velk.Tests.Client.ui.dialogs;
 
@@ -62,6 +63,21 @@ public sealed class TitleViewTests : IDisposable
         Assert.True(view.IsTappingStart);
         view.CancelTapToStart();
         Assert.False(view.IsTappingStart);
+    }
+
+    // The embers are drawn into a target cleared to nothing, which holds colours already multiplied by their
+    // coverage: shown as straight alpha, every fading ember left a dark blot on the title's sky.
+    [Fact]
+    public void Both_effect_layers_lay_their_light_over_the_title_without_darkening_it()
+    {
+        var view = Open();
+
+        for (var n = 0; n < 2; n++)
+        {
+            var image = view.effectImages[n];
+            Assert.Same(view.effectCameras[n].Target, image.Texture);
+            Assert.True(image.Material!.IsKeywordEnabled(FTMeshResourceCache.KeywordPremultipliedAlpha));
+        }
     }
 
     [Theory]

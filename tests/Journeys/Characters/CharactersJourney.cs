@@ -257,13 +257,22 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Frames(40);
         Expect(page.spinSpeed == 0f, "and it coasts to a stop");
         game.Shot("hero page in 3D");
-        game.Tap("skillInfoButton");
+        game.Tap("switchSkill");
+        game.Frames(20);
+        game.Shot("hero page skills");
+        game.Tap("switchStory");
+        game.Frames(20);
+        Expect(page.charaStatusWidget.ShowingStory, "the tale tab shows the hero's tale");
+        game.Shot("hero page tale");
+        game.Tap("switchSkill");
+        game.Frames(20);
+        game.Tap("charaSkillInfo");
         game.WaitUntil(() => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)), "the skill details");
         game.Frames(20);
         game.Shot("hero skills");
         game.PressBack();
         game.Frames(30);
-        game.Tap("correlationButton");
+        game.Tap("correlation");
         game.WaitUntil(() => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)), "the bonds");
         game.Frames(20);
         game.Shot("hero bonds");
@@ -735,5 +744,11 @@ public sealed class CharactersJourney : NewPlayerJourney
         );
         game.Frames(60);
         game.Shot("hero's tale stage list");
+        var panel = SceneObject.FindFirst<SingleStageListWidget>()!.wrapper.WorldRect;
+        var peeking = SceneObject
+            .FindAll<UIQuestMapSymbol>()
+            .Where(n => n.SceneObject.ActiveInHierarchy && panel.Overlaps(n.SceneObject.RectTransform!.WorldRect))
+            .ToList();
+        Expect(peeking.Count == 0, "a chapter of the map shows half under the quest list");
     }
 }

@@ -244,15 +244,13 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 game.LongPressAt(Centre(member.charaDetail!));
                 var page = WaitForPage<CharaDetailController>(game, CharaDetailController.ViewName);
                 Expect(page.Character is not null, "the page shows a hero");
-                Expect(page.statusUnit.attackValue.Value.Length > 0, "the page lists the hero's attack");
+                Expect(page.charaStatusWidget.attackValue.Value.Length > 0, "the page lists the hero's attack");
                 game.Shot("hero page");
-                var toSkills = page.pageButton.buttonLabelText;
-                game.Tap("pageButton");
+                game.Tap("switchSkill");
                 game.Frames(10);
                 Expect(page.ShowingSkills, "the page turned to the skills");
-                Expect(page.pageButton.buttonLabelText != toSkills, "the page button now offers the status");
                 game.Shot("hero page skills");
-                game.Tap("skillInfoButton");
+                game.Tap("charaSkillInfo");
                 game.WaitUntil(
                     () => IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)),
                     "the hero's skill details"
@@ -264,7 +262,10 @@ public sealed partial class HomeJourney : NewPlayerJourney
                     () => !IsActive(Dialog(CommonLordStatusWidget.CharaInfoInstance)) && Idle,
                     "the skill details closing"
                 );
-                game.TapAt(Centre(page.statusUnit.GetWeaponIcon()!.button!));
+                // The weapon stands on the status tab.
+                game.Tap("switchStatus");
+                game.Frames(20);
+                game.TapAt(Centre(page.charaStatusWidget.weaponIcon!.button!));
                 var carried = WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
                 Expect(carried.Weapon?.id == page.Character!.weapon?.id, "the hero's own weapon has the page");
                 game.Shot("the hero's weapon");

@@ -51,9 +51,10 @@ public static partial class IconArt
                     $"<circle cx=\"{22 + i * 14}\" cy=\"106\" r=\"5\" fill=\"#F4ECD8\" stroke=\"{Ink}\" stroke-width=\"2\"/>"
                 )
             );
-        svg.Append(
-            "<rect x=\"4\" y=\"4\" width=\"120\" height=\"120\" rx=\"16\" fill=\"none\" stroke=\"url(#edge)\" stroke-width=\"7\"/>"
-        );
+        if (recipe.Framed)
+            svg.Append(
+                "<rect x=\"4\" y=\"4\" width=\"120\" height=\"120\" rx=\"16\" fill=\"none\" stroke=\"url(#edge)\" stroke-width=\"7\"/>"
+            );
         svg.Append("</svg>");
         return svg.ToString();
     }

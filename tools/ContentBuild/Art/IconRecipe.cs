@@ -11,4 +11,10 @@ public sealed record IconRecipe
     public string? Accent { get; init; }
     public int Rarity { get; init; }
     public int Level { get; init; }
+
+    /// <summary>
+    /// Whether the picture carries its own frame. A weapon's picture is always shown inside an item tile, which
+    /// draws the rarity's frame itself; a second frame inside it read as two rarities at once.
+    /// </summary>
+    public bool Framed { get; init; } = true;
 }

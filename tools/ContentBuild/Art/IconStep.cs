@@ -14,7 +14,7 @@ public sealed class IconStep : IContentStep
 
     public string Name => "icon";
 
-    public int Version => 3;
+    public int Version => 4;
 
     public IEnumerable<ContentItem> Plan(ContentContext context)
     {
@@ -88,6 +88,7 @@ public sealed class IconStep : IContentStep
                     Colour = Metal(rarity),
                     Accent = ElementGem(Number(weapon, "element") ?? 0),
                     Rarity = rarity,
+                    Framed = false,
                 }
             );
             icons.TryAdd(

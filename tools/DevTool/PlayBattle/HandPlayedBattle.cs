@@ -337,8 +337,11 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             Answers.WriteLine(BattleReport.Ending(battle));
         if (Draws)
         {
-            // The finish's banner, once the slow fall has given way to it.
-            game.WaitUntil(() => Battle is null or { battleDone: true }, "the finish's banner", 30 * 30);
+            // The closing banner of a battle won or lost on the clock or on its goal, then the finish's scene once
+            // the slow fall has given way to it.
+            game.Frames(FrameRate);
+            game.Shot("decided");
+            game.WaitUntil(() => Battle is null or { battleDone: true }, "the finish's scene", 30 * 30);
             game.Frames(45);
             game.Shot("finish");
         }

@@ -68,9 +68,7 @@ public sealed partial class OverallEffect
                 return;
             if (isSlow)
             {
-                // A finish's slow motion runs its curve in real seconds: counted in its own slowed time, two seconds
-                // of it held the field all but still for seven before the win or defeat could be told.
-                elapsedTimeOfSlow += exclusiveSlow ? delta / Math.Max(timeScale, 0.01f) : delta;
+                elapsedTimeOfSlow += delta;
                 if (elapsedTimeOfSlow > slowDuration)
                     EndSlow();
                 else

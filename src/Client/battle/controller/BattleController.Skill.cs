@@ -14,25 +14,29 @@ public sealed partial class BattleController
 
     private Routine? skillMusic;
 
-    // The one whose skill put the party's buttons away, until that skill ends; none while they show.
-    private int buttonsHeldBySkillOf = -1;
+    // The steered hero whose ensemble is playing, until its skill ends; none between ensembles.
+    private int ensembleOf = -1;
 
     /// <summary>
-    /// A skill begins. The steered hero's own puts the party's buttons away while it plays; a partner's, which in a
-    /// battle of the whole party comes every few seconds, leaves them where they are.
+    /// A skill begins. The steered hero's own is the ensemble: its cut-in of the whole party, the battle held for it,
+    /// its music, and the party's buttons put away while it plays. A partner's, which in a battle of the whole party
+    /// comes every few seconds, is its blow on the field alone: announcing it would show the steered hero crying a
+    /// skill it never used and hold the battle each time.
     /// </summary>
     public void OnSkillStart(int user, bool bySteeredHero)
     {
-        if (bySteeredHero)
-        {
-            buttonsHeldBySkillOf = user;
-            battleCharacter?.SetActiveSurroundingButton(false);
-        }
+        if (!bySteeredHero)
+            return;
+        ensembleOf = user;
+        battleCharacter?.SetActiveSurroundingButton(false);
         MapEngine.SharedInstance().SetCharacterCursorVisible(true);
         cutinController?.StartEnsembleCutin();
         currentBGM = PellimorSoundEngine.Current?.currentBGM ?? "";
         skillMusic = StartRoutine(TaskOnSkillStartBGM());
     }
+
+    /// <summary>Whether the steered hero's ensemble is playing.</summary>
+    public bool IsEnsemblePlaying => ensembleOf >= 0;
 
     private static IEnumerator TaskOnSkillStartBGM()
     {
@@ -40,17 +44,17 @@ public sealed partial class BattleController
         PellimorSoundEngine.Current?.Play(SkillMusic, false, 0.5f);
     }
 
+    /// <summary>A skill ends; only the end of the ensemble's own skill brings the buttons and the music back.</summary>
     public void OnSkillEnd(int user)
     {
+        if (user != ensembleOf)
+            return;
+        ensembleOf = -1;
         if (skillMusic is not null)
             StopRoutine(skillMusic);
         skillMusic = null;
         MapEngine.SharedInstance().SetCharacterCursorVisible(false);
-        if (user == buttonsHeldBySkillOf)
-        {
-            buttonsHeldBySkillOf = -1;
-            battleCharacter?.SetActiveSurroundingButton(true);
-        }
+        battleCharacter?.SetActiveSurroundingButton(true);
         var sound = PellimorSoundEngine.Current;
         sound?.Play(SkillEndCry, false, 0.5f);
         sound?.Play(currentBGM, false, 0.5f);

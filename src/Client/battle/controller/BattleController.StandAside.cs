@@ -7,7 +7,7 @@ namespace Velk.Service.Pellimor;
 /// <summary>What the player must watch, the one defended and a huge boss, is not hidden under the hits counter.</summary>
 public sealed partial class BattleController
 {
-    private Renderer[] hugeBossRenderers = [];
+    private SkinnedMeshRenderer[] hugeBossRenderers = [];
     private SceneObject? hugeBossOfRenderers;
 
     private void KeepWatchedClearOfCounter()
@@ -36,32 +36,33 @@ public sealed partial class BattleController
         return Rect.MinMax((rect.Min - screen.Min) / screen.Size, (rect.Max - screen.Min) / screen.Size);
     }
 
+    // A bone stands inside the body, whose skin reaches a little past it on the screen.
+    private const float BodyPastBones = 0.03f;
+
+    /// <summary>Where the huge boss's body stands on the screen: the bones of its skeleton, and the skin around them.</summary>
     private Rect? HugeBossViewportRect(Camera camera, SceneObject boss)
     {
         if (!ReferenceEquals(boss, hugeBossOfRenderers))
         {
             hugeBossOfRenderers = boss;
-            hugeBossRenderers = boss.GetComponentsInChildren<Renderer>(includeInactive: false);
+            // The body alone: its shadow and the marks of its blows on the ground spread far wider than the beast.
+            hugeBossRenderers = boss.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: false);
         }
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var renderer in hugeBossRenderers)
         {
-            if (!renderer.IsAlive() || !renderer.Enabled || renderer.WorldBounds is not var (low, high))
+            if (!renderer.IsAlive() || !renderer.Enabled)
                 continue;
-            for (var corner = 0; corner < 8; corner++)
+            foreach (var bone in renderer.Bones)
             {
-                var point = new Vector3(
-                    (corner & 1) == 0 ? low.X : high.X,
-                    (corner & 2) == 0 ? low.Y : high.Y,
-                    (corner & 4) == 0 ? low.Z : high.Z
-                );
-                if (!InFront(camera, point))
+                if (!bone.IsAlive() || !InFront(camera, bone.Position))
                     continue;
-                var seen = Flat(camera.WorldToViewportPoint(point));
+                var seen = Flat(camera.WorldToViewportPoint(bone.Position));
                 (min, max) = (Vector2.Min(min, seen), Vector2.Max(max, seen));
             }
         }
-        return min.X <= max.X ? Rect.MinMax(min, max) : null;
+        var skin = new Vector2(BodyPastBones);
+        return min.X <= max.X ? Rect.MinMax(min - skin, max + skin) : null;
     }
 
     private static bool InFront(Camera camera, Vector3 point) => camera.WorldToViewportPoint(point).Z > 0f;

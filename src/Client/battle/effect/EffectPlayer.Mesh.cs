@@ -71,14 +71,7 @@ public partial class EffectPlayer
         var id = PlaceInstance(mesh.Transform, parameter, gridPosition, setPosition, scale);
         playFTMeshEffects[id] = mesh;
         var hidesOwner = parameter.OwnerModelHide;
-        mesh.Play(
-            id,
-            meshName,
-            parameter,
-            ownerModel,
-            isHitEffectForSuperBoss,
-            ended => OnMeshEffectEnded(ended, hidesOwner)
-        );
+        mesh.Play(id, meshName, parameter, ownerModel, isHitEffectForSuperBoss, MeshEffectEnded(hidesOwner));
         return id;
     }
 

@@ -66,7 +66,7 @@ public partial class EffectPlayer
         playEffects[id] = effect;
         effect.Init(name, param);
         var hidesOwner = param.OwnerModelHide;
-        effect.Play(id, radius, isHitEffectForSuperBoss, ended => OnEffectEnded(ended, hidesOwner), speed, ownerModel);
+        effect.Play(id, radius, isHitEffectForSuperBoss, EffectEnded(hidesOwner), speed, ownerModel);
         return id;
     }
 
@@ -92,6 +92,22 @@ public partial class EffectPlayer
             return -1;
         return Sound.PellimorSoundEngine.GetInstance().Play(parameter.ChargingSoundName, false, 0.5f);
     }
+
+    // The end callbacks are made once for each player: effects start with nearly every blow of a crowd battle.
+    private Action<int>? endedShowingOwner,
+        endedKeepingOwner,
+        meshEndedShowingOwner,
+        meshEndedKeepingOwner;
+
+    private Action<int> EffectEnded(bool hidesOwner) =>
+        hidesOwner
+            ? endedShowingOwner ??= id => OnEffectEnded(id, true)
+            : endedKeepingOwner ??= id => OnEffectEnded(id, false);
+
+    private Action<int> MeshEffectEnded(bool hidesOwner) =>
+        hidesOwner
+            ? meshEndedShowingOwner ??= id => OnMeshEffectEnded(id, true)
+            : meshEndedKeepingOwner ??= id => OnMeshEffectEnded(id, false);
 
     private void OnEffectEnded(int id, bool hidesOwner)
     {

@@ -21,20 +21,20 @@ public sealed partial class CharaDetailController : PellimorViewController
     [Bound]
     public UIImage charaImageL = null!;
 
-    [Bound]
-    public CommonLordStatusWidget statusUnit = null!;
+    [Bound("rect2D")]
+    public CharaDetailCharaWidget charaWidget = null!;
 
     [Bound]
-    public CommonButtonWidget pageButton = null!;
+    public CharaDetailCharaNameWidget charaNameWidget = null!;
+
+    [Bound]
+    public CharaDetailCharaStatusWidget charaStatusWidget = null!;
+
+    [Bound]
+    public CharaDetailDescriptionWidget descriptionWidget = null!;
 
     [Bound]
     public CommonButtonWidget closeButton = null!;
-
-    [Bound]
-    public CommonButtonWidget skillInfoButton = null!;
-
-    [Bound]
-    public CommonButtonWidget correlationButton = null!;
 
     [Bound]
     public CommonButtonWidget statusDetailButton = null!;
@@ -46,12 +46,11 @@ public sealed partial class CharaDetailController : PellimorViewController
     private CommonFrameController.ViewMode? saveViewMode;
     private IWeapon? shownWeapon;
     private Action? closeAction;
-    private bool showingSkills;
 
     /// <summary>The character being shown, for screens and tests that follow the page.</summary>
     public ICharacter? Character { get; private set; }
 
-    public bool ShowingSkills => showingSkills;
+    public bool ShowingSkills => charaStatusWidget.ShowingSkill;
 
     protected override void Created()
     {
@@ -150,10 +149,7 @@ public sealed partial class CharaDetailController : PellimorViewController
             frame.SetCharaDetailMode();
         }
         UIUtility.ShowDetailBackground(background);
-        pageButton.button.onUpAction = TurnPage;
         closeButton.button.onUpAction = CloseByButton;
-        skillInfoButton.button.onUpAction = ShowCharaSkillInfo;
-        correlationButton.button.onUpAction = ShowCorrelationInfo;
         statusDetailButton.button.onUpAction = ShowCharaStatusInfo;
         var asset = MasterObject.GetTextureAssetName(chara.masterObject?.id ?? 0) ?? "";
         charaImageL.SetImageName("charaPose_" + asset);
@@ -161,18 +157,20 @@ public sealed partial class CharaDetailController : PellimorViewController
             "charaPose_" + asset,
             UIUtility.GetUICharacterPoseAssetBundlePath(asset)
         );
-        statusUnit.Init(0, chara, weapon);
+        if (chara.masterObject is { } row)
+        {
+            charaNameWidget.Init(row, weapon?.masterWeapon ?? MasterWeapon.Get(row.masterWeaponId));
+            descriptionWidget.descriptionValue.Value = MasterText.Localize(row.description);
+        }
+        charaStatusWidget.Init(chara, weapon, false);
         // The weapon on the page opens its own page over this one, and closing it comes back here.
-        if (weapon is not null && statusUnit.GetWeaponIcon() is { } weaponMark)
+        if (weapon is not null && charaStatusWidget.weaponIcon is { } weaponMark)
         {
             if (weaponMark.button is { } weaponButton)
                 weaponButton.onUpAction = () => UIUtility.ShowWeaponDetail(weapon, () => { }, () => { });
-            // On the page the weapon stands large enough for its level to say what it is.
             weaponMark.levelCaption = true;
             weaponMark.ShowLevel(weapon.level);
         }
-        showingSkills = false;
-        ShowPage();
         SetupCharacterModel(chara.masterObject?.id ?? 0, weapon?.masterWeapon?.id ?? 0);
         InitAttributeEffect(chara.masterObject?.element ?? 0);
         InitializePinchRect();
@@ -180,51 +178,12 @@ public sealed partial class CharaDetailController : PellimorViewController
         switch2d3d.button.onUpAction = ToggleViewMode;
     }
 
-    private static ModalWindowTypeXController? OpenInfoDialog() =>
-        ModalWindowTypeXController.OpenView(
-            CommonLordStatusWidget.CharaInfoInstance,
-            CommonLordStatusWidget.SkillInfoSortingOrder
-        );
+    public void ShowCharaSkillInfo() => charaStatusWidget.ShowCharaSkillInfo();
 
-    public void ShowCharaSkillInfo()
-    {
-        if (Character is { } chara)
-            OpenInfoDialog()?.SetCharaSkillDetailMode(chara, null);
-    }
-
-    public void ShowCorrelationInfo()
-    {
-        if (Character?.masterObject is { } row)
-            OpenInfoDialog()?.SetCorrelationListMode(row, null);
-    }
+    public void ShowCorrelationInfo() => charaStatusWidget.ShowCorrelationInfo();
 
     /// <summary>The breakdown is taken at the hero's level and its weapon's, as the page shows them.</summary>
-    public void ShowCharaStatusInfo()
-    {
-        if (Character is { masterObject: { } row } chara)
-            OpenInfoDialog()
-                ?.SetCharaStatusDetailMode(
-                    row,
-                    chara.level,
-                    shownWeapon?.masterWeapon?.id ?? 0,
-                    shownWeapon?.level ?? 1
-                );
-    }
-
-    private void TurnPage()
-    {
-        showingSkills = !showingSkills;
-        ShowPage();
-    }
-
-    private void ShowPage()
-    {
-        if (showingSkills)
-            statusUnit.ShowCharacterSkill();
-        else
-            statusUnit.ShowCharacterStatus();
-        pageButton.buttonLabelText = MasterText.Localize(showingSkills ? "detail_show_status" : "detail_show_skills");
-    }
+    public void ShowCharaStatusInfo() => charaStatusWidget.ShowCharaStatusInfo();
 
     // The close button goes back the same way as the back key, so the back stack stays in step.
     private void CloseByButton()

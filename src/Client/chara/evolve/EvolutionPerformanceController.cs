@@ -83,6 +83,9 @@ public sealed partial class EvolutionPerformanceController : PellimorViewControl
     [Bound]
     public Animator effect = null!;
 
+    /// <summary>The glow of the background the rarity chose; it rises with the main clip.</summary>
+    public Animator? bgEffect;
+
     [Bound]
     public StarRating rarityStars = null!;
 
@@ -132,6 +135,7 @@ public sealed partial class EvolutionPerformanceController : PellimorViewControl
         Invoke(HideFrameButtons, 0.1f);
         StartRoutine(SetCharacterSprite(ShowStart));
         effect.SceneObject.SetActive(false);
+        bgEffect?.SceneObject.SetActive(false);
         GameSceneManager.Instance?.GuardInput(false);
     }
 
@@ -149,6 +153,7 @@ public sealed partial class EvolutionPerformanceController : PellimorViewControl
         SetWeaponModel(evolveWeaponMaster);
         Invoke(PlayRareAnimation, 0.3f);
         effect.SceneObject.SetActive(false);
+        bgEffect?.SceneObject.SetActive(false);
         GameSceneManager.Instance?.GuardInput(false);
     }
 
@@ -159,8 +164,14 @@ public sealed partial class EvolutionPerformanceController : PellimorViewControl
         var (background, name) = RarityLook(GetCurrentRarity());
         rarityStars.MaxStars = 6;
         rarityStars.Stars = GetCurrentRarity();
+        bgEffect = null;
         foreach (var bg in new[] { rareBgSilver, rareBgGold, rareBgRainbow })
-            bg.SceneObject.SetActive(bg.SceneObject.Name == background);
+        {
+            var chosen = bg.SceneObject.Name == background;
+            bg.SceneObject.SetActive(chosen);
+            if (chosen)
+                bgEffect = bg.SceneObject.GetComponent<Animator>();
+        }
         UIText? shown = null;
         foreach (
             var text in new[] { charaNameValueRainbow, charaNameValueGold, charaNameValueSilver, charaNameValueBlonze }
@@ -215,6 +226,11 @@ public sealed partial class EvolutionPerformanceController : PellimorViewControl
                 PellimorSoundEngine.Current?.Play("se_home_brisal_gacha_chara_appear");
                 effect.SceneObject.SetActive(true);
                 effect.Play("ShowStart", 0, 0f);
+                if (bgEffect is { } glow)
+                {
+                    glow.SceneObject.SetActive(true);
+                    glow.Play("ShowStart", 0, 0f);
+                }
             },
             main
         );

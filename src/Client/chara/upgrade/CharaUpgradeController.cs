@@ -30,8 +30,18 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
     [Bound]
     public CharaUpgradeOnCharaWidget onCharaWidget = null!;
 
-    [Bound]
-    public CommonButtonWidget evolve = null!;
+    /// <summary>The hero's name block and evolve button, carried by the screen itself.</summary>
+    public CharaUpgradeCharaWidget charaWidget = null!;
+
+    public CommonButtonWidget evolve => charaWidget.evolve;
+
+    protected override void Created()
+    {
+        base.Created();
+        charaWidget =
+            GetComponent<CharaUpgradeCharaWidget>()
+            ?? throw new InvalidOperationException("the upgrade screen's template lacks its hero widget");
+    }
 
     [Bound]
     public UIButton switchSkill = null!;
@@ -64,6 +74,7 @@ public sealed partial class CharaUpgradeController : DeckHubViewController
     )
     {
         character = chara;
+        charaWidget.Init(chara);
         materialWidget.charaUpgradeOnChara = onCharaWidget;
         materialWidget.fullScreenButton = fullScreenButton;
         onCharaWidget.Init();

@@ -53,9 +53,9 @@ public sealed class UIGachaResultUnit : Widget
         if (icon?.button is { } button && onCharaDetail is not null)
             button.onUpAction = () => onCharaDetail(hero.id);
         iconSub = UIUtility.CreateCommonIconForWeapon(subIconParent, iconSub);
+        // The result's own gold badge says "new"; the icon's stamp as well lay over it and the element's mark.
         if (result.isNew)
         {
-            icon?.ShowNewIcon();
             newBadge?.SetActive(true);
             Hide(iconSub?.SceneObject, arrow, overlap, luckUp);
         }
@@ -88,8 +88,6 @@ public sealed class UIGachaResultUnit : Widget
         if (icon?.button is { } button && onWeaponDetail is not null)
             button.onUpAction = () => onWeaponDetail(result);
         Hide(iconSub?.SceneObject, arrow, overlap, luckUp);
-        if (result.isNew)
-            icon?.ShowNewIcon();
         newBadge?.SetActive(result.isNew);
         renderImage?.SetActive(Sparkles(weapon.rarity));
     }

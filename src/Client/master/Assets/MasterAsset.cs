@@ -17,6 +17,8 @@ public sealed class MasterAsset : MasterWrapperBase<Asset, Asset.Element, int>
 
     public static string GetReferenceNameById(int id) => Find(id)?.referenceName ?? "";
 
+    public static string GetVoiceActorNameById(int id) => Find(id)?.voiceActorName ?? "";
+
     public static int GetObjectTypeById(int id) => Find(id)?.type ?? (int)Asset.Type.NON_FIELD_OBJECT;
 
     public static int GetPersonIdById(int id) => Find(id)?.personId ?? 0;

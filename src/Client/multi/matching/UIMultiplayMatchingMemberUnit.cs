@@ -183,12 +183,7 @@ public sealed class UIMultiplayMatchingMemberUnit : Component
         weaponLevel.Value = LevelText(chara.weaponLevel);
         SetCharaElement(row.GetMasterCharacterActiveSkill()?.element ?? 0);
         SwitchGoBattleReady(chara.standbyState);
-        charaActiveSkillName.Value = string.Format(
-            CultureInfo.InvariantCulture,
-            "Lv.{0} {1}",
-            chara.charaActiveSkillLevel,
-            row.activeSkillName
-        );
+        charaActiveSkillName.Value = UIUtility.GetCharacterActiveSkillName(row, chara.charaActiveSkillLevel);
         charaPassiveSkillName.Value = UIUtility.GetCharacterPassiveSkillNames(
             row,
             chara.level,

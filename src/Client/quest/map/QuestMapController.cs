@@ -141,6 +141,7 @@ public sealed partial class QuestMapController : PellimorViewController
     public void HideStageList()
     {
         tapArea.SceneObject.SetActive(false);
+        UncoverSymbols();
         singleStageList.OnHideAnimation();
         SetTitleAlpha(titleQuest, 0f);
         difficultySelecter.button.Enabled = true;

@@ -174,7 +174,7 @@ public partial class FTAnimatingMesh : FTMesh
         }
         for (var i = changedColorMeshes.Count - 1; i >= 0; i--)
             changedColorMeshes[i].Release();
-        changedColorMeshes = [];
+        changedColorMeshes.Clear();
     }
 
     public void Retain(MeshInfo meshInfo) =>

@@ -19,9 +19,10 @@ public partial class FTMesh : Component
 
         public string meshFileName { get; } = meshFileName;
 
-        public string TextureCacheName => archivePath + "/" + TextureFileName;
+        // Made once: every figure and effect that starts asks for them.
+        public string TextureCacheName { get; } = archivePath + "/" + TextureFileName;
 
-        public string FileCacheName => archivePath + "/" + meshFileName;
+        public string FileCacheName { get; } = archivePath + "/" + meshFileName;
     }
 
     /// <summary>A layer's material and decoded file; either is missing when its load failed.</summary>

@@ -57,6 +57,9 @@ public sealed partial class TitleController
             camera.Target = effectTextures[n];
             camera.CullingMask = 1 << EffectLayers[n];
             effectImages[n].Texture = effectTextures[n];
+            // The embers fade out at their edges over nothing: shown as straight alpha, each one drew a dark blot
+            // over the sky and the towers.
+            Pellimor.RenderTextureImage.ShowPremultiplied(effectImages[n]);
             effectImages[n].SceneObject.SetActive(true);
         }
     }

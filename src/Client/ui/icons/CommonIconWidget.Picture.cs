@@ -25,9 +25,12 @@ public sealed partial class CommonIconWidget
         thumbnail.SetImageName(thumbnailID);
         // Items, currencies and weapons are drawn with the game's own icons; a bundle only stands in where those are
         // missing.
+        pictureFramed = false;
         if (ArtName() is { } name && SpriteLookup.Find("Art/Icons/" + name) is { } art)
         {
             thumbnail.Sprite = art;
+            // An item's or a currency's own picture is a framed tile; a weapon's is drawn bare inside the icon's frame.
+            pictureFramed = iconMode is IconMode.Item or IconMode.HC or IconMode.SC or IconMode.GC;
             if (loading.IsAlive())
                 loading!.SceneObject.SetActive(false);
             return;
@@ -103,12 +106,18 @@ public sealed partial class CommonIconWidget
         Enable(bg, true);
     }
 
-    /// <summary>The question-mark frame without its caption, in place of a rarity frame.</summary>
+    // Whether the picture shown brings its own frame, so that no frame of the icon's is drawn round it.
+    private bool pictureFramed;
+
+    /// <summary>
+    /// The question-mark frame without its caption, in place of a rarity frame; a picture that brings its own frame
+    /// stands alone, since a frame round a frame read as two tiles.
+    /// </summary>
     public void ShowNoRarityBg()
     {
         if (!unknown.IsAlive())
             return;
-        Show(unknown, true);
+        Show(unknown, !pictureFramed);
         Enable(UnknownCaption(), false);
         Enable(bg, false);
     }

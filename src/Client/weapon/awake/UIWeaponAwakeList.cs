@@ -11,13 +11,17 @@ public sealed class UIWeaponAwakeList : UIWeaponPickList
 {
     protected override bool ShowsOwner => true;
 
+    protected override void InitializeListNode(ListNode node)
+    {
+        base.InitializeListNode(node);
+        var cell = node.node.SceneObject;
+        (cell.GetComponent<UIWeaponAwakeListNode>() ?? cell.AddComponent<UIWeaponAwakeListNode>()).Bind(node.node.icon);
+    }
+
     protected override void UpdateListNode(ListNode node, IWeapon weapon)
     {
         base.UpdateListNode(node, weapon);
-        if (IsReady(weapon))
-            node.node.icon?.Enable();
-        else
-            node.node.icon?.Disable();
+        node.node.SceneObject.GetComponent<UIWeaponAwakeListNode>()?.ShowReady(IsReady(weapon));
     }
 
     /// <summary>Fully evolved and at the level cap.</summary>

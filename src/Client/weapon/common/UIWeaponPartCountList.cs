@@ -6,8 +6,11 @@ using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>One part kind with its minus and plus buttons and the offered and held counts.</summary>
-public sealed class UIWeaponPartCountNode : Component
+/// <summary>
+/// One part kind with its minus and plus buttons and the offered and held counts. The sale list and the level-up's
+/// material list each have their own node, since they differ in who decides the plus button.
+/// </summary>
+public abstract class UIWeaponPartCountNode : Component
 {
     public CommonIconWidget? icon;
 
@@ -30,18 +33,55 @@ public sealed class UIWeaponPartCountNode : Component
 
     public ComposeWeaponMaterial? composeWeaponMaterial;
 
-    /// <summary>Redraws the counter and the minus button from the bound part; the owner sets the plus button.</summary>
+    /// <summary>Redraws the counter and the buttons from the bound part; nothing while none is bound.</summary>
     public void Refresh()
     {
         if (composeWeaponMaterial is not { } material)
             return;
         var c = material.consumption;
         icon?.SetBatchValue(c > 0, c);
-        itemNum.Value =
-            c.ToString(CultureInfo.InvariantCulture)
-            + "/"
-            + material.weaponMaterial.quantity.ToString(CultureInfo.InvariantCulture);
+        SetItemNumText(c, material.weaponMaterial.quantity);
         SetUsable(minus, c > 0);
+        RefreshPlus(c, material.weaponMaterial.quantity);
+    }
+
+    /// <summary>Writes the counter: the count offered, a slash and the count held, in plain digits.</summary>
+    public void SetItemNumText(int consumptionValue, int quantityValue) =>
+        itemNum.Value =
+            consumptionValue.ToString(CultureInfo.InvariantCulture)
+            + "/"
+            + quantityValue.ToString(CultureInfo.InvariantCulture);
+
+    protected abstract void RefreshPlus(int consumption, int quantity);
+
+    public void UpdateListNode(ComposeWeaponMaterial material)
+    {
+        composeWeaponMaterial = material;
+        Refresh();
+    }
+
+    public void Increase()
+    {
+        composeWeaponMaterial?.Incrase();
+        Refresh();
+    }
+
+    public void Decrease()
+    {
+        composeWeaponMaterial?.Decrase();
+        Refresh();
+    }
+
+    public void SetConsum(int consum)
+    {
+        composeWeaponMaterial?.SetConsumption(consum);
+        Refresh();
+    }
+
+    public void Clear()
+    {
+        composeWeaponMaterial?.Clear();
+        Refresh();
     }
 
     /// <summary>
@@ -67,6 +107,24 @@ public sealed class UIWeaponPartCountNode : Component
         else
             button.Disable(true);
     }
+}
+
+/// <summary>A part kind on the sale list: the node itself keeps the count within what is held and under 100.</summary>
+public sealed class UIWeaponMaterialMultiSelectListNode : UIWeaponPartCountNode
+{
+    public const int MaxCount = 99;
+
+    protected override void RefreshPlus(int consumption, int quantity) =>
+        SetUsable(plus, consumption < quantity && consumption < MaxCount);
+}
+
+/// <summary>
+/// A part kind on the level-up's material list: the owner sets the plus button, since the weapon's level and skill
+/// caps limit the count, not the node.
+/// </summary>
+public sealed class UIWeaponUpgradePartMaterialSelectListNode : UIWeaponPartCountNode
+{
+    protected override void RefreshPlus(int consumption, int quantity) { }
 }
 
 /// <summary>
@@ -100,8 +158,7 @@ public sealed class UIWeaponPartCountList : UIInfinityList<ComposeWeaponMaterial
         var cell = node.node;
         cell.icon?.InitializeWeaponMode(material.GetKey(), false);
         cell.icon?.HideNumberLabel();
-        cell.composeWeaponMaterial = material;
-        cell.Refresh();
+        cell.UpdateListNode(material);
     }
 
     /// <summary>Every listed part back to 0, shown or not.</summary>

@@ -64,7 +64,7 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     public UIWeaponIconListNode weaponListItem = null!;
 
     [Bound]
-    public UIWeaponPartCountNode weaponMaterialListItem = null!;
+    public UIWeaponMaterialMultiSelectListNode weaponMaterialListItem = null!;
 
     [Bound]
     public UIScrollView scrollViewWeapon = null!;

@@ -38,7 +38,7 @@ public sealed partial class WeaponUpgradeMaterialListWidget : CommonListBaseWidg
     public UIWeaponIconListNode weaponListItem = null!;
 
     [Bound]
-    public UIWeaponPartCountNode weaponMaterialListItem = null!;
+    public UIWeaponUpgradePartMaterialSelectListNode weaponMaterialListItem = null!;
 
     [Bound]
     public UIScrollView scrollViewWeapon = null!;

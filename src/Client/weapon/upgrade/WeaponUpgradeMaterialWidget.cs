@@ -70,7 +70,8 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
 
     public IReadOnlyList<UIWeaponUpgradeMaterialFrame> UpgradeItems => upgradeItems;
 
-    public IReadOnlyList<UIWeaponEvolveMaterialFrame> EvolveItems => evolveItems;
+    /// <summary>The icons of the evolution frames, in frame order, as the last evolve set-up made them.</summary>
+    public readonly List<CommonIconWidget> evolveWeaponIconList = [];
 
     protected override void Created()
     {
@@ -113,10 +114,14 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
         upgradeMode = UpgradeMode.Evolve;
         this.weapon = weapon;
         requireScLabel.Value = MasterText.Localize("ui_text_required");
+        evolveWeaponIconList.Clear();
         foreach (var item in evolveItems)
         {
             item.icon = UIUtility.CreateCommonIconForWeapon(item.iconParent, item.icon);
-            item.icon?.DisableTap();
+            if (item.icon is not { } icon)
+                continue;
+            icon.DisableTap();
+            evolveWeaponIconList.Add(icon);
         }
         Refresh([], []);
     }
@@ -242,11 +247,11 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
 
     private void SetEvolveFramesTappable(bool on)
     {
-        foreach (var item in evolveItems)
+        foreach (var icon in evolveWeaponIconList)
             if (on)
-                item.icon?.EnableTap();
+                icon.EnableTap();
             else
-                item.icon?.DisableTap();
+                icon.DisableTap();
         WeaponScreens.SetUsable(execute, on);
     }
 

@@ -72,6 +72,26 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     [Bound]
     public CommonButtonWidget passiveSkillInfo = null!;
 
+    /// <summary>The skill names, shown while the weapon has a skill.</summary>
+    [Bound]
+    public SceneObject weaponSkillEnable = null!;
+
+    /// <summary>The sentence that the weapon has no skill yet, shown in the names' place.</summary>
+    [Bound]
+    public SceneObject weaponSkillNone = null!;
+
+    [Bound]
+    public SceneObject evolution = null!;
+
+    [Bound]
+    public UIText evolutionLabel = null!;
+
+    /// <summary>One empty star per evolution the weapon's line has, in order.</summary>
+    public UIImage[] evolveOffIcons = [];
+
+    /// <summary>One lit star per evolution the weapon has taken, in order.</summary>
+    public UIImage[] evolveOnIcons = [];
+
     public int baseExp;
     public int baseLevel;
     public int baseSkillExp;
@@ -90,6 +110,14 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     private int MaxLevel => weapon?.masterWeapon?.maxLevel ?? 0;
 
     private static int SkillMax => MasterExchange.GetWeaponSkillLevelMax();
+
+    protected override void Created()
+    {
+        base.Created();
+        var pips = evolution.GetComponentsInChildren<UIImage>(true);
+        evolveOffIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("Off", StringComparison.Ordinal))];
+        evolveOnIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("On", StringComparison.Ordinal))];
+    }
 
     public void Init(
         IWeapon upgradeWeapon,
@@ -119,6 +147,9 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
         UpdateWeaponStatus(weapon.exp + devoted);
         UpdateSkill(weapon.skillExp + devotedSkill);
         var skills = weapon.masterWeapon is { } row ? UIUtility.GetWeaponPassiveSkillCount(row) : 0;
+        weaponSkillEnable.SetActive(skills > 0);
+        weaponSkillNone.SetActive(skills == 0);
+        // A weapon without a skill yet still lists the skills its evolved form brings.
         passiveSkillInfo.SceneObject.SetActive(skills > 0 || EvolvedFormHasSkills());
     }
 
@@ -169,6 +200,14 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
         critical.Set(weapon.GetCriticalAtLevel(baseLevel), weapon.GetCriticalAtLevel(level));
         hp.Set(weapon.GetHPAtLevel(baseLevel), weapon.GetHPAtLevel(level));
         spc.Set(weapon.GetSPCAtLevel(baseLevel), weapon.GetSPCAtLevel(level));
+        if (weapon.masterWeapon is { } line)
+            UIUtility.SetEvolutionCount(
+                evolveOnIcons,
+                evolveOffIcons,
+                evolutionLabel,
+                line.GetEvolvedCount(),
+                line.GetMaxEvolvedCount()
+            );
         if (level < MaxLevel)
         {
             float a = Required(level);

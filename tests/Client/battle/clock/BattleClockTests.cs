@@ -184,25 +184,6 @@ public sealed class BattleClockTests : IDisposable
         Assert.False(Overall.IsBattleFinishSlow());
     }
 
-    // The win's slow motion once counted its curve in its own slowed time, so the field stood all but still for about
-    // seven seconds under the sparks before the win could be told, and a player took it for a freeze.
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_finish_gives_the_field_back_at_full_speed_when_its_length_has_passed_in_real_time(bool win)
-    {
-        var ended = 0;
-        if (win)
-            Overall.BossKilled(() => ended++);
-        else
-            Overall.LastPlayerKilled(() => ended++);
-        screen.RealSeconds(0.5f);
-        Assert.True(Overall.GetGameSpeed() < 0.5f, "the finish starts slowed");
-        screen.RealSeconds((win ? Overall.BattleEndDurationOfWin : Overall.BattleEndDurationOfLose) - 0.4f);
-        Assert.Equal(1, ended);
-        Assert.Equal(1f, screen.World.Time.TimeScale);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -252,7 +252,17 @@ public sealed class BattleControllerTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_steered_heros_skill_puts_the_party_column_away_and_its_own_end_brings_it_back()
+    public void The_steered_slots_caption_stands_beside_its_face_and_covers_none_of_it()
+    {
+        var caption = (RectTransform)controller.SceneObject.Transform.FindDeep("steeredBand")!;
+        var face = (RectTransform)controller.SceneObject.Transform.FindDeep("activeFace")!;
+
+        Assert.False(caption.WorldRect.Overlaps(face.WorldRect), $"{caption.WorldRect} over {face.WorldRect}");
+        Assert.InRange(caption.WorldRect.Center.Y, face.WorldRect.y, face.WorldRect.yMax);
+    }
+
+    [Fact]
+    public void Only_the_steered_heros_skill_plays_the_ensemble_and_puts_the_party_column_away_until_its_own_end()
     {
         const int steered = 0;
         const int partner = 1;
@@ -265,13 +275,16 @@ public sealed class BattleControllerTests : IDisposable
 
         Event(GameEvent.GameEventType.SkillUsed, partner);
         Assert.True(ColumnShown(), "a partner's skill leaves the column");
+        Assert.False(controller.IsEnsemblePlaying, "nor does it play the steered hero's ensemble");
 
         Event(GameEvent.GameEventType.SkillUsed, steered);
         Assert.False(ColumnShown());
+        Assert.True(controller.IsEnsemblePlaying);
         Event(GameEvent.GameEventType.SkillEnd, partner);
         Assert.False(ColumnShown());
         Event(GameEvent.GameEventType.SkillEnd, steered);
         Assert.True(ColumnShown());
+        Assert.False(controller.IsEnsemblePlaying);
     }
 
     [Fact]

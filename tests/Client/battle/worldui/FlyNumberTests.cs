@@ -34,6 +34,21 @@ public sealed class FlyNumberTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0.5f, 0.95f, true, 0.74f)]
+    [InlineData(0.5f, 0.6f, true, 0.6f)]
+    [InlineData(0.5f, 0.95f, false, 0.95f)]
+    public void A_huge_boss_struck_high_shows_its_numbers_below_the_top_of_the_hud(
+        float x,
+        float y,
+        bool hugeBoss,
+        float shownY
+    )
+    {
+        var shown = FieldObjectUI.NumberViewport(new System.Numerics.Vector3(x, y, 20f), hugeBoss);
+        Assert.Equal((x, shownY, 20f), (shown.X, shown.Y, shown.Z));
+    }
+
+    [Theory]
     [InlineData(220, 182, 122)] // desert sand
     [InlineData(228, 234, 240)] // snow
     [InlineData(150, 178, 96)] // meadow

@@ -16,7 +16,12 @@ public sealed class DetailPageTests : ShippedTemplateFixture
         Load<MasterObject>(
             """
             [{"id":1,"rarity":3,"name":"hero","masterWeaponId":20,"evolveOriginMasterObjectId":1,
-              "masterCharacterEnhancementId":1}]
+              "masterCharacterEnhancementId":1},
+             {"id":2,"rarity":6,"name":"seer","masterWeaponId":20,"evolveOriginMasterObjectId":2,"moveSpeed":550,
+              "masterPassiveSkillId1":41,"masterPassiveSkillId2":42,"masterPassiveSkillId3":43},
+             {"id":3,"rarity":6,"name":"sage","masterWeaponId":20,"evolveOriginMasterObjectId":3,"moveSpeed":99,
+              "evolveToMasterObjectId":2,"masterPassiveSkillId1":41,"masterPassiveSkillId2":42,
+              "masterPassiveSkillId3":43}]
             """
         );
         Load<MasterWeapon>(
@@ -55,29 +60,45 @@ public sealed class DetailPageTests : ShippedTemplateFixture
         var page = Instantiate<CharaDetailController>(CharaDetailController.ViewName);
         page.InitRewardCharacter(1, -1, null);
 
-        var mark = page.statusUnit.weaponIcon!;
+        var mark = page.charaStatusWidget.weaponIcon!;
         texts.Destroy();
         Assert.Equal("Lv. 1", mark.levelLabel!.Value);
         Assert.True(mark.levelLabel.SceneObject.ActiveSelf);
     }
 
     [Fact]
-    public void The_page_button_turns_between_status_and_skills()
+    public void The_tabs_turn_between_status_skills_and_tale_and_a_profile_shows_them_all()
     {
         var page = Instantiate<CharaDetailController>(CharaDetailController.ViewName);
         page.InitRewardCharacter(1, -1, null);
-        Assert.False(page.ShowingSkills);
-        Assert.True(page.statusUnit.status.ActiveSelf);
-        var toSkills = page.pageButton.buttonLabelText;
+        var panel = page.charaStatusWidget;
+        Assert.True(panel.ShowingStatus);
+        Assert.True(panel.onStatus.SceneObject.ActiveSelf);
 
-        page.pageButton.button.onUpAction!();
+        var tabs = new (UIButton tab, UIText label, Func<bool> shown)[]
+        {
+            (panel.switchSkill, panel.switchSkillLabel, () => panel.ShowingSkill),
+            (panel.switchStory!, panel.switchStoryLabel!, () => panel.ShowingStory),
+            (panel.switchStatus, panel.switchStatusLabel, () => panel.ShowingStatus),
+        };
+        foreach (var (tab, label, shown) in tabs)
+        {
+            tab.onUpAction!();
+            Assert.True(shown());
+            foreach (var other in tabs)
+                Assert.Equal(
+                    other.label == label
+                        ? CharaDetailCharaStatusWidget.SelectedTabColor
+                        : CharaDetailCharaStatusWidget.TabColor,
+                    other.label.Color
+                );
+        }
 
-        Assert.True(page.ShowingSkills);
-        Assert.NotEqual(toSkills, page.pageButton.buttonLabelText);
-        Assert.True(page.statusUnit.skill.ActiveSelf);
-        Assert.False(page.statusUnit.status.ActiveSelf);
-        page.pageButton.button.onUpAction!();
-        Assert.True(page.statusUnit.status.ActiveSelf);
+        panel.Init(page.Character!, null, true);
+        Assert.True(panel.status.ActiveSelf && panel.skill.ActiveSelf && panel.story!.ActiveSelf);
+        panel.switchSkill.onUpAction!();
+        Assert.True(panel.ShowingSkill);
+        Assert.False(panel.story.ActiveSelf);
     }
 
     [Fact]
@@ -129,6 +150,88 @@ public sealed class DetailPageTests : ShippedTemplateFixture
         Assert.Equal(awakened, ability.abilityDescription.SceneObject.ActiveSelf);
         Assert.Equal(!awakened, ability.noAbility.SceneObject.ActiveSelf);
         Assert.Equal(masterWeaponId, ability.masterWeaponId);
+    }
+
+    [Theory]
+    [InlineData(0, "(＋0)")]
+    [InlineData(7, "(＋7)")]
+    [InlineData(1234, "(＋1,234)")]
+    public void The_weapons_share_stands_in_full_width_brackets(int share, string shown)
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal(shown, CharaDetailCharaStatusWidget.SetCorrectionValueText(share));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    // Aldric-like rarity 3 has no passive rows; a rarity 6 hero fills all three with its own levels, its speed in
+    // whole steps, a luck past the cap as the cap's word, and a mark for each stat whose limit it broke.
+    [Fact]
+    public void The_panel_adds_the_weapons_share_and_shows_what_the_hero_has()
+    {
+        var panel = Instantiate<CharaDetailController>(CharaDetailController.ViewName).charaStatusWidget;
+        var seer = new Character();
+        seer.SetMasterObjectId(2);
+        seer.SetLevel(1);
+        seer.SetLuck(99);
+        seer.SetPassiveSkillLevels([4, 3, 2]);
+        seer.SetAttackAwakeningUnlocked(1);
+        seer.SetHpAwakeningUnlocked(1);
+        var weapon = WeaponAt(1);
+
+        panel.Init(seer, weapon, false);
+
+        Assert.Equal((seer.attack + weapon.attack).ToString("N0"), panel.attackValue.Value);
+        Assert.Equal(
+            CharaDetailCharaStatusWidget.SetCorrectionValueText(weapon.attack),
+            panel.correctionValueATK!.Value
+        );
+        Assert.Equal("5", panel.charaSpeed!.Value);
+        Assert.Equal(MasterText.Localize("ui_max_text"), panel.luckValue!.Value);
+        Assert.Equal(["4", "3", "2"], panel.passiveSkillLvs.Select(t => t.Value));
+        Assert.All(panel.passiveSkillValues, t => Assert.True(t.SceneObject.ActiveSelf));
+        Assert.Equal([true, true, false, false, false], panel.limitBreakOnIcons.Select(i => i.SceneObject.ActiveSelf));
+        Assert.True(panel.evolutionDisable.SceneObject.ActiveSelf);
+        Assert.False(panel.evolutionEnable.SceneObject.ActiveSelf);
+
+        var hero = new Character();
+        hero.SetMasterObjectId(1);
+        hero.SetLevel(1);
+        panel.Init(hero, weapon, false);
+        Assert.Equal(MasterText.Localize("weapon_passive_skill_empty"), panel.passiveSkillValues[0].Value);
+        Assert.True(panel.passiveSkillValues[0].SceneObject.ActiveSelf);
+        Assert.False(
+            panel.passiveSkillValues[1].SceneObject.ActiveSelf || panel.passiveSkillLvs[0].SceneObject.ActiveSelf
+        );
+        Assert.Equal(
+            [false, false, false, false, false],
+            panel.limitBreakOnIcons.Select(i => i.SceneObject.ActiveSelf)
+        );
+    }
+
+    // A hero known only by its row starts at its first skill levels, not at the levels of the hero shown before.
+    [Fact]
+    public void The_master_row_form_starts_the_skills_afresh_after_another_hero()
+    {
+        var panel = Instantiate<CharaDetailController>(CharaDetailController.ViewName).charaStatusWidget;
+        var seer = new Character();
+        seer.SetMasterObjectId(2);
+        seer.SetLevel(1);
+        seer.SetPassiveSkillLevels([4, 3, 2]);
+        panel.Init(seer, WeaponAt(1), false);
+
+        panel.Init(MasterObject.Get(3)!, 1, 1, 20, 1, 0, false);
+
+        Assert.Equal(["1", "1", "1"], panel.passiveSkillLvs.Select(t => t.Value));
+        Assert.Equal(3, panel.chara!.masterObject!.id);
+        Assert.Equal("0", panel.charaSpeed!.Value);
+        Assert.True(panel.evolutionEnable.SceneObject.ActiveSelf);
     }
 
     private static Velk.Service.Pellimor.GameData.Weapon WeaponAt(int level, int masterWeaponId = 20)

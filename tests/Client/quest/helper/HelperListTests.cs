@@ -164,7 +164,7 @@ public sealed class HelperListTests : QuestFixture
 
         var hero = MasterText.Localize("chara_name_1");
         Assert.Equal(hero, row.nameValue.Value);
-        Assert.Equal(hero, page.statusUnit.charaName!.Value);
+        Assert.Equal(hero, page.charaNameWidget.charaNameValue.Value);
         Assert.Equal((10, "930", "176"), (page.Character!.level, row.hpValue.Value, row.atkValue.Value));
         Assert.Equal((930, 176), (page.Character.hp, page.Character.attack));
     }

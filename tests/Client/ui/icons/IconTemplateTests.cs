@@ -156,6 +156,85 @@ public sealed class IconTemplateTests
                 );
     }
 
+    // On weapons the choice disc once hid under the kind mark with a digit wider than itself, and an equipped
+    // weapon stacked its tag, its level and its stars over the picture's foot.
+    [Fact]
+    public void A_weapons_kind_mark_tag_and_choice_disc_stay_apart_and_the_digits_fit_their_discs()
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var icon = Template
+            .Load(UIManager.TemplatePath("commonIconWeapon"))!
+            .Instantiate()
+            .GetComponent<CommonIconWidget>()!;
+        icon.ShowLevel(100);
+        icon.ShowRarity(6);
+        icon.ShowEquipping();
+        icon.SetSelectIcon(true, 9);
+        icon.ShowWeaponIcon();
+        // The tag is one line at a readable size in each language, not a word broken over the picture.
+        using (new ShippedTexts())
+            foreach (var language in new[] { TextLanguage.En, TextLanguage.Zh })
+            {
+                MasterText.Language = language;
+                foreach (
+                    Action show in new Action[]
+                    {
+                        icon.ShowEquipping,
+                        icon.ShowOrganized,
+                        () => icon.SetProtecting(true),
+                    }
+                )
+                {
+                    show();
+                    var words = icon.statusValue!;
+                    Assert.True(
+                        words.LineCount == 1 && words.DrawnFontSize >= 24,
+                        $"\"{words.Value}\" takes {words.LineCount} lines at {words.DrawnFontSize}, {words.PreferredWidth} wide at {words.FontSize}"
+                    );
+                }
+            }
+        icon.ShowEquipping();
+
+        var frame = ((Velk.Engine.RectTransform)icon.Transform).WorldRect;
+        var tag = icon.statusRt!.WorldRect;
+        Assert.True(tag.y >= frame.Center.Y + frame.height / 4, $"the tag {tag} lies along the top edge of {frame}");
+        var places = new (string name, Velk.Engine.RectTransform rect)[]
+        {
+            ("kind mark", (Velk.Engine.RectTransform)icon.weaponIcon!.Transform.Parent!),
+            ("tag", icon.statusRt!),
+            ("disc", (Velk.Engine.RectTransform)icon.selectBadge!.Transform),
+            ("level plate", (Velk.Engine.RectTransform)icon.levelPlate!.Transform),
+        };
+        foreach (var (name, rect) in places)
+        foreach (var (other, otherRect) in places)
+            if (name != other)
+                Assert.False(
+                    rect.WorldRect.Overlaps(otherRect.WorldRect),
+                    $"the {name} {rect.WorldRect} lies over the {other} {otherRect.WorldRect}"
+                );
+        // The disc is painted a fifth smaller than its picture; the digits must be drawn inside the painted disc.
+        icon.SetBatchValue(true, 12);
+        icon.SetSelectIcon(true, 12);
+        foreach (
+            var (disc, digits) in new[] { (icon.selectBadge, icon.selectCount!), (icon.batchCircle!, icon.batchValue!) }
+        )
+        {
+            var round = ((Velk.Engine.RectTransform)disc.Transform).WorldRect;
+            var painted = Rect.MinMax(round.Min + round.Size * 0.1f, round.Max - round.Size * 0.1f);
+            var drawn = digits.DrawnBounds;
+            var m = digits.Transform.LocalToWorld;
+            var ink = Rect.MinMax(
+                System.Numerics.Vector2.Transform(drawn.Min, m),
+                System.Numerics.Vector2.Transform(drawn.Max, m)
+            );
+            Assert.True(
+                ink.x >= painted.x && ink.xMax <= painted.xMax && ink.y >= painted.y && ink.yMax <= painted.yMax,
+                $"{digits.SceneObject.Name} drawn at {ink}, its disc painted at {painted}"
+            );
+            Assert.True(digits.DrawnFontSize >= 24, $"{digits.SceneObject.Name} drawn at {digits.DrawnFontSize}");
+        }
+    }
+
     // The level plate once lay across every hero's mouth and a tag across the eyes: the face between its mouth and
     // its brows stays clear of both.
     [Fact]

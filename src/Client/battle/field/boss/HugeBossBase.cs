@@ -190,7 +190,9 @@ public sealed partial class HugeBossBase : FieldObject
             body.center,
             false,
             IsGorilla ? 0.28f : 0.08f,
-            IsGorilla ? 2.5f : 0f
+            // Hit numbers rise from the middle of the body: lifted by the gauge's height they started above the
+            // beast's back and rose to the top bar, where the blows landing on it were easy to miss.
+            0f
         );
         if (record.maxHp <= 0)
             Log.Error("Max HP is 0. Map object id : " + record.id);

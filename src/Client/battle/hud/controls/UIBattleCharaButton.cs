@@ -30,6 +30,10 @@ public sealed partial class UIBattleCharaButton : Component
     [Bound(Optional = true)]
     public UIImage? specialAttackStock;
 
+    /// <summary>The gold disc the count of ready specials stands on, so that it reads as a count and not a stray digit.</summary>
+    [Bound(Optional = true)]
+    public UIImage? specialAttackStockBadge;
+
     [Bound(Optional = true)]
     public SceneObject? chargeEffect;
 
@@ -100,6 +104,8 @@ public sealed partial class UIBattleCharaButton : Component
             element.Enabled = false;
         if (specialAttackStock is not null)
             specialAttackStock.Enabled = false;
+        if (specialAttackStockBadge is not null)
+            specialAttackStockBadge.Enabled = false;
         numSpriteList.Load();
         SetMain(isMain);
     }
@@ -189,6 +195,8 @@ public sealed partial class UIBattleCharaButton : Component
             // The corner counts the specials ready to fire; with none ready it says nothing rather than a bare 0.
             specialAttackStock.Sprite = numSpriteList.Get(stock);
             specialAttackStock.Enabled = stock > 0;
+            if (specialAttackStockBadge is not null)
+                specialAttackStockBadge.Enabled = stock > 0;
         }
     }
 

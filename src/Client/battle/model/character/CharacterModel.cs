@@ -114,12 +114,30 @@ public partial class CharacterModel : HumanModel
         return right is not null;
     }
 
-    private IEnumerable<WeaponModel> LeftThenRight()
+    // The hands' weapons, left first, walked without an iterator object: the body's tints ask for them every frame.
+    private Hands LeftThenRight() => new(useWeapons.left, useWeapons.right);
+
+    private readonly struct Hands(WeaponModel? left, WeaponModel? right)
     {
-        if (useWeapons.left.IsAlive())
-            yield return useWeapons.left!;
-        if (useWeapons.right.IsAlive())
-            yield return useWeapons.right!;
+        public Enumerator GetEnumerator() => new(left, right);
+
+        public struct Enumerator(WeaponModel? left, WeaponModel? right)
+        {
+            private int at = -1;
+
+            public WeaponModel Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                while (++at < 2)
+                    if ((at == 0 ? left : right) is { } weapon && weapon.IsAlive())
+                    {
+                        Current = weapon;
+                        return true;
+                    }
+                return false;
+            }
+        }
     }
 
     public override void SetWeaponAddColor(Color color)

@@ -11,9 +11,18 @@ public sealed partial class FieldObjectUI
     /// <summary>Plays a damage or heal number off the object, from its root or from its number anchor.</summary>
     public void ApplyDamage(uint value, bool root)
     {
-        var anchor = root ? Transform : refPosFlyNumberOrigin ?? Transform;
-        var position = anchor.Position;
-        ApplyDamage(value, position with { Y = position.Y + flyNumberOffsetY });
+        var position = root ? Transform.Position : FlyNumberOrigin;
+        ApplyDamage(value, position with { Y = position.Y + (root ? flyNumberOffsetY : 0f) });
+    }
+
+    /// <summary>Where this object's hit numbers start in the world, before they rise.</summary>
+    public Vector3 FlyNumberOrigin
+    {
+        get
+        {
+            var position = (refPosFlyNumberOrigin ?? Transform).Position;
+            return position with { Y = position.Y + flyNumberOffsetY };
+        }
     }
 
     public void ApplyDamage(uint value, Vector3 wPos)
@@ -27,7 +36,7 @@ public sealed partial class FieldObjectUI
         var now = World.Current.Time.Time;
         if (crowd is not null && TryAddToRisingNumber(value, now, crowd))
             return;
-        var position = ScreenOfWorld(wPos);
+        var position = NumberPlaceOf(wPos, type == ObjectType.HugeBoss);
         if (
             crowd is not null
             && (
@@ -53,6 +62,25 @@ public sealed partial class FieldObjectUI
         crowd.Track(number);
         mergeSlot = slot;
         mergeStart = mergeLast = now;
+    }
+
+    /// <summary>
+    /// The highest a huge boss's number starts on the screen, as the viewport counts: the beast is struck high on its
+    /// body, where the boss's bar and the clock stand, and its numbers there were lost under them.
+    /// </summary>
+    public const float HugeBossNumberTop = 0.74f;
+
+    /// <summary>Where on the screen a number for a blow at this viewport point starts.</summary>
+    public static Vector3 NumberViewport(Vector3 viewport, bool hugeBoss) =>
+        hugeBoss ? viewport with { Y = MathF.Min(viewport.Y, HugeBossNumberTop) } : viewport;
+
+    private static Vector3 NumberPlaceOf(Vector3 world, bool hugeBoss)
+    {
+        if (!hugeBoss)
+            return ScreenOfWorld(world);
+        var main = MainCamera!;
+        var viewport = NumberViewport(main.WorldToViewportPoint(world), hugeBoss);
+        return LiftToUIPlane(ConvertMainCamScreenPosToUICamScreenPos(main.ViewportToScreenPoint(viewport)));
     }
 
     // The target's number still rising takes a hit that follows closely into its amount and rises again where it

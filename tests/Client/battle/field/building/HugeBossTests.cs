@@ -129,6 +129,18 @@ public sealed class HugeBossTests : MapFixture
         Assert.Equal(100, boss.GetHp());
     }
 
+    // The beast's numbers were lifted by its gauge's height, two and a half units over its back, and rose from there
+    // to the top bar, where the blows landing on it went unseen.
+    [Fact]
+    public void A_huge_boss_s_hit_numbers_start_at_the_middle_of_its_body()
+    {
+        var boss = Spawn();
+
+        var ui = boss.GetSceneObject()!.GetComponent<FieldObjectUI>()!;
+        var middle = boss.Model!.center.Position;
+        Assert.Equal(middle.Y, ui.FlyNumberOrigin.Y, 3);
+    }
+
     // A hero's ring reaches about half a unit out and 0.7 up from its head bone; the beast's head bone sits in the
     // middle of its head, so its twice-as-wide ring stays at a hero's height there, below the rider.
     [Fact]
