@@ -13,16 +13,26 @@ public sealed class UITextTests : IDisposable
     private readonly UITestScene scene = new();
     private readonly List<string> errors = [];
 
+    // The game's fonts these tests stand in for, put back afterwards: a stand-in left registered measures every
+    // later test's text with other widths.
+    private readonly List<(string path, Font shipped)> shadowed = [];
+
     public UITextTests()
     {
         UIText.ResetFontTable();
         foreach (var path in UIText.TargetFontPaths.Append("Font/UISansZh").Append("Font/UISerifZh"))
+        {
+            if (Resources.Exists(path) && Resources.Load<Font>(path) is { } shipped)
+                shadowed.Add((path, shipped));
             Resources.Register(path, Font.FromFamily("sans", path));
+        }
         Debug.onErrorLog += OnError;
     }
 
     public void Dispose()
     {
+        foreach (var (path, shipped) in shadowed)
+            Resources.Register(path, shipped);
         Debug.onErrorLog -= OnError;
         UIText.ResetFontTable();
         LocalizeUtility.LanguageOverride = null;
