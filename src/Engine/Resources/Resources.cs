@@ -40,6 +40,13 @@ public static class Resources
             registered[Normalise(path)] = resource;
     }
 
+    /// <summary>Takes back an object added under a path, which then loads from the files again, if any.</summary>
+    public static void Unregister(string path)
+    {
+        lock (storeLock)
+            registered.Remove(Normalise(path));
+    }
+
     public static bool Exists(string path)
     {
         lock (storeLock)

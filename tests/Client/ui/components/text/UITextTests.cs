@@ -13,17 +13,16 @@ public sealed class UITextTests : IDisposable
     private readonly UITestScene scene = new();
     private readonly List<string> errors = [];
 
-    // The game's fonts these tests stand in for, put back afterwards: a stand-in left registered measures every
-    // later test's text with other widths.
-    private readonly List<(string path, Font shipped)> shadowed = [];
+    // The fonts these tests stand in for the game's, taken back afterwards: a stand-in left registered measures every
+    // later test's text with other widths. A font that was itself registered before is put back.
+    private readonly List<(string path, object? before)> shadowed = [];
 
     public UITextTests()
     {
         UIText.ResetFontTable();
         foreach (var path in UIText.TargetFontPaths.Append("Font/UISansZh").Append("Font/UISerifZh"))
         {
-            if (Resources.Exists(path) && Resources.Load<Font>(path) is { } shipped)
-                shadowed.Add((path, shipped));
+            shadowed.Add((path, Resources.Exists(path) ? Resources.Load<Font>(path) : null));
             Resources.Register(path, Font.FromFamily("sans", path));
         }
         Debug.onErrorLog += OnError;
@@ -31,8 +30,11 @@ public sealed class UITextTests : IDisposable
 
     public void Dispose()
     {
-        foreach (var (path, shipped) in shadowed)
-            Resources.Register(path, shipped);
+        foreach (var (path, before) in shadowed)
+            if (before is null)
+                Resources.Unregister(path);
+            else
+                Resources.Register(path, before);
         Debug.onErrorLog -= OnError;
         UIText.ResetFontTable();
         LocalizeUtility.LanguageOverride = null;
