@@ -62,23 +62,14 @@ public sealed class TutorialCharaStrengthenEvent(int sceneBitFlag) : TutorialLes
             GiveUp("not found material.", onFinish);
             yield break;
         }
-        var spent = false;
-        yield return SpendChosen(
+        yield return SpendChosenAndFinish(
             frame,
             (node.plus.button, list.listWidget.decide.button, () => OpenList() is not null),
             screen.materialWidget.execute.button,
             () => Confirmation()?.yes.button,
             (() => screen.IsAlive(), screen.materialWidget.done),
-            PauseSeconds,
-            PatienceSeconds,
-            ok => spent = ok
+            onFinish
         );
-        if (!spent)
-        {
-            GiveUp("not found modalWindow.", onFinish);
-            yield break;
-        }
-        onFinish();
     }
 
     private static CharaUpgradeMaterialListController? OpenList() =>

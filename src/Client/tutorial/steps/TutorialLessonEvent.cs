@@ -1,5 +1,6 @@
 using System.Collections;
 using Velk.Engine;
+using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using static Velk.Service.Brisal.TutorialSteps;
 
@@ -30,6 +31,36 @@ public abstract class TutorialLessonEvent(int sceneBitFlag) : UIEvent(sceneBitFl
     {
         SetFinish();
         Release();
+    }
+
+    /// <summary>
+    /// Spends what the lesson chose, as <see cref="SpendChosen"/> does, and ends the lesson; a screen of the spending
+    /// that never came gives the lesson up.
+    /// </summary>
+    protected static IEnumerator SpendChosenAndFinish(
+        TutorialFrameController frame,
+        (UIButton Take, UIButton CloseList, Func<bool> ListOpen) list,
+        UIButton upgrade,
+        Func<UIButton?> questionYes,
+        (Func<bool> ScreenOpen, CommonButtonWidget Ok) result,
+        Action finish
+    )
+    {
+        var spent = false;
+        yield return SpendChosen(
+            frame,
+            list,
+            upgrade,
+            questionYes,
+            result,
+            PauseSeconds,
+            PatienceSeconds,
+            ok => spent = ok
+        );
+        if (spent)
+            finish();
+        else
+            GiveUp("not found modalWindow.", finish);
     }
 
     protected static void GiveUp(string reason, Action finish)
