@@ -235,6 +235,19 @@ public class Transform : Component
         return null;
     }
 
+    /// <summary>
+    /// Fills a list that is still empty with the numbered parts below this one ("star0", "star1" and on), for as long
+    /// as each is found and gives what <paramref name="pick"/> takes from it: templates number their rows so.
+    /// </summary>
+    public void CollectNumbered<T>(List<T> into, string prefix, Func<Transform, T?> pick)
+        where T : class
+    {
+        if (into.Count > 0)
+            return;
+        for (var k = 0; FindDeep(prefix + k) is { } part && pick(part) is { } found; k++)
+            into.Add(found);
+    }
+
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.Parent)

@@ -207,20 +207,10 @@ public sealed partial class CharaDetailCharaStatusWidget : Widget
     protected override void Created()
     {
         base.Created();
-        Collect(limitBreakOnIcons, "limitBreakOn", t => t.SceneObject.GetComponent<UIImage>());
-        Collect(passiveSkillValues, "passiveSkillValue", t => t.SceneObject.GetComponent<UIText>());
-        Collect(passiveSkillLvs, "passiveSkillLv", t => t.SceneObject.GetComponent<UIText>());
-        Collect(passiveLevelLabel, "passiveLevelLabel", t => t.SceneObject.GetComponent<UIText>());
-    }
-
-    // The template numbers its marks and skill rows ("limitBreakOn0", "passiveSkillValue0").
-    private void Collect<T>(List<T> into, string prefix, Func<Transform, T?> pick)
-        where T : class
-    {
-        if (into.Count > 0)
-            return;
-        for (var k = 0; Transform.FindDeep(prefix + k) is { } part && pick(part) is { } found; k++)
-            into.Add(found);
+        Transform.CollectNumbered(limitBreakOnIcons, "limitBreakOn", t => t.SceneObject.GetComponent<UIImage>());
+        Transform.CollectNumbered(passiveSkillValues, "passiveSkillValue", t => t.SceneObject.GetComponent<UIText>());
+        Transform.CollectNumbered(passiveSkillLvs, "passiveSkillLv", t => t.SceneObject.GetComponent<UIText>());
+        Transform.CollectNumbered(passiveLevelLabel, "passiveLevelLabel", t => t.SceneObject.GetComponent<UIText>());
     }
 
     /// <summary>Lights the first <paramref name="value"/> limit-break marks and leaves the rest dark.</summary>

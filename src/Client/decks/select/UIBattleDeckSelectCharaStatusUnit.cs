@@ -146,20 +146,23 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit : Component
     protected override void Created()
     {
         base.Created();
-        Collect(rareStars, "rareStar", t => t.SceneObject);
-        Collect(rareEmptyStars, "rareEmptyStar", t => t.SceneObject);
-        Collect(charaPassiveSkillNames, "charaPassiveSkillName", t => t.SceneObject.GetComponent<UIText>());
-        Collect(charaPassiveSkillLevels, "charaPassiveSkillLevel", t => t.SceneObject.GetComponent<UIText>());
-        Collect(charaPassiveLevelLabel, "charaPassiveLevelLabel", t => t.SceneObject.GetComponent<UIText>());
-    }
-
-    private void Collect<T>(List<T> into, string prefix, Func<Transform, T?> pick)
-        where T : class
-    {
-        if (into.Count > 0)
-            return;
-        for (var k = 0; Transform.FindDeep(prefix + k) is { } part && pick(part) is { } found; k++)
-            into.Add(found);
+        Transform.CollectNumbered(rareStars, "rareStar", t => t.SceneObject);
+        Transform.CollectNumbered(rareEmptyStars, "rareEmptyStar", t => t.SceneObject);
+        Transform.CollectNumbered(
+            charaPassiveSkillNames,
+            "charaPassiveSkillName",
+            t => t.SceneObject.GetComponent<UIText>()
+        );
+        Transform.CollectNumbered(
+            charaPassiveSkillLevels,
+            "charaPassiveSkillLevel",
+            t => t.SceneObject.GetComponent<UIText>()
+        );
+        Transform.CollectNumbered(
+            charaPassiveLevelLabel,
+            "charaPassiveLevelLabel",
+            t => t.SceneObject.GetComponent<UIText>()
+        );
     }
 
     public ICharacter? GetCharacter() => character;
