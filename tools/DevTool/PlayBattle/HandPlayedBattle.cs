@@ -288,11 +288,10 @@ public sealed class HandPlayedBattle(string stage, TextReader orders, TextWriter
             slot = Enumerable
                 .Range(1, 3)
                 .Select(i => (current + i) % 4)
-                .FirstOrDefault(i => !map.ExistsPlayerCharacterByDeckIndex(i), current);
-        // ExistsPlayerCharacterByDeckIndex is true for a slot with no living hero in it.
+                .FirstOrDefault(map.ExistsPlayerCharacterByDeckIndex, current);
         var refused =
             slot == current ? "that hero is already steered, or no other can come in"
-            : map.ExistsPlayerCharacterByDeckIndex(slot) ? $"no living hero stands in slot {slot + 1}"
+            : !map.ExistsPlayerCharacterByDeckIndex(slot) ? $"no living hero stands in slot {slot + 1}"
             : Battle?.battleEngine?.CurrentStatus.GetChangeAttackTimer(slot) > 0
                 ? $"slot {slot + 1} has just left and cannot come back yet"
             : null;

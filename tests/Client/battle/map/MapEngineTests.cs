@@ -127,10 +127,10 @@ public sealed class MapEngineTests : MapFixture
         Assert.Same(Engine.FieldObjects[1], second);
         Assert.Equal(1, Engine.GetPlayerCharacterCount());
         Assert.True(Engine.IsLastDeadPlayer(0));
-        // The deck answer is inverted; it is kept so, though nothing in the game asks it.
-        Assert.False(Engine.ExistsPlayerCharacterByDeckIndex(0));
-        Assert.True(Engine.ExistsPlayerCharacterByDeckIndex(1));
-        Assert.True(Engine.ExistsPlayerCharacterByDeckIndex(3));
+        // A slot holds a character only while it lives: the fallen one and the empty slot answer alike.
+        Assert.True(Engine.ExistsPlayerCharacterByDeckIndex(0));
+        Assert.False(Engine.ExistsPlayerCharacterByDeckIndex(1));
+        Assert.False(Engine.ExistsPlayerCharacterByDeckIndex(3));
 
         Frame(playerId: 9);
         Assert.Null(Engine.controlCharacter);

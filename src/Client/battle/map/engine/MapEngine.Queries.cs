@@ -100,9 +100,9 @@ public sealed partial class MapEngine
         return !string.IsNullOrEmpty(name);
     }
 
-    /// <summary>True for a deck slot without a living character (kept as the game has always answered it).</summary>
+    /// <summary>Whether a living character stands in the deck slot: false for an empty slot and for a fallen one.</summary>
     public bool ExistsPlayerCharacterByDeckIndex(int deckIndex) =>
-        !TryGetFieldObjectByDeckIndex(deckIndex, out var character) || character!.GetHpPercent() < 1;
+        TryGetFieldObjectByDeckIndex(deckIndex, out var character) && character!.GetHpPercent() >= 1;
 
     public bool TryGetPlayerCharacterStatusByDeckIndex(int deckIndex, out FieldObjectStatus? status)
     {
