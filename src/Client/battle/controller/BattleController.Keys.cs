@@ -15,17 +15,27 @@ public sealed partial class BattleController
 
     private bool specialKeyHeld;
 
+    // The last frame the keys could act; a gap means the battle was held (an entrance, a cut-in) or the view locked.
+    private long lastUsableFrame = -1;
+
     /// <summary>Once a battle frame, before the status is handed to the HUD.</summary>
     public void UpdateShortcutKey()
     {
         if (World.Current.GetService<InputState>() is not { } input)
             return;
         var usable = !isLock && !isPause && !isResumePause && canvasGroup?.Interactable != false;
+        var frame = World.Current.Time.FrameCount;
+        // A key pressed while the keys could not act and still held when they can again counts as pressed now, so
+        // the hero answers as soon as a boss's entrance ends instead of waiting for the key to be pressed again.
+        var returned = usable && lastUsableFrame != frame - 1;
+        if (usable)
+            lastUsableFrame = frame;
+        bool Pressed(Key key) => input.GetKeyDown(key) || (returned && input.GetKey(key));
         Steer(input, usable);
-        HoldSpecial(input, usable);
+        HoldSpecial(input, usable, Pressed(Key.Space));
         if (!usable)
             return;
-        if (input.GetKeyDown(Key.E))
+        if (Pressed(Key.E))
             PressSkill();
         for (var slot = 0; slot < SlotKeys.Length; slot++)
             if (input.GetKeyUp(SlotKeys[slot]))
@@ -64,7 +74,7 @@ public sealed partial class BattleController
         battleInteractionPanel?.SetKeyboardSteer(usable ? KeyDirection(input.GetKey) : null);
 
     // Space works the big portrait: its press starts the charge and its release fires or cancels.
-    private void HoldSpecial(InputState input, bool usable)
+    private void HoldSpecial(InputState input, bool usable, bool pressed)
     {
         var main = MainButton();
         if (specialKeyHeld && (!usable || !input.GetKey(Key.Space) || main is null))
@@ -79,7 +89,7 @@ public sealed partial class BattleController
             }
             return;
         }
-        if (!specialKeyHeld && usable && input.GetKeyDown(Key.Space) && main is not null && Usable(main.button))
+        if (!specialKeyHeld && usable && pressed && main is not null && Usable(main.button))
         {
             specialKeyHeld = true;
             main.OnDown();

@@ -207,6 +207,35 @@ public sealed class BattleControllerTests : IDisposable
         Assert.Equal(["special 0", "switch 1"], fired);
     }
 
+    [Fact]
+    public void Space_held_through_a_boss_entrance_starts_the_charge_as_soon_as_the_entrance_ends()
+    {
+        var party = controller.battleCharacter!;
+        party.InitWidget([new Character(), new Character()]);
+        controller.Shown();
+
+        // The entrance hides the controls and holds the battle, so the keys are not read while it plays.
+        controller.Hidden();
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        game.Frames(30);
+        Assert.False(party.Buttons[0].IsPressing);
+
+        controller.Shown();
+        game.Frames();
+        controller.UpdateShortcutKey();
+        Assert.True(party.Buttons[0].IsPressing);
+
+        // A key let go during the entrance is not pressed afterwards.
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        controller.Hidden();
+        Key(InputEventKind.KeyDown, Velk.Engine.Key.Space);
+        Key(InputEventKind.KeyUp, Velk.Engine.Key.Space);
+        controller.Shown();
+        game.Frames();
+        controller.UpdateShortcutKey();
+        Assert.False(party.Buttons[0].IsPressing);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
