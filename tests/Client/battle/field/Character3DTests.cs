@@ -46,6 +46,27 @@ public sealed class Character3DTests : MapFixture
     }
 
     [Fact]
+    public void A_specials_wind_up_glow_ends_with_the_wind_up_so_specials_leave_none_behind()
+    {
+        using var effects = new EffectStage();
+        EffectStage.Stock(HumanModel.SpecialChargeEffect, new EffectParameter { Looping = true }, 4);
+        var player = Character.GetEffectPlayer()!;
+        int Glowing() =>
+            Enumerable
+                .Range(0, player.LastPlayId + 1)
+                .Count(id => player.TryGetPlayingEffect(id, out var e) && e!.IsPlay);
+        foreach (var after in (Animation[])[Animation.SpecialAttack1, Animation.Idle, Animation.SpecialAttack1])
+        {
+            Objects[0]._animation = (ushort)Animation.WaitSpecialAttack;
+            Frame();
+            Assert.Equal(1, Glowing());
+            Objects[0]._animation = (ushort)after;
+            Frame();
+            Assert.Equal(0, Glowing());
+        }
+    }
+
+    [Fact]
     public void An_inactive_record_hides_the_holder_and_stops_the_update()
     {
         Objects[0].typeSpecific = 0;

@@ -47,20 +47,34 @@ public partial class HumanModel
 
     private void StopEffectsAndSound()
     {
+        StopWindUpEffect();
         StopMotionEffect();
         StopMotionSound();
+    }
+
+    // The glow of a skill's or special's wind-up loops; it belongs to the wind-up alone and ends with it, or each
+    // special would leave one more round the hero until they showed as a white blot.
+    private int windUpEffectId = -1;
+
+    private void StopWindUpEffect()
+    {
+        if (windUpEffectId > 0)
+            effectPlayer?.StopEffect(windUpEffectId);
+        windUpEffectId = -1;
     }
 
     protected static bool EnergySaving => Settings.SharedInstance().AllowedEnegySave();
 
     public void Idle(int dir)
     {
+        StopWindUpEffect();
         ResetCulling();
         PlayAnimation("Idle");
     }
 
     public void Run(int dir)
     {
+        StopWindUpEffect();
         ResetCulling();
         KeepEffects();
         PlayAnimation("Run");
@@ -85,6 +99,7 @@ public partial class HumanModel
 
     public void SpAttack(int motionId, int effectId, int num)
     {
+        StopWindUpEffect();
         AlwaysAnimate();
         SetSpMotionId(motionId);
         if (!EnergySaving)
@@ -145,10 +160,12 @@ public partial class HumanModel
         PlayAnimation("Skill" + num.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>Plays a wind-up's looping glow in place of any still playing; the next motion ends it.</summary>
     public void ChargeEffect(string effectName, float speed)
     {
+        StopWindUpEffect();
         if (!string.IsNullOrEmpty(effectName))
-            effectPlayer?.PlayEffect(effectName, -1f, speed, false, 1f);
+            windUpEffectId = effectPlayer?.PlayEffect(effectName, -1f, speed, false, 1f) ?? -1;
     }
 
     private void Hurt(string trigger)
@@ -159,6 +176,7 @@ public partial class HumanModel
 
     private void Blown(string trigger)
     {
+        StopWindUpEffect();
         StopMotionEffect();
         PlayAnimation(trigger);
     }
