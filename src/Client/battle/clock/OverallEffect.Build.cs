@@ -20,10 +20,12 @@ public sealed partial class OverallEffect
     {
         var root = new SceneObject("OverallEffect", parent) { Tag = TAG };
         var overall = root.AddComponent<OverallEffect>();
+        // The last blow lands in slow motion and the battle is back to speed about two and a half seconds later:
+        // longer, and the fall of a boss the player has just beaten drags.
         overall.BattleEndSpeedOfWin = new AnimationCurve(
-            new Keyframe(0f, 0.15f),
-            new Keyframe(1.2f, 0.3f),
-            new Keyframe(2f, 1f)
+            new Keyframe(0f, 0.3f),
+            new Keyframe(0.5f, 0.5f),
+            new Keyframe(overall.BattleEndDurationOfWin, 1f)
         );
         overall.BattleEndFlashOfWin = new AnimationCurve(
             new Keyframe(0f, 0.95f),

@@ -43,7 +43,8 @@ public sealed partial class OverallEffect : Component
 
     public Color FlashColorOfWin { get; set; } = Color.White;
 
-    public float BattleEndDurationOfWin { get; set; } = 2f;
+    /// <summary>The win's slow motion, in the battle's slowed seconds.</summary>
+    public float BattleEndDurationOfWin { get; set; } = 1.4f;
 
     public AnimationCurve? BattleEndSpeedOfLose { get; set; }
 

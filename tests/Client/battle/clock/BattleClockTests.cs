@@ -184,6 +184,20 @@ public sealed class BattleClockTests : IDisposable
         Assert.False(Overall.IsBattleFinishSlow());
     }
 
+    [Fact]
+    public void A_bosss_fall_is_shown_slowed_and_the_battle_is_back_to_speed_within_three_real_seconds()
+    {
+        var ended = 0;
+        Overall.BossKilled(() => ended++);
+        screen.Frames();
+        Assert.True(screen.World.Time.TimeScale < 0.5f);
+        screen.RealSeconds(1.5f);
+        Assert.True(Overall.IsBattleFinishSlow());
+        screen.RealSeconds(1.5f);
+        Assert.False(Overall.IsBattleFinishSlow());
+        Assert.Equal(1, ended);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
