@@ -127,6 +127,11 @@ public sealed partial class UIBattleDeckSelectCharaStatusUnit
             weaponPassiveSkillLevelValue.Enabled = has;
     }
 
-    private CommonIconWidget? GetWeaponIcon() =>
+    // The party card's weapon tile is too small to hold "Lv. 1" readably, so the line stands under it.
+    private CommonIconWidget? GetWeaponIcon()
+    {
         weaponIcon = UIUtility.CreateCommonIconForWeapon(weaponIconParent, weaponIcon);
+        weaponIcon?.PutLevelOutside(CommonIconWidget.LevelPlace.Under);
+        return weaponIcon;
+    }
 }

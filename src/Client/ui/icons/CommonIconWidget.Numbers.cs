@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velk.Engine;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -21,6 +22,22 @@ public sealed partial class CommonIconWidget
     private const float LevelPlateHeight = 34f;
     private const float LevelCaptionSize = 28f;
 
+    // Outside the frame the line keeps a little air from the tile's edge.
+    private const float OutsideGap = 6f;
+
+    /// <summary>
+    /// Where the level line stands: on the frame's foot, or, for an icon drawn too small to hold "Lv. 1" readably,
+    /// under or beside the frame, where the holder leaves it room.
+    /// </summary>
+    public enum LevelPlace
+    {
+        OnFrame,
+        Under,
+        Beside,
+    }
+
+    public LevelPlace levelPlace = LevelPlace.OnFrame;
+
     private bool plateToFit;
     private (string, float, Velk.Engine.UI.Font?) fittedFor;
     private string captionWord = "";
@@ -41,6 +58,27 @@ public sealed partial class CommonIconWidget
         if (scale > 0f && levelLabel.FontSize * scale < SmallestCaption)
             levelLabel.FontSize = MathF.Ceiling(SmallestCaption / scale);
         FitLevelPlate();
+    }
+
+    /// <summary>
+    /// Moves the level line out of the frame, caption and all; the holder of a small icon calls it where it has left
+    /// the line its room.
+    /// </summary>
+    public void PutLevelOutside(LevelPlace place)
+    {
+        levelPlace = place;
+        levelCaption = true;
+        if (!levelPlate.IsAlive())
+            return;
+        var plate = levelPlate.RectTransform;
+        (plate.AnchorMin, plate.Pivot, plate.AnchoredPosition) = place switch
+        {
+            LevelPlace.Under => (new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -OutsideGap)),
+            LevelPlace.Beside => (new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(OutsideGap, 0f)),
+            _ => (new Vector2(0f, 0f), new Vector2(0f, 0.5f), new Vector2(6f, 60f)),
+        };
+        plate.AnchorMax = plate.AnchorMin;
+        DrawLine();
     }
 
     public void ShowLevel(int level)
@@ -188,11 +226,16 @@ public sealed partial class CommonIconWidget
     {
         if (!levelPlate.IsAlive() || !levelLabel.IsAlive())
             return;
-        // An icon drawn so small that its caption had to grow past the frame shows the value alone.
-        if (levelLabel.PreferredWidth + LevelPlatePadding > LevelPlateWidest && lineValue is { } value)
+        var onFrame = levelPlace == LevelPlace.OnFrame;
+        // An icon drawn so small that its caption had to grow past the frame shows the value alone, unless its
+        // holder has given the line room outside the frame.
+        if (onFrame && levelLabel.PreferredWidth + LevelPlatePadding > LevelPlateWidest && lineValue is { } value)
             levelLabel.Value = Decimal(value);
         var plate = levelPlate.RectTransform;
-        var width = MathF.Min(levelLabel.PreferredWidth + LevelPlatePadding, LevelPlateWidest);
+        var wanted = levelLabel.PreferredWidth + LevelPlatePadding;
+        var width = onFrame ? MathF.Min(wanted, LevelPlateWidest) : wanted;
+        if (!onFrame)
+            levelLabel.RectTransform.SizeDelta = levelLabel.RectTransform.SizeDelta with { X = wanted };
         // A caption grown for a small holder gets a plate as much taller as its words.
         var height = MathF.Max(LevelPlateHeight, levelLabel.FontSize * LevelPlateHeight / LevelCaptionSize);
         plate.SizeDelta = new System.Numerics.Vector2(width, height);

@@ -146,13 +146,12 @@ public partial class CommonLordStatusWidget : Widget
 
     public void InitializeForEmpty(int index) => Init(index, null, null, true);
 
-    // The weapon is a small mark under the hero's portrait, beside the hero's own level line: its level stands
-    // alone, as on the party cards, since the caption beside it would cover the weapon.
+    // The weapon is a small mark under the hero's portrait: its level line, caption and all, stands beside it,
+    // since on so small a tile it would cover the weapon.
     public CommonIconWidget? GetWeaponIcon()
     {
         weaponIcon = UIUtility.CreateCommonIconForWeapon(weaponIconParent, weaponIcon);
-        if (weaponIcon is not null)
-            weaponIcon.levelCaption = false;
+        weaponIcon?.PutLevelOutside(CommonIconWidget.LevelPlace.Beside);
         return weaponIcon;
     }
 

@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
+using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
@@ -41,6 +42,7 @@ public sealed class UIWeaponEvolveList : UIWeaponPickList
             node.node.icon?.Disable();
         if (node.node.SceneObject.GetComponent<UIWeaponEvolveListNode>() is not { } row)
             return;
+        row.weaponName.Value = weapon.masterWeapon is { } master ? MasterText.Localize(master.name) : "";
         SetMaterialIcon(row.material1, data.masterItemId1, data.quantity1, data.possession1, row.materialNum1);
         SetMaterialIcon(row.material2, data.masterItemId2, data.quantity2, data.possession2, row.materialNum2);
         SetMaterialIcon(row.material3, data.masterItemId3, data.quantity3, data.possession3, row.materialNum3);

@@ -4,9 +4,15 @@ using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The material half of an evolve list row: three item slots, each with its held and needed counts.</summary>
+/// <summary>
+/// The evolve list row's own half: the weapon's name over the row, and three item slots, each with its held and needed
+/// counts.
+/// </summary>
 public sealed class UIWeaponEvolveListNode : Component
 {
+    [Bound]
+    public UIText weaponName = null!;
+
     public CommonIconWidget? material1;
     public CommonIconWidget? material2;
     public CommonIconWidget? material3;

@@ -51,8 +51,13 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     [Bound]
     public WeaponStatRow skillLv = null!;
 
+    /// <summary>The experience gauge; its own fill, in the green of a rise, reaches as far as the preview.</summary>
     [Bound]
     public Slider expGauge = null!;
+
+    /// <summary>The weapon's present experience drawn over the gauge's fill, so the green beyond it is the gain.</summary>
+    [Bound]
+    public UIImage expGaugeBar = null!;
 
     [Bound]
     public UIText restExpValue = null!;
@@ -62,6 +67,10 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
 
     [Bound]
     public Slider skillGauge = null!;
+
+    /// <summary>The present skill experience over the skill gauge's fill, as on the experience gauge.</summary>
+    [Bound]
+    public UIImage skillGaugeBar = null!;
 
     [Bound]
     public UIText skillExpValue = null!;
@@ -220,6 +229,27 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
             expGauge.Value = 1f;
             SetRestExp(0);
         }
+        SetPresentBar(expGaugeBar, level == baseLevel ? LevelShare(baseExp, baseLevel, MaxLevel, Required) : 0f);
+    }
+
+    /// <summary>
+    /// How far into its level an experience stands. Once the preview has passed the present level, all the gauge
+    /// shows is gain, so the present bar is given no share there.
+    /// </summary>
+    private static float LevelShare(int exp, int level, int max, Func<int, int> required)
+    {
+        if (level >= max)
+            return 1f;
+        float a = required(level);
+        float b = required(level + 1);
+        return b > a ? Math.Clamp((exp - a) / (b - a), 0f, 1f) : 1f;
+    }
+
+    private static void SetPresentBar(UIImage bar, float share)
+    {
+        var rect = bar.RectTransform;
+        rect.AnchorMax = rect.AnchorMax with { X = share };
+        bar.Enabled = share > 0f;
     }
 
     /// <summary>
@@ -269,6 +299,10 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
             skillGauge.Value = 1f;
             skillExpValue.Value = "MAX";
         }
+        SetPresentBar(
+            skillGaugeBar,
+            level == baseSkillLevel ? LevelShare(baseSkillExp, baseSkillLevel, SkillMax, RequiredSkill) : 0f
+        );
         skillLv.Set(baseSkillLevel, level);
         // The cap shown is the weapon's own skill cap, not the characters' one.
         skillMaxLevelValue.Value = "/ " + Plain(SkillMax);

@@ -109,6 +109,40 @@ public sealed class IconTemplateTests
         Assert.EndsWith("70", icon.levelLabel.Value);
     }
 
+    // A party card's and a hero panel's weapon tiles are too small for "Lv. 1" at a readable size: the line stands
+    // outside the tile with its caption, rather than a bare number on it.
+    [Theory]
+    [InlineData(0.55f, CommonIconWidget.LevelPlace.Under, TextLanguage.En)]
+    [InlineData(0.8f, CommonIconWidget.LevelPlace.Beside, TextLanguage.En)]
+    [InlineData(0.55f, CommonIconWidget.LevelPlace.Under, TextLanguage.Zh)]
+    [InlineData(0.8f, CommonIconWidget.LevelPlace.Beside, TextLanguage.Zh)]
+    public void A_small_weapon_tile_keeps_its_level_caption_outside_the_frame(
+        float holderScale,
+        CommonIconWidget.LevelPlace place,
+        TextLanguage language
+    )
+    {
+        using var world = new SceneWorld(withManager: false).UseShippedViews();
+        var holder = new SceneObject("holder", null, ui: true);
+        holder.Transform.LocalScale = new System.Numerics.Vector3(holderScale, holderScale, 1);
+        var icon = Velk.Service.Pellimor.UIUtility.CreateCommonIconForWeapon(holder.Transform, null)!;
+        using var texts = new ShippedTexts();
+        MasterText.Language = language;
+        icon.levelCaption = false;
+        icon.PutLevelOutside(place);
+        icon.ShowLevel(100);
+        world.Frames();
+
+        Assert.Equal(MasterText.Localize("icon_caption_level") + " 100", icon.levelLabel!.Value);
+        Assert.True(icon.levelLabel.FontSize * holderScale >= 24 - 0.01f, $"{icon.levelLabel.FontSize}");
+        var frame = icon.RectTransform.WorldRect;
+        var plate = icon.levelPlate!.RectTransform.WorldRect;
+        Assert.False(plate.Overlaps(frame), $"the plate {plate} lies over the tile {frame}");
+        var words = icon.levelLabel.RectTransform.WorldRect;
+        var wordsEnd = words.x + icon.levelLabel.PreferredWidth * holderScale;
+        Assert.True(words.x >= plate.x && wordsEnd <= plate.xMax, $"the words {words.x}..{wordsEnd} leave {plate}");
+    }
+
     [Fact]
     public void A_weapon_mark_on_a_party_card_shows_its_level_without_the_caption()
     {
