@@ -100,7 +100,7 @@ public sealed partial class CharacterDeckScene
             (SortOrder)mo,
             () =>
             {
-                if (list.IsWeaponListMode())
+                if (list.listWidget.IsWeaponListMode())
                     OpenSort(
                         SortMenuChoices.WeaponSaleList,
                         WeaponListSortKeys,
