@@ -252,6 +252,8 @@ public sealed partial class WeaponsJourney
         TapObject(game, node.plus.button.SceneObject);
         game.Frames(4);
         Expect(sale.listWidget.selection.NumberOf(node.composeWeaponMaterial!) == 3, "the part is third");
+        Expect(node.composeWeaponMaterial!.consumption == 2, "two quick taps on plus count two");
+        Expect(node.icon?.selectCount?.Value == "3", "the part's badge reads 3 after the weapons' 1 and 2");
         game.Shot("sale chosen");
         var total = sale.listWidget.GetTotalSellPrice();
         Expect(

@@ -89,8 +89,12 @@ public sealed partial class WeaponSaleListWidget
         if (node.icon is not { } icon)
             return;
         var number = selection.NumberOf(material);
-        icon.SetBatchValue(number > 0, material.consumption);
         node.ShowChosen(number > 0, selection.IsFull);
+        // A chosen part wears its place in the order beside the weapons', so the numbers read 1, 2, 3 across both.
+        // Its count stands in the counter beside it; a count badge too would sit over the number on so small an icon.
+        icon.SetBatchValue(false, 0);
+        if (number > 0)
+            icon.SetSelectIcon(true, GetSelectedNumber(number));
         UIWeaponPartCountNode.SetUsable(
             node.plus,
             PlusButtonInteractable(material) && (number > 0 || !selection.IsFull)
