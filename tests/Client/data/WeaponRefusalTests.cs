@@ -44,6 +44,36 @@ public sealed class WeaponRefusalTests : OwnedFixture
     }
 
     [Fact]
+    public void A_refused_awakening_is_told_and_the_weapon_its_coins_and_stones_come_back()
+    {
+        Load<Velk.Service.Pellimor.Master.MasterWeapon>(
+            """
+            [{"id":501,"category":10,"part":1,"maxLevel":10,"masterNecessaryExpTableId":1},
+             {"id":505,"category":10,"part":1,"maxLevel":10,"masterNecessaryExpTableId":1,"awakeFromMasterWeaponId":501,
+              "awakeSc":300,"awakeMasterItemId1":21,"awakeMaterialQuantity1":2}]
+            """
+        );
+        Answer("/player/weapon/awake", Refused);
+        Answer("/home/get", Home);
+        Error? told = null;
+        void Listen(Error e) => told = e;
+        Player.WeaponCommandRefused += Listen;
+        try
+        {
+            Weapon(14).Awake(505);
+            Assert.Equal((505, 9700), (Weapon(14).masterWeaponId, Player.sc.amount));
+            RunUntil(() => told is not null);
+        }
+        finally
+        {
+            Player.WeaponCommandRefused -= Listen;
+        }
+        Assert.Equal(Error.WEAPON_INVALID, told);
+        Assert.Equal((501, 10, 10000), (Weapon(14).masterWeaponId, Weapon(14).level, Player.sc.amount));
+        Assert.Equal(2, Player.materialCollection.TryGetByMasterItemId(21)!.quantity);
+    }
+
+    [Fact]
     public void A_refused_sale_brings_the_weapons_back()
     {
         Answer("/player/weapon/sell", Refused);

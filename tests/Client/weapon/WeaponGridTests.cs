@@ -18,10 +18,11 @@ public sealed class WeaponGridTests : IDisposable
     [InlineData(WeaponAwakeListController.ViewName, typeof(UIWeaponAwakeList))]
     public void A_weapon_list_draws_its_weapons_with_the_grid_of_its_own_kind(string view, Type grid)
     {
-        var screen = (WeaponListScreenController)UIManager.instance.AddView(view)!;
+        var screen = UIManager.instance.AddView(view)!;
         world.Frames();
 
-        Assert.IsType(grid, screen.listWidget.list);
-        Assert.Single(screen.listWidget.SceneObject.GetComponents<UIWeaponPickList>());
+        var lists = screen.SceneObject.GetComponentsInChildren<WeaponPickListWidget>();
+        Assert.IsType(grid, Assert.Single(lists).list);
+        Assert.Single(lists[0].SceneObject.GetComponents<UIWeaponPickList>());
     }
 }

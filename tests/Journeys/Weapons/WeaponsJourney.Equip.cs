@@ -18,7 +18,9 @@ public sealed partial class WeaponsJourney
         WaitHub(game, State.WeaponSellList, "the sale list");
         var sale = Hub!.WeaponSaleView!;
         var ring = Player.weaponCollection.collection.Values.First(w => w.masterWeaponId == SparkRing);
-        game.LongPressAt(game.Locate(NodeOf(sale.weaponIconList, w => w.id == ring.id).SceneObject)!.Value.Center);
+        game.LongPressAt(
+            game.Locate(NodeOf(sale.listWidget.weaponIconList, w => w.id == ring.id).SceneObject)!.Value.Center
+        );
         var page = WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
         Expect(page.proper.ActiveSelf && page.properCharaName.Value.Length > 0, "the hero the ring suits is named");
         game.Shot("accessory page");

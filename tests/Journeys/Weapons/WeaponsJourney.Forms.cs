@@ -160,9 +160,9 @@ public sealed partial class WeaponsJourney
     // The server turns the sale down: it is said, no result or total is shown, and coins and weapons stay.
     private void RefusedSale(JourneyDriver game, WeaponSaleListController sale)
     {
-        var weapon = sale.weaponIconList.GetDataList().First(w => !w.my.IsProtected());
+        var weapon = sale.listWidget.weaponIconList.GetDataList().First(w => !w.my.IsProtected());
         var (coins, count) = (Player.sc.amount, Player.weaponCollection.collection.Count);
-        TapObject(game, NodeOf(sale.weaponIconList, x => x.id == weapon.id).icon!.SceneObject);
+        TapObject(game, NodeOf(sale.listWidget.weaponIconList, x => x.id == weapon.id).icon!.SceneObject);
         game.Frames(4);
         Faults.Refuse("player/weapon/sell", Velk.Server.ErrorCode.WEAPON_INVALID);
         game.Tap("decide");
@@ -189,6 +189,12 @@ public sealed partial class WeaponsJourney
             (Player.sc.amount, Player.weaponCollection.collection.Count) == (coins, count),
             "the refused sale paid nothing and kept the weapon"
         );
+        Expect(
+            Dialog()!.Body<ModalWindowSWeaponSaleResultWidget>(ModalWindowTypeX.WeaponSaleConfirm)
+                is not { SceneObject.ActiveInHierarchy: true },
+            "a refused sale shows no result and no total"
+        );
+        Expect(sale.listWidget.GetSelectedCount() == 0, "the choice is drawn again from what is held");
         game.Tap("decideButton");
         game.Frames(20);
     }
@@ -222,17 +228,17 @@ public sealed partial class WeaponsJourney
         var sale = Hub!.WeaponSaleView!;
         game.Shot("weapon sale list");
         RefusedSale(game, sale);
-        var free = sale.weaponIconList.GetDataList().Where(w => !w.my.IsProtected()).Take(3).ToList();
+        var free = sale.listWidget.weaponIconList.GetDataList().Where(w => !w.my.IsProtected()).Take(3).ToList();
         foreach (var w in free)
         {
-            TapObject(game, NodeOf(sale.weaponIconList, x => x.id == w.id).icon!.SceneObject);
+            TapObject(game, NodeOf(sale.listWidget.weaponIconList, x => x.id == w.id).icon!.SceneObject);
             game.Frames(4);
         }
         // Taking the first out closes the numbers up.
-        TapObject(game, NodeOf(sale.weaponIconList, x => x.id == free[0].id).icon!.SceneObject);
+        TapObject(game, NodeOf(sale.listWidget.weaponIconList, x => x.id == free[0].id).icon!.SceneObject);
         game.Frames(4);
         Expect(
-            (sale.selection.NumberOf(free[1]), sale.selection.NumberOf(free[2])) == (1, 2),
+            (sale.listWidget.selection.NumberOf(free[1]), sale.listWidget.selection.NumberOf(free[2])) == (1, 2),
             "the badges close up to 1, 2"
         );
         game.Shot("sale weapons chosen");
@@ -245,11 +251,14 @@ public sealed partial class WeaponsJourney
         game.Frames(4);
         TapObject(game, node.plus.button.SceneObject);
         game.Frames(4);
-        Expect(sale.selection.NumberOf(node.composeWeaponMaterial!) == 3, "the part is third");
+        Expect(sale.listWidget.selection.NumberOf(node.composeWeaponMaterial!) == 3, "the part is third");
+        Expect(node.composeWeaponMaterial!.consumption == 2, "two quick taps on plus count two");
+        Expect(node.icon?.selectCount?.Value == "3", "the part's badge reads 3 after the weapons' 1 and 2");
         game.Shot("sale chosen");
-        var total = sale.GetTotalSellPrice();
+        var total = sale.listWidget.GetTotalSellPrice();
         Expect(
-            sale.totalScNumValue.Value == total.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            sale.listWidget.totalScNumValue.Value
+                == total.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             "the total is shown"
         );
         var coins = Player.sc.amount;
@@ -257,7 +266,7 @@ public sealed partial class WeaponsJourney
         game.WaitUntil(() => IsActive(Dialog()), "the sale confirm");
         game.Frames(20);
         var lines = Dialog()!.SceneObject.GetComponentInChildren<ModalWindowLWeaponSaleConfirmWidget>()!.List!;
-        Expect(lines.Count == sale.selection.Count, "the confirmation lists every weapon and part sold");
+        Expect(lines.Count == sale.listWidget.selection.Count, "the confirmation lists every weapon and part sold");
         game.Shot("sale confirm");
         game.Tap("yes");
         game.Frames(10);

@@ -24,18 +24,18 @@ public sealed partial class CharacterDeckScene
             (WeaponSortType)type,
             (SortOrder)order,
             () =>
-                FadeThen(() =>
-                {
-                    PopBackAction();
-                    SetState(State.WeaponAwakeMain, 0);
-                }),
-            () =>
                 OpenSort(
                     SortMenuChoices.WeaponAwakeList,
                     WeaponAwakeSortKeys,
                     WeaponSortName,
                     (t, o) => list.Sort((WeaponSortType)t, (SortOrder)o)
                 ),
+            () =>
+                FadeThen(() =>
+                {
+                    PopBackAction();
+                    SetState(State.WeaponAwakeMain, 0);
+                }),
             weapon => WeaponDetailOver(list, weapon, null)
         );
         list.PlayShowAnimation();
@@ -100,7 +100,7 @@ public sealed partial class CharacterDeckScene
             (SortOrder)mo,
             () =>
             {
-                if (list.IsWeaponListMode())
+                if (list.listWidget.IsWeaponListMode())
                     OpenSort(
                         SortMenuChoices.WeaponSaleList,
                         WeaponListSortKeys,

@@ -144,6 +144,9 @@ public sealed class UIWeaponPartCountList : UIInfinityList<ComposeWeaponMaterial
         cell.icon = UIUtility.CreateCommonIconForWeapon(cell.iconParent, cell.icon);
         cell.icon?.DisableTap();
         var plus = cell.plus.button;
+        // A counter counts every tap, however soon the second follows the first.
+        plus.EnableDoubleClicks();
+        cell.minus.button.EnableDoubleClicks();
         plus.onDownAction = () => cell.startConsumptionPlus = cell.composeWeaponMaterial?.consumption ?? 0;
         plus.onUpAction = () => onIncrase?.Invoke(cell);
         plus.onPressingAction = () => onPressIncrase?.Invoke(cell, cell.startConsumptionPlus);

@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Numerics;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -10,18 +8,14 @@ using Velk.Service.Pellimor.Sound;
 namespace Velk.Service.Pellimor;
 
 /// <summary>
-/// Where free weapons and weapon parts are sold for coins: weapons ticked one by one, parts by count, numbered across
-/// both in the order chosen, with the running total. The sale is confirmed, with a second question when something
-/// rare is in it, and the coins it paid are shown only once the sale has been made.
+/// Where free weapons and weapon parts are sold for coins: the navigator, the weapon-kind toggles and the lists
+/// (<see cref="WeaponSaleListWidget"/>). The sale is confirmed, with a second question when something rare is in it,
+/// and the coins it paid are shown only once the sale has been made.
 /// </summary>
-public sealed partial class WeaponSaleListController : DeckHubViewController
+public sealed class WeaponSaleListController : DeckHubViewController
 {
     public const string ViewName = "weaponSaleList";
-    public const int MAX_WEAPOM_SELL_NUM = 99;
-    public const int MAX_WEAPON_MATERIAL_NUM = 99;
     public const string SaleSound = "se_home_brisal_shop_purchase";
-    public static readonly Vector2 CellSize = new(176, 176);
-    public static readonly Vector2 PartCellSize = new(560, 176);
 
     [Bound]
     public WeaponSaleNaviCharaWidget naviCharaWidget = null!;
@@ -30,105 +24,15 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
     public WeaponUpgradeRefinementWidget refinementWidget = null!;
 
     [Bound]
-    public UIText listDescription = null!;
+    public WeaponSaleListWidget listWidget = null!;
 
-    [Bound]
-    public SceneObject listItemNum = null!;
-
-    [Bound]
-    public UIText listItemNumValue = null!;
-
-    [Bound]
-    public UIText sortLabelText = null!;
-
-    [Bound]
-    public UIImage sortIcon = null!;
-
-    [Bound]
-    public CommonButtonWidget sort = null!;
-
-    [Bound]
-    public CommonButtonWidget switchWeapon = null!;
-
-    [Bound]
-    public CommonButtonWidget switchItem = null!;
-
-    /// <summary>The marks under the two tabs; the weapon tab's being lit is what weapon mode is.</summary>
-    [Bound]
-    public Image onWeapon = null!;
-
-    [Bound]
-    public Image onItem = null!;
-
-    [Bound]
-    public UIWeaponIconListNode weaponListItem = null!;
-
-    [Bound]
-    public UIWeaponMaterialMultiSelectListNode weaponMaterialListItem = null!;
-
-    [Bound]
-    public UIScrollView scrollViewWeapon = null!;
-
-    [Bound]
-    public RectTransform weaponContainer = null!;
-
-    [Bound]
-    public UIScrollView scrollViewWeaponMaterial = null!;
-
-    [Bound]
-    public RectTransform materialContainer = null!;
-
-    [Bound]
-    public UIText totalScNumValue = null!;
-
-    [Bound]
-    public CommonButtonWidget clear = null!;
-
-    [Bound]
-    public CommonButtonWidget decide = null!;
-
-    [Bound]
-    public RectTransform listWidget = null!;
-
-    [Bound]
-    public Image totalScCoin = null!;
-
-    public readonly WeaponSelection selection = new(MAX_WEAPOM_SELL_NUM);
-    public UIWeaponMultiSelectList weaponIconList = null!;
-    public UIWeaponPartCountList weaponMaterialIconList = null!;
     public WeaponFilter filter = WeaponFilter.All;
-    public WeaponSortType weaponSortType;
-    public SortOrder weaponSortOrder;
-    public WeaponSortType weaponMaterialSortType;
-    public SortOrder weaponMaterialSortOrder;
-
-    private Action<IWeapon>? onPressing;
 
     /// <summary>Opens a dialog host; tests replace it to answer the dialogs themselves.</summary>
     public static Func<string?, ModalWindowTypeXController?> OpenDialog { get; set; } =
         instance => CharacterDeckScene.OpenDialog(instance);
 
     private static Player? CurrentPlayer => GameDataManager.Instance?.player;
-
-    protected override void Created()
-    {
-        base.Created();
-        CoinArt.Show(totalScCoin);
-        scrollViewWeapon.Content = weaponContainer;
-        scrollViewWeaponMaterial.Content = materialContainer;
-        weaponIconList = scrollViewWeapon.SceneObject.AddComponent<UIWeaponMultiSelectList>();
-        weaponIconList.scrollView = scrollViewWeapon;
-        weaponIconList.listContainer = weaponContainer;
-        weaponIconList.cellSize = CellSize;
-        weaponIconList.spacing = new Vector2(16, 16);
-        weaponIconList.padding = new Padding(16, 16, 16, 16);
-        weaponMaterialIconList = scrollViewWeaponMaterial.SceneObject.AddComponent<UIWeaponPartCountList>();
-        weaponMaterialIconList.scrollView = scrollViewWeaponMaterial;
-        weaponMaterialIconList.listContainer = materialContainer;
-        weaponMaterialIconList.cellSize = PartCellSize;
-        weaponMaterialIconList.spacing = new Vector2(16, 16);
-        weaponMaterialIconList.padding = new Padding(16, 16, 16, 16);
-    }
 
     public void Init(
         WeaponSortType weaponSortType,
@@ -139,218 +43,116 @@ public sealed partial class WeaponSaleListController : DeckHubViewController
         Action<IWeapon>? onPressing
     )
     {
-        this.weaponSortType = weaponSortType;
-        this.weaponSortOrder = weaponSortOrder;
-        weaponMaterialSortType = materialSortType;
-        weaponMaterialSortOrder = materialSortOrder;
-        this.onPressing = onPressing;
         naviCharaWidget.Say("ui_navi_chara_name_weapon_sale", "ui_navi_chara_text_weapon_sale");
+        InitializeFilter();
+        listWidget.Init(weaponSortType, weaponSortOrder, materialSortType, materialSortOrder, filter, onPressing);
+        listWidget.sort.button.onUpAction = () => onSortButtonUp?.Invoke();
+        listWidget.decide.button.onUpAction = ShowWeaponSaleConfirm;
+    }
+
+    private void InitializeFilter()
+    {
         filter = (WeaponFilter)UIPlayerPrefs.GetInt(UIPlayerPrefs.PREFS_FILTER_WEAPON_SALE_LIST, (int)WeaponFilter.All);
         refinementWidget.Init(SwitchFilter);
-        refinementWidget.Show(filter);
-        weaponListItem.SceneObject.SetActive(false);
-        weaponMaterialListItem.SceneObject.SetActive(false);
-        // The weapons chosen before leave the choice; the parts stay, and the numbers close up behind them.
-        selection.RemoveWeapons(_ => true);
-        weaponMaterialIconList.onIncrase = OnIncraseWeaponMaterial;
-        weaponMaterialIconList.onDecrase = OnDecraseWeaponMaterial;
-        weaponMaterialIconList.onPressIncrase = OnIncraseWeaponMaterialForPress;
-        weaponMaterialIconList.onPressDecrase = OnDecraseWeaponMaterialForPress;
-        switchWeapon.button.onUpAction = SwitchWeaponListMode;
-        switchItem.button.onUpAction = SwitchWeaponMaterialListMode;
-        listDescription.Value = MasterText.Localize("ui_list_description_weapon_sale");
-        sort.button.onUpAction = () => onSortButtonUp?.Invoke();
-        decide.button.onUpAction = OnDecide;
-        clear.button.onUpAction = Clear;
-        SetWeaponMode(true);
-        Refresh();
+        UpdateFilterAnimation();
     }
-
-    private void SetWeaponMode(bool weapons)
-    {
-        onWeapon.SceneObject.SetActive(weapons);
-        onItem.SceneObject.SetActive(!weapons);
-    }
-
-    public bool IsWeaponListMode() => onWeapon.SceneObject.ActiveSelf;
-
-    public void SwitchWeaponListMode()
-    {
-        SetWeaponMode(true);
-        ShowMode();
-    }
-
-    public void SwitchWeaponMaterialListMode()
-    {
-        SetWeaponMode(false);
-        ShowMode();
-    }
-
-    private void ShowMode()
-    {
-        var weapons = IsWeaponListMode();
-        WeaponScreens.ShowToggle(switchWeapon, weapons);
-        WeaponScreens.ShowToggle(switchItem, !weapons);
-        scrollViewWeapon.SceneObject.SetActive(weapons);
-        scrollViewWeaponMaterial.SceneObject.SetActive(!weapons);
-        listItemNum.SetActive(weapons);
-        sortLabelText.Value = UISortMenuUtility.GetWeaponSortTypeName(
-            weapons ? weaponSortType : weaponMaterialSortType
-        );
-        UIUtility.SetSortIcon(weapons ? weaponSortOrder : weaponMaterialSortOrder, sortIcon);
-        FitPageToList();
-    }
-
-    // The page around the list: its tabs and header above, its total and buttons below.
-    private const float ListChrome = 120 + 128;
-    public const float FullPageHeight = 740;
-
-    /// <summary>
-    /// A few weapons get a page as tall as their rows, so that it does not stand mostly empty; a long list gets the
-    /// whole page and scrolls.
-    /// </summary>
-    public void FitPageToList()
-    {
-        var content = (IsWeaponListMode() ? weaponContainer : materialContainer).Size.Y;
-        var oneRow = CellSize.Y + weaponIconList.padding.Top + weaponIconList.padding.Bottom;
-        listWidget.SetSizeWithCurrentAnchors(Axis.Vertical, PageHeight(content, oneRow));
-    }
-
-    /// <summary>The page's height for a list of a given height: never less than one row, never more than the page.</summary>
-    public static float PageHeight(float listHeight, float oneRow) =>
-        Math.Min(Math.Max(listHeight, oneRow) + ListChrome, FullPageHeight);
 
     public void SwitchFilter(WeaponFilter bit)
     {
         filter = WeaponUpgradeRefinementWidget.Switch(filter, bit);
-        refinementWidget.Show(filter);
-        Refresh();
+        UpdateFilterAnimation();
+        listWidget.SetFileter(filter);
         UIPlayerPrefs.SetInt(UIPlayerPrefs.PREFS_FILTER_WEAPON_SALE_LIST, (int)filter);
     }
 
     public void UpdateFilterAnimation() => refinementWidget.Show(filter);
 
-    public void SortWeapon(WeaponSortType type, SortOrder order)
-    {
-        weaponSortType = type;
-        weaponSortOrder = order;
-        Refresh();
-    }
+    public void SortWeapon(WeaponSortType type, SortOrder order) => listWidget.SortWeapon(type, order);
 
-    public void SortWeaponMaterial(WeaponSortType type, SortOrder order)
-    {
-        weaponMaterialSortType = type;
-        weaponMaterialSortOrder = order;
-        Refresh();
-    }
+    public void SortWeaponMaterial(WeaponSortType type, SortOrder order) => listWidget.SortWeaponMaterial(type, order);
 
-    public void Refresh()
-    {
-        var weapons = SaleWeapons().ToArray();
-        weaponIconList.InitializeWithInstantiate(
-            weapons,
-            weaponListItem,
-            weaponSortType,
-            weaponSortOrder,
-            OnSelectWeaponIcon,
-            OnUpdateWeaponIcon,
-            w => onPressing?.Invoke(w),
-            true
-        );
-        weaponIconList.onPress = w => onPressing?.Invoke(w);
-        weaponMaterialIconList.InitializeWithInstantiate(
-            [.. SaleMaterials()],
-            weaponMaterialListItem,
-            weaponMaterialSortType,
-            weaponMaterialSortOrder,
-            null,
-            OnUpdateWeaponMaterialIcon,
-            null,
-            true
-        );
-        UpdateSellButton();
-        UpdateTotalSellPrice();
-        ShowMode();
-        listItemNumValue.Value =
-            weapons.Length.ToString(CultureInfo.InvariantCulture)
-            + "/"
-            + (CurrentPlayer?.weaponCollection.capacity ?? 0).ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Free whole weapons of the lit kinds, outside the guild-battle deck.</summary>
-    public IEnumerable<IWeapon> SaleWeapons()
-    {
-        if (CurrentPlayer is not { } player)
-            yield break;
-        var guild = player.guildBattleDeck.GetWeaponIds() ?? [];
-        foreach (IWeapon weapon in player.weaponCollection.collection.Values)
-            if (
-                weapon.masterWeapon?.part == (int)Master.Weapon.Part.Whole
-                && UISortMenuUtility.PassWeaponCategoryFilter(weapon.masterWeapon, filter)
-                && weapon.GetOwner() is null
-                && !guild.Contains(weapon.id)
-            )
-                yield return weapon;
-    }
-
-    public IEnumerable<ComposeWeaponMaterial> SaleMaterials()
-    {
-        foreach (
-            var material in CurrentPlayer?.weaponMaterialCollection.collection.Values
-                ?? Enumerable.Empty<Player.WeaponMaterial>()
-        )
-            if (material.quantity >= 1 && UISortMenuUtility.PassWeaponCategoryFilter(material.masterWeapon, filter))
-                yield return selection.MaterialOf(material.masterWeaponId) ?? new ComposeWeaponMaterial(material);
-    }
-
-    public int GetSelectedNumber(int number) => Math.Min(number, selection.Count);
-
-    /// <summary>What the chosen weapons and parts fetch, each priced as the server prices it.</summary>
-    public int GetTotalSellPrice() =>
-        selection.Weapons.Sum(w => w.IsMy() ? w.my.GetSellingPrice() : 0)
-        + selection.Materials.Sum(m => m.GetSellingPrice());
-
-    private void UpdateTotalSellPrice() =>
-        totalScNumValue.Value = GetTotalSellPrice().ToString("N0", CultureInfo.InvariantCulture);
-
-    private void UpdateSellButton() =>
-        WeaponScreens.SetUsable(
-            decide,
-            selection.Materials.Count > 0
-                || (
-                    selection.Weapons.Count > 0
-                    && CurrentPlayer?.weaponCollection.CanSell(selection.Weapons) == ErrorCode.Ok
-                )
-        );
-
-    public void Clear()
-    {
-        selection.Clear();
-        weaponIconList.Refresh();
-        weaponMaterialIconList.Reset();
-        UpdateTotalSellPrice();
-        UpdateSellButton();
-    }
-
-    /// <summary>Weapons protected in their page since they were chosen leave the choice.</summary>
-    public void ValidateWeaponList()
-    {
-        selection.RemoveWeapons(w => w.IsMy() && w.my.IsProtected());
-        AfterChange();
-    }
+    public void ValidateWeaponList() => listWidget.ValidateWeaponList();
 
     /// <summary>The server turned a sale down: the lists are drawn again from the holdings it sent back.</summary>
     public void AfterRefusal()
     {
-        selection.Clear();
-        Refresh();
+        listWidget.selection.Clear();
+        listWidget.Refresh();
     }
 
-    private void AfterChange()
+    public bool IsSelectedHighRarityWeapon()
     {
-        UpdateTotalSellPrice();
-        UpdateSellButton();
-        weaponIconList.Refresh();
-        weaponMaterialIconList.Refresh();
+        var threshold = MasterParameter.GetValue("weapon_compose_warning_rarity", 0);
+        return listWidget.GetSellWeapons().Any(w => (w.masterWeapon?.rarity ?? 0) >= threshold)
+            || listWidget.GetSellWeaponMaterials().Any(m => (m.weaponMaterial.masterWeapon?.rarity ?? 0) >= threshold);
+    }
+
+    private void ShowWeaponSaleConfirm() =>
+        OpenDialog(null)
+            ?.SetWeaponSaleConfirmMode(
+                listWidget.GetSellWeapons(),
+                listWidget.GetSellWeaponMaterials(),
+                SellAndShow,
+                IsSelectedHighRarityWeapon()
+            );
+
+    /// <summary>
+    /// Sells what is chosen and shows what it paid. A sale the player model refuses is said as such, and neither
+    /// the result nor its total is shown; the choice stays.
+    /// </summary>
+    public void SellAndShow()
+    {
+        var total = listWidget.GetTotalSellPrice();
+        var e = SellWeapon(kept =>
+        {
+            GameSceneManager.Instance?.StopUnderCommunication();
+            if (kept)
+                ShowWeaponSaleResult(total);
+            else
+                ShowRefusal();
+        });
+        if (e == ErrorCode.Ok)
+            GameSceneManager.Instance?.PlayUnderCommunication(true);
+        else
+            ShowRefusal();
+    }
+
+    private void ShowWeaponSaleResult(int total)
+    {
+        PellimorSoundEngine.Current?.Play(SaleSound);
+        OpenDialog(null)?.SetWeaponSaleResultMode(total, null);
+        listWidget.Clear();
+        listWidget.Refresh();
+    }
+
+    /// <summary>The sale did not happen: no result and no total, the choice drawn again from what is held.</summary>
+    private void ShowRefusal()
+    {
+        listWidget.selection.Clear();
+        OpenDialog(null)
+            ?.SetMessageOKMode(
+                MasterText.Localize("modal_title_weapon_refused"),
+                MasterText.Localize("ui_weapon_sale_refused"),
+                MasterText.Localize("button_label_0001"),
+                Popup.PopupButtonType.Major,
+                listWidget.Refresh,
+                listWidget.Refresh
+            );
+    }
+
+    public ErrorCode SellWeapon(Action<bool>? onAnswered = null)
+    {
+        if (CurrentPlayer?.weaponCollection is not { } weapons)
+            return ErrorCode.NotOwn;
+        var chosen = listWidget.selection.Weapons;
+        var parts = listWidget.selection.Materials;
+        var e = weapons.CanSell(chosen, parts);
+        if (e != ErrorCode.Ok)
+        {
+            Debug.LogWarning("can not sell weapon:" + e);
+            return e;
+        }
+        weapons.Sell(chosen, parts, onAnswered);
+        return ErrorCode.Ok;
     }
 }

@@ -11,5 +11,5 @@ public sealed class SaleListPageTests
     [InlineData(400, 648)] // two rows
     [InlineData(592, 740)] // more than the page holds: the page is full and the list scrolls
     public void The_sale_page_is_as_tall_as_its_rows_up_to_the_whole_page(float listHeight, float page) =>
-        Assert.Equal(page, WeaponSaleListController.PageHeight(listHeight, oneRow: 208));
+        Assert.Equal(page, WeaponSaleListWidget.PageHeight(listHeight, oneRow: 208));
 }

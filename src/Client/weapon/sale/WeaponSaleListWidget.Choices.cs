@@ -1,10 +1,8 @@
 using Velk.Service.Pellimor.GameData;
-using Velk.Service.Pellimor.Master;
-using Velk.Service.Pellimor.Sound;
 
 namespace Velk.Service.Pellimor;
 
-public sealed partial class WeaponSaleListController
+public sealed partial class WeaponSaleListWidget
 {
     public void OnSelectWeaponIcon(IWeapon weapon)
     {
@@ -91,86 +89,15 @@ public sealed partial class WeaponSaleListController
         if (node.icon is not { } icon)
             return;
         var number = selection.NumberOf(material);
-        icon.SetBatchValue(number > 0, material.consumption);
         node.ShowChosen(number > 0, selection.IsFull);
+        // A chosen part wears its place in the order beside the weapons', so the numbers read 1, 2, 3 across both.
+        // Its count stands in the counter beside it; a count badge too would sit over the number on so small an icon.
+        icon.SetBatchValue(false, 0);
+        if (number > 0)
+            icon.SetSelectIcon(true, GetSelectedNumber(number));
         UIWeaponPartCountNode.SetUsable(
             node.plus,
             PlusButtonInteractable(material) && (number > 0 || !selection.IsFull)
         );
-    }
-
-    public bool IsSelectedHighRarityWeapon()
-    {
-        var threshold = MasterParameter.GetValue("weapon_compose_warning_rarity", 0);
-        return selection.Weapons.Any(w => (w.masterWeapon?.rarity ?? 0) >= threshold)
-            || selection.Materials.Any(m => (m.weaponMaterial.masterWeapon?.rarity ?? 0) >= threshold);
-    }
-
-    private void OnDecide()
-    {
-        var sellWeapons = selection.Weapons.ToArray();
-        var sellWeaponMaterials = selection.Materials.Cast<IComposeWeaponMaterial>().ToArray();
-        OpenDialog(null)
-            ?.SetWeaponSaleConfirmMode(sellWeapons, sellWeaponMaterials, SellAndShow, IsSelectedHighRarityWeapon());
-    }
-
-    /// <summary>
-    /// Sells what is chosen and shows what it paid. A sale the player model refuses is said as such, and neither
-    /// the result nor its total is shown; the choice stays.
-    /// </summary>
-    public void SellAndShow()
-    {
-        var total = GetTotalSellPrice();
-        var e = SellWeapon(kept =>
-        {
-            GameSceneManager.Instance?.StopUnderCommunication();
-            if (kept)
-                ShowWeaponSaleResult(total);
-            else
-                ShowRefusal();
-        });
-        if (e == ErrorCode.Ok)
-            GameSceneManager.Instance?.PlayUnderCommunication(true);
-        else
-            ShowRefusal();
-    }
-
-    private void ShowWeaponSaleResult(int total)
-    {
-        PellimorSoundEngine.Current?.Play(SaleSound);
-        OpenDialog(null)?.SetWeaponSaleResultMode(total, null);
-        selection.Clear();
-        Refresh();
-    }
-
-    /// <summary>The sale did not happen: no result and no total, the choice drawn again from what is held.</summary>
-    private void ShowRefusal()
-    {
-        selection.Clear();
-        OpenDialog(null)
-            ?.SetMessageOKMode(
-                MasterText.Localize("modal_title_weapon_refused"),
-                MasterText.Localize("ui_weapon_sale_refused"),
-                MasterText.Localize("button_label_0001"),
-                Popup.PopupButtonType.Major,
-                Refresh,
-                Refresh
-            );
-    }
-
-    public ErrorCode SellWeapon(Action<bool>? onAnswered = null)
-    {
-        if (CurrentPlayer?.weaponCollection is not { } weapons)
-            return ErrorCode.NotOwn;
-        var chosen = selection.Weapons;
-        var parts = selection.Materials;
-        var e = weapons.CanSell(chosen, parts);
-        if (e != ErrorCode.Ok)
-        {
-            Debug.LogWarning("can not sell weapon:" + e);
-            return e;
-        }
-        weapons.Sell(chosen, parts, onAnswered);
-        return ErrorCode.Ok;
     }
 }
