@@ -394,6 +394,12 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Frames(20);
         var cost = chara.GetLimitBreakMaterials()[5002001];
         Expect(chara.attackAwakeningUnlocked == 0, "the attack's limit is not broken yet");
+        var confirm = Dialog(CharaUpgradeController.LimitBreakInstance)!
+            .SceneObject.GetComponentInChildren<ModalWindowSLimitBreakConfirmWidget>()!;
+        Expect(
+            confirm.choice.ActiveSelf == (chara.GetLimitBreakMaterials().Count > 1),
+            "the chosen stones are drawn once, with a list only for other materials"
+        );
         game.Shot("limit break");
         game.Tap("ok");
         game.WaitUntil(() => chara.attackAwakeningUnlocked == 1, "the attack's limit broken");
@@ -453,6 +459,19 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Shot("attack at five marks");
     }
 
+    // A raise ends on the skill as it now stands, which OK puts away.
+    private void CloseSkillResult(JourneyDriver game, string shot)
+    {
+        game.WaitUntil(() => IsActive(Dialog(CharacterDeckScene.SkillResultInstance)), "the raised skill");
+        game.Frames(20);
+        game.Shot(shot);
+        game.Tap("ok");
+        game.WaitUntil(
+            () => Dialog(CharacterDeckScene.SkillResultInstance) is not { SceneObject.ActiveInHierarchy: true },
+            "the result put away"
+        );
+    }
+
     // The active skill heads the rows and rises for skill scrolls won in battle.
     private void RaiseActiveSkill(JourneyDriver game, CharaSkillUpgradeController skills, IMyCharacter chara)
     {
@@ -470,6 +489,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.WaitUntil(() => skills.IsPresenting, "the active skill's level-up");
         game.Frames(20);
         game.Tap("skip");
+        CloseSkillResult(game, "active skill raise result");
         game.WaitUntil(() => !skills.IsPresenting && Settled, "the skill rows again", ServerFrames);
         Expect(chara.activeSkillLevel == before + 1, "the active skill rose a level");
         Expect(Player.materialCollection.TryGet(5003001)!.quantity == scrolls - cost, "the scrolls it took");
@@ -507,6 +527,7 @@ public sealed class CharactersJourney : NewPlayerJourney
         game.Tap("skip");
         game.Frames(20);
         Expect(!skills.IsPresenting, "the skip ends it");
+        CloseSkillResult(game, "skill raise result");
         Expect(chara.passiveSkillLevels![0] == before + 1, "the skill rose a level");
         Expect(
             skills.skillWidget.passiveSkillListItems[0].skillLevel.Value == (before + 1).ToString(),

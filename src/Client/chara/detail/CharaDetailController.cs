@@ -160,7 +160,7 @@ public sealed partial class CharaDetailController : PellimorViewController
         if (chara.masterObject is { } row)
         {
             charaNameWidget.Init(row, weapon?.masterWeapon ?? MasterWeapon.Get(row.masterWeaponId));
-            descriptionWidget.descriptionValue.Value = MasterText.Localize(row.description);
+            descriptionWidget.Init(row);
         }
         charaStatusWidget.Init(chara, weapon, false);
         // The weapon on the page opens its own page over this one, and closing it comes back here.

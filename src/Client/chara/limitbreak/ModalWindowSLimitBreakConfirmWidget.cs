@@ -49,6 +49,10 @@ public sealed class ModalWindowSLimitBreakConfirmWidget : ModalWindowWidget
     [Bound]
     public UILimitBreakMaterialSelectListNode listItem = null!;
 
+    /// <summary>The list of other materials with its caption.</summary>
+    [Bound]
+    public SceneObject choice = null!;
+
     public UILimitBreakMaterialSelectList materialList { get; private set; } = null!;
 
     /// <summary>The material the break is paid with.</summary>
@@ -90,14 +94,14 @@ public sealed class ModalWindowSLimitBreakConfirmWidget : ModalWindowWidget
             Mark(prefix + "LimitSelected").Enabled = p == parameter;
         }
         Choose(masterItemId);
-        StartRoutine(BuildList());
     }
 
     /// <summary>Shows the material the break is paid with and whether OK may run; its row says held and needed.</summary>
     public void Choose(int itemId)
     {
         masterItemId = itemId;
-        limiBreakItem.Init(itemId);
+        var held = GameDataManager.Instance?.player?.materialCollection.TryGetByMasterItemId(itemId)?.quantity ?? 0;
+        limiBreakItem.Init(itemId, held, Materials(character).GetValueOrDefault(itemId));
         var check = character is { } c && c.IsMy() ? c.my.CanLimitBreak(parameter, itemId) : ErrorCode.NotOwn;
         ok.Interactable = check == ErrorCode.Ok;
         var text = string.Format(
@@ -113,21 +117,37 @@ public sealed class ModalWindowSLimitBreakConfirmWidget : ModalWindowWidget
                     UIUtility.NegativeColor
                 );
         description.Value = text;
+        if (listBuild is { } running)
+            StopRoutine(running);
+        listBuild = StartRoutine(BuildList());
     }
+
+    private Routine? listBuild;
+
+    /// <summary>
+    /// The materials the break could be paid with instead: the chosen one stands beside the list already, so the
+    /// list leaves it out, and with nothing else to choose the list and its caption give way.
+    /// </summary>
+    public static IReadOnlyList<int> OtherMaterials(IReadOnlyDictionary<int, int> materials, int chosen) =>
+        [.. materials.Keys.Where(id => id != chosen)];
 
     // The list takes as many rows as its area holds, so it is made once the layout has given the area its size.
     private System.Collections.IEnumerator BuildList()
     {
-        while (scrollView.RectTransform is { } area && area.Rect.height < CellSize.Y)
-            yield return null;
         var player = GameDataManager.Instance?.player;
-        var entries = Materials(character)
-            .Select(m => new LimitBreakMaterialSelectListData(
-                m.Key,
-                player?.materialCollection.TryGetByMasterItemId(m.Key)?.quantity ?? 0,
-                m.Value
+        var materials = Materials(character);
+        var entries = OtherMaterials(materials, masterItemId)
+            .Select(id => new LimitBreakMaterialSelectListData(
+                id,
+                player?.materialCollection.TryGetByMasterItemId(id)?.quantity ?? 0,
+                materials[id]
             ))
             .ToArray();
+        choice.SetActive(entries.Length > 0);
+        if (entries.Length == 0)
+            yield break;
+        while (scrollView.RectTransform is { } area && area.Rect.height < CellSize.Y)
+            yield return null;
         listItem.SceneObject.SetActive(true);
         materialList.InitializeWithInstantiate(
             entries,

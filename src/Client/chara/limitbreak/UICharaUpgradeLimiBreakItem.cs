@@ -4,7 +4,7 @@ using Velk.Service.Common;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The material a limit break is paid with, as its confirmation shows it beside the list to pick from.</summary>
+/// <summary>The material a limit break is paid with, with what is held of it against what the break needs.</summary>
 public sealed class UICharaUpgradeLimiBreakItem : Component
 {
     /// <summary>Where the icon is made.</summary>
@@ -13,8 +13,13 @@ public sealed class UICharaUpgradeLimiBreakItem : Component
 
     public CommonIconWidget? icon;
 
-    public void Init(int masterItemId)
+    /// <summary>Held against needed, under the icon.</summary>
+    [Bound]
+    public UIText quantity = null!;
+
+    public void Init(int masterItemId, int held, int needed)
     {
+        quantity.Value = UIUtility.GetQuantityFormatString(held, needed);
         SceneObject.SetActive(true);
         icon ??= UIUtility.CreateCommonIconForWeapon(parent, null);
         if (icon is null)

@@ -65,6 +65,55 @@ public sealed class UISkillDetailListNode : Widget
         passiveSkill.SetActive(!active);
     }
 
+    /// <summary>
+    /// A hero's change attack at a skill level, with the power it strikes with there (in the raise colour when
+    /// <paramref name="upgraded"/>), above its special attack, whose figures are those of the hero's luck. The icon
+    /// size is the list's, not the row's, to choose.
+    /// </summary>
+    public void InitCharacterActiveSkill(
+        Pellimor.Master.Object.Element masterObject,
+        int activeSkilllevel,
+        string iconSize,
+        bool upgraded,
+        int luckLevel = 0
+    )
+    {
+        _ = iconSize;
+        var active = masterObject.GetMasterCharacterActiveSkill();
+        var special = masterObject.GetMasterCharacterSpecialSkill();
+        activeSkillName.Value = UIUtility.GetCharacterActiveSkillName(masterObject, activeSkilllevel);
+        specialSlillName.Value = UIUtility.GetCharacterSpacialAttackName(masterObject);
+        // The special's description holds its figures as placeholders, which only its own filling replaces.
+        specialSkillDescription.Value =
+            special?.GetDescription(luckLevel, Pellimor.Master.MasterParameter.GetValue("chara_luck_max", 0)) ?? "";
+        var power = active is null
+            ? 0
+            : (int)
+                Pellimor.GameData.Utils.CalculateLevelParameter(
+                    activeSkilllevel,
+                    Pellimor.Master.MasterExchange.GetCharacterActiveSkillLevelMax(),
+                    active.attackMin,
+                    active.attackMax,
+                    active.attackExponent
+                );
+        var powerText = power.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (upgraded)
+            powerText = UIUtility.AddColorTag(powerText, UIUtility.PossitiveColor);
+        activeSkillDescription.Value =
+            masterObject.activeSkillDescription
+            + "\n"
+            + string.Format(
+                System.Globalization.CultureInfo.InvariantCulture,
+                Pellimor.Master.MasterText.Localize("ui_active_skill_power_format"),
+                powerText
+            );
+        locked.Alpha = 0f;
+        lockFrame.SceneObject.SetActive(false);
+        lockDescription.SceneObject.SetActive(false);
+        awakenDescription.SceneObject.SetActive(false);
+        SetActiveLayout(true);
+    }
+
     /// <summary>A passive skill at one level, described at that level.</summary>
     public void InitPassiveSkill(int masterPassiveSkillId, int skillLevel, bool isLocked, string descriptionOfLock) =>
         InitPassiveSkillCompare(masterPassiveSkillId, skillLevel, skillLevel, isLocked, descriptionOfLock);
@@ -93,6 +142,12 @@ public sealed class UISkillDetailListNode : Widget
         locked.Alpha = isLocked ? 1f : 0f;
         lockFrame.SceneObject.SetActive(isLocked);
         lockDescription.Value = descriptionOfLock;
+        lockDescription.SceneObject.SetActive(descriptionOfLock.Length > 0);
+        // The name carries the level, so the row's own level pair and its empty-slot line stand aside.
+        skillLevelLabel.SceneObject.SetActive(false);
+        skillLevelValue.SceneObject.SetActive(false);
+        emptyText.SceneObject.SetActive(false);
+        skillName.SceneObject.SetActive(true);
     }
 
     /// <summary>Shows the luck the described attacks are counted at, when the row has a place for it.</summary>

@@ -72,8 +72,10 @@ public sealed class CharaSkillUpgradeController : DeckHubViewController
     /// <summary>The tabs say that the skills are shown, with the status a tap away.</summary>
     public void SwitchSkillTab() => switchButtons.ShowSkillTab();
 
-    public void StartLevelUpEffect()
+    /// <summary>The raise's label and sound; its end shows <paramref name="showResult"/>, the skill as it now stands.</summary>
+    public void StartLevelUpEffect(Action? showResult = null)
     {
+        pendingResult = showResult;
         IsPresenting = true;
         SetHeader(false);
         skillLevelUpLabel.SceneObject.SetActive(true);
@@ -90,7 +92,12 @@ public sealed class CharaSkillUpgradeController : DeckHubViewController
         SetHeader(true);
         skip.SceneObject.SetActive(false);
         skillWidget.BuildPassiveSkillItem();
+        var result = pendingResult;
+        pendingResult = null;
+        result?.Invoke();
     }
+
+    private Action? pendingResult;
 
     private static void SetHeader(bool on)
     {

@@ -167,6 +167,18 @@ public sealed class CharaUpgradeMaterialWidget : Widget
         execute.SetUsable(on);
     }
 
+    public const float EvolutionStartAt = 0.9f;
+    public const float ANIMATION_TIME = 3.0f;
+
+    /// <summary>Which timeline <see cref="OnEntryAnimation"/> runs: the level-up's, or else the evolution's.</summary>
+    public bool isUpgrade { get; private set; } = true;
+
+    /// <summary>Called when the evolution's timeline ends.</summary>
+    public Action? onFinishAnimation;
+
+    /// <summary>The materials the last presentation was set up with.</summary>
+    public Materials composeMaterialDic { get; private set; } = new Dictionary<IMaterial, CharaComposeMaterial>();
+
     /// <summary>The level-up presentation: the frames' clips with their sound, then the success label.</summary>
     public void StartUpgradeEffect()
     {
@@ -179,8 +191,56 @@ public sealed class CharaUpgradeMaterialWidget : Widget
                 hit.RaycastTarget = false;
         }
         canSkip = false;
-        OnUpgradeAnimation();
-        RegisterAction(OnSuccessStartAnimation, SuccessAt);
+        isUpgrade = true;
+        OnEntryAnimation();
+    }
+
+    /// <summary>
+    /// The evolution's timeline over the hero: its success state, then its end, which calls
+    /// <paramref name="onFinish"/>. This screen draws no evolution frames of its own, so it has none to quiet.
+    /// </summary>
+    public void StartEvolveEffect(Action? onFinish, Action? onMeshChange)
+    {
+        _ = onMeshChange;
+        isUpgrade = false;
+        OnEntryAnimation();
+        onFinishAnimation = onFinish;
+    }
+
+    /// <summary>Runs the timeline <see cref="isUpgrade"/> names.</summary>
+    public void OnEntryAnimation()
+    {
+        if (isUpgrade)
+        {
+            OnUpgradeAnimation();
+            RegisterAction(OnSuccessStartAnimation, SuccessAt);
+            return;
+        }
+        RegisterAction(OnEvolutionStartAnimation, EvolutionStartAt);
+        RegisterAction(OnEvolutionEndAnimation, ANIMATION_TIME);
+    }
+
+    public void OnEvolutionStartAnimation() => charaUpgradeOnChara?.OnEvolutionSuccessStart();
+
+    public void OnEvolutionEndAnimation()
+    {
+        charaUpgradeOnChara?.OnEvolutionSuccessEnd();
+        onFinishAnimation?.Invoke();
+    }
+
+    /// <summary>Sets the frames up for a presentation of these materials: nothing may be skipped yet.</summary>
+    public void InitializeAnimation(Materials devotedCharacterMaterials)
+    {
+        composeMaterialDic = devotedCharacterMaterials;
+        canSkip = false;
+        PlayAllListItemShowIdle();
+    }
+
+    /// <summary>Puts away the frames of the materials set up, first ones first.</summary>
+    public void PlayAllListItemHideIdle()
+    {
+        for (var i = 0; i < composeMaterialDic.Count && i < upgradeAnimator.Count; i++)
+            upgradeAnimator[i]?.Play("HideIdle", 0, 0f);
     }
 
     /// <summary>The frames flash one after another, each two frames after the one before.</summary>

@@ -34,6 +34,10 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
     [Bound]
     public Slider expGauge = null!;
 
+    /// <summary>The stretch of the gauge the chosen materials add, lit over the gauge's own fill.</summary>
+    [Bound]
+    public UIImage expGaugePlusBar = null!;
+
     [Bound]
     public UIText maxLevelValue = null!;
 
@@ -308,6 +312,31 @@ public sealed partial class CharaUpgradeStatusWidget : Widget
         var (gauge, rest) = ExpGauge(exp);
         SetExpGuage(gauge);
         SetRestExp(rest);
+        var (from, to) = ExpGain(exp);
+        expGaugePlusBar.Enabled = to > from;
+        if (expGaugePlusBar.RectTransform is { } bar)
+        {
+            bar.AnchorMin = new System.Numerics.Vector2(from, 0);
+            bar.AnchorMax = new System.Numerics.Vector2(to, 1);
+            bar.OffsetMin = System.Numerics.Vector2.Zero;
+            bar.OffsetMax = System.Numerics.Vector2.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Where on the gauge the experience shown stands against the base experience: the gain runs from the base's
+    /// share of the shown level (its start, when the base lies in a lower level) to the shown share.
+    /// </summary>
+    public (float from, float to) ExpGain(float exp)
+    {
+        var (to, _) = ExpGauge(exp);
+        var level = GetCharacterLevelByExp((int)exp);
+        if (baseExp >= exp)
+            return (to, to);
+        if (GetCharacterLevelByExp(baseExp) < level)
+            return (0f, to);
+        var (from, _) = ExpGauge(baseExp);
+        return (from, to);
     }
 
     public void SetExpGuage(float ratio) => expGauge.Value = ratio;

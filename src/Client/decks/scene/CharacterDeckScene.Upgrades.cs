@@ -171,6 +171,9 @@ public sealed partial class CharacterDeckScene
         upgradeBack = back;
     }
 
+    /// <summary>The dialog that shows a raised skill once its presentation ends.</summary>
+    public const string SkillResultInstance = "charaSkillResult";
+
     // The upgrade screen's back action, which the skill screen's back takes along when it leaves both.
     private Action? upgradeBack;
 
@@ -190,9 +193,27 @@ public sealed partial class CharacterDeckScene
         skills.PlayHideIdleAnimation();
         skills.Init(
             chara,
-            () => UpgradeSkillLevel(chara, skills.skillWidget.GetCurrentPassiveSkillId(), skills.StartLevelUpEffect)
+            () =>
+            {
+                var raised = skills.skillWidget.GetCurrentPassiveSkillId();
+                UpgradeSkillLevel(
+                    chara,
+                    raised,
+                    () =>
+                        skills.StartLevelUpEffect(() =>
+                            OpenDialog(SkillResultInstance)?.SetCharaPassiveSkillUpgradeResultMode(chara, raised, null)
+                        )
+                );
+            }
         );
-        skills.skillWidget.onActiveSkillLevelUp = () => UpgradeActiveSkill(chara, skills.StartLevelUpEffect);
+        skills.skillWidget.onActiveSkillLevelUp = () =>
+            UpgradeActiveSkill(
+                chara,
+                () =>
+                    skills.StartLevelUpEffect(() =>
+                        OpenDialog(SkillResultInstance)?.SetCharaActiveSkillUpgradeResultMode(chara, null)
+                    )
+            );
         skills.switchStatus.onUpAction = () =>
             FadeThrough(() =>
             {

@@ -77,6 +77,40 @@ public sealed class UpgradeLookTests : IDisposable
         Assert.Equal(level < after, status.ShowsValueBefore("lv"));
     }
 
+    // The gauge once showed only where the materials would take the hero, not how much of it they add.
+    [Theory]
+    [InlineData(150, 180, 0.5f, 0.8f)]
+    [InlineData(150, 250, 0f, 0.5f)]
+    [InlineData(950, 1000, 0f, 1f)]
+    [InlineData(150, 150, 0.5f, 0.5f)]
+    [InlineData(1000, 1000, 1f, 1f)]
+    public void The_gauge_lights_the_gain_from_the_heros_experience_to_the_one_previewed(
+        int baseExp,
+        int shown,
+        float from,
+        float to
+    )
+    {
+        var upgrade = Load("Prefabs/UI/charaUpgrade");
+        var status = upgrade.Transform.FindDeep("statusWidget")!.SceneObject.GetComponent<CharaUpgradeStatusWidget>()!;
+        // Eleven levels a hundred points apart.
+        status.masNes = new Velk.Service.Pellimor.Master.NecessaryExpTable.Element
+        {
+            min = 0,
+            max = 1000,
+            exponent = 1,
+        };
+        status.charaMaxLevel = 11;
+        status.baseExp = baseExp;
+
+        status.SetExpGauge(shown);
+
+        var (start, end) = status.ExpGain(shown);
+        Assert.Equal((from, to), (MathF.Round(start, 3), MathF.Round(end, 3)));
+        Assert.Equal(to > from, status.expGaugePlusBar.Enabled);
+        Assert.Equal(end, status.expGaugePlusBar.RectTransform!.AnchorMax.X);
+    }
+
     // Counts under materials once read "8 / 5" with nothing to say which is held; the caption must leave room for
     // the three materials an awakening or an evolution can ask for.
     [Theory]
