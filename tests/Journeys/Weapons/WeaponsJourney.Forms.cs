@@ -76,6 +76,17 @@ public sealed partial class WeaponsJourney
         WaitHub(game, State.WeaponAwakeList, "the awakening list");
         var list = Hub!.WeaponAwakeListView!;
         game.Shot("weapon awake list");
+        // Every weapon here that can awaken is a sword: its toggle empties the list, and brings them back.
+        game.Tap("sword");
+        game.Frames(10);
+        Expect(
+            list.listWidget.noWeapon.SceneObject.ActiveSelf && (list.filter & WeaponFilter.Sword) == 0,
+            "the sword toggle hides the swords"
+        );
+        game.Shot("awakening list without swords");
+        game.Tap("sword");
+        game.Frames(10);
+        Expect(!list.listWidget.noWeapon.SceneObject.ActiveSelf, "the swords are back");
         var hero = Player.weaponCollection.collection.Values.First(w => w.masterWeaponId == HeroSword);
         // The sword's page speaks of the awakening its line has and it has not had yet.
         game.LongPressAt(game.Locate(NodeOf(list.listWidget.list, w => w.id == hero.id).SceneObject)!.Value.Center);

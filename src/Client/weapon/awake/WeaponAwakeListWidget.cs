@@ -1,3 +1,5 @@
+using Velk.Engine;
+using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
@@ -62,7 +64,26 @@ public sealed class WeaponAwakeListWidget : WeaponPickListWidget
             null,
             w => onWeaponDetail?.Invoke(w)
         );
+        FitPageToList();
     }
+
+    // The page around the grid: its header above and a margin below.
+    private const float ListChrome = 80 + 8;
+    public const float FullPageHeight = 740;
+
+    /// <summary>
+    /// Few weapons can awaken, so the page is as tall as their rows, up to the whole page, where a long list scrolls.
+    /// </summary>
+    private void FitPageToList()
+    {
+        var content = scrollView?.SceneObject.ActiveSelf == true ? listContainer?.Size.Y ?? 0 : 0;
+        var oneRow = list.cellSize.Y + list.padding.Top + list.padding.Bottom;
+        RectTransform?.SetSizeWithCurrentAnchors(Axis.Vertical, PageHeight(content, oneRow));
+    }
+
+    /// <summary>The page's height for a grid of a given height: never less than one row, never more than the page.</summary>
+    public static float PageHeight(float listHeight, float oneRow) =>
+        Math.Min(Math.Max(listHeight, oneRow) + ListChrome, FullPageHeight);
 
     /// <summary>
     /// Whole weapons of the lit kinds whose line has an awakened form, in the order held. A weapon not ready yet is
