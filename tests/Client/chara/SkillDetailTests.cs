@@ -110,6 +110,11 @@ public sealed class SkillDetailTests : MasterFixture
         Assert.Equal("ui_skill_detail_description_evolved", passives[1].lockDescription.Value);
         Assert.False(body.skillListNode.SceneObject.ActiveSelf);
 
+        // The rarity-five form is the last: its third slot stays locked, and evolving is not offered as the way.
+        var last = Rows(Open(h => h.SetCharaSkillDetailMode(Hero(2), null)).skillListContainer).Skip(1).ToList();
+        Assert.Equal([0f, 0f, 1f], last.Select(r => r.locked.Alpha));
+        Assert.Equal("", last[2].lockDescription.Value);
+
         body = Open(h => h.SetCharaSkillDetailMode(Hero(3), null));
         var empty = Rows(body.skillListContainer).Skip(1).Single();
         Assert.True(empty.emptyText.SceneObject.ActiveSelf);
