@@ -140,6 +140,7 @@ public sealed partial class UIEventQuestStageItem
         if (slot.icon is { } icon)
         {
             icon.DisableTap();
+            icon.RemoveSoftMaskMaterial();
             icon.information?.SceneObject.SetActive(false);
             // The shared icon is drawn for lists; on a plate it shrinks to its slot.
             if (icon.SceneObject.RectTransform is { } iconRect && iconRect.SizeDelta.X > 0f)
