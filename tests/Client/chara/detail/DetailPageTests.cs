@@ -110,10 +110,11 @@ public sealed class DetailPageTests : ShippedTemplateFixture
 
         page.Init(weapon, () => closed++);
 
-        Assert.Equal("25 / 50", page.lvValue.Value);
+        var status = page.weaponStatusWidget;
+        Assert.Equal(("25", "/ 50"), (status.lvValue.Value, status.lvMax.Value));
         Assert.Equal(
             weapon.attack.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
-            page.attackValue.Value
+            status.attackValue.Value
         );
         Assert.NotEqual(WeaponAt(1).attack, weapon.attack);
         page.closeButton.button.onUpAction!();
