@@ -190,7 +190,7 @@ public sealed partial class CommonIconWidget
             return;
         // An icon drawn so small that its caption had to grow past the frame shows the value alone.
         if (levelLabel.PreferredWidth + LevelPlatePadding > LevelPlateWidest && lineValue is { } value)
-            levelLabel.Value = Decimal(value);
+            levelLabel.Value = Grouped(value);
         var plate = levelPlate.RectTransform;
         var width = MathF.Min(levelLabel.PreferredWidth + LevelPlatePadding, LevelPlateWidest);
         // A caption grown for a small holder gets a plate as much taller as its words.
@@ -199,8 +199,11 @@ public sealed partial class CommonIconWidget
         fittedFor = (levelLabel.Value, levelLabel.FontSize, levelLabel.Font);
     }
 
+    // Values group their digits ("HP 1,020") as every other number of the game does.
     public static string LevelLineText(string caption, int value) =>
-        caption.Length == 0 ? Decimal(value) : caption + " " + Decimal(value);
+        caption.Length == 0 ? Grouped(value) : caption + " " + Grouped(value);
+
+    private static string Grouped(int value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 
     public void ShowWeaponIconForCharaSortType(CharaSortType sortType)
     {
