@@ -111,6 +111,7 @@ public sealed class DetailPageTests : ShippedTemplateFixture
 
         var status = page.weaponStatusWidget;
         Assert.Equal(("25", "/ 50"), (status.lvValue.Value, status.lvMax.Value));
+        Assert.False(page.weaponIcon.levelLabel!.SceneObject.ActiveInHierarchy, "the level is said once");
         Assert.Equal(
             weapon.attack.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             status.attackValue.Value
