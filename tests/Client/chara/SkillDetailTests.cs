@@ -18,6 +18,8 @@ public sealed class SkillDetailTests : MasterFixture
     public SkillDetailTests()
     {
         StartupSequenceFixture.UseShippedTemplates();
+        // No skill level table: the cap reads 0 whatever table an earlier test left loaded.
+        Load<MasterExchange>("[]");
         Load<MasterPassiveSkill>(
             """[{"id":7,"name":"Seven"},{"id":8,"name":"Eight"},{"id":9,"name":"Nine"},{"id":10,"name":"Ten"}]"""
         );
