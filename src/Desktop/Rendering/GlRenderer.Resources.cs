@@ -69,30 +69,26 @@ public sealed partial class GlRenderer
     {
         gl.BindTexture(TextureTarget.Texture2D, handle);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
-        if (texture.HasPixels)
-            gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)texture.Width,
-                (uint)texture.Height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                texture.Pixels
-            );
-        else
-            gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)texture.Width,
-                (uint)texture.Height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                ReadOnlySpan<byte>.Empty
-            );
+        var coverage = texture.Format == TextureFormat.Coverage;
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            coverage ? InternalFormat.R8 : InternalFormat.Rgba8,
+            (uint)texture.Width,
+            (uint)texture.Height,
+            0,
+            coverage ? PixelFormat.Red : PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            texture.HasPixels ? texture.Pixels : ReadOnlySpan<byte>.Empty
+        );
+        // Coverage samples as white with the coverage as alpha, as a full-colour picture of white glyphs would.
+        var (r, g, b, a) = coverage
+            ? (GLEnum.One, GLEnum.One, GLEnum.One, GLEnum.Red)
+            : (GLEnum.Red, GLEnum.Green, GLEnum.Blue, GLEnum.Alpha);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleR, (int)r);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleG, (int)g);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleB, (int)b);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleA, (int)a);
         SetSampling(texture);
     }
 

@@ -385,6 +385,24 @@ public sealed partial class GlRendererTests(GlFixture gl) : IClassFixture<GlFixt
     }
 
     [DisplayFact]
+    public void A_coverage_texture_draws_as_white_with_its_coverage_as_alpha()
+    {
+        // The glyph atlas keeps one byte a pixel; a glyph must draw as it did from white pixels with that alpha.
+        var picture = new TestPicture();
+        var pass = picture.Pass(new Color(0, 0, 1));
+        var red = new Color(1, 0, 0);
+        picture.Quad(pass, 0, 0, 32, 64, red).Texture = new Texture(1, 1, [128], "coverage", TextureFormat.Coverage);
+        picture.Quad(pass, 32, 0, 64, 64, red).Texture = new Texture(1, 1, [255, 255, 255, 128], "white");
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal(TestPicture.At(pixels, 48, 32), TestPicture.At(pixels, 16, 32));
+        var (r, _, b, _) = TestPicture.At(pixels, 16, 32);
+        Assert.InRange(r, 120, 135);
+        Assert.InRange(b, 120, 135);
+    }
+
+    [DisplayFact]
     public void A_frame_mesh_of_a_shared_material_reads_the_texture_its_second_uv_names()
     {
         // Two quads, side by side: the left one's pages start at slot 0, the right one's at slot 5.
