@@ -26,6 +26,10 @@ internal sealed partial class Battle
     // without taking it from the one the player steers.
     internal const int PartnerRestFrames = 75;
 
+    // It strikes at this share of its strength, so the one the player steers fells most of what they face
+    // together. A huge boss is the whole party's fight: partners strike it in full.
+    internal const int PartnerDamagePercent = 35;
+
     private void UpdateCharacter(int slot)
     {
         ref var u = ref units[slot];
