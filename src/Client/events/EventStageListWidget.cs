@@ -32,7 +32,15 @@ public sealed class EventStageListWidget : Widget
 
     public EventItemStockRow itemStockRow => possessionWrapper.SceneObject.GetComponent<EventItemStockRow>()!;
 
-    public UIScrollView? scrollView => GetComponent<UIScrollView>();
+    /// <summary>The scrolled stages, below the collectibles when the event has some.</summary>
+    [Bound]
+    public RectTransform stageScroll = null!;
+
+    public UIScrollView? scrollView => stageScroll.SceneObject.GetComponent<UIScrollView>();
+
+    /// <summary>The list's whole height; the collectibles and the gap below them take their share of it.</summary>
+    public const float ListHeight = 520f;
+    public const float CollectiblesGap = 12f;
 
     /// <summary>Rebuilds the list for an event; a tapped open stage hands its episode to <paramref name="onTapActiton"/>.</summary>
     public void Init(int masterStoryPartId, Action<int> onTapActiton, Action<int> infoButtonAction)
@@ -42,28 +50,32 @@ public sealed class EventStageListWidget : Widget
         var stock = MasterEventItemStock.GetByMasterStoryPartId(masterStoryPartId);
         possessionWrapper.SceneObject.SetActive(stock is not null);
         if (stock is not null)
-        {
-            possessionWrapper.SetSiblingIndex(0);
             itemStockRow.Init(stock, GameDataManager.Instance?.player);
-        }
+        var scrollHeight = stock is null ? ListHeight : ListHeight - possessionWrapper.SizeDelta.Y - CollectiblesGap;
+        stageScroll.SizeDelta = stageScroll.SizeDelta with { Y = scrollHeight };
+        // The stages in the order the event plays them; a plate's header picture follows its place in that order,
+        // counting also the stages not shown.
         var episodes = MasterStoryChapter
             .Rows.Where(c => c.masterStoryPartId == masterStoryPartId)
             .SelectMany(c => MasterStoryEpisode.GetByChapterId(c.id))
+            .OrderBy(e => e.priotity)
             .ToList();
+        var part = MasterStoryPart.Get(masterStoryPartId);
+        var headerId = part is null ? 0 : MasterStoryChapter.Get(part.masterChapterId)?.questHeaderId ?? 0;
         for (var i = 0; i < episodes.Count; i++)
         {
+            var node = StoryUtility.Instance.GetEpisodeDataById(episodes[i].id);
+            if (node is null)
+                continue;
             var row = SceneObject
                 .Instantiate(stageListItem.SceneObject, listContainer, false)
                 .GetComponent<UIEventQuestStageItem>()!;
             row.SceneObject.SetActive(true);
-            var node = StoryUtility.Instance.GetEpisodeDataById(episodes[i].id);
-            row.Init(
-                episodes[i],
-                node?.IsDone() == true,
-                node?.IsPlayable() == true,
-                Opener(episodes, i),
-                e => onTapActiton(e.id)
-            );
+            row.Init(episodes[i].id, onTapActiton, infoButtonAction);
+            if (!node.IsPlayable())
+                row.ShowLocked(Opener(episodes, i));
+            if (part is not null && MasterStoryChapter.Get(part.masterChapterId) is not null)
+                row.InitHeader(headerId, i + 1);
             listItems.Add(row);
         }
         if (questViewWidget is { } view && listItems.Count > 0)

@@ -169,7 +169,7 @@ public sealed class UIEventQuestQuestItem : Component
                 break;
             case StoryNodeState.New:
                 SetState(
-                    storyPart is { } part && EventQuestController.IsOpen(part, now) ? State.New
+                    storyPart is { } part && IsPlateOpen(part, now) ? State.New
                     : isRanking && score >= 1 ? State.Cleared
                     : State.Disable
                 );
@@ -179,6 +179,17 @@ public sealed class UIEventQuestQuestItem : Component
                 break;
         }
     }
+
+    /// <summary>
+    /// Whether the plate's event runs now. The event list's rule knows only the single-player kinds; a co-operative
+    /// part (kinds 16 to 23) runs in its own period, or every co-operative plate would read as over.
+    /// </summary>
+    public static bool IsPlateOpen(StoryPart.Element part, long now) =>
+        IsCoopKind(part.type) || IsCoopKind(part.type2) || IsCoopKind(part.type3)
+            ? RegionTime.IsWithin(part.openAt, part.closeAt, now)
+            : EventQuestController.IsOpen(part, now);
+
+    private static bool IsCoopKind(int type) => type is >= 16 and <= 23;
 
     public void SetState(State state)
     {

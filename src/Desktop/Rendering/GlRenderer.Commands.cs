@@ -275,33 +275,16 @@ public sealed partial class GlRenderer
         }
         else
             gl.Disable(EnableCap.PolygonOffsetFill);
-        switch (depth)
+        if (depth == DepthUse.None)
         {
-            case DepthUse.None:
-                gl.Disable(EnableCap.DepthTest);
-                gl.DepthMask(false);
-                break;
-            case DepthUse.Test:
-                gl.Enable(EnableCap.DepthTest);
-                gl.DepthFunc(DepthFunction.Lequal);
-                gl.DepthMask(false);
-                break;
-            case DepthUse.Front:
-                gl.Enable(EnableCap.DepthTest);
-                gl.DepthFunc(DepthFunction.Lequal);
-                gl.DepthMask(false);
-                break;
-            case DepthUse.TestAndWrite:
-                gl.Enable(EnableCap.DepthTest);
-                gl.DepthFunc(DepthFunction.Lequal);
-                gl.DepthMask(true);
-                break;
-            case DepthUse.Hidden:
-                gl.Enable(EnableCap.DepthTest);
-                gl.DepthFunc(DepthFunction.Greater);
-                gl.DepthMask(false);
-                break;
+            gl.Disable(EnableCap.DepthTest);
+            gl.DepthMask(false);
+            return;
         }
+        // Every other use tests; a silhouette passes only behind, and only a solid draw writes its own depth.
+        gl.Enable(EnableCap.DepthTest);
+        gl.DepthFunc(depth == DepthUse.Hidden ? DepthFunction.Greater : DepthFunction.Lequal);
+        gl.DepthMask(depth == DepthUse.TestAndWrite);
     }
 
     private void ApplyStencil(StencilState stencil)

@@ -26,6 +26,10 @@ internal sealed partial class Battle
     // without taking it from the one the player steers.
     internal const int PartnerRestFrames = 75;
 
+    // It strikes at this share of its strength, so the one the player steers fells most of what they face
+    // together. A huge boss is the whole party's fight: partners strike it in full.
+    internal const int PartnerDamagePercent = 35;
+
     private void UpdateCharacter(int slot)
     {
         ref var u = ref units[slot];
@@ -195,12 +199,46 @@ internal sealed partial class Battle
     private void CloseIn(int slot)
     {
         ref var u = ref units[slot];
-        var target = NearestEnemy(slot, WeaponRange(slot) + 0.6f + CloseInDistance);
+        var reach = WeaponRange(slot) + 0.6f;
+        var target = NearestEnemy(slot, reach + CloseInDistance);
+        if (target < 0)
+        {
+            target = NearestHugeBoss(slot, reach + HugeBossCloseInDistance);
+        }
         if (target < 0)
         {
             return;
         }
         Steer(slot, Toward(u.Pos, units[target].Pos, u.Dir));
+    }
+
+    /// <summary>
+    /// How far beyond its reach a steered hero with the stick let go steps back to a huge boss: its sweeps throw the
+    /// hero farther than a captain's blow, and it is the one foe of its battle, so a hero thrown clear of it walks
+    /// back instead of standing idle while the partners fight on.
+    /// </summary>
+    public const float HugeBossCloseInDistance = 10f;
+
+    private int NearestHugeBoss(int slot, float radius)
+    {
+        ref var u = ref units[slot];
+        var best = -1;
+        var bestD = float.MaxValue;
+        for (var i = 0; i < count; i++)
+        {
+            ref var o = ref units[i];
+            if (!o.Live || o.Dead || o.Kind != UnitKind.HugeBoss || o.Team == u.Team || !Damageable(o))
+            {
+                continue;
+            }
+            var d = Vector2.Distance(o.Pos, u.Pos) - o.Radius;
+            if (d <= radius && d < bestD)
+            {
+                bestD = d;
+                best = i;
+            }
+        }
+        return best;
     }
 
     private static void BeginChainStep(ref Unit u)

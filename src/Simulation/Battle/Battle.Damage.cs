@@ -56,6 +56,10 @@ internal sealed partial class Battle
     // a few of those it strikes, or the skill would come round after every other swing and clear the crowd for it.
     private int spTargetsLeft = int.MaxValue;
 
+    // A hero of this copy's party that the player is not steering: a partner or a companion.
+    private bool IsPartner(int slot) =>
+        slot != controlled && units[slot].Kind == UnitKind.Character && !units[slot].Remote;
+
     /// <summary>One blow of an attacker on a target at a rate in percent of its attack; returns the damage dealt.</summary>
     private int Strike(int attacker, int target, int ratePercent, int element, bool heavy)
     {
@@ -99,6 +103,10 @@ internal sealed partial class Battle
         if (a.Team == (int)Team.Offense && Debug(DebugOption.Attack10))
         {
             damage *= 10f;
+        }
+        if (IsPartner(attacker) && t.Kind != UnitKind.HugeBoss)
+        {
+            damage = damage * PartnerDamagePercent / 100f;
         }
         var amount = Math.Max(1, (int)damage);
         if (Debug(DebugOption.OneDamage))

@@ -19,7 +19,8 @@ public sealed class EventPlateTests : ShippedTemplateFixture
              {"id":10,"type":14,"partTitle":"energy","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
              {"id":11,"type":6,"partTitle":"tuesday","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
              {"id":12,"type":15,"partTitle":"side","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
-             {"id":13,"type":3,"type2":15,"partTitle":"limited too","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"}]
+             {"id":13,"type":3,"type2":15,"partTitle":"limited too","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"},
+             {"id":14,"type":16,"partTitle":"together","openAt":"2027-01-01 10:00:00","closeAt":"2027-01-20 10:00:00"}]
             """
         );
         Load<MasterEvent>(
@@ -38,6 +39,9 @@ public sealed class EventPlateTests : ShippedTemplateFixture
     [InlineData(9, StoryNodeState.New, false, false, 0, UIEventQuestQuestItem.State.New)]
     [InlineData(9, StoryNodeState.New, false, true, 0, UIEventQuestQuestItem.State.Disable)]
     [InlineData(8, StoryNodeState.New, false, true, 0, UIEventQuestQuestItem.State.Disable)]
+    // A co-operative event ran in its period and still read as over.
+    [InlineData(14, StoryNodeState.New, false, false, 0, UIEventQuestQuestItem.State.New)]
+    [InlineData(14, StoryNodeState.New, false, true, 0, UIEventQuestQuestItem.State.Disable)]
     [InlineData(8, StoryNodeState.New, false, true, 120, UIEventQuestQuestItem.State.Cleared)]
     [InlineData(9, StoryNodeState.Clear, false, false, 0, UIEventQuestQuestItem.State.Cleared)]
     [InlineData(9, StoryNodeState.Clear, true, false, 0, UIEventQuestQuestItem.State.Complete)]

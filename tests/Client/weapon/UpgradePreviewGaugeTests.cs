@@ -50,6 +50,8 @@ public sealed class UpgradePreviewGaugeTests : OwnedFixture
             Assert.Equal(present is not null, panel.expGaugeBar.Enabled);
             if (present is { } share)
                 Assert.Equal(share, panel.expGaugeBar.RectTransform.AnchorMax.X, 3);
+            // The green gain shows only where the preview passes the present.
+            Assert.Equal(present is not { } covered || gauge > covered, panel.expGaugePlusBar!.Enabled);
         }
     }
 }

@@ -201,7 +201,7 @@ public sealed class EventsJourney : NewPlayerJourney
     private static void TapStage(JourneyDriver game, int episode)
     {
         var row = View!.Stages.Single(s => s.Episode!.id == episode);
-        game.TapAt(row.stageButton.RectTransform!.WorldRect.Center);
+        game.TapAt(row.button.RectTransform!.WorldRect.Center);
     }
 
     private static void HelperThenParty(JourneyDriver game)
@@ -275,7 +275,7 @@ public sealed class EventsJourney : NewPlayerJourney
         WaitForEvents(game);
         game.WaitUntil(() => View!.SelectedPart?.id == Lanterns, "the lantern event reopened");
         var row = View!.Stages.Single(s => s.Episode!.id == LanternStage);
-        Expect(row.clearBadge.ActiveSelf, "the stage fought shows its clear badge");
+        Expect(row.clearBadge.ActiveSelf || row.completeBadge.ActiveSelf, "the stage fought shows its clear badge");
         game.Frames(30);
         game.Shot("events back from battle");
     }

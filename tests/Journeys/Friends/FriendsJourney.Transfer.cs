@@ -15,7 +15,7 @@ public sealed partial class FriendsJourney
     {
         var rowansBadge = HeaderFriendBadge();
         var rowansFriends = FriendManager.Instance.GetFriendCountMax();
-        RestartToTitle(game);
+        RestartToTitle(game, ServerFrames);
         var transferId = IssueTransfer(game);
 
         SwitchTo(game, ilse!, null);
@@ -27,7 +27,7 @@ public sealed partial class FriendsJourney
         CloseFriends(game);
         Expect(ilsesBadge != rowansBadge && ilsesFriends != rowansFriends, "the two accounts can be told apart");
 
-        RestartToTitle(game);
+        RestartToTitle(game, ServerFrames);
         TakeTransfer(game, transferId);
         // The account's first start on this device today brings its login bonus.
         ReachHome(game, null, bonusDue: true);
@@ -41,19 +41,6 @@ public sealed partial class FriendsJourney
         Expect(friends.Shown.Any(f => f.name == Travellers[0]), "his friends, not Ilse's");
         game.Shot("Rowan's friends on Ilse's device");
         CloseFriends(game);
-    }
-
-    private void RestartToTitle(JourneyDriver game)
-    {
-        var before = Title;
-        PellimorMain.Instance!.Restart(false);
-        game.WaitUntil(() => Patient(() => Title is { } now && now != before), "the restart", ServerFrames);
-        game.WaitUntil(
-            () => Patient(() => Title?.CurrentState == TitleScene.State.WaitForTapToStart),
-            "tap to start",
-            ServerFrames
-        );
-        game.Frames(10);
     }
 
     private static ModalWindowTypeXController Shown(JourneyDriver game, string instance)

@@ -281,7 +281,10 @@ public sealed partial class HomeJourney : NewPlayerJourney
                 var icon = member.GetWeaponIcon()!;
                 game.LongPressAt(Centre(icon.button!));
                 var weaponPage = WaitForPage<WeaponDetailController>(game, WeaponDetailController.ViewName);
-                Expect(weaponPage.Weapon is not null && weaponPage.attackValue.Value.Length > 0, "the weapon's stats");
+                Expect(
+                    weaponPage.Weapon is not null && weaponPage.weaponStatusWidget.attackValue.Value.Length > 0,
+                    "the weapon's stats"
+                );
                 game.Shot("weapon page");
                 game.PressBack();
                 game.WaitUntil(() => Patient(() => deck.SceneObject.ActiveSelf && Idle), "the deck screen again");

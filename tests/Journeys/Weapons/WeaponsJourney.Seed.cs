@@ -85,24 +85,7 @@ public sealed partial class WeaponsJourney
                     }
                 );
         }
-        Restart(game);
-    }
-
-    private static void Restart(JourneyDriver game)
-    {
-        var before = GameSceneManager.Instance?.currentScene;
-        PellimorMain.Instance!.Restart(false);
-        game.WaitUntil(
-            () =>
-                Patient(() =>
-                    GameSceneManager.Instance?.currentScene
-                        is TitleScene { CurrentState: TitleScene.State.WaitForTapToStart } t
-                    && t != before
-                ),
-            "the title after the restart",
-            ServerFrames
-        );
-        game.Frames(30);
+        RestartToTitle(game, ServerFrames);
         game.Tap("titleTapToStartButton");
         WaitForHome(game);
         game.Frames(30);

@@ -174,6 +174,32 @@ public class CharacterControlTests
     }
 
     [Fact]
+    public void A_hero_thrown_clear_of_a_huge_boss_walks_back_to_it_with_the_stick_let_go()
+    {
+        // Thirteen units off, as a sweep leaves a hero: beyond the reach it steps up to any other foe from.
+        var stage = """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"index":0,"x":21,"y":20}]}}""";
+        var run = new BattleRun(
+            5,
+            debug: (uint)DebugOption.Invincible,
+            stage: stage,
+            server: Fixture.Server(members: 1)
+        );
+        var idle = 0;
+        for (var i = 0; i < 3 * 30; i++)
+        {
+            run.Step();
+            var hero = Array.FindIndex(run.Objects, o => o.id >= 0 && o.maxHp > 0 && !o.IsDefense);
+            var foe = Array.FindIndex(run.Objects, o => o.id >= 0 && o.IsDefense);
+            var apart = Vector3.Distance(run.Objects[hero].positionCenter, run.Objects[foe].positionCenter);
+            if (run.Objects[hero].animation == Animation.Idle && apart < 14f)
+            {
+                idle++;
+            }
+        }
+        Assert.True(idle <= 5, $"the hero stood idle {idle} frames of 90 within sight of the huge boss");
+    }
+
+    [Fact]
     public void IdleGuardsUnlessGuardingIsSwitchedOff()
     {
         var run = new BattleRun(1, debug: 0, stage: Empty);

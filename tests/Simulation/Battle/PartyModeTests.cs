@@ -13,6 +13,57 @@ public class PartyModeTests
         Assert.Equal(BattleState.FinishedPlayerWin, run.RunToEnd());
     }
 
+    [Theory]
+    [InlineData(1, 0.2, 0.5)] // a boss: the partner strikes at about a third of what the steered twin does
+    [InlineData(5, 0.75, 1.35)] // a huge boss is the whole party's fight: both strike in full
+    public void A_partner_strikes_a_foe_at_a_share_of_what_the_steered_hero_does_and_a_huge_boss_in_full(
+        int quest,
+        double low,
+        double high
+    )
+    {
+        // Two of the same hero with the same sword beside the foe, so only who is steered tells their blows apart.
+        const string twins = """
+            {"partyMode":1,"player":{"id":7,"characters":[
+              {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}},
+              {"playerId":7,"masterObjectId":100,"level":50,"weapon":{"masterWeaponId":200}}]}}
+            """;
+        const string stage =
+            """{"stage":{"start":{"x":8,"y":20},"bosses":[{"type":0,"id":1,"index":0,"x":10,"y":20}]}}""";
+        var run = new BattleRun(
+            quest,
+            server: twins,
+            stage: stage,
+            debug: (uint)(DebugOption.Automatic | DebugOption.Invincible | DebugOption.NoDamageFluctuation)
+        );
+        var foe = Enumerable.Range(0, run.Status.numObjects).MaxBy(i => run.Objects[i].maxHp);
+        var dealt = new long[2];
+        var blows = new int[2];
+        for (var frame = 0; frame < 30 * 30 && run.State == BattleState.InBattle; frame++)
+        {
+            var before = run.Objects[foe].hp;
+            run.Library.SU_Move(0, default);
+            run.Library.SU_Update();
+            run.Library.SU_GetStatus(ref run.Status);
+            var n = run.Library.SU_GetHitInfo(run.Hits);
+            var strikers = run
+                .Hits.Take(n)
+                .Where(h => h.target_id == foe)
+                .Select(h => h.attacker_id)
+                .Distinct()
+                .ToArray();
+            // A step in which both struck cannot be shared out between them.
+            if (strikers is [var one and (0 or 1)] && before > run.Objects[foe].hp)
+            {
+                dealt[one] += before - run.Objects[foe].hp;
+                blows[one]++;
+            }
+        }
+        Assert.True(blows[0] > 10 && blows[1] > 10, $"blows {blows[0]} steered, {blows[1]} partner");
+        var share = (double)dealt[1] / blows[1] / ((double)dealt[0] / blows[0]);
+        Assert.True(share > low && share < high, $"the partner's blow is {share:P0} of the steered hero's");
+    }
+
     [Fact]
     public void AHelperAccompaniesAsACompanion()
     {

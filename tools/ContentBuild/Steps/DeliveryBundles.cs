@@ -17,6 +17,7 @@ public static class DeliveryBundles
     public const string ShaderBundle = "dependencies/shader.pack3d";
     private const string AtlasFolder = "ui/uiimageatlas/";
     private const string ArchiveDefault = "arc/default/";
+    private const string SharedTips = "ui/tips/";
 
     public sealed record Planned(
         string Name,
@@ -32,7 +33,8 @@ public static class DeliveryBundles
             .Find(DeliveryStep.Source, "")
             .Select(f => Path.GetDirectoryName(f)!.Replace('\\', '/'))
             .Distinct()
-            .Order(StringComparer.Ordinal);
+            .Order(StringComparer.Ordinal)
+            .ToList();
         var hasShader = false;
         foreach (var folder in folders)
         {
@@ -101,6 +103,29 @@ public static class DeliveryBundles
                     dependencies,
                     () => FolderEntries(context, source, name)
                 );
+            foreach (var language in LanguagesSharing(name, folders))
+                yield return new Planned(
+                    language + ".pack3d",
+                    source,
+                    dependencies,
+                    () => FolderEntries(context, source, language)
+                );
+        }
+    }
+
+    /// <summary>
+    /// The English and Chinese bundles a folder of tips also serves. The tip pictures carry no words, so one folder,
+    /// ui/tips/, is every language's; a language gets its own picture only from its own folder (ui/tips_en/…).
+    /// </summary>
+    private static IEnumerable<string> LanguagesSharing(string name, List<string> folders)
+    {
+        if (!name.StartsWith(SharedTips, StringComparison.Ordinal))
+            yield break;
+        foreach (var mark in (string[])["_en", "_zh"])
+        {
+            var language = SharedTips[..^1] + mark + "/" + name[SharedTips.Length..];
+            if (!folders.Contains(DeliveryStep.Source + "/" + language))
+                yield return language;
         }
     }
 

@@ -13,17 +13,8 @@ internal static class JourneyCommand
             Description = "The journey to play",
             Arity = ArgumentArity.ZeroOrOne,
         };
-        var shots = new Option<string?>("--shots")
-        {
-            Description = "Draw the journey and save a PNG for each step here",
-            HelpName = "DIR",
-        };
-        var language = new Option<string>("--language")
-        {
-            Description = "Play in this language: en or zh",
-            DefaultValueFactory = _ => "en",
-        };
-        language.AcceptOnlyFromAmong("en", "zh");
+        var shots = PlayOptions.Shots("Draw the journey and save a PNG for each step here");
+        var language = PlayOptions.Language();
         var region = new Option<string?>("--region")
         {
             Description = "Play in this store region: usa, or eu (which asks for consent)",

@@ -16,17 +16,8 @@ internal static class PlayBattleCommand
         {
             Description = "A Normal campaign stage (1001 to 1016) or an episode (100101, a Hard one 300101)",
         };
-        var shots = new Option<string?>("--shots")
-        {
-            Description = "Draw the battle, so that `shot NAME` saves a 1920x1080 picture here",
-            HelpName = "DIR",
-        };
-        var language = new Option<string>("--language")
-        {
-            Description = "Play in this language: en or zh",
-            DefaultValueFactory = _ => "en",
-        };
-        language.AcceptOnlyFromAmong("en", "zh");
+        var shots = PlayOptions.Shots("Draw the battle, so that `shot NAME` saves a 1920x1080 picture here");
+        var language = PlayOptions.Language();
         var command = new Command(
             "play-battle",
             "Play a campaign battle by hand: commands on standard input, answers and pictures back (help lists them)"

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Master;
@@ -17,12 +16,6 @@ namespace Velk.Tools.DevTool;
 /// </summary>
 internal sealed class BattleFieldPreview : IPreview
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     public string Name => "battle-field";
 
     public int Frames => 12;
@@ -41,7 +34,7 @@ internal sealed class BattleFieldPreview : IPreview
         PreviewMaster.Load<MasterBattleParameter>(
             File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "BattleParameter.json"))
         );
-        var templates = Templates("cha_1", "cha_2", "cha_3", "cha_4");
+        var templates = ModelPreviews.Humanoids(["cha_1", "cha_2", "cha_3", "cha_4"], armed: false);
         Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
         Ground();
         SoldierPreviews.Stage(SoldierFigure);
@@ -149,25 +142,6 @@ internal sealed class BattleFieldPreview : IPreview
             _animation = (ushort)motion,
             team = role is Role.Boss or Role.Subboss ? 2 : 1,
         };
-
-    private static Dictionary<string, object?> Templates(params string[] names)
-    {
-        Resources.Register(
-            HumanoidController.ResourcePath,
-            AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), HumanoidController.ResourcePath)
-        );
-        var built = new Dictionary<string, object?>();
-        foreach (var name in names)
-        {
-            var recipe = JsonSerializer.Deserialize<ModelRecipe>(
-                File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "models", name + ".model.json")),
-                Json
-            )!;
-            var body = ModelStep.Make(name, recipe with { Weapon = "none" }, new PortraitRecipe());
-            built[name] = ModelTemplate.Humanoid(ModelLoader.Convert(body, name));
-        }
-        return built;
-    }
 
     private static void Ground()
     {

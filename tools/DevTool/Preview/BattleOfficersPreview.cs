@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Velk.Engine;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.Map;
@@ -18,12 +17,6 @@ namespace Velk.Tools.DevTool;
 /// </summary>
 internal sealed class BattleOfficersPreview : IPreview
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     private static readonly (string Element, Animation Motion, Vector2 Grid, Vector2 Facing)[] officers =
     [
         ("fire", Animation.Attack1, new(9.5f, 10.5f), new(-1, -0.3f)),
@@ -52,7 +45,7 @@ internal sealed class BattleOfficersPreview : IPreview
         PreviewMaster.Load<MasterBattleParameter>(
             File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "master", "BattleParameter.json"))
         );
-        var templates = Templates(officers.Select(o => "enm_officer_" + o.Element));
+        var templates = ModelPreviews.Humanoids(officers.Select(o => "enm_officer_" + o.Element), armed: true);
         Character3D.TemplateSource = name => templates.GetValueOrDefault(name);
         var centre = new Vector2(10.5f, 10.5f);
         Soldiers(centre);
@@ -121,25 +114,6 @@ internal sealed class BattleOfficersPreview : IPreview
                 0
             );
         }
-    }
-
-    private static Dictionary<string, object?> Templates(IEnumerable<string> names)
-    {
-        Resources.Register(
-            HumanoidController.ResourcePath,
-            AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), HumanoidController.ResourcePath)
-        );
-        var built = new Dictionary<string, object?>();
-        foreach (var name in names)
-        {
-            var recipe = JsonSerializer.Deserialize<ModelRecipe>(
-                File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "models", name + ".model.json")),
-                Json
-            )!;
-            var body = ModelStep.Make(name, recipe, new PortraitRecipe());
-            built[name] = ModelTemplate.Humanoid(ModelLoader.Convert(body, name));
-        }
-        return built;
     }
 
     /// <summary>The battle camera's angle, somewhat closer in than a battle so that the officers can be judged.</summary>

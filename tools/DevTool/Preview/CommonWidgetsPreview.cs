@@ -17,12 +17,7 @@ internal sealed class CommonWidgetsPreview : IPreview
     public void Build(World world)
     {
         PreviewUi.Install(world);
-        var canvas = new SceneObject("widgets", ui: true);
-        canvas.AddComponent<Canvas>();
-        var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
-        backdrop.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/nbg_002_001") is { } sprite)
-            backdrop.AddComponent<Image>().Sprite = sprite;
+        var canvas = PreviewUi.PaintedBackdrop("nbg_002_001");
         (CommonButtonType type, CommonButtonSize size, string label, Vector2 at)[] buttons =
         [
             (CommonButtonType.Normal, CommonButtonSize.L, "Start the quest", new(-560, 300)),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Velk.Engine;
+using Velk.Service.Pellimor;
 using Velk.Tools.ContentBuild;
 using Velk.Tools.ContentBuild.Models;
 
@@ -38,6 +39,29 @@ internal static class ModelPreviews
             list.Add((asset, ModelLoader.Convert(ModelStep.Make(asset, recipe, portrait), asset)));
         }
         return list;
+    }
+
+    /// <summary>
+    /// The named recipes as templates the map engine places, by name, with the game's controller registered for
+    /// them; unarmed, they carry no weapon, as a preview that gives them none shows.
+    /// </summary>
+    public static Dictionary<string, object?> Humanoids(IEnumerable<string> names, bool armed)
+    {
+        Resources.Register(
+            HumanoidController.ResourcePath,
+            AnimationXml.ParseController(HumanoidController.Write(MotionLibrary.All), HumanoidController.ResourcePath)
+        );
+        var built = new Dictionary<string, object?>();
+        foreach (var name in names)
+        {
+            var recipe = JsonSerializer.Deserialize<ModelRecipe>(
+                File.ReadAllText(Path.Combine(ContentPaths.SourceRoot, "models", name + ".model.json")),
+                Json
+            )!;
+            var body = ModelStep.Make(name, armed ? recipe : recipe with { Weapon = "none" }, new PortraitRecipe());
+            built[name] = ModelTemplate.Humanoid(ModelLoader.Convert(body, name));
+        }
+        return built;
     }
 
     public static void Camera(Vector3 position, float pitchDegrees)

@@ -47,8 +47,9 @@ internal static class PreviewUi
     {
         var container = new SceneObject("UIContainer", null, ui: true);
         var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
+        // The canvas fits itself to the screen as it is added; stretching it afterwards would shrink it to the
+        // container's own small rectangle.
         backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
         var painting = new SceneObject("painting", backdrop.Transform, ui: true);
         painting.RectTransform!.Stretch();
         if (SpriteLookup.Find("Art/Backgrounds/" + background) is { } sprite)

@@ -21,12 +21,7 @@ internal sealed class QuestCardPreview : IPreview
         Velk.Engine.UI.Text.KeyResolver = MasterText.Localize;
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
         PreviewMaster.LoadAll();
-        var canvas = new SceneObject("card", ui: true);
-        canvas.AddComponent<Canvas>();
-        var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
-        backdrop.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/nbg_002_001") is { } painting)
-            backdrop.AddComponent<Image>().Sprite = painting;
+        var canvas = PreviewUi.PaintedBackdrop("nbg_002_001");
 
         var row = MasterObject.GetAll()!.Values.First(o => o.type == 20000 && o.rarity >= 4);
         var weapon = new Velk.Service.Pellimor.GameData.Weapon();

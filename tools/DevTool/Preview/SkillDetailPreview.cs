@@ -25,12 +25,7 @@ internal abstract class SkillDetailPreviewBase : IPreview
         PreviewMaster.LoadAll();
         PreviewUi.LoadTexts();
         GameDataManager.Load("""{"player":{"name":"Seren Vale","hc":40,"maxStamina":120}}""");
-        var container = new SceneObject("UIContainer", null, ui: true);
-        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
-        backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/nbg_001_001") is { } sprite)
-            backdrop.AddComponent<Image>().Sprite = sprite;
+        PreviewUi.PaintedBackdrop("nbg_001_001");
         var dialog = (ModalWindowTypeXController)UIManager.instance.AddView(ModalWindowTypeXController.ViewName)!;
         Open(dialog);
     }

@@ -20,12 +20,7 @@ internal sealed class StatusPanelPreview : IPreview
         PreviewUi.Install(world);
         new SceneObject("Utilities").AddComponent<LocalizeUtility>();
         PreviewMaster.LoadAll();
-        var canvas = new SceneObject("status", ui: true);
-        canvas.AddComponent<Canvas>();
-        var backdrop = new SceneObject("backdrop", canvas.Transform, ui: true);
-        backdrop.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/nbg_002_001") is { } painting)
-            backdrop.AddComponent<Image>().Sprite = painting;
+        var canvas = PreviewUi.PaintedBackdrop("nbg_002_001");
 
         var row = MasterObject.GetAll()!.Values.First(o => o.type == 20000 && o.rarity >= 4);
         var weapon = new Velk.Service.Pellimor.GameData.Weapon();

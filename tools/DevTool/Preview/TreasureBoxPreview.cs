@@ -23,14 +23,7 @@ internal sealed class TreasureBoxPreview : IPreview
         GraphicsResources.Install();
         KitTheme.Install();
         PreviewUi.LoadTexts();
-        var container = new SceneObject("UIContainer", null, ui: true);
-        var backdrop = new SceneObject("backdrop", container.Transform, ui: true);
-        backdrop.AddComponent<Canvas>();
-        backdrop.RectTransform!.Stretch();
-        var painting = new SceneObject("painting", backdrop.Transform, ui: true);
-        painting.RectTransform!.Stretch();
-        if (SpriteLookup.Find("Art/Backgrounds/storymap") is { } sprite)
-            painting.AddComponent<Image>().Sprite = sprite;
+        PreviewUi.PaintedBackdrop("storymap");
         var view = (OpenTreasureBoxController)UIManager.instance.AddView(OpenTreasureBoxController.ViewName)!;
         view.SceneObject.SetActive(true);
         // The box as its bundle holds it, read from the built model and its controller.

@@ -14,7 +14,7 @@ namespace Velk.Service.Pellimor;
 /// (remembered per event), the stamina and victory condition, and the time left, after which the panel turns to its
 /// finished form, where the rewards and the ranking can still be looked at. Its buttons are bound by the host.
 /// </summary>
-public sealed class EventRankingDetailWidget : Widget
+public sealed partial class EventRankingDetailWidget : Widget
 {
     public const int MAX_BATTLE_LEVEL = 10;
     public const float UPDATE_INTERVAL = 0.9f;
@@ -198,7 +198,7 @@ public sealed class EventRankingDetailWidget : Widget
     }
 
     /// <summary>
-    /// The quest's enemies once the stage's texts are in, bosses first, each kind once; more than there are
+    /// The quest's enemies once the stage's texts are in, in the panel's own order; more than there are
     /// anchors are left out, and a stage without its texts shows none.
     /// </summary>
     public IEnumerator SetEnemyInfo(Quest.Element quest)
@@ -211,7 +211,7 @@ public sealed class EventRankingDetailWidget : Widget
         List<int> enemies;
         try
         {
-            enemies = GameData.Battle.UI.Load(json).GetAllEnemyList(quest);
+            enemies = RankingEnemies(quest, GameData.Battle.UI.Load(json));
         }
         catch (Exception e) when (e is FormatException or System.Text.Json.JsonException)
         {

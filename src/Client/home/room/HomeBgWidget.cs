@@ -19,7 +19,8 @@ public sealed class HomeBgWidget : Widget
     [Bound(Optional = true)]
     public UIImage? chair;
 
-    public readonly int[] rankBoader = [9, 45, 109, 149, 150];
+    // Each border lies below the top rank (player_rank_max), so a player who climbs the rank table sees all six rooms.
+    public readonly int[] rankBoader = [9, 45, 70, 90, 99];
 
     public void Init() => Init(GameDataManager.Instance?.player?.rank ?? 0);
 

@@ -230,7 +230,7 @@ public sealed partial class CommonIconWidget
         // An icon drawn so small that its caption had to grow past the frame shows the value alone, unless its
         // holder has given the line room outside the frame.
         if (onFrame && levelLabel.PreferredWidth + LevelPlatePadding > LevelPlateWidest && lineValue is { } value)
-            levelLabel.Value = Decimal(value);
+            levelLabel.Value = Grouped(value);
         var plate = levelPlate.RectTransform;
         var wanted = levelLabel.PreferredWidth + LevelPlatePadding;
         var width = onFrame ? MathF.Min(wanted, LevelPlateWidest) : wanted;
@@ -242,8 +242,11 @@ public sealed partial class CommonIconWidget
         fittedFor = (levelLabel.Value, levelLabel.FontSize, levelLabel.Font);
     }
 
+    // Values group their digits ("HP 1,020") as every other number of the game does.
     public static string LevelLineText(string caption, int value) =>
-        caption.Length == 0 ? Decimal(value) : caption + " " + Decimal(value);
+        caption.Length == 0 ? Grouped(value) : caption + " " + Grouped(value);
+
+    private static string Grouped(int value) => value.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 
     public void ShowWeaponIconForCharaSortType(CharaSortType sortType)
     {

@@ -65,53 +65,14 @@ public sealed class ModalWindowSPlayerCommentInputWidget : ModalWindowWidget
 
     private IEnumerator DecidePlayerComment(string comment)
     {
-        GameSceneManager.Instance?.PlayUnderCommunication(true);
-        bool? accepted = null;
-        string? message = null;
-        Moderation.Instance.ValidateWord(
-            comment,
-            (result, text) =>
-            {
-                accepted = result;
-                message = text;
-            }
-        );
-        while (accepted is null)
-            yield return null;
-        if (accepted == false || GameDataManager.Instance?.player is not { } player)
+        var submission = new PlayerTextSubmission(comment, (player, stored) => player.SetComment(comment, stored));
+        yield return submission.Run();
+        if (submission.Outcome != PlayerTextSubmission.Result.Stored)
         {
-            GameSceneManager.Instance?.StopUnderCommunication();
-            Warn(message ?? MasterText.Localize("profile_comment_desc_0001"));
-            yield break;
-        }
-        bool? stored = null;
-        player.SetComment(comment, success => stored = success);
-        while (stored is null)
-            yield return null;
-        GameSceneManager.Instance?.StopUnderCommunication();
-        if (stored == false)
-        {
-            Warn(MasterText.Localize("profile_comment_desc_0001"));
+            PlayerTextSubmission.Warn(submission.Refusal ?? MasterText.Localize("profile_comment_desc_0001"));
             yield break;
         }
         done = true;
         onClose?.Invoke();
-    }
-
-    private static void Warn(string text)
-    {
-        var warning =
-            UIManager.instance.AddView(
-                ModalWindowTypeXController.ViewName,
-                ModalWindowSPlayerNameInputWidget.WarningInstance
-            ) as ModalWindowTypeXController;
-        warning?.SetMessageOKMode(
-            MasterText.Localize("modal_title_system_error"),
-            text,
-            MasterText.Localize("button_label_0001"),
-            Popup.PopupButtonType.Major,
-            null,
-            null
-        );
     }
 }

@@ -107,43 +107,21 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
 
     private IEnumerator DecidePlayerName(string name)
     {
-        GameSceneManager.Instance?.PlayUnderCommunication(true);
-        bool? accepted = null;
-        string? message = null;
-        Moderation.Instance.ValidateWord(
-            name,
-            (result, text) =>
-            {
-                accepted = result;
-                message = text;
-            }
-        );
-        while (accepted is null)
-            yield return null;
-        if (accepted == false)
+        var submission = new PlayerTextSubmission(name, (player, stored) => player.SetName(name, stored));
+        yield return submission.Run();
+        switch (submission.Outcome)
         {
-            GameSceneManager.Instance?.StopUnderCommunication();
-            Refuse(message ?? "");
-            yield break;
+            case PlayerTextSubmission.Result.Refused:
+                Refuse(submission.Refusal ?? "");
+                break;
+            case PlayerTextSubmission.Result.NoPlayer or PlayerTextSubmission.Result.NotStored:
+                PlayerTextSubmission.Warn(MasterText.Localize("profile_name_desc_0001"));
+                break;
+            case PlayerTextSubmission.Result.Stored:
+                done = true;
+                onClose?.Invoke();
+                break;
         }
-        if (GameDataManager.Instance?.player is not { } player)
-        {
-            GameSceneManager.Instance?.StopUnderCommunication();
-            Warn(MasterText.Localize("profile_name_desc_0001"));
-            yield break;
-        }
-        bool? stored = null;
-        player.SetName(name, success => stored = success);
-        while (stored is null)
-            yield return null;
-        GameSceneManager.Instance?.StopUnderCommunication();
-        if (stored == false)
-        {
-            Warn(MasterText.Localize("profile_name_desc_0001"));
-            yield break;
-        }
-        done = true;
-        onClose?.Invoke();
     }
 
     // The notice covers the field while it is up; once it is answered the reason stays under the name it refused,
@@ -156,7 +134,7 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
             description2.Value = text;
             description2.Color = Palette.Danger;
         }
-        Warn(text);
+        PlayerTextSubmission.Warn(text);
     }
 
     private void TakeBackRefusal()
@@ -173,20 +151,5 @@ public sealed class ModalWindowSPlayerNameInputWidget : ModalWindowWidget
             return;
         description2.Value = MasterText.Localize("profile_name_desc_0004");
         description2.Color = hintColor;
-    }
-
-    private static void Warn(string text)
-    {
-        var warning =
-            UIManager.instance.AddView(ModalWindowTypeXController.ViewName, WarningInstance)
-            as ModalWindowTypeXController;
-        warning?.SetMessageOKMode(
-            MasterText.Localize("modal_title_system_error"),
-            text,
-            MasterText.Localize("button_label_0001"),
-            Popup.PopupButtonType.Major,
-            null,
-            null
-        );
     }
 }

@@ -27,19 +27,7 @@ public sealed class WeaponDetailController : PellimorViewController
     public WeaponDetailWeaponNameWidget weaponNameWidget = null!;
 
     [Bound]
-    public UIText lvValue = null!;
-
-    [Bound]
-    public UIText skillLvValue = null!;
-
-    [Bound]
-    public UIText attackValue = null!;
-
-    [Bound]
-    public UIText defenseValue = null!;
-
-    [Bound]
-    public UIText criticalValue = null!;
+    public WeaponDetailWeaponStatusWidget weaponStatusWidget = null!;
 
     [Bound]
     public UIText skillNames = null!;
@@ -66,9 +54,6 @@ public sealed class WeaponDetailController : PellimorViewController
 
     [Bound]
     public CommonButtonWidget protectionOff = null!;
-
-    [Bound]
-    public UIText skillRestValue = null!;
 
     [Bound]
     public SceneObject proper = null!;
@@ -215,14 +200,9 @@ public sealed class WeaponDetailController : PellimorViewController
         var row = weapon.masterWeapon;
         weaponIcon.InitializeWeaponMode(weapon, false);
         weaponNameWidget.Show(row);
-        lvValue.Value = row is null ? Plain(weapon.level) : Plain(weapon.level) + " / " + Plain(row.maxLevel);
-        skillLvValue.Value = Plain(weapon.skillLevel);
-        attackValue.Value = N0(weapon.attack);
-        defenseValue.Value = N0(weapon.defense);
-        criticalValue.Value = N0(weapon.critical);
+        weaponStatusWidget.Init(weapon);
         skillNames.Value = WeaponUpgradeStatusWidget.SkillLines(weapon.masterWeaponId, weapon.skillLevel);
         description.Value = row is null || row.description.Length == 0 ? "" : MasterText.Localize(row.description);
-        skillRestValue.Value = SkillRest(weapon);
     }
 
     /// <summary>
@@ -246,8 +226,6 @@ public sealed class WeaponDetailController : PellimorViewController
             N0(Math.Max(0, next - weapon.skillExp))
         );
     }
-
-    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string N0(int value) => value.ToString("N0", CultureInfo.InvariantCulture);
 

@@ -31,4 +31,6 @@ public sealed class UIWeaponEvolveMaterialFrame : Component
 
     [Bound]
     public UIText itemName = null!;
+
+    public Animator? animator => GetComponent<Animator>();
 }

@@ -375,6 +375,8 @@ public sealed class WeaponUpgradeMaterialSelectController : DeckHubViewControlle
         ShowSkipButton(false);
         materialWidget.fullScreenButton.SceneObject.SetActive(false);
         EnableButtons();
+        materialWidget.EnableForEvolve();
+        materialWidget.ResetAnimationForEvolve();
         Refresh();
         SavePassiveSkills();
         ShowEvolveButton();

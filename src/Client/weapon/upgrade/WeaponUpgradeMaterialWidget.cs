@@ -14,7 +14,7 @@ namespace Velk.Service.Pellimor;
 /// the coins it costs and the execute button; in evolution the three items the evolution needs. It also keeps the
 /// timed steps of the level-up presentation.
 /// </summary>
-public sealed class WeaponUpgradeMaterialWidget : Widget
+public sealed partial class WeaponUpgradeMaterialWidget : Widget
 {
     public enum UpgradeMode
     {
@@ -289,9 +289,12 @@ public sealed class WeaponUpgradeMaterialWidget : Widget
             upgradeItems[i].frame.Interactable = false;
         }
         canSkip = false;
-        actionList.Add(StartRoutine(PlayListItemShowUpGrade()));
-        RegisterAction(OnSuccessStartAnimation, SuccessDelay);
+        isUpgrade = true;
+        OnEntryAnimation();
     }
+
+    /// <summary>The frames' part of the level-up presentation alone: each chosen frame sinks in turn.</summary>
+    public void OnUpgradeAnimation() => actionList.Add(StartRoutine(PlayListItemShowUpGrade()));
 
     private IEnumerator PlayListItemShowUpGrade()
     {

@@ -93,6 +93,10 @@ public sealed class WeaponUpgradeOnWeaponWidget : Widget
 
     public void OnUpgradeSuccessEnd() => animator?.Play("UpgradeSuccessEnd", 0, 0f);
 
+    public void OnEvolutionSuccessStart() => animator?.Play("EvolutionSuccessStart", 0, 0f);
+
+    public void OnEvolutionSuccessEnd() => animator?.Play("EvolutionSuccessEnd", 0, 0f);
+
     /// <summary>A level-up the server turned down: the failure is said over the weapon, with no success sound.</summary>
     public void ShowFailure()
     {

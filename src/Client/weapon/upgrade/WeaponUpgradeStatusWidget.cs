@@ -59,6 +59,9 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     [Bound]
     public UIImage expGaugeBar = null!;
 
+    /// <summary>The experience gauge's own fill: the gain, shown only while the preview reaches past the present.</summary>
+    public Image? expGaugePlusBar;
+
     [Bound]
     public UIText restExpValue = null!;
 
@@ -71,6 +74,8 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     /// <summary>The present skill experience over the skill gauge's fill, as on the experience gauge.</summary>
     [Bound]
     public UIImage skillGaugeBar = null!;
+
+    public Image? skillGaugePlusBar;
 
     [Bound]
     public UIText skillExpValue = null!;
@@ -123,6 +128,8 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
     protected override void Created()
     {
         base.Created();
+        expGaugePlusBar = expGauge.FillRect?.SceneObject.GetComponent<Image>();
+        skillGaugePlusBar = skillGauge.FillRect?.SceneObject.GetComponent<Image>();
         var pips = evolution.GetComponentsInChildren<UIImage>(true);
         evolveOffIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("Off", StringComparison.Ordinal))];
         evolveOnIcons = [.. pips.Where(i => i.SceneObject.Name.EndsWith("On", StringComparison.Ordinal))];
@@ -229,7 +236,12 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
             expGauge.Value = 1f;
             SetRestExp(0);
         }
-        SetPresentBar(expGaugeBar, level == baseLevel ? LevelShare(baseExp, baseLevel, MaxLevel, Required) : 0f);
+        SetPresentBar(
+            expGaugeBar,
+            expGaugePlusBar,
+            expGauge.Value,
+            level == baseLevel ? LevelShare(baseExp, baseLevel, MaxLevel, Required) : 0f
+        );
     }
 
     /// <summary>
@@ -245,12 +257,19 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
         return b > a ? Math.Clamp((exp - a) / (b - a), 0f, 1f) : 1f;
     }
 
-    private static void SetPresentBar(UIImage bar, float share)
+    // The green shows only where there is a gain: under a present bar that covers it, its rounded ends would glow
+    // green around a gauge that gains nothing.
+    private static void SetPresentBar(UIImage bar, Image? plus, float shown, float share)
     {
         var rect = bar.RectTransform;
         rect.AnchorMax = rect.AnchorMax with { X = share };
         bar.Enabled = share > 0f;
+        if (plus is not null)
+            plus.Enabled = shown > share + GainShown;
     }
+
+    // The smallest gain drawn: less than a thousandth of a level is no gain a player could see.
+    private const float GainShown = 0.001f;
 
     /// <summary>
     /// After the gauges have run, the panel stops previewing: each row shows the weapon's new value and what it
@@ -301,6 +320,8 @@ public sealed partial class WeaponUpgradeStatusWidget : Widget
         }
         SetPresentBar(
             skillGaugeBar,
+            skillGaugePlusBar,
+            skillGauge.Value,
             level == baseSkillLevel ? LevelShare(baseSkillExp, baseSkillLevel, SkillMax, RequiredSkill) : 0f
         );
         skillLv.Set(baseSkillLevel, level);

@@ -16,13 +16,7 @@ internal static partial class KitPainter
             new Vector4(19),
             canvas =>
             {
-                using var shadow = new SKPaint
-                {
-                    Color = new SKColor(0, 0, 0, 110),
-                    IsAntialias = true,
-                    MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f),
-                };
-                canvas.DrawCircle(Size / 2, Size / 2 + 1.5f, 16, shadow);
+                DiscShadow(canvas, new SKPoint(Size / 2, Size / 2 + 1.5f), 16, blur: 1.5f, alpha: 110);
                 using var fill = Vertical(new SKRect(4, 4, 36, 36), Sk(Lighten(color, 0.2f)), Sk(color));
                 RimmedDisc(canvas, new SKPoint(Size / 2, Size / 2), 16, fill, Sk(Palette.Parchment), 2.5f);
             }
@@ -139,13 +133,7 @@ internal static partial class KitPainter
             Vector4.Zero,
             canvas =>
             {
-                using var shadow = new SKPaint
-                {
-                    Color = new SKColor(0, 0, 0, 120),
-                    IsAntialias = true,
-                    MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2f),
-                };
-                canvas.DrawCircle(20, 22, 15, shadow);
+                DiscShadow(canvas, new SKPoint(20, 22), 15, blur: 2f, alpha: 120);
                 using var fill = Vertical(new SKRect(5, 5, 35, 35), Sk("#FFF1C4"), Sk("#C9A04A"));
                 RimmedDisc(canvas, new SKPoint(20, 20), 15, fill, Sk("#7A5414"), 2);
             }
@@ -180,30 +168,29 @@ internal static partial class KitPainter
     }
 
     /// <summary>A tick for check boxes.</summary>
-    public static AtlasPacker.Entry Check(string name)
-    {
-        const float Size = 40;
-        return Paint(
+    public static AtlasPacker.Entry Check(string name) =>
+        GoldLines(
             name,
-            Size,
-            Size,
-            Vector4.Zero,
-            canvas =>
-            {
-                using var builder = new SKPathBuilder();
-                builder.MoveTo(9, 21);
-                builder.LineTo(17, 29);
-                builder.LineTo(32, 11);
-                using var path = builder.Detach();
-                DrawGoldStroke(canvas, path);
-            }
+            [
+                [new(9, 21), new(17, 29), new(32, 11)],
+            ]
         );
-    }
 
     /// <summary>
     /// A gold arrow pointing down: the order a list is sorted in. Mirrored upright, it points up for the other order.
     /// </summary>
-    public static AtlasPacker.Entry SortArrow(string name)
+    public static AtlasPacker.Entry SortArrow(string name) =>
+        GoldLines(
+            name,
+            [
+                [new(20, 8), new(20, 31)],
+                [new(11, 22), new(20, 31), new(29, 22)],
+            ]
+        );
+
+    // A small mark drawn as gold lines through the given points, each run of points one line, with a night edge
+    // round them, so that the mark reads on gold and on navy alike.
+    private static AtlasPacker.Entry GoldLines(string name, SKPoint[][] lines)
     {
         const float Size = 40;
         return Paint(
@@ -214,40 +201,27 @@ internal static partial class KitPainter
             canvas =>
             {
                 using var builder = new SKPathBuilder();
-                builder.MoveTo(20, 8);
-                builder.LineTo(20, 31);
-                builder.MoveTo(11, 22);
-                builder.LineTo(20, 31);
-                builder.LineTo(29, 22);
+                foreach (var points in lines)
+                {
+                    builder.MoveTo(points[0]);
+                    foreach (var point in points[1..])
+                        builder.LineTo(point);
+                }
                 using var path = builder.Detach();
-                DrawGoldStroke(canvas, path);
+                using var under = RoundStroke(Sk(Palette.Night), 8);
+                canvas.DrawPath(path, under);
+                using var line = RoundStroke(Sk(Palette.Gold), 4.5f);
+                canvas.DrawPath(path, line);
             }
         );
     }
 
-    // A gold line with a night edge round it, so that the mark reads on gold and on navy alike.
-    private static void DrawGoldStroke(SKCanvas canvas, SKPath path)
+    private static SKPaint RoundStroke(SKColor color, float width)
     {
-        using var under = new SKPaint
-        {
-            Color = Sk(Palette.Night),
-            IsAntialias = true,
-            Style = SKPaintStyle.Stroke,
-            StrokeWidth = 8,
-            StrokeCap = SKStrokeCap.Round,
-            StrokeJoin = SKStrokeJoin.Round,
-        };
-        canvas.DrawPath(path, under);
-        using var line = new SKPaint
-        {
-            Color = Sk(Palette.Gold),
-            IsAntialias = true,
-            Style = SKPaintStyle.Stroke,
-            StrokeWidth = 4.5f,
-            StrokeCap = SKStrokeCap.Round,
-            StrokeJoin = SKStrokeJoin.Round,
-        };
-        canvas.DrawPath(path, line);
+        var paint = Stroke(color, width);
+        paint.StrokeCap = SKStrokeCap.Round;
+        paint.StrokeJoin = SKStrokeJoin.Round;
+        return paint;
     }
 
     /// <summary>
@@ -276,6 +250,18 @@ internal static partial class KitPainter
                 canvas.DrawRect(new SKRect(23, 28, 25, 33), keyhole);
             }
         );
+    }
+
+    // The soft shadow a round mark casts below itself.
+    private static void DiscShadow(SKCanvas canvas, SKPoint centre, float radius, float blur, byte alpha)
+    {
+        using var shadow = new SKPaint
+        {
+            Color = new SKColor(0, 0, 0, alpha),
+            IsAntialias = true,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, blur),
+        };
+        canvas.DrawCircle(centre, radius, shadow);
     }
 
     // The round plate the badge, the knob and the padlock share: a filled disc with its rim drawn just inside it.

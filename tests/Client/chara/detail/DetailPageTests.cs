@@ -1,3 +1,4 @@
+using Velk.Engine;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
 using Velk.Service.Pellimor.GameData;
@@ -110,15 +111,32 @@ public sealed class DetailPageTests : ShippedTemplateFixture
 
         page.Init(weapon, () => closed++);
 
-        Assert.Equal("25 / 50", page.lvValue.Value);
+        var status = page.weaponStatusWidget;
+        Assert.Equal(("25", "/ 50"), (status.lvValue.Value, status.lvMax.Value));
         Assert.Equal(
             weapon.attack.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
-            page.attackValue.Value
+            status.attackValue.Value
         );
         Assert.NotEqual(WeaponAt(1).attack, weapon.attack);
         page.closeButton.button.onUpAction!();
         page.closeButton.button.onUpAction!();
         Assert.Equal(1, closed);
+    }
+
+    // Destroying a display takes the root it was built on with it; a second showing once built on that dead root.
+    [Fact]
+    public void A_second_weapon_shown_on_the_same_page_stands_on_a_live_root()
+    {
+        var page = Instantiate<WeaponDetailController>(WeaponDetailController.ViewName);
+
+        page.Init(WeaponAt(1), null);
+        var first = page.Stage.Display!;
+        page.Init(WeaponAt(25), null);
+
+        var second = page.Stage.Display!;
+        Assert.NotSame(first.SceneObject, second.SceneObject);
+        Assert.True(second.IsAlive() && second.SceneObject.IsAlive());
+        Assert.True(second.SceneObject.Transform.Parent?.SceneObject.IsAlive() == true);
     }
 
     [Theory]

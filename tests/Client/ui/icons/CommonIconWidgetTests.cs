@@ -231,6 +231,13 @@ public sealed class CommonIconWidgetTests : IconFixture
         );
     }
 
+    [Theory]
+    [InlineData("", 1020, "1,020")]
+    [InlineData("HP", 1020, "HP 1,020")]
+    [InlineData("Lv", 999, "Lv 999")]
+    public void A_sort_value_groups_its_digits_as_every_number_does(string caption, int value, string shown) =>
+        Assert.Equal(shown, CommonIconWidget.LevelLineText(caption, value));
+
     [Fact]
     public void An_invisible_icon_keeps_its_place_and_a_locked_one_takes_no_taps()
     {

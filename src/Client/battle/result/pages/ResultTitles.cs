@@ -1,11 +1,10 @@
-using System.Globalization;
 using Velk.Service.Common;
 using Velk.Service.Pellimor.GameData;
 using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The quest and chapter titles the result pages share: story chapters show their number, events their title.</summary>
+/// <summary>The quest and chapter titles the result pages share: story chapters show the name the map gives them, events their title.</summary>
 public static class ResultTitles
 {
     public const int FirstEventChapterId = 2000;
@@ -27,8 +26,13 @@ public static class ResultTitles
         {
             if (questTitle is not null)
                 questTitle.Value = title;
+            // The chapter goes by the name the story map gives it ("Chapter One: …"), which holds its own word for
+            // chapter, so the separate word stands down.
             if (chapterTitle is not null && chapter is not null)
-                chapterTitle.Value = chapter.questHeaderId.ToString(CultureInfo.InvariantCulture);
+            {
+                chapterParts1?.SceneObject.SetActive(false);
+                chapterTitle.Value = MasterText.Localize(chapter.chapterTitle);
+            }
             return;
         }
         if (eventQuestTitle is not null)
