@@ -35,13 +35,14 @@ internal sealed class MeshBatcher
     private const int LargestClass = 16;
 
     /// <summary>Items <see cref="Start"/> to <see cref="Start"/> + <see cref="Count"/> drawn as one command; a merge into <see cref="Slot"/> when it is not negative.</summary>
-    private readonly record struct Run(int Start, int Count, int Vertices, int Slot, bool Channels = false);
+    private readonly record struct Run(int Start, int Count, int Vertices, int Slot);
 
     /// <summary>
     /// A slot's arrays, all with room for 2^<see cref="Class"/> vertices and three indices a vertex (a figure's bands
-    /// take one and a half, a solid part up to three); the further sets made on first need. What was built into
-    /// them travels with them and grows to the most parts they held, so that a storage passed between slots does not
-    /// grow a record of its own in each.
+    /// take one and a half, a solid part up to three). Every set a merge may write is made with them: arrays pass
+    /// between slots, shadows' batches and figures', so sets made on first need kept being made for arrays long in use,
+    /// all through a fight. What was built into them travels with them and grows to the most parts they held, so that
+    /// a storage passed between slots does not grow a record of its own in each.
     /// </summary>
     private sealed class Storage(int sizeClass)
     {
@@ -51,21 +52,17 @@ internal sealed class MeshBatcher
         public readonly Vector3[] Normals = new Vector3[1 << sizeClass];
         public readonly Vector2[] Uv0 = new Vector2[1 << sizeClass];
         public readonly Vector4[] Colors = new Vector4[1 << sizeClass];
+        public readonly Vector2[] Uv1 = new Vector2[1 << sizeClass];
+        public readonly Vector2[] Uv2 = new Vector2[1 << sizeClass];
+        public readonly Vector2[] Uv3 = new Vector2[1 << sizeClass];
+        public readonly Vector4[] Tints = new Vector4[1 << sizeClass];
+        public readonly Vector3[] AddColors = new Vector3[1 << sizeClass];
         public int[] Indices = new int[(1 << sizeClass) * 3];
-        public Vector2[] Uv1 = [];
-        public Vector2[] Uv2 = [];
-        public Vector2[] Uv3 = [];
-        public Vector4[] Tints = [];
-        public Vector3[] AddColors = [];
 
         /// <summary>The slot whose mesh was last built into these arrays; <see cref="Built"/> describes that.</summary>
         public int Owner = -1;
 
         public bool Shelved;
-
-        public bool HasChannels => Uv1.Length > 0 || Uv2.Length > 0 || Uv3.Length > 0;
-
-        public T[] Channel<T>(ref T[] set) => set.Length > 0 ? set : set = new T[1 << Class];
     }
 
     /// <summary>What a merge built from one member: enough to tell next frame whether the member must be written again.</summary>
@@ -95,30 +92,19 @@ internal sealed class MeshBatcher
         Math.Max(SmallestClass, System.Numerics.BitOperations.Log2((uint)Math.Max(1, vertexCount - 1)) + 1);
 
     /// <summary>The slot's arrays for a batch of this size: its own while they fit, else the smallest fitting ones on the shelf, else new ones.</summary>
-    private Storage StorageFor(int slot, int vertexCount, bool channels)
+    private Storage StorageFor(int slot, int vertexCount)
     {
         var wanted = ClassFor(vertexCount);
         Storage? storage = null;
         if (storages[slot] is { Shelved: true, Owner: var owner } own && owner == slot && own.Class >= wanted)
             storage = Take(own);
-        // Figures carry further texture sets and shadows none: a batch takes arrays that already have what it
-        // needs where there are such, so that the sets are made for as few arrays as can be.
         if (storage is null)
         {
-            Storage? match = null,
-                other = null;
-            for (var c = wanted; match is null && c <= LargestClass; c++)
-                if (shelf.TryGetValue(c, out var list))
-                    foreach (var candidate in list)
-                    {
-                        if (candidate.HasChannels == channels)
-                        {
-                            match = candidate;
-                            break;
-                        }
-                        other ??= candidate;
-                    }
-            storage = (match ?? other) is { } shelved ? Take(shelved) : new Storage(wanted);
+            Storage? shelved = null;
+            for (var c = wanted; shelved is null && c <= LargestClass; c++)
+                if (shelf.TryGetValue(c, out var list) && list.Count > 0)
+                    shelved = list[0];
+            storage = shelved is not null ? Take(shelved) : new Storage(wanted);
         }
         // The slot's mesh moves to these arrays, so the ones it leaves no longer hold what it draws.
         if (storages[slot] is { } left && left != storage && left.Owner == slot)
@@ -160,16 +146,7 @@ internal sealed class MeshBatcher
                 && vertices + items[i].Command.Mesh!.VertexCount <= MaxVerticesPerBatch
             )
                 vertices += items[i++].Command.Mesh!.VertexCount;
-            var merged = i - start > 1;
-            runs.Add(
-                new Run(
-                    start,
-                    i - start,
-                    vertices,
-                    merged ? NextSlot() : -1,
-                    merged && AnyChannel(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items)[start..i])
-                )
-            );
+            runs.Add(new Run(start, i - start, vertices, i - start > 1 ? NextSlot() : -1));
         }
         // Serving the largest batches first lets every batch that the shelf can hold find room there.
         bySize.Clear();
@@ -180,7 +157,7 @@ internal sealed class MeshBatcher
             static (a, b) => b.Vertices != a.Vertices ? b.Vertices.CompareTo(a.Vertices) : a.Slot.CompareTo(b.Slot)
         );
         foreach (var r in bySize)
-            StorageFor(r.Slot, r.Vertices, r.Channels);
+            StorageFor(r.Slot, r.Vertices);
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(items);
         foreach (var r in runs)
             commands.Add(r.Slot < 0 ? items[r.Start].Command : Merge(span.Slice(r.Start, r.Count), r.Vertices, r.Slot));
@@ -223,12 +200,12 @@ internal sealed class MeshBatcher
         // The further texture sets carry per-vertex choices, such as which texture of a multi-texture material a
         // figure draws from and its additive colour: a merge keeps them whenever one of its parts has them.
         var channels = new Channels(
-            AnyHas(parts, m => m.Uv1) ? storage.Channel(ref storage.Uv1) : [],
-            AnyHas(parts, m => m.Uv2) ? storage.Channel(ref storage.Uv2) : [],
-            AnyHas(parts, m => m.Uv3) ? storage.Channel(ref storage.Uv3) : []
+            AnyHas(parts, m => m.Uv1) ? storage.Uv1 : [],
+            AnyHas(parts, m => m.Uv2) ? storage.Uv2 : [],
+            AnyHas(parts, m => m.Uv3) ? storage.Uv3 : []
         );
-        var tints = ownColours ? storage.Channel(ref storage.Tints) : [];
-        var addColors = ownColours ? storage.Channel(ref storage.AddColors) : [];
+        var tints = ownColours ? storage.Tints : [];
+        var addColors = ownColours ? storage.AddColors : [];
         // Parts that stand where they stood, at the same place in the arrays, are still written there: while every
         // part before one is the same mesh as last time, its vertices start where they started, and only a part that
         // moved or changed is transformed again.
@@ -317,14 +294,6 @@ internal sealed class MeshBatcher
         var fromColors = source.Colors.AsSpan(0, Math.Min(count, source.Colors.Length));
         fromColors.CopyTo(toColors);
         toColors[fromColors.Length..].Fill(Vector4.One);
-    }
-
-    private static bool AnyChannel(ReadOnlySpan<RenderItem> parts)
-    {
-        foreach (var part in parts)
-            if (part.Command.Mesh is { } mesh && (mesh.Uv1.Length > 0 || mesh.Uv2.Length > 0 || mesh.Uv3.Length > 0))
-                return true;
-        return false;
     }
 
     private static bool AnyHas(ReadOnlySpan<RenderItem> parts, Func<Mesh, Vector2[]> channel)

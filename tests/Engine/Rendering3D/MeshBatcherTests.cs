@@ -239,4 +239,64 @@ public sealed class MeshBatcherTests
         Assert.Equal(400 * quad.VertexCount, commands[1].Mesh!.VertexCount);
         Assert.Equal(99 + quad.Positions[0].X, commands[0].Mesh!.Positions[99 * quad.VertexCount].X, 4);
     }
+
+    [Fact]
+    public void Arrays_that_held_plain_shadows_take_figures_and_struck_soldiers_without_making_more()
+    {
+        var shadows = new Material("Test/Shadows", "shadows");
+        var shadow = Meshes.Quad();
+        var figure = Frame(layer: 3, add: 0.5f);
+        var flash = new Color(0.3f, 0.1f, 0f, 0f);
+        List<RenderItem> Shadows() =>
+            [
+                .. Enumerable
+                    .Range(0, 200)
+                    .Select(i =>
+                        Item(shadow, i) with
+                        {
+                            Command = Item(shadow, i).Command with { Material = shadows },
+                        }
+                    ),
+            ];
+        List<RenderItem> Figures() =>
+            [
+                .. Enumerable
+                    .Range(0, 200)
+                    .Select(i =>
+                        Item(figure, i) with
+                        {
+                            Command = Item(figure, i).Command with { AddColor = i == 7 ? flash : Color.Clear },
+                        }
+                    ),
+            ];
+        var commands = new List<DrawCommand>(4);
+        long Draw(MeshBatcher batcher, List<RenderItem> items)
+        {
+            commands.Clear();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            batcher.BeginFrame();
+            batcher.Emit(items, commands);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        var (shadowFrame, figureFrame) = (Shadows(), Figures());
+        // A first batcher runs the same frames, so that what the runtime makes on a first call is not counted.
+        var warm = new MeshBatcher();
+        Draw(warm, shadowFrame);
+        Draw(warm, figureFrame);
+
+        var batcher = new MeshBatcher();
+        // The shelf keeps a list for each size from the first time arrays of that size go back to it.
+        Draw(batcher, shadowFrame);
+        Draw(batcher, shadowFrame);
+        var shadowArrays = Assert.Single(commands).Mesh!.Positions;
+        Assert.Empty(commands[0].Mesh!.Uv1);
+        Assert.Equal(0, Draw(batcher, figureFrame));
+        var merged = Assert.Single(commands).Mesh!;
+        Assert.Same(shadowArrays, merged.Positions);
+        var n = figure.VertexCount;
+        Assert.Equal(figure.Uv1[1], merged.Uv1[7 * n + 1]);
+        Assert.Equal(new Vector2(0.5f, 0.5f), merged.Uv2[199 * n]);
+        Assert.Equal(new Vector3(0.3f, 0.1f, 0f), merged.AddColors[7 * n]);
+        Assert.Equal(Vector3.Zero, merged.AddColors[8 * n]);
+    }
 }
