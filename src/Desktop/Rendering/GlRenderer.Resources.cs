@@ -69,30 +69,26 @@ public sealed partial class GlRenderer
     {
         gl.BindTexture(TextureTarget.Texture2D, handle);
         gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
-        if (texture.HasPixels)
-            gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)texture.Width,
-                (uint)texture.Height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                texture.Pixels
-            );
-        else
-            gl.TexImage2D(
-                TextureTarget.Texture2D,
-                0,
-                InternalFormat.Rgba8,
-                (uint)texture.Width,
-                (uint)texture.Height,
-                0,
-                PixelFormat.Rgba,
-                PixelType.UnsignedByte,
-                ReadOnlySpan<byte>.Empty
-            );
+        var coverage = texture.Format == TextureFormat.Coverage;
+        gl.TexImage2D(
+            TextureTarget.Texture2D,
+            0,
+            coverage ? InternalFormat.R8 : InternalFormat.Rgba8,
+            (uint)texture.Width,
+            (uint)texture.Height,
+            0,
+            coverage ? PixelFormat.Red : PixelFormat.Rgba,
+            PixelType.UnsignedByte,
+            texture.HasPixels ? texture.Pixels : ReadOnlySpan<byte>.Empty
+        );
+        // Coverage samples as white with the coverage as alpha, as a full-colour picture of white glyphs would.
+        var (r, g, b, a) = coverage
+            ? (GLEnum.One, GLEnum.One, GLEnum.One, GLEnum.Red)
+            : (GLEnum.Red, GLEnum.Green, GLEnum.Blue, GLEnum.Alpha);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleR, (int)r);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleG, (int)g);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleB, (int)b);
+        gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureSwizzleA, (int)a);
         SetSampling(texture);
     }
 
@@ -246,8 +242,10 @@ public sealed partial class GlRenderer
         return buffers;
     }
 
-    // Vertex layout of meshes, in floats: position 3, uv0 2, colour 4, normal 3, bones 4, weights 4, uv1 2, uv2 2.
+    // Vertex layout of meshes, in floats: position 3, uv0 2, colour 4, normal 3, bones 4, weights 4, uv1 2, uv2 2; a
+    // mesh with colours of its own per vertex (a merged crowd) adds tint 4 and added colour 3.
     private const int MeshStride = 24;
+    private const int ColouredMeshStride = MeshStride + 7;
 
     // What an upload interleaves, kept between uploads: meshes rebuilt every frame (crowds) would otherwise make
     // arrays of their size each frame.
@@ -264,10 +262,12 @@ public sealed partial class GlRenderer
     private unsafe void UploadMesh(MeshBuffers buffers, Mesh mesh)
     {
         var count = mesh.VertexCount;
-        var data = Scratch(ref uploadVertices, count * MeshStride);
+        var coloured = mesh.Tints.Length > 0 || mesh.AddColors.Length > 0;
+        var floats = coloured ? ColouredMeshStride : MeshStride;
+        var data = Scratch(ref uploadVertices, count * floats);
         for (var i = 0; i < count; i++)
         {
-            var o = i * MeshStride;
+            var o = i * floats;
             var p = mesh.Positions[i];
             var uv = i < mesh.Uv0.Length ? mesh.Uv0[i] : Vector2.Zero;
             var c = i < mesh.Colors.Length ? mesh.Colors[i] : Vector4.One;
@@ -299,6 +299,17 @@ public sealed partial class GlRenderer
             data[o + 21] = uv1.Y;
             data[o + 22] = uv2.X;
             data[o + 23] = uv2.Y;
+            if (!coloured)
+                continue;
+            var tint = i < mesh.Tints.Length ? mesh.Tints[i] : Vector4.One;
+            var add = i < mesh.AddColors.Length ? mesh.AddColors[i] : Vector3.Zero;
+            data[o + 24] = tint.X;
+            data[o + 25] = tint.Y;
+            data[o + 26] = tint.Z;
+            data[o + 27] = tint.W;
+            data[o + 28] = add.X;
+            data[o + 29] = add.Y;
+            data[o + 30] = add.Z;
         }
         // Indices past the vertices would read outside the buffer; they collapse onto vertex 0.
         var indices = Scratch(ref uploadIndices, mesh.IndexCount);
@@ -310,7 +321,7 @@ public sealed partial class GlRenderer
         gl.BufferData<float>(BufferTargetARB.ArrayBuffer, (ReadOnlySpan<float>)data, BufferUsageARB.StaticDraw);
         gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, buffers.Ibo);
         gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, (ReadOnlySpan<int>)indices, BufferUsageARB.StaticDraw);
-        const uint stride = MeshStride * sizeof(float);
+        var stride = (uint)(floats * sizeof(float));
         Attribute(ShaderLibrary.PositionSlot, 3, 0);
         Attribute(ShaderLibrary.UvSlot, 2, 3);
         Attribute(ShaderLibrary.ColorSlot, 4, 5);
@@ -319,6 +330,17 @@ public sealed partial class GlRenderer
         Attribute(ShaderLibrary.WeightsSlot, 4, 16);
         Attribute(ShaderLibrary.Uv1Slot, 2, 20);
         Attribute(ShaderLibrary.Uv2Slot, 2, 22);
+        if (coloured)
+        {
+            Attribute(ShaderLibrary.TintSlot, 4, 24);
+            Attribute(ShaderLibrary.AddColorSlot, 3, 28);
+        }
+        else
+        {
+            // A buffer that held a merged crowd's colours before may hold a plain mesh now.
+            gl.DisableVertexAttribArray(ShaderLibrary.TintSlot);
+            gl.DisableVertexAttribArray(ShaderLibrary.AddColorSlot);
+        }
         gl.BindVertexArray(0);
 
         void Attribute(int slot, int size, int offset)

@@ -29,6 +29,9 @@ public sealed partial class GlRenderer : IDisposable
         textureHandle = TextureHandle;
         CreateBatchBuffers();
         emptyVao = gl.GenVertexArray();
+        // What a mesh without its own per-vertex colours reads from the disabled slots.
+        gl.VertexAttrib4(ShaderLibrary.TintSlot, 1f, 1f, 1f, 1f);
+        gl.VertexAttrib4(ShaderLibrary.AddColorSlot, 0f, 0f, 0f, 0f);
     }
 
     private Vector4 cameraPosition;

@@ -8,6 +8,8 @@ internal static partial class ShaderLibrary
         in vec2 v_RawUv;
         in vec2 v_Uv1;
         in vec2 v_Uv2;
+        flat in vec4 v_Tint;
+        flat in vec3 v_AddColor;
         in vec4 v_Color;
         in vec3 v_Normal;
         in vec3 v_WorldPos;
@@ -19,10 +21,12 @@ internal static partial class ShaderLibrary
         uniform float u_Time;
         out vec4 o_Color;
 
+        // A draw's colours come either from the draw or, for a merged crowd, from each member's vertices; the other
+        // is white and nothing added, so either way the colour is what the member drawn alone would show.
         vec4 finish(vec4 c)
         {
-            c *= u_Tint;
-            c.rgb += u_AddColor.rgb;
+            c *= u_Tint * v_Tint;
+            c.rgb += u_AddColor.rgb + v_AddColor;
             return c;
         }
 

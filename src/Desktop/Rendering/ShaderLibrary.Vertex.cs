@@ -13,6 +13,11 @@ internal static partial class ShaderLibrary
     public const int Uv1Slot = 6;
     public const int Uv2Slot = 7;
 
+    // A merged crowd's own colours, one tint and one added colour a member. Meshes without them leave the slots
+    // disabled, which reads as the renderer's generic values: white and nothing added.
+    public const int TintSlot = 8;
+    public const int AddColorSlot = 9;
+
     private const string VertexHeader = """
         #version 330 core
         layout(location = 0) in vec3 a_Position;
@@ -23,6 +28,8 @@ internal static partial class ShaderLibrary
         layout(location = 5) in vec4 a_Weights;
         layout(location = 6) in vec2 a_Uv1;
         layout(location = 7) in vec2 a_Uv2;
+        layout(location = 8) in vec4 a_Tint;
+        layout(location = 9) in vec3 a_AddColor;
         uniform mat4 u_Model;
         uniform mat4 u_ViewProj;
         uniform vec4 u_CameraPos;
@@ -34,6 +41,8 @@ internal static partial class ShaderLibrary
         out vec2 v_RawUv;
         out vec2 v_Uv1;
         out vec2 v_Uv2;
+        flat out vec4 v_Tint;
+        flat out vec3 v_AddColor;
         out vec4 v_Color;
         out vec3 v_Normal;
         out vec3 v_WorldPos;
@@ -64,6 +73,8 @@ internal static partial class ShaderLibrary
             v_Uv = a_Uv * _MainTex_ST.xy + _MainTex_ST.zw;
             v_Uv1 = a_Uv1;
             v_Uv2 = a_Uv2;
+            v_Tint = a_Tint;
+            v_AddColor = a_AddColor;
             v_Color = a_Color;
         }
         """;

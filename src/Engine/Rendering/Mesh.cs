@@ -57,6 +57,16 @@ public sealed class Mesh
     /// <summary>Per-vertex colours in 0..1 (more is allowed for additive effects).</summary>
     public Vector4[] Colors { get; set; } = [];
 
+    /// <summary>
+    /// Per-vertex tint, multiplied in as a draw's <see cref="DrawCommand.Tint"/> is, and added colour, added as its
+    /// <see cref="DrawCommand.AddColor"/> is: a merged crowd carries each member's own colours in them. Empty reads as
+    /// white and as nothing added.
+    /// </summary>
+    public Vector4[] Tints { get; set; } = [];
+
+    /// <inheritdoc cref="Tints"/>
+    public Vector3[] AddColors { get; set; } = [];
+
     public BoneWeights[] Weights { get; set; } = [];
 
     /// <summary>For each bone, the inverse of its world placement in the bind pose.</summary>
@@ -144,6 +154,8 @@ public sealed class Mesh
             Uv2 = [.. Uv2],
             Uv3 = [.. Uv3],
             Colors = [.. Colors],
+            Tints = [.. Tints],
+            AddColors = [.. AddColors],
             Weights = [.. Weights],
             BindPoses = [.. BindPoses],
             Indices = [.. Indices],

@@ -12,8 +12,19 @@ public enum WrapMode
     Repeat,
 }
 
+/// <summary>How a texture's pixels are stored.</summary>
+public enum TextureFormat
+{
+    /// <summary>Four bytes a pixel: straight-alpha red, green, blue and alpha.</summary>
+    Rgba,
+
+    /// <summary>One byte a pixel, its alpha; it samples as white with that alpha (the glyph atlas's coverage).</summary>
+    Coverage,
+}
+
 /// <summary>
-/// An image the renderer can sample: straight-alpha RGBA8 pixels, rows bottom first. Changing the pixels bumps
+/// An image the renderer can sample: straight-alpha RGBA8 pixels, or one byte of coverage a pixel (see
+/// <see cref="TextureFormat"/>), rows bottom first. Changing the pixels bumps
 /// <see cref="Version"/> so that the renderer uploads them again. Released textures free their GPU memory.
 /// </summary>
 public class Texture
@@ -25,13 +36,20 @@ public class Texture
     // costs what its files cost until an icon is drawn.
     private Func<byte[]>? decode;
 
-    public Texture(int width, int height, byte[]? pixels = null, string name = "")
+    public Texture(
+        int width,
+        int height,
+        byte[]? pixels = null,
+        string name = "",
+        TextureFormat format = TextureFormat.Rgba
+    )
     {
         if (width <= 0 || height <= 0 || width > 16384 || height > 16384)
             throw new ArgumentOutOfRangeException(nameof(width), $"A texture of {width}x{height} is not possible");
-        if (pixels is not null && pixels.Length != width * height * 4)
+        Format = format;
+        if (pixels is not null && pixels.Length != width * height * BytesPerPixel)
             throw new ArgumentException(
-                $"{pixels.Length} bytes do not make a {width}x{height} RGBA image",
+                $"{pixels.Length} bytes do not make a {width}x{height} {format} image",
                 nameof(pixels)
             );
         Width = width;
@@ -58,6 +76,11 @@ public class Texture
     public int Width { get; }
 
     public int Height { get; }
+
+    public TextureFormat Format { get; }
+
+    /// <summary>Bytes a pixel takes in <see cref="Pixels"/>: four, or one for coverage.</summary>
+    public int BytesPerPixel => Format == TextureFormat.Coverage ? 1 : 4;
 
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
 
@@ -93,15 +116,18 @@ public class Texture
 
     public void SetPixels(byte[] rgba)
     {
-        if (rgba.Length != Width * Height * 4)
-            throw new ArgumentException($"{rgba.Length} bytes do not make a {Width}x{Height} RGBA image", nameof(rgba));
+        if (rgba.Length != Width * Height * BytesPerPixel)
+            throw new ArgumentException(
+                $"{rgba.Length} bytes do not make a {Width}x{Height} {Format} image",
+                nameof(rgba)
+            );
         pixels = rgba;
         decode = null;
         Version++;
     }
 
     /// <summary>Lets the caller edit the pixels in place; call <see cref="MarkChanged"/> afterwards.</summary>
-    public Span<byte> EditPixels() => Decoded() ?? (pixels = new byte[Width * Height * 4]);
+    public Span<byte> EditPixels() => Decoded() ?? (pixels = new byte[Width * Height * BytesPerPixel]);
 
     public void MarkChanged() => Version++;
 

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Velk.Engine;
 
 /// <summary>
-/// Merges runs of small rigid meshes that share a material and colours into one mesh in world space, so a crowd of
-/// soldiers costs a few draws instead of hundreds. Merged meshes are pooled across frames.
+/// Merges runs of small rigid meshes that share a material into one mesh in world space, so a crowd of soldiers costs a
+/// few draws instead of hundreds. Members whose tint or added colour differ (a struck soldier's flash, a fading-in
+/// recruit, a shadow paling with height) carry their own in the merged mesh's vertices. Merged meshes are pooled across
+/// frames.
 /// </summary>
 internal sealed class MeshBatcher
 {
@@ -25,8 +27,8 @@ internal sealed class MeshBatcher
     private readonly List<Run> bySize = [];
     private int used;
 
-    // Struck soldiers wear a warm tint of their own, which splits a crowd's run into many short ones in the frames
-    // where many are struck at once: arrays for 32 vertices keep those frames from making large ones for each.
+    // Runs still split where the material or texture changes; arrays for 32 vertices keep those short runs from
+    // taking large ones.
     private const int SmallestClass = 5;
 
     // Room for the largest batch, 2^16 vertices.
@@ -44,7 +46,7 @@ internal sealed class MeshBatcher
     private sealed class Storage(int sizeClass)
     {
         public readonly int Class = sizeClass;
-        public readonly List<(Mesh Mesh, int Version, Matrix4x4 World)> Built = [];
+        public readonly List<Part> Built = [];
         public readonly Vector3[] Positions = new Vector3[1 << sizeClass];
         public readonly Vector3[] Normals = new Vector3[1 << sizeClass];
         public readonly Vector2[] Uv0 = new Vector2[1 << sizeClass];
@@ -53,6 +55,8 @@ internal sealed class MeshBatcher
         public Vector2[] Uv1 = [];
         public Vector2[] Uv2 = [];
         public Vector2[] Uv3 = [];
+        public Vector4[] Tints = [];
+        public Vector3[] AddColors = [];
 
         /// <summary>The slot whose mesh was last built into these arrays; <see cref="Built"/> describes that.</summary>
         public int Owner = -1;
@@ -61,7 +65,14 @@ internal sealed class MeshBatcher
 
         public bool HasChannels => Uv1.Length > 0 || Uv2.Length > 0 || Uv3.Length > 0;
 
-        public Vector2[] Channel(ref Vector2[] set) => set.Length > 0 ? set : set = new Vector2[1 << Class];
+        public T[] Channel<T>(ref T[] set) => set.Length > 0 ? set : set = new T[1 << Class];
+    }
+
+    /// <summary>What a merge built from one member: enough to tell next frame whether the member must be written again.</summary>
+    private readonly record struct Part(Mesh Mesh, int Version, Matrix4x4 World, Color Tint, Color AddColor)
+    {
+        public static Part Of(in DrawCommand command) =>
+            new(command.Mesh!, command.Mesh!.Version, command.World, command.Tint, command.AddColor);
     }
 
     public void BeginFrame()
@@ -179,12 +190,7 @@ internal sealed class MeshBatcher
         mesh.VertexCount <= MaxBatchableVertices && mesh.SubMeshes.Count <= 1 && mesh.Weights.Length == 0;
 
     private static bool Compatible(in DrawCommand a, in DrawCommand b) =>
-        a.Material == b.Material
-        && a.Texture == b.Texture
-        && a.Tint == b.Tint
-        && a.AddColor == b.AddColor
-        && a.Stencil == b.Stencil
-        && a.Scissor == b.Scissor;
+        a.Material == b.Material && a.Texture == b.Texture && a.Stencil == b.Stencil && a.Scissor == b.Scissor;
 
     private DrawCommand Merge(ReadOnlySpan<RenderItem> parts, int vertexCount, int slot)
     {
@@ -194,6 +200,13 @@ internal sealed class MeshBatcher
         command.SubMesh = 0;
         command.World = Matrix4x4.Identity;
         var storage = storages[slot]!;
+        // Members in colours of their own carry them per vertex, and the draw leaves its own white and bare.
+        var ownColours = !SameColours(parts);
+        if (ownColours)
+        {
+            command.Tint = Color.White;
+            command.AddColor = Color.Clear;
+        }
         // A crowd standing still merges into the same mesh as last frame; only a change rebuilds it.
         var previous = storage.Built;
         if (SameAsBuilt(previous, parts))
@@ -214,6 +227,8 @@ internal sealed class MeshBatcher
             AnyHas(parts, m => m.Uv2) ? storage.Channel(ref storage.Uv2) : [],
             AnyHas(parts, m => m.Uv3) ? storage.Channel(ref storage.Uv3) : []
         );
+        var tints = ownColours ? storage.Channel(ref storage.Tints) : [];
+        var addColors = ownColours ? storage.Channel(ref storage.AddColors) : [];
         // Parts that stand where they stood, at the same place in the arrays, are still written there: while every
         // part before one is the same mesh as last time, its vertices start where they started, and only a part that
         // moved or changed is transformed again.
@@ -225,13 +240,16 @@ internal sealed class MeshBatcher
             && indices == mesh.Indices
             && channels.Uv1 == mesh.Uv1
             && channels.Uv2 == mesh.Uv2
-            && channels.Uv3 == mesh.Uv3;
+            && channels.Uv3 == mesh.Uv3
+            && tints == mesh.Tints
+            && addColors == mesh.AddColors;
         int vertex = 0,
             index = 0;
         for (var p = 0; p < parts.Length; p++)
         {
-            var source = parts[p].Command.Mesh!;
-            var world = parts[p].Command.World;
+            ref readonly var part = ref parts[p].Command;
+            var source = part.Mesh!;
+            var world = part.World;
             var count = source.VertexCount;
             aligned =
                 aligned && p < previous.Count && previous[p].Mesh == source && previous[p].Version == source.Version;
@@ -239,6 +257,11 @@ internal sealed class MeshBatcher
             {
                 Write(source, world, positions, normals, uvs, colors, vertex);
                 channels.Write(source, vertex);
+            }
+            if (ownColours && (!aligned || previous[p].Tint != part.Tint || previous[p].AddColor != part.AddColor))
+            {
+                tints.AsSpan(vertex, count).Fill(part.Tint.ToVector4());
+                addColors.AsSpan(vertex, count).Fill(new Vector3(part.AddColor.r, part.AddColor.g, part.AddColor.b));
             }
             if (!aligned)
             {
@@ -257,6 +280,8 @@ internal sealed class MeshBatcher
         mesh.Uv1 = channels.Uv1;
         mesh.Uv2 = channels.Uv2;
         mesh.Uv3 = channels.Uv3;
+        mesh.Tints = tints;
+        mesh.AddColors = addColors;
         mesh.Indices = indices;
         mesh.SetDrawRange(vertexCount, indexCount);
         mesh.MarkChanged();
@@ -351,28 +376,31 @@ internal sealed class MeshBatcher
     private static T[] Room<T>(T[] current, int length) =>
         current.Length >= length ? current : new T[(int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)length)];
 
-    private static bool SameAsBuilt(
-        List<(Mesh Mesh, int Version, Matrix4x4 World)> previous,
-        ReadOnlySpan<RenderItem> parts
-    )
+    private static bool SameColours(ReadOnlySpan<RenderItem> parts)
+    {
+        var tint = parts[0].Command.Tint;
+        var add = parts[0].Command.AddColor;
+        foreach (ref readonly var part in parts)
+            if (part.Command.Tint != tint || part.Command.AddColor != add)
+                return false;
+        return true;
+    }
+
+    private static bool SameAsBuilt(List<Part> previous, ReadOnlySpan<RenderItem> parts)
     {
         if (previous.Count != parts.Length)
             return false;
         for (var i = 0; i < parts.Length; i++)
-        {
-            var command = parts[i].Command;
-            var (mesh, version, world) = previous[i];
-            if (mesh != command.Mesh || version != command.Mesh!.Version || world != command.World)
+            if (previous[i] != Part.Of(parts[i].Command))
                 return false;
-        }
         return true;
     }
 
-    private static void Remember(List<(Mesh Mesh, int Version, Matrix4x4 World)> into, ReadOnlySpan<RenderItem> parts)
+    private static void Remember(List<Part> into, ReadOnlySpan<RenderItem> parts)
     {
         into.Clear();
-        foreach (var part in parts)
-            into.Add((part.Command.Mesh!, part.Command.Mesh!.Version, part.Command.World));
+        foreach (ref readonly var part in parts)
+            into.Add(Part.Of(part.Command));
     }
 
     private int NextSlot()

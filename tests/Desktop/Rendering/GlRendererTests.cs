@@ -328,6 +328,81 @@ public sealed partial class GlRendererTests(GlFixture gl) : IClassFixture<GlFixt
     }
 
     [DisplayFact]
+    public void A_merged_crowd_draws_each_members_own_colours_as_the_member_drawn_alone_does()
+    {
+        // Two squares, at (16, 16) and (48, 48), over grey: one struck (a warm colour added), one fading in.
+        Vector3[] square = [new(-8, -8, 0), new(-8, 8, 0), new(8, 8, 0), new(8, -8, 0)];
+        var struck = (tint: Color.White, add: new Color(0.34f, 0.18f, 0.08f, 0f));
+        var fading = (tint: new Color(1f, 1f, 1f, 0.4f), add: Color.Clear);
+        var material = new Material("Pellimor/Unlit") { Color = new Color(0.2f, 0.4f, 0.6f), RenderQueue = 3000 };
+        Vector3[] both =
+        [
+            .. square.Select(p => p + new Vector3(16, 16, 0)),
+            .. square.Select(p => p + new Vector3(48, 48, 0)),
+        ];
+        int[] indices = [0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7];
+        Mesh Squares(int count) => new("squares") { Positions = both[..(4 * count)], Indices = indices[..(6 * count)] };
+        DrawCommand Draw(Mesh mesh, (Color tint, Color add) colours, float shift = 0) =>
+            new()
+            {
+                Material = material,
+                Mesh = mesh,
+                World = Matrix4x4.CreateTranslation(shift, shift, 0),
+                Tint = colours.tint,
+                AddColor = colours.add,
+            };
+        byte[] Picture(params DrawCommand[] commands)
+        {
+            var picture = new TestPicture();
+            picture.Pass(new Color(0.5f, 0.5f, 0.5f)).Commands.AddRange(commands);
+            return gl.Capture.Draw(picture.List);
+        }
+
+        var alone = Picture(Draw(Squares(1), struck), Draw(Squares(1), fading, 32));
+        var merged = Squares(2);
+        merged.Tints =
+        [
+            .. Enumerable.Repeat(struck.tint.ToVector4(), 4),
+            .. Enumerable.Repeat(fading.tint.ToVector4(), 4),
+        ];
+        merged.AddColors =
+        [
+            .. Enumerable.Repeat(new Vector3(0.34f, 0.18f, 0.08f), 4),
+            .. Enumerable.Repeat(Vector3.Zero, 4),
+        ];
+        var together = Picture(Draw(merged, (Color.White, Color.Clear)));
+        Assert.Equal(TestPicture.At(alone, 16, 16), TestPicture.At(together, 16, 16));
+        Assert.Equal(TestPicture.At(alone, 48, 48), TestPicture.At(together, 48, 48));
+        Assert.NotEqual(TestPicture.At(together, 16, 16), TestPicture.At(together, 48, 48));
+
+        // The same mesh without colours of its own draws in the draw's, not in what its buffer held before.
+        merged.Tints = [];
+        merged.AddColors = [];
+        merged.MarkChanged();
+        var plain = Picture(Draw(merged, fading));
+        Assert.Equal(TestPicture.At(alone, 48, 48), TestPicture.At(plain, 16, 16));
+        Assert.Equal(TestPicture.At(alone, 48, 48), TestPicture.At(plain, 48, 48));
+    }
+
+    [DisplayFact]
+    public void A_coverage_texture_draws_as_white_with_its_coverage_as_alpha()
+    {
+        // The glyph atlas keeps one byte a pixel; a glyph must draw as it did from white pixels with that alpha.
+        var picture = new TestPicture();
+        var pass = picture.Pass(new Color(0, 0, 1));
+        var red = new Color(1, 0, 0);
+        picture.Quad(pass, 0, 0, 32, 64, red).Texture = new Texture(1, 1, [128], "coverage", TextureFormat.Coverage);
+        picture.Quad(pass, 32, 0, 64, 64, red).Texture = new Texture(1, 1, [255, 255, 255, 128], "white");
+
+        var pixels = gl.Capture.Draw(picture.List);
+
+        Assert.Equal(TestPicture.At(pixels, 48, 32), TestPicture.At(pixels, 16, 32));
+        var (r, _, b, _) = TestPicture.At(pixels, 16, 32);
+        Assert.InRange(r, 120, 135);
+        Assert.InRange(b, 120, 135);
+    }
+
+    [DisplayFact]
     public void A_frame_mesh_of_a_shared_material_reads_the_texture_its_second_uv_names()
     {
         // Two quads, side by side: the left one's pages start at slot 0, the right one's at slot 5.

@@ -61,6 +61,53 @@ public sealed class MeshBatcherTests
     }
 
     [Fact]
+    public void Struck_and_fading_soldiers_stay_in_the_crowds_batch_and_carry_their_own_colours()
+    {
+        var batcher = new MeshBatcher();
+        var commands = new List<DrawCommand>();
+        var items = new List<RenderItem> { Item(Meshes.Quad(), 0), Item(Meshes.Quad(), 2), Item(Meshes.Quad(), 4) };
+        var n = Meshes.Quad().VertexCount;
+        var flash = new Color(0.34f, 0.18f, 0.08f, 0f);
+        var fadingIn = new Color(1f, 1f, 1f, 0.4f);
+
+        Mesh Frame(Color struckAdd, Color lastTint)
+        {
+            items[1] = items[1] with { Command = items[1].Command with { AddColor = struckAdd } };
+            items[2] = items[2] with { Command = items[2].Command with { Tint = lastTint } };
+            batcher.BeginFrame();
+            commands.Clear();
+            batcher.Emit(items, commands);
+            return Assert.Single(commands).Mesh!;
+        }
+
+        // One struck and one fading in: still one draw, which leaves its own colours white and bare.
+        var merged = Frame(flash, fadingIn);
+        Assert.Equal(Color.White, commands[0].Tint);
+        Assert.Equal(Color.Clear, commands[0].AddColor);
+        for (var v = 0; v < n; v++)
+        {
+            Assert.Equal((Vector4.One, Vector3.Zero), (merged.Tints[v], merged.AddColors[v]));
+            Assert.Equal(
+                (Vector4.One, new Vector3(0.34f, 0.18f, 0.08f)),
+                (merged.Tints[n + v], merged.AddColors[n + v])
+            );
+            Assert.Equal((fadingIn.ToVector4(), Vector3.Zero), (merged.Tints[2 * n + v], merged.AddColors[2 * n + v]));
+        }
+
+        // Nobody moved, yet the flash faded: the struck soldier's colour is written again.
+        var version = merged.Version;
+        merged = Frame(flash with { r = 0.17f }, fadingIn);
+        Assert.True(merged.Version > version);
+        Assert.Equal(0.17f, merged.AddColors[n].X);
+
+        // All in one colour again: the draw carries it, and the vertices none.
+        merged = Frame(Color.Clear, Color.White);
+        Assert.Equal(Color.White, commands[0].Tint);
+        Assert.Empty(merged.Tints);
+        Assert.Empty(merged.AddColors);
+    }
+
+    [Fact]
     public void Parts_without_further_texture_sets_merge_without_them()
     {
         var batcher = new MeshBatcher();

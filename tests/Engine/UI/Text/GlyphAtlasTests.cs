@@ -32,11 +32,19 @@ public sealed class GlyphAtlasTests : TextFixture
         Populate(early);
         var version = early.VerticesVersion;
         var drawn = atlas.RasterisedCount;
+        var before = atlas.Texture.Pixels.ToArray();
 
         var late = MakeText(ManyGlyphs, width: 4000, size: 48);
         var mesh = Populate(late);
 
         Assert.True(atlas.Texture.Width > 128);
+        // The glyphs drawn before stand where they stood, one byte of coverage a pixel.
+        var size = atlas.Texture.Width;
+        Assert.Equal(size * size, atlas.Texture.Pixels.Length);
+        Assert.Contains(before, c => c == 255);
+        for (var i = 0; i < before.Length; i++)
+            if (before[i] > 0)
+                Assert.Equal(before[i], atlas.Texture.Pixels[i / 128 * size + i % 128]);
         Assert.True(early.VerticesVersion > version);
         Assert.Equal(0, atlas.Generation);
         Assert.All(mesh.Vertices, v => Assert.InRange(v.Uv.X, 0, 1));

@@ -128,7 +128,7 @@ public sealed class TextControlsInCanvasTests : IDisposable
         {
             var covered = false;
             for (var column = 0; column < atlas.Texture.Width && !covered; column++)
-                covered = pixels[(row * atlas.Texture.Width + column) * 4 + 3] > 128;
+                covered = pixels[row * atlas.Texture.Width + column] > 128;
             rows += covered ? 1 : 0;
         }
         var expected = 40 * 0.73f * width / 1920f;

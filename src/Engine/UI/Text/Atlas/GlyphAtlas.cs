@@ -1,8 +1,8 @@
 namespace Velk.Engine.UI;
 
 /// <summary>
-/// The texture every text of a world draws its glyphs from: coverage in alpha, white elsewhere, so vertex colours
-/// tint it. Glyphs are rasterised once at the size they are drawn and kept; the texture grows when it fills and is
+/// The texture every text of a world draws its glyphs from: one byte of coverage a pixel, which samples as white with
+/// the coverage as alpha, so vertex colours tint it. Glyphs are rasterised once at the size they are drawn and kept; the texture grows when it fills and is
 /// started afresh only when it cannot grow, in which case every text lays its glyphs in again.
 /// </summary>
 public sealed class GlyphAtlas
@@ -119,10 +119,9 @@ public sealed class GlyphAtlas
         {
             // The image's rows run top first; the texture's bottom first.
             var targetRow = y + image.Height - 1 - row;
-            var target = (targetRow * size + x) * 4 + 3;
-            var source = row * image.Width;
-            for (var column = 0; column < image.Width; column++)
-                pixels[target + column * 4] = image.Coverage[source + column];
+            image
+                .Coverage.AsSpan(row * image.Width, image.Width)
+                .CopyTo(pixels.Slice(targetRow * size + x, image.Width));
         }
         Texture.MarkChanged();
     }
@@ -136,7 +135,7 @@ public sealed class GlyphAtlas
         var from = old.Pixels;
         var to = grown.EditPixels();
         for (var row = 0; row < old.Height; row++)
-            from.Slice(row * old.Width * 4, old.Width * 4).CopyTo(to.Slice(row * size * 4));
+            from.Slice(row * old.Width, old.Width).CopyTo(to.Slice(row * size));
         grown.MarkChanged();
         Texture = grown;
         old.Release();
@@ -156,13 +155,12 @@ public sealed class GlyphAtlas
         Rebuilt?.Invoke();
     }
 
+    // Coverage samples as white everywhere, so filtering at a glyph's edge never darkens its colour; a quarter of the
+    // memory of white pixels with alpha, here and in the renderer's copy.
     private static Texture CreateTexture(int size)
     {
-        var texture = new Texture(size, size, null, "glyph atlas");
-        var pixels = texture.EditPixels();
-        // White where nothing is drawn, so filtering at a glyph's edge never darkens its colour.
-        for (var i = 0; i < pixels.Length; i += 4)
-            pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+        var texture = new Texture(size, size, null, "glyph atlas", TextureFormat.Coverage);
+        texture.EditPixels();
         texture.MarkChanged();
         return texture;
     }
