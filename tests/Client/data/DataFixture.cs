@@ -12,6 +12,12 @@ public abstract class DataFixture : MasterFixture
         return GameDataManager.Instance!.player!;
     }
 
+    public override void Dispose()
+    {
+        GameDataManager.Unload();
+        base.Dispose();
+    }
+
     protected int CountLogged(string text) =>
         Logged.Entries.Count(e => e.Message.Equals(text, StringComparison.Ordinal));
 }

@@ -54,6 +54,21 @@ public sealed class GameDataManagerTests : DataFixture
     }
 
     [Fact]
+    public void Unloading_announces_the_end_and_leaves_no_player_until_the_next_load()
+    {
+        var player = LoadPlayer(Startup);
+        var ended = 0;
+        GameDataManager.Instance!.onDestroy += () => ended++;
+
+        GameDataManager.Unload();
+
+        Assert.Equal(1, ended);
+        Assert.Null(GameDataManager.Instance);
+        Assert.NotSame(player, ServerEnvironment.Wallet);
+        Assert.NotNull(LoadPlayer(Startup));
+    }
+
+    [Fact]
     public void A_reload_announces_the_end_of_the_old_manager_once()
     {
         GameDataManager.Load(Startup);

@@ -20,12 +20,6 @@ namespace Velk.Tests.Client.quest;
 /// </summary>
 public abstract class QuestFixture : MasterFixture
 {
-    private static readonly FieldInfo DataInstance = typeof(GameDataManager).GetField(
-        "instance",
-        BindingFlags.Static | BindingFlags.NonPublic
-    )!;
-
-    private readonly object? savedData = DataInstance.GetValue(null);
     private readonly int savedProgress = TutorialManager.progress;
     private readonly IPopupPresenter? savedPopups = ServerEnvironment.Popups;
 
@@ -102,7 +96,7 @@ public abstract class QuestFixture : MasterFixture
         return GameDataManager.Instance!.player!;
     }
 
-    protected static void ForgetPlayerModel() => DataInstance.SetValue(null, null);
+    protected static void ForgetPlayerModel() => GameDataManager.Unload();
 
     protected void SetStamina(int value) =>
         typeof(Player).GetField("stamina_", BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(Player, value);
@@ -158,7 +152,7 @@ public abstract class QuestFixture : MasterFixture
         StoryUtility.Instance.Initialize(new Player.Story());
         ServerEnvironment.Popups = savedPopups;
         TutorialManager.SetProgress(savedProgress);
-        DataInstance.SetValue(null, savedData);
+        GameDataManager.Unload();
         base.Dispose();
     }
 }

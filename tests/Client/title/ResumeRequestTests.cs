@@ -1,4 +1,3 @@
-using System.Reflection;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
@@ -15,12 +14,6 @@ public sealed class ResumeRequestTests : IDisposable
     private const string Status =
         """{"error":0,"resumeBattleType":1,"resumeBattleStartRequest":{"masterStoryEpisodeId":101001}}""";
 
-    private static readonly FieldInfo DataInstance = typeof(GameDataManager).GetField(
-        "instance",
-        BindingFlags.Static | BindingFlags.NonPublic
-    )!;
-
-    private readonly object? savedData = DataInstance.GetValue(null);
     private readonly SceneWorld world = new SceneWorld().UseShippedViews();
     private readonly EngineFixture.RecordingPopups popups = new();
     private string battleAnswer = """{"error":0}""";
@@ -89,6 +82,6 @@ public sealed class ResumeRequestTests : IDisposable
         world.Frames();
         world.Dispose();
         server.Dispose();
-        DataInstance.SetValue(null, savedData);
+        GameDataManager.Unload();
     }
 }

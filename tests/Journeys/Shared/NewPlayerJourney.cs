@@ -25,8 +25,17 @@ public abstract partial class NewPlayerJourney : Journey, IDisposable
     /// <summary>The server's fault switches, all off unless a journey flips one.</summary>
     protected Velk.Tests.Host.ServerFaults Faults { get; } = new();
 
-    /// <summary>The server's dice, at random unless a journey pins them.</summary>
-    protected Velk.Tests.Host.PinnedDice Dice { get; } = new();
+    /// <summary>
+    /// The seed of every level-up's grade: a plain success, so that whatever a journey levels up reaches the same
+    /// level on every run.
+    /// </summary>
+    public const int GradeSeed = 1;
+
+    /// <summary>
+    /// The server's dice: a battle's drops at random unless a journey pins them, a level-up's grade pinned, as a
+    /// journey must replay alike.
+    /// </summary>
+    protected Velk.Tests.Host.PinnedDice Dice { get; } = new() { Grade = () => new Random(GradeSeed) };
 
     private readonly ContractRecorder recorder = new();
 

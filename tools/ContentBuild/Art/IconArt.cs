@@ -45,12 +45,6 @@ public static partial class IconArt
         svg.Append(F($"<g stroke=\"{Ink}\" stroke-width=\"3\" stroke-linejoin=\"round\" stroke-linecap=\"round\">"));
         Glyph(svg, recipe);
         svg.Append("</g>");
-        for (var i = 0; i < recipe.Level; i++)
-            svg.Append(
-                F(
-                    $"<circle cx=\"{22 + i * 14}\" cy=\"106\" r=\"5\" fill=\"#F4ECD8\" stroke=\"{Ink}\" stroke-width=\"2\"/>"
-                )
-            );
         if (recipe.Framed)
             svg.Append(
                 "<rect x=\"4\" y=\"4\" width=\"120\" height=\"120\" rx=\"16\" fill=\"none\" stroke=\"url(#edge)\" stroke-width=\"7\"/>"

@@ -2,7 +2,7 @@ namespace Velk.Tools.ContentBuild;
 
 /// <summary>
 /// One icon: the picture in its middle, its colours and the frame of its rarity (0 for the plain gold frame of
-/// currencies). <see cref="Level"/> draws that many pips for graded items.
+/// currencies). A graded item's grade shows in its frame and the rarity stars the game draws over the tile's foot.
 /// </summary>
 public sealed record IconRecipe
 {
@@ -10,7 +10,6 @@ public sealed record IconRecipe
     public string Colour { get; init; } = "#E3C16F";
     public string? Accent { get; init; }
     public int Rarity { get; init; }
-    public int Level { get; init; }
 
     /// <summary>
     /// Whether the picture carries its own frame. A weapon's picture is always shown inside an item tile, which

@@ -17,6 +17,8 @@ internal static class PreviewUi
         KitTheme.Install();
         TextCsv.RegisterResourceLoader();
         MasterText.Language = TextLanguage.En;
+        // Keys written in the templates read from the text table, as the game's start-up points them.
+        Velk.Engine.UI.Text.KeyResolver = MasterText.Localize;
     }
 
     /// <summary>The whole text table, as the game has it once the master data is in: the master's rows, then the screens'.</summary>

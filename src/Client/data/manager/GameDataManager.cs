@@ -51,6 +51,18 @@ public sealed partial class GameDataManager
         manager.LoadRecords(top);
     }
 
+    /// <summary>
+    /// Lets the player's model go, as when the game starts over without one: the manager announces its end and none
+    /// is current until the next load.
+    /// </summary>
+    public static void Unload()
+    {
+        instance?.onDestroyListeners();
+        if (ReferenceEquals(ServerEnvironment.Wallet, instance?.player))
+            ServerEnvironment.Wallet = null;
+        instance = null;
+    }
+
     /// <summary>Asks the player for what is due this frame; nothing before the model is ready.</summary>
     public void Update()
     {

@@ -15,13 +15,33 @@ public sealed partial class WebPageView
     /// <summary>The texts drawn for the page, in order; pictures and rules are not among them.</summary>
     public List<Text> Texts { get; } = [];
 
-    private void Build(WebDocument document)
+    /// <summary>The narrowest column a page is laid out in; narrower means the view has not been sized yet.</summary>
+    private const float MinColumnWidth = 100f;
+
+    // The column width the page was last laid out for; none until the view has a width of its own.
+    private float laidOutWidth;
+
+    private float ColumnWidth => ((RectTransform)Transform).Rect.width - Padding * 2;
+
+    /// <summary>
+    /// Lays the page out across the view's width. A page that arrives before its dialog has been sized waits for the
+    /// width rather than wrapping into a sliver a few letters wide, and a view that changes width lays it out again.
+    /// </summary>
+    private void LayOutForWidth()
+    {
+        var width = ColumnWidth;
+        if (width < MinColumnWidth || width == laidOutWidth)
+            return;
+        Build(Document, width);
+    }
+
+    private void Build(WebDocument document, float width)
     {
         foreach (var child in content.Children.ToList())
             SceneObject.DestroyImmediate(child.SceneObject);
         Texts.Clear();
         pictures.Clear();
-        var width = Math.Max(100f, ((RectTransform)Transform).Rect.width - Padding * 2);
+        laidOutWidth = width;
         var y = Padding;
         foreach (var block in document.Blocks)
         {

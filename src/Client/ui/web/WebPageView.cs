@@ -111,7 +111,8 @@ public sealed partial class WebPageView : Widget
         Address = address;
         Document = document;
         status.SceneObject.SetActive(false);
-        Build(document);
+        laidOutWidth = 0;
+        LayOutForWidth();
         Loaded?.Invoke(address.AbsoluteUri);
     }
 
@@ -140,6 +141,8 @@ public sealed partial class WebPageView : Widget
     protected override void Tick()
     {
         base.Tick();
+        if (Document.Blocks.Count > 0)
+            LayOutForWidth();
         if (pending is { } done && BackgroundWork.Ready(done, pendingSince))
         {
             pending = null;

@@ -26,8 +26,13 @@ public sealed class BattleControllerTests : IDisposable
         game.Frames();
     }
 
+    private readonly List<IMasterWrapper> tables = [];
+
     public void Dispose()
     {
+        foreach (var table in tables)
+            table.Destroy();
+        MasterText.Language = TextLanguage.Jp;
         engine?.Destroy();
         OverallEffect.DestroyInstance();
         game.Dispose();
@@ -100,6 +105,46 @@ public sealed class BattleControllerTests : IDisposable
         Assert.False(clock.IsPauseBattle());
         Assert.Equal(retired, controller.DidRetire);
         Assert.Equal(retried, controller.DidRetry);
+    }
+
+    [Fact]
+    public void The_pause_menu_names_a_story_chapter_as_the_map_and_the_result_pages_do()
+    {
+        MasterText.Language = TextLanguage.En;
+        Table<MasterText>(
+            """
+            [{"id":"ch","japanese":"第一章","english":"Chapter One: The Crossing","chinese":"第一章"},
+             {"id":"ep","japanese":"灯","english":"The Lamp","chinese":"灯"}]
+            """
+        );
+        Table<MasterStoryChapter>("""[{"id":1001,"chapterTitle":"ch","questHeaderId":7}]""");
+        var episode = new StoryEpisode.Element
+        {
+            // Past the tutorial's battles, whose pause offers a restart instead.
+            id = 100401,
+            masterStoryChapterId = 1001,
+            episodeTitle = "ep",
+        };
+        engine = new BattleEngine
+        {
+            battleInfo = new BattleInfo { battleMode = BattleInfo.BattleMode.Expedition, masterStoryEpisode = episode },
+        };
+        controller.Init(engine, engine.battleInfo, default);
+        game.Frames();
+
+        var body = PauseMenu().BattlePauseMenu!;
+
+        Assert.Equal(ResultTitles.ChapterName(MasterStoryChapter.Get(1001)!), body.chapterValue!.Value);
+        Assert.Equal(("Chapter One: The Crossing", "The Lamp"), (body.chapterValue.Value, body.questTitle!.Value));
+        Assert.False(body.chapterParts1!.SceneObject.ActiveInHierarchy);
+    }
+
+    private void Table<W>(string rows)
+        where W : IMasterWrapper, new()
+    {
+        var table = new W();
+        table.SetData(table.ReadTable("master_" + table.TableName, rows, null));
+        tables.Add(table);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
 using Velk.Service.Pellimor;
+using Velk.Service.Pellimor.GameData;
 
 namespace Velk.Tests.Client.core.scenes;
 
@@ -81,6 +82,8 @@ public sealed class SceneWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        // A player a test signed in would otherwise stay signed in for every test after it.
+        GameDataManager.Unload();
         UIManager.DestroyInstance();
         GameSceneManager.DestroyInstance();
         UIEventManager.DestroyInstance();

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Velk.Engine;
 using Velk.Service.Brisal;
 using Velk.Service.Common;
@@ -14,13 +13,7 @@ namespace Velk.Tests.Client.home.scene;
 [Collection(ServerCommunication.Name)]
 public sealed class HomeServerTests : IDisposable
 {
-    private static readonly FieldInfo DataInstance = typeof(GameDataManager).GetField(
-        "instance",
-        BindingFlags.Static | BindingFlags.NonPublic
-    )!;
-
     private readonly MemoryLogSink logged = new();
-    private readonly object? savedData = DataInstance.GetValue(null);
     private readonly SceneWorld world;
     private readonly SignedInServer server;
     private readonly Velk.Service.Pellimor.Master.MasterLoginBonus loginBonuses = new();
@@ -73,6 +66,6 @@ public sealed class HomeServerTests : IDisposable
         loginBonuses.Destroy();
         server.Dispose();
         world.Dispose();
-        DataInstance.SetValue(null, savedData);
+        GameDataManager.Unload();
     }
 }

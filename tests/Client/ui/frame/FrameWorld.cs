@@ -46,5 +46,9 @@ public sealed class FrameWorld : IDisposable
         return seen;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        GameDataManager.Unload();
+    }
 }

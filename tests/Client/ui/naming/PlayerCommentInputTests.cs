@@ -18,10 +18,13 @@ public sealed class PlayerCommentInputTests : IDisposable
         game.Dispose();
     }
 
-    [Fact]
-    public void A_refused_comment_warns_and_stays_to_edit()
+    // Without a signed-in player a passed comment has nowhere to be stored: it warns like a refused one.
+    [Theory]
+    [InlineData(Result.BLACK)]
+    [InlineData(Result.OK)]
+    public void A_comment_that_is_not_stored_warns_and_stays_to_edit(Result verdict)
     {
-        Moderation.Checker = (_, answer) => answer(Result.BLACK);
+        Moderation.Checker = (_, answer) => answer(verdict);
         var dialog = game.Open<ModalWindowTypeXController>(ModalWindowTypeXController.ViewName, "mws2");
         var closed = false;
         dialog.SetPlayerCommentMode("", () => closed = true);

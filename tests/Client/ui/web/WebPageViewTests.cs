@@ -79,6 +79,30 @@ public sealed class WebPageViewTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_page_that_arrives_before_its_view_is_sized_is_laid_out_across_the_width_it_gets()
+    {
+        var rect = (RectTransform)view.Transform;
+        rect.SizeDelta = Vector2.Zero;
+        LoadAndWait(Page("announcement?player_id=7"));
+        rect.SizeDelta = new Vector2(1100, 500);
+        world.RunFrame(draw: false);
+
+        var column = 1100 - WebPageView.Padding * 2;
+        Assert.NotEmpty(view.Texts);
+        Assert.All(
+            view.Texts,
+            text => Assert.True(((RectTransform)text.Transform).SizeDelta.X >= column - 40, text.PlainValue)
+        );
+
+        rect.SizeDelta = new Vector2(700, 500);
+        world.RunFrame(draw: false);
+        Assert.All(
+            view.Texts,
+            text => Assert.True(((RectTransform)text.Transform).SizeDelta.X <= 700 - WebPageView.Padding * 2)
+        );
+    }
+
+    [Fact]
     public void A_link_to_another_page_of_the_server_opens_in_place_and_a_scene_link_changes_scene()
     {
         LoadAndWait(Page("announcement"));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velk.Engine;
 using Velk.Engine.UI;
 using Velk.Service.Common;
@@ -111,7 +110,7 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
         if (chapter.id < EventChapterStart)
         {
             Set(questTitle, MasterText.Localize(episode.episodeTitle));
-            Set(chapterValue, chapter.questHeaderId.ToString(CultureInfo.InvariantCulture));
+            Set(chapterValue, ResultTitles.ChapterName(chapter));
             return false;
         }
         if (info.battleMode == BattleInfo.BattleMode.GuildBattle)
@@ -120,13 +119,11 @@ public sealed partial class ModalWindowSBattlePauseMenuWidget : ModalWindowWidge
             // TODO(guild-battle): the square's label from MasterGuildBattleSquareConnections (fort squares show their own label and no number).
             return false;
         }
-        chapterParts1?.SceneObject.SetActive(false);
+        // An event's quest has its title alone, on the line the story's quest title takes.
+        foreach (var text in new[] { chapterValue, chapterParts1, chapterParts2, questTitle })
+            text?.SceneObject.SetActive(false);
         expeditionQuestTitle?.SceneObject.SetActive(true);
         Set(expeditionQuestTitle, MasterText.Localize(episode.episodeTitle));
-        Set(chapterValue, "");
-        foreach (var text in new[] { chapterValue, chapterParts1, chapterParts2 })
-            if (text is not null)
-                text.Enabled = false;
         return false;
     }
 

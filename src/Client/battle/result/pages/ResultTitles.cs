@@ -4,10 +4,16 @@ using Velk.Service.Pellimor.Master;
 
 namespace Velk.Service.Pellimor;
 
-/// <summary>The quest and chapter titles the result pages share: story chapters show the name the map gives them, events their title.</summary>
+/// <summary>
+/// The quest and chapter titles the result pages and the pause menu share: story chapters show the name the map
+/// gives them, events their title.
+/// </summary>
 public static class ResultTitles
 {
     public const int FirstEventChapterId = 2000;
+
+    /// <summary>The name a story chapter goes by wherever a battle shows it, the story map's ("Chapter One: …").</summary>
+    public static string ChapterName(StoryChapter.Element chapter) => MasterText.Localize(chapter.chapterTitle);
 
     public static void Fill(
         BattleInfo info,
@@ -31,7 +37,7 @@ public static class ResultTitles
             if (chapterTitle is not null && chapter is not null)
             {
                 chapterParts1?.SceneObject.SetActive(false);
-                chapterTitle.Value = MasterText.Localize(chapter.chapterTitle);
+                chapterTitle.Value = ChapterName(chapter);
             }
             return;
         }
